@@ -16,8 +16,9 @@ public sealed class DownloadErrorTests : IDisposable
     {
         loader = fixture.StartLoader();
         fixture.RunUntil(() => AssetLoader.allAssetsReady);
-        // Short budgets, so that a stall runs out in a few frames.
-        AssetBundleManager.SetTimeoutSeconds(0.3f);
+        // Short budgets, so that a stall runs out within a second; a budget much shorter than that can run out on a
+        // busy machine before the request has even reached the server, which then counts one fetch fewer.
+        AssetBundleManager.SetTimeoutSeconds(1f);
         AssetBundleManager.SetTimeoutRetryLimit(1);
     }
 

@@ -18,6 +18,8 @@ public sealed class SkillDetailTests : MasterFixture
     public SkillDetailTests()
     {
         StartupSequenceFixture.UseShippedTemplates();
+        // No skill level table: the cap reads 0 whatever table an earlier test left loaded.
+        Load<MasterExchange>("[]");
         Load<MasterPassiveSkill>(
             """[{"id":7,"name":"Seven"},{"id":8,"name":"Eight"},{"id":9,"name":"Nine"},{"id":10,"name":"Ten"}]"""
         );
@@ -109,6 +111,11 @@ public sealed class SkillDetailTests : MasterFixture
         Assert.Equal("1", passives[2].skillLevelValue.Value);
         Assert.Equal("ui_skill_detail_description_evolved", passives[1].lockDescription.Value);
         Assert.False(body.skillListNode.SceneObject.ActiveSelf);
+
+        // The rarity-five form is the last: its third slot stays locked, and evolving is not offered as the way.
+        var last = Rows(Open(h => h.SetCharaSkillDetailMode(Hero(2), null)).skillListContainer).Skip(1).ToList();
+        Assert.Equal([0f, 0f, 1f], last.Select(r => r.locked.Alpha));
+        Assert.Equal("", last[2].lockDescription.Value);
 
         body = Open(h => h.SetCharaSkillDetailMode(Hero(3), null));
         var empty = Rows(body.skillListContainer).Skip(1).Single();

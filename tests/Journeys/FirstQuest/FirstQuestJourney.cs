@@ -80,6 +80,8 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 var start = BattleScene.statistics.Time;
                 game.Frames(90);
                 Expect(BattleScene.statistics.Time < start, "the clock counts down");
+                // The special's gauge filling flashes the screen white for a moment; the picture is of the fight.
+                BattleRoad.WaitForClearScreen(game);
                 game.Shot("fighting");
             }
         );

@@ -62,8 +62,8 @@ public sealed partial class HomeJourney
                 );
                 RestartToHome(game);
                 Expect(
-                    Home?.bg?.bg?.Sprite?.Name == "hbg_bg_003",
-                    $"a rank of {rank} has the third room, " + Home?.bg?.bg?.Sprite?.Name
+                    Home?.bg?.bg?.Sprite?.Name == "hbg_bg_006",
+                    $"the top rank {rank} has the sixth and finest room, " + Home?.bg?.bg?.Sprite?.Name
                 );
                 var bar = Header.expGauge;
                 game.WaitUntil(

@@ -101,7 +101,8 @@ public static class BattleRoad
 
     /// <summary>
     /// Fights the battle on auto play to its end, as a player would: Auto again if the first tap went unseen, and
-    /// Skip on every entrance. Returns the entrances skipped; a battle that does not end says where it stood.
+    /// Skip on every entrance, then waits for the screen to come out from under the finish's flashes. Returns the
+    /// entrances skipped; a battle that does not end says where it stood.
     /// </summary>
     public static int FightToTheEnd(JourneyDriver game, int limit = 15000)
     {
@@ -118,7 +119,47 @@ public static class BattleRoad
                 entrances++;
             game.Frames(15);
         }
+        WaitForClearScreen(game);
         return entrances;
+    }
+
+    // The screen counts as clear once it has stayed so this long: the win scene's flash starts a frame or two after
+    // the battle's end.
+    private const int ClearFrames = 10;
+
+    private const int ClearLimit = 5 * World.FrameRate;
+
+    /// <summary>
+    /// Waits until no flash or tint lies over the battle's picture. The flashes are short (the win scene opens under
+    /// one, a full special gauge gives another), but a picture taken at a fixed frame catches them half faded, at a
+    /// point that moves with anything that shifts the battle's timing. One that stays a few seconds fails, naming it.
+    /// </summary>
+    public static void WaitForClearScreen(JourneyDriver game)
+    {
+        var clear = 0;
+        var seen = "";
+        for (var frame = 0; clear < ClearFrames; frame++)
+        {
+            if (frame > ClearLimit)
+                throw new JourneyFailure($"the screen stayed under {seen} for {ClearLimit} frames");
+            game.Frames(1);
+            seen = Overlay();
+            clear = seen.Length == 0 ? clear + 1 : 0;
+        }
+    }
+
+    /// <summary>The flash or tint over the battle's picture now, as words; empty when there is none.</summary>
+    public static string Overlay()
+    {
+        var overall = Velk.Service.Pellimor.Map.OverallEffect.SharedInstance();
+        if (overall is null)
+            return "";
+        var words = new List<string>();
+        if (overall.overallColor is { IsShown: true, Alpha: > 0f } flash)
+            words.Add($"the flash at {flash.Alpha:0.00} in {flash.FlashColor}");
+        if (overall.ambientColor is { IsShown: true, ShownAlpha: > 0f } tint)
+            words.Add($"the tint at {tint.ShownAlpha:0.00} in {tint.ShownColor}");
+        return string.Join(", ", words);
     }
 
     /// <summary>Where a battle stands, for a report: its state and clock, the auto toggle, entrances and pauses.</summary>

@@ -14,8 +14,10 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed partial class CharaDetailCharaStatusWidget : Widget
 {
-    public static readonly Color SelectedTabColor = new(155 / 255f, 93 / 255f, 100 / 255f, 1f);
-    public static readonly Color TabColor = new(132 / 255f, 113 / 255f, 79 / 255f, 1f);
+    // The chosen tab's label is the house's wine and the others its old gold, each taken far enough from its plate to
+    // read: the wine deepened on the gold plate, the old gold lightened on the navy one.
+    public static readonly Color SelectedTabColor = new(78 / 255f, 31 / 255f, 42 / 255f, 1f);
+    public static readonly Color TabColor = new(217 / 255f, 201 / 255f, 163 / 255f, 1f);
 
     [Bound]
     public UIText onSkillLabel = null!;

@@ -168,8 +168,6 @@ public sealed partial class CharaDetailController : PellimorViewController
         {
             if (weaponMark.button is { } weaponButton)
                 weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
-            weaponMark.levelCaption = true;
-            weaponMark.ShowLevel(weapon.level);
         }
         SetupCharacterModel(chara.masterObject?.id ?? 0, weapon?.masterWeapon?.id ?? 0);
         InitAttributeEffect(chara.masterObject?.element ?? 0);

@@ -159,6 +159,10 @@ public sealed class ModalWindowMSkillDetailWidget : ModalWindowWidget
                 ? evolved
                 : masterObject;
         var levelMax = MasterParameter.GetValue("character_passive_skill_level_max", 0);
+        // A hero in its last form cannot evolve to open a locked slot, so its lock gives no such reason.
+        var lockReason = ReferenceEquals(source, masterObject)
+            ? ""
+            : MasterText.Localize("ui_skill_detail_description_evolved");
         var added = false;
         var header = false;
         var slots = source.GetPassiveSkills();
@@ -182,7 +186,7 @@ public sealed class ModalWindowMSkillDetailWidget : ModalWindowWidget
                 skill.GetDescription(level, levelMax),
                 level,
                 !unlocked,
-                unlocked ? "" : MasterText.Localize("ui_skill_detail_description_evolved"),
+                unlocked ? "" : lockReason,
                 false,
                 false
             );

@@ -21,6 +21,7 @@ public sealed partial class CharaUpgradeController
         materialWidget.requireScLabel.Value = MasterText.Localize(WeaponUpgradeMaterialSelectController.SpentKey);
         ShowSkipButton(true);
         statusWidget.StartExpGuageAnimation(materialWidget.OnLevelUpAnimation, OnFinishExpGaugeAnimation, CountupDelay);
+        PlaceEffectImages(0f);
     }
 
     /// <summary>The awakening presentation: the parameter's label and the count-up, which cannot be skipped.</summary>
@@ -34,6 +35,7 @@ public sealed partial class CharaUpgradeController
         onCharaWidget.OnAwakeEffectStart();
         ShowSkipButton(true);
         statusWidget.StartExpGuageAnimation(null, OnFinishExpGaugeAnimation, CountupDelay);
+        PlaceEffectImages(AWAKE_EFFECT_POSITION_Y);
     }
 
     /// <summary>The skip button: only once the success label is up.</summary>

@@ -41,6 +41,7 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
         charaWidget =
             GetComponent<CharaUpgradeCharaWidget>()
             ?? throw new InvalidOperationException("the upgrade screen's template lacks its hero widget");
+        PrepareEffectSpace();
     }
 
     [Bound]
@@ -73,7 +74,9 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
         Action? onStartEvolve
     )
     {
+        MoveEffectRootOut();
         character = chara;
+        SetupCamera();
         charaWidget.Init(chara);
         materialWidget.charaUpgradeOnChara = onCharaWidget;
         materialWidget.fullScreenButton = fullScreenButton;

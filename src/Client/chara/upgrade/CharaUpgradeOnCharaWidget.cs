@@ -44,11 +44,11 @@ public sealed class CharaUpgradeOnCharaWidget : Widget
     [Bound]
     public UIButton skip = null!;
 
-    [Bound(AwaitsFeature = "character-upgrade-effects")]
-    public Animator? effectAnim;
+    [Bound]
+    public Animator effectAnim = null!;
 
-    [Bound(AwaitsFeature = "character-upgrade-effects")]
-    public Animator? awakeAnim;
+    [Bound]
+    public Animator awakeAnim = null!;
 
     public Animator? levelUpLabelAnimator;
 
@@ -137,8 +137,9 @@ public sealed class CharaUpgradeOnCharaWidget : Widget
     {
         PellimorSoundEngine.Current?.Play(AwakeSe);
         animator?.Play("UpgradeSuccessStart", 0, 0f);
-        effectAnim?.Play("ShowStart", 0, 0f);
-        awakeAnim?.Play("ShowStart", 0, 0f);
+        effectAnim.Play("ShowStart", 0, 0f);
+        awakeAnim.Play("ShowStart", 0, 0f);
+        SetOffBursts();
     }
 
     public void OnUpgradeSuccessStart()
@@ -152,13 +153,23 @@ public sealed class CharaUpgradeOnCharaWidget : Widget
             }
         );
         animator?.Play("UpgradeSuccessStart", 0, 0f);
-        effectAnim?.Play("ShowStart", 0, 0f);
+        effectAnim.Play("ShowStart", 0, 0f);
+        SetOffBursts();
+    }
+
+    // The grade's effects are shown from the start of the presentation, their particles only go off with the label:
+    // showing an object again does not restart what it emits.
+    private void SetOffBursts()
+    {
+        foreach (var effect in successEffectList.Concat(successEffect2List).Where(e => e.ActiveSelf))
+        foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(true))
+            particles.Play(false);
     }
 
     public void OnUpgradeSuccessEnd()
     {
         animator?.Play("UpgradeSuccessEnd", 0, 0f);
-        effectAnim?.Play("Idle", 0, 0f);
+        effectAnim.Play("Idle", 0, 0f);
     }
 
     public void OnEvolutionSuccessStart() => animator?.Play("EvolutionSuccessStart", 0, 0f);

@@ -199,6 +199,8 @@ public sealed class WeaponDetailController : PellimorViewController
     {
         var row = weapon.masterWeapon;
         weaponIcon.InitializeWeaponMode(weapon, false);
+        // The status beside the picture says the level against its cap; the picture need not say it again.
+        weaponIcon.HideNumberLabel();
         weaponNameWidget.Show(row);
         weaponStatusWidget.Init(weapon);
         skillNames.Value = WeaponUpgradeStatusWidget.SkillLines(weapon.masterWeaponId, weapon.skillLevel);

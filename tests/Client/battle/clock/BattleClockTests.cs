@@ -198,6 +198,48 @@ public sealed class BattleClockTests : IDisposable
         Assert.Equal(1, ended);
     }
 
+    // The win scene opens under a flash of its own as the boss's fall ends: whatever the fall's slow motion, nothing
+    // of either flash, nor a tint, is left over the picture once the scene's flash has run.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.4f)]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void The_picture_is_clear_after_a_bosss_fall_and_the_win_scenes_opening_flash(float slowed)
+    {
+        var flash = Overall.overallColor!;
+        Overall.BattleEndDurationOfWin = slowed;
+        Overall.BossKilled(null);
+        for (var frame = 0; Overall.IsBattleFinishSlow(); frame++)
+        {
+            Assert.True(frame < 60 * 30, "the fall never came back to speed");
+            screen.Frames();
+        }
+        var scene = WinSceneFlash();
+        Overall.PlayFlash(scene.Curve, scene.Duration, scene.Color, true);
+        screen.Frames();
+        Assert.True(flash.Alpha > 0.9f);
+
+        screen.RealSeconds(scene.Duration + 0.05f);
+
+        Assert.Equal(0f, flash.Alpha);
+        Assert.False(flash.IsShown);
+        Assert.False(Overall.ambientColor!.IsShown);
+    }
+
+    private static BattlePerformanceParameter.FlashParameter WinSceneFlash()
+    {
+        var path = Path.Combine(
+            ContentLocation.RepositoryRoot,
+            "content",
+            "performance",
+            "win_normal.performance.json"
+        );
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+        var parameter = System.Text.Encoding.UTF8.GetBytes(file.RootElement.GetProperty("parameter").GetRawText());
+        return BattlePerformanceParameter.FromJson(parameter).FlashAt(0)!;
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

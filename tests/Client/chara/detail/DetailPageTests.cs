@@ -51,20 +51,18 @@ public sealed class DetailPageTests : ShippedTemplateFixture
         Assert.Equal(1, closed);
     }
 
-    // The party cards' small weapon mark gives its level alone; on the page it once read as a bare "1" in a box.
+    // The level is said once, on the line under the weapon's name; a second one on the tile spilled past its plate
+    // in Chinese and told the player nothing new.
     [Fact]
-    public void The_weapon_on_the_page_says_what_its_number_is()
+    public void The_page_says_the_weapons_level_once_under_its_name()
     {
-        var texts = new MasterText();
-        texts.SetData(TextCsv.Parse("master_Text", "key,ja,en,zh\nicon_caption_level,Lv.,Lv.,等级\n"));
-        MasterText.Language = TextLanguage.En;
         var page = Instantiate<CharaDetailController>(CharaDetailController.ViewName);
         page.InitRewardCharacter(1, -1, null);
 
-        var mark = page.charaStatusWidget.weaponIcon!;
-        texts.Destroy();
-        Assert.Equal("Lv. 1", mark.levelLabel!.Value);
-        Assert.True(mark.levelLabel.SceneObject.ActiveSelf);
+        var panel = page.charaStatusWidget;
+        Assert.Equal("1", panel.weaponLvValue!.Value);
+        Assert.True(panel.weaponLvValue.SceneObject.ActiveInHierarchy);
+        Assert.False(panel.weaponIcon!.levelLabel!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -113,6 +111,7 @@ public sealed class DetailPageTests : ShippedTemplateFixture
 
         var status = page.weaponStatusWidget;
         Assert.Equal(("25", "/ 50"), (status.lvValue.Value, status.lvMax.Value));
+        Assert.False(page.weaponIcon.levelLabel!.SceneObject.ActiveInHierarchy, "the level is said once");
         Assert.Equal(
             weapon.attack.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             status.attackValue.Value

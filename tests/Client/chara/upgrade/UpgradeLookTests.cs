@@ -46,7 +46,7 @@ public sealed class UpgradeLookTests : IDisposable
         var upgrade = Template.Load("Prefabs/UI/charaUpgrade")!.Instantiate(screen);
         var buttons = ((RectTransform)upgrade.Transform.FindDeep("tabs")!).WorldRect;
 
-        foreach (var band in new[] { "successEffectB1", "successEffectB2", "successEffectB3", "successLabel3" })
+        foreach (var band in new[] { "band1", "band2", "band3", "successLabel3" })
         {
             var rect = ((RectTransform)upgrade.Transform.FindDeep(band)!).WorldRect;
             Assert.False(rect.Overlaps(buttons), $"the {band} {rect} lies over the buttons {buttons}");
