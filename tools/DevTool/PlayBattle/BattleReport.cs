@@ -49,7 +49,7 @@ public static class BattleReport
         return Compass[((sector % Compass.Length) + Compass.Length) % Compass.Length];
     }
 
-    /// <summary>One line: the clock, the steered hero's health and gauge, the kills and the nearest foes.</summary>
+    /// <summary>One line: the clock, the steered hero's health, gauge and motion, the kills and the nearest foes.</summary>
     public static string Line(BattleScene battle)
     {
         if (battle.battleEngine is not { } engine)
@@ -60,7 +60,10 @@ public static class BattleReport
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"clock {Clock(status.frameForUITime)}");
         if (hero is { } h)
-            text.Append(CultureInfo.InvariantCulture, $"  {NameOf(h.assetId)} HP {h.hp}/{h.maxHp} SP {h.spPercent}%");
+            text.Append(
+                CultureInfo.InvariantCulture,
+                $"  {NameOf(h.assetId)} HP {h.hp}/{h.maxHp} SP {h.spPercent}% ({h.animation})"
+            );
         text.Append(CultureInfo.InvariantCulture, $"  kills {status.killCount}  hits {status.comboCount}");
         if (hero is { } at)
         {
@@ -119,10 +122,15 @@ public static class BattleReport
             $"foes standing {foes.Count}, within {NearRadius:0} units {foes.Count(f => f.Distance <= NearRadius)}:"
         );
         foreach (var group in foes.Where(f => f.Distance <= NearRadius && !f.Officer).GroupBy(f => f.Direction))
-            yield return string.Create(
-                CultureInfo.InvariantCulture,
-                $"  {group.Count()} soldiers {group.Key}, {group.Min(f => f.Distance):0.0} to {group.Max(f => f.Distance):0.0} units"
-            );
+            yield return group.Count() == 1
+                ? string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"  1 soldier {group.Key}, {group.Min(f => f.Distance):0.0} units"
+                )
+                : string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"  {group.Count()} soldiers {group.Key}, {group.Min(f => f.Distance):0.0} to {group.Max(f => f.Distance):0.0} units"
+                );
         foreach (var officer in foes.Where(f => f.Officer).OrderBy(f => f.Distance).Take(6))
             yield return string.Create(
                 CultureInfo.InvariantCulture,

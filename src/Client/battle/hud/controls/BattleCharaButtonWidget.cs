@@ -145,6 +145,8 @@ public sealed partial class BattleCharaButtonWidget : Widget
             }
             buttons[i].SetSpecialAttackStock(stock);
             buttons[i].SetChangeAttackTimer(timer);
+            if (buttons[i].SceneObject.ActiveSelf)
+                buttons[i].SetFallen(HasFallen(i));
             if (i != currentDeckIndex)
                 continue;
             if (timer == 0 && prevChangeTime != 0)
@@ -157,6 +159,15 @@ public sealed partial class BattleCharaButtonWidget : Widget
             prevChangeTime = timer;
         }
     }
+
+    /// <summary>
+    /// Whether the hero of a deck slot has fallen; the battle's own characters by default, a stand-in in tests.
+    /// </summary>
+    public Func<int, bool> HasFallen { get; set; } =
+        index =>
+            MapEngine.Exists
+            && MapEngine.SharedInstance().TryGetPlayerCharacterStatusByDeckIndex(index, out var status)
+            && status is { maxHp: > 0, hp: <= 0 };
 
     /// <summary>The big slot goes to <paramref name="index"/>; the empty background takes its side slot.</summary>
     public void ChangeDeckIndex(int index)

@@ -211,6 +211,33 @@ public sealed partial class UIBattleCharaButton : Component
         pluginChangeTimer = timer;
     }
 
+    /// <summary>How dark a fallen hero's portrait, frame and element stand: still known, plainly out of the fight.</summary>
+    public static readonly Velk.Engine.Color FallenTint = new(0.35f, 0.35f, 0.35f, 1f);
+
+    public bool IsFallen { get; private set; }
+
+    /// <summary>A fallen hero's button darkens, so that the party column says who can still be switched to.</summary>
+    public void SetFallen(bool fallen)
+    {
+        if (fallen == IsFallen)
+            return;
+        IsFallen = fallen;
+        var tint = fallen ? FallenTint : Velk.Engine.Color.White;
+        foreach (
+            var image in new[]
+            {
+                thumbnail,
+                thumbnailSide,
+                charaFrame,
+                element,
+                specialAttackStock,
+                specialAttackStockBadge,
+            }
+        )
+            if (image is not null)
+                image.Color = tint;
+    }
+
     public void SetMain(bool main)
     {
         isMain = main;

@@ -180,4 +180,23 @@ public sealed class CharacterButtonTests : IDisposable
 
         Assert.Equal(expected, string.Join(", ", told));
     }
+
+    [Fact]
+    public void A_fallen_heros_button_darkens_while_the_others_keep_their_colours()
+    {
+        var fallen = new HashSet<int> { 1 };
+        group.HasFallen = fallen.Contains;
+        foreach (var button in group.Buttons)
+            button.charaFrame = button.GetComponent<UIImage>();
+
+        group.UpdateStatus(BattleController.UsableButtonType.All, new Status { playerHp = 500, playerMaxHp = 1000 });
+
+        Assert.Equal("0100", string.Concat(group.Buttons.Select(b => b.IsFallen ? '1' : '0')));
+        Assert.Equal(UIBattleCharaButton.FallenTint, group.Buttons[1].charaFrame!.Color);
+        Assert.Equal(Velk.Engine.Color.White, group.Buttons[2].charaFrame!.Color);
+        // The steered hero falling darkens the big button too, until the next one standing takes its place.
+        fallen.Add(0);
+        group.UpdateStatus(BattleController.UsableButtonType.All, new Status { playerHp = 0, playerMaxHp = 1000 });
+        Assert.Equal(UIBattleCharaButton.FallenTint, group.Buttons[0].charaFrame!.Color);
+    }
 }
