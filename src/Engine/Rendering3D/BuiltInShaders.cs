@@ -64,7 +64,15 @@ public static class BuiltInShaders
         ShaderCatalog.Declare(SilhouetteOnHide, Body);
         ShaderCatalog.Declare(
             SeeThrough,
-            ["_BaseColor", "_OutlineColor", "_OutlineWidth", "_Transparency", "_OutlineTransparency"]
+            [
+                .. Textured,
+                "_BaseColor",
+                "_TintShare",
+                "_OutlineColor",
+                "_OutlineWidth",
+                "_Transparency",
+                "_OutlineTransparency",
+            ]
         );
         ShaderCatalog.Declare(WeaponPulseWave, [.. Body, "_WaveColor", "_WaveSpeed", "_WaveStrength"]);
         ShaderCatalog.Declare(Afterimage, [.. Textured, "_AddColor", "_Transparency"]);

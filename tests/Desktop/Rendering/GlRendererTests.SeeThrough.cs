@@ -3,7 +3,8 @@ using Velk.Engine;
 
 namespace Velk.Tests.Desktop.Rendering;
 
-// The steered hero's second look: its shape shows where a crowd figure stands in front of it, nowhere else.
+// The steered hero's second look: its own colours, leaning by the tint share toward the marker's colour, show where a
+// crowd figure stands in front of it, nowhere else.
 public sealed partial class GlRendererTests
 {
     private static Mesh Band(float x0, float x1, float z, bool textured)
@@ -28,24 +29,31 @@ public sealed partial class GlRendererTests
         var figure = Band(0, 32, 0.5f, textured: true);
         var picture = new TestPicture();
         var pass = picture.Pass(Color.Black);
-        var seeThrough = new Material(ShaderNames.SeeThrough) { RenderQueue = RenderQueues.SeeThrough };
+        // The body is blue; its marker's colour green, a quarter of the way.
+        var blue = new Color(0, 0, 1, 1);
+        var seeThrough = new Material(ShaderNames.SeeThrough) { RenderQueue = RenderQueues.SeeThrough, Color = blue };
         seeThrough.SetColor("_BaseColor", new Color(0, 1, 0, 1));
+        seeThrough.SetFloat("_TintShare", 0.25f);
         seeThrough.SetFloat("_OutlineTransparency", 0f);
         var crowd = new Material(ShaderNames.FrameMesh)
         {
             RenderQueue = RenderQueues.Transparent,
             MainTexture = new Texture(2, 1, [255, 0, 0, 255, 0, 0, 0, 0]) { Filter = FilterMode.Point },
         };
-        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = Color.White }));
+        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = blue }));
         pass.Commands.Add(MeshDraw(figure, crowd));
         pass.Commands.Add(MeshDraw(body, seeThrough) with { SubMesh = DrawCommand.WholeMesh });
 
         var pixels = gl.Capture.Draw(picture.List);
 
-        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 12, 16));
+        // Over the figure the body keeps its own blue, a quarter green: not a flat cut-out of the marker's colour.
+        var (r, g, b, a) = TestPicture.At(pixels, 12, 16);
+        Assert.Equal((0, 255), (r, a));
+        Assert.InRange(g, 56, 72);
+        Assert.InRange(b, 183, 199);
         // The figure's clear texels leave the body as it is, as does open ground beside the figure.
-        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 26, 16));
-        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 48, 16));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 26, 16));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 48, 16));
         Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 4, 16));
     }
 
