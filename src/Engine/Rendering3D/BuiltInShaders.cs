@@ -84,6 +84,7 @@ public static class BuiltInShaders
         ShaderCatalog.Declare(Boss, BossBody);
         ShaderCatalog.Declare(BossOutline, BossBody);
         ShaderCatalog.Declare(ShaderNames.BlobShadow, ["_Color", "_MainTex"]);
+        ShaderCatalog.Declare(ShaderNames.GroundMarker, ["_Color", "_MainTex"]);
         ShaderCatalog.Declare(ParticleAdditive, [.. Textured, "_TintColor"]);
         ShaderCatalog.Declare(ParticleAlpha, [.. Textured, "_TintColor"]);
         ShaderCatalog.Declare(FlatColor, ["_Color", "_Alpha"]);
