@@ -11,6 +11,9 @@ public sealed partial class GlRenderer
     // Meshes up to this queue draw opaque and write depth; later ones blend and only test against it.
     private const int LastOpaqueQueue = 2500;
 
+    /// <summary>How much of its alpha an <see cref="ShaderRecipe.UnderCrowd"/> draw keeps over a crowd figure.</summary>
+    internal const float UnderCrowdShare = 0.2f;
+
     private void DrawCommand(in DrawCommand command, in Matrix4x4 viewProjection, (int X, int Y) scissorShift)
     {
         if (command.Material is null)
@@ -30,6 +33,18 @@ public sealed partial class GlRenderer
         if (recipe.SeeThrough && mesh)
         {
             DrawSeeThrough(program, recipe, command, viewProjection);
+            return;
+        }
+        if (recipe.UnderCrowd && mesh && command.Stencil.Op == StencilOp.None)
+        {
+            var open = command with { Stencil = new StencilState(StencilOp.TestNotEqual, RenderQueues.CrowdStencil) };
+            Issue(program, recipe, open, viewProjection, depth, opaque, cullFront: false);
+            var crowd = command with
+            {
+                Stencil = new StencilState(StencilOp.TestEqual, RenderQueues.CrowdStencil),
+                Tint = command.Tint * new Color(1f, 1f, 1f, UnderCrowdShare),
+            };
+            Issue(program, recipe, crowd, viewProjection, depth, opaque, cullFront: false);
             return;
         }
         if (recipe.MarksCrowd && mesh && command.Stencil.Op == StencilOp.None)

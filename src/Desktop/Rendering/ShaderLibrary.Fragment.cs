@@ -200,15 +200,18 @@ internal static partial class ShaderLibrary
             }
             """;
 
-    // The steered hero's second look where the crowd stands in front of it: a flat colour with the colour's own
-    // alpha, always at full strength (the wall silhouette's strength is a different matter).
+    // The steered hero's second look where the crowd stands in front of it: the body's own colours, leaning by
+    // _TintShare toward the marker's colour in _BaseColor, at that colour's alpha (the wall silhouette's strength is a
+    // different matter). A flat fill would turn the hero into a cut-out of its element's colour, face and all.
     private const string SeeThroughFragment =
         FragmentHeader
         + """
             uniform vec4 _BaseColor;
+            uniform float _TintShare;
             void main()
             {
-                o_Color = finish(_BaseColor);
+                vec3 own = (texture(_MainTex, v_Uv) * _Color).rgb;
+                o_Color = finish(vec4(mix(own, _BaseColor.rgb, clamp(_TintShare, 0.0, 1.0)), _BaseColor.a));
             }
             """;
 

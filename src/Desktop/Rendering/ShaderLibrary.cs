@@ -73,6 +73,16 @@ internal static partial class ShaderLibrary
                 Defaults = new Dictionary<string, Vector4> { ["_Color"] = new(0, 0, 0, 0.4f) },
             }
         );
+        Name(
+            "Pellimor/GroundMarker",
+            new("blob shadow")
+            {
+                Blend = BlendMode.Alpha,
+                AlwaysTransparent = true,
+                UnderCrowd = true,
+                Defaults = new Dictionary<string, Vector4> { ["_Color"] = new(0, 0, 0, 0.4f) },
+            }
+        );
         Name("Pellimor/Building", new("toon"));
         Name("Pellimor/Building-WithOutline", new("toon") { Outline = true });
         // TODO(shader-lod): drop the outline pass of the LOD variant on low-spec machines once the device class says so.

@@ -20,6 +20,13 @@ internal sealed record ShaderRecipe(string Program)
     /// </summary>
     public bool SeeThrough { get; init; }
 
+    /// <summary>
+    /// Drawn after the crowd, in full on open ground and at <see cref="GlRenderer.UnderCrowdShare"/> of its alpha
+    /// where a crowd figure shows: the steered hero's ring stays over the soldiers' feet without washing out the
+    /// soldiers who stand in front of it.
+    /// </summary>
+    public bool UnderCrowd { get; init; }
+
     /// <summary>A crowd figure: writes <see cref="RenderQueues.CrowdStencil"/> where it shows.</summary>
     public bool MarksCrowd { get; init; }
 

@@ -64,7 +64,15 @@ public static class BuiltInShaders
         ShaderCatalog.Declare(SilhouetteOnHide, Body);
         ShaderCatalog.Declare(
             SeeThrough,
-            ["_BaseColor", "_OutlineColor", "_OutlineWidth", "_Transparency", "_OutlineTransparency"]
+            [
+                .. Textured,
+                "_BaseColor",
+                "_TintShare",
+                "_OutlineColor",
+                "_OutlineWidth",
+                "_Transparency",
+                "_OutlineTransparency",
+            ]
         );
         ShaderCatalog.Declare(WeaponPulseWave, [.. Body, "_WaveColor", "_WaveSpeed", "_WaveStrength"]);
         ShaderCatalog.Declare(Afterimage, [.. Textured, "_AddColor", "_Transparency"]);
@@ -76,6 +84,7 @@ public static class BuiltInShaders
         ShaderCatalog.Declare(Boss, BossBody);
         ShaderCatalog.Declare(BossOutline, BossBody);
         ShaderCatalog.Declare(ShaderNames.BlobShadow, ["_Color", "_MainTex"]);
+        ShaderCatalog.Declare(ShaderNames.GroundMarker, ["_Color", "_MainTex"]);
         ShaderCatalog.Declare(ParticleAdditive, [.. Textured, "_TintColor"]);
         ShaderCatalog.Declare(ParticleAlpha, [.. Textured, "_TintColor"]);
         ShaderCatalog.Declare(FlatColor, ["_Color", "_Alpha"]);

@@ -22,6 +22,9 @@ public static class ShaderNames
     public const string Boss = "Pellimor/Boss";
     public const string BossOutline = "Pellimor/Boss-WithOutline";
     public const string BlobShadow = "Pellimor/BlobShadow";
+
+    /// <summary>The steered hero's ring on the ground: a blob that shows only faintly over the crowd's figures.</summary>
+    public const string GroundMarker = "Pellimor/GroundMarker";
     public const string ParticleAdditive = "Pellimor/Particle-Additive";
     public const string ParticleAlpha = "Pellimor/Particle-Alpha";
     public const string FlatColor = "Pellimor/FlatColor";

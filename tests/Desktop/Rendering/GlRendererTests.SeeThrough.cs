@@ -3,7 +3,8 @@ using Velk.Engine;
 
 namespace Velk.Tests.Desktop.Rendering;
 
-// The steered hero's second look: its shape shows where a crowd figure stands in front of it, nowhere else.
+// The steered hero's second look: its own colours, leaning by the tint share toward the marker's colour, show where a
+// crowd figure stands in front of it, nowhere else.
 public sealed partial class GlRendererTests
 {
     private static Mesh Band(float x0, float x1, float z, bool textured)
@@ -28,25 +29,65 @@ public sealed partial class GlRendererTests
         var figure = Band(0, 32, 0.5f, textured: true);
         var picture = new TestPicture();
         var pass = picture.Pass(Color.Black);
-        var seeThrough = new Material(ShaderNames.SeeThrough) { RenderQueue = RenderQueues.SeeThrough };
+        // The body is blue; its marker's colour green, a quarter of the way.
+        var blue = new Color(0, 0, 1, 1);
+        var seeThrough = new Material(ShaderNames.SeeThrough) { RenderQueue = RenderQueues.SeeThrough, Color = blue };
         seeThrough.SetColor("_BaseColor", new Color(0, 1, 0, 1));
+        seeThrough.SetFloat("_TintShare", 0.25f);
         seeThrough.SetFloat("_OutlineTransparency", 0f);
         var crowd = new Material(ShaderNames.FrameMesh)
         {
             RenderQueue = RenderQueues.Transparent,
             MainTexture = new Texture(2, 1, [255, 0, 0, 255, 0, 0, 0, 0]) { Filter = FilterMode.Point },
         };
-        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = Color.White }));
+        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = blue }));
         pass.Commands.Add(MeshDraw(figure, crowd));
         pass.Commands.Add(MeshDraw(body, seeThrough) with { SubMesh = DrawCommand.WholeMesh });
 
         var pixels = gl.Capture.Draw(picture.List);
 
-        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 12, 16));
+        // Over the figure the body keeps its own blue, a quarter green: not a flat cut-out of the marker's colour.
+        var (r, g, b, a) = TestPicture.At(pixels, 12, 16);
+        Assert.Equal((0, 255), (r, a));
+        Assert.InRange(g, 56, 72);
+        Assert.InRange(b, 183, 199);
         // The figure's clear texels leave the body as it is, as does open ground beside the figure.
-        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 26, 16));
-        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 48, 16));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 26, 16));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 48, 16));
         Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 4, 16));
+    }
+
+    [DisplayFact]
+    public void The_ground_marker_lies_in_full_on_open_ground_and_only_faintly_over_a_crowd_figure()
+    {
+        // A white ground, a crowd figure's opaque grey half over its left part, then the marker over both.
+        var ground = Band(0, 64, -0.5f, textured: false);
+        var figure = Band(0, 32, 0.5f, textured: true);
+        // Every corner at the blob's centre: its full strength throughout.
+        var marker = Band(0, 64, 0.6f, textured: false);
+        marker.Uv0 = [.. Enumerable.Repeat(new Vector2(0.5f, 0.5f), 4)];
+        marker.MarkChanged();
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        var crowd = new Material(ShaderNames.FrameMesh)
+        {
+            RenderQueue = RenderQueues.Transparent,
+            MainTexture = new Texture(2, 1, [0, 0, 0, 255, 0, 0, 0, 255]) { Filter = FilterMode.Point },
+        };
+        var ring = new Material(ShaderNames.GroundMarker) { RenderQueue = RenderQueues.AboveCrowd };
+        ring.SetColor("_Color", new Color(1, 1, 0, 1));
+        pass.Commands.Add(MeshDraw(ground, new Material(ShaderNames.Unlit) { Color = Color.White }));
+        pass.Commands.Add(MeshDraw(figure, crowd));
+        pass.Commands.Add(MeshDraw(marker, ring));
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((255, 255, 0, 255), TestPicture.At(pixels, 48, 16));
+        // Over the black figure a fifth of the yellow: the soldier keeps its own colours.
+        var (r, g, b, _) = TestPicture.At(pixels, 12, 16);
+        Assert.InRange(r, 40, 64);
+        Assert.InRange(g, 40, 64);
+        Assert.Equal(0, b);
     }
 
     private static DrawCommand MeshDraw(Mesh mesh, Material material) =>

@@ -293,6 +293,18 @@ public sealed class BattleClockTests : IDisposable
     }
 
     [Fact]
+    public void A_full_skill_gauge_flashes_the_screen_no_whiter_than_a_hero_may_be_lit()
+    {
+        var flash = Overall.overallColor!;
+        Character3D.GaugeFullFlash();
+        screen.Frames();
+        Assert.True(flash.IsFlashing);
+        Assert.InRange(flash.Alpha, 0.01f, HumanModel.HeroMaxAdditionalColor);
+        screen.Seconds(Character3D.GaugeFullFlashSeconds + 0.1f);
+        Assert.False(flash.IsFlashing);
+    }
+
+    [Fact]
     public void Refresh_clears_every_condition_and_the_finish()
     {
         Overall.PauseGame();

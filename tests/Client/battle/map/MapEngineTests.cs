@@ -141,7 +141,7 @@ public sealed class MapEngineTests : MapFixture
     }
 
     [Fact]
-    public void Only_the_steered_hero_stands_on_a_ground_marker_and_is_kept_from_washing_out_and_both_follow_a_switch()
+    public void Only_the_steered_hero_stands_on_a_ground_marker_that_follows_a_switch_and_no_hero_washes_out()
     {
         Put(0, CharacterAsset, Role.PlayerCharacter);
         Put(1, CharacterAsset, Role.PlayerCharacter);
@@ -149,15 +149,16 @@ public sealed class MapEngineTests : MapFixture
 
         float Cap(int slot) => ((Character3D)Engine.FieldObjects[slot]!).CharacterModel!.MaxAdditionalColor;
 
+        // The partner too: the blink of a hero that cannot be hurt drew it almost white.
         Frame(playerId: 0);
         Assert.NotNull(Marker(0));
         Assert.Null(Marker(1));
-        Assert.Equal((HumanModel.SteeredMaxAdditionalColor, 1f), (Cap(0), Cap(1)));
+        Assert.Equal((HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor), (Cap(0), Cap(1)));
 
         Frame(playerId: 1);
         Assert.Null(Marker(0));
         Assert.NotNull(Marker(1));
-        Assert.Equal((1f, HumanModel.SteeredMaxAdditionalColor), (Cap(0), Cap(1)));
+        Assert.Equal((HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor), (Cap(0), Cap(1)));
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public partial class Character3D
             if (rightAuraEffectId == -1)
                 rightAuraEffectId = player?.PlayEffect("eff_a_sp_full_aura", -1f, 1f, false, 1f) ?? -1;
             if (isPlayerCharacter && MapEngine.SharedInstance().IsControlCharacter(this))
-                OverallEffect.SharedInstance()?.PlayFlashFade(0.6f, 0.15f, Color.White, false);
+                GaugeFullFlash();
         }
         prevSpPercent = record.spPercent;
     }
@@ -154,6 +154,19 @@ public partial class Character3D
 
     private static bool ReducedEffects() =>
         Settings.SharedInstance().AllowedEnegySave() || Velk.Orvin.ClientCapability.IsLowSpecDevice();
+
+    /// <summary>
+    /// The steered hero's skill gauge filling: a short white flash over the screen, no stronger than the white a hero's
+    /// own body may take. In a crowd the gauge fills every few seconds, and at more than half strength each flash
+    /// bleached the hero and the soldiers around it to a pale haze.
+    /// </summary>
+    internal static void GaugeFullFlash() =>
+        OverallEffect
+            .SharedInstance()
+            ?.PlayFlashFade(GaugeFullFlashStrength, GaugeFullFlashSeconds, Color.White, false);
+
+    internal const float GaugeFullFlashStrength = HumanModel.HeroMaxAdditionalColor;
+    internal const float GaugeFullFlashSeconds = 0.15f;
 
     /// <summary>The controlled character falling: a red flash and a short slow-down.</summary>
     internal static void FallFlash()

@@ -100,6 +100,7 @@ public partial class Character3D
         character = object3D.AddComponent<CharacterModel>();
         character.Ready(asset.Parameter, voiceName);
         character.SetPlayerModelFlag(record.IsPlayersCharacter);
+        character.MaxAdditionalColor = HumanModel.HeroMaxAdditionalColor;
         element = record._weaponElement;
         character.SetElementType(element, assetId);
         EquipWeapons(record.weaponId, weaponName);

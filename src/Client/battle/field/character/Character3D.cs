@@ -111,7 +111,7 @@ public partial class Character3D : FieldObject
 
     /// <summary>
     /// Marks the hero the player steers with a ring of its element's colour on the ground, an outline of that colour
-    /// around its body and its shape in that colour through the crowd in front of it and, quietly, behind walls, and keeps flashes from washing it out, or takes all
+    /// around its body and its shape in that colour through the crowd in front of it and, quietly, behind walls, or takes all
     /// of them off. Among partners the ring is the player's own gold instead, since a partner's hero may share the
     /// element. The marker over its head takes the steered look; a partner's is the small, pale one.
     /// </summary>
@@ -126,7 +126,6 @@ public partial class Character3D : FieldObject
         character.SetSeeThrough(steered ? GroundMarkerTemplate.ColorOf(colour) : null);
         character.SetSteeredOutline(steered ? GroundMarkerTemplate.ColorOf(colour) : null);
         character.ShowSilhouetteBehindWalls(steered);
-        character.MaxAdditionalColor = steered ? HumanModel.SteeredMaxAdditionalColor : 1f;
     }
 
     /// <summary>The marker over the hero's head, while it has one.</summary>

@@ -47,10 +47,11 @@ public static class GroundMarkerTemplate
         var disc = new Vector3(Size, 1f, Size);
         model.Nodes.Add(new ModelNode("marker", -1, new Vector3(0, 0.02f, 0), Quaternion.Identity, disc) { Mesh = 0 });
         model.Meshes.Add(Meshes.Disc());
-        var material = new Material(ShaderNames.BlobShadow, "ground marker")
+        var material = new Material(ShaderNames.GroundMarker, "ground marker")
         {
             // After the crowd, so that the soldiers' feet around the hero do not hide it; the hero's own feet, which
-            // write depth, still stand on it.
+            // write depth, still stand on it. Over the soldiers themselves it shows only faintly: in full it laid a
+            // yellow haze over every one standing in front of the hero.
             RenderQueue = RenderQueues.AboveCrowd,
         };
         material.SetColor("_Color", ColorOf(element) with { a = 0.75f });

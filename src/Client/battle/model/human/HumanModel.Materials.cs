@@ -29,14 +29,15 @@ public partial class HumanModel
     protected void ForgetBodyMaterials() => bodyMaterials = null;
 
     /// <summary>
-    /// The most white a flash, blink or glow may add to the body: the part it adds to all three channels alike. The
-    /// steered hero's is kept low, so the white pulses of a fight (flashes, the blink of a hero that cannot be hurt)
-    /// show without washing its colours out, while tinted ones (the red of a hit) keep their strength.
+    /// The most white a flash, blink or glow may add to the body: the part it adds to all three channels alike. A
+    /// hero's is kept low, steered or beside the steered one, so the white pulses of a fight (flashes, the blink of a
+    /// hero that cannot be hurt) show without washing its colours out, while tinted ones (the red of a hit) keep their
+    /// strength.
     /// </summary>
     public float MaxAdditionalColor { get; set; } = 1f;
 
-    /// <summary>What the hero the player steers may have added at most.</summary>
-    public const float SteeredMaxAdditionalColor = 0.3f;
+    /// <summary>What a hero of either side may have added at most.</summary>
+    public const float HeroMaxAdditionalColor = 0.3f;
 
     public override void SetAdditionalColor(Color color)
     {

@@ -3,13 +3,19 @@ using Velk.Engine;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The steered hero seen through the crowd: a second look at the body, drawn after the soldiers, that fills its shape
-/// and rings it in the element's colour wherever a soldier stands in front of it.
+/// The steered hero seen through the crowd: a second look at the body, drawn after the soldiers, in its own colours
+/// leaning a little toward the element's colour, and ringed in that colour wherever a soldier stands in front of it.
 /// </summary>
 public partial class HumanModel
 {
-    /// <summary>How strongly the shape shows through; the ring around it is drawn in full.</summary>
-    public const float SeeThroughAlpha = 0.55f;
+    /// <summary>How strongly the body shows through; the ring around it is drawn in full.</summary>
+    public const float SeeThroughAlpha = 0.8f;
+
+    /// <summary>
+    /// How far the body seen through leans toward the element's colour: enough to tell it from the soldiers, little
+    /// enough that its clothes and face keep their colours rather than turning into a flat cut-out.
+    /// </summary>
+    public const float SeeThroughTintShare = 0.25f;
 
     /// <summary>The ring's width, as a share of the distance to the camera.</summary>
     public const float SeeThroughRingWidth = 0.0035f;
@@ -36,22 +42,34 @@ public partial class HumanModel
             holder.Transform.SetParent(skinRenderer.Transform, false);
             holder.Layer = skinRenderer.SceneObject.Layer;
             seeThrough = holder.AddComponent<SkinnedMeshRenderer>();
-            seeThrough.SharedMaterial = new Material(ShaderNames.SeeThrough, "see-through")
-            {
-                RenderQueue = RenderQueues.SeeThrough,
-            };
+            // One look per part of the body, each with that part's own texture and colour.
+            seeThrough.SharedMaterials =
+            [
+                .. BodyMaterials.Select(part => new Material(ShaderNames.SeeThrough, "see-through")
+                {
+                    RenderQueue = RenderQueues.SeeThrough,
+                    MainTexture = part.MainTexture,
+                }),
+            ];
         }
         var renderer = seeThrough!;
         renderer.Mesh = skinRenderer.Mesh;
         renderer.Bones = skinRenderer.Bones;
         renderer.RootBone = skinRenderer.RootBone;
-        renderer.DrawsWholeMesh = true;
-        var material = renderer.SharedMaterial!;
-        material.SetColor(BaseColor, c with { a = SeeThroughAlpha });
-        material.SetColor("_OutlineColor", c with { a = 1f });
-        material.SetFloat("_OutlineWidth", SeeThroughRingWidth);
-        material.SetFloat(Transparency, 1f);
-        material.SetFloat(OutlineTransparency, 1f);
+        var looks = renderer.SharedMaterials;
+        for (var i = 0; i < looks.Length; i++)
+        {
+            if (looks[i] is not { } material)
+                continue;
+            var part = BodyMaterials[Math.Min(i, BodyMaterials.Length - 1)];
+            material.SetColor("_Color", part.HasProperty("_Color") ? part.GetColor("_Color") : Color.White);
+            material.SetColor(BaseColor, c with { a = SeeThroughAlpha });
+            material.SetFloat("_TintShare", SeeThroughTintShare);
+            material.SetColor("_OutlineColor", c with { a = 1f });
+            material.SetFloat("_OutlineWidth", SeeThroughRingWidth);
+            material.SetFloat(Transparency, 1f);
+            material.SetFloat(OutlineTransparency, 1f);
+        }
         UpdateSeeThrough();
     }
 

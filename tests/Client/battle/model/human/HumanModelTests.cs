@@ -60,7 +60,7 @@ public sealed class HumanModelTests : IDisposable
         model.SetAdditionalColor(new Color(0.9f, 0.6f, 0.9f, 1f));
         Assert.Equal(0.6f, body.GetColor(HumanModel.AddColor).g, 3);
 
-        model.MaxAdditionalColor = HumanModel.SteeredMaxAdditionalColor;
+        model.MaxAdditionalColor = HumanModel.HeroMaxAdditionalColor;
         model.SetAdditionalColor(new Color(0.9f, 0.6f, 0.9f, 1f));
         var added = body.GetColor(HumanModel.AddColor);
         // The white in it is cut to the cap; the tint above it stays.
