@@ -79,6 +79,7 @@ public sealed class WeaponUpgradeListGridWidget : Widget
             node.SceneObject.SetActive(true);
             listNodeArray[r, c] = node;
         }
+        gridListItem.SceneObject.SetActive(false);
     }
 
     public void Init(WeaponSortType sortType, SortOrder sortOrder, Action? onSelect)
@@ -117,7 +118,6 @@ public sealed class WeaponUpgradeListGridWidget : Widget
 
     private void ShowGrid(WeaponSortType sortType, SortOrder sortOrder)
     {
-        gridListItem.SceneObject.SetActive(false);
         weaponListDeck.SetActive(false);
         weaponListGrid.SetActive(true);
         IWeapon[] weapons =
