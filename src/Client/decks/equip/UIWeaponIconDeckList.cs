@@ -25,7 +25,36 @@ public sealed class UIWeaponIconDeckList : UIIconList<UIWeaponIconDeckUnit, Deck
     {
         if (node.data is not { } unit || node.obj?.GetComponent<CommonDeckUnitWidget>() is not { } row)
             return;
-        row.Initialize(unit.deckIndex, unit.deck);
+        WireRow(
+            row,
+            unit.deckIndex,
+            unit.deck,
+            weapon =>
+            {
+                selectedWeapon = weapon;
+                node.onUpAction?.Invoke();
+            },
+            weapon =>
+            {
+                selectedWeapon = weapon;
+                node.onPressAction?.Invoke(unit);
+            }
+        );
+    }
+
+    /// <summary>
+    /// Fills a deck row and makes its weapons the things to pick: a tap or a long press on a weapon runs the
+    /// matching action with it, a spent weapon is greyed out and ignores taps, and the characters take no taps.
+    /// </summary>
+    public static void WireRow(
+        CommonDeckUnitWidget row,
+        int deckIndex,
+        ICharacterDeck deck,
+        Action<IWeapon> onTap,
+        Action<IWeapon> onPress
+    )
+    {
+        row.Initialize(deckIndex, deck);
         // The row packs its characters from the left, so a place past the last one holds no weapon.
         (CommonIconWidget icon, int place)[] places =
         [
@@ -35,7 +64,7 @@ public sealed class UIWeaponIconDeckList : UIIconList<UIWeaponIconDeckUnit, Deck
         ];
         foreach (var (icon, place) in places)
             if (place < row.weapons.Length && row.weapons[place] is { } weapon)
-                Wire(node, unit, icon, weapon);
+                Wire(icon, weapon, onTap, onPress);
         foreach (var chara in new[] { row.charaIconLeft, row.charaIconCenter, row.charaIconRight })
             chara.DisableTap();
     }
@@ -44,7 +73,7 @@ public sealed class UIWeaponIconDeckList : UIIconList<UIWeaponIconDeckUnit, Deck
     public static bool IsSpent(IWeapon weapon) =>
         weapon is IMyWeapon mine && mine.CanCompose() != ErrorCode.Ok && mine.CanEvolve() != ErrorCode.Ok;
 
-    private void Wire(ListNode node, UIWeaponIconDeckUnit unit, CommonIconWidget icon, IWeapon weapon)
+    private static void Wire(CommonIconWidget icon, IWeapon weapon, Action<IWeapon> onTap, Action<IWeapon> onPress)
     {
         if (IsSpent(weapon))
         {
@@ -53,15 +82,7 @@ public sealed class UIWeaponIconDeckList : UIIconList<UIWeaponIconDeckUnit, Deck
         }
         if (icon.button is not { } button)
             return;
-        button.onUpAction = () =>
-        {
-            selectedWeapon = weapon;
-            node.onUpAction?.Invoke();
-        };
-        button.onPressAction = () =>
-        {
-            selectedWeapon = weapon;
-            node.onPressAction?.Invoke(unit);
-        };
+        button.onUpAction = () => onTap(weapon);
+        button.onPressAction = () => onPress(weapon);
     }
 }
