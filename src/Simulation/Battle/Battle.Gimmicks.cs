@@ -14,6 +14,10 @@ internal sealed partial class Battle
         switch (u.Kind)
         {
             case UnitKind.Gate:
+                if (u.Anim == Animation.Closed && u.ActionTimer > 0 && frame >= u.ActionTimer && !stopped)
+                {
+                    OpenGate(slot);
+                }
                 if (u.Anim == Animation.Open && ++u.Counter >= 20)
                 {
                     u.Anim = Animation.Opened;
@@ -79,12 +83,17 @@ internal sealed partial class Battle
             ref var g = ref units[i];
             if (g.Live && g.Kind == UnitKind.Gate && g.Value == group && !g.Dead)
             {
-                CloseGate(i, false);
-                g.Counter = 0;
-                Raise(GameEventType.GateOpend, g.AssetId, i);
-                Raise(GameEventType.MiniSerifGateOpen, g.AssetId);
+                OpenGate(i);
             }
         }
+    }
+
+    private void OpenGate(int slot)
+    {
+        CloseGate(slot, false);
+        units[slot].Counter = 0;
+        Raise(GameEventType.GateOpend, units[slot].AssetId, slot);
+        Raise(GameEventType.MiniSerifGateOpen, units[slot].AssetId);
     }
 
     private void UpdateTrap(int slot)

@@ -114,6 +114,33 @@ public class BuffAndGimmickTests
     }
 
     [Fact]
+    public void AGateWithATimeOpensThenThoughItsGuardsStillStand()
+    {
+        // The hero stands still at the start; the sub-boss who holds the gate is far off in the other room.
+        const string stage = """
+            {"stage":{"start":{"x":8,"y":20},
+             "bosses":[{"type":1,"id":1,"index":1,"x":60,"y":30,"group":1},{"type":0,"id":2,"index":0,"x":70,"y":10,"group":2}],
+             "gimmicks":[{"index":0,"x":40.5,"y":20,"dx":1,"dy":0,"width":8,"opens":1,"seconds":2},
+                         {"index":0,"x":40.5,"y":30,"dx":1,"dy":0,"width":8,"opens":1}]}}
+            """;
+        var run = new BattleRun(1, debug: 0, stage: stage);
+        var gates = Enumerable.Range(0, run.Status.numObjects).Where(i => run.Objects[i].assetId == 6).ToArray();
+        Assert.Equal(2, gates.Length);
+        for (var frame = 0; frame < 59; frame++)
+        {
+            run.Step();
+        }
+        Assert.Equal(Animation.Closed, run.Objects[gates[0]].animation);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            run.Step();
+        }
+        Assert.Equal(Animation.Opened, run.Objects[gates[0]].animation);
+        Assert.Equal(Animation.Closed, run.Objects[gates[1]].animation);
+        Assert.Equal(new GameEventObject(12, 6, gates[0]), run.Events.Single(e => e.Type == GameEventType.GateOpend));
+    }
+
+    [Fact]
     public void CapturePointsFillWhileTheHeroStandsOnThem()
     {
         var run = new BattleRun(7);
