@@ -75,6 +75,13 @@ public partial class HumanModel
         {
             material.SetFloat(Transparency, o);
             material.SetFloat(OutlineTransparency, outline);
+            // Only a see-through body draws in the fading order, which writes no depth: a whole one drawn there would
+            // have its own outline hull laid over it, a dark figure, for as long as the fade stands still (a paused
+            // cut-scene cast) before its silhouette step puts it back.
+            if (o < 1f)
+                SetFadingRenderState(material);
+            else
+                SetNormalRenderState(material);
         }
         SetWeaponTransparency(o, o);
         LerpShadowAlpha(0f, shadowAlpha, o);

@@ -150,6 +150,35 @@ public sealed class HumanModelTests : IDisposable
         Assert.True(model.IsFadeOut);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_draws_in_the_fading_order_exactly_while_it_is_see_through(bool pausedOnceShown)
+    {
+        // A cut-scene cast member fades in over a single frame and then stands still with the scene: its body is
+        // whole, and must draw as a whole body, not in the order that writes no depth under its own outline.
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        model.HideSilhouette();
+        Humanoids.Frames(world, 10);
+        model.FadeInColor(0.01f);
+        Humanoids.Frames(world, 1);
+        if (pausedOnceShown)
+            model.PauseAnimation();
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 10)
+                model.FadeOutColor(0.5f);
+            Humanoids.Frames(world, 1);
+            var whole = body.GetFloat("_Transparency") >= 1f;
+            Assert.Equal(whole ? HumanModel.NormalRenderQueue : HumanModel.FadingRenderQueue, body.RenderQueue);
+            Assert.Equal(whole ? 1f : 0f, body.GetFloat("_OutlineTransparency"));
+            if (pausedOnceShown)
+                Assert.True(whole, "a paused fade stands still");
+        }
+    }
+
     [Fact]
     public void A_fade_on_a_body_without_transparency_is_ignored()
     {
