@@ -146,22 +146,13 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
     protected override void Created()
     {
         base.Created();
-        Transform.CollectNumbered(rareStars, "rareStar", t => t.SceneObject);
-        Transform.CollectNumbered(rareEmptyStars, "rareEmptyStar", t => t.SceneObject);
-        Transform.CollectNumbered(
+        CommonLordStatusWidget.CollectStatusParts(
+            Transform,
+            rareStars,
+            rareEmptyStars,
             charaPassiveSkillNames,
-            "charaPassiveSkillName",
-            t => t.SceneObject.GetComponent<UIText>()
-        );
-        Transform.CollectNumbered(
             charaPassiveSkillLevels,
-            "charaPassiveSkillLevel",
-            t => t.SceneObject.GetComponent<UIText>()
-        );
-        Transform.CollectNumbered(
-            charaPassiveLevelLabel,
-            "charaPassiveLevelLabel",
-            t => t.SceneObject.GetComponent<UIText>()
+            charaPassiveLevelLabel
         );
     }
 

@@ -182,24 +182,33 @@ public partial class CommonLordStatusWidget : Widget
     }
 
     // A template lists its stars and passive-skill slots as numbered parts ("rareStar0", "charaPassiveSkillName0").
-    private void CollectNumberedParts()
-    {
-        Transform.CollectNumbered(rareStars, "rareStar", t => t.SceneObject);
-        Transform.CollectNumbered(rareEmptyStars, "rareEmptyStar", t => t.SceneObject);
-        Transform.CollectNumbered(
+    private void CollectNumberedParts() =>
+        CollectStatusParts(
+            Transform,
+            rareStars,
+            rareEmptyStars,
             charaPassiveSkillNames,
-            "charaPassiveSkillName",
-            t => t.SceneObject.GetComponent<UIText>()
-        );
-        Transform.CollectNumbered(
             charaPassiveSkillLevels,
-            "charaPassiveSkillLevel",
-            t => t.SceneObject.GetComponent<UIText>()
+            charaPassiveLevelLabel
         );
-        Transform.CollectNumbered(
-            charaPassiveLevelLabel,
-            "charaPassiveLevelLabel",
-            t => t.SceneObject.GetComponent<UIText>()
-        );
+
+    /// <summary>
+    /// Gathers a hero status template's numbered stars and passive-skill slots; the party card's status unit, drawn
+    /// from a template of the same parts, gathers its own through this too.
+    /// </summary>
+    public static void CollectStatusParts(
+        Transform root,
+        List<SceneObject> rareStars,
+        List<SceneObject> rareEmptyStars,
+        List<UIText> skillNames,
+        List<UIText> skillLevels,
+        List<UIText> levelLabels
+    )
+    {
+        root.CollectNumbered(rareStars, "rareStar", t => t.SceneObject);
+        root.CollectNumbered(rareEmptyStars, "rareEmptyStar", t => t.SceneObject);
+        root.CollectNumbered(skillNames, "charaPassiveSkillName", t => t.SceneObject.GetComponent<UIText>());
+        root.CollectNumbered(skillLevels, "charaPassiveSkillLevel", t => t.SceneObject.GetComponent<UIText>());
+        root.CollectNumbered(levelLabels, "charaPassiveLevelLabel", t => t.SceneObject.GetComponent<UIText>());
     }
 }
