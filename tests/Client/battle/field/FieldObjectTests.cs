@@ -128,6 +128,22 @@ public sealed class FieldObjectTests
         Assert.False(probe.GetCondition(16)!.isPlay);
     }
 
+    // A buff's rising glow plays on a hero from the template its condition names; a missing one only logs a warning
+    // in battle, and the buff then shows no glow.
+    [Theory]
+    [InlineData(1)] // attack up
+    [InlineData(2)] // defence up
+    [InlineData(3)] // support up
+    [InlineData(15)] // invisible
+    [InlineData(16)] // hardening
+    public void Each_raising_conditions_glow_is_shipped(int condition)
+    {
+        var name = new Probe().GetCondition(condition)!.GetEffectName(isSoldier: false);
+        var folder = Path.Combine(ContentLocation.RepositoryRoot, "content/delivery/effects/other");
+        Assert.True(File.Exists(Path.Combine(folder, name + ".xml")), name + " has a template");
+        Assert.True(File.Exists(Path.Combine(folder, name + "_param.json")), name + " has its parameters");
+    }
+
     [Fact]
     public void Condition_numbers_outside_the_table_are_logged_once_and_change_nothing()
     {
