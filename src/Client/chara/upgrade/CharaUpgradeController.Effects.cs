@@ -120,6 +120,26 @@ public sealed partial class CharaUpgradeController
         effect2RT = null;
     }
 
+    // Outside the view the effect space no longer goes out with it: while the hub shows another screen its cameras
+    // would go on drawing into textures nobody sees.
+    protected override void Activated()
+    {
+        base.Activated();
+        ShowEffectSpace(true);
+    }
+
+    protected override void Deactivated()
+    {
+        base.Deactivated();
+        ShowEffectSpace(false);
+    }
+
+    private void ShowEffectSpace(bool shown)
+    {
+        if (effectRoot.IsAlive())
+            effectRoot.SceneObject.SetActive(shown);
+    }
+
     protected override void Destroyed()
     {
         ReleaseEffects();

@@ -78,6 +78,27 @@ public sealed class UpgradeEffectLayerTests : IDisposable
         Assert.Null(upgrade.effect2RT);
     }
 
+    // Left active, the space's two cameras went on drawing while the hub showed other screens.
+    [Fact]
+    public void The_effect_space_and_its_cameras_rest_while_the_view_is_hidden_and_come_back_with_it()
+    {
+        upgrade.MoveEffectRootOut();
+        upgrade.SetupCamera();
+        bool Drawing() => Camera.All.Contains(upgrade.effectCamera) && Camera.All.Contains(upgrade.effect2Camera);
+
+        Assert.True(Drawing());
+        screen.SetActive(false);
+        game.Frames(1);
+        Assert.False(upgrade.effectRoot.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(upgrade.effectCamera, Camera.All);
+        Assert.DoesNotContain(upgrade.effect2Camera, Camera.All);
+
+        screen.SetActive(true);
+        game.Frames(1);
+        Assert.True(Drawing());
+        Assert.Same(upgrade.effectRT, upgrade.effectCamera.Target);
+    }
+
     [Theory]
     [InlineData(Player.DegreeOfSuccess.NormalSuccess, 0)]
     [InlineData(Player.DegreeOfSuccess.SuperGreatSuccess, 2)]
