@@ -49,8 +49,9 @@ public sealed class IconTemplateTests
         Assert.True(caption.FontSize >= 24, "the caption reads at a glance");
         Assert.NotNull(caption.Outline);
         using var texts = new ShippedTexts();
-        // One line, so that a weapon's blade drawn across the face can never split the caption from its digits.
-        foreach (var (language, line) in new[] { (TextLanguage.En, "Lv. 12"), (TextLanguage.Zh, "等级 12") })
+        // One line, so that a weapon's blade drawn across the face can never split the caption from its digits. The
+        // badge says "Lv." in Chinese too: "等级 12" crowded its plate.
+        foreach (var (language, line) in new[] { (TextLanguage.En, "Lv. 12"), (TextLanguage.Zh, "Lv. 12") })
         {
             MasterText.Language = language;
             icon.ShowLevel(12);
