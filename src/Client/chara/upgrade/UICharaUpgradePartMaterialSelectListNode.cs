@@ -45,6 +45,9 @@ public sealed class UICharaUpgradePartMaterialSelectListNode : Component
     {
         icon = UIUtility.CreateCommonIconForWeapon(iconParent, icon);
         icon?.DisableTap();
+        // A counter counts every tap, however soon the second follows the first.
+        plus.button.EnableDoubleClicks();
+        minus.button.EnableDoubleClicks();
         plus.button.onUpAction = () => onIncrase(this);
         minus.button.onUpAction = () => onDecrase(this);
         plus.button.onPressingAction = () => onPressIncrase(this, startConsumptionPlus);

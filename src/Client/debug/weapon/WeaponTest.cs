@@ -92,6 +92,7 @@ public sealed class WeaponTest : Widget
     // A step on release, and again and again while the button is held.
     private static void Repeat(CommonButtonWidget button, Action step)
     {
+        button.button.EnableDoubleClicks();
         button.button.onUpAction = step;
         button.button.onPressingAction = step;
     }
