@@ -76,7 +76,7 @@ public sealed partial class BattleDisplayJourney
 
     private JourneyStep PartyWipe(JourneyDriver game) =>
         new(
-            "the lone hero falls: the screen flashes red for as long as the defeat lasts, the field slows, and the failed banner follows",
+            "the lone hero falls: the screen flashes red for the defeat's whole flash, the field slows, and the failed banner follows",
             () =>
             {
                 try
@@ -128,7 +128,8 @@ public sealed partial class BattleDisplayJourney
     private static bool RedFlash =>
         Overall.overallColor is { IsFlashing: true, FlashColor: { r: > 0.99f, g: < 0.01f, b: < 0.01f } };
 
-    // Follows the flash to its end in game seconds, which the defeat's slow motion stretches; shoots it a quarter of the way in.
+    // Follows the flash to its end in real seconds, the clock a flash keeps whatever the defeat's slow motion does to the
+    // field's; shoots it a quarter of the way in.
     private static (float Seconds, bool Slowed, float Brightest) WatchFlash(JourneyDriver game)
     {
         var seconds = 0f;
@@ -146,7 +147,7 @@ public sealed partial class BattleDisplayJourney
             }
             game.Frames(1);
             if (!Overall.IsPause())
-                seconds += World.Current.Time.DeltaTime;
+                seconds += World.Current.Time.UnscaledDeltaTime;
         }
         return (seconds, slowed, brightest);
     }

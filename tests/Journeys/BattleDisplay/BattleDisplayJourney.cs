@@ -451,10 +451,10 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
                     "the hero no longer blinking",
                     300
                 );
-                var changes = BuffTintChanges(game);
+                var turns = BuffTintTurns(game);
                 Expect(
-                    changes >= 3,
-                    $"the hero's buff tint comes round again: {changes} changes in 3 s, {blinkingFrames} frames blinking"
+                    turns >= 2,
+                    $"the hero's buff tint comes round again: {turns} turns in {TintWatchFrames / World.FrameRate} s, {blinkingFrames} frames blinking"
                 );
             }
         );
@@ -529,27 +529,30 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
         game.Shot("stun over");
     }
 
-    // The tint a buff lays on the hero comes round again and again while the buff holds: over three seconds its
-    // fade starts over more than once.
+    // The tint a buff lays on the hero comes round again and again while the buff holds: a turn starts every
+    // 2.2 seconds, so five seconds see it start at least twice. A hit on the hero or its blinking as it gets up from a
+    // blow outranks the tint and ends a turn early, but the next one still starts on time, so turns are counted by
+    // their start, not by how far each got.
+    private const int TintWatchFrames = World.FrameRate * 5;
     private int blinkingFrames;
 
-    private int BuffTintChanges(JourneyDriver game)
+    private int BuffTintTurns(JourneyDriver game)
     {
-        var changes = 0;
+        var turns = 0;
         var last = Hero.CharacterModel?.BuffFadeState;
         blinkingFrames = 0;
-        for (var f = 0; f < 90; f++)
+        for (var f = 0; f < TintWatchFrames; f++)
         {
             game.Frames(1);
-            Look(game);
+            watch.Look();
             var now = Hero.CharacterModel?.BuffFadeState;
-            if (now != last)
-                changes++;
+            if (now == DynamicObjectModel.BuffColorState.FadeIn && last != now)
+                turns++;
             last = now;
             if (Hero.CharacterModel is { IsBlink: true })
                 blinkingFrames++;
         }
-        return changes;
+        return turns;
     }
 
     // Holds Space to a full charge and lets go; the most afterimages of the hero shown at once afterwards.
@@ -628,7 +631,7 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
 
     private JourneyStep BossKill(JourneyDriver game) =>
         new(
-            "on auto the party wins: hits shake the camera, flash red, drain gauges and fly numbers, red marks show attacks, the fallen fade, the boss's fall flashes white and slows",
+            "on auto the party wins: hits shake the camera, warm the struck, drain gauges and fly numbers, red marks show attacks, the fallen fade, the boss's fall flashes white and slows",
             () =>
             {
                 var flashed = false;

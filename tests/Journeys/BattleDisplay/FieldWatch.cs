@@ -7,7 +7,7 @@ namespace Velk.Tests.Journeys.BattleDisplay;
 
 /// <summary>
 /// Looks at the battle field once a frame and notes the first time each display moment shows: a camera shake, a
-/// hit soldier's draining gauge, the kinds of fly numbers, attack ranges, a red damage flash, a fading death, buff
+/// hit soldier's draining gauge, the kinds of fly numbers, attack ranges, a struck soldier's warm flash, a fading death, buff
 /// texts and tints, a stun. The journey shoots each moment when it is first noted.
 /// </summary>
 internal sealed class FieldWatch
@@ -102,7 +102,7 @@ internal sealed class FieldWatch
             switch (field)
             {
                 case Soldier { Body: { } body } soldier:
-                    if (body.AddColor.r > 0.5f && body.AddColor.g < 0.2f && body.AddColor.b < 0.2f)
+                    if (WarmedByAHit(body))
                         Note("soldier damage flash");
                     if (body.ShownAlpha is > 0.05f and < 0.95f && soldier.GetHp() <= 0)
                         Note("soldier death fade");
@@ -158,6 +158,19 @@ internal sealed class FieldWatch
     }
 
     private readonly HashSet<FieldObject> stunned = [];
+
+    // A struck soldier's flash is its hit colour fading out: the add colour is that colour scaled down, at least half
+    // of it still, while the fade runs. An ally's green join pulse or a buff's pulse has another hue.
+    private static bool WarmedByAHit(MeshFieldObject body)
+    {
+        var shown = body.AddColor;
+        var hit = MeshFieldObject.damageAddColor;
+        var share = shown.r / hit.r;
+        return body.IsAddColorFading
+            && share > 0.5f
+            && MathF.Abs(shown.g - hit.g * share) < 0.01f
+            && MathF.Abs(shown.b - hit.b * share) < 0.01f;
+    }
 
     /// <summary>Stars circling over an object.</summary>
     public static int StunStars(FieldObject field) =>
