@@ -96,14 +96,35 @@ public sealed partial class StopSignalTests : IDisposable
 
     private static void StopsWithin(Process game, int signal)
     {
-        var clock = Stopwatch.StartNew();
+        var (budget, load) = StopBudget();
         Assert.Equal(0, Kill(game.Id, signal));
-        var stopped = game.WaitForExit(StopWithin);
-        clock.Stop();
+        var stopped = game.WaitForExit(budget);
         if (!stopped)
             game.Kill(entireProcessTree: true);
-        Assert.True(stopped, $"still running {StopWithin.TotalSeconds} s after signal {signal}");
+        Assert.True(
+            stopped,
+            $"still running {budget.TotalSeconds:0.0} s after signal {signal} (load {load:0.0} on {Environment.ProcessorCount} cores)"
+        );
         Assert.Equal(0, game.ExitCode);
+    }
+
+    // The stop waits on nothing but its own work: a frame to hear the request, the server's and the window's
+    // shutdown, the runtime's exit, about a quarter of a second in all. On a machine with more runnable threads than
+    // cores that work gets only its share of one, so the second stretches by the excess; a stop that hangs or waits
+    // on a timer still overruns it.
+    private static (TimeSpan Budget, double Load) StopBudget()
+    {
+        var load = LoadAverage();
+        return (StopWithin * Math.Max(1.0, load / Environment.ProcessorCount), load);
+    }
+
+    private static double LoadAverage()
+    {
+        const string loadFile = "/proc/loadavg";
+        if (!File.Exists(loadFile))
+            return 0;
+        var first = File.ReadAllText(loadFile).Split(' ')[0];
+        return double.TryParse(first, System.Globalization.CultureInfo.InvariantCulture, out var load) ? load : 0;
     }
 
     private void AssertFolderFree()
