@@ -352,6 +352,65 @@ public sealed unsafe class StageContentTests : IDisposable
         );
     }
 
+    // A company's standards stand on its lines: at both ends of each wall inside the map, on the wall, and a gate's
+    // posts keep the gate's own.
+    [Fact]
+    public void A_themes_banner_stands_at_both_ends_of_each_inner_wall_and_leaves_a_gates_posts_to_the_gate()
+    {
+        List<int[]> walls =
+        [
+            [0, 0, 40, 1],
+            [0, 29, 40, 1],
+            [0, 0, 1, 30],
+            [39, 0, 1, 30],
+            [20, 1, 2, 10],
+            [20, 18, 2, 11],
+            [5, 14, 8, 2],
+        ];
+        var layout = new StageLayout(40, 30, walls, (3, 3), []);
+        var theme = new GroundTheme
+        {
+            mapName = "field_test",
+            props = ["prop_rock_small"],
+            wall = ["prop_rock_large"],
+            gate = "prop_banner_ally",
+            banner = "prop_banner_enemy",
+        };
+        var props = GroundScenes
+            .Battle(theme, layout)
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single(n => n.name == "Props")
+            .children!;
+        var banners = props
+            .Where(p => p.name == "prop_banner_enemy")
+            .Select(p => (p.position![0], p.position[2]))
+            .Order()
+            .ToList();
+        // The far ends of the gate's two walls, and both ends of the free wall; none at the gate itself.
+        Assert.Equal([(5.6f, 15f), (12.4f, 15f), (21f, 1.6f), (21f, 28.4f)], banners);
+        Assert.Equal(2, props.Count(p => p.name == "prop_banner_ally"));
+        // The first battle's company holds its two lines with a standard at each end, all on the walls.
+        var built = QZM.AssetBundle.BundleScene.FromBytes(
+            Assert
+                .Single(
+                    StageBundles
+                        .Plan(context)
+                        .Single(b => b.Name == $"scenes/map_1001_{MasterTimeZone(1001)}.pack3d")
+                        .Entries()
+                )
+                .Bytes
+        );
+        var builtBanners = built
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single()
+            .children!.Single(n => n.name == "Props")
+            .children!.Where(p =>
+                p.name == "prop_banner_enemy" && p.position![0] is > 1 and < 47 && p.position[2] is > 1 and < 39
+            )
+            .ToList();
+        Assert.Equal(4, builtBanners.Count);
+    }
+
     // A rock on a wall that reaches past the wall's edge lies on ground the party walks, so a hero there seems caught
     // in it; a little overlap at its rounded edge is not seen.
     [Fact]

@@ -25,6 +25,10 @@ public sealed record GroundTheme
     /// <summary>What stands at both posts of a gate, the gap between two walls on one line; none marks no gates.</summary>
     public string? gate { get; init; }
 
+    /// <summary>What stands at both ends of every wall inside the map, the standards of whoever holds the ground; none
+    /// marks none. A gate's posts keep their own.</summary>
+    public string? banner { get; init; }
+
     public List<GroundMark> marks { get; init; } = [];
 }
 
