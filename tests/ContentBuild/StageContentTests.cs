@@ -411,6 +411,32 @@ public sealed unsafe class StageContentTests : IDisposable
         Assert.Equal(4, builtBanners.Count);
     }
 
+    // The Courier's Road runs between cliffs: its far outer walls are the large sandstone its look names, where the
+    // desert's own outer wall would be a line of small stones.
+    [Fact]
+    public void A_stages_look_builds_its_outer_wall_of_the_props_it_names()
+    {
+        var built = QZM.AssetBundle.BundleScene.FromBytes(
+            Assert
+                .Single(
+                    StageBundles
+                        .Plan(context)
+                        .Single(b => b.Name == $"scenes/map_1006_{MasterTimeZone(1006)}.pack3d")
+                        .Entries()
+                )
+                .Bytes
+        );
+        var far = built
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single()
+            .children!.Single(n => n.name == "Props")
+            .children!.Where(p => p.position![0] is >= 75 and < 80 || p.position[2] is >= 23 and < 28)
+            .Select(p => p.name)
+            .ToList();
+        // One to each four cells along both far walls, bar the corner nearest the camera, which keeps low props.
+        Assert.True(far.Count(n => n == "prop_rock_sand_large") >= 20, string.Join(", ", far));
+    }
+
     // A rock on a wall that reaches past the wall's edge lies on ground the party walks, so a hero there seems caught
     // in it; a little overlap at its rounded edge is not seen.
     [Fact]
