@@ -411,6 +411,47 @@ public sealed unsafe class StageContentTests : IDisposable
         Assert.Equal(4, builtBanners.Count);
     }
 
+    // A stockade on a meadow: the walls a look names are built of its props, the others of the theme's, and a look
+    // naming a wall the map lacks is refused rather than left unbuilt.
+    [Fact]
+    public void A_look_builds_the_walls_it_names_of_their_own_props_and_refuses_a_wall_the_map_lacks()
+    {
+        List<int[]> walls =
+        [
+            [0, 0, 40, 1],
+            [0, 29, 40, 1],
+            [0, 0, 1, 30],
+            [39, 0, 1, 30],
+            [10, 5, 2, 10],
+            [25, 12, 10, 1],
+        ];
+        var layout = new StageLayout(40, 30, walls, (3, 3), []);
+        var theme = new GroundTheme
+        {
+            mapName = "field_test",
+            props = ["prop_rock_small"],
+            wall = ["prop_rock_large"],
+            walls = [new WallLook([25, 12, 10, 1], ["prop_wall"])],
+        };
+        var props = GroundScenes
+            .Battle(theme, layout)
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single(n => n.name == "Props")
+            .children!;
+        bool On(QZM.AssetBundle.BundleScene.Node p, int[] w) =>
+            p.position![0] >= w[0] - 1
+            && p.position[0] <= w[0] + w[2] + 1
+            && p.position[2] >= w[1] - 1
+            && p.position[2] <= w[1] + w[3] + 1;
+        Assert.All(props.Where(p => On(p, walls[5])), p => Assert.Equal("prop_wall", p.name));
+        Assert.Contains(props, p => On(p, walls[5]));
+        Assert.All(props.Where(p => On(p, walls[4])), p => Assert.Equal("prop_rock_large", p.name));
+
+        var wrong = theme with { walls = [new WallLook([25, 13, 10, 1], ["prop_wall"])] };
+        var error = Assert.Throws<InvalidDataException>(() => GroundScenes.Battle(wrong, layout));
+        Assert.Contains("[25, 13, 10, 1]", error.Message);
+    }
+
     // The Courier's Road runs between cliffs: its far outer walls are the large sandstone its look names, where the
     // desert's own outer wall would be a line of small stones.
     [Fact]

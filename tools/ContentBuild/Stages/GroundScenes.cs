@@ -72,11 +72,18 @@ public static class GroundScenes
         var random = new Random(theme.mapName.Aggregate(17, (h, c) => h * 31 + c) + width * 7 + depth);
         var props = new List<BundleScene.Node>();
         var clumps = new List<BundleScene.Node>();
+        foreach (var look in theme.walls)
+            if (!layout.Walls.Any(w => w.SequenceEqual(look.at)))
+                throw new InvalidDataException(
+                    $"{theme.mapName}: the look names a wall at [{string.Join(", ", look.at)}], which the map does not have"
+                );
         foreach (var wall in layout.Walls)
         {
             var outerWall = IsOuter(wall, layout);
             if (outerWall)
                 OuterWall(theme, wall, (width, depth), random, props);
+            else if (theme.walls.FirstOrDefault(l => l.at.SequenceEqual(wall)) is { } look)
+                InnerWall(theme with { wall = look.wall, block = null }, wall, random, props);
             else
                 InnerWall(theme, wall, random, props);
         }

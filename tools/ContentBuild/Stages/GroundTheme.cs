@@ -29,8 +29,15 @@ public sealed record GroundTheme
     /// marks none. A gate's posts keep their own.</summary>
     public string? banner { get; init; }
 
+    /// <summary>Walls inside the map built of other props than the rest, as a stage's story has them: a stockade of
+    /// ramparts on a meadow whose other walls are rocks.</summary>
+    public List<WallLook> walls { get; init; } = [];
+
     public List<GroundMark> marks { get; init; } = [];
 }
+
+/// <summary>One wall of a stage, named by its cells (x, y, width, depth), and the props it is built of.</summary>
+public sealed record WallLook(int[] at, List<string> wall);
 
 /// <summary>
 /// One kind of mark strewn on a ground: its shape (a <c>MarkShape</c> name), colour, how many to a hundred cells, its

@@ -263,7 +263,19 @@ public static class StageBundles
             block = look["block"]?.GetValue<string>() ?? theme.block,
             gate = look["gate"]?.GetValue<string>() ?? theme.gate,
             banner = look["banner"]?.GetValue<string>() ?? theme.banner,
+            walls = look["walls"] is JsonArray walls ? [.. walls.Select(WallLookOf)] : theme.walls,
         };
+    }
+
+    private static WallLook WallLookOf(JsonNode? node)
+    {
+        var at = node?["at"] as JsonArray;
+        var wall = node?["wall"] as JsonArray;
+        if (at is not { Count: 4 } || wall is not { Count: > 0 })
+            throw new InvalidDataException(
+                $"a look's wall needs its cells as \"at\" [x, y, width, depth] and its props as \"wall\": {node?.ToJsonString()}"
+            );
+        return new WallLook([.. at.Select(n => n!.GetValue<int>())], [.. wall.Select(w => w!.GetValue<string>())]);
     }
 
     public static StageLayout LayoutFor(ContentContext context, string mapName) =>
