@@ -352,6 +352,132 @@ public sealed unsafe class StageContentTests : IDisposable
         );
     }
 
+    // A company's standards stand on its lines: at both ends of each wall inside the map, on the wall, and a gate's
+    // posts keep the gate's own.
+    [Fact]
+    public void A_themes_banner_stands_at_both_ends_of_each_inner_wall_and_leaves_a_gates_posts_to_the_gate()
+    {
+        List<int[]> walls =
+        [
+            [0, 0, 40, 1],
+            [0, 29, 40, 1],
+            [0, 0, 1, 30],
+            [39, 0, 1, 30],
+            [20, 1, 2, 10],
+            [20, 18, 2, 11],
+            [5, 14, 8, 2],
+        ];
+        var layout = new StageLayout(40, 30, walls, (3, 3), []);
+        var theme = new GroundTheme
+        {
+            mapName = "field_test",
+            props = ["prop_rock_small"],
+            wall = ["prop_rock_large"],
+            gate = "prop_banner_ally",
+            banner = "prop_banner_enemy",
+        };
+        var props = GroundScenes
+            .Battle(theme, layout)
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single(n => n.name == "Props")
+            .children!;
+        var banners = props
+            .Where(p => p.name == "prop_banner_enemy")
+            .Select(p => (p.position![0], p.position[2]))
+            .Order()
+            .ToList();
+        // The far ends of the gate's two walls, and both ends of the free wall; none at the gate itself.
+        Assert.Equal([(5.6f, 15f), (12.4f, 15f), (21f, 1.6f), (21f, 28.4f)], banners);
+        Assert.Equal(2, props.Count(p => p.name == "prop_banner_ally"));
+        // The first battle's company holds its two lines with a standard at each end, all on the walls.
+        var built = QZM.AssetBundle.BundleScene.FromBytes(
+            Assert
+                .Single(
+                    StageBundles
+                        .Plan(context)
+                        .Single(b => b.Name == $"scenes/map_1001_{MasterTimeZone(1001)}.pack3d")
+                        .Entries()
+                )
+                .Bytes
+        );
+        var builtBanners = built
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single()
+            .children!.Single(n => n.name == "Props")
+            .children!.Where(p =>
+                p.name == "prop_banner_enemy" && p.position![0] is > 1 and < 47 && p.position[2] is > 1 and < 39
+            )
+            .ToList();
+        Assert.Equal(4, builtBanners.Count);
+    }
+
+    // A stockade on a meadow: the walls a look names are built of its props, the others of the theme's, and a look
+    // naming a wall the map lacks is refused rather than left unbuilt.
+    [Fact]
+    public void A_look_builds_the_walls_it_names_of_their_own_props_and_refuses_a_wall_the_map_lacks()
+    {
+        List<int[]> walls =
+        [
+            [0, 0, 40, 1],
+            [0, 29, 40, 1],
+            [0, 0, 1, 30],
+            [39, 0, 1, 30],
+            [10, 5, 2, 10],
+            [25, 12, 10, 1],
+        ];
+        var layout = new StageLayout(40, 30, walls, (3, 3), []);
+        var theme = new GroundTheme
+        {
+            mapName = "field_test",
+            props = ["prop_rock_small"],
+            wall = ["prop_rock_large"],
+            walls = [new WallLook([25, 12, 10, 1], ["prop_wall"])],
+        };
+        var props = GroundScenes
+            .Battle(theme, layout)
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single(n => n.name == "Props")
+            .children!;
+        bool On(QZM.AssetBundle.BundleScene.Node p, int[] w) =>
+            p.position![0] >= w[0] - 1
+            && p.position[0] <= w[0] + w[2] + 1
+            && p.position[2] >= w[1] - 1
+            && p.position[2] <= w[1] + w[3] + 1;
+        Assert.All(props.Where(p => On(p, walls[5])), p => Assert.Equal("prop_wall", p.name));
+        Assert.Contains(props, p => On(p, walls[5]));
+        Assert.All(props.Where(p => On(p, walls[4])), p => Assert.Equal("prop_rock_large", p.name));
+
+        var wrong = theme with { walls = [new WallLook([25, 13, 10, 1], ["prop_wall"])] };
+        var error = Assert.Throws<InvalidDataException>(() => GroundScenes.Battle(wrong, layout));
+        Assert.Contains("[25, 13, 10, 1]", error.Message);
+    }
+
+    // The Courier's Road runs between cliffs: its far outer walls are the large sandstone its look names, where the
+    // desert's own outer wall would be a line of small stones.
+    [Fact]
+    public void A_stages_look_builds_its_outer_wall_of_the_props_it_names()
+    {
+        var built = QZM.AssetBundle.BundleScene.FromBytes(
+            Assert
+                .Single(
+                    StageBundles
+                        .Plan(context)
+                        .Single(b => b.Name == $"scenes/map_1006_{MasterTimeZone(1006)}.pack3d")
+                        .Entries()
+                )
+                .Bytes
+        );
+        var far = built
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single()
+            .children!.Single(n => n.name == "Props")
+            .children!.Where(p => p.position![0] is >= 75 and < 80 || p.position[2] is >= 23 and < 28)
+            .Select(p => p.name)
+            .ToList();
+        // One to each four cells along both far walls, bar the corner nearest the camera, which keeps low props.
+        Assert.True(far.Count(n => n == "prop_rock_sand_large") >= 20, string.Join(", ", far));
+    }
+
     // A rock on a wall that reaches past the wall's edge lies on ground the party walks, so a hero there seems caught
     // in it; a little overlap at its rounded edge is not seen.
     [Fact]

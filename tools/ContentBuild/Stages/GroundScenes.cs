@@ -72,17 +72,29 @@ public static class GroundScenes
         var random = new Random(theme.mapName.Aggregate(17, (h, c) => h * 31 + c) + width * 7 + depth);
         var props = new List<BundleScene.Node>();
         var clumps = new List<BundleScene.Node>();
+        foreach (var look in theme.walls)
+            if (!layout.Walls.Any(w => w.SequenceEqual(look.at)))
+                throw new InvalidDataException(
+                    $"{theme.mapName}: the look names a wall at [{string.Join(", ", look.at)}], which the map does not have"
+                );
         foreach (var wall in layout.Walls)
         {
-            var outerWall = wall[0] == 0 || wall[1] == 0 || wall[0] + wall[2] >= width || wall[1] + wall[3] >= depth;
+            var outerWall = IsOuter(wall, layout);
             if (outerWall)
                 OuterWall(theme, wall, (width, depth), random, props);
+            else if (theme.walls.FirstOrDefault(l => l.at.SequenceEqual(wall)) is { } look)
+                InnerWall(theme with { wall = look.wall, block = null }, wall, random, props);
             else
                 InnerWall(theme, wall, random, props);
         }
+        var posts = GatePosts(layout);
         if (theme.gate is { } gate)
-            foreach (var (x, z) in GatePosts(layout))
+            foreach (var (x, z) in posts)
                 props.Add(Placed(gate, x, z, 0f, 1f));
+        if (theme.banner is { } banner)
+            foreach (var (x, z) in WallEnds(layout))
+                if (theme.gate is null || !posts.Any(p => MathF.Abs(p.X - x) + MathF.Abs(p.Z - z) < 2f))
+                    props.Add(Placed(banner, x, z, 0f, 1f));
         // Clumps outside the walls frame the map, so its edge is never a bare line against the sky.
         for (var i = 0; i < 30 && theme.props.Count > 0; i++)
         {
@@ -288,6 +300,28 @@ public static class GroundScenes
         }
         return posts;
     }
+
+    // Both ends of every wall inside the map, on the wall's middle line and within it, where a standard stands on the
+    // wall itself rather than on ground the party walks.
+    public static List<(float X, float Z)> WallEnds(StageLayout layout)
+    {
+        var ends = new List<(float, float)>();
+        foreach (var w in layout.Walls.Where(w => !IsOuter(w, layout)))
+            if (w[2] >= w[3])
+            {
+                ends.Add((w[0] + 0.6f, w[1] + w[3] / 2f));
+                ends.Add((w[0] + w[2] - 0.6f, w[1] + w[3] / 2f));
+            }
+            else
+            {
+                ends.Add((w[0] + w[2] / 2f, w[1] + 0.6f));
+                ends.Add((w[0] + w[2] / 2f, w[1] + w[3] - 0.6f));
+            }
+        return ends;
+    }
+
+    private static bool IsOuter(int[] w, StageLayout layout) =>
+        w[0] == 0 || w[1] == 0 || w[0] + w[2] >= layout.Width || w[1] + w[3] >= layout.Depth;
 
     // How much of a wall's length one prop covers.
     private static float Span(string prop) =>

@@ -25,8 +25,19 @@ public sealed record GroundTheme
     /// <summary>What stands at both posts of a gate, the gap between two walls on one line; none marks no gates.</summary>
     public string? gate { get; init; }
 
+    /// <summary>What stands at both ends of every wall inside the map, the standards of whoever holds the ground; none
+    /// marks none. A gate's posts keep their own.</summary>
+    public string? banner { get; init; }
+
+    /// <summary>Walls inside the map built of other props than the rest, as a stage's story has them: a stockade of
+    /// ramparts on a meadow whose other walls are rocks.</summary>
+    public List<WallLook> walls { get; init; } = [];
+
     public List<GroundMark> marks { get; init; } = [];
 }
+
+/// <summary>One wall of a stage, named by its cells (x, y, width, depth), and the props it is built of.</summary>
+public sealed record WallLook(int[] at, List<string> wall);
 
 /// <summary>
 /// One kind of mark strewn on a ground: its shape (a <c>MarkShape</c> name), colour, how many to a hundred cells, its

@@ -251,17 +251,31 @@ public static class StageBundles
 
     /// <summary>The layout of the first stage drawn on that map, or a bare map of the default size.</summary>
     // A stage may build its walls otherwise than its theme, as its story has them: a fortress's ramparts on open
-    // ground, banners at a gate.
+    // ground, cliffs along a road, a cavern's rock, banners at a gate or at the ends of a company's lines.
     public static GroundTheme Look(GroundTheme theme, JsonObject recipe)
     {
         if (recipe["look"] is not JsonObject look)
             return theme;
         return theme with
         {
+            outer = look["outer"] is JsonArray outer ? [.. outer.Select(w => w!.GetValue<string>())] : theme.outer,
             wall = look["wall"] is JsonArray wall ? [.. wall.Select(w => w!.GetValue<string>())] : theme.wall,
             block = look["block"]?.GetValue<string>() ?? theme.block,
             gate = look["gate"]?.GetValue<string>() ?? theme.gate,
+            banner = look["banner"]?.GetValue<string>() ?? theme.banner,
+            walls = look["walls"] is JsonArray walls ? [.. walls.Select(WallLookOf)] : theme.walls,
         };
+    }
+
+    private static WallLook WallLookOf(JsonNode? node)
+    {
+        var at = node?["at"] as JsonArray;
+        var wall = node?["wall"] as JsonArray;
+        if (at is not { Count: 4 } || wall is not { Count: > 0 })
+            throw new InvalidDataException(
+                $"a look's wall needs its cells as \"at\" [x, y, width, depth] and its props as \"wall\": {node?.ToJsonString()}"
+            );
+        return new WallLook([.. at.Select(n => n!.GetValue<int>())], [.. wall.Select(w => w!.GetValue<string>())]);
     }
 
     public static StageLayout LayoutFor(ContentContext context, string mapName) =>

@@ -16,6 +16,8 @@ public sealed class OccluderFadeTests : IDisposable
 
     public OccluderFadeTests()
     {
+        // A prop's outline shows in full, as the stage's props are built.
+        shared.SetFloat("_OutlineTransparency", 1f);
         var root = new SceneObject(OccluderFade.PropsNode);
         Prop(root, "between", new Vector3(-1.5f, 0.5f, -1.5f));
         Prop(root, "behind", new Vector3(3f, 0.5f, 3f));
@@ -55,6 +57,8 @@ public sealed class OccluderFadeTests : IDisposable
         Assert.Equal(1, fade.Faded);
         var between = props["between"];
         Assert.Equal(OccluderFade.FadedAlpha, Alpha(between), 3);
+        // Its outline hull would otherwise lie over the faded body, drawing the prop as a dark shape.
+        Assert.Equal(0f, between.SharedMaterial!.GetFloat("_OutlineTransparency"));
         Assert.NotSame(shared, between.SharedMaterial);
         Assert.False(RenderQueues.IsOpaque(between.SharedMaterial!.RenderQueue));
         Assert.Same(shared, props["behind"].SharedMaterial);

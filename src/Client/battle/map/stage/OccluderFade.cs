@@ -149,7 +149,8 @@ public sealed class OccluderFade
         }
 
         // A faded prop draws from copies of its materials among the see-through things; a whole one goes back to
-        // the shared materials, so it batches and sorts with the rest of the stage again.
+        // the shared materials, so it batches and sorts with the rest of the stage again. The fading order writes no
+        // depth, so a faded prop's outline hull would lie over its own body as a dark shape: it fades with no outline.
         public void Set(float alpha)
         {
             var wasWhole = Alpha >= 1f;
@@ -171,10 +172,14 @@ public sealed class OccluderFade
                         m?.RenderQueue = RenderQueues.Fading;
                 }
                 foreach (var m in r.Materials)
+                {
                     m?.SetFloat(Transparency, alpha);
+                    m?.SetFloat(OutlineTransparency, 0f);
+                }
             }
         }
 
         private const string Transparency = "_Transparency";
+        private const string OutlineTransparency = "_OutlineTransparency";
     }
 }
