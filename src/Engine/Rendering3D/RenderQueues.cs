@@ -10,6 +10,12 @@ public static class RenderQueues
     public const int BlobShadow = 2100;
     public const int Buildings = 2300;
 
+    /// <summary>
+    /// Glows that stand about a character (a full gauge's aura) on the ground and buildings, before the characters:
+    /// a body drawn after covers them, so they show around it and never wash it out.
+    /// </summary>
+    public const int BehindCharacters = 2405;
+
     /// <summary>2410 to 2417: characters, one queue per draw layer so silhouettes stack.</summary>
     public const int CharacterFirst = 2410;
     public const int CharacterLast = 2417;

@@ -11,6 +11,11 @@ internal sealed partial class Battle
     public const uint HpStrongBit = 1u << 28;
     public const uint HpWeakBit = 1u << 27;
 
+    // The blow of the hero the player steers: its number stands a size above those of the partners, companions and
+    // other players, whose blows on a crowd would otherwise read as the player's own (a partner's small share as a
+    // weak hit of the player's).
+    public const uint HpSteeredBit = 1u << 20;
+
     /// <summary>+1 when the attacking element beats the defending one, -1 when it loses to it, else 0.</summary>
     public static int Affinity(int attacking, int defending)
     {
@@ -123,7 +128,11 @@ internal sealed partial class Battle
                 t.AssetId
             );
         }
-        var flags = (critical ? HpCriticalBit : 0) | (affinity > 0 ? HpStrongBit : 0) | (affinity < 0 ? HpWeakBit : 0);
+        var flags =
+            (critical ? HpCriticalBit : 0)
+            | (affinity > 0 ? HpStrongBit : 0)
+            | (affinity < 0 ? HpWeakBit : 0)
+            | (attacker == controlled ? HpSteeredBit : 0);
         Wound(target, attacker, amount, heavy && !guarded, flags);
         if (ShowsHits(t))
         {

@@ -65,6 +65,42 @@ public class PartyModeTests
     }
 
     [Fact]
+    public void Only_the_steered_heros_blows_carry_the_steered_mark_that_sets_its_numbers_apart()
+    {
+        const string twins = """
+            {"partyMode":1,"player":{"id":7,"characters":[
+              {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}},
+              {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}}]}}
+            """;
+        const string stage =
+            """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":10,"y":20}]}}""";
+        var run = new BattleRun(
+            1,
+            server: twins,
+            stage: stage,
+            debug: (uint)(DebugOption.Automatic | DebugOption.Invincible)
+        );
+        var foe = Enumerable.Range(0, run.Status.numObjects).MaxBy(i => run.Objects[i].maxHp);
+        var marked = new[] { 0, 0 };
+        var blows = new[] { 0, 0 };
+        for (var frame = 0; frame < 30 * 30 && run.State == BattleState.InBattle; frame++)
+        {
+            run.Library.SU_Move(0, default);
+            run.Library.SU_Update();
+            run.Library.SU_GetStatus(ref run.Status);
+            var n = run.Library.SU_GetHitInfo(run.Hits);
+            var strikers = run.Hits.Take(n).Where(h => h.target_id == foe).Select(h => h.attacker_id).Distinct();
+            if (strikers.ToArray() is not [var one and (0 or 1)] || run.Objects[foe].hpDiffNum == 0)
+                continue;
+            blows[one]++;
+            if ((run.Objects[foe].hpDiff1 & Velk.Simulation.Battle.Battle.HpSteeredBit) != 0)
+                marked[one]++;
+        }
+        Assert.True(blows[0] > 10 && blows[1] > 10, $"blows {blows[0]} steered, {blows[1]} partner");
+        Assert.Equal((blows[0], 0), (marked[0], marked[1]));
+    }
+
+    [Fact]
     public void AHelperAccompaniesAsACompanion()
     {
         const string server = """

@@ -14,6 +14,9 @@ public static class EffectAssets
     public const string ADDITIVE_MATERIAL = "Effects/Materials/Additive";
     public const string ALPHA_MATERIAL = "Effects/Materials/Alpha";
 
+    /// <summary>Glowing light laid down before the characters, so that a body standing in it keeps its colours.</summary>
+    public const string ADDITIVE_BEHIND_MATERIAL = "Effects/Materials/AdditiveBehind";
+
     /// <summary>A soft round glow that particles are drawn with, so sparks and smoke have no hard corners.</summary>
     public const string SOFT_DOT_TEXTURE = "Effects/Textures/SoftDot";
 
@@ -61,6 +64,15 @@ public static class EffectAssets
             new Material(ShaderNames.ParticleAdditive, "effect additive")
             {
                 RenderQueue = RenderQueues.Effects,
+                Blend = BlendMode.Additive,
+                MainTexture = dot,
+            }
+        );
+        Resources.Register(
+            ADDITIVE_BEHIND_MATERIAL,
+            new Material(ShaderNames.ParticleAdditive, "effect additive behind")
+            {
+                RenderQueue = RenderQueues.BehindCharacters,
                 Blend = BlendMode.Additive,
                 MainTexture = dot,
             }

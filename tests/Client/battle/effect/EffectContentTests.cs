@@ -93,6 +93,26 @@ public sealed class EffectContentTests : IDisposable
         Assert.InRange(light, most / 4f, most);
     }
 
+    // A full gauge's aura plays on the steered hero for as long as the gauge stays full: its soft glows lie down
+    // before the characters, so that the body covers them and keeps its colours, and only fine sparks pass in front.
+    [Theory]
+    [InlineData("other/eff_a_chara_aura.xml")]
+    [InlineData("other/eff_a_sp_full_aura.xml")]
+    public void A_full_gauges_glows_lie_behind_the_hero_and_only_fine_sparks_pass_in_front(string file)
+    {
+        EffectAssets.RegisterMaterials();
+        var path = Path.Combine(Root, file);
+        var particles = Template
+            .Parse(File.ReadAllText(path), path)
+            .Instantiate()
+            .GetComponentsInChildren<ParticleSystem>(true);
+        Assert.Contains(particles, p => p.SharedMaterial!.RenderQueue < RenderQueues.CharacterFirst);
+        Assert.All(
+            particles.Where(p => p.SharedMaterial!.RenderQueue >= RenderQueues.CharacterFirst),
+            p => Assert.True(p.StartSize <= 0.1f, $"{p.SceneObject.Name} of size {p.StartSize} draws over the hero")
+        );
+    }
+
     [Fact]
     public void The_special_reads_its_four_timed_lists_and_its_charge_tint()
     {

@@ -46,6 +46,28 @@ public sealed class Character3DTests : MapFixture
     }
 
     [Fact]
+    public void A_hero_leaving_the_field_takes_both_its_auras_with_it()
+    {
+        using var effects = new EffectStage();
+        EffectStage.Stock("eff_a_chara_aura", new EffectParameter { Looping = true }, 4);
+        EffectStage.Stock("eff_a_sp_full_aura", new EffectParameter { Looping = true }, 4);
+        var player = Character.GetEffectPlayer()!;
+        int Shown() =>
+            Enumerable
+                .Range(0, player.LastPlayId + 1)
+                .Count(id => player.TryGetPlayingEffect(id, out var e) && e!.IsPlay && e.IsShown);
+        Objects[0].spPercent = 100;
+        Frame();
+        Frame();
+        Assert.Equal(2, Shown());
+
+        // The next hero comes in where this one stood: a glow left there would lie over it.
+        Objects[0]._animation = (ushort)Animation.Leave;
+        Frame();
+        Assert.Equal(0, Shown());
+    }
+
+    [Fact]
     public void A_specials_wind_up_glow_ends_with_the_wind_up_so_specials_leave_none_behind()
     {
         using var effects = new EffectStage();

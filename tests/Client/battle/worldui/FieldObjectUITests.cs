@@ -164,7 +164,7 @@ public sealed class FieldObjectUITests : IDisposable
     {
         var numbers = WarmNumbers(4);
         var enemy = Figure(ObjectType.Soldier, true);
-        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_CRITICAL | 400u, false);
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_CRITICAL | FlyNumber.BIT_BONUS_CHARA | 400u, false);
         stage.Seconds(0.2f);
         enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 500u, false);
         stage.Seconds(0.2f);
@@ -172,6 +172,7 @@ public sealed class FieldObjectUITests : IDisposable
         var total = Rising(numbers);
         Assert.Equal(65535u, total.PlayedValue & FlyNumber.BIT_VALUE_MASK);
         Assert.True((total.PlayedValue & FlyNumber.BIT_CRITICAL) != 0, "a run with a critical hit reads as critical");
+        Assert.True(FlyNumber.IsOwnHit(total.PlayedValue), "a run the steered hero struck in stays the hero's");
         Assert.Equal(3, FlyNumberPool.GetInstance()!.GetPooledCount());
 
         // Hits keep adding while they follow closely, but a run longer than the span starts a number of its own.
@@ -206,8 +207,12 @@ public sealed class FieldObjectUITests : IDisposable
                 .ApplyDamage(FlyNumber.BIT_DAMAGE | 50u, false);
         Assert.Equal(FlyNumberCrowd.MaxShown, numbers.Count(n => n.PlayDuration > 0f));
         Assert.Equal(FlyNumberCrowd.MaxShown, stage.Container.FlyNumberCrowd.ShownCount());
-        // Past them a bigger hit still gets in, and the party's numbers always show.
+        // Past them a bigger hit of the steered hero's still gets in, a partner's does not, and the party's numbers
+        // always show.
         Figure(ObjectType.Soldier, true, new Vector3(40f, 0f, 0f)).ApplyDamage(FlyNumber.BIT_DAMAGE | 5000u, false);
+        Assert.Equal(FlyNumberCrowd.MaxShown, numbers.Count(n => n.PlayDuration > 0f));
+        Figure(ObjectType.Soldier, true, new Vector3(40f, 0f, 0f))
+            .ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_BONUS_CHARA | 5000u, false);
         Assert.Equal(FlyNumberCrowd.MaxShown + 1, numbers.Count(n => n.PlayDuration > 0f));
         Assert.Equal(FlyNumberCrowd.MaxShown, stage.Container.FlyNumberCrowd.ShownCount());
         Figure(ObjectType.Player, false).ApplyDamage(FlyNumber.BIT_DAMAGE | 9u, false);

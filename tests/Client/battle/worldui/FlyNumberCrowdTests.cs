@@ -9,10 +9,10 @@ public sealed class FlyNumberCrowdTests
     private const float Scale = 56f;
     private readonly FlyNumberCrowd crowd = new() { UnitScale = Scale };
 
-    private float? Place(float x, float y, int digits, double now)
+    private float? Place(float x, float y, int digits, double now, bool push = true)
     {
         var position = new Vector3(x, y, 500f);
-        return crowd.TryPlace(ref position, digits, now) ? position.Y : null;
+        return crowd.TryPlace(ref position, digits, now, push) ? position.Y : null;
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class FlyNumberCrowdTests
     }
 
     [Fact]
-    public void Over_a_whole_crowd_only_a_few_rise_at_once_and_past_them_only_a_bigger_hit_gets_in()
+    public void Over_a_whole_crowd_only_a_few_rise_at_once_and_past_them_only_a_bigger_hit_of_the_steered_hero_gets_in()
     {
         var apart = 4f * Scale;
         for (var i = 0; i < FlyNumberCrowd.MaxRising; i++)
@@ -44,6 +44,7 @@ public sealed class FlyNumberCrowdTests
         var elsewhere = FlyNumberCrowd.MaxRising * apart;
         Assert.Null(Place(elsewhere, 100f, 3, 0.1));
         Assert.Null(Place(elsewhere, 100f, 2, 0.1));
+        Assert.Null(Place(elsewhere, 100f, 4, 0.1, push: false));
         Assert.Equal(100f, Place(elsewhere, 100f, 4, 0.1));
         // Once they have risen, small hits show again.
         Assert.Equal(100f, Place(elsewhere + apart, 100f, 2, 0.1 + FlyNumberCrowd.RisingSeconds));

@@ -109,9 +109,13 @@ public sealed class FlyNumberTests : IDisposable
             { 10u, true, healColor },
             { 10u, false, healColor },
             { BIT_DAMAGE | 10u, false, damageColor },
-            { BIT_DAMAGE | 10u, true, hitColor },
+            { BIT_DAMAGE | BIT_BONUS_CHARA | 10u, true, hitColor },
+            { BIT_DAMAGE | BIT_BONUS_CHARA | BIT_CRITICAL | 10u, true, criticalColor },
+            // Others' blows (a partner's small share) go quiet, their criticals too, so as not to read as the player's.
+            { BIT_DAMAGE | 10u, true, othersHitColor },
+            { BIT_DAMAGE | BIT_CRITICAL | 10u, true, othersHitColor },
             { BIT_DAMAGE | BIT_ELEMENT_STRONG | BIT_ELEMENT_INTEL | 10u, true, intelligenceColor },
-            { BIT_DAMAGE | BIT_ELEMENT_STRONG | 10u, true, hitColor },
+            { BIT_DAMAGE | BIT_BONUS_CHARA | BIT_ELEMENT_STRONG | 10u, true, hitColor },
         };
 
     [Theory]

@@ -139,13 +139,19 @@ public partial class Character3D
         ui.DisappearCursor();
     }
 
+    // Both auras go with the hero: one left showing where a hero left the field glowed over the one who came in there.
     private void ShowAura(bool shown)
     {
-        if (leftAuraEffectId == -1 || GetEffectPlayer() is not { } player)
+        if (GetEffectPlayer() is not { } player)
             return;
-        if (shown)
-            player.ShowEffect(leftAuraEffectId);
-        else
-            player.HideEffect(leftAuraEffectId);
+        foreach (var id in (ReadOnlySpan<int>)[leftAuraEffectId, rightAuraEffectId])
+        {
+            if (id == -1)
+                continue;
+            if (shown)
+                player.ShowEffect(id);
+            else
+                player.HideEffect(id);
+        }
     }
 }

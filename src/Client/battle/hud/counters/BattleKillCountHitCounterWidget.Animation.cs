@@ -12,9 +12,9 @@ public sealed partial class BattleKillCountHitCounterWidget
     private const float WrapperSeconds = 0.5f;
     private const float WrapperStartScale = 1.15f;
 
-    // A digit pops by at most a quarter and stays opaque: a digit blown up pale over its neighbours read as a ghosted
-    // double while hits came in faster than the pop settled.
-    private const float PopGrowth = 0.1f;
+    // A digit pops by a twentieth and stays opaque. The template spaces the slots by the widest digit's drawn face
+    // grown by this much, so that no digit reaches over its neighbour: overlapping faces read as a ghosted double.
+    internal const float PopGrowth = 0.05f;
 
     // The digits' material doubles their tint, so a tint much above the settled grey draws them washed out.
     private const float PopGreyBase = 0.5f;

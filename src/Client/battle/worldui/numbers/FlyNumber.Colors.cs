@@ -12,6 +12,12 @@ public sealed partial class FlyNumber
     public static readonly Color criticalColor = Rgb(255, 226, 140);
     public static readonly Color criticalColor2 = Rgb(227, 193, 111);
 
+    // Others' blows on enemies (partners, companions, other players) in the quiet text's blue-grey, so that the
+    // steered hero's numbers are the ones that read over a crowd and a partner's small share is not taken for a
+    // weak hit of the player's.
+    public static readonly Color othersHitColor = Rgb(200, 210, 230);
+    public static readonly Color othersHitColor2 = Rgb(159, 176, 208);
+
     // The blows the party takes stand over its own heroes on sand and snow: a deep red reads against light ground,
     // where a light one was as pale as the sand.
     public static readonly Color damageColor = Rgb(214, 48, 44);

@@ -7,7 +7,8 @@ public sealed partial class FlyNumber
 {
     /// <summary>
     /// Shows a packed hit value. Heals, damage to the player's side and hits on enemies each have their own colours
-    /// and motion; critical and combo hits grow, weak hits shrink and get shaking markers.
+    /// and motion; critical and combo hits grow, weak hits shrink and get shaking markers. On enemies the steered
+    /// hero's hits stand a size larger than others', which go quiet.
     /// </summary>
     public void Play(uint value, bool forEnemy, bool forHugeBoss, Action<FlyNumber>? completeFunc)
     {
@@ -37,7 +38,11 @@ public sealed partial class FlyNumber
         }
         else
         {
-            SetColor(hitColor, hitColor2);
+            var own = IsOwnHit(value);
+            if (own)
+                SetColor(hitColor, hitColor2);
+            else
+                SetColor(othersHitColor, othersHitColor2);
             if (weak)
                 fadeIn = true;
             else if ((value & BIT_ELEMENT_STRONG) != 0)
@@ -54,7 +59,7 @@ public sealed partial class FlyNumber
             }
             else
             {
-                if (critical)
+                if (critical && own)
                     SetColor(criticalColor, criticalColor2);
                 SetUpAnimation(container?.hitAnimation, HIT_DURATION, true, false, false);
                 SetDelay();
@@ -79,6 +84,9 @@ public sealed partial class FlyNumber
 
     /// <summary>How many times this number has been played, so that a count of shown numbers can tell a replay.</summary>
     public int Plays { get; private set; }
+
+    /// <summary>Whether a hit on an enemy was struck by the hero the player steers.</summary>
+    public static bool IsOwnHit(uint value) => (value & BIT_BONUS_CHARA) != 0;
 
     public static float ScaleRatio(uint value, bool forEnemy)
     {

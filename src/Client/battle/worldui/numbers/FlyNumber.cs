@@ -22,6 +22,11 @@ public sealed partial class FlyNumber : Component
     public const uint BIT_SHOCK = 8388608;
     public const uint BIT_WEAPON_STRONG = 4194304;
     public const uint BIT_WEAPON_WEAK = 2097152;
+
+    /// <summary>
+    /// Set on the blows of the hero the player steers: on an enemy its number stands a size larger, and the numbers
+    /// without it (partners, companions, other players) go quiet.
+    /// </summary>
     public const uint BIT_BONUS_CHARA = 1048576;
     public const uint BIT_COMBO = 524288;
     public const uint BIT_ELEMENT_POWER = 262144;

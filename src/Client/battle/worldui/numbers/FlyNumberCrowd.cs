@@ -53,16 +53,17 @@ public sealed class FlyNumberCrowd
     /// <summary>
     /// Finds room for a number of <paramref name="digits"/> digits asked for at <paramref name="position"/> at time
     /// <paramref name="now"/> (seconds). Returns false when the spot is full; otherwise moves the position up as far
-    /// as needed and keeps the spot.
+    /// as needed and keeps the spot. A number that may not <paramref name="push"/> gets in only while fewer than
+    /// <see cref="MaxRising"/> rise, whatever its size.
     /// </summary>
-    public bool TryPlace(ref Vector3 position, int digits, double now)
+    public bool TryPlace(ref Vector3 position, int digits, double now, bool push = true)
     {
         var scale = UnitScale;
         // Loops, not queries: this runs for every hit of a battle and must not allocate.
         for (var i = spots.Count - 1; i >= 0; i--)
             if (now - spots[i].Since >= RisingSeconds || now < spots[i].Since)
                 spots.RemoveAt(i);
-        if (spots.Count >= MaxRising && digits <= LargestRising())
+        if (spots.Count >= MaxRising && (!push || digits <= LargestRising()))
             return false;
         var halfWidth = (Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin) * scale / 2f;
         var rowHeight = RowHeight * scale;
@@ -114,9 +115,10 @@ public sealed class FlyNumberCrowd
 
     /// <summary>
     /// Whether another enemy number of <paramref name="digits"/> digits may show now: while fewer than
-    /// <see cref="MaxShown"/> are up, or when it is bigger than every one up.
+    /// <see cref="MaxShown"/> are up, or, when it may <paramref name="push"/> one out, when it is bigger than every
+    /// one up.
     /// </summary>
-    public bool HasRoom(int digits)
+    public bool HasRoom(int digits, bool push = true)
     {
         var largest = 0;
         for (var i = 0; i < MaxShown; i++)
@@ -125,7 +127,7 @@ public sealed class FlyNumberCrowd
                 return true;
             largest = Math.Max(largest, DigitsOf(shown[i]!.PlayedValue));
         }
-        return digits > largest;
+        return push && digits > largest;
     }
 
     /// <summary>

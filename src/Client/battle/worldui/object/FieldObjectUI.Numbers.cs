@@ -37,11 +37,13 @@ public sealed partial class FieldObjectUI
         if (crowd is not null && TryAddToRisingNumber(value, now, crowd))
             return;
         var position = NumberPlaceOf(wPos, type == ObjectType.HugeBoss);
+        // Others' numbers only take room that is free: they never push out one of the steered hero's.
+        var pushes = FlyNumber.IsOwnHit(value);
         if (
             crowd is not null
             && (
-                !crowd.HasRoom(FlyNumberCrowd.DigitsOf(value))
-                || !crowd.TryPlace(ref position, FlyNumberCrowd.DigitsOf(value), now)
+                !crowd.HasRoom(FlyNumberCrowd.DigitsOf(value), pushes)
+                || !crowd.TryPlace(ref position, FlyNumberCrowd.DigitsOf(value), now, pushes)
             )
         )
             return;
@@ -84,7 +86,8 @@ public sealed partial class FieldObjectUI
     }
 
     // The target's number still rising takes a hit that follows closely into its amount and rises again where it
-    // stands, bigger if the hit was critical; a critical total stays critical.
+    // stands, bigger if the hit was critical; a critical total stays critical, and one the steered hero had a hand
+    // in stays the hero's.
     private bool TryAddToRisingNumber(uint value, double now, FlyNumberCrowd crowd)
     {
         if (mergeSlot < 0 || mergeSlot >= flyNumbers.Length || flyNumbers[mergeSlot] is not { } number)
@@ -99,7 +102,9 @@ public sealed partial class FieldObjectUI
             (number.PlayedValue & FlyNumber.BIT_VALUE_MASK) + (value & FlyNumber.BIT_VALUE_MASK),
             FlyNumber.BIT_VALUE_MASK
         );
-        var kind = (value & ~FlyNumber.BIT_VALUE_MASK) | (number.PlayedValue & FlyNumber.BIT_CRITICAL);
+        var kind =
+            (value & ~FlyNumber.BIT_VALUE_MASK)
+            | (number.PlayedValue & (FlyNumber.BIT_CRITICAL | FlyNumber.BIT_BONUS_CHARA));
         number.Play(kind | total, true, type == ObjectType.HugeBoss, flyNumberEnds[mergeSlot]);
         crowd.Track(number);
         mergeLast = now;

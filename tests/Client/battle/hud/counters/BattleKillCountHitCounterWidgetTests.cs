@@ -136,10 +136,10 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         var units = widget.DigitSlots[3];
         var tens = widget.DigitSlots[2];
         // Never so large or pale that a digit covers its neighbour as a ghost of itself.
-        Assert.Equal(new Vector3(1.1f), units.Transform.LocalScale);
+        Assert.Equal(new Vector3(1f + BattleKillCountHitCounterWidget.PopGrowth), units.Transform.LocalScale);
         Assert.Equal(0.6f, units.Color.r, 3);
         Assert.Equal(1f, units.Color.a, 3);
-        Assert.Equal(new Vector3(1.05f), tens.Transform.LocalScale);
+        Assert.Equal(new Vector3(1f + BattleKillCountHitCounterWidget.PopGrowth / 2f), tens.Transform.LocalScale);
         Assert.Equal(0.55f, tens.Color.r, 3);
         Assert.False(widget.DigitSlots[1].Enabled);
 
