@@ -78,8 +78,9 @@ public class BattleKindsJourney : NewPlayerJourney
             }
         );
 
-    // A boss on the field has its gauge at the top of the HUD, under its name from the text sheets.
-    private static void CheckBossGauge()
+    // A boss on the field has its gauge at the top of the HUD, under its own name from the text sheets (not the name
+    // its model shares with other officers) and a tag that says the bar is the battle's goal.
+    private static void CheckBossGauge(string kind)
     {
         var centre = Battle?.battleController?.battleHudsCenter;
         Expect(centre?.hugeBossHpGauge is { SceneObject.ActiveInHierarchy: true }, "the boss's gauge in the HUD");
@@ -87,6 +88,19 @@ public class BattleKindsJourney : NewPlayerJourney
         Expect(
             name.Length > 0 && !name.Contains('_', StringComparison.Ordinal),
             $"the boss's name on its gauge, not '{name}'"
+        );
+        var search = kind == "huge boss" ? Velk.Simulation.Records.SearchType.HugeBoss : default;
+        var own = PellimorPlugin.TryGetObjectId(search, out var objectId)
+            ? Velk.Service.Pellimor.Master.MasterObject.Get(objectId)?.name
+            : null;
+        Expect(
+            own is not null && name == Velk.Service.Pellimor.Master.MasterText.Localize(own),
+            $"the gauge under the boss's own name ({own}), not '{name}'"
+        );
+        var tag = centre?.hugeBossHpGauge?.Transform.Find("bossGoalTag")?.GetComponent<UIText>();
+        Expect(
+            tag is { Value: "Goal", SceneObject.ActiveInHierarchy: true },
+            $"the goal tag on the gauge: '{tag?.Value}'"
         );
     }
 
@@ -122,7 +136,7 @@ public class BattleKindsJourney : NewPlayerJourney
                 game.Frames(240);
                 game.Shot(kind + " fighting");
                 if (kind is "boss" or "huge boss")
-                    CheckBossGauge();
+                    CheckBossGauge(kind);
                 var shotPerformance = false;
                 game.WaitUntil(
                     () =>
@@ -130,12 +144,18 @@ public class BattleKindsJourney : NewPlayerJourney
                         if (Battle?.battlePerformer?.IsPlayingPerformance == true && !shotPerformance)
                         {
                             shotPerformance = true;
+                            var clock = (BattleScene.statistics.Time, BattleScene.statistics.FrameTime);
                             game.Frames(20);
                             game.Shot(kind + " entrance");
                             // Long enough for a boss's name to come in over its close-up.
                             game.Frames(50);
                             if (Battle?.battlePerformer?.IsPlayingPerformance == true)
+                            {
                                 game.Shot(kind + " entrance named");
+                                // Nobody can move while the entrance holds the cast, so the battle's clock waits too.
+                                var now = (BattleScene.statistics.Time, BattleScene.statistics.FrameTime);
+                                Expect(now == clock, $"the clock stands through the {kind} entrance: {clock} → {now}");
+                            }
                             game.Tap("skipButton");
                         }
                         return Battle is { battleDone: true };

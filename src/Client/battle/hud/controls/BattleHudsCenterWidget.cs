@@ -3,12 +3,13 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The HP gauges in the middle of the top edge: a boss's with its name, from when it takes the field, and a defence
-/// target's.
+/// The HP gauges in the middle of the top edge: the battle's boss, the goal, under its own name and a goal tag from
+/// when it takes the field, and a defence target's. Officers on the way to it have only their small gauges.
 /// </summary>
 public sealed class BattleHudsCenterWidget : Widget
 {
@@ -33,7 +34,9 @@ public sealed class BattleHudsCenterWidget : Widget
     public UIImage? difenseTargetImage;
 
     private bool existsHugeBoss;
+    private bool isHugeBossBattle;
     private int namedBossAssetId;
+    private int namedBossObjectId;
     private bool existsDefenseTarget;
     private UIImage? defenseTargetPicture;
 
@@ -41,7 +44,9 @@ public sealed class BattleHudsCenterWidget : Widget
     {
         _ = controller;
         existsHugeBoss = info.ExistsBoss();
+        isHugeBossBattle = info.ExistsHugeBoss();
         namedBossAssetId = 0;
+        namedBossObjectId = 0;
         // A huge boss's gauge stands from the start; another boss's comes on when it takes the field.
         hugeBossHpGauge?.SceneObject.SetActive(info.ExistsHugeBoss());
         if (existsHugeBoss)
@@ -86,13 +91,28 @@ public sealed class BattleHudsCenterWidget : Widget
             return;
         if (hugeBossHpGauge is { } shown && !shown.SceneObject.ActiveSelf)
             shown.SceneObject.SetActive(true);
-        if (status.id != namedBossAssetId)
+        var objectId = PellimorPlugin.TryGetObjectId(
+            isHugeBossBattle ? SearchType.HugeBoss : SearchType.Boss,
+            out var found
+        )
+            ? found
+            : 0;
+        if (status.id != namedBossAssetId || objectId != namedBossObjectId)
         {
             namedBossAssetId = status.id;
+            namedBossObjectId = objectId;
             if (bossName is not null)
-                bossName.Value = MasterAsset.Get(status.id) is { } asset ? MasterText.Localize(asset.name) : "";
+                bossName.Value = BossName(status.id, objectId);
         }
         Show(gauge, status);
+    }
+
+    // Officers of one model share its name ("Ember Captain"); the boss's own row names this one.
+    internal static string BossName(int assetId, int objectId)
+    {
+        if (MasterObject.Get(objectId) is { name.Length: > 0 } row)
+            return MasterText.Localize(row.name);
+        return MasterAsset.Get(assetId) is { } asset ? MasterText.Localize(asset.name) : "";
     }
 
     public void ChangeDefenseTargetHp()

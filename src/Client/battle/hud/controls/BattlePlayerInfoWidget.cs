@@ -58,7 +58,8 @@ public sealed class BattlePlayerInfoWidget : Widget
     {
         playerHp?.SetHp(status.playerHp, status.playerMaxHp);
         playerSp?.SetSp(status.spPercent);
-        var ready = status.spPercent == 100;
+        // A fallen hero keeps its full gauge until the next one comes in, but has no skill to fire.
+        var ready = status.spPercent == 100 && status.playerHp > 0;
         if (
             ready
             && MapEngine.SharedInstance().TryGetFieldObjectByDeckIndex(currentCharaDeckId, out var character)

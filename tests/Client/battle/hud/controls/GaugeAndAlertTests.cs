@@ -1,6 +1,9 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Simulation.Records;
 
 namespace Velk.Tests.Client.battle.hud.controls;
 
@@ -73,5 +76,49 @@ public sealed class GaugeAndAlertTests : IDisposable
 
         alert.UpdateState(1000, 2000);
         Assert.Equal(BattleHpAlertWidget.State.Idle, alert.Current);
+    }
+
+    // The steered hero's skill button is lit only while that hero can fire it: a full gauge on a fallen hero, in the
+    // moment before the next one comes in, leaves it dark.
+    [Theory]
+    [InlineData(100, 500, true)]
+    [InlineData(99, 500, false)]
+    [InlineData(100, 0, false)]
+    public void The_skill_button_is_lit_at_a_full_gauge_only_while_its_hero_stands(int sp, int hp, bool lit)
+    {
+        var panel = new SceneObject("info", null, ui: true).AddComponent<BattlePlayerInfoWidget>();
+        var button = new SceneObject("skill", panel.Transform, ui: true).AddComponent<UIBattleSpecialAttackButton>();
+        button.imageOn = new SceneObject("on", button.Transform, ui: true).AddComponent<UIImage>();
+        button.imageOff = new SceneObject("off", button.Transform, ui: true).AddComponent<UIImage>();
+        panel.skillButton = button;
+        try
+        {
+            panel.UpdateUI(
+                new Status
+                {
+                    spPercent = 100,
+                    playerHp = 500,
+                    playerMaxHp = 1000,
+                },
+                0
+            );
+            panel.UpdateUI(
+                new Status
+                {
+                    spPercent = sp,
+                    playerHp = hp,
+                    playerMaxHp = 1000,
+                },
+                0
+            );
+        }
+        finally
+        {
+            MapEngine.DestroyInstance();
+        }
+
+        Assert.Equal(lit, button.IsEnabled);
+        Assert.Equal(lit, button.imageOn.SceneObject.ActiveSelf);
+        Assert.Equal(!lit, button.imageOff.SceneObject.ActiveSelf);
     }
 }
