@@ -11,6 +11,9 @@ public sealed class CameraRenderSystem : IFrameSystem
     private readonly List<Camera> order = [];
     private readonly List<Camera> oneOffs = [];
     private readonly MeshBatcher batcher = new();
+
+    // The renderers on the layers of the camera being drawn, taken before any of them offers its draws.
+    private readonly List<Renderer> shown = [];
     private RenderContext? context;
 
     public static CameraRenderSystem For(World world)
@@ -83,13 +86,11 @@ public sealed class CameraRenderSystem : IFrameSystem
         rendering.CameraUp = MathUtil.Up(rotation);
         rendering.Items.Clear();
         var frame = world.Time.FrameCount;
-        var renderers = ActiveSet<Renderer>.Of(world).List;
-        var mask = camera.CullingMask;
+        var renderers = shown;
+        RenderersByLayer.Of(world).Gather(camera.CullingMask, renderers);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if ((mask & (1 << renderer.SceneObject.Layer)) == 0)
-                continue;
             if (culling is { } clip && renderer.WorldBounds is { } bounds && Camera.IsOutside(bounds, clip))
                 continue;
             var before = rendering.Items.Count;
@@ -97,6 +98,7 @@ public sealed class CameraRenderSystem : IFrameSystem
             if (rendering.Items.Count > before)
                 renderer.LastDrawnFrame = frame;
         }
+        renderers.Clear();
         Sort(rendering.Items);
         batcher.Emit(rendering.Items, pass.Commands);
     }
