@@ -9,6 +9,7 @@ public sealed class SceneObject : EngineObject
     private readonly List<Component> components = [];
     private string name;
     private bool activeSelf = true;
+    private int layer;
 
     /// <summary>Creates an object with a plain transform, or with a <see cref="RectTransform"/> for UI.</summary>
     public SceneObject(string name = "Object", Transform? parent = null, bool ui = false)
@@ -35,7 +36,20 @@ public sealed class SceneObject : EngineObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index 0..31, tested against cameras' culling masks.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            // Cameras find running renderers by their layer.
+            foreach (var component in components)
+                if (component is Renderer renderer)
+                    renderer.LayerChanged();
+        }
+    }
 
     public Transform Transform { get; private set; }
 

@@ -1,7 +1,7 @@
 namespace Velk.Engine;
 
 /// <summary>
-/// The running components of one kind in a world (cameras, renderers, colliders), in the order they were switched
+/// The running components of one kind in a world (cameras, colliders), in the order they were switched
 /// on, so that drawing and ray casts need not walk the scene.
 /// </summary>
 public sealed class ActiveSet<T>
@@ -20,15 +20,11 @@ public sealed class ActiveSet<T>
 
     public IReadOnlyList<T> Items => items;
 
-    /// <summary>The same items as a list, for loops over thousands that should not go through an interface.</summary>
-    internal List<T> List => items;
-
     public int Count => items.Count;
 
     internal void Add(T item) => items.Add(item);
 
-    // Thousands of renderers are on at once and effects switch off every frame: the search compares references
-    // rather than calling Equals on each one.
+    // The search compares references rather than calling Equals on each one.
     internal void Remove(T item)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);

@@ -11,6 +11,9 @@ public sealed class CameraRenderSystem : IFrameSystem
     private readonly List<Camera> order = [];
     private readonly List<Camera> oneOffs = [];
     private readonly MeshBatcher batcher = new();
+
+    // The renderers on the layers of the camera being drawn, taken before any of them offers its draws.
+    private readonly List<Renderer> shown = [];
     private RenderContext? context;
 
     public static CameraRenderSystem For(World world)
@@ -83,13 +86,11 @@ public sealed class CameraRenderSystem : IFrameSystem
         rendering.CameraUp = MathUtil.Up(rotation);
         rendering.Items.Clear();
         var frame = world.Time.FrameCount;
-        var renderers = ActiveSet<Renderer>.Of(world).List;
-        var mask = camera.CullingMask;
+        var renderers = shown;
+        RenderersByLayer.Of(world).Gather(camera.CullingMask, renderers);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if ((mask & (1 << renderer.SceneObject.Layer)) == 0)
-                continue;
             if (culling is { } clip && renderer.WorldBounds is { } bounds && Camera.IsOutside(bounds, clip))
                 continue;
             var before = rendering.Items.Count;
@@ -97,6 +98,7 @@ public sealed class CameraRenderSystem : IFrameSystem
             if (rendering.Items.Count > before)
                 renderer.LastDrawnFrame = frame;
         }
+        renderers.Clear();
         Sort(rendering.Items);
         batcher.Emit(rendering.Items, pass.Commands);
     }
@@ -118,11 +120,42 @@ public sealed class CameraRenderSystem : IFrameSystem
     private SortKey[] sortKeys = [];
     private RenderItem[] sorted = [];
 
-    // Comparable by itself, so the sort calls the comparison directly rather than through a delegate or an interface.
-    private readonly record struct SortKey(int Queue, int SortingOrder, float Depth, int Sequence, int Index)
-        : IComparable<SortKey>
+    // The whole order of two draws in two words compared as numbers: the queue, then for the queues that are not
+    // opaque the sorting order, in the first; the depth (nearest first when opaque, farthest first otherwise) and the
+    // order of offering in the second. Comparable by itself, so the sort calls the comparison directly.
+    private readonly struct SortKey : IComparable<SortKey>
     {
-        public int CompareTo(SortKey other) => Compare(this, other);
+        private readonly ulong high;
+        private readonly ulong low;
+        public readonly int Index;
+
+        public SortKey(in RenderItem item, int index)
+        {
+            var opaque = RenderQueues.IsOpaque(item.Queue);
+            high = (ulong)Ordered(item.Queue) << 32 | (opaque ? 0u : Ordered(item.SortingOrder));
+            low = (ulong)DepthKey(item.Depth, nearestFirst: opaque) << 32 | Ordered(item.Sequence);
+            Index = index;
+        }
+
+        public int CompareTo(SortKey other) =>
+            high != other.high ? high.CompareTo(other.high) : low.CompareTo(other.low);
+
+        // Signed numbers in the order of their unsigned patterns.
+        private static uint Ordered(int value) => (uint)value ^ 0x8000_0000u;
+
+        // A depth as a number in the order single.CompareTo gives: NaN below every other, both zeros equal.
+        private static uint DepthKey(float depth, bool nearestFirst)
+        {
+            uint key;
+            if (float.IsNaN(depth))
+                key = 0;
+            else
+            {
+                var bits = BitConverter.SingleToUInt32Bits(depth == 0f ? 0f : depth);
+                key = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+            }
+            return nearestFirst ? key : ~key;
+        }
     }
 
     internal void Sort(List<RenderItem> items)
@@ -137,10 +170,7 @@ public sealed class CameraRenderSystem : IFrameSystem
         }
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
         for (var i = 0; i < count; i++)
-        {
-            ref readonly var item = ref span[i];
-            sortKeys[i] = new SortKey(item.Queue, item.SortingOrder, item.Depth, item.Sequence, i);
-        }
+            sortKeys[i] = new SortKey(span[i], i);
         var keys = sortKeys.AsSpan(0, count);
         keys.Sort();
         for (var i = 0; i < count; i++)
@@ -148,22 +178,5 @@ public sealed class CameraRenderSystem : IFrameSystem
         sorted.AsSpan(0, count).CopyTo(span);
         // Leave no references to meshes and materials behind in the spare copy.
         Array.Clear(sorted, 0, count);
-    }
-
-    // Opaque queues draw front to back, the others by sorting order and then back to front; offering order settles
-    // the rest, so equal items keep it.
-    private static int Compare(SortKey a, SortKey b)
-    {
-        if (a.Queue != b.Queue)
-            return a.Queue.CompareTo(b.Queue);
-        if (RenderQueues.IsOpaque(a.Queue))
-        {
-            var nearer = a.Depth.CompareTo(b.Depth);
-            return nearer != 0 ? nearer : a.Sequence.CompareTo(b.Sequence);
-        }
-        if (a.SortingOrder != b.SortingOrder)
-            return a.SortingOrder.CompareTo(b.SortingOrder);
-        var byDepth = b.Depth.CompareTo(a.Depth);
-        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -102,9 +102,23 @@ public abstract partial class Renderer : Component
     /// <summary>Offers this frame's draws to a camera that sees the renderer's layer.</summary>
     internal abstract void Collect(RenderContext context);
 
-    protected override void Activated() => ActiveSet<Renderer>.Of(World.Current).Add(this);
+    // Where the cameras' per-layer lists hold it while it runs: the layer it is listed under (or -1) and the number
+    // of its switching on, which orders it among the others.
+    [NotCopied]
+    internal int ListedLayer = -1;
 
-    protected override void Deactivated() => ActiveSet<Renderer>.Of(World.Current).Remove(this);
+    [NotCopied]
+    internal long SwitchedOn;
+
+    protected override void Activated() => RenderersByLayer.Of(World.Current).Add(this);
+
+    protected override void Deactivated() => RenderersByLayer.Of(World.Current).Remove(this);
+
+    internal void LayerChanged()
+    {
+        if (ListedLayer >= 0)
+            RenderersByLayer.Of(World.Current).LayerChanged(this);
+    }
 
     /// <summary>A draw with this renderer's colours and the stencil value its material asks for.</summary>
     internal DrawCommand CommandFor(Material material)

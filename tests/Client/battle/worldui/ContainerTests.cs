@@ -94,6 +94,30 @@ public sealed class ContainerTests : IDisposable
         Assert.True(stage.Container.IsShown());
     }
 
+    [Fact]
+    public void The_ui_camera_draws_every_part_made_for_it_and_walks_none_of_the_field()
+    {
+        var container = stage.Container;
+        container.CreateHpGauge(out _, ObjectType.Soldier);
+        container.CreateSpGauge(out _, ObjectType.Player);
+        var figure = new SceneObject("figure");
+        var ui = figure.AddComponent<FieldObjectUI>();
+        ui.Init(ObjectType.Boss, figure.Transform, figure.Transform, false, HP_GAUGE_DEFAULT_Y, 0f);
+        ui.CreateHpBarAndTargetArrow(80, 100, -1);
+        ui.CreateElementIcon(10);
+        ui.CreateCursor();
+        var number = container.CreateFlyNumber(FieldObjectUIContainer.GetFlyNumberTemplate())!;
+        stage.Frames(1);
+
+        var drawn = container.UICamera.CullingMask;
+        var parts = container.GetComponentsInChildren<Renderer>(includeInactive: true);
+        Assert.Contains(parts, p => p.Transform.IsChildOf(number.Transform));
+        Assert.True(parts.Length > 20, $"{parts.Length} parts");
+        Assert.All(parts, p => Assert.NotEqual(0, drawn & (1 << p.SceneObject.Layer)));
+        var soldier = new SceneObject("soldier").AddComponent<MeshRenderer>();
+        Assert.Equal(0, drawn & (1 << soldier.SceneObject.Layer));
+    }
+
     [Theory]
     [InlineData(ObjectType.Player, false, "HpGaugeAllyS")]
     [InlineData(ObjectType.OtherPlayer, false, "HpGaugeAllyS")]

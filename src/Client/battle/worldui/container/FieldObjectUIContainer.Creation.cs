@@ -85,6 +85,7 @@ public sealed partial class FieldObjectUIContainer
         if (template is null)
             return null;
         var made = template.Instantiate(parent);
+        UIUtility.SetLayerRecursively(made, WORLD_UI_LAYER);
         made.Name = made.Name.Replace("(Clone)", "", StringComparison.Ordinal);
         made.Transform.LocalPosition = Vector3.Zero;
         made.Transform.LocalRotation = Quaternion.Identity;

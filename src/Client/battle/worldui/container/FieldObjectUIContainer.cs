@@ -19,6 +19,12 @@ public sealed partial class FieldObjectUIContainer : Component
     /// <summary>The soldiers whose gauges are up, so that a crowd shows only a few.</summary>
     public SoldierGaugeCrowd SoldierGauges { get; } = new();
 
+    /// <summary>
+    /// The render layer of every world UI part and the only one the UI camera draws, so that it does not walk the
+    /// battlefield's thousands of renderers only to find each one out of its view.
+    /// </summary>
+    public const int WORLD_UI_LAYER = 9;
+
     /// <summary>Depth of the canvas plane, where every shown part sits.</summary>
     public const float PLANE_DEPTH = 500f;
 
@@ -138,8 +144,10 @@ public sealed partial class FieldObjectUIContainer : Component
         // The battlefield lies far outside this camera's view; without the bounds test it would still hand every
         // model of the field to the renderer a second time.
         UICamera.CullByBounds = true;
+        UICamera.CullingMask = 1 << WORLD_UI_LAYER;
         UICanvas.PlaneDistance = PLANE_DEPTH;
         CreateTemporaryGaugeLayer();
+        UIUtility.SetLayerRecursively(SceneObject, WORLD_UI_LAYER);
         Enable();
     }
 
@@ -173,7 +181,7 @@ public sealed partial class FieldObjectUIContainer : Component
     {
         if (temporaryGaugeLayer.IsAlive())
             return;
-        var layer = new SceneObject("TemporaryGaugeLayer", UICamera.Transform);
+        var layer = new SceneObject("TemporaryGaugeLayer", UICamera.Transform) { Layer = WORLD_UI_LAYER };
         layer.Transform.LocalPosition = default;
         layer.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         layer.Transform.LocalScale = System.Numerics.Vector3.One;

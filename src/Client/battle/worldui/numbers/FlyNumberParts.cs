@@ -51,10 +51,14 @@ public sealed class FlyNumberParts : Component
         if (NumberContainer.Count == 0)
             for (var digit = 0; digit < 10; digit++)
             {
+                // A digit is drawn by the camera of the number's layer.
                 var sprite = new SceneObject(
                     digit.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     Transform
-                ).AddComponent<SpriteRenderer>();
+                )
+                {
+                    Layer = SceneObject.Layer,
+                }.AddComponent<SpriteRenderer>();
                 sprite.Sprite = WorldUIArt.Digit(digit);
                 sprite.Size = DigitSize;
                 sprite.SharedMaterial = WorldUIArt.SpriteMaterial;

@@ -257,6 +257,7 @@ public sealed partial class FieldObjectUI
             return null;
         }
         var made = template.Instantiate(parent);
+        UIUtility.SetLayerRecursively(made, FieldObjectUIContainer.WORLD_UI_LAYER);
         made.Transform.LocalPosition = Vector3.Zero;
         made.Transform.LocalRotation = Quaternion.Identity;
         made.Transform.LocalScale = new Vector3(scale);

@@ -1,0 +1,127 @@
+namespace Velk.Engine;
+
+/// <summary>
+/// The running renderers of a world, one list per layer, each in the order its renderers were switched on. A camera
+/// walks only the layers of its culling mask, and the lists merge back into the order of switching on across them,
+/// which is the order equal draws keep.
+/// </summary>
+internal sealed class RenderersByLayer
+{
+    private const int LayerCount = 32;
+
+    private readonly record struct Entry(long SwitchedOn, Renderer Renderer);
+
+    private readonly List<Entry>[] layers = new List<Entry>[LayerCount];
+    private long switchOns;
+
+    private RenderersByLayer()
+    {
+        for (var i = 0; i < LayerCount; i++)
+            layers[i] = [];
+    }
+
+    public static RenderersByLayer Of(World world)
+    {
+        if (world.GetService<RenderersByLayer>() is { } existing)
+            return existing;
+        var set = new RenderersByLayer();
+        world.SetService(set);
+        return set;
+    }
+
+    // A mask's bit is taken from the layer number as a shift takes it, so layer 35 is drawn where layer 3 is.
+    private static int Slot(Renderer renderer) => renderer.SceneObject.Layer & (LayerCount - 1);
+
+    internal void Add(Renderer renderer)
+    {
+        if (renderer.ListedLayer >= 0)
+            return;
+        renderer.SwitchedOn = ++switchOns;
+        renderer.ListedLayer = Slot(renderer);
+        layers[renderer.ListedLayer].Add(new Entry(renderer.SwitchedOn, renderer));
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        if (renderer.ListedLayer < 0)
+            return;
+        var list = layers[renderer.ListedLayer];
+        list.RemoveAt(IndexOf(list, renderer.SwitchedOn));
+        renderer.ListedLayer = -1;
+    }
+
+    /// <summary>Moves a running renderer whose object changed layers into its new layer's list, in its place there.</summary>
+    internal void LayerChanged(Renderer renderer)
+    {
+        if (renderer.ListedLayer < 0 || renderer.ListedLayer == Slot(renderer))
+            return;
+        var from = layers[renderer.ListedLayer];
+        from.RemoveAt(IndexOf(from, renderer.SwitchedOn));
+        renderer.ListedLayer = Slot(renderer);
+        var to = layers[renderer.ListedLayer];
+        var place = ~IndexOf(to, renderer.SwitchedOn);
+        to.Insert(place, new Entry(renderer.SwitchedOn, renderer));
+    }
+
+    // Each list is in ascending order of switching on, so its entries are found by halving.
+    private static int IndexOf(List<Entry> list, long switchedOn)
+    {
+        var low = 0;
+        var high = list.Count - 1;
+        while (low <= high)
+        {
+            var middle = (low + high) >>> 1;
+            var at = list[middle].SwitchedOn;
+            if (at == switchedOn)
+                return middle;
+            if (at < switchedOn)
+                low = middle + 1;
+            else
+                high = middle - 1;
+        }
+        return ~low;
+    }
+
+    /// <summary>Appends the renderers on the layers of a mask, in the order they were switched on.</summary>
+    internal void Gather(int mask, List<Renderer> into)
+    {
+        Span<int> shown = stackalloc int[LayerCount];
+        var count = 0;
+        for (var layer = 0; layer < LayerCount; layer++)
+            if ((mask & (1 << layer)) != 0 && layers[layer].Count > 0)
+                shown[count++] = layer;
+        if (count == 0)
+            return;
+        if (count == 1)
+        {
+            foreach (var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layers[shown[0]]))
+                into.Add(entry.Renderer);
+            return;
+        }
+        // A few layers at most hold renderers: each step takes the earliest head among them.
+        Span<int> next = stackalloc int[LayerCount];
+        next[..count].Clear();
+        while (count > 0)
+        {
+            var best = 0;
+            var bestAt = layers[shown[0]][next[0]].SwitchedOn;
+            for (var i = 1; i < count; i++)
+            {
+                var at = layers[shown[i]][next[i]].SwitchedOn;
+                if (at < bestAt)
+                {
+                    best = i;
+                    bestAt = at;
+                }
+            }
+            var list = layers[shown[best]];
+            into.Add(list[next[best]].Renderer);
+            if (++next[best] == list.Count)
+            {
+                count--;
+                shown[best] = shown[count];
+                next[best] = next[count];
+            }
+        }
+    }
+}
