@@ -16,8 +16,9 @@ internal sealed class SpatialGrid
     // Entries of cell c lie at [cellStart[c], cellStart[c + 1]).
     private readonly int[] cellStart;
     private readonly int[] entrySlot;
-    private readonly Vector2[] entryPosition;
-    private readonly float[] entryRadius;
+
+    // Each entry's position and radius side by side: the one read a query's distance test makes.
+    private readonly Circle[] entryCircle;
 
     // Per slot: its entry, or -1 while it is not in the grid.
     private readonly int[] entryOf;
@@ -39,8 +40,7 @@ internal sealed class SpatialGrid
         cellStart = new int[columns * rows + 1];
         fill = new int[columns * rows];
         entrySlot = new int[capacity];
-        entryPosition = new Vector2[capacity];
-        entryRadius = new float[capacity];
+        entryCircle = new Circle[capacity];
         entryOf = new int[capacity];
         Array.Fill(entryOf, -1);
         added = new int[capacity];
@@ -87,8 +87,7 @@ internal sealed class SpatialGrid
         {
             var e = --fill[addedCell[i]];
             entrySlot[e] = added[i];
-            entryPosition[e] = addedPosition[i];
-            entryRadius[e] = addedRadius[i];
+            entryCircle[e] = new Circle(addedPosition[i], addedRadius[i]);
             entryOf[added[i]] = e;
         }
     }
@@ -99,12 +98,12 @@ internal sealed class SpatialGrid
         var e = entryOf[slot];
         if (e >= 0)
         {
-            entryPosition[e] = p;
+            entryCircle[e].Center = p;
         }
     }
 
     /// <summary>The position the grid holds for a slot in it.</summary>
-    public Vector2 PositionOf(int slot) => entryPosition[entryOf[slot]];
+    public Vector2 PositionOf(int slot) => entryCircle[entryOf[slot]].Center;
 
     public bool Holds(int slot) => entryOf[slot] >= 0;
 
@@ -165,16 +164,22 @@ internal sealed class SpatialGrid
                         return n;
                     }
                     seen++;
-                    var d = center - entryPosition[e];
-                    var min = radius + entryRadius[e];
+                    ref var circle = ref entryCircle[e];
+                    var d = center - circle.Center;
+                    var min = radius + circle.Radius;
                     // Written as the mover's own test, so a distance that is not a number passes here as it does there.
-                    if (!(d.LengthSquared() >= min * min))
-                    {
-                        found[n++] = entrySlot[e];
-                    }
+                    // The slot is written either way and kept by counting it: most are turned away, at no guess.
+                    found[n] = entrySlot[e];
+                    n += d.LengthSquared() >= min * min ? 0 : 1;
                 }
             }
         }
         return n;
+    }
+
+    private struct Circle(Vector2 center, float radius)
+    {
+        public Vector2 Center = center;
+        public readonly float Radius = radius;
     }
 }
