@@ -81,13 +81,14 @@ internal sealed partial class Battle
             ref var u = ref units[i];
             if (u.Live && !u.Reserve)
             {
-                grid.Add(i, u.Pos);
+                grid.Add(i, u.Pos, u.Radius);
                 if (u.Team == (int)Team.Offense && ourSideCount < ourSide.Length)
                 {
                     ourSide[ourSideCount++] = i;
                 }
             }
         }
+        grid.Seal();
     }
 
     private void RunUnits()
@@ -187,7 +188,10 @@ internal sealed partial class Battle
         {
             delta = Vector2.Zero;
         }
-        var n = grid.Query(u.Pos, u.Radius * 2f + 0.5f, neighbours);
+        // Most of a crowd's cells hold units out of reach: the grid turns them away on its packed positions, and the
+        // test below sees only those that touch, in the order the cells give them.
+        var n = grid.Touching(u.Pos, u.Radius * 2f + 0.5f, u.Radius, neighbours);
+        CheckTouching(slot, n);
         var spread = Vector2.Zero;
         for (var k = 0; k < n; k++)
         {
@@ -197,7 +201,6 @@ internal sealed partial class Battle
                 continue;
             }
             ref var o = ref units[s];
-            // Most of a crowd's cells hold units out of reach; the distance turns them away before their kind is read.
             var d = u.Pos - o.Pos;
             var min = u.Radius + o.Radius;
             var sq = d.LengthSquared();
@@ -239,6 +242,7 @@ internal sealed partial class Battle
             return;
         }
         u.Pos = ground.Slide(u.Pos, delta, u.Radius);
+        grid.Moved(slot, u.Pos);
         if (u.Action == UnitAction.Blown && (u.Z > 0f || u.Vz > 0f))
         {
             return;
@@ -246,6 +250,40 @@ internal sealed partial class Battle
         if (u.Action is UnitAction.Hurt)
         {
             u.Push *= 0.7f;
+        }
+    }
+
+    private readonly int[] everyNeighbour = new int[256];
+
+    /// <summary>
+    /// In debug builds, checks that the grid's packed positions still agree with the units, by asking for every slot
+    /// of the cells and testing each on its own record: a position changed within a step without the grid hearing
+    /// of it would change which neighbours a mover is pushed by.
+    /// </summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    private void CheckTouching(int slot, int touching)
+    {
+        ref var u = ref units[slot];
+        var all = grid.Query(u.Pos, u.Radius * 2f + 0.5f, everyNeighbour);
+        var n = 0;
+        for (var k = 0; k < all; k++)
+        {
+            ref var o = ref units[everyNeighbour[k]];
+            var min = u.Radius + o.Radius;
+            if (!((u.Pos - o.Pos).LengthSquared() >= min * min))
+            {
+                if (n >= touching || neighbours[n] != everyNeighbour[k])
+                {
+                    throw new InvalidOperationException(
+                        $"The grid's place of slot {everyNeighbour[k]} is out of date."
+                    );
+                }
+                n++;
+            }
+        }
+        if (n != touching)
+        {
+            throw new InvalidOperationException("The grid found a neighbour that its unit's record does not touch.");
         }
     }
 }
