@@ -7,8 +7,8 @@ namespace Velk.Tests.Journeys.BattleDisplay;
 
 /// <summary>
 /// Looks at the battle field once a frame and notes the first time each display moment shows: a camera shake, a
-/// hit soldier's draining gauge, the kinds of fly numbers, attack ranges, a struck soldier's warm flash, a fading death, buff
-/// texts and tints, a stun. The journey shoots each moment when it is first noted.
+/// hit soldier's draining gauge, the kinds of fly numbers, attack ranges, a struck soldier's warm flash, a fading
+/// death, buff texts and tints, a stun. The journey shoots each moment when it is first noted.
 /// </summary>
 internal sealed class FieldWatch
 {

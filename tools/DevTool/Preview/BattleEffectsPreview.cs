@@ -7,7 +7,7 @@ namespace Velk.Tools.DevTool;
 
 /// <summary>
 /// `preview battle-effects`: the shipped effects playing on the field through the effect players, from a pool filled
-/// as a battle's preparation fills it: auras, a special's charge, a guard, a burn, a spawn and a skill bonus.
+/// as a battle's preparation fills it: auras, a special's charge, a guard, a burn, a spawn, a skill bonus and the buffs' two rising glows.
 /// </summary>
 internal sealed class BattleEffectsPreview : IPreview
 {
@@ -47,6 +47,8 @@ internal sealed class BattleEffectsPreview : IPreview
             .Where(s => s.Name.StartsWith("enm_", StringComparison.Ordinal))
             .ToList();
         PreviewEffectHost.Bind(soldiers[0]).PlayEffect("eff_a_burn01", false, 1f);
+        PreviewEffectHost.Bind(soldiers[1]).PlayEffect("eff_a_status_up_01", false, 1f);
+        PreviewEffectHost.Bind(soldiers[2]).PlayEffect("eff_a_status_up_02", false, 1f);
         PreviewEffectHost.Bind(soldiers[3]).PlayEffect("eff_a_str_spawn", false, 1f);
         PreviewEffectHost.Bind(soldiers[5]).PlayEffect("eff_a_state_stun_end", false, 1f);
     }

@@ -120,8 +120,8 @@ public sealed partial class CharaUpgradeController
         effect2RT = null;
     }
 
-    // Outside the view the effect space no longer goes out with it: while the hub shows another screen its cameras
-    // would go on drawing into textures nobody sees.
+    // The effect space lives outside the view, so the view going out does not take it along: while the hub shows
+    // another screen its two cameras would go on drawing into textures nobody sees.
     protected override void Activated()
     {
         base.Activated();
