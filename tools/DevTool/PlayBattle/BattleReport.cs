@@ -171,10 +171,13 @@ public static class BattleReport
                 var bosses = objects.Where(o => o.id >= 0 && (o.IsBoss || MasterAsset.IsHugeBoss(o.assetId))).ToList();
                 if (bosses.Count == 0)
                     yield return "goal: bring down the boss (not yet seen)";
+                // The goal goes by the name its bar in the HUD shows, its own rather than its model's.
+                var search = info.ExistsHugeBoss() ? SearchType.HugeBoss : SearchType.Boss;
+                var own = PellimorPlugin.TryGetObjectId(search, out var objectId) ? objectId : 0;
                 foreach (var boss in bosses)
                     yield return string.Create(
                         CultureInfo.InvariantCulture,
-                        $"goal: bring down {NameOf(boss.assetId)}, HP {Percent(boss)}%, {DirectionOf(Flat(boss.positionCenter - at))} {Flat(boss.positionCenter - at).Length():0.0} units"
+                        $"goal: bring down {BattleHudsCenterWidget.BossName(boss.assetId, bosses.Count == 1 ? own : 0)}, HP {Percent(boss)}%, {DirectionOf(Flat(boss.positionCenter - at))} {Flat(boss.positionCenter - at).Length():0.0} units"
                     );
                 break;
             case BattleInfo.QuestBattleType.Defense:

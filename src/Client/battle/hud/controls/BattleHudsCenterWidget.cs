@@ -108,7 +108,7 @@ public sealed class BattleHudsCenterWidget : Widget
     }
 
     // Officers of one model share its name ("Ember Captain"); the boss's own row names this one.
-    internal static string BossName(int assetId, int objectId)
+    public static string BossName(int assetId, int objectId)
     {
         if (MasterObject.Get(objectId) is { name.Length: > 0 } row)
             return MasterText.Localize(row.name);
