@@ -59,10 +59,9 @@ public partial class HumanModel
 
     private void FadeInIfLeftFadedOut()
     {
-        if (!leftFadedOut || isFadeIn)
-            return;
-        ResetColor();
-        FadeInColor(ReappearFadeSeconds);
+        // A fade of the body alone: the colours laid on it (a buff's tint, a blink) carry on.
+        if (leftFadedOut && !isFadeIn)
+            FadeInColor(ReappearFadeSeconds);
     }
 
     /// <summary>The receiver through which an effect fades its owner in.</summary>
