@@ -162,13 +162,29 @@ public sealed class FlyNumberTests : IDisposable
     }
 
     [Fact]
-    public void Numbers_draw_above_their_owners_side_player_highest()
+    public void Numbers_draw_above_their_owners_side_player_highest_and_on_a_side_the_bigger_on_top()
     {
         var number = Number();
-        number.Play(BIT_DAMAGE | 1u, true, true, null);
-        Assert.Equal(SORTING_LAYER_HUGE_BOSS, number.TextParts[0].ShownNumber!.SortingOrder);
-        number.Play(BIT_DAMAGE | 1u, false, false, null);
-        Assert.Equal(SORTING_LAYER_PLAYER, number.TextParts[0].ShownNumber!.SortingOrder);
+        int Order(uint value, bool enemy, bool hugeBoss)
+        {
+            number.Play(BIT_DAMAGE | value, enemy, hugeBoss, null);
+            return number.TextParts[0].ShownNumber!.SortingOrder;
+        }
+        var weak = Order(BIT_ELEMENT_WEAK | 1u, true, false);
+        var others = Order(1u, true, false);
+        var own = Order(BIT_BONUS_CHARA | 1u, true, false);
+        var ownCritical = Order(BIT_BONUS_CHARA | BIT_CRITICAL | BIT_COMBO | 1u, true, false);
+        Assert.True(
+            SORTING_LAYER <= weak && weak < others && others < own && own < ownCritical,
+            $"{weak} {others} {own} {ownCritical}"
+        );
+        Assert.InRange(ownCritical, SORTING_LAYER, SORTING_LAYER_HUGE_BOSS - 1);
+        Assert.InRange(
+            Order(BIT_BONUS_CHARA | BIT_CRITICAL | BIT_COMBO | 1u, true, true),
+            SORTING_LAYER_HUGE_BOSS,
+            SORTING_LAYER_PLAYER - 1
+        );
+        Assert.Equal(SORTING_LAYER_PLAYER, Order(1u, false, false));
     }
 
     [Fact]

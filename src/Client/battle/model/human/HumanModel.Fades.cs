@@ -18,6 +18,14 @@ public partial class HumanModel
     protected bool isFadeOut;
     protected bool changedFadeOutRenderState;
 
+    // A finished fade-out leaves the body see-through and hidden. A hero brought back without a fade of its own (the
+    // next one standing after a fall, a cast member given back by a skipped entrance) would stand as a pale ghost in
+    // the fading order, so its next appearance fades it in.
+    private bool leftFadedOut;
+
+    /// <summary>How long a body left faded out takes to come back when it appears again.</summary>
+    public const float ReappearFadeSeconds = 0.4f;
+
     public bool IsFadeIn => isFadeIn;
 
     public bool IsFadeOut => isFadeOut;
@@ -45,7 +53,15 @@ public partial class HumanModel
         fadeSillhouetteWaitTimeMax = fadeSillhouetteWaitTime = time;
         isFadeIn = true;
         isFadeOut = false;
+        leftFadedOut = false;
         BodyStep();
+    }
+
+    private void FadeInIfLeftFadedOut()
+    {
+        // A fade of the body alone: the colours laid on it (a buff's tint, a blink) carry on.
+        if (leftFadedOut && !isFadeIn)
+            FadeInColor(ReappearFadeSeconds);
     }
 
     /// <summary>The receiver through which an effect fades its owner in.</summary>
@@ -125,7 +141,10 @@ public partial class HumanModel
         isFadeIn = false;
         isFadeOut = false;
         if (fadedOut)
+        {
+            leftFadedOut = true;
             Disappear();
+        }
     }
 
     private void StepFade(float delta)

@@ -10,6 +10,7 @@ public partial class HumanModel
     public override void Appear()
     {
         AppearModel();
+        FadeInIfLeftFadedOut();
         ActiveSpringBones();
         TriggerChangingAnimationCullingMode();
     }

@@ -168,11 +168,17 @@ public sealed partial class FlyNumber
         }
     }
 
+    /// <summary>
+    /// How far above its side's layer a number of this scale draws, so that over a crowd the big hits (the steered
+    /// hero's, criticals) lie on the small ones; it stays below the next side's layer.
+    /// </summary>
+    public static int SizeOrder(float ratio) => Math.Clamp((int)MathF.Round((ratio - WEAK_RATIO) * 4f), 0, 9);
+
     public void SetLayer(bool isEnemy, bool isHugeBoss)
     {
         var order =
-            isHugeBoss ? SORTING_LAYER_HUGE_BOSS
-            : isEnemy ? SORTING_LAYER
+            isHugeBoss ? SORTING_LAYER_HUGE_BOSS + SizeOrder(AdjustorScaleRatio.X)
+            : isEnemy ? SORTING_LAYER + SizeOrder(AdjustorScaleRatio.X)
             : SORTING_LAYER_PLAYER;
         for (var i = 0; i < usingRank; i++)
             textParts[i].SetSortingOrder(order);

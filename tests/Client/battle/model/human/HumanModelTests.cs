@@ -180,6 +180,25 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void A_body_faded_out_comes_back_whole_when_it_next_appears_without_a_fade_of_its_own()
+    {
+        // A hero that left the field faded out, then brought back by a plain appearance: it must not stand as a
+        // see-through ghost drawn in the fading order.
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        model.FadeOutColor(0.1f);
+        Humanoids.Frames(world, 30);
+        Assert.False(model.IsFadeOut);
+        Assert.Equal(0f, body.GetFloat("_Transparency"));
+
+        model.Appear();
+        Humanoids.Frames(world, 60);
+        Assert.Equal(1f, body.GetFloat("_Transparency"));
+        Assert.Equal(HumanModel.NormalRenderQueue, body.RenderQueue);
+        Assert.Equal(1f, body.GetColor("_BaseColor").a);
+    }
+
+    [Fact]
     public void A_fade_on_a_body_without_transparency_is_ignored()
     {
         var model = Humanoids.Tree("cha_1_plain").AddComponent<CharacterModel>();
