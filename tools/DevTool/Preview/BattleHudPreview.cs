@@ -22,7 +22,6 @@ internal sealed class BattleHudPreview : IPreview
         var container = SceneObject.Find("UIContainer")!;
         var hud = new SceneObject("battleBrisal", container.Transform, ui: true);
         hud.AddComponent<Canvas>().SortingOrder = 300;
-        hud.RectTransform!.Stretch();
         var right = Place<BattleHudsRightWidget>("Prefabs/Battle/battleHudsRight", hud);
         var hits = Place<BattleKillCountHitCounterWidget>("Prefabs/Battle/battleHitCounter", hud);
         var warning = Place<BattleTimeCountAnnouncementWidget>("Prefabs/Battle/battleTimeCountAnnouncement", hud);

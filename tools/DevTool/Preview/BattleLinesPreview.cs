@@ -18,7 +18,6 @@ internal sealed class BattleLinesPreview : IPreview
         HudPreviewStage.Build(world);
         var canvasObject = new SceneObject("battleBrisal", UIManager.instance.Container, ui: true);
         canvasObject.AddComponent<Canvas>().SortingOrder = 300;
-        canvasObject.RectTransform!.Stretch();
         var box = Template.Load("Prefabs/BattleLines/lineBox")!.Instantiate(canvasObject.Transform);
         var line = box.GetComponent<BattleCharaSerifWidget>()!;
         line.Init(0);

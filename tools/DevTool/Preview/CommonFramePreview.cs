@@ -19,7 +19,6 @@ internal sealed class CommonFramePreview : IPreview
         var container = new SceneObject("UIContainer", null, ui: true);
         var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
         backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
         var image = new SceneObject("painting", backdrop.Transform, ui: true);
         image.RectTransform!.Stretch();
         if (SpriteLookup.Find("Art/Backgrounds/nbg_001_001") is { } sprite)

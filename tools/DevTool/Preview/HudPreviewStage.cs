@@ -15,7 +15,6 @@ internal static class HudPreviewStage
         var container = new SceneObject("UIContainer", null, ui: true);
         var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
         backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
         var painting = new SceneObject("painting", backdrop.Transform, ui: true);
         painting.RectTransform!.Stretch();
         if (SpriteLookup.Find(background) is { } sprite)
