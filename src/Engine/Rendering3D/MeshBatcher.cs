@@ -222,20 +222,21 @@ internal sealed class MeshBatcher
             && addColors == mesh.AddColors;
         int vertex = 0,
             index = 0;
+        // What each part was built from, read in place: a part's record is as large as a draw's placement.
+        var built = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous);
         for (var p = 0; p < parts.Length; p++)
         {
             ref readonly var part = ref parts[p].Command;
             var source = part.Mesh!;
-            var world = part.World;
+            ref readonly var world = ref part.World;
             var count = source.VertexCount;
-            aligned =
-                aligned && p < previous.Count && previous[p].Mesh == source && previous[p].Version == source.Version;
-            if (!aligned || previous[p].World != world)
+            aligned = aligned && p < built.Length && built[p].Mesh == source && built[p].Version == source.Version;
+            if (!aligned || built[p].World != world)
             {
                 Write(source, world, positions, normals, uvs, colors, vertex);
                 channels.Write(source, vertex);
             }
-            if (ownColours && (!aligned || previous[p].Tint != part.Tint || previous[p].AddColor != part.AddColor))
+            if (ownColours && (!aligned || built[p].Tint != part.Tint || built[p].AddColor != part.AddColor))
             {
                 tints.AsSpan(vertex, count).Fill(part.Tint.ToVector4());
                 addColors.AsSpan(vertex, count).Fill(new Vector3(part.AddColor.r, part.AddColor.g, part.AddColor.b));
@@ -359,8 +360,9 @@ internal sealed class MeshBatcher
     {
         if (previous.Count != parts.Length)
             return false;
+        var built = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous);
         for (var i = 0; i < parts.Length; i++)
-            if (previous[i] != Part.Of(parts[i].Command))
+            if (!built[i].Equals(Part.Of(parts[i].Command)))
                 return false;
         return true;
     }

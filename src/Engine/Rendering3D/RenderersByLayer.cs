@@ -98,30 +98,40 @@ internal sealed class RenderersByLayer
                 into.Add(entry.Renderer);
             return;
         }
-        // A few layers at most hold renderers: each step takes the earliest head among them.
+        // A few layers at most hold renderers: each step takes, from the layer with the earliest head, every entry
+        // switched on before the heads of the others.
         Span<int> next = stackalloc int[LayerCount];
         next[..count].Clear();
-        while (count > 0)
+        while (count > 1)
         {
             var best = 0;
             var bestAt = layers[shown[0]][next[0]].SwitchedOn;
+            var secondAt = long.MaxValue;
             for (var i = 1; i < count; i++)
             {
                 var at = layers[shown[i]][next[i]].SwitchedOn;
                 if (at < bestAt)
                 {
-                    best = i;
-                    bestAt = at;
+                    secondAt = bestAt;
+                    (best, bestAt) = (i, at);
                 }
+                else if (at < secondAt)
+                    secondAt = at;
             }
-            var list = layers[shown[best]];
-            into.Add(list[next[best]].Renderer);
-            if (++next[best] == list.Count)
+            var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layers[shown[best]]);
+            var taken = next[best];
+            while (taken < entries.Length && entries[taken].SwitchedOn < secondAt)
+                into.Add(entries[taken++].Renderer);
+            next[best] = taken;
+            if (taken == entries.Length)
             {
                 count--;
                 shown[best] = shown[count];
                 next[best] = next[count];
             }
         }
+        if (count == 1)
+            foreach (var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layers[shown[0]])[next[0]..])
+                into.Add(entry.Renderer);
     }
 }

@@ -14,7 +14,7 @@ public sealed class LayerListTests : IDisposable
     {
         world.SetService(list);
         camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.CullingMask = (1 << 1) | (1 << 2);
+        camera.CullingMask = (1 << 1) | (1 << 2) | (1 << 3);
     }
 
     public void Dispose() => world.Dispose();
@@ -38,18 +38,20 @@ public sealed class LayerListTests : IDisposable
     }
 
     [Fact]
-    public void Equal_draws_on_two_layers_keep_the_order_they_were_switched_on()
+    public void Equal_draws_on_three_layers_keep_the_order_they_were_switched_on()
     {
         Glass("a", 1);
         var b = Glass("b", 2);
         Glass("c", 1);
+        Glass("c2", 1);
+        Glass("x", 3);
         Glass("d", 2);
         Glass("hidden", 4);
-        Assert.Equal(["a", "b", "c", "d"], Drawn());
+        Assert.Equal(["a", "b", "c", "c2", "x", "d"], Drawn());
 
         // Switched off and on again, a renderer goes after every other; made again as a copy, so does the copy.
         b.Enabled = false;
-        Assert.Equal(["a", "c", "d"], Drawn());
+        Assert.Equal(["a", "c", "c2", "x", "d"], Drawn());
         b.Enabled = true;
         var copy = SceneObject.Instantiate(b.SceneObject);
         copy.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Pellimor/Unlit")
@@ -57,9 +59,9 @@ public sealed class LayerListTests : IDisposable
             Name = "copy",
             RenderQueue = 3000,
         };
-        Assert.Equal(["a", "c", "d", "b", "copy"], Drawn());
+        Assert.Equal(["a", "c", "c2", "x", "d", "b", "copy"], Drawn());
         b.SceneObject.SetActive(false);
-        Assert.Equal(["a", "c", "d", "copy"], Drawn());
+        Assert.Equal(["a", "c", "c2", "x", "d", "copy"], Drawn());
     }
 
     [Fact]
@@ -70,6 +72,8 @@ public sealed class LayerListTests : IDisposable
         Glass("c", 1);
 
         a.SceneObject.Layer = 2;
+        Assert.Equal(["a", "b", "c"], Drawn());
+        a.SceneObject.Layer = 3;
         Assert.Equal(["a", "b", "c"], Drawn());
         a.SceneObject.Layer = 7;
         Assert.Equal(["b", "c"], Drawn());

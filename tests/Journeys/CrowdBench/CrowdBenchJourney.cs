@@ -130,6 +130,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         // Counting walks the field; it runs between measured frames, outside their time and allocation.
         var allocated = 0L;
         battle!.SimulationTicks = battle.MapTicks = battle.HudTicks = 0;
+        var cameras = CameraTimer.Install(game.Host.World);
         battle.SimulationBytes = battle.MapBytes = battle.HudBytes = 0;
         var gen2 = GC.CollectionCount(2);
         var killsBefore = battle.Kills;
@@ -177,10 +178,43 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Print("battle_simulation_ms_per_frame", battle.SimulationTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
         Print("battle_map_engine_ms_per_frame", battle.MapTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
         Print("battle_hud_ms_per_frame", battle.HudTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
+        Print("battle_cameras_ms_per_frame", cameras.Ticks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
         Print("battle_x_realtime", gameSeconds / frameSeconds);
         Print("battle_p99_over_median", p99 / median);
         Print("battle_alloc_bytes_per_frame", allocated / (double)MeasuredFrames);
         Print("battle_gen2_collections", gen2);
+    }
+
+    /// <summary>
+    /// Times the cameras' part of the draw phase (each camera's walk over its renderers, the culling, the sort and the
+    /// batches) by a system on either side of it.
+    /// </summary>
+    private sealed class CameraTimer
+    {
+        private long started;
+
+        public long Ticks { get; private set; }
+
+        public static CameraTimer Install(World world)
+        {
+            var timer = new CameraTimer();
+            world.AddSystem(
+                FramePhase.Draw,
+                new Hook(() => timer.started = Stopwatch.GetTimestamp()),
+                World.CameraDrawOrder - 1
+            );
+            world.AddSystem(
+                FramePhase.Draw,
+                new Hook(() => timer.Ticks += Stopwatch.GetTimestamp() - timer.started),
+                World.CameraDrawOrder + 1
+            );
+            return timer;
+        }
+
+        private sealed class Hook(Action run) : IFrameSystem
+        {
+            public void RunPhase(World world) => run();
+        }
     }
 
     private static void PrintAllocations(AllocationSampler sampler, int frames)
