@@ -277,15 +277,13 @@ public class Transform : Component
     protected void MarkMoved()
     {
         Version++;
-        OnMoved();
         if (worldDirty)
             return; // Descendants are dirty already: none can have read its world matrix since this one went stale.
         worldDirty = true;
-        foreach (var child in children)
+        // A crowd marks thousands of these a frame; marking changes no parent's list of children.
+        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children))
             child.MarkMoved();
     }
-
-    protected virtual void OnMoved() { }
 }
 
 /// <summary>A transform's children, read-only, with an enumerator that is a value.</summary>

@@ -46,6 +46,29 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Moving_a_figure_carries_every_part_below_it_read_or_not()
+    {
+        // A soldier's body, its shadow holder and the shadow's disc, and a marker nobody reads.
+        var body = new SceneObject("body").Transform;
+        var holder = new SceneObject("holder", body).Transform;
+        var disc = new SceneObject("disc", holder).Transform;
+        var marker = new SceneObject("marker", body).Transform;
+        disc.LocalPosition = new Vector3(0, 0.01f, 0);
+        Assert.Equal(new Vector3(0, 0.01f, 0), disc.Position);
+        var discVersion = disc.Version;
+
+        body.LocalPosition = new Vector3(3, 0, 4);
+        Assert.True(disc.WorldStale);
+        Assert.Equal(new Vector3(3, 0.01f, 4), disc.Position);
+        // Moved twice before anything reads it: the parts still follow, and see that they moved.
+        body.LocalPosition = new Vector3(5, 0, 4);
+        body.LocalPosition = new Vector3(6, 0, 1);
+        Assert.Equal(new Vector3(6, 0.01f, 1), disc.Position);
+        Assert.Equal(new Vector3(6, 0, 1), marker.Position);
+        Assert.True(disc.Version > discVersion + 1);
+    }
+
+    [Fact]
     public void A_rectangle_reads_its_size_at_once_and_local_and_anchored_positions_are_one_value()
     {
         var canvas = new SceneObject("canvas", ui: true).RectTransform!;

@@ -148,6 +148,8 @@ public abstract partial class FieldObject
         allConditionCaches = [];
         buffFadeWaitDuration = 0f;
         buffDebuffPlayIndex = 0;
+        noTintIn = null;
+        noTintAt = 0;
         stunEffectIds.Clear();
         stunEffectParent = null;
         stunEffectPoints.Clear();
@@ -258,6 +260,10 @@ public abstract partial class FieldObject
         buffFadeWaitDuration -= deltaTime;
         if (buffFadeWaitDuration > 0f)
             return;
+        // A crowd's bodies mostly show no buff: a turn that found none, and went round to where it began, finds none
+        // again until some entry's tint changes.
+        if (noTintIn == allConditionCaches && noTintAt == ConditionCache.TintChanges)
+            return;
         for (var step = 0; step < BUFF_DEBUFF_MAX; step++)
         {
             var entry = allConditionCaches[buffDebuffPlayIndex];
@@ -269,7 +275,12 @@ public abstract partial class FieldObject
                 return;
             }
         }
+        noTintIn = allConditionCaches;
+        noTintAt = ConditionCache.TintChanges;
     }
+
+    private ConditionCache[]? noTintIn;
+    private int noTintAt;
 
     /// <summary>Plays a one-shot 2D effect on a shown object; -1 when hidden.</summary>
     protected int PlayOneShotFTMeshEffect(string name)

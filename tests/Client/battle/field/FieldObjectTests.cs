@@ -113,6 +113,33 @@ public sealed class FieldObjectTests
     }
 
     [Fact]
+    public void A_body_long_without_buffs_takes_up_the_turn_as_soon_as_one_starts_and_leaves_it_when_it_ends()
+    {
+        var probe = new Probe();
+        var other = new Probe();
+        for (var i = 0; i < 5; i++)
+            probe.Step(0.5f);
+        // Another body's buff changes nothing here.
+        other.AddCondition(2, 5f);
+        probe.Step(0.5f);
+        Assert.Empty(probe.Tints);
+
+        probe.AddCondition(1, 5f);
+        probe.Step(0.1f);
+        Assert.Equal([(FieldObject.attackUpTargetColor, true)], probe.Tints);
+
+        probe.RemoveCondition(1);
+        probe.Step(2.3f);
+        probe.Step(2.3f);
+        Assert.Single(probe.Tints);
+
+        probe.AddCondition(5, 5f);
+        probe.Step(0.1f);
+        Assert.Equal((FieldObject.defenseDownTargetColor, false), probe.Tints[^1]);
+        Assert.Equal(2, probe.Tints.Count);
+    }
+
+    [Fact]
     public void Invisibility_fades_the_body_and_its_removal_restores_it_while_hardening_stays()
     {
         var probe = new Probe();

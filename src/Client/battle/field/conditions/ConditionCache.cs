@@ -5,7 +5,26 @@ namespace Velk.Service.Pellimor;
 /// <summary>One condition's look and whether, and with which effect, it shows now.</summary>
 public sealed class ConditionCache
 {
-    public bool isBuffDebuff;
+    private bool buffDebuff;
+    private bool playing;
+
+    /// <summary>
+    /// Counts the times any entry began or stopped being a buff or debuff that shows: while it stands still, a body's
+    /// turn of tints finds what it found before.
+    /// </summary>
+    public static int TintChanges { get; private set; }
+
+    public bool isBuffDebuff
+    {
+        get => buffDebuff;
+        private set
+        {
+            if (playing && buffDebuff != value)
+                TintChanges++;
+            buffDebuff = value;
+        }
+    }
+
     public bool ftEffectOnly;
     public string effectName;
     public string ftEffectName;
@@ -13,7 +32,17 @@ public sealed class ConditionCache
     public float targetValue;
     public bool isAdditional;
     public int effectId = -1;
-    public bool isPlay;
+
+    public bool isPlay
+    {
+        get => playing;
+        private set
+        {
+            if (buffDebuff && playing != value)
+                TintChanges++;
+            playing = value;
+        }
+    }
 
     /// <summary>A condition shown by a loop effect while it holds.</summary>
     public ConditionCache(string effectName, string ftEffectName)
