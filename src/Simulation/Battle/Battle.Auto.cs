@@ -44,7 +44,7 @@ internal sealed partial class Battle
                 }
             }
         }
-        if (TryAutoAttack(slot))
+        if (TryAutoAttack(slot) || StepUpToSwing(slot))
         {
             return;
         }

@@ -157,7 +157,7 @@ internal sealed partial class Battle
         u.Push = direction * speed / FrameRate;
     }
 
-    /// <summary>Starts or continues the attack chain on the nearest enemy in reach.</summary>
+    /// <summary>Starts or continues the attack chain on the nearest enemy within the blade's length.</summary>
     private bool TryAutoAttack(int slot)
     {
         ref var u = ref units[slot];
@@ -169,8 +169,7 @@ internal sealed partial class Battle
         {
             return false;
         }
-        var range = WeaponRange(slot);
-        var target = NearestEnemy(slot, range + 0.6f);
+        var target = SwingTarget(slot);
         if (target < 0)
         {
             return false;
@@ -191,6 +190,38 @@ internal sealed partial class Battle
         return true;
     }
 
+    // The automatic play's steered hero steps up to a big foe within the sweep but beyond the blade before it swings,
+    // as a player's hero does when the stick is let go.
+    private bool StepUpToSwing(int slot)
+    {
+        ref var u = ref units[slot];
+        if (slot != controlled || u.Action != UnitAction.None || u.Dead)
+        {
+            return false;
+        }
+        var target = NearestEnemy(slot, BlowReach(slot));
+        if (target < 0 || !OpenBetween(u.Pos, units[target].Pos))
+        {
+            return false;
+        }
+        Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
+        return true;
+    }
+
+    // No wall or closed gate on the straight way from one point to the other, looked at every quarter of a unit.
+    private bool OpenBetween(Vector2 from, Vector2 to)
+    {
+        var steps = (int)MathF.Ceiling(Vector2.Distance(from, to) * 4f);
+        for (var i = 1; i < steps; i++)
+        {
+            if (ground.Blocked(Vector2.Lerp(from, to, i / (float)steps)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>How far beyond its reach a steered hero with the stick let go steps up to a foe to strike it.</summary>
     public const float CloseInDistance = 4f;
 
@@ -199,7 +230,7 @@ internal sealed partial class Battle
     private void CloseIn(int slot)
     {
         ref var u = ref units[slot];
-        var reach = WeaponRange(slot) + 0.6f;
+        var reach = BlowReach(slot);
         var target = NearestEnemy(slot, reach + CloseInDistance);
         if (target < 0)
         {
@@ -255,6 +286,34 @@ internal sealed partial class Battle
         return row?.range ?? 2f;
     }
 
+    /// <summary>How far beyond the weapon's range a swing's sweep carries, counted to a foe's edge.</summary>
+    private const float SweepBeyondRange = 0.6f;
+
+    /// <summary>
+    /// How near its edge a captain, a boss or a huge boss must be for the steered hero to swing at it: where the drawn
+    /// blade ends, about a body and an arm's length out. One farther off within the sweep is walked up to first, so
+    /// that the player sees the blade meet the one foe they fight. A crowd's soldiers are swung at across the whole
+    /// sweep: the nearest of them stands within the blade anyway, and the sweep carries past it into the crowd.
+    /// </summary>
+    public const float BladeReach = 1.2f;
+
+    // What a blow strikes: everything ahead within the weapon's range and the sweep beyond it.
+    private float BlowReach(int slot) => WeaponRange(slot) + SweepBeyondRange;
+
+    // The foe a hero starts or carries on a blow at, or -1: the nearest within the sweep, but a big foe the steered
+    // hero fights only once it stands within the blade's length.
+    private int SwingTarget(int slot)
+    {
+        var target = NearestEnemy(slot, BlowReach(slot));
+        if (target < 0 || slot != controlled || units[target].Kind is not (UnitKind.Officer or UnitKind.HugeBoss))
+        {
+            return target;
+        }
+        ref var t = ref units[target];
+        var edge = Vector2.Distance(t.Pos, units[slot].Pos) - t.Radius;
+        return edge <= Math.Min(BladeReach, BlowReach(slot)) ? target : -1;
+    }
+
     private void AdvanceCharacterAction(int slot)
     {
         ref var u = ref units[slot];
@@ -282,10 +341,7 @@ internal sealed partial class Battle
                         u.Cooldown = slot == controlled ? 0 : PartnerRestFrames;
                         Raise(GameEventType.ChainAttack, slot);
                     }
-                    else if (
-                        NearestEnemy(slot, WeaponRange(slot) + 0.6f) >= 0
-                        && (slot != controlled || AutoPlaying || moveInput == Vector2.Zero)
-                    )
+                    else if (SwingTarget(slot) >= 0 && (slot != controlled || AutoPlaying || moveInput == Vector2.Zero))
                     {
                         BeginChainStep(ref u);
                     }
@@ -395,7 +451,7 @@ internal sealed partial class Battle
         var chain = weapon?.chain ?? DefaultChain;
         var rate = chain[Math.Min(u.Chain, chain.Length - 1)];
         var heavy = u.Chain == ChainMotions.Length - 1;
-        var range = WeaponRange(slot) + 0.6f;
+        var range = BlowReach(slot);
         // Reach counts to a target's edge, so a big one is hit while its centre lies farther out.
         var n = grid.Query(u.Pos, range + largestRadius, neighbours);
         var landed = 0;

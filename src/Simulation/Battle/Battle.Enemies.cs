@@ -290,6 +290,8 @@ internal sealed partial class Battle
         }
         var shape = AreaOf(u);
         var n = grid.Query(new Vector2(shape.p1, shape.p2), row.size + row.range + 2f, neighbours);
+        var heavy = ThrowsWithThisBlow(u);
+        var landed = false;
         for (var k = 0; k < n; k++)
         {
             var s = neighbours[k];
@@ -299,7 +301,7 @@ internal sealed partial class Battle
                 && Inside(shape, units[s].Pos, units[s].Radius * 0.5f)
             )
             {
-                Strike(slot, s, 100, u.Element, u.Kind != UnitKind.Soldier);
+                landed |= Strike(slot, s, 100, u.Element, heavy) > 0;
                 if (row.buffId != 0 && units[s].Kind == UnitKind.Character)
                 {
                     AddBuff(s, row.buffId, 0, u.Element);
@@ -310,7 +312,26 @@ internal sealed partial class Battle
                 }
             }
         }
+        if (landed && u.Kind == UnitKind.Officer)
+        {
+            u.Counter = (u.Counter + 1) % OfficerThrowEvery;
+        }
     }
+
+    /// <summary>
+    /// An officer's or a boss's blows that land make a hero stagger, and every third of them throws it: a captain
+    /// that threw with each blow kept the steered hero four units off and left it to the partners.
+    /// </summary>
+    public const int OfficerThrowEvery = 2;
+
+    // Soldiers' blows never throw; a huge boss's sweeps always do; an officer's every third blow that lands.
+    private static bool ThrowsWithThisBlow(in Unit u) =>
+        u.Kind switch
+        {
+            UnitKind.Soldier => false,
+            UnitKind.Officer => u.Counter == OfficerThrowEvery - 1,
+            _ => true,
+        };
 
     /// <summary>The ground an attack covers: a circle at the aim, a cone ahead or a lane ahead.</summary>
     private static SharedShape AreaOf(in Unit u)

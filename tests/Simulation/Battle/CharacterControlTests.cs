@@ -173,6 +173,79 @@ public class CharacterControlTests
         Assert.True(hp < maxHp * 3 / 4, $"the foe kept {hp} of {maxHp} hit points");
     }
 
+    /// <summary>
+    /// The steered hero swings at a captain or a huge boss only where its drawn blade meets the foe: the sweep reaches
+    /// farther, and a hero that struck from there was seen cutting the air while its blows landed.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 0, 14f)]
+    [InlineData(1, 3, 15f)]
+    public void A_steered_hero_strikes_a_captain_or_a_huge_boss_from_where_its_blade_meets_it(
+        int quest,
+        int type,
+        float x
+    )
+    {
+        var stage =
+            $$$"""{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":{{{type}}},"index":0,"x":{{{x}}},"y":20}]}}""";
+        var run = new BattleRun(
+            quest,
+            debug: (uint)DebugOption.Invincible,
+            stage: stage,
+            server: Fixture.Server(members: 1)
+        );
+        var foe = Array.FindIndex(run.Objects, o => o.id >= 0 && o.IsDefense);
+        var radius = Fixture.Master().assets.Single(a => a.id == run.Objects[foe].assetId).radius;
+        var blows = 0;
+        var farthest = 0f;
+        for (var i = 0; i < 15 * 30; i++)
+        {
+            run.Step();
+            var hero = run.Status.playerCharacterMapObjectId;
+            for (var k = 0; k < run.HitCount; k++)
+            {
+                if (run.Hits[k].attacker_id != hero || run.Hits[k].target_id != foe)
+                {
+                    continue;
+                }
+                blows++;
+                var apart = Vector3.Distance(run.Objects[hero].positionCenter, run.Objects[foe].positionCenter);
+                farthest = MathF.Max(farthest, apart - radius);
+            }
+        }
+        Assert.True(blows >= 6, $"the hero landed {blows} blows in 15 s");
+        // A little over the blade: the foe may step back between the swing's start and its blow.
+        Assert.True(
+            farthest <= Velk.Simulation.Battle.Battle.BladeReach + 0.3f,
+            $"a blow landed {farthest:0.00} from the foe's edge"
+        );
+    }
+
+    /// <summary>
+    /// A captain's blows that land make the hero stagger, and every second one throws it: one that threw with each
+    /// blow kept the steered hero four units off, and the partners fought it.
+    /// </summary>
+    [Fact]
+    public void A_captain_throws_the_hero_with_every_second_blow_that_lands()
+    {
+        var stage = """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":3,"index":0,"x":10,"y":20}]}}""";
+        var run = new BattleRun(1, debug: 0, stage: stage, server: Fixture.Server(members: 1));
+        var foe = Array.FindIndex(run.Objects, o => o.id >= 0 && o.IsDefense);
+        var throws = new List<bool>();
+        for (var i = 0; i < 30 * 30 && run.State == BattleState.InBattle && throws.Count < 6; i++)
+        {
+            run.Step();
+            for (var k = 0; k < run.HitCount; k++)
+            {
+                if (run.Hits[k].attacker_id == foe && run.Hits[k].target_id == run.Status.playerCharacterMapObjectId)
+                {
+                    throws.Add(run.Hits[k].stop == 1);
+                }
+            }
+        }
+        Assert.Equal([false, true, false, true, false, true], throws);
+    }
+
     [Fact]
     public void A_hero_thrown_clear_of_a_huge_boss_walks_back_to_it_with_the_stick_let_go()
     {

@@ -14,6 +14,9 @@ public sealed unsafe class BattleRun
     public readonly ProjectileObject[] Projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
     public readonly List<GameEventObject> Events = new(4096);
     public readonly HitInfo[] Hits = new HitInfo[128];
+
+    /// <summary>How many of <see cref="Hits"/> the last step filled.</summary>
+    public int HitCount;
     public Status Status;
     public int InitResult;
 
@@ -90,7 +93,7 @@ public sealed unsafe class BattleRun
         }
         Library.SU_Update();
         Library.SU_GetStatus(ref Status);
-        Library.SU_GetHitInfo(Hits);
+        HitCount = Library.SU_GetHitInfo(Hits);
     }
 
     /// <summary>Steps until the battle ends or the frames run out; returns the end state.</summary>

@@ -22,6 +22,9 @@ public static class StagePacing
 
     public const int FrameRate = 30;
 
+    // Where the damage of whichever hero was steered when it struck is summed.
+    private const int SteeredKey = int.MinValue;
+
     private const int NormalPart = 10001;
     private const int LocalPlayer = 7;
     private const int MaxFrames = FrameRate * 600;
@@ -39,10 +42,22 @@ public static class StagePacing
         float QuietStartSeconds,
         float FirstSwingSeconds,
         int KillsBeforeFirstSwing,
-        int CountedByBattle
+        int CountedByBattle,
+        long SteeredDamage = 0,
+        long TopPartnerDamage = 0,
+        long DealtDamage = 0
     )
     {
         public float SteeredShare => Kills == 0 ? 0 : SteeredKills / (float)Kills;
+
+        /// <summary>
+        /// Whether the steered hero made most of the kills. Where one foe is all the battle's kills (a huge boss), the
+        /// last of three heroes' blows on one body is a toss-up, so the foe counts as the steered hero's when it took
+        /// more of the foe's hit points than any partner: the hero the player steers led the fight.
+        /// </summary>
+        public float SteeredDamageShare => DealtDamage == 0 ? 0 : SteeredDamage / (float)DealtDamage;
+
+        public bool MostKillsSteered => Kills == 1 ? SteeredDamage > TopPartnerDamage : SteeredShare > 0.5f;
     }
 
     /// <summary>The campaign's Normal battles in the order the story map opens them.</summary>
@@ -133,6 +148,9 @@ public static class StagePacing
         var lastAttacker = new int[1500];
         var lastHp = new int[1500];
         Array.Fill(lastAttacker, -1);
+        // Hit points the party took from enemies, by the one who struck: a frame's loss shared by who struck in it.
+        var damageBy = new Dictionary<int, long>();
+        var struckBy = new List<int>[1500];
         int code;
         fixed (MapObject* o = objects)
         fixed (ProjectileObject* p = projectiles)
@@ -187,6 +205,11 @@ public static class StagePacing
                 if (h.target_id >= 0 && h.target_id < lastAttacker.Length)
                 {
                     lastAttacker[h.target_id] = h.attacker_id;
+                    var by = struckBy[h.target_id] ??= [];
+                    if (!by.Contains(h.attacker_id))
+                    {
+                        by.Add(h.attacker_id);
+                    }
                 }
                 if (firstSwing < 0 && h.attacker_id == hero && h.attacker_id >= 0)
                 {
@@ -206,6 +229,16 @@ public static class StagePacing
                     lastAttacker[i] = o.id < 0 ? -1 : lastAttacker[i];
                     continue;
                 }
+                if (lastHp[i] > o.hp && struckBy[i] is { Count: > 0 } by)
+                {
+                    var lost = lastHp[i] - Math.Max(0, o.hp);
+                    foreach (var attacker in by)
+                    {
+                        var key = attacker == hero ? SteeredKey : attacker;
+                        damageBy[key] = damageBy.GetValueOrDefault(key) + lost / by.Count;
+                    }
+                }
+                struckBy[i]?.Clear();
                 if (o.hp > 0)
                 {
                     var d = new Vector2(o.positionCenter.X - heroPos.X, o.positionCenter.Y - heroPos.Y);
@@ -250,7 +283,10 @@ public static class StagePacing
             longestStart / (float)FrameRate,
             firstSwing < 0 ? -1 : firstSwing / (float)FrameRate,
             killsBeforeSwing,
-            status.killCount
+            status.killCount,
+            damageBy.GetValueOrDefault(SteeredKey),
+            damageBy.Where(d => d.Key != SteeredKey).Select(d => d.Value).DefaultIfEmpty(0).Max(),
+            damageBy.Values.Sum()
         );
     }
 

@@ -57,14 +57,14 @@ internal static class PacingCommand
                     var holds =
                         r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin
                         && r.Seconds is >= 120 and <= 240
-                        && r.SteeredShare > 0.5f
+                        && r.MostKillsSteered
                         && r.LongestQuietSeconds <= 20
                         && r.KillsBeforeFirstSwing == 0;
                     failed += holds ? 0 : 1;
                     Console.WriteLine(
                         string.Create(
                             CultureInfo.InvariantCulture,
-                            $"{r.Episode, 7} {r.Stage, 5}  {(r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin ? "win" : "LOSS"), -6}  {r.Seconds / 60, 7:0.00}  {r.Kills, 5}  {r.SteeredShare, 7:P0}  {r.LongestQuietSeconds, 7:0.0} ({r.QuietStartSeconds, 5:0})  {r.FirstSwingSeconds, 13:0.0}  {r.KillsBeforeFirstSwing, 12}{(holds ? "" : "  *")}"
+                            $"{r.Episode, 7} {r.Stage, 5}  {(r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin ? "win" : "LOSS"), -6}  {r.Seconds / 60, 7:0.00}  {r.Kills, 5}  {(r.Kills == 1 ? $"{r.SteeredDamageShare:P0} hp" : $"{r.SteeredShare:P0}"), 7}  {r.LongestQuietSeconds, 7:0.0} ({r.QuietStartSeconds, 5:0})  {r.FirstSwingSeconds, 13:0.0}  {r.KillsBeforeFirstSwing, 12}{(holds ? "" : "  *")}"
                         )
                     );
                 }
