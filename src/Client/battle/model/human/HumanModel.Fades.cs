@@ -18,6 +18,9 @@ public partial class HumanModel
     protected bool isFadeOut;
     protected bool changedFadeOutRenderState;
 
+    // A finished fade-out hides the model with its body see-through; showing it again must give the body back whole.
+    private bool leftFadedOut;
+
     public bool IsFadeIn => isFadeIn;
 
     public bool IsFadeOut => isFadeOut;
@@ -35,6 +38,7 @@ public partial class HumanModel
         fadeSillhouetteWaitTimeMax = fadeSillhouetteWaitTime = sillhouetteTime;
         isFadeOut = true;
         isFadeIn = false;
+        leftFadedOut = false;
     }
 
     public void FadeInColor(float time)
@@ -45,6 +49,7 @@ public partial class HumanModel
         fadeSillhouetteWaitTimeMax = fadeSillhouetteWaitTime = time;
         isFadeIn = true;
         isFadeOut = false;
+        leftFadedOut = false;
         BodyStep();
     }
 
@@ -124,8 +129,26 @@ public partial class HumanModel
         var fadedOut = isFadeOut;
         isFadeIn = false;
         isFadeOut = false;
-        if (fadedOut)
-            Disappear();
+        if (!fadedOut)
+            return;
+        leftFadedOut = true;
+        Disappear();
+    }
+
+    /// <summary>
+    /// A model that fades out and is later shown again without a fade-in of its own (a hero back on the field) comes
+    /// back whole: left as the fade-out ended, its body drew nowhere, its weapon standing alone on its ground ring.
+    /// </summary>
+    private void ShowWholeAfterFadeOut()
+    {
+        if (!leftFadedOut)
+            return;
+        leftFadedOut = false;
+        foreach (var material in BodyMaterials)
+            material.SetFloat(Transparency, 1f);
+        ShowSilhouetteAfterBody();
+        SetWeaponTransparency(1f, 1f);
+        SetShadowAlpha(shadowAlpha);
     }
 
     private void StepFade(float delta)

@@ -139,6 +139,7 @@ public partial class HumanModel
         ResetColorWeapon();
         isFadeIn = false;
         isFadeOut = false;
+        leftFadedOut = false;
         ResetColorState();
     }
 

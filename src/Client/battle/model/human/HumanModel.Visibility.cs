@@ -21,6 +21,7 @@ public partial class HumanModel
         skinRenderer.Enabled = true;
         SetShadowEnabled(true);
         AppearWeapon();
+        ShowWholeAfterFadeOut();
     }
 
     public override void Disappear()

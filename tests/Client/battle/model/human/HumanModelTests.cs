@@ -180,6 +180,31 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void A_model_shown_again_after_fading_out_comes_back_whole_body_and_weapon()
+    {
+        // A hero leaves the field with a fade-out and is later put back on it with no fade-in of its own.
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        Humanoids.Frames(world, 10);
+        model.FadeOutColor(0.1f);
+        Humanoids.Frames(world, 30);
+        Assert.False(model.SkinRenderer!.Enabled);
+
+        model.Appear();
+        Humanoids.Frames(world, 1);
+
+        Assert.True(model.SkinRenderer.Enabled);
+        foreach (var material in model.BodyMaterials)
+        {
+            Assert.Equal(1f, material.GetFloat("_Transparency"));
+            Assert.Equal(1f, material.GetFloat("_OutlineTransparency"));
+            Assert.Equal(HumanModel.NormalRenderQueue, material.RenderQueue);
+            Assert.Equal(1f, material.GetColor("_BaseColor").a);
+        }
+        Assert.Equal(1f, body.GetFloat("_Transparency"));
+    }
+
+    [Fact]
     public void A_fade_on_a_body_without_transparency_is_ignored()
     {
         var model = Humanoids.Tree("cha_1_plain").AddComponent<CharacterModel>();
