@@ -81,9 +81,12 @@ public sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// Where the crowd stands in front of the body (the crowd marked the stencil there and wrote no depth, so the
-    /// body's own depth still holds), its shape in the material's flat colour, then its outline in the same colour
-    /// around it, over the crowd alone. Walls and props in front keep hiding both: both test the depth.
+    /// Where the crowd stands in front of the body (the crowd marked the stencil there and wrote no depth), the body
+    /// drawn again in its own colours, then its outline around it, over the crowd alone. The depth there is first
+    /// pushed back to the far plane, so the body's nearest surface wins again as it would in the open: left as it was,
+    /// the outline hulls' depth (a sleeve's hull lies in front of the chest) would cut the body into strips with the
+    /// soldiers showing between them. Walls and props in front keep hiding both, since the crowd behind them marked
+    /// nothing.
     /// </summary>
     private void DrawSeeThrough(
         GlProgram fill,
@@ -94,7 +97,13 @@ public sealed partial class GlRenderer
     {
         var covered = command with { Stencil = new StencilState(StencilOp.TestEqual, RenderQueues.CrowdStencil) };
         var blended = recipe with { Blend = BlendMode.Alpha };
-        Issue(fill, blended, covered, viewProjection, DepthUse.Front, opaque: false, cullFront: false);
+        if (ProgramFor("far depth") is { } far)
+        {
+            gl.ColorMask(false, false, false, false);
+            Issue(far, blended, covered, viewProjection, DepthUse.Overwrite, opaque: false, cullFront: false);
+            gl.ColorMask(true, true, true, true);
+        }
+        Issue(fill, blended, covered, viewProjection, DepthUse.TestAndWrite, opaque: false, cullFront: false);
         if (ProgramFor("outline") is { } outline)
             Issue(outline, blended, covered, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
     }
@@ -108,8 +117,8 @@ public sealed partial class GlRenderer
         /// <summary>Draws only behind what is already there.</summary>
         Hidden,
 
-        /// <summary>Draws only where it is itself the nearest thing drawn so far: a second look at a body.</summary>
-        Front,
+        /// <summary>Writes its depth whatever lies there.</summary>
+        Overwrite,
     }
 
     private unsafe void Issue(
@@ -282,12 +291,6 @@ public sealed partial class GlRenderer
             gl.Enable(EnableCap.PolygonOffsetFill);
             gl.PolygonOffset(-2f, -4000f);
         }
-        else if (depth == DepthUse.Front)
-        {
-            // A little nearer than itself, so that it passes where it already lies in front and no further.
-            gl.Enable(EnableCap.PolygonOffsetFill);
-            gl.PolygonOffset(-1f, -8f);
-        }
         else
             gl.Disable(EnableCap.PolygonOffsetFill);
         if (depth == DepthUse.None)
@@ -298,8 +301,15 @@ public sealed partial class GlRenderer
         }
         // Every other use tests; a silhouette passes only behind, and only a solid draw writes its own depth.
         gl.Enable(EnableCap.DepthTest);
-        gl.DepthFunc(depth == DepthUse.Hidden ? DepthFunction.Greater : DepthFunction.Lequal);
-        gl.DepthMask(depth == DepthUse.TestAndWrite);
+        gl.DepthFunc(
+            depth switch
+            {
+                DepthUse.Hidden => DepthFunction.Greater,
+                DepthUse.Overwrite => DepthFunction.Always,
+                _ => DepthFunction.Lequal,
+            }
+        );
+        gl.DepthMask(depth is DepthUse.TestAndWrite or DepthUse.Overwrite);
     }
 
     private void ApplyStencil(StencilState stencil)

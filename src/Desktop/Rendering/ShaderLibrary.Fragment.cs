@@ -215,6 +215,18 @@ internal static partial class ShaderLibrary
             }
             """;
 
+    // Pushes the depth back to the far plane wherever it is drawn, and draws no colour: the steered hero's body seen
+    // through the crowd then finds its own nearest surface again, free of its outline hull's depth.
+    private const string FarDepthFragment =
+        FragmentHeader
+        + """
+            void main()
+            {
+                o_Color = vec4(0.0);
+                gl_FragDepth = 1.0;
+            }
+            """;
+
     private const string BlobShadowFragment =
         FragmentHeader
         + """

@@ -30,6 +30,7 @@ internal static partial class ShaderLibrary
         Program("outline", OutlineVertex, OutlineFragment);
         Program("silhouette", CommonVertex, SilhouetteFragment);
         Program("see-through", CommonVertex, SeeThroughFragment);
+        Program("far depth", CommonVertex, FarDepthFragment);
         Program("afterimage", CommonVertex, AfterimageFragment);
         Program("blob shadow", CommonVertex, BlobShadowFragment);
         Program("vertex colour alpha", CommonVertex, VertexColorAlphaFragment);

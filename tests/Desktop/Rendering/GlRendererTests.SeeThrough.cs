@@ -58,6 +58,40 @@ public sealed partial class GlRendererTests
     }
 
     [DisplayFact]
+    public void The_body_shows_whole_through_a_crowd_figure_where_its_own_outline_hull_wrote_a_nearer_depth()
+    {
+        var body = Band(8, 56, -0.5f, textured: false);
+        // A sleeve's outline hull lies a little in front of the chest and writes its depth there, over the right half.
+        var hull = Band(32, 56, -0.4f, textured: false);
+        // A soldier in front of all of it, opaque throughout.
+        var figure = Band(0, 64, 0.5f, textured: true);
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        var blue = new Color(0, 0, 1, 1);
+        var seeThrough = new Material(ShaderNames.SeeThrough) { RenderQueue = RenderQueues.SeeThrough, Color = blue };
+        seeThrough.SetColor("_BaseColor", new Color(0, 1, 0, 1));
+        seeThrough.SetFloat("_TintShare", 0f);
+        seeThrough.SetFloat("_OutlineTransparency", 0f);
+        var crowd = new Material(ShaderNames.FrameMesh)
+        {
+            RenderQueue = RenderQueues.Transparent,
+            MainTexture = new Texture(1, 1, [255, 0, 0, 255]) { Filter = FilterMode.Point },
+        };
+        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = blue }));
+        pass.Commands.Add(MeshDraw(hull, new Material(ShaderNames.Unlit) { Color = Color.Black }));
+        pass.Commands.Add(MeshDraw(figure, crowd));
+        pass.Commands.Add(MeshDraw(body, seeThrough) with { SubMesh = DrawCommand.WholeMesh });
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        // The body reads in one piece over the soldier, not cut into strips where the hull stood.
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 16, 16));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 48, 16));
+        // Beside the body the soldier stays as it is.
+        Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 60, 16));
+    }
+
+    [DisplayFact]
     public void The_ground_marker_lies_in_full_on_open_ground_and_only_faintly_over_a_crowd_figure()
     {
         // A white ground, a crowd figure's opaque grey half over its left part, then the marker over both.

@@ -147,10 +147,15 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             case PlayVerb.Auto:
                 game.PressKey(Key.Tab);
                 Run(game, FramesBetweenPresses / (float)FrameRate);
+                var on = Battle?.battleEngine?.IsOn(Velk.Simulation.Records.DebugOption.Automatic) == true;
                 Answers.WriteLine(
-                    Battle?.battleEngine?.IsOn(Velk.Simulation.Records.DebugOption.Automatic) == true
-                        ? "auto on"
-                        : "auto off"
+                    Battle?.battleController?.IsAutoTogglePending == true
+                        ? on
+                            ? "auto off once the battle goes on"
+                            : "auto on once the battle goes on"
+                        : on
+                            ? "auto on"
+                            : "auto off"
                 );
                 break;
             case PlayVerb.Skip:

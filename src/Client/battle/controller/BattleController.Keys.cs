@@ -15,6 +15,13 @@ public sealed partial class BattleController
 
     private bool specialKeyHeld;
 
+    // Tab let go while the battle was held (an entrance, a cut-in): the auto toggle it asked for, taken once the keys
+    // can act again. Pressed twice there, it asks for nothing.
+    private bool autoTogglePending;
+
+    /// <summary>Whether an auto toggle asked for while the battle was held waits to be taken.</summary>
+    public bool IsAutoTogglePending => autoTogglePending;
+
     // The last frame the keys could act; a gap means the battle was held (an entrance, a cut-in) or the view locked.
     private long lastUsableFrame = -1;
 
@@ -34,14 +41,35 @@ public sealed partial class BattleController
         Steer(input, usable);
         HoldSpecial(input, usable, Pressed(Key.Space));
         if (!usable)
+        {
+            KeepAutoToggle(input);
             return;
+        }
         if (Pressed(Key.E))
             PressSkill();
         for (var slot = 0; slot < SlotKeys.Length; slot++)
             if (input.GetKeyUp(SlotKeys[slot]))
                 TapSlot(slot);
-        if (input.GetKeyUp(Key.Tab))
+        if (input.GetKeyUp(Key.Tab) != autoTogglePending)
             ToggleAuto();
+        autoTogglePending = false;
+    }
+
+    /// <summary>
+    /// Once a frame while the battle is held and the keys are not read (a boss's entrance, a skill's stop): Tab let go
+    /// then still turns the auto battle on or off, as soon as the battle goes on.
+    /// </summary>
+    public void WatchKeysWhileHeld()
+    {
+        if (World.Current.GetService<InputState>() is { } input)
+            KeepAutoToggle(input);
+    }
+
+    // A paused battle's menu owns the keys: only a battle held by its own play keeps the toggle for later.
+    private void KeepAutoToggle(InputState input)
+    {
+        if (input.GetKeyUp(Key.Tab) && !isPause && !isResumePause)
+            autoTogglePending = !autoTogglePending;
     }
 
     /// <summary>The screen direction the held steering keys give (x right, y up); null when none is held.</summary>

@@ -78,6 +78,8 @@ public sealed partial class BattleScene
             battleController?.SetBattleHitCounter(status.comboDurationPercent, status.comboCount);
             HumanModel.UpdateRenderingOrder();
         }
+        else
+            battleController?.WatchKeysWhileHeld();
         if (!engine.Done || battlePerformer?.WaitTimeOfPerformance > 0f)
             return;
         var voice = battlePerformer?.playerDeadVoiceSoundId ?? -1;

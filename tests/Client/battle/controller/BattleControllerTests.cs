@@ -281,6 +281,54 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(party.Buttons[0].IsPressing);
     }
 
+    [Fact]
+    public void Tab_let_go_during_a_boss_entrance_toggles_auto_as_soon_as_the_entrance_ends()
+    {
+        var right = controller.battleHudsRight!;
+        right.SetAutoMode(false);
+        // A player past the tutorial that holds the auto battle back.
+        right.autoModeLock?.SetActive(false);
+        var toggles = 0;
+        right.autoOnButton!.onUpAction = () => toggles++;
+        right.autoOffButton!.onUpAction = () => toggles++;
+        controller.Shown();
+        void TabWhileHeld()
+        {
+            var input = game.World.World.RequireService<InputQueue>();
+            input.Push(new InputEvent(InputEventKind.KeyDown, Key: Velk.Engine.Key.Tab));
+            game.Frames();
+            controller.WatchKeysWhileHeld();
+            input.Push(new InputEvent(InputEventKind.KeyUp, Key: Velk.Engine.Key.Tab));
+            game.Frames();
+            controller.WatchKeysWhileHeld();
+        }
+        void EntranceEnds()
+        {
+            controller.Shown();
+            game.Frames();
+            controller.UpdateShortcutKey();
+        }
+
+        // The entrance hides the controls and holds the battle: the toggle waits for it, then is taken once.
+        controller.Hidden();
+        TabWhileHeld();
+        Assert.Equal(0, toggles);
+        Assert.True(controller.IsAutoTogglePending);
+        EntranceEnds();
+        Assert.Equal(1, toggles);
+        Assert.False(controller.IsAutoTogglePending);
+        game.Frames();
+        controller.UpdateShortcutKey();
+        Assert.Equal(1, toggles);
+
+        // Asked for twice during an entrance, it asks for nothing.
+        controller.Hidden();
+        TabWhileHeld();
+        TabWhileHeld();
+        EntranceEnds();
+        Assert.Equal(1, toggles);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -18,13 +18,10 @@ public partial class HumanModel
     protected bool isFadeOut;
     protected bool changedFadeOutRenderState;
 
-    // A finished fade-out leaves the body see-through and hidden. A hero brought back without a fade of its own (the
-    // next one standing after a fall, a cast member given back by a skipped entrance) would stand as a pale ghost in
-    // the fading order, so its next appearance fades it in.
+    // A finished fade-out hides the model with its body see-through. A hero brought back without a fade of its own
+    // (the next one standing after a fall, a cast member given back by a skipped entrance) must come back whole, not as
+    // a pale ghost in the fading order or a weapon standing alone on its ground ring.
     private bool leftFadedOut;
-
-    /// <summary>How long a body left faded out takes to come back when it appears again.</summary>
-    public const float ReappearFadeSeconds = 0.4f;
 
     public bool IsFadeIn => isFadeIn;
 
@@ -43,6 +40,7 @@ public partial class HumanModel
         fadeSillhouetteWaitTimeMax = fadeSillhouetteWaitTime = sillhouetteTime;
         isFadeOut = true;
         isFadeIn = false;
+        leftFadedOut = false;
     }
 
     public void FadeInColor(float time)
@@ -55,13 +53,6 @@ public partial class HumanModel
         isFadeOut = false;
         leftFadedOut = false;
         BodyStep();
-    }
-
-    private void FadeInIfLeftFadedOut()
-    {
-        // A fade of the body alone: the colours laid on it (a buff's tint, a blink) carry on.
-        if (leftFadedOut && !isFadeIn)
-            FadeInColor(ReappearFadeSeconds);
     }
 
     /// <summary>The receiver through which an effect fades its owner in.</summary>
@@ -140,11 +131,26 @@ public partial class HumanModel
         var fadedOut = isFadeOut;
         isFadeIn = false;
         isFadeOut = false;
-        if (fadedOut)
-        {
-            leftFadedOut = true;
-            Disappear();
-        }
+        if (!fadedOut)
+            return;
+        leftFadedOut = true;
+        Disappear();
+    }
+
+    /// <summary>
+    /// A model that fades out and is later shown again without a fade-in of its own (a hero back on the field) comes
+    /// back whole: left as the fade-out ended, its body drew nowhere, its weapon standing alone on its ground ring.
+    /// </summary>
+    private void ShowWholeAfterFadeOut()
+    {
+        if (!leftFadedOut)
+            return;
+        leftFadedOut = false;
+        foreach (var material in BodyMaterials)
+            material.SetFloat(Transparency, 1f);
+        ShowSilhouetteAfterBody();
+        SetWeaponTransparency(1f, 1f);
+        SetShadowAlpha(shadowAlpha);
     }
 
     private void StepFade(float delta)

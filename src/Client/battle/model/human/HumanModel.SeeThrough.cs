@@ -8,14 +8,17 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public partial class HumanModel
 {
-    /// <summary>How strongly the body shows through; the ring around it is drawn in full.</summary>
-    public const float SeeThroughAlpha = 0.8f;
+    /// <summary>
+    /// How strongly the body shows through: in full, so the hero stands whole in front of the soldiers rather than as
+    /// a ghost with their figures showing through it.
+    /// </summary>
+    public const float SeeThroughAlpha = 1f;
 
     /// <summary>
     /// How far the body seen through leans toward the element's colour: enough to tell it from the soldiers, little
     /// enough that its clothes and face keep their colours rather than turning into a flat cut-out.
     /// </summary>
-    public const float SeeThroughTintShare = 0.25f;
+    public const float SeeThroughTintShare = 0.12f;
 
     /// <summary>The ring's width, as a share of the distance to the camera.</summary>
     public const float SeeThroughRingWidth = 0.0035f;

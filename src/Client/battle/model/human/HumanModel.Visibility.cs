@@ -10,7 +10,6 @@ public partial class HumanModel
     public override void Appear()
     {
         AppearModel();
-        FadeInIfLeftFadedOut();
         ActiveSpringBones();
         TriggerChangingAnimationCullingMode();
     }
@@ -22,6 +21,7 @@ public partial class HumanModel
         skinRenderer.Enabled = true;
         SetShadowEnabled(true);
         AppearWeapon();
+        ShowWholeAfterFadeOut();
     }
 
     public override void Disappear()

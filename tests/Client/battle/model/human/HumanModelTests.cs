@@ -180,22 +180,28 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
-    public void A_body_faded_out_comes_back_whole_when_it_next_appears_without_a_fade_of_its_own()
+    public void A_model_shown_again_after_fading_out_comes_back_whole_body_and_weapon()
     {
-        // A hero that left the field faded out, then brought back by a plain appearance: it must not stand as a
-        // see-through ghost drawn in the fading order.
+        // A hero leaves the field with a fade-out and is later put back on it with no fade-in of its own.
         var model = Humanoids.Character();
         var body = Humanoids.Body(model);
+        Humanoids.Frames(world, 10);
         model.FadeOutColor(0.1f);
         Humanoids.Frames(world, 30);
-        Assert.False(model.IsFadeOut);
-        Assert.Equal(0f, body.GetFloat("_Transparency"));
+        Assert.False(model.SkinRenderer!.Enabled);
 
         model.Appear();
-        Humanoids.Frames(world, 60);
+        Humanoids.Frames(world, 1);
+
+        Assert.True(model.SkinRenderer.Enabled);
+        foreach (var material in model.BodyMaterials)
+        {
+            Assert.Equal(1f, material.GetFloat("_Transparency"));
+            Assert.Equal(1f, material.GetFloat("_OutlineTransparency"));
+            Assert.Equal(HumanModel.NormalRenderQueue, material.RenderQueue);
+            Assert.Equal(1f, material.GetColor("_BaseColor").a);
+        }
         Assert.Equal(1f, body.GetFloat("_Transparency"));
-        Assert.Equal(HumanModel.NormalRenderQueue, body.RenderQueue);
-        Assert.Equal(1f, body.GetColor("_BaseColor").a);
     }
 
     [Fact]
