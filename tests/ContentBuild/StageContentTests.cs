@@ -604,7 +604,7 @@ public sealed unsafe class StageContentTests : IDisposable
             .Select(b => QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(b.Entries()).Bytes))
             .Select(s => (s.roots[0].name, s.roots[0].children!.Single(n => n.name == "Ground").ground!))
             .ToList();
-        Assert.Equal(4, grounds.Count);
+        Assert.Equal(StageBundles.Themes(context).Count, grounds.Count);
         var faults = new List<string>();
         foreach (var file in PerformanceBundles.Inputs(context))
         {
@@ -654,10 +654,10 @@ public sealed unsafe class StageContentTests : IDisposable
     private static float Reach(string prop) =>
         prop switch
         {
-            "prop_rock_small" or "prop_rock_sand_small" => 0.6f,
+            "prop_rock_small" or "prop_rock_sand_small" or "prop_rock_cave_small" => 0.6f,
             "prop_crate" => 0.7f,
             "prop_banner_enemy" or "prop_banner_ally" => 1f,
-            "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
+            "prop_rock_large" or "prop_rock_sand_large" or "prop_rock_cave_large" => 1.4f,
             _ => 1.7f,
         };
 
@@ -677,7 +677,7 @@ public sealed unsafe class StageContentTests : IDisposable
             .Select(map => plan.Single(b => b.Name == map.Name.Replace("field_", "", StringComparison.Ordinal)))
             .Select(b => QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(b.Entries()).Bytes))
             .ToList();
-        Assert.Equal(4, stages.Count);
+        Assert.Equal(StageBundles.Themes(context).Count, stages.Count);
         var faults = new List<string>();
         foreach (var file in PerformanceBundles.Inputs(context))
         {

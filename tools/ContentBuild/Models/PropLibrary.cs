@@ -33,6 +33,9 @@ public static class PropLibrary
         // Sandstone for the desert, where grey boulders read as dropped in from another map.
         new("prop_rock_sand_small", Rock(0.5f, 5), Palette(("Metal", "#B08A60"))),
         new("prop_rock_sand_large", Rock(1.3f, 11), Palette(("Metal", "#A47E56"))),
+        // Scorched dark rock for the cavern under the fire's light.
+        new("prop_rock_cave_small", Rock(0.5f, 13), Palette(("Metal", "#6A5448"))),
+        new("prop_rock_cave_large", Rock(1.3f, 17), Palette(("Metal", "#5E4A40"))),
         new("prop_wall", Wall(), Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"))),
         new(
             "prop_wall_tower",

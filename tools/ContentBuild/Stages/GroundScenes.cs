@@ -269,8 +269,8 @@ public static class GroundScenes
     private static float Footprint(string prop) =>
         prop switch
         {
-            "prop_rock_small" or "prop_rock_sand_small" => 0.6f,
-            "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
+            "prop_rock_small" or "prop_rock_sand_small" or "prop_rock_cave_small" => 0.6f,
+            "prop_rock_large" or "prop_rock_sand_large" or "prop_rock_cave_large" => 1.4f,
             _ => 1.2f,
         };
 
@@ -429,7 +429,8 @@ public static class GroundScenes
             props.Add(Prop(theme.props[i % theme.props.Count], x, z, random, 1.3f + (z - FarRowZ) / FarRowDepth));
         }
         // A ridge of great rocks far off breaks the line where the ground meets the sky.
-        var ridgeRock = theme.props.Contains("prop_rock_sand_large") ? "prop_rock_sand_large" : "prop_rock_large";
+        var ridgeRock =
+            theme.props.FirstOrDefault(p => p is "prop_rock_sand_large" or "prop_rock_cave_large") ?? "prop_rock_large";
         for (var i = 0; i < RidgeRocks; i++)
         {
             var z = RidgeZ + (float)random.NextDouble() * 25f;
@@ -588,6 +589,8 @@ public static class GroundScenes
         "prop_rock_large",
         "prop_rock_sand_small",
         "prop_rock_sand_large",
+        "prop_rock_cave_small",
+        "prop_rock_cave_large",
         "prop_crate",
         "prop_fence",
     ];
