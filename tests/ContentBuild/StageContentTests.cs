@@ -452,6 +452,45 @@ public sealed unsafe class StageContentTests : IDisposable
         Assert.Contains("[25, 13, 10, 1]", error.Message);
     }
 
+    // A set piece stands where the look puts it, turned as it says, on a wall's cells; one on open ground would be
+    // walked through, so the build refuses it.
+    [Fact]
+    public void A_looks_set_piece_stands_on_its_wall_where_it_is_named_and_never_on_open_ground()
+    {
+        var layout = new StageLayout(
+            40,
+            30,
+            [
+                [0, 0, 40, 1],
+                [0, 29, 40, 1],
+                [0, 0, 1, 30],
+                [39, 0, 1, 30],
+            ],
+            (3, 3),
+            []
+        );
+        var theme = new GroundTheme
+        {
+            mapName = "field_test",
+            props = ["prop_rock_small"],
+            pieces = [new PieceLook("prop_throne", [39.6f, 15f], -90f)],
+        };
+        var throne = Assert.Single(
+            GroundScenes
+                .Battle(theme, layout)
+                .roots.Single(r => r.tag == "Background3D")
+                .children!.Single(n => n.name == "Props")
+                .children!,
+            p => p.name == "prop_throne"
+        );
+        Assert.Equal([39.6f, 0f, 15f], throne.position!);
+        Assert.Equal(-90f, throne.yaw);
+
+        var loose = theme with { pieces = [new PieceLook("prop_throne", [20f, 15f], 0f)] };
+        var error = Assert.Throws<InvalidDataException>(() => GroundScenes.Battle(loose, layout));
+        Assert.Contains("prop_throne at [20, 15]", error.Message);
+    }
+
     // The Courier's Road runs between cliffs: its far outer walls are the large sandstone its look names, where the
     // desert's own outer wall would be a line of small stones.
     [Fact]

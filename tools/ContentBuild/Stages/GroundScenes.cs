@@ -95,6 +95,15 @@ public static class GroundScenes
             foreach (var (x, z) in WallEnds(layout))
                 if (theme.gate is null || !posts.Any(p => MathF.Abs(p.X - x) + MathF.Abs(p.Z - z) < 2f))
                     props.Add(Placed(banner, x, z, 0f, 1f));
+        foreach (var piece in theme.pieces)
+        {
+            var (x, z) = (piece.at[0], piece.at[1]);
+            if (!layout.Walls.Any(w => x >= w[0] && x <= w[0] + w[2] && z >= w[1] && z <= w[1] + w[3]))
+                throw new InvalidDataException(
+                    $"{theme.mapName}: the look's {piece.prop} at [{x}, {z}] stands on open ground, where the party would walk through it"
+                );
+            props.Add(Placed(piece.prop, x, z, piece.yaw, 1f));
+        }
         // Clumps outside the walls frame the map, so its edge is never a bare line against the sky.
         for (var i = 0; i < 30 && theme.props.Count > 0; i++)
         {
