@@ -87,7 +87,7 @@ public static class GroundScenes
             else
                 InnerWall(theme, wall, random, props);
         }
-        var posts = GatePosts(layout);
+        var posts = GatePosts(layout, theme.wall.Contains(Rampart));
         if (theme.gate is { } gate)
             foreach (var (x, z) in posts)
                 props.Add(Placed(gate, x, z, 0f, 1f));
@@ -270,6 +270,8 @@ public static class GroundScenes
         }
     }
 
+    private const string Rampart = "prop_wall";
+
     // How far a wall prop may reach past its wall onto open ground, in cells.
     private const float WallOverhang = 0.3f;
 
@@ -287,7 +289,11 @@ public static class GroundScenes
     // the end of its wall beside the gap, within the wall.
     private const int WidestGate = 12;
 
-    public static List<(float X, float Z)> GatePosts(StageLayout layout)
+    // A rampart stands taller than a standard: a post within its end shows only its flag over the battlements, so on
+    // ramparts the posts stand against the wall's face towards the camera, beside the gap.
+    private const float FaceGap = 0.3f;
+
+    public static List<(float X, float Z)> GatePosts(StageLayout layout, bool onFace = false)
     {
         var inner = layout
             .Walls.Where(w => w[0] > 0 && w[1] > 0 && w[0] + w[2] < layout.Width && w[1] + w[3] < layout.Depth)
@@ -298,13 +304,15 @@ public static class GroundScenes
         {
             if (a[2] < a[3] && a[0] == b[0] && a[2] == b[2] && b[1] - (a[1] + a[3]) is > 0 and <= WidestGate)
             {
-                posts.Add((a[0] + a[2] / 2f, a[1] + a[3] - 0.6f));
-                posts.Add((b[0] + b[2] / 2f, b[1] + 0.6f));
+                var x = onFace ? a[0] - FaceGap : a[0] + a[2] / 2f;
+                posts.Add((x, a[1] + a[3] - 0.6f));
+                posts.Add((x, b[1] + 0.6f));
             }
             if (a[2] > a[3] && a[1] == b[1] && a[3] == b[3] && b[0] - (a[0] + a[2]) is > 0 and <= WidestGate)
             {
-                posts.Add((a[0] + a[2] - 0.6f, a[1] + a[3] / 2f));
-                posts.Add((b[0] + 0.6f, b[1] + b[3] / 2f));
+                var z = onFace ? a[1] - FaceGap : a[1] + a[3] / 2f;
+                posts.Add((a[0] + a[2] - 0.6f, z));
+                posts.Add((b[0] + 0.6f, z));
             }
         }
         return posts;
