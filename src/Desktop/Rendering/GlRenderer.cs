@@ -68,10 +68,11 @@ public sealed partial class GlRenderer : IDisposable
         // Passes may leave parts of the window untouched, and a swapped back buffer holds no defined picture.
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, screenFramebuffer);
         gl.Viewport(0, 0, (uint)screenWidth, (uint)screenHeight);
-        ClearTarget(ClearFlags.All, Color.Black);
+        // What the first pass clears over the whole window anyway is left to it; the masks are set all the same.
+        ClearTarget(ClearPlan.WindowClear(list, screenWidth, screenHeight), Color.Black);
         // Indexed: the passes come as an interface, and foreach over it would allocate an enumerator every frame.
         for (var p = 0; p < list.Passes.Count; p++)
-            DrawPass(list, list.Passes[p], screenWidth, screenHeight, screenFramebuffer);
+            DrawPass(list, p, screenWidth, screenHeight, screenFramebuffer);
         CompleteReadBacks(list);
         gl.BindVertexArray(0);
         gl.Disable(EnableCap.ScissorTest);
@@ -91,8 +92,9 @@ public sealed partial class GlRenderer : IDisposable
         gl.DeleteBuffer(batchIbo);
     }
 
-    private void DrawPass(DrawList list, DrawPass pass, int screenWidth, int screenHeight, uint screenFramebuffer)
+    private void DrawPass(DrawList list, int index, int screenWidth, int screenHeight, uint screenFramebuffer)
     {
+        var pass = list.Passes[index];
         var (framebuffer, width, height) = pass.Target is { } target
             ? (RenderTargetOf(target).Framebuffer, target.Width, target.Height)
             : (screenFramebuffer, screenWidth, screenHeight);
@@ -110,11 +112,12 @@ public sealed partial class GlRenderer : IDisposable
         {
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
             gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
-            if (pass.Clear != ClearFlags.None)
+            var clear = ClearPlan.Needed(list, index, screenWidth, screenHeight);
+            if (clear != ClearFlags.None)
             {
                 gl.Enable(EnableCap.ScissorTest);
                 gl.Scissor(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
-                ClearTarget(pass.Clear, pass.ClearColor);
+                ClearTarget(clear, pass.ClearColor);
             }
         }
 
@@ -151,7 +154,8 @@ public sealed partial class GlRenderer : IDisposable
             gl.ClearStencil(0);
             mask |= ClearBufferMask.StencilBufferBit;
         }
-        gl.Clear(mask);
+        if (mask != 0)
+            gl.Clear(mask);
         gl.Disable(EnableCap.ScissorTest);
     }
 

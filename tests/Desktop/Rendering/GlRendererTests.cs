@@ -83,9 +83,17 @@ public sealed partial class GlRendererTests(GlFixture gl) : IClassFixture<GlFixt
         capture.Draw(picture.List);
     }
 
+    // Asked from a frame of its own, so that the answer leaves nothing on this stack that keeps the picture.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void DrawDropped(Velk.Desktop.OffscreenCapture capture) =>
-        DrawOnce(capture, new Texture(1, 1, [0, 255, 0, 255]));
+    private static bool Alive(WeakReference<Texture> picture) => picture.TryGetTarget(out _);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> DrawDropped(Velk.Desktop.OffscreenCapture capture)
+    {
+        var dropped = new Texture(1, 1, [0, 255, 0, 255]);
+        DrawOnce(capture, dropped);
+        return new WeakReference<Texture>(dropped);
+    }
 
     [DisplayFact]
     public void A_picture_dropped_without_being_released_frees_its_gpu_copy_once_collected()
@@ -93,10 +101,12 @@ public sealed partial class GlRendererTests(GlFixture gl) : IClassFixture<GlFixt
         using var capture = new Velk.Desktop.OffscreenCapture(GlFixture.Size, GlFixture.Size);
         var kept = new Texture(1, 1, [255, 0, 0, 255]);
         DrawOnce(capture, kept);
-        DrawDropped(capture);
+        var dropped = DrawDropped(capture);
         var released = new Texture(1, 1, [0, 0, 255, 255]);
         DrawOnce(capture, released);
-        Assert.Equal(3, capture.Renderer.UploadedTextureCount);
+        // A collection run by the tests beside this one may already have taken the dropped picture.
+        var uploaded = capture.Renderer.UploadedTextureCount;
+        Assert.True(uploaded == 3 || (uploaded == 2 && !Alive(dropped)), $"{uploaded} uploaded");
 
         released.Release();
         GC.Collect();
