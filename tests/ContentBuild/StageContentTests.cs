@@ -319,7 +319,8 @@ public sealed unsafe class StageContentTests : IDisposable
             .Where(p => p.name == "prop_banner_enemy")
             .Select(p => (p.position![0], p.position[2]))
             .ToList();
-        Assert.Equal([(21f, 10.4f), (21f, 18.6f)], posts.Order());
+        // Ramparts would hide a post within their end: it stands against their face towards the camera.
+        Assert.Equal([(19.7f, 10.4f), (19.7f, 18.6f)], posts.Order());
         foreach (var prop in props.Where(p => p.position![0] is > 19 and < 23))
             Assert.False(prop.position![2] is > 11 and < 18, $"{prop.name} stands in the gate at {prop.position[2]}");
         // The story's look reaches the built stage: the stockade of the red hills is a rampart with its gate marked.
@@ -450,6 +451,45 @@ public sealed unsafe class StageContentTests : IDisposable
         var wrong = theme with { walls = [new WallLook([25, 13, 10, 1], ["prop_wall"])] };
         var error = Assert.Throws<InvalidDataException>(() => GroundScenes.Battle(wrong, layout));
         Assert.Contains("[25, 13, 10, 1]", error.Message);
+    }
+
+    // A set piece stands where the look puts it, turned as it says, on a wall's cells; one on open ground would be
+    // walked through, so the build refuses it.
+    [Fact]
+    public void A_looks_set_piece_stands_on_its_wall_where_it_is_named_and_never_on_open_ground()
+    {
+        var layout = new StageLayout(
+            40,
+            30,
+            [
+                [0, 0, 40, 1],
+                [0, 29, 40, 1],
+                [0, 0, 1, 30],
+                [39, 0, 1, 30],
+            ],
+            (3, 3),
+            []
+        );
+        var theme = new GroundTheme
+        {
+            mapName = "field_test",
+            props = ["prop_rock_small"],
+            pieces = [new PieceLook("prop_throne", [39.6f, 15f], -90f)],
+        };
+        var throne = Assert.Single(
+            GroundScenes
+                .Battle(theme, layout)
+                .roots.Single(r => r.tag == "Background3D")
+                .children!.Single(n => n.name == "Props")
+                .children!,
+            p => p.name == "prop_throne"
+        );
+        Assert.Equal([39.6f, 0f, 15f], throne.position!);
+        Assert.Equal(-90f, throne.yaw);
+
+        var loose = theme with { pieces = [new PieceLook("prop_throne", [20f, 15f], 0f)] };
+        var error = Assert.Throws<InvalidDataException>(() => GroundScenes.Battle(loose, layout));
+        Assert.Contains("prop_throne at [20, 15]", error.Message);
     }
 
     // The Courier's Road runs between cliffs: its far outer walls are the large sandstone its look names, where the
@@ -604,7 +644,7 @@ public sealed unsafe class StageContentTests : IDisposable
             .Select(b => QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(b.Entries()).Bytes))
             .Select(s => (s.roots[0].name, s.roots[0].children!.Single(n => n.name == "Ground").ground!))
             .ToList();
-        Assert.Equal(4, grounds.Count);
+        Assert.Equal(StageBundles.Themes(context).Count, grounds.Count);
         var faults = new List<string>();
         foreach (var file in PerformanceBundles.Inputs(context))
         {
@@ -654,10 +694,10 @@ public sealed unsafe class StageContentTests : IDisposable
     private static float Reach(string prop) =>
         prop switch
         {
-            "prop_rock_small" or "prop_rock_sand_small" => 0.6f,
+            "prop_rock_small" or "prop_rock_sand_small" or "prop_rock_cave_small" => 0.6f,
             "prop_crate" => 0.7f,
             "prop_banner_enemy" or "prop_banner_ally" => 1f,
-            "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
+            "prop_rock_large" or "prop_rock_sand_large" or "prop_rock_cave_large" => 1.4f,
             _ => 1.7f,
         };
 
@@ -677,7 +717,7 @@ public sealed unsafe class StageContentTests : IDisposable
             .Select(map => plan.Single(b => b.Name == map.Name.Replace("field_", "", StringComparison.Ordinal)))
             .Select(b => QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(b.Entries()).Bytes))
             .ToList();
-        Assert.Equal(4, stages.Count);
+        Assert.Equal(StageBundles.Themes(context).Count, stages.Count);
         var faults = new List<string>();
         foreach (var file in PerformanceBundles.Inputs(context))
         {

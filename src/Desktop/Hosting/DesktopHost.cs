@@ -14,6 +14,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly SdlAudio audio;
     private readonly FramePacer pacer;
     private readonly StopwatchClock clock = new();
+    private readonly NativeHeapTrim nativeHeap = new();
     private volatile bool quitting;
 
     public DesktopHost(HostOptions options)
@@ -105,6 +106,7 @@ public sealed partial class DesktopHost : IDisposable
             World.RunFrame(draw);
             if (draw)
                 Present();
+            nativeHeap.AfterFrame();
         }
     }
 

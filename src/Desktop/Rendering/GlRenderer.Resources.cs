@@ -247,25 +247,84 @@ public sealed partial class GlRenderer
     private const int MeshStride = 24;
     private const int ColouredMeshStride = MeshStride + 7;
 
-    // What an upload interleaves, kept between uploads: meshes rebuilt every frame (crowds) would otherwise make
-    // arrays of their size each frame.
-    private float[] uploadVertices = [];
-    private int[] uploadIndices = [];
-
-    private static Span<T> Scratch<T>(ref T[] buffer, int length)
-    {
-        if (buffer.Length < length)
-            buffer = new T[Math.Max(length, buffer.Length * 2)];
-        return buffer.AsSpan(0, length);
-    }
-
     private unsafe void UploadMesh(MeshBuffers buffers, Mesh mesh)
     {
         var count = mesh.VertexCount;
         var coloured = mesh.Tints.Length > 0 || mesh.AddColors.Length > 0;
         var floats = coloured ? ColouredMeshStride : MeshStride;
-        var data = Scratch(ref uploadVertices, count * floats);
-        for (var i = 0; i < count; i++)
+        gl.BindVertexArray(buffers.Vao);
+        // Each buffer gets fresh storage and is written in place: no copy of the largest mesh ever uploaded (a merged
+        // crowd, megabytes) is kept between uploads.
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers.Vbo);
+        var vertices = Map(BufferTargetARB.ArrayBuffer, count * floats * sizeof(float));
+        Interleave(mesh, coloured, new Span<float>(vertices, count * floats));
+        var written = Unmap(BufferTargetARB.ArrayBuffer);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers.Ibo);
+        var indices = Map(BufferTargetARB.ElementArrayBuffer, mesh.IndexCount * sizeof(int));
+        // Indices past the vertices would read outside the buffer; they collapse onto vertex 0.
+        var target = new Span<int>(indices, mesh.IndexCount);
+        for (var i = 0; i < target.Length; i++)
+            target[i] = (uint)mesh.Indices[i] < (uint)count ? mesh.Indices[i] : 0;
+        written &= Unmap(BufferTargetARB.ElementArrayBuffer);
+        // A buffer whose contents the driver lost while mapped is written again next time it is drawn.
+        if (!written)
+            buffers.Version = -1;
+        var stride = (uint)(floats * sizeof(float));
+        Attribute(ShaderLibrary.PositionSlot, 3, 0);
+        Attribute(ShaderLibrary.UvSlot, 2, 3);
+        Attribute(ShaderLibrary.ColorSlot, 4, 5);
+        Attribute(ShaderLibrary.NormalSlot, 3, 9);
+        Attribute(ShaderLibrary.BonesSlot, 4, 12);
+        Attribute(ShaderLibrary.WeightsSlot, 4, 16);
+        Attribute(ShaderLibrary.Uv1Slot, 2, 20);
+        Attribute(ShaderLibrary.Uv2Slot, 2, 22);
+        if (coloured)
+        {
+            Attribute(ShaderLibrary.TintSlot, 4, 24);
+            Attribute(ShaderLibrary.AddColorSlot, 3, 28);
+        }
+        else
+        {
+            // A buffer that held a merged crowd's colours before may hold a plain mesh now.
+            gl.DisableVertexAttribArray(ShaderLibrary.TintSlot);
+            gl.DisableVertexAttribArray(ShaderLibrary.AddColorSlot);
+        }
+        gl.BindVertexArray(0);
+
+        void Attribute(int slot, int size, int offset)
+        {
+            gl.EnableVertexAttribArray((uint)slot);
+            gl.VertexAttribPointer(
+                (uint)slot,
+                size,
+                VertexAttribPointerType.Float,
+                false,
+                stride,
+                (void*)(offset * sizeof(float))
+            );
+        }
+    }
+
+    private unsafe void* Map(BufferTargetARB target, int bytes)
+    {
+        gl.BufferData(target, (nuint)bytes, null, BufferUsageARB.StaticDraw);
+        var mapped = gl.MapBufferRange(
+            target,
+            0,
+            (nuint)bytes,
+            (uint)(MapBufferAccessMask.WriteBit | MapBufferAccessMask.InvalidateBufferBit)
+        );
+        if (mapped is null)
+            throw new InvalidOperationException($"The driver could not map a buffer of {bytes} bytes for writing");
+        return mapped;
+    }
+
+    private bool Unmap(BufferTargetARB target) => gl.UnmapBuffer(target);
+
+    private static void Interleave(Mesh mesh, bool coloured, Span<float> data)
+    {
+        var floats = coloured ? ColouredMeshStride : MeshStride;
+        for (var i = 0; i < mesh.VertexCount; i++)
         {
             var o = i * floats;
             var p = mesh.Positions[i];
@@ -310,50 +369,6 @@ public sealed partial class GlRenderer
             data[o + 28] = add.X;
             data[o + 29] = add.Y;
             data[o + 30] = add.Z;
-        }
-        // Indices past the vertices would read outside the buffer; they collapse onto vertex 0.
-        var indices = Scratch(ref uploadIndices, mesh.IndexCount);
-        for (var i = 0; i < indices.Length; i++)
-            indices[i] = (uint)mesh.Indices[i] < (uint)count ? mesh.Indices[i] : 0;
-
-        gl.BindVertexArray(buffers.Vao);
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers.Vbo);
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, (ReadOnlySpan<float>)data, BufferUsageARB.StaticDraw);
-        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers.Ibo);
-        gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, (ReadOnlySpan<int>)indices, BufferUsageARB.StaticDraw);
-        var stride = (uint)(floats * sizeof(float));
-        Attribute(ShaderLibrary.PositionSlot, 3, 0);
-        Attribute(ShaderLibrary.UvSlot, 2, 3);
-        Attribute(ShaderLibrary.ColorSlot, 4, 5);
-        Attribute(ShaderLibrary.NormalSlot, 3, 9);
-        Attribute(ShaderLibrary.BonesSlot, 4, 12);
-        Attribute(ShaderLibrary.WeightsSlot, 4, 16);
-        Attribute(ShaderLibrary.Uv1Slot, 2, 20);
-        Attribute(ShaderLibrary.Uv2Slot, 2, 22);
-        if (coloured)
-        {
-            Attribute(ShaderLibrary.TintSlot, 4, 24);
-            Attribute(ShaderLibrary.AddColorSlot, 3, 28);
-        }
-        else
-        {
-            // A buffer that held a merged crowd's colours before may hold a plain mesh now.
-            gl.DisableVertexAttribArray(ShaderLibrary.TintSlot);
-            gl.DisableVertexAttribArray(ShaderLibrary.AddColorSlot);
-        }
-        gl.BindVertexArray(0);
-
-        void Attribute(int slot, int size, int offset)
-        {
-            gl.EnableVertexAttribArray((uint)slot);
-            gl.VertexAttribPointer(
-                (uint)slot,
-                size,
-                VertexAttribPointerType.Float,
-                false,
-                stride,
-                (void*)(offset * sizeof(float))
-            );
         }
     }
 

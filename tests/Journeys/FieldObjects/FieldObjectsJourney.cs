@@ -308,21 +308,29 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 Follow();
                 var box = One<ItemBox>();
                 var barrel = One<BarrelBomb>();
-                Expect(box is not null && barrel is not null, "the box and the barrel stand beside the start");
-                Watch(box);
-                game.WaitUntil(() => Record(box!)?.hp <= 0, "the box is struck down", 30 * 10);
-                game.WaitUntil(
-                    () => Field.OfType<Item>().Any(i => !i.IsAppearance()),
-                    "the box throws out its drop",
-                    30 * 2
-                );
+                Expect(barrel is not null, "the barrel stands beside the start");
+                // The hero on auto play walks up to the guard's captain past the box and may break it on the way.
                 Expect(
-                    Field
-                        .OfType<Item>()
-                        .Where(i => !i.IsAppearance())
-                        .All(i => i.GetModel() is ItemModel { Shadow: null or { ActiveInHierarchy: false } }),
-                    "a drop still flying out casts no shadow on the ground yet"
+                    box is not null || Field.OfType<Item>().Any(),
+                    "the box stands beside the start, or lies broken with its drop out"
                 );
+                if (box is not null)
+                {
+                    Watch(box);
+                    game.WaitUntil(() => Record(box)?.hp <= 0, "the box is struck down", 30 * 10);
+                    game.WaitUntil(
+                        () => Field.OfType<Item>().Any(i => !i.IsAppearance()),
+                        "the box throws out its drop",
+                        30 * 2
+                    );
+                    Expect(
+                        Field
+                            .OfType<Item>()
+                            .Where(i => !i.IsAppearance())
+                            .All(i => i.GetModel() is ItemModel { Shadow: null or { ActiveInHierarchy: false } }),
+                        "a drop still flying out casts no shadow on the ground yet"
+                    );
+                }
                 game.Frames(4);
                 game.Shot("breaking");
                 game.WaitUntil(

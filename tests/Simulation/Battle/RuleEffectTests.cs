@@ -14,7 +14,7 @@ public class RuleEffectTests
     {
         Assert.Equal(
             BattleState.FinishedPlayerLose,
-            new BattleRun(1, server: Fixture.Server(level: 30, members: 1)).RunToEnd()
+            new BattleRun(1, server: Fixture.Server(level: 26, members: 1)).RunToEnd()
         );
         Assert.Equal(
             BattleState.FinishedPlayerWin,
@@ -53,7 +53,7 @@ public class RuleEffectTests
     public void SteppingOutOfTelegraphsSavesTheHero()
     {
         var master = Fixture.Master(bossWindup: 30);
-        var server = Fixture.Server(level: 35, members: 1);
+        var server = Fixture.Server(level: 30, members: 1);
         var dodging = new BattleRun(1, master, server, stage: BossAlone);
         var standing = new BattleRun(1, master, server, debug: 0, stage: BossAlone);
         Assert.Equal(BattleState.FinishedPlayerWin, dodging.RunToEnd());

@@ -33,6 +33,9 @@ public static class PropLibrary
         // Sandstone for the desert, where grey boulders read as dropped in from another map.
         new("prop_rock_sand_small", Rock(0.5f, 5), Palette(("Metal", "#B08A60"))),
         new("prop_rock_sand_large", Rock(1.3f, 11), Palette(("Metal", "#A47E56"))),
+        // Scorched dark rock for the cavern under the fire's light.
+        new("prop_rock_cave_small", Rock(0.5f, 13), Palette(("Metal", "#6A5448"))),
+        new("prop_rock_cave_large", Rock(1.3f, 17), Palette(("Metal", "#5E4A40"))),
         new("prop_wall", Wall(), Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"))),
         new(
             "prop_wall_tower",
@@ -43,6 +46,11 @@ public static class PropLibrary
         new("prop_banner_ally", Banner(), Palette(("Outfit", "#4C7AB8"), ("Trim", "#E3C16F"), ("Wood", "#6A4A2E"))),
         new("prop_banner_enemy", Banner(), Palette(("Outfit", "#B8322E"), ("Trim", "#3A3A48"), ("Wood", "#6A4A2E"))),
         new("prop_crate", Crate(), Palette(("Wood", "#A8783E"), ("OutfitDark", "#6A4A2E"))),
+        new(
+            "prop_throne",
+            Throne(),
+            Palette(("Metal", "#8A8272"), ("Wood", "#5A3A2A"), ("Outfit", "#8C2A2A"), ("Trim", "#E3C16F"))
+        ),
         new("prop_fence", Fence(), Palette(("Wood", "#8A5A32"))),
     ];
 
@@ -246,6 +254,26 @@ public static class PropLibrary
         mesh.Box(Root, Slot.Wood, new Vector3(0, 0.35f, 0), new Vector3(0.7f, 0.7f, 0.7f));
         foreach (var y in new[] { 0.05f, 0.65f })
             mesh.Box(Root, Slot.OutfitDark, new Vector3(0, y, 0), new Vector3(0.74f, 0.08f, 0.74f));
+        return mesh;
+    }
+
+    // A marshal's seat of state on a stepped dais: a high back in her red under gilt finials, arms and a cushion, its
+    // front towards +z.
+    private static BodyMesh Throne()
+    {
+        var mesh = new BodyMesh();
+        mesh.Box(Root, Slot.Metal, new Vector3(0, 0.1f, 0.1f), new Vector3(1.9f, 0.2f, 1.7f));
+        mesh.Box(Root, Slot.Metal, new Vector3(0, 0.28f, 0), new Vector3(1.5f, 0.16f, 1.3f));
+        mesh.Box(Root, Slot.Wood, new Vector3(0, 0.56f, 0.05f), new Vector3(1.0f, 0.4f, 0.8f));
+        mesh.Box(Root, Slot.Outfit, new Vector3(0, 0.8f, 0.08f), new Vector3(0.84f, 0.1f, 0.66f));
+        mesh.Box(Root, Slot.Wood, new Vector3(0, 1.45f, -0.3f), new Vector3(1.0f, 1.4f, 0.2f), 0.8f);
+        mesh.Box(Root, Slot.Outfit, new Vector3(0, 1.4f, -0.19f), new Vector3(0.7f, 1.1f, 0.04f), 0.8f);
+        foreach (var x in new[] { -0.46f, 0.46f })
+        {
+            mesh.Box(Root, Slot.Wood, new Vector3(x, 0.95f, 0.05f), new Vector3(0.12f, 0.3f, 0.75f));
+            mesh.Ball(Root, Slot.Trim, new Vector3(x * 0.85f, 2.2f, -0.3f), new Vector3(0.1f, 0.14f, 0.1f));
+        }
+        mesh.Ball(Root, Slot.Trim, new Vector3(0, 2.25f, -0.3f), new Vector3(0.14f, 0.18f, 0.12f));
         return mesh;
     }
 

@@ -87,7 +87,7 @@ public static class GroundScenes
             else
                 InnerWall(theme, wall, random, props);
         }
-        var posts = GatePosts(layout);
+        var posts = GatePosts(layout, theme.wall.Contains(Rampart));
         if (theme.gate is { } gate)
             foreach (var (x, z) in posts)
                 props.Add(Placed(gate, x, z, 0f, 1f));
@@ -95,6 +95,15 @@ public static class GroundScenes
             foreach (var (x, z) in WallEnds(layout))
                 if (theme.gate is null || !posts.Any(p => MathF.Abs(p.X - x) + MathF.Abs(p.Z - z) < 2f))
                     props.Add(Placed(banner, x, z, 0f, 1f));
+        foreach (var piece in theme.pieces)
+        {
+            var (x, z) = (piece.at[0], piece.at[1]);
+            if (!layout.Walls.Any(w => x >= w[0] && x <= w[0] + w[2] && z >= w[1] && z <= w[1] + w[3]))
+                throw new InvalidDataException(
+                    $"{theme.mapName}: the look's {piece.prop} at [{x}, {z}] stands on open ground, where the party would walk through it"
+                );
+            props.Add(Placed(piece.prop, x, z, piece.yaw, 1f));
+        }
         // Clumps outside the walls frame the map, so its edge is never a bare line against the sky.
         for (var i = 0; i < 30 && theme.props.Count > 0; i++)
         {
@@ -261,6 +270,8 @@ public static class GroundScenes
         }
     }
 
+    private const string Rampart = "prop_wall";
+
     // How far a wall prop may reach past its wall onto open ground, in cells.
     private const float WallOverhang = 0.3f;
 
@@ -269,8 +280,8 @@ public static class GroundScenes
     private static float Footprint(string prop) =>
         prop switch
         {
-            "prop_rock_small" or "prop_rock_sand_small" => 0.6f,
-            "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
+            "prop_rock_small" or "prop_rock_sand_small" or "prop_rock_cave_small" => 0.6f,
+            "prop_rock_large" or "prop_rock_sand_large" or "prop_rock_cave_large" => 1.4f,
             _ => 1.2f,
         };
 
@@ -278,7 +289,11 @@ public static class GroundScenes
     // the end of its wall beside the gap, within the wall.
     private const int WidestGate = 12;
 
-    public static List<(float X, float Z)> GatePosts(StageLayout layout)
+    // A rampart stands taller than a standard: a post within its end shows only its flag over the battlements, so on
+    // ramparts the posts stand against the wall's face towards the camera, beside the gap.
+    private const float FaceGap = 0.3f;
+
+    public static List<(float X, float Z)> GatePosts(StageLayout layout, bool onFace = false)
     {
         var inner = layout
             .Walls.Where(w => w[0] > 0 && w[1] > 0 && w[0] + w[2] < layout.Width && w[1] + w[3] < layout.Depth)
@@ -289,13 +304,15 @@ public static class GroundScenes
         {
             if (a[2] < a[3] && a[0] == b[0] && a[2] == b[2] && b[1] - (a[1] + a[3]) is > 0 and <= WidestGate)
             {
-                posts.Add((a[0] + a[2] / 2f, a[1] + a[3] - 0.6f));
-                posts.Add((b[0] + b[2] / 2f, b[1] + 0.6f));
+                var x = onFace ? a[0] - FaceGap : a[0] + a[2] / 2f;
+                posts.Add((x, a[1] + a[3] - 0.6f));
+                posts.Add((x, b[1] + 0.6f));
             }
             if (a[2] > a[3] && a[1] == b[1] && a[3] == b[3] && b[0] - (a[0] + a[2]) is > 0 and <= WidestGate)
             {
-                posts.Add((a[0] + a[2] - 0.6f, a[1] + a[3] / 2f));
-                posts.Add((b[0] + 0.6f, b[1] + b[3] / 2f));
+                var z = onFace ? a[1] - FaceGap : a[1] + a[3] / 2f;
+                posts.Add((a[0] + a[2] - 0.6f, z));
+                posts.Add((b[0] + 0.6f, z));
             }
         }
         return posts;
@@ -429,7 +446,8 @@ public static class GroundScenes
             props.Add(Prop(theme.props[i % theme.props.Count], x, z, random, 1.3f + (z - FarRowZ) / FarRowDepth));
         }
         // A ridge of great rocks far off breaks the line where the ground meets the sky.
-        var ridgeRock = theme.props.Contains("prop_rock_sand_large") ? "prop_rock_sand_large" : "prop_rock_large";
+        var ridgeRock =
+            theme.props.FirstOrDefault(p => p is "prop_rock_sand_large" or "prop_rock_cave_large") ?? "prop_rock_large";
         for (var i = 0; i < RidgeRocks; i++)
         {
             var z = RidgeZ + (float)random.NextDouble() * 25f;
@@ -588,6 +606,8 @@ public static class GroundScenes
         "prop_rock_large",
         "prop_rock_sand_small",
         "prop_rock_sand_large",
+        "prop_rock_cave_small",
+        "prop_rock_cave_large",
         "prop_crate",
         "prop_fence",
     ];

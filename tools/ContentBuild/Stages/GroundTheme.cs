@@ -33,11 +33,19 @@ public sealed record GroundTheme
     /// ramparts on a meadow whose other walls are rocks.</summary>
     public List<WallLook> walls { get; init; } = [];
 
+    /// <summary>Set pieces a stage's story places itself, each on a wall's cells so that nobody walks through it: a
+    /// throne against the back wall of a hall.</summary>
+    public List<PieceLook> pieces { get; init; } = [];
+
     public List<GroundMark> marks { get; init; } = [];
 }
 
 /// <summary>One wall of a stage, named by its cells (x, y, width, depth), and the props it is built of.</summary>
 public sealed record WallLook(int[] at, List<string> wall);
+
+/// <summary>One set piece: its prop, where it stands (x, y in cells from the map's corner) and its turn in degrees
+/// (0 faces growing y).</summary>
+public sealed record PieceLook(string prop, float[] at, float yaw);
 
 /// <summary>
 /// One kind of mark strewn on a ground: its shape (a <c>MarkShape</c> name), colour, how many to a hundred cells, its

@@ -264,7 +264,19 @@ public static class StageBundles
             gate = look["gate"]?.GetValue<string>() ?? theme.gate,
             banner = look["banner"]?.GetValue<string>() ?? theme.banner,
             walls = look["walls"] is JsonArray walls ? [.. walls.Select(WallLookOf)] : theme.walls,
+            pieces = look["pieces"] is JsonArray pieces ? [.. pieces.Select(PieceLookOf)] : theme.pieces,
         };
+    }
+
+    private static PieceLook PieceLookOf(JsonNode? node)
+    {
+        var prop = node?["prop"]?.GetValue<string>();
+        var at = node?["at"] as JsonArray;
+        if (string.IsNullOrEmpty(prop) || at is not { Count: 2 })
+            throw new InvalidDataException(
+                $"a look's piece needs its prop as \"prop\" and its place as \"at\" [x, y]: {node?.ToJsonString()}"
+            );
+        return new PieceLook(prop, [.. at.Select(n => n!.GetValue<float>())], node?["yaw"]?.GetValue<float>() ?? 0f);
     }
 
     private static WallLook WallLookOf(JsonNode? node)

@@ -110,12 +110,14 @@ public sealed partial class OverallEffect
     }
 
     // The cut-scenes look along the ground to the horizon, which the battle's camera never shows: their sky takes the
-    // colour of the stage's time of day (day, evening, night) instead of the battle's night-blue backdrop.
+    // colour of the stage's time of day (day, evening, night, fire) instead of the battle's night-blue backdrop; under
+    // fire it is the smoky dark of a burning cavern's vault.
     public static readonly Color[] PerformanceSkies =
     [
         Color.Html("#9CC3E6"),
         Color.Html("#E2A878"),
         Color.Html("#22345C"),
+        Color.Html("#2A1C18"),
     ];
 
     private Camera? skyCamera;

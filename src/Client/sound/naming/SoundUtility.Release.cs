@@ -27,13 +27,17 @@ public static partial class SoundUtility
 
     /// <summary>
     /// Gives back every kept sound bundle that no placed sound needs, then, once they have ended, those of the tunes that
-    /// were fading out, so that the last scene's tune does not stay loaded through the next scene. A tune still sounding
-    /// after <paramref name="patience"/> seconds was not on its way out, and its bundle is left to the next release.
+    /// were sounding or fading out, so that the last scene's tune does not stay loaded through the next scene once the
+    /// next one's own tune takes over. A tune still sounding after <paramref name="patience"/> seconds was not on its
+    /// way out, and its bundle is left to the next release.
     /// </summary>
     public static System.Collections.IEnumerator ReleaseAllCacheAndAssetBundlesAndFadingTunes(float patience = 10f)
     {
+        var engine = PellimorSoundEngine.Current;
         var fading = new HashSet<string>(
-            PellimorSoundEngine.Current?.FadingBGMs().Select(name => GetAssetBundleName(name)) ?? []
+            (engine?.FadingBGMs() ?? [])
+                .Concat(engine?.currentBGM is { } playing ? [playing] : [])
+                .Select(name => GetAssetBundleName(name))
         );
         ReleaseAllCacheAndAssetBundles();
         for (var waited = 0f; fading.Count > 0 && waited < patience; waited += FadeCheckSeconds)

@@ -56,6 +56,21 @@ public sealed class BattlePerformerTests : IDisposable
         Assert.Equal(2, Banners);
     }
 
+    [Theory]
+    // The limit's notice waits out the opening band while the clock runs: it names what is left when it shows.
+    [InlineData(GameEvent.GameEventType.ShowRemainingTime, 300, 296, 296)]
+    [InlineData(GameEvent.GameEventType.ShowRemainingTime, 300, 300, 300)]
+    // No clock read yet: the limit it was raised with.
+    [InlineData(GameEvent.GameEventType.ShowRemainingTime, 300, 0, 300)]
+    // Time added is the bonus, whatever the clock says.
+    [InlineData(GameEvent.GameEventType.AddRemainingTime, 30, 10, 30)]
+    public void A_time_banner_names_the_seconds_it_means_when_it_shows(
+        GameEvent.GameEventType type,
+        int value,
+        int secondsLeft,
+        int shown
+    ) => Assert.Equal(shown, BattleLineMessageEvent.ShownValue(type, value, secondsLeft));
+
     [Fact]
     public void A_kill_milestone_shows_its_own_banner_and_queues_no_line_saying_the_same()
     {

@@ -65,20 +65,29 @@ public sealed class SoundReleaseTests : IDisposable
         Assert.Equal(["sounds/voice/battle_str_002.pack3d"], SoundUtility.BundlesInUse());
     }
 
+    public enum NextTune
+    {
+        FadingItOutBefore,
+        TakingOverAfter,
+        Never,
+    }
+
     [Theory]
-    [InlineData(true, 0)]
-    [InlineData(false, 1)]
-    public void A_tune_fading_out_as_the_sounds_are_given_back_gives_its_bundle_back_once_it_has_ended(
-        bool fading,
+    [InlineData(NextTune.FadingItOutBefore, 0)]
+    [InlineData(NextTune.TakingOverAfter, 0)]
+    [InlineData(NextTune.Never, 1)]
+    public void The_last_screens_tune_gives_its_bundle_back_once_the_next_tune_has_taken_over(
+        NextTune next,
         int cachedAfter
     )
     {
         new SceneObject("AssetLoader").AddComponent<AssetLoader>();
-        var map = sound.AddMusic();
+        // Longer than the patience: it goes only when another tune takes over.
+        var map = sound.Add("bgm_test_", Category.BGM, useCase: UseCase.OneShot, seconds: 10f);
         var effect = sound.Add("se_battle_kept_", Category.SE, useCase: UseCase.Battle);
         sound.Engine.Play(map);
         sound.Frames();
-        if (fading)
+        if (next == NextTune.FadingItOutBefore)
             sound.Engine.Play(sound.AddMusic(), fadeout: true, fadeoutDuration: 1f);
 
         sound.World.Routines.Start(SoundUtility.ReleaseAllCacheAndAssetBundlesAndFadingTunes(patience: 3f));
@@ -86,6 +95,12 @@ public sealed class SoundReleaseTests : IDisposable
         sound.Engine.Play(effect);
         sound.Frames();
         Assert.Equal(1, sound.Engine.CachedTemplateCount(UseCase.Battle));
+        // The battle's own tune starts once it has loaded, while the map's is still sounding.
+        if (next == NextTune.TakingOverAfter)
+        {
+            sound.Seconds(0.7f);
+            sound.Engine.Play(sound.AddMusic(), fadeout: true, fadeoutDuration: 1f);
+        }
         sound.Seconds(4f);
         Assert.Equal(cachedAfter, sound.Engine.CachedTemplateCount(UseCase.Battle));
     }

@@ -52,6 +52,23 @@ public partial class HumanModel
         SetWeaponAddColor(color);
     }
 
+    /// <summary>
+    /// A buff's tint on a hero is held to the same most it may have added: a strong green or red laid over light
+    /// clothes turned the whole body one flat colour, a shape rather than a hero. A debuff darkens by multiplying and
+    /// keeps its strength.
+    /// </summary>
+    public override void SetBuffColor(Color targetColor, float duration, bool isAdditional)
+    {
+        if (isAdditional)
+            targetColor = new Color(
+                MathF.Min(targetColor.r, MaxAdditionalColor),
+                MathF.Min(targetColor.g, MaxAdditionalColor),
+                MathF.Min(targetColor.b, MaxAdditionalColor),
+                targetColor.a
+            );
+        base.SetBuffColor(targetColor, duration, isAdditional);
+    }
+
     public override void SetMulitpleColor(Color color)
     {
         foreach (var material in BodyMaterials)

@@ -36,6 +36,15 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
         base.SetFinish();
     }
 
+    /// <summary>
+    /// The number the banner shows. The time-limit notice is raised as the battle starts but waits for the opening band,
+    /// while the clock already runs: it names the seconds left when it shows, not the limit it was raised with.
+    /// </summary>
+    public static int ShownValue(GameEvent.GameEventType gameEvent, int value, int secondsLeft) =>
+        gameEvent == GameEvent.GameEventType.ShowRemainingTime && secondsLeft > 0 && secondsLeft < value
+            ? secondsLeft
+            : value;
+
     // The event waits in game time, the banner times out in real time: it ends when both have passed.
     private IEnumerator Run()
     {
@@ -61,7 +70,8 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
                     .Localize(row.text)
                     .Replace(
                         "{0}",
-                        gameEventValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        ShownValue(gameEvent, gameEventValue, BattleScene.statistics.Time)
+                            .ToString(System.Globalization.CultureInfo.InvariantCulture),
                         StringComparison.Ordinal
                     )
             );

@@ -71,6 +71,27 @@ public sealed class HumanModelTests : IDisposable
         Assert.Equal(HumanModel.damageColor, body.GetColor(HumanModel.AddColor));
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor)]
+    public void A_buffs_tint_rises_no_higher_than_the_bodys_cap(float cap, float peak)
+    {
+        var model = Humanoids.Character();
+        Humanoids.Frames(world, 10);
+        var body = Humanoids.Body(model);
+        model.MaxAdditionalColor = cap;
+
+        // The defence buff's green, as a hero takes it for one turn of the tints.
+        model.SetBuffColor(FieldObject.defenseUpTargetColor, FieldObject.BUFF_WAIT_DURATION, isAdditional: true);
+        var highest = 0f;
+        for (var frame = 0; frame < 80; frame++)
+        {
+            Humanoids.Frames(world, 1);
+            highest = MathF.Max(highest, body.GetColor(HumanModel.AddColor).g);
+        }
+        Assert.Equal(peak, highest, 2);
+    }
+
     [Fact]
     public void The_steered_outline_rings_the_body_in_its_colour_through_a_flash_and_goes_back_to_dark()
     {
