@@ -147,16 +147,13 @@ public sealed class MapEngineTests : MapFixture
         Put(1, CharacterAsset, Role.PlayerCharacter);
         SceneObject? Marker(int slot) => ((Character3D)Engine.FieldObjects[slot]!).CharacterModel?.GroundMarker;
 
-        CharacterModel Model(int slot) => ((Character3D)Engine.FieldObjects[slot]!).CharacterModel!;
-        float Cap(int slot) => Model(slot).MaxAdditionalColor;
+        float Cap(int slot) => ((Character3D)Engine.FieldObjects[slot]!).CharacterModel!.MaxAdditionalColor;
 
         // The partner too: the blink of a hero that cannot be hurt drew it almost white.
         Frame(playerId: 0);
         Assert.NotNull(Marker(0));
         Assert.Null(Marker(1));
         Assert.Equal((HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor), (Cap(0), Cap(1)));
-        // A buff's tint on either hero is a hint of its colour, not a flat green or red figure.
-        Assert.All([0, 1], slot => Assert.Equal(HumanModel.HeroMaxBuffTint, Model(slot).MaxBuffTint));
 
         Frame(playerId: 1);
         Assert.Null(Marker(0));

@@ -101,7 +101,6 @@ public partial class Character3D
         character.Ready(asset.Parameter, voiceName);
         character.SetPlayerModelFlag(record.IsPlayersCharacter);
         character.MaxAdditionalColor = HumanModel.HeroMaxAdditionalColor;
-        character.MaxBuffTint = HumanModel.HeroMaxBuffTint;
         element = record._weaponElement;
         character.SetElementType(element, assetId);
         EquipWeapons(record.weaponId, weaponName);

@@ -35,13 +35,6 @@ public abstract partial class DynamicObjectModel
 
     public BuffColorState BuffFadeState => buffFadeState;
 
-    /// <summary>
-    /// How far a buff or debuff tint may move the body's colour at its peak, in its strongest channel. A hero's is
-    /// kept low, so that a buff shows as a hint of its colour over the hero's own and never turns the hero into a
-    /// flat green or red figure; the HUD's buff icons say which buff it is.
-    /// </summary>
-    public float MaxBuffTint { get; set; } = 1f;
-
     public bool IsChangingAddColor => isChangingAddColor;
 
     public int PlayAddColorPriority => playAddColorPriority;
@@ -207,13 +200,6 @@ public abstract partial class DynamicObjectModel
 
     private void ApplyBuffColor(Color c)
     {
-        var neutral = BuffNeutral;
-        var reach = MathF.Max(
-            MathF.Abs(c.r - neutral.r),
-            MathF.Max(MathF.Abs(c.g - neutral.g), MathF.Abs(c.b - neutral.b))
-        );
-        if (reach > MaxBuffTint)
-            c = Color.Lerp(neutral, c, MaxBuffTint / reach);
         if (isDebuff)
             SetMulitpleColor(c);
         else

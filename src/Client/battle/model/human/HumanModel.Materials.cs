@@ -39,9 +39,6 @@ public partial class HumanModel
     /// <summary>What a hero of either side may have added at most.</summary>
     public const float HeroMaxAdditionalColor = 0.3f;
 
-    /// <summary>The most a buff or debuff tint moves a hero's colours, of either side.</summary>
-    public const float HeroMaxBuffTint = 0.15f;
-
     public override void SetAdditionalColor(Color color)
     {
         var excess = MathF.Max(0f, MathF.Min(color.r, MathF.Min(color.g, color.b)) - MaxAdditionalColor);

@@ -124,7 +124,6 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
         SetSeeThrough(null);
         ShowSilhouetteBehindWalls(false);
         MaxAdditionalColor = 1f;
-        MaxBuffTint = 1f;
         ResetMotionSpeed();
         effectPlayer?.Refresh();
     }

@@ -154,33 +154,6 @@ public sealed class DynamicObjectModelTests : IDisposable
         Assert.Equal(DynamicObjectModel.BuffColorState.None, model.BuffFadeState);
     }
 
-    [Theory]
-    // A defence buff's green and an attack debuff's pink, at their peaks: each keeps its hue, cut to the cap.
-    [InlineData(true, 0f, 0.5f, 0f, 0f, 0.15f, 0f)]
-    [InlineData(false, 0.9f, 0.5f, 0.5f, 0.97f, 0.85f, 0.85f)]
-    public void A_capped_body_shows_a_buff_or_debuff_as_a_hint_of_its_colour(
-        bool additional,
-        float r,
-        float g,
-        float b,
-        float peakR,
-        float peakG,
-        float peakB
-    )
-    {
-        var model = Model(out _);
-        model.MaxBuffTint = 0.15f;
-
-        model.SetBuffColor(new Color(r, g, b), 2.6f, additional);
-        model.Step(1f);
-
-        var peak = additional ? model.Add : model.Multiply;
-        Assert.Equal((peakR, peakG, peakB), (MathF.Round(peak.r, 3), MathF.Round(peak.g, 3), MathF.Round(peak.b, 3)));
-        for (var i = 0; i < 4; i++)
-            model.Step(0.35f);
-        Assert.Equal(additional ? Color.Black : Color.White, additional ? model.Add : model.Multiply);
-    }
-
     [Fact]
     public void A_damage_pulse_cancels_a_debuff_tint_and_a_flash_gives_way_to_a_buff()
     {
