@@ -50,19 +50,25 @@ public partial class HumanModel
     }
 
     /// <summary>
-    /// A buff's tint on a hero is held to the same most it may have added: a strong green or red laid over light
-    /// clothes turned the whole body one flat colour, a shape rather than a hero. A debuff darkens by multiplying and
-    /// keeps its strength.
+    /// The share of the body's cap on added colour that a buff's tint may rise to. A hero's tint at its whole cap
+    /// still laid a flat green or red over light clothes, a shape rather than a hero; at half of it the hero keeps its
+    /// own colours with a hint of the buff's, and the HUD's icons say which buff it is.
+    /// </summary>
+    public const float BuffTintShare = 0.5f;
+
+    /// <summary>
+    /// A buff's tint is scaled down whole, keeping its hue, until its strongest channel is within its share of the
+    /// body's cap. A debuff darkens by multiplying and keeps its strength.
     /// </summary>
     public override void SetBuffColor(Color targetColor, float duration, bool isAdditional)
     {
-        if (isAdditional)
-            targetColor = new Color(
-                MathF.Min(targetColor.r, MaxAdditionalColor),
-                MathF.Min(targetColor.g, MaxAdditionalColor),
-                MathF.Min(targetColor.b, MaxAdditionalColor),
-                targetColor.a
-            );
+        var strongest = MathF.Max(targetColor.r, MathF.Max(targetColor.g, targetColor.b));
+        var most = MaxAdditionalColor * BuffTintShare;
+        if (isAdditional && strongest > most)
+        {
+            var scale = most / strongest;
+            targetColor = new Color(targetColor.r * scale, targetColor.g * scale, targetColor.b * scale, targetColor.a);
+        }
         base.SetBuffColor(targetColor, duration, isAdditional);
     }
 

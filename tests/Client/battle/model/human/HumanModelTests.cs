@@ -73,8 +73,9 @@ public sealed class HumanModelTests : IDisposable
 
     [Theory]
     [InlineData(1f, 0.5f)]
-    [InlineData(HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor)]
-    public void A_buffs_tint_rises_no_higher_than_the_bodys_cap(float cap, float peak)
+    // At the hero's whole cap the green still flooded the body; half of it leaves the hero its own colours.
+    [InlineData(HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor * HumanModel.BuffTintShare)]
+    public void A_buffs_tint_rises_no_higher_than_its_share_of_the_bodys_cap(float cap, float peak)
     {
         var model = Humanoids.Character();
         Humanoids.Frames(world, 10);
