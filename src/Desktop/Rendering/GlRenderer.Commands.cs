@@ -14,6 +14,14 @@ public sealed partial class GlRenderer
     /// <summary>How much of its alpha an <see cref="ShaderRecipe.UnderCrowd"/> draw keeps over a crowd figure.</summary>
     internal const float UnderCrowdShare = 0.2f;
 
+    // The steered hero's body half sizes, how far past them added light comes back in full, and what it keeps over it.
+    private static readonly Vector4 HeroGlareShape = new(
+        HeroGlare.HalfWidth,
+        HeroGlare.HalfHeight,
+        HeroGlare.Reach,
+        HeroGlare.Keep
+    );
+
     private void DrawCommand(in DrawCommand command, in Matrix4x4 viewProjection, (int X, int Y) scissorShift)
     {
         if (command.Material is null)
@@ -143,6 +151,14 @@ public sealed partial class GlRenderer
         program.SetVector(program.Location("u_KeyLight"), keyLight);
         program.SetInt(program.Location("u_HasMainTex"), main is null ? 0 : 1);
         program.SetInt(program.Location("u_AddsOneToOne"), recipe.AddsOneToOne ? 1 : 0);
+        // Light added in front of the characters is capped over the steered hero; light laid down before them lies
+        // under the body, which covers it.
+        program.SetInt(
+            program.Location("u_FadesNearHero"),
+            recipe.AddsOneToOne && material.RenderQueue > RenderQueues.CharacterLast ? 1 : 0
+        );
+        program.SetVector(program.Location("u_HeroGlare"), HeroGlare.Current);
+        program.SetVector(program.Location("u_HeroGlareShape"), HeroGlareShape);
         // A building shows its damage through the red of its vertex colours; a mesh without colours of its own reads
         // as white vertices, which must not turn it red.
         program.SetInt(

@@ -259,12 +259,35 @@ internal static partial class ShaderLibrary
         + """
             uniform vec4 _TintColor;
             uniform int u_AddsOneToOne;
+            uniform int u_FadesNearHero;
+            uniform vec4 u_CameraPos;
+            uniform vec4 u_HeroGlare;
+            uniform vec4 u_HeroGlareShape;
+
+            // The share of its light kept here: the point carried along its line of sight onto the plane through
+            // the hero's middle facing the camera, and measured there in the body's half sizes (HeroGlare.ShareAt).
+            float heroGlareShare()
+            {
+                if (u_FadesNearHero == 0 || u_HeroGlare.w <= 0.0)
+                    return 1.0;
+                vec3 toHero = u_HeroGlare.xyz - u_CameraPos.xyz;
+                float distance = length(toHero);
+                vec3 toPoint = v_WorldPos - u_CameraPos.xyz;
+                float along = dot(toPoint, toHero / distance);
+                if (along <= 0.0)
+                    return 1.0;
+                vec3 offset = u_CameraPos.xyz + toPoint * (distance / along) - u_HeroGlare.xyz;
+                float size = length(vec2(length(offset.xz) / u_HeroGlareShape.x, offset.y / u_HeroGlareShape.y));
+                float t = clamp((size - 1.0) / (u_HeroGlareShape.z - 1.0), 0.0, 1.0);
+                return u_HeroGlareShape.w + (1.0 - u_HeroGlareShape.w) * t * t * (3.0 - 2.0 * t);
+            }
+
             void main()
             {
                 vec4 c = finish(texture(_MainTex, v_Uv) * v_Color * _Color * _TintColor);
                 // Added outright, a straight-alpha texel must carry its coverage in its colour.
                 if (u_AddsOneToOne != 0)
-                    c.rgb *= c.a;
+                    c.rgb *= c.a * heroGlareShare();
                 o_Color = c;
             }
             """;

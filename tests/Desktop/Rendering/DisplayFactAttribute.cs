@@ -12,3 +12,16 @@ public sealed class DisplayFactAttribute : FactAttribute
             Skip = "No display for an OpenGL context";
     }
 }
+
+/// <summary>A table of cases that needs a display for its GL context, skipped as <see cref="DisplayFactAttribute"/> is.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        )
+            Skip = "No display for an OpenGL context";
+    }
+}

@@ -149,12 +149,20 @@ public sealed partial class CharacterAfterimageModel : CharacterModel
         actionType = ActionType.None;
     }
 
-    /// <summary>The afterimage draws with its own copies of the body and weapon materials in the afterimage shader.</summary>
+    /// <summary>
+    /// The afterimage draws with its own copies of the body and weapon materials in the afterimage shader, laid down
+    /// before the characters: where it stands on its owner the body covers it and keeps its colours, and only the
+    /// trail beside the body adds its light.
+    /// </summary>
     public void SetMaterials()
     {
         if (skinRenderer?.SharedMaterial is { } body)
         {
-            modelSharedMaterial = new Material(body) { Shader = ShaderNames.Afterimage };
+            modelSharedMaterial = new Material(body)
+            {
+                Shader = ShaderNames.Afterimage,
+                RenderQueue = RenderQueues.BehindCharacters,
+            };
             skinRenderer.SharedMaterial = modelSharedMaterial;
             ForgetBodyMaterials();
         }
@@ -162,7 +170,11 @@ public sealed partial class CharacterAfterimageModel : CharacterModel
         {
             if (weapon?.GetRenderer() is not { SharedMaterial: { } shared } renderer)
                 continue;
-            weaponSharedMaterial ??= new Material(shared) { Shader = ShaderNames.Afterimage };
+            weaponSharedMaterial ??= new Material(shared)
+            {
+                Shader = ShaderNames.Afterimage,
+                RenderQueue = RenderQueues.BehindCharacters,
+            };
             renderer.SharedMaterial = weaponSharedMaterial;
         }
         SetDefaultColor();

@@ -37,6 +37,7 @@ public partial class HumanModel
         {
             if (seeThrough.IsAlive())
                 seeThrough!.Enabled = false;
+            HeroGlare.Release(this);
             return;
         }
         if (!seeThrough.IsAlive())
@@ -116,5 +117,10 @@ public partial class HumanModel
             && !MapEngine.SharedInstance().IsBillboardSoldier;
         if (seeThrough!.Enabled != shown)
             seeThrough.Enabled = shown;
+        // Effects in front of the hero add only a little light over the body while it is steered and shown.
+        if (shown)
+            HeroGlare.Follow(this, (hips.Position + head.Position) / 2f);
+        else
+            HeroGlare.Release(this);
     }
 }

@@ -140,12 +140,17 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
             sModels.Add(this);
     }
 
-    protected override void Deactivated() => sModels.Remove(this);
+    protected override void Deactivated()
+    {
+        sModels.Remove(this);
+        HeroGlare.Release(this);
+    }
 
     protected override void Destroyed()
     {
         base.Destroyed();
         sModels.Remove(this);
+        HeroGlare.Release(this);
         // The body's own material copies go with the renderer; nothing else refers to them.
         skinRenderer = null;
         ClearAfterImage();

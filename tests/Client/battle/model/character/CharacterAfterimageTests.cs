@@ -62,6 +62,19 @@ public sealed class CharacterAfterimageTests : IDisposable
         Assert.Empty(owner.Afterimages);
     }
 
+    // A copy adds its light outright: drawn after its owner's body where it stands on it, it bleached the body pale.
+    [Fact]
+    public void A_copy_lies_down_before_the_characters_so_that_its_owners_body_covers_it()
+    {
+        var owner = Owner(pooled: 1);
+
+        owner.CreateAfterimages(1);
+
+        var material = owner.Afterimages.Single().SkinRenderer!.SharedMaterial!;
+        Assert.Equal(RenderQueues.BehindCharacters, material.RenderQueue);
+        Assert.True(material.RenderQueue < RenderQueues.CharacterFirst);
+    }
+
     [Fact]
     public void A_delay_chain_replays_older_poses_each_in_its_own_tint()
     {

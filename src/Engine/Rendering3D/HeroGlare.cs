@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Velk.Engine;
+
+/// <summary>
+/// Where the steered hero stands, for the additive effects drawn in front of the characters: near the hero, as seen
+/// from the camera, each adds only <see cref="Keep"/> of its light, so that sparks and bursts piled on the body never
+/// bleach it to white, while the same effects a little way off keep their full punch. Effects laid down before the
+/// characters are covered by the body and keep theirs everywhere.
+/// </summary>
+public static class HeroGlare
+{
+    /// <summary>The hero's middle in the world, and 1 in w while a hero is followed; all nought while none is.</summary>
+    public static Vector4 Current { get; private set; }
+
+    /// <summary>The share of its light an additive effect keeps over the hero's body.</summary>
+    public const float Keep = 0.3f;
+
+    /// <summary>Half the body's width and half its height, in world units: inside these the cap holds in full.</summary>
+    public const float HalfWidth = 0.45f;
+
+    public const float HalfHeight = 0.9f;
+
+    /// <summary>How far past the body, in those half sizes, the light comes back to full.</summary>
+    public const float Reach = 2f;
+
+    private static object? owner;
+
+    /// <summary>Follows one hero's middle; a later call from another owner takes over.</summary>
+    public static void Follow(object follower, Vector3 middle)
+    {
+        owner = follower;
+        Current = new Vector4(middle, 1f);
+    }
+
+    /// <summary>Stops following, if this owner is the one followed.</summary>
+    public static void Release(object follower)
+    {
+        if (!ReferenceEquals(owner, follower))
+            return;
+        owner = null;
+        Current = Vector4.Zero;
+    }
+
+    /// <summary>
+    /// The share of its light an additive effect keeps at a point, seen from the camera: the point is carried along
+    /// its line of sight onto the plane through the hero's middle that faces the camera, and measured there against
+    /// the body's half sizes. <see cref="Keep"/> over the body, easing to 1 at <see cref="Reach"/> times its size.
+    /// The particle shader works the same sum.
+    /// </summary>
+    public static float ShareAt(Vector3 point, Vector3 camera, Vector3 middle)
+    {
+        var toHero = middle - camera;
+        var distance = toHero.Length();
+        var along = Vector3.Dot(point - camera, toHero / distance);
+        if (along <= 0f)
+            return 1f;
+        var onPlane = camera + (point - camera) * (distance / along);
+        var offset = onPlane - middle;
+        var across = new Vector2(offset.X, offset.Z).Length() / HalfWidth;
+        var up = offset.Y / HalfHeight;
+        var size = MathF.Sqrt(across * across + up * up);
+        var t = Math.Clamp((size - 1f) / (Reach - 1f), 0f, 1f);
+        return Keep + (1f - Keep) * t * t * (3f - 2f * t);
+    }
+}
