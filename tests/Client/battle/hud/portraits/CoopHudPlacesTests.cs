@@ -1,0 +1,99 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.battle.hud.portraits;
+
+/// <summary>Where the co-op battle's plates and notices stand in the shipped battle HUD, at 1920x1080.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class CoopHudPlacesTests : IDisposable
+{
+    private readonly SceneWorld world = Velk.Tests.Client.battle.hud.missions.MissionWorld.Create();
+
+    public void Dispose() => world.Dispose();
+
+    private static SceneObject Hud()
+    {
+        var hud = Template
+            .Parse("""<Object name="hud"><Use template="Prefabs/UI/battleBrisal" /></Object>""", "hud.xml")
+            .Instantiate(null);
+        hud.RectTransform!.SizeDelta = new Vector2(1920f, 1080f);
+        return hud;
+    }
+
+    private static List<Transform> InDrawOrder(Transform root)
+    {
+        var order = new List<Transform> { root };
+        foreach (var child in root.Children)
+            order.AddRange(InDrawOrder(child));
+        return order;
+    }
+
+    /// <summary>
+    /// A partner walking under the corner portraits or the partner cards had its name drawn over them ("Tamsin" over the
+    /// steered hero's portrait frame, "Maren" over "In the fight"), and each name took the touches there, so a tap on the
+    /// portrait or a drag starting on a plate went nowhere.
+    /// </summary>
+    [Fact]
+    public void The_plates_over_the_heroes_draw_under_the_HUD_and_take_no_touch()
+    {
+        var hud = Hud();
+        var order = InDrawOrder(hud.Transform);
+        var plates = hud.GetComponentInChildren<BattleNamePlateWidget>(true)!;
+        Transform[] above =
+        [
+            hud.GetComponentInChildren<BattleCharaButtonWidget>(true)!.Transform,
+            hud.GetComponentInChildren<BattlePlayerInfoWidget>(true)!.Transform,
+            hud.GetComponentInChildren<BattleCharaHpMultiWidget>(true)!.Transform,
+            hud.GetComponentInChildren<BattleHudsCenterWidget>(true)!.Transform,
+            hud.Transform.FindDeep("skillButton")!,
+        ];
+
+        foreach (var part in above)
+            Assert.True(order.IndexOf(plates.Transform) < order.IndexOf(part), part.SceneObject.Name);
+        var graphics = plates.SceneObject.GetComponentsInChildren<Graphic>(true);
+        Assert.NotEmpty(graphics);
+        Assert.All(graphics, g => Assert.False(g.RaycastTarget, g.SceneObject.Name));
+    }
+
+    /// <summary>
+    /// "… has lost connection." ran across the steered hero's head in the field's middle. It stands low in the field,
+    /// below where the camera keeps the hero, and clear of every part of the HUD it could cover.
+    /// </summary>
+    [Fact]
+    public void The_lost_connection_band_stands_clear_of_the_hero_and_the_HUD()
+    {
+        var hud = Hud();
+        var screen = hud.RectTransform!.WorldRect;
+        var band = (
+            (RectTransform)hud.GetComponentInChildren<BattleDisconnectMessageWidget>(true)!.Transform
+        ).WorldRect;
+        string[] parts =
+        [
+            "charaSerif",
+            "battleHudsCenter",
+            "battleEventMessage",
+            "battleCharaHpMulti",
+            "battleAnnouncementCounter",
+            "buffIconManager",
+            "playerHp",
+            "chara1Holder",
+            "skillButton",
+            "chainWidget",
+            "battleHitCounter",
+        ];
+
+        // The camera keeps the steered hero about the middle; its body and its pointer reach a fifth of the screen below.
+        Assert.True(band.yMax < screen.Center.Y - screen.height / 5f, $"band top {band.yMax}");
+        Assert.True(band.y > screen.y, $"band bottom {band.y}");
+        foreach (var name in parts)
+        {
+            var part = hud.Transform.FindDeep(name);
+            Assert.True(part is RectTransform, name);
+            Assert.False(band.Overlaps(((RectTransform)part!).WorldRect), name);
+        }
+    }
+}
