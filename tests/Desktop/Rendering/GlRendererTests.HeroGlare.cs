@@ -32,7 +32,8 @@ public sealed partial class GlRendererTests
             var pass = picture.Pass(Color.Black);
             var half = GlFixture.Size / 2f / PixelsPerUnit;
             pass.Projection = Matrix4x4.CreateOrthographicOffCenter(-half, half, -half, half, 0.1f, 100f);
-            pass.View = Matrix4x4.CreateLookAt(new Vector3(0, 0, 10), Vector3.Zero, Vector3.UnitY);
+            // The eye 10 units before the picture, looking at its middle.
+            pass.View = Matrix4x4.CreateTranslation(0, 0, -10);
             var light = new Material(ShaderNames.ParticleAdditive) { RenderQueue = queue };
             picture.Quad(pass, -half, -half, half, half, new Color(0.5f, 0.5f, 0.5f, 1f), light);
 
