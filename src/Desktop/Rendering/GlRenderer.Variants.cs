@@ -4,12 +4,17 @@ namespace Velk.Desktop;
 
 public sealed partial class GlRenderer
 {
+    /// <summary>Off, every draw runs its program whole: what the lean builds are held against.</summary>
+    internal bool LeanVariants { get; set; } = true;
+
     /// <summary>
     /// The leanest build of the draw's program that draws it the same: what its material sets to nought, and for a
     /// frame mesh the pages its vertices can ask for (<see cref="ShaderLibrary"/>'s variants).
     /// </summary>
     private int VariantFor(ShaderRecipe recipe, in DrawCommand command)
     {
+        if (!LeanVariants)
+            return ShaderLibrary.Whole;
         var material = command.Material!;
         var hasTexture = (command.Texture ?? material.MainTexture) is not null;
         switch (recipe.Program)
