@@ -128,7 +128,8 @@ internal sealed class GlProgram : IDisposable
 
     public void Dispose() => gl.DeleteProgram(Handle);
 
-    private static float FloatOf(Material material, ShaderRecipe recipe, string name)
+    /// <summary>The value a float uniform of this name gets for the material.</summary>
+    public static float FloatOf(Material material, ShaderRecipe recipe, string name)
     {
         if (material.Floats.TryGetValue(name, out var f))
             return f;
@@ -149,6 +150,12 @@ internal sealed class GlProgram : IDisposable
         // Tiling and offset are stored under the uniform's own name; looking them up by it avoids building the key.
         if (!ReferenceEquals(uniform.Stem, name))
             return material.Vectors.TryGetValue(name, out var scaleOffset) ? scaleOffset : new Vector4(1, 1, 0, 0);
+        return VectorOf(material, recipe, name);
+    }
+
+    /// <summary>The value a vector uniform of this name (not a tiling and offset) gets for the material.</summary>
+    public static Vector4 VectorOf(Material material, ShaderRecipe recipe, string name)
+    {
         if (material.Vectors.TryGetValue(name, out var v))
             return v;
         if (material.Floats.TryGetValue(name, out var f))

@@ -27,7 +27,7 @@ public sealed partial class GlRenderer
         if (command.Material is null)
             return;
         var recipe = ShaderLibrary.Recipe(command.Material.Shader);
-        var program = ProgramFor(recipe.Program);
+        var program = ProgramFor(recipe.Program, VariantFor(recipe, command));
         if (program is null)
             return;
         ApplyScissor(command.Scissor, scissorShift);

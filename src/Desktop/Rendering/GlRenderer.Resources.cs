@@ -44,6 +44,9 @@ public sealed partial class GlRenderer
         public uint Vbo = vbo;
         public uint Ibo = ibo;
         public int Version = -1;
+
+        /// <summary>The frame mesh pages its vertices can read (<see cref="PagesOf(Mesh)"/>).</summary>
+        public int Pages;
     }
 
     private uint TextureHandle(Texture texture)
@@ -238,6 +241,7 @@ public sealed partial class GlRenderer
         {
             buffers.Version = mesh.Version;
             UploadMesh(buffers, mesh);
+            buffers.Pages = PagesOf(mesh);
         }
         return buffers;
     }

@@ -12,7 +12,7 @@ namespace Velk.Desktop;
 public sealed partial class GlRenderer : IDisposable
 {
     private readonly GL gl;
-    private readonly Dictionary<string, GlProgram> programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Key, int Variant), GlProgram> programs = [];
     private readonly Dictionary<string, GlProgram> postPrograms = new(StringComparer.Ordinal);
     private readonly HashSet<string> brokenShaders = new(StringComparer.Ordinal);
     private uint batchVao;
@@ -198,13 +198,13 @@ public sealed partial class GlRenderer : IDisposable
         gl.BindVertexArray(0);
     }
 
-    private GlProgram? ProgramFor(string programKey)
+    private GlProgram? ProgramFor(string programKey, int variant = ShaderLibrary.Whole)
     {
-        if (programs.TryGetValue(programKey, out var program))
+        if (programs.TryGetValue((programKey, variant), out var program))
             return program;
-        program = Build(ShaderLibrary.Program(programKey), fullScreen: false);
+        program = Build(ShaderLibrary.Program(programKey, variant), fullScreen: false);
         if (program is not null)
-            programs[programKey] = program;
+            programs[(programKey, variant)] = program;
         return program;
     }
 

@@ -38,12 +38,18 @@ internal static partial class ShaderLibrary
 
             void main()
             {
+            #ifdef NO_SUB_TEXTURE
+                vec4 skin = texture(_MainTex, v_Uv);
+            #else
                 vec4 skin = mix(texture(_MainTex, v_Uv), texture(_SubTex, v_Uv), clamp(_SubBlendRate, 0.0, 1.0));
+            #endif
                 float pulse = 0.5 + 0.5 * sin(u_Time * 6.0);
                 // A body that shows a silhouette keeps that colour in _BaseColor; its own colour is _Color.
                 vec4 base = u_SilhouetteBody != 0 ? vec4(1.0) : _BaseColor;
+            #ifndef NO_GROW_PULSE
                 if (_PlayAnimation > 0.5)
                     base.rgb = mix(base.rgb, _GrowBaseColor.rgb, pulse);
+            #endif
                 vec4 albedo = skin * _Color * base * _MultiplyColor;
 
                 vec3 n = normalize(v_Normal + vec3(0.0, 0.0, 1e-5));
@@ -65,19 +71,25 @@ internal static partial class ShaderLibrary
 
                 // A downed boss: its own light dims and a warm rim glows round its outline, brighter while the
                 // colour pulse or a hit raises _RimAlpha.
+            #ifndef NO_RIM
                 vec3 toEye = normalize(u_CameraPos.xyz - v_WorldPos + vec3(0.0, 1e-5, 0.0));
                 float rimSwitch = clamp(_RimSwitch, 0.0, 1.0);
                 c *= 1.0 - 0.3 * rimSwitch;
                 float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 2.5);
                 float glow = 0.5 + 0.2 * pulse + 0.5 * clamp(_RimAlpha, 0.0, 1.0);
                 c += _RimColor.rgb * rim * glow * rimSwitch;
+            #endif
 
+            #ifndef NO_ELEMENT_PULSE
                 int selector = clamp(int(_WaveColorSelector + 0.5), 0, 2);
                 c += elementColors[selector] * (clamp(_WaveStrength, 0.0, 6.0) / 6.0) * pulse * _Switch;
+            #endif
 
                 // A band of the wave colour climbing the mesh.
+            #ifndef NO_BAND
                 float band = fract(v_LocalPos.y - u_Time * _WaveSpeed);
                 c += _WaveColor.rgb * _WaveColor.a * smoothstep(0.85, 1.0, band) * (1.0 - _Switch) * min(_WaveStrength, 1.0);
+            #endif
 
                 o_Color = finish(vec4(c, albedo.a * _Transparency));
             }

@@ -161,20 +161,29 @@ internal static partial class ShaderLibrary
             {
                 vec4 t;
                 int which = k_MULTI_TEXTURE != 0 ? int(floor(v_Uv1.y + 0.5)) : 0;
-                if (which == 1) t = texture(_Tex1, v_Uv);
-                else if (which == 2) t = texture(_Tex2, v_Uv);
-                else if (which == 3) t = texture(_Tex3, v_Uv);
-                else if (which == 4) t = texture(_Tex4, v_Uv);
-                else if (which == 5) t = texture(_Tex5, v_Uv);
-                else if (which == 6) t = texture(_Tex6, v_Uv);
-                else if (which == 7) t = texture(_Tex7, v_Uv);
-                else t = texture(_MainTex, v_Uv);
+
+            """
+        + FrameMeshPageRead
+        + """
                 o_Color = finish(t * v_Color * _Color);
                 // The clear parts of a figure's quads leave nothing, and so mark no crowd in the stencil.
                 if (o_Color.a < 0.02)
                     discard;
             }
             """;
+
+    // Which of the pages a fragment reads; variants keep the pages their draw holds (ShaderLibrary.Variants).
+    private const string FrameMeshPageRead = """
+        if (which == 1) t = texture(_Tex1, v_Uv);
+        else if (which == 2) t = texture(_Tex2, v_Uv);
+        else if (which == 3) t = texture(_Tex3, v_Uv);
+        else if (which == 4) t = texture(_Tex4, v_Uv);
+        else if (which == 5) t = texture(_Tex5, v_Uv);
+        else if (which == 6) t = texture(_Tex6, v_Uv);
+        else if (which == 7) t = texture(_Tex7, v_Uv);
+        else t = texture(_MainTex, v_Uv);
+
+        """;
 
     private const string AfterimageFragment =
         FragmentHeader
@@ -233,8 +242,14 @@ internal static partial class ShaderLibrary
             uniform int u_HasMainTex;
             void main()
             {
+            #if defined(TEXTURE_ONLY)
+                float a = texture(_MainTex, v_Uv).a;
+            #elif defined(DISC_ONLY)
+                float a = 1.0 - smoothstep(0.35, 1.0, length(v_RawUv - vec2(0.5)) * 2.0);
+            #else
                 float d = length(v_RawUv - vec2(0.5)) * 2.0;
                 float a = u_HasMainTex != 0 ? texture(_MainTex, v_Uv).a : 1.0 - smoothstep(0.35, 1.0, d);
+            #endif
                 o_Color = finish(vec4(_Color.rgb, a * _Color.a));
             }
             """;
@@ -246,10 +261,16 @@ internal static partial class ShaderLibrary
             uniform vec4 _WaveColor;
             void main()
             {
+            #ifdef NO_TEXTURE
+                vec4 c = v_Color * _Color;
+            #else
                 vec4 c = texture(_MainTex, v_Uv) * v_Color * _Color;
+            #endif
+            #ifndef NO_RING
                 float d = length(v_RawUv - vec2(0.5)) * 2.0;
                 float ring = 1.0 - smoothstep(0.0, 0.12, abs(d - fract(u_Time * 0.5)));
                 c.rgb = mix(c.rgb, _WaveColor.rgb, ring * _WaveColor.a);
+            #endif
                 o_Color = finish(c);
             }
             """;

@@ -1,0 +1,99 @@
+using System.Text;
+
+namespace Velk.Desktop;
+
+/// <summary>
+/// Leaner builds of a program for draws known, before they are drawn, to leave some of its work unused: a texture
+/// nothing reads, a term multiplied by nought. Software GL runs every branch of a fragment shader for every pixel
+/// under a mask, so a texture read behind an <c>if</c> costs as much as one that is taken; a variant leaves it out
+/// of the code. A variant draws exactly what the whole program draws for those draws: what it drops is work whose
+/// result is thrown away or adds nothing.
+/// </summary>
+internal static partial class ShaderLibrary
+{
+    /// <summary>No variant: the program as written.</summary>
+    public const int Whole = 0;
+
+    // The toon body's parts, each left out when its material makes it add nothing.
+    public const int ToonNoSubTexture = 1;
+    public const int ToonNoRim = 2;
+    public const int ToonNoElementPulse = 4;
+    public const int ToonNoBand = 8;
+    public const int ToonNoGrowPulse = 16;
+
+    // A blob shadow draws either its texture's alpha or a soft disc, never both.
+    public const int ShadowDisc = 1;
+    public const int ShadowTextured = 2;
+
+    // Markers and spawn points without a texture of their own, or without a running ring.
+    public const int MarkerNoTexture = 1;
+    public const int MarkerNoRing = 2;
+
+    /// <summary>The frame mesh's pages are 0 (its main texture) and 1 to <see cref="FrameMeshPages"/>.</summary>
+    public const int FrameMeshPages = 7;
+
+    private static readonly Dictionary<(string, int), ShaderSource> variants = [];
+
+    private static readonly Dictionary<string, (int Flag, string Define)[]> variantDefines = new(StringComparer.Ordinal)
+    {
+        ["toon"] =
+        [
+            (ToonNoSubTexture, "NO_SUB_TEXTURE"),
+            (ToonNoRim, "NO_RIM"),
+            (ToonNoElementPulse, "NO_ELEMENT_PULSE"),
+            (ToonNoBand, "NO_BAND"),
+            (ToonNoGrowPulse, "NO_GROW_PULSE"),
+        ],
+        ["blob shadow"] = [(ShadowDisc, "DISC_ONLY"), (ShadowTextured, "TEXTURE_ONLY")],
+        ["vertex colour alpha"] = [(MarkerNoTexture, "NO_TEXTURE"), (MarkerNoRing, "NO_RING")],
+    };
+
+    /// <summary>
+    /// The program <paramref name="key"/> built for <paramref name="variant"/>: for the frame mesh the pages it
+    /// leaves out, one bit a page; for the others a set of the flags above.
+    /// </summary>
+    public static ShaderSource Program(string key, int variant)
+    {
+        if (variant == Whole)
+            return Program(key);
+        if (variants.TryGetValue((key, variant), out var built))
+            return built;
+        var whole = Program(key);
+        var fragment = key switch
+        {
+            "frame mesh" => FrameMeshFragmentReading(~variant & ((2 << FrameMeshPages) - 1)),
+            _ when variantDefines.TryGetValue(key, out var defines) => WithDefines(whole.Fragment, variant, defines),
+            _ => throw new ArgumentException($"Program {key} has no variants", nameof(variant)),
+        };
+        built = whole with { Name = $"{key} ({variant})", Fragment = fragment };
+        variants[(key, variant)] = built;
+        return built;
+    }
+
+    private static string WithDefines(string fragment, int variant, (int Flag, string Define)[] defines)
+    {
+        var header = new StringBuilder();
+        foreach (var (flag, define) in defines)
+            if ((variant & flag) != 0)
+                header.Append("#define ").Append(define).Append('\n');
+        // The version line must come first.
+        var endOfVersion = fragment.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return fragment.Insert(endOfVersion, header.ToString());
+    }
+
+    /// <summary>
+    /// The frame mesh's fragment stage reading only the pages in <paramref name="pages"/> (bit 0 the main texture),
+    /// one of them without a test: a fragment only ever asks for one of the pages its draw holds.
+    /// </summary>
+    private static string FrameMeshFragmentReading(int pages)
+    {
+        // The main texture also serves every page number outside 1 to 7, so it is the one read without a test.
+        var last = (pages & 1) != 0 ? 0 : 31 - int.LeadingZeroCount(pages);
+        var read = new StringBuilder();
+        for (var page = 1; page <= FrameMeshPages; page++)
+            if (page != last && (pages & (1 << page)) != 0)
+                read.Append($"if (which == {page}) t = texture(_Tex{page}, v_Uv);\nelse ");
+        read.Append(last <= 0 ? "t = texture(_MainTex, v_Uv);\n" : $"t = texture(_Tex{last}, v_Uv);\n");
+        return FrameMeshFragment.Replace(FrameMeshPageRead, read.ToString(), StringComparison.Ordinal);
+    }
+}
