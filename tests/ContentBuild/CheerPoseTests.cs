@@ -35,6 +35,22 @@ public sealed class CheerPoseTests
             HoldsClear(style, shape, emotion, time);
     }
 
+    // A blade is flat across its grip, broad side up to the battle's camera above. Raised in the cheer to a camera in
+    // front, its edge would show: a thin rod with a point, unlike the blade the battle draws.
+    [Theory]
+    [InlineData("sword")]
+    [InlineData("greatsword")]
+    [InlineData("daggers")]
+    public void A_raised_blade_shows_the_camera_in_front_its_broad_side(string style)
+    {
+        var emotion = MotionLibrary.For(style).Single(m => m.Name == "Emotion");
+        var (rotations, lift) = PoseSampler.Sample(Rig.Skeleton, emotion.Keys, emotion.Length);
+        var grip = PoseSampler.BoneMatrices(Rig.Skeleton, rotations, lift)[Rig.IndexOf("tg_weapon_right")];
+        // The blade's thin axis is the grip's up; the win scenes face the hero to the camera, along the body's forward.
+        var flat = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, grip));
+        Assert.True(MathF.Abs(flat.Z) > 0.7f, $"{style}: the blade's flat faces {flat}, away from the camera");
+    }
+
     private static void HoldsClear(string style, string shape, Motion emotion, float time)
     {
         var (rotations, lift) = PoseSampler.Sample(Rig.Skeleton, emotion.Keys, time);

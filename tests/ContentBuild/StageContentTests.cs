@@ -6,6 +6,7 @@ using Velk.Simulation.Records;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Performance;
 using Velk.Tools.ContentBuild.Stages;
+using BundleNode = QZM.AssetBundle.BundleScene.Node;
 
 namespace Velk.Tests.ContentBuild;
 
@@ -105,11 +106,7 @@ public sealed unsafe class StageContentTests : IDisposable
         var segment = Assert.Single(assets["segments"]!.AsArray())!;
         Assert.Equal($"map_{stageId}", (string?)segment["resource"]);
         Assert.Equal((layout.Width, layout.Depth), ((int)segment["width"]!, (int)segment["height"]!));
-        var timeZone = MasterTimeZone(stageId);
-        var bundle = StageBundles.Plan(context).Single(b => b.Name == $"scenes/map_{stageId}_{timeZone}.pack3d");
-        var scene = QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes);
-        var root = scene.roots.Single(r => r.tag == "Background3D");
-        var map = Assert.Single(root.children!);
+        var map = StageMap(stageId);
         // The loader puts the segment's root at the middle of its block; the map hangs back from it by half.
         Assert.Equal([-layout.Width / 2f, 0, -layout.Depth / 2f], map.position!);
         var ground = map.children!.Single(n => n.name == "Ground").ground!;
@@ -153,6 +150,40 @@ public sealed unsafe class StageContentTests : IDisposable
             .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Quest.json")))!
             .AsArray()
             .First(q => (int)q!["stageId"]! == stageId)!["timeZone"]!.GetValue<int>();
+
+    // The built battle scene hangs one map under its background root, and the map holds the ground and the props.
+    private BundleNode StageMap(int stageId)
+    {
+        var bundle = StageBundles
+            .Plan(context)
+            .Single(b => b.Name == $"scenes/map_{stageId}_{MasterTimeZone(stageId)}.pack3d");
+        var scene = QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes);
+        return Assert.Single(scene.roots.Single(r => r.tag == "Background3D").children!);
+    }
+
+    private List<BundleNode> StageProps(int stageId) =>
+        StageMap(stageId).children!.Single(n => n.name == "Props").children!;
+
+    private static List<BundleNode> PropsBuiltFor(GroundTheme theme, StageLayout layout) =>
+        GroundScenes
+            .Battle(theme, layout)
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single(n => n.name == "Props")
+            .children!;
+
+    // A walled field split by a wall with a gap in it (a gate at x 20, z 11 to 18) and one free wall to its left.
+    private static readonly List<int[]> GatedWalls =
+    [
+        [0, 0, 40, 1],
+        [0, 29, 40, 1],
+        [0, 0, 1, 30],
+        [39, 0, 1, 30],
+        [20, 1, 2, 10],
+        [20, 18, 2, 11],
+        [5, 14, 8, 2],
+    ];
+
+    private static StageLayout GatedLayout => new(40, 30, GatedWalls, (3, 3), []);
 
     [Theory]
     [InlineData(1001, 1010000)]
@@ -292,17 +323,6 @@ public sealed unsafe class StageContentTests : IDisposable
     [Fact]
     public void A_gate_gets_its_theme_s_post_at_both_ends_of_the_gap_and_nothing_in_it()
     {
-        List<int[]> walls =
-        [
-            [0, 0, 40, 1],
-            [0, 29, 40, 1],
-            [0, 0, 1, 30],
-            [39, 0, 1, 30],
-            [20, 1, 2, 10],
-            [20, 18, 2, 11],
-            [5, 14, 8, 2],
-        ];
-        var layout = new StageLayout(40, 30, walls, (3, 3), []);
         var theme = new GroundTheme
         {
             mapName = "field_test",
@@ -310,11 +330,7 @@ public sealed unsafe class StageContentTests : IDisposable
             wall = ["prop_wall"],
             gate = "prop_banner_enemy",
         };
-        var props = GroundScenes
-            .Battle(theme, layout)
-            .roots.Single(r => r.tag == "Background3D")
-            .children!.Single(n => n.name == "Props")
-            .children!;
+        var props = PropsBuiltFor(theme, GatedLayout);
         var posts = props
             .Where(p => p.name == "prop_banner_enemy")
             .Select(p => (p.position![0], p.position[2]))
@@ -324,21 +340,7 @@ public sealed unsafe class StageContentTests : IDisposable
         foreach (var prop in props.Where(p => p.position![0] is > 19 and < 23))
             Assert.False(prop.position![2] is > 11 and < 18, $"{prop.name} stands in the gate at {prop.position[2]}");
         // The story's look reaches the built stage: the stockade of the red hills is a rampart with its gate marked.
-        var built = QZM.AssetBundle.BundleScene.FromBytes(
-            Assert
-                .Single(
-                    StageBundles
-                        .Plan(context)
-                        .Single(b => b.Name == $"scenes/map_1010_{MasterTimeZone(1010)}.pack3d")
-                        .Entries()
-                )
-                .Bytes
-        );
-        var builtProps = built
-            .roots.Single(r => r.tag == "Background3D")
-            .children!.Single()
-            .children!.Single(n => n.name == "Props")
-            .children!;
+        var builtProps = StageProps(1010);
         Assert.Contains(builtProps, p => p.name == "prop_wall");
         // Banners beyond the map's edge frame it; the gate's two stand inside.
         Assert.Equal(
@@ -358,17 +360,6 @@ public sealed unsafe class StageContentTests : IDisposable
     [Fact]
     public void A_themes_banner_stands_at_both_ends_of_each_inner_wall_and_leaves_a_gates_posts_to_the_gate()
     {
-        List<int[]> walls =
-        [
-            [0, 0, 40, 1],
-            [0, 29, 40, 1],
-            [0, 0, 1, 30],
-            [39, 0, 1, 30],
-            [20, 1, 2, 10],
-            [20, 18, 2, 11],
-            [5, 14, 8, 2],
-        ];
-        var layout = new StageLayout(40, 30, walls, (3, 3), []);
         var theme = new GroundTheme
         {
             mapName = "field_test",
@@ -377,11 +368,7 @@ public sealed unsafe class StageContentTests : IDisposable
             gate = "prop_banner_ally",
             banner = "prop_banner_enemy",
         };
-        var props = GroundScenes
-            .Battle(theme, layout)
-            .roots.Single(r => r.tag == "Background3D")
-            .children!.Single(n => n.name == "Props")
-            .children!;
+        var props = PropsBuiltFor(theme, GatedLayout);
         var banners = props
             .Where(p => p.name == "prop_banner_enemy")
             .Select(p => (p.position![0], p.position[2]))
@@ -391,21 +378,8 @@ public sealed unsafe class StageContentTests : IDisposable
         Assert.Equal([(5.6f, 15f), (12.4f, 15f), (21f, 1.6f), (21f, 28.4f)], banners);
         Assert.Equal(2, props.Count(p => p.name == "prop_banner_ally"));
         // The first battle's company holds its two lines with a standard at each end, all on the walls.
-        var built = QZM.AssetBundle.BundleScene.FromBytes(
-            Assert
-                .Single(
-                    StageBundles
-                        .Plan(context)
-                        .Single(b => b.Name == $"scenes/map_1001_{MasterTimeZone(1001)}.pack3d")
-                        .Entries()
-                )
-                .Bytes
-        );
-        var builtBanners = built
-            .roots.Single(r => r.tag == "Background3D")
-            .children!.Single()
-            .children!.Single(n => n.name == "Props")
-            .children!.Where(p =>
+        var builtBanners = StageProps(1001)
+            .Where(p =>
                 p.name == "prop_banner_enemy" && p.position![0] is > 1 and < 47 && p.position[2] is > 1 and < 39
             )
             .ToList();
@@ -434,12 +408,8 @@ public sealed unsafe class StageContentTests : IDisposable
             wall = ["prop_rock_large"],
             walls = [new WallLook([25, 12, 10, 1], ["prop_wall"])],
         };
-        var props = GroundScenes
-            .Battle(theme, layout)
-            .roots.Single(r => r.tag == "Background3D")
-            .children!.Single(n => n.name == "Props")
-            .children!;
-        bool On(QZM.AssetBundle.BundleScene.Node p, int[] w) =>
+        var props = PropsBuiltFor(theme, layout);
+        bool On(BundleNode p, int[] w) =>
             p.position![0] >= w[0] - 1
             && p.position[0] <= w[0] + w[2] + 1
             && p.position[2] >= w[1] - 1
@@ -476,14 +446,7 @@ public sealed unsafe class StageContentTests : IDisposable
             props = ["prop_rock_small"],
             pieces = [new PieceLook("prop_throne", [39.6f, 15f], -90f)],
         };
-        var throne = Assert.Single(
-            GroundScenes
-                .Battle(theme, layout)
-                .roots.Single(r => r.tag == "Background3D")
-                .children!.Single(n => n.name == "Props")
-                .children!,
-            p => p.name == "prop_throne"
-        );
+        var throne = Assert.Single(PropsBuiltFor(theme, layout), p => p.name == "prop_throne");
         Assert.Equal([39.6f, 0f, 15f], throne.position!);
         Assert.Equal(-90f, throne.yaw);
 
@@ -497,21 +460,8 @@ public sealed unsafe class StageContentTests : IDisposable
     [Fact]
     public void A_stages_look_builds_its_outer_wall_of_the_props_it_names()
     {
-        var built = QZM.AssetBundle.BundleScene.FromBytes(
-            Assert
-                .Single(
-                    StageBundles
-                        .Plan(context)
-                        .Single(b => b.Name == $"scenes/map_1006_{MasterTimeZone(1006)}.pack3d")
-                        .Entries()
-                )
-                .Bytes
-        );
-        var far = built
-            .roots.Single(r => r.tag == "Background3D")
-            .children!.Single()
-            .children!.Single(n => n.name == "Props")
-            .children!.Where(p => p.position![0] is >= 75 and < 80 || p.position[2] is >= 23 and < 28)
+        var far = StageProps(1006)
+            .Where(p => p.position![0] is >= 75 and < 80 || p.position[2] is >= 23 and < 28)
             .Select(p => p.name)
             .ToList();
         // One to each four cells along both far walls, bar the corner nearest the camera, which keeps low props.
@@ -529,15 +479,7 @@ public sealed unsafe class StageContentTests : IDisposable
         {
             var stageId = int.Parse(Path.GetFileName(file).Split('.')[0]);
             var layout = StageLayout.Of(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject());
-            var bundle = StageBundles
-                .Plan(context)
-                .Single(b => b.Name == $"scenes/map_{stageId}_{MasterTimeZone(stageId)}.pack3d");
-            var props = QZM
-                .AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes)
-                .roots.Single(r => r.tag == "Background3D")
-                .children!.Single()
-                .children!.Single(n => n.name == "Props")
-                .children!;
+            var props = StageProps(stageId);
             foreach (var rock in props.Where(p => p.name.Contains("rock", StringComparison.Ordinal)))
             {
                 var (x, z) = (rock.position![0], rock.position[2]);
@@ -601,13 +543,7 @@ public sealed unsafe class StageContentTests : IDisposable
         {
             var stageId = int.Parse(Path.GetFileName(file).Split('.')[0]);
             var layout = StageLayout.Of(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject());
-            var bundle = StageBundles
-                .Plan(context)
-                .Single(b => b.Name == $"scenes/map_{stageId}_{MasterTimeZone(stageId)}.pack3d");
-            var map = QZM
-                .AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes)
-                .roots.Single(r => r.tag == "Background3D")
-                .children!.Single();
+            var map = StageMap(stageId);
             var node = map.children!.Single(n => n.name == "Ground");
             var ground = node.ground!;
             // The fine ground, marks and all, not the plain apron past it, must fill the view.

@@ -29,20 +29,10 @@ public sealed partial class GlRendererTests
         var figure = Band(0, 32, 0.5f, textured: true);
         var picture = new TestPicture();
         var pass = picture.Pass(Color.Black);
-        // The body is blue; its marker's colour green, a quarter of the way.
-        var blue = new Color(0, 0, 1, 1);
-        var seeThrough = new Material(ShaderNames.SeeThrough) { RenderQueue = RenderQueues.SeeThrough, Color = blue };
-        seeThrough.SetColor("_BaseColor", new Color(0, 1, 0, 1));
-        seeThrough.SetFloat("_TintShare", 0.25f);
-        seeThrough.SetFloat("_OutlineTransparency", 0f);
-        var crowd = new Material(ShaderNames.FrameMesh)
-        {
-            RenderQueue = RenderQueues.Transparent,
-            MainTexture = new Texture(2, 1, [255, 0, 0, 255, 0, 0, 0, 0]) { Filter = FilterMode.Point },
-        };
-        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = blue }));
-        pass.Commands.Add(MeshDraw(figure, crowd));
-        pass.Commands.Add(MeshDraw(body, seeThrough) with { SubMesh = DrawCommand.WholeMesh });
+        // The marker's colour a quarter of the way.
+        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = Blue }));
+        pass.Commands.Add(MeshDraw(figure, CrowdFigure(255, 0, 0, 255, 0, 0, 0, 0)));
+        pass.Commands.Add(SeeThroughDraw(body, tintShare: 0.25f));
 
         var pixels = gl.Capture.Draw(picture.List);
 
@@ -67,20 +57,10 @@ public sealed partial class GlRendererTests
         var figure = Band(0, 64, 0.5f, textured: true);
         var picture = new TestPicture();
         var pass = picture.Pass(Color.Black);
-        var blue = new Color(0, 0, 1, 1);
-        var seeThrough = new Material(ShaderNames.SeeThrough) { RenderQueue = RenderQueues.SeeThrough, Color = blue };
-        seeThrough.SetColor("_BaseColor", new Color(0, 1, 0, 1));
-        seeThrough.SetFloat("_TintShare", 0f);
-        seeThrough.SetFloat("_OutlineTransparency", 0f);
-        var crowd = new Material(ShaderNames.FrameMesh)
-        {
-            RenderQueue = RenderQueues.Transparent,
-            MainTexture = new Texture(1, 1, [255, 0, 0, 255]) { Filter = FilterMode.Point },
-        };
-        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = blue }));
+        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = Blue }));
         pass.Commands.Add(MeshDraw(hull, new Material(ShaderNames.Unlit) { Color = Color.Black }));
-        pass.Commands.Add(MeshDraw(figure, crowd));
-        pass.Commands.Add(MeshDraw(body, seeThrough) with { SubMesh = DrawCommand.WholeMesh });
+        pass.Commands.Add(MeshDraw(figure, CrowdFigure(255, 0, 0, 255)));
+        pass.Commands.Add(SeeThroughDraw(body, tintShare: 0f));
 
         var pixels = gl.Capture.Draw(picture.List);
 
@@ -103,15 +83,10 @@ public sealed partial class GlRendererTests
         marker.MarkChanged();
         var picture = new TestPicture();
         var pass = picture.Pass(Color.Black);
-        var crowd = new Material(ShaderNames.FrameMesh)
-        {
-            RenderQueue = RenderQueues.Transparent,
-            MainTexture = new Texture(2, 1, [0, 0, 0, 255, 0, 0, 0, 255]) { Filter = FilterMode.Point },
-        };
         var ring = new Material(ShaderNames.GroundMarker) { RenderQueue = RenderQueues.AboveCrowd };
         ring.SetColor("_Color", new Color(1, 1, 0, 1));
         pass.Commands.Add(MeshDraw(ground, new Material(ShaderNames.Unlit) { Color = Color.White }));
-        pass.Commands.Add(MeshDraw(figure, crowd));
+        pass.Commands.Add(MeshDraw(figure, CrowdFigure(0, 0, 0, 255, 0, 0, 0, 255)));
         pass.Commands.Add(MeshDraw(marker, ring));
 
         var pixels = gl.Capture.Draw(picture.List);
@@ -123,6 +98,26 @@ public sealed partial class GlRendererTests
         Assert.InRange(g, 40, 64);
         Assert.Equal(0, b);
     }
+
+    // The see-through bodies here are blue, their marker's colour green.
+    private static readonly Color Blue = new(0, 0, 1, 1);
+
+    private static DrawCommand SeeThroughDraw(Mesh body, float tintShare)
+    {
+        var material = new Material(ShaderNames.SeeThrough) { RenderQueue = RenderQueues.SeeThrough, Color = Blue };
+        material.SetColor("_BaseColor", new Color(0, 1, 0, 1));
+        material.SetFloat("_TintShare", tintShare);
+        material.SetFloat("_OutlineTransparency", 0f);
+        return MeshDraw(body, material) with { SubMesh = DrawCommand.WholeMesh };
+    }
+
+    // A crowd figure's picture: one row of RGBA texels, sampled point by point across the figure.
+    private static Material CrowdFigure(params byte[] texels) =>
+        new(ShaderNames.FrameMesh)
+        {
+            RenderQueue = RenderQueues.Transparent,
+            MainTexture = new Texture(texels.Length / 4, 1, texels) { Filter = FilterMode.Point },
+        };
 
     private static DrawCommand MeshDraw(Mesh mesh, Material material) =>
         new()

@@ -24,8 +24,8 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
 {
     public override string Name => "battle-display";
 
-    // Several battles fought through, longer than the suite's journeys may take.
-    public override bool InSuite => false;
+    // Several battles fought through, about as long as the tutorial's road: started with the other long ones.
+    public override bool PlaysLong => true;
 
     private const int BattleSeed = 3;
 

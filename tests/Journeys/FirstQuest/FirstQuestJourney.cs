@@ -25,6 +25,16 @@ public sealed class FirstQuestJourney : NewPlayerJourney
 
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
+    // The quest's drops are drawn by the server; pinned, every run's rewards page shows the same spoils (this seed
+    // brings a material and a weapon), so its pictures compare.
+    private const int DropSeed = 1;
+
+    public override void Start(World world)
+    {
+        Dice.Battle = () => new Random(DropSeed);
+        base.Start(world);
+    }
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         foreach (var step in ThroughTheResult(game))

@@ -146,14 +146,7 @@ public class CharacterControlTests
     [InlineData(1, 3, 15f)]
     public void A_hero_who_attacks_near_a_foe_never_stands_idle_out_of_its_reach(int quest, int type, float x)
     {
-        var stage =
-            $$$"""{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":{{{type}}},"index":0,"x":{{{x}}},"y":20}]}}""";
-        var run = new BattleRun(
-            quest,
-            debug: (uint)DebugOption.Invincible,
-            stage: stage,
-            server: Fixture.Server(members: 1)
-        );
+        var run = SteeredHeroBeside(quest, type, x);
         var idle = 0;
         var hp = 0;
         var maxHp = 0;
@@ -173,6 +166,15 @@ public class CharacterControlTests
         Assert.True(hp < maxHp * 3 / 4, $"the foe kept {hp} of {maxHp} hit points");
     }
 
+    // The steered hero alone, unhurt, a few steps from one boss of the given type along its line.
+    private static BattleRun SteeredHeroBeside(int quest, int type, float x) =>
+        new(
+            quest,
+            debug: (uint)DebugOption.Invincible,
+            stage: $$$"""{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":{{{type}}},"index":0,"x":{{{x}}},"y":20}]}}""",
+            server: Fixture.Server(members: 1)
+        );
+
     /// <summary>
     /// The steered hero swings at a captain or a huge boss only where its drawn blade meets the foe: the sweep reaches
     /// farther, and a hero that struck from there was seen cutting the air while its blows landed.
@@ -186,14 +188,7 @@ public class CharacterControlTests
         float x
     )
     {
-        var stage =
-            $$$"""{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":{{{type}}},"index":0,"x":{{{x}}},"y":20}]}}""";
-        var run = new BattleRun(
-            quest,
-            debug: (uint)DebugOption.Invincible,
-            stage: stage,
-            server: Fixture.Server(members: 1)
-        );
+        var run = SteeredHeroBeside(quest, type, x);
         var foe = Array.FindIndex(run.Objects, o => o.id >= 0 && o.IsDefense);
         var radius = Fixture.Master().assets.Single(a => a.id == run.Objects[foe].assetId).radius;
         var blows = 0;

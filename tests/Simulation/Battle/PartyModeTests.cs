@@ -5,6 +5,15 @@ namespace Velk.Tests.Simulation.Battle;
 
 public class PartyModeTests
 {
+    // Two of the same hero with the same sword beside a boss, so only who is steered tells their blows apart.
+    private const string Twins = """
+        {"partyMode":1,"player":{"id":7,"characters":[
+          {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}},
+          {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}}]}}
+        """;
+    private const string BossBesideTwins =
+        """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":10,"y":20}]}}""";
+
     [Fact]
     public void APartyFightsTogetherAndStillWins()
     {
@@ -22,18 +31,10 @@ public class PartyModeTests
         double high
     )
     {
-        // Two of the same hero with the same sword beside the foe, so only who is steered tells their blows apart.
-        const string twins = """
-            {"partyMode":1,"player":{"id":7,"characters":[
-              {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}},
-              {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}}]}}
-            """;
-        const string stage =
-            """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":10,"y":20}]}}""";
         var run = new BattleRun(
             quest,
-            server: twins,
-            stage: stage,
+            server: Twins,
+            stage: BossBesideTwins,
             debug: (uint)(DebugOption.Automatic | DebugOption.Invincible | DebugOption.NoDamageFluctuation)
         );
         var foe = Enumerable.Range(0, run.Status.numObjects).MaxBy(i => run.Objects[i].maxHp);
@@ -67,17 +68,10 @@ public class PartyModeTests
     [Fact]
     public void Only_the_steered_heros_blows_carry_the_steered_mark_that_sets_its_numbers_apart()
     {
-        const string twins = """
-            {"partyMode":1,"player":{"id":7,"characters":[
-              {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}},
-              {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}}]}}
-            """;
-        const string stage =
-            """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":10,"y":20}]}}""";
         var run = new BattleRun(
             1,
-            server: twins,
-            stage: stage,
+            server: Twins,
+            stage: BossBesideTwins,
             debug: (uint)(DebugOption.Automatic | DebugOption.Invincible)
         );
         var foe = Enumerable.Range(0, run.Status.numObjects).MaxBy(i => run.Objects[i].maxHp);

@@ -187,14 +187,15 @@ public static partial class HumanoidBuilder
             new Vector3(width, 0.016f, length),
             1f
         );
-        mesh.Limb(
+        // The point tapers in the blade's own flat: a cone wider than the blade's thickness reads, edge on, as an
+        // arrowhead on a rod.
+        mesh.Box(
             bone,
             Slot.Metal,
-            grip + new Vector3(0, 0, 0.08f + length),
-            grip + new Vector3(0, 0, 0.13f + length),
-            width * 0.5f,
-            0.002f,
-            4
+            grip + new Vector3(0, 0, 0.105f + length),
+            new Vector3(width, 0.05f, 0.016f),
+            0.05f,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)
         );
     }
 }

@@ -13,7 +13,13 @@ public static partial class MotionLibrary
         var cheer = style switch
         {
             // One blade raised; the other held ready low at the hip, point up, where its grip carries it well.
-            "daggers" => Raised().Arm("Right", 5, 112, 5, 90).Arm("Left", 15, 30, 45),
+            "daggers" => Raised().Arm("Right", 5, 112, 5, 90).Turn(WeaponBone, 0, 0, 90).Arm("Left", 15, 30, 45),
+            // A blade's flat faces along the forearm, up to the battle's camera; raised beside the head it would show
+            // the camera its edge, a thin rod with a point, so the hand turns it to show its broad side.
+            "sword" or "greatsword" => Raised()
+                .Arm("Right", 5, 112, 5, 90)
+                .Turn(WeaponBone, 0, 0, 90)
+                .Arm("Left", 15, 40, 85),
             // Nothing shows in the hand: a plain fist to the sky.
             "rings" => Raised().Arm("Right", 170, 10, 5).Arm("Left", 10, 35, 80),
             // One hand raises the weapon; the other clenches a fist at the chest.
@@ -22,6 +28,9 @@ public static partial class MotionLibrary
         var hop = cheer.Copy().Body(new Vector3(0, 0.1f, 0), turn: -10);
         return new("Emotion", false, [(0f, Ready()), (0.2f, hop), (0.4f, cheer), (1.2f, cheer)]);
     }
+
+    // The cheer is the last thing a hero does in a win scene, so the weapon is left turned once it ends.
+    private const string WeaponBone = "tg_weapon_right";
 
     private static Pose Raised() =>
         new Pose()

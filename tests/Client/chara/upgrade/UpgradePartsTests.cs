@@ -5,9 +5,10 @@ using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.Chara.Upgrade;
 
-/// <summary>The plus and minus of a row of the hero's material list, as a finger taps them.</summary>
+/// <summary>The hero upgrade's shipped parts on their own: a material row's plus and minus as a finger taps them, and
+/// the framed picture of the hero.</summary>
 [Collection(SceneCollection.Name)]
-public sealed class MaterialCounterTests : IDisposable
+public sealed class UpgradePartsTests : IDisposable
 {
     private readonly SceneWorld game = new SceneWorld().UseShippedViews();
 
@@ -35,5 +36,23 @@ public sealed class MaterialCounterTests : IDisposable
         }
 
         Assert.Equal((2, 2), (plus, minus));
+    }
+
+    [Fact]
+    public void The_frames_entry_sets_off_both_bursts_of_sparks_and_nothing_before_it()
+    {
+        var frame = Template
+            .Load("Prefabs/UI/parts/charaUpgradeCharaFrame")!
+            .Instantiate(game.Container.Transform)
+            .GetComponent<CharaUpgradeCharaFrameWidget>()!;
+        game.Frames(2);
+        Assert.False(frame.levelUpParticle.IsPlaying);
+        Assert.False(frame.levelUpSubEmitter.IsPlaying);
+
+        frame.OnEntryAnimation();
+
+        Assert.True(frame.levelUpParticle.IsPlaying);
+        Assert.True(frame.levelUpSubEmitter.IsPlaying);
+        Assert.NotNull(frame.SceneObject.GetComponent<CharaUpgradeCharaFrameController>());
     }
 }
