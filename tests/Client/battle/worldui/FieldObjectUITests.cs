@@ -232,7 +232,7 @@ public sealed class FieldObjectUITests : IDisposable
                 .Select(n =>
                     (
                         n,
-                        new Vector2(n.Transform.Position.X, n.Transform.Position.Y),
+                        stage.Container.FlyNumberCrowd.RisenAt(n),
                         stage.Container.FlyNumberCrowd.HalfSizeOf(n.PlayedValue)
                     )
                 ),

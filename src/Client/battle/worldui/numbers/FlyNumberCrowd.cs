@@ -35,7 +35,7 @@ public sealed class FlyNumberCrowd
     public const int MaxNear = 3;
 
     /// <summary>How near two numbers stand to count as round one spot, in fly-number units.</summary>
-    public const float NearRadius = 2.4f;
+    public const float NearRadius = 4f;
 
     // The numbers shown, each with the play it was counted for and when that play began: a number that landed and
     // was played again for something else no longer counts. Fixed-size, so that counting allocates nothing.
@@ -47,6 +47,12 @@ public sealed class FlyNumberCrowd
     private const float DigitWidth = 0.39f;
     private const float SideMargin = 0.3f;
     private const float RowHeight = 0.62f;
+
+    // Boxes that only touch, a row apart, do not cover each other.
+    private const float Touch = 0.001f;
+
+    // How far a hit's digits rise above where the number starts, and stay: numbers are compared where they end up.
+    private const float Rise = FlyNumberParts.AJUST_SCALE;
 
     // Spots are kept in a list made big enough once; past that the oldest gives way.
     private const int MaxSpots = 128;
@@ -113,6 +119,7 @@ public sealed class FlyNumberCrowd
             return false;
         var halfWidth = WidthOf(digits) * scale / 2f;
         var halfHeight = RowHeight * scale / 2f;
+        var rise = Rise * scale;
         // First a row free of every number; failing that, the first row where only risen numbers stand, which give
         // way.
         for (var pass = 0; pass < 2; pass++)
@@ -121,18 +128,19 @@ public sealed class FlyNumberCrowd
             var y = position.Y;
             for (var row = 0; row < Rows; row++, y += 2f * halfHeight)
             {
-                var x = AsideOfClearings(position.X, y, halfWidth, halfHeight, now);
-                if (Taken(x, y, halfWidth, halfHeight, now, push, yields))
+                var x = AsideOfClearings(position.X, y, halfWidth, halfHeight, rise, now);
+                var risen = y + rise;
+                if (Taken(x, risen, halfWidth, halfHeight, now, push, yields))
                     continue;
-                if (!MakeRoomNear(x, y, now, push))
+                if (!MakeRoomNear(x, risen, now, push))
                     return false;
                 if (yields)
                     for (var i = 0; i < MaxShown; i++)
-                        if (IsShown(i) && Covers(i, x, y, halfWidth, halfHeight))
+                        if (IsShown(i) && Covers(i, x, risen, halfWidth, halfHeight))
                             shown[i]!.Yield();
                 if (spots.Count >= MaxSpots)
                     spots.RemoveAt(0);
-                spots.Add(new Spot(x, y, halfWidth, halfHeight, digits, now));
+                spots.Add(new Spot(x, risen, halfWidth, halfHeight, digits, now));
                 position = position with { X = x, Y = y };
                 return true;
             }
@@ -146,7 +154,7 @@ public sealed class FlyNumberCrowd
     /// </summary>
     public void MakeWayFor(FlyNumber number, double now)
     {
-        var at = number.Transform.Position;
+        var at = RisenAt(number);
         var (halfWidth, halfHeight) = (HalfSizeOf(number.PlayedValue).X, HalfSizeOf(number.PlayedValue).Y);
         for (var i = 0; i < MaxShown; i++)
             if (
@@ -156,19 +164,47 @@ public sealed class FlyNumberCrowd
                 && Covers(i, at.X, at.Y, halfWidth, halfHeight)
             )
                 shown[i]!.Yield();
+        // Grown, it may stand near more than a few: the oldest round it that have risen give way.
+        var radius = NearRadius * UnitScale;
+        for (var round = 0; round < MaxShown && Crowded(at, radius, number); round++)
+        {
+            var oldest = -1;
+            for (var i = 0; i < MaxShown; i++)
+                if (
+                    IsShown(i)
+                    && shown[i] != number
+                    && Vector2.Distance(Plane(shown[i]!), at) < radius
+                    && GivesWay(i, now, FlyNumber.IsOwnHit(number.PlayedValue))
+                    && (oldest < 0 || shownSince[i] < shownSince[oldest])
+                )
+                    oldest = i;
+            if (oldest < 0)
+                return;
+            shown[oldest]!.Yield();
+        }
+    }
+
+    /// <summary>Whether a number shown stands in a box kept clear at <paramref name="now"/>.</summary>
+    public bool InClearing(FlyNumber number, double now)
+    {
+        var at = number.Transform.Position;
+        var half = HalfSizeOf(number.PlayedValue);
+        var rise = Rise * UnitScale * FlyNumber.ScaleRatio(number.PlayedValue, true);
+        return AsideOfClearings(at.X, at.Y, half.X, half.Y, rise, now) != at.X;
     }
 
     private static float WidthOf(int digits) => Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin;
 
     // A number asked for inside a kept-clear box starts beside it, on the side nearer where it was asked for.
-    private float AsideOfClearings(float x, float y, float halfWidth, float halfHeight, double now)
+    // The box is kept clear of the number's whole way up.
+    private float AsideOfClearings(float x, float y, float halfWidth, float halfHeight, float rise, double now)
     {
         for (var i = 0; i < MaxClearings; i++)
         {
             var c = clearings[i];
             if (c.Owner is null || c.Until < now)
                 continue;
-            if (y + halfHeight <= c.Min.Y || y - halfHeight >= c.Max.Y)
+            if (y + rise + halfHeight <= c.Min.Y || y - halfHeight >= c.Max.Y)
                 continue;
             if (x + halfWidth <= c.Min.X || x - halfWidth >= c.Max.X)
                 continue;
@@ -182,7 +218,10 @@ public sealed class FlyNumberCrowd
     private bool Taken(float x, float y, float halfWidth, float halfHeight, double now, bool push, bool yields)
     {
         foreach (var s in spots)
-            if (Math.Abs(s.X - x) < s.HalfWidth + halfWidth && Math.Abs(s.Y - y) < s.HalfHeight + halfHeight)
+            if (
+                Math.Abs(s.X - x) < s.HalfWidth + halfWidth - Touch * UnitScale
+                && Math.Abs(s.Y - y) < s.HalfHeight + halfHeight - Touch * UnitScale
+            )
                 return true;
         for (var i = 0; i < MaxShown; i++)
             if (IsShown(i) && !(yields && GivesWay(i, now, push)) && Covers(i, x, y, halfWidth, halfHeight))
@@ -194,9 +233,17 @@ public sealed class FlyNumberCrowd
     private bool Covers(int i, float x, float y, float halfWidth, float halfHeight)
     {
         var number = shown[i]!;
-        var at = number.Transform.Position;
+        var at = RisenAt(number);
         var half = HalfSizeOf(number.PlayedValue);
-        return Math.Abs(at.X - x) < half.X + halfWidth && Math.Abs(at.Y - y) < half.Y + halfHeight;
+        return Math.Abs(at.X - x) < half.X + halfWidth - Touch * UnitScale
+            && Math.Abs(at.Y - y) < half.Y + halfHeight - Touch * UnitScale;
+    }
+
+    /// <summary>Where a number's digits stand once risen, on the plane.</summary>
+    public Vector2 RisenAt(FlyNumber number)
+    {
+        var at = number.Transform.Position;
+        return new Vector2(at.X, at.Y + Rise * UnitScale * FlyNumber.ScaleRatio(number.PlayedValue, true));
     }
 
     /// <summary>Half the width and height (plane units) that a number of this hit value on an enemy takes.</summary>
@@ -235,31 +282,34 @@ public sealed class FlyNumberCrowd
         return false;
     }
 
-    // Whether a number at this spot would make more than a few stand round it or round one of those near it.
-    private bool Crowded(Vector2 at, float radius)
+    // Whether a number at this spot would make more than a few stand round it or round one of those near it;
+    // self, already shown there, is that number.
+    private bool Crowded(Vector2 at, float radius, FlyNumber? self = null)
     {
-        if (NearCount(at, radius) >= MaxNear)
+        if (NearCount(at, radius, self) + 1 > MaxNear)
             return true;
         for (var i = 0; i < MaxShown; i++)
             if (
                 IsShown(i)
+                && shown[i] != self
                 && Vector2.Distance(Plane(shown[i]!), at) < radius
-                && NearCount(Plane(shown[i]!), radius) >= MaxNear
+                && NearCount(Plane(shown[i]!), radius, self) + 1 > MaxNear
             )
                 return true;
         return false;
     }
 
-    private int NearCount(Vector2 at, float radius)
+    // Numbers shown within the radius of a spot, leaving out self.
+    private int NearCount(Vector2 at, float radius, FlyNumber? self = null)
     {
         var count = 0;
         for (var i = 0; i < MaxShown; i++)
-            if (IsShown(i) && Vector2.Distance(Plane(shown[i]!), at) < radius)
+            if (IsShown(i) && shown[i] != self && Vector2.Distance(Plane(shown[i]!), at) < radius)
                 count++;
         return count;
     }
 
-    private static Vector2 Plane(FlyNumber number) => new(number.Transform.Position.X, number.Transform.Position.Y);
+    private Vector2 Plane(FlyNumber number) => RisenAt(number);
 
     private int LargestRising()
     {

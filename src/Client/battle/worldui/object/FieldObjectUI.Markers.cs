@@ -191,8 +191,8 @@ public sealed partial class FieldObjectUI
             KeepNumbersOffPlate(main, viewPoint);
     }
 
-    // Half the width of the steered hero's pointer and "You" plate, and how far the pair reaches over the pointer's
-    // anchor, as parts of the screen's height.
+    // Half the width of the steered hero's body, pointer and "You" plate, and how far the pair reaches over the
+    // pointer's anchor, as parts of the screen's height.
     private const float PlateHalfWidth = 0.05f;
     private const float PlateTop = 0.035f;
 
@@ -200,7 +200,7 @@ public sealed partial class FieldObjectUI
     private const float PlateClearSeconds = 0.25f;
 
     // Over the steered hero stand its pointer and, in company, its "You" plate: the numbers of the foes round it
-    // start beside them, never under their digits.
+    // start beside the hero and them, never over their digits or the hero's body.
     private void KeepNumbersOffPlate(Camera main, Vector3 viewPoint)
     {
         var pixels = main.PixelViewport;
@@ -209,8 +209,10 @@ public sealed partial class FieldObjectUI
         var plateTop = NAME_PLATE_ENEMY_OFFSET_Y / pixels.Height + PlateTop;
         var top = MathF.Max(hpGaugeOffsetY + CURSOR_OFFSET, plateTop) + PlateTop;
         var half = PlateHalfWidth * pixels.Height / pixels.Width;
+        // From the hero's feet: numbers on its body would hide the hero the player steers.
+        var feet = MathF.Min(main.WorldToViewportPoint(Transform.Position).Y, viewPoint.Y);
         var min = ConvertMainCamScreenPosToUICamScreenPos(
-            main.ViewportToScreenPoint(viewPoint with { X = viewPoint.X - half })
+            main.ViewportToScreenPoint(viewPoint with { X = viewPoint.X - half, Y = feet })
         );
         var max = ConvertMainCamScreenPosToUICamScreenPos(
             main.ViewportToScreenPoint(viewPoint with { X = viewPoint.X + half, Y = viewPoint.Y + top })

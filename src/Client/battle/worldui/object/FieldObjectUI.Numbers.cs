@@ -99,6 +99,12 @@ public sealed partial class FieldObjectUI
             return false;
         if (now - mergeStart > FlyNumberCrowd.MergeSpanSeconds)
             return false;
+        // A number the steered hero has since stepped under gives way; the hit starts a number beside the hero.
+        if (crowd.InClearing(number, now))
+        {
+            number.Yield();
+            return false;
+        }
         var total = Math.Min(
             (number.PlayedValue & FlyNumber.BIT_VALUE_MASK) + (value & FlyNumber.BIT_VALUE_MASK),
             FlyNumber.BIT_VALUE_MASK
