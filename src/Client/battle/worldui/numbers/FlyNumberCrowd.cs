@@ -35,7 +35,7 @@ public sealed class FlyNumberCrowd
     public const int MaxNear = 3;
 
     /// <summary>How near two numbers stand to count as round one spot, in fly-number units.</summary>
-    public const float NearRadius = 4f;
+    public const float NearRadius = 5f;
 
     // The numbers shown, each with the play it was counted for and when that play began: a number that landed and
     // was played again for something else no longer counts. Fixed-size, so that counting allocates nothing.

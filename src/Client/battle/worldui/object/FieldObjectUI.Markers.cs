@@ -193,7 +193,7 @@ public sealed partial class FieldObjectUI
 
     // Half the width of the steered hero's body, pointer and "You" plate, and how far the pair reaches over the
     // pointer's anchor, as parts of the screen's height.
-    private const float PlateHalfWidth = 0.05f;
+    private const float PlateHalfWidth = 0.06f;
     private const float PlateTop = 0.035f;
 
     // How long the kept-clear box stands after the last frame placed it: the pointer places it every frame.
