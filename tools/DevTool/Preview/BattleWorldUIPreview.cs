@@ -42,17 +42,7 @@ internal sealed class BattleWorldUIPreview : IPreview
             BIT_DAMAGE | BIT_CRITICAL | BIT_COMBO | 13250,
             BIT_DAMAGE | 57,
         ];
-        for (var i = 0; i < soldiers.Count; i++)
-        {
-            var ui = Attach(soldiers[i], FieldObjectUI.ObjectType.Soldier, fadeOut: true);
-            if (i % 2 == 0)
-            {
-                var before = 100 - random.Next(0, 30);
-                ui.ChangeHpByEnemy(before - 25 - random.Next(0, 40), 100, before);
-            }
-            if (i < hits.Length)
-                ui.ApplyDamage(hits[i], false);
-        }
+        // The party first: its buff words are up when the soldiers are struck, whose numbers then start beside them.
         var party = figures.Where(s => s.Name.StartsWith("chr_", StringComparison.Ordinal)).ToList();
         for (var i = 0; i < party.Count; i++)
         {
@@ -68,6 +58,17 @@ internal sealed class BattleWorldUIPreview : IPreview
             }
             else
                 ui.ApplyDamage(i == 1 ? 1200u : 86u, false);
+        }
+        for (var i = 0; i < soldiers.Count; i++)
+        {
+            var ui = Attach(soldiers[i], FieldObjectUI.ObjectType.Soldier, fadeOut: true);
+            if (i % 2 == 0)
+            {
+                var before = 100 - random.Next(0, 30);
+                ui.ChangeHpByEnemy(before - 25 - random.Next(0, 40), 100, before);
+            }
+            if (i < hits.Length)
+                ui.ApplyDamage(hits[i], false);
         }
     }
 

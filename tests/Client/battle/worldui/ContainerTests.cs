@@ -58,6 +58,21 @@ public sealed class ContainerTests : IDisposable
     }
 
     [Fact]
+    public void However_many_gauges_a_crowd_makes_every_part_of_them_draws_under_the_hit_numbers()
+    {
+        var kinds = new[] { ObjectType.Soldier, ObjectType.Player, ObjectType.Ally, ObjectType.Boss };
+        var highest = 0;
+        for (var i = 0; i < 60; i++)
+            foreach (var kind in kinds)
+            {
+                stage.Container.CreateHpGauge(out var gauge, kind);
+                foreach (var part in gauge!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                    highest = Math.Max(highest, part.SortingOrder);
+            }
+        Assert.True(highest < FlyNumber.SORTING_LAYER, $"a gauge part draws at {highest}");
+    }
+
+    [Fact]
     public void A_refresh_destroys_the_battles_own_parts_and_keeps_the_pooled_kinds()
     {
         stage.Container.CreateHpGauge(out var capture, ObjectType.CapturePoint);

@@ -207,21 +207,138 @@ public sealed class FieldObjectUITests : IDisposable
                 .ApplyDamage(FlyNumber.BIT_DAMAGE | 50u, false);
         Assert.Equal(FlyNumberCrowd.MaxShown, numbers.Count(n => n.PlayDuration > 0f));
         Assert.Equal(FlyNumberCrowd.MaxShown, stage.Container.FlyNumberCrowd.ShownCount());
-        // Past them a bigger hit of the steered hero's still gets in, a partner's does not, and the party's numbers
-        // always show.
+        // Past them a bigger hit of the steered hero's still gets in, in place of the smallest, which goes; a
+        // partner's does not, and the party's numbers always show.
         Figure(ObjectType.Soldier, true, new Vector3(40f, 0f, 0f)).ApplyDamage(FlyNumber.BIT_DAMAGE | 5000u, false);
         Assert.Equal(FlyNumberCrowd.MaxShown, numbers.Count(n => n.PlayDuration > 0f));
         Figure(ObjectType.Soldier, true, new Vector3(40f, 0f, 0f))
             .ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_BONUS_CHARA | 5000u, false);
-        Assert.Equal(FlyNumberCrowd.MaxShown + 1, numbers.Count(n => n.PlayDuration > 0f));
+        Assert.Equal(FlyNumberCrowd.MaxShown, numbers.Count(n => n.PlayDuration > 0f));
+        Assert.Contains(numbers, n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 5000u);
         Assert.Equal(FlyNumberCrowd.MaxShown, stage.Container.FlyNumberCrowd.ShownCount());
         Figure(ObjectType.Player, false).ApplyDamage(FlyNumber.BIT_DAMAGE | 9u, false);
-        Assert.Equal(FlyNumberCrowd.MaxShown + 2, numbers.Count(n => n.PlayDuration > 0f));
+        Assert.Equal(FlyNumberCrowd.MaxShown + 1, numbers.Count(n => n.PlayDuration > 0f));
 
         // Once the first have landed there is room again.
         stage.Seconds(1.1f);
         Figure(ObjectType.Soldier, true).ApplyDamage(FlyNumber.BIT_DAMAGE | 50u, false);
         Assert.Equal(1, stage.Container.FlyNumberCrowd.ShownCount());
+    }
+
+    private List<(FlyNumber number, Vector2 at, Vector2 half)> Showing(List<FlyNumber> numbers) =>
+        [
+            .. numbers
+                .Where(n => n.PlayDuration > 0f)
+                .Select(n =>
+                    (
+                        n,
+                        stage.Container.FlyNumberCrowd.RisenAt(n),
+                        stage.Container.FlyNumberCrowd.HalfSizeOf(n.PlayedValue)
+                    )
+                ),
+        ];
+
+    private static bool Overlap(Vector2 a, Vector2 aHalf, Vector2 b, Vector2 bHalf) =>
+        MathF.Abs(a.X - b.X) < aHalf.X + bHalf.X - 0.01f && MathF.Abs(a.Y - b.Y) < aHalf.Y + bHalf.Y - 0.01f;
+
+    [Fact]
+    public void Numbers_over_a_packed_crowd_never_cover_each_other_and_only_a_few_stand_round_one_spot()
+    {
+        var numbers = WarmNumbers(FlyNumberCrowd.MaxShown + 4);
+        var soldiers = Enumerable
+            .Range(0, 12)
+            .Select(i => Figure(ObjectType.Soldier, true, new Vector3(i % 4 * 0.01f, 0f, i / 4 * 0.01f)))
+            .ToList();
+        var random = new Random(21);
+        var radius = FlyNumberCrowd.NearRadius * stage.Container.FlyNumberCrowd.UnitScale;
+        for (var hit = 0; hit < 120; hit++)
+        {
+            var kind =
+                FlyNumber.BIT_DAMAGE
+                | (random.Next(2) == 0 ? FlyNumber.BIT_BONUS_CHARA : 0u)
+                | (random.Next(3) == 0 ? FlyNumber.BIT_CRITICAL : 0u);
+            soldiers[random.Next(soldiers.Count)].ApplyDamage(kind | (uint)random.Next(5, 9000), false);
+            stage.Seconds(0.04f);
+            var up = Showing(numbers);
+            foreach (var a in up)
+            {
+                foreach (var b in up)
+                    Assert.False(
+                        a.number != b.number && Overlap(a.at, a.half, b.at, b.half),
+                        $"hit {hit}: {a.number.PlayedValue & FlyNumber.BIT_VALUE_MASK} at {a.at} covers "
+                            + $"{b.number.PlayedValue & FlyNumber.BIT_VALUE_MASK} at {b.at}"
+                    );
+            }
+            // Round no number stand more than a few.
+            foreach (var a in up)
+                Assert.True(
+                    up.Count(b => Vector2.Distance(a.at, b.at) < radius) <= FlyNumberCrowd.MaxNear,
+                    $"hit {hit}: {up.Count(b => Vector2.Distance(a.at, b.at) < radius)} round {a.at}"
+                );
+        }
+    }
+
+    [Fact]
+    public void A_risen_number_gives_way_to_a_newer_one_over_it_but_the_steered_hero_s_never_to_a_partner_s()
+    {
+        var numbers = WarmNumbers(6);
+        Figure(ObjectType.Soldier, true).ApplyDamage(FlyNumber.BIT_DAMAGE | 80u, false);
+        var first = Rising(numbers);
+        stage.Seconds(0.4f);
+        // Two more rows fill over the risen one; the next hit there takes its place instead of lying on its digits.
+        Figure(ObjectType.Soldier, true).ApplyDamage(FlyNumber.BIT_DAMAGE | 81u, false);
+        Figure(ObjectType.Soldier, true).ApplyDamage(FlyNumber.BIT_DAMAGE | 82u, false);
+        Assert.Equal(3, Showing(numbers).Count);
+        stage.Seconds(0.4f);
+        Figure(ObjectType.Soldier, true).ApplyDamage(FlyNumber.BIT_DAMAGE | 83u, false);
+        Assert.Equal(0f, first.PlayDuration);
+        Assert.Contains(numbers, n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 83u);
+
+        // The steered hero's risen number holds its place against partners' hits.
+        stage.Seconds(1.2f);
+        Figure(ObjectType.Soldier, true).ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_BONUS_CHARA | 500u, false);
+        var own = Rising(numbers);
+        stage.Seconds(0.4f);
+        for (var i = 0; i < 3; i++)
+            Figure(ObjectType.Soldier, true).ApplyDamage(FlyNumber.BIT_DAMAGE | 90u, false);
+        Assert.True(own.PlayDuration > 0f);
+        var up = Showing(numbers);
+        Assert.All(
+            up,
+            a => Assert.DoesNotContain(up, b => a.number != b.number && Overlap(a.at, a.half, b.at, b.half))
+        );
+    }
+
+    [Fact]
+    public void Foes_numbers_start_beside_the_steered_hero_s_pointer_and_give_way_to_its_buff_words()
+    {
+        var numbers = WarmNumbers(4);
+        var hero = Figure(ObjectType.Player, false);
+        hero.CreateCursor();
+        hero.CursorIsPlayer(true);
+        hero.AppearCursor();
+        hero.UpdateCursorPosition();
+        var foe = Figure(ObjectType.Soldier, true);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_BONUS_CHARA | 2500u, false);
+        var number = Rising(numbers);
+        var pointer = hero.Cursor!.Transform.Position.X;
+        Assert.True(
+            MathF.Abs(number.Transform.Position.X - pointer)
+                >= stage.Container.FlyNumberCrowd.HalfSizeOf(number.PlayedValue).X,
+            $"the number at {number.Transform.Position.X} stands over the pointer at {pointer}"
+        );
+
+        // Without the pointer, the number stands over the foe, and buff words rising there make it give way.
+        hero.DisappearCursor();
+        stage.Seconds(1.2f);
+        var pool = FlyTextPool.GetInstance()!;
+        stage.Container.CreateFlyText(out var text);
+        text!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+        pool.Retain(text);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 40u, false);
+        number = Rising(numbers);
+        hero.ShowBuffFlyText("DEF DOWN", Color.White);
+        Assert.Equal(0f, number.PlayDuration);
     }
 
     // The pool outlives the battle: a number it holds must not keep the figure that last played it, whether the

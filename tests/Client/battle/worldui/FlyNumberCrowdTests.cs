@@ -51,6 +51,34 @@ public sealed class FlyNumberCrowdTests
     }
 
     [Theory]
+    [InlineData(90f, 40f)]
+    [InlineData(110f, 160f)]
+    public void A_number_asked_for_in_a_kept_clear_box_starts_beside_it_on_the_nearer_side(float askedX, float edge)
+    {
+        crowd.KeepClear(this, new Vector2(40f, 80f), new Vector2(160f, 300f), 0.0, 1.0);
+        var position = new Vector3(askedX, 100f, 500f);
+        Assert.True(crowd.TryPlace(ref position, 3, 0.1));
+        var half = (3 * 0.39f + 0.3f) * Scale / 2f;
+        Assert.Equal(askedX < 100f ? edge - half : edge + half, position.X, 0.01f);
+        // Once the box is let go, numbers start where they are asked for.
+        position = new Vector3(askedX, 100f, 500f);
+        Assert.True(crowd.TryPlace(ref position, 3, 1.5));
+        Assert.Equal(askedX, position.X);
+    }
+
+    [Fact]
+    public void A_bigger_number_takes_the_room_of_its_size()
+    {
+        // A critical hit of the steered hero's is drawn larger: a plain number a plain row over it would lie on it.
+        var ratio = FlyNumber.ScaleRatio(FlyNumber.BIT_CRITICAL | FlyNumber.BIT_BONUS_CHARA, true);
+        var position = new Vector3(100f, 100f, 500f);
+        Assert.True(crowd.TryPlace(ref position, 4, 0.0, true, ratio));
+        var above = Place(100f, 100f + 0.62f * Scale, 3, 0.05);
+        Assert.NotNull(above);
+        Assert.True(above - 100f >= 0.62f * Scale * (1f + ratio) / 2f - 0.01f, $"{above} lies on the big number");
+    }
+
+    [Theory]
     [InlineData(0u, 1)]
     [InlineData(9u, 1)]
     [InlineData(10u, 2)]

@@ -17,6 +17,9 @@ public abstract partial class DynamicObjectModel
     public static readonly Color blinkColor = new(0.59f, 0.59f, 0.59f, 1f);
     public static readonly Color flashColor = new(0.9f, 0.9f, 0.9f, 1f);
 
+    /// <summary>The white that each pulse of the blink of a figure that cannot be hurt adds.</summary>
+    protected virtual Color BlinkColor => blinkColor;
+
     protected int playAddColorPriority;
     protected bool isBlink;
     protected float blinkElapsedTime;
@@ -78,7 +81,7 @@ public abstract partial class DynamicObjectModel
     {
         if (isBlink)
             return;
-        ChangeAdditionalColor(blinkColor, 0f, BLINK_SPAN, (int)ChangedColorPriority.invincible);
+        ChangeAdditionalColor(BlinkColor, 0f, BLINK_SPAN, (int)ChangedColorPriority.invincible);
         blinkElapsedTime = 0f;
         isBlink = true;
     }
@@ -113,7 +116,7 @@ public abstract partial class DynamicObjectModel
         blinkElapsedTime += delta;
         if (blinkElapsedTime < BLINK_SPAN)
             return;
-        ChangeAdditionalColor(blinkColor, 0f, BLINK_SPAN, (int)ChangedColorPriority.invincible);
+        ChangeAdditionalColor(BlinkColor, 0f, BLINK_SPAN, (int)ChangedColorPriority.invincible);
         blinkElapsedTime = 0f;
     }
 

@@ -50,6 +50,24 @@ public partial class HumanModel
     }
 
     /// <summary>
+    /// The share of a hero's cap on added white that the blink of a hero that cannot be hurt rises to. Pulsing at the
+    /// whole cap, three times in a second as a hero got up in a crowd, the blink washed its clothes and hair pale on
+    /// bright ground; at half of it the blink still shows and the hero keeps its colours.
+    /// </summary>
+    public const float BlinkShare = 0.5f;
+
+    protected override Color BlinkColor
+    {
+        get
+        {
+            if (MaxAdditionalColor >= 1f)
+                return blinkColor;
+            var white = MathF.Min(blinkColor.r, MaxAdditionalColor * BlinkShare);
+            return new Color(white, white, white, 1f);
+        }
+    }
+
+    /// <summary>
     /// The share of the body's cap on added colour that a buff's tint may rise to. A hero's tint at its whole cap
     /// still laid a flat green or red over light clothes, a shape rather than a hero; at half of it the hero keeps its
     /// own colours with a hint of the buff's, and the HUD's icons say which buff it is.

@@ -22,26 +22,35 @@ public sealed partial class FieldObjectUIContainer
         switch (type)
         {
             case FieldObjectUI.ObjectType.Player:
-                gauge.AddSortingOrder(hpGaugePlayerCount++ * HP_GAUGE_SORT_ORDER_OFFSET);
+                gauge.AddSortingOrder(GaugeStep(hpGaugePlayerCount++) * HP_GAUGE_SORT_ORDER_OFFSET);
                 break;
             case FieldObjectUI.ObjectType.OtherPlayer or FieldObjectUI.ObjectType.Ally:
-                gauge.AddSortingOrder(hpGaugeAllyCount++ * HP_GAUGE_SORT_ORDER_OFFSET);
+                gauge.AddSortingOrder(GaugeStep(hpGaugeAllyCount++) * HP_GAUGE_SORT_ORDER_OFFSET);
                 break;
             case FieldObjectUI.ObjectType.Boss or FieldObjectUI.ObjectType.SubBoss:
-                gauge.AddSortingOrder(hpGaugeBossCount++ * HP_GAUGE_SORT_ORDER_OFFSET);
+                gauge.AddSortingOrder(GaugeStep(hpGaugeBossCount++) * HP_GAUGE_SORT_ORDER_OFFSET);
                 break;
             case FieldObjectUI.ObjectType.HugeBoss:
-                gauge.AddSortingOrder(hpGaugeHugeBossCount++ * HP_GAUGE_SORT_ORDER_OFFSET);
+                gauge.AddSortingOrder(GaugeStep(hpGaugeHugeBossCount++) * HP_GAUGE_SORT_ORDER_OFFSET);
                 break;
             case FieldObjectUI.ObjectType.Other3DCharacter
             or FieldObjectUI.ObjectType.StrongEnemy
             or FieldObjectUI.ObjectType.Building
             or FieldObjectUI.ObjectType.SmallBuilding
             or FieldObjectUI.ObjectType.Soldier:
-                gauge.AddSortingOrder(hpGaugeEnemyCount++ * HP_GAUGE_SORT_ORDER_OFFSET);
+                gauge.AddSortingOrder(GaugeStep(hpGaugeEnemyCount++) * HP_GAUGE_SORT_ORDER_OFFSET);
                 break;
         }
     }
+
+    /// <summary>
+    /// Steps a later gauge of a kind takes over the earlier ones before the steps start again from the first. A
+    /// crowd makes gauges by the dozen, and counted on without end they rose over the hit numbers and covered their
+    /// digits; eight steps of four keep the highest gauge part under the numbers' layer.
+    /// </summary>
+    public const int GaugeOrderSteps = 8;
+
+    private static int GaugeStep(int count) => count % GaugeOrderSteps;
 
     public void CreateSpGauge(out FieldSpGauge? gauge, FieldObjectUI.ObjectType type) =>
         CreateSpGauge(out gauge, GetSpGaugeTemplate(type), type);
@@ -49,7 +58,7 @@ public sealed partial class FieldObjectUIContainer
     public void CreateSpGauge(out FieldSpGauge? gauge, Template? template, FieldObjectUI.ObjectType type)
     {
         gauge = Build<FieldSpGauge>(template, temporaryGaugeLayer, 0.5f);
-        gauge?.AddSortingOrder(spGaugeCount++ * SP_GAUGE_SORT_ORDER_OFFSET);
+        gauge?.AddSortingOrder(GaugeStep(spGaugeCount++) * SP_GAUGE_SORT_ORDER_OFFSET);
     }
 
     public void CreateGeneralGauge(out FieldGeneralGauge? gauge, FieldObjectUI.ObjectType type) =>
@@ -58,7 +67,7 @@ public sealed partial class FieldObjectUIContainer
     public void CreateGeneralGauge(out FieldGeneralGauge? gauge, Template? template, FieldObjectUI.ObjectType type)
     {
         gauge = Build<FieldGeneralGauge>(template, temporaryGaugeLayer, 0.5f);
-        gauge?.AddSortingOrder(generalGaugeCount++ * GENERAL_GAUGE_SORT_ORDER_OFFSET);
+        gauge?.AddSortingOrder(GaugeStep(generalGaugeCount++) * GENERAL_GAUGE_SORT_ORDER_OFFSET);
     }
 
     public void CreateFlyText(out FlyText? flyText) => CreateFlyText(out flyText, GetFlyTextTemplate());

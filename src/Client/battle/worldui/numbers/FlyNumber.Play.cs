@@ -144,11 +144,15 @@ public sealed partial class FlyNumber
             textParts[i].SetUpAnimation(curve, duration, fadeIn, fadeOut, targetScale);
     }
 
+    /// <summary>How long after the leftmost digit the rightmost starts: a long number still lands as one word.</summary>
+    public const float MaxDigitDelay = 0.12f;
+
     /// <summary>The leftmost digit starts at once and each one to its right a little later.</summary>
     public void SetDelay()
     {
+        var step = usingRank > 1 ? MathF.Min(0.06f, MaxDigitDelay / (usingRank - 1)) : 0f;
         for (var i = 0; i < usingRank; i++)
-            textParts[i].SetDelay((usingRank - 1 - i) * 0.06f);
+            textParts[i].SetDelay((usingRank - 1 - i) * step);
     }
 
     public void SetTransparency(float transparency)

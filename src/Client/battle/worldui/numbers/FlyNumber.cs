@@ -143,6 +143,20 @@ public sealed partial class FlyNumber : Component
         end?.Invoke(this);
     }
 
+    /// <summary>
+    /// Ends a number still showing at once, for a newer one that takes its place: its digits never stand under the
+    /// newcomer's. Its completion is told as when it lands.
+    /// </summary>
+    public void Yield()
+    {
+        if (playDuration <= 0f)
+            return;
+        if (endFunc is null)
+            Reset();
+        else
+            Completed();
+    }
+
     /// <summary>Who is told when the number in flight ends.</summary>
     public void ReplaceCompletion(Action<FlyNumber>? completion) => endFunc = completion;
 

@@ -31,76 +31,285 @@ public sealed class FlyNumberCrowd
     /// <summary>Enemy hit numbers shown at once; a new one past these is left out.</summary>
     public const int MaxShown = 6;
 
-    // The numbers shown, each with the play it was counted for: a number that landed and was played again for
-    // something else no longer counts. Fixed-size, so that counting allocates nothing.
+    /// <summary>Numbers shown at once within <see cref="NearRadius"/> of one spot: past these the oldest gives way.</summary>
+    public const int MaxNear = 3;
+
+    /// <summary>How near two numbers stand to count as round one spot, in fly-number units.</summary>
+    public const float NearRadius = 5f;
+
+    // The numbers shown, each with the play it was counted for and when that play began: a number that landed and
+    // was played again for something else no longer counts. Fixed-size, so that counting allocates nothing.
     private readonly FlyNumber?[] shown = new FlyNumber?[MaxShown];
     private readonly int[] shownPlays = new int[MaxShown];
+    private readonly double[] shownSince = new double[MaxShown];
 
     // A digit's advance and height, and the margin around a number, in fly-number units (before its scale).
     private const float DigitWidth = 0.39f;
     private const float SideMargin = 0.3f;
     private const float RowHeight = 0.62f;
 
+    // Boxes that only touch, a row apart, do not cover each other.
+    private const float Touch = 0.001f;
+
+    // How far a hit's digits rise above where the number starts, and stay: numbers are compared where they end up.
+    private const float Rise = FlyNumberParts.AJUST_SCALE;
+
     // Spots are kept in a list made big enough once; past that the oldest gives way.
     private const int MaxSpots = 128;
     private readonly List<Spot> spots = new(MaxSpots);
 
+    // Places numbers keep out of (the steered hero's pointer and plate, buff words), each until its time.
+    private const int MaxClearings = 8;
+    private readonly Clearing[] clearings = new Clearing[MaxClearings];
+
     /// <summary>Plane units per fly-number unit of the numbers drawn: how big their digits stand.</summary>
     public float UnitScale { get; set; } = 1f;
 
-    private readonly record struct Spot(float X, float Y, float HalfWidth, int Digits, double Since);
+    private readonly record struct Spot(float X, float Y, float HalfWidth, float HalfHeight, int Digits, double Since);
+
+    private readonly record struct Clearing(object? Owner, Vector2 Min, Vector2 Max, double Until);
 
     /// <summary>
-    /// Finds room for a number of <paramref name="digits"/> digits asked for at <paramref name="position"/> at time
-    /// <paramref name="now"/> (seconds). Returns false when the spot is full; otherwise moves the position up as far
-    /// as needed and keeps the spot. A number that may not <paramref name="push"/> gets in only while fewer than
-    /// <see cref="MaxRising"/> rise, whatever its size.
+    /// Keeps numbers out of the box from <paramref name="min"/> to <paramref name="max"/> (plane units) until
+    /// <paramref name="until"/>: a number asked for there starts beside it. The box replaces the one
+    /// <paramref name="owner"/> kept before. With <paramref name="clearNow"/>, numbers already in the box give way.
     /// </summary>
-    public bool TryPlace(ref Vector3 position, int digits, double now, bool push = true)
+    public void KeepClear(object owner, Vector2 min, Vector2 max, double now, double until, bool clearNow = false)
     {
-        var scale = UnitScale;
+        var slot = -1;
+        for (var i = 0; i < MaxClearings; i++)
+        {
+            if (ReferenceEquals(clearings[i].Owner, owner))
+            {
+                slot = i;
+                break;
+            }
+            if (slot < 0 && (clearings[i].Owner is null || clearings[i].Until < now))
+                slot = i;
+        }
+        if (slot < 0)
+            slot = 0;
+        clearings[slot] = new Clearing(owner, Vector2.Min(min, max), Vector2.Max(min, max), until);
+        if (!clearNow)
+            return;
+        var centre = (min + max) / 2f;
+        var half = Vector2.Abs(max - min) / 2f;
+        for (var i = 0; i < MaxShown; i++)
+            if (IsShown(i) && Covers(i, centre.X, centre.Y, half.X, half.Y))
+                shown[i]!.Yield();
+    }
+
+    /// <summary>
+    /// Finds room for a number of <paramref name="digits"/> digits drawn <paramref name="ratio"/> times its normal
+    /// size, asked for at <paramref name="position"/> at time <paramref name="now"/> (seconds). Returns false when the
+    /// spot is full; otherwise moves the position up as far as needed, or aside of a place kept clear, and keeps the
+    /// spot. Numbers still rising hold their place; one that has risen gives way to the new one where they would
+    /// cover each other, so that two never read as one, and round one spot only <see cref="MaxNear"/> stand at once.
+    /// A number that may not <paramref name="push"/> gets in only while fewer than <see cref="MaxRising"/> rise,
+    /// whatever its size, and never makes one of the steered hero's give way.
+    /// </summary>
+    public bool TryPlace(ref Vector3 position, int digits, double now, bool push = true, float ratio = 1f)
+    {
+        var scale = UnitScale * MathF.Max(ratio, 0.1f);
         // Loops, not queries: this runs for every hit of a battle and must not allocate.
         for (var i = spots.Count - 1; i >= 0; i--)
             if (now - spots[i].Since >= RisingSeconds || now < spots[i].Since)
                 spots.RemoveAt(i);
         if (spots.Count >= MaxRising && (!push || digits <= LargestRising()))
             return false;
-        var halfWidth = (Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin) * scale / 2f;
-        var rowHeight = RowHeight * scale;
-        var x = position.X;
-        var y = position.Y;
-        for (var row = 0; row < Rows; row++, y += rowHeight)
+        var halfWidth = WidthOf(digits) * scale / 2f;
+        var halfHeight = RowHeight * scale / 2f;
+        var rise = Rise * scale;
+        // First a row free of every number; failing that, the first row where only risen numbers stand, which give
+        // way.
+        for (var pass = 0; pass < 2; pass++)
         {
-            if (Taken(x, y, halfWidth, rowHeight))
-                continue;
-            if (spots.Count >= MaxSpots)
-                spots.RemoveAt(0);
-            spots.Add(new Spot(x, y, halfWidth, digits, now));
-            position = position with { Y = y };
-            return true;
+            var yields = pass == 1;
+            var y = position.Y;
+            for (var row = 0; row < Rows; row++, y += 2f * halfHeight)
+            {
+                var x = AsideOfClearings(position.X, y, halfWidth, halfHeight, rise, now);
+                var risen = y + rise;
+                if (Taken(x, risen, halfWidth, halfHeight, now, push, yields))
+                    continue;
+                if (!MakeRoomNear(x, risen, now, push))
+                    return false;
+                if (yields)
+                    for (var i = 0; i < MaxShown; i++)
+                        if (IsShown(i) && Covers(i, x, risen, halfWidth, halfHeight))
+                            shown[i]!.Yield();
+                if (spots.Count >= MaxSpots)
+                    spots.RemoveAt(0);
+                spots.Add(new Spot(x, risen, halfWidth, halfHeight, digits, now));
+                position = position with { X = x, Y = y };
+                return true;
+            }
         }
         return false;
     }
 
-    private bool Taken(float x, float y, float halfWidth, float rowHeight)
+    /// <summary>
+    /// Makes every risen number that <paramref name="number"/>, played again bigger where it stands, now covers give
+    /// way to it.
+    /// </summary>
+    public void MakeWayFor(FlyNumber number, double now)
+    {
+        var at = RisenAt(number);
+        var (halfWidth, halfHeight) = (HalfSizeOf(number.PlayedValue).X, HalfSizeOf(number.PlayedValue).Y);
+        for (var i = 0; i < MaxShown; i++)
+            if (
+                IsShown(i)
+                && shown[i] != number
+                && GivesWay(i, now, FlyNumber.IsOwnHit(number.PlayedValue))
+                && Covers(i, at.X, at.Y, halfWidth, halfHeight)
+            )
+                shown[i]!.Yield();
+        // Grown, it may stand near more than a few: the oldest round it that have risen give way.
+        var radius = NearRadius * UnitScale;
+        for (var round = 0; round < MaxShown && Crowded(at, radius, number); round++)
+        {
+            var oldest = -1;
+            for (var i = 0; i < MaxShown; i++)
+                if (
+                    IsShown(i)
+                    && shown[i] != number
+                    && Vector2.Distance(Plane(shown[i]!), at) < radius
+                    && GivesWay(i, now, FlyNumber.IsOwnHit(number.PlayedValue))
+                    && (oldest < 0 || shownSince[i] < shownSince[oldest])
+                )
+                    oldest = i;
+            if (oldest < 0)
+                return;
+            shown[oldest]!.Yield();
+        }
+    }
+
+    /// <summary>Whether a number shown stands in a box kept clear at <paramref name="now"/>.</summary>
+    public bool InClearing(FlyNumber number, double now)
+    {
+        var at = number.Transform.Position;
+        var half = HalfSizeOf(number.PlayedValue);
+        var rise = Rise * UnitScale * FlyNumber.ScaleRatio(number.PlayedValue, true);
+        return AsideOfClearings(at.X, at.Y, half.X, half.Y, rise, now) != at.X;
+    }
+
+    private static float WidthOf(int digits) => Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin;
+
+    // A number asked for inside a kept-clear box starts beside it, on the side nearer where it was asked for.
+    // The box is kept clear of the number's whole way up.
+    private float AsideOfClearings(float x, float y, float halfWidth, float halfHeight, float rise, double now)
+    {
+        for (var i = 0; i < MaxClearings; i++)
+        {
+            var c = clearings[i];
+            if (c.Owner is null || c.Until < now)
+                continue;
+            if (y + rise + halfHeight <= c.Min.Y || y - halfHeight >= c.Max.Y)
+                continue;
+            if (x + halfWidth <= c.Min.X || x - halfWidth >= c.Max.X)
+                continue;
+            x = x < (c.Min.X + c.Max.X) / 2f ? c.Min.X - halfWidth : c.Max.X + halfWidth;
+        }
+        return x;
+    }
+
+    // Taken by a number still rising, or by any other unless risen ones may give way (but not one of the steered
+    // hero's to a number that may not push it aside).
+    private bool Taken(float x, float y, float halfWidth, float halfHeight, double now, bool push, bool yields)
     {
         foreach (var s in spots)
-            if (Math.Abs(s.X - x) < s.HalfWidth + halfWidth && Math.Abs(s.Y - y) < rowHeight)
+            if (
+                Math.Abs(s.X - x) < s.HalfWidth + halfWidth - Touch * UnitScale
+                && Math.Abs(s.Y - y) < s.HalfHeight + halfHeight - Touch * UnitScale
+            )
                 return true;
-        // A number that has taken hits in stays up past its spot's rise, and wider and bigger with its total.
         for (var i = 0; i < MaxShown; i++)
-        {
-            if (!IsShown(i))
-                continue;
-            var number = shown[i]!;
-            var at = number.Transform.Position;
-            var ratio = FlyNumber.ScaleRatio(number.PlayedValue, true);
-            var half = (DigitsOf(number.PlayedValue) * DigitWidth + SideMargin) * UnitScale * ratio / 2f;
-            if (Math.Abs(at.X - x) < half + halfWidth && Math.Abs(at.Y - y) < rowHeight * MathF.Max(ratio, 1f))
+            if (IsShown(i) && !(yields && GivesWay(i, now, push)) && Covers(i, x, y, halfWidth, halfHeight))
                 return true;
+        return false;
+    }
+
+    // A number that has taken hits in stays up past its spot's rise, wider and bigger with its total.
+    private bool Covers(int i, float x, float y, float halfWidth, float halfHeight)
+    {
+        var number = shown[i]!;
+        var at = RisenAt(number);
+        var half = HalfSizeOf(number.PlayedValue);
+        return Math.Abs(at.X - x) < half.X + halfWidth - Touch * UnitScale
+            && Math.Abs(at.Y - y) < half.Y + halfHeight - Touch * UnitScale;
+    }
+
+    /// <summary>Where a number's digits stand once risen, on the plane.</summary>
+    public Vector2 RisenAt(FlyNumber number)
+    {
+        var at = number.Transform.Position;
+        return new Vector2(at.X, at.Y + Rise * UnitScale * FlyNumber.ScaleRatio(number.PlayedValue, true));
+    }
+
+    /// <summary>Half the width and height (plane units) that a number of this hit value on an enemy takes.</summary>
+    public Vector2 HalfSizeOf(uint value)
+    {
+        var scale = UnitScale * FlyNumber.ScaleRatio(value, true);
+        return new Vector2(WidthOf(DigitsOf(value)), RowHeight) * scale / 2f;
+    }
+
+    private bool GivesWay(int i, double now, bool push) =>
+        now - shownSince[i] >= RisingSeconds && (push || !FlyNumber.IsOwnHit(shown[i]!.PlayedValue));
+
+    // Round any spot only a few numbers stand, the new one counted: the oldest near it that has risen gives way, as
+    // often as needed, or the new one stays out.
+    private bool MakeRoomNear(float x, float y, double now, bool push)
+    {
+        var at = new Vector2(x, y);
+        var radius = NearRadius * UnitScale;
+        for (var round = 0; round <= MaxShown; round++)
+        {
+            if (!Crowded(at, radius))
+                return true;
+            var oldest = -1;
+            for (var i = 0; i < MaxShown; i++)
+                if (
+                    IsShown(i)
+                    && Vector2.Distance(Plane(shown[i]!), at) < radius
+                    && GivesWay(i, now, push)
+                    && (oldest < 0 || shownSince[i] < shownSince[oldest])
+                )
+                    oldest = i;
+            if (oldest < 0)
+                return false;
+            shown[oldest]!.Yield();
         }
         return false;
     }
+
+    // Whether a number at this spot would make more than a few stand round it or round one of those near it;
+    // self, already shown there, is that number.
+    private bool Crowded(Vector2 at, float radius, FlyNumber? self = null)
+    {
+        if (NearCount(at, radius, self) + 1 > MaxNear)
+            return true;
+        for (var i = 0; i < MaxShown; i++)
+            if (
+                IsShown(i)
+                && shown[i] != self
+                && Vector2.Distance(Plane(shown[i]!), at) < radius
+                && NearCount(Plane(shown[i]!), radius, self) + 1 > MaxNear
+            )
+                return true;
+        return false;
+    }
+
+    // Numbers shown within the radius of a spot, leaving out self.
+    private int NearCount(Vector2 at, float radius, FlyNumber? self = null)
+    {
+        var count = 0;
+        for (var i = 0; i < MaxShown; i++)
+            if (IsShown(i) && shown[i] != self && Vector2.Distance(Plane(shown[i]!), at) < radius)
+                count++;
+        return count;
+    }
+
+    private Vector2 Plane(FlyNumber number) => RisenAt(number);
 
     private int LargestRising()
     {
@@ -131,10 +340,10 @@ public sealed class FlyNumberCrowd
     }
 
     /// <summary>
-    /// Counts <paramref name="number"/>, just played, among those shown; a number played again keeps its place, and
-    /// a big one let in past the others takes the place of the smallest, which flies on uncounted.
+    /// Counts <paramref name="number"/>, just played at <paramref name="now"/>, among those shown; a number played
+    /// again keeps its place, and a big one let in past the others takes the place of the smallest, which gives way.
     /// </summary>
-    public void Track(FlyNumber number)
+    public void Track(FlyNumber number, double now)
     {
         var free = -1;
         var smallest = -1;
@@ -157,12 +366,16 @@ public sealed class FlyNumberCrowd
             )
                 smallest = i;
         }
-        if (free < 0)
+        if (free < 0 && smallest >= 0)
+        {
             free = smallest;
+            shown[free]!.Yield();
+        }
         if (free < 0)
             return;
         shown[free] = number;
         shownPlays[free] = number.Plays;
+        shownSince[free] = now;
     }
 
     /// <summary>How many enemy numbers are showing.</summary>
@@ -179,6 +392,7 @@ public sealed class FlyNumberCrowd
     {
         spots.Clear();
         Array.Clear(shown);
+        Array.Clear(clearings);
     }
 
     /// <summary>The digits of an amount as a number shows it: at least one, at most five.</summary>

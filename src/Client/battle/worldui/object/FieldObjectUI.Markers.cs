@@ -187,6 +187,37 @@ public sealed partial class FieldObjectUI
         if (Cursor is not { } shown || !shownCursor || MainCamera is not { } main)
             return;
         shown.SetPosition(PlaneAt(main, viewPoint, hpGaugeOffsetY + CURSOR_OFFSET));
+        if (shown.ShowsPlayerLook)
+            KeepNumbersOffPlate(main, viewPoint);
+    }
+
+    // Half the width of the steered hero's body, pointer and "You" plate, and how far the pair reaches over the
+    // pointer's anchor, as parts of the screen's height.
+    private const float PlateHalfWidth = 0.06f;
+    private const float PlateTop = 0.035f;
+
+    // How long the kept-clear box stands after the last frame placed it: the pointer places it every frame.
+    private const float PlateClearSeconds = 0.25f;
+
+    // Over the steered hero stand its pointer and, in company, its "You" plate: the numbers of the foes round it
+    // start beside the hero and them, never over their digits or the hero's body.
+    private void KeepNumbersOffPlate(Camera main, Vector3 viewPoint)
+    {
+        var pixels = main.PixelViewport;
+        if (pixels.Width <= 0 || pixels.Height <= 0)
+            return;
+        var plateTop = NAME_PLATE_ENEMY_OFFSET_Y / pixels.Height + PlateTop;
+        var top = MathF.Max(hpGaugeOffsetY + CURSOR_OFFSET, plateTop) + PlateTop;
+        var half = PlateHalfWidth * pixels.Height / pixels.Width;
+        // From the hero's feet: numbers on its body would hide the hero the player steers.
+        var feet = MathF.Min(main.WorldToViewportPoint(Transform.Position).Y, viewPoint.Y);
+        var min = ConvertMainCamScreenPosToUICamScreenPos(
+            main.ViewportToScreenPoint(viewPoint with { X = viewPoint.X - half, Y = feet })
+        );
+        var max = ConvertMainCamScreenPosToUICamScreenPos(
+            main.ViewportToScreenPoint(viewPoint with { X = viewPoint.X + half, Y = viewPoint.Y + top })
+        );
+        KeepNumbersOff(this, new Vector2(min.X, min.Y), new Vector2(max.X, max.Y), PlateClearSeconds, false);
     }
 
     public void UpdateCapturePointIndicator(Vector3 viewPoint)

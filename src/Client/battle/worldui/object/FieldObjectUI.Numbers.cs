@@ -39,11 +39,12 @@ public sealed partial class FieldObjectUI
         var position = NumberPlaceOf(wPos, type == ObjectType.HugeBoss);
         // Others' numbers only take room that is free: they never push out one of the steered hero's.
         var pushes = FlyNumber.IsOwnHit(value);
+        var digits = FlyNumberCrowd.DigitsOf(value);
         if (
             crowd is not null
             && (
-                !crowd.HasRoom(FlyNumberCrowd.DigitsOf(value), pushes)
-                || !crowd.TryPlace(ref position, FlyNumberCrowd.DigitsOf(value), now, pushes)
+                !crowd.HasRoom(digits, pushes)
+                || !crowd.TryPlace(ref position, digits, now, pushes, FlyNumber.ScaleRatio(value, true))
             )
         )
             return;
@@ -61,7 +62,7 @@ public sealed partial class FieldObjectUI
         flyNumberPlayIndex = slot + 1 > flyNumberMaxIndex ? 0 : slot + 1;
         if (crowd is null)
             return;
-        crowd.Track(number);
+        crowd.Track(number, now);
         mergeSlot = slot;
         mergeStart = mergeLast = now;
     }
@@ -98,6 +99,12 @@ public sealed partial class FieldObjectUI
             return false;
         if (now - mergeStart > FlyNumberCrowd.MergeSpanSeconds)
             return false;
+        // A number the steered hero has since stepped under gives way; the hit starts a number beside the hero.
+        if (crowd.InClearing(number, now))
+        {
+            number.Yield();
+            return false;
+        }
         var total = Math.Min(
             (number.PlayedValue & FlyNumber.BIT_VALUE_MASK) + (value & FlyNumber.BIT_VALUE_MASK),
             FlyNumber.BIT_VALUE_MASK
@@ -106,7 +113,8 @@ public sealed partial class FieldObjectUI
             (value & ~FlyNumber.BIT_VALUE_MASK)
             | (number.PlayedValue & (FlyNumber.BIT_CRITICAL | FlyNumber.BIT_BONUS_CHARA));
         number.Play(kind | total, true, type == ObjectType.HugeBoss, flyNumberEnds[mergeSlot]);
-        crowd.Track(number);
+        crowd.Track(number, now);
+        crowd.MakeWayFor(number, now);
         mergeLast = now;
         return true;
     }
@@ -171,17 +179,40 @@ public sealed partial class FieldObjectUI
             // Measured before it is placed: a word over the next hero moves up clear of this one.
             flyText.text.Value = text;
             var size = new Vector2(flyText.text.PreferredWidth, flyText.text.PreferredHeight) * BuffTextScale;
-            rect.AnchoredPosition = BuffTexts.Place(
-                this,
-                flyText,
-                pixel / Canvas.ScaleFor(view.Width, view.Height),
-                size
-            );
+            var canvasScale = Canvas.ScaleFor(view.Width, view.Height);
+            var placed = BuffTexts.Place(this, flyText, pixel / canvasScale, size);
+            rect.AnchoredPosition = placed;
+            buffTextEnd ??= EndBuffText;
+            flyText.Play(text, color, buffTextEnd);
+            // Hit numbers stand aside of the words, and those already where the words rise give way to them.
+            var (at, half) = (placed * canvasScale, size * canvasScale / 2f);
+            KeepNumbersOff(flyText, at - half, at + half, flyText.PlayDuration, true);
+            return;
         }
-        else
-            flyText.Transform.Position = new Vector3(pixel, 0f);
+        flyText.Transform.Position = new Vector3(pixel, 0f);
         buffTextEnd ??= EndBuffText;
         flyText.Play(text, color, buffTextEnd);
+    }
+
+    /// <summary>
+    /// Keeps enemies' hit numbers out of a box given in UI-camera pixels for <paramref name="seconds"/>; with
+    /// <paramref name="clearNow"/>, numbers already in it give way.
+    /// </summary>
+    private static void KeepNumbersOff(object owner, Vector2 minPixel, Vector2 maxPixel, float seconds, bool clearNow)
+    {
+        if (FieldObjectUIContainer.GetInstance() is not { } container)
+            return;
+        var min = LiftToUIPlane(new Vector3(minPixel, 0f));
+        var max = LiftToUIPlane(new Vector3(maxPixel, 0f));
+        var now = World.Current.Time.Time;
+        container.FlyNumberCrowd.KeepClear(
+            owner,
+            new Vector2(min.X, min.Y),
+            new Vector2(max.X, max.Y),
+            now,
+            now + seconds,
+            clearNow
+        );
     }
 
     public void ShowBuffFlyTextDelay(string text, Color color, float delay)

@@ -93,6 +93,31 @@ public sealed class HumanModelTests : IDisposable
         Assert.Equal(peak, highest, 2);
     }
 
+    [Theory]
+    [InlineData(1f, 0.59f)]
+    // A hero's blink at its whole cap washed it pale in a crowd; half of it still blinks.
+    [InlineData(HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor * HumanModel.BlinkShare)]
+    public void The_blink_of_a_figure_that_cannot_be_hurt_adds_no_more_than_its_share_of_a_hero_s_cap(
+        float cap,
+        float peak
+    )
+    {
+        var model = Humanoids.Character();
+        Humanoids.Frames(world, 10);
+        var body = Humanoids.Body(model);
+        model.MaxAdditionalColor = cap;
+
+        model.PlayBlink();
+        var highest = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Humanoids.Frames(world, 1);
+            highest = MathF.Max(highest, body.GetColor(HumanModel.AddColor).g);
+        }
+        // Each pulse fades from its first frame.
+        Assert.InRange(highest, peak * 0.85f, peak + 0.001f);
+    }
+
     [Fact]
     public void The_steered_outline_rings_the_body_in_its_colour_through_a_flash_and_goes_back_to_dark()
     {
