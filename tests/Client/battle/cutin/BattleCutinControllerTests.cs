@@ -26,7 +26,8 @@ public sealed class BattleCutinControllerTests : IDisposable
             [
               {"id":11,"masterAssetId":2001000,"EvolvedTextureAssetName":"chr_aldric_a_art"},
               {"id":12,"masterAssetId":2002000,"EvolvedTextureAssetName":"chr_mirelle_a_art"},
-              {"id":13,"masterAssetId":2003000,"EvolvedTextureAssetName":"chr_tobin_a_art"}
+              {"id":13,"masterAssetId":2003000,"EvolvedTextureAssetName":"chr_tobin_a_art"},
+              {"id":14,"masterAssetId":2001000,"name":"warden","EvolvedTextureAssetName":"chr_aldric_a_art"}
             ]
             """
         );
@@ -149,6 +150,17 @@ public sealed class BattleCutinControllerTests : IDisposable
 
         widget.Setup(99, CutinSerif.CutinType.BossAppear);
         Assert.Equal(("", ""), (text.characterName.Value, text.characterDialogue.Value));
+    }
+
+    // Officers of one model share its name; the boss's card gives the boss's own, as the bar at the top does.
+    [Theory]
+    [InlineData(CutinSerif.CutinType.BossAppear, "warden")]
+    [InlineData(CutinSerif.CutinType.BattleWin, "a")]
+    public void A_boss_walks_on_under_its_own_name_and_others_under_their_models(CutinSerif.CutinType type, string name)
+    {
+        var widget = view.bossAppear!;
+        widget.Setup(14, type);
+        Assert.Equal(name, widget.dialogue!.characterName!.Value);
     }
 
     [Fact]
