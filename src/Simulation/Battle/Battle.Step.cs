@@ -241,7 +241,9 @@ internal sealed partial class Battle
         {
             return;
         }
-        u.Pos = ground.Slide(u.Pos, delta, u.Radius);
+        // Only the hero the player steers rounds a wall's end: the rest walk the flow field, which already goes round.
+        var roundsCorners = slot == controlled && !AutoPlaying && u.Action == UnitAction.None;
+        u.Pos = ground.Slide(u.Pos, delta, u.Radius, roundsCorners);
         grid.Moved(slot, u.Pos);
         if (u.Action == UnitAction.Blown && (u.Z > 0f || u.Vz > 0f))
         {

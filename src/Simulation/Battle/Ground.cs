@@ -55,8 +55,17 @@ internal sealed class Ground
 
     public Vector2 CenterOf(int cell) => new(cell % Width + 0.5f, cell / Width + 0.5f);
 
-    /// <summary>Moves from <paramref name="from"/> by <paramref name="delta"/>, sliding along walls axis by axis.</summary>
-    public Vector2 Slide(Vector2 from, Vector2 delta, float radius)
+    /// <summary>How far to the side a steered hero pressed against a wall's end looks for the way past it: a cell and a half.</summary>
+    public const float CornerReach = 1.5f;
+
+    private const float CornerProbe = 0.1f;
+
+    /// <summary>
+    /// Moves from <paramref name="from"/> by <paramref name="delta"/>, sliding along walls axis by axis. One that
+    /// <paramref name="roundsCorners"/> and is stopped dead, pressed straight at a wall whose end lies within
+    /// <see cref="CornerReach"/> to its side, steps sideways round the end instead.
+    /// </summary>
+    public Vector2 Slide(Vector2 from, Vector2 delta, float radius, bool roundsCorners = false)
     {
         var p = from;
         var nx = new Vector2(p.X + delta.X, p.Y);
@@ -69,7 +78,35 @@ internal sealed class Ground
         {
             p = ny;
         }
+        if (roundsCorners && p == from)
+        {
+            p = RoundCorner(from, delta, radius);
+        }
         return p;
+    }
+
+    // The way past is looked for along the side axis of the stronger part of the move, nearest first; the step
+    // sideways is no longer than the move itself, so a hero rounds the end no faster than it walks.
+    private Vector2 RoundCorner(Vector2 from, Vector2 delta, float radius)
+    {
+        var alongX = MathF.Abs(delta.X) >= MathF.Abs(delta.Y);
+        var ahead = alongX ? new Vector2(delta.X, 0f) : new Vector2(0f, delta.Y);
+        var side = alongX ? Vector2.UnitY : Vector2.UnitX;
+        var step = delta.Length();
+        for (var shift = CornerProbe; shift <= CornerReach + 1e-4f; shift += CornerProbe)
+        {
+            foreach (var sign in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                var beside = from + side * (sign * shift);
+                if (Touches(beside, radius) || Touches(beside + ahead, radius))
+                {
+                    continue;
+                }
+                var to = from + side * (sign * MathF.Min(step, shift));
+                return Touches(to, radius) ? from : to;
+            }
+        }
+        return from;
     }
 
     private bool Touches(Vector2 p, float radius)

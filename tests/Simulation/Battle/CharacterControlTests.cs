@@ -330,4 +330,40 @@ public class CharacterControlTests
         Assert.Equal(0, run.Status.spPercent);
         Assert.Equal(0, run.CountEvents(GameEventType.SkillUsed));
     }
+
+    /// <summary>
+    /// A hero steered straight at a wall's end slips round it when the end lies within a cell and a half to its side, as at a
+    /// palisade's gate; pressed at a wall's face farther from the end, it stays where the wall stops it.
+    /// </summary>
+    [Theory]
+    [InlineData(19.6f, true)]
+    [InlineData(19.2f, true)]
+    [InlineData(18.4f, false)]
+    public void A_steered_hero_rounds_a_walls_end_within_reach_of_it(float startY, bool getsPast)
+    {
+        const string wallEndingAtRow20 =
+            """{"width":40,"height":40,"walls":[[0,0,40,1],[0,39,40,1],[0,0,1,40],[39,0,1,40],[20,1,1,19]]}""";
+        var stage =
+            """{"stage":{"start":{"x":17,"y":"""
+            + startY.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + """},"bosses":[{"type":0,"index":0,"x":36,"y":36}]}}""";
+        var run = new BattleRun(
+            1,
+            debug: 0,
+            stage: stage,
+            grounds: wallEndingAtRow20,
+            server: Fixture.Server(members: 1)
+        );
+        Assert.Equal(0, run.InitResult);
+        for (var i = 0; i < 90; i++)
+        {
+            run.Step(new Vector3(1, 0, 0));
+        }
+        var at = run.Objects[0].positionCenter;
+        Assert.True(getsPast ? at.X > 21f : at.X < 20f, $"the hero stands at {at.X}, {at.Y}");
+        if (!getsPast)
+        {
+            Assert.Equal(startY, at.Y, 0.01f);
+        }
+    }
 }

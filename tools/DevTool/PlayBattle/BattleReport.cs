@@ -67,7 +67,7 @@ public static class BattleReport
         text.Append(CultureInfo.InvariantCulture, $"  kills {status.killCount}  hits {status.comboCount}");
         if (hero is { } at)
         {
-            var foes = Foes(objects, at.positionCenter).ToList();
+            var foes = Foes(battle.battleInfo, objects, at.positionCenter).ToList();
             var near = foes.Count(f => f.Distance <= NearRadius);
             text.Append(CultureInfo.InvariantCulture, $"  foes within {NearRadius:0}: {near}");
             if (foes.Count > 0)
@@ -116,7 +116,7 @@ public static class BattleReport
             yield return "no hero is steered";
             yield break;
         }
-        var foes = Foes(objects, hero.positionCenter).ToList();
+        var foes = Foes(battle.battleInfo, objects, hero.positionCenter).ToList();
         yield return string.Create(
             CultureInfo.InvariantCulture,
             $"foes standing {foes.Count}, within {NearRadius:0} units {foes.Count(f => f.Distance <= NearRadius)}:"
@@ -168,16 +168,14 @@ public static class BattleReport
         switch (info?.battleType)
         {
             case BattleInfo.QuestBattleType.DestroyBoss or BattleInfo.QuestBattleType.DestroyHugeBoss:
-                var bosses = objects.Where(o => o.id >= 0 && (o.IsBoss || MasterAsset.IsHugeBoss(o.assetId))).ToList();
+                var bosses = Bosses(objects);
                 if (bosses.Count == 0)
                     yield return "goal: bring down the boss (not yet seen)";
-                // The goal goes by the name its bar in the HUD shows, its own rather than its model's.
-                var search = info.ExistsHugeBoss() ? SearchType.HugeBoss : SearchType.Boss;
-                var own = PellimorPlugin.TryGetObjectId(search, out var objectId) ? objectId : 0;
+                var own = OwnBossObjectId(info, bosses.Count);
                 foreach (var boss in bosses)
                     yield return string.Create(
                         CultureInfo.InvariantCulture,
-                        $"goal: bring down {BattleHudsCenterWidget.BossName(boss.assetId, bosses.Count == 1 ? own : 0)}, HP {Percent(boss)}%, {DirectionOf(Flat(boss.positionCenter - at))} {Flat(boss.positionCenter - at).Length():0.0} units"
+                        $"goal: bring down {BattleHudsCenterWidget.BossName(boss.assetId, own)}, HP {Percent(boss)}%, {DirectionOf(Flat(boss.positionCenter - at))} {Flat(boss.positionCenter - at).Length():0.0} units"
                     );
                 break;
             case BattleInfo.QuestBattleType.Defense:
@@ -224,6 +222,19 @@ public static class BattleReport
         }
     }
 
+    private static List<MapObject> Bosses(MapObject[] objects) =>
+        [.. objects.Where(o => o.id >= 0 && (o.IsBoss || MasterAsset.IsHugeBoss(o.assetId)))];
+
+    // The boss goes by the name its bar in the HUD shows, its own rather than its model's; the battle names only
+    // one boss's row, so with two on the field both keep their model's name.
+    private static int OwnBossObjectId(BattleInfo? info, int bossCount)
+    {
+        if (info is null || bossCount != 1)
+            return 0;
+        var search = info.ExistsHugeBoss() ? SearchType.HugeBoss : SearchType.Boss;
+        return PellimorPlugin.TryGetObjectId(search, out var objectId) ? objectId : 0;
+    }
+
     private static Vector2? GoalOf(BattleInfo info)
     {
         var text = Stage.LoadStageJson(info.GetStageId());
@@ -234,10 +245,15 @@ public static class BattleReport
 
     private sealed record Foe(string Name, bool Officer, float Distance, string Direction, int HpPercent);
 
-    private static IEnumerable<Foe> Foes(ReadOnlySpan<MapObject> objects, Vector3 at) => Foes(objects.ToArray(), at);
+    private static IEnumerable<Foe> Foes(BattleInfo? info, ReadOnlySpan<MapObject> objects, Vector3 at) =>
+        Foes(info, objects.ToArray(), at);
 
-    private static IEnumerable<Foe> Foes(MapObject[] objects, Vector3 at)
+    private static IEnumerable<Foe> Foes(BattleInfo? info, MapObject[] objects, Vector3 at)
     {
+        var bossName =
+            info?.ExistsBoss() == true && Bosses(objects) is [var boss]
+                ? BattleHudsCenterWidget.BossName(boss.assetId, OwnBossObjectId(info, 1))
+                : null;
         foreach (var o in objects)
         {
             if (o.id < 0 || o.hp <= 0 || !o.IsDefense)
@@ -251,7 +267,9 @@ public static class BattleReport
             if (!soldier && !officer)
                 continue;
             var offset = Flat(o.positionCenter - at);
-            yield return new(NameOf(o.assetId), officer && !soldier, offset.Length(), DirectionOf(offset), Percent(o));
+            var name =
+                bossName is not null && (o.IsBoss || MasterAsset.IsHugeBoss(o.assetId)) ? bossName : NameOf(o.assetId);
+            yield return new(name, officer && !soldier, offset.Length(), DirectionOf(offset), Percent(o));
         }
     }
 

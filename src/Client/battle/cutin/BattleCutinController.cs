@@ -144,7 +144,11 @@ public sealed class BattleCutinController : PellimorViewController
 
     public void StartBossCutin(Action? endCallback)
     {
-        if (PellimorPlugin.TryGetObjectId(SearchType.Boss, out var id))
+        // A huge boss's battle has no boss of the plain kind: its card names the huge boss.
+        if (
+            PellimorPlugin.TryGetObjectId(SearchType.Boss, out var id)
+            || PellimorPlugin.TryGetObjectId(SearchType.HugeBoss, out id)
+        )
             bossObectId = id;
         if (bossAppear is null)
             return;

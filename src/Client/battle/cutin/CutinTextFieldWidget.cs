@@ -36,9 +36,15 @@ public sealed class CutinTextFieldWidget : Widget
         }
         var line = MasterCutinSerif.GetSerif(row.masterAssetId, (int)type);
         if (characterName is not null)
-            characterName.Value = MasterText.Localize(MasterAsset.Get(row.masterAssetId)?.name ?? "");
+            characterName.Value = SpeakerName(row.masterAssetId, objectId, type);
         if (characterDialogue is not null)
             characterDialogue.Value = line is null ? "" : MasterText.Localize(line.text);
         return line?.voice ?? "";
     }
+
+    // Officers of one model share its name; a boss walks on under its own, as its bar at the top names it.
+    private static string SpeakerName(int assetId, int objectId, CutinSerif.CutinType type) =>
+        type == CutinSerif.CutinType.BossAppear
+            ? BattleHudsCenterWidget.BossName(assetId, objectId)
+            : MasterText.Localize(MasterAsset.Get(assetId)?.name ?? "");
 }

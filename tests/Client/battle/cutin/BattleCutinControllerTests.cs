@@ -26,11 +26,15 @@ public sealed class BattleCutinControllerTests : IDisposable
             [
               {"id":11,"masterAssetId":2001000,"EvolvedTextureAssetName":"chr_aldric_a_art"},
               {"id":12,"masterAssetId":2002000,"EvolvedTextureAssetName":"chr_mirelle_a_art"},
-              {"id":13,"masterAssetId":2003000,"EvolvedTextureAssetName":"chr_tobin_a_art"}
+              {"id":13,"masterAssetId":2003000,"EvolvedTextureAssetName":"chr_tobin_a_art"},
+              {"id":14,"masterAssetId":2001000,"name":"warden","EvolvedTextureAssetName":"chr_aldric_a_art"},
+              {"id":15,"masterAssetId":6010001,"EvolvedTextureAssetName":"chr_aldric_a_art"}
             ]
             """
         );
-        Load<MasterAsset>("""[{"id":2001000,"name":"a"},{"id":2002000,"name":"b"},{"id":2003000,"name":"c"}]""");
+        Load<MasterAsset>(
+            """[{"id":2001000,"name":"a"},{"id":2002000,"name":"b"},{"id":2003000,"name":"c"},{"id":6010001,"name":"wyrm","type":102}]"""
+        );
         Load<MasterCutinSerif>(
             """
             [
@@ -149,6 +153,31 @@ public sealed class BattleCutinControllerTests : IDisposable
 
         widget.Setup(99, CutinSerif.CutinType.BossAppear);
         Assert.Equal(("", ""), (text.characterName.Value, text.characterDialogue.Value));
+    }
+
+    // Officers of one model share its name; the boss's card gives the boss's own, as the bar at the top does.
+    [Theory]
+    [InlineData(CutinSerif.CutinType.BossAppear, "warden")]
+    [InlineData(CutinSerif.CutinType.BattleWin, "a")]
+    public void A_boss_walks_on_under_its_own_name_and_others_under_their_models(CutinSerif.CutinType type, string name)
+    {
+        var widget = view.bossAppear!;
+        widget.Setup(14, type);
+        Assert.Equal(name, widget.dialogue!.characterName!.Value);
+    }
+
+    // A bust is drawn for figures of human shape: the wyrm's card names it beside no one's face.
+    [Theory]
+    [InlineData(14, true, "warden")]
+    [InlineData(15, false, "wyrm")]
+    public void A_huge_bosss_card_names_it_without_a_bust(int objectId, bool bust, string name)
+    {
+        var widget = view.bossAppear!;
+        widget.Setup(objectId, CutinSerif.CutinType.BossAppear);
+        Assert.Equal(
+            (bust, name),
+            (widget.characters[0].SceneObject.ActiveSelf, widget.dialogue!.characterName!.Value)
+        );
     }
 
     [Fact]
