@@ -67,6 +67,10 @@ internal sealed partial class Battle
         {
             u.SteadyFrames--;
         }
+        if (u.UnthrowableFrames > 0)
+        {
+            u.UnthrowableFrames--;
+        }
         if (u.Remote)
         {
             return;
@@ -405,6 +409,14 @@ internal sealed partial class Battle
     }
 
     private const int GetUpInvincibleFrames = 30;
+
+    /// <summary>
+    /// How long after being thrown a character only staggers under a captain's or a boss's blows: counted from the
+    /// throw, so about two seconds on its feet after it gets up untouchable. A captain that threw every other blow
+    /// threw a hero three times in ten seconds, and the fight read as being juggled; a longer guard kept a lone hero
+    /// inside the captain's guard, where the throws had been its way out.
+    /// </summary>
+    public const int ThrowGuardFrames = 4 * FrameRate;
     private const int SteadyAfterFlinchFrames = 45;
 
     // The largest radius of any object placed in this battle.

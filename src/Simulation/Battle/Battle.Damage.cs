@@ -105,6 +105,16 @@ internal sealed partial class Battle
         {
             damage = damage * p.guardPercent / 100f;
         }
+        if (
+            heavy
+            && t.Kind == UnitKind.Character
+            && (Thrown(t) || a.Kind == UnitKind.Officer && t.UnthrowableFrames > 0)
+        )
+        {
+            // A throw is a moment of the fight, not a loop: a character in the air or getting up is not thrown
+            // again, and a captain's or a boss's blow soon after a throw makes it stagger instead.
+            heavy = false;
+        }
         if (a.Team == (int)Team.Offense && Debug(DebugOption.Attack10))
         {
             damage *= 10f;
@@ -149,6 +159,9 @@ internal sealed partial class Battle
         }
         return amount;
     }
+
+    // In the air after a throw, or getting up from it.
+    private static bool Thrown(in Unit u) => u.Action == UnitAction.Blown;
 
     private static bool IsFacing(in Unit u, Vector2 from)
     {
@@ -340,8 +353,16 @@ internal sealed partial class Battle
             return;
         }
         var isBoss = t.Role is Role.Boss or Role.GuildBoss;
+        if (heavy && t.Kind == UnitKind.Character && Thrown(t))
+        {
+            return;
+        }
         if (heavy && !isBoss)
         {
+            if (t.Kind == UnitKind.Character)
+            {
+                t.UnthrowableFrames = ThrowGuardFrames;
+            }
             t.Action = UnitAction.Blown;
             t.ActionTimer = 36;
             t.Vz = 0.35f;

@@ -319,12 +319,13 @@ internal sealed partial class Battle
     }
 
     /// <summary>
-    /// An officer's or a boss's blows that land make a hero stagger, and every third of them throws it: a captain
-    /// that threw with each blow kept the steered hero four units off and left it to the partners.
+    /// An officer's or a boss's blows that land make a hero stagger, and every second of them throws it: a captain
+    /// that threw with each blow kept the steered hero four units off and left it to the partners. A hero thrown
+    /// a moment ago only staggers (<see cref="ThrowGuardFrames"/>).
     /// </summary>
     public const int OfficerThrowEvery = 2;
 
-    // Soldiers' blows never throw; a huge boss's sweeps always do; an officer's every third blow that lands.
+    // Soldiers' blows never throw; a huge boss's sweeps always do; an officer's every second blow that lands.
     private static bool ThrowsWithThisBlow(in Unit u) =>
         u.Kind switch
         {

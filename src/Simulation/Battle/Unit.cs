@@ -62,6 +62,9 @@ internal struct Unit
     // Frames during which light blows do not make a character flinch.
     public int SteadyFrames;
 
+    // Frames during which a captain's or a boss's blow staggers a character it would otherwise throw.
+    public int UnthrowableFrames;
+
     // A huge boss is knocked down when its hit points fall to this; 0 until its first blow.
     public int NextDownHp;
     public int StunFrames;

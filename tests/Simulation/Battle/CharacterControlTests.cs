@@ -217,28 +217,41 @@ public class CharacterControlTests
     }
 
     /// <summary>
-    /// A captain's blows that land make the hero stagger, and every second one throws it: one that threw with each
-    /// blow kept the steered hero four units off, and the partners fought it.
+    /// A captain's blows that land make the hero stagger, and every second one throws it, but never again within a
+    /// few seconds of the last throw: a captain that threw with each blow kept the steered hero four units off, and
+    /// one that threw every other blow juggled it.
     /// </summary>
     [Fact]
-    public void A_captain_throws_the_hero_with_every_second_blow_that_lands()
+    public void A_captain_throws_the_hero_with_every_second_blow_but_not_again_soon_after_a_throw()
     {
         var stage = """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":3,"index":0,"x":10,"y":20}]}}""";
-        var run = new BattleRun(1, debug: 0, stage: stage, server: Fixture.Server(members: 1));
+        var run = new BattleRun(1, debug: 0, stage: stage, server: Fixture.Server(members: 1, level: 30));
         var foe = Array.FindIndex(run.Objects, o => o.id >= 0 && o.IsDefense);
-        var throws = new List<bool>();
-        for (var i = 0; i < 30 * 30 && run.State == BattleState.InBattle && throws.Count < 6; i++)
+        var blows = new List<(int Frame, bool Throw)>();
+        for (var i = 0; i < 30 * 40 && run.State == BattleState.InBattle; i++)
         {
             run.Step();
             for (var k = 0; k < run.HitCount; k++)
             {
                 if (run.Hits[k].attacker_id == foe && run.Hits[k].target_id == run.Status.playerCharacterMapObjectId)
                 {
-                    throws.Add(run.Hits[k].stop == 1);
+                    blows.Add((i, run.Hits[k].stop == 1));
                 }
             }
         }
-        Assert.Equal([false, true, false, true, false, true], throws);
+        Assert.True(blows.Count >= 8, $"the captain landed {blows.Count} blows");
+        Assert.Equal([false, true], blows.Take(2).Select(b => b.Throw));
+        var throws = blows.Where(b => b.Throw).Select(b => b.Frame).ToList();
+        Assert.True(throws.Count >= 2, $"{throws.Count} throws in {blows.Count} blows");
+        for (var t = 1; t < throws.Count; t++)
+        {
+            Assert.True(
+                throws[t] - throws[t - 1] >= Velk.Simulation.Battle.Battle.ThrowGuardFrames,
+                $"thrown at frames {throws[t - 1]} and {throws[t]}"
+            );
+        }
+        // Between two throws the blows that land still stagger the hero.
+        Assert.Contains(blows, b => !b.Throw && b.Frame > throws[0] + 30 && b.Frame < throws[^1]);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public class RuleEffectTests
     {
         var master = Fixture.Master();
         var blunted = master with { skills = [.. master.skills.Select(s => s with { power = 1, radius = 0.1f })] };
-        var server = Fixture.Server(level: 35, members: 1);
+        var server = Fixture.Server(level: 33, members: 1);
         Assert.Equal(BattleState.FinishedPlayerWin, new BattleRun(1, master, server).RunToEnd());
         Assert.Equal(BattleState.FinishedPlayerLose, new BattleRun(1, blunted, server).RunToEnd());
     }

@@ -13,6 +13,34 @@ public sealed partial class OverallEffect
 
     public void ResumeBattle() => gameState.ResumeBattle();
 
+    /// <summary>
+    /// Whether an entrance holds the battle. The battle's pause is one flag that a cut-in's end lifts; a cut-in that
+    /// was playing as an entrance began would otherwise let the clock and the heroes run through the entrance.
+    /// </summary>
+    public bool EntranceHoldsBattle { get; private set; }
+
+    /// <summary>An entrance begins: the battle holds until <see cref="ReleaseEntranceHold"/>.</summary>
+    public void HoldBattleForEntrance()
+    {
+        EntranceHoldsBattle = true;
+        PauseBattle();
+    }
+
+    /// <summary>The entrance is over; the battle goes on unless a cut-in still plays, whose own end resumes it.</summary>
+    public void ReleaseEntranceHold(bool cutinPlaying)
+    {
+        EntranceHoldsBattle = false;
+        if (!cutinPlaying)
+            ResumeBattle();
+    }
+
+    /// <summary>A cut-in's end resumes the battle, unless an entrance holds it.</summary>
+    public void ResumeBattleAfterCutin()
+    {
+        if (!EntranceHoldsBattle)
+            ResumeBattle();
+    }
+
     /// <summary>Freezes the field for a skill and flies the skill camera to <paramref name="pos"/>.</summary>
     public void PlayerSkillStop(bool isPlayer, Vector3 pos)
     {
@@ -162,5 +190,6 @@ public sealed partial class OverallEffect
         isBattleEndPrev = false;
         IsBattleEnd = false;
         IsPlayingBattlePerformance = false;
+        EntranceHoldsBattle = false;
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class BattleCutinWidget
 
     public void OnCutinEndAndResumeBattle()
     {
-        OverallEffect.SharedInstance()?.ResumeBattle();
+        OverallEffect.SharedInstance()?.ResumeBattleAfterCutin();
         Hide();
     }
 

@@ -100,7 +100,7 @@ public sealed partial class BattlePerformer
         performance.InitForAppears(true, () => record.TearDown(), () => OnAppearTornDown(record, true), true);
         SetPerformanceParameter(performance, BattlePerformance.GetBaseNameOfAppearHugeBoss(type));
         MapCamera.Instance()?.CancelMove();
-        OverallEffect.SharedInstance()?.PauseBattle();
+        OverallEffect.SharedInstance()?.HoldBattleForEntrance();
         PellimorPlugin.SetVisibleRadius(HugeBossVisibleRadius);
         if (showSkipButton)
             skipController?.Show();
@@ -144,7 +144,7 @@ public sealed partial class BattlePerformer
             FieldObjectUIContainer.GetInstance()?.ShowAll();
             MapCamera.Instance()?.CancelMove();
             MapCamera.Instance()?.SetZoomForHugeBossBattle1();
-            OverallEffect.SharedInstance()?.ResumeBattle();
+            OverallEffect.SharedInstance()?.ReleaseEntranceHold(CutinPlaying);
             LineBox?.Resume();
             IsShowingBattleStartDialogue = false;
             EndOfPerformance();
@@ -171,17 +171,19 @@ public sealed partial class BattlePerformer
         SetPerformanceParameter(performance, OpeningPerformanceScene.OPENING_BIRD);
         performance.TryCreateSuperBoss(BaseModel.GetAssetName(assetId), 0);
         MapCamera.Instance()?.CancelMove();
-        OverallEffect.SharedInstance()?.PauseBattle();
+        OverallEffect.SharedInstance()?.HoldBattleForEntrance();
         PellimorPlugin.SetVisibleRadius(HugeBossVisibleRadius);
         skipController?.Show();
         battleController?.Hidden();
         FieldObjectUIContainer.GetInstance()?.HideAll();
     }
 
+    private bool CutinPlaying => battleController?.cutinController is { } cutin && cutin.IsAlive() && cutin.isPlaying;
+
     private void HoldBattleForAppearance()
     {
         MapCamera.Instance()?.CancelMove();
-        OverallEffect.SharedInstance()?.PauseBattle();
+        OverallEffect.SharedInstance()?.HoldBattleForEntrance();
         if (showSkipButton)
             skipController?.Show();
         battleController?.Hidden();
@@ -204,7 +206,7 @@ public sealed partial class BattlePerformer
             if (hugeBoss)
                 camera.SetZoomForHugeBossBattle1();
         }
-        OverallEffect.SharedInstance()?.ResumeBattle();
+        OverallEffect.SharedInstance()?.ReleaseEntranceHold(CutinPlaying);
         LineBox?.Resume();
         IsPlayingPerformance = false;
         record.callback?.Invoke();

@@ -171,6 +171,33 @@ public sealed class BattlePerformerTests : IDisposable
         Assert.False(screen.Overall.IsPauseBattle());
     }
 
+    /// <summary>
+    /// The battle's pause is one flag, and a cut-in's end lifts it. A skill's cut-in that was playing as the boss came
+    /// into sight ended inside the entrance and let the clock and the heroes run through it.
+    /// </summary>
+    [Fact]
+    public void A_cut_in_that_ends_inside_a_boss_entrance_leaves_the_battle_held_until_the_entrance_ends()
+    {
+        var performer = Performer();
+        performer.UseAppearance(Entrance(endsAt: 1f));
+        var cutin = new SceneObject("cutin").AddComponent<Velk.Service.Brisal.BattleCutinWidget>();
+        screen.Overall.PauseBattle();
+        performer.NormalBossAppears(null);
+
+        screen.Seconds(0.3f);
+        cutin.OnCutinEndAndResumeBattle();
+        Assert.True(performer.IsPlayingPerformance);
+        Assert.True(screen.Overall.IsPauseBattle());
+
+        screen.Seconds(1.2f);
+        Assert.False(performer.IsPlayingPerformance);
+        Assert.False(screen.Overall.IsPauseBattle());
+        // With no entrance playing, a cut-in's end lets the battle go on as before.
+        screen.Overall.PauseBattle();
+        cutin.OnCutinEndAndResumeBattle();
+        Assert.False(screen.Overall.IsPauseBattle());
+    }
+
     // An entrance whose own clip ends it, as a template without a parameter asset does.
     private static BattlePerformance Entrance(float endsAt)
     {

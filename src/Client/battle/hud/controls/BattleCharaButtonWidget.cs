@@ -82,6 +82,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
             button.onSwitch = engine.SwitchCharacter;
             button.onLongTap = SpecialAttack;
             button.onLongPressing = state => engine.Charge((ushort)state);
+            button.onHoldBroken = key => UIEventManager.Instance?.Add(BattleLineMessageEvent.Notice(key));
             button.SetChargeTime(
                 row.specialAttackChargeTime > 0f ? row.specialAttackChargeTime : UIBattleCharaButton.DefaultChargeTime
             );

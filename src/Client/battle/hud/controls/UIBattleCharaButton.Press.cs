@@ -93,10 +93,11 @@ public sealed partial class UIBattleCharaButton
         if (
             MapEngine.SharedInstance().TryGetControlCharacter(out FieldObject? character)
             && character is not null
-            && (character.IsStun() || character.IsPlayAfterQuadrelAttack())
+            && HoldBreaker(character) is { } reason
         )
         {
             OnExit();
+            onHoldBroken?.Invoke(reason);
             return;
         }
         if (PressedFor > chargeTime)
@@ -108,6 +109,18 @@ public sealed partial class UIBattleCharaButton
         else
             onLongPressing(ChargeState.kCharging);
     }
+
+    public const string StunnedNoticeKey = "battle_notice_charge_stunned";
+    public const string RecoveringNoticeKey = "battle_notice_charge_recovering";
+
+    /// <summary>
+    /// Why a hold on the special cannot go on, as the text key of the notice that says so: the hero is stunned, or
+    /// still recovering from its last special. Null while the hold may go on.
+    /// </summary>
+    public static string? HoldBreaker(FieldObject character) =>
+        character.IsStun() ? StunnedNoticeKey
+        : character.IsPlayAfterQuadrelAttack() ? RecoveringNoticeKey
+        : null;
 
     /// <summary>A long hold without stock makes the character say so, once a press.</summary>
     public bool IsLongPressedAndStockEmpty()

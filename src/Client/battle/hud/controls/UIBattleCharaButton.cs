@@ -61,6 +61,9 @@ public sealed partial class UIBattleCharaButton : Component
 
     public Action<ChargeState>? onLongPressing { get; set; }
 
+    /// <summary>A hold on the special broke off by itself; the text key says why.</summary>
+    public Action<string>? onHoldBroken { get; set; }
+
     public bool IsMain => isMain;
 
     public bool IsPressing => isPressing;

@@ -19,6 +19,11 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
 
     public int gameEventValue { get; } = gameEventValue;
 
+    /// <summary>A notice of the battle view's own, by its text key, rather than a game event's banner.</summary>
+    public string? TextKey { get; private init; }
+
+    public static BattleLineMessageEvent Notice(string textKey) => new(default, 0) { TextKey = textKey };
+
     public override void Execute()
     {
         base.Execute();
@@ -63,7 +68,9 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
             ) && !IsFinish()
         )
             yield return null;
-        if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
+        if (TextKey is { } key)
+            eventMessage?.ShowMessage(MasterText.Localize(key));
+        else if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
         {
             eventMessage?.ShowMessage(
                 MasterText

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
@@ -50,5 +51,27 @@ public sealed class BattleMessageEventTests : IDisposable
         world.Frames(4);
         Assert.True(first.IsFinish());
         Assert.True(second.IsFinish());
+    }
+
+    // A hold on the special that broke off by itself says why in the battle view's notice line.
+    [Fact]
+    public void A_notice_shows_its_own_text_in_the_battle_views_notice_line()
+    {
+        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
+        try
+        {
+            MasterText.Language = TextLanguage.En;
+            var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+            var notice = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+            queue.Add(BattleLineMessageEvent.Notice(Velk.Service.Brisal.UIBattleCharaButton.StunnedNoticeKey));
+            world.Frames(4);
+            Assert.Equal("Stunned! The special's charge broke off", notice.eventMessage!.Value);
+        }
+        finally
+        {
+            MasterText.Language = TextLanguage.Jp;
+            MasterText.instance!.Destroy();
+        }
     }
 }
