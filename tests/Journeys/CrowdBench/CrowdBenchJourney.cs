@@ -112,7 +112,12 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 Output.WriteLine($"# battle started in {clock.Elapsed.TotalSeconds:F1} s");
                 game.Host.Drawing = true;
                 game.Frames(WarmUpFrames);
-                Output.WriteLine($"# the compiler settled after {SettleCompiler(game)} frames more");
+                var (frames, settled) = SettleCompiler(game);
+                Output.WriteLine(
+                    settled
+                        ? $"# the compiler settled after {frames} frames more"
+                        : $"# the compiler was still at work after {frames} frames more"
+                );
             }
         );
         yield return new("a fight of the crowd, headless with the draw list built", () => Headless(game));
@@ -128,9 +133,10 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     /// Runs frames until the runtime has compiled no method for a while, and returns how many. It compiles the
     /// battle's hot methods again in their optimised form on a thread of its own some time after they first run, and
     /// on a busy machine it was still at it after the warm-up: the first hundred measured frames ran two to three
-    /// times slower than the rest, in every part, and their slowest weighed in the 99th percentile.
+    /// times slower than the rest, in every part, and their slowest weighed in the 99th percentile. The fight goes on
+    /// meanwhile, so the scene measured starts that many frames later.
     /// </summary>
-    private static int SettleCompiler(JourneyDriver game)
+    private static (int frames, bool settled) SettleCompiler(JourneyDriver game)
     {
         var compiled = JitInfo.GetCompiledMethodCount();
         var quiet = 0;
@@ -144,7 +150,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             compiled = now;
         }
         game.CheckHealth();
-        return frames;
+        return (frames, quiet >= SettledFrames);
     }
 
     // Set, the measured frames are also sampled for what they allocate, which slows them.
