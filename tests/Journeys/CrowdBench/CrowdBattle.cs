@@ -48,6 +48,11 @@ internal sealed unsafe class CrowdBattle : Component
 
     public long HudBytes { get; set; }
 
+    /// <summary>The hits and the enemies' attack areas the last step handed to the map engine.</summary>
+    public int LastHits { get; private set; }
+
+    public int LastAreas { get; private set; }
+
     /// <summary>The battle's view: party buttons, gauges, clock, counters and the touch panel.</summary>
     public BattleController? Hud => hud;
 
@@ -161,16 +166,20 @@ internal sealed unsafe class CrowdBattle : Component
         var stepped = Stopwatch.GetTimestamp();
         var steppedBytes = GC.GetAllocatedBytesForCurrentThread();
         engine.StoreParameter(objects, status.numObjects);
+        var hits = PellimorPlugin.GetHitInfo();
+        var areas = PellimorPlugin.GetAttackArea();
+        LastHits = hits.Count;
+        LastAreas = areas.Count;
         engine.Update(
             objects,
             status.numObjects,
             projectiles,
             projectiles.Length,
             status.playerCharacterMapObjectId,
-            PellimorPlugin.GetHitInfo(),
+            hits,
             PellimorPlugin.GetFieldEffectInfo(),
             PellimorPlugin.GetPassiveSkillInfo(),
-            PellimorPlugin.GetAttackArea()
+            areas
         );
         if (Eye is not null && engine.GetControlCharacterPosition(out var target))
             FieldBattle.Aim(Eye, target);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Numerics;
+using System.Runtime;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
@@ -111,6 +112,12 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 Output.WriteLine($"# battle started in {clock.Elapsed.TotalSeconds:F1} s");
                 game.Host.Drawing = true;
                 game.Frames(WarmUpFrames);
+                var (frames, settled) = SettleCompiler(game);
+                Output.WriteLine(
+                    settled
+                        ? $"# the compiler settled after {frames} frames more"
+                        : $"# the compiler was still at work after {frames} frames more"
+                );
             }
         );
         yield return new("a fight of the crowd, headless with the draw list built", () => Headless(game));
@@ -118,8 +125,39 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         yield return new("the crowd battle as a player sees it", () => game.Shot("crowd"));
     }
 
+    // Frames in a row in which the runtime compiled nothing, and the most frames to wait for them.
+    private const int SettledFrames = 2 * World.FrameRate;
+    private const int SettleLimit = 40 * World.FrameRate;
+
+    /// <summary>
+    /// Runs frames until the runtime has compiled no method for a while, and returns how many. It compiles the
+    /// battle's hot methods again in their optimised form on a thread of its own some time after they first run, and
+    /// on a busy machine it was still at it after the warm-up: the first hundred measured frames ran two to three
+    /// times slower than the rest, in every part, and their slowest weighed in the 99th percentile. The fight goes on
+    /// meanwhile, so the scene measured starts that many frames later.
+    /// </summary>
+    private static (int frames, bool settled) SettleCompiler(JourneyDriver game)
+    {
+        var compiled = JitInfo.GetCompiledMethodCount();
+        var quiet = 0;
+        var frames = 0;
+        while (quiet < SettledFrames && frames < SettleLimit)
+        {
+            game.Host.RunFrame();
+            frames++;
+            var now = JitInfo.GetCompiledMethodCount();
+            quiet = now == compiled ? quiet + 1 : 0;
+            compiled = now;
+        }
+        game.CheckHealth();
+        return (frames, quiet >= SettledFrames);
+    }
+
     // Set, the measured frames are also sampled for what they allocate, which slows them.
     private static bool SampleAllocations => Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1";
+
+    // Set to a file, every measured frame's time is written there with what happened in it.
+    private static string? FrameTrace => Environment.GetEnvironmentVariable("BENCH_FRAMES");
 
     private void Headless(JourneyDriver game)
     {
@@ -136,9 +174,11 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         var killsBefore = battle.Kills;
         var framesTicks = 0L;
         using var sampler = SampleAllocations ? new AllocationSampler() : null;
+        using var trace = FrameTrace is { } path ? new FrameTraceWriter(path, battle, cameras) : null;
         sampler?.Start();
         for (var f = 0; f < MeasuredFrames; f++)
         {
+            trace?.Before();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.Host.RunFrame();
@@ -146,6 +186,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             framesTicks += elapsed;
             times[f] = elapsed * 1000.0 / Stopwatch.Frequency;
+            trace?.After(f, elapsed, GC.GetAllocatedBytesForCurrentThread() - before);
             if (f % 30 == 0)
             {
                 onScreen = Math.Max(onScreen, SoldiersOnScreen());
@@ -183,6 +224,64 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Print("battle_p99_over_median", p99 / median);
         Print("battle_alloc_bytes_per_frame", allocated / (double)MeasuredFrames);
         Print("battle_gen2_collections", gen2);
+    }
+
+    /// <summary>
+    /// Writes a line for each measured frame: its time and its timed parts in milliseconds, the collections of each
+    /// generation that ran in it, what it allocated on this thread, the soldiers that fell in it, the live objects and
+    /// projectiles after it, and the hits and attack areas its step handed on, and the methods this thread compiled in it and the time that took.
+    /// </summary>
+    private sealed class FrameTraceWriter(string path, CrowdBattle battle, CameraTimer cameras) : IDisposable
+    {
+        private readonly StreamWriter writer = new(path) { AutoFlush = false };
+        private long simulation,
+            map,
+            hud,
+            camera;
+        private int gen0,
+            gen1,
+            gen2,
+            kills;
+        private long jitted,
+            jittedAll;
+        private TimeSpan jitTime;
+
+        public void Before()
+        {
+            (jitted, jitTime) = (JitInfo.GetCompiledMethodCount(true), JitInfo.GetCompilationTime(true));
+            jittedAll = JitInfo.GetCompiledMethodCount(false);
+            (simulation, map, hud, camera) = (battle.SimulationTicks, battle.MapTicks, battle.HudTicks, cameras.Ticks);
+            (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            kills = battle.Kills;
+        }
+
+        public void After(int frame, long ticks, long bytes)
+        {
+            if (frame == 0)
+                writer.WriteLine(
+                    "frame ms simulation map hud cameras rest gen0 gen1 gen2 bytes fallen live projectiles hits areas jitted jit_ms jitted_elsewhere"
+                );
+            var s = Ms(battle.SimulationTicks - simulation);
+            var m = Ms(battle.MapTicks - map);
+            var h = Ms(battle.HudTicks - hud);
+            var c = Ms(cameras.Ticks - camera);
+            var all = Ms(ticks);
+            writer.WriteLine(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{frame} {all:0.000} {s:0.000} {m:0.000} {h:0.000} {c:0.000} {all - s - m - h - c:0.000} "
+                        + $"{GC.CollectionCount(0) - gen0} {GC.CollectionCount(1) - gen1} {GC.CollectionCount(2) - gen2} "
+                        + $"{bytes} {battle.Kills - kills} {battle.LiveObjects} {battle.Projectiles} {battle.LastHits} {battle.LastAreas} "
+                        + $"{JitInfo.GetCompiledMethodCount(true) - jitted} "
+                        + $"{(JitInfo.GetCompilationTime(true) - jitTime).TotalMilliseconds:0.000} "
+                        + $"{JitInfo.GetCompiledMethodCount(false) - jittedAll - (JitInfo.GetCompiledMethodCount(true) - jitted)}"
+                )
+            );
+        }
+
+        private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+        public void Dispose() => writer.Dispose();
     }
 
     /// <summary>
