@@ -123,7 +123,7 @@ public abstract partial class Renderer : Component
     /// <summary>A draw with this renderer's colours and the stencil value its material asks for.</summary>
     internal DrawCommand CommandFor(Material material)
     {
-        var stencil = material.HasProperty(StencilMaskProperty) ? (int)material.GetFloat(StencilMaskProperty) : 0;
+        var stencil = material.StencilMask;
         return new DrawCommand
         {
             Material = material,
@@ -133,8 +133,6 @@ public abstract partial class Renderer : Component
             Stencil = stencil > 0 ? new StencilState(StencilOp.Replace, stencil) : StencilState.Off,
         };
     }
-
-    private const string StencilMaskProperty = "_StencilMask";
 
     private Material? OwnMaterial(int slot)
     {

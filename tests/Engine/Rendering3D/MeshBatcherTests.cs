@@ -299,4 +299,98 @@ public sealed class MeshBatcherTests
         Assert.Equal(new Vector3(0.3f, 0.1f, 0f), merged.AddColors[7 * n]);
         Assert.Equal(Vector3.Zero, merged.AddColors[8 * n]);
     }
+
+    [Fact]
+    public void A_kept_batch_matches_one_built_afresh_as_its_members_move_turn_grow_and_change_frames()
+    {
+        var frames = new[] { Frame(1, 0.5f), Frame(2, 0) };
+        var plain = Meshes.Quad();
+        var turn = Matrix4x4.CreateRotationY(0.7f);
+        var placements = new Matrix4x4[3];
+        var meshes = new[] { frames[0], frames[1], plain };
+        // Each step changes what a crowd changes between frames; the kept batch writes only what it must.
+        var steps = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("a figure walks", () => placements[1] *= Matrix4x4.CreateTranslation(0.25f, 0, -0.5f)),
+            ("a figure turns", () => placements[0] = turn * placements[0]),
+            (
+                "a figure turns and walks",
+                () => placements[0] = turn * placements[0] * Matrix4x4.CreateTranslation(1, 0, 0)
+            ),
+            ("a figure grows", () => placements[2] = Matrix4x4.CreateScale(1.5f) * placements[2]),
+            ("a figure changes frame", () => (meshes[0], meshes[1]) = (meshes[1], meshes[0])),
+            (
+                "a frame is rewritten in place",
+                () =>
+                {
+                    plain.Uv0 = [.. plain.Uv0.Select(uv => uv * 0.5f)];
+                    plain.Colors = [.. plain.Positions.Select(_ => new Vector4(0.2f, 0.4f, 0.6f, 1f))];
+                    plain.MarkChanged();
+                }
+            ),
+            ("it walks on", () => placements[2] *= Matrix4x4.CreateTranslation(0, 0, 3)),
+        };
+        for (var i = 0; i < 3; i++)
+            placements[i] = Matrix4x4.CreateTranslation(2 * i, 0, 0);
+        var kept = new MeshBatcher();
+        var keptCommands = new List<DrawCommand>();
+        foreach (var (what, change) in steps)
+        {
+            change();
+            var items = Enumerable
+                .Range(0, 3)
+                .Select(i =>
+                    Item(meshes[i], 0) with
+                    {
+                        Command = Item(meshes[i], 0).Command with { World = placements[i] },
+                    }
+                )
+                .ToList();
+            keptCommands.Clear();
+            kept.BeginFrame();
+            kept.Emit(items, keptCommands);
+            var freshCommands = new List<DrawCommand>();
+            var fresh = new MeshBatcher();
+            fresh.BeginFrame();
+            fresh.Emit(items, freshCommands);
+
+            var (a, b) = (Assert.Single(keptCommands).Mesh!, Assert.Single(freshCommands).Mesh!);
+            var n = b.VertexCount;
+            Assert.Equal(n, a.VertexCount);
+            Assert.True(a.Positions.AsSpan(0, n).SequenceEqual(b.Positions.AsSpan(0, n)), what);
+            Assert.True(a.Normals.AsSpan(0, n).SequenceEqual(b.Normals.AsSpan(0, n)), what);
+            Assert.True(a.Uv0.AsSpan(0, n).SequenceEqual(b.Uv0.AsSpan(0, n)), what);
+            Assert.True(a.Uv1.AsSpan(0, n).SequenceEqual(b.Uv1.AsSpan(0, n)), what);
+            Assert.True(a.Uv2.AsSpan(0, n).SequenceEqual(b.Uv2.AsSpan(0, n)), what);
+            Assert.True(a.Colors.AsSpan(0, n).SequenceEqual(b.Colors.AsSpan(0, n)), what);
+        }
+    }
+
+    [Fact]
+    public void Items_emitted_through_a_draw_order_batch_as_that_order_runs_not_as_they_were_offered()
+    {
+        var shadows = new Material("Test/Shadows", "shadows");
+        var quad = Meshes.Quad();
+        RenderItem Shadow(float x) =>
+            Item(quad, x) with
+            {
+                Command = Item(quad, x).Command with { Material = shadows },
+            };
+        // Offered figure, shadow, figure, shadow; drawn shadows first, then figures: two runs of two.
+        RenderItem[] items = [Item(quad, 0), Shadow(1), Item(quad, 2), Shadow(3)];
+        var commands = new List<DrawCommand>();
+        var batcher = new MeshBatcher();
+        batcher.BeginFrame();
+        batcher.Emit(items, [3, 1, 2, 0], commands);
+
+        Assert.Equal([shadows, Figures], commands.Select(c => c.Material));
+        var n = quad.VertexCount;
+        Assert.Equal(
+            [3f, 1f, 2f, 0f],
+            commands
+                .SelectMany(c => new[] { c.Mesh!.Positions[0].X, c.Mesh!.Positions[n].X })
+                .Select(x => x - quad.Positions[0].X)
+        );
+    }
 }
