@@ -66,10 +66,26 @@ internal sealed class MeshBatcher
     }
 
     /// <summary>What a merge built from one member: enough to tell next frame whether the member must be written again.</summary>
-    private readonly record struct Part(Mesh Mesh, int Version, Matrix4x4 World, Color Tint, Color AddColor)
+    private readonly record struct Part(
+        Mesh Mesh,
+        int Version,
+        Matrix4x4 World,
+        Color Tint,
+        Color AddColor,
+        int Vertices,
+        int Indices
+    )
     {
         public static Part Of(in DrawCommand command) =>
-            new(command.Mesh!, command.Mesh!.Version, command.World, command.Tint, command.AddColor);
+            new(
+                command.Mesh!,
+                command.Mesh!.Version,
+                command.World,
+                command.Tint,
+                command.AddColor,
+                command.Mesh!.VertexCount,
+                command.Mesh!.IndexCount
+            );
     }
 
     public void BeginFrame()
@@ -232,10 +248,10 @@ internal sealed class MeshBatcher
         );
         var tints = ownColours ? storage.Tints : [];
         var addColors = ownColours ? storage.AddColors : [];
-        // Parts that stand where they stood, at the same place in the arrays, are still written there: while every
-        // part before one is the same mesh as last time, its vertices start where they started, and only a part that
-        // moved or changed is transformed again.
-        var aligned =
+        // A part that is the same mesh as the one built at the same place in the arrays last time (the same figure, or
+        // another showing the same frame) is still written there: only its placement or colours may need writing
+        // again. Any other part is written whole.
+        var kept =
             positions == mesh.Positions
             && normals == mesh.Normals
             && uvs == mesh.Uv0
@@ -248,7 +264,13 @@ internal sealed class MeshBatcher
             && addColors == mesh.AddColors;
         int vertex = 0,
             index = 0;
-        // What each part was built from, read in place: a part's record is as large as a draw's placement.
+        // Where the part built at each place began, and what it was built from, read and rewritten in place: a
+        // part's record is as large as a draw's placement.
+        int builtVertex = 0,
+            builtIndex = 0;
+        var builtCount = previous.Count;
+        if (parts.Length > builtCount)
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(previous, parts.Length);
         var built = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous);
         for (var p = 0; p < parts.Length; p++)
         {
@@ -256,35 +278,49 @@ internal sealed class MeshBatcher
             var source = part.Mesh!;
             ref readonly var world = ref part.World;
             var count = source.VertexCount;
-            aligned = aligned && p < built.Length && built[p].Mesh == source && built[p].Version == source.Version;
-            if (!aligned)
+            ref var record = ref built[p];
+            var inPlace =
+                kept
+                && p < builtCount
+                && builtVertex == vertex
+                && builtIndex == index
+                && record.Mesh == source
+                && record.Version == source.Version;
+            if (p < builtCount)
+            {
+                builtVertex += record.Vertices;
+                builtIndex += record.Indices;
+            }
+            if (!inPlace)
             {
                 Write(source, world, positions, normals, uvs, colors, vertex);
                 channels.Write(source, vertex);
             }
-            else if (built[p].World != world)
+            else if (record.World != world)
             {
-                // The same mesh where it was: its texture sets and colours stand, and its normals too while it only
-                // moved, since they follow the placement's turn and scale alone.
+                // Its texture sets and colours stand, and its normals too while it only moved, since they follow the
+                // placement's turn and scale alone.
                 WritePositions(source, world, positions, vertex);
-                if (!SameTurnAndScale(built[p].World, world))
+                if (!SameTurnAndScale(record.World, world))
                     WriteNormals(source, world, normals, vertex);
             }
-            if (ownColours && (!aligned || built[p].Tint != part.Tint || built[p].AddColor != part.AddColor))
+            if (ownColours && (!inPlace || record.Tint != part.Tint || record.AddColor != part.AddColor))
             {
                 tints.AsSpan(vertex, count).Fill(part.Tint.ToVector4());
                 addColors.AsSpan(vertex, count).Fill(new Vector3(part.AddColor.r, part.AddColor.g, part.AddColor.b));
             }
-            if (!aligned)
+            if (!inPlace)
             {
                 var at = index;
                 foreach (var i in source.Indices.AsSpan(0, source.IndexCount))
                     indices[at++] = i + vertex;
             }
+            record = Part.Of(part);
             index += source.IndexCount;
             vertex += count;
         }
-        Remember(previous, parts);
+        if (parts.Length < builtCount)
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(previous, parts.Length);
         mesh.Positions = positions;
         mesh.Normals = normals;
         mesh.Uv0 = uvs;
@@ -426,13 +462,6 @@ internal sealed class MeshBatcher
             if (!built[i].Equals(Part.Of(parts[i].Command)))
                 return false;
         return true;
-    }
-
-    private static void Remember(List<Part> into, Members parts)
-    {
-        into.Clear();
-        for (var p = 0; p < parts.Length; p++)
-            into.Add(Part.Of(parts[p].Command));
     }
 
     private int NextSlot()

@@ -301,25 +301,31 @@ public sealed class MeshBatcherTests
     }
 
     [Fact]
-    public void A_kept_batch_matches_one_built_afresh_as_its_members_move_turn_grow_and_change_frames()
+    public void A_kept_batch_matches_one_built_afresh_as_its_members_move_turn_change_frames_and_fall()
     {
         var frames = new[] { Frame(1, 0.5f), Frame(2, 0) };
-        var plain = Meshes.Quad();
+        var plain = Meshes.Disc(6);
         var turn = Matrix4x4.CreateRotationY(0.7f);
-        var placements = new Matrix4x4[3];
-        var meshes = new[] { frames[0], frames[1], plain };
+        // Two figures show the same frame, so a place in the batch can pass from one to the other.
+        var members = new List<(Mesh Mesh, Matrix4x4 World)>
+        {
+            (frames[0], Matrix4x4.CreateTranslation(0, 0, 0)),
+            (frames[1], Matrix4x4.CreateTranslation(2, 0, 0)),
+            (plain, Matrix4x4.CreateTranslation(4, 0, 0)),
+            (frames[0], Matrix4x4.CreateTranslation(6, 0, 0)),
+        };
+        void Place(int i, Func<Matrix4x4, Matrix4x4> change) =>
+            members[i] = (members[i].Mesh, change(members[i].World));
         // Each step changes what a crowd changes between frames; the kept batch writes only what it must.
         var steps = new (string What, Action Change)[]
         {
             ("nothing", () => { }),
-            ("a figure walks", () => placements[1] *= Matrix4x4.CreateTranslation(0.25f, 0, -0.5f)),
-            ("a figure turns", () => placements[0] = turn * placements[0]),
-            (
-                "a figure turns and walks",
-                () => placements[0] = turn * placements[0] * Matrix4x4.CreateTranslation(1, 0, 0)
-            ),
-            ("a figure grows", () => placements[2] = Matrix4x4.CreateScale(1.5f) * placements[2]),
-            ("a figure changes frame", () => (meshes[0], meshes[1]) = (meshes[1], meshes[0])),
+            ("a figure walks", () => Place(1, w => w * Matrix4x4.CreateTranslation(0.25f, 0, -0.5f))),
+            ("a figure turns", () => Place(0, w => turn * w)),
+            ("a figure turns and walks", () => Place(0, w => turn * w * Matrix4x4.CreateTranslation(1, 0, 0))),
+            ("a figure grows", () => Place(2, w => Matrix4x4.CreateScale(1.5f) * w)),
+            ("a figure changes frame", () => members[1] = (frames[0], members[1].World)),
+            ("figures on one frame trade places", () => (members[0], members[3]) = (members[3], members[0])),
             (
                 "a frame is rewritten in place",
                 () =>
@@ -329,23 +335,18 @@ public sealed class MeshBatcherTests
                     plain.MarkChanged();
                 }
             ),
-            ("it walks on", () => placements[2] *= Matrix4x4.CreateTranslation(0, 0, 3)),
+            ("a figure changes to a frame of another size", () => members[0] = (plain, members[0].World)),
+            ("a figure in the middle falls", () => members.RemoveAt(1)),
+            ("one comes on in the middle", () => members.Insert(1, (frames[1], Matrix4x4.CreateTranslation(9, 0, 1)))),
+            ("it walks on", () => Place(2, w => w * Matrix4x4.CreateTranslation(0, 0, 3))),
         };
-        for (var i = 0; i < 3; i++)
-            placements[i] = Matrix4x4.CreateTranslation(2 * i, 0, 0);
         var kept = new MeshBatcher();
         var keptCommands = new List<DrawCommand>();
         foreach (var (what, change) in steps)
         {
             change();
-            var items = Enumerable
-                .Range(0, 3)
-                .Select(i =>
-                    Item(meshes[i], 0) with
-                    {
-                        Command = Item(meshes[i], 0).Command with { World = placements[i] },
-                    }
-                )
+            var items = members
+                .Select(m => Item(m.Mesh, 0) with { Command = Item(m.Mesh, 0).Command with { World = m.World } })
                 .ToList();
             keptCommands.Clear();
             kept.BeginFrame();
@@ -356,14 +357,15 @@ public sealed class MeshBatcherTests
             fresh.Emit(items, freshCommands);
 
             var (a, b) = (Assert.Single(keptCommands).Mesh!, Assert.Single(freshCommands).Mesh!);
-            var n = b.VertexCount;
-            Assert.Equal(n, a.VertexCount);
+            var (n, m) = (b.VertexCount, b.IndexCount);
+            Assert.Equal((n, m), (a.VertexCount, a.IndexCount));
             Assert.True(a.Positions.AsSpan(0, n).SequenceEqual(b.Positions.AsSpan(0, n)), what);
             Assert.True(a.Normals.AsSpan(0, n).SequenceEqual(b.Normals.AsSpan(0, n)), what);
             Assert.True(a.Uv0.AsSpan(0, n).SequenceEqual(b.Uv0.AsSpan(0, n)), what);
             Assert.True(a.Uv1.AsSpan(0, n).SequenceEqual(b.Uv1.AsSpan(0, n)), what);
             Assert.True(a.Uv2.AsSpan(0, n).SequenceEqual(b.Uv2.AsSpan(0, n)), what);
             Assert.True(a.Colors.AsSpan(0, n).SequenceEqual(b.Colors.AsSpan(0, n)), what);
+            Assert.True(a.Indices.AsSpan(0, m).SequenceEqual(b.Indices.AsSpan(0, m)), what);
         }
     }
 
