@@ -63,7 +63,8 @@ public sealed class CameraRenderSystem : IFrameSystem
     {
         // What is culled is decided between the two hooks; what is drawn, from where the camera is after them.
         camera.RaiseBeforeCull();
-        Matrix4x4? culling = camera.CullByBounds ? camera.CullingMatrix : null;
+        var cull = camera.CullByBounds;
+        var clip = cull ? camera.CullingMatrix : default;
         camera.RaiseBeforeRender();
         var pass = list.AddPass();
         var view = (ICameraView)camera;
@@ -91,10 +92,11 @@ public sealed class CameraRenderSystem : IFrameSystem
         foreach (ref readonly var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(renderers))
         {
             var renderer = entry.Renderer;
-            if (culling is { } clip && renderer.WorldBounds is { } bounds && Camera.IsOutside(bounds, clip))
-                continue;
             var before = rendering.Items.Count;
-            renderer.Collect(rendering);
+            if (cull)
+                renderer.CollectIfSeen(rendering, clip);
+            else
+                renderer.Collect(rendering);
             if (rendering.Items.Count > before)
                 renderer.LastDrawnFrame = frame;
         }

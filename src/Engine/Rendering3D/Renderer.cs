@@ -102,6 +102,17 @@ public abstract partial class Renderer : Component
     /// <summary>Offers this frame's draws to a camera that sees the renderer's layer.</summary>
     internal abstract void Collect(RenderContext context);
 
+    /// <summary>
+    /// Offers this frame's draws to a camera that culls, unless <see cref="WorldBounds"/> lie wholly outside its clip
+    /// volume.
+    /// </summary>
+    internal virtual void CollectIfSeen(RenderContext context, in System.Numerics.Matrix4x4 clip)
+    {
+        if (WorldBounds is { } bounds && Camera.IsOutside(bounds, clip))
+            return;
+        Collect(context);
+    }
+
     // Where the cameras' per-layer lists hold it while it runs: the layer it is listed under (or -1) and the number
     // of its switching on, which orders it among the others.
     [NotCopied]
