@@ -134,15 +134,20 @@ public abstract partial class Renderer : Component
     /// <summary>A draw with this renderer's colours and the stencil value its material asks for.</summary>
     internal DrawCommand CommandFor(Material material)
     {
+        var command = new DrawCommand();
+        WriteCommand(ref command, material);
+        return command;
+    }
+
+    /// <summary>Writes this renderer's material, colours and stencil into a draw, and places it at the origin.</summary>
+    internal void WriteCommand(ref DrawCommand command, Material material)
+    {
         var stencil = material.StencilMask;
-        return new DrawCommand
-        {
-            Material = material,
-            Tint = Tint,
-            AddColor = AddColor,
-            World = System.Numerics.Matrix4x4.Identity,
-            Stencil = stencil > 0 ? new StencilState(StencilOp.Replace, stencil) : StencilState.Off,
-        };
+        command.Material = material;
+        command.Tint = Tint;
+        command.AddColor = AddColor;
+        command.World = System.Numerics.Matrix4x4.Identity;
+        command.Stencil = stencil > 0 ? new StencilState(StencilOp.Replace, stencil) : StencilState.Off;
     }
 
     private Material? OwnMaterial(int slot)
