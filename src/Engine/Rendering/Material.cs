@@ -81,6 +81,26 @@ public sealed class Material
 
     public bool HasProperty(string name) => Properties.Contains(name);
 
+    // Every draw of a renderer asks for its stencil value; it is looked up again only after the material changed.
+    private int stencilMask;
+    private int stencilMaskVersion = -1;
+
+    /// <summary>The <c>_StencilMask</c> the shader reads, as a whole number, or 0 when it reads none.</summary>
+    internal int StencilMask
+    {
+        get
+        {
+            if (stencilMaskVersion != Version)
+            {
+                stencilMask = HasProperty(StencilMaskProperty) ? (int)GetFloat(StencilMaskProperty) : 0;
+                stencilMaskVersion = Version;
+            }
+            return stencilMask;
+        }
+    }
+
+    private const string StencilMaskProperty = "_StencilMask";
+
     public void SetFloat(string name, float value)
     {
         floats[name] = value;

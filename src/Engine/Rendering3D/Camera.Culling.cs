@@ -34,7 +34,7 @@ public sealed partial class Camera
     internal void RaiseBeforeRender() => BeforeRender?.Invoke(this);
 
     /// <summary>True when the box lies wholly beyond one side of the clip volume of <paramref name="clip"/>.</summary>
-    public static bool IsOutside((Vector3 min, Vector3 max) box, Matrix4x4 clip)
+    public static bool IsOutside((Vector3 min, Vector3 max) box, in Matrix4x4 clip)
     {
         // Each corner marks the sides of the clip volume it lies beyond; the box is outside when all its corners
         // share a side.

@@ -13,7 +13,7 @@ public sealed class CameraRenderSystem : IFrameSystem
     private readonly MeshBatcher batcher = new();
 
     // The renderers on the layers of the camera being drawn, taken before any of them offers its draws.
-    private readonly List<Renderer> shown = [];
+    private readonly List<RenderersByLayer.Entry> shown = [];
     private RenderContext? context;
 
     public static CameraRenderSystem For(World world)
@@ -63,7 +63,8 @@ public sealed class CameraRenderSystem : IFrameSystem
     {
         // What is culled is decided between the two hooks; what is drawn, from where the camera is after them.
         camera.RaiseBeforeCull();
-        Matrix4x4? culling = camera.CullByBounds ? camera.CullingMatrix : null;
+        var cull = camera.CullByBounds;
+        var clip = cull ? camera.CullingMatrix : default;
         camera.RaiseBeforeRender();
         var pass = list.AddPass();
         var view = (ICameraView)camera;
@@ -88,19 +89,20 @@ public sealed class CameraRenderSystem : IFrameSystem
         var frame = world.Time.FrameCount;
         var renderers = shown;
         RenderersByLayer.Of(world).Gather(camera.CullingMask, renderers);
-        for (var i = 0; i < renderers.Count; i++)
+        foreach (ref readonly var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(renderers))
         {
-            var renderer = renderers[i];
-            if (culling is { } clip && renderer.WorldBounds is { } bounds && Camera.IsOutside(bounds, clip))
-                continue;
+            var renderer = entry.Renderer;
             var before = rendering.Items.Count;
-            renderer.Collect(rendering);
+            if (cull)
+                renderer.CollectIfSeen(rendering, clip);
+            else
+                renderer.Collect(rendering);
             if (rendering.Items.Count > before)
                 renderer.LastDrawnFrame = frame;
         }
         renderers.Clear();
-        Sort(rendering.Items);
-        batcher.Emit(rendering.Items, pass.Commands);
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rendering.Items);
+        batcher.Emit(items, Order(items), pass.Commands);
     }
 
     // Insertion sort keeps cameras of equal depth in the order they were switched on.
@@ -116,9 +118,10 @@ public sealed class CameraRenderSystem : IFrameSystem
         }
     }
 
-    // Draw items are large (a whole draw command each); the sort moves small keys and puts the items in place once.
+    // Draw items are large (a whole draw command each): the sort moves small keys, and the batcher reads the items
+    // where they were offered, in the keys' order.
     private SortKey[] sortKeys = [];
-    private RenderItem[] sorted = [];
+    private int[] drawOrder = [];
 
     // The whole order of two draws in two words compared as numbers: the queue, then for the queues that are not
     // opaque the sorting order, in the first; the depth (nearest first when opaque, farthest first otherwise) and the
@@ -158,25 +161,21 @@ public sealed class CameraRenderSystem : IFrameSystem
         }
     }
 
-    internal void Sort(List<RenderItem> items)
+    /// <summary>The indices of <paramref name="items"/> in the order they draw.</summary>
+    internal ReadOnlySpan<int> Order(ReadOnlySpan<RenderItem> items)
     {
-        var count = items.Count;
-        if (count < 2)
-            return;
+        var count = items.Length;
         if (sortKeys.Length < count)
         {
             sortKeys = new SortKey[Math.Max(count, sortKeys.Length * 2)];
-            sorted = new RenderItem[sortKeys.Length];
+            drawOrder = new int[sortKeys.Length];
         }
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
         for (var i = 0; i < count; i++)
-            sortKeys[i] = new SortKey(span[i], i);
+            sortKeys[i] = new SortKey(items[i], i);
         var keys = sortKeys.AsSpan(0, count);
         keys.Sort();
         for (var i = 0; i < count; i++)
-            sorted[i] = span[keys[i].Index];
-        sorted.AsSpan(0, count).CopyTo(span);
-        // Leave no references to meshes and materials behind in the spare copy.
-        Array.Clear(sorted, 0, count);
+            drawOrder[i] = keys[i].Index;
+        return drawOrder.AsSpan(0, count);
     }
 }

@@ -66,10 +66,26 @@ internal sealed class MeshBatcher
     }
 
     /// <summary>What a merge built from one member: enough to tell next frame whether the member must be written again.</summary>
-    private readonly record struct Part(Mesh Mesh, int Version, Matrix4x4 World, Color Tint, Color AddColor)
+    private readonly record struct Part(
+        Mesh Mesh,
+        int Version,
+        Matrix4x4 World,
+        Color Tint,
+        Color AddColor,
+        int Vertices,
+        int Indices
+    )
     {
         public static Part Of(in DrawCommand command) =>
-            new(command.Mesh!, command.Mesh!.Version, command.World, command.Tint, command.AddColor);
+            new(
+                command.Mesh!,
+                command.Mesh!.Version,
+                command.World,
+                command.Tint,
+                command.AddColor,
+                command.Mesh!.VertexCount,
+                command.Mesh!.IndexCount
+            );
     }
 
     public void BeginFrame()
@@ -126,12 +142,18 @@ internal sealed class MeshBatcher
         return storage;
     }
 
-    public void Emit(List<RenderItem> items, List<DrawCommand> commands)
+    /// <summary>Emits the items in the order they stand.</summary>
+    public void Emit(List<RenderItem> items, List<DrawCommand> commands) =>
+        Emit(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items), [], commands);
+
+    /// <summary>Emits the items in <paramref name="order"/> (indices into them), or as they stand when it is empty.</summary>
+    public void Emit(ReadOnlySpan<RenderItem> items, ReadOnlySpan<int> order, List<DrawCommand> commands)
     {
+        var all = new Members(items, order, 0, items.Length);
         runs.Clear();
-        for (var i = 0; i < items.Count; )
+        for (var i = 0; i < all.Length; )
         {
-            var item = items[i];
+            ref readonly var item = ref all[i];
             if (!item.Batchable)
             {
                 runs.Add(new Run(i++, 1, 0, -1));
@@ -139,13 +161,18 @@ internal sealed class MeshBatcher
             }
             var start = i;
             var vertices = 0;
-            while (
-                i < items.Count
-                && items[i].Batchable
-                && Compatible(item.Command, items[i].Command)
-                && vertices + items[i].Command.Mesh!.VertexCount <= MaxVerticesPerBatch
-            )
-                vertices += items[i++].Command.Mesh!.VertexCount;
+            while (i < all.Length)
+            {
+                ref readonly var next = ref all[i];
+                if (
+                    !next.Batchable
+                    || !Compatible(item.Command, next.Command)
+                    || vertices + next.Command.Mesh!.VertexCount > MaxVerticesPerBatch
+                )
+                    break;
+                vertices += next.Command.Mesh!.VertexCount;
+                i++;
+            }
             runs.Add(new Run(start, i - start, vertices, i - start > 1 ? NextSlot() : -1));
         }
         // Serving the largest batches first lets every batch that the shelf can hold find room there.
@@ -158,9 +185,24 @@ internal sealed class MeshBatcher
         );
         foreach (var r in bySize)
             StorageFor(r.Slot, r.Vertices);
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
         foreach (var r in runs)
-            commands.Add(r.Slot < 0 ? items[r.Start].Command : Merge(span.Slice(r.Start, r.Count), r.Vertices, r.Slot));
+            commands.Add(
+                r.Slot < 0
+                    ? all[r.Start].Command
+                    : Merge(new Members(items, order, r.Start, r.Count), r.Vertices, r.Slot)
+            );
+    }
+
+    /// <summary>A run of the items, read where they stand through the draw order.</summary>
+    private readonly ref struct Members(ReadOnlySpan<RenderItem> items, ReadOnlySpan<int> order, int start, int length)
+    {
+        private readonly ReadOnlySpan<RenderItem> items = items;
+        private readonly ReadOnlySpan<int> order = order;
+        private readonly int start = start;
+
+        public int Length { get; } = length;
+
+        public ref readonly RenderItem this[int i] => ref items[order.IsEmpty ? start + i : order[start + i]];
     }
 
     public static bool IsBatchable(Mesh mesh) =>
@@ -169,7 +211,7 @@ internal sealed class MeshBatcher
     private static bool Compatible(in DrawCommand a, in DrawCommand b) =>
         a.Material == b.Material && a.Texture == b.Texture && a.Stencil == b.Stencil && a.Scissor == b.Scissor;
 
-    private DrawCommand Merge(ReadOnlySpan<RenderItem> parts, int vertexCount, int slot)
+    private DrawCommand Merge(Members parts, int vertexCount, int slot)
     {
         var mesh = pool[slot];
         var command = parts[0].Command;
@@ -189,8 +231,8 @@ internal sealed class MeshBatcher
         if (SameAsBuilt(previous, parts))
             return command;
         var indexCount = 0;
-        foreach (var part in parts)
-            indexCount += part.Command.Mesh!.IndexCount;
+        for (var p = 0; p < parts.Length; p++)
+            indexCount += parts[p].Command.Mesh!.IndexCount;
         // A moving crowd rebuilds every frame, into arrays larger than it needs; the mesh draws the part it filled.
         var positions = storage.Positions;
         var normals = storage.Normals;
@@ -206,10 +248,10 @@ internal sealed class MeshBatcher
         );
         var tints = ownColours ? storage.Tints : [];
         var addColors = ownColours ? storage.AddColors : [];
-        // Parts that stand where they stood, at the same place in the arrays, are still written there: while every
-        // part before one is the same mesh as last time, its vertices start where they started, and only a part that
-        // moved or changed is transformed again.
-        var aligned =
+        // A part that is the same mesh as the one built at the same place in the arrays last time (the same figure, or
+        // another showing the same frame) is still written there: only its placement or colours may need writing
+        // again. Any other part is written whole.
+        var kept =
             positions == mesh.Positions
             && normals == mesh.Normals
             && uvs == mesh.Uv0
@@ -222,7 +264,13 @@ internal sealed class MeshBatcher
             && addColors == mesh.AddColors;
         int vertex = 0,
             index = 0;
-        // What each part was built from, read in place: a part's record is as large as a draw's placement.
+        // Where the part built at each place began, and what it was built from, read and rewritten in place: a
+        // part's record is as large as a draw's placement.
+        int builtVertex = 0,
+            builtIndex = 0;
+        var builtCount = previous.Count;
+        if (parts.Length > builtCount)
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(previous, parts.Length);
         var built = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(previous);
         for (var p = 0; p < parts.Length; p++)
         {
@@ -230,27 +278,49 @@ internal sealed class MeshBatcher
             var source = part.Mesh!;
             ref readonly var world = ref part.World;
             var count = source.VertexCount;
-            aligned = aligned && p < built.Length && built[p].Mesh == source && built[p].Version == source.Version;
-            if (!aligned || built[p].World != world)
+            ref var record = ref built[p];
+            var inPlace =
+                kept
+                && p < builtCount
+                && builtVertex == vertex
+                && builtIndex == index
+                && record.Mesh == source
+                && record.Version == source.Version;
+            if (p < builtCount)
+            {
+                builtVertex += record.Vertices;
+                builtIndex += record.Indices;
+            }
+            if (!inPlace)
             {
                 Write(source, world, positions, normals, uvs, colors, vertex);
                 channels.Write(source, vertex);
             }
-            if (ownColours && (!aligned || built[p].Tint != part.Tint || built[p].AddColor != part.AddColor))
+            else if (record.World != world)
+            {
+                // Its texture sets and colours stand, and its normals too while it only moved, since they follow the
+                // placement's turn and scale alone.
+                WritePositions(source, world, positions, vertex);
+                if (!SameTurnAndScale(record.World, world))
+                    WriteNormals(source, world, normals, vertex);
+            }
+            if (ownColours && (!inPlace || record.Tint != part.Tint || record.AddColor != part.AddColor))
             {
                 tints.AsSpan(vertex, count).Fill(part.Tint.ToVector4());
                 addColors.AsSpan(vertex, count).Fill(new Vector3(part.AddColor.r, part.AddColor.g, part.AddColor.b));
             }
-            if (!aligned)
+            if (!inPlace)
             {
                 var at = index;
                 foreach (var i in source.Indices.AsSpan(0, source.IndexCount))
                     indices[at++] = i + vertex;
             }
+            record = Part.Of(part);
             index += source.IndexCount;
             vertex += count;
         }
-        Remember(previous, parts);
+        if (parts.Length < builtCount)
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(previous, parts.Length);
         mesh.Positions = positions;
         mesh.Normals = normals;
         mesh.Uv0 = uvs;
@@ -277,16 +347,9 @@ internal sealed class MeshBatcher
     )
     {
         var count = source.VertexCount;
-        var toPositions = positions.AsSpan(vertex, count);
-        var fromPositions = source.Positions.AsSpan(0, count);
-        for (var v = 0; v < count; v++)
-            toPositions[v] = Vector3.Transform(fromPositions[v], world);
+        WritePositions(source, world, positions, vertex);
+        WriteNormals(source, world, normals, vertex);
         // Vertices past the end of a shorter set take the set's default, as a mesh drawn alone does.
-        var toNormals = normals.AsSpan(vertex, count);
-        var fromNormals = source.Normals.AsSpan(0, Math.Min(count, source.Normals.Length));
-        for (var v = 0; v < fromNormals.Length; v++)
-            toNormals[v] = Vector3.Normalize(Vector3.TransformNormal(fromNormals[v], world));
-        toNormals[fromNormals.Length..].Fill(MathUtil.AxisY);
         var toUvs = uvs.AsSpan(vertex, count);
         var fromUvs = source.Uv0.AsSpan(0, Math.Min(count, source.Uv0.Length));
         fromUvs.CopyTo(toUvs);
@@ -297,10 +360,44 @@ internal sealed class MeshBatcher
         toColors[fromColors.Length..].Fill(Vector4.One);
     }
 
-    private static bool AnyHas(ReadOnlySpan<RenderItem> parts, Func<Mesh, Vector2[]> channel)
+    private static void WritePositions(Mesh source, in Matrix4x4 world, Vector3[] positions, int vertex)
     {
-        foreach (var part in parts)
-            if (channel(part.Command.Mesh!).Length > 0)
+        var count = source.VertexCount;
+        var to = positions.AsSpan(vertex, count);
+        var from = source.Positions.AsSpan(0, count);
+        for (var v = 0; v < count; v++)
+            to[v] = Vector3.Transform(from[v], world);
+    }
+
+    private static void WriteNormals(Mesh source, in Matrix4x4 world, Vector3[] normals, int vertex)
+    {
+        var count = source.VertexCount;
+        var to = normals.AsSpan(vertex, count);
+        var from = source.Normals.AsSpan(0, Math.Min(count, source.Normals.Length));
+        for (var v = 0; v < from.Length; v++)
+            to[v] = Vector3.Normalize(Vector3.TransformNormal(from[v], world));
+        to[from.Length..].Fill(MathUtil.AxisY);
+    }
+
+    // The part of a placement that normals are carried by; compared bit for bit, as the normals it gave were.
+    private static bool SameTurnAndScale(in Matrix4x4 a, in Matrix4x4 b) =>
+        SameBits(a.M11, b.M11)
+        && SameBits(a.M12, b.M12)
+        && SameBits(a.M13, b.M13)
+        && SameBits(a.M21, b.M21)
+        && SameBits(a.M22, b.M22)
+        && SameBits(a.M23, b.M23)
+        && SameBits(a.M31, b.M31)
+        && SameBits(a.M32, b.M32)
+        && SameBits(a.M33, b.M33);
+
+    private static bool SameBits(float a, float b) =>
+        BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b);
+
+    private static bool AnyHas(Members parts, Func<Mesh, Vector2[]> channel)
+    {
+        for (var p = 0; p < parts.Length; p++)
+            if (channel(parts[p].Command.Mesh!).Length > 0)
                 return true;
         return false;
     }
@@ -346,17 +443,17 @@ internal sealed class MeshBatcher
     private static T[] Room<T>(T[] current, int length) =>
         current.Length >= length ? current : new T[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length)];
 
-    private static bool SameColours(ReadOnlySpan<RenderItem> parts)
+    private static bool SameColours(Members parts)
     {
         var tint = parts[0].Command.Tint;
         var add = parts[0].Command.AddColor;
-        foreach (ref readonly var part in parts)
-            if (part.Command.Tint != tint || part.Command.AddColor != add)
+        for (var p = 1; p < parts.Length; p++)
+            if (parts[p].Command.Tint != tint || parts[p].Command.AddColor != add)
                 return false;
         return true;
     }
 
-    private static bool SameAsBuilt(List<Part> previous, ReadOnlySpan<RenderItem> parts)
+    private static bool SameAsBuilt(List<Part> previous, Members parts)
     {
         if (previous.Count != parts.Length)
             return false;
@@ -365,13 +462,6 @@ internal sealed class MeshBatcher
             if (!built[i].Equals(Part.Of(parts[i].Command)))
                 return false;
         return true;
-    }
-
-    private static void Remember(List<Part> into, ReadOnlySpan<RenderItem> parts)
-    {
-        into.Clear();
-        foreach (ref readonly var part in parts)
-            into.Add(Part.Of(part.Command));
     }
 
     private int NextSlot()

@@ -13,33 +13,25 @@ public sealed class MeshRenderer : Renderer
     private bool boundsKept;
     private int boundsStamp;
 
-    public override (System.Numerics.Vector3 min, System.Numerics.Vector3 max)? WorldBounds
+    public override (System.Numerics.Vector3 min, System.Numerics.Vector3 max)? WorldBounds =>
+        Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased ? null : BoundsIn(mesh, Transform);
+
+    private (System.Numerics.Vector3 min, System.Numerics.Vector3 max) BoundsIn(Mesh mesh, Transform transform)
     {
-        get
+        var local = mesh.Bounds;
+        // The placement is the one the kept box came from while it was not worked out again since.
+        if (boundsKept && !transform.WorldStale && transform.WorldStamp == boundsStamp && SameBits(local, boundsLocal))
+            return boundsResult;
+        var world = transform.LocalToWorld;
+        if (boundsKept && SameBits(world, boundsWorld) && SameBits(local, boundsLocal))
         {
-            if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
-                return null;
-            var transform = Transform;
-            var local = mesh.Bounds;
-            // The placement is the one the kept box came from while it was not worked out again since.
-            if (
-                boundsKept
-                && !transform.WorldStale
-                && transform.WorldStamp == boundsStamp
-                && SameBits(local, boundsLocal)
-            )
-                return boundsResult;
-            var world = transform.LocalToWorld;
-            if (boundsKept && SameBits(world, boundsWorld) && SameBits(local, boundsLocal))
-            {
-                boundsStamp = transform.WorldStamp;
-                return boundsResult;
-            }
-            var carried = TransformBox(local, world);
-            (boundsWorld, boundsLocal, boundsResult, boundsKept) = (world, local, carried, true);
             boundsStamp = transform.WorldStamp;
-            return carried;
+            return boundsResult;
         }
+        var carried = TransformBox(local, world);
+        (boundsWorld, boundsLocal, boundsResult, boundsKept) = (world, local, carried, true);
+        boundsStamp = transform.WorldStamp;
+        return carried;
     }
 
     /// <summary>
@@ -72,7 +64,23 @@ public sealed class MeshRenderer : Renderer
     {
         if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
             return;
-        var world = Transform.LocalToWorld;
+        Offer(context, mesh, Transform);
+    }
+
+    // A crowd's meshes are culled and offered in one look at the mesh and the placement.
+    internal override void CollectIfSeen(RenderContext context, in System.Numerics.Matrix4x4 clip)
+    {
+        if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
+            return;
+        var transform = Transform;
+        if (Camera.IsOutside(BoundsIn(mesh, transform), clip))
+            return;
+        Offer(context, mesh, transform);
+    }
+
+    private void Offer(RenderContext context, Mesh mesh, Transform transform)
+    {
+        var world = transform.LocalToWorld;
         var depth = context.DepthOf(world.Translation);
         var batchable = MeshBatcher.IsBatchable(mesh);
         SubMeshDraws.Offer(context, this, mesh, world, null, depth, batchable);

@@ -29,4 +29,18 @@ public sealed class RenderContext
         item.Sequence = Items.Count;
         Items.Add(item);
     }
+
+    /// <summary>
+    /// A new item at the end, in its offering order, to be filled in place: a draw is as large as its placement and
+    /// colours, and a crowd offers thousands a frame. Every other field is zero, as the list clears what it drops.
+    /// </summary>
+    internal ref RenderItem AddInPlace()
+    {
+        var count = Items.Count;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(Items, count + 1);
+        ref var item = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Items)[count];
+        item = default;
+        item.Sequence = count;
+        return ref item;
+    }
 }

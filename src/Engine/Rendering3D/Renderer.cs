@@ -102,6 +102,17 @@ public abstract partial class Renderer : Component
     /// <summary>Offers this frame's draws to a camera that sees the renderer's layer.</summary>
     internal abstract void Collect(RenderContext context);
 
+    /// <summary>
+    /// Offers this frame's draws to a camera that culls, unless <see cref="WorldBounds"/> lie wholly outside its clip
+    /// volume.
+    /// </summary>
+    internal virtual void CollectIfSeen(RenderContext context, in System.Numerics.Matrix4x4 clip)
+    {
+        if (WorldBounds is { } bounds && Camera.IsOutside(bounds, clip))
+            return;
+        Collect(context);
+    }
+
     // Where the cameras' per-layer lists hold it while it runs: the layer it is listed under (or -1) and the number
     // of its switching on, which orders it among the others.
     [NotCopied]
@@ -123,18 +134,21 @@ public abstract partial class Renderer : Component
     /// <summary>A draw with this renderer's colours and the stencil value its material asks for.</summary>
     internal DrawCommand CommandFor(Material material)
     {
-        var stencil = material.HasProperty(StencilMaskProperty) ? (int)material.GetFloat(StencilMaskProperty) : 0;
-        return new DrawCommand
-        {
-            Material = material,
-            Tint = Tint,
-            AddColor = AddColor,
-            World = System.Numerics.Matrix4x4.Identity,
-            Stencil = stencil > 0 ? new StencilState(StencilOp.Replace, stencil) : StencilState.Off,
-        };
+        var command = new DrawCommand();
+        WriteCommand(ref command, material);
+        return command;
     }
 
-    private const string StencilMaskProperty = "_StencilMask";
+    /// <summary>Writes this renderer's material, colours and stencil into a draw, and places it at the origin.</summary>
+    internal void WriteCommand(ref DrawCommand command, Material material)
+    {
+        var stencil = material.StencilMask;
+        command.Material = material;
+        command.Tint = Tint;
+        command.AddColor = AddColor;
+        command.World = System.Numerics.Matrix4x4.Identity;
+        command.Stencil = stencil > 0 ? new StencilState(StencilOp.Replace, stencil) : StencilState.Off;
+    }
 
     private Material? OwnMaterial(int slot)
     {

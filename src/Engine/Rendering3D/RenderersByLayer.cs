@@ -9,7 +9,9 @@ internal sealed class RenderersByLayer
 {
     private const int LayerCount = 32;
 
-    private readonly record struct Entry(long SwitchedOn, Renderer Renderer);
+    /// <summary>A listed renderer and the number of its switching on. Lists of these are copied as blocks, where a
+    /// list of renderers would check the type of every one it stores.</summary>
+    internal readonly record struct Entry(long SwitchedOn, Renderer Renderer);
 
     private readonly List<Entry>[] layers = new List<Entry>[LayerCount];
     private long switchOns;
@@ -83,7 +85,7 @@ internal sealed class RenderersByLayer
     }
 
     /// <summary>Appends the renderers on the layers of a mask, in the order they were switched on.</summary>
-    internal void Gather(int mask, List<Renderer> into)
+    internal void Gather(int mask, List<Entry> into)
     {
         Span<int> shown = stackalloc int[LayerCount];
         var count = 0;
@@ -94,8 +96,7 @@ internal sealed class RenderersByLayer
             return;
         if (count == 1)
         {
-            foreach (var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layers[shown[0]]))
-                into.Add(entry.Renderer);
+            into.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layers[shown[0]]));
             return;
         }
         // A few layers at most hold renderers: each step takes, from the layer with the earliest head, every entry
@@ -119,9 +120,11 @@ internal sealed class RenderersByLayer
                     secondAt = at;
             }
             var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layers[shown[best]]);
-            var taken = next[best];
+            var from = next[best];
+            var taken = from;
             while (taken < entries.Length && entries[taken].SwitchedOn < secondAt)
-                into.Add(entries[taken++].Renderer);
+                taken++;
+            into.AddRange(entries[from..taken]);
             next[best] = taken;
             if (taken == entries.Length)
             {
@@ -131,7 +134,6 @@ internal sealed class RenderersByLayer
             }
         }
         if (count == 1)
-            foreach (var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layers[shown[0]])[next[0]..])
-                into.Add(entry.Renderer);
+            into.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layers[shown[0]])[next[0]..]);
     }
 }

@@ -27,21 +27,16 @@ internal static class SubMeshDraws
         {
             if (materials[Math.Min(sub, materials.Length - 1)] is not { } material)
                 continue;
-            var command = renderer.CommandFor(material);
-            command.Mesh = mesh;
-            command.SubMesh = whole ? DrawCommand.WholeMesh : sub;
-            command.World = world;
-            command.Skin = skin;
-            context.Add(
-                new RenderItem
-                {
-                    Command = command,
-                    Queue = material.RenderQueue,
-                    SortingOrder = renderer.SortingOrder,
-                    Depth = depth,
-                    Batchable = batchable,
-                }
-            );
+            ref var item = ref context.AddInPlace();
+            renderer.WriteCommand(ref item.Command, material);
+            item.Command.Mesh = mesh;
+            item.Command.SubMesh = whole ? DrawCommand.WholeMesh : sub;
+            item.Command.World = world;
+            item.Command.Skin = skin;
+            item.Queue = material.RenderQueue;
+            item.SortingOrder = renderer.SortingOrder;
+            item.Depth = depth;
+            item.Batchable = batchable;
         }
     }
 }

@@ -191,4 +191,30 @@ public sealed class CameraTests : IDisposable
         mesh.MarkChanged();
         return mesh;
     }
+
+    [Fact]
+    public void A_draw_writes_the_stencil_value_its_material_holds_now()
+    {
+        MakeCamera(false, Vector3.Zero, Vector3.Zero);
+        var body = new SceneObject("body").AddComponent<MeshRenderer>();
+        body.Mesh = CubeMesh();
+        body.Transform.LocalPosition = new Vector3(0, 0, 5);
+        var material = new Material(ShaderNames.Toon);
+        body.SharedMaterial = material;
+        StencilState Drawn()
+        {
+            list.Clear();
+            world.RunFrame();
+            return list.Passes.Single().Commands.Single().Stencil;
+        }
+
+        Assert.Equal(StencilState.Off, Drawn());
+        material.SetInt("_StencilMask", 34);
+        Assert.Equal(new StencilState(StencilOp.Replace, 34), Drawn());
+        material.SetInt("_StencilMask", 18);
+        Assert.Equal(new StencilState(StencilOp.Replace, 18), Drawn());
+        // A shader that reads no stencil value draws without one, whatever the material still holds.
+        material.Shader = ShaderNames.Unlit;
+        Assert.Equal(StencilState.Off, Drawn());
+    }
 }

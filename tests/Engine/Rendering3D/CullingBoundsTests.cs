@@ -172,6 +172,25 @@ public sealed class CullingBoundsTests : IDisposable
         Assert.Equal(0, Drawn());
     }
 
+    [Fact]
+    public void A_kept_box_follows_its_object_when_only_a_parent_moves()
+    {
+        var parent = new SceneObject("squad");
+        var renderer = new SceneObject("mesh", parent.Transform).AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(ShaderNames.Unlit);
+        renderer.Mesh = Triangle(0f);
+        parent.Transform.Position = new Vector3(0, 0, 10);
+        Assert.Equal(1, Drawn());
+        Assert.Equal(1, Drawn());
+
+        parent.Transform.Position = new Vector3(500, 0, 10);
+        Assert.Equal(0, Drawn());
+        Assert.Equal(0, Drawn());
+
+        parent.Transform.Position = new Vector3(0, 0, 10);
+        Assert.Equal(1, Drawn());
+    }
+
     [Theory]
     // Boxes against a clip volume of -1..1 on every axis.
     [InlineData(0, 0, 0, 1, false)]

@@ -32,8 +32,8 @@ public sealed class DrawOrderTests
             .Select(i => i.Sequence)
             .ToArray();
 
-        new CameraRenderSystem().Sort(items);
+        var order = new CameraRenderSystem().Order(items.ToArray()).ToArray();
 
-        Assert.Equal(expected, items.Select(i => i.Sequence));
+        Assert.Equal(expected, order.Select(i => items[i].Sequence));
     }
 }

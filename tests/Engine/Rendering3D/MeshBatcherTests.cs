@@ -299,4 +299,100 @@ public sealed class MeshBatcherTests
         Assert.Equal(new Vector3(0.3f, 0.1f, 0f), merged.AddColors[7 * n]);
         Assert.Equal(Vector3.Zero, merged.AddColors[8 * n]);
     }
+
+    [Fact]
+    public void A_kept_batch_matches_one_built_afresh_as_its_members_move_turn_change_frames_and_fall()
+    {
+        var frames = new[] { Frame(1, 0.5f), Frame(2, 0) };
+        var plain = Meshes.Disc(6);
+        var turn = Matrix4x4.CreateRotationY(0.7f);
+        // Two figures show the same frame, so a place in the batch can pass from one to the other.
+        var members = new List<(Mesh Mesh, Matrix4x4 World)>
+        {
+            (frames[0], Matrix4x4.CreateTranslation(0, 0, 0)),
+            (frames[1], Matrix4x4.CreateTranslation(2, 0, 0)),
+            (plain, Matrix4x4.CreateTranslation(4, 0, 0)),
+            (frames[0], Matrix4x4.CreateTranslation(6, 0, 0)),
+        };
+        void Place(int i, Func<Matrix4x4, Matrix4x4> change) =>
+            members[i] = (members[i].Mesh, change(members[i].World));
+        // Each step changes what a crowd changes between frames; the kept batch writes only what it must.
+        var steps = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("a figure walks", () => Place(1, w => w * Matrix4x4.CreateTranslation(0.25f, 0, -0.5f))),
+            ("a figure turns", () => Place(0, w => turn * w)),
+            ("a figure turns and walks", () => Place(0, w => turn * w * Matrix4x4.CreateTranslation(1, 0, 0))),
+            ("a figure grows", () => Place(2, w => Matrix4x4.CreateScale(1.5f) * w)),
+            ("a figure changes frame", () => members[1] = (frames[0], members[1].World)),
+            ("figures on one frame trade places", () => (members[0], members[3]) = (members[3], members[0])),
+            (
+                "a frame is rewritten in place",
+                () =>
+                {
+                    plain.Uv0 = [.. plain.Uv0.Select(uv => uv * 0.5f)];
+                    plain.Colors = [.. plain.Positions.Select(_ => new Vector4(0.2f, 0.4f, 0.6f, 1f))];
+                    plain.MarkChanged();
+                }
+            ),
+            ("a figure changes to a frame of another size", () => members[0] = (plain, members[0].World)),
+            ("a figure in the middle falls", () => members.RemoveAt(1)),
+            ("one comes on in the middle", () => members.Insert(1, (frames[1], Matrix4x4.CreateTranslation(9, 0, 1)))),
+            ("it walks on", () => Place(2, w => w * Matrix4x4.CreateTranslation(0, 0, 3))),
+        };
+        var kept = new MeshBatcher();
+        var keptCommands = new List<DrawCommand>();
+        foreach (var (what, change) in steps)
+        {
+            change();
+            var items = members
+                .Select(m => Item(m.Mesh, 0) with { Command = Item(m.Mesh, 0).Command with { World = m.World } })
+                .ToList();
+            keptCommands.Clear();
+            kept.BeginFrame();
+            kept.Emit(items, keptCommands);
+            var freshCommands = new List<DrawCommand>();
+            var fresh = new MeshBatcher();
+            fresh.BeginFrame();
+            fresh.Emit(items, freshCommands);
+
+            var (a, b) = (Assert.Single(keptCommands).Mesh!, Assert.Single(freshCommands).Mesh!);
+            var (n, m) = (b.VertexCount, b.IndexCount);
+            Assert.Equal((n, m), (a.VertexCount, a.IndexCount));
+            Assert.True(a.Positions.AsSpan(0, n).SequenceEqual(b.Positions.AsSpan(0, n)), what);
+            Assert.True(a.Normals.AsSpan(0, n).SequenceEqual(b.Normals.AsSpan(0, n)), what);
+            Assert.True(a.Uv0.AsSpan(0, n).SequenceEqual(b.Uv0.AsSpan(0, n)), what);
+            Assert.True(a.Uv1.AsSpan(0, n).SequenceEqual(b.Uv1.AsSpan(0, n)), what);
+            Assert.True(a.Uv2.AsSpan(0, n).SequenceEqual(b.Uv2.AsSpan(0, n)), what);
+            Assert.True(a.Colors.AsSpan(0, n).SequenceEqual(b.Colors.AsSpan(0, n)), what);
+            Assert.True(a.Indices.AsSpan(0, m).SequenceEqual(b.Indices.AsSpan(0, m)), what);
+        }
+    }
+
+    [Fact]
+    public void Items_emitted_through_a_draw_order_batch_as_that_order_runs_not_as_they_were_offered()
+    {
+        var shadows = new Material("Test/Shadows", "shadows");
+        var quad = Meshes.Quad();
+        RenderItem Shadow(float x) =>
+            Item(quad, x) with
+            {
+                Command = Item(quad, x).Command with { Material = shadows },
+            };
+        // Offered figure, shadow, figure, shadow; drawn shadows first, then figures: two runs of two.
+        RenderItem[] items = [Item(quad, 0), Shadow(1), Item(quad, 2), Shadow(3)];
+        var commands = new List<DrawCommand>();
+        var batcher = new MeshBatcher();
+        batcher.BeginFrame();
+        batcher.Emit(items, [3, 1, 2, 0], commands);
+
+        Assert.Equal([shadows, Figures], commands.Select(c => c.Material));
+        var n = quad.VertexCount;
+        Assert.Equal(
+            [3f, 1f, 2f, 0f],
+            commands
+                .SelectMany(c => new[] { c.Mesh!.Positions[0].X, c.Mesh!.Positions[n].X })
+                .Select(x => x - quad.Positions[0].X)
+        );
+    }
 }
