@@ -22,26 +22,47 @@ public static class BundleCache
     public static bool IsCached(string url, Hash128 hash) => File.Exists(FileOf(url, hash));
 
     /// <summary>
-    /// The stored bytes of a version, or null when there are none. A stored file whose bytes no longer hash to its
-    /// version (a damaged disk, a file touched by hand) is deleted and logged, so the bundle is fetched afresh.
+    /// The stored entries of a version, read from the file and hashed in one pass, so that a large bundle is never held
+    /// whole beside its entries; null when there are none. A stored file whose bytes no longer hash to its version (a
+    /// damaged disk, a file touched by hand) is deleted and logged, so the bundle is fetched afresh. A file that hashes
+    /// to its version but is no bundle is <see cref="InvalidDataException"/>, as its downloaded bytes would be.
     /// </summary>
-    public static byte[]? Read(string url, Hash128 hash)
+    public static IReadOnlyList<BundleEntry>? ReadEntries(string url, Hash128 hash)
     {
         var file = FileOf(url, hash);
-        byte[] bytes;
+        IReadOnlyList<BundleEntry>? entries = null;
+        InvalidDataException? damage = null;
+        Hash128 stored;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var sha = SHA256.Create();
+            using (var hashing = new CryptoStream(stream, sha, CryptoStreamMode.Read, leaveOpen: true))
+            {
+                try
+                {
+                    entries = BundleFile.Read(hashing, stream.Length);
+                }
+                catch (InvalidDataException exception)
+                {
+                    damage = exception;
+                }
+                // The hash covers every byte, also those after where a damaged file stopped making sense.
+                hashing.CopyTo(Stream.Null);
+            }
+            stored = Hash128.FromBytes(sha.Hash.AsSpan(0, 16));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        if (Hash128.Compute(bytes) == hash)
-            return bytes;
-        Log.Warning("Cached bundle {0} was damaged and is fetched again", file);
-        TryDelete(file);
-        return null;
+        if (stored != hash)
+        {
+            Log.Warning("Cached bundle {0} was damaged and is fetched again", file);
+            TryDelete(file);
+            return null;
+        }
+        return entries ?? throw damage!;
     }
 
     public static void Store(string url, Hash128 hash, byte[] bytes)
