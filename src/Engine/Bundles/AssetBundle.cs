@@ -23,12 +23,9 @@ public sealed class AssetBundle
 
     public bool IsUnloaded => entries is null;
 
-    public static AssetBundle FromBytes(string name, byte[] data) => FromEntries(name, BundleFile.Read(data));
-
-    /// <summary>A bundle of entries already read (from a stream, say), counted as loaded like one read from bytes.</summary>
-    public static AssetBundle FromEntries(string name, IReadOnlyList<BundleEntry> entries)
+    public static AssetBundle FromBytes(string name, byte[] data)
     {
-        var bundle = new AssetBundle(name, entries);
+        var bundle = new AssetBundle(name, BundleFile.Read(data));
         Interlocked.Increment(ref loadedCount);
         return bundle;
     }

@@ -55,32 +55,6 @@ public static class BundleFile
         return entries;
     }
 
-    /// <summary>
-    /// Reads the entries of a bundle of <paramref name="length"/> bytes straight from <paramref name="stream"/>, each
-    /// into an array of its own, so that a large bundle is never held whole beside its entries. The same checks as for
-    /// bytes in memory apply; a stream that ends early is truncation.
-    /// </summary>
-    public static IReadOnlyList<BundleEntry> Read(Stream stream, long length)
-    {
-        var reader = new StreamSource(stream, length);
-        if (length < 8 || !reader.Take(4).AsSpan().SequenceEqual(Magic))
-            throw new InvalidDataException("not a bundle");
-        var count = reader.Int();
-        if (count < 0 || count > MaxEntries)
-            throw new InvalidDataException($"bundle claims {count} entries");
-        var entries = new List<BundleEntry>(Math.Min(count, 256));
-        for (var i = 0; i < count; i++)
-        {
-            var asset = reader.Name();
-            var sub = reader.Name();
-            var kind = reader.Name();
-            entries.Add(new BundleEntry(asset, sub, kind, reader.Take(reader.Int())));
-        }
-        if (!reader.AtEnd || stream.ReadByte() != -1)
-            throw new InvalidDataException("bundle has trailing bytes");
-        return entries;
-    }
-
     private static void WriteInt(Stream stream, int value)
     {
         Span<byte> four = stackalloc byte[4];
@@ -121,34 +95,6 @@ public static class BundleFile
             var slice = data.Slice(position, count);
             position += count;
             return slice;
-        }
-    }
-
-    private sealed class StreamSource(Stream stream, long length)
-    {
-        private long left = length;
-
-        public bool AtEnd => left == 0;
-
-        public int Int() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
-
-        public string Name() => Encoding.UTF8.GetString(Take(BinaryPrimitives.ReadUInt16LittleEndian(Take(2))));
-
-        public byte[] Take(int count)
-        {
-            if (count < 0 || count > left)
-                throw new InvalidDataException("bundle is truncated");
-            var bytes = new byte[count];
-            try
-            {
-                stream.ReadExactly(bytes);
-            }
-            catch (EndOfStreamException exception)
-            {
-                throw new InvalidDataException("bundle is truncated", exception);
-            }
-            left -= count;
-            return bytes;
         }
     }
 }

@@ -58,32 +58,17 @@ public sealed class ClientCacheTests : IDisposable
     [Fact]
     public void A_damaged_cached_bundle_is_not_used_and_is_deleted()
     {
-        var bytes = BundleFile.Write([new("a", "", "text", [1, 2, 3, 4, 5])]);
-        var hash = Hash128.Compute(bytes);
-        QZM.AssetBundle.BundleCache.Store("http://host/a.bundle", hash, bytes);
-        var entry = Assert.Single(QZM.AssetBundle.BundleCache.ReadEntries("http://host/a.bundle", hash)!);
-        Assert.Equal([1, 2, 3, 4, 5], entry.Bytes);
-
-        // Damaged after its entries: what it holds still reads as a bundle, but not as the version it was stored as.
-        var file = Directory.GetFiles(QZM.AssetBundle.BundleCache.Root, "*", SearchOption.AllDirectories).Single();
-        bytes[^1] ^= 0xFF;
-        File.WriteAllBytes(file, bytes);
-
-        Assert.Null(QZM.AssetBundle.BundleCache.ReadEntries("http://host/a.bundle", hash));
-        Assert.False(File.Exists(file));
-        Assert.False(QZM.AssetBundle.BundleCache.IsCached("http://host/a.bundle", hash));
-    }
-
-    [Fact]
-    public void A_cached_file_true_to_its_version_that_is_no_bundle_is_an_error()
-    {
         byte[] bytes = [1, 2, 3, 4, 5];
         var hash = Hash128.Compute(bytes);
         QZM.AssetBundle.BundleCache.Store("http://host/a.bundle", hash, bytes);
+        Assert.Equal(bytes, QZM.AssetBundle.BundleCache.Read("http://host/a.bundle", hash));
 
-        Assert.Throws<InvalidDataException>(() =>
-            QZM.AssetBundle.BundleCache.ReadEntries("http://host/a.bundle", hash)
-        );
+        var file = Directory.GetFiles(QZM.AssetBundle.BundleCache.Root, "*", SearchOption.AllDirectories).Single();
+        File.WriteAllBytes(file, [1, 2, 3]);
+
+        Assert.Null(QZM.AssetBundle.BundleCache.Read("http://host/a.bundle", hash));
+        Assert.False(File.Exists(file));
+        Assert.False(QZM.AssetBundle.BundleCache.IsCached("http://host/a.bundle", hash));
     }
 
     [Theory]

@@ -13,17 +13,12 @@ public sealed class BundleFileTests
     ];
 
     [Fact]
-    public void Entries_come_back_as_written_from_bytes_and_from_a_stream()
+    public void Entries_come_back_as_written()
     {
-        var bytes = BundleFile.Write(Entries);
-        foreach (var read in new[] { BundleFile.Read(bytes), BundleFile.Read(new MemoryStream(bytes), bytes.Length) })
-        {
-            Assert.Equal(
-                Entries.Select(e => (e.Asset, e.SubName, e.Kind)),
-                read.Select(e => (e.Asset, e.SubName, e.Kind))
-            );
-            Assert.Equal(Entries.Select(e => e.Bytes), read.Select(e => e.Bytes));
-        }
+        var read = BundleFile.Read(BundleFile.Write(Entries));
+
+        Assert.Equal(Entries.Select(e => (e.Asset, e.SubName, e.Kind)), read.Select(e => (e.Asset, e.SubName, e.Kind)));
+        Assert.Equal(Entries.Select(e => e.Bytes), read.Select(e => e.Bytes));
     }
 
     [Fact]
@@ -31,14 +26,7 @@ public sealed class BundleFileTests
     {
         var bytes = BundleFile.Write(Entries);
         for (var length = 0; length < bytes.Length; length++)
-        {
             Assert.Throws<InvalidDataException>(() => BundleFile.Read(bytes.AsSpan(0, length)));
-            // A stream cut short of the length it claims, and one longer than the length it claims.
-            Assert.Throws<InvalidDataException>(() =>
-                BundleFile.Read(new MemoryStream(bytes, 0, length), bytes.Length)
-            );
-            Assert.Throws<InvalidDataException>(() => BundleFile.Read(new MemoryStream(bytes), length));
-        }
     }
 
     [Fact]

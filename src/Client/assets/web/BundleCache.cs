@@ -22,47 +22,26 @@ public static class BundleCache
     public static bool IsCached(string url, Hash128 hash) => File.Exists(FileOf(url, hash));
 
     /// <summary>
-    /// The stored entries of a version, read from the file and hashed in one pass, so that a large bundle is never held
-    /// whole beside its entries; null when there are none. A stored file whose bytes no longer hash to its version (a
-    /// damaged disk, a file touched by hand) is deleted and logged, so the bundle is fetched afresh. A file that hashes
-    /// to its version but is no bundle is <see cref="InvalidDataException"/>, as its downloaded bytes would be.
+    /// The stored bytes of a version, or null when there are none. A stored file whose bytes no longer hash to its
+    /// version (a damaged disk, a file touched by hand) is deleted and logged, so the bundle is fetched afresh.
     /// </summary>
-    public static IReadOnlyList<BundleEntry>? ReadEntries(string url, Hash128 hash)
+    public static byte[]? Read(string url, Hash128 hash)
     {
         var file = FileOf(url, hash);
-        IReadOnlyList<BundleEntry>? entries = null;
-        InvalidDataException? damage = null;
-        Hash128 stored;
+        byte[] bytes;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            using var sha = SHA256.Create();
-            using (var hashing = new CryptoStream(stream, sha, CryptoStreamMode.Read, leaveOpen: true))
-            {
-                try
-                {
-                    entries = BundleFile.Read(hashing, stream.Length);
-                }
-                catch (InvalidDataException exception)
-                {
-                    damage = exception;
-                }
-                // The hash covers every byte, also those after where a damaged file stopped making sense.
-                hashing.CopyTo(Stream.Null);
-            }
-            stored = Hash128.FromBytes(sha.Hash.AsSpan(0, 16));
+            bytes = File.ReadAllBytes(file);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        if (stored != hash)
-        {
-            Log.Warning("Cached bundle {0} was damaged and is fetched again", file);
-            TryDelete(file);
-            return null;
-        }
-        return entries ?? throw damage!;
+        if (Hash128.Compute(bytes) == hash)
+            return bytes;
+        Log.Warning("Cached bundle {0} was damaged and is fetched again", file);
+        TryDelete(file);
+        return null;
     }
 
     public static void Store(string url, Hash128 hash, byte[] bytes)

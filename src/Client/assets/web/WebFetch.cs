@@ -76,9 +76,9 @@ public sealed class WebFetch : IDisposable
         try
         {
             var name = Url[(Url.LastIndexOf('/') + 1)..];
-            if (hash.IsValid && BundleCache.ReadEntries(Url, hash) is { } cached && !cancel.IsCancellationRequested)
+            if (hash.IsValid && BundleCache.Read(Url, hash) is { } cached && !cancel.IsCancellationRequested)
             {
-                Bundle = EngineBundle.FromEntries(name, cached);
+                Bundle = EngineBundle.FromBytes(name, cached);
                 Volatile.Write(ref progress, 1f);
             }
             else if (await Download() is { } bytes)
