@@ -26,17 +26,31 @@ public sealed partial class OverallEffect
         PauseBattle();
     }
 
-    /// <summary>The entrance is over; the battle goes on unless a cut-in still plays, whose own end resumes it.</summary>
-    public void ReleaseEntranceHold(bool cutinPlaying)
+    /// <summary>
+    /// Whether a cut-in that paused the battle (the ensemble's or a special's) still plays; its end resumes the
+    /// battle. A boss's card plays inside its entrance and leaves the resuming to the entrance.
+    /// </summary>
+    public bool CutinHoldsBattle { get; private set; }
+
+    /// <summary>A cut-in that pauses the battle begins: its end, <see cref="ResumeBattleAfterCutin"/>, resumes it.</summary>
+    public void PauseBattleForCutin()
+    {
+        CutinHoldsBattle = true;
+        PauseBattle();
+    }
+
+    /// <summary>The entrance is over; the battle goes on unless a cut-in still holds it, whose own end resumes it.</summary>
+    public void ReleaseEntranceHold()
     {
         EntranceHoldsBattle = false;
-        if (!cutinPlaying)
+        if (!CutinHoldsBattle)
             ResumeBattle();
     }
 
     /// <summary>A cut-in's end resumes the battle, unless an entrance holds it.</summary>
     public void ResumeBattleAfterCutin()
     {
+        CutinHoldsBattle = false;
         if (!EntranceHoldsBattle)
             ResumeBattle();
     }
@@ -191,5 +205,6 @@ public sealed partial class OverallEffect
         IsBattleEnd = false;
         IsPlayingBattlePerformance = false;
         EntranceHoldsBattle = false;
+        CutinHoldsBattle = false;
     }
 }

@@ -101,7 +101,7 @@ public sealed class BattleCutinController : PellimorViewController
     {
         if (targetEnsembleWidget is not { } widget)
             return;
-        OverallEffect.SharedInstance()?.PauseBattle();
+        OverallEffect.SharedInstance()?.PauseBattleForCutin();
         widget.Setup(characters, currentDeckIndex, CutinSerif.CutinType.Ensemble);
         currentAnimator = widget.Show();
         isPlaying = true;
@@ -118,7 +118,7 @@ public sealed class BattleCutinController : PellimorViewController
         }
         if (specialAttack is null)
             return;
-        OverallEffect.SharedInstance()?.PauseBattle();
+        OverallEffect.SharedInstance()?.PauseBattleForCutin();
         specialAttack.Setup(characters[currentDeckIndex], CutinSerif.CutinType.SpecialAttack);
         currentAnimator = specialAttack.Show();
         isPlaying = true;

@@ -144,7 +144,7 @@ public sealed partial class BattlePerformer
             FieldObjectUIContainer.GetInstance()?.ShowAll();
             MapCamera.Instance()?.CancelMove();
             MapCamera.Instance()?.SetZoomForHugeBossBattle1();
-            OverallEffect.SharedInstance()?.ReleaseEntranceHold(CutinPlaying);
+            OverallEffect.SharedInstance()?.ReleaseEntranceHold();
             LineBox?.Resume();
             IsShowingBattleStartDialogue = false;
             EndOfPerformance();
@@ -178,8 +178,6 @@ public sealed partial class BattlePerformer
         FieldObjectUIContainer.GetInstance()?.HideAll();
     }
 
-    private bool CutinPlaying => battleController?.cutinController is { } cutin && cutin.IsAlive() && cutin.isPlaying;
-
     private void HoldBattleForAppearance()
     {
         MapCamera.Instance()?.CancelMove();
@@ -206,7 +204,7 @@ public sealed partial class BattlePerformer
             if (hugeBoss)
                 camera.SetZoomForHugeBossBattle1();
         }
-        OverallEffect.SharedInstance()?.ReleaseEntranceHold(CutinPlaying);
+        OverallEffect.SharedInstance()?.ReleaseEntranceHold();
         LineBox?.Resume();
         IsPlayingPerformance = false;
         record.callback?.Invoke();

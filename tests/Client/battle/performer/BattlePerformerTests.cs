@@ -198,6 +198,28 @@ public sealed class BattlePerformerTests : IDisposable
         Assert.False(screen.Overall.IsPauseBattle());
     }
 
+    [Fact]
+    public void An_entrance_that_ends_under_a_special_cut_in_leaves_the_resuming_to_the_cut_in_and_else_resumes_itself()
+    {
+        var performer = Performer();
+        performer.UseAppearance(Entrance(endsAt: 1f));
+        var cutin = new SceneObject("cutin").AddComponent<Velk.Service.Brisal.BattleCutinWidget>();
+        screen.Overall.PauseBattleForCutin();
+        performer.NormalBossAppears(null);
+        screen.Seconds(1.2f);
+        Assert.False(performer.IsPlayingPerformance);
+        Assert.True(screen.Overall.IsPauseBattle());
+        cutin.OnCutinEndAndResumeBattle();
+        Assert.False(screen.Overall.IsPauseBattle());
+
+        // A boss's card, or any cut-in that did not pause the battle for itself, does not keep an ended entrance's
+        // battle paused: nothing would resume it.
+        performer.UseAppearance(Entrance(endsAt: 1f));
+        performer.NormalBossAppears(null);
+        screen.Seconds(1.2f);
+        Assert.False(screen.Overall.IsPauseBattle());
+    }
+
     // An entrance whose own clip ends it, as a template without a parameter asset does.
     private static BattlePerformance Entrance(float endsAt)
     {
