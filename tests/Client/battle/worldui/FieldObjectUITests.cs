@@ -199,6 +199,24 @@ public sealed class FieldObjectUITests : IDisposable
     }
 
     [Fact]
+    public void Blows_the_hero_takes_together_stand_a_row_apart_and_a_later_one_starts_low_again()
+    {
+        var numbers = WarmNumbers(4);
+        var hero = Figure(ObjectType.Player, false);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 5u, false);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
+        var five = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 5u);
+        var six = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 6u);
+        var row = stage.Container.FlyNumberCrowd.RowHeightOf(FlyNumber.BIT_DAMAGE | 6u, false);
+        Assert.Equal(five.Transform.Position.Y + row, six.Transform.Position.Y, 4);
+
+        stage.Seconds(1.2f);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 7u, false);
+        var seven = numbers.Single(n => n.PlayDuration > 0f);
+        Assert.Equal(five.Transform.Position.Y, seven.Transform.Position.Y, 4);
+    }
+
+    [Fact]
     public void Only_a_few_enemy_numbers_show_at_once_past_them_a_bigger_one_and_the_party_s_always()
     {
         var numbers = WarmNumbers(FlyNumberCrowd.MaxShown + 8);

@@ -253,6 +253,10 @@ public sealed class FlyNumberCrowd
         return new Vector2(WidthOf(DigitsOf(value)), RowHeight) * scale / 2f;
     }
 
+    /// <summary>The height (plane units) of one row of numbers of this hit value, on an enemy or on the party.</summary>
+    public float RowHeightOf(uint value, bool forEnemy) =>
+        RowHeight * UnitScale * FlyNumber.ScaleRatio(value, forEnemy);
+
     private bool GivesWay(int i, double now, bool push) =>
         now - shownSince[i] >= RisingSeconds && (push || !FlyNumber.IsOwnHit(shown[i]!.PlayedValue));
 
