@@ -150,12 +150,13 @@ public partial class HumanModel
         ChangeAdditionalColor(damageColor, 0f, DAMAGE_COLOR_FADE_DURATION, (int)ChangedColorPriority.Damage);
 
     /// <summary>
-    /// The hit pulse of the hero the player steers: a tint rather than a red fill, and no new pulse while one is still
-    /// fading, so that in a crowd that hits it every few frames its own colours show between the pulses.
+    /// The hit pulse of a hero of the party, steered or not: a tint rather than a red fill, and no new pulse while one
+    /// is still fading, so that in a crowd that hits it every few frames its own colours show between the pulses. The
+    /// foes' red fill laid over a partner's light hair and clothes turned it pink or white.
     /// </summary>
-    public void ChangeSteeredDamageColor() =>
+    public void ChangeHeroDamageColor() =>
         ChangeAdditionalColorAfterRunning(
-            steeredDamageColor,
+            heroDamageColor,
             DAMAGE_COLOR_FADE_DURATION,
             (int)ChangedColorPriority.Damage
         );
