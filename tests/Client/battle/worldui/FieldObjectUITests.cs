@@ -348,6 +348,33 @@ public sealed class FieldObjectUITests : IDisposable
         );
     }
 
+    // Another player's name plate and the hits counter are HUD boxes the screen places every frame: a number asked
+    // for under one starts beside it, and where it was asked for once the box is no longer placed.
+    [Fact]
+    public void Numbers_start_beside_a_part_of_the_screen_kept_clear_while_it_is_placed()
+    {
+        var numbers = WarmNumbers(4);
+        var foe = Figure(ObjectType.Soldier, true);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 40u, false);
+        var start = Rising(numbers).Transform.Position;
+        var asked = start.X;
+        stage.Seconds(1.2f);
+        var pixels = stage.Container.UICamera.PixelViewport;
+        var corner = LiftToUIPlane(Vector3.Zero);
+        var size = LiftToUIPlane(new Vector3(pixels.Width, pixels.Height, 0f)) - corner;
+        var at = new Vector2((start.X - corner.X) / size.X, (start.Y - corner.Y) / size.Y);
+        var plate = new object();
+
+        KeepNumbersOffScreen(plate, Rect.MinMax(at - new Vector2(0.05f, 0.5f), at + new Vector2(0.05f, 0.5f)));
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 41u, false);
+        var beside = Rising(numbers).Transform.Position.X;
+        Assert.True(MathF.Abs(beside - asked) >= 0.05f * size.X, $"{beside} starts under the box round {asked}");
+
+        stage.Seconds(1.2f);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 42u, false);
+        Assert.Equal(asked, Rising(numbers).Transform.Position.X, 0.01f);
+    }
+
     [Fact]
     public void Foes_numbers_start_beside_the_steered_hero_s_pointer_and_give_way_to_its_buff_words()
     {
