@@ -39,8 +39,6 @@ public sealed partial class FieldObjectUI
         if (foes && crowd is not null && TryAddToRisingNumber(value, now, crowd))
             return;
         var position = NumberPlaceOf(wPos, type == ObjectType.HugeBoss);
-        if (!forEnemy)
-            position = RowForPartyNumber(position, value, now);
         // Others' numbers only take room that is free: they never push out one of the steered hero's.
         var pushes = FlyNumber.IsOwnHit(value);
         var digits = FlyNumberCrowd.DigitsOf(value);
@@ -77,20 +75,6 @@ public sealed partial class FieldObjectUI
         crowd.Track(number, now);
         mergeSlot = slot;
         mergeStart = mergeLast = now;
-    }
-
-    /// <summary>
-    /// The party's numbers always show, each on its own: one that comes while the last one here is still rising
-    /// stands a row above it, so that two blows in a moment read as two numbers rather than one digit over another.
-    /// The rows go round with the figure's number slots.
-    /// </summary>
-    private Vector3 RowForPartyNumber(Vector3 position, uint value, double now)
-    {
-        partyRow = now - partyNumberSince < FlyNumberCrowd.RisingSeconds ? (partyRow + 1) % (flyNumberMaxIndex + 1) : 0;
-        partyNumberSince = now;
-        if (partyRow == 0 || FieldObjectUIContainer.GetInstance()?.FlyNumberCrowd is not { } crowd)
-            return position;
-        return position with { Y = position.Y + partyRow * crowd.RowHeightOf(value, false) };
     }
 
     /// <summary>

@@ -42,8 +42,6 @@ public sealed partial class FieldObjectUI : Component
     private double mergeLast;
 
     // When the party's last number here began and the row it took, so that blows landing together stand apart.
-    private double partyNumberSince = double.NegativeInfinity;
-    private int partyRow;
     private float flyNumberOffsetY;
     private float hpGaugeOffsetY;
     private float spGaugeOffsetY;
@@ -107,8 +105,6 @@ public sealed partial class FieldObjectUI : Component
         }
         flyNumberPlayIndex = 0;
         mergeSlot = -1;
-        partyNumberSince = double.NegativeInfinity;
-        partyRow = 0;
         flyNumberOffsetY = flyNumberOffset;
         hpGaugeOffsetY = hpGaugePosY;
         spGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET;
