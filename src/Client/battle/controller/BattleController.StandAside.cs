@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Pellimor;
 
@@ -27,6 +28,17 @@ public sealed partial class BattleController
         if (!behind && map.HugeBoss?.GetSceneObject() is { } boss)
             behind = HugeBossViewportRect(camera, boss) is { } body && body.Overlaps(counter);
         battleHitCounter.StandAside(behind, World.Current.Time.DeltaTime);
+        KeepNumbersOffCounters(screen);
+    }
+
+    // A foe's number rising at the side of the field touched the hits counter's digits: numbers keep off the
+    // counters while they show.
+    private void KeepNumbersOffCounters(RectTransform screen)
+    {
+        if (battleHitCounter is { IsShowing: true } hits)
+            FieldObjectUI.KeepNumbersOffScreen(hits, ViewportRect(hits.RectTransform, screen.WorldRect));
+        if (battleHudsRight?.battleKillCountCounter is { } defeated && defeated.SceneObject.ActiveInHierarchy)
+            FieldObjectUI.KeepNumbersOffScreen(defeated, ViewportRect(defeated, screen.WorldRect));
     }
 
     /// <summary>Where a HUD rectangle stands on the screen, from 0 to 1 each way as the camera's viewport counts.</summary>

@@ -4,6 +4,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.effect;
 using Velk.Tests.Client.battle.map;
+using Velk.Tests.Client.battle.model;
 using Velk.Tests.Client.Master;
 
 namespace Velk.Tests.Client.battle.field;
@@ -149,6 +150,35 @@ public sealed class Character3DTests : MapFixture
         Frame();
         Assert.Equal(8u, Character.GetCureHp());
         Assert.Equal(-5, Character.PrevHpDiffPercent);
+    }
+
+    // The foes' red fill over a partner's light hair and clothes turned it pink or white in a crowd; every hero of
+    // the party, steered or not, takes the soft tint, and a foe's officer still flashes red.
+    [Theory]
+    [InlineData(Role.PlayerCharacter, false)]
+    [InlineData(Role.OtherPlayerCharacter, false)]
+    [InlineData(Role.None, true)]
+    public void A_hit_tints_a_partner_softly_and_fills_a_foe_red(Role role, bool filledRed)
+    {
+        Character3D.TemplateSource = name => Humanoids.Tree(name);
+        Put(1, CharacterAsset, role);
+        Frame();
+        Character3D.TemplateSource = null;
+        var body = ((Character3D)Engine.FieldObjects[1]!).CharacterModel!.BodyMaterials[0];
+
+        Objects[1].hp = 60;
+        Frame();
+        var reddest = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            World.RunFrame();
+            reddest = MathF.Max(reddest, body.GetColor(HumanModel.AddColor).r);
+        }
+
+        if (filledRed)
+            Assert.InRange(reddest, 0.5f, HumanModel.damageColor.r);
+        else
+            Assert.InRange(reddest, 0.05f, HumanModel.heroDamageColor.r);
     }
 
     [Fact]

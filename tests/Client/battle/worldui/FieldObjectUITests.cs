@@ -199,6 +199,24 @@ public sealed class FieldObjectUITests : IDisposable
     }
 
     [Fact]
+    public void Blows_the_hero_takes_together_stand_a_row_apart_and_a_later_one_starts_low_again()
+    {
+        var numbers = WarmNumbers(4);
+        var hero = Figure(ObjectType.Player, false);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 5u, false);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
+        var five = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 5u);
+        var six = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 6u);
+        var row = stage.Container.FlyNumberCrowd.RowHeightOf(FlyNumber.BIT_DAMAGE | 6u, false);
+        Assert.Equal(five.Transform.Position.Y + row, six.Transform.Position.Y, 4);
+
+        stage.Seconds(1.2f);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 7u, false);
+        var seven = numbers.Single(n => n.PlayDuration > 0f);
+        Assert.Equal(five.Transform.Position.Y, seven.Transform.Position.Y, 4);
+    }
+
+    [Fact]
     public void Only_a_few_enemy_numbers_show_at_once_past_them_a_bigger_one_and_the_party_s_always()
     {
         var numbers = WarmNumbers(FlyNumberCrowd.MaxShown + 8);
@@ -307,6 +325,72 @@ public sealed class FieldObjectUITests : IDisposable
             up,
             a => Assert.DoesNotContain(up, b => a.number != b.number && Overlap(a.at, a.half, b.at, b.half))
         );
+    }
+
+    // A partner's heal of 1 beside a foe's 301 read as one number: the party's take rows of their own, keep the
+    // steered hero's numbers up, and the foes' later numbers keep off them; with every row taken they still show.
+    [Fact]
+    public void The_party_s_numbers_take_a_free_row_clear_of_the_foes_and_still_show_when_none_is_free()
+    {
+        var numbers = WarmNumbers(FlyNumberCrowd.PartyRows + 4);
+        var foe = Figure(ObjectType.Soldier, true);
+        var partner = Figure(ObjectType.Player, false);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_BONUS_CHARA | 301u, false);
+        var own = Rising(numbers);
+        partner.ApplyDamage(1u, false);
+        partner.ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
+        AssertShownApart(numbers, "1 6 301");
+        Assert.True(own.PlayDuration > 0f);
+        // Risen, the steered hero's number gives way to its next one; the party's hold their rows.
+        stage.Seconds(0.4f);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_BONUS_CHARA | 50u, false);
+        AssertShownApart(numbers, "1 6 50");
+
+        // Heroes standing together fill the rows over them; the next number shows all the same.
+        stage.Seconds(1.2f);
+        for (var i = 0; i < FlyNumberCrowd.PartyRows + 1; i++)
+            Figure(ObjectType.Player, false).ApplyDamage(FlyNumber.BIT_DAMAGE | (uint)(10 + i), false);
+        Assert.Equal(FlyNumberCrowd.PartyRows + 1, Showing(numbers).Count);
+    }
+
+    private void AssertShownApart(List<FlyNumber> numbers, string amounts)
+    {
+        var up = Showing(numbers);
+        Assert.Equal(
+            amounts,
+            string.Join(" ", up.Select(a => a.number.PlayedValue & FlyNumber.BIT_VALUE_MASK).Order())
+        );
+        Assert.All(
+            up,
+            a => Assert.DoesNotContain(up, b => a.number != b.number && Overlap(a.at, a.half, b.at, b.half))
+        );
+    }
+
+    // Another player's name plate and the hits counter are HUD boxes the screen places every frame: a number asked
+    // for under one starts beside it, and where it was asked for once the box is no longer placed.
+    [Fact]
+    public void Numbers_start_beside_a_part_of_the_screen_kept_clear_while_it_is_placed()
+    {
+        var numbers = WarmNumbers(4);
+        var foe = Figure(ObjectType.Soldier, true);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 40u, false);
+        var start = Rising(numbers).Transform.Position;
+        var asked = start.X;
+        stage.Seconds(1.2f);
+        var pixels = stage.Container.UICamera.PixelViewport;
+        var corner = LiftToUIPlane(Vector3.Zero);
+        var size = LiftToUIPlane(new Vector3(pixels.Width, pixels.Height, 0f)) - corner;
+        var at = new Vector2((start.X - corner.X) / size.X, (start.Y - corner.Y) / size.Y);
+        var plate = new object();
+
+        KeepNumbersOffScreen(plate, Rect.MinMax(at - new Vector2(0.05f, 0.5f), at + new Vector2(0.05f, 0.5f)));
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 41u, false);
+        var beside = Rising(numbers).Transform.Position.X;
+        Assert.True(MathF.Abs(beside - asked) >= 0.05f * size.X, $"{beside} starts under the box round {asked}");
+
+        stage.Seconds(1.2f);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 42u, false);
+        Assert.Equal(asked, Rising(numbers).Transform.Position.X, 0.01f);
     }
 
     [Fact]

@@ -136,6 +136,40 @@ public sealed class FlyNumberTests : IDisposable
         Assert.Equal(start, number.TextParts[0].Transform.LocalScale.X, 3);
     }
 
+    [Theory]
+    [InlineData(995u)]
+    [InlineData(12345u)]
+    public void A_hits_digits_all_show_within_a_tenth_of_a_second_so_it_never_reads_as_two_numbers(uint amount)
+    {
+        var number = Number();
+        number.Play(BIT_DAMAGE | amount, true, false, null);
+        stage.Seconds(0.1f);
+        for (var i = 0; i < number.UsingRank; i++)
+            Assert.True(
+                number.TextParts[i].Transparency >= 0.5f,
+                $"place {i}: {number.TextParts[i].Transparency:0.00}"
+            );
+    }
+
+    [Theory]
+    [InlineData(BIT_DAMAGE | 65u, false)] // a blow the party takes
+    [InlineData(65u, false)] // a heal
+    [InlineData(BIT_DAMAGE | BIT_ELEMENT_WEAK | 65u, true)] // a weak hit: no ripple
+    public void A_number_played_again_before_its_last_digits_started_moves_all_its_digits_together(
+        uint value,
+        bool enemy
+    )
+    {
+        var number = Number();
+        number.Play(BIT_DAMAGE | 12345u, true, false, null);
+        stage.Seconds(0.01f);
+        number.Disable();
+        number.Play(value, enemy, false, null);
+        stage.Seconds(0.1f);
+        var moved = Enumerable.Range(0, number.UsingRank).Select(i => number.TextParts[i].PlayDuration).ToArray();
+        Assert.All(moved, d => Assert.Equal(moved[0], d, 4));
+    }
+
     [Fact]
     public void A_number_completes_after_one_second_of_unpaused_time_and_stands_still_while_paused()
     {

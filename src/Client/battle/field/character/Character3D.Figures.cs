@@ -43,8 +43,8 @@ public partial class Character3D
             return;
         if (record.hp < prevHp && character.IsAlive())
         {
-            if (MapEngine.SharedInstance().IsControlCharacter(this))
-                character.ChangeSteeredDamageColor();
+            if (isPlayerCharacter || isOtherPlayerCharacter)
+                character.ChangeHeroDamageColor();
             else
                 character.ChangeDamageColor();
         }

@@ -78,12 +78,23 @@ public sealed class BattleNamePlateWidget : Widget
                 if (plate.playerName is { } name)
                     plate.RectTransform.SizeDelta = name.RectTransform.SizeDelta;
                 plate.Transform.Position = ui!.GetNamePlatePosition();
+                KeepNumbersOff(plate);
             }
             if (plate.isActive == wanted)
                 continue;
             plate.isActive = wanted;
             plate.SceneObject.SetActive(wanted);
         }
+    }
+
+    // A number rising under another player's name lost its first digits to the plate: the numbers keep off every
+    // player's plate, as they do off the steered hero's "You".
+    private void KeepNumbersOff(UIBattleNamePlate plate)
+    {
+        if (GetComponentInParent<Velk.Engine.UI.Canvas>()?.SceneObject.RectTransform is not { } screen)
+            return;
+        var box = plate.root ?? plate.RectTransform;
+        FieldObjectUI.KeepNumbersOffScreen(plate, BattleController.ViewportRect(box, screen.WorldRect));
     }
 
     // The steered hero's own gauge is in the corner, not over its head, so the plate stands above its HP anchor.

@@ -76,16 +76,41 @@ public partial class HumanModel
 
     /// <summary>
     /// A buff's tint is scaled down whole, keeping its hue, until its strongest channel is within its share of the
-    /// body's cap. A debuff darkens by multiplying and keeps its strength.
+    /// body's cap. A debuff darkens by multiplying, and the same share holds for how far it darkens a channel: the
+    /// attack debuff's full pink multiplied a partner's light hair and skin into one pink figure, where a hint of it
+    /// leaves the hero its colours and the HUD's icons say which debuff it is. A foe's body, capped at one, keeps
+    /// both at their strength.
     /// </summary>
     public override void SetBuffColor(Color targetColor, float duration, bool isAdditional)
     {
-        var strongest = MathF.Max(targetColor.r, MathF.Max(targetColor.g, targetColor.b));
         var most = MaxAdditionalColor * BuffTintShare;
-        if (isAdditional && strongest > most)
+        if (isAdditional)
         {
-            var scale = most / strongest;
-            targetColor = new Color(targetColor.r * scale, targetColor.g * scale, targetColor.b * scale, targetColor.a);
+            var strongest = MathF.Max(targetColor.r, MathF.Max(targetColor.g, targetColor.b));
+            if (strongest > most)
+            {
+                var scale = most / strongest;
+                targetColor = new Color(
+                    targetColor.r * scale,
+                    targetColor.g * scale,
+                    targetColor.b * scale,
+                    targetColor.a
+                );
+            }
+        }
+        else
+        {
+            var deepest = 1f - MathF.Min(targetColor.r, MathF.Min(targetColor.g, targetColor.b));
+            if (deepest > most)
+            {
+                var scale = most / deepest;
+                targetColor = new Color(
+                    1f - (1f - targetColor.r) * scale,
+                    1f - (1f - targetColor.g) * scale,
+                    1f - (1f - targetColor.b) * scale,
+                    targetColor.a
+                );
+            }
         }
         base.SetBuffColor(targetColor, duration, isAdditional);
     }
@@ -150,12 +175,13 @@ public partial class HumanModel
         ChangeAdditionalColor(damageColor, 0f, DAMAGE_COLOR_FADE_DURATION, (int)ChangedColorPriority.Damage);
 
     /// <summary>
-    /// The hit pulse of the hero the player steers: a tint rather than a red fill, and no new pulse while one is still
-    /// fading, so that in a crowd that hits it every few frames its own colours show between the pulses.
+    /// The hit pulse of a hero of the party, steered or not: a tint rather than a red fill, and no new pulse while one
+    /// is still fading, so that in a crowd that hits it every few frames its own colours show between the pulses. The
+    /// foes' red fill laid over a partner's light hair and clothes turned it pink or white.
     /// </summary>
-    public void ChangeSteeredDamageColor() =>
+    public void ChangeHeroDamageColor() =>
         ChangeAdditionalColorAfterRunning(
-            steeredDamageColor,
+            heroDamageColor,
             DAMAGE_COLOR_FADE_DURATION,
             (int)ChangedColorPriority.Damage
         );

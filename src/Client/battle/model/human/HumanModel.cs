@@ -17,7 +17,7 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
     public const float InitialFadeInTime = 0.1f;
 
     public static readonly Color damageColor = new(0.8f, 0f, 0f, 1f);
-    public static readonly Color steeredDamageColor = new(0.34f, 0.04f, 0.04f, 1f);
+    public static readonly Color heroDamageColor = new(0.34f, 0.04f, 0.04f, 1f);
     public static readonly Color ENEMY_SILHOUETTE_COLOR = new(1f, 0f, 0f, 1f);
     public static readonly Color ALLY_SILHOUETTE_COLOR = new(0f, 1f, 1f, 1f);
     public static readonly int ENEMY_SILHOUETTE_STENCIL_MASK = 34;

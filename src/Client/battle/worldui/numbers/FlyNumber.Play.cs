@@ -44,7 +44,11 @@ public sealed partial class FlyNumber
             else
                 SetColor(othersHitColor, othersHitColor2);
             if (weak)
+            {
+                // A weak hit's digits stand still at their places, whatever a pooled number's last play left them at.
+                SetUpAnimation(null, WEAK_DURATION, false, false, false);
                 fadeIn = true;
+            }
             else if ((value & BIT_ELEMENT_STRONG) != 0)
             {
                 if ((value & BIT_ELEMENT_POWER) != 0)
@@ -144,13 +148,17 @@ public sealed partial class FlyNumber
             textParts[i].SetUpAnimation(curve, duration, fadeIn, fadeOut, targetScale);
     }
 
-    /// <summary>How long after the leftmost digit the rightmost starts: a long number still lands as one word.</summary>
-    public const float MaxDigitDelay = 0.12f;
+    /// <summary>
+    /// How long after the leftmost digit the rightmost starts. At a tenth of a second and more, a picture of a crowd
+    /// caught most fresh numbers with their last digit still low and pale, read as a second, smaller number ("99" and
+    /// "5"); within a frame or so the ripple still shows and the number lands as one word.
+    /// </summary>
+    public const float MaxDigitDelay = 0.04f;
 
     /// <summary>The leftmost digit starts at once and each one to its right a little later.</summary>
     public void SetDelay()
     {
-        var step = usingRank > 1 ? MathF.Min(0.06f, MaxDigitDelay / (usingRank - 1)) : 0f;
+        var step = usingRank > 1 ? MathF.Min(0.02f, MaxDigitDelay / (usingRank - 1)) : 0f;
         for (var i = 0; i < usingRank; i++)
             textParts[i].SetDelay((usingRank - 1 - i) * step);
     }

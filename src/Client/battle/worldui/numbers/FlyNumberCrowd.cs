@@ -9,7 +9,9 @@ namespace Velk.Service.Pellimor.Map;
 /// small hits would only pile up into an unreadable heap. Over the whole crowd only a few rise at once: past
 /// <see cref="MaxRising"/>, a number gets in only when it is bigger than every one rising, so what the player reads
 /// are the big hits. Hits on one target close together add up into the number already rising over it, and at most
-/// <see cref="MaxShown"/> enemy numbers are up at once. Positions are on the world-UI plane.
+/// <see cref="MaxShown"/> enemy numbers are up at once. The party's own numbers (heals, and the hits the heroes
+/// take) always show, but in a row of their own where one is free, and the foes' numbers keep off them. Positions are
+/// on the world-UI plane.
 /// </summary>
 public sealed class FlyNumberCrowd
 {
@@ -37,6 +39,20 @@ public sealed class FlyNumberCrowd
     /// <summary>How near two numbers stand to count as round one spot, in fly-number units.</summary>
     public const float NearRadius = 5f;
 
+    /// <summary>
+    /// Rows a party number may climb over its hero: more than a foe's, since a big number of the steered hero's over a
+    /// hero it stands beside covers two of a small number's rows, and the party's numbers are never left out.
+    /// </summary>
+    public const int PartyRows = 5;
+
+    /// <summary>Party numbers kept track of at once, that the foes' numbers and other party numbers keep off.</summary>
+    public const int MaxParty = 8;
+
+    // The party's numbers shown, each with the play it was counted for.
+    private readonly FlyNumber?[] party = new FlyNumber?[MaxParty];
+    private readonly int[] partyPlays = new int[MaxParty];
+    private int nextParty;
+
     // The numbers shown, each with the play it was counted for and when that play began: a number that landed and
     // was played again for something else no longer counts. Fixed-size, so that counting allocates nothing.
     private readonly FlyNumber?[] shown = new FlyNumber?[MaxShown];
@@ -58,8 +74,9 @@ public sealed class FlyNumberCrowd
     private const int MaxSpots = 128;
     private readonly List<Spot> spots = new(MaxSpots);
 
-    // Places numbers keep out of (the steered hero's pointer and plate, buff words), each until its time.
-    private const int MaxClearings = 8;
+    // Places numbers keep out of (the steered hero's pointer and plate, the other players' plates, the HUD's
+    // counters, buff words), each until its time.
+    private const int MaxClearings = 16;
     private readonly Clearing[] clearings = new Clearing[MaxClearings];
 
     /// <summary>Plane units per fly-number unit of the numbers drawn: how big their digits stand.</summary>
@@ -112,38 +129,115 @@ public sealed class FlyNumberCrowd
     {
         var scale = UnitScale * MathF.Max(ratio, 0.1f);
         // Loops, not queries: this runs for every hit of a battle and must not allocate.
-        for (var i = spots.Count - 1; i >= 0; i--)
-            if (now - spots[i].Since >= RisingSeconds || now < spots[i].Since)
-                spots.RemoveAt(i);
+        PruneSpots(now);
         if (spots.Count >= MaxRising && (!push || digits <= LargestRising()))
             return false;
+        return PlaceInRows(ref position, digits, scale, now, push, Rows, forFoe: true, owner: null);
+    }
+
+    /// <summary>
+    /// Finds a row for one of the party's numbers (a heal, or a hit a hero took) of this hit value, asked for at
+    /// <paramref name="position"/>: the first of <see cref="PartyRows"/> rows up free of every number, else the first where only risen numbers
+    /// of others than the steered hero stand, which give way. It keeps aside of every place kept clear but the one
+    /// <paramref name="owner"/> keeps, its own figure's. Returns false, leaving the position, when every row is taken:
+    /// the party's numbers show even then.
+    /// </summary>
+    public bool TryPlaceParty(ref Vector3 position, uint value, double now, object? owner)
+    {
+        PruneSpots(now);
+        var scale = UnitScale * MathF.Max(FlyNumber.ScaleRatio(value, false), 0.1f);
+        return PlaceInRows(ref position, DigitsOf(value), scale, now, push: false, PartyRows, forFoe: false, owner);
+    }
+
+    // First a row free of every number; failing that, the first row where only risen numbers stand, which give
+    // way. A foe's number keeps its spot while it rises and makes room round it; the party's are tracked whole.
+    private bool PlaceInRows(
+        ref Vector3 position,
+        int digits,
+        float scale,
+        double now,
+        bool push,
+        int rows,
+        bool forFoe,
+        object? owner
+    )
+    {
         var halfWidth = WidthOf(digits) * scale / 2f;
         var halfHeight = RowHeight * scale / 2f;
         var rise = Rise * scale;
-        // First a row free of every number; failing that, the first row where only risen numbers stand, which give
-        // way.
         for (var pass = 0; pass < 2; pass++)
         {
             var yields = pass == 1;
             var y = position.Y;
-            for (var row = 0; row < Rows; row++, y += 2f * halfHeight)
+            for (var row = 0; row < rows; row++, y += 2f * halfHeight)
             {
-                var x = AsideOfClearings(position.X, y, halfWidth, halfHeight, rise, now);
+                var x = AsideOfClearings(position.X, y, halfWidth, halfHeight, rise, now, owner);
                 var risen = y + rise;
                 if (Taken(x, risen, halfWidth, halfHeight, now, push, yields))
                     continue;
-                if (!MakeRoomNear(x, risen, now, push))
+                if (forFoe && !MakeRoomNear(x, risen, now, push))
                     return false;
                 if (yields)
                     for (var i = 0; i < MaxShown; i++)
                         if (IsShown(i) && Covers(i, x, risen, halfWidth, halfHeight))
                             shown[i]!.Yield();
-                if (spots.Count >= MaxSpots)
-                    spots.RemoveAt(0);
-                spots.Add(new Spot(x, risen, halfWidth, halfHeight, digits, now));
+                if (forFoe)
+                {
+                    if (spots.Count >= MaxSpots)
+                        spots.RemoveAt(0);
+                    spots.Add(new Spot(x, risen, halfWidth, halfHeight, digits, now));
+                }
                 position = position with { X = x, Y = y };
                 return true;
             }
+        }
+        return false;
+    }
+
+    private void PruneSpots(double now)
+    {
+        for (var i = spots.Count - 1; i >= 0; i--)
+            if (now - spots[i].Since >= RisingSeconds || now < spots[i].Since)
+                spots.RemoveAt(i);
+    }
+
+    /// <summary>Counts one of the party's numbers, just played, among those the others keep off.</summary>
+    public void TrackParty(FlyNumber number)
+    {
+        var slot = -1;
+        for (var i = 0; i < MaxParty && slot < 0; i++)
+            if (party[i] == number || !IsPartyShown(i))
+                slot = i;
+        // All taken: the oldest kept track of lets go, though it still shows out its last moment.
+        if (slot < 0)
+        {
+            slot = nextParty;
+            nextParty = (nextParty + 1) % MaxParty;
+        }
+        party[slot] = number;
+        partyPlays[slot] = number.Plays;
+    }
+
+    private bool IsPartyShown(int i) =>
+        party[i] is { } number && number.IsAlive() && number.PlayDuration > 0f && number.Plays == partyPlays[i];
+
+    // Whether a party number stands over the box; a party number gives way to no one.
+    private bool CoveredByParty(float x, float y, float halfWidth, float halfHeight)
+    {
+        for (var i = 0; i < MaxParty; i++)
+        {
+            if (!IsPartyShown(i))
+                continue;
+            var number = party[i]!;
+            var ratio = FlyNumber.ScaleRatio(number.PlayedValue, false);
+            var at = number.Transform.Position;
+            var risenY = at.Y + Rise * UnitScale * ratio;
+            var half = new Vector2(WidthOf(DigitsOf(number.PlayedValue)), RowHeight) * UnitScale * ratio / 2f;
+            if (
+                Math.Abs(at.X - x) < half.X + halfWidth - Touch * UnitScale
+                && Math.Abs(risenY - y) < half.Y + halfHeight - Touch * UnitScale
+            )
+                return true;
         }
         return false;
     }
@@ -196,13 +290,21 @@ public sealed class FlyNumberCrowd
     private static float WidthOf(int digits) => Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin;
 
     // A number asked for inside a kept-clear box starts beside it, on the side nearer where it was asked for.
-    // The box is kept clear of the number's whole way up.
-    private float AsideOfClearings(float x, float y, float halfWidth, float halfHeight, float rise, double now)
+    // The box is kept clear of the number's whole way up; the owner's own box, if any, is not kept clear of it.
+    private float AsideOfClearings(
+        float x,
+        float y,
+        float halfWidth,
+        float halfHeight,
+        float rise,
+        double now,
+        object? owner = null
+    )
     {
         for (var i = 0; i < MaxClearings; i++)
         {
             var c = clearings[i];
-            if (c.Owner is null || c.Until < now)
+            if (c.Owner is null || c.Until < now || (owner is not null && ReferenceEquals(c.Owner, owner)))
                 continue;
             if (y + rise + halfHeight <= c.Min.Y || y - halfHeight >= c.Max.Y)
                 continue;
@@ -214,7 +316,7 @@ public sealed class FlyNumberCrowd
     }
 
     // Taken by a number still rising, or by any other unless risen ones may give way (but not one of the steered
-    // hero's to a number that may not push it aside).
+    // hero's to a number that may not push it aside), or by one of the party's, which give way to none.
     private bool Taken(float x, float y, float halfWidth, float halfHeight, double now, bool push, bool yields)
     {
         foreach (var s in spots)
@@ -226,7 +328,7 @@ public sealed class FlyNumberCrowd
         for (var i = 0; i < MaxShown; i++)
             if (IsShown(i) && !(yields && GivesWay(i, now, push)) && Covers(i, x, y, halfWidth, halfHeight))
                 return true;
-        return false;
+        return CoveredByParty(x, y, halfWidth, halfHeight);
     }
 
     // A number that has taken hits in stays up past its spot's rise, wider and bigger with its total.
@@ -252,6 +354,10 @@ public sealed class FlyNumberCrowd
         var scale = UnitScale * FlyNumber.ScaleRatio(value, true);
         return new Vector2(WidthOf(DigitsOf(value)), RowHeight) * scale / 2f;
     }
+
+    /// <summary>The height (plane units) of one row of numbers of this hit value, on an enemy or on the party.</summary>
+    public float RowHeightOf(uint value, bool forEnemy) =>
+        RowHeight * UnitScale * FlyNumber.ScaleRatio(value, forEnemy);
 
     private bool GivesWay(int i, double now, bool push) =>
         now - shownSince[i] >= RisingSeconds && (push || !FlyNumber.IsOwnHit(shown[i]!.PlayedValue));
@@ -392,6 +498,7 @@ public sealed class FlyNumberCrowd
     {
         spots.Clear();
         Array.Clear(shown);
+        Array.Clear(party);
         Array.Clear(clearings);
     }
 

@@ -114,6 +114,9 @@ public sealed class FlyNumberParts : Component
     public void SetUpAnimation(AnimationCurve? curve, float duration, bool fadeIn, bool fadeOut, bool targetScale)
     {
         this.curve = curve;
+        // A pooled number may come back before a late digit of its last play had started: that wait is not this
+        // play's, or the digit would stand below the others as a second number. Plays with a ripple set it again.
+        delay = -1f;
         playDuration = targetDuration = duration;
         isScaling = targetScale;
         isFadeIn = fadeIn;

@@ -31,23 +31,28 @@ public sealed partial class FieldObjectUI
             return;
         var forEnemy = type > ObjectType.Ally;
         // Hits on enemies add up over their target and stack over a crowd instead of covering each other, a few at
-        // a time; the party's damage and heals always show.
-        var crowd = forEnemy && FlyNumber.IsDamage(value) ? FieldObjectUIContainer.GetInstance()?.FlyNumberCrowd : null;
+        // a time; the party's damage and heals always show, in a row of their own where one is free, so that a
+        // heal's "1" never reads as one number with a foe's "301" beside it.
+        var crowd = FieldObjectUIContainer.GetInstance()?.FlyNumberCrowd;
+        var foes = forEnemy && FlyNumber.IsDamage(value);
         var now = World.Current.Time.Time;
-        if (crowd is not null && TryAddToRisingNumber(value, now, crowd))
+        if (foes && crowd is not null && TryAddToRisingNumber(value, now, crowd))
             return;
         var position = NumberPlaceOf(wPos, type == ObjectType.HugeBoss);
         // Others' numbers only take room that is free: they never push out one of the steered hero's.
         var pushes = FlyNumber.IsOwnHit(value);
         var digits = FlyNumberCrowd.DigitsOf(value);
         if (
-            crowd is not null
+            foes
+            && crowd is not null
             && (
                 !crowd.HasRoom(digits, pushes)
                 || !crowd.TryPlace(ref position, digits, now, pushes, FlyNumber.ScaleRatio(value, true))
             )
         )
             return;
+        if (!foes)
+            crowd?.TryPlaceParty(ref position, value, now, this);
         var slot = flyNumberPlayIndex;
         var number = flyNumbers[slot];
         if (!number.IsAlive() || number.PlayDuration <= 0f)
@@ -62,6 +67,11 @@ public sealed partial class FieldObjectUI
         flyNumberPlayIndex = slot + 1 > flyNumberMaxIndex ? 0 : slot + 1;
         if (crowd is null)
             return;
+        if (!foes)
+        {
+            crowd.TrackParty(number);
+            return;
+        }
         crowd.Track(number, now);
         mergeSlot = slot;
         mergeStart = mergeLast = now;
@@ -192,6 +202,19 @@ public sealed partial class FieldObjectUI
         flyText.Transform.Position = new Vector3(pixel, 0f);
         buffTextEnd ??= EndBuffText;
         flyText.Play(text, color, buffTextEnd);
+    }
+
+    /// <summary>
+    /// Keeps hit numbers off a part of the screen given as the viewport counts (0 to 1 each way) while it is placed
+    /// every frame: a player's name plate over its hero, a counter of the HUD.
+    /// </summary>
+    public static void KeepNumbersOffScreen(object owner, Rect viewport)
+    {
+        if (FieldObjectUIContainer.GetInstance() is not { } container)
+            return;
+        var pixels = container.UICamera.PixelViewport;
+        var size = new Vector2(pixels.Width, pixels.Height);
+        KeepNumbersOff(owner, viewport.Min * size, viewport.Max * size, PlateClearSeconds, false);
     }
 
     /// <summary>

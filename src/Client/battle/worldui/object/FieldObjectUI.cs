@@ -40,6 +40,8 @@ public sealed partial class FieldObjectUI : Component
     private int mergeSlot = -1;
     private double mergeStart;
     private double mergeLast;
+
+    // When the party's last number here began and the row it took, so that blows landing together stand apart.
     private float flyNumberOffsetY;
     private float hpGaugeOffsetY;
     private float spGaugeOffsetY;

@@ -94,6 +94,31 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f, 0.5f)]
+    // The attack debuff's full pink multiplied a partner's light hair into one pink figure; a hero keeps a hint.
+    [InlineData(HumanModel.HeroMaxAdditionalColor, 1f - HumanModel.HeroMaxAdditionalColor * HumanModel.BuffTintShare)]
+    public void A_debuff_darkens_no_deeper_than_its_share_of_the_bodys_cap_and_keeps_its_hue(float cap, float lowest)
+    {
+        var model = Humanoids.Character();
+        Humanoids.Frames(world, 10);
+        var body = Humanoids.Body(model);
+        model.MaxAdditionalColor = cap;
+
+        model.SetBuffColor(FieldObject.attackDownTargetColor, FieldObject.BUFF_WAIT_DURATION, isAdditional: false);
+        var deepest = Color.White;
+        for (var frame = 0; frame < 80; frame++)
+        {
+            Humanoids.Frames(world, 1);
+            var now = body.GetColor(HumanModel.MultiplyColor);
+            if (now.g < deepest.g)
+                deepest = now;
+        }
+        Assert.Equal(lowest, deepest.g, 2);
+        // Red stays the lightest channel: still the attack debuff's pink, only fainter.
+        Assert.True(deepest.r > deepest.g && deepest.r > deepest.b, $"{deepest}");
+    }
+
+    [Theory]
     [InlineData(1f, 0.59f)]
     // A hero's blink at its whole cap washed it pale in a crowd; half of it still blinks.
     [InlineData(HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor * HumanModel.BlinkShare)]
