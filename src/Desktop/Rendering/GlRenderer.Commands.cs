@@ -89,12 +89,12 @@ public sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// Where the crowd stands in front of the body (the crowd marked the stencil there and wrote no depth), the body
-    /// drawn again in its own colours, then its outline around it, over the crowd alone. The depth there is first
-    /// pushed back to the far plane, so the body's nearest surface wins again as it would in the open: left as it was,
-    /// the outline hulls' depth (a sleeve's hull lies in front of the chest) would cut the body into strips with the
-    /// soldiers showing between them. Walls and props in front keep hiding both, since the crowd behind them marked
-    /// nothing.
+    /// Where the crowd or an enemy's body stands in front of the body (the crowd marked the stencil there and wrote no
+    /// depth; an officer, a boss or a huge boss marked its side's value where it showed), the body drawn again in its
+    /// own colours, then its outline around it, over them alone. The depth there is first pushed back to the far
+    /// plane, so the body's nearest surface wins again as it would in the open: left as it was, the outline hulls'
+    /// depth (a sleeve's hull lies in front of the chest) would cut the body into strips with the soldiers showing
+    /// between them. Walls and props in front keep hiding both, since what stood behind them marked nothing.
     /// </summary>
     private void DrawSeeThrough(
         GlProgram fill,
@@ -103,7 +103,27 @@ public sealed partial class GlRenderer
         in Matrix4x4 viewProjection
     )
     {
-        var covered = command with { Stencil = new StencilState(StencilOp.TestEqual, RenderQueues.CrowdStencil) };
+        foreach (var cover in SeenThrough)
+        {
+            var covered = command with { Stencil = new StencilState(StencilOp.TestEqual, cover) };
+            DrawSeeThroughWhere(fill, recipe, covered, viewProjection);
+        }
+    }
+
+    /// <summary>
+    /// The stencil values the steered hero is seen through: the crowd's, and the enemy side's, which the captain or
+    /// the boss it fights face to face writes. The hero's own side writes the hero's value, so partners are not among
+    /// them.
+    /// </summary>
+    private static readonly int[] SeenThrough = [RenderQueues.CrowdStencil, RenderQueues.EnemyStencil];
+
+    private void DrawSeeThroughWhere(
+        GlProgram fill,
+        ShaderRecipe recipe,
+        in DrawCommand covered,
+        in Matrix4x4 viewProjection
+    )
+    {
         var blended = recipe with { Blend = BlendMode.Alpha };
         if (ProgramFor("far depth") is { } far)
         {

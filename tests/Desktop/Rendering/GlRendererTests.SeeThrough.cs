@@ -72,6 +72,36 @@ public sealed partial class GlRendererTests
     }
 
     [DisplayFact]
+    public void The_body_shows_through_an_enemy_officer_in_front_of_it_and_not_through_a_partner()
+    {
+        var body = Band(8, 56, -0.5f, textured: false);
+        // An officer over the body's left part and a partner over its right, both opaque and nearer the camera, each
+        // marking its side's stencil value as the characters' bodies do.
+        var officer = Band(0, 32, 0.5f, textured: false);
+        var partner = Band(32, 64, 0.5f, textured: false);
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = Blue }));
+        pass.Commands.Add(SideDraw(officer, Color.Red, RenderQueues.EnemyStencil));
+        pass.Commands.Add(SideDraw(partner, Color.White, RenderQueues.AllyStencil));
+        pass.Commands.Add(SeeThroughDraw(body, tintShare: 0f));
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        // The officer's depth stands nearer than the body's, and the body still shows whole over it.
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 12, 16));
+        Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 4, 16));
+        // The partner marked the hero's own side: the body stays behind it.
+        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 48, 16));
+    }
+
+    private static DrawCommand SideDraw(Mesh mesh, Color color, int stencil) =>
+        MeshDraw(mesh, new Material(ShaderNames.Unlit) { Color = color }) with
+        {
+            Stencil = new StencilState(StencilOp.Replace, stencil),
+        };
+
+    [DisplayFact]
     public void The_ground_marker_lies_in_full_on_open_ground_and_only_faintly_over_a_crowd_figure()
     {
         // A white ground, a crowd figure's opaque grey half over its left part, then the marker over both.
