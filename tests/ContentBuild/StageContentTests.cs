@@ -62,7 +62,8 @@ public sealed unsafe class StageContentTests : IDisposable
         var status = new Status();
         library.SU_GetStatus(ref status);
         var soldiers = objects.Count(m => m.id > 0 && m.assetId is >= 4010000 and < 4011000);
-        Assert.InRange(soldiers, 200, 400);
+        // Soldiers fall to a few blows, so the first battle fields them by the hundred in its waves.
+        Assert.InRange(soldiers, 400, 800);
         for (var frame = 0; frame < 30 * 300 && status.state == BattleState.InBattle; frame++)
         {
             library.SU_Move(0, default);
@@ -87,7 +88,7 @@ public sealed unsafe class StageContentTests : IDisposable
             [30010000, 30010001, 30010002, 31010000, 31010001, 35010000, 35010001, 35010002, 36010000, 36010001],
             ids
         );
-        Assert.Equal(360, assets["soldierIndex"]!.AsArray().Sum(s => (int)s!["number"]!));
+        Assert.Equal(540, assets["soldierIndex"]!.AsArray().Sum(s => (int)s!["number"]!));
     }
 
     // Stages 1001 and 1002 share the grass theme with different walls, and 1014 is far wider than the castle theme's

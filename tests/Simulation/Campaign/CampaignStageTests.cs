@@ -99,6 +99,56 @@ public sealed class CampaignStageTests : IDisposable
         Assert.True(state == BattleState.FinishedPlayerLose, report);
     }
 
+    /// <summary>
+    /// A soldier is fodder for the plain chain: the party's first hero at level 1 fells each kind of soldier a
+    /// Normal battle fields with two to four blows, so a chain into a crowd cuts down its front rank.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NormalEpisodes))]
+    public void A_soldier_falls_to_two_to_four_blows_of_a_new_hero(int episode)
+    {
+        var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
+        var stageId = Int(Rows("Quest").Single(q => Int(q, "id") == Int(row, "masterQuestId")), "stageId");
+        var texts = StageTexts(stageId);
+        var stage = JsonNode.Parse(texts[$"map_{stageId}_stage"])!["stage"]!.AsObject();
+        var kinds = stage["soldiers"]!.AsArray().Select(f => (int)f!["index"]!).Distinct().ToList();
+        if (kinds.Count == 0)
+            return; // a battle of one huge foe
+        foreach (var kind in kinds)
+        {
+            // One soldier of the kind a step in front of the hero, the rest of the stage as it stands.
+            var (x, y) = ((double)stage["start"]!["x"]!, (double)stage["start"]!["y"]!);
+            stage["soldiers"] = new JsonArray(
+                new JsonObject
+                {
+                    ["index"] = kind,
+                    ["x"] = x + 1.5,
+                    ["y"] = y,
+                    ["count"] = 1,
+                    ["group"] = 9,
+                }
+            );
+            texts[$"map_{stageId}_stage"] = new JsonObject { ["stage"] = stage.DeepClone() }.ToJsonString();
+            var run = Run(episode, [Party(episode)[0]], 1, texts: texts, toEnd: false);
+            var hero = run.Objects.First(o => o.role == (int)Role.PlayerCharacter).id;
+            var blows = 0;
+            for (var frame = 0; frame < 30 * 10 && !SoldierDown(run); frame++)
+            {
+                run.Step();
+                for (var h = 0; h < run.HitCount; h++)
+                    if (run.Hits[h].attacker_id == hero)
+                        blows++;
+            }
+            Assert.True(SoldierDown(run), $"episode {episode}: soldier {kind} still stands after {blows} blows");
+            Assert.InRange(blows, 2, 4);
+        }
+    }
+
+    public static TheoryData<int> NormalEpisodes() => [.. Battles().Select(e => Int(e, "id"))];
+
+    private static bool SoldierDown(BattleRun run) =>
+        !run.Objects.Any(o => o.id > 0 && o.role == (int)Role.Soldier && o.hp > 0);
+
     /// <summary>One starter, without reserves to take over when they fall, cannot close a chapter.</summary>
     [Theory]
     [MemberData(nameof(ChapterFinales))]
@@ -183,12 +233,20 @@ public sealed class CampaignStageTests : IDisposable
         return (state, spare, report);
     }
 
-    private BattleRun Run(int episode, int[] party, int seed, int level = 1, int partyMode = 0)
+    private BattleRun Run(
+        int episode,
+        int[] party,
+        int seed,
+        int level = 1,
+        int partyMode = 0,
+        Dictionary<string, string>? texts = null,
+        bool toEnd = true
+    )
     {
         var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
         var quest = Int(row, "masterQuestId");
         var stage = Int(Rows("Quest").Single(q => Int(q, "id") == quest), "stageId");
-        var texts = StageTexts(stage);
+        texts ??= StageTexts(stage);
         var characters = string.Join(
             ",",
             party.Select(id =>
@@ -208,7 +266,8 @@ public sealed class CampaignStageTests : IDisposable
             skillLevelMax: (PassiveSkillLevelMax, WeaponSkillLevelMax)
         );
         Assert.Equal(0, run.InitResult);
-        run.RunToEnd(30 * 400);
+        if (toEnd)
+            run.RunToEnd(30 * 400);
         return run;
     }
 
