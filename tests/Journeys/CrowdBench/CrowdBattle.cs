@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -52,6 +53,13 @@ internal sealed unsafe class CrowdBattle : Component
     public int LastHits { get; private set; }
 
     public int LastAreas { get; private set; }
+
+    /// <summary>The step in which the first soldiers fell: how many, its time and the map engine's, in milliseconds, the methods this thread compiled in it and what it allocated.</summary>
+    public readonly record struct KillStep(int Step, int Fallen, double Ms, double MapMs, long Compiled, long Bytes);
+
+    public KillStep? FirstKills { get; private set; }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>The battle's view: party buttons, gauges, clock, counters and the touch panel.</summary>
     public BattleController? Hud => hud;
@@ -158,6 +166,8 @@ internal sealed unsafe class CrowdBattle : Component
         if (plugin is not { IsAlive: true })
             return;
         var engine = MapEngine.SharedInstance();
+        var killsBefore = status.killCount;
+        var jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         PellimorPlugin.Library.SU_Move(0, Steer());
@@ -193,6 +203,15 @@ internal sealed unsafe class CrowdBattle : Component
         SimulationTicks += stepped - start;
         MapTicks += mapped - stepped;
         HudTicks += end - mapped;
+        if (FirstKills is null && status.killCount > killsBefore)
+            FirstKills = new(
+                Steps,
+                status.killCount - killsBefore,
+                Ms(end - start),
+                Ms(mapped - stepped),
+                JitInfo.GetCompiledMethodCount(currentThread: true) - jitted,
+                GC.GetAllocatedBytesForCurrentThread() - startBytes
+            );
         Steps++;
     }
 

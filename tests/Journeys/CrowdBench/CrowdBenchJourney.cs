@@ -95,6 +95,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 game.ExpectLoggedErrors(1);
                 var info = CrowdStage.Battle();
                 var clock = Stopwatch.StartNew();
+                LoadPoolingPlan(game);
                 setUp.Prepare(game, info);
                 battle = new SceneObject("CrowdBattle").AddComponent<CrowdBattle>();
                 battle.Info = info;
@@ -123,6 +124,18 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         yield return new("a fight of the crowd, headless with the draw list built", () => Headless(game));
         yield return new("the crowd drawn at 1920x1080, and the floor", () => Drawn(game));
         yield return new("the crowd battle as a player sees it", () => game.Shot("crowd"));
+    }
+
+    /// <summary>
+    /// Reads the effects' pooling plan, as the game does once at start-up, so that the battle's loading pools the
+    /// sparks and state effects a battle pools and the first kills take theirs from the pool.
+    /// </summary>
+    private static void LoadPoolingPlan(JourneyDriver game)
+    {
+        game.WaitUntil(() => Patient(() => AssetLoader.initialized), "the loader has the manifest", 30 * 120);
+        AssetLoader.LoadAssets([AssetInfoUtility.ASSET_BUNDLE_NAME], AssetLoader.AssetType.Always, false, 0);
+        game.WaitUntil(() => Patient(() => AssetLoader.allAssetsReady), "the pooling plan has arrived", 30 * 120);
+        AssetInfoMaster.SharedInstance().Init();
     }
 
     // Frames in a row in which the runtime compiled nothing, and the most frames to wait for them.
@@ -204,6 +217,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             PrintAllocations(sampler, MeasuredFrames);
         }
         game.CheckHealth();
+        PrintFirstKills(battle);
         var gameSeconds = MeasuredFrames / (double)World.FrameRate;
         var frameSeconds = framesTicks / (double)Stopwatch.Frequency;
         Array.Sort(times);
@@ -316,6 +330,18 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         }
     }
 
+    private static void PrintFirstKills(CrowdBattle battle)
+    {
+        if (battle.FirstKills is { } first)
+            Output.WriteLine(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"# the first kills: {first.Fallen} fell in step {first.Step}, {first.Ms:0.00} ms (the map engine "
+                        + $"{first.MapMs:0.00} ms), {first.Compiled} methods compiled, {first.Bytes / 1024} KB allocated"
+                )
+            );
+    }
+
     private static void PrintAllocations(AllocationSampler sampler, int frames)
     {
         // The runtime samples about every 100 KB, so a few kilobytes a frame need many frames to show their types.
@@ -418,5 +444,9 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         return list;
     }
 
-    public void Dispose() => setUp.Dispose();
+    public void Dispose()
+    {
+        AssetInfoMaster.DestroyInstance();
+        setUp.Dispose();
+    }
 }

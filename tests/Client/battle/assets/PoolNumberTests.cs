@@ -57,7 +57,7 @@ public sealed class PoolNumberTests
     [InlineData("eff_a_state_stun_loop", 5, 0, 5, 0, 0, 0)]
     [InlineData("eff_a_field_fire", 5, 0, 5, 3, 0, 0)]
     [InlineData("eff_a_charge_skill01_a", 2, 0, 2, 0, 0, 0)]
-    [InlineData("x_eff_a_skill_bonus", 80, 40, 40, 40, 40, 0)]
+    [InlineData("x_eff_a_skill_bonus", 160, 40, 120, 40, 40, 0)]
     [InlineData("eff_a_status_up_02", 10, 10, 1, 10, 10, 0)]
     [InlineData("eff_other", 1, 0, 1, 0, 0, 0)]
     public void Pool_numbers_follow_the_last_matching_name_rule(

@@ -40,9 +40,12 @@ public static partial class AssetInfoUtility
     public const int BACK_S_ENEMY_EFFECT_POOL_NUMBER_SAVE = 1;
     public const int LIMIT_S_ENEMY_BULLET_EFFECT_POOL_NUMBER = 50;
     public const int BACK_S_ENEMY_BULLET_EFFECT_POOL_NUMBER = 50;
-    public const int LIMIT_MANY_POOL_NUMBER = 80;
+
+    // The steered hero's sparks: a special that fells a hundred soldiers at once throws 124 of them, the first
+    // few kills three each and the rest fewer as the sparks in the air grow; all of them come from the pool.
+    public const int LIMIT_MANY_POOL_NUMBER = 160;
     public const int SETUP_MANY_POOL_NUMBER = 40;
-    public const int BACK_MANY_POOL_NUMBER = 40;
+    public const int BACK_MANY_POOL_NUMBER = 120;
     public const int LIMIT_MANY_POOL_NUMBER_SAVE = 40;
     public const int SETUP_MANY_POOL_NUMBER_SAVE = 40;
     public const int BACK_MANY_POOL_NUMBER_SAVE = 0;

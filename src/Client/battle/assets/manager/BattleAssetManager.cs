@@ -91,6 +91,8 @@ public sealed partial class BattleAssetManager : Component
         Init();
         if (info is not null)
         {
+            // Behind the loading screen, so that the first kills do not wait for the compiler.
+            BattleCodeWarmUp.Start();
             battleInfo = info;
             downloadState = DownloadState.Ready;
             downloader = Routine.Manual(Downloading());

@@ -109,6 +109,35 @@ public sealed class DropPresentationTests : IDisposable
         Assert.Equal(0, player.RestingCount);
     }
 
+    [Fact]
+    public void A_hundred_kills_at_once_throw_every_spark_from_the_pool_and_give_them_all_back()
+    {
+        // The pool as a battle plans it; the stage stocked 80 already.
+        AssetInfoUtility.GetPoolNumbers(SpBonusPlayer.EffectName, out var limit, out _, out _, out _, out _, out _);
+        EffectStage.Stock(SpBonusPlayer.EffectName, new EffectParameter { Looping = true }, limit - 80);
+        EffectPool.GetInstance()!.SetLimitPoolNumber(SpBonusPlayer.EffectName, limit);
+        var player = Sparks();
+        for (var burst = 0; burst < 2; burst++)
+        {
+            // A spark the pool could not give would be made, and here, with no effect files, not thrown at all.
+            for (var kill = 0; kill < 100; kill++)
+                player.Play(Vector3.Zero, 3, false);
+            Assert.Equal(7 * 3 + 10 * 2 + 83, player.PlayingCount);
+            Assert.Equal(
+                limit - player.PlayingCount,
+                EffectPool.GetInstance()!.GetPooledCount(SpBonusPlayer.EffectName)
+            );
+            for (var frame = 0; frame < 600 && player.PlayingCount > 0; frame++)
+            {
+                stage.Screen.Frames(1);
+                player.Update(null);
+            }
+            // The effect player hands back what ended on its next frame.
+            stage.Screen.Frames(2);
+            Assert.Equal(limit, EffectPool.GetInstance()!.GetPooledCount(SpBonusPlayer.EffectName));
+        }
+    }
+
     // Coins popping out of the fallen hop below a soldier's head, drawn as a token rather than a pile, so that a
     // crowd's drops do not hang over the fight.
     [Theory]

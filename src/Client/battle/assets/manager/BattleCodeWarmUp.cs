@@ -1,0 +1,129 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Velk.Engine;
+using Velk.Service.Pellimor.Sound;
+using Velk.Simulation.Library;
+
+namespace Velk.Service.Pellimor.Map;
+
+/// <summary>
+/// Compiles, on a thread of its own while the first battle loads, the code that a battle's first blows and kills run.
+/// The runtime compiles a method the first time it is called, on the calling thread: the first crowd to fall, a hundred
+/// soldiers in one step, met some three hundred new methods at once (the numbers, the gauges put away, the sparks, the
+/// effects of the blows, the counters) and that frame took forty milliseconds. Compiled here, the frame only runs them.
+/// Once a session: the compiled code stays for the battles after it.
+/// </summary>
+public static class BattleCodeWarmUp
+{
+    // The types whose code the first kills meet, every method of each and of its nested types.
+    private static readonly Type[] firstKills =
+    [
+        typeof(MapEngine),
+        typeof(FieldObject),
+        typeof(Soldier),
+        typeof(HitManager),
+        typeof(FieldObjectUI),
+        typeof(FieldGauge),
+        typeof(FieldHpGauge),
+        typeof(SoldierGaugeCrowd),
+        typeof(HpGaugePool),
+        typeof(FlyNumberCrowd),
+        typeof(FlyNumber),
+        typeof(FlyNumberParts),
+        typeof(SpBonusPlayer),
+        typeof(SpBonusEffectInfo),
+        typeof(ItemFlight),
+        typeof(AutoCollectItemPlayer),
+        typeof(ConsumeItemPlayer),
+        typeof(MapItemFigure),
+        typeof(EffectPlayer),
+        typeof(GlobalEffectPlayer),
+        typeof(Effect),
+        typeof(EffectParameter),
+        typeof(EffectParticle),
+        typeof(MeshFieldObject),
+        typeof(MeshEffectParameterCache),
+        typeof(BattleKillCountHitCounterWidget),
+        typeof(SoundUtility),
+        typeof(PellimorSoundEngine),
+        typeof(ParticleSystem),
+        typeof(Tween),
+        typeof(Tweener),
+        typeof(TweenSystem),
+        typeof(EffectPool),
+        typeof(KeyedPool<Effect>),
+        .. FirstKillsCode.Types,
+    ];
+
+    private static readonly Lock gate = new();
+    private static Task<int>? running;
+
+    /// <summary>Starts the compiling once a session; the battle's loading goes on beside it and never waits for it.</summary>
+    public static Task<int> Start()
+    {
+        lock (gate)
+        {
+            if (running is not null)
+                return running;
+            running = Task.Run(() => Prepare(firstKills));
+            running.ContinueWith(
+                failed => Debug.LogError("The battle's code could not be compiled ahead: " + failed.Exception),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted,
+                TaskScheduler.Default
+            );
+            return running;
+        }
+    }
+
+    /// <summary>
+    /// Compiles every method and constructor of the types, of their nested types and of the game's own types they
+    /// derive from; the number compiled.
+    /// </summary>
+    public static int Prepare(IEnumerable<Type> types)
+    {
+        var count = 0;
+        var done = new HashSet<Type>();
+        foreach (var type in types)
+            for (var at = type; at is not null && at.Assembly != typeof(object).Assembly; at = at.BaseType)
+                if (done.Add(at))
+                    count += PrepareType(at);
+        return count;
+    }
+
+    private const BindingFlags Declared =
+        BindingFlags.DeclaredOnly
+        | BindingFlags.Public
+        | BindingFlags.NonPublic
+        | BindingFlags.Instance
+        | BindingFlags.Static;
+
+    private static int PrepareType(Type type)
+    {
+        // Code shared by a generic type's instances is compiled for the instances the game uses, as they are met.
+        if (type.ContainsGenericParameters)
+            return 0;
+        var count = 0;
+        foreach (var method in type.GetMethods(Declared))
+            if (HasBody(method))
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                count++;
+            }
+        foreach (var constructor in type.GetConstructors(Declared))
+            if (HasBody(constructor))
+            {
+                RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
+                count++;
+            }
+        foreach (var nested in type.GetNestedTypes(Declared))
+            count += PrepareType(nested);
+        return count;
+    }
+
+    private static bool HasBody(MethodBase method) =>
+        !method.IsAbstract
+        && !method.ContainsGenericParameters
+        && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
+        && (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0;
+}
