@@ -258,6 +258,35 @@ public sealed class BattleCutinControllerTests : IDisposable
         Assert.False(clock.IsPauseBattle());
     }
 
+    // A cut-in's band opens from a line to its full height. It opened by its scale, which squashed the bust with it:
+    // for the first frames a smeared face lay on a thin dark band across the whole screen.
+    [Theory]
+    [InlineData("ensemble")]
+    [InlineData("special attack")]
+    [InlineData("battle win")]
+    [InlineData("boss")]
+    public void A_cut_ins_band_opens_round_its_art_without_squashing_it(string which)
+    {
+        view.Init();
+        (Action start, BattleCutinWidget? widget) = which switch
+        {
+            "ensemble" => (view.StartEnsembleCutin, view.TargetEnsembleWidget),
+            "special attack" => (view.StartSpecialAttackCutin, view.specialAttack),
+            "battle win" => (() => view.StartBattleWinCutin(null), view.battlewin),
+            _ => ((Action)(() => view.StartBossCutin(null)), view.bossAppear),
+        };
+        start();
+        Assert.True(view.isPlaying);
+        var band = (RectTransform)widget!.Transform.FindDeep("band")!;
+        var art = (RectTransform)widget.characters[0].Transform;
+        world.Frames(2);
+        var (opening, artOpening) = (band.WorldRect.height, art.WorldRect.height);
+        world.Frames(20);
+
+        Assert.InRange(opening, 1f, band.WorldRect.height / 2f);
+        Assert.Equal(art.WorldRect.height, artOpening, 0.01f);
+    }
+
     // Before the party is read no ensemble layout is chosen: the cut-in cannot show, and its end would never come.
     [Fact]
     public void A_cut_in_that_cannot_show_leaves_the_battle_running()
