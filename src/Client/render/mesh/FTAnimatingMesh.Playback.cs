@@ -110,7 +110,8 @@ public partial class FTAnimatingMesh
 
     public int PlaySequenceFrame => Shown?.frameNumber ?? 0;
 
-    private FrameInfo? Shown => current.Count > 0 ? current[0] : null;
+    /// <summary>The frame the first layer shows, or null before any is shown.</summary>
+    public FrameInfo? Shown => current.Count > 0 ? current[0] : null;
 
     /// <summary>Shows every layer at half opacity and freezes it there.</summary>
     public void Translucence()
