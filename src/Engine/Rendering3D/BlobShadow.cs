@@ -63,12 +63,13 @@ public sealed class BlobShadow : Component
         var inputs = (model.WorldStamp, Size, GroundHeight, Color);
         if (!model.WorldStale && placedFrom == inputs)
             return;
-        var height = MathF.Max(0f, Transform.Position.Y - GroundHeight);
+        var at = model.Position;
+        var height = MathF.Max(0f, at.Y - GroundHeight);
         var nearness = 1f - Math.Clamp(height / FadeHeight, 0f, 0.5f);
         var shadow = renderer.Transform;
-        shadow.Position = new Vector3(Transform.Position.X, GroundHeight + Lift, Transform.Position.Z);
+        shadow.Position = new Vector3(at.X, GroundHeight + Lift, at.Z);
         shadow.Rotation = Quaternion.Identity;
-        shadow.LocalScale = new Vector3(Size * nearness) / Vector3.Max(Transform.LossyScale, new Vector3(1e-4f));
+        shadow.LocalScale = new Vector3(Size * nearness) / Vector3.Max(model.LossyScale, new Vector3(1e-4f));
         renderer.Tint = Color with { a = Color.a * nearness };
         placedFrom = (model.WorldStamp, Size, GroundHeight, Color);
     }

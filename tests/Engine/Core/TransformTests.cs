@@ -29,6 +29,35 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(0, forward.Z, 4);
     }
 
+    [Theory]
+    [InlineData(1f, 2f, 3f, 0f, 0f, 0f, 1f, 1f, 1f)]
+    [InlineData(-4.25f, 0.5f, 1e6f, 30f, 200f, 90f, 0.001f, 2f, 7.5f)]
+    [InlineData(0.3f, -0.2f, 0f, 45f, 45f, 45f, -1f, 1f, 0.6f)]
+    [InlineData(123.456f, 7f, -8f, 359f, 1f, 181f, 3f, -0.5f, -2f)]
+    public void The_local_matrix_is_the_scale_turn_and_place_multiplied(
+        float px,
+        float py,
+        float pz,
+        float ax,
+        float ay,
+        float az,
+        float sx,
+        float sy,
+        float sz
+    )
+    {
+        var t = new SceneObject("t").Transform;
+        t.LocalPosition = new Vector3(px, py, pz);
+        t.LocalRotation = MathUtil.Euler(ax, ay, az);
+        t.LocalScale = new Vector3(sx, sy, sz);
+        var multiplied =
+            Matrix4x4.CreateScale(t.LocalScale)
+            * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+            * Matrix4x4.CreateTranslation(t.LocalPosition);
+        // Every element the same number, not merely close: a kept box or batch compares placements bit for bit.
+        Assert.True(multiplied == t.LocalMatrix, $"{multiplied} against {t.LocalMatrix}");
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_or_the_local_placement()
     {

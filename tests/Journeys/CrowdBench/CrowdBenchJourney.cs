@@ -151,6 +151,13 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     /// </summary>
     private static (int frames, bool settled) SettleCompiler(JourneyDriver game)
     {
+        // Set, that many frames run instead, so that two builds' pictures show the same moment of the fight.
+        if (int.TryParse(Environment.GetEnvironmentVariable("BENCH_SETTLE_FRAMES"), out var fixedFrames))
+        {
+            game.Frames(fixedFrames);
+            game.CheckHealth();
+            return (fixedFrames, true);
+        }
         var compiled = JitInfo.GetCompiledMethodCount();
         var quiet = 0;
         var frames = 0;

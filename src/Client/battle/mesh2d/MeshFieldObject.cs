@@ -21,6 +21,10 @@ public partial class MeshFieldObject : MeshSceneObject
     private SceneObject? hit;
     private float hitPrevX;
     private float hitPrevY;
+
+    // The frame the "hit" child was last placed from: a frame's markers never change, so a figure that still shows it
+    // has nothing to place.
+    private FrameInfo? hitPlacedFrom;
     private SceneObject? hpBarPointer;
     private FieldObjectUI? fieldObjectUI;
     private EffectPlayer? effectPlayer;
@@ -193,7 +197,13 @@ public partial class MeshFieldObject : MeshSceneObject
     /// <summary>Moves the "hit" child onto the marker drawn into the current frame.</summary>
     public void UpdateProgramObject()
     {
-        if (hit is null || !TryGetCurrentMeshProgramObject(HIT_PROGRAM_OBJECT_NAME, out var marker) || marker is null)
+        if (hit is null)
+            return;
+        var shown = Shown;
+        if (ReferenceEquals(shown, hitPlacedFrom))
+            return;
+        hitPlacedFrom = shown;
+        if (!TryGetCurrentMeshProgramObject(HIT_PROGRAM_OBJECT_NAME, out var marker) || marker is null)
             return;
         if (marker.TranslateX == hitPrevX && marker.TranslateY == hitPrevY)
             return;

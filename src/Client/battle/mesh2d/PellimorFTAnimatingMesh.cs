@@ -115,6 +115,8 @@ public class PellimorFTAnimatingMesh : FTAnimatingMesh
     private void ShowFrame(int layer, FrameInfo frame)
     {
         current[layer] = frame;
+        if (layer == 0)
+            shownFirst = frame;
         if (layer >= meshRenderers.Length)
             return;
         var renderer = meshRenderers[layer];

@@ -55,6 +55,7 @@ public partial class FTAnimatingMesh
             renderer.SharedMaterial = material;
             renderer.Enabled = true;
         }
+        shownFirst = current.Count > 0 ? current[0] : null;
         for (var j = layers.Length; j < meshRenderers.Length; j++)
             meshRenderers[j].Enabled = false;
         if (current.Count > 0 && current[0] is { } shownFrame)
@@ -110,7 +111,8 @@ public partial class FTAnimatingMesh
 
     public int PlaySequenceFrame => Shown?.frameNumber ?? 0;
 
-    private FrameInfo? Shown => current.Count > 0 ? current[0] : null;
+    /// <summary>The frame the first layer shows, or null before any is shown.</summary>
+    public FrameInfo? Shown => shownFirst;
 
     /// <summary>Shows every layer at half opacity and freezes it there.</summary>
     public void Translucence()

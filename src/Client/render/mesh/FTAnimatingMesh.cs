@@ -17,6 +17,10 @@ public partial class FTAnimatingMesh : FTMesh
     protected float lastAnimationUpdatedTime;
     protected float interval;
     protected List<FrameInfo?> current = [];
+
+    // The first layer's frame, kept beside the list: every figure of a crowd asks for it each frame, and the list and
+    // its array lie apart from the figure.
+    protected FrameInfo? shownFirst;
     protected bool initialized;
     protected bool isInvoker;
     protected float frameRateRatio = 1f;
@@ -60,6 +64,7 @@ public partial class FTAnimatingMesh : FTMesh
     private void SetupStart()
     {
         current = [];
+        shownFirst = null;
         loadedMeshInfos = new(ReferenceEqualityComparer.Instance);
         retainEvents = new(StringComparer.Ordinal);
     }

@@ -75,10 +75,14 @@ public sealed class MeshFieldObjectTests : IDisposable
         obj.Setting(MeshFigureWorld.Figure, "animation@:FFL_WALK");
         world.Frames(2);
         // The marker is read before the frame steps on, so the point shows the frame drawn until this update.
-        var shown = obj.PlaySequenceFrame;
-        world.Frame();
-        Assert.NotEqual(shown, obj.PlaySequenceFrame);
-        Assert.Equal(new System.Numerics.Vector3(shown, -2, 0), obj.Hit!.Transform.LocalPosition);
+        // Round the loop and back to its first frames, each shown again after another.
+        for (var i = 0; i < 7; i++)
+        {
+            var shown = obj.PlaySequenceFrame;
+            world.Frame();
+            Assert.NotEqual(shown, obj.PlaySequenceFrame);
+            Assert.Equal(new System.Numerics.Vector3(shown, -2, 0), obj.Hit!.Transform.LocalPosition);
+        }
     }
 
     [Fact]

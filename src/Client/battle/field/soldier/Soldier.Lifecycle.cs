@@ -62,6 +62,7 @@ public sealed partial class Soldier
         fieldObjectType = default;
         direction = default;
         prevDirection = default;
+        facedFrom = null;
         prevAnimation = default;
         element = 0;
         maxHp = 0;

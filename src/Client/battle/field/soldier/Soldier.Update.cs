@@ -2,6 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
+using Direction = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
 
 namespace Velk.Service.Pellimor;
 
@@ -50,10 +51,7 @@ public sealed partial class Soldier
 
     private void UpdateMotion(ref MapObject record)
     {
-        direction = MeshFieldObject.GetDirection8Way(
-            GetAngleByGridPosition(Vector3.Zero, record.direction),
-            prevDirection
-        );
+        direction = FacingOf(record.direction, prevDirection);
         if (record.animation != prevAnimation || direction != prevDirection || IsSkipBackAnimation())
         {
             PlayMotion(ref record);
@@ -61,6 +59,25 @@ public sealed partial class Soldier
             prevDirection = direction;
         }
         UpdatePause();
+    }
+
+    // The last facing worked out and what it came from: most of a crowd keeps its heading from one frame to the next,
+    // and the way is the same for the same heading and previous way.
+    private (Vector3 Heading, Direction Previous, Direction Way)? facedFrom;
+
+    private Direction FacingOf(Vector3 heading, Direction previous)
+    {
+        // Compared bit for bit: both zeros and every NaN turn the angle differently.
+        if (
+            facedFrom is (var seen, var before, var kept)
+            && previous == before
+            && BitConverter.SingleToUInt32Bits(heading.X) == BitConverter.SingleToUInt32Bits(seen.X)
+            && BitConverter.SingleToUInt32Bits(heading.Y) == BitConverter.SingleToUInt32Bits(seen.Y)
+        )
+            return kept;
+        var way = MeshFieldObject.GetDirection8Way(GetAngleByGridPosition(Vector3.Zero, heading), previous);
+        facedFrom = (heading, previous, way);
+        return way;
     }
 
     private void PlayMotion(ref MapObject record)

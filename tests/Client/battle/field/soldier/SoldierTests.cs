@@ -98,6 +98,35 @@ public sealed class SoldierTests : MapFixture
         Assert.Same(MapRootObject.Instance.SceneObject, At().GetSceneObject()!.Transform.Parent!.SceneObject);
     }
 
+    // A heading whose facing angle (atan2 + 135, in degrees) is the one given.
+    private static Vector3 Heading(float degrees)
+    {
+        var radians = (degrees - 135f) * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0);
+    }
+
+    [Fact]
+    public void The_same_heading_turns_by_the_way_faced_before()
+    {
+        Enlist();
+        // Half a degree past the edge: a figure facing the first sector keeps it, one facing far away turns.
+        (float Angle, Dir Way)[] steps =
+        [
+            (20f, Dir.FFR),
+            (45.5f, Dir.FFR),
+            (45.5f, Dir.FFR),
+            (160f, Dir.BBR),
+            (45.5f, Dir.FRR),
+            (20f, Dir.FFR),
+        ];
+        foreach (var (angle, way) in steps)
+        {
+            Objects[0].direction = Heading(angle);
+            Frame();
+            Assert.Equal(way, At().CurrentDirection);
+        }
+    }
+
     [Fact]
     public void A_motion_restarts_only_on_a_new_animation_or_direction()
     {
