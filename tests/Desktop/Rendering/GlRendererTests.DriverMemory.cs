@@ -122,7 +122,19 @@ public sealed partial class GlRendererTests
         };
         foreach (var (name, round) in ways)
             Assert.True(GrowthOver4Rounds(round) < PictureBytes, name);
+
+        // A target that asks for no depth costs its colour alone; one with depth twice that.
+        var keptTargets = new List<RenderTexture>();
+        var withoutDepth = GrowthOver4Rounds(c =>
+        {
+            var target = keptTargets.AddItem(new RenderTexture(Side, Side) { HasDepth = false });
+            var picture = new TestPicture();
+            picture.Quad(picture.Pass(Color.Black, target), 0, 0, 64, 64, Color.White);
+            c.Draw(picture.List);
+        });
+        Assert.InRange(withoutDepth, 3 * PictureBytes, 5 * PictureBytes);
         GC.KeepAlive(kept);
+        GC.KeepAlive(keptTargets);
     }
 }
 
