@@ -109,12 +109,20 @@ public sealed partial class GlRenderer
     {
         if (targets.TryGetValue(texture, out var target))
             return target;
-        target = CreateTarget(texture.Width, texture.Height, texture);
+        target = CreateTarget(texture.Width, texture.Height, texture, depth: texture.HasDepth);
         targets[texture] = target;
         return target;
     }
 
-    private unsafe RenderTarget CreateTarget(int width, int height, Texture? sampling, bool depthTexture = false)
+    // A target that asks for no depth (a screen-sized effect layer) gets none: its depth-stencil buffer would cost the
+    // driver as much as its colour.
+    private unsafe RenderTarget CreateTarget(
+        int width,
+        int height,
+        Texture? sampling,
+        bool depthTexture = false,
+        bool depth = true
+    )
     {
         var color = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, color);
@@ -133,12 +141,12 @@ public sealed partial class GlRenderer
             SetSampling(sampling);
         else
             SetLinearClamp();
-        uint depth;
-        if (depthTexture)
+        uint depthStencil = 0;
+        if (depth && depthTexture)
         {
             // Filters that read depth (depth of field) sample it, so it is a texture rather than a renderbuffer.
-            depth = gl.GenTexture();
-            gl.BindTexture(TextureTarget.Texture2D, depth);
+            depthStencil = gl.GenTexture();
+            gl.BindTexture(TextureTarget.Texture2D, depthStencil);
             gl.TexImage2D(
                 TextureTarget.Texture2D,
                 0,
@@ -153,10 +161,10 @@ public sealed partial class GlRenderer
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
         }
-        else
+        else if (depth)
         {
-            depth = gl.GenRenderbuffer();
-            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depth);
+            depthStencil = gl.GenRenderbuffer();
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depthStencil);
             gl.RenderbufferStorage(
                 RenderbufferTarget.Renderbuffer,
                 InternalFormat.Depth24Stencil8,
@@ -173,25 +181,25 @@ public sealed partial class GlRenderer
             color,
             0
         );
-        if (depthTexture)
+        if (depth && depthTexture)
             gl.FramebufferTexture2D(
                 FramebufferTarget.Framebuffer,
                 FramebufferAttachment.DepthStencilAttachment,
                 TextureTarget.Texture2D,
-                depth,
+                depthStencil,
                 0
             );
-        else
+        else if (depth)
             gl.FramebufferRenderbuffer(
                 FramebufferTarget.Framebuffer,
                 FramebufferAttachment.DepthStencilAttachment,
                 RenderbufferTarget.Renderbuffer,
-                depth
+                depthStencil
             );
         var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         if (status != GLEnum.FramebufferComplete)
             Log.Error("Render target {0}x{1} is incomplete: {2}", width, height, status);
-        return new RenderTarget(framebuffer, color, depth, width, height, depthTexture);
+        return new RenderTarget(framebuffer, color, depthStencil, width, height, depthTexture);
     }
 
     private void SetLinearClamp()
@@ -222,6 +230,8 @@ public sealed partial class GlRenderer
     {
         gl.DeleteFramebuffer(target.Framebuffer);
         gl.DeleteTexture(target.Color);
+        if (target.DepthStencil == 0)
+            return;
         if (target.DepthIsTexture)
             gl.DeleteTexture(target.DepthStencil);
         else

@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+using Velk.Engine;
+
+namespace Velk.Tests.Desktop.Rendering;
+
+// A software GL driver keeps pictures and targets in the process's own heap: what the renderer lets go must leave it.
+public sealed partial class GlRendererTests
+{
+    private const int Side = 1024;
+    private const long PictureBytes = Side * Side * 4;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct HeapInfo
+    {
+        public nuint Arena,
+            Chunks,
+            FastChunks,
+            MappedChunks,
+            MappedBytes,
+            Unused,
+            FastBytes,
+            UsedBytes,
+            FreeBytes,
+            TopBytes;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern HeapInfo HeapStatistics();
+
+    private static long HeapInUse()
+    {
+        var heap = HeapStatistics();
+        return (long)heap.UsedBytes + (long)heap.MappedBytes;
+    }
+
+    private static Texture Picture() => new(Side, Side, new byte[PictureBytes]);
+
+    private static void DrawTextured(Velk.Desktop.OffscreenCapture capture, Texture texture, RenderTexture? into = null)
+    {
+        var picture = new TestPicture();
+        picture.Quad(picture.Pass(Color.Black, into), 0, 0, 64, 64, Color.White).Texture = texture;
+        capture.Draw(picture.List);
+    }
+
+    // Growth of the heap over four rounds of one way of using pictures, after a first round that builds the programs.
+    private static long GrowthOver4Rounds(Action<Velk.Desktop.OffscreenCapture> round)
+    {
+        using var capture = new Velk.Desktop.OffscreenCapture(GlFixture.Size, GlFixture.Size);
+        long start = 0;
+        for (var i = 0; i < 5; i++)
+        {
+            round(capture);
+            // The next frames delete what was let go.
+            capture.Draw(new TestPicture().List);
+            capture.Draw(new TestPicture().List);
+            if (i == 0)
+                start = HeapInUse();
+        }
+        return HeapInUse() - start;
+    }
+
+    [DisplayFact]
+    public void Pictures_and_targets_let_go_give_the_drivers_storage_back()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var kept = new List<Texture>();
+        // Only a driver that keeps pictures in this heap shows anything to measure.
+        if (GrowthOver4Rounds(c => DrawTextured(c, kept.AddItem(Picture()))) < 3 * PictureBytes)
+            return;
+
+        var ways = new (string Name, Action<Velk.Desktop.OffscreenCapture> Round)[]
+        {
+            (
+                "a picture released while still bound",
+                c =>
+                {
+                    var texture = Picture();
+                    DrawTextured(c, texture);
+                    texture.Release();
+                }
+            ),
+            (
+                "a render target's colour and depth, drawn into and sampled",
+                c =>
+                {
+                    var target = new RenderTexture(Side, Side);
+                    var picture = new TestPicture();
+                    picture.Quad(picture.Pass(Color.Black, target), 0, 0, 64, 64, Color.White);
+                    picture.Quad(picture.Pass(Color.Black), 0, 0, 64, 64, Color.White).Texture = target;
+                    c.Draw(picture.List);
+                    target.Release();
+                }
+            ),
+            (
+                "a picture drawn into a target that is released with it",
+                c =>
+                {
+                    var texture = Picture();
+                    var target = new RenderTexture(Side, Side);
+                    DrawTextured(c, texture, target);
+                    texture.Release();
+                    target.Release();
+                }
+            ),
+            (
+                "filter scratch targets remade at another size",
+                c =>
+                {
+                    foreach (var side in new[] { Side, Side / 2 })
+                    {
+                        var target = new RenderTexture(side, side);
+                        var picture = new TestPicture();
+                        var pass = picture.Pass(Color.Black, target);
+                        picture.Quad(pass, 0, 0, 64, 64, Color.White);
+                        pass.PostEffects.Add(new Material("Pellimor/Post/AntiAliasing"));
+                        c.Draw(picture.List);
+                        target.Release();
+                    }
+                }
+            ),
+        };
+        foreach (var (name, round) in ways)
+            Assert.True(GrowthOver4Rounds(round) < PictureBytes, name);
+
+        // A target that asks for no depth costs its colour alone; one with depth twice that.
+        var keptTargets = new List<RenderTexture>();
+        var withoutDepth = GrowthOver4Rounds(c =>
+        {
+            var target = keptTargets.AddItem(new RenderTexture(Side, Side) { HasDepth = false });
+            var picture = new TestPicture();
+            picture.Quad(picture.Pass(Color.Black, target), 0, 0, 64, 64, Color.White);
+            c.Draw(picture.List);
+        });
+        Assert.InRange(withoutDepth, 3 * PictureBytes, 5 * PictureBytes);
+        GC.KeepAlive(kept);
+        GC.KeepAlive(keptTargets);
+    }
+}
+
+file static class ListExtensions
+{
+    public static T AddItem<T>(this List<T> list, T item)
+    {
+        list.Add(item);
+        return item;
+    }
+}
