@@ -39,6 +39,50 @@ public sealed partial class BattleController
             FieldObjectUI.KeepNumbersOffScreen(hits, ViewportRect(hits.RectTransform, screen.WorldRect));
         if (battleHudsRight?.battleKillCountCounter is { } defeated && defeated.SceneObject.ActiveInHierarchy)
             FieldObjectUI.KeepNumbersOffScreen(defeated, ViewportRect(defeated, screen.WorldRect));
+        KeepNumbersOffPortraits(screen.WorldRect);
+    }
+
+    // Foes' numbers drew over the steered hero's large portrait at the bottom left: they keep off the portraits,
+    // the hero's name and HP panel, the skill button, the boss bar and the clock as they keep off the counters.
+    private void KeepNumbersOffPortraits(Rect screen)
+    {
+        if (battleCharacter is { } party)
+        {
+            var buttons = party.Buttons;
+            for (var i = 0; i < buttons.Count; i++)
+                KeepNumbersOffPiece(buttons[i].RectTransform, screen);
+            if (party.notUsedButtonBg?.Transform.Parent is RectTransform steeredSlot)
+                KeepNumbersOffPiece(steeredSlot, screen);
+        }
+        if (battlePlayerInfo is { } info)
+        {
+            KeepNumbersOffPiece(info.bg?.RectTransform, screen);
+            KeepNumbersOffPiece(info.bgOnlyHP?.RectTransform, screen);
+            KeepNumbersOffPiece(info.skillButton?.RectTransform, screen);
+        }
+        KeepNumbersOffPiece(battleHudsCenter?.hugeBossHpGauge, screen);
+        KeepNumbersOffPiece(battleHudsRight?.time, screen);
+    }
+
+    private static void KeepNumbersOffPiece(RectTransform? piece, Rect screen)
+    {
+        if (piece is not null && HudClearing(piece, screen) is { } clearing)
+            FieldObjectUI.KeepNumbersOffScreen(piece, clearing);
+    }
+
+    // A piece at least this much of the screen each way is a holder stretched over it, not something drawn.
+    private const float StretchedOverScreen = 0.9f;
+
+    /// <summary>
+    /// Where numbers keep off a HUD piece, as the viewport counts: nowhere while it is hidden, nor for a holder
+    /// stretched over the whole screen, which would push every number off the field.
+    /// </summary>
+    public static Rect? HudClearing(RectTransform piece, Rect screen)
+    {
+        if (!piece.SceneObject.ActiveInHierarchy)
+            return null;
+        var seen = ViewportRect(piece, screen);
+        return seen.width >= StretchedOverScreen && seen.height >= StretchedOverScreen ? null : seen;
     }
 
     /// <summary>Where a HUD rectangle stands on the screen, from 0 to 1 each way as the camera's viewport counts.</summary>

@@ -393,6 +393,40 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal(asked, Rising(numbers).Transform.Position.X, 0.01f);
     }
 
+    // The steered hero's large portrait at the bottom left is a HUD piece like the counters: a foe's number asked
+    // for over it starts beside it, clear of the whole portrait.
+    [Fact]
+    public void A_foe_s_number_asked_for_over_the_steered_hero_s_portrait_starts_beside_it()
+    {
+        var numbers = WarmNumbers(4);
+        var foe = Figure(ObjectType.Soldier, true);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 40u, false);
+        var start = Rising(numbers).Transform.Position;
+        stage.Seconds(1.2f);
+        var pixels = stage.Container.UICamera.PixelViewport;
+        var corner = LiftToUIPlane(Vector3.Zero);
+        var size = LiftToUIPlane(new Vector3(pixels.Width, pixels.Height, 0f)) - corner;
+        var at = new Vector2((start.X - corner.X) / size.X, (start.Y - corner.Y) / size.Y);
+
+        var screen = new SceneObject("screen", null, ui: true);
+        var screenRect = (RectTransform)screen.Transform;
+        screenRect.SizeDelta = new Vector2(1920f, 1080f);
+        var portrait = new SceneObject("chara1Holder", screen.Transform, ui: true);
+        var portraitRect = (RectTransform)portrait.Transform;
+        portraitRect.AnchorMin = portraitRect.AnchorMax = portraitRect.Pivot = Vector2.Zero;
+        portraitRect.SizeDelta = new Vector2(128f, 128f);
+        portraitRect.LocalScale = new Vector3(2f, 2f, 1f);
+        portraitRect.AnchoredPosition = at * new Vector2(1920f, 1080f) - new Vector2(128f, 128f);
+        var clearing = Velk.Service.Pellimor.BattleController.HudClearing(portraitRect, screenRect.WorldRect);
+        Assert.NotNull(clearing);
+
+        KeepNumbersOffScreen(portraitRect, clearing.Value);
+        foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 41u, false);
+        var beside = Rising(numbers).Transform.Position.X;
+        var half = 128f / 1920f * size.X;
+        Assert.True(MathF.Abs(beside - start.X) >= half, $"{beside} starts on the portrait round {start.X}");
+    }
+
     [Fact]
     public void Foes_numbers_start_beside_the_steered_hero_s_pointer_and_give_way_to_its_buff_words()
     {

@@ -75,8 +75,8 @@ public sealed class FlyNumberCrowd
     private readonly List<Spot> spots = new(MaxSpots);
 
     // Places numbers keep out of (the steered hero's pointer and plate, the other players' plates, the HUD's
-    // counters, buff words), each until its time.
-    private const int MaxClearings = 16;
+    // counters, portraits, panel, skill button, boss bar and clock, buff words), each until its time.
+    private const int MaxClearings = 32;
     private readonly Clearing[] clearings = new Clearing[MaxClearings];
 
     /// <summary>Plane units per fly-number unit of the numbers drawn: how big their digits stand.</summary>

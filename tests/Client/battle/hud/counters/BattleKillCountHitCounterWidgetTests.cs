@@ -78,6 +78,37 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         Assert.Equal(100f / width, seen.width, 3);
     }
 
+    // The party's column and the hero's panel sit in holders stretched over the whole screen: the holder must not
+    // become a clearing, or every number would be pushed off the field; the portrait inside it must, while shown.
+    [Fact]
+    public void Numbers_keep_off_a_shown_hud_piece_but_not_off_the_holder_stretched_over_the_screen()
+    {
+        var screen = new SceneObject("screen", null, ui: true);
+        var rect = (RectTransform)screen.Transform;
+        rect.SizeDelta = new Vector2(1920f, 1080f);
+        var holder = new SceneObject("battleCharacter", screen.Transform, ui: true);
+        var holderRect = (RectTransform)holder.Transform;
+        holderRect.AnchorMin = Vector2.Zero;
+        holderRect.AnchorMax = Vector2.One;
+        holderRect.SizeDelta = Vector2.Zero;
+        var portrait = new SceneObject("chara1Holder", holder.Transform, ui: true);
+        var portraitRect = (RectTransform)portrait.Transform;
+        portraitRect.AnchorMin = portraitRect.AnchorMax = Vector2.Zero;
+        portraitRect.Pivot = new Vector2(0.5f, 0.5f);
+        portraitRect.AnchoredPosition = new Vector2(165f, 165f);
+        portraitRect.SizeDelta = new Vector2(128f, 128f);
+        portraitRect.LocalScale = new Vector3(2f, 2f, 1f);
+
+        Assert.Null(BattleController.HudClearing(holderRect, rect.WorldRect));
+        var clearing = BattleController.HudClearing(portraitRect, rect.WorldRect);
+        Assert.NotNull(clearing);
+        Assert.Equal(256f / 1920f, clearing.Value.width, 3);
+        Assert.Equal((165f - 128f) / 1080f, clearing.Value.y, 3);
+
+        holder.SetActive(false);
+        Assert.Null(BattleController.HudClearing(portraitRect, rect.WorldRect));
+    }
+
     [Fact]
     public void A_combo_shows_on_its_first_hit_and_hides_when_its_time_runs_out()
     {
