@@ -47,7 +47,7 @@ public sealed class CheerPoseTests
         var (rotations, lift) = PoseSampler.Sample(Rig.Skeleton, emotion.Keys, emotion.Length);
         var grip = PoseSampler.BoneMatrices(Rig.Skeleton, rotations, lift)[Rig.IndexOf("tg_weapon_right")];
         // The blade's thin axis is the grip's up; the win scenes face the hero to the camera, along the body's forward.
-        var flat = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, grip));
+        var flat = Vector3.Normalize(Vector3.TransformNormal(new Vector3(0f, 1f, 0f), grip));
         Assert.True(MathF.Abs(flat.Z) > 0.7f, $"{style}: the blade's flat faces {flat}, away from the camera");
     }
 

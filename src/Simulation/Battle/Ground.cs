@@ -91,7 +91,7 @@ internal sealed class Ground
     {
         var alongX = MathF.Abs(delta.X) >= MathF.Abs(delta.Y);
         var ahead = alongX ? new Vector2(delta.X, 0f) : new Vector2(0f, delta.Y);
-        var side = alongX ? Vector2.UnitY : Vector2.UnitX;
+        var side = alongX ? new Vector2(0f, 1f) : new Vector2(1f, 0f);
         var step = delta.Length();
         for (var shift = CornerProbe; shift <= CornerReach + 1e-4f; shift += CornerProbe)
         {

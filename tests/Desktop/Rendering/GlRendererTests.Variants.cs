@@ -181,7 +181,7 @@ public sealed partial class GlRendererTests
     {
         var mesh = new Mesh("triangle")
         {
-            Positions = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY],
+            Positions = [Vector3.Zero, new(1f, 0f, 0f), new(0f, 1f, 0f)],
             Uv1 = [.. corners.Select(y => new Vector2(0, y))],
             Indices = [0, 1, 2],
         };
@@ -194,7 +194,7 @@ public sealed partial class GlRendererTests
         // Without second coordinates the first set's y is drawn; an index past the vertices draws vertex 0.
         var mesh = new Mesh("triangle")
         {
-            Positions = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY],
+            Positions = [Vector3.Zero, new(1f, 0f, 0f), new(0f, 1f, 0f)],
             Uv0 = [new(0, 5), new(0, 5), new(0, 4)],
             Indices = [0, 1, 7],
         };
