@@ -254,15 +254,21 @@ public sealed partial class BattleCharaButtonWidget : Widget
     {
         if (usableType < BattleController.UsableButtonType.SpecialAttack || battleEngine is not { } engine)
             return;
-        if (!engine.SpecialAttack(index) && ShownStockOf(index) > 0 && !engine.Done)
+        if (
+            !engine.SpecialAttack(index)
+            && ShownStockOf(index) > 0
+            && !engine.Done
+            && !HasFallen(index)
+            && Velk.Service.Pellimor.Map.OverallEffect.SharedInstance()?.IsPauseBattle() != true
+        )
             notices?.Say(BattleNotices.SpecialDuringSkill);
     }
 
     private int ShownStockOf(int index) => index >= 0 && index < buttons.Count ? buttons[index].ShownStock : 0;
 
     /// <summary>
-    /// A tap on a portrait asks the battle to switch to that hero; a tap on the steered one's own is the big button's
-    /// short press and asks nothing. When the battle turns a side hero down, the notice says why.
+    /// A tap on a portrait asks the battle to switch to that hero. The steered one's own, the big button's short press,
+    /// is turned down without a word; when the battle turns a side hero down, the notice says why.
     /// </summary>
     public void Switch(int index)
     {
