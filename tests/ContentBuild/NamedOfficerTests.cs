@@ -78,6 +78,20 @@ public sealed class NamedOfficerTests
         Assert.Empty(twins);
     }
 
+    // The wyrm's card once had a human bust in the wyrm's colours; its head is drawn now, in the colours its
+    // model wears on the field.
+    [Fact]
+    public void The_wyrms_portrait_is_a_wyrm_in_the_colours_of_the_wyrm_on_the_field()
+    {
+        const string wyrm = "bos_102_0011";
+        var portrait = RecipeFile.Read<PortraitRecipe>(Context, $"art/portraits/{wyrm}.portrait.json");
+        var beast = RecipeFile.Read<BeastRecipe>(Context, $"{ModelBundles.Folder}/{wyrm}.beast.json");
+        Assert.Equal(
+            (PortraitRecipe.Wyrm, beast.Body, beast.Belly, beast.Horns, beast.Spikes, beast.Element),
+            (portrait.Shape, portrait.Outfit, portrait.Skin, portrait.Trim, portrait.Hair, portrait.Element)
+        );
+    }
+
     // Warden Orsolt and Storm Captain Veyra both walked on saying "Come, then. I'll take you all at once!".
     [Fact]
     public void Each_named_officer_of_the_road_walks_on_with_words_of_its_own()
