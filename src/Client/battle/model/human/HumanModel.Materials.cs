@@ -36,7 +36,7 @@ public partial class HumanModel
     /// </summary>
     public float MaxAdditionalColor { get; set; } = 1f;
 
-    /// <summary>What a hero of either side may have added at most.</summary>
+    /// <summary>What a hero of either side, an officer or a boss may have added at most.</summary>
     public const float HeroMaxAdditionalColor = 0.3f;
 
     public override void SetAdditionalColor(Color color)
@@ -175,9 +175,10 @@ public partial class HumanModel
         ChangeAdditionalColor(damageColor, 0f, DAMAGE_COLOR_FADE_DURATION, (int)ChangedColorPriority.Damage);
 
     /// <summary>
-    /// The hit pulse of a hero of the party, steered or not: a tint rather than a red fill, and no new pulse while one
-    /// is still fading, so that in a crowd that hits it every few frames its own colours show between the pulses. The
-    /// foes' red fill laid over a partner's light hair and clothes turned it pink or white.
+    /// The hit pulse of a hero of the party, steered or not, and of an officer or a boss: a tint rather than a red
+    /// fill, and no new pulse while one is still fading, so that in a crowd that hits it every few frames its own
+    /// colours show between the pulses. The soldiers' red fill laid over light hair and clothes turned a figure pink
+    /// or white.
     /// </summary>
     public void ChangeHeroDamageColor() =>
         ChangeAdditionalColorAfterRunning(

@@ -144,23 +144,25 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
-    public void The_steered_outline_rings_the_body_in_its_colour_through_a_flash_and_goes_back_to_dark()
+    public void The_steered_hero_keeps_its_dark_outline_and_its_second_look_rings_it_in_the_colour_through_a_flash()
     {
         var model = Humanoids.Character();
         Humanoids.Frames(world, 10);
         var body = Humanoids.Body(model);
+        var outline = body.GetColor("_OutlineColor");
         var will = new Color(0.36f, 0.76f, 0.48f, 1f);
 
-        model.SetSteeredOutline(will);
+        model.SetSeeThrough(will);
         model.ChangeDamageColor();
         Humanoids.Frames(world, 20);
         model.ResetColor();
-        Assert.Equal(will, body.GetColor("_OutlineColor"));
-        Assert.True(body.GetFloat("_OutlineWidth") > HumanModel.PlainOutlineWidth * 1.5f, "wide enough to read");
 
-        model.SetSteeredOutline(null);
-        Assert.Equal(HumanModel.PlainOutlineColor, body.GetColor("_OutlineColor"));
-        Assert.Equal(HumanModel.PlainOutlineWidth, body.GetFloat("_OutlineWidth"));
+        Assert.Equal(outline, body.GetColor("_OutlineColor"));
+        var look = Assert.IsType<Material>(model.SeeThroughRenderer!.SharedMaterials[0]);
+        Assert.Equal(will, look.GetColor("_OutlineColor"));
+        Assert.True(look.GetFloat("_OutlineWidth") > 0.002f * 2f, "reaches well past the dark outline");
+        model.SetSeeThrough(null);
+        Assert.Null(model.SeeThroughRenderer);
     }
 
     [Fact]
