@@ -91,7 +91,7 @@ public sealed partial class GlRenderer
     /// <summary>
     /// Where the crowd or another body stands in front of the body (the crowd marked the stencil there and wrote no
     /// depth; a partner, an officer, a boss or a huge boss marked its side's value where it showed), the body drawn again in its
-    /// own colours, then its outline around it, over them alone. The depth there is first pushed back to the far
+    /// own colours over its ring, over them alone. The depth there is first pushed back to the far
     /// plane, so the body's nearest surface wins again as it would in the open: left as it was, the outline hulls'
     /// depth (a sleeve's hull lies in front of the chest) would cut the body into strips with the soldiers showing
     /// between them. Walls and props in front keep hiding both, since what stood behind them marked nothing.
@@ -149,9 +149,11 @@ public sealed partial class GlRenderer
             Issue(far, blended, covered, viewProjection, DepthUse.Overwrite, opaque: false, cullFront: false);
             gl.ColorMask(true, true, true, true);
         }
-        Issue(fill, blended, covered, viewProjection, DepthUse.TestAndWrite, opaque: false, cullFront: false);
+        // The ring first, the body over it: a sleeve's hull lies in front of the chest, and drawn after the body it
+        // would lay the ring's colour over the clothes wherever a partner or a soldier covers them.
         if (ProgramFor("outline") is { } outline)
             Issue(outline, blended, covered, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
+        Issue(fill, blended, covered, viewProjection, DepthUse.TestAndWrite, opaque: false, cullFront: false);
     }
 
     private enum DepthUse
