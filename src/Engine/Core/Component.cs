@@ -21,6 +21,10 @@ public abstract class Component : EngineObject
     internal bool running;
     internal bool started;
     internal long activationSequence;
+
+    // Its places in the world's lists of tickers and late tickers, kept by those lists.
+    internal int tickPlace = -1;
+    internal int lateTickPlace = -1;
     internal List<Routine>? routines;
 
     /// <summary>The object this component is attached to.</summary>
