@@ -22,9 +22,12 @@ public abstract class Component : EngineObject
     internal bool started;
     internal long activationSequence;
 
-    // Its places in the world's lists of tickers and late tickers, kept by those lists.
-    internal int tickPlace = -1;
-    internal int lateTickPlace = -1;
+    // Its places in a world's lists of tickers and late tickers, kept by those lists.
+    internal ListPlace tickPlace;
+    internal ListPlace lateTickPlace;
+
+    internal record struct ListPlace(ComponentList? List, int Index);
+
     internal List<Routine>? routines;
 
     /// <summary>The object this component is attached to.</summary>

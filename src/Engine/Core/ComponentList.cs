@@ -23,16 +23,25 @@ internal sealed class ComponentList(Action<Component> hook, string hookName, boo
 
     public int Count => count;
 
-    // A component's place: its index in the entries, -1 when it is in neither list, and -2 - i while it waits at
-    // index i of the additions.
-    private ref int PlaceOf(Component component) => ref late ? ref component.lateTickPlace : ref component.tickPlace;
+    // A component's place in this list: its index in the entries, or -2 - i while it waits at index i of the additions.
+    // A component may have been listed by another world's list since (objects can outlive the world they were made
+    // in), so a place counts only where it names this list.
+    private ref Component.ListPlace PlaceOf(Component component) =>
+        ref late ? ref component.lateTickPlace : ref component.tickPlace;
+
+    private void SetPlace(Component component, int index)
+    {
+        ref var place = ref PlaceOf(component);
+        if (place.List == this)
+            place.Index = index;
+    }
 
     public void Add(Component component, int order)
     {
         ref var place = ref PlaceOf(component);
-        if (place != -1)
+        if (place.List == this)
             return;
-        place = -2 - added.Count;
+        place = new Component.ListPlace(this, -2 - added.Count);
         added.Add(new Entry(component, order, component.activationSequence));
         count++;
     }
@@ -40,16 +49,16 @@ internal sealed class ComponentList(Action<Component> hook, string hookName, boo
     public void Remove(Component component)
     {
         ref var place = ref PlaceOf(component);
-        if (place >= 0)
+        if (place.List != this)
+            return;
+        if (place.Index >= 0)
         {
-            entries[place] = default;
+            entries[place.Index] = default;
             hasGaps = true;
         }
-        else if (place < -1)
-            added[-2 - place] = default;
         else
-            return;
-        place = -1;
+            added[-2 - place.Index] = default;
+        place = default;
         count--;
     }
 
@@ -89,7 +98,7 @@ internal sealed class ComponentList(Action<Component> hook, string hookName, boo
         entries.Insert(index, entry);
         // Only the entries from the insertion point on have moved.
         for (var i = index; i < entries.Count; i++)
-            PlaceOf(entries[i].component!) = i;
+            SetPlace(entries[i].component!, i);
     }
 
     private void Compact()
@@ -103,7 +112,7 @@ internal sealed class ComponentList(Action<Component> hook, string hookName, boo
             if (entry.component is null)
                 continue;
             entries[write] = entry;
-            PlaceOf(entry.component) = write;
+            SetPlace(entry.component, write);
             write++;
         }
         if (write < entries.Count)

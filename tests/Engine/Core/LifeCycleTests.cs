@@ -224,6 +224,30 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["first:z", "s", "c", "a", "b"], Ordered.Log);
     }
 
+    [Fact]
+    public void An_object_from_an_earlier_world_is_switched_off_and_on_in_the_next_one()
+    {
+        Ordered.Log.Clear();
+        var old = new SceneObject("old");
+        old.AddComponent<Ordered>();
+        new SceneObject("kept").AddComponent<Ordered>();
+        world.RunFrame();
+        Assert.Equal(["old", "kept"], Ordered.Log);
+
+        // A singleton's objects outlive the world they were made in; the next world lists them as its own.
+        using var next = new World();
+        new SceneObject("new").AddComponent<Ordered>();
+        old.SetActive(false);
+        old.SetActive(true);
+        Ordered.Log.Clear();
+        next.RunFrame();
+        Assert.Equal(["new", "old"], Ordered.Log);
+        old.SetActive(false);
+        Ordered.Log.Clear();
+        next.RunFrame();
+        Assert.Equal(["new"], Ordered.Log);
+    }
+
     private sealed class Holder : Component
     {
         public SceneObject? inner;
