@@ -32,7 +32,7 @@ internal static class CrowdStage
           {"id":300,"assetId":2,"hp":40,"attack":5,"speed":2.5,"range":1.2,"windupFrames":18,"recoverFrames":40,"hitEffectId":1},
           {"id":303,"assetId":2,"hp":40,"attack":5,"speed":2,"range":1.2,"windupFrames":12,"recoverFrames":20,"projectileId":1,"hitEffectId":1},
           {"id":310,"assetId":6020008,"hp":1000000000,"spawnPointId":1}],
-         "spawnPoints":[{"id":1,"spawnWaitTime":2,"minSoldierNum":93,"objects":[
+         "spawnPoints":[{"id":1,"initialWaitTime":2,"spawnWaitTime":2,"minSoldierNum":93,"objects":[
           {"id":300,"number":99999},{"id":300,"number":99999},{"id":300,"number":99999},{"id":300,"number":99999},
           {"id":300,"number":99999},{"id":300,"number":99999},{"id":300,"number":99999},{"id":300,"number":99999},
           {"id":300,"number":99999},{"id":303,"number":99999}]}],
