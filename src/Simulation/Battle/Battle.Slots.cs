@@ -114,6 +114,7 @@ internal sealed partial class Battle
         if (kind == UnitKind.SpawnPoint)
         {
             u.Team = (int)Team.Defense;
+            PlaceSpawnPoint(slot, row);
         }
         u.Pos = kind is UnitKind.Gate ? pos : Free(pos);
         u.Dir = new Vector2(0, -1);
