@@ -26,12 +26,18 @@ step "Tests"
 results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
 status=0
-# The client's tests drive the game's process-wide managers, so within a process they run one after another. They
-# are shared out by namespace over processes of their own, which run beside the solution's run; that run takes the
-# client's tests that no share names, so a new namespace is never left out.
+# The journeys play for minutes each and set the end of the run, so they have the machine first: the other tests
+# run beside them at a lower priority. The client's tests drive the game's process-wide managers, so within a
+# process they run one after another; they are shared out by namespace over processes of their own, and the
+# solution's run takes the client's tests that no share names, so a new namespace is never left out.
+journeys="Velk.Tests.Journeys."
 client_shares=("assets quest" "battle data rewards chara weapons")
-rest="FullyQualifiedName!~StopSignalTests"
+rest="FullyQualifiedName!~StopSignalTests&FullyQualifiedName!~$journeys"
 pids=()
+dotnet test tests/JourneySuite --no-build -nologo --filter "FullyQualifiedName~$journeys" \
+  --logger "trx;LogFileName=journeys.trx" --results-directory "$results" \
+  -- RunConfiguration.TestSessionTimeout=1800000 >"$results/journeys.log" 2>&1 &
+journeys_pid=$!
 for i in "${!client_shares[@]}"; do
   terms=()
   for ns in ${client_shares[$i]}; do
@@ -39,17 +45,20 @@ for i in "${!client_shares[@]}"; do
     rest+="&FullyQualifiedName!~Velk.Tests.Client.$ns."
   done
   filter=$(IFS='|'; echo "${terms[*]}")
-  dotnet test tests/Client --no-build -nologo --filter "$filter" --logger "trx;LogFileName=client-$i.trx" \
+  nice -n 5 dotnet test tests/Client --no-build -nologo --filter "$filter" --logger "trx;LogFileName=client-$i.trx" \
     --results-directory "$results" >"$results/client-$i.log" 2>&1 &
   pids+=($!)
 done
-dotnet test Pellimor.slnx --no-build -nologo --filter "$rest" --logger "trx" --results-directory "$results" \
+nice -n 5 dotnet test Pellimor.slnx --no-build -nologo --filter "$rest" --logger "trx" --results-directory "$results" \
   -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
 for i in "${!pids[@]}"; do
   wait "${pids[$i]}" || status=$?
   printf '\n-- client tests, share %d (%s)\n' $((i + 1)) "${client_shares[$i]}"
   cat "$results/client-$i.log"
 done
+wait "$journeys_pid" || status=$?
+printf '\n-- journeys\n'
+cat "$results/journeys.log"
 # The stop tests time the game's exit to the second, so they run once the machine is quiet again.
 dotnet test tests/Desktop --no-build -nologo --filter "FullyQualifiedName~StopSignalTests" --logger "trx" \
   --results-directory "$results" || status=$?
