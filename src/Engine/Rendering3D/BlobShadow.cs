@@ -19,7 +19,8 @@ public sealed class BlobShadow : Component
 
     public Color Color { get; set; } = new(0, 0, 0, 0.4f);
 
-    private BlobShadowCrowd? crowd;
+    /// <summary>The crowd that draws the disc while the shadow is switched on.</summary>
+    internal BlobShadowCrowd? Crowd { get; set; }
 
     /// <summary>Its place in the crowd's arrays while it is drawn, else -1.</summary>
     internal int Slot = -1;
@@ -28,8 +29,7 @@ public sealed class BlobShadow : Component
     /// The disc as it is drawn now (its centre on the ground, its width and its colour), or none while the shadow is
     /// switched off.
     /// </summary>
-    public (Vector3 Centre, float Diameter, Color Tint)? Disc =>
-        Slot >= 0 && crowd.IsAlive() ? crowd.DiscAt(Slot) : null;
+    public (Vector3 Centre, float Diameter, Color Tint)? Disc => Slot >= 0 ? Crowd?.DiscAt(Slot) : null;
 
     // What the disc was last placed from: a crowd is full of figures standing still, whose discs stay where they are.
     private (int Stamp, float Size, float GroundHeight, Color Color)? placedFrom;
@@ -37,32 +37,21 @@ public sealed class BlobShadow : Component
     protected override void Activated()
     {
         placedFrom = null;
-        Enlist();
-        LateTick();
+        Crowd = BlobShadowCrowd.For(SceneObject.Layer);
+        Slot = Crowd.Join(this);
+        Follow();
     }
 
     protected override void Deactivated()
     {
-        if (crowd.IsAlive())
-            crowd.Leave(Slot);
-        crowd = null;
+        Crowd?.Leave(Slot);
+        Crowd = null;
         Slot = -1;
     }
 
-    private void Enlist()
+    /// <summary>Lays the disc under the model as it stands now; the crowd runs it for all its shadows once a frame.</summary>
+    internal void Follow()
     {
-        crowd = BlobShadowCrowd.For(SceneObject.Layer);
-        Slot = crowd.Join(this);
-    }
-
-    protected override void LateTick()
-    {
-        if (!crowd.IsAlive())
-        {
-            // The crowd went with its world's objects; the next one takes the disc up.
-            placedFrom = null;
-            Enlist();
-        }
         var model = Transform;
         var inputs = (model.WorldStamp, Size, GroundHeight, Color);
         if (!model.WorldStale && placedFrom == inputs)
@@ -73,7 +62,7 @@ public sealed class BlobShadow : Component
         // A model shrunk to nearly nothing takes its shadow down with it; any other keeps the shadow's own size.
         var scale = model.LossyScale.X;
         var diameter = Size * nearness / MathF.Max(scale, 1e-4f) * scale;
-        crowd!.Place(
+        Crowd!.Place(
             Slot,
             new Vector3(at.X, GroundHeight + Lift, at.Z),
             diameter,

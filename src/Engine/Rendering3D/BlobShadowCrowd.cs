@@ -56,10 +56,42 @@ public sealed class BlobShadowCrowd : Renderer
         }
     }
 
-    private sealed class ByLayer
+    /// <summary>
+    /// The world's crowds, one a layer, and the pass that lays every disc under its model once the frame's moves are
+    /// done: after the late ticks, before layout and drawing.
+    /// </summary>
+    private sealed class ByLayer : IFrameSystem
     {
-        public readonly Dictionary<int, BlobShadowCrowd> Crowds = [];
+        public readonly List<(int Layer, BlobShadowCrowd Crowd)> Crowds = [];
+
+        public void RunPhase(World world)
+        {
+            for (var i = 0; i < Crowds.Count; i++)
+            {
+                var (layer, crowd) = Crowds[i];
+                if (!crowd.IsAlive())
+                {
+                    if (crowd.Count == 0)
+                        continue;
+                    crowd = Replace(i);
+                }
+                crowd.Follow();
+            }
+        }
+
+        // A crowd whose object went (a test's clean-up, a load that took it) hands its shadows to a new one.
+        public BlobShadowCrowd Replace(int index)
+        {
+            var (layer, gone) = Crowds[index];
+            var crowd = Make(layer);
+            crowd.TakeOver(gone);
+            Crowds[index] = (layer, crowd);
+            return crowd;
+        }
     }
+
+    /// <summary>Where the pass that follows the models runs among the layout phase's systems: first.</summary>
+    public const int FollowOrder = -1000;
 
     /// <summary>The crowd of the current world's <paramref name="layer"/>, made on first need and kept across scenes.</summary>
     public static BlobShadowCrowd For(int layer)
@@ -70,15 +102,45 @@ public sealed class BlobShadowCrowd : Renderer
         {
             layers = new ByLayer();
             world.SetService(layers);
+            world.AddSystem(FramePhase.Layout, layers, FollowOrder);
         }
-        if (layers.Crowds.TryGetValue(layer, out var crowd) && crowd.IsAlive())
-            return crowd;
+        for (var i = 0; i < layers.Crowds.Count; i++)
+            if (layers.Crowds[i].Layer == layer)
+                return layers.Crowds[i].Crowd.IsAlive() ? layers.Crowds[i].Crowd : layers.Replace(i);
+        var crowd = Make(layer);
+        layers.Crowds.Add((layer, crowd));
+        return crowd;
+    }
+
+    private static BlobShadowCrowd Make(int layer)
+    {
         var holder = new SceneObject("Blob shadows") { Layer = layer };
         holder.KeepAcrossScenes();
-        crowd = holder.AddComponent<BlobShadowCrowd>();
+        var crowd = holder.AddComponent<BlobShadowCrowd>();
         crowd.SharedMaterial = ShadowMaterial;
-        layers.Crowds[layer] = crowd;
         return crowd;
+    }
+
+    private void TakeOver(BlobShadowCrowd gone)
+    {
+        (members, centres, diameters, tints, joined) = (
+            gone.members,
+            gone.centres,
+            gone.diameters,
+            gone.tints,
+            gone.joined
+        );
+        (Count, nextJoin) = (gone.Count, gone.nextJoin);
+        gone.Count = 0;
+        for (var slot = 0; slot < Count; slot++)
+            members[slot]!.Crowd = this;
+    }
+
+    /// <summary>Lays every disc under its model as the model stands now.</summary>
+    private void Follow()
+    {
+        for (var slot = 0; slot < Count; slot++)
+            members[slot]!.Follow();
     }
 
     internal int Join(BlobShadow shadow)

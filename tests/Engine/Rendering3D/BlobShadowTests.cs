@@ -128,6 +128,24 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
+    public void Shadows_outlive_the_object_that_drew_them_and_follow_their_models_after()
+    {
+        MakeCamera();
+        var first = Soldier(new Vector3(0, 0, 2));
+        var second = Soldier(new Vector3(1, 0, 3));
+        world.RunFrame();
+        SceneObject.Destroy(BlobShadowCrowd.For(0).SceneObject);
+        world.RunFrame();
+        second.Transform.LocalPosition = new Vector3(2, 0, 6);
+        world.RunFrame();
+        Assert.Equal(2 * Meshes.Disc().VertexCount, ShadowDraw().Mesh!.VertexCount);
+        Assert.Equal(new Vector3(2, 0.01f, 6), second.Disc!.Value.Centre);
+        first.SceneObject.SetActive(false);
+        world.RunFrame();
+        Assert.Equal(Meshes.Disc().VertexCount, ShadowDraw().Mesh!.VertexCount);
+    }
+
+    [Fact]
     public void Each_disc_carries_its_own_fade_as_its_vertices_tint()
     {
         MakeCamera();
