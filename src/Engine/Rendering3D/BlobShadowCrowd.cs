@@ -13,7 +13,8 @@ public sealed class BlobShadowCrowd : Renderer
     private static Mesh? disc;
     private static Material? material;
 
-    // By slot, the first Count of each: who holds it, where its disc lies, how wide it is and its colour.
+    // By slot, the first `used` of each: who holds it (none in a slot given up since the last follow), where its disc
+    // lies, how wide it is and its colour. The slots stay in the order their shadows came on, as the late ticks ran.
     private BlobShadow?[] members = new BlobShadow?[64];
     private Vector3[] centres = new Vector3[64];
     private float[] diameters = new float[64];
@@ -33,6 +34,8 @@ public sealed class BlobShadowCrowd : Renderer
 
     /// <summary>The discs of a mesh: the batcher's limit of vertices to a draw.</summary>
     private static int PerMesh => 65000 / Disc.VertexCount;
+
+    private int used;
 
     /// <summary>The shadows on the layer now.</summary>
     public int Count { get; private set; }
@@ -130,31 +133,51 @@ public sealed class BlobShadowCrowd : Renderer
             gone.tints,
             gone.joined
         );
-        (Count, nextJoin) = (gone.Count, gone.nextJoin);
-        gone.Count = 0;
-        for (var slot = 0; slot < Count; slot++)
-            members[slot]!.Crowd = this;
+        (used, Count, nextJoin) = (gone.used, gone.Count, gone.nextJoin);
+        (gone.used, gone.Count) = (0, 0);
+        for (var slot = 0; slot < used; slot++)
+            if (members[slot] is { } member)
+                member.Crowd = this;
     }
 
-    /// <summary>Lays every disc under its model as the model stands now.</summary>
+    /// <summary>Lays every disc under its model as the model stands now, closing the gaps left since the last time.</summary>
     private void Follow()
     {
-        for (var slot = 0; slot < Count; slot++)
-            members[slot]!.Follow();
+        var write = 0;
+        for (var read = 0; read < used; read++)
+        {
+            var member = members[read];
+            if (member is null)
+                continue;
+            if (write != read)
+            {
+                members[write] = member;
+                centres[write] = centres[read];
+                diameters[write] = diameters[read];
+                tints[write] = tints[read];
+                joined[write] = joined[read];
+                member.Slot = write;
+            }
+            write++;
+            member.Follow();
+        }
+        Array.Clear(members, write, used - write);
+        used = write;
     }
 
     internal int Join(BlobShadow shadow)
     {
-        if (Count == members.Length)
+        if (used == members.Length)
         {
-            var size = Count * 2;
+            var size = used * 2;
             Array.Resize(ref members, size);
             Array.Resize(ref centres, size);
             Array.Resize(ref diameters, size);
             Array.Resize(ref tints, size);
             Array.Resize(ref joined, size);
         }
-        var slot = Count++;
+        var slot = used++;
+        Count++;
         members[slot] = shadow;
         joined[slot] = nextJoin++;
         diameters[slot] = 0f;
@@ -162,23 +185,13 @@ public sealed class BlobShadowCrowd : Renderer
         return slot;
     }
 
-    /// <summary>Gives the slot up: the last slot's shadow moves into it.</summary>
+    /// <summary>Gives the slot up; the next follow closes the gap.</summary>
     internal void Leave(int slot)
     {
-        if ((uint)slot >= (uint)Count)
+        if ((uint)slot >= (uint)used || members[slot] is null)
             return;
-        var last = --Count;
-        if (slot != last)
-        {
-            var moved = members[last]!;
-            members[slot] = moved;
-            centres[slot] = centres[last];
-            diameters[slot] = diameters[last];
-            tints[slot] = tints[last];
-            joined[slot] = joined[last];
-            moved.Slot = slot;
-        }
-        members[last] = null;
+        members[slot] = null;
+        Count--;
     }
 
     internal void Place(int slot, Vector3 centre, float diameter, Color tint)
@@ -202,14 +215,16 @@ public sealed class BlobShadowCrowd : Renderer
     {
         if (SharedMaterial is not { } shadowMaterial || Count == 0)
             return;
-        if (keys.Length < Count)
+        if (keys.Length < used)
         {
             keys = new ulong[members.Length];
             seen = new int[members.Length];
         }
         var shown = 0;
-        for (var slot = 0; slot < Count; slot++)
+        for (var slot = 0; slot < used; slot++)
         {
+            if (members[slot] is null)
+                continue;
             var centre = centres[slot];
             // The disc's box: flat on the ground, as wide as the disc both ways.
             var half = MathF.Abs(diameters[slot]) * 0.5f;

@@ -109,7 +109,7 @@ public sealed class BlobShadowTests : IDisposable
         world.RunFrame();
         Assert.Equal(2 * Meshes.Disc().VertexCount, ShadowDraw().Mesh!.VertexCount);
 
-        // The last slot's shadow takes the freed one, and draws where its own model stands.
+        // The shadows after it close the gap, each still drawn where its own model stands.
         near.SceneObject.SetActive(false);
         third.Transform.LocalPosition = new Vector3(-1, 0, 4);
         world.RunFrame();
