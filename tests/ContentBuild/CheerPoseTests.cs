@@ -7,7 +7,8 @@ namespace Velk.Tests.ContentBuild;
 /// <summary>
 /// The win cheer is seen close up in the win scenes: whatever a hero holds must be raised clear of the head with its
 /// blade or head showing, and pass through neither the head nor the body. Checked with the weapon meshes the battle
-/// puts in the hands, in the held pose at the end of the cheer.
+/// puts in the hands, in the held pose at the end of the cheer. The fallen lie in the same close-ups, their blades
+/// on the grass.
 /// </summary>
 public sealed class CheerPoseTests
 {
@@ -49,6 +50,30 @@ public sealed class CheerPoseTests
         // The blade's thin axis is the grip's up; the win scenes face the hero to the camera, along the body's forward.
         var flat = Vector3.Normalize(Vector3.TransformNormal(new Vector3(0f, 1f, 0f), grip));
         Assert.True(MathF.Abs(flat.Z) > 0.7f, $"{style}: the blade's flat faces {flat}, away from the camera");
+    }
+
+    // The win close-up looks down on the fallen beside the party: a blade stuck edge on into the ground reads as a
+    // thin rod, so a fallen fighter's blade lies on the grass with its flat to the sky.
+    [Theory]
+    [InlineData("sword", 0.62f)]
+    [InlineData("greatsword", 0.95f)]
+    public void A_fallen_blade_lies_on_the_ground_with_its_flat_up(string style, float length)
+    {
+        var fallen = MotionLibrary.For(style).Single(m => m.Name == "BlowEnd");
+        var (rotations, lift) = PoseSampler.Sample(Rig.Skeleton, fallen.Keys, fallen.Length);
+        var bones = PoseSampler.BoneMatrices(Rig.Skeleton, rotations, lift);
+        var grip = bones[Rig.IndexOf("tg_weapon_right")];
+        var flat = Vector3.Normalize(Vector3.TransformNormal(new Vector3(0f, 1f, 0f), grip));
+        var tip = Vector3.Transform(new Vector3(0f, 0f, length), grip);
+        Assert.True(MathF.Abs(flat.Y) > 0.9f, $"{style}: the fallen blade's flat faces {flat}, not the sky");
+        Assert.True(tip.Y > 0f, $"{style}: the fallen blade's point is at {tip.Y:0.00}, under the ground");
+        var head = Vector3.Transform(tip, Invert(bones[Rig.IndexOf("Head")])) - Body[0].Centre;
+        Assert.False(
+            MathF.Abs(head.X) < Body[0].Half.X
+                && MathF.Abs(head.Y) < Body[0].Half.Y
+                && MathF.Abs(head.Z) < Body[0].Half.Z,
+            $"{style}: the fallen blade's point lies in the head"
+        );
     }
 
     private static void HoldsClear(string style, string shape, Motion emotion, float time)

@@ -187,9 +187,9 @@ public sealed unsafe class StageContentTests : IDisposable
     private static StageLayout GatedLayout => new(40, 30, GatedWalls, (3, 3), []);
 
     [Theory]
-    [InlineData(1001, 1010000)]
-    [InlineData(1003, 1010001)]
-    [InlineData(1002, 1010000)]
+    [InlineData(1001, 1011000)]
+    [InlineData(1003, 1013000)]
+    [InlineData(1002, 1014000)]
     [InlineData(1005, 0)]
     public void The_asset_list_names_the_boss_whose_entrance_the_battle_prepares(int stageId, int bossAsset)
     {
@@ -227,6 +227,7 @@ public sealed unsafe class StageContentTests : IDisposable
     [Theory]
     [InlineData("""{"id": 30010000, "assetId": 4010000, "hp": 999}""", "hp")]
     [InlineData("""{"id": 39999999, "assetId": 4010000}""", "no row")]
+    [InlineData("""{"id": 30010000, "assetId": 4010001}""", "gives it asset 4010000")]
     public void An_enemy_whose_figures_would_have_two_sources_fails_the_build(string enemy, string named)
     {
         var root = Directory.CreateDirectory(Path.Combine(output, "source"));
@@ -234,7 +235,7 @@ public sealed unsafe class StageContentTests : IDisposable
         Directory.CreateDirectory(Path.Combine(root.FullName, "stages"));
         File.WriteAllText(
             Path.Combine(root.FullName, "master", "Object.json"),
-            """[{"id": 30010000, "hpMax": 1966, "attackMax": 11, "defenseMax": 10, "moveSpeed": 260}]"""
+            """[{"id": 30010000, "masterAssetId": 4010000, "hpMax": 1966, "attackMax": 11, "defenseMax": 10, "moveSpeed": 260}]"""
         );
         File.WriteAllText(Path.Combine(root.FullName, PluginMaster.Source), $$"""{"objects": [{{enemy}}]}""");
         var fixture = new ContentContext(root.FullName, Path.Combine(output, "built"));

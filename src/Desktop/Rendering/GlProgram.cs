@@ -120,6 +120,15 @@ internal sealed class GlProgram : IDisposable
             gl.Uniform4(location, value.X, value.Y, value.Z, value.W);
     }
 
+    /// <summary>Sets a vector array from its first element's location.</summary>
+    public unsafe void SetVectors(int location, ReadOnlySpan<Vector4> values)
+    {
+        if (location < 0 || values.IsEmpty)
+            return;
+        fixed (Vector4* first = values)
+            gl.Uniform4(location, (uint)values.Length, (float*)first);
+    }
+
     public void SetInt(int location, int value)
     {
         if (location >= 0)

@@ -14,7 +14,7 @@ public sealed partial class GlRenderer
     /// <summary>How much of its alpha an <see cref="ShaderRecipe.UnderCrowd"/> draw keeps over a crowd figure.</summary>
     internal const float UnderCrowdShare = 0.2f;
 
-    // The steered hero's body half sizes, how far past them added light comes back in full, and what it keeps over it.
+    // A hero's body half sizes, how far past them added light comes back in full, and what it keeps over it.
     private static readonly Vector4 HeroGlareShape = new(
         HeroGlare.HalfWidth,
         HeroGlare.HalfHeight,
@@ -89,9 +89,9 @@ public sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// Where the crowd or an enemy's body stands in front of the body (the crowd marked the stencil there and wrote no
-    /// depth; an officer, a boss or a huge boss marked its side's value where it showed), the body drawn again in its
-    /// own colours, then its outline around it, over them alone. The depth there is first pushed back to the far
+    /// Where the crowd or another body stands in front of the body (the crowd marked the stencil there and wrote no
+    /// depth; a partner, an officer, a boss or a huge boss marked its side's value where it showed), the body drawn again in its
+    /// own colours over its ring, over them alone. The depth there is first pushed back to the far
     /// plane, so the body's nearest surface wins again as it would in the open: left as it was, the outline hulls'
     /// depth (a sleeve's hull lies in front of the chest) would cut the body into strips with the soldiers showing
     /// between them. Walls and props in front keep hiding both, since what stood behind them marked nothing.
@@ -103,6 +103,18 @@ public sealed partial class GlRenderer
         in Matrix4x4 viewProjection
     )
     {
+        // The ring in the marker's colour round the whole figure, wherever the hero's own body and weapons did not
+        // mark the stencil: outside the body's dark outline, never laid over its clothes. Walls and props in front
+        // keep it hidden by their depth; what the hero is seen through gets its ring below.
+        if (ProgramFor("outline") is { } ring)
+        {
+            var outside = command with
+            {
+                Stencil = new StencilState(StencilOp.TestNotEqual, RenderQueues.SteeredStencil),
+            };
+            var blended = recipe with { Blend = BlendMode.Alpha };
+            Issue(ring, blended, outside, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
+        }
         foreach (var cover in SeenThrough)
         {
             var covered = command with { Stencil = new StencilState(StencilOp.TestEqual, cover) };
@@ -111,11 +123,17 @@ public sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// The stencil values the steered hero is seen through: the crowd's, and the enemy side's, which the captain or
-    /// the boss it fights face to face writes. The hero's own side writes the hero's value, so partners are not among
-    /// them.
+    /// The stencil values the steered hero is seen through: the crowd's, the enemy side's, which the captain or the
+    /// boss it fights face to face writes, and its own side's, which its partners write. The hero itself writes a
+    /// value of its own, so it never draws over its own body or weapons; only the steered hero has this second look,
+    /// so partners never show through one another or through the crowd.
     /// </summary>
-    private static readonly int[] SeenThrough = [RenderQueues.CrowdStencil, RenderQueues.EnemyStencil];
+    internal static readonly int[] SeenThrough =
+    [
+        RenderQueues.CrowdStencil,
+        RenderQueues.EnemyStencil,
+        RenderQueues.AllyStencil,
+    ];
 
     private void DrawSeeThroughWhere(
         GlProgram fill,
@@ -131,9 +149,11 @@ public sealed partial class GlRenderer
             Issue(far, blended, covered, viewProjection, DepthUse.Overwrite, opaque: false, cullFront: false);
             gl.ColorMask(true, true, true, true);
         }
-        Issue(fill, blended, covered, viewProjection, DepthUse.TestAndWrite, opaque: false, cullFront: false);
+        // The ring first, the body over it: a sleeve's hull lies in front of the chest, and drawn after the body it
+        // would lay the ring's colour over the clothes wherever a partner or a soldier covers them.
         if (ProgramFor("outline") is { } outline)
             Issue(outline, blended, covered, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
+        Issue(fill, blended, covered, viewProjection, DepthUse.TestAndWrite, opaque: false, cullFront: false);
     }
 
     private enum DepthUse
@@ -171,13 +191,13 @@ public sealed partial class GlRenderer
         program.SetVector(program.Location("u_KeyLight"), keyLight);
         program.SetInt(program.Location("u_HasMainTex"), main is null ? 0 : 1);
         program.SetInt(program.Location("u_AddsOneToOne"), recipe.AddsOneToOne ? 1 : 0);
-        // Light added in front of the characters is capped over the steered hero; light laid down before them lies
-        // under the body, which covers it.
+        // Light added in front of the characters is capped over the party's heroes; light laid down before them lies
+        // under the bodies, which cover it.
         program.SetInt(
             program.Location("u_FadesNearHero"),
             recipe.AddsOneToOne && material.RenderQueue > RenderQueues.CharacterLast ? 1 : 0
         );
-        program.SetVector(program.Location("u_HeroGlare"), HeroGlare.Current);
+        program.SetVectors(program.Location("u_HeroGlare"), HeroGlare.Middles);
         program.SetVector(program.Location("u_HeroGlareShape"), HeroGlareShape);
         // A building shows its damage through the red of its vertex colours; a mesh without colours of its own reads
         // as white vertices, which must not turn it red.

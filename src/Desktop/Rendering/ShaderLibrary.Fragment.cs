@@ -282,25 +282,35 @@ internal static partial class ShaderLibrary
             uniform int u_AddsOneToOne;
             uniform int u_FadesNearHero;
             uniform vec4 u_CameraPos;
-            uniform vec4 u_HeroGlare;
+            uniform vec4 u_HeroGlare[4];
             uniform vec4 u_HeroGlareShape;
 
-            // The share of its light kept here: the point carried along its line of sight onto the plane through
-            // the hero's middle facing the camera, and measured there in the body's half sizes (HeroGlare.ShareAt).
-            float heroGlareShare()
+            // The share of its light kept near one hero: the point carried along its line of sight onto the plane
+            // through the hero's middle facing the camera, and measured there in the body's half sizes
+            // (HeroGlare.ShareAt).
+            float shareNear(vec4 hero)
             {
-                if (u_FadesNearHero == 0 || u_HeroGlare.w <= 0.0)
+                if (hero.w <= 0.0)
                     return 1.0;
-                vec3 toHero = u_HeroGlare.xyz - u_CameraPos.xyz;
+                vec3 toHero = hero.xyz - u_CameraPos.xyz;
                 float distance = length(toHero);
                 vec3 toPoint = v_WorldPos - u_CameraPos.xyz;
                 float along = dot(toPoint, toHero / distance);
                 if (along <= 0.0)
                     return 1.0;
-                vec3 offset = u_CameraPos.xyz + toPoint * (distance / along) - u_HeroGlare.xyz;
+                vec3 offset = u_CameraPos.xyz + toPoint * (distance / along) - hero.xyz;
                 float size = length(vec2(length(offset.xz) / u_HeroGlareShape.x, offset.y / u_HeroGlareShape.y));
                 float t = clamp((size - 1.0) / (u_HeroGlareShape.z - 1.0), 0.0, 1.0);
                 return u_HeroGlareShape.w + (1.0 - u_HeroGlareShape.w) * t * t * (3.0 - 2.0 * t);
+            }
+
+            // The least share among the party's heroes: the light over any of them is capped.
+            float heroGlareShare()
+            {
+                if (u_FadesNearHero == 0)
+                    return 1.0;
+                return min(min(shareNear(u_HeroGlare[0]), shareNear(u_HeroGlare[1])),
+                    min(shareNear(u_HeroGlare[2]), shareNear(u_HeroGlare[3])));
             }
 
             void main()

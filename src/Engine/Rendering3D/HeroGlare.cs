@@ -3,17 +3,23 @@ using System.Numerics;
 namespace Velk.Engine;
 
 /// <summary>
-/// Where the steered hero stands, for the additive effects drawn in front of the characters: near the hero, as seen
-/// from the camera, each adds only <see cref="Keep"/> of its light, so that sparks and bursts piled on the body never
+/// Where the party's heroes stand, for the additive effects drawn in front of the characters: near a hero, as seen
+/// from the camera, each adds only <see cref="Keep"/> of its light, so that sparks and bursts piled on a body never
 /// bleach it to white, while the same effects a little way off keep their full punch. Effects laid down before the
-/// characters are covered by the body and keep theirs everywhere.
+/// characters are covered by the bodies and keep theirs everywhere.
 /// </summary>
 public static class HeroGlare
 {
-    /// <summary>The hero's middle in the world, and 1 in w while a hero is followed; all nought while none is.</summary>
-    public static Vector4 Current { get; private set; }
+    /// <summary>How many heroes are followed at once: a whole party.</summary>
+    public const int Most = 4;
 
-    /// <summary>The share of its light an additive effect keeps over the hero's body.</summary>
+    private static readonly Vector4[] middles = new Vector4[Most];
+    private static readonly object?[] owners = new object?[Most];
+
+    /// <summary>Each followed hero's middle in the world with 1 in w; an unused place is all nought.</summary>
+    public static ReadOnlySpan<Vector4> Middles => middles;
+
+    /// <summary>The share of its light an additive effect keeps over a hero's body.</summary>
     public const float Keep = 0.3f;
 
     /// <summary>Half the body's width and half its height, in world units: inside these the cap holds in full.</summary>
@@ -24,29 +30,43 @@ public static class HeroGlare
     /// <summary>How far past the body, in those half sizes, the light comes back to full.</summary>
     public const float Reach = 2f;
 
-    private static object? owner;
-
-    /// <summary>Follows one hero's middle; a later call from another owner takes over.</summary>
+    /// <summary>Follows a hero's middle, in its own place while it has one; past <see cref="Most"/> heroes, none more.</summary>
     public static void Follow(object follower, Vector3 middle)
     {
-        owner = follower;
-        Current = new Vector4(middle, 1f);
+        var free = -1;
+        for (var i = 0; i < Most; i++)
+        {
+            if (ReferenceEquals(owners[i], follower))
+            {
+                middles[i] = new Vector4(middle, 1f);
+                return;
+            }
+            if (free < 0 && owners[i] is null)
+                free = i;
+        }
+        if (free < 0)
+            return;
+        owners[free] = follower;
+        middles[free] = new Vector4(middle, 1f);
     }
 
-    /// <summary>Stops following, if this owner is the one followed.</summary>
+    /// <summary>Stops following this hero, if it is followed.</summary>
     public static void Release(object follower)
     {
-        if (!ReferenceEquals(owner, follower))
-            return;
-        owner = null;
-        Current = Vector4.Zero;
+        for (var i = 0; i < Most; i++)
+        {
+            if (!ReferenceEquals(owners[i], follower))
+                continue;
+            owners[i] = null;
+            middles[i] = Vector4.Zero;
+        }
     }
 
     /// <summary>
     /// The share of its light an additive effect keeps at a point, seen from the camera: the point is carried along
     /// its line of sight onto the plane through the hero's middle that faces the camera, and measured there against
     /// the body's half sizes. <see cref="Keep"/> over the body, easing to 1 at <see cref="Reach"/> times its size.
-    /// The particle shader works the same sum.
+    /// The particle shader works the same sum for each followed hero and keeps the least.
     /// </summary>
     public static float ShareAt(Vector3 point, Vector3 camera, Vector3 middle)
     {

@@ -43,6 +43,12 @@ public static class RenderQueues
 
     public const int AllyStencil = 18;
 
+    /// <summary>
+    /// What the steered hero's body and weapons write instead of their side's value, so that whatever stands in front
+    /// of the hero, partners included, can be told from the hero itself.
+    /// </summary>
+    public const int SteeredStencil = 10;
+
     /// <summary>What the crowd's figures write into the stencil where they show, for <see cref="SeeThrough"/>.</summary>
     public const int CrowdStencil = 66;
 }

@@ -175,18 +175,6 @@ internal sealed partial class Battle
         u.FreeFrames = FreeHoldFrames;
     }
 
-    private void AgeFreedSlots()
-    {
-        for (var i = 0; i < count; i++)
-        {
-            ref var u = ref units[i];
-            if (u.FreeFrames > 0 && --u.FreeFrames == 0)
-            {
-                u = default;
-            }
-        }
-    }
-
     private void CloseGate(int slot, bool closed)
     {
         ref var u = ref units[slot];

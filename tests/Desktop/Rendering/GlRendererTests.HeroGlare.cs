@@ -55,4 +55,39 @@ public sealed partial class GlRendererTests
             HeroGlare.Release(hero);
         }
     }
+
+    [DisplayFact]
+    public void Added_light_keeps_only_a_share_over_every_followed_hero_and_all_of_it_between_them()
+    {
+        var left = new object();
+        var right = new object();
+        HeroGlare.Follow(left, new Vector3(-2, 0, 0));
+        HeroGlare.Follow(right, new Vector3(2, 0, 0));
+        try
+        {
+            var picture = new TestPicture();
+            var pass = picture.Pass(Color.Black);
+            var half = GlFixture.Size / 2f / PixelsPerUnit;
+            pass.Projection = Matrix4x4.CreateOrthographicOffCenter(-half, half, -half, half, 0.1f, 100f);
+            pass.View = Matrix4x4.CreateTranslation(0, 0, -10);
+            var light = new Material(ShaderNames.ParticleAdditive) { RenderQueue = RenderQueues.Effects };
+            picture.Quad(pass, -half, -half, half, half, new Color(0.5f, 0.5f, 0.5f, 1f), light);
+
+            var pixels = gl.Capture.Draw(picture.List);
+
+            Assert.InRange(TestPicture.At(pixels, 16, 32).r, 36, 40);
+            Assert.InRange(TestPicture.At(pixels, 48, 32).r, 36, 40);
+            Assert.InRange(TestPicture.At(pixels, 32, 32).r, 126, 130);
+            // One let go gives its light back; the other keeps its cap.
+            HeroGlare.Release(left);
+            pixels = gl.Capture.Draw(picture.List);
+            Assert.InRange(TestPicture.At(pixels, 16, 32).r, 126, 130);
+            Assert.InRange(TestPicture.At(pixels, 48, 32).r, 36, 40);
+        }
+        finally
+        {
+            HeroGlare.Release(left);
+            HeroGlare.Release(right);
+        }
+    }
 }

@@ -72,27 +72,59 @@ public sealed partial class GlRendererTests
     }
 
     [DisplayFact]
-    public void The_body_shows_through_an_enemy_officer_in_front_of_it_and_not_through_a_partner()
+    public void The_body_shows_through_an_officer_and_a_partner_in_front_of_it_but_not_over_its_own_weapon_or_a_prop()
     {
+        // The steered hero marks its own value where it shows, as does its sword in front of it; the officer and the
+        // partner, opaque and nearer the camera, mark their sides' values, and the prop marks nothing.
         var body = Band(8, 56, -0.5f, textured: false);
-        // An officer over the body's left part and a partner over its right, both opaque and nearer the camera, each
-        // marking its side's stencil value as the characters' bodies do.
-        var officer = Band(0, 32, 0.5f, textured: false);
-        var partner = Band(32, 64, 0.5f, textured: false);
+        var officer = Band(0, 16, 0.5f, textured: false);
+        var partner = Band(16, 32, 0.5f, textured: false);
+        var sword = Band(32, 44, 0f, textured: false);
+        var prop = Band(44, 64, 0.5f, textured: false);
         var picture = new TestPicture();
         var pass = picture.Pass(Color.Black);
-        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = Blue }));
+        pass.Commands.Add(SideDraw(body, Blue, RenderQueues.SteeredStencil));
+        pass.Commands.Add(SideDraw(sword, Color.White, RenderQueues.SteeredStencil));
         pass.Commands.Add(SideDraw(officer, Color.Red, RenderQueues.EnemyStencil));
-        pass.Commands.Add(SideDraw(partner, Color.White, RenderQueues.AllyStencil));
+        pass.Commands.Add(SideDraw(partner, new Color(1, 1, 0, 1), RenderQueues.AllyStencil));
+        pass.Commands.Add(MeshDraw(prop, new Material(ShaderNames.Unlit) { Color = new Color(0.5f, 0.5f, 0.5f, 1) }));
         pass.Commands.Add(SeeThroughDraw(body, tintShare: 0f));
 
         var pixels = gl.Capture.Draw(picture.List);
 
-        // The officer's depth stands nearer than the body's, and the body still shows whole over it.
+        // The officer's and the partner's depth stand nearer than the body's, and the body still shows whole over them.
         Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 12, 16));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 24, 16));
         Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 4, 16));
-        // The partner marked the hero's own side: the body stays behind it.
-        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 48, 16));
+        // Its own sword stays in front of it, and the prop keeps hiding it.
+        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 38, 16));
+        Assert.Equal((128, 128, 128, 255), TestPicture.At(pixels, 50, 16));
+    }
+
+    [DisplayFact]
+    public void The_ring_round_the_steered_hero_lies_outside_its_own_marks_and_never_over_its_clothes()
+    {
+        // The hero's body marks its own value over the middle; the ring's hull reaches past it on both sides (a band
+        // turned away from the camera, as an outline hull is, its width already in its corners), and lies nearer the
+        // camera than the body, as a sleeve's hull lies in front of the chest.
+        var body = Band(16, 48, -0.5f, textured: false);
+        var hull = Band(8, 56, -0.4f, textured: false);
+        hull.Indices = [0, 2, 1, 0, 3, 2];
+        hull.MarkChanged();
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        pass.Commands.Add(SideDraw(body, Blue, RenderQueues.SteeredStencil));
+        var look = SeeThroughDraw(hull, tintShare: 0f);
+        look.Material!.SetFloat("_OutlineTransparency", 1f);
+        look.Material.SetFloat("_OutlineWidth", 0f);
+        look.Material.SetColor("_OutlineColor", new Color(0, 1, 0, 1));
+        pass.Commands.Add(look);
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 12, 16));
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 52, 16));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 32, 16));
     }
 
     private static DrawCommand SideDraw(Mesh mesh, Color color, int stencil) =>

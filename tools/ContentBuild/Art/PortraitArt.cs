@@ -48,14 +48,19 @@ public static partial class PortraitArt
             svg.Append("<rect width=\"256\" height=\"256\" fill=\"url(#bg)\"/>");
             svg.Append("<circle cx=\"128\" cy=\"110\" r=\"86\" fill=\"#FFFFFF\" opacity=\"0.10\"/>");
         }
-        Body(svg, r);
-        BackHair(svg, r);
-        Head(svg, r);
-        Eyes(svg, r, e);
-        Brows(svg, r, e);
-        Mouth(svg, r, e);
-        Bangs(svg, r);
-        Extras(svg, r);
+        if (r.Shape == PortraitRecipe.Wyrm)
+            Wyrm(svg, r, e);
+        else
+        {
+            Body(svg, r);
+            BackHair(svg, r);
+            Head(svg, r);
+            Eyes(svg, r, e);
+            Brows(svg, r, e);
+            Mouth(svg, r, e);
+            Bangs(svg, r);
+            Extras(svg, r);
+        }
         svg.Append("</g>");
         if (framed)
         {

@@ -20,6 +20,15 @@ public sealed record PortraitRecipe
     public bool Stern { get; init; }
 
     public bool Old { get; init; }
+
+    /// <summary>
+    /// "human" for the shared face; "wyrm" for a dragon's head and neck, with the outfit as its scales, the skin as
+    /// its belly, the hair as its spines, the trim as its horns and the eyes' colour lit.
+    /// </summary>
+    public string Shape { get; init; } = Human;
+
+    public const string Human = "human";
+    public const string Wyrm = "wyrm";
 }
 
 /// <summary>The eight expressions every portrait is drawn with.</summary>

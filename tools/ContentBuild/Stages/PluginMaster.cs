@@ -108,6 +108,12 @@ public static class PluginMaster
                 );
             if (!table.TryGetValue(row.id, out var tableRow))
                 throw new InvalidDataException($"{Source}: object {row.id} has no row in master/Object.json");
+            // The battle sends this asset to the field, the game's screens and entrance cards take the table's: two
+            // would put one face on the card and another on the field.
+            if (row.assetId != Int(tableRow, "masterAssetId"))
+                throw new InvalidDataException(
+                    $"{Source}: object {row.id} is asset {row.assetId}, but master/Object.json gives it asset {Int(tableRow, "masterAssetId")}"
+                );
             rows.Add(
                 row with
                 {

@@ -61,6 +61,9 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 Answers.WriteLine(
                     $"episode {episode} on stage {MasterQuest.GetStageId(MasterStoryEpisode.Get(episode)!.masterQuestId)}: the battle is on"
                 );
+                // What the battle says on screen when it turns a press down is printed as it is said.
+                if (Battle?.battleController is { } view)
+                    view.Notices.Said += key => Answers.WriteLine("notice: " + MasterText.Localize(key));
                 Answers.WriteLine("commands (one a line; help repeats this):");
                 Answers.WriteLine(PlayOrder.Usage);
                 Report(BattleReport.Full(Battle!));
@@ -297,13 +300,18 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
         var refused =
             slot == current ? "that hero is already steered, or no other can come in"
             : !map.ExistsPlayerCharacterByDeckIndex(slot) ? $"no living hero stands in slot {slot + 1}"
-            : Battle?.battleEngine?.CurrentStatus.GetChangeAttackTimer(slot) > 0
-                ? $"slot {slot + 1} has just left and cannot come back yet"
             : null;
         if (refused is not null)
         {
             Answers.WriteLine(refused);
             Run(game, 1f / FrameRate);
+            return;
+        }
+        // A hero that has just left is still asked for, as a player would: the battle's notice says it must wait.
+        if (Battle?.battleEngine?.CurrentStatus.GetChangeAttackTimer(slot) > 0)
+        {
+            Answers.WriteLine($"slot {slot + 1} has just left and cannot come back yet");
+            Press(game, Key.Digit1 + slot, 1);
             return;
         }
         game.PressKey(Key.Digit1 + slot);
@@ -316,7 +324,7 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
         Answers.WriteLine(
             Battle?.currentCharaDeckId == slot
                 ? $"slot {slot + 1} steered"
-                : $"slot {slot + 1} did not come in: the steered hero was busy (a blow, a special or a cut-in); try again"
+                : $"slot {slot + 1} did not come in (a notice above says why when the battle gave a reason); try again"
         );
     }
 

@@ -27,8 +27,10 @@ internal sealed class BattleBossCutinPreview : IPreview
         var widget = view.bossAppear!;
         widget.canvas!.Enabled = true;
         widget.Setup(ChapterOneWarden, CutinSerif.CutinType.BossAppear);
-        // The game loads the cut-in art from its bundle; the preview shows the same portrait from the resources.
-        if (Resources.Load<Sprite>("Art/Portraits/enm_officer_fire_face1") is { } art)
+        // The game loads the cut-in art from its bundle, drawn from the portrait its picture is named after; the
+        // preview shows the same portrait from the resources.
+        var look = MasterObject.Get(ChapterOneWarden)?.EvolvedTextureAssetName.Replace("_art", "") ?? "";
+        if (Resources.Load<Sprite>($"Art/Portraits/{look}_face1") is { } art)
             widget.characters[0].Sprite = art;
         HudPreviewStage.Seek(widget.animator, "ShowStart", 0.8f);
         widget.animator!.Speed = 0f;

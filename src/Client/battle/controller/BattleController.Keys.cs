@@ -31,6 +31,7 @@ public sealed partial class BattleController
         if (World.Current.GetService<InputState>() is not { } input)
             return;
         var usable = !isLock && !isPause && !isResumePause && canvasGroup?.Interactable != false;
+        specialCutinPlaying &= cutinController?.isPlaying == true;
         var frame = World.Current.Time.FrameCount;
         // A key pressed while the keys could not act and still held when they can again counts as pressed now, so
         // the hero answers as soon as a boss's entrance ends instead of waiting for the key to be pressed again.
@@ -43,6 +44,8 @@ public sealed partial class BattleController
         if (!usable)
         {
             KeepAutoToggle(input);
+            SayNoSwitchInSkill(input);
+            SayNoSkillInSpecial(input);
             return;
         }
         if (Pressed(Key.E))
@@ -57,12 +60,39 @@ public sealed partial class BattleController
 
     /// <summary>
     /// Once a frame while the battle is held and the keys are not read (a boss's entrance, a skill's stop): Tab let go
-    /// then still turns the auto battle on or off, as soon as the battle goes on.
+    /// then still turns the auto battle on or off, as soon as the battle goes on, and a hero's key says why it waits.
     /// </summary>
     public void WatchKeysWhileHeld()
     {
-        if (World.Current.GetService<InputState>() is { } input)
-            KeepAutoToggle(input);
+        if (World.Current.GetService<InputState>() is not { } input)
+            return;
+        KeepAutoToggle(input);
+        SayNoSwitchInSkill(input);
+        SayNoSkillInSpecial(input);
+    }
+
+    // The skill's cut-in holds the battle and the keys with it: a hero's key pressed then is not lost without a word.
+    private void SayNoSwitchInSkill(InputState input)
+    {
+        if (!IsEnsemblePlaying || isPause || isResumePause)
+            return;
+        for (var slot = 0; slot < SlotKeys.Length; slot++)
+            if (slot != currentCharaDeckId && input.GetKeyUp(SlotKeys[slot]))
+                Notices.Say(BattleNotices.SwitchDuringSkill);
+    }
+
+    // A special's first cut-in holds the battle too; the skill asked for with a full gauge meanwhile is turned down.
+    private void SayNoSkillInSpecial(InputState input)
+    {
+        specialCutinPlaying &= cutinController?.isPlaying == true;
+        if (
+            specialCutinPlaying
+            && !isPause
+            && !isResumePause
+            && input.GetKeyDown(Key.E)
+            && battlePlayerInfo?.skillButton?.IsEnabled == true
+        )
+            Notices.Say(BattleNotices.SkillDuringSpecial);
     }
 
     // A paused battle's menu owns the keys: only a battle held by its own play keeps the toggle for later.
@@ -144,6 +174,9 @@ public sealed partial class BattleController
         var button = group.Buttons[slot];
         if (Usable(button.button))
             button.OnUp();
+        // The skill puts the side portraits away, so a finger finds nothing to press; a key does, and hears why.
+        else if (IsEnsemblePlaying && button.SceneObject.ActiveInHierarchy)
+            Notices.Say(BattleNotices.SwitchDuringSkill);
     }
 
     private void ToggleAuto()

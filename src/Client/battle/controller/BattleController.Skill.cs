@@ -17,6 +17,9 @@ public sealed partial class BattleController
     // The steered hero whose ensemble is playing, until its skill ends; none between ensembles.
     private int ensembleOf = -1;
 
+    // A special's cut-in holds the battle, until it ends.
+    private bool specialCutinPlaying;
+
     /// <summary>
     /// A skill begins. The steered hero's own is the ensemble: its cut-in of the whole party, the battle held for it,
     /// its music, and the party's buttons put away while it plays. A partner's, which in a battle of the whole party

@@ -55,6 +55,9 @@ public sealed partial class BattleController : PellimorViewController
     [Bound(Optional = true)]
     public Brisal.BattleCharaButtonWidget? battleCharacter;
 
+    /// <summary>The notices the battle says when it turns a press down.</summary>
+    public BattleNotices Notices { get; } = new();
+
     private Action<int>? playerDeadCallback;
     private Action<int>? playerPinchCallback;
     private Func<int, bool>? playerWasPinchCallback;
@@ -226,14 +229,14 @@ public sealed partial class BattleController : PellimorViewController
         uiBattleDeck?.Init(this, battleImagePool, info);
         battleHudsCenter?.Init(this, battleImagePool, info);
         InitDomination(info);
-        battleCharacter?.Initialize(engine, battleImagePool);
+        battleCharacter?.Initialize(engine, battleImagePool, Notices);
         battleCharacter?.SetCallbacksOfChangeHp(playerDeadCallback, playerPinchCallback, playerWasPinchCallback);
         timeCountAnnouncement?.Init(info);
         battleBoostItemWidget?.Init(info);
         InitScore(info);
         battleHudsRight?.Init(info, engine);
         battlePlayerInfo?.SetImagePool(battleImagePool);
-        battlePlayerInfo?.Init(engine);
+        battlePlayerInfo?.Init(engine, Notices);
         OpenCutin();
         UIManager.instance.AddView(BattleResumePauseController.ViewName);
         UIManager.instance.AddView(MissionStartViewName);
@@ -420,7 +423,11 @@ public sealed partial class BattleController : PellimorViewController
         UpdateCanvasGroup(on);
     }
 
-    public void OnSpecialAttackStart() => cutinController?.StartSpecialAttackCutin();
+    public void OnSpecialAttackStart()
+    {
+        cutinController?.StartSpecialAttackCutin();
+        specialCutinPlaying = cutinController?.isPlaying == true;
+    }
 
     public void CutinHidden() => cutinController?.Hidden();
 

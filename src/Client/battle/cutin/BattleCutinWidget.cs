@@ -87,7 +87,7 @@ public sealed partial class BattleCutinWidget : Widget
     public void Setup(int objectId, CutinSerif.CutinType type)
     {
         currentType = type;
-        SetCharacter(0, HasBust(objectId, type) ? objectId : 0);
+        SetCharacter(0, objectId);
         voiceFileName = dialogue?.Setup(objectId, type) ?? "";
         CheckSpriteSize();
         if (type != CutinSerif.CutinType.SpecialAttack || specialAttackName is null)
@@ -148,13 +148,6 @@ public sealed partial class BattleCutinWidget : Widget
             CheckSpriteSize
         );
     }
-
-    // Busts are drawn for figures of human shape; a huge boss's card leaves the beast itself, in the scene behind,
-    // to stand for it.
-    private static bool HasBust(int objectId, CutinSerif.CutinType type) =>
-        type != CutinSerif.CutinType.BossAppear
-        || MasterObject.Get(objectId) is not { } row
-        || !MasterAsset.IsHugeBoss(row.masterAssetId);
 
     // Wide boss art has a slot of its own laid out for it.
     private void CheckSpriteSize()

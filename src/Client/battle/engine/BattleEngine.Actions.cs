@@ -55,12 +55,17 @@ public sealed partial class BattleEngine
             }
     }
 
-    /// <summary>A special attack sent at once, with its cut-in when the slot has stock.</summary>
-    public new void SpecialAttack(int index)
+    /// <summary>
+    /// A special attack sent at once. Its cut-in plays only when the battle takes it: a special turned down (the hero
+    /// is still in its skill) would otherwise hold the battle for a cut-in of nothing.
+    /// </summary>
+    public new bool SpecialAttack(int index)
     {
         GetStatus(ref status);
-        if (index is >= 0 and <= 3 && status.GetSpecialAttackStock(index) > 0)
+        var stocked = index is >= 0 and <= 3 && status.GetSpecialAttackStock(index) > 0;
+        var taken = base.SpecialAttack(index) >= 0;
+        if (taken && stocked)
             battleController?.OnSpecialAttackStart();
-        base.SpecialAttack(index);
+        return taken;
     }
 }

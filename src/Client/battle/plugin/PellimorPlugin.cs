@@ -234,10 +234,11 @@ public partial class PellimorPlugin
             Library.SU_NormalAttackIMM(Wide(GetMultiPlayerId(playerId)));
     }
 
-    public void SpecialAttack(int playerId, int index) =>
+    public int SpecialAttack(int playerId, int index) =>
         Library.SU_SpecialAttack(Wide(GetMultiPlayerId(playerId)), index);
 
-    public void SpecialAttack(int index) => SpecialAttack(LocalUserId(), index);
+    /// <summary>Asks for the local player's special of a deck slot; -1 when the battle turns it down.</summary>
+    public int SpecialAttack(int index) => SpecialAttack(LocalUserId(), index);
 
     public int Charge(ushort chargeState) => Library.SU_Charge(Wide(LocalUserId()), chargeState);
 
@@ -250,11 +251,8 @@ public partial class PellimorPlugin
     /// <summary>The dodge is never sent to the library.</summary>
     public bool Dodge(int playerId, ref Vector3 v) => false;
 
-    public void SwitchCharacter(int n)
-    {
-        if (isAlive)
-            Library.SU_SwitchCharacter(Wide(LocalUserId()), n);
-    }
+    /// <summary>Asks to steer deck slot <paramref name="n"/>; -1 when the battle turns it down.</summary>
+    public int SwitchCharacter(int n) => isAlive ? Library.SU_SwitchCharacter(Wide(LocalUserId()), n) : -1;
 
     public void SetAuto(int playerId, int on)
     {

@@ -252,6 +252,32 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(["special 0", "switch 1"], fired);
     }
 
+    // The skill puts the side portraits away and its cut-in holds the battle: a hero's key then is answered on screen,
+    // and once the skill ends the same key switches again.
+    [Fact]
+    public void A_heros_key_during_the_skill_says_the_switch_waits_for_its_end()
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var switched = new List<int>();
+        party.Buttons[1].onSwitch = switched.Add;
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+
+        controller.OnSkillStart(0, true);
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+        Assert.Equal([BattleNotices.SwitchDuringSkill], said);
+        Assert.Empty(switched);
+
+        controller.OnSkillEnd(0);
+        OverallEffect.SharedInstance()?.ResumeBattleAfterCutin();
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+        Assert.Equal([1], switched);
+        Assert.Single(said);
+    }
+
     [Fact]
     public void Space_held_through_a_boss_entrance_starts_the_charge_as_soon_as_the_entrance_ends()
     {

@@ -28,7 +28,7 @@ public sealed class BattleCutinControllerTests : IDisposable
               {"id":12,"masterAssetId":2002000,"EvolvedTextureAssetName":"chr_mirelle_a_art"},
               {"id":13,"masterAssetId":2003000,"EvolvedTextureAssetName":"chr_tobin_a_art"},
               {"id":14,"masterAssetId":2001000,"name":"warden","EvolvedTextureAssetName":"chr_aldric_a_art"},
-              {"id":15,"masterAssetId":6010001,"EvolvedTextureAssetName":"chr_aldric_a_art"}
+              {"id":15,"masterAssetId":6010001,"EvolvedTextureAssetName":"bos_102_0011_art"}
             ]
             """
         );
@@ -166,17 +166,21 @@ public sealed class BattleCutinControllerTests : IDisposable
         Assert.Equal(name, widget.dialogue!.characterName!.Value);
     }
 
-    // A bust is drawn for figures of human shape: the wyrm's card names it beside no one's face.
+    // Each boss's card shows its own bust beside its name, the wyrm's head as much as an officer's.
     [Theory]
-    [InlineData(14, true, "warden")]
-    [InlineData(15, false, "wyrm")]
-    public void A_huge_bosss_card_names_it_without_a_bust(int objectId, bool bust, string name)
+    [InlineData(14, "charaCutin_chr_aldric_a_art", "warden")]
+    [InlineData(15, "charaCutin_bos_102_0011_art", "wyrm")]
+    public void A_bosss_card_shows_its_own_bust_beside_its_name(int objectId, string bust, string name)
     {
         var widget = view.bossAppear!;
         widget.Setup(objectId, CutinSerif.CutinType.BossAppear);
         Assert.Equal(
-            (bust, name),
-            (widget.characters[0].SceneObject.ActiveSelf, widget.dialogue!.characterName!.Value)
+            (true, bust, name),
+            (
+                widget.characters[0].SceneObject.ActiveSelf,
+                widget.characters[0].imageName,
+                widget.dialogue!.characterName!.Value
+            )
         );
     }
 

@@ -18,13 +18,32 @@ public sealed class FlyNumberCrowdTests
     [Fact]
     public void Numbers_rising_over_one_spot_stack_a_row_apart_and_the_one_past_the_last_row_is_left_out()
     {
-        var row = 0.62f * Scale;
+        var row = (0.62f + FlyNumberCrowd.RowGap) * Scale;
         Assert.Equal(100f, Place(100f, 100f, 3, 0.0));
-        Assert.Equal(100f + row, Place(104f, 100f, 3, 0.05));
-        Assert.Equal(102f + 2 * row, Place(96f, 102f, 3, 0.1));
+        Assert.Equal(100f + row, Place(104f, 100f, 3, 0.05)!.Value, 0.01f);
+        Assert.Equal(102f + 2 * row, Place(96f, 102f, 3, 0.1)!.Value, 0.01f);
         Assert.Null(Place(100f, 100f, 3, 0.15));
         // Far enough to the side, a number keeps its own row.
         Assert.Equal(100f, Place(100f + 3 * 0.39f * Scale + 0.3f * Scale + 1f, 100f, 3, 0.15));
+    }
+
+    // "66" on one foe, "80" on its neighbour asked for a row or so higher and a little aside: the rows keep a gap,
+    // so the digits never touch corner to corner.
+    [Theory]
+    [InlineData(0.5f, 0.62f)]
+    [InlineData(-0.7f, 0.66f)]
+    [InlineData(0f, 0.3f)]
+    public void Two_neighbouring_foes_numbers_a_row_apart_keep_a_gap_between_their_digits(float aside, float higher)
+    {
+        var low = Place(100f, 100f, 2, 0.0);
+        var high = Place(100f + aside * Scale, 100f + higher * Scale, 2, 0.05);
+
+        Assert.NotNull(low);
+        Assert.NotNull(high);
+        Assert.True(
+            high - low >= (0.62f + FlyNumberCrowd.RowGap) * Scale - 0.01f,
+            $"{high} over {low}: the digits touch"
+        );
     }
 
     [Fact]

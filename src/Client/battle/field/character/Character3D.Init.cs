@@ -101,6 +101,7 @@ public partial class Character3D
         character.Ready(asset.Parameter, voiceName);
         character.SetPlayerModelFlag(record.IsPlayersCharacter);
         character.MaxAdditionalColor = HumanModel.HeroMaxAdditionalColor;
+        character.CapsGlare = true;
         element = record._weaponElement;
         character.SetElementType(element, assetId);
         EquipWeapons(record.weaponId, weaponName);

@@ -110,8 +110,9 @@ public partial class Character3D : FieldObject
     public override IHasEffectModel? GetModel() => model;
 
     /// <summary>
-    /// Marks the hero the player steers with a ring of its element's colour on the ground, an outline of that colour
-    /// around its body and its shape in that colour through the crowd in front of it and, quietly, behind walls, or takes all
+    /// Marks the hero the player steers with a ring of its element's colour on the ground, a ring of that colour
+    /// round its figure outside its dark outline, its body seen through the crowd and partners in front of it and its
+    /// shape in that colour, quietly, behind walls, or takes all
     /// of them off. Among partners the ring is the player's own gold instead, since a partner's hero may share the
     /// element. The marker over its head takes the steered look; a partner's is the small, pale one.
     /// </summary>
@@ -124,8 +125,8 @@ public partial class Character3D : FieldObject
         var colour = amongPartners ? GroundMarkerTemplate.You : element;
         character.SetGroundMarker(steered ? GroundMarkerTemplate.Ensure(colour) : null);
         character.SetSeeThrough(steered ? GroundMarkerTemplate.ColorOf(colour) : null);
-        character.SetSteeredOutline(steered ? GroundMarkerTemplate.ColorOf(colour) : null);
         character.ShowSilhouetteBehindWalls(steered);
+        character.MarkSteered(steered);
     }
 
     /// <summary>The marker over the hero's head, while it has one.</summary>

@@ -19,6 +19,10 @@ public partial class StrongEnemy
         InitFieldObjectUI(ref record);
         InitHp(ref record);
         Body?.SetSilhouetteColor(true);
+        // Officers and bosses take white flashes and buff tints at a hero's strength, so that a rally or a flash
+        // leaves their clothes and faces their own colours.
+        if (Body is { } body)
+            body.MaxAdditionalColor = HumanModel.HeroMaxAdditionalColor;
         if (IsTentacle)
         {
             // The tentacle stays unseen until a special attack brings it up.

@@ -112,8 +112,9 @@ public partial class StrongEnemy
         }
         if (record.hp == prevHp)
             return;
+        // The soft pulse a hero takes: a blow every few frames left an officer's body flat red or pink.
         if (record.hp < prevHp)
-            Body?.ChangeDamageColor();
+            Body?.ChangeHeroDamageColor();
         if (record.hp < 1)
             Body?.GetVoicePlayer()?.PlayDead();
         if (ui is not null)

@@ -43,6 +43,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
     public UIImage? activeFace;
 
     private UIBattleImagePool? imagePool;
+    private BattleNotices? notices;
 
     private readonly List<UIBattleCharaButton> buttons = [];
     private readonly List<CanvasGroup?> canvasGroups = [];
@@ -61,9 +62,10 @@ public sealed partial class BattleCharaButtonWidget : Widget
 
     public BattleController.UsableButtonType UsableType => usableType;
 
-    public void Initialize(BattleEngine engine, UIBattleImagePool? pool)
+    public void Initialize(BattleEngine engine, UIBattleImagePool? pool, BattleNotices? notices = null)
     {
         battleEngine = engine;
+        this.notices = notices;
         characters = engine.battleInfo?.serverData?.player?.characters ?? [];
         InitWidget(characters);
         imagePool = pool;
@@ -79,10 +81,10 @@ public sealed partial class BattleCharaButtonWidget : Widget
             }
             var button = buttons[i];
             button.SetCharacter(i, character.helper, pool?.deckCharacterSprites?.GetValueOrDefault(i));
-            button.onSwitch = engine.SwitchCharacter;
+            button.onSwitch = Switch;
             button.onLongTap = SpecialAttack;
             button.onLongPressing = state => engine.Charge((ushort)state);
-            button.onHoldBroken = key => UIEventManager.Instance?.Add(BattleLineMessageEvent.Notice(key));
+            button.onHoldBroken = key => this.notices?.Say(key);
             button.SetChargeTime(
                 row.specialAttackChargeTime > 0f ? row.specialAttackChargeTime : UIBattleCharaButton.DefaultChargeTime
             );
@@ -244,13 +246,44 @@ public sealed partial class BattleCharaButtonWidget : Widget
         group.BlocksTouches = shown;
     }
 
-    /// <summary>A charged release: the special attack of that slot, once the tutorial has freed special attacks.</summary>
+    /// <summary>
+    /// A charged release: the special attack of that slot, once the tutorial has freed special attacks. With a stock
+    /// to spend, a running battle turns it down only while the hero's skill or last special still plays.
+    /// </summary>
     public void SpecialAttack(int index)
     {
-        if (usableType < BattleController.UsableButtonType.SpecialAttack)
+        if (usableType < BattleController.UsableButtonType.SpecialAttack || battleEngine is not { } engine)
             return;
-        battleEngine?.SpecialAttack(index);
+        if (
+            !engine.SpecialAttack(index)
+            && ShownStockOf(index) > 0
+            && !engine.Done
+            && !HasFallen(index)
+            && Velk.Service.Pellimor.Map.OverallEffect.SharedInstance()?.IsPauseBattle() != true
+        )
+            notices?.Say(BattleNotices.SpecialDuringSkill);
     }
+
+    private int ShownStockOf(int index) => index >= 0 && index < buttons.Count ? buttons[index].ShownStock : 0;
+
+    /// <summary>
+    /// A tap on a portrait asks the battle to switch to that hero. The steered one's own, the big button's short press,
+    /// is turned down without a word; when the battle turns a side hero down, the notice says why.
+    /// </summary>
+    public void Switch(int index)
+    {
+        if (battleEngine is not { } engine || engine.SwitchCharacter(index) >= 0 || index == currentDeckIndex)
+            return;
+        if (SwitchRefusal(index) is { } reason)
+            notices?.Say(reason);
+    }
+
+    /// <summary>Why a side hero cannot come in now, as a notice's text key; null when the battle gave no reason of its own.</summary>
+    public string? SwitchRefusal(int index) =>
+        index < 0 || index >= buttons.Count || battleEngine?.Done == true ? null
+        : HasFallen(index) ? BattleNotices.SwitchToFallen
+        : buttons[index].ChangeAttackTimer > 0 ? BattleNotices.SwitchTooSoon
+        : null;
 
     public void SetActiveSurroundingButton(bool isActive)
     {

@@ -34,10 +34,10 @@ public sealed class BattlePlayerInfoWidget : Widget
     private UIBattleImagePool? imagePool;
     private int namedDeckIndex = -1;
 
-    public void Init(BattleEngine engine)
+    public void Init(BattleEngine engine, BattleNotices? notices = null)
     {
         playerHp?.Init();
-        skillButton?.Initialize(engine);
+        skillButton?.Initialize(engine, notices);
         buffIconManager?.Init();
     }
 

@@ -40,6 +40,10 @@ public sealed partial class UIBattleCharaButton : Component
     [Bound(Optional = true)]
     public UIImage? element;
 
+    /// <summary>The "Fallen" band across a fallen hero's face.</summary>
+    [Bound(Optional = true)]
+    public SceneObject? fallenBand;
+
     private int specialAttackStockNum = -1;
     private float lastPressedTime;
     private bool isPressing;
@@ -71,6 +75,9 @@ public sealed partial class UIBattleCharaButton : Component
     public float ChargeTime => chargeTime;
 
     public int ShownStock => specialAttackStockNum;
+
+    /// <summary>The frames until this hero may come back in after stepping out; 0 when it may, -1 before the first status.</summary>
+    public int ChangeAttackTimer => pluginChangeTimer;
 
     protected override void Created()
     {
@@ -195,11 +202,8 @@ public sealed partial class UIBattleCharaButton : Component
         specialAttackStockNum = stock;
         if (specialAttackStock is not null && stock is >= 0 and <= 9)
         {
-            // The corner counts the specials ready to fire; with none ready it says nothing rather than a bare 0.
             specialAttackStock.Sprite = numSpriteList.Get(stock);
-            specialAttackStock.Enabled = stock > 0;
-            if (specialAttackStockBadge is not null)
-                specialAttackStockBadge.Enabled = stock > 0;
+            ShowStock();
         }
     }
 
@@ -219,26 +223,31 @@ public sealed partial class UIBattleCharaButton : Component
 
     public bool IsFallen { get; private set; }
 
-    /// <summary>A fallen hero's button darkens, so that the party column says who can still be switched to.</summary>
+    /// <summary>
+    /// A fallen hero's button darkens and says "Fallen" across the face, and its stock of specials it can no longer
+    /// fire goes; a hero standing out of the fight keeps its colours, so the two never read alike.
+    /// </summary>
     public void SetFallen(bool fallen)
     {
         if (fallen == IsFallen)
             return;
         IsFallen = fallen;
         var tint = fallen ? FallenTint : Velk.Engine.Color.White;
-        foreach (
-            var image in new[]
-            {
-                thumbnail,
-                thumbnailSide,
-                charaFrame,
-                element,
-                specialAttackStock,
-                specialAttackStockBadge,
-            }
-        )
+        foreach (var image in new[] { thumbnail, thumbnailSide, charaFrame, element })
             if (image is not null)
                 image.Color = tint;
+        fallenBand?.SetActive(fallen);
+        ShowStock();
+    }
+
+    // The corner counts the specials ready to fire; with none ready, or none its fallen hero can fire, it says nothing.
+    private void ShowStock()
+    {
+        var shown = specialAttackStockNum > 0 && !IsFallen;
+        if (specialAttackStock is not null)
+            specialAttackStock.Enabled = shown && specialAttackStockNum <= 9;
+        if (specialAttackStockBadge is not null)
+            specialAttackStockBadge.Enabled = shown;
     }
 
     public void SetMain(bool main)

@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Brisal;
 
@@ -31,7 +32,16 @@ public sealed class UIBattleSpecialAttackButton : Component
         imageOff?.SceneObject.SetActive(false);
     }
 
-    public void Initialize(BattleEngine engine) => onDown = () => engine.UseSkill();
+    /// <summary>
+    /// The press asks for the steered hero's skill. Lit, the button has a full gauge and a hero on its feet, so a
+    /// running battle that turns it down does so because the hero's special still plays: the notice says so.
+    /// </summary>
+    public void Initialize(BattleEngine engine, BattleNotices? notices = null) =>
+        onDown = () =>
+        {
+            if (engine.UseSkill() < 0 && OverallEffect.SharedInstance()?.IsPauseBattle() != true && !engine.Done)
+                notices?.Say(BattleNotices.SkillDuringSpecial);
+        };
 
     public void SetEnable(bool value)
     {

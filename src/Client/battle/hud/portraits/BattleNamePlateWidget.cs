@@ -97,12 +97,16 @@ public sealed class BattleNamePlateWidget : Widget
         FieldObjectUI.KeepNumbersOffScreen(plate, BattleController.ViewportRect(box, screen.WorldRect));
     }
 
-    // The steered hero's own gauge is in the corner, not over its head, so the plate stands above its HP anchor.
-    private static void PlaceYou(UIBattleNamePlate plate, MapEngine map)
+    // The steered hero's own gauge is in the corner, not over its head, so the plate stands above its pointer; the
+    // numbers of the foes round the hero keep off it where it stands.
+    private void PlaceYou(UIBattleNamePlate plate, MapEngine map)
     {
         var ui = map.TryGetControlCharacter(out FieldObject? hero) && hero is not null ? hero.GetFieldObjectUI() : null;
         if (ui is not null)
-            plate.Transform.Position = ui.GetNamePlatePosition2();
+        {
+            plate.Transform.Position = ui.GetYouPlatePosition();
+            KeepNumbersOff(plate);
+        }
         var wanted = ui is not null;
         if (plate.isActive == wanted)
             return;

@@ -167,6 +167,12 @@ public partial class CharacterModel : HumanModel
             useWeapons.left!.SetSilhouetteColor(color);
     }
 
+    public override void SetWeaponStencilMask(int mask)
+    {
+        foreach (var weapon in LeftThenRight())
+            weapon.SetStencilMask(mask);
+    }
+
     public override void SetWeaponSillhouetteTransparency(float transparency)
     {
         foreach (var weapon in LeftThenRight())

@@ -36,7 +36,7 @@ public partial class HumanModel
     /// </summary>
     public float MaxAdditionalColor { get; set; } = 1f;
 
-    /// <summary>What a hero of either side may have added at most.</summary>
+    /// <summary>What a hero of either side, an officer or a boss may have added at most.</summary>
     public const float HeroMaxAdditionalColor = 0.3f;
 
     public override void SetAdditionalColor(Color color)
@@ -75,8 +75,15 @@ public partial class HumanModel
     public const float BuffTintShare = 0.5f;
 
     /// <summary>
-    /// A buff's tint is scaled down whole, keeping its hue, until its strongest channel is within its share of the
-    /// body's cap. A debuff darkens by multiplying, and the same share holds for how far it darkens a channel: the
+    /// How much of a buff's own hue a capped body's tint keeps; the rest lifts every channel alike. Added in full hue,
+    /// the defence buff's green turned a hero's navy clothes teal and brown hair olive, since a little green is a
+    /// large change to a dark colour; an even lift with a hint of the hue leaves each colour itself, a little lighter.
+    /// </summary>
+    public const float BuffHueShare = 0.35f;
+
+    /// <summary>
+    /// A buff's tint is scaled down whole until its strongest channel is within its share of the body's cap, and on a
+    /// capped body keeps only <see cref="BuffHueShare"/> of its hue. A debuff darkens by multiplying, and the same share holds for how far it darkens a channel: the
     /// attack debuff's full pink multiplied a partner's light hair and skin into one pink figure, where a hint of it
     /// leaves the hero its colours and the HUD's icons say which debuff it is. A foe's body, capped at one, keeps
     /// both at their strength.
@@ -87,6 +94,13 @@ public partial class HumanModel
         if (isAdditional)
         {
             var strongest = MathF.Max(targetColor.r, MathF.Max(targetColor.g, targetColor.b));
+            if (MaxAdditionalColor < 1f)
+                targetColor = new Color(
+                    strongest + (targetColor.r - strongest) * BuffHueShare,
+                    strongest + (targetColor.g - strongest) * BuffHueShare,
+                    strongest + (targetColor.b - strongest) * BuffHueShare,
+                    targetColor.a
+                );
             if (strongest > most)
             {
                 var scale = most / strongest;
@@ -175,9 +189,10 @@ public partial class HumanModel
         ChangeAdditionalColor(damageColor, 0f, DAMAGE_COLOR_FADE_DURATION, (int)ChangedColorPriority.Damage);
 
     /// <summary>
-    /// The hit pulse of a hero of the party, steered or not: a tint rather than a red fill, and no new pulse while one
-    /// is still fading, so that in a crowd that hits it every few frames its own colours show between the pulses. The
-    /// foes' red fill laid over a partner's light hair and clothes turned it pink or white.
+    /// The hit pulse of a hero of the party, steered or not, and of an officer or a boss: a tint rather than a red
+    /// fill, and no new pulse while one is still fading, so that in a crowd that hits it every few frames its own
+    /// colours show between the pulses. The soldiers' red fill laid over light hair and clothes turned a figure pink
+    /// or white.
     /// </summary>
     public void ChangeHeroDamageColor() =>
         ChangeAdditionalColorAfterRunning(

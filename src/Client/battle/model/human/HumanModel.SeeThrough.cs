@@ -4,7 +4,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The steered hero seen through the crowd: a second look at the body, drawn after the soldiers, in its own colours
-/// leaning a little toward the element's colour, and ringed in that colour wherever a soldier stands in front of it.
+/// leaning a little toward the element's colour wherever a soldier or a partner stands in front of it, and ringed in
+/// that colour round the whole figure, outside its dark outline.
 /// </summary>
 public partial class HumanModel
 {
@@ -20,8 +21,11 @@ public partial class HumanModel
     /// </summary>
     public const float SeeThroughTintShare = 0.12f;
 
-    /// <summary>The ring's width, as a share of the distance to the camera.</summary>
-    public const float SeeThroughRingWidth = 0.0035f;
+    /// <summary>
+    /// The ring's width, as a share of the distance to the camera. It is drawn round the whole figure outside the
+    /// body, never over it, and reaches past the body's dark outline by a band wide enough to read at a glance.
+    /// </summary>
+    public const float SeeThroughRingWidth = 0.0048f;
 
     private SkinnedMeshRenderer? seeThrough;
     private bool seeThroughWanted;
@@ -77,48 +81,48 @@ public partial class HumanModel
         UpdateSeeThrough();
     }
 
-    /// <summary>The body's own outline: dark on every model, in the element's colour and wider on the steered hero.</summary>
-    public static readonly Color PlainOutlineColor = new(0x1A / 255f, 0x1A / 255f, 0x26 / 255f, 1f);
+    private int sideStencil = ALLY_SILHOUETTE_STENCIL_MASK;
+    private bool steeredMark;
 
-    public const float PlainOutlineWidth = 0.002f;
-
-    /// <summary>How wide the steered hero's outline stands, so that it reads at a glance in the open and in a crowd.</summary>
-    public const float SteeredOutlineWidth = 0.0032f;
-
-    /// <summary>Rings the body itself in a colour, or, given none, gives it back the plain dark outline.</summary>
-    public void SetSteeredOutline(Color? color)
+    /// <summary>
+    /// Marks the stencil with the steered hero's own value where the body and its weapons show, or gives them back
+    /// their side's. Partners write their side's value, so where one stands in front of the steered hero the body is
+    /// seen through it as through the crowd, while partners still never show through one another.
+    /// </summary>
+    public void MarkSteered(bool steered)
     {
+        steeredMark = steered;
+        var mask = steered ? RenderQueues.SteeredStencil : sideStencil;
         foreach (var material in BodyMaterials)
-        {
-            if (!material.HasProperty(OutlineColor))
-                continue;
-            material.SetColor(OutlineColor, color is { } c ? c with { a = 1f } : PlainOutlineColor);
-            material.SetFloat(OutlineWidth, color is null ? PlainOutlineWidth : SteeredOutlineWidth);
-        }
+            if (material.HasProperty(StencilMask))
+                material.SetInt(StencilMask, mask);
+        SetWeaponStencilMask(mask);
     }
 
-    private const string OutlineColor = "_OutlineColor";
-    private const string OutlineWidth = "_OutlineWidth";
+    /// <summary>
+    /// Whether effects in front of this body add only a little light over it while it shows: every hero of the party,
+    /// steered or not, so that a partner in a burst keeps its colours as the steered hero does.
+    /// </summary>
+    public bool CapsGlare { get; set; }
 
     /// <summary>Shown only while the body is: not while it fades out, leaves or is hidden, nor in a skill's close-up.</summary>
     private void UpdateSeeThrough()
     {
-        if (!seeThrough.IsAlive())
-            return;
-        var shown =
-            seeThroughWanted
-            && skinRenderer is { Enabled: true } body
+        var bodyShown =
+            skinRenderer is { Enabled: true } body
             && body.SceneObject.ActiveInHierarchy
             && !isFadeIn
             && !isFadeOut
-            && body.SharedMaterial is not { RenderQueue: FadingRenderQueue }
+            && body.SharedMaterial is not { RenderQueue: FadingRenderQueue };
+        var shown =
+            seeThroughWanted
+            && bodyShown
             // The skill's close-up looks at the hero over the crowd's heads: a shape through the soldiers there reads
             // as a ghost, not as the hero.
             && !MapEngine.SharedInstance().IsBillboardSoldier;
-        if (seeThrough!.Enabled != shown)
+        if (seeThrough.IsAlive() && seeThrough!.Enabled != shown)
             seeThrough.Enabled = shown;
-        // Effects in front of the hero add only a little light over the body while it is steered and shown.
-        if (shown)
+        if (shown || (CapsGlare && bodyShown))
             HeroGlare.Follow(this, (hips.Position + head.Position) / 2f);
         else
             HeroGlare.Release(this);

@@ -103,6 +103,9 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
             material.SetInt(StencilMask, isEnemy ? ENEMY_SILHOUETTE_STENCIL_MASK : ALLY_SILHOUETTE_STENCIL_MASK);
         }
         SetWeaponSilhouetteColor(isEnemy);
+        sideStencil = isEnemy ? ENEMY_SILHOUETTE_STENCIL_MASK : ALLY_SILHOUETTE_STENCIL_MASK;
+        if (steeredMark)
+            MarkSteered(true);
     }
 
     public void SetShadow()
@@ -123,7 +126,9 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
         SetGroundMarker(null);
         SetSeeThrough(null);
         ShowSilhouetteBehindWalls(false);
+        MarkSteered(false);
         MaxAdditionalColor = 1f;
+        CapsGlare = false;
         ResetMotionSpeed();
         effectPlayer?.Refresh();
     }
@@ -201,6 +206,9 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
     public virtual void SetWeaponTransparency(float transparency, float outlineTransparency) { }
 
     public virtual void SetWeaponSilhouetteColor(bool isEnemy) { }
+
+    /// <summary>The stencil value the weapons write where they show.</summary>
+    public virtual void SetWeaponStencilMask(int mask) { }
 
     public virtual void SetWeaponSillhouetteTransparency(float transparency) { }
 

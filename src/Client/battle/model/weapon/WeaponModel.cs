@@ -61,6 +61,12 @@ public sealed partial class WeaponModel : Component
         );
     }
 
+    public void SetStencilMask(int mask)
+    {
+        if (FirstMaterial is { } m && m.HasProperty(HumanModel.BaseColor))
+            m.SetInt(HumanModel.StencilMask, mask);
+    }
+
     public void SetSillhouetteTransparency(float transparency)
     {
         if (FirstMaterial is { } m && m.HasProperty(HumanModel.BaseColor))

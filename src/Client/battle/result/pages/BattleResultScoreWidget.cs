@@ -146,11 +146,10 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
             next.buttonLabelText = Master.MasterText.Localize("ui_battle_result_next");
         if (skip is not null)
             skip.buttonLabelText = Master.MasterText.Localize("ui_battle_result_skip");
+        // With nothing dropped the rewards page still follows, to say so: the button keeps "Next", as an "OK" would
+        // read as the end of the result, and only its sound is the plain confirmation's.
         if ((result.treasures?.Count ?? 0) == 0 && next is not null)
-        {
-            next.buttonLabelText = Master.MasterText.Localize("button_label_0001");
             next.button.SetSe("se_common_ui_admit1");
-        }
         this.onRankUpAction = onRankUpAction;
         SetActiveIncreaseItem(result.isBoostedExp, result.IsQuadrupleBoost(), result.boostMultiplierOfExp);
         ResultTitles.Fill(battleInfo, questTitle, chapterTitle, chapterParts1, eventQuestTitle);

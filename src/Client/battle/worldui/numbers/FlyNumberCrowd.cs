@@ -64,6 +64,12 @@ public sealed class FlyNumberCrowd
     private const float SideMargin = 0.3f;
     private const float RowHeight = 0.62f;
 
+    /// <summary>
+    /// The space (number-units) between foes' numbers in rows one over the other: a row is as tall as the digits and
+    /// their outline, so two numbers of neighbouring foes a row apart and a little aside touched corner to corner.
+    /// </summary>
+    public const float RowGap = 0.1f;
+
     // Boxes that only touch, a row apart, do not cover each other.
     private const float Touch = 0.001f;
 
@@ -164,22 +170,25 @@ public sealed class FlyNumberCrowd
     {
         var halfWidth = WidthOf(digits) * scale / 2f;
         var halfHeight = RowHeight * scale / 2f;
+        var gap = forFoe ? RowGap * scale : 0f;
+        // A foe's number keeps the gap above and below it clear of others; the party's rows stay as tall as digits.
+        var clearance = halfHeight + gap;
         var rise = Rise * scale;
         for (var pass = 0; pass < 2; pass++)
         {
             var yields = pass == 1;
             var y = position.Y;
-            for (var row = 0; row < rows; row++, y += 2f * halfHeight)
+            for (var row = 0; row < rows; row++, y += 2f * halfHeight + gap)
             {
                 var x = AsideOfClearings(position.X, y, halfWidth, halfHeight, rise, now, owner);
                 var risen = y + rise;
-                if (Taken(x, risen, halfWidth, halfHeight, now, push, yields))
+                if (Taken(x, risen, halfWidth, clearance, now, push, yields))
                     continue;
                 if (forFoe && !MakeRoomNear(x, risen, now, push))
                     return false;
                 if (yields)
                     for (var i = 0; i < MaxShown; i++)
-                        if (IsShown(i) && Covers(i, x, risen, halfWidth, halfHeight))
+                        if (IsShown(i) && Covers(i, x, risen, halfWidth, clearance))
                             shown[i]!.Yield();
                 if (forFoe)
                 {

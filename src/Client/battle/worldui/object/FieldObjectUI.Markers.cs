@@ -229,6 +229,25 @@ public sealed partial class FieldObjectUI
         );
     }
 
+    // The steered hero's pointer reaches this part of the screen's height over its anchor, its picture's clear
+    // margin included; the "You" plate's middle stands this much higher, clear of the mark, so the pointer shows
+    // whole between the plate and the hero.
+    public const float PointerHeight = 0.037f;
+    public const float YouPlateAbovePointer = 0.008f;
+
+    /// <summary>Where the "You" plate goes over the steered hero: above its pointer, never on it, in UI-camera pixels.</summary>
+    public Vector3 GetYouPlatePosition()
+    {
+        if (MainCamera is not { } main || AnchorView() is not { } view)
+            return Vector3.Zero;
+        var top = hpGaugeOffsetY + CURSOR_OFFSET + PointerHeight + YouPlateAbovePointer;
+        var screen = main.ViewportToScreenPoint(view with { Y = view.Y + top });
+        var plate = ConvertMainCamScreenPosToUICamScreenPos(screen);
+        // Never lower than where a name plate stands over a figure without a pointer.
+        var named = GetNamePlatePosition2();
+        return plate with { Y = MathF.Max(plate.Y, named.Y) };
+    }
+
     /// <summary>Where an enemy's name plate goes: above its HP anchor, in UI-camera pixels.</summary>
     public Vector3 GetNamePlatePosition2()
     {

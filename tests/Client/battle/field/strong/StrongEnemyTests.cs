@@ -232,6 +232,25 @@ public sealed class StrongEnemyTests : MapFixture
     }
 
     [Fact]
+    public void A_struck_officer_takes_a_soft_tint_and_a_flash_leaves_its_colours()
+    {
+        var enemy = Spawn(Power);
+        var body = Humanoids.Body(enemy.StrongEnemyModel!);
+        Objects[0].hp = 60;
+        Frame();
+        var reddest = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            World.RunFrame();
+            reddest = MathF.Max(reddest, body.GetColor(HumanModel.AddColor).r);
+        }
+        Assert.InRange(reddest, 0.05f, HumanModel.heroDamageColor.r);
+
+        enemy.StrongEnemyModel!.SetAdditionalColor(Velk.Engine.Color.White);
+        Assert.Equal(HumanModel.HeroMaxAdditionalColor, body.GetColor(HumanModel.AddColor).g, 3);
+    }
+
+    [Fact]
     public void A_hit_lands_where_the_line_from_the_attacker_meets_the_body()
     {
         var enemy = Spawn(Power);

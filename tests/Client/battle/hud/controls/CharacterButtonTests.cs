@@ -199,4 +199,39 @@ public sealed class CharacterButtonTests : IDisposable
         group.UpdateStatus(BattleController.UsableButtonType.All, new Status { playerHp = 0, playerMaxHp = 1000 });
         Assert.Equal(UIBattleCharaButton.FallenTint, group.Buttons[0].charaFrame!.Color);
     }
+
+    // Slot 1 has fallen, slot 2 stepped out moments ago and stands waiting, slot 3 may come in.
+    [Fact]
+    public void A_fallen_hero_says_so_across_its_face_and_one_standing_out_of_the_fight_keeps_its_look()
+    {
+        group.HasFallen = slot => slot == 1;
+        foreach (var button in group.Buttons)
+        {
+            button.charaFrame = button.GetComponent<UIImage>();
+            button.fallenBand = new SceneObject("fallenBand");
+            button.fallenBand.SetActive(false);
+        }
+
+        group.UpdateStatus(
+            BattleController.UsableButtonType.All,
+            new Status
+            {
+                playerHp = 500,
+                playerMaxHp = 1000,
+                changeAttackTimer2 = 90,
+            }
+        );
+
+        Assert.Equal("0100", string.Concat(group.Buttons.Select(b => b.fallenBand!.ActiveSelf ? '1' : '0')));
+        Assert.Equal(Velk.Engine.Color.White, group.Buttons[2].charaFrame!.Color);
+        Assert.Equal(
+            [null, BattleNotices.SwitchToFallen, BattleNotices.SwitchTooSoon, null],
+            Enumerable.Range(0, 4).Select(group.SwitchRefusal)
+        );
+        // Back on its feet (a revival), the band goes with the dark.
+        group.HasFallen = _ => false;
+        group.UpdateStatus(BattleController.UsableButtonType.All, new Status { playerHp = 500, playerMaxHp = 1000 });
+        Assert.False(group.Buttons[1].fallenBand!.ActiveSelf);
+        Assert.Null(group.SwitchRefusal(2));
+    }
 }

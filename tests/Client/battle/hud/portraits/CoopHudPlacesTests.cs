@@ -59,6 +59,17 @@ public sealed class CoopHudPlacesTests : IDisposable
         Assert.All(graphics, g => Assert.False(g.RaycastTarget, g.SceneObject.Name));
     }
 
+    /// <summary>The partner's card beside the top portrait stood over the bottom of "In the fight" in the slot below it.</summary>
+    [Fact]
+    public void The_first_partner_card_stands_clear_of_the_in_the_fight_band()
+    {
+        var hud = Hud();
+        var card = ((RectTransform)hud.Transform.FindDeep("charaStatus0")!).WorldRect;
+        var band = ((RectTransform)hud.Transform.FindDeep("steeredBand")!).WorldRect;
+
+        Assert.False(card.Overlaps(band), $"card {card} over band {band}");
+    }
+
     /// <summary>
     /// "… has lost connection." ran across the steered hero's head in the field's middle. It stands low in the field,
     /// below where the camera keeps the hero, and clear of every part of the HUD it could cover.

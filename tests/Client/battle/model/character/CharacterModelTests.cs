@@ -52,6 +52,32 @@ public sealed class CharacterModelTests : IDisposable
     }
 
     [Fact]
+    public void The_steered_hero_marks_its_own_stencil_on_body_and_weapons_and_gives_its_sides_back()
+    {
+        var model = Humanoids.Character();
+        WeaponModel.CreateWeapons(Humanoids.WeaponTree("sword_01_right"), null, out var right, out _);
+        model.EquipWeapons(right, null);
+        var body = Humanoids.Body(model);
+        var sword = right!.GetRenderer()!.Material!;
+        model.SetSilhouetteColor(isEnemy: false);
+
+        model.MarkSteered(true);
+        Assert.Equal(RenderQueues.SteeredStencil, body.GetInt(HumanModel.StencilMask));
+        Assert.Equal(RenderQueues.SteeredStencil, sword.GetInt(HumanModel.StencilMask));
+        // A side set while steered leaves the hero's own mark in place.
+        model.SetSilhouetteColor(isEnemy: false);
+        Assert.Equal(RenderQueues.SteeredStencil, body.GetInt(HumanModel.StencilMask));
+        Assert.Equal(RenderQueues.SteeredStencil, sword.GetInt(HumanModel.StencilMask));
+
+        model.MarkSteered(false);
+        Assert.Equal(RenderQueues.AllyStencil, body.GetInt(HumanModel.StencilMask));
+        Assert.Equal(RenderQueues.AllyStencil, sword.GetInt(HumanModel.StencilMask));
+        model.MarkSteered(true);
+        model.Refresh();
+        Assert.Equal(RenderQueues.AllyStencil, body.GetInt(HumanModel.StencilMask));
+    }
+
+    [Fact]
     public void Equipping_nothing_destroys_the_held_weapons_and_forgetting_keeps_them()
     {
         var model = Humanoids.Character();

@@ -72,10 +72,15 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 0.5f)]
-    // At the hero's whole cap the green still flooded the body; half of it leaves the hero its own colours.
-    [InlineData(HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor * HumanModel.BuffTintShare)]
-    public void A_buffs_tint_rises_no_higher_than_its_share_of_the_bodys_cap(float cap, float peak)
+    [InlineData(1f, 0.5f, 0f)]
+    // At the hero's whole cap the green still flooded the body; half of it leaves the hero its own colours, and red
+    // and blue rise with it most of the way, so navy clothes stay navy rather than turning teal.
+    [InlineData(
+        HumanModel.HeroMaxAdditionalColor,
+        HumanModel.HeroMaxAdditionalColor * HumanModel.BuffTintShare,
+        HumanModel.HeroMaxAdditionalColor * HumanModel.BuffTintShare * (1f - HumanModel.BuffHueShare)
+    )]
+    public void A_buffs_tint_rises_no_higher_than_its_share_of_the_bodys_cap(float cap, float peak, float others)
     {
         var model = Humanoids.Character();
         Humanoids.Frames(world, 10);
@@ -84,13 +89,16 @@ public sealed class HumanModelTests : IDisposable
 
         // The defence buff's green, as a hero takes it for one turn of the tints.
         model.SetBuffColor(FieldObject.defenseUpTargetColor, FieldObject.BUFF_WAIT_DURATION, isAdditional: true);
-        var highest = 0f;
+        var highest = Color.Black;
         for (var frame = 0; frame < 80; frame++)
         {
             Humanoids.Frames(world, 1);
-            highest = MathF.Max(highest, body.GetColor(HumanModel.AddColor).g);
+            if (body.GetColor(HumanModel.AddColor) is var now && now.g > highest.g)
+                highest = now;
         }
-        Assert.Equal(peak, highest, 2);
+        Assert.Equal(peak, highest.g, 2);
+        Assert.Equal(others, highest.r, 2);
+        Assert.Equal(others, highest.b, 2);
     }
 
     [Theory]
@@ -144,23 +152,25 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
-    public void The_steered_outline_rings_the_body_in_its_colour_through_a_flash_and_goes_back_to_dark()
+    public void The_steered_hero_keeps_its_dark_outline_and_its_second_look_rings_it_in_the_colour_through_a_flash()
     {
         var model = Humanoids.Character();
         Humanoids.Frames(world, 10);
         var body = Humanoids.Body(model);
+        var outline = body.GetColor("_OutlineColor");
         var will = new Color(0.36f, 0.76f, 0.48f, 1f);
 
-        model.SetSteeredOutline(will);
+        model.SetSeeThrough(will);
         model.ChangeDamageColor();
         Humanoids.Frames(world, 20);
         model.ResetColor();
-        Assert.Equal(will, body.GetColor("_OutlineColor"));
-        Assert.True(body.GetFloat("_OutlineWidth") > HumanModel.PlainOutlineWidth * 1.5f, "wide enough to read");
 
-        model.SetSteeredOutline(null);
-        Assert.Equal(HumanModel.PlainOutlineColor, body.GetColor("_OutlineColor"));
-        Assert.Equal(HumanModel.PlainOutlineWidth, body.GetFloat("_OutlineWidth"));
+        Assert.Equal(outline, body.GetColor("_OutlineColor"));
+        var look = Assert.IsType<Material>(model.SeeThroughRenderer!.SharedMaterials[0]);
+        Assert.Equal(will, look.GetColor("_OutlineColor"));
+        Assert.True(look.GetFloat("_OutlineWidth") > 0.002f * 2f, "reaches well past the dark outline");
+        model.SetSeeThrough(null);
+        Assert.Null(model.SeeThroughRenderer);
     }
 
     [Fact]

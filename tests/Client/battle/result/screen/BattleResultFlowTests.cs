@@ -33,7 +33,7 @@ public sealed class BattleResultFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_solo_win_shows_the_score_page_whose_next_button_leads_to_the_rewards_once_it_has_left()
+    public void A_solo_win_shows_the_score_page_whose_next_button_leads_to_the_rewards_once_it_has_left_even_with_no_drop()
     {
         var view = OpenWon(BattleInfo.PartyMode.Solo);
         var scoreShown = 0;
@@ -44,6 +44,11 @@ public sealed class BattleResultFlowTests : IDisposable
         Assert.Equal(1, scoreShown);
         Assert.False(view.contributionWidget!.SceneObject.ActiveSelf);
         Assert.False(view.resultItem!.SceneObject.ActiveSelf);
+        // Nothing dropped, yet the rewards page follows to say so: the button says "Next", not "OK".
+        Assert.Equal(
+            Velk.Service.Pellimor.Master.MasterText.Localize("ui_battle_result_next"),
+            view.resultScore!.next!.buttonLabelText
+        );
         view.resultScore!.next!.button.onUpAction!();
         world.World.FramesUntil(() => view.resultItem.SceneObject.ActiveSelf);
         Assert.False(view.resultScore.SceneObject.ActiveSelf);

@@ -1,0 +1,42 @@
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The battle view's own one-line notices, said when the battle turns a press down: a switch, a skill or a special
+/// the steered hero cannot take now. Each goes ahead of the queued banners, as it answers a press just made, and a
+/// press repeated while its notice still waits or shows adds no second one.
+/// </summary>
+public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bool>? pending = null)
+{
+    public const string SwitchDuringSkill = "battle_notice_switch_during_skill";
+    public const string SwitchTooSoon = "battle_notice_switch_too_soon";
+    public const string SwitchToFallen = "battle_notice_switch_fallen";
+    public const string SkillDuringSpecial = "battle_notice_skill_during_special";
+    public const string SpecialDuringSkill = "battle_notice_special_busy";
+
+    // Ahead of every banner the battle has queued: priorities count up from one as events are added.
+    private const int AheadOfTheQueue = 0;
+
+    private readonly Action<UIEvent> post = post ?? (e => UIEventManager.Instance?.Add(e, AheadOfTheQueue));
+
+    // A notice the queue dropped unplayed (a scene change cancels it) no longer holds its key back.
+    private readonly Func<UIEvent, bool> pending = pending ?? (e => !e.IsFinish() && IsQueuedOrShowing(e));
+    private readonly List<BattleLineMessageEvent> waiting = [];
+
+    /// <summary>A notice was said, by its text key; the hand-play tool prints it.</summary>
+    public event Action<string>? Said;
+
+    public void Say(string textKey)
+    {
+        waiting.RemoveAll(e => !pending(e));
+        if (waiting.Exists(e => e.TextKey == textKey))
+            return;
+        var notice = BattleLineMessageEvent.Notice(textKey);
+        waiting.Add(notice);
+        post(notice);
+        Said?.Invoke(textKey);
+    }
+
+    private static bool IsQueuedOrShowing(UIEvent notice) =>
+        UIEventManager.Instance is { } manager
+        && (manager.CurrentEvent == notice || manager.Queue.Any(queued => queued.uiEvent == notice));
+}

@@ -1,0 +1,49 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tests.Client.battle.performer.messages;
+
+public sealed class BattleNoticesTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly UIEventManager queue;
+    private readonly BattleNotices notices = new();
+    private readonly List<string> said = [];
+
+    public BattleNoticesTests()
+    {
+        queue = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+        notices.Said += said.Add;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private string Queued() =>
+        string.Join(", ", queue.Queue.Select(e => (e.uiEvent as BattleLineMessageEvent)?.TextKey ?? "banner"));
+
+    [Fact]
+    public void A_press_repeated_while_its_notice_waits_adds_none_and_notices_go_ahead_of_the_banners()
+    {
+        queue.Add(new BattleLineMessageEvent(GameEvent.GameEventType.ShowRemainingTime, 60));
+
+        notices.Say(BattleNotices.SwitchDuringSkill);
+        notices.Say(BattleNotices.SwitchDuringSkill);
+        notices.Say(BattleNotices.SkillDuringSpecial);
+
+        Assert.Equal($"{BattleNotices.SwitchDuringSkill}, {BattleNotices.SkillDuringSpecial}, banner", Queued());
+        Assert.Equal([BattleNotices.SwitchDuringSkill, BattleNotices.SkillDuringSpecial], said);
+    }
+
+    [Fact]
+    public void Once_its_notice_has_shown_or_was_dropped_unplayed_the_same_refusal_is_said_again()
+    {
+        notices.Say(BattleNotices.SwitchTooSoon);
+        queue.Queue[0].uiEvent.SetFinish();
+        notices.Say(BattleNotices.SwitchTooSoon);
+        queue.Cancel(SceneType.Battle, UIEventManager.CancelType.All);
+        notices.Say(BattleNotices.SwitchTooSoon);
+
+        Assert.Equal(3, said.Count);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Text.Json.Nodes;
+using Velk.Engine;
+using Velk.Service.Pellimor.Master;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Models;
+
+namespace Velk.Tests.ContentBuild;
+
+/// <summary>
+/// The captains and bosses the campaign's road fields by name, as their entrance card, their figure on the field and
+/// their fall show them: each is someone of its own, with its own face and its own words.
+/// </summary>
+public sealed class NamedOfficerTests
+{
+    private const int FirstRoadStage = 1001;
+    private const int LastRoadStage = 1016;
+    private const int HumanoidType = 27;
+
+    private static readonly ContentContext Context = new(ContentPaths.SourceRoot, Path.GetTempPath());
+
+    private static JsonArray Table(string name) =>
+        JsonNode.Parse(File.ReadAllText(Context.InputPath($"master/{name}.json")))!.AsArray();
+
+    /// <summary>Every humanoid officer row the road's quests field, by the name it goes by.</summary>
+    private static Dictionary<string, List<JsonNode>> RoadOfficers()
+    {
+        var objects = Table("Object").ToDictionary(o => (int)o!["id"]!, o => o!);
+        var types = Table("Asset").ToDictionary(a => (int)a!["id"]!, a => (int)a!["type"]!);
+        return Table("Quest")
+            .Where(q => (int)q!["stageId"]! is >= FirstRoadStage and <= LastRoadStage)
+            .SelectMany(q => Enumerable.Range(0, 7).Select(i => (int?)q!["masterObjectIdOfficer" + i] ?? 0))
+            .Distinct()
+            .Where(id => objects.ContainsKey(id))
+            .Select(id => objects[id])
+            .Where(o => types.GetValueOrDefault((int)o["masterAssetId"]!) == HumanoidType)
+            .GroupBy(o => (string)o["name"]!)
+            .ToDictionary(g => g.Key, g => g.ToList());
+    }
+
+    // The warden's face once stood on Rathmoor's card: named officers shared the common officer of their element.
+    [Fact]
+    public void Each_named_officer_of_the_road_wears_a_face_of_its_own_on_its_card_and_on_the_field()
+    {
+        var assetNames = Table("Asset").ToDictionary(a => (int)a!["id"]!, a => (string)a!["assetName"]!);
+        var officers = RoadOfficers();
+        Assert.True(officers.Count >= 10, $"only {officers.Count} named officers found on the road");
+        var portraits = new Dictionary<string, string>();
+        foreach (var (name, rows) in officers)
+        {
+            var assets = rows.Select(r => (int)r["masterAssetId"]!).Distinct().ToList();
+            Assert.True(assets.Count == 1, $"{name} comes as assets {string.Join(", ", assets)} in different quests");
+            var asset = assetNames[assets[0]];
+            Assert.All(
+                rows,
+                r =>
+                    Assert.Equal(
+                        (asset + "_icon", asset + "_art"),
+                        ((string)r["TextureAssetName"]!, (string)r["EvolvedTextureAssetName"]!)
+                    )
+            );
+            var portrait = RecipeFile.Read<PortraitRecipe>(Context, $"art/portraits/{asset}.portrait.json");
+            var model = RecipeFile.Read<ModelRecipe>(Context, $"{ModelBundles.Folder}/{asset}.model.json");
+            Assert.Equal(asset, model.Look);
+            // The figure on the field takes the card's colours.
+            var look = new ModelLook(model, portrait);
+            Assert.Equal(
+                new[] { portrait.Hair, portrait.Skin, portrait.Eyes, portrait.Outfit, portrait.Trim }.Select(
+                    Color.Html
+                ),
+                new[] { Slot.Hair, Slot.Skin, Slot.Eyes, Slot.Outfit, Slot.Trim }.Select(look.ColourOf)
+            );
+            portraits.Add(name, File.ReadAllText(Context.InputPath($"art/portraits/{asset}.portrait.json")));
+        }
+        var twins = portraits
+            .GroupBy(p => p.Value)
+            .Where(g => g.Count() > 1)
+            .Select(g => string.Join(" and ", g.Select(p => p.Key)));
+        Assert.Empty(twins);
+    }
+
+    // The wyrm's card once had a human bust in the wyrm's colours; its head is drawn now, in the colours its
+    // model wears on the field.
+    [Fact]
+    public void The_wyrms_portrait_is_a_wyrm_in_the_colours_of_the_wyrm_on_the_field()
+    {
+        const string wyrm = "bos_102_0011";
+        var portrait = RecipeFile.Read<PortraitRecipe>(Context, $"art/portraits/{wyrm}.portrait.json");
+        var beast = RecipeFile.Read<BeastRecipe>(Context, $"{ModelBundles.Folder}/{wyrm}.beast.json");
+        Assert.Equal(
+            (PortraitRecipe.Wyrm, beast.Body, beast.Belly, beast.Horns, beast.Spikes, beast.Element),
+            (portrait.Shape, portrait.Outfit, portrait.Skin, portrait.Trim, portrait.Hair, portrait.Element)
+        );
+    }
+
+    // Warden Orsolt and Storm Captain Veyra both walked on saying "Come, then. I'll take you all at once!".
+    [Fact]
+    public void Each_named_officer_of_the_road_walks_on_with_words_of_its_own()
+    {
+        var lines = new MasterCutinSerif();
+        lines.SetData(
+            lines.ReadTable(
+                "master_" + lines.TableName,
+                File.ReadAllText(Context.InputPath("master/CutinSerif.json")),
+                null
+            )
+        );
+        var generator = MasterRandom.Generator;
+        try
+        {
+            MasterRandom.Generator = new Random(1);
+            var said = new Dictionary<string, HashSet<string>>();
+            foreach (var (name, rows) in RoadOfficers())
+            {
+                var asset = (int)rows[0]["masterAssetId"]!;
+                var picked = Enumerable
+                    .Range(0, 16)
+                    .Select(_ => MasterCutinSerif.GetSerif(asset, (int)CutinSerif.CutinType.BossAppear)?.text)
+                    .ToHashSet();
+                Assert.DoesNotContain(null, picked);
+                said.Add(name, picked!);
+            }
+            foreach (var (name, words) in said)
+            foreach (var (other, theirs) in said.Where(s => s.Key != name))
+                Assert.False(words.Overlaps(theirs), $"{name} and {other} walk on with the same words");
+        }
+        finally
+        {
+            MasterRandom.Generator = generator;
+            lines.Destroy();
+        }
+    }
+}
