@@ -1,12 +1,16 @@
 #!/usr/bin/env bash
 # Everything CI runs: format check, build, content check, tests (journeys among them, each in a process of its
-# own), and the game in a real window.
+# own), and the game in a real window. Each step's heading says how long this script has run by then.
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/ensure-deps.sh --test
+# Rendering tests need a GL context; without a display the whole run gets a virtual one.
+if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
+  exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$@"
+fi
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
-step() { printf '\n== %s\n' "$*"; }
+step() { printf '\n== %s (at %d:%02d)\n' "$*" $((SECONDS / 60)) $((SECONDS % 60)); }
 
 step "Format"
 dotnet tool restore >/dev/null
@@ -20,14 +24,44 @@ dotnet run --no-build --project tools/DevTool -- check
 
 step "Tests"
 results=$(mktemp -d)
+trap 'rm -rf "$results"' EXIT
 status=0
-# Rendering tests need a GL context; without a display they run on a virtual one.
-display=()
-[[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]] && display=(xvfb-run -a -s "-screen 0 1280x720x24")
+# The journeys play for minutes each and set the end of the run, so they have the machine first: the other tests
+# run beside them at a lower priority. The client's tests drive the game's process-wide managers, so within a
+# process they run one after another; they are shared out by namespace over processes of their own, and the
+# solution's run takes the client's tests that no share names, so a new namespace is never left out.
+journeys="Velk.Tests.Journeys."
+client_shares=("assets quest" "battle data rewards chara weapons")
+rest="FullyQualifiedName!~StopSignalTests&FullyQualifiedName!~$journeys"
+pids=()
+dotnet test tests/JourneySuite --no-build -nologo --filter "FullyQualifiedName~$journeys" \
+  --logger "trx;LogFileName=journeys.trx" --results-directory "$results" \
+  -- RunConfiguration.TestSessionTimeout=1800000 >"$results/journeys.log" 2>&1 &
+journeys_pid=$!
+for i in "${!client_shares[@]}"; do
+  terms=()
+  for ns in ${client_shares[$i]}; do
+    terms+=("FullyQualifiedName~Velk.Tests.Client.$ns.")
+    rest+="&FullyQualifiedName!~Velk.Tests.Client.$ns."
+  done
+  filter=$(IFS='|'; echo "${terms[*]}")
+  nice -n 5 dotnet test tests/Client --no-build -nologo --filter "$filter" --logger "trx;LogFileName=client-$i.trx" \
+    --results-directory "$results" >"$results/client-$i.log" 2>&1 &
+  pids+=($!)
+done
+nice -n 5 dotnet test Pellimor.slnx --no-build -nologo --filter "$rest" --logger "trx" --results-directory "$results" \
+  -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
+for i in "${!pids[@]}"; do
+  wait "${pids[$i]}" || status=$?
+  printf '\n-- client tests, share %d (%s)\n' $((i + 1)) "${client_shares[$i]}"
+  cat "$results/client-$i.log"
+done
+wait "$journeys_pid" || status=$?
+printf '\n-- journeys\n'
+cat "$results/journeys.log"
 # The stop tests time the game's exit to the second, so they run once the machine is quiet again.
-timed="FullyQualifiedName~StopSignalTests"
-"${display[@]}" dotnet test Pellimor.slnx --no-build -nologo --filter "FullyQualifiedName!~StopSignalTests" --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
-"${display[@]}" dotnet test tests/Desktop --no-build -nologo --filter "$timed" --logger "trx" --results-directory "$results" || status=$?
+dotnet test tests/Desktop --no-build -nologo --filter "FullyQualifiedName~StopSignalTests" --logger "trx" \
+  --results-directory "$results" || status=$?
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do
   [[ -e "$trx" ]] || continue
@@ -36,11 +70,10 @@ for trx in "$results"/*.trx; do
   n=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$counters")
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${n:-0}))
 done
-rm -rf "$results"
 
 step "The game in a real window"
 if scripts/window-test.sh; then passed=$((passed + 1)); else status=1; failed=$((failed + 1)); fi
 
-echo
+step "Done"
 echo "$passed passed, $failed failed, $skipped skipped"
 exit $status

@@ -198,6 +198,37 @@ public sealed unsafe class StageContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_spawn_point_of_a_quest_sends_its_own_soldiers_as_the_games_spawn_point_table_lists_them()
+    {
+        var master = Velk.Simulation.Master.MasterPlugin.Parse(PluginMaster.Build(context));
+        var table = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/SpawnPoint.json")))!
+            .AsArray()
+            .ToDictionary(r => (int)r!["id"]!);
+        var spawnAssets = master.assets.Where(a => a.type == 12).Select(a => a.id).ToHashSet();
+        var points = 0;
+        foreach (var quest in master.quests)
+        {
+            foreach (var gimmick in quest.gimmicks)
+            {
+                var row = master.objects.Single(o => o.id == gimmick);
+                if (!spawnAssets.Contains(row.assetId))
+                    continue;
+                points++;
+                var sends = master.spawnPoints.Single(p => p.id == row.spawnPointId);
+                var listed = Enumerable
+                    .Range(1, 16)
+                    .Select(i => ((int)table[sends.id]![$"masterObjectId{i}"]!, (int)table[sends.id]![$"num{i}"]!))
+                    .Where(pair => pair.Item1 > 0 && pair.Item2 > 0);
+                Assert.Equal(listed, sends.objects.Select(o => (o.id, o.number)));
+                // A Hard quest's point sends the Hard soldiers its quest fields, a Normal one the Normal ones.
+                Assert.All(sends.objects, o => Assert.Contains(o.id, quest.soldiers));
+            }
+        }
+        Assert.True(points > 0, "no quest places a spawn point");
+    }
+
+    [Fact]
     public void Officers_carry_the_weapon_of_their_object_row_into_the_rules()
     {
         var master = Velk.Simulation.Master.MasterPlugin.Parse(PluginMaster.Build(context));

@@ -2,8 +2,11 @@ using System.Text.RegularExpressions;
 
 namespace Velk.Tests.Journeys;
 
-/// <summary>A headless journey plays frame for frame alike, however busy the machine, so a failure replays exactly.</summary>
-[Collection(JourneyCollection.Name)]
+/// <summary>
+/// A headless journey plays frame for frame alike, however busy the machine, so a failure replays exactly. A class
+/// of its own collection, it plays beside the suite's journeys rather than after them, which makes its machine the
+/// busier.
+/// </summary>
 public sealed partial class JourneyReplayTests
 {
     [Fact]

@@ -18,7 +18,7 @@ public sealed class JourneyTests
 
     private static List<string> SuiteJourneys()
     {
-        var names = new List<(string Name, bool Long)>();
+        var names = new List<(string Name, int Length)>();
         foreach (var type in typeof(Shared.Checks).Assembly.GetTypes())
             if (
                 type is { IsAbstract: false, IsClass: true }
@@ -28,13 +28,20 @@ public sealed class JourneyTests
             {
                 var journey = (Journey)Activator.CreateInstance(type)!;
                 if (journey.InSuite)
-                    names.Add((journey.Name, journey.PlaysLong));
+                    names.Add(
+                        (
+                            journey.Name,
+                            journey.PlaysLongest ? 2
+                            : journey.PlaysLong ? 1
+                            : 0
+                        )
+                    );
                 (journey as IDisposable)?.Dispose();
             }
-        // The long ones first: the journeys play several at once, and one begun last would keep the run waiting.
+        // The longest first: the journeys play several at once, and one begun last would keep the run waiting.
         return
         [
-            .. names.OrderByDescending(n => n.Long).ThenBy(n => n.Name, StringComparer.Ordinal).Select(n => n.Name),
+            .. names.OrderByDescending(n => n.Length).ThenBy(n => n.Name, StringComparer.Ordinal).Select(n => n.Name),
         ];
     }
 

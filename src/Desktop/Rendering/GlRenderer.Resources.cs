@@ -229,13 +229,38 @@ public sealed partial class GlRenderer
     private void DeleteTarget(RenderTarget target)
     {
         gl.DeleteFramebuffer(target.Framebuffer);
-        gl.DeleteTexture(target.Color);
+        DeleteTexture(target.Color);
         if (target.DepthStencil == 0)
             return;
         if (target.DepthIsTexture)
-            gl.DeleteTexture(target.DepthStencil);
+            DeleteTexture(target.DepthStencil);
         else
+        {
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, target.DepthStencil);
+            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, 1, 1);
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, 0);
             gl.DeleteRenderbuffer(target.DepthStencil);
+        }
+    }
+
+    // The picture's storage is let go before its name: a software driver that still holds the object after its
+    // deletion then holds one pixel rather than the whole picture.
+    private unsafe void DeleteTexture(uint handle)
+    {
+        gl.BindTexture(TextureTarget.Texture2D, handle);
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            InternalFormat.Rgba8,
+            1,
+            1,
+            0,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            null
+        );
+        gl.BindTexture(TextureTarget.Texture2D, 0);
+        gl.DeleteTexture(handle);
     }
 
     private MeshBuffers? MeshBuffersOf(Mesh mesh)
@@ -442,7 +467,7 @@ public sealed partial class GlRenderer
                 droppedTextures.Add(id);
         foreach (var id in droppedTextures)
             if (textures.Remove(id, out var gpu))
-                gl.DeleteTexture(gpu.Handle);
+                DeleteTexture(gpu.Handle);
         droppedTextures.Clear();
         foreach (var texture in targets.Keys)
             if (texture.IsReleased)

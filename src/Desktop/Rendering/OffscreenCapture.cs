@@ -29,6 +29,9 @@ public sealed class OffscreenCapture : IDisposable
 
     public GlRenderer Renderer { get; }
 
+    /// <summary>The context's GL, for tests that look past the renderer.</summary>
+    internal Silk.NET.OpenGL.GL Gl => window.Gl;
+
     /// <summary>Draws the list and returns its picture as RGBA, rows bottom first.</summary>
     public byte[] Draw(DrawList list)
     {

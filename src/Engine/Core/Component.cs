@@ -21,6 +21,13 @@ public abstract class Component : EngineObject
     internal bool running;
     internal bool started;
     internal long activationSequence;
+
+    // Its places in a world's lists of tickers and late tickers, kept by those lists.
+    internal ListPlace tickPlace;
+    internal ListPlace lateTickPlace;
+
+    internal record struct ListPlace(ComponentList? List, int Index);
+
     internal List<Routine>? routines;
 
     /// <summary>The object this component is attached to.</summary>

@@ -1,30 +1,92 @@
+using System.Runtime.InteropServices;
+
 namespace Velk.Engine;
 
 /// <summary>
 /// The components that take part in one per-frame hook, ordered by run order and then by activation. Adding or
-/// removing during a run is safe: removals leave a gap until the run ends, additions wait for the next frame.
+/// removing at any time is safe: a removed component is not run again, and one added during a run waits for the next.
 /// </summary>
-internal sealed class ComponentList(Action<Component> hook, string hookName)
+/// <remarks>
+/// A crowd switches components on and off every frame, so changes are laid into the list once, at the start of the
+/// next run: a removal leaves a gap, an addition waits, and the run closes the gaps and inserts the waiting entries in
+/// the order they came, which gives the order inserting each at once would have given. Each component keeps its own
+/// place in the list, so that neither needs a look-up.
+/// </remarks>
+internal sealed class ComponentList(Action<Component> hook, string hookName, bool late)
 {
     private readonly List<Entry> entries = [];
-    private readonly Dictionary<Component, int> indexOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<Entry> added = [];
-    private bool running;
+    private int count;
     private bool hasGaps;
 
     private record struct Entry(Component? component, int order, long sequence);
 
-    public int Count => indexOf.Count + added.Count;
+    public int Count => count;
+
+    // A component's place in this list: its index in the entries, or -2 - i while it waits at index i of the additions.
+    // A component may have been listed by another world's list since (objects can outlive the world they were made
+    // in), so a place counts only where it names this list.
+    private ref Component.ListPlace PlaceOf(Component component) =>
+        ref late ? ref component.lateTickPlace : ref component.tickPlace;
+
+    private void SetPlace(Component component, int index)
+    {
+        ref var place = ref PlaceOf(component);
+        if (place.List == this)
+            place.Index = index;
+    }
 
     public void Add(Component component, int order)
     {
-        var entry = new Entry(component, order, component.activationSequence);
-        if (running)
-        {
-            added.Add(entry);
+        ref var place = ref PlaceOf(component);
+        if (place.List == this)
             return;
+        place = new Component.ListPlace(this, -2 - added.Count);
+        added.Add(new Entry(component, order, component.activationSequence));
+        count++;
+    }
+
+    public void Remove(Component component)
+    {
+        ref var place = ref PlaceOf(component);
+        if (place.List != this)
+            return;
+        if (place.Index >= 0)
+        {
+            entries[place.Index] = default;
+            hasGaps = true;
         }
-        Insert(entry);
+        else
+            added[-2 - place.Index] = default;
+        place = default;
+        count--;
+    }
+
+    public void Run(World world)
+    {
+        LayIn();
+        // Nothing inserts or moves entries until the next run: a removal clears its entry in place.
+        var span = CollectionsMarshal.AsSpan(entries);
+        for (var i = 0; i < span.Length; i++)
+        {
+            var component = span[i].component;
+            if (component is null || !component.started)
+                continue;
+            world.RunHook(component, hook);
+        }
+    }
+
+    // Closes the gaps and inserts the waiting additions; only entries from the first change on are written again.
+    private void LayIn()
+    {
+        if (hasGaps)
+            Compact();
+        if (added.Count == 0)
+            return;
+        foreach (var entry in added)
+            if (entry.component is not null)
+                Insert(entry);
+        added.Clear();
     }
 
     private void Insert(Entry entry)
@@ -36,56 +98,9 @@ internal sealed class ComponentList(Action<Component> hook, string hookName)
         entries.Insert(index, entry);
         // Only the entries from the insertion point on have moved.
         for (var i = index; i < entries.Count; i++)
-            indexOf[entries[i].component!] = i;
+            SetPlace(entries[i].component!, i);
     }
 
-    public void Remove(Component component)
-    {
-        if (indexOf.Remove(component, out var index))
-        {
-            entries[index] = default;
-            hasGaps = true;
-            if (!running)
-                Compact();
-            return;
-        }
-        for (var i = 0; i < added.Count; i++)
-            if (added[i].component == component)
-            {
-                added.RemoveAt(i);
-                return;
-            }
-    }
-
-    public void Run(World world)
-    {
-        running = true;
-        try
-        {
-            var count = entries.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var component = entries[i].component;
-                if (component is null || !component.started)
-                    continue;
-                world.RunHook(component, hook);
-            }
-        }
-        finally
-        {
-            running = false;
-        }
-        if (hasGaps)
-            Compact();
-        if (added.Count > 0)
-        {
-            foreach (var entry in added)
-                Insert(entry);
-            added.Clear();
-        }
-    }
-
-    // Closes the gaps in place; only the entries after the first gap move, so only their indices are written again.
     private void Compact()
     {
         var write = 0;
@@ -97,7 +112,7 @@ internal sealed class ComponentList(Action<Component> hook, string hookName)
             if (entry.component is null)
                 continue;
             entries[write] = entry;
-            indexOf[entry.component] = write;
+            SetPlace(entry.component, write);
             write++;
         }
         if (write < entries.Count)

@@ -4,7 +4,8 @@ namespace Velk.Engine;
 
 /// <summary>
 /// The soft dark disc under a model. It lies on the ground at <see cref="GroundHeight"/> below its object wherever
-/// the model jumps or is knocked into the air, and shrinks and fades a little the higher the model is.
+/// the model jumps or is knocked into the air, and shrinks and fades a little the higher the model is. The disc has
+/// no object of its own: the layer's <see cref="BlobShadowCrowd"/> holds and draws it with every other.
 /// </summary>
 public sealed class BlobShadow : Component
 {
@@ -12,17 +13,23 @@ public sealed class BlobShadow : Component
     private const float Lift = 0.01f;
     private const float FadeHeight = 4f;
 
-    private static Mesh? disc;
-    private static Material? material;
-    private MeshRenderer? renderer;
-
     public float Size { get; set; } = 1f;
 
     public float GroundHeight { get; set; }
 
     public Color Color { get; set; } = new(0, 0, 0, 0.4f);
 
-    public MeshRenderer? Renderer => renderer;
+    /// <summary>The crowd that draws the disc while the shadow is switched on.</summary>
+    internal BlobShadowCrowd? Crowd { get; set; }
+
+    /// <summary>Its place in the crowd's arrays while it is drawn, else -1.</summary>
+    internal int Slot = -1;
+
+    /// <summary>
+    /// The disc as it is drawn now (its centre on the ground, its width and its colour), or none while the shadow is
+    /// switched off.
+    /// </summary>
+    public (Vector3 Centre, float Diameter, Color Tint)? Disc => Slot >= 0 ? Crowd?.DiscAt(Slot) : null;
 
     // What the disc was last placed from: a crowd is full of figures standing still, whose discs stay where they are.
     private (int Stamp, float Size, float GroundHeight, Color Color)? placedFrom;
@@ -30,35 +37,21 @@ public sealed class BlobShadow : Component
     protected override void Activated()
     {
         placedFrom = null;
-        if (renderer.IsAlive())
-        {
-            renderer.SceneObject.SetActive(true);
-            return;
-        }
-        var shadow = new SceneObject("BlobShadow", Transform) { Layer = SceneObject.Layer };
-        renderer = shadow.AddComponent<MeshRenderer>();
-        renderer.Mesh = disc ??= Meshes.Disc();
-        // The colour travels as the draw's tint, so every shadow can share the mesh and the material, fade on its
-        // own, and a crowd's shadows still merge into a few draws.
-        if (material is null)
-        {
-            material = new Material(ShaderNames.BlobShadow, "blob shadow") { RenderQueue = RenderQueues.BlobShadow };
-            material.SetColor("_Color", Color.White);
-        }
-        renderer.SharedMaterial = material;
-        LateTick();
+        Crowd = BlobShadowCrowd.For(SceneObject.Layer);
+        Slot = Crowd.Join(this);
+        Follow();
     }
 
     protected override void Deactivated()
     {
-        if (renderer.IsAlive())
-            renderer.SceneObject.SetActive(false);
+        Crowd?.Leave(Slot);
+        Crowd = null;
+        Slot = -1;
     }
 
-    protected override void LateTick()
+    /// <summary>Lays the disc under the model as it stands now; the crowd runs it for all its shadows once a frame.</summary>
+    internal void Follow()
     {
-        if (!renderer.IsAlive())
-            return;
         var model = Transform;
         var inputs = (model.WorldStamp, Size, GroundHeight, Color);
         if (!model.WorldStale && placedFrom == inputs)
@@ -66,11 +59,18 @@ public sealed class BlobShadow : Component
         var at = model.Position;
         var height = MathF.Max(0f, at.Y - GroundHeight);
         var nearness = 1f - Math.Clamp(height / FadeHeight, 0f, 0.5f);
-        var shadow = renderer.Transform;
-        shadow.Position = new Vector3(at.X, GroundHeight + Lift, at.Z);
-        shadow.Rotation = Quaternion.Identity;
-        shadow.LocalScale = new Vector3(Size * nearness) / Vector3.Max(model.LossyScale, new Vector3(1e-4f));
-        renderer.Tint = Color with { a = Color.a * nearness };
+        // A model shrunk to nearly nothing takes its shadow down with it; any other keeps the shadow's own size.
+        var scale = model.LossyScale.X;
+        var diameter = Size * nearness / MathF.Max(scale, 1e-4f) * scale;
+        Crowd!.Place(
+            Slot,
+            new Vector3(at.X, GroundHeight + Lift, at.Z),
+            diameter,
+            Color with
+            {
+                a = Color.a * nearness,
+            }
+        );
         placedFrom = (model.WorldStamp, Size, GroundHeight, Color);
     }
 }

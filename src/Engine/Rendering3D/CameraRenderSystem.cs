@@ -145,20 +145,20 @@ public sealed class CameraRenderSystem : IFrameSystem
 
         // Signed numbers in the order of their unsigned patterns.
         private static uint Ordered(int value) => (uint)value ^ 0x8000_0000u;
+    }
 
-        // A depth as a number in the order single.CompareTo gives: NaN below every other, both zeros equal.
-        private static uint DepthKey(float depth, bool nearestFirst)
+    // A depth as a number in the order single.CompareTo gives: NaN below every other, both zeros equal.
+    internal static uint DepthKey(float depth, bool nearestFirst)
+    {
+        uint key;
+        if (float.IsNaN(depth))
+            key = 0;
+        else
         {
-            uint key;
-            if (float.IsNaN(depth))
-                key = 0;
-            else
-            {
-                var bits = BitConverter.SingleToUInt32Bits(depth == 0f ? 0f : depth);
-                key = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
-            }
-            return nearestFirst ? key : ~key;
+            var bits = BitConverter.SingleToUInt32Bits(depth == 0f ? 0f : depth);
+            key = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
         }
+        return nearestFirst ? key : ~key;
     }
 
     /// <summary>The indices of <paramref name="items"/> in the order they draw.</summary>

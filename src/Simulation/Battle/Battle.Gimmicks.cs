@@ -265,6 +265,24 @@ internal sealed partial class Battle
         }
     }
 
+    // What each spawn point has done so far, by its slot: made when the point is placed, so a step allocates nothing.
+    private readonly SpawnState?[] spawnStates = new SpawnState?[MaxObjects];
+
+    private sealed class SpawnState(int entries)
+    {
+        public readonly int[] Sent = new int[entries];
+        public int Cursor;
+        public bool Active;
+        public int Wait;
+        public int Burst;
+        public int Additions;
+    }
+
+    private void PlaceSpawnPoint(int slot, ObjectRow row) =>
+        spawnStates[slot] = new SpawnState(
+            master.SpawnPoints.TryGetValue(row.spawnPointId, out var sp) ? sp.objects.Length : 0
+        );
+
     private void UpdateSpawnPoint(int slot, bool stopped)
     {
         ref var u = ref units[slot];
@@ -279,17 +297,75 @@ internal sealed partial class Battle
         if (
             stopped
             || (u.Remote && syncRole == SyncRole.Slave)
+            || spawnStates[slot] is not { } st
             || !master.SpawnPoints.TryGetValue(u.Row!.spawnPointId, out var sp)
             || sp.objects.Length == 0
         )
         {
             return;
         }
-        if (++u.Counter < sp.intervalFrames)
+        if (!st.Active)
+        {
+            if (!SpawnPointActivated(slot, sp))
+            {
+                return;
+            }
+            st.Active = true;
+            st.Wait = sp.initialWaitTime;
+        }
+        if (st.Burst > 0)
+        {
+            st.Burst--;
+            SendFromSpawnPoint(slot, st, sp);
+        }
+        if (--st.Wait > 0)
         {
             return;
         }
-        u.Counter = 0;
+        st.Wait = sp.spawnWaitTime;
+        if (st.Burst > 0 || SpawnPointSent(st, sp) || OwnSoldiersStanding(slot) >= sp.minSoldierNum)
+        {
+            return;
+        }
+        st.Wait += st.Additions++ * sp.additionalTimePerSpawn;
+        st.Burst = sp.minAddNum + (sp.maxAddNum > sp.minAddNum ? rng.Below(sp.maxAddNum - sp.minAddNum + 1) : 0) - 1;
+        SendFromSpawnPoint(slot, st, sp);
+    }
+
+    private bool SpawnPointActivated(int slot, SpawnPointRow sp)
+    {
+        switch (sp.activateType)
+        {
+            case 1:
+                return ClockFrame >= sp.activateValue * FrameRate;
+            case 2:
+                for (var i = 0; i < count; i++)
+                {
+                    ref var o = ref units[i];
+                    if (
+                        i != slot
+                        && o.Live
+                        && !o.Dead
+                        && o.Team == (int)Team.Defense
+                        && o.Group == sp.activateValue
+                        && Damageable(o)
+                    )
+                    {
+                        return false;
+                    }
+                }
+                return true;
+            case 3:
+                return controlled >= 0
+                    && Vector2.DistanceSquared(units[controlled].Pos, units[slot].Pos)
+                        <= (float)sp.activateValue * sp.activateValue;
+            default:
+                return true;
+        }
+    }
+
+    private int OwnSoldiersStanding(int slot)
+    {
         var alive = 0;
         for (var i = 0; i < count; i++)
         {
@@ -298,20 +374,63 @@ internal sealed partial class Battle
                 alive++;
             }
         }
-        if (alive >= sp.maxAlive)
+        return alive;
+    }
+
+    private static bool SpawnPointSent(SpawnState st, SpawnPointRow sp)
+    {
+        for (var i = 0; i < sp.objects.Length; i++)
+        {
+            if (st.Sent[i] < sp.objects[i].number)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The next entry with soldiers left to send, in turn, counted as sent; -1 once every one is spent.</summary>
+    private static int NextSpawnEntry(SpawnState st, SpawnPointRow sp)
+    {
+        var n = Math.Min(sp.objects.Length, st.Sent.Length);
+        for (var k = 0; k < n; k++)
+        {
+            var i = (st.Cursor + k) % n;
+            if (st.Sent[i] < sp.objects[i].number)
+            {
+                st.Cursor = i + 1;
+                st.Sent[i]++;
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void SendFromSpawnPoint(int slot, SpawnState st, SpawnPointRow sp)
+    {
+        var entry = NextSpawnEntry(st, sp);
+        if (entry < 0)
+        {
+            st.Burst = 0;
+            return;
+        }
+        if (!master.Objects.TryGetValue(sp.objects[entry].id, out var row))
         {
             return;
         }
-        var pick = sp.objects[u.Value++ % sp.objects.Length];
-        if (!master.Objects.TryGetValue(pick.id, out var row))
-        {
-            return;
-        }
+        ref var u = ref units[slot];
         var offset = new Vector2(rng.Unit() * 2f - 1f, rng.Unit() * 2f - 1f);
         var spawned = Spawn(row, u.Pos + offset, Role.Soldier, u.Group, slot);
         if (spawned >= 0)
         {
             spawnEvents[slot] = spawned + 1;
+        }
+        // A point that has sent all it holds is spent and goes (no one destroyed it), so it does not hold up a
+        // battle won by felling every enemy, nor draw blows to an empty camp.
+        if (SpawnPointSent(st, sp))
+        {
+            units[slot].Dead = true;
+            units[slot].Anim = Animation.Dead;
         }
     }
 

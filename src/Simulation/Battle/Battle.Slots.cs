@@ -114,6 +114,7 @@ internal sealed partial class Battle
         if (kind == UnitKind.SpawnPoint)
         {
             u.Team = (int)Team.Defense;
+            PlaceSpawnPoint(slot, row);
         }
         u.Pos = kind is UnitKind.Gate ? pos : Free(pos);
         u.Dir = new Vector2(0, -1);
@@ -173,18 +174,6 @@ internal sealed partial class Battle
         }
         ClearBuffs(slot);
         u.FreeFrames = FreeHoldFrames;
-    }
-
-    private void AgeFreedSlots()
-    {
-        for (var i = 0; i < count; i++)
-        {
-            ref var u = ref units[i];
-            if (u.FreeFrames > 0 && --u.FreeFrames == 0)
-            {
-                u = default;
-            }
-        }
     }
 
     private void CloseGate(int slot, bool closed)

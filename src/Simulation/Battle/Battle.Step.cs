@@ -17,17 +17,7 @@ internal sealed partial class Battle
             frame++;
         }
         AgeHitProjectiles();
-        AgeFreedSlots();
-        for (var i = 0; i < count; i++)
-        {
-            ref var u = ref units[i];
-            u.PrevHp = u.Hp;
-            u.HpDiffNum = 0;
-            u.HpDiff1 = u.HpDiff2 = 0;
-            u.AnimTrigger = 0;
-            u.EffectTrigger = 0;
-        }
-        RebuildGrid();
+        PrepareUnits();
         if (state == BattleState.InBattle)
         {
             if (frame % 10 == 1 && controlled >= 0)
@@ -72,13 +62,26 @@ internal sealed partial class Battle
     private readonly int[] ourSide = new int[64];
     private int ourSideCount;
 
-    private void RebuildGrid()
+    /// <summary>
+    /// One pass over the slots before the units act: a freed slot ages and empties once its hold is over, every unit
+    /// forgets the last step's hit-point changes and triggers, and the live ones are filed in the grid in slot order.
+    /// </summary>
+    private void PrepareUnits()
     {
         grid.Clear();
         ourSideCount = 0;
         for (var i = 0; i < count; i++)
         {
             ref var u = ref units[i];
+            if (u.FreeFrames > 0 && --u.FreeFrames == 0)
+            {
+                u = default;
+            }
+            u.PrevHp = u.Hp;
+            u.HpDiffNum = 0;
+            u.HpDiff1 = u.HpDiff2 = 0;
+            u.AnimTrigger = 0;
+            u.EffectTrigger = 0;
             if (u.Live && !u.Reserve)
             {
                 grid.Add(i, u.Pos, u.Radius);

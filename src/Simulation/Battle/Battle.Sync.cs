@@ -274,12 +274,12 @@ internal sealed partial class Battle
             return;
         }
         ref var sp = ref units[d.id];
-        if (!master.SpawnPoints.TryGetValue(sp.Row!.spawnPointId, out var row) || row.objects.Length == 0)
-        {
-            return;
-        }
-        var pick = row.objects[sp.Value++ % row.objects.Length];
-        if (!master.Objects.TryGetValue(pick.id, out var obj))
+        if (
+            spawnStates[d.id] is not { } st
+            || !master.SpawnPoints.TryGetValue(sp.Row!.spawnPointId, out var row)
+            || NextSpawnEntry(st, row) is var entry && entry < 0
+            || !master.Objects.TryGetValue(row.objects[entry].id, out var obj)
+        )
         {
             return;
         }

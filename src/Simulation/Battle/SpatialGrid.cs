@@ -1,11 +1,15 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Velk.Simulation.Battle;
 
 /// <summary>
 /// Slots bucketed by ground cell, rebuilt every step, so neighbour queries stay local. Each cell's slots lie side by
 /// side with their positions and radii, newest slot first, so a query that only wants what touches a circle reads
-/// these packed entries and never a unit's whole record.
+/// these packed entries and never a unit's whole record. The cells of one row of a query lie next to each other, so a
+/// row's slots are one run of entries, tested several at a time.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -17,8 +21,12 @@ internal sealed class SpatialGrid
     private readonly int[] cellStart;
     private readonly int[] entrySlot;
 
-    // Each entry's position and radius side by side: the one read a query's distance test makes.
-    private readonly Circle[] entryCircle;
+    // Each entry's position and radius, the one read a query's distance test makes, in arrays of their own so that a
+    // run of entries loads as vectors. They run a vector's width past the capacity: a run's last vector reads past its
+    // end, and those lanes are masked off.
+    private readonly float[] entryX;
+    private readonly float[] entryY;
+    private readonly float[] entryRadius;
 
     // Per slot: its entry, or -1 while it is not in the grid.
     private readonly int[] entryOf;
@@ -40,7 +48,9 @@ internal sealed class SpatialGrid
         cellStart = new int[columns * rows + 1];
         fill = new int[columns * rows];
         entrySlot = new int[capacity];
-        entryCircle = new Circle[capacity];
+        entryX = new float[capacity + Vector256<float>.Count];
+        entryY = new float[capacity + Vector256<float>.Count];
+        entryRadius = new float[capacity + Vector256<float>.Count];
         entryOf = new int[capacity];
         Array.Fill(entryOf, -1);
         added = new int[capacity];
@@ -87,7 +97,9 @@ internal sealed class SpatialGrid
         {
             var e = --fill[addedCell[i]];
             entrySlot[e] = added[i];
-            entryCircle[e] = new Circle(addedPosition[i], addedRadius[i]);
+            entryX[e] = addedPosition[i].X;
+            entryY[e] = addedPosition[i].Y;
+            entryRadius[e] = addedRadius[i];
             entryOf[added[i]] = e;
         }
     }
@@ -98,12 +110,13 @@ internal sealed class SpatialGrid
         var e = entryOf[slot];
         if (e >= 0)
         {
-            entryCircle[e].Center = p;
+            entryX[e] = p.X;
+            entryY[e] = p.Y;
         }
     }
 
     /// <summary>The position the grid holds for a slot in it.</summary>
-    public Vector2 PositionOf(int slot) => entryCircle[entryOf[slot]].Center;
+    public Vector2 PositionOf(int slot) => new(entryX[entryOf[slot]], entryY[entryOf[slot]]);
 
     public bool Holds(int slot) => entryOf[slot] >= 0;
 
@@ -123,17 +136,13 @@ internal sealed class SpatialGrid
         var n = 0;
         for (var cy = y0; cy <= y1; cy++)
         {
-            for (var cx = x0; cx <= x1; cx++)
+            var first = cellStart[cy * columns + x0];
+            var length = Math.Min(cellStart[cy * columns + x1 + 1] - first, found.Length - n);
+            entrySlot.AsSpan(first, length).CopyTo(found[n..]);
+            n += length;
+            if (n == found.Length)
             {
-                var c = cy * columns + cx;
-                for (int e = cellStart[c], end = cellStart[c + 1]; e < end; e++)
-                {
-                    if (n == found.Length)
-                    {
-                        return n;
-                    }
-                    found[n++] = entrySlot[e];
-                }
+                return n;
             }
         }
         return n;
@@ -151,35 +160,70 @@ internal sealed class SpatialGrid
             y0 = Row(center.Y - reach),
             y1 = Row(center.Y + reach);
         var n = 0;
-        var seen = 0;
+        var left = found.Length;
         for (var cy = y0; cy <= y1; cy++)
         {
-            for (var cx = x0; cx <= x1; cx++)
+            var first = cellStart[cy * columns + x0];
+            var end = cellStart[cy * columns + x1 + 1];
+            // The query's cut-off counts every slot it looks at, touching or not.
+            var full = end - first >= left;
+            if (full)
             {
-                var c = cy * columns + cx;
-                for (int e = cellStart[c], end = cellStart[c + 1]; e < end; e++)
-                {
-                    if (seen == found.Length)
-                    {
-                        return n;
-                    }
-                    seen++;
-                    ref var circle = ref entryCircle[e];
-                    var d = center - circle.Center;
-                    var min = radius + circle.Radius;
-                    // Written as the mover's own test, so a distance that is not a number passes here as it does there.
-                    // The slot is written either way and kept by counting it: most are turned away, at no guess.
-                    found[n] = entrySlot[e];
-                    n += d.LengthSquared() >= min * min ? 0 : 1;
-                }
+                end = first + left;
+            }
+            left -= end - first;
+            n = Vector256.IsHardwareAccelerated
+                ? TouchingInRun(first, end, center, radius, found, n)
+                : TouchingInRunOneByOne(first, end, center, radius, found, n);
+            if (full)
+            {
+                return n;
             }
         }
         return n;
     }
 
-    private struct Circle(Vector2 center, float radius)
+    // Tests a run of entries eight at a time, with the mover's own arithmetic: the distance squared as the sum of the
+    // two squared differences, against the sum of the radii squared, kept unless it reaches that (so a distance that
+    // is not a number is kept, and the mover's own test decides). Kept slots are written in the run's order.
+    private int TouchingInRun(int first, int end, Vector2 center, float radius, Span<int> found, int n)
     {
-        public Vector2 Center = center;
-        public readonly float Radius = radius;
+        var cx = Vector256.Create(center.X);
+        var cy = Vector256.Create(center.Y);
+        var r = Vector256.Create(radius);
+        ref var xs = ref MemoryMarshal.GetArrayDataReference(entryX);
+        ref var ys = ref MemoryMarshal.GetArrayDataReference(entryY);
+        ref var rs = ref MemoryMarshal.GetArrayDataReference(entryRadius);
+        for (var e = first; e < end; e += Vector256<float>.Count)
+        {
+            var dx = cx - Vector256.LoadUnsafe(ref xs, (nuint)e);
+            var dy = cy - Vector256.LoadUnsafe(ref ys, (nuint)e);
+            var min = r + Vector256.LoadUnsafe(ref rs, (nuint)e);
+            var far = Vector256.GreaterThanOrEqual(dx * dx + dy * dy, min * min);
+            var kept = ~far.ExtractMostSignificantBits() & LanesBelow(end - e);
+            while (kept != 0)
+            {
+                found[n++] = entrySlot[e + BitOperations.TrailingZeroCount(kept)];
+                kept &= kept - 1;
+            }
+        }
+        return n;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint LanesBelow(int lanes) =>
+        lanes >= Vector256<float>.Count ? (1u << Vector256<float>.Count) - 1 : (1u << lanes) - 1;
+
+    private int TouchingInRunOneByOne(int first, int end, Vector2 center, float radius, Span<int> found, int n)
+    {
+        for (var e = first; e < end; e++)
+        {
+            var dx = center.X - entryX[e];
+            var dy = center.Y - entryY[e];
+            var min = radius + entryRadius[e];
+            found[n] = entrySlot[e];
+            n += dx * dx + dy * dy >= min * min ? 0 : 1;
+        }
+        return n;
     }
 }

@@ -24,6 +24,21 @@ internal static class MasterCheck
         foreach (var s in master.spawnPoints)
         {
             Rows(s.objects, $"spawnPoints {s.id} objects");
+            if (
+                s.minAddNum < 1
+                || s.maxAddNum < s.minAddNum
+                || s.activateType is < 0 or > 3
+                || s.initialWaitTime < 0
+                || s.spawnWaitTime < 1
+                || s.additionalTimePerSpawn < 0
+                || s.objects.Any(o => o.number < 1)
+            )
+            {
+                throw new FormatException(
+                    $"Spawn point {s.id} needs 1 <= minAddNum <= maxAddNum, an activateType of 0 to 3, waits of 0 "
+                        + "or more (spawnWaitTime at least 1) and a number of at least 1 for each object."
+                );
+            }
         }
         foreach (var s in master.skills)
         {

@@ -185,11 +185,24 @@ public sealed record SpawnObjectRow
     public int number { get; init; }
 }
 
+/// <summary>
+/// What a spawn point sends. Once active (`activateType`: 0 from the start, 1 `activateValue` seconds in, 2 when
+/// every enemy of group `activateValue` has fallen, 3 when the steered hero comes within `activateValue` units) it
+/// waits `initialWaitTime` frames, then, whenever fewer than `minSoldierNum` of its soldiers stand, sends
+/// `minAddNum` to `maxAddNum` of them, one a step, and waits `spawnWaitTime` frames more each time by
+/// `additionalTimePerSpawn`. Each entry of `objects` is sent `number` times in all, the entries in turn.
+/// </summary>
 public sealed record SpawnPointRow
 {
     public int id { get; init; }
-    public int intervalFrames { get; init; } = 90;
-    public int maxAlive { get; init; } = 8;
+    public int minSoldierNum { get; init; } = 8;
+    public int minAddNum { get; init; } = 1;
+    public int maxAddNum { get; init; } = 1;
+    public int activateType { get; init; }
+    public int activateValue { get; init; }
+    public int initialWaitTime { get; init; }
+    public int spawnWaitTime { get; init; } = 90;
+    public int additionalTimePerSpawn { get; init; }
     public SpawnObjectRow[] objects { get; init; } = [];
 }
 

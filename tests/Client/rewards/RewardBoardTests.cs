@@ -109,11 +109,14 @@ public sealed class RewardBoardTests : MasterFixture
             (view.fullScreenRT_cont, view.fullScreenLayerImage_cont),
         };
         var sizes = layers.Select(l => (l.Texture!.Width, l.Texture.Height)).ToList();
+        var withDepth = layers.Where(l => l.Texture!.HasDepth).Select(l => l.Texture!.Name).ToList();
         var shown = layers.All(l => ReferenceEquals(l.Texture, l.Image.Texture));
         view.Close();
 
         Assert.Equal([(256, 256), (1024, 1024), (1024, 1024), (1024, 1024), (1024, 1024), (1024, 1024)], sizes);
         Assert.True(shown, "each layer shows in its own image");
+        // Particles never write depth, so a depth buffer would only cost the driver as much as the layer itself.
+        Assert.Empty(withDepth);
         Assert.Null(view.iconBackRT);
         Assert.Null(view.iconBackEffectImage.Texture);
     }

@@ -59,6 +59,22 @@ public sealed partial class GlRendererTests
         return HeapInUse() - start;
     }
 
+    // A framebuffer left with the picture on it, as a holder the renderer does not know of would be.
+    private static void HoldInFramebuffer(Silk.NET.OpenGL.GL gl, uint texture)
+    {
+        gl.GetInteger(Silk.NET.OpenGL.GetPName.DrawFramebufferBinding, out var drawing);
+        var framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.Framebuffer, framebuffer);
+        gl.FramebufferTexture2D(
+            Silk.NET.OpenGL.FramebufferTarget.Framebuffer,
+            Silk.NET.OpenGL.FramebufferAttachment.ColorAttachment0,
+            Silk.NET.OpenGL.TextureTarget.Texture2D,
+            texture,
+            0
+        );
+        gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.Framebuffer, (uint)drawing);
+    }
+
     [DisplayFact]
     public void Pictures_and_targets_let_go_give_the_drivers_storage_back()
     {
@@ -77,6 +93,19 @@ public sealed partial class GlRendererTests
                 {
                     var texture = Picture();
                     DrawTextured(c, texture);
+                    texture.Release();
+                }
+            ),
+            (
+                // The driver keeps an object that something else still holds after its deletion; only its storage
+                // being let go first gives the picture back.
+                "a picture still held by a framebuffer of its own when released",
+                c =>
+                {
+                    var texture = Picture();
+                    DrawTextured(c, texture);
+                    c.Gl.GetInteger(Silk.NET.OpenGL.GetPName.TextureBinding2D, out var handle);
+                    HoldInFramebuffer(c.Gl, (uint)handle);
                     texture.Release();
                 }
             ),

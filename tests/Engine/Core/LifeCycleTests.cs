@@ -174,6 +174,80 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["first:z", "s", "d"], Ordered.Log);
     }
 
+    private sealed class SwitchesOffAndOn : Component
+    {
+        public SceneObject? Target;
+
+        protected override void Tick()
+        {
+            Ordered.Log.Add(Name);
+            if (Target is null)
+                return;
+            Target.SetActive(false);
+            Target.SetActive(true);
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void Components_switched_off_and_on_again_tick_once_and_last_of_their_order()
+    {
+        Ordered.Log.Clear();
+        var objects = new Dictionary<string, SceneObject>();
+        SwitchesOffAndOn? switcher = null;
+        foreach (var name in new[] { "a", "s", "b", "c" })
+        {
+            objects[name] = new SceneObject(name);
+            if (name == "s")
+                switcher = objects[name].AddComponent<SwitchesOffAndOn>();
+            else
+                objects[name].AddComponent<Ordered>();
+        }
+        world.RunFrame();
+        Assert.Equal(["a", "s", "b", "c"], Ordered.Log);
+
+        // Off and on between frames, and during one (after its tick, so it waits for the next frame); one switched
+        // on and off before any frame ran never ticks.
+        Ordered.Log.Clear();
+        objects["a"].SetActive(false);
+        objects["a"].SetActive(true);
+        switcher!.Target = objects["b"];
+        var brief = new SceneObject("brief");
+        brief.AddComponent<Ordered>();
+        brief.SetActive(false);
+        world.RunFrame();
+        Assert.Equal(["s", "c", "a"], Ordered.Log);
+
+        Ordered.Log.Clear();
+        new SceneObject("z").AddComponent<First>();
+        world.RunFrame();
+        Assert.Equal(["first:z", "s", "c", "a", "b"], Ordered.Log);
+    }
+
+    [Fact]
+    public void An_object_from_an_earlier_world_is_switched_off_and_on_in_the_next_one()
+    {
+        Ordered.Log.Clear();
+        var old = new SceneObject("old");
+        old.AddComponent<Ordered>();
+        new SceneObject("kept").AddComponent<Ordered>();
+        world.RunFrame();
+        Assert.Equal(["old", "kept"], Ordered.Log);
+
+        // A singleton's objects outlive the world they were made in; the next world lists them as its own.
+        using var next = new World();
+        new SceneObject("new").AddComponent<Ordered>();
+        old.SetActive(false);
+        old.SetActive(true);
+        Ordered.Log.Clear();
+        next.RunFrame();
+        Assert.Equal(["new", "old"], Ordered.Log);
+        old.SetActive(false);
+        Ordered.Log.Clear();
+        next.RunFrame();
+        Assert.Equal(["new"], Ordered.Log);
+    }
+
     private sealed class Holder : Component
     {
         public SceneObject? inner;

@@ -16,14 +16,15 @@ public sealed class BlobShadowTests : IDisposable
         var shadow = model.AddComponent<BlobShadow>();
         model.Transform.LocalPosition = new Vector3(3, 0, 4);
         world.RunFrame();
-        var onGround = shadow.Renderer!.Tint.a;
-        Assert.Equal(new Vector3(3, 0.01f, 4), shadow.Renderer.Transform.Position);
+        var onGround = shadow.Disc!.Value;
+        Assert.Equal(new Vector3(3, 0.01f, 4), onGround.Centre);
 
         model.Transform.LocalPosition = new Vector3(3, 2, 4);
         world.RunFrame();
-        Assert.Equal(0.01f, shadow.Renderer.Transform.Position.Y, 4);
-        Assert.True(shadow.Renderer.Tint.a < onGround);
-        Assert.Equal(RenderQueues.BlobShadow, shadow.Renderer.SharedMaterial!.RenderQueue);
+        var raised = shadow.Disc!.Value;
+        Assert.Equal(0.01f, raised.Centre.Y, 4);
+        Assert.True(raised.Tint.a < onGround.Tint.a);
+        Assert.True(raised.Diameter < onGround.Diameter);
     }
 
     [Fact]
@@ -37,30 +38,127 @@ public sealed class BlobShadowTests : IDisposable
         // Carried by its parent, the model moves without a placement of its own changing.
         squad.Transform.LocalPosition = new Vector3(5, 0, -2);
         world.RunFrame();
-        Assert.Equal(new Vector3(5, 0.01f, -2), shadow.Renderer!.Transform.Position);
+        Assert.Equal(new Vector3(5, 0.01f, -2), shadow.Disc!.Value.Centre);
         shadow.Size = 2f;
         world.RunFrame();
-        Assert.Equal(2f, shadow.Renderer.Transform.LocalScale.X, 4);
+        Assert.Equal(2f, shadow.Disc!.Value.Diameter, 4);
     }
 
-    [Fact]
-    public void A_crowds_shadows_share_one_material_and_merge_into_one_draw()
+    private Camera MakeCamera()
     {
         var list = new DrawList { ScreenWidth = 640, ScreenHeight = 360 };
         world.SetService(list);
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.Transform.LocalPosition = new Vector3(0, 12, -12);
         camera.Transform.LocalEulerAngles = new Vector3(45, 0, 0);
+        return camera;
+    }
+
+    private DrawCommand ShadowDraw() =>
+        Assert.Single(
+            world.GetService<DrawList>()!.Passes[^1].Commands,
+            c => c.Material.RenderQueue == RenderQueues.BlobShadow
+        );
+
+    private BlobShadow Soldier(Vector3 at, float size = 1f)
+    {
+        var soldier = new SceneObject("soldier");
+        soldier.Transform.LocalPosition = at;
+        var shadow = soldier.AddComponent<BlobShadow>();
+        shadow.Size = size;
+        return shadow;
+    }
+
+    [Fact]
+    public void A_crowds_shadows_draw_as_one_mesh_each_disc_where_its_model_stands()
+    {
+        MakeCamera();
         var shadows = new List<BlobShadow>();
         for (var i = 0; i < 12; i++)
-        {
-            var soldier = new SceneObject("soldier " + i);
-            soldier.Transform.LocalPosition = new Vector3(i % 4 - 1.5f, 0, i / 4);
-            shadows.Add(soldier.AddComponent<BlobShadow>());
-        }
+            shadows.Add(Soldier(new Vector3(i % 4 - 1.5f, 0, i / 4), size: 1f + i * 0.1f));
         world.RunFrame();
-        Assert.Single(shadows.Select(s => s.Renderer!.SharedMaterial).Distinct());
-        Assert.Single(list.Passes[^1].Commands);
+        var draw = ShadowDraw();
+        var mesh = draw.Mesh!;
+        var disc = Meshes.Disc();
+        Assert.Equal(12 * disc.VertexCount, mesh.VertexCount);
+        Assert.Equal(12 * disc.IndexCount, mesh.IndexCount);
+        // Every disc of the crowd is in the mesh once, at its model's feet and of its size: its centre vertex there,
+        // its rim at half its width.
+        var centres = Enumerable.Range(0, 12).Select(d => mesh.Positions[d * disc.VertexCount]).ToList();
+        foreach (var shadow in shadows)
+        {
+            var (centre, diameter, _) = shadow.Disc!.Value;
+            var d = centres.FindIndex(c => Vector3.Distance(c, centre) < 1e-5f);
+            Assert.True(d >= 0, $"no disc at {centre}");
+            var rim = mesh.Positions[d * disc.VertexCount + 1];
+            Assert.Equal(diameter * 0.5f, Vector3.Distance(rim, centre), 4);
+        }
+        // Nearest first, as the camera orders opaque draws: the camera looks along +z.
+        Assert.True(centres.Zip(centres.Skip(1)).All(p => p.First.Z <= p.Second.Z));
+        Assert.All(mesh.Indices.AsSpan(0, mesh.IndexCount).ToArray(), i => Assert.InRange(i, 0, mesh.VertexCount - 1));
+    }
+
+    [Fact]
+    public void A_disc_outside_the_view_is_left_out_and_a_shadow_switched_off_leaves_its_place()
+    {
+        var camera = MakeCamera();
+        camera.CullByBounds = true;
+        var near = Soldier(new Vector3(0, 0, 2));
+        var away = Soldier(new Vector3(200, 0, 2));
+        var third = Soldier(new Vector3(1, 0, 3));
+        world.RunFrame();
+        Assert.Equal(2 * Meshes.Disc().VertexCount, ShadowDraw().Mesh!.VertexCount);
+
+        // The shadows after it close the gap, each still drawn where its own model stands.
+        near.SceneObject.SetActive(false);
+        third.Transform.LocalPosition = new Vector3(-1, 0, 4);
+        world.RunFrame();
+        Assert.Null(near.Disc);
+        var mesh = ShadowDraw().Mesh!;
+        Assert.Equal(Meshes.Disc().VertexCount, mesh.VertexCount);
+        Assert.Equal(new Vector3(-1, 0.01f, 4), mesh.Positions[0]);
+
+        away.SceneObject.SetActive(false);
+        third.SceneObject.SetActive(false);
+        world.RunFrame();
+        Assert.DoesNotContain(
+            world.GetService<DrawList>()!.Passes[^1].Commands,
+            c => c.Material.RenderQueue == RenderQueues.BlobShadow
+        );
+    }
+
+    [Fact]
+    public void Shadows_outlive_the_object_that_drew_them_and_follow_their_models_after()
+    {
+        MakeCamera();
+        var first = Soldier(new Vector3(0, 0, 2));
+        var second = Soldier(new Vector3(1, 0, 3));
+        world.RunFrame();
+        SceneObject.Destroy(BlobShadowCrowd.For(0).SceneObject);
+        world.RunFrame();
+        second.Transform.LocalPosition = new Vector3(2, 0, 6);
+        world.RunFrame();
+        Assert.Equal(2 * Meshes.Disc().VertexCount, ShadowDraw().Mesh!.VertexCount);
+        Assert.Equal(new Vector3(2, 0.01f, 6), second.Disc!.Value.Centre);
+        first.SceneObject.SetActive(false);
+        world.RunFrame();
+        Assert.Equal(Meshes.Disc().VertexCount, ShadowDraw().Mesh!.VertexCount);
+    }
+
+    [Fact]
+    public void Each_disc_carries_its_own_fade_as_its_vertices_tint()
+    {
+        MakeCamera();
+        var pale = Soldier(new Vector3(0, 0, 2));
+        var dark = Soldier(new Vector3(0, 0, 5));
+        pale.Color = pale.Color with { a = 0.1f };
+        world.RunFrame();
+        var draw = ShadowDraw();
+        Assert.Equal(Color.White, draw.Tint);
+        var perDisc = Meshes.Disc().VertexCount;
+        Assert.All(draw.Mesh!.Tints.AsSpan(0, perDisc).ToArray(), t => Assert.Equal(0.1f, t.W, 5));
+        Assert.All(draw.Mesh.Tints.AsSpan(perDisc, perDisc).ToArray(), t => Assert.Equal(0.4f, t.W, 5));
+        Assert.Equal(0.4f, dark.Disc!.Value.Tint.a, 5);
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
     // Several battles fought through, about as long as the tutorial's road: started with the other long ones.
     public override bool PlaysLong => true;
 
+    public override bool PlaysLongest => true;
+
     private const int BattleSeed = 3;
 
     private const int FirstQuest = 100101;

@@ -32,9 +32,10 @@ internal static class CrowdStage
           {"id":300,"assetId":2,"hp":40,"attack":5,"speed":2.5,"range":1.2,"windupFrames":18,"recoverFrames":40,"hitEffectId":1},
           {"id":303,"assetId":2,"hp":40,"attack":5,"speed":2,"range":1.2,"windupFrames":12,"recoverFrames":20,"projectileId":1,"hitEffectId":1},
           {"id":310,"assetId":6020008,"hp":1000000000,"spawnPointId":1}],
-         "spawnPoints":[{"id":1,"intervalFrames":2,"maxAlive":93,"objects":[
-          {"id":300,"number":1},{"id":300,"number":1},{"id":300,"number":1},{"id":300,"number":1},{"id":300,"number":1},
-          {"id":300,"number":1},{"id":300,"number":1},{"id":300,"number":1},{"id":300,"number":1},{"id":303,"number":1}]}],
+         "spawnPoints":[{"id":1,"initialWaitTime":2,"spawnWaitTime":2,"minSoldierNum":93,"objects":[
+          {"id":300,"number":99999},{"id":300,"number":99999},{"id":300,"number":99999},{"id":300,"number":99999},
+          {"id":300,"number":99999},{"id":300,"number":99999},{"id":300,"number":99999},{"id":300,"number":99999},
+          {"id":300,"number":99999},{"id":303,"number":99999}]}],
          "projectiles":[{"id":1,"speed":8,"damage":5,"radius":0.8}],
          "hitEffects":[{"id":1}],
          "quests":[{"id":6,"battleType":6,"timeLimitSeconds":1800,"officers":[],"soldiers":[300,303],"gimmicks":[310]}]}

@@ -150,7 +150,7 @@ internal static class FieldStage
               {"id":307,"assetId":2,"hp":1,"attack":20,"speed":2.5,"range":1.2,"windupFrames":18,"recoverFrames":40,"hitEffectId":1},
               {{{Join(gimmicks)}}}],
              "projectiles":[{"id":1,"speed":10,"damage":8,"radius":0.8},{"id":2,"speed":8,"damage":12,"radius":1.5,"falls":true}],
-             "spawnPoints":[{"id":1,"intervalFrames":60,"maxAlive":4,"objects":[{"id":303,"number":1}]}],
+             "spawnPoints":[{"id":1,"initialWaitTime":60,"spawnWaitTime":60,"minSoldierNum":4,"objects":[{"id":303,"number":9999}]}],
              "hitEffects":[{"id":1}],
              "quests":[
               {"id":{{{FieldQuest}}},"battleType":7,"timeLimitSeconds":300,"officers":[301,302,304,305],"soldiers":[300,306,307],"gimmicks":[{{{string.Join(

@@ -11,9 +11,10 @@ namespace Velk.Tests.Journeys;
 /// </summary>
 public static class JourneyProcess
 {
-    // Only a journey that hangs meets it: the longest, the tutorial's whole road, plays in about four minutes on a
-    // machine at a load of 25 to 30, and took over six at a load of 55.
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(9);
+    // Only a journey that hangs meets it: the longest, the tutorial's whole road and the battle display, play in
+    // about four minutes on a machine at a load of 25 to 30, took over six at a load of 55, and over nine at a load
+    // of 90 to 110.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(16);
     private static readonly ConcurrentDictionary<string, Lazy<Task<Outcome>>> Runs = new(StringComparer.Ordinal);
     private static readonly SemaphoreSlim AtOnce = new(Parallelism());
 

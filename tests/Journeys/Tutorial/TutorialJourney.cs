@@ -41,6 +41,8 @@ public class TutorialJourney : NewPlayerJourney
 
     public override bool PlaysLong => true;
 
+    public override bool PlaysLongest => true;
+
     /// <summary>The road this journey walks: every lesson from a new save here, one lesson in the journeys below.</summary>
     protected virtual IEnumerable<Lesson> Lessons =>
         [
@@ -945,4 +947,6 @@ public abstract class TutorialLessonJourney : TutorialJourney
     public override bool InSuite => false;
 
     public override bool PlaysLong => false;
+
+    public override bool PlaysLongest => false;
 }

@@ -92,4 +92,46 @@ public class SpatialGridTests
         grid.Moved(9, new Vector2(2.8f, 1f));
         Assert.False(grid.Holds(9));
     }
+
+    [Fact]
+    public void TouchingAgreesWithEveryQueriedSlotTestedOnItsOwnInADenseCrowd()
+    {
+        // Runs of a row from none to dozens of slots, so that runs end at every lane of a vector, some slots moved
+        // after sealing, and cut-offs that fall inside a run.
+        var random = new Random(7);
+        var grid = new SpatialGrid(20, 14, 512);
+        var place = new Vector2[400];
+        var radius = new float[400];
+        grid.Clear();
+        for (var slot = 0; slot < place.Length; slot++)
+        {
+            place[slot] = new Vector2(random.NextSingle() * 20f, random.NextSingle() * (slot < 300 ? 6f : 14f));
+            radius[slot] = 0.2f + random.NextSingle() * 0.6f;
+            grid.Add(slot, place[slot], radius[slot]);
+        }
+        grid.Seal();
+        for (var slot = 0; slot < place.Length; slot += 3)
+        {
+            place[slot] += new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            grid.Moved(slot, place[slot]);
+        }
+        foreach (var capacity in new[] { 256, 41, 8, 1 })
+        {
+            for (var k = 0; k < 200; k++)
+            {
+                var center = new Vector2(random.NextSingle() * 20f, random.NextSingle() * 14f);
+                var r = 0.2f + random.NextSingle() * 0.6f;
+                var reach = r * 2f + 0.5f;
+                var expected = Query(grid, center, reach, capacity)
+                    .Where(s =>
+                    {
+                        var d = center - place[s];
+                        var min = r + radius[s];
+                        return !(d.LengthSquared() >= min * min);
+                    })
+                    .ToArray();
+                Assert.Equal(expected, Touching(grid, center, reach, r, capacity));
+            }
+        }
+    }
 }

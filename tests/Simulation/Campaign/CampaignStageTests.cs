@@ -9,88 +9,12 @@ using Velk.Tools.ContentBuild.Stages;
 namespace Velk.Tests.Simulation.Campaign;
 
 /// <summary>
-/// Every Normal battle of the campaign, played on automatic from the texts the content build ships, with the party
-/// a new player starts with: it must be won whatever the battle's seeds, and the weakest starter alone must not walk
-/// through the battles that close a chapter.
+/// What the campaign's battles ask of a new player's heroes beyond winning on every seed (<see cref="CampaignSeedTests"/>):
+/// a soldier's toughness, the co-operative quests, the first Hard battle at level 1, treasure and buffs.
 /// </summary>
-public sealed class CampaignStageTests : IDisposable
+public sealed class CampaignStageTests : CampaignPlay
 {
-    /// <summary>A new player's first deck, at level 1 with the weapons they come with.</summary>
-    private static readonly int[] StartingParty = [10001020, 10001001, 10001002];
-
-    /// <summary>The starter with the least health and attack.</summary>
-    private const int WeakestStarter = 10001001;
-
-    private static readonly int[] Seeds = [1, 2, 3, 4, 5];
-
-    /// <summary>The top levels the client hands the battle with the master: new weapons start at skill level 1.</summary>
-    private const int PassiveSkillLevelMax = 10;
-    private const int WeaponSkillLevelMax = 10;
-
-    /// <summary>The share of the party's health a fit party still has when it wins.</summary>
-    private const double MinimumSpareHealth = 0.2;
-
-    private const int NormalPart = 10001;
-    private const int HardPart = 10003;
-
-    /// <summary>
-    /// The level a player's starters have reached by the Hard part: the tomes the Normal part drops pay for more.
-    /// </summary>
-    private const int HardPartyLevel = 7;
-
-    private readonly string output = Directory.CreateTempSubdirectory("campaign-").FullName;
-    private readonly ContentContext context;
-    private readonly string master;
-
-    public CampaignStageTests()
-    {
-        context = new ContentContext(ContentPaths.SourceRoot, output);
-        master = PluginMaster.Build(context);
-    }
-
-    public void Dispose() => Directory.Delete(output, recursive: true);
-
-    public static TheoryData<int, int> NormalBattles() => WithSeeds(Battles());
-
-    public static TheoryData<int, int> HardBattles() => WithSeeds(Battles(HardPart));
-
-    public static TheoryData<int, int> ChapterFinales() => WithSeeds(Battles().Where(e => Int(e, "end") == 1));
-
-    private static TheoryData<int, int> WithSeeds(IEnumerable<JsonObject> episodes)
-    {
-        var data = new TheoryData<int, int>();
-        foreach (var episode in episodes)
-        foreach (var seed in Seeds)
-            data.Add(Int(episode, "id"), seed);
-        return data;
-    }
-
-    private static IEnumerable<JsonObject> Battles(int part = NormalPart) =>
-        Rows("StoryEpisode")
-            .Where(e => Int(e, "episodeOnly") == 0)
-            .Where(e => Int(Chapter(Int(e, "masterStoryChapterId")), "masterStoryPartId") == part);
-
-    [Theory]
-    [MemberData(nameof(NormalBattles))]
-    public void The_starting_party_wins_every_normal_battle_on_automatic(int episode, int seed)
-    {
-        var (state, spare, report) = Play(episode, Party(episode), seed, partyMode: AsTheServerStartsIt(episode));
-        // Not by a hair: a battle won with almost nothing left turns into a loss when a drop or a seed changes.
-        Assert.True(state == BattleState.FinishedPlayerWin && spare >= MinimumSpareHealth, report);
-    }
-
-    /// <summary>
-    /// A Hard battle is its Normal twin's stage with tougher enemies: the starters a few levels up win it, and at
-    /// level 1 they lose the part's first battle.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(HardBattles))]
-    public void The_starting_party_a_few_levels_up_wins_every_hard_battle_on_automatic(int episode, int seed)
-    {
-        var (state, spare, report) = Play(episode, Party(episode), seed, HardPartyLevel, AsTheServerStartsIt(episode));
-        Assert.True(state == BattleState.FinishedPlayerWin && spare >= MinimumSpareHealth, report);
-    }
-
+    /// <summary>A Hard battle's enemies are too tough for the starters at level 1.</summary>
     [Fact]
     public void The_starting_party_at_level_1_loses_the_first_hard_battle()
     {
@@ -149,15 +73,6 @@ public sealed class CampaignStageTests : IDisposable
     private static bool SoldierDown(BattleRun run) =>
         !run.Objects.Any(o => o.id > 0 && o.role == (int)Role.Soldier && o.hp > 0);
 
-    /// <summary>One starter, without reserves to take over when they fall, cannot close a chapter.</summary>
-    [Theory]
-    [MemberData(nameof(ChapterFinales))]
-    public void The_weakest_starter_alone_loses_every_battle_that_closes_a_chapter(int episode, int seed)
-    {
-        var (state, _, report) = Play(episode, [WeakestStarter], seed);
-        Assert.True(state == BattleState.FinishedPlayerLose, report);
-    }
-
     public static TheoryData<int> CoopBattles()
     {
         var data = new TheoryData<int>();
@@ -206,107 +121,10 @@ public sealed class CampaignStageTests : IDisposable
     [InlineData(3010, 0, 0, -40, 0)] // slow
     public void Each_buff_changes_what_its_effect_names(int id, int attack, int defense, int speed, int hpPerSecond)
     {
-        var buff = Velk.Simulation.Master.MasterPlugin.Parse(master).buffs.Single(b => b.id == id);
+        var buff = Velk.Simulation.Master.MasterPlugin.Parse(Master).buffs.Single(b => b.id == id);
         Assert.Equal(
             (attack, defense, speed, hpPerSecond),
             (buff.attackPercent, buff.defensePercent, buff.speedPercent, buff.hpPerSecond)
         );
     }
-
-    /// <returns>The end state, the share of the party's health left, and a line that tells how it went.</returns>
-    private (BattleState State, double Spare, string Report) Play(
-        int episode,
-        int[] party,
-        int seed,
-        int level = 1,
-        int partyMode = 0
-    )
-    {
-        var run = Run(episode, party, seed, level, partyMode);
-        var state = run.State;
-        var members = run.Objects.Where(o => o.id >= 0 && o.role == (int)Role.PlayerCharacter).ToList();
-        var spare = members.Sum(o => (double)o.hp) / Math.Max(1, members.Sum(o => (double)o.maxHp));
-        var enemies = run.Objects.Count(o => o.id > 0 && o.hp > 0 && o.team == 2);
-        var left = string.Join("/", members.Select(o => o.hp));
-        var report =
-            $"episode {episode}: {state} after {run.Status.frame / 30} s, {enemies} enemies standing, party hp {left} ({spare:P0})";
-        return (state, spare, report);
-    }
-
-    private BattleRun Run(
-        int episode,
-        int[] party,
-        int seed,
-        int level = 1,
-        int partyMode = 0,
-        Dictionary<string, string>? texts = null,
-        bool toEnd = true
-    )
-    {
-        var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
-        var quest = Int(row, "masterQuestId");
-        var stage = Int(Rows("Quest").Single(q => Int(q, "id") == quest), "stageId");
-        texts ??= StageTexts(stage);
-        var characters = string.Join(
-            ",",
-            party.Select(id =>
-                $$$"""{"playerId":{{{BattleRun.LocalPlayer}}},"masterObjectId":{{{id}}},"level":{{{level}}},"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":{{{WeaponOf(id)}}},"passiveSkillLevel":1}}"""
-            )
-        );
-        var server =
-            $$$"""{"partyMode":{{{partyMode}}},"player":{"id":{{{BattleRun.LocalPlayer}}},"characters":[{{{characters}}}]},"stage":{"id":{{{stage}}}}}""";
-        var run = new BattleRun(
-            quest,
-            Velk.Simulation.Master.MasterPlugin.Parse(master),
-            server,
-            stage: texts[$"map_{stage}_stage"],
-            grounds: texts[$"map_{stage}_grounds"],
-            seed: seed,
-            recordEvents: false,
-            skillLevelMax: (PassiveSkillLevelMax, WeaponSkillLevelMax)
-        );
-        Assert.Equal(0, run.InitResult);
-        if (toEnd)
-            run.RunToEnd(30 * 400);
-        return run;
-    }
-
-    /// <summary>Battles of armies are fought by the whole party at once, as the server starts them.</summary>
-    private static int AsTheServerStartsIt(int episode) =>
-        Int(Rows("Quest").Single(q => Int(q, "id") == episode), "battleMode") == 1 ? 1 : 0;
-
-    /// <summary>The episode's prescribed party, or the starting one.</summary>
-    private static int[] Party(int episode)
-    {
-        var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
-        int[] prescribed =
-        [
-            .. new[] { "specifyMasterObjectId1", "specifyMasterObjectId2", "specifyMasterObjectId3" }
-                .Select(k => Int(row, k))
-                .Where(id => id > 0),
-        ];
-        return prescribed.Length > 0 ? prescribed : StartingParty;
-    }
-
-    private Dictionary<string, string> StageTexts(int stageId) =>
-        StageBundles
-            .Plan(context)
-            .Single(b => b.Name == $"stages/map_{stageId}.pack3d")
-            .Entries()
-            .ToDictionary(e => e.Asset, e => Encoding.UTF8.GetString(e.Bytes));
-
-    private static int WeaponOf(int character) =>
-        Int(Rows("Object").Single(o => Int(o, "id") == character), "masterWeaponId");
-
-    private static JsonObject Chapter(int id) => Rows("StoryChapter").Single(c => Int(c, "id") == id);
-
-    private static List<JsonObject> Rows(string table) =>
-        [
-            .. JsonNode
-                .Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", table + ".json")))!
-                .AsArray()
-                .OfType<JsonObject>(),
-        ];
-
-    private static int Int(JsonObject row, string key) => row[key] is JsonValue v ? v.GetValue<int>() : 0;
 }

@@ -325,9 +325,9 @@ public static class Fixture
                 new()
                 {
                     id = 1,
-                    intervalFrames = 60,
-                    maxAlive = 6,
-                    objects = [new() { id = Soldier, number = 1 }],
+                    spawnWaitTime = 60,
+                    minSoldierNum = 6,
+                    objects = [new() { id = Soldier, number = 999 }],
                 },
             ],
             quests =

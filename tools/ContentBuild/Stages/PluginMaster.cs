@@ -27,6 +27,7 @@ public static class PluginMaster
         "Quest",
         "QuestMission",
         "Exchange",
+        "SpawnPoint",
     ];
 
     // The exchange type whose rows list the experience of each active skill level; its highest level is the top one.
@@ -72,7 +73,7 @@ public static class PluginMaster
             objects = WithTableFigures(context, extra["objects"] as JsonArray ?? []),
             hitEffects = extra["hitEffects"]?.Deserialize<HitEffectRow[]>() ?? [],
             projectiles = extra["projectiles"]?.Deserialize<ProjectileRow[]>() ?? [],
-            spawnPoints = extra["spawnPoints"]?.Deserialize<SpawnPointRow[]>() ?? [],
+            spawnPoints = SpawnPoints(context, extra),
             quests =
             [
                 .. Rows(context, "Quest")
@@ -98,6 +99,10 @@ public static class PluginMaster
     private static ObjectRow[] WithTableFigures(ContentContext context, JsonArray objects)
     {
         var table = Rows(context, "Object").GroupBy(o => Int(o, "id")).ToDictionary(g => g.Key, g => g.First());
+        var spawnAssets = Rows(context, "Asset")
+            .Where(a => Int(a, "type") == SpawnPointAssetType)
+            .Select(a => Int(a, "id"))
+            .ToHashSet();
         var rows = new List<ObjectRow>();
         foreach (var source in objects.OfType<JsonObject>())
         {
@@ -123,6 +128,11 @@ public static class PluginMaster
                     // The table keeps speeds in hundredths of a grid unit a second.
                     speed = Float(tableRow, "moveSpeed") / 100f,
                     weaponId = row.weaponId == 0 ? Int(tableRow, "masterWeaponId") : row.weaponId,
+                    // A spawn point's row of the spawn point table is its object's first gimmick parameter.
+                    spawnPointId =
+                        row.spawnPointId == 0 && spawnAssets.Contains(Int(tableRow, "masterAssetId"))
+                            ? Int(tableRow, "gimmickParameter1")
+                            : row.spawnPointId,
                 }
             );
         }
@@ -130,6 +140,43 @@ public static class PluginMaster
     }
 
     private static readonly string[] FigureKeys = ["hp", "attack", "defense", "speed"];
+    private const int SpawnPointAssetType = 12;
+    private const int SpawnPointPairs = 16;
+
+    // What a spawn point sends is the game's own table, the one its stage pages list the enemies from; pairs with
+    // no object or no number are empty slots, as the game reads them.
+    private static SpawnPointRow[] SpawnPoints(ContentContext context, JsonObject extra)
+    {
+        if (extra.ContainsKey("spawnPoints"))
+            throw new InvalidDataException($"{Source}: spawn points belong in master/SpawnPoint.json");
+        return
+        [
+            .. Rows(context, "SpawnPoint")
+                .Select(r => new SpawnPointRow
+                {
+                    id = Int(r, "id"),
+                    minSoldierNum = Int(r, "minSoldierNum"),
+                    minAddNum = Int(r, "minAddNum"),
+                    maxAddNum = Int(r, "maxAddNum"),
+                    activateType = Int(r, "activateType"),
+                    activateValue = Int(r, "activateValue"),
+                    initialWaitTime = Int(r, "initialWaitTime"),
+                    spawnWaitTime = Int(r, "spawnWaitTime"),
+                    additionalTimePerSpawn = Int(r, "additionalTimePerSpawn"),
+                    objects =
+                    [
+                        .. Enumerable
+                            .Range(1, SpawnPointPairs)
+                            .Select(i => new SpawnObjectRow
+                            {
+                                id = Int(r, $"masterObjectId{i}"),
+                                number = Int(r, $"num{i}"),
+                            })
+                            .Where(o => o.id > 0 && o.number > 0),
+                    ],
+                }),
+        ];
+    }
 
     private static CharacterRow Character(JsonObject o) =>
         new()

@@ -12,6 +12,7 @@ public sealed class OverallColor : Component
     private Material? material;
     private AnimationCurve? curve;
     private float power;
+    private float ceiling = 1f;
     private float duration;
     private float time;
     private bool isFlashing;
@@ -48,12 +49,21 @@ public sealed class OverallColor : Component
         isForceFlash = false;
     }
 
-    public void Play(AnimationCurve? values, float flashDuration, Color color, bool isForce)
+    /// <summary>
+    /// How strong a flash an attack's effect may lay over the field: no stronger than the white a hero's own body may
+    /// take. A special's flash at its full 0.6 laid a pale veil over the whole field, the steered hero's colours
+    /// with it, a moment in every crowd fight.
+    /// </summary>
+    public const float EffectFlashCeiling = HumanModel.HeroMaxAdditionalColor;
+
+    /// <summary>Plays a flash along <paramref name="values"/>; its opacity never passes <paramref name="most"/>.</summary>
+    public void Play(AnimationCurve? values, float flashDuration, Color color, bool isForce, float most = 1f)
     {
         if (flashDuration <= 0f || !meshRenderer.IsAlive() || values is null)
             return;
         curve = values;
-        Start(flashDuration, color, isForce, Math.Clamp(values.Evaluate(0f), 0f, 1f));
+        ceiling = Math.Clamp(most, 0f, 1f);
+        Start(flashDuration, color, isForce, Math.Clamp(values.Evaluate(0f), 0f, ceiling));
     }
 
     public void PlayFadeOut(float startPower, float flashDuration, Color color, bool isForce)
@@ -62,6 +72,7 @@ public sealed class OverallColor : Component
             return;
         power = startPower;
         curve = null;
+        ceiling = 1f;
         Start(flashDuration, color, isForce, startPower);
     }
 
@@ -91,7 +102,7 @@ public sealed class OverallColor : Component
         var alpha = curve is not null ? curve.Evaluate(time) : power * (duration - time) / duration;
         if (meshRenderer.IsAlive())
             meshRenderer.Enabled = true;
-        material?.SetFloat("_Alpha", Math.Clamp(alpha, 0f, 1f));
+        material?.SetFloat("_Alpha", Math.Clamp(alpha, 0f, ceiling));
     }
 
     private void Start(float flashDuration, Color color, bool isForce, float alpha)

@@ -15,6 +15,13 @@ public sealed partial class OverallEffect
             overallColor.Play(values, duration, color, isForce);
     }
 
+    /// <summary>An attack's effect flashing the screen, held under <see cref="OverallColor.EffectFlashCeiling"/>.</summary>
+    public void PlayEffectFlash(AnimationCurve? values, float duration, Color color)
+    {
+        if (overallColor.IsAlive())
+            overallColor.Play(values, duration, color, false, OverallColor.EffectFlashCeiling);
+    }
+
     public void PlayFlashFade(float values, float duration, Color color, bool isForce)
     {
         if (overallColor.IsAlive())

@@ -177,7 +177,17 @@ public sealed class BattleCutinController : PellimorViewController
             widget.Hide();
     }
 
-    public void OnAnimationEnd() => isPlaying = false;
+    /// <summary>
+    /// A cut-in's animation is over. One that held the battle and was cut short (a boss's entrance that began in the
+    /// same moment hides it and plays its own card) never reaches the step of its animation that resumes the battle;
+    /// once it is over nothing holds the battle for it, so a hold still left is released here.
+    /// </summary>
+    public void OnAnimationEnd()
+    {
+        isPlaying = false;
+        if (OverallEffect.SharedInstance() is { CutinHoldsBattle: true } clock)
+            clock.ResumeBattleAfterCutin();
+    }
 
     public void SetDeckIndex(int index) => currentDeckIndex = Math.Clamp(index, 0, DeckSize - 1);
 

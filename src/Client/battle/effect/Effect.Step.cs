@@ -109,7 +109,7 @@ public sealed partial class Effect
         foreach (var entry in shakeWalk.Step(param.ShakeLists, dt, e => (e.Duration, e.Delay)))
             overall.PlayShake(entry.Value, entry.Duration, entry.Type);
         foreach (var entry in flashWalk.Step(param.FlashLists, dt, e => (e.Duration, e.Delay)))
-            overall.PlayFlash(entry.Values, entry.Duration, entry.FlashColor, false);
+            overall.PlayEffectFlash(entry.Values, entry.Duration, entry.FlashColor);
         foreach (var entry in slowWalk.Step(param.SlowLists, dt, e => (e.Duration, e.Delay)))
             overall.PlaySlow(entry.Value, entry.Duration, false, null);
         foreach (var entry in cameraWalk.Step(param.CameraOffsetLists, dt, e => (e.Duration, e.Delay)))

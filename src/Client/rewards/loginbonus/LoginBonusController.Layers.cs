@@ -91,9 +91,11 @@ public sealed partial class LoginBonusController
         particleRT = Layer(particleCamera, LayerSize, "floatingRT", particleImage);
     }
 
+    // The layers hold particles only, which test against depth but never write it: a cleared depth buffer would
+    // pass every one of them, so the layers go without and save as much again as their colour.
     private static RenderTexture Layer(Camera camera, int size, string name, RawImage image)
     {
-        var texture = new RenderTexture(size, size, name);
+        var texture = new RenderTexture(size, size, name) { HasDepth = false };
         camera.Clear = ClearFlags.All;
         camera.BackgroundColor = new Color(0, 0, 0, 1);
         camera.CullingMask = 1 << LoginBonusEffectLayer;

@@ -27,6 +27,12 @@ public abstract class Journey
     /// </summary>
     public virtual bool PlaysLong => false;
 
+    /// <summary>
+    /// Whether it is one of the few long journeys that play several times longer than the rest: the suite starts
+    /// these before the other long ones, as one begun behind them sets the end of the whole run.
+    /// </summary>
+    public virtual bool PlaysLongest => false;
+
     /// <summary>The language the game is played in, "en" or "zh"; set from the command line's --language.</summary>
     public string Language { get; set; } = "en";
 

@@ -50,6 +50,25 @@ public sealed class ScreenColorTests : IDisposable
         Assert.False(Flash.IsShown);
     }
 
+    // An attack's flash at full strength laid a pale veil over the whole field and the steered hero in it; the
+    // cut-ins' and the battle's end keep theirs.
+    [Fact]
+    public void An_attacks_flash_stays_under_the_heroes_white_while_other_flashes_keep_their_strength()
+    {
+        screen.Overall.PlayEffectFlash(BattleScreen.Flat(0.6f), 1f, Color.White);
+        Assert.Equal(OverallColor.EffectFlashCeiling, Flash.Alpha, 3);
+        screen.Seconds(0.5f);
+        Assert.Equal(OverallColor.EffectFlashCeiling, Flash.Alpha, 3);
+
+        screen.Overall.PlayFlash(BattleScreen.Flat(0.6f), 1f, Color.White, false);
+        screen.Seconds(0.5f);
+        Assert.Equal(0.6f, Flash.Alpha, 3);
+
+        screen.Overall.PlayEffectFlash(BattleScreen.Flat(0.1f), 1f, Color.White);
+        screen.Seconds(0.5f);
+        Assert.Equal(0.1f, Flash.Alpha, 3);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -83,4 +83,30 @@ public sealed class OccluderFadeTests : IDisposable
         Run(null, 40);
         Assert.Equal(0, fade.Faded);
     }
+
+    [Fact]
+    public void A_beacon_the_map_sets_down_after_the_stage_fades_like_a_prop_and_counts_once()
+    {
+        var beacon = new SceneObject("beacon");
+        var body = new SceneObject("body").AddComponent<MeshRenderer>();
+        body.Transform.SetParent(beacon.Transform, false);
+        body.Mesh = Meshes.Box();
+        body.SharedMaterial = shared;
+        beacon.Transform.Position = new Vector3(8.5f, 0.5f, 8.5f);
+        beacon.Transform.LocalScale = new Vector3(2f, 3f, 2f);
+        fade.Add(beacon);
+        fade.Add(beacon);
+
+        Run(new Vector3(10f, 0f, 10f), 15);
+
+        Assert.Equal(4, fade.Count);
+        Assert.Equal(1, fade.Faded);
+        Assert.Equal(OccluderFade.FadedAlpha, Alpha(body), 3);
+        Assert.Same(shared, props["between"].SharedMaterial);
+
+        Run(new Vector3(20f, 0f, 10f), 15);
+
+        Assert.Equal(0, fade.Faded);
+        Assert.Same(shared, body.SharedMaterial);
+    }
 }

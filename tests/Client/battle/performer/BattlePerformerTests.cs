@@ -199,6 +199,26 @@ public sealed class BattlePerformerTests : IDisposable
     }
 
     [Fact]
+    public void A_cut_in_cut_short_by_an_entrance_releases_its_hold_when_its_animation_ends()
+    {
+        var performer = Performer();
+        performer.UseAppearance(Entrance(endsAt: 1f));
+        var cutins = new SceneObject("cutins").AddComponent<Velk.Service.Brisal.BattleCutinController>();
+        // A skill's cut-in holds the battle, and a boss's entrance begins in the same moment and hides it: its
+        // animation ends without the step that resumes the battle.
+        screen.Overall.PauseBattleForCutin();
+        performer.NormalBossAppears(null);
+        screen.Seconds(1.2f);
+        Assert.False(performer.IsPlayingPerformance);
+        cutins.OnAnimationEnd();
+        Assert.False(screen.Overall.IsPauseBattle());
+        // A pause that is no cut-in's (the menu's) outlasts a cut-in's end.
+        screen.Overall.PauseBattle();
+        cutins.OnAnimationEnd();
+        Assert.True(screen.Overall.IsPauseBattle());
+    }
+
+    [Fact]
     public void An_entrance_that_ends_under_a_special_cut_in_leaves_the_resuming_to_the_cut_in_and_else_resumes_itself()
     {
         var performer = Performer();

@@ -82,6 +82,9 @@ public sealed partial class MapEngine
         }
         created.Init(ref record);
         created.SetClassType(record.classType);
+        // A capture point's beacon stands as tall as a hero on the field: it fades like the stage's props.
+        if (created is CapturePoint { Instance: { } beacon })
+            occluderFade.Add(beacon);
         RegisterForRoom(type, record);
         if (record.IsDefenseTarget)
             defenseTarget = created;

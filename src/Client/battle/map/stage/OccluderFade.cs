@@ -6,6 +6,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// Fades the stage's props (trees, rocks, walls) that stand between the camera and the steered hero, and brings them
 /// back once the hero has walked out from behind them, so the hero the player steers is never lost behind scenery.
+/// What the map sets down on the stage and stands as tall as a prop (a capture point's beacon) is added as it appears.
 /// </summary>
 public sealed class OccluderFade
 {
@@ -60,19 +61,37 @@ public sealed class OccluderFade
         root = null;
     }
 
-    // The stage's props, found once it has loaded; a stage still loading is looked for again a moment later.
+    /// <summary>
+    /// Adds something the map set down that can hide the hero as a prop does; it fades with the props until the
+    /// stage goes. One without a mesh, or added before, is left out.
+    /// </summary>
+    public void Add(SceneObject body)
+    {
+        if (!body.IsAlive())
+            return;
+        var renderers = body.GetComponentsInChildren<MeshRenderer>();
+        if (renderers.Length == 0 || occluders.Any(o => o.Holds(renderers[0])))
+            return;
+        if (Occluder.Of(renderers) is { } o)
+            occluders.Add(o);
+    }
+
+    // The stage's props, found once it has loaded; a stage still loading is looked for again a moment later. What
+    // was added meanwhile fades already, stage props or not.
     private bool Gather()
     {
         if (root.IsAlive())
             return occluders.Count > 0;
         if (root is not null)
+        {
             occluders.Clear();
-        root = null;
+            root = null;
+        }
         if (waitFrames-- > 0)
-            return false;
+            return occluders.Count > 0;
         waitFrames = RetryFrames;
         if (SceneObject.Find(PropsNode) is not { } props)
-            return false;
+            return occluders.Count > 0;
         root = props;
         foreach (var child in props.Transform.Children)
         {
@@ -133,6 +152,8 @@ public sealed class OccluderFade
         public Vector3 Max { get; }
 
         public float Alpha { get; private set; } = 1f;
+
+        public bool Holds(MeshRenderer renderer) => Array.IndexOf(renderers, renderer) >= 0;
 
         public static Occluder? Of(MeshRenderer[] renderers)
         {

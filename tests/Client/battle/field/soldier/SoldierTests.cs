@@ -403,12 +403,12 @@ public sealed class SoldierTests : MapFixture
         );
         Enlist();
         Frame();
-        var disc = Assert.Single(SceneObject.FindAll<BlobShadow>()).Renderer!;
-        Assert.True(disc.SceneObject.ActiveInHierarchy);
+        var disc = Assert.Single(SceneObject.FindAll<BlobShadow>());
+        Assert.NotNull(disc.Disc);
 
         Objects[0].typeSpecific = 0;
         Frame();
-        Assert.False(disc.SceneObject.ActiveInHierarchy);
+        Assert.Null(disc.Disc);
     }
 
     [Theory]

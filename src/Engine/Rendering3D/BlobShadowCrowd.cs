@@ -1,0 +1,316 @@
+using System.Numerics;
+
+namespace Velk.Engine;
+
+/// <summary>
+/// The ground discs of every <see cref="BlobShadow"/> on one layer, kept side by side in packed arrays and drawn as
+/// one renderer: a crowd's shadows cost a camera one walk over those arrays and one draw, where a renderer each cost
+/// an object, a placement, a box and a merge each. Each disc is culled by its own box, and the seen ones draw nearest
+/// first, those at one depth in the order they came on, as the camera would order them one by one.
+/// </summary>
+public sealed class BlobShadowCrowd : Renderer
+{
+    private static Mesh? disc;
+    private static Material? material;
+
+    // By slot, the first `used` of each: who holds it (none in a slot given up since the last follow), where its disc
+    // lies, how wide it is and its colour. The slots stay in the order their shadows came on, as the late ticks ran.
+    private BlobShadow?[] members = new BlobShadow?[64];
+    private Vector3[] centres = new Vector3[64];
+    private float[] diameters = new float[64];
+    private Vector4[] tints = new Vector4[64];
+
+    // The order in which the slots' shadows came on, which orders discs at the same depth.
+    private uint[] joined = new uint[64];
+    private uint nextJoin;
+
+    // The seen discs of the frame being drawn: their sort keys and slots.
+    private ulong[] keys = [];
+    private int[] seen = [];
+
+    // The merged meshes, each holding up to PerMesh discs, and how many discs each had its fixed attributes written for.
+    private readonly List<Mesh> meshes = [];
+    private readonly List<int> prepared = [];
+
+    /// <summary>The discs of a mesh: the batcher's limit of vertices to a draw.</summary>
+    private static int PerMesh => 65000 / Disc.VertexCount;
+
+    private int used;
+
+    /// <summary>The shadows on the layer now.</summary>
+    public int Count { get; private set; }
+
+    internal static Mesh Disc => disc ??= Meshes.Disc();
+
+    /// <summary>The one material every shadow draws with; its colour travels as each disc's tint.</summary>
+    internal static Material ShadowMaterial
+    {
+        get
+        {
+            if (material is null)
+            {
+                material = new Material(ShaderNames.BlobShadow, "blob shadow")
+                {
+                    RenderQueue = RenderQueues.BlobShadow,
+                };
+                material.SetColor("_Color", Color.White);
+            }
+            return material;
+        }
+    }
+
+    /// <summary>
+    /// The world's crowds, one a layer, and the pass that lays every disc under its model once the frame's moves are
+    /// done: after the late ticks, before layout and drawing.
+    /// </summary>
+    private sealed class ByLayer : IFrameSystem
+    {
+        public readonly List<(int Layer, BlobShadowCrowd Crowd)> Crowds = [];
+
+        public void RunPhase(World world)
+        {
+            for (var i = 0; i < Crowds.Count; i++)
+            {
+                var (layer, crowd) = Crowds[i];
+                if (!crowd.IsAlive())
+                {
+                    if (crowd.Count == 0)
+                        continue;
+                    crowd = Replace(i);
+                }
+                crowd.Follow();
+            }
+        }
+
+        // A crowd whose object went (a test's clean-up, a load that took it) hands its shadows to a new one.
+        public BlobShadowCrowd Replace(int index)
+        {
+            var (layer, gone) = Crowds[index];
+            var crowd = Make(layer);
+            crowd.TakeOver(gone);
+            Crowds[index] = (layer, crowd);
+            return crowd;
+        }
+    }
+
+    /// <summary>Where the pass that follows the models runs among the layout phase's systems: first.</summary>
+    public const int FollowOrder = -1000;
+
+    /// <summary>The crowd of the current world's <paramref name="layer"/>, made on first need and kept across scenes.</summary>
+    public static BlobShadowCrowd For(int layer)
+    {
+        var world = World.Current;
+        var layers = world.GetService<ByLayer>();
+        if (layers is null)
+        {
+            layers = new ByLayer();
+            world.SetService(layers);
+            world.AddSystem(FramePhase.Layout, layers, FollowOrder);
+        }
+        for (var i = 0; i < layers.Crowds.Count; i++)
+            if (layers.Crowds[i].Layer == layer)
+                return layers.Crowds[i].Crowd.IsAlive() ? layers.Crowds[i].Crowd : layers.Replace(i);
+        var crowd = Make(layer);
+        layers.Crowds.Add((layer, crowd));
+        return crowd;
+    }
+
+    private static BlobShadowCrowd Make(int layer)
+    {
+        var holder = new SceneObject("Blob shadows") { Layer = layer };
+        holder.KeepAcrossScenes();
+        var crowd = holder.AddComponent<BlobShadowCrowd>();
+        crowd.SharedMaterial = ShadowMaterial;
+        return crowd;
+    }
+
+    private void TakeOver(BlobShadowCrowd gone)
+    {
+        (members, centres, diameters, tints, joined) = (
+            gone.members,
+            gone.centres,
+            gone.diameters,
+            gone.tints,
+            gone.joined
+        );
+        (used, Count, nextJoin) = (gone.used, gone.Count, gone.nextJoin);
+        (gone.used, gone.Count) = (0, 0);
+        for (var slot = 0; slot < used; slot++)
+            if (members[slot] is { } member)
+                member.Crowd = this;
+    }
+
+    /// <summary>Lays every disc under its model as the model stands now, closing the gaps left since the last time.</summary>
+    private void Follow()
+    {
+        var write = 0;
+        for (var read = 0; read < used; read++)
+        {
+            var member = members[read];
+            if (member is null)
+                continue;
+            if (write != read)
+            {
+                members[write] = member;
+                centres[write] = centres[read];
+                diameters[write] = diameters[read];
+                tints[write] = tints[read];
+                joined[write] = joined[read];
+                member.Slot = write;
+            }
+            write++;
+            member.Follow();
+        }
+        Array.Clear(members, write, used - write);
+        used = write;
+    }
+
+    internal int Join(BlobShadow shadow)
+    {
+        if (used == members.Length)
+        {
+            var size = used * 2;
+            Array.Resize(ref members, size);
+            Array.Resize(ref centres, size);
+            Array.Resize(ref diameters, size);
+            Array.Resize(ref tints, size);
+            Array.Resize(ref joined, size);
+        }
+        var slot = used++;
+        Count++;
+        members[slot] = shadow;
+        joined[slot] = nextJoin++;
+        diameters[slot] = 0f;
+        tints[slot] = Vector4.Zero;
+        return slot;
+    }
+
+    /// <summary>Gives the slot up; the next follow closes the gap.</summary>
+    internal void Leave(int slot)
+    {
+        if ((uint)slot >= (uint)used || members[slot] is null)
+            return;
+        members[slot] = null;
+        Count--;
+    }
+
+    internal void Place(int slot, Vector3 centre, float diameter, Color tint)
+    {
+        centres[slot] = centre;
+        diameters[slot] = diameter;
+        tints[slot] = tint.ToVector4();
+    }
+
+    internal (Vector3 Centre, float Diameter, Color Tint) DiscAt(int slot)
+    {
+        var t = tints[slot];
+        return (centres[slot], diameters[slot], new Color(t.X, t.Y, t.Z, t.W));
+    }
+
+    internal override void Collect(RenderContext context) => Offer(context, cull: false, default);
+
+    internal override void CollectIfSeen(RenderContext context, in Matrix4x4 clip) => Offer(context, cull: true, clip);
+
+    private void Offer(RenderContext context, bool cull, in Matrix4x4 clip)
+    {
+        if (SharedMaterial is not { } shadowMaterial || Count == 0)
+            return;
+        if (keys.Length < used)
+        {
+            keys = new ulong[members.Length];
+            seen = new int[members.Length];
+        }
+        var shown = 0;
+        for (var slot = 0; slot < used; slot++)
+        {
+            if (members[slot] is null)
+                continue;
+            var centre = centres[slot];
+            // The disc's box: flat on the ground, as wide as the disc both ways.
+            var half = MathF.Abs(diameters[slot]) * 0.5f;
+            if (
+                cull
+                && Camera.IsOutside((centre - new Vector3(half, 0f, half), centre + new Vector3(half, 0f, half)), clip)
+            )
+                continue;
+            keys[shown] =
+                (ulong)CameraRenderSystem.DepthKey(context.DepthOf(centre), nearestFirst: true) << 32 | joined[slot];
+            seen[shown++] = slot;
+        }
+        if (shown == 0)
+            return;
+        Array.Sort(keys, seen, 0, shown);
+        var perMesh = PerMesh;
+        for (int first = 0, m = 0; first < shown; first += perMesh, m++)
+        {
+            var count = Math.Min(perMesh, shown - first);
+            var mesh = Write(m, seen.AsSpan(first, count));
+            ref var item = ref context.AddInPlace();
+            WriteCommand(ref item.Command, shadowMaterial);
+            item.Command.Mesh = mesh;
+            item.Command.SubMesh = 0;
+            item.Queue = shadowMaterial.RenderQueue;
+            item.SortingOrder = SortingOrder;
+            item.Depth = context.DepthOf(centres[seen[first]]);
+            item.Batchable = false;
+        }
+    }
+
+    /// <summary>Writes the discs of <paramref name="slots"/>, in that order, into the <paramref name="index"/>th mesh.</summary>
+    private Mesh Write(int index, ReadOnlySpan<int> slots)
+    {
+        if (index == meshes.Count)
+        {
+            meshes.Add(new Mesh($"blob shadows {index}"));
+            prepared.Add(0);
+        }
+        var mesh = meshes[index];
+        var source = Disc;
+        var perDisc = source.VertexCount;
+        var discIndices = source.IndexCount;
+        var vertices = slots.Length * perDisc;
+        var indexCount = slots.Length * discIndices;
+        if (mesh.Positions.Length < vertices)
+        {
+            var room = (int)BitOperations.RoundUpToPowerOf2((uint)vertices);
+            mesh.Positions = new Vector3[room];
+            mesh.Normals = new Vector3[room];
+            mesh.Uv0 = new Vector2[room];
+            mesh.Colors = new Vector4[room];
+            mesh.Tints = new Vector4[room];
+            mesh.AddColors = new Vector3[room];
+            mesh.Indices = new int[room / perDisc * discIndices];
+            prepared[index] = 0;
+        }
+        // What a disc's place in the mesh holds whatever disc stands there: its texture set, colour, normal and indices.
+        for (var d = prepared[index]; d < slots.Length; d++)
+        {
+            var at = d * perDisc;
+            source.Uv0.AsSpan(0, perDisc).CopyTo(mesh.Uv0.AsSpan(at, perDisc));
+            mesh.Colors.AsSpan(at, perDisc).Fill(Vector4.One);
+            mesh.Normals.AsSpan(at, perDisc).Fill(MathUtil.AxisY);
+            mesh.AddColors.AsSpan(at, perDisc).Clear();
+            var to = mesh.Indices.AsSpan(d * discIndices, discIndices);
+            var from = source.Indices.AsSpan(0, discIndices);
+            for (var i = 0; i < discIndices; i++)
+                to[i] = from[i] + at;
+        }
+        prepared[index] = Math.Max(prepared[index], slots.Length);
+        var shape = source.Positions.AsSpan(0, perDisc);
+        var positions = mesh.Positions;
+        for (var d = 0; d < slots.Length; d++)
+        {
+            var slot = slots[d];
+            var centre = centres[slot];
+            var size = diameters[slot];
+            var at = d * perDisc;
+            for (var v = 0; v < perDisc; v++)
+                positions[at + v] = centre + shape[v] * size;
+            mesh.Tints.AsSpan(at, perDisc).Fill(tints[slot]);
+        }
+        mesh.Positions = positions;
+        mesh.SetDrawRange(vertices, indexCount);
+        mesh.MarkChanged();
+        return mesh;
+    }
+}

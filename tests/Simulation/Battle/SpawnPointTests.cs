@@ -1,0 +1,148 @@
+using System.Numerics;
+using Velk.Simulation.Master;
+using Velk.Simulation.Records;
+using Velk.Tests.Simulation.Fixtures;
+
+namespace Velk.Tests.Simulation.Battle;
+
+public class SpawnPointTests
+{
+    private const int SoldierAsset = 2;
+    private const int SpawnPointAsset = 7;
+
+    // The hero stands in the left room, idle and out of every soldier's sight; the spawn point stands in the right.
+    private static BattleRun Run(SpawnPointRow row, float pointX = 60f) =>
+        new(
+            2,
+            master: Fixture.Master() with
+            {
+                spawnPoints = [row with { id = 1 }],
+            },
+            debug: (uint)DebugOption.Invincible,
+            stage: $$$"""{"stage":{"start":{"x":8,"y":20},"gimmicks":[{"index":0,"x":{{{pointX}}},"y":20}]}}"""
+        );
+
+    private static int Soldiers(BattleRun run) => run.Objects.Count(o => o.assetId == SoldierAsset && o.hp > 0);
+
+    private static MapObject Point(BattleRun run) => run.Objects.First(o => o.assetId == SpawnPointAsset);
+
+    /// <summary>The soldiers standing after each step, for a number of steps.</summary>
+    private static int[] Counts(BattleRun run, int steps, Vector3 move = default)
+    {
+        var counts = new int[steps];
+        for (var i = 0; i < steps; i++)
+        {
+            run.Step(move);
+            counts[i] = Soldiers(run);
+        }
+        return counts;
+    }
+
+    [Fact]
+    public void ItWaitsThenSendsItsBurstsOneAStepAndNeverMoreThanItHolds()
+    {
+        var run = Run(
+            new SpawnPointRow
+            {
+                minSoldierNum = 100,
+                minAddNum = 3,
+                maxAddNum = 3,
+                initialWaitTime = 30,
+                spawnWaitTime = 20,
+                additionalTimePerSpawn = 10,
+                objects = [new() { id = Fixture.Soldier, number = 4 }, new() { id = Fixture.Soldier, number = 3 }],
+            }
+        );
+        var counts = Counts(run, 300);
+        var firstAt = Array.FindIndex(counts, c => c > 0);
+        Assert.Equal(29, firstAt);
+        // A burst comes out one soldier a step.
+        Assert.Equal([1, 2, 3, 3], counts[firstAt..(firstAt + 4)]);
+        // The next waits the wait between bursts, the one after it that wait and one step of growth more.
+        var secondAt = Array.FindIndex(counts, c => c > 3);
+        var thirdAt = Array.FindIndex(counts, c => c > 6);
+        Assert.Equal(20, secondAt - firstAt);
+        Assert.Equal(30, thirdAt - secondAt);
+        // Seven in all, however long it stands: the last burst is cut to what is left, and the spent point goes.
+        Assert.Equal(7, counts[^1]);
+        Assert.Equal(7, counts.Max());
+        Assert.Equal(Animation.Dead, Point(run).animation);
+        Assert.Equal(0, run.CountEvents(GameEventType.SpawnPointDestroyed));
+    }
+
+    [Fact]
+    public void ItAddsOnlyWhileFewerThanItsMinimumStand()
+    {
+        var run = Run(
+            new SpawnPointRow
+            {
+                minSoldierNum = 5,
+                minAddNum = 2,
+                maxAddNum = 4,
+                spawnWaitTime = 5,
+                objects = [new() { id = Fixture.Soldier, number = 99 }],
+            }
+        );
+        var counts = Counts(run, 200);
+        // Bursts of two to four stop once five stand: the last one may go past five, never past eight.
+        Assert.InRange(counts[^1], 5, 8);
+        Assert.Equal(counts[^1], counts[150]);
+    }
+
+    [Theory]
+    // From the start; some seconds in; once group 1 has fallen (nobody stands in it); once the hero comes near.
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 3, 90)]
+    [InlineData(2, 1, 0)]
+    public void ItStartsWhenItsActivationSays(int type, int value, int firstStep)
+    {
+        var run = Run(
+            new SpawnPointRow
+            {
+                activateType = type,
+                activateValue = value,
+                minSoldierNum = 1,
+                objects = [new() { id = Fixture.Soldier, number = 1 }],
+            }
+        );
+        var counts = Counts(run, 200);
+        Assert.InRange(Array.FindIndex(counts, c => c > 0), firstStep - 1, firstStep + 1);
+    }
+
+    [Fact]
+    public void APointWaitingForTheHeroSendsNothingUntilTheHeroComesWithinItsReach()
+    {
+        var run = Run(
+            new SpawnPointRow
+            {
+                activateType = 3,
+                activateValue = 6,
+                minSoldierNum = 1,
+                objects = [new() { id = Fixture.Soldier, number = 1 }],
+            },
+            pointX: 20f
+        );
+        Assert.All(Counts(run, 60), c => Assert.Equal(0, c));
+        // Twelve units off; walking right brings the hero within six.
+        var counts = Counts(run, 120, new Vector3(1, 0, 0));
+        Assert.Contains(1, counts);
+    }
+
+    [Fact]
+    public void ARowThatCannotBeFollowedIsRefused()
+    {
+        foreach (
+            var row in new SpawnPointRow[]
+            {
+                new() { minAddNum = 3, maxAddNum = 2 },
+                new() { spawnWaitTime = 0 },
+                new() { activateType = 4 },
+                new() { objects = [new() { id = Fixture.Soldier, number = 0 }] },
+            }
+        )
+        {
+            var text = (Fixture.Master() with { spawnPoints = [row with { id = 1 }] }).ToJson();
+            Assert.Throws<FormatException>(() => MasterPlugin.Parse(text));
+        }
+    }
+}
