@@ -459,6 +459,36 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal(0f, number.PlayDuration);
     }
 
+    // In a packed crowd the steered hero's own hurts stood on its face just when its HP ran out: they rise beside it.
+    [Theory]
+    [InlineData(FlyNumber.BIT_DAMAGE | 6u)]
+    [InlineData(1u)]
+    public void The_steered_hero_s_own_hurts_and_heals_rise_beside_its_body(uint value)
+    {
+        var numbers = WarmNumbers(4);
+        var hero = Figure(ObjectType.Player, false);
+        hero.CreateCursor();
+        hero.CursorIsPlayer(true);
+        hero.AppearCursor();
+        hero.UpdateCursorPosition();
+        hero.ApplyDamage(value, false);
+        var number = Showing(numbers).Single().number;
+        var pointer = hero.Cursor!.Transform.Position.X;
+        Assert.True(
+            MathF.Abs(number.Transform.Position.X - pointer)
+                >= stage.Container.FlyNumberCrowd.HalfSizeOf(number.PlayedValue).X,
+            $"the number at {number.Transform.Position.X} stands over the hero at {pointer}"
+        );
+
+        // A partner, who has no pointer, takes its numbers over its own figure.
+        stage.Seconds(1.2f);
+        hero.DisappearCursor();
+        stage.Seconds(1.2f);
+        var partner = Figure(ObjectType.Player, false);
+        partner.ApplyDamage(value, false);
+        Assert.Equal(pointer, Showing(numbers).Single().number.Transform.Position.X, 0.01f);
+    }
+
     // The pool outlives the battle: a number it holds must not keep the figure that last played it, whether the
     // number landed before the figure went or was still held in the air by a pause.
     [Theory]

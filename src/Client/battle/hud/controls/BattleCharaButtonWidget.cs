@@ -149,7 +149,10 @@ public sealed partial class BattleCharaButtonWidget : Widget
             buttons[i].SetSpecialAttackStock(stock);
             buttons[i].SetChangeAttackTimer(timer);
             if (buttons[i].SceneObject.ActiveSelf)
+            {
                 buttons[i].SetFallen(HasFallen(i));
+                buttons[i].SetHealth(HealthShareOf(i));
+            }
             if (i != currentDeckIndex)
                 continue;
             if (timer == 0 && prevChangeTime != 0)
@@ -171,6 +174,18 @@ public sealed partial class BattleCharaButtonWidget : Widget
             MapEngine.Exists
             && MapEngine.SharedInstance().TryGetPlayerCharacterStatusByDeckIndex(index, out var status)
             && status is { maxHp: > 0, hp: <= 0 };
+
+    /// <summary>
+    /// The share of its HP the hero of a deck slot has left, or null before the battle has placed it; the battle's own
+    /// characters by default, a stand-in in tests.
+    /// </summary>
+    public Func<int, float?> HealthShareOf { get; set; } =
+        index =>
+            MapEngine.Exists
+            && MapEngine.SharedInstance().TryGetPlayerCharacterStatusByDeckIndex(index, out var status)
+            && status is { maxHp: > 0 } known
+                ? (float)known.hp / known.maxHp
+                : null;
 
     /// <summary>The big slot goes to <paramref name="index"/>; the empty background takes its side slot.</summary>
     public void ChangeDeckIndex(int index)

@@ -44,7 +44,12 @@ public sealed partial class UIBattleCharaButton : Component
     [Bound(Optional = true)]
     public SceneObject? fallenBand;
 
+    /// <summary>A side portrait's health, so that a hero low on it is not switched in blind.</summary>
+    [Bound(Optional = true)]
+    public Slider? hpGauge;
+
     private int specialAttackStockNum = -1;
+    private float? healthShare;
     private float lastPressedTime;
     private bool isPressing;
     private bool playedVoice;
@@ -238,6 +243,30 @@ public sealed partial class UIBattleCharaButton : Component
                 image.Color = tint;
         fallenBand?.SetActive(fallen);
         ShowStock();
+        ShowHealth();
+    }
+
+    /// <summary>The share of its HP the hero has left (0 to 1), or null while it is not known.</summary>
+    public float? HealthShare => healthShare;
+
+    /// <summary>
+    /// The hero's HP left, as a share of its most: a side portrait shows it in a bar under the face; the big one
+    /// leaves it to the steered hero's own bar, and a fallen hero's band says it all.
+    /// </summary>
+    public void SetHealth(float? share)
+    {
+        healthShare = share is { } known ? Math.Clamp(known, 0f, 1f) : null;
+        ShowHealth();
+    }
+
+    private void ShowHealth()
+    {
+        if (hpGauge is null)
+            return;
+        var shown = healthShare is not null && !isMain && !IsFallen;
+        hpGauge.SceneObject.SetActive(shown);
+        if (shown)
+            hpGauge.SetValueWithoutNotify(healthShare!.Value);
     }
 
     // The corner counts the specials ready to fire; with none ready, or none its fallen hero can fire, it says nothing.
@@ -267,6 +296,7 @@ public sealed partial class UIBattleCharaButton : Component
                 animator.Play("WaitLoop", 0, 0f);
         }
         chargeEffect?.SetActive(main);
+        ShowHealth();
     }
 
     protected override void Destroyed() => numSpriteList.Clear();

@@ -138,21 +138,21 @@ public sealed class FlyNumberCrowd
         PruneSpots(now);
         if (spots.Count >= MaxRising && (!push || digits <= LargestRising()))
             return false;
-        return PlaceInRows(ref position, digits, scale, now, push, Rows, forFoe: true, owner: null);
+        return PlaceInRows(ref position, digits, scale, now, push, Rows, forFoe: true);
     }
 
     /// <summary>
     /// Finds a row for one of the party's numbers (a heal, or a hit a hero took) of this hit value, asked for at
     /// <paramref name="position"/>: the first of <see cref="PartyRows"/> rows up free of every number, else the first where only risen numbers
-    /// of others than the steered hero stand, which give way. It keeps aside of every place kept clear but the one
-    /// <paramref name="owner"/> keeps, its own figure's. Returns false, leaving the position, when every row is taken:
-    /// the party's numbers show even then.
+    /// of others than the steered hero stand, which give way. It keeps aside of every place kept clear, the steered
+    /// hero's own figure too: its hurts and heals rise beside it, never over its face. Returns false, leaving the
+    /// position, when every row is taken: the party's numbers show even then.
     /// </summary>
-    public bool TryPlaceParty(ref Vector3 position, uint value, double now, object? owner)
+    public bool TryPlaceParty(ref Vector3 position, uint value, double now)
     {
         PruneSpots(now);
         var scale = UnitScale * MathF.Max(FlyNumber.ScaleRatio(value, false), 0.1f);
-        return PlaceInRows(ref position, DigitsOf(value), scale, now, push: false, PartyRows, forFoe: false, owner);
+        return PlaceInRows(ref position, DigitsOf(value), scale, now, push: false, PartyRows, forFoe: false);
     }
 
     // First a row free of every number; failing that, the first row where only risen numbers stand, which give
@@ -164,8 +164,7 @@ public sealed class FlyNumberCrowd
         double now,
         bool push,
         int rows,
-        bool forFoe,
-        object? owner
+        bool forFoe
     )
     {
         var halfWidth = WidthOf(digits) * scale / 2f;
@@ -180,7 +179,7 @@ public sealed class FlyNumberCrowd
             var y = position.Y;
             for (var row = 0; row < rows; row++, y += 2f * halfHeight + gap)
             {
-                var x = AsideOfClearings(position.X, y, halfWidth, halfHeight, rise, now, owner);
+                var x = AsideOfClearings(position.X, y, halfWidth, halfHeight, rise, now);
                 var risen = y + rise;
                 if (Taken(x, risen, halfWidth, clearance, now, push, yields))
                     continue;
@@ -299,21 +298,13 @@ public sealed class FlyNumberCrowd
     private static float WidthOf(int digits) => Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin;
 
     // A number asked for inside a kept-clear box starts beside it, on the side nearer where it was asked for.
-    // The box is kept clear of the number's whole way up; the owner's own box, if any, is not kept clear of it.
-    private float AsideOfClearings(
-        float x,
-        float y,
-        float halfWidth,
-        float halfHeight,
-        float rise,
-        double now,
-        object? owner = null
-    )
+    // The box is kept clear of the number's whole way up.
+    private float AsideOfClearings(float x, float y, float halfWidth, float halfHeight, float rise, double now)
     {
         for (var i = 0; i < MaxClearings; i++)
         {
             var c = clearings[i];
-            if (c.Owner is null || c.Until < now || (owner is not null && ReferenceEquals(c.Owner, owner)))
+            if (c.Owner is null || c.Until < now)
                 continue;
             if (y + rise + halfHeight <= c.Min.Y || y - halfHeight >= c.Max.Y)
                 continue;

@@ -52,7 +52,7 @@ public sealed partial class FieldObjectUI
         )
             return;
         if (!foes)
-            crowd?.TryPlaceParty(ref position, value, now, this);
+            crowd?.TryPlaceParty(ref position, value, now);
         var slot = flyNumberPlayIndex;
         var number = flyNumbers[slot];
         if (!number.IsAlive() || number.PlayDuration <= 0f)

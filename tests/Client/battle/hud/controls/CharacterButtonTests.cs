@@ -234,4 +234,31 @@ public sealed class CharacterButtonTests : IDisposable
         Assert.False(group.Buttons[1].fallenBand!.ActiveSelf);
         Assert.Null(group.SwitchRefusal(2));
     }
+
+    // A partner at 137 of 1040 HP was switched in blind and fell five seconds later: a side portrait shows its health.
+    [Fact]
+    public void A_side_portrait_shows_its_hero_s_health_and_the_big_one_and_a_fallen_one_do_not()
+    {
+        var health = new float?[] { 0.9f, 0.13f, 0f, null };
+        group.HealthShareOf = slot => health[slot];
+        group.HasFallen = slot => health[slot] == 0f;
+        foreach (var button in group.Buttons)
+        {
+            button.hpGauge = new SceneObject("hpGauge").AddComponent<Velk.Engine.UI.Slider>();
+            button.hpGauge.SceneObject.SetActive(false);
+        }
+        group.ChangeDeckIndex(0);
+
+        group.UpdateStatus(BattleController.UsableButtonType.All, new Status { playerHp = 900, playerMaxHp = 1000 });
+
+        // The steered hero has its own bar; slot 3 has fallen; slot 4 is not placed yet.
+        Assert.Equal("0100", string.Concat(group.Buttons.Select(b => b.hpGauge!.SceneObject.ActiveSelf ? '1' : '0')));
+        Assert.Equal(0.13f, group.Buttons[1].hpGauge!.Value, 3);
+        // Switched out, the last steered hero shows its bar under its small portrait, and the new one's goes.
+        group.ChangeDeckIndex(1);
+        health[1] = 0.5f;
+        group.UpdateStatus(BattleController.UsableButtonType.All, new Status { playerHp = 500, playerMaxHp = 1000 });
+        Assert.Equal("1000", string.Concat(group.Buttons.Select(b => b.hpGauge!.SceneObject.ActiveSelf ? '1' : '0')));
+        Assert.Equal(0.9f, group.Buttons[0].hpGauge!.Value, 3);
+    }
 }
