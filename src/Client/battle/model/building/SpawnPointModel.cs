@@ -16,11 +16,12 @@ public class SpawnPointModel : BuildingModel
     public const string CircleName = "circle";
     public const float CircleRadius = 2.2f;
     public const int CircleSegments = 32;
-    public static readonly Color CircleWaveColor = new(1f, 0.42f, 0.3f, 1f);
+    public static readonly Color CircleWaveColor = new(1f, 0.86f, 0.4f, 1f);
 
-    // The circle's fill: faint at the centre, stronger at its rim, so it reads as ground the camp claims.
-    private static readonly Vector4 CircleCentre = new(0.85f, 0.22f, 0.18f, 0.12f);
-    private static readonly Vector4 CircleRim = new(0.95f, 0.3f, 0.22f, 0.55f);
+    // The circle's fill: faint at the centre, stronger at its rim, so it reads as ground the camp claims. It is a
+    // burnt amber with a gold ring running out, apart from the flat red of an attack's warning.
+    private static readonly Vector4 CircleCentre = new(0.55f, 0.27f, 0.08f, 0.14f);
+    private static readonly Vector4 CircleRim = new(0.72f, 0.36f, 0.1f, 0.6f);
 
     private Material? circleMaterial;
     private Color circleColor = Color.Black;
