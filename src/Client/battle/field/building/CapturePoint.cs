@@ -144,49 +144,54 @@ public sealed class Obstacle : Building
     public override void Update(ref MapObject record) { }
 }
 
-/// <summary>Where the simulation spawns enemies: an entry in the field object table that shows nothing.</summary>
-public sealed class SpawnPoint : FieldObject
+/// <summary>
+/// A rally point: where the simulation sends enemies from. It stands as a camp with a glowing circle at its feet and
+/// an HP bar as a building's, so that the blows it draws land on something a player sees and can break. Broken, it
+/// falls to rubble and its circle fades; spent (it has sent all it holds), it fades away whole.
+/// </summary>
+public sealed class SpawnPoint : Building
 {
-    /// <summary>A spawn point template may carry its circle model; the map itself gives it none.</summary>
-    public SpawnPointModel? Model { get; set; }
+    public const int RenderQueue = 2416;
+    public const float SpentFadeSeconds = 0.4f;
 
-    public override void Init(ref MapObject record) => isVisible = true;
+    public SpawnPointModel? Model => BuildingModel as SpawnPointModel;
 
-    public override void Update(ref MapObject record) { }
+    public override void Init(ref MapObject record)
+    {
+        isVisible = true;
+        InitCommon(ref record);
+        InitTemplateBuilding3D<SpawnPointModel>(ref record);
+        BuildingModel?.SetRenderQueue(RenderQueue);
+        if (!SavesEnergy)
+            BuildingModel?.CreateSharedMaterial();
+        InitPosition3D(ref record);
+        InitAnimation();
+        Face(record.direction);
+        InitFieldObjectUI(ref record, false, false);
+        InitHp(ref record);
+    }
 
-    public override void Appear() { }
+    public override void Update(ref MapObject record)
+    {
+        if (!UpdateActivationState(ref record))
+            return;
+        base.Update(ref record);
+        if (!BattleEnded)
+            FlashOnDamage(ref record);
+        UpdateHp(ref record);
+    }
 
-    public override void Disappear() { }
-
-    public override SceneObject? GetSceneObject() => null;
-
-    public override string GetAssetName() => "";
-
-    public override FieldObjectUI? GetFieldObjectUI() => null;
-
-    public override int GetAssetId() => 0;
-
-    public override Asset.Type GetFieldObjectType() => 0;
-
-    public override int GetHp() => 0;
-
-    public override int GetMaxHp() => 0;
-
-    public override int GetHpPercent() => 0;
-
-    public override int GetSpPercent() => 0;
-
-    public override int GetMasterWeaponId() => 0;
-
-    public override int GetElement() => 0;
-
-    public override bool IsAppearance() => isVisible;
-
-    public override IHasEffectModel? GetModel() => Model;
-
-    public override bool HasThisCollider(Collider collider) => Model?.HasThisCollider(collider) ?? false;
-
-    public override EffectPlayer? GetEffectPlayer() => Model?.GetEffectPlayer();
-
-    public override Sound.VoicePlayer? GetVoicePlayer() => Model?.GetVoicePlayer();
+    public override void Break(ref MapObject record)
+    {
+        if (BuildingModel is not { } camp)
+            return;
+        camp.Break();
+        if (record.hp > 0)
+        {
+            camp.FadeOutColor(SpentFadeSeconds);
+            ui?.FadeOutBar();
+        }
+        else
+            camp.Collapse(hideShadow: false);
+    }
 }

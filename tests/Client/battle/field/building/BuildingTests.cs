@@ -329,13 +329,50 @@ public sealed class BuildingTests : MapFixture
     }
 
     [Fact]
-    public void A_spawn_point_shows_nothing_and_reports_nothing()
+    public void A_rally_point_stands_where_its_record_is_on_a_glowing_circle_under_an_HP_bar()
+    {
+        Put(0, 18);
+        Objects[0].positionCenter = new Vector3(23, 3, 0);
+        Frame();
+        var point = (SpawnPoint)Engine.FieldObjects[0]!;
+        var probe = new SceneObject("probe");
+        MapRootObject3D.Instance.PlaceObject(probe, new Vector3(23, 3, 0));
+
+        var camp = point.GetSceneObject()!;
+        Assert.Equal(probe.Transform.Position, camp.Transform.Position);
+        var circle = camp.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == "circle");
+        Assert.Same(point.Model!.CircleMaterial, circle.SharedMaterial);
+        Assert.Equal(1f, circle.SharedMaterial!.GetColor(SpawnPointModel.WaveColor).a);
+        Assert.NotNull(point.GetFieldObjectUI()!.HpGauge);
+        Assert.Equal((18, 100, 100), (point.GetAssetId(), point.GetHp(), point.GetMaxHp()));
+
+        Objects[0].hp = 40;
+        Frame();
+        Assert.True(point.BuildingModel!.IsChangingAddColor);
+        Assert.Equal(40, point.GetHp());
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(30, false)]
+    public void A_broken_rally_point_falls_to_rubble_a_spent_one_fades_whole_and_either_circle_fades(
+        int hp,
+        bool rubble
+    )
     {
         var point = Spawn<SpawnPoint>(18);
+        Objects[0].hp = hp;
+        Play(Animation.Dead);
+        Assert.True(point.Model!.IsBroken);
+        for (var i = 0; i < 120 && point.Model.IsBroken; i++)
+            World.RunFrame(draw: false);
 
-        Assert.Null(point.GetSceneObject());
-        Assert.Null(point.GetFieldObjectUI());
-        Assert.Equal((0, 0, 0, 0), (point.GetAssetId(), point.GetHp(), point.GetMaxHp(), point.GetElement()));
+        var circle = point.Model.CircleMaterial!;
+        Assert.False(point.Model.IsBroken);
+        Assert.Equal((0f, 0f), (circle.GetColor(SpawnPointModel.WaveColor).a, circle.GetColor("_Color").a));
+        var renderers = point.GetSceneObject()!.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.Equal(rubble, renderers.Single(r => r.SceneObject.Name == "debris").Enabled);
+        Assert.Equal(!rubble, renderers.Single(r => r.SceneObject.Name == "body").Enabled);
     }
 
     [Fact]
