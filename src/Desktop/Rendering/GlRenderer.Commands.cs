@@ -115,11 +115,7 @@ public sealed partial class GlRenderer
             var blended = recipe with { Blend = BlendMode.Alpha };
             Issue(ring, blended, outside, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
         }
-        foreach (var cover in SeenThrough)
-        {
-            var covered = command with { Stencil = new StencilState(StencilOp.TestEqual, cover) };
-            DrawSeeThroughWhere(fill, recipe, covered, viewProjection);
-        }
+        DrawSeeThroughWhere(fill, recipe, command with { Stencil = SeenThroughTest }, viewProjection);
     }
 
     /// <summary>
@@ -134,6 +130,12 @@ public sealed partial class GlRenderer
         RenderQueues.EnemyStencil,
         RenderQueues.AllyStencil,
     ];
+
+    /// <summary>
+    /// Every value the hero is seen through has the bit of 2 and lacks the bit of 8, which the hero's own value has:
+    /// one test finds all of them at once, so each part of the hero is drawn through them in one pass.
+    /// </summary>
+    internal static readonly StencilState SeenThroughTest = new(StencilOp.TestEqual, 2, ReadMask: 2 | 8);
 
     private void DrawSeeThroughWhere(
         GlProgram fill,

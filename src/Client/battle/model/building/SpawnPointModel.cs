@@ -23,6 +23,10 @@ public class SpawnPointModel : BuildingModel
     private static readonly Vector4 CircleCentre = new(0.55f, 0.27f, 0.08f, 0.14f);
     private static readonly Vector4 CircleRim = new(0.72f, 0.36f, 0.1f, 0.6f);
 
+    // The circle every camp lays while it stands: one material for all of them, so the field draws the circles of a
+    // stage together; a camp that breaks takes a copy of its own to fade.
+    private static Material? standingCircle;
+
     private Material? circleMaterial;
     private Color circleColor = Color.Black;
     private float circleFadeWaitTime;
@@ -38,14 +42,15 @@ public class SpawnPointModel : BuildingModel
         if (isInitialized)
             return;
         base.Init();
-        if (!HasCircle())
+        var laid = !HasCircle();
+        if (laid)
             LayCircle();
         renderers = SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true);
         foreach (var renderer in renderers)
         {
             if (renderer.SharedMaterial is not { Shader: ShaderNames.SpawnPoint } material)
                 continue;
-            circleMaterial ??= new Material(material);
+            circleMaterial ??= laid ? material : new Material(material);
             renderer.SharedMaterial = circleMaterial;
         }
         circleColor = circleMaterial?.GetColor(WaveColor) ?? Color.Black;
@@ -63,15 +68,21 @@ public class SpawnPointModel : BuildingModel
         circle.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         var renderer = circle.AddComponent<MeshRenderer>();
         renderer.Mesh = CircleMesh();
+        renderer.SharedMaterial = standingCircle ??= StandingCircleMaterial();
+    }
+
+    /// <summary>Drawn with the ground's shadows, under the camps and the crowd that stand on it.</summary>
+    private static Material StandingCircleMaterial()
+    {
         var material = new Material(ShaderNames.SpawnPoint, CircleName)
         {
-            RenderQueue = RenderQueues.Transparent,
+            RenderQueue = RenderQueues.BlobShadow,
             Blend = BlendMode.Alpha,
             WritesDepth = false,
         };
         material.SetColor("_Color", Color.White);
         material.SetColor(WaveColor, CircleWaveColor);
-        renderer.SharedMaterial = material;
+        return material;
     }
 
     /// <summary>A flat disc on the ground, its texture coordinates running 0 to 1 across it so the ring is round.</summary>
@@ -112,6 +123,13 @@ public class SpawnPointModel : BuildingModel
     /// <summary>The circle's ring starts to fade; the camp itself falls as a building does.</summary>
     public override void Break()
     {
+        if (circleMaterial is not null && ReferenceEquals(circleMaterial, standingCircle))
+        {
+            circleMaterial = new Material(standingCircle);
+            foreach (var renderer in renderers)
+                if (ReferenceEquals(renderer.SharedMaterial, standingCircle))
+                    renderer.SharedMaterial = circleMaterial;
+        }
         circleFadeWaitTime = CIRCLE_FADE_DURATION;
         isBroken = true;
         base.Break();

@@ -376,6 +376,28 @@ public sealed class BuildingTests : MapFixture
     }
 
     [Fact]
+    public void Standing_rally_points_share_one_circle_and_one_that_breaks_fades_only_its_own()
+    {
+        var first = Spawn<SpawnPoint>(18);
+        var second = Spawn<SpawnPoint>(18, slot: 1);
+        Assert.Same(first.Model!.CircleMaterial, second.Model!.CircleMaterial);
+
+        Objects[0].hp = 0;
+        Play(Animation.Dead);
+        for (var i = 0; i < 120 && first.Model.IsBroken; i++)
+            World.RunFrame(draw: false);
+
+        Assert.NotSame(first.Model.CircleMaterial, second.Model.CircleMaterial);
+        Assert.Equal(0f, first.Model.CircleMaterial!.GetColor(SpawnPointModel.WaveColor).a);
+        Assert.Equal(1f, second.Model.CircleMaterial!.GetColor(SpawnPointModel.WaveColor).a);
+        var circle = second
+            .GetSceneObject()!
+            .GetComponentsInChildren<MeshRenderer>()
+            .Single(r => r.SceneObject.Name == "circle");
+        Assert.Same(second.Model.CircleMaterial, circle.SharedMaterial);
+    }
+
+    [Fact]
     public void A_building_whose_template_is_missing_logs_it_and_works_without_a_body()
     {
         Building.TemplateSource = _ => null;
