@@ -19,6 +19,8 @@ public sealed partial class DesktopHost : IDisposable
 
     public DesktopHost(HostOptions options)
     {
+        // Before the driver's first allocation, so no picture's storage outlives its deletion.
+        nativeHeap.KeepLargeBlocksMapped();
         window = GlWindow.Open(options.Title, options.Width, options.Height, hidden: false);
         if (!window.TrySetVsync(true))
             Log.Info("Vsync is not available; frames are paced by the clock alone");
