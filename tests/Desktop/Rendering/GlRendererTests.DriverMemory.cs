@@ -150,7 +150,10 @@ public sealed partial class GlRendererTests
             ),
         };
         foreach (var (name, round) in ways)
-            Assert.True(GrowthOver4Rounds(round) < PictureBytes, name);
+        {
+            var growth = GrowthOver4Rounds(round);
+            Assert.True(growth < PictureBytes, $"{name}: the heap grew by {growth / 1024} KiB over four rounds");
+        }
 
         // A target that asks for no depth costs its colour alone; one with depth twice that.
         var keptTargets = new List<RenderTexture>();

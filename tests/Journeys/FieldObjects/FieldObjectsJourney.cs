@@ -537,6 +537,26 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             () =>
             {
                 Follow();
+                // Auto play may have left the hero on a cleared part of the field or at a boss, which no blow
+                // throws: it first walks to the nearest standing enemy soldier, then fights on by itself.
+                var foes = battle!
+                    .Objects.Where(r =>
+                        r.hp > 0 && r.assetId is FieldStage.SoldierAsset or FieldStage.GrowingSoldierAsset
+                    )
+                    .Select(r => r.id)
+                    .ToList();
+                Expect(foes.Count > 0, "an enemy soldier still stands");
+                Vector2 At(int id) => new(battle.Objects[id].positionCenter.X, battle.Objects[id].positionCenter.Y);
+                var foe = foes.MinBy(id => Vector2.Distance(At(id), battle.PlayerGrid));
+                battle.Auto = false;
+                battle.WalkTo = At(foe);
+                game.WaitUntil(
+                    () => Vector2.Distance(At(foe), battle.PlayerGrid) < 2f || battle.Objects[foe].hp <= 0,
+                    "the hero reaches a standing enemy soldier",
+                    30 * 20
+                );
+                battle.WalkTo = null;
+                battle.Auto = true;
                 game.WaitUntil(
                     () => Soldiers.Any(s => s.ShownAnimation is Animation.BlowStart or Animation.BlowingUp),
                     "a soldier is knocked into the air",

@@ -26,6 +26,7 @@ internal sealed class WindowTestRun
     private static readonly TimeSpan BattleDeadline = TimeSpan.FromSeconds(240);
     private static readonly TimeSpan RoadDeadline = TimeSpan.FromSeconds(600);
     private static readonly TimeSpan SettledMap = TimeSpan.FromSeconds(3);
+    private const int ReadyFrames = 3;
 
     // Controls the run finds by what they are rather than by name: the first open chapter and its last quest card.
     private const string ChapterPlate = "first chapter";
@@ -55,6 +56,11 @@ internal sealed class WindowTestRun
 
     private readonly TextWriter output;
     private readonly ConcurrentDictionary<string, Vector2> onScreen = new();
+
+    // The controls a click at their centre would reach now, and for how many frames their centre has stood still.
+    private readonly ConcurrentDictionary<string, int> readyFrames = new();
+    private volatile bool nameFocused;
+    private volatile string nameTyped = "";
     private volatile int framesDrawn;
     private volatile int blankFrames;
     private volatile bool tapToStart;
@@ -141,16 +147,10 @@ internal sealed class WindowTestRun
         world.MakeCurrent();
         var height = host.Services.PixelHeight;
         foreach (var name in Wanted)
-        {
-            if (world.SceneManager.Find(name) is { ActiveInHierarchy: true, RectTransform: { } rect })
-            {
-                var centre = rect.WorldRect.Center;
-                // Window pixels count down from the top; the engine's count up from the bottom.
-                onScreen[name] = new Vector2(centre.X, height - centre.Y);
-            }
-            else
-                onScreen.TryRemove(name, out _);
-        }
+            Place(name, world.SceneManager.Find(name), height);
+        var field = world.SceneManager.Find("inputField")?.GetComponent<Velk.Engine.UI.InputField>();
+        nameFocused = field is { IsFocused: true };
+        nameTyped = field?.Value ?? "";
         var scene = GameSceneManager.Instance?.currentScene;
         tapToStart = scene is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart };
         homeShown =
@@ -195,10 +195,31 @@ internal sealed class WindowTestRun
         if (target is { ActiveInHierarchy: true, RectTransform: { } rect })
         {
             var centre = rect.WorldRect.Center;
-            onScreen[name] = new Vector2(centre.X, height - centre.Y);
+            // Window pixels count down from the top; the engine's count up from the bottom.
+            var at = new Vector2(centre.X, height - centre.Y);
+            var still = onScreen.TryGetValue(name, out var was) && Vector2.Distance(was, at) < 0.5f;
+            onScreen[name] = at;
+            // A dialog takes no touches while it opens, and a control sliding in is not yet where it will be: the
+            // control is ready once the game's own hit test at its centre finds it, in the same place as before.
+            if (still && TakesClickAt(target, centre))
+                readyFrames.AddOrUpdate(name, 1, (_, frames) => frames + 1);
+            else
+                readyFrames.TryRemove(name, out _);
         }
         else
+        {
             onScreen.TryRemove(name, out _);
+            readyFrames.TryRemove(name, out _);
+        }
+    }
+
+    private static bool TakesClickAt(SceneObject target, Vector2 enginePixel)
+    {
+        var hit = Velk.Engine.UI.UIRaycaster.Raycast(World.Current, enginePixel)?.Graphic.SceneObject.Transform;
+        for (; hit is not null; hit = hit.Parent)
+            if (hit == target.Transform)
+                return true;
+        return false;
     }
 
     private void InspectBattle(object? scene)
@@ -300,9 +321,10 @@ internal sealed class WindowTestRun
         {
             if (clock.Elapsed > deadline)
                 throw new TimeoutException("the battle was not won (" + where + ")");
-            // A boss's entrance may be skipped; a click that finds none does nothing.
+            // A boss's entrance may be skipped; one that ends by itself while the click is aimed takes its button
+            // with it.
             if (onScreen.ContainsKey("skipButton"))
-                Click(window, "skipButton", clock, "the entrance's skip");
+                ClickIfStill(window, "skipButton", clock);
             Thread.Sleep(200);
         }
         output.WriteLine($"battle won after {clock.Elapsed.TotalSeconds:0.0} s");
@@ -361,9 +383,9 @@ internal sealed class WindowTestRun
             WaitUntil(() => framesDrawn >= 10, clock, "the window drew no frames");
             var window = Xdotool("search", "--sync", "--name", "Pellimor window test").Split('\n')[0].Trim();
             Click(window, "okButton", clock, "the download question");
-            Click(window, "inputField", clock, "the name dialog");
+            ClickUntil(window, "inputField", () => nameFocused, clock, "the name dialog's field");
             Xdotool("type", "--window", window, "--delay", "60", PlayerName);
-            Thread.Sleep(300);
+            WaitUntil(() => nameTyped == PlayerName, clock, "the typed name did not reach the name field");
             Click(window, "ok", clock, "the name's OK button");
             Click(window, "decideButton", clock, "the name's confirmation");
             WaitUntil(() => tapToStart, clock, "tap to start");
@@ -428,9 +450,15 @@ internal sealed class WindowTestRun
     private void Click(string window, string name, Stopwatch clock, string what)
     {
         WaitUntil(() => onScreen.ContainsKey(name), clock, what + " did not show");
-        // Let the control's entrance animation settle before aiming at it.
-        Thread.Sleep(600);
-        var at = onScreen.TryGetValue(name, out var p) ? p : throw new TimeoutException(what + " went away");
+        WaitUntil(
+            () => readyFrames.TryGetValue(name, out var frames) && frames >= ReadyFrames || !onScreen.ContainsKey(name),
+            clock,
+            what + " never took clicks"
+        );
+        var at =
+            readyFrames.ContainsKey(name) && onScreen.TryGetValue(name, out var p)
+                ? p
+                : throw new TimeoutException(what + " went away");
         // Real pointer moves and presses (not events sent to the window, which toolkits may ignore).
         Xdotool(
             "mousemove",
@@ -441,7 +469,7 @@ internal sealed class WindowTestRun
             ((int)at.Y).ToString(CultureInfo.InvariantCulture)
         );
         Xdotool("click", "1");
-        output.WriteLine($"clicked {name} at {(int)at.X},{(int)at.Y}");
+        output.WriteLine($"clicked {name} at {(int)at.X},{(int)at.Y} after {clock.Elapsed.TotalSeconds:0.0} s");
     }
 
     private void WaitForBattleFrames(int count, Stopwatch clock)
