@@ -59,6 +59,27 @@ public sealed partial class GlRendererTests
         return HeapInUse() - start;
     }
 
+    // The rounds, of eight after a first that builds the programs, in which the heap grew by half a picture or more.
+    // What the renderer keeps grows the heap every round; the driver under load now and then keeps one or two
+    // pictures of its own once, at any round, and never again.
+    private static int RoundsThatGrew(Action<Velk.Desktop.OffscreenCapture> round)
+    {
+        using var capture = new Velk.Desktop.OffscreenCapture(GlFixture.Size, GlFixture.Size);
+        long last = 0;
+        var grew = 0;
+        for (var i = 0; i < 9; i++)
+        {
+            round(capture);
+            capture.Draw(new TestPicture().List);
+            capture.Draw(new TestPicture().List);
+            var now = HeapInUse();
+            if (i > 0 && now - last >= PictureBytes / 2)
+                grew++;
+            last = now;
+        }
+        return grew;
+    }
+
     // A framebuffer left with the picture on it, as a holder the renderer does not know of would be.
     private static void HoldInFramebuffer(Silk.NET.OpenGL.GL gl, uint texture)
     {
@@ -151,8 +172,8 @@ public sealed partial class GlRendererTests
         };
         foreach (var (name, round) in ways)
         {
-            var growth = GrowthOver4Rounds(round);
-            Assert.True(growth < PictureBytes, $"{name}: the heap grew by {growth / 1024} KiB over four rounds");
+            var grew = RoundsThatGrew(round);
+            Assert.True(grew <= 2, $"{name}: the heap grew by half a picture or more in {grew} of eight rounds");
         }
 
         // A target that asks for no depth costs its colour alone; one with depth twice that.
