@@ -6,6 +6,34 @@ namespace Velk.Server;
 /// <summary>The party of a battle start: each deck character with the stats the server computed, and the helper.</summary>
 internal static class BattleParty
 {
+    /// <summary>
+    /// What a battle starts from, as the client and the battle rules read it: the player with the party, the helper's
+    /// player (null without one) and the stage. A battle of its own kind adds what it keeps after these.
+    /// </summary>
+    public static JsonObject Start(
+        PlayerRow player,
+        int partyMode,
+        JsonArray characters,
+        int stageId,
+        JsonObject? helperPlayer = null
+    ) =>
+        new()
+        {
+            ["version"] = 1,
+            ["partyMode"] = partyMode,
+            ["player"] = new JsonObject
+            {
+                ["id"] = player.Id,
+                ["level"] = player.Rank,
+                ["rank"] = player.Rank,
+                ["tutorial"] = player.BasicTutorial,
+                ["characters"] = characters,
+            },
+            ["helperPlayer"] = helperPlayer,
+            ["stage"] = new JsonObject { ["id"] = stageId, ["tutorial"] = 0 },
+            ["enemyCharacters"] = new JsonArray(),
+        };
+
     /// <summary>One entry per deck slot; an empty slot is null, as the battle rules read it.</summary>
     public static JsonArray Characters(CommandContext context, IReadOnlyList<int> slots)
     {

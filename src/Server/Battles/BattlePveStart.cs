@@ -56,22 +56,13 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
         store.UpdatePlayer(player);
 
         var stageId = quest.Int("stageId");
-        var start = new JsonObject
-        {
-            ["version"] = 1,
-            ["partyMode"] = PartyMode(quest),
-            ["player"] = new JsonObject
-            {
-                ["id"] = player.Id,
-                ["level"] = player.Rank,
-                ["rank"] = player.Rank,
-                ["tutorial"] = player.BasicTutorial,
-                ["characters"] = characters,
-            },
-            ["helperPlayer"] = helper is null ? null : new JsonObject { ["id"] = request.helperPlayerId },
-            ["stage"] = new JsonObject { ["id"] = stageId, ["tutorial"] = 0 },
-            ["enemyCharacters"] = new JsonArray(),
-        };
+        var start = BattleParty.Start(
+            player,
+            PartyMode(quest),
+            characters,
+            stageId,
+            helper is null ? null : new JsonObject { ["id"] = request.helperPlayerId }
+        );
         var battleId = OpenBattleStore.Open(
             context,
             new OpenBattle

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Velk.Server;
@@ -9,8 +8,6 @@ namespace Velk.Server;
 /// </summary>
 internal static class StoryPeriod
 {
-    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
-
     public static bool IsOpen(CommandContext context, JsonObject episode)
     {
         var chapter = context.Master.Row("StoryChapter", episode.Int("masterStoryChapterId"));
@@ -18,8 +15,8 @@ internal static class StoryPeriod
         if (part is null)
             return true;
         var now = context.Now.ToOffset(context.Options.RegionOffset).DateTime;
-        return (Time(part, "openAt") is not { } open || open <= now)
-            && (Time(part, "closeAt") is not { } close || now < close)
+        return (part.Time("openAt") is not { } open || open <= now)
+            && (part.Time("closeAt") is not { } close || now < close)
             && IsItsDay(part, now.DayOfWeek);
     }
 
@@ -36,15 +33,4 @@ internal static class StoryPeriod
     private static bool IsWeekdayKind(int kind) => kind is >= 5 and <= 11;
 
     private static DayOfWeek Day(int kind) => kind == 11 ? DayOfWeek.Sunday : (DayOfWeek)(kind - 4);
-
-    private static DateTime? Time(JsonObject row, string key) =>
-        DateTime.TryParseExact(
-            (string?)row[key],
-            TimeFormat,
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.None,
-            out var time
-        )
-            ? time
-            : null;
 }

@@ -10,7 +10,6 @@ namespace Velk.Server;
 internal static class CharacterEventBonus
 {
     public const string Key = "character_enhance_category_bonus";
-    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     public static float Percent(CommandContext context, int masterObjectId, long eventTime) =>
         Largest(context, Key, masterObjectId, eventTime);
@@ -29,22 +28,11 @@ internal static class CharacterEventBonus
             var condition = row.Int("conditionMasterId");
             if (condition != 0 && condition != conditionMasterId)
                 continue;
-            if (Time(row, "openAt") is not { } open || Time(row, "closeAt") is not { } close || at < open || at > close)
+            if (row.Time("openAt") is not { } open || row.Time("closeAt") is not { } close || at < open || at > close)
                 continue;
             if (float.TryParse((string?)row["value"], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
                 largest = Math.Max(largest, value);
         }
         return largest;
     }
-
-    private static DateTime? Time(JsonObject row, string key) =>
-        DateTime.TryParseExact(
-            (string?)row[key],
-            TimeFormat,
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.None,
-            out var t
-        )
-            ? t
-            : null;
 }

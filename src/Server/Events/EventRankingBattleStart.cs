@@ -55,25 +55,10 @@ public sealed class EventRankingBattleStart : Endpoint<EventRankingBattleStart.R
         store.UpdatePlayer(player);
 
         var stageId = quest.Int("stageId");
-        var start = new JsonObject
-        {
-            ["version"] = 1,
-            ["partyMode"] = quest.Int("battleMode") == 1 ? 1 : 0,
-            ["player"] = new JsonObject
-            {
-                ["id"] = player.Id,
-                ["level"] = player.Rank,
-                ["rank"] = player.Rank,
-                ["tutorial"] = player.BasicTutorial,
-                ["characters"] = characters,
-            },
-            ["helperPlayer"] = null,
-            ["stage"] = new JsonObject { ["id"] = stageId, ["tutorial"] = 0 },
-            ["enemyCharacters"] = new JsonArray(),
-            // Kept for the finish and for a resume, which fights on at the same level.
-            ["masterEventId"] = request.masterEventId,
-            ["questLevel"] = request.questLevel,
-        };
+        var start = BattleParty.Start(player, quest.Int("battleMode") == 1 ? 1 : 0, characters, stageId);
+        // Kept for the finish and for a resume, which fights on at the same level.
+        start["masterEventId"] = request.masterEventId;
+        start["questLevel"] = request.questLevel;
         var battleId = OpenBattleStore.Open(
             context,
             new OpenBattle

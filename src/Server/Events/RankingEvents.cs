@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Velk.Server;
@@ -11,7 +10,6 @@ internal static class RankingEvents
 {
     public const int IndividualRanking = 1;
     public const int IndividualTotalRanking = 2;
-    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     /// <summary>The event row, refused as an invalid type when it is missing or keeps no ranking.</summary>
     public static JsonObject Row(CommandContext context, int masterEventId)
@@ -37,22 +35,11 @@ internal static class RankingEvents
     public static bool IsWithin(CommandContext context, JsonObject row)
     {
         var now = context.Now.ToOffset(context.Options.RegionOffset).DateTime;
-        return (Time(row, "openAt") is not { } open || open <= now)
-            && (Time(row, "closeAt") is not { } close || now <= close);
+        return (row.Time("openAt") is not { } open || open <= now)
+            && (row.Time("closeAt") is not { } close || now <= close);
     }
 
     /// <summary>Whether the window has closed: an event without a closing time never ends.</summary>
     public static bool HasEnded(CommandContext context, JsonObject row) =>
-        Time(row, "closeAt") is { } close && context.Now.ToOffset(context.Options.RegionOffset).DateTime > close;
-
-    private static DateTime? Time(JsonObject row, string key) =>
-        DateTime.TryParseExact(
-            (string?)row[key],
-            TimeFormat,
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.None,
-            out var time
-        )
-            ? time
-            : null;
+        row.Time("closeAt") is { } close && context.Now.ToOffset(context.Options.RegionOffset).DateTime > close;
 }

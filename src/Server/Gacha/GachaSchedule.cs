@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Velk.Server;
@@ -9,16 +8,9 @@ namespace Velk.Server;
 /// </summary>
 public static class GachaSchedule
 {
-    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
-
     public static bool IsOpen(CommandContext context, JsonObject gacha)
     {
         var now = context.Now.ToOffset(context.Options.RegionOffset).DateTime;
-        return Time(gacha, "openAt") is { } open && open <= now && Time(gacha, "closeAt") is { } close && now < close;
+        return gacha.Time("openAt") is { } open && open <= now && gacha.Time("closeAt") is { } close && now < close;
     }
-
-    private static DateTime? Time(JsonObject row, string key) =>
-        DateTime.TryParseExact(row.Text(key), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
-            ? t
-            : null;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Dapper;
 
@@ -12,8 +11,6 @@ namespace Velk.Server;
 public sealed class LoginBonus : Endpoint<RequestBase>
 {
     private const int Week = 2;
-
-    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     private static readonly string[] Boards = ["beginner", "week", "total", "special1", "special2", "special3"];
 
@@ -54,19 +51,8 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             .ToList();
 
     private static bool IsOpen(JsonObject row, DateTime regionNow) =>
-        (Time(row, "openAt") is not { } open || open <= regionNow)
-        && (Time(row, "closeAt") is not { } close || regionNow < close);
-
-    private static DateTime? Time(JsonObject row, string key) =>
-        DateTime.TryParseExact(
-            (string?)row[key],
-            TimeFormat,
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.None,
-            out var time
-        )
-            ? time
-            : null;
+        (row.Time("openAt") is not { } open || open <= regionNow)
+        && (row.Time("closeAt") is not { } close || regionNow < close);
 
     // The board's step for today: none on a later request the same day, on a day without a reward, or past the end.
     private static JsonObject? Advance(CommandContext context, int type, List<JsonObject> board, int today)

@@ -26,6 +26,15 @@ public static class MasterRules
     public static string Text(this JsonObject row, string key) =>
         row[key] is JsonValue v && v.TryGetValue(out string? value) ? value : "";
 
+    /// <summary>The format of the master's times, in the region's time.</summary>
+    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    /// <summary>A time of the row in the region's time; none where the cell is empty or not a time.</summary>
+    public static DateTime? Time(this JsonObject row, string key) =>
+        DateTime.TryParseExact(row.Text(key), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
+            ? t
+            : null;
+
     /// <summary>A named parameter; a missing one reads 0.</summary>
     public static double Parameter(this MasterTables master, string name)
     {

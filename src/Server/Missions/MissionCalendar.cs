@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Velk.Server;
@@ -15,8 +14,6 @@ public static class MissionCalendar
     public const int Event = 4;
 
     public static readonly TimeSpan DayStart = TimeSpan.FromHours(4);
-
-    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     // 1970-01-05, the first Monday after the epoch, as a day number.
     private const int FirstMonday = 4;
@@ -42,7 +39,7 @@ public static class MissionCalendar
         {
             Daily => ToUnix(context, DateTime.UnixEpoch.AddDays(Day(context) + 1) + DayStart),
             Weekly => ToUnix(context, DateTime.UnixEpoch.AddDays(FirstMonday + (Week(context) + 1) * 7.0) + DayStart),
-            Event when Time(row, "closeAt") is { } close => ToUnix(context, close),
+            Event when row.Time("closeAt") is { } close => ToUnix(context, close),
             _ => 0,
         };
 
@@ -50,8 +47,8 @@ public static class MissionCalendar
     public static bool IsOpen(CommandContext context, JsonObject row)
     {
         var now = RegionNow(context);
-        return (Time(row, "openAt") is not { } open || open <= now)
-            && (Time(row, "closeAt") is not { } close || now <= close);
+        return (row.Time("openAt") is not { } open || open <= now)
+            && (row.Time("closeAt") is not { } close || now <= close);
     }
 
     private static DateTime RegionNow(CommandContext context) =>
@@ -62,9 +59,4 @@ public static class MissionCalendar
             DateTime.SpecifyKind(regionTime, DateTimeKind.Unspecified),
             context.Options.RegionOffset
         ).ToUnixTimeSeconds();
-
-    private static DateTime? Time(JsonObject row, string key) =>
-        DateTime.TryParseExact(row.Text(key), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
-            ? t
-            : null;
 }

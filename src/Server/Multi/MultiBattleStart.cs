@@ -38,23 +38,8 @@ public sealed class MultiBattleStart : Endpoint<MultiBattleStart.Request>
             characters.Add(MemberCharacter(context, member, characters.Count + 1));
         var player = context.Store.Player(context.PlayerId);
         var stageId = quest.Int("stageId");
-        var start = new JsonObject
-        {
-            ["version"] = 1,
-            ["partyMode"] = MultiplayPartyMode,
-            ["player"] = new JsonObject
-            {
-                ["id"] = player.Id,
-                ["level"] = player.Rank,
-                ["rank"] = player.Rank,
-                ["tutorial"] = player.BasicTutorial,
-                ["characters"] = characters,
-            },
-            ["helperPlayer"] = null,
-            ["stage"] = new JsonObject { ["id"] = stageId, ["tutorial"] = 0 },
-            ["enemyCharacters"] = new JsonArray(),
-            ["multiBattleId"] = request.multiBattleId,
-        };
+        var start = BattleParty.Start(player, MultiplayPartyMode, characters, stageId);
+        start["multiBattleId"] = request.multiBattleId;
         var battleId = OpenBattleStore.Open(
             context,
             new OpenBattle

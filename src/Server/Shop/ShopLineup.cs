@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Dapper;
 
@@ -10,8 +9,6 @@ namespace Velk.Server;
 /// </summary>
 internal static class ShopLineup
 {
-    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
-
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS shop_purchases (
             player_id INTEGER NOT NULL,
@@ -25,8 +22,8 @@ internal static class ShopLineup
     public static bool IsOnSale(CommandContext context, JsonObject row)
     {
         var now = context.Now.ToOffset(context.Options.RegionOffset).DateTime;
-        return (Time(row, "openAt") is not { } open || open <= now)
-            && (Time(row, "closeAt") is not { } close || now <= close);
+        return (row.Time("openAt") is not { } open || open <= now)
+            && (row.Time("closeAt") is not { } close || now <= close);
     }
 
     /// <summary>Today's number in days since 1970, in the region's calendar, as the login bonus counts days.</summary>
@@ -67,15 +64,4 @@ internal static class ShopLineup
             .Where(r =>
                 r.Int("shop_item_group_id") == lineup.Int("shop_item_group_id") && r.Int("id") != lineup.Int("id")
             );
-
-    private static DateTime? Time(JsonObject row, string key) =>
-        DateTime.TryParseExact(
-            (string?)row[key],
-            TimeFormat,
-            CultureInfo.InvariantCulture,
-            DateTimeStyles.None,
-            out var time
-        )
-            ? time
-            : null;
 }

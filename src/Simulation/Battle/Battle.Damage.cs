@@ -43,6 +43,27 @@ internal sealed partial class Battle
                 or UnitKind.Breakable
                 or UnitKind.Turret;
 
+    private delegate bool UnitWhere(in Unit unit, int key);
+
+    /// <summary>
+    /// Whether a live unit that has not fallen, other than the one in slot <paramref name="except"/> (-1 for none),
+    /// passes <paramref name="where"/>, which is handed <paramref name="key"/> so that it can be static.
+    /// </summary>
+    private bool AnyOtherLiveUnit(int except, int key, UnitWhere where)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (i != except && units[i].Live && !units[i].Dead && where(in units[i], key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool StandsInGroup(in Unit u, int group) =>
+        u.Team == (int)Team.Defense && u.Group == group && Damageable(u);
+
     private static bool Damageable(in Unit u) =>
         u.Targetable
         && u.Kind
@@ -450,20 +471,11 @@ internal sealed partial class Battle
         ref var t = ref units[slot];
         if (t.Role is Role.Boss or Role.GuildBoss || t.Kind == UnitKind.HugeBoss)
         {
-            var anyBossLeft = false;
-            for (var i = 0; i < count; i++)
-            {
-                ref var o = ref units[i];
-                if (
-                    i != slot
-                    && o.Live
-                    && !o.Dead
-                    && (o.Role is Role.Boss or Role.GuildBoss || o.Kind == UnitKind.HugeBoss)
-                )
-                {
-                    anyBossLeft = true;
-                }
-            }
+            var anyBossLeft = AnyOtherLiveUnit(
+                slot,
+                0,
+                static (in Unit o, int _) => o.Role is Role.Boss or Role.GuildBoss || o.Kind == UnitKind.HugeBoss
+            );
             Raise(anyBossLeft ? GameEventType.PreBossKilled : GameEventType.LastBossKilled, t.AssetId, slot);
         }
         else if (t.Team == (int)Team.Defense)

@@ -65,18 +65,9 @@ internal sealed partial class Battle
         {
             return;
         }
-        for (var i = 0; i < count; i++)
+        if (AnyOtherLiveUnit(-1, group, StandsInGroup))
         {
-            if (
-                units[i].Live
-                && !units[i].Dead
-                && units[i].Team == (int)Team.Defense
-                && units[i].Group == group
-                && Damageable(units[i])
-            )
-            {
-                return;
-            }
+            return;
         }
         for (var i = 0; i < count; i++)
         {
@@ -339,22 +330,7 @@ internal sealed partial class Battle
             case 1:
                 return ClockFrame >= sp.activateValue * FrameRate;
             case 2:
-                for (var i = 0; i < count; i++)
-                {
-                    ref var o = ref units[i];
-                    if (
-                        i != slot
-                        && o.Live
-                        && !o.Dead
-                        && o.Team == (int)Team.Defense
-                        && o.Group == sp.activateValue
-                        && Damageable(o)
-                    )
-                    {
-                        return false;
-                    }
-                }
-                return true;
+                return !AnyOtherLiveUnit(slot, sp.activateValue, StandsInGroup);
             case 3:
                 return controlled >= 0
                     && Vector2.DistanceSquared(units[controlled].Pos, units[slot].Pos)

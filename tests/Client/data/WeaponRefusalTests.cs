@@ -20,24 +20,37 @@ public sealed class WeaponRefusalTests : OwnedFixture
 
     private const string Refused = """{"error":4001}""";
 
-    [Fact]
-    public void A_refused_evolution_is_told_and_the_weapon_and_what_it_spent_come_back()
+    /// <summary>
+    /// Runs a weapon command the server refuses (and the checks of what the player sees before the answer comes), then
+    /// waits for the refusal and returns what it told.
+    /// </summary>
+    private Error Refusal(Action command)
     {
-        Answer("/player/weapon/evolve", Refused);
-        Answer("/home/get", Home);
         Error? told = null;
         void Listen(Error e) => told = e;
         Player.WeaponCommandRefused += Listen;
         try
         {
-            Weapon(14).Evolve();
-            Assert.Equal((502, 9900), (Weapon(14).masterWeaponId, Player.sc.amount));
+            command();
             RunUntil(() => told is not null);
         }
         finally
         {
             Player.WeaponCommandRefused -= Listen;
         }
+        return told!.Value;
+    }
+
+    [Fact]
+    public void A_refused_evolution_is_told_and_the_weapon_and_what_it_spent_come_back()
+    {
+        Answer("/player/weapon/evolve", Refused);
+        Answer("/home/get", Home);
+        var told = Refusal(() =>
+        {
+            Weapon(14).Evolve();
+            Assert.Equal((502, 9900), (Weapon(14).masterWeaponId, Player.sc.amount));
+        });
         Assert.Equal(Error.WEAPON_INVALID, told);
         Assert.Equal((501, 10, 10000), (Weapon(14).masterWeaponId, Weapon(14).level, Player.sc.amount));
         Assert.Equal(2, Player.materialCollection.TryGetByMasterItemId(21)!.quantity);
@@ -55,19 +68,11 @@ public sealed class WeaponRefusalTests : OwnedFixture
         );
         Answer("/player/weapon/awake", Refused);
         Answer("/home/get", Home);
-        Error? told = null;
-        void Listen(Error e) => told = e;
-        Player.WeaponCommandRefused += Listen;
-        try
+        var told = Refusal(() =>
         {
             Weapon(14).Awake(505);
             Assert.Equal((505, 9700), (Weapon(14).masterWeaponId, Player.sc.amount));
-            RunUntil(() => told is not null);
-        }
-        finally
-        {
-            Player.WeaponCommandRefused -= Listen;
-        }
+        });
         Assert.Equal(Error.WEAPON_INVALID, told);
         Assert.Equal((501, 10, 10000), (Weapon(14).masterWeaponId, Weapon(14).level, Player.sc.amount));
         Assert.Equal(2, Player.materialCollection.TryGetByMasterItemId(21)!.quantity);
@@ -78,19 +83,11 @@ public sealed class WeaponRefusalTests : OwnedFixture
     {
         Answer("/player/weapon/sell", Refused);
         Answer("/home/get", Home);
-        var told = false;
-        void Listen(Error _) => told = true;
-        Player.WeaponCommandRefused += Listen;
-        try
+        Refusal(() =>
         {
             Player.weaponCollection.Sell([Weapon(13)]);
             Assert.Null(Player.weaponCollection.TryGet(13));
-            RunUntil(() => told);
-        }
-        finally
-        {
-            Player.WeaponCommandRefused -= Listen;
-        }
+        });
         Assert.NotNull(Player.weaponCollection.TryGet(13));
         Assert.Equal(10000, Player.sc.amount);
     }

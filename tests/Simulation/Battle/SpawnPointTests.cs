@@ -22,6 +22,13 @@ public class SpawnPointTests
             stage: $$$"""{"stage":{"start":{"x":8,"y":20},"gimmicks":[{"index":0,"x":{{{pointX}}},"y":20}]}}"""
         );
 
+    // A point that sends one soldier once it starts, for the cases about when it starts.
+    private static readonly SpawnPointRow OneSoldier = new()
+    {
+        minSoldierNum = 1,
+        objects = [new() { id = Fixture.Soldier, number = 1 }],
+    };
+
     private static int Soldiers(BattleRun run) => run.Objects.Count(o => o.assetId == SoldierAsset && o.hp > 0);
 
     private static MapObject Point(BattleRun run) => run.Objects.First(o => o.assetId == SpawnPointAsset);
@@ -96,15 +103,7 @@ public class SpawnPointTests
     [InlineData(2, 1, 0)]
     public void ItStartsWhenItsActivationSays(int type, int value, int firstStep)
     {
-        var run = Run(
-            new SpawnPointRow
-            {
-                activateType = type,
-                activateValue = value,
-                minSoldierNum = 1,
-                objects = [new() { id = Fixture.Soldier, number = 1 }],
-            }
-        );
+        var run = Run(OneSoldier with { activateType = type, activateValue = value });
         var counts = Counts(run, 200);
         Assert.InRange(Array.FindIndex(counts, c => c > 0), firstStep - 1, firstStep + 1);
     }
@@ -112,16 +111,7 @@ public class SpawnPointTests
     [Fact]
     public void APointWaitingForTheHeroSendsNothingUntilTheHeroComesWithinItsReach()
     {
-        var run = Run(
-            new SpawnPointRow
-            {
-                activateType = 3,
-                activateValue = 6,
-                minSoldierNum = 1,
-                objects = [new() { id = Fixture.Soldier, number = 1 }],
-            },
-            pointX: 20f
-        );
+        var run = Run(OneSoldier with { activateType = 3, activateValue = 6 }, pointX: 20f);
         Assert.All(Counts(run, 60), c => Assert.Equal(0, c));
         // Twelve units off; walking right brings the hero within six.
         var counts = Counts(run, 120, new Vector3(1, 0, 0));

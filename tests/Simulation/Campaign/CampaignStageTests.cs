@@ -1,10 +1,6 @@
-using System.Text;
 using System.Text.Json.Nodes;
-using Velk.Simulation.Library;
 using Velk.Simulation.Records;
 using Velk.Tests.Simulation.Fixtures;
-using Velk.Tools.ContentBuild;
-using Velk.Tools.ContentBuild.Stages;
 
 namespace Velk.Tests.Simulation.Campaign;
 

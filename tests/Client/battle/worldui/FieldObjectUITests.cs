@@ -119,16 +119,9 @@ public sealed class FieldObjectUITests : IDisposable
     [Fact]
     public void Numbers_alternate_between_two_slots_and_go_back_to_the_pool_when_done()
     {
+        WarmNumbers(3);
         var enemy = Figure(ObjectType.Soldier, true);
         var pool = FlyNumberPool.GetInstance()!;
-        var template = FieldObjectUIContainer.GetFlyNumberTemplate();
-        for (var i = 0; i < 3; i++)
-        {
-            var number = stage.Container.CreateFlyNumber(template)!;
-            number.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
-            number.Disable();
-            pool.Retain(number);
-        }
         // Hits far enough apart not to add up, each while the numbers before it still rise.
         enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 10u, false);
         stage.Seconds(0.4f);
@@ -158,6 +151,36 @@ public sealed class FieldObjectUITests : IDisposable
     }
 
     private static FlyNumber Rising(List<FlyNumber> numbers) => Assert.Single(numbers, n => n.PlayDuration > 0f);
+
+    private void WarmTexts(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            stage.Container.CreateFlyText(out var text);
+            text!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+            FlyTextPool.GetInstance()!.Retain(text);
+        }
+    }
+
+    /// <summary>A hero the player steers, its pointer shown and placed over it.</summary>
+    private static FieldObjectUI SteeredHero()
+    {
+        var hero = Figure(ObjectType.Player, false);
+        hero.CreateCursor();
+        hero.CursorIsPlayer(true);
+        hero.AppearCursor();
+        hero.UpdateCursorPosition();
+        return hero;
+    }
+
+    /// <summary>The UI plane's size and where a point on it stands as a share of the screen.</summary>
+    private (Vector3 Size, Vector2 At) OnScreen(Vector3 point)
+    {
+        var pixels = stage.Container.UICamera.PixelViewport;
+        var corner = LiftToUIPlane(Vector3.Zero);
+        var size = LiftToUIPlane(new Vector3(pixels.Width, pixels.Height, 0f)) - corner;
+        return (size, new Vector2((point.X - corner.X) / size.X, (point.Y - corner.Y) / size.Y));
+    }
 
     [Fact]
     public void Close_hits_on_one_enemy_add_up_in_one_number_until_a_pause_or_the_run_grows_too_long()
@@ -377,10 +400,7 @@ public sealed class FieldObjectUITests : IDisposable
         var start = Rising(numbers).Transform.Position;
         var asked = start.X;
         stage.Seconds(1.2f);
-        var pixels = stage.Container.UICamera.PixelViewport;
-        var corner = LiftToUIPlane(Vector3.Zero);
-        var size = LiftToUIPlane(new Vector3(pixels.Width, pixels.Height, 0f)) - corner;
-        var at = new Vector2((start.X - corner.X) / size.X, (start.Y - corner.Y) / size.Y);
+        var (size, at) = OnScreen(start);
         var plate = new object();
 
         KeepNumbersOffScreen(plate, Rect.MinMax(at - new Vector2(0.05f, 0.5f), at + new Vector2(0.05f, 0.5f)));
@@ -403,10 +423,7 @@ public sealed class FieldObjectUITests : IDisposable
         foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 40u, false);
         var start = Rising(numbers).Transform.Position;
         stage.Seconds(1.2f);
-        var pixels = stage.Container.UICamera.PixelViewport;
-        var corner = LiftToUIPlane(Vector3.Zero);
-        var size = LiftToUIPlane(new Vector3(pixels.Width, pixels.Height, 0f)) - corner;
-        var at = new Vector2((start.X - corner.X) / size.X, (start.Y - corner.Y) / size.Y);
+        var (size, at) = OnScreen(start);
 
         var screen = new SceneObject("screen", null, ui: true);
         var screenRect = (RectTransform)screen.Transform;
@@ -431,11 +448,7 @@ public sealed class FieldObjectUITests : IDisposable
     public void Foes_numbers_start_beside_the_steered_hero_s_pointer_and_give_way_to_its_buff_words()
     {
         var numbers = WarmNumbers(4);
-        var hero = Figure(ObjectType.Player, false);
-        hero.CreateCursor();
-        hero.CursorIsPlayer(true);
-        hero.AppearCursor();
-        hero.UpdateCursorPosition();
+        var hero = SteeredHero();
         var foe = Figure(ObjectType.Soldier, true);
         foe.ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_BONUS_CHARA | 2500u, false);
         var number = Rising(numbers);
@@ -449,10 +462,7 @@ public sealed class FieldObjectUITests : IDisposable
         // Without the pointer, the number stands over the foe, and buff words rising there make it give way.
         hero.DisappearCursor();
         stage.Seconds(1.2f);
-        var pool = FlyTextPool.GetInstance()!;
-        stage.Container.CreateFlyText(out var text);
-        text!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
-        pool.Retain(text);
+        WarmTexts(1);
         foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 40u, false);
         number = Rising(numbers);
         hero.ShowBuffFlyText("DEF DOWN", Color.White);
@@ -466,11 +476,7 @@ public sealed class FieldObjectUITests : IDisposable
     public void The_steered_hero_s_own_hurts_and_heals_rise_beside_its_body(uint value)
     {
         var numbers = WarmNumbers(4);
-        var hero = Figure(ObjectType.Player, false);
-        hero.CreateCursor();
-        hero.CursorIsPlayer(true);
-        hero.AppearCursor();
-        hero.UpdateCursorPosition();
+        var hero = SteeredHero();
         hero.ApplyDamage(value, false);
         var number = Showing(numbers).Single().number;
         var pointer = hero.Cursor!.Transform.Position.X;
@@ -496,11 +502,8 @@ public sealed class FieldObjectUITests : IDisposable
     [InlineData(true)]
     public void A_pooled_number_lets_go_of_the_figure_that_played_it(bool goneWhilePaused)
     {
+        WarmNumbers(1);
         var pool = FlyNumberPool.GetInstance()!;
-        var number = stage.Container.CreateFlyNumber(FieldObjectUIContainer.GetFlyNumberTemplate())!;
-        number.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
-        number.Disable();
-        pool.Retain(number);
 
         var figure = HitAndRemove(goneWhilePaused);
         stage.Frames(2);
@@ -536,9 +539,7 @@ public sealed class FieldObjectUITests : IDisposable
     public void Numbers_and_buff_texts_during_a_pause_are_dropped()
     {
         var enemy = Figure(ObjectType.Soldier, true);
-        stage.Container.CreateFlyText(out var text);
-        text!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
-        FlyTextPool.GetInstance()!.Retain(text);
+        WarmTexts(1);
         stage.Screen.State.PauseBattle();
         enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 10u, false);
         enemy.ShowBuffFlyText("ATK UP", Color.White);
@@ -568,13 +569,8 @@ public sealed class FieldObjectUITests : IDisposable
     public void Buff_texts_of_one_frame_stack_upward_and_the_stack_starts_again_next_frame()
     {
         var hero = Figure(ObjectType.Player, false);
+        WarmTexts(3);
         var pool = FlyTextPool.GetInstance()!;
-        for (var i = 0; i < 3; i++)
-        {
-            stage.Container.CreateFlyText(out var made);
-            made!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
-            pool.Retain(made);
-        }
         FlyText Next()
         {
             pool.TryGet(out var text);
@@ -600,13 +596,8 @@ public sealed class FieldObjectUITests : IDisposable
     {
         var left = Figure(ObjectType.Player, false);
         var right = Figure(ObjectType.Player, false);
+        WarmTexts(2);
         var pool = FlyTextPool.GetInstance()!;
-        for (var i = 0; i < 2; i++)
-        {
-            stage.Container.CreateFlyText(out var made);
-            made!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
-            pool.Retain(made);
-        }
         pool.TryGet(out var first);
         pool.Retain(first!);
         pool.TryGet(out var second);

@@ -457,10 +457,10 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(0f, description.GetComponent<CanvasGroup>()!.Alpha);
     }
 
-    [Fact]
-    public void In_a_five_place_skit_only_the_speaker_is_lit_unless_the_line_keeps_everyone_lit()
-    {
-        var skit = Skit(
+    // A five-place skit: one speaker on the left, one between the left and the centre who shouts a line with the
+    // given argument, then the left one speaks to everyone.
+    private static StoryCollection FivePlaceShout(int argument = 0) =>
+        Skit(
             2,
             Frame(f =>
             {
@@ -472,11 +472,17 @@ public sealed class StoryboardPlayerTests
                         commandType = StoryCommands.Action.AddDialogue,
                         resourceId = "ShoutLC",
                         textArgument = "Down!",
+                        argument2 = argument,
                     }
                 );
             }),
             Line("NormalL", 10, "Together.", stay: 1)
         );
+
+    [Fact]
+    public void In_a_five_place_skit_only_the_speaker_is_lit_unless_the_line_keeps_everyone_lit()
+    {
+        var skit = FivePlaceShout();
         using var w = new StoryboardWorld().Play(skit);
         var (left, between) = (w.Player.characters[0], w.Player.characters[3]);
         Assert.Equal(SpeakerSide.BetweenLeftCenter, w.Player.textField.speakerSide);
@@ -496,24 +502,7 @@ public sealed class StoryboardPlayerTests
         int place
     )
     {
-        var skit = Skit(
-            2,
-            Frame(f =>
-            {
-                f.AddLeftCharacter(Effect.NoEffect, "10", 0);
-                f.AddCharacter(StoryCommands.Action.LoadCharacterLC, Effect.NoEffect, "11", 0, 1);
-                f.AddCommand(
-                    new StoryData.StoryDataCommand
-                    {
-                        commandType = StoryCommands.Action.AddDialogue,
-                        resourceId = "ShoutLC",
-                        textArgument = "Down!",
-                        argument2 = argument,
-                    }
-                );
-            }),
-            Line("NormalL", 10, "Together.", stay: 1)
-        );
+        var skit = FivePlaceShout(argument);
         using var w = new StoryboardWorld().Play(skit);
 
         Assert.Equal(place, w.Player.characters[3].Transform.GetSiblingIndex());

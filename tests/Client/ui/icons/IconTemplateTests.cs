@@ -12,13 +12,27 @@ namespace Velk.Tests.Client.ui.icons;
 [Collection(AloneCollection.Name)]
 public sealed class IconTemplateTests
 {
+    private static CommonIconWidget Icon(string template) =>
+        Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+
+    private static void AssertApart((string name, Velk.Engine.RectTransform rect)[] places)
+    {
+        foreach (var (name, rect) in places)
+        foreach (var (other, otherRect) in places)
+            if (name != other)
+                Assert.False(
+                    rect.WorldRect.Overlaps(otherRect.WorldRect),
+                    $"the {name} {rect.WorldRect} lies over the {other} {otherRect.WorldRect}"
+                );
+    }
+
     [Theory]
     [InlineData("commonIconChara")]
     [InlineData("commonIconWeapon")]
     public void The_shipped_icons_blink_their_whole_status_line(string template)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
-        var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+        var icon = Icon(template);
 
         Assert.NotNull(icon.status);
         Assert.NotNull(icon.statusValue);
@@ -34,7 +48,7 @@ public sealed class IconTemplateTests
     public void Every_star_row_stays_inside_the_frame_and_the_level_caption_is_outlined_text(string template)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
-        var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+        var icon = Icon(template);
         var frame = (Velk.Engine.RectTransform)icon.Transform;
         // The frame's metal takes a tenth of the icon on each side.
         var inside = frame.Size.X / 2 - frame.Size.X / 10;
@@ -68,7 +82,7 @@ public sealed class IconTemplateTests
     public void Every_sort_caption_fits_its_place_beside_the_value(string template, TextLanguage language)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
-        var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+        var icon = Icon(template);
         var caption = icon.levelLabel!;
         var place = ((Velk.Engine.RectTransform)caption.Transform).Size.X;
         using var texts = new ShippedTexts();
@@ -167,7 +181,7 @@ public sealed class IconTemplateTests
     public void The_level_the_stars_a_tag_and_the_choice_number_each_keep_a_place_of_their_own(string template)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
-        var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+        var icon = Icon(template);
         icon.ShowLevel(70);
         icon.ShowRarity(6);
         icon.ShowEquipping();
@@ -182,13 +196,7 @@ public sealed class IconTemplateTests
             ("tag", icon.statusRt!),
             ("number", (Velk.Engine.RectTransform)icon.selectCount.Transform),
         };
-        foreach (var (name, rect) in places)
-        foreach (var (other, otherRect) in places)
-            if (name != other)
-                Assert.False(
-                    rect.WorldRect.Overlaps(otherRect.WorldRect),
-                    $"the {name} {rect.WorldRect} lies over the {other} {otherRect.WorldRect}"
-                );
+        AssertApart(places);
     }
 
     // On weapons the choice disc once hid under the kind mark with a digit wider than itself, and an equipped
@@ -197,10 +205,7 @@ public sealed class IconTemplateTests
     public void A_weapons_kind_mark_tag_and_choice_disc_stay_apart_and_the_digits_fit_their_discs()
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
-        var icon = Template
-            .Load(UIManager.TemplatePath("commonIconWeapon"))!
-            .Instantiate()
-            .GetComponent<CommonIconWidget>()!;
+        var icon = Icon("commonIconWeapon");
         icon.ShowLevel(100);
         icon.ShowRarity(6);
         icon.ShowEquipping();
@@ -240,13 +245,7 @@ public sealed class IconTemplateTests
             ("disc", (Velk.Engine.RectTransform)icon.selectBadge!.Transform),
             ("level plate", (Velk.Engine.RectTransform)icon.levelPlate!.Transform),
         };
-        foreach (var (name, rect) in places)
-        foreach (var (other, otherRect) in places)
-            if (name != other)
-                Assert.False(
-                    rect.WorldRect.Overlaps(otherRect.WorldRect),
-                    $"the {name} {rect.WorldRect} lies over the {other} {otherRect.WorldRect}"
-                );
+        AssertApart(places);
         // The disc is painted a fifth smaller than its picture; the digits must be drawn inside the painted disc.
         icon.SetBatchValue(true, 12);
         icon.SetSelectIcon(true, 12);
@@ -276,10 +275,7 @@ public sealed class IconTemplateTests
     public void A_heros_level_and_tag_leave_the_face_between_mouth_and_brows_in_sight()
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
-        var icon = Template
-            .Load(UIManager.TemplatePath("commonIconChara"))!
-            .Instantiate()
-            .GetComponent<CommonIconWidget>()!;
+        var icon = Icon("commonIconChara");
         icon.ShowLevel(70);
         icon.ShowRarity(6);
         icon.ShowEquipping();
@@ -308,7 +304,7 @@ public sealed class IconTemplateTests
     public void An_empty_slot_shows_only_its_frame(string template, bool enemyRow)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
-        var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+        var icon = Icon(template);
         icon.ShowRarity(3);
         icon.ShowLevel(12);
         icon.ShowEquipping();
