@@ -55,7 +55,10 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         }
         if (recipe.enemies > 0 && root.Transform.Find("Enemy0") is { } enemySlot)
             Seat(
-                BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Idle", 0f),
+                // A win's enemy has fallen: it lies as the scene lays it down.
+                recipe.layout == "win"
+                    ? BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Lying", 1f)
+                    : BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Idle", 0f),
                 enemySlot.SceneObject
             );
         if (recipe.superBosses > 0 && root.Transform.Find("SuperBoss0") is { } bossSlot)
