@@ -6,7 +6,8 @@ namespace Velk.Tools.ContentBuild.Performance;
 
 /// <summary>
 /// Where a cut-scene's slots stand on the small performance stage: the party in a row, the boss or the defeated
-/// enemy before it, the rest of the enemies scattered behind, a huge boss further back.
+/// enemy before it, the rest of the enemies scattered behind, a huge boss further back (fallen in a win, back and to the
+/// right of the party, beside it in the picture).
 /// </summary>
 public static class PerformanceLayout
 {
