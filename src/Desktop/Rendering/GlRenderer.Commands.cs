@@ -76,7 +76,7 @@ public sealed partial class GlRenderer
                 && ProgramFor("silhouette") is { } flat
             )
             {
-                var hidden = command with { Stencil = new StencilState(StencilOp.TestNotEqual, mask) };
+                var hidden = command with { Stencil = SilhouetteTest(mask) };
                 var blended = recipe with { Blend = BlendMode.Alpha };
                 Issue(flat, blended, hidden, viewProjection, DepthUse.Hidden, opaque: false, cullFront: false);
             }
@@ -87,6 +87,17 @@ public sealed partial class GlRenderer
         if (recipe.Outline && mesh && ProgramFor("outline") is { } outline)
             Issue(outline, recipe, command, viewProjection, depth, opaque, cullFront: true);
     }
+
+    /// <summary>
+    /// Where a body's flat silhouette may fill: wherever its own value is not, and for the steered hero, which marks a
+    /// value of its own, also not where a partner marked its side's. Left to fill over partners, the hero's silhouette
+    /// laid a flat cyan figure over a partner in front of it whenever its see-through look was not drawn to cover it
+    /// (while it fades in after a switch, or in a skill's close-up).
+    /// </summary>
+    internal static StencilState SilhouetteTest(int mask) =>
+        mask == RenderQueues.SteeredStencil
+            ? new StencilState(StencilOp.TestEqual, 0, ReadMask: RenderQueues.SteeredStencil ^ RenderQueues.AllyStencil)
+            : new StencilState(StencilOp.TestNotEqual, mask);
 
     /// <summary>
     /// Where the crowd or another body stands in front of the body (the crowd marked the stencil there and wrote no
