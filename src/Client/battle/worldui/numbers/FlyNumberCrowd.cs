@@ -6,13 +6,13 @@ namespace Velk.Service.Pellimor.Map;
 /// <summary>
 /// Keeps the hit numbers that rise together over a crowd readable. A number that would start on top of one that is
 /// still rising moves up a row; when every row over that spot is taken, the number is left out, since a crowd's many
-/// small hits would only pile up into an unreadable heap. A number just over or under another target's starts a little
-/// aside of it, so that two never stand centred in one column and read as a list. Over the whole crowd only a few rise
-/// at once: past <see cref="MaxRising"/>, a number gets in only when it is bigger than every one rising, so what the
-/// player reads are the big hits. Hits on one target close together add up into the number already rising over it,
-/// and at most <see cref="MaxShown"/> enemy numbers are up at once. The party's own numbers (heals, and the hits the
-/// heroes take) always show, but in a row of their own where one is free, and the foes' numbers keep off them.
-/// Positions are on the world-UI plane.
+/// small hits would only pile up into an unreadable heap. A number just over or under another target's, rising with
+/// it, starts aside of it, so that two never stand centred in one column and read as a list. Over the whole crowd only
+/// a few rise at once: past <see cref="MaxRising"/>, a number gets in only when it is bigger than every one rising, so
+/// what the player reads are the big hits. Hits on one target close together add up into the number already rising
+/// over it, and at most <see cref="MaxShown"/> enemy numbers are up at once. The party's own numbers (heals, and the
+/// hits the heroes take) always show, but in a row of their own where one is free, and the foes' numbers keep off
+/// them. Positions are on the world-UI plane.
 /// </summary>
 public sealed class FlyNumberCrowd
 {
@@ -208,7 +208,7 @@ public sealed class FlyNumberCrowd
     /// How far aside, as a share of two numbers' half widths added, a foe's number starts from one just above or below
     /// it: two targets' numbers centred one over the other read as a list of one column, not as two hits.
     /// </summary>
-    public const float ColumnStagger = 0.6f;
+    public const float ColumnStagger = 0.8f;
 
     // A number whose box starts within this many of its own rows above or below another's counts as in its column.
     private const float ColumnReachRows = 1f;
@@ -228,28 +228,19 @@ public sealed class FlyNumberCrowd
         return x;
     }
 
-    // The centre x and half width of a foe's number that stands in one column with a number here, if one does.
+    // The centre x and half width of a foe's number still rising that stands in one column with a number here, if one
+    // does: numbers that rise together are the ones read as a list; a risen one fades, or gives way to a newer one.
     private (float X, float HalfWidth)? ColumnUnder(float x, float y, float halfWidth, float halfHeight)
     {
         var reach = ColumnReachRows * 2f * halfHeight;
         foreach (var s in spots)
-            if (OneOverOther(s.X - x, s.Y - y, s.HalfWidth, s.HalfHeight))
+            if (
+                Math.Abs(s.X - x) < ColumnStagger * (s.HalfWidth + halfWidth) - Touch * UnitScale
+                && Math.Abs(s.Y - y) >= s.HalfHeight + halfHeight - Touch * UnitScale
+                && Math.Abs(s.Y - y) - s.HalfHeight - halfHeight < reach
+            )
                 return (s.X, s.HalfWidth);
-        for (var i = 0; i < MaxShown; i++)
-        {
-            if (!IsShown(i))
-                continue;
-            var at = RisenAt(shown[i]!);
-            var half = HalfSizeOf(shown[i]!.PlayedValue);
-            if (OneOverOther(at.X - x, at.Y - y, half.X, half.Y))
-                return (at.X, half.X);
-        }
         return null;
-
-        bool OneOverOther(float dx, float dy, float otherHalfWidth, float otherHalfHeight) =>
-            Math.Abs(dx) < ColumnStagger * (otherHalfWidth + halfWidth) - Touch * UnitScale
-            && Math.Abs(dy) >= otherHalfHeight + halfHeight - Touch * UnitScale
-            && Math.Abs(dy) - otherHalfHeight - halfHeight < reach;
     }
 
     private void PruneSpots(double now)
