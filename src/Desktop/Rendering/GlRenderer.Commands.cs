@@ -94,6 +94,8 @@ public sealed partial class GlRenderer
     /// laid a flat cyan figure over a partner in front of it whenever its see-through look was not drawn to cover it
     /// (while it fades in after a switch, or in a skill's close-up).
     /// </summary>
+    private const string ThroughPartnersOnlyProperty = "_ThroughPartnersOnly";
+
     internal static StencilState SilhouetteTest(int mask) =>
         mask == RenderQueues.SteeredStencil
             ? new StencilState(StencilOp.TestEqual, 0, ReadMask: RenderQueues.SteeredStencil ^ RenderQueues.AllyStencil)
@@ -114,6 +116,14 @@ public sealed partial class GlRenderer
         in Matrix4x4 viewProjection
     )
     {
+        // In a skill's close-up the soldiers in front fade by themselves: the body is drawn only where a partner in
+        // front of it marked its side's value, and no ring is laid round it.
+        if (command.Material.GetFloat(ThroughPartnersOnlyProperty) > 0.5f)
+        {
+            var partners = command with { Stencil = new StencilState(StencilOp.TestEqual, RenderQueues.AllyStencil) };
+            DrawSeeThroughWhere(fill, recipe, partners, viewProjection);
+            return;
+        }
         // The ring in the marker's colour round the whole figure, wherever the hero's own body and weapons did not
         // mark the stencil: outside the body's dark outline, never laid over its clothes. Walls and props in front
         // keep it hidden by their depth; what the hero is seen through gets its ring below.
