@@ -20,10 +20,10 @@ public partial class MeshFieldObject
     // all at once by a sweep would otherwise turn into one pale peach block round the hero, every uniform bleached
     // by the same added colour, and the hero lost in it. Brightening the soldier's own colours keeps a red coat red
     // and a grey one grey, and the short fade lets the block settle between blows.
-    public static readonly Color damageAddColor = new(0.1f, 0.05f, 0.02f, 1f);
+    public static readonly Color damageAddColor = new(0.08f, 0.04f, 0.015f, 1f);
 
     /// <summary>How much brighter a struck soldier's own colours stand at the start of its hit flash.</summary>
-    public const float DamageLift = 0.35f;
+    public const float DamageLift = 0.22f;
 
     private const float BuffHoldSeconds = 0.6f;
     private const float AllyJoinPulseSeconds = 2f;
