@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velk.Engine;
 
 namespace Velk.Service.Pellimor.Map;
@@ -59,6 +60,12 @@ public sealed class FlyNumberCrowd
     private readonly FlyNumber?[] shown = new FlyNumber?[MaxShown];
     private readonly int[] shownPlays = new int[MaxShown];
     private readonly double[] shownSince = new double[MaxShown];
+
+    // Which target each shown number rose over, where one was named, as a key that holds no reference to it (a
+    // number outlives its figure in the pool): a target's own numbers follow one another.
+    private readonly int[] shownTargets = new int[MaxShown];
+
+    private static int KeyOf(object? target) => target is null ? 0 : RuntimeHelpers.GetHashCode(target) | 1;
 
     // A digit's advance and height, and the margin around a number, in fly-number units (before its scale).
     private const float DigitWidth = 0.39f;
@@ -132,14 +139,21 @@ public sealed class FlyNumberCrowd
     /// A number that may not <paramref name="push"/> gets in only while fewer than <see cref="MaxRising"/> rise,
     /// whatever its size, and never makes one of the steered hero's give way.
     /// </summary>
-    public bool TryPlace(ref Vector3 position, int digits, double now, bool push = true, float ratio = 1f)
+    public bool TryPlace(
+        ref Vector3 position,
+        int digits,
+        double now,
+        bool push = true,
+        float ratio = 1f,
+        object? target = null
+    )
     {
         var scale = UnitScale * MathF.Max(ratio, 0.1f);
         // Loops, not queries: this runs for every hit of a battle and must not allocate.
         PruneSpots(now);
         if (spots.Count >= MaxRising && (!push || digits <= LargestRising()))
             return false;
-        return PlaceInRows(ref position, digits, scale, now, push, Rows, forFoe: true);
+        return PlaceInRows(ref position, digits, scale, now, push, Rows, forFoe: true, target);
     }
 
     /// <summary>
@@ -165,7 +179,8 @@ public sealed class FlyNumberCrowd
         double now,
         bool push,
         int rows,
-        bool forFoe
+        bool forFoe,
+        object? target = null
     )
     {
         var halfWidth = WidthOf(digits) * scale / 2f;
@@ -181,7 +196,7 @@ public sealed class FlyNumberCrowd
             for (var row = 0; row < rows; row++, y += 2f * halfHeight + gap)
             {
                 var risen = y + rise;
-                var x = forFoe ? OffColumn(position.X, risen, halfWidth, halfHeight) : position.X;
+                var x = forFoe ? OffColumn(position.X, risen, halfWidth, halfHeight, target) : position.X;
                 x = AsideOfClearings(x, y, halfWidth, halfHeight, rise, now);
                 if (Taken(x, risen, halfWidth, clearance, now, push, yields))
                     continue;
@@ -215,12 +230,12 @@ public sealed class FlyNumberCrowd
 
     // Moves x aside of a foe's number that stands just over or under it, to the side it was asked for, and again if
     // that puts it over another's; after a few moves it stays where the last one put it.
-    private float OffColumn(float x, float y, float halfWidth, float halfHeight)
+    private float OffColumn(float x, float y, float halfWidth, float halfHeight, object? target)
     {
         var asked = x;
         for (var round = 0; round < 3; round++)
         {
-            if (ColumnUnder(x, y, halfWidth, halfHeight) is not { } other)
+            if (ColumnUnder(x, y, halfWidth, halfHeight, target) is not { } other)
                 return x;
             var side = asked >= other.X ? 1f : -1f;
             x = other.X + side * ColumnStagger * (other.HalfWidth + halfWidth);
@@ -228,19 +243,31 @@ public sealed class FlyNumberCrowd
         return x;
     }
 
-    // The centre x and half width of a foe's number still rising that stands in one column with a number here, if one
-    // does: numbers that rise together are the ones read as a list; a risen one fades, or gives way to a newer one.
-    private (float X, float HalfWidth)? ColumnUnder(float x, float y, float halfWidth, float halfHeight)
+    // The centre x and half width of a foe's number that stands in one column with a number here, if one does: one
+    // still rising, or one of another named target's still shown. A target's own risen number gives way to its next.
+    private (float X, float HalfWidth)? ColumnUnder(float x, float y, float halfWidth, float halfHeight, object? target)
     {
-        var reach = ColumnReachRows * 2f * halfHeight;
         foreach (var s in spots)
-            if (
-                Math.Abs(s.X - x) < ColumnStagger * (s.HalfWidth + halfWidth) - Touch * UnitScale
-                && Math.Abs(s.Y - y) >= s.HalfHeight + halfHeight - Touch * UnitScale
-                && Math.Abs(s.Y - y) - s.HalfHeight - halfHeight < reach
-            )
+            if (OneOverOther(s.X - x, s.Y - y, s.HalfWidth, s.HalfHeight))
                 return (s.X, s.HalfWidth);
+        var key = KeyOf(target);
+        if (key == 0)
+            return null;
+        for (var i = 0; i < MaxShown; i++)
+        {
+            if (!IsShown(i) || shownTargets[i] == 0 || shownTargets[i] == key)
+                continue;
+            var at = RisenAt(shown[i]!);
+            var half = HalfSizeOf(shown[i]!.PlayedValue);
+            if (OneOverOther(at.X - x, at.Y - y, half.X, half.Y))
+                return (at.X, half.X);
+        }
         return null;
+
+        bool OneOverOther(float dx, float dy, float otherHalfWidth, float otherHalfHeight) =>
+            Math.Abs(dx) < ColumnStagger * (otherHalfWidth + halfWidth) - Touch * UnitScale
+            && Math.Abs(dy) >= otherHalfHeight + halfHeight - Touch * UnitScale
+            && Math.Abs(dy) - otherHalfHeight - halfHeight < ColumnReachRows * 2f * halfHeight;
     }
 
     private void PruneSpots(double now)
@@ -490,7 +517,7 @@ public sealed class FlyNumberCrowd
     /// Counts <paramref name="number"/>, just played at <paramref name="now"/>, among those shown; a number played
     /// again keeps its place, and a big one let in past the others takes the place of the smallest, which gives way.
     /// </summary>
-    public void Track(FlyNumber number, double now)
+    public void Track(FlyNumber number, double now, object? target = null)
     {
         var free = -1;
         var smallest = -1;
@@ -523,6 +550,7 @@ public sealed class FlyNumberCrowd
         shown[free] = number;
         shownPlays[free] = number.Plays;
         shownSince[free] = now;
+        shownTargets[free] = KeyOf(target);
     }
 
     /// <summary>How many enemy numbers are showing.</summary>
@@ -539,6 +567,7 @@ public sealed class FlyNumberCrowd
     {
         spots.Clear();
         Array.Clear(shown);
+        Array.Clear(shownTargets);
         Array.Clear(party);
         Array.Clear(clearings);
     }
