@@ -293,7 +293,7 @@ internal static partial class KitPainter
     /// </summary>
     public static AtlasPacker.Entry EdgeGlow(string name)
     {
-        const int Band = 160;
+        const int Band = 200;
         const int Size = 2 * Band + 2;
         var pixels = new byte[Size * Size * 4];
         for (var y = 0; y < Size; y++)
@@ -305,6 +305,6 @@ internal static partial class KitPainter
             pixels[at] = pixels[at + 1] = pixels[at + 2] = 255;
             pixels[at + 3] = (byte)MathF.Round(255f * share * share);
         }
-        return new AtlasPacker.Entry(name, Size, Size, pixels) { Border = new Vector4(Band), PixelsPerUnit = 1f };
+        return new AtlasPacker.Entry(name, Size, Size, pixels) { Border = new Vector4(Band), PixelsPerUnit = Scale };
     }
 }

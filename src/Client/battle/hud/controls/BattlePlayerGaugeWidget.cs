@@ -49,7 +49,7 @@ public sealed class BattlePlayerGaugeWidget : Widget
             return;
         ShowsLow = low;
         if (
-            gauge?.mainGauge?.FillRect?.SceneObject.GetComponent<UIImage>() is { } fill
+            gauge?.mainGauge?.FillRect?.SceneObject.GetComponent<Image>() is { } fill
             && SpriteLookup.Find(low ? LowFill : WellFill) is { } look
         )
             fill.Sprite = look;

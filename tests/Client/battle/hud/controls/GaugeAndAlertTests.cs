@@ -57,7 +57,7 @@ public sealed class GaugeAndAlertTests : IDisposable
         KitTheme.Install();
         var bar = new SceneObject("playerHp", null, ui: true).AddComponent<BattlePlayerGaugeWidget>();
         bar.gauge = Gauge();
-        var fill = new SceneObject("fill", bar.gauge.mainGauge!.Transform, ui: true).AddComponent<UIImage>();
+        var fill = new SceneObject("fill", bar.gauge.mainGauge!.Transform, ui: true).AddComponent<Image>();
         bar.gauge.mainGauge.FillRect = fill.RectTransform;
         string Fill() => fill.Sprite == SpriteLookup.Find(BattlePlayerGaugeWidget.LowFill) ? "red" : "green";
 
