@@ -90,6 +90,24 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
     }
 
     [Theory]
+    [InlineData(8f, true)] // a boss right of the hero stands under the counter at the right
+    [InlineData(-8f, false)]
+    public void A_standing_boss_body_is_as_wide_as_half_its_height_and_found_under_the_counter_when_it_stands_right(
+        float x,
+        bool underCounter
+    )
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        var counter = Rect.MinMax(new Vector2(0.7f, 0.3f), new Vector2(0.98f, 0.7f));
+
+        var body = BattleController.BodyViewportRect(camera, new Vector3(x, -1f, 12f), new Vector3(x, 1f, 12f));
+
+        Assert.Equal(underCounter, body.Overlaps(counter));
+        Assert.Equal(0.5f * body.height, body.width * camera.Aspect, 3);
+        Assert.True(body.height > 0f);
+    }
+
+    [Theory]
     [InlineData(1500f, 600f, 1920f, 1080f, 0.78f, 0.56f)]
     [InlineData(0f, 0f, 1280f, 720f, 0f, 0f)]
     public void A_hud_rectangle_is_placed_on_the_screen_as_the_cameras_viewport_counts(
