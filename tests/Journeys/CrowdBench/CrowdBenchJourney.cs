@@ -95,6 +95,10 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 game.ExpectLoggedErrors(1);
                 var info = CrowdStage.Battle();
                 var clock = Stopwatch.StartNew();
+                BattleEngine.StepsBesideDrawing = !StepInsideFrame;
+                Output.WriteLine(
+                    StepInsideFrame ? "# the step runs inside the frame" : "# the step runs beside the frame's drawing"
+                );
                 LoadPoolingPlan(game);
                 setUp.Prepare(game, info);
                 battle = new SceneObject("CrowdBattle").AddComponent<CrowdBattle>();
@@ -172,6 +176,9 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         game.CheckHealth();
         return (frames, quiet >= SettledFrames);
     }
+
+    // Set, every step runs inside its frame, to compare with the step run beside the drawing.
+    private static bool StepInsideFrame => Environment.GetEnvironmentVariable("BENCH_STEP_INSIDE") == "1";
 
     // Set, the measured frames are also sampled for what they allocate, which slows them.
     private static bool SampleAllocations => Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1";
@@ -453,6 +460,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     public void Dispose()
     {
+        BattleEngine.StepsBesideDrawing = true;
         AssetInfoMaster.DestroyInstance();
         setUp.Dispose();
     }
