@@ -48,6 +48,9 @@ internal sealed unsafe class CrowdBattle : Component
 
     public long HudTicks { get; set; }
 
+    /// <summary>Of the simulation's time on this thread, the wait for the step run beside the frame before to end.</summary>
+    public long WaitTicks { get; set; }
+
     /// <summary>What the three parts allocated on this thread since they were last set to 0.</summary>
     public long SimulationBytes { get; set; }
 
@@ -244,7 +247,9 @@ internal sealed unsafe class CrowdBattle : Component
         if (!stepBegun)
             return;
         stepBegun = false;
+        var waited = Stopwatch.GetTimestamp();
         PellimorPlugin.EndStep();
+        WaitTicks += Stopwatch.GetTimestamp() - waited;
         plugin!.GetStatus(ref status);
         engine.StoreParameter(objects, status.numObjects);
     }

@@ -5,16 +5,22 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// Runs one simulation step on a pool thread while the frame goes on drawing the step before. At most one step is in
 /// flight; <see cref="Wait"/> is the only way past it, so whoever touches the library or its records next waits for
-/// the step to end first, and a step's failure comes back to that caller.
+/// the step to end first, and a step's failure comes back to that caller. A step no pool thread has taken up by then
+/// is run by the waiter itself rather than waited for.
 /// </summary>
 public sealed class StepWorker : IThreadPoolWorkItem
 {
+    private const int Idle = 0;
+    private const int Queued = 1;
+    private const int Running = 2;
+
     [ThreadStatic]
     private static bool onWorker;
 
     private readonly ManualResetEventSlim idle = new(initialState: true);
     private Action? step;
     private ExceptionDispatchInfo? failure;
+    private int state = Idle;
 
     /// <summary>True from <see cref="Begin"/> until the step has ended.</summary>
     public bool InFlight => !idle.IsSet;
@@ -30,6 +36,7 @@ public sealed class StepWorker : IThreadPoolWorkItem
         Wait();
         step = run;
         idle.Reset();
+        Volatile.Write(ref state, Queued);
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
@@ -41,7 +48,8 @@ public sealed class StepWorker : IThreadPoolWorkItem
     {
         if (onWorker)
             return;
-        if (!idle.IsSet)
+        // On a busy machine the pool may not have started the step yet; waiting for it would cost the whole delay.
+        if (!idle.IsSet && !TryRun())
             idle.Wait();
         if (failure is { } thrown)
         {
@@ -50,8 +58,15 @@ public sealed class StepWorker : IThreadPoolWorkItem
         }
     }
 
-    void IThreadPoolWorkItem.Execute()
+    // Whoever moves the step from queued to running runs it; the other finds nothing to do. A pool item left over
+    // from a step the waiter ran may so run a later one, which is as good.
+    void IThreadPoolWorkItem.Execute() => TryRun();
+
+    /// <returns>Whether this thread ran the step.</returns>
+    private bool TryRun()
     {
+        if (Interlocked.CompareExchange(ref state, Running, Queued) != Queued)
+            return false;
         onWorker = true;
         try
         {
@@ -63,10 +78,12 @@ public sealed class StepWorker : IThreadPoolWorkItem
         }
         finally
         {
-            // Set last: once a waiter passes, nothing of this step is left running.
             onWorker = false;
             step = null;
+            Volatile.Write(ref state, Idle);
+            // Last: a waiter passes on this alone, so once it does nothing of this step is left running.
             idle.Set();
         }
+        return true;
     }
 }
