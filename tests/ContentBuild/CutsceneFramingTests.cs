@@ -101,6 +101,36 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The fallen wyrm lay straight behind the party and its wing rose through Mirelle's staff: all the way along the
+    // win camera's path, a fallen huge boss lies in the picture and beside the heroes, never behind one.
+    [Fact]
+    public void A_fallen_huge_boss_lies_in_the_win_picture_clear_of_every_hero()
+    {
+        var faults = new List<string>();
+        foreach (var (name, recipe, cast) in Scenes().Where(s => s.Recipe.layout == "win" && s.Recipe.superBosses > 0))
+        {
+            var boss = cast.Single(c => c.Slot == "SuperBoss0").At;
+            var reach = new Vector2(PerformanceLayout.FallenHugeBossHalfWidth, 0);
+            foreach (
+                var (at, yaw) in CameraPath(Context.InputPath($"resources/Performance/{recipe.controller}.controller"))
+            )
+            {
+                var (low, high) = (Bearing(boss - reach - at), Bearing(boss + reach - at));
+                if (MathF.Abs(Bearing(boss - at) - yaw) > HalfWidthDegrees)
+                    faults.Add($"{name}: the boss is out of the picture from {at}");
+                foreach (var (slot, hero) in cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal)))
+                {
+                    var middle = Bearing(hero - at);
+                    var spread =
+                        MathF.Atan2(PerformanceLayout.HeroHalfWidth, Vector2.Distance(hero, at)) * 180f / MathF.PI;
+                    if (high > middle - spread && low < middle + spread)
+                        faults.Add($"{name}: the boss lies behind {slot} from {at}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
     private static float Bearing(Vector2 line) => MathF.Atan2(line.X, line.Y) * 180f / MathF.PI;
 
     [Fact]

@@ -69,6 +69,9 @@ public sealed class NamedOfficerTests
                 ),
                 new[] { Slot.Hair, Slot.Skin, Slot.Eyes, Slot.Outfit, Slot.Trim }.Select(look.ColourOf)
             );
+            // Quennic's crest was grey on his card and blue on the field.
+            if (look.Extras.Contains("plume"))
+                Assert.Equal(look.ColourOf(Slot.Element), CrestColour(portrait));
             portraits.Add(name, File.ReadAllText(Context.InputPath($"art/portraits/{asset}.portrait.json")));
         }
         var twins = portraits
@@ -76,6 +79,21 @@ public sealed class NamedOfficerTests
             .Where(g => g.Count() > 1)
             .Select(g => string.Join(" and ", g.Select(p => p.Key)));
         Assert.Empty(twins);
+    }
+
+    // The crest is the one path the portrait draws only for that extra: the fill it adds to the picture.
+    private static Color CrestColour(PortraitRecipe portrait)
+    {
+        static IEnumerable<string> Fills(string svg) =>
+            System
+                .Text.RegularExpressions.Regex.Matches(svg, "fill=\"(#[0-9A-Fa-f]{6})\"")
+                .Select(m => m.Groups[1].Value.ToUpperInvariant());
+        var without = portrait with { Extras = [.. portrait.Extras.Where(e => e != "crest")] };
+        var added = Fills(PortraitArt.Draw(portrait, Expression.Normal, false))
+            .Except(Fills(PortraitArt.Draw(without, Expression.Normal, false)))
+            .ToList();
+        Assert.True(added.Count == 1, $"the crest adds fills {string.Join(", ", added)}");
+        return Color.Html(added[0]);
     }
 
     // The wyrm's card once had a human bust in the wyrm's colours; its head is drawn now, in the colours its

@@ -44,6 +44,13 @@ internal sealed partial class Battle
                 }
             }
         }
+        if (slot != controlled && CalledToLeader(slot))
+        {
+            // Whatever it fights where it stands, a partner called away walks round walls to the steered hero.
+            var way = ground.FlowDirection(u.Pos, flowToPlayer);
+            Steer(slot, way != Vector2.Zero ? way : Toward(u.Pos, units[controlled].Pos, Vector2.Zero));
+            return;
+        }
         if (TryAutoAttack(slot) || StepUpToSwing(slot))
         {
             return;
@@ -78,6 +85,64 @@ internal sealed partial class Battle
                     : Vector2.Zero;
         }
         Steer(slot, dir);
+    }
+
+    /// <summary>
+    /// How far from the steered hero a partner lets its own fight hold it: beyond this it breaks off and comes back,
+    /// so the party does not stay behind fighting a crowd the hero has left.
+    /// </summary>
+    internal const float PartnerLeash = 10f;
+
+    /// <summary>How near a steered hero in trouble its partners come before they fight again: into the ring round it.</summary>
+    internal const float PartnerRescueDistance = 3f;
+
+    /// <summary>A steered hero below this share of its hit points is in trouble wherever it stands.</summary>
+    internal const int LeaderLowHpPercent = 40;
+
+    /// <summary>
+    /// A steered hero with this many foes within <see cref="SurroundRadius"/> of it is surrounded, and in trouble once
+    /// it is below <see cref="SurroundedHpPercent"/> of its hit points: at full health it is cutting through.
+    /// </summary>
+    internal const int SurroundCount = 8;
+
+    internal const int SurroundedHpPercent = 70;
+
+    internal const float SurroundRadius = 3f;
+
+    private int leaderTroubleFrame = -1;
+    private bool leaderInTrouble;
+
+    // A partner breaks off when it has strayed past the leash, or when the steered hero is in trouble (surrounded or
+    // low on health) and the partner is not yet at its side. Near the hero it fights what presses on the hero, at
+    // its partner's share of the damage, so it helps without taking the fight.
+    private bool CalledToLeader(int slot)
+    {
+        // A huge boss is the whole party's fight, and one body: a partner called to the hero's side would walk
+        // into its sweeps.
+        if (controlled < 0 || units[controlled].Dead || battleType == 5)
+        {
+            return false;
+        }
+        var apart = Vector2.DistanceSquared(units[slot].Pos, units[controlled].Pos);
+        if (apart > PartnerLeash * PartnerLeash)
+        {
+            return true;
+        }
+        return apart > PartnerRescueDistance * PartnerRescueDistance && LeaderInTrouble();
+    }
+
+    private bool LeaderInTrouble()
+    {
+        if (leaderTroubleFrame != frame)
+        {
+            leaderTroubleFrame = frame;
+            ref var leader = ref units[controlled];
+            leaderInTrouble =
+                leader.Hp * 100 < leader.MaxHp * LeaderLowHpPercent
+                || leader.Hp * 100 < leader.MaxHp * SurroundedHpPercent
+                    && CountEnemiesNear(leader.Pos, leader.Team, SurroundRadius, out _) >= SurroundCount;
+        }
+        return leaderInTrouble;
     }
 
     /// <summary>Chooses what auto play heads for and rebuilds its flow field now and then.</summary>

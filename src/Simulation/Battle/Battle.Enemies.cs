@@ -131,12 +131,72 @@ internal sealed partial class Battle
         };
     }
 
-    /// <summary>In a defence battle the enemy's groups set out in turn, one every wave's time.</summary>
+    /// <summary>
+    /// In a defence battle the enemy's groups set out in turn, one every wave's time; anywhere, the last guards of a
+    /// shut gate come for the party.
+    /// </summary>
     private bool Marching(in Unit u) =>
-        battleType == 4
-        && u.Team == (int)Team.Defense
+        u.Team == (int)Team.Defense
         && u.Kind is UnitKind.Soldier or UnitKind.Officer
-        && frame >= Math.Max(0, u.Group - 1) * p.defenseWaveSeconds * FrameRate;
+        && (
+            battleType == 4 && frame >= Math.Max(0, u.Group - 1) * p.defenseWaveSeconds * FrameRate
+            || u.Group is > 0 and < GroupCapacity && gateGuardsRally[u.Group]
+        );
+
+    private const int GroupCapacity = 64;
+
+    /// <summary>
+    /// A shut gate's guards come for the party once no more than this share of the most that ever stood is left and
+    /// the steered hero stands at the gate, so the party opens it by fighting instead of standing at the gate while
+    /// a few of them idle out of sight, or hunting a formation it never came near.
+    /// </summary>
+    internal const int GateRallyPercent = 25;
+
+    /// <summary>How near its gate the steered hero must come for the gate's last guards to be called out.</summary>
+    internal const float GateRallyDistance = 8f;
+
+    private readonly int[] groupStanding = new int[GroupCapacity];
+    private readonly int[] groupMostStanding = new int[GroupCapacity];
+    private readonly bool[] gateGuardsRally = new bool[GroupCapacity];
+
+    /// <summary>Counts each group's standing enemies now and then, and calls a shut gate's last guards out.</summary>
+    private void UpdateGateGuards()
+    {
+        if (frame % 15 != 2)
+        {
+            return;
+        }
+        Array.Clear(groupStanding);
+        Array.Clear(gateGuardsRally);
+        for (var i = 0; i < count; i++)
+        {
+            ref var o = ref units[i];
+            if (o.Live && !o.Dead && o.Team == (int)Team.Defense && o.Group is > 0 and < GroupCapacity && Damageable(o))
+            {
+                groupStanding[o.Group]++;
+            }
+        }
+        for (var g = 1; g < GroupCapacity; g++)
+        {
+            groupMostStanding[g] = Math.Max(groupMostStanding[g], groupStanding[g]);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            ref var gate = ref units[i];
+            if (
+                gate.Live
+                && gate.Kind == UnitKind.Gate
+                && gate.Anim == Animation.Closed
+                && gate.Value is > 0 and < GroupCapacity
+                && groupStanding[gate.Value] * 100 <= groupMostStanding[gate.Value] * GateRallyPercent
+                && controlled >= 0
+                && Vector2.DistanceSquared(units[controlled].Pos, gate.Pos) <= GateRallyDistance * GateRallyDistance
+            )
+            {
+                gateGuardsRally[gate.Value] = true;
+            }
+        }
+    }
 
     private void Noticed(int slot)
     {

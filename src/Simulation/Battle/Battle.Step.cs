@@ -25,6 +25,7 @@ internal sealed partial class Battle
                 ground.BuildFlow(units[controlled].Pos, flowToPlayer);
             }
             UpdateObjective();
+            UpdateGateGuards();
             RunUnits();
             UpdateProjectiles();
             ApplyFieldEffects();

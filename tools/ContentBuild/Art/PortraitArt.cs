@@ -372,8 +372,13 @@ public static partial class PortraitArt
                     Path(svg, "M122 112 L134 112 L132 146 L124 146 Z", "#7A8494", 2.5);
                     break;
                 case "crest":
-                    // An officer's plume rises from the crown of the helmet.
-                    Path(svg, "M118 58 C110 38 124 20 148 16 C138 30 140 44 138 58 Z", r.Trim, 3);
+                    // An officer's plume rises from the crown of the helmet, in its element's colour as on the field.
+                    Path(
+                        svg,
+                        "M118 58 C110 38 124 20 148 16 C138 30 140 44 138 58 Z",
+                        Models.ModelLook.ElementColour(r.Element),
+                        3
+                    );
                     break;
                 case "flower":
                     for (var i = 0; i < 5; i++)

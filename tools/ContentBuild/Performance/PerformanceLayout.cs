@@ -6,7 +6,8 @@ namespace Velk.Tools.ContentBuild.Performance;
 
 /// <summary>
 /// Where a cut-scene's slots stand on the small performance stage: the party in a row, the boss or the defeated
-/// enemy before it, the rest of the enemies scattered behind, a huge boss further back.
+/// enemy before it, the rest of the enemies scattered behind, a huge boss further back (fallen in a win, back and to the
+/// right of the party, beside it in the picture).
 /// </summary>
 public static class PerformanceLayout
 {
@@ -50,14 +51,28 @@ public static class PerformanceLayout
             Anchor(xml, "Enemy" + i, at.X, 0f, at.Y, yaw);
         }
         for (var i = 0; i < recipe.superBosses; i++)
-            Anchor(xml, "SuperBoss" + i, 0f, 0f, 9f + i * 4f, 180f, "PerformanceSuperBoss");
+        {
+            var (x, z) = recipe.layout == "win" ? (FallenHugeBossX, FallenHugeBossZ) : (0f, 9f);
+            Anchor(xml, "SuperBoss" + i, x, 0f, z + i * 4f, 180f, "PerformanceSuperBoss");
+        }
         Anchor(xml, "Weather0", 0f, 0f, 0f, 0f);
         xml.Append("</Object>\n");
         return xml.ToString();
     }
 
+    /// <summary>
+    /// Where a huge boss lies in a win: back and to the right of the party, so that its fallen body and wings lie in
+    /// the picture beside the heroes rather than behind their heads and weapons (the win camera swings to take both).
+    /// </summary>
+    public const float FallenHugeBossX = 5.4f;
+
+    public const float FallenHugeBossZ = 9.5f;
+
+    /// <summary>How far a fallen huge boss's body and wings reach to either side of its slot.</summary>
+    public const float FallenHugeBossHalfWidth = 2.5f;
+
     /// <summary>Where the win cameras (one hero, a party, a huge boss's fall) end on the ground, looking at the party.</summary>
-    public static readonly Vector2[] WinViews = [new(0.5f, -6.6f), new(0.5f, -8.8f), new(0.8f, -11f)];
+    public static readonly Vector2[] WinViews = [new(0.5f, -6.6f), new(0.5f, -8.8f), new(0.8f, -12f)];
 
     /// <summary>How far a lying figure reaches either way from its slot along its heading, and to its sides.</summary>
     public const float LyingReach = 0.9f;

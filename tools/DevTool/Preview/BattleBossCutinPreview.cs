@@ -32,7 +32,7 @@ internal sealed class BattleBossCutinPreview : IPreview
         var look = MasterObject.Get(ChapterOneWarden)?.EvolvedTextureAssetName.Replace("_art", "") ?? "";
         if (Resources.Load<Sprite>($"Art/Portraits/{look}_face1") is { } art)
             widget.characters[0].Sprite = art;
-        HudPreviewStage.Seek(widget.animator, "ShowStart", 0.8f);
+        HudPreviewStage.Seek(widget.animator, "ShowStart", CutscenePreview.CutsceneTime(0.8f));
         widget.animator!.Speed = 0f;
     }
 }

@@ -16,9 +16,13 @@ namespace Velk.Tools.DevTool;
 /// </summary>
 internal abstract class CutscenePreview(string scene, float time) : IPreview
 {
-    private const string HugeBossAsset = "bos_110_0012";
-
     public abstract string Name { get; }
+
+    /// <summary>The huge boss seated in its slot, and the motion it holds there.</summary>
+    protected virtual (string Asset, string Motion) HugeBossPose => ("bos_110_0012", "Idle");
+
+    /// <summary>Who stands in the party's slots, in order.</summary>
+    protected virtual string[] Cast => ["chr_aldric_a", "chr_mirelle_a", "chr_kaela_a", "chr_rowan_a"];
 
     public int Frames => 8;
 
@@ -42,7 +46,7 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         var performance = root.AddComponent<BattlePerformance>();
         performance.Init(false, null, null);
         var heroes = BattleModels.Heroes();
-        string[] cast = ["chr_aldric_a", "chr_mirelle_a", "chr_kaela_a", "chr_rowan_a"];
+        var cast = Cast;
         for (var i = 0; i < performance.PlayerSlots.Count && i < cast.Length; i++)
         {
             var motion = recipe.layout == "win" && i % 2 == 0 ? "Emotion" : "Idle";
@@ -51,11 +55,14 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         }
         if (recipe.enemies > 0 && root.Transform.Find("Enemy0") is { } enemySlot)
             Seat(
-                BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Idle", 0f),
+                // A win's enemy has fallen: it lies as the scene lays it down.
+                recipe.layout == "win"
+                    ? BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Lying", 1f)
+                    : BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Idle", 0f),
                 enemySlot.SceneObject
             );
         if (recipe.superBosses > 0 && root.Transform.Find("SuperBoss0") is { } bossSlot)
-            Seat(HugeBoss(), bossSlot.SceneObject);
+            Seat(HugeBoss(HugeBossPose.Asset, HugeBossPose.Motion), bossSlot.SceneObject);
         performance.SwitchCamera(0);
         var animator = root.GetComponent<Animator>()!;
         animator.FireEvents = false;
@@ -63,23 +70,24 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         animator.Speed = 0f;
     }
 
-    private static SceneObject HugeBoss()
+    // A motion that plays once is held at its end, as a fallen boss lies.
+    private static SceneObject HugeBoss(string asset, string motion)
     {
-        var file = Path.Combine(ContentPaths.SourceRoot, "models", HugeBossAsset + ".beast.json");
+        var file = Path.Combine(ContentPaths.SourceRoot, "models", asset + ".beast.json");
         var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
         var recipe = JsonSerializer.Deserialize<BeastRecipe>(File.ReadAllText(file), options)!;
         var controller = AnimationXml.ParseController(BeastMotions.WriteController(), BeastMotions.ResourcePath);
         return ModelPreviews.Place(
-            ModelLoader.Convert(BeastStep.Make(HugeBossAsset, recipe), HugeBossAsset),
+            ModelLoader.Convert(BeastStep.Make(asset, recipe), asset),
             Vector3.Zero,
-            "Idle",
-            0f,
+            motion,
+            motion == "Idle" ? 0f : 1f,
             controller
         );
     }
 
-    // PELLIMOR_PREVIEW_TIME scrubs a scene to another moment, in seconds, while its cameras are being framed.
-    protected static float CutsceneTime(float fallback) =>
+    // PELLIMOR_PREVIEW_TIME scrubs a scene (or a card's opening) to another moment, in seconds, while it is framed.
+    internal static float CutsceneTime(float fallback) =>
         float.TryParse(
             Environment.GetEnvironmentVariable("PELLIMOR_PREVIEW_TIME"),
             System.Globalization.NumberStyles.Float,
@@ -117,8 +125,12 @@ internal sealed class HugeBossAppearCutscenePreview() : CutscenePreview("appear_
     public override string Name => "battle-cutscene-huge-appear";
 }
 
-/// <summary>`preview battle-cutscene-huge-win`: the party over a fallen huge boss.</summary>
-internal sealed class HugeBossWinCutscenePreview() : CutscenePreview("win_chaos", CutsceneTime(2.6f))
+/// <summary>`preview battle-cutscene-huge-win`: the road's party over the fallen wyrm.</summary>
+internal sealed class HugeBossWinCutscenePreview() : CutscenePreview("win_salamander", CutsceneTime(2.6f))
 {
     public override string Name => "battle-cutscene-huge-win";
+
+    protected override (string Asset, string Motion) HugeBossPose => ("bos_102_0011", "Dead");
+
+    protected override string[] Cast => ["chr_rowan_a", "chr_aldric_a", "chr_mirelle_a"];
 }

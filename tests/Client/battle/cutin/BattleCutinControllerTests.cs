@@ -263,7 +263,8 @@ public sealed class BattleCutinControllerTests : IDisposable
     }
 
     // A cut-in's band opens from a line to its full height. It opened by its scale, which squashed the bust with it:
-    // for the first frames a smeared face lay on a thin dark band across the whole screen.
+    // for the first frames a smeared face lay on a thin dark band across the whole screen. A boss's bust grows with
+    // its band, whole: at full size over a thin band it stood far taller than the band for the first frames.
     [Theory]
     [InlineData("ensemble")]
     [InlineData("special attack")]
@@ -284,12 +285,18 @@ public sealed class BattleCutinControllerTests : IDisposable
         var band = (RectTransform)widget!.Transform.FindDeep("band")!;
         var art = (RectTransform)widget.characters[0].Transform;
         world.Frames(2);
-        var (opening, artOpening) = (band.WorldRect.height, art.WorldRect.height);
+        var (opening, artOpening, shapeOpening) = (band.WorldRect.height, art.WorldRect.height, Shape(art));
         world.Frames(20);
 
         Assert.InRange(opening, 1f, band.WorldRect.height / 2f);
-        Assert.Equal(art.WorldRect.height, artOpening, 0.01f);
+        Assert.Equal(Shape(art), shapeOpening, 0.01f);
+        if (which == "boss")
+            Assert.InRange(artOpening / opening, 0f, art.WorldRect.height / band.WorldRect.height + 0.05f);
+        else
+            Assert.Equal(art.WorldRect.height, artOpening, 0.01f);
     }
+
+    private static float Shape(RectTransform art) => art.WorldRect.width / art.WorldRect.height;
 
     // Before the party is read no ensemble layout is chosen: the cut-in cannot show, and its end would never come.
     [Fact]
