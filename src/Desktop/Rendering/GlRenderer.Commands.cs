@@ -76,7 +76,7 @@ public sealed partial class GlRenderer
                 && ProgramFor("silhouette") is { } flat
             )
             {
-                var hidden = command with { Stencil = new StencilState(StencilOp.TestNotEqual, mask) };
+                var hidden = command with { Stencil = SilhouetteTest(mask) };
                 var blended = recipe with { Blend = BlendMode.Alpha };
                 Issue(flat, blended, hidden, viewProjection, DepthUse.Hidden, opaque: false, cullFront: false);
             }
@@ -87,6 +87,19 @@ public sealed partial class GlRenderer
         if (recipe.Outline && mesh && ProgramFor("outline") is { } outline)
             Issue(outline, recipe, command, viewProjection, depth, opaque, cullFront: true);
     }
+
+    /// <summary>
+    /// Where a body's flat silhouette may fill: wherever its own value is not, and for the steered hero, which marks a
+    /// value of its own, also not where a partner marked its side's. Left to fill over partners, the hero's silhouette
+    /// laid a flat cyan figure over a partner in front of it whenever its see-through look was not drawn to cover it
+    /// (while it fades in after a switch, or in a skill's close-up).
+    /// </summary>
+    private const string ThroughPartnersOnlyProperty = "_ThroughPartnersOnly";
+
+    internal static StencilState SilhouetteTest(int mask) =>
+        mask == RenderQueues.SteeredStencil
+            ? new StencilState(StencilOp.TestEqual, 0, ReadMask: RenderQueues.SteeredStencil ^ RenderQueues.AllyStencil)
+            : new StencilState(StencilOp.TestNotEqual, mask);
 
     /// <summary>
     /// Where the crowd or another body stands in front of the body (the crowd marked the stencil there and wrote no
@@ -103,6 +116,14 @@ public sealed partial class GlRenderer
         in Matrix4x4 viewProjection
     )
     {
+        // In a skill's close-up the soldiers in front fade by themselves: the body is drawn only where a partner in
+        // front of it marked its side's value, and no ring is laid round it.
+        if (command.Material.GetFloat(ThroughPartnersOnlyProperty) > 0.5f)
+        {
+            var partners = command with { Stencil = new StencilState(StencilOp.TestEqual, RenderQueues.AllyStencil) };
+            DrawSeeThroughWhere(fill, recipe, partners, viewProjection);
+            return;
+        }
         // The ring in the marker's colour round the whole figure, wherever the hero's own body and weapons did not
         // mark the stencil: outside the body's dark outline, never laid over its clothes. Walls and props in front
         // keep it hidden by their depth; what the hero is seen through gets its ring below.

@@ -72,6 +72,7 @@ public static class BuiltInShaders
                 "_OutlineWidth",
                 "_Transparency",
                 "_OutlineTransparency",
+                "_ThroughPartnersOnly",
             ]
         );
         ShaderCatalog.Declare(WeaponPulseWave, [.. Body, "_WaveColor", "_WaveSpeed", "_WaveStrength"]);

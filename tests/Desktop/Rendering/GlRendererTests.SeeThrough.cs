@@ -101,6 +101,37 @@ public sealed partial class GlRendererTests
         Assert.Equal((128, 128, 128, 255), TestPicture.At(pixels, 50, 16));
     }
 
+    // In a skill's close-up the soldiers in front fade by themselves, and a shape through them read as a ghost; a
+    // partner in front of the hero, though, hid the hero whose skill it was (her head over his legs).
+    [DisplayFact]
+    public void In_a_close_up_the_body_shows_through_a_partner_alone_with_no_ring()
+    {
+        var body = Band(8, 56, -0.5f, textured: false);
+        var officer = Band(0, 16, 0.5f, textured: false);
+        var partner = Band(16, 32, 0.5f, textured: false);
+        var figure = Band(32, 48, 0.5f, textured: true);
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        pass.Commands.Add(SideDraw(body, Blue, RenderQueues.SteeredStencil));
+        pass.Commands.Add(SideDraw(officer, Color.Red, RenderQueues.EnemyStencil));
+        pass.Commands.Add(SideDraw(partner, new Color(1, 1, 0, 1), RenderQueues.AllyStencil));
+        pass.Commands.Add(MeshDraw(figure, CrowdFigure(255, 0, 255, 255)));
+        var look = SeeThroughDraw(body, tintShare: 0f);
+        look.Material!.SetFloat("_ThroughPartnersOnly", 1f);
+        look.Material.SetFloat("_OutlineTransparency", 1f);
+        look.Material.SetColor("_OutlineColor", new Color(0, 1, 0, 1));
+        pass.Commands.Add(look);
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 24, 16));
+        Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 12, 16));
+        Assert.Equal((255, 0, 255, 255), TestPicture.At(pixels, 40, 16));
+        // No ring anywhere: open ground beside the body stays bare, and its own marks stay its own colour.
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 52, 16));
+        Assert.Equal((0, 0, 0, 255), TestPicture.At(pixels, 60, 16));
+    }
+
     [DisplayFact]
     public void The_ring_round_the_steered_hero_lies_outside_its_own_marks_and_never_over_its_clothes()
     {

@@ -17,4 +17,29 @@ public sealed class SeeThroughStencilTests
         Assert.False(Passes(RenderQueues.SteeredStencil));
         Assert.False(Passes(0));
     }
+
+    private static bool FillsOver(int mask, int value)
+    {
+        var test = GlRenderer.SilhouetteTest(mask);
+        var equal = (value & test.ReadMask) == (test.Reference & test.ReadMask);
+        return test.Op == StencilOp.TestEqual ? equal : !equal;
+    }
+
+    // The steered hero's silhouette behind a partner painted the partner flat cyan whenever the see-through look was
+    // not drawn over it; it fills behind walls, props and foes, never over itself or a partner.
+    [Theory]
+    [InlineData(RenderQueues.SteeredStencil, 0, true)]
+    [InlineData(RenderQueues.SteeredStencil, RenderQueues.EnemyStencil, true)]
+    [InlineData(RenderQueues.SteeredStencil, RenderQueues.CrowdStencil, true)]
+    [InlineData(RenderQueues.SteeredStencil, RenderQueues.SteeredStencil, false)]
+    [InlineData(RenderQueues.SteeredStencil, RenderQueues.AllyStencil, false)]
+    [InlineData(RenderQueues.AllyStencil, 0, true)]
+    [InlineData(RenderQueues.AllyStencil, RenderQueues.AllyStencil, false)]
+    [InlineData(RenderQueues.EnemyStencil, RenderQueues.EnemyStencil, false)]
+    [InlineData(RenderQueues.EnemyStencil, RenderQueues.AllyStencil, true)]
+    public void A_silhouette_fills_behind_what_hides_the_body_but_never_over_its_own_side(
+        int mask,
+        int value,
+        bool fills
+    ) => Assert.Equal(fills, FillsOver(mask, value));
 }

@@ -95,7 +95,7 @@ internal static class CrowdStage
     }
 
     /// <summary>What the spawn points send, as the client's table lists it.</summary>
-    public const string ClientSpawnPoints = """[{"id":1,"masterObjectId1":300,"number1":1}]""";
+    public const string ClientSpawnPoints = """[{"id":1,"masterObjectId1":300,"num1":1}]""";
 
     public const string ClientObjects = """
         [{"id":100,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2,"TextureAssetName":"chr_rowan_b_icon"},

@@ -274,7 +274,7 @@ internal static class FieldStage
     }
 
     /// <summary>The spawn point's soldiers, as the client's table lists them.</summary>
-    public const string ClientSpawnPoints = """[{"id":1,"masterObjectId1":303,"number1":1}]""";
+    public const string ClientSpawnPoints = """[{"id":1,"masterObjectId1":303,"num1":1}]""";
 
     /// <summary>The turret's arrow flies straight; the artillery's fireball falls in an arc.</summary>
     public const string ClientProjectiles = """

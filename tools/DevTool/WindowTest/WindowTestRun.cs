@@ -293,6 +293,7 @@ internal sealed class WindowTestRun
             Xdotool("mousemove", "--window", window, $"{at.X + step * 20}", $"{at.Y}");
             WaitForBattleFrames(1, clock);
         }
+        pointerAt = (at.X + 200, at.Y);
         WaitForBattleFrames(30, clock);
         Xdotool("mouseup", "1");
         var walked = Vector3.Distance(Hero(), from);
@@ -442,10 +443,18 @@ internal sealed class WindowTestRun
             {
                 // A button seen on its way out: the next one comes by itself.
             }
+            // The pressed button stays a moment while its reward closes: a second press then would close the next
+            // reward unseen, so the next press waits for it to go.
+            var leaving = Stopwatch.StartNew();
+            while (onScreen.ContainsKey(next) && leaving.Elapsed < TimeSpan.FromSeconds(2))
+                Thread.Sleep(50);
         }
         output.WriteLine($"login bonuses passed after {clock.Elapsed.TotalSeconds:0.0} s");
         WaitUntil(() => homeShown, clock, "home did not come back after the login bonuses");
     }
+
+    // Where the last click left the pointer, in the window's pixels.
+    private (int X, int Y)? pointerAt;
 
     private void Click(string window, string name, Stopwatch clock, string what)
     {
@@ -459,15 +468,22 @@ internal sealed class WindowTestRun
             readyFrames.ContainsKey(name) && onScreen.TryGetValue(name, out var p)
                 ? p
                 : throw new TimeoutException(what + " went away");
-        // Real pointer moves and presses (not events sent to the window, which toolkits may ignore).
-        Xdotool(
-            "mousemove",
-            "--sync",
-            "--window",
-            window,
-            ((int)at.X).ToString(CultureInfo.InvariantCulture),
-            ((int)at.Y).ToString(CultureInfo.InvariantCulture)
-        );
+        // Real pointer moves and presses (not events sent to the window, which toolkits may ignore). A synced move
+        // to where the pointer already stands waits for a motion that never comes, about 15 s, so a button in the
+        // place of the one just clicked (each login bonus's reward) is pressed where the pointer is.
+        var pixel = ((int)at.X, (int)at.Y);
+        if (pointerAt != pixel)
+        {
+            Xdotool(
+                "mousemove",
+                "--sync",
+                "--window",
+                window,
+                pixel.Item1.ToString(CultureInfo.InvariantCulture),
+                pixel.Item2.ToString(CultureInfo.InvariantCulture)
+            );
+            pointerAt = pixel;
+        }
         Xdotool("click", "1");
         output.WriteLine($"clicked {name} at {(int)at.X},{(int)at.Y} after {clock.Elapsed.TotalSeconds:0.0} s");
     }

@@ -27,7 +27,13 @@ public sealed partial class BattleController
             && counter.Contains(Flat(camera.WorldToViewportPoint(head)));
         if (!behind && map.HugeBoss?.GetSceneObject() is { } boss)
             behind = HugeBossViewportRect(camera, boss) is { } body && body.Overlaps(counter);
-        battleHitCounter.StandAside(behind, World.Current.Time.DeltaTime);
+        // A boss the party fights at the side of the field (one who stands right of the hero) stands under the
+        // counter as often as not.
+        if (!behind && map.TryGetBossBody(out var feet, out var top) && InFront(camera, feet) && InFront(camera, top))
+            behind = BodyViewportRect(camera, feet, top).Overlaps(counter);
+        var delta = World.Current.Time.DeltaTime;
+        battleHitCounter.StandAside(behind, delta);
+        battleHitCounter.Settle(map.IsPlayerAttacking(), delta);
         KeepNumbersOffCounters(screen);
     }
 
@@ -119,6 +125,18 @@ public sealed partial class BattleController
         }
         var skin = new Vector2(BodyPastBones);
         return min.X <= max.X ? Rect.MinMax(min - skin, max + skin) : null;
+    }
+
+    // A body is about half as wide on the screen as it is tall, head to feet.
+    private const float BodyWidthPerHeight = 0.5f;
+
+    /// <summary>Where a figure standing from <paramref name="feet"/> to <paramref name="top"/> stands on the screen.</summary>
+    public static Rect BodyViewportRect(Camera camera, Vector3 feet, Vector3 top)
+    {
+        var (low, high) = (Flat(camera.WorldToViewportPoint(feet)), Flat(camera.WorldToViewportPoint(top)));
+        var (min, max) = (Vector2.Min(low, high), Vector2.Max(low, high));
+        var half = (max.Y - min.Y) * BodyWidthPerHeight * 0.5f / MathF.Max(camera.Aspect, 0.01f);
+        return Rect.MinMax(min - new Vector2(half, 0f), max + new Vector2(half, 0f));
     }
 
     private static bool InFront(Camera camera, Vector3 point) => camera.WorldToViewportPoint(point).Z > 0f;

@@ -14,12 +14,16 @@ public partial class MeshFieldObject
         Wait = 2,
     }
 
-    public const float DAMAGE_COLOR_FADE_DURATION = 0.25f;
+    public const float DAMAGE_COLOR_FADE_DURATION = 0.16f;
 
-    // A struck soldier warms for a moment rather than flashing red or white: a crowd hit all at once would otherwise
-    // turn into one red mass, or a field of bleached figures that look unpainted, and the steered hero is lost in
-    // either. The tint stays well short of white, so a struck soldier keeps its uniform's colours.
-    public static readonly Color damageAddColor = new(0.34f, 0.18f, 0.08f, 1f);
+    // A struck soldier lights up in its own colours for a moment, with only a hint of warmth added: a crowd struck
+    // all at once by a sweep would otherwise turn into one pale peach block round the hero, every uniform bleached
+    // by the same added colour, and the hero lost in it. Brightening the soldier's own colours keeps a red coat red
+    // and a grey one grey, and the short fade lets the block settle between blows.
+    public static readonly Color damageAddColor = new(0.08f, 0.04f, 0.015f, 1f);
+
+    /// <summary>How much brighter a struck soldier's own colours stand at the start of its hit flash.</summary>
+    public const float DamageLift = 0.22f;
 
     private const float BuffHoldSeconds = 0.6f;
     private const float AllyJoinPulseSeconds = 2f;
@@ -31,6 +35,10 @@ public partial class MeshFieldObject
     private float modelAddColorFadeOutDuration;
     private Color targetModelAddColor;
     private bool updateModelAddColorFlag;
+
+    // Whether the pulse running is a hit's, which also brightens the figure's own colours, and by how much now.
+    private bool pulseLifts;
+    private float lift;
     private BuffColorState buffFadeState = BuffColorState.None;
     private bool isDebuff;
     private float buffOriginDuration;
@@ -66,15 +74,23 @@ public partial class MeshFieldObject
 
     public bool IsAlphaFading => updateAlphaFlag;
 
-    public void ChangeDamageColor() => ChangeModelAddColor(damageAddColor, DAMAGE_COLOR_FADE_DURATION);
+    public void ChangeDamageColor() => StartAddPulse(damageAddColor, DAMAGE_COLOR_FADE_DURATION, lifts: true);
 
-    public void ChangeModelAddColor(Color color, float fadeOutDuration)
+    public void ChangeModelAddColor(Color color, float fadeOutDuration) =>
+        StartAddPulse(color, fadeOutDuration, lifts: false);
+
+    private void StartAddPulse(Color color, float fadeOutDuration, bool lifts)
     {
         modelAddColorFadeOutTime = modelAddColorFadeOutDuration = fadeOutDuration;
         targetModelAddColor = color;
         updateModelAddColorFlag = true;
+        pulseLifts = lifts;
+        lift = lifts ? 1f : 0f;
         ShowAddColor(color);
     }
+
+    /// <summary>The share of <see cref="DamageLift"/> that brightens the figure now: one as a hit lands, none once it fades.</summary>
+    public float HitLift => lift;
 
     public void UpdateModelAddColor()
     {
@@ -84,11 +100,14 @@ public partial class MeshFieldObject
         if (modelAddColorFadeOutTime <= 0f)
         {
             // The last frames of the fade never reach black on their own; end there so no red tint is left.
+            lift = 0f;
             ShowAddColor(Black);
             updateModelAddColorFlag = false;
             return;
         }
-        ShowAddColor(Lerp(Black, targetModelAddColor, modelAddColorFadeOutTime / modelAddColorFadeOutDuration));
+        var share = modelAddColorFadeOutTime / modelAddColorFadeOutDuration;
+        lift = pulseLifts ? share : 0f;
+        ShowAddColor(Lerp(Black, targetModelAddColor, share));
     }
 
     public void ChangeModelMultipleColor(Color color) => ShowMultiplyColor(color);
@@ -211,6 +230,9 @@ public partial class MeshFieldObject
         alphaDuration = 0;
         alphaFadeInStartFrame = 0;
         addColor = Black;
+        lift = 0f;
+        pulseLifts = false;
+        updateModelAddColorFlag = false;
         multiplyColor = White;
         shownAlpha = 1f;
         closeUpAlpha = 1f;
@@ -238,7 +260,13 @@ public partial class MeshFieldObject
     /// <summary>Puts the figure's colours on every layer; layers made later get them on the next change.</summary>
     private void ApplyColours()
     {
-        var tint = multiplyColor with { a = multiplyColor.a * shownAlpha * closeUpAlpha };
+        var brighter = 1f + DamageLift * lift;
+        var tint = new Color(
+            multiplyColor.r * brighter,
+            multiplyColor.g * brighter,
+            multiplyColor.b * brighter,
+            multiplyColor.a * shownAlpha * closeUpAlpha
+        );
         var add = addColor with { a = 0f };
         foreach (var renderer in meshRenderers)
         {

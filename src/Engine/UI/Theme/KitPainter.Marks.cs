@@ -286,4 +286,25 @@ internal static partial class KitPainter
         {
             a = color.a,
         };
+
+    /// <summary>
+    /// A glow along every edge of a nine-patch, strongest at the rim and gone a band's width in, with a clear middle:
+    /// stretched over the screen and tinted, it rings the view without covering what stands in it.
+    /// </summary>
+    public static AtlasPacker.Entry EdgeGlow(string name)
+    {
+        const int Band = 200;
+        const int Size = 2 * Band + 2;
+        var pixels = new byte[Size * Size * 4];
+        for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Size; x++)
+        {
+            var toEdge = Math.Min(Math.Min(x, Size - 1 - x), Math.Min(y, Size - 1 - y));
+            var share = Math.Max(0f, 1f - toEdge / (float)Band);
+            var at = (y * Size + x) * 4;
+            pixels[at] = pixels[at + 1] = pixels[at + 2] = 255;
+            pixels[at + 3] = (byte)MathF.Round(255f * share * share);
+        }
+        return new AtlasPacker.Entry(name, Size, Size, pixels) { Border = new Vector4(Band), PixelsPerUnit = Scale };
+    }
 }

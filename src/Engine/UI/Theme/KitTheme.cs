@@ -133,6 +133,7 @@ public static partial class KitTheme
         );
         yield return KitPainter.IconBack("icon_back");
         yield return KitPainter.Knob("knob");
+        yield return KitPainter.EdgeGlow("edge_glow");
         yield return KitPainter.Spinner("spinner");
         yield return KitPainter.Check("check");
         yield return KitPainter.SortArrow("sort_arrow");

@@ -171,13 +171,14 @@ public sealed class Character3DTests : MapFixture
         Assert.Equal(-5, Character.PrevHpDiffPercent);
     }
 
-    // The foes' red fill over a partner's light hair and clothes turned it pink or white in a crowd; every hero of
-    // the party, steered or not, takes the soft tint, and a foe's officer still flashes red.
+    // The red fill over light hair and clothes turned a hero pink or white in a crowd: a partner's, and a foe's
+    // white-haired captain went flat peach under the party's blows. Every hero, of either side, takes the soft tint,
+    // as officers and bosses do.
     [Theory]
-    [InlineData(Role.PlayerCharacter, false)]
-    [InlineData(Role.OtherPlayerCharacter, false)]
-    [InlineData(Role.None, true)]
-    public void A_hit_tints_a_partner_softly_and_fills_a_foe_red(Role role, bool filledRed)
+    [InlineData(Role.PlayerCharacter)]
+    [InlineData(Role.OtherPlayerCharacter)]
+    [InlineData(Role.None)]
+    public void A_hit_tints_a_hero_of_either_side_softly(Role role)
     {
         Character3D.TemplateSource = name => Humanoids.Tree(name);
         Put(1, CharacterAsset, role);
@@ -194,10 +195,7 @@ public sealed class Character3DTests : MapFixture
             reddest = MathF.Max(reddest, body.GetColor(HumanModel.AddColor).r);
         }
 
-        if (filledRed)
-            Assert.InRange(reddest, 0.5f, HumanModel.damageColor.r);
-        else
-            Assert.InRange(reddest, 0.05f, HumanModel.heroDamageColor.r);
+        Assert.InRange(reddest, 0.05f, HumanModel.heroDamageColor.r);
     }
 
     [Fact]

@@ -33,6 +33,37 @@ public sealed class FigureColourTests : IDisposable
         world.Frames(12);
         Assert.False(obj.IsAddColorFading);
         Assert.Equal(0f, Added(obj).r);
+        Assert.Equal(Color.White, obj.Renderers[0].Tint);
+    }
+
+    // A sweep strikes a whole block at once: an added warm colour turned grey and red uniforms alike into one peach
+    // block. The hit brightens each soldier's own colours instead, adding little, and a red coat stays red.
+    [Fact]
+    public void A_struck_soldier_brightens_in_its_own_colours_rather_than_washing_to_one_colour()
+    {
+        var obj = Shown();
+        obj.ChangeDamageColor();
+        world.Frame();
+        var renderer = obj.Renderers[0];
+        Color Struck(float r, float g, float b) =>
+            new(
+                r * renderer.Tint.r + renderer.AddColor.r,
+                g * renderer.Tint.g + renderer.AddColor.g,
+                b * renderer.Tint.b + renderer.AddColor.b,
+                1f
+            );
+        var grey = Struck(0.3f, 0.3f, 0.33f);
+        var red = Struck(0.7f, 0.12f, 0.12f);
+        Assert.True(grey.r > 0.36f, $"a struck grey coat reads unchanged: {grey.r}");
+        Assert.True(grey.r - grey.b < 0.08f, $"a grey coat turns peach: {grey}");
+        Assert.True(red.r > 3f * red.g, $"a red coat loses its red: {red}");
+
+        // The green pulse of a soldier joining the party adds its colour and brightens nothing.
+        var joined = Shown();
+        joined.ChangeModelAddColor(new Color(0f, 1f, 0f, 1f), 2f);
+        world.Frame();
+        Assert.Equal(1f, joined.Renderers[0].Tint.r);
+        Assert.Equal(0f, joined.HitLift);
     }
 
     [Fact]
@@ -40,10 +71,13 @@ public sealed class FigureColourTests : IDisposable
     {
         var obj = Shown();
         obj.ChangeDamageColor();
-        world.Frames(6);
+        world.Frame();
+        var first = Added(obj).r;
+        world.Frames(3);
+        Assert.True(Added(obj).r < first);
         obj.ChangeDamageColor();
         world.Frame();
-        Assert.True(Added(obj).r > MeshFieldObject.damageAddColor.r * 0.85f);
+        Assert.Equal(first, Added(obj).r, 4);
     }
 
     [Theory]

@@ -282,6 +282,33 @@ public sealed class FieldObjectUITests : IDisposable
     private static bool Overlap(Vector2 a, Vector2 aHalf, Vector2 b, Vector2 bHalf) =>
         MathF.Abs(a.X - b.X) < aHalf.X + bHalf.X - 0.01f && MathF.Abs(a.Y - b.Y) < aHalf.Y + bHalf.Y - 0.01f;
 
+    // "161" on a captain and, a moment later, "161" on the soldier behind it stood centred one over the other and read
+    // as a list: another target's number starts aside of one still showing, while a target's own next number keeps
+    // its place over it.
+    [Fact]
+    public void Another_targets_number_over_one_still_showing_starts_aside_of_it_and_a_targets_own_keeps_its_place()
+    {
+        var numbers = WarmNumbers(4);
+        var captain = Figure(ObjectType.Soldier, true);
+        var soldier = Figure(ObjectType.Soldier, true);
+        captain.ApplyDamage(FlyNumber.BIT_DAMAGE | 161u, false);
+        var first = Showing(numbers).Single();
+        stage.Seconds(0.4f);
+        soldier.ApplyDamage(FlyNumber.BIT_DAMAGE | 161u, false);
+        var other = Showing(numbers).Single(n => n.number != first.number);
+        Assert.True(
+            MathF.Abs(other.at.X - first.at.X) >= FlyNumberCrowd.ColumnStagger * 2f * first.half.X - 0.01f,
+            $"{other.at} stands over {first.at}"
+        );
+
+        stage.Seconds(1.5f);
+        captain.ApplyDamage(FlyNumber.BIT_DAMAGE | 70u, false);
+        var own = Showing(numbers).Single();
+        stage.Seconds(0.4f);
+        captain.ApplyDamage(FlyNumber.BIT_DAMAGE | 80u, false);
+        Assert.All(Showing(numbers), n => Assert.Equal(own.at.X, n.at.X, 0.01f));
+    }
+
     [Fact]
     public void Numbers_over_a_packed_crowd_never_cover_each_other_and_only_a_few_stand_round_one_spot()
     {

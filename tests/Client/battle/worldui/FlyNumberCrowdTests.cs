@@ -16,12 +16,13 @@ public sealed class FlyNumberCrowdTests
     }
 
     [Fact]
-    public void Numbers_rising_over_one_spot_stack_a_row_apart_and_the_one_past_the_last_row_is_left_out()
+    public void Numbers_rising_over_one_spot_stack_a_row_apart_and_one_past_those_round_it_is_left_out()
     {
         var row = (0.62f + FlyNumberCrowd.RowGap) * Scale;
         Assert.Equal(100f, Place(100f, 100f, 3, 0.0));
         Assert.Equal(100f + row, Place(104f, 100f, 3, 0.05)!.Value, 0.01f);
-        Assert.Equal(102f + 2 * row, Place(96f, 102f, 3, 0.1)!.Value, 0.01f);
+        // Asked for on the other side, the third takes the same row on its own side of the first.
+        Assert.Equal(102f + row, Place(96f, 102f, 3, 0.1)!.Value, 0.01f);
         Assert.Null(Place(100f, 100f, 3, 0.15));
         // Far enough to the side, a number keeps its own row.
         Assert.Equal(100f, Place(100f + 3 * 0.39f * Scale + 0.3f * Scale + 1f, 100f, 3, 0.15));
@@ -44,6 +45,33 @@ public sealed class FlyNumberCrowdTests
             high - low >= (0.62f + FlyNumberCrowd.RowGap) * Scale - 0.01f,
             $"{high} over {low}: the digits touch"
         );
+    }
+
+    // "161" on an officer and "161" on the soldier behind it, centred one over the other, read as a list. Asked for
+    // at one x, a row apart or stacked on one spot, each number starts aside of the one under it.
+    [Theory]
+    [InlineData(0.72f, 3)]
+    [InlineData(0.9f, 3)]
+    [InlineData(0f, 2)]
+    public void Two_targets_numbers_one_over_the_other_never_stand_in_one_column(float higher, int digits)
+    {
+        var half = (digits * 0.39f + 0.3f) * Scale / 2f;
+        var xs = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            var position = new Vector3(100f, 100f + i * higher * Scale, 500f);
+            Assert.True(crowd.TryPlace(ref position, digits, 0.05 * i), $"number {i} left out");
+            xs.Add(position.X);
+        }
+        for (var i = 1; i < xs.Count; i++)
+            Assert.True(
+                Math.Abs(xs[i] - xs[i - 1]) >= FlyNumberCrowd.ColumnStagger * 2f * half - 0.01f,
+                $"number {i} at {xs[i]} stands over the one at {xs[i - 1]}"
+            );
+        // Far below, a number starts where it was asked for.
+        var away = new Vector3(100f, 100f - 4f * Scale, 500f);
+        Assert.True(crowd.TryPlace(ref away, digits, 0.2));
+        Assert.Equal(100f, away.X);
     }
 
     [Fact]

@@ -41,13 +41,10 @@ public partial class Character3D
         }
         if (record.hp == prevHp)
             return;
+        // Heroes of either side take the soft tint, as officers and bosses do: the foes' full red fill turned a
+        // captain's light hair, face and cloak into one flat pink or peach figure under a party's run of blows.
         if (record.hp < prevHp && character.IsAlive())
-        {
-            if (isPlayerCharacter || isOtherPlayerCharacter)
-                character.ChangeHeroDamageColor();
-            else
-                character.ChangeDamageColor();
-        }
+            character.ChangeHeroDamageColor();
         ui?.ChangeHp(record.hp, maxHp, isVisible, hideHpGauge);
         if (record.hp <= 0)
             ui?.FadeOutBar();

@@ -23,14 +23,36 @@ public sealed class BattlePlayerGaugeWidget : Widget
         gauge?.Init(1f);
     }
 
+    /// <summary>The HP bar's fill while the hero is well, and while it is under the low-HP line.</summary>
+    public const string WellFill = "theme/gauge_will";
+
+    public const string LowFill = "theme/gauge_power";
+
+    /// <summary>Whether the HP bar shows red: its hero is under the low-HP line and still standing.</summary>
+    public bool ShowsLow { get; private set; }
+
     public void SetHp(int hp, int hpMax)
     {
         gauge?.SetValue(hp, hpMax);
+        ShowLow(hpMax > 0 && hp > 0 && (float)hp / hpMax < BattleHpAlertWidget.HP_THRESHOLD);
         if (valueText is null || (hp == shownHp && hpMax == shownMax))
             return;
         shownHp = hp;
         shownMax = hpMax;
         valueText.Value = string.Format(CultureInfo.InvariantCulture, "{0:N0} / {1:N0}", hp, hpMax);
+    }
+
+    // Green at a glance means well: under the line the bar turns red, with the glow round the screen.
+    private void ShowLow(bool low)
+    {
+        if (low == ShowsLow)
+            return;
+        ShowsLow = low;
+        if (
+            gauge?.mainGauge?.FillRect?.SceneObject.GetComponent<Image>() is { } fill
+            && SpriteLookup.Find(low ? LowFill : WellFill) is { } look
+        )
+            fill.Sprite = look;
     }
 
     public void SetSp(int spPercent) => gauge?.SetValue(spPercent, 100);

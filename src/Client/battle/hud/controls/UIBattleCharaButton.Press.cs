@@ -74,6 +74,7 @@ public sealed partial class UIBattleCharaButton
         EndPressTheButtonDropped();
         UpdateCharge();
         IsLongPressedAndStockEmpty();
+        PulseDanger(World.Current.Time.UnscaledDeltaTime);
     }
 
     // A finger that dragged on the portrait loses its tap, so no release comes: the press ends as a cancel rather

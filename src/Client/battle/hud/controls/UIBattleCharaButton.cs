@@ -259,6 +259,34 @@ public sealed partial class UIBattleCharaButton : Component
         ShowHealth();
     }
 
+    /// <summary>The red the big portrait's frame pulses to while its hero is low.</summary>
+    public static readonly Velk.Engine.Color DangerTint = Velk.Engine.Color.Html("#FF3B30");
+
+    public const float DangerPulseSeconds = 0.8f;
+
+    private float dangerClock;
+
+    /// <summary>Whether the big portrait is pulsing red: its hero, the one steered, is under the low-HP line.</summary>
+    public bool InDanger =>
+        isMain && !IsFallen && healthShare is { } share && share > 0f && share < BattleHpAlertWidget.HP_THRESHOLD;
+
+    // The steered hero low on HP: beside the red round the screen, its own portrait's frame pulses red, where the
+    // player looks to see who is in the fight.
+    internal void PulseDanger(float deltaTime)
+    {
+        if (charaFrame is null || IsFallen)
+            return;
+        if (!InDanger)
+        {
+            dangerClock = 0f;
+            charaFrame.Color = Velk.Engine.Color.White;
+            return;
+        }
+        dangerClock = (dangerClock + deltaTime) % DangerPulseSeconds;
+        var beat = 0.5f - 0.5f * MathF.Cos(dangerClock / DangerPulseSeconds * MathF.Tau);
+        charaFrame.Color = Velk.Engine.Color.Lerp(Velk.Engine.Color.White, DangerTint, beat);
+    }
+
     private void ShowHealth()
     {
         if (hpGauge is null)

@@ -67,6 +67,7 @@ public sealed class BattleNamePlateWidget : Widget
         if (namePlates.Count == 0)
             return;
         var map = MapEngine.SharedInstance();
+        var youZone = YouZone();
         foreach (var plate in namePlates)
         {
             if (!map.TryGetFieldObjectByDeckIndex(plate.deckIndex, out var character) || character is null)
@@ -79,12 +80,43 @@ public sealed class BattleNamePlateWidget : Widget
                     plate.RectTransform.SizeDelta = name.RectTransform.SizeDelta;
                 plate.Transform.Position = ui!.GetNamePlatePosition();
                 KeepNumbersOff(plate);
+                GiveWayToYou(plate, youZone);
             }
             if (plate.isActive == wanted)
                 continue;
             plate.isActive = wanted;
             plate.SceneObject.SetActive(wanted);
         }
+    }
+
+    /// <summary>How much of a partner's plate shows while it stands on the steered hero's "You" or pointer.</summary>
+    public const float GivingWayAlpha = 0.25f;
+
+    // The pointer stands under the "You" plate, about as tall as the plate.
+    private const float PointerUnderYou = 1.5f;
+
+    /// <summary>Where the "You" plate and the pointer under it stand, in the canvas's world space, while they show.</summary>
+    public Rect? YouZone()
+    {
+        if (!marksYou || youPlate is not { isActive: true } you)
+            return null;
+        return WithPointer((you.root ?? you.RectTransform).WorldRect);
+    }
+
+    /// <summary>The "You" plate's box grown down over the pointer under it.</summary>
+    public static Rect WithPointer(Rect plate) =>
+        Rect.MinMax(plate.Min - new System.Numerics.Vector2(0f, plate.height * PointerUnderYou), plate.Max);
+
+    // A partner right behind the steered hero had its name plate drawn on the hero's pointer: the plate fades there,
+    // and shows whole again once it stands clear.
+    public static void GiveWayToYou(UIBattleNamePlate plate, Rect? youZone)
+    {
+        var box = (plate.root ?? plate.RectTransform).WorldRect;
+        var group =
+            plate.SceneObject.GetComponent<Velk.Engine.UI.CanvasGroup>()
+            ?? plate.SceneObject.AddComponent<Velk.Engine.UI.CanvasGroup>();
+        group.BlocksTouches = false;
+        group.Alpha = youZone is { } zone && zone.Overlaps(box) ? GivingWayAlpha : 1f;
     }
 
     // A number rising under another player's name lost its first digits to the plate: the numbers keep off every

@@ -153,6 +153,25 @@ public sealed partial class MapEngine
     /// <summary>The huge boss being fought, while there is one.</summary>
     public FieldObject? HugeBoss => targetBoss is { } boss && boss.IsHugeBoss() ? boss : null;
 
+    /// <summary>Where the standing boss (not a huge one) has its feet and the top of its head, while there is one.</summary>
+    public bool TryGetBossBody(out Vector3 feet, out Vector3 top)
+    {
+        (feet, top) = (Vector3.Zero, Vector3.Zero);
+        if (
+            targetBoss is not { } boss
+            || boss.IsHugeBoss()
+            || boss.GetHp() < 1
+            || boss.GetSceneObject() is not { } body
+            || !body.IsAlive()
+            || !body.ActiveInHierarchy
+            || boss.GetModel()?.GetPartsObject(EffectParameter.PlayPartsId.Top) is not { } head
+            || !head.IsAlive()
+        )
+            return false;
+        (feet, top) = (body.Transform.Position, head.Transform.Position);
+        return true;
+    }
+
     public bool TryGetDefenseTargetPosition(out Vector3 position)
     {
         position = Vector3.Zero;

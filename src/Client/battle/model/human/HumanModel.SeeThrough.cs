@@ -105,7 +105,16 @@ public partial class HumanModel
     /// </summary>
     public bool CapsGlare { get; set; }
 
-    /// <summary>Shown only while the body is: not while it fades out, leaves or is hidden, nor in a skill's close-up.</summary>
+    /// <summary>
+    /// The see-through look's float that, at one, draws the body only through partners in front of it, with no ring:
+    /// a skill's close-up looks at the hero over the crowd's heads, where a shape through the soldiers reads as a
+    /// ghost (they fade there instead), but a partner standing in front of it would hide the hero whose skill it is.
+    /// </summary>
+    public const string ThroughPartnersOnly = "_ThroughPartnersOnly";
+
+    private bool throughPartnersOnly;
+
+    /// <summary>Shown only while the body is: not while it fades out, leaves or is hidden; in a skill's close-up, through partners alone.</summary>
     private void UpdateSeeThrough()
     {
         var bodyShown =
@@ -114,14 +123,19 @@ public partial class HumanModel
             && !isFadeIn
             && !isFadeOut
             && body.SharedMaterial is not { RenderQueue: FadingRenderQueue };
-        var shown =
-            seeThroughWanted
-            && bodyShown
-            // The skill's close-up looks at the hero over the crowd's heads: a shape through the soldiers there reads
-            // as a ghost, not as the hero.
-            && !MapEngine.SharedInstance().IsBillboardSoldier;
-        if (seeThrough.IsAlive() && seeThrough!.Enabled != shown)
-            seeThrough.Enabled = shown;
+        var shown = seeThroughWanted && bodyShown;
+        if (seeThrough.IsAlive())
+        {
+            if (seeThrough!.Enabled != shown)
+                seeThrough.Enabled = shown;
+            var closeUp = MapEngine.SharedInstance().IsBillboardSoldier;
+            if (closeUp != throughPartnersOnly)
+            {
+                throughPartnersOnly = closeUp;
+                foreach (var look in seeThrough.SharedMaterials)
+                    look?.SetFloat(ThroughPartnersOnly, closeUp ? 1f : 0f);
+            }
+        }
         if (shown || (CapsGlare && bodyShown))
             HeroGlare.Follow(this, (hips.Position + head.Position) / 2f);
         else

@@ -17,7 +17,11 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
     public const float InitialFadeInTime = 0.1f;
 
     public static readonly Color damageColor = new(0.8f, 0f, 0f, 1f);
-    public static readonly Color heroDamageColor = new(0.34f, 0.04f, 0.04f, 1f);
+
+    // A hero's hit pulse is a faint warm tint: a stronger red laid over a blue shirt turned it violet, and over light
+    // hair pink, a hero taking a crowd's blows every few frames then read as another figure; its HP bar and numbers
+    // already say it was hit.
+    public static readonly Color heroDamageColor = new(0.22f, 0.06f, 0.02f, 1f);
     public static readonly Color ENEMY_SILHOUETTE_COLOR = new(1f, 0f, 0f, 1f);
     public static readonly Color ALLY_SILHOUETTE_COLOR = new(0f, 1f, 1f, 1f);
     public static readonly int ENEMY_SILHOUETTE_STENCIL_MASK = 34;

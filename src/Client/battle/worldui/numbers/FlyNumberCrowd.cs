@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velk.Engine;
 
 namespace Velk.Service.Pellimor.Map;
@@ -6,12 +7,13 @@ namespace Velk.Service.Pellimor.Map;
 /// <summary>
 /// Keeps the hit numbers that rise together over a crowd readable. A number that would start on top of one that is
 /// still rising moves up a row; when every row over that spot is taken, the number is left out, since a crowd's many
-/// small hits would only pile up into an unreadable heap. Over the whole crowd only a few rise at once: past
-/// <see cref="MaxRising"/>, a number gets in only when it is bigger than every one rising, so what the player reads
-/// are the big hits. Hits on one target close together add up into the number already rising over it, and at most
-/// <see cref="MaxShown"/> enemy numbers are up at once. The party's own numbers (heals, and the hits the heroes
-/// take) always show, but in a row of their own where one is free, and the foes' numbers keep off them. Positions are
-/// on the world-UI plane.
+/// small hits would only pile up into an unreadable heap. A number just over or under another target's, rising with
+/// it, starts aside of it, so that two never stand centred in one column and read as a list. Over the whole crowd only
+/// a few rise at once: past <see cref="MaxRising"/>, a number gets in only when it is bigger than every one rising, so
+/// what the player reads are the big hits. Hits on one target close together add up into the number already rising
+/// over it, and at most <see cref="MaxShown"/> enemy numbers are up at once. The party's own numbers (heals, and the
+/// hits the heroes take) always show, but in a row of their own where one is free, and the foes' numbers keep off
+/// them. Positions are on the world-UI plane.
 /// </summary>
 public sealed class FlyNumberCrowd
 {
@@ -58,6 +60,12 @@ public sealed class FlyNumberCrowd
     private readonly FlyNumber?[] shown = new FlyNumber?[MaxShown];
     private readonly int[] shownPlays = new int[MaxShown];
     private readonly double[] shownSince = new double[MaxShown];
+
+    // Which target each shown number rose over, where one was named, as a key that holds no reference to it (a
+    // number outlives its figure in the pool): a target's own numbers follow one another.
+    private readonly int[] shownTargets = new int[MaxShown];
+
+    private static int KeyOf(object? target) => target is null ? 0 : RuntimeHelpers.GetHashCode(target) | 1;
 
     // A digit's advance and height, and the margin around a number, in fly-number units (before its scale).
     private const float DigitWidth = 0.39f;
@@ -131,14 +139,21 @@ public sealed class FlyNumberCrowd
     /// A number that may not <paramref name="push"/> gets in only while fewer than <see cref="MaxRising"/> rise,
     /// whatever its size, and never makes one of the steered hero's give way.
     /// </summary>
-    public bool TryPlace(ref Vector3 position, int digits, double now, bool push = true, float ratio = 1f)
+    public bool TryPlace(
+        ref Vector3 position,
+        int digits,
+        double now,
+        bool push = true,
+        float ratio = 1f,
+        object? target = null
+    )
     {
         var scale = UnitScale * MathF.Max(ratio, 0.1f);
         // Loops, not queries: this runs for every hit of a battle and must not allocate.
         PruneSpots(now);
         if (spots.Count >= MaxRising && (!push || digits <= LargestRising()))
             return false;
-        return PlaceInRows(ref position, digits, scale, now, push, Rows, forFoe: true);
+        return PlaceInRows(ref position, digits, scale, now, push, Rows, forFoe: true, target);
     }
 
     /// <summary>
@@ -164,7 +179,8 @@ public sealed class FlyNumberCrowd
         double now,
         bool push,
         int rows,
-        bool forFoe
+        bool forFoe,
+        object? target = null
     )
     {
         var halfWidth = WidthOf(digits) * scale / 2f;
@@ -179,8 +195,9 @@ public sealed class FlyNumberCrowd
             var y = position.Y;
             for (var row = 0; row < rows; row++, y += 2f * halfHeight + gap)
             {
-                var x = AsideOfClearings(position.X, y, halfWidth, halfHeight, rise, now);
                 var risen = y + rise;
+                var x = forFoe ? OffColumn(position.X, risen, halfWidth, halfHeight, target) : position.X;
+                x = AsideOfClearings(x, y, halfWidth, halfHeight, rise, now);
                 if (Taken(x, risen, halfWidth, clearance, now, push, yields))
                     continue;
                 if (forFoe && !MakeRoomNear(x, risen, now, push))
@@ -200,6 +217,57 @@ public sealed class FlyNumberCrowd
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// How far aside, as a share of two numbers' half widths added, a foe's number starts from one just above or below
+    /// it: two targets' numbers centred one over the other read as a list of one column, not as two hits.
+    /// </summary>
+    public const float ColumnStagger = 0.8f;
+
+    // A number whose box starts within this many of its own rows above or below another's counts as in its column.
+    private const float ColumnReachRows = 1f;
+
+    // Moves x aside of a foe's number that stands just over or under it, to the side it was asked for, and again if
+    // that puts it over another's; after a few moves it stays where the last one put it.
+    private float OffColumn(float x, float y, float halfWidth, float halfHeight, object? target)
+    {
+        var asked = x;
+        for (var round = 0; round < 3; round++)
+        {
+            if (ColumnUnder(x, y, halfWidth, halfHeight, target) is not { } other)
+                return x;
+            var side = asked >= other.X ? 1f : -1f;
+            x = other.X + side * ColumnStagger * (other.HalfWidth + halfWidth);
+        }
+        return x;
+    }
+
+    // The centre x and half width of a foe's number that stands in one column with a number here, if one does: one
+    // still rising, or one of another named target's still shown. A target's own risen number gives way to its next.
+    private (float X, float HalfWidth)? ColumnUnder(float x, float y, float halfWidth, float halfHeight, object? target)
+    {
+        foreach (var s in spots)
+            if (OneOverOther(s.X - x, s.Y - y, s.HalfWidth, s.HalfHeight))
+                return (s.X, s.HalfWidth);
+        var key = KeyOf(target);
+        if (key == 0)
+            return null;
+        for (var i = 0; i < MaxShown; i++)
+        {
+            if (!IsShown(i) || shownTargets[i] == 0 || shownTargets[i] == key)
+                continue;
+            var at = RisenAt(shown[i]!);
+            var half = HalfSizeOf(shown[i]!.PlayedValue);
+            if (OneOverOther(at.X - x, at.Y - y, half.X, half.Y))
+                return (at.X, half.X);
+        }
+        return null;
+
+        bool OneOverOther(float dx, float dy, float otherHalfWidth, float otherHalfHeight) =>
+            Math.Abs(dx) < ColumnStagger * (otherHalfWidth + halfWidth) - Touch * UnitScale
+            && Math.Abs(dy) >= otherHalfHeight + halfHeight - Touch * UnitScale
+            && Math.Abs(dy) - otherHalfHeight - halfHeight < ColumnReachRows * 2f * halfHeight;
     }
 
     private void PruneSpots(double now)
@@ -449,7 +517,7 @@ public sealed class FlyNumberCrowd
     /// Counts <paramref name="number"/>, just played at <paramref name="now"/>, among those shown; a number played
     /// again keeps its place, and a big one let in past the others takes the place of the smallest, which gives way.
     /// </summary>
-    public void Track(FlyNumber number, double now)
+    public void Track(FlyNumber number, double now, object? target = null)
     {
         var free = -1;
         var smallest = -1;
@@ -482,6 +550,7 @@ public sealed class FlyNumberCrowd
         shown[free] = number;
         shownPlays[free] = number.Plays;
         shownSince[free] = now;
+        shownTargets[free] = KeyOf(target);
     }
 
     /// <summary>How many enemy numbers are showing.</summary>
@@ -498,6 +567,7 @@ public sealed class FlyNumberCrowd
     {
         spots.Clear();
         Array.Clear(shown);
+        Array.Clear(shownTargets);
         Array.Clear(party);
         Array.Clear(clearings);
     }

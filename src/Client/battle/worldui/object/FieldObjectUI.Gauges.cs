@@ -5,6 +5,15 @@ namespace Velk.Service.Pellimor.Map;
 
 public sealed partial class FieldObjectUI
 {
+    /// <summary>How large a unit's HP gauge is drawn over it.</summary>
+    public const float UnitGaugeScale = 0.5f;
+
+    /// <summary>
+    /// A building stands far larger than a soldier: at a unit's size its bar read as a thin red line, its dark border
+    /// lost. It is drawn larger, border and back with it.
+    /// </summary>
+    public const float BuildingGaugeScale = 0.8f;
+
     /// <summary>Opens the HP gauge from the value before the hit, so the hit that opened it shows draining.</summary>
     public void CreateHpBar(int current, int max, int prevValue)
     {
@@ -18,7 +27,7 @@ public sealed partial class FieldObjectUI
         if (!gauge.IsAlive())
             return;
         gauge.Transform.LocalPosition = Vector3.Zero;
-        gauge.Transform.LocalScale = new Vector3(0.5f);
+        gauge.Transform.LocalScale = new Vector3(type == ObjectType.Building ? BuildingGaugeScale : UnitGaugeScale);
         gauge.Transform.LocalRotation = Quaternion.Identity;
         gauge.Init(
             FieldGauge.TweenType.Decremental,

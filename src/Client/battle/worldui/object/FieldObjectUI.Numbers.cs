@@ -47,7 +47,7 @@ public sealed partial class FieldObjectUI
             && crowd is not null
             && (
                 !crowd.HasRoom(digits, pushes)
-                || !crowd.TryPlace(ref position, digits, now, pushes, FlyNumber.ScaleRatio(value, true))
+                || !crowd.TryPlace(ref position, digits, now, pushes, FlyNumber.ScaleRatio(value, true), this)
             )
         )
             return;
@@ -72,7 +72,7 @@ public sealed partial class FieldObjectUI
             crowd.TrackParty(number);
             return;
         }
-        crowd.Track(number, now);
+        crowd.Track(number, now, this);
         mergeSlot = slot;
         mergeStart = mergeLast = now;
     }
@@ -123,7 +123,7 @@ public sealed partial class FieldObjectUI
             (value & ~FlyNumber.BIT_VALUE_MASK)
             | (number.PlayedValue & (FlyNumber.BIT_CRITICAL | FlyNumber.BIT_BONUS_CHARA));
         number.Play(kind | total, true, type == ObjectType.HugeBoss, flyNumberEnds[mergeSlot]);
-        crowd.Track(number, now);
+        crowd.Track(number, now, this);
         crowd.MakeWayFor(number, now);
         mergeLast = now;
         return true;

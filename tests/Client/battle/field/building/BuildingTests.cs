@@ -343,7 +343,8 @@ public sealed class BuildingTests : MapFixture
         var circle = camp.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == "circle");
         Assert.Same(point.Model!.CircleMaterial, circle.SharedMaterial);
         Assert.Equal(1f, circle.SharedMaterial!.GetColor(SpawnPointModel.WaveColor).a);
-        Assert.NotNull(point.GetFieldObjectUI()!.HpGauge);
+        var bar = point.GetFieldObjectUI()!.HpGauge!;
+        Assert.True(bar.Transform.LocalScale.X > FieldObjectUI.UnitGaugeScale, "drawn larger than a unit's bar");
         Assert.Equal((18, 100, 100), (point.GetAssetId(), point.GetHp(), point.GetMaxHp()));
 
         Objects[0].hp = 40;

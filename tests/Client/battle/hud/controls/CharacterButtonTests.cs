@@ -261,4 +261,32 @@ public sealed class CharacterButtonTests : IDisposable
         Assert.Equal("1000", string.Concat(group.Buttons.Select(b => b.hpGauge!.SceneObject.ActiveSelf ? '1' : '0')));
         Assert.Equal(0.9f, group.Buttons[0].hpGauge!.Value, 3);
     }
+
+    [Fact]
+    public void The_big_portrait_pulses_red_while_the_steered_hero_is_low_and_a_side_one_never_does()
+    {
+        var health = new float?[] { 0.2f, 0.13f, 0f, null };
+        group.HealthShareOf = slot => health[slot];
+        group.HasFallen = slot => health[slot] == 0f;
+        foreach (var button in group.Buttons)
+            button.charaFrame = new SceneObject("charaFrame").AddComponent<UIImage>();
+        group.ChangeDeckIndex(0);
+        group.UpdateStatus(BattleController.UsableButtonType.All, new Status { playerHp = 200, playerMaxHp = 1000 });
+
+        string Danger() => string.Concat(group.Buttons.Select(b => b.InDanger ? '1' : '0'));
+        Assert.Equal("1000", Danger());
+        var big = group.Buttons[0];
+        big.PulseDanger(UIBattleCharaButton.DangerPulseSeconds / 2);
+        Assert.Equal(UIBattleCharaButton.DangerTint.g, big.charaFrame!.Color.g, 3);
+        big.PulseDanger(UIBattleCharaButton.DangerPulseSeconds / 2);
+        Assert.Equal(Velk.Engine.Color.White, big.charaFrame.Color);
+
+        // Healed over the line, it stops at its own colours mid-beat.
+        big.PulseDanger(UIBattleCharaButton.DangerPulseSeconds / 4);
+        health[0] = 0.5f;
+        group.UpdateStatus(BattleController.UsableButtonType.All, new Status { playerHp = 500, playerMaxHp = 1000 });
+        big.PulseDanger(0.02f);
+        Assert.Equal("0000", Danger());
+        Assert.Equal(Velk.Engine.Color.White, big.charaFrame.Color);
+    }
 }

@@ -51,6 +51,25 @@ public sealed class GaugeAndAlertTests : IDisposable
         Assert.Equal(0.4f, gauge.BackValue, 3);
     }
 
+    [Fact]
+    public void The_hp_bar_turns_red_under_the_low_hp_line_and_green_again_once_healed_or_fallen()
+    {
+        KitTheme.Install();
+        var bar = new SceneObject("playerHp", null, ui: true).AddComponent<BattlePlayerGaugeWidget>();
+        bar.gauge = Gauge();
+        var fill = new SceneObject("fill", bar.gauge.mainGauge!.Transform, ui: true).AddComponent<Image>();
+        bar.gauge.mainGauge.FillRect = fill.RectTransform;
+        string Fill() => fill.Sprite == SpriteLookup.Find(BattlePlayerGaugeWidget.LowFill) ? "red" : "green";
+
+        var seen = new List<string>();
+        foreach (var hp in (int[])[900, 290, 120, 310, 200, 0])
+        {
+            bar.SetHp(hp, 1000);
+            seen.Add(Fill());
+        }
+        Assert.Equal("green red red green red green", string.Join(' ', seen));
+    }
+
     [Theory]
     [InlineData(29, 100, BattleHpAlertWidget.State.Play)]
     [InlineData(30, 100, BattleHpAlertWidget.State.Idle)]

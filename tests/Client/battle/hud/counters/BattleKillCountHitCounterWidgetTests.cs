@@ -51,6 +51,62 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         Assert.Equal(1f, widget.StandAsideShown, 3);
     }
 
+    [Fact]
+    public void The_counter_settles_small_and_faint_once_the_steered_hero_stops_fighting_and_wakes_with_its_next_blow()
+    {
+        var widget = Build();
+        widget.UpdateCount(100, 40, Frame);
+        var wrapper = widget.wrapper!.SceneObject.GetComponent<CanvasGroup>;
+
+        // Partners' hits keep the combo running while the hero walks away from the fight.
+        var seconds = 0f;
+        for (; seconds < BattleKillCountHitCounterWidget.SettleAfterSeconds - Frame; seconds += Frame)
+            widget.Settle(heroFighting: seconds < 0.5f, Frame);
+        Assert.Equal(0f, widget.Settled);
+        Assert.Equal(Vector3.One, widget.RectTransform.LocalScale);
+        for (var i = 0; i < 60; i++)
+        {
+            widget.UpdateCount(100, 41 + i, Frame);
+            widget.Settle(heroFighting: false, Frame);
+        }
+        Assert.Equal(1f, widget.Settled);
+        Assert.Equal(BattleKillCountHitCounterWidget.SettledScale, widget.RectTransform.LocalScale.X, 3);
+        Assert.Equal(BattleKillCountHitCounterWidget.SettledAlpha, wrapper()!.Alpha, 3);
+        Assert.True(widget.IsShowing);
+
+        // Settled and standing over a boss: the fainter of the two holds, not a mix that shows it again.
+        for (var i = 0; i < 20; i++)
+            widget.StandAside(true, Frame);
+        Assert.Equal(
+            BattleKillCountHitCounterWidget.SettledAlpha * BattleKillCountHitCounterWidget.StandAsideAlpha,
+            wrapper()!.Alpha,
+            3
+        );
+
+        for (var i = 0; i < 6; i++)
+            widget.Settle(heroFighting: true, Frame);
+        Assert.Equal(0f, widget.Settled);
+        Assert.Equal(Vector3.One, widget.RectTransform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(8f, true)] // a boss right of the hero stands under the counter at the right
+    [InlineData(-8f, false)]
+    public void A_standing_boss_body_is_as_wide_as_half_its_height_and_found_under_the_counter_when_it_stands_right(
+        float x,
+        bool underCounter
+    )
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        var counter = Rect.MinMax(new Vector2(0.7f, 0.3f), new Vector2(0.98f, 0.7f));
+
+        var body = BattleController.BodyViewportRect(camera, new Vector3(x, -1f, 12f), new Vector3(x, 1f, 12f));
+
+        Assert.Equal(underCounter, body.Overlaps(counter));
+        Assert.Equal(0.5f * body.height, body.width * camera.Aspect, 3);
+        Assert.True(body.height > 0f);
+    }
+
     [Theory]
     [InlineData(1500f, 600f, 1920f, 1080f, 0.78f, 0.56f)]
     [InlineData(0f, 0f, 1280f, 720f, 0f, 0f)]

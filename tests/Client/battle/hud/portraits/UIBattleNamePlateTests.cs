@@ -30,4 +30,30 @@ public sealed class UIBattleNamePlateTests : IDisposable
         Assert.Equal(new Vector2(width + 20f, 40f), plate.root.SizeDelta);
         Assert.Equal(width + 100f, plate.playerName.RectTransform.SizeDelta.X);
     }
+
+    // The "You" plate's box is 100 by 40 at (500, 600); the pointer hangs under it down to 540.
+    [Theory]
+    [InlineData(520f, 610f, true)] // on the plate
+    [InlineData(530f, 560f, true)] // on the pointer under it
+    [InlineData(530f, 480f, false)] // below the pointer, over the hero's body
+    [InlineData(700f, 560f, false)] // beside it
+    public void A_partner_s_plate_fades_where_it_stands_on_the_steered_hero_s_you_or_pointer(
+        float x,
+        float y,
+        bool fades
+    )
+    {
+        var youZone = BattleNamePlateWidget.WithPointer(Rect.MinMax(new Vector2(500f, 600f), new Vector2(600f, 640f)));
+        var partner = new SceneObject("partner", null, ui: true).AddComponent<UIBattleNamePlate>();
+        var box = partner.RectTransform;
+        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
+        box.SizeDelta = new Vector2(80f, 30f);
+        box.AnchoredPosition = new Vector2(x, y);
+
+        BattleNamePlateWidget.GiveWayToYou(partner, youZone);
+        var alpha = partner.GetComponent<CanvasGroup>()!.Alpha;
+        Assert.Equal(fades ? BattleNamePlateWidget.GivingWayAlpha : 1f, alpha);
+        BattleNamePlateWidget.GiveWayToYou(partner, null);
+        Assert.Equal(1f, partner.GetComponent<CanvasGroup>()!.Alpha);
+    }
 }

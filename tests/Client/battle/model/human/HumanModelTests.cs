@@ -174,6 +174,30 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void In_a_skill_s_close_up_the_second_look_stays_but_shows_through_partners_alone()
+    {
+        var model = Humanoids.Character();
+        Humanoids.Frames(world, 10);
+        model.SetSeeThrough(new Color(0.89f, 0.76f, 0.44f, 1f));
+        var look = Assert.IsType<Material>(model.SeeThroughRenderer!.SharedMaterials[0]);
+        var engine = MapEngine.SharedInstance();
+        try
+        {
+            engine.IsBillboardSoldier = true;
+            Humanoids.Frames(world, 2);
+            Assert.True(model.SeeThroughRenderer!.Enabled);
+            Assert.Equal(1f, look.GetFloat(HumanModel.ThroughPartnersOnly));
+        }
+        finally
+        {
+            engine.IsBillboardSoldier = false;
+        }
+        Humanoids.Frames(world, 2);
+        Assert.True(model.SeeThroughRenderer!.Enabled);
+        Assert.Equal(0f, look.GetFloat(HumanModel.ThroughPartnersOnly));
+    }
+
+    [Fact]
     public void A_fade_out_hides_the_silhouette_then_the_body_then_the_model()
     {
         var model = Humanoids.Character();
