@@ -45,8 +45,10 @@ public static partial class SoundUtility
         for (var waited = 0f; fading.Count > 0 && waited < patience; )
         {
             yield return Velk.Engine.Wait.Seconds(FadeCheckSeconds);
-            if (engine?.currentBGM is not { } current || !fading.Contains(GetAssetBundleName(current)))
-                waited += FadeCheckSeconds;
+            // Still the one sounding, it is in use: nothing to give back yet, and the sounds in play are not listed.
+            if (engine?.currentBGM is { } current && fading.Contains(GetAssetBundleName(current)))
+                continue;
+            waited += FadeCheckSeconds;
             var inUse = BundlesInUse();
             foreach (var bundle in fading.Where(b => !inUse.Contains(b)).ToList())
             {
