@@ -9,16 +9,17 @@ namespace Velk.Desktop;
 /// mapping of its own, given back the moment it is freed, but raises that size each time it frees one, so after the
 /// first screen's pictures go every later picture of that size comes from the heap, and freed heap storage stays
 /// resident until the allocator is asked to trim. At start-up the host fixes the mapping size where the library
-/// starts it (<see cref="KeepLargeBlocksMapped"/>), and after each full collection (the game collects as it leaves a
-/// screen, and the renderer deletes a collected picture's copy on its next frame) it trims on the frame after. Only
-/// the GNU C library offers these calls; elsewhere this does nothing.
+/// starts it (<see cref="KeepLargeBlocksMapped"/>), and after each change of screen's collection
+/// (<see cref="SceneMemory"/>; the renderer deletes a collected picture's copy on the frame of it) it trims on the
+/// frame after, while the screen is still covered. Collections the runtime starts by itself, which may fall inside a
+/// battle's frames, trim nothing. Only the GNU C library offers these calls; elsewhere this does nothing.
 /// </summary>
-internal sealed partial class NativeHeapTrim(Func<int>? fullCollections = null, INativeAllocator? allocator = null)
+internal sealed partial class NativeHeapTrim(Func<int>? sceneCollections = null, INativeAllocator? allocator = null)
 {
     /// <summary>The GNU C library's first mapping size, which it would otherwise raise as large blocks are freed.</summary>
     internal const int MappedBlockBytes = 128 * 1024;
 
-    private readonly Func<int> fullCollections = fullCollections ?? (() => GC.CollectionCount(2));
+    private readonly Func<int> sceneCollections = sceneCollections ?? (() => SceneMemory.Collections);
     private readonly INativeAllocator? allocator = allocator ?? GnuAllocator.OnThisSystem;
     private int collectionsSeen = -1;
     private bool due;
@@ -36,10 +37,10 @@ internal sealed partial class NativeHeapTrim(Func<int>? fullCollections = null, 
         return true;
     }
 
-    /// <summary>Trims after a frame that follows a full collection; returns whether it did.</summary>
+    /// <summary>Trims after a frame that follows a change of screen's collection; returns whether it did.</summary>
     public bool AfterFrame()
     {
-        var collections = fullCollections();
+        var collections = sceneCollections();
         if (collectionsSeen < 0)
             collectionsSeen = collections;
         var trim = due && available && allocator is not null;

@@ -73,17 +73,20 @@ public sealed partial class GlRenderer
         gl.BindTexture(TextureTarget.Texture2D, handle);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         var coverage = texture.Format == TextureFormat.Coverage;
-        gl.TexImage2D(
-            TextureTarget.Texture2D,
-            0,
-            coverage ? InternalFormat.R8 : InternalFormat.Rgba8,
-            (uint)texture.Width,
-            (uint)texture.Height,
-            0,
-            coverage ? PixelFormat.Red : PixelFormat.Rgba,
-            PixelType.UnsignedByte,
-            texture.HasPixels ? texture.Pixels : ReadOnlySpan<byte>.Empty
-        );
+        if (texture.PackedLayout is { } layout && !texture.PackedPixels.IsEmpty)
+            UploadPacked(texture, layout);
+        else
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                coverage ? InternalFormat.R8 : InternalFormat.Rgba8,
+                (uint)texture.Width,
+                (uint)texture.Height,
+                0,
+                coverage ? PixelFormat.Red : PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                texture.HasPixels ? texture.Pixels : ReadOnlySpan<byte>.Empty
+            );
         // Coverage samples as white with the coverage as alpha, as a full-colour picture of white glyphs would.
         var (r, g, b, a) = coverage
             ? (GLEnum.One, GLEnum.One, GLEnum.One, GLEnum.Red)
@@ -93,6 +96,30 @@ public sealed partial class GlRenderer
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleB, (int)b);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleA, (int)a);
         SetSampling(texture);
+    }
+
+    // A 16-bit picture goes up as its file holds it: no widened copy is made, and a base format lets the driver keep
+    // the picture at two bytes a pixel where it can.
+    private void UploadPacked(Texture texture, PackedLayout layout)
+    {
+        var (format, type) = layout switch
+        {
+            PackedLayout.Rgb565 => (PixelFormat.Rgb, PixelType.UnsignedShort565),
+            _ => (PixelFormat.Rgba, PixelType.UnsignedShort4444),
+        };
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 2);
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            layout == PackedLayout.Rgb565 ? InternalFormat.Rgb : InternalFormat.Rgba,
+            (uint)texture.Width,
+            (uint)texture.Height,
+            0,
+            format,
+            type,
+            texture.PackedPixels.Span
+        );
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
     }
 
     private void SetSampling(Texture texture)

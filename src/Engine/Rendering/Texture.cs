@@ -22,6 +22,16 @@ public enum TextureFormat
     Coverage,
 }
 
+/// <summary>The 16-bit layouts a picture's file may hold, which a renderer can upload as they stand.</summary>
+public enum PackedLayout
+{
+    /// <summary>Red 5, green 6 and blue 5 bits of one little-endian 16-bit word, red in the top bits; opaque.</summary>
+    Rgb565,
+
+    /// <summary>Red, green, blue and alpha 4 bits each of one little-endian 16-bit word, red in the top bits.</summary>
+    Rgba4444,
+}
+
 /// <summary>
 /// An image the renderer can sample: straight-alpha RGBA8 pixels, or one byte of coverage a pixel (see
 /// <see cref="TextureFormat"/>), rows bottom first. Changing the pixels bumps
@@ -35,6 +45,9 @@ public class Texture
     // A picture read from a file keeps its encoded bytes until someone reads the pixels: a bundle of a thousand icons
     // costs what its files cost until an icon is drawn.
     private Func<byte[]>? decode;
+
+    // The file's own 16-bit pixels, which a renderer uploads without widening them while they are not yet decoded.
+    private ReadOnlyMemory<byte> packed;
 
     public Texture(
         int width,
@@ -65,6 +78,34 @@ public class Texture
     /// </summary>
     public static Texture DecodedOnRead(int width, int height, Func<byte[]> decode, string name) =>
         new(width, height, null, name) { decode = decode, PixelsOnlyForUpload = true };
+
+    /// <summary>
+    /// A picture whose file holds 16-bit pixels in <paramref name="layout"/>, rows bottom first: a renderer uploads
+    /// those as they stand (half the storage of the widened picture, and no widened copy on the way), and
+    /// <paramref name="decode"/> widens them to RGBA only for whoever reads <see cref="Pixels"/>.
+    /// </summary>
+    public static Texture Packed(
+        int width,
+        int height,
+        PackedLayout layout,
+        ReadOnlyMemory<byte> pixels,
+        Func<byte[]> decode,
+        string name
+    )
+    {
+        if (pixels.Length < width * height * 2)
+            throw new ArgumentException(
+                $"{pixels.Length} bytes do not make a {width}x{height} {layout} image",
+                nameof(pixels)
+            );
+        return new(width, height, null, name)
+        {
+            decode = decode,
+            packed = pixels[..(width * height * 2)],
+            PackedLayout = layout,
+            PixelsOnlyForUpload = true,
+        };
+    }
 
     /// <summary>A 1x1 white texture: drawing with it gives the plain vertex colour.</summary>
     public static readonly Texture White = new(1, 1, [255, 255, 255, 255], "white");
@@ -97,6 +138,15 @@ public class Texture
     /// <summary>False while the pixels are still to be decoded from the picture's file.</summary>
     public bool IsDecoded => decode is null;
 
+    /// <summary>The layout of <see cref="PackedPixels"/>, for a picture made by <see cref="Packed"/>.</summary>
+    public PackedLayout? PackedLayout { get; private init; }
+
+    /// <summary>
+    /// The file's 16-bit pixels while the picture is not yet decoded (empty once it is, or once it was let go): what
+    /// a renderer uploads in place of <see cref="Pixels"/>.
+    /// </summary>
+    public ReadOnlyMemory<byte> PackedPixels => decode is null ? ReadOnlyMemory<byte>.Empty : packed;
+
     /// <summary>
     /// Set on pictures decoded from files, which nothing reads or edits on the CPU: a renderer that keeps its own copy
     /// may let the pixels go once it has uploaded them.
@@ -110,6 +160,7 @@ public class Texture
             return;
         pixels = null;
         decode = null;
+        packed = default;
     }
 
     public bool HasPixels => pixels is not null || decode is not null;
@@ -123,6 +174,7 @@ public class Texture
             );
         pixels = rgba;
         decode = null;
+        packed = default;
         Version++;
     }
 
@@ -136,6 +188,7 @@ public class Texture
         IsReleased = true;
         pixels = null;
         decode = null;
+        packed = default;
     }
 
     private byte[]? Decoded()
@@ -147,6 +200,7 @@ public class Texture
                 throw new InvalidDataException($"{Name} decoded to {decoded.Length} bytes, not {Width}x{Height} RGBA");
             pixels = decoded;
             decode = null;
+            packed = default;
         }
         return pixels;
     }

@@ -5,7 +5,7 @@ namespace Velk.Tests.Desktop.Hosting;
 public sealed class NativeHeapTrimTests
 {
     [Fact]
-    public void The_native_heap_is_trimmed_once_on_the_frame_after_a_full_collection()
+    public void The_native_heap_is_trimmed_once_on_the_frame_after_a_change_of_screens_collection()
     {
         var collections = 3;
         var allocator = new FakeAllocator();
@@ -23,6 +23,23 @@ public sealed class NativeHeapTrimTests
         Assert.False(trim.AfterFrame());
         Assert.True(trim.AfterFrame());
         Assert.Equal(2, allocator.Trims);
+    }
+
+    [Fact]
+    public void Only_a_change_of_screens_collection_leads_to_a_trim_not_one_the_runtime_starts_in_a_scene()
+    {
+        var allocator = new FakeAllocator();
+        var trim = new NativeHeapTrim(allocator: allocator);
+        trim.AfterFrame();
+
+        GC.Collect();
+        Assert.False(trim.AfterFrame());
+        Assert.False(trim.AfterFrame());
+
+        Velk.Engine.SceneMemory.Collect();
+        Assert.False(trim.AfterFrame());
+        Assert.True(trim.AfterFrame());
+        Assert.Equal(1, allocator.Trims);
     }
 
     [Fact]

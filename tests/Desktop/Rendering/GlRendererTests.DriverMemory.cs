@@ -97,6 +97,26 @@ public sealed partial class GlRendererTests
     }
 
     [DisplayFact]
+    public void A_sixteen_bit_picture_kept_costs_the_driver_half_of_what_its_widened_picture_does()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var kept = new List<Texture>();
+        var widened = GrowthOver4Rounds(c => DrawTextured(c, kept.AddItem(Picture())));
+        // Only a driver that keeps pictures in this heap shows anything to measure.
+        if (widened < 3 * PictureBytes)
+            return;
+        var file = new byte[Side * Side * 2];
+        var packed = GrowthOver4Rounds(c =>
+            DrawTextured(
+                c,
+                kept.AddItem(Texture.Packed(Side, Side, PackedLayout.Rgb565, file, () => new byte[PictureBytes], ""))
+            )
+        );
+        Assert.InRange(packed, 0, widened * 5 / 8);
+    }
+
+    [DisplayFact]
     public void Pictures_and_targets_let_go_give_the_drivers_storage_back()
     {
         if (!OperatingSystem.IsLinux())

@@ -413,6 +413,42 @@ public sealed partial class GlRendererTests(GlFixture gl) : IClassFixture<GlFixt
     }
 
     [DisplayFact]
+    public void A_sixteen_bit_picture_uploaded_as_it_stands_draws_the_colours_of_its_widened_pixels()
+    {
+        // One pixel each: a mid red-green-blue of 16, 32 and 8 steps, and a half-clear orange of 15, 8, 0 and 8.
+        static byte[] Word(int v) => [(byte)v, (byte)(v >> 8)];
+        var rgb = Word((16 << 11) | (32 << 5) | 8);
+        var rgba = Word((15 << 12) | (8 << 8) | (0 << 4) | 8);
+        static Texture Widened(byte r, byte g, byte b, byte a) => new(1, 1, [r, g, b, a]);
+        var cases = new (Texture Packed, Texture Widened)[]
+        {
+            (
+                Texture.Packed(1, 1, PackedLayout.Rgb565, rgb, () => [131, 129, 65, 255], "565"),
+                Widened(131, 129, 65, 255)
+            ),
+            (
+                Texture.Packed(1, 1, PackedLayout.Rgba4444, rgba, () => [255, 136, 0, 136], "4444"),
+                Widened(255, 136, 0, 136)
+            ),
+        };
+        foreach (var (packed, widened) in cases)
+        {
+            var picture = new TestPicture();
+            var pass = picture.Pass(new Color(0, 0, 1));
+            picture.Quad(pass, 0, 0, 32, 64, Color.White).Texture = packed;
+            picture.Quad(pass, 32, 0, 64, 64, Color.White).Texture = widened;
+
+            var pixels = gl.Capture.Draw(picture.List);
+
+            var (r, g, b, _) = TestPicture.At(pixels, 16, 32);
+            var (wr, wg, wb, _) = TestPicture.At(pixels, 48, 32);
+            Assert.InRange(r - wr, -1, 1);
+            Assert.InRange(g - wg, -1, 1);
+            Assert.InRange(b - wb, -1, 1);
+        }
+    }
+
+    [DisplayFact]
     public void A_frame_mesh_of_a_shared_material_reads_the_texture_its_second_uv_names()
     {
         // Two quads, side by side: the left one's pages start at slot 0, the right one's at slot 5.

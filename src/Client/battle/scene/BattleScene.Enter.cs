@@ -35,6 +35,8 @@ public sealed partial class BattleScene
         yield return PrepareAssetsAndViews(info);
         if (entryFailed)
             yield break;
+        // Loading let go of decoded files and copies; the fight starts from a compacted heap.
+        SceneMemory.Collect();
         if (info.partyMode == BattleInfo.PartyMode.Multiplay)
             yield return WaitForOtherPlayers();
         StartFlow(info);

@@ -164,7 +164,7 @@ public sealed partial class BattleScene
         Manager?.StopUnderCommunication();
         if (battleAssetsReleased)
         {
-            GC.Collect();
+            SceneMemory.Collect();
             Resources.UnloadUnused();
             yield return null;
         }

@@ -14,7 +14,7 @@ public sealed partial class BattleScene
         if (resultController.IsAlive() && resultController!.IsGoingToRetryBattle)
         {
             BattleAssetManager.RefreshInstance();
-            GC.Collect();
+            SceneMemory.Collect();
             Resources.UnloadUnused();
             yield return null;
             yield break;
@@ -26,7 +26,7 @@ public sealed partial class BattleScene
         }
         Map.BattleAssetManager.DestroyInstance();
         SoundUtility.ReleaseAllCacheAndAssetBundles();
-        GC.Collect();
+        SceneMemory.Collect();
         Resources.UnloadUnused();
         yield return null;
     }

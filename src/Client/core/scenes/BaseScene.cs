@@ -26,7 +26,7 @@ public abstract partial class BaseScene<STATE> : IBaseScene
     public virtual IEnumerator OnBeforeEnter()
     {
         yield return null;
-        GC.Collect();
+        Velk.Engine.SceneMemory.Collect();
         Velk.Engine.Resources.UnloadUnused();
         yield return null;
         yield return PreloadAssets();

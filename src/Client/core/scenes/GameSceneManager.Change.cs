@@ -76,7 +76,7 @@ public sealed partial class GameSceneManager
         currentScene?.Destroy();
         if (ClientCapability.IsMemorySizeSmall() && transitionCount > EXEC_GC_COUNT)
         {
-            GC.Collect();
+            Velk.Engine.SceneMemory.Collect();
             Resources.UnloadUnused();
             transitionCount = 0;
         }

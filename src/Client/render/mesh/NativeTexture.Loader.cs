@@ -6,8 +6,9 @@ namespace Velk.Service.Pellimor.Render;
 public static partial class NativeTexture
 {
     /// <summary>
-    /// Turns raw texture bytes into an engine texture. The renderer takes straight RGBA8, so the 16-bit and
-    /// alpha-only layouts are widened here; the phone-only compressed layouts have no desktop form and are refused.
+    /// Turns raw texture bytes into an engine texture. The 16-bit layouts go to the renderer as they stand and are
+    /// widened to straight RGBA8 only for a reader of their pixels; the alpha-only layout is widened here; the
+    /// phone-only compressed layouts have no desktop form and are refused.
     /// </summary>
     public static class Loader
     {
@@ -67,9 +68,16 @@ public static partial class NativeTexture
                 return false;
             }
             // The file's bytes stay with the loaded bundle; the widened copy is made when the page is first drawn and
-            // let go once it is uploaded, so pages not yet drawn cost nothing more than their files.
+            // let go once it is uploaded, so pages not yet drawn cost nothing more than their files. A 16-bit page is
+            // uploaded as it stands and widened only if something reads its pixels.
             var kind = layout.Value.Kind;
-            var texture = Texture.DecodedOnRead(header.width, header.height, () => Widen(data, header, kind), "");
+            Func<byte[]> widen = () => Widen(data, header, kind);
+            var texture = kind switch
+            {
+                Kind.Rgb565 => Texture.Packed(header.width, header.height, PackedLayout.Rgb565, data, widen, ""),
+                Kind.Rgba4444 => Texture.Packed(header.width, header.height, PackedLayout.Rgba4444, data, widen, ""),
+                _ => Texture.DecodedOnRead(header.width, header.height, widen, ""),
+            };
             texture.Filter = linear ? FilterMode.Bilinear : FilterMode.Point;
             texture.Wrap = WrapMode.Clamp;
             container = new Container(header, texture);

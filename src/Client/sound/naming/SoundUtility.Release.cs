@@ -28,8 +28,10 @@ public static partial class SoundUtility
     /// <summary>
     /// Gives back every kept sound bundle that no placed sound needs, then, once they have ended, those of the tunes that
     /// were sounding or fading out, so that the last scene's tune does not stay loaded through the next scene once the
-    /// next one's own tune takes over. A tune still sounding after <paramref name="patience"/> seconds was not on its
-    /// way out, and its bundle is left to the next release.
+    /// next one's own tune takes over. The patience counts from then: while the last screen's tune is still the one
+    /// sounding (the next screen may load for a long while before its tune starts), the watch waits without counting.
+    /// A tune still sounding <paramref name="patience"/> seconds after another took over was not on its way out, and
+    /// its bundle is left to the next release.
     /// </summary>
     public static System.Collections.IEnumerator ReleaseAllCacheAndAssetBundlesAndFadingTunes(float patience = 10f)
     {
@@ -40,9 +42,13 @@ public static partial class SoundUtility
                 .Select(name => GetAssetBundleName(name))
         );
         ReleaseAllCacheAndAssetBundles();
-        for (var waited = 0f; fading.Count > 0 && waited < patience; waited += FadeCheckSeconds)
+        for (var waited = 0f; fading.Count > 0 && waited < patience; )
         {
             yield return Velk.Engine.Wait.Seconds(FadeCheckSeconds);
+            // Still the one sounding, it is in use: nothing to give back yet, and the sounds in play are not listed.
+            if (engine?.currentBGM is { } current && fading.Contains(GetAssetBundleName(current)))
+                continue;
+            waited += FadeCheckSeconds;
             var inUse = BundlesInUse();
             foreach (var bundle in fading.Where(b => !inUse.Contains(b)).ToList())
             {

@@ -52,7 +52,7 @@ public sealed partial class StoryBoardScene : BaseScene<StoryBoardScene.State>
         yield return base.OnBeforeEnter();
         AssetLoader.Clear(AssetLoader.AssetType.None);
         yield return null;
-        GC.Collect();
+        Velk.Engine.SceneMemory.Collect();
         Velk.Engine.Resources.UnloadUnused();
         yield return null;
         SetCommonFrame(null);

@@ -58,6 +58,30 @@ public sealed class NativeTextureTests
         Assert.Equal([255, 0, 0, 255], container!.texture2D.Pixels.ToArray());
     }
 
+    [Theory]
+    [InlineData(0, PackedLayout.Rgb565)]
+    [InlineData(1, PackedLayout.Rgba4444)]
+    public void A_sixteen_bit_page_goes_up_as_its_file_holds_it_and_widens_only_when_read(
+        int format,
+        PackedLayout layout
+    )
+    {
+        var data = File(format, 4, 4, 32);
+        Assert.True(NativeTexture.Loader.Load(data, false, true, out var container));
+        var page = container!.texture2D;
+        Assert.Equal(layout, page.PackedLayout);
+        Assert.Equal(data[..32], page.PackedPixels.ToArray());
+
+        // A reader of the pixels gets them widened, and from then on the renderer uploads those.
+        Assert.Equal(64, page.Pixels.Length);
+        Assert.True(page.PackedPixels.IsEmpty);
+
+        Assert.True(NativeTexture.Loader.Load(data, false, true, out container));
+        container!.texture2D.PixelsUploaded();
+        Assert.True(container.texture2D.PackedPixels.IsEmpty);
+        Assert.False(container.texture2D.HasPixels);
+    }
+
     [Fact]
     public void Short_or_impossible_files_are_refused()
     {

@@ -69,12 +69,14 @@ public sealed class SoundReleaseTests : IDisposable
     {
         FadingItOutBefore,
         TakingOverAfter,
+        TakingOverAfterALongLoading,
         Never,
     }
 
     [Theory]
     [InlineData(NextTune.FadingItOutBefore, 0)]
     [InlineData(NextTune.TakingOverAfter, 0)]
+    [InlineData(NextTune.TakingOverAfterALongLoading, 0)]
     [InlineData(NextTune.Never, 1)]
     public void The_last_screens_tune_gives_its_bundle_back_once_the_next_tune_has_taken_over(
         NextTune next,
@@ -96,9 +98,10 @@ public sealed class SoundReleaseTests : IDisposable
         sound.Frames();
         Assert.Equal(1, sound.Engine.CachedTemplateCount(UseCase.Battle));
         // The battle's own tune starts once it has loaded, while the map's is still sounding.
-        if (next == NextTune.TakingOverAfter)
+        if (next is NextTune.TakingOverAfter or NextTune.TakingOverAfterALongLoading)
         {
-            sound.Seconds(0.7f);
+            // A long loading outlasts the patience before the battle's tune starts.
+            sound.Seconds(next == NextTune.TakingOverAfter ? 0.7f : 5f);
             sound.Engine.Play(sound.AddMusic(), fadeout: true, fadeoutDuration: 1f);
         }
         sound.Seconds(4f);
