@@ -16,7 +16,9 @@ public sealed partial class PlayBattleTests
             Play("1001", "status\nmove up 2\nfly away\nattack 1.5\nswitch 3\nwait 1\nstatus\nquit\n")
         );
 
-        Assert.True(code == 0, output);
+        // A script's line it cannot read is answered and skipped, and the run does not pass for it.
+        Assert.True(code == 1, output);
+        Assert.Contains("1 order(s) could not be read and were skipped", output, StringComparison.Ordinal);
         // The opening and the asked-for status both give the goal and the steered hero's party slot.
         Assert.Equal(3, Regex.Count(output, @"goal: bring down .+, HP \d+%, (up|down|left|right)"));
         Assert.Contains("? no command 'fly'", output, StringComparison.Ordinal);

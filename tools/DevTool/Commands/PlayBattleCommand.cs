@@ -40,12 +40,22 @@ internal static class PlayBattleCommand
             try
             {
                 // The game's own progress goes to standard error; standard output holds only the answers.
-                return JourneyRunner.Run(
+                var code = JourneyRunner.Run(
                     battle,
                     folder,
                     Console.Error,
                     new(ShotEachStep: false, NameSteps: false, ShotSaved: battle.ShotSaved)
                 );
+                // Orders read from a file or a pipe are a script: one it skipped leaves the rest played at other
+                // moments than meant, so the run does not pass. A person typing is answered and types again.
+                if (code == 0 && battle.RefusedOrders > 0 && Console.IsInputRedirected)
+                {
+                    Console.Error.WriteLine(
+                        $"devtool: {battle.RefusedOrders} order(s) could not be read and were skipped (see the '?' answers)"
+                    );
+                    return 1;
+                }
+                return code;
             }
             catch (StartupException e)
             {

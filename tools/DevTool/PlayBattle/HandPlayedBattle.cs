@@ -29,6 +29,9 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
 
     private TextReader Orders { get; } = orders;
 
+    /// <summary>The lines it could not read and answered with why, skipping them.</summary>
+    public int RefusedOrders { get; private set; }
+
     private TextWriter Answers { get; } = answers;
 
     private bool over;
@@ -84,6 +87,7 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 continue;
             if (PlayOrder.Parse(line, out var error) is not { } order)
             {
+                RefusedOrders++;
                 Answers.WriteLine("? " + error);
                 continue;
             }
