@@ -43,10 +43,12 @@ public sealed class ReadPathTests : IAsyncLifetime
     public async Task A_read_is_answered_while_the_writer_is_busy_and_a_change_waits_for_it()
     {
         using var release = new ManualResetEventSlim();
+        using var holding = new ManualResetEventSlim();
         var busy = Task.Run(() =>
             server.Server.Save.WriteAsync(
                 (_, _) =>
                 {
+                    holding.Set();
                     release.Wait(TimeSpan.FromSeconds(30));
                     return 0;
                 }
@@ -54,6 +56,8 @@ public sealed class ReadPathTests : IAsyncLifetime
         );
         try
         {
+            // On a busy machine the writer may not have begun yet: the change below must find it busy.
+            Assert.True(holding.Wait(TimeSpan.FromSeconds(30)), "the writer should have begun its work");
             var read = client.SendAsync("home/get");
             Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))));
             Assert.Equal("", (string)(await read).Json["player"]!["name"]!);

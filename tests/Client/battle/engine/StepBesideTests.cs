@@ -87,7 +87,7 @@ public sealed class StepBesideTests : BattleStage
         var shown = Bytes(Battle.Objects);
         var steps = library.Steps;
 
-        using var release = Task.Delay(100).ContinueWith(_ => library.Gate.Set());
+        var release = Task.Delay(100).ContinueWith(_ => library.Gate.Set());
         Battle.GetStageLevel();
 
         Assert.Equal(steps + 1, library.Steps);
@@ -95,6 +95,7 @@ public sealed class StepBesideTests : BattleStage
         Assert.Equal(0, library.CallsDuringStep);
         Frames(2);
         Assert.Equal(0, library.CallsDuringStep);
+        release.Wait();
     }
 
     [Fact]
