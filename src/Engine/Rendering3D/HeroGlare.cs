@@ -6,7 +6,8 @@ namespace Velk.Engine;
 /// Where the party's heroes stand, for the additive effects drawn in front of the characters: near a hero, as seen
 /// from the camera, each adds only <see cref="Keep"/> of its light, so that sparks and bursts piled on a body never
 /// bleach it to white, while the same effects a little way off keep their full punch. Effects laid down before the
-/// characters are covered by the bodies and keep theirs everywhere.
+/// characters are covered by the bodies and keep theirs everywhere. The heroes of the other side are followed too, in
+/// the places the party leaves free.
 /// </summary>
 public static class HeroGlare
 {
@@ -15,6 +16,7 @@ public static class HeroGlare
 
     private static readonly Vector4[] middles = new Vector4[Most];
     private static readonly object?[] owners = new object?[Most];
+    private static readonly bool[] partyOwned = new bool[Most];
 
     /// <summary>Each followed hero's middle in the world with 1 in w; an unused place is all nought.</summary>
     public static ReadOnlySpan<Vector4> Middles => middles;
@@ -30,23 +32,34 @@ public static class HeroGlare
     /// <summary>How far past the body, in those half sizes, the light comes back to full.</summary>
     public const float Reach = 2f;
 
-    /// <summary>Follows a hero's middle, in its own place while it has one; past <see cref="Most"/> heroes, none more.</summary>
-    public static void Follow(object follower, Vector3 middle)
+    /// <summary>
+    /// Follows a hero's middle, in its own place while it has one. Past <see cref="Most"/> heroes, a hero of the
+    /// player's <paramref name="party"/> takes the place of one of the other side, which is no longer followed; one of
+    /// the other side gets a place only while one is free.
+    /// </summary>
+    public static void Follow(object follower, Vector3 middle, bool party = true)
     {
         var free = -1;
+        var foe = -1;
         for (var i = 0; i < Most; i++)
         {
             if (ReferenceEquals(owners[i], follower))
             {
                 middles[i] = new Vector4(middle, 1f);
+                partyOwned[i] = party;
                 return;
             }
             if (free < 0 && owners[i] is null)
                 free = i;
+            if (foe < 0 && owners[i] is not null && !partyOwned[i])
+                foe = i;
         }
+        if (free < 0 && party)
+            free = foe;
         if (free < 0)
             return;
         owners[free] = follower;
+        partyOwned[free] = party;
         middles[free] = new Vector4(middle, 1f);
     }
 

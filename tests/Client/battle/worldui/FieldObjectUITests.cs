@@ -283,10 +283,10 @@ public sealed class FieldObjectUITests : IDisposable
         MathF.Abs(a.X - b.X) < aHalf.X + bHalf.X - 0.01f && MathF.Abs(a.Y - b.Y) < aHalf.Y + bHalf.Y - 0.01f;
 
     // "161" on a captain and, a moment later, "161" on the soldier behind it stood centred one over the other and read
-    // as a list: another target's number starts aside of one still showing, while a target's own next number keeps
-    // its place over it.
+    // as a list: another target's number starts aside of one still showing. A target's own two hits half a second
+    // apart did the same, the older holding its place under the newer: the newer now rises aside and the older fades.
     [Fact]
-    public void Another_targets_number_over_one_still_showing_starts_aside_of_it_and_a_targets_own_keeps_its_place()
+    public void A_number_over_one_still_showing_starts_aside_of_it_and_the_targets_own_older_one_fades()
     {
         var numbers = WarmNumbers(4);
         var captain = Figure(ObjectType.Soldier, true);
@@ -306,7 +306,13 @@ public sealed class FieldObjectUITests : IDisposable
         var own = Showing(numbers).Single();
         stage.Seconds(0.4f);
         captain.ApplyDamage(FlyNumber.BIT_DAMAGE | 80u, false);
-        Assert.All(Showing(numbers), n => Assert.Equal(own.at.X, n.at.X, 0.01f));
+        var next = Showing(numbers).Single(n => n.number != own.number);
+        Assert.True(
+            MathF.Abs(next.at.X - own.at.X) >= FlyNumberCrowd.ColumnStagger * 2f * own.half.X - 0.01f,
+            $"{next.at} stands over {own.at}"
+        );
+        stage.Seconds(FlyNumber.FADE_DURATION + 0.05f);
+        Assert.Equal(next.number, Showing(numbers).Single().number);
     }
 
     [Fact]
@@ -391,9 +397,11 @@ public sealed class FieldObjectUITests : IDisposable
         partner.ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
         AssertShownApart(numbers, "1 6 301");
         Assert.True(own.PlayDuration > 0f);
-        // Risen, the steered hero's number gives way to its next one; the party's hold their rows.
+        // Risen, the steered hero's number fades as its next one rises beside it; the party's hold their rows.
         stage.Seconds(0.4f);
         foe.ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_BONUS_CHARA | 50u, false);
+        AssertShownApart(numbers, "1 6 50 301");
+        stage.Seconds(FlyNumber.FADE_DURATION + 0.05f);
         AssertShownApart(numbers, "1 6 50");
 
         // Heroes standing together fill the rows over them; the next number shows all the same.

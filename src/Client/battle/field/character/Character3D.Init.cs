@@ -102,6 +102,7 @@ public partial class Character3D
         character.SetPlayerModelFlag(record.IsPlayersCharacter);
         character.MaxAdditionalColor = HumanModel.HeroMaxAdditionalColor;
         character.CapsGlare = true;
+        character.GlareFirst = record.IsPlayersCharacter || record.IsOtherPlayerCharacter || record.IsCompanion;
         element = record._weaponElement;
         character.SetElementType(element, assetId);
         EquipWeapons(record.weaponId, weaponName);

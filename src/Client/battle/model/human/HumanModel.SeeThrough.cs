@@ -106,6 +106,12 @@ public partial class HumanModel
     public bool CapsGlare { get; set; }
 
     /// <summary>
+    /// Whether this body is one of the player's party, whose glare cap comes before the other side's: with more heroes
+    /// on the field than the cap follows, a foe's hero gives its place up to a partner.
+    /// </summary>
+    public bool GlareFirst { get; set; }
+
+    /// <summary>
     /// The see-through look's float that, at one, draws the body only through partners in front of it, with no ring:
     /// a skill's close-up looks at the hero over the crowd's heads, where a shape through the soldiers reads as a
     /// ghost (they fade there instead), but a partner standing in front of it would hide the hero whose skill it is.
@@ -137,7 +143,7 @@ public partial class HumanModel
             }
         }
         if (shown || (CapsGlare && bodyShown))
-            HeroGlare.Follow(this, (hips.Position + head.Position) / 2f);
+            HeroGlare.Follow(this, (hips.Position + head.Position) / 2f, shown || GlareFirst);
         else
             HeroGlare.Release(this);
     }

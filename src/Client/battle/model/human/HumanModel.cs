@@ -133,6 +133,7 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
         MarkSteered(false);
         MaxAdditionalColor = 1f;
         CapsGlare = false;
+        GlareFirst = false;
         ResetMotionSpeed();
         effectPlayer?.Refresh();
     }

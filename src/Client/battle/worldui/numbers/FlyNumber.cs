@@ -157,6 +157,18 @@ public sealed partial class FlyNumber : Component
             Completed();
     }
 
+    /// <summary>
+    /// Starts the number's last fade now, for a newer hit on its target that rises beside it: the two read as one hit
+    /// after another, the older going, rather than as a list. A number already in its fade keeps it.
+    /// </summary>
+    public void FadeOutNow()
+    {
+        if (playDuration <= FADE_DURATION)
+            return;
+        playDuration = FADE_DURATION;
+        fadeOut = true;
+    }
+
     /// <summary>Who is told when the number in flight ends.</summary>
     public void ReplaceCompletion(Action<FlyNumber>? completion) => endFunc = completion;
 

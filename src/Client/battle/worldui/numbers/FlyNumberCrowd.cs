@@ -7,8 +7,9 @@ namespace Velk.Service.Pellimor.Map;
 /// <summary>
 /// Keeps the hit numbers that rise together over a crowd readable. A number that would start on top of one that is
 /// still rising moves up a row; when every row over that spot is taken, the number is left out, since a crowd's many
-/// small hits would only pile up into an unreadable heap. A number just over or under another target's, rising with
-/// it, starts aside of it, so that two never stand centred in one column and read as a list. Over the whole crowd only
+/// small hits would only pile up into an unreadable heap. A number just over or under another one still showing
+/// starts aside of it, so that two never stand centred in one column and read as a list; a target's own older
+/// number fades as its next rises. Over the whole crowd only
 /// a few rise at once: past <see cref="MaxRising"/>, a number gets in only when it is bigger than every one rising, so
 /// what the player reads are the big hits. Hits on one target close together add up into the number already rising
 /// over it, and at most <see cref="MaxShown"/> enemy numbers are up at once. The party's own numbers (heals, and the
@@ -221,7 +222,7 @@ public sealed class FlyNumberCrowd
 
     /// <summary>
     /// How far aside, as a share of two numbers' half widths added, a foe's number starts from one just above or below
-    /// it: two targets' numbers centred one over the other read as a list of one column, not as two hits.
+    /// it: two numbers centred one over the other read as a list of one column, not as two hits.
     /// </summary>
     public const float ColumnStagger = 0.8f;
 
@@ -244,7 +245,8 @@ public sealed class FlyNumberCrowd
     }
 
     // The centre x and half width of a foe's number that stands in one column with a number here, if one does: one
-    // still rising, or one of another named target's still shown. A target's own risen number gives way to its next.
+    // still rising, or one of a named target's still shown, the same target's too, whose older number fades as its
+    // next rises aside.
     private (float X, float HalfWidth)? ColumnUnder(float x, float y, float halfWidth, float halfHeight, object? target)
     {
         foreach (var s in spots)
@@ -255,7 +257,7 @@ public sealed class FlyNumberCrowd
             return null;
         for (var i = 0; i < MaxShown; i++)
         {
-            if (!IsShown(i) || shownTargets[i] == 0 || shownTargets[i] == key)
+            if (!IsShown(i) || shownTargets[i] == 0)
                 continue;
             var at = RisenAt(shown[i]!);
             var half = HalfSizeOf(shown[i]!.PlayedValue);
@@ -352,6 +354,23 @@ public sealed class FlyNumberCrowd
                 return;
             shown[oldest]!.Yield();
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="number"/>, played again where it stands with the hit value <paramref name="value"/>,
+    /// would cover no number that holds its place (one still rising, one of the steered hero's that a hit of others
+    /// may not push, one of the party's): a total grown a digit wider must not lie on its neighbour's digits.
+    /// </summary>
+    public bool RoomToGrow(FlyNumber number, uint value, double now)
+    {
+        var at = number.Transform.Position;
+        var risen = at.Y + Rise * UnitScale * FlyNumber.ScaleRatio(value, true);
+        var half = HalfSizeOf(value);
+        var push = FlyNumber.IsOwnHit(value);
+        for (var i = 0; i < MaxShown; i++)
+            if (IsShown(i) && shown[i] != number && !GivesWay(i, now, push) && Covers(i, at.X, risen, half.X, half.Y))
+                return false;
+        return !CoveredByParty(at.X, risen, half.X, half.Y);
     }
 
     /// <summary>Whether a number shown stands in a box kept clear at <paramref name="now"/>.</summary>

@@ -75,6 +75,10 @@ public sealed partial class FieldObjectUI
         crowd.Track(number, now, this);
         mergeSlot = slot;
         mergeStart = mergeLast = now;
+        // The target's older number goes as its next hit rises beside it: the newest stands alone over the target.
+        for (var other = 0; other < flyNumbers.Length; other++)
+            if (other != slot && flyNumbers[other] is { } older && older.IsAlive())
+                older.FadeOutNow();
     }
 
     /// <summary>
@@ -122,6 +126,9 @@ public sealed partial class FieldObjectUI
         var kind =
             (value & ~FlyNumber.BIT_VALUE_MASK)
             | (number.PlayedValue & (FlyNumber.BIT_CRITICAL | FlyNumber.BIT_BONUS_CHARA));
+        // Grown wider over a neighbour that holds its place, the hit rises on its own instead.
+        if (!crowd.RoomToGrow(number, kind | total, now))
+            return false;
         number.Play(kind | total, true, type == ObjectType.HugeBoss, flyNumberEnds[mergeSlot]);
         crowd.Track(number, now, this);
         crowd.MakeWayFor(number, now);
