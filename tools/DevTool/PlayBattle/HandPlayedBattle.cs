@@ -196,10 +196,13 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
     // Close enough to a camp that a blow at the soldiers beside it sweeps over it too.
     private const float StrikeReach = 2f;
 
-    // Eighths of a turn off the straight line, tried in turn while the hero gains less than StuckGain a step.
-    private static readonly int[] Detours = [0, 1, -1, 2, -2, 2, -2, 3, -3];
+    // Eighths of a turn off the route, tried in turn while the hero walks less than StuckGain a step.
+    private static readonly int[] Detours = [0, 1, -1];
 
     private const float StuckGain = 0.3f;
+
+    // Steps that gain nothing before the hero swings where it stands: a crowd gives way to blows, not to walking.
+    private const int SwingAfterDetours = 3;
 
     // Frames of steering towards the camp between swings, so the hero turns to face it again.
     private const int FacingFrames = 3;
@@ -216,23 +219,29 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
         }
         var frames = (int)MathF.Round(seconds * FrameRate);
         var played = 0;
-        // A hero held up on the way (a rock, a wall, the camp's own crowd) turns further off the straight line at
-        // each step that gains nothing, first to one side and then the other, until it walks on.
+        // The hero walks the stage's route round its walls; held up on the way (a rock, the camp's own crowd), it
+        // turns off the route to one side and then the other at each step that gains nothing, and swings where it
+        // stands when neither helps.
         var detour = 0;
+        var route = StageRoute.To(StageFile(Battle!.battleInfo!.GetStageId()), first.At);
         while (played < frames && !Ended() && RallyPointStanding(first.Id) && HeroAt() is { } hero)
         {
             var offset = first.At - hero;
-            if (offset.Length() > StrikeReach)
+            if (offset.Length() > StrikeReach && detour < SwingAfterDetours)
             {
                 var turn = Matrix3x2.CreateRotation(Detours[detour % Detours.Length] * MathF.PI / 4f);
-                var keys = KeysOf(Screen(BattleReport.DirectionOf(Vector2.Transform(offset, turn))));
+                var way = route.From(hero) ?? offset;
+                var keys = KeysOf(Screen(BattleReport.DirectionOf(Vector2.Transform(way, turn))));
                 var step = Math.Min(FrameRate / 3, frames - played);
                 Hold(game, keys, step / (float)FrameRate);
                 played += step + 1;
-                var gained = offset.Length() - ((HeroAt() is { } now ? first.At - now : offset).Length());
-                detour = gained > StuckGain ? 0 : detour + 1;
+                // The route may lead away from the camp to round a wall, so walking on is what counts.
+                var walked = HeroAt() is { } now ? Vector2.Distance(now, hero) : 0f;
+                detour = walked > StuckGain ? 0 : detour + 1;
                 continue;
             }
+            // In reach, or held up by the soldiers round the camp: face it and cut down what stands in front.
+            detour = 0;
             var facing = KeysOf(Screen(BattleReport.DirectionOf(offset)));
             Hold(game, facing, FacingFrames / (float)FrameRate);
             game.TapAt(game.Locate(game.WaitFor("battleInteractionPanel"))!.Value.Center);
@@ -251,6 +260,17 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 : "the rally point fell"
         );
     }
+
+    // The stage's source file, whose ground (size and walls) the battle was laid out on.
+    private static string StageFile(int stage) =>
+        File.ReadAllText(
+            Path.Combine(
+                RepositoryPaths.Root ?? throw new JourneyFailure("the checkout is not found"),
+                "content",
+                "stages",
+                $"{stage}.stage.json"
+            )
+        );
 
     private sealed record RallyPoint(int Id, Vector2 At)
     {
