@@ -98,6 +98,30 @@ public sealed class NamedOfficerTests
 
     // The wyrm's card once had a human bust in the wyrm's colours; its head is drawn now, in the colours its
     // model wears on the field.
+    // Maelis once guarded both of Ashgrove's lieutenant posts at once, and Voss both of the ash line's trenches.
+    [Fact]
+    public void A_named_officer_stands_once_on_a_stage()
+    {
+        var names = Table("Object").ToDictionary(o => (int)o!["id"]!, o => (string)o!["name"]!);
+        var officers = RoadOfficers().Keys.ToHashSet();
+        var twice = new List<string>();
+        foreach (var quest in Table("Quest").Where(q => (int)q!["stageId"]! is >= FirstRoadStage and <= LastRoadStage))
+        {
+            var stage = JsonNode.Parse(
+                File.ReadAllText(Context.InputPath($"stages/{(int)quest!["stageId"]!}.stage.json"))
+            );
+            var placed = stage!["stage"]!["bosses"]!
+                .AsArray()
+                .Select(b => (int?)quest["masterObjectIdOfficer" + (int)b!["index"]!] ?? 0)
+                .Where(id => names.TryGetValue(id, out var name) && officers.Contains(name))
+                .Select(id => names[id]);
+            twice.AddRange(
+                placed.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => $"{g.Key} twice in quest {quest["id"]}")
+            );
+        }
+        Assert.Empty(twice);
+    }
+
     [Fact]
     public void The_wyrms_portrait_is_a_wyrm_in_the_colours_of_the_wyrm_on_the_field()
     {

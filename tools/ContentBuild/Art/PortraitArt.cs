@@ -330,9 +330,11 @@ public static partial class PortraitArt
                 );
                 break;
         }
-        // A highlight band reads as shine at a distance.
+        // A highlight band reads as shine at a distance. Spiky hair is solid only below its points, so its band sits
+        // lower, where it lies on hair rather than on the gaps between the spikes.
+        var shine = r.HairStyle == "spiky" ? "M100 86 C116 80 142 80 158 86" : "M92 66 C110 56 146 56 164 66";
         svg.Append(
-            "<path d=\"M92 66 C110 56 146 56 164 66\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"5\" stroke-linecap=\"round\" opacity=\"0.35\"/>"
+            $"<path d=\"{shine}\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"5\" stroke-linecap=\"round\" opacity=\"0.35\"/>"
         );
     }
 

@@ -14,7 +14,7 @@ public sealed class PortraitStep : IContentStep
 
     public string Name => "portrait";
 
-    public int Version => 1;
+    public int Version => 2;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {

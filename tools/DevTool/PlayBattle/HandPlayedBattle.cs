@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.Hosting;
@@ -7,6 +8,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
+using MapObject = Velk.Simulation.Records.MapObject;
 
 namespace Velk.Tools.DevTool.PlayBattle;
 
@@ -133,6 +135,9 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 game.TapAt(game.Locate(game.WaitFor("battleInteractionPanel"))!.Value.Center);
                 Run(game, order.Seconds);
                 break;
+            case PlayVerb.Strike:
+                Strike(game, order.Seconds);
+                break;
             case PlayVerb.Guard:
                 Hold(game, [Key.LeftShift], order.Seconds);
                 break;
@@ -191,6 +196,129 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             return;
         Answers.WriteLine(BattleReport.Line(Battle!));
     }
+
+    // Close enough to a camp that a blow at the soldiers beside it sweeps over it too.
+    private const float StrikeReach = 2f;
+
+    // Eighths of a turn off the route, tried in turn while the hero walks less than StuckGain a step.
+    private static readonly int[] Detours = [0, 1, -1];
+
+    private const float StuckGain = 0.3f;
+
+    // Steps that gain nothing before the hero swings where it stands: a crowd gives way to blows, not to walking.
+    private const int SwingAfterDetours = 3;
+
+    // Frames of steering towards the camp between swings, so the hero turns to face it again.
+    private const int FacingFrames = 3;
+
+    // A blow carries over everything ahead of the hero, so a hero that walks up to a rally point, faces it and swings
+    // strikes it along with the soldiers stepping out of it; the order ends when the point falls or the time is up.
+    private void Strike(JourneyDriver game, float seconds)
+    {
+        if (NearestRallyPoint() is not { } first)
+        {
+            Answers.WriteLine("no rally point stands on the field");
+            Run(game, 1f / FrameRate);
+            return;
+        }
+        var frames = (int)MathF.Round(seconds * FrameRate);
+        var played = 0;
+        // The hero walks the stage's route round its walls; held up on the way (a rock, the camp's own crowd), it
+        // turns off the route to one side and then the other at each step that gains nothing, and swings where it
+        // stands when neither helps.
+        var detour = 0;
+        var route = StageRoute.To(StageFile(Battle!.battleInfo!.GetStageId()), first.At);
+        while (played < frames && !Ended() && RallyPointStanding(first.Id) && HeroAt() is { } hero)
+        {
+            var offset = first.At - hero;
+            if (offset.Length() > StrikeReach && detour < SwingAfterDetours)
+            {
+                var turn = Matrix3x2.CreateRotation(Detours[detour % Detours.Length] * MathF.PI / 4f);
+                var way = route.From(hero) ?? offset;
+                var keys = KeysOf(Screen(BattleReport.DirectionOf(Vector2.Transform(way, turn))));
+                var step = Math.Min(FrameRate / 3, frames - played);
+                Hold(game, keys, step / (float)FrameRate);
+                played += step + 1;
+                // The route may lead away from the camp to round a wall, so walking on is what counts.
+                var walked = HeroAt() is { } now ? Vector2.Distance(now, hero) : 0f;
+                detour = walked > StuckGain ? 0 : detour + 1;
+                continue;
+            }
+            // In reach, or held up by the soldiers round the camp: face it and cut down what stands in front.
+            detour = 0;
+            var facing = KeysOf(Screen(BattleReport.DirectionOf(offset)));
+            Hold(game, facing, FacingFrames / (float)FrameRate);
+            game.TapAt(game.Locate(game.WaitFor("battleInteractionPanel"))!.Value.Center);
+            var swing = Math.Min(FrameRate, frames - played);
+            Run(game, swing / (float)FrameRate);
+            played += FacingFrames + 1 + swing;
+        }
+        if (over)
+            return;
+        Answers.WriteLine(
+            RallyPointStanding(first.Id)
+                ? string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"the rally point still stands, HP {first.Record().hp}/{first.Record().maxHp}, {(first.At - (HeroAt() ?? first.At)).Length():0.0} units away"
+                )
+                : "the rally point fell"
+        );
+    }
+
+    // The stage's source file, whose ground (size and walls) the battle was laid out on.
+    private static string StageFile(int stage) =>
+        File.ReadAllText(
+            Path.Combine(
+                RepositoryPaths.Root ?? throw new JourneyFailure("the checkout is not found"),
+                "content",
+                "stages",
+                $"{stage}.stage.json"
+            )
+        );
+
+    private sealed record RallyPoint(int Id, Vector2 At)
+    {
+        public MapObject Record() => Battle!.battleEngine!.Objects[Id];
+    }
+
+    private static Vector2? HeroAt()
+    {
+        if (Battle?.battleEngine is not { } engine)
+            return null;
+        var id = engine.CurrentStatus.playerCharacterMapObjectId;
+        var objects = engine.Objects;
+        return id >= 0 && id < objects.Length && objects[id].id >= 0
+            ? new Vector2(objects[id].positionCenter.X, objects[id].positionCenter.Y)
+            : null;
+    }
+
+    private static RallyPoint? NearestRallyPoint()
+    {
+        if (Battle?.battleEngine is not { } engine || HeroAt() is not { } hero)
+            return null;
+        var map = MapEngine.SharedInstance();
+        var objects = engine.Objects;
+        RallyPoint? nearest = null;
+        for (var i = 0; i < objects.Length; i++)
+        {
+            if (
+                objects[i].id < 0
+                || objects[i].hp <= 0
+                || map.FieldObjects[objects[i].id] is not Velk.Service.Pellimor.SpawnPoint
+            )
+                continue;
+            var at = new Vector2(objects[i].positionCenter.X, objects[i].positionCenter.Y);
+            if (nearest is null || (at - hero).Length() < (nearest.At - hero).Length())
+                nearest = new(objects[i].id, at);
+        }
+        return nearest;
+    }
+
+    private static bool RallyPointStanding(int id) =>
+        Battle?.battleEngine is { } engine && id < engine.Objects.Length && engine.Objects[id].hp > 0;
+
+    private static Vector2 Screen(string direction) =>
+        PlayOrder.Parse("move " + direction, out _)?.Direction ?? Vector2.Zero;
 
     // A hold fires once it outlasts the hero's charge; a blow that staggers the hero meanwhile breaks it, so a broken
     // hold is tried once more when the hero is back on its feet, and the answer says which it was.
