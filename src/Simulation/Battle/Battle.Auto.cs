@@ -307,7 +307,8 @@ internal sealed partial class Battle
             }
             var reach = radius + o.Radius;
             var d = Vector2.DistanceSquared(o.Pos, u.Pos);
-            if (d <= reach * reach && d < bestD)
+            // A hero takes on only what it can get at: a foe behind a wall or a shut gate is not there to swing at.
+            if (d <= reach * reach && d < bestD && ground.LineClear(u.Pos, o.Pos))
             {
                 bestD = d;
                 best = s;

@@ -204,25 +204,11 @@ internal sealed partial class Battle
             return false;
         }
         var target = NearestEnemy(slot, BlowReach(slot));
-        if (target < 0 || !OpenBetween(u.Pos, units[target].Pos))
+        if (target < 0)
         {
             return false;
         }
         Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
-        return true;
-    }
-
-    // No wall or closed gate on the straight way from one point to the other, looked at every quarter of a unit.
-    private bool OpenBetween(Vector2 from, Vector2 to)
-    {
-        var steps = (int)MathF.Ceiling(Vector2.Distance(from, to) * 4f);
-        for (var i = 1; i < steps; i++)
-        {
-            if (ground.Blocked(Vector2.Lerp(from, to, i / (float)steps)))
-            {
-                return false;
-            }
-        }
         return true;
     }
 
@@ -483,6 +469,11 @@ internal sealed partial class Battle
                 continue;
             }
             if (to.LengthSquared() > 0.25f && Vector2.Dot(Vector2.Normalize(to), u.Dir) < 0.2f)
+            {
+                continue;
+            }
+            // The blade stops at a wall or a shut gate: a foe on the far side is out of the sweep.
+            if (!ground.LineClear(u.Pos, t.Pos))
             {
                 continue;
             }

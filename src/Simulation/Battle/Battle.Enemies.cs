@@ -95,7 +95,12 @@ internal sealed partial class Battle
         {
             UpdateHugeBossFacing(ref u, to);
         }
-        if (distance <= reach + (row.projectileId != 0 ? 6f : 0f) && u.Cooldown == 0)
+        // A blow of the hand is not swung through a wall or a shut gate.
+        if (
+            distance <= reach + (row.projectileId != 0 ? 6f : 0f)
+            && u.Cooldown == 0
+            && (row.projectileId != 0 || ground.LineClear(u.Pos, units[target].Pos))
+        )
         {
             BeginWindup(slot, target);
             return;
@@ -359,6 +364,7 @@ internal sealed partial class Battle
                 units[s].Team != u.Team
                 && units[s].Team != (int)Team.Neutral
                 && Inside(shape, units[s].Pos, units[s].Radius * 0.5f)
+                && ground.LineClear(u.Pos, units[s].Pos)
             )
             {
                 landed |= Strike(slot, s, 100, u.Element, heavy) > 0;

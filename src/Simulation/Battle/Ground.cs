@@ -25,10 +25,20 @@ internal sealed class Ground
 
     public int Cells => Width * Height;
 
-    public void AddWall(float x, float y, float w, float h) => Fill(walls, x, y, w, h, 1);
+    // Whether any wall or gate was ever laid: on open ground every line is clear and is not walked.
+    private bool anyBarrier;
 
-    public void SetGate(float x, float y, float w, float h, bool closed) =>
+    public void AddWall(float x, float y, float w, float h)
+    {
+        anyBarrier = true;
+        Fill(walls, x, y, w, h, 1);
+    }
+
+    public void SetGate(float x, float y, float w, float h, bool closed)
+    {
+        anyBarrier = true;
         Fill(gates, x, y, w, h, closed ? (byte)1 : (byte)0);
+    }
 
     private void Fill(byte[] cells, float x, float y, float w, float h, byte value)
     {
@@ -49,6 +59,61 @@ internal sealed class Ground
         cx < 0 || cy < 0 || cx >= Width || cy >= Height || walls[cy * Width + cx] != 0 || gates[cy * Width + cx] != 0;
 
     public bool Blocked(Vector2 p) => Blocked((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
+
+    /// <summary>
+    /// Whether no wall or closed gate lies on the straight way between two points. The cells the line crosses are
+    /// walked one by one; the two end cells do not count, so a foe pressed into a wall's face or a barricade standing
+    /// in its own cell is still in the open to whoever stands beside it.
+    /// </summary>
+    public bool LineClear(Vector2 from, Vector2 to)
+    {
+        if (!anyBarrier)
+        {
+            return true;
+        }
+        int cx = (int)MathF.Floor(from.X),
+            cy = (int)MathF.Floor(from.Y);
+        int ex = (int)MathF.Floor(to.X),
+            ey = (int)MathF.Floor(to.Y);
+        var d = to - from;
+        int sx = Math.Sign(d.X),
+            sy = Math.Sign(d.Y);
+        // How far along the line (0 to 1) the next vertical and horizontal cell borders lie, and the step between them.
+        var stepX = sx != 0 ? MathF.Abs(1f / d.X) : float.PositiveInfinity;
+        var stepY = sy != 0 ? MathF.Abs(1f / d.Y) : float.PositiveInfinity;
+        var nextX =
+            sx > 0 ? (cx + 1 - from.X) * stepX
+            : sx < 0 ? (from.X - cx) * stepX
+            : float.PositiveInfinity;
+        var nextY =
+            sy > 0 ? (cy + 1 - from.Y) * stepY
+            : sy < 0 ? (from.Y - cy) * stepY
+            : float.PositiveInfinity;
+        // A line crosses at most as many borders as the cells between its ends; the bound guards against rounding.
+        var left = Math.Abs(ex - cx) + Math.Abs(ey - cy);
+        while (left-- > 0)
+        {
+            if (nextX < nextY)
+            {
+                cx += sx;
+                nextX += stepX;
+            }
+            else
+            {
+                cy += sy;
+                nextY += stepY;
+            }
+            if (cx == ex && cy == ey)
+            {
+                return true;
+            }
+            if (Blocked(cx, cy))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public int CellOf(Vector2 p) =>
         Math.Clamp((int)MathF.Floor(p.Y), 0, Height - 1) * Width + Math.Clamp((int)MathF.Floor(p.X), 0, Width - 1);

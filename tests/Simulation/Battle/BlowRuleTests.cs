@@ -94,4 +94,36 @@ public class BlowRuleTests
         }
         Assert.InRange(longest, 1, 30);
     }
+
+    // The ground's wall runs down x = 40 with a gap at y 16 to 24, which the gate fills while it is shut. A formation
+    // of another group than the one that opens the gate stands just beyond, within a sword's sweep of a hero who waits
+    // at the wall with the stick let go; the far side has no way round to the hero. Only the open gap lets its
+    // blows by.
+    [Theory]
+    [InlineData(20, true, false)] // at the shut gate
+    [InlineData(8, false, false)] // at the wall
+    [InlineData(20, false, true)] // at the open gap
+    public void No_blow_lands_through_a_wall_or_a_shut_gate(int y, bool gate, bool landsAnyway)
+    {
+        var gimmicks = gate ? ""","gimmicks":[{"index":0,"x":40.5,"y":20,"dx":1,"dy":0,"width":8,"opens":1}]""" : "";
+        var stage = $$$"""
+            {"stage":{"start":{"x":39,"y":{{{y}}}},"bosses":[{"type":0,"id":1,"index":0,"x":70,"y":36,"group":2}],
+             "soldiers":[{"index":0,"x":43,"y":{{{y}}},"count":12,"group":2},
+                         {"index":0,"x":4,"y":36,"count":5,"group":1}]{{{gimmicks}}}}}
+            """;
+        var run = new BattleRun(1, stage: stage, server: Fixture.Server(members: 1), debug: 0);
+        for (var i = 0; i < 30 * 10 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+        }
+        var struck = Enumerable
+            .Range(1, run.Status.numObjects - 1)
+            .Count(i => run.Objects[i].positionCenter.X > 40.5f && run.Objects[i].hp < run.Objects[i].maxHp);
+        if (landsAnyway)
+        {
+            Assert.True(struck > 0, "the hero never struck the formation through the open gap");
+            return;
+        }
+        Assert.Equal(0, struck);
+    }
 }

@@ -24,6 +24,7 @@ public sealed class Gate : FieldObject
     private Asset.Type fieldObjectType;
     private Animation prevAnimation;
     private BarrierEffect? barrierEffect;
+    private GateBars? bars;
     private SceneObject? building3D;
     private SceneObject? object3D;
 
@@ -31,6 +32,9 @@ public sealed class Gate : FieldObject
     public static Func<int, int>? WidthSource { get; set; }
 
     public BarrierEffect? Barrier => barrierEffect;
+
+    /// <summary>The timber bars standing across the gap while the gate is shut.</summary>
+    public GateBars? Bars => bars;
 
     public SceneObject? Instance => object3D;
 
@@ -58,21 +62,28 @@ public sealed class Gate : FieldObject
             Log.Error("Cannot get gate's width. Map object id : " + record.id + "  Asset id : " + assetId);
             width = (int)DefaultWidth;
         }
+        var barsObject = new SceneObject("gate_bars");
+        barsObject.Transform.SetParent(building3D.Transform, false);
+        bars = barsObject.AddComponent<GateBars>();
         InitGateLength(width);
         MapRootObject3D.Instance.PlaceObject(building3D, record.positionCenter);
         building3D.Transform.LocalScale = Vector3.One;
         building3D.Transform.LocalRotation = Quaternion.Identity;
         prevAnimation = Animation.Idle;
-        if (record.direction != Vector3.Zero && object3D is not null)
-            object3D.Transform.LocalRotation = MathUtil.LookRotation(
-                new Vector3(record.direction.X, 0f, record.direction.Y)
-            );
+        if (record.direction != Vector3.Zero)
+        {
+            var facing = MathUtil.LookRotation(new Vector3(record.direction.X, 0f, record.direction.Y));
+            if (object3D is not null)
+                object3D.Transform.LocalRotation = facing;
+            barsObject.Transform.LocalRotation = facing;
+        }
     }
 
     public void InitGateLength(float width)
     {
         if (object3D is not null)
             object3D.Transform.LocalScale = new Vector3(width / GATE_OBJECT_LENGTH, 1f, 1f);
+        bars?.Build(width);
     }
 
     public void InitAnimation() => prevAnimation = Animation.Idle;
@@ -81,9 +92,17 @@ public sealed class Gate : FieldObject
 
     public void UpdateTriggerAction() { }
 
-    public void Open() => barrierEffect?.Open();
+    public void Open()
+    {
+        barrierEffect?.Open();
+        bars?.Open();
+    }
 
-    public void Close() => barrierEffect?.Close();
+    public void Close()
+    {
+        barrierEffect?.Close();
+        bars?.Close();
+    }
 
     public override void Update(ref MapObject record)
     {

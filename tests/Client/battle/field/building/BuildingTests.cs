@@ -319,6 +319,31 @@ public sealed class BuildingTests : MapFixture
     }
 
     [Fact]
+    public void A_shut_gate_s_bars_stand_across_its_whole_width_and_sink_out_of_sight_when_it_opens()
+    {
+        var gate = Spawn<Gate>(GateAsset);
+        var bars = gate.Bars!;
+        var renderer = bars.SceneObject.GetComponent<MeshRenderer>()!;
+        var (min, max) = renderer.Mesh!.Bounds;
+        Assert.InRange(max.X - min.X, 25f, 25.5f);
+        Assert.InRange(max.Y, GateBars.Height - 0.1f, GateBars.Height + 0.1f);
+
+        Play(Animation.Closed);
+        for (var i = 0; i < 60; i++)
+            World.RunFrame();
+        Assert.Equal((1f, 0f, true), (bars.Shown, bars.Transform.LocalPosition.Y, renderer.Enabled));
+
+        Play(Animation.Open);
+        World.RunFrame();
+        Assert.InRange(bars.Shown, 0.01f, 0.99f);
+        for (var i = 0; i < 60; i++)
+            World.RunFrame();
+        Assert.Equal(0f, bars.Shown);
+        Assert.False(renderer.Enabled);
+        Assert.True(bars.Transform.LocalPosition.Y <= -GateBars.Height);
+    }
+
+    [Fact]
     public void A_gate_without_a_width_logs_it_and_stands_four_wide()
     {
         Gate.WidthSource = _ => 0;
