@@ -4,6 +4,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Library;
 using Velk.Simulation.Records;
 using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Models;
 using Velk.Tools.ContentBuild.Performance;
 using Velk.Tools.ContentBuild.Stages;
 using BundleNode = QZM.AssetBundle.BundleScene.Node;
@@ -486,6 +487,61 @@ public sealed unsafe class StageContentTests : IDisposable
         var loose = theme with { pieces = [new PieceLook("prop_throne", [20f, 15f], 0f)] };
         var error = Assert.Throws<InvalidDataException>(() => GroundScenes.Battle(loose, layout));
         Assert.Contains("prop_throne at [20, 15]", error.Message);
+    }
+
+    // The two edges the camera looks across from are closed by an unbroken kerb of the theme's stone, laid on the
+    // wall's own cells so nobody is caught on it, with a darker verge past it; a few scattered crates there read as
+    // more floor and the player walked into the edge.
+    [Fact]
+    public void The_near_edges_are_closed_end_to_end_by_the_themes_kerb_with_a_verge_beyond()
+    {
+        var kerbs = new Dictionary<string, string>
+        {
+            ["field_grass"] = "prop_kerb",
+            ["field_desert"] = "prop_kerb_sand",
+            ["field_snow"] = "prop_kerb",
+            ["field_castle"] = "prop_kerb",
+            ["field_cavern"] = "prop_kerb_cave",
+        };
+        var layout = GatedLayout;
+        foreach (var theme in StageBundles.Themes(context).Select(t => t with { walls = [], pieces = [] }))
+        {
+            var map = GroundScenes.Battle(theme, layout).roots.Single(r => r.tag == "Background3D").children!;
+            var props = map.Single(n => n.name == "Props").children!;
+            var laid = props.Where(p => p.name.StartsWith("prop_kerb", StringComparison.Ordinal)).ToList();
+            Assert.All(laid, k => Assert.Equal(kerbs[theme.mapName], k.name));
+            foreach (var (alongX, length) in new[] { (true, layout.Width), (false, layout.Depth) })
+            {
+                var row = laid.Where(k => k.yaw == (alongX ? 0f : 90f)).ToList();
+                Assert.All(row, k => Assert.Equal(0.5f, k.position![alongX ? 2 : 0]));
+                var ends = row.Select(k => k.position![alongX ? 0 : 2])
+                    .Order()
+                    .Select(c => (From: c - PropLibrary.KerbLength / 2f, To: c + PropLibrary.KerbLength / 2f))
+                    .ToList();
+                Assert.Equal(0f, ends[0].From);
+                Assert.Equal(length, ends[^1].To);
+                Assert.All(
+                    ends.Zip(ends.Skip(1)),
+                    p => Assert.True(p.Second.From <= p.First.To, $"{theme.mapName}: a gap")
+                );
+            }
+            Assert.Equal(laid.Count, laid.Count(k => k.position![0] == 0.5f || k.position[2] == 0.5f));
+            // Nothing else stands on the near walls within the map.
+            Assert.DoesNotContain(
+                props.Except(laid),
+                p =>
+                    p.position![0] >= 0
+                    && p.position[2] >= 0
+                    && p.position[0] < layout.Width
+                    && p.position[2] < layout.Depth
+                    && (p.position[0] < 1 || p.position[2] < 1)
+            );
+            var ground = map.Single(n => n.name == "Ground").ground!;
+            var verge = ground.marks!.Where(m => m[5] == theme.marks.Count + 1).ToList();
+            Assert.NotEmpty(verge);
+            Assert.All(verge, m => Assert.True(m[0] < GroundScenes.Margin || m[1] < GroundScenes.Margin));
+            Assert.Equal(theme.marks.Count + 2, ground.palette!.Count);
+        }
     }
 
     // The Courier's Road runs between cliffs: its far outer walls are the large sandstone its look names, where the

@@ -52,6 +52,10 @@ public static class PropLibrary
             Palette(("Metal", "#8A8272"), ("Wood", "#5A3A2A"), ("Outfit", "#8C2A2A"), ("Trim", "#E3C16F"))
         ),
         new("prop_fence", Fence(), Palette(("Wood", "#8A5A32"))),
+        // The kerbs that close a map's edges on the camera's side, one to each theme's stone.
+        new("prop_kerb", Kerb(), Palette(("Metal", "#9A9EA6"), ("OutfitDark", "#6E727C"))),
+        new("prop_kerb_sand", Kerb(), Palette(("Metal", "#B89466"), ("OutfitDark", "#8E6C46"))),
+        new("prop_kerb_cave", Kerb(), Palette(("Metal", "#7A6456"), ("OutfitDark", "#54423A"))),
     ];
 
     /// <summary>
@@ -284,6 +288,26 @@ public static class PropLibrary
             mesh.Limb(Root, Slot.Wood, new Vector3(x, 0, 0), new Vector3(x, 0.9f, 0), 0.05f, 0.04f, 5);
         foreach (var y in new[] { 0.35f, 0.7f })
             mesh.Box(Root, Slot.Wood, new Vector3(0, y, 0), new Vector3(2.2f, 0.08f, 0.04f));
+        return mesh;
+    }
+
+    /// <summary>The length of one kerb along the map's edge: set end to end they run on without a gap.</summary>
+    public const float KerbLength = 4f;
+
+    // A knee-high run of dressed stones along x, four to a length, shaded in turn so that it reads as laid stone and
+    // not a plank: low enough to see the fight over, solid enough that the camera reads the field's end at it.
+    private static BodyMesh Kerb()
+    {
+        var mesh = new BodyMesh();
+        const int Stones = 4;
+        const float Stone = KerbLength / Stones;
+        for (var i = 0; i < Stones; i++)
+        {
+            var x = -KerbLength / 2f + Stone * (i + 0.5f);
+            var slot = i % 2 == 0 ? Slot.Metal : Slot.OutfitDark;
+            mesh.Box(Root, slot, new Vector3(x, 0.22f, 0), new Vector3(Stone - 0.04f, 0.44f, 0.55f));
+            mesh.Box(Root, slot, new Vector3(x, 0.47f, 0), new Vector3(Stone - 0.12f, 0.06f, 0.45f));
+        }
         return mesh;
     }
 }

@@ -1,5 +1,6 @@
 using QZM.AssetBundle;
 using Velk.Service.Pellimor.Map;
+using Velk.Tools.ContentBuild.Models;
 
 namespace Velk.Tools.ContentBuild.Stages;
 
@@ -81,7 +82,7 @@ public static class GroundScenes
         {
             var outerWall = IsOuter(wall, layout);
             if (outerWall)
-                OuterWall(theme, wall, (width, depth), random, props);
+                OuterWall(theme, wall, layout, random, props);
             else if (theme.walls.FirstOrDefault(l => l.at.SequenceEqual(wall)) is { } look)
                 InnerWall(theme with { wall = look.wall, block = null }, wall, random, props);
             else
@@ -149,9 +150,15 @@ public static class GroundScenes
             track = track.Count > 0 ? track : null,
             trackWidth = TrackWidth,
             seed = theme.mapName.Length,
-            palette = [.. theme.marks.Select(m => m.colour), PortraitArt.Shade(theme.ground, 0.6)],
+            palette =
+            [
+                .. theme.marks.Select(m => m.colour),
+                PortraitArt.Shade(theme.ground, 0.6),
+                PortraitArt.Shade(theme.ground, 0.78),
+            ],
             marks =
             [
+                .. Verge(layout, theme.marks.Count + 1),
                 .. Marks(theme, layout, lines, random),
                 .. ContactShadows(clumps, theme.marks.Count, Margin, Margin),
             ],
@@ -174,19 +181,30 @@ public static class GroundScenes
     private static void OuterWall(
         GroundTheme theme,
         int[] wall,
-        (int Width, int Depth) map,
+        StageLayout layout,
         Random random,
         List<BundleScene.Node> props
     )
     {
         const int Step = 4;
+        var map = (layout.Width, layout.Depth);
         var alongX = wall[2] >= wall[3];
+        if (IsNearEdge(wall))
+        {
+            Kerbs(theme, wall, alongX, props);
+            return;
+        }
         var turn = 0;
         for (var x = wall[0]; x < wall[0] + wall[2]; x += Step)
         for (var z = wall[1]; z < wall[1] + wall[3]; z += Step)
         {
             if (FacesCamera(x, z))
             {
+                // Where a far wall meets a near edge, the near edge's kerb already closes the corner.
+                if (
+                    layout.Walls.Any(w => IsNearEdge(w) && x >= w[0] && x < w[0] + w[2] && z >= w[1] && z < w[1] + w[3])
+                )
+                    continue;
                 props.Add(Outward(Prop(LowProp(theme), x + 0.5f, z + 0.5f, random, 1.2f), wall, map));
                 continue;
             }
@@ -206,6 +224,49 @@ public static class GroundScenes
             else
                 props.Add(Outward(Prop(prop, x + 0.5f, z + 0.5f, random, 1.2f), wall, map));
         }
+    }
+
+    // A near edge is closed by kerbs laid end to end along its whole length, the last drawn back to end where the
+    // wall ends, so that from the camera the field stops at an unbroken line instead of running on past a few crates.
+    private static void Kerbs(GroundTheme theme, int[] wall, bool alongX, List<BundleScene.Node> props)
+    {
+        var kerb = Kerb(theme);
+        var (start, length) = alongX ? (wall[0], wall[2]) : (wall[1], wall[3]);
+        var across = (alongX ? wall[1] + wall[3] : wall[0] + wall[2]) - 0.5f;
+        for (var at = 0f; at < length; at += PropLibrary.KerbLength)
+        {
+            var centre = start + MathF.Min(at + PropLibrary.KerbLength / 2f, length - PropLibrary.KerbLength / 2f);
+            props.Add(
+                alongX ? Placed(kerb, centre, across, 0f, 1f) : Placed(kerb, across, MathF.Max(centre, 0f), 90f, 1f)
+            );
+        }
+    }
+
+    // A map's outer wall along one of the two edges the camera looks across from.
+    private static bool IsNearEdge(int[] wall) =>
+        wall[2] >= wall[3] ? wall[1] == 0 && wall[3] <= NearBand : wall[0] == 0 && wall[2] <= NearBand;
+
+    // Each theme closes its near edges with a kerb of its own stone.
+    private static string Kerb(GroundTheme theme) =>
+        LowProp(theme) switch
+        {
+            var p when p.Contains("_sand", StringComparison.Ordinal) => "prop_kerb_sand",
+            var p when p.Contains("_cave", StringComparison.Ordinal) => "prop_kerb_cave",
+            _ => "prop_kerb",
+        };
+
+    // Beyond the kerbs the ground darkens to a verge, so what lies past the field's end reads as no part of it.
+    private const float VergeWidth = 3f;
+
+    private static IEnumerable<float[]> Verge(StageLayout layout, int kind)
+    {
+        const float Step = 0.9f;
+        for (var along = -VergeWidth; along < layout.Width; along += Step)
+        for (var out_ = 0.9f; out_ < VergeWidth; out_ += Step)
+            yield return [along + Margin, Margin - out_, 1.8f, along * 37f, (float)BundleScene.MarkShape.Patch, kind];
+        for (var along = 0f; along < layout.Depth; along += Step)
+        for (var out_ = 0.9f; out_ < VergeWidth; out_ += Step)
+            yield return [Margin - out_, along + Margin, 1.8f, along * 37f, (float)BundleScene.MarkShape.Patch, kind];
     }
 
     // An outer wall is thin, and a rock or tree on its middle would bulge into the map where the party walks: it
