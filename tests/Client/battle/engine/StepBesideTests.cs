@@ -87,7 +87,8 @@ public sealed class StepBesideTests : BattleStage
         var shown = Bytes(Battle.Objects);
         var steps = library.Steps;
 
-        var release = Task.Delay(100).ContinueWith(_ => library.Gate.Set());
+        // Lets the held step go a moment after the call below has begun waiting for it.
+        _ = Task.Delay(100).ContinueWith(_ => library.Gate.Set(), TaskScheduler.Default);
         Battle.GetStageLevel();
 
         Assert.Equal(steps + 1, library.Steps);
@@ -95,7 +96,6 @@ public sealed class StepBesideTests : BattleStage
         Assert.Equal(0, library.CallsDuringStep);
         Frames(2);
         Assert.Equal(0, library.CallsDuringStep);
-        release.Wait();
     }
 
     [Fact]
