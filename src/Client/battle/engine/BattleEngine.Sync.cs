@@ -12,15 +12,15 @@ public sealed partial class BattleEngine
     {
         if (IsCoopConnected() && PellimorRoomManager.Instance is { } manager)
         {
-            manager.syncParameter?.UpdateAppFrame(this, LiveObjects);
+            manager.syncParameter?.UpdateAppFrame(this, objectArray);
             foreach (var player in manager.syncPlayerList.ToList())
-                player.UpdateAppFrame(this, LiveObjects);
+                player.UpdateAppFrame(this, objectArray);
             return;
         }
         if (isOfflineMode)
             return;
         // Each live object goes on without waiting for the peers, once per engine.
-        foreach (var record in LiveObjects)
+        foreach (var record in objectArray)
             if (record.id >= 0)
                 Async(record.id);
         isOfflineMode = true;
@@ -34,9 +34,9 @@ public sealed partial class BattleEngine
         SetSyncRole((int)(master ? SyncRole.Master : SyncRole.Slave));
         if (!connected || PellimorRoomManager.Instance is not { } manager)
             return;
-        manager.syncParameter?.UpdatePluginFrame(this, LiveObjects, PartyPlayerIds());
+        manager.syncParameter?.UpdatePluginFrame(this, objectArray, PartyPlayerIds());
         foreach (var player in manager.syncPlayerList.ToList())
-            player.UpdatePluginFrame(this, LiveObjects);
+            player.UpdatePluginFrame(this, objectArray);
     }
 
     public void SendBattleData(bool flag)

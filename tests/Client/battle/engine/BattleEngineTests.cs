@@ -24,9 +24,8 @@ public sealed class BattleEngineTests : BattleStage
     {
         Begin();
         Frames(4);
-        // The fourth step runs beside the fourth frame, which shows the third.
-        Assert.Equal(3, Battle.AppFrame);
-        Assert.Equal(3, Battle.PluginFrame);
+        Assert.Equal(4, Battle.AppFrame);
+        Assert.Equal(4, Battle.PluginFrame);
 
         Battle.Speed = 3;
         Frames(2);
@@ -51,7 +50,7 @@ public sealed class BattleEngineTests : BattleStage
         Assert.Equal(2, Battle.PluginFrame);
         Assert.Empty(Battle.QueuedActions);
         Battle.pause = false;
-        Frames(2);
+        Frames(1);
         Assert.Equal(3, Battle.PluginFrame);
     }
 
@@ -121,11 +120,9 @@ public sealed class BattleEngineTests : BattleStage
             shown = HasOneStepData();
         }
         Assert.True(shown, "the hero's attacks should have left damage or triggers in some step");
-
-        // The first paused frame still shows the step that ran beside the frame before; the next runs none.
-        Battle.pause = true;
-        Battle.Update();
         var positions = Battle.Objects.ToArray().Select(o => o.positionCenter).ToArray();
+
+        Battle.pause = true;
         Battle.Update();
 
         Assert.False(HasOneStepData());
@@ -190,8 +187,7 @@ public sealed class BattleEngineTests : BattleStage
         Battle.Destroy();
         Battle.Update();
 
-        // The second step, still beside the frame when the battle ended, is never shown.
-        Assert.Equal(1, Battle.PluginFrame);
+        Assert.Equal(2, Battle.PluginFrame);
         Assert.False(Battle.IsAlive);
         Assert.Null(PellimorPlugin.instance);
         Assert.True(Battle.Objects.IsEmpty);

@@ -55,7 +55,7 @@ public abstract class BattleStage : MapFixture
             Battle.Update();
     }
 
-    protected static MasterPlugin Master() =>
+    private static MasterPlugin Master() =>
         new()
         {
             assets =
