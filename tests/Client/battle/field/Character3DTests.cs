@@ -136,6 +136,25 @@ public sealed class Character3DTests : MapFixture
         Assert.Equal(new System.Numerics.Vector3(3, 1, 4), Character.GetSceneObject()!.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(0.1f, 1.55f, 0f, false)] // a step or a swing sways the head a little
+    [InlineData(0f, 1.3f, 0.2f, false)] // a crouch
+    [InlineData(1.4f, 0.2f, 0f, true)] // thrown flat on the ground
+    [InlineData(0.3f, 3.2f, 0f, true)] // thrown up into the air
+    public void The_markers_stay_still_over_a_swaying_head_and_go_with_a_thrown_one(
+        float aside,
+        float up,
+        float forward,
+        bool follows
+    )
+    {
+        var ground = 2f;
+        var rest = new System.Numerics.Vector3(5f, ground + 1.6f, 7f);
+        var head = new System.Numerics.Vector3(5f + aside, ground + up, 7f + forward);
+
+        Assert.Equal(follows ? head : rest, Character3D.MarkerPoint(rest, head, ground));
+    }
+
     [Fact]
     public void A_fall_in_hp_records_the_percentage_points_lost_and_the_first_heal_of_the_frame()
     {

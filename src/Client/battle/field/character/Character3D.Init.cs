@@ -144,6 +144,8 @@ public partial class Character3D
         var hpBarPoint = new SceneObject("HpBarPoint");
         hpBarPoint.Transform.SetParent(character3D!.Transform, false);
         hpBarPoint.Transform.Position = model!.GetPartsObject(EffectParameter.PlayPartsId.Head).Transform.Position;
+        markerAnchor = hpBarPoint.Transform;
+        markerRest = hpBarPoint.Transform.LocalPosition;
         character!.SetHpBarPointer(hpBarPoint);
         ui = character3D.AddComponent<FieldObjectUI>();
         var type =

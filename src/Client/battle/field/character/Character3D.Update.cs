@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
@@ -26,6 +27,7 @@ public partial class Character3D
         Face(record.direction);
         if (record.direction != _prevDirection)
             _prevDirection = record.direction;
+        KeepMarkersOverHead();
         ui?.UpdatePosition();
         UpdateStateEffect(World.Current.Time.DeltaTime);
         UpdateHp(ref record);
@@ -37,6 +39,25 @@ public partial class Character3D
         if (character.IsAlive())
             character.UpdateEnd();
     }
+
+    // How far, as a part of the head's height at rest, the head strays before the markers over it follow.
+    private const float MarkerFollowShare = 0.3f;
+
+    // Upright, the pointer, gauge and plate over the figure stand still where its head is at rest, so that steps and
+    // swings do not shake them; thrown or lying, they go with the head, so that they never stand over whoever is
+    // where the figure was.
+    private void KeepMarkersOverHead()
+    {
+        if (markerAnchor is null || model is null || character3D is null)
+            return;
+        markerAnchor.LocalPosition = markerRest;
+        var head = model.GetPartsObject(EffectParameter.PlayPartsId.Head).Transform.Position;
+        markerAnchor.Position = MarkerPoint(markerAnchor.Position, head, character3D.Transform.Position.Y);
+    }
+
+    /// <summary>Where the markers hang: over the head at rest, or with the head once it strays far from there.</summary>
+    internal static Vector3 MarkerPoint(Vector3 rest, Vector3 head, float groundY) =>
+        Vector3.Distance(head, rest) > (rest.Y - groundY) * MarkerFollowShare ? head : rest;
 
     /// <summary>0 hides the holder for the frame; bit 0 shows, bit 1 hides but keeps the character updating.</summary>
     private bool UpdateActivation(int typeSpecific)

@@ -63,6 +63,10 @@ public partial class Character3D : FieldObject
     protected int kChargeNoneCount;
     protected FieldObjectUI? ui;
 
+    // The point the markers over the figure hang from, and where it stands under the figure at rest.
+    private Transform? markerAnchor;
+    private Vector3 markerRest;
+
     public Animation prevAnimation => _prevAnimation;
 
     public Vector3 prevDirection => _prevDirection;
