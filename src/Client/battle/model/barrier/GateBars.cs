@@ -122,19 +122,20 @@ public sealed class GateBars : Component
 
         public void Box(Vector3 min, Vector3 max, Vector4 colour)
         {
-            Vector3 a = new(min.X, min.Y, min.Z),
-                bb = new(max.X, min.Y, min.Z),
-                c = new(max.X, max.Y, min.Z),
-                d = new(min.X, max.Y, min.Z);
-            Vector3 e = new(min.X, min.Y, max.Z),
-                f = new(max.X, min.Y, max.Z),
-                g = new(max.X, max.Y, max.Z),
-                h = new(min.X, max.Y, max.Z);
-            Quad(a, bb, c, d, -Vector3.UnitZ, colour);
-            Quad(f, e, h, g, Vector3.UnitZ, colour);
-            Quad(e, a, d, h, -Vector3.UnitX, colour);
-            Quad(bb, f, g, c, Vector3.UnitX, colour);
-            Quad(d, c, g, h, Vector3.UnitY, colour);
+            // Corners named by side: left or right, bottom or top, near or far.
+            Vector3 leftBottomNear = new(min.X, min.Y, min.Z),
+                rightBottomNear = new(max.X, min.Y, min.Z),
+                rightTopNear = new(max.X, max.Y, min.Z),
+                leftTopNear = new(min.X, max.Y, min.Z);
+            Vector3 leftBottomFar = new(min.X, min.Y, max.Z),
+                rightBottomFar = new(max.X, min.Y, max.Z),
+                rightTopFar = new(max.X, max.Y, max.Z),
+                leftTopFar = new(min.X, max.Y, max.Z);
+            Quad(leftBottomNear, rightBottomNear, rightTopNear, leftTopNear, -Vector3.UnitZ, colour);
+            Quad(rightBottomFar, leftBottomFar, leftTopFar, rightTopFar, Vector3.UnitZ, colour);
+            Quad(leftBottomFar, leftBottomNear, leftTopNear, leftTopFar, -Vector3.UnitX, colour);
+            Quad(rightBottomNear, rightBottomFar, rightTopFar, rightTopNear, Vector3.UnitX, colour);
+            Quad(leftTopNear, rightTopNear, rightTopFar, leftTopFar, Vector3.UnitY, colour);
         }
 
         // A four-sided point on a post's top.
