@@ -217,8 +217,10 @@ public class CoopJourney : NewPlayerJourney
             () =>
             {
                 CoopBattleWatch.WaitForBattle(game);
-                channel.Await(game, "battle");
-                var lines = CoopBattleWatch.Fight(game, stop: () => BattleFrame > 240);
+                // The guest's lines start once it is in, and it is shown what came before: so do this game's, from
+                // its own battle's start.
+                var lines = CoopBattleWatch.WatchUntil(game, channel, "battle");
+                lines.AddRange(CoopBattleWatch.Fight(game, stop: () => BattleFrame > 240));
                 game.Shot("the co-op battle with the partner beside the switch portraits");
                 Expect(
                     Velk.Engine.SceneObject.FindAll<UIBattleNamePlate>(includeInactive: true)
