@@ -32,7 +32,15 @@ public sealed class RoomSyncFrameTests : IDisposable
             return true;
         }
 
-        public void Sync(in SyncData data) => synced.Add(data.id);
+        /// <summary>The soldiers spawned here that have not fallen: as in the battle, a record for a slot not filled is dropped.</summary>
+        public HashSet<int> standing = [];
+
+        public void Sync(in SyncData data)
+        {
+            synced.Add(data.id);
+            if (data.i1 == 1)
+                standing.Remove(data.id);
+        }
 
         public bool GetMasterSyncData(int id, ref MasterSyncData data) => false;
 
@@ -40,7 +48,7 @@ public sealed class RoomSyncFrameTests : IDisposable
 
         public bool GetSpawnSyncData(int id, ref SpawnSyncData data) => false;
 
-        public void SpawnSync(in SpawnSyncData data) { }
+        public void SpawnSync(in SpawnSyncData data) => standing.Add(data.eventId);
 
         public bool GetGimmickSyncData(int id, ref GimmickSyncData data) => false;
 
@@ -84,6 +92,62 @@ public sealed class RoomSyncFrameTests : IDisposable
         copy.UpdateAppFrame(simulation, Map((0, 100), (1, 100), (2, 100)));
 
         Assert.Equal([2], simulation.synced);
+    }
+
+    [Fact]
+    public void A_soldier_the_master_spawned_and_felled_between_two_of_the_guests_frames_falls_on_the_guest_too()
+    {
+        room.EnterRoom(2, 1, Member(1, 2002), Member(2, Me));
+        var master = new RoomSyncParameter(null) { isBattleDataSending = 1 };
+        // The spawn point in slot 40 sends a soldier to slot 180; one message later the soldier has fallen.
+        master.sendSpawnSyncList = [new() { id = 40, dataList = [new() { id = 40, eventId = 180 }] }];
+        master.sendCount = 1;
+        room.Service.Deliver(1, 2002, RoomSyncParameter.ObjectId, master.Write);
+        master.sendEnemySyncList = [new() { id = 180, dataList = [new() { id = 180, i1 = 1 }] }];
+        master.sendCount = 2;
+        room.Service.Deliver(1, 2002, RoomSyncParameter.ObjectId, master.Write);
+        room.Settle();
+        var simulation = new RecordingSimulation();
+
+        room.Manager.syncParameter!.UpdateAppFrame(simulation, Map((40, 1), (180, 100)));
+
+        Assert.Equal([180], simulation.synced);
+        Assert.Empty(simulation.standing);
+    }
+
+    [Fact]
+    public void A_fall_the_master_sent_once_outlasts_a_crowds_messages_piling_up_before_the_guests_next_frame()
+    {
+        room.EnterRoom(2, 1, Member(1, 2002), Member(2, Me));
+        var master = new RoomSyncParameter(null) { isBattleDataSending = 1 };
+        var simulation = new RecordingSimulation();
+        simulation.SpawnSync(new SpawnSyncData { id = 40, eventId = 180 });
+        // A crowd of 300 the master sends every frame; the soldier in slot 180 falls in the first message, and its
+        // slot is freed before the next, so nothing more of it is sent.
+        static List<RoomSyncParameter.EnemySyncParameter> Crowd() =>
+            [
+                .. Enumerable
+                    .Range(200, 300)
+                    .Select(id => new RoomSyncParameter.EnemySyncParameter
+                    {
+                        id = id,
+                        dataList = [new() { id = id, hp = 50 }],
+                    }),
+            ];
+        master.sendEnemySyncList = [new() { id = 180, dataList = [new() { id = 180, i1 = 1 }] }, .. Crowd()];
+        for (var message = 1; message <= 4; message++)
+        {
+            master.sendCount = message;
+            room.Service.Deliver(1, 2002, RoomSyncParameter.ObjectId, master.Write);
+            master.sendEnemySyncList = Crowd();
+        }
+        room.Settle();
+
+        room.Manager.syncParameter!.UpdateAppFrame(simulation, Map((40, 1), (180, 100)));
+
+        Assert.Empty(simulation.standing);
+        // The crowd's newest states are applied, each once.
+        Assert.Equal(Enumerable.Range(200, 300), simulation.synced.Where(id => id != 180).Order());
     }
 
     [Fact]

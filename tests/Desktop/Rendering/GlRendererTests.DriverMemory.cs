@@ -59,25 +59,24 @@ public sealed partial class GlRendererTests
         return HeapInUse() - start;
     }
 
-    // The rounds, of eight after a first that builds the programs, in which the heap grew by half a picture or more.
-    // What the renderer keeps grows the heap every round; the driver under load now and then keeps one or two
-    // pictures of its own once, at any round, and never again.
-    private static int RoundsThatGrew(Action<Velk.Desktop.OffscreenCapture> round)
+    // How far the heap's low rose over sixteen rounds of one way of using pictures, after a first that builds the
+    // programs: the lowest reading of the last four rounds over the lowest of the first four, twelve rounds apart.
+    // What the renderer keeps raises every reading, round after round, half a picture or more a round for the smallest
+    // target these ways make. The driver under load now and then holds a picture for a round and gives it back (a
+    // reading above the low), and at times keeps one or two pictures of its own once and never again.
+    private static long LowRiseOver12Rounds(Action<Velk.Desktop.OffscreenCapture> round)
     {
         using var capture = new Velk.Desktop.OffscreenCapture(GlFixture.Size, GlFixture.Size);
-        long last = 0;
-        var grew = 0;
-        for (var i = 0; i < 9; i++)
+        var readings = new List<long>();
+        for (var i = 0; i < 17; i++)
         {
             round(capture);
             capture.Draw(new TestPicture().List);
             capture.Draw(new TestPicture().List);
-            var now = HeapInUse();
-            if (i > 0 && now - last >= PictureBytes / 2)
-                grew++;
-            last = now;
+            if (i > 0)
+                readings.Add(HeapInUse());
         }
-        return grew;
+        return readings[^4..].Min() - readings[..4].Min();
     }
 
     // A framebuffer left with the picture on it, as a holder the renderer does not know of would be.
@@ -192,8 +191,13 @@ public sealed partial class GlRendererTests
         };
         foreach (var (name, round) in ways)
         {
-            var grew = RoundsThatGrew(round);
-            Assert.True(grew <= 2, $"{name}: the heap grew by half a picture or more in {grew} of eight rounds");
+            // Above the driver's one or two pictures kept once, below the six that the smallest target kept each
+            // round adds in twelve.
+            var rise = LowRiseOver12Rounds(round);
+            Assert.True(
+                rise < 3 * PictureBytes,
+                $"{name}: the heap's low rose by {rise / (double)PictureBytes:0.0} pictures over twelve rounds"
+            );
         }
 
         // A target that asks for no depth costs its colour alone; one with depth twice that.

@@ -130,6 +130,34 @@ public static class CoopBattleWatch
         game.Frames(30);
     }
 
+    /// <summary>
+    /// Plays frames, with no move of its own, until the other game has said <paramref name="word"/>, writing a line a
+    /// second: what this game shows while the other is still on its way in is shown to the other once it is there.
+    /// </summary>
+    public static List<string> WatchUntil(JourneyDriver game, CoopChannel channel, string word)
+    {
+        var lines = new List<string>();
+        var lastFrame = -30;
+        CoopChannel.Until(
+            game,
+            () =>
+            {
+                var frame = Battle?.battleEngine?.CurrentStatus.frame ?? 0;
+                if (frame - lastFrame >= 30)
+                {
+                    lines.Add(Line());
+                    lastFrame = frame;
+                }
+                if (channel.Heard("failed") is { } failure)
+                    throw new JourneyFailure("the other game failed: " + failure);
+                return channel.Heard(word) is not null;
+            },
+            $"the other game's '{word}'",
+            120
+        );
+        return lines;
+    }
+
     /// <summary>Fights on auto until the battle is done or <paramref name="stop"/> says so, writing a line a second.</summary>
     public static List<string> Fight(JourneyDriver game, Func<bool>? stop = null, int seconds = 240)
     {

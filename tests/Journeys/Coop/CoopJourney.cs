@@ -217,8 +217,10 @@ public class CoopJourney : NewPlayerJourney
             () =>
             {
                 CoopBattleWatch.WaitForBattle(game);
-                channel.Await(game, "battle");
-                var lines = CoopBattleWatch.Fight(game, stop: () => BattleFrame > 240);
+                // The guest's lines start once it is in, and it is shown what came before: so do this game's, from
+                // its own battle's start.
+                var lines = CoopBattleWatch.WatchUntil(game, channel, "battle");
+                lines.AddRange(CoopBattleWatch.Fight(game, stop: () => BattleFrame > 240));
                 game.Shot("the co-op battle with the partner beside the switch portraits");
                 Expect(
                     Velk.Engine.SceneObject.FindAll<UIBattleNamePlate>(includeInactive: true)
@@ -363,7 +365,26 @@ public class CoopJourney : NewPlayerJourney
         Console.WriteLine(
             $"  enemies seen: master {mine.Count}, guest {theirs.Count}, guest only {strangers.Count}; seconds {master.Count}/{guest.Count}"
         );
-        Expect(strangers.Count == 0, "the guest saw no enemy the master did not: " + string.Join(",", strangers));
+        Expect(
+            strangers.Count == 0,
+            "the guest saw no enemy the master did not: " + string.Join(", ", strangers.Select(id => Seen(guest, id)))
+        );
+    }
+
+    /// <summary>An enemy as one game saw it: its id, the first and last frames it stood, and its hit points then.</summary>
+    private static string Seen(IReadOnlyList<string> lines, int id)
+    {
+        var key = id.ToString(CultureInfo.InvariantCulture) + ":";
+        var stood = (
+            from line in lines
+            let parts = line.Split(' ')
+            from part in parts.Skip(1)
+            where part.StartsWith(key, StringComparison.Ordinal)
+            select (frame: parts[0], hp: part[key.Length..])
+        ).ToList();
+        return stood.Count == 0
+            ? key.TrimEnd(':')
+            : $"{id} (frames {stood[0].frame} to {stood[^1].frame}, hp {stood[0].hp} to {stood[^1].hp}, {stood.Count} lines)";
     }
 
     /// <summary>The contribution page's shares, highest first, as "75.0/25.0".</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Simulation.Records;
 using Velk.Tests.Simulation.Fixtures;
 
@@ -125,5 +126,52 @@ public class BlowRuleTests
             return;
         }
         Assert.Equal(0, struck);
+    }
+
+    // The same ground: a formation of soldiers, too tough to fall, stands across the wall, the shut gate or the open
+    // gap from a hero who holds its place there, and each soldier makes for the hero. Pressed to the wall's far face
+    // they stand within a blow's reach of the hero, but only through the open gap do their blows land.
+    [Theory]
+    [InlineData(20, true, false)] // across the shut gate
+    [InlineData(8, true, false)] // across the wall, the gate shut so that there is no way round
+    [InlineData(20, false, true)] // through the open gap
+    public void No_soldiers_blow_lands_through_a_wall_or_a_shut_gate(int y, bool gate, bool landsAnyway)
+    {
+        var gimmicks = gate ? ""","gimmicks":[{"index":0,"x":40.5,"y":20,"dx":1,"dy":0,"width":8,"opens":1}]""" : "";
+        var stage = $$$"""
+            {"stage":{"start":{"x":39.7,"y":{{{y}}}},"bosses":[{"type":0,"id":1,"index":0,"x":70,"y":36,"group":2}],
+             "soldiers":[{"index":0,"x":43,"y":{{{y}}},"count":6,"group":2},
+                         {"index":0,"x":4,"y":36,"count":5,"group":1}]{{{gimmicks}}}}}
+            """;
+        var run = new BattleRun(
+            1,
+            Fixture.Master(soldierHp: 1_000_000),
+            Fixture.Server(members: 1),
+            debug: 0,
+            stage: stage
+        );
+        var hero = run.Objects[0].maxHp;
+        var inReach = 0;
+        for (var i = 0; i < 30 * 10 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            var at = run.Objects[0].positionCenter;
+            inReach += Enumerable
+                .Range(1, run.Status.numObjects - 1)
+                .Any(k =>
+                    run.Objects[k].assetId == 2
+                    && run.Objects[k].hp > 0
+                    && Vector3.Distance(run.Objects[k].positionCenter, at) < 2f
+                )
+                ? 1
+                : 0;
+        }
+        Assert.True(inReach > 30 * 3, $"the soldiers stood within a blow's reach of the hero for {inReach} steps only");
+        if (landsAnyway)
+        {
+            Assert.True(run.Objects[0].hp < hero, "no soldier's blow landed through the open gap");
+            return;
+        }
+        Assert.Equal(hero, run.Objects[0].hp);
     }
 }

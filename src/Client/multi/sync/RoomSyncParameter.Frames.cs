@@ -122,14 +122,17 @@ public sealed partial class RoomSyncParameter
         {
             if (syncCount < receiveCount)
             {
-                foreach (var entry in receiveEnemySyncList)
-                foreach (var record in entry.dataList)
-                    engine.Sync(record);
-                receiveEnemySyncList.Clear();
+                // Spawns first: the records of a soldier the master sent, its fall among them, can come in the same
+                // frame's messages as its spawn, and a record for a slot this copy has not filled yet is dropped. A
+                // fall dropped so would leave it standing here for good, since the master sends nothing of it again.
                 foreach (var entry in receiveSpawnSyncList)
                 foreach (var record in entry.dataList)
                     engine.SpawnSync(record);
                 receiveSpawnSyncList.Clear();
+                foreach (var entry in receiveEnemySyncList)
+                foreach (var record in entry.dataList)
+                    engine.Sync(record);
+                receiveEnemySyncList.Clear();
                 foreach (var entry in receiveGimmickSyncList)
                 foreach (var record in entry.dataList)
                     engine.GimmickSync(record);

@@ -40,13 +40,19 @@ public sealed partial class RoomSyncParameter
         receive.playerIds = [.. message.playerIds];
         if (message.battle is not { } battle)
             return;
-        Hold(receiveEnemySyncList, battle.enemies, "enemy");
-        Hold(receiveSpawnSyncList, battle.spawns, "spawn");
-        Hold(receiveGimmickSyncList, battle.gimmicks, "gimmick");
-        Hold(receiveNPCSyncList, battle.npcs, "npc");
+        Hold(receiveEnemySyncList, battle.enemies, "enemy", states: true);
+        Hold(receiveSpawnSyncList, battle.spawns, "spawn", states: false);
+        Hold(receiveGimmickSyncList, battle.gimmicks, "gimmick", states: true);
+        Hold(receiveNPCSyncList, battle.npcs, "npc", states: true);
     }
 
-    private static void Hold<TEntry, T>(List<TEntry> held, List<SyncEntry<T>> read, string kind)
+    /// <summary>
+    /// Keeps a message's entries until the next frame applies them. Past the cap, what a newer entry makes stale goes
+    /// first: an older entry of an object the message carries again, when the records are states (each record holds
+    /// the whole of its object), and entries with no record. An object's last state, a fall the master sends no more
+    /// once the slot is freed, and every spawn are kept while they fit.
+    /// </summary>
+    private static void Hold<TEntry, T>(List<TEntry> held, List<SyncEntry<T>> read, string kind, bool states)
         where TEntry : SyncParameterBase<T>, new()
         where T : struct
     {
@@ -55,7 +61,10 @@ public sealed partial class RoomSyncParameter
             Debug.LogWarning(
                 $"receive {kind} sync buffer size overflow! bufferCount ={held.Count},recived data count ={read.Count}"
             );
-            held.Clear();
+            var renewed = states ? read.Where(e => e.Records.Count > 0).Select(e => e.Id).ToHashSet() : [];
+            held.RemoveAll(e => e.dataList.Count == 0 || renewed.Contains(e.id));
+            if (held.Count + read.Count > RECEIVE_BUFFER_SIZE_MAX)
+                held.Clear();
         }
         foreach (var entry in read)
             held.Add(
