@@ -114,4 +114,25 @@ public sealed class TransformTests : IDisposable
         panel.LocalPosition = new Vector3(5, -500, 0);
         Assert.Equal(new Vector2(5, 40), panel.AnchoredPosition);
     }
+
+    private sealed class Marker : Component;
+
+    [Fact]
+    public void A_component_reads_the_placement_its_object_has_now_after_a_change_to_a_ui_one_and_in_a_copy()
+    {
+        var parent = new SceneObject("parent");
+        var item = new SceneObject("item", parent.Transform);
+        var marker = item.AddComponent<Marker>();
+        Assert.Same(item.Transform, marker.Transform);
+
+        item.AddComponent<RectTransform>();
+        Assert.IsType<RectTransform>(marker.Transform);
+        Assert.Same(item.Transform, marker.Transform);
+        Assert.Same(parent.Transform, marker.Transform.Parent);
+
+        var copy = SceneObject.Instantiate(item);
+        var copied = copy.GetComponent<Marker>()!;
+        Assert.Same(copy.Transform, copied.Transform);
+        Assert.NotSame(marker.Transform, copied.Transform);
+    }
 }
