@@ -135,4 +135,32 @@ public sealed class TransformTests : IDisposable
         Assert.Same(copy.Transform, copied.Transform);
         Assert.NotSame(marker.Transform, copied.Transform);
     }
+
+    [Fact]
+    public void A_copied_parent_moves_its_own_children_and_a_leaf_that_gains_a_child_moves_it()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var copy = SceneObject.Instantiate(parent);
+        Assert.Equal(1, copy.Transform.ChildCount);
+        Assert.NotSame(child.Transform, copy.Transform.GetChild(0));
+        Assert.Equal(1, parent.Transform.ChildCount);
+
+        _ = copy.Transform.GetChild(0).Position;
+        _ = child.Transform.Position;
+        copy.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Assert.Equal(new Vector3(1, 5, 0), copy.Transform.GetChild(0).Position);
+        Assert.Equal(new Vector3(1, 0, 0), child.Transform.Position);
+
+        // The child had none; the one it gains follows it from then on.
+        var grandchild = new SceneObject("grandchild", child.Transform);
+        _ = grandchild.Transform.Position;
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+        Assert.Equal(new Vector3(2, 0, 0), grandchild.Transform.Position);
+        Assert.Same(grandchild.Transform, child.Transform.Find("grandchild"));
+        Assert.Same(grandchild.Transform, parent.Transform.FindDeep("grandchild"));
+        Assert.Null(grandchild.Transform.FindDeep("anything"));
+        Assert.Empty(grandchild.Transform.Children);
+    }
 }
