@@ -31,9 +31,26 @@ public abstract class Component : EngineObject
     internal List<Routine>? routines;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject { get; internal set; } = null!;
+    public SceneObject SceneObject
+    {
+        get => sceneObject;
+        internal set
+        {
+            sceneObject = value;
+            transform = null;
+        }
+    }
 
-    public Transform Transform => SceneObject.Transform;
+    private SceneObject sceneObject = null!;
+
+    // The object's placement, kept beside the component: a crowd's figures, shadows and gauges read thousands of
+    // placements a frame, and a look through the object first is one more place in memory each. Forgotten when the
+    // component moves to another object and when its object changes its placement for a UI one.
+    private Transform? transform;
+
+    public Transform Transform => transform ??= SceneObject.Transform;
+
+    internal void ForgetTransform() => transform = null;
 
     public RectTransform RectTransform =>
         SceneObject.Transform as RectTransform

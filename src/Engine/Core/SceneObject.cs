@@ -112,6 +112,8 @@ public sealed class SceneObject : EngineObject
         rect.SceneObject = this;
         components[0] = rect;
         Transform = rect;
+        foreach (var component in components)
+            component.ForgetTransform();
         var parent = old.Parent;
         var children = old.Children.ToArray();
         if (parent is not null)

@@ -8,7 +8,11 @@ namespace Velk.Engine;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    // Made with the first child. Most of a crowd's parts have none, and marking one of them moved then reads nothing
+    // beyond the transform itself.
+    private List<Transform>? children;
+
+    private static readonly List<Transform> NoChildren = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -17,12 +21,12 @@ public class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>The children in order; a foreach over them allocates nothing.</summary>
-    public ChildList Children => new(children);
+    public ChildList Children => new(children ?? NoChildren);
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => (children ?? NoChildren)[index];
 
     /// <summary>Counts changes to this transform's own placement.</summary>
     public int Version { get; private set; }
@@ -179,10 +183,11 @@ public class Transform : Component
             worldRotation = Rotation;
             worldScale = LossyScale;
         }
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         var oldParent = Parent;
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+            (parent.children ??= []).Add(this);
         SceneObject.ParentChanged(oldParent);
         if (worldPositionStays)
         {
@@ -203,7 +208,7 @@ public class Transform : Component
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.RootIndex;
+    public int GetSiblingIndex() => Parent?.children!.IndexOf(this) ?? SceneObject.RootIndex;
 
     public void SetSiblingIndex(int index)
     {
@@ -212,8 +217,9 @@ public class Transform : Component
             SceneObject.SetRootIndex(index);
             return;
         }
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        var siblings = Parent.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         Parent.MarkMoved();
     }
 
@@ -228,7 +234,7 @@ public class Transform : Component
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in current.Children)
                 if (child.SceneObject.Name == part)
                 {
                     next = child;
@@ -244,7 +250,7 @@ public class Transform : Component
     /// <summary>Depth-first search of all descendants by name.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var child in children)
+        foreach (var child in Children)
         {
             if (child.SceneObject.Name == name)
                 return child;
@@ -289,7 +295,7 @@ public class Transform : Component
     /// <summary>The path from the root, such as "UIContainer/home/Header".</summary>
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
-    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
 
     internal void ClearParentForDestroy() => Parent = null;
 
@@ -299,6 +305,8 @@ public class Transform : Component
         if (worldDirty)
             return; // Descendants are dirty already: none can have read its world matrix since this one went stale.
         worldDirty = true;
+        if (children is null)
+            return;
         // A crowd marks thousands of these a frame; marking changes no parent's list of children.
         foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children))
             child.MarkMoved();

@@ -114,4 +114,53 @@ public sealed class TransformTests : IDisposable
         panel.LocalPosition = new Vector3(5, -500, 0);
         Assert.Equal(new Vector2(5, 40), panel.AnchoredPosition);
     }
+
+    private sealed class Marker : Component;
+
+    [Fact]
+    public void A_component_reads_the_placement_its_object_has_now_after_a_change_to_a_ui_one_and_in_a_copy()
+    {
+        var parent = new SceneObject("parent");
+        var item = new SceneObject("item", parent.Transform);
+        var marker = item.AddComponent<Marker>();
+        Assert.Same(item.Transform, marker.Transform);
+
+        item.AddComponent<RectTransform>();
+        Assert.IsType<RectTransform>(marker.Transform);
+        Assert.Same(item.Transform, marker.Transform);
+        Assert.Same(parent.Transform, marker.Transform.Parent);
+
+        var copy = SceneObject.Instantiate(item);
+        var copied = copy.GetComponent<Marker>()!;
+        Assert.Same(copy.Transform, copied.Transform);
+        Assert.NotSame(marker.Transform, copied.Transform);
+    }
+
+    [Fact]
+    public void A_copied_parent_moves_its_own_children_and_a_leaf_that_gains_a_child_moves_it()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var copy = SceneObject.Instantiate(parent);
+        Assert.Equal(1, copy.Transform.ChildCount);
+        Assert.NotSame(child.Transform, copy.Transform.GetChild(0));
+        Assert.Equal(1, parent.Transform.ChildCount);
+
+        _ = copy.Transform.GetChild(0).Position;
+        _ = child.Transform.Position;
+        copy.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Assert.Equal(new Vector3(1, 5, 0), copy.Transform.GetChild(0).Position);
+        Assert.Equal(new Vector3(1, 0, 0), child.Transform.Position);
+
+        // The child had none; the one it gains follows it from then on.
+        var grandchild = new SceneObject("grandchild", child.Transform);
+        _ = grandchild.Transform.Position;
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+        Assert.Equal(new Vector3(2, 0, 0), grandchild.Transform.Position);
+        Assert.Same(grandchild.Transform, child.Transform.Find("grandchild"));
+        Assert.Same(grandchild.Transform, parent.Transform.FindDeep("grandchild"));
+        Assert.Null(grandchild.Transform.FindDeep("anything"));
+        Assert.Empty(grandchild.Transform.Children);
+    }
 }

@@ -48,6 +48,9 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     public override void Start(World world)
     {
         setUp.Start(world, new Vector3(CrowdStage.Side / 2f, 0, CrowdStage.Side / 2f));
+        // The game's start-up scene leaves the language settings behind for every later scene; without them each text
+        // that starts in the fight looks for them through the whole scene.
+        new SceneObject("LocalizeUtility").AddComponent<Velk.Service.Brisal.LocalizeUtility>();
         setUp.Load<MasterAsset>(CrowdStage.ClientAssets());
         setUp.Load<MasterObject>(CrowdStage.ClientObjects);
         setUp.Load<MasterQuest>(FieldStage.ClientQuests);
