@@ -173,6 +173,30 @@ public sealed class HumanModelTests : IDisposable
         Assert.Null(model.SeeThroughRenderer);
     }
 
+    // A crowd strikes a hero every few frames: pulses laid end to end kept a pale-haired hero pink for as long as it
+    // was struck. Now its own colours show for at least half of the time, and the first blow still shows at once.
+    [Fact]
+    public void A_hero_struck_every_few_frames_shows_its_own_colours_between_hit_pulses()
+    {
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        Humanoids.Frames(world, 10);
+
+        var tinted = 0;
+        var frames = 0;
+        for (var frame = 0; frame < 180; frame++, frames++)
+        {
+            if (frame % 4 == 0)
+                model.ChangeHeroDamageColor();
+            Humanoids.Frames(world, 1);
+            if (frame == 0)
+                Assert.True(body.GetColor(HumanModel.AddColor).r > 0.15f, "the first blow shows at once");
+            if (body.GetColor(HumanModel.AddColor).r > 0.02f)
+                tinted++;
+        }
+        Assert.InRange(tinted, frames / 4, frames / 2 + 2);
+    }
+
     // A hero switched in fades in over a few frames: its ring shows from the first of them, as faint as its body,
     // and whole once the body is; before, the hero the player had just taken stood ringless for its whole fade.
     [Fact]
