@@ -649,4 +649,50 @@ public sealed class FieldObjectUITests : IDisposable
             $"{a} and {b} overlap"
         );
     }
+
+    // A hero's buff words stand over their anchor and climb from there: a foe's number asked for on their line, at
+    // their start or where they fade, starts beside them with room between, not edge to edge as one word ("144ATK UP").
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_number_asked_for_on_a_buff_word_s_line_starts_clear_of_the_word_on_its_whole_way_up(float climbed)
+    {
+        var hero = Figure(ObjectType.Player, false);
+        WarmTexts(1);
+        var pool = FlyTextPool.GetInstance()!;
+        pool.TryGet(out var words);
+        pool.Retain(words!);
+        hero.ShowBuffFlyText("ATK UP", Color.White);
+
+        // The words as drawn, from where they start to where they fade, in the UI camera's pixels: the canvas lays
+        // a word's anchor out from the screen's corner at its scale, and the label stands off that anchor.
+        var view = stage.Container.UICamera.PixelViewport;
+        var canvasScale = Velk.Engine.UI.Canvas.ScaleFor(view.Width, view.Height);
+        var wordScale = words!.Transform.LocalScale.X;
+        var anchor = words.SceneObject.RectTransform!.AnchoredPosition;
+        var label = new Vector2(words.LabelPosition.X, words.LabelPosition.Y);
+        var climb = (FlyText.SCROLL_GOAL_OFFSET_Y - FlyText.SCROLL_START_OFFSET_Y) * climbed;
+        var centre = (anchor + (label + new Vector2(0f, climb)) * wordScale) * canvasScale;
+        var half = new Vector2(words.text.PreferredWidth, words.text.PreferredHeight) * wordScale * canvasScale / 2f;
+        var left = PlanePoint(centre - half);
+        var right = PlanePoint(centre + half);
+
+        var crowd = stage.Container.FlyNumberCrowd;
+        var value = FlyNumber.BIT_DAMAGE | 144u;
+        var numberHalf = crowd.HalfSizeOf(value);
+        var rise = FlyNumberParts.AJUST_SCALE * crowd.UnitScale;
+        var position = new Vector3(left.X + numberHalf.X * 0.5f, (left.Y + right.Y) / 2f - rise, SHOWN_Z_POS);
+        Assert.True(crowd.TryPlace(ref position, 3, World.Current.Time.Time));
+        var digitsRight = position.X + numberHalf.X - 0.3f / 2f * crowd.UnitScale;
+        Assert.True(
+            digitsRight < left.X - 0.5f * (right.Y - left.Y) / 2f,
+            $"the number's digits end at {digitsRight}, the words start at {left.X} to {right.X}, y {left.Y}..{right.Y}, number {position}, half {numberHalf}"
+        );
+    }
+
+    private static Vector2 PlanePoint(Vector2 canvas)
+    {
+        var at = LiftToUIPlane(new Vector3(canvas, 0f));
+        return new Vector2(at.X, at.Y);
+    }
 }
