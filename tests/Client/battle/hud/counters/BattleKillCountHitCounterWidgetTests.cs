@@ -107,6 +107,29 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         Assert.True(body.height > 0f);
     }
 
+    // A figure is found by its head's bone, which lies inside the head: the head above it and the steered hero's
+    // pointer over that reach into a counter the bone stands just under, and a counter well above stays clear.
+    [Theory]
+    [InlineData(0.01f, true)]
+    [InlineData(0.2f, false)]
+    public void A_figure_stands_under_the_counter_with_its_head_and_pointer_not_only_up_to_its_head_s_bone(
+        float gapOverBone,
+        bool underCounter
+    )
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        var (feet, head) = (new Vector3(6f, -2f, 12f), new Vector3(6f, -0.6f, 12f));
+        var bare = BattleController.BodyViewportRect(camera, feet, head);
+        var counter = Rect.MinMax(
+            new Vector2(bare.x - 0.1f, bare.yMax + gapOverBone),
+            new Vector2(bare.xMax + 0.1f, bare.yMax + 0.4f)
+        );
+
+        Assert.False(bare.Overlaps(counter));
+        Assert.Equal(underCounter, BattleController.StandsUnder(camera, feet, head, counter));
+        Assert.False(BattleController.StandsUnder(camera, feet with { X = -6f }, head with { X = -6f }, counter));
+    }
+
     [Theory]
     [InlineData(1500f, 600f, 1920f, 1080f, 0.78f, 0.56f)]
     [InlineData(0f, 0f, 1280f, 720f, 0f, 0f)]
