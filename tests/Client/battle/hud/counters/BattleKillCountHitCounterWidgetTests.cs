@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.battle.hud.counters;
@@ -30,6 +31,38 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         var widget = root.GetComponent<BattleKillCountHitCounterWidget>()!;
         widget.Initialize();
         return widget;
+    }
+
+    [Fact]
+    public void A_single_blow_reads_one_hit_and_more_read_hits()
+    {
+        SceneWorld.InstallShippedViews(world.World);
+        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
+        try
+        {
+            MasterText.Language = TextLanguage.En;
+            var root = Template.Load("Prefabs/Battle/battleHitCounter")!.Instantiate(null);
+            var widget = root.GetComponent<BattleKillCountHitCounterWidget>()!;
+            widget.Initialize();
+            world.Frames(2);
+            var label = widget.hitSuffixLabel!;
+
+            widget.UpdateCount(100, 1, Frame);
+            world.Frames(10);
+            Assert.Equal("hit", label.Value);
+            widget.UpdateCount(100, 2, Frame);
+            Assert.Equal("hits", label.Value);
+            widget.UpdateCount(0, 0, Frame);
+            widget.UpdateCount(100, 1, Frame);
+            world.Frames(10);
+            Assert.Equal("hit", label.Value);
+        }
+        finally
+        {
+            MasterText.Language = TextLanguage.Jp;
+            MasterText.instance!.Destroy();
+        }
     }
 
     [Fact]
