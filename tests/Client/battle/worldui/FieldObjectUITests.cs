@@ -52,6 +52,41 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal(0.4f, gauge.subBar.LocalScale.X, 3);
     }
 
+    // A struck soldier's bar crossed the steered hero's "You" plate in co-op: the bars on it fade, the rest stay whole.
+    [Fact]
+    public void Soldier_bars_on_the_you_plate_fade_and_come_back_whole_once_clear_or_reused()
+    {
+        var near = Figure(ObjectType.Soldier, fadeOut: true);
+        var far = Figure(ObjectType.Soldier, fadeOut: true, new Vector3(3f, 0f, 0f));
+        near.ChangeHpByEnemy(50, 100, 100);
+        far.ChangeHpByEnemy(50, 100, 100);
+        var container = FieldObjectUIContainer.GetInstance()!;
+        var camera = container.UICamera;
+        var nearBox = near.HpGauge!.ViewportRect(camera)!.Value;
+        var farBox = far.HpGauge!.ViewportRect(camera)!.Value;
+        Assert.True(nearBox.width > 0f && nearBox.height > 0f);
+        Assert.False(nearBox.Overlaps(farBox));
+        var centre = camera.WorldToViewportPoint(near.HpGauge.Transform.Position);
+        Assert.True(nearBox.Contains(new Vector2(centre.X, centre.Y)));
+
+        var you = Rect.MinMax(nearBox.Center, nearBox.Center + new Vector2(0.01f, 0.05f));
+        container.SoldierGauges.GiveWayTo(you, gauge => gauge.ViewportRect(camera), 0.25f);
+        Assert.Equal(0.25f, near.HpGauge.ShownAlpha, 3);
+        Assert.Equal(1f, far.HpGauge.ShownAlpha, 3);
+
+        container.SoldierGauges.GiveWayTo(null, gauge => gauge.ViewportRect(camera), 0.25f);
+        Assert.Equal(1f, near.HpGauge.ShownAlpha, 3);
+
+        // Faded when it went back to the pool, the gauge serves its next soldier whole.
+        container.SoldierGauges.GiveWayTo(you, gauge => gauge.ViewportRect(camera), 0.25f);
+        var faded = near.HpGauge;
+        stage.Seconds(1.6f);
+        var next = Figure(ObjectType.Soldier, fadeOut: true, new Vector3(-3f, 0f, 0f));
+        next.ChangeHpByEnemy(50, 100, 100);
+        Assert.Same(faded, next.HpGauge);
+        Assert.Equal(1f, next.HpGauge!.ShownAlpha, 3);
+    }
+
     [Fact]
     public void A_blow_through_a_crowd_raises_the_gauges_of_only_the_last_few_struck()
     {
