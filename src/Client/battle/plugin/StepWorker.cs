@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 
 namespace Velk.Service.Pellimor;
@@ -50,13 +51,35 @@ public sealed class StepWorker : IThreadPoolWorkItem
             return;
         // On a busy machine the pool may not have started the step yet; waiting for it would cost the whole delay.
         if (!idle.IsSet && !TryRun())
-            idle.Wait();
+            AwaitRunning();
         if (failure is { } thrown)
         {
             failure = null;
             thrown.Throw();
         }
     }
+
+    /// <summary>
+    /// Waits for the step another thread is running. A step takes about a millisecond, and a thread put to sleep on a
+    /// busy machine waits for a core again once woken, often several times as long: so the waiter spins, and only a
+    /// step still running after <see cref="SpinLimit"/> (its thread put off a core) is slept for.
+    /// </summary>
+    private void AwaitRunning()
+    {
+        var until = Stopwatch.GetTimestamp() + SpinLimit;
+        while (!idle.IsSet)
+        {
+            if (Stopwatch.GetTimestamp() > until)
+            {
+                idle.Wait();
+                return;
+            }
+            Thread.SpinWait(SpinIterations);
+        }
+    }
+
+    private static readonly long SpinLimit = Stopwatch.Frequency * 3 / 1000;
+    private const int SpinIterations = 16;
 
     // Whoever moves the step from queued to running runs it; the other finds nothing to do. A pool item left over
     // from a step the waiter ran may so run a later one, which is as good.
