@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Velk.Service.Pellimor;
 using Velk.Simulation.Library;
@@ -20,18 +21,25 @@ public sealed class StepBesideTests : BattleStage
         Battle.SetDebugOption((uint)DebugOption.Automatic);
     }
 
-    private sealed record Run(List<byte[]> Shown, List<int> Frames, List<(int, int, int)> Events, List<int> Threads);
+    private sealed record Run(
+        List<byte[]> Shown,
+        List<int> Frames,
+        List<(int, int, int)> Events,
+        List<int> Threads,
+        List<Vector2> Hero
+    );
 
     private static byte[] Bytes(ReadOnlySpan<MapObject> records) => MemoryMarshal.AsBytes(records).ToArray();
 
-    // A whole battle from the same seeds, the records the frame shows kept after every frame.
-    private Run Play(bool beside)
+    // A whole battle from the same seeds, the records the frame shows kept after every frame; steered, the stick of
+    // each frame is sent between frames, while the step begun beside the frame before may still be running.
+    private Run Play(bool beside, Func<int, Vector3>? steer = null)
     {
         BattleEngine.StepsBesideDrawing = beside;
         BattleEngine.SeedSource = new Random(5);
         var battle = new BattleEngine();
-        battle.SetDebugOption((uint)DebugOption.Automatic);
-        var run = new Run([], [], [], []);
+        battle.SetDebugOption(steer is null ? (uint)DebugOption.Automatic : 0u);
+        var run = new Run([], [], [], [], []);
         battle.SetGameEvent(e =>
         {
             run.Events.Add((e.gameEvent, e.value1, e.value2));
@@ -41,19 +49,40 @@ public sealed class StepBesideTests : BattleStage
         battle.StartBattle();
         for (var i = 0; i < 200 && !battle.Done; i++)
         {
+            if (steer is not null)
+                battle.Move(LocalPlayer, steer(i));
             battle.Update();
             run.Shown.Add(Bytes(battle.Objects));
             run.Frames.Add(battle.PluginFrame);
+            foreach (var o in battle.Objects)
+                if (o.IsPlayersCharacter)
+                {
+                    run.Hero.Add(new Vector2(o.positionCenter.X, o.positionCenter.Y));
+                    break;
+                }
         }
         Assert.True(battle.Done, "the battle should end within its time limit");
         return run;
     }
 
-    [Fact]
-    public void Beside_the_drawing_the_battle_plays_the_same_and_each_frame_shows_the_step_before()
+    // Into the squad, up and away from it, then let go.
+    private static Vector3 Stick(int frame) =>
+        frame switch
+        {
+            < 12 => Vector3.UnitX,
+            < 24 => Vector3.UnitY,
+            < 30 => -Vector3.UnitX,
+            _ => Vector3.Zero,
+        };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Beside_the_drawing_the_battle_plays_the_same_and_each_frame_shows_the_step_before(bool steered)
     {
-        var inside = Play(beside: false);
-        var beside = Play(beside: true);
+        Func<int, Vector3>? steer = steered ? Stick : null;
+        var inside = Play(beside: false, steer);
+        var beside = Play(beside: true, steer);
 
         // The frame that would have shown a step shows the one before it; the end is seen a frame later.
         Assert.Equal(inside.Shown.Count + 1, beside.Shown.Count);
@@ -63,6 +92,8 @@ public sealed class StepBesideTests : BattleStage
                 inside.Shown[i].AsSpan().SequenceEqual(beside.Shown[i + 1]),
                 $"frame {i + 1} shows other records"
             );
+        if (steered)
+            Assert.True(inside.Hero[24].Y > inside.Hero[12].Y + 0.5f, "the stick should have walked the hero up");
         Assert.NotEmpty(inside.Events);
         Assert.Equal(inside.Events, beside.Events);
         Assert.All(beside.Threads, id => Assert.Equal(Environment.CurrentManagedThreadId, id));
