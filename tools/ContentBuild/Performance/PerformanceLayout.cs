@@ -47,7 +47,8 @@ public static class PerformanceLayout
                 var (x, z, turn) =
                     appear ? (0f, 4f, 180f)
                     : recipe.controller == "win_party" ? (FallenOfficerX, FallenOfficerZ, FallenOfficerYaw)
-                    : (1.8f, 3.2f, 210f);
+                    : recipe.defenceTarget ? (1.8f, 3.2f, 210f)
+                    : (LoneWinOfficerX, LoneWinOfficerZ, LoneWinOfficerYaw);
                 Anchor(xml, "Enemy0", x, 0f, z, turn);
                 continue;
             }
@@ -76,15 +77,27 @@ public static class PerformanceLayout
     public const float FallenHugeBossHalfWidth = 2.5f;
 
     /// <summary>
-    /// Where the defeated officer lies in a party's win: right of the row and a little back, feet away from the camera
-    /// and head towards it, so that the whole body and the blade by its head lie beside the heroes in the picture.
-    /// Behind the row's right end it showed only past a hero's shoulder, or was cut by the picture's edge.
+    /// Where the defeated officer lies in a party's win: right of the row and a little back, boots towards the camera
+    /// and head away, so that the whole body and the blade by its head lie beside the heroes in the picture. Behind
+    /// the row's right end it showed only past a hero's shoulder, or was cut by the picture's edge; with its head
+    /// towards the camera it read as a tuft of hair.
     /// </summary>
     public const float FallenOfficerX = 2.6f;
 
-    public const float FallenOfficerZ = 2.5f;
+    public const float FallenOfficerZ = 1.4f;
 
-    public const float FallenOfficerYaw = 0f;
+    public const float FallenOfficerYaw = 180f;
+
+    /// <summary>
+    /// Where the defeated officer lies in a lone hero's win: just right of the hero and a step back, boots towards the
+    /// camera's left and head away to the right, whole in the picture from the camera's first swing to its close-up.
+    /// Further out, its blade and shoulder ran out of the picture's right edge.
+    /// </summary>
+    public const float LoneWinOfficerX = 1.1f;
+
+    public const float LoneWinOfficerZ = 1.2f;
+
+    public const float LoneWinOfficerYaw = 195f;
 
     /// <summary>How far a fallen officer reaches from its slot: to its feet ahead, past its head to its blade's tip behind.</summary>
     public const float FallenOfficerFeet = 0.9f;
