@@ -101,6 +101,41 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The fallen soldiers of a win heaped up beside the officer and were cut by both edges of the picture: seen from
+    // where each win camera ends, they lie apart, and each lies whole in the picture or plainly beyond it.
+    [Fact]
+    public void The_fallen_of_a_win_lie_apart_whole_in_the_closing_picture_or_plainly_beyond_it()
+    {
+        var faults = new List<string>();
+        foreach (var (name, recipe, cast) in Scenes().Where(s => s.Recipe.layout == "win" && s.Recipe.enemies > 1))
+        {
+            var path = CameraPath(Context.InputPath($"resources/Performance/{recipe.controller}.controller"));
+            var (view, viewYaw) = path[^1];
+            var fallen = cast.Where(c => c.Slot.StartsWith("Enemy", StringComparison.Ordinal)).ToList();
+            foreach (var (slot, at) in fallen.Skip(1))
+            {
+                var (_, yaw) = Slot(name, recipe, slot);
+                var heading = Forward(yaw);
+                var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.LyingHalfWidth;
+                var bearings = new[] { heading, -heading }
+                    .SelectMany(h => new[] { across, -across }.Select(a => at + h * PerformanceLayout.LyingReach + a))
+                    .Select(p => Bearing(p - view) - viewYaw)
+                    .ToList();
+                var (low, high) = (bearings.Min(), bearings.Max());
+                var cut =
+                    low < HalfWidthDegrees
+                    && high > -HalfWidthDegrees
+                    && (low < -HalfWidthDegrees || high > HalfWidthDegrees);
+                if (cut)
+                    faults.Add($"{name}: {slot} is cut by the picture's edge ({low:0.#}° to {high:0.#}°)");
+                var near = fallen.Where(o => o.Slot != slot && Vector2.Distance(o.At, at) < 1.5f).Select(o => o.Slot);
+                if (near.Any())
+                    faults.Add($"{name}: {slot} lies heaped on {string.Join(", ", near)}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
     // The fallen wyrm lay straight behind the party and its wing rose through Mirelle's staff: all the way along the
     // win camera's path, a fallen huge boss lies in the picture and beside the heroes, never behind one.
     [Fact]

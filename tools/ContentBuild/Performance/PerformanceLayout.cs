@@ -40,6 +40,8 @@ public static class PerformanceLayout
             .Range(0, recipe.layout == "win" ? recipe.players : 0)
             .Select(i => recipe.defenceTarget && i == 1 ? new Vector2(-DefenceTargetX, 1.2f) : new(RowX(i), RowZ(i)))
             .ToList();
+        var closing = recipe.layout == "win" ? ClosingView(recipe.controller) : null;
+        var lying = new List<Vector2>();
         for (var i = 0; i < recipe.enemies; i++)
         {
             if (i == 0)
@@ -50,9 +52,11 @@ public static class PerformanceLayout
                     : recipe.defenceTarget ? (1.8f, 3.2f, 210f)
                     : (LoneWinOfficerX, LoneWinOfficerZ, LoneWinOfficerYaw);
                 Anchor(xml, "Enemy0", x, 0f, z, turn);
+                lying.Add(new Vector2(x, z));
                 continue;
             }
-            var (at, yaw) = Fallen(random, heroes);
+            var (at, yaw) = Fallen(random, heroes, lying, closing, i);
+            lying.Add(at);
             Anchor(xml, "Enemy" + i, at.X, 0f, at.Y, yaw);
         }
         for (var i = 0; i < recipe.superBosses; i++)
@@ -117,20 +121,71 @@ public static class PerformanceLayout
     /// <summary>Half a standing hero's width with the shoulders and what it holds.</summary>
     public const float HeroHalfWidth = 0.45f;
 
+    /// <summary>Where each win camera ends on the ground and the way it then looks, by its controller.</summary>
+    public static (Vector2 At, float Yaw)? ClosingView(string controller) =>
+        controller switch
+        {
+            "win" => (WinViews[0], -5f),
+            "win_party" => (WinViews[1], 0f),
+            "win_huge" => (WinViews[2], 2f),
+            _ => null,
+        };
+
+    /// <summary>How far apart two fallen figures lie at the least, so that they read as a field rather than a heap.</summary>
+    public const float FallenSpacing = 1.7f;
+
+    /// <summary>Half the closing picture's width, in degrees, and how plainly a figure left out lies beyond it.</summary>
+    public const float PictureHalfWidth = 17.5f;
+
+    public const float BeyondPicture = 3f;
+
     // A fallen enemy lies behind the party at random, but never where, seen from the win cameras, any part of it
-    // would stand out from behind a hero: the ground behind a hero rises in the picture to the hero's shoulders.
-    private static (Vector2 At, float Yaw) Fallen(Random random, List<Vector2> heroes)
+    // would stand out from behind a hero: the ground behind a hero rises in the picture to the hero's shoulders. In
+    // a win it also lies apart from the others, and either whole in the closing picture or plainly beyond its edges;
+    // where no such spot is found it lies far out to one side, out of every picture.
+    private static (Vector2 At, float Yaw) Fallen(
+        Random random,
+        List<Vector2> heroes,
+        List<Vector2> lying,
+        (Vector2 At, float Yaw)? closing,
+        int index
+    )
     {
         (Vector2, float) pick = default;
-        for (var attempt = 0; attempt < 40; attempt++)
+        for (var attempt = 0; attempt < (closing is null ? 40 : 200); attempt++)
         {
             var at = new Vector2((float)(random.NextDouble() * 12 - 6), (float)(4 + random.NextDouble() * 6));
             var yaw = (float)(random.NextDouble() * 360);
             pick = (at, yaw);
-            if (!WinViews.Any(view => heroes.Any(h => Hides(view, h, at, yaw))))
-                break;
+            if (WinViews.Any(view => heroes.Any(h => Hides(view, h, at, yaw))))
+                continue;
+            if (closing is not { } view)
+                return pick;
+            if (lying.All(o => Vector2.Distance(o, at) >= FallenSpacing) && InOrPlainlyOut(view.At, view.Yaw, at, yaw))
+                return pick;
         }
-        return pick;
+        return closing is null ? pick : (new Vector2(index % 2 == 0 ? 14f + index : -14f - index, 7f), 90f);
+    }
+
+    /// <summary>Whether a figure lying at <paramref name="at"/> lies whole in the picture seen from a view, or plainly beyond its edges.</summary>
+    public static bool InOrPlainlyOut(Vector2 view, float viewYaw, Vector2 at, float yaw)
+    {
+        var bearings = Corners(at, yaw)
+            .Select(p => MathF.Atan2(p.X - view.X, p.Y - view.Y) * 180f / MathF.PI - viewYaw)
+            .ToList();
+        var (low, high) = (bearings.Min(), bearings.Max());
+        var inside = PictureHalfWidth - 1f;
+        var outside = PictureHalfWidth + BeyondPicture;
+        return low > -inside && high < inside || low > outside || high < -outside;
+    }
+
+    private static IEnumerable<Vector2> Corners(Vector2 at, float yaw)
+    {
+        var heading = new Vector2(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
+        var across = new Vector2(heading.Y, -heading.X) * LyingHalfWidth;
+        return new[] { heading * LyingReach, -heading * LyingReach }.SelectMany(end =>
+            new[] { at + end + across, at + end - across }
+        );
     }
 
     /// <summary>Whether, seen from <paramref name="view"/>, a figure lying at <paramref name="at"/> shows from behind a hero.</summary>
