@@ -101,17 +101,17 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // The fallen soldiers of a win heaped up beside the officer and were cut by both edges of the picture: seen from
-    // where each win camera ends, they lie apart, and each lies whole in the picture or plainly beyond it.
+    // The fallen soldiers of a win heaped up beside the officer and were cut by both edges of the picture: they lie
+    // apart, and seen from where each win camera starts and ends, each lies whole in the picture or plainly beyond it.
     [Fact]
-    public void The_fallen_of_a_win_lie_apart_whole_in_the_closing_picture_or_plainly_beyond_it()
+    public void The_fallen_of_a_win_lie_apart_whole_in_its_pictures_or_plainly_beyond_them()
     {
         var faults = new List<string>();
         foreach (var (name, recipe, cast) in Scenes().Where(s => s.Recipe.layout == "win" && s.Recipe.enemies > 1))
         {
             var path = CameraPath(Context.InputPath($"resources/Performance/{recipe.controller}.controller"));
-            var (view, viewYaw) = path[^1];
             var fallen = cast.Where(c => c.Slot.StartsWith("Enemy", StringComparison.Ordinal)).ToList();
+            foreach (var (view, viewYaw) in new[] { path[0], path[^1] })
             foreach (var (slot, at) in fallen.Skip(1))
             {
                 var (_, yaw) = Slot(name, recipe, slot);
@@ -127,7 +127,7 @@ public sealed class CutsceneFramingTests
                     && high > -HalfWidthDegrees
                     && (low < -HalfWidthDegrees || high > HalfWidthDegrees);
                 if (cut)
-                    faults.Add($"{name}: {slot} is cut by the picture's edge ({low:0.#}° to {high:0.#}°)");
+                    faults.Add($"{name}: {slot} is cut by the picture's edge ({low:0.#}° to {high:0.#}°) from {view}");
                 var near = fallen.Where(o => o.Slot != slot && Vector2.Distance(o.At, at) < 1.5f).Select(o => o.Slot);
                 if (near.Any())
                     faults.Add($"{name}: {slot} lies heaped on {string.Join(", ", near)}");

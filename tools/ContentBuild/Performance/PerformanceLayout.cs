@@ -40,7 +40,7 @@ public static class PerformanceLayout
             .Range(0, recipe.layout == "win" ? recipe.players : 0)
             .Select(i => recipe.defenceTarget && i == 1 ? new Vector2(-DefenceTargetX, 1.2f) : new(RowX(i), RowZ(i)))
             .ToList();
-        var closing = recipe.layout == "win" ? ClosingView(recipe.controller) : null;
+        var closing = recipe.layout == "win" ? WinCameraEnds(recipe.controller) : null;
         var lying = new List<Vector2>();
         for (var i = 0; i < recipe.enemies; i++)
         {
@@ -121,47 +121,56 @@ public static class PerformanceLayout
     /// <summary>Half a standing hero's width with the shoulders and what it holds.</summary>
     public const float HeroHalfWidth = 0.45f;
 
-    /// <summary>Where each win camera ends on the ground and the way it then looks, by its controller.</summary>
-    public static (Vector2 At, float Yaw)? ClosingView(string controller) =>
+    /// <summary>Where each win camera starts and ends on the ground and the way it looks there, by its controller.</summary>
+    public static (Vector2 At, float Yaw)[]? WinCameraEnds(string controller) =>
         controller switch
         {
-            "win" => (WinViews[0], -5f),
-            "win_party" => (WinViews[1], 0f),
-            "win_huge" => (WinViews[2], 2f),
+            "win" => [(new(2.5f, -8.5f), -18f), (WinViews[0], -5f)],
+            "win_party" => [(new(3f, -8f), -15f), (WinViews[1], 0f)],
+            "win_huge" => [(new(2.6f, -12.5f), -4f), (WinViews[2], 2f)],
             _ => null,
         };
 
     /// <summary>How far apart two fallen figures lie at the least, so that they read as a field rather than a heap.</summary>
     public const float FallenSpacing = 1.7f;
 
-    /// <summary>Half the closing picture's width, in degrees, and how plainly a figure left out lies beyond it.</summary>
+    /// <summary>Half a win picture's width, in degrees, and how plainly a figure left out lies beyond it.</summary>
     public const float PictureHalfWidth = 17.5f;
 
     public const float BeyondPicture = 3f;
 
     // A fallen enemy lies behind the party at random, but never where, seen from the win cameras, any part of it
     // would stand out from behind a hero: the ground behind a hero rises in the picture to the hero's shoulders. In
-    // a win it also lies apart from the others, and either whole in the closing picture or plainly beyond its edges;
+    // a win it also lies apart from the others, and either whole in the pictures the camera starts and ends on or
+    // plainly beyond their edges;
     // where no such spot is found it lies far out to one side, out of every picture.
     private static (Vector2 At, float Yaw) Fallen(
         Random random,
         List<Vector2> heroes,
         List<Vector2> lying,
-        (Vector2 At, float Yaw)? closing,
+        (Vector2 At, float Yaw)[]? closing,
         int index
     )
     {
         (Vector2, float) pick = default;
-        for (var attempt = 0; attempt < (closing is null ? 40 : 200); attempt++)
+        for (var attempt = 0; attempt < (closing is null ? 40 : 400); attempt++)
         {
-            var at = new Vector2((float)(random.NextDouble() * 12 - 6), (float)(4 + random.NextDouble() * 6));
+            // A win spreads its fallen wider and deeper, where there is room for a field of them.
+            var (wide, deep) = closing is null ? (6f, 6f) : (9f, 8f);
+            var at = new Vector2(
+                (float)(random.NextDouble() * 2 * wide - wide),
+                (float)(4 + random.NextDouble() * deep)
+            );
             var yaw = (float)(random.NextDouble() * 360);
             pick = (at, yaw);
             if (WinViews.Any(view => heroes.Any(h => Hides(view, h, at, yaw))))
                 continue;
-            if (closing is not { } view)
+            if (closing is null)
                 return pick;
-            if (lying.All(o => Vector2.Distance(o, at) >= FallenSpacing) && InOrPlainlyOut(view.At, view.Yaw, at, yaw))
+            if (
+                lying.All(o => Vector2.Distance(o, at) >= FallenSpacing)
+                && closing.All(view => InOrPlainlyOut(view.At, view.Yaw, at, yaw))
+            )
                 return pick;
         }
         return closing is null ? pick : (new Vector2(index % 2 == 0 ? 14f + index : -14f - index, 7f), 90f);
