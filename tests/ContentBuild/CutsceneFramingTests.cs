@@ -101,6 +101,41 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The fallen soldiers of a win heaped up beside the officer and were cut by both edges of the picture: they lie
+    // apart, and seen from where each win camera starts and ends, each lies whole in the picture or plainly beyond it.
+    [Fact]
+    public void The_fallen_of_a_win_lie_apart_whole_in_its_pictures_or_plainly_beyond_them()
+    {
+        var faults = new List<string>();
+        foreach (var (name, recipe, cast) in Scenes().Where(s => s.Recipe.layout == "win" && s.Recipe.enemies > 1))
+        {
+            var path = CameraPath(Context.InputPath($"resources/Performance/{recipe.controller}.controller"));
+            var fallen = cast.Where(c => c.Slot.StartsWith("Enemy", StringComparison.Ordinal)).ToList();
+            foreach (var (view, viewYaw) in new[] { path[0], path[^1] })
+            foreach (var (slot, at) in fallen.Skip(1))
+            {
+                var (_, yaw) = Slot(name, recipe, slot);
+                var heading = Forward(yaw);
+                var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.LyingHalfWidth;
+                var bearings = new[] { heading, -heading }
+                    .SelectMany(h => new[] { across, -across }.Select(a => at + h * PerformanceLayout.LyingReach + a))
+                    .Select(p => Bearing(p - view) - viewYaw)
+                    .ToList();
+                var (low, high) = (bearings.Min(), bearings.Max());
+                var cut =
+                    low < HalfWidthDegrees
+                    && high > -HalfWidthDegrees
+                    && (low < -HalfWidthDegrees || high > HalfWidthDegrees);
+                if (cut)
+                    faults.Add($"{name}: {slot} is cut by the picture's edge ({low:0.#}° to {high:0.#}°) from {view}");
+                var near = fallen.Where(o => o.Slot != slot && Vector2.Distance(o.At, at) < 1.5f).Select(o => o.Slot);
+                if (near.Any())
+                    faults.Add($"{name}: {slot} lies heaped on {string.Join(", ", near)}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
     // The fallen wyrm lay straight behind the party and its wing rose through Mirelle's staff: all the way along the
     // win camera's path, a fallen huge boss lies in the picture and beside the heroes, never behind one.
     [Fact]
@@ -131,51 +166,66 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
-    // The defeated officer of a party's win lay at the picture's right edge, its head and blade cut off, or showed past
-    // a hero's shoulder: all along the camera's path it lies whole in the picture, beside every hero, above the
-    // picture's foot, and every hero stands whole in the picture too.
+    // The defeated officer of a win lay at the picture's right edge, its head and blade cut off, or showed past a
+    // hero's shoulder: all along the camera's path, for a lone hero's win as for a party's, it lies whole in the
+    // picture, beside every hero, above the picture's foot, and every hero stands whole in the picture too.
     [Fact]
-    public void A_partys_fallen_officer_lies_whole_in_the_win_picture_beside_every_hero()
+    public void A_fallen_officer_lies_whole_in_the_win_picture_beside_every_hero()
     {
-        const float Margin = 1f;
         var faults = new List<string>();
-        var scenes = Scenes().Where(s => s.Recipe.controller == "win_party").ToList();
-        Assert.NotEmpty(scenes);
+        var scenes = Scenes()
+            .Where(s =>
+                s.Recipe.controller is "win" or "win_party" && s.Recipe.layout == "win" && !s.Recipe.defenceTarget
+            )
+            .ToList();
+        Assert.Equal(["win", "win_party"], scenes.Select(s => s.Recipe.controller).Distinct().Order());
         foreach (var (name, recipe, cast) in scenes)
         {
             var (officer, officerYaw) = Slot(name, recipe, "Enemy0");
-            var heading = Forward(officerYaw);
-            var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.FallenOfficerHalfWidth;
-            var corners = new[]
-            {
-                heading * PerformanceLayout.FallenOfficerFeet,
-                -heading * PerformanceLayout.FallenOfficerBlade,
-            }
-                .SelectMany(end => new[] { officer + end + across, officer + end - across })
-                .ToList();
             var controller = Context.InputPath($"resources/Performance/{recipe.controller}.controller");
-            foreach (var (at, height, pitch, yaw) in CameraPathWithHeight(controller))
-            {
-                var bearings = corners.Select(c => Bearing(c - at) - yaw).ToList();
-                var (low, high) = (bearings.Min(), bearings.Max());
-                if (high > HalfWidthDegrees - Margin || low < Margin - HalfWidthDegrees)
-                    faults.Add($"{name}: the officer runs out of the picture ({low:0.#}° to {high:0.#}°) from {at}");
-                var nearest = corners.Min(c => Vector2.Distance(c, at));
-                if (MathF.Atan2(height, nearest) * 180f / MathF.PI > pitch + HalfHeightDegrees - Margin)
-                    faults.Add($"{name}: the officer lies below the picture from {at}");
-                foreach (var (slot, hero) in cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal)))
-                {
-                    var middle = Bearing(hero - at) - yaw;
-                    var spread =
-                        MathF.Atan2(PerformanceLayout.HeroHalfWidth, Vector2.Distance(hero, at)) * 180f / MathF.PI;
-                    if (MathF.Abs(middle) + spread > HalfWidthDegrees - Margin)
-                        faults.Add($"{name}: {slot} is cut by the picture's edge from {at}");
-                    if (high > middle - spread && low < middle + spread)
-                        faults.Add($"{name}: the officer shows past {slot} from {at}");
-                }
-            }
+            faults.AddRange(OfficerFaults(cast, officer, officerYaw, controller, 1f).Select(f => $"{name}: {f}"));
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    // What goes wrong along a win camera's path with the fallen officer lying at a slot: the body is modelled as it
+    // lies, feet ahead of its slot along its heading, head and blade behind.
+    private static IEnumerable<string> OfficerFaults(
+        List<(string Slot, Vector2 At)> cast,
+        Vector2 officer,
+        float officerYaw,
+        string controller,
+        float margin
+    )
+    {
+        var heading = Forward(officerYaw);
+        var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.FallenOfficerHalfWidth;
+        var corners = new[]
+        {
+            heading * PerformanceLayout.FallenOfficerFeet,
+            -heading * PerformanceLayout.FallenOfficerBlade,
+        }
+            .SelectMany(end => new[] { officer + end + across, officer + end - across })
+            .ToList();
+        foreach (var (at, height, pitch, yaw) in CameraPathWithHeight(controller))
+        {
+            var bearings = corners.Select(c => Bearing(c - at) - yaw).ToList();
+            var (low, high) = (bearings.Min(), bearings.Max());
+            if (high > HalfWidthDegrees - margin || low < margin - HalfWidthDegrees)
+                yield return $"the officer runs out of the picture ({low:0.#}° to {high:0.#}°) from {at}";
+            var nearest = corners.Min(c => Vector2.Distance(c, at));
+            if (MathF.Atan2(height, nearest) * 180f / MathF.PI > pitch + HalfHeightDegrees - margin)
+                yield return $"the officer lies below the picture from {at}";
+            foreach (var (slot, hero) in cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal)))
+            {
+                var middle = Bearing(hero - at) - yaw;
+                var spread = MathF.Atan2(PerformanceLayout.HeroHalfWidth, Vector2.Distance(hero, at)) * 180f / MathF.PI;
+                if (MathF.Abs(middle) + spread > HalfWidthDegrees - margin)
+                    yield return $"{slot} is cut by the picture's edge from {at}";
+                if (high > middle - spread && low < middle + spread)
+                    yield return $"the officer shows past {slot} from {at}";
+            }
+        }
     }
 
     // Camera cut 0's lens is 20° high.

@@ -40,6 +40,8 @@ public static class PerformanceLayout
             .Range(0, recipe.layout == "win" ? recipe.players : 0)
             .Select(i => recipe.defenceTarget && i == 1 ? new Vector2(-DefenceTargetX, 1.2f) : new(RowX(i), RowZ(i)))
             .ToList();
+        var closing = recipe.layout == "win" ? WinCameraEnds(recipe.controller) : null;
+        var lying = new List<Vector2>();
         for (var i = 0; i < recipe.enemies; i++)
         {
             if (i == 0)
@@ -47,11 +49,14 @@ public static class PerformanceLayout
                 var (x, z, turn) =
                     appear ? (0f, 4f, 180f)
                     : recipe.controller == "win_party" ? (FallenOfficerX, FallenOfficerZ, FallenOfficerYaw)
-                    : (1.8f, 3.2f, 210f);
+                    : recipe.defenceTarget ? (1.8f, 3.2f, 210f)
+                    : (LoneWinOfficerX, LoneWinOfficerZ, LoneWinOfficerYaw);
                 Anchor(xml, "Enemy0", x, 0f, z, turn);
+                lying.Add(new Vector2(x, z));
                 continue;
             }
-            var (at, yaw) = Fallen(random, heroes);
+            var (at, yaw) = Fallen(random, heroes, lying, closing, i);
+            lying.Add(at);
             Anchor(xml, "Enemy" + i, at.X, 0f, at.Y, yaw);
         }
         for (var i = 0; i < recipe.superBosses; i++)
@@ -76,15 +81,27 @@ public static class PerformanceLayout
     public const float FallenHugeBossHalfWidth = 2.5f;
 
     /// <summary>
-    /// Where the defeated officer lies in a party's win: right of the row and a little back, feet away from the camera
-    /// and head towards it, so that the whole body and the blade by its head lie beside the heroes in the picture.
-    /// Behind the row's right end it showed only past a hero's shoulder, or was cut by the picture's edge.
+    /// Where the defeated officer lies in a party's win: right of the row and a little back, boots towards the camera
+    /// and head away, so that the whole body and the blade by its head lie beside the heroes in the picture. Behind
+    /// the row's right end it showed only past a hero's shoulder, or was cut by the picture's edge; with its head
+    /// towards the camera it read as a tuft of hair.
     /// </summary>
     public const float FallenOfficerX = 2.6f;
 
-    public const float FallenOfficerZ = 2.5f;
+    public const float FallenOfficerZ = 1.4f;
 
-    public const float FallenOfficerYaw = 0f;
+    public const float FallenOfficerYaw = 180f;
+
+    /// <summary>
+    /// Where the defeated officer lies in a lone hero's win: just right of the hero and a step back, boots towards the
+    /// camera's left and head away to the right, whole in the picture from the camera's first swing to its close-up.
+    /// Further out, its blade and shoulder ran out of the picture's right edge.
+    /// </summary>
+    public const float LoneWinOfficerX = 1.1f;
+
+    public const float LoneWinOfficerZ = 1.2f;
+
+    public const float LoneWinOfficerYaw = 195f;
 
     /// <summary>How far a fallen officer reaches from its slot: to its feet ahead, past its head to its blade's tip behind.</summary>
     public const float FallenOfficerFeet = 0.9f;
@@ -104,20 +121,80 @@ public static class PerformanceLayout
     /// <summary>Half a standing hero's width with the shoulders and what it holds.</summary>
     public const float HeroHalfWidth = 0.45f;
 
+    /// <summary>Where each win camera starts and ends on the ground and the way it looks there, by its controller.</summary>
+    public static (Vector2 At, float Yaw)[]? WinCameraEnds(string controller) =>
+        controller switch
+        {
+            "win" => [(new(2.5f, -8.5f), -18f), (WinViews[0], -5f)],
+            "win_party" => [(new(3f, -8f), -15f), (WinViews[1], 0f)],
+            "win_huge" => [(new(2.6f, -12.5f), -4f), (WinViews[2], 2f)],
+            _ => null,
+        };
+
+    /// <summary>How far apart two fallen figures lie at the least, so that they read as a field rather than a heap.</summary>
+    public const float FallenSpacing = 1.7f;
+
+    /// <summary>Half a win picture's width, in degrees, and how plainly a figure left out lies beyond it.</summary>
+    public const float PictureHalfWidth = 17.5f;
+
+    public const float BeyondPicture = 3f;
+
     // A fallen enemy lies behind the party at random, but never where, seen from the win cameras, any part of it
-    // would stand out from behind a hero: the ground behind a hero rises in the picture to the hero's shoulders.
-    private static (Vector2 At, float Yaw) Fallen(Random random, List<Vector2> heroes)
+    // would stand out from behind a hero: the ground behind a hero rises in the picture to the hero's shoulders. In
+    // a win it also lies apart from the others, and either whole in the pictures the camera starts and ends on or
+    // plainly beyond their edges;
+    // where no such spot is found it lies far out to one side, out of every picture.
+    private static (Vector2 At, float Yaw) Fallen(
+        Random random,
+        List<Vector2> heroes,
+        List<Vector2> lying,
+        (Vector2 At, float Yaw)[]? closing,
+        int index
+    )
     {
         (Vector2, float) pick = default;
-        for (var attempt = 0; attempt < 40; attempt++)
+        for (var attempt = 0; attempt < (closing is null ? 40 : 400); attempt++)
         {
-            var at = new Vector2((float)(random.NextDouble() * 12 - 6), (float)(4 + random.NextDouble() * 6));
+            // A win spreads its fallen wider and deeper, where there is room for a field of them.
+            var (wide, deep) = closing is null ? (6f, 6f) : (9f, 8f);
+            var at = new Vector2(
+                (float)(random.NextDouble() * 2 * wide - wide),
+                (float)(4 + random.NextDouble() * deep)
+            );
             var yaw = (float)(random.NextDouble() * 360);
             pick = (at, yaw);
-            if (!WinViews.Any(view => heroes.Any(h => Hides(view, h, at, yaw))))
-                break;
+            if (WinViews.Any(view => heroes.Any(h => Hides(view, h, at, yaw))))
+                continue;
+            if (closing is null)
+                return pick;
+            if (
+                lying.All(o => Vector2.Distance(o, at) >= FallenSpacing)
+                && closing.All(view => InOrPlainlyOut(view.At, view.Yaw, at, yaw))
+            )
+                return pick;
         }
-        return pick;
+        return closing is null ? pick : (new Vector2(index % 2 == 0 ? 14f + index : -14f - index, 7f), 90f);
+    }
+
+    /// <summary>Whether a figure lying at <paramref name="at"/> lies whole in the picture seen from a view, or plainly beyond its edges.</summary>
+    public static bool InOrPlainlyOut(Vector2 view, float viewYaw, Vector2 at, float yaw)
+    {
+        var bearings = Corners(at, yaw)
+            .Select(p => MathF.Atan2(p.X - view.X, p.Y - view.Y) * 180f / MathF.PI - viewYaw)
+            .ToList();
+        var (low, high) = (bearings.Min(), bearings.Max());
+        var inside = PictureHalfWidth - 1f;
+        var outside = PictureHalfWidth + BeyondPicture;
+        return low > -inside && high < inside || low > outside || high < -outside;
+    }
+
+    private static IEnumerable<Vector2> Corners(Vector2 at, float yaw)
+    {
+        var heading = new Vector2(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
+        var across = new Vector2(heading.Y, -heading.X) * LyingHalfWidth;
+        return new[] { heading * LyingReach, -heading * LyingReach }.SelectMany(end =>
+            new[] { at + end + across, at + end - across }
+        );
     }
 
     /// <summary>Whether, seen from <paramref name="view"/>, a figure lying at <paramref name="at"/> shows from behind a hero.</summary>
