@@ -11,7 +11,7 @@ public sealed class BuildingStep : IContentStep
 {
     public string Name => "building";
 
-    public int Version => 5;
+    public int Version => 6;
 
     /// <summary>The resource path of a building's controller, as its template names it.</summary>
     public static string ControllerPath(string name) => "Models/Buildings/Controllers/" + name;
