@@ -120,15 +120,18 @@ public partial class HumanModel
 
     private bool throughPartnersOnly;
 
+    /// <summary>Whether the body stands drawn whole: enabled, in the scene, and neither fading in nor out.</summary>
+    public bool IsBodyShown =>
+        skinRenderer is { Enabled: true } body
+        && body.SceneObject.ActiveInHierarchy
+        && !isFadeIn
+        && !isFadeOut
+        && body.SharedMaterial is not { RenderQueue: FadingRenderQueue };
+
     /// <summary>Shown only while the body is: not while it fades out, leaves or is hidden; in a skill's close-up, through partners alone.</summary>
     private void UpdateSeeThrough()
     {
-        var bodyShown =
-            skinRenderer is { Enabled: true } body
-            && body.SceneObject.ActiveInHierarchy
-            && !isFadeIn
-            && !isFadeOut
-            && body.SharedMaterial is not { RenderQueue: FadingRenderQueue };
+        var bodyShown = IsBodyShown;
         var shown = seeThroughWanted && bodyShown;
         if (seeThrough.IsAlive())
         {
