@@ -131,6 +131,83 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // The defeated officer of a party's win lay at the picture's right edge, its head and blade cut off, or showed past
+    // a hero's shoulder: all along the camera's path it lies whole in the picture, beside every hero, above the
+    // picture's foot, and every hero stands whole in the picture too.
+    [Fact]
+    public void A_partys_fallen_officer_lies_whole_in_the_win_picture_beside_every_hero()
+    {
+        const float Margin = 1f;
+        var faults = new List<string>();
+        var scenes = Scenes().Where(s => s.Recipe.controller == "win_party").ToList();
+        Assert.NotEmpty(scenes);
+        foreach (var (name, recipe, cast) in scenes)
+        {
+            var (officer, officerYaw) = Slot(name, recipe, "Enemy0");
+            var heading = Forward(officerYaw);
+            var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.FallenOfficerHalfWidth;
+            var corners = new[]
+            {
+                heading * PerformanceLayout.FallenOfficerFeet,
+                -heading * PerformanceLayout.FallenOfficerBlade,
+            }
+                .SelectMany(end => new[] { officer + end + across, officer + end - across })
+                .ToList();
+            var controller = Context.InputPath($"resources/Performance/{recipe.controller}.controller");
+            foreach (var (at, height, pitch, yaw) in CameraPathWithHeight(controller))
+            {
+                var bearings = corners.Select(c => Bearing(c - at) - yaw).ToList();
+                var (low, high) = (bearings.Min(), bearings.Max());
+                if (high > HalfWidthDegrees - Margin || low < Margin - HalfWidthDegrees)
+                    faults.Add($"{name}: the officer runs out of the picture ({low:0.#}° to {high:0.#}°) from {at}");
+                var nearest = corners.Min(c => Vector2.Distance(c, at));
+                if (MathF.Atan2(height, nearest) * 180f / MathF.PI > pitch + HalfHeightDegrees - Margin)
+                    faults.Add($"{name}: the officer lies below the picture from {at}");
+                foreach (var (slot, hero) in cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal)))
+                {
+                    var middle = Bearing(hero - at) - yaw;
+                    var spread =
+                        MathF.Atan2(PerformanceLayout.HeroHalfWidth, Vector2.Distance(hero, at)) * 180f / MathF.PI;
+                    if (MathF.Abs(middle) + spread > HalfWidthDegrees - Margin)
+                        faults.Add($"{name}: {slot} is cut by the picture's edge from {at}");
+                    if (high > middle - spread && low < middle + spread)
+                        faults.Add($"{name}: the officer shows past {slot} from {at}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    // Camera cut 0's lens is 20° high.
+    private const float HalfHeightDegrees = 10f;
+
+    private static (Vector2 At, float Yaw) Slot(string name, PerformanceRecipe recipe, string slot)
+    {
+        var element = XElement
+            .Parse(PerformanceLayout.Template(name, recipe))
+            .Elements()
+            .Single(e => (string)e.Attribute("name")! == slot);
+        var at = ((string)element.Attribute("localPosition")!).Split(',');
+        return (
+            new Vector2(Parse(at[0]), Parse(at[2])),
+            Parse(((string)element.Attribute("localEulerAngles")!).Split(',')[1])
+        );
+    }
+
+    // As CameraPath, with the camera's height and its downward tilt.
+    private static List<(Vector2 At, float Height, float Pitch, float Yaw)> CameraPathWithHeight(string controller)
+    {
+        var curves = CameraCurves.Read(controller);
+        var (ys, pitches) = (curves["LocalPosition.y"], curves["LocalEulerAngles.x"]);
+        var end = new[] { "LocalPosition.x", "LocalPosition.z", "LocalEulerAngles.y" }.Max(c => curves[c][^1].T);
+        return CameraPath(controller)
+            .Select(
+                (p, i) =>
+                    (p.At, CameraCurves.Sample(ys, end * i / 64f), CameraCurves.Sample(pitches, end * i / 64f), p.Yaw)
+            )
+            .ToList();
+    }
+
     private static float Bearing(Vector2 line) => MathF.Atan2(line.X, line.Y) * 180f / MathF.PI;
 
     [Fact]

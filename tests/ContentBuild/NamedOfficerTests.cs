@@ -72,6 +72,11 @@ public sealed class NamedOfficerTests
             // Quennic's crest was grey on his card and blue on the field.
             if (look.Extras.Contains("plume"))
                 Assert.Equal(look.ColourOf(Slot.Element), CrestColour(portrait));
+            // Orrin's card wore a steel helmet while his figure on the field showed only his brown hair.
+            Assert.True(
+                portrait.Extras.Contains("helmet") == (model.Headgear == "helmet"),
+                $"{name}: the card and the field disagree on a helmet"
+            );
             portraits.Add(name, File.ReadAllText(Context.InputPath($"art/portraits/{asset}.portrait.json")));
         }
         var twins = portraits

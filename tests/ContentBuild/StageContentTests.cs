@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using QZM.AssetBundle;
 using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Library;
 using Velk.Simulation.Records;
@@ -510,7 +511,9 @@ public sealed unsafe class StageContentTests : IDisposable
             var props = map.Single(n => n.name == "Props").children!;
             var laid = props.Where(p => p.name.StartsWith("prop_kerb", StringComparison.Ordinal)).ToList();
             Assert.All(laid, k => Assert.Equal(kerbs[theme.mapName], k.name));
-            foreach (var (alongX, length) in new[] { (true, layout.Width), (false, layout.Depth) })
+            // The row along x turns the corner; the row along z starts against its inner face.
+            var corner = 0.5f + PropLibrary.KerbDepth / 2f;
+            foreach (var (alongX, from, length) in new[] { (true, 0f, layout.Width), (false, corner, layout.Depth) })
             {
                 var row = laid.Where(k => k.yaw == (alongX ? 0f : 90f)).ToList();
                 Assert.All(row, k => Assert.Equal(0.5f, k.position![alongX ? 2 : 0]));
@@ -518,13 +521,19 @@ public sealed unsafe class StageContentTests : IDisposable
                     .Order()
                     .Select(c => (From: c - PropLibrary.KerbLength / 2f, To: c + PropLibrary.KerbLength / 2f))
                     .ToList();
-                Assert.Equal(0f, ends[0].From);
-                Assert.Equal(length, ends[^1].To);
+                Assert.Equal(from, ends[0].From, 3);
+                Assert.True(ends[^1].To >= length, $"{theme.mapName}: the row stops short of the far edge");
                 Assert.All(
                     ends.Zip(ends.Skip(1)),
                     p => Assert.True(p.Second.From <= p.First.To, $"{theme.mapName}: a gap")
                 );
             }
+            // The two rows meet without crossing: both once lay over the corner cell, a doubled block there.
+            var rows = laid.Select(Footprint).ToLookup(f => f.X1 - f.X0 > f.Z1 - f.Z0);
+            Assert.All(
+                rows[true].SelectMany(a => rows[false].Select(b => (a, b))),
+                p => Assert.False(Overlap(p.a, p.b), $"{theme.mapName}: kerbs cross at {p.a} and {p.b}")
+            );
             Assert.Equal(laid.Count, laid.Count(k => k.position![0] == 0.5f || k.position[2] == 0.5f));
             // Nothing else stands on the near walls within the map.
             Assert.DoesNotContain(
@@ -541,8 +550,29 @@ public sealed unsafe class StageContentTests : IDisposable
             Assert.NotEmpty(verge);
             Assert.All(verge, m => Assert.True(m[0] < GroundScenes.Margin || m[1] < GroundScenes.Margin));
             Assert.Equal(theme.marks.Count + 2, ground.palette!.Count);
+            // On the castle's dark flagstones a verge barely darker than the floor read as one more flagstone.
+            var darkest = MathF.Min(GroundScenes.Luminance(theme.ground), GroundScenes.Luminance(theme.accent));
+            Assert.True(
+                GroundScenes.Luminance(ground.palette[^1]) <= 0.8f * darkest,
+                $"{theme.mapName}: the verge {ground.palette[^1]} is lost on the floor"
+            );
         }
     }
+
+    // A kerb's ground rectangle: its length along its row, its depth across it.
+    private static (float X0, float Z0, float X1, float Z1) Footprint(BundleScene.Node kerb)
+    {
+        var (along, across) = (PropLibrary.KerbLength / 2f, PropLibrary.KerbDepth / 2f);
+        var (x, z) = (kerb.position![0], kerb.position[2]);
+        return kerb.yaw == 0f
+            ? (x - along, z - across, x + along, z + across)
+            : (x - across, z - along, x + across, z + along);
+    }
+
+    private static bool Overlap(
+        (float X0, float Z0, float X1, float Z1) a,
+        (float X0, float Z0, float X1, float Z1) b
+    ) => a.X0 < b.X1 - 0.01f && b.X0 < a.X1 - 0.01f && a.Z0 < b.Z1 - 0.01f && b.Z0 < a.Z1 - 0.01f;
 
     // The Courier's Road runs between cliffs: its far outer walls are the large sandstone its look names, where the
     // desert's own outer wall would be a line of small stones.

@@ -120,8 +120,7 @@ public sealed partial class GlRenderer
         // front of it marked its side's value, and no ring is laid round it.
         if (command.Material.GetFloat(ThroughPartnersOnlyProperty) > 0.5f)
         {
-            var partners = command with { Stencil = new StencilState(StencilOp.TestEqual, RenderQueues.AllyStencil) };
-            DrawSeeThroughWhere(fill, recipe, partners, viewProjection);
+            DrawSeeThroughWhere(fill, recipe, command, ThroughPartnersTest, ThroughPartnersFill, viewProjection);
             return;
         }
         // The ring in the marker's colour round the whole figure, wherever the hero's own body and weapons did not
@@ -129,14 +128,11 @@ public sealed partial class GlRenderer
         // keep it hidden by their depth; what the hero is seen through gets its ring below.
         if (ProgramFor("outline") is { } ring)
         {
-            var outside = command with
-            {
-                Stencil = new StencilState(StencilOp.TestNotEqual, RenderQueues.SteeredStencil),
-            };
+            var outside = command with { Stencil = OutsideTest };
             var blended = recipe with { Blend = BlendMode.Alpha };
             Issue(ring, blended, outside, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
         }
-        DrawSeeThroughWhere(fill, recipe, command with { Stencil = SeenThroughTest }, viewProjection);
+        DrawSeeThroughWhere(fill, recipe, command, StillCoveredTest, SeenThroughFill, viewProjection);
     }
 
     /// <summary>
@@ -158,13 +154,53 @@ public sealed partial class GlRenderer
     /// </summary>
     internal static readonly StencilState SeenThroughTest = new(StencilOp.TestEqual, 2, ReadMask: 2 | 8);
 
+    /// <summary>
+    /// What the body seen through leaves in the stencil where it drew: a value of its own, whose bit of 1 no other
+    /// value has. The body comes one part at a time (hair, cloth, skin), each part with its ring's hull; a later part's
+    /// hull, which lies a little in front of the body as a sleeve's lies in front of the chest, then found an earlier
+    /// part's colours already there and laid flat ring colour over them (a blue robe read gold in a crowd).
+    /// </summary>
+    internal const int SeenThroughMark = 3;
+
+    /// <summary>The body seen through draws where it is covered, or where an earlier part of it was drawn so, and marks it.</summary>
+    internal static readonly StencilState SeenThroughFill = SeenThroughTest with
+    {
+        Op = StencilOp.TestEqualThenReplace,
+        Reference = SeenThroughMark,
+    };
+
+    /// <summary>Where the body is covered and no part of it has been drawn through yet: the depth reset and the hull.</summary>
+    internal static readonly StencilState StillCoveredTest = new(StencilOp.TestEqual, 2, ReadMask: 1 | 2 | 8);
+
+    /// <summary>
+    /// The ring round the figure lies where neither the hero's own body nor its body seen through marked the stencil:
+    /// both have a bit (8 and 1) that no other value has.
+    /// </summary>
+    internal static readonly StencilState OutsideTest = new(StencilOp.TestEqual, 0, ReadMask: 1 | 8);
+
+    // In a close-up: through partners alone, each part marking where it drew, as through the crowd.
+    private static readonly StencilState ThroughPartnersTest = new(
+        StencilOp.TestEqual,
+        RenderQueues.AllyStencil,
+        ReadMask: 0xFF
+    );
+
+    private static readonly StencilState ThroughPartnersFill = new(
+        StencilOp.TestEqualThenReplace,
+        RenderQueues.AllyStencil | 1,
+        ReadMask: 0xFE
+    );
+
     private void DrawSeeThroughWhere(
         GlProgram fill,
         ShaderRecipe recipe,
-        in DrawCommand covered,
+        in DrawCommand command,
+        StencilState stillCovered,
+        StencilState drawn,
         in Matrix4x4 viewProjection
     )
     {
+        var covered = command with { Stencil = stillCovered };
         var blended = recipe with { Blend = BlendMode.Alpha };
         if (ProgramFor("far depth") is { } far)
         {
@@ -176,7 +212,18 @@ public sealed partial class GlRenderer
         // would lay the ring's colour over the clothes wherever a partner or a soldier covers them.
         if (ProgramFor("outline") is { } outline)
             Issue(outline, blended, covered, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
-        Issue(fill, blended, covered, viewProjection, DepthUse.TestAndWrite, opaque: false, cullFront: false);
+        Issue(
+            fill,
+            blended,
+            command with
+            {
+                Stencil = drawn,
+            },
+            viewProjection,
+            DepthUse.TestAndWrite,
+            opaque: false,
+            cullFront: false
+        );
     }
 
     private enum DepthUse
@@ -405,6 +452,15 @@ public sealed partial class GlRenderer
         {
             case StencilOp.Replace:
                 gl.StencilFunc(StencilFunction.Always, stencil.Reference, readMask);
+                gl.StencilOp(
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Replace
+                );
+                gl.StencilMask((uint)stencil.WriteMask);
+                break;
+            case StencilOp.TestEqualThenReplace:
+                gl.StencilFunc(StencilFunction.Equal, stencil.Reference, readMask);
                 gl.StencilOp(
                     Silk.NET.OpenGL.StencilOp.Keep,
                     Silk.NET.OpenGL.StencilOp.Keep,

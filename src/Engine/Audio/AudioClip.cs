@@ -5,7 +5,8 @@ namespace Velk.Engine;
 /// <summary>
 /// Sound at a sample rate, mono or stereo, interleaved. A synthesised clip holds float samples in -1..1; a clip read
 /// from a WAV file keeps the file's 16-bit samples and turns them into floats as they are mixed, so a minute of
-/// stereo music costs its file and not twice that again in floats.
+/// stereo music costs its file and not twice that again in floats. A clip read from packed samples (a tune, see
+/// <see cref="WritePacked"/>) keeps them packed and decodes a block at a time as it sounds: about half the file.
 /// </summary>
 public sealed class AudioClip
 {
@@ -16,12 +17,16 @@ public sealed class AudioClip
 
     private readonly float[]? floats;
     private readonly ReadOnlyMemory<byte> pcm;
+    private readonly PackedSamples? packed;
 
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
         : this(name, channels, sampleRate) => floats = samples;
 
     private AudioClip(string name, ReadOnlyMemory<byte> pcm16, int channels, int sampleRate)
         : this(name, channels, sampleRate) => pcm = pcm16[..(pcm16.Length & ~1)];
+
+    private AudioClip(string name, PackedSamples packed)
+        : this(name, packed.Channels, packed.SampleRate) => this.packed = packed;
 
     private AudioClip(string name, int channels, int sampleRate)
     {
@@ -41,22 +46,31 @@ public sealed class AudioClip
     public int SampleRate { get; }
 
     /// <summary>Samples of all channels together.</summary>
-    public int SampleCount => floats?.Length ?? pcm.Length / 2;
+    public int SampleCount => floats?.Length ?? (packed is not null ? packed.FrameCount * Channels : pcm.Length / 2);
+
+    /// <summary>Whether the samples are held packed and decoded as they sound.</summary>
+    public bool IsPacked => packed is not null;
 
     /// <summary>Length in sample frames (one frame holds a sample per channel).</summary>
     public int FrameCount => SampleCount / Channels;
 
     public float Length => (float)FrameCount / SampleRate;
 
-    /// <summary>Reads the samples where the mixer is; the same values <see cref="ToArray"/> gives.</summary>
-    internal SampleReader Reader => floats is not null ? new(floats, default) : new(default, Pcm16(pcm.Span));
+    /// <summary>
+    /// Reads the samples where the mixer is; the same values <see cref="ToArray"/> gives. Only the mixer reads this,
+    /// under the voices' lock: a packed clip's decoded blocks are shared by every voice that plays it.
+    /// </summary>
+    internal SampleReader Reader =>
+        floats is not null ? new(floats, default, null)
+        : packed is not null ? new(default, default, packed)
+        : new(default, Pcm16(pcm.Span), null);
 
     /// <summary>Every sample as a float, made afresh: for tools and checks, not for playing.</summary>
     public float[] ToArray()
     {
         if (floats is not null)
             return (float[])floats.Clone();
-        var samples = Pcm16(pcm.Span);
+        var samples = packed is not null ? packed.DecodeAll() : Pcm16(pcm.Span);
         var copy = new float[samples.Length];
         for (var i = 0; i < copy.Length; i++)
             copy[i] = samples[i] * FromPcm;
@@ -71,12 +85,19 @@ public sealed class AudioClip
         return MemoryMarshal.Cast<byte, short>(bytes);
     }
 
-    internal readonly ref struct SampleReader(ReadOnlySpan<float> floats, ReadOnlySpan<short> pcm)
+    internal readonly ref struct SampleReader(
+        ReadOnlySpan<float> floats,
+        ReadOnlySpan<short> pcm,
+        PackedSamples? packed
+    )
     {
         private readonly ReadOnlySpan<float> floats = floats;
         private readonly ReadOnlySpan<short> pcm = pcm;
 
-        public float this[int index] => floats.IsEmpty ? pcm[index] * FromPcm : floats[index];
+        public float this[int index] =>
+            packed is not null ? packed.Sample(index) * FromPcm
+            : floats.IsEmpty ? pcm[index] * FromPcm
+            : floats[index];
     }
 
     /// <summary>Reads a 16-bit PCM WAV file; anything else is refused with a clear error.</summary>
@@ -99,6 +120,31 @@ public sealed class AudioClip
         var (channels, rate, start, length) = ReadHeader(name, data.Span);
         return new AudioClip(name, data.Slice(start, length), channels, rate);
     }
+
+    /// <summary>
+    /// Reads packed samples that stay where they are, as <see cref="FromWav"/> does a WAV file; a damaged header or
+    /// block table is refused here, a damaged block sounds as silence and is logged.
+    /// </summary>
+    public static AudioClip FromPacked(string name, ReadOnlyMemory<byte> data) =>
+        new(name, PackedSamples.Read(name, data, MaxSeconds));
+
+    /// <summary>A WAV file or packed samples, told apart by their first bytes; both stay where they are.</summary>
+    public static AudioClip FromSoundFile(string name, ReadOnlyMemory<byte> data) =>
+        PackedSamples.IsPacked(data.Span) ? FromPacked(name, data) : FromWav(name, data);
+
+    /// <summary>
+    /// Packs samples without loss beyond the 16 bits a WAV file keeps: <see cref="FromPacked"/> gives back exactly
+    /// the samples <see cref="WriteWav"/> would have stored, in about half the bytes for music.
+    /// </summary>
+    public static byte[] WritePacked(ReadOnlySpan<float> samples, int channels, int sampleRate)
+    {
+        var pcm16 = new short[samples.Length - samples.Length % channels];
+        for (var i = 0; i < pcm16.Length; i++)
+            pcm16[i] = Quantise(samples[i]);
+        return PackedSamples.Write(pcm16, channels, sampleRate);
+    }
+
+    private static short Quantise(float sample) => (short)Math.Clamp((int)MathF.Round(sample * 32767f), -32768, 32767);
 
     // The format and where the samples lie.
     private static (int Channels, int Rate, int Start, int Length) ReadHeader(string name, ReadOnlySpan<byte> data)
@@ -155,10 +201,7 @@ public sealed class AudioClip
         "data"u8.CopyTo(data.AsSpan(36));
         BitConverter.TryWriteBytes(data.AsSpan(40), samples.Length * 2);
         for (var i = 0; i < samples.Length; i++)
-            BitConverter.TryWriteBytes(
-                data.AsSpan(44 + i * 2),
-                (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767)
-            );
+            BitConverter.TryWriteBytes(data.AsSpan(44 + i * 2), Quantise(samples[i]));
         return data;
     }
 }

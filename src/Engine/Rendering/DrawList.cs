@@ -40,6 +40,12 @@ public enum StencilOp
 
     /// <summary>Write the reference wherever this draws.</summary>
     Replace,
+
+    /// <summary>
+    /// Draw only where the stencil, under the read mask, equals the reference under it, and write the reference (under
+    /// the write mask) wherever this draws.
+    /// </summary>
+    TestEqualThenReplace,
 }
 
 /// <summary>

@@ -158,6 +158,36 @@ public sealed partial class GlRendererTests
         Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 32, 16));
     }
 
+    [DisplayFact]
+    public void A_part_of_the_body_seen_through_keeps_the_parts_drawn_before_it_that_stand_nearer()
+    {
+        // The body comes one part at a time: the robe first, then a cape behind it with its ring. A soldier stands in
+        // front of both. The cape's turn reset the depth over the robe and laid its ring and its own colour there,
+        // so the robe read as flat ring colour or as the cape behind it.
+        var robe = Band(8, 56, -0.5f, textured: false);
+        var cape = Band(32, 60, -0.6f, textured: false);
+        var figure = Band(0, 64, 0.5f, textured: true);
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        pass.Commands.Add(SideDraw(robe, Blue, RenderQueues.SteeredStencil));
+        pass.Commands.Add(SideDraw(cape, Color.White, RenderQueues.SteeredStencil));
+        pass.Commands.Add(MeshDraw(figure, CrowdFigure(255, 0, 0, 255)));
+        pass.Commands.Add(SeeThroughDraw(robe, tintShare: 0f));
+        var capeLook = SeeThroughDraw(cape, tintShare: 0f);
+        capeLook.Material!.Color = Color.White;
+        capeLook.Material.SetFloat("_OutlineTransparency", 1f);
+        capeLook.Material.SetFloat("_OutlineWidth", 0f);
+        capeLook.Material.SetColor("_OutlineColor", new Color(0, 1, 0, 1));
+        pass.Commands.Add(capeLook);
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        // The robe stays in front where it covers the cape; the cape shows past it, and nowhere the ring's colour.
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 48, 16));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 20, 16));
+        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 58, 16));
+    }
+
     private static DrawCommand SideDraw(Mesh mesh, Color color, int stencil) =>
         MeshDraw(mesh, new Material(ShaderNames.Unlit) { Color = color }) with
         {

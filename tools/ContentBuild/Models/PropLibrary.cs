@@ -294,6 +294,9 @@ public static class PropLibrary
     /// <summary>The length of one kerb along the map's edge: set end to end they run on without a gap.</summary>
     public const float KerbLength = 4f;
 
+    /// <summary>How far a kerb reaches across the edge it closes, from its outer face to its inner one.</summary>
+    public const float KerbDepth = 0.55f;
+
     // A knee-high run of dressed stones along x, four to a length, shaded in turn so that it reads as laid stone and
     // not a plank: low enough to see the fight over, solid enough that the camera reads the field's end at it.
     private static BodyMesh Kerb()
@@ -305,7 +308,7 @@ public static class PropLibrary
         {
             var x = -KerbLength / 2f + Stone * (i + 0.5f);
             var slot = i % 2 == 0 ? Slot.Metal : Slot.OutfitDark;
-            mesh.Box(Root, slot, new Vector3(x, 0.22f, 0), new Vector3(Stone - 0.04f, 0.44f, 0.55f));
+            mesh.Box(Root, slot, new Vector3(x, 0.22f, 0), new Vector3(Stone - 0.04f, 0.44f, KerbDepth));
             mesh.Box(Root, slot, new Vector3(x, 0.47f, 0), new Vector3(Stone - 0.12f, 0.06f, 0.45f));
         }
         return mesh;

@@ -44,7 +44,11 @@ public static class PerformanceLayout
         {
             if (i == 0)
             {
-                Anchor(xml, "Enemy0", appear ? 0f : 1.8f, 0f, appear ? 4f : 3.2f, appear ? 180f : 210f);
+                var (x, z, turn) =
+                    appear ? (0f, 4f, 180f)
+                    : recipe.controller == "win_party" ? (FallenOfficerX, FallenOfficerZ, FallenOfficerYaw)
+                    : (1.8f, 3.2f, 210f);
+                Anchor(xml, "Enemy0", x, 0f, z, turn);
                 continue;
             }
             var (at, yaw) = Fallen(random, heroes);
@@ -70,6 +74,24 @@ public static class PerformanceLayout
 
     /// <summary>How far a fallen huge boss's body and wings reach to either side of its slot.</summary>
     public const float FallenHugeBossHalfWidth = 2.5f;
+
+    /// <summary>
+    /// Where the defeated officer lies in a party's win: right of the row and a little back, feet away from the camera
+    /// and head towards it, so that the whole body and the blade by its head lie beside the heroes in the picture.
+    /// Behind the row's right end it showed only past a hero's shoulder, or was cut by the picture's edge.
+    /// </summary>
+    public const float FallenOfficerX = 2.6f;
+
+    public const float FallenOfficerZ = 2.5f;
+
+    public const float FallenOfficerYaw = 0f;
+
+    /// <summary>How far a fallen officer reaches from its slot: to its feet ahead, past its head to its blade's tip behind.</summary>
+    public const float FallenOfficerFeet = 0.9f;
+
+    public const float FallenOfficerBlade = 1.9f;
+
+    public const float FallenOfficerHalfWidth = 0.4f;
 
     /// <summary>Where the win cameras (one hero, a party, a huge boss's fall) end on the ground, looking at the party.</summary>
     public static readonly Vector2[] WinViews = [new(0.5f, -6.6f), new(0.5f, -8.8f), new(0.8f, -12f)];

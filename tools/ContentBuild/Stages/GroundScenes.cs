@@ -1,4 +1,5 @@
 using QZM.AssetBundle;
+using Velk.Engine;
 using Velk.Service.Pellimor.Map;
 using Velk.Tools.ContentBuild.Models;
 
@@ -150,12 +151,7 @@ public static class GroundScenes
             track = track.Count > 0 ? track : null,
             trackWidth = TrackWidth,
             seed = theme.mapName.Length,
-            palette =
-            [
-                .. theme.marks.Select(m => m.colour),
-                PortraitArt.Shade(theme.ground, 0.6),
-                PortraitArt.Shade(theme.ground, 0.78),
-            ],
+            palette = [.. theme.marks.Select(m => m.colour), PortraitArt.Shade(theme.ground, 0.6), VergeColour(theme)],
             marks =
             [
                 .. Verge(layout, theme.marks.Count + 1),
@@ -191,7 +187,7 @@ public static class GroundScenes
         var alongX = wall[2] >= wall[3];
         if (IsNearEdge(wall))
         {
-            Kerbs(theme, wall, alongX, props);
+            Kerbs(theme, wall, alongX, layout, props);
             return;
         }
         var turn = 0;
@@ -228,11 +224,34 @@ public static class GroundScenes
 
     // A near edge is closed by kerbs laid end to end along its whole length, the last drawn back to end where the
     // wall ends, so that from the camera the field stops at an unbroken line instead of running on past a few crates.
-    private static void Kerbs(GroundTheme theme, int[] wall, bool alongX, List<BundleScene.Node> props)
+    // Where the two near edges meet, the row along x turns the corner and the row along z starts against its face
+    // (both laid over the corner cell showed a doubled block there). That row keeps its whole kerbs and so ends as far
+    // past the map's far edge, under the far wall, rather than drawing its last kerb back over the one before it.
+    private static void Kerbs(
+        GroundTheme theme,
+        int[] wall,
+        bool alongX,
+        StageLayout layout,
+        List<BundleScene.Node> props
+    )
     {
         var kerb = Kerb(theme);
-        var (start, length) = alongX ? (wall[0], wall[2]) : (wall[1], wall[3]);
+        float start = alongX ? wall[0] : wall[1];
+        var length = alongX ? wall[2] : wall[3];
         var across = (alongX ? wall[1] + wall[3] : wall[0] + wall[2]) - 0.5f;
+        if (
+            !alongX
+            && layout.Walls.FirstOrDefault(w =>
+                w[2] >= w[3]
+                && IsNearEdge(w)
+                && w[0] <= across
+                && across < w[0] + w[2]
+                && w[1] <= start
+                && start < w[1] + w[3]
+            )
+                is { } corner
+        )
+            start = corner[1] + corner[3] - 0.5f + PropLibrary.KerbDepth / 2f;
         for (var at = 0f; at < length; at += PropLibrary.KerbLength)
         {
             var centre = start + MathF.Min(at + PropLibrary.KerbLength / 2f, length - PropLibrary.KerbLength / 2f);
@@ -257,6 +276,20 @@ public static class GroundScenes
 
     // Beyond the kerbs the ground darkens to a verge, so what lies past the field's end reads as no part of it.
     private const float VergeWidth = 3f;
+
+    // The verge is shaded from the darker of the ground and its accent: the castle's floor has dark flagstones of its
+    // own, and a verge only a little darker than the bright floor was lost among them.
+    private static string VergeColour(GroundTheme theme) =>
+        PortraitArt.Shade(Luminance(theme.accent) < Luminance(theme.ground) ? theme.accent : theme.ground, VergeShade);
+
+    private const double VergeShade = 0.75;
+
+    /// <summary>How bright a colour reads, from 0 for black to 1 for white.</summary>
+    public static float Luminance(string hex)
+    {
+        var colour = Color.Html(hex);
+        return 0.2126f * colour.r + 0.7152f * colour.g + 0.0722f * colour.b;
+    }
 
     private static IEnumerable<float[]> Verge(StageLayout layout, int kind)
     {

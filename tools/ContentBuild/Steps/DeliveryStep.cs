@@ -18,7 +18,7 @@ public sealed class DeliveryStep : IContentStep
 
     // The soldier archives, the battle digits and the character models are drawn by code, not read from a source
     // file, so their versions are part of this one.
-    public int Version => 30 + Soldiers.SoldierBundles.Version + ModelStep.BuilderVersion + BeastStep.BuilderVersion;
+    public int Version => 32 + Soldiers.SoldierBundles.Version + ModelStep.BuilderVersion + BeastStep.BuilderVersion;
 
     public static string Root => Path.Combine(BuildVersion.GetCdnVersionPath(), AssetBundleManager.GetTarget());
 

@@ -22,6 +22,9 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
 {
     private const int FrameRate = World.FrameRate;
 
+    // Frames from the close-up's first picture to a late one, before its camera comes to rest.
+    private const int CloseUpLateFrames = 60;
+
     // Rapid presses of one button are taken as a double tap and dropped, as a finger's would be.
     private const int FramesBetweenPresses = 20;
 
@@ -488,6 +491,9 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             game.WaitUntil(() => Battle is null or { battleDone: true }, "the finish's scene", 30 * 30);
             game.Frames(45);
             game.Shot("finish");
+            // The close-up's camera travels on for a few seconds: its last picture is judged as well as its first.
+            game.Frames(CloseUpLateFrames);
+            game.Shot("finish-late");
         }
         var result = () => Battle?.resultController;
         game.WaitUntil(

@@ -5,7 +5,10 @@ using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>What the player must watch, the one defended and a huge boss, is not hidden under the hits counter.</summary>
+/// <summary>
+/// What the player must watch, the one defended, a boss and the steered hero itself, is not hidden under the hits
+/// counter.
+/// </summary>
 public sealed partial class BattleController
 {
     private SkinnedMeshRenderer[] hugeBossRenderers = [];
@@ -29,8 +32,11 @@ public sealed partial class BattleController
             behind = HugeBossViewportRect(camera, boss) is { } body && body.Overlaps(counter);
         // A boss the party fights at the side of the field (one who stands right of the hero) stands under the
         // counter as often as not.
-        if (!behind && map.TryGetBossBody(out var feet, out var top) && InFront(camera, feet) && InFront(camera, top))
-            behind = BodyViewportRect(camera, feet, top).Overlaps(counter);
+        if (!behind && map.TryGetBossBody(out var feet, out var top))
+            behind = StandsUnder(camera, feet, top, counter);
+        // The steered hero, walked to the right of the screen, stood with its head and pointer under the digits.
+        if (!behind && map.TryGetSteeredBody(out feet, out top))
+            behind = StandsUnder(camera, feet, top, counter);
         var delta = World.Current.Time.DeltaTime;
         battleHitCounter.StandAside(behind, delta);
         battleHitCounter.Settle(map.IsPlayerAttacking(), delta);
@@ -138,6 +144,20 @@ public sealed partial class BattleController
         var half = (max.Y - min.Y) * BodyWidthPerHeight * 0.5f / MathF.Max(camera.Aspect, 0.01f);
         return Rect.MinMax(min - new Vector2(half, 0f), max + new Vector2(half, 0f));
     }
+
+    // From the feet to the head's bone a figure's box stops inside its head; the rest of the head and what floats
+    // over it (the steered hero's pointer, a boss's bar) add about half as much again.
+    private const float OverHeadPerHeight = 0.5f;
+
+    /// <summary>A box from the feet to the head's bone grown up over the head and what floats above it.</summary>
+    public static Rect WithOverHead(Rect body) =>
+        Rect.MinMax(body.Min, body.Max + new Vector2(0f, body.height * OverHeadPerHeight));
+
+    /// <summary>Whether a figure from <paramref name="feet"/> to <paramref name="head"/> stands under a HUD box.</summary>
+    public static bool StandsUnder(Camera camera, Vector3 feet, Vector3 head, Rect hud) =>
+        InFront(camera, feet)
+        && InFront(camera, head)
+        && WithOverHead(BodyViewportRect(camera, feet, head)).Overlaps(hud);
 
     private static bool InFront(Camera camera, Vector3 point) => camera.WorldToViewportPoint(point).Z > 0f;
 

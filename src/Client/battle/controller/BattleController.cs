@@ -153,6 +153,11 @@ public sealed partial class BattleController : PellimorViewController
         base.Created();
         FillMissingWidgets();
         battleAnnouncementCounter?.Initialize();
+        if (battleAnnouncementCounter is not null)
+        {
+            var lineBanner = SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
+            battleAnnouncementCounter.PlaceTaken = () => lineBanner is { isEnd: false } && lineBanner.IsAlive();
+        }
         battleHitCounter?.Initialize();
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         foreach (var button in SceneObject.GetComponentsInChildren<UIButton>(false))

@@ -53,7 +53,7 @@ public sealed class BattleCutinController : PellimorViewController
     private Animator? currentAnimator;
 
     /// <summary>A cut-in is on screen; the battle view sends the back key to its pause handling meanwhile.</summary>
-    public bool isPlaying { get; private set; }
+    public bool isPlaying { get; internal set; }
 
     public IReadOnlyList<int> Characters => characters;
 

@@ -67,11 +67,7 @@ public sealed partial class BattlePerformer
             case EventType.KillCount:
                 PlaySE("se_battle_brisal_toubatsu_count");
                 // The milestone has a banner of its own: a line saying the same beneath it would be two at once.
-                if (battleController?.battleAnnouncementCounter is { } counter)
-                {
-                    counter.num = eventObject.value1;
-                    counter.OnShowAnimation();
-                }
+                battleController?.battleAnnouncementCounter?.Announce(eventObject.value1);
                 break;
             case EventType.CriticalHit:
                 VoiceOf(eventObject.value1)?.PlayCriticalHit();

@@ -7,8 +7,9 @@ namespace Velk.Service.Pellimor.Sound;
 
 /// <summary>
 /// How sounds travel in bundles. A template ("soundtemplate") is a little-endian Int32 length, that many bytes of
-/// JSON playback settings (volume, pitch, panStereo, loop, priority), then the clip as a 16-bit WAV file. A
-/// parameter ("soundparam") is the JSON of its fields. Damaged entries are <see cref="InvalidDataException"/>.
+/// JSON playback settings (volume, pitch, panStereo, loop, priority), then the clip: a 16-bit WAV file, or for a
+/// looping tune its samples packed without loss (<see cref="AudioClip.WritePacked"/>), which it keeps packed as it
+/// plays, at about half the size. A parameter ("soundparam") is the JSON of its fields. Damaged entries are <see cref="InvalidDataException"/>.
 /// </summary>
 public static class SoundAssetFile
 {
@@ -42,7 +43,12 @@ public static class SoundAssetFile
             new Settings(template.volume, template.pitch, template.panStereo, template.loop, template.priority),
             Json
         );
-        var wav = AudioClip.WriteWav(template.clip.ToArray(), template.clip.Channels, template.clip.SampleRate);
+        var clip = template.clip;
+        // A tune sounds on one source at a time, so the few blocks it keeps decoded serve it; a short sound may be
+        // started many times over at once, and stays a plain file.
+        var wav = template.loop
+            ? AudioClip.WritePacked(clip.ToArray(), clip.Channels, clip.SampleRate)
+            : AudioClip.WriteWav(clip.ToArray(), clip.Channels, clip.SampleRate);
         var bytes = new byte[4 + settings.Length + wav.Length];
         BinaryPrimitives.WriteInt32LittleEndian(bytes, settings.Length);
         settings.CopyTo(bytes, 4);
@@ -71,7 +77,7 @@ public static class SoundAssetFile
         }
         return new SoundTemplate
         {
-            clip = AudioClip.FromWav(name, bytes[(4 + length)..]),
+            clip = AudioClip.FromSoundFile(name, bytes[(4 + length)..]),
             volume = settings.volume,
             pitch = settings.pitch,
             panStereo = settings.panStereo,

@@ -52,6 +52,41 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal(0.4f, gauge.subBar.LocalScale.X, 3);
     }
 
+    // A struck soldier's bar crossed the steered hero's "You" plate in co-op: the bars on it fade, the rest stay whole.
+    [Fact]
+    public void Soldier_bars_on_the_you_plate_fade_and_come_back_whole_once_clear_or_reused()
+    {
+        var near = Figure(ObjectType.Soldier, fadeOut: true);
+        var far = Figure(ObjectType.Soldier, fadeOut: true, new Vector3(3f, 0f, 0f));
+        near.ChangeHpByEnemy(50, 100, 100);
+        far.ChangeHpByEnemy(50, 100, 100);
+        var container = FieldObjectUIContainer.GetInstance()!;
+        var camera = container.UICamera;
+        var nearBox = near.HpGauge!.ViewportRect(camera)!.Value;
+        var farBox = far.HpGauge!.ViewportRect(camera)!.Value;
+        Assert.True(nearBox.width > 0f && nearBox.height > 0f);
+        Assert.False(nearBox.Overlaps(farBox));
+        var centre = camera.WorldToViewportPoint(near.HpGauge.Transform.Position);
+        Assert.True(nearBox.Contains(new Vector2(centre.X, centre.Y)));
+
+        var you = Rect.MinMax(nearBox.Center, nearBox.Center + new Vector2(0.01f, 0.05f));
+        container.SoldierGauges.GiveWayTo(you, gauge => gauge.ViewportRect(camera), 0.25f);
+        Assert.Equal(0.25f, near.HpGauge.ShownAlpha, 3);
+        Assert.Equal(1f, far.HpGauge.ShownAlpha, 3);
+
+        container.SoldierGauges.GiveWayTo(null, gauge => gauge.ViewportRect(camera), 0.25f);
+        Assert.Equal(1f, near.HpGauge.ShownAlpha, 3);
+
+        // Faded when it went back to the pool, the gauge serves its next soldier whole.
+        container.SoldierGauges.GiveWayTo(you, gauge => gauge.ViewportRect(camera), 0.25f);
+        var faded = near.HpGauge;
+        stage.Seconds(1.6f);
+        var next = Figure(ObjectType.Soldier, fadeOut: true, new Vector3(-3f, 0f, 0f));
+        next.ChangeHpByEnemy(50, 100, 100);
+        Assert.Same(faded, next.HpGauge);
+        Assert.Equal(1f, next.HpGauge!.ShownAlpha, 3);
+    }
+
     [Fact]
     public void A_blow_through_a_crowd_raises_the_gauges_of_only_the_last_few_struck()
     {
@@ -648,5 +683,51 @@ public sealed class FieldObjectUITests : IDisposable
             MathF.Abs(b.X - a.X) >= size.X - 0.01f || MathF.Abs(b.Y - a.Y) >= size.Y - 0.01f,
             $"{a} and {b} overlap"
         );
+    }
+
+    // A hero's buff words stand over their anchor and climb from there: a foe's number asked for on their line, at
+    // their start or where they fade, starts beside them with room between, not edge to edge as one word ("144ATK UP").
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_number_asked_for_on_a_buff_word_s_line_starts_clear_of_the_word_on_its_whole_way_up(float climbed)
+    {
+        var hero = Figure(ObjectType.Player, false);
+        WarmTexts(1);
+        var pool = FlyTextPool.GetInstance()!;
+        pool.TryGet(out var words);
+        pool.Retain(words!);
+        hero.ShowBuffFlyText("ATK UP", Color.White);
+
+        // The words as drawn, from where they start to where they fade, in the UI camera's pixels: the canvas lays
+        // a word's anchor out from the screen's corner at its scale, and the label stands off that anchor.
+        var view = stage.Container.UICamera.PixelViewport;
+        var canvasScale = Velk.Engine.UI.Canvas.ScaleFor(view.Width, view.Height);
+        var wordScale = words!.Transform.LocalScale.X;
+        var anchor = words.SceneObject.RectTransform!.AnchoredPosition;
+        var label = new Vector2(words.LabelPosition.X, words.LabelPosition.Y);
+        var climb = (FlyText.SCROLL_GOAL_OFFSET_Y - FlyText.SCROLL_START_OFFSET_Y) * climbed;
+        var centre = (anchor + (label + new Vector2(0f, climb)) * wordScale) * canvasScale;
+        var half = new Vector2(words.text.PreferredWidth, words.text.PreferredHeight) * wordScale * canvasScale / 2f;
+        var left = PlanePoint(centre - half);
+        var right = PlanePoint(centre + half);
+
+        var crowd = stage.Container.FlyNumberCrowd;
+        var value = FlyNumber.BIT_DAMAGE | 144u;
+        var numberHalf = crowd.HalfSizeOf(value);
+        var rise = FlyNumberParts.AJUST_SCALE * crowd.UnitScale;
+        var position = new Vector3(left.X + numberHalf.X * 0.5f, (left.Y + right.Y) / 2f - rise, SHOWN_Z_POS);
+        Assert.True(crowd.TryPlace(ref position, 3, World.Current.Time.Time));
+        var digitsRight = position.X + numberHalf.X - 0.3f / 2f * crowd.UnitScale;
+        Assert.True(
+            digitsRight < left.X - 0.5f * (right.Y - left.Y) / 2f,
+            $"the number's digits end at {digitsRight}, the words start at {left.X} to {right.X}, y {left.Y}..{right.Y}, number {position}, half {numberHalf}"
+        );
+    }
+
+    private static Vector2 PlanePoint(Vector2 canvas)
+    {
+        var at = LiftToUIPlane(new Vector3(canvas, 0f));
+        return new Vector2(at.X, at.Y);
     }
 }

@@ -102,4 +102,26 @@ public sealed class SoundBundleTests : IDisposable
     {
         Assert.Throws<InvalidDataException>(() => SoundAssetFile.ReadTemplate("x", bytes));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tune_travels_packed_and_a_short_sound_as_a_wav_file_both_with_the_same_samples(bool loop)
+    {
+        var samples = new float[2 * 9000];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = 0.6f * MathF.Sin(i * 0.013f) * (i % 2 == 0 ? 1f : -0.7f);
+        var template = new SoundTemplate
+        {
+            clip = new AudioClip("tune", samples, 2, 48000),
+            loop = loop,
+            volume = 0.9f,
+        };
+
+        var read = SoundAssetFile.ReadTemplate("tune", SoundAssetFile.WriteTemplate(template));
+
+        Assert.Equal(loop, read.clip.IsPacked);
+        Assert.Equal(loop, read.loop);
+        Assert.Equal(AudioClip.ReadWav("wav", AudioClip.WriteWav(samples, 2, 48000)).ToArray(), read.clip.ToArray());
+    }
 }

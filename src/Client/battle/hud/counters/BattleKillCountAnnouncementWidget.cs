@@ -5,7 +5,11 @@ using Color = Velk.Engine.Color;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The banner of a kill milestone; its animation raises the number and hands back when it has shown.</summary>
+/// <summary>
+/// The banner of a kill milestone; its animation raises the number and hands back when it has shown. It shares the
+/// top of the screen with the battle's one-line banners: a milestone reached while one of them shows waits for it to
+/// go, and a line waits for the milestone's banner (<see cref="HoldsPlace"/>), so the two never stand over each other.
+/// </summary>
 public sealed class BattleKillCountAnnouncementWidget : Widget
 {
     public const int FirstMilestone = 50;
@@ -30,9 +34,49 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
 
     private CanvasGroup? wrapperGroup;
     private Animator? killAnimation;
+    private int waitingKills;
 
     /// <summary>The kill count to announce, set before <see cref="OnShowAnimation"/>.</summary>
     public int num { get; set; } = 100;
+
+    /// <summary>Whether a line banner stands where this one shows; the battle view points it at its own.</summary>
+    public Func<bool>? PlaceTaken { get; set; }
+
+    /// <summary>How long the banner's entrance, stay and fade take.</summary>
+    public const float ShowSeconds = 1.5f;
+
+    private double shownUntil = double.NegativeInfinity;
+
+    /// <summary>
+    /// From the banner's entrance until it has faded: the animation's end says so, and its length bounds it, so that
+    /// a banner whose animation is held (its view hidden) keeps no line waiting.
+    /// </summary>
+    public bool IsShowing => World.Current.Time.UnscaledTime < shownUntil;
+
+    /// <summary>Showing, or about to: a line banner waits meanwhile.</summary>
+    public bool HoldsPlace => IsShowing || waitingKills > 0;
+
+    /// <summary>
+    /// Announces a milestone now, or once the line banner in its place has gone; a later milestone reached while it
+    /// waits takes its turn, as the counter shows the kills anyway.
+    /// </summary>
+    public void Announce(int kills)
+    {
+        if (PlaceTaken?.Invoke() == true)
+        {
+            waitingKills = kills;
+            return;
+        }
+        waitingKills = 0;
+        num = kills;
+        OnShowAnimation();
+    }
+
+    protected override void Tick()
+    {
+        if (waitingKills > 0 && PlaceTaken?.Invoke() != true)
+            Announce(waitingKills);
+    }
 
     protected override void Created()
     {
@@ -45,6 +89,8 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
     public void Initialize()
     {
         num = 0;
+        waitingKills = 0;
+        shownUntil = double.NegativeInfinity;
         if (GetComponent<CanvasGroup>() is { } group)
             group.BlocksTouches = false;
         digit?.Initialize();
@@ -54,6 +100,7 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
     {
         UpdateColor();
         digit?.UpdateCount(num);
+        shownUntil = World.Current.Time.UnscaledTime + ShowSeconds;
         killAnimation?.Play("ShowStart", 0, 0f);
     }
 
@@ -78,5 +125,5 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
     public void EffectPlay() { }
 
     /// <summary>Called by the banner's animation when it has gone.</summary>
-    public void OnHideStartEnd() { }
+    public void OnHideStartEnd() => shownUntil = double.NegativeInfinity;
 }

@@ -53,9 +53,18 @@ public sealed partial class BattleKillCountHitCounterWidget
         hitAnimations++;
         CancelNumAnimation();
         var length = WriteDigits(num);
+        NameTheCount();
         foreach (var slot in digitList)
             slot.Enabled = false;
         PlayOnHitAnimation(length);
+    }
+
+    // A combo's first blow read "1 hits".
+    private void NameTheCount()
+    {
+        var key = num == 1 ? OneHitKey : HitsKey;
+        if (hitSuffixLabel is { } label && label.localizeTextID != key)
+            label.SetLocalizeTextID(key);
     }
 
     /// <summary>Writes <paramref name="value"/> into the digit buffer, right-aligned, without allocating.</summary>

@@ -19,6 +19,13 @@ public sealed partial class BattleKillCountHitCounterWidget : Widget
     [Bound(Optional = true)]
     public RectTransform? wrapper;
 
+    /// <summary>The word after the digits: "hit" for a single one, "hits" for more.</summary>
+    [Bound(Optional = true)]
+    public UIText? hitSuffixLabel;
+
+    public const string HitsKey = "battle_hud_hits";
+    public const string OneHitKey = "battle_hud_hit";
+
     /// <summary>The object whose image children are the digit slots, the last one rightmost.</summary>
     [Bound(Optional = true)]
     public RectTransform? digits;

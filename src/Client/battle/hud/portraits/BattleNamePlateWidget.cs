@@ -64,10 +64,12 @@ public sealed class BattleNamePlateWidget : Widget
     {
         if (marksYou && youPlate is not null)
             PlaceYou(youPlate, MapEngine.SharedInstance());
+        var youZone = YouZone();
+        if (marksYou)
+            KeepSoldierGaugesOff(youZone);
         if (namePlates.Count == 0)
             return;
         var map = MapEngine.SharedInstance();
-        var youZone = YouZone();
         foreach (var plate in namePlates)
         {
             if (!map.TryGetFieldObjectByDeckIndex(plate.deckIndex, out var character) || character is null)
@@ -118,6 +120,22 @@ public sealed class BattleNamePlateWidget : Widget
         group.BlocksTouches = false;
         group.Alpha = youZone is { } zone && zone.Overlaps(box) ? GivingWayAlpha : 1f;
     }
+
+    // A struck soldier's bar crossed the "You" plate: the few bars shown over a crowd fade where they stand on it,
+    // as a partner's plate does.
+    private void KeepSoldierGaugesOff(Rect? youZone)
+    {
+        if (FieldObjectUIContainer.GetInstance() is not { } container)
+            return;
+        var screen = GetComponentInParent<Velk.Engine.UI.Canvas>()?.SceneObject.RectTransform?.WorldRect;
+        var zone = youZone is { } you && screen is { } s ? ViewportOf(you, s) : (Rect?)null;
+        var camera = container.UICamera;
+        container.SoldierGauges.GiveWayTo(zone, gauge => gauge.ViewportRect(camera), GivingWayAlpha);
+    }
+
+    /// <summary>A box of the canvas's world space on its viewport.</summary>
+    public static Rect ViewportOf(Rect box, Rect screen) =>
+        Rect.MinMax((box.Min - screen.Min) / screen.Size, (box.Max - screen.Min) / screen.Size);
 
     // A number rising under another player's name lost its first digits to the plate: the numbers keep off every
     // player's plate, as they do off the steered hero's "You".

@@ -153,22 +153,38 @@ public sealed partial class MapEngine
     /// <summary>The huge boss being fought, while there is one.</summary>
     public FieldObject? HugeBoss => targetBoss is { } boss && boss.IsHugeBoss() ? boss : null;
 
-    /// <summary>Where the standing boss (not a huge one) has its feet and the top of its head, while there is one.</summary>
-    public bool TryGetBossBody(out Vector3 feet, out Vector3 top)
+    /// <summary>
+    /// Where the standing boss (not a huge one) has its feet and its head, while there is one. A figure's "top" part is
+    /// its root, at its feet, so the head is what says how tall it stands.
+    /// </summary>
+    public bool TryGetBossBody(out Vector3 feet, out Vector3 head)
     {
-        (feet, top) = (Vector3.Zero, Vector3.Zero);
+        (feet, head) = (Vector3.Zero, Vector3.Zero);
+        return targetBoss is { } boss
+            && !boss.IsHugeBoss()
+            && boss.GetHp() >= 1
+            && TryGetBody(boss, out feet, out head);
+    }
+
+    /// <summary>Where the steered hero has its feet and its head, while it is on the field.</summary>
+    public bool TryGetSteeredBody(out Vector3 feet, out Vector3 head)
+    {
+        (feet, head) = (Vector3.Zero, Vector3.Zero);
+        return controlCharacter is { } hero && TryGetBody(hero, out feet, out head);
+    }
+
+    private static bool TryGetBody(FieldObject figure, out Vector3 feet, out Vector3 head)
+    {
+        (feet, head) = (Vector3.Zero, Vector3.Zero);
         if (
-            targetBoss is not { } boss
-            || boss.IsHugeBoss()
-            || boss.GetHp() < 1
-            || boss.GetSceneObject() is not { } body
+            figure.GetSceneObject() is not { } body
             || !body.IsAlive()
             || !body.ActiveInHierarchy
-            || boss.GetModel()?.GetPartsObject(EffectParameter.PlayPartsId.Top) is not { } head
-            || !head.IsAlive()
+            || figure.GetModel()?.GetPartsObject(EffectParameter.PlayPartsId.Head) is not { } bone
+            || !bone.IsAlive()
         )
             return false;
-        (feet, top) = (body.Transform.Position, head.Transform.Position);
+        (feet, head) = (body.Transform.Position, bone.Transform.Position);
         return true;
     }
 

@@ -190,16 +190,26 @@ public partial class HumanModel
 
     /// <summary>
     /// The hit pulse of a hero of the party, steered or not, and of an officer or a boss: a tint rather than a red
-    /// fill, and no new pulse while one is still fading, so that in a crowd that hits it every few frames its own
-    /// colours show between the pulses. The soldiers' red fill laid over light hair and clothes turned a figure pink
-    /// or white.
+    /// fill, and at most one pulse every <see cref="HeroPulseSpacing"/> seconds, so that in a crowd that hits it
+    /// every few frames its own colours show between the pulses. The soldiers' red fill laid over light hair and
+    /// clothes turned a figure pink or white; pulses laid end to end kept a pale-haired hero pink for as long as the
+    /// crowd struck.
     /// </summary>
-    public void ChangeHeroDamageColor() =>
-        ChangeAdditionalColorAfterRunning(
-            heroDamageColor,
-            DAMAGE_COLOR_FADE_DURATION,
-            (int)ChangedColorPriority.Damage
-        );
+    public void ChangeHeroDamageColor()
+    {
+        var now = World.Current.Time.Time;
+        if (now >= lastHeroPulse && now - lastHeroPulse < HeroPulseSpacing)
+            return;
+        if (isChangingAddColor && playAddColorPriority >= (int)ChangedColorPriority.Damage)
+            return;
+        lastHeroPulse = now;
+        ChangeAdditionalColor(heroDamageColor, 0f, DAMAGE_COLOR_FADE_DURATION, (int)ChangedColorPriority.Damage);
+    }
+
+    /// <summary>The least time from one hero hit pulse to the next: twice its fade, so its own colours show half the time.</summary>
+    public const float HeroPulseSpacing = 2f * DAMAGE_COLOR_FADE_DURATION;
+
+    private double lastHeroPulse = double.NegativeInfinity;
 
     public override void ResetColor()
     {

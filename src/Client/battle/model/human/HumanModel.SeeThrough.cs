@@ -71,11 +71,11 @@ public partial class HumanModel
                 continue;
             var part = BodyMaterials[Math.Min(i, BodyMaterials.Length - 1)];
             material.SetColor("_Color", part.HasProperty("_Color") ? part.GetColor("_Color") : Color.White);
-            material.SetColor(BaseColor, c with { a = SeeThroughAlpha });
+            material.SetColor(BaseColor, c with { a = SeeThroughAlpha * seeThroughShare });
             material.SetFloat("_TintShare", SeeThroughTintShare);
             material.SetColor("_OutlineColor", c with { a = 1f });
             material.SetFloat("_OutlineWidth", SeeThroughRingWidth);
-            material.SetFloat(Transparency, 1f);
+            material.SetFloat(Transparency, seeThroughShare);
             material.SetFloat(OutlineTransparency, 1f);
         }
         UpdateSeeThrough();
@@ -128,15 +128,38 @@ public partial class HumanModel
         && !isFadeOut
         && body.SharedMaterial is not { RenderQueue: FadingRenderQueue };
 
-    /// <summary>Shown only while the body is: not while it fades out, leaves or is hidden; in a skill's close-up, through partners alone.</summary>
+    // How far the second look shows: with the body while a switched-in hero fades in, whole otherwise.
+    private float seeThroughShare = 1f;
+
+    /// <summary>
+    /// Shown only while the body is: not while it fades out, leaves or is hidden; in a skill's close-up, through
+    /// partners alone. A hero switched in shows its ring from its first faded frame, growing with its body, so the
+    /// hero the player now steers reads while it appears rather than standing ringless for its fade.
+    /// </summary>
     private void UpdateSeeThrough()
     {
-        var bodyShown = IsBodyShown;
+        var bodyShown =
+            skinRenderer is { Enabled: true } body
+            && body.SceneObject.ActiveInHierarchy
+            && !isFadeOut
+            && (isFadeIn || body.SharedMaterial is not { RenderQueue: FadingRenderQueue });
         var shown = seeThroughWanted && bodyShown;
         if (seeThrough.IsAlive())
         {
             if (seeThrough!.Enabled != shown)
                 seeThrough.Enabled = shown;
+            var share = isFadeIn ? BodyShare() : 1f;
+            if (share != seeThroughShare)
+            {
+                seeThroughShare = share;
+                foreach (var look in seeThrough.SharedMaterials)
+                {
+                    if (look is null)
+                        continue;
+                    look.SetFloat(Transparency, share);
+                    look.SetColor(BaseColor, look.GetColor(BaseColor) with { a = SeeThroughAlpha * share });
+                }
+            }
             var closeUp = MapEngine.SharedInstance().IsBillboardSoldier;
             if (closeUp != throughPartnersOnly)
             {
@@ -149,5 +172,15 @@ public partial class HumanModel
             HeroGlare.Follow(this, (hips.Position + head.Position) / 2f, shown || GlareFirst);
         else
             HeroGlare.Release(this);
+    }
+
+    // How much of the body shows: its least faded part.
+    private float BodyShare()
+    {
+        var share = 1f;
+        foreach (var material in BodyMaterials)
+            if (material.HasProperty(Transparency))
+                share = Math.Min(share, material.GetFloat(Transparency));
+        return share;
     }
 }

@@ -50,6 +50,12 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
             ? secondsLeft
             : value;
 
+    /// <summary>Whether a cut-in's band is over the battle now.</summary>
+    public static bool CutinShown =>
+        UIManager.instance.GetView(Brisal.BattleCutinController.ViewName)
+            is Brisal.BattleCutinController { isPlaying: true } cutin
+        && cutin.IsAlive();
+
     // The event waits in game time, the banner times out in real time: it ends when both have passed.
     private IEnumerator Run()
     {
@@ -59,15 +65,22 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
             yield break;
         }
         eventMessage = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
-        // The battle's opening band (its title and victory condition) has the screen to itself: a line shown under
-        // it would be two banners at once.
+        var killBanner = view.SceneObject.GetComponentInChildren<BattleKillCountAnnouncementWidget>(true);
+        // The battle's opening band (its title and victory condition), a cut-in's band and a kill milestone's banner
+        // each have the top of the screen to themselves: a line shown under one would be two banners at once.
         while (
             (
                 GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: false }
                 || BattleMissionStartController.OpeningBandShown
+                || CutinShown
+                || killBanner is { HoldsPlace: true }
             ) && !IsFinish()
         )
             yield return null;
+        // A cut-in that comes while the line shows hides it until the band has gone. A notice answers a press that
+        // the cut-in has since made good or moot, so it gives way for good instead.
+        if (eventMessage is not null)
+            eventMessage.StandsAside = TextKey is null ? () => CutinShown : null;
         if (TextKey is { } key)
             eventMessage?.ShowMessage(MasterText.Localize(key));
         else if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
@@ -83,9 +96,16 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
                     )
             );
         }
-        yield return Wait.Seconds(ShowSeconds);
-        while (eventMessage.IsAlive() && !eventMessage!.isEnd && !IsFinish())
+        var shownAt = World.Current.Time.Time;
+        while (
+            (World.Current.Time.Time - shownAt < ShowSeconds || eventMessage.IsAlive() && !eventMessage!.isEnd)
+            && !IsFinish()
+        )
+        {
+            if (TextKey is not null && CutinShown)
+                break;
             yield return null;
+        }
         if (!IsFinish())
             SetFinish();
     }

@@ -20,6 +20,8 @@ public abstract partial class FieldGauge : Component
     protected TweenType tweenType;
     protected bool isFadeOut;
     protected float fadeRemainDuration;
+    private float alpha = 1f;
+    private float giveWay = 1f;
 
     public float shownZ { get; set; }
 
@@ -77,6 +79,8 @@ public abstract partial class FieldGauge : Component
 
     public void Init(TweenType type, float shownZPos, float hiddenZPos)
     {
+        // A pooled gauge comes back to a new figure standing clear.
+        giveWay = 1f;
         tweenType = type;
         shownZ = shownZPos;
         hiddenZ = hiddenZPos;
@@ -104,8 +108,42 @@ public abstract partial class FieldGauge : Component
 
     public void SetAlpha(float a)
     {
+        alpha = a;
+        ApplyAlpha();
+    }
+
+    /// <summary>
+    /// How much of the gauge shows while it stands on something that must read through it (the steered hero's "You"
+    /// plate): 1 once it stands clear. It multiplies the gauge's own fade.
+    /// </summary>
+    public void GiveWay(float shown)
+    {
+        if (shown == giveWay)
+            return;
+        giveWay = shown;
+        ApplyAlpha();
+    }
+
+    public float ShownAlpha => alpha * giveWay;
+
+    private void ApplyAlpha()
+    {
+        var a = ShownAlpha;
         foreach (var renderer in SpriteRenderers)
             renderer.Color = renderer.Color with { a = a };
+    }
+
+    /// <summary>Where the gauge's first sprite, its frame, lies on a camera's viewport, or null with none.</summary>
+    public Rect? ViewportRect(Camera camera)
+    {
+        if (SpriteRenderers.Length == 0 || SpriteRenderers[0].WorldBounds is not var (min, max))
+            return null;
+        var a = camera.WorldToViewportPoint(min);
+        var b = camera.WorldToViewportPoint(max);
+        return Rect.MinMax(
+            new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)),
+            new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y))
+        );
     }
 
     public void AddSortingOrder(int num)

@@ -31,6 +31,21 @@ public sealed class SoldierGaugeCrowd
         shown[count++] = figure;
     }
 
+    /// <summary>
+    /// Fades the shown gauges that stand on <paramref name="zone"/> (the steered hero's "You" plate and pointer, on
+    /// the viewport) to <paramref name="alpha"/>, and shows the rest whole; with no zone every gauge is whole.
+    /// </summary>
+    public void GiveWayTo(Rect? zone, Func<FieldGauge, Rect?> viewportOf, float alpha)
+    {
+        for (var k = 0; k < count; k++)
+        {
+            if (!shown[k].IsAlive() || shown[k]!.HpGauge is not { } gauge)
+                continue;
+            var stands = zone is { } z && viewportOf(gauge) is { } box && z.Overlaps(box);
+            gauge.GiveWay(stands ? alpha : 1f);
+        }
+    }
+
     /// <summary>The figure's gauge went away by itself: its place is free.</summary>
     public void Leave(FieldObjectUI figure)
     {

@@ -176,6 +176,9 @@ public sealed partial class FieldObjectUI
 
     private const float BuffTextScale = 1.65f;
 
+    /// <summary>The space kept on each side of a buff word, as a share of its height, so a number beside it reads apart.</summary>
+    private const float BuffTextGap = 0.5f;
+
     /// <summary>A buff text over the HP anchor; texts of one frame stack upward. Dropped when none is free.</summary>
     public void ShowBuffFlyText(string text, Color color)
     {
@@ -201,9 +204,19 @@ public sealed partial class FieldObjectUI
             rect.AnchoredPosition = placed;
             buffTextEnd ??= EndBuffText;
             flyText.Play(text, color, buffTextEnd);
-            // Hit numbers stand aside of the words, and those already where the words rise give way to them.
-            var (at, half) = (placed * canvasScale, size * canvasScale / 2f);
-            KeepNumbersOff(flyText, at - half, at + half, flyText.PlayDuration, true);
+            // Hit numbers stand aside of the words, and those already where the words rise give way to them. The
+            // words stand off their anchor and climb from there: the box runs from where they start to where they
+            // fade, or a number asked for beside them was laid edge to edge with them and read as one word.
+            var start = placed + new Vector2(flyText.LabelPosition.X, flyText.LabelPosition.Y) * BuffTextScale;
+            var climb = (FlyText.SCROLL_GOAL_OFFSET_Y - FlyText.SCROLL_START_OFFSET_Y) * BuffTextScale;
+            var half = size / 2f + new Vector2(BuffTextGap * size.Y, 0f);
+            KeepNumbersOff(
+                flyText,
+                (start - half) * canvasScale,
+                (start + half + new Vector2(0f, climb)) * canvasScale,
+                flyText.PlayDuration,
+                true
+            );
             return;
         }
         flyText.Transform.Position = new Vector3(pixel, 0f);

@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.battle.hud.counters;
@@ -30,6 +31,38 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         var widget = root.GetComponent<BattleKillCountHitCounterWidget>()!;
         widget.Initialize();
         return widget;
+    }
+
+    [Fact]
+    public void A_single_blow_reads_one_hit_and_more_read_hits()
+    {
+        SceneWorld.InstallShippedViews(world.World);
+        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
+        try
+        {
+            MasterText.Language = TextLanguage.En;
+            var root = Template.Load("Prefabs/Battle/battleHitCounter")!.Instantiate(null);
+            var widget = root.GetComponent<BattleKillCountHitCounterWidget>()!;
+            widget.Initialize();
+            world.Frames(2);
+            var label = widget.hitSuffixLabel!;
+
+            widget.UpdateCount(100, 1, Frame);
+            world.Frames(10);
+            Assert.Equal("hit", label.Value);
+            widget.UpdateCount(100, 2, Frame);
+            Assert.Equal("hits", label.Value);
+            widget.UpdateCount(0, 0, Frame);
+            widget.UpdateCount(100, 1, Frame);
+            world.Frames(10);
+            Assert.Equal("hit", label.Value);
+        }
+        finally
+        {
+            MasterText.Language = TextLanguage.Jp;
+            MasterText.instance!.Destroy();
+        }
     }
 
     [Fact]
@@ -105,6 +138,29 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         Assert.Equal(underCounter, body.Overlaps(counter));
         Assert.Equal(0.5f * body.height, body.width * camera.Aspect, 3);
         Assert.True(body.height > 0f);
+    }
+
+    // A figure is found by its head's bone, which lies inside the head: the head above it and the steered hero's
+    // pointer over that reach into a counter the bone stands just under, and a counter well above stays clear.
+    [Theory]
+    [InlineData(0.01f, true)]
+    [InlineData(0.2f, false)]
+    public void A_figure_stands_under_the_counter_with_its_head_and_pointer_not_only_up_to_its_head_s_bone(
+        float gapOverBone,
+        bool underCounter
+    )
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        var (feet, head) = (new Vector3(6f, -2f, 12f), new Vector3(6f, -0.6f, 12f));
+        var bare = BattleController.BodyViewportRect(camera, feet, head);
+        var counter = Rect.MinMax(
+            new Vector2(bare.x - 0.1f, bare.yMax + gapOverBone),
+            new Vector2(bare.xMax + 0.1f, bare.yMax + 0.4f)
+        );
+
+        Assert.False(bare.Overlaps(counter));
+        Assert.Equal(underCounter, BattleController.StandsUnder(camera, feet, head, counter));
+        Assert.False(BattleController.StandsUnder(camera, feet with { X = -6f }, head with { X = -6f }, counter));
     }
 
     [Theory]

@@ -173,6 +173,64 @@ public sealed class HumanModelTests : IDisposable
         Assert.Null(model.SeeThroughRenderer);
     }
 
+    // A crowd strikes a hero every few frames: pulses laid end to end kept a pale-haired hero pink for as long as it
+    // was struck. Now its own colours show for at least half of the time, and the first blow still shows at once.
+    [Fact]
+    public void A_hero_struck_every_few_frames_shows_its_own_colours_between_hit_pulses()
+    {
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        Humanoids.Frames(world, 10);
+
+        var tinted = 0;
+        var frames = 0;
+        for (var frame = 0; frame < 180; frame++, frames++)
+        {
+            if (frame % 4 == 0)
+                model.ChangeHeroDamageColor();
+            Humanoids.Frames(world, 1);
+            if (frame == 0)
+                Assert.True(body.GetColor(HumanModel.AddColor).r > 0.15f, "the first blow shows at once");
+            if (body.GetColor(HumanModel.AddColor).r > 0.02f)
+                tinted++;
+        }
+        Assert.InRange(tinted, frames / 4, frames / 2 + 2);
+    }
+
+    // A hero switched in fades in over a few frames: its ring shows from the first of them, as faint as its body,
+    // and whole once the body is; before, the hero the player had just taken stood ringless for its whole fade.
+    [Fact]
+    public void A_steered_hero_fading_in_shows_its_ring_from_the_first_frame_growing_with_its_body()
+    {
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        Humanoids.Frames(world, 30);
+        model.SetSeeThrough(new Color(0.89f, 0.76f, 0.44f, 1f));
+        var look = Assert.IsType<Material>(model.SeeThroughRenderer!.SharedMaterials[0]);
+
+        model.ResetColor();
+        model.FadeInColor(0.4f);
+        var shares = new List<float>();
+        for (var frame = 0; frame < 60 && model.IsFadeIn; frame++)
+        {
+            Humanoids.Frames(world, 1);
+            Assert.True(model.SeeThroughRenderer!.Enabled, $"no ring at frame {frame} of the fade");
+            Assert.Equal(body.GetFloat("_Transparency"), look.GetFloat("_Transparency"), 3);
+            Assert.Equal(body.GetFloat("_Transparency"), look.GetColor("_BaseColor").a, 3);
+            shares.Add(look.GetFloat("_Transparency"));
+        }
+        Assert.False(model.IsFadeIn);
+        Assert.True(shares[0] < 0.5f, $"the ring starts whole at {shares[0]}");
+        Humanoids.Frames(world, 1);
+        Assert.Equal(1f, look.GetFloat("_Transparency"));
+        Assert.Equal(1f, look.GetColor("_BaseColor").a);
+
+        // A hero fading out loses its ring at once.
+        model.FadeOutColor(0.4f);
+        Humanoids.Frames(world, 1);
+        Assert.False(model.SeeThroughRenderer!.Enabled);
+    }
+
     [Fact]
     public void In_a_skill_s_close_up_the_second_look_stays_but_shows_through_partners_alone()
     {

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
@@ -69,6 +70,110 @@ public sealed class BattleMessageEventTests : IDisposable
             Assert.Equal("Stunned! The special's charge broke off", notice.eventMessage!.Value);
         }
         finally
+        {
+            MasterText.Language = TextLanguage.Jp;
+            MasterText.instance!.Destroy();
+        }
+    }
+
+    // The kill milestone's banner and the line banners share the top of the screen: one at a time, the later waiting.
+    [Fact]
+    public void A_line_and_a_kill_milestone_never_show_at_once_the_later_one_waits_for_the_first_to_go()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var kills = view.SceneObject.GetComponentInChildren<BattleKillCountAnnouncementWidget>(true)!;
+
+        kills.Announce(100);
+        queue.Add(BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill));
+        RealFrames(30);
+        Assert.True(kills.IsShowing);
+        Assert.True(line.isEnd, "the line stood over the milestone's banner");
+        RealFramesUntil(() => !line.isEnd);
+        Assert.False(kills.IsShowing);
+
+        kills.Announce(200);
+        RealFrames(2);
+        Assert.False(kills.IsShowing);
+        Assert.True(kills.HoldsPlace);
+        RealFramesUntil(() => line.isEnd);
+        RealFrames(2);
+        Assert.True(kills.IsShowing);
+        Assert.Equal(200, kills.num);
+    }
+
+    [Fact]
+    public void A_cut_in_s_band_holds_lines_back_a_banner_it_covers_comes_back_for_its_rest_and_a_notice_gives_way()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var shown = line.GetComponent<CanvasGroup>()!;
+        var cutin = (Velk.Service.Brisal.BattleCutinController)
+            UIManager.instance.AddView(Velk.Service.Brisal.BattleCutinController.ViewName)!;
+
+        cutin.isPlaying = true;
+        var notice = BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill);
+        queue.Add(notice);
+        RealFrames(60);
+        Assert.True(line.isEnd, "a notice showed under the cut-in's band");
+        cutin.isPlaying = false;
+        RealFrames(3);
+        Assert.False(line.isEnd);
+        Assert.Equal(1f, shown.Alpha);
+        cutin.isPlaying = true;
+        RealFrames(3);
+        Assert.True(notice.IsFinish());
+        Assert.True(line.isEnd);
+        Assert.Equal(0f, shown.Alpha);
+
+        // A game event's banner covered by the band keeps the time it had left.
+        cutin.isPlaying = false;
+        line.StandsAside = () => cutin.isPlaying;
+        line.ShowMessage("The stronghold is under attack!");
+        RealFrames(World.FrameRate);
+        cutin.isPlaying = true;
+        RealFrames(5 * World.FrameRate);
+        Assert.False(line.isEnd);
+        Assert.Equal(0f, shown.Alpha);
+        cutin.isPlaying = false;
+        RealFrames(1);
+        Assert.Equal(1f, shown.Alpha);
+        RealFrames(2 * World.FrameRate - 5);
+        Assert.False(line.isEnd);
+        RealFrames(8);
+        Assert.True(line.isEnd);
+    }
+
+    // Frames as a host runs them, its real clock moving with each one.
+    private void RealFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ((VirtualClock)world.World.RealClock).Advance(World.FrameDuration);
+            world.Frames();
+        }
+    }
+
+    private void RealFramesUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 400 && !condition(); i++)
+            RealFrames(1);
+        Assert.True(condition(), "the condition did not come true in time");
+    }
+
+    private static EnglishTextScope EnglishText()
+    {
+        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
+        MasterText.Language = TextLanguage.En;
+        return new EnglishTextScope();
+    }
+
+    private sealed class EnglishTextScope : IDisposable
+    {
+        public void Dispose()
         {
             MasterText.Language = TextLanguage.Jp;
             MasterText.instance!.Destroy();
