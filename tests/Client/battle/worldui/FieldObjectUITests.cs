@@ -257,7 +257,7 @@ public sealed class FieldObjectUITests : IDisposable
     }
 
     [Fact]
-    public void Blows_the_hero_takes_together_stand_a_row_apart_and_a_later_one_starts_low_again()
+    public void Blows_the_hero_takes_together_stand_a_row_and_a_gap_apart_and_a_later_one_starts_low_again()
     {
         var numbers = WarmNumbers(4);
         var hero = Figure(ObjectType.Player, false);
@@ -265,7 +265,11 @@ public sealed class FieldObjectUITests : IDisposable
         hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
         var five = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 5u);
         var six = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 6u);
-        var row = stage.Container.FlyNumberCrowd.RowHeightOf(FlyNumber.BIT_DAMAGE | 6u, false);
+        var crowd = stage.Container.FlyNumberCrowd;
+        var value = FlyNumber.BIT_DAMAGE | 6u;
+        var row =
+            crowd.RowHeightOf(value, false)
+            + FlyNumberCrowd.RowGap * crowd.UnitScale * FlyNumber.ScaleRatio(value, false);
         Assert.Equal(five.Transform.Position.Y + row, six.Transform.Position.Y, 4);
 
         stage.Seconds(1.2f);

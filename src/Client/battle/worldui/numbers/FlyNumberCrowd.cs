@@ -74,7 +74,7 @@ public sealed class FlyNumberCrowd
     private const float RowHeight = 0.62f;
 
     /// <summary>
-    /// The space (number-units) between foes' numbers in rows one over the other: a row is as tall as the digits and
+    /// The space (number-units) between numbers in rows one over the other: a row is as tall as the digits and
     /// their outline, so two numbers of neighbouring foes a row apart and a little aside touched corner to corner.
     /// </summary>
     public const float RowGap = 0.1f;
@@ -186,8 +186,9 @@ public sealed class FlyNumberCrowd
     {
         var halfWidth = WidthOf(digits) * scale / 2f;
         var halfHeight = RowHeight * scale / 2f;
-        var gap = forFoe ? RowGap * scale : 0f;
-        // A foe's number keeps the gap above and below it clear of others; the party's rows stay as tall as digits.
+        // Every number keeps the gap above and below it clear of others: a hurt of the steered hero's rising beside
+        // it onto a foe's number, edge to edge, read as one column of the foe's.
+        var gap = RowGap * scale;
         var clearance = halfHeight + gap;
         var rise = Rise * scale;
         for (var pass = 0; pass < 2; pass++)
