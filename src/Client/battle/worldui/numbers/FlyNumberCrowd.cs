@@ -198,7 +198,9 @@ public sealed class FlyNumberCrowd
             for (var row = 0; row < rows; row++, y += 2f * halfHeight + gap)
             {
                 var risen = y + rise;
-                var x = forFoe ? OffColumn(position.X, risen, halfWidth, halfHeight, target) : position.X;
+                // A party number starts aside of any foe's in its column: a hurt rising beside the steered hero read
+                // as one more number of the foe it stood over.
+                var x = OffColumn(position.X, risen, halfWidth, halfHeight, target, everyFoe: !forFoe);
                 x = AsideOfClearings(x, y, halfWidth, halfHeight, rise, now);
                 if (Taken(x, risen, halfWidth, clearance, now, push, yields))
                     continue;
@@ -232,12 +234,12 @@ public sealed class FlyNumberCrowd
 
     // Moves x aside of a foe's number that stands just over or under it, to the side it was asked for, and again if
     // that puts it over another's; after a few moves it stays where the last one put it.
-    private float OffColumn(float x, float y, float halfWidth, float halfHeight, object? target)
+    private float OffColumn(float x, float y, float halfWidth, float halfHeight, object? target, bool everyFoe)
     {
         var asked = x;
         for (var round = 0; round < 3; round++)
         {
-            if (ColumnUnder(x, y, halfWidth, halfHeight, target) is not { } other)
+            if (ColumnUnder(x, y, halfWidth, halfHeight, target, everyFoe) is not { } other)
                 return x;
             var side = asked >= other.X ? 1f : -1f;
             x = other.X + side * ColumnStagger * (other.HalfWidth + halfWidth);
@@ -247,14 +249,21 @@ public sealed class FlyNumberCrowd
 
     // The centre x and half width of a foe's number that stands in one column with a number here, if one does: one
     // still rising, or one of a named target's still shown, the same target's too, whose older number fades as its
-    // next rises aside.
-    private (float X, float HalfWidth)? ColumnUnder(float x, float y, float halfWidth, float halfHeight, object? target)
+    // next rises aside; for a party number (every foe), any foe's still shown.
+    private (float X, float HalfWidth)? ColumnUnder(
+        float x,
+        float y,
+        float halfWidth,
+        float halfHeight,
+        object? target,
+        bool everyFoe
+    )
     {
         foreach (var s in spots)
             if (OneOverOther(s.X - x, s.Y - y, s.HalfWidth, s.HalfHeight))
                 return (s.X, s.HalfWidth);
         var key = KeyOf(target);
-        if (key == 0)
+        if (key == 0 && !everyFoe)
             return null;
         for (var i = 0; i < MaxShown; i++)
         {
