@@ -354,6 +354,29 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal(next.number, Showing(numbers).Single().number);
     }
 
+    // A hero's hurt "19" and, a moment later, "161" on the captain it fights stood one over the other and read as
+    // the captain's list: the foe's number starts aside of the party's column.
+    [Fact]
+    public void A_foe_s_number_rising_under_a_hero_s_hurt_starts_aside_of_its_column()
+    {
+        var numbers = WarmNumbers(4);
+        var hero = Figure(ObjectType.Player, false);
+        var captain = Figure(ObjectType.Soldier, true);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 19u, false);
+        var hurt = Rising(numbers);
+        stage.Seconds(0.1f);
+        captain.ApplyDamage(FlyNumber.BIT_DAMAGE | 161u, false);
+        var hit = Assert.Single(numbers, n => n.PlayDuration > 0f && n != hurt);
+
+        var crowd = stage.Container.FlyNumberCrowd;
+        var halves = crowd.HalfSizeOf(FlyNumber.BIT_DAMAGE | 19u).X + crowd.HalfSizeOf(hit.PlayedValue).X;
+        Assert.True(
+            MathF.Abs(hit.Transform.Position.X - hurt.Transform.Position.X)
+                >= FlyNumberCrowd.ColumnStagger * halves - 0.01f,
+            $"161 at {hit.Transform.Position} stands in the column of 19 at {hurt.Transform.Position}"
+        );
+    }
+
     [Fact]
     public void Numbers_over_a_packed_crowd_never_cover_each_other_and_only_a_few_stand_round_one_spot()
     {

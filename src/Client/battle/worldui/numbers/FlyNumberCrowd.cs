@@ -249,7 +249,8 @@ public sealed class FlyNumberCrowd
 
     // The centre x and half width of a foe's number that stands in one column with a number here, if one does: one
     // still rising, or one of a named target's still shown, the same target's too, whose older number fades as its
-    // next rises aside; for a party number (every foe), any foe's still shown.
+    // next rises aside; for a party number (every foe), any foe's still shown. A foe's number keeps out of the
+    // party's columns too: an officer's "161" rising under a hero's hurt "19" read as one list of the officer's.
     private (float X, float HalfWidth)? ColumnUnder(
         float x,
         float y,
@@ -262,6 +263,18 @@ public sealed class FlyNumberCrowd
         foreach (var s in spots)
             if (OneOverOther(s.X - x, s.Y - y, s.HalfWidth, s.HalfHeight))
                 return (s.X, s.HalfWidth);
+        if (!everyFoe)
+            for (var i = 0; i < MaxParty; i++)
+            {
+                if (!IsPartyShown(i))
+                    continue;
+                var number = party[i]!;
+                var ratio = FlyNumber.ScaleRatio(number.PlayedValue, false);
+                var at = number.Transform.Position;
+                var half = new Vector2(WidthOf(DigitsOf(number.PlayedValue)), RowHeight) * UnitScale * ratio / 2f;
+                if (OneOverOther(at.X - x, at.Y + Rise * UnitScale * ratio - y, half.X, half.Y))
+                    return (at.X, half.X);
+            }
         var key = KeyOf(target);
         if (key == 0 && !everyFoe)
             return null;
