@@ -208,9 +208,37 @@ internal sealed partial class Battle
         {
             return false;
         }
-        Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
+        // The step goes straight at the foe, not along the flow field: with a wall's end between them it would hold
+        // the hero against the wall for good (a captain in a doorway swinging back at it through the corner, the hero
+        // stepping aside and back), so a hero held there for a second, all told, on its way to one foe rounds the end
+        // as a player's hero does.
+        var dir = Toward(u.Pos, units[target].Pos, u.Dir);
+        var straight = ground.Slide(u.Pos, dir * StepUpProbe, u.Radius);
+        var held = Vector2.DistanceSquared(straight, u.Pos) < StepUpProbe * StepUpProbe * 0.0625f;
+        if (target != stepUpTarget)
+        {
+            stepUpTarget = target;
+            stepUpHeldFrames = 0;
+        }
+        stepUpHeldFrames += held ? 1 : 0;
+        if (stepUpHeldFrames >= StepUpHeldLimit)
+        {
+            var round = ground.Slide(u.Pos, dir * StepUpProbe, u.Radius, roundsCorners: true) - u.Pos;
+            dir = round.LengthSquared() > 1e-8f ? Vector2.Normalize(round) : dir;
+        }
+        Steer(slot, dir);
         return true;
     }
+
+    // About a frame's walk: how far ahead the step up to a foe looks for the wall.
+    private const float StepUpProbe = 0.15f;
+
+    // A second: a hero held no longer than that works free as the crowd shifts round it.
+    private const int StepUpHeldLimit = 30;
+
+    // The foe the steered hero last stepped up to, and the frames a wall has held that step.
+    private int stepUpTarget = -1;
+    private int stepUpHeldFrames;
 
     /// <summary>How far beyond its reach a steered hero with the stick let go steps up to a foe to strike it.</summary>
     public const float CloseInDistance = 4f;

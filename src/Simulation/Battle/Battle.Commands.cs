@@ -33,7 +33,8 @@ internal sealed partial class Battle
 
     /// <summary>
     /// One-step data is shown once: a Move or Idle after the client has read the frame's lists starts a new frame,
-    /// so the records no longer repeat the last step's hit-point changes, triggers and projectile impacts.
+    /// so the records no longer repeat the last step's hit-point changes, triggers and projectile impacts. A step run
+    /// since the read leaves its own data standing until the lists are read again.
     /// </summary>
     private void BeginCommandStep()
     {

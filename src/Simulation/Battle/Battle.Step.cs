@@ -42,6 +42,9 @@ internal sealed partial class Battle
         }
         CollectAreas();
         WriteRecords();
+        // The records hold this step's one-step data now, and the lists read before it did not show it: a Move or
+        // Idle that comes before the next read (from a frame drawn beside the step) must not clear it unseen.
+        listsRead = false;
     }
 
     private void RaiseTimedLines()

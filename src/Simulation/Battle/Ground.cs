@@ -125,10 +125,15 @@ internal sealed class Ground
 
     private const float CornerProbe = 0.1f;
 
+    // A move that made less than this share of its length along the wall is held by it: a slant into the wall
+    // slides on as before.
+    private const float HeldShare = 0.25f;
+
     /// <summary>
     /// Moves from <paramref name="from"/> by <paramref name="delta"/>, sliding along walls axis by axis. One that
-    /// <paramref name="roundsCorners"/> and is stopped dead, pressed straight at a wall whose end lies within
-    /// <see cref="CornerReach"/> to its side, steps sideways round the end instead.
+    /// <paramref name="roundsCorners"/> and is all but stopped, pressed at a wall whose end lies within
+    /// <see cref="CornerReach"/> to its side, steps sideways round the end instead. All but: a move a little off the
+    /// straight slides a hair along the face, and would stay held there as surely as a straight one.
     /// </summary>
     public Vector2 Slide(Vector2 from, Vector2 delta, float radius, bool roundsCorners = false)
     {
@@ -143,9 +148,10 @@ internal sealed class Ground
         {
             p = ny;
         }
-        if (roundsCorners && p == from)
+        if (roundsCorners && Vector2.DistanceSquared(p, from) < delta.LengthSquared() * HeldShare * HeldShare)
         {
-            p = RoundCorner(from, delta, radius);
+            var round = RoundCorner(from, delta, radius);
+            p = round != from ? round : p;
         }
         return p;
     }

@@ -25,6 +25,12 @@ internal sealed unsafe class CrowdBattle : Component
         pinned: true
     );
 
+    // Stepping beside the frame, what the frame reads: the records as the last step handed them over.
+    private readonly MapObject[] shownObjects = new MapObject[MapEngine.MapObjectSlots];
+    private readonly ProjectileObject[] shownProjectiles = new ProjectileObject[MapEngine.ProjectileSlots];
+    private readonly bool beside = BattleEngine.StepsBesideDrawing;
+    private bool stepBegun;
+
     // The battle's own wrapper of the library, so that the view can be given it; it is never started, so its own
     // frame does nothing and this steps the library the way it would.
     private BattleEngine? plugin;
@@ -41,6 +47,9 @@ internal sealed unsafe class CrowdBattle : Component
     public long MapTicks { get; set; }
 
     public long HudTicks { get; set; }
+
+    /// <summary>Of the simulation's time on this thread, the wait for the step run beside the frame before to end.</summary>
+    public long WaitTicks { get; set; }
 
     /// <summary>What the three parts allocated on this thread since they were last set to 0.</summary>
     public long SimulationBytes { get; set; }
@@ -68,13 +77,15 @@ internal sealed unsafe class CrowdBattle : Component
 
     public BattleInfo Info { get; set; } = CrowdStage.Battle();
 
+    private MapObject[] Shown => beside ? shownObjects : objects;
+
     /// <summary>Objects of the field that are alive now.</summary>
     public int LiveObjects
     {
         get
         {
             var count = 0;
-            foreach (ref readonly var o in objects.AsSpan())
+            foreach (ref readonly var o in Shown.AsSpan())
                 if (o.id != 0 && o.hp > 0)
                     count++;
             return count;
@@ -90,7 +101,7 @@ internal sealed unsafe class CrowdBattle : Component
         get
         {
             var count = 0;
-            foreach (ref readonly var p in projectiles.AsSpan())
+            foreach (ref readonly var p in (beside ? shownProjectiles : projectiles).AsSpan())
                 if (p.id != 0)
                     count++;
             return count;
@@ -170,25 +181,40 @@ internal sealed unsafe class CrowdBattle : Component
         var jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
-        PellimorPlugin.Library.SU_Move(0, Steer());
-        PellimorPlugin.Library.SU_Update();
-        plugin.GetStatus(ref status);
-        var stepped = Stopwatch.GetTimestamp();
-        var steppedBytes = GC.GetAllocatedBytesForCurrentThread();
-        engine.StoreParameter(objects, status.numObjects);
+        if (beside)
+            HandOver(engine);
+        else
+        {
+            PellimorPlugin.Library.SU_Move(0, Steer());
+            PellimorPlugin.Library.SU_Update();
+            plugin.GetStatus(ref status);
+            engine.StoreParameter(objects, status.numObjects);
+        }
         var hits = PellimorPlugin.GetHitInfo();
         var areas = PellimorPlugin.GetAttackArea();
+        var fieldEffects = PellimorPlugin.GetFieldEffectInfo();
+        var buffs = PellimorPlugin.GetPassiveSkillInfo();
+        if (beside)
+        {
+            objects.AsSpan().CopyTo(shownObjects);
+            projectiles.AsSpan().CopyTo(shownProjectiles);
+            PellimorPlugin.Library.SU_Move(0, Steer());
+            plugin.BeginStep();
+            stepBegun = true;
+        }
+        var stepped = Stopwatch.GetTimestamp();
+        var steppedBytes = GC.GetAllocatedBytesForCurrentThread();
         LastHits = hits.Count;
         LastAreas = areas.Count;
         engine.Update(
-            objects,
+            Shown,
             status.numObjects,
-            projectiles,
+            beside ? shownProjectiles : projectiles,
             projectiles.Length,
             status.playerCharacterMapObjectId,
             hits,
-            PellimorPlugin.GetFieldEffectInfo(),
-            PellimorPlugin.GetPassiveSkillInfo(),
+            fieldEffects,
+            buffs,
             areas
         );
         if (Eye is not null && engine.GetControlCharacterPosition(out var target))
@@ -215,6 +241,19 @@ internal sealed unsafe class CrowdBattle : Component
         Steps++;
     }
 
+    // The step begun in the frame before ends here, as a battle's does at its frame's start.
+    private void HandOver(MapEngine engine)
+    {
+        if (!stepBegun)
+            return;
+        stepBegun = false;
+        var waited = Stopwatch.GetTimestamp();
+        PellimorPlugin.EndStep();
+        WaitTicks += Stopwatch.GetTimestamp() - waited;
+        plugin!.GetStatus(ref status);
+        engine.StoreParameter(objects, status.numObjects);
+    }
+
     /// <summary>
     /// The player's stick: a second walking round the middle of the crowd, then a second let go, when the hero's
     /// attacks come by themselves on whoever stands within reach.
@@ -239,6 +278,7 @@ internal sealed unsafe class CrowdBattle : Component
 
     protected override void Destroyed()
     {
+        PellimorPlugin.EndStep();
         hud?.Cleanup();
         MapEngine.DestroyInstance();
         PellimorPlugin.DestroyInstance();

@@ -98,6 +98,10 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 game.ExpectLoggedErrors(1);
                 var info = CrowdStage.Battle();
                 var clock = Stopwatch.StartNew();
+                BattleEngine.StepsBesideDrawing = !StepInsideFrame;
+                Output.WriteLine(
+                    StepInsideFrame ? "# the step runs inside the frame" : "# the step runs beside the frame's drawing"
+                );
                 LoadPoolingPlan(game);
                 setUp.Prepare(game, info);
                 battle = new SceneObject("CrowdBattle").AddComponent<CrowdBattle>();
@@ -176,6 +180,9 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         return (frames, quiet >= SettledFrames);
     }
 
+    // Set, every step runs inside its frame, to compare with the step run beside the drawing.
+    private static bool StepInsideFrame => Environment.GetEnvironmentVariable("BENCH_STEP_INSIDE") == "1";
+
     // Set, the measured frames are also sampled for what they allocate, which slows them.
     private static bool SampleAllocations => Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1";
 
@@ -190,7 +197,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         var live = int.MaxValue;
         // Counting walks the field; it runs between measured frames, outside their time and allocation.
         var allocated = 0L;
-        battle!.SimulationTicks = battle.MapTicks = battle.HudTicks = 0;
+        battle!.SimulationTicks = battle.MapTicks = battle.HudTicks = battle.WaitTicks = 0;
         var cameras = CameraTimer.Install(game.Host.World);
         battle.SimulationBytes = battle.MapBytes = battle.HudBytes = 0;
         var gen2 = GC.CollectionCount(2);
@@ -241,6 +248,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Print("battle_frame_median_ms", median);
         Print("battle_frame_p99_ms", p99);
         Print("battle_simulation_ms_per_frame", battle.SimulationTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
+        if (!StepInsideFrame)
+            Print("battle_step_wait_ms_per_frame", battle.WaitTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
         Print("battle_map_engine_ms_per_frame", battle.MapTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
         Print("battle_hud_ms_per_frame", battle.HudTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
         Print("battle_cameras_ms_per_frame", cameras.Ticks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
@@ -456,6 +465,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     public void Dispose()
     {
+        BattleEngine.StepsBesideDrawing = true;
         AssetInfoMaster.DestroyInstance();
         setUp.Dispose();
     }

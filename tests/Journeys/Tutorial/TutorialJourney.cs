@@ -845,12 +845,12 @@ public class TutorialJourney : NewPlayerJourney
 
     private static Vector2 Learn(JourneyDriver game, BattleEngine engine, Key key)
     {
-        var before = Hero(engine) ?? Vector2.Zero;
-        Hold(game, [key], 20);
-        var after = Hero(engine) ?? Vector2.Zero;
-        var moved = after - before;
-        if (moved.LengthSquared() >= 1e-4f)
-            return Vector2.Normalize(moved);
+        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        var walked = SteeringKey.Learn(() => Hero(engine), game.Frames);
+        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        game.Frames(1);
+        if (walked is { } way)
+            return way;
         // Held still (a wall, a locked stick): the stick's own turn from the screen to the ground.
         var grid = BattleInteractionPanelWidget.ToGrid(key == Key.D ? new Vector2(1, 0) : new Vector2(0, 1));
         return Vector2.Normalize(new Vector2(grid.X, grid.Y));

@@ -28,6 +28,10 @@ public class PerformanceTests
     [Fact]
     public void AStepInAFullFieldAllocatesNothingEither()
     {
+        // The same seeded battle twice: the first run meets every path the steps take for the first time, and the
+        // runtime may load a type or compile on this thread while it does (seen under a loaded machine's timing).
+        // The second walks the same paths, so any byte it counts is the step's own.
+        SimulationBenchmark.StepAllocatedBytes(1500, 30);
         Assert.Equal(0, SimulationBenchmark.StepAllocatedBytes(1500, 30));
     }
 

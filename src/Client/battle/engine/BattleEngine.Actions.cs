@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
 
@@ -61,8 +62,10 @@ public sealed partial class BattleEngine
     /// </summary>
     public new bool SpecialAttack(int index)
     {
-        GetStatus(ref status);
-        var stocked = index is >= 0 and <= 3 && status.GetSpecialAttackStock(index) > 0;
+        // The stock as the library holds it now, which may be a step past the status the frame shows.
+        var now = default(Status);
+        GetStatus(ref now);
+        var stocked = index is >= 0 and <= 3 && now.GetSpecialAttackStock(index) > 0;
         var taken = base.SpecialAttack(index) >= 0;
         if (taken && stocked)
             battleController?.OnSpecialAttackStart();

@@ -12,15 +12,15 @@ public sealed partial class BattleEngine
     {
         if (IsCoopConnected() && PellimorRoomManager.Instance is { } manager)
         {
-            manager.syncParameter?.UpdateAppFrame(this, objectArray);
+            manager.syncParameter?.UpdateAppFrame(this, LiveObjects);
             foreach (var player in manager.syncPlayerList.ToList())
-                player.UpdateAppFrame(this, objectArray);
+                player.UpdateAppFrame(this, LiveObjects);
             return;
         }
         if (isOfflineMode)
             return;
         // Each live object goes on without waiting for the peers, once per engine.
-        foreach (var record in objectArray)
+        foreach (var record in LiveObjects)
             if (record.id >= 0)
                 Async(record.id);
         isOfflineMode = true;
@@ -34,9 +34,9 @@ public sealed partial class BattleEngine
         SetSyncRole((int)(master ? SyncRole.Master : SyncRole.Slave));
         if (!connected || PellimorRoomManager.Instance is not { } manager)
             return;
-        manager.syncParameter?.UpdatePluginFrame(this, objectArray, PartyPlayerIds());
+        manager.syncParameter?.UpdatePluginFrame(this, LiveObjects, PartyPlayerIds());
         foreach (var player in manager.syncPlayerList.ToList())
-            player.UpdatePluginFrame(this, objectArray);
+            player.UpdatePluginFrame(this, LiveObjects);
     }
 
     public void SendBattleData(bool flag)

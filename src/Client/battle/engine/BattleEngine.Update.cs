@@ -11,13 +11,19 @@ public sealed partial class BattleEngine
     private const float StepSeconds = 0.033333335f;
     private const float SlowMotionMargin = 0.006f;
 
-    /// <summary>One client frame: the steps it calls for, then one hand-over of the records to the map engine.</summary>
+    /// <summary>
+    /// One client frame: the hand-over of the step begun in the frame before, the steps this frame calls for, then one
+    /// hand-over of the records to the map engine. A frame of a single step begins it on a worker and shows the step
+    /// before while it runs (see <see cref="StepsBesideDrawing"/>).
+    /// </summary>
     public override void Update()
     {
         var clock = OverallEffect.SharedInstance();
         if (!Started || isDestroied || clock?.IsPauseGame() == true)
             return;
-        if (battleInfo?.partyMode == BattleInfo.PartyMode.Multiplay)
+        var handed = HandOver();
+        var multiplay = battleInfo?.partyMode == BattleInfo.PartyMode.Multiplay;
+        if (multiplay)
             SyncAppFrame();
         bool mayAdvance;
         int frames;
@@ -31,20 +37,26 @@ public sealed partial class BattleEngine
             mayAdvance = !pause_;
             frames = 1;
         }
-        var stepped = RunSteps(Math.Max(frames, Speed), mayAdvance);
-        actionQueues.Clear();
+        var steps = Math.Max(frames, Speed);
+        var beside = StepsBesideDrawing && mayAdvance && steps == 1 && !multiplay;
+        var ran = !beside && RunSteps(steps, mayAdvance);
+        var stepped = handed || ran;
         if (!stepped)
             ForgetOneStepData();
         var hits = GetHitInfo();
         var fieldEffects = GetFieldEffectInfo();
         var buffs = GetPassiveSkillInfo();
         var areas = GetAttackArea();
+        var (objects, projectiles) = StepsBesideDrawing ? CopyShown() : (LiveObjects, projectileArray);
+        if (beside)
+            BeginStepBeside();
+        actionQueues.Clear();
         MapEngine
             .SharedInstance()
             .Update(
-                objectArray,
+                objects,
                 status.numObjects,
-                projectileArray,
+                projectiles,
                 MAX_PROJECTILES,
                 status.playerCharacterMapObjectId,
                 hits,
@@ -56,6 +68,41 @@ public sealed partial class BattleEngine
             UpdateCameraPosition();
         if (status.state is not (BattleState.NotInitialized or BattleState.InBattle or BattleState.Initialized))
             Done = true;
+    }
+
+    /// <summary>
+    /// Ends the step begun beside the last frame: waits for it, delivers what it called back, reads its status and
+    /// gathers its one-shot data for the map engine. False when no step was in flight.
+    /// </summary>
+    private bool HandOver()
+    {
+        if (!stepBegun)
+            return false;
+        stepBegun = false;
+        EndStep();
+        GetStatus(ref status);
+        AppFrame = status.frame;
+        PluginFrame = status.frame;
+        MapEngine.SharedInstance().StoreParameter(LiveObjects, status.numObjects);
+        return true;
+    }
+
+    // The input goes into the step exactly as into one run inside the frame.
+    private void BeginStepBeside()
+    {
+        SendPlayerInput(0);
+        BeginStep();
+        stepBegun = true;
+    }
+
+    /// <summary>Copies the records the library holds now to the frame's own, before a step may write them again.</summary>
+    private (MapObject[] objects, ProjectileObject[] projectiles) CopyShown()
+    {
+        var count = Math.Min(Math.Max(shownCount, status.numObjects), objectArray.Length);
+        LiveObjects.AsSpan(0, count).CopyTo(shownObjects);
+        projectileArray.AsSpan().CopyTo(shownProjectiles);
+        shownCount = Math.Min(status.numObjects, objectArray.Length);
+        return (shownObjects, shownProjectiles);
     }
 
     /// <returns>Whether the library advanced at least once.</returns>
@@ -70,7 +117,7 @@ public sealed partial class BattleEngine
             if (!mayAdvance)
                 continue;
             stepped = true;
-            if (map.StoreParameter(objectArray, status.numObjects))
+            if (map.StoreParameter(LiveObjects, status.numObjects))
                 break;
         }
         return stepped;
@@ -109,9 +156,10 @@ public sealed partial class BattleEngine
     /// </summary>
     private void ForgetOneStepData()
     {
-        for (var i = 0; i < objectArray.Length; i++)
+        var objects = LiveObjects;
+        for (var i = 0; i < objects.Length; i++)
         {
-            ref var record = ref objectArray[i];
+            ref var record = ref objects[i];
             record.hpDiffNum = 0;
             record.animationTrigger = 0;
             record.effectTrigger = 0;

@@ -26,6 +26,12 @@ public sealed partial class BattleEngine : PellimorPlugin
     // Pinned, so the library may keep writing through the addresses it was given until Destroy.
     private MapObject[] objectArray = [];
     private ProjectileObject[] projectileArray = [];
+
+    // The records as the last hand-over left them: what the frame reads while the next step writes the ones above.
+    private MapObject[] shownObjects = [];
+    private ProjectileObject[] shownProjectiles = [];
+    private int shownCount;
+    private bool stepBegun;
     private Status status;
     private bool isDestroied;
     private bool isOfflineMode;
@@ -64,9 +70,24 @@ public sealed partial class BattleEngine : PellimorPlugin
     /// <summary>The status as read after the last step.</summary>
     public Status CurrentStatus => status;
 
-    public ReadOnlySpan<MapObject> Objects => objectArray;
+    /// <summary>
+    /// Whether a battle's step runs on a worker while the frame draws the step before, handed over at the next frame's
+    /// start. Off, every step runs inside the frame and the frame draws the records the library writes; a co-operative
+    /// battle, whose exchange reads them around each step, and a frame of several steps always do so.
+    /// </summary>
+    public static bool StepsBesideDrawing { get; set; } = true;
 
-    public ReadOnlySpan<ProjectileObject> ProjectileRecords => projectileArray;
+    /// <summary>The records the frame shows: those of the last step handed over.</summary>
+    public ReadOnlySpan<MapObject> Objects => StepsBesideDrawing ? shownObjects : LiveObjects;
+
+    public ReadOnlySpan<ProjectileObject> ProjectileRecords =>
+        StepsBesideDrawing ? shownProjectiles : (StepInFlight ? throw InFlight() : projectileArray);
+
+    // The records the library writes: read only while no step is in flight, which the hand-over makes sure of.
+    private MapObject[] LiveObjects => StepInFlight ? throw InFlight() : objectArray;
+
+    private static InvalidOperationException InFlight() =>
+        new("the battle's records were read while a step was writing them");
 
     public IReadOnlyList<ActionQueue> QueuedActions => actionQueues;
 
@@ -116,6 +137,9 @@ public sealed partial class BattleEngine : PellimorPlugin
         var rank = GameDataManager.Instance?.player?.rank ?? 0;
         objectArray = GC.AllocateArray<MapObject>(MAX_OBJECTS_MULTIBATTLE, pinned: true);
         projectileArray = GC.AllocateArray<ProjectileObject>(MAX_PROJECTILE_MULTIBATTLE, pinned: true);
+        shownObjects = new MapObject[MAX_OBJECTS_MULTIBATTLE];
+        shownProjectiles = new ProjectileObject[MAX_PROJECTILE_MULTIBATTLE];
+        stepBegun = false;
         var seed1 = NextSeed();
         var seed2 = NextSeed();
         var seed3 = NextSeed();
@@ -156,6 +180,9 @@ public sealed partial class BattleEngine : PellimorPlugin
         BattleDeck = default;
         GetDeck(ref BattleDeck);
         GetStatus(ref status);
+        // Whole, once: the records past the ones in use are the library's too, and each step's copy leaves them be.
+        objectArray.CopyTo(shownObjects);
+        shownCount = status.numObjects;
         MapEngine
             .SharedInstance()
             .Init(objectArray, status.numObjects, [], 0, status.playerCharacterMapObjectId, GetAttackArea(), info);
@@ -186,8 +213,12 @@ public sealed partial class BattleEngine : PellimorPlugin
         isDestroied = true;
         MapEngine.DestroyInstance();
         base.Destroy();
+        stepBegun = false;
         objectArray = [];
         projectileArray = [];
+        shownObjects = [];
+        shownProjectiles = [];
+        shownCount = 0;
     }
 
     public void SetDebugMoveModeEnable(bool enable, float moveStart, float moveMax) =>

@@ -50,9 +50,26 @@ public partial class PellimorPlugin
     private Action<GameEventObject>? onGameEvent;
     protected bool isAlive;
 
-    /// <summary>The library every wrapper talks to: one beside the program when present, else the built-in one.</summary>
-    public static ISimulationLibrary Library { get; set; } =
+    private static ISimulationLibrary library =
         NativeSimulationLibrary.TryLoad() as ISimulationLibrary ?? new BuiltInSimulationLibrary();
+
+    /// <summary>
+    /// The library every wrapper talks to: one beside the program when present, else the built-in one. Reaching it
+    /// waits for a step in flight to end, so no call meets the library in the middle of a step.
+    /// </summary>
+    public static ISimulationLibrary Library
+    {
+        get
+        {
+            stepWorker.Wait();
+            return library;
+        }
+        set
+        {
+            stepWorker.Wait();
+            library = value;
+        }
+    }
 
     public static PellimorPlugin? instance { get; private set; }
 
@@ -130,6 +147,7 @@ public partial class PellimorPlugin
     /// <summary>Ends whatever battle the library holds and unregisters this wrapper.</summary>
     public void Destroy()
     {
+        DropHeldCallbacks();
         Library.SU_Destroy();
         isAlive = false;
         instance = null;
@@ -400,20 +418,34 @@ public partial class PellimorPlugin
 
     private static void ErrorCallback(string message)
     {
+        if (Held(HeldCallback.Kind.Error, 0, message, default))
+            return;
         DyingMessage = message;
         Debug.LogError("Plugin: " + message);
     }
 
-    private static void WarningCallback(string message) => Debug.LogWarning("Plugin: " + message);
+    private static void WarningCallback(string message)
+    {
+        if (!Held(HeldCallback.Kind.Warning, 0, message, default))
+            Debug.LogWarning("Plugin: " + message);
+    }
 
-    private static void PlaySoundCallback(string soundName) =>
-        Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Play(soundName);
+    private static void PlaySoundCallback(string soundName)
+    {
+        if (!Held(HeldCallback.Kind.PlaySound, 0, soundName, default))
+            Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Play(soundName);
+    }
 
-    private static void StopSoundCallback(string soundName) =>
-        Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.StopEvery(soundName);
+    private static void StopSoundCallback(string soundName)
+    {
+        if (!Held(HeldCallback.Kind.StopSound, 0, soundName, default))
+            Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.StopEvery(soundName);
+    }
 
     private static void KeyValueCallback(int key, string message)
     {
+        if (Held(HeldCallback.Kind.KeyValue, key, message, default))
+            return;
         if (keyValueDelegateMap.TryGetValue((Key)key, out var handler))
             handler((Key)key, message);
         else
@@ -422,6 +454,8 @@ public partial class PellimorPlugin
 
     private static void EventCallBack(GameEventObject gameEvent)
     {
+        if (Held(HeldCallback.Kind.GameEvent, 0, null, gameEvent))
+            return;
         if (instance?.onGameEvent is { } handler)
             handler(gameEvent);
         else

@@ -24,8 +24,9 @@ public sealed class BattleEngineTests : BattleStage
     {
         Begin();
         Frames(4);
-        Assert.Equal(4, Battle.AppFrame);
-        Assert.Equal(4, Battle.PluginFrame);
+        // The fourth step runs beside the fourth frame, which shows the third.
+        Assert.Equal(3, Battle.AppFrame);
+        Assert.Equal(3, Battle.PluginFrame);
 
         Battle.Speed = 3;
         Frames(2);
@@ -50,7 +51,7 @@ public sealed class BattleEngineTests : BattleStage
         Assert.Equal(2, Battle.PluginFrame);
         Assert.Empty(Battle.QueuedActions);
         Battle.pause = false;
-        Frames(1);
+        Frames(2);
         Assert.Equal(3, Battle.PluginFrame);
     }
 
@@ -120,9 +121,11 @@ public sealed class BattleEngineTests : BattleStage
             shown = HasOneStepData();
         }
         Assert.True(shown, "the hero's attacks should have left damage or triggers in some step");
-        var positions = Battle.Objects.ToArray().Select(o => o.positionCenter).ToArray();
 
+        // The first paused frame still shows the step that ran beside the frame before; the next runs none.
         Battle.pause = true;
+        Battle.Update();
+        var positions = Battle.Objects.ToArray().Select(o => o.positionCenter).ToArray();
         Battle.Update();
 
         Assert.False(HasOneStepData());
@@ -187,7 +190,8 @@ public sealed class BattleEngineTests : BattleStage
         Battle.Destroy();
         Battle.Update();
 
-        Assert.Equal(2, Battle.PluginFrame);
+        // The second step, still beside the frame when the battle ended, is never shown.
+        Assert.Equal(1, Battle.PluginFrame);
         Assert.False(Battle.IsAlive);
         Assert.Null(PellimorPlugin.instance);
         Assert.True(Battle.Objects.IsEmpty);

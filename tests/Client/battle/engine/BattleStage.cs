@@ -55,7 +55,7 @@ public abstract class BattleStage : MapFixture
             Battle.Update();
     }
 
-    private static MasterPlugin Master() =>
+    protected static MasterPlugin Master() =>
         new()
         {
             assets =

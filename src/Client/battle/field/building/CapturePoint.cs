@@ -147,12 +147,14 @@ public sealed class Obstacle : Building
 /// <summary>
 /// A rally point: where the simulation sends enemies from. It stands as a camp with a glowing circle at its feet and
 /// an HP bar as a building's, so that the blows it draws land on something a player sees and can break. Broken, it
-/// falls to rubble and its circle fades; spent (it has sent all it holds), it fades away whole.
+/// falls to rubble and its circle fades; spent (it has sent all it holds), it fades away whole, and a banner says
+/// why, or a camp left standing by no one's blow would seem to vanish by itself.
 /// </summary>
 public sealed class SpawnPoint : Building
 {
     public const int RenderQueue = 2416;
     public const float SpentFadeSeconds = 0.4f;
+    public const string SpentNotice = "battle_notice_rally_point_spent";
 
     public SpawnPointModel? Model => BuildingModel as SpawnPointModel;
 
@@ -179,6 +181,10 @@ public sealed class SpawnPoint : Building
         if (!BattleEnded)
             FlashOnDamage(ref record);
         UpdateHp(ref record);
+        // The camp's bar goes with it: left to fade, it would stand a moment empty over the rubble, and through a
+        // whole cut-in when a special brought the camp down.
+        if (record.hp < 1)
+            ui?.DisappearHpBar();
     }
 
     public override void Break(ref MapObject record)
@@ -190,6 +196,8 @@ public sealed class SpawnPoint : Building
         {
             camp.FadeOutColor(SpentFadeSeconds);
             ui?.FadeOutBar();
+            if (!BattleEnded)
+                UIEventManager.Instance?.Add(BattleLineMessageEvent.Notice(SpentNotice));
         }
         else
             camp.Collapse(hideShadow: false);

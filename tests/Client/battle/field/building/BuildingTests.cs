@@ -381,15 +381,28 @@ public sealed class BuildingTests : MapFixture
     [Theory]
     [InlineData(0, true)]
     [InlineData(30, false)]
-    public void A_broken_rally_point_falls_to_rubble_a_spent_one_fades_whole_and_either_circle_fades(
+    public void A_broken_rally_point_falls_to_rubble_a_spent_one_fades_whole_saying_so_and_either_circle_fades(
         int hp,
         bool rubble
     )
     {
+        UIEventManager.DestroyInstance();
+        var banners = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
         var point = Spawn<SpawnPoint>(18);
+        var bar = point.GetFieldObjectUI()!.HpGauge!.SceneObject.GetComponentsInChildren<SpriteRenderer>();
         Objects[0].hp = hp;
         Play(Animation.Dead);
         Assert.True(point.Model!.IsBroken);
+        // A broken camp's bar goes with it at once, frame and all; a spent one's fades with the camp.
+        Assert.Equal(rubble ? [] : bar, bar.Where(s => s.Enabled));
+        // A camp no blow brought down says why it goes; one broken needs no word.
+        var said = banners
+            .Queue.Select(e => e.uiEvent)
+            .Append(banners.CurrentEvent)
+            .OfType<BattleLineMessageEvent>()
+            .Select(e => e.TextKey);
+        Assert.Equal(rubble ? [] : [SpawnPoint.SpentNotice], said);
+        UIEventManager.DestroyInstance();
         for (var i = 0; i < 120 && point.Model.IsBroken; i++)
             World.RunFrame(draw: false);
 
