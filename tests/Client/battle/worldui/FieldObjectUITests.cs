@@ -257,7 +257,7 @@ public sealed class FieldObjectUITests : IDisposable
     }
 
     [Fact]
-    public void Blows_the_hero_takes_together_stand_a_row_apart_and_a_later_one_starts_low_again()
+    public void Blows_the_hero_takes_together_stand_a_row_and_a_gap_apart_and_a_later_one_starts_low_again()
     {
         var numbers = WarmNumbers(4);
         var hero = Figure(ObjectType.Player, false);
@@ -265,7 +265,11 @@ public sealed class FieldObjectUITests : IDisposable
         hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
         var five = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 5u);
         var six = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 6u);
-        var row = stage.Container.FlyNumberCrowd.RowHeightOf(FlyNumber.BIT_DAMAGE | 6u, false);
+        var crowd = stage.Container.FlyNumberCrowd;
+        var value = FlyNumber.BIT_DAMAGE | 6u;
+        var row =
+            crowd.RowHeightOf(value, false)
+            + FlyNumberCrowd.RowGap * crowd.UnitScale * FlyNumber.ScaleRatio(value, false);
         Assert.Equal(five.Transform.Position.Y + row, six.Transform.Position.Y, 4);
 
         stage.Seconds(1.2f);
@@ -348,6 +352,29 @@ public sealed class FieldObjectUITests : IDisposable
         );
         stage.Seconds(FlyNumber.FADE_DURATION + 0.05f);
         Assert.Equal(next.number, Showing(numbers).Single().number);
+    }
+
+    // A hero's hurt "19" and, a moment later, "161" on the captain it fights stood one over the other and read as
+    // the captain's list: the foe's number starts aside of the party's column.
+    [Fact]
+    public void A_foe_s_number_rising_under_a_hero_s_hurt_starts_aside_of_its_column()
+    {
+        var numbers = WarmNumbers(4);
+        var hero = Figure(ObjectType.Player, false);
+        var captain = Figure(ObjectType.Soldier, true);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 19u, false);
+        var hurt = Rising(numbers);
+        stage.Seconds(0.1f);
+        captain.ApplyDamage(FlyNumber.BIT_DAMAGE | 161u, false);
+        var hit = Assert.Single(numbers, n => n.PlayDuration > 0f && n != hurt);
+
+        var crowd = stage.Container.FlyNumberCrowd;
+        var halves = crowd.HalfSizeOf(FlyNumber.BIT_DAMAGE | 19u).X + crowd.HalfSizeOf(hit.PlayedValue).X;
+        Assert.True(
+            MathF.Abs(hit.Transform.Position.X - hurt.Transform.Position.X)
+                >= FlyNumberCrowd.ColumnStagger * halves - 0.01f,
+            $"161 at {hit.Transform.Position} stands in the column of 19 at {hurt.Transform.Position}"
+        );
     }
 
     [Fact]

@@ -74,6 +74,28 @@ public sealed class FlyNumberCrowdTests
         Assert.Equal(100f, away.X);
     }
 
+    // The steered hero's hurt "19" rose beside it onto an officer's "161", in its column, and read as the officer's.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.3f, 0.05f)]
+    public void A_party_number_over_a_foe_s_keeps_a_gap_and_starts_aside_of_its_column(float aside, float higher)
+    {
+        var foe = Place(100f, 100f, 3, 0.0);
+        var position = new Vector3(100f + aside * Scale, 100f + higher * Scale, 500f);
+        Assert.True(crowd.TryPlaceParty(ref position, FlyNumber.BIT_DAMAGE | 19u, 0.05));
+
+        Assert.NotNull(foe);
+        Assert.True(
+            position.Y - foe >= (0.62f + FlyNumberCrowd.RowGap) * Scale - 0.01f,
+            $"{position.Y} over {foe}: the digits touch"
+        );
+        var halves = (3 * 0.39f + 0.3f + 2 * 0.39f + 0.3f) * Scale / 2f;
+        Assert.True(
+            Math.Abs(position.X - 100f) >= FlyNumberCrowd.ColumnStagger * halves - 0.01f,
+            $"at {position.X}, in the column of the foe's at 100"
+        );
+    }
+
     [Fact]
     public void A_spot_is_free_again_once_its_number_has_risen()
     {

@@ -74,7 +74,7 @@ public sealed class FlyNumberCrowd
     private const float RowHeight = 0.62f;
 
     /// <summary>
-    /// The space (number-units) between foes' numbers in rows one over the other: a row is as tall as the digits and
+    /// The space (number-units) between numbers in rows one over the other: a row is as tall as the digits and
     /// their outline, so two numbers of neighbouring foes a row apart and a little aside touched corner to corner.
     /// </summary>
     public const float RowGap = 0.1f;
@@ -186,8 +186,9 @@ public sealed class FlyNumberCrowd
     {
         var halfWidth = WidthOf(digits) * scale / 2f;
         var halfHeight = RowHeight * scale / 2f;
-        var gap = forFoe ? RowGap * scale : 0f;
-        // A foe's number keeps the gap above and below it clear of others; the party's rows stay as tall as digits.
+        // Every number keeps the gap above and below it clear of others: a hurt of the steered hero's rising beside
+        // it onto a foe's number, edge to edge, read as one column of the foe's.
+        var gap = RowGap * scale;
         var clearance = halfHeight + gap;
         var rise = Rise * scale;
         for (var pass = 0; pass < 2; pass++)
@@ -197,7 +198,9 @@ public sealed class FlyNumberCrowd
             for (var row = 0; row < rows; row++, y += 2f * halfHeight + gap)
             {
                 var risen = y + rise;
-                var x = forFoe ? OffColumn(position.X, risen, halfWidth, halfHeight, target) : position.X;
+                // A party number starts aside of any foe's in its column: a hurt rising beside the steered hero read
+                // as one more number of the foe it stood over.
+                var x = OffColumn(position.X, risen, halfWidth, halfHeight, target, everyFoe: !forFoe);
                 x = AsideOfClearings(x, y, halfWidth, halfHeight, rise, now);
                 if (Taken(x, risen, halfWidth, clearance, now, push, yields))
                     continue;
@@ -231,12 +234,12 @@ public sealed class FlyNumberCrowd
 
     // Moves x aside of a foe's number that stands just over or under it, to the side it was asked for, and again if
     // that puts it over another's; after a few moves it stays where the last one put it.
-    private float OffColumn(float x, float y, float halfWidth, float halfHeight, object? target)
+    private float OffColumn(float x, float y, float halfWidth, float halfHeight, object? target, bool everyFoe)
     {
         var asked = x;
         for (var round = 0; round < 3; round++)
         {
-            if (ColumnUnder(x, y, halfWidth, halfHeight, target) is not { } other)
+            if (ColumnUnder(x, y, halfWidth, halfHeight, target, everyFoe) is not { } other)
                 return x;
             var side = asked >= other.X ? 1f : -1f;
             x = other.X + side * ColumnStagger * (other.HalfWidth + halfWidth);
@@ -246,14 +249,34 @@ public sealed class FlyNumberCrowd
 
     // The centre x and half width of a foe's number that stands in one column with a number here, if one does: one
     // still rising, or one of a named target's still shown, the same target's too, whose older number fades as its
-    // next rises aside.
-    private (float X, float HalfWidth)? ColumnUnder(float x, float y, float halfWidth, float halfHeight, object? target)
+    // next rises aside; for a party number (every foe), any foe's still shown. A foe's number keeps out of the
+    // party's columns too: an officer's "161" rising under a hero's hurt "19" read as one list of the officer's.
+    private (float X, float HalfWidth)? ColumnUnder(
+        float x,
+        float y,
+        float halfWidth,
+        float halfHeight,
+        object? target,
+        bool everyFoe
+    )
     {
         foreach (var s in spots)
             if (OneOverOther(s.X - x, s.Y - y, s.HalfWidth, s.HalfHeight))
                 return (s.X, s.HalfWidth);
+        if (!everyFoe)
+            for (var i = 0; i < MaxParty; i++)
+            {
+                if (!IsPartyShown(i))
+                    continue;
+                var number = party[i]!;
+                var ratio = FlyNumber.ScaleRatio(number.PlayedValue, false);
+                var at = number.Transform.Position;
+                var half = new Vector2(WidthOf(DigitsOf(number.PlayedValue)), RowHeight) * UnitScale * ratio / 2f;
+                if (OneOverOther(at.X - x, at.Y + Rise * UnitScale * ratio - y, half.X, half.Y))
+                    return (at.X, half.X);
+            }
         var key = KeyOf(target);
-        if (key == 0)
+        if (key == 0 && !everyFoe)
             return null;
         for (var i = 0; i < MaxShown; i++)
         {
