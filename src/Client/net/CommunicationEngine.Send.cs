@@ -22,11 +22,19 @@ public sealed partial class CommunicationEngine
     private const int OrdinaryPayload = (int)(PayloadType.Json | PayloadType.Compress | PayloadType.Crypt);
     private const int PlainPayload = (int)PayloadType.Json;
 
-    /// <summary>The AES key of bodies: the last 16 characters of the device identifier, derived anew each time.</summary>
+    /// <summary>The error code shown when a request cannot be sealed for want of the device identity.</summary>
+    public const int MissingIdentityCode = 3007;
+
+    private const int PayloadKeyLength = 16;
+
+    /// <summary>
+    /// The AES key of bodies: the last 16 characters of the device identifier, derived anew each time. Without an
+    /// identifier that long there is no key, and nothing is sealed with a shorter one.
+    /// </summary>
     private static string PayloadKey()
     {
         var uuid = ServerEnvironment.DeviceUuid();
-        return uuid.Length >= 16 ? uuid[^16..] : uuid;
+        return uuid.Length >= PayloadKeyLength ? uuid[^PayloadKeyLength..] : throw new MissingDeviceIdentityException();
     }
 
     private void Send(ICommand command)
@@ -37,6 +45,18 @@ public sealed partial class CommunicationEngine
         {
             var request = BuildRequest(command, url, out var plain);
             StartRequest(command, request, plain);
+        }
+        catch (MissingDeviceIdentityException exception)
+        {
+            // Nothing went out. The command stays queued, so that a retry sends it once the identity reads again.
+            Debug.LogWarning(exception.Message + ": " + command.endPoint);
+            timeoutTime = NoTimeout;
+            OpenRetryPopup(
+                MissingIdentityCode,
+                ServerEnvironment.Localize("error_msg_device_identity"),
+                command.endPoint
+            );
+            return;
         }
         catch (Exception exception)
         {

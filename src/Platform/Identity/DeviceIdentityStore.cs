@@ -16,12 +16,14 @@ public sealed class DeviceIdentityStore(string dataFolder)
 
     public DeviceIdentity? Load()
     {
-        if (!File.Exists(FilePath))
-            return null;
         try
         {
             var identity = JsonSerializer.Deserialize<DeviceIdentity>(File.ReadAllText(FilePath));
             return identity is { Uuid.Length: > 0, Secret.Length: > 0 } ? identity : null;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (JsonException)
         {
@@ -30,13 +32,28 @@ public sealed class DeviceIdentityStore(string dataFolder)
         }
     }
 
+    /// <summary>
+    /// Writes the identity to a temporary file of this write alone, flushed to the disk, then renames it over the
+    /// old one: a reader sees the old identity or the new one whole, and two writers never share a half-written file.
+    /// </summary>
     public void Save(DeviceIdentity identity)
     {
         CreateOwnerOnlyFolder();
-        var temp = FilePath + ".tmp";
-        using (var stream = OpenOwnerOnly(temp))
-            JsonSerializer.Serialize(stream, identity);
-        File.Move(temp, FilePath, overwrite: true);
+        var temp = Path.Combine(Folder, "." + FileName + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        try
+        {
+            using (var stream = OpenOwnerOnly(temp))
+            {
+                JsonSerializer.Serialize(stream, identity);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temp))
+                File.Delete(temp);
+        }
     }
 
     public void Delete()
@@ -58,7 +75,12 @@ public sealed class DeviceIdentityStore(string dataFolder)
 
     private static FileStream OpenOwnerOnly(string path)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+        };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         return new FileStream(path, options);

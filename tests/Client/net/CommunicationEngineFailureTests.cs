@@ -71,6 +71,44 @@ public class CommunicationEngineFailureTests
         Assert.Equal(4, fixture.Server.Requests.Count);
     }
 
+    [Theory]
+    [InlineData(null, "missing")]
+    [InlineData("{\"Uuid\":\"device-uuid-0000-1111", "truncated")]
+    [InlineData("{\"Uuid\":\"short\",\"Secret\":\"c2VjcmV0\",\"PlayerId\":1}", "too short for a key")]
+    public void Without_a_readable_identity_nothing_is_sealed_and_the_player_may_retry(string? stored, string _)
+    {
+        using var fixture = new EngineFixture(_ => Ok());
+        var folder = Directory.CreateTempSubdirectory("pellimor-identity").FullName;
+        try
+        {
+            var store = new Velk.Platform.DeviceIdentityStore(folder);
+            Directory.CreateDirectory(store.Folder);
+            var file = Path.Combine(store.Folder, "identity.json");
+            if (stored is not null)
+                File.WriteAllText(file, stored);
+            ServerEnvironment.DeviceUuid = () => store.Load()?.Uuid ?? "";
+            var answered = false;
+            fixture.Engine.AddCommand(new PlayerCommentSet { onReceiveResponse = _ => answered = true });
+            fixture.RunUntil(() => fixture.Popups.Shown.Count > 0);
+
+            Assert.Empty(fixture.Server.Requests);
+            Assert.Equal("N00000", fixture.Popups.Last.Title);
+            Assert.Contains("error_msg_device_identity", fixture.Popups.Last.Message);
+            Assert.EndsWith("(" + CommunicationEngine.MissingIdentityCode + ")", fixture.Popups.Last.Message);
+            Assert.Equal(0, fixture.Restarts);
+
+            store.Save(new Velk.Platform.DeviceIdentity(EngineFixture.Uuid, "c2VjcmV0", 1));
+            fixture.Popups.Last.Ok();
+            fixture.RunUntil(() => answered);
+            Assert.Single(fixture.Server.Requests);
+        }
+        finally
+        {
+            ServerEnvironment.DeviceUuid = () => EngineFixture.Uuid;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_command_that_cannot_be_sent_asks_for_a_restart_and_holds_back_nothing()
     {

@@ -84,7 +84,15 @@ public sealed class EngineFixture : IDisposable
             };
         return new()
         {
-            errorList = [Detail("F00000"), Detail("N00002"), Detail("N00004"), Detail("N00005"), Detail("N00006")],
+            errorList =
+            [
+                Detail("F00000"),
+                Detail("N00000"),
+                Detail("N00002"),
+                Detail("N00004"),
+                Detail("N00005"),
+                Detail("N00006"),
+            ],
         };
     }
 

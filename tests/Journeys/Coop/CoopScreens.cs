@@ -24,8 +24,19 @@ public static class CoopScreens
     /// <summary>From home, through the menu, to the co-op quests.</summary>
     public static void OpenCoop(JourneyDriver game)
     {
+        // A tap that reaches a switched-off button does nothing, as for a player: tap once home takes input again.
+        var menuButton = game.WaitFor("openMenu").GetComponent<Velk.Service.Common.UIButton>();
+        Wait(game, () => Idle && menuButton?.IsInteractable() != false, "the menu button taking taps");
         game.Tap("openMenu");
-        Wait(game, () => IsActive(Dialog(null)), "the home menu");
+        try
+        {
+            Wait(game, () => IsActive(Dialog(null)), "the home menu");
+        }
+        catch (JourneyFailure)
+        {
+            game.Shot("the home menu did not open");
+            throw;
+        }
         game.Frames(10);
         game.Tap("openMulti");
         Wait(game, () => InState(MultiplayHomeScene.State.StageSelect), "the co-operative quests");
