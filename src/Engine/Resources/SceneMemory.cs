@@ -5,8 +5,10 @@ namespace Velk.Engine;
 /// <summary>
 /// The collection a change of screen runs while nothing is drawn over it. It compacts the large buffers too: a
 /// screen's loading leaves the decoded files and copies it let go as holes between the buffers that stay, and only a
-/// compacting collection gives those pages back. The count lets the host do its own clearing up after a screen's
-/// collection rather than inside a scene's frames.
+/// compacting collection gives those pages back. It also hands the heap's emptied regions back to the system at once:
+/// left to itself the collector keeps them committed for a while to grow into, so the space a battle's objects took
+/// stayed resident while the next screen's pictures filled the native heap beside it. The count lets the host do its
+/// own clearing up after a screen's collection rather than inside a scene's frames.
 /// </summary>
 public static class SceneMemory
 {
@@ -15,11 +17,14 @@ public static class SceneMemory
     /// <summary>How many scene-change collections have run in this process.</summary>
     public static int Collections => Volatile.Read(ref collections);
 
-    /// <summary>A full, blocking collection that compacts the large buffers once.</summary>
+    /// <summary>
+    /// A full, blocking collection that compacts every generation, the large buffers included, and gives the emptied
+    /// space back to the system.
+    /// </summary>
     public static void Collect()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Interlocked.Increment(ref collections);
     }
 }
