@@ -119,6 +119,52 @@ public class SpawnPointTests
     }
 
     [Fact]
+    public void AHeroFacingACampBringsItDownThoughItsSoldiersStepOutNearerThanIt()
+    {
+        // A sturdy camp that keeps ten soldiers out round it, bursts of six, two units ahead of the hero: they step out
+        // between the two, nearer to the hero than the camp, yet the sweep must still carry over the camp.
+        var master = Fixture.Master() with
+        {
+            spawnPoints =
+            [
+                new()
+                {
+                    id = 1,
+                    minSoldierNum = 10,
+                    minAddNum = 6,
+                    maxAddNum = 6,
+                    spawnWaitTime = 10,
+                    objects = [new() { id = Fixture.Soldier, number = 999 }],
+                },
+            ],
+        };
+        master = master with
+        {
+            objects = master.objects.Select(o => o.id == Fixture.SpawnPoint ? o with { hp = 3000 } : o).ToArray(),
+        };
+        var run = new BattleRun(
+            2,
+            master: master,
+            debug: (uint)DebugOption.Invincible,
+            stage: """{"stage":{"start":{"x":8,"y":20},"gimmicks":[{"index":0,"x":10,"y":20}]}}"""
+        );
+        Assert.Equal(3000, Point(run).hp);
+        // The player walks the hero up to the camp and lets go of the stick, facing it; the blows come by themselves.
+        ref var hero = ref run.Objects[run.Status.playerCharacterMapObjectId];
+        for (var i = 0; i < 30 * 40 && Point(run).hp > 0; i++)
+        {
+            var to = Point(run).positionCenter - hero.positionCenter;
+            to.Z = 0f;
+            run.Step(to.Length() < 2.2f ? default : Vector3.Normalize(to));
+        }
+        Assert.True(Soldiers(run) > 0, "the camp sent no soldiers to stand in the way");
+        Assert.True(
+            run.CountEvents(GameEventType.SpawnPointDestroyed) == 1,
+            $"the camp kept {Point(run).hp}/3000 with the hero {Vector3.Distance(hero.positionCenter, Point(run).positionCenter):0.0} units off"
+        );
+    }
+
+    [Fact]
     public void ARowThatCannotBeFollowedIsRefused()
     {
         foreach (

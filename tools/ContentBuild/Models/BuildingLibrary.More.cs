@@ -110,6 +110,26 @@ public static partial class BuildingLibrary
         mesh.Limb("body", Slot.Metal, Vector3.Zero, new Vector3(0, 0.06f, 0), 0.9f, 0.88f, 14);
         mesh.Limb("body", Slot.Wood, new Vector3(0.9f, 0, 0), new Vector3(0.9f, 2.4f, 0), 0.05f, 0.04f, 5);
         mesh.Box("body", Slot.Outfit, new Vector3(1.3f, 2f, 0), new Vector3(0.8f, 0.55f, 0.03f), 1f);
+        // What a broken camp leaves: the trodden pit, its pole thrown down across it and the banner fallen beside
+        // the pole, among the splinters. It hangs on the debris bone, the one part still drawn once the camp falls.
+        mesh.Limb("debris", Slot.Metal, Vector3.Zero, new Vector3(0, 0.03f, 0), 0.95f, 0.93f, 14);
+        mesh.Limb(
+            "debris",
+            Slot.Wood,
+            new Vector3(0.9f, 0.07f, 0.1f),
+            new Vector3(-1.3f, 0.07f, 0.7f),
+            0.05f,
+            0.04f,
+            5
+        );
+        mesh.Box(
+            "debris",
+            Slot.Outfit,
+            new Vector3(-0.55f, 0.05f, 0.95f),
+            new Vector3(0.8f, 0.02f, 0.55f),
+            1f,
+            Quaternion.CreateFromYawPitchRoll(0.27f, 0f, 0f)
+        );
         Rubble(mesh, "debris", 1.6f, 17);
         return new(
             "bld_spawn_001",

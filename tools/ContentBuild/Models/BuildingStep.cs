@@ -11,7 +11,10 @@ public sealed class BuildingStep : IContentStep
 {
     public string Name => "building";
 
-    public int Version => 5;
+    // The buildings are drawn by code, so this is also part of the delivery step's version, which packs their bundles.
+    public const int BuilderVersion = 6;
+
+    public int Version => BuilderVersion;
 
     /// <summary>The resource path of a building's controller, as its template names it.</summary>
     public static string ControllerPath(string name) => "Models/Buildings/Controllers/" + name;

@@ -16,9 +16,14 @@ public sealed class DeliveryStep : IContentStep
 
     public string Name => "delivery";
 
-    // The soldier archives, the battle digits and the character models are drawn by code, not read from a source
-    // file, so their versions are part of this one.
-    public int Version => 35 + Soldiers.SoldierBundles.Version + ModelStep.BuilderVersion + BeastStep.BuilderVersion;
+    // The soldier archives, the battle digits, the character models and the buildings are drawn by code, not read
+    // from a source file, so their versions are part of this one.
+    public int Version =>
+        36
+        + Soldiers.SoldierBundles.Version
+        + ModelStep.BuilderVersion
+        + BeastStep.BuilderVersion
+        + BuildingStep.BuilderVersion;
 
     public static string Root => Path.Combine(BuildVersion.GetCdnVersionPath(), AssetBundleManager.GetTarget());
 

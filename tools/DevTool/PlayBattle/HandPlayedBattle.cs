@@ -8,6 +8,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
+using Animation = Velk.Simulation.Records.Animation;
 using MapObject = Velk.Simulation.Records.MapObject;
 
 namespace Velk.Tools.DevTool.PlayBattle;
@@ -218,14 +219,26 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
     // strikes it along with the soldiers stepping out of it; the order ends when the point falls or the time is up.
     private void Strike(JourneyDriver game, float seconds)
     {
-        if (NearestRallyPoint() is not { } first)
+        var frames = (int)MathF.Round(seconds * FrameRate);
+        var played = 0;
+        // A camp that sends out its last soldiers before it falls goes by itself: the hero turns to the next one.
+        while (!over && NearestRallyPoint() is { } camp)
+        {
+            var before = played;
+            played = StrikeAt(game, camp, frames, played);
+            if (over || played >= frames || played == before || Ended() || camp.Record().hp <= 0)
+                return;
+        }
+        if (!over)
         {
             Answers.WriteLine("no rally point stands on the field");
             Run(game, 1f / FrameRate);
-            return;
         }
-        var frames = (int)MathF.Round(seconds * FrameRate);
-        var played = 0;
+    }
+
+    // Walks to one camp and swings at it until it falls, goes or the frames run out; returns the frames played.
+    private int StrikeAt(JourneyDriver game, RallyPoint first, int frames, int played)
+    {
         // The hero walks the stage's route round its walls; held up on the way (a rock, the camp's own crowd), it
         // turns off the route to one side and then the other at each step that gains nothing, and swings where it
         // stands when neither helps.
@@ -257,15 +270,22 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             played += FacingFrames + 1 + swing;
         }
         if (over)
-            return;
+            return played;
+        var record = first.Record();
         Answers.WriteLine(
             RallyPointStanding(first.Id)
                 ? string.Create(
                     CultureInfo.InvariantCulture,
-                    $"the rally point still stands, HP {first.Record().hp}/{first.Record().maxHp}, {(first.At - (HeroAt() ?? first.At)).Length():0.0} units away"
+                    $"the rally point still stands, HP {record.hp}/{record.maxHp}, {(first.At - (HeroAt() ?? first.At)).Length():0.0} units away"
                 )
-                : "the rally point fell"
+            : record.hp > 0
+                ? string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"the rally point sent out its last soldiers and went, HP {record.hp}/{record.maxHp}"
+                )
+            : "the rally point fell"
         );
+        return played;
     }
 
     // The stage's source file, whose ground (size and walls) the battle was laid out on.
@@ -304,11 +324,7 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
         RallyPoint? nearest = null;
         for (var i = 0; i < objects.Length; i++)
         {
-            if (
-                objects[i].id < 0
-                || objects[i].hp <= 0
-                || map.FieldObjects[objects[i].id] is not Velk.Service.Pellimor.SpawnPoint
-            )
+            if (!Standing(objects[i]) || map.FieldObjects[objects[i].id] is not Velk.Service.Pellimor.SpawnPoint)
                 continue;
             var at = new Vector2(objects[i].positionCenter.X, objects[i].positionCenter.Y);
             if (nearest is null || (at - hero).Length() < (nearest.At - hero).Length())
@@ -318,7 +334,10 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
     }
 
     private static bool RallyPointStanding(int id) =>
-        Battle?.battleEngine is { } engine && id < engine.Objects.Length && engine.Objects[id].hp > 0;
+        Battle?.battleEngine is { } engine && id < engine.Objects.Length && Standing(engine.Objects[id]);
+
+    // A spent camp keeps the HP no blow took from it, so it is told from a standing one by lying dead.
+    private static bool Standing(in MapObject o) => o.id >= 0 && o.hp > 0 && o.animation != Animation.Dead;
 
     private static Vector2 Screen(string direction) =>
         PlayOrder.Parse("move " + direction, out _)?.Direction ?? Vector2.Zero;

@@ -52,7 +52,8 @@ public sealed record PlayOrder(
     public const string Usage = """
         move DIR [S]     steer for S seconds (default 1); DIR is up, down, left, right, up-left, up-right, down-left or down-right
         attack [S]       stand and let the hero swing at what is in reach for S seconds (default 0.5): attacks come by themselves
-        strike [S]       walk to the nearest rally point and strike it until it falls, for at most S seconds (default 30)
+        strike [S]       walk to the nearest standing rally point and strike it until it falls, for at most S seconds (default 30);
+                         one that sends out its last soldiers first goes by itself, and the hero turns to the next
         guard [S]        hold still with the guard up for S seconds (default 1)
         skill            the SP skill, once the gauge is full
         special [S]      the steered hero's special: hold S seconds (by default just past its charge) and let go

@@ -156,7 +156,12 @@ public sealed partial class BattleController : PellimorViewController
         if (battleAnnouncementCounter is not null)
         {
             var lineBanner = SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
-            battleAnnouncementCounter.PlaceTaken = () => lineBanner is { isEnd: false } && lineBanner.IsAlive();
+            var milestone = battleAnnouncementCounter;
+            // A milestone and a hero's line read as two voices at once: each waits while the other is up.
+            battleAnnouncementCounter.PlaceTaken = () =>
+                lineBanner is { isEnd: false } && lineBanner.IsAlive() || charaSerif is { isShowing: true };
+            if (charaSerif is not null)
+                charaSerif.PlaceTaken = () => milestone.IsAlive() && milestone.HoldsPlace;
         }
         battleHitCounter?.Initialize();
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();

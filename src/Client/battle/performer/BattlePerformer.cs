@@ -94,16 +94,32 @@ public sealed partial class BattlePerformer
 
     public const string FallenTextKey = "battle_hero_fallen";
 
-    /// <summary>Says that the steered hero has fallen, with its face: a mission lost to it is never lost in silence.</summary>
+    /// <summary>
+    /// Says that the steered hero has fallen, in the voice of a partner still standing, or of no one when none stands:
+    /// the fallen never tells its own fall, and a mission lost to it is never lost in silence.
+    /// </summary>
     public void OnPlayerKilled(int deckIndex)
     {
-        if (
-            battleController?.DeckCharacter(deckIndex) is not { } hero
-            || MasterObject.Get(hero.masterObjectId) is not { } row
-        )
+        if (battleController?.DeckCharacter(deckIndex) is not { } hero)
             return;
         var text = MasterText.Localize(FallenTextKey).Replace("{0}", hero.charaName, StringComparison.Ordinal);
-        LineBox?.Announce(row.masterAssetId, text);
+        var teller = FallTeller(deckIndex, MapEngine.SharedInstance().StandingDeckIndices());
+        var speaker =
+            teller is { } partner
+            && battleController.DeckCharacter(partner) is { } standing
+            && MasterObject.Get(standing.masterObjectId) is { } row
+                ? row.masterAssetId
+                : BattleCharaSerifWidget.NoSpeaker;
+        LineBox?.Announce(speaker, text);
+    }
+
+    /// <summary>Who tells of the hero at <paramref name="fallen"/> falling: the first partner still standing, if any.</summary>
+    public static int? FallTeller(int fallen, IEnumerable<int> standing)
+    {
+        foreach (var deckIndex in standing.Order())
+            if (deckIndex != fallen)
+                return deckIndex;
+        return null;
     }
 
     public void OnPlayerPinched(int deckIndex) => spokenPinchCommentIds.Add(deckIndex);

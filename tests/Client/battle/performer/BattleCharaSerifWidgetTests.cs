@@ -35,13 +35,29 @@ public sealed class BattleCharaSerifWidgetTests
     }
 
     [Fact]
-    public void A_fallen_hero_is_announced_with_its_face_after_the_line_on_screen_and_before_waiting_events()
+    public void A_fall_is_told_by_its_speaker_after_the_line_on_screen_and_before_waiting_events()
     {
         using var box = new LineBox(Lines);
         box.Event(520, 25);
-        box.Widget.Announce(102001, "Bree has fallen!");
+        box.Widget.Announce(102001, "Ash has fallen!");
         box.Event(520, 40);
-        Assert.Equal(["Ash: 25 hits!", "Bree: Bree has fallen!", "Ash: 40 hits!"], box.Transcript());
+        Assert.Equal(["Ash: 25 hits!", "Bree: Ash has fallen!", "Ash: 40 hits!"], box.Transcript());
+    }
+
+    [Fact]
+    public void A_fall_no_one_is_left_to_tell_shows_without_a_face_and_the_next_speaker_has_theirs_again()
+    {
+        using var box = new LineBox(Lines);
+        box.Event(520, 25);
+        box.Widget.Announce(BattleCharaSerifWidget.NoSpeaker, "Bree has fallen!");
+        box.Seconds(2.5f);
+        Assert.Equal(": Bree has fallen!", box.Said);
+        Assert.True(box.Widget.Faceless);
+        Assert.False(box.Widget.charaThumbnail!.Enabled);
+        box.Seconds(2.5f);
+        box.Event(520, 40);
+        Assert.Equal("Ash: 40 hits!", box.Said);
+        Assert.True(box.Widget.charaThumbnail!.Enabled);
     }
 
     [Fact]

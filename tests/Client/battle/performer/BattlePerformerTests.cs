@@ -57,19 +57,35 @@ public sealed class BattlePerformerTests : IDisposable
     }
 
     [Theory]
-    // The limit's notice waits out the opening band while the clock runs: it names what is left when it shows.
-    [InlineData(GameEvent.GameEventType.ShowRemainingTime, 300, 296, 296)]
-    [InlineData(GameEvent.GameEventType.ShowRemainingTime, 300, 300, 300)]
-    // No clock read yet: the limit it was raised with.
-    [InlineData(GameEvent.GameEventType.ShowRemainingTime, 300, 0, 300)]
-    // Time added is the bonus, whatever the clock says.
-    [InlineData(GameEvent.GameEventType.AddRemainingTime, 30, 10, 30)]
-    public void A_time_banner_names_the_seconds_it_means_when_it_shows(
-        GameEvent.GameEventType type,
-        int value,
+    // The fallen never tells its own fall, even while its slot still reads as standing on this frame.
+    [InlineData(0, new[] { 0, 2, 1 }, 1)]
+    [InlineData(1, new[] { 1 }, null)]
+    [InlineData(2, new int[0], null)]
+    public void A_fall_is_told_by_the_first_partner_still_standing_or_by_no_one(
+        int fallen,
+        int[] standing,
+        int? teller
+    ) => Assert.Equal(teller, BattlePerformer.FallTeller(fallen, standing));
+
+    [Theory]
+    // The clock reads a second less than the battle has: 300 left reads 4:59, under five minutes.
+    [InlineData(300, 300, BattleLineMessageEvent.UnderMinutesKey, 5)]
+    // Shown late, after the opening band: still what the clock reads, and true for as long as it stays up.
+    [InlineData(300, 296, BattleLineMessageEvent.UnderMinutesKey, 5)]
+    [InlineData(300, 241, BattleLineMessageEvent.UnderMinutesKey, 5)]
+    [InlineData(300, 240, BattleLineMessageEvent.UnderMinutesKey, 4)]
+    // No clock read yet: the limit, as the clock will read it.
+    [InlineData(300, 0, BattleLineMessageEvent.UnderMinutesKey, 5)]
+    [InlineData(61, 61, BattleLineMessageEvent.UnderMinutesKey, 2)]
+    [InlineData(60, 60, BattleLineMessageEvent.UnderSecondsKey, 60)]
+    [InlineData(45, 41, BattleLineMessageEvent.UnderSecondsKey, 50)]
+    [InlineData(1, 1, BattleLineMessageEvent.UnderSecondsKey, 10)]
+    public void The_time_limit_notice_is_worded_from_what_the_clock_reads(
+        int limit,
         int secondsLeft,
-        int shown
-    ) => Assert.Equal(shown, BattleLineMessageEvent.ShownValue(type, value, secondsLeft));
+        string key,
+        int count
+    ) => Assert.Equal((key, count), BattleLineMessageEvent.RemainingTimeWording(limit, secondsLeft));
 
     [Fact]
     public void A_kill_milestone_shows_its_own_banner_and_queues_no_line_saying_the_same()

@@ -70,6 +70,7 @@ public sealed class LineBox : IDisposable
         Widget = box.AddComponent<BattleCharaSerifWidget>();
         Widget.serif = new SceneObject("serif", box.Transform, ui: true).AddComponent<UIText>();
         Widget.charaName = new SceneObject("charaName", box.Transform, ui: true).AddComponent<UIText>();
+        Widget.charaThumbnail = new SceneObject("charaThumbnail", box.Transform, ui: true).AddComponent<UIImage>();
         Widget.Conditions = new Field();
         Widget.Init(Quest);
     }

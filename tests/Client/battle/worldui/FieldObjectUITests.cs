@@ -514,6 +514,28 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.True(MathF.Abs(beside - start.X) >= half, $"{beside} starts on the portrait round {start.X}");
     }
 
+    // The steered hero's gauge is in the corner: its pointer hung where that gauge would stand, well clear of the head.
+    [Fact]
+    public void A_pointer_sits_just_over_the_head_and_stands_over_the_gauge_only_where_one_shows()
+    {
+        var hero = SteeredHero();
+        var head = Camera.Main!.WorldToScreenPoint(new Vector3(0f, 1.5f, 0f));
+        var anchor = OnScreen(LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(head))).At.Y;
+        var bare = OnScreen(hero.Cursor!.Transform.Position).At.Y - anchor;
+
+        var partner = Figure(ObjectType.OtherPlayer, false);
+        partner.CreateHpBar(100, 100, -1);
+        partner.AppearHpBar();
+        partner.CreateCursor();
+        partner.UpdatePosition();
+        var gauge = OnScreen(partner.HpGauge!.Transform.Position).At.Y - anchor;
+        var over = OnScreen(partner.Cursor!.Transform.Position).At.Y - anchor;
+
+        Assert.True(bare >= CURSOR_OFFSET, $"the pointer at {bare} stands on the head");
+        Assert.True(over > gauge, $"the pointer at {over} stands on the gauge at {gauge}");
+        Assert.True(bare < over, $"with no gauge over the head the pointer at {bare} still leaves room for one");
+    }
+
     [Fact]
     public void Foes_numbers_start_beside_the_steered_hero_s_pointer_and_give_way_to_its_buff_words()
     {

@@ -10,6 +10,9 @@ public partial class Character3D
 {
     private const float WaitSkillDuration = 0.5f;
 
+    // Whether the figure stood drawn whole before the record now applied showed or hid it.
+    private bool shownBeforeRecord;
+
     private void ChooseMotion(ref MapObject record)
     {
         if (!character.IsAlive())
@@ -72,10 +75,14 @@ public partial class Character3D
             case Animation.SwitchCharacter:
                 if (isPlayerCharacter && !isGeneralChara)
                     voice?.PlaySwitch();
+                // A hero taken over where it already fights, as when the whole party takes the field, is on screen:
+                // fading it in again from clear would take its ring and see-through away just as the player looks
+                // for it. Only one that comes in from off the field fades in.
                 AppearByForce();
                 model.Switch();
                 model.ResetColor();
-                model.FadeInColor(0.4f);
+                if (!shownBeforeRecord)
+                    model.FadeInColor(0.4f);
                 break;
             case Animation.WaitAttack:
                 model.WaitAttack(record.GetAnimationDuration(PellimorPlugin.GetFrameRate()));

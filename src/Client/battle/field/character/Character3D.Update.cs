@@ -11,6 +11,8 @@ public partial class Character3D
     {
         isPlayerCharacter = record.IsPlayersCharacter;
         isOtherPlayerCharacter = record.IsOtherPlayerCharacter;
+        // Read before this record shows or hides the figure: a switch fades in only a hero that was not on screen.
+        shownBeforeRecord = isVisible && character.IsAlive() && character!.IsBodyShown;
         if (!UpdateActivation(record.typeSpecific))
             return;
         if (character.IsAlive())

@@ -202,6 +202,10 @@ public sealed partial class MapEngine
 
     public int GetPlayerCharacterCount() => playerCharactersWithDeckIndex.Values.Count(c => c.GetHpPercent() >= 1);
 
+    /// <summary>The deck slots of the party's heroes still standing.</summary>
+    public IEnumerable<int> StandingDeckIndices() =>
+        playerCharactersWithDeckIndex.Where(p => p.Value.GetHp() >= 1).Select(p => p.Key);
+
     public bool IsLastDeadPlayer(int id) => playerCharacters.Where(p => p.Key != id).All(p => p.Value.GetHp() < 1);
 
     public bool IsPlayerCharacter(int id) => playerCharacters.ContainsKey(id);

@@ -120,6 +120,14 @@ public partial class HumanModel
 
     private bool throughPartnersOnly;
 
+    /// <summary>Whether the body stands drawn whole: enabled, in the scene, and neither fading in nor out.</summary>
+    public bool IsBodyShown =>
+        skinRenderer is { Enabled: true } body
+        && body.SceneObject.ActiveInHierarchy
+        && !isFadeIn
+        && !isFadeOut
+        && body.SharedMaterial is not { RenderQueue: FadingRenderQueue };
+
     // How far the second look shows: with the body while a switched-in hero fades in, whole otherwise.
     private float seeThroughShare = 1f;
 

@@ -10,7 +10,7 @@ public sealed partial class BattleCharaSerifWidget
     /// <summary>Says a line for the event, or keeps the event for later while a line shows or the box waits.</summary>
     public void ShowGameEvent(GameEventObject eventObject)
     {
-        if (isShowing || isPause)
+        if (MustWait)
         {
             gameEventWaitingList.Add(eventObject);
             return;
@@ -43,19 +43,26 @@ public sealed partial class BattleCharaSerifWidget
     }
 
     /// <summary>
-    /// Says what happened to the party (a hero fallen) with that hero's face; it waits for a line on screen to go
-    /// and comes before the events that wait, so it is never dropped.
+    /// Says what happened to the party (a hero fallen) in the voice of the character <paramref name="charaAssetId"/>,
+    /// or of no one (<see cref="NoSpeaker"/>: the box without a face or name); it waits for a line on screen to go and
+    /// comes before the events that wait, so it is never dropped.
     /// </summary>
     public void Announce(int charaAssetId, string text)
     {
-        if (isShowing || isPause)
+        if (MustWait)
         {
             announcements.Add((charaAssetId, text));
             return;
         }
         SetSide(false);
-        SetCharacter(charaAssetId);
-        Show(text, EmptyVoice);
+        if (charaAssetId != NoSpeaker && SetCharacter(charaAssetId))
+        {
+            Show(text, EmptyVoice);
+            return;
+        }
+        if (charaName is not null)
+            charaName.Value = "";
+        Show(text, EmptyVoice, faceless: true);
     }
 
     // Several thresholds crossed at once give one line; each is announced at most once.

@@ -19,10 +19,14 @@ public sealed partial class BattleCharaSerifWidget
     private const float ThumbnailSlide = 50f;
 
     /// <summary>Puts a ready text on screen; ignored while a line shows.</summary>
-    public void Show(string text, string voiceAssetName)
+    public void Show(string text, string voiceAssetName) => Show(text, voiceAssetName, faceless: false);
+
+    // A line of no one's has the box without a portrait: an empty frame would read as someone missing.
+    private void Show(string text, string voiceAssetName, bool faceless)
     {
         if (isShowing)
             return;
+        ShowFace(!faceless);
         SetLayout(defenseLayout: false);
         if (serif is not null)
             serif.Value = text;
@@ -43,10 +47,21 @@ public sealed partial class BattleCharaSerifWidget
             return;
         if (serifForDefense is not null)
             serifForDefense.Value = textKey;
+        ShowFace(true);
         SetLayout(defenseLayout: true);
         isShowing = true;
         PlayEntry();
         StartRoutine(HideAfterShown());
+    }
+
+    private void ShowFace(bool shown)
+    {
+        Faceless = !shown;
+        if (charaThumbnail is not null)
+            charaThumbnail.Enabled = shown;
+        if (charaThumbnailFrame is not null)
+            charaThumbnailFrame.Enabled = shown;
+        spinner?.SceneObject.SetActive(shown);
     }
 
     private void SetLayout(bool defenseLayout)
@@ -120,6 +135,8 @@ public sealed partial class BattleCharaSerifWidget
                 )
                 .SetEase(Ease.OutExpo);
         }
+        if (Faceless)
+            return;
         spinner?.SetColor(typeEnemy ? enemyColor : normalColor);
         spinner?.Play();
     }
@@ -185,7 +202,7 @@ public sealed partial class BattleCharaSerifWidget
     private void OnHideEnd()
     {
         isShowing = false;
-        if (isPause)
+        if (isPause || PlaceTaken?.Invoke() == true)
             return;
         if (announcements.Count > 0)
         {

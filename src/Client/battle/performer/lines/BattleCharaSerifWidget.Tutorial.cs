@@ -17,7 +17,7 @@ public sealed partial class BattleCharaSerifWidget
     {
         if (row is null)
             return;
-        if (isShowing)
+        if (isShowing || PlaceTaken?.Invoke() == true)
         {
             list.Add(row);
             return;

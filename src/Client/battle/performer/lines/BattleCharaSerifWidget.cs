@@ -24,6 +24,9 @@ public sealed partial class BattleCharaSerifWidget : Widget
     }
 
     public const string EmptyVoice = "__EMPTY__";
+
+    /// <summary>The speaker of a line said by no one in the party: the box shows it without a face or a name.</summary>
+    public const int NoSpeaker = 0;
     private const int DefenseSteps = 5;
     private const int TimeElapsedEvent = 610;
     private const int DefenseDamagedEvent = 570;
@@ -45,6 +48,9 @@ public sealed partial class BattleCharaSerifWidget : Widget
 
     [Bound]
     public UIImage? charaThumbnail { get; set; }
+
+    [Bound(Optional = true)]
+    public UIImage? charaThumbnailFrame { get; set; }
 
     [Bound(Optional = true)]
     public CanvasGroup? normal { get; set; }
@@ -103,6 +109,21 @@ public sealed partial class BattleCharaSerifWidget : Widget
 
     public bool IsEnemyLine => typeEnemy;
 
+    /// <summary>
+    /// Whether a banner that must not share the screen with a line shows now; new lines wait until it has gone. The
+    /// battle view points it at its kill milestone.
+    /// </summary>
+    public Func<bool>? PlaceTaken { get; set; }
+
+    // A new line waits while one shows, while a boss entrance plays, or while a banner holds the place.
+    private bool MustWait => isShowing || isPause || PlaceTaken?.Invoke() == true;
+
+    private bool HasWaitingLines =>
+        announcements.Count > 0 || list.Count > 0 || nextSerif != 0 || gameEventWaitingList.Count > 0;
+
+    /// <summary>Whether the line on screen is shown without a portrait.</summary>
+    public bool Faceless { get; private set; }
+
     protected override void Created()
     {
         if (wrapperGroup is not null)
@@ -145,6 +166,13 @@ public sealed partial class BattleCharaSerifWidget : Widget
             return;
         preTime = seconds;
         ShowGameEvent(new GameEventObject(TimeElapsedEvent, seconds, 0));
+    }
+
+    // Lines held back by a banner come once it has gone; nothing else would call them.
+    protected override void Tick()
+    {
+        if (!MustWait && HasWaitingLines)
+            OnHideEnd();
     }
 
     /// <summary>New lines wait while a boss entrance plays; the one on screen goes on.</summary>

@@ -41,14 +41,36 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
         base.SetFinish();
     }
 
+    public const string UnderMinutesKey = "battle_event_remaining_minutes";
+    public const string UnderSecondsKey = "battle_event_remaining_seconds";
+
     /// <summary>
-    /// The number the banner shows. The time-limit notice is raised as the battle starts but waits for the opening band,
-    /// while the clock already runs: it names the seconds left when it shows, not the limit it was raised with.
+    /// How the time-limit notice words what is left, by the text key and its number. The notice is raised as the
+    /// battle starts but waits for the opening band while the clock runs, and it stays up while the clock goes on, so
+    /// it words the time from what the clock reads when it shows (a second less than the battle has), rounded up to
+    /// the next whole minute or ten seconds: "Under 5 minutes" holds for as long as the clock reads 4:xx.
     /// </summary>
-    public static int ShownValue(GameEvent.GameEventType gameEvent, int value, int secondsLeft) =>
-        gameEvent == GameEvent.GameEventType.ShowRemainingTime && secondsLeft > 0 && secondsLeft < value
-            ? secondsLeft
-            : value;
+    public static (string TextKey, int Count) RemainingTimeWording(int limitSeconds, int secondsLeft)
+    {
+        var left = secondsLeft > 0 ? Math.Min(secondsLeft, limitSeconds) : limitSeconds;
+        var clock = Math.Max(left - 1, 0);
+        return clock >= 60 ? (UnderMinutesKey, clock / 60 + 1) : (UnderSecondsKey, clock / 10 * 10 + 10);
+    }
+
+    private string BannerText(string rowText)
+    {
+        var (key, count) =
+            gameEvent == GameEvent.GameEventType.ShowRemainingTime
+                ? RemainingTimeWording(gameEventValue, BattleScene.statistics.Time)
+                : (rowText, gameEventValue);
+        return MasterText
+            .Localize(key)
+            .Replace(
+                "{0}",
+                count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                StringComparison.Ordinal
+            );
+    }
 
     /// <summary>Whether a cut-in's band is over the battle now.</summary>
     public static bool CutinShown =>
@@ -84,18 +106,7 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
         if (TextKey is { } key)
             eventMessage?.ShowMessage(MasterText.Localize(key));
         else if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
-        {
-            eventMessage?.ShowMessage(
-                MasterText
-                    .Localize(row.text)
-                    .Replace(
-                        "{0}",
-                        ShownValue(gameEvent, gameEventValue, BattleScene.statistics.Time)
-                            .ToString(System.Globalization.CultureInfo.InvariantCulture),
-                        StringComparison.Ordinal
-                    )
-            );
-        }
+            eventMessage?.ShowMessage(BannerText(row.text));
         var shownAt = World.Current.Time.Time;
         while (
             (World.Current.Time.Time - shownAt < ShowSeconds || eventMessage.IsAlive() && !eventMessage!.isEnd)

@@ -182,11 +182,21 @@ public sealed partial class FieldObjectUI
             UpdateCursorPosition(view);
     }
 
+    /// <summary>
+    /// How far over the head's anchor the pointer hangs, as a part of the screen's height. Over a figure whose gauge
+    /// shows above its head the pointer stands over the gauge; the steered hero's gauge is in the corner, and a pointer
+    /// left where that gauge would be floated well clear of the hero's head, most of all while its swings bow it.
+    /// </summary>
+    public float CursorOffsetY => (shownHp ? hpGaugeOffsetY : HeadClearance) + CURSOR_OFFSET;
+
+    // What the pointer keeps clear over the head's anchor where no gauge stands: the top of the head and a small gap.
+    private const float HeadClearance = 0.03f;
+
     public void UpdateCursorPosition(Vector3 viewPoint)
     {
         if (Cursor is not { } shown || !shownCursor || MainCamera is not { } main)
             return;
-        shown.SetPosition(PlaneAt(main, viewPoint, hpGaugeOffsetY + CURSOR_OFFSET));
+        shown.SetPosition(PlaneAt(main, viewPoint, CursorOffsetY));
         if (shown.ShowsPlayerLook)
             KeepNumbersOffPlate(main, viewPoint);
     }
@@ -207,7 +217,7 @@ public sealed partial class FieldObjectUI
         if (pixels.Width <= 0 || pixels.Height <= 0)
             return;
         var plateTop = NAME_PLATE_ENEMY_OFFSET_Y / pixels.Height + PlateTop;
-        var top = MathF.Max(hpGaugeOffsetY + CURSOR_OFFSET, plateTop) + PlateTop;
+        var top = MathF.Max(CursorOffsetY, plateTop) + PlateTop;
         var half = PlateHalfWidth * pixels.Height / pixels.Width;
         // From the hero's feet: numbers on its body would hide the hero the player steers.
         var feet = MathF.Min(main.WorldToViewportPoint(Transform.Position).Y, viewPoint.Y);
@@ -240,7 +250,7 @@ public sealed partial class FieldObjectUI
     {
         if (MainCamera is not { } main || AnchorView() is not { } view)
             return Vector3.Zero;
-        var top = hpGaugeOffsetY + CURSOR_OFFSET + PointerHeight + YouPlateAbovePointer;
+        var top = CursorOffsetY + PointerHeight + YouPlateAbovePointer;
         var screen = main.ViewportToScreenPoint(view with { Y = view.Y + top });
         var plate = ConvertMainCamScreenPosToUICamScreenPos(screen);
         // Never lower than where a name plate stands over a figure without a pointer.

@@ -103,6 +103,33 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.Equal(200, kills.num);
     }
 
+    // A hero's line box and the kill milestone's banner read as two voices at once: each waits for the other.
+    [Fact]
+    public void A_hero_s_line_and_a_kill_milestone_take_turns_whichever_comes_first()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var box = view.SceneObject.GetComponentInChildren<BattleCharaSerifWidget>(true)!;
+        var kills = view.SceneObject.GetComponentInChildren<BattleKillCountAnnouncementWidget>(true)!;
+
+        kills.Announce(100);
+        box.Announce(BattleCharaSerifWidget.NoSpeaker, "Corin has fallen!");
+        RealFrames(30);
+        Assert.True(kills.IsShowing);
+        Assert.False(box.isShowing, "the line box spoke over the milestone's banner");
+        RealFramesUntil(() => box.isShowing);
+        Assert.False(kills.IsShowing);
+
+        kills.Announce(200);
+        RealFrames(2);
+        Assert.False(kills.IsShowing, "the milestone's banner came over the line box");
+        Assert.True(kills.HoldsPlace);
+        RealFramesUntil(() => !box.isShowing);
+        RealFrames(2);
+        Assert.True(kills.IsShowing);
+        Assert.Equal(200, kills.num);
+    }
+
     [Fact]
     public void A_cut_in_s_band_holds_lines_back_a_banner_it_covers_comes_back_for_its_rest_and_a_notice_gives_way()
     {
