@@ -70,7 +70,7 @@ public sealed class StepBesideTests : BattleStage
         frame switch
         {
             < 12 => Vector3.UnitX,
-            < 24 => Vector3.UnitY,
+            < 24 => new Vector3(0f, 1f, 0f),
             < 30 => -Vector3.UnitX,
             _ => Vector3.Zero,
         };

@@ -135,7 +135,7 @@ public sealed class GateBars : Component
             Quad(rightBottomFar, leftBottomFar, leftTopFar, rightTopFar, Vector3.UnitZ, colour);
             Quad(leftBottomFar, leftBottomNear, leftTopNear, leftTopFar, -Vector3.UnitX, colour);
             Quad(rightBottomNear, rightBottomFar, rightTopFar, rightTopNear, Vector3.UnitX, colour);
-            Quad(leftTopNear, rightTopNear, rightTopFar, leftTopFar, Vector3.UnitY, colour);
+            Quad(leftTopNear, rightTopNear, rightTopFar, leftTopFar, new Vector3(0f, 1f, 0f), colour);
         }
 
         // A four-sided point on a post's top.
