@@ -22,6 +22,7 @@ public static class BuiltInShaders
         "_SubBlendRate",
         "_SubTex",
         "_StencilMask",
+        "_HitLift",
     ];
 
     private static readonly string[] BossBody =
