@@ -61,6 +61,15 @@ public sealed partial class GlRenderer
             Issue(program, recipe, marked, viewProjection, depth, opaque, cullFront: false);
             return;
         }
+        if (
+            recipe.SitsBehindSteeredHero
+            && command.Material.RenderQueue > RenderQueues.CharacterLast
+            && command.Stencil.Op == StencilOp.None
+        )
+        {
+            Issue(program, recipe, command with { Stencil = OutsideTest }, viewProjection, depth, opaque, false);
+            return;
+        }
         if (recipe.Silhouette && mesh)
         {
             // The body marks the stencil where it shows; the silhouette then fills where it is hidden, except where
@@ -174,7 +183,7 @@ public sealed partial class GlRenderer
 
     /// <summary>
     /// The ring round the figure lies where neither the hero's own body nor its body seen through marked the stencil:
-    /// both have a bit (8 and 1) that no other value has.
+    /// both have a bit (8 and 1) that no other value has. Effects drawn after the characters keep to the same pixels.
     /// </summary>
     internal static readonly StencilState OutsideTest = new(StencilOp.TestEqual, 0, ReadMask: 1 | 8);
 

@@ -16,6 +16,7 @@ internal static partial class ShaderLibrary
             uniform float _ShadeSoftness;
             uniform float _Transparency;
             uniform float _SubBlendRate;
+            uniform float _HitLift;
             uniform float _Flashing;
             uniform float _PlayAnimation;
             uniform vec4 _GrowBaseColor;
@@ -64,6 +65,10 @@ internal static partial class ShaderLibrary
                     : step(_ShadeThreshold, light);
                 vec3 c = mix(albedo.rgb * _ShadeColor.rgb, albedo.rgb, lit);
 
+                // A hit on the steered hero lifts its own colours, each keeping its hue and none past white: a warm
+                // tint added on blue read as a lavender stranger.
+                float top = max(max(c.r, c.g), max(c.b, 1e-4));
+                c *= max(1.0, min(1.0 + max(_HitLift, 0.0), 1.0 / top));
                 c += _AddColor.rgb;
                 if (u_VertexRedTint != 0)
                     c += vec3(v_Color.r, 0.0, 0.0);

@@ -209,17 +209,33 @@ internal static partial class ShaderLibrary
             }
             """;
 
-    // The steered hero's second look where the crowd stands in front of it: the body's own colours, leaning by
-    // _TintShare toward the marker's colour in _BaseColor, at that colour's alpha (the wall silhouette's strength is a
-    // different matter). A flat fill would turn the hero into a cut-out of its element's colour, face and all.
+    // The steered hero's second look where the crowd stands in front of it: the body's own colours in the body's own
+    // two-tone light, leaning by _TintShare toward the marker's colour in _BaseColor, at that colour's alpha (the wall
+    // silhouette's strength is a different matter). A flat fill would turn the hero into a cut-out of its element's
+    // colour, face and all; left unshaded, a robe in shadow came out lighter through the crowd than in the open,
+    // a pale ghost of the hero beside the same robe uncovered.
     private const string SeeThroughFragment =
         FragmentHeader
         + """
             uniform vec4 _BaseColor;
             uniform float _TintShare;
+            uniform vec4 _ShadeColor;
+            uniform float _ShadeThreshold;
+            uniform float _ShadeSoftness;
+            uniform vec4 _LightDirection;
+            uniform vec4 u_KeyLight;
             void main()
             {
                 vec3 own = (texture(_MainTex, v_Uv) * _Color).rgb;
+                vec3 n = normalize(v_Normal + vec3(0.0, 0.0, 1e-5));
+                vec3 lightDirection = u_KeyLight.w > 0.5 ? u_KeyLight.xyz : _LightDirection.xyz;
+                vec3 toLight = -normalize(lightDirection + vec3(0.0, 1e-5, 0.0));
+                float light = dot(n, toLight) * 0.5 + 0.5;
+                float soft = max(_ShadeSoftness, 0.0);
+                float lit = soft > 0.0
+                    ? smoothstep(_ShadeThreshold - soft, _ShadeThreshold + soft, light)
+                    : step(_ShadeThreshold, light);
+                own = mix(own * _ShadeColor.rgb, own, lit);
                 o_Color = finish(vec4(mix(own, _BaseColor.rgb, clamp(_TintShare, 0.0, 1.0)), _BaseColor.a));
             }
             """;

@@ -90,8 +90,24 @@ internal static partial class ShaderLibrary
         Name("Pellimor/Building-WithOutlineLOD", new("toon") { Outline = true });
         Name("Pellimor/VertexColorAlpha", new("vertex colour alpha") { AlwaysTransparent = true });
         Name("Pellimor/SpawnPoint", new("vertex colour alpha") { AlwaysTransparent = true });
-        Name("Pellimor/Particle-Additive", new("particle") { AddsOneToOne = true, AlwaysTransparent = true });
-        Name("Pellimor/Particle-Alpha", new("particle") { Blend = BlendMode.Alpha, AlwaysTransparent = true });
+        Name(
+            "Pellimor/Particle-Additive",
+            new("particle")
+            {
+                AddsOneToOne = true,
+                AlwaysTransparent = true,
+                SitsBehindSteeredHero = true,
+            }
+        );
+        Name(
+            "Pellimor/Particle-Alpha",
+            new("particle")
+            {
+                Blend = BlendMode.Alpha,
+                AlwaysTransparent = true,
+                SitsBehindSteeredHero = true,
+            }
+        );
         Name("Pellimor/Post/Blur", new("blur"));
         Name("Pellimor/Post/Bloom", new("bloom"));
         Name("Pellimor/Post/DepthOfField", new("depth of field"));

@@ -36,6 +36,13 @@ internal sealed record ShaderRecipe(string Program)
     /// <summary>Adds source and destination outright (one, one) rather than by the source's alpha.</summary>
     public bool AddsOneToOne { get; init; }
 
+    /// <summary>
+    /// An effect that, drawn after the characters, keeps off the pixels where the steered hero's body shows, whole or
+    /// seen through: a burst round the hero then lies behind it. Piled on its body, sparks and glows that each kept
+    /// only a share of their light over it still added up and bleached its clothes and face.
+    /// </summary>
+    public bool SitsBehindSteeredHero { get; init; }
+
     /// <summary>Blends and leaves depth alone at any queue (shadows, particles, effects).</summary>
     public bool AlwaysTransparent { get; init; }
 

@@ -81,6 +81,13 @@ public sealed class Material
 
     public bool HasProperty(string name) => Properties.Contains(name);
 
+    /// <summary>Whether a value was given for this property; one never given reads as the shader's default.</summary>
+    public bool IsSet(string name) =>
+        floats.ContainsKey(name)
+        || vectors.ContainsKey(name)
+        || textures.ContainsKey(name)
+        || matrices.ContainsKey(name);
+
     // Every draw of a renderer asks for its stencil value; it is looked up again only after the material changed.
     private int stencilMask;
     private int stencilMaskVersion = -1;

@@ -22,6 +22,7 @@ public static class BuiltInShaders
         "_SubBlendRate",
         "_SubTex",
         "_StencilMask",
+        "_HitLift",
     ];
 
     private static readonly string[] BossBody =
@@ -68,6 +69,9 @@ public static class BuiltInShaders
                 .. Textured,
                 "_BaseColor",
                 "_TintShare",
+                "_ShadeColor",
+                "_ShadeThreshold",
+                "_ShadeSoftness",
                 "_OutlineColor",
                 "_OutlineWidth",
                 "_Transparency",

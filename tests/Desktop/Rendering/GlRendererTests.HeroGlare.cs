@@ -56,6 +56,64 @@ public sealed partial class GlRendererTests
         }
     }
 
+    // Rowan in a gold burst at 10 HP: sparks piled on his body, each keeping its share, added up to a washed-out
+    // shirt and face. An effect drawn after the characters now lies behind the steered hero's body, while a partner's
+    // body and open ground still take all of it.
+    [DisplayTheory]
+    [InlineData(ShaderNames.ParticleAdditive)]
+    [InlineData(ShaderNames.ParticleAlpha)]
+    public void An_effect_drawn_after_the_characters_lies_behind_the_steered_hero_s_body(string shader)
+    {
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        pass.Commands.Add(SideDraw(Band(8, 32, 0f, textured: false), Blue, RenderQueues.SteeredStencil));
+        pass.Commands.Add(SideDraw(Band(40, 56, 0f, textured: false), Blue, RenderQueues.AllyStencil));
+        // Half grey at half alpha: a quarter of white whether added or blended.
+        var effect = new Material(shader) { RenderQueue = RenderQueues.Effects };
+        picture.Quad(pass, 0, 0, 64, 64, new Color(0.5f, 0.5f, 0.5f, 0.5f), effect);
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 16, 16));
+        Assert.InRange(TestPicture.At(pixels, 48, 16).r, 62, 66);
+        Assert.InRange(TestPicture.At(pixels, 16, 48).r, 62, 66);
+    }
+
+    // The steered hero's hit lifts its own colours: a blue shirt stays blue, only lighter, where a tint added on it read
+    // lavender; a pale robe lifts only as far as its brightest channel can go, keeping its hue rather than turning white.
+    [DisplayTheory]
+    [InlineData(0.2f, 0.3f, 0.6f, 1.4f)]
+    [InlineData(0.8f, 0.76f, 0.9f, 1f / 0.9f)]
+    public void A_hit_lift_brightens_a_body_s_own_colours_keeping_their_hue_and_never_past_white(
+        float r,
+        float g,
+        float b,
+        float expected
+    )
+    {
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        foreach (var (x0, lift) in new[] { (0f, 0f), (32f, HumanHitLift) })
+        {
+            var body = new Material(ShaderNames.Toon) { Color = new Color(r, g, b, 1f) };
+            body.SetColor("_ShadeColor", Color.White);
+            body.SetFloat("_HitLift", lift);
+            pass.Commands.Add(MeshDraw(Band(x0, x0 + 32, 0f, textured: false), body));
+        }
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        var plain = TestPicture.At(pixels, 16, 16);
+        var lifted = TestPicture.At(pixels, 48, 16);
+        Assert.InRange(plain.b, (int)(b * 255) - 3, (int)(b * 255) + 3);
+        Assert.InRange(lifted.r, plain.r * expected - 2, plain.r * expected + 2);
+        Assert.InRange(lifted.g, plain.g * expected - 2, plain.g * expected + 2);
+        Assert.InRange(lifted.b, plain.b * expected - 2, plain.b * expected + 2);
+    }
+
+    // The steered hero's lift at the height of its pulse (HumanModel.HeroHitLift).
+    private const float HumanHitLift = 0.4f;
+
     [DisplayFact]
     public void Added_light_keeps_only_a_share_over_every_followed_hero_and_all_of_it_between_them()
     {

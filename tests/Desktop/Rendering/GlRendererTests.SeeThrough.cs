@@ -47,6 +47,31 @@ public sealed partial class GlRendererTests
         Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 4, 16));
     }
 
+    // Mirelle's robe in shadow came out light through the packed crowd, a pale ghost beside the same robe uncovered:
+    // the look drew its colours unlit. Through a soldier, a body's part in shadow is as dark as it is in the open.
+    [DisplayFact]
+    public void A_body_in_shadow_seen_through_a_crowd_figure_is_as_dark_as_in_the_open()
+    {
+        // A band turned down and away from the default light, which falls from above: the body's dark band.
+        var body = Band(8, 56, -0.5f, textured: false);
+        body.Normals = [.. Enumerable.Repeat(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), 4)];
+        body.MarkChanged();
+        var figure = Band(0, 32, 0.5f, textured: true);
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Toon) { Color = Blue }));
+        pass.Commands.Add(MeshDraw(figure, CrowdFigure(255, 0, 0, 255)));
+        var look = SeeThroughDraw(body, tintShare: 0f);
+        look.Material!.SetColor("_ShadeColor", new Color(0.7f, 0.7f, 0.7f, 1f));
+        pass.Commands.Add(look);
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        var open = TestPicture.At(pixels, 48, 16);
+        Assert.InRange(open.b, 170, 186);
+        Assert.Equal(open, TestPicture.At(pixels, 16, 16));
+    }
+
     [DisplayFact]
     public void The_body_shows_whole_through_a_crowd_figure_where_its_own_outline_hull_wrote_a_nearer_depth()
     {
@@ -231,6 +256,8 @@ public sealed partial class GlRendererTests
         material.SetColor("_BaseColor", new Color(0, 1, 0, 1));
         material.SetFloat("_TintShare", tintShare);
         material.SetFloat("_OutlineTransparency", 0f);
+        // Evenly lit, so the colours read are the look's own.
+        material.SetColor("_ShadeColor", Color.White);
         return MeshDraw(body, material) with { SubMesh = DrawCommand.WholeMesh };
     }
 

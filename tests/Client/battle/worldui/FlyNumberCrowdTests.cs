@@ -96,6 +96,37 @@ public sealed class FlyNumberCrowdTests
         );
     }
 
+    // The steered hero's hurt "19", asked for on his figure, was pushed to the right edge of the box kept clear round
+    // him, which is where an officer's "161" stood a row lower: the two read as one column of the officer's.
+    [Theory]
+    [InlineData(120f, 205f)]
+    [InlineData(80f, -5f)]
+    public void A_hero_s_number_pushed_out_of_its_box_ends_clear_of_the_box_and_of_a_foe_s_column(
+        float asked,
+        float foeX
+    )
+    {
+        var (boxMin, boxMax) = (new Vector2(40f, 80f), new Vector2(160f, 300f));
+        crowd.KeepClear(this, boxMin, boxMax, 0.0, 1.0);
+        var foe = new Vector3(foeX, 60f, 500f);
+        Assert.True(crowd.TryPlace(ref foe, 3, 0.0));
+        Assert.Equal(foeX, foe.X);
+
+        var position = new Vector3(asked, 60f + 0.72f * Scale, 500f);
+        Assert.True(crowd.TryPlaceParty(ref position, FlyNumber.BIT_DAMAGE | 19u, 0.05));
+
+        var half = crowd.HalfSizeOf(FlyNumber.BIT_DAMAGE | 19u).X;
+        Assert.True(
+            position.X + half <= boxMin.X + 0.01f || position.X - half >= boxMax.X - 0.01f,
+            $"at {position.X}, inside the box from {boxMin.X} to {boxMax.X}"
+        );
+        var halves = (3 * 0.39f + 0.3f + 2 * 0.39f + 0.3f) * Scale / 2f;
+        Assert.True(
+            Math.Abs(position.X - foeX) >= FlyNumberCrowd.ColumnStagger * halves - 0.01f,
+            $"at {position.X}, in the column of the foe's at {foeX}"
+        );
+    }
+
     [Fact]
     public void A_spot_is_free_again_once_its_number_has_risen()
     {

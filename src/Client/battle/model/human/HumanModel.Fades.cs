@@ -201,6 +201,7 @@ public partial class HumanModel
         UpdateBlinkState(delta);
         UpdateColorState();
         UpdateAdditionalColor(delta);
+        UpdateHitLift(delta);
         UpdateBuffColor(delta);
         StepFade(delta);
         UpdateShadow();

@@ -71,6 +71,13 @@ public partial class HumanModel
                 continue;
             var part = BodyMaterials[Math.Min(i, BodyMaterials.Length - 1)];
             material.SetColor("_Color", part.HasProperty("_Color") ? part.GetColor("_Color") : Color.White);
+            // Lit as the part is in the open, so a robe in shadow stays as dark through the crowd as beside it; what
+            // the part leaves at the shader's default, the look leaves there too.
+            foreach (var shade in ShadeFloats)
+                if (part.IsSet(shade))
+                    material.SetFloat(shade, part.GetFloat(shade));
+            if (part.IsSet(ShadeColor))
+                material.SetColor(ShadeColor, part.GetColor(ShadeColor));
             material.SetColor(BaseColor, c with { a = SeeThroughAlpha * seeThroughShare });
             material.SetFloat("_TintShare", SeeThroughTintShare);
             material.SetColor("_OutlineColor", c with { a = 1f });
@@ -80,6 +87,9 @@ public partial class HumanModel
         }
         UpdateSeeThrough();
     }
+
+    private const string ShadeColor = "_ShadeColor";
+    private static readonly string[] ShadeFloats = ["_ShadeThreshold", "_ShadeSoftness"];
 
     private int sideStencil = ALLY_SILHOUETTE_STENCIL_MASK;
     private bool steeredMark;

@@ -200,8 +200,7 @@ public sealed class FlyNumberCrowd
                 var risen = y + rise;
                 // A party number starts aside of any foe's in its column: a hurt rising beside the steered hero read
                 // as one more number of the foe it stood over.
-                var x = OffColumn(position.X, risen, halfWidth, halfHeight, target, everyFoe: !forFoe);
-                x = AsideOfClearings(x, y, halfWidth, halfHeight, rise, now);
+                var x = ClearOfColumnsAndBoxes(position.X, y, halfWidth, halfHeight, rise, target, !forFoe, now);
                 if (Taken(x, risen, halfWidth, clearance, now, push, yields))
                     continue;
                 if (forFoe && !MakeRoomNear(x, risen, now, push))
@@ -232,17 +231,57 @@ public sealed class FlyNumberCrowd
     // A number whose box starts within this many of its own rows above or below another's counts as in its column.
     private const float ColumnReachRows = 1f;
 
-    // Moves x aside of a foe's number that stands just over or under it, to the side it was asked for, and again if
-    // that puts it over another's; after a few moves it stays where the last one put it.
-    private float OffColumn(float x, float y, float halfWidth, float halfHeight, object? target, bool everyFoe)
+    // Where a number asked for at x starts: aside of any column it would stand in and out of every kept-clear box.
+    // A number pushed out of a box to its edge can land in a column there (the steered hero's hurt "19" put on the
+    // right edge of his box stood over an officer's "161"); it then moves on past that column in the way it was
+    // pushed, since turning back would put it into the box again. After a few rounds it stays where the last put it.
+    private float ClearOfColumnsAndBoxes(
+        float asked,
+        float y,
+        float halfWidth,
+        float halfHeight,
+        float rise,
+        object? target,
+        bool everyFoe,
+        double now
+    )
+    {
+        var risen = y + rise;
+        var x = OffColumn(asked, risen, halfWidth, halfHeight, target, everyFoe);
+        for (var round = 0; round < 3; round++)
+        {
+            var pushed = AsideOfClearings(x, y, halfWidth, halfHeight, rise, now);
+            if (pushed == x)
+                return x;
+            x = OffColumn(pushed, risen, halfWidth, halfHeight, target, everyFoe, MathF.Sign(pushed - x));
+            if (x == pushed)
+                return x;
+        }
+        return x;
+    }
+
+    // Moves x aside of a foe's number that stands just over or under it, to the side it was asked for (or the given
+    // side), and again if that puts it over another's; after a few moves it stays where the last one put it.
+    private float OffColumn(
+        float x,
+        float y,
+        float halfWidth,
+        float halfHeight,
+        object? target,
+        bool everyFoe,
+        float side = 0f
+    )
     {
         var asked = x;
         for (var round = 0; round < 3; round++)
         {
             if (ColumnUnder(x, y, halfWidth, halfHeight, target, everyFoe) is not { } other)
                 return x;
-            var side = asked >= other.X ? 1f : -1f;
-            x = other.X + side * ColumnStagger * (other.HalfWidth + halfWidth);
+            var away =
+                side != 0f ? side
+                : asked >= other.X ? 1f
+                : -1f;
+            x = other.X + away * ColumnStagger * (other.HalfWidth + halfWidth);
         }
         return x;
     }

@@ -197,6 +197,57 @@ public sealed class HumanModelTests : IDisposable
         Assert.InRange(tinted, frames / 4, frames / 2 + 2);
     }
 
+    // Rowan's blue shirt read lavender inside a burst: the warm tint added on blue. Struck while steered, a hero's own
+    // colours are lifted instead, the tint left out, and the lift fades with the pulse; a partner keeps the tint.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hit_on_the_steered_hero_lifts_its_own_colours_where_a_partner_takes_the_tint(bool steered)
+    {
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        Humanoids.Frames(world, 10);
+        model.MarkSteered(steered);
+        var before = body.GetColor(HumanModel.AddColor);
+
+        model.ChangeHeroDamageColor();
+        Humanoids.Frames(world, 1);
+
+        var lift = body.GetFloat(HumanModel.HitLift);
+        var tint = body.GetColor(HumanModel.AddColor);
+        if (steered)
+        {
+            Assert.InRange(lift, HumanModel.HeroHitLift * 0.8f, HumanModel.HeroHitLift);
+            Assert.Equal(before, tint);
+        }
+        else
+        {
+            Assert.Equal(0f, lift);
+            Assert.InRange(tint.r, 0.15f, HumanModel.heroDamageColor.r);
+        }
+        Humanoids.Frames(world, 60);
+        Assert.Equal(0f, body.GetFloat(HumanModel.HitLift));
+    }
+
+    // Seen through the crowd, a part is lit as in the open: a face keeps its soft shade, and what a part leaves at the
+    // shader's default (a threshold of nought would light it all) stays at the default in its look.
+    [Fact]
+    public void The_look_through_the_crowd_takes_each_part_s_own_shading()
+    {
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        body.SetFloat("_ShadeSoftness", 0.22f);
+        body.SetColor("_ShadeColor", new Color(0.86f, 0.84f, 0.86f, 1f));
+        Humanoids.Frames(world, 10);
+
+        model.SetSeeThrough(new Color(0.89f, 0.76f, 0.44f, 1f));
+        var look = Assert.IsType<Material>(model.SeeThroughRenderer!.SharedMaterials[0]);
+
+        Assert.Equal(0.22f, look.GetFloat("_ShadeSoftness"));
+        Assert.Equal(new Color(0.86f, 0.84f, 0.86f, 1f), look.GetColor("_ShadeColor"));
+        Assert.False(look.IsSet("_ShadeThreshold"));
+    }
+
     // A hero switched in fades in over a few frames: its ring shows from the first of them, as faint as its body,
     // and whole once the body is; before, the hero the player had just taken stood ringless for its whole fade.
     [Fact]
