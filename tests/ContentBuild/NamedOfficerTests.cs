@@ -15,6 +15,7 @@ public sealed class NamedOfficerTests
     private const int FirstRoadStage = 1001;
     private const int LastRoadStage = 1016;
     private const int HumanoidType = 27;
+    private const int BossPlacement = 0;
 
     private static readonly ContentContext Context = new(ContentPaths.SourceRoot, Path.GetTempPath());
 
@@ -127,6 +128,53 @@ public sealed class NamedOfficerTests
         Assert.Empty(twice);
     }
 
+    // Orrin held the ash line's last trench, and Sabine Whitefell's hill, as plain officers: neither stage placed a
+    // boss, so no entrance, name card, line or boss bar ever came in either chapter's last battle.
+    [Fact]
+    public void Each_chapters_last_battle_opens_on_the_entrance_of_its_boss()
+    {
+        var objects = Table("Object").ToDictionary(o => (int)o!["id"]!, o => o!);
+        var quests = Table("Quest").ToList();
+        var finaleStages = quests
+            .Select(q => (Id: (int)q!["id"]!, Stage: (int)q!["stageId"]!))
+            .Where(q => q.Id is >= 100000 and < 110000)
+            .GroupBy(q => q.Id / 100)
+            .Select(chapter => chapter.MaxBy(q => q.Id).Stage)
+            .ToHashSet();
+        Assert.True(finaleStages.Count >= 5, $"only {finaleStages.Count} chapters found on the road");
+        var faults = new List<string>();
+        WithLines(() =>
+        {
+            foreach (var quest in quests.Where(q => finaleStages.Contains((int)q!["stageId"]!)))
+            {
+                var stageId = (int)quest!["stageId"]!;
+                var stage = JsonNode.Parse(File.ReadAllText(Context.InputPath($"stages/{stageId}.stage.json")));
+                var bosses = stage!["stage"]!["bosses"]!
+                    .AsArray()
+                    .Where(b => (int)b!["type"]! == BossPlacement)
+                    .Select(b => (int?)quest["masterObjectIdOfficer" + (int)b!["index"]!] ?? 0)
+                    .ToList();
+                if (bosses.Count == 0)
+                    faults.Add($"quest {quest["id"]} on stage {stageId} places no boss");
+                foreach (var id in bosses)
+                {
+                    if (!objects.TryGetValue(id, out var row))
+                    {
+                        faults.Add($"quest {quest["id"]}'s boss {id} has no row");
+                        continue;
+                    }
+                    var line = MasterCutinSerif.GetSerif(
+                        (int)row["masterAssetId"]!,
+                        (int)CutinSerif.CutinType.BossAppear
+                    );
+                    if (line is null)
+                        faults.Add($"quest {quest["id"]}'s boss {row["name"]} has no entrance line");
+                }
+            }
+        });
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void The_wyrms_portrait_is_a_wyrm_in_the_colours_of_the_wyrm_on_the_field()
     {
@@ -141,20 +189,9 @@ public sealed class NamedOfficerTests
 
     // Warden Orsolt and Storm Captain Veyra both walked on saying "Come, then. I'll take you all at once!".
     [Fact]
-    public void Each_named_officer_of_the_road_walks_on_with_words_of_its_own()
-    {
-        var lines = new MasterCutinSerif();
-        lines.SetData(
-            lines.ReadTable(
-                "master_" + lines.TableName,
-                File.ReadAllText(Context.InputPath("master/CutinSerif.json")),
-                null
-            )
-        );
-        var generator = MasterRandom.Generator;
-        try
+    public void Each_named_officer_of_the_road_walks_on_with_words_of_its_own() =>
+        WithLines(() =>
         {
-            MasterRandom.Generator = new Random(1);
             var said = new Dictionary<string, HashSet<string>>();
             foreach (var (name, rows) in RoadOfficers())
             {
@@ -169,6 +206,24 @@ public sealed class NamedOfficerTests
             foreach (var (name, words) in said)
             foreach (var (other, theirs) in said.Where(s => s.Key != name))
                 Assert.False(words.Overlaps(theirs), $"{name} and {other} walk on with the same words");
+        });
+
+    // The entrance lines are read from the content's table, with a fixed draw where a captain has several.
+    private static void WithLines(Action check)
+    {
+        var lines = new MasterCutinSerif();
+        lines.SetData(
+            lines.ReadTable(
+                "master_" + lines.TableName,
+                File.ReadAllText(Context.InputPath("master/CutinSerif.json")),
+                null
+            )
+        );
+        var generator = MasterRandom.Generator;
+        try
+        {
+            MasterRandom.Generator = new Random(1);
+            check();
         }
         finally
         {
