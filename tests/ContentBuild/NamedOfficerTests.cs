@@ -73,11 +73,16 @@ public sealed class NamedOfficerTests
             // Quennic's crest was grey on his card and blue on the field.
             if (look.Extras.Contains("plume"))
                 Assert.Equal(look.ColourOf(Slot.Element), CrestColour(portrait));
-            // Orrin's card wore a steel helmet while his figure on the field showed only his brown hair.
+            // Orrin's card wore a steel helmet while his figure on the field showed only his brown hair, and Sabine's
+            // field figure wore the rank and file's spiked cap with no ponytail under a card of a steel cap and a
+            // blonde tail.
+            var carded = portrait.Extras.Contains("helmet");
             Assert.True(
-                portrait.Extras.Contains("helmet") == (model.Headgear == "helmet"),
-                $"{name}: the card and the field disagree on a helmet"
+                carded == (model.Headgear == "helmet"),
+                $"{name}: the card {(carded ? "draws" : "has no")} a steel cap, the field wears '{model.Headgear}'"
             );
+            if (carded)
+                HelmetAsCarded(name, look);
             portraits.Add(name, File.ReadAllText(Context.InputPath($"art/portraits/{asset}.portrait.json")));
         }
         var twins = portraits
@@ -85,6 +90,38 @@ public sealed class NamedOfficerTests
             .Where(g => g.Count() > 1)
             .Select(g => string.Join(" and ", g.Select(p => p.Key)));
         Assert.Empty(twins);
+    }
+
+    // The field's helmet is the card's: its steel, a nose guard and no spike, and the hair the card shows falling from
+    // under it.
+    private static void HelmetAsCarded(string name, ModelLook look)
+    {
+        Assert.True(
+            look.ColourOf(Slot.Metal) == Color.Html(PortraitArt.HelmetSteel),
+            $"{name}: the helmet's steel is {look.Recipe.Metal} on the field, {PortraitArt.HelmetSteel} on the card"
+        );
+        var mesh = HumanoidBuilder.Build(look);
+        var head = Rig.Skeleton.IndexOf("Head");
+        var brim = Rig.RestPosition("Head").Y + 0.19f + 0.05f;
+        var steel = mesh.Parts[Slot.Metal].Where(p => p.Bone == head).SelectMany(p => p.Positions).ToList();
+        Assert.True(steel.Count > 0, $"{name}: no helmet on the field");
+        // The spike stood up from the crown in the trim's colour; the nose guard comes down the face below the brim.
+        var crown = steel.Max(v => v.Y);
+        var trimAbove = mesh
+            .Parts.GetValueOrDefault(Slot.Trim, [])
+            .Where(p => p.Bone == head)
+            .SelectMany(p => p.Positions)
+            .Any(v => v.Y > crown);
+        Assert.False(trimAbove, $"{name}: the field's helmet has a spike the card does not draw");
+        Assert.True(steel.Any(v => v.Y < brim - 0.05f && v.Z > 0.15f), $"{name}: the field's helmet has no nose guard");
+        if (look.HairStyle is "ponytail" or "long")
+        {
+            var hair = mesh.Parts.GetValueOrDefault(Slot.Hair, []).SelectMany(p => p.Positions).ToList();
+            Assert.True(
+                hair.Any(v => v.Y < brim - 0.2f),
+                $"{name}: the card's {look.HairStyle} does not fall from under the helmet on the field"
+            );
+        }
     }
 
     // The crest is the one path the portrait draws only for that extra: the fill it adds to the picture.
