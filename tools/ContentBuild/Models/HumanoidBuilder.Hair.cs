@@ -229,7 +229,8 @@ public static partial class HumanoidBuilder
         mesh.Limb("Head", Slot.Element, bend, tip, 0.06f, 0.01f, 6);
     }
 
-    // What the card shows of the hair under a helmet: a ponytail or long hair falls from under its rim at the back.
+    // What the card shows of the hair under a helmet: long hair falls from under its rim at the back, and a ponytail
+    // sweeps out past the cheek on the left, where the card draws it.
     private static void HairBelowHelmet(BodyMesh mesh, ModelLook look, Vector3 centre)
     {
         switch (look.HairStyle)
@@ -238,10 +239,10 @@ public static partial class HumanoidBuilder
                 mesh.Limb(
                     "Head",
                     Slot.Hair,
-                    centre + new Vector3(0, 0.04f, -0.19f),
-                    centre + new Vector3(0, -0.3f, -0.3f),
-                    0.075f,
-                    0.025f,
+                    centre + new Vector3(0.15f, 0.03f, -0.1f),
+                    centre + new Vector3(0.27f, -0.3f, -0.13f),
+                    0.08f,
+                    0.03f,
                     6
                 );
                 break;
