@@ -15,6 +15,7 @@ public sealed class NamedOfficerTests
     private const int FirstRoadStage = 1001;
     private const int LastRoadStage = 1016;
     private const int HumanoidType = 27;
+    private const int BossPlacement = 0;
 
     private static readonly ContentContext Context = new(ContentPaths.SourceRoot, Path.GetTempPath());
 
@@ -72,11 +73,16 @@ public sealed class NamedOfficerTests
             // Quennic's crest was grey on his card and blue on the field.
             if (look.Extras.Contains("plume"))
                 Assert.Equal(look.ColourOf(Slot.Element), CrestColour(portrait));
-            // Orrin's card wore a steel helmet while his figure on the field showed only his brown hair.
+            // Orrin's card wore a steel helmet while his figure on the field showed only his brown hair, and Sabine's
+            // field figure wore the rank and file's spiked cap with no ponytail under a card of a steel cap and a
+            // blonde tail.
+            var carded = portrait.Extras.Contains("helmet");
             Assert.True(
-                portrait.Extras.Contains("helmet") == (model.Headgear == "helmet"),
-                $"{name}: the card and the field disagree on a helmet"
+                carded == (model.Headgear == "helmet"),
+                $"{name}: the card {(carded ? "draws" : "has no")} a steel cap, the field wears '{model.Headgear}'"
             );
+            if (carded)
+                HelmetAsCarded(name, look);
             portraits.Add(name, File.ReadAllText(Context.InputPath($"art/portraits/{asset}.portrait.json")));
         }
         var twins = portraits
@@ -84,6 +90,38 @@ public sealed class NamedOfficerTests
             .Where(g => g.Count() > 1)
             .Select(g => string.Join(" and ", g.Select(p => p.Key)));
         Assert.Empty(twins);
+    }
+
+    // The field's helmet is the card's: its steel, a nose guard and no spike, and the hair the card shows falling from
+    // under it.
+    private static void HelmetAsCarded(string name, ModelLook look)
+    {
+        Assert.True(
+            look.ColourOf(Slot.Metal) == Color.Html(PortraitArt.HelmetSteel),
+            $"{name}: the helmet's steel is {look.Recipe.Metal} on the field, {PortraitArt.HelmetSteel} on the card"
+        );
+        var mesh = HumanoidBuilder.Build(look);
+        var head = Rig.Skeleton.IndexOf("Head");
+        var brim = Rig.RestPosition("Head").Y + 0.19f + 0.05f;
+        var steel = mesh.Parts[Slot.Metal].Where(p => p.Bone == head).SelectMany(p => p.Positions).ToList();
+        Assert.True(steel.Count > 0, $"{name}: no helmet on the field");
+        // The spike stood up from the crown in the trim's colour; the nose guard comes down the face below the brim.
+        var crown = steel.Max(v => v.Y);
+        var trimAbove = mesh
+            .Parts.GetValueOrDefault(Slot.Trim, [])
+            .Where(p => p.Bone == head)
+            .SelectMany(p => p.Positions)
+            .Any(v => v.Y > crown);
+        Assert.False(trimAbove, $"{name}: the field's helmet has a spike the card does not draw");
+        Assert.True(steel.Any(v => v.Y < brim - 0.05f && v.Z > 0.15f), $"{name}: the field's helmet has no nose guard");
+        if (look.HairStyle is "ponytail" or "long")
+        {
+            var hair = mesh.Parts.GetValueOrDefault(Slot.Hair, []).SelectMany(p => p.Positions).ToList();
+            Assert.True(
+                hair.Any(v => v.Y < brim - 0.2f),
+                $"{name}: the card's {look.HairStyle} does not fall from under the helmet on the field"
+            );
+        }
     }
 
     // The crest is the one path the portrait draws only for that extra: the fill it adds to the picture.
@@ -127,6 +165,53 @@ public sealed class NamedOfficerTests
         Assert.Empty(twice);
     }
 
+    // Orrin held the ash line's last trench, and Sabine Whitefell's hill, as plain officers: neither stage placed a
+    // boss, so no entrance, name card, line or boss bar ever came in either chapter's last battle.
+    [Fact]
+    public void Each_chapters_last_battle_opens_on_the_entrance_of_its_boss()
+    {
+        var objects = Table("Object").ToDictionary(o => (int)o!["id"]!, o => o!);
+        var quests = Table("Quest").ToList();
+        var finaleStages = quests
+            .Select(q => (Id: (int)q!["id"]!, Stage: (int)q!["stageId"]!))
+            .Where(q => q.Id is >= 100000 and < 110000)
+            .GroupBy(q => q.Id / 100)
+            .Select(chapter => chapter.MaxBy(q => q.Id).Stage)
+            .ToHashSet();
+        Assert.True(finaleStages.Count >= 5, $"only {finaleStages.Count} chapters found on the road");
+        var faults = new List<string>();
+        WithLines(() =>
+        {
+            foreach (var quest in quests.Where(q => finaleStages.Contains((int)q!["stageId"]!)))
+            {
+                var stageId = (int)quest!["stageId"]!;
+                var stage = JsonNode.Parse(File.ReadAllText(Context.InputPath($"stages/{stageId}.stage.json")));
+                var bosses = stage!["stage"]!["bosses"]!
+                    .AsArray()
+                    .Where(b => (int)b!["type"]! == BossPlacement)
+                    .Select(b => (int?)quest["masterObjectIdOfficer" + (int)b!["index"]!] ?? 0)
+                    .ToList();
+                if (bosses.Count == 0)
+                    faults.Add($"quest {quest["id"]} on stage {stageId} places no boss");
+                foreach (var id in bosses)
+                {
+                    if (!objects.TryGetValue(id, out var row))
+                    {
+                        faults.Add($"quest {quest["id"]}'s boss {id} has no row");
+                        continue;
+                    }
+                    var line = MasterCutinSerif.GetSerif(
+                        (int)row["masterAssetId"]!,
+                        (int)CutinSerif.CutinType.BossAppear
+                    );
+                    if (line is null)
+                        faults.Add($"quest {quest["id"]}'s boss {row["name"]} has no entrance line");
+                }
+            }
+        });
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void The_wyrms_portrait_is_a_wyrm_in_the_colours_of_the_wyrm_on_the_field()
     {
@@ -141,20 +226,9 @@ public sealed class NamedOfficerTests
 
     // Warden Orsolt and Storm Captain Veyra both walked on saying "Come, then. I'll take you all at once!".
     [Fact]
-    public void Each_named_officer_of_the_road_walks_on_with_words_of_its_own()
-    {
-        var lines = new MasterCutinSerif();
-        lines.SetData(
-            lines.ReadTable(
-                "master_" + lines.TableName,
-                File.ReadAllText(Context.InputPath("master/CutinSerif.json")),
-                null
-            )
-        );
-        var generator = MasterRandom.Generator;
-        try
+    public void Each_named_officer_of_the_road_walks_on_with_words_of_its_own() =>
+        WithLines(() =>
         {
-            MasterRandom.Generator = new Random(1);
             var said = new Dictionary<string, HashSet<string>>();
             foreach (var (name, rows) in RoadOfficers())
             {
@@ -169,6 +243,24 @@ public sealed class NamedOfficerTests
             foreach (var (name, words) in said)
             foreach (var (other, theirs) in said.Where(s => s.Key != name))
                 Assert.False(words.Overlaps(theirs), $"{name} and {other} walk on with the same words");
+        });
+
+    // The entrance lines are read from the content's table, with a fixed draw where a captain has several.
+    private static void WithLines(Action check)
+    {
+        var lines = new MasterCutinSerif();
+        lines.SetData(
+            lines.ReadTable(
+                "master_" + lines.TableName,
+                File.ReadAllText(Context.InputPath("master/CutinSerif.json")),
+                null
+            )
+        );
+        var generator = MasterRandom.Generator;
+        try
+        {
+            MasterRandom.Generator = new Random(1);
+            check();
         }
         finally
         {

@@ -338,6 +338,9 @@ public static partial class PortraitArt
         );
     }
 
+    /// <summary>The steel of the helmet a card draws, which the figure on the field wears too.</summary>
+    public const string HelmetSteel = "#9AA4B4";
+
     private static void Extras(StringBuilder svg, PortraitRecipe r)
     {
         foreach (var extra in r.Extras)
@@ -366,7 +369,7 @@ public static partial class PortraitArt
                     break;
                 case "helmet":
                     // A steel cap over the hair with a brim in the trim colour and a nose guard: the rank and file.
-                    Path(svg, "M58 114 C52 34 204 34 198 114 Z", "#9AA4B4");
+                    Path(svg, "M58 114 C52 34 204 34 198 114 Z", HelmetSteel);
                     svg.Append(
                         "<path d=\"M84 70 C104 54 150 54 170 70\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"6\" stroke-linecap=\"round\" opacity=\"0.4\"/>"
                     );

@@ -10,7 +10,15 @@ public static partial class HumanoidBuilder
         var headgear = look.Recipe.Headgear;
         if (headgear == "helmet")
         {
-            // The cap comes down to the brows and no further, so that it never cuts across the eyes.
+            SteelCap(mesh, look, centre);
+            HairBelowHelmet(mesh, look, centre);
+            return;
+        }
+        if (headgear == "spiked")
+        {
+            // The rank and file's cap: it comes down to the brows and no further, so that it never cuts across the
+            // eyes, with a round brim (a square one reads as a board, above all on the fallen lying face up) and a
+            // short spike on the crown.
             mesh.Ball(
                 "Head",
                 Slot.Metal,
@@ -19,16 +27,7 @@ public static partial class HumanoidBuilder
                 8,
                 5
             );
-            // A round brim: a square one reads as a board, above all on the fallen lying face up.
-            mesh.Limb(
-                "Head",
-                Slot.Trim,
-                centre + new Vector3(0, 0.05f, 0),
-                centre + new Vector3(0, 0.08f, 0),
-                0.196f,
-                0.196f,
-                12
-            );
+            Brim(mesh, centre);
             mesh.Limb(
                 "Head",
                 Slot.Trim,
@@ -38,16 +37,7 @@ public static partial class HumanoidBuilder
                 0.005f,
                 4
             );
-            // An officer's crest: a plume in its element's colour curving back from the crown, so that the one who
-            // leads the squad stands out above its helmets.
-            if (look.Extras.Contains("plume"))
-            {
-                var crown = centre + new Vector3(0, 0.19f, 0.03f);
-                var bend = crown + new Vector3(0, 0.2f, -0.04f);
-                var tip = bend + new Vector3(0, 0.08f, -0.17f);
-                mesh.Limb("Head", Slot.Element, crown, bend, 0.075f, 0.06f, 6);
-                mesh.Limb("Head", Slot.Element, bend, tip, 0.06f, 0.01f, 6);
-            }
+            Plume(mesh, look, centre);
             return;
         }
         if (headgear == "hood")
@@ -203,5 +193,68 @@ public static partial class HumanoidBuilder
                     );
                     break;
             }
+    }
+
+    // The helmet a captain's card draws: a round steel cap down to the brows, a brim in the trim colour and a nose
+    // guard, with the crown left smooth.
+    private static void SteelCap(BodyMesh mesh, ModelLook look, Vector3 centre)
+    {
+        mesh.Ball("Head", Slot.Metal, centre + new Vector3(0, 0.08f, -0.02f), new Vector3(0.195f, 0.17f, 0.19f), 8, 5);
+        Brim(mesh, centre);
+        mesh.Box("Head", Slot.Metal, centre + new Vector3(0, -0.005f, 0.175f), new Vector3(0.035f, 0.11f, 0.03f), 1.3f);
+        Plume(mesh, look, centre);
+    }
+
+    private static void Brim(BodyMesh mesh, Vector3 centre) =>
+        mesh.Limb(
+            "Head",
+            Slot.Trim,
+            centre + new Vector3(0, 0.05f, 0),
+            centre + new Vector3(0, 0.08f, 0),
+            0.196f,
+            0.196f,
+            12
+        );
+
+    // An officer's crest: a plume in its element's colour curving back from the crown, so that the one who leads the
+    // squad stands out above its helmets.
+    private static void Plume(BodyMesh mesh, ModelLook look, Vector3 centre)
+    {
+        if (!look.Extras.Contains("plume"))
+            return;
+        var crown = centre + new Vector3(0, 0.19f, 0.03f);
+        var bend = crown + new Vector3(0, 0.2f, -0.04f);
+        var tip = bend + new Vector3(0, 0.08f, -0.17f);
+        mesh.Limb("Head", Slot.Element, crown, bend, 0.075f, 0.06f, 6);
+        mesh.Limb("Head", Slot.Element, bend, tip, 0.06f, 0.01f, 6);
+    }
+
+    // What the card shows of the hair under a helmet: long hair falls from under its rim at the back, and a ponytail
+    // sweeps out past the cheek on the left, where the card draws it.
+    private static void HairBelowHelmet(BodyMesh mesh, ModelLook look, Vector3 centre)
+    {
+        switch (look.HairStyle)
+        {
+            case "ponytail":
+                mesh.Limb(
+                    "Head",
+                    Slot.Hair,
+                    centre + new Vector3(0.15f, 0.03f, -0.1f),
+                    centre + new Vector3(0.27f, -0.3f, -0.13f),
+                    0.08f,
+                    0.03f,
+                    6
+                );
+                break;
+            case "long":
+                mesh.Box(
+                    "Head",
+                    Slot.Hair,
+                    centre + new Vector3(0, -0.14f, -0.09f),
+                    new Vector3(0.34f, 0.42f, 0.14f),
+                    1.05f
+                );
+                break;
+        }
     }
 }

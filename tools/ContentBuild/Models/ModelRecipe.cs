@@ -26,7 +26,10 @@ public sealed record ModelRecipe
     /// <summary>Shoulder plates in the trim colour.</summary>
     public bool Pauldrons { get; init; }
 
-    /// <summary>"helmet", "hood" or none, drawn over the hair.</summary>
+    /// <summary>
+    /// "helmet" (the steel cap with a nose guard that the cards draw), "spiked" (the rank and file's cap with a spike on
+    /// the crown), "hood" or none, drawn over the hair.
+    /// </summary>
     public string Headgear { get; init; } = "";
 
     public string? Hair { get; init; }
