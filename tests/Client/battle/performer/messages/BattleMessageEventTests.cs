@@ -186,10 +186,7 @@ public sealed class BattleMessageEventTests : IDisposable
         var notice = BattleLineMessageEvent.FieldNotice(GateNotice.CompanyOrTimeKey, "Ember Captain Hesk", "60");
         queue.Add(notice);
         RealFrames(3);
-        Assert.Equal(
-            "This gate opens when Ember Captain Hesk's company falls, or by itself in 60 seconds",
-            line.eventMessage!.Value
-        );
+        Assert.Equal("Defeat Ember Captain Hesk's company or wait 60 s to open the gate", line.eventMessage!.Value);
         cutin.isPlaying = true;
         RealFrames(5 * World.FrameRate);
         Assert.False(notice.IsFinish(), "the gate's notice gave way to the cut-in for good");
