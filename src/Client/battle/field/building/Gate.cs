@@ -137,14 +137,13 @@ public sealed class Gate : FieldObject
     private void TellHowItOpensWhenNear(ref MapObject record)
     {
         var map = MapEngine.SharedInstance();
-        if (!map.GetControlCharacterPosition(out var world))
+        if (!map.TryGetControlCharacterGround(out var hero))
             return;
-        var hero = MapRootObject3D.WorldToGridPosition(world);
         var distance = GateNotice.DistanceToBars(
             new Vector2(record.positionCenter.X, record.positionCenter.Y),
             new Vector2(record.direction.X, record.direction.Y),
             width,
-            new Vector2(hero.X, hero.Y)
+            hero
         );
         if (distance > GateNotice.Near)
             return;
