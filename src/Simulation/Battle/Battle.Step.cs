@@ -243,7 +243,9 @@ internal sealed partial class Battle
         {
             spread = Vector2.Normalize(spread) * max;
         }
-        if (slot == controlled && u.Action == UnitAction.None && ground.AgainstWall(u.Pos, u.Radius))
+        // Only the hero the player steers: the automatic play has its own way round walls on its step up to a foe.
+        var steeredByHand = slot == controlled && !AutoPlaying && u.Action == UnitAction.None;
+        if (steeredByHand && ground.AgainstWall(u.Pos, u.Radius))
         {
             spread = ShoulderThrough(u.Push, spread);
         }
@@ -253,8 +255,7 @@ internal sealed partial class Battle
             return;
         }
         // Only the hero the player steers rounds a wall's end: the rest walk the flow field, which already goes round.
-        var roundsCorners = slot == controlled && !AutoPlaying && u.Action == UnitAction.None;
-        u.Pos = ground.Slide(u.Pos, delta, u.Radius, roundsCorners);
+        u.Pos = ground.Slide(u.Pos, delta, u.Radius, steeredByHand);
         grid.Moved(slot, u.Pos);
         if (u.Action == UnitAction.Blown && (u.Z > 0f || u.Vz > 0f))
         {
@@ -270,7 +271,7 @@ internal sealed partial class Battle
     private const float ShoulderShare = 0.75f;
 
     /// <summary>
-    /// A crowd pressing the steered hero against a wall gives it no way round, as open ground would: the crowd's push
+    /// A crowd pressing the hero the player steers against a wall gives it no way round, as open ground would: the crowd's push
     /// back against the hero's own step is cut to leave it three quarters of that step, so it shoulders along the face through
     /// them rather than standing, and the ones it passes are pushed aside by their own spreading. The push to the
     /// sides is kept.
