@@ -18,6 +18,7 @@ internal sealed partial class Battle
                 {
                     OpenGate(slot);
                 }
+                KeepGateHolder(slot);
                 if (u.Anim == Animation.Open && ++u.Counter >= 20)
                 {
                     u.Anim = Animation.Opened;
@@ -78,6 +79,54 @@ internal sealed partial class Battle
             }
         }
     }
+
+    /// <summary>
+    /// Points a shut gate at the officer of the company that holds it, so whoever sees the gate can be told whose fall
+    /// opens it; none once the officers are down and only soldiers hold it, or once it is open. A new gate and a fallen
+    /// holder look at once; a gate with none looks again once a second, as officers only ever fall.
+    /// </summary>
+    private void KeepGateHolder(int slot)
+    {
+        ref var g = ref units[slot];
+        if (g.Anim != Animation.Closed || g.Value <= 0)
+        {
+            g.TargetId = -1;
+            return;
+        }
+        if (g.TargetId >= 0 && g.TargetId < count && HoldsGate(in units[g.TargetId], g.Value))
+        {
+            return;
+        }
+        if (g.TargetId == -1 && (frame + slot) % FrameRate != 0)
+        {
+            return;
+        }
+        g.TargetId = -1;
+        var best = int.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            if (units[i].Live && !units[i].Dead && HoldsGate(in units[i], g.Value) && Rank(units[i].Role) < best)
+            {
+                best = Rank(units[i].Role);
+                g.TargetId = i;
+            }
+        }
+
+        static int Rank(Role role) =>
+            role switch
+            {
+                Role.Boss => 0,
+                Role.Subboss => 1,
+                _ => 2,
+            };
+    }
+
+    private static bool HoldsGate(in Unit u, int group) =>
+        u.Kind is UnitKind.Officer or UnitKind.HugeBoss && !u.Dead && StandsInGroup(in u, group);
+
+    /// <summary>Frames until a shut gate opens by itself; 0 for a gate that waits only on its company.</summary>
+    private int FramesUntilGateOpens(in Unit gate) =>
+        gate.Anim == Animation.Closed && gate.ActionTimer > 0 ? Math.Max(0, gate.ActionTimer - frame) : 0;
 
     private void OpenGate(int slot)
     {

@@ -482,6 +482,8 @@ internal sealed unsafe partial class Battle
             {
                 u.Width = Math.Max(1, e.Int("width", 4));
                 u.Value = e.Int("opens", -1);
+                // Not looked for yet: the gate finds the officer who holds it on its first step.
+                u.TargetId = -2;
                 // A gate with a time opens by itself then if its guards still stand, so a party that waits is led on.
                 u.ActionTimer = Math.Max(0, (int)(e.Float("seconds") * FrameRate));
                 CloseGate(slot, true);

@@ -29,7 +29,8 @@ internal sealed unsafe partial class Battle
             r.hpDiff1 = u.HpDiff1;
             r.hpDiff2 = u.HpDiff2;
             r.assetId = u.AssetId;
-            r.level = u.Level;
+            // A gate has no level: it gives the company it waits on, the officer of it as its target.
+            r.level = u.Kind == UnitKind.Gate ? Math.Max(0, u.Value) : u.Level;
             r.positionCenter = new Vector3(u.Pos.X, u.Pos.Y, u.Z);
             r.targetCenter =
                 u.Kind == UnitKind.Artillery ? Grid(u.Aim)
@@ -46,7 +47,7 @@ internal sealed unsafe partial class Battle
             r.killerRole = u.KillerRole;
             r.spPercent = (ushort)Math.Clamp((int)u.Sp, 0, 100);
             r.effectTrigger = u.EffectTrigger;
-            r.animationTimer = AnimationTimerOf(u);
+            r.animationTimer = u.Kind == UnitKind.Gate ? FramesUntilGateOpens(u) : AnimationTimerOf(u);
             r.role = (int)u.Role;
             r.specialAttackTimer00 = (short)Math.Clamp(u.Stock, 0, 9);
             r.specialAttackTimer01 = (short)Math.Clamp(u.StockTimer * 100 / Math.Max(1, p.stockFrames), 0, 100);

@@ -243,14 +243,19 @@ internal sealed partial class Battle
         {
             spread = Vector2.Normalize(spread) * max;
         }
+        // Only the hero the player steers: the automatic play has its own way round walls on its step up to a foe.
+        var steeredByHand = slot == controlled && !AutoPlaying && u.Action == UnitAction.None;
+        if (steeredByHand && ground.AgainstWall(u.Pos, u.Radius))
+        {
+            spread = ShoulderThrough(u.Push, spread);
+        }
         delta += spread;
         if (delta.LengthSquared() < 1e-10f)
         {
             return;
         }
         // Only the hero the player steers rounds a wall's end: the rest walk the flow field, which already goes round.
-        var roundsCorners = slot == controlled && !AutoPlaying && u.Action == UnitAction.None;
-        u.Pos = ground.Slide(u.Pos, delta, u.Radius, roundsCorners);
+        u.Pos = ground.Slide(u.Pos, delta, u.Radius, steeredByHand);
         grid.Moved(slot, u.Pos);
         if (u.Action == UnitAction.Blown && (u.Z > 0f || u.Vz > 0f))
         {
@@ -260,6 +265,28 @@ internal sealed partial class Battle
         {
             u.Push *= 0.7f;
         }
+    }
+
+    // The share of its own step that the steered hero keeps against a crowd while it walks a wall's face.
+    private const float ShoulderShare = 0.75f;
+
+    /// <summary>
+    /// A crowd pressing the hero the player steers against a wall gives it no way round, as open ground would: the crowd's push
+    /// back against the hero's own step is cut to leave it three quarters of that step, so it shoulders along the face through
+    /// them rather than standing, and the ones it passes are pushed aside by their own spreading. The push to the
+    /// sides is kept.
+    /// </summary>
+    private static Vector2 ShoulderThrough(Vector2 step, Vector2 spread)
+    {
+        var length = step.Length();
+        if (length < 1e-5f)
+        {
+            return spread;
+        }
+        var ahead = step / length;
+        var back = Vector2.Dot(spread, ahead);
+        var most = -length * (1f - ShoulderShare);
+        return back < most ? spread + ahead * (most - back) : spread;
     }
 
     private readonly int[] everyNeighbour = new int[256];

@@ -180,9 +180,12 @@ internal sealed class Ground
         return from;
     }
 
-    private bool Touches(Vector2 p, float radius)
+    /// <summary>Whether a body of this radius stands against a wall or a shut gate, within a tenth of a cell of it.</summary>
+    public bool AgainstWall(Vector2 p, float radius) => anyBarrier && Touches(p, radius, 0.1f);
+
+    private bool Touches(Vector2 p, float radius, float margin = 0f)
     {
-        var r = Math.Min(radius, 0.45f);
+        var r = Math.Min(radius, 0.45f) + margin;
         return Blocked(new Vector2(p.X - r, p.Y - r))
             || Blocked(new Vector2(p.X + r, p.Y - r))
             || Blocked(new Vector2(p.X - r, p.Y + r))

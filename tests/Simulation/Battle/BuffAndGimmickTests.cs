@@ -141,6 +141,45 @@ public class BuffAndGimmickTests
     }
 
     [Fact]
+    public void AShutGateNamesTheOfficerOfItsCompanyUntilHeFallsAndCountsDownItsOwnTime()
+    {
+        // The sub-boss stands by the hero, his soldiers far off in a corner; the boss holds no gate.
+        const string stage = """
+            {"stage":{"start":{"x":8,"y":20},
+             "bosses":[{"type":1,"id":1,"index":1,"x":11,"y":20,"group":1},{"type":0,"id":2,"index":0,"x":70,"y":10,"group":2}],
+             "soldiers":[{"index":0,"x":70,"y":34,"count":3,"group":1}],
+             "gimmicks":[{"index":0,"x":40.5,"y":20,"dx":1,"dy":0,"width":8,"opens":1},
+                         {"index":0,"x":40.5,"y":30,"dx":1,"dy":0,"width":8,"opens":1,"seconds":100},
+                         {"index":0,"x":40.5,"y":10,"dx":1,"dy":0,"width":8,"seconds":100}]}}
+            """;
+        var run = new BattleRun(1, stage: stage);
+        var gates = Enumerable.Range(0, run.Status.numObjects).Where(i => run.Objects[i].assetId == 6).ToArray();
+        var officer = Enumerable.Range(0, run.Status.numObjects).Single(i => run.Objects[i].role == (int)Role.Subboss);
+        run.Step();
+        (int Company, int Holder, int Frames) Shown(int gate) =>
+            (run.Objects[gate].level, run.Objects[gate].targetId, run.Objects[gate].animationTimer);
+        Assert.Equal((1, officer, 0), Shown(gates[0]));
+        Assert.Equal((1, officer), (Shown(gates[1]).Company, Shown(gates[1]).Holder));
+        Assert.InRange(Shown(gates[1]).Frames, 2900, 3000);
+        Assert.Equal((0, -1), (Shown(gates[2]).Company, Shown(gates[2]).Holder));
+        var before = Shown(gates[2]).Frames;
+        run.Step();
+        Assert.Equal(before - 1, Shown(gates[2]).Frames);
+
+        for (var frame = 0; frame < 30 * 60 && run.Objects[officer].hp > 0; frame++)
+        {
+            run.Step();
+        }
+        Assert.True(run.Objects[officer].hp <= 0, "the hero never brought the sub-boss down");
+        for (var frame = 0; frame < 31; frame++)
+        {
+            run.Step();
+        }
+        Assert.Equal(Animation.Closed, run.Objects[gates[0]].animation);
+        Assert.Equal((1, -1), (Shown(gates[0]).Company, Shown(gates[0]).Holder));
+    }
+
+    [Fact]
     public void CapturePointsFillWhileTheHeroStandsOnThem()
     {
         var run = new BattleRun(7);

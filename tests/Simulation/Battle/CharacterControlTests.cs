@@ -379,4 +379,44 @@ public class CharacterControlTests
             Assert.Equal(startY, at.Y, 0.01f);
         }
     }
+
+    /// <summary>
+    /// Five rows of soldiers who do not fall stand packed against a long wall's face across the steered hero's way
+    /// along it. On open ground the crowd's push turns the hero round them; against the face it has nowhere to turn,
+    /// and under the old rule it stood at the crowd's edge for as long as it was steered.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.3f)]
+    [InlineData(true, 0f)]
+    [InlineData(false, 0.3f)]
+    public void A_steered_hero_pressed_against_a_wall_by_a_crowd_shoulders_along_it(bool wall, float into)
+    {
+        var grounds =
+            """{"width":40,"height":40,"walls":[[0,0,40,1],[0,39,40,1],[0,0,1,40],[39,0,1,40]"""
+            + (wall ? ",[20,1,1,38]" : "")
+            + "]}";
+        const string stage = """
+            {"stage":{"start":{"x":19.4,"y":8},"soldiers":[{"index":0,"x":17.8,"y":12,"count":25}],
+             "bosses":[{"type":0,"index":0,"x":36,"y":36}]}}
+            """;
+        var run = new BattleRun(
+            1,
+            master: Fixture.Master(soldierHp: 1_000_000),
+            debug: 0,
+            stage: stage,
+            grounds: grounds,
+            server: Fixture.Server(members: 1)
+        );
+        Assert.Equal(0, run.InitResult);
+        for (var i = 0; i < 5 * 30; i++)
+        {
+            run.Step(new Vector3(into, 1, 0));
+        }
+        var at = run.Objects[0].positionCenter;
+        Assert.True(at.Y > 17f, $"the hero stands at {at.X}, {at.Y}, short of the crowd's far end");
+        if (wall)
+        {
+            Assert.True(at.X < 20f, $"the hero went through the wall to {at.X}, {at.Y}");
+        }
+    }
 }

@@ -72,7 +72,7 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 );
                 // What the battle says on screen when it turns a press down is printed as it is said.
                 if (Battle?.battleController is { } view)
-                    view.Notices.Said += key => Answers.WriteLine("notice: " + MasterText.Localize(key));
+                    view.Notices.Said += words => Answers.WriteLine("notice: " + words);
                 Answers.WriteLine("commands (one a line; help repeats this):");
                 Answers.WriteLine(PlayOrder.Usage);
                 Report(BattleReport.Full(Battle!));

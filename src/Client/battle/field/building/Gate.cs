@@ -31,6 +31,12 @@ public sealed class Gate : FieldObject
     /// <summary>The gate's width by map object id; the simulation's by default.</summary>
     public static Func<int, int>? WidthSource { get; set; }
 
+    /// <summary>Where the gate tells how it opens; the battle view's notices by default.</summary>
+    public static Action<string, string[]>? NoticeSink { get; set; }
+
+    private int width;
+    private bool toldHowItOpens;
+
     public BarrierEffect? Barrier => barrierEffect;
 
     /// <summary>The timber bars standing across the gap while the gate is shut.</summary>
@@ -56,7 +62,7 @@ public sealed class Gate : FieldObject
             barrierEffect = object3D.GetComponent<BarrierEffect>() ?? object3D.AddComponent<BarrierEffect>();
             barrierEffect.EditorSetup();
         }
-        var width = WidthSource?.Invoke(record.id) ?? (PellimorPlugin.TryGetGateWidth(record.id, out var w) ? w : 0);
+        width = WidthSource?.Invoke(record.id) ?? (PellimorPlugin.TryGetGateWidth(record.id, out var w) ? w : 0);
         if (width <= 0)
         {
             Log.Error("Cannot get gate's width. Map object id : " + record.id + "  Asset id : " + assetId);
@@ -106,6 +112,8 @@ public sealed class Gate : FieldObject
 
     public override void Update(ref MapObject record)
     {
+        if (!toldHowItOpens && record.animation == Animation.Closed)
+            TellHowItOpensWhenNear(ref record);
         if (!IsSkipBackAnimation() && record.animation == prevAnimation)
             return;
         switch (record.animation)
@@ -122,6 +130,39 @@ public sealed class Gate : FieldObject
                 break;
         }
         prevAnimation = record.animation;
+    }
+
+    // The record gives the company the gate waits on as its level, that company's officer as its target and the
+    // frames until it opens by itself as its timer.
+    private void TellHowItOpensWhenNear(ref MapObject record)
+    {
+        var map = MapEngine.SharedInstance();
+        if (!map.TryGetControlCharacterGround(out var hero))
+            return;
+        var distance = GateNotice.DistanceToBars(
+            new Vector2(record.positionCenter.X, record.positionCenter.Y),
+            new Vector2(record.direction.X, record.direction.Y),
+            width,
+            hero
+        );
+        if (distance > GateNotice.Near)
+            return;
+        toldHowItOpens = true;
+        var holder =
+            record.targetId is >= 0 and < MapEngine.MapObjectSlots
+            && map.FieldObjects[record.targetId] is { } officer
+            && MasterAsset.Get(officer.GetAssetId()) is { } asset
+                ? MasterText.Localize(asset.name)
+                : null;
+        if (
+            GateNotice.Wording(record.level > 0, holder, record.animationTimer, PellimorPlugin.GetFrameRate())
+            is not var (key, values)
+        )
+            return;
+        if (NoticeSink is { } sink)
+            sink(key, values);
+        else if (GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } view })
+            view.Notices.Tell(key, values);
     }
 
     public override SceneObject? GetSceneObject() => building3D;

@@ -22,6 +22,12 @@ public sealed partial class MapEngine
             return;
         capturePointCount = 0;
         count = Math.Min(count, Math.Min(objects.Length, MapObjectSlots));
+        hasControlGround = playerId >= 0 && playerId < count && objects[playerId].id >= 0;
+        if (hasControlGround)
+            controlGround = new System.Numerics.Vector2(
+                objects[playerId].positionCenter.X,
+                objects[playerId].positionCenter.Y
+            );
         for (var i = 0; i < count; i++)
         {
             ref var record = ref objects[i];

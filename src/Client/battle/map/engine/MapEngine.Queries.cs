@@ -16,6 +16,16 @@ public sealed partial class MapEngine
         return true;
     }
 
+    private bool hasControlGround;
+    private Vector2 controlGround;
+
+    /// <summary>Where the steered hero stands this step on the ground's grid (the stage's x and y).</summary>
+    public bool TryGetControlCharacterGround(out Vector2 ground)
+    {
+        ground = controlGround;
+        return hasControlGround;
+    }
+
     public bool GetControlCharacterDirection(out Vector3 direction)
     {
         direction = Vector3.Zero;

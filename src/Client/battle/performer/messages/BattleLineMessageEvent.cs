@@ -22,7 +22,33 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
     /// <summary>A notice of the battle view's own, by its text key, rather than a game event's banner.</summary>
     public string? TextKey { get; private init; }
 
-    public static BattleLineMessageEvent Notice(string textKey) => new(default, 0) { TextKey = textKey };
+    /// <summary>What fills the notice's "{0}", "{1}" and on, in order.</summary>
+    public IReadOnlyList<string> Values { get; private init; } = [];
+
+    /// <summary>
+    /// Whether the notice answers a press: a cut-in that comes makes it moot, so it gives way for good. A notice the
+    /// field tells of its own (a shut gate's) stands aside under the cut-in and shows once it has gone, as banners do.
+    /// </summary>
+    public bool AnswersPress { get; private init; }
+
+    public static BattleLineMessageEvent Notice(string textKey) =>
+        new(default, 0) { TextKey = textKey, AnswersPress = true };
+
+    public static BattleLineMessageEvent FieldNotice(string textKey, params string[] values) =>
+        new(default, 0) { TextKey = textKey, Values = values };
+
+    /// <summary>A notice's text: its key's words with its values put in.</summary>
+    public static string NoticeText(string textKey, IReadOnlyList<string> values)
+    {
+        var text = MasterText.Localize(textKey);
+        for (var i = 0; i < values.Count; i++)
+            text = text.Replace(
+                "{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}",
+                values[i],
+                StringComparison.Ordinal
+            );
+        return text;
+    }
 
     public override void Execute()
     {
@@ -102,9 +128,9 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
         // A cut-in that comes while the line shows hides it until the band has gone. A notice answers a press that
         // the cut-in has since made good or moot, so it gives way for good instead.
         if (eventMessage is not null)
-            eventMessage.StandsAside = TextKey is null ? () => CutinShown : null;
+            eventMessage.StandsAside = AnswersPress ? null : () => CutinShown;
         if (TextKey is { } key)
-            eventMessage?.ShowMessage(MasterText.Localize(key));
+            eventMessage?.ShowMessage(NoticeText(key, Values));
         else if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
             eventMessage?.ShowMessage(BannerText(row.text));
         var shownAt = World.Current.Time.Time;
@@ -113,7 +139,7 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
             && !IsFinish()
         )
         {
-            if (TextKey is not null && CutinShown)
+            if (AnswersPress && CutinShown)
                 break;
             yield return null;
         }

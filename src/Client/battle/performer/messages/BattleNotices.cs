@@ -22,7 +22,9 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     private readonly Func<UIEvent, bool> pending = pending ?? (e => !e.IsFinish() && IsQueuedOrShowing(e));
     private readonly List<BattleLineMessageEvent> waiting = [];
 
-    /// <summary>A notice was said, by its text key; the hand-play tool prints it.</summary>
+    private readonly Action<UIEvent> tell = post ?? (e => UIEventManager.Instance?.Add(e));
+
+    /// <summary>A notice was said, by its words as shown; the hand-play tool prints it.</summary>
     public event Action<string>? Said;
 
     public void Say(string textKey)
@@ -33,7 +35,22 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
         var notice = BattleLineMessageEvent.Notice(textKey);
         waiting.Add(notice);
         post(notice);
-        Said?.Invoke(textKey);
+        Said?.Invoke(BattleLineMessageEvent.NoticeText(textKey, notice.Values));
+    }
+
+    /// <summary>
+    /// Tells what the field shows the steered hero (how a shut gate opens). It answers no press, so it takes its turn
+    /// behind the banners already queued; the same words while they still wait or show are not told twice.
+    /// </summary>
+    public void Tell(string textKey, params string[] values)
+    {
+        waiting.RemoveAll(e => !pending(e));
+        if (waiting.Exists(e => e.TextKey == textKey && e.Values.SequenceEqual(values)))
+            return;
+        var notice = BattleLineMessageEvent.FieldNotice(textKey, values);
+        waiting.Add(notice);
+        tell(notice);
+        Said?.Invoke(BattleLineMessageEvent.NoticeText(textKey, values));
     }
 
     private static bool IsQueuedOrShowing(UIEvent notice) =>

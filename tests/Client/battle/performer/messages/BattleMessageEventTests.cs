@@ -173,6 +173,29 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.True(line.isEnd);
     }
 
+    [Fact]
+    public void A_gate_s_notice_shows_its_values_and_waits_out_a_cut_in_rather_than_giving_way()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var shown = line.GetComponent<CanvasGroup>()!;
+        var cutin = (Velk.Service.Brisal.BattleCutinController)
+            UIManager.instance.AddView(Velk.Service.Brisal.BattleCutinController.ViewName)!;
+
+        var notice = BattleLineMessageEvent.FieldNotice(GateNotice.CompanyOrTimeKey, "Ember Captain Hesk", "60");
+        queue.Add(notice);
+        RealFrames(3);
+        Assert.Equal("Defeat Ember Captain Hesk's company or wait 60 s to open the gate", line.eventMessage!.Value);
+        cutin.isPlaying = true;
+        RealFrames(5 * World.FrameRate);
+        Assert.False(notice.IsFinish(), "the gate's notice gave way to the cut-in for good");
+        Assert.Equal(0f, shown.Alpha);
+        cutin.isPlaying = false;
+        RealFrames(1);
+        Assert.Equal(1f, shown.Alpha);
+    }
+
     // Frames as a host runs them, its real clock moving with each one.
     private void RealFrames(int count)
     {

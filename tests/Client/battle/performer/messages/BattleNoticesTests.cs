@@ -46,4 +46,26 @@ public sealed class BattleNoticesTests : IDisposable
 
         Assert.Equal(3, said.Count);
     }
+
+    [Fact]
+    public void What_the_field_tells_waits_behind_the_banners_and_the_same_words_are_not_told_twice_while_waiting()
+    {
+        queue.Add(new BattleLineMessageEvent(GameEvent.GameEventType.ShowRemainingTime, 60));
+
+        notices.Tell(GateNotice.CompanyKey, "Hesk");
+        notices.Tell(GateNotice.CompanyKey, "Hesk");
+        notices.Tell(GateNotice.CompanyKey, "Voss");
+        notices.Say(BattleNotices.SwitchTooSoon);
+
+        Assert.Equal(
+            $"{BattleNotices.SwitchTooSoon}, banner, {GateNotice.CompanyKey}, {GateNotice.CompanyKey}",
+            Queued()
+        );
+        var told = queue
+            .Queue.Select(e => e.uiEvent)
+            .OfType<BattleLineMessageEvent>()
+            .Where(e => e.TextKey is not null && !e.AnswersPress);
+        Assert.Equal(["Hesk", "Voss"], told.Select(e => string.Join("|", e.Values)));
+        Assert.Equal(3, said.Count);
+    }
 }

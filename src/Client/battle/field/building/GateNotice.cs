@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// What a shut gate tells the steered hero as it comes near: whose fall opens it, or when it opens by itself. Each
+/// gate tells it once a battle, in one notice, and says nothing of a gate that nothing on the field will open.
+/// </summary>
+public static class GateNotice
+{
+    public const string CompanyKey = "battle_notice_gate_company";
+    public const string CompanyOrTimeKey = "battle_notice_gate_company_or_time";
+    public const string GuardsKey = "battle_notice_gate_guards";
+    public const string GuardsOrTimeKey = "battle_notice_gate_guards_or_time";
+    public const string TimeKey = "battle_notice_gate_time";
+
+    /// <summary>How near the gate's bars, in cells, the steered hero is told.</summary>
+    public const float Near = 5f;
+
+    /// <summary>
+    /// The distance from a point to a gate's bars, which run across its facing for its width, centred on the gate.
+    /// </summary>
+    public static float DistanceToBars(Vector2 gate, Vector2 facing, float width, Vector2 point)
+    {
+        var across = facing.LengthSquared() > 1e-6f ? Vector2.Normalize(facing) : Vector2.UnitY;
+        var along = new Vector2(-across.Y, across.X);
+        var offset = point - gate;
+        var past = MathF.Max(0f, MathF.Abs(Vector2.Dot(offset, along)) - width / 2f);
+        var through = Vector2.Dot(offset, across);
+        return MathF.Sqrt(past * past + through * through);
+    }
+
+    /// <summary>
+    /// The notice for a gate by its text key and values: one that waits on a company names its officer while one
+    /// stands (its guards once only soldiers hold it), and one with a time says how many seconds are left of it.
+    /// </summary>
+    public static (string Key, string[] Values)? Wording(
+        bool waitsOnCompany,
+        string? holder,
+        int framesLeft,
+        int frameRate
+    )
+    {
+        var seconds = framesLeft > 0 ? (framesLeft + frameRate - 1) / Math.Max(1, frameRate) : 0;
+        var time = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var named = !string.IsNullOrEmpty(holder);
+        return (waitsOnCompany, named, seconds > 0) switch
+        {
+            (true, true, false) => (CompanyKey, [holder!]),
+            (true, true, true) => (CompanyOrTimeKey, [holder!, time]),
+            (true, false, false) => (GuardsKey, []),
+            (true, false, true) => (GuardsOrTimeKey, [time]),
+            (false, _, true) => (TimeKey, [time]),
+            _ => null,
+        };
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Client.battle.field.building;
+
+public sealed class GateNoticeTests
+{
+    [Theory]
+    [InlineData(true, "Ember Captain Hesk", 0, GateNotice.CompanyKey, "Ember Captain Hesk")]
+    [InlineData(true, "Ember Captain Hesk", 1771, GateNotice.CompanyOrTimeKey, "Ember Captain Hesk|60")]
+    [InlineData(true, null, 0, GateNotice.GuardsKey, "")]
+    [InlineData(true, "", 30, GateNotice.GuardsOrTimeKey, "1")]
+    [InlineData(false, null, 3660, GateNotice.TimeKey, "122")]
+    [InlineData(false, null, 0, null, "")]
+    public void A_gate_names_whose_fall_opens_it_and_the_seconds_left_of_its_own_time(
+        bool waitsOnCompany,
+        string? holder,
+        int framesLeft,
+        string? key,
+        string values
+    )
+    {
+        var wording = GateNotice.Wording(waitsOnCompany, holder, framesLeft, 30);
+
+        Assert.Equal(key, wording?.Key);
+        if (wording is var (_, shown))
+            Assert.Equal(values, string.Join("|", shown));
+    }
+
+    [Theory]
+    // A gate at (32.5, 15.5) facing along x, its seven cells of bars running from y 12 to 19.
+    [InlineData(27.5f, 15.5f, 5f)]
+    [InlineData(31f, 12.5f, 1.5f)]
+    [InlineData(32.5f, 22f, 3f)]
+    [InlineData(29.5f, 23f, 5f)]
+    [InlineData(38f, 15.5f, 5.5f)]
+    public void The_way_to_a_gate_is_measured_to_its_bars_not_its_middle(float x, float y, float expected)
+    {
+        var distance = GateNotice.DistanceToBars(new Vector2(32.5f, 15.5f), Vector2.UnitX, 7, new Vector2(x, y));
+
+        Assert.Equal(expected, distance, 3);
+    }
+}
