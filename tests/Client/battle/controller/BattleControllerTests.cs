@@ -409,6 +409,19 @@ public sealed class BattleControllerTests : IDisposable
         Assert.InRange(caption.WorldRect.Center.Y, face.WorldRect.y, face.WorldRect.yMax);
     }
 
+    // A hero fighting alone saw its own face a second time in the side column, captioned as the one in the fight.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_steered_heros_side_slot_shows_its_face_and_caption_only_beside_partners(int party, bool shown)
+    {
+        controller.battleCharacter!.InitWidget([.. Enumerable.Range(0, party).Select(_ => new Character())]);
+        game.Frames();
+
+        foreach (var part in new[] { "steeredWell", "activeFace", "steeredBand", "notUsedButtonBg" })
+            Assert.Equal(shown, controller.SceneObject.Transform.FindDeep(part)!.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Only_the_steered_heros_skill_plays_the_ensemble_and_puts_the_party_column_away_until_its_own_end()
     {
