@@ -188,6 +188,13 @@ public sealed partial class MapEngine
         return true;
     }
 
+    /// <summary>The one the party defends, from its feet to its head's bone.</summary>
+    public bool TryGetDefenseTargetBody(out Vector3 feet, out Vector3 head)
+    {
+        (feet, head) = (Vector3.Zero, Vector3.Zero);
+        return defenseTarget is { } target && TryGetBody(target, out feet, out head);
+    }
+
     public bool TryGetDefenseTargetPosition(out Vector3 position)
     {
         position = Vector3.Zero;
