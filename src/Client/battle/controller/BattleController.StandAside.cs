@@ -43,10 +43,11 @@ public sealed partial class BattleController
                 : null;
         var seen = ViewportRect(band, screen.WorldRect);
         var clear = RowClearOf(seen, WithOverHead(BodyViewportRect(camera, feet, head)), defended);
+        // The band's own scale (its entry grows it in) does not move it: the shift is in its parent's units.
         if (band.WorldRect.height > 0f)
             band.AnchoredPosition += new Vector2(
                 0f,
-                (clear.y - seen.y) * screen.WorldRect.height * band.Size.Y / band.WorldRect.height
+                (clear.y - seen.y) * screen.WorldRect.height * band.Size.Y * band.LocalScale.Y / band.WorldRect.height
             );
     }
 
