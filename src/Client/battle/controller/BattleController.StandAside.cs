@@ -13,6 +13,59 @@ public sealed partial class BattleController
 {
     private SkinnedMeshRenderer[] hugeBossRenderers = [];
     private SceneObject? hugeBossOfRenderers;
+    private readonly Dictionary<RectTransform, Vector2> bandRows = [];
+
+    /// <summary>
+    /// A closing band across the screen comes in on its own row, low on the screen under the middle of the field where
+    /// the camera holds the steered hero, over the portraits the battle no longer needs. When the hero or the one the
+    /// party defends stands in that row (the view leans toward a defended one above the hero) the band takes the row
+    /// mirrored over the middle instead, under the bars at the top.
+    /// </summary>
+    private void PlaceClearOfHero(RectTransform band)
+    {
+        if (!bandRows.TryGetValue(band, out var rest))
+            bandRows[band] = rest = band.AnchoredPosition;
+        band.AnchoredPosition = rest;
+        var map = MapEngine.SharedInstance();
+        if (
+            canvas?.SceneObject.Transform is not RectTransform screen
+            || Camera.Main is not { } camera
+            || !map.TryGetSteeredBody(out var feet, out var head)
+            || !InFront(camera, feet)
+            || !InFront(camera, head)
+        )
+            return;
+        Rect? defended =
+            map.TryGetDefenseTargetBody(out var targetFeet, out var targetHead)
+            && InFront(camera, targetFeet)
+            && InFront(camera, targetHead)
+                ? WithOverHead(BodyViewportRect(camera, targetFeet, targetHead))
+                : null;
+        var seen = ViewportRect(band, screen.WorldRect);
+        var clear = RowClearOf(seen, WithOverHead(BodyViewportRect(camera, feet, head)), defended);
+        // The band's own scale (its entry grows it in) does not move it: the shift is in its parent's units.
+        if (band.WorldRect.height > 0f)
+            band.AnchoredPosition += new Vector2(
+                0f,
+                (clear.y - seen.y) * screen.WorldRect.height * band.Size.Y * band.LocalScale.Y / band.WorldRect.height
+            );
+    }
+
+    /// <summary>
+    /// Where a band stands clear of the steered hero and of the one the party defends, as the viewport counts: on its
+    /// own row, or on that row mirrored about the screen's middle. A row clear of both comes first, then one clear of
+    /// the hero; when the hero stands in both the band keeps its own.
+    /// </summary>
+    public static Rect RowClearOf(Rect band, Rect hero, Rect? defended = null)
+    {
+        var mirrored = band with { y = 1f - band.yMax };
+        bool Clear(Rect row) => !row.Overlaps(hero) && (defended is not { } other || !row.Overlaps(other));
+        return Clear(band) ? band
+            : Clear(mirrored) ? mirrored
+            : !band.Overlaps(hero) ? band
+            : !mirrored.Overlaps(hero) ? mirrored
+            : band;
+    }
 
     private void KeepWatchedClearOfCounter()
     {
@@ -41,6 +94,15 @@ public sealed partial class BattleController
         battleHitCounter.StandAside(behind, delta);
         battleHitCounter.Settle(map.IsPlayerAttacking(), delta);
         KeepNumbersOffCounters(screen);
+    }
+
+    // The chain banners stand just under the counter: a partner's word while the steered hero walks, or one over the
+    // hero, stood at full beside a faint counter. They show as much as the counter does.
+    private void FadeChainBannersWithCounter()
+    {
+        var shown = battleHitCounter?.StandAsideShown ?? 1f;
+        chainWidget?.FadeWith(shown);
+        chainAttackWidget?.FadeWith(shown);
     }
 
     // A foe's number rising at the side of the field touched the hits counter's digits: numbers keep off the

@@ -164,6 +164,10 @@ public sealed partial class BattleController : PellimorViewController
                 charaSerif.PlaceTaken = () => milestone.IsAlive() && milestone.HoldsPlace;
         }
         battleHitCounter?.Initialize();
+        if (timeCountAnnouncement?.timeUpWidget is { } timeUp)
+            timeUp.Placing = PlaceClearOfHero;
+        if (goalWidget is not null)
+            goalWidget.Placing = PlaceClearOfHero;
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         foreach (var button in SceneObject.GetComponentsInChildren<UIButton>(false))
         {
@@ -374,6 +378,7 @@ public sealed partial class BattleController : PellimorViewController
     {
         battleHitCounter?.UpdateCount(comboDuration, comboCount);
         KeepWatchedClearOfCounter();
+        FadeChainBannersWithCounter();
     }
 
     public void SetupDefenseBattle() { }

@@ -79,8 +79,7 @@ public sealed partial class BattlePerformer
                 PlaySE("se_battle_brisal_chain");
                 break;
             case EventType.ChainAttack:
-                battleController?.chainWidget?.HideNow();
-                battleController?.chainAttackWidget?.OnEntryAnimation();
+                OnChainAttack(eventObject.value1, currentDeckMapObjectId);
                 PlaySE("se_battle_brisal_chain_attack");
                 break;
             case EventType.ShowRemainingTime:
@@ -147,6 +146,27 @@ public sealed partial class BattlePerformer
             return;
         lastDefenseTargetHpAlertTime = now;
         ShowEventLineMessage(EventType.DefenseTargetDamaged, value);
+    }
+
+    /// <summary>
+    /// The chain-attack banner for the hero with the map object <paramref name="finisher"/>: the steered hero's in the
+    /// player's own words, a partner's with the partner's name. One made by none of the party (an ally the battle
+    /// fields beside it) shows no banner, since it would read as the player's.
+    /// </summary>
+    private void OnChainAttack(int finisher, int steered)
+    {
+        if (battleController is not { } view)
+            return;
+        string? partner = null;
+        if (finisher != steered)
+        {
+            var deckIndex = view.battleEngine?.BattleDeck.IndexOf(finisher) ?? -1;
+            if (deckIndex < 0 || view.DeckCharacter(deckIndex)?.charaName is not { Length: > 0 } name)
+                return;
+            partner = name;
+        }
+        view.chainWidget?.HideNow();
+        view.chainAttackWidget?.OnEntryAnimation(partner);
     }
 
     private void OnPlayerWin()

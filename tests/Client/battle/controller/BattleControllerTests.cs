@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
@@ -409,6 +410,80 @@ public sealed class BattleControllerTests : IDisposable
         Assert.InRange(caption.WorldRect.Center.Y, face.WorldRect.y, face.WorldRect.yMax);
     }
 
+    // The closing band lay across the middle of the screen, where the camera holds the steered hero, and hid him.
+    // The camera leads the hero by more or less as he faces into the screen or out of it.
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(1.7f)]
+    public void The_closing_bands_stand_clear_of_the_hero_the_camera_holds_and_of_the_bars_on_either_row(float lead)
+    {
+        var eye = new SceneObject("eye").AddComponent<Camera>();
+        eye.FieldOfView = MapCamera.FIELD_OF_VIEW;
+        eye.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
+        var feet = new Vector3(40f, 0f, 20f);
+        eye.Transform.LocalPosition =
+            feet + new Vector3(lead, 0f, lead) + eye.Transform.Forward * MapCamera.NORAMAL_BATTLE_DISTANCE;
+        var hero = BattleController.WithOverHead(
+            BattleController.BodyViewportRect(eye, feet, feet + new Vector3(0f, HeadBone, 0f))
+        );
+        var screen = ((RectTransform)controller.canvas!.SceneObject.Transform).WorldRect;
+        Rect Seen(RectTransform piece) => BattleController.ViewportRect(piece, screen);
+        var bars = new[]
+        {
+            Seen(controller.battleHudsCenter!.hugeBossHpGauge!),
+            Seen(controller.battlePlayerInfo!.bg!.RectTransform),
+        };
+
+        foreach (var band in new Widget[] { controller.timeCountAnnouncement!.timeUpWidget!, controller.goalWidget! })
+        {
+            var row = Seen(band.RectTransform);
+            var mirrored = row with { y = 1f - row.yMax };
+            Assert.False(row.Overlaps(hero), $"{band.SceneObject.Name} {row} lies on the hero {hero}");
+            foreach (var bar in bars)
+                Assert.False(row.Overlaps(bar) || mirrored.Overlaps(bar), $"{band.SceneObject.Name} {row} on {bar}");
+        }
+    }
+
+    // A hero's head bone stands about this high over its feet.
+    private const float HeadBone = 1.6f;
+
+    // The view leaned toward a defended one puts the hero or the one defended in the band's own row: the band takes
+    // the row mirrored about the middle, clear of both where it can be and of the hero at least. No one defended: -1.
+    [Theory]
+    [InlineData(0.37f, 0.69f, -1f, -1f, 0.17f)]
+    [InlineData(0.10f, 0.40f, -1f, -1f, 0.71f)]
+    [InlineData(0.37f, 0.69f, 0.15f, 0.30f, 0.71f)]
+    [InlineData(0.10f, 0.40f, 0.65f, 0.90f, 0.71f)]
+    [InlineData(0.37f, 0.69f, 0.60f, 0.90f, 0.17f)]
+    [InlineData(0.10f, 0.80f, -1f, -1f, 0.17f)]
+    public void A_band_on_the_hero_or_the_defended_takes_the_row_mirrored_about_the_middle(
+        float heroLow,
+        float heroHigh,
+        float defendedLow,
+        float defendedHigh,
+        float bandAt
+    )
+    {
+        var band = new Rect(0f, 0.17f, 1f, 0.12f);
+        static Rect Figure(float low, float high) => Rect.MinMax(new Vector2(0.45f, low), new Vector2(0.55f, high));
+        Rect? defended = defendedLow < 0f ? null : Figure(defendedLow, defendedHigh);
+
+        Assert.Equal(bandAt, BattleController.RowClearOf(band, Figure(heroLow, heroHigh), defended).y, 3);
+    }
+
+    // A hero fighting alone saw its own face a second time in the side column, captioned as the one in the fight.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_steered_heros_side_slot_shows_its_face_and_caption_only_beside_partners(int party, bool shown)
+    {
+        controller.battleCharacter!.InitWidget([.. Enumerable.Range(0, party).Select(_ => new Character())]);
+        game.Frames();
+
+        foreach (var part in new[] { "steeredWell", "activeFace", "steeredBand", "notUsedButtonBg" })
+            Assert.Equal(shown, controller.SceneObject.Transform.FindDeep(part)!.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Only_the_steered_heros_skill_plays_the_ensemble_and_puts_the_party_column_away_until_its_own_end()
     {
@@ -460,5 +535,51 @@ public sealed class BattleControllerTests : IDisposable
         Event(GameEvent.GameEventType.Chain);
         game.Frames(3);
         Assert.True(chain.IsInState("Hidden"));
+    }
+
+    // A partner's chain attack read "Finisher!" as though it were the player's own, and stood at full beside a hits
+    // counter faint while the steered hero walked.
+    [Fact]
+    public void A_partners_chain_attack_names_the_partner_one_by_no_one_in_the_party_shows_none_and_both_fade_with_the_counter()
+    {
+        MasterText.Language = TextLanguage.En;
+        Table<MasterText>(
+            $$"""[{"id":"{{BattleChainAttackWidget.PartnerKey}}","japanese":"x","english":"{0}'s finisher!"}]"""
+        );
+        GraphicsResources.Install();
+        var animator = controller.chainAttackWidget!.GetComponent<Animator>()!;
+        animator.ControllerPath = animator.ControllerPath;
+        var info = new BattleInfo();
+        engine = new BattleEngine { battleInfo = info };
+        controller.Init(engine, info, default);
+        var pool = controller.SceneObject.GetComponentInChildren<UIBattleImagePool>(true)!;
+        pool.LoadCharacterSprites([new Character(), new Character()]);
+        pool.deckCharacterSprites![1].SetName("Mirelle");
+        const int Steered = 20;
+        engine.BattleDeck = new Velk.Simulation.Records.Deck
+        {
+            id0 = Steered,
+            id1 = 21,
+            size = 2,
+        };
+        var performer = new BattlePerformer(controller, info, null, null, null);
+        var banner = controller.chainAttackWidget!;
+        (bool Shown, string? Whose) FinisherBy(int mapObjectId)
+        {
+            game.Frames(120);
+            performer.Play(0, Steered, new((int)GameEvent.GameEventType.ChainAttack, mapObjectId, 0));
+            game.Frames(3);
+            return (banner.IsShowing, banner.Partner);
+        }
+
+        Assert.Equal((true, null), FinisherBy(Steered));
+        Assert.Equal((true, "Mirelle"), FinisherBy(21));
+        Assert.Equal("Mirelle's finisher!", banner.chainAttackLabel!.Value);
+        Assert.Equal((false, "Mirelle"), FinisherBy(77));
+
+        controller.battleHitCounter!.Settle(heroFighting: false, 2f);
+        controller.SetBattleHitCounter(0, 0);
+        Assert.Equal(BattleKillCountHitCounterWidget.SettledAlpha, banner.fade!.Alpha, 3);
+        Assert.Equal(BattleKillCountHitCounterWidget.SettledAlpha, controller.chainWidget!.fade!.Alpha, 3);
     }
 }

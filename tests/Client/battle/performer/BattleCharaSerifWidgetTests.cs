@@ -60,6 +60,33 @@ public sealed class BattleCharaSerifWidgetTests
         Assert.True(box.Widget.charaThumbnail!.Enabled);
     }
 
+    // The faceless box kept its words where they stood beside the face, an empty hand's width at its left.
+    [Fact]
+    public void In_the_game_s_box_a_faceless_line_stands_from_the_box_s_left_edge_and_a_faced_one_beside_its_face()
+    {
+        using var box = new LineBox(Lines, shipped: true);
+        var frame = box.Widget.wrapperGroup!.RectTransform;
+        var words = box.Widget.serif!.RectTransform;
+        var face = box.Widget.charaThumbnail!.RectTransform;
+
+        box.Widget.Announce(BattleCharaSerifWidget.NoSpeaker, "Bree has fallen!");
+        box.Seconds(0.5f);
+        var left = words.WorldRect.x - frame.WorldRect.x;
+        Assert.InRange(left, 8f, 40f);
+        Assert.True(words.WorldRect.xMax <= frame.WorldRect.xMax, $"the words run out of the box: {words.WorldRect}");
+        box.Seconds(2.5f);
+
+        box.Event(520, 40);
+        box.Seconds(0.5f);
+        Assert.Equal("Ash: 40 hits!", box.Said);
+        Assert.True(face.SceneObject.ActiveInHierarchy);
+        Assert.True(
+            words.WorldRect.x >= face.WorldRect.xMax + 8f,
+            $"the words {words.WorldRect} stand on the face {face.WorldRect}"
+        );
+        Assert.True(face.WorldRect.x >= frame.WorldRect.x, $"the face stands out of the box: {face.WorldRect}");
+    }
+
     [Fact]
     public void An_unvoiced_line_stays_two_seconds_before_it_leaves()
     {

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
+using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.battle.performer;
 
@@ -23,10 +25,16 @@ public sealed class LineBox : IDisposable
 
     private readonly List<IMasterWrapper> loaded = [];
 
-    public LineBox(string lines, string tutorialLines = "[]")
+    /// <summary>
+    /// A box of bare parts, or with <paramref name="shipped"/> the game's own line box laid out on a 1920x1080 screen.
+    /// </summary>
+    public LineBox(string lines, string tutorialLines = "[]", bool shipped = false)
     {
         World = new World(Clock);
-        UIRuntime.Install(World);
+        if (shipped)
+            SceneWorld.InstallShippedViews(World);
+        else
+            UIRuntime.Install(World);
         MasterRandom.Generator = new Random(3);
         Load<MasterQuest>($$"""[{"id":{{Quest}},"miniSerif":5}]""");
         Load<MasterGameEvent>(
@@ -66,11 +74,23 @@ public sealed class LineBox : IDisposable
         MasterText.Language = TextLanguage.En;
 
         var root = new SceneObject("battleBrisal", null, ui: true);
-        var box = new SceneObject("charaSerif", root.Transform, ui: true);
-        Widget = box.AddComponent<BattleCharaSerifWidget>();
-        Widget.serif = new SceneObject("serif", box.Transform, ui: true).AddComponent<UIText>();
-        Widget.charaName = new SceneObject("charaName", box.Transform, ui: true).AddComponent<UIText>();
-        Widget.charaThumbnail = new SceneObject("charaThumbnail", box.Transform, ui: true).AddComponent<UIImage>();
+        if (shipped)
+        {
+            root.AddComponent<Canvas>();
+            root.RectTransform!.SizeDelta = new Vector2(1920, 1080);
+            Widget = Template
+                .Load("Prefabs/BattleLines/lineBox")!
+                .Instantiate(root.Transform)
+                .GetComponent<BattleCharaSerifWidget>()!;
+        }
+        else
+        {
+            var box = new SceneObject("charaSerif", root.Transform, ui: true);
+            Widget = box.AddComponent<BattleCharaSerifWidget>();
+            Widget.serif = new SceneObject("serif", box.Transform, ui: true).AddComponent<UIText>();
+            Widget.charaName = new SceneObject("charaName", box.Transform, ui: true).AddComponent<UIText>();
+            Widget.charaThumbnail = new SceneObject("charaThumbnail", box.Transform, ui: true).AddComponent<UIImage>();
+        }
         Widget.Conditions = new Field();
         Widget.Init(Quest);
     }

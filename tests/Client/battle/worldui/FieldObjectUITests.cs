@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Tests.Client.battle.clock;
 using Xunit;
@@ -85,6 +86,34 @@ public sealed class FieldObjectUITests : IDisposable
         next.ChangeHpByEnemy(50, 100, 100);
         Assert.Same(faded, next.HpGauge);
         Assert.Equal(1f, next.HpGauge!.ShownAlpha, 3);
+    }
+
+    // The boss's bar lay across the steered hero's head while she stood just behind the boss: it fades there, as the
+    // soldiers' bars do on the "You" plate, and shows whole once she stands clear.
+    [Fact]
+    public void The_boss_bar_gives_way_on_a_hero_standing_behind_the_boss_and_comes_back_once_clear()
+    {
+        var eye = new SceneObject("battle camera");
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
+        eye.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
+        eye.Transform.LocalPosition = eye.Transform.Forward * MapCamera.NORAMAL_BATTLE_DISTANCE;
+        var boss = Figure(ObjectType.Boss, fadeOut: false);
+        boss.CreateHpBar(50, 100, 100);
+        var gauge = boss.HpGauge!;
+        // The boss's bar, as wide as a bar over a head, where it stands over the boss's head on the screen.
+        var over = camera.WorldToViewportPoint(new Vector3(0f, 2.1f, 0f));
+        var bar = Rect.MinMax(new Vector2(over.X - 0.03f, over.Y), new Vector2(over.X + 0.03f, over.Y + 0.013f));
+        var behind = Vector3.Normalize(eye.Transform.Forward with { Y = 0f });
+        void HeroAt(Vector3 feet) =>
+            BattleNamePlateWidget.GiveWayToHero(gauge, bar, camera, feet, feet + new Vector3(0f, 1.5f, 0f));
+
+        HeroAt(behind * 1.5f);
+        Assert.Equal(BattleNamePlateWidget.GivingWayAlpha, gauge.ShownAlpha, 3);
+        HeroAt(new Vector3(6f, 0f, 0f) - behind * 2f);
+        Assert.Equal(1f, gauge.ShownAlpha, 3);
+        HeroAt(-behind * 2f);
+        Assert.Equal(1f, gauge.ShownAlpha, 3);
     }
 
     [Fact]

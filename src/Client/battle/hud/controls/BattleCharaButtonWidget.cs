@@ -121,9 +121,12 @@ public sealed partial class BattleCharaButtonWidget : Widget
                 helpImage.Enabled = true;
             }
         }
-        // The faint frame marks where the controlled character would stand among the others; alone, there are none.
+        // The faint frame marks where the controlled character would stand among the others; alone, there are none,
+        // and the slot's face and caption would only show a twin of the big portrait.
         hasSideSlots = members > 1;
         notUsedButtonBg?.SetActive(hasSideSlots);
+        if (notUsedButtonCanvasGroup?.SceneObject is { } emptySlot && emptySlot != SceneObject)
+            emptySlot.SetActive(hasSideSlots);
         if (Velk.Orvin.ClientCapability.IsLowSpecDevice() || Velk.Orvin.ClientCapability.IsMemorySizeSmall())
             foreach (var effect in SceneObject.GetComponentsInChildren<ParticleEffectEvent>(true))
                 effect.EffectDisable();

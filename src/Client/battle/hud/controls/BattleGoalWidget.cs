@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
@@ -8,7 +9,14 @@ public sealed class BattleGoalWidget : Widget
 {
     private Animator? animator;
 
+    /// <summary>Chooses the band's row as it comes in, as the time-up band's <see cref="TimeUpTimeUPWidget.Placing"/>.</summary>
+    public Action<RectTransform>? Placing { get; set; }
+
     protected override void Created() => animator = GetComponent<Animator>();
 
-    public void OnEntryAnimation() => animator?.Play("ShowStart", 0, 0f);
+    public void OnEntryAnimation()
+    {
+        Placing?.Invoke(RectTransform);
+        animator?.Play("ShowStart", 0, 0f);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Map;
@@ -67,6 +68,7 @@ public sealed class BattleNamePlateWidget : Widget
         var youZone = YouZone();
         if (marksYou)
             KeepSoldierGaugesOff(youZone);
+        KeepBossGaugeOffHero();
         if (namePlates.Count == 0)
             return;
         var map = MapEngine.SharedInstance();
@@ -132,6 +134,31 @@ public sealed class BattleNamePlateWidget : Widget
         var camera = container.UICamera;
         container.SoldierGauges.GiveWayTo(zone, gauge => gauge.ViewportRect(camera), GivingWayAlpha);
     }
+
+    // The boss's bar over its head crossed the steered hero's head and pointer while she stood behind the boss: the
+    // bar gives way there, as the soldiers' bars give way to the "You" plate.
+    private static void KeepBossGaugeOffHero()
+    {
+        var map = MapEngine.SharedInstance();
+        if (
+            map.BossHpGauge is not { } gauge
+            || FieldObjectUIContainer.GetInstance() is not { } container
+            || Camera.Main is not { } camera
+        )
+            return;
+        if (map.TryGetSteeredBody(out var feet, out var head))
+            GiveWayToHero(gauge, gauge.ViewportRect(container.UICamera), camera, feet, head);
+        else
+            gauge.GiveWay(1f);
+    }
+
+    /// <summary>
+    /// Fades a bar of the world UI standing at <paramref name="bar"/> on the screen to <see cref="GivingWayAlpha"/>
+    /// while it lies on the steered hero from <paramref name="feet"/> to <paramref name="head"/>, or on what floats
+    /// over the hero's head, and shows it whole once clear.
+    /// </summary>
+    public static void GiveWayToHero(FieldGauge gauge, Rect? bar, Camera camera, Vector3 feet, Vector3 head) =>
+        gauge.GiveWay(bar is { } b && BattleController.StandsUnder(camera, feet, head, b) ? GivingWayAlpha : 1f);
 
     /// <summary>A box of the canvas's world space on its viewport.</summary>
     public static Rect ViewportOf(Rect box, Rect screen) =>

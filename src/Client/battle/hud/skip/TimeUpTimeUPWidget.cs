@@ -27,6 +27,12 @@ public sealed class TimeUpTimeUPWidget : Widget
     /// <summary>The text key the banner last showed.</summary>
     public string ShownKey { get; private set; } = TimeUpKey;
 
+    /// <summary>
+    /// Chooses the band's row as it comes in; the battle view points it at a placing that keeps the band off the
+    /// steered hero.
+    /// </summary>
+    public Action<RectTransform>? Placing { get; set; }
+
     private Animator? animator;
 
     protected override void Created() => animator = GetComponent<Animator>();
@@ -39,6 +45,7 @@ public sealed class TimeUpTimeUPWidget : Widget
         ShownKey = textKey;
         if (timeUpLabel is not null)
             timeUpLabel.Value = MasterText.Localize(textKey);
+        Placing?.Invoke(RectTransform);
         animator?.Play("ShowStart", 0, 0f);
     }
 

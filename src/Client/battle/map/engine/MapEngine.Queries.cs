@@ -176,6 +176,10 @@ public sealed partial class MapEngine
             && TryGetBody(boss, out feet, out head);
     }
 
+    /// <summary>The bar over the standing boss's head, while it shows one.</summary>
+    public FieldHpGauge? BossHpGauge =>
+        targetBoss is { } boss && !boss.IsHugeBoss() && boss.GetHp() >= 1 ? boss.GetFieldObjectUI()?.HpGauge : null;
+
     /// <summary>Where the steered hero has its feet and its head, while it is on the field.</summary>
     public bool TryGetSteeredBody(out Vector3 feet, out Vector3 head)
     {
@@ -196,6 +200,13 @@ public sealed partial class MapEngine
             return false;
         (feet, head) = (body.Transform.Position, bone.Transform.Position);
         return true;
+    }
+
+    /// <summary>The one the party defends, from its feet to its head's bone.</summary>
+    public bool TryGetDefenseTargetBody(out Vector3 feet, out Vector3 head)
+    {
+        (feet, head) = (Vector3.Zero, Vector3.Zero);
+        return defenseTarget is { } target && TryGetBody(target, out feet, out head);
     }
 
     public bool TryGetDefenseTargetPosition(out Vector3 position)

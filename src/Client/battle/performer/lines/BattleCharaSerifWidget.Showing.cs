@@ -62,6 +62,7 @@ public sealed partial class BattleCharaSerifWidget
         if (charaThumbnailFrame is not null)
             charaThumbnailFrame.Enabled = shown;
         spinner?.SceneObject.SetActive(shown);
+        face?.SceneObject.SetActive(shown);
     }
 
     private void SetLayout(bool defenseLayout)

@@ -52,6 +52,13 @@ public sealed partial class BattleCharaSerifWidget : Widget
     [Bound(Optional = true)]
     public UIImage? charaThumbnailFrame { get; set; }
 
+    /// <summary>
+    /// The portrait's place in the box's row; without a face it leaves the row, and the words stand from the box's
+    /// own left edge.
+    /// </summary>
+    [Bound(Optional = true)]
+    public RectTransform? face { get; set; }
+
     [Bound(Optional = true)]
     public CanvasGroup? normal { get; set; }
 
