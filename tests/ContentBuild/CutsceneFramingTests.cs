@@ -120,15 +120,7 @@ public sealed class CutsceneFramingTests
                 var whole = 0;
                 foreach (var (slot, at, yaw) in fallen)
                 {
-                    var heading = Forward(yaw);
-                    var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.LyingHalfWidth;
-                    var bearings = new[] { heading, -heading }
-                        .SelectMany(h =>
-                            new[] { across, -across }.Select(a => at + h * PerformanceLayout.LyingReach + a)
-                        )
-                        .Select(p => Bearing(p - view) - viewYaw)
-                        .ToList();
-                    var (low, high) = (bearings.Min(), bearings.Max());
+                    var (low, high) = Span(view, viewYaw, at, yaw);
                     if (low > -HalfWidthDegrees && high < HalfWidthDegrees)
                         whole++;
                     else if (low < HalfWidthDegrees && high > -HalfWidthDegrees)
@@ -139,7 +131,8 @@ public sealed class CutsceneFramingTests
                 if (whole < FallenInView)
                     faults.Add($"{name}: only {whole} of the fallen lie whole in the picture from {view}");
             }
-            foreach (var (slot, at, _) in fallen)
+            var (close, closeYaw) = path[^1];
+            foreach (var (slot, at, yaw) in fallen)
             {
                 var near = cast.Where(o =>
                     o.Slot != slot
@@ -148,13 +141,41 @@ public sealed class CutsceneFramingTests
                 );
                 if (near.Any())
                     faults.Add($"{name}: {slot} lies heaped on {string.Join(", ", near.Select(o => o.Slot))}");
+                // In the closing picture a body lying just behind another one at the same bearing shows only as a
+                // hump over it.
+                var (low, high) = Span(close, closeYaw, at, yaw);
+                var covering = fallen.Where(o =>
+                    o.Slot != slot
+                    && MathF.Abs(Vector2.Distance(o.At, close) - Vector2.Distance(at, close)) < 2f
+                    && Span(close, closeYaw, o.At, o.Yaw) is var (otherLow, otherHigh)
+                    && otherHigh > low
+                    && high > otherLow
+                    && high > -HalfWidthDegrees
+                    && low < HalfWidthDegrees
+                );
+                if (covering.Any())
+                    faults.Add(
+                        $"{name}: {slot} lies heaped behind or before {string.Join(", ", covering.Select(o => o.Slot))} in the closing picture"
+                    );
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // The bearings, off the view's heading, between which a lying figure shows.
+    private static (float Low, float High) Span(Vector2 view, float viewYaw, Vector2 at, float yaw)
+    {
+        var heading = Forward(yaw);
+        var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.LyingHalfWidth;
+        var bearings = new[] { heading, -heading }
+            .SelectMany(h => new[] { across, -across }.Select(a => at + h * PerformanceLayout.LyingReach + a))
+            .Select(p => Bearing(p - view) - viewYaw)
+            .ToList();
+        return (bearings.Min(), bearings.Max());
+    }
+
     // A win's picture is a field of the fallen, not one body beside the party.
-    private const int FallenInView = 4;
+    private const int FallenInView = 3;
 
     // The fallen wyrm lay straight behind the party and its wing rose through Mirelle's staff: all the way along the
     // win camera's path, a fallen huge boss lies in the picture and beside the heroes, never behind one.

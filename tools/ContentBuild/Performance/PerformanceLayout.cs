@@ -44,7 +44,7 @@ public static class PerformanceLayout
             recipe.layout == "win"
                 ? CameraCurves.GroundPath(context.InputPath($"resources/Performance/{recipe.controller}.controller"))
                 : null;
-        var lying = new List<Vector2>();
+        var lying = new List<(Vector2 At, float Yaw)>();
         for (var i = 0; i < recipe.enemies; i++)
         {
             if (i == 0)
@@ -55,11 +55,11 @@ public static class PerformanceLayout
                     : recipe.defenceTarget ? (1.8f, 3.2f, 210f)
                     : (LoneWinOfficerX, LoneWinOfficerZ, LoneWinOfficerYaw);
                 Anchor(xml, "Enemy0", x, 0f, z, turn);
-                lying.Add(new Vector2(x, z));
+                lying.Add((new Vector2(x, z), turn));
                 continue;
             }
             var (at, yaw) = Fallen(random, heroes, lying, path, i);
-            lying.Add(at);
+            lying.Add((at, yaw));
             Anchor(xml, "Enemy" + i, at.X, 0f, at.Y, yaw);
         }
         for (var i = 0; i < recipe.superBosses; i++)
@@ -139,7 +139,7 @@ public static class PerformanceLayout
     private static (Vector2 At, float Yaw) Fallen(
         Random random,
         List<Vector2> heroes,
-        List<Vector2> lying,
+        List<(Vector2 At, float Yaw)> lying,
         List<(Vector2 At, float Yaw)>? path,
         int index
     )
@@ -159,7 +159,7 @@ public static class PerformanceLayout
     private static (Vector2 At, float Yaw) FallenInWin(
         Random random,
         List<Vector2> heroes,
-        List<Vector2> lying,
+        List<(Vector2 At, float Yaw)> lying,
         List<(Vector2 At, float Yaw)> path,
         int index
     )
@@ -167,7 +167,7 @@ public static class PerformanceLayout
         (Vector2 At, float Yaw)? beyond = null;
         foreach (var at in WinGround(random))
         {
-            if (lying.Any(o => Vector2.Distance(o, at) < FallenSpacing))
+            if (lying.Any(o => Vector2.Distance(o.At, at) < FallenSpacing))
                 continue;
             // A spot too narrow for a body lying across the view may still take one lying along it.
             var turn = (float)(random.NextDouble() * 360);
@@ -181,8 +181,10 @@ public static class PerformanceLayout
                     continue;
                 if (path.Skip(1).Any(view => Framing(view.At, view.Yaw, at, yaw) != framing))
                     continue;
-                if (framing == Framed.Whole)
+                if (framing == Framed.Whole && !lying.Any(o => Overlap(path[^1], o, (at, yaw))))
                     return (at, yaw);
+                if (framing == Framed.Whole)
+                    continue;
                 beyond = (at, yaw);
             }
         }
@@ -200,6 +202,22 @@ public static class PerformanceLayout
         return spots;
     }
 
+    /// <summary>How far apart in depth two fallen figures lie at the least where they share a bearing in the closing picture.</summary>
+    public const float FallenDepthApart = 2.5f;
+
+    // Whether two lying figures cover each other in the closing picture: side by side in bearing and so near in depth
+    // that the farther one's body rises no higher than the nearer one's, so that the two read as a heap.
+    private static bool Overlap(
+        (Vector2 At, float Yaw) view,
+        (Vector2 At, float Yaw) one,
+        (Vector2 At, float Yaw) other
+    )
+    {
+        var depth = MathF.Abs(Vector2.Distance(view.At, one.At) - Vector2.Distance(view.At, other.At));
+        var (a, b) = (Span(view.At, view.Yaw, one.At, one.Yaw), Span(view.At, view.Yaw, other.At, other.Yaw));
+        return depth < FallenDepthApart && a.High > b.Low && b.High > a.Low;
+    }
+
     /// <summary>How a figure lying at a spot shows in the picture seen from a view.</summary>
     public enum Framed
     {
@@ -211,17 +229,24 @@ public static class PerformanceLayout
     /// <summary>Whether a figure lying at <paramref name="at"/> lies whole in the picture seen from a view, is cut by its edge, or lies plainly beyond it.</summary>
     public static Framed Framing(Vector2 view, float viewYaw, Vector2 at, float yaw)
     {
+        var (low, high) = Span(view, viewYaw, at, yaw);
+        var inside = PictureHalfWidth - 1f;
+        var outside = PictureHalfWidth + BeyondPicture;
+        return low > -inside && high < inside ? Framed.Whole
+            : low > outside || high < -outside ? Framed.Beyond
+            : Framed.Cut;
+    }
+
+    // The bearings, in degrees off the view's heading, between which a figure lying at a spot shows.
+    private static (float Low, float High) Span(Vector2 view, float viewYaw, Vector2 at, float yaw)
+    {
         var (low, high) = (float.MaxValue, float.MinValue);
         foreach (var corner in Corners(at, yaw))
         {
             var bearing = MathF.Atan2(corner.X - view.X, corner.Y - view.Y) * 180f / MathF.PI - viewYaw;
             (low, high) = (MathF.Min(low, bearing), MathF.Max(high, bearing));
         }
-        var inside = PictureHalfWidth - 1f;
-        var outside = PictureHalfWidth + BeyondPicture;
-        return low > -inside && high < inside ? Framed.Whole
-            : low > outside || high < -outside ? Framed.Beyond
-            : Framed.Cut;
+        return (low, high);
     }
 
     private static IEnumerable<Vector2> Corners(Vector2 at, float yaw)
