@@ -154,8 +154,9 @@ public static class PerformanceLayout
     // picture or plainly beyond its edges: one cut by the edge mid-swing reads as a body sliced in two. Where the
     // camera starts and ends, no part of one stands out from behind a hero: the ground behind a hero rises in the
     // picture to the hero's shoulders, so an arm or a helmet showed past them. The ground behind the party is tried
-    // spot by spot in a shuffled order, so that a soldier takes a spot in the picture while one is left and only then
-    // one beyond it; where neither is found it lies far out to one side, out of every picture.
+    // spot by spot in a shuffled order, so that a soldier takes a spot in the picture while one is left, clear of the
+    // others there, and only then one beyond it; where neither is found it lies far out to one side, out of every
+    // picture.
     private static (Vector2 At, float Yaw) FallenInWin(
         Random random,
         List<Vector2> heroes,
@@ -205,8 +206,8 @@ public static class PerformanceLayout
     /// <summary>How far apart in depth two fallen figures lie at the least where they share a bearing in the closing picture.</summary>
     public const float FallenDepthApart = 2.5f;
 
-    // Whether two lying figures cover each other in the closing picture: side by side in bearing and so near in depth
-    // that the farther one's body rises no higher than the nearer one's, so that the two read as a heap.
+    // Whether two lying figures cover each other in the closing picture: at overlapping bearings and so near in depth
+    // that the farther one's body hardly rises above the nearer one's, so that the two read as a heap.
     private static bool Overlap(
         (Vector2 At, float Yaw) view,
         (Vector2 At, float Yaw) one,
