@@ -13,11 +13,60 @@ public sealed class BlobShadow : Component
     private const float Lift = 0.01f;
     private const float FadeHeight = 4f;
 
-    public float Size { get; set; } = 1f;
+    private float size = 1f;
+    private float groundHeight;
+    private Color color = new(0, 0, 0, 0.4f);
 
-    public float GroundHeight { get; set; }
+    public float Size
+    {
+        get => size;
+        set
+        {
+            if (value == size)
+                return;
+            size = value;
+            Unsettle();
+        }
+    }
 
-    public Color Color { get; set; } = new(0, 0, 0, 0.4f);
+    public float GroundHeight
+    {
+        get => groundHeight;
+        set
+        {
+            if (value == groundHeight)
+                return;
+            groundHeight = value;
+            Unsettle();
+        }
+    }
+
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (value == color)
+                return;
+            color = value;
+            Unsettle();
+        }
+    }
+
+    // The crowd lays a disc again only when its model moved or this says so.
+    private void Unsettle()
+    {
+        if (Slot >= 0)
+            Crowd?.Unsettle(Slot);
+    }
+
+    // The crowd reads the model's placement by itself, so it is told when the object takes another.
+    internal override void ForgetTransform()
+    {
+        base.ForgetTransform();
+        if (Slot >= 0)
+            Crowd?.Rejoin(Slot, Transform);
+    }
 
     /// <summary>The crowd that draws the disc while the shadow is switched on.</summary>
     internal BlobShadowCrowd? Crowd { get; set; }
