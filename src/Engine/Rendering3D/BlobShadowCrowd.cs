@@ -20,11 +20,15 @@ public sealed class BlobShadowCrowd : Renderer
     private float[] diameters = new float[64];
     private Vector4[] tints = new Vector4[64];
 
-    // By slot, the model's placement and what the disc was last laid from: a disc whose model has not moved since and
-    // whose shadow was not changed stays where it lies, without a look at the shadow itself.
+    // By slot, what the disc is laid from: the model's placement, the stamp of the placement it was last laid from,
+    // and the shadow's size, ground and colour. A disc is laid again when its model has moved or its shadow changed,
+    // and never reads the shadow itself.
     private Transform?[] models = new Transform?[64];
     private int[] stamps = new int[64];
     private bool[] settled = new bool[64];
+    private float[] sizes = new float[64];
+    private float[] grounds = new float[64];
+    private Color[] colours = new Color[64];
 
     // The order in which the slots' shadows came on, which orders discs at the same depth.
     private uint[] joined = new uint[64];
@@ -140,6 +144,7 @@ public sealed class BlobShadowCrowd : Renderer
             gone.joined
         );
         (models, stamps, settled) = (gone.models, gone.stamps, gone.settled);
+        (sizes, grounds, colours) = (gone.sizes, gone.grounds, gone.colours);
         (used, Count, nextJoin) = (gone.used, gone.Count, gone.nextJoin);
         (gone.used, gone.Count) = (0, 0);
         for (var slot = 0; slot < used; slot++)
@@ -156,16 +161,42 @@ public sealed class BlobShadowCrowd : Renderer
             Compact();
         for (var slot = 0; slot < used; slot++)
         {
-            if (members[slot] is not { } member)
+            if (members[slot] is null)
                 continue;
             var model = models[slot]!;
             if (settled[slot] && !model.WorldStale && model.WorldStamp == stamps[slot])
                 continue;
-            member.Follow();
-            // Following read the model's placement, so the stamp is the one the disc now stands for.
-            stamps[slot] = model.WorldStamp;
-            settled[slot] = true;
+            Lay(slot);
         }
+    }
+
+    /// <summary>
+    /// Lays the disc of <paramref name="slot"/> under its model as the model stands now: on the ground, shrinking and
+    /// fading a little the higher the model is.
+    /// </summary>
+    internal void Lay(int slot)
+    {
+        var model = models[slot]!;
+        var at = model.Position;
+        var ground = grounds[slot];
+        var colour = colours[slot];
+        var height = MathF.Max(0f, at.Y - ground);
+        var nearness = 1f - Math.Clamp(height / BlobShadow.FadeHeight, 0f, 0.5f);
+        // A model shrunk to nearly nothing takes its shadow down with it; any other keeps the shadow's own size.
+        var scale = model.LossyScale.X;
+        var diameter = sizes[slot] * nearness / MathF.Max(scale, 1e-4f) * scale;
+        Place(
+            slot,
+            new Vector3(at.X, ground + BlobShadow.Lift, at.Z),
+            diameter,
+            colour with
+            {
+                a = colour.a * nearness,
+            }
+        );
+        // Reading the placement worked it out, so the stamp is the one the disc now stands for.
+        stamps[slot] = model.WorldStamp;
+        settled[slot] = true;
     }
 
     /// <summary>Closes the gaps, keeping the slots in the order their shadows came on.</summary>
@@ -187,6 +218,9 @@ public sealed class BlobShadowCrowd : Renderer
                 models[write] = models[read];
                 stamps[write] = stamps[read];
                 settled[write] = settled[read];
+                sizes[write] = sizes[read];
+                grounds[write] = grounds[read];
+                colours[write] = colours[read];
                 member.Slot = write;
             }
             write++;
@@ -211,6 +245,9 @@ public sealed class BlobShadowCrowd : Renderer
             Array.Resize(ref models, size);
             Array.Resize(ref stamps, size);
             Array.Resize(ref settled, size);
+            Array.Resize(ref sizes, size);
+            Array.Resize(ref grounds, size);
+            Array.Resize(ref colours, size);
         }
         var slot = used++;
         Count++;
@@ -232,11 +269,13 @@ public sealed class BlobShadowCrowd : Renderer
         Count--;
     }
 
-    /// <summary>The shadow's size, ground or colour changed: its disc is laid again at the next follow.</summary>
-    internal void Unsettle(int slot)
+    /// <summary>What the shadow's disc is laid from, as it is now; the disc is laid again at the next follow.</summary>
+    internal void Shape(int slot, float size, float ground, Color colour)
     {
-        if ((uint)slot < (uint)used)
-            settled[slot] = false;
+        if ((uint)slot >= (uint)used)
+            return;
+        (sizes[slot], grounds[slot], colours[slot]) = (size, ground, colour);
+        settled[slot] = false;
     }
 
     /// <summary>The shadow's object took another placement, which its disc follows from now on.</summary>
