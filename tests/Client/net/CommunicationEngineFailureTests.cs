@@ -110,6 +110,32 @@ public class CommunicationEngineFailureTests
     }
 
     [Fact]
+    public void An_answer_opens_with_the_key_its_request_was_sealed_with_though_the_identity_went_meanwhile()
+    {
+        // The server answers only after the identity has gone, sealed with the key of the device that asked.
+        using var fixture = new EngineFixture(_ =>
+        {
+            ServerEnvironment.DeviceUuid = () => "";
+            return Ok();
+        });
+        try
+        {
+            var answered = false;
+            fixture.Engine.AddCommand(new PlayerCommentSet { onReceiveResponse = _ => answered = true });
+            fixture.RunUntil(() => answered || fixture.Popups.Shown.Count > 0);
+
+            Assert.Empty(fixture.Popups.Shown);
+            Assert.True(answered);
+            Assert.Single(fixture.Server.Requests);
+            Assert.False(fixture.Engine.IsBusy);
+        }
+        finally
+        {
+            ServerEnvironment.DeviceUuid = () => EngineFixture.Uuid;
+        }
+    }
+
+    [Fact]
     public void A_command_that_cannot_be_sent_asks_for_a_restart_and_holds_back_nothing()
     {
         using var fixture = new EngineFixture(_ => Ok());
