@@ -36,6 +36,13 @@ public sealed partial class PlayBattleTests
             .Select(m => int.Parse(m.Groups[1].Value) - int.Parse(m.Groups[2].Value))
             .ToList();
         Assert.True(health[0] == 0 && health.Min() < 0, output);
+        // Each status says where the steered hero stands: the first near 1001's start (6, 6), the last after the
+        // switch naming the hero who came in.
+        var places = Place().Matches(output).ToList();
+        Assert.True(places.Count == 3, output);
+        var (x, z) = (float.Parse(places[0].Groups[2].Value), float.Parse(places[0].Groups[3].Value));
+        Assert.True(MathF.Abs(x - 6f) < 4f && MathF.Abs(z - 6f) < 4f, places[0].Value);
+        Assert.Equal("Mirelle Ashgrove", places[^1].Groups[1].Value);
         // A boss battle is fought by one hero at a time, the others waiting in their slots.
         Assert.Matches(@"slot 3 .+<- steered", output);
         // Every switch is answered, the one that worked too.
@@ -45,6 +52,11 @@ public sealed partial class PlayBattleTests
 
     [GeneratedRegex(@"clock (\d+):(\d\d)")]
     private static partial Regex Clock();
+
+    [GeneratedRegex(
+        @"steered (.+) at x (-?\d+\.\d), z (-?\d+\.\d), facing (up|down|left|right|up-left|up-right|down-left|down-right)"
+    )]
+    private static partial Regex Place();
 
     private static (int Code, string Output) Play(string stage, string script)
     {

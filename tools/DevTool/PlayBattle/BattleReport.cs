@@ -116,6 +116,7 @@ public static class BattleReport
             yield return "no hero is steered";
             yield break;
         }
+        yield return Place(hero);
         var foes = Foes(battle.battleInfo, objects, hero.positionCenter).ToList();
         yield return string.Create(
             CultureInfo.InvariantCulture,
@@ -149,6 +150,19 @@ public static class BattleReport
             yield return $"allied soldiers standing {allies}";
         foreach (var line in Goal(battle, objects, hero.positionCenter))
             yield return line;
+    }
+
+    /// <summary>
+    /// Where the steered hero stands, on the ground's x and z (the stage file's x and y), and which way it faces in
+    /// the words `move` takes.
+    /// </summary>
+    public static string Place(in MapObject hero)
+    {
+        var facing = Flat(hero.direction);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"steered {NameOf(hero.assetId)} at x {hero.positionCenter.X:0.0}, z {hero.positionCenter.Y:0.0}, facing {(facing.LengthSquared() > 1e-6f ? DirectionOf(facing) : "nowhere yet")}"
+        );
     }
 
     /// <summary>How the battle ended, with the result's own figures.</summary>

@@ -62,7 +62,7 @@ public sealed record PlayOrder(
         skip             skip the cut-in or entrance that is playing
         wait S           let S seconds of the battle go by
         shot NAME        a 1920x1080 picture, NAME.png in the shots folder
-        status           time, heroes, kills, foes near the steered hero, the goal
+        status           time, heroes, kills, the steered hero's place, foes near it, the goal
         quit             stop here
         """;
 
