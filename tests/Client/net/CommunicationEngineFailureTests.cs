@@ -92,7 +92,8 @@ public class CommunicationEngineFailureTests
             fixture.RunUntil(() => fixture.Popups.Shown.Count > 0);
 
             Assert.Empty(fixture.Server.Requests);
-            Assert.Equal("N00000", fixture.Popups.Last.Title);
+            // A sheet of its own: the device, not the connection, is at fault.
+            Assert.Equal("N00007", fixture.Popups.Last.Title);
             Assert.Contains("error_msg_device_identity", fixture.Popups.Last.Message);
             Assert.EndsWith("(" + CommunicationEngine.MissingIdentityCode + ")", fixture.Popups.Last.Message);
             Assert.Equal(0, fixture.Restarts);
