@@ -25,7 +25,7 @@ public sealed class CutsceneFramingTests
             var name = Path.GetFileName(file)[..^".performance.json".Length];
             var recipe = JsonSerializer.Deserialize<PerformanceRecipe>(File.ReadAllText(Context.InputPath(file)))!;
             var cast = XElement
-                .Parse(PerformanceLayout.Template(name, recipe))
+                .Parse(PerformanceLayout.Template(Context, name, recipe))
                 .Elements()
                 .Select(e => ((string)e.Attribute("name")!, ((string)e.Attribute("localPosition")!).Split(',')))
                 .Select(e => (e.Item1, new Vector2(Parse(e.Item2[0]), Parse(e.Item2[2]))))
@@ -62,7 +62,7 @@ public sealed class CutsceneFramingTests
         {
             var view = CameraPath(Context.InputPath($"resources/Performance/{recipe.controller}.controller"))[^1].At;
             var slots = XElement
-                .Parse(PerformanceLayout.Template(name, recipe))
+                .Parse(PerformanceLayout.Template(Context, name, recipe))
                 .Elements()
                 .Select(e =>
                     (
@@ -101,40 +101,81 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // The fallen soldiers of a win heaped up beside the officer and were cut by both edges of the picture: they lie
-    // apart, and seen from where each win camera starts and ends, each lies whole in the picture or plainly beyond it.
+    // The fallen soldiers of a win heaped up beside the officer and were cut by both edges of the picture, and then,
+    // laid out only for where the camera starts and ends, one was cut mid-swing or few were left in view: all along
+    // the camera's swing they lie apart, each whole in the picture or plainly beyond it, and several lie in it.
     [Fact]
-    public void The_fallen_of_a_win_lie_apart_whole_in_its_pictures_or_plainly_beyond_them()
+    public void The_fallen_of_a_win_lie_apart_several_whole_in_its_picture_and_none_cut_along_the_swing()
     {
         var faults = new List<string>();
         foreach (var (name, recipe, cast) in Scenes().Where(s => s.Recipe.layout == "win" && s.Recipe.enemies > 1))
         {
             var path = CameraPath(Context.InputPath($"resources/Performance/{recipe.controller}.controller"));
-            var fallen = cast.Where(c => c.Slot.StartsWith("Enemy", StringComparison.Ordinal)).ToList();
-            foreach (var (view, viewYaw) in new[] { path[0], path[^1] })
-            foreach (var (slot, at) in fallen.Skip(1))
+            var fallen = cast.Where(c => c.Slot.StartsWith("Enemy", StringComparison.Ordinal))
+                .Skip(1)
+                .Select(c => (c.Slot, c.At, Slot(name, recipe, c.Slot).Yaw))
+                .ToList();
+            foreach (var (view, viewYaw) in path)
             {
-                var (_, yaw) = Slot(name, recipe, slot);
-                var heading = Forward(yaw);
-                var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.LyingHalfWidth;
-                var bearings = new[] { heading, -heading }
-                    .SelectMany(h => new[] { across, -across }.Select(a => at + h * PerformanceLayout.LyingReach + a))
-                    .Select(p => Bearing(p - view) - viewYaw)
-                    .ToList();
-                var (low, high) = (bearings.Min(), bearings.Max());
-                var cut =
-                    low < HalfWidthDegrees
-                    && high > -HalfWidthDegrees
-                    && (low < -HalfWidthDegrees || high > HalfWidthDegrees);
-                if (cut)
-                    faults.Add($"{name}: {slot} is cut by the picture's edge ({low:0.#}° to {high:0.#}°) from {view}");
-                var near = fallen.Where(o => o.Slot != slot && Vector2.Distance(o.At, at) < 1.5f).Select(o => o.Slot);
+                var whole = 0;
+                foreach (var (slot, at, yaw) in fallen)
+                {
+                    var (low, high) = Span(view, viewYaw, at, yaw);
+                    if (low > -HalfWidthDegrees && high < HalfWidthDegrees)
+                        whole++;
+                    else if (low < HalfWidthDegrees && high > -HalfWidthDegrees)
+                        faults.Add(
+                            $"{name}: {slot} is cut by the picture's edge ({low:0.#}° to {high:0.#}°) from {view}"
+                        );
+                }
+                if (whole < FallenInView)
+                    faults.Add($"{name}: only {whole} of the fallen lie whole in the picture from {view}");
+            }
+            var (close, closeYaw) = path[^1];
+            foreach (var (slot, at, yaw) in fallen)
+            {
+                var near = cast.Where(o =>
+                    o.Slot != slot
+                    && o.Slot.StartsWith("Enemy", StringComparison.Ordinal)
+                    && Vector2.Distance(o.At, at) < 1.5f
+                );
                 if (near.Any())
-                    faults.Add($"{name}: {slot} lies heaped on {string.Join(", ", near)}");
+                    faults.Add($"{name}: {slot} lies heaped on {string.Join(", ", near.Select(o => o.Slot))}");
+                // In the closing picture a body lying just behind another one at the same bearing shows only as a
+                // hump over it.
+                var (low, high) = Span(close, closeYaw, at, yaw);
+                var covering = fallen.Where(o =>
+                    o.Slot != slot
+                    && MathF.Abs(Vector2.Distance(o.At, close) - Vector2.Distance(at, close)) < 2f
+                    && Span(close, closeYaw, o.At, o.Yaw) is var (otherLow, otherHigh)
+                    && otherHigh > low
+                    && high > otherLow
+                    && high > -HalfWidthDegrees
+                    && low < HalfWidthDegrees
+                );
+                if (covering.Any())
+                    faults.Add(
+                        $"{name}: {slot} lies heaped behind or before {string.Join(", ", covering.Select(o => o.Slot))} in the closing picture"
+                    );
             }
         }
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
+
+    // The bearings, off the view's heading, between which a lying figure shows.
+    private static (float Low, float High) Span(Vector2 view, float viewYaw, Vector2 at, float yaw)
+    {
+        var heading = Forward(yaw);
+        var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.LyingHalfWidth;
+        var bearings = new[] { heading, -heading }
+            .SelectMany(h => new[] { across, -across }.Select(a => at + h * PerformanceLayout.LyingReach + a))
+            .Select(p => Bearing(p - view) - viewYaw)
+            .ToList();
+        return (bearings.Min(), bearings.Max());
+    }
+
+    // A win's picture is a field of the fallen, not one body beside the party.
+    private const int FallenInView = 3;
 
     // The fallen wyrm lay straight behind the party and its wing rose through Mirelle's staff: all the way along the
     // win camera's path, a fallen huge boss lies in the picture and beside the heroes, never behind one.
@@ -234,7 +275,7 @@ public sealed class CutsceneFramingTests
     private static (Vector2 At, float Yaw) Slot(string name, PerformanceRecipe recipe, string slot)
     {
         var element = XElement
-            .Parse(PerformanceLayout.Template(name, recipe))
+            .Parse(PerformanceLayout.Template(Context, name, recipe))
             .Elements()
             .Single(e => (string)e.Attribute("name")! == slot);
         var at = ((string)element.Attribute("localPosition")!).Split(',');
@@ -253,7 +294,12 @@ public sealed class CutsceneFramingTests
         return CameraPath(controller)
             .Select(
                 (p, i) =>
-                    (p.At, CameraCurves.Sample(ys, end * i / 64f), CameraCurves.Sample(pitches, end * i / 64f), p.Yaw)
+                    (
+                        p.At,
+                        CameraCurves.Sample(ys, end * i / (CameraCurves.PathPoints - 1)),
+                        CameraCurves.Sample(pitches, end * i / (CameraCurves.PathPoints - 1)),
+                        p.Yaw
+                    )
             )
             .ToList();
     }
@@ -288,20 +334,8 @@ public sealed class CutsceneFramingTests
     private static Vector2 Forward(float yaw) =>
         new(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
 
-    // Camera cut 0's ground position and heading at its keys and at eight points between each two.
-    private static List<(Vector2 At, float Yaw)> CameraPath(string controller)
-    {
-        var curves = CameraCurves.Read(controller);
-        var (xs, zs, yaws) = (curves["LocalPosition.x"], curves["LocalPosition.z"], curves["LocalEulerAngles.y"]);
-        var end = new[] { xs, zs, yaws }.Max(c => c[^1].T);
-        return Enumerable
-            .Range(0, 65)
-            .Select(i => end * i / 64f)
-            .Select(t =>
-                (new Vector2(CameraCurves.Sample(xs, t), CameraCurves.Sample(zs, t)), CameraCurves.Sample(yaws, t))
-            )
-            .ToList();
-    }
+    // Camera cut 0's ground position and heading along its whole path.
+    private static List<(Vector2 At, float Yaw)> CameraPath(string controller) => CameraCurves.GroundPath(controller);
 
     private static float Parse(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -781,7 +781,7 @@ public sealed unsafe class StageContentTests : IDisposable
                 File.ReadAllText(context.InputPath(file))
             )!;
             var cast = System
-                .Xml.Linq.XElement.Parse(PerformanceLayout.Template(name, recipe))
+                .Xml.Linq.XElement.Parse(PerformanceLayout.Template(context, name, recipe))
                 .Elements()
                 .Where(e =>
                     ((string)e.Attribute("name")!).StartsWith("Player")

@@ -8,7 +8,7 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class CommunicationEngine
 {
-    private void OnCompleted(ICommand command, bool plain, long number, HttpOutcome outcome)
+    private void OnCompleted(ICommand command, bool plain, string? key, long number, HttpOutcome outcome)
     {
         if (number != Interlocked.Read(ref requestNumber) || !commandsOnTheFly.Contains(command))
         {
@@ -17,13 +17,13 @@ public sealed partial class CommunicationEngine
         }
         liveRequest = null;
         timeoutTime = NoTimeout;
-        if (!IsCompleted(command, outcome))
+        if (!IsCompleted(command, key, outcome))
             return;
-        var payload = plain ? Encoding.UTF8.GetString(outcome.Body) : GetPayload(outcome.Body, outcome.Headers);
+        var payload = plain ? Encoding.UTF8.GetString(outcome.Body) : GetPayload(outcome.Body, outcome.Headers, key);
         OnReceive(command, payload, command.RequestPayload());
     }
 
-    private bool IsCompleted(ICommand command, HttpOutcome outcome)
+    private bool IsCompleted(ICommand command, string? key, HttpOutcome outcome)
     {
         if (outcome.Cancelled)
         {
@@ -40,7 +40,7 @@ public sealed partial class CommunicationEngine
             Debug.LogWarning("StatusCode = " + status + ", ContentLength = " + outcome.Body.Length);
             if (status is 400 or 500)
             {
-                var body = outcome.Body.Length > 0 ? GetPayload(outcome.Body, outcome.Headers) : "UNKNOWN ERROR";
+                var body = outcome.Body.Length > 0 ? GetPayload(outcome.Body, outcome.Headers, key) : "UNKNOWN ERROR";
                 command.OnReceiveFailed(body, failure);
             }
         }
@@ -48,15 +48,19 @@ public sealed partial class CommunicationEngine
         return false;
     }
 
-    /// <summary>Decodes a body by its payload type: decrypt, then gunzip, then UTF-8 without the NUL padding.</summary>
-    public static string GetPayload(byte[] bytes, IReadOnlyDictionary<string, string>? headers)
+    /// <summary>
+    /// Decodes a body by its payload type: decrypt, then gunzip, then UTF-8 without the NUL padding. A sealed answer
+    /// opens with <paramref name="key"/>, the one its request was sealed with; only an answer to a plain request
+    /// (which had none) derives the key from the device identity.
+    /// </summary>
+    public static string GetPayload(byte[] bytes, IReadOnlyDictionary<string, string>? headers, string? key)
     {
         var type = PlainPayload;
         if (headers is not null && headers.TryGetValue("X-PELLIMOR-PAYLOADTYPE", out var typeText))
             type = int.Parse(typeText, CultureInfo.InvariantCulture);
         var flags = (PayloadType)type;
         if (flags.HasFlag(PayloadType.Crypt) && headers!.TryGetValue("X-PELLIMOR-CRYPT-IV", out var iv))
-            bytes = Common.Crypt.Aes.Decrypt(bytes, PayloadKey(), iv);
+            bytes = Common.Crypt.Aes.Decrypt(bytes, key ?? PayloadKey(), iv);
         // The gzip trailer ends in zero bytes too, so the padding is left for the decompressor to skip.
         if (flags.HasFlag(PayloadType.Compress))
             bytes = OstridUtil.Gunzip(bytes);

@@ -28,7 +28,7 @@ public sealed partial class CommunicationEngine
     private const int PayloadKeyLength = 16;
 
     /// <summary>
-    /// The AES key of bodies: the last 16 characters of the device identifier, derived anew each time. Without an
+    /// The AES key of bodies: the last 16 characters of the device identifier, derived anew for each request. Without an
     /// identifier that long there is no key, and nothing is sealed with a shorter one.
     /// </summary>
     private static string PayloadKey()
@@ -43,8 +43,8 @@ public sealed partial class CommunicationEngine
         var url = command.server + command.endPoint;
         try
         {
-            var request = BuildRequest(command, url, out var plain);
-            StartRequest(command, request, plain);
+            var request = BuildRequest(command, url, out var plain, out var key);
+            StartRequest(command, request, plain, key);
         }
         catch (MissingDeviceIdentityException exception)
         {
@@ -72,7 +72,11 @@ public sealed partial class CommunicationEngine
         timeoutTime = World.Current.Time.RealTime + limit;
     }
 
-    private HttpRequestMessage BuildRequest(ICommand command, string url, out bool plain)
+    /// <summary>
+    /// The request of a command, and the key its body was sealed with (null for a plain one): the answer is opened
+    /// with that same key, whatever the device identity reads by the time it comes.
+    /// </summary>
+    private HttpRequestMessage BuildRequest(ICommand command, string url, out bool plain, out string? key)
     {
         var payload = command.RequestPayload();
         var payloadBytes = Encoding.UTF8.GetBytes(payload);
@@ -84,11 +88,13 @@ public sealed partial class CommunicationEngine
         var signature = "";
         byte[] body = payloadBytes;
         byte[]? iv = null;
+        key = null;
         if (!plain)
         {
             var signatureText = "/game_client/" + command.endPoint + "::" + player + "::" + bodyHash + "::" + eventTime;
             signature = ServerEnvironment.Signer?.Sign(signatureText) ?? "";
-            body = Common.Crypt.Aes.Encrypt(OstridUtil.Gzip(payloadBytes), PayloadKey(), out var vector);
+            key = PayloadKey();
+            body = Common.Crypt.Aes.Encrypt(OstridUtil.Gzip(payloadBytes), key, out var vector);
             iv = vector;
         }
 
@@ -118,19 +124,20 @@ public sealed partial class CommunicationEngine
         return message;
     }
 
-    private void StartRequest(ICommand command, HttpRequestMessage request, bool plain)
+    private void StartRequest(ICommand command, HttpRequestMessage request, bool plain, string? key)
     {
         AbandonLiveRequest();
         var cancel = new CancellationTokenSource();
         liveRequest = cancel;
         var number = Interlocked.Read(ref requestNumber);
-        _ = BackgroundWork.Run(() => RunRequest(command, request, plain, number, cancel.Token));
+        _ = BackgroundWork.Run(() => RunRequest(command, request, plain, key, number, cancel.Token));
     }
 
     private async Task RunRequest(
         ICommand command,
         HttpRequestMessage request,
         bool plain,
+        string? key,
         long number,
         CancellationToken cancel
     )
@@ -157,7 +164,7 @@ public sealed partial class CommunicationEngine
         {
             request.Dispose();
         }
-        Post(() => OnCompleted(command, plain, number, outcome));
+        Post(() => OnCompleted(command, plain, key, number, outcome));
     }
 
     /// <summary>One finished HTTP exchange as the main thread sees it.</summary>

@@ -128,6 +128,7 @@ public static partial class ErrorPopup
                 3004 => "N00004",
                 3005 => "N00002",
                 3006 => "N00003",
+                3007 => "N00007",
                 _ => "N00000",
             },
             // Account failures get their own choices: the system default would offer nothing that fits.

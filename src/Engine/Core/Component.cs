@@ -37,7 +37,7 @@ public abstract class Component : EngineObject
         internal set
         {
             sceneObject = value;
-            transform = null;
+            ForgetTransform();
         }
     }
 
@@ -50,7 +50,7 @@ public abstract class Component : EngineObject
 
     public Transform Transform => transform ??= SceneObject.Transform;
 
-    internal void ForgetTransform() => transform = null;
+    internal virtual void ForgetTransform() => transform = null;
 
     public RectTransform RectTransform =>
         SceneObject.Transform as RectTransform

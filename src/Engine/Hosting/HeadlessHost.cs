@@ -12,7 +12,17 @@ public sealed class HeadlessHost : IDisposable
     private readonly VirtualClock clock = new();
     private int stallCount;
 
-    public HeadlessHost(int pixelWidth = 1280, int pixelHeight = 720, World? world = null)
+    /// <summary>
+    /// A host whose clock starts at <paramref name="clockStart"/>, the machine's time when none is given. Runs that must
+    /// replay one another start alike: the game's time rules (home's music takes turns every 1000 seconds of server
+    /// time) then meet the same frames.
+    /// </summary>
+    public HeadlessHost(
+        int pixelWidth = 1280,
+        int pixelHeight = 720,
+        World? world = null,
+        DateTimeOffset? clockStart = null
+    )
     {
         World = world ?? new World(clock);
         if (world is not null && world.RealClock is VirtualClock given)
@@ -23,7 +33,7 @@ public sealed class HeadlessHost : IDisposable
         World.SetService<IHostServices>(Services);
         World.SetService(Input);
         // Whole seconds, so that a clock showing seconds turns over on the same frames run after run.
-        var now = DateTimeOffset.UtcNow;
+        var now = clockStart ?? DateTimeOffset.UtcNow;
         Time = new ClockTimeProvider(World.RealClock, now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond)));
     }
 

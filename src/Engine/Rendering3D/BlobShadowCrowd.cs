@@ -13,12 +13,22 @@ public sealed class BlobShadowCrowd : Renderer
     private static Mesh? disc;
     private static Material? material;
 
-    // By slot, the first `used` of each: who holds it (none in a slot given up since the last follow), where its disc
+    // By slot, the first `used` of each: who holds it (none in a slot given up and not yet closed), where its disc
     // lies, how wide it is and its colour. The slots stay in the order their shadows came on, as the late ticks ran.
     private BlobShadow?[] members = new BlobShadow?[64];
     private Vector3[] centres = new Vector3[64];
     private float[] diameters = new float[64];
     private Vector4[] tints = new Vector4[64];
+
+    // By slot, what the disc is laid from: the model's placement, the stamp of the placement it was last laid from,
+    // and the shadow's size, ground and colour. A disc is laid again when its model has moved or its shadow changed,
+    // and never reads the shadow itself.
+    private Transform?[] models = new Transform?[64];
+    private int[] stamps = new int[64];
+    private bool[] settled = new bool[64];
+    private float[] sizes = new float[64];
+    private float[] grounds = new float[64];
+    private Color[] colours = new Color[64];
 
     // The order in which the slots' shadows came on, which orders discs at the same depth.
     private uint[] joined = new uint[64];
@@ -133,6 +143,8 @@ public sealed class BlobShadowCrowd : Renderer
             gone.tints,
             gone.joined
         );
+        (models, stamps, settled) = (gone.models, gone.stamps, gone.settled);
+        (sizes, grounds, colours) = (gone.sizes, gone.grounds, gone.colours);
         (used, Count, nextJoin) = (gone.used, gone.Count, gone.nextJoin);
         (gone.used, gone.Count) = (0, 0);
         for (var slot = 0; slot < used; slot++)
@@ -140,8 +152,55 @@ public sealed class BlobShadowCrowd : Renderer
                 member.Crowd = this;
     }
 
-    /// <summary>Lays every disc under its model as the model stands now, closing the gaps left since the last time.</summary>
+    /// <summary>Lays every disc under its model as the model stands now.</summary>
     private void Follow()
+    {
+        // Closing the gaps moves every disc after the first, and a fight leaves some nearly every frame: they are
+        // skipped until they make up a quarter of the slots.
+        if (used - Count > used / 4)
+            Compact();
+        for (var slot = 0; slot < used; slot++)
+        {
+            if (members[slot] is null)
+                continue;
+            var model = models[slot]!;
+            if (settled[slot] && !model.WorldStale && model.WorldStamp == stamps[slot])
+                continue;
+            Lay(slot);
+        }
+    }
+
+    /// <summary>
+    /// Lays the disc of <paramref name="slot"/> under its model as the model stands now: on the ground, shrinking and
+    /// fading a little the higher the model is.
+    /// </summary>
+    internal void Lay(int slot)
+    {
+        var model = models[slot]!;
+        var at = model.Position;
+        var ground = grounds[slot];
+        var colour = colours[slot];
+        var height = MathF.Max(0f, at.Y - ground);
+        var nearness = 1f - Math.Clamp(height / BlobShadow.FadeHeight, 0f, 0.5f);
+        // A model shrunk to nearly nothing takes its shadow down with it; any other keeps the shadow's own size.
+        var scale = model.LossyScale.X;
+        var diameter = sizes[slot] * nearness / MathF.Max(scale, 1e-4f) * scale;
+        Place(
+            slot,
+            new Vector3(at.X, ground + BlobShadow.Lift, at.Z),
+            diameter,
+            colour with
+            {
+                a = colour.a * nearness,
+            }
+        );
+        // Reading the placement worked it out, so the stamp is the one the disc now stands for.
+        stamps[slot] = model.WorldStamp;
+        settled[slot] = true;
+    }
+
+    /// <summary>Closes the gaps, keeping the slots in the order their shadows came on.</summary>
+    private void Compact()
     {
         var write = 0;
         for (var read = 0; read < used; read++)
@@ -156,17 +215,25 @@ public sealed class BlobShadowCrowd : Renderer
                 diameters[write] = diameters[read];
                 tints[write] = tints[read];
                 joined[write] = joined[read];
+                models[write] = models[read];
+                stamps[write] = stamps[read];
+                settled[write] = settled[read];
+                sizes[write] = sizes[read];
+                grounds[write] = grounds[read];
+                colours[write] = colours[read];
                 member.Slot = write;
             }
             write++;
-            member.Follow();
         }
         Array.Clear(members, write, used - write);
+        Array.Clear(models, write, used - write);
         used = write;
     }
 
     internal int Join(BlobShadow shadow)
     {
+        if (used == members.Length && Count < used)
+            Compact();
         if (used == members.Length)
         {
             var size = used * 2;
@@ -175,23 +242,49 @@ public sealed class BlobShadowCrowd : Renderer
             Array.Resize(ref diameters, size);
             Array.Resize(ref tints, size);
             Array.Resize(ref joined, size);
+            Array.Resize(ref models, size);
+            Array.Resize(ref stamps, size);
+            Array.Resize(ref settled, size);
+            Array.Resize(ref sizes, size);
+            Array.Resize(ref grounds, size);
+            Array.Resize(ref colours, size);
         }
         var slot = used++;
         Count++;
         members[slot] = shadow;
+        models[slot] = shadow.Transform;
+        settled[slot] = false;
         joined[slot] = nextJoin++;
         diameters[slot] = 0f;
         tints[slot] = Vector4.Zero;
         return slot;
     }
 
-    /// <summary>Gives the slot up; the next follow closes the gap.</summary>
+    /// <summary>Gives the slot up; the gap is skipped until the gaps are closed together.</summary>
     internal void Leave(int slot)
     {
         if ((uint)slot >= (uint)used || members[slot] is null)
             return;
         members[slot] = null;
         Count--;
+    }
+
+    /// <summary>What the shadow's disc is laid from, as it is now; the disc is laid again at the next follow.</summary>
+    internal void Shape(int slot, float size, float ground, Color colour)
+    {
+        if ((uint)slot >= (uint)used)
+            return;
+        (sizes[slot], grounds[slot], colours[slot]) = (size, ground, colour);
+        settled[slot] = false;
+    }
+
+    /// <summary>The shadow's object took another placement, which its disc follows from now on.</summary>
+    internal void Rejoin(int slot, Transform model)
+    {
+        if ((uint)slot >= (uint)used || members[slot] is null)
+            return;
+        models[slot] = model;
+        settled[slot] = false;
     }
 
     internal void Place(int slot, Vector3 centre, float diameter, Color tint)

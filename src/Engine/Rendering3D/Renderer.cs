@@ -9,6 +9,11 @@ public abstract partial class Renderer : Component
 {
     private Material?[] sharedMaterials = [];
 
+    // The first of them and how many there are, kept beside the renderer: a crowd's figures are offered by the
+    // thousand a frame, each with one material, and its array lies apart from the renderer.
+    private Material? firstMaterial;
+    private int materialCount;
+
     // The copies this renderer made for itself, by slot. A copy of the renderer makes its own again.
     [NotCopied]
     private Material?[] ownMaterials = [];
@@ -59,7 +64,14 @@ public abstract partial class Renderer : Component
                 sharedMaterials[0] = value;
             }
             ownMaterials = [];
+            KeepFirst();
         }
+    }
+
+    private void KeepFirst()
+    {
+        materialCount = sharedMaterials.Length;
+        firstMaterial = materialCount > 0 ? sharedMaterials[0] : null;
     }
 
     public Material?[] SharedMaterials
@@ -69,6 +81,7 @@ public abstract partial class Renderer : Component
         {
             sharedMaterials = [.. value];
             ownMaterials = [];
+            KeepFirst();
         }
     }
 
@@ -92,6 +105,12 @@ public abstract partial class Renderer : Component
 
     /// <summary>The materials as they are now, without copying: what drawing uses.</summary>
     internal ReadOnlySpan<Material?> CurrentMaterials => sharedMaterials;
+
+    /// <summary>How many material slots there are now.</summary>
+    internal int MaterialCount => materialCount;
+
+    /// <summary>The first material as it is now, without copying.</summary>
+    internal Material? FirstMaterial => firstMaterial;
 
     /// <summary>Multiplied into the material's colour for this renderer's draws only.</summary>
     public Color Tint { get; set; } = Color.White;
@@ -164,6 +183,7 @@ public abstract partial class Renderer : Component
             };
             sharedMaterials[slot] = own;
             ownMaterials[slot] = own;
+            KeepFirst();
         }
         return sharedMaterials[slot];
     }

@@ -19,13 +19,15 @@ internal static class SubMeshDraws
         bool whole = false
     )
     {
-        var materials = renderer.CurrentMaterials;
-        if (materials.Length == 0)
+        var count = renderer.MaterialCount;
+        if (count == 0)
             return;
         var subMeshes = whole ? 1 : Math.Max(1, mesh.SubMeshes.Count);
         for (var sub = 0; sub < subMeshes; sub++)
         {
-            if (materials[Math.Min(sub, materials.Length - 1)] is not { } material)
+            // The first slot is kept beside the renderer; only a mesh of several parts reads the others.
+            var slot = Math.Min(sub, count - 1);
+            if ((slot == 0 ? renderer.FirstMaterial : renderer.CurrentMaterials[slot]) is not { } material)
                 continue;
             ref var item = ref context.AddInPlace();
             renderer.WriteCommand(ref item.Command, material);

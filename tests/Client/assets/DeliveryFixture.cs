@@ -81,6 +81,28 @@ public sealed class DeliveryFixture : IDisposable
     /// <summary>Paths asked for under /cdn, in order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
+    // Pulsed by the server at each request, under which it is counted.
+    private readonly object arrivals = new();
+
+    /// <summary>
+    /// Blocks, running no frames, until the server has been asked for <paramref name="file"/> at least
+    /// <paramref name="count"/> times; fails if that does not happen within the fixture's patience.
+    /// </summary>
+    public void AwaitRequests(string file, int count)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        lock (arrivals)
+            while (RequestsFor(file) < count)
+            {
+                var left = Patience - waited.Elapsed;
+                if (left <= TimeSpan.Zero)
+                    Assert.Fail($"the server was asked for {file} {RequestsFor(file)} times, not {count}");
+                Monitor.Wait(arrivals, left);
+            }
+    }
+
+    public int RequestsFor(string file) => Requests.Count(p => p.EndsWith("/" + file, StringComparison.Ordinal));
+
     public ConcurrentDictionary<string, Fault> Faults { get; } = new();
 
     public AssetLoader? Loader { get; private set; }
@@ -163,7 +185,11 @@ public sealed class DeliveryFixture : IDisposable
             await next();
             return;
         }
-        Requests.Enqueue(path);
+        lock (arrivals)
+        {
+            Requests.Enqueue(path);
+            Monitor.PulseAll(arrivals);
+        }
         var name = path[(path.LastIndexOf('/') + 1)..];
         switch (Faults.GetValueOrDefault(name))
         {

@@ -16,8 +16,7 @@ public sealed class DownloadErrorTests : IDisposable
     {
         loader = fixture.StartLoader();
         fixture.RunUntil(() => AssetLoader.allAssetsReady);
-        // Short budgets, so that a stall runs out within a second; a budget much shorter than that can run out on a
-        // busy machine before the request has even reached the server, which then counts one fetch fewer.
+        // Short budgets, so that a stall runs out within a second of the game's time.
         AssetBundleManager.SetTimeoutSeconds(1f);
         AssetBundleManager.SetTimeoutRetryLimit(1);
     }
@@ -26,12 +25,35 @@ public sealed class DownloadErrorTests : IDisposable
 
     private AssetBundleManager Manager => loader.bundleManager;
 
-    private int Fetches(string file) => fixture.Requests.Count(p => p.EndsWith("/" + file, StringComparison.Ordinal));
+    private int Fetches(string file) => fixture.RequestsFor(file);
 
     private void RequestShader()
     {
         AssetLoader.LoadAssets([Shader], AssetLoader.AssetType.None, false, 0);
         fixture.RunUntil(() => AssetLoader.allAssetsReady || loader.OpenPopup is not null);
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds, but none while the shader's bundle has a fetch out that the server has
+    /// not yet been asked for: a stall's budget runs in frames, and on a busy machine it could otherwise run out
+    /// before the request even arrived, and the fetch would be given up unseen.
+    /// </summary>
+    private void RunWithEveryFetchSeen(Func<bool> condition, string file)
+    {
+        var started = 0;
+        AssetBundleLoadRequest? fetching = null;
+        fixture.RunUntil(() =>
+        {
+            var request = Manager.FindRequest(Shader);
+            var now = request?.state == AssetBundleLoadRequest.State.LoadingWWW ? request : null;
+            // A fetch leaves the loading state for at least a frame before the next one starts.
+            if (now is not null && !ReferenceEquals(now, fetching))
+                started++;
+            fetching = now;
+            if (now is not null)
+                fixture.AwaitRequests(file, started);
+            return condition();
+        });
     }
 
     [Theory]
@@ -66,7 +88,8 @@ public sealed class DownloadErrorTests : IDisposable
     {
         fixture.Faults["shader.pack3d"] = Fault.Stall;
 
-        RequestShader();
+        AssetLoader.LoadAssets([Shader], AssetLoader.AssetType.None, false, 0);
+        RunWithEveryFetchSeen(() => loader.OpenPopup is not null, "shader.pack3d");
 
         Assert.Equal(AssetLoader.ERROR_TIMEOUT, loader.OpenPopup?.Code);
         // Two attempts per round (the limit of 1 and the first), and one silent round before the popup.

@@ -92,7 +92,8 @@ public class CommunicationEngineFailureTests
             fixture.RunUntil(() => fixture.Popups.Shown.Count > 0);
 
             Assert.Empty(fixture.Server.Requests);
-            Assert.Equal("N00000", fixture.Popups.Last.Title);
+            // A sheet of its own: the device, not the connection, is at fault.
+            Assert.Equal("N00007", fixture.Popups.Last.Title);
             Assert.Contains("error_msg_device_identity", fixture.Popups.Last.Message);
             Assert.EndsWith("(" + CommunicationEngine.MissingIdentityCode + ")", fixture.Popups.Last.Message);
             Assert.Equal(0, fixture.Restarts);
@@ -106,6 +107,32 @@ public class CommunicationEngineFailureTests
         {
             ServerEnvironment.DeviceUuid = () => EngineFixture.Uuid;
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_answer_opens_with_the_key_its_request_was_sealed_with_though_the_identity_went_meanwhile()
+    {
+        // The server answers only after the identity has gone, sealed with the key of the device that asked.
+        using var fixture = new EngineFixture(_ =>
+        {
+            ServerEnvironment.DeviceUuid = () => "";
+            return Ok();
+        });
+        try
+        {
+            var answered = false;
+            fixture.Engine.AddCommand(new PlayerCommentSet { onReceiveResponse = _ => answered = true });
+            fixture.RunUntil(() => answered || fixture.Popups.Shown.Count > 0);
+
+            Assert.Empty(fixture.Popups.Shown);
+            Assert.True(answered);
+            Assert.Single(fixture.Server.Requests);
+            Assert.False(fixture.Engine.IsBusy);
+        }
+        finally
+        {
+            ServerEnvironment.DeviceUuid = () => EngineFixture.Uuid;
         }
     }
 

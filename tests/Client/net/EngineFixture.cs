@@ -92,6 +92,7 @@ public sealed class EngineFixture : IDisposable
                 Detail("N00004"),
                 Detail("N00005"),
                 Detail("N00006"),
+                Detail("N00007"),
             ],
         };
     }

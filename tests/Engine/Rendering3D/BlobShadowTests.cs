@@ -42,6 +42,18 @@ public sealed class BlobShadowTests : IDisposable
         shadow.Size = 2f;
         world.RunFrame();
         Assert.Equal(2f, shadow.Disc!.Value.Diameter, 4);
+        shadow.Color = new Color(0, 0, 0, 0.2f);
+        shadow.GroundHeight = -1f;
+        world.RunFrame();
+        Assert.Equal(new Vector3(5, -0.99f, -2), shadow.Disc!.Value.Centre);
+        Assert.True(shadow.Disc!.Value.Tint.a < 0.2f);
+        // The object takes a UI placement: the disc follows the new one, not the one it left.
+        var rect = model.AddComponent<RectTransform>();
+        world.RunFrame();
+        rect.LocalPosition = new Vector3(1, 0, 1);
+        world.RunFrame();
+        Assert.Equal(rect.Position.X, shadow.Disc!.Value.Centre.X, 4);
+        Assert.Equal(rect.Position.Z, shadow.Disc!.Value.Centre.Z, 4);
     }
 
     private Camera MakeCamera()
@@ -125,6 +137,36 @@ public sealed class BlobShadowTests : IDisposable
             world.GetService<DrawList>()!.Passes[^1].Commands,
             c => c.Material.RenderQueue == RenderQueues.BlobShadow
         );
+    }
+
+    [Fact]
+    public void A_crowd_that_loses_shadows_a_few_at_a_time_draws_every_remaining_disc_under_its_model()
+    {
+        MakeCamera();
+        var shadows = Enumerable.Range(0, 12).Select(i => Soldier(new Vector3(i % 4 - 1.5f, 0, i / 4 + 1))).ToList();
+        world.RunFrame();
+        var perDisc = Meshes.Disc().VertexCount;
+        // One shadow gone leaves its gap open; four more close the gaps.
+        foreach (var leaving in new[] { 1, 4 })
+        {
+            for (var k = 0; k < leaving; k++)
+            {
+                shadows[1].SceneObject.SetActive(false);
+                shadows.RemoveAt(1);
+            }
+            shadows[^1].Transform.LocalPosition += new Vector3(0, 0, 0.5f);
+            shadows.Add(Soldier(new Vector3(3, 0, 5 + leaving)));
+            world.RunFrame();
+            var mesh = ShadowDraw().Mesh!;
+            Assert.Equal(shadows.Count * perDisc, mesh.VertexCount);
+            var centres = Enumerable.Range(0, shadows.Count).Select(d => mesh.Positions[d * perDisc]).ToList();
+            foreach (var shadow in shadows)
+            {
+                var centre = shadow.Disc!.Value.Centre;
+                Assert.Equal(shadow.Transform.Position with { Y = 0.01f }, centre);
+                Assert.Contains(centres, c => Vector3.Distance(c, centre) < 1e-5f);
+            }
+        }
     }
 
     [Fact]

@@ -145,17 +145,27 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void Reading_the_own_material_copies_the_shared_one_once()
+    public void Reading_the_own_material_copies_the_shared_one_once_and_each_draws_with_the_material_it_has_now()
     {
         var shared = new Material("Pellimor/Unlit");
-        var a = Cube("a", Vector3.Zero, shared);
-        var b = Cube("b", Vector3.Zero, shared);
+        var a = Cube("a", new Vector3(0, 0, 5), shared);
+        var b = Cube("b", new Vector3(1, 0, 5), shared);
+        MakeCamera(false, Vector3.Zero, Vector3.Zero);
+        world.RunFrame();
         var own = a.Material!;
         own.SetFloat("_Transparency", 0.5f);
         Assert.Same(own, a.Material);
         Assert.NotSame(shared, own);
         Assert.Same(shared, b.SharedMaterial);
         Assert.Equal(0f, shared.GetFloat("_Transparency"));
+        var other = new Material("Pellimor/Unlit") { Name = "other" };
+        b.SharedMaterials = [other];
+        list.Clear();
+        world.RunFrame();
+        Assert.Equal(
+            new[] { own, other }.Select(m => m.Name).Order(),
+            list.Passes.Single().Commands.Select(c => c.Material.Name).Order()
+        );
     }
 
     [Fact]

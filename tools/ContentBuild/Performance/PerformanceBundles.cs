@@ -57,7 +57,12 @@ public static class PerformanceBundles
         }
         return
         [
-            new BundleEntry(name, "", "text", Encoding.UTF8.GetBytes(PerformanceLayout.Template(name, recipe))),
+            new BundleEntry(
+                name,
+                "",
+                "text",
+                Encoding.UTF8.GetBytes(PerformanceLayout.Template(context, name, recipe))
+            ),
             new BundleEntry(BattlePerformance.GetParamName(name), "", "text", Encoding.UTF8.GetBytes(parameter)),
         ];
     }

@@ -11,7 +11,7 @@ namespace Velk.Tools.ContentBuild.Performance;
 /// </summary>
 public static class PerformanceLayout
 {
-    public static string Template(string name, PerformanceRecipe recipe)
+    public static string Template(ContentContext context, string name, PerformanceRecipe recipe)
     {
         var xml = new StringBuilder();
         xml.Append(
@@ -40,8 +40,11 @@ public static class PerformanceLayout
             .Range(0, recipe.layout == "win" ? recipe.players : 0)
             .Select(i => recipe.defenceTarget && i == 1 ? new Vector2(-DefenceTargetX, 1.2f) : new(RowX(i), RowZ(i)))
             .ToList();
-        var closing = recipe.layout == "win" ? WinCameraEnds(recipe.controller) : null;
-        var lying = new List<Vector2>();
+        var path =
+            recipe.layout == "win"
+                ? CameraCurves.GroundPath(context.InputPath($"resources/Performance/{recipe.controller}.controller"))
+                : null;
+        var lying = new List<(Vector2 At, float Yaw)>();
         for (var i = 0; i < recipe.enemies; i++)
         {
             if (i == 0)
@@ -52,11 +55,11 @@ public static class PerformanceLayout
                     : recipe.defenceTarget ? (1.8f, 3.2f, 210f)
                     : (LoneWinOfficerX, LoneWinOfficerZ, LoneWinOfficerYaw);
                 Anchor(xml, "Enemy0", x, 0f, z, turn);
-                lying.Add(new Vector2(x, z));
+                lying.Add((new Vector2(x, z), turn));
                 continue;
             }
-            var (at, yaw) = Fallen(random, heroes, lying, closing, i);
-            lying.Add(at);
+            var (at, yaw) = Fallen(random, heroes, lying, path, i);
+            lying.Add((at, yaw));
             Anchor(xml, "Enemy" + i, at.X, 0f, at.Y, yaw);
         }
         for (var i = 0; i < recipe.superBosses; i++)
@@ -110,9 +113,6 @@ public static class PerformanceLayout
 
     public const float FallenOfficerHalfWidth = 0.4f;
 
-    /// <summary>Where the win cameras (one hero, a party, a huge boss's fall) end on the ground, looking at the party.</summary>
-    public static readonly Vector2[] WinViews = [new(0.5f, -6.6f), new(0.5f, -8.8f), new(0.8f, -12f)];
-
     /// <summary>How far a lying figure reaches either way from its slot along its heading, and to its sides.</summary>
     public const float LyingReach = 0.9f;
 
@@ -120,16 +120,6 @@ public static class PerformanceLayout
 
     /// <summary>Half a standing hero's width with the shoulders and what it holds.</summary>
     public const float HeroHalfWidth = 0.45f;
-
-    /// <summary>Where each win camera starts and ends on the ground and the way it looks there, by its controller.</summary>
-    public static (Vector2 At, float Yaw)[]? WinCameraEnds(string controller) =>
-        controller switch
-        {
-            "win" => [(new(2.5f, -8.5f), -18f), (WinViews[0], -5f)],
-            "win_party" => [(new(3f, -8f), -15f), (WinViews[1], 0f)],
-            "win_huge" => [(new(2.6f, -12.5f), -4f), (WinViews[2], 2f)],
-            _ => null,
-        };
 
     /// <summary>How far apart two fallen figures lie at the least, so that they read as a field rather than a heap.</summary>
     public const float FallenSpacing = 1.7f;
@@ -139,53 +129,125 @@ public static class PerformanceLayout
 
     public const float BeyondPicture = 3f;
 
-    // A fallen enemy lies behind the party at random, but never where, seen from the win cameras, any part of it
-    // would stand out from behind a hero: the ground behind a hero rises in the picture to the hero's shoulders. In
-    // a win it also lies apart from the others, and either whole in the pictures the camera starts and ends on or
-    // plainly beyond their edges;
-    // where no such spot is found it lies far out to one side, out of every picture.
+    /// <summary>How finely a win's ground behind the party is tried for a fallen soldier's spot, in metres.</summary>
+    public const float FallenGridStep = 0.25f;
+
+    // How many headings, half a turn apart in all, a spot is tried with.
+    private const int FallenTurns = 6;
+
+    // An enemy of an entrance stands behind the party at random; the fallen of a win are laid out for its camera.
     private static (Vector2 At, float Yaw) Fallen(
         Random random,
         List<Vector2> heroes,
-        List<Vector2> lying,
-        (Vector2 At, float Yaw)[]? closing,
+        List<(Vector2 At, float Yaw)> lying,
+        List<(Vector2 At, float Yaw)>? path,
         int index
     )
     {
-        (Vector2, float) pick = default;
-        for (var attempt = 0; attempt < (closing is null ? 40 : 400); attempt++)
-        {
-            // A win spreads its fallen wider and deeper, where there is room for a field of them.
-            var (wide, deep) = closing is null ? (6f, 6f) : (9f, 8f);
-            var at = new Vector2(
-                (float)(random.NextDouble() * 2 * wide - wide),
-                (float)(4 + random.NextDouble() * deep)
-            );
-            var yaw = (float)(random.NextDouble() * 360);
-            pick = (at, yaw);
-            if (WinViews.Any(view => heroes.Any(h => Hides(view, h, at, yaw))))
-                continue;
-            if (closing is null)
-                return pick;
-            if (
-                lying.All(o => Vector2.Distance(o, at) >= FallenSpacing)
-                && closing.All(view => InOrPlainlyOut(view.At, view.Yaw, at, yaw))
-            )
-                return pick;
-        }
-        return closing is null ? pick : (new Vector2(index % 2 == 0 ? 14f + index : -14f - index, 7f), 90f);
+        if (path is not null)
+            return FallenInWin(random, heroes, lying, path, index);
+        var at = new Vector2((float)(random.NextDouble() * 12 - 6), (float)(4 + random.NextDouble() * 6));
+        return (at, (float)(random.NextDouble() * 360));
     }
 
-    /// <summary>Whether a figure lying at <paramref name="at"/> lies whole in the picture seen from a view, or plainly beyond its edges.</summary>
-    public static bool InOrPlainlyOut(Vector2 view, float viewYaw, Vector2 at, float yaw)
+    // In a win the fallen lie apart from one another, and all along the camera's swing each lies whole in the
+    // picture or plainly beyond its edges: one cut by the edge mid-swing reads as a body sliced in two. Where the
+    // camera starts and ends, no part of one stands out from behind a hero: the ground behind a hero rises in the
+    // picture to the hero's shoulders, so an arm or a helmet showed past them. The ground behind the party is tried
+    // spot by spot in a shuffled order, so that a soldier takes a spot in the picture while one is left, clear of the
+    // others there, and only then one beyond it; where neither is found it lies far out to one side, out of every
+    // picture.
+    private static (Vector2 At, float Yaw) FallenInWin(
+        Random random,
+        List<Vector2> heroes,
+        List<(Vector2 At, float Yaw)> lying,
+        List<(Vector2 At, float Yaw)> path,
+        int index
+    )
     {
-        var bearings = Corners(at, yaw)
-            .Select(p => MathF.Atan2(p.X - view.X, p.Y - view.Y) * 180f / MathF.PI - viewYaw)
-            .ToList();
-        var (low, high) = (bearings.Min(), bearings.Max());
+        (Vector2 At, float Yaw)? beyond = null;
+        foreach (var at in WinGround(random))
+        {
+            if (lying.Any(o => Vector2.Distance(o.At, at) < FallenSpacing))
+                continue;
+            // A spot too narrow for a body lying across the view may still take one lying along it.
+            var turn = (float)(random.NextDouble() * 360);
+            for (var k = 0; k < FallenTurns; k++)
+            {
+                var yaw = (turn + k * 180f / FallenTurns) % 360f;
+                if (heroes.Any(h => Hides(path[0].At, h, at, yaw) || Hides(path[^1].At, h, at, yaw)))
+                    continue;
+                var framing = Framing(path[0].At, path[0].Yaw, at, yaw);
+                if (framing == Framed.Cut || (framing == Framed.Beyond && beyond is not null))
+                    continue;
+                if (path.Skip(1).Any(view => Framing(view.At, view.Yaw, at, yaw) != framing))
+                    continue;
+                if (framing == Framed.Whole && !lying.Any(o => Overlap(path[^1], o, (at, yaw))))
+                    return (at, yaw);
+                if (framing == Framed.Whole)
+                    continue;
+                beyond = (at, yaw);
+            }
+        }
+        return beyond ?? (new Vector2(index % 2 == 0 ? 14f + index : -14f - index, 7f), 90f);
+    }
+
+    // The ground behind a winning party, 18 m wide and 8 m deep from 4 m back, a spot every grid step, shuffled.
+    private static Vector2[] WinGround(Random random)
+    {
+        var (across, deep) = ((int)(18 / FallenGridStep) + 1, (int)(8 / FallenGridStep) + 1);
+        var spots = new Vector2[across * deep];
+        for (var i = 0; i < spots.Length; i++)
+            spots[i] = new Vector2(-9f + i % across * FallenGridStep, 4f + i / across * FallenGridStep);
+        random.Shuffle(spots);
+        return spots;
+    }
+
+    /// <summary>How far apart in depth two fallen figures lie at the least where they share a bearing in the closing picture.</summary>
+    public const float FallenDepthApart = 2.5f;
+
+    // Whether two lying figures cover each other in the closing picture: at overlapping bearings and so near in depth
+    // that the farther one's body hardly rises above the nearer one's, so that the two read as a heap.
+    private static bool Overlap(
+        (Vector2 At, float Yaw) view,
+        (Vector2 At, float Yaw) one,
+        (Vector2 At, float Yaw) other
+    )
+    {
+        var depth = MathF.Abs(Vector2.Distance(view.At, one.At) - Vector2.Distance(view.At, other.At));
+        var (a, b) = (Span(view.At, view.Yaw, one.At, one.Yaw), Span(view.At, view.Yaw, other.At, other.Yaw));
+        return depth < FallenDepthApart && a.High > b.Low && b.High > a.Low;
+    }
+
+    /// <summary>How a figure lying at a spot shows in the picture seen from a view.</summary>
+    public enum Framed
+    {
+        Whole,
+        Cut,
+        Beyond,
+    }
+
+    /// <summary>Whether a figure lying at <paramref name="at"/> lies whole in the picture seen from a view, is cut by its edge, or lies plainly beyond it.</summary>
+    public static Framed Framing(Vector2 view, float viewYaw, Vector2 at, float yaw)
+    {
+        var (low, high) = Span(view, viewYaw, at, yaw);
         var inside = PictureHalfWidth - 1f;
         var outside = PictureHalfWidth + BeyondPicture;
-        return low > -inside && high < inside || low > outside || high < -outside;
+        return low > -inside && high < inside ? Framed.Whole
+            : low > outside || high < -outside ? Framed.Beyond
+            : Framed.Cut;
+    }
+
+    // The bearings, in degrees off the view's heading, between which a figure lying at a spot shows.
+    private static (float Low, float High) Span(Vector2 view, float viewYaw, Vector2 at, float yaw)
+    {
+        var (low, high) = (float.MaxValue, float.MinValue);
+        foreach (var corner in Corners(at, yaw))
+        {
+            var bearing = MathF.Atan2(corner.X - view.X, corner.Y - view.Y) * 180f / MathF.PI - viewYaw;
+            (low, high) = (MathF.Min(low, bearing), MathF.Max(high, bearing));
+        }
+        return (low, high);
     }
 
     private static IEnumerable<Vector2> Corners(Vector2 at, float yaw)

@@ -10,16 +10,21 @@ namespace Velk.Tools.ContentBuild;
 /// master tables and texts; every other bundle from a folder of content/delivery/ named like the bundle. Bundles are
 /// written byte for byte the same from the same sources, so a changed source changes only its bundle's hash.
 /// </summary>
-public sealed class DeliveryStep : IContentStep
+public sealed class DeliveryStep(string builderFingerprint) : IContentStep
 {
     public const string Source = "delivery";
 
+    /// <summary>The step as the build runs it, its bundles keyed on the code this tool was compiled from.</summary>
+    public DeliveryStep()
+        : this(BuilderCode.Fingerprint) { }
+
     public string Name => "delivery";
 
-    // The soldier archives, the battle digits, the character models and the buildings are drawn by code, not read
-    // from a source file, so their versions are part of this one.
+    // The bundles are keyed on the code that draws them as well (builderFingerprint): the soldier archives, the
+    // battle digits, the models, the buildings and the cut-scene templates are drawn by code, not read from a source
+    // file, and a change to any of it rebuilds them. The version marks a change of the bundles' own form.
     public int Version =>
-        36
+        38
         + Soldiers.SoldierBundles.Version
         + ModelStep.BuilderVersion
         + BeastStep.BuilderVersion
@@ -55,7 +60,7 @@ public sealed class DeliveryStep : IContentStep
             root + "AssetBundlesInfo/AssetBundlesInfo",
             root + "AssetBundlesInfo/" + AssetBundleManager.InfoBundleName,
         ];
-        yield return new ContentItem("delivery", inputs, outputs);
+        yield return new ContentItem("delivery", inputs, outputs, "code " + builderFingerprint);
     }
 
     public void Build(ContentItem item, ContentContext context)

@@ -13,11 +13,17 @@ public static class JourneyRunner
     /// </summary>
     public sealed record Reporting(bool ShotEachStep = true, bool NameSteps = true, Action<string>? ShotSaved = null);
 
+    /// <summary>
+    /// Names the moment, in Unix seconds, at which a journey's clock starts; the machine's time by default. Two runs
+    /// given the same moment (and seeds) play the same frames.
+    /// </summary>
+    public const string ClockVariable = "PELLIMOR_JOURNEY_CLOCK";
+
     public static int Run(Journey journey, string? shotsFolder, TextWriter output, Reporting? reporting = null)
     {
         reporting ??= new();
         var (width, height) = journey.ScreenSize;
-        using var host = new HeadlessHost(width, height)
+        using var host = new HeadlessHost(width, height, clockStart: ClockStart())
         {
             Drawing = shotsFolder is not null,
             AwaitsBackgroundWork = journey.AwaitsBackgroundWork,
@@ -108,6 +114,13 @@ public static class JourneyRunner
         );
         return 0;
     }
+
+    private static DateTimeOffset? ClockStart() =>
+        Environment.GetEnvironmentVariable(ClockVariable) is { Length: > 0 } given
+            ? long.TryParse(given, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+                ? DateTimeOffset.FromUnixTimeSeconds(seconds)
+                : throw new ArgumentException($"{ClockVariable} must be a time in Unix seconds, not '{given}'")
+            : null;
 
     // The game's own random sources start from the clock; a journey starts them alike every run, so that with each
     // frame awaiting the work in flight it plays the same frames again. A journey may seed them its own way.

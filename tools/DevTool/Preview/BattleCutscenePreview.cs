@@ -41,7 +41,7 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         stage.Build();
         var path = Path.Combine(ContentPaths.SourceRoot, PerformanceBundles.Folder, scene + ".performance.json");
         var recipe = JsonSerializer.Deserialize<PerformanceRecipe>(File.ReadAllText(path))!;
-        var root = Template.Parse(PerformanceLayout.Template(scene, recipe), scene).Instantiate();
+        var root = Template.Parse(PerformanceLayout.Template(context, scene, recipe), scene).Instantiate();
         root.Name = scene;
         var performance = root.AddComponent<BattlePerformance>();
         performance.Init(false, null, null);

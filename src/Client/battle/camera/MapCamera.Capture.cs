@@ -28,6 +28,11 @@ public sealed partial class MapCamera
         OverallEffect.SharedInstance()?.ShownCapturedTexture();
     }
 
+    /// <summary>
+    /// The camera draws to the screen again and the screen-sized texture goes: the camera outlives the battle, and
+    /// the texture with its depth would stay in the driver through the result pages and the story map until the
+    /// next battle made one anew.
+    /// </summary>
     public void NotUseCapturedTexture()
     {
         IsCapturing = false;
@@ -35,6 +40,8 @@ public sealed partial class MapCamera
         if (MainCamera is { } camera)
             camera.Target = null;
         OverallEffect.SharedInstance()?.HiddenCapturedTexture();
+        renderTex?.Release();
+        renderTex = null;
     }
 
     public void CapturedSprite(Action<Sprite?>? callback, int downScale, int blurCount)

@@ -42,9 +42,9 @@ public sealed partial class PostEffect
     {
         for (var frame = 0; frame < ReadBackFrames && target.ReadBack is null; frame++)
             yield return null;
-        if (target.ReadBack is { } pixels)
-            target.SetPixels(pixels);
-        var sprite = Util.CreateCapturedSprite(target, blurCount);
+        var sprite = target.ReadBack is { } pixels
+            ? Util.CreateCapturedSprite(pixels, target.Width, target.Height, blurCount)
+            : Util.CreateCapturedSprite(target, blurCount);
         target.Release();
         callback(sprite);
     }

@@ -339,7 +339,7 @@ public sealed partial class BattleController : PellimorViewController
 
     /// <summary>
     /// Each capture point's bar shows its letter in the colour of the side ahead, and its score filled in the colour
-    /// of the side capturing it.
+    /// of the side capturing it, or of the side ahead while no one is.
     /// </summary>
     private void UpdateDomination()
     {
@@ -356,7 +356,7 @@ public sealed partial class BattleController : PellimorViewController
                 MasterText.Localize(CapturePointLabelKey).Replace("{0}", point.Name, StringComparison.Ordinal)
             );
             widget.SetScoreLabelColor(point.Index, CapturePoint.GetTeamColor(score.advantaging));
-            widget.SetScoreBarColor(point.Index, CapturePoint.GetTeamColor(score.capturing));
+            widget.SetScoreBarColor(point.Index, CapturePoint.GetBarColor(score));
             widget.SetScoreBarValue(point.Index, score);
         }
     }

@@ -255,7 +255,8 @@ public abstract partial class FieldObject
     /// <summary>Several buffs and debuffs take turns on the body, 2.2 seconds each, in condition order.</summary>
     private void UpdateBuffTint(float deltaTime)
     {
-        if (!isVisible || allConditionCaches.Length == 0)
+        // A list that a turn found no tint in was walked, so it is not empty: the list itself lies apart from the body.
+        if (!isVisible || (!ReferenceEquals(noTintIn, allConditionCaches) && allConditionCaches.Length == 0))
             return;
         buffFadeWaitDuration -= deltaTime;
         if (buffFadeWaitDuration > 0f)

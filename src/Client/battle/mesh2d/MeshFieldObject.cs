@@ -215,7 +215,7 @@ public partial class MeshFieldObject : MeshSceneObject
     /// <summary>Runs the effect and bullet calls of the frames passed since the last update.</summary>
     public void UpdateEventAction()
     {
-        if (retainEvents.Count == 0)
+        if (!eventsRetained)
             return;
         foreach (var name in retainEvents)
         {
@@ -225,6 +225,7 @@ public partial class MeshFieldObject : MeshSceneObject
                 effectPlayer?.CallBullet("eff_" + animationMeshName + "_bullet");
         }
         retainEvents.Clear();
+        eventsRetained = false;
     }
 
     public override void Refresh()

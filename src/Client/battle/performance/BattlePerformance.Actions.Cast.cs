@@ -204,7 +204,11 @@ public sealed partial class BattlePerformance
             : null;
 
     // Only the addressed slot counts: a gap earlier in the cast must not silence a filled slot.
-    public void PlayerMotion(string text) => TriggerFirstAnimator(playerModels, text);
+    public void PlayerMotion(string text)
+    {
+        if (TryParseCommand(text, out var index, out _) && Player(index) is not null)
+            TriggerFirstAnimator(playerModels, text);
+    }
 
     public void EnemyMotion(string text) => TriggerFirstAnimator(enemyModels, text);
 
@@ -249,8 +253,11 @@ public sealed partial class BattlePerformance
             action(rider);
     }
 
+    // A fallen hero takes no cue: it lies where it was laid down.
     private CharacterModel? Player(int index) =>
-        playerModels.TryGetValue(index, out var model) && model.IsAlive() ? model : null;
+        playerModels.TryGetValue(index, out var model) && model.IsAlive() && !fallenPlayers.Contains(index)
+            ? model
+            : null;
 
     private DynamicObjectModel? Enemy(int index) =>
         enemyModels.TryGetValue(index, out var model) && model.IsAlive() ? model : null;

@@ -45,7 +45,17 @@ public sealed partial class BattlePerformer
     {
         var count = Math.Min(battleInfo.GetFieldedPartyCharacterNum(), PlayerSearchTypes.Length);
         for (var member = 0; member < count; member++)
-            SetupPerformanceCharacter(performance, member, PlayerSearchTypes[member]);
+            CastMember(performance, member, member);
+    }
+
+    // A partner who fell in the battle is cast lying, not cheering beside the others.
+    private bool CastMember(BattlePerformance performance, int slot, int deckIndex)
+    {
+        if (!SetupPerformanceCharacter(performance, slot, PlayerSearchTypes[deckIndex]))
+            return false;
+        if (MapEngine.SharedInstance().HasFallen(deckIndex))
+            performance.LayDownFallenPlayer(slot);
+        return true;
     }
 
     /// <summary>The enemy defeated last, as enemy 0 of a win.</summary>

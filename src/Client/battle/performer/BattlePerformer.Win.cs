@@ -201,14 +201,10 @@ public sealed partial class BattlePerformer
         var count = Math.Min(battleInfo.GetPartyCharacterNum(), MaxDeck);
         var local = battleInfo.GetPlayerrCharacterIndexMulti();
         if (local >= 0 && local < MaxDeck)
-            SetupPerformanceCharacter(performance, 0, PlayerSearchTypes[local]);
+            CastMember(performance, 0, local);
         var slot = 1;
         for (var i = 0; i < count; i++)
-            if (
-                i != local
-                && battleInfo.HasPartyCharacter(i)
-                && SetupPerformanceCharacter(performance, slot, PlayerSearchTypes[i])
-            )
+            if (i != local && battleInfo.HasPartyCharacter(i) && CastMember(performance, slot, i))
                 slot++;
     }
 }

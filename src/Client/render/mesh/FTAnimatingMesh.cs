@@ -28,6 +28,9 @@ public partial class FTAnimatingMesh : FTMesh
     protected List<Mesh> changedColorMeshes = [];
     protected bool firstUpdate;
     protected HashSet<string> retainEvents = new(StringComparer.Ordinal);
+
+    // Whether the set above holds anything: a crowd's figures ask every frame, and the set lies apart from the figure.
+    protected bool eventsRetained;
     protected bool isChangeSequence;
     protected bool isFreeze;
     protected float LastActivateTime;
@@ -67,6 +70,7 @@ public partial class FTAnimatingMesh : FTMesh
         shownFirst = null;
         loadedMeshInfos = new(ReferenceEqualityComparer.Instance);
         retainEvents = new(StringComparer.Ordinal);
+        eventsRetained = false;
     }
 
     protected override void Created()
@@ -94,7 +98,10 @@ public partial class FTAnimatingMesh : FTMesh
     public void OnApplicationPause(bool paused)
     {
         if (paused)
+        {
             retainEvents.Clear();
+            eventsRetained = false;
+        }
     }
 
     protected override void OnLoad()
@@ -193,6 +200,9 @@ public partial class FTAnimatingMesh : FTMesh
     public void RetainEvents(IEnumerable<string> events)
     {
         foreach (var name in events)
+        {
             retainEvents.Add(name);
+            eventsRetained = true;
+        }
     }
 }

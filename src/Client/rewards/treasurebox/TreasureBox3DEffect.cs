@@ -35,12 +35,17 @@ public sealed class TreasureBox3DEffect : Component
         }
     }
 
+    // The sparks test depth but never write it, so against a cleared depth every one passes: the layer needs none,
+    // and a depth buffer would cost the driver as much as its colour while the chest is shown.
     public RenderTexture GetRenderTexture() =>
         treasureBoxRt ??= new RenderTexture(
             TreasureBox3D.RenderTextureSize,
             TreasureBox3D.RenderTextureSize,
             "treasureBoxEffectRt"
-        );
+        )
+        {
+            HasDepth = false,
+        };
 
     public void Init()
     {

@@ -43,7 +43,7 @@ public sealed class PostEffectTests : IDisposable
     }
 
     [Fact]
-    public void Capturing_renders_the_battle_into_the_grab_texture_and_shows_one_shared_screen_quad()
+    public void Capturing_renders_the_battle_into_the_grab_texture_and_shows_one_shared_screen_quad_until_it_stops()
     {
         screen.Camera.UseCapturedTexture();
         screen.Frames();
@@ -57,6 +57,12 @@ public sealed class PostEffectTests : IDisposable
         Assert.Null(screen.Camera.MainCamera!.Target);
         Assert.False(Post.captureRenderer.Enabled);
         Assert.NotSame(capture, ShaderGlobals.GetTexture(MapCamera.GRAB_TEX_NAME_EVERYTHING));
+        // The camera outlives the battle: its screen-sized texture goes with the capture, and the next one is new.
+        Assert.True(capture.IsReleased);
+        Assert.Null(screen.Camera.CaptureTexture);
+        screen.Camera.UseCapturedTexture();
+        Assert.False(screen.Camera.CaptureTexture!.IsReleased);
+        Assert.Same(screen.Camera.CaptureTexture, ShaderGlobals.GetTexture(MapCamera.GRAB_TEX_NAME_EVERYTHING));
     }
 
     [Theory]

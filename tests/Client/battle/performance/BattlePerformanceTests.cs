@@ -194,6 +194,28 @@ public sealed class BattlePerformanceTests : IDisposable
         Assert.True(animator.IsTriggerSet("Cheer"));
     }
 
+    // Heroes who fell in the battle stood whole and cheered in the party's win beside those who won it.
+    [Fact]
+    public void A_hero_who_fell_lies_in_the_win_and_its_cues_pass_it_by_while_a_standing_one_cheers()
+    {
+        var performance = Performance();
+        var (standing, fallen) = (Humanoids.Character(), Humanoids.Character());
+        performance.SeatPlayer(0, standing);
+        performance.SeatPlayer(1, fallen);
+        performance.LayDownFallenPlayer(1);
+        foreach (var slot in new[] { 0, 1 })
+        {
+            performance.WinEmotionPlayer(slot);
+            performance.IdlePlayer(slot);
+            performance.EmotionPlayer(slot);
+            performance.PlayerMotion(slot + ",Cheer");
+        }
+        var (lies, cheers) = (fallen.GetComponent<Animator>()!, standing.GetComponent<Animator>()!);
+        Assert.True(lies.IsTriggerSet("Lying"));
+        Assert.False(lies.IsTriggerSet("Emotion") || lies.IsTriggerSet("Cheer"));
+        Assert.True(cheers.IsTriggerSet("Emotion") && cheers.IsTriggerSet("Cheer"));
+    }
+
     [Theory]
     [InlineData(110, "appear_salamander", "win_salamander")]
     [InlineData(111, "appear_charybdis", "win_charybdis")]

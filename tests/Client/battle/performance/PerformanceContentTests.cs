@@ -16,6 +16,11 @@ public sealed class PerformanceContentTests : IDisposable
 {
     private static readonly string Root = Path.Combine(ContentLocation.RepositoryRoot, "content", "performance");
 
+    private static readonly Velk.Tools.ContentBuild.ContentContext Content = new(
+        Path.Combine(ContentLocation.RepositoryRoot, "content"),
+        Path.GetTempPath()
+    );
+
     private readonly BattleScreen screen = new();
 
     public void Dispose() => screen.Dispose();
@@ -36,7 +41,7 @@ public sealed class PerformanceContentTests : IDisposable
             File.ReadAllText(Path.Combine(Root, name + ".performance.json"))
         )!;
         _ = new SceneObject("stage") { Tag = BattlePerformance.STAGE_TAG };
-        var scene = Template.Parse(PerformanceLayout.Template(name, recipe), name).Instantiate();
+        var scene = Template.Parse(PerformanceLayout.Template(Content, name, recipe), name).Instantiate();
         scene.Name = name;
         var tornDown = 0;
         var performance = scene.AddComponent<BattlePerformance>();
@@ -71,7 +76,7 @@ public sealed class PerformanceContentTests : IDisposable
             File.ReadAllText(Path.Combine(Root, name + ".performance.json"))
         )!;
         _ = new SceneObject("stage") { Tag = BattlePerformance.STAGE_TAG };
-        var scene = Template.Parse(PerformanceLayout.Template(name, recipe), name).Instantiate();
+        var scene = Template.Parse(PerformanceLayout.Template(Content, name, recipe), name).Instantiate();
         var performance = scene.AddComponent<BattlePerformance>();
         performance.Init(false, null, null);
         performance.FetchParameter(

@@ -53,6 +53,13 @@ public sealed class CapturePoint : Building
             _ => Color.White,
         };
 
+    /// <summary>
+    /// The colour a point's bar on the HUD fills in: the side capturing it, or when no one stands on it the side it
+    /// leans to, so a point the party holds and walks off stays blue as the bar's legend says, not the bar's bare gold.
+    /// </summary>
+    public static Color GetBarColor(DominationScore score) =>
+        GetTeamColor((Team)score.capturing == Team.Neutral ? score.advantaging : score.capturing);
+
     /// <summary>The yaw the body turns to for a score: a full lap per tenth of the way to the top score.</summary>
     public static float GetScoreYaw(DominationScore score)
     {

@@ -20,11 +20,22 @@ public static class Util
     /// Copies a render target into a picture with its pivot at the lower left. Each blur count is two passes of a
     /// separable blur, vertical then horizontal, one texel wide.
     /// </summary>
-    public static Sprite CreateCapturedSprite(RenderTexture renderTex, int blurCount)
+    public static Sprite CreateCapturedSprite(RenderTexture renderTex, int blurCount) =>
+        CreateCapturedSprite(
+            renderTex.HasPixels ? renderTex.Pixels.ToArray() : new byte[renderTex.Width * renderTex.Height * 4],
+            renderTex.Width,
+            renderTex.Height,
+            blurCount
+        );
+
+    /// <summary>
+    /// The same from pixels read back from a target, which become the picture's own: a still of the screen costs
+    /// one screen-sized buffer, not two.
+    /// </summary>
+    public static Sprite CreateCapturedSprite(byte[] pixels, int width, int height, int blurCount)
     {
-        var width = renderTex.Width;
-        var height = renderTex.Height;
-        var pixels = renderTex.HasPixels ? renderTex.Pixels.ToArray() : new byte[width * height * 4];
+        if (pixels.Length != width * height * 4)
+            throw new ArgumentException($"{pixels.Length} bytes are not a {width}x{height} picture", nameof(pixels));
         if (blurCount >= 1)
         {
             var scratch = new byte[pixels.Length];

@@ -165,6 +165,30 @@ public sealed class BuildingTests : MapFixture
         Assert.Equal(Color.White, CapturePoint.GetTeamColor(0));
     }
 
+    [Theory]
+    [InlineData(1, 1, 1)] // the party stands on its own point
+    [InlineData(2, 1, 2)] // the foe takes it back: its colour while it captures
+    [InlineData(0, 1, 1)] // the party walked off a point it holds: still the party's blue
+    [InlineData(0, 2, 2)]
+    [InlineData(0, 0, 0)] // no one's yet
+    public void A_capture_points_bar_fills_in_the_side_capturing_it_or_else_the_side_it_leans_to(
+        int capturing,
+        int advantaging,
+        int shown
+    ) =>
+        Assert.Equal(
+            CapturePoint.GetTeamColor(shown),
+            CapturePoint.GetBarColor(
+                new DominationScore
+                {
+                    capturing = capturing,
+                    advantaging = advantaging,
+                    value = 300,
+                    maxValue = 600,
+                }
+            )
+        );
+
     [Fact]
     public void A_building_hidden_by_its_record_goes_inactive_and_shows_again_without_a_new_start()
     {

@@ -166,5 +166,17 @@ public sealed class UIImageTests : IDisposable
         Assert.Equal(Vector2.Zero, copy.Pivot);
         Assert.True(blurred.Texture.Pixels[(1 * 5 + 1) * 4] > 0);
         Assert.True(blurred.Texture.Pixels[(2 * 5 + 2) * 4] < 255);
+
+        // Pixels read back become the still as they are, blurred the same way; a short buffer is refused.
+        var readBack = target.Pixels.ToArray();
+        Assert.Equal(
+            copy.Texture.Pixels.ToArray(),
+            Util.CreateCapturedSprite(readBack, 5, 5, 0).Texture.Pixels.ToArray()
+        );
+        Assert.Equal(
+            blurred.Texture.Pixels.ToArray(),
+            Util.CreateCapturedSprite(target.Pixels.ToArray(), 5, 5, 1).Texture.Pixels.ToArray()
+        );
+        Assert.Throws<ArgumentException>(() => Util.CreateCapturedSprite(new byte[4 * 24], 5, 5, 0));
     }
 }

@@ -1,11 +1,15 @@
 using System.Globalization;
+using System.Numerics;
 using System.Xml.Linq;
 
-namespace Velk.Tests.ContentBuild;
+namespace Velk.Tools.ContentBuild.Performance;
 
-/// <summary>The keyed curves that move a cut-scene's first camera, read from a built controller.</summary>
-internal static class CameraCurves
+/// <summary>The keyed curves that move a cut-scene's first camera, read from its controller.</summary>
+public static class CameraCurves
 {
+    /// <summary>How many moments along a camera's path the layout and its checks look from.</summary>
+    public const int PathPoints = 65;
+
     /// <summary>Camera cut 0's curves by property ("LocalPosition.x", ...), each its keys in time order.</summary>
     public static Dictionary<string, List<(float T, float V)>> Read(string controller) =>
         XDocument
@@ -31,6 +35,23 @@ internal static class CameraCurves
             if (t <= keys[i].T)
                 return float.Lerp(keys[i - 1].V, keys[i].V, (t - keys[i - 1].T) / (keys[i].T - keys[i - 1].T));
         return keys[^1].V;
+    }
+
+    /// <summary>
+    /// Camera cut 0's ground position and heading at <see cref="PathPoints"/> evenly spread moments. Every curve of a
+    /// camera eases alike between shared key times, so sampling them straight between keys passes through the same
+    /// places and headings as the eased camera does, only at other moments.
+    /// </summary>
+    public static List<(Vector2 At, float Yaw)> GroundPath(string controller)
+    {
+        var curves = Read(controller);
+        var (xs, zs, yaws) = (curves["LocalPosition.x"], curves["LocalPosition.z"], curves["LocalEulerAngles.y"]);
+        var end = new[] { xs, zs, yaws }.Max(c => c[^1].T);
+        return Enumerable
+            .Range(0, PathPoints)
+            .Select(i => end * i / (PathPoints - 1))
+            .Select(t => (new Vector2(Sample(xs, t), Sample(zs, t)), Sample(yaws, t)))
+            .ToList();
     }
 
     private static float Parse(string text) => float.Parse(text, CultureInfo.InvariantCulture);
