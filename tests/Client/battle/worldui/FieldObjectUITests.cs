@@ -116,6 +116,45 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal(1f, gauge.ShownAlpha, 3);
     }
 
+    // An officer's bar and a struck soldier's lay across the steered hero's face while he stood just behind them: they
+    // fade there as the boss's does, while a partner's bar and a foe's clear of him stay whole.
+    [Fact]
+    public void Foes_bars_on_a_hero_standing_behind_them_give_way_and_a_partner_s_stays_whole()
+    {
+        var camera = Camera.Main!;
+        camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
+        camera.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
+        camera.Transform.LocalPosition = camera.Transform.Forward * MapCamera.NORAMAL_BATTLE_DISTANCE;
+        var officer = Figure(ObjectType.Other3DCharacter, fadeOut: false);
+        officer.CreateHpBar(50, 100, 100);
+        var captain = Figure(ObjectType.StrongEnemy, fadeOut: false, new Vector3(0.3f, 0f, 0f));
+        captain.CreateHpBar(50, 100, 100);
+        var soldier = Figure(ObjectType.Soldier, fadeOut: true, new Vector3(-0.3f, 0f, 0f));
+        soldier.ChangeHpByEnemy(50, 100, 100);
+        var partner = Figure(ObjectType.Ally, fadeOut: false);
+        partner.CreateHpBar(50, 100, 100);
+        var clear = Figure(ObjectType.Other3DCharacter, fadeOut: false, new Vector3(6f, 0f, 0f));
+        clear.CreateHpBar(50, 100, 100);
+        var container = stage.Container;
+        var behind = Vector3.Normalize(camera.Transform.Forward with { Y = 0f }) * 1.5f;
+        float[] Shown() => [.. new[] { officer, captain, soldier, partner, clear }.Select(f => f.HpGauge!.ShownAlpha)];
+        void HeroAt((Vector3, Vector3)? hero) =>
+            BattleNamePlateWidget.KeepBarsOffHero(
+                container.SoldierGauges,
+                [officer, captain, partner, clear],
+                container.UICamera,
+                camera,
+                hero,
+                null
+            );
+        var giving = BattleNamePlateWidget.GivingWayAlpha;
+
+        HeroAt((behind, behind + new Vector3(0f, 1.5f, 0f)));
+        Assert.Equal([giving, giving, giving, 1f, 1f], Shown());
+        HeroAt(null);
+        Assert.Equal([1f, 1f, 1f, 1f, 1f], Shown());
+    }
+
     [Fact]
     public void A_blow_through_a_crowd_raises_the_gauges_of_only_the_last_few_struck()
     {

@@ -66,9 +66,7 @@ public sealed class BattleNamePlateWidget : Widget
         if (marksYou && youPlate is not null)
             PlaceYou(youPlate, MapEngine.SharedInstance());
         var youZone = YouZone();
-        if (marksYou)
-            KeepSoldierGaugesOff(youZone);
-        KeepBossGaugeOffHero();
+        KeepFoesGaugesOffHero(youZone);
         if (namePlates.Count == 0)
             return;
         var map = MapEngine.SharedInstance();
@@ -123,33 +121,71 @@ public sealed class BattleNamePlateWidget : Widget
         group.Alpha = youZone is { } zone && zone.Overlaps(box) ? GivingWayAlpha : 1f;
     }
 
-    // A struck soldier's bar crossed the "You" plate: the few bars shown over a crowd fade where they stand on it,
-    // as a partner's plate does.
-    private void KeepSoldierGaugesOff(Rect? youZone)
+    private readonly List<FieldObjectUI> foes = [];
+
+    // A foe's bar over its head (the boss's, an officer's, a struck soldier's) lay across the steered hero's head,
+    // face or pointer while the hero stood just behind that foe: the bar gives way there, and shows whole once the
+    // hero is clear. In co-op the soldiers' bars also give way to the "You" plate.
+    private void KeepFoesGaugesOffHero(Rect? youZone)
     {
         if (FieldObjectUIContainer.GetInstance() is not { } container)
             return;
+        var map = MapEngine.SharedInstance();
         var screen = GetComponentInParent<Velk.Engine.UI.Canvas>()?.SceneObject.RectTransform?.WorldRect;
-        var zone = youZone is { } you && screen is { } s ? ViewportOf(you, s) : (Rect?)null;
-        var camera = container.UICamera;
-        container.SoldierGauges.GiveWayTo(zone, gauge => gauge.ViewportRect(camera), GivingWayAlpha);
+        var you = youZone is { } zone && screen is { } s ? ViewportOf(zone, s) : (Rect?)null;
+        var camera = Camera.Main;
+        (Vector3, Vector3)? hero =
+            camera is not null && map.TryGetSteeredBody(out var feet, out var head) ? (feet, head) : null;
+        foes.Clear();
+        foreach (var figure in map.checkMotionObjects)
+            if (!figure.IsHugeBoss() && figure.GetFieldObjectUI() is { } ui)
+                foes.Add(ui);
+        KeepBarsOffHero(container.SoldierGauges, foes, container.UICamera, camera, hero, you);
     }
 
-    // The boss's bar over its head crossed the steered hero's head and pointer while she stood behind the boss: the
-    // bar gives way there, as the soldiers' bars give way to the "You" plate.
-    private static void KeepBossGaugeOffHero()
+    /// <summary>
+    /// Fades the bars over the heads of the shown soldiers and of the foes among <paramref name="figures"/> to
+    /// <see cref="GivingWayAlpha"/> where they lie on the steered hero standing from the feet to the head of
+    /// <paramref name="hero"/>, or a soldier's on the "You" plate at <paramref name="you"/> (on the viewport), and
+    /// shows the rest whole. Partners' and the defended one's bars are left as they are.
+    /// </summary>
+    public static void KeepBarsOffHero(
+        SoldierGaugeCrowd soldiers,
+        List<FieldObjectUI> figures,
+        Camera uiCamera,
+        Camera? camera,
+        (Vector3 Feet, Vector3 Head)? hero,
+        Rect? you
+    )
     {
-        var map = MapEngine.SharedInstance();
-        if (
-            map.BossHpGauge is not { } gauge
-            || FieldObjectUIContainer.GetInstance() is not { } container
-            || Camera.Main is not { } camera
-        )
-            return;
-        if (map.TryGetSteeredBody(out var feet, out var head))
-            GiveWayToHero(gauge, gauge.ViewportRect(container.UICamera), camera, feet, head);
-        else
-            gauge.GiveWay(1f);
+        bool OnHero(Rect? bar) =>
+            camera is not null
+            && hero is { } h
+            && bar is { } b
+            && BattleController.StandsUnder(camera, h.Feet, h.Head, b);
+        soldiers.GiveWayWhere(
+            gauge =>
+            {
+                var bar = gauge.ViewportRect(uiCamera);
+                return (you is { } z && bar is { } b && z.Overlaps(b)) || OnHero(bar);
+            },
+            GivingWayAlpha
+        );
+        foreach (var figure in figures)
+            if (
+                figure.Type
+                    is FieldObjectUI.ObjectType.Boss
+                        or FieldObjectUI.ObjectType.SubBoss
+                        or FieldObjectUI.ObjectType.Other3DCharacter
+                        or FieldObjectUI.ObjectType.StrongEnemy
+                && figure.HpGauge is { } gauge
+            )
+            {
+                if (camera is not null && hero is { } h)
+                    GiveWayToHero(gauge, gauge.ViewportRect(uiCamera), camera, h.Feet, h.Head);
+                else
+                    gauge.GiveWay(1f);
+            }
     }
 
     /// <summary>

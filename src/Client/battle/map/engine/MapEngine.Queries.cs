@@ -176,10 +176,6 @@ public sealed partial class MapEngine
             && TryGetBody(boss, out feet, out head);
     }
 
-    /// <summary>The bar over the standing boss's head, while it shows one.</summary>
-    public FieldHpGauge? BossHpGauge =>
-        targetBoss is { } boss && !boss.IsHugeBoss() && boss.GetHp() >= 1 ? boss.GetFieldObjectUI()?.HpGauge : null;
-
     /// <summary>Where the steered hero has its feet and its head, while it is on the field.</summary>
     public bool TryGetSteeredBody(out Vector3 feet, out Vector3 head)
     {

@@ -35,14 +35,17 @@ public sealed class SoldierGaugeCrowd
     /// Fades the shown gauges that stand on <paramref name="zone"/> (the steered hero's "You" plate and pointer, on
     /// the viewport) to <paramref name="alpha"/>, and shows the rest whole; with no zone every gauge is whole.
     /// </summary>
-    public void GiveWayTo(Rect? zone, Func<FieldGauge, Rect?> viewportOf, float alpha)
+    public void GiveWayTo(Rect? zone, Func<FieldGauge, Rect?> viewportOf, float alpha) =>
+        GiveWayWhere(gauge => zone is { } z && viewportOf(gauge) is { } box && z.Overlaps(box), alpha);
+
+    /// <summary>Fades the shown gauges that stand in the way to <paramref name="alpha"/>, and shows the rest whole.</summary>
+    public void GiveWayWhere(Func<FieldGauge, bool> standsInTheWay, float alpha)
     {
         for (var k = 0; k < count; k++)
         {
             if (!shown[k].IsAlive() || shown[k]!.HpGauge is not { } gauge)
                 continue;
-            var stands = zone is { } z && viewportOf(gauge) is { } box && z.Overlaps(box);
-            gauge.GiveWay(stands ? alpha : 1f);
+            gauge.GiveWay(standsInTheWay(gauge) ? alpha : 1f);
         }
     }
 
