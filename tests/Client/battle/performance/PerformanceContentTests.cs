@@ -146,6 +146,36 @@ public sealed class PerformanceContentTests : IDisposable
         }
     }
 
+    // The win's card and its words came over the close-up on a band across the middle of the picture, which hid the
+    // winners' faces: from the card's coming to the scene's end, its band lies clear of each hero's head and chest.
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void The_win_card_leaves_every_heros_head_and_chest_clear_while_it_plays(string name)
+    {
+        var performance = Start(name);
+        var events = performance.Clip!.Events;
+        var (from, to) = (
+            events.First(e => e.Function == "ShowWinCutin").Time,
+            events.First(e => e.Function == "EndPerformance").Time
+        );
+        var (low, high) = BandRows(
+            Piece("battleCutin", "battlewin").Elements().Single(e => (string?)e.Attribute("name") == "band")
+        );
+        screen.Seconds(from);
+        for (var at = from; at < to; at += 0.25f)
+        {
+            foreach (var hero in performance.PlayerSlots)
+            {
+                var (chest, head) = (Row(Above(hero, HeroChestHeight)), Row(Above(hero, HeroHeadHeight)));
+                Assert.True(
+                    low > head || high < chest,
+                    $"{name} at {at:0.00} s: the card's band {low:0.00}-{high:0.00} lies on {hero.Name}'s head and chest {chest:0.00}-{head:0.00}"
+                );
+            }
+            screen.Seconds(0.25f);
+        }
+    }
+
     public static TheoryData<string> Wins() =>
         new(
             Directory
@@ -227,9 +257,11 @@ public sealed class PerformanceContentTests : IDisposable
             .Single(e => (string?)e.Attribute("name") == name);
 
     // The rows a band across the whole screen covers, 0 at the screen's foot and 1 at its top.
-    private static (float Low, float High) BandRows(string template, string band)
+    private static (float Low, float High) BandRows(string template, string band) => BandRows(Piece(template, band));
+
+    private static (float Low, float High) BandRows(XElement piece)
     {
-        var piece = Piece(template, band);
+        var band = (string?)piece.Attribute("name");
         var anchor = (string?)piece.Attribute("anchor") switch
         {
             "stretchX" => 0.5f,
