@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using System.Xml.Linq;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
@@ -124,9 +126,199 @@ public sealed class PerformanceContentTests : IDisposable
         );
     }
 
+    // The banner that closes a win stands over a still of the win's last picture. It lay across the hero's face and
+    // chest there: in every win it leaves each hero's head and chest clear.
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void The_closing_banner_leaves_every_heros_head_and_chest_clear_in_the_wins_last_picture(string name)
+    {
+        var performance = Start(name);
+        screen.Seconds(performance.Clip!.Events.First(e => e.Function == "EndPerformance").Time - 0.05f);
+
+        var (low, high) = BandRows("battleMissionCompleted", "battleMissionCompletedWidget");
+        foreach (var hero in performance.PlayerSlots)
+        {
+            var (chest, head) = (Row(Above(hero, HeroChestHeight)), Row(Above(hero, HeroHeadHeight)));
+            Assert.True(
+                low > head || high < chest,
+                $"{name}: the band's rows {low:0.00}-{high:0.00} lie on {hero.Name}'s head and chest {chest:0.00}-{head:0.00}"
+            );
+        }
+    }
+
+    // The win's card and its words came over the close-up on a band across the middle of the picture, which hid the
+    // winners' faces: from the card's coming to the scene's end, its band lies clear of each hero's head and chest.
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void The_win_card_leaves_every_heros_head_and_chest_clear_while_it_plays(string name)
+    {
+        var performance = Start(name);
+        var events = performance.Clip!.Events;
+        var (from, to) = (
+            events.First(e => e.Function == "ShowWinCutin").Time,
+            events.First(e => e.Function == "EndPerformance").Time
+        );
+        var (low, high) = BandRows(
+            Piece("battleCutin", "battlewin").Elements().Single(e => (string?)e.Attribute("name") == "band")
+        );
+        screen.Seconds(from);
+        for (var at = from; at < to; at += 0.25f)
+        {
+            foreach (var hero in performance.PlayerSlots)
+            {
+                var (chest, head) = (Row(Above(hero, HeroChestHeight)), Row(Above(hero, HeroHeadHeight)));
+                Assert.True(
+                    low > head || high < chest,
+                    $"{name} at {at:0.00} s: the card's band {low:0.00}-{high:0.00} lies on {hero.Name}'s head and chest {chest:0.00}-{head:0.00}"
+                );
+            }
+            screen.Seconds(0.25f);
+        }
+    }
+
+    public static TheoryData<string> Wins() =>
+        new(
+            Directory
+                .EnumerateFiles(Root, "win_*.performance.json")
+                .Order()
+                .Select(f => Path.GetFileName(f)[..^".performance.json".Length])
+        );
+
+    // The boss an entrance presents stood behind the card's dark band and read darker than its own card: from the
+    // card's coming to the scene's end, nothing the entrance card draws lies over the boss's figure.
+    [Fact]
+    public void The_entrance_card_leaves_the_boss_it_presents_in_the_open()
+    {
+        var performance = Start("appear_normal");
+        var events = performance.Clip!.Events;
+        var (from, to) = (
+            events.First(e => e.Function == "ShowBossAppearCutin").Time,
+            events.First(e => e.Function == "EndPerformance").Time
+        );
+        var drawn = DrawnSpans("battleCutin", "bossAppear");
+        Assert.Contains(drawn, d => d.Name == "character0");
+        screen.Seconds(from);
+        for (var at = from; at < to; at += 0.25f)
+        {
+            var boss = performance.EnemySlots[0];
+            var across = Camera.Main!.Transform.Right * BossHalfWidth;
+            var chest = Above(boss, HeroChestHeight);
+            var (left, right) = (Column(chest - across), Column(chest + across));
+            foreach (var (piece, low, high) in drawn)
+                Assert.False(
+                    low < right && high > left,
+                    $"at {at:0.00} s {piece} ({low:0.00}-{high:0.00}) lies over the boss ({left:0.00}-{right:0.00})"
+                );
+            screen.Seconds(0.25f);
+        }
+    }
+
     private const float HeroHeadHeight = 1.5f;
+    private const float HeroChestHeight = 0.85f;
+
+    // Half a boss's figure across the picture: the shoulders and the weapon held out from them.
+    private const float BossHalfWidth = 0.55f;
     private const float HeroReach = 2f;
     private const float HugeBossMiddleHeight = 1.8f;
 
     private static Vector3 Above(SceneObject slot, float height) => slot.Transform.Position + new Vector3(0, height, 0);
+
+    // How high on the picture a point stands, 0 at its foot and 1 at its top, and how far across it, 0 at the left.
+    private static float Row(Vector3 point) => Camera.Main!.WorldToViewportPoint(point).Y;
+
+    private static float Column(Vector3 point) => Camera.Main!.WorldToViewportPoint(point).X;
+
+    // A shipped scene, cast and playing from its start.
+    private static BattlePerformance Start(string name)
+    {
+        var recipe = JsonSerializer.Deserialize<PerformanceRecipe>(
+            File.ReadAllText(Path.Combine(Root, name + ".performance.json"))
+        )!;
+        _ = new SceneObject("stage") { Tag = BattlePerformance.STAGE_TAG };
+        var scene = Template.Parse(PerformanceLayout.Template(Content, name, recipe), name).Instantiate();
+        var performance = scene.AddComponent<BattlePerformance>();
+        performance.Init(false, null, null);
+        performance.FetchParameter(
+            BattlePerformanceParameter.FromJson(Encoding.UTF8.GetBytes(recipe.parameter.GetRawText())),
+            1
+        );
+        return performance;
+    }
+
+    // The game's canvas, in the units its templates are laid out in.
+    private static readonly Vector2 Canvas = new(1920f, 1080f);
+
+    private static XElement Piece(string template, string name) =>
+        XElement
+            .Load(
+                Path.Combine(ContentLocation.RepositoryRoot, "content", "resources", "Prefabs", "UI", template + ".xml")
+            )
+            .DescendantsAndSelf()
+            .Single(e => (string?)e.Attribute("name") == name);
+
+    // The rows a band across the whole screen covers, 0 at the screen's foot and 1 at its top.
+    private static (float Low, float High) BandRows(string template, string band) => BandRows(Piece(template, band));
+
+    private static (float Low, float High) BandRows(XElement piece)
+    {
+        var band = (string?)piece.Attribute("name");
+        var anchor = (string?)piece.Attribute("anchor") switch
+        {
+            "stretchX" => 0.5f,
+            "topStretch" => 1f,
+            "bottomStretch" => 0f,
+            var other => throw new InvalidOperationException($"{band} is anchored \"{other}\", not across the screen"),
+        };
+        return (anchor + Pair(piece, "offsetMin").Y / Canvas.Y, anchor + Pair(piece, "offsetMax").Y / Canvas.Y);
+    }
+
+    // Each piece of a full-width widget that draws (a picture not wholly clear, or a text), with the part of the
+    // screen's width it takes, 0 at the left and 1 at the right.
+    private static List<(string Name, float Low, float High)> DrawnSpans(string template, string widget)
+    {
+        var drawn = new List<(string, float, float)>();
+        void Walk(XElement parent, float low, float high)
+        {
+            foreach (var child in parent.Elements().Where(e => (string?)e.Attribute("active") != "false"))
+            {
+                var (from, to) = Span(child, low, high);
+                var colour = (string?)child.Attribute("color");
+                var clear = colour is { Length: 9 } && colour.EndsWith("00", StringComparison.Ordinal);
+                if (child.Name.LocalName == "UIText" || (child.Name.LocalName == "UIImage" && !clear))
+                    drawn.Add(((string)child.Attribute("name")!, from, to));
+                Walk(child, from, to);
+            }
+        }
+        Walk(Piece(template, widget), 0f, 1f);
+        return drawn;
+    }
+
+    // Where a piece lies across its parent's span: from its anchors and offsets, or its anchor point, place and size.
+    private static (float Low, float High) Span(XElement piece, float low, float high)
+    {
+        var anchor = (string?)piece.Attribute("anchor") ?? "center";
+        var (from, to) = anchor switch
+        {
+            "stretch" or "stretchX" or "topStretch" or "bottomStretch" => (0f, 1f),
+            "center" or "top" or "bottom" => (0.5f, 0.5f),
+            "left" or "topLeft" or "bottomLeft" or "leftStretch" => (0f, 0f),
+            "right" or "topRight" or "bottomRight" or "rightStretch" => (1f, 1f),
+            _ => anchor.Split(',').Select(Parse).ToArray() is [var a, _, var c, _]
+                ? (a, c)
+                : throw new InvalidOperationException($"{piece.Attribute("name")}: anchor \"{anchor}\""),
+        };
+        var (start, end) = (low + from * (high - low), low + to * (high - low));
+        if (from < to)
+            return (start + Pair(piece, "offsetMin").X / Canvas.X, end + Pair(piece, "offsetMax").X / Canvas.X);
+        var (at, size) = (Pair(piece, "pos").X, Pair(piece, "size").X);
+        var pivot = piece.Attribute("pivot") is { } p ? Parse(((string)p).Split(',')[0]) : from;
+        return (start + (at - pivot * size) / Canvas.X, start + (at + (1f - pivot) * size) / Canvas.X);
+    }
+
+    private static Vector2 Pair(XElement piece, string attribute) =>
+        piece.Attribute(attribute) is { } value && ((string)value).Split(',') is [var x, var y]
+            ? new Vector2(Parse(x), Parse(y))
+            : Vector2.Zero;
+
+    private static float Parse(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 }
