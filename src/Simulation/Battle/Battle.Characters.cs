@@ -536,7 +536,6 @@ internal sealed partial class Battle
             return false;
         }
         var skill = SkillRowOf(slot);
-        PlantForArt(ref u);
         u.Sp = 0f;
         u.Action = UnitAction.WaitSkill;
         u.ActionTimer = FrameRate;
@@ -554,18 +553,6 @@ internal sealed partial class Battle
         skillFreeze = partyMode == 2 ? 0 : FrameRate;
         Raise(GameEventType.SkillUsed, slot);
         return true;
-    }
-
-    /// <summary>
-    /// A skill or special plays where the hero stands, also one taken while a blow throws it or makes it stagger: the
-    /// blow's push and the throw's height end with it. Kept, the push carried the hero on across the field through the
-    /// whole art, fifteen units from the foe it was fighting, and a hero taken out of a throw hung in the air after.
-    /// </summary>
-    private static void PlantForArt(ref Unit u)
-    {
-        u.Push = Vector2.Zero;
-        u.Z = 0f;
-        u.Vz = 0f;
     }
 
     private bool TryStartSpecial(int index)
@@ -593,7 +580,6 @@ internal sealed partial class Battle
             }
         }
         u.Stock--;
-        PlantForArt(ref u);
         var special = SpecialRow(slot);
         u.Action = UnitAction.WaitSpecial;
         u.ActionTimer = 10;
