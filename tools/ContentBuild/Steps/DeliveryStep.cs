@@ -19,7 +19,7 @@ public sealed class DeliveryStep : IContentStep
     // The soldier archives, the battle digits, the character models and the buildings are drawn by code, not read
     // from a source file, so their versions are part of this one.
     public int Version =>
-        36
+        37
         + Soldiers.SoldierBundles.Version
         + ModelStep.BuilderVersion
         + BeastStep.BuilderVersion
