@@ -138,13 +138,14 @@ internal sealed partial class Battle
 
     /// <summary>
     /// In a defence battle the enemy's groups set out in turn, one every wave's time; anywhere, the last guards of a
-    /// shut gate come for the party.
+    /// shut gate come for the party, and so do the soldiers a wounded huge boss called out.
     /// </summary>
     private bool Marching(in Unit u) =>
         u.Team == (int)Team.Defense
         && u.Kind is UnitKind.Soldier or UnitKind.Officer
         && (
-            battleType == 4 && frame >= Math.Max(0, u.Group - 1) * p.defenseWaveSeconds * FrameRate
+            u.Called
+            || battleType == 4 && frame >= Math.Max(0, u.Group - 1) * p.defenseWaveSeconds * FrameRate
             || u.Group is > 0 and < GroupCapacity && gateGuardsRally[u.Group]
         );
 

@@ -384,9 +384,25 @@ internal sealed partial class Battle
                 return controlled >= 0
                     && Vector2.DistanceSquared(units[controlled].Pos, units[slot].Pos)
                         <= (float)sp.activateValue * sp.activateValue;
+            case 4:
+                return HugeBossWoundedTo(sp.activateValue);
             default:
                 return true;
         }
+    }
+
+    /// <summary>Whether a huge boss of the field has fallen to `percent` of its hit points or below, or died.</summary>
+    private bool HugeBossWoundedTo(int percent)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ref var u = ref units[i];
+            if (u.Live && u.Kind == UnitKind.HugeBoss && (u.Dead || (long)u.Hp * 100 <= (long)u.MaxHp * percent))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private int OwnSoldiersStanding(int slot)
@@ -449,6 +465,8 @@ internal sealed partial class Battle
         if (spawned >= 0)
         {
             spawnEvents[slot] = spawned + 1;
+            // The host a huge boss's wounds wake comes to its aid, wherever the party stands.
+            units[spawned].Called = sp.activateType == 4;
         }
         // A point that has sent all it holds is spent and goes (no one destroyed it), so it does not hold up a
         // battle won by felling every enemy, nor draw blows to an empty camp.

@@ -87,6 +87,9 @@ internal struct Unit
     public bool Remote;
     public bool Angry;
 
+    // A soldier a wounded huge boss called out: it walks on the party until it sees someone to fight.
+    public bool Called;
+
     public ObjectRow? Row;
 
     public readonly bool Live => Kind != UnitKind.None && FreeFrames == 0;

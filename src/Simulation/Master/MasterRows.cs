@@ -187,7 +187,8 @@ public sealed record SpawnObjectRow
 
 /// <summary>
 /// What a spawn point sends. Once active (`activateType`: 0 from the start, 1 `activateValue` seconds in, 2 when
-/// every enemy of group `activateValue` has fallen, 3 when the steered hero comes within `activateValue` units) it
+/// every enemy of group `activateValue` has fallen, 3 when the steered hero comes within `activateValue` units, 4 when
+/// a huge boss of the field is down to `activateValue` percent of its hit points) it
 /// waits `initialWaitTime` frames, then, whenever fewer than `minSoldierNum` of its soldiers stand, sends
 /// `minAddNum` to `maxAddNum` of them, one a step, and waits `spawnWaitTime` frames more each time by
 /// `additionalTimePerSpawn`. Each entry of `objects` is sent `number` times in all, the entries in turn.

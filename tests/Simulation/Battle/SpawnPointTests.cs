@@ -119,6 +119,57 @@ public class SpawnPointTests
     }
 
     [Fact]
+    public void APointWaitingOnTheHugeBossSendsNothingUntilItIsWoundedToItsShare()
+    {
+        // The party fights a huge boss on automatic; the camp across the field wakes once the boss is down to 90 %.
+        var master = Fixture.Master();
+        master = master with
+        {
+            spawnPoints = [OneSoldier with { id = 1, activateType = 4, activateValue = 90 }],
+            quests = master
+                .quests.Select(q =>
+                    q.id == 5 ? q with { soldiers = [Fixture.Soldier], gimmicks = [Fixture.SpawnPoint] } : q
+                )
+                .ToArray(),
+        };
+        var run = new BattleRun(
+            5,
+            master: master,
+            recordEvents: false,
+            stage: """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":18,"y":20}],"gimmicks":[{"index":0,"x":50,"y":34}]}}"""
+        );
+        var boss = Array.FindIndex(run.Objects, o => o.assetId == 5);
+        Assert.True(boss > 0);
+        var woundedAt = -1;
+        var firstAt = -1;
+        for (var i = 0; i < 30 * 120 && firstAt < 0 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            ref var b = ref run.Objects[boss];
+            if (woundedAt < 0 && b.hp * 10 <= b.maxHp * 9)
+            {
+                woundedAt = i;
+            }
+            if (Soldiers(run) > 0)
+            {
+                firstAt = i;
+            }
+        }
+        Assert.True(woundedAt > 30, "the boss fell to its share before the party had met it");
+        Assert.InRange(firstAt, woundedAt, woundedAt + 3);
+        // Called out far beyond sight of anyone, the soldier comes to the boss's aid.
+        var soldier = Array.FindIndex(run.Objects, o => o.assetId == SoldierAsset && o.hp > 0);
+        var hero = run.Status.playerCharacterMapObjectId;
+        float Apart() => Vector3.Distance(run.Objects[soldier].positionCenter, run.Objects[hero].positionCenter);
+        var before = Apart();
+        for (var i = 0; i < 150; i++)
+        {
+            run.Step();
+        }
+        Assert.True(Apart() < before - 3f, $"the called soldier stood {Apart():0.0} units off, from {before:0.0}");
+    }
+
+    [Fact]
     public void AHeroFacingACampBringsItDownThoughItsSoldiersStepOutNearerThanIt()
     {
         // A sturdy camp that keeps ten soldiers out round it, bursts of six, two units ahead of the hero: they step out
@@ -172,7 +223,7 @@ public class SpawnPointTests
             {
                 new() { minAddNum = 3, maxAddNum = 2 },
                 new() { spawnWaitTime = 0 },
-                new() { activateType = 4 },
+                new() { activateType = 5 },
                 new() { objects = [new() { id = Fixture.Soldier, number = 0 }] },
             }
         )

@@ -22,8 +22,9 @@ public sealed record PortraitRecipe
     public bool Old { get; init; }
 
     /// <summary>
-    /// "human" for the shared face; "wyrm" for a dragon's head and neck, with the outfit as its scales, the skin as
-    /// its belly, the hair as its spines, the trim as its horns and the eyes' colour lit.
+    /// "human" for the shared face; "wyrm" for the wyrm as the field shows it, on all fours with its rider in the
+    /// saddle, with the outfit as its scales, the skin as its belly, the hair as its spines, the trim as its horns and
+    /// the eyes' colour lit.
     /// </summary>
     public string Shape { get; init; } = Human;
 

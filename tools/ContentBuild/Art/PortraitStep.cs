@@ -14,7 +14,7 @@ public sealed class PortraitStep : IContentStep
 
     public string Name => "portrait";
 
-    public int Version => 2;
+    public int Version => 3;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
