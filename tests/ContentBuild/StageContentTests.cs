@@ -443,7 +443,8 @@ public sealed unsafe class StageContentTests : IDisposable
             wall = ["prop_rock_large"],
             walls = [new WallLook([25, 12, 10, 1], ["prop_wall"])],
         };
-        var props = PropsBuiltFor(theme, layout);
+        // Every wall stands on a low ridge of its stone; what is built on it is the look's.
+        var props = PropsBuiltFor(theme, layout).Where(p => !p.name.StartsWith("prop_ridge", StringComparison.Ordinal));
         bool On(BundleNode p, int[] w) =>
             p.position![0] >= w[0] - 1
             && p.position[0] <= w[0] + w[2] + 1

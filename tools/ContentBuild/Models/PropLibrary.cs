@@ -36,6 +36,12 @@ public static class PropLibrary
         // Scorched dark rock for the cavern under the fire's light.
         new("prop_rock_cave_small", Rock(0.5f, 13), Palette(("Metal", "#6A5448"))),
         new("prop_rock_cave_large", Rock(1.3f, 17), Palette(("Metal", "#5E4A40"))),
+        // The low ridges of rock a wall in the open is laid on, so its face reads as one solid line.
+        new("prop_ridge", Ridge(23), Palette(("Metal", "#7A7E88"), ("OutfitDark", "#666A74"))),
+        new("prop_ridge_sand", Ridge(29), Palette(("Metal", "#A47E56"), ("OutfitDark", "#8E6C46"))),
+        new("prop_ridge_cave", Ridge(31), Palette(("Metal", "#5E4A40"), ("OutfitDark", "#4A3A32"))),
+        // A rampart's and a tower's footing, of their own dressed stone.
+        new("prop_ridge_wall", Ridge(37), Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"))),
         new("prop_wall", Wall(), Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"))),
         new(
             "prop_wall_tower",
@@ -190,6 +196,32 @@ public static class PropLibrary
                 Quaternion.CreateFromAxisAngle(Up, (float)random.NextDouble() * MathF.Tau)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, ((float)random.NextDouble() - 0.5f) * 0.35f);
             mesh.Box(Root, Slot.Metal, at, new Vector3(s * 1.15f, s * 0.7f, s * 0.95f), 0.55f, turn);
+        }
+        return mesh;
+    }
+
+    /// <summary>How far a ridge piece's base runs each way, before its scale: it is square, so pieces laid side by
+    /// side in a grid close up with no ground between them.</summary>
+    public const float RidgeSize = 2f;
+
+    // A low mound of broken rock on a square base: the base fills the square to its edges, and lumps of stone of
+    // differing heights stand on it, none reaching past the base.
+    private static BodyMesh Ridge(int seed)
+    {
+        var random = new Random(seed);
+        var mesh = new BodyMesh();
+        const float Half = RidgeSize / 2f;
+        mesh.Box(Root, Slot.OutfitDark, new Vector3(0, 0.2f, 0), new Vector3(RidgeSize, 0.4f, RidgeSize), 0.85f);
+        for (var i = 0; i < 4; i++)
+        {
+            var s = 0.55f + (float)random.NextDouble() * 0.15f;
+            var at = new Vector3(
+                (i % 2 - 0.5f) * Half * 0.8f + ((float)random.NextDouble() - 0.5f) * 0.1f,
+                0.4f + s * 0.25f,
+                (i / 2 - 0.5f) * Half * 0.8f + ((float)random.NextDouble() - 0.5f) * 0.1f
+            );
+            var turn = Quaternion.CreateFromAxisAngle(Up, ((float)random.NextDouble() - 0.5f) * 0.6f);
+            mesh.Box(Root, Slot.Metal, at, new Vector3(s * 1.05f, s * 0.5f + 0.2f, s), 0.6f, turn);
         }
         return mesh;
     }

@@ -326,8 +326,10 @@ public static class GroundScenes
     private static void InnerWall(GroundTheme theme, int[] wall, Random random, List<BundleScene.Node> props)
     {
         var (x0, z0, w, d) = (wall[0], wall[1], wall[2], wall[3]);
-        if (theme.block is { } block && Math.Min(w, d) >= 3)
+        if (theme.block is { } block && Math.Min(w, d) >= 3 && !IsRock(block))
         {
+            // Towers stand apart on a footing that fills the block, so the ground between them is no way through.
+            Ridge(Footing, wall, props);
             for (var x = x0 + 2f; x <= x0 + w - 1.5f; x += 4f)
             for (var z = z0 + 2f; z <= z0 + d - 1.5f; z += 4f)
                 props.Add(Placed(block, x, z, 0f, 1f));
@@ -337,7 +339,9 @@ public static class GroundScenes
         var (length, thickness) = alongX ? (w, d) : (d, w);
         if (Span(theme.wall[0]) is var span and > 2f)
         {
-            // Long pieces share the wall's length evenly, each facing across it.
+            // Long pieces share the wall's length evenly, each facing across it, on a footing as wide as the wall:
+            // a wall thicker than its rampart would else show floor along its face where the party is held.
+            Ridge(Footing, wall, props);
             var pieces = Math.Max(1, (int)MathF.Round(length / span));
             var scale = Math.Clamp(length / (pieces * span), 0.6f, 1.4f);
             for (var i = 0; i < pieces; i++)
@@ -348,8 +352,11 @@ public static class GroundScenes
             }
             return;
         }
-        // Rocks and trees stand in a grid of even plots across the wall, each scaled to keep to its plot, so none
-        // spills onto the open ground where the party walks and looks caught in it.
+        // Rocks and trees alone leave grass between them where the party is held, so the wall is laid on a low
+        // ridge of rock first: square pieces edge to edge from end to end, the last drawn back to the wall's end.
+        Ridge(RidgeOf(theme), wall, props);
+        // Rocks and trees stand on it in a grid of even plots across the wall, each scaled to keep to its plot, so
+        // none spills onto the open ground where the party walks and looks caught in it.
         var (rows, plots) = (Math.Max(1, (int)MathF.Round(thickness / 2f)), Math.Max(1, (int)MathF.Round(length / 2f)));
         var plot = Math.Min(thickness / (float)rows, length / (float)plots) / 2f + WallOverhang;
         var turn = 0;
@@ -365,6 +372,35 @@ public static class GroundScenes
     }
 
     private const string Rampart = "prop_wall";
+
+    private const string Footing = "prop_ridge_wall";
+
+    private static bool IsRock(string prop) => prop.StartsWith("prop_rock", StringComparison.Ordinal);
+
+    // Each theme lays its ridges in its own stone, as it does its kerbs.
+    private static string RidgeOf(GroundTheme theme) =>
+        theme.wall.Concat(theme.props).FirstOrDefault(IsRock) switch
+        {
+            { } p when p.Contains("_sand", StringComparison.Ordinal) => "prop_ridge_sand",
+            { } p when p.Contains("_cave", StringComparison.Ordinal) => "prop_ridge_cave",
+            _ => "prop_ridge",
+        };
+
+    // A ridge piece is as wide as the wall is thin, up to its full size, so it never reaches onto open ground; pieces
+    // run on in a grid, and where the wall's length is no multiple of a piece, the last overlaps the one before.
+    private static void Ridge(string ridge, int[] wall, List<BundleScene.Node> props)
+    {
+        var side = MathF.Min(PropLibrary.RidgeSize, Math.Min(wall[2], wall[3]));
+        var turn = wall[0] + wall[1];
+        for (var x = 0f; x < wall[2]; x += side)
+        for (var z = 0f; z < wall[3]; z += side)
+        {
+            var cx = wall[0] + MathF.Min(x + side / 2f, wall[2] - side / 2f);
+            var cz = wall[1] + MathF.Min(z + side / 2f, wall[3] - side / 2f);
+            // Turned a quarter at a time, so the square base stays on its cells while the lumps on it vary.
+            props.Add(Placed(ridge, cx, cz, turn++ % 4 * 90f, side / PropLibrary.RidgeSize));
+        }
+    }
 
     // How far a wall prop may reach past its wall onto open ground, in cells.
     private const float WallOverhang = 0.3f;

@@ -1,0 +1,160 @@
+using System.Text.Json.Nodes;
+using QZM.AssetBundle;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Models;
+using Velk.Tools.ContentBuild.Stages;
+
+namespace Velk.Tests.ContentBuild;
+
+/// <summary>
+/// Every wall the battle holds the party at is drawn as a wall: each of its cells lies under a prop that covers the
+/// ground there, and along each face that meets open ground the drawn cover runs on with no gap a player reads as a
+/// way through.
+/// </summary>
+public sealed class StageWallLookTests
+{
+    // A hero is just under a cell wide; a break in a face wider than this shows grass a player takes for a way in.
+    private const float WidestGap = 0.25f;
+
+    // The face is traced along the middle of its outer row of cells, where the party's eye meets the wall.
+    private const float FaceInset = 0.4f;
+    private const float Step = 0.05f;
+
+    private readonly ContentContext context = new(ContentPaths.SourceRoot, Path.GetTempPath());
+
+    [Theory]
+    [MemberData(nameof(StageWayTests.Stages), MemberType = typeof(StageWayTests))]
+    public void Every_wall_inside_the_map_is_drawn_solid_along_its_faces(string file)
+    {
+        var recipe = JsonNode
+            .Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", file)))!
+            .AsObject();
+        var name = recipe["mapName"]!.GetValue<string>();
+        var theme = StageBundles.Look(StageBundles.Themes(context).Single(t => t.mapName == name), recipe);
+        var layout = StageLayout.Of(recipe);
+        var faults = Faults(layout, Props(GroundScenes.Battle(theme, layout)));
+        Assert.True(faults.Count == 0, $"{file}: {string.Join("; ", faults.Take(12))}");
+    }
+
+    [Fact]
+    public void A_ring_of_rocks_and_pines_spaced_a_plot_apart_shows_its_gaps()
+    {
+        // A face drawn as rocks two cells apart, each reaching under a cell round its foot: grass shows between them.
+        var layout = new StageLayout(
+            20,
+            20,
+            [
+                [6, 4, 2, 8],
+            ],
+            (1, 1),
+            []
+        );
+        List<BundleScene.Node> spaced =
+        [
+            .. Enumerable.Range(0, 4).Select(i => Node("prop_rock_large", 7f, 5f + 2f * i, 0.8f)),
+            Node("prop_tree_pine", 7f, 11f, 1f),
+        ];
+        var faults = Faults(layout, spaced);
+        Assert.Contains(
+            faults,
+            f => f.StartsWith("the wall at [6, 4, 2, 8] leaves the cell (6, 4) bare", StringComparison.Ordinal)
+        );
+        Assert.Contains(faults, f => f.StartsWith("the wall at [6, 4, 2, 8] shows a gap", StringComparison.Ordinal));
+
+        // The same wall laid on a ridge of square pieces edge to edge is solid, whatever stands on it.
+        List<BundleScene.Node> ridged =
+        [
+            .. spaced,
+            .. Enumerable.Range(0, 4).Select(i => Node("prop_ridge", 7f, 5f + 2f * i, 1f)),
+        ];
+        Assert.Empty(Faults(layout, ridged));
+    }
+
+    private static BundleScene.Node Node(string prop, float x, float z, float scale) =>
+        new()
+        {
+            name = prop,
+            position = [x, 0, z],
+            scale = scale,
+        };
+
+    private static List<BundleScene.Node> Props(BundleScene scene) =>
+        scene.roots.Single(r => r.tag == "Background3D").children!.Single(n => n.name == "Props").children!;
+
+    // How a prop's model covers the ground at its foot, in cells before its scale: a square or oblong base turned
+    // with the prop, or a disc a turned rock's main block always fills. A tree's boughs hang over the ground but hide
+    // none of it from a camera looking down.
+    private static bool Covers(BundleScene.Node prop, float x, float z)
+    {
+        var p = prop.position!;
+        var (dx, dz) = ((x - p[0]) / prop.scale, (z - p[2]) / prop.scale);
+        var yaw = prop.yaw * MathF.PI / 180f;
+        var (along, across) = (dx * MathF.Cos(yaw) - dz * MathF.Sin(yaw), dx * MathF.Sin(yaw) + dz * MathF.Cos(yaw));
+        bool Oblong(float length, float depth) => MathF.Abs(along) <= length / 2f && MathF.Abs(across) <= depth / 2f;
+        bool Disc(float radius) => dx * dx + dz * dz <= radius * radius;
+        return prop.name switch
+        {
+            "prop_ridge" or "prop_ridge_sand" or "prop_ridge_cave" or "prop_ridge_wall" => Oblong(
+                PropLibrary.RidgeSize,
+                PropLibrary.RidgeSize
+            ),
+            "prop_wall" => Oblong(4.2f, 1.1f),
+            "prop_wall_tower" => Disc(1.25f),
+            "prop_rock_large" or "prop_rock_sand_large" or "prop_rock_cave_large" => Disc(0.6f),
+            "prop_rock_small" or "prop_rock_sand_small" or "prop_rock_cave_small" => Disc(0.23f),
+            _ => false,
+        };
+    }
+
+    private static bool IsOuter(int[] w, StageLayout layout) =>
+        w[0] == 0 || w[1] == 0 || w[0] + w[2] >= layout.Width || w[1] + w[3] >= layout.Depth;
+
+    /// <summary>Each inner wall's cells left bare and each gap along a face that meets open ground.</summary>
+    private static List<string> Faults(StageLayout layout, List<BundleScene.Node> props)
+    {
+        var faults = new List<string>();
+        bool Covered(float x, float z) => props.Any(p => Covers(p, x, z));
+        foreach (var w in layout.Walls.Where(w => !IsOuter(w, layout)))
+        {
+            var at = $"the wall at [{string.Join(", ", w)}]";
+            for (var x = w[0]; x < w[0] + w[2]; x++)
+            for (var z = w[1]; z < w[1] + w[3]; z++)
+                if (!Covered(x + 0.5f, z + 0.5f))
+                    faults.Add($"{at} leaves the cell ({x}, {z}) bare");
+            // Each face: its cells' run along it, the open cell beyond each, and the line traced inside it.
+            var faces = new (int X, int Z, int Dx, int Dz, int Count, float Lx, float Lz)[]
+            {
+                (w[0], w[1], 1, 0, w[2], 0f, -1f),
+                (w[0], w[1] + w[3] - 1, 1, 0, w[2], 0f, 1f),
+                (w[0], w[1], 0, 1, w[3], -1f, 0f),
+                (w[0] + w[2] - 1, w[1], 0, 1, w[3], 1f, 0f),
+            };
+            foreach (var (fx, fz, dx, dz, count, lx, lz) in faces)
+            {
+                var gap = 0f;
+                for (var i = 0; i < count; i++)
+                {
+                    var (cx, cz) = (fx + dx * i, fz + dz * i);
+                    if (layout.Blocked(cx + (int)lx, cz + (int)lz))
+                    {
+                        gap = 0f;
+                        continue;
+                    }
+                    for (var t = Step / 2f; t < 1f; t += Step)
+                    {
+                        // The line lies FaceInset inside the face, so the cell's own centre-line is its middle.
+                        var x = cx + (dx == 1 ? t : 0.5f + lx * (0.5f - FaceInset));
+                        var z = cz + (dz == 1 ? t : 0.5f + lz * (0.5f - FaceInset));
+                        gap = Covered(x, z) ? 0f : gap + Step;
+                        if (gap > WidestGap)
+                        {
+                            faults.Add($"{at} shows a gap on its face at ({x:0.0}, {z:0.0})");
+                            gap = float.MinValue;
+                        }
+                    }
+                }
+            }
+        }
+        return faults;
+    }
+}
