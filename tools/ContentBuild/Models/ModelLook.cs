@@ -23,7 +23,7 @@ public sealed record ModelLook(ModelRecipe Recipe, PortraitRecipe Portrait)
         slot switch
         {
             Slot.OutfitDark => (Color.Html(Recipe.Outfit ?? Portrait.Outfit) * 0.62f).WithAlpha(1f),
-            Slot.TrimShade => (Color.Html(Recipe.Trim ?? Portrait.Trim) * 0.78f).WithAlpha(1f),
+            Slot.TrimShade => (Color.Html(Recipe.Trim ?? Portrait.Trim) * 0.7f).WithAlpha(1f),
             _ => Color.Html(
                 slot switch
                 {
