@@ -69,16 +69,6 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
                 (i & 4) != 0 ? h.Z * s : -h.Z * s
             );
         }
-        // Each face as four corners counter-clockwise seen from outside.
-        int[][] faces =
-        [
-            [0, 4, 6, 2],
-            [1, 3, 7, 5],
-            [0, 1, 5, 4],
-            [2, 6, 7, 3],
-            [0, 2, 3, 1],
-            [4, 5, 7, 6],
-        ];
         var part = Add(bone, slot);
         foreach (var corner in corners)
         {
@@ -91,11 +81,56 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
             );
             part.Normals.Add(Vector3.Normalize(turn is { } r ? Vector3.Transform(n, r) : n));
         }
-        foreach (var f in faces)
-        {
+        foreach (var f in BoxFaces)
             part.Indices.AddRange([f[0], f[1], f[2], f[0], f[2], f[3]]);
-        }
     }
+
+    /// <summary>
+    /// A flat panel of cloth between four corners, <paramref name="thickness"/> thick. Its normals lean mostly
+    /// along the panel's own facing, so that panels turned against each other shade apart and the folds they make
+    /// read in the toon bands.
+    /// </summary>
+    public void Panel(
+        string bone,
+        Slot slot,
+        Vector3 bottomLeft,
+        Vector3 bottomRight,
+        Vector3 topLeft,
+        Vector3 topRight,
+        float thickness
+    )
+    {
+        var across = Vector3.Normalize(bottomRight - bottomLeft + topRight - topLeft);
+        var rising = topLeft + topRight - bottomLeft - bottomRight;
+        var facing = Vector3.Normalize(Vector3.Cross(across, rising));
+        var up = Vector3.Cross(facing, across);
+        var part = Add(bone, slot);
+        // The corners in the order the box uses: bit 0 across, bit 1 up, bit 2 along the facing.
+        for (var i = 0; i < 8; i++)
+        {
+            var right = (i & 1) != 0;
+            var top = (i & 2) != 0;
+            var side = (i & 4) != 0 ? 1f : -1f;
+            var corner = top ? (right ? topRight : topLeft) : (right ? bottomRight : bottomLeft);
+            part.Positions.Add(corner + facing * (side * thickness / 2f));
+            part.Normals.Add(
+                Vector3.Normalize(facing * side + (across * (right ? 1f : -1f) + up * (top ? 1f : -1f)) * 0.35f)
+            );
+        }
+        foreach (var f in BoxFaces)
+            part.Indices.AddRange([f[0], f[1], f[2], f[0], f[2], f[3]]);
+    }
+
+    // Each face of a box as four corners counter-clockwise seen from outside.
+    private static readonly int[][] BoxFaces =
+    [
+        [0, 4, 6, 2],
+        [1, 3, 7, 5],
+        [0, 1, 5, 4],
+        [2, 6, 7, 3],
+        [0, 2, 3, 1],
+        [4, 5, 7, 6],
+    ];
 
     /// <summary>
     /// A prism of <paramref name="sides"/> sides along the line from <paramref name="from"/> to <paramref name="to"/>,

@@ -11,8 +11,9 @@ public static partial class HumanoidBuilder
 {
     /// <summary>
     /// The dressed rig. A hero seen close up has its portrait's face painted on the front of its head
-    /// (<paramref name="paintedFace"/>); a soldier's figure, drawn flat from the mesh, keeps eyes and a mouth made of
-    /// parts, which read at the few pixels it is drawn at.
+    /// (<paramref name="paintedFace"/>) and folds in its cape and robe, which the camera behind it looks at most;
+    /// a soldier's figure, drawn flat from the mesh, keeps eyes and a mouth made of parts, which read at the few
+    /// pixels it is drawn at, and plain cloth.
     /// </summary>
     public static BodyMesh Build(ModelLook look, bool paintedFace = false)
     {
@@ -25,7 +26,7 @@ public static partial class HumanoidBuilder
             "small" => 0.9f,
             _ => 1f,
         };
-        Torso(mesh, recipe, width);
+        Torso(mesh, recipe, width, folds: paintedFace);
         Arms(mesh, recipe, width);
         Legs(mesh, recipe, width);
         if (paintedFace)
@@ -39,7 +40,7 @@ public static partial class HumanoidBuilder
 
     private static Vector3 At(string bone) => Rig.RestPosition(bone);
 
-    private static void Torso(BodyMesh mesh, ModelRecipe recipe, float width)
+    private static void Torso(BodyMesh mesh, ModelRecipe recipe, float width, bool folds)
     {
         var hips = At("Hips");
         var spine = At("Spine");
@@ -77,6 +78,7 @@ public static partial class HumanoidBuilder
             0.045f
         );
         if (recipe.Skirt)
+        {
             mesh.Limb(
                 "Hips",
                 Slot.Outfit,
@@ -86,15 +88,23 @@ public static partial class HumanoidBuilder
                 0.22f * width,
                 8
             );
+            if (folds)
+                SkirtFolds(mesh, hips, width);
+        }
         if (recipe.Cape)
-            mesh.Box(
-                "Spine1",
-                Slot.Trim,
-                chest + new Vector3(0, -0.12f, -0.12f),
-                new Vector3(0.34f * width, 0.62f, 0.025f),
-                0.72f,
-                Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f)
-            );
+        {
+            if (folds)
+                FoldedCape(mesh, chest, width);
+            else
+                mesh.Box(
+                    "Spine1",
+                    Slot.Trim,
+                    chest + new Vector3(0, -0.12f, -0.12f),
+                    new Vector3(0.34f * width, 0.62f, 0.025f),
+                    0.72f,
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f)
+                );
+        }
         if (recipe.Pauldrons)
             foreach (var side in new[] { 1f, -1f })
                 mesh.Ball(

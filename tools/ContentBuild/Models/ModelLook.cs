@@ -20,9 +20,11 @@ public sealed record ModelLook(ModelRecipe Recipe, PortraitRecipe Portrait)
         };
 
     public Color ColourOf(Slot slot) =>
-        slot == Slot.OutfitDark
-            ? (Color.Html(Recipe.Outfit ?? Portrait.Outfit) * 0.62f).WithAlpha(1f)
-            : Color.Html(
+        slot switch
+        {
+            Slot.OutfitDark => (Color.Html(Recipe.Outfit ?? Portrait.Outfit) * 0.62f).WithAlpha(1f),
+            Slot.TrimShade => (Color.Html(Recipe.Trim ?? Portrait.Trim) * 0.7f).WithAlpha(1f),
+            _ => Color.Html(
                 slot switch
                 {
                     Slot.Skin or Slot.Face => Recipe.Skin ?? Portrait.Skin,
@@ -37,7 +39,8 @@ public sealed record ModelLook(ModelRecipe Recipe, PortraitRecipe Portrait)
                     Slot.Pupil => "#1B1D2B",
                     _ => "#7A5532",
                 }
-            );
+            ),
+        };
 
     public static string ElementColour(string element) =>
         element switch

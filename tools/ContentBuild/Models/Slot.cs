@@ -18,4 +18,7 @@ public enum Slot
 
     /// <summary>The front of a head, painted with its face; the back of the head is <see cref="Skin"/>.</summary>
     Face,
+
+    /// <summary>The trim colour in shade, on the folds of a hero's cape that turn from the light.</summary>
+    TrimShade,
 }
