@@ -106,9 +106,13 @@ public static class BattleReport
                 status.GetChangeAttackTimer(slot) > 0
                     ? $"  back in {status.GetChangeAttackTimer(slot) / (float)FrameRate:0.0}s"
                     : "";
+            // The battle's own record, so the slot reads the same moment as the steered hero's line above it.
+            var (hp, maxHp, sp) = PartyRecord(objects, member.GetAssetId()) is { } r
+                ? (r.hp, r.maxHp, r.spPercent)
+                : (member.GetHp(), member.GetMaxHp(), member.GetSpPercent());
             yield return string.Create(
                 CultureInfo.InvariantCulture,
-                $"  slot {slot + 1} {NameOf(member.GetAssetId())}  HP {member.GetHp()}/{member.GetMaxHp()}  SP {member.GetSpPercent()}%  specials {status.GetSpecialAttackStock(slot)}{wait}{steered}"
+                $"  slot {slot + 1} {NameOf(member.GetAssetId())}  HP {hp}/{maxHp}  SP {sp}%  specials {status.GetSpecialAttackStock(slot)}{wait}{steered}"
             );
         }
         if (HeroRecord(objects, status) is not { } hero)
@@ -285,6 +289,14 @@ public static class BattleReport
                 bossName is not null && (o.IsBoss || MasterAsset.IsHugeBoss(o.assetId)) ? bossName : NameOf(o.assetId);
             yield return new(name, officer && !soldier, offset.Length(), DirectionOf(offset), Percent(o));
         }
+    }
+
+    private static MapObject? PartyRecord(MapObject[] objects, int assetId)
+    {
+        foreach (var o in objects)
+            if (o.id >= 0 && o.IsPlayersCharacter && o.assetId == assetId)
+                return o;
+        return null;
     }
 
     private static MapObject? HeroRecord(ReadOnlySpan<MapObject> objects, Status status)

@@ -349,8 +349,9 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
         var stocks = Stocks();
         if (stocks == 0)
         {
+            // Held past the empty-stock moment, so the game's own answer is heard and printed as its notice.
             Answers.WriteLine("the special needs a stock (status lists them)");
-            Press(game, Key.Space, 1);
+            Press(game, Key.Space, (int)MathF.Ceiling(UIBattleCharaButton.EMPTY_LONG_PRESS_DURATION * FrameRate) + 2);
             return;
         }
         var frames = (int)MathF.Ceiling((seconds > 0f ? seconds : ChargeSeconds() + ChargeMargin) * FrameRate);

@@ -113,6 +113,7 @@ public sealed partial class UIBattleCharaButton
 
     public const string StunnedNoticeKey = "battle_notice_charge_stunned";
     public const string RecoveringNoticeKey = "battle_notice_charge_recovering";
+    public const string NoStockNoticeKey = "battle_notice_special_no_stock";
 
     /// <summary>
     /// Why a hold on the special cannot go on, as the text key of the notice that says so: the hero is stunned, or
@@ -123,7 +124,9 @@ public sealed partial class UIBattleCharaButton
         : character.IsPlayAfterQuadrelAttack() ? RecoveringNoticeKey
         : null;
 
-    /// <summary>A long hold without stock makes the character say so, once a press.</summary>
+    /// <summary>
+    /// A long hold without stock makes the character say so, once a press, and the screen says why nothing fires.
+    /// </summary>
     public bool IsLongPressedAndStockEmpty()
     {
         if (!isPressing || playedVoice || specialAttackStockNum != 0 || PressedFor <= EMPTY_LONG_PRESS_DURATION)
@@ -131,6 +134,7 @@ public sealed partial class UIBattleCharaButton
         playedVoice = true;
         if (MapEngine.SharedInstance().TryGetControlCharacter(out FieldObject? character))
             character?.GetVoicePlayer()?.PlayEmpty();
+        onHoldBroken?.Invoke(NoStockNoticeKey);
         return true;
     }
 }

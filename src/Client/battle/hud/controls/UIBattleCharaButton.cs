@@ -49,6 +49,7 @@ public sealed partial class UIBattleCharaButton : Component
     public Slider? hpGauge;
 
     private int specialAttackStockNum = -1;
+    private bool stockDrawn;
     private float? healthShare;
     private float lastPressedTime;
     private bool isPressing;
@@ -70,7 +71,7 @@ public sealed partial class UIBattleCharaButton : Component
 
     public Action<ChargeState>? onLongPressing { get; set; }
 
-    /// <summary>A hold on the special broke off by itself; the text key says why.</summary>
+    /// <summary>A hold on the special broke off by itself or found no stock to spend; the text key says why.</summary>
     public Action<string>? onHoldBroken { get; set; }
 
     public bool IsMain => isMain;
@@ -122,6 +123,7 @@ public sealed partial class UIBattleCharaButton : Component
         if (specialAttackStockBadge is not null)
             specialAttackStockBadge.Enabled = false;
         numSpriteList.Load();
+        stockDrawn = false;
         SetMain(isMain);
     }
 
@@ -200,12 +202,17 @@ public sealed partial class UIBattleCharaButton : Component
             _ => "",
         };
 
+    /// <summary>
+    /// The hero's stock of specials. The count holds at once (a hold reads it); the corner's digit is drawn once the
+    /// digit pictures have arrived.
+    /// </summary>
     public void SetSpecialAttackStock(int stock)
     {
-        if (!numSpriteList.IsComplete || stock == specialAttackStockNum)
+        if (stock == specialAttackStockNum && (stockDrawn || !numSpriteList.IsComplete))
             return;
         specialAttackStockNum = stock;
-        if (specialAttackStock is not null && stock is >= 0 and <= 9)
+        stockDrawn = numSpriteList.IsComplete;
+        if (stockDrawn && specialAttackStock is not null && stock is >= 0 and <= 9)
         {
             specialAttackStock.Sprite = numSpriteList.Get(stock);
             ShowStock();
@@ -302,7 +309,7 @@ public sealed partial class UIBattleCharaButton : Component
     {
         var shown = specialAttackStockNum > 0 && !IsFallen;
         if (specialAttackStock is not null)
-            specialAttackStock.Enabled = shown && specialAttackStockNum <= 9;
+            specialAttackStock.Enabled = shown && specialAttackStockNum <= 9 && stockDrawn;
         if (specialAttackStockBadge is not null)
             specialAttackStockBadge.Enabled = shown;
     }

@@ -119,6 +119,29 @@ public sealed class CharacterButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_hold_on_the_big_portrait_without_stock_says_so_once_past_half_a_second()
+    {
+        var main = group.Buttons[0];
+        var said = new List<string>();
+        main.onHoldBroken = said.Add;
+        main.SetSpecialAttackStock(0);
+
+        main.OnDown();
+        scene.Frames(12); // 0.4 s: still a tap
+        Assert.Empty(said);
+        scene.Frames(30); // 1.4 s: said once for the press
+        main.OnUp();
+
+        Assert.Equal([UIBattleCharaButton.NoStockNoticeKey], said);
+
+        main.SetSpecialAttackStock(1);
+        main.OnDown();
+        scene.Frames(20);
+        main.OnUp();
+        Assert.Single(said);
+    }
+
+    [Fact]
     public void A_tap_on_a_side_portrait_asks_for_that_character()
     {
         group.Buttons[3].OnDown();
