@@ -64,23 +64,39 @@ public static class Resources
                 return As<T>(made);
             if (loaded.TryGetValue(key, out var cached))
                 return As<T>(cached);
-            if (!files.TryGetValue(key, out var file))
-                return null;
-            if (!loaders.TryGetValue(Path.GetExtension(file), out var load))
-                return null;
-            object? resource;
-            try
-            {
-                resource = load(file);
-            }
-            catch (Exception exception) when (exception is IOException or InvalidDataException or FormatException)
-            {
-                Log.Error("Resource {0} could not be read: {1}", path, exception.Message);
-                return null;
-            }
+            var resource = ReadFile(key, path);
             if (resource is not null)
                 loaded[key] = resource;
             return As<T>(resource);
+        }
+    }
+
+    /// <summary>
+    /// Reads a file afresh and keeps no copy: the caller owns what it gets and can release it when its screen goes,
+    /// whoever else holds the shared copy. Null when the file is missing, unreadable or of another type.
+    /// </summary>
+    public static T? LoadOwned<T>(string path)
+        where T : class
+    {
+        var key = Normalise(path);
+        lock (storeLock)
+            return As<T>(ReadFile(key, path));
+    }
+
+    private static object? ReadFile(string key, string path)
+    {
+        if (!files.TryGetValue(key, out var file))
+            return null;
+        if (!loaders.TryGetValue(Path.GetExtension(file), out var load))
+            return null;
+        try
+        {
+            return load(file);
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or FormatException)
+        {
+            Log.Error("Resource {0} could not be read: {1}", path, exception.Message);
+            return null;
         }
     }
 

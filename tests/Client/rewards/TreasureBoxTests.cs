@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.Master;
@@ -145,6 +147,26 @@ public sealed class TreasureBoxTests : MasterFixture
         Assert.False(first.IsAlive());
         Assert.Single(view.treasureBox.boxWrapper!.Children);
         Assert.Empty(Logged.Errors);
+    }
+
+    [Fact]
+    public void A_closed_chest_lets_its_light_go_and_leaves_the_shared_pictures_whole()
+    {
+        var shared = SpriteLookup.Find(FullScreenTreasureBoxWidget.RaysPicture);
+        var first = Open();
+        first.Init(Rank.Normal, null, null, false);
+        var widget = first.fullScreenTreasureBoxWidget;
+        var light = new[] { widget.rays!.Sprite!.Texture, widget.glow!.Sprite!.Texture };
+        Assert.NotNull(shared);
+        Assert.DoesNotContain(shared!.Texture, light);
+
+        UIManager.instance.RemoveView(first);
+        game.UntilGone(first);
+
+        Assert.All(light, texture => Assert.True(texture.IsReleased, texture.Name));
+        Assert.False(shared.Texture.IsReleased);
+        var second = Open("second");
+        Assert.False(second.fullScreenTreasureBoxWidget.rays!.Sprite!.Texture.IsReleased);
     }
 
     [Fact]

@@ -128,7 +128,7 @@ public sealed partial class BattleScene
                 sound?.Play(WinCheer);
             }
             yield return Wait.Seconds(0.2f);
-            SoundUtility.ReleaseAllCacheAndAssetBundles();
+            ReleaseBattleSoundsAtWin();
             sound?.CancelAllRequest();
             Map.BattleAssetManager.DestroyInstance();
             yield return null;
@@ -143,6 +143,13 @@ public sealed partial class BattleScene
             sound?.Play(info.IsGuildBattle() ? GuildLoseJingle : LoseJingle);
         }
     }
+
+    /// <summary>
+    /// The win lets go of the battle's sounds: those not sounding at once, and the battle's tunes, fading out under
+    /// the jingle, once their fade has ended, rather than through the result pages until the scene goes.
+    /// </summary>
+    internal static void ReleaseBattleSoundsAtWin() =>
+        World.Current.Routines.Start(SoundUtility.ReleaseAllCacheAndAssetBundlesAndFadingTunes());
 
     /// <summary>Waits for the server's answer and the banner, with the communication mark while the player waits.</summary>
     private IEnumerator WaitForResult(BattleInfo info, bool won)

@@ -59,13 +59,30 @@ public sealed class FullScreenTreasureBoxWidget : Widget
     private Action? onEntry;
     private Action? onExit;
 
+    // The rays alone are a screen-high picture: the frame reads its own copies of the light and lets them go with
+    // itself, so a closed chest leaves nothing in the driver while the map goes on.
+    private Sprite? ownRays;
+    private Sprite? ownGlow;
+
     protected override void Created()
     {
         animator ??= GetComponent<Animator>();
-        if (rays is not null)
-            rays.Sprite ??= SpriteLookup.Find(RaysPicture);
-        if (glow is not null)
-            glow.Sprite ??= SpriteLookup.Find(GlowPicture);
+        if (rays is not null && rays.Sprite is null)
+            rays.Sprite = ownRays = OwnPicture(RaysPicture);
+        if (glow is not null && glow.Sprite is null)
+            glow.Sprite = ownGlow = OwnPicture(GlowPicture);
+    }
+
+    private static Sprite? OwnPicture(string path) =>
+        Resources.LoadOwned<Sprite>(path)
+        ?? (Resources.LoadOwned<Texture>(path) is { } texture ? Sprite.FromTexture(texture, path) : null);
+
+    protected override void Destroyed()
+    {
+        foreach (var own in (Sprite?[])[ownRays, ownGlow])
+            own?.Texture.Release();
+        ownRays = ownGlow = null;
+        base.Destroyed();
     }
 
     public void Init(BoxRank rank, Action? entry, Action? exit)

@@ -46,8 +46,8 @@ public sealed class SceneWorld : IDisposable
         UIRuntime.Install(world);
         KitTheme.Install();
         // The templates' own drawings are rasterised by the content build; here, as in the content check, a drawing
-        // stands for itself as a plain picture.
-        Resources.AddLoader(".svg", _ => Sprite.FromTexture(Texture.White));
+        // stands for itself as a plain picture, one of its own as a file read is.
+        Resources.AddLoader(".svg", path => Sprite.FromTexture(new Texture(1, 1, [255, 255, 255, 255], path)));
         Resources.AddRoot(ContentFolder("resources"));
     }
 

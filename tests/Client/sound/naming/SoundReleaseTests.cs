@@ -107,4 +107,25 @@ public sealed class SoundReleaseTests : IDisposable
         sound.Seconds(4f);
         Assert.Equal(cachedAfter, sound.Engine.CachedTemplateCount(UseCase.Battle));
     }
+
+    [Fact]
+    public void The_win_lets_the_battles_fading_tune_go_once_its_fade_has_ended()
+    {
+        new SceneObject("AssetLoader").AddComponent<AssetLoader>();
+        var battleTune = sound.Add("bgm_battle_won_", Category.BGM, useCase: UseCase.OneShot, seconds: 10f);
+        var effect = sound.Add("se_battle_won_", Category.SE, useCase: UseCase.Battle);
+        sound.Engine.Play(battleTune);
+        sound.Frames();
+        sound.Engine.StopAll(Category.BGM, true);
+
+        BattleScene.ReleaseBattleSoundsAtWin();
+        // The cheer under the jingle is cached again while the tune still fades; its fade's end empties the caches.
+        sound.Engine.Play(effect);
+        sound.Frames();
+        Assert.Equal(1, sound.Engine.CachedTemplateCount(UseCase.Battle));
+        sound.Seconds(4f);
+
+        Assert.DoesNotContain(battleTune, sound.Engine.GetPlayingSounds());
+        Assert.Equal(0, sound.Engine.CachedTemplateCount(UseCase.Battle));
+    }
 }
