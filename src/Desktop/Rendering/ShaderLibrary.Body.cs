@@ -6,14 +6,12 @@ internal static partial class ShaderLibrary
     // so each shader name shows only its own effects.
     private const string ToonFragment =
         FragmentHeader
+        + TwoToneLight
         + """
             uniform sampler2D _SubTex;
             uniform vec4 _BaseColor;
             uniform vec4 _AddColor;
             uniform vec4 _MultiplyColor;
-            uniform vec4 _ShadeColor;
-            uniform float _ShadeThreshold;
-            uniform float _ShadeSoftness;
             uniform float _Transparency;
             uniform float _SubBlendRate;
             uniform float _HitLift;
@@ -28,9 +26,7 @@ internal static partial class ShaderLibrary
             uniform float _RimSwitch;
             uniform float _RimAlpha;
             uniform vec4 _RimColor;
-            uniform vec4 _LightDirection;
             uniform vec4 u_CameraPos;
-            uniform vec4 u_KeyLight;
             uniform int u_VertexRedTint;
             uniform int u_SilhouetteBody;
 
@@ -54,16 +50,7 @@ internal static partial class ShaderLibrary
                 vec4 albedo = skin * _Color * base * _MultiplyColor;
 
                 vec3 n = normalize(v_Normal + vec3(0.0, 0.0, 1e-5));
-                // A camera that brings its own light (a hero shown in a screen) shades by it.
-                vec3 lightDirection = u_KeyLight.w > 0.5 ? u_KeyLight.xyz : _LightDirection.xyz;
-                vec3 toLight = -normalize(lightDirection + vec3(0.0, 1e-5, 0.0));
-                float light = dot(n, toLight) * 0.5 + 0.5;
-                // Cloth and armour take the hard two-tone cut; a face blends across a band round the line.
-                float soft = max(_ShadeSoftness, 0.0);
-                float lit = soft > 0.0
-                    ? smoothstep(_ShadeThreshold - soft, _ShadeThreshold + soft, light)
-                    : step(_ShadeThreshold, light);
-                vec3 c = mix(albedo.rgb * _ShadeColor.rgb, albedo.rgb, lit);
+                vec3 c = twoToneLight(albedo.rgb, n);
 
                 // A hit on the steered hero lifts its own colours, each keeping its hue and none past white: a warm
                 // tint added on blue read as a lavender stranger.

@@ -32,6 +32,31 @@ internal static partial class ShaderLibrary
 
         """;
 
+    // The two-tone light the bodies are drawn in, shared by the body set and the steered hero's look through the crowd
+    // so that both shade a part alike. n is the surface's normal, already normalised.
+    private const string TwoToneLight = """
+        uniform vec4 _ShadeColor;
+        uniform float _ShadeThreshold;
+        uniform float _ShadeSoftness;
+        uniform vec4 _LightDirection;
+        uniform vec4 u_KeyLight;
+
+        vec3 twoToneLight(vec3 albedo, vec3 n)
+        {
+            // A camera that brings its own light (a hero shown in a screen) shades by it.
+            vec3 lightDirection = u_KeyLight.w > 0.5 ? u_KeyLight.xyz : _LightDirection.xyz;
+            vec3 toLight = -normalize(lightDirection + vec3(0.0, 1e-5, 0.0));
+            float light = dot(n, toLight) * 0.5 + 0.5;
+            // Cloth and armour take the hard two-tone cut; a face blends across a band round the line.
+            float soft = max(_ShadeSoftness, 0.0);
+            float lit = soft > 0.0
+                ? smoothstep(_ShadeThreshold - soft, _ShadeThreshold + soft, light)
+                : step(_ShadeThreshold, light);
+            return mix(albedo * _ShadeColor.rgb, albedo, lit);
+        }
+
+        """;
+
     // Clip rectangles are in canvas units, the space the canvas lays its vertices out in.
     private const string UiFragment =
         FragmentHeader
@@ -216,26 +241,14 @@ internal static partial class ShaderLibrary
     // a pale ghost of the hero beside the same robe uncovered.
     private const string SeeThroughFragment =
         FragmentHeader
+        + TwoToneLight
         + """
             uniform vec4 _BaseColor;
             uniform float _TintShare;
-            uniform vec4 _ShadeColor;
-            uniform float _ShadeThreshold;
-            uniform float _ShadeSoftness;
-            uniform vec4 _LightDirection;
-            uniform vec4 u_KeyLight;
             void main()
             {
                 vec3 own = (texture(_MainTex, v_Uv) * _Color).rgb;
-                vec3 n = normalize(v_Normal + vec3(0.0, 0.0, 1e-5));
-                vec3 lightDirection = u_KeyLight.w > 0.5 ? u_KeyLight.xyz : _LightDirection.xyz;
-                vec3 toLight = -normalize(lightDirection + vec3(0.0, 1e-5, 0.0));
-                float light = dot(n, toLight) * 0.5 + 0.5;
-                float soft = max(_ShadeSoftness, 0.0);
-                float lit = soft > 0.0
-                    ? smoothstep(_ShadeThreshold - soft, _ShadeThreshold + soft, light)
-                    : step(_ShadeThreshold, light);
-                own = mix(own * _ShadeColor.rgb, own, lit);
+                own = twoToneLight(own, normalize(v_Normal + vec3(0.0, 0.0, 1e-5)));
                 o_Color = finish(vec4(mix(own, _BaseColor.rgb, clamp(_TintShare, 0.0, 1.0)), _BaseColor.a));
             }
             """;

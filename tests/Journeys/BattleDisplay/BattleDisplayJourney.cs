@@ -758,6 +758,9 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
                     6000
                 );
                 game.WaitUntil(() => Patient(() => Running), "the retried battle runs", 6000);
+                // Looked for as the retried battle starts: the ember host stands a few steps from the start, and its
+                // first blows fly numbers of the new try within a second.
+                Expect(!SceneObject.FindAll<FlyNumber>().Any(n => n.Enabled), "no number from the last try");
                 SetAuto(game, false);
                 game.Frames(5);
                 SkipPerformance(game);
@@ -770,7 +773,6 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
                     Expect(!Overall.IsPause(), "the clock runs");
                 }
                 Expect(Overall.GetGameSpeed() == 1f, "at full speed");
-                Expect(!SceneObject.FindAll<FlyNumber>().Any(n => n.Enabled), "no number from the last try");
                 Expect(
                     !SceneObject.FindAll<CharacterAfterimageModel>().Any(a => a.IsAct),
                     "no afterimage from the last try"
