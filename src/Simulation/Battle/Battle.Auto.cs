@@ -26,9 +26,8 @@ internal sealed partial class Battle
             Steer(slot, away);
             return;
         }
-        var crowd = CountEnemiesNear(u.Pos, u.Team, 5f, out var bossNear, out var captainNear);
-        // A full gauge is spent on a crowd, or on a boss or captain close by however few stand with it.
-        if (u.Sp >= 100f && (crowd >= 3 || bossNear || captainNear) && (slot == controlled || partyMode == 1))
+        var crowd = CountEnemiesNear(u.Pos, u.Team, 5f, out var bossNear);
+        if (u.Sp >= 100f && (crowd >= 3 || bossNear) && (slot == controlled || partyMode == 1))
         {
             if (TryStartSkill(slot))
             {
@@ -141,7 +140,7 @@ internal sealed partial class Battle
             leaderInTrouble =
                 leader.Hp * 100 < leader.MaxHp * LeaderLowHpPercent
                 || leader.Hp * 100 < leader.MaxHp * SurroundedHpPercent
-                    && CountEnemiesNear(leader.Pos, leader.Team, SurroundRadius, out _, out _) >= SurroundCount;
+                    && CountEnemiesNear(leader.Pos, leader.Team, SurroundRadius, out _) >= SurroundCount;
         }
         return leaderInTrouble;
     }
@@ -264,10 +263,9 @@ internal sealed partial class Battle
         return false;
     }
 
-    private int CountEnemiesNear(Vector2 pos, int team, float radius, out bool bossNear, out bool captainNear)
+    private int CountEnemiesNear(Vector2 pos, int team, float radius, out bool bossNear)
     {
         bossNear = false;
-        captainNear = false;
         var n = grid.Query(pos, radius, neighbours);
         var found = 0;
         for (var k = 0; k < n; k++)
@@ -282,7 +280,6 @@ internal sealed partial class Battle
             {
                 found++;
                 bossNear |= o.Role is Role.Boss or Role.GuildBoss || o.Kind == UnitKind.HugeBoss;
-                captainNear |= o.Role == Role.Subboss;
             }
         }
         return found;
