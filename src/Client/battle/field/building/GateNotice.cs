@@ -22,7 +22,7 @@ public static class GateNotice
     /// </summary>
     public static float DistanceToBars(Vector2 gate, Vector2 facing, float width, Vector2 point)
     {
-        var across = facing.LengthSquared() > 1e-6f ? Vector2.Normalize(facing) : Vector2.UnitY;
+        var across = facing.LengthSquared() > 1e-6f ? Vector2.Normalize(facing) : new Vector2(0f, 1f);
         var along = new Vector2(-across.Y, across.X);
         var offset = point - gate;
         var past = MathF.Max(0f, MathF.Abs(Vector2.Dot(offset, along)) - width / 2f);
