@@ -110,10 +110,11 @@ internal sealed class PackedSamples
     public short[] DecodeAll()
     {
         var all = new short[FrameCount * Channels];
+        var scratch = new int[blockFrames * 2];
         for (var block = 0; block < blockCount; block++)
         {
             var frames = FramesIn(block);
-            DecodeBlock(block, all.AsSpan(block * blockFrames * Channels, frames * Channels), new int[frames * 2]);
+            DecodeBlock(block, all.AsSpan(block * blockFrames * Channels, frames * Channels), scratch);
         }
         return all;
     }
