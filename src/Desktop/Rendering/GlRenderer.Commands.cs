@@ -200,16 +200,21 @@ public sealed partial class GlRenderer
         ReadMask: 0xFE
     );
 
+    /// <summary>
+    /// The body seen through: its depth reset and its ring's hull where <paramref name="coveredTest"/> passes, then
+    /// its colours where <paramref name="fillAndMark"/> passes, which marks the stencil where they went.
+    /// </summary>
     private void DrawSeeThroughWhere(
         GlProgram fill,
         ShaderRecipe recipe,
         in DrawCommand command,
-        StencilState stillCovered,
-        StencilState drawn,
+        StencilState coveredTest,
+        StencilState fillAndMark,
         in Matrix4x4 viewProjection
     )
     {
-        var covered = command with { Stencil = stillCovered };
+        var covered = command with { Stencil = coveredTest };
+        var filled = command with { Stencil = fillAndMark };
         var blended = recipe with { Blend = BlendMode.Alpha };
         if (ProgramFor("far depth") is { } far)
         {
@@ -221,18 +226,7 @@ public sealed partial class GlRenderer
         // would lay the ring's colour over the clothes wherever a partner or a soldier covers them.
         if (ProgramFor("outline") is { } outline)
             Issue(outline, blended, covered, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
-        Issue(
-            fill,
-            blended,
-            command with
-            {
-                Stencil = drawn,
-            },
-            viewProjection,
-            DepthUse.TestAndWrite,
-            opaque: false,
-            cullFront: false
-        );
+        Issue(fill, blended, filled, viewProjection, DepthUse.TestAndWrite, opaque: false, cullFront: false);
     }
 
     private enum DepthUse
