@@ -166,8 +166,8 @@ public sealed partial class GlRenderer
     /// <summary>
     /// What the body seen through leaves in the stencil where it drew: a value of its own, whose bit of 1 no other
     /// value has. The body comes one part at a time (hair, cloth, skin), each part with its ring's hull; a later part's
-    /// hull, which lies a little in front of the body as a sleeve's lies in front of the chest, then found an earlier
-    /// part's colours already there and laid flat ring colour over them (a blue robe read gold in a crowd).
+    /// hull lies a little in front of the body, as a sleeve's lies in front of the chest, and unmarked it would lay
+    /// flat ring colour over the colours an earlier part drew there.
     /// </summary>
     internal const int SeenThroughMark = 3;
 

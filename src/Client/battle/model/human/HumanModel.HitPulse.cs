@@ -7,8 +7,8 @@ public partial class HumanModel
 {
     /// <summary>
     /// How far the steered hero's hit pulse lifts its own colours at its height, fading over the pulse. The tint the
-    /// others take, added on the steered hero's blue shirt, turned it lavender inside a burst, so the one the player
-    /// looks for read as someone else; lifted, each colour keeps its hue and the blow still shows as a flash.
+    /// others take would shift the hues of the one the player looks for (warm added on blue reads lavender); lifted,
+    /// each colour keeps its hue and the blow still shows as a flash.
     /// </summary>
     public const float HeroHitLift = 0.4f;
 
@@ -25,9 +25,9 @@ public partial class HumanModel
     /// <summary>
     /// The hit pulse of a hero of the party, steered or not, and of an officer or a boss: a tint rather than a red
     /// fill, and at most one pulse every <see cref="HeroPulseSpacing"/> seconds, so that in a crowd that hits it
-    /// every few frames its own colours show between the pulses. The soldiers' red fill laid over light hair and
-    /// clothes turned a figure pink or white; pulses laid end to end kept a pale-haired hero pink for as long as the
-    /// crowd struck. On the steered hero the pulse lifts its own colours instead (<see cref="HeroHitLift"/>).
+    /// every few frames its own colours show between the pulses: the soldiers' red fill would turn light hair and
+    /// clothes pink or white, and pulses laid end to end would keep a pale-haired hero pink while the crowd strikes.
+    /// On the steered hero the pulse lifts its own colours instead (<see cref="HeroHitLift"/>).
     /// </summary>
     public void ChangeHeroDamageColor()
     {
