@@ -166,8 +166,8 @@ public sealed partial class GlRenderer
     /// <summary>
     /// What the body seen through leaves in the stencil where it drew: a value of its own, whose bit of 1 no other
     /// value has. The body comes one part at a time (hair, cloth, skin), each part with its ring's hull; a later part's
-    /// hull, which lies a little in front of the body as a sleeve's lies in front of the chest, then found an earlier
-    /// part's colours already there and laid flat ring colour over them (a blue robe read gold in a crowd).
+    /// hull lies a little in front of the body, as a sleeve's lies in front of the chest, and unmarked it would lay
+    /// flat ring colour over the colours an earlier part drew there.
     /// </summary>
     internal const int SeenThroughMark = 3;
 
@@ -200,16 +200,21 @@ public sealed partial class GlRenderer
         ReadMask: 0xFE
     );
 
+    /// <summary>
+    /// The body seen through: its depth reset and its ring's hull where <paramref name="coveredTest"/> passes, then
+    /// its colours where <paramref name="fillAndMark"/> passes, which marks the stencil where they went.
+    /// </summary>
     private void DrawSeeThroughWhere(
         GlProgram fill,
         ShaderRecipe recipe,
         in DrawCommand command,
-        StencilState stillCovered,
-        StencilState drawn,
+        StencilState coveredTest,
+        StencilState fillAndMark,
         in Matrix4x4 viewProjection
     )
     {
-        var covered = command with { Stencil = stillCovered };
+        var covered = command with { Stencil = coveredTest };
+        var filled = command with { Stencil = fillAndMark };
         var blended = recipe with { Blend = BlendMode.Alpha };
         if (ProgramFor("far depth") is { } far)
         {
@@ -221,18 +226,7 @@ public sealed partial class GlRenderer
         // would lay the ring's colour over the clothes wherever a partner or a soldier covers them.
         if (ProgramFor("outline") is { } outline)
             Issue(outline, blended, covered, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
-        Issue(
-            fill,
-            blended,
-            command with
-            {
-                Stencil = drawn,
-            },
-            viewProjection,
-            DepthUse.TestAndWrite,
-            opaque: false,
-            cullFront: false
-        );
+        Issue(fill, blended, filled, viewProjection, DepthUse.TestAndWrite, opaque: false, cullFront: false);
     }
 
     private enum DepthUse

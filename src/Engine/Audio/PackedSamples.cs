@@ -27,6 +27,7 @@ internal sealed class PackedSamples
 
     private static ReadOnlySpan<byte> Magic => "PKS1"u8;
 
+    private readonly string name;
     private readonly ReadOnlyMemory<byte> data;
     private readonly int tableStart;
     private readonly int blocksStart;
@@ -41,8 +42,17 @@ internal sealed class PackedSamples
     private short[] lastSamples = [];
     private int[]? ringScratch;
 
-    private PackedSamples(ReadOnlyMemory<byte> data, int channels, int rate, int frames, int blockFrames, int blocks)
+    private PackedSamples(
+        string name,
+        ReadOnlyMemory<byte> data,
+        int channels,
+        int rate,
+        int frames,
+        int blockFrames,
+        int blocks
+    )
     {
+        this.name = name;
         this.data = data;
         Channels = channels;
         SampleRate = rate;
@@ -80,7 +90,7 @@ internal sealed class PackedSamples
             throw new InvalidDataException($"{name} is longer than {maxSeconds} s");
         if (blocks != (frames + perBlock - 1) / perBlock || HeaderBytes + 4L * (blocks + 1) > span.Length)
             throw new InvalidDataException($"{name} has a damaged block table");
-        var packed = new PackedSamples(data, channels, rate, frames, perBlock, blocks);
+        var packed = new PackedSamples(name, data, channels, rate, frames, perBlock, blocks);
         var end = span.Length - packed.blocksStart;
         var previous = 0;
         for (var i = 0; i <= blocks; i++)
@@ -110,10 +120,11 @@ internal sealed class PackedSamples
     public short[] DecodeAll()
     {
         var all = new short[FrameCount * Channels];
+        var scratch = new int[blockFrames * 2];
         for (var block = 0; block < blockCount; block++)
         {
             var frames = FramesIn(block);
-            DecodeBlock(block, all.AsSpan(block * blockFrames * Channels, frames * Channels), new int[frames * 2]);
+            DecodeBlock(block, all.AsSpan(block * blockFrames * Channels, frames * Channels), scratch);
         }
         return all;
     }
@@ -133,7 +144,7 @@ internal sealed class PackedSamples
         catch (InvalidDataException exception)
         {
             Array.Clear(samples);
-            Log.Error("Block {0} of packed sound could not be read: {1}", block, exception.Message);
+            Log.Error("Block {0} of {1} could not be read: {2}", block, name, exception.Message);
         }
         ringBlock[slot] = block;
         return samples;

@@ -80,9 +80,7 @@ public sealed partial class BattleEngine
             return false;
         stepBegun = false;
         EndStep();
-        GetStatus(ref status);
-        AppFrame = status.frame;
-        PluginFrame = status.frame;
+        ReadStatus();
         MapEngine.SharedInstance().StoreParameter(LiveObjects, status.numObjects);
         return true;
     }
@@ -144,6 +142,12 @@ public sealed partial class BattleEngine
             if (battleInfo?.partyMode == BattleInfo.PartyMode.Multiplay)
                 SyncPluginFrame();
         }
+        ReadStatus();
+    }
+
+    // The status after a step, and the frame both clocks of the battle stand at.
+    private void ReadStatus()
+    {
         GetStatus(ref status);
         AppFrame = status.frame;
         PluginFrame = status.frame;

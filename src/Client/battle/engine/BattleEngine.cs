@@ -212,13 +212,19 @@ public sealed partial class BattleEngine : PellimorPlugin
     {
         isDestroied = true;
         MapEngine.DestroyInstance();
-        base.Destroy();
-        stepBegun = false;
-        objectArray = [];
-        projectileArray = [];
-        shownObjects = [];
-        shownProjectiles = [];
-        shownCount = 0;
+        try
+        {
+            base.Destroy();
+        }
+        finally
+        {
+            stepBegun = false;
+            objectArray = [];
+            projectileArray = [];
+            shownObjects = [];
+            shownProjectiles = [];
+            shownCount = 0;
+        }
     }
 
     public void SetDebugMoveModeEnable(bool enable, float moveStart, float moveMax) =>

@@ -144,13 +144,22 @@ public partial class PellimorPlugin
         return result;
     }
 
-    /// <summary>Ends whatever battle the library holds and unregisters this wrapper.</summary>
+    /// <summary>
+    /// Ends whatever battle the library holds and unregisters this wrapper. A step that failed beside the last frame
+    /// fails here, once the battle has been let go all the same.
+    /// </summary>
     public void Destroy()
     {
-        DropHeldCallbacks();
-        Library.SU_Destroy();
-        isAlive = false;
-        instance = null;
+        try
+        {
+            DropHeldCallbacks();
+        }
+        finally
+        {
+            Library.SU_Destroy();
+            isAlive = false;
+            instance = null;
+        }
     }
 
     public static void DestroyInstance() => instance?.Destroy();

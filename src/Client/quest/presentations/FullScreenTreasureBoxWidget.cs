@@ -79,8 +79,8 @@ public sealed class FullScreenTreasureBoxWidget : Widget
 
     protected override void Destroyed()
     {
-        foreach (var own in (Sprite?[])[ownRays, ownGlow])
-            own?.Texture.Release();
+        ownRays?.Texture.Release();
+        ownGlow?.Texture.Release();
         ownRays = ownGlow = null;
         base.Destroyed();
     }

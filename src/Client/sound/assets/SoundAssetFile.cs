@@ -9,7 +9,8 @@ namespace Velk.Service.Pellimor.Sound;
 /// How sounds travel in bundles. A template ("soundtemplate") is a little-endian Int32 length, that many bytes of
 /// JSON playback settings (volume, pitch, panStereo, loop, priority), then the clip: a 16-bit WAV file, or for a
 /// looping tune its samples packed without loss (<see cref="AudioClip.WritePacked"/>), which it keeps packed as it
-/// plays, at about half the size. A parameter ("soundparam") is the JSON of its fields. Damaged entries are <see cref="InvalidDataException"/>.
+/// plays, at about half the size. A parameter ("soundparam") is the JSON of its fields. Damaged entries are
+/// <see cref="InvalidDataException"/>.
 /// </summary>
 public static class SoundAssetFile
 {
@@ -46,13 +47,13 @@ public static class SoundAssetFile
         var clip = template.clip;
         // A tune sounds on one source at a time, so the few blocks it keeps decoded serve it; a short sound may be
         // started many times over at once, and stays a plain file.
-        var wav = template.loop
+        var sound = template.loop
             ? AudioClip.WritePacked(clip.ToArray(), clip.Channels, clip.SampleRate)
             : AudioClip.WriteWav(clip.ToArray(), clip.Channels, clip.SampleRate);
-        var bytes = new byte[4 + settings.Length + wav.Length];
+        var bytes = new byte[4 + settings.Length + sound.Length];
         BinaryPrimitives.WriteInt32LittleEndian(bytes, settings.Length);
         settings.CopyTo(bytes, 4);
-        wav.CopyTo(bytes, 4 + settings.Length);
+        sound.CopyTo(bytes, 4 + settings.Length);
         return bytes;
     }
 

@@ -158,6 +158,23 @@ public sealed class StepBesideTests : BattleStage
         Assert.Equal(3, Battle.PluginFrame);
     }
 
+    [Fact]
+    public void A_step_that_fails_beside_the_last_frame_fails_the_battle_s_end_which_still_lets_the_battle_go()
+    {
+        Begin();
+        Frames(2);
+        var failure = new InvalidOperationException("the step broke");
+        library.ThrowInStep = failure;
+        Battle.Update();
+
+        Assert.Same(failure, Record.Exception(() => Battle.Destroy()));
+        library.ThrowInStep = null;
+        Assert.False(Battle.IsAlive);
+        Assert.Null(PellimorPlugin.instance);
+        Assert.True(Battle.Objects.IsEmpty);
+        Assert.False(PellimorPlugin.StepInFlight);
+    }
+
     public override void Dispose()
     {
         library.Gate.Set();

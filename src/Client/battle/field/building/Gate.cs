@@ -31,9 +31,6 @@ public sealed class Gate : FieldObject
     /// <summary>The gate's width by map object id; the simulation's by default.</summary>
     public static Func<int, int>? WidthSource { get; set; }
 
-    /// <summary>Where the gate tells how it opens; the battle view's notices by default.</summary>
-    public static Action<string, string[]>? NoticeSink { get; set; }
-
     private int width;
     private bool toldHowItOpens;
 
@@ -159,9 +156,7 @@ public sealed class Gate : FieldObject
             is not var (key, values)
         )
             return;
-        if (NoticeSink is { } sink)
-            sink(key, values);
-        else if (GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } view })
+        if (GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } view })
             view.Notices.Tell(key, values);
     }
 

@@ -41,7 +41,8 @@ public static class GateNotice
         int frameRate
     )
     {
-        var seconds = framesLeft > 0 ? (framesLeft + frameRate - 1) / Math.Max(1, frameRate) : 0;
+        var rate = Math.Max(1, frameRate);
+        var seconds = framesLeft > 0 ? (framesLeft + rate - 1) / rate : 0;
         var time = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var named = !string.IsNullOrEmpty(holder);
         return (waitsOnCompany, named, seconds > 0) switch

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Orvin;
 using Velk.Service.Pellimor.Map;
@@ -24,10 +25,7 @@ public sealed partial class MapEngine
         count = Math.Min(count, Math.Min(objects.Length, MapObjectSlots));
         hasControlGround = playerId >= 0 && playerId < count && objects[playerId].id >= 0;
         if (hasControlGround)
-            controlGround = new System.Numerics.Vector2(
-                objects[playerId].positionCenter.X,
-                objects[playerId].positionCenter.Y
-            );
+            controlGround = new Vector2(objects[playerId].positionCenter.X, objects[playerId].positionCenter.Y);
         for (var i = 0; i < count; i++)
         {
             ref var record = ref objects[i];

@@ -131,12 +131,15 @@ public partial class HumanModel
     private bool throughPartnersOnly;
 
     /// <summary>Whether the body stands drawn whole: enabled, in the scene, and neither fading in nor out.</summary>
-    public bool IsBodyShown =>
+    public bool IsBodyShown => BodyShows(whileFadingIn: false);
+
+    // Enabled, in the scene and not fading out; a body fading in counts only where asked, and otherwise not while its
+    // material still stands in the fading queue.
+    private bool BodyShows(bool whileFadingIn) =>
         skinRenderer is { Enabled: true } body
         && body.SceneObject.ActiveInHierarchy
-        && !isFadeIn
         && !isFadeOut
-        && body.SharedMaterial is not { RenderQueue: FadingRenderQueue };
+        && (isFadeIn ? whileFadingIn : body.SharedMaterial is not { RenderQueue: FadingRenderQueue });
 
     // How far the second look shows: with the body while a switched-in hero fades in, whole otherwise.
     private float seeThroughShare = 1f;
@@ -148,11 +151,7 @@ public partial class HumanModel
     /// </summary>
     private void UpdateSeeThrough()
     {
-        var bodyShown =
-            skinRenderer is { Enabled: true } body
-            && body.SceneObject.ActiveInHierarchy
-            && !isFadeOut
-            && (isFadeIn || body.SharedMaterial is not { RenderQueue: FadingRenderQueue });
+        var bodyShown = BodyShows(whileFadingIn: true);
         var shown = seeThroughWanted && bodyShown;
         if (seeThrough.IsAlive())
         {
