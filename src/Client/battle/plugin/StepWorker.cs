@@ -15,6 +15,10 @@ public sealed class StepWorker : IThreadPoolWorkItem
     private const int Queued = 1;
     private const int Running = 2;
 
+    // How long a waiter spins for a step another thread is running before it sleeps (3 ms), and how finely.
+    private static readonly long SpinLimit = Stopwatch.Frequency * 3 / 1000;
+    private const int SpinIterations = 16;
+
     [ThreadStatic]
     private static bool onWorker;
 
@@ -77,9 +81,6 @@ public sealed class StepWorker : IThreadPoolWorkItem
             Thread.SpinWait(SpinIterations);
         }
     }
-
-    private static readonly long SpinLimit = Stopwatch.Frequency * 3 / 1000;
-    private const int SpinIterations = 16;
 
     // Whoever moves the step from queued to running runs it; the other finds nothing to do. A pool item left over
     // from a step the waiter ran may so run a later one, which is as good.
