@@ -26,8 +26,12 @@ internal sealed partial class Battle
             Steer(slot, away);
             return;
         }
-        var crowd = CountEnemiesNear(u.Pos, u.Team, 5f, out var bossNear);
-        if (u.Sp >= 100f && (crowd >= 3 || bossNear) && (slot == controlled || partyMode == 1))
+        var crowd = CountEnemiesNear(u.Pos, u.Team, 5f, out var bossNear, out var officerNear);
+        // The automatic hero keeps a full gauge for a crowd or a boss. A partner spends its own on a captain or an
+        // officer close by as well, however few stand with it: it fights beside the steered hero, which takes on the
+        // captains, and a partner that waited for a crowd stood at a full gauge through a whole fight with one.
+        var worthSkill = crowd >= 3 || bossNear || slot != controlled && officerNear;
+        if (u.Sp >= 100f && worthSkill && (slot == controlled || partyMode == 1))
         {
             if (TryStartSkill(slot))
             {
@@ -140,7 +144,7 @@ internal sealed partial class Battle
             leaderInTrouble =
                 leader.Hp * 100 < leader.MaxHp * LeaderLowHpPercent
                 || leader.Hp * 100 < leader.MaxHp * SurroundedHpPercent
-                    && CountEnemiesNear(leader.Pos, leader.Team, SurroundRadius, out _) >= SurroundCount;
+                    && CountEnemiesNear(leader.Pos, leader.Team, SurroundRadius, out _, out _) >= SurroundCount;
         }
         return leaderInTrouble;
     }
@@ -263,9 +267,10 @@ internal sealed partial class Battle
         return false;
     }
 
-    private int CountEnemiesNear(Vector2 pos, int team, float radius, out bool bossNear)
+    private int CountEnemiesNear(Vector2 pos, int team, float radius, out bool bossNear, out bool officerNear)
     {
         bossNear = false;
+        officerNear = false;
         var n = grid.Query(pos, radius, neighbours);
         var found = 0;
         for (var k = 0; k < n; k++)
@@ -280,6 +285,7 @@ internal sealed partial class Battle
             {
                 found++;
                 bossNear |= o.Role is Role.Boss or Role.GuildBoss || o.Kind == UnitKind.HugeBoss;
+                officerNear |= o.Kind == UnitKind.Officer;
             }
         }
         return found;

@@ -536,6 +536,7 @@ internal sealed partial class Battle
             return false;
         }
         var skill = SkillRowOf(slot);
+        BreakOffBlow(ref u);
         u.Sp = 0f;
         u.Action = UnitAction.WaitSkill;
         u.ActionTimer = FrameRate;
@@ -553,6 +554,22 @@ internal sealed partial class Battle
         skillFreeze = partyMode == 2 ? 0 : FrameRate;
         Raise(GameEventType.SkillUsed, slot);
         return true;
+    }
+
+    /// <summary>
+    /// A skill or special taken while a blow throws the hero or makes it stagger breaks the blow off: the hero is set
+    /// on its feet where it is and plays the art there, as near the foe it fought as the throw has let it be. The art
+    /// takes over from the throw, which alone carries the hero on and brings it down: kept going, the throw's push
+    /// slid it on through the whole art, up to fifteen units from that foe, and left it standing in the air after.
+    /// </summary>
+    private static void BreakOffBlow(ref Unit u)
+    {
+        if (u.Action is UnitAction.Blown or UnitAction.Hurt)
+        {
+            u.Push = Vector2.Zero;
+            u.Z = 0f;
+            u.Vz = 0f;
+        }
     }
 
     private bool TryStartSpecial(int index)
@@ -580,6 +597,7 @@ internal sealed partial class Battle
             }
         }
         u.Stock--;
+        BreakOffBlow(ref u);
         var special = SpecialRow(slot);
         u.Action = UnitAction.WaitSpecial;
         u.ActionTimer = 10;

@@ -254,6 +254,70 @@ public class CharacterControlTests
         Assert.Contains(blows, b => !b.Throw && b.Frame > throws[0] + 30 && b.Frame < throws[^1]);
     }
 
+    /// <summary>
+    /// A skill or special asked for while a captain's blow throws the hero, or while a crowd's blow makes it flinch,
+    /// plays on the ground where the hero is: the blow's push and height end with it. The throw's push had carried the
+    /// hero on through the whole art, and the hero taken out of the air had stood above its shadow after.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)] // thrown by a captain: the skill
+    [InlineData(true, true)] // the special
+    [InlineData(false, false)] // flinching in a crowd: the skill
+    public void A_skill_or_special_taken_while_a_blow_throws_or_staggers_the_hero_plays_on_the_ground_where_it_was(
+        bool thrown,
+        bool special
+    )
+    {
+        var stage = thrown
+            ? """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":3,"index":0,"x":10,"y":20}]}}"""
+            : """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":60,"y":20}],"soldiers":[{"index":0,"x":10,"y":20,"count":25}]}}""";
+        var run = new BattleRun(1, debug: 0, stage: stage, server: Fixture.Server(members: 1, level: thrown ? 30 : 1));
+        var hero = Array.FindIndex(run.Objects, o => o.id == run.Status.playerCharacterMapObjectId);
+        bool Hit(in MapObject o) =>
+            thrown ? o.positionCenter.Z >= 0.5f : o.animation is Animation.Damaged or Animation.DamageBack;
+        bool Ready() => Hit(run.Objects[hero]) && (!special || run.Status.specialAttackStock0 > 0);
+        for (var i = 0; i < 30 * 90 && !Ready() && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+        }
+        Assert.True(
+            Ready(),
+            $"the foe's blow struck the hero, with a special in stock when it is asked for ({run.State})"
+        );
+        var from = run.Objects[hero].positionCenter;
+        if (special)
+        {
+            Assert.Equal(0, run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 0));
+        }
+        else
+        {
+            run.Library.SU_SetSpMax();
+            Assert.Equal(0, run.Library.SU_UseSkill(BattleRun.LocalPlayer));
+        }
+        var farthest = 0f;
+        var frames = 0;
+        for (run.Step(); frames < 90 && Plays(run.Objects[hero].animation); run.Step())
+        {
+            frames++;
+            var at = run.Objects[hero].positionCenter;
+            farthest = Math.Max(farthest, Vector2.Distance(new(at.X, at.Y), new(from.X, from.Y)));
+            Assert.True(at.Z == 0f, $"the hero hung {at.Z:0.00} up {frames} frames into the art");
+        }
+        Assert.True(frames >= 10, $"the art played {frames} frames");
+        Assert.True(farthest < 1f, $"the hero drifted {farthest:0.0} units through the art");
+    }
+
+    private static bool Plays(Animation a) =>
+        a
+            is Animation.WaitSkill
+                or Animation.Skill1
+                or Animation.Skill2
+                or Animation.Skill3
+                or Animation.WaitSpecialAttack
+                or >= Animation.SpecialAttack1
+                and <= Animation.SpecialAttack6
+                or Animation.AfterSpecialAttack;
+
     [Fact]
     public void A_hero_thrown_clear_of_a_huge_boss_walks_back_to_it_with_the_stick_let_go()
     {

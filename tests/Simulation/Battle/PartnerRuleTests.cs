@@ -41,6 +41,37 @@ public class PartnerRuleTests
         Assert.True(nearest < 4f, $"the partner came no nearer than {nearest:0.0} units");
     }
 
+    // The party stands by a lone captain or officer, no soldier near: the partner strikes it until its gauge is
+    // full, and one foe of rank close by is foe enough for the skill, as a crowd of three is.
+    [Theory]
+    [InlineData(1)] // a captain
+    [InlineData(3)] // an officer
+    public void A_partner_plays_its_full_skill_on_a_lone_captain_beside_it(int type)
+    {
+        var stage = $$$"""
+            {"stage":{"start":{"x":8,"y":20},"bosses":[{"type":{{{type}}},"id":1,"index":0,"x":10,"y":20},
+             {"type":0,"id":2,"index":0,"x":70,"y":20}],"soldiers":[]}}
+            """;
+        var run = new BattleRun(
+            6,
+            stage: stage,
+            server: Fixture.Server(level: 1, partyMode: 1),
+            debug: (uint)DebugOption.Invincible
+        );
+        for (
+            var i = 0;
+            i < 30 * 90 && run.State == BattleState.InBattle && run.CountEvents(GameEventType.SkillUsed) == 0;
+            i++
+        )
+        {
+            run.Step();
+        }
+        Assert.True(
+            run.CountEvents(GameEventType.SkillUsed) > 0,
+            $"the partner stood at SP {run.Objects[1].spPercent} % beside the captain without its skill ({run.State}, captain HP {run.Objects[2].hp})"
+        );
+    }
+
     // A gate whose group is a formation before it and five soldiers in a far corner, out of everyone's sight. The
     // steered hero fights the formation with the stick let go, standing at the gate or well short of it.
     [Theory]
