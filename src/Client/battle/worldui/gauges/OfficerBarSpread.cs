@@ -12,8 +12,11 @@ namespace Velk.Service.Pellimor.Map;
 /// </summary>
 public sealed class OfficerBarSpread
 {
-    /// <summary>The room left between two bars, as a part of the screen's height.</summary>
-    public const float Gap = 0.004f;
+    /// <summary>
+    /// The room left between two bars, as a part of the screen's height: an officer's bar has a tab over its frame and
+    /// a pointer under it, and with less the tab of one touched the pointer of the other.
+    /// </summary>
+    public const float Gap = 0.01f;
 
     /// <summary>
     /// How far a bar may rise to clear the steered hero, as a part of the screen's height. A foe standing in front of
