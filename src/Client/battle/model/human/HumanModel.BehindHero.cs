@@ -10,7 +10,7 @@ namespace Velk.Service.Pellimor;
 public partial class HumanModel
 {
     /// <summary>The ring's width, as a share of the distance to the camera: thinner than the steered hero's own.</summary>
-    public const float BehindHeroRingWidth = 0.0036f;
+    public const float BehindHeroRingWidth = 0.0028f;
 
     /// <summary>The foe's ring: the red of the foes' bars, bright enough to read over any hero's colours.</summary>
     public static readonly Color BehindHeroRingColor = new(0.95f, 0.2f, 0.16f, 1f);
