@@ -43,6 +43,31 @@ public sealed partial class GlRenderer
             DrawSeeThrough(program, recipe, command, viewProjection);
             return;
         }
+        if (recipe.MarksBehindHero && mesh)
+        {
+            gl.ColorMask(false, false, false, false);
+            Issue(
+                program,
+                recipe,
+                command with
+                {
+                    Stencil = BehindHeroMark,
+                },
+                viewProjection,
+                DepthUse.Hidden,
+                false,
+                false
+            );
+            gl.ColorMask(true, true, true, true);
+            return;
+        }
+        if (recipe.RingsBehindHero && mesh)
+        {
+            var blended = recipe with { Blend = BlendMode.Alpha };
+            var ring = command with { Stencil = BehindHeroRing };
+            Issue(program, blended, ring, viewProjection, DepthUse.Hidden, opaque: false, cullFront: true);
+            return;
+        }
         if (recipe.UnderCrowd && mesh && command.Stencil.Op == StencilOp.None)
         {
             var open = command with { Stencil = new StencilState(StencilOp.TestNotEqual, RenderQueues.CrowdStencil) };
@@ -96,6 +121,23 @@ public sealed partial class GlRenderer
         if (recipe.Outline && mesh && ProgramFor("outline") is { } outline)
             Issue(outline, recipe, command, viewProjection, depth, opaque, cullFront: true);
     }
+
+    /// <summary>
+    /// Where a foe's body lies behind the steered hero's (hidden, over the hero's value): the hero's pixels take
+    /// <see cref="RenderQueues.BehindHeroBit"/> as well.
+    /// </summary>
+    internal static readonly StencilState BehindHeroMark = new(
+        StencilOp.TestEqualThenReplace,
+        RenderQueues.SteeredStencil | RenderQueues.BehindHeroBit,
+        ReadMask: 0xFF & ~RenderQueues.BehindHeroBit,
+        WriteMask: RenderQueues.BehindHeroBit
+    );
+
+    /// <summary>
+    /// Where the foe's ring may draw: behind the hero's pixels that its body did not mark, so it lies round the foe's
+    /// figure over the hero and never fills over the hero's clothes.
+    /// </summary>
+    internal static readonly StencilState BehindHeroRing = new(StencilOp.TestEqual, RenderQueues.SteeredStencil);
 
     /// <summary>
     /// Where a body's flat silhouette may fill: wherever its own value is not, and for the steered hero, which marks a

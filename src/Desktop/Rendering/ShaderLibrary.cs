@@ -58,6 +58,8 @@ internal static partial class ShaderLibrary
         Name("FadeImage", new("wipe"));
         Name("FTMesh", new("frame mesh") { MarksCrowd = true });
         Name("Pellimor/SeeThrough", new("see-through") { SeeThrough = true, AlwaysTransparent = true });
+        Name("Pellimor/BehindHeroMark", new("silhouette") { MarksBehindHero = true, AlwaysTransparent = true });
+        Name("Pellimor/BehindHeroRing", new("outline") { RingsBehindHero = true, AlwaysTransparent = true });
         Name("Pellimor/Toon", new("toon"));
         Name("Pellimor/Toon-WithOutline", new("toon") { Outline = true });
         Name("Pellimor/SilhouetteOnHide", new("toon") { Outline = true, Silhouette = true });

@@ -27,6 +27,14 @@ internal sealed record ShaderRecipe(string Program)
     /// </summary>
     public bool UnderCrowd { get; init; }
 
+    /// <summary>
+    /// A foe's body behind the steered hero, drawn into the stencil only (<see cref="RenderQueues.BehindHeroMark"/>),
+    /// or its outline drawn over the hero where the body did not mark (<see cref="RenderQueues.BehindHeroRing"/>).
+    /// </summary>
+    public bool MarksBehindHero { get; init; }
+
+    public bool RingsBehindHero { get; init; }
+
     /// <summary>A crowd figure: writes <see cref="RenderQueues.CrowdStencil"/> where it shows.</summary>
     public bool MarksCrowd { get; init; }
 

@@ -79,6 +79,11 @@ public static class BuiltInShaders
                 "_ThroughPartnersOnly",
             ]
         );
+        ShaderCatalog.Declare(BehindHeroMark, ["_MainTex"]);
+        ShaderCatalog.Declare(
+            BehindHeroRing,
+            ["_OutlineColor", "_OutlineWidth", "_Transparency", "_OutlineTransparency"]
+        );
         ShaderCatalog.Declare(WeaponPulseWave, [.. Body, "_WaveColor", "_WaveSpeed", "_WaveStrength"]);
         ShaderCatalog.Declare(Afterimage, [.. Textured, "_AddColor", "_Transparency"]);
         ShaderCatalog.Declare(Building, BuildingBody);

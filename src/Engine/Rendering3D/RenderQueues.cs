@@ -31,6 +31,16 @@ public static class RenderQueues
     /// </summary>
     public const int AboveCrowd = 3400;
 
+    /// <summary>
+    /// A captain or a boss standing behind the steered hero: first, where its body lies behind the hero, it marks the
+    /// hero's pixels with <see cref="BehindHeroBit"/> and draws nothing; then its ring draws where its outline lies
+    /// behind the hero's pixels left unmarked. All the marks come before all the rings, so one body part's ring never
+    /// crosses another's inside the figure.
+    /// </summary>
+    public const int BehindHeroMark = 3430;
+
+    public const int BehindHeroRing = 3431;
+
     /// <summary>The steered hero seen through the crowd in front of it, before the effects.</summary>
     public const int SeeThrough = 3450;
     public const int Effects = 3500;
@@ -48,6 +58,12 @@ public static class RenderQueues
     /// of the hero, partners included, can be told from the hero itself.
     /// </summary>
     public const int SteeredStencil = 10;
+
+    /// <summary>
+    /// What a foe behind the steered hero adds to the hero's value where its body lies behind the hero: no other
+    /// value has this bit, and the hero's own passes read past it.
+    /// </summary>
+    public const int BehindHeroBit = 4;
 
     /// <summary>What the crowd's figures write into the stencil where they show, for <see cref="SeeThrough"/>.</summary>
     public const int CrowdStencil = 66;

@@ -37,6 +37,11 @@ public static class ShaderNames
     /// <summary>The steered hero's shape and ring where the crowd stands in front of it.</summary>
     public const string SeeThrough = "Pellimor/SeeThrough";
 
+    /// <summary>A captain's or a boss's figure where the steered hero stands in front of it: its mark, then its ring.</summary>
+    public const string BehindHeroMark = "Pellimor/BehindHeroMark";
+
+    public const string BehindHeroRing = "Pellimor/BehindHeroRing";
+
     public const string Blur = "Pellimor/Post/Blur";
     public const string Bloom = "Pellimor/Post/Bloom";
     public const string DepthOfField = "Pellimor/Post/DepthOfField";

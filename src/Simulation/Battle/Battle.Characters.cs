@@ -513,7 +513,8 @@ internal sealed partial class Battle
         spTargetsLeft = int.MaxValue;
         if (landed > 1)
         {
-            Raise(GameEventType.Chain, landed);
+            // The second value names whose blow it was, so the view can tell the steered hero's sweep from a partner's.
+            Raise(GameEventType.Chain, landed, slot);
         }
     }
 

@@ -42,4 +42,44 @@ public sealed class SeeThroughStencilTests
         int value,
         bool fills
     ) => Assert.Equal(fills, FillsOver(mask, value));
+
+    private static bool Passes(StencilState test, int value)
+    {
+        var equal = (value & test.ReadMask) == (test.Reference & test.ReadMask);
+        return test.Op == StencilOp.TestNotEqual ? !equal : equal;
+    }
+
+    private static int Written(StencilState state, int value) =>
+        (value & ~state.WriteMask) | (state.Reference & state.WriteMask);
+
+    private static readonly int[] Marks =
+    [
+        0,
+        RenderQueues.SteeredStencil,
+        RenderQueues.EnemyStencil,
+        RenderQueues.AllyStencil,
+        RenderQueues.CrowdStencil,
+        GlRenderer.SeenThroughMark,
+    ];
+
+    // A captain behind the steered hero is ringed over the hero: its body marks only the hero's pixels, its ring then
+    // draws on the hero's pixels left unmarked, and the hero's own passes read a marked pixel as the hero's.
+    [Fact]
+    public void A_foe_behind_the_steered_hero_marks_only_the_heros_pixels_and_its_ring_keeps_off_its_own_body()
+    {
+        var mark = GlRenderer.BehindHeroMark;
+        Assert.Equal([RenderQueues.SteeredStencil], Marks.Where(v => Passes(mark, v)));
+        var marked = Written(mark, RenderQueues.SteeredStencil);
+        Assert.DoesNotContain(marked, Marks);
+        Assert.Equal(marked, Written(mark, marked));
+
+        Assert.Equal(
+            [RenderQueues.SteeredStencil],
+            Marks.Append(marked).Where(v => Passes(GlRenderer.BehindHeroRing, v))
+        );
+
+        Assert.False(Passes(marked), "the hero would be drawn through its own body");
+        Assert.False(Passes(GlRenderer.OutsideTest, marked), "the hero's ring would lie over its body");
+        Assert.False(FillsOver(RenderQueues.SteeredStencil, marked), "the hero's silhouette would fill over itself");
+    }
 }

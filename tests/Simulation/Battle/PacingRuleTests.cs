@@ -103,8 +103,10 @@ public class PacingRuleTests
         {
             run.Step();
         }
-        var landed = run.Events.First(e => e.Type == GameEventType.Chain).value1;
+        var sweep = run.Events.First(e => e.Type == GameEventType.Chain);
+        var landed = sweep.value1;
         Assert.True(landed >= 3, $"the first swing landed on {landed}");
+        Assert.Equal(run.Status.playerCharacterMapObjectId, sweep.value2);
         Assert.Equal(Math.Min(100, 8 * Math.Min(counted, landed)), run.Status.spPercent);
     }
 }

@@ -73,8 +73,13 @@ public sealed partial class BattlePerformer
                 VoiceOf(eventObject.value1)?.PlayCriticalHit();
                 break;
             case EventType.Chain:
-                // Both banners stand in one place: the chain attack outranks the chain that led to it.
-                if (battleController?.chainAttackWidget?.IsShowing != true)
+                // "Sweep!" is the steered hero's: raised by every partner's blow into a crowd as well, it stood under
+                // the hits counter nearly all the time and could not say whose sweep it was. Both banners stand in one
+                // place: the chain attack outranks the chain that led to it.
+                if (
+                    eventObject.value2 == currentDeckMapObjectId
+                    && battleController?.chainAttackWidget?.IsShowing != true
+                )
                     battleController?.chainWidget?.OnEntryAnimation();
                 PlaySE("se_battle_brisal_chain");
                 break;

@@ -511,7 +511,7 @@ public sealed class BattleControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_chain_attack_takes_the_place_of_the_chain_banner_and_a_later_chain_does_not_cover_it()
+    public void A_partners_sweep_shows_no_chain_banner_and_a_chain_attack_takes_the_banners_place_a_later_chain_does_not_cover()
     {
         var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
         // The view was made before controllers could be read: read the two banners' now.
@@ -520,9 +520,22 @@ public sealed class BattleControllerTests : IDisposable
         var attack = controller.chainAttackWidget!.GetComponent<Animator>()!;
         chain.ControllerPath = chain.ControllerPath;
         attack.ControllerPath = attack.ControllerPath;
-        void Event(GameEvent.GameEventType type) =>
-            performer.Play(0, 0, new Velk.Simulation.Records.GameEventObject((int)type, 0, 0));
+        const int Steered = 4;
+        void Event(GameEvent.GameEventType type, int by = Steered) =>
+            performer.Play(
+                0,
+                Steered,
+                new Velk.Simulation.Records.GameEventObject(
+                    (int)type,
+                    type == GameEvent.GameEventType.Chain ? 3 : by,
+                    by
+                )
+            );
 
+        // A partner's sweep is not the player's: the banner stays down.
+        Event(GameEvent.GameEventType.Chain, by: 5);
+        game.Frames(3);
+        Assert.False(chain.IsInState("chainShowStart"));
         Event(GameEvent.GameEventType.Chain);
         game.Frames(3);
         Assert.True(chain.IsInState("chainShowStart"));

@@ -68,24 +68,17 @@ public sealed class BattlePerformerTests : IDisposable
     ) => Assert.Equal(teller, BattlePerformer.FallTeller(fallen, standing));
 
     [Theory]
-    // The clock reads a second less than the battle has: 300 left reads 4:59, under five minutes.
-    [InlineData(300, 300, BattleLineMessageEvent.UnderMinutesKey, 5)]
-    // Shown late, after the opening band: still what the clock reads, and true for as long as it stays up.
-    [InlineData(300, 296, BattleLineMessageEvent.UnderMinutesKey, 5)]
-    [InlineData(300, 241, BattleLineMessageEvent.UnderMinutesKey, 5)]
-    [InlineData(300, 240, BattleLineMessageEvent.UnderMinutesKey, 4)]
-    // No clock read yet: the limit, as the clock will read it.
-    [InlineData(300, 0, BattleLineMessageEvent.UnderMinutesKey, 5)]
-    [InlineData(61, 61, BattleLineMessageEvent.UnderMinutesKey, 2)]
-    [InlineData(60, 60, BattleLineMessageEvent.UnderSecondsKey, 60)]
-    [InlineData(45, 41, BattleLineMessageEvent.UnderSecondsKey, 50)]
-    [InlineData(1, 1, BattleLineMessageEvent.UnderSecondsKey, 10)]
-    public void The_time_limit_notice_is_worded_from_what_the_clock_reads(
-        int limit,
-        int secondsLeft,
-        string key,
-        int count
-    ) => Assert.Equal((key, count), BattleLineMessageEvent.RemainingTimeWording(limit, secondsLeft));
+    // Told at the battle's start: the limit itself, never what is left of it as a warning.
+    [InlineData(300, BattleLineMessageEvent.LimitMinutesKey, 5)]
+    [InlineData(240, BattleLineMessageEvent.LimitMinutesKey, 4)]
+    // A limit that is no whole number of minutes, and a single minute, in seconds by the event's own row.
+    [InlineData(150, Row, 150)]
+    [InlineData(90, Row, 90)]
+    [InlineData(60, Row, 60)]
+    public void The_time_limit_notice_tells_the_limit(int limit, string key, int count) =>
+        Assert.Equal((key, count), BattleLineMessageEvent.TimeLimitWording(limit, Row));
+
+    private const string Row = "battle_event_remaining_time";
 
     [Fact]
     public void A_kill_milestone_shows_its_own_banner_and_queues_no_line_saying_the_same()

@@ -88,36 +88,146 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal(1f, next.HpGauge!.ShownAlpha, 3);
     }
 
-    // The boss's bar lay across the steered hero's head while she stood just behind the boss: it fades there, as the
-    // soldiers' bars do on the "You" plate, and shows whole once she stands clear.
-    [Fact]
-    public void The_boss_bar_gives_way_on_a_hero_standing_behind_the_boss_and_comes_back_once_clear()
-    {
-        var eye = new SceneObject("battle camera");
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
-        eye.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
-        eye.Transform.LocalPosition = eye.Transform.Forward * MapCamera.NORAMAL_BATTLE_DISTANCE;
-        var boss = Figure(ObjectType.Boss, fadeOut: false);
-        boss.CreateHpBar(50, 100, 100);
-        var gauge = boss.HpGauge!;
-        // The boss's bar, as wide as a bar over a head, where it stands over the boss's head on the screen.
-        var over = camera.WorldToViewportPoint(new Vector3(0f, 2.1f, 0f));
-        var bar = Rect.MinMax(new Vector2(over.X - 0.03f, over.Y), new Vector2(over.X + 0.03f, over.Y + 0.013f));
-        var behind = Vector3.Normalize(eye.Transform.Forward with { Y = 0f });
-        void HeroAt(Vector3 feet) =>
-            BattleNamePlateWidget.GiveWayToHero(gauge, bar, camera, feet, feet + new Vector3(0f, 1.5f, 0f));
+    private static Rect Box(float x, float y, float w = 0.06f, float h = 0.013f) => new(x, y, w, h);
 
-        HeroAt(behind * 1.5f);
-        Assert.Equal(BattleNamePlateWidget.GivingWayAlpha, gauge.ShownAlpha, 3);
-        HeroAt(new Vector3(6f, 0f, 0f) - behind * 2f);
-        Assert.Equal(1f, gauge.ShownAlpha, 3);
-        HeroAt(-behind * 2f);
-        Assert.Equal(1f, gauge.ShownAlpha, 3);
+    // Two officers fighting side by side drew their bars one over the other as one red block; a captain just behind
+    // the steered hero had his laid over the hero's pointer.
+    public static TheoryData<string, Rect[], Rect?, float[], bool[]> Spreads =>
+        new()
+        {
+            {
+                "two bars at one spot: the second rises over the first",
+                [Box(0.5f, 0.5f), Box(0.5f, 0.5f)],
+                null,
+                [0f, 0.013f + OfficerBarSpread.Gap],
+                [false, false]
+            },
+            {
+                "the higher of two overlapping rises, the lower stays over its head",
+                [Box(0.52f, 0.505f), Box(0.5f, 0.5f)],
+                null,
+                [0.008f + OfficerBarSpread.Gap, 0f],
+                [false, false]
+            },
+            {
+                "bars side by side with room between stay",
+                [Box(0.3f, 0.5f), Box(0.4f, 0.5f)],
+                null,
+                [0f, 0f],
+                [false, false]
+            },
+            {
+                "three at one spot stand one over another",
+                [Box(0.5f, 0.5f), Box(0.5f, 0.5f), Box(0.5f, 0.5f)],
+                null,
+                [0f, 0.013f + OfficerBarSpread.Gap, 2 * (0.013f + OfficerBarSpread.Gap)],
+                [false, false, false]
+            },
+            {
+                "a bar on the hero's pointer rises just clear of it",
+                [Box(0.5f, 0.6f)],
+                Rect.MinMax(new(0.51f, 0.4f), new(0.55f, 0.62f)),
+                [0.02f + OfficerBarSpread.Gap],
+                [false]
+            },
+            {
+                "a bar on the hero's face would float off its own head: it stays and gives way",
+                [Box(0.5f, 0.5f)],
+                Rect.MinMax(new(0.51f, 0.4f), new(0.55f, 0.62f)),
+                [0f],
+                [true]
+            },
+            {
+                "a bar on the hero's face still keeps off another officer's",
+                [Box(0.5f, 0.5f), Box(0.5f, 0.49f)],
+                Rect.MinMax(new(0.51f, 0.4f), new(0.55f, 0.62f)),
+                [0.003f + OfficerBarSpread.Gap, 0f],
+                [true, true]
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Spreads))]
+    public void Officers_bars_stand_apart_and_clear_of_the_steered_hero(
+        string seen,
+        Rect[] bars,
+        Rect? hero,
+        float[] lifts,
+        bool[] givesWay
+    )
+    {
+        var lifted = new float[bars.Length];
+        var giving = new bool[bars.Length];
+        OfficerBarSpread.Spread(bars, hero, lifted, giving);
+        Assert.True(
+            lifts.Zip(lifted).All(p => MathF.Abs(p.First - p.Second) < 1e-4f),
+            $"{seen}: {string.Join(", ", lifted)}"
+        );
+        Assert.Equal(givesWay, giving);
     }
 
-    // An officer's bar and a struck soldier's lay across the steered hero's face while he stood just behind them: they
-    // fade there as the boss's does, while a partner's bar and a foe's clear of him stay whole.
+    // Orrin and Voss fought side by side at the ash line's wall, their bars drawn as one block over their heads; and
+    // with the steered hero just behind them, their bars lay on her pointer, faded to ghosts.
+    [Fact]
+    public void Two_officers_bars_at_one_spot_both_read_and_rise_whole_clear_of_the_hero_just_behind_them()
+    {
+        var camera = Camera.Main!;
+        camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
+        camera.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
+        camera.Transform.LocalPosition = camera.Transform.Forward * MapCamera.NORAMAL_BATTLE_DISTANCE;
+        var container = stage.Container;
+        var spread = new OfficerBarSpread();
+        var orrin = Figure(ObjectType.Boss, fadeOut: false);
+        orrin.CreateHpBar(50, 100, 100);
+        var voss = Figure(ObjectType.SubBoss, fadeOut: false, new Vector3(0.1f, 0f, 0f));
+        voss.CreateHpBar(80, 100, 100);
+        Rect Bar(FieldObjectUI figure) => figure.HpGauge!.ViewportRect(container.UICamera)!.Value;
+        Assert.True(Bar(orrin).Overlaps(Bar(voss)));
+        void HeroAt((Vector3, Vector3)? hero)
+        {
+            BattleNamePlateWidget.KeepBarsOffHero(
+                container.SoldierGauges,
+                spread,
+                [orrin, voss],
+                container.UICamera,
+                camera,
+                hero,
+                null
+            );
+            // The bars are placed again each frame; the lift holds from one frame to the next.
+            orrin.UpdatePosition();
+            voss.UpdatePosition();
+        }
+
+        HeroAt(null);
+        Assert.False(Bar(orrin).Overlaps(Bar(voss)));
+        Assert.Equal([1f, 1f], [orrin.HpGauge!.ShownAlpha, voss.HpGauge!.ShownAlpha]);
+        var settled = (Bar(orrin), Bar(voss));
+        void AtSettled()
+        {
+            Assert.Equal(settled.Item1.y, Bar(orrin).y, 4);
+            Assert.Equal(settled.Item2.y, Bar(voss).y, 4);
+        }
+        HeroAt(null);
+        AtSettled();
+
+        // The steered hero just behind them: their bars lie over her head and pointer.
+        var behind = Vector3.Normalize(camera.Transform.Forward with { Y = 0f }) * 0.4f;
+        var hero = (behind, behind + new Vector3(0f, 1.5f, 0f));
+        var heroBox = BattleController.WithOverHead(BattleController.BodyViewportRect(camera, hero.Item1, hero.Item2));
+        Assert.True(heroBox.Overlaps(settled.Item1) || heroBox.Overlaps(settled.Item2));
+        HeroAt(hero);
+        Assert.False(heroBox.Overlaps(Bar(orrin)) || heroBox.Overlaps(Bar(voss)));
+        Assert.False(Bar(orrin).Overlaps(Bar(voss)));
+        Assert.Equal([1f, 1f], [orrin.HpGauge!.ShownAlpha, voss.HpGauge!.ShownAlpha]);
+
+        // Once she walks off, the bars come back down over their heads.
+        HeroAt(null);
+        AtSettled();
+    }
+
+    // A struck soldier's bar lay across the steered hero's face while he stood just behind it: it fades there, while a
+    // partner's bar stays whole, and an officer's in front of him, too far below his head to rise over it, fades too.
     [Fact]
     public void Foes_bars_on_a_hero_standing_behind_them_give_way_and_a_partner_s_stays_whole()
     {
@@ -127,8 +237,6 @@ public sealed class FieldObjectUITests : IDisposable
         camera.Transform.LocalPosition = camera.Transform.Forward * MapCamera.NORAMAL_BATTLE_DISTANCE;
         var officer = Figure(ObjectType.Other3DCharacter, fadeOut: false);
         officer.CreateHpBar(50, 100, 100);
-        var captain = Figure(ObjectType.StrongEnemy, fadeOut: false, new Vector3(0.3f, 0f, 0f));
-        captain.CreateHpBar(50, 100, 100);
         var soldier = Figure(ObjectType.Soldier, fadeOut: true, new Vector3(-0.3f, 0f, 0f));
         soldier.ChangeHpByEnemy(50, 100, 100);
         var partner = Figure(ObjectType.Ally, fadeOut: false);
@@ -136,12 +244,14 @@ public sealed class FieldObjectUITests : IDisposable
         var clear = Figure(ObjectType.Other3DCharacter, fadeOut: false, new Vector3(6f, 0f, 0f));
         clear.CreateHpBar(50, 100, 100);
         var container = stage.Container;
+        var spread = new OfficerBarSpread();
         var behind = Vector3.Normalize(camera.Transform.Forward with { Y = 0f }) * 1.5f;
-        float[] Shown() => [.. new[] { officer, captain, soldier, partner, clear }.Select(f => f.HpGauge!.ShownAlpha)];
+        float[] Shown() => [.. new[] { officer, soldier, partner, clear }.Select(f => f.HpGauge!.ShownAlpha)];
         void HeroAt((Vector3, Vector3)? hero) =>
             BattleNamePlateWidget.KeepBarsOffHero(
                 container.SoldierGauges,
-                [officer, captain, partner, clear],
+                spread,
+                [officer, partner, clear],
                 container.UICamera,
                 camera,
                 hero,
@@ -150,9 +260,10 @@ public sealed class FieldObjectUITests : IDisposable
         var giving = BattleNamePlateWidget.GivingWayAlpha;
 
         HeroAt((behind, behind + new Vector3(0f, 1.5f, 0f)));
-        Assert.Equal([giving, giving, giving, 1f, 1f], Shown());
+        Assert.Equal([giving, giving, 1f, 1f], Shown());
+        Assert.Equal(0f, officer.BarLift);
         HeroAt(null);
-        Assert.Equal([1f, 1f, 1f, 1f, 1f], Shown());
+        Assert.Equal([1f, 1f, 1f, 1f], Shown());
     }
 
     [Fact]

@@ -66,6 +66,8 @@ public partial class Character3D
         leftAuraEffectId = -1;
         rightAuraEffectId = -1;
         character!.SetSilhouetteColor(record.IsDefense);
+        // A captain or a boss behind the steered hero shows its outline over the hero.
+        character.RingBehindHero(ui is not null && OfficerBarSpread.IsOfficer(ui.Type));
         if (record.IsPlayersCharacter)
             character.TriggerChangingAnimationCullingMode();
     }

@@ -122,10 +122,12 @@ public sealed class BattleNamePlateWidget : Widget
     }
 
     private readonly List<FieldObjectUI> foes = [];
+    private readonly OfficerBarSpread officerBars = new();
 
     // A foe's bar over its head (the boss's, an officer's, a struck soldier's) lay across the steered hero's head,
-    // face or pointer while the hero stood just behind that foe: the bar gives way there, and shows whole once the
-    // hero is clear. In co-op the soldiers' bars also give way to the "You" plate.
+    // face or pointer while the hero stood just behind that foe, and two officers' bars side by side read as one
+    // block. Officers' bars stand apart and rise clear of the hero; a soldier's gives way there, and shows whole once
+    // the hero is clear. In co-op the soldiers' bars also give way to the "You" plate.
     private void KeepFoesGaugesOffHero(Rect? youZone)
     {
         if (FieldObjectUIContainer.GetInstance() is not { } container)
@@ -140,17 +142,19 @@ public sealed class BattleNamePlateWidget : Widget
         foreach (var figure in map.checkMotionObjects)
             if (!figure.IsHugeBoss() && figure.GetFieldObjectUI() is { } ui)
                 foes.Add(ui);
-        KeepBarsOffHero(container.SoldierGauges, foes, container.UICamera, camera, hero, you);
+        KeepBarsOffHero(container.SoldierGauges, officerBars, foes, container.UICamera, camera, hero, you);
     }
 
     /// <summary>
-    /// Fades the bars over the heads of the shown soldiers and of the foes among <paramref name="figures"/> to
-    /// <see cref="GivingWayAlpha"/> where they lie on the steered hero standing from the feet to the head of
-    /// <paramref name="hero"/>, or a soldier's on the "You" plate at <paramref name="you"/> (on the viewport), and
-    /// shows the rest whole. Partners' and the defended one's bars are left as they are.
+    /// Fades the bars over the heads of the shown soldiers to <see cref="GivingWayAlpha"/> where they lie on the
+    /// steered hero standing from the feet to the head of <paramref name="hero"/>, or on the "You" plate at
+    /// <paramref name="you"/> (on the viewport), and shows the rest whole. The bars of the officers, captains and
+    /// bosses among <paramref name="figures"/> are spread apart and off the hero instead (<see cref="OfficerBarSpread"/>).
+    /// Partners' and the defended one's bars are left as they are.
     /// </summary>
     public static void KeepBarsOffHero(
         SoldierGaugeCrowd soldiers,
+        OfficerBarSpread officers,
         List<FieldObjectUI> figures,
         Camera uiCamera,
         Camera? camera,
@@ -171,30 +175,8 @@ public sealed class BattleNamePlateWidget : Widget
             },
             GivingWayAlpha
         );
-        foreach (var figure in figures)
-            if (
-                figure.Type
-                    is FieldObjectUI.ObjectType.Boss
-                        or FieldObjectUI.ObjectType.SubBoss
-                        or FieldObjectUI.ObjectType.Other3DCharacter
-                        or FieldObjectUI.ObjectType.StrongEnemy
-                && figure.HpGauge is { } gauge
-            )
-            {
-                if (camera is not null && hero is { } h)
-                    GiveWayToHero(gauge, gauge.ViewportRect(uiCamera), camera, h.Feet, h.Head);
-                else
-                    gauge.GiveWay(1f);
-            }
+        officers.Settle(figures, uiCamera, camera, hero, GivingWayAlpha);
     }
-
-    /// <summary>
-    /// Fades a bar of the world UI standing at <paramref name="bar"/> on the screen to <see cref="GivingWayAlpha"/>
-    /// while it lies on the steered hero from <paramref name="feet"/> to <paramref name="head"/>, or on what floats
-    /// over the hero's head, and shows it whole once clear.
-    /// </summary>
-    public static void GiveWayToHero(FieldGauge gauge, Rect? bar, Camera camera, Vector3 feet, Vector3 head) =>
-        gauge.GiveWay(bar is { } b && BattleController.StandsUnder(camera, feet, head, b) ? GivingWayAlpha : 1f);
 
     /// <summary>A box of the canvas's world space on its viewport.</summary>
     public static Rect ViewportOf(Rect box, Rect screen) =>

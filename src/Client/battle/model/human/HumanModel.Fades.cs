@@ -206,6 +206,8 @@ public partial class HumanModel
         StepFade(delta);
         UpdateShadow();
         UpdateSeeThrough();
+        if (behindHeroWanted)
+            UpdateBehindHero(IsBodyShown);
     }
 
     /// <summary>The shadow follows the hips on the ground and grows while the body lies low.</summary>

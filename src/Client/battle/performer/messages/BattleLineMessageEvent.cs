@@ -67,27 +67,23 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
         base.SetFinish();
     }
 
-    public const string UnderMinutesKey = "battle_event_remaining_minutes";
-    public const string UnderSecondsKey = "battle_event_remaining_seconds";
+    /// <summary>The time limit in whole minutes; a limit that is not is told in seconds by the event's own row.</summary>
+    public const string LimitMinutesKey = "battle_event_time_limit_minutes";
 
     /// <summary>
-    /// How the time-limit notice words what is left, by the text key and its number. The notice is raised as the
-    /// battle starts but waits for the opening band while the clock runs, and it stays up while the clock goes on, so
-    /// it words the time from what the clock reads when it shows (a second less than the battle has), rounded up to
-    /// the next whole minute or ten seconds: "Under 5 minutes" holds for as long as the clock reads 4:xx.
+    /// How the time-limit notice at the battle's start words the limit, by the text key and its number: the limit
+    /// itself ("Time limit: 4 minutes"), not what is left of it. Worded from the clock ("Under 4 minutes remain!"), it
+    /// stood as a warning two seconds into a four-minute battle. Whole minutes from two up are told in minutes, any
+    /// other limit in seconds by <paramref name="rowText"/>, the event's row.
     /// </summary>
-    public static (string TextKey, int Count) RemainingTimeWording(int limitSeconds, int secondsLeft)
-    {
-        var left = secondsLeft > 0 ? Math.Min(secondsLeft, limitSeconds) : limitSeconds;
-        var clock = Math.Max(left - 1, 0);
-        return clock >= 60 ? (UnderMinutesKey, clock / 60 + 1) : (UnderSecondsKey, clock / 10 * 10 + 10);
-    }
+    public static (string TextKey, int Count) TimeLimitWording(int limitSeconds, string rowText) =>
+        limitSeconds >= 120 && limitSeconds % 60 == 0 ? (LimitMinutesKey, limitSeconds / 60) : (rowText, limitSeconds);
 
     private string BannerText(string rowText)
     {
         var (key, count) =
             gameEvent == GameEvent.GameEventType.ShowRemainingTime
-                ? RemainingTimeWording(gameEventValue, BattleScene.statistics.Time)
+                ? TimeLimitWording(gameEventValue, rowText)
                 : (rowText, gameEventValue);
         return MasterText
             .Localize(key)

@@ -187,7 +187,7 @@ public sealed partial class FieldObjectUI
     /// shows above its head the pointer stands over the gauge; the steered hero's gauge is in the corner, and a pointer
     /// left where that gauge would be floated well clear of the hero's head, most of all while its swings bow it.
     /// </summary>
-    public float CursorOffsetY => (shownHp ? hpGaugeOffsetY : HeadClearance) + CURSOR_OFFSET;
+    public float CursorOffsetY => (shownHp ? hpGaugeOffsetY + barLift : HeadClearance) + CURSOR_OFFSET;
 
     // What the pointer keeps clear over the head's anchor where no gauge stands: the top of the head and a small gap.
     private const float HeadClearance = 0.03f;
@@ -264,7 +264,13 @@ public sealed partial class FieldObjectUI
         if (MainCamera is not { } main)
             return Vector3.Zero;
         var screen = main.WorldToScreenPoint(RefPosHpBarOrigin.Position);
-        return ConvertMainCamScreenPosToUICamScreenPos(screen with { Y = screen.Y + NAME_PLATE_ENEMY_OFFSET_Y });
+        var lifted = barLift * main.PixelViewport.Height;
+        return ConvertMainCamScreenPosToUICamScreenPos(
+            screen with
+            {
+                Y = screen.Y + NAME_PLATE_ENEMY_OFFSET_Y + lifted,
+            }
+        );
     }
 
     /// <summary>Where a character's name plate goes: just above its HP gauge, in UI-camera pixels.</summary>

@@ -46,14 +46,34 @@ public sealed partial class FieldObjectUI
 
     public void UpdateHpBarPosition(Vector3 viewPoint)
     {
-        if (Place(HpGauge, shownHp, viewPoint, hpGaugeOffsetY) is { } world)
+        if (Place(HpGauge, shownHp, viewPoint, hpGaugeOffsetY + barLift) is { } world)
             PlaceIconsAt(world);
     }
 
-    public void UpdateSpBarPosition(Vector3 viewPoint) => Place(SpGauge, shownSp, viewPoint, spGaugeOffsetY);
+    public void UpdateSpBarPosition(Vector3 viewPoint) => Place(SpGauge, shownSp, viewPoint, spGaugeOffsetY + barLift);
 
     public void UpdateGeneralBarPosition(Vector3 viewPoint) =>
-        Place(GeneralGauge, shownGeneral, viewPoint, generalGaugeOffsetY);
+        Place(GeneralGauge, shownGeneral, viewPoint, generalGaugeOffsetY + barLift);
+
+    /// <summary>How far the bars stand raised over their usual place, as a part of the screen's height.</summary>
+    public float BarLift => barLift;
+
+    /// <summary>
+    /// Raises the bars (and the pointer and name over them) by a part of the screen's height, so that an officer's
+    /// bar stands clear of another's or of the steered hero (<see cref="OfficerBarSpread"/>); nought puts them back.
+    /// </summary>
+    public void LiftBars(float lift)
+    {
+        if (lift == barLift)
+            return;
+        barLift = lift;
+        if (AnchorView() is not { } view)
+            return;
+        UpdateHpBarPosition(view);
+        UpdateSpBarPosition(view);
+        UpdateGeneralBarPosition(view);
+        UpdateCursorPosition(view);
+    }
 
     private Vector3? AnchorView() =>
         refPosHpBarOrigin is not null && MainCamera is { } main

@@ -46,6 +46,9 @@ public sealed partial class FieldObjectUI : Component
     private float hpGaugeOffsetY;
     private float spGaugeOffsetY;
     private float generalGaugeOffsetY;
+
+    // Set for an officer's bars that would stand on another's or on the steered hero; nought for every other figure.
+    private float barLift;
     private bool isFadeOutHpGauge;
     private bool isUsingPooledHpGauge;
 
@@ -109,6 +112,7 @@ public sealed partial class FieldObjectUI : Component
         hpGaugeOffsetY = hpGaugePosY;
         spGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET;
         generalGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET * 2f;
+        barLift = 0f;
     }
 
     protected override void Tick()
