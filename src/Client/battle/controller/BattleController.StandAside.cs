@@ -106,13 +106,20 @@ public sealed partial class BattleController
     }
 
     // A foe's number rising at the side of the field touched the hits counter's digits: numbers keep off the
-    // counters while they show.
+    // counters while they show. A kill milestone's band opens over the field, where "3568" stood on its edge: the
+    // numbers there give way to it.
     private void KeepNumbersOffCounters(RectTransform screen)
     {
         if (battleHitCounter is { IsShowing: true } hits)
             FieldObjectUI.KeepNumbersOffScreen(hits, ViewportRect(hits.RectTransform, screen.WorldRect));
         if (battleHudsRight?.battleKillCountCounter is { } defeated && defeated.SceneObject.ActiveInHierarchy)
             FieldObjectUI.KeepNumbersOffScreen(defeated, ViewportRect(defeated, screen.WorldRect));
+        if (battleAnnouncementCounter is { IsShowing: true } milestone)
+            FieldObjectUI.KeepNumbersOffScreen(
+                milestone,
+                ViewportRect(milestone.RectTransform, screen.WorldRect),
+                clearNow: true
+            );
         KeepNumbersOffPortraits(screen.WorldRect);
     }
 
