@@ -184,17 +184,25 @@ public sealed class BattleCutinControllerTests : IDisposable
         );
     }
 
-    // A boss card caught closing showed its name and line standing over the sky above the shrinking band.
-    [Fact]
-    public void A_boss_card_s_words_are_gone_before_its_band_closes_past_them()
+    // A boss card caught closing showed its name and line standing over the sky above the shrinking band; the win
+    // card's words did the same over the heroes. (The mid-battle cut-ins' two lines sit low enough in their band.)
+    [Theory]
+    [InlineData("battle win", "BattleWinExit")]
+    [InlineData("boss", "BossAppearExit")]
+    public void A_card_s_words_are_gone_before_its_band_closes_past_them(string which, string exit)
     {
-        var widget = view.bossAppear!;
-        widget.Setup(14, CutinSerif.CutinType.BossAppear);
-        var band = (RectTransform)widget.SceneObject.Transform.Find("band")!;
+        view.Init();
+        var widget = which == "boss" ? view.bossAppear : view.battlewin;
+        if (which == "boss")
+            view.StartBossCutin(null);
+        else
+            view.StartBattleWinCutin(null);
+        world.Frames(40);
+        var band = (RectTransform)widget!.Transform.FindDeep("band")!;
         var words = widget.dialogue!.SceneObject;
         var (card, lines) = (widget.SceneObject.GetComponent<CanvasGroup>()!, words.GetComponent<CanvasGroup>()!);
         var tall = ((RectTransform)words.Transform).SizeDelta.Y;
-        widget.SceneObject.GetComponent<Animator>()!.Play("BossAppearExit");
+        widget.SceneObject.GetComponent<Animator>()!.Play(exit);
         var frames = 0;
         world.FramesUntil(
             () =>
