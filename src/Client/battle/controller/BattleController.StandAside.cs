@@ -105,14 +105,25 @@ public sealed partial class BattleController
         chainAttackWidget?.FadeWith(shown);
     }
 
+    // The space kept above and below a kill milestone's band, as a share of its height: a number laid edge to edge
+    // with the band's gold line read as part of it.
+    private const float MilestoneMargin = 0.3f;
+
     // A foe's number rising at the side of the field touched the hits counter's digits: numbers keep off the
-    // counters while they show.
+    // counters while they show. A kill milestone's band opens over the field, where "3568" stood on its edge: the
+    // numbers there give way to it.
     private void KeepNumbersOffCounters(RectTransform screen)
     {
         if (battleHitCounter is { IsShowing: true } hits)
             FieldObjectUI.KeepNumbersOffScreen(hits, ViewportRect(hits.RectTransform, screen.WorldRect));
         if (battleHudsRight?.battleKillCountCounter is { } defeated && defeated.SceneObject.ActiveInHierarchy)
             FieldObjectUI.KeepNumbersOffScreen(defeated, ViewportRect(defeated, screen.WorldRect));
+        if (battleAnnouncementCounter is { IsShowing: true } milestone)
+        {
+            var band = ViewportRect(milestone.RectTransform, screen.WorldRect);
+            var margin = new Vector2(0f, band.height * MilestoneMargin);
+            FieldObjectUI.KeepNumbersOffScreen(milestone, Rect.MinMax(band.Min - margin, band.Max + margin), true);
+        }
         KeepNumbersOffPortraits(screen.WorldRect);
     }
 
