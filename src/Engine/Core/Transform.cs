@@ -19,6 +19,14 @@ public class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
 
+    // The children that worked out their world matrix since this one last marked them moved: only theirs can be
+    // stale after a move, since a child that has not read it since is marked already. A soldier's body has a few
+    // parts and a frame reads one or two of them, so the first is kept here and a list is made only for more.
+    private Transform? readChild;
+    private List<Transform>? moreReadChildren;
+    private bool listedWithParent;
+    private int ownVersion;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children?.Count ?? 0;
@@ -28,8 +36,10 @@ public class Transform : Component
 
     public Transform GetChild(int index) => (children ?? NoChildren)[index];
 
-    /// <summary>Counts changes to this transform's own placement.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever this transform's placement or that of an object above it changes, and with each new parent.
+    /// </summary>
+    public int Version => ownVersion + (Parent?.Version ?? 0);
 
     public virtual Vector3 LocalPosition
     {
@@ -104,7 +114,14 @@ public class Transform : Component
         {
             if (worldDirty)
             {
-                localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                if (Parent is { } parent)
+                {
+                    localToWorld = LocalMatrix * parent.LocalToWorld;
+                    if (!listedWithParent)
+                        parent.Listen(this);
+                }
+                else
+                    localToWorld = LocalMatrix;
                 worldDirty = false;
                 WorldStamp++;
             }
@@ -183,11 +200,15 @@ public class Transform : Component
             worldRotation = Rotation;
             worldScale = LossyScale;
         }
+        var version = Version;
         Parent?.children!.Remove(this);
+        Parent?.Forget(this);
         var oldParent = Parent;
         Parent = parent;
         if (parent is not null)
             (parent.children ??= []).Add(this);
+        // Counted on from where it stood, so that a new parent never brings back a version seen before.
+        ownVersion = version - (parent?.Version ?? 0);
         SceneObject.ParentChanged(oldParent);
         if (worldPositionStays)
         {
@@ -295,21 +316,58 @@ public class Transform : Component
     /// <summary>The path from the root, such as "UIContainer/home/Header".</summary>
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
-    internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        children?.Remove(child);
+        Forget(child);
+    }
 
     internal void ClearParentForDestroy() => Parent = null;
 
     protected void MarkMoved()
     {
-        Version++;
+        ownVersion++;
         if (worldDirty)
             return; // Descendants are dirty already: none can have read its world matrix since this one went stale.
         worldDirty = true;
-        if (children is null)
+        // A crowd marks thousands of these a frame: only the children that read their matrix since are looked at, so
+        // the parts of a body that nothing reads are not touched at all.
+        if (readChild is { } first)
+        {
+            readChild = null;
+            first.listedWithParent = false;
+            first.MarkMoved();
+        }
+        if (moreReadChildren is not { Count: > 0 } more)
             return;
-        // A crowd marks thousands of these a frame; marking changes no parent's list of children.
-        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children))
+        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(more))
+        {
+            child.listedWithParent = false;
             child.MarkMoved();
+        }
+        more.Clear();
+    }
+
+    // A child worked out its world matrix from this one's: a move of this one must mark it.
+    private void Listen(Transform child)
+    {
+        child.listedWithParent = true;
+        if (readChild is null)
+            readChild = child;
+        else
+            (moreReadChildren ??= []).Add(child);
+    }
+
+    // A child that leaves is no longer this one's to mark.
+    private void Forget(Transform child)
+    {
+        if (!child.listedWithParent)
+            return;
+        child.listedWithParent = false;
+        if (ReferenceEquals(readChild, child))
+            readChild = null;
+        else
+            moreReadChildren?.Remove(child);
     }
 }
 

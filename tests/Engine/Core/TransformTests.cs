@@ -98,6 +98,35 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Parts_that_were_read_follow_their_body_after_others_left_it_and_a_part_that_left_follows_its_new_one()
+    {
+        // Three read parts; the first one read leaves for another body, a second is destroyed.
+        var body = new SceneObject("body").Transform;
+        var other = new SceneObject("other").Transform;
+        other.LocalPosition = new Vector3(0, 0, 100);
+        var parts = Enumerable.Range(0, 3).Select(k => new SceneObject("part" + k, body).Transform).ToArray();
+        foreach (var part in parts)
+            Assert.Equal(Vector3.Zero, part.Position);
+        var leaverVersion = parts[0].Version;
+
+        parts[0].SetParent(other, worldPositionStays: false);
+        Assert.NotEqual(leaverVersion, parts[0].Version);
+        Assert.Equal(new Vector3(0, 0, 100), parts[0].Position);
+        SceneObject.DestroyImmediate(parts[1].SceneObject);
+        body.LocalPosition = new Vector3(2, 0, 0);
+        Assert.Equal(new Vector3(2, 0, 0), parts[2].Position);
+        Assert.Equal(new Vector3(0, 0, 100), parts[0].Position);
+
+        other.LocalPosition = new Vector3(0, 1, 100);
+        Assert.True(parts[0].WorldStale);
+        Assert.Equal(new Vector3(0, 1, 100), parts[0].Position);
+        // Moved again after the parts read: they follow each time.
+        body.LocalPosition = new Vector3(3, 0, 0);
+        Assert.True(parts[2].WorldStale);
+        Assert.Equal(new Vector3(3, 0, 0), parts[2].Position);
+    }
+
+    [Fact]
     public void A_rectangle_reads_its_size_at_once_and_local_and_anchored_positions_are_one_value()
     {
         var canvas = new SceneObject("canvas", ui: true).RectTransform!;
