@@ -25,7 +25,11 @@ public class Transform : Component
     private Transform? readChild;
     private List<Transform>? moreReadChildren;
     private bool listedWithParent;
+
+    // The version counts this transform's own changes and the times its parent went stale while it was a child; the
+    // second is the parent's count, taken from where it stood when this one came under it.
     private int ownVersion;
+    private int wentStale;
 
     public Transform? Parent { get; private set; }
 
@@ -37,9 +41,9 @@ public class Transform : Component
     public Transform GetChild(int index) => (children ?? NoChildren)[index];
 
     /// <summary>
-    /// Changes whenever this transform's placement or that of an object above it changes, and with each new parent.
+    /// Counts changes to this transform's own placement and the moves above it that made its world placement stale.
     /// </summary>
-    public int Version => ownVersion + (Parent?.Version ?? 0);
+    public int Version => ownVersion + (Parent?.wentStale ?? 0);
 
     public virtual Vector3 LocalPosition
     {
@@ -207,8 +211,8 @@ public class Transform : Component
         Parent = parent;
         if (parent is not null)
             (parent.children ??= []).Add(this);
-        // Counted on from where it stood, so that a new parent never brings back a version seen before.
-        ownVersion = version - (parent?.Version ?? 0);
+        // Counted on from where it stood: a new parent never takes the version back.
+        ownVersion = version - (parent?.wentStale ?? 0);
         SceneObject.ParentChanged(oldParent);
         if (worldPositionStays)
         {
@@ -327,23 +331,29 @@ public class Transform : Component
     protected void MarkMoved()
     {
         ownVersion++;
+        GoStale();
+    }
+
+    private void GoStale()
+    {
         if (worldDirty)
             return; // Descendants are dirty already: none can have read its world matrix since this one went stale.
         worldDirty = true;
+        wentStale++;
         // A crowd marks thousands of these a frame: only the children that read their matrix since are looked at, so
         // the parts of a body that nothing reads are not touched at all.
         if (readChild is { } first)
         {
             readChild = null;
             first.listedWithParent = false;
-            first.MarkMoved();
+            first.GoStale();
         }
         if (moreReadChildren is not { Count: > 0 } more)
             return;
         foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(more))
         {
             child.listedWithParent = false;
-            child.MarkMoved();
+            child.GoStale();
         }
         more.Clear();
     }
