@@ -19,11 +19,11 @@ public class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
 
-    // The children that worked out their world matrix since this one last marked them moved: only theirs can be
-    // stale after a move, since a child that has not read it since is marked already. A soldier's body has a few
-    // parts and a frame reads one or two of them, so the first is kept here and a list is made only for more.
+    // The child that worked out its world matrix since this one last marked its children moved: only a child that
+    // read it since can hold a matrix a move makes stale, the others are marked already. A soldier's body has a few
+    // parts and a frame reads one of them; once a second reads too, a move marks every child, as it would anyway.
     private Transform? readChild;
-    private List<Transform>? moreReadChildren;
+    private bool othersRead;
     private bool listedWithParent;
 
     // The version counts this transform's own changes and the times its parent went stale while it was a child; the
@@ -342,30 +342,32 @@ public class Transform : Component
         wentStale++;
         // A crowd marks thousands of these a frame: only the children that read their matrix since are looked at, so
         // the parts of a body that nothing reads are not touched at all.
-        if (readChild is { } first)
+        if (othersRead)
+        {
+            (readChild, othersRead) = (null, false);
+            // Marking changes no parent's list of children.
+            foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children))
+            {
+                child.listedWithParent = false;
+                child.GoStale();
+            }
+        }
+        else if (readChild is { } first)
         {
             readChild = null;
             first.listedWithParent = false;
             first.GoStale();
         }
-        if (moreReadChildren is not { Count: > 0 } more)
-            return;
-        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(more))
-        {
-            child.listedWithParent = false;
-            child.GoStale();
-        }
-        more.Clear();
     }
 
     // A child worked out its world matrix from this one's: a move of this one must mark it.
     private void Listen(Transform child)
     {
         child.listedWithParent = true;
-        if (readChild is null)
+        if (readChild is null && !othersRead)
             readChild = child;
         else
-            (moreReadChildren ??= []).Add(child);
+            othersRead = true;
     }
 
     // A child that leaves is no longer this one's to mark.
@@ -376,8 +378,6 @@ public class Transform : Component
         child.listedWithParent = false;
         if (ReferenceEquals(readChild, child))
             readChild = null;
-        else
-            moreReadChildren?.Remove(child);
     }
 }
 
