@@ -4,14 +4,14 @@ namespace Velk.Tools.ContentBuild.Models;
 
 public static partial class HumanoidBuilder
 {
-    private static void Hair(BodyMesh mesh, ModelLook look)
+    private static void Hair(BodyMesh mesh, ModelLook look, bool strands)
     {
         var centre = At("Head") + new Vector3(0, 0.19f, 0);
         var headgear = look.Recipe.Headgear;
         if (headgear == "helmet")
         {
             SteelCap(mesh, look, centre);
-            HairBelowHelmet(mesh, look, centre);
+            HairBelowHelmet(mesh, look, centre, strands);
             return;
         }
         if (headgear == "spiked")
@@ -81,13 +81,7 @@ public static partial class HumanoidBuilder
         switch (look.HairStyle)
         {
             case "long":
-                mesh.Box(
-                    "Head",
-                    Slot.Hair,
-                    centre + new Vector3(0, -0.14f, -0.09f),
-                    new Vector3(0.34f, 0.42f, 0.14f),
-                    1.05f
-                );
+                LongHairBehind(mesh, centre, strands);
                 foreach (var side in new[] { 1f, -1f })
                     mesh.Box(
                         "Head",
@@ -231,7 +225,7 @@ public static partial class HumanoidBuilder
 
     // What the card shows of the hair under a helmet: long hair falls from under its rim at the back, and a ponytail
     // sweeps out past the cheek on the left, where the card draws it.
-    private static void HairBelowHelmet(BodyMesh mesh, ModelLook look, Vector3 centre)
+    private static void HairBelowHelmet(BodyMesh mesh, ModelLook look, Vector3 centre, bool strands)
     {
         switch (look.HairStyle)
         {
@@ -247,14 +241,56 @@ public static partial class HumanoidBuilder
                 );
                 break;
             case "long":
-                mesh.Box(
-                    "Head",
-                    Slot.Hair,
-                    centre + new Vector3(0, -0.14f, -0.09f),
-                    new Vector3(0.34f, 0.42f, 0.14f),
-                    1.05f
-                );
+                LongHairBehind(mesh, centre, strands);
                 break;
+        }
+    }
+
+    // Long hair falls in this many locks down the back, over a shaded mass that fills the gaps between them.
+    private const int HairLocks = 7;
+
+    // How far round the back of the head the outermost locks hang, either side of the middle (radians).
+    private const float HairLockSpread = 1.15f;
+
+    /// <summary>
+    /// Long hair down the back. A hero's is locks that follow the head's round, then hang and taper to points, the
+    /// middle ones longest, every other one in the hair's shade over a shaded mass, so that from behind it reads as
+    /// hair rather than a board; a soldier's figure, drawn a few pixels tall, keeps one plain block.
+    /// </summary>
+    private static void LongHairBehind(BodyMesh mesh, Vector3 centre, bool strands)
+    {
+        if (!strands)
+        {
+            mesh.Box(
+                "Head",
+                Slot.Hair,
+                centre + new Vector3(0, -0.14f, -0.09f),
+                new Vector3(0.34f, 0.42f, 0.14f),
+                1.05f
+            );
+            return;
+        }
+        mesh.Box(
+            "Head",
+            Slot.HairShade,
+            centre + new Vector3(0, -0.13f, -0.085f),
+            new Vector3(0.3f, 0.34f, 0.11f),
+            1.1f
+        );
+        for (var i = 0; i < HairLocks; i++)
+        {
+            // -1 at the model's right to 1 at its left, and the angle round the back of the head.
+            var across = -1f + 2f * i / (HairLocks - 1);
+            var angle = across * HairLockSpread;
+            var outward = new Vector3(MathF.Sin(angle), 0, -MathF.Cos(angle));
+            var root = centre + new Vector3(0, 0.03f, -0.02f) + outward * 0.165f;
+            var nape = centre + new Vector3(0, -0.15f, -0.05f) + outward * new Vector3(0.175f, 0, 0.14f);
+            var length = 0.2f + 0.08f * (1f - across * across);
+            var tip = nape + new Vector3(-across * 0.03f, -length, -0.025f);
+            var slot = i % 2 == 0 ? Slot.Hair : Slot.HairShade;
+            // The shaded locks lie a little deeper, under the light ones either side.
+            var inset = i % 2 == 0 ? Vector3.Zero : -outward * 0.012f;
+            mesh.Tube("Head", slot, [root + inset, nape + inset, tip + inset], [0.05f, 0.052f, 0.008f]);
         }
     }
 }
