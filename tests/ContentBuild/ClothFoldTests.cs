@@ -8,7 +8,8 @@ namespace Velk.Tests.ContentBuild;
 /// <summary>
 /// The camera stands behind the steered hero most of a fight, so a hero's cape and robe must read from behind as
 /// cloth, not as one flat block of colour: each hero's back carries more than one shade and panels turned apart.
-/// Long hair likewise reads as hair: shaded locks that taper to their tips.
+/// Long hair and bobs likewise read as hair: shaded locks, long hair tapering to its tips. A soldier's figure keeps
+/// its plain cloth and hair.
 /// </summary>
 public sealed class ClothFoldTests
 {
@@ -51,7 +52,7 @@ public sealed class ClothFoldTests
         Assert.DoesNotContain(Slot.TrimShade, HumanoidBuilder.Build(look).Parts.Keys);
     }
 
-    public static TheoryData<string> LongHaired()
+    public static TheoryData<string> HairDownTheBack()
     {
         var figures = new TheoryData<string>();
         foreach (
@@ -59,15 +60,15 @@ public sealed class ClothFoldTests
         )
         {
             var asset = Path.GetFileName(file)[..^".model.json".Length];
-            if (Look(asset).HairStyle == "long")
+            if (Look(asset).HairStyle is "long" or "bob")
                 figures.Add(asset);
         }
         return figures;
     }
 
     [Theory]
-    [MemberData(nameof(LongHaired))]
-    public void Long_hair_seen_from_behind_falls_in_shaded_locks_that_taper(string asset)
+    [MemberData(nameof(HairDownTheBack))]
+    public void Long_hair_and_bobs_seen_from_behind_fall_in_shaded_locks_and_long_hair_tapers(string asset)
     {
         var look = Look(asset);
         var mesh = HumanoidBuilder.Build(look, paintedFace: true);
@@ -76,9 +77,13 @@ public sealed class ClothFoldTests
             asset + "'s hair",
             look,
             mesh,
-            c => c.Z < centre.Z - 0.08f && c.Y < centre.Y - 0.1f,
+            c => c.Z < centre.Z - 0.08f && c.Y < centre.Y - 0.05f,
             hairOnly: true
         );
+        // The soldier's figure of the same recipe keeps one plain block.
+        Assert.DoesNotContain(Slot.HairShade, HumanoidBuilder.Build(look).Parts.Keys);
+        if (look.HairStyle != "long")
+            return;
 
         // Below the neck the hair narrows to the tips of its middle locks; a block keeps its width to a flat edge.
         var hair = new[] { Slot.Hair, Slot.HairShade }
@@ -95,9 +100,6 @@ public sealed class ClothFoldTests
             atTips < atNape * 0.5f,
             $"{asset}'s hair does not taper: {atTips:0.00} wide at its tips, {atNape:0.00} at the nape"
         );
-
-        // The soldier's figure of the same recipe keeps one plain block.
-        Assert.DoesNotContain(Slot.HairShade, HumanoidBuilder.Build(look).Parts.Keys);
     }
 
     private static ModelLook Look(string asset)

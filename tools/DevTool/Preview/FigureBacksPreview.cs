@@ -5,7 +5,7 @@ using Velk.Tools.ContentBuild;
 namespace Velk.Tools.DevTool;
 
 /// <summary>
-/// `preview hero-backs` and `preview officer-backs`: the figures that wear a cape, a robe or long hair, as the battle camera sees them most, from behind and
+/// `preview hero-backs` and `preview enemy-backs`: the figures that wear a cape, a robe or long hair, as the battle camera sees them most, from behind and
 /// above, in two rows (the back straight on, then a three-quarter view), to check that hair,
 /// capes and robes read as what they are from the back.
 /// </summary>
@@ -52,13 +52,17 @@ internal sealed class HeroBacksPreview : FigureBacksPreview
     protected override bool Shows(string asset) => asset.StartsWith("chr_", StringComparison.Ordinal);
 }
 
-/// <summary>The captains and bosses who go by their own names.</summary>
-internal sealed class OfficerBacksPreview : FigureBacksPreview
+/// <summary>The captains who go by their own names, the strong enemies and the boss's rider.</summary>
+internal sealed class EnemyBacksPreview : FigureBacksPreview
 {
-    public override string Name => "officer-backs";
+    public override string Name => "enemy-backs";
 
     protected override bool Shows(string asset) =>
-        asset.StartsWith("enm_", StringComparison.Ordinal)
-        && !asset.StartsWith("enm_officer_", StringComparison.Ordinal)
-        && !asset.StartsWith("enm_soldier_", StringComparison.Ordinal);
+        asset.StartsWith("str_", StringComparison.Ordinal)
+        || asset.StartsWith("rid_", StringComparison.Ordinal)
+        || (
+            asset.StartsWith("enm_", StringComparison.Ordinal)
+            && !asset.StartsWith("enm_officer_", StringComparison.Ordinal)
+            && !asset.StartsWith("enm_soldier_", StringComparison.Ordinal)
+        );
 }
