@@ -288,7 +288,7 @@ public static partial class HumanoidBuilder
                 var length = 0.2f + 0.08f * (1f - across * across);
                 return [root, nape, nape + new Vector3(-across * 0.03f, -length, -0.025f)];
             },
-            [0.05f, 0.052f, 0.008f]
+            [0.05f, 0.052f, 0.011f]
         );
     }
 
