@@ -5,7 +5,7 @@ using Velk.Tools.ContentBuild;
 namespace Velk.Tools.DevTool;
 
 /// <summary>
-/// `preview hero-backs` and `preview enemy-backs`: the figures that wear a cape, a robe or long hair, as the battle camera sees them most, from behind and
+/// `preview hero-backs` and `preview enemy-backs`: the figures that wear a cape, a robe, long hair or a bob, as the battle camera sees them most, from behind and
 /// above, in two rows (the back straight on, then a three-quarter view), to check that hair,
 /// capes and robes read as what they are from the back.
 /// </summary>
@@ -23,7 +23,9 @@ internal abstract class FigureBacksPreview : IPreview
     {
         var figures = ModelPreviews
             .Looks()
-            .Where(l => Shows(l.Asset) && (l.Look.Recipe.Cape || l.Look.Recipe.Skirt || l.Look.HairStyle == "long"))
+            .Where(l =>
+                Shows(l.Asset) && (l.Look.Recipe.Cape || l.Look.Recipe.Skirt || l.Look.HairStyle is "long" or "bob")
+            )
             .Select(l => ModelLoader.Convert(ModelStep.Make(l.Asset, l.Look.Recipe, l.Look.Portrait), l.Asset))
             .ToList();
         var spacing = 0.8f;
