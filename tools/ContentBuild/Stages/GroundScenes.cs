@@ -352,8 +352,8 @@ public static class GroundScenes
             }
             return;
         }
-        // Rocks and trees alone leave grass between them where the party is held, so the wall is laid on a low
-        // ridge of rock first: square pieces edge to edge from end to end, the last drawn back to the wall's end.
+        // Rocks and trees alone leave grass between them where the party is held, so the wall is built on a ridge of
+        // broken rock first: square pieces edge to edge from end to end, the last drawn back to the wall's end.
         Ridge(RidgeOf(theme), wall, props);
         // Rocks and trees stand on it in a grid of even plots across the wall, each scaled to keep to its plot, so
         // none spills onto the open ground where the party walks and looks caught in it.
