@@ -225,7 +225,7 @@ public static class GroundScenes
     // A near edge is closed by kerbs laid end to end along its whole length, the last drawn back to end where the
     // wall ends, so that from the camera the field stops at an unbroken line instead of running on past a few crates.
     // Where the two near edges meet, the row along x turns the corner and the row along z starts against its face
-    // (both laid over the corner cell showed a doubled block there). That row keeps its whole kerbs and so ends as far
+    // (both laid over the corner cell would show a doubled block there). That row keeps its whole kerbs and so ends as far
     // past the map's far edge, under the far wall, rather than drawing its last kerb back over the one before it.
     private static void Kerbs(
         GroundTheme theme,

@@ -87,7 +87,7 @@ public sealed partial class BattleController
         // counter as often as not.
         if (!behind && map.TryGetBossBody(out var feet, out var top))
             behind = StandsUnder(camera, feet, top, counter);
-        // The steered hero, walked to the right of the screen, stood with its head and pointer under the digits.
+        // The steered hero, walked to the right of the screen, can stand with its head and pointer under the digits.
         if (!behind && map.TryGetSteeredBody(out feet, out top))
             behind = StandsUnder(camera, feet, top, counter);
         var delta = World.Current.Time.DeltaTime;
@@ -96,8 +96,8 @@ public sealed partial class BattleController
         KeepNumbersOffCounters(screen);
     }
 
-    // The chain banners stand just under the counter: a partner's word while the steered hero walks, or one over the
-    // hero, stood at full beside a faint counter. They show as much as the counter does.
+    // The chain banners stand just under the counter (a partner's word while the steered hero walks, or one over the
+    // hero). They show as much as the counter does, so none stands at full beside a faint counter.
     private void FadeChainBannersWithCounter()
     {
         var shown = battleHitCounter?.StandAsideShown ?? 1f;

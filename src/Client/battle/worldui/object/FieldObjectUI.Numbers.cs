@@ -254,7 +254,7 @@ public sealed partial class FieldObjectUI
             flyText.Play(text, color, buffTextEnd);
             // Hit numbers stand aside of the words, and those already where the words rise give way to them. The
             // words stand off their anchor and climb from there: the box runs from where they start to where they
-            // fade, or a number asked for beside them was laid edge to edge with them and read as one word.
+            // fade, or a number asked for beside them would lie edge to edge with them and read as one word.
             var start = placed + new Vector2(flyText.LabelPosition.X, flyText.LabelPosition.Y) * BuffTextScale;
             var climb = (FlyText.SCROLL_GOAL_OFFSET_Y - FlyText.SCROLL_START_OFFSET_Y) * BuffTextScale;
             var half = size / 2f + new Vector2(BuffTextGap * size.Y, 0f);
