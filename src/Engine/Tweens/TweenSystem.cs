@@ -80,8 +80,11 @@ public sealed class TweenSystem : IFrameSystem
         {
             world.Guard(running[i], static (t, w) => t.Step(w));
         }
-        if (running.RemoveAll(t => t.IsDone) > 0)
-            foreach (var key in byProperty.Where(p => p.Value.IsDone).Select(p => p.Key).ToArray())
-                byProperty.Remove(key);
+        // A dictionary may lose the entry being visited while it is walked, so the finished ones go without a copy
+        // of the keys: a burst of kills ends dozens of tweens in one frame.
+        if (running.RemoveAll(static t => t.IsDone) > 0)
+            foreach (var (key, tween) in byProperty)
+                if (tween.IsDone)
+                    byProperty.Remove(key);
     }
 }

@@ -105,6 +105,29 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Many_tweens_ending_in_one_frame_free_their_properties_and_leave_the_running_ones_replaceable()
+    {
+        var ending = Enumerable.Range(0, 40).Select(i => new SceneObject("ending" + i)).ToArray();
+        var staying = Enumerable.Range(0, 40).Select(i => new SceneObject("staying" + i)).ToArray();
+        foreach (var body in ending)
+            Tween.Move(body, new Vector3(5, 0, 0), 0.5f);
+        var older = staying.Select(body => Tween.Move(body, new Vector3(100, 0, 0), 2f)).ToArray();
+        Run(Second);
+        Assert.All(ending, body => Assert.Equal(5f, body.Transform.LocalPosition.X, 3));
+        Assert.DoesNotContain(older, t => t.IsDone);
+
+        foreach (var body in staying)
+            Tween.Move(body, new Vector3(-10, 0, 0), 0.5f);
+        foreach (var body in ending)
+            Tween.Move(body, new Vector3(7, 0, 0), 0.5f);
+        Run(Second);
+        Assert.All(older, t => Assert.True(t.IsDone));
+        Assert.All(staying, body => Assert.Equal(-10f, body.Transform.LocalPosition.X, 3));
+        Assert.All(ending, body => Assert.Equal(7f, body.Transform.LocalPosition.X, 3));
+        Assert.Equal(0, TweenSystem.For(world).Count);
+    }
+
+    [Fact]
     public void Cancelling_by_id_owner_or_all_stops_with_or_without_completion()
     {
         var other = new SceneObject("other");

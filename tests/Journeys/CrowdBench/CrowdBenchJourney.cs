@@ -199,7 +199,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     // Set, the measured frames are also sampled for what they allocate, which slows them.
     private static bool SampleAllocations => Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1";
 
-    // Set to a file, every measured frame's time is written there with what happened in it.
+    // Set to a file, every measured frame's time is written there with what happened in it, and the methods compiled
+    // meanwhile to the same name with ".compiled" after it.
     private static string? FrameTrace => Environment.GetEnvironmentVariable("BENCH_FRAMES");
 
     private void Headless(JourneyDriver game)
@@ -219,8 +220,10 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         using var sampler = SampleAllocations ? new AllocationSampler() : null;
         using var trace = FrameTrace is { } path ? new FrameTraceWriter(path, battle, cameras) : null;
         sampler?.Start();
+        using var compiled = FrameTrace is { } names ? new CompiledMethodsWriter(names + ".compiled") : null;
         for (var f = 0; f < MeasuredFrames; f++)
         {
+            CompiledMethodsWriter.Frame = f;
             trace?.Before();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();

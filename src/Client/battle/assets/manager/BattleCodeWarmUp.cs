@@ -52,6 +52,22 @@ public static class BattleCodeWarmUp
         typeof(TweenSystem),
         typeof(EffectPool),
         typeof(KeyedPool<Effect>),
+        // What the hero's next blows after a burst of kills meet: the motion's clip events, the voices and sounds they
+        // start, the flash of a struck figure, the buff texts, the plugin's held callbacks.
+        typeof(Animator),
+        typeof(ClipEventReceivers),
+        typeof(ObjectModel),
+        typeof(DynamicObjectModel),
+        typeof(CharacterModel),
+        typeof(HumanModel),
+        typeof(WeaponModel),
+        typeof(Character3D),
+        typeof(VoicePlayer),
+        typeof(PellimorPlugin),
+        typeof(BuffTextPlaces),
+        typeof(BattleNamePlateWidget),
+        typeof(BlobShadow),
+        typeof(Easing),
         .. FirstKillsCode.Types,
     ];
 
