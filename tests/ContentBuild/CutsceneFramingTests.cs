@@ -158,6 +158,24 @@ public sealed class CutsceneFramingTests
                         $"{name}: {slot} lies heaped behind or before {string.Join(", ", covering.Select(o => o.Slot))} in the closing picture"
                     );
             }
+            // A soldier laid clear of the officer's slot still put a helmet on its head where the camera started: the
+            // officer is measured to its blade's tip, where the camera starts as where it ends.
+            var (officer, officerYaw) = Slot(name, recipe, "Enemy0");
+            var officerCorners = OfficerCorners(officer, officerYaw);
+            foreach (var (view, viewYaw) in new[] { path[0], path[^1] })
+            {
+                var (officerLow, officerHigh) = Span(view, viewYaw, officerCorners);
+                foreach (var (slot, at, yaw) in fallen)
+                {
+                    var (low, high) = Span(view, viewYaw, at, yaw);
+                    if (
+                        MathF.Abs(Vector2.Distance(officer, view) - Vector2.Distance(at, view)) < 2f
+                        && high > officerLow
+                        && officerHigh > low
+                    )
+                        faults.Add($"{name}: {slot} lies on the fallen officer seen from {view}");
+                }
+            }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
@@ -167,12 +185,61 @@ public sealed class CutsceneFramingTests
     {
         var heading = Forward(yaw);
         var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.LyingHalfWidth;
-        var bearings = new[] { heading, -heading }
-            .SelectMany(h => new[] { across, -across }.Select(a => at + h * PerformanceLayout.LyingReach + a))
-            .Select(p => Bearing(p - view) - viewYaw)
-            .ToList();
+        return Span(
+            view,
+            viewYaw,
+            new[] { heading, -heading }.SelectMany(h =>
+                new[] { across, -across }.Select(a => at + h * PerformanceLayout.LyingReach + a)
+            )
+        );
+    }
+
+    private static (float Low, float High) Span(Vector2 view, float viewYaw, IEnumerable<Vector2> corners)
+    {
+        var bearings = corners.Select(p => Bearing(p - view) - viewYaw).ToList();
         return (bearings.Min(), bearings.Max());
     }
+
+    // A fallen officer as it lies: feet ahead of its slot along its heading, head and blade behind.
+    private static List<Vector2> OfficerCorners(Vector2 officer, float officerYaw)
+    {
+        var heading = Forward(officerYaw);
+        var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.FallenOfficerHalfWidth;
+        return new[] { heading * PerformanceLayout.FallenOfficerFeet, -heading * PerformanceLayout.FallenOfficerBlade }
+            .SelectMany(end => new[] { officer + end + across, officer + end - across })
+            .ToList();
+    }
+
+    // The party's fallen stood in one short column right of the row's end, where alone the picture had room: the
+    // party's win ends on the heroes with the fallen lying whole on both sides of the row.
+    [Fact]
+    public void A_party_s_win_ends_with_fallen_lying_whole_on_both_sides_of_the_row()
+    {
+        var faults = new List<string>();
+        var scenes = Scenes().Where(s => s.Recipe.controller == "win_party" && s.Recipe.enemies > 1).ToList();
+        Assert.NotEmpty(scenes);
+        foreach (var (name, recipe, cast) in scenes)
+        {
+            var (close, closeYaw) = CameraPath(
+                Context.InputPath($"resources/Performance/{recipe.controller}.controller")
+            )[^1];
+            var heroes = cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal))
+                .Select(c => Bearing(c.At - close) - closeYaw)
+                .ToList();
+            var whole = cast.Where(c => c.Slot.StartsWith("Enemy", StringComparison.Ordinal))
+                .Skip(1)
+                .Select(c => Span(close, closeYaw, c.At, Slot(name, recipe, c.Slot).Yaw))
+                .Where(s => s.Low > -HalfWidthDegrees && s.High < HalfWidthDegrees)
+                .ToList();
+            var (left, right) = (whole.Count(s => s.High < heroes.Min()), whole.Count(s => s.Low > heroes.Max()));
+            if (left < FallenEachSide || right < FallenEachSide)
+                faults.Add($"{name}: {left} fallen lie whole left of the row and {right} right of it");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Two a side read as a field the party stands in rather than a body or two beside it.
+    private const int FallenEachSide = 2;
 
     // A win's picture is a field of the fallen, not one body beside the party.
     private const int FallenInView = 3;

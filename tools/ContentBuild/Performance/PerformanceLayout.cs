@@ -87,9 +87,10 @@ public static class PerformanceLayout
     /// Where the defeated officer lies in a party's win: right of the row and a little back, boots towards the camera
     /// and head away, so that the whole body and the blade by its head lie beside the heroes in the picture. Behind
     /// the row's right end it showed only past a hero's shoulder, or was cut by the picture's edge; with its head
-    /// towards the camera it read as a tuft of hair.
+    /// towards the camera it read as a tuft of hair. Nearer the row, the picture that ends square on the party from
+    /// further back showed its blade past the right-hand hero.
     /// </summary>
-    public const float FallenOfficerX = 2.6f;
+    public const float FallenOfficerX = 2.9f;
 
     public const float FallenOfficerZ = 1.4f;
 
@@ -182,7 +183,14 @@ public static class PerformanceLayout
                     continue;
                 if (path.Skip(1).Any(view => Framing(view.At, view.Yaw, at, yaw) != framing))
                     continue;
-                if (framing == Framed.Whole && !lying.Any(o => Overlap(path[^1], o, (at, yaw))))
+                if (
+                    framing == Framed.Whole
+                    && !lying
+                        .Select((o, n) => (o, Officer: n == 0))
+                        .Any(o =>
+                            Overlap(path[0], o.o, o.Officer, (at, yaw)) || Overlap(path[^1], o.o, o.Officer, (at, yaw))
+                        )
+                )
                     return (at, yaw);
                 if (framing == Framed.Whole)
                     continue;
@@ -203,19 +211,24 @@ public static class PerformanceLayout
         return spots;
     }
 
-    /// <summary>How far apart in depth two fallen figures lie at the least where they share a bearing in the closing picture.</summary>
+    /// <summary>How far apart in depth two fallen figures lie at the least where they share a bearing where the camera starts or ends.</summary>
     public const float FallenDepthApart = 2.5f;
 
-    // Whether two lying figures cover each other in the closing picture: at overlapping bearings and so near in depth
-    // that the farther one's body hardly rises above the nearer one's, so that the two read as a heap.
+    // Whether two lying figures cover each other in a picture: at overlapping bearings and so near in depth that the
+    // farther one's body hardly rises above the nearer one's, so that the two read as a heap. The officer is measured
+    // to its blade's tip: a soldier laid clear of its slot alone put a helmet on its head in the opening picture.
     private static bool Overlap(
         (Vector2 At, float Yaw) view,
         (Vector2 At, float Yaw) one,
+        bool officer,
         (Vector2 At, float Yaw) other
     )
     {
         var depth = MathF.Abs(Vector2.Distance(view.At, one.At) - Vector2.Distance(view.At, other.At));
-        var (a, b) = (Span(view.At, view.Yaw, one.At, one.Yaw), Span(view.At, view.Yaw, other.At, other.Yaw));
+        var a = officer
+            ? Span(view.At, view.Yaw, OfficerCorners(one.At, one.Yaw))
+            : Span(view.At, view.Yaw, Corners(one.At, one.Yaw));
+        var b = Span(view.At, view.Yaw, Corners(other.At, other.Yaw));
         return depth < FallenDepthApart && a.High > b.Low && b.High > a.Low;
     }
 
@@ -239,10 +252,13 @@ public static class PerformanceLayout
     }
 
     // The bearings, in degrees off the view's heading, between which a figure lying at a spot shows.
-    private static (float Low, float High) Span(Vector2 view, float viewYaw, Vector2 at, float yaw)
+    private static (float Low, float High) Span(Vector2 view, float viewYaw, Vector2 at, float yaw) =>
+        Span(view, viewYaw, Corners(at, yaw));
+
+    private static (float Low, float High) Span(Vector2 view, float viewYaw, IEnumerable<Vector2> corners)
     {
         var (low, high) = (float.MaxValue, float.MinValue);
-        foreach (var corner in Corners(at, yaw))
+        foreach (var corner in corners)
         {
             var bearing = MathF.Atan2(corner.X - view.X, corner.Y - view.Y) * 180f / MathF.PI - viewYaw;
             (low, high) = (MathF.Min(low, bearing), MathF.Max(high, bearing));
@@ -255,6 +271,16 @@ public static class PerformanceLayout
         var heading = new Vector2(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
         var across = new Vector2(heading.Y, -heading.X) * LyingHalfWidth;
         return new[] { heading * LyingReach, -heading * LyingReach }.SelectMany(end =>
+            new[] { at + end + across, at + end - across }
+        );
+    }
+
+    // A fallen officer's corners: its feet ahead of its slot, its head and blade behind.
+    private static IEnumerable<Vector2> OfficerCorners(Vector2 at, float yaw)
+    {
+        var heading = new Vector2(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
+        var across = new Vector2(heading.Y, -heading.X) * FallenOfficerHalfWidth;
+        return new[] { heading * FallenOfficerFeet, -heading * FallenOfficerBlade }.SelectMany(end =>
             new[] { at + end + across, at + end - across }
         );
     }

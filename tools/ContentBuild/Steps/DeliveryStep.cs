@@ -24,7 +24,7 @@ public sealed class DeliveryStep(string builderFingerprint) : IContentStep
     // battle digits, the models, the buildings and the cut-scene templates are drawn by code, not read from a source
     // file, and a change to any of it rebuilds them. The version marks a change of the bundles' own form.
     public int Version =>
-        38
+        39
         + Soldiers.SoldierBundles.Version
         + ModelStep.BuilderVersion
         + BeastStep.BuilderVersion
