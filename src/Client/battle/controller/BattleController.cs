@@ -251,7 +251,7 @@ public sealed partial class BattleController : PellimorViewController
         battleHudsRight?.Init(info, engine);
         battlePlayerInfo?.SetImagePool(battleImagePool);
         battlePlayerInfo?.Init(engine, Notices);
-        OpenCutin();
+        OpenCutin(info.masterQuestId);
         UIManager.instance.AddView(BattleResumePauseController.ViewName);
         UIManager.instance.AddView(MissionStartViewName);
         InitializeTutorialSetting();
@@ -295,12 +295,12 @@ public sealed partial class BattleController : PellimorViewController
             group.BlocksTouches = false;
     }
 
-    private void OpenCutin()
+    private void OpenCutin(int questId)
     {
         if (UIManager.instance.AddView(BattleCutinController.ViewName) is BattleCutinController cutin)
         {
             cutinController = cutin;
-            cutin.Init();
+            cutin.Init(questId);
         }
         else
             // Without cut-ins the battle still runs; the special attacks and skills simply show none.
