@@ -257,6 +257,8 @@ public sealed partial class BattleController : PellimorViewController
         InitializeTutorialSetting();
         UpdateUI(status);
         charaSerif?.Init(info.masterQuestId);
+        if (battleInteractionPanel is not null)
+            battleInteractionPanel.Goal = info.IsReachDestinationBattle() ? info.goal : null;
         enemyNamePlateWidget?.SceneObject.SetActive(info.IsGuildBattle());
         if (info.IsGuildBattle())
             enemyNamePlateWidget?.Initialize(info);

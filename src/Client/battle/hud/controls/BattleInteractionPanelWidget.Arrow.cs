@@ -4,22 +4,57 @@ using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The arrow on the screen edge that points at a defence target out of sight.</summary>
+/// <summary>
+/// The arrow on the screen edge that points at what the battle is about while it is out of sight: the defence target,
+/// or in a race the ground to reach, which nothing else on the field marks until the hero stands on it.
+/// </summary>
 public sealed partial class BattleInteractionPanelWidget
 {
     // The target counts as seen a little beyond the edges, so the arrow does not flicker there.
     private const float ViewportMargin = 0.02f;
     private const float EdgeInset = 100f;
 
+    /// <summary>The ground to reach, in cells, when the battle is a race; null otherwise.</summary>
+    public Vector2? Goal { get; set; }
+
+    /// <summary>
+    /// Where the nearest of a shut gate's last guards stands, in the world, while the steered hero is at that gate;
+    /// the gate sets it and clears it.
+    /// </summary>
+    public Vector3? Guard { get; set; }
+
     private void UpdateDefenseTargetArrow()
     {
-        if (defenseTargetArrow is null)
+        if (defenseTargetArrow is null || Camera.Main is not { } camera)
             return;
-        if (!MapEngine.SharedInstance().TryGetDefenseTargetPosition(out var target) || Camera.Main is not { } camera)
+        if (!TryGetArrowTarget(out var target))
+        {
+            // The gate's last guard fell: the arrow that pointed at it goes.
+            if (defenseTargetArrow.SceneObject.ActiveSelf)
+                defenseTargetArrow.SceneObject.SetActive(false);
             return;
+        }
         var viewport = camera.WorldToViewportPoint(target);
         PlaceArrow(new Vector2(viewport.X, viewport.Y));
     }
+
+    private bool TryGetArrowTarget(out Vector3 target)
+    {
+        if (MapEngine.SharedInstance().TryGetDefenseTargetPosition(out target))
+            return true;
+        if (Guard is { } guard)
+        {
+            target = guard;
+            return true;
+        }
+        if (Goal is not { } goal)
+            return false;
+        target = GoalWorldPosition(goal);
+        return true;
+    }
+
+    /// <summary>Where the goal's cell lies in the world: the ground plane carries the cells' x and y as x and z.</summary>
+    public static Vector3 GoalWorldPosition(Vector2 cell) => new Vector3(cell.X, 0f, cell.Y) * GridPosition.MAP_SCALE;
 
     /// <summary>Shows, places and turns the arrow for a target at <paramref name="viewport"/>; hides it when on screen.</summary>
     public void PlaceArrow(Vector2 viewport)
