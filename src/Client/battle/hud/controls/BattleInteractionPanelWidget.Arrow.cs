@@ -12,7 +12,6 @@ public sealed partial class BattleInteractionPanelWidget
 {
     // The target counts as seen a little beyond the edges, so the arrow does not flicker there.
     private const float ViewportMargin = 0.02f;
-    private const float EdgeInset = 100f;
 
     /// <summary>The ground to reach, in cells, when the battle is a race; null otherwise.</summary>
     public Vector2? Goal { get; set; }
@@ -82,22 +81,20 @@ public sealed partial class BattleInteractionPanelWidget
         else
             (x, y) = (vx > 1f + ViewportMargin ? 1f : 0f, vy > 1f + ViewportMargin ? 1f : 0f);
         var angle = MathF.Atan2(x - 0.5f, y - 0.5f);
-        var q = ViewPointToWorldPoint(MathUtil.Clamp01(x), MathUtil.Clamp01(y));
-        var l = Transform.LocalPosition;
-        defenseTargetArrow.Transform.LocalPosition = new Vector3(
-            Limit(q.X, -2f * l.X + EdgeInset, -EdgeInset),
-            Limit(q.Y, EdgeInset, -2f * l.Y - EdgeInset),
-            q.Z
-        );
+        // Placed from the panel's rectangle on the screen, which fills it: the arrow stands its own size in from the
+        // edge nearest the target, whatever the panel's anchors and pivot.
+        if (Transform is RectTransform panel && defenseTargetArrow.Transform is RectTransform own)
+        {
+            var area = panel.WorldRect;
+            var size = own.WorldRect.Size;
+            var at = new Vector2(
+                Limit(area.x + MathUtil.Clamp01(x) * area.width, area.x + size.X, area.xMax - size.X),
+                Limit(area.y + MathUtil.Clamp01(y) * area.height, area.y + size.Y, area.yMax - size.Y)
+            );
+            own.Position = new Vector3(at, own.Position.Z);
+        }
         if (defenseTargetArrow.arrowBase is { } turning)
             turning.LocalEulerAngles = new Vector3(0f, 0f, 270f - angle * 57.29578f);
-    }
-
-    /// <summary>A viewport point in the panel's space: its pivot sits at the bottom right.</summary>
-    public Vector3 ViewPointToWorldPoint(float x, float y)
-    {
-        var l = Transform.LocalPosition;
-        return new Vector3((x - 1f) * l.X * 2f, l.Y * y * -2f, l.Z);
     }
 
     private static float Limit(float value, float low, float high) =>
