@@ -13,6 +13,11 @@ public sealed partial class BattleInteractionPanelWidget
     // The target counts as seen a little beyond the edges, so the arrow does not flicker there.
     private const float ViewportMargin = 0.02f;
 
+    // The shares of the screen's height the HUD holds at its top (clock, counters, auto) and at its bottom (the steered
+    // hero's portrait and panel, the skill button), which the arrow keeps out of.
+    private const float ClearOfHudAbove = 0.34f;
+    private const float ClearOfHudBelow = 0.3f;
+
     /// <summary>The ground to reach, in cells, when the battle is a race; null otherwise.</summary>
     public Vector2? Goal { get; set; }
 
@@ -72,29 +77,29 @@ public sealed partial class BattleInteractionPanelWidget
         }
         if (!arrow.ActiveSelf)
             arrow.SetActive(true);
-        float x,
-            y;
-        if (inX)
-            (x, y) = (vx, vy > 1f + ViewportMargin ? 1f : 0f);
-        else if (inY)
-            (x, y) = (vx > 1f + ViewportMargin ? 1f : 0f, vy);
-        else
-            (x, y) = (vx > 1f + ViewportMargin ? 1f : 0f, vy > 1f + ViewportMargin ? 1f : 0f);
-        var angle = MathF.Atan2(x - 0.5f, y - 0.5f);
+        // Where the line from the screen's middle towards the target leaves the screen, kept between the clock and
+        // counters at the top right and the portraits and buttons at the bottom: snapped to the nearest corner, the
+        // arrow stood under the pause button.
+        var way = new Vector2(vx - 0.5f, vy - 0.5f);
+        var reach = 0.5f / MathF.Max(MathF.Abs(way.X), MathF.Abs(way.Y));
+        var x = MathUtil.Clamp01(0.5f + way.X * reach);
+        var y = Limit(0.5f + way.Y * reach, ClearOfHudBelow, 1f - ClearOfHudAbove);
+        var angle = MathF.Atan2(way.X, way.Y);
         // Placed from the panel's rectangle on the screen, which fills it: the arrow stands its own size in from the
-        // edge nearest the target, whatever the panel's anchors and pivot.
+        // edge, whatever the panel's anchors and pivot.
         if (Transform is RectTransform panel && defenseTargetArrow.Transform is RectTransform own)
         {
             var area = panel.WorldRect;
             var size = own.WorldRect.Size;
             var at = new Vector2(
-                Limit(area.x + MathUtil.Clamp01(x) * area.width, area.x + size.X, area.xMax - size.X),
-                Limit(area.y + MathUtil.Clamp01(y) * area.height, area.y + size.Y, area.yMax - size.Y)
+                Limit(area.x + x * area.width, area.x + size.X, area.xMax - size.X),
+                Limit(area.y + y * area.height, area.y + size.Y, area.yMax - size.Y)
             );
             own.Position = new Vector3(at, own.Position.Z);
         }
         if (defenseTargetArrow.arrowBase is { } turning)
-            turning.LocalEulerAngles = new Vector3(0f, 0f, 270f - angle * 57.29578f);
+            // The gold arrow is drawn pointing down.
+            turning.LocalEulerAngles = new Vector3(0f, 0f, 180f - angle * 57.29578f);
     }
 
     private static float Limit(float value, float low, float high) =>

@@ -195,9 +195,11 @@ public sealed class TouchPanelTests : IDisposable
         Assert.Equal(shown, arrow.ActiveSelf);
     }
 
-    // The arrow was placed from the panel's local position, which this layout leaves at its middle: every arrow stood
-    // off the screen's right edge, and the player never saw one. It stands inside the screen at the target's edge.
+    // The arrow was placed from the panel's local position, and snapped to a corner: it stood off the screen or under
+    // the pause button, and the player never saw one. It stands inside the screen where the way to the target leaves
+    // it, clear of the HUD's top and bottom rows.
     [Theory]
+    [InlineData(1.66f, 1.42f, 1, 1)]
     [InlineData(1.5f, 0.5f, 1, 0)]
     [InlineData(-0.4f, 0.7f, -1, 1)]
     [InlineData(0.5f, 1.6f, 0, 1)]
@@ -214,5 +216,6 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(screen.Contains(at.Min) && screen.Contains(at.Max), $"the arrow stood at {at} outside {screen}");
         Assert.Equal(side, Math.Sign(MathF.Round(at.Center.X - screen.Center.X)));
         Assert.Equal(end, Math.Sign(MathF.Round(at.Center.Y - screen.Center.Y)));
+        Assert.InRange(at.Center.Y, screen.y + 0.3f * screen.height - 1f, screen.y + 0.66f * screen.height + 1f);
     }
 }
