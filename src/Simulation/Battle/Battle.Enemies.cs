@@ -165,6 +165,11 @@ internal sealed partial class Battle
     private readonly int[] groupMostStanding = new int[GroupCapacity];
     private readonly bool[] gateGuardsRally = new bool[GroupCapacity];
 
+    // Where each group's standing enemy nearest the steered hero stood at the last count, for the view alone: a shut
+    // gate's record shows it, so the player can be pointed at its last guards.
+    private readonly Vector2[] groupNearestGuard = new Vector2[GroupCapacity];
+    private readonly float[] groupNearestGuardDistance = new float[GroupCapacity];
+
     /// <summary>Counts each group's standing enemies now and then, and calls a shut gate's last guards out.</summary>
     private void UpdateGateGuards()
     {
@@ -174,12 +179,20 @@ internal sealed partial class Battle
         }
         Array.Clear(groupStanding);
         Array.Clear(gateGuardsRally);
+        Array.Fill(groupNearestGuardDistance, float.MaxValue);
+        var hero = controlled >= 0 ? units[controlled].Pos : Vector2.Zero;
         for (var i = 0; i < count; i++)
         {
             ref var o = ref units[i];
             if (o.Live && !o.Dead && o.Team == (int)Team.Defense && o.Group is > 0 and < GroupCapacity && Damageable(o))
             {
                 groupStanding[o.Group]++;
+                var distance = Vector2.DistanceSquared(o.Pos, hero);
+                if (distance < groupNearestGuardDistance[o.Group])
+                {
+                    groupNearestGuardDistance[o.Group] = distance;
+                    groupNearestGuard[o.Group] = o.Pos;
+                }
             }
         }
         for (var g = 1; g < GroupCapacity; g++)

@@ -23,7 +23,8 @@ internal sealed unsafe partial class Battle
             r.team = u.Team;
             r._animation = (ushort)u.Anim;
             r._viewAttribute = 0;
-            r.hp = u.Hp;
+            // A shut gate has no hit points: it gives how many of the company it waits on still stand.
+            r.hp = u.Kind == UnitKind.Gate ? GuardsStanding(u) : u.Hp;
             r.maxHp = Math.Max(1, u.MaxHp);
             r.hpDiffNum = u.HpDiffNum;
             r.hpDiff1 = u.HpDiff1;
@@ -35,6 +36,7 @@ internal sealed unsafe partial class Battle
             r.targetCenter =
                 u.Kind == UnitKind.Artillery ? Grid(u.Aim)
                 : u.TargetId >= 0 && u.TargetId < count ? Grid(units[u.TargetId].Pos)
+                : u.Kind == UnitKind.Gate && GuardsStanding(u) > 0 ? Grid(groupNearestGuard[u.Value])
                 : r.positionCenter;
             r.direction = u.Dir == Vector2.Zero ? new Vector3(0, 1, 0) : new Vector3(u.Dir.X, u.Dir.Y, 0);
             r.targetId = u.TargetId;
@@ -59,6 +61,10 @@ internal sealed unsafe partial class Battle
         }
         WriteProjectiles();
     }
+
+    /// <summary>How many of the company a shut gate waits on stood at the last count; 0 for an open gate or none.</summary>
+    private int GuardsStanding(in Unit gate) =>
+        gate.Anim == Animation.Closed && gate.Value is > 0 and < GroupCapacity ? groupStanding[gate.Value] : 0;
 
     private int TypeSpecificOf(in Unit u, Vector2 origin, float r2)
     {

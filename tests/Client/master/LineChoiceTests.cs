@@ -68,6 +68,18 @@ public sealed class LineChoiceTests : MasterFixture
     }
 
     [Fact]
+    public void A_quest_with_a_win_line_of_its_own_says_it_there_and_only_there()
+    {
+        Load<MasterCutinSerif>(
+            """[{"id":1,"charaAssetId":101,"cutinType":0},{"id":2,"charaAssetId":101,"cutinType":0,"conditions":77},{"id":3,"charaAssetId":101,"cutinType":2,"conditions":77}]"""
+        );
+        Assert.Equal(2, MasterCutinSerif.GetSerif(101001, 0, 77)!.id);
+        Assert.Equal(1, MasterCutinSerif.GetSerif(101001, 0, 78)!.id);
+        Assert.Equal(1, MasterCutinSerif.GetSerif(101001, 0)!.id);
+        Assert.Null(MasterCutinSerif.GetSerif(101001, 2, 78));
+    }
+
+    [Fact]
     public void Cut_in_lines_are_keyed_by_the_characters_base_asset()
     {
         Load<MasterCutinSerif>(

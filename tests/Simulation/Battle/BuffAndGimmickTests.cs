@@ -177,6 +177,11 @@ public class BuffAndGimmickTests
         }
         Assert.Equal(Animation.Closed, run.Objects[gates[0]].animation);
         Assert.Equal((1, -1), (Shown(gates[0]).Company, Shown(gates[0]).Holder));
+        // Once only soldiers hold it, the gate counts them and shows where the one nearest the hero stands.
+        Assert.Equal(3, run.Objects[gates[0]].hp);
+        Assert.InRange(run.Objects[gates[0]].targetCenter.X, 60f, 80f);
+        Assert.InRange(run.Objects[gates[0]].targetCenter.Y, 28f, 40f);
+        Assert.Equal(0, run.Objects[gates[2]].hp);
     }
 
     [Fact]

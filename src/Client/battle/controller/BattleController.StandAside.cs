@@ -42,7 +42,12 @@ public sealed partial class BattleController
                 ? WithOverHead(BodyViewportRect(camera, targetFeet, targetHead))
                 : null;
         var seen = ViewportRect(band, screen.WorldRect);
-        var clear = RowClearOf(seen, WithOverHead(BodyViewportRect(camera, feet, head)), defended);
+        var clear = RowClearOf(
+            seen,
+            WithOverHead(BodyViewportRect(camera, feet, head)),
+            defended,
+            SteeredPanelRect(screen.WorldRect)
+        );
         // The band's own scale (its entry grows it in) does not move it: the shift is in its parent's units.
         if (band.WorldRect.height > 0f)
             band.AnchoredPosition += new Vector2(
@@ -52,19 +57,40 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// Where a band stands clear of the steered hero and of the one the party defends, as the viewport counts: on its
-    /// own row, or on that row mirrored about the screen's middle. A row clear of both comes first, then one clear of
-    /// the hero; when the hero stands in both the band keeps its own.
+    /// Where a band stands clear of the steered hero, of the one the party defends and of the steered hero's portrait
+    /// and health panel, as the viewport counts: on its own row, or on that row mirrored about the screen's middle. A
+    /// row clear of all comes first, then one clear of the hero and the panel, then one clear of the hero; when the
+    /// hero stands in both the band keeps its own.
     /// </summary>
-    public static Rect RowClearOf(Rect band, Rect hero, Rect? defended = null)
+    public static Rect RowClearOf(Rect band, Rect hero, Rect? defended = null, Rect? panel = null)
     {
         var mirrored = band with { y = 1f - band.yMax };
-        bool Clear(Rect row) => !row.Overlaps(hero) && (defended is not { } other || !row.Overlaps(other));
+        static bool Off(Rect row, Rect? piece) => piece is not { } other || !row.Overlaps(other);
+        bool OffHeroAndPanel(Rect row) => !row.Overlaps(hero) && Off(row, panel);
+        bool Clear(Rect row) => OffHeroAndPanel(row) && Off(row, defended);
         return Clear(band) ? band
             : Clear(mirrored) ? mirrored
+            : OffHeroAndPanel(band) ? band
+            : OffHeroAndPanel(mirrored) ? mirrored
             : !band.Overlaps(hero) ? band
             : !mirrored.Overlaps(hero) ? mirrored
             : band;
+    }
+
+    // The steered hero's large portrait and its name and health panel, where a closing band lay across both.
+    private Rect? SteeredPanelRect(Rect screen)
+    {
+        Rect? panel = null;
+        void Add(RectTransform? piece)
+        {
+            if (piece is not null && HudClearing(piece, screen) is { } seen)
+                panel = panel is { } so
+                    ? Rect.MinMax(Vector2.Min(so.Min, seen.Min), Vector2.Max(so.Max, seen.Max))
+                    : seen;
+        }
+        Add(battleCharacter?.notUsedButtonBg?.Transform.Parent as RectTransform);
+        Add(battlePlayerInfo?.bg?.RectTransform);
+        return panel;
     }
 
     private void KeepWatchedClearOfCounter()

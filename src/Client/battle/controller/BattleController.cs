@@ -258,12 +258,14 @@ public sealed partial class BattleController : PellimorViewController
         battleHudsRight?.Init(info, engine);
         battlePlayerInfo?.SetImagePool(battleImagePool);
         battlePlayerInfo?.Init(engine, Notices);
-        OpenCutin();
+        OpenCutin(info.masterQuestId);
         UIManager.instance.AddView(BattleResumePauseController.ViewName);
         UIManager.instance.AddView(MissionStartViewName);
         InitializeTutorialSetting();
         UpdateUI(status);
         charaSerif?.Init(info.masterQuestId);
+        if (battleInteractionPanel is not null)
+            battleInteractionPanel.Goal = info.IsReachDestinationBattle() ? info.goal : null;
         enemyNamePlateWidget?.SceneObject.SetActive(info.IsGuildBattle());
         if (info.IsGuildBattle())
             enemyNamePlateWidget?.Initialize(info);
@@ -302,12 +304,12 @@ public sealed partial class BattleController : PellimorViewController
             group.BlocksTouches = false;
     }
 
-    private void OpenCutin()
+    private void OpenCutin(int questId)
     {
         if (UIManager.instance.AddView(BattleCutinController.ViewName) is BattleCutinController cutin)
         {
             cutinController = cutin;
-            cutin.Init();
+            cutin.Init(questId);
         }
         else
             // Without cut-ins the battle still runs; the special attacks and skills simply show none.

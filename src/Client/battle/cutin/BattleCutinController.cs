@@ -48,6 +48,7 @@ public sealed class BattleCutinController : PellimorViewController
     private int[] characters = new int[DeckSize];
     private int[] playableCount = new int[DeckSize];
     private int bossObectId;
+    private int questId;
     private int currentDeckIndex;
     private BattleCutinWidget? targetEnsembleWidget;
     private Animator? currentAnimator;
@@ -75,9 +76,13 @@ public sealed class BattleCutinController : PellimorViewController
         Hidden();
     }
 
-    /// <summary>Reads the party and the boss from the simulation once it has been initialised.</summary>
-    public void Init()
+    /// <summary>
+    /// Reads the party and the boss from the simulation once it has been initialised; the quest picks a win line of
+    /// its own where it has one.
+    /// </summary>
+    public void Init(int questId = 0)
     {
+        this.questId = questId;
         var count = 0;
         for (var i = 0; i < DeckSize; i++)
         {
@@ -137,7 +142,7 @@ public sealed class BattleCutinController : PellimorViewController
         if (battlewin is null)
             return;
         battlewin.endCallback = endCallback;
-        battlewin.Setup(characters[currentDeckIndex], CutinSerif.CutinType.BattleWin);
+        battlewin.Setup(characters[currentDeckIndex], CutinSerif.CutinType.BattleWin, questId);
         currentAnimator = battlewin.Show();
         isPlaying = true;
     }

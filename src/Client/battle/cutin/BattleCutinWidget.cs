@@ -84,11 +84,11 @@ public sealed partial class BattleCutinWidget : Widget
         voiceFileName = dialogue?.Setup(objectIds[playingIndex], type) ?? "";
     }
 
-    public void Setup(int objectId, CutinSerif.CutinType type)
+    public void Setup(int objectId, CutinSerif.CutinType type, int questId = 0)
     {
         currentType = type;
         SetCharacter(0, objectId);
-        voiceFileName = dialogue?.Setup(objectId, type) ?? "";
+        voiceFileName = dialogue?.Setup(objectId, type, questId) ?? "";
         CheckSpriteSize();
         if (type != CutinSerif.CutinType.SpecialAttack || specialAttackName is null)
             return;

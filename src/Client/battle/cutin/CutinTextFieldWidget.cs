@@ -27,14 +27,14 @@ public sealed class CutinTextFieldWidget : Widget
     /// Picks a line of the object's character for the kind of cut-in; returns its voice, empty when none. The speaker
     /// is named even without a line, and no earlier speaker's words stay behind.
     /// </summary>
-    public string Setup(int objectId, CutinSerif.CutinType type)
+    public string Setup(int objectId, CutinSerif.CutinType type, int questId = 0)
     {
         if (MasterObject.Get(objectId) is not { } row)
         {
             Initialize();
             return "";
         }
-        var line = MasterCutinSerif.GetSerif(row.masterAssetId, (int)type);
+        var line = MasterCutinSerif.GetSerif(row.masterAssetId, (int)type, questId);
         if (characterName is not null)
             characterName.Value = SpeakerName(row.masterAssetId, objectId, type);
         if (characterDialogue is not null)

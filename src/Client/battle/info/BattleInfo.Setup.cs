@@ -83,6 +83,7 @@ public sealed partial class BattleInfo
     {
         defenseTargets.Clear();
         companions.Clear();
+        goal = null;
         var quest = MasterQuest.Get(masterQuestId);
         if (quest is null || string.IsNullOrEmpty(json))
             return;
@@ -101,9 +102,16 @@ public sealed partial class BattleInfo
                 document.RootElement.ValueKind != JsonValueKind.Object
                 || !document.RootElement.TryGetProperty("stage", out var stage)
                 || stage.ValueKind != JsonValueKind.Object
-                || !stage.TryGetProperty("bosses", out var bosses)
-                || bosses.ValueKind != JsonValueKind.Array
             )
+                return;
+            if (
+                stage.TryGetProperty("goal", out var place)
+                && place.ValueKind == JsonValueKind.Object
+                && Number(place, "x") is { } gx
+                && Number(place, "y") is { } gy
+            )
+                goal = new System.Numerics.Vector2(gx, gy);
+            if (!stage.TryGetProperty("bosses", out var bosses) || bosses.ValueKind != JsonValueKind.Array)
                 return;
             int[] officers =
             [
@@ -145,4 +153,12 @@ public sealed partial class BattleInfo
         && value.TryGetInt32(out var number)
             ? number
             : 0;
+
+    private static float? Number(JsonElement element, string name) =>
+        element.TryGetProperty(name, out var value)
+        && value.ValueKind == JsonValueKind.Number
+        && value.TryGetSingle(out var number)
+        && float.IsFinite(number)
+            ? number
+            : null;
 }

@@ -31,6 +31,9 @@ public sealed partial class BattleInfo
     public bool skipStory;
     public bool isFirstTime;
     public List<DefenseTarget> defenseTargets = [];
+
+    /// <summary>The ground a race is won on, in cells, as the stage text gives it; null when it names none.</summary>
+    public System.Numerics.Vector2? goal;
     public List<DefenseTarget> companions = [];
     public int squareId;
     public int masterGuildBattleMonthlyTermId;

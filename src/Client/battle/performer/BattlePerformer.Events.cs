@@ -146,11 +146,8 @@ public sealed partial class BattlePerformer
     // Measured in real time, so alerts stay apart even while the game is paused.
     private void OnDefenseTargetDamaged(int value)
     {
-        var now = (float)World.Current.Time.RealTime;
-        if (now - lastDefenseTargetHpAlertTime < defenseBattleHpAlertInterval)
-            return;
-        lastDefenseTargetHpAlertTime = now;
-        ShowEventLineMessage(EventType.DefenseTargetDamaged, value);
+        if (defenseAlarm.Take(value, (float)World.Current.Time.RealTime))
+            ShowEventLineMessage(EventType.DefenseTargetDamaged, value);
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ public sealed partial class BattlePerformer
     public static float FADE_OUT_DURATION = 2.0f;
     public static float OFFSET_VOLUME = -20.0f;
     private const float DefaultAlertInterval = 10f;
+    private const int DefenseAlertSteps = 5;
 
     // Maps a player character's index to the simulation's search type; a fifth character has none.
     private static readonly SearchType[] PlayerSearchTypes =
@@ -29,11 +30,10 @@ public sealed partial class BattlePerformer
     private readonly HashSet<int> spokenPinchCommentIds = [];
     private readonly StoryCollection? storyCollection;
     private readonly BattleInfo battleInfo;
-    private readonly float defenseBattleHpAlertInterval;
     private readonly bool showSkipButton;
     private Action? playerWinCallback;
     private Action? playerLoseCallback;
-    private float lastDefenseTargetHpAlertTime;
+    private readonly DefenseAlarm defenseAlarm;
     private bool isDeadPlayer;
     private BattlePerformance? appearPerformance;
     private bool appearancePlayed;
@@ -50,9 +50,11 @@ public sealed partial class BattlePerformer
         playerDeadVoiceSoundId = -1;
         playerGameOverVoiceAssetName = "";
         WaitTimeOfPerformance = 0f;
-        lastDefenseTargetHpAlertTime = 0f;
         var interval = MasterBattleParameter.GetDefenseBattleHpAlertInterval();
-        defenseBattleHpAlertInterval = interval > 0f ? interval : DefaultAlertInterval;
+        defenseAlarm = new DefenseAlarm(
+            Enumerable.Range(0, DefenseAlertSteps).Select(MasterBattleParameter.GetDefenseBattleHpAlertTiming),
+            interval > 0f ? interval : DefaultAlertInterval
+        );
         battleController = controller;
         controller?.SetCallbacksOfChangeHpOfPlayer(OnPlayerKilled, OnPlayerPinched, WasAlreadyPinch);
         battleInfo = info;

@@ -6,6 +6,14 @@ public sealed class MasterCutinSerif : MasterWrapperBase<CutinSerif, CutinSerif.
     // Lines are keyed by the base asset: a character's looks differ only in the last three digits.
     private const int LookDigits = 1000;
 
-    public static CutinSerif.Element? GetSerif(int assetId, int type) =>
-        MasterRandom.Pick(Rows.Where(r => r.charaAssetId == assetId / LookDigits && r.cutinType == type).ToList());
+    /// <summary>
+    /// A line of the character for the kind of cut-in, at random. A row whose <c>conditions</c> names a quest is that
+    /// quest's own and is said there in place of the character's common lines (those with none), and nowhere else.
+    /// </summary>
+    public static CutinSerif.Element? GetSerif(int assetId, int type, int questId = 0)
+    {
+        var lines = Rows.Where(r => r.charaAssetId == assetId / LookDigits && r.cutinType == type).ToList();
+        var own = questId != 0 ? lines.Where(r => r.conditions == questId).ToList() : [];
+        return MasterRandom.Pick(own.Count > 0 ? own : lines.Where(r => r.conditions == 0).ToList());
+    }
 }

@@ -471,6 +471,25 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(bandAt, BattleController.RowClearOf(band, Figure(heroLow, heroHigh), defended).y, 3);
     }
 
+    // "Destination reached!" lay across the steered hero's portrait and health panel in its own low row: the band keeps
+    // off the panel as it keeps off the hero, and only a hero standing in the row clear of the panel puts it back.
+    [Theory]
+    [InlineData(0.37f, 0.69f, 0.71f)]
+    [InlineData(0.60f, 0.90f, 0.17f)]
+    [InlineData(0.10f, 0.80f, 0.17f)]
+    public void A_closing_band_keeps_off_the_steered_heroes_panel_where_a_row_clear_of_the_hero_allows(
+        float heroLow,
+        float heroHigh,
+        float bandAt
+    )
+    {
+        var band = new Rect(0f, 0.17f, 1f, 0.12f);
+        var panel = Rect.MinMax(new Vector2(0.02f, 0.03f), new Vector2(0.48f, 0.27f));
+        var hero = Rect.MinMax(new Vector2(0.45f, heroLow), new Vector2(0.55f, heroHigh));
+
+        Assert.Equal(bandAt, BattleController.RowClearOf(band, hero, null, panel).y, 3);
+    }
+
     // A hero fighting alone saw its own face a second time in the side column, captioned as the one in the fight.
     [Theory]
     [InlineData(1, false)]

@@ -138,6 +138,20 @@ public sealed class BattleInfoTests : MasterFixture
     }
 
     [Fact]
+    public void The_stage_text_gives_a_races_goal_and_a_stage_without_one_gives_none()
+    {
+        Load<MasterQuest>(Quest);
+        var info = new BattleInfo();
+        info.SetQuestId(9);
+
+        info.SetBattleStageData("""{"stage":{"goal":{"x":76,"y":14.5,"radius":2.5}}}""");
+        Assert.Equal(new System.Numerics.Vector2(76f, 14.5f), info.goal);
+
+        info.SetBattleStageData("""{"stage":{"goal":{"x":"far"}}}""");
+        Assert.Null(info.goal);
+    }
+
+    [Fact]
     public void The_server_start_data_is_taken_once_until_a_retry()
     {
         var info = new BattleInfo { resumeServerJson = "{}" };

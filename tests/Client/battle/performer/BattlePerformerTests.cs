@@ -42,18 +42,20 @@ public sealed class BattlePerformerTests : IDisposable
         logged.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
 
     [Fact]
-    public void Defence_alerts_keep_their_interval_in_real_time_even_while_the_game_is_paused()
+    public void Blows_on_the_stronghold_that_pass_no_threshold_raise_no_alarm_after_the_first_however_far_apart()
     {
+        // No alert thresholds are loaded here: only the first blow is news.
         var performer = Performer();
         screen.Frames(400);
         Play(performer, 25, 70);
         screen.Overall.PauseGame();
-        screen.Frames(150);
+        screen.Frames(400);
         Play(performer, 25, 60);
-        Assert.Equal(1, Banners);
-        screen.Frames(160);
+        screen.Overall.ResumeGame();
+        screen.Frames(400);
         Play(performer, 25, 50);
-        Assert.Equal(2, Banners);
+
+        Assert.Equal(1, Banners);
     }
 
     [Theory]

@@ -33,6 +33,8 @@ public sealed class Gate : FieldObject
 
     private int width;
     private bool toldHowItOpens;
+    private int toldGuardsLeft;
+    private bool pointing;
 
     public BarrierEffect? Barrier => barrierEffect;
 
@@ -111,6 +113,7 @@ public sealed class Gate : FieldObject
     {
         if (!toldHowItOpens && record.animation == Animation.Closed)
             TellHowItOpensWhenNear(ref record);
+        PointAtLastGuards(ref record);
         if (!IsSkipBackAnimation() && record.animation == prevAnimation)
             return;
         switch (record.animation)
@@ -158,6 +161,49 @@ public sealed class Gate : FieldObject
             return;
         if (GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } view })
             view.Notices.Tell(key, values);
+    }
+
+    // The record gives how many of its company still stand as its hit points and, once no officer holds it, where the
+    // one nearest the steered hero stood as its target's place. The last few are counted out as they fall, and the
+    // arrow at the screen's edge points at them while they are out of sight.
+    private void PointAtLastGuards(ref MapObject record)
+    {
+        var map = MapEngine.SharedInstance();
+        var near =
+            record.animation == Animation.Closed
+            && map.TryGetControlCharacterGround(out var hero)
+            && GateNotice.PointsAtGuards(
+                record.level > 0,
+                record.targetId >= 0,
+                record.hp,
+                GateNotice.DistanceToBars(
+                    new Vector2(record.positionCenter.X, record.positionCenter.Y),
+                    new Vector2(record.direction.X, record.direction.Y),
+                    width,
+                    hero
+                )
+            );
+        if (GameSceneManager.Instance?.currentScene is not BattleScene { battleController: { } view })
+            return;
+        if (!near)
+        {
+            if (pointing && view.battleInteractionPanel is { } panel)
+                panel.Guard = null;
+            pointing = false;
+            return;
+        }
+        pointing = true;
+        if (view.battleInteractionPanel is { } arrow)
+            arrow.Guard =
+                new Vector3(record.targetCenter.X, record.targetCenter.Z, record.targetCenter.Y)
+                * GridPosition.MAP_SCALE;
+        if (record.hp == toldGuardsLeft)
+            return;
+        toldGuardsLeft = record.hp;
+        view.Notices.Tell(
+            GateNotice.GuardsLeftKey,
+            record.hp.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
     }
 
     public override SceneObject? GetSceneObject() => building3D;

@@ -13,6 +13,13 @@ public static class GateNotice
     public const string GuardsKey = "battle_notice_gate_guards";
     public const string GuardsOrTimeKey = "battle_notice_gate_guards_or_time";
     public const string TimeKey = "battle_notice_gate_time";
+    public const string GuardsLeftKey = "battle_notice_gate_guards_left";
+
+    /// <summary>How few guards left of a gate's company are counted out and pointed at.</summary>
+    public const int LastGuards = 5;
+
+    /// <summary>How near the gate's bars, in cells, the steered hero is pointed at its last guards.</summary>
+    public const float GuardsReach = 12f;
 
     /// <summary>How near the gate's bars, in cells, the steered hero is told.</summary>
     public const float Near = 5f;
@@ -29,6 +36,14 @@ public static class GateNotice
         var through = Vector2.Dot(offset, across);
         return MathF.Sqrt(past * past + through * through);
     }
+
+    /// <summary>
+    /// Whether a shut gate points the steered hero, <paramref name="distance"/> cells from its bars, at the last of the
+    /// company it waits on: only once no officer holds it (an officer has a bar and pointer of its own) and so few
+    /// stand that they can hide in a corner of the room.
+    /// </summary>
+    public static bool PointsAtGuards(bool waitsOnCompany, bool officerStands, int guardsLeft, float distance) =>
+        waitsOnCompany && !officerStands && guardsLeft is > 0 and <= LastGuards && distance <= GuardsReach;
 
     /// <summary>
     /// The notice for a gate by its text key and values: one that waits on a company names its officer while one

@@ -28,6 +28,22 @@ public sealed class GateNoticeTests
     }
 
     [Theory]
+    [InlineData(true, false, 1, 10f, true)]
+    [InlineData(true, false, GateNotice.LastGuards, 0f, true)]
+    [InlineData(true, false, GateNotice.LastGuards + 1, 0f, false)]
+    [InlineData(true, true, 1, 0f, false)]
+    [InlineData(true, false, 0, 0f, false)]
+    [InlineData(false, false, 1, 0f, false)]
+    [InlineData(true, false, 1, GateNotice.GuardsReach + 0.5f, false)]
+    public void A_gate_points_at_its_last_few_guards_once_no_officer_holds_it_and_the_hero_is_at_it(
+        bool waitsOnCompany,
+        bool officerStands,
+        int guardsLeft,
+        float distance,
+        bool points
+    ) => Assert.Equal(points, GateNotice.PointsAtGuards(waitsOnCompany, officerStands, guardsLeft, distance));
+
+    [Theory]
     // A gate at (32.5, 15.5) facing along x, its seven cells of bars running from y 12 to 19.
     [InlineData(27.5f, 15.5f, 5f)]
     [InlineData(31f, 12.5f, 1.5f)]

@@ -194,4 +194,28 @@ public sealed class TouchPanelTests : IDisposable
 
         Assert.Equal(shown, arrow.ActiveSelf);
     }
+
+    // The arrow was placed from the panel's local position, and snapped to a corner: it stood off the screen or under
+    // the pause button, and the player never saw one. It stands inside the screen where the way to the target leaves
+    // it, clear of the HUD's top and bottom rows.
+    [Theory]
+    [InlineData(1.66f, 1.42f, 1, 1)]
+    [InlineData(1.5f, 0.5f, 1, 0)]
+    [InlineData(-0.4f, 0.7f, -1, 1)]
+    [InlineData(0.5f, 1.6f, 0, 1)]
+    [InlineData(3f, -2f, 1, -1)]
+    public void The_arrow_stands_on_the_screen_by_the_edge_the_target_lies_past(float x, float y, int side, int end)
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var at = ((RectTransform)arrow.Transform).WorldRect;
+        Assert.True(screen.Contains(at.Min) && screen.Contains(at.Max), $"the arrow stood at {at} outside {screen}");
+        Assert.Equal(side, Math.Sign(MathF.Round(at.Center.X - screen.Center.X)));
+        Assert.Equal(end, Math.Sign(MathF.Round(at.Center.Y - screen.Center.Y)));
+        Assert.InRange(at.Center.Y, screen.y + 0.3f * screen.height - 1f, screen.y + 0.66f * screen.height + 1f);
+    }
 }
