@@ -8,42 +8,60 @@ namespace Velk.Simulation;
 
 /// <summary>
 /// How a step's cost grows with the crowd: the time of a step with 1500 live objects over that with 150, on
-/// grounds sized so that both crowds stand equally dense. Linear work gives about 10.
+/// grounds sized so that both crowds stand equally dense. Linear work gives at most 10, less as the part of a step that
+/// does not grow with the crowd weighs in.
 /// </summary>
 public static unsafe class SimulationBenchmark
 {
     private const float AreaPerObject = 4f;
 
-    public static double StepRatio()
+    private const int SmallCrowd = 150;
+    private const int LargeCrowd = 1500;
+
+    /// <summary>One step of a battle whose objects lie in that array.</summary>
+    internal delegate void Step(BuiltInSimulationLibrary library, MapObject[] objects);
+
+    public static double StepRatio() => StepRatio(static (library, _) => library.SU_Update());
+
+    /// <summary>
+    /// The cheapest of many steps of the large crowd over the cheapest of the small one's. The two battles are
+    /// stepped in turn, so that both meet the same moments of the machine; and as other work on a busy machine can
+    /// only lengthen a step, never shorten it, the cheapest of each is the step's own cost, where a median moves with
+    /// the load as soon as more than half the steps are slowed.
+    /// </summary>
+    internal static double StepRatio(Step step, int rounds = 3, int steps = 90)
     {
-        // The median of a few rounds, so that one slow round on a busy machine does not decide the figure.
-        var ratios = new double[5];
-        for (var i = 0; i < ratios.Length; i++)
+        var small = double.MaxValue;
+        var large = double.MaxValue;
+        for (var round = 0; round < rounds; round++)
         {
-            ratios[i] = MeasureStep(1500) / MeasureStep(150);
+            var smallBattle = new TimedBattle(SmallCrowd);
+            var largeBattle = new TimedBattle(LargeCrowd);
+            for (var i = 0; i < steps; i++)
+            {
+                small = Math.Min(small, smallBattle.Time(step));
+                large = Math.Min(large, largeBattle.Time(step));
+            }
         }
-        Array.Sort(ratios);
-        return ratios[ratios.Length / 2];
+        return large / small;
     }
 
-    /// <summary>The median time of one step, in milliseconds, with that many objects on the field.</summary>
-    public static double MeasureStep(int objects, int steps = 90)
+    /// <summary>A benchmark battle whose steps are timed one at a time, in milliseconds.</summary>
+    private sealed class TimedBattle
     {
-        var objectArray = GC.AllocateArray<MapObject>(1500, pinned: true);
-        var projectileArray = GC.AllocateArray<ProjectileObject>(50, pinned: true);
-        var library = Start(objects, objectArray, projectileArray);
-        var times = new double[steps];
-        for (var i = 0; i < steps; i++)
+        private readonly MapObject[] objects = GC.AllocateArray<MapObject>(LargeCrowd, pinned: true);
+        private readonly ProjectileObject[] projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        private readonly BuiltInSimulationLibrary library;
+
+        public TimedBattle(int crowd) => library = Start(crowd, objects, projectiles);
+
+        public double Time(Step step)
         {
             library.SU_Idle(0);
             var start = Stopwatch.GetTimestamp();
-            library.SU_Update();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            step(library, objects);
+            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        GC.KeepAlive(objectArray);
-        GC.KeepAlive(projectileArray);
-        Array.Sort(times);
-        return times[steps / 2];
     }
 
     /// <summary>The bytes that steps with that many objects on the field allocate, on average per step.</summary>

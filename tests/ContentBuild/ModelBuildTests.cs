@@ -567,4 +567,34 @@ public sealed class ModelBuildTests : IDisposable
         Assert.All(sent, name => Assert.True(beast.HasState(name), "the boss has no state " + name));
         Assert.All(sent, name => Assert.True(humanoid.HasState(name), "the rider has no state " + name));
     }
+
+    [Theory]
+    [InlineData("helmet")]
+    [InlineData("spiked")]
+    public void A_caps_brim_stands_clear_of_the_cap_all_the_way_round(string headgear)
+    {
+        var look = new ModelLook(new ModelRecipe { Headgear = headgear }, Portrait);
+        var mesh = HumanoidBuilder.Build(look);
+        var head = Rig.Skeleton.IndexOf("Head");
+        // The cap is the largest steel part on the head; the brim the trim ring round it.
+        var cap = mesh.Parts[Slot.Metal].Where(p => p.Bone == head).MaxBy(p => p.Positions.Count)!.Positions;
+        var centre = cap.Aggregate(Vector3.Zero, (sum, v) => sum + v) / cap.Count;
+        var radii = new Vector3(
+            cap.Max(v => MathF.Abs(v.X - centre.X)),
+            cap.Max(v => MathF.Abs(v.Y - centre.Y)),
+            cap.Max(v => MathF.Abs(v.Z - centre.Z))
+        );
+        var brim = mesh.Parts[Slot.Trim]
+            .Where(p => p.Bone == head)
+            .Single(p => p.Positions.Take(12).All(v => MathF.Abs(v.Y - p.Positions[0].Y) < 1e-4f))
+            .Positions;
+        // The middle of each flat of the ring's two rims, where a ring as wide as the cap would sink into it.
+        for (var rim = 0; rim < 2; rim++)
+        for (var i = 0; i < 12; i++)
+        {
+            var middle = (brim[rim * 12 + i] + brim[rim * 12 + (i + 1) % 12]) / 2f;
+            var inside = ((middle - centre) / radii).Length();
+            Assert.True(inside > 1f, $"the {headgear}'s brim sinks into the cap at flat {i} ({inside:0.000})");
+        }
+    }
 }

@@ -70,6 +70,25 @@ public sealed class StageWallLookTests
         Assert.Empty(Faults(layout, ridged));
     }
 
+    [Theory]
+    [InlineData("prop_ridge")]
+    [InlineData("prop_ridge_sand")]
+    [InlineData("prop_ridge_cave")]
+    public void A_ridge_of_rock_rises_to_a_heros_chest_in_crags_of_differing_heights(string name)
+    {
+        // A wall the party is held at that stays under a hero's knee, level along its top, reads as a kerb to step
+        // over, not as rock.
+        var ridge = PropLibrary.All.Single(p => p.Name == name).Mesh;
+        var tops = ridge.Parts.Values.SelectMany(parts => parts).Select(p => p.Positions.Max(v => v.Y)).ToList();
+        Assert.True(tops.Max() >= 0.9f, $"{name} stands {tops.Max():0.00} high, under a hero's chest");
+        Assert.True(
+            tops.Max() - tops.Where(t => t > 0.35f).Min() >= 0.4f,
+            $"{name}'s top is level: its stones stand between {tops.Where(t => t > 0.35f).Min():0.00} and {tops.Max():0.00}"
+        );
+        var colours = ridge.Parts.Keys.Select(PropLibrary.All.Single(p => p.Name == name).ColourOf).Distinct();
+        Assert.True(colours.Count() >= 3, $"{name} is drawn in {colours.Count()} shades of stone");
+    }
+
     private static BundleScene.Node Node(string prop, float x, float z, float scale) =>
         new()
         {

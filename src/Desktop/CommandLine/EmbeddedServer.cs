@@ -12,15 +12,14 @@ public sealed class EmbeddedServer : IDisposable
 
     public Uri Url => server.Url;
 
-    public static EmbeddedServer Start(string dataFolder)
+    /// <summary>Starts the server on the data folder; it keeps <paramref name="time"/>, the machine's clock if none.</summary>
+    public static EmbeddedServer Start(string dataFolder, TimeProvider? time = null)
     {
+        var options = ServerSetup.Options(dataFolder, port: 0, IPAddress.Loopback);
         try
         {
             return new(
-                GameServer
-                    .StartAsync(ServerSetup.Options(dataFolder, port: 0, IPAddress.Loopback))
-                    .GetAwaiter()
-                    .GetResult()
+                GameServer.StartAsync(time is null ? options : options with { Time = time }).GetAwaiter().GetResult()
             );
         }
         catch (SaveDamagedException e)

@@ -52,8 +52,8 @@ internal static partial class ShaderLibrary
                 vec3 n = normalize(v_Normal + vec3(0.0, 0.0, 1e-5));
                 vec3 c = twoToneLight(albedo.rgb, n);
 
-                // A hit on the steered hero lifts its own colours, each keeping its hue and none past white: a warm
-                // tint added on blue read as a lavender stranger.
+                // A hit on the steered hero lifts its own colours, each keeping its hue and none past white, so the
+                // hero stays the colours the player knows it by (a warm tint added on blue would make it lavender).
                 float top = max(max(c.r, c.g), max(c.b, 1e-4));
                 c *= max(1.0, min(1.0 + max(_HitLift, 0.0), 1.0 / top));
                 c += _AddColor.rgb;

@@ -237,8 +237,8 @@ internal static partial class ShaderLibrary
     // The steered hero's second look where the crowd stands in front of it: the body's own colours in the body's own
     // two-tone light, leaning by _TintShare toward the marker's colour in _BaseColor, at that colour's alpha (the wall
     // silhouette's strength is a different matter). A flat fill would turn the hero into a cut-out of its element's
-    // colour, face and all; left unshaded, a robe in shadow came out lighter through the crowd than in the open,
-    // a pale ghost of the hero beside the same robe uncovered.
+    // colour, face and all; the body's own light keeps a robe in shadow as dark through the crowd as in the open,
+    // so the covered part matches the hero's uncovered rest rather than a pale ghost of it.
     private const string SeeThroughFragment =
         FragmentHeader
         + TwoToneLight

@@ -49,8 +49,13 @@ public static class BackgroundWork
     /// up now: it is done and a frame has begun since. Work that happened to finish within the frame that handed it
     /// over waits for the next one like work that took longer, so its result always lands on the same frame.
     /// </summary>
-    public static bool Ready(Task task, long handedOverOn) =>
-        task.IsCompleted && (handedOverOn < 0 || CurrentFrame > handedOverOn);
+    public static bool Ready(Task task, long handedOverOn) => task.IsCompleted && FrameBegunSince(handedOverOn);
+
+    /// <summary>
+    /// Whether a frame has begun since <paramref name="handedOverOn"/> (a <see cref="CurrentFrame"/>, or -1 for none):
+    /// the results of work handed over then may be taken up.
+    /// </summary>
+    public static bool FrameBegunSince(long handedOverOn) => handedOverOn < 0 || CurrentFrame > handedOverOn;
 
     // The count drops in a continuation, so once it reads zero every counted task shows as completed.
     private static TTask Counted<TTask>(TTask task)

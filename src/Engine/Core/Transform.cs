@@ -19,6 +19,18 @@ public class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
 
+    // The child that worked out its world matrix since this one last marked its children moved: only a child that
+    // read it since can hold a matrix a move makes stale, the others are marked already. A soldier's body has a few
+    // parts and a frame reads one of them; once a second reads too, a move marks every child, as it would anyway.
+    private Transform? readChild;
+    private bool othersRead;
+    private bool listedWithParent;
+
+    // The version counts this transform's own changes and the times its parent went stale while it was a child; the
+    // second is the parent's count, taken from where it stood when this one came under it.
+    private int ownVersion;
+    private int wentStale;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children?.Count ?? 0;
@@ -28,8 +40,10 @@ public class Transform : Component
 
     public Transform GetChild(int index) => (children ?? NoChildren)[index];
 
-    /// <summary>Counts changes to this transform's own placement.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Counts changes to this transform's own placement and the moves above it that made its world placement stale.
+    /// </summary>
+    public int Version => ownVersion + (Parent?.wentStale ?? 0);
 
     public virtual Vector3 LocalPosition
     {
@@ -104,7 +118,14 @@ public class Transform : Component
         {
             if (worldDirty)
             {
-                localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                if (Parent is { } parent)
+                {
+                    localToWorld = LocalMatrix * parent.LocalToWorld;
+                    if (!listedWithParent)
+                        parent.Listen(this);
+                }
+                else
+                    localToWorld = LocalMatrix;
                 worldDirty = false;
                 WorldStamp++;
             }
@@ -183,11 +204,15 @@ public class Transform : Component
             worldRotation = Rotation;
             worldScale = LossyScale;
         }
+        var version = Version;
         Parent?.children!.Remove(this);
+        Parent?.Forget(this);
         var oldParent = Parent;
         Parent = parent;
         if (parent is not null)
             (parent.children ??= []).Add(this);
+        // Counted on from where it stood: a new parent never takes the version back.
+        ownVersion = version - (parent?.wentStale ?? 0);
         SceneObject.ParentChanged(oldParent);
         if (worldPositionStays)
         {
@@ -295,21 +320,64 @@ public class Transform : Component
     /// <summary>The path from the root, such as "UIContainer/home/Header".</summary>
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
-    internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        children?.Remove(child);
+        Forget(child);
+    }
 
     internal void ClearParentForDestroy() => Parent = null;
 
     protected void MarkMoved()
     {
-        Version++;
+        ownVersion++;
+        GoStale();
+    }
+
+    private void GoStale()
+    {
         if (worldDirty)
             return; // Descendants are dirty already: none can have read its world matrix since this one went stale.
         worldDirty = true;
-        if (children is null)
+        wentStale++;
+        // A crowd marks thousands of these a frame: only the children that read their matrix since are looked at, so
+        // the parts of a body that nothing reads are not touched at all.
+        if (othersRead)
+        {
+            (readChild, othersRead) = (null, false);
+            // Marking changes no parent's list of children.
+            foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children))
+            {
+                child.listedWithParent = false;
+                child.GoStale();
+            }
+        }
+        else if (readChild is { } first)
+        {
+            readChild = null;
+            first.listedWithParent = false;
+            first.GoStale();
+        }
+    }
+
+    // A child worked out its world matrix from this one's: a move of this one must mark it.
+    private void Listen(Transform child)
+    {
+        child.listedWithParent = true;
+        if (readChild is null && !othersRead)
+            readChild = child;
+        else
+            othersRead = true;
+    }
+
+    // A child that leaves is no longer this one's to mark.
+    private void Forget(Transform child)
+    {
+        if (!child.listedWithParent)
             return;
-        // A crowd marks thousands of these a frame; marking changes no parent's list of children.
-        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children))
-            child.MarkMoved();
+        child.listedWithParent = false;
+        if (ReferenceEquals(readChild, child))
+            readChild = null;
     }
 }
 

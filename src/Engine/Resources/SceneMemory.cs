@@ -6,8 +6,8 @@ namespace Velk.Engine;
 /// The collection a change of screen runs while nothing is drawn over it. It compacts the large buffers too: a
 /// screen's loading leaves the decoded files and copies it let go as holes between the buffers that stay, and only a
 /// compacting collection gives those pages back. It also hands the heap's emptied regions back to the system at once:
-/// left to itself the collector keeps them committed for a while to grow into, so the space a battle's objects took
-/// stayed resident while the next screen's pictures filled the native heap beside it. The count lets the host do its
+/// left to itself the collector keeps them committed for a while to grow into, and the space a battle's objects took
+/// would stay resident while the next screen's pictures fill the native heap beside it. The count lets the host do its
 /// own clearing up after a screen's collection rather than inside a scene's frames.
 /// </summary>
 public static class SceneMemory

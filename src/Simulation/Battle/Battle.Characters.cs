@@ -537,7 +537,7 @@ internal sealed partial class Battle
             return false;
         }
         var skill = SkillRowOf(slot);
-        BreakOffBlow(ref u);
+        PlantForArt(ref u);
         u.Sp = 0f;
         u.Action = UnitAction.WaitSkill;
         u.ActionTimer = FrameRate;
@@ -558,16 +558,17 @@ internal sealed partial class Battle
     }
 
     /// <summary>
-    /// A skill or special taken while a blow throws the hero or makes it stagger breaks the blow off: the hero is set
-    /// on its feet where it is and plays the art there, as near the foe it fought as the throw has let it be. The art
-    /// takes over from the throw, which alone carries the hero on and brings it down: kept going, the throw's push
-    /// slid it on through the whole art, up to fifteen units from that foe, and left it standing in the air after.
+    /// A skill or special plays where the hero stands when it is taken. A walking step ends with it, and a blow that
+    /// throws the hero or makes it stagger is broken off: the hero is set on its feet where the throw has carried it,
+    /// as near the foe it fought as the throw has let it be. No art moves the hero, and nothing steers it until the art
+    /// is over, so a push kept from before carried it on through the whole art: ten units at walking pace from where
+    /// the player took it, up to fifteen on a throw's push, and out of a throw it stood in the air after.
     /// </summary>
-    private static void BreakOffBlow(ref Unit u)
+    private static void PlantForArt(ref Unit u)
     {
+        u.Push = Vector2.Zero;
         if (u.Action is UnitAction.Blown or UnitAction.Hurt)
         {
-            u.Push = Vector2.Zero;
             u.Z = 0f;
             u.Vz = 0f;
         }
@@ -598,7 +599,7 @@ internal sealed partial class Battle
             }
         }
         u.Stock--;
-        BreakOffBlow(ref u);
+        PlantForArt(ref u);
         var special = SpecialRow(slot);
         u.Action = UnitAction.WaitSpecial;
         u.ActionTimer = 10;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Velk.Engine;
 
 namespace Velk.Tests.Engine.Core;
@@ -95,7 +96,94 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(new Vector3(6, 0.01f, 1), disc.Position);
         Assert.Equal(new Vector3(6, 0, 1), marker.Position);
         Assert.True(disc.Version > discVersion + 1);
+
+        // The version counts the moves that made the part's placement stale: a second move before anything read it
+        // is not one, so a billboard turns again once for both.
+        var read = disc.Version;
+        body.LocalPosition = new Vector3(7, 0, 1);
+        body.LocalPosition = new Vector3(8, 0, 1);
+        Assert.Equal(read + 1, disc.Version);
+        Assert.Equal(new Vector3(8, 0.01f, 1), disc.Position);
+        body.LocalPosition = new Vector3(9, 0, 1);
+        Assert.Equal(read + 2, disc.Version);
     }
+
+    [Fact]
+    public void Parts_that_were_read_follow_their_body_after_others_left_it_and_a_part_that_left_follows_its_new_one()
+    {
+        // Three read parts; the first one read leaves for another body, a second is destroyed.
+        var body = new SceneObject("body").Transform;
+        var other = new SceneObject("other").Transform;
+        other.LocalPosition = new Vector3(0, 0, 100);
+        var parts = Enumerable.Range(0, 3).Select(k => new SceneObject("part" + k, body).Transform).ToArray();
+        foreach (var part in parts)
+            Assert.Equal(Vector3.Zero, part.Position);
+        var leaverVersion = parts[0].Version;
+
+        parts[0].SetParent(other, worldPositionStays: false);
+        Assert.NotEqual(leaverVersion, parts[0].Version);
+        Assert.Equal(new Vector3(0, 0, 100), parts[0].Position);
+        SceneObject.DestroyImmediate(parts[1].SceneObject);
+        body.LocalPosition = new Vector3(2, 0, 0);
+        Assert.Equal(new Vector3(2, 0, 0), parts[2].Position);
+        Assert.Equal(new Vector3(0, 0, 100), parts[0].Position);
+
+        other.LocalPosition = new Vector3(0, 1, 100);
+        Assert.True(parts[0].WorldStale);
+        Assert.Equal(new Vector3(0, 1, 100), parts[0].Position);
+        // Moved again after the parts read: they follow each time.
+        body.LocalPosition = new Vector3(3, 0, 0);
+        Assert.True(parts[2].WorldStale);
+        Assert.Equal(new Vector3(3, 0, 0), parts[2].Position);
+    }
+
+    [Fact]
+    public void Every_placement_read_is_the_one_its_chain_gives_after_any_moves_reads_and_changes_of_parent() =>
+        Gen.Select(Gen.Int[0, 3], Gen.Int[0, 5], Gen.Int[0, 5])
+            .Array[1, 80]
+            .Sample(
+                steps =>
+                {
+                    var nodes = Enumerable.Range(0, 6).Select(k => new SceneObject("n" + k).Transform).ToArray();
+                    try
+                    {
+                        foreach (var (step, a, b) in steps)
+                        {
+                            var node = nodes[a];
+                            switch (step)
+                            {
+                                case 0:
+                                    node.LocalPosition = new Vector3(a + b, b, 1);
+                                    break;
+                                case 1:
+                                    node.LocalScale = new Vector3(1 + b * 0.5f);
+                                    break;
+                                case 2 when a == b:
+                                    node.SetParent(null);
+                                    break;
+                                case 2 when !nodes[b].IsChildOf(node):
+                                    node.SetParent(nodes[b], worldPositionStays: b % 2 == 0);
+                                    break;
+                                case 3:
+                                    Assert.Equal(FromChain(node), node.LocalToWorld);
+                                    break;
+                            }
+                        }
+                        foreach (var node in nodes)
+                            Assert.Equal(FromChain(node), node.LocalToWorld);
+                    }
+                    finally
+                    {
+                        foreach (var root in nodes.Where(n => n.Parent is null))
+                            SceneObject.DestroyImmediate(root.SceneObject);
+                    }
+                },
+                // One at a time: the objects are the world's.
+                threads: 1
+            );
+
+    private static Matrix4x4 FromChain(Transform t) =>
+        t.Parent is null ? t.LocalMatrix : t.LocalMatrix * FromChain(t.Parent);
 
     [Fact]
     public void A_rectangle_reads_its_size_at_once_and_local_and_anchored_positions_are_one_value()

@@ -50,7 +50,12 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
                 ServerSetup
                     .Options(Path.Combine(root, "server"), port: 0, IPAddress.Loopback)
                     .ForTests()
-                    .WithFinishedPlayers(new(Name: "", StoryDone: false, ConsentGiven: false))
+                    .WithFinishedPlayers(new(Name: "", StoryDone: false, ConsentGiven: false)) with
+                {
+                    // The game's clock, which a headless run moves frame by frame, as the game and its devices
+                    // sign with it.
+                    Time = ServerTime.DeviceClock,
+                }
             )
             .GetAwaiter()
             .GetResult();
@@ -65,11 +70,7 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
     {
         ClientComposition.Configure(profile, server!.Url, Language, Language);
         FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
-        var platform = new PlatformClient(
-            new HttpClient { BaseAddress = server.Url },
-            new DeviceIdentityStore(profile.Root)
-        );
-        platform.EnsureDeviceAsync().GetAwaiter().GetResult();
+        JourneyPlatform.Client(server.Url, profile.Root).EnsureDeviceAsync().GetAwaiter().GetResult();
         Initialize.DoAllLogins = true;
     }
 

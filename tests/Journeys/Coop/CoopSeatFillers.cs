@@ -1,6 +1,7 @@
 using Velk.Engine.Hosting;
 using Velk.Platform;
 using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.Coop;
 
@@ -17,8 +18,7 @@ public sealed class CoopSeatFillers(Uri server, string folder) : IDisposable
     {
         for (var i = seated.Count; i < count; i++)
         {
-            var store = new DeviceIdentityStore(Path.Combine(folder, "filler" + i));
-            var platform = new PlatformClient(new HttpClient { BaseAddress = server }, store);
+            var platform = JourneyPlatform.Client(server, Path.Combine(folder, "filler" + i));
             var made = Run(game, () => platform.EnsureDeviceAsync(), "a filler's account");
             if (!made.Succeeded || platform.Device is not { } device)
                 throw new JourneyFailure("a filler's account was refused");

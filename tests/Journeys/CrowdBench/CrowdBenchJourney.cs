@@ -120,11 +120,16 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 Output.WriteLine($"# battle started in {clock.Elapsed.TotalSeconds:F1} s");
                 game.Host.Drawing = true;
                 game.Frames(WarmUpFrames);
-                var (frames, settled) = SettleCompiler(game);
+                var frames = SettleFrames();
+                game.Frames(frames);
+                var (waited, settled) = AwaitCompiler();
+                var compiler = settled ? $"settled in {waited:F1} s" : $"was still at work after {waited:F1} s";
                 Output.WriteLine(
-                    settled
-                        ? $"# the compiler settled after {frames} frames more"
-                        : $"# the compiler was still at work after {frames} frames more"
+                    $"# the fight ran {frames} frames past the warm-up, then stood while the compiler {compiler}"
+                );
+                Output.WriteLine(
+                    $"# the measured fight starts at step {battle.Steps}, {battle.Kills} fallen, "
+                        + $"{battle.LiveObjects} live"
                 );
             }
         );
@@ -145,39 +150,47 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         AssetInfoMaster.SharedInstance().Init();
     }
 
-    // Frames in a row in which the runtime compiled nothing, and the most frames to wait for them.
-    private const int SettledFrames = 2 * World.FrameRate;
-    private const int SettleLimit = 40 * World.FrameRate;
+    /// <summary>
+    /// The frames the fight runs between the warm-up and the measurement: the same in every run, so that every run
+    /// measures the same stretch of the same fight. <c>BENCH_SETTLE_FRAMES</c> sets another number.
+    /// </summary>
+    private static int SettleFrames()
+    {
+        const int Default = 400;
+        var given = Environment.GetEnvironmentVariable("BENCH_SETTLE_FRAMES");
+        if (string.IsNullOrEmpty(given))
+            return Default;
+        return int.TryParse(given, NumberStyles.None, CultureInfo.InvariantCulture, out var frames)
+            ? frames
+            : throw new JourneyFailure($"BENCH_SETTLE_FRAMES must be a number of frames, not '{given}'");
+    }
+
+    // How long the runtime must compile nothing to count as settled, and the longest wait for it.
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>
-    /// Runs frames until the runtime has compiled no method for a while, and returns how many. It compiles the
-    /// battle's hot methods again in their optimised form on a thread of its own some time after they first run, and
-    /// on a busy machine it was still at it after the warm-up: the first hundred measured frames ran two to three
-    /// times slower than the rest, in every part, and their slowest weighed in the 99th percentile. The fight goes on
-    /// meanwhile, so the scene measured starts that many frames later.
+    /// Waits, with the fight standing still, until the runtime has compiled no method for a while, and returns the
+    /// seconds waited. It compiles the battle's hot methods again in their optimised form on a thread of its own some
+    /// time after they first run, and on a busy machine it was still at it after the warm-up: the first hundred
+    /// measured frames ran two to three times slower than the rest, in every part. Waiting in frames would move the
+    /// fight on by as many frames as the machine took, and each run would measure another scene; a wait in real time
+    /// leaves the fight where the fixed frames put it.
     /// </summary>
-    private static (int frames, bool settled) SettleCompiler(JourneyDriver game)
+    private static (double seconds, bool settled) AwaitCompiler()
     {
-        // Set, that many frames run instead, so that two builds' pictures show the same moment of the fight.
-        if (int.TryParse(Environment.GetEnvironmentVariable("BENCH_SETTLE_FRAMES"), out var fixedFrames))
-        {
-            game.Frames(fixedFrames);
-            game.CheckHealth();
-            return (fixedFrames, true);
-        }
+        var waited = Stopwatch.StartNew();
+        var quietSince = waited.Elapsed;
         var compiled = JitInfo.GetCompiledMethodCount();
-        var quiet = 0;
-        var frames = 0;
-        while (quiet < SettledFrames && frames < SettleLimit)
+        while (waited.Elapsed - quietSince < QuietTime && waited.Elapsed < SettleLimit)
         {
-            game.Host.RunFrame();
-            frames++;
+            Thread.Sleep(50);
             var now = JitInfo.GetCompiledMethodCount();
-            quiet = now == compiled ? quiet + 1 : 0;
+            if (now != compiled)
+                quietSince = waited.Elapsed;
             compiled = now;
         }
-        game.CheckHealth();
-        return (frames, quiet >= SettledFrames);
+        return (waited.Elapsed.TotalSeconds, waited.Elapsed - quietSince >= QuietTime);
     }
 
     // Set, every step runs inside its frame, to compare with the step run beside the drawing.

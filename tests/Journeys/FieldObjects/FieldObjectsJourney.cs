@@ -557,13 +557,14 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 );
                 battle.WalkTo = null;
                 battle.Auto = true;
-                game.WaitUntil(
-                    () => Soldiers.Any(s => s.ShownAnimation is Animation.BlowStart or Animation.BlowingUp),
-                    "a soldier is knocked into the air",
-                    30 * 30
-                );
+                static bool Flies(Soldier s) => s.ShownAnimation is Animation.BlowStart or Animation.BlowingUp;
+                game.WaitUntil(() => Soldiers.Any(Flies), "a soldier is knocked into the air", 30 * 30);
+                // The first thrown need not be the hero's: a throw on the far side of the field left the picture
+                // round the hero with no soldier in the air, so the camera looks at the one that flies.
+                Watch(Soldiers.First(Flies));
                 game.Frames(3);
                 game.Shot("soldier-flies");
+                Follow();
             }
         );
         yield return new(

@@ -31,14 +31,12 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
         data = DataFolder.Open(root);
         logSink = new FileLogSink(Path.Combine(data.Logs, "game.log"));
         Log.AddSink(logSink);
-        server = EmbeddedServer.Start(data.Root);
+        // The game's clock, which a headless run moves frame by frame, as the game and its devices sign with it.
+        server = EmbeddedServer.Start(data.Root, ServerTime.DeviceClock);
         world.MakeCurrent();
         ClientComposition.Configure(data, server.Url, Language, Language);
         // The desktop's platform services, as the launcher will install them.
-        var platform = new PlatformClient(
-            new HttpClient { BaseAddress = server.Url },
-            new DeviceIdentityStore(data.Root)
-        );
+        var platform = JourneyPlatform.Client(server.Url, data.Root);
         platform.EnsureDeviceAsync().GetAwaiter().GetResult();
         Payment.Implementation = new DesktopPayment(platform);
         VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);

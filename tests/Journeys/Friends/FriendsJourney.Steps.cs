@@ -447,10 +447,8 @@ public sealed partial class FriendsJourney
         Expect(heroes.Count > 1, "heroes to lead with");
         for (var i = 0; made.Count < max - have; i++)
         {
-            new PlatformClient(
-                new HttpClient { BaseAddress = server!.Url },
-                new DeviceIdentityStore(Path.Combine(root!, "traveller" + i))
-            )
+            JourneyPlatform
+                .Client(server!.Url, Path.Combine(root!, "traveller" + i))
                 .EnsureDeviceAsync()
                 .GetAwaiter()
                 .GetResult();

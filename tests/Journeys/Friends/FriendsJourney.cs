@@ -68,10 +68,7 @@ public sealed partial class FriendsJourney : Journey, IDisposable
     private void Use(DataFolder profile)
     {
         // The device is made first, so the game plays its player rather than making a second one.
-        new PlatformClient(new HttpClient { BaseAddress = server!.Url }, new DeviceIdentityStore(profile.Root))
-            .EnsureDeviceAsync()
-            .GetAwaiter()
-            .GetResult();
+        JourneyPlatform.Client(server!.Url, profile.Root).EnsureDeviceAsync().GetAwaiter().GetResult();
         ClientComposition.Configure(profile, server.Url, Language, Language);
         FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
         // Another device signs in from the start, as a first launch of that profile would.

@@ -57,10 +57,7 @@ public abstract class FaultyServerGame : Journey, IDisposable
         world.MakeCurrent();
         ClientComposition.Configure(data, server.Url, Languages.System, Languages.Chosen);
         FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
-        var platform = new PlatformClient(
-            new HttpClient { BaseAddress = server.Url },
-            new DeviceIdentityStore(data.Root)
-        );
+        var platform = JourneyPlatform.Client(server.Url, data.Root);
         platform.EnsureDeviceAsync().GetAwaiter().GetResult();
         Payment.Implementation = new DesktopPayment(platform);
         VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);

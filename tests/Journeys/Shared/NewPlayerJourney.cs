@@ -69,10 +69,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         world.MakeCurrent();
         // The device is made before the game reads its identity, so the game plays that device's player and the
         // server holds one player for this folder, not a second, unplayed one that the helper list would offer.
-        new PlatformClient(new HttpClient { BaseAddress = url }, new DeviceIdentityStore(data.Root))
-            .EnsureDeviceAsync()
-            .GetAwaiter()
-            .GetResult();
+        JourneyPlatform.Client(url, data.Root).EnsureDeviceAsync().GetAwaiter().GetResult();
         ClientComposition.Configure(data, url, Language, Language, StoreRegion);
         if (Finished is not null)
             FinishedDevice.Mark(StoredSettings.Shared);

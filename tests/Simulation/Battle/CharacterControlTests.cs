@@ -307,6 +307,57 @@ public class CharacterControlTests
         Assert.True(farthest < 1f, $"the hero drifted {farthest:0.0} units through the art");
     }
 
+    /// <summary>
+    /// A skill or special taken while the player walks the hero plays where it was taken: nothing steers the hero
+    /// through an art, and the walking step kept from before had carried it on at walking pace to the art's end.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skill_or_special_taken_while_walking_plays_where_it_was_taken(bool special)
+    {
+        var stage = """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":80,"y":20}]}}""";
+        var run = new BattleRun(1, debug: 0, stage: stage, server: Fixture.Server(members: 1));
+        var hero = Array.FindIndex(run.Objects, o => o.id == run.Status.playerCharacterMapObjectId);
+        if (special)
+        {
+            // Charging fills the stock; the hero walks on charging, at half its pace.
+            Assert.Equal(0, run.Library.SU_Charge(BattleRun.LocalPlayer, (ushort)ChargeState.kCharging));
+            for (var i = 0; i < 46; i++)
+            {
+                run.Step();
+            }
+        }
+        for (var i = 0; i < 20; i++)
+        {
+            run.Step(new Vector3(1f, 0f, 0f));
+        }
+        var from = run.Objects[hero].positionCenter;
+        Assert.True(from.X > 9f, $"the hero walked to x {from.X:0.0} before the art");
+        Assert.True(!special || run.Status.specialAttackStock0 > 0, "the charge filled a special's stock");
+        if (special)
+        {
+            Assert.Equal(0, run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 0));
+        }
+        else
+        {
+            run.Library.SU_SetSpMax();
+            Assert.Equal(0, run.Library.SU_UseSkill(BattleRun.LocalPlayer));
+        }
+        var farthest = 0f;
+        var frames = 0;
+        // The stick stays held through the art, as a player's does.
+        var east = new Vector3(1f, 0f, 0f);
+        for (run.Step(east); frames < 90 && Plays(run.Objects[hero].animation); run.Step(east))
+        {
+            frames++;
+            var at = run.Objects[hero].positionCenter;
+            farthest = Math.Max(farthest, Vector2.Distance(new(at.X, at.Y), new(from.X, from.Y)));
+        }
+        Assert.True(frames >= 10, $"the art played {frames} frames");
+        Assert.True(farthest < 0.5f, $"the hero walked {farthest:0.0} units on through the art");
+    }
+
     private static bool Plays(Animation a) =>
         a
             is Animation.WaitSkill

@@ -41,6 +41,36 @@ public class PerformanceTests
         var ratio = SimulationBenchmark.StepRatio();
         Assert.InRange(ratio, 0.5, 12);
     }
+
+    [Fact]
+    public void AStepThatWalksEveryPairOfTheCrowdIsCaught()
+    {
+        // The step and a look from every live object at every other, as a neighbour search without its grid does:
+        // the figure the check above bounds must go well past its bound.
+        var ratio = SimulationBenchmark.StepRatio(
+            static (library, objects) =>
+            {
+                library.SU_Update();
+                // The crowd stands in the first slots, the free ones after it.
+                var crowd = objects.AsSpan();
+                var live = 0;
+                while (live < crowd.Length && crowd[live].id >= 0)
+                    live++;
+                crowd = crowd[..live];
+                var near = 0;
+                foreach (ref readonly var a in crowd)
+                foreach (ref readonly var b in crowd)
+                    if (Vector3.DistanceSquared(a.positionCenter, b.positionCenter) < 4f)
+                        near++;
+                Volatile.Write(ref pairsNear, near);
+            },
+            rounds: 1,
+            steps: 30
+        );
+        Assert.True(ratio > 12, $"a step that grows with the square of the crowd read {ratio:F2}");
+    }
+
+    private static int pairsNear;
 }
 
 public class CrowdResultTests

@@ -13,7 +13,7 @@ public sealed record IconRecipe
 
     /// <summary>
     /// Whether the picture carries its own frame. A weapon's picture is always shown inside an item tile, which
-    /// draws the rarity's frame itself; a second frame inside it read as two rarities at once.
+    /// draws the rarity's frame itself; a second frame inside it would read as two rarities at once.
     /// </summary>
     public bool Framed { get; init; } = true;
 }

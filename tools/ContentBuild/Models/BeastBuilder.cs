@@ -39,7 +39,7 @@ public static class BeastBuilder
         mesh.Limb("Spine", Slot.Outfit, At("Spine") + new Vector3(0, 0.15f, 0.4f), neck, 0.42f, 0.32f, 8);
         mesh.Limb("Neck", Slot.Outfit, neck, head, 0.32f, 0.28f, 8);
         mesh.Ball("Head", Slot.Outfit, head + new Vector3(0, 0.05f, 0.05f), new Vector3(0.34f, 0.3f, 0.36f), 8, 5);
-        // A snout that narrows to its nose, with nostrils at the tip: a box read as a square face head on.
+        // A snout that narrows to its nose, with nostrils at the tip: a box would read as a square face head on.
         mesh.Ball("Head", Slot.Outfit, head + new Vector3(0, 0.03f, 0.45f), new Vector3(0.23f, 0.14f, 0.36f), 8, 5);
         foreach (var side in new[] { 1f, -1f })
             mesh.Ball(

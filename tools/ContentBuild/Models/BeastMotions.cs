@@ -126,7 +126,7 @@ public static class BeastMotions
         motions.Add(new("DownLoop", true, [(0f, down), (1.2f, breathing), (2.4f, down)]));
         // Dead: it collapses as when downed but slumps a little onto its side, the neck laid out along the ground
         // and the head turned away, jaw hanging, tail limp. Rolled much further, seen from the front the splayed
-        // legs stood up in the air as if it were doing a handstand.
+        // legs would stand up in the air as if it were doing a handstand.
         var dead = down.Copy()
             .Body(new Vector3(0.2f, -1.05f, 0), lean: 5, roll: 20)
             .Turn("Neck", 50, 30)

@@ -173,6 +173,59 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
         _ = centre;
     }
 
+    /// <summary>
+    /// A bent tube of <paramref name="sides"/> sides through <paramref name="points"/>, its radius at each point from
+    /// <paramref name="radii"/>, closed at both ends. Its rings share their normals along the bend, so that it shades
+    /// and outlines as one piece where limbs joined end to end would show a seam at each joint.
+    /// </summary>
+    public void Tube(string bone, Slot slot, ReadOnlySpan<Vector3> points, ReadOnlySpan<float> radii, int sides = 5)
+    {
+        if (points.Length < 2 || radii.Length != points.Length)
+            throw new ArgumentException("a tube needs two points or more and one radius a point");
+        var part = Add(bone, slot);
+        var rings = points.Length;
+        var first = Vector3.Normalize(points[1] - points[0]);
+        var side = Vector3.Normalize(Vector3.Cross(first, MathF.Abs(first.Y) > 0.9f ? Vector3.UnitZ : MathUtil.AxisY));
+        for (var r = 0; r < rings; r++)
+        {
+            var dir = Vector3.Normalize(points[Math.Min(r + 1, rings - 1)] - points[Math.Max(r - 1, 0)]);
+            // Carry the ring's frame along the bend so that the sides do not twist.
+            side = Vector3.Normalize(side - Vector3.Dot(side, dir) * dir);
+            var up = Vector3.Cross(side, dir);
+            var radius = MathF.Max(radii[r], 0.002f);
+            var lean =
+                r == 0 ? -dir * 0.6f
+                : r == rings - 1 ? dir * 0.6f
+                : Vector3.Zero;
+            for (var i = 0; i < sides; i++)
+            {
+                var a = MathF.Tau * i / sides;
+                var offset = side * MathF.Cos(a) + up * MathF.Sin(a);
+                part.Positions.Add(points[r] + offset * radius);
+                part.Normals.Add(Vector3.Normalize(offset + lean));
+            }
+        }
+        var capStart = part.Positions.Count;
+        part.Positions.Add(points[0]);
+        part.Normals.Add(-first);
+        part.Positions.Add(points[rings - 1]);
+        part.Normals.Add(Vector3.Normalize(points[rings - 1] - points[rings - 2]));
+        var last = (rings - 1) * sides;
+        for (var i = 0; i < sides; i++)
+        {
+            var j = (i + 1) % sides;
+            for (var r = 0; r < rings - 1; r++)
+            {
+                int a = r * sides + i,
+                    b = r * sides + j;
+                // Wound as a limb is, fronts out.
+                part.Indices.AddRange([a, a + sides, b + sides, a, b + sides, b]);
+            }
+            part.Indices.AddRange([capStart, i, j]);
+            part.Indices.AddRange([capStart + 1, last + j, last + i]);
+        }
+    }
+
     /// <summary>A low-poly ellipsoid with radii <paramref name="radii"/>.</summary>
     public void Ball(string bone, Slot slot, Vector3 centre, Vector3 radii, int segments = 8, int rings = 5)
     {

@@ -11,9 +11,9 @@ public static partial class HumanoidBuilder
 {
     /// <summary>
     /// The dressed rig. A hero seen close up has its portrait's face painted on the front of its head
-    /// (<paramref name="paintedFace"/>) and folds in its cape and robe, which the camera behind it looks at most;
+    /// (<paramref name="paintedFace"/>) and folds in its cape and robe and locks in long hair, which the camera behind it looks at most;
     /// a soldier's figure, drawn flat from the mesh, keeps eyes and a mouth made of parts, which read at the few
-    /// pixels it is drawn at, and plain cloth.
+    /// pixels it is drawn at, and plain cloth and hair.
     /// </summary>
     public static BodyMesh Build(ModelLook look, bool paintedFace = false)
     {
@@ -33,7 +33,7 @@ public static partial class HumanoidBuilder
             PaintedHead(mesh, look);
         else
             Head(mesh, look);
-        Hair(mesh, look);
+        Hair(mesh, look, strands: paintedFace);
         Weapon(mesh, recipe.Weapon);
         return mesh;
     }

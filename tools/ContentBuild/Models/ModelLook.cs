@@ -24,6 +24,7 @@ public sealed record ModelLook(ModelRecipe Recipe, PortraitRecipe Portrait)
         {
             Slot.OutfitDark => (Color.Html(Recipe.Outfit ?? Portrait.Outfit) * 0.62f).WithAlpha(1f),
             Slot.TrimShade => (Color.Html(Recipe.Trim ?? Portrait.Trim) * 0.7f).WithAlpha(1f),
+            Slot.HairShade => (Color.Html(Recipe.Hair ?? Portrait.Hair) * 0.64f).WithAlpha(1f),
             _ => Color.Html(
                 slot switch
                 {

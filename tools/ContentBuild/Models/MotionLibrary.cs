@@ -159,7 +159,7 @@ public static partial class MotionLibrary
             // Flung out over the head along the ground, not held up to the sky.
             .Arm("Right", 150, 75, 20)
             .Arm("Left", 165, 60, 10)
-            // The wrist lays the blade down flat beside the head: held straight, it stood edge on in the ground.
+            // The wrist lays the blade down flat beside the head: held straight, it would stand edge on in the ground.
             .Turn("RightHand", 75)
             .Leg("Left", 10, 30)
             .Leg("Right", 0, 10);

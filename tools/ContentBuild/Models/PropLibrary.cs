@@ -36,10 +36,18 @@ public static class PropLibrary
         // Scorched dark rock for the cavern under the fire's light.
         new("prop_rock_cave_small", Rock(0.5f, 13), Palette(("Metal", "#6A5448"))),
         new("prop_rock_cave_large", Rock(1.3f, 17), Palette(("Metal", "#5E4A40"))),
-        // The low ridges of rock a wall in the open is laid on, so its face reads as one solid line.
-        new("prop_ridge", Ridge(23), Palette(("Metal", "#7A7E88"), ("OutfitDark", "#666A74"))),
-        new("prop_ridge_sand", Ridge(29), Palette(("Metal", "#A47E56"), ("OutfitDark", "#8E6C46"))),
-        new("prop_ridge_cave", Ridge(31), Palette(("Metal", "#5E4A40"), ("OutfitDark", "#4A3A32"))),
+        // The ridges of rock a wall in the open is built on, so its face reads as one solid line of rock.
+        new("prop_ridge", RockRidge(23), Palette(("Metal", "#7A7E88"), ("OutfitDark", "#5C6068"), ("Trim", "#9498A2"))),
+        new(
+            "prop_ridge_sand",
+            RockRidge(29),
+            Palette(("Metal", "#A47E56"), ("OutfitDark", "#80603E"), ("Trim", "#BC9868"))
+        ),
+        new(
+            "prop_ridge_cave",
+            RockRidge(31),
+            Palette(("Metal", "#5E4A40"), ("OutfitDark", "#44352E"), ("Trim", "#74604F"))
+        ),
         // A rampart's and a tower's footing, of their own dressed stone.
         new("prop_ridge_wall", Ridge(37), Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"))),
         new("prop_wall", Wall(), Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"))),
@@ -204,7 +212,7 @@ public static class PropLibrary
     /// side in a grid close up with no ground between them.</summary>
     public const float RidgeSize = 2f;
 
-    // A low mound of broken rock on a square base: the base fills the square to its edges, and lumps of stone of
+    // A low footing of dressed stone on a square base: the base fills the square to its edges, and blocks of
     // differing heights stand on it, none reaching past the base.
     private static BodyMesh Ridge(int seed)
     {
@@ -222,6 +230,58 @@ public static class PropLibrary
             );
             var turn = Quaternion.CreateFromAxisAngle(Up, ((float)random.NextDouble() - 0.5f) * 0.6f);
             mesh.Box(Root, Slot.Metal, at, new Vector3(s * 1.05f, s * 0.5f + 0.2f, s), 0.6f, turn);
+        }
+        return mesh;
+    }
+
+    // A ridge of broken rock that holds the party like a wall: a dark plinth filling the square, boulders on its edges
+    // at the foot of the face, and crags of differing heights standing up from its middle to about a hero's chest, some
+    // in a paler stone where the light catches them, so its top is a broken skyline and not a row of even lumps.
+    // Nothing reaches past the plinth by more than a boulder's turned corner.
+    private static BodyMesh RockRidge(int seed)
+    {
+        var random = new Random(seed);
+        float Between(float low, float high) => low + (float)random.NextDouble() * (high - low);
+        var mesh = new BodyMesh();
+        const float Half = RidgeSize / 2f;
+        mesh.Box(Root, Slot.OutfitDark, new Vector3(0, 0.15f, 0), new Vector3(RidgeSize, 0.3f, RidgeSize), 0.92f);
+        // Two boulders on each edge, set in so that their faces come flush with the plinth's.
+        for (var edge = 0; edge < 4; edge++)
+        for (var k = 0; k < 2; k++)
+        {
+            var size = Between(0.5f, 0.62f);
+            var along = (k - 0.5f) * Half + Between(-0.1f, 0.1f);
+            var outward = Half - size / 2f - 0.04f;
+            var at = edge switch
+            {
+                0 => new Vector3(along, 0, outward),
+                1 => new Vector3(along, 0, -outward),
+                2 => new Vector3(outward, 0, along),
+                _ => new Vector3(-outward, 0, along),
+            };
+            var height = Between(0.5f, 0.8f);
+            var turn =
+                Quaternion.CreateFromAxisAngle(Up, Between(-0.35f, 0.35f))
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, Between(-0.12f, 0.12f));
+            mesh.Box(
+                Root,
+                (edge + k) % 3 == 0 ? Slot.Trim : Slot.Metal,
+                at + new Vector3(0, height / 2f, 0),
+                new Vector3(size, height, size * Between(0.8f, 1f)),
+                0.6f,
+                turn
+            );
+        }
+        // The crags: tall, narrowing hard to the top and leaning a little, one pale.
+        for (var i = 0; i < 3; i++)
+        {
+            var height = Between(0.9f, 1.35f);
+            var size = Between(0.6f, 0.8f);
+            var at = new Vector3(Between(-0.35f, 0.35f), height / 2f, (i - 1) * 0.45f + Between(-0.1f, 0.1f));
+            var turn =
+                Quaternion.CreateFromAxisAngle(Up, Between(0f, MathF.Tau))
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Between(-0.15f, 0.15f));
+            mesh.Box(Root, i == 1 ? Slot.Trim : Slot.Metal, at, new Vector3(size, height, size * 0.85f), 0.5f, turn);
         }
         return mesh;
     }

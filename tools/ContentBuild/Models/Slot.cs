@@ -21,4 +21,7 @@ public enum Slot
 
     /// <summary>The trim colour in shade, on the folds of a hero's cape that turn from the light.</summary>
     TrimShade,
+
+    /// <summary>The hair colour in shade, on the locks of a hero's long hair or bob that lie under the others.</summary>
+    HairShade,
 }

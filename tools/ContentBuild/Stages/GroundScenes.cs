@@ -225,7 +225,7 @@ public static class GroundScenes
     // A near edge is closed by kerbs laid end to end along its whole length, the last drawn back to end where the
     // wall ends, so that from the camera the field stops at an unbroken line instead of running on past a few crates.
     // Where the two near edges meet, the row along x turns the corner and the row along z starts against its face
-    // (both laid over the corner cell showed a doubled block there). That row keeps its whole kerbs and so ends as far
+    // (both laid over the corner cell would show a doubled block there). That row keeps its whole kerbs and so ends as far
     // past the map's far edge, under the far wall, rather than drawing its last kerb back over the one before it.
     private static void Kerbs(
         GroundTheme theme,
@@ -352,8 +352,8 @@ public static class GroundScenes
             }
             return;
         }
-        // Rocks and trees alone leave grass between them where the party is held, so the wall is laid on a low
-        // ridge of rock first: square pieces edge to edge from end to end, the last drawn back to the wall's end.
+        // Rocks and trees alone leave grass between them where the party is held, so the wall is built on a ridge of
+        // broken rock first: square pieces edge to edge from end to end, the last drawn back to the wall's end.
         Ridge(RidgeOf(theme), wall, props);
         // Rocks and trees stand on it in a grid of even plots across the wall, each scaled to keep to its plot, so
         // none spills onto the open ground where the party walks and looks caught in it.

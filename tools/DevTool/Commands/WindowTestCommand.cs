@@ -16,7 +16,7 @@ internal static class WindowTestCommand
         };
         var command = new Command(
             "window-test",
-            "Play the game in a window from a fresh data folder with real clicks and keys, from the first start into a battle"
+            "Play the game in a window with real clicks and keys, from the title of a player past the tutorial into a battle"
         )
         {
             data,

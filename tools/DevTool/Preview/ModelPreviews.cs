@@ -22,11 +22,20 @@ internal static class ModelPreviews
     );
 
     /// <summary>Every recipe under content/models/, built into a loaded model, by asset name.</summary>
-    public static List<(string Asset, ModelAsset Model)> Recipes()
+    public static List<(string Asset, ModelAsset Model)> Recipes() =>
+        [
+            .. Looks()
+                .Select(l =>
+                    (l.Asset, ModelLoader.Convert(ModelStep.Make(l.Asset, l.Look.Recipe, l.Look.Portrait), l.Asset))
+                ),
+        ];
+
+    /// <summary>Every recipe under content/models/ with its portrait's colours, by asset name.</summary>
+    public static List<(string Asset, ModelLook Look)> Looks()
     {
         var models = Path.Combine(ContentPaths.SourceRoot, "models");
         var portraits = Path.Combine(ContentPaths.SourceRoot, "art", "portraits");
-        var list = new List<(string, ModelAsset)>();
+        var list = new List<(string, ModelLook)>();
         foreach (var file in Directory.EnumerateFiles(models, "*.model.json").Order(StringComparer.Ordinal))
         {
             var asset = Path.GetFileName(file)[..^".model.json".Length];
@@ -36,7 +45,7 @@ internal static class ModelPreviews
                 recipe.Look.Length > 0 && File.Exists(portraitFile)
                     ? JsonSerializer.Deserialize<PortraitRecipe>(File.ReadAllText(portraitFile), Json)!
                     : new PortraitRecipe();
-            list.Add((asset, ModelLoader.Convert(ModelStep.Make(asset, recipe, portrait), asset)));
+            list.Add((asset, new ModelLook(recipe, portrait)));
         }
         return list;
     }

@@ -156,6 +156,9 @@ public sealed partial class AssetBundleManager
         while (attempts >= 0)
         {
             initWWW = start();
+            // Taken up from the next frame at the earliest: the first look comes in the frame that started the fetch,
+            // and a fetch from the cache can finish before it, where a slower one would be taken up a frame later.
+            var handedOverOn = BackgroundWork.CurrentFrame;
             var remaining = GetTimeoutSeconds();
             var last = -1f;
             var failed = false;
@@ -167,7 +170,7 @@ public sealed partial class AssetBundleManager
                     remaining = GetTimeoutSeconds();
                 last = now;
                 initProgress = band + now / 3f;
-                if (initWWW.IsDone)
+                if (initWWW.IsDone && BackgroundWork.FrameBegunSince(handedOverOn))
                 {
                     if (initWWW.Error is null)
                     {

@@ -31,7 +31,7 @@ public sealed partial class MapCamera
     /// <summary>
     /// The camera draws to the screen again and the screen-sized texture goes: the camera outlives the battle, and
     /// the texture with its depth would stay in the driver through the result pages and the story map until the
-    /// next battle made one anew.
+    /// next battle makes one anew.
     /// </summary>
     public void NotUseCapturedTexture()
     {

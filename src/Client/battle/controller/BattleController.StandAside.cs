@@ -87,7 +87,7 @@ public sealed partial class BattleController
         // counter as often as not.
         if (!behind && map.TryGetBossBody(out var feet, out var top))
             behind = StandsUnder(camera, feet, top, counter);
-        // The steered hero, walked to the right of the screen, stood with its head and pointer under the digits.
+        // The steered hero, walked to the right of the screen, can stand with its head and pointer under the digits.
         if (!behind && map.TryGetSteeredBody(out feet, out top))
             behind = StandsUnder(camera, feet, top, counter);
         var delta = World.Current.Time.DeltaTime;
@@ -96,8 +96,8 @@ public sealed partial class BattleController
         KeepNumbersOffCounters(screen);
     }
 
-    // The chain banners stand just under the counter: a partner's word while the steered hero walks, or one over the
-    // hero, stood at full beside a faint counter. They show as much as the counter does.
+    // The chain banners stand just under the counter (a partner's word while the steered hero walks, or one over the
+    // hero). They show as much as the counter does, so none stands at full beside a faint counter.
     private void FadeChainBannersWithCounter()
     {
         var shown = battleHitCounter?.StandAsideShown ?? 1f;
@@ -105,14 +105,25 @@ public sealed partial class BattleController
         chainAttackWidget?.FadeWith(shown);
     }
 
+    // The space kept above and below a kill milestone's band, as a share of its height: a number laid edge to edge
+    // with the band's gold line read as part of it.
+    private const float MilestoneMargin = 0.3f;
+
     // A foe's number rising at the side of the field touched the hits counter's digits: numbers keep off the
-    // counters while they show.
+    // counters while they show. A kill milestone's band opens over the field, where "3568" stood on its edge: the
+    // numbers there give way to it.
     private void KeepNumbersOffCounters(RectTransform screen)
     {
         if (battleHitCounter is { IsShowing: true } hits)
             FieldObjectUI.KeepNumbersOffScreen(hits, ViewportRect(hits.RectTransform, screen.WorldRect));
         if (battleHudsRight?.battleKillCountCounter is { } defeated && defeated.SceneObject.ActiveInHierarchy)
             FieldObjectUI.KeepNumbersOffScreen(defeated, ViewportRect(defeated, screen.WorldRect));
+        if (battleAnnouncementCounter is { IsShowing: true } milestone)
+        {
+            var band = ViewportRect(milestone.RectTransform, screen.WorldRect);
+            var margin = new Vector2(0f, band.height * MilestoneMargin);
+            FieldObjectUI.KeepNumbersOffScreen(milestone, Rect.MinMax(band.Min - margin, band.Max + margin), true);
+        }
         KeepNumbersOffPortraits(screen.WorldRect);
     }
 

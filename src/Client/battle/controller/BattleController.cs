@@ -153,21 +153,8 @@ public sealed partial class BattleController : PellimorViewController
         base.Created();
         FillMissingWidgets();
         battleAnnouncementCounter?.Initialize();
-        if (battleAnnouncementCounter is not null)
-        {
-            var lineBanner = SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
-            var milestone = battleAnnouncementCounter;
-            // A milestone and a hero's line read as two voices at once: each waits while the other is up.
-            battleAnnouncementCounter.PlaceTaken = () =>
-                lineBanner is { isEnd: false } && lineBanner.IsAlive() || charaSerif is { isShowing: true };
-            if (charaSerif is not null)
-                charaSerif.PlaceTaken = () => milestone.IsAlive() && milestone.HoldsPlace;
-        }
         battleHitCounter?.Initialize();
-        if (timeCountAnnouncement?.timeUpWidget is { } timeUp)
-            timeUp.Placing = PlaceClearOfHero;
-        if (goalWidget is not null)
-            goalWidget.Placing = PlaceClearOfHero;
+        ShareTheTopOfTheScreen();
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         foreach (var button in SceneObject.GetComponentsInChildren<UIButton>(false))
         {
@@ -199,6 +186,26 @@ public sealed partial class BattleController : PellimorViewController
             input.FocusChanged -= OnFocusChanged;
         }
         base.Destroyed();
+    }
+
+    /// <summary>
+    /// Lets the banners at the top of the screen share it: a kill milestone and a hero's line would read as two voices
+    /// at once, so each waits while the other is up, and the time-up and goal bands choose a row clear of the hero.
+    /// </summary>
+    private void ShareTheTopOfTheScreen()
+    {
+        if (battleAnnouncementCounter is { } milestone)
+        {
+            var lineBanner = SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
+            milestone.PlaceTaken = () =>
+                (lineBanner is { isEnd: false } && lineBanner.IsAlive()) || charaSerif is { isShowing: true };
+            if (charaSerif is not null)
+                charaSerif.PlaceTaken = () => milestone.IsAlive() && milestone.HoldsPlace;
+        }
+        if (timeCountAnnouncement?.timeUpWidget is { } timeUp)
+            timeUp.Placing = PlaceClearOfHero;
+        if (goalWidget is not null)
+            goalWidget.Placing = PlaceClearOfHero;
     }
 
     // A developer switch for clean captures of the field: the controls stay where they are and still work, unseen.

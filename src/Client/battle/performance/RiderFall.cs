@@ -3,19 +3,22 @@ using System.Numerics;
 namespace Velk.Service.Pellimor.Map;
 
 /// <summary>
-/// A felled boss's rider is thrown from the saddle over its mount's head: it hops up, flies forward clear of the body
-/// that rolls over beside it, and lies where it lands, rather than keeping its seat as the mount goes down.
+/// A felled boss's rider is thrown from the saddle off its mount's flank: it hops up, flies clear of the body that
+/// slumps beside it, and lies where it lands, rather than keeping its seat as the mount goes down.
 /// </summary>
 internal sealed class RiderFall
 {
     public const float Hop = 2.5f;
     public const float Gravity = 18f;
 
-    // How far ahead of the saddle the rider lands: clear of the mount's head and forelegs.
-    public const float Throw = 3f;
+    // Where the rider lands from the saddle: a step ahead and off the mount's right flank, past its splayed legs and
+    // folded wing. Thrown straight ahead it landed under the neck and between the forelegs of the fallen body, which
+    // lies with its head turned to its left, and sank into it in the win's picture.
+    public const float Ahead = 1.8f;
+    public const float Aside = 2.6f;
 
     private readonly Vector3 start;
-    private readonly Vector3 ahead;
+    private readonly Vector3 toLanding;
     private float seconds;
 
     /// <param name="start">The saddle, where the fall begins.</param>
@@ -24,7 +27,9 @@ internal sealed class RiderFall
     {
         this.start = start;
         var level = new Vector3(facing.X, 0f, facing.Z);
-        ahead = level.LengthSquared() > 1e-6f ? Vector3.Normalize(level) : Vector3.UnitZ;
+        var ahead = level.LengthSquared() > 1e-6f ? Vector3.Normalize(level) : Vector3.UnitZ;
+        var right = new Vector3(ahead.Z, 0f, -ahead.X);
+        toLanding = ahead * Ahead + right * Aside;
         Position = start;
     }
 
@@ -43,6 +48,6 @@ internal sealed class RiderFall
         var airTime = (Hop + MathF.Sqrt(Hop * Hop + 2f * Gravity * MathF.Max(0f, start.Y - groundHeight))) / Gravity;
         var flight = airTime > 0f ? MathF.Min(seconds / airTime, 1f) : 1f;
         Landed = height <= groundHeight;
-        Position = (start + ahead * (Throw * flight)) with { Y = MathF.Max(height, groundHeight) };
+        Position = (start + toLanding * flight) with { Y = MathF.Max(height, groundHeight) };
     }
 }

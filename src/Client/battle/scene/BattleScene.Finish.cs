@@ -235,7 +235,8 @@ public sealed partial class BattleScene
     }
 
     // The win event asks for the result from inside the step that won, before the scene's copy of the status has
-    // caught up with it: a winner read from that copy left the room as a loser, and its partners' shares with it.
+    // caught up with it, so it asks the engine for the status now: a winner read from that copy would leave the
+    // room as a loser, and its partners' shares with it.
     private bool WonNow()
     {
         if (battleEngine is not { } engine)

@@ -67,8 +67,8 @@ public sealed partial class LoadingProgressBarWidget : Widget
     protected override void Created()
     {
         progressMulti = [.. multi.GetComponentsInChildren<UILoadingProgressMulti>(true)];
-        // The other players' rows show only while this player waits for them: alone, three empty gauges stood in
-        // the middle of the screen.
+        // The other players' rows show only while this player waits for them, so a player alone sees no empty
+        // gauges in the middle of the screen.
         multi.SetActive(false);
         if (gauge is not null)
         {

@@ -209,8 +209,8 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
         switchStatus.SceneObject.SetActive(true);
     }
 
-    // The tab not chosen keeps its label in the template's parchment: a dimmed one read as a key that cannot be
-    // pressed.
+    // The tab not chosen keeps its label in the template's parchment: a dimmed one would read as a key that cannot
+    // be pressed.
     public void ShowCharacterStatus()
     {
         foreach (var unit in charaDeckUnits)

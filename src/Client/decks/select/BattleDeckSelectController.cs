@@ -87,8 +87,8 @@ public sealed class BattleDeckSelectController : PellimorViewController
     }
 
     // The party step is kept across scene changes for the next quest, and only the quest screens put it away: on the
-    // way into co-op it is put away once the screen has gone black and the co-op scene is in, or it stood over the
-    // co-op quests.
+    // way into co-op it is put away once the screen has gone black and the co-op scene is in, so it never stands
+    // over the co-op quests.
     private IEnumerator PutAwayOnceCoopIsIn()
     {
         while (GameSceneManager.Instance?.currentScene is not MultiplayHomeScene)

@@ -53,7 +53,7 @@ public sealed class UIGachaResultUnit : Widget
         if (icon?.button is { } button && onCharaDetail is not null)
             button.onUpAction = () => onCharaDetail(hero.id);
         iconSub = UIUtility.CreateCommonIconForWeapon(subIconParent, iconSub);
-        // The result's own gold badge says "new"; the icon's stamp as well lay over it and the element's mark.
+        // The result's own gold badge says "new": the icon's stamp as well would lie over it and the element's mark.
         if (result.isNew)
         {
             newBadge?.SetActive(true);

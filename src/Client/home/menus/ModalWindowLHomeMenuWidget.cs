@@ -103,8 +103,8 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
     }
 
     /// <summary>
-    /// The places not open yet, locked or still to come, step back as quiet wells: a grid of raised grey keys read as
-    /// a test panel, and hid the few places that are open.
+    /// The places not open yet, locked or still to come, step back as quiet wells, so the few places that are open
+    /// stand out rather than hiding in a grid of raised grey keys.
     /// </summary>
     public void QuietenClosedPlaces()
     {

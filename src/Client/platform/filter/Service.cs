@@ -181,6 +181,7 @@ public static class Service
             receiver.Inbox.Post(() => receiver.Handle(name, unimplemented));
             return;
         }
+        var handedOverOn = BackgroundWork.CurrentFrame;
         _ = BackgroundWork.Run(async () =>
         {
             PlatformResult result;
@@ -193,7 +194,7 @@ public static class Service
                 result = PlatformResult.Failure(PlatformErrorCode.NetworkError, e.Message);
             }
             var message = PlatformAnswer.Message(result, Success);
-            receiver.Inbox.Post(() => receiver.Handle(name, message));
+            receiver.Inbox.Post(handedOverOn, () => receiver.Handle(name, message));
         });
     }
 }

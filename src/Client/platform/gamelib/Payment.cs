@@ -73,6 +73,7 @@ public static partial class Payment
                 }
             )
         );
+        var handedOverOn = BackgroundWork.CurrentFrame;
         _ = BackgroundWork.Run(async () =>
         {
             PlatformResult result;
@@ -85,7 +86,7 @@ public static partial class Payment
                 result = PlatformResult.Failure(PlatformErrorCode.NetworkError, e.Message);
             }
             var message = PlatformAnswer.Message(result, "SUCCESS");
-            receiver.Inbox.Post(() => receiver.Handle(name, message));
+            receiver.Inbox.Post(handedOverOn, () => receiver.Handle(name, message));
         });
     }
 

@@ -39,6 +39,7 @@ public sealed class SocialKitLocalImpl(Func<int, string, string, Task<PlatformRe
     {
         var receiver = SocialKitReceiver.Instance;
         GameSceneManager.Instance?.PlayUnderCommunication(true);
+        var handedOverOn = BackgroundWork.CurrentFrame;
         _ = BackgroundWork.Run(Answer);
 
         async Task Answer()
@@ -55,21 +56,24 @@ public sealed class SocialKitLocalImpl(Func<int, string, string, Task<PlatformRe
                     SocialKit.ERROR_MESSAGE_LOGIN_FAILED
                 );
             }
-            receiver.Inbox.Post(() =>
-            {
-                GameSceneManager.Instance?.StopUnderCommunication();
-                if (result.Succeeded && result.Text("access_token") is { Length: > 0 } token)
-                    receiver.LoginSuccess(
-                        new JsonObject
-                        {
-                            [SocialUserAccount.KEY_PLATFORM] = (int)platform,
-                            [SocialUserAccount.KEY_USER_ID] = result.Text("user_id") ?? account,
-                            [SocialUserAccount.KEY_ACCESS_TOKEN] = token,
-                        }.ToJsonString()
-                    );
-                else
-                    Fail(receiver, now: true);
-            });
+            receiver.Inbox.Post(
+                handedOverOn,
+                () =>
+                {
+                    GameSceneManager.Instance?.StopUnderCommunication();
+                    if (result.Succeeded && result.Text("access_token") is { Length: > 0 } token)
+                        receiver.LoginSuccess(
+                            new JsonObject
+                            {
+                                [SocialUserAccount.KEY_PLATFORM] = (int)platform,
+                                [SocialUserAccount.KEY_USER_ID] = result.Text("user_id") ?? account,
+                                [SocialUserAccount.KEY_ACCESS_TOKEN] = token,
+                            }.ToJsonString()
+                        );
+                    else
+                        Fail(receiver, now: true);
+                }
+            );
         }
     }
 

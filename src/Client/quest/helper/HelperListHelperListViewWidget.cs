@@ -111,7 +111,7 @@ public sealed class HelperListHelperListViewWidget : Widget
 
     /// <summary>
     /// Says what the rows' figures are: each helper's with its weapon, and for a helper stronger than the party,
-    /// those of the level it fights at, the red one; without it a red "Lv 1" on every row read as a fault.
+    /// those of the level it fights at, the red one, so that a red "Lv 1" on every row reads as a level, not a fault.
     /// </summary>
     private void ExplainFigures()
     {

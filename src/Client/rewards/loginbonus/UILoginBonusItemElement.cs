@@ -29,8 +29,8 @@ public sealed class UILoginBonusItemElement : Component
     public UIButton detailButton = null!;
 
     /// <summary>
-    /// A reward icon is made at the lists' size, larger than a tile's icon row; a weapon's frame then stood over the
-    /// tile's day label. On a board the icon is drawn at the row's height.
+    /// A reward icon is made at the lists' size, larger than a tile's icon row, so a tile draws it smaller to keep a
+    /// weapon's frame off the tile's day label. On a board the icon is drawn at the row's height.
     /// </summary>
     public const float TileIconScale = 0.8f;
 

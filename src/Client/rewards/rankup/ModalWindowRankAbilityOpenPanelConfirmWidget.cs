@@ -75,7 +75,7 @@ public sealed class ModalWindowRankAbilityOpenPanelConfirmWidget : ModalWindowWi
     {
         yes.Interactable = haveChaosCore >= needChaosCore && canOpen;
         // A locked panel names only its cost: what is held does not matter until a neighbour opens, and a red
-        // held amount with nothing beside it read as a broken row.
+        // held amount with nothing beside it would read as a broken row.
         possessionSc?.SetActive(canOpen);
         requireSc.SetActive(true);
         errorMsg.SceneObject.SetActive(!canOpen);

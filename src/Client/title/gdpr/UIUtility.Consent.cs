@@ -38,8 +38,11 @@ public static partial class UIUtility
         foreach (var page in ConsentPages())
         {
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(ConsentPageSeconds));
-            var request = consentPages.GetAsync(page, timeout.Token);
-            while (!request.IsCompleted)
+            // Handed over as counted work and taken up from the next frame, so that the frames the check takes do
+            // not depend on how fast the page answered.
+            var handedOverOn = BackgroundWork.CurrentFrame;
+            var request = BackgroundWork.Run(() => consentPages.GetAsync(page, timeout.Token));
+            while (!BackgroundWork.Ready(request, handedOverOn))
                 yield return null;
             var ok = request.IsCompletedSuccessfully && request.Result.IsSuccessStatusCode;
             if (request.IsCompletedSuccessfully)

@@ -63,8 +63,8 @@ public sealed class ModalWindowMTermsWidget : ModalWindowWidget
 
     public static string PrivacyUrl => PellimorConstants.HARROMILL_URL_PRIVACY_GOOGLE;
 
-    // The pages open in the game's own page dialog over the question, which stays for the answer; handed to the
-    // device's browser they showed nothing in the game.
+    // The pages open in the game's own page dialog over the question, which stays for the answer, so the player
+    // reads them without leaving the game for the device's browser.
     public void OpenTerms() =>
         Velk.Service.Pellimor.UIUtility.OpenWebView(MasterText.Localize("terms_open_terms"), TermsUrl, null);
 

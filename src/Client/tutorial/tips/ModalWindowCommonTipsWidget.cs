@@ -83,6 +83,8 @@ public class ModalWindowCommonTipsWidget : ModalWindowWidget
             else
                 Debug.LogWarning("not found tips image: " + tips.id);
         }
+        // A single page has no count, and its empty slot would push the button off the dialog's middle.
+        pageText.SceneObject.SetActive(pages.Count > 1);
         pageText.Value =
             pages.Count > 1 ? string.Format(CultureInfo.InvariantCulture, "{0} / {1}", page + 1, pages.Count) : "";
         var last = page >= pages.Count - 1;

@@ -9,8 +9,8 @@ public static class RenderTextureImage
 {
     /// <summary>
     /// The target holds its colours already multiplied by their coverage, and additive light adds colour without
-    /// coverage: shown as straight alpha, blended edges came out greyed with dark rims and glows over the empty
-    /// background vanished, leaving them cut off where the last solid object behind them ended.
+    /// coverage, so the image blends it as premultiplied: as straight alpha, blended edges would be greyed with dark
+    /// rims, and glows over the empty background would vanish where the last solid object behind them ends.
     /// </summary>
     public static void ShowPremultiplied(RawImage image)
     {

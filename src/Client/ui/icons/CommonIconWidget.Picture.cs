@@ -111,7 +111,7 @@ public sealed partial class CommonIconWidget
 
     /// <summary>
     /// The question-mark frame without its caption, in place of a rarity frame; a picture that brings its own frame
-    /// stands alone, since a frame round a frame read as two tiles.
+    /// stands alone, since a frame round a frame reads as two tiles.
     /// </summary>
     public void ShowNoRarityBg()
     {

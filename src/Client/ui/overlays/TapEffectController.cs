@@ -48,8 +48,8 @@ public sealed class TapEffectController : PellimorViewController
         {
             tapEffectCamera.Transform.Position = Vector3.Zero;
             tapEffectCamera.Transform.LocalPosition = Vector3.Zero;
-            // The camera stands at the world's origin: drawing every layer, it also caught the corner of a battle
-            // map there and showed it as a dark sliver in a corner of the screen whenever a cut-in turned it on.
+            // The camera stands at the world's origin, where a battle map lies too: it draws the sparks' layer alone,
+            // or a cut-in that turns it on would show a corner of the map as a dark sliver at the screen's edge.
             tapEffectCamera.CullingMask = 1 << TapEffectLayer;
         }
         if (tapEffect is null)

@@ -112,8 +112,8 @@ public sealed class UITapEffect : Component
     }
 
     // The test comes before this frame's time is added, so the next state acts on the following frame. The waits
-    // run on real time, as the sparks do: a burst begun while the game stood paused never ended, and once the pool
-    // was used up taps showed nothing.
+    // run on real time, as the sparks do, so a burst begun while the game is paused still ends and gives its place
+    // back to the pool for the next tap.
     private void Wait(State next)
     {
         if (time >= interval)

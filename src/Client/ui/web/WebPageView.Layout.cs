@@ -122,8 +122,8 @@ public sealed partial class WebPageView
 
     private float AddPicture(WebBlock block, float y, float width)
     {
-        // A picture is a banner across the page's whole width, cut evenly above and below: kept whole at its own
-        // shape it stood in the left part of the column with the rest of the row empty.
+        // A picture is a banner across the page's whole width, cut evenly above and below, so it fills its row
+        // rather than standing at its own shape in the column's left part.
         var holder = new SceneObject("picture", content, ui: true);
         var height = Math.Min(MaxImageHeight, width * 9f / 16f);
         Place(holder.Transform, y, 0, width, height);

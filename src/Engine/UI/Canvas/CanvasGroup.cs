@@ -18,7 +18,7 @@ public sealed class CanvasGroup : Component
 
     /// <summary>
     /// Whether the controls inside react; they still take (and swallow) touches when false. The controls show the
-    /// change at once: a header locked while a screen opened stayed drawn disabled after it was unlocked.
+    /// change at once, so a header locked while a screen opens is drawn enabled again as soon as it is unlocked.
     /// </summary>
     public bool Interactable
     {

@@ -184,6 +184,40 @@ public sealed class BattleCutinControllerTests : IDisposable
         );
     }
 
+    // A boss card caught closing showed its name and line standing over the sky above the shrinking band; the win
+    // card's words did the same over the heroes. (The mid-battle cut-ins' two lines sit low enough in their band.)
+    [Theory]
+    [InlineData("battle win", "BattleWinExit")]
+    [InlineData("boss", "BossAppearExit")]
+    public void A_card_s_words_are_gone_before_its_band_closes_past_them(string which, string exit)
+    {
+        view.Init();
+        var widget = which == "boss" ? view.bossAppear : view.battlewin;
+        if (which == "boss")
+            view.StartBossCutin(null);
+        else
+            view.StartBattleWinCutin(null);
+        world.Frames(40);
+        var band = (RectTransform)widget!.Transform.FindDeep("band")!;
+        var words = widget.dialogue!.SceneObject;
+        var (card, lines) = (widget.SceneObject.GetComponent<CanvasGroup>()!, words.GetComponent<CanvasGroup>()!);
+        var tall = ((RectTransform)words.Transform).SizeDelta.Y;
+        widget.SceneObject.GetComponent<Animator>()!.Play(exit);
+        var frames = 0;
+        world.FramesUntil(
+            () =>
+            {
+                frames++;
+                Assert.False(
+                    card.Alpha * lines.Alpha > 0.05f && band.SizeDelta.Y < tall,
+                    $"frame {frames}: the words show at {card.Alpha * lines.Alpha:0.00} over a band {band.SizeDelta.Y:0} tall"
+                );
+                return card.Alpha <= 0f;
+            },
+            limit: 60
+        );
+    }
+
     [Fact]
     public void Each_deck_slot_shows_its_special_attack_cut_in_once_a_battle()
     {

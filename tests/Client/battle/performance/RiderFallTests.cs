@@ -6,15 +6,16 @@ namespace Velk.Tests.Client.battle.performance;
 public sealed class RiderFallTests
 {
     [Fact]
-    public void A_thrown_rider_hops_flies_ahead_of_its_mount_and_lies_where_it_lands()
+    public void A_thrown_rider_hops_flies_off_its_mount_s_right_flank_and_lies_where_it_lands()
     {
         var saddle = new Vector3(4f, 3.5f, 9f);
-        // The mount faces the camera, down the z axis; a tilt of its body does not lift the throw.
+        // The mount faces the camera, down the z axis, so its right is towards -x; a tilt of its body does not lift
+        // the throw.
         var fall = new RiderFall(saddle, new Vector3(0f, 0.4f, -2f));
 
         fall.Step(0.05f, 0.5f);
         Assert.True(fall.Position.Y > saddle.Y, "the throw lifts the rider off the saddle first");
-        Assert.True(fall.Position.Z < saddle.Z, "and carries it ahead, clear of the body");
+        Assert.True(fall.Position.X < saddle.X, "and carries it aside, clear of the body");
 
         for (var frame = 0; frame < 120 && !fall.Landed; frame++)
             fall.Step(1f / 30f, 0.5f);
@@ -22,8 +23,8 @@ public sealed class RiderFallTests
         Assert.True(fall.Landed);
         var landed = fall.Position;
         Assert.Equal(0.5f, landed.Y, 3);
-        Assert.Equal(saddle.X, landed.X, 3);
-        Assert.InRange(landed.Z, saddle.Z - RiderFall.Throw - 0.05f, saddle.Z - RiderFall.Throw * 0.9f);
+        Assert.Equal(saddle.X - RiderFall.Aside, landed.X, 2);
+        Assert.Equal(saddle.Z - RiderFall.Ahead, landed.Z, 2);
 
         fall.Step(1f, 0.5f);
         Assert.Equal(landed, fall.Position);

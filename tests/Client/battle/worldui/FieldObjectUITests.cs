@@ -424,24 +424,44 @@ public sealed class FieldObjectUITests : IDisposable
             numbers.Where(n => n.PlayDuration > 0f).Select(n => n.PlayedValue & FlyNumber.BIT_VALUE_MASK).Order()
         );
 
-        // A hit after a pause rises on its own too, and the party's damage never adds up.
+        // A hit after a pause rises on its own too.
         stage.Seconds(1.2f);
         enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 7u, false);
         Assert.Equal(7u, Rising(numbers).PlayedValue & FlyNumber.BIT_VALUE_MASK);
-        stage.Seconds(1.2f);
-        var hero = Figure(ObjectType.Player, false);
-        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 5u, false);
-        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
-        Assert.Equal(2, numbers.Count(n => n.PlayDuration > 0f));
     }
 
+    // A hero's hurts "7" and "6" stood one over the other and read as a list: one hero's blows read one at a time,
+    // while two heroes side by side keep a row each.
     [Fact]
-    public void Blows_the_hero_takes_together_stand_a_row_and_a_gap_apart_and_a_later_one_starts_low_again()
+    public void A_hero_s_close_hurts_add_up_a_later_one_takes_its_place_and_two_heroes_stand_a_row_apart()
     {
         var numbers = WarmNumbers(4);
         var hero = Figure(ObjectType.Player, false);
-        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 5u, false);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_CRITICAL | 5u, false);
+        var first = Rising(numbers);
+        var low = first.Transform.Position.Y;
+        stage.Seconds(0.2f);
         hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
+        Assert.Same(first, Rising(numbers));
+        Assert.Equal(11u, first.PlayedValue & FlyNumber.BIT_VALUE_MASK);
+        Assert.True((first.PlayedValue & FlyNumber.BIT_CRITICAL) != 0, "a run with a critical blow reads as critical");
+
+        // Past the run, the next blow stands alone where the older one stood, though that one was still showing.
+        stage.Seconds(0.5f);
+        Assert.True(first.PlayDuration > 0f);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 7u, false);
+        var seven = Rising(numbers);
+        Assert.Equal(7u, seven.PlayedValue & FlyNumber.BIT_VALUE_MASK);
+        Assert.Equal(low, seven.Transform.Position.Y, 4);
+
+        // A heal is not a hurt: it takes a row of its own beside the hurt.
+        hero.ApplyDamage(3u, false);
+        Assert.Equal(2, numbers.Count(n => n.PlayDuration > 0f));
+
+        // A second hero at the same spot takes the row and a gap over the first's.
+        stage.Seconds(1.2f);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 5u, false);
+        Figure(ObjectType.Player, false).ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
         var five = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 5u);
         var six = numbers.Single(n => n.PlayDuration > 0f && (n.PlayedValue & FlyNumber.BIT_VALUE_MASK) == 6u);
         var crowd = stage.Container.FlyNumberCrowd;
@@ -450,11 +470,6 @@ public sealed class FieldObjectUITests : IDisposable
             crowd.RowHeightOf(value, false)
             + FlyNumberCrowd.RowGap * crowd.UnitScale * FlyNumber.ScaleRatio(value, false);
         Assert.Equal(five.Transform.Position.Y + row, six.Transform.Position.Y, 4);
-
-        stage.Seconds(1.2f);
-        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 7u, false);
-        var seven = numbers.Single(n => n.PlayDuration > 0f);
-        Assert.Equal(five.Transform.Position.Y, seven.Transform.Position.Y, 4);
     }
 
     [Fact]
@@ -686,7 +701,13 @@ public sealed class FieldObjectUITests : IDisposable
 
         stage.Seconds(1.2f);
         foe.ApplyDamage(FlyNumber.BIT_DAMAGE | 42u, false);
-        Assert.Equal(asked, Rising(numbers).Transform.Position.X, 0.01f);
+        var under = Rising(numbers);
+        Assert.Equal(asked, under.Transform.Position.X, 0.01f);
+
+        // A banner opening over the number makes it give way.
+        var banner = new object();
+        KeepNumbersOffScreen(banner, Rect.MinMax(at - new Vector2(0.05f, 0.5f), at + new Vector2(0.05f, 0.5f)), true);
+        Assert.Equal(0f, under.PlayDuration);
     }
 
     // The steered hero's large portrait at the bottom left is a HUD piece like the counters: a foe's number asked
@@ -765,6 +786,22 @@ public sealed class FieldObjectUITests : IDisposable
         number = Rising(numbers);
         hero.ShowBuffFlyText("DEF DOWN", Color.White);
         Assert.Equal(0f, number.PlayDuration);
+    }
+
+    // In a knot an officer's total stayed on the steered hero's head after the hero stepped under it.
+    [Fact]
+    public void A_foe_s_number_the_steered_hero_walks_under_gives_way_and_one_beside_it_stays()
+    {
+        var numbers = WarmNumbers(4);
+        var under = Figure(ObjectType.Soldier, true);
+        var beside = Figure(ObjectType.Soldier, true, new Vector3(8f, 0f, 0f));
+        under.ApplyDamage(FlyNumber.BIT_DAMAGE | 161u, false);
+        beside.ApplyDamage(FlyNumber.BIT_DAMAGE | 162u, false);
+        stage.Seconds(0.4f);
+        Assert.Equal(2, Showing(numbers).Count);
+
+        SteeredHero();
+        Assert.Equal(162u, Showing(numbers).Single().number.PlayedValue & FlyNumber.BIT_VALUE_MASK);
     }
 
     // In a packed crowd the steered hero's own hurts stood on its face just when its HP ran out: they rise beside it.

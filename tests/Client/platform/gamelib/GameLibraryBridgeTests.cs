@@ -70,6 +70,22 @@ public sealed class GameLibraryBridgeTests : IDisposable
         Assert.Equal([0, 0], second);
     }
 
+    [Fact]
+    public void An_answer_back_within_the_frame_that_asked_is_taken_up_on_the_next_frame_like_a_slower_one()
+    {
+        // This service answers at once, so the answer is in before the frame that asked has ended.
+        Payment.Implementation = new UnimplementedPayment();
+        world.RunFrame();
+        var answered = 0;
+        VGLP.queryXuid(null, (_, _) => answered++);
+        Assert.True(SpinWait.SpinUntil(() => !VGLReceiver.Instance.Inbox.IsEmpty, TimeSpan.FromSeconds(30)));
+
+        VGLReceiver.Instance.Inbox.Drain();
+        Assert.Equal(0, answered);
+        world.RunFrame();
+        Assert.Equal(1, answered);
+    }
+
     [Theory]
     [InlineData("not json", "JsonDecode error")]
     [InlineData("{\"DATA\":{}}", "no result found.")]

@@ -63,4 +63,47 @@ public sealed class ConsentCheckTests : IDisposable
         Assert.Null(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, GDPRConsentCheck.DialogInstance));
         Assert.True(game.Manager.isEnableEscapeKey);
     }
+
+    [Fact]
+    public void The_page_check_takes_the_same_frames_however_fast_the_pages_answer()
+    {
+        Assert.Equal(FramesOfThePageCheck(TimeSpan.Zero), FramesOfThePageCheck(TimeSpan.FromMilliseconds(150)));
+    }
+
+    // The frames from the start of the check to its answer, each frame first awaiting the work in flight as a
+    // headless run does, against pages that drop the connection after that long.
+    private int FramesOfThePageCheck(TimeSpan answerAfter)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var stop = new CancellationTokenSource();
+        var pages = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                using var connection = await listener.AcceptTcpClientAsync(stop.Token);
+                await Task.Delay(answerAfter, stop.Token);
+            }
+        });
+        try
+        {
+            PellimorConstants.LegalSiteRoot = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/legal/";
+            bool? reachable = null;
+            game.World.World.Routines.Start(Velk.Service.Pellimor.UIUtility.LifeCheckGDPR(ok => reachable = ok));
+            var frames = 0;
+            while (reachable is null && frames < 1000)
+            {
+                Assert.True(SpinWait.SpinUntil(() => !BackgroundWork.Busy, TimeSpan.FromSeconds(30)));
+                game.Frames();
+                frames++;
+            }
+            Assert.False(reachable);
+            return frames;
+        }
+        finally
+        {
+            stop.Cancel();
+            listener.Stop();
+        }
+    }
 }

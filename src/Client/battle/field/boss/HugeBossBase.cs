@@ -190,8 +190,8 @@ public sealed partial class HugeBossBase : FieldObject
             body.center,
             false,
             IsGorilla ? 0.28f : 0.08f,
-            // Hit numbers rise from the middle of the body: lifted by the gauge's height they started above the
-            // beast's back and rose to the top bar, where the blows landing on it were easy to miss.
+            // Hit numbers rise from the middle of the body, not from the gauge's height, so they stay on the beast
+            // where the blows land instead of rising from above its back into the top bar.
             0f
         );
         if (record.maxHp <= 0)

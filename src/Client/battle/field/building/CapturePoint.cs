@@ -189,7 +189,7 @@ public sealed class SpawnPoint : Building
             FlashOnDamage(ref record);
         UpdateHp(ref record);
         // The camp's bar goes with it: left to fade, it would stand a moment empty over the rubble, and through a
-        // whole cut-in when a special brought the camp down.
+        // whole cut-in when a special brings the camp down.
         if (record.hp < 1)
             ui?.DisappearHpBar();
     }

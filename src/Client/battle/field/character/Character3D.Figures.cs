@@ -41,8 +41,8 @@ public partial class Character3D
         }
         if (record.hp == prevHp)
             return;
-        // Heroes of either side take the soft tint, as officers and bosses do: the foes' full red fill turned a
-        // captain's light hair, face and cloak into one flat pink or peach figure under a party's run of blows.
+        // Heroes of either side take the soft tint, as officers and bosses do: under a party's run of blows the
+        // foes' full red fill would turn a captain's light hair, face and cloak into one flat pink or peach figure.
         if (record.hp < prevHp && character.IsAlive())
             character.ChangeHeroDamageColor();
         ui?.ChangeHp(record.hp, maxHp, isVisible, hideHpGauge);

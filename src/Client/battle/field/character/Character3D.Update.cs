@@ -162,7 +162,7 @@ public partial class Character3D
         ui.DisappearCursor();
     }
 
-    // Both auras go with the hero: one left showing where a hero left the field glowed over the one who came in there.
+    // Both auras go with the hero, so none stays glowing where it left the field, over the one who comes in there.
     private void ShowAura(bool shown)
     {
         if (GetEffectPlayer() is not { } player)

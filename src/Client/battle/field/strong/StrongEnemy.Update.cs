@@ -112,7 +112,7 @@ public partial class StrongEnemy
         }
         if (record.hp == prevHp)
             return;
-        // The soft pulse a hero takes: a blow every few frames left an officer's body flat red or pink.
+        // The soft pulse a hero takes, so a blow every few frames does not leave an officer's body flat red or pink.
         if (record.hp < prevHp)
             Body?.ChangeHeroDamageColor();
         if (record.hp < 1)

@@ -121,8 +121,8 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
         PlaySound(row.soundName);
         if (string.IsNullOrEmpty(prefix) || row.display == 0)
             return;
-        // The blows the steered hero takes show as its hit tint and numbers: a burst of light on its own body at
-        // every one of a crowd's blows turned it into a white-hot blot.
+        // The blows the steered hero takes show as its hit tint and numbers, not as a burst of light on its own
+        // body, which a crowd's blows, one after another, would turn into a white-hot blot.
         if (IsSteeredHero(hit.target_id))
             return;
         var window = playEffectBuffers[selectIndex];

@@ -12,8 +12,8 @@ public sealed class AutoCollectItemInfo(string itemName, Vector3 position, bool 
     /// <summary>The pile is modelled at the size it has lying on the ground; in the air it reads as a token.</summary>
     public const float ShownScale = 0.55f;
 
-    // A warm touch on the hero the player steers, who takes one every few blows: stronger, its orange hair and face
-    // blew out to white in a fight.
+    // A warm touch on the hero the player steers, who takes one every few blows: kept this faint so that its orange
+    // hair and face do not blow out to white in a fight.
     public static readonly Color flashAddColor = new(0.22f, 0.11f, 0f, 1f);
 
     public readonly bool isAutoCollectItem1 = isItemCategory1;

@@ -37,8 +37,8 @@ public sealed class SpBonusPlayer
     /// <summary>Seconds between two arrival flashes of the character.</summary>
     public const float FLASH_INTERVAL = 0.35f;
 
-    // A warm touch on the hero the player steers, who takes one every few blows: stronger, its orange hair and face
-    // blew out to white in a fight.
+    // A warm touch on the hero the player steers, who takes one every few blows: kept this faint so that its orange
+    // hair and face do not blow out to white in a fight.
     public static readonly Color flashAddColor = new(0.22f, 0.11f, 0f, 1f);
     public static readonly Vector3 acceleration = ItemFlight.Gravity;
 

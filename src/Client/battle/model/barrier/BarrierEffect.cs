@@ -139,8 +139,8 @@ public static class BarrierTemplate
             material.SetColor("_Color", colour);
             model.MeshMaterials.Add([material]);
         }
-        // Added over one another and over the floor, these stay well short of white: brighter, a shut gate became a
-        // white blaze in the gap of its wall with no shape to say what it was.
+        // Added over one another and over the floor, these stay well short of white, so a shut gate keeps a shape
+        // that says what it is rather than filling the gap of its wall with a white blaze.
         Part("barrier_aura_01", Wall(0f, Height), new Color(0.95f, 0.42f, 0.12f, 0.7f));
         Part("barrier_aura_02", Wall(0.12f, Height * 0.7f), new Color(0.9f, 0.6f, 0.25f, 0.3f));
         Part("barrier_start_aura", Ground(), new Color(0.95f, 0.45f, 0.15f, 0.5f));

@@ -76,7 +76,7 @@ public partial class HumanModel
 
     /// <summary>
     /// How much of a buff's own hue a capped body's tint keeps; the rest lifts every channel alike. Added in full hue,
-    /// the defence buff's green turned a hero's navy clothes teal and brown hair olive, since a little green is a
+    /// the defence buff's green would turn a hero's navy clothes teal and brown hair olive, since a little green is a
     /// large change to a dark colour; an even lift with a hint of the hue leaves each colour itself, a little lighter.
     /// </summary>
     public const float BuffHueShare = 0.35f;

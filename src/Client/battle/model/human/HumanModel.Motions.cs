@@ -53,7 +53,7 @@ public partial class HumanModel
     }
 
     // The glow of a skill's or special's wind-up loops; it belongs to the wind-up alone and ends with it, or each
-    // special would leave one more round the hero until they showed as a white blot.
+    // special would leave one more round the hero until they show as a white blot.
     private int windUpEffectId = -1;
 
     private void StopWindUpEffect()

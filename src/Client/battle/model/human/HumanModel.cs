@@ -18,9 +18,8 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
 
     public static readonly Color damageColor = new(0.8f, 0f, 0f, 1f);
 
-    // A hero's hit pulse is a faint warm tint: a stronger red laid over a blue shirt turned it violet, and over light
-    // hair pink, a hero taking a crowd's blows every few frames then read as another figure; its HP bar and numbers
-    // already say it was hit.
+    // A hero's hit pulse is a faint warm tint, so a hero taking a crowd's blows every few frames keeps its own
+    // colours (a stronger red makes a blue shirt violet and light hair pink); its HP bar and numbers say it was hit.
     public static readonly Color heroDamageColor = new(0.22f, 0.06f, 0.02f, 1f);
     public static readonly Color ENEMY_SILHOUETTE_COLOR = new(1f, 0f, 0f, 1f);
     public static readonly Color ALLY_SILHOUETTE_COLOR = new(0f, 1f, 1f, 1f);

@@ -34,8 +34,8 @@ public sealed class BattleResultRankUpWidget : Widget
         ["ui_rankup_reinforcement_level"] = ReinforcementArt,
     };
 
-    // The upgrade limit has its own rising chevrons: drawn with the extra-party seal, it read as a party count that
-    // never rose when an Extra Party panel opened.
+    // The upgrade limit has its own rising chevrons: drawn with the extra-party seal, it would read as a party count
+    // that never rises when an Extra Party panel opens.
     public const string ReinforcementArt = "Art/Icons/rankPanel_reinforcement";
 
     /// <summary>How far past the new rank the page looks for the next rise of the stamina cap.</summary>

@@ -149,9 +149,9 @@ public sealed partial class FlyNumber
     }
 
     /// <summary>
-    /// How long after the leftmost digit the rightmost starts. At a tenth of a second and more, a picture of a crowd
-    /// caught most fresh numbers with their last digit still low and pale, read as a second, smaller number ("99" and
-    /// "5"); within a frame or so the ripple still shows and the number lands as one word.
+    /// How long after the leftmost digit the rightmost starts. At a tenth of a second and more, most fresh numbers in a
+    /// crowd would show their last digit still low and pale, which reads as a second, smaller number ("99" and "5");
+    /// within a frame or so the ripple still shows and the number lands as one word.
     /// </summary>
     public const float MaxDigitDelay = 0.04f;
 

@@ -187,7 +187,7 @@ public sealed class FlyNumberCrowd
         var halfWidth = WidthOf(digits) * scale / 2f;
         var halfHeight = RowHeight * scale / 2f;
         // Every number keeps the gap above and below it clear of others: a hurt of the steered hero's rising beside
-        // it onto a foe's number, edge to edge, read as one column of the foe's.
+        // it onto a foe's number, edge to edge, would read as one column of the foe's.
         var gap = RowGap * scale;
         var clearance = halfHeight + gap;
         var rise = Rise * scale;
@@ -198,8 +198,8 @@ public sealed class FlyNumberCrowd
             for (var row = 0; row < rows; row++, y += 2f * halfHeight + gap)
             {
                 var risen = y + rise;
-                // A party number starts aside of any foe's in its column: a hurt rising beside the steered hero read
-                // as one more number of the foe it stood over.
+                // A party number starts aside of any foe's in its column: a hurt rising beside the steered hero would
+                // read as one more number of the foe it stands over.
                 var x = ClearOfColumnsAndBoxes(position.X, y, halfWidth, halfHeight, rise, target, !forFoe, now);
                 if (Taken(x, risen, halfWidth, clearance, now, push, yields))
                     continue;
@@ -233,7 +233,7 @@ public sealed class FlyNumberCrowd
 
     // Where a number asked for at x starts: aside of any column it would stand in and out of every kept-clear box.
     // A number pushed out of a box to its edge can land in a column there (the steered hero's hurt "19" put on the
-    // right edge of his box stood over an officer's "161"); it then moves on past that column in the way it was
+    // right edge of his box can stand over an officer's "161"); it then moves on past that column in the way it was
     // pushed, since turning back would put it into the box again. After a few rounds it stays where the last put it.
     private float ClearOfColumnsAndBoxes(
         float asked,
@@ -289,7 +289,7 @@ public sealed class FlyNumberCrowd
     // The centre x and half width of a foe's number that stands in one column with a number here, if one does: one
     // still rising, or one of a named target's still shown, the same target's too, whose older number fades as its
     // next rises aside; for a party number (every foe), any foe's still shown. A foe's number keeps out of the
-    // party's columns too: an officer's "161" rising under a hero's hurt "19" read as one list of the officer's.
+    // party's columns too: an officer's "161" rising under a hero's hurt "19" would read as one list of the officer's.
     private (float X, float HalfWidth)? ColumnUnder(
         float x,
         float y,

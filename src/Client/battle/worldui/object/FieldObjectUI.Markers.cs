@@ -210,7 +210,8 @@ public sealed partial class FieldObjectUI
     private const float PlateClearSeconds = 0.25f;
 
     // Over the steered hero stand its pointer and, in company, its "You" plate: the numbers of the foes round it
-    // start beside the hero and them, never over their digits or the hero's body.
+    // start beside the hero and them, never over their digits or the hero's body, and a number the hero walks under
+    // gives way (an officer's total left on the hero's head in a knot hid the hero the player steers).
     private void KeepNumbersOffPlate(Camera main, Vector3 viewPoint)
     {
         var pixels = main.PixelViewport;
@@ -227,7 +228,7 @@ public sealed partial class FieldObjectUI
         var max = ConvertMainCamScreenPosToUICamScreenPos(
             main.ViewportToScreenPoint(viewPoint with { X = viewPoint.X + half, Y = viewPoint.Y + top })
         );
-        KeepNumbersOff(this, new Vector2(min.X, min.Y), new Vector2(max.X, max.Y), PlateClearSeconds, false);
+        KeepNumbersOff(this, new Vector2(min.X, min.Y), new Vector2(max.X, max.Y), PlateClearSeconds, true);
     }
 
     public void UpdateCapturePointIndicator(Vector3 viewPoint)

@@ -32,11 +32,15 @@ public sealed partial class FieldObjectUI
         var forEnemy = type > ObjectType.Ally;
         // Hits on enemies add up over their target and stack over a crowd instead of covering each other, a few at
         // a time; the party's damage and heals always show, in a row of their own where one is free, so that a
-        // heal's "1" never reads as one number with a foe's "301" beside it.
+        // heal's "1" never reads as one number with a foe's "301" beside it. A hero's own hurts read one at a time:
+        // blows close together add up, and a later one takes the place of the one still showing.
         var crowd = FieldObjectUIContainer.GetInstance()?.FlyNumberCrowd;
         var foes = forEnemy && FlyNumber.IsDamage(value);
+        var hurt = !forEnemy && FlyNumber.IsDamage(value);
         var now = World.Current.Time.Time;
         if (foes && crowd is not null && TryAddToRisingNumber(value, now, crowd))
+            return;
+        if (hurt && TryAddToOwnHurt(value, now, crowd))
             return;
         var position = NumberPlaceOf(wPos, type == ObjectType.HugeBoss);
         // Others' numbers only take room that is free: they never push out one of the steered hero's.
@@ -51,6 +55,8 @@ public sealed partial class FieldObjectUI
             )
         )
             return;
+        if (hurt)
+            YieldOwnHurts();
         if (!foes)
             crowd?.TryPlaceParty(ref position, value, now);
         var slot = flyNumberPlayIndex;
@@ -65,6 +71,11 @@ public sealed partial class FieldObjectUI
         number.Transform.Position = position;
         number.Play(value, forEnemy, type == ObjectType.HugeBoss, flyNumberEnds[slot]);
         flyNumberPlayIndex = slot + 1 > flyNumberMaxIndex ? 0 : slot + 1;
+        if (hurt)
+        {
+            mergeSlot = slot;
+            mergeStart = mergeLast = now;
+        }
         if (crowd is null)
             return;
         if (!foes)
@@ -134,6 +145,43 @@ public sealed partial class FieldObjectUI
         crowd.MakeWayFor(number, now);
         mergeLast = now;
         return true;
+    }
+
+    // A hero's hurt still rising takes a blow that follows closely into its amount and rises again where it stands:
+    // two soldiers striking together read as one hurt, not as a list of small ones stacked over the hero.
+    private bool TryAddToOwnHurt(uint value, double now, FlyNumberCrowd? crowd)
+    {
+        if (mergeSlot < 0 || mergeSlot >= flyNumbers.Length || flyNumbers[mergeSlot] is not { } number)
+            return false;
+        if (!number.IsAlive() || number.PlayDuration <= 0f || !FlyNumber.IsDamage(number.PlayedValue))
+            return false;
+        if (now < mergeLast || now - mergeLast > FlyNumberCrowd.MergeSeconds)
+            return false;
+        if (now - mergeStart > FlyNumberCrowd.MergeSpanSeconds)
+            return false;
+        var total = Math.Min(
+            (number.PlayedValue & FlyNumber.BIT_VALUE_MASK) + (value & FlyNumber.BIT_VALUE_MASK),
+            FlyNumber.BIT_VALUE_MASK
+        );
+        var kind = (value & ~FlyNumber.BIT_VALUE_MASK) | (number.PlayedValue & FlyNumber.BIT_CRITICAL);
+        number.Play(kind | total, false, false, flyNumberEnds[mergeSlot]);
+        crowd?.TrackParty(number);
+        mergeLast = now;
+        return true;
+    }
+
+    // The hero's hurts still showing go as its next rises: the newest stands alone, low over the hero, where the
+    // older one stood.
+    private void YieldOwnHurts()
+    {
+        for (var slot = 0; slot < flyNumbers.Length; slot++)
+            if (
+                flyNumbers[slot] is { } older
+                && older.IsAlive()
+                && older.PlayDuration > 0f
+                && FlyNumber.IsDamage(older.PlayedValue)
+            )
+                older.Yield();
     }
 
     private static FlyNumber? TakeFlyNumber()
@@ -206,7 +254,7 @@ public sealed partial class FieldObjectUI
             flyText.Play(text, color, buffTextEnd);
             // Hit numbers stand aside of the words, and those already where the words rise give way to them. The
             // words stand off their anchor and climb from there: the box runs from where they start to where they
-            // fade, or a number asked for beside them was laid edge to edge with them and read as one word.
+            // fade, or a number asked for beside them would lie edge to edge with them and read as one word.
             var start = placed + new Vector2(flyText.LabelPosition.X, flyText.LabelPosition.Y) * BuffTextScale;
             var climb = (FlyText.SCROLL_GOAL_OFFSET_Y - FlyText.SCROLL_START_OFFSET_Y) * BuffTextScale;
             var half = size / 2f + new Vector2(BuffTextGap * size.Y, 0f);
@@ -226,15 +274,16 @@ public sealed partial class FieldObjectUI
 
     /// <summary>
     /// Keeps hit numbers off a part of the screen given as the viewport counts (0 to 1 each way) while it is placed
-    /// every frame: a player's name plate over its hero, a counter of the HUD.
+    /// every frame: a player's name plate over its hero, a counter of the HUD. With <paramref name="clearNow"/>,
+    /// numbers already there give way, for a banner that opens over the field.
     /// </summary>
-    public static void KeepNumbersOffScreen(object owner, Rect viewport)
+    public static void KeepNumbersOffScreen(object owner, Rect viewport, bool clearNow = false)
     {
         if (FieldObjectUIContainer.GetInstance() is not { } container)
             return;
         var pixels = container.UICamera.PixelViewport;
         var size = new Vector2(pixels.Width, pixels.Height);
-        KeepNumbersOff(owner, viewport.Min * size, viewport.Max * size, PlateClearSeconds, false);
+        KeepNumbersOff(owner, viewport.Min * size, viewport.Max * size, PlateClearSeconds, clearNow);
     }
 
     /// <summary>

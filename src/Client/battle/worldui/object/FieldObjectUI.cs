@@ -36,7 +36,8 @@ public sealed partial class FieldObjectUI : Component
     private int flyNumberPlayIndex;
     private int flyNumberMaxIndex = 1;
 
-    // The slot of the last enemy hit's number and when its run of hits began and last grew, for adding up hits.
+    // The slot of the last hit's number (on a foe, or a hurt of a hero's) and when its run of hits began and last
+    // grew, for adding up hits.
     private int mergeSlot = -1;
     private double mergeStart;
     private double mergeLast;
