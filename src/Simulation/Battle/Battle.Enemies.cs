@@ -60,6 +60,11 @@ internal sealed partial class Battle
         var row = u.Row!;
         var sight = p.sightRadius * (u.Kind == UnitKind.Soldier ? 1f : 1.5f);
         var target = NearestEnemy(slot, sight);
+        if (u.Called && target >= 0 && !NearTheSteeredHero(u.Pos))
+        {
+            // The host a huge boss called out marches on the hero the player steers, past the others on its way.
+            target = -1;
+        }
         if (u.Role == Role.DefenseTarget)
         {
             u.Anim = Animation.Idle;
@@ -148,6 +153,14 @@ internal sealed partial class Battle
             || battleType == 4 && frame >= Math.Max(0, u.Group - 1) * p.defenseWaveSeconds * FrameRate
             || u.Group is > 0 and < GroupCapacity && gateGuardsRally[u.Group]
         );
+
+    /// <summary>How near the steered hero a soldier a huge boss called out comes before it fights whoever is nearest.</summary>
+    internal const float CalledHostReach = 5f;
+
+    private bool NearTheSteeredHero(Vector2 pos) =>
+        controlled < 0
+        || units[controlled].Dead
+        || Vector2.DistanceSquared(pos, units[controlled].Pos) <= CalledHostReach * CalledHostReach;
 
     private const int GroupCapacity = 64;
 

@@ -255,7 +255,9 @@ internal sealed partial class Battle
             return;
         }
         // Only the hero the player steers rounds a wall's end: the rest walk the flow field, which already goes round.
-        u.Pos = ground.Slide(u.Pos, delta, u.Radius, steeredByHand);
+        // A huge boss is held at the edge of its body, so it does not stand half inside a wall; it fights in the open
+        // and never needs the one-cell gaps a soldier walks.
+        u.Pos = ground.Slide(u.Pos, delta, u.Radius, steeredByHand, wholeBody: u.Kind == UnitKind.HugeBoss);
         grid.Moved(slot, u.Pos);
         if (u.Action == UnitAction.Blown && (u.Z > 0f || u.Vz > 0f))
         {

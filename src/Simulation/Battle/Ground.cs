@@ -134,9 +134,17 @@ internal sealed class Ground
     /// <paramref name="roundsCorners"/> and is all but stopped, pressed at a wall whose end lies within
     /// <see cref="CornerReach"/> to its side, steps sideways round the end instead. All but: a move a little off the
     /// straight slides a hair along the face, and would stay held there as surely as a straight one.
+    /// A <paramref name="wholeBody"/> is held at its full radius; any other at no more than
+    /// <see cref="NarrowBody"/>, so it fits every gap a cell wide that the flow field leads through.
     /// </summary>
-    public Vector2 Slide(Vector2 from, Vector2 delta, float radius, bool roundsCorners = false)
+    public Vector2 Slide(Vector2 from, Vector2 delta, float radius, bool roundsCorners = false, bool wholeBody = false)
     {
+        // A body that already stands over a wall (set down there, or a gate shut on it) moves as an ordinary one
+        // until it is clear, rather than being held where it stands.
+        if (wholeBody && radius > NarrowBody && !Covers(from, radius))
+        {
+            return SlideWhole(from, delta, radius);
+        }
         var p = from;
         var nx = new Vector2(p.X + delta.X, p.Y);
         if (!Touches(nx, radius))
@@ -183,9 +191,49 @@ internal sealed class Ground
     /// <summary>Whether a body of this radius stands against a wall or a shut gate, within a tenth of a cell of it.</summary>
     public bool AgainstWall(Vector2 p, float radius) => anyBarrier && Touches(p, radius, 0.1f);
 
+    /// <summary>The most of a body's radius that walls hold an ordinary body by.</summary>
+    public const float NarrowBody = 0.45f;
+
+    // A body wider than a cell spans whole cells between its edges: every cell under it is looked at, not only those
+    // under its corners, so a wall a cell thick does not slip between them.
+    private Vector2 SlideWhole(Vector2 from, Vector2 delta, float radius)
+    {
+        var p = from;
+        var nx = new Vector2(p.X + delta.X, p.Y);
+        if (!Covers(nx, radius))
+        {
+            p = nx;
+        }
+        var ny = new Vector2(p.X, p.Y + delta.Y);
+        if (!Covers(ny, radius))
+        {
+            p = ny;
+        }
+        return p;
+    }
+
+    private bool Covers(Vector2 p, float radius)
+    {
+        int x0 = (int)MathF.Floor(p.X - radius),
+            x1 = (int)MathF.Floor(p.X + radius);
+        int y0 = (int)MathF.Floor(p.Y - radius),
+            y1 = (int)MathF.Floor(p.Y + radius);
+        for (var cy = y0; cy <= y1; cy++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                if (Blocked(cx, cy))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     private bool Touches(Vector2 p, float radius, float margin = 0f)
     {
-        var r = Math.Min(radius, 0.45f) + margin;
+        var r = Math.Min(radius, NarrowBody) + margin;
         return Blocked(new Vector2(p.X - r, p.Y - r))
             || Blocked(new Vector2(p.X + r, p.Y - r))
             || Blocked(new Vector2(p.X - r, p.Y + r))

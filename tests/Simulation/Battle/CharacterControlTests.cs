@@ -534,4 +534,27 @@ public class CharacterControlTests
             Assert.True(at.X < 20f, $"the hero went through the wall to {at.X}, {at.Y}");
         }
     }
+
+    /// <summary>
+    /// A huge boss walks at a hero across a thick wall it cannot get round, too thick to strike through. It is held
+    /// at the edge of its body, not at its centre, so it does not stand half inside the wall.
+    /// </summary>
+    [Fact]
+    public void A_huge_boss_is_held_by_a_wall_at_the_edge_of_its_body()
+    {
+        const string splitByAWall =
+            """{"width":40,"height":40,"walls":[[0,0,40,1],[0,39,40,1],[0,0,1,40],[39,0,1,40],[20,1,6,38]]}""";
+        const string stage = """{"stage":{"start":{"x":32,"y":20},"bosses":[{"type":0,"index":0,"x":14,"y":20}]}}""";
+        var run = new BattleRun(5, debug: (uint)DebugOption.Invincible, stage: stage, grounds: splitByAWall);
+        Assert.Equal(0, run.InitResult);
+        var boss = Array.FindIndex(run.Objects, o => o.assetId == 5);
+        Assert.True(boss > 0);
+        for (var i = 0; i < 20 * 30; i++)
+        {
+            run.Step();
+        }
+        // The fixture's huge boss reaches two units from its centre; the wall's face is at 20.
+        var at = run.Objects[boss].positionCenter;
+        Assert.InRange(at.X, 17.5f, 18.01f);
+    }
 }

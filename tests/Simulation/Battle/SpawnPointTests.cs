@@ -170,6 +170,57 @@ public class SpawnPointTests
     }
 
     [Fact]
+    public void TheHostAWoundedHugeBossCallsOutFightsNoOneUntilItReachesTheSteeredHero()
+    {
+        // A party of three on automatic fights the boss; the camp wakes at once and sends a burst from across the field.
+        var master = Fixture.Master();
+        master = master with
+        {
+            spawnPoints =
+            [
+                new SpawnPointRow
+                {
+                    id = 1,
+                    activateType = 4,
+                    activateValue = 100,
+                    minSoldierNum = 6,
+                    minAddNum = 6,
+                    maxAddNum = 6,
+                    objects = [new() { id = Fixture.Soldier, number = 6 }],
+                },
+            ],
+            quests = master
+                .quests.Select(q =>
+                    q.id == 5 ? q with { soldiers = [Fixture.Soldier], gimmicks = [Fixture.SpawnPoint] } : q
+                )
+                .ToArray(),
+        };
+        var run = new BattleRun(
+            5,
+            master: master,
+            server: Fixture.Server(members: 3),
+            recordEvents: false,
+            stage: """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":18,"y":20}],"gimmicks":[{"index":0,"x":50,"y":34}]}}"""
+        );
+        var engaged = 0;
+        for (var i = 0; i < 30 * 40 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            var hero = run.Objects[run.Status.playerCharacterMapObjectId].positionCenter;
+            foreach (var o in run.Objects.Where(o => o.assetId == SoldierAsset && o.hp > 0 && o.targetId >= 0))
+            {
+                var apart = Vector3.Distance(o.positionCenter, hero);
+                Assert.True(
+                    apart <= 5.01f + 0.5f,
+                    $"a called soldier took a foe {apart:0.0} units from the steered hero, at step {i}"
+                );
+                engaged++;
+            }
+        }
+        Assert.True(engaged > 0, "no called soldier ever reached the party");
+    }
+
+    [Fact]
     public void AHeroFacingACampBringsItDownThoughItsSoldiersStepOutNearerThanIt()
     {
         // A sturdy camp that keeps ten soldiers out round it, bursts of six, two units ahead of the hero: they step out
