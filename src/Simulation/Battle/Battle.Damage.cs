@@ -262,7 +262,13 @@ internal sealed partial class Battle
             && t.Kind == UnitKind.Character
         )
         {
-            amount = 0;
+            // The blow lands and takes nothing. A change of nothing is not reported: the field would float a red
+            // "0" over the hero, which reads as a fault. The flinch or throw still comes, as with any blow.
+            if (!t.Remote)
+            {
+                React(target, attacker, heavy);
+            }
+            return;
         }
         if (t.Remote)
         {

@@ -54,6 +54,39 @@ public class DebugOptionTests
         Assert.InRange(boss.maxHp - boss.hp, 1, 300);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnUntouchableHeroIsStruckButReportsNoChangeOfNothing(bool byTutorial)
+    {
+        var run = new BattleRun(
+            1,
+            debug: byTutorial ? 0 : (uint)DebugOption.Invincible,
+            stage: BossNear,
+            server: Fixture.Server(level: 1, members: 1)
+        );
+        run.Library.SU_SetInvincibleInTutorial(byTutorial ? 1 : 0);
+        Animation[] reactions =
+        [
+            Animation.Damaged,
+            Animation.DamageBack,
+            Animation.DamageTwist,
+            Animation.LargeDamage,
+            Animation.LargeDamageBack,
+            Animation.BlowStart,
+        ];
+        var struck = false;
+        for (var i = 0; i < 300; i++)
+        {
+            run.Step();
+            var hero = run.Objects[0];
+            struck |= reactions.Contains(hero.animation);
+            Assert.Equal(0, hero.hpDiffNum);
+        }
+        Assert.True(struck, "the boss never struck the hero");
+        Assert.Equal(run.Status.playerMaxHp, run.Status.playerHp);
+    }
+
     [Fact]
     public void ACustomisedCharacterCarriesItsNewWeapon()
     {

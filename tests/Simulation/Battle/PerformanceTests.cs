@@ -77,7 +77,7 @@ public class CrowdResultTests
 {
     // The records of a packed crowd closing on the hero, hashed over every step. Work that only makes the step
     // cheaper must not move a single bit of them; a change to what a step computes shows here.
-    private const string CrowdDigest = "03C9DD70686C66FC17AB9BBC47D9CAA6AB83708CDCC496A2BC3CE435DD526196";
+    private const string CrowdDigest = "59166674CB6AAF22FD4785B52F4C0F981BC66825BB3353998C8DDA76BB9F7864";
 
     [Fact]
     public void APackedCrowdPlaysOutBitForBitAsBefore()

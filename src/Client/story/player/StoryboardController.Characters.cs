@@ -142,7 +142,13 @@ public sealed partial class StoryboardController
                     );
                 }
                 else
+                {
+                    // A two-character skit's places start transparent, and a slide moves the bust without fading
+                    // it: one that enters by sliding is made opaque, or its name plate would speak for an empty place.
+                    if (slideIn)
+                        character.Alpha(1);
                     transition = character.Slide(slideIn ? outPos : inPos, slideIn ? inPos : outPos, ms, null);
+                }
                 break;
             case Effect.FadeIn:
             case Effect.FadeOut:

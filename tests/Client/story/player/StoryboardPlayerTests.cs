@@ -216,6 +216,27 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
+    public void A_two_character_speaker_that_slides_in_is_drawn_beside_its_name_plate()
+    {
+        var skit = Skit(
+            1,
+            Frame(f =>
+            {
+                f.AddLeftCharacter(Effect.NoEffect, "10", 0);
+                f.AddRightCharacter(Effect.SlideIn, "11", 500);
+                f.AddDialogue(StoryCommands.DialogueShape.NormalR, 0, "You held the crossing.", 0);
+            })
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        var b = w.Player.storyboardCharacterB;
+        Assert.Equal(StoryboardController.charBOutPos, b.normalCharacterHolder.AnchoredPosition);
+        w.Seconds(0.6f);
+        Assert.Equal(StoryboardController.charBInPos, b.normalCharacterHolder.AnchoredPosition);
+        Assert.Equal(Color.White, b.normalCharacter.Color);
+        Assert.Equal("Oswin", w.Player.textField.characterName.Value);
+    }
+
+    [Fact]
     public void A_tap_during_an_entrance_completes_it_and_moves_on_from_the_advanced_frame()
     {
         var skit = Skit(
