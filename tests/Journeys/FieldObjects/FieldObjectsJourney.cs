@@ -135,6 +135,24 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
 
     private void Follow() => battle!.Focus = null;
 
+    // Where the standing enemy soldier nearest the hero is, on the ground's grid; none once all have fallen.
+    private Vector2? NearestFoeSoldier()
+    {
+        Vector2? nearest = null;
+        foreach (var r in battle!.Objects)
+        {
+            if (r.hp <= 0 || r.assetId is not (FieldStage.SoldierAsset or FieldStage.GrowingSoldierAsset))
+                continue;
+            var at = new Vector2(r.positionCenter.X, r.positionCenter.Y);
+            if (
+                nearest is not { } best
+                || Vector2.Distance(at, battle.PlayerGrid) < Vector2.Distance(best, battle.PlayerGrid)
+            )
+                nearest = at;
+        }
+        return nearest;
+    }
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return new(
@@ -537,28 +555,23 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             () =>
             {
                 Follow();
-                // Auto play may have left the hero on a cleared part of the field or at a boss, which no blow
-                // throws: it first walks to the nearest standing enemy soldier, then fights on by itself.
-                var foes = battle!
-                    .Objects.Where(r =>
-                        r.hp > 0 && r.assetId is FieldStage.SoldierAsset or FieldStage.GrowingSoldierAsset
-                    )
-                    .Select(r => r.id)
-                    .ToList();
-                Expect(foes.Count > 0, "an enemy soldier still stands");
-                Vector2 At(int id) => new(battle.Objects[id].positionCenter.X, battle.Objects[id].positionCenter.Y);
-                var foe = foes.MinBy(id => Vector2.Distance(At(id), battle.PlayerGrid));
-                battle.Auto = false;
-                battle.WalkTo = At(foe);
-                game.WaitUntil(
-                    () => Vector2.Distance(At(foe), battle.PlayerGrid) < 2f || battle.Objects[foe].hp <= 0,
-                    "the hero reaches a standing enemy soldier",
-                    30 * 20
-                );
+                // Auto play may leave the hero on a cleared part of the field or at a boss, which no blow throws,
+                // so the hero is steered into the nearest standing enemy soldier until one flies: once beside it,
+                // the stick is let go and the attacks come by themselves.
+                Expect(NearestFoeSoldier() is not null, "an enemy soldier still stands");
+                static bool Flies(Soldier s) => s.ShownAnimation is Animation.BlowStart or Animation.BlowingUp;
+                battle!.Auto = false;
+                bool CloseInUntilOneFlies()
+                {
+                    if (Soldiers.Any(Flies))
+                        return true;
+                    battle.WalkTo =
+                        NearestFoeSoldier() is { } at && Vector2.Distance(at, battle.PlayerGrid) > 1.5f ? at : null;
+                    return false;
+                }
+                game.WaitUntil(CloseInUntilOneFlies, "a soldier is knocked into the air", 30 * 60);
                 battle.WalkTo = null;
                 battle.Auto = true;
-                static bool Flies(Soldier s) => s.ShownAnimation is Animation.BlowStart or Animation.BlowingUp;
-                game.WaitUntil(() => Soldiers.Any(Flies), "a soldier is knocked into the air", 30 * 30);
                 // The first thrown need not be the hero's: a throw on the far side of the field left the picture
                 // round the hero with no soldier in the air, so the camera looks at the one that flies.
                 Watch(Soldiers.First(Flies));
