@@ -111,18 +111,34 @@ public sealed partial class FieldObjectUI
         return LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(main.ViewportToScreenPoint(viewport)));
     }
 
+    // The number still rising in the merge slot, if a hit at now follows its last closely enough, and soon enough
+    // after its first, to add into it.
+    private FlyNumber? NumberToAddInto(double now)
+    {
+        if (mergeSlot < 0 || mergeSlot >= flyNumbers.Length || flyNumbers[mergeSlot] is not { } number)
+            return null;
+        if (!number.IsAlive() || number.PlayDuration <= 0f || !FlyNumber.IsDamage(number.PlayedValue))
+            return null;
+        if (now < mergeLast || now - mergeLast > FlyNumberCrowd.MergeSeconds)
+            return null;
+        if (now - mergeStart > FlyNumberCrowd.MergeSpanSeconds)
+            return null;
+        return number;
+    }
+
+    // A number's amount with a hit added, held within what a number can show.
+    private static uint SumWith(FlyNumber number, uint value) =>
+        Math.Min(
+            (number.PlayedValue & FlyNumber.BIT_VALUE_MASK) + (value & FlyNumber.BIT_VALUE_MASK),
+            FlyNumber.BIT_VALUE_MASK
+        );
+
     // The target's number still rising takes a hit that follows closely into its amount and rises again where it
     // stands, bigger if the hit was critical; a critical total stays critical, and one the steered hero had a hand
     // in stays the hero's.
     private bool TryAddToRisingNumber(uint value, double now, FlyNumberCrowd crowd)
     {
-        if (mergeSlot < 0 || mergeSlot >= flyNumbers.Length || flyNumbers[mergeSlot] is not { } number)
-            return false;
-        if (!number.IsAlive() || number.PlayDuration <= 0f || !FlyNumber.IsDamage(number.PlayedValue))
-            return false;
-        if (now < mergeLast || now - mergeLast > FlyNumberCrowd.MergeSeconds)
-            return false;
-        if (now - mergeStart > FlyNumberCrowd.MergeSpanSeconds)
+        if (NumberToAddInto(now) is not { } number)
             return false;
         // A number the steered hero has since stepped under gives way; the hit starts a number beside the hero.
         if (crowd.InClearing(number, now))
@@ -130,10 +146,7 @@ public sealed partial class FieldObjectUI
             number.Yield();
             return false;
         }
-        var total = Math.Min(
-            (number.PlayedValue & FlyNumber.BIT_VALUE_MASK) + (value & FlyNumber.BIT_VALUE_MASK),
-            FlyNumber.BIT_VALUE_MASK
-        );
+        var total = SumWith(number, value);
         var kind =
             (value & ~FlyNumber.BIT_VALUE_MASK)
             | (number.PlayedValue & (FlyNumber.BIT_CRITICAL | FlyNumber.BIT_BONUS_CHARA));
@@ -151,18 +164,9 @@ public sealed partial class FieldObjectUI
     // two soldiers striking together read as one hurt, not as a list of small ones stacked over the hero.
     private bool TryAddToOwnHurt(uint value, double now, FlyNumberCrowd? crowd)
     {
-        if (mergeSlot < 0 || mergeSlot >= flyNumbers.Length || flyNumbers[mergeSlot] is not { } number)
+        if (NumberToAddInto(now) is not { } number)
             return false;
-        if (!number.IsAlive() || number.PlayDuration <= 0f || !FlyNumber.IsDamage(number.PlayedValue))
-            return false;
-        if (now < mergeLast || now - mergeLast > FlyNumberCrowd.MergeSeconds)
-            return false;
-        if (now - mergeStart > FlyNumberCrowd.MergeSpanSeconds)
-            return false;
-        var total = Math.Min(
-            (number.PlayedValue & FlyNumber.BIT_VALUE_MASK) + (value & FlyNumber.BIT_VALUE_MASK),
-            FlyNumber.BIT_VALUE_MASK
-        );
+        var total = SumWith(number, value);
         var kind = (value & ~FlyNumber.BIT_VALUE_MASK) | (number.PlayedValue & FlyNumber.BIT_CRITICAL);
         number.Play(kind | total, false, false, flyNumberEnds[mergeSlot]);
         crowd?.TrackParty(number);
