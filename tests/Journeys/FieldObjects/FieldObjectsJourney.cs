@@ -425,6 +425,36 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             }
         );
         yield return new(
+            "soldiers struck hard are knocked into the air",
+            () =>
+            {
+                Follow();
+                // Auto play may leave the hero on a cleared part of the field or at a boss, which no blow throws,
+                // so the hero is steered into the nearest standing enemy soldier until one flies: once beside it,
+                // the stick is let go and the attacks come by themselves.
+                Expect(NearestFoeSoldier() is not null, "an enemy soldier still stands");
+                static bool Flies(Soldier s) => s.ShownAnimation is Animation.BlowStart or Animation.BlowingUp;
+                battle!.Auto = false;
+                bool CloseInUntilOneFlies()
+                {
+                    if (Soldiers.Any(Flies))
+                        return true;
+                    battle.WalkTo =
+                        NearestFoeSoldier() is { } at && Vector2.Distance(at, battle.PlayerGrid) > 1.5f ? at : null;
+                    return false;
+                }
+                game.WaitUntil(CloseInUntilOneFlies, "a soldier is knocked into the air", 30 * 60);
+                battle.WalkTo = null;
+                battle.Auto = true;
+                // The first thrown need not be the hero's: a throw on the far side of the field left the picture
+                // round the hero with no soldier in the air, so the camera looks at the one that flies.
+                Watch(Soldiers.First(Flies));
+                game.Frames(3);
+                game.Shot("soldier-flies");
+                Follow();
+            }
+        );
+        yield return new(
             "the traps fire",
             () =>
             {
@@ -548,36 +578,6 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 game.WaitUntil(() => battle!.Removed > 0, "an object leaves the field", 30 * 30);
                 game.Frames(2);
                 game.Shot("removed");
-            }
-        );
-        yield return new(
-            "soldiers struck hard are knocked into the air",
-            () =>
-            {
-                Follow();
-                // Auto play may leave the hero on a cleared part of the field or at a boss, which no blow throws,
-                // so the hero is steered into the nearest standing enemy soldier until one flies: once beside it,
-                // the stick is let go and the attacks come by themselves.
-                Expect(NearestFoeSoldier() is not null, "an enemy soldier still stands");
-                static bool Flies(Soldier s) => s.ShownAnimation is Animation.BlowStart or Animation.BlowingUp;
-                battle!.Auto = false;
-                bool CloseInUntilOneFlies()
-                {
-                    if (Soldiers.Any(Flies))
-                        return true;
-                    battle.WalkTo =
-                        NearestFoeSoldier() is { } at && Vector2.Distance(at, battle.PlayerGrid) > 1.5f ? at : null;
-                    return false;
-                }
-                game.WaitUntil(CloseInUntilOneFlies, "a soldier is knocked into the air", 30 * 60);
-                battle.WalkTo = null;
-                battle.Auto = true;
-                // The first thrown need not be the hero's: a throw on the far side of the field left the picture
-                // round the hero with no soldier in the air, so the camera looks at the one that flies.
-                Watch(Soldiers.First(Flies));
-                game.Frames(3);
-                game.Shot("soldier-flies");
-                Follow();
             }
         );
         yield return new(
