@@ -14,6 +14,11 @@ public sealed class PluginInbox
     private readonly Lock gate = new();
     private readonly List<(long HandedOverOn, Action Deliver)> pending = [];
 
+    // The answers one drain delivers, kept from drain to drain: the receivers drain every frame, mostly with nothing
+    // due.
+    private readonly List<Action> due = [];
+    private bool draining;
+
     /// <summary>Posts an answer that the next drain delivers.</summary>
     public void Post(Action deliver) => Post(-1, deliver);
 
@@ -38,22 +43,38 @@ public sealed class PluginInbox
 
     /// <summary>
     /// Runs, in the order they arrived, the answers that arrived before this call and may be taken up now; answers
-    /// posted by a callback wait for the next drain.
+    /// posted by a callback wait for the next drain. A callback that throws ends the drain with its exception, and the
+    /// answers due after it stay for the next drain, ahead of any that arrived since. A drain from inside a callback
+    /// does nothing: what is due then waits for the next one.
     /// </summary>
     public void Drain()
     {
-        var due = new List<Action>();
-        lock (gate)
+        if (draining)
+            return;
+        draining = true;
+        var delivered = 0;
+        try
         {
-            var kept = 0;
-            for (var i = 0; i < pending.Count; i++)
-                if (BackgroundWork.FrameBegunSince(pending[i].HandedOverOn))
-                    due.Add(pending[i].Deliver);
-                else
-                    pending[kept++] = pending[i];
-            pending.RemoveRange(kept, pending.Count - kept);
+            lock (gate)
+            {
+                var kept = 0;
+                for (var i = 0; i < pending.Count; i++)
+                    if (BackgroundWork.FrameBegunSince(pending[i].HandedOverOn))
+                        due.Add(pending[i].Deliver);
+                    else
+                        pending[kept++] = pending[i];
+                pending.RemoveRange(kept, pending.Count - kept);
+            }
+            while (delivered < due.Count)
+                due[delivered++]();
         }
-        foreach (var deliver in due)
-            deliver();
+        finally
+        {
+            if (delivered < due.Count)
+                lock (gate)
+                    pending.InsertRange(0, due.Skip(delivered).Select(deliver => (-1L, deliver)));
+            due.Clear();
+            draining = false;
+        }
     }
 }
