@@ -29,7 +29,7 @@ internal sealed partial class Battle
         var crowd = CountEnemiesNear(u.Pos, u.Team, 5f, out var bossNear, out var officerNear);
         // The automatic hero keeps a full gauge for a crowd or a boss. A partner spends its own on a captain or an
         // officer close by as well, however few stand with it: it fights beside the steered hero, which takes on the
-        // captains, and a partner that waited for a crowd stood at a full gauge through a whole fight with one.
+        // captains, and a partner that waited for a crowd would stand at a full gauge through a whole fight with one.
         var worthSkill = crowd >= 3 || bossNear || slot != controlled && officerNear;
         if (u.Sp >= 100f && worthSkill && (slot == controlled || partyMode == 1))
         {

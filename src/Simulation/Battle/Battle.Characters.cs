@@ -561,8 +561,8 @@ internal sealed partial class Battle
     /// A skill or special plays where the hero stands when it is taken. A walking step ends with it, and a blow that
     /// throws the hero or makes it stagger is broken off: the hero is set on its feet where the throw has carried it,
     /// as near the foe it fought as the throw has let it be. No art moves the hero, and nothing steers it until the art
-    /// is over, so a push kept from before carried it on through the whole art: ten units at walking pace from where
-    /// the player took it, up to fifteen on a throw's push, and out of a throw it stood in the air after.
+    /// is over, so a push kept from before would carry it on through the whole art (ten units at walking pace from
+    /// where the player took it, up to fifteen on a throw's push) and leave it standing in the air after a throw.
     /// </summary>
     private static void PlantForArt(ref Unit u)
     {

@@ -86,9 +86,9 @@ public static class PerformanceLayout
     /// <summary>
     /// Where the defeated officer lies in a party's win: right of the row and a little back, boots towards the camera
     /// and head away, so that the whole body and the blade by its head lie beside the heroes in the picture. Behind
-    /// the row's right end it showed only past a hero's shoulder, or was cut by the picture's edge; with its head
-    /// towards the camera it read as a tuft of hair. Nearer the row, the picture that ends square on the party from
-    /// further back showed its blade past the right-hand hero.
+    /// the row's right end it would show only past a hero's shoulder, or be cut by the picture's edge; with its head
+    /// towards the camera it would read as a tuft of hair; and nearer the row, the picture that ends square on the
+    /// party from further back would show its blade past the right-hand hero.
     /// </summary>
     public const float FallenOfficerX = 2.9f;
 
@@ -216,7 +216,7 @@ public static class PerformanceLayout
 
     // Whether two lying figures cover each other in a picture: at overlapping bearings and so near in depth that the
     // farther one's body hardly rises above the nearer one's, so that the two read as a heap. The officer is measured
-    // to its blade's tip: a soldier laid clear of its slot alone put a helmet on its head in the opening picture.
+    // to its blade's tip: a soldier laid clear of its slot alone can put a helmet on its head in the opening picture.
     private static bool Overlap(
         (Vector2 At, float Yaw) view,
         (Vector2 At, float Yaw) one,

@@ -77,7 +77,8 @@ public sealed partial class BattleController
             : band;
     }
 
-    // The steered hero's large portrait and its name and health panel, where a closing band lay across both.
+    // The steered hero's large portrait and its name and health panel, which a closing band in its own low row would
+    // lie across.
     private Rect? SteeredPanelRect(Rect screen)
     {
         Rect? panel = null;
@@ -132,12 +133,12 @@ public sealed partial class BattleController
     }
 
     // The space kept above and below a kill milestone's band, as a share of its height: a number laid edge to edge
-    // with the band's gold line read as part of it.
+    // with the band's gold line would read as part of it.
     private const float MilestoneMargin = 0.3f;
 
-    // A foe's number rising at the side of the field touched the hits counter's digits: numbers keep off the
-    // counters while they show. A kill milestone's band opens over the field, where "3568" stood on its edge: the
-    // numbers there give way to it.
+    // Numbers keep off the counters while they show, or a foe's number rising at the side of the field would touch
+    // the hits counter's digits. A kill milestone's band opens over the field itself: the numbers already there give
+    // way to it rather than stand on its edge.
     private void KeepNumbersOffCounters(RectTransform screen)
     {
         if (battleHitCounter is { IsShowing: true } hits)

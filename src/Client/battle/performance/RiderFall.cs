@@ -12,8 +12,8 @@ internal sealed class RiderFall
     public const float Gravity = 18f;
 
     // Where the rider lands from the saddle: a step ahead and off the mount's right flank, past its splayed legs and
-    // folded wing. Thrown straight ahead it landed under the neck and between the forelegs of the fallen body, which
-    // lies with its head turned to its left, and sank into it in the win's picture.
+    // folded wing. Thrown straight ahead it would land under the neck and between the forelegs of the fallen body,
+    // which lies with its head turned to its left, and sink into it in the win's picture.
     public const float Ahead = 1.8f;
     public const float Aside = 2.6f;
 

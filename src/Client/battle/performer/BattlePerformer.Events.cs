@@ -73,9 +73,9 @@ public sealed partial class BattlePerformer
                 VoiceOf(eventObject.value1)?.PlayCriticalHit();
                 break;
             case EventType.Chain:
-                // "Sweep!" is the steered hero's: raised by every partner's blow into a crowd as well, it stood under
-                // the hits counter nearly all the time and could not say whose sweep it was. Both banners stand in one
-                // place: the chain attack outranks the chain that led to it.
+                // "Sweep!" is the steered hero's: raised by every partner's blow into a crowd as well, it would stand
+                // under the hits counter nearly all the time and could not say whose sweep it was. Both banners stand
+                // in one place: the chain attack outranks the chain that led to it.
                 if (
                     eventObject.value2 == currentDeckMapObjectId
                     && battleController?.chainAttackWidget?.IsShowing != true

@@ -78,8 +78,8 @@ public sealed partial class BattleInteractionPanelWidget
         if (!arrow.ActiveSelf)
             arrow.SetActive(true);
         // Where the line from the screen's middle towards the target leaves the screen, kept between the clock and
-        // counters at the top right and the portraits and buttons at the bottom: snapped to the nearest corner, the
-        // arrow stood under the pause button.
+        // counters at the top right and the portraits and buttons at the bottom, so that it points the way from where
+        // it stands; a corner would put it under the pause button.
         var way = new Vector2(vx - 0.5f, vy - 0.5f);
         var reach = 0.5f / MathF.Max(MathF.Abs(way.X), MathF.Abs(way.Y));
         var x = MathUtil.Clamp01(0.5f + way.X * reach);

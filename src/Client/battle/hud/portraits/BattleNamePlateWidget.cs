@@ -124,10 +124,10 @@ public sealed class BattleNamePlateWidget : Widget
     private readonly List<FieldObjectUI> foes = [];
     private readonly OfficerBarSpread officerBars = new();
 
-    // A foe's bar over its head (the boss's, an officer's, a struck soldier's) lay across the steered hero's head,
-    // face or pointer while the hero stood just behind that foe, and two officers' bars side by side read as one
-    // block. Officers' bars stand apart and rise clear of the hero; a soldier's gives way there, and shows whole once
-    // the hero is clear. In co-op the soldiers' bars also give way to the "You" plate.
+    // A foe's bar over its head (the boss's, an officer's, a struck soldier's) would lie across the steered hero's
+    // head, face or pointer while the hero stands just behind that foe, and two officers' bars side by side would read
+    // as one block. Officers' bars stand apart and rise clear of the hero; a soldier's gives way there, and shows whole
+    // once the hero is clear. In co-op the soldiers' bars also give way to the "You" plate.
     private void KeepFoesGaugesOffHero(Rect? youZone)
     {
         if (FieldObjectUIContainer.GetInstance() is not { } container)

@@ -3,9 +3,9 @@ using Velk.Engine;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// A captain or a boss standing behind the steered hero: the hero hid all of it but its bar. Where the hero covers it,
-/// its outline is drawn over the hero as a thin ring in the foe's colour, round its figure and never over the hero's
-/// clothes, so the player sees who stands there and where, and the hero still reads whole.
+/// A captain or a boss standing behind the steered hero, which would hide all of it but its bar. Where the hero
+/// covers it, its outline is drawn over the hero as a thin ring in the foe's colour, round its figure and never over
+/// the hero's clothes, so the player sees who stands there and where, and the hero still reads whole.
 /// </summary>
 public partial class HumanModel
 {

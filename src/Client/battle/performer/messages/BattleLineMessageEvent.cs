@@ -72,9 +72,9 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
 
     /// <summary>
     /// How the time-limit notice at the battle's start words the limit, by the text key and its number: the limit
-    /// itself ("Time limit: 4 minutes"), not what is left of it. Worded from the clock ("Under 4 minutes remain!"), it
-    /// stood as a warning two seconds into a four-minute battle. Whole minutes from two up are told in minutes, any
-    /// other limit in seconds by <paramref name="rowText"/>, the event's row.
+    /// itself ("Time limit: 4 minutes"), not what is left of it, which ("Under 4 minutes remain!") would read as a
+    /// warning two seconds into a four-minute battle. Whole minutes from two up are told in minutes, any other limit in
+    /// seconds by <paramref name="rowText"/>, the event's row.
     /// </summary>
     public static (string TextKey, int Count) TimeLimitWording(int limitSeconds, string rowText) =>
         limitSeconds >= 120 && limitSeconds % 60 == 0 ? (LimitMinutesKey, limitSeconds / 60) : (rowText, limitSeconds);

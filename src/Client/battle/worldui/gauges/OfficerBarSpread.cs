@@ -4,17 +4,17 @@ using Velk.Engine;
 namespace Velk.Service.Pellimor.Map;
 
 /// <summary>
-/// Keeps the bars over the heads of officers, captains and the boss apart on the screen. Two officers fighting side by
-/// side drew their bars one over the other, a single red block with neither fill readable; a boss standing just behind
-/// the steered hero had its bar laid over the hero's pointer. Each bar that would cover another, or the steered hero's
-/// head and pointer, rises just clear of it; the lowest on the screen stays where it is, so every bar keeps to its own
-/// figure's head as closely as the others allow.
+/// Keeps the bars over the heads of officers, captains and the boss apart on the screen. Left where they are, two
+/// officers fighting side by side draw their bars one over the other, a single red block with neither fill readable,
+/// and a boss standing just behind the steered hero lays its bar over the hero's pointer. Each bar that would cover
+/// another, or the steered hero's head and pointer, rises just clear of it; the lowest on the screen stays where it
+/// is, so every bar keeps to its own figure's head as closely as the others allow.
 /// </summary>
 public sealed class OfficerBarSpread
 {
     /// <summary>
     /// The room left between two bars, as a part of the screen's height: an officer's bar has a tab over its frame and
-    /// a pointer under it, and with less the tab of one touched the pointer of the other.
+    /// a pointer under it, and with less the tab of one would touch the pointer of the other.
     /// </summary>
     public const float Gap = 0.01f;
 

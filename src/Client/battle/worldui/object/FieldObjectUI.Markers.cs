@@ -211,7 +211,7 @@ public sealed partial class FieldObjectUI
 
     // Over the steered hero stand its pointer and, in company, its "You" plate: the numbers of the foes round it
     // start beside the hero and them, never over their digits or the hero's body, and a number the hero walks under
-    // gives way (an officer's total left on the hero's head in a knot hid the hero the player steers).
+    // gives way (an officer's total left on the hero's head in a knot would hide the hero the player steers).
     private void KeepNumbersOffPlate(Camera main, Vector3 viewPoint)
     {
         var pixels = main.PixelViewport;
