@@ -284,26 +284,9 @@ public class CharacterControlTests
             Ready(),
             $"the foe's blow struck the hero, with a special in stock when it is asked for ({run.State})"
         );
-        var from = run.Objects[hero].positionCenter;
-        if (special)
-        {
-            Assert.Equal(0, run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 0));
-        }
-        else
-        {
-            run.Library.SU_SetSpMax();
-            Assert.Equal(0, run.Library.SU_UseSkill(BattleRun.LocalPlayer));
-        }
-        var farthest = 0f;
-        var frames = 0;
-        for (run.Step(); frames < 90 && Plays(run.Objects[hero].animation); run.Step())
-        {
-            frames++;
-            var at = run.Objects[hero].positionCenter;
-            farthest = Math.Max(farthest, Vector2.Distance(new(at.X, at.Y), new(from.X, from.Y)));
-            Assert.True(at.Z == 0f, $"the hero hung {at.Z:0.00} up {frames} frames into the art");
-        }
+        var (frames, farthest, highest) = PlayArt(run, hero, special, stick: default);
         Assert.True(frames >= 10, $"the art played {frames} frames");
+        Assert.True(highest == 0f, $"the hero hung {highest:0.00} up during the art");
         Assert.True(farthest < 1f, $"the hero drifted {farthest:0.0} units through the art");
     }
 
@@ -335,6 +318,25 @@ public class CharacterControlTests
         var from = run.Objects[hero].positionCenter;
         Assert.True(from.X > 9f, $"the hero walked to x {from.X:0.0} before the art");
         Assert.True(!special || run.Status.specialAttackStock0 > 0, "the charge filled a special's stock");
+        // The stick stays held through the art, as a player's does.
+        var (frames, farthest, _) = PlayArt(run, hero, special, stick: new Vector3(1f, 0f, 0f));
+        Assert.True(frames >= 10, $"the art played {frames} frames");
+        Assert.True(farthest < 0.5f, $"the hero walked {farthest:0.0} units on through the art");
+    }
+
+    /// <summary>
+    /// Takes the hero's skill (its gauge filled) or its first special, and steps with the stick at
+    /// <paramref name="stick"/> while the art plays, up to 90 frames: how many it played, and how far across and how
+    /// high the hero stood at most from where it stood when the art was taken.
+    /// </summary>
+    private static (int Frames, float Farthest, float Highest) PlayArt(
+        BattleRun run,
+        int hero,
+        bool special,
+        Vector3 stick
+    )
+    {
+        var from = run.Objects[hero].positionCenter;
         if (special)
         {
             Assert.Equal(0, run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 0));
@@ -344,18 +346,15 @@ public class CharacterControlTests
             run.Library.SU_SetSpMax();
             Assert.Equal(0, run.Library.SU_UseSkill(BattleRun.LocalPlayer));
         }
-        var farthest = 0f;
-        var frames = 0;
-        // The stick stays held through the art, as a player's does.
-        var east = new Vector3(1f, 0f, 0f);
-        for (run.Step(east); frames < 90 && Plays(run.Objects[hero].animation); run.Step(east))
+        var (frames, farthest, highest) = (0, 0f, 0f);
+        for (run.Step(stick); frames < 90 && Plays(run.Objects[hero].animation); run.Step(stick))
         {
             frames++;
             var at = run.Objects[hero].positionCenter;
             farthest = Math.Max(farthest, Vector2.Distance(new(at.X, at.Y), new(from.X, from.Y)));
+            highest = Math.Max(highest, at.Z);
         }
-        Assert.True(frames >= 10, $"the art played {frames} frames");
-        Assert.True(farthest < 0.5f, $"the hero walked {farthest:0.0} units on through the art");
+        return (frames, farthest, highest);
     }
 
     private static bool Plays(Animation a) =>
