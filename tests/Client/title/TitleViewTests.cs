@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -63,6 +64,66 @@ public sealed class TitleViewTests : IDisposable
         Assert.True(view.IsTappingStart);
         view.CancelTapToStart();
         Assert.False(view.IsTappingStart);
+    }
+
+    // A tap while the title still gets ready used to fall on nothing: the prompt's button is hidden until then, so a
+    // player who tapped early waited on a prompt that ignored the tap already made.
+    [Fact]
+    public void A_tap_before_the_prompt_is_taken_once_the_prompt_shows_and_only_once()
+    {
+        var view = Open();
+        game.Frames(2);
+        TapTheMiddle();
+        Assert.Equal(0, taps);
+        Assert.True(view.EarlyTapWaiting);
+
+        view.ShowTapToStart();
+        Assert.Equal(0, taps);
+        game.Frames(2);
+        Assert.Equal(1, taps);
+        // Shown again (a declined first tap), the prompt waits for a new tap.
+        view.CancelTapToStart();
+        view.ShowTapToStart();
+        game.Frames(2);
+        Assert.Equal(1, taps);
+        TapTheMiddle();
+        Assert.Equal(2, taps);
+    }
+
+    [Fact]
+    public void The_opening_takes_a_tap_made_while_the_story_is_told_once_its_prompt_shows()
+    {
+        var opening = game.Open<OpeningTitleController>(OpeningTitleController.ViewName);
+        opening.Init(() => taps++);
+        game.Frames(2);
+        TapTheMiddle();
+        TapTheMiddle();
+        Assert.Equal(0, taps);
+
+        opening.ShowTapToStart();
+        game.Frames(2);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void Without_a_tap_before_it_the_prompt_waits_for_one()
+    {
+        var view = Open();
+        view.ShowTapToStart();
+        game.Frames(5);
+        Assert.Equal(0, taps);
+        TapTheMiddle();
+        Assert.Equal(1, taps);
+    }
+
+    private void TapTheMiddle()
+    {
+        var input = game.World.World.RequireService<InputQueue>();
+        var middle = new System.Numerics.Vector2(960, 540);
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, middle));
+        game.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, middle));
+        game.Frames(1);
     }
 
     // The embers are drawn into a target cleared to nothing, which holds colours already multiplied by their

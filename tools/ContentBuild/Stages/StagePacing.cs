@@ -177,14 +177,12 @@ public static class StagePacing
         {
             throw new InvalidOperationException($"quest {quest} does not start: code {code}");
         }
+        var quiet = new QuietStretch();
         var status = default(Status);
         library.SU_GetStatus(ref status);
         int kills = 0,
             steered = 0,
             frame = 0,
-            quiet = 0,
-            longest = 0,
-            longestStart = 0,
             firstSwing = -1,
             killsBeforeSwing = 0;
         for (var i = 0; i < objects.Length; i++)
@@ -264,12 +262,7 @@ public static class StagePacing
             {
                 trace(frame / (float)FrameRate, heroPos, nearest, standing);
             }
-            quiet = near ? 0 : quiet + 1;
-            if (quiet > longest)
-            {
-                longest = quiet;
-                longestStart = frame - quiet;
-            }
+            quiet.Frame(frame, near);
         }
         return new Result(
             0,
@@ -279,8 +272,8 @@ public static class StagePacing
             frame / (float)FrameRate,
             kills,
             steered,
-            longest / (float)FrameRate,
-            longestStart / (float)FrameRate,
+            quiet.LongestFrames / (float)FrameRate,
+            quiet.LongestStart / (float)FrameRate,
             firstSwing < 0 ? -1 : firstSwing / (float)FrameRate,
             killsBeforeSwing,
             status.killCount,
@@ -288,6 +281,29 @@ public static class StagePacing
             damageBy.Where(d => d.Key != SteeredKey).Select(d => d.Value).DefaultIfEmpty(0).Max(),
             damageBy.Values.Sum()
         );
+    }
+
+    /// <summary>
+    /// The longest run of frames in which no enemy stood in reach of the steered hero, and the frame before it began.
+    /// Frames are told in order; the first run that reaches a length is the one kept.
+    /// </summary>
+    public sealed class QuietStretch
+    {
+        private int quiet;
+
+        public int LongestFrames { get; private set; }
+
+        public int LongestStart { get; private set; }
+
+        public void Frame(int frame, bool enemyInReach)
+        {
+            quiet = enemyInReach ? 0 : quiet + 1;
+            if (quiet > LongestFrames)
+            {
+                LongestFrames = quiet;
+                LongestStart = frame - quiet;
+            }
+        }
     }
 
     /// <summary>

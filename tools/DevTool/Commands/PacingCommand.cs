@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Stages;
+using Velk.Tools.DevTool.Pacing;
 
 namespace Velk.Tools.DevTool.Commands;
 
@@ -33,9 +34,7 @@ internal static class PacingCommand
             {
                 var context = new ContentContext(ContentPaths.SourceRoot, output);
                 var master = PluginMaster.Build(context);
-                Console.WriteLine(
-                    "episode stage  result  minutes  kills  steered  quiet_s (from)  first_swing_s  kills_before"
-                );
+                Console.WriteLine(PacingRow.Heading);
                 var failed = 0;
                 foreach (var episode in StagePacing.NormalEpisodes(context))
                 {
@@ -54,19 +53,8 @@ internal static class PacingCommand
                                 )
                             : null
                     );
-                    var holds =
-                        r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin
-                        && r.Seconds is >= 120 and <= 240
-                        && r.MostKillsSteered
-                        && r.LongestQuietSeconds <= 20
-                        && r.KillsBeforeFirstSwing == 0;
-                    failed += holds ? 0 : 1;
-                    Console.WriteLine(
-                        string.Create(
-                            CultureInfo.InvariantCulture,
-                            $"{r.Episode, 7} {r.Stage, 5}  {(r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin ? "win" : "LOSS"), -6}  {r.Seconds / 60, 7:0.00}  {r.Kills, 5}  {(r.Kills == 1 ? $"{r.SteeredDamageShare:P0} hp" : $"{r.SteeredShare:P0}"), 7}  {r.LongestQuietSeconds, 7:0.0} ({r.QuietStartSeconds, 5:0})  {r.FirstSwingSeconds, 13:0.0}  {r.KillsBeforeFirstSwing, 12}{(holds ? "" : "  *")}"
-                        )
-                    );
+                    failed += PacingRow.Holds(r) ? 0 : 1;
+                    Console.WriteLine(PacingRow.Line(r));
                 }
                 Console.WriteLine(
                     failed == 0

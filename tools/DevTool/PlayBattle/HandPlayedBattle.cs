@@ -70,9 +70,13 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 Answers.WriteLine(
                     $"episode {episode} on stage {MasterQuest.GetStageId(MasterStoryEpisode.Get(episode)!.masterQuestId)}: the battle is on"
                 );
-                // What the battle says on screen when it turns a press down is printed as it is said.
+                // What the battle says on screen when it turns a press down is printed as it is said, and the
+                // banners across the top as they show.
                 if (Battle?.battleController is { } view)
-                    view.Notices.Said += words => Answers.WriteLine("notice: " + words);
+                {
+                    view.Notices.Said += words => Answers.WriteLine(BannerWatch.Said("notice", words));
+                    new BannerWatch(view, Answers.WriteLine).Start();
+                }
                 Answers.WriteLine("commands (one a line; help repeats this):");
                 Answers.WriteLine(PlayOrder.Usage);
                 Report(BattleReport.Full(Battle!));
@@ -83,18 +87,21 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             Answers.Write("> ");
             Answers.Flush();
             var line = Orders.ReadLine();
-            if (line is null || line.Trim() is "quit")
+            string? refusal = null;
+            var order = line is null ? null : PlayOrder.Read(line, out refusal);
+            if (line is null || order?.Verb == PlayVerb.Quit)
             {
                 Answers.WriteLine(line is null ? "(end of the orders)" : "quit");
                 yield return new("the player stops", () => StopHere(game));
                 yield break;
             }
-            if (line.TrimStart().StartsWith('#') || line.Trim().Length == 0)
-                continue;
-            if (PlayOrder.Parse(line, out var error) is not { } order)
+            if (order is null)
             {
-                RefusedOrders++;
-                Answers.WriteLine("? " + error);
+                if (refusal is not null)
+                {
+                    RefusedOrders++;
+                    Answers.WriteLine(refusal);
+                }
                 continue;
             }
             yield return new(line.Trim(), () => Play(game, order));

@@ -63,8 +63,26 @@ public sealed record PlayOrder(
         wait S           let S seconds of the battle go by
         shot NAME        a 1920x1080 picture, NAME.png in the shots folder
         status           time, heroes, kills, the steered hero's place, foes near it, the goal
+        help             this list
         quit             stop here
+        S is seconds of battle time, above 0 and at most 60 (wait 90 is two lines: wait 60, then wait 30)
+        a line starting with # is a comment; a line that cannot be read is answered with "?" and why, and skipped
         """;
+
+    /// <summary>
+    /// What a line of orders comes to: an order, or nothing for a blank line or a comment. A line it cannot read gives
+    /// no order and sets <paramref name="answer"/> to "?" and why.
+    /// </summary>
+    public static PlayOrder? Read(string line, out string? answer)
+    {
+        answer = null;
+        if (line.Trim().Length == 0 || line.TrimStart().StartsWith('#'))
+            return null;
+        var order = Parse(line, out var error);
+        if (order is null)
+            answer = "? " + error;
+        return order;
+    }
 
     /// <summary>Reads a line; a line it cannot read answers why in <paramref name="error"/>.</summary>
     public static PlayOrder? Parse(string line, out string error)

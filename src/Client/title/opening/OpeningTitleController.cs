@@ -32,6 +32,11 @@ public sealed partial class OpeningTitleController : PellimorViewController
     [Bound]
     private CanvasGroup tapToStartImage = null!;
 
+    [Bound(Optional = true)]
+    private UIButton? earlyTap = null;
+
+    private EarlyTap? earlyTaps;
+
     [Bound]
     private OpeningTitleWidget openingTitleWidget = null!;
 
@@ -83,6 +88,7 @@ public sealed partial class OpeningTitleController : PellimorViewController
         isSupportButtonOpen = false;
         titleTapToStart.titleTapToStartButton.onUpAction = TapToStart;
         titleTapToStart.SceneObject.SetActive(false);
+        earlyTaps = new EarlyTap(earlyTap);
         titleSupportButton.support.Interactable = true;
         titleSupportButton.support.onUpAction = OpenSupportMenu;
         titleSupportButton.supportLabel.Value = Pellimor.Master.MasterText.Localize("title_support");
@@ -113,7 +119,20 @@ public sealed partial class OpeningTitleController : PellimorViewController
             .Alpha(tapToStartImage.SceneObject, BlinkAlpha, BlinkSeconds)
             .SetEase(Ease.InOutCubic)
             .SetRepeat(-1, true);
+        if (earlyTaps?.PromptShown() == true)
+            StartRoutine(TakeEarlyTap());
     }
+
+    // On the frame after the prompt shows, the tap that came while the story was told is taken as the prompt's.
+    private IEnumerator TakeEarlyTap()
+    {
+        yield return null;
+        if (titleTapToStart.SceneObject.ActiveInHierarchy)
+            TapToStart();
+    }
+
+    /// <summary>Whether a tap came before the prompt and waits for it.</summary>
+    public bool EarlyTapWaiting => earlyTaps?.Waiting == true;
 
     public void HideTapToStart()
     {

@@ -32,6 +32,9 @@ public sealed partial class TitleController : PellimorViewController
     [Bound(Optional = true)]
     private CanvasGroup? tapToStartImage = null;
 
+    [Bound(Optional = true)]
+    private UIButton? earlyTap = null;
+
     [Bound]
     private UIButton downloadingAllAssetButton = null!;
 
@@ -71,6 +74,7 @@ public sealed partial class TitleController : PellimorViewController
     private bool isTappingStart;
     private bool isDownloading;
     private int tapCount;
+    private EarlyTap? earlyTaps;
 
     public bool IsTappingStart => isTappingStart;
 
@@ -95,6 +99,7 @@ public sealed partial class TitleController : PellimorViewController
             titleTapToStart.titleTapToStartButton.onUpAction = TapToStart;
             titleTapToStart.SceneObject.SetActive(false);
         }
+        earlyTaps = new EarlyTap(earlyTap);
         titleSupportButton.support.Interactable = true;
         titleSupportButton.support.onUpAction = OpenSupport;
         titleSupportButton.supportLabel.Value = Pellimor.Master.MasterText.Localize("title_support");
@@ -163,7 +168,20 @@ public sealed partial class TitleController : PellimorViewController
         titleTapToStart.SceneObject.SetActive(true);
         if (tapToStartImage is not null)
             Tween.Alpha(tapToStartImage.SceneObject, PromptDimmest, PromptPulseSeconds).SetRepeat(-1, true);
+        if (earlyTaps?.PromptShown() == true)
+            StartRoutine(TakeEarlyTap());
     }
+
+    // On the frame after the prompt shows, once the scene waits for it, the early tap is taken as the prompt's.
+    private IEnumerator TakeEarlyTap()
+    {
+        yield return null;
+        if (titleTapToStart is { SceneObject.ActiveInHierarchy: true })
+            TapToStart();
+    }
+
+    /// <summary>Whether a tap came before the prompt and waits for it.</summary>
+    public bool EarlyTapWaiting => earlyTaps?.Waiting == true;
 
     // The prompt breathes rather than blinks: at its dimmest it is still the brightest words on the screen, since it
     // is the screen's only action.
