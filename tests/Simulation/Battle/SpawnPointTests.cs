@@ -29,6 +29,28 @@ public class SpawnPointTests
         objects = [new() { id = Fixture.Soldier, number = 1 }],
     };
 
+    // The party fights the huge boss of quest 5 on automatic, with the camp across the field.
+    private static BattleRun HugeBossAndCamp(SpawnPointRow camp, string? server = null)
+    {
+        var master = Fixture.Master();
+        master = master with
+        {
+            spawnPoints = [camp with { id = 1 }],
+            quests = master
+                .quests.Select(q =>
+                    q.id == 5 ? q with { soldiers = [Fixture.Soldier], gimmicks = [Fixture.SpawnPoint] } : q
+                )
+                .ToArray(),
+        };
+        return new BattleRun(
+            5,
+            master: master,
+            server: server,
+            recordEvents: false,
+            stage: """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":18,"y":20}],"gimmicks":[{"index":0,"x":50,"y":34}]}}"""
+        );
+    }
+
     private static int Soldiers(BattleRun run) => run.Objects.Count(o => o.assetId == SoldierAsset && o.hp > 0);
 
     private static MapObject Point(BattleRun run) => run.Objects.First(o => o.assetId == SpawnPointAsset);
@@ -122,22 +144,7 @@ public class SpawnPointTests
     public void APointWaitingOnTheHugeBossSendsNothingUntilItIsWoundedToItsShare()
     {
         // The party fights a huge boss on automatic; the camp across the field wakes once the boss is down to 90 %.
-        var master = Fixture.Master();
-        master = master with
-        {
-            spawnPoints = [OneSoldier with { id = 1, activateType = 4, activateValue = 90 }],
-            quests = master
-                .quests.Select(q =>
-                    q.id == 5 ? q with { soldiers = [Fixture.Soldier], gimmicks = [Fixture.SpawnPoint] } : q
-                )
-                .ToArray(),
-        };
-        var run = new BattleRun(
-            5,
-            master: master,
-            recordEvents: false,
-            stage: """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":18,"y":20}],"gimmicks":[{"index":0,"x":50,"y":34}]}}"""
-        );
+        var run = HugeBossAndCamp(OneSoldier with { activateType = 4, activateValue = 90 });
         var boss = Array.FindIndex(run.Objects, o => o.assetId == 5);
         Assert.True(boss > 0);
         var woundedAt = -1;
@@ -173,34 +180,17 @@ public class SpawnPointTests
     public void TheHostAWoundedHugeBossCallsOutFightsNoOneUntilItReachesTheSteeredHero()
     {
         // A party of three on automatic fights the boss; the camp wakes at once and sends a burst from across the field.
-        var master = Fixture.Master();
-        master = master with
-        {
-            spawnPoints =
-            [
-                new SpawnPointRow
-                {
-                    id = 1,
-                    activateType = 4,
-                    activateValue = 100,
-                    minSoldierNum = 6,
-                    minAddNum = 6,
-                    maxAddNum = 6,
-                    objects = [new() { id = Fixture.Soldier, number = 6 }],
-                },
-            ],
-            quests = master
-                .quests.Select(q =>
-                    q.id == 5 ? q with { soldiers = [Fixture.Soldier], gimmicks = [Fixture.SpawnPoint] } : q
-                )
-                .ToArray(),
-        };
-        var run = new BattleRun(
-            5,
-            master: master,
-            server: Fixture.Server(members: 3),
-            recordEvents: false,
-            stage: """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":18,"y":20}],"gimmicks":[{"index":0,"x":50,"y":34}]}}"""
+        var run = HugeBossAndCamp(
+            new SpawnPointRow
+            {
+                activateType = 4,
+                activateValue = 100,
+                minSoldierNum = 6,
+                minAddNum = 6,
+                maxAddNum = 6,
+                objects = [new() { id = Fixture.Soldier, number = 6 }],
+            },
+            Fixture.Server(members: 3)
         );
         var engaged = 0;
         for (var i = 0; i < 30 * 40 && run.State == BattleState.InBattle; i++)

@@ -5,9 +5,9 @@ using Velk.Tools.ContentBuild;
 namespace Velk.Tools.DevTool;
 
 /// <summary>
-/// `preview hero-backs` and `preview enemy-backs`: the figures that wear a cape, a robe, long hair or a bob, as the battle camera sees them most, from behind and
-/// above, in two rows (the back straight on, then a three-quarter view), to check that hair,
-/// capes and robes read as what they are from the back.
+/// `preview hero-backs` and `preview enemy-backs`: the figures that wear a cape, a robe, long hair or a bob, as the
+/// battle camera sees them most, from behind and above, in two rows (the back straight on, then a three-quarter view),
+/// to check that hair, capes and robes read as what they are from the back.
 /// </summary>
 internal abstract class FigureBacksPreview : IPreview
 {
