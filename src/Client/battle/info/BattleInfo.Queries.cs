@@ -65,6 +65,20 @@ public sealed partial class BattleInfo
 
     public bool IsDominationBattle() => battleType == QuestBattleType.Domination;
 
+    /// <summary>
+    /// Whether the fall of the battle's last boss ends it. Where every foe must fall, or a place is held, taken or
+    /// reached, a boss on the field is one more foe and the battle goes on after it.
+    /// </summary>
+    public bool EndsWithLastBoss() =>
+        battleType
+            is not (
+                QuestBattleType.DestroyAll
+                or QuestBattleType.DestroyAllWithoutDefeatConditions
+                or QuestBattleType.Defense
+                or QuestBattleType.Domination
+                or QuestBattleType.ReachDestination
+            );
+
     public bool IsReachDestinationBattle() => battleType == QuestBattleType.ReachDestination;
 
     /// <summary>Read from the quest itself, so it holds before the rule is copied in.</summary>

@@ -33,7 +33,10 @@ public sealed partial class BattlePerformer
                 break;
             case EventType.LastBossKilled:
                 PlaySE("se_battle_brisal_gekiha");
-                PlayBossKill();
+                // The boss-kill ending locks the controls for good: where the battle goes on after its last boss,
+                // it would leave the player standing still while the clock runs out.
+                if (battleInfo.EndsWithLastBoss())
+                    PlayBossKill();
                 IsLastBossKilled = true;
                 break;
             case EventType.GateOpend:

@@ -614,4 +614,29 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(BattleKillCountHitCounterWidget.SettledAlpha, banner.fade!.Alpha, 3);
         Assert.Equal(BattleKillCountHitCounterWidget.SettledAlpha, controller.chainWidget!.fade!.Alpha, 3);
     }
+
+    // 1012 is won by defeating every foe and fields a boss among them: its fall locked the controls for good, and the
+    // player stood still beside the last foes until the clock ran out and the battle was lost.
+    [Theory]
+    [InlineData(BattleInfo.QuestBattleType.DestroyBoss, true)]
+    [InlineData(BattleInfo.QuestBattleType.DestroyHugeBoss, true)]
+    [InlineData(BattleInfo.QuestBattleType.DestroyAll, false)]
+    [InlineData(BattleInfo.QuestBattleType.DestroyAllWithoutDefeatConditions, false)]
+    [InlineData(BattleInfo.QuestBattleType.Defense, false)]
+    [InlineData(BattleInfo.QuestBattleType.Domination, false)]
+    [InlineData(BattleInfo.QuestBattleType.ReachDestination, false)]
+    public void The_last_boss_falling_locks_the_controls_only_where_its_fall_ends_the_battle(int type, bool locks)
+    {
+        var performer = new BattlePerformer(controller, new BattleInfo { battleType = type }, null, null, null);
+        controller.UnlockController();
+
+        performer.Play(
+            0,
+            0,
+            new Velk.Simulation.Records.GameEventObject((int)GameEvent.GameEventType.LastBossKilled, 1, 0)
+        );
+
+        Assert.Equal(locks, controller.IsLock);
+        Assert.True(performer.IsLastBossKilled);
+    }
 }

@@ -35,7 +35,7 @@ public sealed partial class BattleResultScoreWidget
     public void PlayCharaLiveBonusValue()
     {
         onPlayCharaLiveBonus?.Invoke();
-        CountUp(fromCharaLiveBonusValue, toCharaLiveBonusValue, _ => { });
+        CountUp(fromCharaLiveBonusValue, toCharaLiveBonusValue, v => Write(charaLiveBonusValue, "+" + N0(v) + "%"));
     }
 
     public void PlayClearTimeBonusValue()
