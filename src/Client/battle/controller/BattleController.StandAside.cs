@@ -77,8 +77,12 @@ public sealed partial class BattleController
             : band;
     }
 
-    // The steered hero's large portrait and its name and health panel, where a closing band lay across both.
-    private Rect? SteeredPanelRect(Rect screen)
+    /// <summary>
+    /// The steered hero's large portrait and its name and health panel, where a closing band lay across both, as the
+    /// viewport counts. The portrait is the steered hero's own button: the holder of the empty side slot stands high in
+    /// the party's column, and measured with the panel it made one box over both rows a band may take.
+    /// </summary>
+    public Rect? SteeredPanelRect(Rect screen)
     {
         Rect? panel = null;
         void Add(RectTransform? piece)
@@ -88,7 +92,8 @@ public sealed partial class BattleController
                     ? Rect.MinMax(Vector2.Min(so.Min, seen.Min), Vector2.Max(so.Max, seen.Max))
                     : seen;
         }
-        Add(battleCharacter?.notUsedButtonBg?.Transform.Parent as RectTransform);
+        if (battleCharacter is { } party && party.CurrentDeckIndex < party.Buttons.Count)
+            Add(party.Buttons[party.CurrentDeckIndex].RectTransform);
         Add(battlePlayerInfo?.bg?.RectTransform);
         return panel;
     }
