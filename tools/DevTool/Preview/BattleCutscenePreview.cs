@@ -61,6 +61,13 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
                     : BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Idle", 0f),
                 enemySlot.SceneObject
             );
+        // The rest of a win's enemies lie where the scene lays its fallen, so that the close picture is judged whole.
+        for (var i = 1; recipe.layout == "win" && i < recipe.enemies; i++)
+            if (root.Transform.Find("Enemy" + i) is { } fallenSlot)
+                Seat(
+                    BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Lying", 1f),
+                    fallenSlot.SceneObject
+                );
         if (recipe.superBosses > 0 && root.Transform.Find("SuperBoss0") is { } bossSlot)
             Seat(HugeBoss(HugeBossPose.Asset, HugeBossPose.Motion), bossSlot.SceneObject);
         performance.SwitchCamera(0);
