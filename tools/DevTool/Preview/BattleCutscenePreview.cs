@@ -141,3 +141,17 @@ internal sealed class HugeBossWinCutscenePreview() : CutscenePreview("win_salama
 
     protected override string[] Cast => ["chr_rowan_a", "chr_aldric_a", "chr_mirelle_a"];
 }
+
+/// <summary>`preview battle-cutscene-lone-win`: a hero's win fought alone, over the fallen officer and soldiers.</summary>
+internal sealed class LoneWinCutscenePreview() : CutscenePreview("win_normal", CutsceneTime(4.8f))
+{
+    public override string Name => "battle-cutscene-lone-win";
+
+    protected override string[] Cast => ["chr_rowan_a"];
+}
+
+/// <summary>`preview battle-cutscene-defence-win`: the party beside the one it held the field for.</summary>
+internal sealed class DefenceWinCutscenePreview() : CutscenePreview("win_defence_normal", CutsceneTime(4.8f))
+{
+    public override string Name => "battle-cutscene-defence-win";
+}
