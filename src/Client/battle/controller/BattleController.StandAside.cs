@@ -180,6 +180,49 @@ public sealed partial class BattleController
         KeepNumbersOffPiece(battleHudsRight?.time, screen);
     }
 
+    private readonly List<Rect> arrowKeepsOff = [];
+
+    // The gold edge arrow stood under the Auto button, where it read as a part of it: it keeps off the HUD's pieces
+    // that stand at the screen's edges, as the numbers do, and the hits counter while it shows.
+    private IReadOnlyList<Rect> HudPiecesForArrow()
+    {
+        arrowKeepsOff.Clear();
+        if (canvas?.SceneObject.Transform is not RectTransform screen)
+            return arrowKeepsOff;
+        var area = screen.WorldRect;
+        void Add(RectTransform? piece)
+        {
+            if (piece is not null && HudClearing(piece, area) is { } seen)
+                arrowKeepsOff.Add(seen);
+        }
+        if (battleCharacter is { } party)
+        {
+            foreach (var button in party.Buttons)
+                Add(button.RectTransform);
+            Add(party.notUsedButtonBg?.Transform.Parent as RectTransform);
+        }
+        if (battlePlayerInfo is { } info)
+        {
+            Add(info.bg?.RectTransform);
+            Add(info.bgOnlyHP?.RectTransform);
+            Add(info.skillButton?.RectTransform);
+        }
+        Add(battleHudsCenter?.hugeBossHpGauge);
+        Add(battleHudsCenter?.difenseTargetHpGauge);
+        if (battleHudsRight is { } right)
+        {
+            Add(right.time);
+            Add(right.pause?.RectTransform);
+            Add(right.battleKillCountCounter);
+            Add(right.autoOnButton?.RectTransform);
+            Add(right.autoOffButton?.RectTransform);
+            Add(right.multiMenuButton?.RectTransform);
+        }
+        if (battleHitCounter is { IsShowing: true } hits)
+            Add(hits.RectTransform);
+        return arrowKeepsOff;
+    }
+
     private static void KeepNumbersOffPiece(RectTransform? piece, Rect screen)
     {
         if (piece is not null && HudClearing(piece, screen) is { } clearing)

@@ -511,6 +511,44 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(1f - band.yMax, BattleController.RowClearOf(band, hero, null, panel).y, 3);
     }
 
+    // The gold edge arrow for a target off the screen's top right stood under the Auto button: on the view itself it
+    // keeps off every HUD piece at the screen's edges, wherever the target lies.
+    [Theory]
+    [InlineData(1.66f, 1.42f)]
+    [InlineData(1.6f, 0.5f)]
+    [InlineData(-0.6f, 0.6f)]
+    [InlineData(-0.4f, -0.5f)]
+    [InlineData(0.45f, 1.7f)]
+    public void The_edge_arrow_keeps_off_the_huds_buttons_and_portraits(float x, float y)
+    {
+        controller.battleCharacter!.InitWidget([new Character(), new Character(), new Character()]);
+        game.Frames();
+        var panel = controller.battleInteractionPanel!;
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
+        var right = controller.battleHudsRight!;
+        var info = controller.battlePlayerInfo!;
+        var pieces = new RectTransform?[]
+        {
+            right.autoOffButton?.RectTransform,
+            right.autoOnButton?.RectTransform,
+            right.pause?.RectTransform,
+            right.time,
+            right.battleKillCountCounter,
+            info.bg?.RectTransform,
+            info.skillButton?.RectTransform,
+            controller.battleHudsCenter!.hugeBossHpGauge,
+        }.Concat(controller.battleCharacter.Buttons.Select(b => b.RectTransform));
+        foreach (var piece in pieces)
+            if (piece is { SceneObject.ActiveInHierarchy: true })
+                Assert.False(
+                    arrow.Overlaps(piece.WorldRect),
+                    $"the arrow {arrow} on {piece.SceneObject.Name} {piece.WorldRect}"
+                );
+    }
+
     // A hero fighting alone saw its own face a second time in the side column, captioned as the one in the fight.
     [Theory]
     [InlineData(1, false)]
