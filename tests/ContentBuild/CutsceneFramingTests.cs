@@ -238,6 +238,30 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A soldier lying far back on the left of the party's win turned its head to the camera and read as a helmet and a
+    // shield: every fallen soldier of a win in its closing picture lies boots first or across the view.
+    [Fact]
+    public void No_fallen_soldier_of_a_win_lies_head_first_towards_the_closing_camera()
+    {
+        var faults = new List<string>();
+        foreach (var (name, recipe, cast) in Scenes().Where(s => s.Recipe.layout == "win" && s.Recipe.enemies > 1))
+        {
+            var (close, closeYaw) = CameraPath(
+                Context.InputPath($"resources/Performance/{recipe.controller}.controller")
+            )[^1];
+            foreach (var (slot, at) in cast.Where(c => c.Slot.StartsWith("Enemy", StringComparison.Ordinal)).Skip(1))
+            {
+                var yaw = Slot(name, recipe, slot).Yaw;
+                var (low, high) = Span(close, closeYaw, at, yaw);
+                var inPicture = high > -HalfWidthDegrees && low < HalfWidthDegrees;
+                var towards = Vector2.Normalize(close - at);
+                if (inPicture && Vector2.Dot(Forward(yaw), towards) < -0.1f)
+                    faults.Add($"{name}: {slot} lies head first towards the camera");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Two a side read as a field the party stands in rather than a body or two beside it.
     private const int FallenEachSide = 2;
 

@@ -84,17 +84,17 @@ public static class PerformanceLayout
     public const float FallenHugeBossHalfWidth = 2.5f;
 
     /// <summary>
-    /// Where the defeated officer lies in a party's win: right of the row and a little back, boots towards the camera
-    /// and head away, so that the whole body and the blade by its head lie beside the heroes in the picture. Behind
+    /// Where the defeated officer lies in a party's win: right of the row and a few steps back, boots towards the
+    /// camera and head away, turned a little to lie along the camera's line of sight, so that the whole body and the
+    /// blade by its head lie in the narrow strip of the close picture between the right-hand hero and the edge. Behind
     /// the row's right end it would show only past a hero's shoulder, or be cut by the picture's edge; with its head
-    /// towards the camera it would read as a tuft of hair; and nearer the row, the picture that ends square on the
-    /// party from further back would show its blade past the right-hand hero.
+    /// towards the camera it would read as a tuft of hair.
     /// </summary>
-    public const float FallenOfficerX = 2.9f;
+    public const float FallenOfficerX = 2.8f;
 
-    public const float FallenOfficerZ = 1.4f;
+    public const float FallenOfficerZ = 3.3f;
 
-    public const float FallenOfficerYaw = 180f;
+    public const float FallenOfficerYaw = 195f;
 
     /// <summary>
     /// Where the defeated officer lies in a lone hero's win: just right of the hero and a step back, boots towards the
@@ -176,6 +176,8 @@ public static class PerformanceLayout
             for (var k = 0; k < FallenTurns; k++)
             {
                 var yaw = (turn + k * 180f / FallenTurns) % 360f;
+                if (HeadTowards(path[^1].At, at, yaw))
+                    continue;
                 if (heroes.Any(h => Hides(path[0].At, h, at, yaw) || Hides(path[^1].At, h, at, yaw)))
                     continue;
                 var framing = Framing(path[0].At, path[0].Yaw, at, yaw);
@@ -198,6 +200,17 @@ public static class PerformanceLayout
             }
         }
         return beyond ?? (new Vector2(index % 2 == 0 ? 14f + index : -14f - index, 7f), 90f);
+    }
+
+    /// <summary>
+    /// Whether a figure lying at <paramref name="at"/> turns its head more towards <paramref name="view"/> than its
+    /// boots: seen from the win camera's close, one lying so shows only a helmet and a shield, where boots first or a
+    /// body lying across reads as a fallen soldier.
+    /// </summary>
+    public static bool HeadTowards(Vector2 view, Vector2 at, float yaw)
+    {
+        var heading = new Vector2(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
+        return Vector2.Dot(heading, view - at) < 0f;
     }
 
     // The ground behind a winning party, 18 m wide and 8 m deep from 4 m back, a spot every grid step, shuffled.

@@ -61,6 +61,13 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
                     : BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Idle", 0f),
                 enemySlot.SceneObject
             );
+        // The rest of a win's enemies lie where the scene lays its fallen, so that the close picture is judged whole.
+        for (var i = 1; recipe.layout == "win" && i < recipe.enemies; i++)
+            if (root.Transform.Find("Enemy" + i) is { } fallenSlot)
+                Seat(
+                    BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Lying", 1f),
+                    fallenSlot.SceneObject
+                );
         if (recipe.superBosses > 0 && root.Transform.Find("SuperBoss0") is { } bossSlot)
             Seat(HugeBoss(HugeBossPose.Asset, HugeBossPose.Motion), bossSlot.SceneObject);
         performance.SwitchCamera(0);
@@ -133,4 +140,18 @@ internal sealed class HugeBossWinCutscenePreview() : CutscenePreview("win_salama
     protected override (string Asset, string Motion) HugeBossPose => ("bos_102_0011", "Dead");
 
     protected override string[] Cast => ["chr_rowan_a", "chr_aldric_a", "chr_mirelle_a"];
+}
+
+/// <summary>`preview battle-cutscene-lone-win`: a hero's win fought alone, over the fallen officer and soldiers.</summary>
+internal sealed class LoneWinCutscenePreview() : CutscenePreview("win_normal", CutsceneTime(4.8f))
+{
+    public override string Name => "battle-cutscene-lone-win";
+
+    protected override string[] Cast => ["chr_rowan_a"];
+}
+
+/// <summary>`preview battle-cutscene-defence-win`: the party beside the one it held the field for.</summary>
+internal sealed class DefenceWinCutscenePreview() : CutscenePreview("win_defence_normal", CutsceneTime(4.8f))
+{
+    public override string Name => "battle-cutscene-defence-win";
 }

@@ -77,9 +77,13 @@ public sealed partial class BattleController
             : band;
     }
 
-    // The steered hero's large portrait and its name and health panel, which a closing band in its own low row would
-    // lie across.
-    private Rect? SteeredPanelRect(Rect screen)
+    /// <summary>
+    /// The steered hero's large portrait and its name and health panel, which a closing band in its own low row would
+    /// lie across, as the viewport counts. The portrait is the steered hero's own button: the holder of the empty side
+    /// slot stands high in the party's column, and measured with the panel it would make one box over both rows a band
+    /// may take.
+    /// </summary>
+    public Rect? SteeredPanelRect(Rect screen)
     {
         Rect? panel = null;
         void Add(RectTransform? piece)
@@ -89,7 +93,8 @@ public sealed partial class BattleController
                     ? Rect.MinMax(Vector2.Min(so.Min, seen.Min), Vector2.Max(so.Max, seen.Max))
                     : seen;
         }
-        Add(battleCharacter?.notUsedButtonBg?.Transform.Parent as RectTransform);
+        if (battleCharacter is { } party && party.CurrentDeckIndex < party.Buttons.Count)
+            Add(party.Buttons[party.CurrentDeckIndex].RectTransform);
         Add(battlePlayerInfo?.bg?.RectTransform);
         return panel;
     }
@@ -174,6 +179,49 @@ public sealed partial class BattleController
         }
         KeepNumbersOffPiece(battleHudsCenter?.hugeBossHpGauge, screen);
         KeepNumbersOffPiece(battleHudsRight?.time, screen);
+    }
+
+    private readonly List<Rect> arrowKeepsOff = [];
+
+    // The gold edge arrow keeps off the HUD's pieces that stand at the screen's edges, as the numbers do, and the
+    // hits counter while it shows: under the Auto button it would read as a part of it.
+    private IReadOnlyList<Rect> HudPiecesForArrow()
+    {
+        arrowKeepsOff.Clear();
+        if (canvas?.SceneObject.Transform is not RectTransform screen)
+            return arrowKeepsOff;
+        var area = screen.WorldRect;
+        void Add(RectTransform? piece)
+        {
+            if (piece is not null && HudClearing(piece, area) is { } seen)
+                arrowKeepsOff.Add(seen);
+        }
+        if (battleCharacter is { } party)
+        {
+            foreach (var button in party.Buttons)
+                Add(button.RectTransform);
+            Add(party.notUsedButtonBg?.Transform.Parent as RectTransform);
+        }
+        if (battlePlayerInfo is { } info)
+        {
+            Add(info.bg?.RectTransform);
+            Add(info.bgOnlyHP?.RectTransform);
+            Add(info.skillButton?.RectTransform);
+        }
+        Add(battleHudsCenter?.hugeBossHpGauge);
+        Add(battleHudsCenter?.difenseTargetHpGauge);
+        if (battleHudsRight is { } right)
+        {
+            Add(right.time);
+            Add(right.pause?.RectTransform);
+            Add(right.battleKillCountCounter);
+            Add(right.autoOnButton?.RectTransform);
+            Add(right.autoOffButton?.RectTransform);
+            Add(right.multiMenuButton?.RectTransform);
+        }
+        if (battleHitCounter is { IsShowing: true } hits)
+            Add(hits.RectTransform);
+        return arrowKeepsOff;
     }
 
     private static void KeepNumbersOffPiece(RectTransform? piece, Rect screen)

@@ -206,6 +206,8 @@ public sealed partial class BattleController : PellimorViewController
             timeUp.Placing = PlaceClearOfHero;
         if (goalWidget is not null)
             goalWidget.Placing = PlaceClearOfHero;
+        if (battleInteractionPanel is not null)
+            battleInteractionPanel.ArrowKeepsOff = HudPiecesForArrow;
     }
 
     // A developer switch for clean captures of the field: the controls stay where they are and still work, unseen.

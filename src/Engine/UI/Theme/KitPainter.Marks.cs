@@ -225,6 +225,54 @@ internal static partial class KitPainter
     }
 
     /// <summary>
+    /// A broad gold arrowhead with a notched back, drawn pointing down, rimmed in night and casting a soft shadow: the
+    /// pointer at the screen's edge towards what lies out of sight, which reads on grass, stone and snow alike.
+    /// </summary>
+    public static AtlasPacker.Entry EdgePointer(string name)
+    {
+        const float Size = 64;
+        return Paint(
+            name,
+            Size,
+            Size,
+            Vector4.Zero,
+            canvas =>
+            {
+                using var builder = new SKPathBuilder();
+                builder.MoveTo(32, 58);
+                builder.LineTo(7, 14);
+                builder.LineTo(32, 26);
+                builder.LineTo(57, 14);
+                builder.Close();
+                using var head = builder.Detach();
+                using var shadow = new SKPaint
+                {
+                    Color = new SKColor(0, 0, 0, 120),
+                    IsAntialias = true,
+                    MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f),
+                };
+                canvas.Save();
+                canvas.Translate(0, 2.5f);
+                canvas.DrawPath(head, shadow);
+                canvas.Restore();
+                using var rim = new SKPaint
+                {
+                    Color = Sk(Palette.Night),
+                    IsAntialias = true,
+                    Style = SKPaintStyle.Stroke,
+                    StrokeWidth = 6,
+                    StrokeJoin = SKStrokeJoin.Round,
+                };
+                canvas.DrawPath(head, rim);
+                using var fill = Vertical(new SKRect(0, 14, Size, 58), Sk("#FBE7A6"), Sk("#C99A3E"));
+                canvas.DrawPath(head, fill);
+                using var shine = Stroke(Sk("#FFF6D8").WithAlpha(200), 1.5f);
+                canvas.DrawLine(12, 17, 30, 26, shine);
+            }
+        );
+    }
+
+    /// <summary>
     /// A gold padlock on a dark round plate: a place that is not open yet. The plate keeps it readable on any face.
     /// </summary>
     public static AtlasPacker.Entry Lock(string name)

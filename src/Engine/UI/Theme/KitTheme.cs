@@ -137,6 +137,7 @@ public static partial class KitTheme
         yield return KitPainter.Spinner("spinner");
         yield return KitPainter.Check("check");
         yield return KitPainter.SortArrow("sort_arrow");
+        yield return KitPainter.EdgePointer("edge_pointer");
         yield return KitPainter.Lock("lock");
         yield return KitPainter.Capsule("box", Color.Html("#0C1428"), Color.Html("#1B2A4B"), gold, height: 40);
         // A shade that deepens towards its foot, tinted by the image: words over the bottom of a picture read on

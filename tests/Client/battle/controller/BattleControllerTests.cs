@@ -490,6 +490,65 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(bandAt, BattleController.RowClearOf(band, hero, null, panel).y, 3);
     }
 
+    // "Destination reached!" still lay across the steered hero's portrait in a party's battle: the panel the bands keep
+    // off was measured over the empty side slot high in the party's column, so it covered the mirrored row as well and
+    // the band kept its own. Measured on the view itself, with a hero where the camera holds him, the band moves up.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_closing_band_over_the_steered_heros_portrait_takes_the_mirrored_row(int party)
+    {
+        controller.battleCharacter!.InitWidget([.. Enumerable.Range(0, party).Select(_ => new Character())]);
+        game.Frames();
+        var screen = ((RectTransform)controller.canvas!.SceneObject.Transform).WorldRect;
+        var band = BattleController.ViewportRect(controller.goalWidget!.RectTransform, screen);
+        var portrait = BattleController.ViewportRect(controller.battleCharacter.Buttons[0].RectTransform, screen);
+        var hero = Rect.MinMax(new Vector2(0.52f, 0.41f), new Vector2(0.56f, 0.57f));
+
+        var panel = controller.SteeredPanelRect(screen);
+
+        Assert.True(panel is { } seen && seen.Contains(portrait.Center) && band.Overlaps(seen), $"{panel} {band}");
+        Assert.Equal(1f - band.yMax, BattleController.RowClearOf(band, hero, null, panel).y, 3);
+    }
+
+    // The gold edge arrow for a target off the screen's top right stood under the Auto button: on the view itself it
+    // keeps off every HUD piece at the screen's edges, wherever the target lies.
+    [Theory]
+    [InlineData(1.66f, 1.42f)]
+    [InlineData(1.6f, 0.5f)]
+    [InlineData(-0.6f, 0.6f)]
+    [InlineData(-0.4f, -0.5f)]
+    [InlineData(0.45f, 1.7f)]
+    public void The_edge_arrow_keeps_off_the_huds_buttons_and_portraits(float x, float y)
+    {
+        controller.battleCharacter!.InitWidget([new Character(), new Character(), new Character()]);
+        game.Frames();
+        var panel = controller.battleInteractionPanel!;
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
+        var right = controller.battleHudsRight!;
+        var info = controller.battlePlayerInfo!;
+        var pieces = new RectTransform?[]
+        {
+            right.autoOffButton?.RectTransform,
+            right.autoOnButton?.RectTransform,
+            right.pause?.RectTransform,
+            right.time,
+            right.battleKillCountCounter,
+            info.bg?.RectTransform,
+            info.skillButton?.RectTransform,
+            controller.battleHudsCenter!.hugeBossHpGauge,
+        }.Concat(controller.battleCharacter.Buttons.Select(b => b.RectTransform));
+        foreach (var piece in pieces)
+            if (piece is { SceneObject.ActiveInHierarchy: true })
+                Assert.False(
+                    arrow.Overlaps(piece.WorldRect),
+                    $"the arrow {arrow} on {piece.SceneObject.Name} {piece.WorldRect}"
+                );
+    }
+
     // A hero fighting alone saw its own face a second time in the side column, captioned as the one in the fight.
     [Theory]
     [InlineData(1, false)]

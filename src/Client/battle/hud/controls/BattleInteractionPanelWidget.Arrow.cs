@@ -13,10 +13,19 @@ public sealed partial class BattleInteractionPanelWidget
     // The target counts as seen a little beyond the edges, so the arrow does not flicker there.
     private const float ViewportMargin = 0.02f;
 
-    // The shares of the screen's height the HUD holds at its top (clock, counters, auto) and at its bottom (the steered
-    // hero's portrait and panel, the skill button), which the arrow keeps out of.
-    private const float ClearOfHudAbove = 0.34f;
-    private const float ClearOfHudBelow = 0.3f;
+    /// <summary>
+    /// Where the HUD's pieces stand, as the viewport counts (clock, counters, buttons, portraits, bars), which the arrow
+    /// keeps off; the battle view points it at its own pieces. Without it the arrow stands at the screen's edge.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? ArrowKeepsOff { get; set; }
+
+    // How far the arrow steps back along its way at a time while it looks for a place clear of the HUD, in the
+    // screen's units.
+    private const float ArrowStep = 8f;
+
+    // Space the arrow keeps from a HUD piece, and from the screen's edge, in the screen's units: so that it never reads
+    // as a part of a button, nor is clipped by the edge as it turns.
+    private const float ArrowGap = 12f;
 
     /// <summary>The ground to reach, in cells, when the battle is a race; null otherwise.</summary>
     public Vector2? Goal { get; set; }
@@ -77,33 +86,50 @@ public sealed partial class BattleInteractionPanelWidget
         }
         if (!arrow.ActiveSelf)
             arrow.SetActive(true);
-        // Where the line from the screen's middle towards the target leaves the screen, kept between the clock and
-        // counters at the top right and the portraits and buttons at the bottom, so that it points the way from where
-        // it stands; a corner would put it under the pause button.
-        var way = new Vector2(vx - 0.5f, vy - 0.5f);
-        var reach = 0.5f / MathF.Max(MathF.Abs(way.X), MathF.Abs(way.Y));
-        var x = MathUtil.Clamp01(0.5f + way.X * reach);
-        var y = Limit(0.5f + way.Y * reach, ClearOfHudBelow, 1f - ClearOfHudAbove);
-        var angle = MathF.Atan2(way.X, way.Y);
-        // Placed from the panel's rectangle on the screen, which fills it: the arrow stands its own size in from the
-        // edge, whatever the panel's anchors and pivot.
-        if (Transform is RectTransform panel && defenseTargetArrow.Transform is RectTransform own)
+        if (Transform is not RectTransform panel || defenseTargetArrow.Transform is not RectTransform own)
+            return;
+        // The way from the screen's middle towards the target, on the screen: the arrow stands where that way leaves
+        // the screen, just inside the edge, and steps back along it towards the middle until it is clear of
+        // the HUD. Held to a band of the height, it would float mid-field for a target above or below; in the nearest
+        // corner it would stand under the pause button, and right at the edge under the Auto button.
+        var area = panel.WorldRect;
+        var way = new Vector2((vx - 0.5f) * area.width, (vy - 0.5f) * area.height);
+        way = way.LengthSquared() > 0f ? Vector2.Normalize(way) : new Vector2(0f, 1f);
+        var half = own.WorldRect.Size * 0.5f;
+        var room = new Vector2(
+            way.X == 0f ? float.MaxValue : MathF.Max(area.width * 0.5f - half.X - ArrowGap, 0f) / MathF.Abs(way.X),
+            way.Y == 0f ? float.MaxValue : MathF.Max(area.height * 0.5f - half.Y - ArrowGap, 0f) / MathF.Abs(way.Y)
+        );
+        var reach = MathF.Min(room.X, room.Y);
+        var keepOff = ArrowKeepsOff?.Invoke() ?? [];
+        var at = area.Center + way * reach;
+        for (var along = reach; along >= 0f; along -= ArrowStep)
         {
-            var area = panel.WorldRect;
-            var size = own.WorldRect.Size;
-            var at = new Vector2(
-                Limit(area.x + x * area.width, area.x + size.X, area.xMax - size.X),
-                Limit(area.y + y * area.height, area.y + size.Y, area.yMax - size.Y)
-            );
-            own.Position = new Vector3(at, own.Position.Z);
+            var spot = area.Center + way * along;
+            if (ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half)))
+            {
+                at = spot;
+                break;
+            }
         }
+        // The arrow's own pivot stands at one of its corners: its box's middle goes to the spot.
+        var pivot = new Vector2(own.Position.X, own.Position.Y);
+        own.Position = new Vector3(at - (own.WorldRect.Center - pivot), own.Position.Z);
         if (defenseTargetArrow.arrowBase is { } turning)
             // The gold arrow is drawn pointing down.
-            turning.LocalEulerAngles = new Vector3(0f, 0f, 180f - angle * 57.29578f);
+            turning.LocalEulerAngles = new Vector3(0f, 0f, 180f - MathF.Atan2(way.X, way.Y) * 57.29578f);
     }
 
-    private static float Limit(float value, float low, float high) =>
-        value < low ? low
-        : value > high ? high
-        : value;
+    private static bool ClearOf(IReadOnlyList<Rect> pieces, Rect area, Rect box)
+    {
+        var gap = new Vector2(ArrowGap);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var seen = Rect.MinMax(area.Min + piece.Min * area.Size - gap, area.Min + piece.Max * area.Size + gap);
+            if (seen.Overlaps(box))
+                return false;
+        }
+        return true;
+    }
 }

@@ -197,7 +197,7 @@ public sealed class TouchPanelTests : IDisposable
 
     // The arrow was placed from the panel's local position, and snapped to a corner: it stood off the screen or under
     // the pause button, and the player never saw one. It stands inside the screen where the way to the target leaves
-    // it, clear of the HUD's top and bottom rows.
+    // it, at the edge: held to a band of the height, one for a target above floated mid-field.
     [Theory]
     [InlineData(1.66f, 1.42f, 1, 1)]
     [InlineData(1.5f, 0.5f, 1, 0)]
@@ -216,6 +216,44 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(screen.Contains(at.Min) && screen.Contains(at.Max), $"the arrow stood at {at} outside {screen}");
         Assert.Equal(side, Math.Sign(MathF.Round(at.Center.X - screen.Center.X)));
         Assert.Equal(end, Math.Sign(MathF.Round(at.Center.Y - screen.Center.Y)));
-        Assert.InRange(at.Center.Y, screen.y + 0.3f * screen.height - 1f, screen.y + 0.66f * screen.height + 1f);
+        var edge = MathF.Min(
+            MathF.Min(at.x - screen.x, screen.xMax - at.xMax),
+            MathF.Min(at.y - screen.y, screen.yMax - at.yMax)
+        );
+        Assert.True(edge < 24f, $"the arrow stood at {at}, {edge} in from the nearest edge of {screen}");
+    }
+
+    // The arrow stood under the Auto button, where it read as a part of it, and beside the portraits: with HUD pieces
+    // on its way it steps back along that way until it is clear of them, pointing where it did.
+    [Theory]
+    [InlineData(1.66f, 1.42f)]
+    [InlineData(1.5f, 0.6f)]
+    [InlineData(-0.4f, 0.7f)]
+    [InlineData(0.5f, 1.6f)]
+    public void The_arrow_steps_back_along_its_way_clear_of_the_hud(float x, float y)
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        // The right-hand column of clock, counters and Auto; the party's portraits down the left; the boss bar at the
+        // top middle.
+        Rect[] hud =
+        [
+            Rect.MinMax(new Vector2(0.78f, 0.55f), new Vector2(0.99f, 0.98f)),
+            Rect.MinMax(new Vector2(0.01f, 0.4f), new Vector2(0.1f, 0.86f)),
+            Rect.MinMax(new Vector2(0.39f, 0.9f), new Vector2(0.77f, 0.97f)),
+        ];
+        panel.ArrowKeepsOff = () => hud;
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var at = ((RectTransform)arrow.Transform).WorldRect;
+        Rect Seen(Rect piece) =>
+            Rect.MinMax(screen.Min + piece.Min * screen.Size, screen.Min + piece.Max * screen.Size);
+        foreach (var piece in hud)
+            Assert.False(Seen(piece).Overlaps(at), $"the arrow at {at} lies on {Seen(piece)}");
+        var way = Vector2.Normalize(new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height));
+        var from = Vector2.Normalize(at.Center - screen.Center);
+        Assert.True(Vector2.Dot(way, from) > 0.999f, $"the arrow at {at} left the way {way} to the target");
     }
 }
