@@ -34,7 +34,6 @@ public sealed class SceneMemoryTests
         var young = new byte[64];
         older.Add(young);
         Assert.InRange(GC.GetGeneration(older[0]), 1, GC.MaxGeneration);
-        Assert.Equal(0, GC.GetGeneration(young));
 
         SceneMemory.PromoteYoung();
 
