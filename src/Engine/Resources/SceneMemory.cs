@@ -27,4 +27,17 @@ public static class SceneMemory
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Interlocked.Increment(ref collections);
     }
+
+    /// <summary>
+    /// Moves what is live in the two young generations to the old one, by two collections of the young ones: the
+    /// first takes the youngest's survivors to the middle generation and the middle's to the old, the second the rest.
+    /// A collection of the youngest generation copies what survives it and walks every reference to it written into
+    /// older objects, so objects made to last a whole screen cost each later such collection until they are old;
+    /// a screen calls this once it has made them. The old generation itself is not collected.
+    /// </summary>
+    public static void PromoteYoung()
+    {
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+    }
 }

@@ -26,6 +26,21 @@ public sealed class SceneMemoryTests
         );
     }
 
+    [Fact]
+    public void Promoting_moves_what_is_live_in_the_young_generations_to_the_old_one_and_keeps_it()
+    {
+        var older = new List<object> { new byte[64] };
+        GC.Collect(0);
+        var young = new byte[64];
+        older.Add(young);
+        Assert.InRange(GC.GetGeneration(older[0]), 1, GC.MaxGeneration);
+
+        SceneMemory.PromoteYoung();
+
+        Assert.All(older, o => Assert.Equal(GC.MaxGeneration, GC.GetGeneration(o)));
+        Assert.Same(young, older[1]);
+    }
+
     // A screen's worth of small objects, old enough to be promoted, and of large buffers, all let go on leaving.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void FillAndDrop(int small, int large)

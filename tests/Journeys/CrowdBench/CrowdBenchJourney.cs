@@ -35,6 +35,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     private readonly FieldSetUp setUp = new();
     private CrowdBattle? battle;
+    private CollectionsWriter? collections;
 
     public override string Name => "crowd-bench";
 
@@ -119,13 +120,27 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 );
                 Output.WriteLine($"# battle started in {clock.Elapsed.TotalSeconds:F1} s");
                 game.Host.Drawing = true;
-                game.Frames(WarmUpFrames);
                 var frames = SettleFrames();
-                game.Frames(frames);
+                // The frames before the measured ones are counted below 0, so that the collections' file can name them.
+                CollectionsWriter.Frame = -WarmUpFrames - frames;
+                collections = FrameTrace is { } path ? new CollectionsWriter(path + ".gc") : null;
+                int? pooledUntil = null;
+                for (var i = -WarmUpFrames - frames; i < 0; i++)
+                {
+                    CollectionsWriter.Frame = i;
+                    game.Frames(1);
+                    if (pooledUntil is null && !BattleAssetManager.SharedInstance().IsBackgroundPooling)
+                        pooledUntil = i;
+                }
                 var (waited, settled) = AwaitCompiler();
                 var compiler = settled ? $"settled in {waited:F1} s" : $"was still at work after {waited:F1} s";
                 Output.WriteLine(
                     $"# the fight ran {frames} frames past the warm-up, then stood while the compiler {compiler}"
+                );
+                Output.WriteLine(
+                    pooledUntil is { } ended
+                        ? $"# the background pooling ended {-ended} frames before the measured ones"
+                        : "# the background pooling was still at work when the measured frames began"
                 );
                 Output.WriteLine(
                     $"# the measured fight starts at step {battle.Steps}, {battle.Kills} fallen, "
@@ -215,6 +230,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         var cameras = CameraTimer.Install(game.Host.World);
         battle.SimulationBytes = battle.MapBytes = battle.HudBytes = 0;
         var gen2 = GC.CollectionCount(2);
+        var allThreads = GC.GetTotalAllocatedBytes(precise: true);
         var killsBefore = battle.Kills;
         var framesTicks = 0L;
         using var sampler = SampleAllocations ? new AllocationSampler() : null;
@@ -223,7 +239,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         using var compiled = FrameTrace is { } names ? new CompiledMethodsWriter(names + ".compiled") : null;
         for (var f = 0; f < MeasuredFrames; f++)
         {
-            CompiledMethodsWriter.Frame = f;
+            CompiledMethodsWriter.Frame = CollectionsWriter.Frame = f;
             trace?.Before();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
@@ -241,6 +257,12 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             }
         }
         gen2 = GC.CollectionCount(2) - gen2;
+        allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
+        Output.WriteLine(
+            $"# the measured frames allocated {allocated / 1024} KB on the main thread, {allThreads / 1024} KB on all threads"
+        );
+        collections?.Dispose();
+        collections = null;
         if (sampler is not null)
         {
             Output.WriteLine(
@@ -481,6 +503,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     public void Dispose()
     {
+        collections?.Dispose();
         BattleEngine.StepsBesideDrawing = true;
         AssetInfoMaster.DestroyInstance();
         setUp.Dispose();

@@ -48,6 +48,9 @@ public sealed class BattleAssetPreparationTests : IDisposable
         fixture.Delivery.RunUntil(() => !manager.IsBackgroundPooling);
         Assert.Equal(3, Pooled(PreparationFixture.Effect));
         Assert.Equal(1, Pooled(PreparationFixture.StateEffect));
+        // What the background made lasts the battle: it ends in the old generation, not copied by the fight's collections.
+        Assert.True(EffectPool.GetInstance()!.TryGetValue(PreparationFixture.StateEffect, out var made, out _));
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(made!));
     }
 
     [Fact]

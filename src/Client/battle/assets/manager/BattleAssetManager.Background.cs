@@ -15,11 +15,17 @@ public sealed partial class BattleAssetManager
 
     public int BackgroundItemCount => backgroundPoolItemInfo.Count;
 
-    /// <summary>Empties the three queues during the first moments of play, one record at a time.</summary>
+    /// <summary>
+    /// Empties the three queues during the first moments of play, one record at a time. What it made stays for the
+    /// whole battle, so once it has made anything it moves what is young to the old generation as it ends (see
+    /// <see cref="Velk.Engine.SceneMemory.PromoteYoung"/>): left young, the pools it filled and the field's first frames'
+    /// buffers were copied by the fight's first collection of the youngest generation, 15 to 25 ms in one frame.
+    /// </summary>
     public IEnumerator BackgroundPooling()
     {
         backgroundStepRunning = true;
         startedPoolingRoutines ??= [];
+        var pooled = backgroundPoolEffectInfo.Count + backgroundPoolBulletInfo.Count + backgroundPoolItemInfo.Count > 0;
         foreach (var pause in DrainBackground(backgroundPoolEffectInfo, PoolEffect))
             yield return pause;
         foreach (var pause in DrainBackground(backgroundPoolBulletInfo, PoolBullet))
@@ -29,6 +35,8 @@ public sealed partial class BattleAssetManager
         yield return null;
         StopStartedPoolingRoutines();
         isBackgroundPooling = false;
+        if (pooled)
+            Velk.Engine.SceneMemory.PromoteYoung();
     }
 
     private IEnumerable<object?> DrainBackground(Queue<PoolInfo> queue, Func<PoolInfo, Action, IEnumerator> step)
