@@ -85,9 +85,21 @@ public sealed unsafe class StageContentTests : IDisposable
         var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(1001)["map_1001_assets"])!;
         Assert.Equal("field_grass", (string?)assets["mapName"]);
         var ids = assets["objectIds"]!.AsArray().Select(o => (int)o!["id"]!).ToList();
-        // The Normal quest's objects, then the Hard quest's on the same stage.
+        // The Normal quest's objects, the co-operative quest's own sergeant, then the Hard quest's on the same stage.
         Assert.Equal(
-            [30010000, 30010001, 30010002, 31010000, 31010001, 35010000, 35010001, 35010002, 36010000, 36010001],
+            [
+                30010000,
+                30010001,
+                30010002,
+                31010000,
+                31010001,
+                31010100,
+                35010000,
+                35010001,
+                35010002,
+                36010000,
+                36010001,
+            ],
             ids
         );
         Assert.Equal(540, assets["soldierIndex"]!.AsArray().Sum(s => (int)s!["number"]!));

@@ -267,11 +267,16 @@ internal sealed partial class Battle
         return false;
     }
 
+    /// <summary>
+    /// How many foes stand within a radius, and whether a boss or an officer is among them. A huge boss counts by the
+    /// edge of its body: its centre lies two units and more inside it, so a hero fighting at its flank, or thrown a
+    /// step off it, found no boss near and sat on a full gauge beside it.
+    /// </summary>
     private int CountEnemiesNear(Vector2 pos, int team, float radius, out bool bossNear, out bool officerNear)
     {
         bossNear = false;
         officerNear = false;
-        var n = grid.Query(pos, radius, neighbours);
+        var n = grid.Query(pos, radius + hugeBodyRadius, neighbours);
         var found = 0;
         for (var k = 0; k < n; k++)
         {
@@ -280,7 +285,7 @@ internal sealed partial class Battle
                 o.Team != team
                 && o.Team != (int)Team.Neutral
                 && Damageable(o)
-                && Vector2.Distance(o.Pos, pos) <= radius
+                && Vector2.Distance(o.Pos, pos) - (o.Kind == UnitKind.HugeBoss ? o.Radius : 0f) <= radius
             )
             {
                 found++;

@@ -436,6 +436,9 @@ internal sealed partial class Battle
     // The largest radius of any object placed in this battle.
     private float largestRadius = 0.5f;
 
+    // The largest huge boss's radius in this battle; 0 with none.
+    private float hugeBodyRadius;
+
     /// <summary>Thrown into the air: up, over and down, then back on the feet.</summary>
     private static void AdvanceBlown(ref Unit u)
     {

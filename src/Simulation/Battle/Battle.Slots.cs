@@ -120,6 +120,10 @@ internal sealed partial class Battle
         u.Dir = new Vector2(0, -1);
         u.Radius = master.Assets.TryGetValue(row.assetId, out var asset) ? Math.Max(0.2f, asset.radius) : 0.5f;
         largestRadius = Math.Max(largestRadius, u.Radius);
+        if (kind == UnitKind.HugeBoss)
+        {
+            hugeBodyRadius = Math.Max(hugeBodyRadius, u.Radius);
+        }
         u.Speed = row.speed;
         var levelScale = 1f + 0.1f * (u.Level - 1);
         u.Hp = u.MaxHp = u.PrevHp = Math.Max(1, (int)(row.hp * levelScale));

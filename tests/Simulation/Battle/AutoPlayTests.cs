@@ -24,4 +24,26 @@ public class AutoPlayTests
         var weak = new BattleRun(quest, server: Fixture.Server(level: 1, members: 1));
         Assert.Equal(BattleState.FinishedPlayerLose, weak.RunToEnd());
     }
+
+    /// <summary>
+    /// The automatic hero spends a full gauge on a huge boss whose body is within five units of it, counted to the
+    /// body's edge (the fixture's boss reaches two units from its centre), and keeps it farther off.
+    /// </summary>
+    [Theory]
+    [InlineData(6.5f, true)] // the edge 4.5 units off
+    [InlineData(7.5f, false)] // the edge 5.5 units off
+    public void The_automatic_hero_spends_its_gauge_on_a_huge_boss_within_reach_of_its_body(float apart, bool spends)
+    {
+        var stage =
+            $$$"""{"stage":{"start":{"x":{{{30 - apart}}},"y":20},"bosses":[{"type":0,"index":0,"x":30,"y":20}]}}""";
+        var run = new BattleRun(5, debug: (uint)(DebugOption.Automatic | DebugOption.Invincible), stage: stage);
+        Assert.Equal(0, run.InitResult);
+        run.Library.SU_SetSpMax();
+        // Three steps: too few for the hero to walk a unit nearer.
+        for (var i = 0; i < 3; i++)
+        {
+            run.Step();
+        }
+        Assert.Equal(spends ? 1 : 0, run.CountEvents(GameEventType.SkillUsed));
+    }
 }
