@@ -23,6 +23,10 @@ public sealed partial class BattleInteractionPanelWidget
     // screen's units.
     private const float ArrowStep = 8f;
 
+    // How many of those steps the arrow may slide to either side along the edge at each step back, so that it keeps to
+    // the edge beside a HUD piece rather than stepping far back into the field past it.
+    private const int ArrowSlideSteps = 40;
+
     // Space the arrow keeps from a HUD piece, and from the screen's edge, in the screen's units: so that it never reads
     // as a part of a button, nor is clipped by the edge as it turns.
     private const float ArrowGap = 12f;
@@ -89,9 +93,9 @@ public sealed partial class BattleInteractionPanelWidget
         if (Transform is not RectTransform panel || defenseTargetArrow.Transform is not RectTransform own)
             return;
         // The way from the screen's middle towards the target, on the screen: the arrow stands where that way leaves
-        // the screen, just inside the edge, and steps back along it towards the middle until it is clear of
-        // the HUD. Held to a band of the height, it would float mid-field for a target above or below; in the nearest
-        // corner it would stand under the pause button, and right at the edge under the Auto button.
+        // the screen, just inside the edge, and slides along the edge, or steps back along the way towards the middle,
+        // until it is clear of the HUD. Held to a band of the height, it would float mid-field for a target above or
+        // below; in the nearest corner it would stand under the pause button, and right at the edge under Auto.
         var area = panel.WorldRect;
         var way = new Vector2((vx - 0.5f) * area.width, (vy - 0.5f) * area.height);
         way = way.LengthSquared() > 0f ? Vector2.Normalize(way) : new Vector2(0f, 1f);
@@ -102,15 +106,19 @@ public sealed partial class BattleInteractionPanelWidget
         );
         var reach = MathF.Min(room.X, room.Y);
         var keepOff = ArrowKeepsOff?.Invoke() ?? [];
+        // Along the edge the way leaves by: up and down the side edges, across the top and the foot.
+        var slide = room.X <= room.Y ? new Vector2(0f, 1f) : new Vector2(1f, 0f);
+        var (low, high) = (area.Min + half + new Vector2(ArrowGap), area.Max - half - new Vector2(ArrowGap));
         var at = area.Center + way * reach;
-        for (var along = reach; along >= 0f; along -= ArrowStep)
+        var placed = false;
+        for (var along = reach; along >= 0f && !placed; along -= ArrowStep)
+        for (var step = 0; step <= ArrowSlideSteps && !placed; step++)
         {
-            var spot = area.Center + way * along;
+            // Each step back along the way tries the spot itself first, then a little to either side along the edge.
+            var offset = (step + 1) / 2 * ArrowStep * (step % 2 == 0 ? -1f : 1f);
+            var spot = Vector2.Clamp(area.Center + way * along + slide * offset, low, Vector2.Max(low, high));
             if (ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half)))
-            {
-                at = spot;
-                break;
-            }
+                (at, placed) = (spot, true);
         }
         // The arrow's own pivot stands at one of its corners: its box's middle goes to the spot.
         var pivot = new Vector2(own.Position.X, own.Position.Y);

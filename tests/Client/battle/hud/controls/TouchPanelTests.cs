@@ -224,13 +224,15 @@ public sealed class TouchPanelTests : IDisposable
     }
 
     // The arrow stood under the Auto button, where it read as a part of it, and beside the portraits: with HUD pieces
-    // on its way it steps back along that way until it is clear of them, pointing where it did.
+    // on its way it slides along the edge beside them, or where a piece holds the edge far to either side (the
+    // portraits' column, the boss bar) steps back towards the middle just past it, clear of them and still towards
+    // the target.
     [Theory]
-    [InlineData(1.66f, 1.42f)]
-    [InlineData(1.5f, 0.6f)]
-    [InlineData(-0.4f, 0.7f)]
-    [InlineData(0.5f, 1.6f)]
-    public void The_arrow_steps_back_along_its_way_clear_of_the_hud(float x, float y)
+    [InlineData(1.66f, 1.42f, 400f)]
+    [InlineData(1.5f, 0.6f, 24f)]
+    [InlineData(-0.4f, 0.7f, 0.1f * 1920f + 24f)]
+    [InlineData(0.5f, 1.6f, 0.1f * 1080f + 24f)]
+    public void The_arrow_keeps_to_the_edge_clear_of_the_hud(float x, float y, float edgeAtMost)
     {
         var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
         panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
@@ -254,6 +256,11 @@ public sealed class TouchPanelTests : IDisposable
             Assert.False(Seen(piece).Overlaps(at), $"the arrow at {at} lies on {Seen(piece)}");
         var way = Vector2.Normalize(new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height));
         var from = Vector2.Normalize(at.Center - screen.Center);
-        Assert.True(Vector2.Dot(way, from) > 0.999f, $"the arrow at {at} left the way {way} to the target");
+        Assert.True(Vector2.Dot(way, from) > 0.85f, $"the arrow at {at} strayed from the way {way} to the target");
+        var edge = MathF.Min(
+            MathF.Min(at.x - screen.x, screen.xMax - at.xMax),
+            MathF.Min(at.y - screen.y, screen.yMax - at.yMax)
+        );
+        Assert.True(edge < edgeAtMost, $"the arrow at {at} stood {edge} in from the edge");
     }
 }
