@@ -88,7 +88,7 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        CampaignBattles.PlayTheSameEachRun(game, BattleSeed);
+        CampaignBattles.PlayTheSameEachRun(game, BattleSeed, Dice);
         yield return FirstStart(game);
         yield return CampaignBattles.OpenCampaign(game, DataRoot, []);
         yield return Begin(game, FirstQuest, "first quest");

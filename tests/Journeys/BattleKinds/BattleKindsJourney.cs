@@ -53,7 +53,7 @@ public class BattleKindsJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         rankUpPages = 0;
-        CampaignBattles.PlayTheSameEachRun(game, BattleSeed);
+        CampaignBattles.PlayTheSameEachRun(game, BattleSeed, Dice);
         yield return FirstStart(game);
         yield return CampaignBattles.OpenCampaign(game, DataRoot, [.. battles.Select(b => b.Episode)]);
         foreach (var (episode, kind) in battles)

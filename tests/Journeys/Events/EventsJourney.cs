@@ -65,7 +65,7 @@ public sealed class EventsJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        CampaignBattles.PlayTheSameEachRun(game, BattleSeed);
+        CampaignBattles.PlayTheSameEachRun(game, BattleSeed, Dice);
         yield return FirstStart(game);
         yield return new("home's Events button opens the limited events", () => OpenEvents(game));
         yield return new("the pickup banner turns to the next event after three seconds", () => TurnBanner(game));

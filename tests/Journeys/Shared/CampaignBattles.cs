@@ -18,12 +18,16 @@ public static class CampaignBattles
 
     /// <summary>
     /// Answers and loads land on fixed frames, so a loaded machine, whose loads take longer, does not spend the
-    /// battles' frame budgets waiting for cut-ins and bundles; and the battles' dice are fixed.
+    /// battles' frame budgets waiting for cut-ins and bundles; and the battles' dice are fixed, the server's for the
+    /// drops among them (unless the journey pinned those its own way). Drops at random put other rewards on the
+    /// result pages from run to run, which took their frames and drew their words into the glyph atlas in another
+    /// order, so that every later step began a frame apart and texts were drawn a shade apart.
     /// </summary>
-    public static void PlayTheSameEachRun(JourneyDriver game, int seed)
+    public static void PlayTheSameEachRun(JourneyDriver game, int seed, Velk.Tests.Host.PinnedDice dice)
     {
         game.Host.AwaitsBackgroundWork = true;
         BattleEngine.SeedSource = new Random(seed);
+        dice.Battle ??= () => new Random(seed);
     }
 
     /// <summary>

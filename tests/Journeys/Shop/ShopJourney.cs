@@ -38,7 +38,7 @@ public sealed partial class ShopJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        CampaignBattles.PlayTheSameEachRun(game, BattleSeed);
+        CampaignBattles.PlayTheSameEachRun(game, BattleSeed, Dice);
         yield return FirstStart(game);
         yield return new("the header's plus opens the item shop, sets before boosts", () => OpenShop(game));
         yield return new(

@@ -14,10 +14,20 @@ public static class JourneyRunner
     public sealed record Reporting(bool ShotEachStep = true, bool NameSteps = true, Action<string>? ShotSaved = null);
 
     /// <summary>
-    /// Names the moment, in Unix seconds, at which a journey's clock starts; the machine's time by default. Two runs
-    /// given the same moment (and seeds) play the same frames.
+    /// Names the moment, in Unix seconds, at which a journey's clock starts; by default the machine's time, put back
+    /// to the last whole turn of home's music (<see cref="TurnSeconds"/>). Two runs given the same moment (and seeds)
+    /// play the same frames.
     /// </summary>
     public const string ClockVariable = "PELLIMOR_JOURNEY_CLOCK";
+
+    /// <summary>
+    /// Home's music takes turns every 1000 seconds of server time, and a scene that enters with the other piece loads
+    /// its bundle first, a frame or so later. A run started at any second met the turn wherever it fell: two runs a
+    /// second apart could part by a frame in the step that crossed it, and every later step and picture with them. A
+    /// run that starts at a turn meets the next one at the same moment of every run, and none before 1000 seconds of
+    /// play.
+    /// </summary>
+    public const long TurnSeconds = 1000;
 
     public static int Run(Journey journey, string? shotsFolder, TextWriter output, Reporting? reporting = null)
     {
@@ -115,12 +125,16 @@ public static class JourneyRunner
         return 0;
     }
 
-    private static DateTimeOffset? ClockStart() =>
-        Environment.GetEnvironmentVariable(ClockVariable) is { Length: > 0 } given
+    private static DateTimeOffset ClockStart() =>
+        ClockStart(Environment.GetEnvironmentVariable(ClockVariable), DateTimeOffset.UtcNow);
+
+    /// <summary>Where a run's clock starts: the moment given in Unix seconds, else the last turn before now.</summary>
+    public static DateTimeOffset ClockStart(string? given, DateTimeOffset now) =>
+        given is { Length: > 0 }
             ? long.TryParse(given, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
                 ? DateTimeOffset.FromUnixTimeSeconds(seconds)
                 : throw new ArgumentException($"{ClockVariable} must be a time in Unix seconds, not '{given}'")
-            : null;
+            : DateTimeOffset.FromUnixTimeSeconds(now.ToUnixTimeSeconds() / TurnSeconds * TurnSeconds);
 
     // The game's own random sources start from the clock; a journey starts them alike every run, so that with each
     // frame awaiting the work in flight it plays the same frames again. A journey may seed them its own way.

@@ -57,7 +57,7 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         var episode = 0;
-        CampaignBattles.PlayTheSameEachRun(game, 1);
+        CampaignBattles.PlayTheSameEachRun(game, 1, Dice);
         yield return FirstStart(game);
         yield return new("the stage's episode is found", () => episode = EpisodeOf(stage));
         foreach (var step in OpenTheEpisode(game, () => episode))
