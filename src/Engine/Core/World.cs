@@ -43,9 +43,13 @@ public sealed class World : IDisposable
     /// named by this thread's slot, which that thread cannot clear: it never counts.
     /// </summary>
     public static World Current =>
-        Live(current) ?? Live(main) ?? throw new InvalidOperationException("No engine world is running on this thread");
+        CurrentOrNull ?? throw new InvalidOperationException("No engine world is running on this thread");
 
-    public static bool HasCurrent => (Live(current) ?? Live(main)) is not null;
+    public static bool HasCurrent => CurrentOrNull is not null;
+
+    /// <summary>The world <see cref="Current"/> names, or none: one read of this thread's slot for callers that would
+    /// otherwise ask <see cref="HasCurrent"/> and then <see cref="Current"/>.</summary>
+    public static World? CurrentOrNull => Live(current) ?? Live(main);
 
     private static World? Live(World? world) => world is { disposed: false } ? world : null;
 
