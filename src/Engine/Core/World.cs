@@ -16,8 +16,8 @@ public sealed class World : IDisposable
     private static World? current;
     private static World? main;
 
-    private readonly ComponentList tickers = new(static c => c.RunTick(), "Tick", late: false);
-    private readonly ComponentList lateTickers = new(static c => c.RunLateTick(), "LateTick", late: true);
+    private readonly ComponentList tickers = new("Tick", late: false);
+    private readonly ComponentList lateTickers = new("LateTick", late: true);
     private readonly List<Component> pendingStarts = [];
     private readonly List<EngineObject> pendingDestroys = [];
     private readonly List<SceneObject> deferredActivations = [];
