@@ -69,6 +69,8 @@ internal sealed class ComponentList(string hookName, bool late)
         var span = CollectionsMarshal.AsSpan(entries);
         for (var i = 0; i < span.Length; i++)
         {
+            if (i + Prefetch.Ahead < span.Length)
+                Prefetch.Object(span[i + Prefetch.Ahead].component);
             var component = span[i].component;
             if (component is null || !component.started)
                 continue;
