@@ -12,7 +12,7 @@ namespace Velk.Engine;
 /// the order they came, which gives the order inserting each at once would have given. Each component keeps its own
 /// place in the list, so that neither needs a look-up.
 /// </remarks>
-internal sealed class ComponentList(Action<Component> hook, string hookName, bool late)
+internal sealed class ComponentList(string hookName, bool late)
 {
     private readonly List<Entry> entries = [];
     private readonly List<Entry> added = [];
@@ -69,10 +69,24 @@ internal sealed class ComponentList(Action<Component> hook, string hookName, boo
         var span = CollectionsMarshal.AsSpan(entries);
         for (var i = 0; i < span.Length; i++)
         {
+            if (i + Prefetch.Ahead < span.Length)
+                Prefetch.Object(span[i + Prefetch.Ahead].component);
             var component = span[i].component;
             if (component is null || !component.started)
                 continue;
-            world.RunHook(component, hook);
+            // Called here rather than through a hook delegate, one call fewer for each of a crowd's components; an
+            // exception still ends only the hook that threw it.
+            try
+            {
+                if (late)
+                    component.RunLateTick();
+                else
+                    component.RunTick();
+            }
+            catch (Exception exception)
+            {
+                world.ReportCrash(exception);
+            }
         }
     }
 

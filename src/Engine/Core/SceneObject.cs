@@ -102,9 +102,41 @@ public sealed class SceneObject : EngineObject
             return Transform;
         component.SceneObject = this;
         components.Add(component);
+        uiKinds |= UiKindOf(component);
         SyncComponent(component);
         return component;
     }
+
+    /// <summary>The kinds of component the canvases and the layout look for at every node of a UI tree each frame.</summary>
+    [Flags]
+    internal enum UiKind : byte
+    {
+        None = 0,
+        Canvas = 1,
+        Mask = 2,
+        RectMask = 4,
+        SizeFitter = 8,
+        LayoutGroup = 16,
+    }
+
+    // The kinds this object has ever held. A kind never held means no such component, without walking the
+    // components; one held may have gone since, and the walk tells.
+    private UiKind uiKinds;
+
+    private static UiKind UiKindOf(Component component) =>
+        component switch
+        {
+            UI.Canvas => UiKind.Canvas,
+            UI.Mask => UiKind.Mask,
+            UI.RectMask => UiKind.RectMask,
+            UI.ContentSizeFitter => UiKind.SizeFitter,
+            UI.LayoutGroup => UiKind.LayoutGroup,
+            _ => UiKind.None,
+        };
+
+    /// <summary>The same as <see cref="GetComponent{T}"/> for a component of <paramref name="kind"/>.</summary>
+    internal T? GetComponent<T>(UiKind kind)
+        where T : Component => (uiKinds & kind) == 0 ? null : GetComponent<T>();
 
     private void ReplaceTransform(RectTransform rect)
     {

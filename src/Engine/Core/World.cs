@@ -16,8 +16,8 @@ public sealed class World : IDisposable
     private static World? current;
     private static World? main;
 
-    private readonly ComponentList tickers = new(static c => c.RunTick(), "Tick", late: false);
-    private readonly ComponentList lateTickers = new(static c => c.RunLateTick(), "LateTick", late: true);
+    private readonly ComponentList tickers = new("Tick", late: false);
+    private readonly ComponentList lateTickers = new("LateTick", late: true);
     private readonly List<Component> pendingStarts = [];
     private readonly List<EngineObject> pendingDestroys = [];
     private readonly List<SceneObject> deferredActivations = [];
@@ -43,9 +43,13 @@ public sealed class World : IDisposable
     /// named by this thread's slot, which that thread cannot clear: it never counts.
     /// </summary>
     public static World Current =>
-        Live(current) ?? Live(main) ?? throw new InvalidOperationException("No engine world is running on this thread");
+        CurrentOrNull ?? throw new InvalidOperationException("No engine world is running on this thread");
 
-    public static bool HasCurrent => (Live(current) ?? Live(main)) is not null;
+    public static bool HasCurrent => CurrentOrNull is not null;
+
+    /// <summary>The world <see cref="Current"/> names, or none: one read of this thread's slot for callers that would
+    /// otherwise ask <see cref="HasCurrent"/> and then <see cref="Current"/>.</summary>
+    public static World? CurrentOrNull => Live(current) ?? Live(main);
 
     private static World? Live(World? world) => world is { disposed: false } ? world : null;
 

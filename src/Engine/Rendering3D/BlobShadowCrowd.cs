@@ -161,6 +161,8 @@ public sealed class BlobShadowCrowd : Renderer
             Compact();
         for (var slot = 0; slot < used; slot++)
         {
+            if (slot + Prefetch.Ahead < used)
+                Prefetch.Object(models[slot + Prefetch.Ahead]);
             if (members[slot] is null)
                 continue;
             var model = models[slot]!;

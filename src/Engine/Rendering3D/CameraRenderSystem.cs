@@ -89,9 +89,12 @@ public sealed class CameraRenderSystem : IFrameSystem
         var frame = world.Time.FrameCount;
         var renderers = shown;
         RenderersByLayer.Of(world).Gather(camera.CullingMask, renderers);
-        foreach (ref readonly var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(renderers))
+        var gathered = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(renderers);
+        for (var i = 0; i < gathered.Length; i++)
         {
-            var renderer = entry.Renderer;
+            if (i + Prefetch.Ahead < gathered.Length)
+                Prefetch.Object(gathered[i + Prefetch.Ahead].Renderer);
+            var renderer = gathered[i].Renderer;
             var before = rendering.Items.Count;
             if (cull)
                 renderer.CollectIfSeen(rendering, clip);

@@ -65,18 +65,17 @@ public sealed partial class OverallEffect : Component
 
     public CameraPerformance Performance => cameraPerformance;
 
+    // Asked several times a frame by every figure of a crowd: the world is looked up once.
     public static OverallEffect? SharedInstance()
     {
-        if (!World.HasCurrent)
+        if (World.CurrentOrNull is not { } world)
             return null;
-        if (!ExistsInstance())
-        {
-            var world = World.Current;
-            if (ReferenceEquals(searchedInVain, world))
-                return null;
-            instance.Set(SceneObject.FindWithTag(TAG)?.GetComponent<OverallEffect>());
-            searchedInVain = ExistsInstance() ? null : world;
-        }
+        if (instance.In(world) is { } kept)
+            return kept;
+        if (ReferenceEquals(searchedInVain, world))
+            return null;
+        instance.Set(SceneObject.FindWithTag(TAG)?.GetComponent<OverallEffect>());
+        searchedInVain = ExistsInstance() ? null : world;
         return instance.Value;
     }
 

@@ -79,7 +79,10 @@ public partial class EffectPlayer
     private void OnMeshEffectEnded(int id, bool hidesOwner)
     {
         if (playFTMeshEffects.ContainsKey(id))
+        {
             removeEffectIds.Add(id);
+            anyEnded = true;
+        }
         if (hidesOwner)
             ownerModel?.Appear();
     }

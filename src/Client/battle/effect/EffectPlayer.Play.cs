@@ -112,7 +112,10 @@ public partial class EffectPlayer
     private void OnEffectEnded(int id, bool hidesOwner)
     {
         if (playEffects.ContainsKey(id))
+        {
             removeEffectIds.Add(id);
+            anyEnded = true;
+        }
         if (hidesOwner)
             ownerModel?.Appear();
     }

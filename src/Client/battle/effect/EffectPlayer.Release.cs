@@ -7,7 +7,7 @@ public partial class EffectPlayer
     /// <summary>Returns the instances that ended since the last frame to their pool, in one batch.</summary>
     protected void ReleaseEnded()
     {
-        if (removeEffectIds.Count == 0)
+        if (!anyEnded)
             return;
         var pool = EffectPool.GetInstance();
         foreach (var id in removeEffectIds)
@@ -21,6 +21,7 @@ public partial class EffectPlayer
             adjustSpeedEffectIds.Remove(id);
         }
         removeEffectIds.Clear();
+        anyEnded = false;
     }
 
     /// <summary>Returns everything still playing to the pools; the host is going back to its own pool.</summary>
@@ -33,6 +34,7 @@ public partial class EffectPlayer
         ReleaseAllMeshes();
         playFTMeshEffects.Clear();
         removeEffectIds.Clear();
+        anyEnded = false;
         motionEffectIds.Clear();
         constraintMotionEffectIds.Clear();
         adjustSpeedEffectIds.Clear();

@@ -13,6 +13,10 @@ public partial class EffectPlayer : Component
 {
     private readonly Dictionary<int, Effect> playEffects = [];
     private readonly HashSet<int> removeEffectIds = [];
+
+    // Whether an effect ended since the last release: every figure of a crowd asks each frame, and most have none, so
+    // the answer stands on the player itself rather than in the set.
+    private bool anyEnded;
     private readonly HashSet<int> motionEffectIds = [];
     private readonly HashSet<int> constraintMotionEffectIds = [];
     private readonly HashSet<int> adjustSpeedEffectIds = [];

@@ -13,8 +13,10 @@ public sealed class WorldInstance<T>
     private World? world;
 
     /// <summary>The instance of the current world; none when there is no current world.</summary>
-    public T? Value =>
-        instance.IsAlive() && World.HasCurrent && ReferenceEquals(world, World.Current) ? instance : null;
+    public T? Value => World.CurrentOrNull is { } current ? In(current) : null;
+
+    /// <summary>The instance kept for <paramref name="current"/>, the world the caller has already looked up.</summary>
+    public T? In(World current) => ReferenceEquals(world, current) && instance.IsAlive() ? instance : null;
 
     /// <summary>Keeps this one for the current world; none forgets it.</summary>
     public void Set(T? value)

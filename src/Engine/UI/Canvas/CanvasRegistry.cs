@@ -48,13 +48,13 @@ internal sealed class CanvasRegistry
     public static bool IsOutermost(Canvas canvas)
     {
         for (var parent = canvas.Transform.Parent; parent is not null; parent = parent.Parent)
-            if (parent.SceneObject.GetComponent<Canvas>() is { Enabled: true })
+            if (parent.SceneObject.GetComponent<Canvas>(SceneObject.UiKind.Canvas) is { Enabled: true })
                 return false;
         return true;
     }
 
     /// <summary>Whether an object inside a canvas starts a canvas of its own that is drawn apart.</summary>
     public static bool StartsOwnDraw(SceneObject target, Canvas current) =>
-        target.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true } nested
+        target.GetComponent<Canvas>(SceneObject.UiKind.Canvas) is { Enabled: true, OverrideSorting: true } nested
         && !ReferenceEquals(nested, current);
 }

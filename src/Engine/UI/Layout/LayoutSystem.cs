@@ -23,9 +23,9 @@ public sealed class LayoutSystem : IFrameSystem
         var target = node.SceneObject;
         if (!target.ActiveInHierarchy || node is not RectTransform rect)
             return;
-        if (target.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter)
+        if (target.GetComponent<ContentSizeFitter>(SceneObject.UiKind.SizeFitter) is { Enabled: true } fitter)
             Fit(rect, fitter);
-        if (target.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        if (target.GetComponent<LayoutGroup>(SceneObject.UiKind.LayoutGroup) is { Enabled: true } group)
             group.Arrange();
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)

@@ -42,7 +42,8 @@ public sealed partial class CanvasRenderer
     }
 
     internal static bool Masks(SceneObject target) =>
-        target.GetComponent<RectMask>() is { Enabled: true } || target.GetComponent<Mask>() is { Enabled: true };
+        target.GetComponent<RectMask>(SceneObject.UiKind.RectMask) is { Enabled: true }
+        || target.GetComponent<Mask>(SceneObject.UiKind.Mask) is { Enabled: true };
 
     private static PixelRect ToPixels(Rect rect)
     {

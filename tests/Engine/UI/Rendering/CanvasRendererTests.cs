@@ -55,6 +55,30 @@ public sealed class CanvasRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_mask_clips_from_the_frame_it_is_added_and_stops_once_it_is_gone_and_a_copy_clips_as_its_original()
+    {
+        var viewport = ui.ImageBox("viewport", 100, 100, 200, 100);
+        ui.ImageBox("icon", 150, 50, 400, 40, viewport.Transform);
+        PixelRect? whole = new PixelRect(0, 0, 1920, 1080);
+        PixelRect? masked = new PixelRect(0, 50, 200, 100);
+        PixelRect?[] Scissors()
+        {
+            Draw();
+            return [.. ui.DrawList.Passes.Single().Commands.Select(c => c.Scissor)];
+        }
+
+        Assert.Equal([whole], Scissors().Distinct());
+        var mask = viewport.SceneObject.AddComponent<RectMask>();
+        Assert.Equal([whole, masked], Scissors());
+        SceneObject.Instantiate(viewport.SceneObject, viewport.Transform.Parent);
+        Assert.Equal([whole, masked, whole, masked], Scissors());
+        // A destroyed component goes at the end of its frame.
+        SceneObject.Destroy(mask);
+        ui.Frame();
+        Assert.Equal([whole, masked], Scissors());
+    }
+
+    [Fact]
     public void Group_alpha_multiplies_vertex_alpha_and_a_solid_image_draws_with_white()
     {
         var outer = ui.Box("outer", 500, 500, 300, 300);

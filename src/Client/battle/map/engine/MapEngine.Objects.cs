@@ -29,6 +29,8 @@ public sealed partial class MapEngine
         for (var i = 0; i < count; i++)
         {
             ref var record = ref objects[i];
+            if (i + Prefetch.Ahead < count)
+                Prefetch.Object(FieldObjects[i + Prefetch.Ahead]);
             var current = FieldObjects[i];
             if (record.id < 0)
             {
