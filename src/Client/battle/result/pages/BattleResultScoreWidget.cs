@@ -30,6 +30,10 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public UIText? clearTimeBonusValue;
 
+    /// <summary>The bonus for the heroes still standing, beside the clear-time one, so the total's parts all show.</summary>
+    [Bound(Optional = true)]
+    public UIText? charaLiveBonusValue;
+
     [Bound(Optional = true)]
     public UIText? totalBonusValue;
 
@@ -256,7 +260,8 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     public void OnEntryAnimation()
     {
         Write(scoreValue, fromScoreValue.ToString("N0", CultureInfo.InvariantCulture));
-        Write(clearTimeBonusValue, "(+" + fromClearTimeBonusValue.ToString("N0", CultureInfo.InvariantCulture) + "%)");
+        Write(clearTimeBonusValue, BonusText(fromClearTimeBonusValue));
+        Write(charaLiveBonusValue, BonusText(fromCharaLiveBonusValue));
         Write(totalBonusValue, "+" + fromTotalBonusValue.ToString("N0", CultureInfo.InvariantCulture) + "%");
         Write(totalExpValue, fromTotalExpValue.ToString("N0", CultureInfo.InvariantCulture));
         if (expGauge is not null)
