@@ -245,6 +245,36 @@ public sealed class NamedOfficerTests
                 Assert.False(words.Overlaps(theirs), $"{name} and {other} walk on with the same words");
         });
 
+    // The finale's win said "A fine performance, all of you.", as the first quest's did.
+    [Fact]
+    public void Whoever_wins_the_last_stage_Normal_or_Hard_closes_the_campaign_with_words_of_its_own() =>
+        WithLines(() =>
+        {
+            var heroes = Table("Object")
+                .Where(o => (string?)o!["tag"] == "player")
+                .Select(o => (int)o!["masterAssetId"]!)
+                .Distinct()
+                .ToList();
+            var finale = Table("Quest")
+                .Where(q => (int)q!["stageId"]! == LastRoadStage && (int)q!["stageLevel"]! is 1 or 2)
+                .Select(q => (int)q!["id"]!)
+                .ToList();
+            var first = (int)Table("Quest").First(q => (int)q!["stageId"]! == FirstRoadStage)!["id"]!;
+            Assert.Equal(2, finale.Count);
+            Assert.NotEmpty(heroes);
+            var win = (int)CutinSerif.CutinType.BattleWin;
+            foreach (var asset in heroes)
+            {
+                var common = MasterCutinSerif.GetSerif(asset, win, first)?.text;
+                foreach (var quest in finale)
+                {
+                    var line = MasterCutinSerif.GetSerif(asset, win, quest)?.text;
+                    Assert.NotNull(line);
+                    Assert.NotEqual(common, line);
+                }
+            }
+        });
+
     // The entrance lines are read from the content's table, with a fixed draw where a captain has several.
     private static void WithLines(Action check)
     {

@@ -131,20 +131,25 @@ public sealed partial class BattleController
     private void Steer(InputState input, bool usable) =>
         battleInteractionPanel?.SetKeyboardSteer(usable ? KeyDirection(input.GetKey) : null);
 
-    // Space works the big portrait: its press starts the charge and its release fires or cancels.
+    // Space works the big portrait: its press starts the charge and its release fires or cancels. A boss's entrance
+    // or a pause that holds the battle meanwhile keeps the hold: once the keys act again, the key still down charges
+    // on, and one let go in between releases the charge then, as it would have. Only a locked view (the battle is
+    // over) ends it as a cancel.
     private void HoldSpecial(InputState input, bool usable, bool pressed)
     {
         var main = MainButton();
-        if (specialKeyHeld && (!usable || !input.GetKey(Key.Space) || main is null))
+        if (specialKeyHeld && (isLock || main is null))
         {
             specialKeyHeld = false;
-            if (main is not null)
-            {
-                if (usable)
-                    main.OnUp();
-                else
-                    main.OnExit();
-            }
+            main?.OnExit();
+            return;
+        }
+        if (specialKeyHeld && !usable)
+            return;
+        if (specialKeyHeld && !input.GetKey(Key.Space))
+        {
+            specialKeyHeld = false;
+            main!.OnUp();
             return;
         }
         if (!specialKeyHeld && usable && pressed && main is not null && Usable(main.button))

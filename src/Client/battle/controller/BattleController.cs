@@ -120,6 +120,9 @@ public sealed partial class BattleController : PellimorViewController
     private bool isGuildFortStage;
     private BattleInfo? battleInfo;
 
+    // Counts the last foes of a battle won by defeating them all; null in other battles.
+    private FoesLeftGuide? foesLeft;
+
     /// <summary>The player retired through the pause menu.</summary>
     public bool DidRetire { get; private set; }
 
@@ -268,6 +271,7 @@ public sealed partial class BattleController : PellimorViewController
         charaSerif?.Init(info.masterQuestId);
         if (battleInteractionPanel is not null)
             battleInteractionPanel.Goal = info.IsReachDestinationBattle() ? info.goal : null;
+        foesLeft = FoesLeftGuide.Guides(info) ? new FoesLeftGuide() : null;
         enemyNamePlateWidget?.SceneObject.SetActive(info.IsGuildBattle());
         if (info.IsGuildBattle())
             enemyNamePlateWidget?.Initialize(info);
@@ -333,6 +337,19 @@ public sealed partial class BattleController : PellimorViewController
         battleCharacter?.UpdateStatus(usableType, status);
         battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
         UpdateDomination();
+        UpdateFoesLeft();
+    }
+
+    private void UpdateFoesLeft()
+    {
+        if (foesLeft is null || battleEngine is not { } engine)
+            return;
+        var map = MapEngine.SharedInstance();
+        System.Numerics.Vector2? hero = map.TryGetControlCharacterGround(out var ground) ? ground : null;
+        if (foesLeft.Update(engine.Objects, hero) is { } left)
+            Notices.Tell(FoesLeftGuide.FoesLeftKey, left);
+        if (battleInteractionPanel is not null)
+            battleInteractionPanel.LastFoe = foesLeft.Nearest;
     }
 
     // The template's bars under the score display, one per capture point in letter order.

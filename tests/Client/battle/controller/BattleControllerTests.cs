@@ -308,6 +308,47 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(party.Buttons[0].IsPressing);
     }
 
+    // A boss walking on while the special was held ended the hold as a cancel: the charge was lost to the entrance.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_special_held_when_a_boss_entrance_begins_keeps_its_charge_through_it(bool letGoDuringEntrance)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var fired = new List<string>();
+        party.Buttons[0].onLongTap = i => fired.Add("special " + i);
+        party.Buttons[0].onLongPressing = state =>
+        {
+            if (state == Velk.Simulation.Records.ChargeState.kChargeCancel)
+                fired.Add("cancel");
+        };
+        controller.Shown();
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+
+        controller.Hidden();
+        for (var i = 0; i < 20; i++)
+        {
+            game.Frames();
+            controller.UpdateShortcutKey();
+        }
+        Assert.True(party.Buttons[0].IsPressing);
+        if (letGoDuringEntrance)
+            Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        Assert.Empty(fired);
+
+        controller.Shown();
+        game.Frames();
+        controller.UpdateShortcutKey();
+        if (!letGoDuringEntrance)
+        {
+            Assert.True(party.Buttons[0].IsPressing);
+            Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        }
+
+        Assert.Equal(["special 0"], fired);
+    }
+
     [Fact]
     public void Tab_let_go_during_a_boss_entrance_toggles_auto_as_soon_as_the_entrance_ends()
     {

@@ -213,6 +213,31 @@ public sealed class PerformanceContentTests : IDisposable
         }
     }
 
+    // The entrance settled low and looked up at the boss, so he stood against an empty sky: from the card's coming to
+    // the scene's end the camera looks down past his head, onto the stage's ground behind him.
+    [Fact]
+    public void The_entrance_shows_the_boss_on_his_own_ground_not_against_the_sky()
+    {
+        var performance = Start("appear_normal");
+        var events = performance.Clip!.Events;
+        var (from, to) = (
+            events.First(e => e.Function == "ShowBossAppearCutin").Time,
+            events.First(e => e.Function == "EndPerformance").Time
+        );
+        screen.Seconds(from);
+        for (var at = from; at < to; at += 0.25f)
+        {
+            var eye = Camera.Main!.Transform.Position;
+            var head = Above(performance.EnemySlots[0], HeroHeadHeight);
+            var past = Vector3.Normalize(head - eye);
+            Assert.True(
+                past.Y < -0.05f,
+                $"at {at:0.00} s the line of sight past the boss's head rises ({past.Y:0.00})"
+            );
+            screen.Seconds(0.25f);
+        }
+    }
+
     private const float HeroHeadHeight = 1.5f;
     private const float HeroChestHeight = 0.85f;
 

@@ -74,6 +74,35 @@ public sealed class FlyNumberTests : IDisposable
         Assert.Equal(500f, number.Transform.Position.Z);
     }
 
+    // "1747" flew with no thousands mark, unlike the look's "1,284".
+    [Theory]
+    [InlineData(999u, "")]
+    [InlineData(1747u, "1")]
+    [InlineData(65535u, "5")]
+    public void From_four_digits_on_the_thousands_digit_carries_the_mark_and_still_one_sprite_a_place(
+        uint amount,
+        string markedDigit
+    )
+    {
+        var number = Number();
+        number.Play(BIT_DAMAGE | 1747u, true, false, null);
+        number.Play(BIT_DAMAGE | amount, true, false, null);
+
+        var marked = number.TextParts.Where(p => p.Marked).ToList();
+        Assert.Equal(markedDigit.Length, marked.Count);
+        Assert.All(
+            number.TextParts,
+            p => Assert.True(p.GetComponentsInChildren<SpriteRenderer>().Count(r => r.Enabled) <= 1)
+        );
+        if (markedDigit.Length == 0)
+            return;
+        Assert.Same(number.TextParts[3], marked[0]);
+        Assert.Same(WorldUIArt.MarkedDigit(int.Parse(markedDigit)), marked[0].ShownNumber!.Sprite);
+        // The thousands and the hundreds stand apart by more than a digit's width, for the mark between them.
+        var gap = number.TextParts[2].Transform.LocalPosition.X - number.TextParts[3].Transform.LocalPosition.X;
+        Assert.True(gap > FlyNumberParts.DigitSize.X, $"the digits stand {gap} apart");
+    }
+
     [Fact]
     public void Two_digits_stand_either_side_of_the_centre_with_weak_markers_further_out_on_an_enemy()
     {

@@ -40,6 +40,12 @@ public sealed partial class BattleInteractionPanelWidget
     /// </summary>
     public Vector3? Guard { get; set; }
 
+    /// <summary>
+    /// Where the nearest of the last foes stands, in the world, in a battle won by defeating them all; the battle view
+    /// sets it once few are left.
+    /// </summary>
+    public Vector3? LastFoe { get; set; }
+
     private void UpdateDefenseTargetArrow()
     {
         if (defenseTargetArrow is null || Camera.Main is not { } camera)
@@ -62,6 +68,11 @@ public sealed partial class BattleInteractionPanelWidget
         if (Guard is { } guard)
         {
             target = guard;
+            return true;
+        }
+        if (LastFoe is { } foe)
+        {
+            target = foe;
             return true;
         }
         if (Goal is not { } goal)

@@ -35,13 +35,13 @@ public sealed partial class BattleResultScoreWidget
     public void PlayCharaLiveBonusValue()
     {
         onPlayCharaLiveBonus?.Invoke();
-        CountUp(fromCharaLiveBonusValue, toCharaLiveBonusValue, v => Write(charaLiveBonusValue, "+" + N0(v) + "%"));
+        CountUp(fromCharaLiveBonusValue, toCharaLiveBonusValue, v => Write(charaLiveBonusValue, BonusText(v)));
     }
 
     public void PlayClearTimeBonusValue()
     {
         CountUp(fromClearTime, toClearTime, v => Write(clearTimeNum, GetClearTimeString((int)v)));
-        CountUp(fromClearTimeBonusValue, toClearTimeBonusValue, v => Write(clearTimeBonusValue, "(+" + N0(v) + "%)"));
+        CountUp(fromClearTimeBonusValue, toClearTimeBonusValue, v => Write(clearTimeBonusValue, BonusText(v)));
     }
 
     public void PlayTotalBonusValue() =>
@@ -60,6 +60,9 @@ public sealed partial class BattleResultScoreWidget
                 countupCount--;
             });
     }
+
+    /// <summary>A bonus beside what earned it: "(+15%)".</summary>
+    public static string BonusText(float percent) => "(+" + N0(percent) + "%)";
 
     private static string N0(float value) => Math.Round(value).ToString("N0", CultureInfo.InvariantCulture);
 

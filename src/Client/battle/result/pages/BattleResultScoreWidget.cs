@@ -7,9 +7,9 @@ using Velk.Service.Pellimor.Map;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The score page: counts up the quest's experience, the bonus of the heroes left standing, the clear-time and total
-/// bonus and the experience gained, then fills the rank gauge from the experience before the battle to after it,
-/// stopping at every rank for the rank-up page. The template's animation events call the count-ups, the gauge and the button fades in its own order.
+/// The score page: counts up the quest's experience, the clear-time and total bonus and the experience gained, then
+/// fills the rank gauge from the experience before the battle to after it, stopping at every rank for the rank-up
+/// page. The template's animation events call the count-ups, the gauge and the button fades in its own order.
 /// </summary>
 public sealed partial class BattleResultScoreWidget : Widget, IResultPage
 {
@@ -27,12 +27,12 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public UIText? clearTimeNum;
 
-    /// <summary>The share of the bonus the heroes left standing earn; the total adds it to the clear time's.</summary>
-    [Bound(Optional = true)]
-    public UIText? charaLiveBonusValue;
-
     [Bound(Optional = true)]
     public UIText? clearTimeBonusValue;
+
+    /// <summary>The bonus for the heroes still standing, beside the clear-time one, so the total's parts all show.</summary>
+    [Bound(Optional = true)]
+    public UIText? charaLiveBonusValue;
 
     [Bound(Optional = true)]
     public UIText? totalBonusValue;
@@ -260,8 +260,8 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     public void OnEntryAnimation()
     {
         Write(scoreValue, fromScoreValue.ToString("N0", CultureInfo.InvariantCulture));
-        Write(charaLiveBonusValue, "+" + fromCharaLiveBonusValue.ToString("N0", CultureInfo.InvariantCulture) + "%");
-        Write(clearTimeBonusValue, "(+" + fromClearTimeBonusValue.ToString("N0", CultureInfo.InvariantCulture) + "%)");
+        Write(clearTimeBonusValue, BonusText(fromClearTimeBonusValue));
+        Write(charaLiveBonusValue, BonusText(fromCharaLiveBonusValue));
         Write(totalBonusValue, "+" + fromTotalBonusValue.ToString("N0", CultureInfo.InvariantCulture) + "%");
         Write(totalExpValue, fromTotalExpValue.ToString("N0", CultureInfo.InvariantCulture));
         if (expGauge is not null)

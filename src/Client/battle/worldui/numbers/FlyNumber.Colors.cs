@@ -38,12 +38,13 @@ public sealed partial class FlyNumber
         [0f, 0f, 0f, 0f, 0f],
         [0.17f, -0.17f, 0f, 0f, 0f],
         [0.34f, 0f, -0.34f, 0f, 0f],
-        [0.51f, 0.17f, -0.17f, -0.51f, 0f],
-        [0.68f, 0.34f, 0f, -0.34f, -0.68f],
+        // From four digits on, the thousands and the hundreds stand apart by the mark between them.
+        [0.59f, 0.25f, -0.09f, -0.59f, 0f],
+        [0.76f, 0.42f, 0.08f, -0.42f, -0.76f],
     ];
 
     // Distance of the weak markers from the centre by digit count.
-    private static readonly float[] weakOffsets = [0.3f, 0.47f, 0.64f, 0.81f, 0.98f];
+    private static readonly float[] weakOffsets = [0.3f, 0.47f, 0.64f, 0.89f, 1.06f];
 
     public static float XOffset(int digits, int place) => xOffsets[digits - 1][place];
 

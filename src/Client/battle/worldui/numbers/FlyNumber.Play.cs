@@ -134,7 +134,11 @@ public sealed partial class FlyNumber
         }
         for (var i = usingRank; i < Places; i++)
             textParts[i].Visible(false);
+        // "1,284": the thousands place carries the mark to its right.
+        textParts[ThousandsPlace].ShowMark(usingRank > ThousandsPlace);
     }
+
+    private const int ThousandsPlace = 3;
 
     public void SetColor(Color color, Color color2)
     {

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
@@ -17,7 +18,7 @@ public sealed class BattleResultFlowTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private BattleResultController OpenWon(BattleInfo.PartyMode mode)
+    private BattleResultController OpenWon(BattleInfo.PartyMode mode, int timeBonus = 0, int survivorBonus = 0)
     {
         var view = world.Open<BattleResultController>(BattleResultController.ViewName);
         view.battleInfo = new BattleInfo { partyMode = mode };
@@ -25,7 +26,13 @@ public sealed class BattleResultFlowTests : IDisposable
             new BattleScene.ServerResult
             {
                 player = new BattleScene.PlayerData { expBefore = 10, expAfter = 40 },
-                result = new BattleScene.ResultData { state = 2, exp = 30 },
+                result = new BattleScene.ResultData
+                {
+                    state = 2,
+                    exp = 30,
+                    timeBonus = timeBonus,
+                    deadCountBonus = survivorBonus,
+                },
             },
             new BattleScene.AppendResult()
         );
@@ -69,6 +76,31 @@ public sealed class BattleResultFlowTests : IDisposable
         world.World.FramesUntil(() => scoreShown == 1);
         Assert.False(view.contributionWidget.SceneObject.ActiveSelf);
         Assert.True(view.resultScore!.isAfter);
+    }
+
+    // Without a row of its own, the bonus for the heroes standing would be counted into the total unseen: "Clear time
+    // (+0%)" over "Total bonus +15%".
+    [Theory]
+    [InlineData(0, 15)]
+    [InlineData(20, 10)]
+    [InlineData(20, 0)]
+    public void Every_bonus_the_total_counts_has_a_row_and_the_rows_add_up_to_it(int timeBonus, int survivorBonus)
+    {
+        var view = OpenWon(BattleInfo.PartyMode.Solo, timeBonus, survivorBonus);
+
+        world.World.World.Routines.Start(view.ShowBattleResult(() => { }));
+        world.World.FramesUntil(() => view.resultScore!.IsGaugeFinished);
+
+        var texts = view.resultScore!.GetComponentsInChildren<UIText>(true).Where(t => t.SceneObject.ActiveInHierarchy);
+        var bonuses = texts
+            .Select(t => System.Text.RegularExpressions.Regex.Match(t.Value ?? "", @"^\(\+(\d+)%\)$"))
+            .Where(m => m.Success)
+            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture))
+            .ToList();
+        Assert.Equal(2, bonuses.Count);
+        Assert.Equal(timeBonus + survivorBonus, bonuses.Sum());
+        Assert.Contains(bonuses, b => b == survivorBonus);
+        Assert.Equal("+" + (timeBonus + survivorBonus) + "%", view.resultScore.totalBonusValue!.Value);
     }
 
     [Theory]

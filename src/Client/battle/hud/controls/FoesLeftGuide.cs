@@ -1,0 +1,105 @@
+using System.Numerics;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// In a battle won by defeating every foe, the last of them can stand anywhere on the field once the crowds thin.
+/// When few remain, the battle says how many are left (again as their number falls past a few marks) and the arrow at
+/// the screen's edge points at the nearest while it is out of sight.
+/// </summary>
+public sealed class FoesLeftGuide
+{
+    public const string FoesLeftKey = "battle_notice_foes_left";
+
+    /// <summary>How few foes left are counted out and pointed at.</summary>
+    public const int LastFoes = 40;
+
+    // Told again each time the count falls to one of these; below the last, at every fall.
+    private static readonly int[] Marks = [30, 20, 10, 5];
+
+    // The field is counted a few times a second, not every frame: a crowd's records are hundreds.
+    private const int FramesBetweenCounts = 6;
+
+    private readonly Func<MapObject, bool> counts;
+    private int told = int.MaxValue;
+    private int wait;
+
+    public FoesLeftGuide(Func<MapObject, bool>? counts = null) => this.counts = counts ?? CountsToTheWin;
+
+    /// <summary>The count last found, or -1 before the first.</summary>
+    public int Left { get; private set; } = -1;
+
+    /// <summary>Where the nearest foe stands in the world while the count is low; null otherwise.</summary>
+    public Vector3? Nearest { get; private set; }
+
+    /// <summary>Whether a battle of this kind is won by defeating every foe.</summary>
+    public static bool Guides(BattleInfo info) =>
+        info.battleType
+            is BattleInfo.QuestBattleType.DestroyAll
+                or BattleInfo.QuestBattleType.DestroyAllWithoutDefeatConditions;
+
+    /// <summary>
+    /// A foe the battle waits on before it is won: a soldier, officer, huge boss or rally point of the defending side
+    /// still standing.
+    /// </summary>
+    public static bool CountsToTheWin(MapObject o) =>
+        o.id >= 0
+        && o.hp > 0
+        && o.IsDefense
+        && (
+            (Role)o.role is Role.Soldier or Role.Boss or Role.Subboss
+            || MasterAsset.Get(o.assetId) is { } asset
+                && (asset.IsSoldier() || asset.IsOfficer() || asset.IsHugeBoss() || asset.IsSpawnPoint())
+        );
+
+    /// <summary>
+    /// Counts the field a few times a second; returns the words to say ("Foes left: 12") when the count has fallen to
+    /// a new mark, null otherwise. <paramref name="hero"/> is the steered hero's ground, in cells.
+    /// </summary>
+    public string? Update(ReadOnlySpan<MapObject> objects, Vector2? hero)
+    {
+        if (wait-- > 0)
+            return null;
+        wait = FramesBetweenCounts - 1;
+        var left = 0;
+        var best = float.MaxValue;
+        Vector3? nearest = null;
+        foreach (var o in objects)
+        {
+            if (!counts(o))
+                continue;
+            left++;
+            if (hero is not { } at)
+                continue;
+            var d = Vector2.DistanceSquared(new Vector2(o.positionCenter.X, o.positionCenter.Y), at);
+            if (d < best)
+            {
+                best = d;
+                nearest =
+                    new Vector3(o.positionCenter.X, o.positionCenter.Z, o.positionCenter.Y) * GridPosition.MAP_SCALE;
+            }
+        }
+        Left = left;
+        Nearest = left is > 0 and <= LastFoes ? nearest : null;
+        if (left is <= 0 or > LastFoes || !FallenToAMark(left))
+            return null;
+        told = left;
+        return left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The first time the count is low, then at each mark it falls to or past, and at every fall below the last mark.
+    private bool FallenToAMark(int left)
+    {
+        if (left >= told)
+            return false;
+        if (told == int.MaxValue || left < Marks[^1])
+            return true;
+        foreach (var mark in Marks)
+            if (left <= mark && told > mark)
+                return true;
+        return false;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+
+namespace Velk.Tests.Client.battle.hud.controls;
+
+public sealed class FoesLeftGuideTests
+{
+    // Foes standing in a row along x, one cell apart from x = 10 on; the first `standing` of them still stand.
+    private static MapObject[] Field(int total, int standing) =>
+        Enumerable
+            .Range(0, total)
+            .Select(i => new MapObject
+            {
+                id = i,
+                hp = i < standing ? 10 : 0,
+                positionCenter = new Vector3(10 + i, 4, 0.5f),
+            })
+            .ToArray();
+
+    private static string? Counted(FoesLeftGuide guide, MapObject[] field, Vector2? hero)
+    {
+        // The field is counted a few times a second: once in every few frames.
+        string? said = null;
+        for (var frame = 0; frame < 6; frame++)
+            said ??= guide.Update(field, hero);
+        return said;
+    }
+
+    [Fact]
+    public void The_count_is_said_once_few_are_left_then_as_it_falls_past_each_mark_and_at_each_of_the_last_few()
+    {
+        var guide = new FoesLeftGuide(o => o.hp > 0);
+        int[] standing = [60, 41, 40, 39, 31, 25, 22, 20, 12, 7, 5, 5, 4, 3, 2, 1, 0];
+
+        var said = standing.Select(n => Counted(guide, Field(60, n), Vector2.Zero)).ToList();
+
+        Assert.Equal(
+            [null, null, "40", null, null, "25", null, "20", null, "7", "5", null, "4", "3", "2", "1", null],
+            said
+        );
+        Assert.Equal(0, guide.Left);
+    }
+
+    [Fact]
+    public void The_arrow_is_given_the_nearest_foe_standing_only_while_few_are_left()
+    {
+        var guide = new FoesLeftGuide(o => o.hp > 0);
+
+        Counted(guide, Field(60, 50), new Vector2(0, 0));
+        Assert.Null(guide.Nearest);
+
+        // Standing at x = 30 among the last 40 (x 10 to 49): the one at x = 30 is the nearest; the world takes the ground
+        // cells as x and z and the height as y.
+        Counted(guide, Field(60, 40), new Vector2(30, 0));
+        Assert.Equal(new Vector3(30, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Nearest);
+
+        Counted(guide, Field(60, 0), new Vector2(30, 0));
+        Assert.Null(guide.Nearest);
+    }
+
+    [Theory]
+    [InlineData(BattleInfo.QuestBattleType.DestroyAll, true)]
+    [InlineData(BattleInfo.QuestBattleType.DestroyAllWithoutDefeatConditions, true)]
+    [InlineData(BattleInfo.QuestBattleType.DestroyBoss, false)]
+    [InlineData(BattleInfo.QuestBattleType.Defense, false)]
+    public void Only_a_battle_won_by_defeating_every_foe_counts_them(int battleType, bool guides) =>
+        Assert.Equal(guides, FoesLeftGuide.Guides(new BattleInfo { battleType = battleType }));
+}
