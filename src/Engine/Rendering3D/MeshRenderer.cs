@@ -6,9 +6,8 @@ public sealed class MeshRenderer : Renderer
     public Mesh? Mesh { get; set; }
 
     // The last bounds worked out and what they came from: both cameras of a frame ask, and most of a field stands
-    // still between frames, so the corners are carried again only when the placement or the mesh's box changed. A
-    // placement worked out again is carried again without comparing it with the last: the box is cheaper to carry
-    // than the matrix is to compare, and comes out the same for the same matrix.
+    // still between frames, so the corners are transformed again only when the placement or the mesh's box changed.
+    private System.Numerics.Matrix4x4 boundsWorld;
     private (System.Numerics.Vector3 min, System.Numerics.Vector3 max) boundsLocal;
     private (System.Numerics.Vector3 min, System.Numerics.Vector3 max) boundsResult;
     private bool boundsKept;
@@ -23,8 +22,14 @@ public sealed class MeshRenderer : Renderer
         // The placement is the one the kept box came from while it was not worked out again since.
         if (boundsKept && !transform.WorldStale && transform.WorldStamp == boundsStamp && SameBits(local, boundsLocal))
             return boundsResult;
-        var carried = TransformBox(local, transform.LocalToWorld);
-        (boundsLocal, boundsResult, boundsKept) = (local, carried, true);
+        var world = transform.LocalToWorld;
+        if (boundsKept && SameBits(world, boundsWorld) && SameBits(local, boundsLocal))
+        {
+            boundsStamp = transform.WorldStamp;
+            return boundsResult;
+        }
+        var carried = TransformBox(local, world);
+        (boundsWorld, boundsLocal, boundsResult, boundsKept) = (world, local, carried, true);
         boundsStamp = transform.WorldStamp;
         return carried;
     }
