@@ -38,14 +38,6 @@ public sealed class BlobShadowCrowd : Renderer
     private ulong[] keys = [];
     private int[] seen = [];
 
-    // The slots in the order they were last drawn, and by slot this offer's key and mark: a crowd moves little between
-    // frames, so the discs gathered in last frame's order are nearly in this frame's, and few need moving.
-    private int[] lastOrder = [];
-    private int lastShown;
-    private ulong[] slotKeys = [];
-    private int[] marks = [];
-    private int mark;
-
     // The merged meshes, each holding up to PerMesh discs, and how many discs each had its fixed attributes written for.
     private readonly List<Mesh> meshes = [];
     private readonly List<int> prepared = [];
@@ -321,19 +313,7 @@ public sealed class BlobShadowCrowd : Renderer
             keys = new ulong[members.Length];
             seen = new int[members.Length];
         }
-        if (slotKeys.Length < used)
-        {
-            slotKeys = new ulong[members.Length];
-            Array.Resize(ref marks, members.Length);
-        }
-        // Two marks an offer: the disc is seen, and it is gathered.
-        if (mark >= int.MaxValue - 2)
-        {
-            Array.Clear(marks);
-            mark = 0;
-        }
-        var seenMark = mark += 2;
-        var takenMark = seenMark + 1;
+        var shown = 0;
         for (var slot = 0; slot < used; slot++)
         {
             if (members[slot] is null)
@@ -346,38 +326,13 @@ public sealed class BlobShadowCrowd : Renderer
                 && Camera.IsOutside((centre - new Vector3(half, 0f, half), centre + new Vector3(half, 0f, half)), clip)
             )
                 continue;
-            slotKeys[slot] =
+            keys[shown] =
                 (ulong)CameraRenderSystem.DepthKey(context.DepthOf(centre), nearestFirst: true) << 32 | joined[slot];
-            marks[slot] = seenMark;
+            seen[shown++] = slot;
         }
-        var shown = 0;
-        for (var i = 0; i < lastShown; i++)
-        {
-            var slot = lastOrder[i];
-            if (slot < used && marks[slot] == seenMark)
-            {
-                marks[slot] = takenMark;
-                keys[shown] = slotKeys[slot];
-                seen[shown++] = slot;
-            }
-        }
-        for (var slot = 0; slot < used; slot++)
-            if (marks[slot] == seenMark)
-            {
-                keys[shown] = slotKeys[slot];
-                seen[shown++] = slot;
-            }
         if (shown == 0)
-        {
-            lastShown = 0;
             return;
-        }
-        // The keys are unique (the join order breaks ties), so this gives the one order a full sort would.
-        SortFromNearlySorted(keys.AsSpan(0, shown), seen.AsSpan(0, shown));
-        if (lastOrder.Length < shown)
-            lastOrder = new int[seen.Length];
-        seen.AsSpan(0, shown).CopyTo(lastOrder);
-        lastShown = shown;
+        Array.Sort(keys, seen, 0, shown);
         var perMesh = PerMesh;
         for (int first = 0, m = 0; first < shown; first += perMesh, m++)
         {
@@ -391,37 +346,6 @@ public sealed class BlobShadowCrowd : Renderer
             item.SortingOrder = SortingOrder;
             item.Depth = context.DepthOf(centres[seen[first]]);
             item.Batchable = false;
-        }
-    }
-
-    /// <summary>
-    /// Sorts <paramref name="keys"/>, carrying <paramref name="items"/> along, by moving each entry back past the
-    /// larger ones before it; once that has moved more entries than a few passes over them would, the rest is left to
-    /// a full sort. Quick on keys that are nearly in order, and never far slower than the full sort on others.
-    /// </summary>
-    internal static void SortFromNearlySorted(Span<ulong> keys, Span<int> items)
-    {
-        var budget = 8L * keys.Length + 64;
-        for (var i = 1; i < keys.Length; i++)
-        {
-            var key = keys[i];
-            if (keys[i - 1] <= key)
-                continue;
-            var item = items[i];
-            var j = i - 1;
-            for (; j >= 0 && keys[j] > key; j--)
-            {
-                keys[j + 1] = keys[j];
-                items[j + 1] = items[j];
-            }
-            keys[j + 1] = key;
-            items[j + 1] = item;
-            budget -= i - j;
-            if (budget < 0)
-            {
-                keys.Sort(items);
-                return;
-            }
         }
     }
 
