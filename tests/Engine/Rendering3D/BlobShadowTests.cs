@@ -140,6 +140,63 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
+    public void Discs_draw_nearest_first_and_in_their_coming_on_at_one_depth_however_the_crowd_reorders_between_frames()
+    {
+        var camera = MakeCamera();
+        camera.CullByBounds = true;
+        var random = new Random(7);
+        // Depths on a coarse grid, so that many discs share one and their coming on decides.
+        float Depth() => random.Next(0, 12) * 0.5f;
+        var crowd = Enumerable.Range(0, 40).Select(i => Soldier(new Vector3(i % 8 - 4, 0, Depth()))).ToList();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            switch (frame % 5)
+            {
+                case 0: // the whole crowd turned about, as the view swings round
+                    foreach (var shadow in crowd)
+                        shadow.Transform.LocalPosition = shadow.Transform.LocalPosition with
+                        {
+                            Z = 5.5f - shadow.Transform.LocalPosition.Z,
+                        };
+                    break;
+                case 1: // a few step out of view and back in
+                    foreach (var shadow in crowd.Where((_, i) => random.Next(4) == 0))
+                        shadow.Transform.LocalPosition = shadow.Transform.LocalPosition with
+                        {
+                            X = shadow.Transform.LocalPosition.X > 100 ? random.Next(-4, 4) : 200,
+                        };
+                    break;
+                case 2: // a few fall and others come on
+                    for (var k = 0; k < 3; k++)
+                    {
+                        var gone = random.Next(crowd.Count);
+                        crowd[gone].SceneObject.SetActive(false);
+                        crowd.RemoveAt(gone);
+                        crowd.Add(Soldier(new Vector3(random.Next(-4, 4), 0, Depth())));
+                    }
+                    break;
+                default: // a step each
+                    foreach (var shadow in crowd)
+                        shadow.Transform.LocalPosition += new Vector3(0, 0, random.Next(-1, 2) * 0.5f);
+                    break;
+            }
+            world.RunFrame();
+            var perDisc = Meshes.Disc().VertexCount;
+            var mesh = ShadowDraw().Mesh!;
+            var drawn = Enumerable.Range(0, mesh.VertexCount / perDisc).Select(d => mesh.Positions[d * perDisc]);
+            // The list holds the crowd in its coming on; the camera looks along +z from above.
+            var expected = crowd
+                .Select(shadow => shadow.Transform.Position)
+                .Where(p => p.X < 100)
+                .Select((p, order) => (p, order))
+                .OrderBy(e => e.p.Z)
+                .ThenBy(e => e.order)
+                .Select(e => e.p with { Y = 0.01f });
+            Assert.Equal(expected, drawn);
+        }
+    }
+
+    [Fact]
     public void A_crowd_that_loses_shadows_a_few_at_a_time_draws_every_remaining_disc_under_its_model()
     {
         MakeCamera();
