@@ -22,6 +22,10 @@ public sealed class PlayAnswerTests
         // The release: for a few frames nothing has changed yet, which is where the answer used to be given.
         Frames(watch, 4, stocks: 3, playing: false, standing: true, kills: 40);
         Assert.False(watch.Settled);
+        // The stock is spent a few frames before the cut-in starts: the special has not played out yet.
+        Frames(watch, 3, stocks: 2, playing: false, standing: true, kills: 40);
+        Assert.True(watch.Fired);
+        Assert.False(watch.PlayedOut);
         Frames(watch, 60, stocks: 2, playing: true, standing: true, kills: 120);
         Assert.False(watch.PlayedOut);
         Frames(watch, 1, stocks: 2, playing: false, standing: true, kills: 166);

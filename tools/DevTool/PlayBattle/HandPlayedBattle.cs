@@ -425,7 +425,9 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             var id = engine.CurrentStatus.playerCharacterMapObjectId;
             var hero = id >= 0 && id < objects.Length && objects[id].id >= 0 ? objects[id] : default(MapObject?);
             var special =
-                battle.battlePerformer?.IsPlayingPerformance == true || hero is { animation: var a } && PlaysSpecial(a);
+                battle.battlePerformer?.IsPlayingPerformance == true
+                || BattleLineMessageEvent.CutinShown
+                || hero is { animation: var a } && PlaysSpecial(a);
             watch.Saw(Stocks(), special, hero is { hp: > 0 }, Kills());
         }
         if (Ended() && !over)

@@ -10,13 +10,18 @@ namespace Velk.Tools.DevTool.PlayBattle;
 /// </summary>
 public sealed class SpecialWatch(int stocks, int kills)
 {
+    /// <summary>Frames after the stock is spent in which the special's cut-in or motion is still to start.</summary>
+    public const int StartFrames = 30;
+
     private bool playing;
+    private bool seenPlaying;
+    private int framesSinceFired;
 
     /// <summary>Whether the special started: its stock was spent, or the hero was seen playing it.</summary>
     public bool Fired { get; private set; }
 
     /// <summary>Whether the special has started and played out.</summary>
-    public bool PlayedOut => Fired && !playing;
+    public bool PlayedOut => Fired && !playing && (seenPlaying || framesSinceFired >= StartFrames);
 
     /// <summary>The battle's own words for turning the hold down, when it did.</summary>
     public string? TurnedDown { get; private set; }
@@ -39,7 +44,10 @@ public sealed class SpecialWatch(int stocks, int kills)
             Fired = true;
         if (!Fired && !heroStanding)
             HeroFell = true;
+        if (Fired)
+            framesSinceFired++;
         playing = specialPlaying;
+        seenPlaying |= specialPlaying;
         felled = Math.Max(felled, killsNow - kills);
     }
 
