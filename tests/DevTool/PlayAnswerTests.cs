@@ -28,7 +28,11 @@ public sealed class PlayAnswerTests
         Assert.False(watch.PlayedOut);
         Frames(watch, 60, stocks: 2, playing: true, standing: true, kills: 120);
         Assert.False(watch.PlayedOut);
-        Frames(watch, 1, stocks: 2, playing: false, standing: true, kills: 166);
+        // The cut-in gives way to the hero's motion with a few quiet frames between: still playing.
+        Frames(watch, 5, stocks: 2, playing: false, standing: true, kills: 120);
+        Assert.False(watch.PlayedOut);
+        Frames(watch, 30, stocks: 2, playing: true, standing: true, kills: 150);
+        Frames(watch, SpecialWatch.GapFrames, stocks: 2, playing: false, standing: true, kills: 166);
         Assert.True(watch.PlayedOut);
         Assert.Equal("the special fired: 126 foes fell", watch.Answer(holds: 1));
     }
@@ -38,7 +42,8 @@ public sealed class PlayAnswerTests
     {
         var watch = new SpecialWatch(stocks: 1, kills: 0);
         Frames(watch, 10, stocks: 1, playing: true, standing: true, kills: 1);
-        Frames(watch, 1, stocks: 1, playing: false, standing: true, kills: 1);
+        Frames(watch, SpecialWatch.GapFrames, stocks: 1, playing: false, standing: true, kills: 1);
+        Assert.True(watch.PlayedOut);
         Assert.Equal("the special fired on a second hold: 1 foe fell", watch.Answer(holds: 2));
     }
 

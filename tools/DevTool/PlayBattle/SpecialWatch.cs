@@ -13,15 +13,17 @@ public sealed class SpecialWatch(int stocks, int kills)
     /// <summary>Frames after the stock is spent in which the special's cut-in or motion is still to start.</summary>
     public const int StartFrames = 30;
 
-    private bool playing;
+    /// <summary>Quiet frames that end a special seen playing: its cut-in gives way to its motion with a gap between.</summary>
+    public const int GapFrames = 15;
+
     private bool seenPlaying;
-    private int framesSinceFired;
+    private int quiet;
 
     /// <summary>Whether the special started: its stock was spent, or the hero was seen playing it.</summary>
     public bool Fired { get; private set; }
 
     /// <summary>Whether the special has started and played out.</summary>
-    public bool PlayedOut => Fired && !playing && (seenPlaying || framesSinceFired >= StartFrames);
+    public bool PlayedOut => Fired && quiet >= (seenPlaying ? GapFrames : StartFrames);
 
     /// <summary>The battle's own words for turning the hold down, when it did.</summary>
     public string? TurnedDown { get; private set; }
@@ -44,9 +46,7 @@ public sealed class SpecialWatch(int stocks, int kills)
             Fired = true;
         if (!Fired && !heroStanding)
             HeroFell = true;
-        if (Fired)
-            framesSinceFired++;
-        playing = specialPlaying;
+        quiet = specialPlaying || !Fired ? 0 : quiet + 1;
         seenPlaying |= specialPlaying;
         felled = Math.Max(felled, killsNow - kills);
     }
