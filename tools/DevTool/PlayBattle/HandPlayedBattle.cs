@@ -17,7 +17,7 @@ namespace Velk.Tools.DevTool.PlayBattle;
 /// A campaign battle played by hand from a shell: a finished player starts it, then each line of
 /// <see cref="Orders"/> is played in game time and answered on <see cref="Answers"/>, so that a person can read the
 /// answer (or a picture) and decide the next line. The battle stands still between lines. When it ends, its first
-/// result page is drawn.
+/// result page is drawn, or for a lost battle the failed banner with its buttons.
 /// </summary>
 public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter answers) : NewPlayerJourney
 {
