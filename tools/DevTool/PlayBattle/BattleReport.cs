@@ -102,14 +102,14 @@ public static class BattleReport
             if (!map.TryGetFieldObjectByDeckIndex(slot, out var member) || member is null)
                 continue;
             var steered = map.IsControlCharacter(member) ? "  <- steered" : "";
-            var wait =
-                status.GetChangeAttackTimer(slot) > 0
-                    ? $"  back in {status.GetChangeAttackTimer(slot) / (float)FrameRate:0.0}s"
-                    : "";
             // The battle's own record, so the slot reads the same moment as the steered hero's line above it.
             var (hp, maxHp, sp) = PartyRecord(objects, member.GetAssetId()) is { } r
                 ? (r.hp, r.maxHp, r.spPercent)
                 : (member.GetHp(), member.GetMaxHp(), member.GetSpPercent());
+            // A fallen hero's record may be gone from the field: the party's own status says it fell, as its portrait.
+            if (map.TryGetPlayerCharacterStatusByDeckIndex(slot, out var party) && party is { maxHp: > 0, hp: <= 0 })
+                (hp, maxHp) = (0, party.maxHp);
+            var wait = SlotState(hp, maxHp, status.GetChangeAttackTimer(slot));
             yield return string.Create(
                 CultureInfo.InvariantCulture,
                 $"  slot {slot + 1} {NameOf(member.GetAssetId())}  HP {hp}/{maxHp}  SP {sp}%  specials {status.GetSpecialAttackStock(slot)}{wait}{steered}"
@@ -155,6 +155,16 @@ public static class BattleReport
         foreach (var line in Goal(battle, objects, hero.positionCenter))
             yield return line;
     }
+
+    /// <summary>
+    /// What keeps a party slot from coming in, as its status line ends: a fallen hero is fallen for good, though the
+    /// battle still counts down the wait of the moment it fell; one that has just left waits that long to come back.
+    /// </summary>
+    public static string SlotState(int hp, int maxHp, int switchWaitFrames) =>
+        maxHp > 0 && hp <= 0 ? "  fallen"
+        : switchWaitFrames > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"  back in {switchWaitFrames / (float)FrameRate:0.0}s")
+        : "";
 
     /// <summary>
     /// Where the steered hero stands, on the ground's x and z (the stage file's x and y), and which way it faces in

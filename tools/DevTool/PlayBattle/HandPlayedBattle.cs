@@ -17,7 +17,7 @@ namespace Velk.Tools.DevTool.PlayBattle;
 /// A campaign battle played by hand from a shell: a finished player starts it, then each line of
 /// <see cref="Orders"/> is played in game time and answered on <see cref="Answers"/>, so that a person can read the
 /// answer (or a picture) and decide the next line. The battle stands still between lines. When it ends, its first
-/// result page is drawn.
+/// result page is drawn, or for a lost battle the failed banner with its buttons.
 /// </summary>
 public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter answers) : NewPlayerJourney
 {
@@ -74,7 +74,11 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 // banners across the top as they show.
                 if (Battle?.battleController is { } view)
                 {
-                    view.Notices.Said += words => Answers.WriteLine(BannerWatch.Said("notice", words));
+                    view.Notices.Said += words =>
+                    {
+                        Answers.WriteLine(BannerWatch.Said("notice", words));
+                        Heard(words);
+                    };
                     new BannerWatch(view, Answers.WriteLine).Start();
                 }
                 Answers.WriteLine("commands (one a line; help repeats this):");
@@ -350,7 +354,8 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
         PlayOrder.Parse("move " + direction, out _)?.Direction ?? Vector2.Zero;
 
     // A hold fires once it outlasts the hero's charge; a blow that staggers the hero meanwhile breaks it, so a broken
-    // hold is tried once more when the hero is back on its feet, and the answer says which it was.
+    // hold is tried once more when the hero is back on its feet. The special spends its stock only as it starts to
+    // play, a little after the release, so the answer waits for it to play out and says what it felled.
     private void Special(JourneyDriver game, float seconds)
     {
         var stocks = Stocks();
@@ -362,23 +367,104 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             return;
         }
         var frames = (int)MathF.Ceiling((seconds > 0f ? seconds : ChargeSeconds() + ChargeMargin) * FrameRate);
-        for (var tries = 1; tries <= 2 && !over; tries++)
+        var watch = new SpecialWatch(stocks, Kills());
+        listening = watch;
+        var holds = 0;
+        try
         {
-            Press(game, Key.Space, frames);
-            if (Stocks() < stocks)
+            while (holds < 2 && !over)
             {
-                Answers.WriteLine(tries == 1 ? "the special fired" : "the special fired on a second hold");
-                return;
+                holds++;
+                watch.HoldAgain();
+                HoldWatching(game, frames, watch);
+                // The release starts the special within a moment; once it has, it is watched until it has played.
+                for (var i = 0; i < SpecialStartFrames && !over && !watch.Fired && !watch.Settled; i++)
+                    Watch(game, watch);
+                for (var i = 0; i < SpecialPlayFrames && !over && watch.Fired && !watch.PlayedOut; i++)
+                    Watch(game, watch);
+                if (watch.Fired || watch.Settled || over)
+                    break;
+                if (seconds > 0f && seconds < ChargeSeconds())
+                {
+                    Answers.WriteLine($"the special did not fire: its charge takes {ChargeSeconds():0.##} s");
+                    return;
+                }
+                WaitOnItsFeet(game);
             }
-            if (seconds > 0f && seconds < ChargeSeconds())
-            {
-                Answers.WriteLine($"the special did not fire: its charge takes {ChargeSeconds():0.##} s");
-                return;
-            }
-            WaitOnItsFeet(game);
         }
+        finally
+        {
+            listening = null;
+        }
+        Answers.WriteLine(watch.Answer(holds));
         if (!over)
-            Answers.WriteLine("the special did not fire: blows kept breaking the hold");
+            Run(game, FramesBetweenPresses / (float)FrameRate);
+    }
+
+    // Frames after the release for the special to start, and at most for it to play out.
+    private const int SpecialStartFrames = 2 * FrameRate;
+    private const int SpecialPlayFrames = 20 * FrameRate;
+
+    // The special's hold, frame by frame, so that a blow or a refusal during it is seen when it comes.
+    private void HoldWatching(JourneyDriver game, int frames, SpecialWatch watch)
+    {
+        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
+        for (var i = 0; i < frames && !over; i++)
+            Watch(game, watch);
+        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
+        if (!over)
+            Watch(game, watch);
+    }
+
+    private void Watch(JourneyDriver game, SpecialWatch watch)
+    {
+        game.Frames(1);
+        if (Battle is { battleEngine: { } engine } battle)
+        {
+            var objects = engine.Objects;
+            var id = engine.CurrentStatus.playerCharacterMapObjectId;
+            var hero = id >= 0 && id < objects.Length && objects[id].id >= 0 ? objects[id] : default(MapObject?);
+            var special =
+                battle.battlePerformer?.IsPlayingPerformance == true
+                || BattleLineMessageEvent.CutinShown
+                || hero is { animation: var a } && PlaysSpecial(a);
+            watch.Saw(Stocks(), special, hero is { hp: > 0 }, Kills());
+        }
+        if (Ended() && !over)
+            Finish(game);
+    }
+
+    private static bool PlaysSpecial(Animation a) =>
+        a
+            is Animation.WaitSpecialAttack
+                or Animation.AfterSpecialAttack
+                or >= Animation.SpecialAttack1
+                and <= Animation.SpecialAttack6;
+
+    private static int Kills() => Battle?.battleEngine?.CurrentStatus.killCount ?? 0;
+
+    // The special being followed, told of the notices the battle says meanwhile.
+    private SpecialWatch? listening;
+
+    // The notices that answer a hold on the special, in the battle's language: the blow that breaks it, and the
+    // battle's refusals.
+    private static string Stunned => BattleLineMessageEvent.NoticeText(UIBattleCharaButton.StunnedNoticeKey, []);
+
+    private static string[] SpecialRefusals =>
+        [
+            BattleLineMessageEvent.NoticeText(BattleNotices.SpecialDuringSkill, []),
+            BattleLineMessageEvent.NoticeText(UIBattleCharaButton.RecoveringNoticeKey, []),
+            BattleLineMessageEvent.NoticeText(UIBattleCharaButton.NoStockNoticeKey, []),
+        ];
+
+    private void Heard(string words)
+    {
+        if (listening is null)
+            return;
+        if (words == Stunned)
+            listening.Heard(words, breaksTheHold: true);
+        else if (SpecialRefusals.Contains(words))
+            listening.Heard(words, breaksTheHold: false);
     }
 
     private const float ChargeMargin = 0.25f;
@@ -522,6 +608,11 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             game.Frames(CloseUpLateFrames);
             game.Shot("finish-late");
         }
+        if (Battle is { } decided && !(decided.battleEngine?.CurrentStatus ?? decided.status).DidWin)
+        {
+            Lost(game);
+            return;
+        }
         var result = () => Battle?.resultController;
         game.WaitUntil(
             () =>
@@ -537,6 +628,36 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
         game.Frames(60);
         game.Shot("result");
         Answers.WriteLine("the result page is drawn (shot 'result'); the session ends");
+    }
+
+    // A lost battle has no result pages: its last page is the failed banner with its buttons, which is an answer like
+    // any other, so it is drawn and the session ends as a won one does.
+    private void Lost(JourneyDriver game)
+    {
+        static BattleMissionFailedController? Banner() =>
+            UIManager.instance.GetView(BattleMissionFailedController.ViewName) as BattleMissionFailedController;
+        game.WaitUntil(
+            () =>
+                Checks.Patient(() =>
+                    Banner() is { SceneObject.ActiveInHierarchy: true, battleMissionFailed.didShowIdleEnd: true }
+                    || Battle is null
+                ),
+            "the failed banner",
+            30 * 60
+        );
+        game.Frames(30);
+        game.Shot("result");
+        var buttons = Banner() is { SceneObject.ActiveInHierarchy: true } banner
+            ? string.Join(
+                " and ",
+                new[] { banner.retryLabel?.Value, banner.nextLabel?.Value }.Where(l => !string.IsNullOrEmpty(l))
+            )
+            : "";
+        Answers.WriteLine(
+            buttons.Length > 0
+                ? $"the battle is lost: \"{MasterText.Localize("battle_mission_failed")}\" stands with {buttons} (shot 'result'); the session ends"
+                : "the battle is lost (shot 'result'); the session ends"
+        );
     }
 
     private void StopHere(JourneyDriver game)
