@@ -102,7 +102,8 @@ public static class BattleCodeWarmUp
 
     /// <summary>
     /// Compiles every method and constructor of the types, of their nested types and of the game's own types they
-    /// derive from; the number compiled.
+    /// derive from, with the collections over values they hold in fields and their generic methods for reference
+    /// types; the number compiled.
     /// </summary>
     public static int Prepare(IEnumerable<Type> types)
     {
