@@ -45,10 +45,39 @@ public sealed class BattleCodeWarmUpTests
         var prepared = BattleCodeWarmUp.Prepare([typeof(Host), typeof(Box<>)]);
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
 
-        // Host: its constructor, Side's getter, Area, and Inner's Twice and constructor; Shape, which it derives
-        // from: Half and its constructor. Not Echo (generic), ProcessId (native), Shape.Area (abstract) nor Box<T>.
-        Assert.Equal(7, prepared);
+        // Host: its constructor, Side's getter, Area, Echo (for reference types), and Inner's Twice and constructor;
+        // Shape, which it derives from: Half and its constructor. Not ProcessId (native), Shape.Area (abstract) nor
+        // Box<T>.
+        Assert.Equal(8, prepared);
         Assert.True(compiled >= prepared, $"{compiled} methods compiled for {prepared} prepared");
+    }
+
+    // Its list of marks and its generic method are first used below, after compiling ahead.
+    private sealed class Holder
+    {
+        public readonly record struct Mark(int X, int Y);
+
+        private readonly List<Mark> marks = [];
+
+        public static string Pick<T>(T value) => value?.ToString() ?? "";
+    }
+
+    [Fact]
+    public void A_list_of_values_held_in_a_field_and_generic_methods_over_references_need_no_compiling_later()
+    {
+        BattleCodeWarmUp.Prepare([typeof(Holder)]);
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var marks = new List<Holder.Mark> { new(1, 2) };
+        var sum = 0;
+        foreach (var mark in marks)
+            sum += mark.X + mark.Y;
+        var picked = Holder.Pick("a") + Holder.Pick(new object()).Length;
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(3, sum);
+        Assert.StartsWith("a", picked);
+        Assert.Equal(0, compiled);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Library;
 
@@ -68,6 +69,13 @@ public static class BattleCodeWarmUp
         typeof(BattleNamePlateWidget),
         typeof(BlobShadow),
         typeof(Easing),
+        // What the frames after a burst of kills meet in the engine: the motions' events read, the particles of the
+        // sparks drawn, the struck figures' tint scaled in the canvas, the easing of the counters.
+        typeof(ClipEvent),
+        typeof(Particle),
+        typeof(RenderContext),
+        typeof(MathUtil),
+        typeof(CanvasRenderer),
         .. FirstKillsCode.Types,
     ];
 
@@ -94,7 +102,8 @@ public static class BattleCodeWarmUp
 
     /// <summary>
     /// Compiles every method and constructor of the types, of their nested types and of the game's own types they
-    /// derive from; the number compiled.
+    /// derive from, with the collections over values they hold in fields and their generic methods for reference
+    /// types; the number compiled.
     /// </summary>
     public static int Prepare(IEnumerable<Type> types)
     {
@@ -119,11 +128,30 @@ public static class BattleCodeWarmUp
         // Code shared by a generic type's instances is compiled for the instances the game uses, as they are met.
         if (type.ContainsGenericParameters)
             return 0;
+        var count = PrepareMethods(type);
+        foreach (var field in type.GetFields(Declared))
+            if (OverValues(field.FieldType))
+                count += PrepareInstance(field.FieldType);
+        foreach (var nested in type.GetNestedTypes(Declared))
+            count += PrepareType(nested);
+        return count;
+    }
+
+    private static int PrepareMethods(Type type)
+    {
         var count = 0;
         foreach (var method in type.GetMethods(Declared))
             if (HasBody(method))
             {
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                count++;
+            }
+            else if (SharedForReferences(method))
+            {
+                // One compiled body serves every reference type a generic method is called with.
+                var objects = new Type[method.GetGenericArguments().Length];
+                Array.Fill(objects, typeof(object));
+                RuntimeHelpers.PrepareMethod(method.MakeGenericMethod(objects).MethodHandle);
                 count++;
             }
         foreach (var constructor in type.GetConstructors(Declared))
@@ -132,10 +160,37 @@ public static class BattleCodeWarmUp
                 RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
                 count++;
             }
-        foreach (var nested in type.GetNestedTypes(Declared))
-            count += PrepareType(nested);
         return count;
     }
+
+    // A collection over a value type held in a field (a list of structs, a dictionary keyed by a tuple) has code of its
+    // own, compiled the first time that instance is used: the list's methods and those of its nested types (its
+    // enumerator) are compiled with the type that holds it.
+    private static bool OverValues(Type type) =>
+        type.IsConstructedGenericType
+        && !type.ContainsGenericParameters
+        && type.GetGenericArguments().Any(argument => argument.IsValueType);
+
+    private static int PrepareInstance(Type type)
+    {
+        var count = PrepareMethods(type);
+        var arguments = type.GetGenericArguments();
+        foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(Declared))
+            if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length)
+                count += PrepareMethods(nested.MakeGenericType(arguments));
+        return count;
+    }
+
+    private static bool SharedForReferences(MethodInfo method) =>
+        method.IsGenericMethodDefinition
+        && !method.IsAbstract
+        && !method.DeclaringType!.ContainsGenericParameters
+        && method
+            .GetGenericArguments()
+            .All(parameter =>
+                parameter.GenericParameterAttributes == GenericParameterAttributes.None
+                && parameter.GetGenericParameterConstraints().Length == 0
+            );
 
     private static bool HasBody(MethodBase method) =>
         !method.IsAbstract
