@@ -230,12 +230,18 @@ internal sealed partial class Battle
                 d = new Vector2(slot < s ? 0.01f : -0.01f, 0f);
                 sq = 1e-4f;
             }
-            var dist = MathF.Sqrt(sq);
-            var weight =
+            var heavy =
                 o.Kind is UnitKind.HugeBoss
-                || o.Kind is UnitKind.Breakable or UnitKind.Turret or UnitKind.SpawnPoint or UnitKind.Obstacle
-                    ? 1f
-                    : 0.5f;
+                || o.Kind is UnitKind.Breakable or UnitKind.Turret or UnitKind.SpawnPoint or UnitKind.Obstacle;
+            // A huge boss stands its ground against the heroes pressing on it: shoved by those who fight it, it slid
+            // away as fast as they ran after it, and the steered hero chased it without reaching its blade's length.
+            // They are pushed off it instead. Its own host still jostles past it, as any crowd does.
+            if (u.Kind == UnitKind.HugeBoss && !heavy && o.Team != u.Team)
+            {
+                continue;
+            }
+            var dist = MathF.Sqrt(sq);
+            var weight = heavy ? 1f : 0.5f;
             spread += d / dist * (min - dist) * weight;
         }
         var max = 0.2f;

@@ -394,6 +394,46 @@ public class CharacterControlTests
         Assert.True(idle <= 5, $"the hero stood idle {idle} frames of 90 within sight of the huge boss");
     }
 
+    /// <summary>
+    /// A huge boss fought by the whole party moves no faster than it walks: shoved along by the partners pressing on
+    /// its body, it slid off as fast as the steered hero ran after it, and the hero, stick let go, ran beside it a
+    /// few units off without reaching its blade's length.
+    /// </summary>
+    [Fact]
+    public void A_huge_boss_the_party_presses_on_is_not_shoved_away_from_the_steered_hero()
+    {
+        var stage = """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":14,"y":20}]}}""";
+        var run = new BattleRun(
+            5,
+            debug: (uint)DebugOption.Invincible,
+            stage: stage,
+            server: Fixture.Server(members: 3, partyMode: 1)
+        );
+        var walk = Fixture.Master().objects.Single(o => o.id == Fixture.HugeBoss).speed;
+        // Its walk, a third quicker when angered, and a hair for rounding.
+        var most = walk * 1.3f / 30f + 0.005f;
+        var foe = -1;
+        var fastest = 0f;
+        var blows = 0;
+        var last = Vector2.Zero;
+        for (var i = 0; i < 20 * 30; i++)
+        {
+            run.Step();
+            foe = foe >= 0 ? foe : Array.FindIndex(run.Objects, o => o.id >= 0 && o.IsDefense);
+            var at = new Vector2(run.Objects[foe].positionCenter.X, run.Objects[foe].positionCenter.Y);
+            fastest = i == 0 ? 0f : MathF.Max(fastest, Vector2.Distance(at, last));
+            last = at;
+            var hero = run.Status.playerCharacterMapObjectId;
+            for (var k = 0; k < run.HitCount; k++)
+            {
+                blows += run.Hits[k].attacker_id == hero && run.Hits[k].target_id == foe ? 1 : 0;
+            }
+        }
+        Assert.True(fastest <= most, $"the huge boss moved {fastest:0.000} in a frame; it walks {most:0.000}");
+        // Alone beside it the hero lands about 43 blows in these 20 s.
+        Assert.True(blows >= 38, $"the steered hero landed {blows} blows in 20 s");
+    }
+
     [Fact]
     public void IdleGuardsUnlessGuardingIsSwitchedOff()
     {

@@ -42,6 +42,11 @@ public sealed partial class BattleCharaButtonWidget : Widget
     [Bound(Optional = true)]
     public UIImage? activeFace;
 
+    // "In the fight" beside that slot: it goes the moment the steered hero falls, with its face darkened, and
+    // comes back with the next one to take the field.
+    [Bound(Optional = true)]
+    public SceneObject? steeredBand;
+
     private UIBattleImagePool? imagePool;
     private BattleNotices? notices;
 
@@ -167,6 +172,18 @@ public sealed partial class BattleCharaButtonWidget : Widget
                 notUsedButtonAnimator?.SetTrigger("Normal");
             prevChangeTime = timer;
         }
+        ShowSteeredFallen(
+            currentDeckIndex < buttons.Count
+                && buttons[currentDeckIndex].SceneObject.ActiveSelf
+                && HasFallen(currentDeckIndex)
+        );
+    }
+
+    private void ShowSteeredFallen(bool fallen)
+    {
+        steeredBand?.SetActive(!fallen);
+        if (activeFace is not null)
+            activeFace.Color = fallen ? UIBattleCharaButton.FallenTint : Velk.Engine.Color.White;
     }
 
     /// <summary>

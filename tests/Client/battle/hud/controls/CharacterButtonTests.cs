@@ -223,6 +223,30 @@ public sealed class CharacterButtonTests : IDisposable
         Assert.Equal(UIBattleCharaButton.FallenTint, group.Buttons[0].charaFrame!.Color);
     }
 
+    // "In the fight" stood beside the steered hero's slot for a second after it fell, until the next one came in.
+    [Fact]
+    public void In_the_fight_leaves_the_steered_slot_as_its_hero_falls_and_comes_back_with_the_next()
+    {
+        var fallen = new HashSet<int>();
+        group.HasFallen = fallen.Contains;
+        group.steeredBand = new SceneObject("steeredBand");
+        group.activeFace = new SceneObject("activeFace").AddComponent<UIImage>();
+        void Frame(int hp) =>
+            group.UpdateStatus(BattleController.UsableButtonType.All, new Status { playerHp = hp, playerMaxHp = 1000 });
+
+        Frame(500);
+        Assert.True(group.steeredBand.ActiveSelf);
+        fallen.Add(0);
+        Frame(0);
+        Assert.False(group.steeredBand.ActiveSelf);
+        Assert.Equal(UIBattleCharaButton.FallenTint, group.activeFace.Color);
+        // The next hero in takes the caption back.
+        group.ChangeDeckIndex(1);
+        Frame(800);
+        Assert.True(group.steeredBand.ActiveSelf);
+        Assert.Equal(Velk.Engine.Color.White, group.activeFace.Color);
+    }
+
     // Slot 1 has fallen, slot 2 stepped out moments ago and stands waiting, slot 3 may come in.
     [Fact]
     public void A_fallen_hero_says_so_across_its_face_and_one_standing_out_of_the_fight_keeps_its_look()
