@@ -33,11 +33,15 @@ public static class SceneMemory
     /// first takes the youngest's survivors to the middle generation and the middle's to the old, the second the rest.
     /// A collection of the youngest generation copies what survives it and walks every reference to it written into
     /// older objects, so objects made to last a whole screen cost each later such collection until they are old;
-    /// a screen calls this once it has made them. The old generation itself is not collected.
+    /// a screen calls this once it has made them. The old generation itself is not collected. A collection may also
+    /// leave its few survivors where they are rather than promote them, so the young ones are collected until an object
+    /// made just before is old, at most four times.
     /// </summary>
     public static void PromoteYoung()
     {
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        var marker = new object();
+        for (var i = 0; i < 4 && GC.GetGeneration(marker) < GC.MaxGeneration; i++)
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.KeepAlive(marker);
     }
 }
