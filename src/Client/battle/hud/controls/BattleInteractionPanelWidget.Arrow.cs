@@ -57,8 +57,26 @@ public sealed partial class BattleInteractionPanelWidget
                 defenseTargetArrow.SceneObject.SetActive(false);
             return;
         }
+        PointArrowAt(camera, target);
+    }
+
+    /// <summary>Shows, places and turns the arrow for a target in the world as <paramref name="camera"/> sees it.</summary>
+    public void PointArrowAt(Camera camera, Vector3 target) => PlaceArrow(ArrowViewport(camera, target));
+
+    /// <summary>
+    /// Where the target lies on the screen for the arrow's sake. A target behind the camera (a foe far down the field
+    /// from the hero, past the camera's own foot) projects mirrored through the screen's middle, and often onto the
+    /// screen itself: the way to it is the other way round, and it is always out of sight.
+    /// </summary>
+    public static Vector2 ArrowViewport(Camera camera, Vector3 target)
+    {
         var viewport = camera.WorldToViewportPoint(target);
-        PlaceArrow(new Vector2(viewport.X, viewport.Y));
+        if (viewport.Z > 0f)
+            return new Vector2(viewport.X, viewport.Y);
+        var way = new Vector2(0.5f - viewport.X, 0.5f - viewport.Y);
+        var far = MathF.Max(MathF.Abs(way.X), MathF.Abs(way.Y));
+        // Right behind the camera's eye: straight down the screen, towards the camera's foot.
+        return far < 1e-6f ? new Vector2(0.5f, -1f) : new Vector2(0.5f, 0.5f) + way / far;
     }
 
     private bool TryGetArrowTarget(out Vector3 target)

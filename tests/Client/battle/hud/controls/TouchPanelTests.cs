@@ -223,6 +223,36 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(edge < 24f, $"the arrow stood at {at}, {edge} in from the nearest edge of {screen}");
     }
 
+    // The battle's camera looks down on the hero from 27 units back: a target far down the field from the hero lies
+    // behind the camera, where the projection comes out mirrored through the middle, and the arrow pointed up the
+    // screen, away from it, or stood hidden as though the target were in sight.
+    [Theory]
+    [InlineData(-60f, 0f, 0)]
+    [InlineData(-60f, 25f, 1)]
+    [InlineData(-45f, -30f, -1)]
+    [InlineData(-31f, 0f, 0)]
+    public void A_target_behind_the_battle_camera_is_pointed_at_down_the_screen(float back, float aside, int side)
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        var camera = new SceneObject("battleCamera").AddComponent<Camera>();
+        camera.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
+        var hero = new Vector3(50f, 0f, 50f);
+        camera.Transform.Position = hero - camera.Transform.Forward * 27f;
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0f });
+        var right = Vector3.Normalize(camera.Transform.Right with { Y = 0f });
+        var target = hero + ahead * back + right * aside;
+        Assert.True(camera.WorldToViewportPoint(target).Z < 0f, "the target lies in front of the camera");
+
+        panel.PointArrowAt(camera, target);
+
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var at = ((RectTransform)arrow.Transform).WorldRect;
+        Assert.True(arrow.ActiveSelf, "the arrow is hidden");
+        Assert.True(at.Center.Y < screen.Center.Y, $"the arrow at {at} stands in the upper half of {screen}");
+        Assert.Equal(side, Math.Sign(MathF.Round((at.Center.X - screen.Center.X) / 40f)));
+    }
+
     // The arrow stood under the Auto button, where it read as a part of it, and beside the portraits: with HUD pieces
     // on its way it slides along the edge beside them, or where a piece holds the edge far to either side (the
     // portraits' column, the boss bar) steps back towards the middle just past it, clear of them and still towards
