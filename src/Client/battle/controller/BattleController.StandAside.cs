@@ -163,22 +163,34 @@ public sealed partial class BattleController
     // the hero's name and HP panel, the skill button, the boss bar and the clock as they keep off the counters.
     private void KeepNumbersOffPortraits(Rect screen)
     {
+        var pieces = PortraitsAndBars();
+        for (var i = 0; i < pieces.Count; i++)
+            KeepNumbersOffPiece(pieces[i], screen);
+    }
+
+    private readonly List<RectTransform?> portraitsAndBars = [];
+
+    // The HUD's pieces along the screen's edges that both the foes' numbers and the edge arrow keep off: the party's
+    // portraits, the steered hero's name and HP panel, the skill button, the boss bar and the clock.
+    private List<RectTransform?> PortraitsAndBars()
+    {
+        portraitsAndBars.Clear();
         if (battleCharacter is { } party)
         {
             var buttons = party.Buttons;
             for (var i = 0; i < buttons.Count; i++)
-                KeepNumbersOffPiece(buttons[i].RectTransform, screen);
-            if (party.notUsedButtonBg?.Transform.Parent is RectTransform steeredSlot)
-                KeepNumbersOffPiece(steeredSlot, screen);
+                portraitsAndBars.Add(buttons[i].RectTransform);
+            portraitsAndBars.Add(party.notUsedButtonBg?.Transform.Parent as RectTransform);
         }
         if (battlePlayerInfo is { } info)
         {
-            KeepNumbersOffPiece(info.bg?.RectTransform, screen);
-            KeepNumbersOffPiece(info.bgOnlyHP?.RectTransform, screen);
-            KeepNumbersOffPiece(info.skillButton?.RectTransform, screen);
+            portraitsAndBars.Add(info.bg?.RectTransform);
+            portraitsAndBars.Add(info.bgOnlyHP?.RectTransform);
+            portraitsAndBars.Add(info.skillButton?.RectTransform);
         }
-        KeepNumbersOffPiece(battleHudsCenter?.hugeBossHpGauge, screen);
-        KeepNumbersOffPiece(battleHudsRight?.time, screen);
+        portraitsAndBars.Add(battleHudsCenter?.hugeBossHpGauge);
+        portraitsAndBars.Add(battleHudsRight?.time);
+        return portraitsAndBars;
     }
 
     private readonly List<Rect> arrowKeepsOff = [];
@@ -196,23 +208,12 @@ public sealed partial class BattleController
             if (piece is not null && HudClearing(piece, area) is { } seen)
                 arrowKeepsOff.Add(seen);
         }
-        if (battleCharacter is { } party)
-        {
-            foreach (var button in party.Buttons)
-                Add(button.RectTransform);
-            Add(party.notUsedButtonBg?.Transform.Parent as RectTransform);
-        }
-        if (battlePlayerInfo is { } info)
-        {
-            Add(info.bg?.RectTransform);
-            Add(info.bgOnlyHP?.RectTransform);
-            Add(info.skillButton?.RectTransform);
-        }
-        Add(battleHudsCenter?.hugeBossHpGauge);
+        var pieces = PortraitsAndBars();
+        for (var i = 0; i < pieces.Count; i++)
+            Add(pieces[i]);
         Add(battleHudsCenter?.difenseTargetHpGauge);
         if (battleHudsRight is { } right)
         {
-            Add(right.time);
             Add(right.pause?.RectTransform);
             Add(right.battleKillCountCounter);
             Add(right.autoOnButton?.RectTransform);
