@@ -43,11 +43,13 @@ public sealed class FoesLeftGuide
 
     /// <summary>
     /// A foe the battle waits on before it is won: a soldier, officer, huge boss or rally point of the defending side
-    /// still standing.
+    /// still standing. A rally point that has sent out its last soldiers goes without a blow, lying dead with the hit
+    /// points it kept until its record goes: the battle no longer waits on it.
     /// </summary>
     public static bool CountsToTheWin(MapObject o) =>
         o.id >= 0
         && o.hp > 0
+        && o.animation != Animation.Dead
         && o.IsDefense
         && (
             (Role)o.role is Role.Soldier or Role.Boss or Role.Subboss
@@ -56,8 +58,8 @@ public sealed class FoesLeftGuide
         );
 
     /// <summary>
-    /// Counts the field a few times a second; returns the words to say ("Foes left: 12") when the count has fallen to
-    /// a new mark, null otherwise. <paramref name="hero"/> is the steered hero's ground, in cells.
+    /// Counts the field a few times a second; returns the count to say ("12", shown as "Foes left: 12") when it has
+    /// fallen to a new mark, null otherwise. <paramref name="hero"/> is the steered hero's ground, in cells.
     /// </summary>
     public string? Update(ReadOnlySpan<MapObject> objects, Vector2? hero)
     {

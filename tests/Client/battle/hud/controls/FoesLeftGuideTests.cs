@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
+using Velk.Tests.Client.Master;
 
 namespace Velk.Tests.Client.battle.hud.controls;
 
-public sealed class FoesLeftGuideTests
+public sealed class FoesLeftGuideTests : MasterFixture
 {
     // Foes standing in a row along x, one cell apart from x = 10 on; the first `standing` of them still stand.
     private static MapObject[] Field(int total, int standing) =>
@@ -67,4 +69,27 @@ public sealed class FoesLeftGuideTests
     [InlineData(BattleInfo.QuestBattleType.Defense, false)]
     public void Only_a_battle_won_by_defeating_every_foe_counts_them(int battleType, bool guides) =>
         Assert.Equal(guides, FoesLeftGuide.Guides(new BattleInfo { battleType = battleType }));
+
+    // A rally point that has sent out its last soldiers goes without a blow: it keeps its hit points and lies dead for
+    // a moment before its record goes. Counted as a foe left meanwhile, it held the count one above the foes standing
+    // and could draw the arrow to an empty camp.
+    [Fact]
+    public void A_rally_point_that_has_sent_its_last_soldiers_is_no_foe_left()
+    {
+        Load<MasterAsset>("""[{"id":6020008,"assetName":"rally","type":12}]""");
+        var camp = new MapObject
+        {
+            id = 7,
+            hp = 500,
+            team = (int)Team.Defense,
+            assetId = 6020008,
+        };
+        var spent = camp with { _animation = (ushort)Animation.Dead };
+        var ours = camp with { team = (int)Team.Offense };
+
+        Assert.True(FoesLeftGuide.CountsToTheWin(camp));
+        Assert.False(FoesLeftGuide.CountsToTheWin(spent));
+        Assert.False(FoesLeftGuide.CountsToTheWin(ours));
+        Assert.False(FoesLeftGuide.CountsToTheWin(camp with { hp = 0 }));
+    }
 }
