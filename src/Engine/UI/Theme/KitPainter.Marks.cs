@@ -245,24 +245,8 @@ internal static partial class KitPainter
                 builder.LineTo(57, 14);
                 builder.Close();
                 using var head = builder.Detach();
-                using var shadow = new SKPaint
-                {
-                    Color = new SKColor(0, 0, 0, 120),
-                    IsAntialias = true,
-                    MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f),
-                };
-                canvas.Save();
-                canvas.Translate(0, 2.5f);
-                canvas.DrawPath(head, shadow);
-                canvas.Restore();
-                using var rim = new SKPaint
-                {
-                    Color = Sk(Palette.Night),
-                    IsAntialias = true,
-                    Style = SKPaintStyle.Stroke,
-                    StrokeWidth = 6,
-                    StrokeJoin = SKStrokeJoin.Round,
-                };
+                Shadow(canvas, head, blur: 2.5f, drop: 2.5f, alpha: 120);
+                using var rim = RoundStroke(Sk(Palette.Night), 6);
                 canvas.DrawPath(head, rim);
                 using var fill = Vertical(new SKRect(0, 14, Size, 58), Sk("#FBE7A6"), Sk("#C99A3E"));
                 canvas.DrawPath(head, fill);

@@ -80,7 +80,14 @@ internal static partial class KitPainter
             ),
         };
 
-    public static void Shadow(SKCanvas canvas, SKRoundRect shape, float blur, float drop, byte alpha)
+    public static void Shadow(SKCanvas canvas, SKRoundRect shape, float blur, float drop, byte alpha) =>
+        Shadow(canvas, blur, drop, alpha, paint => canvas.DrawRoundRect(shape, paint));
+
+    /// <summary>The soft shadow a shape casts <paramref name="drop"/> below itself.</summary>
+    public static void Shadow(SKCanvas canvas, SKPath shape, float blur, float drop, byte alpha) =>
+        Shadow(canvas, blur, drop, alpha, paint => canvas.DrawPath(shape, paint));
+
+    private static void Shadow(SKCanvas canvas, float blur, float drop, byte alpha, Action<SKPaint> draw)
     {
         using var paint = new SKPaint
         {
@@ -90,7 +97,7 @@ internal static partial class KitPainter
         };
         canvas.Save();
         canvas.Translate(0, drop);
-        canvas.DrawRoundRect(shape, paint);
+        draw(paint);
         canvas.Restore();
     }
 
