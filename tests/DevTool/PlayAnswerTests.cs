@@ -37,6 +37,20 @@ public sealed class PlayAnswerTests
         Assert.Equal("the special fired: 126 foes fell", watch.Answer(holds: 1));
     }
 
+    // The partners fight on while the hero holds: what they fell before the special starts is not counted as its.
+    [Fact]
+    public void Only_the_foes_that_fall_once_the_special_has_started_are_counted_as_fallen_to_it()
+    {
+        var watch = new SpecialWatch(stocks: 1, kills: 40);
+        Frames(watch, 30, stocks: 1, playing: false, standing: true, kills: 55);
+        Frames(watch, 1, stocks: 0, playing: false, standing: true, kills: 58);
+        Frames(watch, 40, stocks: 0, playing: true, standing: true, kills: 90);
+        Frames(watch, SpecialWatch.GapFrames, stocks: 0, playing: false, standing: true, kills: 90);
+
+        Assert.True(watch.PlayedOut);
+        Assert.Equal("the special fired: 35 foes fell", watch.Answer(holds: 1));
+    }
+
     [Fact]
     public void A_special_seen_playing_has_fired_though_a_stock_came_back_meanwhile()
     {

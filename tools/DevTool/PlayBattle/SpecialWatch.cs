@@ -39,16 +39,26 @@ public sealed class SpecialWatch(int stocks, int kills)
 
     private int felled;
 
+    // The kills of the frame before, and of the last frame before the special started: the partners fight on through
+    // the hold, and what they fell then is not the special's.
+    private int lastKills = kills;
+    private int killsBefore;
+
     /// <summary>One frame of the battle: the steered slot's stock, whether the special plays, the kills so far.</summary>
     public void Saw(int stocksNow, bool specialPlaying, bool heroStanding, int killsNow)
     {
-        if (stocksNow < stocks || specialPlaying)
+        if (!Fired && (stocksNow < stocks || specialPlaying))
+        {
             Fired = true;
+            killsBefore = lastKills;
+        }
         if (!Fired && !heroStanding)
             HeroFell = true;
         quiet = specialPlaying || !Fired ? 0 : quiet + 1;
         seenPlaying |= specialPlaying;
-        felled = Math.Max(felled, killsNow - kills);
+        if (Fired)
+            felled = Math.Max(felled, killsNow - killsBefore);
+        lastKills = killsNow;
     }
 
     /// <summary>A notice the battle said during the order: either a blow breaking the hold or a refusal.</summary>
