@@ -238,6 +238,25 @@ public sealed class PerformanceContentTests : IDisposable
         }
     }
 
+    // The entrance opened level with the party's heads, so its first moment, the one a player sees as the boss comes,
+    // was a third of sky over flat grass: from its first frame to its last the top of the picture looks down onto the
+    // stage's ground.
+    [Fact]
+    public void No_moment_of_the_entrance_shows_the_sky()
+    {
+        var performance = Start("appear_normal");
+        var end = performance.Clip!.Events.First(e => e.Function == "EndPerformance").Time;
+        screen.Seconds(0.02f);
+        for (var at = 0.02f; at < end; at += 0.1f)
+        {
+            var camera = Camera.Main!;
+            var halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            var top = Vector3.Normalize(camera.Transform.Forward + camera.Transform.Up * halfHeight);
+            Assert.True(top.Y < -0.01f, $"at {at:0.00} s the top of the picture looks up into the sky ({top.Y:0.000})");
+            screen.Seconds(0.1f);
+        }
+    }
+
     private const float HeroHeadHeight = 1.5f;
     private const float HeroChestHeight = 0.85f;
 
