@@ -269,8 +269,8 @@ internal sealed partial class Battle
 
     /// <summary>
     /// How many foes stand within a radius, and whether a boss or an officer is among them. A huge boss counts by the
-    /// edge of its body: its centre lies two units and more inside it, so a hero fighting at its flank, or thrown a
-    /// step off it, found no boss near and sat on a full gauge beside it.
+    /// edge of its body: its centre lies two units and more inside it, and counted by that a hero fighting at its
+    /// flank, or thrown a step off it, would find no boss near and sit on a full gauge beside it.
     /// </summary>
     private int CountEnemiesNear(Vector2 pos, int team, float radius, out bool bossNear, out bool officerNear)
     {

@@ -233,9 +233,9 @@ internal sealed partial class Battle
             var heavy =
                 o.Kind is UnitKind.HugeBoss
                 || o.Kind is UnitKind.Breakable or UnitKind.Turret or UnitKind.SpawnPoint or UnitKind.Obstacle;
-            // A huge boss stands its ground against the heroes pressing on it: shoved by those who fight it, it slid
-            // away as fast as they ran after it, and the steered hero chased it without reaching its blade's length.
-            // They are pushed off it instead. Its own host still jostles past it, as any crowd does.
+            // A huge boss stands its ground against the heroes pressing on it: shoved by those who fight it, it would
+            // slide away as fast as they ran after it, and the steered hero would chase it without reaching its
+            // blade's length. They are pushed off it instead. Its own host still jostles past it, as any crowd does.
             if (u.Kind == UnitKind.HugeBoss && !heavy && o.Team != u.Team)
             {
                 continue;

@@ -154,9 +154,9 @@ public static class PerformanceLayout
     // In a win the fallen lie apart from one another, and all along the camera's swing each lies whole in the
     // picture or plainly beyond its edges: one cut by the edge mid-swing reads as a body sliced in two. Where the
     // camera starts and ends, no part of one stands out from behind a hero: the ground behind a hero rises in the
-    // picture to the hero's shoulders, so an arm or a helmet showed past them. The ground behind the party is tried
-    // spot by spot in a shuffled order, so that a soldier takes a spot in the picture while one is left, clear of the
-    // others there, and only then one beyond it; where neither is found it lies far out to one side, out of every
+    // picture to the hero's shoulders, so an arm or a helmet would show past them. The ground behind the party is
+    // tried spot by spot in a shuffled order, so that a soldier takes a spot in the picture while one is left, clear of
+    // the others there, and only then one beyond it; where neither is found it lies far out to one side, out of every
     // picture.
     private static (Vector2 At, float Yaw) FallenInWin(
         Random random,

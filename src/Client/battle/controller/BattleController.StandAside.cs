@@ -159,8 +159,9 @@ public sealed partial class BattleController
         KeepNumbersOffPortraits(screen.WorldRect);
     }
 
-    // Foes' numbers drew over the steered hero's large portrait at the bottom left: they keep off the portraits,
-    // the hero's name and HP panel, the skill button, the boss bar and the clock as they keep off the counters.
+    // Foes' numbers would draw over the steered hero's large portrait at the bottom left: they keep off the
+    // portraits, the hero's name and HP panel, the skill button, the boss bar and the clock as they keep off the
+    // counters.
     private void KeepNumbersOffPortraits(Rect screen)
     {
         var pieces = PortraitsAndBars();

@@ -347,7 +347,7 @@ public sealed partial class BattleController : PellimorViewController
         var map = MapEngine.SharedInstance();
         System.Numerics.Vector2? hero = map.TryGetControlCharacterGround(out var ground) ? ground : null;
         if (foesLeft.Update(engine.Objects, hero) is { } left)
-            Notices.Tell(FoesLeftGuide.FoesLeftKey, left);
+            Notices.TellCount(FoesLeftGuide.FoesLeftKey, left);
         if (battleInteractionPanel is not null)
             battleInteractionPanel.LastFoe = foesLeft.Nearest;
     }

@@ -109,6 +109,9 @@ public sealed class UIEventManager : SingletonComponent<UIEventManager>
         CancelCurrentEvent(sceneType, cancelType);
     }
 
+    /// <summary>Drops one queued event that has not started, without finishing it; whether it was waiting.</summary>
+    public bool Withdraw(UIEvent uiEvent) => eventList?.RemoveAll(e => e.uiEvent == uiEvent) > 0;
+
     public void CancelCurrentEvent(SceneType sceneType, CancelType cancelType)
     {
         if (currentEvent is not { } current)

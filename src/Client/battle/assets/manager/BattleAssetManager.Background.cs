@@ -19,7 +19,7 @@ public sealed partial class BattleAssetManager
     /// Empties the three queues during the first moments of play, one record at a time. What it made stays for the
     /// whole battle, so once it has made anything it moves what is young to the old generation as it ends (see
     /// <see cref="Velk.Engine.SceneMemory.PromoteYoung"/>): left young, the pools it filled and the field's first frames'
-    /// buffers were copied by the fight's first collection of the youngest generation, 15 to 25 ms in one frame.
+    /// buffers would be copied by the fight's first collection of the youngest generation, 15 to 25 ms in one frame.
     /// </summary>
     public IEnumerator BackgroundPooling()
     {

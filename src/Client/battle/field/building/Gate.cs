@@ -200,7 +200,7 @@ public sealed class Gate : FieldObject
         if (record.hp == toldGuardsLeft)
             return;
         toldGuardsLeft = record.hp;
-        view.Notices.Tell(
+        view.Notices.TellCount(
             GateNotice.GuardsLeftKey,
             record.hp.ToString(System.Globalization.CultureInfo.InvariantCulture)
         );

@@ -5,7 +5,11 @@ namespace Velk.Service.Pellimor;
 /// the steered hero cannot take now. Each goes ahead of the queued banners, as it answers a press just made, and a
 /// press repeated while its notice still waits or shows adds no second one.
 /// </summary>
-public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bool>? pending = null)
+public sealed class BattleNotices(
+    Action<UIEvent>? post = null,
+    Func<UIEvent, bool>? pending = null,
+    Func<UIEvent, bool>? withdraw = null
+)
 {
     public const string SwitchDuringSkill = "battle_notice_switch_during_skill";
     public const string SwitchTooSoon = "battle_notice_switch_too_soon";
@@ -23,6 +27,9 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     private readonly List<BattleLineMessageEvent> waiting = [];
 
     private readonly Action<UIEvent> tell = post ?? (e => UIEventManager.Instance?.Add(e));
+
+    // Takes a notice that has not started out of the queue; one already showing stays.
+    private readonly Func<UIEvent, bool> withdraw = withdraw ?? (e => UIEventManager.Instance?.Withdraw(e) == true);
 
     /// <summary>A notice was said, by its words as shown; the hand-play tool prints it.</summary>
     public event Action<string>? Said;
@@ -51,6 +58,17 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
         waiting.Add(notice);
         tell(notice);
         Said?.Invoke(BattleLineMessageEvent.NoticeText(textKey, values));
+    }
+
+    /// <summary>
+    /// Tells a count the field shows (the foes left, a gate's last guards), as <see cref="Tell"/> does. A count can
+    /// fall faster than the notices, a few seconds each, can say it: the same count still waiting its turn is
+    /// withdrawn for the newer one, so that none is read after the field has moved past it.
+    /// </summary>
+    public void TellCount(string textKey, string count)
+    {
+        waiting.RemoveAll(e => !pending(e) || e.TextKey == textKey && !e.AnswersPress && withdraw(e));
+        Tell(textKey, count);
     }
 
     private static bool IsQueuedOrShowing(UIEvent notice) =>

@@ -68,4 +68,30 @@ public sealed class BattleNoticesTests : IDisposable
         Assert.Equal(["Hesk", "Voss"], told.Select(e => string.Join("|", e.Values)));
         Assert.Equal(3, said.Count);
     }
+
+    // A crowd cut down by a special took the foes left from 29 to 1 in a few seconds, and the notices, three seconds
+    // each, one for every count, read "Foes left: 10" with five standing.
+    [Fact]
+    public void A_count_told_again_takes_the_place_of_the_same_count_still_waiting()
+    {
+        queue.Add(new BattleLineMessageEvent(GameEvent.GameEventType.ShowRemainingTime, 60));
+
+        notices.TellCount(FoesLeftGuide.FoesLeftKey, "29");
+        notices.TellCount(FoesLeftGuide.FoesLeftKey, "16");
+        notices.TellCount(GateNotice.GuardsLeftKey, "3");
+        notices.Say(BattleNotices.SwitchTooSoon);
+        notices.TellCount(FoesLeftGuide.FoesLeftKey, "10");
+
+        Assert.Equal(
+            $"{BattleNotices.SwitchTooSoon}, banner, {GateNotice.GuardsLeftKey}, {FoesLeftGuide.FoesLeftKey}",
+            Queued()
+        );
+        var counts = queue.Queue.Select(e => e.uiEvent).OfType<BattleLineMessageEvent>().Where(e => e.Values.Count > 0);
+        Assert.Equal(["3", "10"], counts.Select(e => e.Values[0]));
+        Assert.Equal(5, said.Count);
+        // Once it is out of the queue (shown, or dropped), a count is not withdrawn, and the same words are told again.
+        queue.Cancel(SceneType.Battle, UIEventManager.CancelType.All);
+        notices.TellCount(FoesLeftGuide.FoesLeftKey, "10");
+        Assert.Equal(FoesLeftGuide.FoesLeftKey, Queued());
+    }
 }
