@@ -320,6 +320,24 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // The defence win took the lone hero's camera, which cut the one defended in two at the picture's left edge: all
+    // along its own camera's path the hero and the one it held the field for stand whole, and the fallen officer
+    // lies whole beside them.
+    [Fact]
+    public void A_defence_win_keeps_the_one_defended_whole_beside_the_hero_and_the_fallen_officer()
+    {
+        var faults = new List<string>();
+        var scenes = Scenes().Where(s => s.Recipe.layout == "win" && s.Recipe.defenceTarget).ToList();
+        Assert.NotEmpty(scenes);
+        foreach (var (name, recipe, cast) in scenes)
+        {
+            var (officer, officerYaw) = Slot(name, recipe, "Enemy0");
+            var controller = Context.InputPath($"resources/Performance/{recipe.controller}.controller");
+            faults.AddRange(OfficerFaults(cast, officer, officerYaw, controller, 1f).Select(f => $"{name}: {f}"));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
     // What goes wrong along a win camera's path with the fallen officer lying at a slot: the body is modelled as it
     // lies, feet ahead of its slot along its heading, head and blade behind.
     private static IEnumerable<string> OfficerFaults(

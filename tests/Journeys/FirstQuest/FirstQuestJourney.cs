@@ -2,6 +2,7 @@ using System.Numerics;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Engine.UI;
 using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -170,6 +171,13 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Frames(30);
                 game.Shot("score");
                 game.Tap("next");
+                // The step ends on the page Next leads to, once it has come in whole, not on the score page fading out
+                // over the win.
+                game.WaitUntil(
+                    () => Result is { resultScore.IsShown: false, resultItem: { } items } && HasComeIn(items),
+                    "the rewards page come in",
+                    600
+                );
             }
         );
         yield return new(
@@ -185,6 +193,13 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 );
                 game.Shot("rewards");
                 game.Tap("next");
+                game.WaitUntil(
+                    () =>
+                        Result is { resultItem.IsShown: false, questMission: { HasShownAll: true } missions }
+                        && HasComeIn(missions),
+                    "the mission page come in",
+                    600
+                );
             }
         );
         yield return new(
@@ -201,6 +216,11 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 );
                 game.Shot("missions");
                 game.Tap("next");
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is not BattleScene && Settled),
+                    "the battle left",
+                    3000
+                );
             }
         );
     }
@@ -325,6 +345,15 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             .instance.Keys.Select(key => UIManager.instance.GetView(key))
             .OfType<ModalWindowTypeXController>()
             .FirstOrDefault(IsActive);
+
+    // A result page has come in once its entrance has played, it stands opaque over the win behind it, and each
+    // spoil on it has faded in.
+    private static bool HasComeIn(Widget page) =>
+        page.SceneObject.ActiveInHierarchy
+        && page.SceneObject.GetComponent<Animator>()?.IsInState("ShowIdle") != false
+        && page.SceneObject.GetComponent<CanvasGroup>()?.Alpha >= 1f
+        && page.SceneObject.GetComponentsInChildren<UIBattleResultItem>()
+            .All(cell => cell.icon?.canvasGroup is not { SceneObject.ActiveInHierarchy: true, Alpha: < 1f });
 
     private static BattleResultController? Result =>
         UIManager.instance.GetView(BattleResultController.ViewName) as BattleResultController;

@@ -8,7 +8,10 @@ namespace Velk.Tools.ContentBuild.Performance;
 /// </summary>
 public sealed class PerformanceRecipe
 {
-    /// <summary>The built-in controller that moves camera cut 0: "appear", "win", "win_party", "appear_huge" or "win_huge".</summary>
+    /// <summary>
+    /// The built-in controller that moves camera cut 0: "appear", "win", "win_party", "win_defence", "appear_huge" or
+    /// "win_huge".
+    /// </summary>
     public string controller { get; init; } = "win";
 
     /// <summary>"appear" faces the party towards the boss; "win" faces it towards the camera.</summary>
