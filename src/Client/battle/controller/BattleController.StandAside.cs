@@ -6,8 +6,8 @@ using Velk.Service.Pellimor.Map;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// What the player must watch, the one defended, a boss and the steered hero itself, is not hidden under the hits
-/// counter.
+/// What the player must watch, the one defended, a boss, a captain and the steered hero itself, is not hidden under the
+/// hits counter.
 /// </summary>
 public sealed partial class BattleController
 {
@@ -122,10 +122,39 @@ public sealed partial class BattleController
         // The steered hero, walked to the right of the screen, can stand with its head and pointer under the digits.
         if (!behind && map.TryGetSteeredBody(out feet, out top))
             behind = StandsUnder(camera, feet, top, counter);
+        // A captain fought at the right of the field stood behind the digits with its bar, most of all in a battle
+        // won by defeating every foe, which has no boss to watch.
+        if (!behind && FieldObjectUIContainer.GetInstance() is { } container)
+        {
+            officersForCounter.Clear();
+            foreach (var figure in map.checkMotionObjects)
+                if (!figure.IsHugeBoss() && figure.GetFieldObjectUI() is { } ui)
+                    officersForCounter.Add(ui);
+            behind = AnOfficersBarUnder(officersForCounter, container.UICamera, counter);
+        }
         var delta = World.Current.Time.DeltaTime;
         battleHitCounter.StandAside(behind, delta);
         battleHitCounter.Settle(map.IsPlayerAttacking(), delta);
         KeepNumbersOffCounters(screen);
+    }
+
+    private readonly List<FieldObjectUI> officersForCounter = [];
+
+    /// <summary>
+    /// Whether the shown bar of an officer, a captain or a boss among <paramref name="figures"/> lies under
+    /// <paramref name="counter"/> (on the viewport): the captain stands there with it.
+    /// </summary>
+    public static bool AnOfficersBarUnder(IReadOnlyList<FieldObjectUI> figures, Camera uiCamera, Rect counter)
+    {
+        foreach (var figure in figures)
+            if (
+                OfficerBarSpread.IsOfficer(figure.Type)
+                && figure.IsShownHp
+                && figure.HpGauge?.ViewportRect(uiCamera) is { } bar
+                && bar.Overlaps(counter)
+            )
+                return true;
+        return false;
     }
 
     // The chain banners stand just under the counter (a partner's word while the steered hero walks, or one over the
@@ -212,6 +241,17 @@ public sealed partial class BattleController
         var pieces = PortraitsAndBars();
         for (var i = 0; i < pieces.Count; i++)
             Add(pieces[i]);
+        // The buffs over the health panel, each picture and word while it shows: the arrow on a buff's word read as a
+        // part of it.
+        if (battlePlayerInfo?.buffIconManager is { Opacity: > 0f } buffs)
+        {
+            foreach (var icon in buffs.Icons)
+                if (icon.Enabled)
+                    Add(icon.RectTransform);
+            foreach (var label in buffs.Labels)
+                if (label is { Enabled: true })
+                    Add(label.RectTransform);
+        }
         Add(battleHudsCenter?.difenseTargetHpGauge);
         if (battleHudsRight is { } right)
         {

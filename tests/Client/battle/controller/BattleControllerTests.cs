@@ -590,6 +590,40 @@ public sealed class BattleControllerTests : IDisposable
                 );
     }
 
+    // With a buff shown over the health panel ("Regen"), the arrow for a foe off the bottom left stood on the buff's
+    // word, as if it belonged to it: the buffs shown are a HUD piece the arrow keeps off too.
+    [Theory]
+    [InlineData(-0.4f, -0.5f)]
+    [InlineData(0.1f, -0.8f)]
+    [InlineData(0.3f, -0.6f)]
+    public void The_edge_arrow_keeps_off_the_buffs_shown_over_the_health_panel(float x, float y)
+    {
+        Table<MasterBuff>("""[{"id":1,"type":1,"action1":1}]""");
+        controller.battleCharacter!.InitWidget([new Character(), new Character(), new Character()]);
+        var buffs = controller.battlePlayerInfo!.buffIconManager!;
+        buffs.Init();
+        buffs.Apply([new BuffInfo(1, 30f)]);
+        // The view has no atlas: the picture of the buff shown is given by hand.
+        foreach (var cache in buffs.Caches)
+            cache.up = cache.down = Sprite.FromTexture(Texture.White, "badge");
+        buffs.Refresh();
+        game.Frames();
+        Assert.True(buffs.Opacity > 0f);
+        var panel = controller.battleInteractionPanel!;
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
+        var shown = buffs
+            .Icons.Where(i => i.Enabled)
+            .Select(i => i.RectTransform)
+            .Concat(buffs.Labels.Where(l => l is { Enabled: true }).Select(l => l!.RectTransform))
+            .ToList();
+        Assert.NotEmpty(shown);
+        foreach (var piece in shown)
+            Assert.False(arrow.Overlaps(piece.WorldRect), $"the arrow {arrow} on the buff {piece.WorldRect}");
+    }
+
     // A hero fighting alone saw its own face a second time in the side column, captioned as the one in the fight.
     [Theory]
     [InlineData(1, false)]

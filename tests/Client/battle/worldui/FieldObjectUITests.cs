@@ -226,6 +226,34 @@ public sealed class FieldObjectUITests : IDisposable
         AtSettled();
     }
 
+    // In a battle won by defeating every foe, with no boss to watch, a captain fought at the right of the field stood
+    // behind the hits counter's digits with its bar: an officer's shown bar under the counter makes it stand aside, a
+    // soldier's or a partner's there does not, nor an officer's bar put away or clear of it.
+    [Fact]
+    public void The_hits_counter_stands_aside_for_an_officers_bar_under_it_and_for_no_soldiers_or_partners()
+    {
+        var camera = Camera.Main!;
+        camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
+        camera.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
+        camera.Transform.LocalPosition = camera.Transform.Forward * MapCamera.NORAMAL_BATTLE_DISTANCE;
+        var ui = stage.Container.UICamera;
+        var officer = Figure(ObjectType.Other3DCharacter, fadeOut: false);
+        officer.CreateHpBar(50, 100, 100);
+        var soldier = Figure(ObjectType.Soldier, fadeOut: true);
+        soldier.ChangeHpByEnemy(50, 100, 100);
+        var partner = Figure(ObjectType.Ally, fadeOut: false);
+        partner.CreateHpBar(50, 100, 100);
+        var bar = officer.HpGauge!.ViewportRect(ui)!.Value;
+        var counter = Rect.MinMax(bar.Min - new Vector2(0.05f), bar.Max + new Vector2(0.05f));
+        var aside = Rect.MinMax(counter.Min + new Vector2(0.5f, 0f), counter.Max + new Vector2(0.5f, 0f));
+
+        Assert.True(BattleController.AnOfficersBarUnder([soldier, partner, officer], ui, counter));
+        Assert.False(BattleController.AnOfficersBarUnder([soldier, partner], ui, counter));
+        Assert.False(BattleController.AnOfficersBarUnder([officer], ui, aside));
+        officer.DisappearHpBar();
+        Assert.False(BattleController.AnOfficersBarUnder([officer], ui, counter));
+    }
+
     // A struck soldier's bar lay across the steered hero's face while he stood just behind it: it fades there, while a
     // partner's bar stays whole, and an officer's in front of him, too far below his head to rise over it, fades too.
     [Fact]

@@ -41,8 +41,8 @@ public sealed partial class BattleInteractionPanelWidget
     public Vector3? Guard { get; set; }
 
     /// <summary>
-    /// Where the nearest of the last foes stands, in the world, in a battle won by defeating them all; the battle view
-    /// sets it once few are left.
+    /// Where the nearest foe stands, in the world, in a battle won by defeating them all; the battle view sets it while
+    /// any stands, and the arrow shows only while that foe is out of sight.
     /// </summary>
     public Vector3? LastFoe { get; set; }
 

@@ -7,14 +7,15 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// In a battle won by defeating every foe, the last of them can stand anywhere on the field once the crowds thin.
-/// When few remain, the battle says how many are left (again as their number falls past a few marks) and the arrow at
-/// the screen's edge points at the nearest while it is out of sight.
+/// When few remain, the battle says how many are left (again as their number falls past a few marks). Whatever their
+/// number, the arrow at the screen's edge points at the nearest while it is out of sight: a hero who has cut down the
+/// crowd around it and sees only empty ground is shown where the next one stands.
 /// </summary>
 public sealed class FoesLeftGuide
 {
     public const string FoesLeftKey = "battle_notice_foes_left";
 
-    /// <summary>How few foes left are counted out and pointed at.</summary>
+    /// <summary>How few foes left are counted out.</summary>
     public const int LastFoes = 40;
 
     // Told again each time the count falls to one of these; below the last, at every fall.
@@ -32,7 +33,7 @@ public sealed class FoesLeftGuide
     /// <summary>The count last found, or -1 before the first.</summary>
     public int Left { get; private set; } = -1;
 
-    /// <summary>Where the nearest foe stands in the world while the count is low; null otherwise.</summary>
+    /// <summary>Where the nearest foe stands in the world while any stands; null otherwise.</summary>
     public Vector3? Nearest { get; private set; }
 
     /// <summary>Whether a battle of this kind is won by defeating every foe.</summary>
@@ -85,7 +86,7 @@ public sealed class FoesLeftGuide
             }
         }
         Left = left;
-        Nearest = left is > 0 and <= LastFoes ? nearest : null;
+        Nearest = left > 0 ? nearest : null;
         if (left is <= 0 or > LastFoes || !FallenToAMark(left))
             return null;
         told = left;

@@ -46,12 +46,14 @@ public sealed class FoesLeftGuideTests : MasterFixture
     }
 
     [Fact]
-    public void The_arrow_is_given_the_nearest_foe_standing_only_while_few_are_left()
+    public void The_arrow_is_given_the_nearest_foe_standing_however_many_are_left()
     {
         var guide = new FoesLeftGuide(o => o.hp > 0);
 
+        // Fifty still stand (x 10 to 59), none of them near a hero at x = 0 who has cleared the ground round it: the
+        // arrow is still given the nearest, at x = 10, so the hero is not left to search an empty field.
         Counted(guide, Field(60, 50), new Vector2(0, 0));
-        Assert.Null(guide.Nearest);
+        Assert.Equal(new Vector3(10, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Nearest);
 
         // Standing at x = 30 among the last 40 (x 10 to 49): the one at x = 30 is the nearest; the world takes the ground
         // cells as x and z and the height as y.
