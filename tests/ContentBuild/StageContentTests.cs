@@ -85,7 +85,8 @@ public sealed unsafe class StageContentTests : IDisposable
         var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(1001)["map_1001_assets"])!;
         Assert.Equal("field_grass", (string?)assets["mapName"]);
         var ids = assets["objectIds"]!.AsArray().Select(o => (int)o!["id"]!).ToList();
-        // The Normal quest's objects, the co-operative quest's own sergeant, then the Hard quest's on the same stage.
+        // The Normal quest's objects, the co-operative quest's own sergeant, the first quest's own captain, then the Hard
+        // quest's on the same stage.
         Assert.Equal(
             [
                 30010000,
@@ -94,6 +95,7 @@ public sealed unsafe class StageContentTests : IDisposable
                 31010000,
                 31010001,
                 31010100,
+                31010101,
                 35010000,
                 35010001,
                 35010002,

@@ -30,6 +30,11 @@ internal sealed partial class Battle
     // together. A huge boss is the whole party's fight: partners strike it in full.
     internal const int PartnerDamagePercent = 35;
 
+    // A huge boss's sweeps land on a partner at this share. The partners stand at its body for the whole fight and
+    // take every sweep the player steps the hero out of, so at full weight they were worn down to a few percent by
+    // its end, and a player who switched to one lost it, and the party, at once.
+    internal const int HugeBossOnPartnerPercent = 50;
+
     private void UpdateCharacter(int slot)
     {
         ref var u = ref units[slot];

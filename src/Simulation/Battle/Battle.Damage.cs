@@ -144,6 +144,10 @@ internal sealed partial class Battle
         {
             damage = damage * PartnerDamagePercent / 100f;
         }
+        if (a.Kind == UnitKind.HugeBoss && IsPartner(target))
+        {
+            damage = damage * HugeBossOnPartnerPercent / 100f;
+        }
         var amount = Math.Max(1, (int)damage);
         if (Debug(DebugOption.OneDamage))
         {

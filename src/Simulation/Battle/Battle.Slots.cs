@@ -123,6 +123,10 @@ internal sealed partial class Battle
         if (kind == UnitKind.HugeBoss)
         {
             hugeBodyRadius = Math.Max(hugeBodyRadius, u.Radius);
+            if (hugeBossCount < hugeBosses.Length)
+            {
+                hugeBosses[hugeBossCount++] = slot;
+            }
         }
         u.Speed = row.speed;
         var levelScale = 1f + 0.1f * (u.Level - 1);

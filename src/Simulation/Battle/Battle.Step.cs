@@ -240,9 +240,18 @@ internal sealed partial class Battle
             {
                 continue;
             }
+            // Its own soldiers keep off the body as it is drawn, below, not off the round one.
+            if (o.Kind == UnitKind.HugeBoss && u.Kind == UnitKind.Soldier && o.Team == u.Team)
+            {
+                continue;
+            }
             var dist = MathF.Sqrt(sq);
             var weight = heavy ? 1f : 0.5f;
             spread += d / dist * (min - dist) * weight;
+        }
+        if (u.Kind == UnitKind.Soldier && hugeBossCount > 0)
+        {
+            spread += KeepOffHugeBodies(slot, ref delta);
         }
         var max = 0.2f;
         if (spread.LengthSquared() > max * max)
@@ -273,6 +282,77 @@ internal sealed partial class Battle
         {
             u.Push *= 0.7f;
         }
+    }
+
+    private readonly int[] hugeBosses = new int[4];
+    private int hugeBossCount;
+
+    /// <summary>
+    /// How a huge boss's body is drawn, in its radius: its flanks a quarter of a radius beyond the round body the
+    /// heroes meet, and longer from head to tail, a line from three quarters of a radius behind its centre (the rump
+    /// and the tail's root) to half a radius ahead of it (the neck), rounded at each end. Its own soldiers keep off
+    /// that whole body, not off the round one, or they stood under its flanks in the pictures.
+    /// </summary>
+    internal const float HugeBodyHalfWidth = 1.25f,
+        HugeBodyBehind = 0.75f,
+        HugeBodyAhead = 0.5f;
+
+    // How far off the drawn body a soldier already turns its step along it, so it does not step back in between.
+    private const float HugeBodySlideMargin = 0.4f;
+
+    /// <summary>
+    /// Pushes a soldier off the drawn bodies of the huge bosses of its own side, and turns the part of its step that
+    /// runs into one along its flank, as a wall's face turns a step, so the host parts round the body on its way to
+    /// the heroes instead of leaning on it where it meets it.
+    /// </summary>
+    private Vector2 KeepOffHugeBodies(int slot, ref Vector2 step)
+    {
+        ref var u = ref units[slot];
+        var push = Vector2.Zero;
+        for (var k = 0; k < hugeBossCount; k++)
+        {
+            ref var b = ref units[hugeBosses[k]];
+            if (!b.Live || b.Dead || b.Kind != UnitKind.HugeBoss || b.Team != u.Team)
+            {
+                continue;
+            }
+            var from = b.Pos - b.Dir * (b.Radius * HugeBodyBehind);
+            var to = b.Pos + b.Dir * (b.Radius * HugeBodyAhead);
+            var axis = to - from;
+            var along = Math.Clamp(Vector2.Dot(u.Pos - from, axis) / Math.Max(1e-6f, axis.LengthSquared()), 0f, 1f);
+            var d = u.Pos - (from + axis * along);
+            var min = b.Radius * HugeBodyHalfWidth + u.Radius;
+            var sq = d.LengthSquared();
+            var near = min + HugeBodySlideMargin;
+            if (sq >= near * near)
+            {
+                continue;
+            }
+            var dist = MathF.Sqrt(sq);
+            var outward = dist > 1e-4f ? d / dist : new Vector2(-b.Dir.Y, b.Dir.X) * (slot % 2 == 0 ? 1f : -1f);
+            push += outward * MathF.Max(0f, min - dist);
+            var into = Vector2.Dot(step, outward);
+            if (into < 0f)
+            {
+                // Along a flank, the way the step leans along it. Round the rump or the head, towards the flank it
+                // stands on: the way to the heroes leans back to the body's line there, and held a soldier behind
+                // the tail, stepping to and fro across it.
+                var side = step - outward * into;
+                if (along <= 0f || along >= 1f || side.LengthSquared() < 1e-10f)
+                {
+                    var flank = new Vector2(-b.Dir.Y, b.Dir.X);
+                    var lean = Vector2.Dot(flank, u.Pos - b.Pos);
+                    if (MathF.Abs(lean) < 1e-4f)
+                    {
+                        lean = slot % 2 == 0 ? 1f : -1f;
+                    }
+                    var across = new Vector2(-outward.Y, outward.X);
+                    side = Vector2.Dot(across, flank) * lean >= 0f ? across : -across;
+                }
+                step = Vector2.Normalize(side) * step.Length();
+            }
+        }
+        return push;
     }
 
     // The share of its own step that the steered hero keeps against a crowd while it walks a wall's face.

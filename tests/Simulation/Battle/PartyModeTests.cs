@@ -66,6 +66,36 @@ public class PartyModeTests
     }
 
     [Fact]
+    public void A_huge_bosss_sweep_lands_on_a_partner_at_half_what_it_does_on_the_steered_hero()
+    {
+        // The twins stand at the huge boss; the steered one is not on automatic, so it stays in the sweeps too.
+        var run = new BattleRun(5, server: Twins, stage: BossBesideTwins, debug: (uint)DebugOption.NoDamageFluctuation);
+        var boss = Enumerable.Range(0, run.Status.numObjects).MaxBy(i => run.Objects[i].maxHp);
+        var taken = new long[2];
+        var blows = new int[2];
+        for (var frame = 0; frame < 30 * 40 && run.State == BattleState.InBattle; frame++)
+        {
+            var before = new[] { run.Objects[0].hp, run.Objects[1].hp };
+            run.Library.SU_Move(0, default);
+            run.Library.SU_Update();
+            run.Library.SU_GetStatus(ref run.Status);
+            var n = run.Library.SU_GetHitInfo(run.Hits);
+            foreach (var hit in run.Hits.Take(n).Where(h => h.attacker_id == boss && h.target_id is 0 or 1))
+            {
+                var twin = hit.target_id;
+                if (before[twin] > run.Objects[twin].hp && run.Objects[twin].hp > 0)
+                {
+                    taken[twin] += before[twin] - run.Objects[twin].hp;
+                    blows[twin]++;
+                }
+            }
+        }
+        Assert.True(blows[0] > 2 && blows[1] > 2, $"sweeps {blows[0]} on the steered hero, {blows[1]} on the partner");
+        var share = (double)taken[1] / blows[1] / ((double)taken[0] / blows[0]);
+        Assert.InRange(share, 0.45, 0.55);
+    }
+
+    [Fact]
     public void Only_the_steered_heros_blows_carry_the_steered_mark_that_sets_its_numbers_apart()
     {
         var run = new BattleRun(

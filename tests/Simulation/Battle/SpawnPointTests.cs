@@ -9,6 +9,7 @@ public class SpawnPointTests
 {
     private const int SoldierAsset = 2;
     private const int SpawnPointAsset = 7;
+    private const int HugeBossAsset = 5;
 
     // The hero stands in the left room, idle and out of every soldier's sight; the spawn point stands in the right.
     private static BattleRun Run(SpawnPointRow row, float pointX = 60f) =>
@@ -208,6 +209,49 @@ public class SpawnPointTests
             }
         }
         Assert.True(engaged > 0, "no called soldier ever reached the party");
+    }
+
+    [Fact]
+    public void TheHostAWoundedHugeBossCallsOutPartsRoundItsDrawnBodyInsteadOfStandingUnderIt()
+    {
+        // The camp sends its burst from behind the boss: the soldiers must go round a body drawn wider than the round
+        // one the heroes meet, and longer from head to tail.
+        var run = HugeBossAndCamp(
+            new SpawnPointRow
+            {
+                activateType = 4,
+                activateValue = 100,
+                minSoldierNum = 6,
+                minAddNum = 6,
+                maxAddNum = 6,
+                objects = [new() { id = Fixture.Soldier, number = 6 }],
+            },
+            Fixture.Server(members: 3)
+        );
+        const float Body = 2f; // the fixture's huge boss's radius
+        var deepest = 0f;
+        var reached = false;
+        for (var i = 0; i < 30 * 40 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            var boss = run.Objects.First(o => o.assetId == HugeBossAsset);
+            var at = new Vector2(boss.positionCenter.X, boss.positionCenter.Y);
+            var facing = Vector2.Normalize(new Vector2(boss.direction.X, boss.direction.Y));
+            var tail = at - facing * Body * Velk.Simulation.Battle.Battle.HugeBodyBehind;
+            var head = at + facing * Body * Velk.Simulation.Battle.Battle.HugeBodyAhead;
+            var hero = run.Objects[run.Status.playerCharacterMapObjectId].positionCenter;
+            foreach (var o in run.Objects.Where(o => o.assetId == SoldierAsset && o.hp > 0))
+            {
+                var p = new Vector2(o.positionCenter.X, o.positionCenter.Y);
+                var along = Math.Clamp(Vector2.Dot(p - tail, head - tail) / (head - tail).LengthSquared(), 0f, 1f);
+                var apart = Vector2.Distance(p, tail + (head - tail) * along);
+                deepest = Math.Max(deepest, Body * Velk.Simulation.Battle.Battle.HugeBodyHalfWidth - apart);
+                reached |= o.targetId >= 0 && Vector3.Distance(o.positionCenter, hero) <= 5.5f;
+            }
+        }
+        Assert.True(reached, "no called soldier came round the body to the steered hero");
+        // A soldier's own half-width may overlap the body's edge, as anyone's does in a crowd.
+        Assert.True(deepest < 0.2f, $"a soldier stood {deepest:0.00} units inside the boss's drawn body");
     }
 
     [Fact]

@@ -15,7 +15,13 @@ public sealed class FirstBattleTests : CampaignPlay
     /// <summary>How close the newcomer walks to a foe before letting the stick go.</summary>
     private const float Close = 2.2f;
 
-    /// <summary>It is won with the first hero still standing and some of its health left, not by the reserves.</summary>
+    /// <summary>The captain on the way to the sergeant: Ember Captain Hesk's figure.</summary>
+    private const int CaptainAsset = 1012000;
+
+    /// <summary>
+    /// It is won with the first hero still standing and some of its health left, not by the reserves, and the captain
+    /// on the way is a fight, not a chore: he falls within fifty seconds of the first blow that reaches him.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -25,6 +31,8 @@ public sealed class FirstBattleTests : CampaignPlay
         var run = Run(FirstEpisode, Party(FirstEpisode), seed, toEnd: false);
         run.Library.SU_SetDebugOption(0);
         var first = run.Status.playerCharacterMapObjectId;
+        int captainStruck = -1,
+            captainFell = -1;
         for (var frame = 0; frame < 30 * 300 && run.State == BattleState.InBattle; frame++)
         {
             if (run.Status.spPercent >= 100)
@@ -36,12 +44,26 @@ public sealed class FirstBattleTests : CampaignPlay
                 run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 0);
             }
             run.Step(TowardTheNearestFoe(run));
+            var captain = run.Objects.FirstOrDefault(o => o.id > 0 && o.assetId == CaptainAsset);
+            if (captain.id > 0 && captainStruck < 0 && captain.hp < captain.maxHp)
+            {
+                captainStruck = frame;
+            }
+            if (captain.id > 0 && captainStruck >= 0 && captainFell < 0 && captain.hp <= 0)
+            {
+                captainFell = frame;
+            }
         }
         var hero = run.Objects.First(o => o.id == first);
         Assert.Equal(BattleState.FinishedPlayerWin, run.State);
         Assert.True(
             hero.hp * 10 >= hero.maxHp,
             $"seed {seed}: won at {run.Status.frame / 30} s with the first hero at {hero.hp} of {hero.maxHp}"
+        );
+        Assert.True(captainFell >= 0, $"seed {seed}: the captain never fell");
+        Assert.True(
+            captainFell - captainStruck <= 30 * 50,
+            $"seed {seed}: the captain took {(captainFell - captainStruck) / 30} s from the first blow that reached him"
         );
     }
 
