@@ -1,8 +1,16 @@
 #!/usr/bin/env bash
 # Everything CI runs: format check, build, content check, tests (journeys among them, each in a process of its
 # own), and the game in a real window. Each step's heading says how long this script has run by then.
+# Usage: ./test.sh [--built]. With --built the format is taken as checked and the solution as built in Debug, as
+# .ci/run does beside the play command, and the run begins at the content check.
 set -euo pipefail
 cd "$(dirname "$0")"
+built=false
+case "${1:-}" in
+  "") ;;
+  --built) built=true ;;
+  *) echo "Usage: ./test.sh [--built]" >&2; exit 2 ;;
+esac
 scripts/ensure-deps.sh --test
 # Rendering tests need a GL context; without a display the whole run gets a virtual one.
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
@@ -12,12 +20,14 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPE
 
 step() { printf '\n== %s (at %d:%02d)\n' "$*" $((SECONDS / 60)) $((SECONDS % 60)); }
 
-step "Format"
-dotnet tool restore >/dev/null
-dotnet csharpier check . >/dev/null || { dotnet csharpier check . | head -40; echo "Run: dotnet csharpier format ."; exit 1; }
+if ! $built; then
+  step "Format"
+  dotnet tool restore >/dev/null
+  dotnet csharpier check . >/dev/null || { dotnet csharpier check . | head -40; echo "Run: dotnet csharpier format ."; exit 1; }
 
-step "Build"
-dotnet build Pellimor.slnx -c Debug -nologo -clp:ErrorsOnly -m
+  step "Build"
+  dotnet build Pellimor.slnx -c Debug -nologo -clp:ErrorsOnly -m
+fi
 
 step "Content check"
 dotnet run --no-build --project tools/DevTool -- check
@@ -34,6 +44,7 @@ journeys="Velk.Tests.Journeys."
 client_shares=("assets quest" "battle data rewards chara weapons")
 rest="FullyQualifiedName!~StopSignalTests&FullyQualifiedName!~$journeys"
 pids=()
+export PELLIMOR_JOURNEY_TIMES="$results/journey-times"
 dotnet test tests/JourneySuite --no-build -nologo --filter "FullyQualifiedName~$journeys" \
   --logger "trx;LogFileName=journeys.trx" --results-directory "$results" \
   -- RunConfiguration.TestSessionTimeout=1800000 >"$results/journeys.log" 2>&1 &
@@ -59,6 +70,10 @@ done
 wait "$journeys_pid" || status=$?
 printf '\n-- journeys\n'
 cat "$results/journeys.log"
+if [[ -s "$results/journey-times" ]]; then
+  printf 'The longest journeys played, in seconds of wall time (%d played):\n' "$(wc -l <"$results/journey-times")"
+  sort -rn "$results/journey-times" | head -8 | sed 's/^/  /'
+fi
 # The stop tests time the game's exit to the second, so they run once the machine is quiet again.
 dotnet test tests/Desktop --no-build -nologo --filter "FullyQualifiedName~StopSignalTests" --logger "trx" \
   --results-directory "$results" || status=$?

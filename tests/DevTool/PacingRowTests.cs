@@ -24,6 +24,17 @@ public sealed class PacingRowTests
             CountedByBattle: 100
         );
 
+    // A battle against one foe of 1000 hp, which fell to the steered hero's last blow or to a partner's.
+    private static StagePacing.Result LoneFoe(int steeredKills, int steeredDamage, int topPartnerDamage) =>
+        Held() with
+        {
+            Kills = 1,
+            SteeredKills = steeredKills,
+            SteeredDamage = steeredDamage,
+            TopPartnerDamage = topPartnerDamage,
+            DealtDamage = 1000,
+        };
+
     public static TheoryData<string, StagePacing.Result, string> Cases =>
         new()
         {
@@ -58,26 +69,12 @@ public sealed class PacingRowTests
             // One huge foe: the last blow is a toss-up between three heroes, so the steered hero's damage decides.
             {
                 "a lone foe felled by a partner, most of its hp the steered hero's",
-                Held() with
-                {
-                    Kills = 1,
-                    SteeredKills = 0,
-                    SteeredDamage = 600,
-                    TopPartnerDamage = 300,
-                    DealtDamage = 1000,
-                },
+                LoneFoe(steeredKills: 0, steeredDamage: 600, topPartnerDamage: 300),
                 ""
             },
             {
                 "a lone foe whose last blow was the steered hero's, most of its hp a partner's",
-                Held() with
-                {
-                    Kills = 1,
-                    SteeredKills = 1,
-                    SteeredDamage = 300,
-                    TopPartnerDamage = 600,
-                    DealtDamage = 1000,
-                },
+                LoneFoe(steeredKills: 1, steeredDamage: 300, topPartnerDamage: 600),
                 "partners' kills"
             },
             { "short and quiet at once", Held() with { Seconds = 100f, LongestQuietSeconds = 25f }, "short, quiet" },
@@ -111,14 +108,7 @@ public sealed class PacingRowTests
     [Fact]
     public void A_lone_foe_s_row_gives_the_steered_hero_s_share_of_its_hit_points()
     {
-        var lone = Held() with
-        {
-            Kills = 1,
-            SteeredKills = 0,
-            SteeredDamage = 640,
-            TopPartnerDamage = 360,
-            DealtDamage = 1000,
-        };
+        var lone = LoneFoe(steeredKills: 0, steeredDamage: 640, topPartnerDamage: 360);
 
         Assert.Equal("64 % hp", PacingRow.Steered(lone));
         Assert.Equal("70 %", PacingRow.Steered(Held()));

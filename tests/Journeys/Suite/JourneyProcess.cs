@@ -91,15 +91,35 @@ public static class JourneyProcess
             start.ArgumentList.Add(argument);
         foreach (var (key, value) in environment ?? new Dictionary<string, string>())
             start.Environment[key] = value;
+        var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
+            Time(name, clock.Elapsed, "did not end");
             return (-1, $"journey {name} did not end within {Limit.TotalMinutes} minutes:\n{output.Result}");
         }
+        Time(name, clock.Elapsed, process.ExitCode == 0 ? "passed" : "failed");
         return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>
+    /// Names a file that every journey played adds a line to: its wall time in seconds, its name and how it ended.
+    /// The test script prints the longest, which set the end of the run.
+    /// </summary>
+    public const string TimesVariable = "PELLIMOR_JOURNEY_TIMES";
+
+    private static readonly Lock TimesLock = new();
+
+    private static void Time(string name, TimeSpan took, string ended)
+    {
+        var file = Environment.GetEnvironmentVariable(TimesVariable);
+        if (string.IsNullOrEmpty(file))
+            return;
+        lock (TimesLock)
+            File.AppendAllText(file, FormattableString.Invariant($"{took.TotalSeconds:0.0} {name} {ended}\n"));
     }
 
     private static int Parallelism() =>
