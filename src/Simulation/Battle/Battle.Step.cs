@@ -240,8 +240,8 @@ internal sealed partial class Battle
             {
                 continue;
             }
-            // Its own soldiers keep off the body as it is drawn, below, not off the round one.
-            if (o.Kind == UnitKind.HugeBoss && u.Kind == UnitKind.Soldier && o.Team == u.Team)
+            // The host its wounds call out keeps off the body as it is drawn, below, not off the round one.
+            if (o.Kind == UnitKind.HugeBoss && u.Kind == UnitKind.Soldier && u.Called && o.Team == u.Team)
             {
                 continue;
             }
@@ -249,7 +249,7 @@ internal sealed partial class Battle
             var weight = heavy ? 1f : 0.5f;
             spread += d / dist * (min - dist) * weight;
         }
-        if (u.Kind == UnitKind.Soldier && hugeBossCount > 0)
+        if (u.Kind == UnitKind.Soldier && u.Called && hugeBossCount > 0)
         {
             spread += KeepOffHugeBodies(slot, ref delta);
         }
@@ -290,8 +290,8 @@ internal sealed partial class Battle
     /// <summary>
     /// How a huge boss's body is drawn, in its radius: its flanks a quarter of a radius beyond the round body the
     /// heroes meet, and longer from head to tail, a line from three quarters of a radius behind its centre (the rump
-    /// and the tail's root) to half a radius ahead of it (the neck), rounded at each end. Its own soldiers keep off
-    /// that whole body, not off the round one, or they stood under its flanks in the pictures.
+    /// and the tail's root) to half a radius ahead of it (the neck), rounded at each end. The host its wounds call out
+    /// keeps off that whole body, not off the round one, or it stood under its flanks in the pictures.
     /// </summary>
     internal const float HugeBodyHalfWidth = 1.25f,
         HugeBodyBehind = 0.75f,
@@ -301,9 +301,10 @@ internal sealed partial class Battle
     private const float HugeBodySlideMargin = 0.4f;
 
     /// <summary>
-    /// Pushes a soldier off the drawn bodies of the huge bosses of its own side, and turns the part of its step that
-    /// runs into one along its flank, as a wall's face turns a step, so the host parts round the body on its way to
-    /// the heroes instead of leaning on it where it meets it.
+    /// Pushes a soldier of a called host off the drawn bodies of the huge bosses of its own side, and turns the part of
+    /// its step that runs into one along its flank, as a wall's face turns a step, so the host parts round the body on
+    /// its way to the heroes instead of leaning on it where it meets it. The rest of the field's soldiers meet the
+    /// round body, as the heroes do.
     /// </summary>
     private Vector2 KeepOffHugeBodies(int slot, ref Vector2 step)
     {
