@@ -64,14 +64,14 @@ public sealed partial class BattleInteractionPanelWidget
     public void PointArrowAt(Camera camera, Vector3 target) => PlaceArrow(ArrowViewport(camera, target));
 
     /// <summary>
-    /// Where the target lies on the screen for the arrow's sake. A target behind the camera (a foe far down the field
-    /// from the hero, past the camera's own foot) projects mirrored through the screen's middle, and often onto the
-    /// screen itself: the way to it is the other way round, and it is always out of sight.
+    /// Where the target lies on the screen for the arrow's sake. A target behind a perspective camera (a foe far down
+    /// the field from the hero, past the camera's own foot) projects mirrored through the screen's middle, and often
+    /// onto the screen itself: the way to it is the other way round, and it is always out of sight.
     /// </summary>
     public static Vector2 ArrowViewport(Camera camera, Vector3 target)
     {
         var viewport = camera.WorldToViewportPoint(target);
-        if (viewport.Z > 0f)
+        if (viewport.Z > 0f || camera.Orthographic)
             return new Vector2(viewport.X, viewport.Y);
         var way = new Vector2(0.5f - viewport.X, 0.5f - viewport.Y);
         var far = MathF.Max(MathF.Abs(way.X), MathF.Abs(way.Y));

@@ -5,11 +5,7 @@ namespace Velk.Service.Pellimor;
 /// the steered hero cannot take now. Each goes ahead of the queued banners, as it answers a press just made, and a
 /// press repeated while its notice still waits or shows adds no second one.
 /// </summary>
-public sealed class BattleNotices(
-    Action<UIEvent>? post = null,
-    Func<UIEvent, bool>? pending = null,
-    Func<UIEvent, bool>? withdraw = null
-)
+public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bool>? pending = null)
 {
     public const string SwitchDuringSkill = "battle_notice_switch_during_skill";
     public const string SwitchTooSoon = "battle_notice_switch_too_soon";
@@ -27,9 +23,6 @@ public sealed class BattleNotices(
     private readonly List<BattleLineMessageEvent> waiting = [];
 
     private readonly Action<UIEvent> tell = post ?? (e => UIEventManager.Instance?.Add(e));
-
-    // Takes a notice that has not started out of the queue; one already showing stays.
-    private readonly Func<UIEvent, bool> withdraw = withdraw ?? (e => UIEventManager.Instance?.Withdraw(e) == true);
 
     /// <summary>A notice was said, by its words as shown; the hand-play tool prints it.</summary>
     public event Action<string>? Said;
@@ -67,9 +60,12 @@ public sealed class BattleNotices(
     /// </summary>
     public void TellCount(string textKey, string count)
     {
-        waiting.RemoveAll(e => !pending(e) || e.TextKey == textKey && !e.AnswersPress && withdraw(e));
+        waiting.RemoveAll(e => !pending(e) || e.TextKey == textKey && !e.AnswersPress && Withdrawn(e));
         Tell(textKey, count);
     }
+
+    // Takes a notice that has not started out of the queue; one already showing stays.
+    private static bool Withdrawn(UIEvent notice) => UIEventManager.Instance?.Withdraw(notice) == true;
 
     private static bool IsQueuedOrShowing(UIEvent notice) =>
         UIEventManager.Instance is { } manager

@@ -227,15 +227,24 @@ public sealed class TouchPanelTests : IDisposable
     // behind the camera, where the projection comes out mirrored through the middle, and the arrow pointed up the
     // screen, away from it, or stood hidden as though the target were in sight.
     [Theory]
-    [InlineData(-60f, 0f, 0)]
-    [InlineData(-60f, 25f, 1)]
-    [InlineData(-45f, -30f, -1)]
-    [InlineData(-31f, 0f, 0)]
-    public void A_target_behind_the_battle_camera_is_pointed_at_down_the_screen(float back, float aside, int side)
+    [InlineData(-60f, 0f, 0, false)]
+    [InlineData(-60f, 25f, 1, false)]
+    [InlineData(-45f, -30f, -1, false)]
+    [InlineData(-31f, 0f, 0, false)]
+    // A camera without perspective draws what lies behind it the right way round.
+    [InlineData(-60f, 25f, 1, true)]
+    public void A_target_behind_the_battle_camera_is_pointed_at_down_the_screen(
+        float back,
+        float aside,
+        int side,
+        bool orthographic
+    )
     {
         var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
         panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
         var camera = new SceneObject("battleCamera").AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        camera.OrthographicSize = 12f;
         camera.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
         var hero = new Vector3(50f, 0f, 50f);
         camera.Transform.Position = hero - camera.Transform.Forward * 27f;

@@ -69,7 +69,7 @@ public sealed class BattleNoticesTests : IDisposable
         Assert.Equal(3, said.Count);
     }
 
-    // A crowd cut down by a special took the foes left from 29 to 1 in a few seconds, and the notices, three seconds
+    // A crowd cut down at once took the foes left from 29 to 1 in a few seconds, and the notices, three seconds
     // each, one for every count, read "Foes left: 10" with five standing.
     [Fact]
     public void A_count_told_again_takes_the_place_of_the_same_count_still_waiting()
