@@ -362,6 +362,9 @@ internal sealed partial class Battle
                 or UnitAction.Skill
                 or UnitAction.WaitSkill
                 or UnitAction.Guard
+                // A character leaving the field still takes the blow, but is not stopped on its way out: a flinch or
+                // a throw in its place would leave it standing on the field, unsteered, once the next one has come in.
+                or UnitAction.SwitchOut
         )
         {
             return;

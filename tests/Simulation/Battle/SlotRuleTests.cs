@@ -212,4 +212,40 @@ public class SlotRuleTests
         Assert.True(run.Status.changeAttackTimer0 > 0);
         Assert.Equal(-1, run.Library.SU_SwitchCharacter(7, 0));
     }
+
+    /// <summary>
+    /// A hero struck while it leaves the field still goes: the blow takes its hit points, but neither a flinch nor a
+    /// throw keeps it standing there, unsteered, once its partner has come in.
+    /// </summary>
+    [Fact]
+    public void AHeroStruckOnItsWayOutStillLeavesTheField()
+    {
+        const string nextToABoss =
+            """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":9.5,"y":20}]}}""";
+        BattleRun Start() => new(1, server: Fixture.Server(members: 2), debug: 0, stage: nextToABoss);
+
+        // The battle plays the same way each time until the switch, so the first run finds when the boss's first
+        // blow lands on the hero, and the second switches just before it.
+        var probe = Start();
+        var firstHit = 0;
+        for (var frame = 1; frame <= 600 && firstHit == 0; frame++)
+        {
+            probe.Step();
+            if (probe.Objects[0].hp < probe.Objects[0].maxHp)
+                firstHit = frame;
+        }
+        Assert.True(firstHit > 4, $"the boss struck at frame {firstHit}");
+
+        var run = Start();
+        for (var frame = 1; frame < firstHit - 3; frame++)
+            run.Step();
+        Assert.Equal(0, run.Library.SU_SwitchCharacter(7, 1));
+        for (var frame = 0; frame < 6; frame++)
+            run.Step();
+        Assert.True(run.Objects[0].hp < run.Objects[0].maxHp, "the blow did not land while the hero left");
+        for (var frame = 0; frame < 60; frame++)
+            run.Step();
+        Assert.Equal(2, run.Objects[0].typeSpecific);
+        Assert.Equal(1, run.Status.playerCharacterMapObjectId);
+    }
 }
