@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Everything CI runs: format check, build, content check, tests (journeys among them, each in a process of its
-# own), and the game in a real window. Each step's heading says how long this script has run by then.
+# own), and the game in a real window, beside the last journeys. Each step's heading says how long this script has
+# run by then.
 # Usage: ./test.sh [--built]. With --built the format is taken as checked and the solution as built in Debug, as
 # .ci/run does beside the play command, and the run begins at the content check.
 set -euo pipefail
@@ -67,6 +68,11 @@ for i in "${!pids[@]}"; do
   printf '\n-- client tests, share %d (%s)\n' $((i + 1)) "${client_shares[$i]}"
   cat "$results/client-$i.log"
 done
+# With the other tests done, only the journeys share the machine: the game in a real window plays beside them, on a
+# virtual display of its own, rather than after them.
+window_begun=$SECONDS
+scripts/window-test.sh >"$results/window.log" 2>&1 &
+window_pid=$!
 wait "$journeys_pid" || status=$?
 printf '\n-- journeys\n'
 cat "$results/journeys.log"
@@ -74,6 +80,8 @@ if [[ -s "$results/journey-times" ]]; then
   printf 'The longest journeys played, in seconds of wall time (%d played):\n' "$(wc -l <"$results/journey-times")"
   sort -rn "$results/journey-times" | head -8 | sed 's/^/  /'
 fi
+window=0
+wait "$window_pid" || window=$?
 # The stop tests time the game's exit to the second, so they run once the machine is quiet again.
 dotnet test tests/Desktop --no-build -nologo --filter "FullyQualifiedName~StopSignalTests" --logger "trx" \
   --results-directory "$results" || status=$?
@@ -86,8 +94,9 @@ for trx in "$results"/*.trx; do
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${n:-0}))
 done
 
-step "The game in a real window"
-if scripts/window-test.sh; then passed=$((passed + 1)); else status=1; failed=$((failed + 1)); fi
+step "The game in a real window, begun at $((window_begun / 60)):$(printf %02d $((window_begun % 60))) beside the journeys"
+cat "$results/window.log"
+if [[ $window -eq 0 ]]; then passed=$((passed + 1)); else status=1; failed=$((failed + 1)); fi
 
 step "Done"
 echo "$passed passed, $failed failed, $skipped skipped"

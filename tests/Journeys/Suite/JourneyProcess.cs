@@ -101,13 +101,14 @@ public static class JourneyProcess
             Time(name, clock.Elapsed, "did not end");
             return (-1, $"journey {name} did not end within {Limit.TotalMinutes} minutes:\n{output.Result}");
         }
-        Time(name, clock.Elapsed, process.ExitCode == 0 ? "passed" : "failed");
+        Time(name, clock.Elapsed, FormattableString.Invariant($"exit code {process.ExitCode}"));
         return (process.ExitCode, output.Result + errors.Result);
     }
 
     /// <summary>
-    /// Names a file that every journey played adds a line to: its wall time in seconds, its name and how it ended.
-    /// The test script prints the longest, which set the end of the run.
+    /// Names a file that every journey played adds a line to: its wall time in seconds, its name and how it ended (a
+    /// journey killed on purpose ends with a code other than 0). The test script prints the longest, which set the end
+    /// of the run.
     /// </summary>
     public const string TimesVariable = "PELLIMOR_JOURNEY_TIMES";
 

@@ -68,47 +68,28 @@ public sealed class DeliveryStep(string builderFingerprint) : IContentStep
         var root = Path.Combine(context.DeliveryRoot, Root);
         var infos = new AssetBundleInfoCollection();
         var manifestEntries = new List<(string, Hash128, string[])>();
-        foreach (var bundle in DeliveryBundles.Plan(context))
+        // The bundles are drawn and written side by side, each to its own file; the manifest and the information
+        // then list them in the plan's order, so they come out the same however the drawing was shared out.
+        var bundles = DeliveryBundles.Plan(context).ToList();
+        var written = new Written[bundles.Count];
+        Parallel.For(
+            0,
+            bundles.Count,
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+            i => written[i] = Write(bundles[i], root)
+        );
+        for (var i = 0; i < bundles.Count; i++)
         {
-            List<BundleEntry> entries;
-            try
+            var (bundle, done) = (bundles[i], written[i]);
+            // Reported here, on the item's own thread, which is where the build counts an item's problems.
+            if (done.Unreadable is not null)
             {
-                entries = bundle.Entries();
-            }
-            catch (Exception exception) when (exception is IOException or InvalidDataException)
-            {
-                context.Report(bundle.SourceFile, 0, exception.Message);
+                context.Report(bundle.SourceFile, 0, done.Unreadable);
                 continue;
             }
-            var bytes = BundleFile.Write(entries);
-            WriteIfChanged(Path.Combine(root, "AssetBundles", bundle.Name), bytes);
-            var hash = Hash128.Compute(bytes);
-            manifestEntries.Add((bundle.Name, hash, bundle.Dependencies));
-            infos.assetBundles.Add(
-                new AssetBundleInfoCollection.Info
-                {
-                    assetBundleName = bundle.Name,
-                    crc = Crc32.HashToUInt32(bytes),
-                    hash = hash.ToString(),
-                    size = bytes.Length,
-                    assetsInfo =
-                    [
-                        .. entries
-                            .Where(e => e.SubName.Length == 0)
-                            .Select(e => new AssetBundleInfoCollection.AssetInfo
-                            {
-                                assetName = e.Asset,
-                                subAssetNames = entries
-                                    .Where(s => s.Asset == e.Asset && s.SubName.Length > 0)
-                                    .Select(s => s.SubName)
-                                    .ToList()
-                                    is { Count: > 0 } subs
-                                    ? subs
-                                    : null,
-                            }),
-                    ],
-                }
-            );
+            done.Failure?.Throw();
+            manifestEntries.Add((bundle.Name, done.Hash, bundle.Dependencies));
+            infos.assetBundles.Add(done.Info!);
         }
         var manifest = new BundleManifest(manifestEntries);
         WriteIfChanged(Path.Combine(root, "AssetBundles", "AssetBundles"), ManifestBundle(manifest));
@@ -119,6 +100,67 @@ public sealed class DeliveryStep(string builderFingerprint) : IContentStep
         WriteIfChanged(Path.Combine(root, "AssetBundlesInfo", AssetBundleManager.InfoBundleName), infoBundle);
         var infoManifest = new BundleManifest([(AssetBundleManager.InfoBundleName, Hash128.Compute(infoBundle), [])]);
         WriteIfChanged(Path.Combine(root, "AssetBundlesInfo", "AssetBundlesInfo"), ManifestBundle(infoManifest));
+    }
+
+    /// <summary>
+    /// What drawing one bundle came to: its hash and information once written; else the message of a source it could
+    /// not read, or the failure to pass on as it was thrown.
+    /// </summary>
+    private sealed record Written(
+        Hash128 Hash,
+        AssetBundleInfoCollection.Info? Info,
+        string? Unreadable = null,
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure = null
+    );
+
+    private static Written Write(DeliveryBundles.Planned bundle, string root)
+    {
+        List<BundleEntry> entries;
+        try
+        {
+            entries = bundle.Entries();
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException)
+        {
+            return new(default, null, Unreadable: exception.Message);
+        }
+        catch (Exception exception)
+        {
+            return new(
+                default,
+                null,
+                Failure: System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(exception)
+            );
+        }
+        var bytes = BundleFile.Write(entries);
+        WriteIfChanged(Path.Combine(root, "AssetBundles", bundle.Name), bytes);
+        var hash = Hash128.Compute(bytes);
+        return new(
+            hash,
+            new AssetBundleInfoCollection.Info
+            {
+                assetBundleName = bundle.Name,
+                crc = Crc32.HashToUInt32(bytes),
+                hash = hash.ToString(),
+                size = bytes.Length,
+                assetsInfo =
+                [
+                    .. entries
+                        .Where(e => e.SubName.Length == 0)
+                        .Select(e => new AssetBundleInfoCollection.AssetInfo
+                        {
+                            assetName = e.Asset,
+                            subAssetNames = entries
+                                .Where(s => s.Asset == e.Asset && s.SubName.Length > 0)
+                                .Select(s => s.SubName)
+                                .ToList()
+                                is { Count: > 0 } subs
+                                ? subs
+                                : null,
+                        }),
+                ],
+            }
+        );
     }
 
     private static byte[] ManifestBundle(BundleManifest manifest) =>
