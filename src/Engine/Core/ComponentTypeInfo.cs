@@ -14,6 +14,7 @@ internal sealed class ComponentTypeInfo
         HasLateTick = Overrides(type, "LateTick");
         Order = type.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
         Lines = LinesOf(type);
+        Warms = Overrides(type, "WarmForTick");
     }
 
     public bool HasTick { get; }
@@ -24,6 +25,9 @@ internal sealed class ComponentTypeInfo
 
     /// <summary>The cache lines an instance spans, about, up to <see cref="MostLines"/>.</summary>
     public int Lines { get; }
+
+    /// <summary>Whether the type asks ahead for what its tick reads beyond itself.</summary>
+    public bool Warms { get; }
 
     /// <summary>The most lines a tick list asks for ahead of one component.</summary>
     public const int MostLines = 12;
