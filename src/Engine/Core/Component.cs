@@ -98,9 +98,6 @@ public abstract class Component : EngineObject
     /// </summary>
     protected internal virtual void WarmForTick() { }
 
-    /// <summary>Asks for the first lines of the component's placement, where it has been looked up before.</summary>
-    protected void WarmTransform(int lines) => Prefetch.Object(transform, lines);
-
     protected virtual void Deactivated() { }
 
     protected virtual void Destroyed() { }
