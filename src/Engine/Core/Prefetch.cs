@@ -12,10 +12,10 @@ namespace Velk.Engine;
 /// </summary>
 /// <remarks>
 /// An object is seldom all a step reads: a figure's tick reads its list of frames shown and its renderers, a
-/// soldier's update its body, its gauges and its placement. Those lie elsewhere again, and their addresses are known only once
-/// the object itself has arrived. A walk therefore asks in two reaches: the object's first lines <see cref="Far"/>
-/// steps ahead, and what it points to <see cref="Ahead"/> steps ahead, when the object has had the time to arrive
-/// (<see cref="Component.WarmForTick"/>).
+/// soldier's update its body, its gauges and its placement. Those lie elsewhere again, and their addresses are known
+/// only once the object itself has arrived. A walk therefore asks in two reaches: the object's first lines
+/// <see cref="Far"/> steps ahead, and what it points to <see cref="Ahead"/> steps ahead, when the object has had the
+/// time to arrive (<see cref="Component.WarmForTick"/>).
 /// </remarks>
 public static class Prefetch
 {
