@@ -22,7 +22,7 @@ public static class Prefetch
     /// <summary>How many steps ahead of the one in hand a walk asks for its object.</summary>
     public const int Ahead = 4;
 
-    /// <summary>How many steps ahead a walk that also asks for what its objects point to asks for the objects.</summary>
+    /// <summary>How many steps ahead a walk asking also for what its objects point to asks for the objects.</summary>
     public const int Far = 8;
 
     // The size of the processor's cache line.
