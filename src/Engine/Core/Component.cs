@@ -90,6 +90,14 @@ public abstract class Component : EngineObject
 
     protected virtual void LateTick() { }
 
+    /// <summary>
+    /// Asks the processor for what <see cref="Tick"/> reads beyond the component itself; the tick list calls it
+    /// <see cref="Prefetch.Ahead"/> steps before it reaches the component, having asked for the component's own lines
+    /// <see cref="Prefetch.Far"/> steps before. Only hints: an override reads nothing but the
+    /// component's own fields and changes nothing, so a tick sees the same whether it ran or not.
+    /// </summary>
+    protected internal virtual void WarmForTick() { }
+
     protected virtual void Deactivated() { }
 
     protected virtual void Destroyed() { }

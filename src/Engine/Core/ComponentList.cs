@@ -19,7 +19,8 @@ internal sealed class ComponentList(string hookName, bool late)
     private int count;
     private bool hasGaps;
 
-    private record struct Entry(Component? component, int order, long sequence);
+    // The lines of its component the tick reads, asked for ahead of it, and whether the component asks ahead for more.
+    private record struct Entry(Component? component, int order, long sequence, byte lines = 1, bool warms = false);
 
     public int Count => count;
 
@@ -36,13 +37,17 @@ internal sealed class ComponentList(string hookName, bool late)
             place.Index = index;
     }
 
-    public void Add(Component component, int order)
+    /// <summary>
+    /// Lists the component; <paramref name="lines"/> are the cache lines of it its hook reads, and
+    /// <paramref name="warms"/> says whether it asks ahead for what the hook reads beyond it.
+    /// </summary>
+    public void Add(Component component, int order, int lines = 1, bool warms = false)
     {
         ref var place = ref PlaceOf(component);
         if (place.List == this)
             return;
         place = new Component.ListPlace(this, -2 - added.Count);
-        added.Add(new Entry(component, order, component.activationSequence));
+        added.Add(new Entry(component, order, component.activationSequence, (byte)lines, warms));
         count++;
     }
 
@@ -69,8 +74,23 @@ internal sealed class ComponentList(string hookName, bool late)
         var span = CollectionsMarshal.AsSpan(entries);
         for (var i = 0; i < span.Length; i++)
         {
-            if (i + Prefetch.Ahead < span.Length)
-                Prefetch.Object(span[i + Prefetch.Ahead].component);
+            if (late)
+            {
+                if (i + Prefetch.Ahead < span.Length)
+                    Prefetch.Object(span[i + Prefetch.Ahead].component);
+            }
+            else
+            {
+                // The component's lines far ahead, and what it points to once those have had the time to arrive.
+                if (i + Prefetch.Far < span.Length)
+                    Prefetch.Object(span[i + Prefetch.Far].component, span[i + Prefetch.Far].lines);
+                if (
+                    i + Prefetch.Ahead < span.Length
+                    && span[i + Prefetch.Ahead].warms
+                    && span[i + Prefetch.Ahead].component is { started: true } next
+                )
+                    next.WarmForTick();
+            }
             var component = span[i].component;
             if (component is null || !component.started)
                 continue;

@@ -178,7 +178,7 @@ public sealed class World : IDisposable
             pendingStarts.Add(component);
         var info = ComponentTypeInfo.Of(component.GetType());
         if (info.HasTick)
-            tickers.Add(component, info.Order);
+            tickers.Add(component, info.Order, info.Lines, info.Warms);
         if (info.HasLateTick)
             lateTickers.Add(component, info.Order);
     }

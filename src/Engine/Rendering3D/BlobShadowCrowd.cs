@@ -47,6 +47,8 @@ public sealed class BlobShadowCrowd : Renderer
 
     private int used;
 
+    private static readonly int ModelLines = ComponentTypeInfo.Of(typeof(Transform)).Lines;
+
     /// <summary>The shadows on the layer now.</summary>
     public int Count { get; private set; }
 
@@ -161,8 +163,9 @@ public sealed class BlobShadowCrowd : Renderer
             Compact();
         for (var slot = 0; slot < used; slot++)
         {
-            if (slot + Prefetch.Ahead < used)
-                Prefetch.Object(models[slot + Prefetch.Ahead]);
+            // A disc is laid from its model's placement, whose fields span a few lines.
+            if (slot + Prefetch.Far < used)
+                Prefetch.Object(models[slot + Prefetch.Far], ModelLines);
             if (members[slot] is null)
                 continue;
             var model = models[slot]!;

@@ -36,6 +36,12 @@ public abstract partial class FieldObject
 
     public abstract void Update(ref MapObject record);
 
+    /// <summary>
+    /// Asks the processor for what <see cref="Update"/> reads beyond this object, a few slots before the map engine's
+    /// walk reaches it. Only hints: it reads nothing but this object's own fields and changes nothing.
+    /// </summary>
+    public virtual void WarmForUpdate() { }
+
     public abstract SceneObject? GetSceneObject();
 
     public abstract int GetAssetId();

@@ -8,6 +8,23 @@ public partial class FTAnimatingMesh
     // Translucent objects draw at half opacity.
     private const float TranslucentAlpha = 127f / 255f;
 
+    // The layers last looked up, by the table and the name they were found under: a figure plays one mesh's motions
+    // again and again, and the table is its own, made whole at each start and never changed but for its layers' loads,
+    // which fill the same arrays.
+    private Dictionary<string, Data?[]>? layersTable;
+    private string? layersName;
+    private Data?[]? layersFound;
+
+    private Data?[]? LayersOf(string meshName)
+    {
+        if (ReferenceEquals(layersTable, data) && ReferenceEquals(layersName, meshName))
+            return layersFound;
+        if (!data.TryGetValue(meshName, out var layers))
+            return null;
+        (layersTable, layersName, layersFound) = (data, meshName, layers);
+        return layers;
+    }
+
     /// <summary>Shows frame <paramref name="frameNo"/> of a sequence on every layer of a mesh name.</summary>
     public virtual void PlaySequence(string? sequenceName, int frameNo, string? meshName)
     {
@@ -18,7 +35,7 @@ public partial class FTAnimatingMesh
         meshName ??= defaultName;
         if (
             meshName is null
-            || !data.TryGetValue(meshName, out var layers)
+            || LayersOf(meshName) is not { } layers
             || layers.Length == 0
             || layers[0]?.renderedMesh is not { } first
         )

@@ -118,6 +118,13 @@ public partial class FTAnimatingMesh : FTMesh
         UpdateMultipleColor();
     }
 
+    // A step reads the list of the frames shown and the renderers it shows them with.
+    protected override void WarmForTick()
+    {
+        Prefetch.Object(current);
+        Prefetch.Object(meshRenderers);
+    }
+
     public void SetFreeze(bool flag) => isFreeze = flag;
 
     public void SetInvokerFlag(bool flag) => isInvoker = flag;

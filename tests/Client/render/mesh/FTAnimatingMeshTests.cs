@@ -43,6 +43,21 @@ public sealed class FTAnimatingMeshTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_with_other_layers_under_the_same_name_plays_the_new_ones()
+    {
+        var a = MeshObjectFixture.Archive();
+        var mesh = fixture.Make<FTAnimatingMesh>("obj", ("m", [a]), ("wide", [a, a, a]));
+        mesh.PlaySequence(Walk, 0, "m");
+        mesh.PlaySequence(Walk, 1, "m");
+        Assert.Equal([true, false, false], mesh.Renderers.Select(r => r.Enabled));
+        mesh.meshSources["m"] = [MeshObjectFixture.Source(a), MeshObjectFixture.Source(a)];
+        mesh.Restart();
+        mesh.PlaySequence(Walk, 0, "m");
+        Assert.Equal([true, true, false], mesh.Renderers.Select(r => r.Enabled));
+        Assert.Equal(2, mesh.Current.Count);
+    }
+
+    [Fact]
     public void A_layer_whose_file_is_missing_is_logged_and_skipped()
     {
         var good = MeshObjectFixture.Archive();

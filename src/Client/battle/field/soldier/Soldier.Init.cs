@@ -112,6 +112,7 @@ public sealed partial class Soldier
         element = (int)record.weaponElement;
         body.SetupCharacter(record, element);
         character = body;
+        bodyPlacement = body.Transform;
         model = body;
         return true;
     }

@@ -47,6 +47,7 @@ public sealed partial class Soldier
             SceneObject.Destroy(character.SceneObject);
         }
         character = null;
+        bodyPlacement = null;
         model = null;
         base.Destroy();
     }
@@ -70,6 +71,7 @@ public sealed partial class Soldier
         prevHpPercent = 0;
         prevPosition = default;
         character = null;
+        bodyPlacement = null;
         ui = null;
         model = null;
         isAlly = false;
@@ -89,6 +91,7 @@ public sealed partial class Soldier
         {
             pool.Retain(character!);
             character = null;
+            bodyPlacement = null;
             model = null;
         }
         Destroy();

@@ -21,6 +21,14 @@ public sealed partial class Soldier
         UpdateBillboard();
     }
 
+    // The update reads the body, its placement and the gauges, each an object of its own.
+    public override void WarmForUpdate()
+    {
+        Prefetch.Object(character, 4);
+        Prefetch.Object(bodyPlacement, 3);
+        Prefetch.Object(ui, 2);
+    }
+
     private void UpdatePosition(ref MapObject record)
     {
         var p = record.positionCenter;

@@ -40,6 +40,9 @@ public sealed partial class Soldier : FieldObject, IPoolObject
     private int prevHpPercent;
     private Vector3 prevPosition;
     private MeshFieldObject? character;
+
+    // The body's placement, kept beside the body only to be asked for ahead of the update; never read for a value.
+    private Transform? bodyPlacement;
     private FieldObjectUI? ui;
     private IHasEffectModel? model;
     private bool isAlly;

@@ -16,6 +16,9 @@ public sealed partial class MapEngine
     // Capture points are numbered in slot order within one pass over the map objects.
     private int capturePointCount;
 
+    // The cache lines of a field object its update reads: a soldier's fields span about this many.
+    private const int FieldObjectLines = 6;
+
     private void UpdateObjects(MapObject[]? objects, int count, int playerId)
     {
         allyFieldObjectList.Clear();
@@ -29,8 +32,11 @@ public sealed partial class MapEngine
         for (var i = 0; i < count; i++)
         {
             ref var record = ref objects[i];
+            // The object far ahead, and what its update reads once the object has had the time to arrive.
+            if (i + Prefetch.Far < count)
+                Prefetch.Object(FieldObjects[i + Prefetch.Far], FieldObjectLines);
             if (i + Prefetch.Ahead < count)
-                Prefetch.Object(FieldObjects[i + Prefetch.Ahead]);
+                FieldObjects[i + Prefetch.Ahead]?.WarmForUpdate();
             var current = FieldObjects[i];
             if (record.id < 0)
             {
