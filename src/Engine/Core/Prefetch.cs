@@ -24,4 +24,18 @@ public static class Prefetch
         // hint only warms memory that nothing reads.
         Sse.Prefetch0(*(void**)Unsafe.AsPointer(ref target));
     }
+
+    /// <summary>
+    /// Asks for the first <paramref name="bytes"/> of an object, a cache line at a time: an object larger than a line
+    /// whose later fields a walk reads too (a renderer's kept box, a placement's matrix).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Object(object? target, int bytes)
+    {
+        if (!Sse.IsSupported || target is null)
+            return;
+        var at = (byte*)*(void**)Unsafe.AsPointer(ref target);
+        for (var line = 0; line < bytes; line += 64)
+            Sse.Prefetch0(at + line);
+    }
 }

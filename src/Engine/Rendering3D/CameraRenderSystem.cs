@@ -90,10 +90,17 @@ public sealed class CameraRenderSystem : IFrameSystem
         var renderers = shown;
         RenderersByLayer.Of(world).Gather(camera.CullingMask, renderers);
         var gathered = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(renderers);
+        // Each renderer is asked for whole twice as far ahead as the walk's other objects, and its placement (which
+        // the renderer names in its first line) when the walk is halfway there: a moving figure's test reads both
+        // through to their last lines, its kept box and its matrix.
+        const int near = Prefetch.Ahead;
+        const int far = 2 * Prefetch.Ahead;
         for (var i = 0; i < gathered.Length; i++)
         {
-            if (i + Prefetch.Ahead < gathered.Length)
-                Prefetch.Object(gathered[i + Prefetch.Ahead].Renderer);
+            if (i + far < gathered.Length)
+                Prefetch.Object(gathered[i + far].Renderer, RendererBytes);
+            if (i + near < gathered.Length)
+                Prefetch.Object(gathered[i + near].Renderer.KnownTransform, TransformBytes);
             var renderer = gathered[i].Renderer;
             var before = rendering.Items.Count;
             if (cull)
@@ -107,6 +114,11 @@ public sealed class CameraRenderSystem : IFrameSystem
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rendering.Items);
         batcher.Emit(items, Order(items), pass.Commands);
     }
+
+    // How much of a renderer and of its placement the walk asks for ahead: a mesh renderer and a placement are each
+    // a few cache lines.
+    private const int RendererBytes = 320;
+    private const int TransformBytes = 256;
 
     // Insertion sort keeps cameras of equal depth in the order they were switched on.
     private static void SortByDepth(List<Camera> cameras)
