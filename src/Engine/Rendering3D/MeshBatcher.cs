@@ -219,8 +219,9 @@ internal sealed class MeshBatcher
         command.SubMesh = 0;
         command.World = Matrix4x4.Identity;
         var storage = storages[slot]!;
+        // One look at every member for what the whole merge needs to know of them.
+        var (ownColours, indexCount, uv1, uv2, uv3) = Survey(parts);
         // Members in colours of their own carry them per vertex, and the draw leaves its own white and bare.
-        var ownColours = !SameColours(parts);
         if (ownColours)
         {
             command.Tint = Color.White;
@@ -230,9 +231,6 @@ internal sealed class MeshBatcher
         var previous = storage.Built;
         if (SameAsBuilt(previous, parts))
             return command;
-        var indexCount = 0;
-        for (var p = 0; p < parts.Length; p++)
-            indexCount += parts[p].Command.Mesh!.IndexCount;
         // A moving crowd rebuilds every frame, into arrays larger than it needs; the mesh draws the part it filled.
         var positions = storage.Positions;
         var normals = storage.Normals;
@@ -241,11 +239,7 @@ internal sealed class MeshBatcher
         var indices = storage.Indices = Room(storage.Indices, indexCount);
         // The further texture sets carry per-vertex choices, such as which texture of a multi-texture material a
         // figure draws from and its additive colour: a merge keeps them whenever one of its parts has them.
-        var channels = new Channels(
-            AnyHas(parts, m => m.Uv1) ? storage.Uv1 : [],
-            AnyHas(parts, m => m.Uv2) ? storage.Uv2 : [],
-            AnyHas(parts, m => m.Uv3) ? storage.Uv3 : []
-        );
+        var channels = new Channels(uv1 ? storage.Uv1 : [], uv2 ? storage.Uv2 : [], uv3 ? storage.Uv3 : []);
         var tints = ownColours ? storage.Tints : [];
         var addColors = ownColours ? storage.AddColors : [];
         // A part that is the same mesh as the one built at the same place in the arrays last time (the same figure, or
@@ -394,12 +388,31 @@ internal sealed class MeshBatcher
     private static bool SameBits(float a, float b) =>
         BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b);
 
-    private static bool AnyHas(Members parts, Func<Mesh, Vector2[]> channel)
+    /// <summary>
+    /// Whether the members' colours differ, how many indices they hold together, and whether any of them has the
+    /// second, third or fourth texture set.
+    /// </summary>
+    private static (bool OwnColours, int Indices, bool Uv1, bool Uv2, bool Uv3) Survey(Members parts)
     {
+        ref readonly var first = ref parts[0].Command;
+        var tint = first.Tint;
+        var add = first.AddColor;
+        var ownColours = false;
+        int indices = 0,
+            uv1 = 0,
+            uv2 = 0,
+            uv3 = 0;
         for (var p = 0; p < parts.Length; p++)
-            if (channel(parts[p].Command.Mesh!).Length > 0)
-                return true;
-        return false;
+        {
+            ref readonly var command = ref parts[p].Command;
+            var mesh = command.Mesh!;
+            indices += mesh.IndexCount;
+            uv1 |= mesh.Uv1.Length;
+            uv2 |= mesh.Uv2.Length;
+            uv3 |= mesh.Uv3.Length;
+            ownColours = ownColours || command.Tint != tint || command.AddColor != add;
+        }
+        return (ownColours, indices, uv1 != 0, uv2 != 0, uv3 != 0);
     }
 
     /// <summary>
@@ -442,16 +455,6 @@ internal sealed class MeshBatcher
     /// </summary>
     private static T[] Room<T>(T[] current, int length) =>
         current.Length >= length ? current : new T[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length)];
-
-    private static bool SameColours(Members parts)
-    {
-        var tint = parts[0].Command.Tint;
-        var add = parts[0].Command.AddColor;
-        for (var p = 1; p < parts.Length; p++)
-            if (parts[p].Command.Tint != tint || parts[p].Command.AddColor != add)
-                return false;
-        return true;
-    }
 
     private static bool SameAsBuilt(List<Part> previous, Members parts)
     {
