@@ -35,7 +35,13 @@ internal sealed class MeshBatcher
     private const int LargestClass = 16;
 
     /// <summary>Items <see cref="Start"/> to <see cref="Start"/> + <see cref="Count"/> drawn as one command; a merge into <see cref="Slot"/> when it is not negative.</summary>
-    private readonly record struct Run(int Start, int Count, int Vertices, int Slot);
+    private readonly record struct Run(int Start, int Count, int Vertices, int Slot, Survey Survey = default);
+
+    /// <summary>
+    /// What a merge must know of its members as a whole, gathered as the run is found: whether their colours differ,
+    /// how many indices they hold together, and whether any of them has the second, third or fourth texture set.
+    /// </summary>
+    private readonly record struct Survey(bool OwnColours, int Indices, bool Uv1, bool Uv2, bool Uv3);
 
     /// <summary>
     /// A slot's arrays, all with room for 2^<see cref="Class"/> vertices and three indices a vertex (a figure's bands
@@ -166,6 +172,13 @@ internal sealed class MeshBatcher
             }
             var start = i;
             var vertices = 0;
+            var tint = item.Command.Tint;
+            var add = item.Command.AddColor;
+            var ownColours = false;
+            int indices = 0,
+                uv1 = 0,
+                uv2 = 0,
+                uv3 = 0;
             while (i < all.Length)
             {
                 ref readonly var next = ref all[i];
@@ -175,12 +188,26 @@ internal sealed class MeshBatcher
                     || vertices + next.Command.Mesh!.VertexCount > MaxVerticesPerBatch
                 )
                     break;
-                vertices += next.Command.Mesh!.VertexCount;
+                var mesh = next.Command.Mesh!;
+                vertices += mesh.VertexCount;
+                indices += mesh.IndexCount;
+                uv1 |= mesh.Uv1.Length;
+                uv2 |= mesh.Uv2.Length;
+                uv3 |= mesh.Uv3.Length;
+                ownColours = ownColours || next.Command.Tint != tint || next.Command.AddColor != add;
                 i++;
                 if (i + Prefetch.Ahead < all.Length)
                     Prefetch.Value(in all[i + Prefetch.Ahead]);
             }
-            runs.Add(new Run(start, i - start, vertices, i - start > 1 ? NextSlot() : -1));
+            runs.Add(
+                new Run(
+                    start,
+                    i - start,
+                    vertices,
+                    i - start > 1 ? NextSlot() : -1,
+                    new Survey(ownColours, indices, uv1 != 0, uv2 != 0, uv3 != 0)
+                )
+            );
         }
         // Serving the largest batches first lets every batch that the shelf can hold find room there.
         bySize.Clear();
@@ -196,7 +223,7 @@ internal sealed class MeshBatcher
             commands.Add(
                 r.Slot < 0
                     ? all[r.Start].Command
-                    : Merge(new Members(items, order, r.Start, r.Count), r.Vertices, r.Slot)
+                    : Merge(new Members(items, order, r.Start, r.Count), r.Vertices, r.Slot, r.Survey)
             );
     }
 
@@ -218,7 +245,7 @@ internal sealed class MeshBatcher
     private static bool Compatible(in DrawCommand a, in DrawCommand b) =>
         a.Material == b.Material && a.Texture == b.Texture && a.Stencil == b.Stencil && a.Scissor == b.Scissor;
 
-    private DrawCommand Merge(Members parts, int vertexCount, int slot)
+    private DrawCommand Merge(Members parts, int vertexCount, int slot, Survey survey)
     {
         var mesh = pool[slot];
         var command = parts[0].Command;
@@ -226,8 +253,7 @@ internal sealed class MeshBatcher
         command.SubMesh = 0;
         command.World = Matrix4x4.Identity;
         var storage = storages[slot]!;
-        // One look at every member for what the whole merge needs to know of them.
-        var (ownColours, indexCount, uv1, uv2, uv3) = Survey(parts);
+        var (ownColours, indexCount, uv1, uv2, uv3) = survey;
         // Members in colours of their own carry them per vertex, and the draw leaves its own white and bare.
         if (ownColours)
         {
@@ -394,33 +420,6 @@ internal sealed class MeshBatcher
 
     private static bool SameBits(float a, float b) =>
         BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b);
-
-    /// <summary>
-    /// Whether the members' colours differ, how many indices they hold together, and whether any of them has the
-    /// second, third or fourth texture set.
-    /// </summary>
-    private static (bool OwnColours, int Indices, bool Uv1, bool Uv2, bool Uv3) Survey(Members parts)
-    {
-        ref readonly var first = ref parts[0].Command;
-        var tint = first.Tint;
-        var add = first.AddColor;
-        var ownColours = false;
-        int indices = 0,
-            uv1 = 0,
-            uv2 = 0,
-            uv3 = 0;
-        for (var p = 0; p < parts.Length; p++)
-        {
-            ref readonly var command = ref parts[p].Command;
-            var mesh = command.Mesh!;
-            indices += mesh.IndexCount;
-            uv1 |= mesh.Uv1.Length;
-            uv2 |= mesh.Uv2.Length;
-            uv3 |= mesh.Uv3.Length;
-            ownColours = ownColours || command.Tint != tint || command.AddColor != add;
-        }
-        return (ownColours, indices, uv1 != 0, uv2 != 0, uv3 != 0);
-    }
 
     /// <summary>
     /// The merged second to fourth texture sets. A part without the second set draws with its first in its place, as

@@ -235,7 +235,14 @@ public sealed class CullingBoundsTests : IDisposable
                 random.NextSingle() * 6f
             );
             var box = (min, min + size);
-            var shared = new[] { true, true, true, true, true, true };
+            // Written out side by side, with no array or text made for each box: tests beside this one count what
+            // their frames allocate.
+            bool xLow = true,
+                xHigh = true,
+                yLow = true,
+                yHigh = true,
+                zLow = true,
+                zHigh = true;
             for (var i = 0; i < 8; i++)
             {
                 var corner = new Vector3(
@@ -244,13 +251,17 @@ public sealed class CullingBoundsTests : IDisposable
                     (i & 4) == 0 ? box.min.Z : box.Item2.Z
                 );
                 var c = Vector4.Transform(new Vector4(corner, 1f), clip);
-                bool[] beyond = [c.X < -c.W, c.X > c.W, c.Y < -c.W, c.Y > c.W, c.Z < -c.W, c.Z > c.W];
-                for (var side = 0; side < 6; side++)
-                    shared[side] &= beyond[side];
+                xLow &= c.X < -c.W;
+                xHigh &= c.X > c.W;
+                yLow &= c.Y < -c.W;
+                yHigh &= c.Y > c.W;
+                zLow &= c.Z < -c.W;
+                zHigh &= c.Z > c.W;
             }
-            var outside = shared.Any(s => s);
+            var outside = xLow || xHigh || yLow || yHigh || zLow || zHigh;
             culled += outside ? 1 : 0;
-            Assert.True(outside == Camera.IsOutside(box, clip), $"box {box.min} .. {box.Item2}");
+            if (outside != Camera.IsOutside(box, clip))
+                Assert.Fail($"box {box.min} .. {box.Item2}: outside {outside}");
         }
         Assert.InRange(culled, 2_000, 18_000);
     }
