@@ -38,16 +38,4 @@ public static class Prefetch
         for (var line = 0; line < bytes; line += 64)
             Sse.Prefetch0(at + line);
     }
-
-    /// <summary>Asks for the value at <paramref name="place"/>, a cache line at a time: an element of a large array
-    /// that a walk reads out of the array's order.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static unsafe void Value<T>(ref readonly T place)
-    {
-        if (!Sse.IsSupported)
-            return;
-        var at = (byte*)Unsafe.AsPointer(ref Unsafe.AsRef(in place));
-        for (var line = 0; line < Unsafe.SizeOf<T>(); line += 64)
-            Sse.Prefetch0(at + line);
-    }
 }

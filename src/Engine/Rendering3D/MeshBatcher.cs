@@ -157,17 +157,12 @@ internal sealed class MeshBatcher
     {
         var all = new Members(items, order, 0, items.Length);
         runs.Clear();
-        // The draws are read in the order they draw, which is not the order they lie in: each is asked for ahead.
-        for (var i = 0; i < Prefetch.Ahead && i < all.Length; i++)
-            Prefetch.Value(in all[i]);
         for (var i = 0; i < all.Length; )
         {
             ref readonly var item = ref all[i];
             if (!item.Batchable)
             {
                 runs.Add(new Run(i++, 1, 0, -1));
-                if (i + Prefetch.Ahead < all.Length)
-                    Prefetch.Value(in all[i + Prefetch.Ahead]);
                 continue;
             }
             var start = i;
@@ -196,8 +191,6 @@ internal sealed class MeshBatcher
                 uv3 |= mesh.Uv3.Length;
                 ownColours = ownColours || next.Command.Tint != tint || next.Command.AddColor != add;
                 i++;
-                if (i + Prefetch.Ahead < all.Length)
-                    Prefetch.Value(in all[i + Prefetch.Ahead]);
             }
             runs.Add(
                 new Run(
