@@ -50,6 +50,9 @@ public abstract class Component : EngineObject
 
     public Transform Transform => transform ??= SceneObject.Transform;
 
+    /// <summary>The placement kept beside the component, or null while it has not been asked for: a look that reads no other object.</summary>
+    internal Transform? KnownTransform => transform;
+
     internal virtual void ForgetTransform() => transform = null;
 
     public RectTransform RectTransform =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Velk.Engine;
 
@@ -38,7 +39,7 @@ public sealed partial class Camera
     {
         // Each corner marks the sides of the clip volume it lies beyond; the box is outside when all its corners
         // share a side.
-        var shared = 0b111111;
+        var shared = AllSides;
         for (var i = 0; i < 8 && shared != 0; i++)
         {
             var corner = new Vector3(
@@ -46,16 +47,20 @@ public sealed partial class Camera
                 (i & 2) == 0 ? box.min.Y : box.max.Y,
                 (i & 4) == 0 ? box.min.Z : box.max.Z
             );
-            var c = Vector4.Transform(new Vector4(corner, 1f), clip);
-            var sides =
-                (c.X < -c.W ? 1 : 0)
-                | (c.X > c.W ? 2 : 0)
-                | (c.Y < -c.W ? 4 : 0)
-                | (c.Y > c.W ? 8 : 0)
-                | (c.Z < -c.W ? 16 : 0)
-                | (c.Z > c.W ? 32 : 0);
-            shared &= sides;
+            shared &= SidesBeyond(Vector4.Transform(new Vector4(corner, 1f), clip));
         }
         return shared != 0;
+    }
+
+    // Below -w on x, y and z in the low three bits, above w in the three above them.
+    private const uint AllSides = 0b111_0111;
+
+    private static uint SidesBeyond(Vector4 clipped)
+    {
+        var at = clipped.AsVector128();
+        var w = Vector128.Create(clipped.W);
+        var below = Vector128.LessThan(at, -w).ExtractMostSignificantBits();
+        var above = Vector128.GreaterThan(at, w).ExtractMostSignificantBits();
+        return (below | above << 4) & AllSides;
     }
 }

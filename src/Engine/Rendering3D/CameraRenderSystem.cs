@@ -90,10 +90,17 @@ public sealed class CameraRenderSystem : IFrameSystem
         var renderers = shown;
         RenderersByLayer.Of(world).Gather(camera.CullingMask, renderers);
         var gathered = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(renderers);
+        // Each renderer is asked for whole twice as far ahead as the walk's other objects, and its placement (which
+        // the renderer names in its first line) when the walk is halfway there: a moving figure's test reads both
+        // through to their last lines, its kept box and its matrix.
+        const int near = Prefetch.Ahead;
+        const int far = 2 * Prefetch.Ahead;
         for (var i = 0; i < gathered.Length; i++)
         {
-            if (i + Prefetch.Ahead < gathered.Length)
-                Prefetch.Object(gathered[i + Prefetch.Ahead].Renderer);
+            if (i + far < gathered.Length)
+                Prefetch.Object(gathered[i + far].Renderer, RendererLines);
+            if (i + near < gathered.Length)
+                Prefetch.Object(gathered[i + near].Renderer.KnownTransform, TransformLines);
             var renderer = gathered[i].Renderer;
             var before = rendering.Items.Count;
             if (cull)
@@ -107,6 +114,11 @@ public sealed class CameraRenderSystem : IFrameSystem
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rendering.Items);
         batcher.Emit(items, Order(items), pass.Commands);
     }
+
+    // How many cache lines of a renderer and of its placement the walk asks for ahead: a mesh renderer's fields span
+    // 288 bytes and a placement's 224.
+    private const int RendererLines = 5;
+    private const int TransformLines = 4;
 
     // Insertion sort keeps cameras of equal depth in the order they were switched on.
     private static void SortByDepth(List<Camera> cameras)
@@ -134,6 +146,10 @@ public sealed class CameraRenderSystem : IFrameSystem
         private readonly ulong high;
         private readonly ulong low;
         public readonly int Index;
+
+        public ulong High => high;
+
+        public ulong Low => low;
 
         public SortKey(in RenderItem item, int index)
         {
@@ -172,13 +188,87 @@ public sealed class CameraRenderSystem : IFrameSystem
         {
             sortKeys = new SortKey[Math.Max(count, sortKeys.Length * 2)];
             drawOrder = new int[sortKeys.Length];
+            lows = new ulong[sortKeys.Length];
+            grouped = new ulong[sortKeys.Length];
+            groupOf = new byte[sortKeys.Length];
+        }
+        if (!OrderByGroups(items))
+        {
+            for (var i = 0; i < count; i++)
+                sortKeys[i] = new SortKey(items[i], i);
+            var keys = sortKeys.AsSpan(0, count);
+            keys.Sort();
+            for (var i = 0; i < count; i++)
+                drawOrder[i] = keys[i].Index;
+        }
+        return drawOrder.AsSpan(0, count);
+    }
+
+    // A camera's draws share a few first words (a crowd's figures one queue, its shadows and effects a few more): the
+    // draws are dealt into one group per first word, in that word's order, and each group sorts its second words
+    // alone, as plain numbers. A second word ends with the draw's order of offering, which is its index, so the
+    // sorted words name their draws themselves.
+    private ulong[] lows = [];
+    private ulong[] grouped = [];
+    private byte[] groupOf = [];
+    private const int MaxGroups = 16;
+
+    private bool OrderByGroups(ReadOnlySpan<RenderItem> items)
+    {
+        var count = items.Length;
+        Span<ulong> highs = stackalloc ulong[MaxGroups];
+        Span<int> sizes = stackalloc int[MaxGroups];
+        sizes.Clear();
+        var groups = 0;
+        var last = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Sequence != i)
+                return false;
+            var key = new SortKey(item, i);
+            if (groups == 0 || highs[last] != key.High)
+            {
+                last = 0;
+                while (last < groups && highs[last] != key.High)
+                    last++;
+                if (last == groups)
+                {
+                    if (groups == MaxGroups)
+                        return false;
+                    highs[groups++] = key.High;
+                }
+            }
+            lows[i] = key.Low;
+            groupOf[i] = (byte)last;
+            sizes[last]++;
+        }
+        // The groups in the order of their first words, each starting where the ones before it end.
+        Span<int> rank = stackalloc int[MaxGroups];
+        for (var g = 0; g < groups; g++)
+            rank[g] = g;
+        for (var g = 1; g < groups; g++)
+        {
+            var r = rank[g];
+            var j = g - 1;
+            for (; j >= 0 && highs[rank[j]] > highs[r]; j--)
+                rank[j + 1] = rank[j];
+            rank[j + 1] = r;
+        }
+        Span<int> starts = stackalloc int[MaxGroups];
+        Span<int> filled = stackalloc int[MaxGroups];
+        for (int g = 0, at = 0; g < groups; g++)
+        {
+            starts[rank[g]] = at;
+            filled[rank[g]] = at;
+            at += sizes[rank[g]];
         }
         for (var i = 0; i < count; i++)
-            sortKeys[i] = new SortKey(items[i], i);
-        var keys = sortKeys.AsSpan(0, count);
-        keys.Sort();
+            grouped[filled[groupOf[i]]++] = lows[i];
+        for (var g = 0; g < groups; g++)
+            grouped.AsSpan(starts[g], sizes[g]).Sort();
         for (var i = 0; i < count; i++)
-            drawOrder[i] = keys[i].Index;
-        return drawOrder.AsSpan(0, count);
+            drawOrder[i] = (int)((uint)grouped[i] ^ 0x8000_0000u);
+        return true;
     }
 }

@@ -35,7 +35,13 @@ internal sealed class MeshBatcher
     private const int LargestClass = 16;
 
     /// <summary>Items <see cref="Start"/> to <see cref="Start"/> + <see cref="Count"/> drawn as one command; a merge into <see cref="Slot"/> when it is not negative.</summary>
-    private readonly record struct Run(int Start, int Count, int Vertices, int Slot);
+    private readonly record struct Run(int Start, int Count, int Vertices, int Slot, Survey Survey = default);
+
+    /// <summary>
+    /// What a merge must know of its members as a whole, gathered as the run is found: whether their colours differ,
+    /// how many indices they hold together, and whether any of them has the second, third or fourth texture set.
+    /// </summary>
+    private readonly record struct Survey(bool OwnColours, int Indices, bool Uv1, bool Uv2, bool Uv3);
 
     /// <summary>
     /// A slot's arrays, all with room for 2^<see cref="Class"/> vertices and three indices a vertex (a figure's bands
@@ -161,6 +167,13 @@ internal sealed class MeshBatcher
             }
             var start = i;
             var vertices = 0;
+            var tint = item.Command.Tint;
+            var add = item.Command.AddColor;
+            var ownColours = false;
+            int indices = 0,
+                uv1 = 0,
+                uv2 = 0,
+                uv3 = 0;
             while (i < all.Length)
             {
                 ref readonly var next = ref all[i];
@@ -170,10 +183,24 @@ internal sealed class MeshBatcher
                     || vertices + next.Command.Mesh!.VertexCount > MaxVerticesPerBatch
                 )
                     break;
-                vertices += next.Command.Mesh!.VertexCount;
+                var mesh = next.Command.Mesh!;
+                vertices += mesh.VertexCount;
+                indices += mesh.IndexCount;
+                uv1 |= mesh.Uv1.Length;
+                uv2 |= mesh.Uv2.Length;
+                uv3 |= mesh.Uv3.Length;
+                ownColours = ownColours || next.Command.Tint != tint || next.Command.AddColor != add;
                 i++;
             }
-            runs.Add(new Run(start, i - start, vertices, i - start > 1 ? NextSlot() : -1));
+            runs.Add(
+                new Run(
+                    start,
+                    i - start,
+                    vertices,
+                    i - start > 1 ? NextSlot() : -1,
+                    new Survey(ownColours, indices, uv1 != 0, uv2 != 0, uv3 != 0)
+                )
+            );
         }
         // Serving the largest batches first lets every batch that the shelf can hold find room there.
         bySize.Clear();
@@ -189,7 +216,7 @@ internal sealed class MeshBatcher
             commands.Add(
                 r.Slot < 0
                     ? all[r.Start].Command
-                    : Merge(new Members(items, order, r.Start, r.Count), r.Vertices, r.Slot)
+                    : Merge(new Members(items, order, r.Start, r.Count), r.Vertices, r.Slot, r.Survey)
             );
     }
 
@@ -211,7 +238,7 @@ internal sealed class MeshBatcher
     private static bool Compatible(in DrawCommand a, in DrawCommand b) =>
         a.Material == b.Material && a.Texture == b.Texture && a.Stencil == b.Stencil && a.Scissor == b.Scissor;
 
-    private DrawCommand Merge(Members parts, int vertexCount, int slot)
+    private DrawCommand Merge(Members parts, int vertexCount, int slot, Survey survey)
     {
         var mesh = pool[slot];
         var command = parts[0].Command;
@@ -219,8 +246,8 @@ internal sealed class MeshBatcher
         command.SubMesh = 0;
         command.World = Matrix4x4.Identity;
         var storage = storages[slot]!;
+        var (ownColours, indexCount, uv1, uv2, uv3) = survey;
         // Members in colours of their own carry them per vertex, and the draw leaves its own white and bare.
-        var ownColours = !SameColours(parts);
         if (ownColours)
         {
             command.Tint = Color.White;
@@ -230,9 +257,6 @@ internal sealed class MeshBatcher
         var previous = storage.Built;
         if (SameAsBuilt(previous, parts))
             return command;
-        var indexCount = 0;
-        for (var p = 0; p < parts.Length; p++)
-            indexCount += parts[p].Command.Mesh!.IndexCount;
         // A moving crowd rebuilds every frame, into arrays larger than it needs; the mesh draws the part it filled.
         var positions = storage.Positions;
         var normals = storage.Normals;
@@ -241,11 +265,7 @@ internal sealed class MeshBatcher
         var indices = storage.Indices = Room(storage.Indices, indexCount);
         // The further texture sets carry per-vertex choices, such as which texture of a multi-texture material a
         // figure draws from and its additive colour: a merge keeps them whenever one of its parts has them.
-        var channels = new Channels(
-            AnyHas(parts, m => m.Uv1) ? storage.Uv1 : [],
-            AnyHas(parts, m => m.Uv2) ? storage.Uv2 : [],
-            AnyHas(parts, m => m.Uv3) ? storage.Uv3 : []
-        );
+        var channels = new Channels(uv1 ? storage.Uv1 : [], uv2 ? storage.Uv2 : [], uv3 ? storage.Uv3 : []);
         var tints = ownColours ? storage.Tints : [];
         var addColors = ownColours ? storage.AddColors : [];
         // A part that is the same mesh as the one built at the same place in the arrays last time (the same figure, or
@@ -394,14 +414,6 @@ internal sealed class MeshBatcher
     private static bool SameBits(float a, float b) =>
         BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b);
 
-    private static bool AnyHas(Members parts, Func<Mesh, Vector2[]> channel)
-    {
-        for (var p = 0; p < parts.Length; p++)
-            if (channel(parts[p].Command.Mesh!).Length > 0)
-                return true;
-        return false;
-    }
-
     /// <summary>
     /// The merged second to fourth texture sets. A part without the second set draws with its first in its place, as
     /// a mesh drawn alone does; a part without the third or fourth gets zeros.
@@ -442,16 +454,6 @@ internal sealed class MeshBatcher
     /// </summary>
     private static T[] Room<T>(T[] current, int length) =>
         current.Length >= length ? current : new T[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length)];
-
-    private static bool SameColours(Members parts)
-    {
-        var tint = parts[0].Command.Tint;
-        var add = parts[0].Command.AddColor;
-        for (var p = 1; p < parts.Length; p++)
-            if (parts[p].Command.Tint != tint || parts[p].Command.AddColor != add)
-                return false;
-        return true;
-    }
 
     private static bool SameAsBuilt(List<Part> previous, Members parts)
     {

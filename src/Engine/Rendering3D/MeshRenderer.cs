@@ -22,15 +22,26 @@ public sealed class MeshRenderer : Renderer
         // The placement is the one the kept box came from while it was not worked out again since.
         if (boundsKept && !transform.WorldStale && transform.WorldStamp == boundsStamp && SameBits(local, boundsLocal))
             return boundsResult;
-        var world = transform.LocalToWorld;
+        return BoundsAt(local, transform.LocalToWorld, transform.WorldStamp);
+    }
+
+    // The box for a placement just read, and the stamp the placement had then.
+    private (System.Numerics.Vector3 min, System.Numerics.Vector3 max) BoundsAt(
+        (System.Numerics.Vector3 min, System.Numerics.Vector3 max) local,
+        in System.Numerics.Matrix4x4 world,
+        int stamp
+    )
+    {
+        if (boundsKept && stamp == boundsStamp && SameBits(local, boundsLocal))
+            return boundsResult;
         if (boundsKept && SameBits(world, boundsWorld) && SameBits(local, boundsLocal))
         {
-            boundsStamp = transform.WorldStamp;
+            boundsStamp = stamp;
             return boundsResult;
         }
         var carried = TransformBox(local, world);
         (boundsWorld, boundsLocal, boundsResult, boundsKept) = (world, local, carried, true);
-        boundsStamp = transform.WorldStamp;
+        boundsStamp = stamp;
         return carried;
     }
 
@@ -64,7 +75,7 @@ public sealed class MeshRenderer : Renderer
     {
         if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
             return;
-        Offer(context, mesh, Transform);
+        Offer(context, mesh, Transform.LocalToWorld);
     }
 
     // A crowd's meshes are culled and offered in one look at the mesh and the placement.
@@ -72,15 +83,16 @@ public sealed class MeshRenderer : Renderer
     {
         if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
             return;
+        // The placement is read once, for the box and the draw: read, it is worked out and stamped.
         var transform = Transform;
-        if (Camera.IsOutside(BoundsIn(mesh, transform), clip))
+        var world = transform.LocalToWorld;
+        if (Camera.IsOutside(BoundsAt(mesh.Bounds, world, transform.WorldStamp), clip))
             return;
-        Offer(context, mesh, transform);
+        Offer(context, mesh, world);
     }
 
-    private void Offer(RenderContext context, Mesh mesh, Transform transform)
+    private void Offer(RenderContext context, Mesh mesh, in System.Numerics.Matrix4x4 world)
     {
-        var world = transform.LocalToWorld;
         var depth = context.DepthOf(world.Translation);
         var batchable = MeshBatcher.IsBatchable(mesh);
         SubMeshDraws.Offer(context, this, mesh, world, null, depth, batchable);

@@ -12,7 +12,7 @@ internal static class SubMeshDraws
         RenderContext context,
         Renderer renderer,
         Mesh mesh,
-        Matrix4x4 world,
+        in Matrix4x4 world,
         Matrix4x4[]? skin,
         float depth,
         bool batchable,

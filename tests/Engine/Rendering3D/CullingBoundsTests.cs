@@ -215,4 +215,54 @@ public sealed class CullingBoundsTests : IDisposable
         var box = (new Vector3(x - half, y - half, z - half), new Vector3(x + half, y + half, z + half));
         Assert.Equal(outside, Camera.IsOutside(box, Matrix4x4.Identity));
     }
+
+    [Fact]
+    public void Boxes_about_a_turned_perspective_view_are_outside_exactly_when_every_corner_passes_one_plane()
+    {
+        // A battle-like view: looking down at a slant, narrow, far plane near; boxes straddling every plane, some
+        // flat, some behind the eye, some with a NaN corner.
+        var view = Matrix4x4.CreateLookAt(new Vector3(-14f, 13f, -14f), Vector3.Zero, Vector3.UnitY);
+        var clip = view * Matrix4x4.CreatePerspectiveFieldOfView(0.35f, 16f / 9f, 1f, 60f);
+        var random = new Random(11);
+        float Coordinate() => random.Next(40) == 0 ? float.NaN : (random.NextSingle() - 0.5f) * 50f;
+        var culled = 0;
+        for (var n = 0; n < 20_000; n++)
+        {
+            var min = new Vector3(Coordinate(), Coordinate(), Coordinate());
+            var size = new Vector3(
+                random.NextSingle() * 6f,
+                random.Next(4) == 0 ? 0f : random.NextSingle() * 3f,
+                random.NextSingle() * 6f
+            );
+            var box = (min, min + size);
+            // Written out side by side, with no array or text made for each box: tests beside this one count what
+            // their frames allocate.
+            bool xLow = true,
+                xHigh = true,
+                yLow = true,
+                yHigh = true,
+                zLow = true,
+                zHigh = true;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3(
+                    (i & 1) == 0 ? box.min.X : box.Item2.X,
+                    (i & 2) == 0 ? box.min.Y : box.Item2.Y,
+                    (i & 4) == 0 ? box.min.Z : box.Item2.Z
+                );
+                var c = Vector4.Transform(new Vector4(corner, 1f), clip);
+                xLow &= c.X < -c.W;
+                xHigh &= c.X > c.W;
+                yLow &= c.Y < -c.W;
+                yHigh &= c.Y > c.W;
+                zLow &= c.Z < -c.W;
+                zHigh &= c.Z > c.W;
+            }
+            var outside = xLow || xHigh || yLow || yHigh || zLow || zHigh;
+            culled += outside ? 1 : 0;
+            if (outside != Camera.IsOutside(box, clip))
+                Assert.Fail($"box {box.min} .. {box.Item2}: outside {outside}");
+        }
+        Assert.InRange(culled, 2_000, 18_000);
+    }
 }

@@ -4,12 +4,18 @@ namespace Velk.Tests.Engine.Rendering3D;
 
 public sealed class DrawOrderTests
 {
-    [Fact]
-    public void Draws_sort_by_queue_then_near_to_far_when_opaque_or_by_order_and_far_to_near_with_offering_settling_ties()
+    // Many queues and orders, more kinds of draw than the sort deals into groups; a few, as a crowd's camera has;
+    // one queue alone.
+    [Theory]
+    [InlineData(new[] { 1000, 2000, 2500, 2501, 3000, 4000, -3 }, new[] { 0, 0, -5, 3, int.MinValue, int.MaxValue })]
+    [InlineData(new[] { 2000, 3000, 2450, -3 }, new[] { 0, 7, int.MinValue })]
+    [InlineData(new[] { 2000 }, new[] { 0, 5 })]
+    public void Draws_sort_by_queue_then_near_to_far_when_opaque_or_by_order_and_far_to_near_with_offering_settling_ties(
+        int[] queues,
+        int[] orders
+    )
     {
         float[] depths = [float.NaN, -0f, 0f, float.NegativeInfinity, float.PositiveInfinity, 1f, -1f, 1e-30f, 2.5f];
-        int[] queues = [1000, 2000, 2500, 2501, 3000, 4000, -3];
-        int[] orders = [0, 0, -5, 3, int.MinValue, int.MaxValue];
         var random = new Random(7);
         var items = new List<RenderItem>();
         for (var i = 0; i < 2000; i++)

@@ -73,6 +73,7 @@ internal sealed class FieldSetUp : IDisposable
         camera.FarClip = 1000f;
         camera.BackgroundColor = Color.Html("#22345C");
         camera.CullByBounds = true;
+        camera.CullingMask = FieldObjectUIContainer.FIELD_CAMERA_MASK;
         Camera = camera;
         Ground(lookAt);
         // The battle screen's controller, the clock and screen effects, and the gauges over the field.

@@ -143,6 +143,9 @@ public sealed partial class BattleScene
         var camera = eye.AddComponent<Camera>();
         camera.BackgroundColor = Velk.Engine.Color.Html("#22345C");
         camera.CullByBounds = true;
+        // The world UI stands far beyond this camera's far plane: its parts are the world UI camera's alone, and this
+        // camera need not test them every frame.
+        camera.CullingMask = FieldObjectUIContainer.FIELD_CAMERA_MASK;
         eye.AddComponent<MapCamera>().SetZoomForNoramalBattle();
     }
 }

@@ -110,7 +110,7 @@ public sealed class ContainerTests : IDisposable
     }
 
     [Fact]
-    public void The_ui_camera_draws_every_part_made_for_it_and_walks_none_of_the_field()
+    public void The_ui_camera_draws_every_part_made_for_it_and_walks_none_of_the_field_nor_the_field_cameras_any_of_them()
     {
         var container = stage.Container;
         container.CreateHpGauge(out _, ObjectType.Soldier);
@@ -129,8 +129,10 @@ public sealed class ContainerTests : IDisposable
         Assert.Contains(parts, p => p.Transform.IsChildOf(number.Transform));
         Assert.True(parts.Length > 20, $"{parts.Length} parts");
         Assert.All(parts, p => Assert.NotEqual(0, drawn & (1 << p.SceneObject.Layer)));
+        Assert.All(parts, p => Assert.Equal(0, FieldObjectUIContainer.FIELD_CAMERA_MASK & (1 << p.SceneObject.Layer)));
         var soldier = new SceneObject("soldier").AddComponent<MeshRenderer>();
         Assert.Equal(0, drawn & (1 << soldier.SceneObject.Layer));
+        Assert.NotEqual(0, FieldObjectUIContainer.FIELD_CAMERA_MASK & (1 << soldier.SceneObject.Layer));
     }
 
     [Theory]

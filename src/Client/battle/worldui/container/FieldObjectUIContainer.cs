@@ -25,6 +25,9 @@ public sealed partial class FieldObjectUIContainer : Component
     /// </summary>
     public const int WORLD_UI_LAYER = 9;
 
+    /// <summary>What the battle's field cameras draw: every layer but the world UI's, which stands beyond their far plane.</summary>
+    public const int FIELD_CAMERA_MASK = ~(1 << WORLD_UI_LAYER);
+
     /// <summary>Depth of the canvas plane, where every shown part sits.</summary>
     public const float PLANE_DEPTH = 500f;
 
