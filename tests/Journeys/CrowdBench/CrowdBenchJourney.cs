@@ -239,6 +239,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         using var trace = FrameTrace is { } path ? new FrameTraceWriter(path, battle, cameras) : null;
         sampler?.Start();
         var machine = MachineShare.Start();
+        var compiledBefore = JitInfo.GetCompiledMethodCount();
         using var compiled = FrameTrace is { } names ? new CompiledMethodsWriter(names + ".compiled") : null;
         for (var f = 0; f < MeasuredFrames; f++)
         {
@@ -260,6 +261,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             }
         }
         var share = machine?.Stop(MeasuredFrames);
+        var compiledMeanwhile = JitInfo.GetCompiledMethodCount() - compiledBefore;
         var paceAfter = MachinePace.Measure();
         gen2 = GC.CollectionCount(2) - gen2;
         allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
@@ -301,6 +303,9 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Print("battle_p99_over_median", p99 / median);
         Print("battle_alloc_bytes_per_frame", allocated / (double)MeasuredFrames);
         Print("battle_gen2_collections", gen2);
+        // Methods the runtime compiled while the fight was measured, on any thread: its optimised forms of what the
+        // fight had not yet called often enough, and what the fight met for the first time.
+        Print("battle_methods_compiled", compiledMeanwhile);
         // Every run fights the same frames, so a third that reads slower than in another run was slower there.
         Output.WriteLine(
             string.Create(
