@@ -25,11 +25,20 @@ internal sealed class MachineShare
         var cores = end.Cores - start.Cores;
         return new Share(
             MainWaitingMs: (end.MainWaitNs - start.MainWaitNs) / 1e6 / frames,
-            OthersWaitingMs: (end.AllWaitNs - start.AllWaitNs - (end.MainWaitNs - start.MainWaitNs)) / 1e6 / frames,
+            OthersWaitingMs: (OthersWaitNs(start, end) - (end.MainWaitNs - start.MainWaitNs)) / 1e6 / frames,
             MainTakenOff: (end.MainPreempted - start.MainPreempted) / (double)frames,
             BusyPercent: cores.Total > 0 ? 100.0 * cores.Busy / cores.Total : 0,
             StolenPercent: cores.Total > 0 ? 100.0 * cores.Stolen / cores.Total : 0
         );
+    }
+
+    // Threads come and go: one that ended meanwhile took its count with it, and one that began counts from nothing.
+    private static long OthersWaitNs(Reading start, Reading end)
+    {
+        var waited = 0L;
+        foreach (var (thread, ns) in end.WaitByThread)
+            waited += ns - start.WaitByThread.GetValueOrDefault(thread);
+        return waited;
     }
 
     /// <param name="MainWaitingMs">A frame's time the frame's thread stood ready with no core for it.</param>
@@ -51,7 +60,12 @@ internal sealed class MachineShare
             new(a.Busy - b.Busy, a.Stolen - b.Stolen, a.Total - b.Total);
     }
 
-    private sealed record Reading(long MainWaitNs, long MainPreempted, long AllWaitNs, Cores Cores)
+    private sealed record Reading(
+        long MainWaitNs,
+        long MainPreempted,
+        Dictionary<string, long> WaitByThread,
+        Cores Cores
+    )
     {
         public static Reading? Take()
         {
@@ -59,17 +73,17 @@ internal sealed class MachineShare
             {
                 if (!File.Exists("/proc/thread-self/schedstat") || !File.Exists("/proc/stat"))
                     return null;
-                var allWait = 0L;
+                var byThread = new Dictionary<string, long>();
                 foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
                 {
                     // A thread that ended between the listing and the read has nothing more to count.
                     if (ReadOrNull(Path.Combine(task, "schedstat")) is { } line)
-                        allWait += WaitNs(line);
+                        byThread[Path.GetFileName(task)] = WaitNs(line);
                 }
                 return new Reading(
                     WaitNs(File.ReadAllText("/proc/thread-self/schedstat")),
                     Preempted(File.ReadAllLines("/proc/thread-self/status")),
-                    allWait,
+                    byThread,
                     ReadCores(File.ReadLines("/proc/stat").First())
                 );
             }
