@@ -36,6 +36,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     private readonly FieldSetUp setUp = new();
     private CrowdBattle? battle;
     private CollectionsWriter? collections;
+    private MachinePace.Pace paceBefore;
 
     public override string Name => "crowd-bench";
 
@@ -132,6 +133,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                     if (pooledUntil is null && !BattleAssetManager.SharedInstance().IsBackgroundPooling)
                         pooledUntil = i;
                 }
+                paceBefore = MachinePace.Measure();
                 var (waited, settled) = AwaitCompiler();
                 var compiler = settled ? $"settled in {waited:F1} s" : $"was still at work after {waited:F1} s";
                 Output.WriteLine(
@@ -236,6 +238,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         using var sampler = SampleAllocations ? new AllocationSampler() : null;
         using var trace = FrameTrace is { } path ? new FrameTraceWriter(path, battle, cameras) : null;
         sampler?.Start();
+        var machine = MachineShare.Start();
+        var compiledBefore = JitInfo.GetCompiledMethodCount();
         using var compiled = FrameTrace is { } names ? new CompiledMethodsWriter(names + ".compiled") : null;
         for (var f = 0; f < MeasuredFrames; f++)
         {
@@ -256,6 +260,9 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 live = Math.Min(live, battle.LiveObjects);
             }
         }
+        var share = machine?.Stop(MeasuredFrames);
+        var compiledMeanwhile = JitInfo.GetCompiledMethodCount() - compiledBefore;
+        var paceAfter = MachinePace.Measure();
         gen2 = GC.CollectionCount(2) - gen2;
         allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
         Output.WriteLine(
@@ -275,6 +282,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         PrintFirstKills(battle);
         var gameSeconds = MeasuredFrames / (double)World.FrameRate;
         var frameSeconds = framesTicks / (double)Stopwatch.Frequency;
+        var thirds = ThirdsMedians(times);
         Array.Sort(times);
         var median = times[times.Length / 2];
         var p99 = times[(int)(times.Length * 0.99)];
@@ -295,6 +303,44 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Print("battle_p99_over_median", p99 / median);
         Print("battle_alloc_bytes_per_frame", allocated / (double)MeasuredFrames);
         Print("battle_gen2_collections", gen2);
+        // Methods the runtime compiled while the fight was measured, on any thread: its optimised forms of what the
+        // fight had not yet called often enough, and what the fight met for the first time.
+        Print("battle_methods_compiled", compiledMeanwhile);
+        // Every run fights the same frames, so a third that reads slower than in another run was slower there.
+        Output.WriteLine(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"# the median frame of each third of the measured frames: {thirds[0]:0.000}, {thirds[1]:0.000} and {thirds[2]:0.000} ms"
+            )
+        );
+        Print("machine_arithmetic_ms_before", paceBefore.Arithmetic);
+        Print("machine_arithmetic_ms_after", paceAfter.Arithmetic);
+        Print("machine_cache_ms_before", paceBefore.Cache);
+        Print("machine_cache_ms_after", paceAfter.Cache);
+        Print("machine_memory_ms_before", paceBefore.Memory);
+        Print("machine_memory_ms_after", paceAfter.Memory);
+        if (share is { } taken)
+        {
+            Print("battle_main_thread_waiting_ms_per_frame", taken.MainWaitingMs);
+            Print("battle_other_threads_waiting_ms_per_frame", taken.OthersWaitingMs);
+            Print("battle_main_thread_taken_off_per_frame", taken.MainTakenOff);
+            Print("battle_machine_busy_percent", taken.BusyPercent);
+            Print("battle_machine_stolen_percent", taken.StolenPercent);
+        }
+    }
+
+    /// <summary>The median of each third of the frames, in their order.</summary>
+    private static double[] ThirdsMedians(double[] times)
+    {
+        var third = times.Length / 3;
+        var medians = new double[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var part = times.AsSpan(i * third, third).ToArray();
+            Array.Sort(part);
+            medians[i] = part[third / 2];
+        }
+        return medians;
     }
 
     /// <summary>
