@@ -103,16 +103,16 @@ public static class BeastMotions
         // ground, the head sunk and the wings folded along its flanks; it lies there until it gets up.
         var down = Stance()
             .Body(new Vector3(0, -1.02f, 0), lean: 4, roll: 10)
-            .Turn("Spine", 6)
-            .Turn("Neck", 40, 15)
-            .Turn("Head", 20, 10, 10)
+            .Turn("Spine", 20)
+            .Turn("Neck", 55, 15)
+            .Turn("Head", -40, 10, 10)
             .Turn("Jaw", 18)
             .Turn("Tail", -5, 15)
             .Turn("Tail1", -8, 10)
             .Turn("FrontLeftLeg", 55, 0, 8)
             .Turn("FrontRightLeg", 55, 0, -8)
-            .Turn("FrontLeftLowerLeg", -145)
-            .Turn("FrontRightLowerLeg", -145)
+            .Turn("FrontLeftLowerLeg", -160)
+            .Turn("FrontRightLowerLeg", -160)
             .Turn("HindLeftLeg", -60, 0, 10)
             .Turn("HindRightLeg", -60, 0, -10)
             .Turn("HindLeftLowerLeg", 145)
@@ -121,16 +121,16 @@ public static class BeastMotions
             .Turn("RightWing", 0, -55, -10)
             .Turn("LeftWingTip", 0, 50, -60)
             .Turn("RightWingTip", 0, -50, 60);
-        var slam = down.Copy().Body(new Vector3(0, -1.1f, 0), lean: 7, roll: 12).Turn("Neck", 48, 15);
+        var slam = down.Copy().Body(new Vector3(0, -1.1f, 0), lean: 7, roll: 12).Turn("Neck", 62, 15);
         motions.Add(new("Down", false, [(0f, Stance()), (0.1f, recoil), (0.3f, slam), (0.45f, down)]));
-        var breathing = down.Copy().Body(new Vector3(0, -1f, 0), lean: 4, roll: 10).Turn("Spine", 9);
+        var breathing = down.Copy().Body(new Vector3(0, -1f, 0), lean: 4, roll: 10).Turn("Spine", 23);
         motions.Add(new("DownLoop", true, [(0f, down), (1.2f, breathing), (2.4f, down)]));
         // Dead: it collapses as when downed but slumps a little onto its side, the neck laid out along the ground
         // and the head turned away, jaw hanging, tail limp. Rolled much further, seen from the front the splayed
         // legs would stand up in the air as if it were doing a handstand.
         var dead = down.Copy()
             .Body(new Vector3(0.2f, -1.05f, 0), lean: 5, roll: 20)
-            .Turn("Neck", 50, 30)
+            .Turn("Neck", 62, 30)
             .Turn("Head", 24, 20, 16)
             .Turn("Jaw", 30)
             .Turn("Tail", -6, 28)
