@@ -13,9 +13,9 @@ public static class BeastBuilder
         var mesh = new BodyMesh(BeastRig.Skeleton);
         var spine = At("Spine");
         var hips = At("Hips");
-        mesh.Ball("Spine", Slot.Outfit, spine + new Vector3(0, 0.05f, -0.1f), new Vector3(0.75f, 0.65f, 0.95f), 10, 6);
-        mesh.Ball("Spine", Slot.Skin, spine + new Vector3(0, -0.3f, 0), new Vector3(0.55f, 0.4f, 0.8f), 8, 5);
-        mesh.Ball("Hips", Slot.Outfit, hips + new Vector3(0, 0.05f, 0), new Vector3(0.68f, 0.58f, 0.75f), 10, 6);
+        mesh.Ball("Spine", Slot.Outfit, spine + new Vector3(0, 0.05f, -0.1f), new Vector3(0.9f, 0.7f, 1f), 10, 6);
+        mesh.Ball("Spine", Slot.Skin, spine + new Vector3(0, -0.3f, 0), new Vector3(0.66f, 0.42f, 0.82f), 8, 5);
+        mesh.Ball("Hips", Slot.Outfit, hips + new Vector3(0, 0.05f, 0), new Vector3(0.82f, 0.62f, 0.8f), 10, 6);
         for (var i = 0; i < 5; i++)
         {
             var root = hips + new Vector3(0, 0.55f + MathF.Sin(i * 0.7f) * 0.08f, -0.3f + i * 0.38f);
@@ -119,8 +119,8 @@ public static class BeastBuilder
         var top = At(leg + "Leg");
         var knee = At(leg + "LowerLeg");
         var foot = At(leg + "Foot");
-        mesh.Limb(leg + "Leg", Slot.Outfit, top + new Vector3(0, 0.15f, 0), knee, 0.28f, 0.18f, 7);
-        mesh.Limb(leg + "LowerLeg", Slot.Outfit, knee, foot, 0.17f, 0.13f, 7);
+        mesh.Limb(leg + "Leg", Slot.Outfit, top + new Vector3(0, 0.15f, 0), knee, 0.32f, 0.2f, 7);
+        mesh.Limb(leg + "LowerLeg", Slot.Outfit, knee, foot, 0.2f, 0.15f, 7);
         mesh.Box(leg + "Foot", Slot.Outfit, foot + new Vector3(0, -0.02f, 0.1f), new Vector3(0.32f, 0.16f, 0.4f), 0.8f);
         for (var c = -1; c <= 1; c++)
             mesh.Limb(
@@ -139,24 +139,23 @@ public static class BeastBuilder
         var sign = side == "Left" ? 1f : -1f;
         var root = At(side + "Wing");
         var tip = At(side + "WingTip");
-        mesh.Limb(side + "Wing", Slot.Outfit, root, tip, 0.08f, 0.04f, 5);
-        mesh.Limb(side + "WingTip", Slot.Outfit, tip, tip + new Vector3(0.9f * sign, 0.5f, -0.4f), 0.04f, 0.01f, 4);
-        // The membrane: a flat, tapering sheet hanging back from the arm.
-        var middle = (root + tip) / 2f + new Vector3(0, -0.05f, -0.55f);
-        mesh.Box(
-            side + "Wing",
-            Slot.OutfitDark,
-            middle,
-            new Vector3(1.6f, 0.03f, 1.1f),
-            0.55f,
-            Quaternion.CreateFromAxisAngle(MathUtil.AxisY, 0.15f * sign)
-        );
-        mesh.Box(
+        var finger = tip + new Vector3(0.9f * sign, 0.5f, -0.4f);
+        mesh.Limb(side + "Wing", Slot.Outfit, root, tip, 0.1f, 0.06f, 5);
+        mesh.Limb(side + "WingTip", Slot.Outfit, tip, finger, 0.06f, 0.01f, 4);
+        mesh.Ball(side + "WingTip", Slot.Outfit, tip, new Vector3(0.09f), 5, 3);
+        mesh.Limb(side + "WingTip", Slot.Metal, tip, tip + new Vector3(0.05f * sign, 0.22f, 0.08f), 0.05f, 0.005f, 4);
+        // The membrane hangs from the arm like a sail, down and back towards the flank, so a raised or folded wing
+        // shows its edge from above and its whole sheet from the side, never a flat plate lying on the back.
+        var drop = new Vector3(0, -0.75f, -0.55f);
+        mesh.Panel(side + "Wing", Slot.OutfitDark, root + new Vector3(0, -0.25f, -0.5f), tip + drop, root, tip, 0.04f);
+        mesh.Panel(
             side + "WingTip",
             Slot.OutfitDark,
-            tip + new Vector3(0.45f * sign, 0.1f, -0.55f),
-            new Vector3(0.9f, 0.03f, 0.9f),
-            0.4f
+            tip + drop,
+            finger + new Vector3(0, -0.2f, -0.45f),
+            tip,
+            finger,
+            0.04f
         );
     }
 }

@@ -65,14 +65,15 @@ public static class BeastMotions
         new Pose()
             .Body(new Vector3(0, -breath * 0.03f, 0))
             .Turn("Spine", breath * 2)
-            .Turn("Neck", -10 + breath * 3)
-            .Turn("Head", 15 - breath * 2)
+            .Turn("Neck", -5 + breath * 3)
+            .Turn("Head", 8 - breath * 2)
             .Turn("Tail", 5, breath * 8)
             .Turn("Tail1", 5, breath * 8)
-            .Turn("LeftWing", 0, 55, -25)
-            .Turn("RightWing", 0, -55, 25)
-            .Turn("LeftWingTip", 0, 60)
-            .Turn("RightWingTip", 0, -60);
+            // Wings half raised: the arms lifted and swept back, the hands folded down along the flanks.
+            .Turn("LeftWing", 0, 45, 40 + breath * 4)
+            .Turn("RightWing", 0, -45, -40 - breath * 4)
+            .Turn("LeftWingTip", 0, 55, -70)
+            .Turn("RightWingTip", 0, -55, 70);
 
     private static Pose Legs(Pose pose, float stride, float lift = 0f)
     {
@@ -98,38 +99,38 @@ public static class BeastMotions
             .Turn("Head", 30)
             .Turn("Jaw", 30);
         motions.Add(new("Damage", false, [(0f, Stance()), (0.08f, recoil), (0.5f, Stance())]));
-        // Down: the legs give, the belly drops onto the ground with the legs splayed out to the sides, the head and
-        // wings laid flat; it lies there until it gets up.
+        // Down: the legs give and fold under it, the forelegs laid forward and the hind legs tucked, the belly on the
+        // ground, the head sunk and the wings folded along its flanks; it lies there until it gets up.
         var down = Stance()
             .Body(new Vector3(0, -1.02f, 0), lean: 4, roll: 10)
-            .Turn("Spine", 6)
-            .Turn("Neck", 40, 15)
-            .Turn("Head", 20, 10, 10)
+            .Turn("Spine", 20)
+            .Turn("Neck", 55, 15)
+            .Turn("Head", -40, 10, 10)
             .Turn("Jaw", 18)
             .Turn("Tail", -5, 15)
             .Turn("Tail1", -8, 10)
-            .Turn("FrontLeftLeg", -55, 0, 55)
-            .Turn("FrontRightLeg", -55, 0, -55)
-            .Turn("FrontLeftLowerLeg", 30)
-            .Turn("FrontRightLowerLeg", 30)
-            .Turn("HindLeftLeg", 45, 0, 60)
-            .Turn("HindRightLeg", 45, 0, -60)
-            .Turn("HindLeftLowerLeg", -30)
-            .Turn("HindRightLowerLeg", -30)
-            .Turn("LeftWing", 0, 35, -5)
-            .Turn("RightWing", 0, -35, 5)
-            .Turn("LeftWingTip", 0, 40, -10)
-            .Turn("RightWingTip", 0, -40, 10);
-        var slam = down.Copy().Body(new Vector3(0, -1.1f, 0), lean: 7, roll: 12).Turn("Neck", 48, 15);
+            .Turn("FrontLeftLeg", 55, 0, 8)
+            .Turn("FrontRightLeg", 55, 0, -8)
+            .Turn("FrontLeftLowerLeg", -160)
+            .Turn("FrontRightLowerLeg", -160)
+            .Turn("HindLeftLeg", -60, 0, 10)
+            .Turn("HindRightLeg", -60, 0, -10)
+            .Turn("HindLeftLowerLeg", 145)
+            .Turn("HindRightLowerLeg", 145)
+            .Turn("LeftWing", 0, 55, 10)
+            .Turn("RightWing", 0, -55, -10)
+            .Turn("LeftWingTip", 0, 50, -60)
+            .Turn("RightWingTip", 0, -50, 60);
+        var slam = down.Copy().Body(new Vector3(0, -1.1f, 0), lean: 7, roll: 12).Turn("Neck", 62, 15);
         motions.Add(new("Down", false, [(0f, Stance()), (0.1f, recoil), (0.3f, slam), (0.45f, down)]));
-        var breathing = down.Copy().Body(new Vector3(0, -1f, 0), lean: 4, roll: 10).Turn("Spine", 9);
+        var breathing = down.Copy().Body(new Vector3(0, -1f, 0), lean: 4, roll: 10).Turn("Spine", 23);
         motions.Add(new("DownLoop", true, [(0f, down), (1.2f, breathing), (2.4f, down)]));
         // Dead: it collapses as when downed but slumps a little onto its side, the neck laid out along the ground
         // and the head turned away, jaw hanging, tail limp. Rolled much further, seen from the front the splayed
         // legs would stand up in the air as if it were doing a handstand.
         var dead = down.Copy()
             .Body(new Vector3(0.2f, -1.05f, 0), lean: 5, roll: 20)
-            .Turn("Neck", 50, 30)
+            .Turn("Neck", 62, 30)
             .Turn("Head", 24, 20, 16)
             .Turn("Jaw", 30)
             .Turn("Tail", -6, 28)
@@ -139,10 +140,10 @@ public static class BeastMotions
         var push = Stance()
             .Body(new Vector3(0, -0.6f, 0), lean: -12, roll: 4)
             .Turn("Neck", 5)
-            .Turn("HindLeftLeg", 40, 0, 30)
-            .Turn("HindRightLeg", 40, 0, -30)
-            .Turn("HindLeftLowerLeg", -20)
-            .Turn("HindRightLowerLeg", -20);
+            .Turn("HindLeftLeg", -50, 0, 6)
+            .Turn("HindRightLeg", -50, 0, -6)
+            .Turn("HindLeftLowerLeg", 100)
+            .Turn("HindRightLowerLeg", 100);
         motions.Add(
             new(
                 "Stand",
@@ -157,16 +158,16 @@ public static class BeastMotions
                 .Turn("Neck", 45, 18 * s)
                 .Turn("Head", 20, 0, 12 * s)
                 .Turn("Jaw", 15)
-                .Turn("FrontLeftLeg", -25, 0, 20)
-                .Turn("FrontRightLeg", -25, 0, -20)
-                .Turn("FrontLeftLowerLeg", 25)
-                .Turn("FrontRightLowerLeg", 25)
-                .Turn("HindLeftLeg", 30, 0, 20)
-                .Turn("HindRightLeg", 30, 0, -20)
-                .Turn("HindLeftLowerLeg", -30)
-                .Turn("HindRightLowerLeg", -30)
-                .Turn("LeftWing", 0, 35, -10)
-                .Turn("RightWing", 0, -35, 10);
+                .Turn("FrontLeftLeg", 45, 0, 6)
+                .Turn("FrontRightLeg", 45, 0, -6)
+                .Turn("FrontLeftLowerLeg", -90)
+                .Turn("FrontRightLowerLeg", -90)
+                .Turn("HindLeftLeg", -50, 0, 6)
+                .Turn("HindRightLeg", -50, 0, -6)
+                .Turn("HindLeftLowerLeg", 100)
+                .Turn("HindRightLowerLeg", 100)
+                .Turn("LeftWing", 0, 50, 15)
+                .Turn("RightWing", 0, -50, -15);
         motions.Add(new("Stun", true, [(0f, Sway(1)), (0.8f, Sway(-1)), (1.6f, Sway(1))]));
         var rear = Stance()
             .Body(new Vector3(0, 0.5f, -0.3f), lean: -28)
