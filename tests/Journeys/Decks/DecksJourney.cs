@@ -135,9 +135,12 @@ public sealed class DecksJourney : NewPlayerJourney
             Party.teamUnitWidget.deckBonus1and3.ActiveSelf,
             "the related pair, now first and third, shows its bonus"
         );
+        var marker = Party.teamUnitWidget.deckBonus1and3.RectTransform!.WorldRect;
+        var middle = Page.GetUnit(1).SceneObject.RectTransform!.WorldRect;
+        var first = Page.GetUnit(0).SceneObject.RectTransform!.WorldRect;
         Expect(
-            Party.deckBonus.AnchoredPosition.X == BattleDeckSelectController.DECK_BONUS_POS_DEFAULT_X,
-            "the bonus row makes room for the helper"
+            MathF.Abs(marker.Center.X - middle.Center.X) < 2 && marker.yMax <= MathF.Min(middle.y, first.y),
+            "the pair's bonus hangs under the card between its two members, clear of the cards"
         );
         game.Shot("members swapped");
     }

@@ -19,7 +19,6 @@ namespace Velk.Service.Pellimor;
 public sealed class BattleDeckSelectController : PellimorViewController
 {
     public const string ViewName = "battleDeckSelect";
-    public const float DECK_BONUS_POS_DEFAULT_X = -225f;
     public const float ArrowInterval = 0.1f;
 
     [Bound]
@@ -187,7 +186,8 @@ public sealed class BattleDeckSelectController : PellimorViewController
         // In the basic tutorial the only way on is into the battle.
         if (TutorialManager.progress < 400)
             TutorialManager.CreateTutorialFrame(goBattle.button, goBattle.button.onUpAction);
-        deckBonus.AnchoredPosition = new Vector2(canUseHelper ? DECK_BONUS_POS_DEFAULT_X : 0f, 0f);
+        // The bond markers hang from the cards they join; their row itself stays where the cards' row centres.
+        deckBonus.AnchoredPosition = Vector2.Zero;
     }
 
     public void OnSwipe(UISwipe.SwipeDirection dir)

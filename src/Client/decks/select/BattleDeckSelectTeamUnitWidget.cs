@@ -125,20 +125,54 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
             rect.AnchoredPosition = new Vector2((k - 1) * PageSpace, PAGE_Y);
             var unit = page.AddComponent<UIBattleDeckSelectDeckUnit>();
             // One row of cells, centred, hung from the page's top edge.
-            var rowWidth = slots * CellSize.X + (slots - 1) * CellSpacing;
+            var row = page.AddComponent<Row>();
+            row.Gap = CellSpacing;
+            row.Alignment = LayoutAlignment.UpperCenter;
             for (var s = 0; s < slots; s++)
             {
                 var slot = SceneObject.Instantiate(charaStatusUnit, page.Transform, false);
                 slot.SceneObject.Name = "character" + (s + 1);
-                var slotRect = slot.SceneObject.RectTransform!;
-                slotRect.AnchorMin = slotRect.AnchorMax = new Vector2(0.5f, 1f);
-                slotRect.Pivot = new Vector2(0f, 1f);
-                slotRect.SizeDelta = CellSize;
-                slotRect.AnchoredPosition = new Vector2(-rowWidth / 2 + s * (CellSize.X + CellSpacing), 0);
+                slot.SceneObject.RectTransform!.SizeDelta = CellSize;
                 slot.SceneObject.SetActive(true);
                 unit.AddCharacterStatusUnit(slot);
             }
             charaDeckUnits[k] = unit;
+        }
+        PlaceBonusMarkers(slots);
+    }
+
+    // Below the cards' bottom edge, the gap before a bond marker's top.
+    private const float MarkerDrop = 6f;
+
+    /// <summary>
+    /// A bond marker hangs from the cards it joins: the first and second members' under the seam of their two cards,
+    /// the second and third members' under theirs, and the first and third members' under the card between them, a
+    /// marker lower. The markers stand still while the pages slide, so they follow the row's measures, not a card.
+    /// </summary>
+    private void PlaceBonusMarkers(int slots)
+    {
+        var rowWidth = slots * CellSize.X + (slots - 1) * CellSpacing;
+        float Left(int slot) => -rowWidth / 2 + slot * (CellSize.X + CellSpacing);
+        var bottom = PAGE_Y + PageSize.Y / 2 - CellSize.Y;
+        Hang(deckBonus1and2, Left(1) - CellSpacing / 2, 0);
+        Hang(deckBonus2and3, Left(2) - CellSpacing / 2, 0);
+        Hang(deckBonus1and3, Left(1) + CellSize.X / 2, 1);
+
+        void Hang(SceneObject marker, float x, int below)
+        {
+            if (marker.RectTransform is not { } rect)
+                return;
+            var scale = characters.LocalScale.X;
+            var at = characters.AnchoredPosition + new Vector2(x, bottom) * scale;
+            // From the cards' frame into the marker's: the rows between share the widget's centre.
+            for (
+                var t = rect.Parent as RectTransform;
+                t is not null && t != characters.Parent;
+                t = t.Parent as RectTransform
+            )
+                at -= t.AnchoredPosition;
+            var height = rect.SizeDelta.Y;
+            rect.AnchoredPosition = at - new Vector2(0, MarkerDrop + height / 2 + below * (height + MarkerDrop));
         }
     }
 

@@ -66,7 +66,7 @@ public sealed class BattlePlayerInfoWidget : Widget
             && character is not null
         )
             ready = !character.IsStun();
-        skillButton?.SetEnable(ready);
+        skillButton?.SetEnable(ready, status.spPercent < 100 && status.playerHp > 0);
         buffIconManager?.UpdateIcon(currentCharaDeckId);
         ShowName(currentCharaDeckId);
     }

@@ -19,6 +19,8 @@ public sealed class UIBattleSpecialAttackButton : Component
     private UIButton? button;
     private Action? onDown;
     private bool enable;
+    private bool gaugeShort;
+    private Action? onRefused;
 
     public bool IsEnabled => enable;
 
@@ -34,18 +36,29 @@ public sealed class UIBattleSpecialAttackButton : Component
 
     /// <summary>
     /// The press asks for the steered hero's skill. Lit, the button has a full gauge and a hero on its feet, so a
-    /// running battle that turns it down does so because the hero's special still plays: the notice says so.
+    /// running battle that turns it down does so because the hero's special still plays: the notice says so. Unlit
+    /// for want of gauge, the press fires nothing, and the notice says the gauge must fill first.
     /// </summary>
-    public void Initialize(BattleEngine engine, BattleNotices? notices = null) =>
+    public void Initialize(BattleEngine engine, BattleNotices? notices = null)
+    {
+        bool Running() => OverallEffect.SharedInstance()?.IsPauseBattle() != true && !engine.Done;
         onDown = () =>
         {
-            if (engine.UseSkill() < 0 && OverallEffect.SharedInstance()?.IsPauseBattle() != true && !engine.Done)
+            if (engine.UseSkill() < 0 && Running())
                 notices?.Say(BattleNotices.SkillDuringSpecial);
         };
+        onRefused = () =>
+        {
+            if (gaugeShort && Running())
+                notices?.Say(BattleNotices.SkillGaugeNotFull);
+        };
+    }
 
-    public void SetEnable(bool value)
+    /// <summary>Lights the button or puts it out; <paramref name="short"/> tells that the gauge is what it lacks.</summary>
+    public void SetEnable(bool value, bool @short = false)
     {
         enable = value;
+        gaugeShort = !value && @short;
         if (imageOn is not null && imageOn.SceneObject.ActiveSelf != value)
         {
             imageOn.SceneObject.SetActive(value);
@@ -59,7 +72,10 @@ public sealed class UIBattleSpecialAttackButton : Component
     public void OnDown()
     {
         if (!enable)
+        {
+            onRefused?.Invoke();
             return;
+        }
         onDown?.Invoke();
         animator?.SetTrigger("ChargeFire");
     }

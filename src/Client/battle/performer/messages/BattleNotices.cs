@@ -11,6 +11,7 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     public const string SwitchTooSoon = "battle_notice_switch_too_soon";
     public const string SwitchToFallen = "battle_notice_switch_fallen";
     public const string SkillDuringSpecial = "battle_notice_skill_during_special";
+    public const string SkillGaugeNotFull = "battle_notice_skill_gauge_short";
     public const string SpecialDuringSkill = "battle_notice_special_busy";
 
     // Ahead of every banner the battle has queued: priorities count up from one as events are added.

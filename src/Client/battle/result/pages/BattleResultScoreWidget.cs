@@ -34,6 +34,10 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public UIText? charaLiveBonusValue;
 
+    /// <summary>How many of the party stood at the end, of how many went in: what the bonus beside it is for.</summary>
+    [Bound(Optional = true)]
+    public UIText? charaLiveCount;
+
     [Bound(Optional = true)]
     public UIText? totalBonusValue;
 
@@ -168,6 +172,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
 
         SetScore(0, QuestExperience(battleInfo, result));
         SetCharaLiveBonus(0, result.deadCountBonus);
+        Write(charaLiveCount, StandingText(result));
         SetClearTimeBonus(0, result.timeBonus);
         SetClearTime(0, result.time);
         SetTotalBonus(0, result.timeBonus + result.deadCountBonus);
@@ -212,6 +217,16 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
             (
                 UIManager.instance.AddView(ModalWindowLController.ViewName, "allEnemy") as ModalWindowLController
             )?.SetBattleResultAllEnemyMode(killed, null);
+    }
+
+    /// <summary>The party's heroes standing of those who went in ("2/3"); nothing when the result names no party.</summary>
+    public static string StandingText(BattleScene.ResultData result)
+    {
+        var party = result.characters?.Count ?? 0;
+        if (party == 0)
+            return "";
+        var standing = Math.Clamp(party - result.deadCount, 0, party);
+        return standing.ToString(CultureInfo.InvariantCulture) + "/" + party.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Experience needed for a rank; a seam for the tests, the player table otherwise.</summary>

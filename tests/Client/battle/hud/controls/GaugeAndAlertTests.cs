@@ -140,4 +140,43 @@ public sealed class GaugeAndAlertTests : IDisposable
         Assert.Equal(lit, button.imageOn.SceneObject.ActiveSelf);
         Assert.Equal(!lit, button.imageOff.SceneObject.ActiveSelf);
     }
+
+    // A press on a dark button fires nothing; when the gauge is what it lacks, the game says so, and a fallen hero's
+    // full gauge gets no such word.
+    [Theory]
+    [InlineData(96, 500, true)]
+    [InlineData(100, 0, false)]
+    public void A_press_before_the_gauge_is_full_says_the_gauge_must_fill(int sp, int hp, bool told)
+    {
+        var panel = new SceneObject("info", null, ui: true).AddComponent<BattlePlayerInfoWidget>();
+        var button = new SceneObject("skill", panel.Transform, ui: true).AddComponent<UIBattleSpecialAttackButton>();
+        panel.skillButton = button;
+        var said = new List<string>();
+        var notices = new BattleNotices(post: _ => { });
+        notices.Said += said.Add;
+        panel.Init(new BattleEngine(), notices);
+        try
+        {
+            panel.UpdateUI(
+                new Status
+                {
+                    spPercent = sp,
+                    playerHp = hp,
+                    playerMaxHp = 1000,
+                },
+                0
+            );
+            button.OnDown();
+        }
+        finally
+        {
+            MapEngine.DestroyInstance();
+        }
+
+        Assert.False(button.IsEnabled);
+        Assert.Equal(
+            told ? [BattleLineMessageEvent.NoticeText(BattleNotices.SkillGaugeNotFull, [])] : Array.Empty<string>(),
+            said
+        );
+    }
 }

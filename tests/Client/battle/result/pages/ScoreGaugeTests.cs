@@ -156,4 +156,19 @@ public sealed class ScoreGaugeTests : MasterFixture
     {
         Assert.Equal(text, BattleResultScoreWidget.GetClearTimeString(seconds));
     }
+
+    [Theory]
+    [InlineData(3, 0, "3/3")]
+    [InlineData(3, 2, "1/3")]
+    [InlineData(2, 5, "0/2")]
+    [InlineData(0, 0, "")]
+    public void The_standing_count_reads_heroes_left_of_the_party(int party, int dead, string text)
+    {
+        var result = new BattleScene.ResultData
+        {
+            deadCount = dead,
+            characters = [.. Enumerable.Range(0, party).Select(_ => new BattleScene.Character())],
+        };
+        Assert.Equal(text, BattleResultScoreWidget.StandingText(result));
+    }
 }
