@@ -62,11 +62,13 @@ public sealed class FriendManagerTests : ServerFixture
         Friends.onUpdateBadge = (_, count) => counts.Add(count.approvals);
         ErrorCode? result = null;
         var talvi = approvals!.Single(f => f.name == "Talvi");
+        var asked = ServerTime.now;
         Friends.RequestApprovalFriend(talvi, code => result = code);
         RunUntil(() => result is not null);
         Assert.Equal(1, Friends.approvalBadgeNum);
         Assert.Equal([talvi], Friends.GetFriendList());
-        Assert.Equal(ServerTime.now, talvi.createdAt);
+        // Stamped with the server's clock when the answer came: a second may turn meanwhile.
+        Assert.InRange(talvi.createdAt, asked, ServerTime.now);
         Assert.Equal([7], Friends.GetApprovalList()!.Select(f => f.playerId));
         RunUntil(() => counts.Count == 1);
         Assert.Equal(5, Friends.approvalBadgeNum);
