@@ -201,12 +201,14 @@ public sealed class RewardBoardTests : MasterFixture
     {
         var mission = new GameMission();
         mission.Init(GameMission.Type.Daily, 1, GameMission.Status.Accomplished, 1, 0, 0, false);
+        var before = ServerTime.now;
 
         MissionManager.Instance.AddCompletedMissionList(mission);
 
         Assert.Same(mission, MissionManager.Instance.completedMissionList[0]);
         Assert.Equal(GameMission.Status.Completed, mission.status);
-        Assert.Equal(ServerTime.now, mission.completedAt);
+        // A second may turn between the stamp and this reading.
+        Assert.InRange(mission.completedAt, before, ServerTime.now);
     }
 
     [Theory]
