@@ -85,9 +85,11 @@ wait "$window_pid" || window=$?
 # The stop tests time the game's exit to the second, so they run once the machine is quiet again.
 dotnet test tests/Desktop --no-build -nologo --filter "FullyQualifiedName~StopSignalTests" --logger "trx" \
   --results-directory "$results" || status=$?
-passed=0; failed=0; skipped=0
+passed=0; failed=0; skipped=0; aborted=0
 for trx in "$results"/*.trx; do
   [[ -e "$trx" ]] || continue
+  # A test host that crashed leaves the tests it had not reached uncounted: the run itself is told as aborted.
+  grep -q '<RunInfo [^>]*outcome="Error"' "$trx" && aborted=$((aborted + 1))
   counters=$(grep -o '<Counters [^>]*>' "$trx" | head -1)
   p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters"); f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
   n=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$counters")
@@ -99,5 +101,5 @@ cat "$results/window.log"
 if [[ $window -eq 0 ]]; then passed=$((passed + 1)); else status=1; failed=$((failed + 1)); fi
 
 step "Done"
-echo "$passed passed, $failed failed, $skipped skipped"
+echo "$passed passed, $failed failed, $skipped skipped$( ((aborted)) && echo ", $aborted test runs aborted")"
 exit $status
