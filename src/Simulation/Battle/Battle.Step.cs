@@ -272,7 +272,14 @@ internal sealed partial class Battle
         // Only the hero the player steers rounds a wall's end: the rest walk the flow field, which already goes round.
         // A huge boss is held at the edge of its body, so it does not stand half inside a wall; it fights in the open
         // and never needs the one-cell gaps a soldier walks.
-        u.Pos = ground.Slide(u.Pos, delta, u.Radius, steeredByHand, wholeBody: u.Kind == UnitKind.HugeBoss);
+        var next = ground.Slide(u.Pos, delta, u.Radius, steeredByHand, wholeBody: u.Kind == UnitKind.HugeBoss);
+        if (u.Kind == UnitKind.Character && u.Action == UnitAction.Blown && LiesOverAWall(next, u.Push))
+        {
+            // A thrown hero lands on its back with its head the way it flew: held where it is rather than carried
+            // on until it lies across the stones.
+            return;
+        }
+        u.Pos = next;
         grid.Moved(slot, u.Pos);
         if (u.Action == UnitAction.Blown && (u.Z > 0f || u.Vz > 0f))
         {
@@ -282,6 +289,20 @@ internal sealed partial class Battle
         {
             u.Push *= 0.7f;
         }
+    }
+
+    /// <summary>How far a thrown hero's figure reaches the way it flew, from its feet to its head as it lies.</summary>
+    internal const float LyingReach = 1.5f;
+
+    // Whether a hero thrown along the push and standing at the point would lie with its figure over a wall.
+    private bool LiesOverAWall(Vector2 at, Vector2 push)
+    {
+        if (push.LengthSquared() < 1e-10f)
+        {
+            return false;
+        }
+        var ahead = Vector2.Normalize(push);
+        return ground.Blocked(at + ahead * LyingReach) || ground.Blocked(at + ahead * (LyingReach * 0.5f));
     }
 
     private readonly int[] hugeBosses = new int[4];

@@ -508,7 +508,12 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 Watch(boss);
                 Expect(boss.Rider?.object3D is not null, "the boss carries its rider");
                 game.Shot("huge-boss");
-                game.WaitUntil(() => boss.IsDown, "the huge boss is downed", 30 * 40);
+                // A flinch counts as down for the boss's motions, but only a true down lights its rim.
+                game.WaitUntil(
+                    () => boss.IsDown && Record(boss)?.animation is Animation.Down or Animation.DownLoop,
+                    "the huge boss is downed",
+                    30 * 40
+                );
                 game.Frames(10);
                 Expect(boss.Model?.RimLightOn == true, "the downed boss glows at the rim");
                 game.Shot("huge-boss-down");

@@ -255,6 +255,44 @@ public class CharacterControlTests
     }
 
     /// <summary>
+    /// A captain throws the hero at a wall a few units behind it. The hero lands on its back with its head the way it
+    /// flew, so it is held where its figure ends short of the stones: carried on to the wall's face, it lay across them.
+    /// </summary>
+    [Fact]
+    public void A_hero_thrown_at_a_wall_lies_short_of_its_stones()
+    {
+        const string wallBehind =
+            """{"width":40,"height":40,"walls":[[0,0,40,1],[0,39,40,1],[0,0,1,40],[39,0,1,40],[4,1,1,38]]}""";
+        var stage = """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":3,"index":0,"x":10,"y":20}]}}""";
+        var run = new BattleRun(
+            1,
+            debug: 0,
+            stage: stage,
+            grounds: wallBehind,
+            server: Fixture.Server(members: 1, level: 30)
+        );
+        Assert.Equal(0, run.InitResult);
+        var hero = Array.FindIndex(run.Objects, o => o.id == run.Status.playerCharacterMapObjectId);
+        var thrown = 0;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < 30 * 30; i++)
+        {
+            run.Step();
+            if (run.Objects[hero].animation is Animation.BlowStart or Animation.BlowingRotation or Animation.BlowEnd)
+            {
+                thrown++;
+                nearest = MathF.Min(nearest, run.Objects[hero].positionCenter.X);
+            }
+        }
+        Assert.True(thrown > 0, "the captain never threw the hero");
+        // The wall's face is at x = 5.
+        Assert.True(
+            nearest - Velk.Simulation.Battle.Battle.LyingReach >= 5f - 0.05f,
+            $"the thrown hero lay with its head at {nearest - Velk.Simulation.Battle.Battle.LyingReach:0.00}"
+        );
+    }
+
+    /// <summary>
     /// A skill or special asked for while a captain's blow throws the hero, or while a crowd's blow makes it flinch,
     /// plays on the ground where the hero is: the blow's push and height end with it. The throw's push had carried the
     /// hero on through the whole art, and the hero taken out of the air had stood above its shadow after.
