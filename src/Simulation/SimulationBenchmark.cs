@@ -49,8 +49,8 @@ public static unsafe class SimulationBenchmark
     /// <summary>A benchmark battle whose steps are timed one at a time, in milliseconds.</summary>
     private sealed class TimedBattle
     {
-        private readonly MapObject[] objects = GC.AllocateArray<MapObject>(LargeCrowd, pinned: true);
-        private readonly ProjectileObject[] projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        private readonly MapObject[] objects = RecordBuffers.Allocate<MapObject>(LargeCrowd);
+        private readonly ProjectileObject[] projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
         private readonly BuiltInSimulationLibrary library;
 
         public TimedBattle(int crowd) => library = Start(crowd, objects, projectiles);
@@ -67,8 +67,8 @@ public static unsafe class SimulationBenchmark
     /// <summary>The bytes that steps with that many objects on the field allocate, on average per step.</summary>
     public static long StepAllocatedBytes(int objects = 1500, int steps = 90)
     {
-        var objectArray = GC.AllocateArray<MapObject>(1500, pinned: true);
-        var projectileArray = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        var objectArray = RecordBuffers.Allocate<MapObject>(1500);
+        var projectileArray = RecordBuffers.Allocate<ProjectileObject>(50);
         var library = Start(objects, objectArray, projectileArray);
         var status = new Status();
         var before = GC.GetAllocatedBytesForCurrentThread();

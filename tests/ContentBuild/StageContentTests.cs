@@ -35,8 +35,8 @@ public sealed unsafe class StageContentTests : IDisposable
         var library = new BuiltInSimulationLibrary();
         Assert.Equal(0, library.SU_LoadMaster(PluginMaster.Build(context)));
         library.SU_SetDebugOption((uint)DebugOption.Automatic);
-        var objects = GC.AllocateArray<MapObject>(1500, pinned: true);
-        var projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        var objects = RecordBuffers.Allocate<MapObject>(1500);
+        var projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
         const string server =
             """{"partyMode":0,"player":{"id":7,"characters":[{"playerId":7,"masterObjectId":10001001,"level":30,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001001}},null]},"stage":{"id":1001}}""";
         fixed (MapObject* o = objects)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Velk.Simulation.Library;
 using Velk.Simulation.Master;
 using Velk.Simulation.Records;
 
@@ -31,6 +32,8 @@ internal sealed unsafe partial class Battle
         }
         records = objects;
         shotRecords = projectiles;
+        recordsBuffer = RecordBuffers.At(objects);
+        shotRecordsBuffer = RecordBuffers.At(projectiles);
         recordCapacity = Math.Min(bufferSize, MaxObjects);
         shotCapacity = Math.Min(projectileBufferSize, MaxProjectiles);
         for (var i = 0; i < bufferSize; i++)

@@ -34,6 +34,11 @@ internal sealed unsafe partial class Battle
 
     private MapObject* records;
     private ProjectileObject* shotRecords;
+
+    // The buffers behind the two addresses, when they were made by RecordBuffers: held so they live as long as the
+    // battle that writes into them.
+    private Array? recordsBuffer;
+    private Array? shotRecordsBuffer;
     private int recordCapacity;
     private int shotCapacity;
     private int count;

@@ -6,7 +6,8 @@ namespace Velk.Simulation.Library;
 
 /// <summary>
 /// The battle simulation's functions, by their exported names. Buffers handed to <see cref="SU_Init"/> are kept and
-/// written in place by every <see cref="SU_Update"/>, so they must stay at one address until <see cref="SU_Destroy"/>.
+/// written in place by every <see cref="SU_Update"/>, so they must stay at one address until <see cref="SU_Destroy"/>:
+/// make them with <see cref="RecordBuffers.Allocate"/>, and the battle holds them alive for as long as it writes there.
 /// </summary>
 public unsafe interface ISimulationLibrary
 {

@@ -7,6 +7,8 @@ namespace Velk.Simulation.Library;
 // Each function passes its arguments through unchanged; booleans come back as 32-bit integers.
 public sealed unsafe partial class NativeSimulationLibrary
 {
+    private static (Array? Objects, Array? Projectiles) heldBuffers { get; set; }
+
     public int SU_GetVersion() => ((delegate* unmanaged[Cdecl]<int>)Fn())();
 
     public int SU_GetMinimumVersion() => ((delegate* unmanaged[Cdecl]<int>)Fn())();
@@ -25,7 +27,11 @@ public sealed unsafe partial class NativeSimulationLibrary
 
     public void SU_RebuildMotions() => ((delegate* unmanaged[Cdecl]<void>)Fn())();
 
-    public void SU_Destroy() => ((delegate* unmanaged[Cdecl]<void>)Fn())();
+    public void SU_Destroy()
+    {
+        ((delegate* unmanaged[Cdecl]<void>)Fn())();
+        heldBuffers = (null, null);
+    }
 
     public uint SU_GetDebugOption() => ((delegate* unmanaged[Cdecl]<uint>)Fn())();
 
@@ -154,6 +160,9 @@ public sealed unsafe partial class NativeSimulationLibrary
         using var server = new Utf8Text(serverJson);
         using var stage = new Utf8Text(stageJson);
         using var grounds = new Utf8Text(groundsJson);
+        // The library's battle is process-wide and writes through these addresses at every step: their buffers are held
+        // here, not by the caller alone, until the next battle or its end.
+        heldBuffers = (RecordBuffers.At(objects), RecordBuffers.At(projectiles));
         return (
             (delegate* unmanaged[Cdecl]<
                 int,

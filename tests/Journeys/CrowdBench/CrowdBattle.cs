@@ -19,10 +19,9 @@ namespace Velk.Tests.Journeys.CrowdBench;
 /// </summary>
 internal sealed unsafe class CrowdBattle : Component
 {
-    private readonly MapObject[] objects = GC.AllocateArray<MapObject>(MapEngine.MapObjectSlots, pinned: true);
-    private readonly ProjectileObject[] projectiles = GC.AllocateArray<ProjectileObject>(
-        MapEngine.ProjectileSlots,
-        pinned: true
+    private readonly MapObject[] objects = RecordBuffers.Allocate<MapObject>(MapEngine.MapObjectSlots);
+    private readonly ProjectileObject[] projectiles = RecordBuffers.Allocate<ProjectileObject>(
+        MapEngine.ProjectileSlots
     );
 
     // Stepping beside the frame, what the frame reads: the records as the last step handed them over.

@@ -14,10 +14,9 @@ namespace Velk.Tests.Journeys.FieldObjects;
 internal sealed unsafe class FieldBattle : Component
 {
     private const float CameraDistance = 27f;
-    private readonly MapObject[] objects = GC.AllocateArray<MapObject>(MapEngine.MapObjectSlots, pinned: true);
-    private readonly ProjectileObject[] projectiles = GC.AllocateArray<ProjectileObject>(
-        MapEngine.ProjectileSlots,
-        pinned: true
+    private readonly MapObject[] objects = RecordBuffers.Allocate<MapObject>(MapEngine.MapObjectSlots);
+    private readonly ProjectileObject[] projectiles = RecordBuffers.Allocate<ProjectileObject>(
+        MapEngine.ProjectileSlots
     );
     private PellimorPlugin? plugin;
     private Status status;

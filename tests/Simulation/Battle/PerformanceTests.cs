@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Simulation;
+using Velk.Simulation.Library;
 using Velk.Simulation.Records;
 using Velk.Tests.Simulation.Fixtures;
 
@@ -88,8 +89,8 @@ public class CrowdResultTests
 
     internal static string Digest(int objects, int steps)
     {
-        var objectArray = GC.AllocateArray<MapObject>(1500, pinned: true);
-        var projectileArray = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        var objectArray = RecordBuffers.Allocate<MapObject>(1500);
+        var projectileArray = RecordBuffers.Allocate<ProjectileObject>(50);
         var library = SimulationBenchmark.Start(objects, objectArray, projectileArray);
         using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(
             System.Security.Cryptography.HashAlgorithmName.SHA256

@@ -10,8 +10,8 @@ public sealed unsafe class BattleRun
 {
     public const int LocalPlayer = 7;
     public readonly BuiltInSimulationLibrary Library = new();
-    public readonly MapObject[] Objects = GC.AllocateArray<MapObject>(1500, pinned: true);
-    public readonly ProjectileObject[] Projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+    public readonly MapObject[] Objects = RecordBuffers.Allocate<MapObject>(1500);
+    public readonly ProjectileObject[] Projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
     public readonly List<GameEventObject> Events = new(4096);
     public readonly HitInfo[] Hits = new HitInfo[128];
 

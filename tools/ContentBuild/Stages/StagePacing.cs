@@ -142,8 +142,8 @@ public static class StagePacing
         }
         library.SU_SetDebugOption((uint)DebugOption.Automatic);
         library.SU_SetPassiveSkillMaxLevel(10, 10);
-        var objects = GC.AllocateArray<MapObject>(1500, pinned: true);
-        var projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        var objects = RecordBuffers.Allocate<MapObject>(1500);
+        var projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
         var hits = new HitInfo[1500];
         var lastAttacker = new int[1500];
         var lastHp = new int[1500];

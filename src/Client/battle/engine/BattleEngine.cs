@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Orvin;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Library;
 using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
@@ -135,8 +136,8 @@ public sealed partial class BattleEngine : PellimorPlugin
         battleInfo = info;
         var playerId = LocalUserId();
         var rank = GameDataManager.Instance?.player?.rank ?? 0;
-        objectArray = GC.AllocateArray<MapObject>(MAX_OBJECTS_MULTIBATTLE, pinned: true);
-        projectileArray = GC.AllocateArray<ProjectileObject>(MAX_PROJECTILE_MULTIBATTLE, pinned: true);
+        objectArray = RecordBuffers.Allocate<MapObject>(MAX_OBJECTS_MULTIBATTLE);
+        projectileArray = RecordBuffers.Allocate<ProjectileObject>(MAX_PROJECTILE_MULTIBATTLE);
         shownObjects = new MapObject[MAX_OBJECTS_MULTIBATTLE];
         shownProjectiles = new ProjectileObject[MAX_PROJECTILE_MULTIBATTLE];
         stepBegun = false;
