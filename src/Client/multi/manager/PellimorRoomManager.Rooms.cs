@@ -110,10 +110,14 @@ public sealed partial class PellimorRoomManager
             return;
         }
         var leaving = live;
+        // What was queued before leaving (the notices that take this member's objects away on the others) goes out
+        // first: once the room is left it can no longer be sent.
+        var queued = sending;
         _ = BackgroundWork.Run(async () =>
         {
             try
             {
+                await queued;
                 await leaving.LeaveAsync();
             }
             catch (Exception e)
