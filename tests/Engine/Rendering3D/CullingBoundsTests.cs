@@ -221,7 +221,8 @@ public sealed class CullingBoundsTests : IDisposable
     {
         // A battle-like view: looking down at a slant, narrow, far plane near; boxes straddling every plane, some
         // flat, some behind the eye, some with a NaN corner.
-        var view = Matrix4x4.CreateLookAt(new Vector3(-14f, 13f, -14f), Vector3.Zero, Vector3.UnitY);
+        var eye = new Vector3(-14f, 13f, -14f);
+        Matrix4x4.Invert(Matrix4x4.CreateWorld(eye, -eye, Vector3.UnitY), out var view);
         var clip = view * Matrix4x4.CreatePerspectiveFieldOfView(0.35f, 16f / 9f, 1f, 60f);
         var random = new Random(11);
         float Coordinate() => random.Next(40) == 0 ? float.NaN : (random.NextSingle() - 0.5f) * 50f;
