@@ -236,17 +236,6 @@ public sealed partial class BattleController
             Add(info.bg?.RectTransform);
             Add(info.bgOnlyHP?.RectTransform);
             Add(info.skillButton?.RectTransform);
-            // The buffs over the health panel, each picture and word while it shows: the arrow on a buff's word read
-            // as a part of it.
-            if (info.buffIconManager is { Opacity: > 0f } buffs)
-            {
-                foreach (var icon in buffs.Icons)
-                    if (icon.Enabled)
-                        Add(icon.RectTransform);
-                foreach (var label in buffs.Labels)
-                    if (label is { Enabled: true })
-                        Add(label.RectTransform);
-            }
         }
         Add(battleHudsCenter?.hugeBossHpGauge);
         Add(battleHudsCenter?.difenseTargetHpGauge);
@@ -261,6 +250,17 @@ public sealed partial class BattleController
         }
         if (battleHitCounter is { IsShowing: true } hits)
             Add(hits.RectTransform);
+        // The buffs over the health panel, each picture and word while it shows: the arrow on a buff's word read as a
+        // part of it.
+        if (battlePlayerInfo?.buffIconManager is { Opacity: > 0f } buffs)
+        {
+            foreach (var icon in buffs.Icons)
+                if (icon.Enabled)
+                    Add(icon.RectTransform);
+            foreach (var label in buffs.Labels)
+                if (label is { Enabled: true })
+                    Add(label.RectTransform);
+        }
         return arrowKeepsOff;
     }
 
