@@ -241,17 +241,6 @@ public sealed partial class BattleController
         var pieces = PortraitsAndBars();
         for (var i = 0; i < pieces.Count; i++)
             Add(pieces[i]);
-        // The buffs over the health panel, each picture and word while it shows: the arrow on a buff's word read as a
-        // part of it.
-        if (battlePlayerInfo?.buffIconManager is { Opacity: > 0f } buffs)
-        {
-            foreach (var icon in buffs.Icons)
-                if (icon.Enabled)
-                    Add(icon.RectTransform);
-            foreach (var label in buffs.Labels)
-                if (label is { Enabled: true })
-                    Add(label.RectTransform);
-        }
         Add(battleHudsCenter?.difenseTargetHpGauge);
         if (battleHudsRight is { } right)
         {
@@ -263,6 +252,17 @@ public sealed partial class BattleController
         }
         if (battleHitCounter is { IsShowing: true } hits)
             Add(hits.RectTransform);
+        // The buffs over the health panel, each picture and word while it shows: the arrow on a buff's word read as a
+        // part of it.
+        if (battlePlayerInfo?.buffIconManager is { Opacity: > 0f } buffs)
+        {
+            foreach (var icon in buffs.Icons)
+                if (icon.Enabled)
+                    Add(icon.RectTransform);
+            foreach (var label in buffs.Labels)
+                if (label is { Enabled: true })
+                    Add(label.RectTransform);
+        }
         return arrowKeepsOff;
     }
 
