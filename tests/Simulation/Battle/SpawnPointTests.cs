@@ -31,6 +31,17 @@ public class SpawnPointTests
     };
 
     // The party fights the huge boss of quest 5 on automatic, with the camp across the field.
+    // A camp the boss's first wound wakes, sending six soldiers at once.
+    private static readonly SpawnPointRow BurstOfSixAtOnce = new()
+    {
+        activateType = 4,
+        activateValue = 100,
+        minSoldierNum = 6,
+        minAddNum = 6,
+        maxAddNum = 6,
+        objects = [new() { id = Fixture.Soldier, number = 6 }],
+    };
+
     private static BattleRun HugeBossAndCamp(SpawnPointRow camp, string? server = null)
     {
         var master = Fixture.Master();
@@ -181,18 +192,7 @@ public class SpawnPointTests
     public void TheHostAWoundedHugeBossCallsOutFightsNoOneUntilItReachesTheSteeredHero()
     {
         // A party of three on automatic fights the boss; the camp wakes at once and sends a burst from across the field.
-        var run = HugeBossAndCamp(
-            new SpawnPointRow
-            {
-                activateType = 4,
-                activateValue = 100,
-                minSoldierNum = 6,
-                minAddNum = 6,
-                maxAddNum = 6,
-                objects = [new() { id = Fixture.Soldier, number = 6 }],
-            },
-            Fixture.Server(members: 3)
-        );
+        var run = HugeBossAndCamp(BurstOfSixAtOnce, Fixture.Server(members: 3));
         var engaged = 0;
         for (var i = 0; i < 30 * 40 && run.State == BattleState.InBattle; i++)
         {
@@ -216,18 +216,7 @@ public class SpawnPointTests
     {
         // The camp sends its burst from behind the boss: the soldiers must go round a body drawn wider than the round
         // one the heroes meet, and longer from head to tail.
-        var run = HugeBossAndCamp(
-            new SpawnPointRow
-            {
-                activateType = 4,
-                activateValue = 100,
-                minSoldierNum = 6,
-                minAddNum = 6,
-                maxAddNum = 6,
-                objects = [new() { id = Fixture.Soldier, number = 6 }],
-            },
-            Fixture.Server(members: 3)
-        );
+        var run = HugeBossAndCamp(BurstOfSixAtOnce, Fixture.Server(members: 3));
         const float Body = 2f; // the fixture's huge boss's radius
         var deepest = 0f;
         var reached = false;
