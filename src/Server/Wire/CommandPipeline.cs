@@ -194,6 +194,10 @@ public sealed class CommandPipeline(
                             ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED,
                             "command older than its answers are kept"
                         );
+                    // One dated ahead of the clock would keep its answer past the week, and a resend of it would be
+                    // answered long after; beyond the clock's own tolerance it is refused alike.
+                    if (common.eventTime > (now + options.ClockTolerance).ToUnixTimeSeconds())
+                        throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED, "command made in the future");
                     ForgetOldAnswers(connection, transaction, playerId, now);
                     StoreAnswer(connection, transaction, playerId, path, common, text);
                 }
