@@ -225,6 +225,9 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
     [InlineData("noneDefeated", 1003)]
     [InlineData("moreDefeatedThanKilled", 1019)]
     [InlineData("kindTwice", 1019)]
+    [InlineData("nullDefeated", 1003)]
+    [InlineData("nullMission", 1003)]
+    [InlineData("noMissions", 1003)]
     public async Task A_result_the_battle_could_not_produce_is_refused_and_the_battle_stays_open(
         string fault,
         int error
@@ -244,6 +247,9 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
             "noneDefeated" => Report(defeated: """[{"id":30010000,"count":0}]"""),
             "moreDefeatedThanKilled" => Report(defeated: """[{"id":30010000,"count":41}]"""),
             "kindTwice" => Report(defeated: """[{"id":30010000,"count":1},{"id":30010000,"count":1}]"""),
+            "nullDefeated" => Report(defeated: "[null]"),
+            "nullMission" => Report(missions: """[{"id":1,"cleared":1},null]"""),
+            "noMissions" => Report(missions: "null"),
             _ => fault,
         };
 
