@@ -19,7 +19,9 @@ public sealed class CommandPipeline(
     EndpointCatalog catalog,
     ServerRoot root,
     CommandGate gate,
-    ServerDice dice
+    ServerDice dice,
+    BattlePace pace,
+    RoomDirectory rooms
 )
 {
     private const string ApiPrefix = "/game_client/";
@@ -148,6 +150,8 @@ public sealed class CommandPipeline(
                 DeviceUuid = deviceUuid,
                 Root = root.Value,
                 Dice = dice,
+                Pace = pace,
+                Rooms = rooms,
             };
 
         // Every command first runs beside the writer on a snapshot where it may only read. One that changes nothing
