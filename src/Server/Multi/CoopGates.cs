@@ -35,7 +35,7 @@ internal static class CoopGates
     /// </summary>
     public static RoomDirectory.Seating Seat(CommandContext context, int roomId, int episodeId)
     {
-        var name = MultiRoomStore.FindName(context, roomId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var name = MultiRoomStore.RegisteredName(context, roomId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var seating = context.Rooms.SeatingOf(context.PlayerId, name) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         if (seating.EpisodeId != episodeId)
             throw new GameError(ErrorCode.DATA_NOT_FOUND);

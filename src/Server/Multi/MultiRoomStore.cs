@@ -96,6 +96,17 @@ public static class MultiRoomStore
         );
     }
 
+    /// <summary>The realtime room's name behind a number however old, for the battles of a room that lives on.</summary>
+    public static string? RegisteredName(CommandContext context, int roomId)
+    {
+        Ensure(context);
+        return context.Connection.ExecuteScalar<string?>(
+            "SELECT room_name FROM multi_rooms WHERE room_id = @roomId",
+            new { roomId },
+            context.Transaction
+        );
+    }
+
     /// <summary>Whether the caller registered this room number.</summary>
     public static bool IsOwnedByCaller(CommandContext context, int roomId)
     {
