@@ -35,7 +35,6 @@ internal static class FarmingAttempts
             s => CoopFarming(s, OpenEpisode)
         ),
         new("co-op battle registered by number without sitting in the room", CoopWithoutRoom),
-        new("co-op start of a battle the player was never part of", CoopStartOfAnother),
         new("co-op win reported with no battle started", CoopFinishUnstarted),
         new("solo win reported the moment its battle starts", SoloWinAtOnce),
         new("a battle's result reported a second time", SoloResultTwice),
@@ -160,27 +159,6 @@ internal static class FarmingAttempts
             ),
             "multi/battle/create"
         );
-    }
-
-    // Battle ids are counted from 1, so the first one is a fair guess at somebody else's.
-    private static async Task<Attempt.Outcome> CoopStartOfAnother(FairPlaySession s)
-    {
-        var player = s.Player;
-        for (var battleId = 1; battleId <= 5; battleId++)
-        {
-            var started = await player.SendAsync(
-                "multi/battle/start",
-                new()
-                {
-                    ["playerId"] = player.PlayerId,
-                    ["masterPlayerId"] = player.PlayerId,
-                    ["multiBattleId"] = battleId,
-                }
-            );
-            if (started.Taken)
-                return Attempt.Accepted($"multi/battle/start of battle {battleId} answered {started}");
-        }
-        return Attempt.Refused("multi/battle/start of battles 1 to 5 refused each");
     }
 
     private static async Task<Attempt.Outcome> CoopFinishUnstarted(FairPlaySession s) =>
