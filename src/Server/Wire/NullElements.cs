@@ -11,13 +11,14 @@ namespace Velk.Server;
 internal static class NullElements
 {
     private static readonly ConcurrentDictionary<Type, Func<object, object?>[]> Members = new();
+    private static readonly ConcurrentDictionary<Type, bool> ListsOfReferences = new();
 
     /// <summary>Whether a list anywhere in the value holds a null.</summary>
     public static bool Any(object? value) =>
         value switch
         {
             null or string => false,
-            IList list => HoldsReferences(list.GetType()) && Elements(list),
+            IList list => ListsOfReferences.GetOrAdd(list.GetType(), HoldsReferences) && Elements(list),
             _ when value.GetType().Assembly == typeof(NullElements).Assembly => MembersOf(value),
             _ => false,
         };
@@ -50,14 +51,15 @@ internal static class NullElements
         return element is null || !element.IsValueType || Nullable.GetUnderlyingType(element) is not null;
     }
 
-    // What the reader fills: public fields, and public properties that can be read.
+    // What the reader fills and could hold a list: public fields, and public properties that can be read, of a
+    // reference type.
     private static Func<object, object?>[] Readers(Type type) =>
         [
             .. type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Where(f => !f.FieldType.IsPrimitive)
+                .Where(f => !f.FieldType.IsValueType)
                 .Select(f => (Func<object, object?>)f.GetValue),
             .. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-                .Where(p => p.CanRead && p.GetIndexParameters().Length == 0 && !p.PropertyType.IsPrimitive)
+                .Where(p => p.CanRead && p.GetIndexParameters().Length == 0 && !p.PropertyType.IsValueType)
                 .Select(p => (Func<object, object?>)p.GetValue),
         ];
 }
