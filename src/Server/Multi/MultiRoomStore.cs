@@ -96,6 +96,17 @@ public static class MultiRoomStore
         );
     }
 
+    /// <summary>The realtime room's name behind a number however old, for the battles of a room that lives on.</summary>
+    public static string? RegisteredName(CommandContext context, int roomId)
+    {
+        Ensure(context);
+        return context.Connection.ExecuteScalar<string?>(
+            "SELECT room_name FROM multi_rooms WHERE room_id = @roomId",
+            new { roomId },
+            context.Transaction
+        );
+    }
+
     /// <summary>Whether the caller registered this room number.</summary>
     public static bool IsOwnedByCaller(CommandContext context, int roomId)
     {
@@ -135,21 +146,24 @@ public static class MultiRoomStore
         return battleId;
     }
 
-    /// <summary>A co-operative battle the server registered: its master and quest.</summary>
-    public sealed record MultiBattle(int MasterPlayerId, int EpisodeId);
+    /// <summary>A co-operative battle the server registered: its master, quest and room number.</summary>
+    public sealed record MultiBattle(int MasterPlayerId, int EpisodeId, int RoomId);
 
-    private sealed record BattleRow(long master_player_id, long master_story_episode_id);
+    private sealed record BattleRow(long master_player_id, long master_story_episode_id, long room_id);
 
     /// <summary>The registered battle of that id, or none.</summary>
     public static MultiBattle? Battle(CommandContext context, int multiBattleId)
     {
         Ensure(context);
         var row = context.Connection.QuerySingleOrDefault<BattleRow>(
-            "SELECT master_player_id, master_story_episode_id FROM multi_battles WHERE multi_battle_id = @multiBattleId",
+            """
+            SELECT master_player_id, master_story_episode_id, room_id FROM multi_battles
+            WHERE multi_battle_id = @multiBattleId
+            """,
             new { multiBattleId },
             context.Transaction
         );
-        return row is null ? null : new((int)row.master_player_id, (int)row.master_story_episode_id);
+        return row is null ? null : new((int)row.master_player_id, (int)row.master_story_episode_id, (int)row.room_id);
     }
 
     /// <summary>The members of a co-operative battle, the master first; empty for an unknown battle.</summary>

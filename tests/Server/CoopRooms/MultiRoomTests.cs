@@ -93,10 +93,10 @@ public sealed class MultiRoomTests : IAsyncLifetime
         Assert.Equal(1002, (await guest.SendAsync("player/multi/profile/get", new() { ["playerId"] = 987654 })).Error);
     }
 
+    // A battle that passes these is registered once its master also sits in the room: MultiBattleTests.
     public static TheoryData<string, int> BattleRequests =>
         new()
         {
-            { "ok", 0 },
             { "forged master", 1003 },
             { "another's room", 1004 },
             { "unknown quest", 1004 },
@@ -128,7 +128,5 @@ public sealed class MultiRoomTests : IAsyncLifetime
         var reply = await master.SendAsync("multi/battle/create", request);
 
         Assert.Equal(error, reply.Error);
-        if (error == 0)
-            Assert.True((int)reply.Json["multiBattleId"]! > 0);
     }
 }

@@ -20,6 +20,20 @@ public sealed class RoomDirectory
 
     private static string Key(string version, string name) => version + "\n" + name;
 
+    /// <summary>A room as a game command sees it: its quest, its master's player and its members' players.</summary>
+    public sealed record Seating(int EpisodeId, int MasterPlayerId, IReadOnlyList<int> PlayerIds);
+
+    /// <summary>The room of that name, of any build, in which the player sits; none when it sits in no such room.</summary>
+    public Seating? SeatingOf(int playerId, string name)
+    {
+        lock (gate)
+            return
+                rooms.Values.FirstOrDefault(r => r.Name == name && r.Members.Exists(m => m.PlayerId == playerId))
+                    is { } room
+                ? new(room.EpisodeId, room.Master?.PlayerId ?? 0, [.. room.Members.Select(m => m.PlayerId)])
+                : null;
+    }
+
     /// <summary>Joins the room of that name, making it (with these properties) when it does not exist.</summary>
     public Join JoinOrCreate(
         RoomMember member,
