@@ -87,26 +87,28 @@ public static class MissionStore
             "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'",
             transaction: context.Transaction
         );
+        // The present runs of every mission at once, rather than one query for each; past days and weeks stay put.
+        var runs =
+            stored > 0
+                ? context
+                    .Connection.Query<Row>(
+                        "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
+                            + "WHERE player_id = @player AND period IN (0, @day, @week)",
+                        new
+                        {
+                            player = context.PlayerId,
+                            day = MissionCalendar.Day(context),
+                            week = MissionCalendar.Week(context),
+                        },
+                        context.Transaction
+                    )
+                    .ToDictionary(r => (r.master_mission_id, r.period))
+                : [];
         var list = new List<Current>();
         foreach (var master in Open(context))
         {
-            var key = new
-            {
-                player = context.PlayerId,
-                id = master.Int("id"),
-                period = MissionCalendar.Period(context, master),
-            };
-            var state =
-                (
-                    stored > 0
-                        ? context.Connection.QuerySingleOrDefault<Row>(
-                            "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
-                                + "WHERE player_id = @player AND master_mission_id = @id AND period = @period",
-                            key,
-                            context.Transaction
-                        )
-                        : null
-                ) ?? new Row(key.id, key.period, 0, Revealed, 1, 0);
+            var (id, period) = ((long)master.Int("id"), (long)MissionCalendar.Period(context, master));
+            var state = runs.GetValueOrDefault((id, period)) ?? new Row(id, period, 0, Revealed, 1, 0);
             if (master.Int("completeConditionType") == StatusCondition && state.status == Revealed)
                 state = Reached(master, state with { progress = Held(context, master) });
             list.Add(new Current(master, state, MissionCalendar.ExpireAt(context, master)));
