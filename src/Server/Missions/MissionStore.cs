@@ -42,6 +42,9 @@ public static class MissionStore
         long completed_at
     );
 
+    /// <summary>What the account holds, when the caller has read it already.</summary>
+    public sealed record Holdings(PlayerRow Player, List<CharacterRow> Characters, List<WeaponRow> Weapons);
+
     /// <summary>One mission's present run, with its master row.</summary>
     public sealed record Current(JsonObject Master, Row State, long ExpireAt);
 
@@ -81,7 +84,7 @@ public static class MissionStore
     /// The present runs as stored, for an answer that changes nothing (the start-up state): runs not yet made show
     /// as new and untouched, counts of what the account holds are taken afresh but not kept.
     /// </summary>
-    public static List<Current> Peek(CommandContext context)
+    public static List<Current> Peek(CommandContext context, Holdings? holdings = null)
     {
         var stored = context.Connection.ExecuteScalar<int>(
             "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'",
@@ -110,7 +113,7 @@ public static class MissionStore
             var (id, period) = ((long)master.Int("id"), (long)MissionCalendar.Period(context, master));
             var state = runs.GetValueOrDefault((id, period)) ?? new Row(id, period, 0, Revealed, 1, 0);
             if (master.Int("completeConditionType") == StatusCondition && state.status == Revealed)
-                state = Reached(master, state with { progress = Held(context, master) });
+                state = Reached(master, state with { progress = Held(context, master, holdings) });
             list.Add(new Current(master, state, MissionCalendar.ExpireAt(context, master)));
         }
         return list;
@@ -292,19 +295,17 @@ public static class MissionStore
     }
 
     // What the account holds now, for the missions that count it.
-    private static long Held(CommandContext context, JsonObject master)
+    private static long Held(CommandContext context, JsonObject master, Holdings? holdings = null)
     {
         var store = context.Store;
         return master.Int("evaluator") switch
         {
-            MissionEvaluator.PlayerLevelUp => store.Player(context.PlayerId).Rank,
-            MissionEvaluator.CharacterTypeCount => store
-                .Characters(context.PlayerId)
+            MissionEvaluator.PlayerLevelUp => (holdings?.Player ?? store.Player(context.PlayerId)).Rank,
+            MissionEvaluator.CharacterTypeCount => (holdings?.Characters ?? store.Characters(context.PlayerId))
                 .Select(c => GachaLot.LineOf(context.Master, c.MasterObjectId))
                 .Distinct()
                 .Count(),
-            MissionEvaluator.WeaponTypeCount => store
-                .Weapons(context.PlayerId)
+            MissionEvaluator.WeaponTypeCount => (holdings?.Weapons ?? store.Weapons(context.PlayerId))
                 .Select(w => w.MasterWeaponId)
                 .Distinct()
                 .Count(),
