@@ -315,8 +315,9 @@ public sealed class CommandPipeline(
     {
         var player = save.Read(
             (connection, transaction) =>
+                // Only what the checks need: every command asks this first.
                 connection.QuerySingleOrDefault<PlayerRow>(
-                    "SELECT * FROM players WHERE id = @playerId AND is_seeded = 0",
+                    "SELECT id, uuid, secret FROM players WHERE id = @playerId AND is_seeded = 0",
                     new { playerId },
                     transaction
                 )
