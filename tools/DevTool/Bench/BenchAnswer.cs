@@ -10,7 +10,7 @@ namespace Velk.Tools.DevTool.Bench;
 /// Whether the server did what a bench client asked: HTTP 200 and an answer whose error is 0. A game refusal comes
 /// back as HTTP 200 too, so a bench that only looked at the status would count refused writes as writes.
 /// </summary>
-internal static class BenchAnswer
+public static class BenchAnswer
 {
     public static bool Succeeded(HttpStatusCode status, string? payloadType, string? vector, byte[] body, byte[] key)
     {
