@@ -233,25 +233,27 @@ public sealed class RoomHubTests : IAsyncLifetime
         var slow = await Within(entered.Task);
         await third.JoinByNameAsync(Version, "room");
         var received = 0;
+        var allHeard = new TaskCompletionSource<bool>();
         var dropped = new TaskCompletionSource<RoomMemberInfo>();
-        third.MessageReceived += _ => Interlocked.Increment(ref received);
+        const int Burst = 400;
+        third.MessageReceived += _ =>
+        {
+            // Whether the frozen member still held its seat when the third had heard the whole burst.
+            if (Interlocked.Increment(ref received) == Burst)
+                allHeard.TrySetResult(!dropped.Task.IsCompleted);
+        };
         master.MemberLeft += (m, _) => dropped.TrySetResult(m);
+        // Far more than the frozen member's socket holds, and less than its queue on the server.
         var payload = new byte[32 * 1024];
+        for (var i = 0; i < Burst; i++)
+            await Within(master.SendAsync(1, [new RoomStreamValue('b', bytes: payload)]));
+        Assert.True(await Within(allHeard.Task), "the burst reached the third only once the frozen member was gone");
 
-        var sent = 0;
-        await Within(
-            Task.Run(async () =>
-            {
-                for (; sent < 4000 && !dropped.Task.IsCompleted; sent++)
-                    await master.SendAsync(1, [new RoomStreamValue('b', bytes: payload)]);
-            })
-        );
-        await Within(dropped.Task);
-        for (var wait = 0; wait < 600 && Volatile.Read(ref received) < sent; wait++)
-            await Task.Delay(100);
-
-        Assert.Equal(slow.actorNumber, (await dropped.Task).actorNumber);
-        Assert.Equal(sent, Volatile.Read(ref received));
+        // Past its queue's bound the frozen member loses its seat, and only it.
+        for (var i = 0; i < 4000 && !dropped.Task.IsCompleted; i++)
+            await Within(master.SendAsync(1, [new RoomStreamValue('b', bytes: payload)]));
+        Assert.Equal(slow.actorNumber, (await Within(dropped.Task)).actorNumber);
+        Assert.True(master.IsConnected && third.IsConnected);
     }
 
     [Fact]
