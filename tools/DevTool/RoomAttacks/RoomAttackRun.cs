@@ -116,7 +116,9 @@ internal sealed class RoomAttackRun(Uri server, TextWriter output) : IAsyncDispo
         var name = RoomName();
         var episode = nextEpisode++;
         await Create(master, name, episode);
-        await Join(guest, name);
+        var seat = (await Join(guest, name)).actorNumber;
+        // As it was played: the guest makes itself master first, where that is let through.
+        await guest.InvokeAsync<bool>("SetMaster", seat);
         var closed = await guest.InvokeAsync<bool>("SetAccess", false, false);
         var random = await third.InvokeAsync<JoinAnswer>("JoinRandom", version, Lobby, episode);
         return closed || random.error != 0

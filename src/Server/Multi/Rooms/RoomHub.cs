@@ -52,7 +52,8 @@ public sealed class RoomHub(
         {
             var member =
                 Context.Items[PlayerKey] as RoomMember ?? throw new HubException("the connection is not signed in");
-            sessions.Heard(member.ConnectionId);
+            if (!sessions.Heard(member.ConnectionId))
+                throw new HubException("the player has signed in on another connection");
             return member;
         }
     }

@@ -53,8 +53,23 @@ public sealed class RoomSessions(IHubContext<RoomHub> hub, RoomDirectory rooms, 
             return byConnection.GetValueOrDefault(connectionId);
     }
 
-    /// <summary>Notes that the connection spoke, which keeps its seat.</summary>
-    public void Heard(string connectionId) => Of(connectionId)?.Heard(options.Time.GetUtcNow());
+    /// <summary>
+    /// Notes that the connection spoke, which keeps its seat; false when it is no longer its player's connection, as
+    /// one taken over by a newer one is until it has closed.
+    /// </summary>
+    public bool Heard(string connectionId)
+    {
+        lock (gate)
+        {
+            if (
+                !byConnection.TryGetValue(connectionId, out var session)
+                || byPlayer.GetValueOrDefault(session.Member.PlayerId) != session
+            )
+                return false;
+            session.Heard(options.Time.GetUtcNow());
+            return true;
+        }
+    }
 
     /// <summary>Queues a call to each of these members; a member whose queue is full is dropped.</summary>
     public void Post(IEnumerable<RoomMember> members, string method, object?[] arguments, long size = 256)
