@@ -20,6 +20,7 @@ public static class Program
             Commands.PacingCommand.Create(),
             Commands.PlayBattleCommand.Create(),
             Commands.FairPlayCommand.Create(),
+            Commands.RoomAttacksCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Dapper;
 
 namespace Velk.Server;
@@ -8,8 +9,13 @@ namespace Velk.Server;
 /// </summary>
 public static class MultiRoomStore
 {
-    /// <summary>The first number handed out; six digits are easy to read out to a friend.</summary>
+    /// <summary>
+    /// Room numbers are drawn at random from six digits, easy to read out to a friend: a hidden room is found only by
+    /// those told its number, not by counting.
+    /// </summary>
     public const int FirstRoomId = 100001;
+
+    public const int LastRoomId = 999999;
 
     /// <summary>Longest room name taken; the game's own names are well under it.</summary>
     public const int RoomNameMax = 64;
@@ -63,11 +69,7 @@ public static class MultiRoomStore
                 throw new GameError(ErrorCode.MULTI_ROOM_CREATE_FAILED);
             return (int)existing.room_id;
         }
-        var next = context.Connection.ExecuteScalar<int?>(
-            "SELECT MAX(room_id) + 1 FROM multi_rooms",
-            transaction: context.Transaction
-        );
-        var roomId = Math.Max(next ?? FirstRoomId, FirstRoomId);
+        var roomId = DrawFreeNumber(context);
         context.Connection.Execute(
             """
             INSERT INTO multi_rooms (room_id, room_name, owner_player_id, created_at)
@@ -83,6 +85,31 @@ public static class MultiRoomStore
             context.Transaction
         );
         return roomId;
+    }
+
+    // A number is taken again only once its room is too old to be found by it; the old row then makes way.
+    private static int DrawFreeNumber(CommandContext context)
+    {
+        var since = context.NowSeconds - (long)Lifetime.TotalSeconds;
+        // Open rooms are a sliver of the numbers, so a free one comes within a few draws.
+        for (var draw = 0; draw < 64; draw++)
+        {
+            var roomId = RandomNumberGenerator.GetInt32(FirstRoomId, LastRoomId + 1);
+            var inUse = context.Connection.ExecuteScalar<long>(
+                "SELECT COUNT(*) FROM multi_rooms WHERE room_id = @roomId AND created_at >= @since",
+                new { roomId, since },
+                context.Transaction
+            );
+            if (inUse > 0)
+                continue;
+            context.Connection.Execute(
+                "DELETE FROM multi_rooms WHERE room_id = @roomId",
+                new { roomId },
+                context.Transaction
+            );
+            return roomId;
+        }
+        throw new GameError(ErrorCode.MULTI_ROOM_CREATE_FAILED);
     }
 
     /// <summary>The realtime room's name behind a number, or none when it is unknown or too old.</summary>

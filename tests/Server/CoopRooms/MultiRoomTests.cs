@@ -39,6 +39,18 @@ public sealed class MultiRoomTests : IAsyncLifetime
         Assert.Equal(106004, (await guest.SendAsync("multi/room/search", new() { ["roomId"] = roomId })).Error);
     }
 
+    [Fact]
+    public async Task Room_numbers_are_six_digits_that_do_not_follow_one_another()
+    {
+        var numbers = new List<int>();
+        for (var i = 0; i < 20; i++)
+            numbers.Add((int)(await Register(master, $"room-{i}")).Json["roomId"]!);
+
+        Assert.All(numbers, n => Assert.InRange(n, 100001, 999999));
+        Assert.Equal(20, numbers.Distinct().Count());
+        Assert.True(numbers.Zip(numbers.Skip(1)).Count(p => p.Second == p.First + 1) < 3);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
