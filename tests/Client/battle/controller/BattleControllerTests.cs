@@ -441,6 +441,43 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(controller.UsableType, controller.battleCharacter!.UsableType);
     }
 
+    // In the first battles E, a hero's key and Tab (and the shaded auto toggle) did nothing, without a word.
+    [Theory]
+    [InlineData("E", BattleNotices.NotTaughtYet)]
+    [InlineData("Digit2", BattleNotices.NotTaughtYet)]
+    [InlineData("Tab", BattleNotices.AutoLocked)]
+    [InlineData("auto toggle", BattleNotices.AutoLocked)]
+    public void A_press_the_lessons_keep_back_says_why(string press, string reason)
+    {
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
+        var info = new BattleInfo
+        {
+            battleMode = BattleInfo.BattleMode.Expedition,
+            masterStoryEpisode = new Velk.Service.Pellimor.Master.StoryEpisode.Element { id = 100201 },
+        };
+        engine = new BattleEngine { battleInfo = info };
+        controller.Init(engine, info, default);
+        controller.battleCharacter!.InitWidget([new Character(), new Character()]);
+        // Attacking is taught; the special and all after it are still to come.
+        controller.OnTutorialTipsComplete(6);
+        var right = controller.battleHudsRight!;
+        right.autoModeLock!.SetActive(true);
+        controller.Shown();
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+
+        if (press == "auto toggle")
+            right.autoModeLock.GetComponent<UIButton>()!.onUpAction!();
+        else
+        {
+            var key = Enum.Parse<Velk.Engine.Key>(press);
+            Key(InputEventKind.KeyDown, key);
+            Key(InputEventKind.KeyUp, key);
+        }
+
+        Assert.Equal([MasterText.Localize(reason)], said);
+    }
+
     [Fact]
     public void The_steered_slots_caption_stands_beside_its_face_and_covers_none_of_it()
     {
