@@ -14,6 +14,10 @@ public sealed partial class BattleController
 
     private bool ShouldDoUsableButtonTutorial() => TutorialManager.ShouldDoUsableButtonTutorial(EpisodeId);
 
+    /// <summary>Whether the steered hero's portrait shows a special to spend.</summary>
+    public bool SteeredHeroHasSpecialStock =>
+        battleCharacter?.Buttons.ElementAtOrDefault(currentCharaDeckId) is { ShownStock: > 0 };
+
     public void InitializeTutorialSetting()
     {
         if (!ShouldDoUsableButtonTutorial())

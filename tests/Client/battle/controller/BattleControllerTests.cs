@@ -478,6 +478,31 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal([MasterText.Localize(reason)], said);
     }
 
+    // The special's lesson came at twelve seconds and the first stock at twenty: the first try only heard
+    // "No special stocked yet".
+    [Fact]
+    public void The_specials_lesson_waits_for_the_steered_heros_first_stock()
+    {
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
+        TutorialManager.Init();
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character()]);
+        party.Buttons[0].SetSpecialAttackStock(0);
+        var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
+
+        performer.Play(
+            0,
+            0,
+            new Velk.Simulation.Records.GameEventObject((int)GameEvent.GameEventType.TutorialTips, 7, 0)
+        );
+        game.Frames(90);
+        Assert.False(controller.isShowTips, "no lesson while nothing is stocked");
+
+        party.Buttons[0].SetSpecialAttackStock(1);
+        game.Frames(3);
+        Assert.True(controller.isShowTips, "the lesson once a special is stocked");
+    }
+
     [Fact]
     public void The_steered_slots_caption_stands_beside_its_face_and_covers_none_of_it()
     {
