@@ -14,9 +14,13 @@ public sealed partial class BattleController
 
     private bool ShouldDoUsableButtonTutorial() => TutorialManager.ShouldDoUsableButtonTutorial(EpisodeId);
 
-    /// <summary>Whether the steered hero's portrait shows a special to spend.</summary>
-    public bool SteeredHeroHasSpecialStock =>
-        battleCharacter?.Buttons.ElementAtOrDefault(currentCharaDeckId) is { ShownStock: > 0 };
+    /// <summary>
+    /// Whether the steered hero holds a special to spend, by the battle's last status: its portrait shows none until
+    /// the special has been taught.
+    /// </summary>
+    public bool SteeredHeroHasSpecialStock => steeredSpecialStock > 0;
+
+    private int steeredSpecialStock;
 
     public void InitializeTutorialSetting()
     {

@@ -337,6 +337,7 @@ public sealed partial class BattleController : PellimorViewController
         charaSerif?.UpdateTime(status.frame);
         battlePlayerInfo?.UpdateUI(status, currentCharaDeckId);
         battleCharacter?.UpdateStatus(usableType, status);
+        steeredSpecialStock = status.GetSpecialAttackStock(currentCharaDeckId);
         battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
         UpdateDomination();
         UpdateFoesLeft();

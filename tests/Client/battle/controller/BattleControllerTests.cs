@@ -487,7 +487,6 @@ public sealed class BattleControllerTests : IDisposable
         TutorialManager.Init();
         var party = controller.battleCharacter!;
         party.InitWidget([new Character()]);
-        party.Buttons[0].SetSpecialAttackStock(0);
         var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
 
         performer.Play(
@@ -498,7 +497,8 @@ public sealed class BattleControllerTests : IDisposable
         game.Frames(90);
         Assert.False(controller.isShowTips, "no lesson while nothing is stocked");
 
-        party.Buttons[0].SetSpecialAttackStock(1);
+        // Until the special is taught its portrait shows no stock, whatever the battle holds.
+        controller.UpdateUI(new Velk.Simulation.Records.Status { specialAttackStock0 = 1 });
         game.Frames(3);
         Assert.True(controller.isShowTips, "the lesson once a special is stocked");
     }
