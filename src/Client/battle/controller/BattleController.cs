@@ -261,6 +261,8 @@ public sealed partial class BattleController : PellimorViewController
         battleBoostItemWidget?.Init(info);
         InitScore(info);
         battleHudsRight?.Init(info, engine);
+        if (battleHudsRight?.autoModeLock?.GetComponent<UIButton>() is { } autoLocked)
+            autoLocked.onUpAction = () => Notices.Say(BattleNotices.AutoLocked);
         battlePlayerInfo?.SetImagePool(battleImagePool);
         battlePlayerInfo?.Init(engine, Notices);
         OpenCutin(info.masterQuestId);
@@ -335,6 +337,7 @@ public sealed partial class BattleController : PellimorViewController
         charaSerif?.UpdateTime(status.frame);
         battlePlayerInfo?.UpdateUI(status, currentCharaDeckId);
         battleCharacter?.UpdateStatus(usableType, status);
+        steeredSpecialStock = status.GetSpecialAttackStock(currentCharaDeckId);
         battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
         UpdateDomination();
         UpdateFoesLeft();
