@@ -166,9 +166,13 @@ public sealed class BattleResultContributionWidget : Widget
             }
             else
             {
-                if (i == n - 1 && info.helper is { } helper)
-                    objectId = helper.character.masterObjectId;
+                var lent = i == n - 1 ? info.helper : null;
+                if (lent is not null)
+                    objectId = lent.character.masterObjectId;
                 name = MasterText.Localize(MasterObject.Get(objectId)?.name ?? "");
+                // A friend may field the very hero the player owns too: the owner's name tells the lent one apart.
+                if (lent is { name: { Length: > 0 } owner })
+                    name = string.Format(MasterText.Localize("battle_result_helper_row"), name, owner);
             }
             ranks.Add(new RankData(contribution, objectId, name));
         }

@@ -73,11 +73,14 @@ public sealed class ContributionAndRankUpTests : MasterFixture
         var info = Party(BattleInfo.PartyMode.Party, 1, 2);
         var lent = new Character();
         lent.SetMasterObjectId(99);
-        info.helper = new Helper { character = lent };
-        Assert.Equal(
-            [1, 99],
-            BattleResultContributionWidget.RankParty(info, Scores(600, 400)).Select(r => r.masterObjectId)
+        info.helper = new Helper { character = lent, name = "Ann" };
+        Load<MasterText>(
+            """[{"id":"battle_result_helper_row","japanese":"{0} ({1})","english":"{0} ({1})","chinese":"{0} ({1})"}]"""
         );
+        var party = BattleResultContributionWidget.RankParty(info, Scores(600, 400));
+        Assert.Equal([1, 99], party.Select(r => r.masterObjectId));
+        Assert.Contains("Ann", party[1].charaNameOrUserName);
+        Assert.DoesNotContain("Ann", party[0].charaNameOrUserName);
 
         BattleResultContributionWidget.IsPlayerConnected = playerId => playerId != 11;
         var multi = BattleResultContributionWidget.RankParty(
