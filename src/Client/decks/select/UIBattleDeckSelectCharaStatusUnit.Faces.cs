@@ -1,7 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
-using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
@@ -47,7 +46,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         {
             addCharaButton.SceneObject.SetActive(tappable);
             if (addCharaButton.Transform.FindDeep("addCharaLabel")?.GetComponent<UIText>() is { } label)
-                label.Value = MasterText.Localize(forHelper ? "helper_list_title" : "status_choose_character");
+                label.SetLocalizeTextID(forHelper ? "helper_list_title" : "status_choose_character");
         }
         if (emptyAddCharaButton.IsAlive())
             emptyAddCharaButton.SceneObject.SetActive(tappable);
