@@ -178,12 +178,8 @@ public sealed class EventsJourney : NewPlayerJourney
     private static void OpenLanterns(JourneyDriver game)
     {
         // Held past the time the banner would turn, "Go to the Event" opens the event shown as the press began.
-        var reached = View!.PickupPart!.id;
-        game.LongPressAt(View.openPickup.RectTransform!.WorldRect.Center, 4f);
-        game.WaitUntil(() => View.SelectedPart is not null, "the event reached for");
-        Expect(View.SelectedPart!.id == reached, $"the event {reached} opens, not {View.SelectedPart.id}");
-        var plate = View!.Plates.Single(p => p.Part!.id == Lanterns);
-        game.TapAt(plate.plateButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => View!.PickupPart?.id == Lanterns && View.eventViewWidget.arrowPushable, "the fair's page");
+        game.LongPressAt(View!.openPickup.RectTransform!.WorldRect.Center, 4f);
         game.WaitUntil(() => View.SelectedPart?.id == Lanterns && View.Stages.Count >= 2, "the lantern stages");
         game.Frames(30);
         Expect(
