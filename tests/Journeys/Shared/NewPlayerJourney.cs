@@ -213,6 +213,12 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                     "the marker stands somewhere"
                 );
                 game.Frames(45);
+                var title = game.Locate(game.WaitFor("titleGroup"))!.Value;
+                foreach (var symbol in map.Symbols.Values.Where(s => s.plateItem.marek?.ActiveInHierarchy == true))
+                    Expect(
+                        game.Locate(symbol.plateItem.marek!) is not { } marker || !marker.Overlaps(title),
+                        "the marker stands clear of the part's title"
+                    );
                 game.Shot("story map");
             }
         );
