@@ -244,6 +244,14 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                     card.enemyLabel.Enabled || X(card.itemLabel) == X(card.enemyLabel),
                     "without element marks the drops take their column"
                 );
+                var listArea = game.Locate(list.SceneObject)!.Value;
+                foreach (var other in Map.StoryMap3DView!.Symbols.Values.Where(s => s != first))
+                    Expect(
+                        !other.plateItem.SceneObject.ActiveInHierarchy
+                            || game.Locate(other.plateItem.SceneObject) is not { } plate
+                            || !plate.Overlaps(listArea),
+                        "no other chapter's name peeks out from behind the quests"
+                    );
                 game.Shot("quest list");
             }
         );
