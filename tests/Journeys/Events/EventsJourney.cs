@@ -142,6 +142,10 @@ public sealed class EventsJourney : NewPlayerJourney
         Expect(View.LitDot == View.Plates.ToList().FindIndex(p => p.Part!.id == View.PickupPart.id), "its dot is lit");
         Expect(View.eventTitle.Value == MasterText.Localize(View.PickupPart.partTitle), "the panel tells of it");
         game.Shot("events banner turned");
+        Expect(
+            View.rankingBadge.GetComponentsInChildren<Velk.Engine.UI.Image>(true).Count() == 0,
+            "the ranking mark is words, not a pill that looks pressable"
+        );
         TapButton(game, View.eventViewWidget.backDeck);
         game.Frames(10);
         Expect(View.PickupPart!.id == first, "its back arrow returns to the one before");
