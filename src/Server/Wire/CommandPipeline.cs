@@ -122,7 +122,28 @@ public sealed class CommandPipeline(
         }
 
         var text = await Execute(endpoint, path, json, playerId, device.Uuid, replayable: true);
+        await NoteActivity(device);
         return response => WriteEncrypted(response, text, key);
+    }
+
+    /// <summary>Friends and helper lists tell how long ago someone last played; once a minute is close enough.</summary>
+    private static readonly TimeSpan ActivityResolution = TimeSpan.FromMinutes(1);
+
+    // Every signed command is the player at play. Most commands only read, so the mark is written at most once a
+    // minute rather than turning each of them into a write.
+    private async Task NoteActivity(PlayerRow device)
+    {
+        var now = options.Time.GetUtcNow().ToUnixTimeSeconds();
+        if (now - device.LastAccessedAt < ActivityResolution.TotalSeconds)
+            return;
+        await save.WriteAsync(
+            (connection, transaction) =>
+                connection.Execute(
+                    "UPDATE players SET last_accessed_at = @now WHERE id = @id AND last_accessed_at < @now",
+                    new { now, id = device.Id },
+                    transaction
+                )
+        );
     }
 
     private async Task<PooledBuffer> Execute(

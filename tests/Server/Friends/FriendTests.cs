@@ -194,4 +194,24 @@ public sealed class FriendTests : IAsyncLifetime
         Assert.Empty(profile["guildBattleDeckInfo"]!["characters"]!.AsArray());
         Assert.Equal(2001, (await ann.SendAsync("player/profile/get", new() { ["targetPlayerId"] = 987654321 })).Error);
     }
+
+    [Fact]
+    public async Task A_friend_at_play_is_seen_as_last_playing_now_also_after_a_restart()
+    {
+        var ann = await Named("Ann");
+        var bo = await Named("Bo");
+        await ann.SendAsync("friend/request", Target(bo));
+        await bo.SendAsync("friend/approve", Target(ann));
+        async Task<long> BoLastSeen() =>
+            (long)(await ann.SendAsync("friend/list")).Json["list"]!.AsArray().Single()!["lastAccessedAt"]!;
+
+        server.Time.Advance(TimeSpan.FromMinutes(40));
+        await bo.SendAsync("friend/count");
+        Assert.Equal(server.Time.Now.ToUnixTimeSeconds(), await BoLastSeen());
+
+        await server.RestartAsync();
+        server.Time.Advance(TimeSpan.FromHours(3));
+        await bo.SendAsync("friend/count");
+        Assert.Equal(server.Time.Now.ToUnixTimeSeconds(), await BoLastSeen());
+    }
 }

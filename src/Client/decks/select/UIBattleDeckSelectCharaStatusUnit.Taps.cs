@@ -17,7 +17,12 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
             if (button.IsAlive())
                 button.onUpAction = () =>
                 {
-                    if (helper is null)
+                    if (isHelperSlot)
+                    {
+                        if (helper is null)
+                            ChooseHelper?.Invoke();
+                    }
+                    else
                         action?.Invoke(index, character);
                 };
     }

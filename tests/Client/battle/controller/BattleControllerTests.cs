@@ -811,6 +811,38 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(BattleKillCountHitCounterWidget.SettledAlpha, controller.chainWidget!.fade!.Alpha, 3);
     }
 
+    // In Chinese "…的终结一击！" wrapped onto a second line that rose out of the band.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void A_partners_finisher_stands_on_one_line_inside_its_band(TextLanguage language)
+    {
+        var sheet = TextCsv.Parse(
+            "master_Text",
+            File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"))
+        );
+        var texts = new MasterText();
+        texts.SetData(sheet);
+        tables.Add(texts);
+        MasterText.Language = language;
+        var banner = controller.chainAttackWidget!;
+        var label = banner.chainAttackLabel!;
+        var band = ((RectTransform)banner.Transform).Size;
+        var names = sheet
+            .list.Where(t => t.id.StartsWith("chara_name_", StringComparison.Ordinal))
+            .Select(t => MasterText.Localize(t.id))
+            .ToList();
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            banner.OnEntryAnimation(name);
+            game.Frames();
+            Assert.True(label.LineCount == 1, $"{label.Value} takes {label.LineCount} lines");
+            Assert.True(label.PreferredWidth * label.DrawnFontSize / label.FontSize <= band.X, $"{label.Value}");
+            Assert.True(label.DrawnFontSize >= 24, $"{label.Value} at {label.DrawnFontSize}");
+        }
+    }
+
     // 1012 is won by defeating every foe and fields a boss among them: its fall locked the controls for good, and the
     // player stood still beside the last foes until the clock ran out and the battle was lost.
     [Theory]

@@ -168,12 +168,15 @@ public sealed class BattleResultContributionWidget : Widget
             }
             else
             {
-                var lent = i == n - 1 && info.helper is not null;
-                if (lent)
-                    objectId = info.helper!.character.masterObjectId;
+                var lent = i == n - 1 ? info.helper : null;
+                if (lent is not null)
+                    objectId = lent.character.masterObjectId;
                 name = MasterText.Localize(MasterObject.Get(objectId)?.name ?? "");
-                // The helper may be a hero the player also fields, and two like rows would not say which is whose.
-                if (lent)
+                // The helper may be a hero the player also fields, and two like rows would not say which is whose:
+                // a friend's helper carries its owner's name, any other is marked as the helper.
+                if (lent is { name: { Length: > 0 } owner })
+                    name = string.Format(MasterText.Localize("battle_result_helper_row"), name, owner);
+                else if (lent is not null)
                     name = MasterText.Localize(HelperNameKey).Replace("{0}", name);
             }
             ranks.Add(new RankData(contribution, objectId, name));

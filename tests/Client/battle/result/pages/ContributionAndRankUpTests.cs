@@ -89,6 +89,14 @@ public sealed class ContributionAndRankUpTests : MasterFixture
             lentRows[1].charaNameOrUserName
         );
         Assert.NotEqual(heroName, lentRows[1].charaNameOrUserName);
+        info.helper = new Helper { character = lent, name = "Ann" };
+        Load<MasterText>(
+            """[{"id":"battle_result_helper_row","japanese":"{0} ({1})","english":"{0} ({1})","chinese":"{0} ({1})"}]"""
+        );
+        var party = BattleResultContributionWidget.RankParty(info, Scores(600, 400));
+        Assert.Equal([1, 99], party.Select(r => r.masterObjectId));
+        Assert.Contains("Ann", party[1].charaNameOrUserName);
+        Assert.DoesNotContain("Ann", party[0].charaNameOrUserName);
 
         BattleResultContributionWidget.IsPlayerConnected = playerId => playerId != 11;
         var multi = BattleResultContributionWidget.RankParty(
