@@ -1,0 +1,300 @@
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+using Velk.Tests.Journeys.Shared;
+using Velk.Tools.DevTool.PlayBattle;
+using Key = Velk.Engine.Key;
+
+namespace Velk.Tools.DevTool.Pacing;
+
+/// <summary>
+/// One campaign battle played by a player at the keyboard: it steers with the arrow keys' directions towards the
+/// arrow at the screen's edge, or else the nearest foe, lets go to swing once one is close, and takes its skill and
+/// special when the buttons offer them, all through the keys as a person presses them. It reads what the screen
+/// shows (the arrow, the foes in view, the buttons lit) and, where nothing is in view, walks the stage's open ground
+/// towards the nearest foe as someone who knows the stage would. The result is one line of <see cref="Report"/>.
+/// </summary>
+public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
+{
+    private const int FrameRate = World.FrameRate;
+
+    // How often the player looks at the screen and decides again.
+    private const int FramesBetweenLooks = 3;
+
+    // Within this of a foe's centre the player lets go of the keys: the hero walks up and swings by itself.
+    private const float LetGoReach = 3.5f;
+
+    // Foes this close make a crowd worth a skill or a special.
+    private const float CrowdReach = 5f;
+    private const int SkillCrowd = 3;
+    private const int SpecialCrowd = 6;
+
+    // A stand-still: the hero stays within this of one place for longer than the time below.
+    private const float StillReach = 1f;
+    private const float StillSeconds = 10f;
+
+    // The battle's clock gives five minutes at most; the run stops a little past the longest.
+    private const int MaxFrames = FrameRate * 60 * 8;
+
+    public override string Name => $"by-hand-{episode}-{seed}";
+
+    public override bool InSuite => false;
+
+    /// <summary>What the battle came to, once it is over.</summary>
+    public ByHandResult? Result { get; private set; }
+
+    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        CampaignBattles.PlayTheSameEachRun(game, seed, Dice);
+        yield return FirstStart(game);
+        yield return new(
+            "the campaign before the episode is cleared",
+            () => CampaignBattles.OpenCampaign(game, DataRoot, [episode]).Run()
+        );
+        yield return new("the battle starts", () => CampaignBattles.Begin(game, episode, "by hand"));
+        yield return new("the battle is played by hand", () => Play(game));
+    }
+
+    private readonly HashSet<Key> held = [];
+    private readonly List<ByHandResult.StandStill> stills = [];
+
+    private void Play(JourneyDriver game)
+    {
+        var battle = Battle ?? throw new JourneyFailure("no battle scene");
+        var stageId = battle.battleInfo!.GetStageId();
+        var ground = StageGround.Parse(battle.battleInfo.groundsJson);
+        Vector2? anchor = null;
+        int anchorFrame = 0,
+            frame = 0,
+            steeredFrames = 0;
+        while (!Ended() && frame < MaxFrames)
+        {
+            if (frame % FramesBetweenLooks == 0)
+                Look(game, ground);
+            game.Frames(1);
+            frame++;
+            if (held.Count > 0)
+                steeredFrames++;
+            if (Hero() is not { } at)
+                continue;
+            if (anchor is { } a && Vector2.Distance(a, at) <= StillReach)
+                continue;
+            Close(anchor, anchorFrame, frame, steeredFrames);
+            (anchor, anchorFrame, steeredFrames) = (at, frame, 0);
+        }
+        Close(anchor, anchorFrame, frame, steeredFrames);
+        LetGo(game);
+        var status = Battle?.battleEngine?.CurrentStatus ?? battle.status;
+        Result = new ByHandResult(
+            episode,
+            stageId,
+            seed,
+            Ended() ? (status.DidWin ? "win" : "LOSS") : "open",
+            frame / (float)FrameRate,
+            status.killCount,
+            [.. stills]
+        );
+    }
+
+    // A stretch in one place that outlasted the mark is kept, with how much of it the keys were held.
+    private void Close(Vector2? anchor, int from, int to, int steered)
+    {
+        if (anchor is not { } at || to - from <= StillSeconds * FrameRate)
+            return;
+        stills.Add(new(at, from / (float)FrameRate, (to - from) / (float)FrameRate, steered / (float)(to - from)));
+    }
+
+    private void Look(JourneyDriver game, StageGround? ground)
+    {
+        if (Battle is not { battleEngine: { } engine } battle || Hero() is not { } hero)
+        {
+            LetGo(game);
+            return;
+        }
+        var foes = Foes(engine);
+        var close = foes.Where(f => Vector2.Distance(f.At, hero) <= CrowdReach && Open(ground, hero, f.At)).ToList();
+        if (
+            MapEngine.SharedInstance().IsControlCharactersSkillReady()
+            && (close.Count >= SkillCrowd || close.Any(f => f.Officer))
+        )
+        {
+            LetGo(game);
+            game.HoldKey(Key.E, 1);
+            return;
+        }
+        if (
+            engine.CurrentStatus.GetSpecialAttackStock(battle.currentCharaDeckId) > 0
+            && (close.Count >= SpecialCrowd || close.Any(f => f.Officer))
+        )
+        {
+            LetGo(game);
+            Special(game, battle);
+            return;
+        }
+        // A foe close and in the open: let go, and the hero walks up to it and swings.
+        if (foes.Any(f => Vector2.Distance(f.At, hero) <= LetGoReach && Open(ground, hero, f.At)))
+        {
+            LetGo(game);
+            return;
+        }
+        if (ArrowWay(battle) is { } arrow)
+        {
+            Steer(game, arrow);
+            return;
+        }
+        var camera = Camera.Main;
+        var inView = foes.Where(f => camera is null || InView(camera, f.At)).ToList();
+        var target = (inView.Count > 0 ? inView : foes).OrderBy(f => Vector2.Distance(f.At, hero)).FirstOrDefault();
+        if (target is null)
+        {
+            LetGo(game);
+            return;
+        }
+        // Walked straight where the line is open, round the walls where it is not, as the screen shows them.
+        var way = target.At - hero;
+        if (ground is not null && !Open(ground, hero, target.At))
+        {
+            ground.Spread(target.At);
+            way = StageRouteTowards(ground, hero) ?? way;
+        }
+        Steer(game, BattleInteractionPanelWidget.ToScreen(way));
+    }
+
+    // The next cell on the walk, from counts spread from the target: the open neighbour with the fewest steps.
+    private static Vector2? StageRouteTowards(StageGround ground, Vector2 hero)
+    {
+        var here = ground.StepsTo(hero);
+        if (here <= 0)
+            return null;
+        Vector2? best = null;
+        var fewest = here;
+        for (var dy = -1; dy <= 1; dy++)
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            var cell = new Vector2(MathF.Floor(hero.X) + dx + 0.5f, MathF.Floor(hero.Y) + dy + 0.5f);
+            if ((dx | dy) == 0 || ground.Blocked(cell) || dx != 0 && dy != 0 && !ground.LineClear(hero, cell))
+                continue;
+            var steps = ground.StepsTo(cell);
+            if (steps >= 0 && steps < fewest)
+                (fewest, best) = (steps, cell - hero);
+        }
+        return best;
+    }
+
+    private static bool Open(StageGround? ground, Vector2 from, Vector2 to) =>
+        ground is null || ground.LineClear(from, to);
+
+    private static bool InView(Camera camera, Vector2 ground)
+    {
+        var v = camera.WorldToViewportPoint(new Vector3(ground.X, 0f, ground.Y) * GridPosition.MAP_SCALE);
+        return v.Z > 0f && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f;
+    }
+
+    // The arrow's way on the screen while it shows: it is drawn pointing down and turned towards its target.
+    private static Vector2? ArrowWay(BattleScene battle)
+    {
+        if (
+            battle.battleController?.battleInteractionPanel?.defenseTargetArrow is not { } arrow
+            || !arrow.SceneObject.ActiveInHierarchy
+            || arrow.arrowBase is not { } turning
+        )
+            return null;
+        var angle = (180f - turning.LocalEulerAngles.Z) * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+    }
+
+    // The eight ways the keys steer: the one nearest the screen direction, one key or two held together.
+    private void Steer(JourneyDriver game, Vector2 screen)
+    {
+        if (screen.LengthSquared() < 1e-8f)
+        {
+            LetGo(game);
+            return;
+        }
+        var eighth = (int)MathF.Round(MathF.Atan2(screen.Y, screen.X) / (MathF.PI / 4f));
+        var (x, y) = (((eighth % 8) + 8) % 8) switch
+        {
+            0 => (1, 0),
+            1 => (1, 1),
+            2 => (0, 1),
+            3 => (-1, 1),
+            4 => (-1, 0),
+            5 => (-1, -1),
+            6 => (0, -1),
+            _ => (1, -1),
+        };
+        var want = new HashSet<Key>();
+        if (x > 0)
+            want.Add(Key.D);
+        if (x < 0)
+            want.Add(Key.A);
+        if (y > 0)
+            want.Add(Key.W);
+        if (y < 0)
+            want.Add(Key.S);
+        foreach (var key in held.Except(want).ToList())
+        {
+            game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+            held.Remove(key);
+        }
+        foreach (var key in want.Except(held).ToList())
+        {
+            game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+            held.Add(key);
+        }
+    }
+
+    private void LetGo(JourneyDriver game)
+    {
+        foreach (var key in held)
+            game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        held.Clear();
+    }
+
+    // Space held past the charge, then let go, as a person holds it for the special.
+    private static void Special(JourneyDriver game, BattleScene battle)
+    {
+        var slot = battle.currentCharaDeckId;
+        var charge =
+            battle.battleController?.battleCharacter is { } group && slot >= 0 && slot < group.Buttons.Count
+                ? group.Buttons[slot].ChargeTime
+                : UIBattleCharaButton.DefaultChargeTime;
+        var frames = (int)MathF.Ceiling((charge + 0.25f) * FrameRate);
+        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
+        for (var i = 0; i < frames && !Ended(); i++)
+            game.Frames(1);
+        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
+    }
+
+    private sealed record Foe(Vector2 At, bool Officer);
+
+    private static List<Foe> Foes(Velk.Service.Pellimor.BattleEngine engine)
+    {
+        var foes = new List<Foe>();
+        foreach (var o in engine.Objects)
+        {
+            if (!FoesLeftGuide.CountsToTheWin(o))
+                continue;
+            var officer =
+                (Role)o.role is Role.Boss or Role.Subboss
+                || MasterAsset.Get(o.assetId) is { } asset && (asset.IsOfficer() || asset.IsHugeBoss());
+            foes.Add(new(new Vector2(o.positionCenter.X, o.positionCenter.Y), officer));
+        }
+        return foes;
+    }
+
+    private static Vector2? Hero() => Battle?.battleController?.SteeredHeroGround();
+
+    private static bool Ended() => Battle is null or { battleDone: true } or { battleEngine.Done: true };
+
+    /// <summary>Formats a figure as the report prints it.</summary>
+    public static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
