@@ -83,6 +83,7 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             frame++;
             if (held.Count > 0)
                 steeredFrames++;
+            SeeTheCount();
             if (Hero() is not { } at)
                 continue;
             if (anchor is { } a && Vector2.Distance(a, at) <= StillReach)
@@ -100,8 +101,23 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             Ended() ? (status.DidWin ? "win" : "LOSS") : "open",
             frame / (float)FrameRate,
             status.killCount,
-            [.. stills]
+            [.. stills],
+            FoesLeftGuide.Guides(battle.battleInfo) ? firstCountShown ?? -1 : null
         );
+    }
+
+    // The most foes-left count that has stood on the screen: the first one shown.
+    private int? firstCountShown;
+
+    private void SeeTheCount()
+    {
+        if (
+            firstCountShown is null
+            && UIEventManager.Instance?.CurrentEvent
+                is BattleLineMessageEvent { TextKey: FoesLeftGuide.FoesLeftKey, Values: [var count, ..] }
+            && int.TryParse(count, CultureInfo.InvariantCulture, out var n)
+        )
+            firstCountShown = n;
     }
 
     // A stretch in one place that outlasted the mark is kept, with how much of it the keys were held.
@@ -119,7 +135,14 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             LetGo(game);
             return;
         }
-        var foes = Foes(engine);
+        var frame = engine.CurrentStatus.frame;
+        GiveUpWhereNothingComes(engine, hero, frame);
+        var shut = ShutGates(battle, engine);
+        var all = Foes(engine).Where(f => !passedBy.TryGetValue(f.Index, out var until) || until < frame).ToList();
+        // A foe past a shut gate is seen through its bars but not walked to while any stands on this side.
+        var foes = all.Where(f => !shut.Any(g => Crosses(hero, f.At, g.From, g.To))).ToList();
+        if (foes.Count == 0)
+            foes = all;
         var close = foes.Where(f => Vector2.Distance(f.At, hero) <= CrowdReach && Open(ground, hero, f.At)).ToList();
         if (
             MapEngine.SharedInstance().IsControlCharactersSkillReady()
@@ -139,13 +162,19 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             Special(game, battle);
             return;
         }
-        // A foe close and in the open: let go, and the hero walks up to it and swings.
-        if (foes.Any(f => Vector2.Distance(f.At, hero) <= LetGoReach && Open(ground, hero, f.At)))
+        // A foe close and in the open: let go, and the hero walks up to it and swings. In a race to a place, only
+        // one that stands in the way is fought: the arrow leads on.
+        var race = battle.battleController?.battleInteractionPanel?.Goal is not null;
+        var reach = race ? RaceLetGoReach : LetGoReach;
+        var fought = foes.Where(f => Vector2.Distance(f.At, hero) <= reach && Open(ground, hero, f.At)).ToList();
+        if (fought.Count > 0)
         {
             LetGo(game);
+            Fighting(fought, frame);
             return;
         }
-        if (ArrowWay(battle) is { } arrow)
+        Fighting([], frame);
+        if (ArrowWay(battle) is { } arrow && !arrowPassedBy)
         {
             Steer(game, arrow);
             return;
@@ -153,6 +182,7 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         var camera = Camera.Main;
         var inView = foes.Where(f => camera is null || InView(camera, f.At)).ToList();
         var target = (inView.Count > 0 ? inView : foes).OrderBy(f => Vector2.Distance(f.At, hero)).FirstOrDefault();
+        walkingTo = target;
         if (target is null)
         {
             LetGo(game);
@@ -166,6 +196,63 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             way = StageRouteTowards(ground, hero) ?? way;
         }
         Steer(game, BattleInteractionPanelWidget.ToScreen(way));
+    }
+
+    private const float RaceLetGoReach = 1.5f;
+
+    // What the player gives up on for a while: a foe it has stood by for seconds with nothing falling (one behind a
+    // shut gate, which the stage's walls do not show), by its record's index, until a frame.
+    private readonly Dictionary<int, int> passedBy = [];
+    private const int GiveUpFrames = 4 * FrameRate;
+    private const int PassByFrames = 10 * FrameRate;
+    private List<Foe> fightingFoes = [];
+    private int fightingSince = -1;
+    private int killsAtFightStart;
+
+    // The hero's place a while ago, to tell a walk that gains nothing: then the arrow and the foe walked to are
+    // given up for a while too, and the nearest other foe is walked to.
+    private Vector2 walkedFrom;
+    private int walkedSince = -1;
+    private bool arrowPassedBy;
+    private int arrowPassedUntil;
+    private Foe? walkingTo;
+
+    private void Fighting(List<Foe> foes, int frame)
+    {
+        if (foes.Count == 0)
+        {
+            fightingSince = -1;
+            return;
+        }
+        if (fightingSince < 0)
+        {
+            (fightingSince, killsAtFightStart) = (frame, Battle?.battleEngine?.CurrentStatus.killCount ?? 0);
+        }
+        fightingFoes = foes;
+    }
+
+    private void GiveUpWhereNothingComes(Velk.Service.Pellimor.BattleEngine engine, Vector2 hero, int frame)
+    {
+        if (arrowPassedBy && arrowPassedUntil < frame)
+            arrowPassedBy = false;
+        if (fightingSince >= 0 && frame - fightingSince > GiveUpFrames)
+        {
+            if (engine.CurrentStatus.killCount == killsAtFightStart)
+                foreach (var foe in fightingFoes)
+                    passedBy[foe.Index] = frame + PassByFrames;
+            fightingSince = -1;
+        }
+        if (held.Count == 0 || walkedSince < 0 || Vector2.Distance(walkedFrom, hero) > StillReach)
+        {
+            (walkedFrom, walkedSince) = (hero, frame);
+            return;
+        }
+        if (frame - walkedSince <= GiveUpFrames)
+            return;
+        (arrowPassedBy, arrowPassedUntil) = (true, frame + PassByFrames);
+        if (walkingTo is { } target)
+            passedBy[target.Index] = frame + PassByFrames;
+        (walkedFrom, walkedSince) = (hero, frame);
     }
 
     // The next cell on the walk, from counts spread from the target: the open neighbour with the fewest steps.
@@ -187,6 +274,62 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
                 (fewest, best) = (steps, cell - hero);
         }
         return best;
+    }
+
+    private sealed record GateLine(Vector2 At, Vector2 From, Vector2 To);
+
+    private List<GateLine>? gates;
+
+    // The stage's gates as lines across their gaps, those whose record stands shut.
+    private List<GateLine> ShutGates(BattleScene battle, Velk.Service.Pellimor.BattleEngine engine)
+    {
+        gates ??= GatesOf(battle.battleInfo?.stageJson);
+        var objects = engine.Objects;
+        var map = MapEngine.SharedInstance();
+        var shut = new List<GateLine>();
+        foreach (var gate in gates)
+            for (var i = 0; i < objects.Length; i++)
+                if (
+                    objects[i].id >= 0
+                    && objects[i].animation == Animation.Closed
+                    && map.FieldObjects[objects[i].id] is Gate
+                    && Vector2.Distance(new(objects[i].positionCenter.X, objects[i].positionCenter.Y), gate.At) < 1.5f
+                )
+                {
+                    shut.Add(gate);
+                    break;
+                }
+        return shut;
+    }
+
+    private static List<GateLine> GatesOf(string? stageJson)
+    {
+        var found = new List<GateLine>();
+        if (string.IsNullOrEmpty(stageJson))
+            return found;
+        var list = System.Text.Json.Nodes.JsonNode.Parse(stageJson)?["stage"]?["gimmicks"]?.AsArray() ?? [];
+        foreach (var g in list)
+        {
+            if (g?["width"] is not { } width)
+                continue;
+            var at = new Vector2((float)g["x"]!, (float)g["y"]!);
+            var facing = new Vector2((float?)g["dx"] ?? 1f, (float?)g["dy"] ?? 0f);
+            var across = Vector2.Normalize(new Vector2(-facing.Y, facing.X)) * ((float)width / 2f + 0.5f);
+            found.Add(new(at, at - across, at + across));
+        }
+        return found;
+    }
+
+    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+        var (r, q) = (b - a, d - c);
+        var den = Cross(r, q);
+        if (MathF.Abs(den) < 1e-6f)
+            return false;
+        var t = Cross(c - a, q) / den;
+        var u = Cross(c - a, r) / den;
+        return t is >= 0f and <= 1f && u is >= 0f and <= 1f;
     }
 
     private static bool Open(StageGround? ground, Vector2 from, Vector2 to) =>
@@ -274,19 +417,21 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
     }
 
-    private sealed record Foe(Vector2 At, bool Officer);
+    private sealed record Foe(int Index, Vector2 At, bool Officer);
 
     private static List<Foe> Foes(Velk.Service.Pellimor.BattleEngine engine)
     {
         var foes = new List<Foe>();
-        foreach (var o in engine.Objects)
+        var objects = engine.Objects;
+        for (var i = 0; i < objects.Length; i++)
         {
+            var o = objects[i];
             if (!FoesLeftGuide.CountsToTheWin(o))
                 continue;
             var officer =
                 (Role)o.role is Role.Boss or Role.Subboss
                 || MasterAsset.Get(o.assetId) is { } asset && (asset.IsOfficer() || asset.IsHugeBoss());
-            foes.Add(new(new Vector2(o.positionCenter.X, o.positionCenter.Y), officer));
+            foes.Add(new(i, new Vector2(o.positionCenter.X, o.positionCenter.Y), officer));
         }
         return foes;
     }

@@ -14,7 +14,8 @@ public sealed record ByHandResult(
     string Outcome,
     float Seconds,
     int Kills,
-    IReadOnlyList<ByHandResult.StandStill> StandStills
+    IReadOnlyList<ByHandResult.StandStill> StandStills,
+    int? FirstCountShown = null
 )
 {
     /// <summary>A stand-still: where (the stage file's x and y), from when and for how long, and the keys' share of it.</summary>
@@ -26,15 +27,34 @@ public sealed record ByHandResult(
     // The child's line begins so, to be told from the game's own output.
     private const string Mark = "by-hand ";
 
-    /// <summary>Whether the stage holds when played by hand: it is won.</summary>
-    public bool Holds => Outcome == "win";
+    /// <summary>
+    /// Whether the stage holds when played by hand: it is won, and where it is won by defeating every foe, the count
+    /// of those left was shown on the screen (<see cref="FirstCountShown"/> is null in other battles, -1 where none showed).
+    /// </summary>
+    public bool Holds => Outcome == "win" && FirstCountShown is not -1;
 
     /// <summary>The report's line, marked "*" when the stage does not hold.</summary>
     public string Line() =>
         string.Create(
             CultureInfo.InvariantCulture,
-            $"{Episode, 7} {Stage, 5} {Seed, 4}  {Outcome, -6}  {Seconds / 60f, 7:0.00}  {Kills, 5}  {Stills()}"
-        ) + (Holds ? "" : "  * " + (Outcome == "open" ? "not over" : "lost"));
+            $"{Episode, 7} {Stage, 5} {Seed, 4}  {Outcome, -6}  {Seconds / 60f, 7:0.00}  {Kills, 5}  {Count(), 10}  {Stills()}"
+        ) + (Holds ? "" : "  * " + string.Join(", ", Faults()));
+
+    private string Count() =>
+        FirstCountShown switch
+        {
+            null => "-",
+            -1 => "never",
+            var n => n.Value.ToString(CultureInfo.InvariantCulture),
+        };
+
+    private IEnumerable<string> Faults()
+    {
+        if (Outcome != "win")
+            yield return Outcome == "open" ? "not over" : "lost";
+        if (FirstCountShown == -1)
+            yield return "no foes-left count shown";
+    }
 
     private string Stills() =>
         StandStills.Count == 0
