@@ -137,12 +137,9 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         }
         var frame = engine.CurrentStatus.frame;
         GiveUpWhereNothingComes(engine, hero, frame);
-        var shut = ShutGates(battle, engine);
-        var all = Foes(engine).Where(f => !passedBy.TryGetValue(f.Index, out var until) || until < frame).ToList();
-        // A foe past a shut gate is seen through its bars but not walked to while any stands on this side.
-        var foes = all.Where(f => !shut.Any(g => Crosses(hero, f.At, g.From, g.To))).ToList();
-        if (foes.Count == 0)
-            foes = all;
+        // A shut gate is seen across its gap as a wall is.
+        ShutTheGates(battle, engine, ground);
+        var foes = Foes(engine).Where(f => !passedBy.TryGetValue(f.Index, out var until) || until < frame).ToList();
         var close = foes.Where(f => Vector2.Distance(f.At, hero) <= CrowdReach && Open(ground, hero, f.At)).ToList();
         if (
             MapEngine.SharedInstance().IsControlCharactersSkillReady()
@@ -179,9 +176,15 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             Steer(game, arrow);
             return;
         }
+        // The nearest foe to walk to, of those in view if any; one no walk reaches (past a shut gate) is left alone.
+        ground?.Spread(hero);
+        var reachable = foes.Where(f => ground is null || ground.StepsTo(f.At) >= 0).ToList();
         var camera = Camera.Main;
-        var inView = foes.Where(f => camera is null || InView(camera, f.At)).ToList();
-        var target = (inView.Count > 0 ? inView : foes).OrderBy(f => Vector2.Distance(f.At, hero)).FirstOrDefault();
+        var inView = reachable.Where(f => camera is null || InView(camera, f.At)).ToList();
+        var target = (inView.Count > 0 ? inView : reachable)
+            .OrderBy(f => ground?.StepsTo(f.At) ?? 0)
+            .ThenBy(f => Vector2.Distance(f.At, hero))
+            .FirstOrDefault();
         walkingTo = target;
         if (target is null)
         {
@@ -190,11 +193,8 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         }
         // Walked straight where the line is open, round the walls where it is not, as the screen shows them.
         var way = target.At - hero;
-        if (ground is not null && !Open(ground, hero, target.At))
-        {
-            ground.Spread(target.At);
-            way = StageRouteTowards(ground, hero) ?? way;
-        }
+        if (ground is not null && !Open(ground, hero, target.At) && ground.Waypoint(hero, target.At) is { } next)
+            way = next - hero;
         Steer(game, BattleInteractionPanelWidget.ToScreen(way));
     }
 
@@ -255,81 +255,49 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         (walkedFrom, walkedSince) = (hero, frame);
     }
 
-    // The next cell on the walk, from counts spread from the target: the open neighbour with the fewest steps.
-    private static Vector2? StageRouteTowards(StageGround ground, Vector2 hero)
+    private sealed record GateBox(Vector2 At, float X, float Y, float W, float H);
+
+    private List<GateBox>? gates;
+
+    private void ShutTheGates(BattleScene battle, Velk.Service.Pellimor.BattleEngine engine, StageGround? ground)
     {
-        var here = ground.StepsTo(hero);
-        if (here <= 0)
-            return null;
-        Vector2? best = null;
-        var fewest = here;
-        for (var dy = -1; dy <= 1; dy++)
-        for (var dx = -1; dx <= 1; dx++)
-        {
-            var cell = new Vector2(MathF.Floor(hero.X) + dx + 0.5f, MathF.Floor(hero.Y) + dy + 0.5f);
-            if ((dx | dy) == 0 || ground.Blocked(cell) || dx != 0 && dy != 0 && !ground.LineClear(hero, cell))
-                continue;
-            var steps = ground.StepsTo(cell);
-            if (steps >= 0 && steps < fewest)
-                (fewest, best) = (steps, cell - hero);
-        }
-        return best;
-    }
-
-    private sealed record GateLine(Vector2 At, Vector2 From, Vector2 To);
-
-    private List<GateLine>? gates;
-
-    // The stage's gates as lines across their gaps, those whose record stands shut.
-    private List<GateLine> ShutGates(BattleScene battle, Velk.Service.Pellimor.BattleEngine engine)
-    {
+        if (ground is null)
+            return;
         gates ??= GatesOf(battle.battleInfo?.stageJson);
         var objects = engine.Objects;
         var map = MapEngine.SharedInstance();
-        var shut = new List<GateLine>();
         foreach (var gate in gates)
-            for (var i = 0; i < objects.Length; i++)
-                if (
+        {
+            var shut = false;
+            for (var i = 0; i < objects.Length && !shut; i++)
+                shut =
                     objects[i].id >= 0
                     && objects[i].animation == Animation.Closed
                     && map.FieldObjects[objects[i].id] is Gate
-                    && Vector2.Distance(new(objects[i].positionCenter.X, objects[i].positionCenter.Y), gate.At) < 1.5f
-                )
-                {
-                    shut.Add(gate);
-                    break;
-                }
-        return shut;
+                    && Vector2.Distance(new(objects[i].positionCenter.X, objects[i].positionCenter.Y), gate.At) < 1f;
+            ground.SetGate(gate.X, gate.Y, gate.W, gate.H, shut);
+        }
     }
 
-    private static List<GateLine> GatesOf(string? stageJson)
+    private static List<GateBox> GatesOf(string? stageJson)
     {
-        var found = new List<GateLine>();
+        var found = new List<GateBox>();
         if (string.IsNullOrEmpty(stageJson))
             return found;
         var list = System.Text.Json.Nodes.JsonNode.Parse(stageJson)?["stage"]?["gimmicks"]?.AsArray() ?? [];
         foreach (var g in list)
         {
-            if (g?["width"] is not { } width)
+            if (g?["width"] is not { } given)
                 continue;
-            var at = new Vector2((float)g["x"]!, (float)g["y"]!);
-            var facing = new Vector2((float?)g["dx"] ?? 1f, (float?)g["dy"] ?? 0f);
-            var across = Vector2.Normalize(new Vector2(-facing.Y, facing.X)) * ((float)width / 2f + 0.5f);
-            found.Add(new(at, at - across, at + across));
+            var (x, y, width) = ((float)g["x"]!, (float)g["y"]!, (float)given);
+            var (dx, dy) = ((float?)g["dx"] ?? 0f, (float?)g["dy"] ?? 1f);
+            found.Add(
+                MathF.Abs(dy) >= MathF.Abs(dx)
+                    ? new(new(x, y), x - width / 2f, y - 0.5f, width, 1f)
+                    : new(new(x, y), x - 0.5f, y - width / 2f, 1f, width)
+            );
         }
         return found;
-    }
-
-    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
-        var (r, q) = (b - a, d - c);
-        var den = Cross(r, q);
-        if (MathF.Abs(den) < 1e-6f)
-            return false;
-        var t = Cross(c - a, q) / den;
-        var u = Cross(c - a, r) / den;
-        return t is >= 0f and <= 1f && u is >= 0f and <= 1f;
     }
 
     private static bool Open(StageGround? ground, Vector2 from, Vector2 to) =>

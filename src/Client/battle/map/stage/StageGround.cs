@@ -11,6 +11,7 @@ namespace Velk.Service.Pellimor;
 public sealed class StageGround
 {
     private readonly bool[] walls;
+    private readonly bool[] gates;
     private readonly int[] steps;
     private readonly int[] queue;
 
@@ -23,6 +24,7 @@ public sealed class StageGround
         Width = Math.Clamp(width, 1, 1024);
         Height = Math.Clamp(height, 1, 1024);
         walls = new bool[Width * Height];
+        gates = new bool[Width * Height];
         steps = new int[Width * Height];
         queue = new int[Width * Height];
         foreach (var (x, y, w, h) in boxes)
@@ -65,7 +67,16 @@ public sealed class StageGround
         }
     }
 
-    public bool Blocked(int cx, int cy) => cx < 0 || cy < 0 || cx >= Width || cy >= Height || walls[cy * Width + cx];
+    public bool Blocked(int cx, int cy) =>
+        cx < 0 || cy < 0 || cx >= Width || cy >= Height || walls[cy * Width + cx] || gates[cy * Width + cx];
+
+    /// <summary>Shuts or opens a gate's cells, a box on the ground laid as the battle lays it.</summary>
+    public void SetGate(float x, float y, float w, float h, bool shut)
+    {
+        for (var cy = Math.Max(0, (int)MathF.Floor(y)); cy <= Math.Min(Height - 1, (int)MathF.Ceiling(y + h) - 1); cy++)
+        for (var cx = Math.Max(0, (int)MathF.Floor(x)); cx <= Math.Min(Width - 1, (int)MathF.Ceiling(x + w) - 1); cx++)
+            gates[cy * Width + cx] = shut;
+    }
 
     public bool Blocked(Vector2 p) => Blocked((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
 
