@@ -161,7 +161,8 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         }
         // A foe close and in the open: let go, and the hero walks up to it and swings. In a race to a place, only
         // one that stands in the way is fought: the arrow leads on.
-        var race = battle.battleController?.battleInteractionPanel?.Goal is not null;
+        var place = Objective(battle, engine);
+        var race = place is not null;
         var reach = race ? RaceLetGoReach : LetGoReach;
         var fought = foes.Where(f => Vector2.Distance(f.At, hero) <= reach && Open(ground, hero, f.At)).ToList();
         if (fought.Count > 0)
@@ -171,6 +172,23 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             return;
         }
         Fighting([], frame);
+        // The place the battle is won at (the goal, or a capture point not yet ours) is walked to, round the walls,
+        // as its marker on the field and the arrow show it; one past a shut gate waits until the guards fall.
+        if (place is { } at && ground is not null)
+        {
+            ground.Spread(hero);
+            if (ground.StepsTo(at) >= 0)
+            {
+                if (Vector2.Distance(at, hero) <= OnThePlace)
+                {
+                    LetGo(game);
+                    return;
+                }
+                var toPlace = ground.LineClear(hero, at) ? at - hero : (ground.Waypoint(hero, at) ?? at) - hero;
+                Steer(game, BattleInteractionPanelWidget.ToScreen(toPlace));
+                return;
+            }
+        }
         if (ArrowWay(battle) is { } arrow && !arrowPassedBy)
         {
             Steer(game, arrow);
@@ -199,6 +217,32 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
     }
 
     private const float RaceLetGoReach = 1.5f;
+
+    // Close enough to a place to stand on it: a capture point fills within 3 units.
+    private const float OnThePlace = 1.2f;
+
+    // The goal of a race, or the nearest capture point the party does not hold in full; null in other battles.
+    private static Vector2? Objective(BattleScene battle, Velk.Service.Pellimor.BattleEngine engine)
+    {
+        if (battle.battleController?.battleInteractionPanel?.Goal is { } goal)
+            return goal;
+        if (Hero() is not { } hero)
+            return null;
+        var map = MapEngine.SharedInstance();
+        Vector2? nearest = null;
+        foreach (var o in engine.Objects)
+        {
+            if (o.id < 0 || map.FieldObjects[o.id] is not CapturePoint point)
+                continue;
+            var score = point.Score;
+            if (score.advantaging == (int)CapturePoint.Team.Offense && score.value >= score.maxValue)
+                continue;
+            var at = new Vector2(o.positionCenter.X, o.positionCenter.Y);
+            if (nearest is null || Vector2.Distance(at, hero) < Vector2.Distance(nearest.Value, hero))
+                nearest = at;
+        }
+        return nearest;
+    }
 
     // What the player gives up on for a while: a foe it has stood by for seconds with nothing falling (one behind a
     // shut gate, which the stage's walls do not show), by its record's index, until a frame.
