@@ -73,14 +73,17 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         var ground = StageGround.Parse(battle.battleInfo.groundsJson);
         Vector2? anchor = null;
         int anchorFrame = 0,
-            frame = 0,
-            steeredFrames = 0;
-        while (!Ended() && frame < MaxFrames)
+            steeredFrames = 0,
+            lookedAt = -FramesBetweenLooks;
+        while (!Ended() && played < MaxFrames)
         {
-            if (frame % FramesBetweenLooks == 0)
+            if (played - lookedAt >= FramesBetweenLooks)
+            {
+                lookedAt = played;
                 Look(game, ground);
-            game.Frames(1);
-            frame++;
+            }
+            Frame(game);
+            var frame = played;
             if (held.Count > 0)
                 steeredFrames++;
             SeeTheCount();
@@ -91,7 +94,7 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             Close(anchor, anchorFrame, frame, steeredFrames);
             (anchor, anchorFrame, steeredFrames) = (at, frame, 0);
         }
-        Close(anchor, anchorFrame, frame, steeredFrames);
+        Close(anchor, anchorFrame, played, steeredFrames);
         LetGo(game);
         var status = Battle?.battleEngine?.CurrentStatus ?? battle.status;
         Result = new ByHandResult(
@@ -99,11 +102,20 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             stageId,
             seed,
             Ended() ? (status.DidWin ? "win" : "LOSS") : "open",
-            frame / (float)FrameRate,
+            played / (float)FrameRate,
             status.killCount,
             [.. stills],
             FoesLeftGuide.Guides(battle.battleInfo) ? firstCountShown ?? -1 : null
         );
+    }
+
+    // The frames played since the battle began, those of a special's hold among them.
+    private int played;
+
+    private void Frame(JourneyDriver game)
+    {
+        game.Frames(1);
+        played++;
     }
 
     // The most foes-left count that has stood on the screen: the first one shown.
@@ -415,7 +427,7 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
     }
 
     // Space held past the charge, then let go, as a person holds it for the special.
-    private static void Special(JourneyDriver game, BattleScene battle)
+    private void Special(JourneyDriver game, BattleScene battle)
     {
         var slot = battle.currentCharaDeckId;
         var charge =
@@ -425,7 +437,7 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         var frames = (int)MathF.Ceiling((charge + 0.25f) * FrameRate);
         game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
         for (var i = 0; i < frames && !Ended(); i++)
-            game.Frames(1);
+            Frame(game);
         game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
     }
 
