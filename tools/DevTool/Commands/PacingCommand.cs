@@ -41,6 +41,11 @@ internal static class PacingCommand
             var seed = parsed.GetValue(seedOption);
             if (parsed.GetValue(byHandOption))
                 return ByHandPacing.Run(seed, parsed.GetValue(episodeOption), Console.Out);
+            if (parsed.GetValue(episodeOption) != 0)
+            {
+                Console.Error.WriteLine("pacing: --episode plays one stage by hand; give --by-hand with it");
+                return 2;
+            }
             var traced = parsed.GetValue(traceOption);
             var output = Directory.CreateTempSubdirectory("pacing-").FullName;
             try

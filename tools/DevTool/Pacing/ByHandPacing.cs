@@ -16,10 +16,15 @@ internal static class ByHandPacing
 
     public static int Run(int seed, int episode, TextWriter output)
     {
-        if (episode > 0)
-            return RunOne(episode, seed, output);
         // Only the tables are read, from the sources: nothing is built.
         var episodes = StagePacing.NormalEpisodes(new ContentContext(ContentPaths.SourceRoot, Path.GetTempPath()));
+        if (episode > 0 && !episodes.Contains(episode))
+        {
+            Console.Error.WriteLine($"pacing: {episode} is no Normal campaign episode ({string.Join(", ", episodes)})");
+            return 2;
+        }
+        if (episode > 0)
+            return RunOne(episode, seed, output);
         var clock = Stopwatch.StartNew();
         var lines = new string?[episodes.Count];
         Parallel.For(
