@@ -122,7 +122,7 @@ public sealed class CommandPipeline(
         }
 
         var text = await Execute(endpoint, path, json, playerId, device.Uuid, replayable: true);
-        await NoteActivity(device);
+        NoteActivity(device);
         return response => WriteEncrypted(response, text, key);
     }
 
@@ -130,20 +130,28 @@ public sealed class CommandPipeline(
     private static readonly TimeSpan ActivityResolution = TimeSpan.FromMinutes(1);
 
     // Every signed command is the player at play. Most commands only read, so the mark is written at most once a
-    // minute rather than turning each of them into a write.
-    private async Task NoteActivity(PlayerRow device)
+    // minute rather than turning each of them into a write, and the answer does not wait for it: a read must not
+    // queue behind the writer for a mark that only says how long ago someone played.
+    private void NoteActivity(PlayerRow device)
     {
         var now = options.Time.GetUtcNow().ToUnixTimeSeconds();
         if (now - device.LastAccessedAt < ActivityResolution.TotalSeconds)
             return;
-        await save.WriteAsync(
-            (connection, transaction) =>
-                connection.Execute(
-                    "UPDATE players SET last_accessed_at = @now WHERE id = @id AND last_accessed_at < @now",
-                    new { now, id = device.Id },
-                    transaction
-                )
-        );
+        _ = save.WriteAsync(
+                (connection, transaction) =>
+                    connection.Execute(
+                        "UPDATE players SET last_accessed_at = @now WHERE id = @id AND last_accessed_at < @now",
+                        new { now, id = device.Id },
+                        transaction
+                    )
+            )
+            .ContinueWith(
+                t =>
+                    Console.Error.WriteLine(
+                        $"the last-played mark of player {device.Id} was not written: {t.Exception}"
+                    ),
+                TaskContinuationOptions.OnlyOnFaulted
+            );
     }
 
     private async Task<PooledBuffer> Execute(
