@@ -19,7 +19,9 @@ public sealed class CommandPipeline(
     EndpointCatalog catalog,
     ServerRoot root,
     CommandGate gate,
-    ServerDice dice
+    ServerDice dice,
+    BattlePace pace,
+    RoomDirectory rooms
 )
 {
     private const string ApiPrefix = "/game_client/";
@@ -151,6 +153,8 @@ public sealed class CommandPipeline(
                 DeviceUuid = deviceUuid,
                 Root = root.Value,
                 Dice = dice,
+                Pace = pace,
+                Rooms = rooms,
             };
 
         // Every command first runs beside the writer on a snapshot where it may only read. One that changes nothing
@@ -201,6 +205,10 @@ public sealed class CommandPipeline(
                             ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED,
                             "command older than its answers are kept"
                         );
+                    // One dated ahead of the clock would keep its answer past the week, and a resend of it would be
+                    // answered long after; beyond the clock's own tolerance it is refused alike.
+                    if (common.eventTime > (now + options.ClockTolerance).ToUnixTimeSeconds())
+                        throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED, "command made in the future");
                     ForgetOldAnswers(connection, transaction, playerId, now);
                     StoreAnswer(connection, transaction, playerId, path, common, ResponseText.Text(text));
                 }
