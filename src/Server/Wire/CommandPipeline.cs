@@ -188,19 +188,23 @@ public sealed class CommandPipeline(
 
         // Every command first runs beside the writer on a snapshot where it may only read. One that changes nothing
         // needs no stored answer, since running it again gives what it gave; one that tries to write runs again
-        // below as the one writer, and its answer is stored with its changes.
-        try
+        // below as the one writer, and its answer is stored with its changes. A command that always writes goes
+        // there at once.
+        if (!endpoint.AlwaysWrites)
         {
-            return save.Read(
-                (connection, transaction) =>
-                {
-                    if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
-                        return ResponseText.FromText(stored);
-                    return Answer(endpoint, Context(connection, transaction), json);
-                }
-            );
+            try
+            {
+                return save.Read(
+                    (connection, transaction) =>
+                    {
+                        if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
+                            return ResponseText.FromText(stored);
+                        return Answer(endpoint, Context(connection, transaction), json);
+                    }
+                );
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SaveDatabase.ReadOnlyError) { }
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SaveDatabase.ReadOnlyError) { }
 
         return await save.WriteAsync(
             (connection, transaction) =>
