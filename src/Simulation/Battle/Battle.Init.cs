@@ -39,6 +39,11 @@ internal sealed unsafe partial class Battle
         for (var i = 0; i < bufferSize; i++)
         {
             records[i].id = -1;
+            // The caller's buffer may hold anything else, which the first clear of one-step data must reach.
+            if (i < MaxObjects)
+            {
+                NoteOneStepRecord(i);
+            }
         }
         for (var i = 0; i < projectileBufferSize; i++)
         {

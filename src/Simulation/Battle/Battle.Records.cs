@@ -58,6 +58,17 @@ internal sealed unsafe partial class Battle
             r.prevHp = u.PrevHp;
             r.joinDirection = u.JoinDirection;
             r.classType = u.ClassType;
+            if (
+                r.hpDiffNum != 0
+                || r.hpDiff1 != 0
+                || r.hpDiff2 != 0
+                || r.animationTrigger != 0
+                || r.effectTrigger != 0
+                || r.prevHp != r.hp
+            )
+            {
+                NoteOneStepRecord(i);
+            }
         }
         WriteProjectiles();
     }
@@ -91,20 +102,51 @@ internal sealed unsafe partial class Battle
     /// <summary>Clears what describes only the last step, so a frame without a step shows none of it again.</summary>
     private void ClearOneStepRecords()
     {
-        for (var i = 0; i < count; i++)
+        // Only the records a write left holding one-step data need it; most of a crowd took no blow and
+        // started nothing. A noted slot past the live ones keeps its note until the slots reach it again.
+        var kept = 0;
+        for (var n = 0; n < oneStepCount; n++)
         {
+            var i = oneStepSlots[n];
+            if (i >= count)
+            {
+                oneStepSlots[kept++] = i;
+                continue;
+            }
             ref var r = ref records[i];
             r.hpDiffNum = 0;
             r.hpDiff1 = r.hpDiff2 = 0;
             r.animationTrigger = 0;
             r.effectTrigger = 0;
             r.prevHp = r.hp;
+            oneStepNoted[i] = false;
+        }
+        oneStepCount = kept;
+        // Commands and peers' syncs between steps set the units' own triggers, so they are all cleared.
+        for (var i = 0; i < count; i++)
+        {
             units[i].HpDiffNum = 0;
             units[i].AnimTrigger = 0;
             units[i].EffectTrigger = 0;
         }
         RetireHitProjectiles();
         WriteProjectiles();
+    }
+
+    // The slots whose records may hold one-step data (hit-point changes, triggers, a previous hit-point figure apart
+    // from the current one), each once, in the order they were noted.
+    private readonly bool[] oneStepNoted = new bool[MaxObjects];
+    private readonly int[] oneStepSlots = new int[MaxObjects];
+    private int oneStepCount;
+
+    private void NoteOneStepRecord(int slot)
+    {
+        if (oneStepNoted[slot])
+        {
+            return;
+        }
+        oneStepNoted[slot] = true;
+        oneStepSlots[oneStepCount++] = slot;
     }
 
     public void ReadStatus(ref Status s)
