@@ -356,6 +356,7 @@ internal sealed unsafe partial class Battle
         u.Owner = -1;
         u.TypeSpecific = 1;
         u.EffectTrigger = (ulong)Effect.Spawn;
+        TriggersSet();
         characterRows[slot] = m;
         foreach (var passive in m.Passives)
         {

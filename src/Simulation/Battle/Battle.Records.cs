@@ -17,6 +17,11 @@ internal sealed unsafe partial class Battle
             if (!u.Live)
             {
                 r.id = -1;
+                // A unit that left the field in this step may still hold what it was given in it.
+                if (u.HpDiffNum != 0 || u.AnimTrigger != 0 || u.EffectTrigger != 0)
+                {
+                    NoteOneStepRecord(i);
+                }
                 continue;
             }
             r.id = i;
@@ -119,15 +124,23 @@ internal sealed unsafe partial class Battle
             r.animationTrigger = 0;
             r.effectTrigger = 0;
             r.prevHp = r.hp;
-            oneStepNoted[i] = false;
-        }
-        oneStepCount = kept;
-        // Commands and peers' syncs between steps set the units' own triggers, so they are all cleared.
-        for (var i = 0; i < count; i++)
-        {
             units[i].HpDiffNum = 0;
             units[i].AnimTrigger = 0;
             units[i].EffectTrigger = 0;
+            oneStepNoted[i] = false;
+        }
+        oneStepCount = kept;
+        // A step starts with every unit's triggers cleared and its records note every unit it gave one; only what
+        // was given between steps (a command, a peer's blow, the set-up) can lie on a unit no record noted.
+        if (triggersSetBetweenSteps)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                units[i].HpDiffNum = 0;
+                units[i].AnimTrigger = 0;
+                units[i].EffectTrigger = 0;
+            }
+            triggersSetBetweenSteps = false;
         }
         RetireHitProjectiles();
         WriteProjectiles();
@@ -138,6 +151,18 @@ internal sealed unsafe partial class Battle
     private readonly bool[] oneStepNoted = new bool[MaxObjects];
     private readonly int[] oneStepSlots = new int[MaxObjects];
     private int oneStepCount;
+
+    private bool stepping;
+    private bool triggersSetBetweenSteps = true;
+
+    /// <summary>A unit was given a hit-point change or a trigger; outside a step no record notes it.</summary>
+    private void TriggersSet()
+    {
+        if (!stepping)
+        {
+            triggersSetBetweenSteps = true;
+        }
+    }
 
     private void NoteOneStepRecord(int slot)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Simulation.Records;
+using Velk.Simulation.Sync;
 using Velk.Tests.Simulation.Fixtures;
 
 namespace Velk.Tests.Simulation.Battle;
@@ -116,6 +117,12 @@ public class SlotRuleTests
                     (o.hpDiffNum, o.hpDiff1, o.hpDiff2, o.animationTrigger, o.effectTrigger, o.prevHp)
                         == (0, 0u, 0u, 0u, 0ul, o.hp),
                     $"slot {i} kept one-step data after step {step}"
+                );
+                // What a peer is sent of the unit itself.
+                var sync = new SyncData();
+                Assert.True(
+                    !run.Library.SU_GetSyncData(i, ref sync) || sync.hpDiffNum == 0,
+                    $"unit {i} kept its hit-point changes after step {step}"
                 );
             }
         }
