@@ -18,9 +18,21 @@ internal static class BenchCommand
         {
             Description = "Only the crowd battle at 150, 500, 1000 and 1500 objects, and its growth",
         };
-        var command = new Command("bench", "Print name value lines for the engine's costs") { growth };
+        var crowdSteps = new Option<int?>("--crowd-steps")
+        {
+            Description = "Only the crowd's fight on the simulation alone for this many steps, and its records' hash",
+        };
+        var command = new Command("bench", "Print name value lines for the engine's costs") { growth, crowdSteps };
         command.SetAction(result =>
         {
+            if (result.GetValue(crowdSteps) is { } steps)
+            {
+                var (hash, fallen) = CrowdSteps.Play(steps);
+                Console.Out.WriteLine($"crowd_steps {steps}");
+                Console.Out.WriteLine($"crowd_steps_fallen {fallen}");
+                Console.Out.WriteLine($"# the records' hash after every step: {hash:x16}");
+                return 0;
+            }
             if (result.GetValue(growth))
                 return Bench.CrowdGrowth.Run(Console.Out, new Dictionary<int, IReadOnlyDictionary<string, double>>());
             Headless(Console.Out);
