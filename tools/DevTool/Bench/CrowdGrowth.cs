@@ -8,7 +8,7 @@ namespace Velk.Tools.DevTool.Bench;
 /// crowd bench of its own, in a process of its own (the client keeps static state), with <c>BENCH_OBJECTS</c> set; the
 /// full field may come from a run this process already made.
 /// </summary>
-internal static class CrowdGrowth
+public static class CrowdGrowth
 {
     public static readonly int[] Sizes = [150, 500, 1000, CrowdBenchJourney.FullField];
 
