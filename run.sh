@@ -3,4 +3,21 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/ensure-deps.sh
-exec dotnet run --project src/Desktop -c Release -- "$@"
+game=src/Desktop/bin/Release/net10.0/Pellimor
+stamp=build/play-built
+# Everything the game and its content are built from. When none of it (nor a folder of it, which a deleted file
+# touches) is newer than the last build this script made, the built game starts at once: asking the build whether
+# anything changed takes ten times as long as the game's own start.
+inputs=(src tools/ContentBuild content Directory.Build.props Directory.Build.targets Directory.Packages.props global.json)
+stale() {
+  [[ -x "$game" && -f "$stamp" ]] || return 0
+  [[ -n "$(find "${inputs[@]}" \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit)" ]]
+}
+if stale; then
+  mkdir -p build
+  # Stamped with the time the build began, so that a file saved while it runs is seen as changed next time.
+  touch "$stamp.next"
+  dotnet build src/Desktop -c Release -nologo
+  mv -f "$stamp.next" "$stamp"
+fi
+exec "$game" "$@"

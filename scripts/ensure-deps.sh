@@ -19,9 +19,11 @@ if [[ "${1:-}" == "--test" && ! -f "$validator_root/node_modules/gltf-validator/
     echo "The model tests need npm (Node.js) to install the glTF validator." >&2
   fi
 fi
+# One query for all of them: the play command asks on every start.
+installed=$(dpkg-query -W -f='${Package} ${Status}\n' "${packages[@]}" 2>/dev/null | awk '/install ok installed/ { print $1 }')
 missing=()
 for p in "${packages[@]}"; do
-  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+  grep -qx "$p" <<<"$installed" || missing+=("$p")
 done
 [[ ${#missing[@]} -eq 0 ]] && exit 0
 if [[ $(id -u) -eq 0 ]]; then

@@ -37,12 +37,24 @@ public static class TestServerOptions
 
     /// <summary>
     /// As many devices from loopback as the test makes: a test plays many players against one server, where a
-    /// shipped server lets one address make only a few.
+    /// shipped server lets one address make only a few. Won battles are taken however soon they come (see
+    /// <see cref="AnyPace"/>), since tests fight faster than play.
     /// </summary>
     public static GameServerOptions ForTests(this GameServerOptions options) =>
         options with
         {
             DevicesPerAddress = int.MaxValue,
+            ConfigureServices = Then(
+                options.ConfigureServices,
+                services => services.AddSingleton<BattlePace>(new AnyPace())
+            ),
+        };
+
+    /// <summary>Won battles are held against the time since their start, as the shipped server holds them.</summary>
+    public static GameServerOptions WithRealPace(this GameServerOptions options) =>
+        options with
+        {
+            ConfigureServices = Then(options.ConfigureServices, services => services.AddSingleton(new BattlePace())),
         };
 
     /// <summary>

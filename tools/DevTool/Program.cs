@@ -19,6 +19,8 @@ public static class Program
             Commands.ServerBenchCommand.Create(),
             Commands.PacingCommand.Create(),
             Commands.PlayBattleCommand.Create(),
+            Commands.FairPlayCommand.Create(),
+            Commands.RoomAttacksCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.SignalR.Client;
 
@@ -6,7 +7,8 @@ namespace Velk.Platform;
 
 /// <summary>
 /// The room service on the game server's hub. The connection is signed like a game command, over the hub's path, the
-/// player id and the event time, so the server knows the player without taking the client's word for it.
+/// player id, the event time and a nonce of its own, so the server knows the player without taking the client's word
+/// for it and a sign-in seen on the wire opens no second connection.
 /// </summary>
 public sealed class HubRoomService(Uri serverRoot, int playerId, IPlatformSigner signer, TimeProvider clock)
     : IRoomService
@@ -24,13 +26,18 @@ public sealed class HubRoomService(Uri serverRoot, int playerId, IPlatformSigner
     public event Action<RoomMessage>? MessageReceived;
     public event Action<Exception?>? Disconnected;
 
-    public static string SignatureText(int playerId, string eventTime) => $"{HubPath}::{playerId}::{eventTime}";
+    public const string NonceHeader = "X-PELLIMOR-NONCE";
+
+    /// <summary>The text signed to open a connection; the nonce makes each sign-in good for one connection only.</summary>
+    public static string SignatureText(int playerId, string eventTime, string nonce) =>
+        $"{HubPath}::{playerId}::{eventTime}::{nonce}";
 
     public async Task ConnectAsync(CancellationToken cancellation = default)
     {
         if (IsConnected)
             return;
         var eventTime = clock.GetUtcNow().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
+        var nonce = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var built = new HubConnectionBuilder()
             .WithUrl(
                 new Uri(serverRoot, HubPath),
@@ -38,7 +45,8 @@ public sealed class HubRoomService(Uri serverRoot, int playerId, IPlatformSigner
                 {
                     options.Headers["X-PELLIMOR-XUID"] = playerId.ToString(CultureInfo.InvariantCulture);
                     options.Headers["X-PELLIMOR-EVENTIME"] = eventTime;
-                    options.Headers["X-PELLIMOR-SIGNATURE"] = signer.Sign(SignatureText(playerId, eventTime));
+                    options.Headers[NonceHeader] = nonce;
+                    options.Headers["X-PELLIMOR-SIGNATURE"] = signer.Sign(SignatureText(playerId, eventTime, nonce));
                 }
             )
             .Build();

@@ -21,6 +21,12 @@ public sealed class CommandContext
     /// <summary>Where the command draws its luck.</summary>
     public ServerDice Dice { get; init; } = ServerDice.Shared;
 
+    /// <summary>How soon a won battle may be reported after its start.</summary>
+    public BattlePace Pace { get; init; } = new();
+
+    /// <summary>The co-operative rooms of the room service, to tell who sits in which.</summary>
+    public RoomDirectory Rooms { get; init; } = new();
+
     public long NowSeconds => Now.ToUnixTimeSeconds();
 
     public PlayerStore Store => field ??= new PlayerStore(Connection, Transaction);

@@ -29,6 +29,7 @@ public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish
         var quest = master.Row("Quest", open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var episode = master.Row("StoryEpisode", open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         FinishCheck.Check(report, open, quest);
+        context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
         var answer = BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle());
 

@@ -68,6 +68,10 @@ public sealed class GameServer : IAsyncDisposable
             builder.Services.AddSingleton(ServerDice.Shared);
             builder.Services.AddSingleton<NewPlayerSetup>();
             builder.Services.AddSingleton<RoomDirectory>();
+            builder.Services.AddSingleton<BattlePace>();
+            builder.Services.AddSingleton<RoomSessions>();
+            builder.Services.AddSingleton<RoomSignInLedger>();
+            builder.Services.AddHostedService<RoomKeepAlive>();
             // A master's message carries up to twenty steps of every enemy it simulates for the room.
             builder.Services.AddSignalR(o => o.MaximumReceiveMessageSize = RoomHub.MessageBytesMax);
             options.ConfigureServices?.Invoke(builder.Services);

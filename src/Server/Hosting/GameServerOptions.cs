@@ -43,6 +43,12 @@ public sealed record GameServerOptions
     public TimeSpan ClockTolerance { get; init; } = TimeSpan.FromMinutes(5);
 
     /// <summary>
+    /// A room member heard from neither by a message nor by a keep-alive for this long leaves its room. A game in a
+    /// room writes its own object every frame, so only a game that has stopped goes quiet this long.
+    /// </summary>
+    public TimeSpan RoomSilenceTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
     /// The key both sides insert into a response before hashing it. Unset, answers carry an empty hash, which the
     /// client accepts unchecked.
     /// </summary>

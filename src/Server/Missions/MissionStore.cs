@@ -42,6 +42,9 @@ public static class MissionStore
         long completed_at
     );
 
+    /// <summary>What the account holds, when the caller has read it already.</summary>
+    public sealed record Holdings(PlayerRow Player, List<CharacterRow> Characters, List<WeaponRow> Weapons);
+
     /// <summary>One mission's present run, with its master row.</summary>
     public sealed record Current(JsonObject Master, Row State, long ExpireAt);
 
@@ -81,34 +84,36 @@ public static class MissionStore
     /// The present runs as stored, for an answer that changes nothing (the start-up state): runs not yet made show
     /// as new and untouched, counts of what the account holds are taken afresh but not kept.
     /// </summary>
-    public static List<Current> Peek(CommandContext context)
+    public static List<Current> Peek(CommandContext context, Holdings? holdings = null)
     {
         var stored = context.Connection.ExecuteScalar<int>(
             "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'",
             transaction: context.Transaction
         );
+        // The present runs of every mission at once, rather than one query for each; past days and weeks stay put.
+        var runs =
+            stored > 0
+                ? context
+                    .Connection.Query<Row>(
+                        "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
+                            + "WHERE player_id = @player AND period IN (0, @day, @week)",
+                        new
+                        {
+                            player = context.PlayerId,
+                            day = MissionCalendar.Day(context),
+                            week = MissionCalendar.Week(context),
+                        },
+                        context.Transaction
+                    )
+                    .ToDictionary(r => (r.master_mission_id, r.period))
+                : [];
         var list = new List<Current>();
         foreach (var master in Open(context))
         {
-            var key = new
-            {
-                player = context.PlayerId,
-                id = master.Int("id"),
-                period = MissionCalendar.Period(context, master),
-            };
-            var state =
-                (
-                    stored > 0
-                        ? context.Connection.QuerySingleOrDefault<Row>(
-                            "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
-                                + "WHERE player_id = @player AND master_mission_id = @id AND period = @period",
-                            key,
-                            context.Transaction
-                        )
-                        : null
-                ) ?? new Row(key.id, key.period, 0, Revealed, 1, 0);
+            var (id, period) = ((long)master.Int("id"), (long)MissionCalendar.Period(context, master));
+            var state = runs.GetValueOrDefault((id, period)) ?? new Row(id, period, 0, Revealed, 1, 0);
             if (master.Int("completeConditionType") == StatusCondition && state.status == Revealed)
-                state = Reached(master, state with { progress = Held(context, master) });
+                state = Reached(master, state with { progress = Held(context, master, holdings) });
             list.Add(new Current(master, state, MissionCalendar.ExpireAt(context, master)));
         }
         return list;
@@ -290,19 +295,17 @@ public static class MissionStore
     }
 
     // What the account holds now, for the missions that count it.
-    private static long Held(CommandContext context, JsonObject master)
+    private static long Held(CommandContext context, JsonObject master, Holdings? holdings = null)
     {
         var store = context.Store;
         return master.Int("evaluator") switch
         {
-            MissionEvaluator.PlayerLevelUp => store.Player(context.PlayerId).Rank,
-            MissionEvaluator.CharacterTypeCount => store
-                .Characters(context.PlayerId)
+            MissionEvaluator.PlayerLevelUp => (holdings?.Player ?? store.Player(context.PlayerId)).Rank,
+            MissionEvaluator.CharacterTypeCount => (holdings?.Characters ?? store.Characters(context.PlayerId))
                 .Select(c => GachaLot.LineOf(context.Master, c.MasterObjectId))
                 .Distinct()
                 .Count(),
-            MissionEvaluator.WeaponTypeCount => store
-                .Weapons(context.PlayerId)
+            MissionEvaluator.WeaponTypeCount => (holdings?.Weapons ?? store.Weapons(context.PlayerId))
                 .Select(w => w.MasterWeaponId)
                 .Distinct()
                 .Count(),

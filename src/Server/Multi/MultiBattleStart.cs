@@ -6,7 +6,7 @@ namespace Velk.Server;
 /// Starts a member's side of a co-operative battle that the room's master registered. Every member gets the same
 /// party, the members' co-op characters in the battle's member order (the master first), so that each character's
 /// place in it is its map object on every client; each member's battle is kept open on its own until its result.
-/// A co-operative battle costs no stamina.
+/// Each member must still sit in the battle's room, and pays the quest's stamina as it would alone.
 /// </summary>
 public sealed class MultiBattleStart : Endpoint<MultiBattleStart.Request>
 {
@@ -33,10 +33,14 @@ public sealed class MultiBattleStart : Endpoint<MultiBattleStart.Request>
         var episode = master.Row("StoryEpisode", battle.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var questId = episode.Int("masterQuestId");
         var quest = master.Row("Quest", questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        CoopGates.Seat(context, battle.RoomId, battle.EpisodeId);
+        var player = context.Store.Player(context.PlayerId);
+        var cost = CoopGates.Cost(context, player, episode);
         var characters = new JsonArray();
         foreach (var member in members)
             characters.Add(MemberCharacter(context, member, characters.Count + 1));
-        var player = context.Store.Player(context.PlayerId);
+        player.Stamina -= cost;
+        context.Store.UpdatePlayer(player);
         var stageId = quest.Int("stageId");
         var start = BattleParty.Start(player, MultiplayPartyMode, characters, stageId);
         start["multiBattleId"] = request.multiBattleId;
@@ -49,6 +53,7 @@ public sealed class MultiBattleStart : Endpoint<MultiBattleStart.Request>
                 EpisodeId = battle.EpisodeId,
                 QuestId = questId,
                 StageId = stageId,
+                Stamina = cost,
                 StartJson = start.ToJsonString(),
                 StartedAt = context.NowSeconds,
             }

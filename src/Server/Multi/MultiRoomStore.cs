@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Dapper;
 
 namespace Velk.Server;
@@ -8,8 +9,13 @@ namespace Velk.Server;
 /// </summary>
 public static class MultiRoomStore
 {
-    /// <summary>The first number handed out; six digits are easy to read out to a friend.</summary>
+    /// <summary>
+    /// Room numbers are drawn at random from six digits, easy to read out to a friend: a hidden room is found only by
+    /// those told its number, not by counting.
+    /// </summary>
     public const int FirstRoomId = 100001;
+
+    public const int LastRoomId = 999999;
 
     /// <summary>Longest room name taken; the game's own names are well under it.</summary>
     public const int RoomNameMax = 64;
@@ -63,11 +69,7 @@ public static class MultiRoomStore
                 throw new GameError(ErrorCode.MULTI_ROOM_CREATE_FAILED);
             return (int)existing.room_id;
         }
-        var next = context.Connection.ExecuteScalar<int?>(
-            "SELECT MAX(room_id) + 1 FROM multi_rooms",
-            transaction: context.Transaction
-        );
-        var roomId = Math.Max(next ?? FirstRoomId, FirstRoomId);
+        var roomId = DrawFreeNumber(context);
         context.Connection.Execute(
             """
             INSERT INTO multi_rooms (room_id, room_name, owner_player_id, created_at)
@@ -85,6 +87,31 @@ public static class MultiRoomStore
         return roomId;
     }
 
+    // A number is taken again only once its room is too old to be found by it; the old row then makes way.
+    private static int DrawFreeNumber(CommandContext context)
+    {
+        var since = context.NowSeconds - (long)Lifetime.TotalSeconds;
+        // Open rooms are a sliver of the numbers, so a free one comes within a few draws.
+        for (var draw = 0; draw < 64; draw++)
+        {
+            var roomId = RandomNumberGenerator.GetInt32(FirstRoomId, LastRoomId + 1);
+            var inUse = context.Connection.ExecuteScalar<long>(
+                "SELECT COUNT(*) FROM multi_rooms WHERE room_id = @roomId AND created_at >= @since",
+                new { roomId, since },
+                context.Transaction
+            );
+            if (inUse > 0)
+                continue;
+            context.Connection.Execute(
+                "DELETE FROM multi_rooms WHERE room_id = @roomId",
+                new { roomId },
+                context.Transaction
+            );
+            return roomId;
+        }
+        throw new GameError(ErrorCode.MULTI_ROOM_CREATE_FAILED);
+    }
+
     /// <summary>The realtime room's name behind a number, or none when it is unknown or too old.</summary>
     public static string? FindName(CommandContext context, int roomId)
     {
@@ -92,6 +119,17 @@ public static class MultiRoomStore
         return context.Connection.ExecuteScalar<string?>(
             "SELECT room_name FROM multi_rooms WHERE room_id = @roomId AND created_at >= @since",
             new { roomId, since = context.NowSeconds - (long)Lifetime.TotalSeconds },
+            context.Transaction
+        );
+    }
+
+    /// <summary>The realtime room's name behind a number however old, for the battles of a room that lives on.</summary>
+    public static string? RegisteredName(CommandContext context, int roomId)
+    {
+        Ensure(context);
+        return context.Connection.ExecuteScalar<string?>(
+            "SELECT room_name FROM multi_rooms WHERE room_id = @roomId",
+            new { roomId },
             context.Transaction
         );
     }
@@ -135,21 +173,24 @@ public static class MultiRoomStore
         return battleId;
     }
 
-    /// <summary>A co-operative battle the server registered: its master and quest.</summary>
-    public sealed record MultiBattle(int MasterPlayerId, int EpisodeId);
+    /// <summary>A co-operative battle the server registered: its master, quest and room number.</summary>
+    public sealed record MultiBattle(int MasterPlayerId, int EpisodeId, int RoomId);
 
-    private sealed record BattleRow(long master_player_id, long master_story_episode_id);
+    private sealed record BattleRow(long master_player_id, long master_story_episode_id, long room_id);
 
     /// <summary>The registered battle of that id, or none.</summary>
     public static MultiBattle? Battle(CommandContext context, int multiBattleId)
     {
         Ensure(context);
         var row = context.Connection.QuerySingleOrDefault<BattleRow>(
-            "SELECT master_player_id, master_story_episode_id FROM multi_battles WHERE multi_battle_id = @multiBattleId",
+            """
+            SELECT master_player_id, master_story_episode_id, room_id FROM multi_battles
+            WHERE multi_battle_id = @multiBattleId
+            """,
             new { multiBattleId },
             context.Transaction
         );
-        return row is null ? null : new((int)row.master_player_id, (int)row.master_story_episode_id);
+        return row is null ? null : new((int)row.master_player_id, (int)row.master_story_episode_id, (int)row.room_id);
     }
 
     /// <summary>The members of a co-operative battle, the master first; empty for an unknown battle.</summary>

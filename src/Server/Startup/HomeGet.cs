@@ -10,8 +10,11 @@ public sealed class HomeGet : Endpoint<RequestBase>
         RankingPayout.SettleEnded(context);
         var store = context.Store;
         var id = context.PlayerId;
-        var missions = MissionStore.Peek(context);
         var player = store.Player(id);
+        var characters = store.Characters(id);
+        var weapons = store.Weapons(id);
+        // The missions that count what the account holds count what was just read.
+        var missions = MissionStore.Peek(context, new MissionStore.Holdings(player, characters, weapons));
         var guildBattleDeck = store.GuildBattleDeck(id);
         return new JsonObject
         {
@@ -31,12 +34,12 @@ public sealed class HomeGet : Endpoint<RequestBase>
                 ["maxStamina"] = player.MaxStamina,
                 ["leaderCharacterId"] = player.LeaderCharacterId,
             },
-            ["characters"] = PlayerJson.List(store.Characters(id), PlayerJson.Character),
+            ["characters"] = PlayerJson.List(characters, PlayerJson.Character),
             ["characterDeck"] = PlayerJson.List(
                 store.Decks(id),
                 d => new JsonObject { ["id"] = d.DeckId, ["characterIds"] = JsonNode.Parse(d.CharacterIds) }
             ),
-            ["weapon"] = PlayerJson.List(store.Weapons(id), PlayerJson.Weapon),
+            ["weapon"] = PlayerJson.List(weapons, PlayerJson.Weapon),
             ["weaponMaterial"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.WeaponMaterial), "masterWeaponId"),
             ["material"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.Material)),
             ["item"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.Item)),

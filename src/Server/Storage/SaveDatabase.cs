@@ -6,8 +6,8 @@ namespace Velk.Server;
 
 /// <summary>
 /// The SQLite save. Write-ahead logging with full syncs: a command's answer is only sent after its transaction is on
-/// disk, so a killed server still holds every command it answered. Writes run one at a time on one connection; reads
-/// run beside them, each on a snapshot of its own.
+/// disk, so a killed server still holds every command it answered. Writes run one at a time on one connection, those
+/// that wait together committed together; reads run beside them, each on a snapshot of its own.
 /// </summary>
 public sealed class SaveDatabase : IDisposable
 {
@@ -16,12 +16,12 @@ public sealed class SaveDatabase : IDisposable
     /// <summary>SQLite's answer to a write on a connection that may only read.</summary>
     public const int ReadOnlyError = 8;
 
-    private readonly SemaphoreSlim writer = new(1, 1);
     private readonly ConcurrentBag<SqliteConnection> readers = [];
 
     // The writers' connection. Held open for the server's life, so the log is not folded back and deleted after every
     // command, and the schema is read once.
     private SqliteConnection? keeper;
+    private BatchWriter? writer;
 
     private SaveDatabase(string connectionString) => this.connectionString = connectionString;
 
@@ -54,6 +54,7 @@ public sealed class SaveDatabase : IDisposable
         connection.Execute("PRAGMA journal_mode=WAL;");
         SaveSchema.Create(connection);
         save.keeper = connection;
+        save.writer = new BatchWriter(connection);
         return save;
     }
 
@@ -127,23 +128,12 @@ public sealed class SaveDatabase : IDisposable
         return connection;
     }
 
-    /// <summary>Runs one unit of work in its own transaction, alone; it commits unless the work throws.</summary>
-    public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
-    {
-        await writer.WaitAsync();
-        try
-        {
-            var connection = keeper ?? throw new ObjectDisposedException(nameof(SaveDatabase));
-            using var transaction = connection.BeginTransaction(deferred: false);
-            var result = work(connection, transaction);
-            transaction.Commit();
-            return result;
-        }
-        finally
-        {
-            writer.Release();
-        }
-    }
+    /// <summary>
+    /// Runs one unit of work alone, in a savepoint of its own within the writer's next transaction. It is kept unless
+    /// it throws, and the task ends once it is on disk.
+    /// </summary>
+    public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work) =>
+        (writer ?? throw new ObjectDisposedException(nameof(SaveDatabase))).Enqueue(work);
 
     public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) => WriteAsync(work).GetAwaiter().GetResult();
 
@@ -173,8 +163,10 @@ public sealed class SaveDatabase : IDisposable
     {
         while (readers.TryTake(out var reader))
             reader.Dispose();
+        // What was given to the writer is written before its connection closes.
+        writer?.Stop();
+        writer = null;
         keeper?.Dispose();
         keeper = null;
-        writer.Dispose();
     }
 }

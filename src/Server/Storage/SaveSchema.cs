@@ -99,6 +99,8 @@ internal static class SaveSchema
                 body TEXT NOT NULL,
                 PRIMARY KEY (player_id, path, msg_id, event_time)
             );
+            -- Every write forgets its player's answers older than a week; without this it read all of them.
+            CREATE INDEX IF NOT EXISTS answers_by_age ON answers (player_id, event_time);
             CREATE TABLE IF NOT EXISTS client_logs (
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
                 player_id INTEGER NOT NULL,

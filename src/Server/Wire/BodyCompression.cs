@@ -2,33 +2,44 @@ using System.IO.Compression;
 
 namespace Velk.Server;
 
-/// <summary>Whole-buffer gzip; inflation stops at a cap so that a tiny body cannot fill the memory.</summary>
+/// <summary>Gzip into pooled buffers; inflation stops at a cap so that a tiny body cannot fill the memory.</summary>
 internal static class BodyCompression
 {
-    public static byte[] Gzip(byte[] plain)
+    /// <summary>
+    /// The fastest level: an answer is read once, over loopback or a phone's link, and the smallest level cost the
+    /// server more time than the few hundred bytes it saved were worth.
+    /// </summary>
+    public static PooledBuffer Gzip(ReadOnlySpan<byte> plain)
     {
-        using var output = new MemoryStream();
-        using (var gzip = new GZipStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
+        var output = new PooledBuffer(plain.Length / 4 + 64);
+        using (var gzip = new GZipStream(output, CompressionLevel.Fastest, leaveOpen: true))
             gzip.Write(plain);
-        return output.ToArray();
+        return output;
     }
 
     /// <summary>
     /// Inflates a body that may still carry the cipher's zero padding after the gzip trailer; the padding must not be
     /// stripped first, because the trailer itself may end in zeros.
     /// </summary>
-    public static byte[] Gunzip(byte[] compressed, int maxBytes)
+    public static PooledBuffer Gunzip(PooledBuffer compressed, int maxBytes)
     {
-        using var gzip = new GZipStream(new MemoryStream(compressed), CompressionMode.Decompress);
-        using var output = new MemoryStream();
-        var buffer = new byte[16384];
-        int read;
-        while ((read = gzip.Read(buffer)) > 0)
+        var output = new PooledBuffer(compressed.Span.Length * 4);
+        try
         {
-            if (output.Length + read > maxBytes)
-                throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "body inflates beyond the limit");
-            output.Write(buffer, 0, read);
+            using var gzip = new GZipStream(compressed.Reader(), CompressionMode.Decompress);
+            int read;
+            while ((read = gzip.Read(output.GetSpan(4096))) > 0)
+            {
+                if (output.Length + read > maxBytes)
+                    throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "body inflates beyond the limit");
+                output.Advance(read);
+            }
+            return output;
         }
-        return output.ToArray();
+        catch
+        {
+            output.Dispose();
+            throw;
+        }
     }
 }

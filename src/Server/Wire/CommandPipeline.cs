@@ -19,7 +19,9 @@ public sealed class CommandPipeline(
     EndpointCatalog catalog,
     ServerRoot root,
     CommandGate gate,
-    ServerDice dice
+    ServerDice dice,
+    BattlePace pace,
+    RoomDirectory rooms
 )
 {
     private const string ApiPrefix = "/game_client/";
@@ -38,7 +40,7 @@ public sealed class CommandPipeline(
         }
         try
         {
-            var body = await ReadBody(http.Request);
+            using var body = await ReadBody(http.Request);
             var answer = PlainPaths.Contains(path)
                 ? await HandlePlain(http, endpoint, path, body)
                 : await HandleOrdinary(http, endpoint, path, body);
@@ -64,14 +66,14 @@ public sealed class CommandPipeline(
         HttpContext http,
         IEndpoint endpoint,
         string path,
-        byte[] body
+        PooledBuffer body
     )
     {
         var headers = http.Request.Headers;
         if (HeaderInt(headers, WireHeaders.PayloadType) is not (null or (int)PayloadType.Json))
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "start-up commands are plain JSON");
-        CheckBodyHash(headers, body);
-        var json = Utf8Text(body);
+        CheckBodyHash(headers, body.Span);
+        var json = Utf8Text(body.Span);
         var playerId = HeaderInt(headers, WireHeaders.PlayerId) ?? 0;
         var text = await Execute(endpoint, path, json, playerId, deviceUuid: "", replayable: false);
         return response => WritePlain(response, text);
@@ -81,7 +83,7 @@ public sealed class CommandPipeline(
         HttpContext http,
         IEndpoint endpoint,
         string path,
-        byte[] body
+        PooledBuffer body
     )
     {
         var headers = http.Request.Headers;
@@ -96,11 +98,12 @@ public sealed class CommandPipeline(
         var iv =
             PayloadCipher.VectorFromHeader(headers[WireHeaders.CryptIv].ToString())
             ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "no vector of 16 bytes");
-        byte[] plain;
+        PooledBuffer plain;
         try
         {
             var limit = Math.Min(options.MaxInflatedBytes, endpoint.MaxRequestBytes ?? int.MaxValue);
-            plain = BodyCompression.Gunzip(PayloadCipher.Decrypt(body, key, iv), limit);
+            using var compressed = PayloadCipher.Decrypt(body, key, iv);
+            plain = BodyCompression.Gunzip(compressed, limit);
         }
         catch (Exception e) when (e is CryptographicException or InvalidDataException)
         {
@@ -108,16 +111,21 @@ public sealed class CommandPipeline(
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "body does not decrypt");
         }
 
-        var bodyHash = CheckBodyHash(headers, plain);
-        var eventTime = headers[WireHeaders.EventTime].ToString();
-        CheckSignature(headers, $"{ApiPrefix}{path}::{playerId}::{bodyHash}::{eventTime}", device.Secret);
-        CheckClock(eventTime);
+        string json;
+        using (plain)
+        {
+            var bodyHash = CheckBodyHash(headers, plain.Span);
+            var eventTime = headers[WireHeaders.EventTime].ToString();
+            CheckSignature(headers, $"{ApiPrefix}{path}::{playerId}::{bodyHash}::{eventTime}", device.Secret);
+            CheckClock(eventTime);
+            json = Utf8Text(plain.Span);
+        }
 
-        var text = await Execute(endpoint, path, Utf8Text(plain), playerId, device.Uuid, replayable: true);
+        var text = await Execute(endpoint, path, json, playerId, device.Uuid, replayable: true);
         return response => WriteEncrypted(response, text, key);
     }
 
-    private async Task<string> Execute(
+    private async Task<PooledBuffer> Execute(
         IEndpoint endpoint,
         string path,
         string json,
@@ -128,10 +136,7 @@ public sealed class CommandPipeline(
     {
         var common = ReadCommon(json);
         if (gate.Before(common, path) is { } early)
-            return ResponseText.Build(
-                ResponseText.Envelope(early.Error, early.Message, early.Keys ?? []),
-                options.ResponseCheckKey
-            );
+            return ResponseText.Build(early.Error, early.Message, early.Keys ?? [], options.ResponseCheckKey);
 
         var now = options.Time.GetUtcNow();
         // A command without a message id cannot be told from its resends: it is carried out each time it comes.
@@ -148,6 +153,8 @@ public sealed class CommandPipeline(
                 DeviceUuid = deviceUuid,
                 Root = root.Value,
                 Dice = dice,
+                Pace = pace,
+                Rooms = rooms,
             };
 
         // Every command first runs beside the writer on a snapshot where it may only read. One that changes nothing
@@ -159,7 +166,7 @@ public sealed class CommandPipeline(
                 (connection, transaction) =>
                 {
                     if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
-                        return stored;
+                        return ResponseText.FromText(stored);
                     return Answer(endpoint, Context(connection, transaction), json);
                 }
             );
@@ -170,10 +177,10 @@ public sealed class CommandPipeline(
             (connection, transaction) =>
             {
                 if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
-                    return stored;
+                    return ResponseText.FromText(stored);
 
                 transaction.Save("handler");
-                string text;
+                PooledBuffer text;
                 try
                 {
                     text = Answer(endpoint, Context(connection, transaction), json, refusals: false);
@@ -194,8 +201,12 @@ public sealed class CommandPipeline(
                             ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED,
                             "command older than its answers are kept"
                         );
+                    // One dated ahead of the clock would keep its answer past the week, and a resend of it would be
+                    // answered long after; beyond the clock's own tolerance it is refused alike.
+                    if (common.eventTime > (now + options.ClockTolerance).ToUnixTimeSeconds())
+                        throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED, "command made in the future");
                     ForgetOldAnswers(connection, transaction, playerId, now);
-                    StoreAnswer(connection, transaction, playerId, path, common, text);
+                    StoreAnswer(connection, transaction, playerId, path, common, ResponseText.Text(text));
                 }
                 return text;
             }
@@ -203,14 +214,11 @@ public sealed class CommandPipeline(
     }
 
     /// <summary>The handler's answer as sent; a game refusal becomes an answer unless the caller takes it itself.</summary>
-    private string Answer(IEndpoint endpoint, CommandContext context, string json, bool refusals = true)
+    private PooledBuffer Answer(IEndpoint endpoint, CommandContext context, string json, bool refusals = true)
     {
         try
         {
-            return ResponseText.Build(
-                ResponseText.Envelope(ErrorCode.NONE, "", endpoint.Handle(context, json)),
-                options.ResponseCheckKey
-            );
+            return ResponseText.Build(ErrorCode.NONE, "", endpoint.Handle(context, json), options.ResponseCheckKey);
         }
         catch (GameError refusal) when (refusals)
         {
@@ -218,8 +226,8 @@ public sealed class CommandPipeline(
         }
     }
 
-    private string Refusal(GameError refusal) =>
-        ResponseText.Build(ResponseText.Envelope(refusal.Error, refusal.Message, []), options.ResponseCheckKey);
+    private PooledBuffer Refusal(GameError refusal) =>
+        ResponseText.Build(refusal.Error, refusal.Message, [], options.ResponseCheckKey);
 
     private static readonly UTF8Encoding StrictUtf8 = new(
         encoderShouldEmitUTF8Identifier: false,
@@ -227,7 +235,7 @@ public sealed class CommandPipeline(
     );
 
     /// <summary>Bodies are UTF-8; bytes that are not would reach the save as replacement characters.</summary>
-    private static string Utf8Text(byte[] bytes)
+    private static string Utf8Text(ReadOnlySpan<byte> bytes)
     {
         try
         {
@@ -315,8 +323,9 @@ public sealed class CommandPipeline(
     {
         var player = save.Read(
             (connection, transaction) =>
+                // Only what the checks need: every command asks this first.
                 connection.QuerySingleOrDefault<PlayerRow>(
-                    "SELECT * FROM players WHERE id = @playerId AND is_seeded = 0",
+                    "SELECT id, uuid, secret FROM players WHERE id = @playerId AND is_seeded = 0",
                     new { playerId },
                     transaction
                 )
@@ -324,7 +333,7 @@ public sealed class CommandPipeline(
         return player ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
     }
 
-    private static string CheckBodyHash(IHeaderDictionary headers, byte[] json)
+    private static string CheckBodyHash(IHeaderDictionary headers, ReadOnlySpan<byte> json)
     {
         var hash = Convert.ToBase64String(SHA1.HashData(json));
         if (!FixedTimeEquals(hash, headers[WireHeaders.BodyHash].ToString()))
@@ -353,47 +362,59 @@ public sealed class CommandPipeline(
     private static bool FixedTimeEquals(string a, string b) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(a), Encoding.UTF8.GetBytes(b));
 
-    private async Task<byte[]> ReadBody(HttpRequest request)
+    private async Task<PooledBuffer> ReadBody(HttpRequest request)
     {
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16384];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk)) > 0)
+        var buffer = new PooledBuffer((int)Math.Min(request.ContentLength ?? 0, options.MaxBodyBytes) + 1);
+        try
         {
-            if (buffer.Length + read > options.MaxBodyBytes)
-                throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "body too large");
-            buffer.Write(chunk, 0, read);
+            int read;
+            while ((read = await request.Body.ReadAsync(buffer.GetMemory(4096))) > 0)
+            {
+                if (buffer.Length + read > options.MaxBodyBytes)
+                    throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "body too large");
+                buffer.Advance(read);
+            }
+            return buffer;
         }
-        return buffer.ToArray();
+        catch
+        {
+            buffer.Dispose();
+            throw;
+        }
     }
 
     private static int? HeaderInt(IHeaderDictionary headers, string name) =>
         int.TryParse(headers[name].ToString(), out var value) ? value : null;
 
-    private static Task WritePlain(HttpResponse response, string text)
+    private static async Task WritePlain(HttpResponse response, PooledBuffer text)
     {
-        response.ContentType = "application/json";
-        response.Headers[WireHeaders.PayloadType] = ((int)PayloadType.Json).ToString();
-        return response.WriteAsync(text);
+        using (text)
+        {
+            response.ContentType = "application/json";
+            response.Headers[WireHeaders.PayloadType] = ((int)PayloadType.Json).ToString();
+            response.ContentLength = text.Length;
+            await response.Body.WriteAsync(text.Memory);
+        }
     }
 
-    private static Task WriteEncrypted(HttpResponse response, string text, byte[] key)
+    private static async Task WriteEncrypted(HttpResponse response, PooledBuffer text, byte[] key)
     {
         var iv = PayloadCipher.NewVector();
-        var body = PayloadCipher.Encrypt(BodyCompression.Gzip(Encoding.UTF8.GetBytes(text)), key, iv);
-        response.ContentType = "application/octet-stream";
-        response.Headers[WireHeaders.PayloadType] = ((int)PayloadType.Ordinary).ToString();
-        response.Headers[WireHeaders.CryptIv] = PayloadCipher.VectorToHeader(iv);
-        return response.Body.WriteAsync(body).AsTask();
+        using (text)
+        using (var compressed = BodyCompression.Gzip(text.Span))
+        using (var body = PayloadCipher.Encrypt(compressed, key, iv))
+        {
+            response.ContentType = "application/octet-stream";
+            response.Headers[WireHeaders.PayloadType] = ((int)PayloadType.Ordinary).ToString();
+            response.Headers[WireHeaders.CryptIv] = PayloadCipher.VectorToHeader(iv);
+            response.ContentLength = body.Length;
+            await response.Body.WriteAsync(body.Memory);
+        }
     }
 
     private static Task Refuse(HttpContext http, int status, ErrorCode error)
     {
         http.Response.StatusCode = status;
-        http.Response.ContentType = "application/json";
-        http.Response.Headers[WireHeaders.PayloadType] = ((int)PayloadType.Json).ToString();
-        return http.Response.WriteAsync(
-            ResponseText.Build(ResponseText.Envelope(error, error.ToString(), []), responseCheckKey: null)
-        );
+        return WritePlain(http.Response, ResponseText.Build(error, error.ToString(), [], responseCheckKey: null));
     }
 }

@@ -10,6 +10,11 @@ namespace Velk.Server;
 internal static class PayloadCipher
 {
     public const int KeyLength = 16;
+    private const int Block = 16;
+
+    // One cipher object to a thread, keyed afresh for each body, rather than a new one for every request.
+    [ThreadStatic]
+    private static Aes? cipher;
 
     public static byte[] KeyFor(string deviceUuid) =>
         deviceUuid.Length < KeyLength
@@ -18,21 +23,34 @@ internal static class PayloadCipher
 
     public static byte[] NewVector() => Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")[..16]);
 
-    public static byte[] Encrypt(byte[] plain, byte[] key, byte[] iv)
+    private static Aes Keyed(byte[] key)
     {
-        using var aes = Aes.Create();
-        aes.Key = key;
-        return aes.EncryptCbc(plain, iv, PaddingMode.Zeros);
+        var aes = cipher ??= Aes.Create();
+        aes.SetKey(key);
+        return aes;
+    }
+
+    /// <summary>Pads the plain bytes with zeros to whole blocks, then encrypts them into a buffer of the same size.</summary>
+    public static PooledBuffer Encrypt(PooledBuffer plain, byte[] key, byte[] iv)
+    {
+        plain.PadTo(Block);
+        var sealedBytes = new PooledBuffer(plain.Span.Length);
+        sealedBytes.Advance(
+            Keyed(key).EncryptCbc(plain.Span, iv, sealedBytes.GetSpan(plain.Span.Length), PaddingMode.None)
+        );
+        return sealedBytes;
     }
 
     /// <summary>Gives as many bytes as it was given; the zero padding stays for the caller to deal with.</summary>
-    public static byte[] Decrypt(byte[] cipher, byte[] key, byte[] iv)
+    public static PooledBuffer Decrypt(PooledBuffer sealedBytes, byte[] key, byte[] iv)
     {
-        if (cipher.Length % 16 != 0)
+        if (sealedBytes.Span.Length % Block != 0)
             throw new CryptographicException("cipher length is not a whole number of blocks");
-        using var aes = Aes.Create();
-        aes.Key = key;
-        return aes.DecryptCbc(cipher, iv, PaddingMode.None);
+        var plain = new PooledBuffer(sealedBytes.Span.Length);
+        plain.Advance(
+            Keyed(key).DecryptCbc(sealedBytes.Span, iv, plain.GetSpan(sealedBytes.Span.Length), PaddingMode.None)
+        );
+        return plain;
     }
 
     public static string VectorToHeader(byte[] iv) => Convert.ToHexString(iv);

@@ -1,40 +1,95 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>Builds an answer's JSON: the common keys first, then the command's own, then the keyed hash.</summary>
+/// <summary>
+/// Writes an answer's JSON as UTF-8 straight into a pooled buffer: the common keys first, then the command's own,
+/// then the keyed hash.
+/// </summary>
 internal static class ResponseText
 {
-    public static JsonObject Envelope(ErrorCode error, string message, JsonObject own)
-    {
-        var answer = new JsonObject
-        {
-            ["error"] = (int)error,
-            ["message"] = message,
-            ["meta"] = new JsonObject(),
-            ["hash"] = "",
-        };
-        foreach (var (key, value) in own.ToList())
-        {
-            own.Remove(key);
-            answer[key] = value;
-        }
-        return answer;
-    }
+    // One writer to a thread, pointed at each answer's buffer in turn.
+    [ThreadStatic]
+    private static Utf8JsonWriter? writer;
 
     /// <summary>
     /// With a check key, the hash is the SHA-256 of the text that holds the key in its place; the client puts the key
     /// back and compares.
     /// </summary>
-    public static string Build(JsonObject answer, string? responseCheckKey)
+    public static PooledBuffer Build(ErrorCode error, string message, JsonObject own, string? responseCheckKey)
     {
-        if (string.IsNullOrEmpty(responseCheckKey))
-            return answer.ToJsonString();
-        answer["hash"] = responseCheckKey;
-        var keyed = answer.ToJsonString();
-        var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(keyed)));
-        return keyed.Replace(responseCheckKey, digest, StringComparison.Ordinal);
+        var keyed = !string.IsNullOrEmpty(responseCheckKey);
+        var output = new PooledBuffer();
+        var json = writer ??= new Utf8JsonWriter((IBufferWriter<byte>)output);
+        json.Reset((IBufferWriter<byte>)output);
+        json.WriteStartObject();
+        // A command's own key of the same name takes the common key's place, as it always has.
+        Common(json, own, "error", j => j.WriteNumberValue((int)error));
+        Common(json, own, "message", j => j.WriteStringValue(message));
+        Common(
+            json,
+            own,
+            "meta",
+            j =>
+            {
+                j.WriteStartObject();
+                j.WriteEndObject();
+            }
+        );
+        if (keyed)
+            json.WriteString("hash", responseCheckKey);
+        else
+            Common(json, own, "hash", j => j.WriteStringValue(""));
+        foreach (var (key, value) in own)
+        {
+            if (key is "error" or "message" or "meta" or "hash")
+                continue;
+            json.WritePropertyName(key);
+            Value(json, value);
+        }
+        json.WriteEndObject();
+        json.Flush();
+        return keyed ? Keyed(output, responseCheckKey!) : output;
+    }
+
+    private static void Common(Utf8JsonWriter json, JsonObject own, string key, Action<Utf8JsonWriter> fallback)
+    {
+        json.WritePropertyName(key);
+        if (own.TryGetPropertyValue(key, out var value))
+            Value(json, value);
+        else
+            fallback(json);
+    }
+
+    private static void Value(Utf8JsonWriter json, JsonNode? value)
+    {
+        if (value is null)
+            json.WriteNullValue();
+        else
+            value.WriteTo(json);
+    }
+
+    /// <summary>An answer already made, such as one stored for a resend.</summary>
+    public static PooledBuffer FromText(string text)
+    {
+        var output = new PooledBuffer(Encoding.UTF8.GetMaxByteCount(text.Length));
+        output.Advance(Encoding.UTF8.GetBytes(text, output.GetSpan(Encoding.UTF8.GetMaxByteCount(text.Length))));
+        return output;
+    }
+
+    public static string Text(PooledBuffer answer) => Encoding.UTF8.GetString(answer.Span);
+
+    private static PooledBuffer Keyed(PooledBuffer output, string responseCheckKey)
+    {
+        using (output)
+        {
+            var text = Text(output);
+            var digest = Convert.ToHexStringLower(SHA256.HashData(output.Span));
+            return FromText(text.Replace(responseCheckKey, digest, StringComparison.Ordinal));
+        }
     }
 }

@@ -24,7 +24,8 @@ internal static class WireJson
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("null request");
+            var request = JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("null request");
+            return NullElements.Any(request) ? throw new JsonException("a list holds a null") : request;
         }
         catch (JsonException e)
         {

@@ -446,12 +446,13 @@ public class CoopJourney : NewPlayerJourney
         );
         PellimorRoomManager.Disconnect(null, destroyInstance: true);
         game.Frames(5);
-        // Then as a player meets them: from home, a number nobody holds, and co-op with its service stopped.
+        // Then as a player meets them: from home, a number nobody holds (room numbers are drawn from 100001 up, so
+        // this one is never a room's), and co-op with its service stopped.
         SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
         WaitForHome(game);
         CoopScreens.OpenCoop(game);
         Expect(
-            CoopScreens.RefusedByNumber(game, 999999, "an unknown room number refused").Length > 0,
+            CoopScreens.RefusedByNumber(game, 100000, "an unknown room number refused").Length > 0,
             "an unknown number says why"
         );
         for (var i = 0; i < 4 && !AtHome; i++)

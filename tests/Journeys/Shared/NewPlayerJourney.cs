@@ -93,6 +93,9 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                 {
                     // The game's clock, which a headless run moves frame by frame.
                     Time = ServerTime.DeviceClock,
+                    // That clock runs ahead of another game process's frames and of a journey's seat fillers, which
+                    // say nothing once seated, so a room member's silence is not judged on it here.
+                    RoomSilenceTimeout = TimeSpan.FromHours(1),
                 }
             )
             .GetAwaiter()

@@ -73,4 +73,48 @@ public sealed class OddValueTests : IAsyncLifetime
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    // A plain value of each field's kind, so that the one null is all that is wrong with a request.
+    private static JsonNode? Plain(Type type) =>
+        type == typeof(string) ? ""
+        : type == typeof(bool) ? false
+        : type.IsPrimitive || type.IsEnum ? 0
+        : ListOf(type) is not null ? new JsonArray()
+        : type.IsClass && type.Assembly == typeof(IEndpoint).Assembly ? PlainObject(type)
+        : null;
+
+    private static JsonObject PlainObject(Type type)
+    {
+        var json = new JsonObject();
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            if (field.DeclaringType != typeof(RequestBase) && field.DeclaringType != typeof(ConsumeRequestBase))
+                json[field.Name] = Plain(field.FieldType);
+        return json;
+    }
+
+    // The reader stops at a member's own null; one inside a list reached the handlers, which failed on it.
+    [Fact]
+    public async Task A_null_inside_any_list_of_any_request_is_refused_as_malformed()
+    {
+        var client = await server.NewPlayerAsync();
+        var lists = Endpoints()
+            .SelectMany(e =>
+                e.Request.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                    .Where(f => ListOf(f.FieldType) is not null)
+                    .Select(f => (e.Path, e.Request, Field: f.Name))
+            )
+            .ToList();
+        var answers = new List<string>();
+        foreach (var (path, request, field) in lists)
+        {
+            var own = PlainObject(request);
+            own[field] = new JsonArray((JsonNode?)null);
+            var reply = await client.SendAsync(path, own);
+            if ((reply.Status, reply.Error) != (400, 1003))
+                answers.Add($"{path} {field}: HTTP {reply.Status}, {reply.Error}");
+        }
+
+        Assert.Contains(lists, l => l.Field == "devotedWeaponMaterials");
+        Assert.True(answers.Count == 0, string.Join("\n", answers));
+    }
 }

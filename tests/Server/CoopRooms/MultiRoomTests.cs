@@ -39,6 +39,18 @@ public sealed class MultiRoomTests : IAsyncLifetime
         Assert.Equal(106004, (await guest.SendAsync("multi/room/search", new() { ["roomId"] = roomId })).Error);
     }
 
+    [Fact]
+    public async Task Room_numbers_are_six_digits_that_do_not_follow_one_another()
+    {
+        var numbers = new List<int>();
+        for (var i = 0; i < 20; i++)
+            numbers.Add((int)(await Register(master, $"room-{i}")).Json["roomId"]!);
+
+        Assert.All(numbers, n => Assert.InRange(n, 100001, 999999));
+        Assert.Equal(20, numbers.Distinct().Count());
+        Assert.True(numbers.Zip(numbers.Skip(1)).Count(p => p.Second == p.First + 1) < 3);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
@@ -93,10 +105,10 @@ public sealed class MultiRoomTests : IAsyncLifetime
         Assert.Equal(1002, (await guest.SendAsync("player/multi/profile/get", new() { ["playerId"] = 987654 })).Error);
     }
 
+    // A battle that passes these is registered once its master also sits in the room: MultiBattleTests.
     public static TheoryData<string, int> BattleRequests =>
         new()
         {
-            { "ok", 0 },
             { "forged master", 1003 },
             { "another's room", 1004 },
             { "unknown quest", 1004 },
@@ -128,7 +140,5 @@ public sealed class MultiRoomTests : IAsyncLifetime
         var reply = await master.SendAsync("multi/battle/create", request);
 
         Assert.Equal(error, reply.Error);
-        if (error == 0)
-            Assert.True((int)reply.Json["multiBattleId"]! > 0);
     }
 }

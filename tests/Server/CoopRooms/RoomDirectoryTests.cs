@@ -32,7 +32,9 @@ public sealed class RoomDirectoryTests
         Assert.Equal(1001, (int)made.Room!.Properties["userId"]!);
         Assert.Equal("c1", made.Room.MasterConnectionId);
         Assert.Null(
-            rooms.SetProperties("c2", new Dictionary<string, JsonNode?> { ["userId"] = 7 })!.GetValueOrDefault("userId")
+            rooms
+                .SetProperties("c1", new Dictionary<string, JsonNode?> { ["userId"] = 7 })
+                .Applied.GetValueOrDefault("userId")
         );
         Assert.Equal(1001, (int)made.Room.Properties["userId"]!);
     }
@@ -86,10 +88,114 @@ public sealed class RoomDirectoryTests
         rooms.JoinByName(Member(2), Version, "room");
         rooms.JoinByName(Member(3), Version, "room");
 
-        Assert.Null(rooms.SetMaster("c2", "c3"));
+        Assert.Null(rooms.SetMaster("c2", 3));
         Assert.Equal("c2", rooms.LeaveRoom("c1").NewMaster!.ConnectionId);
         Assert.Null(rooms.LeaveRoom("c3").NewMaster);
         Assert.True(rooms.LeaveRoom("c2").Emptied);
         Assert.True(Create(4, "room").Created);
+    }
+
+    [Fact]
+    public void Only_the_master_hands_on_the_role_opens_or_hides_the_room_and_writes_its_properties()
+    {
+        Create(1, "room");
+        rooms.JoinByName(Member(2), Version, "room");
+        var write = new Dictionary<string, JsonNode?> { ["epId"] = 4 };
+
+        Assert.Null(rooms.SetMaster("c2", 2));
+        Assert.False(rooms.SetAccess("c2", isOpen: false, isVisible: false));
+        Assert.NotNull(rooms.SetProperties("c2", write).Refusal);
+        Assert.Equal(110102, rooms.RoomOf("c1")!.EpisodeId);
+
+        Assert.Equal("c2", rooms.SetMaster("c1", 2)!.ConnectionId);
+        Assert.Null(rooms.SetMaster("c1", 1));
+        Assert.Null(rooms.SetProperties("c2", write).Refusal);
+        Assert.Equal(4, rooms.RoomOf("c1")!.EpisodeId);
+    }
+
+    [Theory]
+    [InlineData("guest", 2, true)]
+    [InlineData("guest", 0, false)]
+    [InlineData("guest", 1, false)]
+    [InlineData("guest", 3, false)]
+    [InlineData("master", 0, true)]
+    [InlineData("master", 1, true)]
+    [InlineData("master", 2, false)]
+    [InlineData("master", 3, true)]
+    [InlineData("master", 9, false)]
+    public void A_member_writes_its_own_seat_and_only_the_master_the_rooms_object_and_a_gone_members(
+        string sender,
+        int objectId,
+        bool relayed
+    )
+    {
+        Create(1, "room");
+        rooms.JoinByName(Member(2), Version, "room");
+        rooms.JoinByName(Member(3), Version, "room");
+        rooms.LeaveRoom("c3");
+
+        var relay = rooms.RelayOf(sender == "master" ? "c1" : "c2", objectId);
+
+        Assert.Equal(relayed, relay is not null);
+        if (relay is not null)
+            Assert.Equal(["c1", "c2"], relay.Others.Append(relay.Sender).Select(m => m.ConnectionId).Order());
+    }
+
+    [Theory]
+    [InlineData("the same room")]
+    [InlineData("a room of its own")]
+    [InlineData("at random")]
+    public void A_player_holds_one_seat_whatever_connection_it_comes_over(string where)
+    {
+        Create(1, "room");
+        rooms.JoinByName(Member(2), Version, "room");
+        var again = Member(2) with { ConnectionId = "c2-again" };
+
+        var join = where switch
+        {
+            "the same room" => rooms.JoinByName(again, Version, "room"),
+            "a room of its own" => rooms.JoinOrCreate(
+                again,
+                Version,
+                Lobby,
+                "mine",
+                true,
+                new Dictionary<string, JsonNode?>()
+            ),
+            _ => rooms.JoinRandom(again, Version, Lobby, null),
+        };
+
+        Assert.Equal(RoomError.AlreadyInRoom, join.Error);
+        Assert.Equal(2, rooms.RoomOf("c1")!.Members.Count);
+        Assert.Equal("room", rooms.SeatOf(1002)!.RoomName);
+    }
+
+    [Fact]
+    public void Room_properties_stay_small_however_many_writes_bring_them()
+    {
+        Create(1, "room");
+        string? refusal = null;
+        for (var i = 0; i < 12 && refusal is null; i++)
+            refusal = rooms
+                .SetProperties("c1", new Dictionary<string, JsonNode?> { [$"k{i}"] = new string('x', 1000) })
+                .Refusal;
+
+        Assert.NotNull(refusal);
+        Assert.True(
+            System.Text.Json.JsonSerializer.Serialize(rooms.RoomOf("c1")!.Properties).Length
+                <= RoomLimits.PropertiesBytesMax
+        );
+        Assert.NotNull(RoomLimits.Refusal(new Dictionary<string, JsonNode?> { ["userName"] = new string('x', 5000) }));
+        Assert.Null(
+            RoomLimits.Refusal(
+                new Dictionary<string, JsonNode?>
+                {
+                    ["userName"] = "Corin",
+                    ["userId"] = 1,
+                    ["epId"] = 100102,
+                    ["roomId"] = 123456,
+                }
+            )
+        );
     }
 }

@@ -167,4 +167,21 @@ public sealed class RankingEventTests : IAsyncLifetime
         Assert.Equal((int)member["level"]!, (int)shown.Json["character"]!["level"]!);
         Assert.Equal((int)ErrorCode.CHARACTER_DATA_NOT_FOUND, stranger.Error);
     }
+
+    // A ranking win is held to the time its frames take, as a story's is, and the score waits for a real one.
+    [Fact]
+    public async Task A_ranking_win_claimed_sooner_than_it_could_be_fought_is_refused_and_scores_nothing()
+    {
+        await server.RestartAsync(o => PastTheTutorial(o).WithRealPace());
+        var client = await server.NewPlayerAsync();
+        await StartBattleAsync(client, Best, 1);
+        var finish = new JsonObject { ["masterEventId"] = Best, ["result"] = Report(100) };
+
+        var atOnce = await client.SendAsync("event/ranking/battle/finish", finish);
+        var standing = await StandingAsync(client, Best);
+        server.Time.Advance(TimeSpan.FromSeconds(100));
+        var inTime = await client.SendAsync("event/ranking/battle/finish", finish);
+
+        Assert.Equal((2011, (0, 0), 0), (atOnce.Error, standing, inTime.Error));
+    }
 }

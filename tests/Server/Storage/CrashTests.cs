@@ -60,6 +60,84 @@ public sealed class CrashTests
         }
     }
 
+    // Commands that arrive together are committed together; a kill while the batches go on loses none answered.
+    [Fact]
+    public async Task A_save_taken_while_many_players_write_holds_every_answered_command()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var clients = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => server.NewPlayerAsync()));
+        var answered = new int[clients.Length];
+        using var stop = new CancellationTokenSource();
+        var writing = clients
+            .Select(
+                (client, i) =>
+                    Task.Run(async () =>
+                    {
+                        for (var n = 1; n <= 15 && !stop.IsCancellationRequested; n++)
+                        {
+                            var reply = await client.SendAsync("player/comment/set", new() { ["comment"] = $"c{n}" });
+                            Assert.Equal(0, reply.Error);
+                            Volatile.Write(ref answered[i], n);
+                        }
+                    })
+            )
+            .ToList();
+        int[] Answered() => [.. Enumerable.Range(0, answered.Length).Select(i => Volatile.Read(ref answered[i]))];
+        while (Answered().Any(n => n < 3))
+            await Task.Delay(5);
+
+        var seen = Answered();
+        var copy = CopySave(server.DataFolder);
+        await stop.CancelAsync();
+        await Task.WhenAll(writing);
+        try
+        {
+            await using var restored = await GameServer.StartAsync(
+                new GameServerOptions
+                {
+                    DataFolder = copy,
+                    MasterFolder = server.MasterFolder,
+                    Time = server.Time,
+                }
+            );
+            using var http = new HttpClient { BaseAddress = restored.Url };
+            for (var i = 0; i < clients.Length; i++)
+            {
+                var again = new TestClient(() => http, () => server.Time.Now.ToUnixTimeSeconds())
+                {
+                    Uuid = clients[i].Uuid,
+                    Secret = clients[i].Secret,
+                    PlayerId = clients[i].PlayerId,
+                };
+                var profile = await again.SendAsync(
+                    "player/profile/get",
+                    new() { ["targetPlayerId"] = clients[i].PlayerId }
+                );
+                var comment = (string)profile.Json["player"]!["comment"]!;
+                Assert.True(int.Parse(comment[1..]) >= seen[i], $"player {i} answered c{seen[i]}, kept {comment}");
+            }
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    /// <summary>The save's files as a killed process leaves them on disk.</summary>
+    private static string CopySave(string dataFolder)
+    {
+        var copy = Directory.CreateTempSubdirectory("pellimor-crash").FullName;
+        Directory.CreateDirectory(Path.Combine(copy, "server"));
+        foreach (var file in Directory.GetFiles(Path.Combine(dataFolder, "server")))
+        {
+            using var source = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var target = File.Create(Path.Combine(copy, "server", Path.GetFileName(file)));
+            source.CopyTo(target);
+        }
+        return copy;
+    }
+
     public static TheoryData<string> Damages() => ["random bytes", "truncated", "header overwritten"];
 
     [Theory]

@@ -179,6 +179,22 @@ public sealed class CommandPipelineTests : IAsyncLifetime
             Assert.Equal((400, 4, 400, 4), (first.Status, first.Error, resent.Status, resent.Error));
     }
 
+    // A command dated ahead would keep its answer beyond the week the others are kept; a clock a little fast is fine.
+    [Theory]
+    [InlineData(120, 0)]
+    [InlineData(10 * 60, 4)]
+    [InlineData(400 * 24 * 3600, 4)]
+    public async Task A_command_dated_ahead_of_the_clock_is_refused_beyond_its_tolerance(long ahead, int error)
+    {
+        var request = client.NewRequest(new JsonObject { ["name"] = "Ahead" });
+        request["eventTime"] = server.Time.Now.ToUnixTimeSeconds() + ahead;
+
+        var reply = await client.SendRequestAsync("player/name/set", request);
+
+        Assert.Equal((error == 0 ? 200 : 400, error), (reply.Status, reply.Error));
+        Assert.Equal(error == 0 ? "Ahead" : "", await NameAsync());
+    }
+
     [Fact]
     public async Task Start_up_commands_answer_bare_json()
     {

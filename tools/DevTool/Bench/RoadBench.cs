@@ -16,6 +16,8 @@ internal static class RoadBench
         var failed = 0;
         if (!LaunchBench.Measure(output))
             failed++;
+        if (!PlayCommandBench.Measure(output))
+            failed++;
         if (!Forward(output, "the heap after battles", HeapLimit, ["heap_"], "journey", "battle-heap"))
             failed++;
         var data = Path.Combine(Path.GetTempPath(), "pellimor-road-" + Guid.NewGuid().ToString("N"));

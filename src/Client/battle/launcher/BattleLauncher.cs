@@ -68,7 +68,8 @@ public sealed partial class BattleLauncher
         else if (info.partyMode == BattleInfo.PartyMode.Multiplay)
         {
             info.SetQuestId(MasterStoryEpisode.GetMasterQuestId(episodeId));
-            RequestMultiBattleStart(json => Received(shared, episodeId, json, false));
+            // Each member pays the quest's stamina at its start, as alone.
+            RequestMultiBattleStart(json => Received(shared, episodeId, json, true));
         }
         else
             RequestStartByMode(info, episodeId, shared);

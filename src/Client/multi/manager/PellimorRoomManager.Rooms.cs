@@ -344,7 +344,10 @@ public sealed partial class PellimorRoomManager
     /// <summary>True when fewer than two players are in the room, also outside one.</summary>
     public static bool IsSinglePlay() => Instance?.room is not { } r || r.Members.Count < 2;
 
-    /// <summary>Asks the service to make this client the master; the outcome arrives as a master switch.</summary>
+    /// <summary>
+    /// Asks the service to make this client the master. The service hands the role on only at its master's word, so
+    /// the ask is answered no; a master switch would arrive as such.
+    /// </summary>
     public void RequestMasterClient()
     {
         if (room is null || room.IsMaster || service is not { IsConnected: true } live)

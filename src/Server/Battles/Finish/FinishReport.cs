@@ -47,6 +47,7 @@ public sealed record FinishReport
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
         NumberHandling = JsonNumberHandling.Strict,
+        RespectNullableAnnotations = true,
     };
 
     /// <summary>Reads the report; text that is no report is refused as a bad parameter.</summary>
@@ -54,8 +55,11 @@ public sealed record FinishReport
     {
         try
         {
-            return JsonSerializer.Deserialize<FinishReport>(text, Json)
+            var report =
+                JsonSerializer.Deserialize<FinishReport>(text, Json)
                 ?? throw new GameError(ErrorCode.INVALID_PARAMETER);
+            // A missing list, or a null in one, is no report the rules wrote.
+            return NullElements.Any(report) ? throw new GameError(ErrorCode.INVALID_PARAMETER) : report;
         }
         catch (JsonException)
         {

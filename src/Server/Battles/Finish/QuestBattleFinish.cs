@@ -22,6 +22,7 @@ public static class QuestBattleFinish
         var episode = master.Row("StoryEpisode", open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         // A result that the battle could not have produced is refused and leaves the battle open.
         FinishCheck.Check(report, open, quest);
+        context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
         return BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle());
     }

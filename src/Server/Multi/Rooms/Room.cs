@@ -20,6 +20,10 @@ public sealed class Room(string version, string lobby, string name, bool isVisib
 
     public bool IsFull => Members.Count >= SeatsMax;
 
+    /// <summary>Whether a seat of that number was given out and its member has since left.</summary>
+    public bool IsVacatedSeat(int actorNumber) =>
+        actorNumber > 0 && actorNumber < nextActorNumber && !Members.Exists(m => m.ActorNumber == actorNumber);
+
     public RoomMember? Master => Members.Find(m => m.ConnectionId == MasterConnectionId);
 
     public RoomMember Add(RoomMember member)

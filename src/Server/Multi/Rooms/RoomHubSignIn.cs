@@ -7,24 +7,38 @@ namespace Velk.Server;
 
 /// <summary>
 /// Who opens a room connection: the same device signature the game's commands carry, over the hub's path, the
-/// player id and the event time. A caller is known only by this; nothing it says later changes who it is.
+/// player id, the event time and a nonce the game draws for each connection. A caller is known only by this; nothing
+/// it says later changes who it is, and one sign-in opens one connection.
 /// </summary>
 public static class RoomHubSignIn
 {
     public const string Path = "/rooms";
 
-    /// <summary>The text the device signs to open a room connection.</summary>
-    public static string SignatureText(int playerId, string eventTime) => $"{Path}::{playerId}::{eventTime}";
+    /// <summary>The header of the connection's nonce, fresh for each connection.</summary>
+    public const string NonceHeader = "X-PELLIMOR-NONCE";
 
-    /// <summary>The signed-in player and its name, or none when the headers do not prove one.</summary>
-    public static (int PlayerId, string Name)? Check(HttpContext? http, SaveDatabase save, GameServerOptions options)
+    public const int NonceLengthMax = 64;
+
+    /// <summary>The text the device signs to open a room connection.</summary>
+    public static string SignatureText(int playerId, string eventTime, string nonce) =>
+        $"{Path}::{playerId}::{eventTime}::{nonce}";
+
+    /// <summary>The signed-in player and its name, or none when the headers do not prove one or were used before.</summary>
+    public static (int PlayerId, string Name)? Check(
+        HttpContext? http,
+        SaveDatabase save,
+        GameServerOptions options,
+        RoomSignInLedger ledger
+    )
     {
         if (http is null || !int.TryParse(http.Request.Headers[WireHeaders.PlayerId].ToString(), out var playerId))
             return null;
         var eventTime = http.Request.Headers[WireHeaders.EventTime].ToString();
+        var nonce = http.Request.Headers[NonceHeader].ToString();
         if (
             !long.TryParse(eventTime, out var sent)
             || Math.Abs(options.Time.GetUtcNow().ToUnixTimeSeconds() - sent) > options.ClockTolerance.TotalSeconds
+            || nonce.Length is 0 or > NonceLengthMax
         )
             return null;
         var player = save.Read(
@@ -40,11 +54,16 @@ public static class RoomHubSignIn
         var expected = Convert.ToBase64String(
             HMACSHA256.HashData(
                 Convert.FromBase64String(player.Secret),
-                Encoding.UTF8.GetBytes(SignatureText(playerId, eventTime))
+                Encoding.UTF8.GetBytes(SignatureText(playerId, eventTime, nonce))
             )
         );
         var given = http.Request.Headers[WireHeaders.Signature].ToString();
-        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given))
+        var proven = CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(expected),
+            Encoding.UTF8.GetBytes(given)
+        );
+        // Only a proven sign-in is remembered, so nobody can spend another player's nonce in advance.
+        return proven && ledger.Take(playerId, nonce, DateTimeOffset.FromUnixTimeSeconds(sent))
             ? (playerId, player.Name)
             : null;
     }

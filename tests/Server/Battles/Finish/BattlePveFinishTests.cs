@@ -225,6 +225,9 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
     [InlineData("noneDefeated", 1003)]
     [InlineData("moreDefeatedThanKilled", 1019)]
     [InlineData("kindTwice", 1019)]
+    [InlineData("nullDefeated", 1003)]
+    [InlineData("nullMission", 1003)]
+    [InlineData("noMissions", 1003)]
     public async Task A_result_the_battle_could_not_produce_is_refused_and_the_battle_stays_open(
         string fault,
         int error
@@ -244,11 +247,33 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
             "noneDefeated" => Report(defeated: """[{"id":30010000,"count":0}]"""),
             "moreDefeatedThanKilled" => Report(defeated: """[{"id":30010000,"count":41}]"""),
             "kindTwice" => Report(defeated: """[{"id":30010000,"count":1},{"id":30010000,"count":1}]"""),
+            "nullDefeated" => Report(defeated: "[null]"),
+            "nullMission" => Report(missions: """[{"id":1,"cleared":1},null]"""),
+            "noMissions" => Report(missions: "null"),
             _ => fault,
         };
 
         Assert.Equal(error, (await FinishAsync(client, report)).Error);
         Assert.Equal(1, (int)(await client.SendAsync("player/resume/status")).Json["resumeBattleType"]!);
         Assert.Equal(0, (await FinishAsync(client, Report())).Error);
+    }
+
+    // A hundred seconds of battle cannot be won in less than half of that; a loss earns nothing, however soon.
+    [Fact]
+    public async Task A_win_claimed_sooner_than_it_could_be_fought_is_refused_and_the_battle_stays_open()
+    {
+        await server.RestartAsync(o => PastTheTutorial(o).WithRealPace());
+        var client = await server.NewPlayerAsync();
+        await client.SendAsync("battle/pve/start", Start());
+
+        var atOnce = await FinishAsync(client, Report(seconds: 100));
+        server.Time.Advance(TimeSpan.FromSeconds(40));
+        var tooSoon = await FinishAsync(client, Report(seconds: 100));
+        server.Time.Advance(TimeSpan.FromSeconds(10));
+        var inTime = await FinishAsync(client, Report(seconds: 100));
+        await client.SendAsync("battle/pve/start", Start());
+        var lost = await FinishAsync(client, Report(state: 3, seconds: 100, missions: "[]"));
+
+        Assert.Equal((2011, 2011, 0, 0), (atOnce.Error, tooSoon.Error, inTime.Error, lost.Error));
     }
 }

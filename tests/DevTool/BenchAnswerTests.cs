@@ -1,0 +1,47 @@
+using System.IO.Compression;
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using Velk.Tools.DevTool.Bench;
+
+namespace Velk.Tests.DevTool;
+
+/// <summary>The server bench counts a command as done only when the server did it.</summary>
+public sealed class BenchAnswerTests
+{
+    private static readonly byte[] Key = Encoding.UTF8.GetBytes("0123456789abcdef");
+    private const string Vector = "30313233343536373839616263646566";
+
+    private static byte[] Sealed(string json)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+            gzip.Write(Encoding.UTF8.GetBytes(json));
+        using var aes = Aes.Create();
+        aes.Key = Key;
+        return aes.EncryptCbc(packed.ToArray(), Convert.FromHexString(Vector), PaddingMode.Zeros);
+    }
+
+    [Theory]
+    [InlineData(200, "plain", """{"error":0,"message":""}""", true)]
+    [InlineData(200, "sealed", """{"error":0,"message":"","player":{}}""", true)]
+    // A refused rename still comes back as HTTP 200: it wrote nothing and must not count.
+    [InlineData(200, "plain", """{"error":1003,"message":"INVALID_PARAMETER"}""", false)]
+    [InlineData(200, "sealed", """{"error":1003,"message":""}""", false)]
+    [InlineData(400, "plain", """{"error":0}""", false)]
+    [InlineData(200, "plain", """{"message":"no error key"}""", false)]
+    [InlineData(200, "plain", "not json", false)]
+    public void Only_an_answer_of_http_200_and_error_0_is_a_success(
+        int status,
+        string form,
+        string json,
+        bool succeeded
+    )
+    {
+        var body = form == "sealed" ? Sealed(json) : Encoding.UTF8.GetBytes(json);
+        Assert.Equal(
+            succeeded,
+            BenchAnswer.Succeeded((HttpStatusCode)status, form == "sealed" ? "49" : "1", Vector, body, Key)
+        );
+    }
+}

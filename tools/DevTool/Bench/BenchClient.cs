@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.IO.Compression;
+using System.Net.Http.Json;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Velk.Tools.DevTool.Bench;
+
+/// <summary>A command ready to be sent, and sent again as it is.</summary>
+internal sealed record BenchRequest(string Path, List<(string Name, string Value)> Headers, byte[] Body);
+
+/// <summary>What one client saw over a stretch: each answer's latency, and how many were not a success.</summary>
+internal sealed class BenchTally
+{
+    public List<double> Latencies { get; } = [];
+    public int Failures { get; set; }
+}
+
+/// <summary>One device that signs, compresses and encrypts like the game and sends one command after another.</summary>
+internal sealed class BenchClient(HttpClient http, string uuid, string secret, int playerId)
+{
+    private int messageId;
+    private int writes;
+
+    public static async Task<BenchClient> CreateAsync(HttpClient http)
+    {
+        using var reply = await http.PostAsync("/platform/devices", null);
+        reply.EnsureSuccessStatusCode();
+        var device = (await reply.Content.ReadFromJsonAsync<JsonObject>())!;
+        return new BenchClient(http, (string)device["uuid"]!, (string)device["secret"]!, (int)device["playerId"]!);
+    }
+
+    /// <summary>
+    /// Sends commands made by <paramref name="next"/> for a while. Every one is a new command with its own message
+    /// id, as the game sends them; a refusal is tallied, not retried.
+    /// </summary>
+    public async Task LoopAsync(
+        Func<BenchClient, BenchRequest> next,
+        TimeSpan duration,
+        BenchTally? tally,
+        string? route = null
+    )
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < duration)
+        {
+            var request = next(this);
+            var started = clock.Elapsed;
+            var succeeded = await SendAsync(request, route);
+            if (tally is null)
+                continue;
+            tally.Latencies.Add((clock.Elapsed - started).TotalMilliseconds);
+            if (!succeeded)
+                tally.Failures++;
+        }
+    }
+
+    /// <summary>A rename to a name this client has not had yet, so every command really writes.</summary>
+    public BenchRequest Rename() =>
+        Prepare(
+            "player/name/set",
+            new JsonObject
+            {
+                ["name"] = string.Create(CultureInfo.InvariantCulture, $"bench{playerId % 1000}-{++writes}"),
+            }
+        );
+
+    /// <summary>Sends the command; true when it was answered with HTTP 200 and error 0.</summary>
+    public async Task<bool> SendAsync(BenchRequest request, string? route = null)
+    {
+        using var message = new HttpRequestMessage(HttpMethod.Post, route ?? "/game_client/" + request.Path);
+        foreach (var (name, value) in request.Headers)
+            message.Headers.Add(name, value);
+        message.Content = new ByteArrayContent(request.Body);
+        using var reply = await http.SendAsync(message);
+        var body = await reply.Content.ReadAsByteArrayAsync();
+        return BenchAnswer.Succeeded(
+            reply.StatusCode,
+            Header(reply, "X-PELLIMOR-PAYLOADTYPE"),
+            Header(reply, "X-PELLIMOR-CRYPT-IV"),
+            body,
+            BenchAnswer.KeyFor(uuid)
+        );
+    }
+
+    private static string? Header(HttpResponseMessage reply, string name) =>
+        reply.Headers.TryGetValues(name, out var values) ? values.FirstOrDefault() : null;
+
+    /// <summary>A command with the common keys and its own, signed, compressed and encrypted.</summary>
+    public BenchRequest Prepare(string path, JsonObject? own = null)
+    {
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var request = new JsonObject
+        {
+            ["msgId"] = Interlocked.Increment(ref messageId),
+            ["retryCount"] = 0,
+            ["appVersion"] = "1.2.7.219",
+            ["masterHash"] = null,
+            ["eventTime"] = now,
+        };
+        foreach (var (key, value) in own ?? [])
+            request[key] = value?.DeepClone();
+        var bytes = Encoding.UTF8.GetBytes(request.ToJsonString());
+        var bodyHash = Convert.ToBase64String(SHA1.HashData(bytes));
+        var eventTime = now.ToString(CultureInfo.InvariantCulture);
+        var signed = Encoding.UTF8.GetBytes($"/game_client/{path}::{playerId}::{bodyHash}::{eventTime}");
+        var iv = Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")[..16]);
+        var headers = new List<(string, string)>
+        {
+            ("X-PELLIMOR-XUID", playerId.ToString(CultureInfo.InvariantCulture)),
+            ("X-PELLIMOR-EVENTIME", eventTime),
+            ("X-PELLIMOR-BODYHASH", bodyHash),
+            (
+                "X-PELLIMOR-SIGNATURE",
+                Convert.ToBase64String(HMACSHA256.HashData(Convert.FromBase64String(secret), signed))
+            ),
+            ("X-PELLIMOR-PAYLOADTYPE", "49"),
+            ("X-PELLIMOR-CRYPT-IV", Convert.ToHexString(iv)),
+        };
+        using var aes = Aes.Create();
+        aes.Key = BenchAnswer.KeyFor(uuid);
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+            gzip.Write(bytes);
+        return new BenchRequest(path, headers, aes.EncryptCbc(packed.ToArray(), iv, PaddingMode.Zeros));
+    }
+}
