@@ -236,6 +236,7 @@ internal sealed partial class Battle
             a.Sp = Math.Min(100f, a.Sp + p.spPerHit * (100f + a.SpCharge) / 100f);
             // The one struck gives up the SP: the field throws its sparks from there to the player.
             units[target].EffectTrigger |= (ulong)Effect.SPBonus;
+            TriggersSet();
         }
     }
 
@@ -250,6 +251,7 @@ internal sealed partial class Battle
             t.HpDiff2 = word;
         }
         t.HpDiffNum = Math.Min(t.HpDiffNum + 1, 2);
+        TriggersSet();
     }
 
     /// <summary>Takes hit points; launches on heavy blows; kills at zero.</summary>
@@ -345,6 +347,7 @@ internal sealed partial class Battle
         t.Hp += healed;
         RecordHpChange(ref t, (uint)Math.Min(healed, 65535));
         t.EffectTrigger |= (ulong)Effect.Heal;
+        TriggersSet();
     }
 
     /// <summary>Hurt and thrown motions; big objects only flinch.</summary>

@@ -572,6 +572,7 @@ internal sealed partial class Battle
         item.Owner = -1;
         item.Value = rng.Below(3);
         item.EffectTrigger = (ulong)Effect.Spawn;
+        TriggersSet();
     }
 
     private void UpdateItem(int slot)
