@@ -65,7 +65,7 @@ public static partial class MotionLibrary
                 .Head(2 - b * 2)
                 // The weapon hand stands out from the hip and turns the blade away, so that from the front the
                 // blade rises beside the head, never across the face.
-                .Arm("Right", 18, 18 + b * 2, 35, roll: 30)
+                .Arm("Right", 18, 22 + b * 2, 35, roll: 45)
                 .Arm("Left", 6, 12 + b * 3, 15)
                 .Leg("Left", 4, 6, 3)
                 .Leg("Right", -2, 4, 4);
