@@ -262,10 +262,16 @@ internal sealed partial class Battle
         {
             return;
         }
+        if (t.Team == (int)Team.Offense && t.Kind == UnitKind.Character && tutorialInvincible)
+        {
+            // A newcomer's first battles cannot be lost, yet they must be felt: blows take health as anywhere else,
+            // only never the last of it.
+            amount = Math.Min(amount, Math.Max(0, t.Hp - TutorialHealthFloor(t)));
+        }
         if (
             t.Team == (int)Team.Offense
-            && (Debug(DebugOption.Invincible) || tutorialInvincible)
             && t.Kind == UnitKind.Character
+            && (Debug(DebugOption.Invincible) || amount <= 0)
         )
         {
             // The blow lands and takes nothing. A change of nothing is not reported: the field would float a red
@@ -322,6 +328,9 @@ internal sealed partial class Battle
         }
         React(target, attacker, heavy);
     }
+
+    /// <summary>The share of a hero's health that no blow takes in a tutorial battle: a fifth, at least 1.</summary>
+    private static int TutorialHealthFloor(in Unit hero) => Math.Max(1, hero.MaxHp / 5);
 
     private void Contribute(int attacker, int targetTeam, int taken)
     {

@@ -72,7 +72,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
 
     /// <summary>The map's picture bundle.</summary>
     public static void PreloadAsset() =>
-        AssetLoader.LoadAssets([QuestMapScene.StoryMapBackgroundBundle], AssetLoader.AssetType.None, false, 0);
+        AssetLoader.LoadOptionalAssets([QuestMapScene.StoryMapBackgroundBundle], AssetLoader.AssetType.None);
 
     /// <summary>The chapters the map shows, with the hard chapter of the same place when there is one.</summary>
     protected abstract IEnumerable<(Player.Chapter normal, Player.Chapter? hard)> ChaptersToShow();
