@@ -54,11 +54,7 @@ public sealed class BattleHelperList : Endpoint<RequestBase>
                     ["comment"] = other.Comment,
                     ["lastAccessedAt"] = other.LastAccessedAt,
                     ["friend"] = book.AreFriends(context.PlayerId, other.Id),
-                    ["character"] = Lent(
-                        context.Master,
-                        leader,
-                        weapons.FirstOrDefault(w => w.Id == leader.WeaponId)
-                    ),
+                    ["character"] = Lent(context.Master, leader, weapons.FirstOrDefault(w => w.Id == leader.WeaponId)),
                     ["guild"] = null,
                 }
             );
