@@ -202,8 +202,20 @@ public sealed class FriendTests : IAsyncLifetime
         var bo = await Named("Bo");
         await ann.SendAsync("friend/request", Target(bo));
         await bo.SendAsync("friend/approve", Target(ann));
-        async Task<long> BoLastSeen() =>
-            (long)(await ann.SendAsync("friend/list")).Json["list"]!.AsArray().Single()!["lastAccessedAt"]!;
+        // The mark is written beside the command's answer rather than before it, so it may land a moment later.
+        async Task<long> BoLastSeen()
+        {
+            var wanted = server.Time.Now.ToUnixTimeSeconds();
+            var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (true)
+            {
+                var seen = (long)
+                    (await ann.SendAsync("friend/list")).Json["list"]!.AsArray().Single()!["lastAccessedAt"]!;
+                if (seen == wanted || DateTime.UtcNow > limit)
+                    return seen;
+                await Task.Delay(20);
+            }
+        }
 
         server.Time.Advance(TimeSpan.FromMinutes(40));
         await bo.SendAsync("friend/count");
