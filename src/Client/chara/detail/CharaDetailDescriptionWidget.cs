@@ -41,8 +41,9 @@ public sealed class CharaDetailDescriptionWidget : Widget
     {
         descriptionValue.Value = MasterText.Localize(row.description);
         scrollView.Content = descriptionValue.RectTransform;
-        StopRoutine(fitting);
-        fitting = StartRoutine(InitializeScroll(scrollView, descriptionValue));
+        CanScroll = false;
+        if (IsActiveAndEnabled)
+            MeasureTale();
         storyTitle.Value = MasterText.Localize("character_othername_" + row.charaOtherName);
         var face = MasterObject.GetTextureAssetName(row.id) ?? "";
         storyFace.SetImageName("charaSymbol_" + face);
@@ -50,6 +51,19 @@ public sealed class CharaDetailDescriptionWidget : Widget
             "charaSymbol_" + face,
             UIUtility.GetUICharacterFaceAssetBundlePath(face)
         );
+    }
+
+    // The tale lies on a tab that is mostly hidden when the page opens, so it is measured whenever it comes into view.
+    protected override void Activated()
+    {
+        base.Activated();
+        MeasureTale();
+    }
+
+    private void MeasureTale()
+    {
+        StopRoutine(fitting);
+        fitting = StartRoutine(InitializeScroll(scrollView, descriptionValue));
     }
 
     // The text is measured a frame after it is set, once the layout has given the box its size.
