@@ -76,6 +76,11 @@ public sealed class CharaDetailDescriptionWidget : Widget
         var rect = text.RectTransform;
         rect.SizeDelta = new Vector2(rect.Rect.width, text.PreferredHeight + TailRoom);
         rect.AnchoredPosition = Vector2.Zero;
+        // The kit's thin bar tells the player that the tale goes on below the box.
+        if (canScroll)
+            view.VerticalScrollBar ??= KitTheme.AddScrollBar(view, horizontal: false);
+        if (view.VerticalScrollBar is { } bar)
+            bar.SceneObject.SetActive(canScroll);
         view.Vertical = canScroll;
         view.Horizontal = false;
         view.Enabled = canScroll;
