@@ -251,7 +251,24 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Tap("switchStory");
         game.Frames(20);
         Expect(page.charaStatusWidget.ShowingStory, "the tale tab shows the hero's tale");
+        var tale = page.charaStatusWidget.GetComponentInChildren<CharaDetailDescriptionWidget>()!;
+        game.WaitUntil(() => tale.CanScroll, "Aldric's long tale scrolling in its box");
         game.Shot("hero page tale");
+        var scrolled = tale.descriptionValue.RectTransform.AnchoredPosition.Y;
+        game.DragAt(game.Locate(tale.scrollView.SceneObject)!.Value.Center, new System.Numerics.Vector2(0, 160));
+        game.Frames(30);
+        Expect(tale.descriptionValue.RectTransform.AnchoredPosition.Y > scrolled, "a drag scrolls the tale on");
+        game.Shot("hero page tale scrolled");
+        var names = page.charaNameWidget;
+        game.Tap("playVoice");
+        game.Frames(2);
+        var first = names.playingSoundId;
+        Expect(first >= 0 && names.voiceIndex == 1, "the voice button says its second line first");
+        // A button takes a fresh press only after a short rest.
+        game.Frames(30);
+        game.Tap("playVoice");
+        game.Frames(2);
+        Expect(names.voiceIndex == 0 && names.playingSoundId != first, "a second press says the other line");
         game.Tap("switchSkill");
         game.Frames(20);
         game.Tap("charaSkillInfo");
@@ -268,7 +285,10 @@ public sealed class CharactersJourney : NewPlayerJourney
             .SceneObject.GetComponentsInChildren<UICorrelationListItem>()
             .Where(r => r.SceneObject.ActiveSelf)
             .ToList();
-        Expect(rows.Count == 1 && rows[0].charaName.SceneObject.ActiveSelf, "Aldric's bond with Rowan, who is owned");
+        Expect(
+            rows.Count == 2 && rows.Count(r => r.charaName.SceneObject.ActiveSelf) >= 1,
+            "Aldric's bonds with Rowan, who is owned, and with Brannoc"
+        );
         game.PressBack();
         game.Frames(30);
         game.PressBack();

@@ -161,6 +161,24 @@ public sealed partial class FriendsJourney
         return text;
     }
 
+    /// <summary>Confirms a leader change on the card pair: the current leader first, the one picked beside it.</summary>
+    private static void ConfirmLeaderChange(JourneyDriver game, int leaderId)
+    {
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(LeaderChange.ConfirmInstance))), "the leader change");
+        game.Frames(20);
+        var body = Dialog(LeaderChange.ConfirmInstance)!
+            .Body<ModalWindowLCharaDeckListChangeConfirmWidget>(ModalWindowTypeX.MemberChange);
+        Expect(body is not null, "the leader change shows both heroes' cards");
+        Expect(body!.charaUnitBefore.character?.masterObject?.id == leaderId, "the current leader's card comes first");
+        var picked = body.charaUnitAfter.character?.masterObject?.id ?? 0;
+        Expect(picked != 0 && picked != leaderId, "the picked hero's card stands beside it");
+        game.Shot("leader change");
+        Press(game, body.ok.button);
+        game.WaitUntil(() => !IsActive(Dialog(LeaderChange.ConfirmInstance)), "the dialog closing");
+        game.WaitUntil(() => Idle, "the dialog gone");
+        game.Frames(10);
+    }
+
     private static string L(string key) => MasterText.Localize(key);
 
     private static string L(string key, string name) => string.Format(MasterText.Localize(key), name);

@@ -271,7 +271,7 @@ public sealed partial class FriendsJourney
             .listWidget.listContainer.SceneObject.GetComponentsInChildren<UILeaderCharaSelectListNode>()
             .First(n => n.SceneObject.ActiveInHierarchy && n.icon is { } i && i.button?.IsInteractable() == true);
         game.TapAt(game.Locate(other.icon!.SceneObject)!.Value.Center);
-        Answer(game, "leader question", LeaderChange.ConfirmInstance);
+        ConfirmLeaderChange(game, before);
         game.WaitUntil(
             () => UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is null && Idle,
             "the pick closing"

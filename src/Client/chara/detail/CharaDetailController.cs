@@ -3,6 +3,7 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
@@ -59,8 +60,8 @@ public sealed partial class CharaDetailController : PellimorViewController
     }
 
     /// <summary>
-    /// The bundles the page draws from: the standing picture and the thumbnail. The garage behind it and the weapon
-    /// icons are the game's own art and need no bundle.
+    /// The bundles the page draws from: the standing picture, the thumbnail and the hero's home voices, which the
+    /// voice button plays. The garage behind it and the weapon icons are the game's own art and need no bundle.
     /// </summary>
     public static IReadOnlyList<string> BundlesOf(int masterObjectId)
     {
@@ -70,6 +71,9 @@ public sealed partial class CharaDetailController : PellimorViewController
             bundles.Add(UIUtility.GetUICharacterPoseAssetBundlePath(asset));
             bundles.Add(UIUtility.GetUICharacterThumbAssetBundlePath(asset));
         }
+        var masterAssetId = MasterObject.Get(masterObjectId)?.masterAssetId ?? 0;
+        if (MasterAsset.Get(masterAssetId)?.referenceName is { Length: > 0 } voices)
+            bundles.Add(SoundUtility.GetAssetBundleNameOfCharaHomeVoice(voices));
         return bundles;
     }
 

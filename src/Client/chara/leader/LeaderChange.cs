@@ -5,8 +5,8 @@ using Velk.Service.Pellimor.Master;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// Changing the leader from the own profile: the pick opens over the profile, a picked character is asked about,
-/// and once the server has the change the profile shows the new leader.
+/// Changing the leader from the own profile: the pick opens over the profile, a picked character is shown beside the
+/// current leader to confirm, and once the server has the change the profile shows the new leader.
 /// </summary>
 public static class LeaderChange
 {
@@ -43,17 +43,9 @@ public static class LeaderChange
             is not ModalWindowTypeXController dialog
         )
             return;
-        string Name(int masterObjectId) => MasterText.Localize(MasterObject.Get(masterObjectId)?.name ?? "");
-        dialog.SetMessageYesNoMode(
-            MasterText.Localize("profile_change_leader"),
-            string.Format(
-                MasterText.Localize("profile_change_leader_confirm"),
-                Name(leader.masterObjectId),
-                Name(chosen.masterObject?.id ?? 0)
-            ),
-            () => Send(profile, pick, chosen),
-            null
-        );
+        // The old leader's card beside the new one's, as a party change asks, so the player sees whom they trade.
+        dialog.SetCharaChangeConfirmMode(0, leader, chosen, false, () => Send(profile, pick, chosen), null);
+        dialog.SetTitle(MasterText.Localize("profile_change_leader"));
     }
 
     private static void Send(

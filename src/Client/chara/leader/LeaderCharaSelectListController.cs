@@ -68,6 +68,7 @@ public sealed class LeaderCharaSelectListController : PellimorViewController
         var (type, order) = SortMenuChoices.LeaderCharaSelectList.Load();
         commonFrame = UIManager.instance.GetView(CommonFrameController.ViewName) as CommonFrameController;
         fromHome = false;
+        // TODO(guild): from the guild's frame, hide its guild-coin counter while the pick stands and show it again after.
         if (commonFrame?.GetViewMode() == CommonFrameController.ViewMode.Home)
         {
             // Home's frame makes way for the screens' frame while the pick stands.

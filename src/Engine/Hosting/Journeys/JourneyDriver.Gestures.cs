@@ -54,9 +54,11 @@ public sealed partial class JourneyDriver
     }
 
     /// <summary>Drags from the control's centre by <paramref name="offset"/> pixels, in steps a frame apart.</summary>
-    public void Drag(string name, Vector2 offset)
+    public void Drag(string name, Vector2 offset) => DragAt(ScreenPointOf(name), offset);
+
+    /// <summary>Drags from <paramref name="from"/> by <paramref name="offset"/> pixels, in steps a frame apart.</summary>
+    public void DragAt(Vector2 from, Vector2 offset)
     {
-        var from = ScreenPointOf(name);
         Host.PointerDown(from);
         Frames(1);
         var previous = from;

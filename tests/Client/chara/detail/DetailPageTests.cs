@@ -101,6 +101,37 @@ public sealed class DetailPageTests : ShippedTemplateFixture
     }
 
     [Fact]
+    public void The_voice_button_takes_turns_with_the_two_home_lines_and_cuts_off_the_one_still_playing()
+    {
+        Load<MasterAsset>("""[{"id":7,"assetName":"chr_x","referenceName":"chr_voice"}]""");
+        Load<MasterObject>("""[{"id":1,"rarity":3,"name":"hero","masterAssetId":7,"masterWeaponId":20}]""");
+        var page = Instantiate<CharaDetailController>(CharaDetailController.ViewName);
+        var names = page.charaNameWidget;
+        var said = new List<string>();
+        var stopped = new List<int>();
+        names.playSound = name =>
+        {
+            said.Add(name);
+            return said.Count * 10;
+        };
+        names.stopSound = stopped.Add;
+        page.InitRewardCharacter(1, -1, null);
+
+        for (var press = 0; press < 3; press++)
+            names.playVoice.button.onUpAction!();
+
+        Assert.Equal(
+            [
+                "voice_home_chr_voice_communication2",
+                "voice_home_chr_voice_communication1",
+                "voice_home_chr_voice_communication2",
+            ],
+            said
+        );
+        Assert.Equal([10, 20], stopped);
+    }
+
+    [Fact]
     public void A_weapon_page_shows_its_level_against_the_cap_its_stats_and_closes_once()
     {
         var page = Instantiate<WeaponDetailController>(WeaponDetailController.ViewName);
