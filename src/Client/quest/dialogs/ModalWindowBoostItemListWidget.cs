@@ -14,13 +14,13 @@ public sealed class ModalWindowBoostItemListWidget : ModalWindowWidget
     [Bound]
     public CommonButtonWidget ok = null!;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? animator;
+    // The dialog's own animator, where its template gives it one.
+    private Animator? animator;
 
     protected override void Created()
     {
         base.Created();
-        animator ??= GetComponent<Animator>();
+        animator = GetComponent<Animator>();
     }
 
     public void Init() => listMenu.InitForConsume(true);

@@ -61,37 +61,31 @@ public sealed class StagePlateItem : Widget
     [Bound]
     public SceneObject stageStatusComplete = null!;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public CanvasGroup? effectLabel;
-
-    [Bound(AwaitsFeature = "quest-map-chests")]
-    public UIImage? newLabel;
-
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public CanvasGroup? chestBalloon;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public SceneObject? rareChest;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? rareChestOpen;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? rareChestClose;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public SceneObject? normalChest;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? normalChestOpen;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? normalChestClose;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? balloonL;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? balloonR;
 
     [Bound]
@@ -112,8 +106,6 @@ public sealed class StagePlateItem : Widget
 
     public void Initialize(Player.Chapter? chapter)
     {
-        if (effectLabel is { } label)
-            label.Alpha = 0f;
         if (chapter is null)
         {
             placeName.Enabled = false;
@@ -288,9 +280,5 @@ public sealed class StagePlateItem : Widget
     protected override void Destroyed()
     {
         Tween.CancelAll(SceneObject);
-        if (effectLabel is { } label)
-            Tween.CancelAll(label.SceneObject);
-        if (newLabel is { } image)
-            Tween.CancelAll(image.SceneObject);
     }
 }
