@@ -41,8 +41,6 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
             addCharaButton.SceneObject.SetActive(false);
         else if (addCharaButton.IsAlive())
             addCharaButton.SceneObject.SetActive(true);
-        if (emptyAddCharaButton.IsAlive())
-            emptyAddCharaButton.SceneObject.SetActive(!forHelper);
         ShowPortrait(false);
         specialEffectLabel.SetActive(false);
         specialEffectEvent.SetActive(false);

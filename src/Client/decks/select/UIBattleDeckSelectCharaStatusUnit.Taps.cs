@@ -13,13 +13,12 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
             if (character is not null)
                 action?.Invoke(index, character);
         };
-        foreach (var button in new[] { addCharaButton, emptyAddCharaButton })
-            if (button.IsAlive())
-                button.onUpAction = () =>
-                {
-                    if (helper is null)
-                        action?.Invoke(index, character);
-                };
+        if (addCharaButton.IsAlive())
+            addCharaButton.onUpAction = () =>
+            {
+                if (helper is null)
+                    action?.Invoke(index, character);
+            };
     }
 
     public void SetOnWeaponChange(Action<int, IWeapon?>? action)
