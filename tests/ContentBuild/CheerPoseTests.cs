@@ -36,6 +36,53 @@ public sealed class CheerPoseTests
             HoldsClear(style, shape, emotion, time);
     }
 
+    // The raise itself passes clear of the face too: the party's win scene catches it halfway.
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_cheers_raise_passes_clear_of_the_face(string style, string shape)
+    {
+        var emotion = MotionLibrary.For(style).Single(m => m.Name == "Emotion");
+        for (var time = emotion.Keys[1].Time; time <= emotion.Length; time += 0.05f)
+            Assert.Equal((style, time, 0), (style, time, MaskingPoints(shape, emotion, time)));
+    }
+
+    private static int MaskingPoints(string shape, Motion motion, float time)
+    {
+        var (rotations, lift) = PoseSampler.Sample(Rig.Skeleton, motion.Keys, time);
+        var bones = PoseSampler.BoneMatrices(Rig.Skeleton, rotations, lift);
+        var face = Invert(bones[Rig.IndexOf("Head")]);
+        var grip = bones[Rig.IndexOf("tg_weapon_right")];
+        return HumanoidBuilder
+            .WeaponAlone(shape)
+            .Parts.Values.SelectMany(l => l)
+            .SelectMany(p => p.Positions)
+            .Select(p => Vector3.Transform(Vector3.Transform(p, grip), face))
+            .Count(p => p.Z > 0 && MathF.Abs(p.X) < FaceHalfWidth && p.Y > 0 && p.Y < Rig.HeadHeight);
+    }
+
+    // A boss's entrance faces the party, standing ready, to the camera: the ready stance keeps the weapon off the face.
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_ready_stance_keeps_the_weapon_off_the_face(string style, string shape)
+    {
+        var idle = MotionLibrary.For(style).Single(m => m.Name == "Idle");
+        foreach (var (time, _) in idle.Keys)
+        {
+            var (rotations, lift) = PoseSampler.Sample(Rig.Skeleton, idle.Keys, time);
+            var bones = PoseSampler.BoneMatrices(Rig.Skeleton, rotations, lift);
+            var face = Invert(bones[Rig.IndexOf("Head")]);
+            var points = HumanoidBuilder
+                .WeaponAlone(shape)
+                .Parts.Values.SelectMany(l => l)
+                .SelectMany(p => p.Positions);
+            var grip = bones[Rig.IndexOf("tg_weapon_right")];
+            var masking = points
+                .Select(p => Vector3.Transform(Vector3.Transform(p, grip), face))
+                .Count(p => p.Z > 0 && MathF.Abs(p.X) < FaceHalfWidth && p.Y > 0 && p.Y < Rig.HeadHeight);
+            Assert.True(masking == 0, $"{style} at {time:0.0} s: {masking} points of the weapon lie across the face");
+        }
+    }
+
     // A blade is flat across its grip, broad side up to the battle's camera above. Raised in the cheer to a camera in
     // front, its edge would show: a thin rod with a point, unlike the blade the battle draws.
     [Theory]

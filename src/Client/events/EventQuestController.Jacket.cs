@@ -16,15 +16,30 @@ public sealed partial class EventQuestController
     // The panel names this many stages of the event shown; its own stage list has them all.
     private const int PreviewStages = 3;
 
+    /// <summary>The event the banner showed as the press on "Go to the Event" began.</summary>
+    private StoryPart.Element? pressedPart;
+
     private void InitJacket()
     {
-        eventViewWidget.Init(TurnBy, OpenPickup);
-        openPickup.Clicked += OpenPickup;
+        eventViewWidget.Init(TurnBy, () => OpenPickup(PickupPart));
+        // The banner may turn between the press and the release: the event the player reached for is the one opened,
+        // and the banner holds still while either is pressed.
+        openPickup.StateChanged += state =>
+        {
+            if (state == SelectionState.Pressed)
+                pressedPart = PickupPart;
+        };
+        openPickup.Clicked += () =>
+        {
+            OpenPickup(pressedPart ?? PickupPart);
+            pressedPart = null;
+        };
+        eventViewWidget.holdTurns = () => openPickup.IsPointerDown || eventViewWidget.pickupButton.IsPointerDown;
     }
 
-    private void OpenPickup()
+    private void OpenPickup(StoryPart.Element? part)
     {
-        if (SelectedPart is null && PickupPart is { } part)
+        if (SelectedPart is null && part is not null)
             SelectEvent(part);
     }
 

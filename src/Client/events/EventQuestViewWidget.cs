@@ -72,6 +72,9 @@ public sealed class EventQuestViewWidget : Widget
     /// <summary>Seconds left until the carousel turns by itself.</summary>
     public float tCount { get; private set; } = BANNAR_CHANGE_TIME;
 
+    /// <summary>While this holds, the carousel waits a full turn again: the player is pressing something on it.</summary>
+    public Func<bool>? holdTurns { get; set; }
+
     /// <summary>Whether the carousel turns by itself: not while the host shows one chosen event.</summary>
     public bool startBannerChangeFlag { get; private set; } = true;
 
@@ -273,6 +276,11 @@ public sealed class EventQuestViewWidget : Widget
         }
         if (!startBannerChangeFlag || !arrowPushable || onTurn is null)
             return;
+        if (holdTurns?.Invoke() == true)
+        {
+            tCount = BANNAR_CHANGE_TIME;
+            return;
+        }
         tCount -= World.Current.Time.DeltaTime;
         if (tCount > 0)
             return;

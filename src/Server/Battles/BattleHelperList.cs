@@ -3,9 +3,8 @@ using System.Text.Json.Nodes;
 namespace Velk.Server;
 
 /// <summary>
-/// The other players who lend their leader for a quest. A lent leader comes at its own level, but never below one
-/// level above the strongest member of the asking player's current deck, so a helper is always ahead of the party it
-/// joins.
+/// The other players who lend their leader for a quest. A lent leader is the owner's character as it stands, with its
+/// own level, stats and weapon, so the borrower sees what its owner sees and the battle gets what the list showed.
 /// </summary>
 public sealed class BattleHelperList : Endpoint<RequestBase>
 {
@@ -28,7 +27,6 @@ public sealed class BattleHelperList : Endpoint<RequestBase>
     protected override JsonObject Handle(CommandContext context, RequestBase request)
     {
         var helpers = new JsonArray();
-        var leastLevel = DeckLevel(context) + 1;
         SeededFriends.Answer(context);
         var book = new FriendBook(context);
         // Friends are offered first, then the other players as they come.
@@ -56,12 +54,7 @@ public sealed class BattleHelperList : Endpoint<RequestBase>
                     ["comment"] = other.Comment,
                     ["lastAccessedAt"] = other.LastAccessedAt,
                     ["friend"] = book.AreFriends(context.PlayerId, other.Id),
-                    ["character"] = Lent(
-                        context.Master,
-                        leader,
-                        weapons.FirstOrDefault(w => w.Id == leader.WeaponId),
-                        Math.Max(leastLevel, CharacterCurve.Level(context.Master, leader))
-                    ),
+                    ["character"] = Lent(context.Master, leader, weapons.FirstOrDefault(w => w.Id == leader.WeaponId)),
                     ["guild"] = null,
                 }
             );
@@ -69,24 +62,9 @@ public sealed class BattleHelperList : Endpoint<RequestBase>
         return new JsonObject { ["helpers"] = helpers };
     }
 
-    /// <summary>The highest level among the characters of the player's current deck; 1 for an empty deck.</summary>
-    private static int DeckLevel(CommandContext context)
+    private static JsonObject Lent(MasterTables master, CharacterRow character, WeaponRow? weapon)
     {
-        var player = context.Store.Player(context.PlayerId);
-        var deck = context.Store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == player.DeckId);
-        if (deck is null)
-            return 1;
-        var slots = PlayerStore.Ids(deck.CharacterIds).Where(id => id > 0).ToHashSet();
-        var levels = context
-            .Store.Characters(context.PlayerId)
-            .Where(c => slots.Contains(c.Id) && context.Master.Row("Object", c.MasterObjectId) is not null)
-            .Select(c => CharacterCurve.Level(context.Master, c));
-        return levels.DefaultIfEmpty(1).Max();
-    }
-
-    private static JsonObject Lent(MasterTables master, CharacterRow character, WeaponRow? weapon, int level)
-    {
-        var json = CharacterStatsJson.With(master, character, PlayerJson.Character(character), level);
+        var json = CharacterStatsJson.With(master, character, PlayerJson.Character(character));
         // A lent leader is shown, not owned: what only its owner reads stays out.
         foreach (var owned in OwnedOnly)
             json.Remove(owned);

@@ -15,19 +15,13 @@ internal static class CharacterStatsJson
         ("spCharge", "spChargeLevel"),
     ];
 
-    public static JsonObject With(MasterTables master, CharacterRow character, JsonObject json) =>
-        With(master, character, json, null);
-
-    /// <summary>The same at a level of the caller's choosing, kept within the character's own range.</summary>
-    public static JsonObject With(MasterTables master, CharacterRow character, JsonObject json, int? shownLevel)
+    public static JsonObject With(MasterTables master, CharacterRow character, JsonObject json)
     {
         var row = master.Row("Object", character.MasterObjectId);
         if (row is null)
             return json;
         var levelMax = master.CharacterLevelMax(row);
-        var level = shownLevel is { } wanted
-            ? Math.Clamp(wanted, 1, Math.Max(1, levelMax))
-            : CharacterCurve.Level(master, character);
+        var level = CharacterCurve.Level(master, character);
         var enhancement = master.Row("CharacterEnhancement", character.MasterObjectId);
         json["level"] = level;
         foreach (var (stat, awake) in Stats)

@@ -12,6 +12,8 @@ public abstract class Endpoint<TRequest> : IEndpoint
 {
     public string Path => EndpointPath.FromClassName(GetType().Name);
 
+    public virtual bool AlwaysWrites => false;
+
     public JsonObject Handle(CommandContext context, string requestJson)
     {
         var request = WireJson.Read<TRequest>(requestJson);

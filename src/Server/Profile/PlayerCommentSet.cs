@@ -9,6 +9,8 @@ public sealed class PlayerCommentSet : Endpoint<PlayerCommentSet.Request>
         public string? comment;
     }
 
+    public override bool AlwaysWrites => true;
+
     protected override JsonObject? Handle(CommandContext context, Request request)
     {
         var player = context.Store.Player(context.PlayerId);

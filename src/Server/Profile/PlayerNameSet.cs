@@ -9,6 +9,8 @@ public sealed class PlayerNameSet : Endpoint<PlayerNameSet.Request>
         public string? name;
     }
 
+    public override bool AlwaysWrites => true;
+
     protected override JsonObject? Handle(CommandContext context, Request request)
     {
         var player = context.Store.Player(context.PlayerId);

@@ -122,7 +122,36 @@ public sealed class CommandPipeline(
         }
 
         var text = await Execute(endpoint, path, json, playerId, device.Uuid, replayable: true);
+        NoteActivity(device);
         return response => WriteEncrypted(response, text, key);
+    }
+
+    /// <summary>Friends and helper lists tell how long ago someone last played; once a minute is close enough.</summary>
+    private static readonly TimeSpan ActivityResolution = TimeSpan.FromMinutes(1);
+
+    // Every signed command is the player at play. Most commands only read, so the mark is written at most once a
+    // minute rather than turning each of them into a write, and the answer does not wait for it: a read must not
+    // queue behind the writer for a mark that only says how long ago someone played.
+    private void NoteActivity(PlayerRow device)
+    {
+        var now = options.Time.GetUtcNow().ToUnixTimeSeconds();
+        if (now - device.LastAccessedAt < ActivityResolution.TotalSeconds)
+            return;
+        _ = save.WriteAsync(
+                (connection, transaction) =>
+                    connection.Execute(
+                        "UPDATE players SET last_accessed_at = @now WHERE id = @id AND last_accessed_at < @now",
+                        new { now, id = device.Id },
+                        transaction
+                    )
+            )
+            .ContinueWith(
+                t =>
+                    Console.Error.WriteLine(
+                        $"the last-played mark of player {device.Id} was not written: {t.Exception}"
+                    ),
+                TaskContinuationOptions.OnlyOnFaulted
+            );
     }
 
     private async Task<PooledBuffer> Execute(
@@ -159,19 +188,23 @@ public sealed class CommandPipeline(
 
         // Every command first runs beside the writer on a snapshot where it may only read. One that changes nothing
         // needs no stored answer, since running it again gives what it gave; one that tries to write runs again
-        // below as the one writer, and its answer is stored with its changes.
-        try
+        // below as the one writer, and its answer is stored with its changes. A command that always writes goes
+        // there at once.
+        if (!endpoint.AlwaysWrites)
         {
-            return save.Read(
-                (connection, transaction) =>
-                {
-                    if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
-                        return ResponseText.FromText(stored);
-                    return Answer(endpoint, Context(connection, transaction), json);
-                }
-            );
+            try
+            {
+                return save.Read(
+                    (connection, transaction) =>
+                    {
+                        if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
+                            return ResponseText.FromText(stored);
+                        return Answer(endpoint, Context(connection, transaction), json);
+                    }
+                );
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SaveDatabase.ReadOnlyError) { }
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SaveDatabase.ReadOnlyError) { }
 
         return await save.WriteAsync(
             (connection, transaction) =>

@@ -16,6 +16,10 @@ internal sealed partial class Battle
 
     // Percent of the row's figures a buff acts with: 100, except for passive skills below their top level.
     private readonly int[] buffStrength = new int[MaxObjects * BuffsPerUnit];
+
+    // How many buffs each slot holds, and all of them: most of a crowd holds none, and a fight often none at all.
+    private readonly byte[] buffsHeld = new byte[MaxObjects];
+    private int buffsHeldTotal;
     private readonly FieldEffectRow?[] fieldEffects = new FieldEffectRow?[MaxFieldEffects];
     private readonly int[] fieldEffectIds = new int[MaxFieldEffects];
     private readonly Vector2[] fieldEffectPositions = new Vector2[MaxFieldEffects];
@@ -50,6 +54,8 @@ internal sealed partial class Battle
             return;
         }
         buffRows[free] = row;
+        buffsHeld[slot]++;
+        buffsHeldTotal++;
         buffFrames[free] = lasting;
         buffBeginning[free] = true;
         buffElement[free] = element;
@@ -83,11 +89,24 @@ internal sealed partial class Battle
         {
             buffRows[slot * BuffsPerUnit + k] = null;
         }
+        buffsHeldTotal -= buffsHeld[slot];
+        buffsHeld[slot] = 0;
+    }
+
+    private void DropBuff(int slot, int i)
+    {
+        buffRows[i] = null;
+        buffsHeld[slot]--;
+        buffsHeldTotal--;
     }
 
     private int BuffPercent(int slot, int which)
     {
         var total = 0;
+        if (buffsHeld[slot] == 0)
+        {
+            return 0;
+        }
         for (var k = 0; k < BuffsPerUnit; k++)
         {
             var row = buffRows[slot * BuffsPerUnit + k];
@@ -108,6 +127,10 @@ internal sealed partial class Battle
 
     private void TickBuffs(int slot)
     {
+        if (buffsHeld[slot] == 0)
+        {
+            return;
+        }
         ref var u = ref units[slot];
         for (var k = 0; k < BuffsPerUnit; k++)
         {
@@ -135,7 +158,7 @@ internal sealed partial class Battle
             }
             if (buffFrames[i] != int.MaxValue && --buffFrames[i] <= 0)
             {
-                buffRows[i] = null;
+                DropBuff(slot, i);
             }
         }
     }
@@ -178,8 +201,15 @@ internal sealed partial class Battle
     public int ReadBuffs(Span<BuffInfo> buffer)
     {
         var n = 0;
-        for (var slot = 0; slot < count && n < buffer.Length; slot++)
+        // The walk ends where the last slot holding a buff has been passed.
+        var left = buffsHeldTotal;
+        for (var slot = 0; slot < count && n < buffer.Length && left > 0; slot++)
         {
+            if (buffsHeld[slot] == 0)
+            {
+                continue;
+            }
+            left -= buffsHeld[slot];
             if (!units[slot].Live || units[slot].Dead)
             {
                 continue;

@@ -67,6 +67,7 @@ internal sealed partial class Battle
         if (u.InvincibleFrames > 0 && --u.InvincibleFrames == 0)
         {
             u.EffectTrigger |= (ulong)Effect.InvincibleEnd;
+            TriggersSet();
         }
         if (u.SteadyFrames > 0)
         {
@@ -295,12 +296,13 @@ internal sealed partial class Battle
         return best;
     }
 
-    private static void BeginChainStep(ref Unit u)
+    private void BeginChainStep(ref Unit u)
     {
         u.Action = UnitAction.Attack;
         u.ActionTimer = AttackFrames;
         u.Anim = ChainMotions[Math.Min(u.Chain, ChainMotions.Length - 1)];
         u.AnimTrigger |= 1;
+        TriggersSet();
     }
 
     private float WeaponRange(int slot)
@@ -445,7 +447,7 @@ internal sealed partial class Battle
     private float hugeBodyRadius;
 
     /// <summary>Thrown into the air: up, over and down, then back on the feet.</summary>
-    private static void AdvanceBlown(ref Unit u)
+    private void AdvanceBlown(ref Unit u)
     {
         if (u.Z > 0f || u.Vz > 0f)
         {
@@ -463,6 +465,7 @@ internal sealed partial class Battle
                     // Getting up is untouchable, so that a crowd cannot keep a character in the air until it falls.
                     u.InvincibleFrames = Math.Max(u.InvincibleFrames, GetUpInvincibleFrames);
                     u.EffectTrigger |= (ulong)Effect.Invincible;
+                    TriggersSet();
                 }
             }
             return;
@@ -554,6 +557,7 @@ internal sealed partial class Battle
         u.EffectId = Math.Max(1, skill?.effectId ?? 1);
         u.InvincibleFrames = FrameRate + 20;
         u.EffectTrigger |= (ulong)Effect.Invincible;
+        TriggersSet();
         if (u.Charge == ChargeState.kCharging)
         {
             u.Charge = ChargeState.kChargeEnd;
@@ -616,6 +620,7 @@ internal sealed partial class Battle
         u.EffectId = Math.Max(1, special?.effectId ?? 1);
         u.InvincibleFrames = 40;
         u.EffectTrigger |= (ulong)Effect.Invincible;
+        TriggersSet();
         if (u.Charge == ChargeState.kCharging)
         {
             u.Charge = ChargeState.kChargeEnd;
@@ -780,6 +785,7 @@ internal sealed partial class Battle
         u.Anim = Animation.Idle;
         u.InvincibleFrames = 60;
         u.EffectTrigger |= (ulong)Effect.Spawn | (ulong)Effect.Invincible;
+        TriggersSet();
     }
 
     private static Vector2 Toward(Vector2 from, Vector2 to, Vector2 fallback)

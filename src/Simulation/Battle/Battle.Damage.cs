@@ -236,6 +236,7 @@ internal sealed partial class Battle
             a.Sp = Math.Min(100f, a.Sp + p.spPerHit * (100f + a.SpCharge) / 100f);
             // The one struck gives up the SP: the field throws its sparks from there to the player.
             units[target].EffectTrigger |= (ulong)Effect.SPBonus;
+            TriggersSet();
         }
     }
 
@@ -250,6 +251,7 @@ internal sealed partial class Battle
             t.HpDiff2 = word;
         }
         t.HpDiffNum = Math.Min(t.HpDiffNum + 1, 2);
+        TriggersSet();
     }
 
     /// <summary>Takes hit points; launches on heavy blows; kills at zero.</summary>
@@ -260,10 +262,16 @@ internal sealed partial class Battle
         {
             return;
         }
+        if (t.Team == (int)Team.Offense && t.Kind == UnitKind.Character && tutorialInvincible)
+        {
+            // A newcomer's first battles cannot be lost, yet they must be felt: blows take health as anywhere else,
+            // only never the last of it.
+            amount = Math.Min(amount, Math.Max(0, t.Hp - TutorialHealthFloor(t)));
+        }
         if (
             t.Team == (int)Team.Offense
-            && (Debug(DebugOption.Invincible) || tutorialInvincible)
             && t.Kind == UnitKind.Character
+            && (Debug(DebugOption.Invincible) || amount <= 0)
         )
         {
             // The blow lands and takes nothing. A change of nothing is not reported: the field would float a red
@@ -321,6 +329,9 @@ internal sealed partial class Battle
         React(target, attacker, heavy);
     }
 
+    /// <summary>The share of a hero's health that no blow takes in a tutorial battle: a fifth, at least 1.</summary>
+    private static int TutorialHealthFloor(in Unit hero) => Math.Max(1, hero.MaxHp / 5);
+
     private void Contribute(int attacker, int targetTeam, int taken)
     {
         if (attacker < 0 || attacker >= count || targetTeam != (int)Team.Defense)
@@ -345,6 +356,7 @@ internal sealed partial class Battle
         t.Hp += healed;
         RecordHpChange(ref t, (uint)Math.Min(healed, 65535));
         t.EffectTrigger |= (ulong)Effect.Heal;
+        TriggersSet();
     }
 
     /// <summary>Hurt and thrown motions; big objects only flinch.</summary>

@@ -296,6 +296,7 @@ internal sealed partial class Battle
             u.Anim = (Animation)((int)Animation.SpecialAttack1 + pick);
         }
         u.AnimTrigger |= 1;
+        TriggersSet();
         if (u.Kind == UnitKind.Officer && u.Role is Role.Boss or Role.Subboss)
         {
             Raise(GameEventType.MiniSerifAttackTiming, u.AssetId);

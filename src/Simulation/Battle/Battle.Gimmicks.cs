@@ -385,19 +385,43 @@ internal sealed partial class Battle
                     && Vector2.DistanceSquared(units[controlled].Pos, units[slot].Pos)
                         <= (float)sp.activateValue * sp.activateValue;
             case 4:
-                return HugeBossWoundedTo(sp.activateValue);
+                return BossWoundedTo(sp.activateValue);
+            case 5:
+                return OfficerOfGroupWoundedTo(units[slot].Group, sp.activateValue);
             default:
                 return true;
         }
     }
 
-    /// <summary>Whether a huge boss of the field has fallen to `percent` of its hit points or below, or died.</summary>
-    private bool HugeBossWoundedTo(int percent)
+    /// <summary>
+    /// Whether the battle's boss (a huge boss, or the enemy whose fall wins the battle) has fallen to `percent` of its
+    /// hit points or below, or died: its host answers its wounds.
+    /// </summary>
+    private bool BossWoundedTo(int percent)
     {
         for (var i = 0; i < count; i++)
         {
             ref var u = ref units[i];
-            if (u.Live && u.Kind == UnitKind.HugeBoss && (u.Dead || (long)u.Hp * 100 <= (long)u.MaxHp * percent))
+            var boss = u.Kind == UnitKind.HugeBoss || (u.Role == Role.Boss && u.Team == (int)Team.Defense);
+            if (u.Live && boss && (u.Dead || (long)u.Hp * 100 <= (long)u.MaxHp * percent))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether an officer of `group` has fallen to `percent` of its hit points or below, or died: the camp beside a
+    /// captain sends its soldiers as he weakens, so that he is not fought alone.
+    /// </summary>
+    private bool OfficerOfGroupWoundedTo(int group, int percent)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ref var u = ref units[i];
+            var officer = u.Role is Role.Boss or Role.Subboss && u.Team == (int)Team.Defense && u.Group == group;
+            if (u.Live && officer && (u.Dead || (long)u.Hp * 100 <= (long)u.MaxHp * percent))
             {
                 return true;
             }
@@ -465,8 +489,8 @@ internal sealed partial class Battle
         if (spawned >= 0)
         {
             spawnEvents[slot] = spawned + 1;
-            // The host a huge boss's wounds wake comes to its aid, wherever the party stands.
-            units[spawned].Called = sp.activateType == 4;
+            // The host a boss's or a captain's wounds wake comes to its aid, wherever the party stands.
+            units[spawned].Called = sp.activateType is 4 or 5;
         }
         // A point that has sent all it holds is spent and goes (no one destroyed it), so it does not hold up a
         // battle won by felling every enemy, nor draw blows to an empty camp.
@@ -572,6 +596,7 @@ internal sealed partial class Battle
         item.Owner = -1;
         item.Value = rng.Below(3);
         item.EffectTrigger = (ulong)Effect.Spawn;
+        TriggersSet();
     }
 
     private void UpdateItem(int slot)

@@ -39,6 +39,11 @@ internal sealed unsafe partial class Battle
         for (var i = 0; i < bufferSize; i++)
         {
             records[i].id = -1;
+            // The caller's buffer may hold anything else, which the first clear of one-step data must reach.
+            if (i < MaxObjects)
+            {
+                NoteOneStepRecord(i);
+            }
         }
         for (var i = 0; i < projectileBufferSize; i++)
         {
@@ -351,6 +356,7 @@ internal sealed unsafe partial class Battle
         u.Owner = -1;
         u.TypeSpecific = 1;
         u.EffectTrigger = (ulong)Effect.Spawn;
+        TriggersSet();
         characterRows[slot] = m;
         foreach (var passive in m.Passives)
         {

@@ -17,6 +17,11 @@ internal sealed unsafe partial class Battle
             if (!u.Live)
             {
                 r.id = -1;
+                // A unit that left the field in this step may still hold what it was given in it.
+                if (u.HpDiffNum != 0 || u.AnimTrigger != 0 || u.EffectTrigger != 0)
+                {
+                    NoteOneStepRecord(i);
+                }
                 continue;
             }
             r.id = i;
@@ -58,6 +63,17 @@ internal sealed unsafe partial class Battle
             r.prevHp = u.PrevHp;
             r.joinDirection = u.JoinDirection;
             r.classType = u.ClassType;
+            if (
+                r.hpDiffNum != 0
+                || r.hpDiff1 != 0
+                || r.hpDiff2 != 0
+                || r.animationTrigger != 0
+                || r.effectTrigger != 0
+                || r.prevHp != r.hp
+            )
+            {
+                NoteOneStepRecord(i);
+            }
         }
         WriteProjectiles();
     }
@@ -91,8 +107,17 @@ internal sealed unsafe partial class Battle
     /// <summary>Clears what describes only the last step, so a frame without a step shows none of it again.</summary>
     private void ClearOneStepRecords()
     {
-        for (var i = 0; i < count; i++)
+        // Only the records a write left holding one-step data need it; most of a crowd took no blow and
+        // started nothing. A noted slot past the live ones keeps its note until the slots reach it again.
+        var kept = 0;
+        for (var n = 0; n < oneStepCount; n++)
         {
+            var i = oneStepSlots[n];
+            if (i >= count)
+            {
+                oneStepSlots[kept++] = i;
+                continue;
+            }
             ref var r = ref records[i];
             r.hpDiffNum = 0;
             r.hpDiff1 = r.hpDiff2 = 0;
@@ -102,9 +127,51 @@ internal sealed unsafe partial class Battle
             units[i].HpDiffNum = 0;
             units[i].AnimTrigger = 0;
             units[i].EffectTrigger = 0;
+            oneStepNoted[i] = false;
+        }
+        oneStepCount = kept;
+        // A step starts with every unit's triggers cleared and its records note every unit it gave one; only what
+        // was given between steps (a command, a peer's blow, the set-up) can lie on a unit no record noted.
+        if (triggersSetBetweenSteps)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                units[i].HpDiffNum = 0;
+                units[i].AnimTrigger = 0;
+                units[i].EffectTrigger = 0;
+            }
+            triggersSetBetweenSteps = false;
         }
         RetireHitProjectiles();
         WriteProjectiles();
+    }
+
+    // The slots whose records may hold one-step data (hit-point changes, triggers, a previous hit-point figure apart
+    // from the current one), each once, in the order they were noted.
+    private readonly bool[] oneStepNoted = new bool[MaxObjects];
+    private readonly int[] oneStepSlots = new int[MaxObjects];
+    private int oneStepCount;
+
+    private bool stepping;
+    private bool triggersSetBetweenSteps = true;
+
+    /// <summary>A unit was given a hit-point change or a trigger; outside a step no record notes it.</summary>
+    private void TriggersSet()
+    {
+        if (!stepping)
+        {
+            triggersSetBetweenSteps = true;
+        }
+    }
+
+    private void NoteOneStepRecord(int slot)
+    {
+        if (oneStepNoted[slot])
+        {
+            return;
+        }
+        oneStepNoted[slot] = true;
+        oneStepSlots[oneStepCount++] = slot;
     }
 
     public void ReadStatus(ref Status s)

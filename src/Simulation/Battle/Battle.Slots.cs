@@ -139,6 +139,7 @@ internal sealed partial class Battle
         u.TargetId = -1;
         u.TypeSpecific = 1;
         u.EffectTrigger = (ulong)Effect.Spawn;
+        TriggersSet();
         u.ClassType = kind == UnitKind.Item ? 0 : 1;
         u.Cooldown = row.recoverFrames / 2 + rng.Below(Math.Max(1, row.recoverFrames));
         if (kind == UnitKind.Soldier && owner >= 0)

@@ -12,6 +12,19 @@ internal sealed partial class Battle
         {
             return;
         }
+        stepping = true;
+        try
+        {
+            RunStep();
+        }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    private void RunStep()
+    {
         if (state == BattleState.InBattle)
         {
             frame++;
@@ -116,6 +129,7 @@ internal sealed partial class Battle
             {
                 // Held still while the skill is announced: the client pauses their motions.
                 u.AnimTrigger |= 2;
+                TriggersSet();
                 continue;
             }
             if (TakesBuffs(u))

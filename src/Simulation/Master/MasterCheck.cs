@@ -27,7 +27,7 @@ internal static class MasterCheck
             if (
                 s.minAddNum < 1
                 || s.maxAddNum < s.minAddNum
-                || s.activateType is < 0 or > 4
+                || s.activateType is < 0 or > 5
                 || s.initialWaitTime < 0
                 || s.spawnWaitTime < 1
                 || s.additionalTimePerSpawn < 0
@@ -35,7 +35,7 @@ internal static class MasterCheck
             )
             {
                 throw new FormatException(
-                    $"Spawn point {s.id} needs 1 <= minAddNum <= maxAddNum, an activateType of 0 to 4, waits of 0 "
+                    $"Spawn point {s.id} needs 1 <= minAddNum <= maxAddNum, an activateType of 0 to 5, waits of 0 "
                         + "or more (spawnWaitTime at least 1) and a number of at least 1 for each object."
                 );
             }

@@ -25,6 +25,43 @@ public sealed class ShippedNameTests
             Assert.Contains(word, text, StringComparison.Ordinal);
     }
 
+    // The menu's "Items" opened a "Satchel", and the shop sent bought boosts to the satchel too.
+    [Theory]
+    [InlineData("home_menu_item", "modal_full_item_list")]
+    [InlineData("home_menu_item", "item_shop_caption")]
+    [InlineData("home_menu_item", "item_shop_desc_0005")]
+    public void A_place_is_called_in_every_text_what_its_button_says(string button, string usedIn)
+    {
+        foreach (var (word, text) in Texts[button].Zip(Texts[usedIn]).Skip(1))
+            Assert.Contains(word, text, StringComparison.Ordinal);
+    }
+
+    // The skits sent the player through a "Deck door" that no button on home is called.
+    [Theory]
+    [InlineData("8", "home_footer_deck")]
+    [InlineData("12", "home_footer_deck")]
+    [InlineData("17", "home_footer_deck")]
+    public void A_skit_that_points_at_a_home_button_names_it_as_the_button_does(string skit, string button)
+    {
+        foreach (var (language, column) in new[] { ("", 0), ("_en", 1), ("_zh", 2) })
+        {
+            var lines = File.ReadAllText(
+                Path.Combine(SceneWorld.ContentFolder("story"), "generic", skit + language + ".json")
+            );
+            Assert.Contains(Texts[button][column], lines, StringComparison.Ordinal);
+            Assert.DoesNotContain("Deck door", lines, StringComparison.Ordinal);
+        }
+    }
+
+    // A hero drawn again is held, and may stand in no party at all.
+    [Fact]
+    public void A_drawn_hero_already_held_is_not_said_to_be_in_a_party()
+    {
+        var words = Texts["ui_gacha_performance_get_chara_description"];
+        Assert.DoesNotContain("party", words[1], StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain(Texts["party_deck_number"][2], words[2], StringComparison.Ordinal);
+    }
+
     // Chinese said 等级 both for the player's rank and for a hero's level, so "等级 60" on a profile could be either.
     [Fact]
     public void In_Chinese_the_players_rank_has_a_word_of_its_own()

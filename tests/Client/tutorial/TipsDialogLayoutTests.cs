@@ -16,12 +16,14 @@ public sealed class TipsDialogLayoutTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [Theory]
-    [InlineData(MasterTips.Layout.M, 1)]
-    [InlineData(MasterTips.Layout.V, 1)]
-    [InlineData(MasterTips.Layout.LU, 1)]
-    [InlineData(MasterTips.Layout.M, 2)]
-    public void The_button_of_a_lesson_stands_in_the_middle_under_its_words(MasterTips.Layout layout, int pages)
+    private const float InsideEdge = 16f;
+
+    // The words of the special's lesson, three lines long, the longest a battle shows.
+    private const string ThreeLines =
+        "Specials gather as you fight, counted by the number on the large portrait's corner. Hold the portrait and "
+        + "release it to unleash one. On a keyboard, hold Space.";
+
+    private ModalWindowTypeXController Lesson(MasterTips.Layout layout, int pages, Action? onClose = null)
     {
         var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         List<Tips.Element> rows =
@@ -34,12 +36,51 @@ public sealed class TipsDialogLayoutTests : IDisposable
                     layout = (int)layout,
                     tipId = 900 + i,
                     title = "tips_title_7",
-                    description = "tips_desc_7",
+                    description = ThreeLines,
                 }),
         ];
-        dialog.SetTipsMode(layout, rows, new Dictionary<int, Sprite>(), null);
+        dialog.SetTipsMode(layout, rows, new Dictionary<int, Sprite>(), onClose);
         game.UntilActive(dialog);
         game.Frames(30);
+        return dialog;
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_or_space_turns_a_lessons_page_on_its_release_and_closes_it_after_the_last(Key key)
+    {
+        var closed = false;
+        var tips = Lesson(MasterTips.Layout.M, 2, () => closed = true).TipsPages!;
+        var input = game.World.World.RequireService<InputQueue>();
+        void Press()
+        {
+            input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+            game.Frames(2);
+            Assert.False(closed, "the press alone closes nothing");
+            input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+            game.Frames(2);
+        }
+
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        game.Frames(2);
+        Assert.Equal(0, tips.Page);
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        game.Frames(2);
+        Assert.Equal(1, tips.Page);
+        Press();
+        game.Frames(60);
+        Assert.True(closed);
+    }
+
+    [Theory]
+    [InlineData(MasterTips.Layout.M, 1)]
+    [InlineData(MasterTips.Layout.V, 1)]
+    [InlineData(MasterTips.Layout.LU, 1)]
+    [InlineData(MasterTips.Layout.M, 2)]
+    public void The_button_of_a_lesson_stands_in_the_middle_under_its_words(MasterTips.Layout layout, int pages)
+    {
+        var dialog = Lesson(layout, pages);
 
         var tips = dialog.TipsPages!;
         var footer = (RectTransform)tips.Transform.FindDeep("footerRow")!;
@@ -49,6 +90,12 @@ public sealed class TipsDialogLayoutTests : IDisposable
         var column = ((RectTransform)footer.Parent!).WorldRect;
 
         Assert.Equal(pages > 1, pageCount.SceneObject.ActiveSelf);
+        // The panel held three lines of words and the button only with the button across its lower edge.
+        var panel = ((RectTransform)tips.Transform).WorldRect;
+        Assert.True(
+            button.y >= panel.y + InsideEdge && button.yMax <= panel.yMax - InsideEdge,
+            $"the button {button} is not inside its panel {panel}"
+        );
         if (pages == 1)
             Assert.True(
                 Math.Abs(button.Center.X - column.Center.X) < 2,

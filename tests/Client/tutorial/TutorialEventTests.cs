@@ -153,6 +153,36 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.True(dialog.canvas!.SortingOrder > frame.canvas!.SortingOrder);
     }
 
+    // A tap on a hero the step did not point at fell on the mask and nothing said why.
+    [Fact]
+    public void A_tap_beside_the_guided_target_says_where_to_tap_and_one_on_it_does_not()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var hero = new SceneObject("hero", world.Container.Transform, ui: true);
+        hero.RectTransform!.SizeDelta = new Vector2(200, 200);
+        hero.AddComponent<Image>();
+        var tapped = 0;
+        frame.ShowGuidButton(hero.AddComponent<UIButton>(), () => tapped++);
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        void Tap(Vector2 at)
+        {
+            input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
+            world.Frames(1);
+            input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
+            world.Frames(10);
+        }
+
+        Tap(((RectTransform)frame.ButtonObject!.Transform).WorldRect.Center);
+        Assert.Equal((1, false), (tapped, frame.IsSayingWhereToTap));
+
+        Tap(new Vector2(1700, 900));
+        Assert.Equal((1, true), (tapped, frame.IsSayingWhereToTap));
+        world.Frames((int)(TutorialFrameController.TapHintSeconds * World.FrameRate) + 20);
+        Assert.False(frame.IsSayingWhereToTap, "the line goes again by itself");
+    }
+
     // The free draw's button read "for Free", as if free were a price.
     [Fact]
     public void The_tutorial_summons_button_reads_free_with_no_price_word_before_it()

@@ -44,6 +44,11 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     public override (int width, int height) ScreenSize => (DrawnWidth, DrawnHeight);
 
+    /// <summary>The objects the field is set up with: <c>BENCH_OBJECTS</c>, or the full field.</summary>
+    public static int Objects => CrowdStage.Objects;
+
+    public const int FullField = CrowdStage.DefaultObjects;
+
     /// <summary>Where the figures go; the bench hands its own output.</summary>
     public static TextWriter Output { get; set; } = Console.Out;
 
@@ -286,6 +291,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Array.Sort(times);
         var median = times[times.Length / 2];
         var p99 = times[(int)(times.Length * 0.99)];
+        // The slots the field was set up with (BENCH_OBJECTS); the live ones fall below it as soldiers fall.
+        Print("battle_objects", CrowdStage.Objects);
         Print("battle_live_objects_min", live);
         Print("battle_soldiers_on_screen_max", onScreen);
         Print("battle_projectiles_in_flight_max", projectiles);

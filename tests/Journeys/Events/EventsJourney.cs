@@ -142,6 +142,10 @@ public sealed class EventsJourney : NewPlayerJourney
         Expect(View.LitDot == View.Plates.ToList().FindIndex(p => p.Part!.id == View.PickupPart.id), "its dot is lit");
         Expect(View.eventTitle.Value == MasterText.Localize(View.PickupPart.partTitle), "the panel tells of it");
         game.Shot("events banner turned");
+        Expect(
+            View.rankingBadge.GetComponentsInChildren<Velk.Engine.UI.Image>(true).Count() == 0,
+            "the ranking mark is words, not a pill that looks pressable"
+        );
         TapButton(game, View.eventViewWidget.backDeck);
         game.Frames(10);
         Expect(View.PickupPart!.id == first, "its back arrow returns to the one before");
@@ -177,8 +181,9 @@ public sealed class EventsJourney : NewPlayerJourney
 
     private static void OpenLanterns(JourneyDriver game)
     {
-        var plate = View!.Plates.Single(p => p.Part!.id == Lanterns);
-        game.TapAt(plate.plateButton.RectTransform!.WorldRect.Center);
+        // Held past the time the banner would turn, "Go to the Event" opens the event shown as the press began.
+        game.WaitUntil(() => View!.PickupPart?.id == Lanterns && View.eventViewWidget.arrowPushable, "the fair's page");
+        game.LongPressAt(View!.openPickup.RectTransform!.WorldRect.Center, 4f);
         game.WaitUntil(() => View.SelectedPart?.id == Lanterns && View.Stages.Count >= 2, "the lantern stages");
         game.Frames(30);
         Expect(

@@ -112,7 +112,8 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                     3000
                 );
                 game.Shot("tap-to-start");
-                game.Tap("titleTapToStartButton");
+                // The words themselves, where a player taps first.
+                game.TapAt(game.ScreenPointOf("tapLabel"));
                 game.WaitUntil(() => IsActive(Dialog(OpeningPerformanceScene.TermsInstance)), "the terms");
                 game.Shot("terms");
                 game.Tap("notAgree");
@@ -223,7 +224,7 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 );
                 game.Shot("later-start");
                 game.WaitUntil(() => Settled, "the title settling");
-                game.Tap("titleTapToStartButton");
+                game.TapAt(game.ScreenPointOf("tapLabel"));
                 Expect(Dialog("terms") is null, "no terms question once agreed");
                 game.WaitUntil(
                     () => Patient(() => GameSceneManager.Instance?.currentScene is not TitleScene && Settled),

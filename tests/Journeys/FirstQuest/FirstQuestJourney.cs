@@ -36,6 +36,12 @@ public sealed class FirstQuestJourney : NewPlayerJourney
         base.Start(world);
     }
 
+    public override void Watch(JourneyDriver game)
+    {
+        base.Watch(game);
+        MissingBundleWatch.Keep(game);
+    }
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         foreach (var step in ThroughTheResult(game))

@@ -167,6 +167,8 @@ public sealed partial class FriendsJourney
         Answer(game, "invitation copied");
         var copied = game.World.GetService<IHostServices>()!.Clipboard;
         Expect(copied.Contains("fr=" + rowanId, StringComparison.Ordinal), "the invitation carries Rowan's id");
+        Expect(window.friendInviteMenu.invitationLink.Value == copied, "the page shows what was copied");
+        Expect(game.Locate(window.friendInviteMenu.invitationLink.SceneObject) is not null, "in sight");
         CloseFriends(game);
         game.WaitUntil(() => HeaderFriendBadge() == 0, "the header's badge following the answers");
     }
@@ -322,6 +324,23 @@ public sealed partial class FriendsJourney
         Expect(rows[0].friendMark.ActiveSelf, "and marked as a friend");
         Expect(rows.Skip(1).All(r => !r.friendMark.ActiveSelf), "nobody else is marked");
         game.Shot("helpers with a friend");
+        // Going without, the party's free helper slot leads back to the helpers.
+        game.Tap("noHelper");
+        BattleRoad.WaitForParty(game);
+        game.Frames(30);
+        var free = UIManager
+            .instance.GetView(BattleDeckSelectController.ViewName)!
+            .SceneObject.GetComponentsInChildren<UIBattleDeckSelectCharaStatusUnit>()
+            .Where(u => u.isHelperSlot && u.isEmpty && u.addCharaButton?.SceneObject.ActiveInHierarchy == true)
+            .Select(u => game.Locate(u.addCharaButton!.SceneObject))
+            .FirstOrDefault(r => r is { } at && at.Center.X is > 0 and < 1920);
+        Expect(free is not null, "the free helper slot offers the helpers");
+        game.Shot("a free helper slot");
+        game.TapAt(free!.Value.Center);
+        BattleRoad.WaitForHelpers(game);
+        game.Frames(45);
+        rows = Map.HelperListView!.helperListWidget.Rows;
+        Expect(rows[0].helperData?.name == "Rowan Vale", "the friend is offered again");
         game.TapAt(game.Locate(rows[0].button.SceneObject)!.Value.Center);
         BattleRoad.WaitForParty(game);
         game.Frames(30);
@@ -343,6 +362,7 @@ public sealed partial class FriendsJourney
             game.PressBack();
         }
         game.WaitUntil(() => Patient(() => Map is not null && Settled), "the map after the battle", ServerFrames * 2);
+        ilseLastPlayed = ServerTime.now;
     }
 
     private void RowanEnds(JourneyDriver game)
@@ -356,10 +376,37 @@ public sealed partial class FriendsJourney
             "Ilse is among Rowan's friends: " + string.Join(", ", friends.Shown.Select(f => f.name))
         );
         game.Shot("friends of two");
+        var ilseRow = Row(friends, "Ilse");
+        Expect(
+            ilseRow.friendData.lastAccessedAt >= ilseLastPlayed - 60,
+            "Ilse was last seen as she last played, not when she first started"
+        );
+        foreach (var spot in (SceneObject[])[ilseRow.friendIntroduction.SceneObject, ilseRow.iconParent.SceneObject])
+        {
+            game.TapAt(game.Locate(spot)!.Value.Center);
+            game.WaitUntil(() => Patient(() => Profile is { Shown: true } && Idle), "Ilse's profile from a tap");
+            game.Frames(20);
+            Expect(Profile!.playerName.Value == "Ilse", "the tapped friend's own profile");
+            game.Shot("a friend's profile from a tap");
+            game.PressBack();
+            game.WaitUntil(() => Profile is null || !Profile.SceneObject.ActiveInHierarchy, "the profile closing");
+            game.Frames(10);
+        }
+        // Meanwhile Orrin ends it on his side: coming back to the tab shows the list as it now stands.
+        ChooseTab(game, window.tabMenu.searchTab, () => window.friendSearchMenu.SceneObject.ActiveInHierarchy);
+        using (var save = SaveConnection())
+            save.Execute(
+                "DELETE FROM friendships WHERE player_id = @rowanId AND friend_id = (SELECT id FROM players WHERE name = @name)"
+                    + " OR friend_id = @rowanId AND player_id = (SELECT id FROM players WHERE name = @name)",
+                new { rowanId, name = FirstAsker }
+            );
+        ChooseTab(game, window.tabMenu.friendTab, () => friends.isReady);
+        Expect(friends.Shown.Select(f => f.name).SequenceEqual(["Ilse"]), "Orrin is gone from the list");
+        Expect(friends.countValue?.Value.StartsWith("1/", StringComparison.Ordinal) == true, "the count follows");
         Press(game, Row(friends, "Ilse").okButtonWidget);
         Expect(Question(game).Message == L("friend_desc_0009", "Ilse"), "ending is asked first");
         Answer(game);
-        game.WaitUntil(() => friends.Shown.Count == 1, "the friendship ended");
+        game.WaitUntil(() => friends.Shown.Count == 0, "the friendship ended");
         CloseFriends(game);
     }
 

@@ -31,6 +31,9 @@ public sealed partial class FriendsJourney : Journey, IDisposable
     private int rowanId;
     private int ilseId;
 
+    /// <summary>The server's time as Ilse left off playing.</summary>
+    private int ilseLastPlayed;
+
     public override string Name => "friends";
 
     public override bool PlaysLong => true;

@@ -216,6 +216,12 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                     "the marker stands somewhere"
                 );
                 game.Frames(45);
+                var title = game.Locate(game.WaitFor("titleGroup"))!.Value;
+                foreach (var symbol in map.Symbols.Values.Where(s => s.plateItem.marek?.ActiveInHierarchy == true))
+                    Expect(
+                        game.Locate(symbol.plateItem.marek!) is not { } marker || !marker.Overlaps(title),
+                        "the marker stands clear of the part's title"
+                    );
                 game.Shot("story map");
             }
         );
@@ -241,6 +247,14 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                     card.enemyLabel.Enabled || X(card.itemLabel) == X(card.enemyLabel),
                     "without element marks the drops take their column"
                 );
+                var listArea = game.Locate(list.SceneObject)!.Value;
+                foreach (var other in Map.StoryMap3DView!.Symbols.Values.Where(s => s != first))
+                    Expect(
+                        !other.plateItem.SceneObject.ActiveInHierarchy
+                            || game.Locate(other.plateItem.SceneObject) is not { } plate
+                            || !plate.Overlaps(listArea),
+                        "no other chapter's name peeks out from behind the quests"
+                    );
                 game.Shot("quest list");
             }
         );

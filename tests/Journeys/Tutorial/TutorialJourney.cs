@@ -568,6 +568,17 @@ public class TutorialJourney : NewPlayerJourney
         if (Map is { CurrentState: QuestMapScene.State.HelperList or QuestMapScene.State.BattleDeckSelect } && Settled)
         {
             LookOnce(game, "party at " + Progress, 20);
+            if (
+                Map is { CurrentState: QuestMapScene.State.BattleDeckSelect }
+                && UIManager.instance.GetView(BattleDeckSelectController.ViewName) is BattleDeckSelectController select
+            )
+                Expect(
+                    select.teamUnitWidget.ShowsPrescribedParty
+                        == Velk.Service.Pellimor.Master.MasterStoryEpisode.IsCharaRestrictionBattle(
+                            select.BattleInfo?.masterStoryEpisode
+                        ),
+                    "the quest's own heroes are said to be the quest's, a party of the player's is numbered"
+                );
             if (BattleRoad.TapFirst(game, controls, ["noHelper", "goBattle"]))
                 return;
         }
@@ -708,6 +719,7 @@ public class TutorialJourney : NewPlayerJourney
         game.TapAt(new Vector2(40, 40));
         game.Frames(5);
         Expect(before == (Progress, GameSceneManager.Instance?.currentScene), "a tap beside the guide is ignored");
+        Expect(frame.IsSayingWhereToTap, "a tap beside the guide says where to tap instead");
         LookOnce(game, "guide " + copy.Name + " at " + Progress, 5);
         game.TapAt(game.Locate(copy)!.Value.Center);
         game.Frames(15);

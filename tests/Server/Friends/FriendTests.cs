@@ -194,4 +194,36 @@ public sealed class FriendTests : IAsyncLifetime
         Assert.Empty(profile["guildBattleDeckInfo"]!["characters"]!.AsArray());
         Assert.Equal(2001, (await ann.SendAsync("player/profile/get", new() { ["targetPlayerId"] = 987654321 })).Error);
     }
+
+    [Fact]
+    public async Task A_friend_at_play_is_seen_as_last_playing_now_also_after_a_restart()
+    {
+        var ann = await Named("Ann");
+        var bo = await Named("Bo");
+        await ann.SendAsync("friend/request", Target(bo));
+        await bo.SendAsync("friend/approve", Target(ann));
+        // The mark is written beside the command's answer rather than before it, so it may land a moment later.
+        async Task<long> BoLastSeen()
+        {
+            var wanted = server.Time.Now.ToUnixTimeSeconds();
+            var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (true)
+            {
+                var seen = (long)
+                    (await ann.SendAsync("friend/list")).Json["list"]!.AsArray().Single()!["lastAccessedAt"]!;
+                if (seen == wanted || DateTime.UtcNow > limit)
+                    return seen;
+                await Task.Delay(20);
+            }
+        }
+
+        server.Time.Advance(TimeSpan.FromMinutes(40));
+        await bo.SendAsync("friend/count");
+        Assert.Equal(server.Time.Now.ToUnixTimeSeconds(), await BoLastSeen());
+
+        await server.RestartAsync();
+        server.Time.Advance(TimeSpan.FromHours(3));
+        await bo.SendAsync("friend/count");
+        Assert.Equal(server.Time.Now.ToUnixTimeSeconds(), await BoLastSeen());
+    }
 }

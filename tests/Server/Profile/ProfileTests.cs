@@ -50,4 +50,26 @@ public sealed class ProfileTests : IAsyncLifetime
 
         Assert.Equal((1003, 0), (reply.Error, ok.Error));
     }
+
+    // A rename goes straight to the writer, which keeps its answer: a resend is given that answer, refused or not.
+    [Theory]
+    [InlineData("player/name/set", "name")]
+    [InlineData("player/comment/set", "comment")]
+    public async Task A_resent_profile_text_gets_the_first_answer_and_changes_nothing_more(string path, string key)
+    {
+        await client.SendAsync(path, new() { [key] = "first" });
+        var refused = client.NewRequest(new() { [key] = "bad\u0007" });
+        var renamed = client.NewRequest(new() { [key] = "second" });
+
+        var answers = new List<int>();
+        foreach (var request in (JsonObject[])[refused, renamed, refused, renamed])
+            answers.Add((await client.SendRequestAsync(path, request)).Error);
+        // A third rename in between, then the second resent: the save keeps the third.
+        await client.SendAsync(path, new() { [key] = "third" });
+        answers.Add((await client.SendRequestAsync(path, renamed)).Error);
+
+        Assert.Equal([1003, 0, 1003, 0, 0], answers);
+        var profile = await client.SendAsync("player/profile/get", new() { ["targetPlayerId"] = client.PlayerId });
+        Assert.Equal("third", (string)profile.Json["player"]![key]!);
+    }
 }

@@ -54,38 +54,62 @@ public class DebugOptionTests
         Assert.InRange(boss.maxHp - boss.hp, 1, 300);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AnUntouchableHeroIsStruckButReportsNoChangeOfNothing(bool byTutorial)
+    [Fact]
+    public void AnUntouchableHeroIsStruckButReportsNoChangeOfNothing()
     {
         var run = new BattleRun(
             1,
-            debug: byTutorial ? 0 : (uint)DebugOption.Invincible,
+            debug: (uint)DebugOption.Invincible,
             stage: BossNear,
             server: Fixture.Server(level: 1, members: 1)
         );
-        run.Library.SU_SetInvincibleInTutorial(byTutorial ? 1 : 0);
-        Animation[] reactions =
-        [
-            Animation.Damaged,
-            Animation.DamageBack,
-            Animation.DamageTwist,
-            Animation.LargeDamage,
-            Animation.LargeDamageBack,
-            Animation.BlowStart,
-        ];
         var struck = false;
         for (var i = 0; i < 300; i++)
         {
             run.Step();
             var hero = run.Objects[0];
-            struck |= reactions.Contains(hero.animation);
+            struck |= Reactions.Contains(hero.animation);
             Assert.Equal(0, hero.hpDiffNum);
         }
         Assert.True(struck, "the boss never struck the hero");
         Assert.Equal(run.Status.playerMaxHp, run.Status.playerHp);
     }
+
+    /// <summary>
+    /// A tutorial battle cannot be lost, but its blows are felt: the hero loses health down to a fifth of it and no
+    /// further, and a blow that takes nothing more floats no "0".
+    /// </summary>
+    [Fact]
+    public void A_tutorial_hero_is_hurt_down_to_a_fifth_of_its_health_and_no_further()
+    {
+        var run = new BattleRun(1, debug: 0, stage: BossNear, server: Fixture.Server(level: 1, members: 1));
+        run.Library.SU_SetInvincibleInTutorial(1);
+        var lowest = run.Status.playerMaxHp;
+        var previous = lowest;
+        for (var i = 0; i < 30 * 120 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            var hero = run.Objects[0];
+            if (hero.hp == previous)
+            {
+                Assert.Equal(0, hero.hpDiffNum);
+            }
+            previous = hero.hp;
+            lowest = Math.Min(lowest, hero.hp);
+        }
+        Assert.Equal(BattleState.InBattle, run.State);
+        Assert.Equal(run.Status.playerMaxHp / 5, lowest);
+    }
+
+    private static readonly Animation[] Reactions =
+    [
+        Animation.Damaged,
+        Animation.DamageBack,
+        Animation.DamageTwist,
+        Animation.LargeDamage,
+        Animation.LargeDamageBack,
+        Animation.BlowStart,
+    ];
 
     [Fact]
     public void ACustomisedCharacterCarriesItsNewWeapon()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Simulation.Records;
+using Velk.Simulation.Sync;
 using Velk.Tests.Simulation.Fixtures;
 
 namespace Velk.Tests.Simulation.Battle;
@@ -86,6 +87,46 @@ public class SlotRuleTests
             o => Assert.Equal((0, 0u, 0ul), (o.hpDiffNum, o.animationTrigger, o.effectTrigger))
         );
         Assert.Equal(0, run.Library.SU_GetHitInfo(run.Hits));
+    }
+
+    [Fact]
+    public void EveryFrameWithoutAStepShowsNoOneStepDataWhateverTheStepsBeforeLeft()
+    {
+        // Hits land and soldiers fall and are replaced throughout; some steps run with no read between them, so
+        // one step's data is left standing under the next, and the clear that follows must reach all of it.
+        var run = new BattleRun(6);
+        var cleared = 0;
+        var sawData = false;
+        for (var step = 0; step < 30 * 30; step++)
+        {
+            run.Library.SU_Move(0, Vector3.Zero);
+            run.Library.SU_Update();
+            run.Library.SU_GetStatus(ref run.Status);
+            sawData |= run.Objects.Take(run.Status.numObjects).Any(o => o.id >= 0 && o.hpDiffNum > 0);
+            if (step % 3 == 1)
+                continue;
+            run.Library.SU_GetHitInfo(run.Hits);
+            if (step % 5 != 0)
+                continue;
+            run.Library.SU_Move(0, Vector3.Zero);
+            cleared++;
+            for (var i = 0; i < run.Status.numObjects; i++)
+            {
+                var o = run.Objects[i];
+                Assert.True(
+                    (o.hpDiffNum, o.hpDiff1, o.hpDiff2, o.animationTrigger, o.effectTrigger, o.prevHp)
+                        == (0, 0u, 0u, 0u, 0ul, o.hp),
+                    $"slot {i} kept one-step data after step {step}"
+                );
+                // What a peer is sent of the unit itself.
+                var sync = new SyncData();
+                Assert.True(
+                    !run.Library.SU_GetSyncData(i, ref sync) || sync.hpDiffNum == 0,
+                    $"unit {i} kept its hit-point changes after step {step}"
+                );
+            }
+        }
+        Assert.True(sawData && cleared > 100);
     }
 
     [Fact]

@@ -297,7 +297,7 @@ public class SpawnPointTests
             {
                 new() { minAddNum = 3, maxAddNum = 2 },
                 new() { spawnWaitTime = 0 },
-                new() { activateType = 5 },
+                new() { activateType = 6 },
                 new() { objects = [new() { id = Fixture.Soldier, number = 0 }] },
             }
         )

@@ -83,6 +83,107 @@ public sealed class FirstBattleTests : CampaignPlay
         Assert.True(hero.hp * 4 < hero.maxHp * 3, $"after two minutes the hero had {hero.hp} of {hero.maxHp}");
     }
 
+    /// <summary>
+    /// The tutorial's first two battles, fought as a newcomer fights them: they cannot be lost, but the foes land
+    /// their blows, and a captain is never fought alone for long with nothing else coming.
+    /// </summary>
+    [Theory]
+    [InlineData(FirstEpisode, 1, true)]
+    [InlineData(FirstEpisode, 2, true)]
+    [InlineData(FirstEpisode, 3, true)]
+    [InlineData(SecondEpisode, 1, false)]
+    [InlineData(SecondEpisode, 2, false)]
+    [InlineData(SecondEpisode, 3, false)]
+    public void The_tutorial_battles_hurt_the_hero_and_no_captain_is_fought_alone_for_long(
+        int episode,
+        int seed,
+        bool walksAtTheFoe
+    )
+    {
+        var run = Run(episode, Party(episode), seed, partyMode: AsTheServerStartsIt(episode), toEnd: false);
+        run.Library.SU_SetDebugOption(0);
+        run.Library.SU_SetInvincibleInTutorial(1);
+        var first = run.Status.playerCharacterMapObjectId;
+        var lowest = 1.0;
+        int alone = 0,
+            longestAlone = 0,
+            longestAt = 0;
+        var bossAt = 0;
+        for (var frame = 0; frame < 30 * 400 && run.State == BattleState.InBattle; frame++)
+        {
+            if (run.Status.spPercent >= 100)
+            {
+                run.Library.SU_UseSkill(BattleRun.LocalPlayer);
+            }
+            else if (run.Status.specialAttackStock0 > 0)
+            {
+                run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 0);
+            }
+            run.Step(walksAtTheFoe ? TowardTheNearestFoe(run) : Vector3.Zero);
+            var hero = run.Objects.First(o => o.id == run.Status.playerCharacterMapObjectId);
+            if (hero.id == first)
+            {
+                lowest = Math.Min(lowest, (double)hero.hp / hero.maxHp);
+            }
+            alone = OnlyACaptainEngages(run, hero.positionCenter) ? alone + 1 : 0;
+            if (alone > longestAlone)
+            {
+                (longestAlone, longestAt) = (alone, frame);
+                var boss = run.Objects.FirstOrDefault(o => o.id > 0 && o.role == 1 && o.team == 2);
+                bossAt = boss.maxHp > 0 ? 100 * boss.hp / boss.maxHp : 0;
+            }
+        }
+        var report =
+            $"episode {episode} seed {seed}: {run.State} at {run.Status.frame / 30} s, the first hero as low as {lowest:P0}, a captain alone for {longestAlone / 30.0:0.0} s at {longestAt / 30} s (the boss then at {bossAt} %)";
+        Assert.True(lowest > 0, report);
+        if (walksAtTheFoe)
+        {
+            Assert.True(run.State == BattleState.FinishedPlayerWin, report);
+            Assert.True(lowest <= 0.7, report);
+            Assert.True(longestAlone <= 30 * DuelSeconds, report);
+        }
+        else
+        {
+            // Standing where the crowd comes, beside the partners, costs less, but it costs.
+            Assert.True(lowest <= 0.9, report);
+        }
+    }
+
+    private const int SecondEpisode = 100102;
+
+    /// <summary>The longest a newcomer may stand with one captain and no other foe in reach.</summary>
+    private const int DuelSeconds = 12;
+
+    /// <summary>How near a foe stands to be in the fight, as the pacing report counts it.</summary>
+    private const float Engaged = 7f;
+
+    private static bool OnlyACaptainEngages(BattleRun run, Vector3 at)
+    {
+        int captains = 0,
+            others = 0;
+        foreach (var o in run.Objects)
+        {
+            if (o.id <= 0 || o.hp <= 0 || o.team != 2 || o.role is not (1 or 2 or 9))
+            {
+                continue;
+            }
+            var d = new Vector2(o.positionCenter.X - at.X, o.positionCenter.Y - at.Y).Length();
+            if (d > Engaged)
+            {
+                continue;
+            }
+            if (o.role == 9)
+            {
+                others++;
+            }
+            else
+            {
+                captains++;
+            }
+        }
+        return captains == 1 && others == 0;
+    }
+
     private static Vector3 TowardTheNearestFoe(BattleRun run)
     {
         var at = run.Objects.First(o => o.id == run.Status.playerCharacterMapObjectId).positionCenter;

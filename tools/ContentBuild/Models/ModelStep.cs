@@ -17,7 +17,7 @@ public sealed class ModelStep : IContentStep
     public string Name => "model";
 
     /// <summary>The builders' own version: the delivery's model bundles are built by the same code.</summary>
-    public const int BuilderVersion = 28;
+    public const int BuilderVersion = 29;
 
     public int Version => BuilderVersion;
 

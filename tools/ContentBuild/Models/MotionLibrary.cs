@@ -63,7 +63,9 @@ public static partial class MotionLibrary
                 .Body(new Vector3(0, -0.01f - b * 0.01f, 0))
                 .Spine(3 + b * 2)
                 .Head(2 - b * 2)
-                .Arm("Right", 18, 10 + b * 2, 35)
+                // The weapon hand stands out from the hip and turns the blade away, so that from the front the
+                // blade rises beside the head, never across the face.
+                .Arm("Right", 18, 22 + b * 2, 35, roll: 45)
                 .Arm("Left", 6, 12 + b * 3, 15)
                 .Leg("Left", 4, 6, 3)
                 .Leg("Right", -2, 4, 4);

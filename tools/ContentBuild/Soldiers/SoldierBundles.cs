@@ -15,7 +15,7 @@ namespace Velk.Tools.ContentBuild.Soldiers;
 public static class SoldierBundles
 {
     /// <summary>Raise when the drawings of the same recipe change.</summary>
-    public const int Version = 7;
+    public const int Version = 8;
 
     public const int SoldierAssetType = 6;
     private const string CacheFolder = "cache/soldiers";

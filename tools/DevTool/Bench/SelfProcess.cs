@@ -27,9 +27,13 @@ internal static class SelfProcess
     }
 
     /// <summary>Runs to the end and hands back its exit code and every line it printed, errors after output.</summary>
-    public static (int exitCode, IReadOnlyList<string> lines) Run(TimeSpan limit, params string[] args)
+    public static (int exitCode, IReadOnlyList<string> lines) Run(TimeSpan limit, params string[] args) =>
+        Run(StartInfo(args), limit);
+
+    /// <summary>As <see cref="Run(TimeSpan, string[])"/>, from a start the caller has set up (its environment, say).</summary>
+    public static (int exitCode, IReadOnlyList<string> lines) Run(ProcessStartInfo start, TimeSpan limit)
     {
-        using var process = Process.Start(StartInfo(args))!;
+        using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var lines = new List<string>();
         while (process.StandardOutput.ReadLine() is { } line)

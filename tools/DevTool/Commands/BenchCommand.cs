@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Tests.Journeys.CrowdBench;
 
 namespace Velk.Tools.DevTool.Commands;
 
@@ -13,9 +14,27 @@ internal static class BenchCommand
 
     public static Command Create()
     {
-        var command = new Command("bench", "Print name value lines for the engine's costs");
-        command.SetAction(_ =>
+        var growth = new Option<bool>("--growth")
         {
+            Description = "Only the crowd battle at 150, 500, 1000 and 1500 objects, and its growth",
+        };
+        var crowdSteps = new Option<int?>("--crowd-steps")
+        {
+            Description = "Only the crowd's fight on the simulation alone for this many steps, and its records' hash",
+        };
+        var command = new Command("bench", "Print name value lines for the engine's costs") { growth, crowdSteps };
+        command.SetAction(result =>
+        {
+            if (result.GetValue(crowdSteps) is { } steps)
+            {
+                var (hash, fallen) = CrowdSteps.Play(steps);
+                Console.Out.WriteLine($"crowd_steps {steps}");
+                Console.Out.WriteLine($"crowd_steps_fallen {fallen}");
+                Console.Out.WriteLine($"# the records' hash after every step: {hash:x16}");
+                return 0;
+            }
+            if (result.GetValue(growth))
+                return Bench.CrowdGrowth.Run(Console.Out, new Dictionary<int, IReadOnlyDictionary<string, double>>());
             Headless(Console.Out);
             Drawn(Console.Out);
             Console.Out.WriteLine(
@@ -27,29 +46,45 @@ internal static class BenchCommand
                     $"list_10000_over_100 {Velk.Service.Pellimor.ListBenchmark.FrameRatio():F2}"
                 )
             );
-            var crowd = Crowd(Console.Out);
+            var crowd = Crowd(Console.Out, out var full);
+            var grown = Bench.CrowdGrowth.Run(Console.Out, full);
             var road = Bench.RoadBench.Run(Console.Out);
-            return crowd != 0 ? crowd : road;
+            return crowd != 0 ? crowd
+                : grown != 0 ? grown
+                : road;
         });
         return command;
     }
 
     // The crowd battle lives with the journeys, which print its figures themselves; the steps' names stay out.
-    private static int Crowd(TextWriter output)
+    // Its figures also stand as the full field's row of the growth table, when it ran at that size.
+    private static int Crowd(TextWriter output, out Dictionary<int, IReadOnlyDictionary<string, double>> measured)
     {
+        measured = [];
         if (JourneyCatalog.Find(CrowdJourney) is not { } crowd)
         {
             output.WriteLine($"# the journeys project holds no crowd battle");
             return 1;
         }
+        var tee = new Bench.CrowdGrowth.Tee(CrowdBenchJourney.Output);
+        var before = CrowdBenchJourney.Output;
+        CrowdBenchJourney.Output = tee;
         try
         {
-            return JourneyRunner.Run(crowd, null, TextWriter.Null);
+            var code = JourneyRunner.Run(crowd, null, TextWriter.Null);
+            var figures = Bench.CrowdGrowth.Figures(tee.Lines);
+            if (code == 0 && figures.ContainsKey("battle_frame_median_ms"))
+                measured[CrowdBenchJourney.Objects] = figures;
+            return code;
         }
         catch (StartupException e)
         {
             output.WriteLine($"# crowd battle skipped: {e.Message}");
             return 1;
+        }
+        finally
+        {
+            CrowdBenchJourney.Output = before;
         }
     }
 

@@ -20,14 +20,32 @@ internal static class PacingCommand
             Description =
                 "An episode whose steered hero is followed second by second: where it stands and how far the nearest enemy is",
         };
+        var byHandOption = new Option<bool>("--by-hand")
+        {
+            Description =
+                "Play each tutorial and Normal stage with the keys as a person would, through the game, and report how long it took and where the hero stood still",
+        };
+        var episodeOption = new Option<int>("--episode")
+        {
+            Description = "With --by-hand, play only this episode (each is played so in a process of its own)",
+        };
         var command = new Command("pacing", "Play the Normal campaign on automatic and report each stage's pacing")
         {
             seedOption,
             traceOption,
+            byHandOption,
+            episodeOption,
         };
         command.SetAction(parsed =>
         {
             var seed = parsed.GetValue(seedOption);
+            if (parsed.GetValue(byHandOption))
+                return ByHandPacing.Run(seed, parsed.GetValue(episodeOption), Console.Out);
+            if (parsed.GetValue(episodeOption) != 0)
+            {
+                Console.Error.WriteLine("pacing: --episode plays one stage by hand; give --by-hand with it");
+                return 2;
+            }
             var traced = parsed.GetValue(traceOption);
             var output = Directory.CreateTempSubdirectory("pacing-").FullName;
             try

@@ -8,8 +8,33 @@ public sealed partial class BattleController
 {
     private const string NoEngine = "battle engine is null";
 
-    /// <summary>The touch panel's grid direction; zero without a panel.</summary>
-    public Vector3 GetGridDirection() => battleInteractionPanel?.moveGridDirection ?? Vector3.Zero;
+    /// <summary>
+    /// The touch panel's grid direction, turned along a wall's face where the steered hero is pressed into one; zero
+    /// without a panel.
+    /// </summary>
+    public Vector3 GetGridDirection()
+    {
+        var d = battleInteractionPanel?.moveGridDirection ?? Vector3.Zero;
+        if (d == Vector3.Zero || stageGround is null || SteeredHeroGround() is not { } at)
+            return d;
+        var along = stageGround.AlongWalls(at, new Vector2(d.X, d.Y), BattleInteractionPanelWidget.ToScreen);
+        return new Vector3(along, d.Z);
+    }
+
+    // The stage's walls, from the battle's grounds text; null before the battle is set up or where it has none.
+    private StageGround? stageGround;
+
+    /// <summary>Where the steered hero stands on the ground, in cells, as the battle's last step left it.</summary>
+    public Vector2? SteeredHeroGround()
+    {
+        if (battleEngine is not { } engine)
+            return null;
+        var id = engine.CurrentStatus.playerCharacterMapObjectId;
+        var objects = engine.Objects;
+        return id >= 0 && id < objects.Length && objects[id].id >= 0
+            ? new Vector2(objects[id].positionCenter.X, objects[id].positionCenter.Y)
+            : null;
+    }
 
     public bool IsInteractionPanelPressed() => battleInteractionPanel?.isPressed == true;
 

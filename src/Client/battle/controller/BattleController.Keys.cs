@@ -170,12 +170,27 @@ public sealed partial class BattleController
     {
         if (battlePlayerInfo?.skillButton is { } skill && Usable(skill.GetComponent<UIButton>()))
             skill.OnDown();
+        else if (IsTaughtLater(UsableButtonType.Skill))
+            Notices.Say(BattleNotices.NotTaughtYet);
     }
+
+    /// <summary>Whether the battle's lessons keep a control back until they come to it.</summary>
+    public bool IsTaughtLater(UsableButtonType control) => ShouldDoUsableButtonTutorial() && usableType < control;
 
     private void TapSlot(int slot)
     {
-        if (battleCharacter is not { } group || slot >= group.Buttons.Count || slot == currentCharaDeckId)
+        if (battleCharacter is not { } group || slot == currentCharaDeckId)
             return;
+        if (IsTaughtLater(UsableButtonType.SwitchCharacter))
+        {
+            Notices.Say(BattleNotices.NotTaughtYet);
+            return;
+        }
+        if (slot >= group.Buttons.Count || !group.Buttons[slot].SceneObject.ActiveInHierarchy && !IsEnsemblePlaying)
+        {
+            Notices.Say(BattleNotices.NoHeroInSlot);
+            return;
+        }
         var button = group.Buttons[slot];
         if (Usable(button.button))
             button.OnUp();
@@ -186,8 +201,13 @@ public sealed partial class BattleController
 
     private void ToggleAuto()
     {
-        if (battleHudsRight is not { } right || right.autoModeLock?.ActiveInHierarchy == true)
+        if (battleHudsRight is not { } right)
             return;
+        if (right.autoModeLock?.ActiveInHierarchy == true)
+        {
+            Notices.Say(BattleNotices.AutoLocked);
+            return;
+        }
         foreach (var button in new[] { right.autoOnButton, right.autoOffButton })
             if (Usable(button))
             {

@@ -14,6 +14,14 @@ public sealed partial class BattleController
 
     private bool ShouldDoUsableButtonTutorial() => TutorialManager.ShouldDoUsableButtonTutorial(EpisodeId);
 
+    /// <summary>
+    /// Whether the steered hero holds a special to spend, by the battle's last status: its portrait shows none until
+    /// the special has been taught.
+    /// </summary>
+    public bool SteeredHeroHasSpecialStock => steeredSpecialStock > 0;
+
+    private int steeredSpecialStock;
+
     public void InitializeTutorialSetting()
     {
         if (!ShouldDoUsableButtonTutorial())

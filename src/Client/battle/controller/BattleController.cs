@@ -261,6 +261,8 @@ public sealed partial class BattleController : PellimorViewController
         battleBoostItemWidget?.Init(info);
         InitScore(info);
         battleHudsRight?.Init(info, engine);
+        if (battleHudsRight?.autoModeLock?.GetComponent<UIButton>() is { } autoLocked)
+            autoLocked.onUpAction = () => Notices.Say(BattleNotices.AutoLocked);
         battlePlayerInfo?.SetImagePool(battleImagePool);
         battlePlayerInfo?.Init(engine, Notices);
         OpenCutin(info.masterQuestId);
@@ -271,7 +273,8 @@ public sealed partial class BattleController : PellimorViewController
         charaSerif?.Init(info.masterQuestId);
         if (battleInteractionPanel is not null)
             battleInteractionPanel.Goal = info.IsReachDestinationBattle() ? info.goal : null;
-        foesLeft = FoesLeftGuide.Guides(info) ? new FoesLeftGuide() : null;
+        stageGround = StageGround.Parse(info.groundsJson);
+        foesLeft = FoesLeftGuide.Guides(info) ? new FoesLeftGuide(stageGround) : null;
         enemyNamePlateWidget?.SceneObject.SetActive(info.IsGuildBattle());
         if (info.IsGuildBattle())
             enemyNamePlateWidget?.Initialize(info);
@@ -335,6 +338,7 @@ public sealed partial class BattleController : PellimorViewController
         charaSerif?.UpdateTime(status.frame);
         battlePlayerInfo?.UpdateUI(status, currentCharaDeckId);
         battleCharacter?.UpdateStatus(usableType, status);
+        steeredSpecialStock = status.GetSpecialAttackStock(currentCharaDeckId);
         battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
         UpdateDomination();
         UpdateFoesLeft();
@@ -349,7 +353,13 @@ public sealed partial class BattleController : PellimorViewController
         if (foesLeft.Update(engine.Objects, hero) is { } left)
             Notices.TellCount(FoesLeftGuide.FoesLeftKey, left);
         if (battleInteractionPanel is not null)
+        {
             battleInteractionPanel.LastFoe = foesLeft.Nearest;
+            battleInteractionPanel.LastFoeWay =
+                foesLeft.Way is { } way && hero is { } at
+                    ? (new System.Numerics.Vector3(at.X, 0f, at.Y) * GridPosition.MAP_SCALE, way)
+                    : null;
+        }
     }
 
     // The template's bars under the score display, one per capture point in letter order.

@@ -78,6 +78,20 @@ public sealed partial class BattlePerformer
         CreateTipsEvent(tipsId);
     }
 
+    /// <summary>
+    /// The special's lesson asks for a special there and then, so it waits for the steered hero's first stock: taught
+    /// before it, the player's first try was only answered that no special was stocked yet. Stocks come with time,
+    /// so the wait ends; a battle decided meanwhile keeps the lesson for the next.
+    /// </summary>
+    public IEnumerator TaskCreateSpecialTipsOnceStocked(int tipsId, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        while (battleController.IsAlive() && !battleController!.SteeredHeroHasSpecialStock && !IsLastBossKilled)
+            yield return null;
+        if (battleController.IsAlive() && !IsLastBossKilled)
+            CreateTipsEvent(tipsId);
+    }
+
     public void ChangeBossBGM() => PellimorSoundEngine.GetInstance().Play(battleInfo.bossBGM, true, MusicFadeSeconds);
 
     public void FadeOutBGMVolume() =>

@@ -221,7 +221,7 @@ public sealed partial class BattlePerformer
         if (tipsId == DelayedTipsId)
         {
             // The tip waits on the battle view, so that it goes with it.
-            battleController?.StartRoutine(TaskCreateTipsEvent(tipsId, DelayedTipsSeconds));
+            battleController?.StartRoutine(TaskCreateSpecialTipsOnceStocked(tipsId, DelayedTipsSeconds));
             return;
         }
         CreateTipsEvent(tipsId);

@@ -21,6 +21,9 @@ public sealed class BattleDeckSelectController : PellimorViewController
     public const string ViewName = "battleDeckSelect";
     public const float ArrowInterval = 0.1f;
 
+    /// <summary>Goes back to the helper list; none where the screen has no helper list behind it.</summary>
+    public Action? chooseHelper { get; set; }
+
     [Bound]
     public BattleDeckSelectTeamUnitWidget teamUnitWidget = null!;
 

@@ -34,6 +34,16 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
     [Bound]
     public UIBattleDeckSelectCharaStatusUnit charaStatusUnit = null!;
 
+    /// <summary>Says the party shown is the quest's own, in place of the party label and number.</summary>
+    [Bound(Optional = true)]
+    public UIText? prescribedLabel;
+
+    [Bound(Optional = true)]
+    public UIText? deckNumLabel;
+
+    /// <summary>Whether the page shows the quest's own heroes rather than one of the player's parties.</summary>
+    public bool ShowsPrescribedParty => prescribedLabel?.SceneObject.ActiveSelf == true;
+
     private BattleInfo? battleInfo;
     private Action<ICharacter>? onCharaDetail;
     private Action<IWeapon>? onWeaponDetail;
@@ -179,7 +189,11 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
     public void Initialize()
     {
         HideBonusMarkers();
-        if (MasterStoryEpisode.IsCharaRestrictionBattle(battleInfo?.masterStoryEpisode))
+        var prescribed = MasterStoryEpisode.IsCharaRestrictionBattle(battleInfo?.masterStoryEpisode);
+        prescribedLabel?.SceneObject.SetActive(prescribed);
+        deckNumLabel?.SceneObject.SetActive(!prescribed);
+        teamNumberValue.SceneObject.SetActive(!prescribed);
+        if (prescribed)
         {
             InitializePrescribed(battleInfo!.masterStoryEpisode!);
             return;

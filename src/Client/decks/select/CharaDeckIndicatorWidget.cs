@@ -54,13 +54,14 @@ public sealed class CharaDeckIndicatorWidget : Widget
     {
         if (pos < 0 || pos >= indicators.Count)
             return;
+        currentIndex = pos;
         indicatorOn.Transform.Position = indicators[pos].Transform.Position;
     }
 
-    protected override void Tick()
+    // The row places copied dots only at its next layout, after they were made: a marker set once then stood on
+    // where the first dot had been, and lit the wrong page. It follows its dot every frame.
+    protected override void LateTick()
     {
-        if (!isDirty)
-            return;
         isDirty = false;
         SetIndicatorPosition(currentIndex);
     }

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
@@ -31,16 +32,22 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         group.Interactable = touches;
     }
 
+    /// <summary>Where the screen offers the helper list again, an empty helper slot is the way back to it.</summary>
+    private Action? ChooseHelper => SceneObject.GetComponentInParent<BattleDeckSelectController>()?.chooseHelper;
+
     private void ShowEmpty(bool forHelper)
     {
-        Face(emptyRoot, 1f, !forHelper);
+        var tappable = !forHelper || ChooseHelper is not null;
+        Face(emptyRoot, 1f, tappable);
         Face(skillRoot, 0f, false);
         Face(statusRoot, 0f, false);
         lvLimit.Alpha = 0;
-        if (forHelper && addCharaButton.IsAlive())
-            addCharaButton.SceneObject.SetActive(false);
-        else if (addCharaButton.IsAlive())
-            addCharaButton.SceneObject.SetActive(true);
+        if (addCharaButton.IsAlive())
+        {
+            addCharaButton.SceneObject.SetActive(tappable);
+            if (addCharaButton.Transform.FindDeep("addCharaLabel")?.GetComponent<UIText>() is { } label)
+                label.SetLocalizeTextID(forHelper ? "helper_list_title" : "status_choose_character");
+        }
         ShowPortrait(false);
         specialEffectLabel.SetActive(false);
         specialEffectEvent.SetActive(false);

@@ -16,7 +16,12 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         if (addCharaButton.IsAlive())
             addCharaButton.onUpAction = () =>
             {
-                if (helper is null)
+                if (isHelperSlot)
+                {
+                    if (helper is null)
+                        ChooseHelper?.Invoke();
+                }
+                else
                     action?.Invoke(index, character);
             };
     }

@@ -117,6 +117,9 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
 
     public bool isEmpty;
 
+    /// <summary>The slot stands for the helper rather than a member of the deck.</summary>
+    public bool isHelperSlot { get; private set; }
+
     [Bound(Optional = true)]
     public UIButton? addCharaButton;
 
@@ -166,6 +169,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
         this.index = index;
         character = chara;
         helper = null;
+        isHelperSlot = false;
         this.weapon = weapon;
         ActivateFaces();
         helperBadge.SceneObject.SetActive(false);
@@ -226,6 +230,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
     {
         character = null;
         this.helper = helper;
+        isHelperSlot = true;
         ActivateFaces();
         helperBadge.SceneObject.SetActive(true);
         isEmpty = helper is null;

@@ -100,8 +100,18 @@ public static class HomeMenuDestinations
                     RewardDialogs.OpenMissions(HomeBadges.UpdateMissionsAndPresents);
             })
         );
-        Hub(menu.openWeaponAwake, CharacterDeckScene.State.WeaponAwakeList, closeThen);
+        Hub(
+            menu.openWeaponAwake,
+            CharacterDeckScene.State.WeaponAwakeList,
+            closeThen,
+            TutorialManager.FunctionType.WeaponEvolve
+        );
+        if (menu.openWeaponAwake is { } awake && ModalWindowLHomeMenuWidget.IsLockMenuButton(WeaponEvolve))
+            awake.button.onUnteractableDownAction = () =>
+                TutorialManager.ShowLockNotice(TutorialManager.WeaponAwakeLockSuffix);
     }
+
+    private const TutorialManager.FunctionType WeaponEvolve = TutorialManager.FunctionType.WeaponEvolve;
 
     /// <summary>A dialog behind a feature lock: open, it opens; locked, a press explains the lock.</summary>
     private static void Feature(CommonButtonWidget? button, TutorialManager.FunctionType feature, Action action)

@@ -92,6 +92,8 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
         SetupMenuButtonLock(openGacha, IsLockMenuButton(TutorialManager.FunctionType.CharaGacha));
         SetupMenuButtonLock(openWeaponUpgrade, IsLockMenuButton(TutorialManager.FunctionType.WeaponUpgrade));
         SetupMenuButtonLock(openWeaponEvolve, IsLockMenuButton(TutorialManager.FunctionType.WeaponEvolve));
+        // Awakening opens with evolution, as it does behind the Party button.
+        SetupMenuButtonLock(openWeaponAwake, IsLockMenuButton(TutorialManager.FunctionType.WeaponEvolve));
         SetupMenuButtonLock(openWeaponSale, IsLockMenuButton(TutorialManager.FunctionType.WeaponSale));
         SetupRightTopButtonLock(openMission, IsLockMenuButton(TutorialManager.FunctionType.Mission));
         SetupRightTopButtonLock(openPresentBox, IsLockMenuButton(TutorialManager.FunctionType.PresentBox));

@@ -32,7 +32,8 @@ public sealed partial class BrisalHomeScene
         var transition = Manager?.transitionType ?? GameSceneManager.TransitionType.BlackFade;
         if (transition == GameSceneManager.TransitionType.BlackFade)
             Manager?.GetTemporaryBackground()?.SceneObject.SetActive(false);
-        AssetLoader.LoadAssets([HomeBundle, BackgroundBundle], AssetLoader.AssetType.None, false, 0);
+        AssetLoader.LoadAssets([HomeBundle], AssetLoader.AssetType.None, false, 0);
+        AssetLoader.LoadOptionalAssets([BackgroundBundle], AssetLoader.AssetType.None);
         if (transition == GameSceneManager.TransitionType.AlphaFade)
         {
             while (!AssetsReady)
@@ -111,12 +112,8 @@ public sealed partial class BrisalHomeScene
 
     protected override IEnumerator PreloadAssets()
     {
-        AssetLoader.LoadAssets(
-            [HomeSeBundle, CommonFrameBundle, BackgroundBundle],
-            AssetLoader.AssetType.NoBattle,
-            false,
-            0
-        );
+        AssetLoader.LoadAssets([HomeSeBundle], AssetLoader.AssetType.NoBattle, false, 0);
+        AssetLoader.LoadOptionalAssets([CommonFrameBundle, BackgroundBundle], AssetLoader.AssetType.NoBattle);
         while (!AssetsReady)
             yield return null;
     }

@@ -298,7 +298,7 @@ public sealed partial class SingleQuestUnitWidget : Widget
         // Until the chapter's header arrives the card shows one of the painted lands of the story.
         questImage.Sprite = SpriteLookup.Find(PaintedHeader(headerChapterId, headerIndex));
         questImage.Color = Color.White;
-        AssetLoader.GetSprite(
+        AssetLoader.GetOptionalSprite(
             UIUtility.GetQuestHeaderImageAssetBundlePath(QuestMapScene.QuestHeaderName(headerChapterId)),
             HeaderAssetName(headerChapterId, headerIndex),
             sprite =>

@@ -72,7 +72,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
 
     /// <summary>The map's picture bundle.</summary>
     public static void PreloadAsset() =>
-        AssetLoader.LoadAssets([QuestMapScene.StoryMapBackgroundBundle], AssetLoader.AssetType.None, false, 0);
+        AssetLoader.LoadOptionalAssets([QuestMapScene.StoryMapBackgroundBundle], AssetLoader.AssetType.None);
 
     /// <summary>The chapters the map shows, with the hard chapter of the same place when there is one.</summary>
     protected abstract IEnumerable<(Player.Chapter normal, Player.Chapter? hard)> ChaptersToShow();
@@ -190,7 +190,17 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         foreach (var symbol in stagePlateList.Values)
             if (symbol != SelectedSymbol)
                 symbol.OnSelectHideStart();
+        ShowOtherNames(false);
         ZoomTo(SelectedSymbol, ZoomSeconds);
+    }
+
+    // Zoomed onto one chapter, the others' name plates would peek out from behind the stage list and past the
+    // screen's edge: only the chosen chapter keeps its name while its list is open.
+    private void ShowOtherNames(bool shown)
+    {
+        foreach (var symbol in stagePlateList.Values)
+            if (symbol != SelectedSymbol || shown)
+                symbol.plateItem.SceneObject.SetActive(shown);
     }
 
     public void OnSelectEndAnimation()
@@ -198,6 +208,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         tapCatcher?.SceneObject.SetActive(false);
         foreach (var symbol in stagePlateList.Values)
             symbol.OnSelectShowStart();
+        ShowOtherNames(true);
         ZoomTo(null, ZoomSeconds);
     }
 
@@ -210,6 +221,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         foreach (var symbol in stagePlateList.Values)
             if (symbol != SelectedSymbol)
                 symbol.OnSelectHideStart();
+        ShowOtherNames(false);
     }
 
     private void ZoomTo(UIQuestMapSymbol? target, float seconds)

@@ -62,6 +62,14 @@ public sealed partial class QuestMapScene
             RegisterOnBack(BackFromBattleDeckSelect, false);
             return;
         }
+        view.chooseHelper = MasterStoryEpisode.IsCharaRestrictionBattle(battleInfo?.masterStoryEpisode)
+            ? null
+            : () =>
+            {
+                PopBackAction();
+                PartySteps.StopDeckSelect(view);
+                SetState(State.HelperList, StateChangeDelay);
+            };
         PartySteps.ShowDeckSelect(
             view,
             battleInfo,

@@ -132,18 +132,14 @@ public sealed partial class QuestMapScene
         string.Format(CultureInfo.InvariantCulture, "chapter_{0:000}", headerId);
 
     public static void PreloadQuestHeader(int headerId) =>
-        AssetLoader.LoadAssets(
+        AssetLoader.LoadOptionalAssets(
             [UIUtility.GetQuestHeaderImageAssetBundlePath(QuestHeaderName(headerId))],
-            AssetLoader.AssetType.None,
-            false,
-            0
+            AssetLoader.AssetType.None
         );
 
     public static void PreloadChapterImage(int headerId) =>
-        AssetLoader.LoadAssets(
+        AssetLoader.LoadOptionalAssets(
             [UIUtility.GetLocalizeQuestChapterImageAssetBundlePath(ChapterImageName(headerId))],
-            AssetLoader.AssetType.None,
-            false,
-            0
+            AssetLoader.AssetType.None
         );
 }

@@ -124,7 +124,7 @@ public sealed partial class QuestMapScene : BaseScene<QuestMapScene.State>
             StoryMapBackgroundBundle,
         };
         AssetLoader.LoadAssets([BrisalHomeScene.HomeSeBundle], AssetLoader.AssetType.NoBattle, false, 0);
-        AssetLoader.LoadAssets(images, AssetLoader.AssetType.None, false, 0);
+        AssetLoader.LoadOptionalAssets(images, AssetLoader.AssetType.None);
         yield return null;
     }
 

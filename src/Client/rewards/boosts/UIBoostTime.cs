@@ -89,8 +89,20 @@ public sealed class UIBoostTime
         messageList.Clear();
         expireAtList.Clear();
         spriteNameList.Clear();
-        if (GameDataManager.Instance?.player?.GetBoost() is not { } boost)
-            return;
+        foreach (var (message, expireAt, sprite) in Running(GameDataManager.Instance?.player?.GetBoost(), now))
+        {
+            messageList.Add(message);
+            expireAtList.Add(expireAt);
+            spriteNameList.Add(sprite);
+        }
+    }
+
+    /// <summary>The boosts running at <paramref name="now"/>: each one's line ("Coins x2"), end and icon.</summary>
+    public static List<(string message, int expireAt, string sprite)> Running(Boost? boost, int now)
+    {
+        var running = new List<(string, int, string)>();
+        if (boost is null)
+            return running;
         Add(boost.sc, boost.scExpireAt, boost.scFactor, "item_boost_time_0001", GetScSpriteName);
         Add(boost.playerExp, boost.playerExpExpireAt, boost.playerExpFactor, "item_boost_time_0003", GetExpSpriteName);
         Add(
@@ -107,15 +119,16 @@ public sealed class UIBoostTime
             "item_boost_time_0005",
             GetWeaponSpriteName
         );
+        return running;
 
         void Add(int percentage, int expireAt, float factor, string key, Func<float, string> icon)
         {
             if (percentage < RunningPercentage || now >= expireAt)
                 return;
             var whole = (int)factor;
-            messageList.Add(string.Format(CultureInfo.InvariantCulture, MasterText.Localize(key), whole, 0));
-            expireAtList.Add(expireAt);
-            spriteNameList.Add(icon(whole));
+            running.Add(
+                (string.Format(CultureInfo.InvariantCulture, MasterText.Localize(key), whole, 0), expireAt, icon(whole))
+            );
         }
     }
 

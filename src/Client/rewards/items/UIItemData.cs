@@ -223,6 +223,10 @@ public sealed class UIItemData : Component
                     return;
                 quantity--;
                 ShowCount();
+                // The last one used leaves the list now: waiting for the notice's OK left a row of none behind it
+                // whenever the notice went another way.
+                if (quantity <= 0)
+                    UsedUp();
                 PellimorSoundEngine.Current?.Play(UseBoostSound);
                 Dialog("afterMassage")
                     ?.SetMessageOKMode(
@@ -239,6 +243,14 @@ public sealed class UIItemData : Component
                     );
             }
         );
+    }
+
+    private void UsedUp()
+    {
+        if (GetComponentInParent<UIItemListMenu>() is { } list)
+            list.OnRowUsedUp(this);
+        else
+            SceneObject.SetActive(false);
     }
 
     private static void OnTap(CommonIconWidget icon, Action tap)

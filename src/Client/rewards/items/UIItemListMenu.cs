@@ -94,6 +94,17 @@ public sealed class UIItemListMenu : Component
                 .OrderBy(m => m.masterItem!.id),
         ];
 
+    /// <summary>Raised when a row's last item was used and the row left the list.</summary>
+    public event Action? RowUsedUp;
+
+    /// <summary>A row whose last item was used leaves the list at once, and the empty line shows once none is left.</summary>
+    public void OnRowUsedUp(UIItemData row)
+    {
+        row.SceneObject.SetActive(false);
+        noItemDescription?.SceneObject.SetActive(!itemList.Any(r => r.SceneObject.ActiveSelf));
+        RowUsedUp?.Invoke();
+    }
+
     private void Fill(int count, Action<UIItemData, int> fill)
     {
         for (var i = 0; i < count; i++)

@@ -53,7 +53,7 @@ public sealed class ModalWindowLFriendWidget : ModalWindowWidget
 
     public void Init()
     {
-        FriendManager.Instance.onUpdateBadge = tabMenu.SetBadgeCount;
+        FriendManager.Instance.onUpdateBadge = OnCounts;
         HideAll();
         tabMenu.friendTab.Init(0, SwitchFriend);
         tabMenu.searchTab.Init(0, SwitchSearch);
@@ -66,8 +66,35 @@ public sealed class ModalWindowLFriendWidget : ModalWindowWidget
     /// <summary>The window is gone: its tabs no longer hear badge counts.</summary>
     public void Release()
     {
-        if (FriendManager.Instance.onUpdateBadge == tabMenu.SetBadgeCount)
+        if (FriendManager.Instance.onUpdateBadge == OnCounts)
             FriendManager.Instance.onUpdateBadge = null;
+    }
+
+    /// <summary>
+    /// The badge listener. The counts come with every tab change and after every answer; where one no longer matches
+    /// the list on show, the other side has accepted, removed or asked meanwhile, and the list is fetched again.
+    /// </summary>
+    public void OnCounts(ErrorCode code, Player.FriendCount count)
+    {
+        tabMenu.SetBadgeCount(code, count);
+        if (code != ErrorCode.Ok)
+            return;
+        var manager = FriendManager.Instance;
+        switch (manager.tab)
+        {
+            case FriendManager.Tab.FriendList
+                when friendListMenu.isReady && manager.GetFriendList()?.Count != count.friends:
+                SwitchFriend();
+                break;
+            case FriendManager.Tab.Applying
+                when applyingListMenu.isReady && manager.GetApplyingList()?.Count != count.requests:
+                SwitchApplying();
+                break;
+            case FriendManager.Tab.Approve
+                when approvalListMenu.isReady && manager.GetApprovalList()?.Count != count.approvals:
+                SwitchApproval();
+                break;
+        }
     }
 
     protected override void Destroyed() => Release();
@@ -75,6 +102,10 @@ public sealed class ModalWindowLFriendWidget : ModalWindowWidget
     public void SwitchFriend()
     {
         FriendManager.Instance.tab = FriendManager.Tab.FriendList;
+        // The dialog fetched the list as it opened; coming back to the tab fetches it again, since the other side
+        // may have accepted or removed meanwhile.
+        if (FriendManager.Instance.readyFriendList)
+            FriendManager.Instance.RequestGetFriendList(null);
         tabMenu.SetFriendTab();
         HideAll();
         var (type, order) = SortMenuChoices.FriendList.Load();

@@ -8,7 +8,7 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The invitation page: the player's invitation text, with their id, goes to the clipboard to share. A desktop has no
-/// share sheet to send it through, so copying is the one way out.
+/// share sheet to send it through, so copying is the one way out, and the page shows what the copy holds.
 /// </summary>
 public sealed class UIFriendInviteMenu : Widget
 {
@@ -22,6 +22,10 @@ public sealed class UIFriendInviteMenu : Widget
 
     [Bound]
     public Text helperNumValue = null!;
+
+    /// <summary>The text the copy button puts on the clipboard, link and all.</summary>
+    [Bound]
+    public Text invitationLink = null!;
 
     protected override void Created()
     {
@@ -38,6 +42,7 @@ public sealed class UIFriendInviteMenu : Widget
             MasterParameter.GetValue(HelperBonusLimit, 20) - FriendManager.Instance.friendFirstHelperRewardNum
         );
         helperNumValue.Value = string.Format(MasterText.Localize("friend_desc_0055"), left);
+        invitationLink.Value = InvitationText(PellimorMain.Instance?.UserId ?? 0);
     }
 
     /// <summary>The invitation text as it is put on the clipboard.</summary>
@@ -49,7 +54,9 @@ public sealed class UIFriendInviteMenu : Widget
 
     public void OnPushCopyUrl()
     {
-        NativeMisc.SetClipboardText(InvitationText(PellimorMain.Instance?.UserId ?? 0));
+        var invitation = InvitationText(PellimorMain.Instance?.UserId ?? 0);
+        invitationLink.Value = invitation;
+        NativeMisc.SetClipboardText(invitation);
         FriendManager.ShowMessage(
             MasterText.Localize("friend_desc_0060"),
             MasterText.Localize("friend_desc_0029"),

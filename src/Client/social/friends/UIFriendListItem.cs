@@ -9,12 +9,16 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// One player in a friend list: their leader's face, name, rank, comment and when they last played, with the list's
-/// own buttons. Holding the face opens the player's profile.
+/// own buttons. Holding the face opens the player's profile, and so does a tap on the face or anywhere else on the row.
 /// </summary>
 public sealed class UIFriendListItem : Component
 {
     [Bound]
     public Transform iconParent = null!;
+
+    /// <summary>The row's ground behind its texts and buttons.</summary>
+    [Bound]
+    public UIButton rowButton = null!;
 
     public CommonIconWidget? friendCharacterIconWidget;
 
@@ -49,6 +53,7 @@ public sealed class UIFriendListItem : Component
     {
         okButtonWidget.Clicked += () => onOk?.Invoke();
         noButtonWidget.Clicked += () => onNo?.Invoke();
+        rowButton.onUpAction = () => onIcon?.Invoke();
     }
 
     public void InitForFriendList(Friend? friend, Action<Friend>? onPush, Action<Friend, FriendStatus>? onIconPush) =>
@@ -129,7 +134,11 @@ public sealed class UIFriendListItem : Component
         icon.HideElementInfo();
         icon.HideNumberLabel();
         if (icon.button is { } button)
+        {
+            // A tap is what a player tries first; the hold stays for those who know it.
+            button.onUpAction = () => onIcon?.Invoke();
             button.onPressAction = () => onIcon?.Invoke();
+        }
     }
 
     public static string GetLastPlayTime(int time) =>

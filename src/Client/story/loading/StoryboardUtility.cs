@@ -74,13 +74,13 @@ public static class StoryboardUtility
     {
         var resources = new List<StoryResource>();
         GetStoryResources(resources, piece);
-        // The portraits built into the game stand in for a character's talk pictures, so only those the server
+        // The portraits and backgrounds built into the game stand in for a skit's pictures, so only those the server
         // lists are downloaded; asking for the others only logs that they are missing.
         if (queue)
             AssetLoader.LoadAssets(
                 resources
                     .Where(r =>
-                        r.type != StoryResourceType.CharacterTalkSprite
+                        r.type is not (StoryResourceType.CharacterTalkSprite or StoryResourceType.Sprite)
                         || AssetLoader.Instance?.ExistThisAssetBundle(r.assetBundleName) == true
                     )
                     .Select(r => r.assetBundleName)

@@ -34,12 +34,8 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, DialogInstance + Id)
             as ModalWindowTypeXController;
         modal?.SceneObject.SetActive(false);
-        AssetLoader.LoadAssets(
-            ["ui/uiimage/effects.pack3d", StoryboardController.HomeSeBundle],
-            AssetLoader.AssetType.NoBattle,
-            false,
-            0
-        );
+        // No picture of the reward comes from a bundle, so only its sounds are loaded.
+        AssetLoader.LoadAssets([StoryboardController.HomeSeBundle], AssetLoader.AssetType.NoBattle, false, 0);
         while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())
             yield return null;
     }

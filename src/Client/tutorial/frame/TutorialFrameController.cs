@@ -68,6 +68,14 @@ public sealed class TutorialFrameController : PellimorViewController
     [Bound]
     public Text gachaConjunctionMulti = null!;
 
+    /// <summary>The line that says where to tap, shown a while after a tap beside the target.</summary>
+    [Bound]
+    public CanvasGroup tapHint = null!;
+
+    public const float TapHintSeconds = 2.5f;
+    private const float TapHintFadeSeconds = 0.25f;
+    private ScheduledCall? hidingTapHint;
+
     private SceneObject? buttonObject;
     private UIButton? guidButton;
     private bool isShowCursor;
@@ -87,12 +95,36 @@ public sealed class TutorialFrameController : PellimorViewController
 
     protected override void Created()
     {
+        // A tap the step does not want used to fall on the mask without a word.
+        if (mask.GetComponent<UIButton>() is { } beside)
+        {
+            beside.SetSe(UIButton.InvalidSe);
+            beside.onUpAction = SayWhereToTap;
+        }
+        tapHint.Alpha = 0f;
         toNextWidget.cursor = cursor;
         toNextWidget.SceneObject.SetActive(false);
         gacha.SceneObject.SetActive(false);
         buttonRoot.SceneObject.SetActive(false);
         base.Created();
     }
+
+    /// <summary>Whether the line saying where to tap is up.</summary>
+    public bool IsSayingWhereToTap => tapHint.Alpha > 0f;
+
+    private void SayWhereToTap()
+    {
+        // Hidden, or between targets, the frame points at nothing a player could be told to tap.
+        if (canvasGroup.Alpha <= 0f || (GuidButton is null && !gacha.SceneObject.ActiveSelf))
+            return;
+        Tween.CancelAll(tapHint.SceneObject);
+        hidingTapHint?.Cancel();
+        Tween.Value(tapHint.SceneObject, tapHint.Alpha, 1f, TapHintFadeSeconds, a => tapHint.Alpha = a);
+        hidingTapHint = Invoke(HideTapHint, TapHintSeconds);
+    }
+
+    private void HideTapHint() =>
+        Tween.Value(tapHint.SceneObject, tapHint.Alpha, 0f, TapHintFadeSeconds, a => tapHint.Alpha = a);
 
     public void SetSortingOrder(int order)
     {

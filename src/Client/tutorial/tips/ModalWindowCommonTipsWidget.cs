@@ -38,10 +38,28 @@ public class ModalWindowCommonTipsWidget : ModalWindowWidget
 
     public Sprite? Picture => tipsImage?.Sprite;
 
+    // Enter or Space pressed while the page shows; the page turns on its release, so that a battle the tips hold
+    // does not find the key still down and charge a special with it.
+    private bool keyPressedHere;
+
     protected override void Created()
     {
         base.Created();
         okButton.Clicked += Next;
+    }
+
+    protected override void Tick()
+    {
+        base.Tick();
+        if (World.Current.GetService<InputState>() is not { } input)
+            return;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+            keyPressedHere = true;
+        if (!keyPressedHere || !(input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+            return;
+        keyPressedHere = false;
+        if (okButton.SceneObject.ActiveInHierarchy && okButton.IsInteractable())
+            Next();
     }
 
     /// <summary>Where the page's own title goes: the dialog's header.</summary>

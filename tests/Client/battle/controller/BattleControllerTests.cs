@@ -441,6 +441,68 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(controller.UsableType, controller.battleCharacter!.UsableType);
     }
 
+    // In the first battles E, a hero's key and Tab (and the shaded auto toggle) did nothing, without a word.
+    [Theory]
+    [InlineData("E", BattleNotices.NotTaughtYet)]
+    [InlineData("Digit2", BattleNotices.NotTaughtYet)]
+    [InlineData("Tab", BattleNotices.AutoLocked)]
+    [InlineData("auto toggle", BattleNotices.AutoLocked)]
+    public void A_press_the_lessons_keep_back_says_why(string press, string reason)
+    {
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
+        var info = new BattleInfo
+        {
+            battleMode = BattleInfo.BattleMode.Expedition,
+            masterStoryEpisode = new Velk.Service.Pellimor.Master.StoryEpisode.Element { id = 100201 },
+        };
+        engine = new BattleEngine { battleInfo = info };
+        controller.Init(engine, info, default);
+        controller.battleCharacter!.InitWidget([new Character(), new Character()]);
+        // Attacking is taught; the special and all after it are still to come.
+        controller.OnTutorialTipsComplete(6);
+        var right = controller.battleHudsRight!;
+        right.autoModeLock!.SetActive(true);
+        controller.Shown();
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+
+        if (press == "auto toggle")
+            right.autoModeLock.GetComponent<UIButton>()!.onUpAction!();
+        else
+        {
+            var key = Enum.Parse<Velk.Engine.Key>(press);
+            Key(InputEventKind.KeyDown, key);
+            Key(InputEventKind.KeyUp, key);
+        }
+
+        Assert.Equal([MasterText.Localize(reason)], said);
+    }
+
+    // The special's lesson came at twelve seconds and the first stock at twenty: the first try only heard
+    // "No special stocked yet".
+    [Fact]
+    public void The_specials_lesson_waits_for_the_steered_heros_first_stock()
+    {
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
+        TutorialManager.Init();
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character()]);
+        var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
+
+        performer.Play(
+            0,
+            0,
+            new Velk.Simulation.Records.GameEventObject((int)GameEvent.GameEventType.TutorialTips, 7, 0)
+        );
+        game.Frames(90);
+        Assert.False(controller.isShowTips, "no lesson while nothing is stocked");
+
+        // Until the special is taught its portrait shows no stock, whatever the battle holds.
+        controller.UpdateUI(new Velk.Simulation.Records.Status { specialAttackStock0 = 1 });
+        game.Frames(3);
+        Assert.True(controller.isShowTips, "the lesson once a special is stocked");
+    }
+
     [Fact]
     public void The_steered_slots_caption_stands_beside_its_face_and_covers_none_of_it()
     {
@@ -747,6 +809,38 @@ public sealed class BattleControllerTests : IDisposable
         controller.SetBattleHitCounter(0, 0);
         Assert.Equal(BattleKillCountHitCounterWidget.SettledAlpha, banner.fade!.Alpha, 3);
         Assert.Equal(BattleKillCountHitCounterWidget.SettledAlpha, controller.chainWidget!.fade!.Alpha, 3);
+    }
+
+    // In Chinese "…的终结一击！" wrapped onto a second line that rose out of the band.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void A_partners_finisher_stands_on_one_line_inside_its_band(TextLanguage language)
+    {
+        var sheet = TextCsv.Parse(
+            "master_Text",
+            File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"))
+        );
+        var texts = new MasterText();
+        texts.SetData(sheet);
+        tables.Add(texts);
+        MasterText.Language = language;
+        var banner = controller.chainAttackWidget!;
+        var label = banner.chainAttackLabel!;
+        var band = ((RectTransform)banner.Transform).Size;
+        var names = sheet
+            .list.Where(t => t.id.StartsWith("chara_name_", StringComparison.Ordinal))
+            .Select(t => MasterText.Localize(t.id))
+            .ToList();
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            banner.OnEntryAnimation(name);
+            game.Frames();
+            Assert.True(label.LineCount == 1, $"{label.Value} takes {label.LineCount} lines");
+            Assert.True(label.PreferredWidth * label.DrawnFontSize / label.FontSize <= band.X, $"{label.Value}");
+            Assert.True(label.DrawnFontSize >= 24, $"{label.Value} at {label.DrawnFontSize}");
+        }
     }
 
     // 1012 is won by defeating every foe and fields a boss among them: its fall locked the controls for good, and the

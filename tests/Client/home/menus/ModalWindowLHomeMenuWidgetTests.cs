@@ -109,6 +109,26 @@ public sealed class ModalWindowLHomeMenuWidgetTests : IDisposable
         }
     }
 
+    // The menu opened awakening while the Party button kept it locked until evolution opened.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Awakening_opens_in_the_menu_with_evolution_as_it_does_behind_the_party_button(bool evolutionOpen)
+    {
+        if (evolutionOpen)
+            open.Add(TutorialManager.FunctionType.WeaponEvolve);
+        var menu = Menu(LanguageType.En);
+        menu.UpdateButtonLock();
+        HomeMenuDestinations.Bind(menu, then => () => then?.Invoke());
+
+        Assert.Equal(evolutionOpen, menu.openWeaponEvolve!.button.Interactable);
+        Assert.Equal(evolutionOpen, menu.openWeaponAwake!.button.Interactable);
+        if (evolutionOpen)
+            return;
+        menu.openWeaponAwake.button.onUnteractableDownAction!.Invoke();
+        Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, TutorialManager.LockInstance));
+    }
+
     [Theory]
     [InlineData(LanguageType.En, false)]
     [InlineData(LanguageType.Jp, true)]

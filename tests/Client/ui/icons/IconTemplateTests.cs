@@ -89,6 +89,28 @@ public sealed class IconTemplateTests
         }
     }
 
+    // The "In party" tag of the upgrade list drew nothing in Chinese: its one line stood taller than the tag.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void Every_status_tag_draws_its_words_on_one_line(TextLanguage language)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon("commonIconChara");
+        using var texts = new ShippedTexts();
+        MasterText.Language = language;
+        foreach (Action show in (Action[])[icon.ShowOrganized, icon.ShowEquipping, () => icon.SetProtecting(true)])
+        {
+            show();
+            var tag = icon.statusValue!;
+            Assert.True(
+                tag.CutLines == 0 && tag.LineCount == 1,
+                $"{tag.Value}: {tag.LineCount} lines, {tag.CutLines} cut"
+            );
+            Assert.True(tag.DrawnFontSize >= 20, $"{tag.Value} at {tag.DrawnFontSize}");
+        }
+    }
+
     // "SP回复" ran past its place into the value beside it on a zh list sorted by SP recovery.
     [Theory]
     [InlineData("commonIconChara", TextLanguage.En)]

@@ -287,8 +287,14 @@ public sealed partial class BattleCharaButtonWidget : Widget
     /// </summary>
     public void SpecialAttack(int index)
     {
-        if (usableType < BattleController.UsableButtonType.SpecialAttack || battleEngine is not { } engine)
+        if (battleEngine is not { } engine)
             return;
+        if (usableType < BattleController.UsableButtonType.SpecialAttack)
+        {
+            if (!engine.Done)
+                notices?.Say(BattleNotices.NotTaughtYet);
+            return;
+        }
         if (
             !engine.SpecialAttack(index)
             && ShownStockOf(index) > 0

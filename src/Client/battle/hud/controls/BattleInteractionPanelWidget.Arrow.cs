@@ -46,10 +46,21 @@ public sealed partial class BattleInteractionPanelWidget
     /// </summary>
     public Vector3? LastFoe { get; set; }
 
+    /// <summary>
+    /// While a wall stands between the steered hero and <see cref="LastFoe"/>: from the hero to the next place on the
+    /// walk round it, in the world. The arrow then shows that way whether the foe is in sight or not.
+    /// </summary>
+    public (Vector3 From, Vector3 To)? LastFoeWay { get; set; }
+
     private void UpdateDefenseTargetArrow()
     {
         if (defenseTargetArrow is null || Camera.Main is not { } camera)
             return;
+        if (!MapEngine.SharedInstance().TryGetDefenseTargetPosition(out _) && Guard is null && LastFoeWay is { } way)
+        {
+            PlaceArrow(LeadViewport(camera, way.From, way.To));
+            return;
+        }
         if (!TryGetArrowTarget(out var target))
         {
             // The gate's last guard fell: the arrow that pointed at it goes.
@@ -78,6 +89,23 @@ public sealed partial class BattleInteractionPanelWidget
         // Right behind the camera's eye: straight down the screen, towards the camera's foot.
         return far < 1e-6f ? new Vector2(0.5f, -1f) : new Vector2(0.5f, 0.5f) + way / far;
     }
+
+    /// <summary>
+    /// A viewport point off the screen the way from <paramref name="from"/> to <paramref name="to"/> shows on it, so
+    /// that the arrow stands at the edge that way however near the place is.
+    /// </summary>
+    public static Vector2 LeadViewport(Camera camera, Vector3 from, Vector3 to)
+    {
+        var a = camera.WorldToViewportPoint(from);
+        var b = camera.WorldToViewportPoint(to);
+        var way = new Vector2(b.X - a.X, b.Y - a.Y);
+        if (a.Z <= 0f || b.Z <= 0f || way.LengthSquared() < 1e-12f)
+            return ArrowViewport(camera, to);
+        return new Vector2(0.5f, 0.5f) + Vector2.Normalize(way) * OffTheScreen;
+    }
+
+    // Far enough from the screen's middle, in viewports, to lie past any edge.
+    private const float OffTheScreen = 2f;
 
     private bool TryGetArrowTarget(out Vector3 target)
     {

@@ -98,6 +98,10 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     public static Vector3 ToGrid(Vector2 offset) =>
         new(GridAcross * offset.X + GridUp * offset.Y, GridUp * offset.Y - GridAcross * offset.X, 0f);
 
+    /// <summary>The way a ground direction shows on the screen (x right, y up): <see cref="ToGrid"/> undone.</summary>
+    public static Vector2 ToScreen(Vector2 grid) =>
+        new((grid.X - grid.Y) / (2f * GridAcross), (grid.X + grid.Y) / (2f * GridUp));
+
     public void Init(BattleController controller, BattleEngine? engine, Canvas? canvas)
     {
         if (battleController != controller)

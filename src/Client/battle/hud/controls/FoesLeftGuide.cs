@@ -9,7 +9,9 @@ namespace Velk.Service.Pellimor;
 /// In a battle won by defeating every foe, the last of them can stand anywhere on the field once the crowds thin.
 /// When few remain, the battle says how many are left (again as their number falls past a few marks). Whatever their
 /// number, the arrow at the screen's edge points at the nearest while it is out of sight: a hero who has cut down the
-/// crowd around it and sees only empty ground is shown where the next one stands.
+/// crowd around it and sees only empty ground is shown where the next one stands. A foe behind a wall is shown the
+/// way round, in sight or not: the last of a stair's halls stood in plain view across a wall, where the arrow never
+/// came, and the hero walked into the stones. The nearest is the nearest to walk to, not the nearest as the crow flies.
 /// </summary>
 public sealed class FoesLeftGuide
 {
@@ -25,16 +27,27 @@ public sealed class FoesLeftGuide
     private const int FramesBetweenCounts = 6;
 
     private readonly Func<MapObject, bool> counts;
+    private readonly StageGround? ground;
     private int told = int.MaxValue;
     private int wait;
 
-    public FoesLeftGuide(Func<MapObject, bool>? counts = null) => this.counts = counts ?? CountsToTheWin;
+    public FoesLeftGuide(StageGround? ground = null, Func<MapObject, bool>? counts = null)
+    {
+        this.ground = ground;
+        this.counts = counts ?? CountsToTheWin;
+    }
 
     /// <summary>The count last found, or -1 before the first.</summary>
     public int Left { get; private set; } = -1;
 
     /// <summary>Where the nearest foe stands in the world while any stands; null otherwise.</summary>
     public Vector3? Nearest { get; private set; }
+
+    /// <summary>
+    /// While a wall stands between the steered hero and the nearest foe: the next place on the walk round it, in the
+    /// world, which the arrow leads to whether the foe is in sight or not; null while the foe is in the open.
+    /// </summary>
+    public Vector3? Way { get; private set; }
 
     /// <summary>Whether a battle of this kind is won by defeating every foe.</summary>
     public static bool Guides(BattleInfo info) =>
@@ -67,9 +80,13 @@ public sealed class FoesLeftGuide
         if (wait-- > 0)
             return null;
         wait = FramesBetweenCounts - 1;
+        if (hero is { } from)
+            ground?.Spread(from);
         var left = 0;
         var best = float.MaxValue;
-        Vector3? nearest = null;
+        var bestWalk = int.MaxValue;
+        Vector2? nearest = null;
+        var height = 0f;
         foreach (var o in objects)
         {
             if (!counts(o))
@@ -77,21 +94,36 @@ public sealed class FoesLeftGuide
             left++;
             if (hero is not { } at)
                 continue;
-            var d = Vector2.DistanceSquared(new Vector2(o.positionCenter.X, o.positionCenter.Y), at);
-            if (d < best)
+            var p = new Vector2(o.positionCenter.X, o.positionCenter.Y);
+            var d = Vector2.DistanceSquared(p, at);
+            // Ground that no walk reaches (a foe past a shut gate) comes after every foe that one does.
+            var walk =
+                ground?.StepsTo(p) is { } steps and >= 0 ? steps
+                : ground is null ? 0
+                : int.MaxValue - 1;
+            if (walk < bestWalk || walk == bestWalk && d < best)
             {
-                best = d;
-                nearest =
-                    new Vector3(o.positionCenter.X, o.positionCenter.Z, o.positionCenter.Y) * GridPosition.MAP_SCALE;
+                (best, bestWalk, height) = (d, walk, o.positionCenter.Z);
+                nearest = p;
             }
         }
         Left = left;
-        Nearest = left > 0 ? nearest : null;
+        Nearest = left > 0 && nearest is { } n ? World(n, height) : null;
+        Way =
+            left > 0 && nearest is { } foe && hero is { } me && ground is not null && !ground.LineClear(me, foe)
+                ? ground.Waypoint(me, foe) is { } next
+                    ? World(next, 0f)
+                    : null
+                : null;
         if (left is <= 0 or > LastFoes || !FallenToAMark(left))
             return null;
         told = left;
         return left.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    // The ground carries the cells' x and y as the world's x and z, and the height as y.
+    private static Vector3 World(Vector2 cell, float height) =>
+        new Vector3(cell.X, height, cell.Y) * GridPosition.MAP_SCALE;
 
     // The first time the count is low, then at each mark it falls to or past, and at every fall below the last mark.
     private bool FallenToAMark(int left)

@@ -101,7 +101,7 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
             return;
         }
         var isFort = FillHeader(info, episode, chapter);
-        FillCostAndMissions(info, episode, isFort);
+        FillCostAndMissions(info, episode, isFort, battleEngine!.CurrentStatus.killCount);
     }
 
     // Returns whether the battle is on a guild fort square.

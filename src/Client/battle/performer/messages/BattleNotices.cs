@@ -13,6 +13,9 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     public const string SkillDuringSpecial = "battle_notice_skill_during_special";
     public const string SkillGaugeNotFull = "battle_notice_skill_gauge_short";
     public const string SpecialDuringSkill = "battle_notice_special_busy";
+    public const string NotTaughtYet = "battle_notice_not_taught_yet";
+    public const string AutoLocked = "battle_notice_auto_locked";
+    public const string NoHeroInSlot = "battle_notice_switch_empty_slot";
 
     // Ahead of every banner the battle has queued: priorities count up from one as events are added.
     private const int AheadOfTheQueue = 0;

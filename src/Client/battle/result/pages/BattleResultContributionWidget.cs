@@ -16,6 +16,9 @@ public sealed class BattleResultContributionWidget : Widget
 {
     public const string GaugeSound = "se_common_brisal_gauge_increase";
 
+    /// <summary>The helper's row: its hero's name, marked as lent.</summary>
+    public const string HelperNameKey = "ui_battle_result_helper_name";
+
     /// <summary>One party character's share.</summary>
     public sealed record RankData(float contribution, int masterObjectId, string charaNameOrUserName);
 
@@ -127,7 +130,7 @@ public sealed class BattleResultContributionWidget : Widget
     }
 
     /// <summary>
-    /// The party's shares, highest first: per mille of the counted sum cut toward zero, shown to one decimal. In a
+    /// The party's shares, highest first: tenths of a percent of the counted sum that add up to 100.0 %. In a
     /// co-operative battle players who left count nothing and keep a row at 0.
     /// </summary>
     public static List<RankData> RankParty(BattleInfo info, IReadOnlyList<BattleScene.Character> characters)
@@ -148,12 +151,11 @@ public sealed class BattleResultContributionWidget : Widget
                 sum += Score(i);
 
         var n = party.Length;
+        var perMille = SharesPerMille(n, i => Scored(i) && Counts(i) ? Score(i) : 0, sum);
         var ranks = new List<RankData>(n);
         for (var i = 0; i < n; i++)
         {
-            var contribution = 0f;
-            if (Scored(i) && sum >= 1 && Counts(i))
-                contribution = (int)((long)Score(i) * 1000 / sum) / 10f;
+            var contribution = perMille[i] / 10f;
             var objectId = party[i]?.masterObjectId ?? 0;
             string name;
             if (multi)
@@ -166,13 +168,43 @@ public sealed class BattleResultContributionWidget : Widget
             }
             else
             {
-                if (i == n - 1 && info.helper is { } helper)
-                    objectId = helper.character.masterObjectId;
+                var lent = i == n - 1 ? info.helper : null;
+                if (lent is not null)
+                    objectId = lent.character.masterObjectId;
                 name = MasterText.Localize(MasterObject.Get(objectId)?.name ?? "");
+                // The helper may be a hero the player also fields, and two like rows would not say which is whose:
+                // a friend's helper carries its owner's name, any other is marked as the helper.
+                if (lent is { name: { Length: > 0 } owner })
+                    name = string.Format(MasterText.Localize("battle_result_helper_row"), name, owner);
+                else if (lent is not null)
+                    name = MasterText.Localize(HelperNameKey).Replace("{0}", name);
             }
             ranks.Add(new RankData(contribution, objectId, name));
         }
         return [.. ranks.OrderByDescending(r => (int)(r.contribution * 100))];
+    }
+
+    /// <summary>
+    /// Each score's share of <paramref name="sum"/> in tenths of a percent, cut toward zero and then topped up, a tenth
+    /// each, where the most was cut (the earlier place first on a tie), so that shown shares add up to 100.0 %.
+    /// </summary>
+    public static int[] SharesPerMille(int count, Func<int, int> score, int sum)
+    {
+        var shares = new int[count];
+        if (sum < 1)
+            return shares;
+        var left = 1000;
+        var cut = new long[count];
+        for (var i = 0; i < count; i++)
+        {
+            var exact = (long)score(i) * 1000;
+            shares[i] = (int)(exact / sum);
+            cut[i] = exact % sum;
+            left -= shares[i];
+        }
+        foreach (var i in Enumerable.Range(0, count).Where(i => cut[i] > 0).OrderByDescending(i => cut[i]).Take(left))
+            shares[i]++;
+        return shares;
     }
 
     /// <summary>

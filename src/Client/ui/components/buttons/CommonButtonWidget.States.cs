@@ -157,9 +157,14 @@ public sealed partial class CommonButtonWidget
     /// <summary>Names the picture and shows it from the reserved pictures of the running language.</summary>
     private static void ShowSprite(UIImage image, string spriteName, CommonButtonType type)
     {
-        image.SetImageName(ImagePath, spriteName);
+        // A face the kit draws is no picture of the common atlas: named after the atlas, the image would look it up
+        // again as it starts and ask for it from a bundle that does not exist.
+        image.SetImageName(IsReservedPicture(spriteName) ? ImagePath : "", spriteName);
         image.Sprite = FindSprite(spriteName, type);
     }
+
+    private static bool IsReservedPicture(string spriteName) =>
+        Resources.Load<Sprite>(LocalizeUtility.LocalizeName(ReservedPath) + "/" + spriteName) is not null;
 
     /// <summary>The reserved picture of a name in the running language, else the kit's picture for it.</summary>
     public static Sprite? FindSprite(string spriteName, CommonButtonType type)

@@ -244,7 +244,7 @@ public sealed partial class CommonButtonWidget : Widget
         if (buttonLabel.IsAlive())
             buttonLabel.SceneObject.SetActive(false);
         if (buttonBackground.IsAlive())
-            buttonBackground.SetImageName(ImagePath, "buttonBase");
+            ShowSprite(buttonBackground, "buttonBase", CommonButtonType.Close);
         if (buttonCloseIcon.IsAlive())
             buttonCloseIcon.SceneObject.SetActive(true);
         ShowSymbol(CommonButtonType.Close);

@@ -164,11 +164,16 @@ public abstract class SpendConfirmParts : ModalWindowWidget
     /// </summary>
     protected static void ShowCurrencyIcon(UIImage icon, string path, string name, string art, Action<UIImage> load)
     {
-        icon.SetImageName(path, name);
+        // The drawn art names no atlas, or the image would look the name up again as it starts and ask for it
+        // from a bundle that does not exist.
         if (SpriteLookup.Find(art) is { } drawn)
+        {
+            icon.SetImageName("", name);
             icon.Sprite = drawn;
-        else
-            load(icon);
+            return;
+        }
+        icon.SetImageName(path, name);
+        load(icon);
     }
 
     public const string HcArt = ResourceArt.Starshard;

@@ -4,8 +4,8 @@ using Velk.Engine.UI;
 namespace Velk.Service.Brisal;
 
 /// <summary>
-/// Keeps emoji and other pictographs out of a name or comment field, and holds the field's length limit back until
-/// editing ends, so that a pasted long text can still be trimmed by the player before it is cut.
+/// Keeps emoji and other pictographs out of a name or comment field, and makes sure its length limit holds when
+/// editing ends.
 /// </summary>
 public sealed class UIInputFieldEmojiRemover : Component
 {
@@ -110,8 +110,9 @@ public sealed class UIInputFieldEmojiRemover : Component
             return;
         input.Validator ??= ValidateInput;
         input.EndEdit += _ => OnTextEndEdit(input);
+        // The field keeps its own limit, so typing and pastes stop at it where the player sees it: lifting the limit
+        // until the edit ended let a name run on to fifteen letters and then lose the last five without a word.
         characterLimit = input.CharacterLimit;
-        input.CharacterLimit = 0;
     }
 
     /// <summary>Refuses either half of a surrogate pair and every emoji of the basic plane.</summary>

@@ -33,7 +33,7 @@ public sealed class FoesLeftGuideTests : MasterFixture
     [Fact]
     public void The_count_is_said_once_few_are_left_then_as_it_falls_past_each_mark_and_at_each_of_the_last_few()
     {
-        var guide = new FoesLeftGuide(o => o.hp > 0);
+        var guide = new FoesLeftGuide(counts: o => o.hp > 0);
         int[] standing = [60, 41, 40, 39, 31, 25, 22, 20, 12, 7, 5, 5, 4, 3, 2, 1, 0];
 
         var said = standing.Select(n => Counted(guide, Field(60, n), Vector2.Zero)).ToList();
@@ -48,7 +48,7 @@ public sealed class FoesLeftGuideTests : MasterFixture
     [Fact]
     public void The_arrow_is_given_the_nearest_foe_standing_however_many_are_left()
     {
-        var guide = new FoesLeftGuide(o => o.hp > 0);
+        var guide = new FoesLeftGuide(counts: o => o.hp > 0);
 
         // Fifty still stand (x 10 to 59), none of them near a hero at x = 0 who has cleared the ground round it: the
         // arrow is still given the nearest, at x = 10, so the hero is not left to search an empty field.
@@ -93,5 +93,60 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Assert.False(FoesLeftGuide.CountsToTheWin(spent));
         Assert.False(FoesLeftGuide.CountsToTheWin(ours));
         Assert.False(FoesLeftGuide.CountsToTheWin(camp with { hp = 0 }));
+    }
+
+    // The last foes of a stair's hall stood in sight across its wall, where the arrow, shown only for a foe out of
+    // sight, never came: the hero is led round the wall to it, and not led while it stands in the open.
+    [Fact]
+    public void The_arrow_is_given_the_way_round_a_wall_to_the_nearest_foe_in_sight_or_not()
+    {
+        var ground = StageGround.Parse(
+            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
+        )!;
+        var guide = new FoesLeftGuide(ground, o => o.hp > 0);
+        MapObject Foe(float x, float y) =>
+            new()
+            {
+                id = 0,
+                hp = 10,
+                positionCenter = new Vector3(x, y, 0f),
+            };
+
+        Counted(guide, [Foe(10, 17)], new Vector2(10, 8));
+        var way = guide.Way!.Value / GridPosition.MAP_SCALE;
+        Assert.True(way.X >= 26f && way.Z < 14f, $"the way leads to {way}");
+
+        Counted(guide, [Foe(10, 11)], new Vector2(10, 8));
+        Assert.Null(guide.Way);
+        Assert.NotNull(guide.Nearest);
+    }
+
+    // Nearer as the crow flies across the wall, the foe behind it is a long walk round: the one in the open is nearer.
+    [Fact]
+    public void The_nearest_foe_is_the_nearest_to_walk_to()
+    {
+        var ground = StageGround.Parse(
+            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
+        )!;
+        var guide = new FoesLeftGuide(ground, o => o.hp > 0);
+        MapObject[] field =
+        [
+            new()
+            {
+                id = 0,
+                hp = 10,
+                positionCenter = new Vector3(5, 15, 0f),
+            },
+            new()
+            {
+                id = 1,
+                hp = 10,
+                positionCenter = new Vector3(5, 1.5f, 0f),
+            },
+        ];
+
+        Counted(guide, field, new Vector2(5, 10));
+
+        Assert.Equal(new Vector3(5, 0f, 1.5f) * GridPosition.MAP_SCALE, guide.Nearest);
     }
 }

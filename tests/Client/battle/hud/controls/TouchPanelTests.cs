@@ -262,6 +262,31 @@ public sealed class TouchPanelTests : IDisposable
         Assert.Equal(side, Math.Sign(MathF.Round((at.Center.X - screen.Center.X) / 40f)));
     }
 
+    // A foe behind a wall stood in plain sight, where the arrow, shown only for a target out of sight, never came: the
+    // way round the wall leads the arrow, however near its next place lies on the screen.
+    [Fact]
+    public void The_way_round_a_wall_shows_the_arrow_for_a_place_in_sight()
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        var camera = new SceneObject("battleCamera").AddComponent<Camera>();
+        camera.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
+        var hero = new Vector3(50f, 0f, 50f);
+        camera.Transform.Position = hero - camera.Transform.Forward * 27f;
+        var right = Vector3.Normalize(camera.Transform.Right with { Y = 0f });
+        var next = hero + right * 3f;
+
+        panel.PointArrowAt(camera, next);
+        Assert.False(arrow.ActiveSelf, "the arrow shows for a target in sight");
+
+        panel.PlaceArrow(BattleInteractionPanelWidget.LeadViewport(camera, hero, next));
+
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var at = ((RectTransform)arrow.Transform).WorldRect;
+        Assert.True(arrow.ActiveSelf, "the arrow is hidden");
+        Assert.True(at.Center.X > screen.xMax - 200f, $"the arrow at {at} does not stand at the right of {screen}");
+    }
+
     // The arrow stood under the Auto button, where it read as a part of it, and beside the portraits: with HUD pieces
     // on its way it slides along the edge beside them, or where a piece holds the edge far to either side (the
     // portraits' column, the boss bar) steps back towards the middle just past it, clear of them and still towards

@@ -51,11 +51,18 @@ public sealed class ContributionAndRankUpTests : MasterFixture
     private static List<BattleScene.Character> Scores(params int[] scores) =>
         [.. scores.Select(s => new BattleScene.Character { contributionScore = s })];
 
+    // Cut toward zero, a full party's three thirds and 1 : 2 showed 99.9 % between them.
     [Theory]
     [InlineData(new[] { 300, 200, 500 }, new[] { 50f, 30f, 20f }, new[] { 3, 1, 2 })]
-    [InlineData(new[] { 1, 2 }, new[] { 66.6f, 33.3f }, new[] { 2, 1 })]
+    [InlineData(new[] { 1, 2 }, new[] { 66.7f, 33.3f }, new[] { 2, 1 })]
+    [InlineData(new[] { 1, 1, 1 }, new[] { 33.4f, 33.3f, 33.3f }, new[] { 1, 2, 3 })]
+    [InlineData(new[] { 1, 1, 1, 3 }, new[] { 50f, 16.7f, 16.7f, 16.6f }, new[] { 4, 1, 2, 3 })]
     [InlineData(new[] { 0, 0 }, new[] { 0f, 0f }, null)]
-    public void Shares_are_cut_to_a_tenth_and_ranked_highest_first(int[] scores, float[] shares, int[]? order)
+    public void Shares_are_tenths_that_add_up_to_the_whole_and_are_ranked_highest_first(
+        int[] scores,
+        float[] shares,
+        int[]? order
+    )
     {
         var ranks = BattleResultContributionWidget.RankParty(
             Party(BattleInfo.PartyMode.Party, [.. scores.Select((_, i) => i + 1)]),
@@ -74,10 +81,22 @@ public sealed class ContributionAndRankUpTests : MasterFixture
         var lent = new Character();
         lent.SetMasterObjectId(99);
         info.helper = new Helper { character = lent };
+        var lentRows = BattleResultContributionWidget.RankParty(info, Scores(600, 400));
+        Assert.Equal([1, 99], lentRows.Select(r => r.masterObjectId));
+        var heroName = MasterText.Localize(MasterObject.Get(99)?.name ?? "");
         Assert.Equal(
-            [1, 99],
-            BattleResultContributionWidget.RankParty(info, Scores(600, 400)).Select(r => r.masterObjectId)
+            MasterText.Localize(BattleResultContributionWidget.HelperNameKey).Replace("{0}", heroName),
+            lentRows[1].charaNameOrUserName
         );
+        Assert.NotEqual(heroName, lentRows[1].charaNameOrUserName);
+        info.helper = new Helper { character = lent, name = "Ann" };
+        Load<MasterText>(
+            """[{"id":"battle_result_helper_row","japanese":"{0} ({1})","english":"{0} ({1})","chinese":"{0} ({1})"}]"""
+        );
+        var party = BattleResultContributionWidget.RankParty(info, Scores(600, 400));
+        Assert.Equal([1, 99], party.Select(r => r.masterObjectId));
+        Assert.Contains("Ann", party[1].charaNameOrUserName);
+        Assert.DoesNotContain("Ann", party[0].charaNameOrUserName);
 
         BattleResultContributionWidget.IsPlayerConnected = playerId => playerId != 11;
         var multi = BattleResultContributionWidget.RankParty(

@@ -26,7 +26,7 @@ public sealed class TextInputTests : IDisposable
     [Theory]
     [InlineData(10, 14, 10)]
     [InlineData(0, 14, 14)]
-    public void The_limit_holds_back_until_editing_ends(int limit, int typed, int kept)
+    public void Typing_stops_at_the_limit_and_nothing_is_cut_when_editing_ends(int limit, int typed, int kept)
     {
         var box = scene.Box("name", 500, 500, 400, 60);
         box.AddComponent<UIText>();
@@ -36,10 +36,11 @@ public sealed class TextInputTests : IDisposable
         scene.Frame();
         field.Focus();
         field.Insert(new string('x', typed) + "\u2600");
-        Assert.Equal(typed, field.Value.Length);
+        Assert.Equal(kept, field.Value.Length);
+        var typedValue = field.Value;
         field.Blur();
 
-        Assert.Equal(kept, field.Value.Length);
+        Assert.Equal(typedValue, field.Value);
     }
 
     [Fact]

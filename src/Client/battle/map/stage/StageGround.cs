@@ -1,0 +1,265 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The stage's walls on its one-unit ground cells, as the battle's grounds text lays them: what the view needs to know
+/// of them to lead the player round them (the arrow's way to a foe behind a wall) and to turn a step pressed into a
+/// wall along its face the way the screen shows it.
+/// </summary>
+public sealed class StageGround
+{
+    private readonly bool[] walls;
+    private readonly bool[] gates;
+    private readonly int[] steps;
+    private readonly int[] queue;
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public StageGround(int width, int height, IEnumerable<(float X, float Y, float W, float H)> boxes)
+    {
+        Width = Math.Clamp(width, 1, 1024);
+        Height = Math.Clamp(height, 1, 1024);
+        walls = new bool[Width * Height];
+        gates = new bool[Width * Height];
+        steps = new int[Width * Height];
+        queue = new int[Width * Height];
+        foreach (var (x, y, w, h) in boxes)
+            for (var cy = Math.Max(0, (int)MathF.Floor(y)); cy < Math.Min(Height, (int)MathF.Ceiling(y + h)); cy++)
+            for (var cx = Math.Max(0, (int)MathF.Floor(x)); cx < Math.Min(Width, (int)MathF.Ceiling(x + w)); cx++)
+                walls[cy * Width + cx] = true;
+    }
+
+    /// <summary>The ground of a battle's grounds text ({"width", "height", "walls": [[x, y, w, h], ...]}); null when it holds none.</summary>
+    public static StageGround? Parse(string? groundsJson)
+    {
+        if (string.IsNullOrEmpty(groundsJson))
+            return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(groundsJson);
+            var root = doc.RootElement;
+            if (
+                root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("width", out var w)
+                || !root.TryGetProperty("height", out var h)
+                || !w.TryGetInt32(out var width)
+                || !h.TryGetInt32(out var height)
+            )
+                return null;
+            var boxes = new List<(float, float, float, float)>();
+            if (root.TryGetProperty("walls", out var list) && list.ValueKind == JsonValueKind.Array)
+                foreach (var wall in list.EnumerateArray())
+                    if (
+                        wall.ValueKind == JsonValueKind.Array
+                        && wall.GetArrayLength() == 4
+                        && wall.EnumerateArray().All(v => v.ValueKind == JsonValueKind.Number)
+                    )
+                        boxes.Add((wall[0].GetSingle(), wall[1].GetSingle(), wall[2].GetSingle(), wall[3].GetSingle()));
+            return new StageGround(width, height, boxes);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public bool Blocked(int cx, int cy) =>
+        cx < 0 || cy < 0 || cx >= Width || cy >= Height || walls[cy * Width + cx] || gates[cy * Width + cx];
+
+    /// <summary>Shuts or opens a gate's cells, a box on the ground laid as the battle lays it.</summary>
+    public void SetGate(float x, float y, float w, float h, bool shut)
+    {
+        for (var cy = Math.Max(0, (int)MathF.Floor(y)); cy <= Math.Min(Height - 1, (int)MathF.Ceiling(y + h) - 1); cy++)
+        for (var cx = Math.Max(0, (int)MathF.Floor(x)); cx <= Math.Min(Width - 1, (int)MathF.Ceiling(x + w) - 1); cx++)
+            gates[cy * Width + cx] = shut;
+    }
+
+    public bool Blocked(Vector2 p) => Blocked((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
+
+    /// <summary>
+    /// Whether no wall lies on the straight way between two points, cell by cell, the two end cells not counting: the
+    /// same test the battle makes before a blow, so a foe the view calls in the open is one the hero can walk up to and strike.
+    /// </summary>
+    public bool LineClear(Vector2 from, Vector2 to)
+    {
+        int cx = (int)MathF.Floor(from.X),
+            cy = (int)MathF.Floor(from.Y);
+        int ex = (int)MathF.Floor(to.X),
+            ey = (int)MathF.Floor(to.Y);
+        var d = to - from;
+        int sx = Math.Sign(d.X),
+            sy = Math.Sign(d.Y);
+        var stepX = sx != 0 ? MathF.Abs(1f / d.X) : float.PositiveInfinity;
+        var stepY = sy != 0 ? MathF.Abs(1f / d.Y) : float.PositiveInfinity;
+        var nextX =
+            sx > 0 ? (cx + 1 - from.X) * stepX
+            : sx < 0 ? (from.X - cx) * stepX
+            : float.PositiveInfinity;
+        var nextY =
+            sy > 0 ? (cy + 1 - from.Y) * stepY
+            : sy < 0 ? (from.Y - cy) * stepY
+            : float.PositiveInfinity;
+        var left = Math.Abs(ex - cx) + Math.Abs(ey - cy);
+        while (left-- > 0)
+        {
+            if (nextX < nextY)
+            {
+                cx += sx;
+                nextX += stepX;
+            }
+            else
+            {
+                cy += sy;
+                nextY += stepY;
+            }
+            if (cx == ex && cy == ey)
+                return true;
+            if (Blocked(cx, cy))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Counts the steps over open ground from <paramref name="from"/> to every cell; read them with <see cref="StepsTo"/>.</summary>
+    public void Spread(Vector2 from)
+    {
+        Array.Fill(steps, -1);
+        var start = CellOf(from);
+        if (start < 0)
+            return;
+        int head = 0,
+            tail = 0;
+        steps[start] = 0;
+        queue[tail++] = start;
+        while (head < tail)
+        {
+            var c = queue[head++];
+            int x = c % Width,
+                y = c / Width,
+                d = steps[c] + 1;
+            Visit(x + 1, y, d, ref tail);
+            Visit(x - 1, y, d, ref tail);
+            Visit(x, y + 1, d, ref tail);
+            Visit(x, y - 1, d, ref tail);
+        }
+    }
+
+    private void Visit(int x, int y, int d, ref int tail)
+    {
+        if (Blocked(x, y) || steps[y * Width + x] >= 0)
+            return;
+        steps[y * Width + x] = d;
+        queue[tail++] = y * Width + x;
+    }
+
+    /// <summary>Steps from the last <see cref="Spread"/>'s start to the cell of <paramref name="p"/>; -1 where open ground does not lead.</summary>
+    public int StepsTo(Vector2 p) => CellOf(p) is var c and >= 0 ? steps[c] : -1;
+
+    /// <summary>
+    /// After a <see cref="Spread"/> from <paramref name="from"/>: the farthest point along the walk to
+    /// <paramref name="to"/> that lies in a straight, open line from <paramref name="from"/>, the next place to head
+    /// for on the way round the walls; null where open ground does not lead there.
+    /// </summary>
+    public Vector2? Waypoint(Vector2 from, Vector2 to)
+    {
+        var c = CellOf(to);
+        if (c < 0 || steps[c] < 0)
+            return null;
+        // Back from the foe towards the hero, cell by cell down the counts: the first cell the hero sees in the open is
+        // the farthest it can walk straight to.
+        while (steps[c] > 0)
+        {
+            var center = new Vector2(c % Width + 0.5f, c / Width + 0.5f);
+            if (LineClear(from, center) && LineClear(from + Side(from, center), center + Side(from, center)))
+                return center;
+            c = Previous(c);
+        }
+        return to;
+    }
+
+    // A body's width beside the line: a way that only a line fits, grazing a wall's corner, would lead the hero into it.
+    private static Vector2 Side(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        return d.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(new Vector2(-d.Y, d.X)) * BodyRadius;
+    }
+
+    private int Previous(int c)
+    {
+        int x = c % Width,
+            y = c / Width,
+            want = steps[c] - 1;
+        foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)])
+            if (!Blocked(nx, ny) && steps[ny * Width + nx] == want)
+                return ny * Width + nx;
+        return c;
+    }
+
+    private int CellOf(Vector2 p)
+    {
+        int x = (int)MathF.Floor(p.X),
+            y = (int)MathF.Floor(p.Y);
+        return x < 0 || y < 0 || x >= Width || y >= Height ? -1 : y * Width + x;
+    }
+
+    /// <summary>How far the battle holds a hero's body off a wall, in cells.</summary>
+    public const float BodyRadius = 0.45f;
+
+    // How far past the body a wall is looked for ahead of a step.
+    private const float FaceProbe = 0.15f;
+
+    // The least share of the screen's press that a way along a face must carry for the step to be turned onto it.
+    private const float LeastScreenShare = 0.2f;
+
+    /// <summary>
+    /// A step pressed into a wall's face, turned along the face the way the press leans on the screen. The battle's
+    /// walls stop a step axis by axis on the ground, whose cells the camera sees turned and foreshortened: pressed
+    /// down and right into a wall that climbs to the right on screen, the hero crept down-left along it, against the
+    /// key, and two keys held into a corner held it there. <paramref name="toScreen"/> turns a ground direction into
+    /// the screen's; <paramref name="step"/> is on the ground. A step into open ground, or one that no way along the
+    /// face serves, is kept as it is.
+    /// </summary>
+    public Vector2 AlongWalls(Vector2 at, Vector2 step, Func<Vector2, Vector2> toScreen)
+    {
+        if (step.LengthSquared() < 1e-10f)
+            return step;
+        var intoX = step.X != 0f && FaceAhead(at, new Vector2(MathF.Sign(step.X), 0f));
+        var intoY = step.Y != 0f && FaceAhead(at, new Vector2(0f, MathF.Sign(step.Y)));
+        if (!intoX && !intoY)
+            return step;
+        var pressed = toScreen(step);
+        if (pressed.LengthSquared() < 1e-10f)
+            return step;
+        pressed = Vector2.Normalize(pressed);
+        var best = step;
+        var bestShare = LeastScreenShare;
+        ReadOnlySpan<Vector2> ways = [new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f)];
+        foreach (var way in ways)
+        {
+            // Only along a face the step presses: a way straight off the wall is the player's to choose.
+            var alongTheFace = way.X == 0f ? intoX : intoY;
+            if (!alongTheFace || FaceAhead(at, way))
+                continue;
+            var shown = toScreen(way);
+            if (shown.LengthSquared() < 1e-10f)
+                continue;
+            var share = Vector2.Dot(Vector2.Normalize(shown), pressed);
+            if (share > bestShare)
+                (best, bestShare) = (way * step.Length(), share);
+        }
+        return best;
+    }
+
+    // Whether a wall stands within a probe's length ahead of the body along an axis.
+    private bool FaceAhead(Vector2 at, Vector2 axis)
+    {
+        var reach = BodyRadius + FaceProbe;
+        var across = new Vector2(axis.Y, axis.X) * (BodyRadius * 0.9f);
+        var front = at + axis * reach;
+        return Blocked(front + across) || Blocked(front - across);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Client.battle.map.stage;
+
+public sealed class StageGroundTests
+{
+    // The Archive Stair's ground: four halls one above the other, each wall open at one end, the openings alternating.
+    private const string Stair =
+        """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2],[9,24,26,2],[1,36,26,2]]}""";
+
+    private static readonly StageGround Ground = StageGround.Parse(Stair)!;
+
+    private static Vector2 Steered(float x, float y, float screenX, float screenY)
+    {
+        var grid = BattleInteractionPanelWidget.ToGrid(new Vector2(screenX, screenY));
+        return Ground.AlongWalls(new Vector2(x, y), new Vector2(grid.X, grid.Y), BattleInteractionPanelWidget.ToScreen);
+    }
+
+    // The keys steer as the screen shows, and the ground's axes lie turned on it: one key is a slant across both
+    // axes, two keys a step mostly along one of them. Pressed into a wall, the step goes along its face the way it
+    // leans on the screen, at its own pace; held into a corner by two keys, the hero walks out along the face they
+    // lean on, where it stood wedged.
+    [Theory]
+    // Two keys, down and right, into the corner of the first hall: out along the foot wall to the right.
+    [InlineData(1.5f, 1.5f, 1f, -1f, 1f, 0f)]
+    // Two keys, down and left, into the same corner: out along the side wall.
+    [InlineData(1.5f, 1.5f, -1f, -1f, 0f, 1f)]
+    // Two keys against the foot wall alone: along it the way they lean, not back against them.
+    [InlineData(10f, 1.5f, 1f, -1f, 1f, 0f)]
+    // Under the stair's first wall, up and right: along it to the right, towards its open end.
+    [InlineData(10f, 11.4f, 1f, 1f, 1f, 0f)]
+    public void A_step_pressed_into_a_wall_goes_along_its_face(
+        float x,
+        float y,
+        float screenX,
+        float screenY,
+        float alongX,
+        float alongY
+    )
+    {
+        var step = Steered(x, y, screenX, screenY);
+
+        Assert.Equal(Vector2.Normalize(new Vector2(alongX, alongY)), Vector2.Normalize(step));
+    }
+
+    [Theory]
+    // Straight down the screen into the corner's crease: no way along either face leans with it, so it stands.
+    [InlineData(1.5f, 1.5f, 0f, -1f)]
+    // Open ground, and a step away from the wall it stands at: as pressed.
+    [InlineData(10f, 6f, 1f, -1f)]
+    [InlineData(10f, 1.5f, 0f, 1f)]
+    public void A_step_no_wall_holds_or_none_serves_is_kept(float x, float y, float screenX, float screenY)
+    {
+        var grid = BattleInteractionPanelWidget.ToGrid(new Vector2(screenX, screenY));
+
+        Assert.Equal(new Vector2(grid.X, grid.Y), Steered(x, y, screenX, screenY));
+    }
+
+    [Fact]
+    public void The_way_to_a_place_behind_a_wall_leads_to_its_open_end()
+    {
+        var hero = new Vector2(10f, 8f);
+        var foe = new Vector2(10f, 18f);
+        Ground.Spread(hero);
+
+        Assert.False(Ground.LineClear(hero, foe));
+        var next = Ground.Waypoint(hero, foe)!.Value;
+        // The first wall is open from x 27 on: the way goes there, in the open from where the hero stands.
+        Assert.True(next.X >= 26f && next.Y < 14f, $"the way leads to {next}");
+        Assert.True(Ground.LineClear(hero, next));
+        Assert.Equal(-1, Ground.StepsTo(new Vector2(0.5f, 0.5f)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("""{"walls":[]}""")]
+    [InlineData("[1,2]")]
+    public void Grounds_text_without_a_size_gives_no_ground(string text) => Assert.Null(StageGround.Parse(text));
+}
