@@ -115,7 +115,7 @@ public sealed class CodeCheckTests : IDisposable
     }
 
     [Fact]
-    public void An_optional_field_that_no_template_gives_is_reported_unless_it_awaits_its_feature()
+    public void An_optional_field_that_no_template_gives_is_reported_unless_it_awaits_a_feature_still_to_be_built()
     {
         Write(
             "src/Client/BoundFixture.cs",
@@ -136,6 +136,9 @@ public sealed class CodeCheckTests : IDisposable
 
                 [Bound(Optional = true)]
                 public int count;
+
+                [Bound(AwaitsFeature = "ui-motion")]
+                public SceneObject? unlisted;
             }
             """
         );
@@ -156,7 +159,7 @@ public sealed class CodeCheckTests : IDisposable
             .Select(p => p.ToString())
             .ToList();
 
-        Assert.Equal(2, problems.Count);
+        Assert.Equal(3, problems.Count);
         Assert.StartsWith(
             "src/Client/BoundFixture.cs:7: BoundFixture.missing is given by no template (built by resources/fixture.xml)",
             problems[0]
@@ -164,6 +167,11 @@ public sealed class CodeCheckTests : IDisposable
         Assert.StartsWith(
             "src/Client/BoundFixture.cs:13: BoundFixture.built awaits the feature \"guild\", but resources/fixture.xml gives it now",
             problems[1]
+        );
+        // Only a feature on the list may be awaited; any other name is a binding that finds nothing.
+        Assert.StartsWith(
+            "src/Client/BoundFixture.cs:19: BoundFixture.unlisted awaits \"ui-motion\", which is no feature still to be built",
+            problems[2]
         );
     }
 }
@@ -184,4 +192,7 @@ public sealed class BoundFixture : Velk.Engine.Component
 
     [Bound(Optional = true)]
     public int count;
+
+    [Bound(AwaitsFeature = "ui-motion")]
+    public Velk.Engine.SceneObject? unlisted;
 }

@@ -20,7 +20,15 @@ public sealed class BoundAttribute(string? name = null) : Attribute
 
     /// <summary>
     /// The feature, not built yet, that will give this field its element ("guild"). Such a field is optional; the
-    /// content check passes it while no template gives it, and asks for the mark to go once one does.
+    /// content check passes it while no template gives it, and asks for the mark to go once one does. Only a name of
+    /// <see cref="AwaitedFeatures"/> is accepted.
     /// </summary>
     public string? AwaitsFeature { get; init; }
+
+    /// <summary>
+    /// The features still to be built. A field of anything else that no template gives is a binding that finds
+    /// nothing, and its code is dead; a name leaves this list once its feature is built.
+    /// </summary>
+    public static IReadOnlySet<string> AwaitedFeatures { get; } =
+        new HashSet<string>(StringComparer.Ordinal) { "guild", "guild-battle", "expedition", "developer-tools" };
 }

@@ -109,10 +109,25 @@ public sealed partial class GachaJourney : NewPlayerJourney
         Expect(Lineup.currentMasterGachaId == masterGachaId, $"the lineup shows summon {masterGachaId}");
     }
 
+    // The small top banner dips out while the pages slide and settles again on the new one.
+    private static void BannerDipsAsThePageTurns(JourneyDriver game)
+    {
+        var banner = Lineup.topImageAnim;
+        Expect(banner is not null, "the top banner has its animator");
+        game.Tap("gachaNextButton");
+        game.Frames(2);
+        Expect(banner!.IsInState("Scroll"), $"the banner scrolls as the page turns, found {banner.CurrentState}");
+        game.WaitUntil(() => !Lineup.IsTweening(), "the page slides");
+        game.Frames(2);
+        Expect(banner.IsInState("ShowIdle"), $"the banner settles after the turn, found {banner.CurrentState}");
+        Page(game, "gachaBackButton");
+    }
+
     private static void WrapRound(JourneyDriver game)
     {
         var count = Lineup.Pages.Count;
         Expect(count == 5, $"five pages, found {count}");
+        BannerDipsAsThePageTurns(game);
         var layouts = new HashSet<string>();
         for (var i = 0; i < count; i++)
         {

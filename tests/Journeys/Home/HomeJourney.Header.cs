@@ -107,6 +107,9 @@ public sealed partial class HomeJourney
                             {
                                 icons.Add(icon);
                                 game.Frames(15);
+                                // The rank panel steps aside for the boosts, which share its place.
+                                var rank = Header.playerRank.GetComponent<Velk.Engine.UI.CanvasGroup>()?.Alpha;
+                                Expect(rank < 0.05f, $"the rank panel gives way to the boost, alpha {rank}");
                                 game.Shot("boost " + icons.Count);
                             }
                         }

@@ -8,14 +8,15 @@ namespace Velk.Tools.ContentBuild;
 /// <summary>
 /// An optional [Bound] field that no template gives stays null for ever, and the code that branches on it is dead.
 /// Builds every template, gathers what each gave, and reports each optional field of a built component that none
-/// gave, unless the field is marked as awaiting a feature not built yet; a mark that a template now satisfies is
+/// gave, unless the field is marked as awaiting a feature not built yet (one of
+/// <see cref="BoundAttribute.AwaitedFeatures"/>, and no other name); a mark that a template now satisfies is
 /// reported too, so that it goes once the feature is built.
 /// </summary>
 public sealed partial class BoundFieldCheck : IContentStep
 {
     public string Name => "check-bound-fields";
 
-    public int Version => 1;
+    public int Version => 2;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -63,7 +64,17 @@ public sealed partial class BoundFieldCheck : IContentStep
                 continue;
             var owner = member.DeclaringType!.Name;
             var (file, line) = sources.Locate(member);
-            if (given is null && bound.AwaitsFeature is null)
+            if (bound.AwaitsFeature is { } awaited && !BoundAttribute.AwaitedFeatures.Contains(awaited))
+                problems.Add(
+                    new(
+                        file,
+                        line,
+                        $"{owner}.{member.Name} awaits \"{awaited}\", which is no feature still to be built "
+                            + $"({string.Join(", ", BoundAttribute.AwaitedFeatures.Order(StringComparer.Ordinal))}): "
+                            + "bind it to the element that gives it, add that element, or drop the field"
+                    )
+                );
+            else if (given is null && bound.AwaitsFeature is null)
                 problems.Add(
                     new(
                         file,

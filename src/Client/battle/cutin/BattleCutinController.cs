@@ -41,9 +41,6 @@ public sealed class BattleCutinController : PellimorViewController
     [Bound]
     public BattleCutinWidget? specialAttack { get; set; }
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public UIBlur? battleWinCharaBlur { get; set; }
-
     private CanvasGroup? canvasGroup;
     private int[] characters = new int[DeckSize];
     private int[] playableCount = new int[DeckSize];
@@ -195,8 +192,6 @@ public sealed class BattleCutinController : PellimorViewController
     }
 
     public void SetDeckIndex(int index) => currentDeckIndex = Math.Clamp(index, 0, DeckSize - 1);
-
-    public void BattleWinBlur(float from, float to, float time) => battleWinCharaBlur?.Animation(from, to, time);
 
     public void SetHp(int hp, int hpMax) { }
 

@@ -414,7 +414,6 @@ public sealed class ModalWindowMSkillDetailWidget : ModalWindowWidget
         node.lockDescription.Value = "";
         node.lockDescription.SceneObject.SetActive(false);
         node.awakenDescription.SceneObject.SetActive(false);
-        node.SetCharacterLuckValue(charaData?.luckLevel ?? 0);
     }
 
     public void AddCharaPassiveSkillListItem(

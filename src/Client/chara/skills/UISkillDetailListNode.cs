@@ -56,9 +56,6 @@ public sealed class UISkillDetailListNode : Widget
 
     public CommonIconWidget? icon;
 
-    [Bound(AwaitsFeature = "skill-details")]
-    public Text? luckValue;
-
     public void SetActiveLayout(bool active)
     {
         activeSkill.SetActive(active);
@@ -148,12 +145,5 @@ public sealed class UISkillDetailListNode : Widget
         skillLevelValue.SceneObject.SetActive(false);
         emptyText.SceneObject.SetActive(false);
         skillName.SceneObject.SetActive(true);
-    }
-
-    /// <summary>Shows the luck the described attacks are counted at, when the row has a place for it.</summary>
-    public void SetCharacterLuckValue(int luck)
-    {
-        if (luckValue.IsAlive())
-            luckValue!.Value = luck.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -126,7 +126,8 @@ public sealed class CharaUpgradeListWidget : CommonListBaseWidget
         charaIconList.onAnimation = OnAnimation;
     }
 
-    [Bound(AwaitsFeature = "character-upgrade-icons")]
+    // The scrolling view that holds the icons; it shows on every rebuild.
+    [Bound("scrollView", Optional = true)]
     public RectTransform? iconListRoot;
 
     public static void OnUpdateIcon(UICharaUpgradeListData data, UICharaUpgradeListNode node)

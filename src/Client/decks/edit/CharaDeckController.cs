@@ -40,7 +40,8 @@ public class CharaDeckController : DeckHubViewController
     [Bound]
     public UISwipe swipe = null!;
 
-    [Bound(AwaitsFeature = "deck-types")]
+    // Switches between the attack decks and the guild battle's defence deck.
+    [Bound(AwaitsFeature = "guild-battle")]
     public CommonButtonWidget? deckTypeSelectButton;
 
     [Bound(Optional = true)]

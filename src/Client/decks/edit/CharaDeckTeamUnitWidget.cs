@@ -35,9 +35,6 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
     private Action<ICharacter?>? onCharaDetail;
     private Action<int, IWeapon?>? onWeaponDetail;
 
-    [Bound(AwaitsFeature = "tutorial")]
-    public SceneObject? lockIcon;
-
     private bool isInitialized;
 
     [Bound]
@@ -239,11 +236,7 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
             totalHpValue.Color = color;
     }
 
-    public void UpdateLockState()
-    {
-        if (lockIcon.IsAlive())
-            lockIcon.SetActive(false);
-    }
+    public void UpdateLockState() { }
 
     public void BonusBuffRefresh()
     {

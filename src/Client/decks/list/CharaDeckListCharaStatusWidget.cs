@@ -8,9 +8,6 @@ namespace Velk.Service.Pellimor;
 /// <summary>The card of the slot's present character above the member grid, with a status and a skill tab.</summary>
 public sealed class CharaDeckListCharaStatusWidget : CommonLordStatusWidget
 {
-    [Bound(AwaitsFeature = "deck-list-tabs")]
-    public RectTransform? tabFrame;
-
     [Bound]
     public UIImage onSkill = null!;
 
@@ -26,9 +23,6 @@ public sealed class CharaDeckListCharaStatusWidget : CommonLordStatusWidget
     [Bound]
     public RectTransform switchButton = null!;
 
-    [Bound(AwaitsFeature = "deck-list-tabs")]
-    public SceneObject? charaNameLine;
-
     public void Init(int index, ICharacter? chara, IWeapon? weapon)
     {
         base.Init(index, chara, chara is null ? null : weapon, true);
@@ -36,11 +30,7 @@ public sealed class CharaDeckListCharaStatusWidget : CommonLordStatusWidget
         switchStatus.onUpAction = ShowCharacterStatus;
         ShowCharacterStatus();
         var shown = chara is not null;
-        if (tabFrame.IsAlive())
-            tabFrame.SceneObject.SetActive(shown);
         switchButton.SceneObject.SetActive(shown);
-        if (charaNameLine.IsAlive())
-            charaNameLine.SetActive(shown);
     }
 
     public override void ShowCharacterStatus()

@@ -40,9 +40,6 @@ public sealed class BattleDeckSelectController : PellimorViewController
     [Bound]
     public CommonButtonWidget goBattle = null!;
 
-    [Bound(AwaitsFeature = "deck-select-edit")]
-    public CommonButtonWidget? editDeck;
-
     [Bound]
     public CommonButtonWidget missionDetails = null!;
 
@@ -144,7 +141,6 @@ public sealed class BattleDeckSelectController : PellimorViewController
                 canUseHelper
             );
             questInfoWidget.Init(battleInfo);
-            editDeck?.SceneObject.SetActive(false);
             goBattle.Enable(false);
             missionDetails.Enable(false);
         }
@@ -175,7 +171,6 @@ public sealed class BattleDeckSelectController : PellimorViewController
             indicatorWidget.SceneObject.SetActive(true);
             indicatorWidget.Init(Decks?.index ?? 0, Decks?.Count() ?? 1);
             questInfoWidget.Init(battleInfo);
-            editDeck?.SceneObject.SetActive(false);
         }
         deckMax = Decks?.Count() ?? 1;
         SetTeamMax(deckMax);

@@ -29,7 +29,7 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
     [Bound(Optional = true)]
     public UIImage? staminaIcon;
 
-    [Bound(AwaitsFeature = "tickets")]
+    [Bound(AwaitsFeature = "guild-battle")]
     public UIText? ticketConsumptionValue;
 
     public List<UIImage> ticketOn = [];

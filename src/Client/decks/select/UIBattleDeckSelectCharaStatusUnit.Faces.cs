@@ -48,8 +48,6 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
             if (addCharaButton.Transform.FindDeep("addCharaLabel")?.GetComponent<UIText>() is { } label)
                 label.SetLocalizeTextID(forHelper ? "helper_list_title" : "status_choose_character");
         }
-        if (emptyAddCharaButton.IsAlive())
-            emptyAddCharaButton.SceneObject.SetActive(tappable);
         ShowPortrait(false);
         specialEffectLabel.SetActive(false);
         specialEffectEvent.SetActive(false);

@@ -13,18 +13,17 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
             if (character is not null)
                 action?.Invoke(index, character);
         };
-        foreach (var button in new[] { addCharaButton, emptyAddCharaButton })
-            if (button.IsAlive())
-                button.onUpAction = () =>
+        if (addCharaButton.IsAlive())
+            addCharaButton.onUpAction = () =>
+            {
+                if (isHelperSlot)
                 {
-                    if (isHelperSlot)
-                    {
-                        if (helper is null)
-                            ChooseHelper?.Invoke();
-                    }
-                    else
-                        action?.Invoke(index, character);
-                };
+                    if (helper is null)
+                        ChooseHelper?.Invoke();
+                }
+                else
+                    action?.Invoke(index, character);
+            };
     }
 
     public void SetOnWeaponChange(Action<int, IWeapon?>? action)

@@ -123,9 +123,6 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
     [Bound(Optional = true)]
     public UIButton? addCharaButton;
 
-    [Bound(AwaitsFeature = "helper-slot")]
-    public UIButton? emptyAddCharaButton;
-
     [Bound]
     public SceneObject specialEffectLabel = null!;
 

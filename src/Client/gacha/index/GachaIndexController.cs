@@ -72,7 +72,7 @@ public sealed partial class GachaIndexController : PellimorViewController
     [Bound(Optional = true)]
     public UIImage? topImage;
 
-    [Bound(AwaitsFeature = "gacha-top-motion")]
+    [Bound("topImage", Optional = true)]
     public Animator? topImageAnim;
 
     [Bound(Optional = true)]

@@ -26,9 +26,6 @@ public sealed class HomeButtonsCenterBottomWidget : Widget
     [Bound(Optional = true)]
     public UIButton? openStory;
 
-    [Bound(AwaitsFeature = "multiplayer")]
-    public UIButton? openMulti;
-
     [Bound(Optional = true)]
     public SceneObject? badgeGacha;
 
@@ -46,7 +43,4 @@ public sealed class HomeButtonsCenterBottomWidget : Widget
 
     [Bound(Optional = true)]
     public SceneObject? badgeStory;
-
-    [Bound(AwaitsFeature = "multiplayer")]
-    public SceneObject? badgeMulti;
 }

@@ -15,14 +15,6 @@ public sealed partial class HomeController
 
     public const int ButtonEffectSize = 256;
 
-    /// <summary>Renders the footer buttons' flash into <see cref="effectRenderTexture"/>.</summary>
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Camera? buttonFlashEffectCamera;
-
-    /// <summary>Shows the footer buttons' flash.</summary>
-    [Bound(AwaitsFeature = "ui-motion")]
-    public RawImage? buttonFlashEffectImage;
-
     private RenderTexture? effectRenderTexture;
 
     /// <summary>The guild badge's fade group.</summary>
@@ -116,18 +108,10 @@ public sealed partial class HomeController
         {
             HasDepth = false,
         };
-        if (buttonFlashEffectCamera is not null)
-            buttonFlashEffectCamera.Target = effectRenderTexture;
-        if (buttonFlashEffectImage is not null)
-            buttonFlashEffectImage.Texture = effectRenderTexture;
     }
 
     private void ReleaseButtonEffect()
     {
-        if (buttonFlashEffectCamera.IsAlive())
-            buttonFlashEffectCamera!.Target = null;
-        if (buttonFlashEffectImage.IsAlive())
-            buttonFlashEffectImage!.Texture = null;
         effectRenderTexture?.Release();
         effectRenderTexture = null;
     }

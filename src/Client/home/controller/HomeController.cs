@@ -33,18 +33,6 @@ public sealed partial class HomeController : PellimorViewController
     [Bound(Optional = true)]
     public UIButton? modalBgButton;
 
-    [Bound(AwaitsFeature = "home-canvas-order")]
-    public Canvas? brisalCanvas;
-
-    [Bound(AwaitsFeature = "home-canvas-order")]
-    public Canvas? overrideCanvas;
-
-    [Bound(AwaitsFeature = "tutorial")]
-    public SceneObject? newIcon;
-
-    [Bound(AwaitsFeature = "tutorial")]
-    public SceneObject? lockIconSub;
-
     [Bound(Optional = true)]
     public Canvas? white;
 
@@ -71,10 +59,9 @@ public sealed partial class HomeController : PellimorViewController
         subMenuDeck?.SceneObject.Transform.SetAsLastSibling();
         subMenuGacha?.Init();
         subMenuGacha?.SceneObject.Transform.SetAsLastSibling();
-        if (brisalCanvas is not null)
-            brisalCanvas.SortingOrder = (int)UICanvasSortOrder.Home;
-        if (overrideCanvas is not null)
-            overrideCanvas.SortingOrder = 9008;
+        // The home layer stands above the room's background layers and below the common frame.
+        if (GetComponent<Canvas>() is { } homeCanvas)
+            homeCanvas.SortingOrder = (int)UICanvasSortOrder.Home;
         eventBanner?.Init();
         InitRoom();
         animator = GetComponent<Animator>();
@@ -83,16 +70,12 @@ public sealed partial class HomeController : PellimorViewController
     /// <summary>Greys what the tutorial has not opened yet; a press on a grey button says why.</summary>
     public void UpdateButtonLock()
     {
-        newIcon?.SetActive(false);
-        lockIconSub?.SetActive(false);
         if (footer is not null)
         {
             FooterLock(footer.badgeGacha, footer.openGacha, TutorialManager.FunctionType.CharaGacha);
             FooterLock(footer.badgeGuild, footer.openGuild, TutorialManager.FunctionType.Guild);
             FooterLock(footer.badgeEvent, footer.openEvent, TutorialManager.FunctionType.Event);
             FooterLock(footer.badgeExpedition, footer.openExpedition, TutorialManager.FunctionType.Expedition);
-            footer.badgeMulti?.SetActive(TutorialManager.IsNewFunction(TutorialManager.FunctionType.Multi));
-            footer.openMulti?.SceneObject.Transform.Parent?.SceneObject.SetActive(false);
             footer.badgeStory?.SetActive(false);
             footer.badgeDeck?.SetActive(false);
         }

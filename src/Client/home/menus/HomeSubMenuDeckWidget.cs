@@ -77,12 +77,8 @@ public sealed class HomeSubMenuDeckWidget : Widget
     [Bound(Optional = true)]
     public UIImage? lordLabel;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public RectTransform? wrapper;
-
     public Animator? animator;
 
-    private readonly float width = 718f;
     private readonly Vector2 bottomPos = new(-200, 30);
     private readonly Vector2 topPos = new(-200, 70);
     private CanvasGroup? canvasGroup;
@@ -92,8 +88,6 @@ public sealed class HomeSubMenuDeckWidget : Widget
 
     protected override void Starting()
     {
-        if (wrapper is not null)
-            wrapper.AnchoredPosition = new Vector2(width, 0);
         SetVisible(0, false);
     }
 

@@ -20,8 +20,6 @@ public sealed partial class HomeBackgroundCharactersWidget : Component
     [Bound(Optional = true)]
     public UIHomeBackgroundStandingCharacter? baseStandingCharacterBack;
 
-    [Bound(AwaitsFeature = "home-room-desk")]
-    public UIHomeBackgroundStandingCharacter? inFrontofDeskStandingCharacter;
     public List<Transform> frontPositionList = [];
     public List<Transform> backPositionList = [];
     public List<Transform> backConversationPositionList = [];
@@ -119,11 +117,6 @@ public sealed partial class HomeBackgroundCharactersWidget : Component
             baseBalloon.Init(0);
             baseStandingCharacter.Init(0, slots[0], baseBalloon, null, centerPresentIcon, false);
             characters.Add(baseStandingCharacter);
-            if (inFrontofDeskStandingCharacter is not null)
-            {
-                inFrontofDeskStandingCharacter.InitForLink(0, slots[0]);
-                baseStandingCharacter.SetLink(inFrontofDeskStandingCharacter);
-            }
         }
         for (var i = 0; i < frontPositionList.Count; i++)
             CreateCharacter(
@@ -187,13 +180,6 @@ public sealed partial class HomeBackgroundCharactersWidget : Component
         balloon.Init(index);
         character.Init(index, slot, balloon, conversation, presentIcon, false);
         characters.Add(character);
-        if (inFrontOfDesk is not null && inFrontofDeskStandingCharacter is not null)
-        {
-            var part = Place(inFrontofDeskStandingCharacter.SceneObject, inFrontOfDesk)
-                .GetComponent<UIHomeBackgroundStandingCharacter>()!;
-            part.InitForLink(index, slot);
-            character.SetLink(part);
-        }
     }
 
     private static SceneObject Place(SceneObject template, Transform parent)

@@ -16,13 +16,13 @@ public sealed class ModalWindowBoostItemListWidget : ModalWindowWidget
     [Bound]
     public CommonButtonWidget ok = null!;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? animator;
+    // The dialog's own animator, where its template gives it one.
+    private Animator? animator;
 
     protected override void Created()
     {
         base.Created();
-        animator ??= GetComponent<Animator>();
+        animator = GetComponent<Animator>();
         // The boost just used runs now, and the empty line says so.
         listMenu.RowUsedUp += () =>
         {

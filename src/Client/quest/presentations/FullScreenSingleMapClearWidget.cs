@@ -10,18 +10,14 @@ public sealed class FullScreenSingleMapClearWidget : Widget
     public const float HoldSeconds = 2f;
     public const float HideSeconds = 0.2f;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? animator;
+    private Animator? animator;
 
     [Bound]
     public UIImage partImage = null!;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public ParticleSystem? particle;
-
     private Action? onFinish;
 
-    protected override void Created() => animator ??= GetComponent<Animator>();
+    protected override void Created() => animator = GetComponent<Animator>();
 
     public void StartAnimation(Action? finish)
     {
@@ -46,6 +42,4 @@ public sealed class FullScreenSingleMapClearWidget : Widget
     public void OnExitAnimation() { }
 
     public void OnExitNextModal() { }
-
-    public void OnParticlePlay() => particle?.Play();
 }

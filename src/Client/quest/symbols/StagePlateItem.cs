@@ -49,9 +49,6 @@ public sealed class StagePlateItem : Widget
     [Bound]
     public Text placeName = null!;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? stageStatusAnimator;
-
     [Bound]
     public SceneObject stageStatusClear = null!;
 
@@ -61,59 +58,45 @@ public sealed class StagePlateItem : Widget
     [Bound]
     public SceneObject stageStatusComplete = null!;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public CanvasGroup? effectLabel;
-
-    [Bound(AwaitsFeature = "quest-map-chests")]
-    public UIImage? newLabel;
-
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public CanvasGroup? chestBalloon;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public SceneObject? rareChest;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? rareChestOpen;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? rareChestClose;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public SceneObject? normalChest;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? normalChestOpen;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? normalChestClose;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? balloonL;
 
-    [Bound(AwaitsFeature = "quest-map-chests")]
+    [Bound(AwaitsFeature = "expedition")]
     public UIImage? balloonR;
 
     [Bound]
     public UIButton button = null!;
-
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? marekFadeAnimator;
-
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? marekSpriteAnimator;
 
     [Bound(Optional = true)]
     public SceneObject? marek;
 
     public State CurrentState { get; private set; } = State.None;
 
-    private SceneObject? Marker => marekFadeAnimator?.SceneObject ?? marek;
+    private SceneObject? Marker => marek;
 
     public void Initialize(Player.Chapter? chapter)
     {
-        if (effectLabel is { } label)
-            label.Alpha = 0f;
         if (chapter is null)
         {
             placeName.Enabled = false;
@@ -163,10 +146,8 @@ public sealed class StagePlateItem : Widget
             case State.New:
                 // Every open chapter is New, the first one too while an episode of it waits for later: the map puts
                 // the one marker on the furthest of them (PlaceMarker), so the plate leaves it as it stands.
-                stageStatusAnimator?.Play("ShowIdle", 0, 0f);
                 break;
             case State.Cleared or State.Complete:
-                stageStatusAnimator?.Play("ShowIdle", 0, 0f);
                 Marker?.SetActive(false);
                 break;
             default:
@@ -242,8 +223,6 @@ public sealed class StagePlateItem : Widget
     {
         Marker?.SetActive(true);
         marek?.GetComponent<SingleMapPlayerIconWidget>()?.Initialize();
-        marekFadeAnimator?.Play("ShowStart", 0, 0f);
-        marekSpriteAnimator?.Play("marekLoop", 0, 0f);
     }
 
     /// <summary>Walks the marker in on this plate, or takes it away.</summary>
@@ -266,7 +245,7 @@ public sealed class StagePlateItem : Widget
 
     public float NewStatusAlpha => stageStatusNew.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
 
-    public void PlayMarekHide() => marekFadeAnimator?.Play("HideStart", 0, 0f);
+    public void PlayMarekHide() => Marker?.SetActive(false);
 
     public void ZoomInMarek(float time) => ZoomMarek(MarekZoom, time);
 
@@ -288,9 +267,5 @@ public sealed class StagePlateItem : Widget
     protected override void Destroyed()
     {
         Tween.CancelAll(SceneObject);
-        if (effectLabel is { } label)
-            Tween.CancelAll(label.SceneObject);
-        if (newLabel is { } image)
-            Tween.CancelAll(image.SceneObject);
     }
 }

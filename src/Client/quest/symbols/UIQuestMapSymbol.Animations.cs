@@ -89,11 +89,11 @@ public partial class UIQuestMapSymbol
 
     public virtual void OnChangeDifficulty(StageState state, StageState lineState)
     {
-        var (particleColor, flash, glow) = state switch
+        var (flash, glow) = state switch
         {
-            StageState.Current => (currentParticleColor, currentSymbolColor, currentEffectColor),
-            StageState.Cleared => (clearParticleColor, clearSymbolColor, clearEffectColor),
-            _ => (Color.White, Color.White, stillColor),
+            StageState.Current => (currentSymbolColor, currentEffectColor),
+            StageState.Cleared => (clearSymbolColor, clearEffectColor),
+            _ => (Color.White, stillColor),
         };
         var waveFrom = GetSymbolWaveColor(currentState);
         var waveTo = GetSymbolWaveColor(state);
@@ -102,11 +102,6 @@ public partial class UIQuestMapSymbol
         plateItem.Initialize(chapter);
         if (symbolImage is { } picture)
             picture.Color = PictureColor(state);
-        if (particle is { } burst)
-        {
-            burst.StartColor = particleColor;
-            burst.Play();
-        }
         Tween
             .Value(SceneObject, GetLineColor(), LineColor(lineState), FadeSeconds, c => Step(() => SetLineColor(c)))
             .SetEase(Ease.InOutExpo);
@@ -145,11 +140,6 @@ public partial class UIQuestMapSymbol
     /// <summary>The chapter just cleared flashes; its state stays until it is re-initialised.</summary>
     public virtual void OnStageClear()
     {
-        if (particle is { } burst)
-        {
-            burst.StartColor = clearParticleColor;
-            burst.Play();
-        }
         SetSymbolFloat(WaveSpeed, 0.4f);
         SetSymbolFloat(WaveStrength, 3f);
         if (symbolImage is { } picture)
@@ -174,15 +164,9 @@ public partial class UIQuestMapSymbol
     /// <summary>The next chapter after a clear lights up and becomes the current one at once.</summary>
     public virtual void OnChangeCurrent()
     {
-        if (particle is { } burst)
-        {
-            burst.StartColor = currentParticleColor;
-            burst.Play();
-        }
         SetSymbolFloat(WaveSpeed, 1f);
         SetSymbolFloat(WaveStrength, 6f);
-        var lineMaterial = lineRenderer.IsAlive() ? lineRenderer!.Material : null;
-        var lineFrom = lineMaterial?.Color ?? GetLineColor();
+        var lineFrom = GetLineColor();
         Tween
             .Value(
                 SceneObject,
@@ -192,7 +176,6 @@ public partial class UIQuestMapSymbol
                 c =>
                     Step(() =>
                     {
-                        lineMaterial?.SetColor(LineTint, c);
                         if (lineImage.IsAlive())
                             lineImage!.Color = c;
                     })

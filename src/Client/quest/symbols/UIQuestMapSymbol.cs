@@ -9,7 +9,7 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The symbol of one chapter on a page map, the line to the next chapter and the plate with its name. Its look is
-/// carried by the symbol mesh's material, the glow mesh, the line and a particle burst, in three states: still (not
+/// carried by the symbol mesh's material, the glow mesh and the line, in three states: still (not
 /// reachable yet), current (open) and cleared. On a painted 2D map the symbol picture and line picture take the same
 /// colours.
 /// </summary>
@@ -22,8 +22,6 @@ public partial class UIQuestMapSymbol : Widget
         Current = 2,
     }
 
-    public static readonly Color clearParticleColor = Rgba(173, 255, 251, 255);
-    public static readonly Color currentParticleColor = Rgba(255, 173, 173, 255);
     public static readonly Color lineClearColor = Rgba(135, 205, 206, 255);
     public static readonly Color lineCurrentColor = Rgba(213, 117, 120, 255);
     public static readonly Color clearWaveColor = Rgba(88, 158, 255, 255);
@@ -44,7 +42,6 @@ public partial class UIQuestMapSymbol : Widget
     public const string MultipliedColor = "_MultipliedColor";
     public const string AddColor = "_AddColor";
     public const string EffectColor = "_Color";
-    public const string LineTint = "Tint";
     public const float FadeSeconds = 1f / 6f;
     public const float FlashSeconds = 0.1f;
     public const float SettleSeconds = 17f / 30f;
@@ -53,12 +50,6 @@ public partial class UIQuestMapSymbol : Widget
 
     [Bound]
     public StagePlateItem plateItem = null!;
-
-    [Bound(AwaitsFeature = "ui-motion")]
-    public ParticleSystem? particle;
-
-    [Bound(AwaitsFeature = "ui-motion")]
-    public LineRenderer? lineRenderer;
 
     /// <summary>The line on a 2D map: a picture stretched between two symbols.</summary>
     [Bound(Optional = true)]
@@ -249,20 +240,12 @@ public partial class UIQuestMapSymbol : Widget
 
     protected Color SymbolColor(string name) => SymbolMaterial?.GetColor(name) ?? Color.Black;
 
-    protected Color GetLineColor() =>
-        lineImage?.Color ?? lineRenderer?.Material?.Color ?? lineRenderer?.StartColor ?? stillColor;
+    protected Color GetLineColor() => lineImage?.Color ?? stillColor;
 
     protected void SetLineColor(Color color)
     {
         if (lineImage.IsAlive())
             lineImage!.Color = color;
-        if (lineRenderer.IsAlive())
-        {
-            if (lineRenderer!.Material is { } material)
-                material.Color = color;
-            lineRenderer.StartColor = color;
-            lineRenderer.EndColor = color;
-        }
     }
 
     /// <summary>The line to the next chapter takes that chapter's state at once.</summary>

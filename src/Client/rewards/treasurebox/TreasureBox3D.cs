@@ -36,10 +36,6 @@ public sealed class TreasureBox3D : Component
     [Bound(Optional = true)]
     public Transform? boxWrapper;
 
-    /// <summary>A light that flares as the box bursts; a box without one opens all the same.</summary>
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? boxLight;
-
     [Bound(Optional = true)]
     public Camera? treasureBoxCamera;
 
@@ -106,14 +102,6 @@ public sealed class TreasureBox3D : Component
             material?.SetFloat(FlashingProperty, 0f);
             material?.SetColor(AddColorProperty, Color.Black);
         }
-        if (boxLight is not null && boxLight.Transform.Parent is { } lightParent)
-        {
-            var effect =
-                lightParent.SceneObject.GetComponent<EffectAnimator>()
-                ?? lightParent.SceneObject.AddComponent<EffectAnimator>();
-            effect.Hide();
-            lightParent.SceneObject.SetActive(false);
-        }
     }
 
     /// <summary>Starts the box's own animation; the widget's clip calls it.</summary>
@@ -163,19 +151,10 @@ public sealed class TreasureBox3D : Component
     }
 
     /// <summary>The moment the box bursts open; its opening clip calls it.</summary>
-    public void OnBoxBroken() => StartRoutine(BreakOpen());
-
-    private IEnumerator BreakOpen()
+    public void OnBoxBroken()
     {
-        var light = boxLight?.Transform.Parent?.SceneObject.GetComponent<EffectAnimator>();
-        light?.SceneObject.SetActive(true);
         boxAnimator?.Play("open", 0, 0f);
         FadeFlashAway();
-        if (light is null)
-            yield break;
-        light.Play();
-        yield return null;
-        light.Show();
     }
 
     /// <summary>

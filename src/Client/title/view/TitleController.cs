@@ -62,9 +62,6 @@ public sealed partial class TitleController : PellimorViewController
     [Bound]
     private RectTransform titleLogo = null!;
 
-    [Bound(AwaitsFeature = "title-character")]
-    private UIImage? titleChara = null;
-
     private Animator? titleAnimation;
 
     private TitleBackgroundWidget? titleBackground;
@@ -223,7 +220,6 @@ public sealed partial class TitleController : PellimorViewController
         if (LocalizeUtility.LanguageType == LanguageType.Jp)
             return;
         titleLogo.GetComponent<UIImage>()?.LocalizeInitFromResources("UIReservedImage/title", "title_logo");
-        titleChara?.LocalizeInitFromResources("UIReservedImage/title", "title_chara");
     }
 
     private void OnMasterVersionTap()

@@ -88,11 +88,11 @@ public sealed partial class CommonFrameHeaderWidget : Widget
     [Bound]
     public Text boostRemainingTime = null!;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? rankSpaceAnimator = null;
+    [Bound("rankSpace", Optional = true)]
+    public Animator? rankSpaceAnimator;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? headerAnimator = null;
+    // The header's own show and hide motion, where its template gives it one.
+    private Animator? headerAnimator;
 
     public bool showBoost;
 
@@ -113,6 +113,7 @@ public sealed partial class CommonFrameHeaderWidget : Widget
 
     protected override void Created()
     {
+        headerAnimator = GetComponent<Animator>();
         var root = SceneObject.Transform.Parent?.SceneObject ?? SceneObject;
         foreach (var (element, icon) in icons)
             if (

@@ -62,7 +62,7 @@ public sealed partial class CommonIconWidget : Widget
     public ICharacter? character;
     public IWeapon? weapon;
 
-    [Bound(AwaitsFeature = "ui-motion")]
+    /// <summary>The icon's own group, when its template gives one: hiding it then keeps the icon's place and touch.</summary>
     public CanvasGroup? canvasGroup;
 
     [Bound(Optional = true)]
@@ -173,6 +173,7 @@ public sealed partial class CommonIconWidget : Widget
     protected override void Created()
     {
         base.Created();
+        canvasGroup ??= GetComponent<CanvasGroup>();
         GatherParts();
     }
 

@@ -36,16 +36,6 @@ public partial class CommonLordStatusWidget
             WritePassiveSkills(chara, row);
         if (charaChangeAttackName.IsAlive())
             charaChangeAttackName.Value = UIUtility.GetCharacterChangeAttackName(chara);
-        if (charaSpecialAttackValue.IsAlive())
-            charaSpecialAttackValue.Value = UIUtility.GetCharacterSpacialAttackName(chara);
-        if (weaponSkillName.IsAlive())
-            weaponSkillName.Value = UIUtility.GetWeaponPassiveSkillNames(weapon);
-        if (weaponSkillInfo.IsAlive())
-            weaponSkillInfo!.onUpAction = () => ShowWeaponSkillInfo(chara.weapon);
-        if (charaSkillInfo.IsAlive())
-            charaSkillInfo!.onUpAction = () => ShowCharaSkillInfo(chara);
-        if (weaponSkillLevelValue.IsAlive())
-            weaponSkillLevelValue.Value = Plain(chara.weapon?.skillLevel ?? 0);
         if (charaOtherName.IsAlive())
             charaOtherName.Value = MasterText.Localize("character_othername_" + row.charaOtherName);
         if (GetWeaponIcon() is { } icon && weapon is not null)
@@ -55,26 +45,11 @@ public partial class CommonLordStatusWidget
         }
         ShowCharacterStatus();
         SetSprite(chara);
-        ShowWeaponSkill(weapon);
     }
 
     public const string WeaponInfoInstance = "weaponInfo";
     public const string CharaInfoInstance = "charaInfo";
     public const int SkillInfoSortingOrder = 9022;
-
-    private static void ShowWeaponSkillInfo(IWeapon? weapon)
-    {
-        if (weapon is not null)
-            ModalWindowTypeXController.ShowWeaponSkills(
-                weapon.masterWeaponId,
-                weapon.skillLevel,
-                WeaponInfoInstance,
-                SkillInfoSortingOrder
-            );
-    }
-
-    private static void ShowCharaSkillInfo(ICharacter chara) =>
-        ModalWindowTypeXController.ShowCharaSkills(chara, CharaInfoInstance, SkillInfoSortingOrder);
 
     private void WriteStats(ICharacter chara, IWeapon? weapon, bool statusWithWeapon)
     {
@@ -166,30 +141,6 @@ public partial class CommonLordStatusWidget
             UIUtility.SetRareBg(origin?.rarity ?? row.rarity, rareBg);
     }
 
-    /// <summary>
-    /// Offers the skill information when the weapon or its next form has skills; the level shows only for the
-    /// weapon's own skills.
-    /// </summary>
-    private void ShowWeaponSkill(IWeapon? weapon)
-    {
-        var own = weapon?.masterWeapon;
-        var shown = own;
-        var evolved = own is { evolveToMasterWeaponId: > 0 } ? MasterWeapon.Get(own.evolveToMasterWeaponId) : null;
-        if (evolved is not null && UIUtility.GetWeaponPassiveSkillCount(evolved) >= 1)
-            shown = evolved;
-        var hasSkill = shown is not null && UIUtility.GetWeaponPassiveSkillCount(shown) >= 1;
-        if (weaponSkillInfo.IsAlive())
-            weaponSkillInfo.SceneObject.SetActive(hasSkill);
-        var levelShown =
-            shown == evolved && evolved is not null
-                ? own is not null && UIUtility.GetWeaponPassiveSkillCount(own) >= 1
-                : hasSkill;
-        if (weaponSkillLevelLabel.IsAlive())
-            weaponSkillLevelLabel.Enabled = levelShown;
-        if (weaponSkillLevelValue.IsAlive())
-            weaponSkillLevelValue.Enabled = levelShown;
-    }
-
     public void SetCharaName(string name)
     {
         if (charaName.IsAlive())
@@ -227,10 +178,4 @@ public partial class CommonLordStatusWidget
     public void SetHp(int value) => hpValue.Value = N0(value);
 
     public void SetSpCharge(float value) => spChargeValue.Value = N0(value);
-
-    public void SetWeaponSkillLevel(int value)
-    {
-        if (weaponSkillLevelValue.IsAlive())
-            weaponSkillLevelValue.Value = Plain(value);
-    }
 }

@@ -37,7 +37,8 @@ public partial class CommonLordStatusWidget : Widget
     [Bound(Optional = true)]
     public SceneObject? lv;
 
-    [Bound(AwaitsFeature = "deck-list-tabs")]
+    // Greys a member whose expedition deck has no strength left.
+    [Bound(AwaitsFeature = "expedition")]
     public SceneObject? grayout;
 
     [Bound(Optional = true)]
@@ -94,9 +95,6 @@ public partial class CommonLordStatusWidget : Widget
     [Bound(Optional = true)]
     public UIText? charaActiveSkillName;
 
-    [Bound(AwaitsFeature = "skill-details")]
-    public UIText? charaSpecialAttackValue;
-
     [Bound(Optional = true)]
     public UIText? charaChangeAttackName;
 
@@ -107,29 +105,11 @@ public partial class CommonLordStatusWidget : Widget
     [Bound(Optional = true)]
     public UIText? charaPassiveEmpty;
 
-    [Bound(AwaitsFeature = "weapon-skills")]
-    public UIText? weaponSkillName;
-
-    [Bound(AwaitsFeature = "weapon-skills")]
-    public UIText? weaponSkillLevelValue;
-
-    [Bound(AwaitsFeature = "weapon-skills")]
-    public UIText? weaponSkillLevelLabel;
-
     [Bound(Optional = true)]
     public UIButton? charaDetail;
 
     [Bound(Optional = true)]
     public UIButton? charaEmptyChange;
-
-    [Bound(AwaitsFeature = "deck-list-tabs")]
-    public UIButton? emptyCharaTapArea;
-
-    [Bound(AwaitsFeature = "skill-details")]
-    public UIButton? charaSkillInfo;
-
-    [Bound(AwaitsFeature = "weapon-skills")]
-    public UIButton? weaponSkillInfo;
 
     public CommonIconWidget? weaponIcon;
 
@@ -157,7 +137,7 @@ public partial class CommonLordStatusWidget : Widget
 
     public void SetOnCharaChange(Action<int, ICharacter?> action)
     {
-        foreach (var button in new[] { charaDetail, charaEmptyChange, emptyCharaTapArea })
+        foreach (var button in new[] { charaDetail, charaEmptyChange })
             if (button.IsAlive())
                 button.onUpAction = () => action(index, character);
     }

@@ -12,10 +12,7 @@ public sealed class StoryNewChapterEventTests : QuestFixture
         World.FramesUntil(() => routine.IsDone);
     }
 
-    private Velk.Engine.SceneObject Marker(int chapterId) =>
-        Symbol(chapterId).plateItem is var plate && plate.marekFadeAnimator is { } fade
-            ? fade.SceneObject
-            : plate.marek!;
+    private Velk.Engine.SceneObject Marker(int chapterId) => Symbol(chapterId).plateItem.marek!;
 
     private bool Guarded => Manager.InputGuard?.SceneObject.ActiveSelf == true;
 

@@ -45,6 +45,22 @@ public sealed class IconTemplateTests
     [Theory]
     [InlineData("commonIconChara")]
     [InlineData("commonIconWeapon")]
+    public void A_hidden_shipped_icon_keeps_its_place_and_its_touch(string template)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon(template);
+
+        icon.SetVisible(false);
+
+        Assert.True(icon.SceneObject.ActiveSelf, "the icon stays in its list slot");
+        Assert.Equal(0f, icon.GetComponent<CanvasGroup>()!.Alpha);
+        icon.SetVisible(true);
+        Assert.Equal(1f, icon.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Theory]
+    [InlineData("commonIconChara")]
+    [InlineData("commonIconWeapon")]
     public void Every_star_row_stays_inside_the_frame_and_the_level_caption_is_outlined_text(string template)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();

@@ -41,12 +41,6 @@ public sealed class BattleMissionFailedController : PellimorViewController
     [Bound(Optional = true)]
     public UIText? nextLabel;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public RawImage? effectImage;
-
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Camera? effectCamera;
-
     private RenderTexture? effectRT;
 
     public RenderTexture? EffectTexture => effectRT;
@@ -113,13 +107,6 @@ public sealed class BattleMissionFailedController : PellimorViewController
     {
         ReleaseEffectTexture();
         effectRT = new RenderTexture(EffectWidth, EffectHeight, "effectRT") { HasDepth = false };
-        if (effectCamera is not null)
-            effectCamera.Target = effectRT;
-        if (effectImage is not null)
-        {
-            effectImage.Texture = effectRT;
-            effectImage.SceneObject.SetActive(true);
-        }
     }
 
     public void OnEntryAnimation() => battleMissionFailed?.OnEntryAnimation();
@@ -137,10 +124,6 @@ public sealed class BattleMissionFailedController : PellimorViewController
     {
         if (effectRT is null)
             return;
-        if (effectCamera.IsAlive() && effectCamera!.Target == effectRT)
-            effectCamera.Target = null;
-        if (effectImage.IsAlive() && effectImage!.Texture == effectRT)
-            effectImage.Texture = null;
         effectRT.Release();
         effectRT = null;
     }

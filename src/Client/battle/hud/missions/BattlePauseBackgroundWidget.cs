@@ -10,9 +10,6 @@ public sealed class BattlePauseBackgroundWidget : MissionBannerWidget
     [Bound(Optional = true)]
     public UIImage? baseColor;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public RawImage? dot;
-
     [Bound(Optional = true)]
     public UIImage? shadow;
 

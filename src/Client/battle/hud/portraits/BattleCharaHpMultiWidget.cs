@@ -11,14 +11,8 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class BattleCharaHpMultiWidget : Widget
 {
-    [Bound(AwaitsFeature = "multiplayer")]
-    public UIImage? hpGaugeBar;
-
     [Bound(Optional = true)]
     public UIGauge? hpGauge;
-
-    [Bound(AwaitsFeature = "multiplayer")]
-    public UIImage? thumbnail;
 
     [Bound(Optional = true)]
     public UIText? flyNumberOrigin;

@@ -15,8 +15,14 @@ public sealed class BattleEventMessageWidget : TimedBannerWidget
     [Bound]
     public RectTransform? message { get; set; }
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? animator { get; set; }
+    // The banner's own motion, played over the time the message stands.
+    private Animator? animator;
+
+    protected override void Created()
+    {
+        base.Created();
+        animator = GetComponent<Animator>();
+    }
 
     public void ShowMessage(string text)
     {

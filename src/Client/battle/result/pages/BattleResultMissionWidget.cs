@@ -78,9 +78,6 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public CommonIconWidget? mission3Icon;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Camera? effectCamera;
-
     [Bound(Optional = true)]
     public SceneObject? effectObject;
 
@@ -171,16 +168,6 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
         this.onWeaponDetail = onWeaponDetail;
         this.onCharacterDetail = onCharacterDetail;
         this.onRetryAction = onRetryAction;
-        // The burst renders through its own camera; without one the images keep the glow the template gives them.
-        if (effectCamera is not null)
-        {
-            renderTexture ??= new RenderTexture(256, 256) { Name = "starEff" };
-            effectCamera.Target = renderTexture;
-            foreach (var image in new[] { mission1Eff, mission2Eff, mission3Eff })
-                if (image is not null)
-                    image.Texture = renderTexture;
-        }
-
         onHideStartEnd = onNext;
         if (next is not null)
             next.button.onUpAction = OnButtonPressed;
@@ -305,8 +292,7 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
             receivedList.Add(rowAnimator);
         else if (status == (int)MissionStatus.NewGet)
         {
-            // The burst is drawn by the effect camera; without one the star's own get animation carries the moment.
-            effect?.SceneObject.SetActive(effectCamera is not null);
+            // The star's own get animation carries the moment.
             getList.Add(rowAnimator);
         }
     }

@@ -62,7 +62,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public UIText? increaseItemActivate;
 
-    [Bound(AwaitsFeature = "result-rank-up")]
+    /// <summary>The result's rank-up page, which the gauge fills as ranks are gained; the result view hands it over.</summary>
     public BattleResultRankUpWidget? rankUp;
 
     [Bound(Optional = true)]

@@ -41,8 +41,8 @@ public sealed class UIBattleResultItem : Component
 
     public CanvasGroup? itemNameCanvasGroup;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? animator;
+    // The luck-bonus motion of the row's holder, found when the row is filled.
+    private Animator? animator;
 
     private float iconScale = 1f;
 

@@ -43,9 +43,6 @@ public sealed class BattleResultNewWeaponWidget : Widget
     [Bound(Optional = true)]
     public UIImage? rare1;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Animator? underAnimator;
-
     public Rarity weaponRarity;
     public List<UIImage> rareStarList = [];
     public float starSpaceX = 70f;
@@ -127,13 +124,11 @@ public sealed class BattleResultNewWeaponWidget : Widget
     {
         Init();
         rareStarAnimation();
-        underAnimator?.Play("ShowStart", 0, 0f);
         animator?.Play("ShowStart", 0, 0f);
     }
 
     public void OnExitAnimation()
     {
-        underAnimator?.Play("HideStart", 0, 0f);
         animator?.Play("HideStart", 0, 0f);
     }
 

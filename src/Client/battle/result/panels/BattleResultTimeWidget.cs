@@ -5,7 +5,7 @@ using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The clear-time rank panel: the quest's title and its rank mark, with a next button.</summary>
+/// <summary>The clear-time rank panel: the quest's title and its rank mark.</summary>
 public sealed class BattleResultTimeWidget : Widget
 {
     public enum Rank
@@ -16,8 +16,6 @@ public sealed class BattleResultTimeWidget : Widget
         A = 3,
         S = 4,
     }
-
-    public const float NextFadeSeconds = 0.2f;
 
     [Bound(Optional = true)]
     public SceneObject? rankD;
@@ -36,9 +34,6 @@ public sealed class BattleResultTimeWidget : Widget
 
     [Bound(Optional = true)]
     public UIText? questTitle;
-
-    [Bound(AwaitsFeature = "result-time-next")]
-    public CommonButtonWidget? next;
 
     public Rank currentRank = Rank.S;
 
@@ -61,12 +56,10 @@ public sealed class BattleResultTimeWidget : Widget
             marks[i]?.SetActive(i == (int)currentRank);
     }
 
-    public void Init(BattleInfo info, BattleScene.ServerResult result, Action onNext)
+    public void Init(BattleInfo info)
     {
         if (questTitle is not null && info.masterStoryEpisode is { } episode)
             questTitle.Value = MasterText.Localize(episode.episodeTitle);
-        if (next is not null)
-            next.button.onUpAction = onNext;
     }
 
     public void OnEntryAnimation()
@@ -76,10 +69,4 @@ public sealed class BattleResultTimeWidget : Widget
     }
 
     public void OnExitAnimation() => animator?.Play("HideStart", 0, 0f);
-
-    public void HideNextButton()
-    {
-        if (next?.GetComponent<CanvasGroup>() is { } group)
-            Tween.Value(SceneObject, 1f, 0f, NextFadeSeconds, a => group.Alpha = a).SetEase(Ease.InOutCubic);
-    }
 }

@@ -26,7 +26,6 @@ public sealed partial class BattleResultController
             background.Alpha = 0f;
             background.BlocksTouches = false;
         }
-        cameraUI?.SceneObject.SetActive(false);
         UIUtility.SetupCharaDetailCamera(ref weaponDetailCamera, "CameraUI");
         if (withFrame)
             UIManager.instance.GetView(CommonFrameController.ViewName)?.SceneObject.SetActive(true);
@@ -34,7 +33,6 @@ public sealed partial class BattleResultController
 
     private void OnDetailExit(bool withFrame)
     {
-        cameraUI?.SceneObject.SetActive(true);
         if (MissionBackground() is { } background)
         {
             background.Alpha = 1f;

@@ -29,11 +29,8 @@ public sealed partial class BattleResultController : PellimorViewController
     [Bound(Optional = true)]
     public BattleResultContributionWidget? contributionWidget;
 
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Camera? cameraUI;
-
-    [Bound(AwaitsFeature = "ui-motion")]
-    public Camera? weaponDetailCamera;
+    // Made on demand when a hero's or weapon's page opens over the result.
+    private Camera? weaponDetailCamera;
 
     [Bound(Optional = true)]
     public RawImage? worldEffectImage;
@@ -88,11 +85,6 @@ public sealed partial class BattleResultController : PellimorViewController
     {
         if (weaponDetailCamera.IsAlive())
             Destroy(weaponDetailCamera!.SceneObject);
-        if (cameraUI.IsAlive())
-        {
-            cameraUI!.Target = null;
-            Destroy(cameraUI.SceneObject);
-        }
         renderTexture?.Release();
         renderTexture = null;
         base.Destroyed();

@@ -196,6 +196,22 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.Equal(1f, shown.Alpha);
     }
 
+    [Fact]
+    public void A_line_s_band_opens_from_its_middle_stands_and_folds_away_as_it_times_out()
+    {
+        GraphicsResources.Install();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var band = line.message!;
+
+        line.ShowMessage("The gate is open");
+        RealFrames(2);
+        Assert.True(band.LocalScale.Y < 0.9f, $"the band opens, scale {band.LocalScale.Y}");
+        RealFrames(World.FrameRate);
+        Assert.Equal(1f, band.LocalScale.Y, 2);
+        RealFramesUntil(() => band.LocalScale.Y < 0.5f);
+    }
+
     // Frames as a host runs them, its real clock moving with each one.
     private void RealFrames(int count)
     {
