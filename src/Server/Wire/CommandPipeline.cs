@@ -251,6 +251,12 @@ public sealed class CommandPipeline(
     {
         try
         {
+            if (endpoint is IWritesAnswer direct)
+                return ResponseText.Build(
+                    ErrorCode.NONE,
+                    writer => direct.Write(context, json, writer),
+                    options.ResponseCheckKey
+                );
             return ResponseText.Build(ErrorCode.NONE, "", endpoint.Handle(context, json), options.ResponseCheckKey);
         }
         catch (GameError refusal) when (refusals)
