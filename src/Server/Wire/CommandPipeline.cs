@@ -359,10 +359,11 @@ public sealed class CommandPipeline(
     {
         var player = save.Read(
             (connection, transaction) =>
-                // Only what the checks need: every command asks this first.
+                // Only what the checks and the last-played mark need: every command asks this first. Without the
+                // mark's time every command took it for a minute old and queued a write for the writer.
                 connection.QuerySingleOrDefaultPrepared<PlayerRow>(
                     transaction,
-                    "SELECT id, uuid, secret FROM players WHERE id = @playerId AND is_seeded = 0",
+                    "SELECT id, uuid, secret, last_accessed_at FROM players WHERE id = @playerId AND is_seeded = 0",
                     ("@playerId", playerId)
                 )
         );
