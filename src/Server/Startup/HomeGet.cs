@@ -11,7 +11,7 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
 {
     public void Write(CommandContext context, string requestJson, Utf8JsonWriter json)
     {
-        WireJson.Read<RequestBase>(requestJson);
+        // Home takes nothing beyond the common keys, which the pipeline has read and checked already.
         RankingPayout.SettleEnded(context);
         var store = context.Store;
         var id = context.PlayerId;

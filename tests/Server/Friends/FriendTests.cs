@@ -202,8 +202,13 @@ public sealed class FriendTests : IAsyncLifetime
         var bo = await Named("Bo");
         await ann.SendAsync("friend/request", Target(bo));
         await bo.SendAsync("friend/approve", Target(ann));
-        async Task<long> BoLastSeen() =>
-            (long)(await ann.SendAsync("friend/list")).Json["list"]!.AsArray().Single()!["lastAccessedAt"]!;
+        async Task<long> BoLastSeen()
+        {
+            // The mark is written after the answer, not before it: a write of Bo's own, answered only once what the
+            // writer was given before it is on disk, makes sure it has landed.
+            await bo.SendAsync("player/comment/set", new JsonObject { ["comment"] = "here" });
+            return (long)(await ann.SendAsync("friend/list")).Json["list"]!.AsArray().Single()!["lastAccessedAt"]!;
+        }
 
         server.Time.Advance(TimeSpan.FromMinutes(40));
         await bo.SendAsync("friend/count");
