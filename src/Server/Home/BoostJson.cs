@@ -19,10 +19,10 @@ internal static class BoostJson
     public static JsonObject Write(CommandContext context)
     {
         var rows = context
-            .Connection.Query<(string Kind, int Rate, long ExpireAt)>(
+            .Connection.QueryPrepared<(string Kind, int Rate, long ExpireAt)>(
+                context.Transaction,
                 "SELECT kind, rate, expire_at FROM boosts WHERE player_id = @id",
-                new { id = context.PlayerId },
-                context.Transaction
+                ("@id", context.PlayerId)
             )
             .ToDictionary(r => r.Kind);
         var boost = new JsonObject();

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Velk.Server;
@@ -17,6 +18,20 @@ public static class MissionJson
             ["completedAt"] = state.completed_at,
             ["isNew"] = state.is_new != 0,
         };
+
+    /// <summary>The same keys as <see cref="Of"/>, written straight into an answer.</summary>
+    public static void Write(Utf8JsonWriter json, JsonObject master, MissionStore.Row state, long expireAt)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("type", master.Int("type"));
+        json.WriteNumber("masterMissionId", state.master_mission_id);
+        json.WriteNumber("status", state.status);
+        json.WriteNumber("progress", state.progress);
+        json.WriteNumber("expireAt", Math.Min(expireAt, int.MaxValue));
+        json.WriteNumber("completedAt", state.completed_at);
+        json.WriteBoolean("isNew", state.is_new != 0);
+        json.WriteEndObject();
+    }
 
     public static JsonArray List(IEnumerable<MissionStore.Current> missions) =>
         [.. missions.Select(m => (JsonNode)Of(m.Master, m.State, m.ExpireAt))];

@@ -49,7 +49,7 @@ public static class MissionStore
     public sealed record Current(JsonObject Master, Row State, long ExpireAt);
 
     private static void Ensure(CommandContext context) =>
-        context.Connection.Execute(Schema, transaction: context.Transaction);
+        context.Connection.ExecutePrepared(context.Transaction, Schema);
 
     /// <summary>The mission rows that run now, of one kind or of all (0).</summary>
     public static IEnumerable<JsonObject> Open(CommandContext context, int type = 0) =>
@@ -86,24 +86,26 @@ public static class MissionStore
     /// </summary>
     public static List<Current> Peek(CommandContext context, Holdings? holdings = null)
     {
-        var stored = context.Connection.ExecuteScalar<int>(
-            "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'",
-            transaction: context.Transaction
+        var stored = (long)(
+            context
+                .Connection.Prepared(
+                    context.Transaction,
+                    "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'"
+                )
+                .ExecuteScalar()
+            ?? 0L
         );
         // The present runs of every mission at once, rather than one query for each; past days and weeks stay put.
         var runs =
             stored > 0
                 ? context
-                    .Connection.Query<Row>(
+                    .Connection.QueryPrepared<Row>(
+                        context.Transaction,
                         "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
                             + "WHERE player_id = @player AND period IN (0, @day, @week)",
-                        new
-                        {
-                            player = context.PlayerId,
-                            day = MissionCalendar.Day(context),
-                            week = MissionCalendar.Week(context),
-                        },
-                        context.Transaction
+                        ("@player", context.PlayerId),
+                        ("@day", MissionCalendar.Day(context)),
+                        ("@week", MissionCalendar.Week(context))
                     )
                     .ToDictionary(r => (r.master_mission_id, r.period))
                 : [];

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Velk.Server;
@@ -52,4 +53,81 @@ public static class PlayerJson
 
     public static JsonArray List<T>(IEnumerable<T> rows, Func<T, JsonObject> write) =>
         [.. rows.Select(r => (JsonNode)write(r))];
+
+    /// <summary>The same keys as <see cref="Character"/>, written straight into an answer.</summary>
+    public static void WriteCharacter(Utf8JsonWriter json, CharacterRow c)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("id", c.Id);
+        json.WriteNumber("masterObjectId", c.MasterObjectId);
+        json.WriteNumber("exp", c.Exp);
+        json.WriteNumber("attackLevel", c.AttackLevel);
+        json.WriteNumber("defenseLevel", c.DefenseLevel);
+        json.WriteNumber("hpLevel", c.HpLevel);
+        json.WriteNumber("spChargeLevel", c.SpChargeLevel);
+        json.WriteNumber("criticalLevel", c.CriticalLevel);
+        WriteIds(json, "passiveSkillLevels", CharacterSlots.Levels(c));
+        json.WritePropertyName("masterPassiveSkillIds");
+        WriteStored(json, c.MasterPassiveSkillIds);
+        json.WriteNumber("luckLevel", c.LuckLevel);
+        json.WriteNumber("activeSkillLevel", c.ActiveSkillLevel);
+        json.WriteNumber("weaponId", c.WeaponId);
+        json.WriteNumber("createdAt", c.CreatedAt);
+        json.WriteNumber("updatedAt", c.UpdatedAt);
+        json.WriteNumber("attackAwakeningUnlocked", CharacterLimits.Unlocked(c, 1));
+        json.WriteNumber("defenseAwakeningUnlocked", CharacterLimits.Unlocked(c, 2));
+        json.WriteNumber("criticalAwakeningUnlocked", CharacterLimits.Unlocked(c, 3));
+        json.WriteNumber("hpAwakeningUnlocked", CharacterLimits.Unlocked(c, 4));
+        json.WriteNumber("spChargeAwakeningUnlocked", CharacterLimits.Unlocked(c, 5));
+        json.WriteEndObject();
+    }
+
+    /// <summary>The same keys as <see cref="Weapon"/>, written straight into an answer.</summary>
+    public static void WriteWeapon(Utf8JsonWriter json, WeaponRow w)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("id", w.Id);
+        json.WriteNumber("masterWeaponId", w.MasterWeaponId);
+        json.WriteNumber("level", w.Level);
+        json.WriteNumber("exp", w.Exp);
+        json.WriteNumber("skillLevel", w.SkillLevel);
+        json.WriteNumber("skillExp", w.SkillExp);
+        json.WriteNumber("isProtected", w.IsProtected ? 1 : 0);
+        json.WriteNumber("createdAt", w.CreatedAt);
+        json.WriteNumber("updatedAt", w.UpdatedAt);
+        json.WriteEndObject();
+    }
+
+    public static void WriteHoldings(
+        Utf8JsonWriter json,
+        string key,
+        IEnumerable<HoldingRow> rows,
+        string idKey = "masterItemId"
+    )
+    {
+        json.WriteStartArray(key);
+        foreach (var r in rows)
+        {
+            json.WriteStartObject();
+            json.WriteNumber(idKey, r.MasterItemId);
+            json.WriteNumber("quantity", r.Quantity);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    public static void WriteIds(Utf8JsonWriter json, string key, IEnumerable<int> ids)
+    {
+        json.WriteStartArray(key);
+        foreach (var i in ids)
+            json.WriteNumberValue(i);
+        json.WriteEndArray();
+    }
+
+    /// <summary>JSON the save keeps as text, written as its tree would write it.</summary>
+    public static void WriteStored(Utf8JsonWriter json, string stored)
+    {
+        using var document = JsonDocument.Parse(stored);
+        document.RootElement.WriteTo(json);
+    }
 }

@@ -79,13 +79,14 @@ internal static class GemBoxes
     public static JsonArray PaidToday(CommandContext context)
     {
         var today = ShopLineup.RegionDay(context);
-        var boxes = context.Connection.Query<(string TicketId, int DaysPaid)>(
+        var boxes = context.Connection.QueryPrepared<(string TicketId, int DaysPaid)>(
+            context.Transaction,
             """
             SELECT ticket_id, days_paid FROM gem_boxes
             WHERE player_id=@player AND last_paid_day=@today AND days_paid > 0 ORDER BY bought_day, ticket_id
             """,
-            new { player = context.PlayerId, today },
-            context.Transaction
+            ("@player", context.PlayerId),
+            ("@today", today)
         );
         return
         [

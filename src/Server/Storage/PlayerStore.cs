@@ -8,7 +8,11 @@ namespace Velk.Server;
 public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction transaction)
 {
     public PlayerRow? FindPlayer(int id) =>
-        connection.QuerySingleOrDefault<PlayerRow>("SELECT * FROM players WHERE id = @id", new { id }, transaction);
+        connection.QuerySingleOrDefaultPrepared<PlayerRow>(
+            transaction,
+            "SELECT * FROM players WHERE id = @id",
+            ("@id", id)
+        );
 
     public PlayerRow Player(int id) => FindPlayer(id) ?? throw new GameError(ErrorCode.PLAYER_NOT_FOUND);
 
@@ -36,13 +40,11 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
         );
 
     public List<CharacterRow> Characters(int playerId) =>
-        connection
-            .Query<CharacterRow>(
-                "SELECT * FROM characters WHERE player_id = @playerId ORDER BY id",
-                new { playerId },
-                transaction
-            )
-            .AsList();
+        connection.QueryPrepared<CharacterRow>(
+            transaction,
+            "SELECT * FROM characters WHERE player_id = @playerId ORDER BY id",
+            ("@playerId", playerId)
+        );
 
     /// <summary>The player's own character; another player's id is no different from an unknown one.</summary>
     public CharacterRow Character(int playerId, int id) =>
@@ -81,13 +83,11 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
         );
 
     public List<WeaponRow> Weapons(int playerId) =>
-        connection
-            .Query<WeaponRow>(
-                "SELECT * FROM weapons WHERE player_id = @playerId ORDER BY id",
-                new { playerId },
-                transaction
-            )
-            .AsList();
+        connection.QueryPrepared<WeaponRow>(
+            transaction,
+            "SELECT * FROM weapons WHERE player_id = @playerId ORDER BY id",
+            ("@playerId", playerId)
+        );
 
     public WeaponRow Weapon(int playerId, int id) =>
         connection.QuerySingleOrDefault<WeaponRow>(
@@ -128,13 +128,11 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
         );
 
     public List<DeckRow> Decks(int playerId) =>
-        connection
-            .Query<DeckRow>(
-                "SELECT * FROM decks WHERE player_id = @playerId ORDER BY deck_id",
-                new { playerId },
-                transaction
-            )
-            .AsList();
+        connection.QueryPrepared<DeckRow>(
+            transaction,
+            "SELECT * FROM decks WHERE player_id = @playerId ORDER BY deck_id",
+            ("@playerId", playerId)
+        );
 
     public void SaveDeck(int playerId, int deckId, IReadOnlyList<int> characterIds) =>
         connection.Execute(
@@ -153,10 +151,10 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
 
     public (List<int> Characters, List<int> Weapons)? GuildBattleDeck(int playerId)
     {
-        var row = connection.QuerySingleOrDefault<GuildBattleDeckRow>(
+        var row = connection.QuerySingleOrDefaultPrepared<GuildBattleDeckRow>(
+            transaction,
             "SELECT character_ids, weapon_ids FROM guild_battle_decks WHERE player_id = @playerId",
-            new { playerId },
-            transaction
+            ("@playerId", playerId)
         );
         return row is null ? null : (Ids(row.CharacterIds), Ids(row.WeaponIds));
     }
@@ -177,13 +175,12 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
         );
 
     public List<HoldingRow> Holdings(int playerId, string kind) =>
-        connection
-            .Query<HoldingRow>(
-                "SELECT kind, master_item_id, quantity FROM holdings WHERE player_id = @playerId AND kind = @kind AND quantity > 0 ORDER BY master_item_id",
-                new { playerId, kind },
-                transaction
-            )
-            .AsList();
+        connection.QueryPrepared<HoldingRow>(
+            transaction,
+            "SELECT kind, master_item_id, quantity FROM holdings WHERE player_id = @playerId AND kind = @kind AND quantity > 0 ORDER BY master_item_id",
+            ("@playerId", playerId),
+            ("@kind", kind)
+        );
 
     public int Quantity(int playerId, string kind, int masterItemId) =>
         connection.ExecuteScalar<int?>(

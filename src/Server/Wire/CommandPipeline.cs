@@ -251,6 +251,12 @@ public sealed class CommandPipeline(
     {
         try
         {
+            if (endpoint is IWritesAnswer direct)
+                return ResponseText.Build(
+                    ErrorCode.NONE,
+                    writer => direct.Write(context, json, writer),
+                    options.ResponseCheckKey
+                );
             return ResponseText.Build(ErrorCode.NONE, "", endpoint.Handle(context, json), options.ResponseCheckKey);
         }
         catch (GameError refusal) when (refusals)
@@ -303,17 +309,16 @@ public sealed class CommandPipeline(
         string path,
         RequestBase request
     ) =>
-        connection.QuerySingleOrDefault<string>(
-            "SELECT body FROM answers WHERE player_id=@playerId AND path=@path AND msg_id=@msgId AND event_time=@eventTime",
-            new
-            {
-                playerId,
-                path,
-                request.msgId,
-                request.eventTime,
-            },
-            transaction
-        );
+        connection
+            .Prepared(
+                transaction,
+                "SELECT body FROM answers WHERE player_id=@playerId AND path=@path AND msg_id=@msgId AND event_time=@eventTime",
+                ("@playerId", playerId),
+                ("@path", path),
+                ("@msgId", request.msgId),
+                ("@eventTime", request.eventTime)
+            )
+            .ExecuteScalar() as string;
 
     private static void StoreAnswer(
         SqliteConnection connection,
@@ -323,17 +328,14 @@ public sealed class CommandPipeline(
         RequestBase request,
         string body
     ) =>
-        connection.Execute(
+        connection.ExecutePrepared(
+            transaction,
             "INSERT INTO answers (player_id, path, msg_id, event_time, body) VALUES (@playerId, @path, @msgId, @eventTime, @body)",
-            new
-            {
-                playerId,
-                path,
-                request.msgId,
-                request.eventTime,
-                body,
-            },
-            transaction
+            ("@playerId", playerId),
+            ("@path", path),
+            ("@msgId", request.msgId),
+            ("@eventTime", request.eventTime),
+            ("@body", body)
         );
 
     /// <summary>A resend comes within minutes; a week of answers covers any client that was closed meanwhile.</summary>
@@ -346,21 +348,23 @@ public sealed class CommandPipeline(
         int playerId,
         DateTimeOffset now
     ) =>
-        connection.Execute(
+        connection.ExecutePrepared(
+            transaction,
             "DELETE FROM answers WHERE player_id = @playerId AND event_time < @before",
-            new { playerId, before = (now - AnswerLifetime).ToUnixTimeSeconds() },
-            transaction
+            ("@playerId", playerId),
+            ("@before", (now - AnswerLifetime).ToUnixTimeSeconds())
         );
 
     private PlayerRow FindDevice(int playerId)
     {
         var player = save.Read(
             (connection, transaction) =>
-                // Only what the checks need: every command asks this first.
-                connection.QuerySingleOrDefault<PlayerRow>(
-                    "SELECT id, uuid, secret FROM players WHERE id = @playerId AND is_seeded = 0",
-                    new { playerId },
-                    transaction
+                // Only what the checks and the last-played mark need: every command asks this first. Without the
+                // mark's time every command took it for a minute old and queued a write for the writer.
+                connection.QuerySingleOrDefaultPrepared<PlayerRow>(
+                    transaction,
+                    "SELECT id, uuid, secret, last_accessed_at FROM players WHERE id = @playerId AND is_seeded = 0",
+                    ("@playerId", playerId)
                 )
         );
         return player ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");

@@ -20,12 +20,52 @@ internal static class ResponseText
     /// With a check key, the hash is the SHA-256 of the text that holds the key in its place; the client puts the key
     /// back and compares.
     /// </summary>
-    public static PooledBuffer Build(ErrorCode error, string message, JsonObject own, string? responseCheckKey)
+    public static PooledBuffer Build(ErrorCode error, string message, JsonObject own, string? responseCheckKey) =>
+        Write(error, message, own, responseCheckKey, writeOwn: null);
+
+    /// <summary>
+    /// An answer whose own keys are written by <paramref name="writeOwn"/> straight after the common keys, with no
+    /// tree between: none of them may be a common key's name.
+    /// </summary>
+    public static PooledBuffer Build(ErrorCode error, Action<Utf8JsonWriter> writeOwn, string? responseCheckKey) =>
+        Write(error, "", [], responseCheckKey, writeOwn);
+
+    private static PooledBuffer Write(
+        ErrorCode error,
+        string message,
+        JsonObject own,
+        string? responseCheckKey,
+        Action<Utf8JsonWriter>? writeOwn
+    )
     {
         var keyed = !string.IsNullOrEmpty(responseCheckKey);
         var output = new PooledBuffer();
         var json = writer ??= new Utf8JsonWriter((IBufferWriter<byte>)output);
         json.Reset((IBufferWriter<byte>)output);
+        try
+        {
+            WriteObject(json, error, message, own, responseCheckKey, writeOwn);
+        }
+        catch
+        {
+            // A handler refused or failed halfway: what it wrote goes back to the pool unsent.
+            json.Reset();
+            output.Dispose();
+            throw;
+        }
+        return keyed ? Keyed(output, responseCheckKey!) : output;
+    }
+
+    private static void WriteObject(
+        Utf8JsonWriter json,
+        ErrorCode error,
+        string message,
+        JsonObject own,
+        string? responseCheckKey,
+        Action<Utf8JsonWriter>? writeOwn
+    )
+    {
+        var keyed = !string.IsNullOrEmpty(responseCheckKey);
         json.WriteStartObject();
         // A command's own key of the same name takes the common key's place, as it always has.
         Common(json, own, "error", j => j.WriteNumberValue((int)error));
@@ -51,9 +91,9 @@ internal static class ResponseText
             json.WritePropertyName(key);
             Value(json, value);
         }
+        writeOwn?.Invoke(json);
         json.WriteEndObject();
         json.Flush();
-        return keyed ? Keyed(output, responseCheckKey!) : output;
     }
 
     private static void Common(Utf8JsonWriter json, JsonObject own, string key, Action<Utf8JsonWriter> fallback)

@@ -202,19 +202,12 @@ public sealed class FriendTests : IAsyncLifetime
         var bo = await Named("Bo");
         await ann.SendAsync("friend/request", Target(bo));
         await bo.SendAsync("friend/approve", Target(ann));
-        // The mark is written beside the command's answer rather than before it, so it may land a moment later.
         async Task<long> BoLastSeen()
         {
-            var wanted = server.Time.Now.ToUnixTimeSeconds();
-            var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-            while (true)
-            {
-                var seen = (long)
-                    (await ann.SendAsync("friend/list")).Json["list"]!.AsArray().Single()!["lastAccessedAt"]!;
-                if (seen == wanted || DateTime.UtcNow > limit)
-                    return seen;
-                await Task.Delay(20);
-            }
+            // The mark is written after the answer, not before it: a write of Bo's own, answered only once what the
+            // writer was given before it is on disk, makes sure it has landed.
+            await bo.SendAsync("player/comment/set", new JsonObject { ["comment"] = "here" });
+            return (long)(await ann.SendAsync("friend/list")).Json["list"]!.AsArray().Single()!["lastAccessedAt"]!;
         }
 
         server.Time.Advance(TimeSpan.FromMinutes(40));

@@ -27,6 +27,33 @@ public sealed class ReadPathTests : IAsyncLifetime
         );
     }
 
+    // The mark says when someone last played to the minute; a read within that minute must not queue a write.
+    [Fact]
+    public async Task Reads_within_a_minute_of_the_last_played_mark_leave_it_as_it_was()
+    {
+        Assert.Equal(0, (await client.SendAsync("home/get")).Error);
+        var marked = LastPlayed();
+        server.Time.Advance(TimeSpan.FromSeconds(30));
+        Assert.Equal(0, (await client.SendAsync("home/get")).Error);
+        // The writer takes its work in turn: once this rename is answered, any mark queued before it is written.
+        Assert.Equal(0, (await client.SendAsync("player/name/set", new JsonObject { ["name"] = "Ilse" })).Error);
+        Assert.Equal(marked, LastPlayed());
+
+        server.Time.Advance(TimeSpan.FromSeconds(31));
+        Assert.Equal(0, (await client.SendAsync("home/get")).Error);
+        Assert.Equal(0, (await client.SendAsync("player/name/set", new JsonObject { ["name"] = "Ilsa" })).Error);
+        Assert.Equal(server.Time.Now.ToUnixTimeSeconds(), LastPlayed());
+    }
+
+    private long LastPlayed()
+    {
+        using var connection = server.Server.Save.Connect();
+        return connection.ExecuteScalar<long>(
+            "SELECT last_accessed_at FROM players WHERE id = @id",
+            new { id = client.PlayerId }
+        );
+    }
+
     [Fact]
     public async Task Reads_store_no_answer_while_a_change_stores_its_own()
     {
