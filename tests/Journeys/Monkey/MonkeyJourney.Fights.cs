@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
@@ -50,11 +51,15 @@ public sealed partial class MonkeyJourney
                 game.TapAt(road.at);
                 return true;
             }
-        if (Map?.StoryMapView is { } view)
-            return TapQuest(game, view, random);
-        // Deep in another screen (a hero's page over the deck hub's lists) the road is behind: the back key leads
-        // out, screen by screen, to home.
-        if (GameSceneManager.Instance?.currentScene is CharacterDeckScene { BackActionCount: > 0 })
+        if (Map?.StoryMapView is { } view && TapQuest(game, view, controls, random))
+            return true;
+        // Deep in another screen (a hero's page over the deck hub's lists, the party's hero list over the map) the
+        // road is behind: the back key leads out, screen by screen, towards the map's party and its battle button.
+        if (
+            GameSceneManager.Instance?.currentScene
+            is CharacterDeckScene { BackActionCount: > 0 }
+                or QuestMapScene { CurrentState: not (QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList) }
+        )
         {
             Remember("back on the way to a battle");
             PressBackWhereItMustAct(game);
@@ -63,28 +68,38 @@ public sealed partial class MonkeyJourney
         return false;
     }
 
-    // On the map: a quest card when the chapter's list is out, else a chapter the player may play.
-    private bool TapQuest(JourneyDriver game, QuestMapController view, Random random)
+    // On the map: a quest card when the chapter's list is out, else a chapter the player may play. Only one a tap
+    // would reach counts: the party's screens cover the map and its list without closing them, and tapping what lies
+    // beneath them would never lead on.
+    private bool TapQuest(
+        JourneyDriver game,
+        QuestMapController view,
+        IReadOnlyList<(SceneObject target, Vector2 at)> controls,
+        Random random
+    )
     {
+        List<(SceneObject target, Vector2 at)> Reachable(IEnumerable<SceneObject> buttons) =>
+            [.. buttons.SelectMany(b => controls.Where(c => BattleRoad.IsWithin(c.target, b)).Take(1))];
         var list = view.singleStageList;
         if (list.GetListIsShowed() && list.Cards.Any())
         {
-            var cards = list.Cards.ToList();
-            var card = cards[random.Next(cards.Count)];
-            if (game.Locate(card.button.SceneObject) is not { } place)
+            var cards = Reachable(list.Cards.Select(c => c.button.SceneObject));
+            if (cards.Count == 0)
                 return false;
             Remember("tap a quest card on the way to a battle");
-            game.TapAt(place.Center);
+            game.TapAt(cards[random.Next(cards.Count)].at);
             return true;
         }
-        var chapters = Map!.StoryMap3DView?.Symbols.Values.Where(s => s.chapter?.IsPlayable() == true).ToList() ?? [];
+        var chapters = Reachable(
+            Map!
+                .StoryMap3DView?.Symbols.Values.Where(s => s.chapter?.IsPlayable() == true)
+                .Select(s => s.plateItem.button.SceneObject)
+                ?? []
+        );
         if (chapters.Count == 0)
             return false;
-        var chapter = chapters[random.Next(chapters.Count)];
-        if (game.Locate(chapter.plateItem.button.SceneObject) is not { } at)
-            return false;
         Remember("tap a chapter on the way to a battle");
-        game.TapAt(at.Center);
+        game.TapAt(chapters[random.Next(chapters.Count)].at);
         return true;
     }
 

@@ -510,10 +510,30 @@ public class TutorialJourney : NewPlayerJourney
         }
     }
 
+    // Every rank a battle gains is greeted by its page over the score page, the first one (1 to 2, in the first
+    // battles) as much as any later one: once the gauge has filled, a page has come up for each rank it crossed.
+    private void NoteRankUpPage(JourneyDriver game)
+    {
+        if (Battle is not { serverResult.player: { } record, resultController: { } result } battle)
+            return;
+        var gained = record.rankAfter - record.rankBefore;
+        if (gained <= 0 || result.resultRankUp is not { } page)
+            return;
+        if (page.SceneObject.ActiveInHierarchy)
+            LookOnce(game, $"rank up to {record.rankBefore + page.Step} at {Progress}", 20);
+        if (result.resultScore is { IsGaugeFinished: true })
+            Expect(
+                (page.Step, page.Steps) == (gained, gained),
+                $"the result of {battle.battleInfo?.masterStoryEpisode?.id} gained {gained} ranks and greeted "
+                    + $"{page.Step} of {page.Steps}"
+            );
+    }
+
     /// <summary>One move: whatever the screen asks for, as a player would answer it.</summary>
     private void Move(JourneyDriver game)
     {
         NoteBattleLength(game);
+        NoteRankUpPage(game);
         var controls = game.TappableControls();
         if (ShownSkit() is { } skit)
         {

@@ -213,11 +213,13 @@ public sealed partial class BattleScene
         )
             loader.KeepAssetBundle(musicBundle);
         AssetLoader.LoadAssets(
-            [UIUtility.GetLocalizeUIImageAtlasAssetBundlePath(BattleAtlas), RotationBundle],
+            [UIUtility.GetLocalizeUIImageAtlasAssetBundlePath(BattleAtlas)],
             AssetLoader.AssetType.Battle,
             false,
             0
         );
+        // The rotating icon beside the line box is a flourish: the box reads as well without it.
+        AssetLoader.LoadOptionalAssets([RotationBundle], AssetLoader.AssetType.Battle);
         while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())
             yield return null;
     }

@@ -513,6 +513,38 @@ public sealed class BattleControllerTests : IDisposable
         Assert.InRange(caption.WorldRect.Center.Y, face.WorldRect.y, face.WorldRect.yMax);
     }
 
+    // The edge arrow kept off the portraits' squares only, and stood on the "In the fight" tag beside the steered slot
+    // and on the health bars under the side portraits.
+    [Fact]
+    public void The_edge_arrow_stands_clear_of_the_steered_slots_tag_and_the_side_portraits_health_bars()
+    {
+        var party = controller.battleCharacter!;
+        var band = (RectTransform)party.steeredBand!.Transform;
+        for (var node = band.Transform; node is not null && node.SceneObject != party.SceneObject; node = node.Parent)
+            node.SceneObject.SetActive(true);
+        var bars = party.Buttons.Select(b => b.hpGauge!).ToList();
+        foreach (var bar in bars)
+            bar.SceneObject.SetActive(true);
+        game.Frames();
+        var panel = controller.battleInteractionPanel!;
+        var arrow = (RectTransform)panel.defenseTargetArrow!.Transform;
+
+        for (var degrees = 0; degrees < 360; degrees++)
+        {
+            var angle = degrees * MathF.PI / 180f;
+            panel.PlaceArrow(new Vector2(0.5f, 0.5f) + 2f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            foreach (
+                var piece in bars.Select(b => b.RectTransform)
+                    .Concat(party.Buttons.Select(b => b.RectTransform))
+                    .Prepend(band)
+            )
+                Assert.False(
+                    arrow.WorldRect.Overlaps(piece.WorldRect),
+                    $"at {degrees} degrees the arrow {arrow.WorldRect} lies on {piece.SceneObject.Name} {piece.WorldRect}"
+                );
+        }
+    }
+
     // The closing band lay across the middle of the screen, where the camera holds the steered hero, and hid him.
     // The camera leads the hero by more or less as he faces into the screen or out of it.
     [Theory]

@@ -50,6 +50,12 @@ public sealed partial class BattleAssetManager
             list.Add(name);
     }
 
+    private static void AddListedOnce(List<string> list, string name)
+    {
+        if (Listed(name))
+            AddOnce(list, name);
+    }
+
     private bool IsTutorial => battleInfo?.IsTutorialBattle() == true;
 
     public bool LoadCommonBattleAssetBundle()
@@ -228,8 +234,10 @@ public sealed partial class BattleAssetManager
         if (settings.AllowedSE())
         {
             list.Add("sounds/se/battle.pack3d");
+            // A foe with cries of its own ships them in its own bundle; soldiers and most officers sound through the
+            // shared battle sounds, and have none.
             foreach (var id in noWeaponCharacterList.Keys.Concat(soldierList))
-                AddOnce(list, SoundUtility.GetAssetBundleNameOfEnemySE(MasterAsset.GetReferenceNameById(id)));
+                AddListedOnce(list, SoundUtility.GetAssetBundleNameOfEnemySE(MasterAsset.GetReferenceNameById(id)));
             foreach (var name in quadrelSeList)
                 AddOnce(list, SoundUtility.GetAssetBundleNameOfAttackSE(name));
         }
@@ -259,7 +267,7 @@ public sealed partial class BattleAssetManager
                     list.Add(SoundUtility.GetAssetBundleNameOfCharaBattleVoice(reference));
             }
             foreach (var id in noWeaponCharacterList.Keys.Concat(soldierList))
-                AddOnce(list, SoundUtility.GetAssetBundleNameOfEnemyVoice(MasterAsset.GetReferenceNameById(id)));
+                AddListedOnce(list, SoundUtility.GetAssetBundleNameOfEnemyVoice(MasterAsset.GetReferenceNameById(id)));
             if (
                 IsTutorial
                 && battleInfo?.masterStoryEpisode is { } tutorial
@@ -332,8 +340,9 @@ public sealed partial class BattleAssetManager
                 )
             )
                 AddOnce(list, UIUtility.GetUICharacterIconAssetBundlePath(MasterAsset.GetAssetNameById(id)));
+        // A boss's entrance shows its portrait only where one is published; without it the entrance plays without.
         if (battleInfo?.assetInfo is { performanceBossAssetId: > 0 } assets)
-            AddOnce(
+            AddListedOnce(
                 list,
                 UIUtility.GetUICharacterCutinAssetBundlePath(
                     MasterAsset.GetAssetNameById(assets.performanceBossAssetId)

@@ -21,7 +21,11 @@ public sealed class BattleRotationIconWidget : Widget
     {
         if (initialized)
             return;
-        if (AssetLoader.GetLoadedAsset<Template>(ASSET_PATH, PREFAB_NAME) is not { } template)
+        // Unpublished, the icon is left out rather than asked for.
+        if (
+            !AssetLoader.Lists(ASSET_PATH)
+            || AssetLoader.GetLoadedAsset<Template>(ASSET_PATH, PREFAB_NAME) is not { } template
+        )
             return;
         var instance = template.Instantiate(Transform);
         instance.Transform.LocalPosition = Vector3.Zero;

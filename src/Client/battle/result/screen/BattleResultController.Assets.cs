@@ -19,7 +19,8 @@ public sealed partial class BattleResultController
     {
         var (itemIcons, weaponModels, weaponImages) = RewardBundles(resultData?.result?.treasures ?? []);
         var music = battleInfo?.IsGuildBattle() == true ? GuildResultMusic : ResultMusic;
-        AssetLoader.LoadAssets(itemIcons, AssetLoader.AssetType.None, false, 0);
+        // Most items are drawn with the game's own icons, and only a few also ship a bundle to stand in for them.
+        AssetLoader.LoadOptionalAssets(itemIcons, AssetLoader.AssetType.None);
         AssetLoader.LoadAssets(weaponModels, AssetLoader.AssetType.None, false, 0);
         AssetLoader.LoadAssets(weaponImages, AssetLoader.AssetType.None, false, 0);
         AssetLoader.LoadAssets([SoundUtility.GetAssetBundleName(music)], AssetLoader.AssetType.None, false, 0);
