@@ -5,15 +5,6 @@ namespace Velk.Desktop;
 
 public sealed partial class GlRenderer
 {
-    // The ways a draw blends: the driver finishes a program's code for each one it meets, at its first draw so.
-    private static readonly (bool blend, BlendingFactor source, BlendingFactor destination)[] warmBlends =
-    [
-        (false, BlendingFactor.One, BlendingFactor.Zero),
-        (true, BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha),
-        (true, BlendingFactor.SrcAlpha, BlendingFactor.One),
-    ];
-
-    // A renderer made after a warm-up was asked for has nothing built to warm up for it.
     private int warmedFor = ShaderCatalog.WarmUpRequests;
 
     /// <summary>Programs compiled and linked so far, warm-ups included.</summary>
@@ -45,11 +36,11 @@ public sealed partial class GlRenderer
         {
             foreach (var (key, variant) in ShaderLibrary.WarmBuilds())
                 if (ProgramFor(key, variant) is { } program)
-                    DrawOnce(program);
+                    DrawOnce(program, ShaderLibrary.UsualBlend(key));
             foreach (var name in ShaderLibrary.Names)
                 if (ShaderLibrary.Program(ShaderLibrary.Recipe(name).Program).FullScreen)
                     if (PostProgramFor(name) is { } post)
-                        DrawOnce(post);
+                        DrawOnce(post, BlendMode.Opaque);
         }
         finally
         {
@@ -60,25 +51,39 @@ public sealed partial class GlRenderer
         }
     }
 
-    private void DrawOnce(GlProgram program)
+    /// <summary>Waits until the driver has done everything asked of it so far, for whoever times it.</summary>
+    public void Finish() => gl.Finish();
+
+    // Software GL finishes a program's code at its first draw, for that draw's blending: each program is drawn once
+    // the way most of its draws blend. Every other way would cost as much again, for draws that are rarer.
+    private void DrawOnce(GlProgram program, BlendMode blend)
     {
         var target = ScratchTarget(1, 4, 4);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Framebuffer);
         gl.Viewport(0, 0, 4, 4);
         gl.BindVertexArray(emptyVao);
         program.Use();
-        foreach (var (blend, source, destination) in warmBlends)
+        switch (blend)
         {
-            if (blend)
-            {
-                gl.Enable(EnableCap.Blend);
-                gl.BlendFunc(source, destination);
-            }
-            else
+            case BlendMode.Opaque:
                 gl.Disable(EnableCap.Blend);
-            // Every corner at the origin: nothing is drawn, but the draw still makes the driver finish the program.
-            gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+                break;
+            case BlendMode.Additive:
+                gl.Enable(EnableCap.Blend);
+                gl.BlendFuncSeparate(BlendingFactor.One, BlendingFactor.One, BlendingFactor.Zero, BlendingFactor.One);
+                break;
+            default:
+                gl.Enable(EnableCap.Blend);
+                gl.BlendFuncSeparate(
+                    BlendingFactor.SrcAlpha,
+                    BlendingFactor.OneMinusSrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.OneMinusSrcAlpha
+                );
+                break;
         }
+        // Every corner at the origin: nothing is drawn, but the draw still makes the driver finish the program.
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 
     private void NoteBuilt(GlProgram program)

@@ -6,8 +6,8 @@ namespace Velk.Tests.Desktop.Rendering;
 
 public sealed partial class GlRendererTests
 {
-    // Every shader the game names, on a body and on the crowd's meshes, in the builds their materials ask for, and
-    // every post effect over a pass.
+    // Every shader the game names, with and without a texture, as home and the title's screens draw them (bodies
+    // plain, with no optional part switched on), and every post effect over a pass.
     private static DrawList EveryShader()
     {
         var picture = new TestPicture();
@@ -19,12 +19,10 @@ public sealed partial class GlRendererTests
                 pass.PostEffects.Add(new Material(name));
                 continue;
             }
-            foreach (var rim in new[] { 0f, 1f })
+            foreach (var textured in new[] { false, true })
             {
-                var material = new Material(name) { MainTexture = Gradient(200, 120, 60) };
-                material.SetFloat("_RimSwitch", rim);
-                material.SetFloat("_SubBlendRate", rim);
-                material.SetColor("_WaveColor", new Color(1f, 0.9f, 0.2f, rim));
+                var material = new Material(name) { MainTexture = textured ? Gradient(200, 120, 60) : null };
+                material.SetColor("_WaveColor", new Color(1f, 0.9f, 0.2f, textured ? 1f : 0f));
                 pass.Commands.Add(
                     new DrawCommand
                     {
