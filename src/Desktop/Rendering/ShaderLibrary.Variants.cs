@@ -70,14 +70,10 @@ internal static partial class ShaderLibrary
         return built;
     }
 
-    /// <summary>A plain body: none of the toon's optional parts, what most characters and buildings draw with.</summary>
-    public const int ToonPlain = ToonNoSubTexture | ToonNoRim | ToonNoElementPulse | ToonNoBand | ToonNoGrowPulse;
-
     /// <summary>
-    /// Every build a warm-up makes: each program whole, every variant of the shadows and markers, the plain body,
-    /// and the frame mesh reading any one of its pages, which is what a crowd's meshes hold. The body's other
-    /// variants, each a part switched on in a battle, are left to their first draw: software GL takes a quarter of
-    /// a second for each, and there are thirty of them.
+    /// Every build a warm-up makes: each program whole, every variant of those with defines, and the frame mesh
+    /// reading any one of its pages, which is what a crowd's meshes hold. The frame mesh's other mixes of pages
+    /// (two hundred and more) are left to their first draw.
     /// </summary>
     public static IEnumerable<(string Key, int Variant)> WarmBuilds()
     {
@@ -85,10 +81,8 @@ internal static partial class ShaderLibrary
             if (!source.FullScreen)
                 yield return (key, Whole);
         foreach (var (key, defines) in variantDefines)
-            if (key != "toon")
-                for (var variant = 1; variant < 1 << defines.Length; variant++)
-                    yield return (key, variant);
-        yield return ("toon", ToonPlain);
+            for (var variant = 1; variant < 1 << defines.Length; variant++)
+                yield return (key, variant);
         const int every = (2 << FrameMeshPages) - 1;
         for (var page = 0; page <= FrameMeshPages; page++)
             yield return ("frame mesh", ~(1 << page) & every);

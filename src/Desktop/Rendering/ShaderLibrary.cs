@@ -126,13 +126,6 @@ internal static partial class ShaderLibrary
 
     public static ShaderSource Program(string key) => programs[key];
 
-    /// <summary>How most draws with the program blend: as a shader name that draws with it says, else as a material does.</summary>
-    public static BlendMode UsualBlend(string programKey) =>
-        recipes.Values.Any(r => r.Program == programKey && (r.AddsOneToOne || r.Blend == BlendMode.Additive))
-        && !recipes.Values.Any(r => r.Program == programKey && r.Blend is null && !r.AddsOneToOne)
-            ? BlendMode.Additive
-            : BlendMode.Alpha;
-
     // Shader names without a recipe of their own: a boss's own shader, a new effect. Bodies are known by the colours
     // they declare; anything else draws textured and unlit.
     private static ShaderRecipe GuessFor(string name)

@@ -6,8 +6,8 @@ namespace Velk.Tests.Desktop.Rendering;
 
 public sealed partial class GlRendererTests
 {
-    // Every shader the game names, with and without a texture, as home and the title's screens draw them (bodies
-    // plain, with no optional part switched on), and every post effect over a pass.
+    // Every shader the game names, with and without a texture, a body's optional parts off and on, and every post
+    // effect over a pass.
     private static DrawList EveryShader()
     {
         var picture = new TestPicture();
@@ -23,6 +23,8 @@ public sealed partial class GlRendererTests
             {
                 var material = new Material(name) { MainTexture = textured ? Gradient(200, 120, 60) : null };
                 material.SetColor("_WaveColor", new Color(1f, 0.9f, 0.2f, textured ? 1f : 0f));
+                material.SetFloat("_RimSwitch", textured ? 1f : 0f);
+                material.SetFloat("_SubBlendRate", textured ? 0.5f : 0f);
                 pass.Commands.Add(
                     new DrawCommand
                     {
