@@ -8,7 +8,7 @@ namespace Velk.Tools.DevTool.Bench;
 
 /// <summary>
 /// Home's first drawn frames on a new renderer, each timed on its own: the 3D home with its party and the room
-/// screen over it, at 1280x720. With a warm-up the renderer first builds and draws once with every program, as it
+/// screen over it, at 1280x720. With a warm-up the renderer first compiles and links every program, as it
 /// does after the opening; the warm-up's own time is printed apart.
 /// </summary>
 internal static class HomeFirstFrames
