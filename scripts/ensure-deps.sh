@@ -6,7 +6,7 @@ set -euo pipefail
 packages=(libgl1 libgl1-mesa-dri libegl1 libfontconfig1 fonts-inter fonts-ebgaramond fonts-droid-fallback
   libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxss1 libxfixes3 libxkbcommon0)
 if [[ "${1:-}" == "--test" ]]; then
-  packages+=(xvfb xauth xdotool imagemagick)
+  packages+=(xvfb xauth xdotool imagemagick dbus)
 fi
 # The tests run the glTF validator over every built model; it lives under the build output, never globally.
 validator_version=2.0.0-dev.3.10

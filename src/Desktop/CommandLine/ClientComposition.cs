@@ -13,12 +13,14 @@ namespace Velk.Desktop;
 /// </summary>
 public static class ClientComposition
 {
-    public static void Configure(
+    /// <returns>The notification tray, which the host moves on once a frame so that due notices show.</returns>
+    public static DesktopNotificationTray Configure(
         DataFolder data,
         Uri server,
         string systemLanguage,
         string? chosenLanguage,
-        string? region = null
+        string? region = null,
+        IDesktopNotices? desktopNotices = null
     )
     {
         LocalizeUtility.RegionOverride = region switch
@@ -31,11 +33,15 @@ public static class ClientComposition
         Application.PersistentDataPath = data.Client;
         StoredSettings.Shared = new StoredSettings(Path.Combine(data.Settings, "settings.json"));
         CrashReportSetup.ReportFolder = Path.Combine(data.Logs, "crashes");
-        // A computer has no notification tray, push or attribution service of the phone's kind: what the game asks
-        // of them is written under logs/, where a tester or a desktop shell can read it.
-        LocalPushNotification.Device = new NotificationLog(
-            new LocalRecordLog(Path.Combine(data.Logs, "notifications.log"))
+        // A computer has no push or attribution service of the phone's kind: what the game asks of them is written
+        // under logs/, where a tester can read it. Local notices go there too, and pop up on the desktop when they
+        // fall due where it has a notification service of its own. They run on the game's device clock.
+        var notices = new DesktopNotificationTray(
+            new NotificationLog(new LocalRecordLog(Path.Combine(data.Logs, "notifications.log"))),
+            desktopNotices,
+            DeviceClockTime.Shared
         );
+        LocalPushNotification.Device = notices;
         RemotePushNotification.Service = new PushLog(new LocalRecordLog(Path.Combine(data.Logs, "push.log")));
         Ads.Service = new AttributionLog(new LocalRecordLog(Path.Combine(data.Logs, "attribution.log")));
         NativeMisc.Locale = new DesktopLocale(systemLanguage);
@@ -72,6 +78,7 @@ public static class ClientComposition
             "en" => LanguageType.En,
             _ => null,
         };
+        return notices;
     }
 
     /// <summary>Teaches the engine the game's resources and starts the game's first scene in the world.</summary>

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Platform;
 using Velk.Service.Pellimor;
 
 namespace Velk.Desktop;
@@ -22,13 +23,20 @@ public sealed class GameLauncher : IGameLauncher
             );
             // The game plays against its own server on loopback unless it was told to use another.
             using var server = options.Server is null ? EmbeddedServer.Start(data.Root) : null;
-            ClientComposition.Configure(
+            using var desktopNotices = new FreedesktopNotices(
+                Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"),
+                "Pellimor",
+                line => Log.Info(line)
+            );
+            var notices = ClientComposition.Configure(
                 data,
                 options.Server ?? server!.Url,
                 host.Services.SystemLanguage,
                 options.Language,
-                options.Region
+                options.Region,
+                desktopNotices
             );
+            host.FramesRan += notices.DeliverDue;
             PellimorMain.LaunchLink = options.OpenLink ?? "";
             ClientComposition.Boot(host.World);
             quit.Attach(host);

@@ -52,6 +52,9 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Raised after a frame is drawn and before it is shown, with the GL state still bound to the window.</summary>
     public event Action<DesktopHost>? FrameDrawn;
 
+    /// <summary>Raised once after each turn of logic frames, drawn or not, also while the window is minimised.</summary>
+    public event Action? FramesRan;
+
     /// <summary>Reads the window's current picture (RGBA, rows bottom first); call from <see cref="FrameDrawn"/>.</summary>
     public byte[] ReadScreen(out int width, out int height)
     {
@@ -110,6 +113,7 @@ public sealed partial class DesktopHost : IDisposable
                 Present();
             nativeHeap.AfterFrame();
         }
+        FramesRan?.Invoke();
     }
 
     private void Present()

@@ -62,6 +62,7 @@ public sealed partial class GlRenderer : IDisposable
         Triangles = 0;
         GlobalSnapshot.Refresh();
         FreeReleased();
+        WarmUpIfAsked();
         // Meshes wind their front faces clockwise as the camera sees them.
         gl.FrontFace(FrontFaceDirection.CW);
         UploadBatch(list);
@@ -214,7 +215,9 @@ public sealed partial class GlRenderer : IDisposable
             return null;
         try
         {
-            return new GlProgram(gl, source, fullScreen);
+            var program = new GlProgram(gl, source, fullScreen);
+            NoteBuilt(program);
+            return program;
         }
         catch (InvalidOperationException e)
         {

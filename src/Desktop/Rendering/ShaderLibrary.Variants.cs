@@ -70,6 +70,24 @@ internal static partial class ShaderLibrary
         return built;
     }
 
+    /// <summary>
+    /// Every build a warm-up makes: each program whole, every variant of those with defines, and the frame mesh
+    /// reading any one of its pages, which is what a crowd's meshes hold. The frame mesh's other mixes of pages
+    /// (two hundred and more) are left to their first draw.
+    /// </summary>
+    public static IEnumerable<(string Key, int Variant)> WarmBuilds()
+    {
+        foreach (var (key, source) in programs)
+            if (!source.FullScreen)
+                yield return (key, Whole);
+        foreach (var (key, defines) in variantDefines)
+            for (var variant = 1; variant < 1 << defines.Length; variant++)
+                yield return (key, variant);
+        const int every = (2 << FrameMeshPages) - 1;
+        for (var page = 0; page <= FrameMeshPages; page++)
+            yield return ("frame mesh", ~(1 << page) & every);
+    }
+
     private static string WithDefines(string fragment, int variant, (int Flag, string Define)[] defines)
     {
         var header = new StringBuilder();

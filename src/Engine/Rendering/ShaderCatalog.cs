@@ -9,6 +9,16 @@ public static class ShaderCatalog
     private static readonly Dictionary<string, HashSet<string>> shaders = new(StringComparer.Ordinal);
     private static readonly HashSet<string> none = [];
     private static readonly Lock registryLock = new();
+    private static int warmUpRequests;
+
+    /// <summary>
+    /// Asks the renderer to compile and draw once with every program it has, at its next frame, so that the screens
+    /// after it do not wait on the compiler. A host that draws nothing lets it pass.
+    /// </summary>
+    public static void WarmUpAll() => Interlocked.Increment(ref warmUpRequests);
+
+    /// <summary>How many warm-ups have been asked for so far; the renderer warms up once for each new one it sees.</summary>
+    public static int WarmUpRequests => Volatile.Read(ref warmUpRequests);
 
     /// <summary>Declares a shader and the properties it reads. The renderer registers the programs that draw it.</summary>
     public static void Declare(string name, params string[] properties)

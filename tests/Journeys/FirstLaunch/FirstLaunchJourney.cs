@@ -172,6 +172,9 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                     "the opening movie",
                     900
                 );
+                // The renderer compiles every program as the movie starts, so the screens after it draw at once. A
+                // journey has its process to itself, so this one warm-up is the only one asked for.
+                Expect(ShaderCatalog.WarmUpRequests == 1, "the shaders are warmed up once before the movie");
                 game.Frames(30);
                 game.Tap("skipMovie");
                 game.WaitUntil(

@@ -22,9 +22,21 @@ internal static class BenchCommand
         {
             Description = "Only the crowd's fight on the simulation alone for this many steps, and its records' hash",
         };
-        var command = new Command("bench", "Print name value lines for the engine's costs") { growth, crowdSteps };
+        var homeFrames = new Option<string?>("--home-frames")
+        {
+            Description = "Only home's first drawn frames on a new renderer: cold, or warm after a shader warm-up",
+        };
+        homeFrames.AcceptOnlyFromAmong("cold", "warm");
+        var command = new Command("bench", "Print name value lines for the engine's costs")
+        {
+            growth,
+            crowdSteps,
+            homeFrames,
+        };
         command.SetAction(result =>
         {
+            if (result.GetValue(homeFrames) is { } home)
+                return Bench.HomeFirstFrames.Run(Console.Out, warmUp: home == "warm");
             if (result.GetValue(crowdSteps) is { } steps)
             {
                 var (hash, fallen) = CrowdSteps.Play(steps);

@@ -197,7 +197,9 @@ public sealed partial class OpeningPerformanceScene
                 yield return null;
         }
         yield return CoroutineInputPlayerName();
-        // TODO(shader-warmup): warm every shader up here unless the device is small-memory, once the renderer can.
+        // The movie's first frame pays for it, so home and the tutorial's first battle draw without a stall.
+        if (!ClientCapability.IsMemorySizeSmall())
+            ShaderCatalog.WarmUpAll();
         PellimorSoundEngine.Current?.Stop(bgm_id);
         titleController?.VideoObject.SetActive(true);
         yield return null;
