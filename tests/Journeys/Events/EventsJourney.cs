@@ -69,6 +69,7 @@ public sealed class EventsJourney : NewPlayerJourney
         yield return FirstStart(game);
         yield return new("home's Events button opens the limited events", () => OpenEvents(game));
         yield return new("the pickup banner turns to the next event after three seconds", () => TurnBanner(game));
+        yield return new("the jacket's Details button opens the event's information page", () => EventInfo(game));
         yield return new("the weekday tab holds today's event, and the next day another", () => Weekdays(game));
         yield return new("the side stories have a tab of their own", () => SideStories(game));
         yield return new("an event's stages list with their kinds and stamina", () => OpenLanterns(game));
@@ -153,6 +154,36 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(10);
         Expect(View.PickupPart!.id != first, "a flick to the left turns it on");
         Expect(View.SelectedPart is null, "and chooses nothing");
+    }
+
+    private static void EventInfo(JourneyDriver game)
+    {
+        var shown = View!.eventViewWidget.masterStoryPartId;
+        TapWhenFree(game, View.eventViewWidget.openDetail.button.SceneObject);
+        game.WaitUntil(
+            () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is not null),
+            "the event's information page",
+            3000
+        );
+        var page = Dialog(ModalWindowTypeXController.WebViewInstance)!
+            .SceneObject.GetComponentInChildren<WebPageView>()!;
+        // The page comes over the network in real time, which the game's frames do not wait for.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (page.IsLoading && waited.Elapsed < TimeSpan.FromSeconds(20))
+            game.Frames(1);
+        Expect(page.Document is { Blocks.Count: > 0 }, "the page drew its text: " + page.StatusText);
+        Expect(
+            page.Address?.Query.Contains($"event_id={shown}") == true,
+            $"the page is the shown event's {shown}: {page.Address}"
+        );
+        game.Frames(30);
+        game.Shot("event information");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is null && Idle),
+            "the page closed",
+            3000
+        );
     }
 
     private void Weekdays(JourneyDriver game)
