@@ -63,6 +63,8 @@ public sealed class EventsJourney : NewPlayerJourney
 
     private static EventQuestController? View => Scene?.Controller;
 
+    private static QuestMap3DController? EventMap => Scene?.StoryMap3DView;
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         CampaignBattles.PlayTheSameEachRun(game, BattleSeed, Dice);
@@ -131,6 +133,12 @@ public sealed class EventsJourney : NewPlayerJourney
             $"the winter events are listed: {string.Join(",", shown)}"
         );
         Expect(View.CurrentTab == EventQuestListWidget.Tab.Limited, "the limited tab opens first");
+        Expect(
+            EventMap is { SceneObject.ActiveInHierarchy: true, IsZoomed: false } map
+                && map.Part?.id == View.PickupPart?.id
+                && map.Symbols.Count > 0,
+            $"the map behind the panes shows the jacket's event {View.PickupPart?.id}: {EventMap?.Part?.id}"
+        );
         game.Shot("events limited");
     }
 
@@ -222,6 +230,11 @@ public sealed class EventsJourney : NewPlayerJourney
             "the fair's three collectibles head its stages"
         );
         Expect(View.PickupPart?.id == Lanterns, "the jacket shows the event chosen");
+        Expect(
+            EventMap is { IsZoomed: true } map
+                && map.SelectedChapter?.masterStoryChapter?.masterStoryPartId == Lanterns,
+            $"the map changes to the fair's chapter and zooms onto it: {EventMap?.SelectedChapter?.id}"
+        );
         game.Frames(120);
         Expect(View.PickupPart?.id == Lanterns, "and stands still while it is chosen");
         game.Shot("events stages");
@@ -243,10 +256,25 @@ public sealed class EventsJourney : NewPlayerJourney
     private static void HelperThenParty(JourneyDriver game)
     {
         TapStage(game, LanternStage);
+        // The panes slide away and the marker is pinned on the stage's chapter before the map freezes.
+        game.WaitUntil(
+            () =>
+                EventMap?.Symbols.Values.Any(s => s.plateItem.marek?.ActiveInHierarchy == true) == true
+                && View!.group?.Alpha < 0.01f,
+            "the marker pinned on the map",
+            300
+        );
+        game.Shot("event stage pinned");
         game.WaitUntil(
             () => Patient(() => Scene?.HelperListView?.helperListWidget.Rows.Count > 0 && Settled),
             "the helpers",
             3000
+        );
+        Expect(
+            GameSceneManager.Instance!.GetTemporaryBackground() is { SceneObject.ActiveInHierarchy: true } shot
+                && shot.GetCaptureImage() is { Sprite: not null }
+                && EventMap is { SceneObject.ActiveInHierarchy: false },
+            "the frozen map lies behind the helpers"
         );
         game.Frames(30);
         game.Shot("event helpers");
@@ -318,8 +346,15 @@ public sealed class EventsJourney : NewPlayerJourney
 
     private void EventEnds(JourneyDriver game)
     {
-        // Back leaves the tourney for the list, where the jacket pages through the events again.
-        game.PressBack();
+        // A tap around the panes leaves the tourney for the list, where the jacket pages through the events again.
+        var around = View!.tapArea.RectTransform!.WorldRect;
+        var edge = new[] { around.y + 8, around.yMax - 8 }
+            .Select(y => new System.Numerics.Vector2(around.Center.X, y))
+            .First(at =>
+                Velk.Engine.UI.UIRaycaster.Raycast(Velk.Engine.World.Current, at) is { } hit
+                && hit.Graphic.SceneObject == View.tapArea.SceneObject
+            );
+        game.TapAt(edge);
         game.WaitUntil(() => Patient(() => View!.SelectedPart is null && Idle), "the list again", 600);
         TapTab(game, View!.limitedTab);
         // The frostwolf plate lies below the fold; its turn on the pickup banner is the way in.
