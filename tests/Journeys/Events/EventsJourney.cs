@@ -347,14 +347,25 @@ public sealed class EventsJourney : NewPlayerJourney
     private void EventEnds(JourneyDriver game)
     {
         // A tap around the panes leaves the tourney for the list, where the jacket pages through the events again.
-        var around = View!.tapArea.RectTransform!.WorldRect;
-        var edge = new[] { around.y + 8, around.yMax - 8 }
-            .Select(y => new System.Numerics.Vector2(around.Center.X, y))
-            .First(at =>
-                Velk.Engine.UI.UIRaycaster.Raycast(Velk.Engine.World.Current, at) is { } hit
-                && hit.Graphic.SceneObject == View.tapArea.SceneObject
-            );
-        game.TapAt(edge);
+        // The reward tiers fade out over the screen first; the area is tapped once nothing lies over its edge.
+        System.Numerics.Vector2? edge = null;
+        game.WaitUntil(
+            () =>
+            {
+                var around = game.Locate(View!.tapArea.SceneObject)!.Value;
+                edge = new[] { around.y + 8, around.yMax - 8 }
+                    .Select(y => new System.Numerics.Vector2(around.Center.X, y))
+                    .Cast<System.Numerics.Vector2?>()
+                    .FirstOrDefault(at =>
+                        Velk.Engine.UI.UIRaycaster.Raycast(Velk.Engine.World.Current, at!.Value) is { } hit
+                        && hit.Graphic.SceneObject == View.tapArea.SceneObject
+                    );
+                return edge is not null;
+            },
+            "the area around the panes free to tap",
+            600
+        );
+        game.TapAt(edge!.Value);
         game.WaitUntil(() => Patient(() => View!.SelectedPart is null && Idle), "the list again", 600);
         TapTab(game, View!.limitedTab);
         // The frostwolf plate lies below the fold; its turn on the pickup banner is the way in.
