@@ -15,7 +15,7 @@ namespace Velk.Service.Pellimor;
 public sealed partial class EventQuestController : PellimorViewController
 {
     public const string ViewName = "eventQuest";
-    public const int SortingOrder = 1000;
+    public const int SortingOrder = (int)UICanvasSortOrder.EventQuestView;
 
     [Bound]
     public UIFriendTab limitedTab = null!;
@@ -81,6 +81,10 @@ public sealed partial class EventQuestController : PellimorViewController
 
     [Bound]
     public EventRankingDetailWidget rankingDetail = null!;
+
+    /// <summary>Around the panes while an event is chosen: a tap there goes back to the list, as back does.</summary>
+    [Bound]
+    public UIButton tapArea = null!;
 
     // The plates of the tab shown.
     private List<UIEventQuestQuestItem> plates =>
@@ -156,6 +160,8 @@ public sealed partial class EventQuestController : PellimorViewController
         stageListWidget.Clear();
         changeInfoButton.Clicked += ToggleStagePages;
         rankingDetail.SceneObject.SetActive(false);
+        tapArea.onUpAction = () => GameSceneManager.Instance?.currentScene?.OnBack();
+        tapArea.SceneObject.SetActive(false);
         limitedTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Limited));
         energyTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Energy));
         sideStoryTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.SideStory));
@@ -230,6 +236,7 @@ public sealed partial class EventQuestController : PellimorViewController
             return;
         }
         SelectedPart = part;
+        tapArea.SceneObject.SetActive(true);
         foreach (var plate in questListWidget.questItemList)
             plate.Select(plate.Part?.id == part.id);
         ShowBonusCharacters(part);
@@ -368,6 +375,7 @@ public sealed partial class EventQuestController : PellimorViewController
     private void ClearSelection()
     {
         SelectedPart = null;
+        tapArea.SceneObject.SetActive(false);
         ClearStages();
         foreach (var plate in questListWidget.questItemList)
             plate.Select(false);

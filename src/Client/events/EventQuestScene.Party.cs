@@ -68,6 +68,8 @@ public sealed partial class EventQuestScene
         if (helperListController is not { } view)
             return;
         PartySteps.ShowHelperList(view, battleInfo, OnHelperChosen, DetailHooks);
+        // God rays fall over the frozen map while the party is chosen.
+        Manager?.ShowUIWorldEffect(true, true);
         Manager?.GuardInput(false);
         RegisterOnBack(() => view.Back(BackToEvent), false);
     }
@@ -106,6 +108,7 @@ public sealed partial class EventQuestScene
             index => LeaveDeckSelectFor(view, index, ShowCharacterList),
             index => LeaveDeckSelectFor(view, index, ShowWeaponList)
         );
+        Manager?.ShowUIWorldEffect(true, true);
         RegisterOnBack(
             () =>
             {
@@ -126,8 +129,8 @@ public sealed partial class EventQuestScene
         helperListController?.SceneObject.SetActive(false);
         battleDeckSelectController?.SceneObject.SetActive(false);
         commonFrameController?.SetEvntQuestMode();
-        controller?.SceneObject.SetActive(true);
         Manager?.GuardInput(false);
+        UncoverMap();
     }
 
     /// <summary>

@@ -55,20 +55,12 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
         // The frame keeps the mode of the screen before, such as a battle result's.
         commonFrameController?.SetEvntQuestMode();
         Manager?.SetEnableEscapeKeyForce(true);
-        if (Manager?.GetTemporaryBackground() is { } background)
-        {
-            background.SetBackground(BrisalHomeScene.HomeBackgroundSprite());
-            background.SceneObject.SetActive(true);
-            background.animator?.Play("ShowIdle");
-        }
+        Manager?.GetTemporaryBackground()?.SceneObject.SetActive(false);
+        Manager?.InitUIWorldEffect(false);
+        OpenMap();
         controller = AddViewController<EventQuestController>(EventQuestController.ViewName);
-        controller?.Init(
-            initialMasterStoryEpisodeId,
-            StartStage,
-            LeaveForHome,
-            ShowEventRanking,
-            () => ProcessChangeHelperScene(pinnedEpisodeId)
-        );
+        controller?.Init(initialMasterStoryEpisodeId, StartStage, LeaveForHome, ShowEventRanking, PinStage);
+        FollowShownEvent();
         RegisterOnBack(BackFromEvents, false);
     }
 
@@ -80,7 +72,11 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
         yield return base.OnEnter();
     }
 
-    public override void OnUpdate() => controller?.Tick(ServerTime.now);
+    public override void OnUpdate()
+    {
+        controller?.Tick(ServerTime.now);
+        FollowShownEvent();
+    }
 
     public override IEnumerator OnExit()
     {
@@ -119,7 +115,7 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
             return;
         }
         pinnedEpisodeId = episode.id;
-        controller?.PlayPinAnimation();
+        HidePanesAndPin(episode);
     }
 
     /// <summary>
@@ -130,10 +126,11 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
     {
         if (CreateBattleInfoOfSingleModeBattle(storyEpisodeId) is not { } info)
         {
+            ShowPanes();
             controller?.ShowFinishedNotice();
             return;
         }
-        OpenParty(info);
+        CaptureThen(() => OpenParty(info));
     }
 
     /// <summary>

@@ -14,6 +14,11 @@ namespace Velk.Service.Pellimor;
 public sealed class EventQuestViewWidget : Widget
 {
     public const float BANNAR_CHANGE_TIME = 3f;
+    public const int WebViewSortingOrder = 9021;
+
+    /// <summary>Opens the information page of the event the jacket shows.</summary>
+    [Bound]
+    public CommonButtonWidget openDetail = null!;
 
     [Bound]
     public UIButton pickupButton = null!;
@@ -96,6 +101,11 @@ public sealed class EventQuestViewWidget : Widget
         SetArrowPushable(true);
         specialEffect.SceneObject.SetActive(false);
         pickupButton.onUpAction = onOpen;
+        openDetail.button.onUpAction = () =>
+        {
+            if (shownPartId > 0)
+                OpenEventDetail(shownPartId);
+        };
         backDeck.Clicked += OnPushArrow_Right;
         nextDeck.Clicked += OnPushArrow_Left;
         // A flick towards the right shows the event before, towards the left the next.
@@ -104,6 +114,26 @@ public sealed class EventQuestViewWidget : Widget
             ?? pickupButton.SceneObject.AddComponent<UISwipeRect>();
         swipe.Init(OnPushArrow_Right, OnPushArrow_Left);
     }
+
+    /// <summary>The event's information page from the server, in the web-view dialog above every other window.</summary>
+    public static void OpenEventDetail(int masterStoryPartId)
+    {
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, ModalWindowTypeXController.WebViewInstance)
+            is not ModalWindowTypeXController dialog
+        )
+            return;
+        if (dialog.canvas is { } canvas)
+            canvas.SortingOrder = WebViewSortingOrder;
+        dialog.SetWebViewMode(
+            MasterText.Localize("modal_title_event_quest_info"),
+            UIUtility.GetEventInformationWebURL(masterStoryPartId, PellimorMain.Instance?.UserId ?? 0),
+            null
+        );
+    }
+
+    /// <summary>The story part the jacket shows, or 0.</summary>
+    public int masterStoryPartId => shownPartId;
 
     public void OnPushArrow_Left() => Turn(1, true);
 

@@ -63,12 +63,15 @@ public sealed class EventsJourney : NewPlayerJourney
 
     private static EventQuestController? View => Scene?.Controller;
 
+    private static QuestMap3DController? EventMap => Scene?.StoryMap3DView;
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         CampaignBattles.PlayTheSameEachRun(game, BattleSeed, Dice);
         yield return FirstStart(game);
         yield return new("home's Events button opens the limited events", () => OpenEvents(game));
         yield return new("the pickup banner turns to the next event after three seconds", () => TurnBanner(game));
+        yield return new("the jacket's Details button opens the event's information page", () => EventInfo(game));
         yield return new("the weekday tab holds today's event, and the next day another", () => Weekdays(game));
         yield return new("the side stories have a tab of their own", () => SideStories(game));
         yield return new("an event's stages list with their kinds and stamina", () => OpenLanterns(game));
@@ -130,6 +133,12 @@ public sealed class EventsJourney : NewPlayerJourney
             $"the winter events are listed: {string.Join(",", shown)}"
         );
         Expect(View.CurrentTab == EventQuestListWidget.Tab.Limited, "the limited tab opens first");
+        Expect(
+            EventMap is { SceneObject.ActiveInHierarchy: true, IsZoomed: false } map
+                && map.Part?.id == View.PickupPart?.id
+                && map.Symbols.Count > 0,
+            $"the map behind the panes shows the jacket's event {View.PickupPart?.id}: {EventMap?.Part?.id}"
+        );
         game.Shot("events limited");
     }
 
@@ -153,6 +162,36 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(10);
         Expect(View.PickupPart!.id != first, "a flick to the left turns it on");
         Expect(View.SelectedPart is null, "and chooses nothing");
+    }
+
+    private static void EventInfo(JourneyDriver game)
+    {
+        var shown = View!.eventViewWidget.masterStoryPartId;
+        TapWhenFree(game, View.eventViewWidget.openDetail.button.SceneObject);
+        game.WaitUntil(
+            () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is not null),
+            "the event's information page",
+            3000
+        );
+        var page = Dialog(ModalWindowTypeXController.WebViewInstance)!
+            .SceneObject.GetComponentInChildren<WebPageView>()!;
+        // The page comes over the network in real time, which the game's frames do not wait for.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (page.IsLoading && waited.Elapsed < TimeSpan.FromSeconds(20))
+            game.Frames(1);
+        Expect(page.Document is { Blocks.Count: > 0 }, "the page drew its text: " + page.StatusText);
+        Expect(
+            page.Address?.Query.Contains($"event_id={shown}") == true,
+            $"the page is the shown event's {shown}: {page.Address}"
+        );
+        game.Frames(30);
+        game.Shot("event information");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is null && Idle),
+            "the page closed",
+            3000
+        );
     }
 
     private void Weekdays(JourneyDriver game)
@@ -191,6 +230,11 @@ public sealed class EventsJourney : NewPlayerJourney
             "the fair's three collectibles head its stages"
         );
         Expect(View.PickupPart?.id == Lanterns, "the jacket shows the event chosen");
+        Expect(
+            EventMap is { IsZoomed: true } map
+                && map.SelectedChapter?.masterStoryChapter?.masterStoryPartId == Lanterns,
+            $"the map changes to the fair's chapter and zooms onto it: {EventMap?.SelectedChapter?.id}"
+        );
         game.Frames(120);
         Expect(View.PickupPart?.id == Lanterns, "and stands still while it is chosen");
         game.Shot("events stages");
@@ -212,10 +256,25 @@ public sealed class EventsJourney : NewPlayerJourney
     private static void HelperThenParty(JourneyDriver game)
     {
         TapStage(game, LanternStage);
+        // The panes slide away and the marker is pinned on the stage's chapter before the map freezes.
+        game.WaitUntil(
+            () =>
+                EventMap?.Symbols.Values.Any(s => s.plateItem.marek?.ActiveInHierarchy == true) == true
+                && View!.group?.Alpha < 0.01f,
+            "the marker pinned on the map",
+            300
+        );
+        game.Shot("event stage pinned");
         game.WaitUntil(
             () => Patient(() => Scene?.HelperListView?.helperListWidget.Rows.Count > 0 && Settled),
             "the helpers",
             3000
+        );
+        Expect(
+            GameSceneManager.Instance!.GetTemporaryBackground() is { SceneObject.ActiveInHierarchy: true } shot
+                && shot.GetCaptureImage() is { Sprite: not null }
+                && EventMap is { SceneObject.ActiveInHierarchy: false },
+            "the frozen map lies behind the helpers"
         );
         game.Frames(30);
         game.Shot("event helpers");
@@ -287,8 +346,26 @@ public sealed class EventsJourney : NewPlayerJourney
 
     private void EventEnds(JourneyDriver game)
     {
-        // Back leaves the tourney for the list, where the jacket pages through the events again.
-        game.PressBack();
+        // A tap around the panes leaves the tourney for the list, where the jacket pages through the events again.
+        // The reward tiers fade out over the screen first; the area is tapped once nothing lies over its edge.
+        System.Numerics.Vector2? edge = null;
+        game.WaitUntil(
+            () =>
+            {
+                var around = game.Locate(View!.tapArea.SceneObject)!.Value;
+                edge = new[] { around.y + 8, around.yMax - 8 }
+                    .Select(y => new System.Numerics.Vector2(around.Center.X, y))
+                    .Cast<System.Numerics.Vector2?>()
+                    .FirstOrDefault(at =>
+                        Velk.Engine.UI.UIRaycaster.Raycast(Velk.Engine.World.Current, at!.Value) is { } hit
+                        && hit.Graphic.SceneObject == View.tapArea.SceneObject
+                    );
+                return edge is not null;
+            },
+            "the area around the panes free to tap",
+            600
+        );
+        game.TapAt(edge!.Value);
         game.WaitUntil(() => Patient(() => View!.SelectedPart is null && Idle), "the list again", 600);
         TapTab(game, View!.limitedTab);
         // The frostwolf plate lies below the fold; its turn on the pickup banner is the way in.

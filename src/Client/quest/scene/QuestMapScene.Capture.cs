@@ -24,9 +24,15 @@ public sealed partial class QuestMapScene
     }
 
     /// <summary>Lays the frozen map over the screen and fades it in; the caller continues once it covers.</summary>
-    public void CaptureFade(float duration, Action? onFinish)
+    public void CaptureFade(float duration, Action? onFinish) => CaptureFade(questMap3DController, duration, onFinish);
+
+    /// <summary>
+    /// Lays a frozen picture of the given map over the screen and fades it in; the event scene freezes its map the
+    /// same way before the party steps.
+    /// </summary>
+    public static void CaptureFade(Brisal.QuestMap3DControllerBase? map, float duration, Action? onFinish)
     {
-        var picture = CaptureMap(questMap3DController?.mainCamera) ?? questMap3DController?.LandSprite;
+        var picture = CaptureMap(map?.mainCamera) ?? map?.LandSprite;
         if (Manager?.GetTemporaryBackground() is not { } background)
         {
             onFinish?.Invoke();
@@ -50,6 +56,22 @@ public sealed partial class QuestMapScene
             {
                 onFinish?.Invoke();
                 Tween.ResumeAll();
+            });
+    }
+
+    /// <summary>The frozen picture fades away over the live map again, and is put back opaque once gone.</summary>
+    public static void UncoverCapture(SceneObject owner, float duration, Action? onDone)
+    {
+        var background = Manager?.GetTemporaryBackground();
+        if (background?.canvas is { } canvas)
+            canvas.SortingOrder = (int)UICanvasSortOrder.QuestMapCapterBg;
+        var image = background?.GetCaptureImage();
+        Tween
+            .Value(owner, 1f, 0f, duration, a => SetAlpha(image, a))
+            .OnComplete(() =>
+            {
+                ReturnFromCapture();
+                onDone?.Invoke();
             });
     }
 
