@@ -1,8 +1,11 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Tests.Journeys.Shared;
+using static Velk.Service.Brisal.TutorialManager;
 using State = Velk.Service.Pellimor.CharacterDeckScene.State;
 
 namespace Velk.Tests.Journeys.Weapons;
@@ -15,6 +18,20 @@ public sealed partial class WeaponsJourney
         game.Tap("goWeaponEvolve");
         WaitHub(game, State.WeaponEvolveList, "the evolve list");
         var list = Hub!.WeaponEvolveListView!;
+        // The first visit explains evolution, once.
+        Expect(ShouldShowTips(TIPS_BIT_WEAPON_EVOLVE), "evolution has not been explained yet");
+        game.WaitUntil(() => Patient(() => OpenTips() is not null), "the evolution tips", ServerFrames);
+        game.Frames(20);
+        game.Shot("weapon evolve tips");
+        game.TapAt(game.Locate(OpenTips()!.OkButton.SceneObject)!.Value.Center);
+        // Once its dialog has gone, the tips mark themselves shown.
+        game.WaitUntil(
+            () => Patient(() => OpenTips() is null && !ShouldShowTips(TIPS_BIT_WEAPON_EVOLVE) && Idle),
+            "the tips closed and marked shown",
+            ServerFrames
+        );
+        WaitAnswered(game);
+        game.Frames(20);
         game.Shot("weapon evolve list");
         // A sword short of its level cap opens too, and says what it lacks.
         var short_ = Player.weaponCollection.collection.Values.First(w =>
@@ -38,6 +55,14 @@ public sealed partial class WeaponsJourney
         game.Tap("execute");
         game.WaitUntil(() => IsActive(Dialog()), "the evolution confirm");
         game.Frames(20);
+        var confirm = Dialog()!.SceneObject.GetComponentInChildren<ModalWindowMWeaponEvolutionConfirmWidget>()!;
+        Expect(
+            confirm.expGauge.Value == 0f
+                && confirm.restExpValue.Value.Length > 0
+                && confirm.evolveOnIcons.Count(i => i.SceneObject.ActiveSelf) == 1
+                && confirm.evolveOffIcons.Count(i => i.SceneObject.ActiveSelf) == 2,
+            "the confirmation shows the evolved form's empty gauge and its stars"
+        );
         game.Shot("evolve confirm");
         game.Tap("evolve");
         game.WaitUntil(
@@ -66,8 +91,17 @@ public sealed partial class WeaponsJourney
         game.Tap("ok");
         game.Frames(30);
         WaitAnswered(game);
+        game.Frames(60);
+        Expect(OpenTips() is null, "a later visit explains nothing again");
         GoHome(game);
     }
+
+    private static ModalWindowCommonTipsWidget? OpenTips() =>
+        BattleRoad
+            .OpenDialogs()
+            .OfType<ModalWindowTypeXController>()
+            .Select(d => d.TipsPages)
+            .FirstOrDefault(p => p is { SceneObject.ActiveInHierarchy: true });
 
     private static void Awaken(JourneyDriver game)
     {
@@ -76,17 +110,19 @@ public sealed partial class WeaponsJourney
         WaitHub(game, State.WeaponAwakeList, "the awakening list");
         var list = Hub!.WeaponAwakeListView!;
         game.Shot("weapon awake list");
-        // Every weapon here that can awaken is a sword: its toggle empties the list, and brings them back.
+        // Every kind has a line that awakens; the sword toggle takes the swords out, and brings them back.
         game.Tap("sword");
         game.Frames(10);
         Expect(
-            list.listWidget.noWeapon.SceneObject.ActiveSelf && (list.filter & WeaponFilter.Sword) == 0,
-            "the sword toggle hides the swords"
+            (list.filter & WeaponFilter.Sword) == 0
+                && list.listWidget.list.GetDataList().All(w => w.masterWeapon?.category != 10)
+                && list.listWidget.list.GetDataList().Any(),
+            "the sword toggle hides the swords and leaves the other kinds"
         );
         game.Shot("awakening list without swords");
         game.Tap("sword");
         game.Frames(10);
-        Expect(!list.listWidget.noWeapon.SceneObject.ActiveSelf, "the swords are back");
+        Expect(list.listWidget.list.GetDataList().Any(w => w.masterWeapon?.category == 10), "the swords are back");
         var hero = Player.weaponCollection.collection.Values.First(w => w.masterWeaponId == HeroSword);
         // The sword's page speaks of the awakening its line has and it has not had yet.
         game.LongPressAt(game.Locate(NodeOf(list.listWidget.list, w => w.id == hero.id).SceneObject)!.Value.Center);
@@ -112,7 +148,33 @@ public sealed partial class WeaponsJourney
         );
         game.Frames(30);
         var main = Hub!.WeaponAwakeView!;
+        var status = main.statusWidget;
+        Expect(
+            status.restExpValue.Value.Length > 0
+                && status.passiveSkillExpValue.Value.Length > 0
+                && status.expGauge.Value == 1f
+                && status.awakening.ActiveSelf
+                && status.evolveOnIcons.Count(i => i.SceneObject.ActiveSelf) == 2,
+            "the status panel shows the capped sword's gauges, its two evolutions and its awakening line"
+        );
         game.Shot("awakening screen");
+        TapObject(game, status.passiveSkillInfo.button.SceneObject);
+        game.WaitUntil(
+            () => Patient(() => AwakeDialog() is { State: ModalWindowBase<ModalWindowMType>.AnimationState.Active }),
+            "the sword's skills in detail"
+        );
+        Expect(
+            AwakeDialog()!.canvas?.SortingOrder == WeaponAwakeMainController.SkillInfoSortingOrder,
+            "the skills' details stand over the screen's dialogs"
+        );
+        game.Frames(20);
+        game.Shot("awakening skill details");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => AwakeDialog() is not { SceneObject.ActiveInHierarchy: true }),
+            "the details closed"
+        );
+        game.Frames(20);
         ChooseForm(game, main, 20002004);
         game.Shot("awakening form chosen");
         game.Tap("execute");

@@ -33,7 +33,11 @@ public sealed partial class WeaponsJourney
         {
             connection.Open();
             var id = connection.QuerySingle<int>("SELECT MAX(id) FROM players WHERE is_seeded = 0");
-            connection.Execute("UPDATE players SET sc = 400000, basic_tutorial = 1700 WHERE id = @id", new { id });
+            // Evolution has not been explained to this player yet: the evolve list does it on the first visit.
+            connection.Execute(
+                "UPDATE players SET sc = 400000, basic_tutorial = 1700, advanced_tutorial = advanced_tutorial & ~@evolveTips WHERE id = @id",
+                new { id, evolveTips = 1L << (Velk.Service.Brisal.TutorialManager.TIPS_BIT_WEAPON_EVOLVE - 1) }
+            );
             (int master, int level, int exp)[] weapons =
             [
                 (NoviceSword, 50, 999999),

@@ -32,7 +32,7 @@ internal sealed class WeaponsPreview : IPreview
                 ),
                 asset
             );
-            var place = new Vector3((i % 12 - 5.5f) * 0.7f, i < 12 ? 1.4f : 0.1f, 0);
+            var place = new Vector3((i % PerRow - (PerRow - 1) / 2f) * 0.62f, 1.4f - i / PerRow * 1.3f, 0);
             // A pair shows both parts, as the two hands hold them: the left part on the left of the right one.
             if (WeaponModel.IsExistAssetOfBothHands(asset))
             {
@@ -43,6 +43,9 @@ internal sealed class WeaponsPreview : IPreview
                 Stand(model, place, Turn);
         }
     }
+
+    // Three rows hold the whole table; a fourth would fall below the picture.
+    private const int PerRow = 13;
 
     private const float PairGap = 0.12f;
     private const float Turn = 0.6f;

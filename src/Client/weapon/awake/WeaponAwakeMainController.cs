@@ -90,6 +90,7 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         stage.Setup(weaponImage, "weaponAwake");
         ShowModel(weapon.masterWeaponId);
         RefreshStatus();
+        statusWidget.passiveSkillInfo.button.onUpAction = ShowWeaponPassiveSkillInfo;
         effectWidget.SetBranchType(weapon.masterWeapon?.awakeBranchType ?? 0);
         effectWidget.Init(weapon);
         InitMaterial(0);
@@ -175,6 +176,22 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
             GameSceneManager.Instance?.currentScene?.RemoveBackAction(back);
         };
         UIUtility.PushBackButtonCallback(back);
+    }
+
+    public const int SkillInfoSortingOrder = WeaponUpgradeMaterialSelectController.SkillInfoSortingOrder;
+
+    // The skills' details stand over every other dialog of the screen.
+    private void ShowWeaponPassiveSkillInfo()
+    {
+        if (targetWeapon is not { } weapon || OpenDialog(null) is not { } dialog)
+            return;
+        if (dialog.canvas is { } canvas)
+            canvas.SortingOrder = SkillInfoSortingOrder;
+        dialog.SetWeaponSkillDetailMode(
+            weapon.masterWeaponId,
+            weapon.skillLevel,
+            ModalWindowMSkillDetailWidget.WeaponMode.Skill
+        );
     }
 
     private void ShowWeaponAwakeConfirmWindow()

@@ -7,11 +7,19 @@ using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The awakening screen's status panel: the weapon's name, level, stats and skills as it stands now.</summary>
+/// <summary>
+/// The awakening screen's status panel: the weapon as it stands now, with its kind, evolution and awakening marks,
+/// level and stats, its experience and skill gauges with what each still needs, and its skills with their details.
+/// Nothing is previewed here: an awakening keeps the level, so the panel only shows the form again once it changed.
+/// </summary>
 public sealed class WeaponAwakeMainStatusWidget : Widget
 {
     [Bound]
     public UIText weaponName = null!;
+
+    /// <summary>The weapon's kind beside its name; hidden for a kind without a mark.</summary>
+    [Bound]
+    public UIImage weaponType = null!;
 
     [Bound]
     public UIText lvCurrentValue = null!;
@@ -26,14 +34,75 @@ public sealed class WeaponAwakeMainStatusWidget : Widget
     public UIText criticalValue = null!;
 
     [Bound]
+    public Slider expGauge = null!;
+
+    /// <summary>What the next level still needs.</summary>
+    [Bound]
+    public UIText restExpValue = null!;
+
+    /// <summary>The experience gained since the panel last took the weapon's values.</summary>
+    [Bound]
+    public UIText totalExpValue = null!;
+
+    [Bound]
+    public Slider skillGauge = null!;
+
+    [Bound]
+    public UIText passiveSkillLvCurrentValue = null!;
+
+    /// <summary>The skill experience within its level, against what the level holds.</summary>
+    [Bound]
+    public UIText passiveSkillExpValue = null!;
+
+    [Bound]
     public UIText passiveSkillValue = null!;
 
+    [Bound]
+    public CommonButtonWidget passiveSkillInfo = null!;
+
+    [Bound]
+    public SceneObject evolution = null!;
+
+    [Bound]
+    public SceneObject awakening = null!;
+
+    [Bound]
+    public UIImage awakeningStar = null!;
+
+    /// <summary>One empty star per evolution the weapon's line has, in order.</summary>
+    public UIImage[] evolveOffIcons = [];
+
+    /// <summary>One lit star per evolution the weapon has taken, in order.</summary>
+    public UIImage[] evolveOnIcons = [];
+
+    public const string GainedExpKey = "weapon_awake_gained_exp";
+
+    public int baseExp;
+    public int baseLevel;
+    public int baseSkillExp;
+    public int baseSkillLevel;
+
     public IWeapon? weapon;
+
+    private IMyWeapon? My => weapon?.IsMy() == true ? weapon.my : null;
+
+    private int MaxLevel => weapon?.masterWeapon?.maxLevel ?? 0;
+
+    private static int SkillMax => MasterExchange.GetWeaponSkillLevelMax();
+
+    protected override void Created()
+    {
+        base.Created();
+        var pips = evolution.GetComponentsInChildren<UIImage>(true);
+        evolveOffIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("Off", StringComparison.Ordinal))];
+        evolveOnIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("On", StringComparison.Ordinal))];
+    }
 
     public void Init(IWeapon weapon)
     {
         this.weapon = weapon;
         Refresh();
+        Enable();
     }
 
     /// <summary>Shows the weapon again, as after an awakening has changed its form.</summary>
@@ -41,13 +110,169 @@ public sealed class WeaponAwakeMainStatusWidget : Widget
     {
         if (weapon?.masterWeapon is not { } row)
             return;
+        baseExp = weapon.exp;
+        baseLevel = weapon.level;
+        baseSkillExp = weapon.skillExp;
+        baseSkillLevel = weapon.skillLevel;
         weaponName.Value = MasterText.Localize(row.name);
-        lvCurrentValue.Value = ModalWindowMWeaponAwakeConfirmWidget.LevelLine(weapon.level, row.maxLevel);
-        attackValue.Value = N0(weapon.attack);
-        defenseValue.Value = N0(weapon.defense);
-        criticalValue.Value = N0(weapon.critical);
-        passiveSkillValue.Value = UIUtility.GetWeaponPassiveSkillNames(weapon).TrimEnd('\n');
+        weaponType.SceneObject.SetActive(CommonIconWidget.PutWeaponCategoryMark(weaponType, row.category));
+        var max = row.GetMaxEvolvedCount();
+        var evolved = row.GetEvolvedCount();
+        for (var i = 0; i < evolveOffIcons.Length; i++)
+            evolveOffIcons[i].SceneObject.SetActive(i < max);
+        for (var j = 0; j < evolveOnIcons.Length; j++)
+            evolveOnIcons[j].SceneObject.SetActive(j < evolved);
+        // A line that never evolves has no stars to show, and a label over none would promise one.
+        evolution.SetActive(max > 0);
+        awakening.SetActive(row.WillAwake());
+        UpdateWeaponStatus(weapon.exp);
+        UpdateSkill(weapon.skillExp);
+        passiveSkillInfo.SceneObject.SetActive(UIUtility.GetWeaponPassiveSkillCount(row) > 0);
     }
+
+    /// <summary>The level searched upwards from the base, never below it.</summary>
+    public int GetWeaponLevelByExp(int exp)
+    {
+        var level = baseLevel;
+        while (level < MaxLevel)
+        {
+            if (exp < Required(level + 1))
+                return level;
+            level++;
+        }
+        return MaxLevel;
+    }
+
+    public int GetWeaponSkillLevelBySkillExp(int exp)
+    {
+        var level = baseSkillLevel;
+        while (level < SkillMax)
+        {
+            if (exp < RequiredSkill(level + 1))
+                return level;
+            level++;
+        }
+        return SkillMax;
+    }
+
+    private int Required(int level) => My?.GetRequiredExpToLevel(level) ?? 0;
+
+    private int RequiredSkill(int level) => level < 2 ? 0 : My?.GetRequiredSkillExpToLevel(level) ?? 0;
+
+    /// <summary>Level, stats, the experience gauge, the experience gained and what the next level needs.</summary>
+    public void UpdateWeaponStatus(float exp)
+    {
+        if (weapon is null)
+            return;
+        var whole = (int)exp;
+        var level = GetWeaponLevelByExp(whole);
+        SetLevel(level);
+        attackValue.Value = StatText(weapon.GetAttackAtLevel(baseLevel), weapon.GetAttackAtLevel(level));
+        defenseValue.Value = StatText(weapon.GetDefenseAtLevel(baseLevel), weapon.GetDefenseAtLevel(level));
+        criticalValue.Value = StatText(weapon.GetCriticalAtLevel(baseLevel), weapon.GetCriticalAtLevel(level));
+        int rest;
+        if (level < MaxLevel)
+        {
+            var a = Required(level);
+            var b = Required(level + 1);
+            expGauge.Value = b > a ? (exp - a) / (b - a) : 0f;
+            rest = (int)((b - a) - (exp - a));
+        }
+        else
+        {
+            expGauge.Value = 1f;
+            rest = 0;
+        }
+        SetGainExp(whole - baseExp);
+        SetRestExp(rest);
+    }
+
+    private void SetLevel(int level)
+    {
+        if (baseLevel < level)
+        {
+            var rise = UIUtility.AddColorTag(
+                string.Format(CultureInfo.InvariantCulture, "{0} (+{1})", level, level - baseLevel),
+                LevelRiseColor
+            );
+            lvCurrentValue.Value =
+                "Lv." + baseLevel.ToString(CultureInfo.InvariantCulture) + " → " + rise + "/" + Plain(MaxLevel);
+        }
+        else
+            lvCurrentValue.Value = ModalWindowMWeaponAwakeConfirmWidget.LevelLine(level, MaxLevel);
+    }
+
+    private static readonly Color LevelRiseColor = new(101 / 255f, 233 / 255f, 107 / 255f, 1f);
+
+    // A stat that rises reads "after (+rise)"; one that does not, only its value.
+    private static string StatText(int before, int after) =>
+        before < after ? string.Format(CultureInfo.InvariantCulture, "{0} (+{1})", after, after - before) : N0(before);
+
+    public void SetGainExp(int gained) =>
+        totalExpValue.Value = string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize(GainedExpKey),
+            UIUtility.AddColorTag(Plain(Math.Max(0, gained)), Color.White)
+        );
+
+    public void SetRestExp(int rest) =>
+        restExpValue.Value = string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("ui_rest_text_format"),
+            N0(Math.Max(0, rest))
+        );
+
+    /// <summary>The skill level, its gauge, the skill experience within the level and the skills it gives.</summary>
+    public void UpdateSkill(float exp)
+    {
+        if (weapon is null)
+            return;
+        var level = GetWeaponSkillLevelBySkillExp((int)exp);
+        int lower;
+        int upper;
+        float shown;
+        if (level < SkillMax)
+        {
+            lower = level > 1 ? RequiredSkill(level) : 0;
+            upper = RequiredSkill(level + 1);
+            skillGauge.Value = exp - lower > 0 && upper > lower ? (exp - lower) / (upper - lower) : 0f;
+            shown = exp - lower;
+        }
+        else
+        {
+            lower = RequiredSkill(SkillMax - 1);
+            upper = RequiredSkill(SkillMax);
+            skillGauge.Value = 1f;
+            shown = upper - lower;
+        }
+        passiveSkillLvCurrentValue.Value = "Lv." + Plain(baseSkillLevel);
+        passiveSkillExpValue.Value = string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("ui_rest_text_format"),
+            UIUtility.AddColorTag(
+                string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)shown, upper - lower),
+                Color.White
+            )
+        );
+        // The names share one line, so that the gauge above them stays in view.
+        passiveSkillValue.Value = WeaponUpgradeStatusWidget
+            .SkillLines(weapon.masterWeaponId, level)
+            .Replace("\n", "   ");
+    }
+
+    public void Enable()
+    {
+        passiveSkillInfo.Enable(false);
+        passiveSkillInfo.button.Interactable = true;
+    }
+
+    public void Disable()
+    {
+        passiveSkillInfo.Disable(false);
+        passiveSkillInfo.button.Interactable = false;
+    }
+
+    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }

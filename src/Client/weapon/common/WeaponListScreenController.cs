@@ -46,6 +46,7 @@ public abstract class WeaponListScreenController : DeckHubViewController
         Action<IWeapon>? onWeaponDetail
     )
     {
+        QueueTips();
         this.sortType = sortType;
         this.sortOrder = sortOrder;
         onTapAction = onSelectIcon;
@@ -58,6 +59,9 @@ public abstract class WeaponListScreenController : DeckHubViewController
         UpdateFilterAnimation();
         Refresh();
     }
+
+    /// <summary>A list whose feature is explained on the first visit queues its tips here.</summary>
+    protected virtual void QueueTips() { }
 
     /// <summary>A list's own switches besides the weapon kinds.</summary>
     protected virtual void InitializeFilter() { }

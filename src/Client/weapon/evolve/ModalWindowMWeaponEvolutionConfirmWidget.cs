@@ -58,7 +58,33 @@ public sealed class ModalWindowMWeaponEvolutionConfirmWidget : ModalWindowWidget
     [Bound]
     public UIWeaponEvolveMaterialFrame materialItem = null!;
 
+    [Bound]
+    public Slider expGauge = null!;
+
+    [Bound]
+    public UIText restExpValue = null!;
+
+    [Bound]
+    public SceneObject evolution = null!;
+
+    [Bound]
+    public UIText evolutionLabel = null!;
+
+    /// <summary>One empty star per evolution of the line, in order.</summary>
+    public UIImage[] evolveOffIcons = [];
+
+    /// <summary>One lit star per evolution the evolved form has taken.</summary>
+    public UIImage[] evolveOnIcons = [];
+
     public readonly List<UIWeaponEvolveMaterialFrame> materialIcons = [];
+
+    protected override void Created()
+    {
+        base.Created();
+        var pips = evolution.GetComponentsInChildren<UIImage>(true);
+        evolveOffIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("Off", StringComparison.Ordinal))];
+        evolveOnIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("On", StringComparison.Ordinal))];
+    }
 
     public void Init(IWeapon weapon)
     {
@@ -87,6 +113,16 @@ public sealed class ModalWindowMWeaponEvolutionConfirmWidget : ModalWindowWidget
         var evolved = MasterWeapon.Get(row?.evolveToMasterWeaponId ?? 0);
         evolvedName.Value = evolved is null ? "" : MasterText.Localize(evolved.name);
         SetLevel(weapon.level, 1);
+        SetExpGuage(weapon, 0f);
+        if (evolved is not null)
+            UIUtility.SetEvolutionCount(
+                evolveOnIcons,
+                evolveOffIcons,
+                evolutionLabel,
+                evolved.GetEvolvedCount(),
+                evolved.GetMaxEvolvedCount()
+            );
+        evolution.SetActive(evolved is not null);
         int At1(float min, float max, float exponent) =>
             (int)Utils.CalculateLevelParameter(1, evolved?.maxLevel ?? 1, min, max, exponent);
         if (evolved is not null)
@@ -104,6 +140,22 @@ public sealed class ModalWindowMWeaponEvolutionConfirmWidget : ModalWindowWidget
 
     // An evolution starts again at level 1, so each figure may fall as well as rise.
     public void SetLevel(int level, int levelAfter) => lv.Set(level, levelAfter, showFall: true);
+
+    /// <summary>
+    /// The gauge at a share of the evolved form's first level, and all that its first level needs: the evolved
+    /// weapon keeps the same experience table, so the first step is read from this weapon's.
+    /// </summary>
+    public void SetExpGuage(IWeapon weapon, float ratio)
+    {
+        expGauge.Value = ratio;
+        var my = weapon.IsMy() ? weapon.my : null;
+        var rest = (my?.GetRequiredExpToLevel(2) ?? 0) - (my?.GetRequiredExpToLevel(1) ?? 0);
+        restExpValue.Value = string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("ui_rest_text_format"),
+            rest.ToString("N0", CultureInfo.InvariantCulture)
+        );
+    }
 
     public void SetStrPoint(int value, int valueAfter) => str.Set(value, valueAfter, showFall: true);
 

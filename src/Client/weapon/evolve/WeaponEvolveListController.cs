@@ -25,6 +25,25 @@ public sealed class WeaponEvolveListController : WeaponListScreenController
 
     protected override string DescriptionKey => "ui_list_description_weapon_evolve";
 
+    /// <summary>
+    /// The first visit explains evolution once the screen is up; the tips mark themselves shown, so a later visit
+    /// queues nothing.
+    /// </summary>
+    protected override void QueueTips()
+    {
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_WEAPON_EVOLVE))
+            UIEventManager.Instance?.Add(
+                new Brisal.TutorialTipsEvent(
+                    (int)SceneType.CharacterDeck,
+                    Brisal.TutorialManager.TIPS_BIT_WEAPON_EVOLVE,
+                    false
+                ),
+                TipsPriority
+            );
+    }
+
+    public const int TipsPriority = -1;
+
     private bool ShowsAll => (filter & WeaponFilter.Evolvable) != 0;
 
     protected override void InitializeFilter()
