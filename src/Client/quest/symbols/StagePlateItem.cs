@@ -95,6 +95,29 @@ public sealed class StagePlateItem : Widget
 
     private SceneObject? Marker => marek;
 
+    // The chapter name's box as the plate was built, under the place name's line.
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 OffsetMin, Vector2 OffsetMax)? nameUnderPlace;
+
+    /// <summary>The room a chapter name alone on its plate keeps from the plate's edge.</summary>
+    public const float AloneNameMargin = 12f;
+
+    // With no place name above it, the chapter's name takes the whole plate, so that a name on two lines stands
+    // centred in it rather than down on its lower edge under an empty line.
+    private void PlaceStageName(bool alone)
+    {
+        var box = stageName.RectTransform;
+        nameUnderPlace ??= (box.AnchorMin, box.AnchorMax, box.OffsetMin, box.OffsetMax);
+        if (alone)
+        {
+            box.AnchorMin = Vector2.Zero;
+            box.AnchorMax = Vector2.One;
+            box.OffsetMin = new Vector2(AloneNameMargin, AloneNameMargin);
+            box.OffsetMax = new Vector2(-AloneNameMargin, -AloneNameMargin);
+        }
+        else
+            (box.AnchorMin, box.AnchorMax, box.OffsetMin, box.OffsetMax) = nameUnderPlace.Value;
+    }
+
     public void Initialize(Player.Chapter? chapter)
     {
         if (chapter is null)
@@ -109,6 +132,7 @@ public sealed class StagePlateItem : Widget
         stageName.Value = MasterText.Localize(chapter.masterStoryChapter?.chapterTitle ?? "");
         // A place named as its chapter is named once.
         placeName.Enabled = placeName.Value != stageName.Value;
+        PlaceStageName(alone: !placeName.Enabled);
         switch (chapter.currentState)
         {
             case StoryNodeState.Disable:

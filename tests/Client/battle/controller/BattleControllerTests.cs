@@ -875,6 +875,39 @@ public sealed class BattleControllerTests : IDisposable
         }
     }
 
+    // "Auto battle opens later in the story: fight this one yourself" ran past both ends of its band in English.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void Every_notice_stands_on_one_line_inside_its_band(TextLanguage language)
+    {
+        var sheet = TextCsv.Parse(
+            "master_Text",
+            File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"))
+        );
+        var texts = new MasterText();
+        texts.SetData(sheet);
+        tables.Add(texts);
+        MasterText.Language = language;
+        var banner = controller.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var label = banner.eventMessage!;
+        var band = ((RectTransform)banner.Transform).Size;
+        var keys = sheet.list.Where(t => t.id.StartsWith("battle_notice_", StringComparison.Ordinal)).ToList();
+        Assert.Contains(keys, t => t.id == BattleNotices.AutoLocked);
+        foreach (var key in keys)
+        {
+            banner.ShowMessage(BattleLineMessageEvent.NoticeText(key.id, ["12", "3"]));
+            game.Frames();
+            Assert.True(label.LineCount == 1, $"{label.Value} takes {label.LineCount} lines");
+            // Inside the band's gold edge, with room to spare either side.
+            Assert.True(
+                label.PreferredWidth * label.DrawnFontSize / label.FontSize <= band.X - 48f,
+                $"{label.Value} at {label.DrawnFontSize} in {band.X}"
+            );
+            Assert.True(label.DrawnFontSize >= 24, $"{label.Value} at {label.DrawnFontSize}");
+        }
+    }
+
     // 1012 is won by defeating every foe and fields a boss among them: its fall locked the controls for good, and the
     // player stood still beside the last foes until the clock ran out and the battle was lost.
     [Theory]

@@ -35,6 +35,44 @@ public sealed class StagePlateAndSymbolTests : QuestFixture
         Assert.False(cleared.stageStatusClear.ActiveSelf);
     }
 
+    // Every chapter of the story is its own place, so no plate showed a place name, and each chapter's name stood on
+    // two lines down on the plate's lower edge under the empty line kept for it.
+    [Fact]
+    public void A_chapter_name_alone_on_its_plate_stands_centred_in_it_and_under_a_place_name_beside_one()
+    {
+        EnterStoryMap();
+        var plate = Plate(1000101);
+        Rect Name(string place, string title)
+        {
+            plate.Initialize(
+                Player.Chapter.LoadData(
+                    null,
+                    null,
+                    new StoryChapter.Element
+                    {
+                        id = 1000101,
+                        symbolLabel = place,
+                        chapterTitle = title,
+                    }
+                )
+            );
+            World.Frames();
+            return plate.stageName.RectTransform.WorldRect;
+        }
+        var box = plate.RectTransform.WorldRect;
+
+        var alone = Name("Chapter One: The Hollowmere Crossing", "Chapter One: The Hollowmere Crossing");
+        Assert.False(plate.placeName.Enabled);
+        Assert.Equal(box.Center.Y, alone.Center.Y, 1);
+        Assert.True(alone.y - box.y >= StagePlateItem.AloneNameMargin - 0.5f, $"{alone} in {box}");
+
+        var under = Name("Hollowmere", "Chapter One: The Hollowmere Crossing");
+        Assert.True(plate.placeName.Enabled);
+        var place = plate.placeName.RectTransform.WorldRect;
+        Assert.True(under.y >= place.yMax - 0.5f || under.yMax <= place.y + 0.5f, $"{under} on the place name {place}");
+        Assert.Equal(alone, Name("Chapter One: The Hollowmere Crossing", "Chapter One: The Hollowmere Crossing"));
+    }
+
     [Fact]
     public void A_symbol_of_a_locked_part_shows_still_though_its_chapter_is_open()
     {
