@@ -274,10 +274,7 @@ public sealed partial class BattleController : PellimorViewController
         if (battleInteractionPanel is not null)
             battleInteractionPanel.Goal = info.IsReachDestinationBattle() ? info.goal : null;
         stageGround = StageGround.Parse(info.groundsJson);
-        foesLeft =
-            FoesLeftGuide.Guides(info) ? new FoesLeftGuide(stageGround)
-            : FoesLeftGuide.GuidesToTheBoss(info) ? FoesLeftGuide.ToTheBoss(stageGround)
-            : null;
+        foesLeft = FoesLeftGuide.Guides(info) ? new FoesLeftGuide(stageGround) : null;
         enemyNamePlateWidget?.SceneObject.SetActive(info.IsGuildBattle());
         if (info.IsGuildBattle())
             enemyNamePlateWidget?.Initialize(info);

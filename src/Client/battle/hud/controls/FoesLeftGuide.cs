@@ -27,23 +27,15 @@ public sealed class FoesLeftGuide
     private const int FramesBetweenCounts = 6;
 
     private readonly Func<MapObject, bool> counts;
-    private readonly bool tellsCount;
     private readonly StageGround? ground;
     private int told = int.MaxValue;
     private int wait;
 
-    public FoesLeftGuide(StageGround? ground = null, Func<MapObject, bool>? counts = null, bool tellsCount = true)
+    public FoesLeftGuide(StageGround? ground = null, Func<MapObject, bool>? counts = null)
     {
         this.ground = ground;
         this.counts = counts ?? CountsToTheWin;
-        this.tellsCount = tellsCount;
     }
-
-    /// <summary>
-    /// A guide for a battle won by defeating its boss: the arrow leads to the boss as it leads to the last foes of a
-    /// rout, and no count is told. Players lost minutes looking for a captain somewhere behind a ridge.
-    /// </summary>
-    public static FoesLeftGuide ToTheBoss(StageGround? ground) => new(ground, IsTheBoss, tellsCount: false);
 
     /// <summary>The count last found, or -1 before the first.</summary>
     public int Left { get; private set; } = -1;
@@ -62,17 +54,6 @@ public sealed class FoesLeftGuide
         info.battleType
             is BattleInfo.QuestBattleType.DestroyAll
                 or BattleInfo.QuestBattleType.DestroyAllWithoutDefeatConditions;
-
-    /// <summary>Whether a battle of this kind is won by defeating its boss.</summary>
-    public static bool GuidesToTheBoss(BattleInfo info) => info.ExistsBoss();
-
-    /// <summary>The boss, or a huge boss, of the defending side, still standing.</summary>
-    public static bool IsTheBoss(MapObject o) =>
-        o.id >= 0
-        && o.hp > 0
-        && o.animation != Animation.Dead
-        && o.IsDefense
-        && ((Role)o.role is Role.Boss || MasterAsset.Get(o.assetId) is { } asset && asset.IsHugeBoss());
 
     /// <summary>
     /// A foe the battle waits on before it is won: a soldier, officer, huge boss or rally point of the defending side
@@ -134,7 +115,7 @@ public sealed class FoesLeftGuide
                     ? World(next, 0f)
                     : null
                 : null;
-        if (!tellsCount || left is <= 0 or > LastFoes || !FallenToAMark(left))
+        if (left is <= 0 or > LastFoes || !FallenToAMark(left))
             return null;
         told = left;
         return left.ToString(System.Globalization.CultureInfo.InvariantCulture);

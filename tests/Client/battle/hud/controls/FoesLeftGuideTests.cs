@@ -72,29 +72,6 @@ public sealed class FoesLeftGuideTests : MasterFixture
     public void Only_a_battle_won_by_defeating_every_foe_counts_them(int battleType, bool guides) =>
         Assert.Equal(guides, FoesLeftGuide.Guides(new BattleInfo { battleType = battleType }));
 
-    // In a battle won by defeating its captain, the crowd round the hero says nothing of where the captain stands:
-    // players walked round a ridge for minutes. The arrow is given the boss, past any soldier, and no count is said.
-    [Fact]
-    public void A_boss_battle_leads_to_its_boss_and_counts_nothing()
-    {
-        Assert.True(
-            FoesLeftGuide.GuidesToTheBoss(new BattleInfo { battleType = BattleInfo.QuestBattleType.DestroyBoss })
-        );
-        var field = Field(60, 60);
-        foreach (ref var foe in field.AsSpan())
-            foe.team = (int)Team.Defense;
-        field[^1].role = (int)Role.Boss;
-        var guide = FoesLeftGuide.ToTheBoss(null);
-
-        Assert.Null(Counted(guide, field, new Vector2(0, 0)));
-        Assert.Equal(1, guide.Left);
-        Assert.Equal(new Vector3(69, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Nearest);
-
-        field[^1].hp = 0;
-        Counted(guide, field, new Vector2(0, 0));
-        Assert.Null(guide.Nearest);
-    }
-
     // A rally point that has sent out its last soldiers goes without a blow: it keeps its hit points and lies dead for
     // a moment before its record goes. Counted as a foe left meanwhile, it held the count one above the foes standing
     // and could draw the arrow to an empty camp.
