@@ -10,7 +10,6 @@ namespace Velk.Tools.DevTool.Bench;
 /// </summary>
 internal static class LaunchBench
 {
-    private const int WarmStarts = 5;
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
     public static bool Measure(TextWriter output)
@@ -18,28 +17,13 @@ internal static class LaunchBench
         var data = Path.Combine(Path.GetTempPath(), "pellimor-launch-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var title = new List<double>();
-            var floor = new List<double>();
-            for (var start = 0; start <= WarmStarts; start++)
-            {
-                // Taken in turns, so that a busy moment of the machine weighs on both alike.
-                var titleMs = TimeToReady(LaunchProbe.Kind.Title, data);
-                var floorMs = TimeToReady(LaunchProbe.Kind.Floor, data);
-                if (titleMs is null || floorMs is null)
-                {
-                    output.WriteLine("# launch not measured: a start did not reach its frame");
-                    return false;
-                }
-                if (start == 0)
-                    continue;
-                title.Add(titleMs.Value);
-                floor.Add(floorMs.Value);
-            }
-            var (t, f) = (Median(title), Median(floor));
-            output.WriteLine(Line("launch_title_ms", t, "F0"));
-            output.WriteLine(Line("launch_floor_ms", f, "F0"));
-            output.WriteLine(Line("launch_over_floor", t / f, "F2"));
-            return true;
+            return StartsInTurns.Measure(
+                output,
+                ("launch_title", () => TimeToReady(LaunchProbe.Kind.Title, data)),
+                ("launch_floor", () => TimeToReady(LaunchProbe.Kind.Floor, data)),
+                "launch_over_floor",
+                "launch"
+            );
         }
         finally
         {
@@ -70,14 +54,4 @@ internal static class LaunchBench
         }
         return process.ExitCode == 0 ? ready : null;
     }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        var mid = values.Count / 2;
-        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
-    }
-
-    private static string Line(string name, double value, string format) =>
-        name + " " + value.ToString(format, CultureInfo.InvariantCulture);
 }

@@ -10,7 +10,6 @@ namespace Velk.Tools.DevTool.Bench;
 /// </summary>
 internal static class PlayCommandBench
 {
-    private const int WarmStarts = 5;
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(15);
     private const string BuiltGame = "src/Desktop/bin/Release/net10.0/Pellimor";
 
@@ -24,28 +23,14 @@ internal static class PlayCommandBench
         var data = Path.Combine(Path.GetTempPath(), "pellimor-play-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var command = new List<double>();
-            var game = new List<double>();
-            for (var start = 0; start <= WarmStarts; start++)
-            {
-                // The play command first, so that the game it leaves built is the one timed beside it.
-                var commandMs = TimeToExit(root, Path.Combine(root, "run.sh"), data);
-                var gameMs = TimeToExit(root, Path.Combine(root, BuiltGame), data);
-                if (commandMs is null || gameMs is null)
-                {
-                    output.WriteLine("# play command not measured: a start did not reach the title and exit");
-                    return false;
-                }
-                if (start == 0)
-                    continue;
-                command.Add(commandMs.Value);
-                game.Add(gameMs.Value);
-            }
-            var (c, g) = (Median(command), Median(game));
-            output.WriteLine(Line("play_command_ms", c, "F0"));
-            output.WriteLine(Line("play_game_ms", g, "F0"));
-            output.WriteLine(Line("play_command_over_game", c / g, "F2"));
-            return true;
+            // The play command first, so that the game it leaves built is the one timed beside it.
+            return StartsInTurns.Measure(
+                output,
+                ("play_command", () => TimeToExit(root, Path.Combine(root, "run.sh"), data)),
+                ("play_game", () => TimeToExit(root, Path.Combine(root, BuiltGame), data)),
+                "play_command_over_game",
+                "play command"
+            );
         }
         finally
         {
@@ -80,14 +65,4 @@ internal static class PlayCommandBench
         }
         return process.ExitCode == 0 ? clock.Elapsed.TotalMilliseconds : null;
     }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        var mid = values.Count / 2;
-        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
-    }
-
-    private static string Line(string name, double value, string format) =>
-        name + " " + value.ToString(format, CultureInfo.InvariantCulture);
 }
