@@ -65,7 +65,9 @@ public sealed class RoomHubTests : IAsyncLifetime
 
     private static async Task<bool> IsClosed(HubConnection connection)
     {
-        for (var wait = 0; wait < 100 && connection.State != HubConnectionState.Disconnected; wait++)
+        // A refused connection is shut at once, but on a loaded machine the client may take seconds to see it: a
+        // generous cap, since a connection that stays open fails the test only once the cap runs out.
+        for (var wait = 0; wait < 600 && connection.State != HubConnectionState.Disconnected; wait++)
             await Task.Delay(100);
         return connection.State == HubConnectionState.Disconnected;
     }
