@@ -6,7 +6,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The arrow on the screen edge that points at what the battle is about while it is out of sight: the defence target,
-/// or in a race the ground to reach, which nothing else on the field marks until the hero stands on it.
+/// the next foe or captain to go for, or in a race the ground to reach, which nothing else on the field marks until
+/// the hero stands on it.
 /// </summary>
 public sealed partial class BattleInteractionPanelWidget
 {
@@ -41,22 +42,23 @@ public sealed partial class BattleInteractionPanelWidget
     public Vector3? Guard { get; set; }
 
     /// <summary>
-    /// Where the nearest foe stands, in the world, in a battle won by defeating them all; the battle view sets it while
-    /// any stands, and the arrow shows only while that foe is out of sight.
+    /// Where the battle's guide leads, in the world, in a battle won by defeating every foe or its captain: the next
+    /// foe, or what opens the gate before it (<see cref="FoesLeftGuide.Target"/>). The battle view sets it while there
+    /// is anything to lead to, and the arrow shows only while that place is out of sight.
     /// </summary>
-    public Vector3? LastFoe { get; set; }
+    public Vector3? GuideTarget { get; set; }
 
     /// <summary>
-    /// While a wall stands between the steered hero and <see cref="LastFoe"/>: from the hero to the next place on the
-    /// walk round it, in the world. The arrow then shows that way whether the foe is in sight or not.
+    /// While a wall or a shut gate stands between the steered hero and <see cref="GuideTarget"/>: from the hero to the
+    /// next place on the walk round it, in the world. The arrow then shows that way whether the target is in sight or not.
     /// </summary>
-    public (Vector3 From, Vector3 To)? LastFoeWay { get; set; }
+    public (Vector3 From, Vector3 To)? GuideWay { get; set; }
 
     private void UpdateDefenseTargetArrow()
     {
         if (defenseTargetArrow is null || Camera.Main is not { } camera)
             return;
-        if (!MapEngine.SharedInstance().TryGetDefenseTargetPosition(out _) && Guard is null && LastFoeWay is { } way)
+        if (!MapEngine.SharedInstance().TryGetDefenseTargetPosition(out _) && Guard is null && GuideWay is { } way)
         {
             PlaceArrow(LeadViewport(camera, way.From, way.To));
             return;
@@ -116,9 +118,9 @@ public sealed partial class BattleInteractionPanelWidget
             target = guard;
             return true;
         }
-        if (LastFoe is { } foe)
+        if (GuideTarget is { } guided)
         {
-            target = foe;
+            target = guided;
             return true;
         }
         if (Goal is not { } goal)
