@@ -28,8 +28,9 @@ public sealed class FoesLeftGuide
     private const int FramesBetweenCounts = 6;
 
     /// <summary>
-    /// While the arrow leads the hero across empty ground, the count is told again this often, in frames, however
-    /// many are left: a courtyard swept clean with the clock running says nothing of how much is still to do.
+    /// While the arrow leads the hero across empty ground, or nothing has fallen for as long, the count is told again
+    /// this often, in frames, however many are left: a courtyard swept clean with the clock running says nothing of
+    /// how much is still to do.
     /// </summary>
     public const int FramesBetweenReminders = 10 * 30;
 
@@ -43,6 +44,7 @@ public sealed class FoesLeftGuide
     private readonly List<ShutGate> shut = [];
     private int told = int.MaxValue;
     private int framesSinceTold;
+    private int framesSinceFall;
     private int wait;
 
     /// <param name="ground">The stage's walls; without them the arrow points straight at what it leads to.</param>
@@ -145,12 +147,13 @@ public sealed class FoesLeftGuide
 
     /// <summary>
     /// Counts the field a few times a second and finds where the arrow leads; returns the count to say ("12", shown
-    /// as "Foes left: 12") when it has fallen to a new mark, or when <paramref name="arrowShown"/> has stood a while
-    /// since it was last said; null otherwise. <paramref name="hero"/> is the steered hero's ground, in cells.
+    /// as "Foes left: 12") when it has fallen to a new mark, or when the arrow has been shown
+    /// (<paramref name="arrowShown"/>) or nothing has fallen for a while since it was last said; null otherwise. <paramref name="hero"/> is the steered hero's ground, in cells.
     /// </summary>
     public string? Update(ReadOnlySpan<MapObject> objects, Vector2? hero, bool arrowShown = false)
     {
         framesSinceTold++;
+        framesSinceFall++;
         if (wait-- > 0)
             return null;
         wait = FramesBetweenCounts - 1;
@@ -159,12 +162,15 @@ public sealed class FoesLeftGuide
         foreach (var o in objects)
             if (counts(o))
                 left++;
+        if (left < Left)
+            framesSinceFall = 0;
         Left = left;
         (Target, Way) = hero is { } at ? Lead(objects, at) : (null, null);
         if (!CountsFoes || left <= 0)
             return null;
         var fallen = left <= LastFoes && FallenToAMark(left);
-        var remind = arrowShown && framesSinceTold >= FramesBetweenReminders;
+        var remind =
+            (arrowShown || framesSinceFall >= FramesBetweenReminders) && framesSinceTold >= FramesBetweenReminders;
         if (!fallen && !remind)
             return null;
         if (fallen)

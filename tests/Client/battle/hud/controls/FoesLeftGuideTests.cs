@@ -45,6 +45,31 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Assert.Equal(0, guide.Left);
     }
 
+    // A courtyard swept clean with the clock running said nothing of the hundreds still to fall elsewhere.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    public void However_many_are_left_the_count_is_told_again_while_the_arrow_leads_or_nothing_falls(
+        bool arrowShown,
+        bool falling,
+        bool told
+    )
+    {
+        var guide = new FoesLeftGuide(counts: o => o.hp > 0);
+        var standing = 300;
+        string? said = null;
+
+        for (var frame = 0; frame < FoesLeftGuide.FramesBetweenReminders + 6; frame++)
+        {
+            if (falling && frame % 30 == 0)
+                standing--;
+            said ??= guide.Update(Field(300, standing), Vector2.Zero, arrowShown);
+        }
+
+        Assert.Equal(told ? guide.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null, said);
+    }
+
     [Fact]
     public void The_arrow_is_given_the_nearest_foe_standing_however_many_are_left()
     {
