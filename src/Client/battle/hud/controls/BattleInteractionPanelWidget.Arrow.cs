@@ -63,6 +63,15 @@ public sealed partial class BattleInteractionPanelWidget
             PlaceArrow(LeadViewport(camera, way.From, way.To));
             return;
         }
+        if (
+            !MapEngine.SharedInstance().TryGetDefenseTargetPosition(out _)
+            && Guard is null
+            && GuideTarget is { } guided
+        )
+        {
+            PlaceGuideArrow(ArrowViewport(camera, guided));
+            return;
+        }
         if (!TryGetArrowTarget(out var target))
         {
             // The gate's last guard fell: the arrow that pointed at it goes.
@@ -71,6 +80,40 @@ public sealed partial class BattleInteractionPanelWidget
             return;
         }
         PointArrowAt(camera, target);
+    }
+
+    // A foe the guide leads to counts as seen only this far inside the screen's edges, as a share of it: one standing
+    // at the very edge showed no more than its bar, and the arrow stayed away. Once shown, the arrow goes only when
+    // the foe is further in, so it does not flicker as the foe steps to and fro.
+    private const float GuideSeenInset = 0.06f;
+    private const float GuideShownInset = 0.12f;
+
+    /// <summary>
+    /// Shows, places and turns the arrow for what the guide leads to, at <paramref name="viewport"/>: hidden while it
+    /// stands well inside the screen and clear of the HUD's pieces, otherwise at the edge the way it lies from the
+    /// screen's middle (a foe under the portraits or by the edge is pointed at as one out of sight).
+    /// </summary>
+    public void PlaceGuideArrow(Vector2 viewport)
+    {
+        if (defenseTargetArrow is null)
+            return;
+        var inset = defenseTargetArrow.SceneObject.ActiveSelf ? GuideShownInset : GuideSeenInset;
+        var inside = viewport.X >= inset && viewport.X <= 1f - inset && viewport.Y >= inset && viewport.Y <= 1f - inset;
+        var hidden = false;
+        foreach (var piece in ArrowKeepsOff?.Invoke() ?? [])
+            hidden |= piece.Contains(viewport);
+        if (inside && !hidden)
+        {
+            if (defenseTargetArrow.SceneObject.ActiveSelf)
+                defenseTargetArrow.SceneObject.SetActive(false);
+            return;
+        }
+        var fromMiddle = viewport - new Vector2(0.5f);
+        PlaceArrow(
+            fromMiddle.LengthSquared() < 1e-12f ? new Vector2(0.5f, -1f)
+            : MathF.Max(MathF.Abs(fromMiddle.X), MathF.Abs(fromMiddle.Y)) > 0.5f + ViewportMargin ? viewport
+            : new Vector2(0.5f) + Vector2.Normalize(fromMiddle) * OffTheScreen
+        );
     }
 
     /// <summary>Shows, places and turns the arrow for a target in the world as <paramref name="camera"/> sees it.</summary>
@@ -116,11 +159,6 @@ public sealed partial class BattleInteractionPanelWidget
         if (Guard is { } guard)
         {
             target = guard;
-            return true;
-        }
-        if (GuideTarget is { } guided)
-        {
-            target = guided;
             return true;
         }
         if (Goal is not { } goal)
