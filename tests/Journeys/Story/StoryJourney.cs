@@ -180,6 +180,17 @@ public sealed class StoryJourney : NewPlayerJourney
                     .ToList();
                 Expect(shown.Count >= 2, "two characters stand in the scene");
                 Expect(shown.Count(c => c.focusColor == Color.White) >= 1, "the speaker is lit");
+                // The log's button once stood over the right-hand speaker's face.
+                var log = player.textField.openLogButton.SceneObject.RectTransform!.WorldRect;
+                foreach (
+                    var place in player
+                        .characters.Append(player.storyboardCharacterA)
+                        .Append(player.storyboardCharacterB)
+                )
+                    Expect(
+                        !place.normalCharacterHolder.WorldRect.Overlaps(log),
+                        $"the Log button {log} stands clear of the portrait at {place.SceneObject.Name}"
+                    );
                 Expect(
                     !game.LoggedWarnings.Any(w => w.Contains("ui/charatalk/", StringComparison.Ordinal)),
                     "the portraits built into the game stand in without asking for bundles the server does not list"

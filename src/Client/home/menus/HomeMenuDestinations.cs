@@ -107,8 +107,12 @@ public static class HomeMenuDestinations
             TutorialManager.FunctionType.WeaponEvolve
         );
         if (menu.openWeaponAwake is { } awake && ModalWindowLHomeMenuWidget.IsLockMenuButton(WeaponEvolve))
+        {
             awake.button.onUnteractableDownAction = () =>
                 TutorialManager.ShowLockNotice(TutorialManager.WeaponAwakeLockSuffix);
+            var (title, message) = TutorialManager.LockNoticeKeys(TutorialManager.WeaponAwakeLockSuffix);
+            LockedReason.Mark(awake.button, title, message);
+        }
     }
 
     private const TutorialManager.FunctionType WeaponEvolve = TutorialManager.FunctionType.WeaponEvolve;
@@ -120,7 +124,15 @@ public static class HomeMenuDestinations
             return;
         On(button, action);
         if (ModalWindowLHomeMenuWidget.IsLockMenuButton(feature))
-            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(feature);
+            Locked(button.button, feature);
+    }
+
+    /// <summary>A press on the locked entry explains the lock, and the entry keeps the words for whoever asks.</summary>
+    private static void Locked(UIButton button, TutorialManager.FunctionType feature)
+    {
+        button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(feature);
+        var (title, message) = TutorialManager.LockNoticeKeys(feature);
+        LockedReason.Mark(button, title, message);
     }
 
     /// <summary>
@@ -167,7 +179,7 @@ public static class HomeMenuDestinations
         }
         On(button, closeThen(() => SceneChangeUtility.ChangeScene(scene, false)));
         if (feature is { } type && ModalWindowLHomeMenuWidget.IsLockMenuButton(type))
-            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(type);
+            Locked(button.button, type);
     }
 
     /// <summary>A button that opens the characters-and-weapons hub in one of its states.</summary>
@@ -187,7 +199,7 @@ public static class HomeMenuDestinations
         }
         On(button, closeThen(() => SceneChangeUtility.ChangeCharacterDeckScene((int)state, false)));
         if (feature is { } type && ModalWindowLHomeMenuWidget.IsLockMenuButton(type))
-            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(type);
+            Locked(button.button, type);
     }
 
     private static void NotBuilt(CommonButtonWidget? button, TutorialManager.FunctionType? feature = null)
