@@ -19,9 +19,9 @@ internal static class BoostJson
     public static JsonObject Write(CommandContext context)
     {
         var rows = context
-            .Connection.QueryPrepared<(string Kind, int Rate, long ExpireAt)>(
-                context.Transaction,
+            .Connection.Rows(
                 "SELECT kind, rate, expire_at FROM boosts WHERE player_id = @id",
+                r => (Kind: r.Text(0), Rate: r.Int(1), ExpireAt: r.Long(2)),
                 ("@id", context.PlayerId)
             )
             .ToDictionary(r => r.Kind);

@@ -79,12 +79,12 @@ internal static class GemBoxes
     public static JsonArray PaidToday(CommandContext context)
     {
         var today = ShopLineup.RegionDay(context);
-        var boxes = context.Connection.QueryPrepared<(string TicketId, int DaysPaid)>(
-            context.Transaction,
+        var boxes = context.Connection.Rows(
             """
             SELECT ticket_id, days_paid FROM gem_boxes
             WHERE player_id=@player AND last_paid_day=@today AND days_paid > 0 ORDER BY bought_day, ticket_id
             """,
+            r => (TicketId: r.Text(0), DaysPaid: r.Int(1)),
             ("@player", context.PlayerId),
             ("@today", today)
         );

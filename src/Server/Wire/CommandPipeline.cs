@@ -309,16 +309,14 @@ public sealed class CommandPipeline(
         string path,
         RequestBase request
     ) =>
-        connection
-            .Prepared(
-                transaction,
-                "SELECT body FROM answers WHERE player_id=@playerId AND path=@path AND msg_id=@msgId AND event_time=@eventTime",
-                ("@playerId", playerId),
-                ("@path", path),
-                ("@msgId", request.msgId),
-                ("@eventTime", request.eventTime)
-            )
-            .ExecuteScalar() as string;
+        connection.Single(
+            "SELECT body FROM answers WHERE player_id=@playerId AND path=@path AND msg_id=@msgId AND event_time=@eventTime",
+            r => r.Text(0),
+            ("@playerId", playerId),
+            ("@path", path),
+            ("@msgId", request.msgId),
+            ("@eventTime", request.eventTime)
+        );
 
     private static void StoreAnswer(
         SqliteConnection connection,
@@ -361,9 +359,15 @@ public sealed class CommandPipeline(
             (connection, transaction) =>
                 // Only what the checks and the last-played mark need: every command asks this first. Without the
                 // mark's time every command took it for a minute old and queued a write for the writer.
-                connection.QuerySingleOrDefaultPrepared<PlayerRow>(
-                    transaction,
+                connection.Single(
                     "SELECT id, uuid, secret, last_accessed_at FROM players WHERE id = @playerId AND is_seeded = 0",
+                    r => new PlayerRow
+                    {
+                        Id = r.Int(0),
+                        Uuid = r.Text(1),
+                        Secret = r.Text(2),
+                        LastAccessedAt = r.Long(3),
+                    },
                     ("@playerId", playerId)
                 )
         );
