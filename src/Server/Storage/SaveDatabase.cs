@@ -141,7 +141,20 @@ public sealed class SaveDatabase : IDisposable
     /// Runs work that only reads, beside the writer, on a snapshot of the last commit. A write inside it fails with a
     /// <see cref="SqliteException"/> of <see cref="ReadOnlyError"/>, and nothing of it is kept.
     /// </summary>
-    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work) =>
+        OnReader(connection =>
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            return work(connection, transaction);
+        });
+
+    /// <summary>
+    /// One statement beside the writer, with no transaction around it: SQLite reads a lone statement on a snapshot
+    /// of its own, so the begin and the end of a transaction would only cost it two statements more.
+    /// </summary>
+    public T ReadOne<T>(Func<SqliteConnection, T> statement) => OnReader(statement);
+
+    private T OnReader<T>(Func<SqliteConnection, T> work)
     {
         if (!readers.TryTake(out var connection))
         {
@@ -150,8 +163,7 @@ public sealed class SaveDatabase : IDisposable
         }
         try
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
-            return work(connection, transaction);
+            return work(connection);
         }
         finally
         {

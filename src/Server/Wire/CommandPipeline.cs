@@ -355,21 +355,20 @@ public sealed class CommandPipeline(
 
     private PlayerRow FindDevice(int playerId)
     {
-        var player = save.Read(
-            (connection, transaction) =>
-                // Only what the checks and the last-played mark need: every command asks this first. Without the
-                // mark's time every command took it for a minute old and queued a write for the writer.
-                connection.Single(
-                    "SELECT id, uuid, secret, last_accessed_at FROM players WHERE id = @playerId AND is_seeded = 0",
-                    r => new PlayerRow
-                    {
-                        Id = r.Int(0),
-                        Uuid = r.Text(1),
-                        Secret = r.Text(2),
-                        LastAccessedAt = r.Long(3),
-                    },
-                    ("@playerId", playerId)
-                )
+        var player = save.ReadOne(connection =>
+            // Only what the checks and the last-played mark need: every command asks this first. Without the
+            // mark's time every command took it for a minute old and queued a write for the writer.
+            connection.Single(
+                "SELECT id, uuid, secret, last_accessed_at FROM players WHERE id = @playerId AND is_seeded = 0",
+                r => new PlayerRow
+                {
+                    Id = r.Int(0),
+                    Uuid = r.Text(1),
+                    Secret = r.Text(2),
+                    LastAccessedAt = r.Long(3),
+                },
+                ("@playerId", playerId)
+            )
         );
         return player ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
     }
