@@ -25,7 +25,25 @@ public sealed class SaveDatabase : IDisposable
 
     private SaveDatabase(string connectionString) => this.connectionString = connectionString;
 
-    static SaveDatabase() => DefaultTypeMap.MatchNamesWithUnderscores = true;
+    static SaveDatabase()
+    {
+        DefaultTypeMap.MatchNamesWithUnderscores = true;
+        CountNoMemory();
+    }
+
+    private const int ConfigMemoryStatus = 9;
+
+    /// <summary>
+    /// SQLite counts every allocation of every connection under one lock of the whole process, which the readers of
+    /// many requests at once all queue for; nothing here reads the count. It can only be turned off before SQLite
+    /// starts: where it has started already (another part of the process opened a database first), it stays on,
+    /// which costs speed and nothing else.
+    /// </summary>
+    private static void CountNoMemory()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        _ = SQLitePCL.raw.sqlite3_config(ConfigMemoryStatus, 0);
+    }
 
     /// <summary>
     /// Opens the save, or creates it when there is none. A save that is not a sound database, or whose log has lost
