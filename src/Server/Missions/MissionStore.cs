@@ -104,7 +104,7 @@ public static class MissionStore
                     )
                     .ToDictionary(r => (r.master_mission_id, r.period))
                 : [];
-        var list = new List<Current>();
+        var list = new List<Current>(MissionSchedule.Of(context.Master).Entries.Count);
         foreach (var entry in OpenEntries(context))
         {
             var (id, period) = ((long)entry.Id, (long)MissionCalendar.Period(context, entry.Type));

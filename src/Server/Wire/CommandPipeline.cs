@@ -62,7 +62,7 @@ public sealed class CommandPipeline(
         }
     }
 
-    private async Task<Func<HttpResponse, Task>> HandlePlain(
+    private async ValueTask<Func<HttpResponse, Task>> HandlePlain(
         HttpContext http,
         IEndpoint endpoint,
         string path,
@@ -79,7 +79,7 @@ public sealed class CommandPipeline(
         return response => WritePlain(response, text);
     }
 
-    private async Task<Func<HttpResponse, Task>> HandleOrdinary(
+    private async ValueTask<Func<HttpResponse, Task>> HandleOrdinary(
         HttpContext http,
         IEndpoint endpoint,
         string path,
@@ -154,7 +154,7 @@ public sealed class CommandPipeline(
             );
     }
 
-    private async Task<PooledBuffer> Execute(
+    private async ValueTask<PooledBuffer> Execute(
         IEndpoint endpoint,
         string path,
         string json,
@@ -286,21 +286,9 @@ public sealed class CommandPipeline(
         }
     }
 
-    private static RequestBase ReadCommon(string json)
-    {
-        try
-        {
-            // Checked without building a tree: the handler reads the request itself.
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON object");
-        }
-        catch (JsonException)
-        {
-            throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON");
-        }
-        return WireJson.Read<RequestBase>(json);
-    }
+    // Read once, straight into the common keys: a body that is no JSON object (an array, a number, null, a broken
+    // text or trailing bytes) is refused by the same read, as bad input. The handler reads its own keys itself.
+    private static RequestBase ReadCommon(string json) => WireJson.Read<RequestBase>(json);
 
     private static string? StoredAnswer(
         SqliteConnection connection,
