@@ -74,8 +74,9 @@ public sealed class CommandPipeline(
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "start-up commands are plain JSON");
         CheckBodyHash(headers, body.Span);
         var json = Utf8Text(body.Span);
+        var common = ReadCommon(body.Span);
         var playerId = HeaderInt(headers, WireHeaders.PlayerId) ?? 0;
-        var text = await Execute(endpoint, path, json, playerId, deviceUuid: "", replayable: false);
+        var text = await Execute(endpoint, path, json, common, playerId, deviceUuid: "", replayable: false);
         return response => WritePlain(response, text);
     }
 
@@ -112,6 +113,7 @@ public sealed class CommandPipeline(
         }
 
         string json;
+        RequestBase common;
         using (plain)
         {
             var bodyHash = CheckBodyHash(headers, plain.Span);
@@ -119,9 +121,10 @@ public sealed class CommandPipeline(
             CheckSignature(headers, $"{ApiPrefix}{path}::{playerId}::{bodyHash}::{eventTime}", device.Secret);
             CheckClock(eventTime);
             json = Utf8Text(plain.Span);
+            common = ReadCommon(plain.Span);
         }
 
-        var text = await Execute(endpoint, path, json, playerId, device.Uuid, replayable: true);
+        var text = await Execute(endpoint, path, json, common, playerId, device.Uuid, replayable: true);
         NoteActivity(device);
         return response => WriteEncrypted(response, text, key);
     }
@@ -158,12 +161,12 @@ public sealed class CommandPipeline(
         IEndpoint endpoint,
         string path,
         string json,
+        RequestBase common,
         int playerId,
         string deviceUuid,
         bool replayable
     )
     {
-        var common = ReadCommon(json);
         if (gate.Before(common, path) is { } early)
             return ResponseText.Build(early.Error, early.Message, early.Keys ?? [], options.ResponseCheckKey);
 
@@ -286,9 +289,9 @@ public sealed class CommandPipeline(
         }
     }
 
-    // Read once, straight into the common keys: a body that is no JSON object (an array, a number, null, a broken
+    // Read once, from the body's bytes straight into the common keys: a body that is no JSON object (an array, a number, null, a broken
     // text or trailing bytes) is refused by the same read, as bad input. The handler reads its own keys itself.
-    private static RequestBase ReadCommon(string json) => WireJson.Read<RequestBase>(json);
+    private static RequestBase ReadCommon(ReadOnlySpan<byte> json) => WireJson.Read<RequestBase>(json);
 
     private static string? StoredAnswer(
         SqliteConnection connection,
