@@ -41,7 +41,7 @@ public static class MissionCalendar
             ? ExpireAt(context, type, row.Time("closeAt"))
             : ExpireAt(context, type, closeAt: null);
 
-    /// <summary>As <see cref="ExpireAt(CommandContext, JsonObject)"/>, of a row whose kind and end are read already.</summary>
+    /// <summary>As the row's own <c>ExpireAt</c>, of a row whose kind and end are read already.</summary>
     public static long ExpireAt(CommandContext context, int type, DateTime? closeAt) =>
         type switch
         {

@@ -45,7 +45,7 @@ public static class MissionJson
         return badge;
     }
 
-    /// <summary>The same keys as <see cref="Badge(IReadOnlyList{MissionStore.Current})"/>, written straight into an answer.</summary>
+    /// <summary>The badge's keys, as <c>Badge</c> gives them, written straight into an answer.</summary>
     public static void WriteBadge(Utf8JsonWriter json, IReadOnlyList<MissionStore.Current> all)
     {
         json.WriteStartObject();

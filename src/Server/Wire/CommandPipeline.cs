@@ -289,8 +289,9 @@ public sealed class CommandPipeline(
         }
     }
 
-    // Read once, from the body's bytes straight into the common keys: a body that is no JSON object (an array, a number, null, a broken
-    // text or trailing bytes) is refused by the same read, as bad input. The handler reads its own keys itself.
+    // Read once, from the body's bytes straight into the common keys: a body that is no JSON object (an array, a
+    // number, null, a broken text or trailing bytes) is refused by the same read, as bad input. The handler reads its
+    // own keys itself.
     private static RequestBase ReadCommon(ReadOnlySpan<byte> json) => WireJson.Read<RequestBase>(json);
 
     private static string? StoredAnswer(
