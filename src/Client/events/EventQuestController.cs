@@ -117,8 +117,22 @@ public sealed partial class EventQuestController : PellimorViewController
 
     private Action? onChangeHelper;
 
+    public const string ShowStart = "ShowStart";
+    public const string HideStart = "HideStart";
+
+    /// <summary>The view's own animator: the panes fade in and out over the map as one.</summary>
+    public Animator? animator { get; private set; }
+
+    /// <summary>Plays a state of the view's animator and one of the jacket's.</summary>
+    public void PlayView(string viewState, string jacketState)
+    {
+        animator?.Play(viewState);
+        eventViewWidget.PlayJacket(jacketState);
+    }
+
     protected override void Created()
     {
+        animator = GetComponent<Animator>();
         eventquestCanvas = GetComponent<Canvas>();
         if (eventquestCanvas is { } c)
             c.SortingOrder = SortingOrder;
@@ -241,6 +255,7 @@ public sealed partial class EventQuestController : PellimorViewController
             plate.Select(plate.Part?.id == part.id);
         ShowBonusCharacters(part);
         ShowPickup(part);
+        eventViewWidget.PlayJacket(EventQuestViewWidget.ShowStartJacket);
         eventTitle.Value = MasterText.Localize(part.partTitle);
         eventDescription.Value = MasterText.Localize(part.description);
         var ranking = MasterEvent.IsRankingEvent(part.id);
@@ -393,6 +408,7 @@ public sealed partial class EventQuestController : PellimorViewController
         ShowPickup(
             PickupPart is { } shown && TabParts().Any(p => p.id == shown.id) ? shown : TabParts().FirstOrDefault()
         );
+        eventViewWidget.PlayJacket(EventQuestViewWidget.ShowStartJacket);
     }
 
     /// <summary>A stage of an event that has just ended is refused with the notice; nothing is left locked.</summary>

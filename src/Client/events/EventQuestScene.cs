@@ -60,6 +60,9 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
         OpenMap();
         controller = AddViewController<EventQuestController>(EventQuestController.ViewName);
         controller?.Init(initialMasterStoryEpisodeId, StartStage, LeaveForHome, ShowEventRanking, PinStage);
+        // The list comes in over the map; back from a battle the panes stand at once on the battle's event.
+        if (initialMasterStoryEpisodeId < 1)
+            controller?.PlayView(EventQuestController.ShowStart, EventQuestViewWidget.ShowStartJacket);
         FollowShownEvent();
         RegisterOnBack(BackFromEvents, false);
     }
