@@ -247,7 +247,14 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.Shot("after-battle skit");
                 game.PressBack();
                 game.WaitUntil(() => Patient(() => Map is not null && Settled), "the story map", 3000);
-                // The reward's chest bursts open on the map first and stays open behind the dialog.
+                // The reward's chest bursts open on the map first, its light flaring, and stays open behind the dialog.
+                game.WaitUntil(
+                    () => Patient(() => TreasureBox?.treasureBox.boxLight?.CurrentState == "Flare"),
+                    "the box's light flaring as it bursts",
+                    900
+                );
+                game.Frames(6);
+                game.Shot("treasure box burst");
                 game.WaitUntil(
                     () =>
                         TreasureBox?.fullScreenTreasureBoxWidget.animator?.CurrentState?.StartsWith("ShowIdle") is true,
