@@ -126,16 +126,21 @@ public sealed class FlyNumberTests : IDisposable
         Assert.Equal(start, number.TextParts[0].Transform.LocalScale.X, 3);
     }
 
-    // The ripple was squeezed into a few hundredths of a second; each digit starts 0.06 s after the one to its left.
+    // A number played again as its target's hits added up started its ripple anew each time, and at 0.06 s a digit
+    // its last digits were never seen: "28" read as "2".
     [Theory]
     [InlineData(995u)]
     [InlineData(12345u)]
-    public void A_hits_digits_start_one_after_another_from_the_left(uint amount)
+    public void A_hits_digits_all_show_within_a_tenth_of_a_second_so_it_never_reads_as_two_numbers(uint amount)
     {
         var number = Number();
         number.Play(BIT_DAMAGE | amount, true, false, null);
+        stage.Seconds(0.1f);
         for (var i = 0; i < number.UsingRank; i++)
-            Assert.Equal((number.UsingRank - 1 - i) * 0.06f, number.TextParts[i].Delay, 4);
+            Assert.True(
+                number.TextParts[i].Transparency >= 0.5f,
+                $"place {i}: {number.TextParts[i].Transparency:0.00}"
+            );
     }
 
     [Theory]

@@ -142,14 +142,20 @@ public sealed partial class FlyNumber
             textParts[i].SetUpAnimation(curve, duration, fadeIn, fadeOut, targetScale);
     }
 
-    /// <summary>How much later each digit starts than the one to its left.</summary>
-    public const float DigitDelay = 0.06f;
+    /// <summary>
+    /// How long after the leftmost digit the rightmost starts. A hit's number is played again while it rises, each time
+    /// a target's hits add up, and every play starts the ripple anew: at 0.06 s a digit, most numbers in a crowd showed
+    /// "2" where "28" stood, their last digit still unseen. Within a frame or so the ripple still shows and the number
+    /// lands whole.
+    /// </summary>
+    public const float MaxDigitDelay = 0.04f;
 
     /// <summary>The leftmost digit starts at once and each one to its right a little later.</summary>
     public void SetDelay()
     {
+        var step = usingRank > 1 ? MathF.Min(0.02f, MaxDigitDelay / (usingRank - 1)) : 0f;
         for (var i = 0; i < usingRank; i++)
-            textParts[i].SetDelay((usingRank - 1 - i) * DigitDelay);
+            textParts[i].SetDelay((usingRank - 1 - i) * step);
     }
 
     public void SetTransparency(float transparency)
