@@ -186,7 +186,6 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                 // The title takes taps once its scene change has settled, as a player sees it come in.
                 game.WaitUntil(() => Settled, "the title settling");
                 game.Frames(30);
-                game.Shot("title");
                 game.Tap("titleTapToStartButton");
                 WaitForHome(game);
                 if (playLoginBonus)
