@@ -236,7 +236,7 @@ public sealed class EventsJourney : NewPlayerJourney
         // Held past the time the banner would turn, "Go to the Event" opens the event shown as the press began.
         game.WaitUntil(() => View!.PickupPart?.id == Lanterns && View.eventViewWidget.arrowPushable, "the fair's page");
         game.LongPressAt(View!.openPickup.RectTransform!.WorldRect.Center, 4f);
-        game.WaitUntil(() => View.SelectedPart?.id == Lanterns && View.Stages.Count >= 2, "the lantern stages");
+        game.WaitUntil(() => View.SelectedPart?.id == Lanterns && View.Stages.Count >= 1, "the lantern stages");
         game.Frames(30);
         Expect(
             View.itemStockRow.SceneObject.ActiveInHierarchy && View.itemStockRow.Shown == 3,
@@ -369,6 +369,17 @@ public sealed class EventsJourney : NewPlayerJourney
         game.WaitUntil(() => View!.SelectedPart?.id == Lanterns, "the lantern event reopened");
         var row = View!.Stages.Single(s => s.Episode!.id == LanternStage);
         Expect(row.clearBadge.ActiveSelf || row.completeBadge.ActiveSelf, "the stage fought shows its clear badge");
+        // Only stages the player can play are listed: clearing the first opened the second.
+        Expect(View.Stages.Count == 2, "the cleared stage and the one it opened: " + View.Stages.Count);
+        // Each stage goes in at the top of the list, so the latest stage stands first.
+        var fromTop = View
+            .Stages.OrderByDescending(s => s.button.RectTransform!.WorldRect.Center.Y)
+            .Select(s => s.Episode!.priotity)
+            .ToList();
+        Expect(
+            fromTop.SequenceEqual(fromTop.OrderByDescending(p => p)),
+            "the stage just opened stands on top: " + string.Join(",", fromTop)
+        );
         game.Frames(30);
         game.Shot("events back from battle");
     }

@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Velk.Simulation.Battle;
 
 namespace Velk.Service.Pellimor;
 
@@ -8,7 +9,7 @@ namespace Velk.Service.Pellimor;
 /// of them to lead the player round them (the arrow's way to a foe behind a wall) and to turn a step pressed into a
 /// wall along its face the way the screen shows it.
 /// </summary>
-public sealed class StageGround
+public sealed class StageGround : IBlockedCells
 {
     private readonly bool[] walls;
     private readonly bool[] gates;
@@ -93,45 +94,7 @@ public sealed class StageGround
     /// Whether no wall lies on the straight way between two points, cell by cell, the two end cells not counting: the
     /// same test the battle makes before a blow, so a foe the view calls in the open is one the hero can walk up to and strike.
     /// </summary>
-    public bool LineClear(Vector2 from, Vector2 to)
-    {
-        int cx = (int)MathF.Floor(from.X),
-            cy = (int)MathF.Floor(from.Y);
-        int ex = (int)MathF.Floor(to.X),
-            ey = (int)MathF.Floor(to.Y);
-        var d = to - from;
-        int sx = Math.Sign(d.X),
-            sy = Math.Sign(d.Y);
-        var stepX = sx != 0 ? MathF.Abs(1f / d.X) : float.PositiveInfinity;
-        var stepY = sy != 0 ? MathF.Abs(1f / d.Y) : float.PositiveInfinity;
-        var nextX =
-            sx > 0 ? (cx + 1 - from.X) * stepX
-            : sx < 0 ? (from.X - cx) * stepX
-            : float.PositiveInfinity;
-        var nextY =
-            sy > 0 ? (cy + 1 - from.Y) * stepY
-            : sy < 0 ? (from.Y - cy) * stepY
-            : float.PositiveInfinity;
-        var left = Math.Abs(ex - cx) + Math.Abs(ey - cy);
-        while (left-- > 0)
-        {
-            if (nextX < nextY)
-            {
-                cx += sx;
-                nextX += stepX;
-            }
-            else
-            {
-                cy += sy;
-                nextY += stepY;
-            }
-            if (cx == ex && cy == ey)
-                return true;
-            if (Blocked(cx, cy))
-                return false;
-        }
-        return true;
-    }
+    public bool LineClear(Vector2 from, Vector2 to) => GridLine.Clear(this, from, to);
 
     /// <summary>Counts the steps over open ground from <paramref name="from"/> to every cell; read them with <see cref="StepsTo"/>.</summary>
     public void Spread(Vector2 from) => Spread(from, false);
