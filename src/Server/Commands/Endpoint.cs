@@ -10,7 +10,7 @@ namespace Velk.Server;
 public abstract class Endpoint<TRequest> : IEndpoint
     where TRequest : RequestBase, new()
 {
-    public string Path => EndpointPath.FromClassName(GetType().Name);
+    public virtual string Path => EndpointPath.FromClassName(GetType().Name);
 
     public virtual bool AlwaysWrites => false;
 

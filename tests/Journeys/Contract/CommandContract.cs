@@ -168,18 +168,15 @@ public static class CommandContract
     private static Dictionary<string, Type> ServerRequests()
     {
         var requests = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (
-            var type in typeof(IEndpoint).Assembly.GetTypes().Where(t => t is { IsClass: true, IsAbstract: false })
-        )
+        foreach (var endpoint in EndpointCatalog.Discover().Endpoints)
         {
-            if (!typeof(IEndpoint).IsAssignableFrom(type) || typeof(LoggedCommand).IsAssignableFrom(type))
-                continue;
-            if (typeof(NothingYet).IsAssignableFrom(type) || typeof(NotOpenYet).IsAssignableFrom(type))
+            var type = endpoint.GetType();
+            if (endpoint is LoggedCommand or NotOpenYet)
                 continue;
             for (var t = type.BaseType; t is not null; t = t.BaseType)
                 if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Endpoint<>))
                 {
-                    requests[((IEndpoint)Activator.CreateInstance(type)!).Path] = t.GetGenericArguments()[0];
+                    requests[endpoint.Path] = t.GetGenericArguments()[0];
                     break;
                 }
         }
