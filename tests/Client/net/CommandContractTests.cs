@@ -40,7 +40,7 @@ public sealed class CommandContractTests
                 endpoints
                     .Where(e => !commands.ContainsKey(e.Key))
                     .Select(e =>
-                        $"the server endpoint {e.Value.FullName} answers {e.Key}, which no client command sends: add a class {e.Value.Name} : CommandBase<{e.Value.Name}.Request, {e.Value.Name}.Response> under src/Client/net/api/<feature>/, or remove the endpoint"
+                        $"the server endpoint {e.Value.FullName} answers {e.Key}, which no client command sends: add a class {e.Value.Name} : CommandBase<{e.Value.Name}.Request, {e.Value.Name}.Response> under src/Wire/<feature>/, or remove the endpoint"
                     )
             )
             .Order(StringComparer.Ordinal)

@@ -3,7 +3,7 @@ namespace Velk.Service.Pellimor.ServerAPI;
 /// <summary>Developer registration of an install.</summary>
 public sealed class DevInstall : CommandBase<DevInstall.Request, DevInstall.Response>
 {
-    public override string server => ServerEnvironment.StartupRoot;
+    public override string server => CommandHost.Current.StartupRoot;
 
     public sealed class Request : RequestBase<Request>;
 

@@ -24,6 +24,5 @@ public abstract class ConsumeCommandBase<REQ, RES> : CommandBase<REQ, RES>
         request.gcAfter = gc;
     }
 
-    private static (int hc, int sc, int gc) CurrentWallet() =>
-        ServerEnvironment.Wallet is { } wallet ? (wallet.Hc, wallet.Sc, wallet.Gc) : (0, 0, 0);
+    private static (int hc, int sc, int gc) CurrentWallet() => CommandHost.Current.Wallet;
 }

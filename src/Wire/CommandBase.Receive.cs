@@ -9,6 +9,7 @@ public abstract partial class CommandBase<REQ, RES>
     {
         var answer = Read(payload);
         answer.json = payload;
+        CommandHost.Current.CheckAnswer(answer);
         answeredError = answer.error;
 
         // Every answer decides afresh; a resend asked for earlier must not outlive the answer that follows it.
@@ -23,7 +24,7 @@ public abstract partial class CommandBase<REQ, RES>
                 return;
             case Error.INCORRECT_MASTER_HASH:
                 response = answer;
-                OnReceiveDataMismatch(answer.message, this.request.masterHash);
+                OnReceiveDataMismatch(answer.message, this.request.masterHash ?? "");
                 return;
             case Error.APP_VERSION_INVALID:
                 response = answer;
@@ -39,7 +40,12 @@ public abstract partial class CommandBase<REQ, RES>
                 shouldRetry = true;
                 return;
             }
-            throw new PellimorException(Localize("INTERNAL ERROR"), "unexpected error response: " + payload, false, 0f);
+            throw CommandHost.Current.Failure(
+                Localize("INTERNAL ERROR"),
+                "unexpected error response: " + payload,
+                false,
+                0f
+            );
         }
 
         response = answer;
@@ -62,13 +68,13 @@ public abstract partial class CommandBase<REQ, RES>
             _ => Localize("DISCONNECTED"),
         };
         // The detail names the command, so that a log shows which request the server turned down.
-        throw new PellimorException(message, endPoint + ": " + exception.Message, false, 2f);
+        throw CommandHost.Current.Failure(message, endPoint + ": " + exception.Message, false, 2f);
     }
 
     protected virtual void OnReceiveMaintenance(MaintenanceResponse? maintenance)
     {
         var message = maintenance is null ? Localize("server_1") : maintenance.messageJa.Replace("\\n", "\n");
-        MaintenanceNotice.Show(Localize("server_1_title"), message);
+        CommandHost.Current.ShowMaintenance(Localize("server_1_title"), message);
     }
 
     private void OnReceiveDataMismatch(string message, string actual)
@@ -92,7 +98,12 @@ public abstract partial class CommandBase<REQ, RES>
         }
         catch (JsonException)
         {
-            throw new PellimorException(Localize("INTERNAL ERROR"), "malformed response json: " + payload, false, 0f);
+            throw CommandHost.Current.Failure(
+                Localize("INTERNAL ERROR"),
+                "malformed response json: " + payload,
+                false,
+                0f
+            );
         }
     }
 

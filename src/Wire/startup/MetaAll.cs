@@ -5,7 +5,7 @@ public sealed class MetaAll : CommandBase<MetaAll.Request, MetaAll.Response>, IP
 {
     public MetaAll() => expectedErrors = [Error.UNDER_MAINTENANCE, Error.APP_VERSION_INVALID];
 
-    public override string server => ServerEnvironment.StartupRoot;
+    public override string server => CommandHost.Current.StartupRoot;
 
     public sealed class Request : RequestBase<Request>;
 

@@ -1,12 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
-using Velk.Orvin;
 using Velk.Server;
 using Velk.Service.Pellimor.ServerAPI;
-using Velk.Tests.Host;
 
-namespace Velk.Tests.Journeys.Contract;
+namespace Velk.Tests.Host;
 
 /// <summary>
 /// Holds each command that travelled to the records on both sides: an answer must carry every key the client's
@@ -31,7 +29,8 @@ public static class CommandContract
     // Answer keys every command carries; `meta` is kept by the client and read by nothing.
     private static readonly HashSet<string> Unfollowed = ["meta"];
 
-    public static SortedSet<string> Problems(IEnumerable<ContractSample> samples)
+    /// <summary>The problems of the samples' answers, and of their requests unless <paramref name="answersOnly"/>.</summary>
+    public static SortedSet<string> Problems(IEnumerable<ContractSample> samples, bool answersOnly = false)
     {
         var commands = ClientCommands();
         var requests = ServerRequests();
@@ -50,11 +49,11 @@ public static class CommandContract
                     answer,
                     command.Response,
                     $"{sample.Path} answer",
-                    $"{Name(command.Response)} (src/Client/net/api)",
+                    $"{Name(command.Response)} (src/Wire)",
                     "the server's handler",
                     problems
                 );
-            if (requests.TryGetValue(sample.Path, out var request) && Parse(sample.Request) is { } sent)
+            if (!answersOnly && requests.TryGetValue(sample.Path, out var request) && Parse(sample.Request) is { } sent)
                 Compare(
                     ServerJson,
                     sent,
@@ -158,7 +157,7 @@ public static class CommandContract
                 if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(CommandBase<,>))
                 {
                     var arguments = t.GetGenericArguments();
-                    commands[TextUtility.CamelCaseToSeparated(type.Name, "/")] = new(arguments[0], arguments[1]);
+                    commands[CommandPath.FromClassName(type.Name)] = new(arguments[0], arguments[1]);
                     break;
                 }
         return commands;

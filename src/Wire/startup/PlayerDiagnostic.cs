@@ -6,7 +6,7 @@ public sealed class PlayerDiagnostic : CommandBase<PlayerDiagnostic.Request, Pla
     // The login flow branches on an unknown player and a wrong device id itself; neither is worth a resend.
     public PlayerDiagnostic() => expectedErrors = [Error.PLAYER_NOT_FOUND, Error.UUID_NOT_FOUND];
 
-    public override string server => ServerEnvironment.StartupRoot;
+    public override string server => CommandHost.Current.StartupRoot;
 
     public sealed class Request : RequestBase<Request>
     {

@@ -4,7 +4,7 @@ namespace Velk.Service.Pellimor.ServerAPI;
 public sealed class DebugLog : CommandBase<DebugLog.Request, DebugLog.Response>
 {
     /// <summary>Sends the given log entries, all of them.</summary>
-    public DebugLog(List<ErrorReporter.Log> logs)
+    public DebugLog(List<Log> logs)
     {
         request.logs = logs;
         // A report the server finds too large is dropped; the player is not told of it.
@@ -13,8 +13,24 @@ public sealed class DebugLog : CommandBase<DebugLog.Request, DebugLog.Response>
 
     public sealed class Request : RequestBase<Request>
     {
-        public List<ErrorReporter.Log> logs = [];
+        public List<Log> logs = [];
     }
 
     public sealed class Response : ResponseBase<Response>;
+
+    /// <summary>One log entry as it is stored and uploaded.</summary>
+    public sealed class Log
+    {
+        public Type type;
+        public string message = "";
+        public string callstack = "";
+        public int eventTime;
+        public string appVersion = "";
+
+        public enum Type
+        {
+            Error = 1,
+            Warning = 2,
+        }
+    }
 }

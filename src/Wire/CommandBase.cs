@@ -21,11 +21,15 @@ public abstract partial class CommandBase<REQ, RES> : ICommand
     private Action<string, string>? dataMismatchListeners;
     private Action<string>? appVersionInvalidListeners;
 
-    protected CommandBase() => request = new REQ();
+    protected CommandBase()
+    {
+        request = new REQ();
+        CommandHost.Current.Stamp(request);
+    }
 
-    public string endPoint => Velk.Orvin.TextUtility.CamelCaseToSeparated(GetType().Name, "/");
+    public string endPoint => CommandPath.FromClassName(GetType().Name);
 
-    public virtual string server => CommunicationEngine.APIRoot;
+    public virtual string server => CommandHost.Current.ApiRoot;
 
     public virtual bool shouldModifyCommandsInQueue => false;
 
@@ -80,5 +84,5 @@ public abstract partial class CommandBase<REQ, RES> : ICommand
 
     protected bool IsExpected(Error code) => expectedErrors is { } list && list.Contains(code);
 
-    private static string Localize(string key) => ServerEnvironment.Localize(key);
+    private static string Localize(string key) => CommandHost.Current.Localize(key);
 }
