@@ -78,7 +78,6 @@ public static partial class TemplateRepeats
         ["resources/Prefabs/UI/changeEquipmentList.xml", "resources/Prefabs/UI/charaDeckList.xml"],
         ["resources/Prefabs/UI/charaDeckListStatus.xml", "resources/Prefabs/UI/commonLordStatusBody.xml"],
         ["resources/Prefabs/UI/charaDeckListStatus.xml", "resources/Prefabs/UI/parts/multiplayCharaSelectStatus.xml"],
-        ["resources/Prefabs/UI/charaEvolutionPerformance.xml", "resources/Prefabs/UI/charaEvolutionPerformance_en.xml"],
         ["resources/Prefabs/UI/commonIconChara.xml", "resources/Prefabs/UI/commonIconWeapon.xml"],
         ["resources/Prefabs/UI/commonLordStatusBody.xml", "resources/Prefabs/UI/parts/multiplayCharaSelectStatus.xml"],
         ["resources/Prefabs/UI/gachaExecution.xml", "resources/Prefabs/UI/gachaExecution.xml"],
