@@ -70,7 +70,6 @@ public static partial class TemplateRepeats
         ["resources/Prefabs/UI/battleCutin.xml", "resources/Prefabs/UI/battleCutin.xml"],
         ["resources/Prefabs/UI/battleDeckSelect.xml", "resources/Prefabs/UI/battleDeckSelect.xml"],
         ["resources/Prefabs/UI/battleDeckSelect.xml", "resources/Prefabs/UI/charaDeck.xml"],
-        ["resources/Prefabs/UI/battleMissionStart.xml", "resources/Prefabs/UI/battleMissionStart_en.xml"],
         ["resources/Prefabs/UI/battleResultContribution.xml", "resources/Prefabs/UI/battleResultContribution.xml"],
         ["resources/Prefabs/UI/battleResultItem.xml", "resources/Prefabs/UI/battleResultMission.xml"],
         ["resources/Prefabs/UI/battleResultItem.xml", "resources/Prefabs/UI/battleResultScore.xml"],
