@@ -297,7 +297,9 @@ public sealed unsafe class StageContentTests : IDisposable
             .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Object.json")))!
             .AsArray()
             .ToDictionary(o => (int)o!["id"]!, o => (string)o!["name"]!);
-        var texts = File.ReadLines(context.InputPath("text/Text.csv"))
+        var texts = Velk
+            .Rules.TextSheets.ReadMerged(context.InputPath("text"))
+            .Split('\n')
             .Select(l => l.Split(','))
             .Where(f => f.Length == 4)
             .ToDictionary(f => f[0], f => f[1..]);

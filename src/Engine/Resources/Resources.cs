@@ -19,7 +19,7 @@ public static class Resources
         lock (storeLock)
             foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
             {
-                var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+                var relative = ResourceLayout.PackagedPath(Path.GetRelativePath(root, file));
                 var extension = Path.GetExtension(relative);
                 var key = relative[..^extension.Length];
                 files[key] = file;

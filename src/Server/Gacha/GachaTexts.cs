@@ -17,10 +17,8 @@ public static class GachaTexts
 
     private static IReadOnlyDictionary<string, string[]> Read(string masterFolder)
     {
-        var path = Path.Combine(masterFolder, "..", "text", "Text.csv");
         var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        if (!File.Exists(path))
-            return rows;
+        foreach (var path in Velk.Rules.TextSheets.Paths(Path.Combine(masterFolder, "..", "text")))
         foreach (var line in File.ReadLines(path))
         {
             var fields = Split(line);

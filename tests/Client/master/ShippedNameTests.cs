@@ -7,9 +7,9 @@ namespace Velk.Tests.Client.Master;
 /// <summary>One thing, one name: the words the game ships with call a thing alike on every screen.</summary>
 public sealed class ShippedNameTests
 {
-    private static readonly Dictionary<string, string[]> Texts = File.ReadAllLines(
-            Path.Combine(SceneWorld.ContentFolder("text"), "Text.csv")
-        )
+    private static readonly Dictionary<string, string[]> Texts = Velk
+        .Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text"))
+        .Split('\n')
         .Select(line => line.Split(','))
         .Where(cells => cells.Length == 4)
         .GroupBy(cells => cells[0])
@@ -66,7 +66,7 @@ public sealed class ShippedNameTests
     [Fact]
     public void In_Chinese_the_players_rank_has_a_word_of_its_own()
     {
-        var sheet = File.ReadAllText(Path.Combine(SceneWorld.ContentFolder("text"), "Text.csv"));
+        var sheet = Velk.Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text"));
         var rankRows = TextCsv.Parse("master_Text", sheet).list.Where(row => PlayerRank.IsMatch(row.english)).ToList();
         Assert.NotEmpty(rankRows);
         Assert.All(

@@ -27,7 +27,9 @@ public sealed class ShippedObjectTests
         var heroes = Table("Object.json").Where(row => (string?)row!["tag"] == "player").ToList();
         var assets = Table("Asset.json").ToDictionary(row => (int)row!["id"]!, row => row!);
         var bonds = Table("CharacterRelationship.json");
-        var texts = File.ReadAllLines(Path.Combine(SceneWorld.ContentFolder("text"), "Text.csv"))
+        var texts = Velk
+            .Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text"))
+            .Split('\n')
             .Select(line => line.Split(',')[0])
             .ToHashSet();
         var portraits = Path.Combine(SceneWorld.ContentFolder("art"), "portraits");

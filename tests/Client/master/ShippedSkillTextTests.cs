@@ -15,7 +15,7 @@ public sealed class ShippedSkillTextTests
     public void A_description_names_a_chance_or_a_duration_only_when_the_effect_has_one(string table)
     {
         var buffs = Table("Buff").ToDictionary(row => (int)row!["id"]!);
-        var texts = File.ReadAllLines(Path.Combine(SceneWorld.ContentFolder("text"), "Text.csv"));
+        var texts = Velk.Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text")).Split('\n');
         var skills = Table(table);
 
         Assert.NotEmpty(skills);
@@ -39,7 +39,7 @@ public sealed class ShippedSkillTextTests
     [Fact]
     public void Every_buff_s_flying_word_is_a_text_in_all_three_languages()
     {
-        var texts = File.ReadAllLines(Path.Combine(SceneWorld.ContentFolder("text"), "Text.csv"));
+        var texts = Velk.Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text")).Split('\n');
 
         Assert.All(
             Table("Buff").Select(buff => (string)buff!["battleUIText"]!).Where(key => key.Length > 0),
@@ -55,7 +55,7 @@ public sealed class ShippedSkillTextTests
     [Fact]
     public void A_special_s_cut_in_line_says_more_than_its_name()
     {
-        var texts = File.ReadAllLines(Path.Combine(SceneWorld.ContentFolder("text"), "Text.csv"));
+        var texts = Velk.Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text")).Split('\n');
         string Row(string key) =>
             Assert.Single(texts, line => line.StartsWith(key + ",", StringComparison.Ordinal))[(key.Length + 1)..];
 

@@ -9,8 +9,9 @@ namespace Velk.Tools.ContentBuild;
 /// </summary>
 public sealed partial class CodeTextCheck : IContentStep
 {
-    // The text table the game loads is made of these two sheets.
-    private static readonly string[] Sheets = ["text/Text.csv", "text/master_Text.csv"];
+    // The text table the game loads: the screens' sheets and the tables' own texts.
+    private static IEnumerable<string> Sheets(ContentContext context) =>
+        context.TextSheets().Append("text/master_Text.csv").Where(s => File.Exists(context.InputPath(s)));
 
     public string Name => "check-code-texts";
 
@@ -20,13 +21,17 @@ public sealed partial class CodeTextCheck : IContentStep
     {
         var sources = SourceTree.Find(context);
         if (sources.Count > 0)
-            yield return new ContentItem("check:code-texts", [.. sources, .. Sheets], ["checks/code-texts.ok"]);
+            yield return new ContentItem(
+                "check:code-texts",
+                [.. sources, .. Sheets(context)],
+                ["checks/code-texts.ok"]
+            );
     }
 
     public void Build(ContentItem item, ContentContext context)
     {
         var texts = new Dictionary<string, Text.Element>(StringComparer.Ordinal);
-        foreach (var sheet in Sheets.Where(s => File.Exists(context.InputPath(s))))
+        foreach (var sheet in item.Inputs.Where(i => i.EndsWith(".csv", StringComparison.Ordinal)))
         foreach (var row in TextCsv.Parse(sheet, File.ReadAllText(context.InputPath(sheet))).list)
             texts.TryAdd(row.id, row);
         var clean = true;
@@ -38,7 +43,7 @@ public sealed partial class CodeTextCheck : IContentStep
                 var key = call.Groups["key"].Value;
                 var problem =
                     !texts.TryGetValue(key, out var row)
-                        ? $"MasterText.Localize(\"{key}\") names a text that no sheet has: add the row \"{key}\" to content/text/Text.csv with its ja, en and zh"
+                        ? $"MasterText.Localize(\"{key}\") names a text that no sheet has: add the row \"{key}\" to its feature's sheet in content/text/ with its ja, en and zh"
                     : row.japanese.Length == 0 || row.english.Length == 0 || row.chinese.Length == 0
                         ? $"MasterText.Localize(\"{key}\") names a text that lacks a language: fill its ja, en and zh in content/text"
                     : null;

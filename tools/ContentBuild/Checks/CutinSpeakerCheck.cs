@@ -15,7 +15,7 @@ public sealed partial class CutinSpeakerCheck : IContentStep
     private const string Assets = "master/Asset.json";
 
     // The text table the game loads is made of these two sheets.
-    private static readonly string[] Sheets = ["text/Text.csv", "text/master_Text.csv"];
+    private const string TableTexts = "text/master_Text.csv";
 
     // A cut-in row names its speaker by the asset id without the look's digits, as the game picks its lines.
     private const int LookDigits = 1000;
@@ -29,10 +29,14 @@ public sealed partial class CutinSpeakerCheck : IContentStep
         if (File.Exists(context.InputPath(Lines)) && File.Exists(context.InputPath(Assets)))
             yield return new ContentItem(
                 "check:cutin-speakers",
-                [Lines, Assets, .. Sheets.Where(s => File.Exists(context.InputPath(s)))],
+                [Lines, Assets, .. Sheets(context)],
                 ["checks/cutin-speakers.ok"]
             );
     }
+
+    // The text table the game loads: the screens' sheets and the tables' own texts.
+    private static IEnumerable<string> Sheets(ContentContext context) =>
+        context.TextSheets().Append(TableTexts).Where(s => File.Exists(context.InputPath(s)));
 
     public void Build(ContentItem item, ContentContext context)
     {

@@ -59,6 +59,13 @@ public sealed class ContentContext(string contentRoot, string outputRoot)
             .Order(StringComparer.Ordinal);
     }
 
+    /// <summary>
+    /// The screens' text sheets as content paths ("text/Text.csv" first, then each feature's "text/friends.csv" and
+    /// so on), without the tables' own texts.
+    /// </summary>
+    public IReadOnlyList<string> TextSheets() =>
+        [.. Velk.Rules.TextSheets.Names(InputPath("text")).Select(n => "text/" + n)];
+
     /// <summary>Records a problem as file:line: message; any problem fails the build.</summary>
     public void Report(string file, int line, string message)
     {

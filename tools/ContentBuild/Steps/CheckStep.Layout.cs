@@ -60,7 +60,7 @@ public sealed partial class CheckStep
                 resourceTemplates[context.ContentRoot] = known = context
                     .Find("resources", ".xml")
                     .ToDictionary(
-                        f => f["resources/".Length..^".xml".Length],
+                        f => Velk.Engine.ResourceLayout.PackagedPath(f["resources/".Length..^".xml".Length]),
                         f => f,
                         StringComparer.OrdinalIgnoreCase
                     );

@@ -68,7 +68,33 @@ public sealed partial class CheckStep : IContentStep
             else
                 context.Report("master", 0, problem);
         }
-        return problems.Count == 0;
+        return problems.Count == 0 & SheetsKeepTheirKeys(context);
+    }
+
+    // A key lives in one sheet: written in two, which text the game shows would hang on the order it reads them.
+    private static bool SheetsKeepTheirKeys(ContentContext context)
+    {
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal);
+        var clean = true;
+        foreach (var sheet in context.TextSheets())
+        {
+            var row = 1;
+            foreach (var cells in TextCsv.Rows(File.ReadAllText(context.InputPath(sheet))).Skip(1))
+            {
+                row++;
+                if (cells.Count == 0 || cells[0].Length == 0)
+                    continue;
+                if (owners.TryAdd(cells[0], sheet))
+                    continue;
+                context.Report(
+                    sheet,
+                    row,
+                    $"the text key \"{cells[0]}\" is also in {owners[cells[0]]}: keep it in one sheet"
+                );
+                clean = false;
+            }
+        }
+        return clean;
     }
 
     private static readonly Lock setupLock = new();
@@ -94,7 +120,7 @@ public sealed partial class CheckStep : IContentStep
             if (textsOf == context.ContentRoot)
                 return;
             Resources.AddRoot(context.InputPath("resources"));
-            string[] sheets = ["text/master_Text.csv", "text/Text.csv"];
+            string[] sheets = ["text/master_Text.csv", .. context.TextSheets()];
             var rows = sheets
                 .Where(f => File.Exists(context.InputPath(f)))
                 .Select(f => File.ReadAllText(context.InputPath(f)).TrimEnd())

@@ -2,7 +2,8 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// Files that the game reads as they are: templates, clips and controllers (XML), texts (CSV) and other data under
-/// content/resources/, copied to the same path under the built-in resources.
+/// content/resources/, copied to the same path under the built-in resources (a screen's feature folder drops out of
+/// its path: <see cref="Velk.Engine.ResourceLayout"/>).
 /// </summary>
 public sealed class CopyStep : IContentStep
 {
@@ -30,9 +31,19 @@ public sealed class CopyStep : IContentStep
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
+        var sources = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var suffix in Suffixes)
         foreach (var file in context.Find("resources", suffix))
-            yield return new ContentItem("copy:" + file, [file], ["resources/" + file["resources/".Length..]]);
+        {
+            var output = "resources/" + Velk.Engine.ResourceLayout.PackagedPath(file["resources/".Length..]);
+            // Two features' folders holding a screen of the same name would land on one path, and one would vanish.
+            if (!sources.TryAdd(output, file))
+            {
+                context.Report(file, 0, $"lands on {output}, as {sources[output]} does: give one of them another name");
+                continue;
+            }
+            yield return new ContentItem("copy:" + file, [file], [output]);
+        }
     }
 
     public void Build(ContentItem item, ContentContext context) =>

@@ -16,8 +16,8 @@ internal sealed class IconRowPreview : IPreview
         PreviewUi.Install(world);
         // The screens' texts, as the master bundle brings them to the game.
         new Velk.Service.Pellimor.Master.MasterText().SetData(
-            Velk.Service.Pellimor.Master.TextCsv.Load(
-                Path.Combine(RepositoryPaths.Root ?? ".", "content", "text", "Text.csv")
+            Velk.Service.Pellimor.Master.TextCsv.LoadScreens(
+                Path.Combine(RepositoryPaths.Root ?? ".", "content", "text")
             )
         );
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();

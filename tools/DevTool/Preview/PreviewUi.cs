@@ -25,9 +25,10 @@ internal static class PreviewUi
     public static void LoadTexts()
     {
         var folder = Path.Combine(RepositoryPaths.Root ?? ".", "content", "text");
-        var master = File.ReadAllText(Path.Combine(folder, "master_Text.csv")).TrimEnd();
-        var screens = File.ReadAllLines(Path.Combine(folder, "Text.csv")).Skip(1);
-        new MasterText().SetData(TextCsv.Parse("Text", master + "\n" + string.Join('\n', screens)));
+        var table = TextCsv.Load(Path.Combine(folder, "master_Text.csv"));
+        table.name = "Text";
+        table.list.AddRange(TextCsv.LoadScreens(folder).list);
+        new MasterText().SetData(table);
     }
 
     /// <summary>A canvas over the night gradient, for a preview that places its panel in the middle of nothing.</summary>

@@ -38,7 +38,7 @@ public sealed class FolderMasterSource(string folder, string? textFolder = null)
     /// </summary>
     private string? TextTableJson()
     {
-        string[] files = [Path.Combine(TextFolder, "Text.csv"), Path.Combine(TextFolder, "master_Text.csv")];
+        string[] files = [.. Velk.Rules.TextSheets.Paths(TextFolder), Path.Combine(TextFolder, "master_Text.csv")];
         var rows = files.Where(File.Exists).SelectMany(f => TextCsv.Load(f).list).ToList();
         return files.Any(File.Exists) ? System.Text.Json.JsonSerializer.Serialize(rows, JsonFields) : null;
     }

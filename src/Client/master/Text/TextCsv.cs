@@ -39,6 +39,15 @@ public static class TextCsv
 
     public static Text Load(string path) => Parse(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path));
 
+    /// <summary>Every screen text of a text folder, each feature's sheet after the shared one, as one table.</summary>
+    public static Text LoadScreens(string folder)
+    {
+        var table = new Text { name = "Text" };
+        foreach (var path in Velk.Rules.TextSheets.Paths(folder))
+            table.list.AddRange(Load(path).list);
+        return table;
+    }
+
     private static string Cell(List<string> cells, int index) => index < cells.Count ? cells[index] : "";
 
     /// <summary>The cells of each line, honouring quotes.</summary>

@@ -91,7 +91,7 @@ public static partial class LayoutInspector
         if (text.Key.Length > 0 && !isTextKey(text.Key))
             Report(
                 LayoutProblemKind.RawKey,
-                $"names the text key \"{text.Key}\", which no text sheet has: add it to content/text/Text.csv"
+                $"names the text key \"{text.Key}\", which no text sheet has: add it to its feature's sheet in content/text/"
             );
         if (words.Length == 0)
         {

@@ -851,7 +851,7 @@ public sealed class BattleControllerTests : IDisposable
     {
         var sheet = TextCsv.Parse(
             "master_Text",
-            File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"))
+            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
         );
         var texts = new MasterText();
         texts.SetData(sheet);
@@ -883,7 +883,7 @@ public sealed class BattleControllerTests : IDisposable
     {
         var sheet = TextCsv.Parse(
             "master_Text",
-            File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"))
+            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
         );
         var texts = new MasterText();
         texts.SetData(sheet);

@@ -295,7 +295,10 @@ public sealed class PerformanceContentTests : IDisposable
     private static XElement Piece(string template, string name) =>
         XElement
             .Load(
-                Path.Combine(ContentLocation.RepositoryRoot, "content", "resources", "Prefabs", "UI", template + ".xml")
+                ResourceLayout.FileOf(
+                    Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"),
+                    "Prefabs/UI/" + template
+                )!
             )
             .DescendantsAndSelf()
             .Single(e => (string?)e.Attribute("name") == name);

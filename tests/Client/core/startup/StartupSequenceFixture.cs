@@ -73,7 +73,7 @@ public sealed class StartupSequenceFixture : IDisposable
         foreach (
             var view in (string[])[LoadingController.ViewName, Popup.ViewName, ModalWindowTypeXController.ViewName]
         )
-            SceneWorld.RegisterView(view, File.ReadAllText(Path.Combine(resources, "Prefabs/UI", view + ".xml")));
+            SceneWorld.RegisterView(view, File.ReadAllText(ResourceLayout.FileOf(resources, "Prefabs/UI/" + view)!));
     }
 
     public World World => Delivery.World;

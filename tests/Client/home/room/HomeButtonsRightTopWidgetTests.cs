@@ -19,7 +19,7 @@ public sealed class HomeButtonsRightTopWidgetTests : IDisposable
     {
         SceneWorld.InstallShippedViews(world);
         MasterText.Language = TextLanguage.En;
-        var sheet = File.ReadAllText(Path.Combine(SceneWorld.ContentFolder("text"), "Text.csv"));
+        var sheet = Velk.Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text"));
         new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
         LocalizeUtility.LanguageOverride = LanguageType.En;
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();

@@ -67,7 +67,7 @@ public sealed class UIUtilityRewardsTests : IconFixture
         UIRuntime.Install(World.Current!);
         KitTheme.Install();
         // Only the icon template is registered: adding the whole content folder would change what other tests load.
-        var file = Path.Combine(SceneWorld.ContentFolder("resources"), "Prefabs", "UI", "commonIconWeapon.xml");
+        var file = ResourceLayout.FileOf(SceneWorld.ContentFolder("resources"), "Prefabs/UI/commonIconWeapon")!;
         Resources.Register(UIManager.TemplatePath("commonIconWeapon"), Template.Parse(File.ReadAllText(file), file));
         var parent = new SceneObject("slot", ui: true).Transform;
         var icon = UIUtility.CreateCommonIconForWeapon(parent, null);

@@ -7,7 +7,9 @@ namespace Velk.Tests.Client.ui.elements;
 public sealed class ElementColourTests
 {
     private static XElement Template(string path) =>
-        XElement.Load(Path.Combine(ContentLocation.RepositoryRoot, "content/resources/Prefabs", path));
+        XElement.Load(
+            ResourceLayout.FileOf(Path.Combine(ContentLocation.RepositoryRoot, "content/resources"), "Prefabs/" + path)!
+        );
 
     private static string Rgb(string colour) => colour.TrimStart('#')[..6].ToUpperInvariant();
 

@@ -384,7 +384,7 @@ public sealed class IconTemplateTests
     {
         public ShippedTexts()
         {
-            var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+            var sheet = Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"));
             new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
         }
 

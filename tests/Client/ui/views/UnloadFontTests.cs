@@ -12,7 +12,7 @@ public sealed class UnloadFontTests : IDisposable
     // Templates are registered process-wide: put the shipped loading screen back for the tests that open it later.
     public void Dispose()
     {
-        var shipped = Path.Combine(SceneWorld.ContentFolder("resources"), "Prefabs", "UI", "loading.xml");
+        var shipped = ResourceLayout.FileOf(SceneWorld.ContentFolder("resources"), "Prefabs/UI/loading")!;
         SceneWorld.RegisterView("loading", File.ReadAllText(shipped));
         world.Dispose();
     }

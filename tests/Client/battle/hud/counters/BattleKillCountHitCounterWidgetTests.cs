@@ -37,7 +37,7 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
     public void A_single_blow_reads_one_hit_and_more_read_hits()
     {
         SceneWorld.InstallShippedViews(world.World);
-        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        var sheet = Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"));
         new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
         try
         {

@@ -58,7 +58,7 @@ public sealed class BattleMessageEventTests : IDisposable
     [Fact]
     public void A_notice_shows_its_own_text_in_the_battle_views_notice_line()
     {
-        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        var sheet = Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"));
         new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
         try
         {
@@ -231,7 +231,7 @@ public sealed class BattleMessageEventTests : IDisposable
 
     private static EnglishTextScope EnglishText()
     {
-        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        var sheet = Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"));
         new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
         MasterText.Language = TextLanguage.En;
         return new EnglishTextScope();

@@ -11,7 +11,10 @@ public sealed class BackGroundBlurTests : IDisposable
 
     public BackGroundBlurTests()
     {
-        var file = Path.Combine(ContentLocation.RepositoryRoot, "content/resources/Prefabs/UI/backGroundBlur.xml");
+        var file = ResourceLayout.FileOf(
+            Path.Combine(ContentLocation.RepositoryRoot, "content/resources"),
+            "Prefabs/UI/backGroundBlur"
+        )!;
         blur = Template
             .Parse(File.ReadAllText(file), "Prefabs/UI/backGroundBlur")
             .Instantiate<BackGroundBlurController>();

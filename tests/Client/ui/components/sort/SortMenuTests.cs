@@ -16,10 +16,10 @@ public sealed class SortMenuTests : IDisposable
 
     public SortMenuTests()
     {
-        var file = Path.Combine(
-            ContentLocation.RepositoryRoot,
-            "content/resources/Prefabs/ModalWindow/modalWindowSSort.xml"
-        );
+        var file = ResourceLayout.FileOf(
+            Path.Combine(ContentLocation.RepositoryRoot, "content/resources"),
+            "Prefabs/ModalWindow/modalWindowSSort"
+        )!;
         menu = Template
             .Parse(File.ReadAllText(file), "Prefabs/ModalWindow/modalWindowSSort")
             .Instantiate<ModalWindowSSortWidget>(scene.Canvas.Transform);

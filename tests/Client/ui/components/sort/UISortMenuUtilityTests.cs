@@ -69,7 +69,9 @@ public sealed class UISortMenuUtilityTests
             MasterText.Localize(UISortMenuUtility.IdSortNameKey),
             UISortMenuUtility.GetWeaponSortTypeName(WeaponSortType.Id)
         );
-        var row = File.ReadLines(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"))
+        var row = Velk
+            .Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
+            .Split('\n')
             .Single(line => line.StartsWith(UISortMenuUtility.IdSortNameKey + ",", StringComparison.Ordinal))
             .Split(',');
         Assert.Equal(["ID順", "By ID", "按ID"], row[1..]);
