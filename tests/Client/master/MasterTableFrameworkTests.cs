@@ -94,4 +94,73 @@ public sealed class MasterTableFrameworkTests : MasterFixture
         Assert.DoesNotContain(problems, p => p.Contains("masterWeaponId", StringComparison.Ordinal));
         Directory.Delete(folder, true);
     }
+
+    [Theory]
+    [InlineData(
+        "SpawnPoint.json",
+        """[{"id":1,"masterObjectId1":77}]""",
+        "SpawnPoint.json:1: masterObjectId1 77 is not in Object"
+    )]
+    [InlineData(
+        "Event.json",
+        """[{"id":1,"masterStoryPartId":9}]""",
+        "Event.json:1: masterStoryPartId 9 is not in StoryPart"
+    )]
+    [InlineData(
+        "Quest.json",
+        """[{"id":1,"masterObjectIdOfficer3":8}]""",
+        "Quest.json:1: masterObjectIdOfficer3 8 is not in Object"
+    )]
+    [InlineData(
+        "GuildShopLineup.json",
+        """[{"id":1,"masterGuildShopTermId":4}]""",
+        "GuildShopLineup.json:1: masterGuildShopTermId 4 is not in GuildShopTerm"
+    )]
+    public void A_field_named_as_a_link_is_followed_without_a_declaration(string file, string json, string problem)
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        File.WriteAllText(Path.Combine(folder, file), json);
+
+        var problems = MasterCheck.Run(folder, folder);
+
+        Assert.Contains(problems, p => p.StartsWith(problem, StringComparison.Ordinal));
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_field_named_as_a_link_may_be_zero_and_one_that_says_why_is_not_followed()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        File.WriteAllText(Path.Combine(folder, "SpawnPoint.json"), """[{"id":1,"masterObjectId1":0}]""");
+        File.WriteAllText(Path.Combine(folder, "CharacterMiniSerif.json"), """[{"id":1,"masterGameEventId":520}]""");
+
+        var problems = MasterCheck.Run(folder, folder);
+
+        Assert.DoesNotContain(problems, p => p.Contains("masterObjectId1", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.Contains("masterGameEventId", StringComparison.Ordinal));
+        Directory.Delete(folder, true);
+    }
+
+    [Theory]
+    [InlineData("masterQuestMissionId1", "QuestMission")]
+    [InlineData("masterObjectIdOfficer0", "Object")]
+    [InlineData("masterCharacterSpecialAttack2Id", "CharacterSpecialAttack")]
+    [InlineData("masterTextIdSerif", "Text")]
+    [InlineData("masterItemIds", null)]
+    [InlineData("masterCount", null)]
+    public void A_link_names_its_table_before_Id(string field, string? table) =>
+        Assert.Equal(table, MasterCheck.ConventionalTable(field));
+
+    [Fact]
+    public void Every_wrapper_class_is_a_table_and_the_load_order_keeps_its_order()
+    {
+        var names = MasterManager.AllTables.Select(t => t().TableName).ToList();
+
+        Assert.Equal(
+            MasterManager.LoadOrder.Select(t => t.Create().TableName),
+            names.Take(MasterManager.LoadOrder.Length)
+        );
+        Assert.Contains("LuckDropItemSet", names);
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
 }

@@ -215,37 +215,34 @@ public class BattleKindsJourney : NewPlayerJourney
                 // The score page puts a page over itself for each rank the battle's experience gains: each is shot,
                 // and a later one is closed by its OK rather than left to go by itself.
                 var stepsShown = new HashSet<string>();
-                game.WaitUntil(
-                    () =>
+                BattleRoad.ThroughResult(
+                    game,
+                    new ResultPages
                     {
-                        if (
-                            Result?.resultRankUp is { SceneObject.ActiveInHierarchy: true } page
-                            && stepsShown.Add(page.rankAfeter?.Value ?? "")
-                        )
+                        WhileScoring = () =>
                         {
+                            if (
+                                Result?.resultRankUp is not { SceneObject.ActiveInHierarchy: true } page
+                                || !stepsShown.Add(page.rankAfeter?.Value ?? "")
+                            )
+                                return;
                             rankUpPages++;
                             game.Frames(40);
                             game.Shot($"{kind} rank up to {page.rankAfeter?.Value}");
                             if (stepsShown.Count > 1)
                                 game.Tap("ok");
-                        }
-                        return Patient(() => Result?.resultScore is { IsGaugeFinished: true });
-                    },
-                    "the score page",
-                    3000
+                        },
+                        OnScore = () =>
+                        {
+                            game.Shot(kind + " score");
+                            if (kind == "boss")
+                                LookAtTheFoesDefeated(game, kind);
+                        },
+                        RewardsFrames = 90,
+                        MissionFrames = 120,
+                        OnMissions = () => game.Shot(kind + " missions"),
+                    }
                 );
-                game.Frames(30);
-                game.Shot(kind + " score");
-                if (kind == "boss")
-                    LookAtTheFoesDefeated(game, kind);
-                game.Tap("next");
-                game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
-                game.Frames(90);
-                game.Tap("next");
-                game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
-                game.Frames(120);
-                game.Shot(kind + " missions");
-                game.Tap("next");
                 game.WaitUntil(() => Patient(() => Battle is null && Settled), "leaving the battle", 3000);
                 game.Frames(60);
                 game.Shot(kind + " after");

@@ -94,33 +94,17 @@ public partial class FlakyNetworkJourney : NewPlayerJourney
             "the result's pages lead back to the story map",
             () =>
             {
-                game.WaitUntil(
-                    () => Patient(() => Result?.resultScore is { IsGaugeFinished: true }),
-                    "the score page",
-                    6000
+                BattleRoad.ThroughResult(
+                    game,
+                    new ResultPages
+                    {
+                        ScoreCap = 6000,
+                        ScoreFrames = 0,
+                        RewardsFrames = 0,
+                        MissionFrames = 60,
+                    }
                 );
-                game.Tap("next");
-                game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
-                game.Tap("next");
-                game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
-                game.Frames(60);
-                game.Tap("next");
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
-                    "the after-battle skit",
-                    6000
-                );
-                game.PressBack();
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            Map is not null
-                            && Settled
-                            && !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy
-                        ),
-                    "the story map",
-                    6000
-                );
+                BattleRoad.BackToTheStoryMap(game);
             }
         );
         yield return Finish();

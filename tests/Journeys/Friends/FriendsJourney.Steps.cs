@@ -685,27 +685,23 @@ public partial class FriendsJourney
         QuestDeparture.Fight(game);
         BattleRoad.WaitForBattle(game);
         BattleRoad.FightToTheEnd(game);
-        game.WaitUntil(
-            () => Patient(() => ResultView?.resultScore is { IsGaugeFinished: true }),
-            "the score page",
-            3000
+        BattleRoad.ThroughResult(
+            game,
+            new ResultPages
+            {
+                AfterScore = () =>
+                {
+                    var asked = Question(game, BattleResultController.RequestFriendInstance).Message;
+                    Expect(asked == L("friend_desc_0019", Stranger), "the result asks about the helper: " + asked);
+                    Answer(game, "ask the helper", BattleResultController.RequestFriendInstance);
+                    Expect(
+                        Answer(game, "helper asked", BattleResultController.RequestFriendInstance)
+                            == L("friend_desc_0011", Stranger),
+                        "the request to the helper went out"
+                    );
+                },
+            }
         );
-        game.Frames(30);
-        game.Tap("next");
-        var asked = Question(game, BattleResultController.RequestFriendInstance).Message;
-        Expect(asked == L("friend_desc_0019", Stranger), "the result asks about the helper: " + asked);
-        Answer(game, "ask the helper", BattleResultController.RequestFriendInstance);
-        Expect(
-            Answer(game, "helper asked", BattleResultController.RequestFriendInstance)
-                == L("friend_desc_0011", Stranger),
-            "the request to the helper went out"
-        );
-        game.WaitUntil(() => ResultView?.resultItem is { IsShown: true }, "the rewards page");
-        game.Frames(60);
-        game.Tap("next");
-        game.WaitUntil(() => ResultView?.questMission is { IsShown: true }, "the mission page");
-        game.Frames(90);
-        game.Tap("next");
         game.WaitUntil(
             () =>
                 Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene || Map is not null && Settled),
@@ -728,17 +724,11 @@ public partial class FriendsJourney
         UIManager.instance.GetView(WeaponDetailController.ViewName) ?? UIManager.instance.GetView("charaDetail");
 
     /// <summary>The result's pages, with a stop at a won reward's page.</summary>
-    private static void ThroughResultOpeningAReward(JourneyDriver game)
+    private static void ThroughResultOpeningAReward(JourneyDriver game) =>
+        BattleRoad.ThroughResult(game, new ResultPages { OnRewards = () => OpenAWonReward(game) });
+
+    private static void OpenAWonReward(JourneyDriver game)
     {
-        game.WaitUntil(
-            () => Patient(() => ResultView?.resultScore is { IsGaugeFinished: true }),
-            "the score page",
-            3000
-        );
-        game.Frames(30);
-        game.Tap("next");
-        game.WaitUntil(() => ResultView?.resultItem is { IsShown: true }, "the rewards page");
-        game.Frames(60);
         var weapon = ResultView!
             .resultItem!.SceneObject.GetComponentsInChildren<UIBattleResultItem>()
             .FirstOrDefault(c =>
@@ -770,10 +760,6 @@ public partial class FriendsJourney
             game.Frames(30);
             game.Shot("back on the rewards");
         }
-        game.Tap("next");
-        game.WaitUntil(() => ResultView?.questMission is { IsShown: true }, "the mission page");
-        game.Frames(90);
-        game.Tap("next");
     }
 
     /// <summary>An id of nine digits that belongs to nobody.</summary>

@@ -178,17 +178,49 @@ public static class BattleRoad
     }
 
     /// <summary>The score, rewards and mission pages, each read a moment and moved on with its Next.</summary>
-    public static void ThroughResult(JourneyDriver game)
+    public static void ThroughResult(JourneyDriver game, ResultPages? pages = null)
     {
-        game.WaitUntil(() => Patient(() => Result?.resultScore is { IsGaugeFinished: true }), "the score page", 3000);
-        game.Frames(30);
+        pages ??= new ResultPages();
+        game.WaitUntil(
+            () =>
+            {
+                pages.WhileScoring?.Invoke();
+                return Patient(() => Result?.resultScore is { IsGaugeFinished: true });
+            },
+            "the score page",
+            pages.ScoreCap
+        );
+        game.Frames(pages.ScoreFrames);
+        pages.OnScore?.Invoke();
         game.Tap("next");
+        pages.AfterScore?.Invoke();
         game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
-        game.Frames(60);
+        game.Frames(pages.RewardsFrames);
+        pages.OnRewards?.Invoke();
         game.Tap("next");
         game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
-        game.Frames(90);
+        game.Frames(pages.MissionFrames);
+        pages.OnMissions?.Invoke();
         game.Tap("next");
+    }
+
+    /// <summary>After a story battle's result: its closing skit, skipped with the back key, and the story map.</summary>
+    public static void BackToTheStoryMap(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () => Patient(() => Scenes?.currentScene is StoryBoardScene && Settled),
+            "the after-battle skit",
+            6000
+        );
+        game.PressBack();
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Map is not null && Settled && !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy
+                ),
+            "the story map",
+            6000
+        );
     }
 
     /// <summary>The dialogs open now, the topmost last: any instance name counts (the first-clear reward has its own).</summary>

@@ -44,29 +44,18 @@ public sealed partial class WeaponsJourney
             "the win",
             20000
         );
-        game.WaitUntil(() => Patient(() => Result?.resultScore is { IsGaugeFinished: true }), "the score page", 6000);
-        game.Tap("next");
-        game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
-        game.Frames(30);
-        game.Shot("battle rewards");
-        game.Tap("next");
-        game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
-        game.Frames(60);
-        game.Tap("next");
-        game.WaitUntil(
-            () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
-            "the after-battle skit",
-            6000
+        BattleRoad.ThroughResult(
+            game,
+            new ResultPages
+            {
+                ScoreCap = 6000,
+                ScoreFrames = 0,
+                RewardsFrames = 30,
+                OnRewards = () => game.Shot("battle rewards"),
+                MissionFrames = 60,
+            }
         );
-        game.PressBack();
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    Map is not null && Settled && !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy
-                ),
-            "the story map",
-            6000
-        );
+        BattleRoad.BackToTheStoryMap(game);
         var parts = Player.weaponMaterialCollection.collection.Values.Sum(m => m.quantity);
         Expect(
             parts > partsBefore || Player.weaponCollection.collection.Count > weaponsBefore,

@@ -8,10 +8,17 @@ internal static class CheckCommand
 {
     public static Command Create()
     {
-        var command = new Command("check", "Build the content and report every broken reference as file:line");
-        command.SetAction(_ =>
+        var fix = new Option<bool>("--fix")
+        {
+            Description = "First rewrite templates into the theme's names (colours, text styles, key=)",
+        };
+        var command = new Command("check", "Build the content and report every broken reference as file:line") { fix };
+        command.SetAction(result =>
         {
             var context = new ContentContext(ContentPaths.SourceRoot, ContentPaths.OutputRoot);
+            if (result.GetValue(fix))
+                foreach (var template in TemplateConventions.FixAll(context))
+                    Console.WriteLine($"fixed {template}");
             var summary = new ContentBuilder(context).Run();
             foreach (var problem in summary.Problems.OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line))
                 Console.Error.WriteLine(problem);

@@ -17,6 +17,8 @@ public sealed partial class Object : MasterBase<Object.Element>
 
         [Refers("Asset")]
         public int masterAssetId;
+
+        [RefersNowhere("enemy AI groups are not built; every enemy fights by its kind")]
         public int masterAIGroupId;
         public int weaponCategory;
 

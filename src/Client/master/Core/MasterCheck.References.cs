@@ -7,25 +7,27 @@ namespace Velk.Service.Pellimor.Master;
 public static partial class MasterCheck
 {
     /// <summary>
-    /// Follows every row field marked <see cref="RefersAttribute"/> in every table read: the key must be in the named
-    /// table, and a text key must have its text in every language.
+    /// Follows every row field that names a row of another table in every table read: those marked
+    /// <see cref="RefersAttribute"/>, and every field named <c>master&lt;Table&gt;Id</c> (with a number or a slot
+    /// after it, as in <c>masterObjectId1</c> or <c>masterObjectIdOfficer0</c>), where 0 means none. The key must be
+    /// in the table, and a text key must have its text in every language.
     /// </summary>
     private static void CheckReferences(IReadOnlyList<(string name, object table)> tables, List<string> problems)
     {
         var keys = tables.ToDictionary(t => t.name, t => Index(Rows(t.table)), StringComparer.Ordinal);
-        // A table whose source is missing is reported as such; its links then lead nowhere.
-        foreach (var (create, _) in MasterManager.LoadOrder)
+        // A table whose source is missing is reported as such (or has no rows yet); its links then lead nowhere.
+        foreach (var create in MasterManager.AllTables)
             keys.TryAdd(create().TableName, []);
         foreach (var (name, table) in tables)
         {
             var rows = Rows(table);
-            var fields = ReferenceFields(rows.GetType().GetGenericArguments()[0]);
-            foreach (var (field, refers) in fields)
+            var row = rows.GetType().GetGenericArguments()[0];
+            foreach (var (field, refers) in ReferenceFields(row, keys.Keys, name, problems))
             {
                 if (!keys.TryGetValue(refers.Table, out var target))
                 {
                     problems.Add(
-                        $"{name}.json:0: {field.DeclaringType!.Name}.{field.Name} refers to the table \"{refers.Table}\", which the game does not load"
+                        $"{name}.json:0: {field.DeclaringType!.Name}.{field.Name} refers to the table \"{refers.Table}\", which the game does not have"
                     );
                     continue;
                 }
@@ -35,6 +37,16 @@ public static partial class MasterCheck
             }
         }
     }
+
+    /// <summary>The table a field's name says it links to ("masterQuestMissionId1" names QuestMission), or null.</summary>
+    public static string? ConventionalTable(string fieldName)
+    {
+        var match = ConventionalLink().Match(fieldName);
+        return match.Success ? match.Groups["table"].Value : null;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^master(?<table>[A-Z][A-Za-z]*?)\d*Id(?:[A-Z0-9]\w*)?$")]
+    private static partial System.Text.RegularExpressions.Regex ConventionalLink();
 
     private static string? Broken(object? value, RefersAttribute refers, Dictionary<string, object> target)
     {
@@ -82,11 +94,35 @@ public static partial class MasterCheck
         return index;
     }
 
-    private static (FieldInfo field, RefersAttribute refers)[] ReferenceFields(Type row) =>
-        [
-            .. row.GetFields(BindingFlags.Instance | BindingFlags.Public)
-                .Select(f => (field: f, refers: f.GetCustomAttribute<RefersAttribute>()))
-                .Where(f => f.refers is not null)
-                .Select(f => (f.field, f.refers!)),
-        ];
+    // A declared link is followed as declared; a field named like a link must name a table, or say why it leads
+    // nowhere, so that a misspelt table or a link into a table the game lacks is seen the day the field is written.
+    private static List<(FieldInfo field, RefersAttribute refers)> ReferenceFields(
+        Type row,
+        IEnumerable<string> tableNames,
+        string file,
+        List<string> problems
+    )
+    {
+        var known = tableNames.ToHashSet(StringComparer.Ordinal);
+        var fields = new List<(FieldInfo, RefersAttribute)>();
+        foreach (var field in row.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (field.GetCustomAttribute<RefersAttribute>() is { } declared)
+            {
+                fields.Add((field, declared));
+                continue;
+            }
+            if (field.GetCustomAttribute<RefersNowhereAttribute>() is not null)
+                continue;
+            if (ConventionalTable(field.Name) is not { } table)
+                continue;
+            if (known.Contains(table))
+                fields.Add((field, new RefersAttribute(table, zero: "none")));
+            else
+                problems.Add(
+                    $"{file}.json:0: {row.DeclaringType?.Name ?? row.Name}.{field.Name} is named as a link to the table \"{table}\", which the game does not have: declare [Refers(\"<table>\")] with the table it names, or [RefersNowhere(\"<why>\")]"
+                );
+        }
+        return fields;
+    }
 }

@@ -20,7 +20,7 @@ public static partial class MasterCheck
         Log.AddSink(sink);
         try
         {
-            foreach (var (create, _) in MasterManager.LoadOrder)
+            foreach (var create in MasterManager.AllTables)
                 if (ReadTable(create(), source, problems) is { } read)
                 {
                     loaded.Add(read.wrapper);
@@ -48,7 +48,9 @@ public static partial class MasterCheck
         var json = source.GetText(MasterManager.PREFIX + wrapper.TableName);
         if (json is null)
         {
-            problems.Add(file + ":0: the table source is missing (an empty table is [])");
+            // A table read only where it is needed may have no rows yet; one the game loads at start must exist.
+            if (MasterManager.LoadsAtStart(wrapper.TableName))
+                problems.Add(file + ":0: the table source is missing (an empty table is [])");
             return null;
         }
         var rows = new List<MasterTableReader.Problem>();

@@ -6,6 +6,8 @@ public sealed partial class CharacterMiniSerif : MasterBase<CharacterMiniSerif.E
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [RefersNowhere("the battle event type the line answers, not a GameEvent row")]
         public int masterGameEventId;
         public int eventValue;
         public int conditions1;

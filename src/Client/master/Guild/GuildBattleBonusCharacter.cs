@@ -6,6 +6,8 @@ public sealed partial class GuildBattleBonusCharacter : MasterBase<GuildBattleBo
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [RefersNowhere("guild battles are not built")]
         public int masterGuildBattleMonthlyTermId;
         public string openAt = "";
         public string closeAt = "";

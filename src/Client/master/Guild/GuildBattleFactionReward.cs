@@ -7,6 +7,8 @@ public sealed partial class GuildBattleFactionReward : MasterBase<GuildBattleFac
     {
         public int id;
         public int factionRewardId;
+
+        [RefersNowhere("guild battles are not built")]
         public int masterGuildBattleWeeklyTermId;
         public string masterTextId = "";
 

@@ -7,6 +7,8 @@ public sealed partial class GuildBattleRankingReward : MasterBase<GuildBattleRan
     {
         public int id;
         public int rankingRewardId;
+
+        [RefersNowhere("guild battles are not built")]
         public int masterGuildBattleWeeklyTermId;
         public int startRank;
         public int endRank;

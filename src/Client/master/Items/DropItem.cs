@@ -40,12 +40,18 @@ public sealed partial class DropItem : MasterBase<DropItem.Element>
         public int weaponRarity4;
         public int consumeItem;
         public float consumeItemRate;
+
+        [Refers("Object", zero: "none")]
         public int masterCharacterObjectId1;
         public float characterRate1;
         public int dropCharacterIconMasterObjectId1;
+
+        [Refers("Object", zero: "none")]
         public int masterCharacterObjectId2;
         public float characterRate2;
         public int dropCharacterIconMasterObjectId2;
+
+        [Refers("Object", zero: "none")]
         public int masterCharacterObjectId3;
         public float characterRate3;
         public int dropCharacterIconMasterObjectId3;

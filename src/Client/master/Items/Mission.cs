@@ -15,6 +15,8 @@ public sealed partial class Mission : MasterBase<Mission.Element>
         public int rewardId;
         public int rewardQuantity;
         public string rewardDescription = "";
+
+        [RefersNowhere("missions are not hidden behind conditions yet")]
         public int masterRevealConditionId;
         public int completeConditionType;
         public int requirement;

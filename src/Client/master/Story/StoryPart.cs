@@ -18,6 +18,8 @@ public sealed partial class StoryPart : MasterBase<StoryPart.Element>
         public int difficultyLevel;
         public int nextDifficulty;
         public int mapId;
+
+        [Refers("StoryChapter", zero: "none")]
         public int masterChapterId;
 
         public int GetKey() => id;

@@ -7,6 +7,8 @@ public sealed partial class StoryRegion : MasterBase<StoryRegion.Element>
     {
         public int id;
         public string name = "";
+
+        [RefersNowhere("the world map is not built")]
         public int masterWorldMapId;
         public int keyStoryEpisodeId;
         public int initialStoryEpisodeId;

@@ -6,6 +6,8 @@ public sealed partial class LoadingTips : MasterBase<LoadingTips.Element>
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("StoryEpisode", zero: "none")]
         public int masterEpisodeId;
         public string openAt = "";
         public string closeAt = "";

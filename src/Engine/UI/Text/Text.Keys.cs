@@ -15,9 +15,10 @@ public partial class Text
 
     /// <summary>
     /// A key of the text sheets: the text shows its words, now and again when the object starts (unless a screen has
-    /// set other words since), so that a template built before the table was ready still reads right.
+    /// set other words since), so that a template built before the table was ready still reads right. A text of the
+    /// game's own kind may read its key in its own way.
     /// </summary>
-    public string Key
+    public virtual string Key
     {
         get => key;
         set

@@ -38,6 +38,13 @@ public sealed partial class Theme
     public void DefineStyle(string element, string style, params (string attribute, string value)[] values) =>
         styles[(element, style)] = [.. values.Select(v => KeyValuePair.Create(v.attribute, v.value))];
 
+    /// <summary>Every style with the element kind it is for, as defined.</summary>
+    public IEnumerable<(string element, string style, IReadOnlyList<KeyValuePair<string, string>> values)> Styles =>
+        styles.Select(s => (s.Key.element, s.Key.style, s.Value));
+
+    /// <summary>Every named colour.</summary>
+    public IEnumerable<(string name, Color color)> Colors => colors.Select(c => (c.Key, c.Value));
+
     public IReadOnlyList<KeyValuePair<string, string>>? FindStyle(string element, string style) =>
         styles.GetValueOrDefault((element, style)) ?? styles.GetValueOrDefault((AnyElement, style));
 }

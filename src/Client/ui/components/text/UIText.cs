@@ -21,6 +21,13 @@ public partial class UIText : Text
     /// <summary>A text key; when set, the text comes from it and later assignments are ignored.</summary>
     public string localizeTextID { get; set; } = "";
 
+    /// <summary>The text key as every template spells it (key="..."), which is <see cref="localizeTextID"/>.</summary>
+    public override string Key
+    {
+        get => localizeTextID;
+        set => localizeTextID = value ?? "";
+    }
+
     public bool useTextID { get; private set; }
 
     public bool isOverWrite_en { get; set; }
