@@ -56,13 +56,6 @@ public abstract class Component : EngineObject
     /// Runs <see cref="Tick"/> now, for a component its owner ticks (<see cref="TickedByWorld"/> off), if it runs and
     /// has started; an exception ends only the hook, as in the tick list.
     /// </summary>
-    /// <summary>Asks ahead for what the tick reads, for a component its owner ticks, a few components before it.</summary>
-    public void WarmForTickHere()
-    {
-        if (started)
-            WarmForTick();
-    }
-
     public void TickHere()
     {
         if (!running || !started || tickedByWorld)

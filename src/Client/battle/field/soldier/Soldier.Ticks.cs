@@ -27,7 +27,7 @@ public sealed partial class Soldier
     // The body's effect player while the soldier ticks it, kept beside the body to be asked for ahead of the tick.
     private EffectPlayer? heldEffects;
 
-    /// <summary>Asks ahead for the body, its effects and its gauges, which <see cref="TickFigure"/> ticks.</summary>
+    /// <summary>Asks ahead for what <see cref="TickFigure"/> reads: the body, its effects and its gauges.</summary>
     public void WarmForFigureTick()
     {
         Prefetch.Object(character, 4);
@@ -35,16 +35,14 @@ public sealed partial class Soldier
         Prefetch.Object(ui);
     }
 
-    /// <summary>Asks ahead for what the body's tick reads beyond the body, once the body has arrived.</summary>
-    public void WarmForBodyTick() => character?.WarmForTickHere();
-
     /// <summary>
     /// The body's, its effects' and its gauges' ticks, once a frame: after the map engine's update, which hands the
     /// frame's hits and buffs on to them first, or from the map engine's own round in a frame without an update (a
     /// paused game, a battle that has ended).
     /// </summary>
-    public void TickFigure(int frame)
+    public void TickFigure()
     {
+        var frame = World.Current.Time.FrameCount;
         if (figureTickedFrame == frame || !character.IsAlive())
             return;
         figureTickedFrame = frame;

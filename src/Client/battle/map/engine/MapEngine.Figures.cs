@@ -8,25 +8,18 @@ public sealed partial class MapEngine
     /// Runs the ticks of the soldiers' bodies, effects and gauges, which the soldiers hold instead of the world's tick
     /// list: a crowd of them cost the list three entries a soldier, walked apart from the map engine's own pass.
     /// </summary>
-    // Between the soldier's reach and the body's.
-    private const int FigureReach = (Prefetch.Far + Prefetch.Ahead) / 2;
-
     private void TickFigures()
     {
         var slots = FieldObjects;
-        var frame = World.Current.Time.FrameCount;
         for (var i = 0; i < slots.Length; i++)
         {
-            // As the tick list did, one reach further: each soldier far ahead, its figure's parts once the soldier
-            // has arrived, and what the body's tick reads once the body has.
+            // As the tick list did: each soldier far ahead, and what its figure's ticks read once it has arrived.
             if (i + Prefetch.Far < slots.Length)
                 Prefetch.Object(slots[i + Prefetch.Far]);
-            if (i + FigureReach < slots.Length && slots[i + FigureReach] is Soldier coming)
-                coming.WarmForFigureTick();
             if (i + Prefetch.Ahead < slots.Length && slots[i + Prefetch.Ahead] is Soldier next)
-                next.WarmForBodyTick();
+                next.WarmForFigureTick();
             if (slots[i] is Soldier soldier)
-                soldier.TickFigure(frame);
+                soldier.TickFigure();
         }
     }
 
@@ -54,7 +47,7 @@ public sealed partial class MapEngine
             if (instance is { } engine)
                 foreach (var fieldObject in engine.FieldObjects)
                     if (fieldObject is Soldier soldier)
-                        soldier.TickFigure(world.Time.FrameCount);
+                        soldier.TickFigure();
         }
     }
 }
