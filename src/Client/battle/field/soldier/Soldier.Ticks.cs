@@ -12,9 +12,8 @@ public sealed partial class Soldier
     /// Hands the body's, its effects' and its gauges' ticks to the soldier, which runs them as the map engine passes
     /// its slot (<see cref="TickFigure"/>), or back to the world's tick list when the body goes back to the pool.
     /// </summary>
-    private void HandTicks(MeshFieldObject body, bool toSoldier)
+    private static void HandTicks(MeshFieldObject body, bool toSoldier)
     {
-        heldEffects = toSoldier ? body.GetEffectPlayer() : null;
         if (toSoldier)
             MapEngine.KeepFiguresTicking();
         body.TickedByWorld = !toSoldier;
@@ -22,17 +21,6 @@ public sealed partial class Soldier
             effects.TickedByWorld = !toSoldier;
         if (body.FieldObjectUI is { } gauges)
             gauges.TickedByWorld = !toSoldier;
-    }
-
-    // The body's effect player while the soldier ticks it, kept beside the body to be asked for ahead of the tick.
-    private EffectPlayer? heldEffects;
-
-    /// <summary>Asks ahead for what <see cref="TickFigure"/> reads: the body, its effects and its gauges.</summary>
-    public void WarmForFigureTick()
-    {
-        Prefetch.Object(character, 4);
-        Prefetch.Object(heldEffects);
-        Prefetch.Object(ui);
     }
 
     /// <summary>
@@ -48,7 +36,7 @@ public sealed partial class Soldier
         figureTickedFrame = frame;
         var body = character!;
         body.TickHere();
-        heldEffects?.TickHere();
-        ui?.TickHere();
+        body.GetEffectPlayer()?.TickHere();
+        body.FieldObjectUI?.TickHere();
     }
 }

@@ -10,17 +10,9 @@ public sealed partial class MapEngine
     /// </summary>
     private void TickFigures()
     {
-        var slots = FieldObjects;
-        for (var i = 0; i < slots.Length; i++)
-        {
-            // As the tick list did: each soldier far ahead, and what its figure's ticks read once it has arrived.
-            if (i + Prefetch.Far < slots.Length)
-                Prefetch.Object(slots[i + Prefetch.Far]);
-            if (i + Prefetch.Ahead < slots.Length && slots[i + Prefetch.Ahead] is Soldier next)
-                next.WarmForFigureTick();
-            if (slots[i] is Soldier soldier)
+        foreach (var fieldObject in FieldObjects)
+            if (fieldObject is Soldier soldier)
                 soldier.TickFigure();
-        }
     }
 
     /// <summary>Makes sure the current world ticks the soldiers' figures in frames without an update.</summary>
