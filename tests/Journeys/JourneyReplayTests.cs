@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Velk.Tests.Journeys.suite;
 using Velk.Tools.DevTool;
 
 namespace Velk.Tests.Journeys;

@@ -1,4 +1,5 @@
 using Velk.Engine.Hosting;
+using Velk.Tests.Journeys.suite;
 
 namespace Velk.Tests.Journeys;
 
@@ -19,7 +20,7 @@ public sealed class JourneyTests
     private static List<string> SuiteJourneys()
     {
         var names = new List<(string Name, int Length)>();
-        foreach (var type in typeof(Shared.Checks).Assembly.GetTypes())
+        foreach (var type in typeof(Velk.Tests.Journeys.shared.Checks).Assembly.GetTypes())
             if (
                 type is { IsAbstract: false, IsClass: true }
                 && typeof(Journey).IsAssignableFrom(type)

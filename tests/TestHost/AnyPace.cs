@@ -1,6 +1,6 @@
 using Velk.Server;
 
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>
 /// Takes a won battle however soon it comes: tests, journeys and the pacing runs fight on virtual time, many times

@@ -1,4 +1,4 @@
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>How the delivery folder misbehaves while <see cref="ServerFaults.Bundles"/> is set.</summary>
 public enum BundleFault

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization.Metadata;
 using Velk.Server;
 using Velk.Service.Pellimor.ServerAPI;
 
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>
 /// Holds each command that travelled to the records on both sides: an answer must carry every key the client's

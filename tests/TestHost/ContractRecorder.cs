@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Velk.Server;
 
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>One game command as it travelled: its path, the request's JSON and the answer's JSON.</summary>
 public sealed record ContractSample(string Path, string Request, string Answer);

@@ -4,7 +4,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Velk.Server;
 
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>Puts the switched-on faults of <see cref="ServerFaults"/> in front of game commands and bundles.</summary>
 internal static class FaultMiddleware

@@ -2,7 +2,7 @@ using Dapper;
 using Microsoft.Data.Sqlite;
 using Velk.Server;
 
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>
 /// Makes every new device's player one who has played through the opening and every tutorial: what a test needs

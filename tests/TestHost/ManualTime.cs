@@ -1,4 +1,4 @@
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>
 /// A clock the test moves by hand. A journey's server answers on its own threads while the journey moves the clock,

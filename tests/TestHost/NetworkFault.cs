@@ -1,4 +1,4 @@
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>What a flaky network does to one game command.</summary>
 public enum NetworkFault

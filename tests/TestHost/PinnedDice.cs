@@ -1,6 +1,6 @@
 using Velk.Server;
 
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>Dice a test pins, so that drops, rewards and level-up grades come out the same on every run.</summary>
 public sealed class PinnedDice : ServerDice

@@ -2,7 +2,7 @@ using System.Net;
 using Velk.Server;
 using Velk.Service.Pellimor.ServerAPI;
 
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>
 /// Switches a test flips on a running server to see how the game copes with a server in maintenance, one that

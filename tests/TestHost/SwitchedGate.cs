@@ -1,6 +1,6 @@
 using Velk.Server;
 
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>The server's own gate, with what the switches say taking the place of the options while they are on.</summary>
 internal sealed class SwitchedGate(ServerFaults faults, GameServerOptions options) : CommandGate(options)

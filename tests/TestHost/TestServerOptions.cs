@@ -2,7 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Velk.Server;
 
-namespace Velk.Tests.Host;
+namespace Velk.Tests.TestHost;
 
 /// <summary>Puts a test's fault switches and dice into a real server, through its middleware and its services.</summary>
 public static class TestServerOptions

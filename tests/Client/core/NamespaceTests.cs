@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor.Master;
 
-namespace Velk.Tests.Client.Core;
+namespace Velk.Tests.Client.core;
 
 public sealed class NamespaceTests
 {

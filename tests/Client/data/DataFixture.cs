@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor.GameData;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 /// <summary>Master tables and the player model are process-wide, so these tests share the master collection.</summary>
 public abstract class DataFixture : MasterFixture

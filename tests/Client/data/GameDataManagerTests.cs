@@ -1,8 +1,8 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 [Collection(MasterCollection.Name)]
 public sealed class GameDataManagerTests : DataFixture

@@ -1,9 +1,9 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 [Collection(MasterCollection.Name)]
 public sealed class ItemTests : DataFixture

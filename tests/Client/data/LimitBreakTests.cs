@@ -2,7 +2,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Tests.Client.net;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 [Collection(ServerCommunication.Name)]
 public sealed class LimitBreakTests : OwnedFixture

@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 /// <summary>
 /// A small line of master rows: character 100 evolving into 101 (levels 1 to 10, 100 experience a level), its

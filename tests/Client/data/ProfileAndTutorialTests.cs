@@ -4,7 +4,7 @@ using Velk.Tests.Client.net;
 using Advanced = Velk.Service.Pellimor.GameData.Player.AdvancedTutorial.Progress;
 using Basic = Velk.Service.Pellimor.GameData.Player.BasicTutorial.Progress;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 [Collection(ServerCommunication.Name)]
 public sealed class ProfileAndTutorialTests : ServerFixture

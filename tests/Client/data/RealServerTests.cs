@@ -4,7 +4,7 @@ using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.net;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 /// <summary>The player model against the game's own server on loopback: what it sends is what the model reads.</summary>
 [Collection(ServerCommunication.Name)]

@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor.GameData;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 [Collection(MasterCollection.Name)]
 public sealed class ResourceTests : DataFixture

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 using Velk.Tests.Client.net;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 /// <summary>
 /// The player model against a loopback server whose answers a test sets per path. Tests using it join the

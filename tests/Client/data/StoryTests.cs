@@ -4,7 +4,7 @@ using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.net;
 using State = Velk.Service.Pellimor.GameData.StoryNodeState;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 /// <summary>
 /// Part 1 (normal, unlocking hard part 2) holds chapter 10 (episodes 100, 101 ending it) and chapter 11 after it

@@ -3,7 +3,7 @@ using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.net;
 
-namespace Velk.Tests.Client.Data;
+namespace Velk.Tests.Client.data;
 
 [Collection(ServerCommunication.Name)]
 public sealed class WeaponRefusalTests : OwnedFixture

@@ -2,10 +2,10 @@ using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Data;
+using Velk.Tests.Client.data;
 using Velk.Tests.Client.net;
 
-namespace Velk.Tests.Client.Decks;
+namespace Velk.Tests.Client.decks;
 
 /// <summary>
 /// The rules behind the deck screens, on a small player: characters 1 and 2 (cost 4 and 6 at rank 3, limit 10) in

@@ -4,7 +4,7 @@ using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.quest;
 
-namespace Velk.Tests.Client.Decks;
+namespace Velk.Tests.Client.decks;
 
 /// <summary>The party step of the quest screens with the shipped views, on the quest fixture's story.</summary>
 [Collection(SceneCollection.Name)]

@@ -2,10 +2,10 @@ using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 
-namespace Velk.Tests.Client.Events;
+namespace Velk.Tests.Client.events;
 
 /// <summary>An event's plate in the list and the carousel over the event banners, as the shipped templates draw them.</summary>
 [Collection(MasterCollection.Name)]

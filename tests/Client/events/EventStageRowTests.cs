@@ -2,11 +2,11 @@ using System.Text.Json.Nodes;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 using StageLayout = Velk.Service.Pellimor.GameData.Battle.UI;
 
-namespace Velk.Tests.Client.Events;
+namespace Velk.Tests.Client.events;
 
 /// <summary>An event's stage plate and the collectibles above the stages, as the shipped templates draw them.</summary>
 [Collection(MasterCollection.Name)]

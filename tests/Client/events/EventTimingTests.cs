@@ -1,8 +1,8 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.Events;
+namespace Velk.Tests.Client.events;
 
 [Collection(MasterCollection.Name)]
 public sealed class EventTimingTests : MasterFixture

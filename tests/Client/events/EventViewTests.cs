@@ -1,9 +1,9 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 
-namespace Velk.Tests.Client.Events;
+namespace Velk.Tests.Client.events;
 
 /// <summary>The event view's bonus row, over five persons of one or two characters each.</summary>
 [Collection(MasterCollection.Name)]

@@ -2,7 +2,7 @@ using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Data;
+using Velk.Tests.Client.data;
 using Result = Velk.Service.Pellimor.GameData.Gacha.Result;
 
 namespace Velk.Tests.Client.gacha;

@@ -2,7 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
-using Velk.Tests.Client.Data;
+using Velk.Tests.Client.data;
 using Velk.Tests.Client.net;
 
 namespace Velk.Tests.Client.gacha;

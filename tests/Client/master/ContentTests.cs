@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor.Master;
 
-namespace Velk.Tests.Client.Master;
+namespace Velk.Tests.Client.master;
 
 /// <summary>The shipped tables themselves: they read, their references hold, and the game's rules find their rows.</summary>
 [Collection(MasterCollection.Name)]

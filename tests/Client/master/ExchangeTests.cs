@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor.Master;
 
-namespace Velk.Tests.Client.Master;
+namespace Velk.Tests.Client.master;
 
 [Collection(MasterCollection.Name)]
 public sealed class ExchangeTests : MasterFixture

@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor.Master;
 
-namespace Velk.Tests.Client.Master;
+namespace Velk.Tests.Client.master;
 
 /// <summary>Master tables are process-wide, so the tests that load them run one at a time.</summary>
 [CollectionDefinition(Name)]

@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor.Master;
 
-namespace Velk.Tests.Client.Master;
+namespace Velk.Tests.Client.master;
 
 [Collection(MasterCollection.Name)]
 public sealed class MasterManagerTests : MasterFixture

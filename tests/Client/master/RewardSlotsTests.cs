@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor.Master;
 
-namespace Velk.Tests.Client.Master;
+namespace Velk.Tests.Client.master;
 
 /// <summary>The reward tables share their slots: a row reads them from its own keys and lists them in order.</summary>
 public sealed class RewardSlotsTests

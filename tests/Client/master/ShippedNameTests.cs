@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Master;
+namespace Velk.Tests.Client.master;
 
 /// <summary>One thing, one name: the words the game ships with call a thing alike on every screen.</summary>
 public sealed class ShippedNameTests

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Master;
+namespace Velk.Tests.Client.master;
 
 /// <summary>The heroes the game ships with, as the battle's controls read them.</summary>
 public sealed class ShippedObjectTests

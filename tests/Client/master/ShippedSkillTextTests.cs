@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Master;
+namespace Velk.Tests.Client.master;
 
 /// <summary>The specials and change attacks the game ships with, as their skill dialogs describe them.</summary>
 public sealed class ShippedSkillTextTests

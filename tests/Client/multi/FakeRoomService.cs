@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Velk.Platform;
 using Velk.Service.Pellimor.Multiplay;
 
-namespace Velk.Tests.Client.Multiplay;
+namespace Velk.Tests.Client.multi;
 
 /// <summary>A room service in memory: the test answers the joins and plays the other members' part.</summary>
 public sealed class FakeRoomService : IRoomService

@@ -1,9 +1,9 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.net;
-using static Velk.Tests.Client.Multiplay.RoomFixture;
+using static Velk.Tests.Client.multi.RoomFixture;
 
-namespace Velk.Tests.Client.Multiplay;
+namespace Velk.Tests.Client.multi;
 
 [Collection(ServerCommunication.Name)]
 public sealed class MultiBattleRefusalTests

@@ -4,7 +4,7 @@ using Velk.Platform;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 
-namespace Velk.Tests.Client.Multiplay;
+namespace Velk.Tests.Client.multi;
 
 /// <summary>A headless world whose room manager talks to a <see cref="FakeRoomService"/>, on a clock the test moves.</summary>
 public sealed class RoomFixture : IDisposable

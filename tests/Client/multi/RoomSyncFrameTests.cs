@@ -2,9 +2,9 @@ using Velk.Service.Pellimor.Multiplay;
 using Velk.Simulation.Records;
 using Velk.Simulation.Sync;
 using Velk.Tests.Client.net;
-using static Velk.Tests.Client.Multiplay.RoomFixture;
+using static Velk.Tests.Client.multi.RoomFixture;
 
-namespace Velk.Tests.Client.Multiplay;
+namespace Velk.Tests.Client.multi;
 
 // The room manager is one per process, with a service factory and a clock of its own: these tests run alone.
 [Collection(ServerCommunication.Name)]

@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor.Multiplay;
 using Velk.Simulation.Sync;
 
-namespace Velk.Tests.Client.Multiplay;
+namespace Velk.Tests.Client.multi;
 
 public sealed class SyncMessageTests
 {

@@ -1,7 +1,7 @@
 using Velk.Platform;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.ServerAPI;
-using Velk.Tests.Host;
+using Velk.Tests.TestHost;
 
 namespace Velk.Tests.Client.net;
 

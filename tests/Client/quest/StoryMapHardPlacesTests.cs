@@ -2,7 +2,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.quest;
 

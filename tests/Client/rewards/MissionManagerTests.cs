@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Data;
+using Velk.Tests.Client.data;
 using Velk.Tests.Client.net;
 using Mission = Velk.Service.Pellimor.GameData.Mission;
 

@@ -3,7 +3,7 @@ using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.dialogs;
 using GameMission = Velk.Service.Pellimor.GameData.Mission;
 

@@ -4,7 +4,7 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.dialogs;
 using Rank = Velk.Service.Pellimor.FullScreenTreasureBoxWidget.BoxRank;
 

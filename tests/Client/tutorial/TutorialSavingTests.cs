@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
-using Velk.Tests.Client.Data;
+using Velk.Tests.Client.data;
 using Velk.Tests.Client.net;
 
 namespace Velk.Tests.Client.tutorial;

@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.ui;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velk.Tests.Journeys.CrowdBench;
+using Velk.Tests.Journeys.battle.crowdbench;
 
 namespace Velk.Tools.DevTool.Bench;
 

@@ -2,7 +2,7 @@ using Velk.Desktop;
 using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
-using Velk.Tests.Journeys.Shared;
+using Velk.Tests.Journeys.shared;
 
 namespace Velk.Tools.DevTool.Bench;
 

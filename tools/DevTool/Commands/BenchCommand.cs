@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
-using Velk.Tests.Journeys.CrowdBench;
+using Velk.Tests.Journeys.battle.crowdbench;
 
 namespace Velk.Tools.DevTool.Commands;
 

@@ -45,5 +45,5 @@ internal static class JourneyCatalog
         All().FirstOrDefault(j => j.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 
     private static IEnumerable<Assembly> Assemblies() =>
-        [typeof(JourneyCatalog).Assembly, typeof(Velk.Tests.Journeys.Shared.Checks).Assembly];
+        [typeof(JourneyCatalog).Assembly, typeof(Velk.Tests.Journeys.shared.Checks).Assembly];
 }

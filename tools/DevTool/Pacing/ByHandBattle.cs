@@ -7,7 +7,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
-using Velk.Tests.Journeys.Shared;
+using Velk.Tests.Journeys.shared;
 using Velk.Tools.DevTool.PlayBattle;
 using Key = Velk.Engine.Key;
 

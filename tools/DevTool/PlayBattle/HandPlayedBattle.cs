@@ -7,7 +7,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Journeys.Shared;
+using Velk.Tests.Journeys.shared;
 using Animation = Velk.Simulation.Records.Animation;
 using MapObject = Velk.Simulation.Records.MapObject;
 

@@ -8,7 +8,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
-using Velk.Tests.Journeys.Shared;
+using Velk.Tests.Journeys.shared;
 
 namespace Velk.Tools.DevTool;
 

@@ -4,7 +4,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Render;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.render.mesh;
 
 namespace Velk.Tests.Client.battle.assets;

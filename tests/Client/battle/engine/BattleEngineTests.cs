@@ -2,7 +2,7 @@ using System.Numerics;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.engine;
 

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Velk.Service.Pellimor;
 using Velk.Simulation.Library;
 using Velk.Simulation.Records;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.engine;
 

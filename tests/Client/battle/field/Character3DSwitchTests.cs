@@ -2,7 +2,7 @@ using Velk.Service.Pellimor;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.map;
 using Velk.Tests.Client.battle.model;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.field;
 

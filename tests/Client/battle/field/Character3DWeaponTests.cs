@@ -4,7 +4,7 @@ using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.map;
 using Velk.Tests.Client.battle.model;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Color = Velk.Engine.Color;
 
 namespace Velk.Tests.Client.battle.field;

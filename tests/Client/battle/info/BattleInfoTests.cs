@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.info;
 

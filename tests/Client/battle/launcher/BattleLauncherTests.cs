@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.net;
 
 namespace Velk.Tests.Client.battle.launcher;

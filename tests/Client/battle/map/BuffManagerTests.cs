@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Color = Velk.Engine.Color;
 using SimulationBuff = Velk.Simulation.Records.BuffInfo;
 

@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Simulation.Records;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.map;
 

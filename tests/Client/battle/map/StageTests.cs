@@ -1,5 +1,5 @@
 using Velk.Service.Pellimor;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using AssetsSegment = Velk.Service.Pellimor.GameData.Battle.AssetsSegment;
 
 namespace Velk.Tests.Client.battle.map;

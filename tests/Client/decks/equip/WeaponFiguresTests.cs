@@ -1,8 +1,8 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.Decks.Equip;
+namespace Velk.Tests.Client.decks.equip;
 
 [Collection(MasterCollection.Name)]
 public sealed class WeaponFiguresTests : MasterFixture

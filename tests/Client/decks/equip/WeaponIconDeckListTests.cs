@@ -5,11 +5,15 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Data;
+using Velk.Tests.Client.data;
 using Velk.Tests.Client.net;
-using Velk.Tests.Client.UI.Lists;
+using Velk.Tests.Client.ui.lists;
+using Velk.Tests.Client.ui.lists.dynamic;
+using Velk.Tests.Client.ui.lists.icon;
+using Velk.Tests.Client.ui.lists.pager;
+using Velk.Tests.Client.ui.lists.scroll;
 
-namespace Velk.Tests.Client.Decks.Equip;
+namespace Velk.Tests.Client.decks.equip;
 
 /// <summary>
 /// The deck-by-deck weapon picker over the shipped deck row: deck 1 leaves its first slot empty and holds

@@ -3,7 +3,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Decks.Pages;
+namespace Velk.Tests.Client.decks.pages;
 
 /// <summary>A deck hub view with nothing of its own: the clips' holds are the base's.</summary>
 public sealed class PlainHubView : DeckHubViewController;

@@ -3,7 +3,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Decks;
+namespace Velk.Tests.Client.decks.select;
 
 [Collection(SceneCollection.Name)]
 public sealed class QuestInfoEnemyTilesTests

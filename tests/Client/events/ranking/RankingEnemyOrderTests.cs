@@ -1,9 +1,9 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using StageLayout = Velk.Service.Pellimor.GameData.Battle.UI;
 
-namespace Velk.Tests.Client.Events.Ranking;
+namespace Velk.Tests.Client.events.ranking;
 
 /// <summary>The order in which the ranking panel shows a stage's enemies.</summary>
 [Collection(MasterCollection.Name)]

@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor;
 
-namespace Velk.Tests.Client.Events.Ranking;
+namespace Velk.Tests.Client.events.ranking;
 
 public sealed class RankingLadderTests
 {

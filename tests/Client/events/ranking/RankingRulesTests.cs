@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 
-namespace Velk.Tests.Client.Events.Ranking;
+namespace Velk.Tests.Client.events.ranking;
 
 public sealed class RankingRulesTests
 {

@@ -1,10 +1,10 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 
-namespace Velk.Tests.Client.Events.Ranking;
+namespace Velk.Tests.Client.events.ranking;
 
 [Collection(MasterCollection.Name)]
 public sealed class RankingTemplateTests : ShippedTemplateFixture

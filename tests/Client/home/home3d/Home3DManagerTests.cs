@@ -4,7 +4,7 @@ using Velk.Engine.UI;
 using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.home.home3d;
 

@@ -4,7 +4,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Home;
 
-namespace Velk.Tests.Client.Home.Room;
+namespace Velk.Tests.Client.home.room;
 
 public sealed class CatBalloonTests
 {

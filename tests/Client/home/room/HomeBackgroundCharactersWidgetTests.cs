@@ -1,9 +1,9 @@
 using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using static Velk.Service.Pellimor.Master.HomeSerif;
 
-namespace Velk.Tests.Client.Home.Room;
+namespace Velk.Tests.Client.home.room;
 
 [Collection(MasterCollection.Name)]
 public sealed class HomeBackgroundCharactersWidgetTests : RoomFixture

@@ -3,7 +3,7 @@ using Velk.Engine;
 using Velk.Service.Pellimor.Home;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Home.Room;
+namespace Velk.Tests.Client.home.room;
 
 public sealed class HomeBgWidgetTests
 {

@@ -7,7 +7,7 @@ using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Home.Room;
+namespace Velk.Tests.Client.home.room;
 
 [Collection("Debug")]
 public sealed class HomeButtonsRightTopWidgetTests : IDisposable

@@ -2,7 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Home.Room;
+namespace Velk.Tests.Client.home.room;
 
 [Collection("Debug")]
 public sealed class HomeCatLayerTests : IDisposable

@@ -2,9 +2,9 @@ using Velk.Engine;
 using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.Home.Room;
+namespace Velk.Tests.Client.home.room;
 
 /// <summary>
 /// A room whose characters are named person × 100 + version: character 1701 is the first version of person 17.

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Home.Room;
+namespace Velk.Tests.Client.home.room;
 
 /// <summary>The conversations the home's heroes ship with, as the room picks and plays them.</summary>
 public sealed class ShippedConversationTests

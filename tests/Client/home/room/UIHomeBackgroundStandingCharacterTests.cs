@@ -3,10 +3,10 @@ using Velk.Service.Brisal;
 using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using static Velk.Service.Pellimor.Master.HomeSerif;
 
-namespace Velk.Tests.Client.Home.Room;
+namespace Velk.Tests.Client.home.room;
 
 /// <summary>A room built from templates: who talks, what they say, and how presents and follow-ups go.</summary>
 [Collection(MasterCollection.Name)]

@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor;
 
-namespace Velk.Tests.Client.Platform.Bridge;
+namespace Velk.Tests.Client.platform.bridge;
 
 public sealed class PluginInboxTests
 {

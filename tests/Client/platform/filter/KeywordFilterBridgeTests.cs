@@ -6,7 +6,7 @@ using Velk.Tests.Client.net;
 using VelkGameLib.KeywordFilter;
 using KeywordService = VelkGameLib.KeywordFilter.Service;
 
-namespace Velk.Tests.Client.Platform.Filter;
+namespace Velk.Tests.Client.platform.filter;
 
 [Collection(ServerCommunication.Name)]
 public sealed class KeywordFilterBridgeTests : IDisposable

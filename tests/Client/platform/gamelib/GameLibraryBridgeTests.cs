@@ -4,7 +4,7 @@ using Velk.Server;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.net;
 
-namespace Velk.Tests.Client.Platform.GameLib;
+namespace Velk.Tests.Client.platform.gamelib;
 
 [Collection(ServerCommunication.Name)]
 public sealed class GameLibraryBridgeTests : IDisposable

@@ -7,7 +7,7 @@ using Velk.Tests.Client.assets;
 using Velk.Tests.Client.core.startup;
 using KeywordService = VelkGameLib.KeywordFilter.Service;
 
-namespace Velk.Tests.Client.Platform.Login;
+namespace Velk.Tests.Client.platform.login;
 
 /// <summary>The platform login against the game's own server, with the platform's answers bent where a test needs it.</summary>
 [Collection(AssetsCollection.Name)]

@@ -1,7 +1,7 @@
 using Velk.Engine;
 using VelkGameLib.SocialKit;
 
-namespace Velk.Tests.Client.Platform.Social;
+namespace Velk.Tests.Client.platform.social;
 
 // The settings are one per process, so these run alone.
 [Collection("Debug")]

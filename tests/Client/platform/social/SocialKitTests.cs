@@ -3,7 +3,7 @@ using Velk.Tests.Client.net;
 using VelkGameLib.SocialKit;
 using SocialPlatform = VelkGameLib.SocialKit.Platform;
 
-namespace Velk.Tests.Client.Platform.Social;
+namespace Velk.Tests.Client.platform.social;
 
 [Collection(ServerCommunication.Name)]
 public sealed class SocialKitTests : IDisposable

@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.dialogs;
 
 namespace Velk.Tests.Client.quest.dialogs;

@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using DropItemSet = Velk.Service.Pellimor.SingleStageDetailWidget.DropItemSet;
 
 namespace Velk.Tests.Client.quest.list;

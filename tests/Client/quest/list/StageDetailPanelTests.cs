@@ -5,7 +5,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using StageUI = Velk.Service.Pellimor.GameData.Battle.UI;
 
 namespace Velk.Tests.Client.quest.list;

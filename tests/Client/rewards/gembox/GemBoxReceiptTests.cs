@@ -2,7 +2,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.dialogs;
 using LoginBonus = Velk.Service.Pellimor.GameData.LoginBonus;
 

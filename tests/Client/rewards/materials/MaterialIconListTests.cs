@@ -5,8 +5,12 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
-using Velk.Tests.Client.UI.Lists;
+using Velk.Tests.Client.master;
+using Velk.Tests.Client.ui.lists;
+using Velk.Tests.Client.ui.lists.dynamic;
+using Velk.Tests.Client.ui.lists.icon;
+using Velk.Tests.Client.ui.lists.pager;
+using Velk.Tests.Client.ui.lists.scroll;
 
 namespace Velk.Tests.Client.rewards.materials;
 

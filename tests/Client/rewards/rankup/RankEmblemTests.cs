@@ -4,7 +4,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.dialogs;
 using State = Velk.Service.Brisal.RankUpPanelWidget.PanelState;
 using Type = Velk.Service.Brisal.RankUpPanelWidget.PanelType;

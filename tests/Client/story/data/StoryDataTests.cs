@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Action = Velk.Service.Pellimor.StoryCommands.Action;
 using Attr = Velk.Service.Pellimor.StoryCommands.ActionAttribute;
 

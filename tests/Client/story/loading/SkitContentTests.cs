@@ -1,7 +1,7 @@
 using Velk.Engine.Bundles;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.story.loading;
 

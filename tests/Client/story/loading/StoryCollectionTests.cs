@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Type = Velk.Service.Pellimor.StoryCommands.DialogueType;
 
 namespace Velk.Tests.Client.story.loading;

@@ -5,7 +5,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.dialogs;
 
 namespace Velk.Tests.Client.story.presentations;

@@ -2,9 +2,9 @@ using Velk.Rules;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.Story.Progress;
+namespace Velk.Tests.Client.story.progress;
 
 /// <summary>
 /// The game's story index and the server's locks read the same rows; played through the shipped campaign one

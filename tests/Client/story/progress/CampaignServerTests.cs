@@ -3,11 +3,11 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.net;
 using State = Velk.Service.Pellimor.GameData.StoryNodeState;
 
-namespace Velk.Tests.Client.Story.Progress;
+namespace Velk.Tests.Client.story.progress;
 
 /// <summary>The shipped campaign between the game's own server on loopback and the story index.</summary>
 [Collection(ServerCommunication.Name)]

@@ -2,10 +2,10 @@ using System.Text.Json.Nodes;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using State = Velk.Service.Pellimor.GameData.StoryNodeState;
 
-namespace Velk.Tests.Client.Story.Progress;
+namespace Velk.Tests.Client.story.progress;
 
 /// <summary>
 /// The normal story part 1 (chapters 10 then 11) leads to hard part 2 (chapter 20); part 3 follows part 1; part 4 is a harder

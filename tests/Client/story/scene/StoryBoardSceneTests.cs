@@ -6,7 +6,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.dialogs;
 using BattleMode = Velk.Service.Pellimor.BattleInfo.BattleMode;
 using State = Velk.Service.Pellimor.GameData.StoryNodeState;

@@ -6,7 +6,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.ui.dialogs;
 
-namespace Velk.Tests.Client.Title.Gdpr;
+namespace Velk.Tests.Client.title.gdpr;
 
 // It puts a store region in place, which the whole process reads: it runs alone.
 [Collection("Debug")]

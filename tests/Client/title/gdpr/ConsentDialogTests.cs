@@ -5,7 +5,7 @@ using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
 using Confirm = Velk.Service.Pellimor.ServerAPI.PlayerGdprGet.Response.ConfirmData;
 
-namespace Velk.Tests.Client.Title.Gdpr;
+namespace Velk.Tests.Client.title.gdpr;
 
 [Collection(SceneCollection.Name)]
 public sealed class ConsentDialogTests : IDisposable

@@ -2,7 +2,7 @@ using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 
-namespace Velk.Tests.Client.Title.Opening;
+namespace Velk.Tests.Client.title.opening;
 
 public sealed class OpeningListsTests
 {

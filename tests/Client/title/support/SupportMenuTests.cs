@@ -6,7 +6,7 @@ using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
 
-namespace Velk.Tests.Client.Title.Support;
+namespace Velk.Tests.Client.title.support;
 
 // It puts a store region in place, which the whole process reads: it runs alone.
 [Collection("Debug")]

@@ -9,7 +9,7 @@ using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
 using VelkGameLib.SocialKit;
 
-namespace Velk.Tests.Client.Title.Transfer;
+namespace Velk.Tests.Client.title.transfer;
 
 [Collection(SceneCollection.Name)]
 public sealed class AccountTransferFBTests : IDisposable

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Velk.Platform;
 using Velk.Service.Pellimor;
 
-namespace Velk.Tests.Client.Title.Transfer;
+namespace Velk.Tests.Client.title.transfer;
 
 /// <summary>A platform that answers from a script: one transfer code and password, one social account.</summary>
 internal sealed class ScriptedPayment : IPaymentImplementation

@@ -4,7 +4,7 @@ using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
 
-namespace Velk.Tests.Client.Title.Transfer;
+namespace Velk.Tests.Client.title.transfer;
 
 [Collection(SceneCollection.Name)]
 public sealed class TitleTransferHostingTests : IDisposable

@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.Title.Transfer;
+namespace Velk.Tests.Client.title.transfer;
 
 [Collection(SceneCollection.Name)]
 public sealed class TransferPasswordTests

@@ -2,7 +2,7 @@ using Velk.Engine;
 using Velk.Service.Brisal;
 using Earlier = Velk.Service.Pellimor.Tutorial.TutorialManager;
 
-namespace Velk.Tests.Client.Title.Transfer;
+namespace Velk.Tests.Client.title.transfer;
 
 // The stored settings are one per process, so these run alone.
 [Collection("Debug")]

@@ -4,7 +4,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.icons;
 using LoginBonusRow = Velk.Service.Pellimor.Master.LoginBonus.Element;
 using MissionRow = Velk.Service.Pellimor.Master.Mission.Element;

@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.ui.icons;
 

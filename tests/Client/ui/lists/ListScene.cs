@@ -3,7 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 
-namespace Velk.Tests.Client.UI.Lists;
+namespace Velk.Tests.Client.ui.lists;
 
 /// <summary>A world with the UI, one full-HD canvas and a scroll view whose content hangs from its top-left corner.</summary>
 internal sealed class ListScene : IDisposable

@@ -3,7 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 
-namespace Velk.Tests.Client.UI.Lists;
+namespace Velk.Tests.Client.ui.lists;
 
 /// <summary>An item with a value per character sort type and an optional group.</summary>
 public sealed record Item(string Name, int Value, int Group = 0, int Level = 0, int Rarity = 0);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 
-namespace Velk.Tests.Client.UI.Lists;
+namespace Velk.Tests.Client.ui.lists;
 
 public sealed class UIInfinityListLayoutTests : IDisposable
 {

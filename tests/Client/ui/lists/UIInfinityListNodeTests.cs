@@ -1,6 +1,6 @@
 using Velk.Service.Pellimor;
 
-namespace Velk.Tests.Client.UI.Lists;
+namespace Velk.Tests.Client.ui.lists;
 
 public sealed class UIInfinityListNodeTests : IDisposable
 {

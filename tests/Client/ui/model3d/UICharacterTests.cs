@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.battle.model;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Xunit;
 
 namespace Velk.Tests.Client.ui.model3d;

@@ -2,7 +2,7 @@ using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.battle.model;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Xunit;
 
 namespace Velk.Tests.Client.ui.model3d;

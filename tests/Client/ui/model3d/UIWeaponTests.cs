@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Xunit;
 using Category = Velk.Service.Pellimor.Master.Weapon.Category;
 using Motif = Velk.Service.Pellimor.Master.Weapon.MotifCategory;

@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 
-namespace Velk.Tests.Engine.UI;
+namespace Velk.Tests.Engine.UI.Controls;
 
 public sealed class SelectableStateTests : IDisposable
 {

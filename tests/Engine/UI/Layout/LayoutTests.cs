@@ -2,7 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 
-namespace Velk.Tests.Engine.UI;
+namespace Velk.Tests.Engine.UI.Layout;
 
 public sealed class LayoutTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 
-namespace Velk.Tests.Engine.UI;
+namespace Velk.Tests.Engine.UI.Rendering;
 
 [Collection(Velk.Tests.Engine.AllocationCollection.Name)]
 public sealed class CanvasRendererTests : IDisposable

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Tests.Engine.UI.Events;
 
 namespace Velk.Tests.Engine.UI.Text;
 

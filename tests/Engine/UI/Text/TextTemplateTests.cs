@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Tests.Engine.UI.Events;
 using TextGraphic = Velk.Engine.UI.Text;
 
 namespace Velk.Tests.Engine.UI.Text;

@@ -6,7 +6,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.map;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Animation = Velk.Simulation.Records.Animation;
 using Color = Velk.Engine.Color;
 using SpawnPoint = Velk.Service.Pellimor.SpawnPoint;

@@ -7,7 +7,7 @@ using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.map;
 using Velk.Tests.Client.battle.model;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Animation = Velk.Simulation.Records.Animation;
 
 namespace Velk.Tests.Client.battle.field.building;

@@ -4,7 +4,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.battle.map;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Item = Velk.Service.Pellimor.Map.Item;
 
 namespace Velk.Tests.Client.battle.field.item;

@@ -1,6 +1,6 @@
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.hud.pause;
 

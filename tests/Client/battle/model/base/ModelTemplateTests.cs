@@ -2,7 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.Bundles;
 using Velk.Service.Pellimor;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Xunit;
 
 namespace Velk.Tests.Client.battle.model.@base;

@@ -1,6 +1,6 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Xunit;
 
 namespace Velk.Tests.Client.battle.model.character;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Xunit;
 using Parts = Velk.Service.Pellimor.Map.EffectParameter.PlayPartsId;
 

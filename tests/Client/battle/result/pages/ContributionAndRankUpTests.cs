@@ -3,12 +3,12 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
 using BattlePlayer = Velk.Service.Pellimor.GameData.Battle.Player;
 using ServerData = Velk.Service.Pellimor.GameData.Battle.ServerData;
 
-namespace Velk.Tests.Client.battle.result.pages;
+namespace Velk.Tests.Client.battle.result.records.pages;
 
 [Collection(MasterCollection.Name)]
 public sealed class ContributionAndRankUpTests : MasterFixture

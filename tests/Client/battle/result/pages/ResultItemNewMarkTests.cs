@@ -2,11 +2,11 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 using Grant = Velk.Service.Pellimor.BattleScene.AppendTreasureResult;
 
-namespace Velk.Tests.Client.battle.result.pages;
+namespace Velk.Tests.Client.battle.result.records.pages;
 
 [Collection(MasterCollection.Name)]
 public sealed class ResultItemNewMarkTests : ShippedTemplateFixture

@@ -2,9 +2,9 @@ using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.battle.result.pages;
+namespace Velk.Tests.Client.battle.result.records.pages;
 
 [Collection(MasterCollection.Name)]
 public sealed class ResultTitlesTests : MasterFixture

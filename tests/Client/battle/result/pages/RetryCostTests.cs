@@ -1,9 +1,9 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 
-namespace Velk.Tests.Client.battle.result.pages;
+namespace Velk.Tests.Client.battle.result.records.pages;
 
 [Collection(MasterCollection.Name)]
 public sealed class RetryCostTests : ShippedTemplateFixture

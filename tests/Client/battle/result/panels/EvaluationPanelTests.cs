@@ -3,9 +3,9 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.battle.result.panels;
+namespace Velk.Tests.Client.battle.result.records.panels;
 
 [Collection(MasterCollection.Name)]
 public sealed class EvaluationPanelTests : MasterFixture

@@ -1,11 +1,11 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Data;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.data;
+using Velk.Tests.Client.master;
 using Outcome = Velk.Service.Pellimor.BattleScene.ResultOutcome;
 
-namespace Velk.Tests.Client.battle.result;
+namespace Velk.Tests.Client.battle.result.records.records;
 
 /// <summary>
 /// Material 10 (cap 999, 995 owned), event item 20, consumable 30; whole sword 500 (owned id 11) and part 600;

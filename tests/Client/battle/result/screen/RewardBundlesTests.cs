@@ -1,9 +1,9 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Treasure = Velk.Service.Pellimor.BattleScene.TreasureData;
 
-namespace Velk.Tests.Client.battle.result.screen;
+namespace Velk.Tests.Client.battle.result.records.screen;
 
 [Collection(MasterCollection.Name)]
 public sealed class RewardBundlesTests : MasterFixture

@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.ServerAPI;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Record = Velk.Service.Pellimor.ServerAPI.PlayerResumeStatus.Response.ResumeBattleStartRequest;
 using Type = Velk.Service.Pellimor.ServerAPI.PlayerResumeStatus.ResumeBattleType;
 

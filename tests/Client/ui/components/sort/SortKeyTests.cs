@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 using Weapon = Velk.Service.Pellimor.GameData.Weapon;
 
 namespace Velk.Tests.Client.ui.components.sort;

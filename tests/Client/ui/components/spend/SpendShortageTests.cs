@@ -3,7 +3,7 @@ using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.ui.components.spend;
 

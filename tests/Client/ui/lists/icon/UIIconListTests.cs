@@ -3,7 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 
-namespace Velk.Tests.Client.UI.Lists;
+namespace Velk.Tests.Client.ui.lists.icon;
 
 public sealed class UIIconListTests : IDisposable
 {

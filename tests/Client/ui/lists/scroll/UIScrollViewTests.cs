@@ -3,7 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 
-namespace Velk.Tests.Client.UI.Lists;
+namespace Velk.Tests.Client.ui.lists.scroll;
 
 public sealed class UIScrollViewTests : IDisposable
 {

@@ -1,0 +1,45 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Tests.Client.data;
+using Velk.Tests.Client.net;
+
+namespace Velk.Tests.Client.characters.upgrade;
+
+// A level-1 hero's page offered five gold "Awaken" buttons that could not be paid for; now only a step the player
+// can take stands ready.
+[Collection(ServerCommunication.Name)]
+public sealed class AwakeStepTests : OwnedFixture
+{
+    private const Player.CharacterParameter Hp = Player.CharacterParameter.Hp;
+
+    private bool Ready(int hero, Player.CharacterParameter parameter = Hp) =>
+        CharaUpgradeStatusWidget.CanTakeAwakeStep(Character(hero), parameter);
+
+    private void SpendAll(int itemId) =>
+        Player.ConsumeMaterial(itemId, Player.materialCollection.TryGet(itemId)!.quantity);
+
+    [Fact]
+    public void An_awakening_step_stands_ready_only_when_it_can_be_paid_for_and_has_marks_left()
+    {
+        Assert.True(Ready(2));
+        // Hero 1 already wears more hit-point marks than a parameter can hold.
+        Assert.False(Ready(1));
+
+        SpendAll(20);
+        Assert.False(Ready(2));
+    }
+
+    [Fact]
+    public void At_its_own_limit_the_step_is_the_limit_break_and_needs_its_material()
+    {
+        var hero = Character(2);
+        Player.materialCollection.Append(20, 10);
+        for (var i = 0; i < 4; i++)
+            hero.Awake(Hp, null);
+        Assert.True(hero.NeedsLimitBreak(Hp));
+
+        Assert.True(Ready(2));
+        SpendAll(20);
+        Assert.False(Ready(2));
+    }
+}

@@ -1,0 +1,139 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.characters.upgrade;
+
+/// <summary>
+/// The hero's upgrade screens read their figures one way: the question uses the screen's own arrow between a value and
+/// its result, the level stands by its cap, counts under materials say which is held, and the success bands lie over
+/// the hero rather than his buttons.
+/// </summary>
+[Collection(SceneCollection.Name)]
+public sealed class UpgradeLookTests : IDisposable
+{
+    private readonly World world = new();
+
+    public UpgradeLookTests() => SceneWorld.InstallShippedViews(world);
+
+    public void Dispose() => world.Dispose();
+
+    private static SceneObject Load(string path) => Template.Load(path)!.Instantiate(null);
+
+    private static Sprite? Art(SceneObject root, string name) =>
+        root.Transform.FindDeep(name)!.SceneObject.GetComponent<Image>()!.Sprite;
+
+    [Fact]
+    public void Every_row_points_from_value_to_result_with_the_upgrade_screens_arrow()
+    {
+        var screen = Load("Prefabs/UI/charaUpgrade");
+        var dialog = Load("Prefabs/ModalWindow/" + ModalWindowLCharaUpgradeConfirmWidget.TemplateName);
+        var arrow = Art(screen, "lvArrow");
+
+        Assert.NotNull(arrow);
+        foreach (var row in new[] { "lv", "atk", "defense", "critical", "hp", "spc" })
+            Assert.Same(arrow, Art(dialog, row + "Arrow"));
+    }
+
+    // The success bands once lay across the lower of the buttons beside the hero, as if they were shut.
+    [Fact]
+    public void The_success_bands_and_glows_keep_clear_of_the_buttons_beside_the_hero()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var upgrade = Template.Load("Prefabs/UI/charaUpgrade")!.Instantiate(screen);
+        var buttons = ((RectTransform)upgrade.Transform.FindDeep("tabs")!).WorldRect;
+
+        foreach (var band in new[] { "band1", "band2", "band3", "successLabel3" })
+        {
+            var rect = ((RectTransform)upgrade.Transform.FindDeep(band)!).WorldRect;
+            Assert.False(rect.Overlaps(buttons), $"the {band} {rect} lies over the buttons {buttons}");
+        }
+    }
+
+    // With nothing chosen the level once stood in the "before" column, a whole column away from its "/ 50".
+    [Theory]
+    [InlineData(9, 9)]
+    [InlineData(9, 12)]
+    public void The_level_shown_beside_the_cap_is_the_one_it_will_reach(int level, int after)
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var upgrade = Template.Load("Prefabs/UI/charaUpgrade")!.Instantiate(screen);
+        var status = upgrade.Transform.FindDeep("statusWidget")!.SceneObject.GetComponent<CharaUpgradeStatusWidget>()!;
+        status.SetLevel(level, after, 50);
+        LayoutSystem.LayOut(screen.Transform);
+        var slash = ((RectTransform)upgrade.Transform.FindDeep("lvSlash")!).WorldRect;
+        var line = upgrade.Transform.FindDeep("lvLine")!;
+
+        var beside = line
+            .Children.Select(c => c.SceneObject.GetComponent<UIText>())
+            .Where(t => t is { Enabled: true } && ((RectTransform)t.Transform).WorldRect.xMax <= slash.x + 1)
+            .MaxBy(t => ((RectTransform)t!.Transform).WorldRect.xMax)!;
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), beside.Value);
+        Assert.True(slash.x - ((RectTransform)beside.Transform).WorldRect.xMax <= 16, "the level stands by its cap");
+        Assert.Equal(level < after, status.ShowsValueBefore("lv"));
+    }
+
+    // The gauge once showed only where the materials would take the hero, not how much of it they add.
+    [Theory]
+    [InlineData(150, 180, 0.5f, 0.8f)]
+    [InlineData(150, 250, 0f, 0.5f)]
+    [InlineData(950, 1000, 0f, 1f)]
+    [InlineData(150, 150, 0.5f, 0.5f)]
+    [InlineData(1000, 1000, 1f, 1f)]
+    public void The_gauge_lights_the_gain_from_the_heros_experience_to_the_one_previewed(
+        int baseExp,
+        int shown,
+        float from,
+        float to
+    )
+    {
+        var upgrade = Load("Prefabs/UI/charaUpgrade");
+        var status = upgrade.Transform.FindDeep("statusWidget")!.SceneObject.GetComponent<CharaUpgradeStatusWidget>()!;
+        // Eleven levels a hundred points apart.
+        status.masNes = new Velk.Service.Pellimor.Master.NecessaryExpTable.Element
+        {
+            min = 0,
+            max = 1000,
+            exponent = 1,
+        };
+        status.charaMaxLevel = 11;
+        status.baseExp = baseExp;
+
+        status.SetExpGauge(shown);
+
+        var (start, end) = status.ExpGain(shown);
+        Assert.Equal((from, to), (MathF.Round(start, 3), MathF.Round(end, 3)));
+        Assert.Equal(to > from, status.expGaugePlusBar.Enabled);
+        Assert.Equal(end, status.expGaugePlusBar.RectTransform!.AnchorMax.X);
+    }
+
+    // Counts under materials once read "8 / 5" with nothing to say which is held; the caption must leave room for
+    // the three materials an awakening or an evolution can ask for.
+    [Theory]
+    [InlineData("modalWindowSLimitBreakSelect")]
+    [InlineData("modalWindowMCharaEvolutionConfirm")]
+    [InlineData("modalWindowLSkillUpgradeConfirm")]
+    public void The_held_and_needed_caption_and_three_materials_fit_their_row(string dialog)
+    {
+        var body = Load("Prefabs/ModalWindow/" + dialog);
+        var row = (RectTransform)body.Transform.FindDeep("materialIcons")!;
+        var iconBase = row.Transform.FindDeep("iconBase")!.SceneObject;
+        var shown = Enumerable.Range(0, 3).Select(_ => SceneObject.Instantiate(iconBase, row, false)).ToList();
+        shown.ForEach(s => s.SetActive(true));
+        LayoutSystem.LayOut(body.Transform);
+
+        Assert.Contains(
+            row.Transform.Children,
+            c => c.SceneObject.GetComponent<Text>()?.Key == "material_held_needed_caption"
+        );
+        var last = ((RectTransform)shown[^1].Transform).WorldRect;
+        Assert.True(
+            last.xMax <= row.WorldRect.xMax + 0.5f,
+            $"the third material ends at {last.xMax}, past {row.WorldRect}"
+        );
+    }
+}

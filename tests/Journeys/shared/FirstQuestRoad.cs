@@ -1,0 +1,41 @@
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Journeys.shared;
+
+public abstract partial class NewPlayerJourney
+{
+    /// <summary>
+    /// A new player's road to the party of the first chapter's first quest: the first start, the story map, the
+    /// chapter's quest cards, the helpers and the party without one. Each is a step of its own, with its shots.
+    /// </summary>
+    protected static IEnumerable<JourneyStep> RoadToFirstParty(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return OpenStoryMap(game);
+        yield return OpenFirstChapter(game);
+        yield return OpenHelpers(game);
+        yield return OpenParty(game);
+    }
+
+    /// <summary>Taps the party's battle button and waits until the quest's skit has settled on screen.</summary>
+    protected static void TapIntoSkit(JourneyDriver game, int timeout = 3000)
+    {
+        game.Tap("goBattle");
+        game.WaitUntil(
+            () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
+            "the skit",
+            timeout
+        );
+    }
+
+    /// <summary>Waits until the battle has begun and the scene change is over, so that input reaches the party.</summary>
+    protected static void WaitForBattleBegin(JourneyDriver game, int timeout) =>
+        game.WaitUntil(
+            () =>
+                Patient(() => GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: true } && Settled),
+            "the battle",
+            timeout
+        );
+}

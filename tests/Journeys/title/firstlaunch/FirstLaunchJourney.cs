@@ -1,0 +1,251 @@
+using Velk.Desktop;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Platform;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.shared;
+using VelkGameLib.KeywordFilter;
+
+namespace Velk.Tests.Journeys.title.firstlaunch;
+
+/// <summary>
+/// A new profile against the built-in server: the opening with its download prompt, the terms (declined, then
+/// accepted), a name (blank, emoji and a banned word refused), the movie and the opening skit, and the tutorial;
+/// a later start opens the title and leads on into the tutorial again.
+/// </summary>
+public sealed class FirstLaunchJourney : Journey, IDisposable
+{
+    private static readonly string[] BannedWords = ["badword"];
+
+    private DataFolder? data;
+    private EmbeddedServer? server;
+    private FileLogSink? logSink;
+
+    public override string Name => "first-launch";
+
+    public override void Start(World world)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "pellimor-first-launch-" + Guid.NewGuid().ToString("N"));
+        data = DataFolder.Open(root);
+        logSink = new FileLogSink(Path.Combine(data.Logs, "game.log"));
+        Log.AddSink(logSink);
+        // The game's clock, which a headless run moves frame by frame, as the game and its devices sign with it.
+        server = EmbeddedServer.Start(data.Root, ServerTime.DeviceClock);
+        world.MakeCurrent();
+        ClientComposition.Configure(data, server.Url, Language, Language);
+        // The desktop's platform services, as the launcher will install them.
+        var platform = JourneyPlatform.Client(server.Url, data.Root);
+        platform.EnsureDeviceAsync().GetAwaiter().GetResult();
+        Payment.Implementation = new DesktopPayment(platform);
+        VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);
+        // Stands in for the platform's keyword filter until its bridge is installed.
+        Moderation.Checker = (word, answer) =>
+            answer(
+                BannedWords.Any(b => word.Contains(b, StringComparison.OrdinalIgnoreCase)) ? Result.BLACK : Result.OK
+            );
+        ClientComposition.Boot(world);
+    }
+
+    private static void EnterName(JourneyDriver game, string name)
+    {
+        var input = Dialog(TitleScene.NameInstance)!.PlayerNameInput!;
+        input.InputField.Value = name;
+        game.Tap("ok");
+    }
+
+    private static void CloseWarning(JourneyDriver game)
+    {
+        game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.WarningInstance)), "a warning");
+        game.Shot("name-refused");
+        Dialog(ModalWindowSPlayerNameInputWidget.WarningInstance)!.Close(null);
+        game.WaitUntil(() => Dialog(ModalWindowSPlayerNameInputWidget.WarningInstance) is null, "the warning closing");
+    }
+
+    private static OpeningPerformanceScene? Opening =>
+        GameSceneManager.Instance?.currentScene as OpeningPerformanceScene;
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return new(
+            "a new profile opens on the story's first page and asks to download",
+            () =>
+            {
+                game.WaitUntil(() => Patient(() => Opening?.View is not null), "the opening", 3000);
+                var startup = Opening!.Startup;
+                game.WaitUntil(
+                    () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
+                    "the download prompt (start-up at "
+                        + startup?.Status
+                        + ", views "
+                        + string.Join(",", UIManager.instance.Keys)
+                        + ")",
+                    3000
+                );
+                Expect(!TutorialManager.ShouldShowExPerformanceScene(), "a new profile has not passed the opening");
+                Expect(
+                    Opening?.Loader is not { SceneObject.ActiveInHierarchy: true },
+                    "the download question stands alone, with no start-up gauge behind it"
+                );
+                game.Shot("download-prompt");
+                game.Tap("okButton");
+                game.Frames(10);
+                Expect(
+                    Opening?.Loader is { SceneObject.ActiveInHierarchy: true },
+                    "the gauge is back once the download runs"
+                );
+                game.Shot("download-progress");
+            }
+        );
+        yield return new(
+            "tap to start asks for the terms; a decline leaves the opening",
+            () =>
+            {
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            Opening is { CurrentState: OpeningPerformanceScene.State.WaitForTapToStart, View: { } view }
+                            && view.TapToStartWidget.SceneObject.ActiveInHierarchy
+                        ),
+                    "tap to start",
+                    3000
+                );
+                game.Shot("tap-to-start");
+                // The words themselves, where a player taps first.
+                game.TapAt(game.ScreenPointOf("tapLabel"));
+                game.WaitUntil(() => IsActive(Dialog(OpeningPerformanceScene.TermsInstance)), "the terms");
+                game.Shot("terms");
+                game.Tap("notAgree");
+                game.WaitUntil(() => Dialog(OpeningPerformanceScene.TermsInstance) is null, "the terms closing");
+                var view = Opening!.View!;
+                Expect(!view.IsTappingStart, "a declined start leaves download-all working");
+                game.WaitUntil(() => view.TapToStartWidget.SceneObject.ActiveInHierarchy, "tap to start again");
+                game.Tap("titleTapToStartButton");
+                game.WaitUntil(() => IsActive(Dialog(OpeningPerformanceScene.TermsInstance)), "the terms again");
+                game.Tap("agree");
+                game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
+            }
+        );
+        yield return new(
+            "a blank name, an emoji and a banned word are refused",
+            () =>
+            {
+                game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name dialog", 3000);
+                game.Shot("name");
+                EnterName(game, "   ");
+                CloseWarning(game);
+                EnterName(game, "\u2600");
+                CloseWarning(game);
+                EnterName(game, "Badword");
+                game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
+                game.Tap("decideButton");
+                CloseWarning(game);
+            }
+        );
+        yield return new(
+            "a good name is stored",
+            () =>
+            {
+                EnterName(game, "Rowan");
+                game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
+                var confirm = Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!
+                    .Body<ModalWindowNameInputConfirmWidget>(ModalWindowTypeX.NameConfirm)!;
+                Expect(confirm.UserName == "Rowan", "the confirmation shows the name");
+                game.Frames(20);
+                game.Shot("name confirmation");
+                game.Tap("decideButton");
+                game.WaitUntil(
+                    () => Patient(() => Dialog(TitleScene.NameInstance) is null),
+                    "the name dialog closing",
+                    3000
+                );
+                Expect(TutorialManager.IsPlayerEnteredName(), "the device remembers the name was entered");
+            }
+        );
+        yield return new(
+            "the movie and the opening skit, both skipped, hand over to the tutorial",
+            () =>
+            {
+                game.WaitUntil(
+                    () => Patient(() => Opening?.View is { VideoPlayer.IsPlaying: true }),
+                    "the opening movie",
+                    900
+                );
+                // The renderer compiles every program as the movie starts, so the screens after it draw at once. A
+                // journey has its process to itself, so this one warm-up is the only one asked for.
+                Expect(ShaderCatalog.WarmUpRequests == 1, "the shaders are warmed up once before the movie");
+                game.Frames(30);
+                game.Tap("skipMovie");
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene is TitleInScene { Storyboard.isReady: true }
+                            && Settled
+                        ),
+                    "the opening skit",
+                    3000
+                );
+                game.Frames(30);
+                game.Tap("skipButton");
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is not TitleInScene && Settled),
+                    "the tutorial's first step",
+                    3000
+                );
+                Expect(TutorialManager.ShouldShowExPerformanceScene(), "the opening is passed on this device");
+                Expect(
+                    TutorialManager.progress == 200,
+                    $"the tutorial stands at its first battle ({TutorialManager.progress})"
+                );
+                game.Frames(30);
+                game.Shot("tutorial");
+            }
+        );
+        yield return new(
+            "a later start opens the title, shows id and version, and one tap leads on into the tutorial",
+            () =>
+            {
+                PellimorMain.Instance!.Restart(false);
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene
+                                is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
+                        ),
+                    "tap to start again",
+                    3000
+                );
+                var view = (GameSceneManager.Instance!.currentScene as TitleScene)!.View!;
+                Expect(view.Information.userId.Value.StartsWith("ID:", StringComparison.Ordinal), "the id shows");
+                Expect(view.Information.version.Value == "Ver.1.2.7", "the version shows");
+                // The opening brings the logo in after its other effects.
+                game.Frames((int)(TitleAnimations.Length * 60) + 10);
+                Expect(
+                    Math.Abs(view.Logo.AnchoredPosition.X) < TitleController.HiddenLogoOffset / 2,
+                    "the logo comes in again"
+                );
+                game.Shot("later-start");
+                game.WaitUntil(() => Settled, "the title settling");
+                game.TapAt(game.ScreenPointOf("tapLabel"));
+                Expect(Dialog("terms") is null, "no terms question once agreed");
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is not TitleScene && Settled),
+                    "the tutorial again",
+                    3000
+                );
+                Expect(GameSceneManager.Instance?.currentScene is not BrisalHomeScene, "home waits for the tutorial");
+                game.Frames(30);
+                game.Shot("tutorial-again");
+            }
+        );
+    }
+
+    public void Dispose()
+    {
+        Moderation.Checker = null;
+        server?.Dispose();
+        data?.Dispose();
+        JourneyFolder.Remove(data?.Root, logSink);
+    }
+}

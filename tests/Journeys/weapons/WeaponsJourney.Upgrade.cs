@@ -1,0 +1,192 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using State = Velk.Service.Pellimor.CharacterDeckScene.State;
+
+namespace Velk.Tests.Journeys.weapons;
+
+public sealed partial class WeaponsJourney
+{
+    private static void OpenUpgradeList(JourneyDriver game)
+    {
+        OpenPartyMenu(game);
+        game.Shot("party menu");
+        game.Tap("goWeaponUpgrade");
+        WaitHub(game, State.WeaponUpgradeList, "the weapon upgrade list");
+        var list = Hub!.WeaponUpgradeListView!;
+        Expect(list.listWidget.list.Count >= 10, "the weapons brought home are listed");
+        game.Shot("weapon upgrade list");
+    }
+
+    private static UIWeaponIconListNode NodeOf(UIWeaponPickList list, Func<IWeapon, bool> which)
+    {
+        foreach (
+            var node in list.SceneObject.Transform.Parent!.SceneObject.GetComponentsInChildren<UIWeaponIconListNode>()
+        )
+            if (node.SceneObject.ActiveInHierarchy && node.weapon is { } w && which(w))
+                return node;
+        throw new JourneyFailure("no shown icon of that weapon");
+    }
+
+    private static void DetailAndProtect(JourneyDriver game)
+    {
+        var list = Hub!.WeaponUpgradeListView!;
+        var spare = Player.weaponCollection.collection.Values.First(w => w.masterWeaponId == OakBaton && w.level == 2);
+        game.LongPressAt(game.Locate(NodeOf(list.listWidget.list, w => w.id == spare.id).SceneObject)!.Value.Center);
+        var page = WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
+        var turned = page.Stage.modelDirection;
+        game.Frames(World.FrameRate * 5);
+        var quarter = (page.Stage.modelDirection - turned + 360f) % 360f;
+        Expect(quarter is > 80f and < 100f, $"the model turns a quarter in 5 s ({quarter:0.0}°)");
+        game.Shot("weapon page");
+        game.Tap("protectionOff");
+        game.Frames(10);
+        Expect(spare.my.IsProtected(), "the weapon is protected");
+        game.Shot("weapon page protected");
+        game.PressBack();
+        WaitHub(game, State.WeaponUpgradeList, "the upgrade list again");
+    }
+
+    private static void UpgradeWithMaterials(JourneyDriver game)
+    {
+        var list = Hub!.WeaponUpgradeListView!;
+        var target = Player.weaponCollection.collection.Values.First(w =>
+            w.masterWeaponId == NoviceSword && w.level == 3
+        );
+        TapObject(game, NodeOf(list.listWidget.list, w => w.id == target.id).icon!.SceneObject);
+        WaitHub(game, State.WeaponUpgradeMain, "the upgrade screen");
+        var main = Hub!.WeaponUpgradeView!;
+        Expect(!main.materialWidget.execute.button.Interactable, "nothing chosen, nothing to execute");
+        game.Shot("upgrade screen");
+        game.Tap("materialSelect");
+        game.WaitUntil(() => Hub!.WeaponMaterialListView?.SceneObject.ActiveSelf == true && Idle, "the material list");
+        game.Frames(20);
+        var materials = Hub!.WeaponMaterialListView!.listWidget;
+        // Every free weapon but the protected one and the one upgraded; then parts.
+        var chosen = 0;
+        foreach (var weapon in materials.weaponIconList.GetDataList().ToList())
+        {
+            if (weapon.my.IsProtected() || chosen >= 6)
+                continue;
+            TapObject(game, NodeOf(materials.weaponIconList, w => w.id == weapon.id).icon!.SceneObject);
+            game.Frames(4);
+            chosen++;
+        }
+        Expect(materials.selection.Weapons.Count == chosen, "each tapped weapon is chosen");
+        game.Tap("switchItem");
+        game.Frames(10);
+        var partNodes = materials
+            .SceneObject.GetComponentsInChildren<UIWeaponPartCountNode>()
+            .Where(n => n.SceneObject.ActiveInHierarchy && n.composeWeaponMaterial is not null)
+            .ToList();
+        foreach (var node in partNodes)
+        {
+            TapObject(game, node.plus.button.SceneObject);
+            game.Frames(4);
+        }
+        var holdPlus = partNodes.First(n => n.composeWeaponMaterial!.GetKey() == SteelShard);
+        game.LongPressAt(game.Locate(holdPlus.plus.button.SceneObject)!.Value.Center, 1.2f);
+        game.Frames(4);
+        Expect(holdPlus.composeWeaponMaterial!.consumption > 2, "holding plus counts on");
+        Expect(materials.selection.Count <= 9, "nine entries at most");
+        var numbers = materials
+            .selection.Weapons.Select(materials.selection.NumberOf)
+            .Concat(materials.selection.Materials.Select(materials.selection.NumberOf))
+            .Order();
+        Expect(numbers.SequenceEqual(Enumerable.Range(1, materials.selection.Count)), "the badges run 1 to n");
+        game.Shot("materials chosen");
+        game.Tap("switchWeapon");
+        game.Frames(10);
+        game.Shot("materials chosen weapons");
+        game.Tap("decide");
+        game.WaitUntil(() => !Hub!.WeaponMaterialListView!.SceneObject.ActiveSelf && Idle, "back on the screen");
+        game.Frames(20);
+        Expect(main.materialWidget.execute.button.Interactable, "the choice can be executed");
+        game.Shot("upgrade preview");
+        var levelBefore = target.level;
+        game.Tap("execute");
+        // A rare sword is among the materials: the rarity warning first.
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Dialog()?.Body<WeaponUpgradeRareConfirmWidget>(ModalWindowTypeX.WeaponUpgradeRareConfirm) is { } b
+                    && b.SceneObject.ActiveInHierarchy
+                    && b.weaponIcons.Count > 0
+                    && IsActive(Dialog())
+                ),
+            "the rarity warning with the rare materials on it"
+        );
+        game.Frames(20);
+        game.Shot("rarity warning");
+        game.Tap("yes");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Dialog()?.Body<ModalWindowMWeaponUpgradeConfirmWidget>(ModalWindowTypeX.WeaponUpgrade) is { } b
+                    && b.SceneObject.ActiveInHierarchy
+                    && IsActive(Dialog())
+                ),
+            "the confirm dialog"
+        );
+        game.Frames(20);
+        game.Shot("upgrade confirm");
+        var confirm = Dialog()!.Body<ModalWindowMWeaponUpgradeConfirmWidget>(ModalWindowTypeX.WeaponUpgrade)!;
+        Expect(confirm.scCoin.Sprite is not null, "the cost stands beside the coin, as on the screen behind");
+        game.Tap("yes");
+        game.WaitUntil(
+            () => Patient(() => main.statusWidget.currentExp > 0 && main.statusWidget.currentExp < target.exp),
+            "the gauge counting up",
+            ServerFrames
+        );
+        game.Frames(10);
+        game.Shot("gauges counting up");
+        game.WaitUntil(() => main.materialWidget.done.SceneObject.ActiveSelf, "the OK button", ServerFrames);
+        game.Frames(10);
+        game.Shot("upgrade done");
+        Expect(target.level > levelBefore, "the weapon rose in level");
+        Expect(target.skillExp > 0, "the skill gauge rose too");
+        game.Tap("done");
+        game.Frames(30);
+        Expect(main.GetComposeMaterials().Count == 0, "the choice is empty again");
+    }
+
+    private void RefusedUpgrade(JourneyDriver game)
+    {
+        var main = Hub!.WeaponUpgradeView!;
+        var target = main.upgradeWeapon!;
+        var before = (target.level, target.exp, Player.sc.amount, Player.weaponCollection.collection.Count);
+        game.Tap("materialSelect");
+        game.WaitUntil(() => Hub!.WeaponMaterialListView?.SceneObject.ActiveSelf == true && Idle, "the material list");
+        game.Frames(10);
+        var materials = Hub!.WeaponMaterialListView!.listWidget;
+        game.Tap("switchItem");
+        game.Frames(10);
+        var node = materials
+            .SceneObject.GetComponentsInChildren<UIWeaponPartCountNode>()
+            .First(n => n.SceneObject.ActiveInHierarchy && n.composeWeaponMaterial?.GetKey() == SteelShard);
+        TapObject(game, node.plus.button.SceneObject);
+        game.Frames(4);
+        game.Tap("decide");
+        game.WaitUntil(() => !Hub!.WeaponMaterialListView!.SceneObject.ActiveSelf && Idle, "back on the screen");
+        Faults.Refuse("player/weapon/compose", Velk.Service.Pellimor.ServerAPI.Error.WEAPON_INVALID);
+        game.Tap("execute");
+        game.WaitUntil(() => IsActive(Dialog()), "the confirm dialog");
+        game.Frames(20);
+        game.Tap("yes");
+        game.WaitUntil(() => main.materialWidget.done.SceneObject.ActiveSelf, "the failure", ServerFrames);
+        game.Frames(20);
+        game.Shot("upgrade refused");
+        Faults.Refuse("player/weapon/compose", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+        var refreshed = Player.weaponCollection.TryGet(target.id)!;
+        Expect(
+            (refreshed.level, refreshed.exp, Player.sc.amount, Player.weaponCollection.collection.Count) == before,
+            "the refused level-up changed nothing"
+        );
+        Expect(Player.weaponMaterialCollection.TryGet(SteelShard)!.quantity > 0, "the shards are still held");
+        game.Tap("done");
+        game.Frames(20);
+        GoHome(game);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Text.Json.Nodes;
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Velk.Server;
+using Velk.Tests.Server.support;
+
+namespace Velk.Tests.Server.startup;
+
+/// <summary>Home's answer is written straight from its rows; it must be the text its tree of keys gave.</summary>
+public sealed class HomeAnswerTextTests : IAsyncLifetime
+{
+    private ServerFixture server = null!;
+
+    public async Task InitializeAsync() => server = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    [Fact]
+    public async Task Home_written_from_its_rows_is_byte_for_byte_the_tree_of_its_keys()
+    {
+        var fresh = await server.NewPlayerAsync();
+        var played = await server.NewPlayerAsync();
+        Assert.Equal(
+            0,
+            (await played.SendAsync("player/name/set", new JsonObject { ["name"] = "Rowan é 名\"" })).Error
+        );
+        var hero = server.GrantCharacter(played.PlayerId, 10002010);
+        server.GrantCharacter(played.PlayerId, 10001010);
+        server.GrantWeapon(played.PlayerId, 20001001, level: 3);
+        server.Grant(played.PlayerId, HoldingKind.WeaponMaterial, 20001001, 3);
+        server.Grant(played.PlayerId, HoldingKind.Material, 30001, 7);
+        server.Grant(played.PlayerId, HoldingKind.Item, 650001, 2);
+        Assert.NotEqual(0, hero);
+        File.WriteAllText(
+            Path.Combine(server.MasterFolder, "Ticket.json"),
+            """[{"id":"box_7","days":7,"firstHc":100,"defaultHc":10},{"id":"box_30","days":30,"firstHc":300,"defaultHc":30}]"""
+        );
+        // A deck kept with spaces, boosts and the day's gem boxes too, one of a box the shop no longer sells and one
+        // paid another day.
+        var today = (int)
+            (
+                server.Time.Now.ToOffset(new GameServerOptions { DataFolder = "" }.RegionOffset).Date
+                - DateTime.UnixEpoch.Date
+            ).TotalDays;
+        server.Server.Save.Write(
+            (connection, transaction) =>
+                connection.Execute(
+                    """
+                    INSERT INTO decks (player_id, deck_id, character_ids) VALUES (@id, 7, '[ 0, 0,  0 ]');
+                    INSERT INTO boosts (player_id, kind, rate, expire_at) VALUES (@id, 'sc', 150, 1778000000),
+                      (@id, 'weaponEnhanceMaterial', 200, 1778003600);
+                    INSERT INTO gem_boxes (player_id, ticket_id, bought_day, days_paid, last_paid_day)
+                    VALUES (@id, 'box_7', @today, 2, @today), (@id, 'box_30', @today - 3, 4, @today),
+                      (@id, 'gone_box', @today, 1, @today), (@id, 'box_7', @today - 9, 5, @today - 1);
+                    """,
+                    new { id = played.PlayerId, today },
+                    transaction
+                )
+        );
+
+        foreach (var player in (TestClient[])[fresh, played])
+        {
+            var (tree, direct) = BothWays(player.PlayerId);
+            Assert.Equal(tree, direct);
+            // The wire gives the same text as a client reads it.
+            var reply = await player.SendAsync("home/get");
+            Assert.Equal(JsonNode.Parse(tree)!.ToJsonString(), reply.Json.ToJsonString());
+        }
+        var shown = BothWays(played.PlayerId).Tree;
+        Assert.Contains("Rowan", shown);
+        Assert.Contains("\"scExpireAt\":1778000000", shown);
+        Assert.Contains(
+            "\"gemBoxes\":[{\"amenityLabel\":\"box_30\",\"day\":4},{\"amenityLabel\":\"box_7\",\"day\":2}]",
+            shown
+        );
+    }
+
+    private (string Tree, string Direct) BothWays(int playerId)
+    {
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = Path.Combine(server.DataFolder, "server", "save.db"),
+                Pooling = false,
+            }.ToString()
+        );
+        connection.Open();
+        using var transaction = connection.BeginTransaction(deferred: true);
+        var context = new CommandContext
+        {
+            PlayerId = playerId,
+            Connection = connection,
+            Transaction = transaction,
+            Now = server.Time.Now,
+            Master = MasterTables.Load(server.MasterFolder),
+            Options = new GameServerOptions { DataFolder = server.DataFolder },
+            Root = "http://127.0.0.1",
+            DeviceUuid = "device",
+        };
+        var home = new HomeGet();
+        using var tree = ResponseText.Build(ErrorCode.NONE, "", home.Handle(context, "{}"), responseCheckKey: null);
+        using var direct = ResponseText.Build(
+            ErrorCode.NONE,
+            json => home.Write(context, "{}", json),
+            responseCheckKey: null
+        );
+        return (ResponseText.Text(tree), ResponseText.Text(direct));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Text.Json.Nodes;
+using Velk.Server;
+using Velk.Tests.Server.support;
+using Velk.Tests.TestHost;
+
+namespace Velk.Tests.Server.tutorial;
+
+/// <summary>The test server's switch that makes players past every tutorial, over the game's own tables.</summary>
+public sealed class FinishedPlayerTests
+{
+    private static Task<ServerFixture> Start(FinishedPlayer shape) =>
+        ServerFixture.StartAsync(options =>
+            (options with { MasterFolder = MasterTables.FindRepositoryFolder() }).WithFinishedPlayers(shape)
+        );
+
+    [Fact]
+    public async Task A_finished_player_is_named_past_both_tutorials_with_consent_and_the_first_parts_done()
+    {
+        await using var server = await Start(new FinishedPlayer());
+        var client = await server.NewPlayerAsync();
+
+        var home = await client.SendAsync("home/get");
+        var player = home.Json["player"]!;
+        Assert.Equal(1700, (int)player["basicTutorial"]!);
+        // 2^59 - 1 has more digits than a double holds: the text itself must carry every one.
+        Assert.Contains("576460752303423487", home.Text, StringComparison.Ordinal);
+        Assert.Equal(576460752303423487L, player["advancedTutorial"]!.GetValue<long>());
+        Assert.Equal("Rowan", (string)player["name"]!);
+
+        var consent = (await client.SendAsync("player/gdpr/get")).Json;
+        foreach (var kind in PlayerGdprGet.Kinds)
+            Assert.Equal((int)consent[kind]!["nextVersion"]!, (int)consent[kind]!["version"]!);
+
+        var parts = (await client.SendAsync("story/gets")).Json["parts"]!.AsArray();
+        Assert.Equal(
+            [(10001, true), (10003, true)],
+            parts.Select(p => ((int)p!["masterStoryPartId"]!, (bool)p["cleared"]!)).Order()
+        );
+        Assert.Equal(0, (int)(await client.SendAsync("player/resume/status")).Json["resumeBattleType"]!);
+    }
+
+    [Fact]
+    public async Task The_story_can_be_left_to_play_and_the_name_to_ask()
+    {
+        await using var server = await Start(new FinishedPlayer(Name: "", StoryDone: false));
+        var client = await server.NewPlayerAsync();
+
+        var player = (await client.SendAsync("home/get")).Json["player"]!;
+        Assert.Equal((1700, ""), ((int)player["basicTutorial"]!, (string)player["name"]!));
+        Assert.Empty((await client.SendAsync("story/gets")).Json["parts"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task A_save_at_a_tutorial_step_carries_that_step_its_tips_and_the_episodes_behind_it()
+    {
+        var tips = FinishedPlayer.TipsShown([5, 10, 59]);
+        await using var server = await Start(
+            new FinishedPlayer(
+                StoryDone: false,
+                BasicTutorial: 1000,
+                AdvancedTutorial: tips,
+                EpisodesDone: [100101, 100102]
+            )
+        );
+        var client = await server.NewPlayerAsync();
+
+        var player = (await client.SendAsync("home/get")).Json["player"]!;
+        Assert.Equal(1000, (int)player["basicTutorial"]!);
+        // Bits 4, 9 and 58: the top one is past a double's exact range, so the number must come through whole.
+        Assert.Equal((1L << 4) | (1L << 9) | (1L << 58), player["advancedTutorial"]!.GetValue<long>());
+        var episodes = (await client.SendAsync("story/gets")).Json["parts"]!
+            .AsArray()
+            .SelectMany(p => p!["chapters"]!.AsArray())
+            .SelectMany(c => c!["episodes"]!.AsArray())
+            .Select(e => (int)e!["masterStoryEpisodeId"]!);
+        Assert.Equal([100101, 100102], episodes.Order());
+    }
+}
