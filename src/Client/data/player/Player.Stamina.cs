@@ -57,45 +57,45 @@ public sealed partial class Player
     public void LoadStamina(Action? onFinish)
     {
         isLoadStamina = false;
-        var command = new PlayerStaminaGet();
-        command.onReceiveResponse = response =>
-        {
-            // "Player not found" answers carry no stamina: keep the old values, and leave the flag clear so the
-            // countdown cannot send the same failing request every frame.
-            if (response.player is { } values)
+        Send(
+            new PlayerStaminaGet(),
+            (_, answer) =>
             {
-                lastStaminaGetSetverTime = ServerTime.now;
-                stamina_ = values.stamina;
-                maxStamina_ = values.maxStamina;
-                nextStaminaGainSec_ = values.nextSec;
-                OnStaminaFullRecoverDurationChanged(values.fullRecoverySec);
-                isLoadStamina = true;
+                // "Player not found" answers carry no stamina: keep the old values, and leave the flag clear so the
+                // countdown cannot send the same failing request every frame.
+                if (answer.player is { } values)
+                {
+                    lastStaminaGetSetverTime = ServerTime.now;
+                    stamina_ = values.stamina;
+                    maxStamina_ = values.maxStamina;
+                    nextStaminaGainSec_ = values.nextSec;
+                    OnStaminaFullRecoverDurationChanged(values.fullRecoverySec);
+                    isLoadStamina = true;
+                }
+                onFinish?.Invoke();
             }
-            onFinish?.Invoke();
-        };
-        Send(command);
+        );
     }
 
     public void RecoverStamina(Action? onFinish)
     {
         var price = MasterParameter.GetValue("stamina_full_recovery_hc", 0);
-        var command = new PlayerStaminaHcUse();
-        command.request.hcBefore = hc.amount;
-        command.request.hcAfter = hc.amount - price;
-        command.onReceiveResponse = response =>
-        {
-            lastStaminaGetSetverTime = ServerTime.now;
-            if (response.player is { } values)
+        Send(
+            new PlayerStaminaHcUse { request = { hcBefore = hc.amount, hcAfter = hc.amount - price } },
+            (_, answer) =>
             {
-                stamina_ = values.stamina;
-                nextStaminaGainSec_ = values.nextSec;
+                lastStaminaGetSetverTime = ServerTime.now;
+                if (answer.player is { } values)
+                {
+                    stamina_ = values.stamina;
+                    nextStaminaGainSec_ = values.nextSec;
+                }
+                OnStaminaFullRecoverDurationChanged(0);
+                hc.Subtract(price);
+                isLoadStamina = true;
+                onFinish?.Invoke();
             }
-            OnStaminaFullRecoverDurationChanged(0);
-            hc.Subtract(price);
-            isLoadStamina = true;
-            onFinish?.Invoke();
-        };
-        Send(command);
+        );
     }
 
     public void OnStaminaFullRecoverDurationChanged(int recoverAfterSec)

@@ -9,27 +9,26 @@ public sealed partial class Player
 
     partial void LoadEventRanking() => eventRanking = new EventRanking();
 
-    public void GetEventRankingePlayer(int playerId, int masterEventId, Action<ErrorCode, EventRanking?>? onFinish)
-    {
-        var command = new EventRankingPlayerGet();
-        command.request.playerId = playerId;
-        command.request.masterEventId = masterEventId;
-        command.onReceiveResponse = response =>
-        {
-            EventRanking? standing = null;
-            if (response.success)
+    // Any refusal leaves the player without a standing.
+    public void GetEventRankingePlayer(int playerId, int masterEventId, Action<ErrorCode, EventRanking?>? onFinish) =>
+        Send(
+            new EventRankingPlayerGet { request = { playerId = playerId, masterEventId = masterEventId } },
+            (code, answer) =>
             {
-                standing = new EventRanking();
-                standing.SetRanking(response.rank);
-                standing.SetScore(response.score);
-                standing.SetDifficulty(response.questLevel);
-                standing.SetPlayerId(playerId);
-            }
-            eventRanking = standing;
-            onFinish?.Invoke(standing is null ? ErrorCode.NotFound : ErrorCode.Ok, standing);
-        };
-        Send(command);
-    }
+                EventRanking? standing = null;
+                if (code == ErrorCode.Ok)
+                {
+                    standing = new EventRanking();
+                    standing.SetRanking(answer.rank);
+                    standing.SetScore(answer.score);
+                    standing.SetDifficulty(answer.questLevel);
+                    standing.SetPlayerId(playerId);
+                }
+                eventRanking = standing;
+                onFinish?.Invoke(code, standing);
+            },
+            _ => ErrorCode.NotFound
+        );
 
     /// <summary>One page of the ranking: the first place on it, whether it is the last page, and its entries.</summary>
     public void GetEventRankingList(

@@ -26,46 +26,48 @@ public sealed partial class Player
             (int)guild.stopRecruiting,
             (int)guild.joinApproval
         );
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Send(
+            command,
+            (code, answer) =>
             {
-                onFinish?.Invoke(
-                    response.error switch
-                    {
-                        Error.NAME_INVALID => ErrorCode.InvalidGuildName,
-                        Error.OTHER_GUILD_MEMBER => ErrorCode.OtherGuildMember,
-                        Error.GUILD_NAME_DUPLICATED => ErrorCode.GuildNameDuplicated,
-                        _ => ErrorCode.Unknown,
-                    }
-                );
-                return;
-            }
-            var node = JsonData.Member(GuildJson.Top(response), "guild");
-            var id = GuildJson.Int(node, "id");
-            if (id == 0)
-            {
-                onFinish?.Invoke(ErrorCode.GuildNotFound);
-                return;
-            }
-            UpdateMembership(node);
-            var owner = GuildJson.Owner(node, id);
-            this.guild.SetId(id);
-            this.guild.SetName(GuildJson.Text(node, "name"));
-            this.guild.SetComment(GuildJson.Text(node, "comment"));
-            this.guild.SetPlayStyle(GuildJson.Int(node, "playStyle"));
-            this.guild.SetConversationStyle(GuildJson.Int(node, "conversationStyle"));
-            this.guild.SetPlayerRankMin(GuildJson.Int(node, "playerRankMin"));
-            this.guild.SetStopRecruiting((Guild.StopRecruiting)GuildJson.Int(node, "stopRecruiting"));
-            this.guild.SetJoinApproval((Guild.JoinApproval)GuildJson.Int(node, "joinApproval"));
-            this.guild.SetMemberCount(GuildJson.Int(node, "memberCount"));
-            this.guild.SetGuildBattleScore(0);
-            this.guild.SetGuildBattleRanking(0);
-            this.guild.SetLastWeekRanking(0);
-            this.guild.SetOwner(owner);
-            onFinish?.Invoke(ErrorCode.Ok);
-        };
-        Send(command);
+                if (code == ErrorCode.Ok)
+                    code = Founded(answer);
+                onFinish?.Invoke(code);
+            },
+            error =>
+                error switch
+                {
+                    Error.NAME_INVALID => ErrorCode.InvalidGuildName,
+                    Error.OTHER_GUILD_MEMBER => ErrorCode.OtherGuildMember,
+                    Error.GUILD_NAME_DUPLICATED => ErrorCode.GuildNameDuplicated,
+                    _ => null,
+                }
+        );
+    }
+
+    // The founded guild as the server recorded it; an answer without one founded nothing.
+    private ErrorCode Founded(ResponseBase answer)
+    {
+        var node = JsonData.Member(GuildJson.Top(answer), "guild");
+        var id = GuildJson.Int(node, "id");
+        if (id == 0)
+            return ErrorCode.GuildNotFound;
+        UpdateMembership(node);
+        var owner = GuildJson.Owner(node, id);
+        this.guild.SetId(id);
+        this.guild.SetName(GuildJson.Text(node, "name"));
+        this.guild.SetComment(GuildJson.Text(node, "comment"));
+        this.guild.SetPlayStyle(GuildJson.Int(node, "playStyle"));
+        this.guild.SetConversationStyle(GuildJson.Int(node, "conversationStyle"));
+        this.guild.SetPlayerRankMin(GuildJson.Int(node, "playerRankMin"));
+        this.guild.SetStopRecruiting((Guild.StopRecruiting)GuildJson.Int(node, "stopRecruiting"));
+        this.guild.SetJoinApproval((Guild.JoinApproval)GuildJson.Int(node, "joinApproval"));
+        this.guild.SetMemberCount(GuildJson.Int(node, "memberCount"));
+        this.guild.SetGuildBattleScore(0);
+        this.guild.SetGuildBattleRanking(0);
+        this.guild.SetLastWeekRanking(0);
+        this.guild.SetOwner(owner);
+        return ErrorCode.Ok;
     }
 
     public void EditGuild(Guild guild, Action<ErrorCode>? onFinish)
@@ -88,32 +90,34 @@ public sealed partial class Player
             (int)guild.stopRecruiting,
             (int)guild.joinApproval
         );
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Send(
+            command,
+            (code, answer) =>
             {
-                onFinish?.Invoke(
-                    response.error switch
-                    {
-                        Error.NAME_INVALID => ErrorCode.InvalidGuildName,
-                        Error.GUILD_MEMBER_ROLE_NO_PERMISSION => ErrorCode.NoPermission,
-                        Error.GUILD_NAME_DUPLICATED => ErrorCode.GuildNameDuplicated,
-                        _ => ErrorCode.Unknown,
-                    }
-                );
-                return;
-            }
-            UpdateMembership(JsonData.Member(GuildJson.Top(response), "guild"));
-            this.guild.SetName(guild.name);
-            this.guild.SetComment(guild.comment);
-            this.guild.SetPlayStyle(guild.playStyle);
-            this.guild.SetConversationStyle(guild.conversationStyle);
-            this.guild.SetPlayerRankMin(guild.playerRankMin);
-            this.guild.SetStopRecruiting(guild.stopRecruiting);
-            this.guild.SetJoinApproval(guild.joinApproval);
-            onFinish?.Invoke(ErrorCode.Ok);
-        };
-        Send(command);
+                if (code != ErrorCode.Ok)
+                {
+                    onFinish?.Invoke(code);
+                    return;
+                }
+                UpdateMembership(JsonData.Member(GuildJson.Top(answer), "guild"));
+                this.guild.SetName(guild.name);
+                this.guild.SetComment(guild.comment);
+                this.guild.SetPlayStyle(guild.playStyle);
+                this.guild.SetConversationStyle(guild.conversationStyle);
+                this.guild.SetPlayerRankMin(guild.playerRankMin);
+                this.guild.SetStopRecruiting(guild.stopRecruiting);
+                this.guild.SetJoinApproval(guild.joinApproval);
+                onFinish?.Invoke(ErrorCode.Ok);
+            },
+            error =>
+                error switch
+                {
+                    Error.NAME_INVALID => ErrorCode.InvalidGuildName,
+                    Error.GUILD_MEMBER_ROLE_NO_PERMISSION => ErrorCode.NoPermission,
+                    Error.GUILD_NAME_DUPLICATED => ErrorCode.GuildNameDuplicated,
+                    _ => null,
+                }
+        );
     }
 
     /// <summary>Lengths count UTF-16 code units; a missing text becomes empty in the given record.</summary>
@@ -131,84 +135,64 @@ public sealed partial class Player
     }
 
     /// <summary>Appointing another member owner hands the guild over.</summary>
-    public void AppointGuildMemberRole(int playerId, Guild.Member.Role role, Action<ErrorCode>? onFinish)
-    {
-        var command = new GuildRoleAppoint();
-        command.request.appointeePlayerId = playerId;
-        command.request.role = (int)role;
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
-                UpdateMembership(JsonData.Member(GuildJson.Top(response), "guild"));
-            onFinish?.Invoke(
-                response.error switch
+    public void AppointGuildMemberRole(int playerId, Guild.Member.Role role, Action<ErrorCode>? onFinish) =>
+        Send(
+            new GuildRoleAppoint { request = { appointeePlayerId = playerId, role = (int)role } },
+            (code, answer) => AnswerMembership(code, answer, onFinish),
+            error =>
+                error switch
                 {
-                    Error.NONE => ErrorCode.Ok,
                     Error.NOT_GUILD_MEMBER => ErrorCode.NotGuildMember,
                     Error.GUILD_IS_FULL => ErrorCode.GuildRoleIsFull,
                     Error.GUILD_MEMBER_ROLE_NO_PERMISSION => ErrorCode.NoPermission,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        };
-        Send(command);
-    }
+        );
 
-    public void ExpelGuildMember(int expelleePlayerId, Action<ErrorCode>? onFinish)
-    {
-        var command = new GuildExpel();
-        command.request.expelleePlayerId = expelleePlayerId;
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
-                UpdateMembership(JsonData.Member(GuildJson.Top(response), "guild"));
-            onFinish?.Invoke(
-                response.error switch
+    public void ExpelGuildMember(int expelleePlayerId, Action<ErrorCode>? onFinish) =>
+        Send(
+            new GuildExpel { request = { expelleePlayerId = expelleePlayerId } },
+            (code, answer) => AnswerMembership(code, answer, onFinish),
+            error =>
+                error switch
                 {
-                    Error.NONE => ErrorCode.Ok,
                     Error.NOT_GUILD_MEMBER => ErrorCode.NotGuildMember,
                     Error.GUILD_MEMBER_ROLE_NO_PERMISSION => ErrorCode.NoPermission,
                     Error.GUILD_OUT_OF_LEAVABLE_PERIOD => ErrorCode.GuildOutOfLeavablePeriod,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        };
-        Send(command);
-    }
+        );
 
-    public void LeaveGuild(Action<ErrorCode>? onFinish)
-    {
-        var command = new GuildLeave();
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
+    public void LeaveGuild(Action<ErrorCode>? onFinish) =>
+        Send(
+            new GuildLeave(),
+            (code, _) =>
             {
-                playerGuild.Update(0, Guild.Member.Role.None);
-                guild.Clear();
-            }
-            onFinish?.Invoke(
-                response.error switch
+                if (code == ErrorCode.Ok)
                 {
-                    Error.NONE => ErrorCode.Ok,
+                    playerGuild.Update(0, Guild.Member.Role.None);
+                    guild.Clear();
+                }
+                onFinish?.Invoke(code);
+            },
+            error =>
+                error switch
+                {
                     Error.GUILD_OWNER => ErrorCode.GuildOwner,
                     Error.NOT_GUILD_MEMBER => ErrorCode.NotGuildMember,
                     Error.GUILD_OUT_OF_LEAVABLE_PERIOD => ErrorCode.GuildOutOfLeavablePeriod,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        };
-        Send(command);
-    }
+        );
 
     /// <summary>Acknowledges an expulsion so it is not announced again.</summary>
-    public void ReadGuildExpelled()
-    {
-        var command = new GuildExpelRead();
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
-                playerGuild.SetExpelledAt(0);
-        };
-        Send(command);
-    }
+    public void ReadGuildExpelled() =>
+        Send(
+            new GuildExpelRead(),
+            (code, _) =>
+            {
+                if (code == ErrorCode.Ok)
+                    playerGuild.SetExpelledAt(0);
+            }
+        );
 }

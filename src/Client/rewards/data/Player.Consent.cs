@@ -9,9 +9,7 @@ public sealed partial class Player
         Action<PlayerGdprGet.Response.ConfirmData?, PlayerGdprGet.Response.ConfirmData?>? onFinish
     )
     {
-        var command = new PlayerGdprGet();
-        command.onReceiveResponse = response => onFinish?.Invoke(response.analysis, response.adTargeting);
-        Send(command);
+        Send(new PlayerGdprGet(), (_, answer) => onFinish?.Invoke(answer.analysis, answer.adTargeting));
     }
 
     /// <summary>Sends the answers that were given; an answer left out is sent as null. Failures are only logged.</summary>
@@ -30,12 +28,14 @@ public sealed partial class Player
         command.request.adTargeting = adTargeting_accept is { } adTargeting
             ? new PlayerGdprSet.Request.ConfirmData { version = adTargeting_version, accepted = adTargeting }
             : null;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
-                Debug.LogError("PlayerGdprSet:Error  " + response.error);
-            onFinish?.Invoke();
-        };
-        Send(command);
+        Send(
+            command,
+            (_, answer) =>
+            {
+                if (!answer.success)
+                    Debug.LogError("PlayerGdprSet:Error  " + answer.error);
+                onFinish?.Invoke();
+            }
+        );
     }
 }

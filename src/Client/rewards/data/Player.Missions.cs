@@ -4,75 +4,55 @@ namespace Velk.Service.Pellimor.GameData;
 
 public sealed partial class Player
 {
-    public void GetCurrentMissionList(Action<ErrorCode, List<Mission>, MissionBadge>? onFinish)
-    {
-        var command = new PlayerMissionCurrentAllGet();
-        command.onReceiveResponse = response =>
-        {
-            var badge = new MissionBadge();
-            if (!response.success)
-            {
-                onFinish?.Invoke(ErrorCode.Unknown, [], badge);
-                return;
-            }
-            var missions = response.missions.Select(ToMission).ToList();
-            if (response.missionBadge is { } b)
-                badge.Init(b.normalSum, b.dailySum, b.weeklySum, b.eventSum);
-            onFinish?.Invoke(ErrorCode.Ok, missions, badge);
-        };
-        Send(command);
-    }
+    public void GetCurrentMissionList(Action<ErrorCode, List<Mission>, MissionBadge>? onFinish) =>
+        Send(
+            new PlayerMissionCurrentAllGet(),
+            (code, answer) =>
+                onFinish?.Invoke(
+                    code,
+                    code == ErrorCode.Ok ? [.. answer.missions.Select(ToMission)] : [],
+                    Badge(
+                        code,
+                        answer.missionBadge is { } b ? (b.normalSum, b.dailySum, b.weeklySum, b.eventSum) : null
+                    )
+                )
+        );
 
-    public void GetUpdatedMissionList(Mission.Type type, Action<ErrorCode, List<Mission>, MissionBadge>? onFinish)
-    {
-        var command = new PlayerMissionCurrentUpdatesGet();
-        command.request.type = (int)type;
-        command.onReceiveResponse = response =>
-        {
-            var badge = new MissionBadge();
-            if (!response.success)
-            {
-                onFinish?.Invoke(ErrorCode.Unknown, [], badge);
-                return;
-            }
-            var updated = MergeMissions(response.missions.Select(ToMission).ToList());
-            if (response.missionBadge is { } b)
-                badge.Init(b.normalSum, b.dailySum, b.weeklySum, b.eventSum);
-            onFinish?.Invoke(ErrorCode.Ok, updated, badge);
-        };
-        Send(command);
-    }
+    public void GetUpdatedMissionList(Mission.Type type, Action<ErrorCode, List<Mission>, MissionBadge>? onFinish) =>
+        Send(
+            new PlayerMissionCurrentUpdatesGet { request = { type = (int)type } },
+            (code, answer) =>
+                onFinish?.Invoke(
+                    code,
+                    code == ErrorCode.Ok ? MergeMissions([.. answer.missions.Select(ToMission)]) : [],
+                    Badge(
+                        code,
+                        answer.missionBadge is { } b ? (b.normalSum, b.dailySum, b.weeklySum, b.eventSum) : null
+                    )
+                )
+        );
 
-    public void UpdateMissionProgress(Action<ErrorCode, List<Mission>>? onFinish)
-    {
-        var command = new PlayerMissionProgressUpdate();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
-            {
-                onFinish?.Invoke(ErrorCode.Unknown, []);
-                return;
-            }
-            onFinish?.Invoke(ErrorCode.Ok, MergeMissions(response.missions.Select(ToMission).ToList()));
-        };
-        Send(command);
-    }
+    public void UpdateMissionProgress(Action<ErrorCode, List<Mission>>? onFinish) =>
+        Send(
+            new PlayerMissionProgressUpdate(),
+            (code, answer) =>
+                onFinish?.Invoke(
+                    code,
+                    code == ErrorCode.Ok ? MergeMissions([.. answer.missions.Select(ToMission)]) : []
+                )
+        );
 
-    public void GetCompletedMissionList(Action<ErrorCode, List<Mission>>? onFinish)
-    {
-        var command = new PlayerMissionCompletedGet();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
-            {
-                onFinish?.Invoke(ErrorCode.Unknown, []);
-                return;
-            }
-            var missions = response.missions.Select(ToMission).OrderByDescending(m => m.completedAt).ToList();
-            onFinish?.Invoke(ErrorCode.Ok, missions);
-        };
-        Send(command);
-    }
+    public void GetCompletedMissionList(Action<ErrorCode, List<Mission>>? onFinish) =>
+        Send(
+            new PlayerMissionCompletedGet(),
+            (code, answer) =>
+                onFinish?.Invoke(
+                    code,
+                    code == ErrorCode.Ok
+                        ? [.. answer.missions.Select(ToMission).OrderByDescending(m => m.completedAt)]
+                        : []
+                )
+        );
 
     /// <summary>Collects the rewards; reports the ids collected and one outcome per mission the server answered.</summary>
     public void CompleteMission(List<int> masterMissionIds, Action<List<int>, List<ErrorCode>>? onFinish)
@@ -114,29 +94,29 @@ public sealed partial class Player
             (_, codes) => onFinish?.Invoke(codes.Count > 0 ? codes[0] : ErrorCode.Unknown)
         );
 
-    public void GetMissionBadge(Action<ErrorCode, MissionBadge>? onFinish)
-    {
-        var command = new PlayerMissionBadgeSum();
-        command.onReceiveResponse = response =>
-        {
-            var badge = new MissionBadge();
-            if (!response.success)
-            {
-                onFinish?.Invoke(ErrorCode.Unknown, badge);
-                return;
-            }
-            if (response.missionBadge is { } b)
-                badge.Init(b.normalSum, b.dailySum, b.weeklySum, b.eventSum);
-            onFinish?.Invoke(ErrorCode.Ok, badge);
-        };
-        Send(command);
-    }
+    public void GetMissionBadge(Action<ErrorCode, MissionBadge>? onFinish) =>
+        Send(
+            new PlayerMissionBadgeSum(),
+            (code, answer) =>
+                onFinish?.Invoke(
+                    code,
+                    Badge(
+                        code,
+                        answer.missionBadge is { } b ? (b.normalSum, b.dailySum, b.weeklySum, b.eventSum) : null
+                    )
+                )
+        );
 
-    public void RevealMissions(Action<ErrorCode>? onFinish)
+    public void RevealMissions(Action<ErrorCode>? onFinish) =>
+        Send(new PlayerMissionReveal(), (code, _) => onFinish?.Invoke(code));
+
+    // A refused list has no badge counts to show.
+    private static MissionBadge Badge(ErrorCode code, (int normal, int daily, int weekly, int events)? sums)
     {
-        var command = new PlayerMissionReveal();
-        command.onReceiveResponse = response => onFinish?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.Unknown);
-        Send(command);
+        var badge = new MissionBadge();
+        if (code == ErrorCode.Ok && sums is { } sum)
+            badge.Init(sum.normal, sum.daily, sum.weekly, sum.events);
+        return badge;
     }
 
     /// <summary>Changed missions go to the front in server order; stored ones they replace are dropped.</summary>

@@ -5,16 +5,11 @@ namespace Velk.Service.Pellimor.GameData;
 
 public sealed partial class Player
 {
-    public void GetPresentCount(Action<ErrorCode, int>? onFinish)
-    {
-        var command = new PlayerPresentCount();
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(
-                response.success ? ErrorCode.Ok : ErrorCode.Unknown,
-                response.success ? response.count : 0
-            );
-        Send(command);
-    }
+    public void GetPresentCount(Action<ErrorCode, int>? onFinish) =>
+        Send(
+            new PlayerPresentCount(),
+            (code, answer) => onFinish?.Invoke(code, code == ErrorCode.Ok ? answer.count : 0)
+        );
 
     public void GetPresentList(SortOrder sortOrder, Action<ErrorCode, List<Present>, int>? onFinish) =>
         GetPresentList(sortOrder, 0, 0, onFinish);
@@ -26,27 +21,34 @@ public sealed partial class Player
         Action<ErrorCode, List<Present>, int>? onFinish
     )
     {
-        var command = new PlayerPresentList();
-        command.request.order = (int)sortOrder;
-        command.request.offset = offset;
-        command.request.limit = limit;
-        command.onReceiveResponse = response =>
+        var command = new PlayerPresentList
         {
-            if (!response.success)
+            request =
             {
-                onFinish?.Invoke(ErrorCode.Unknown, [], 0);
-                return;
-            }
-            var list = new List<Present>();
-            foreach (var p in response.presents)
-            {
-                var present = new Present();
-                present.Init(p.id, (Present.Category)p.category, p.masterId, p.quantity, p.message, p.expireAt, 0);
-                list.Add(present);
-            }
-            onFinish?.Invoke(ErrorCode.Ok, list, list.Count > 0 ? response.count : 0);
+                order = (int)sortOrder,
+                offset = offset,
+                limit = limit,
+            },
         };
-        Send(command);
+        Send(
+            command,
+            (code, response) =>
+            {
+                if (code != ErrorCode.Ok)
+                {
+                    onFinish?.Invoke(code, [], 0);
+                    return;
+                }
+                var list = new List<Present>();
+                foreach (var p in response.presents)
+                {
+                    var present = new Present();
+                    present.Init(p.id, (Present.Category)p.category, p.masterId, p.quantity, p.message, p.expireAt, 0);
+                    list.Add(present);
+                }
+                onFinish?.Invoke(ErrorCode.Ok, list, list.Count > 0 ? response.count : 0);
+            }
+        );
     }
 
     public void GetPresentHistoryList(
@@ -56,35 +58,42 @@ public sealed partial class Player
         Action<ErrorCode, List<Present>, int>? onFinish
     )
     {
-        var command = new PlayerPresentHistoryList();
-        command.request.order = (int)sortOrder;
-        command.request.offset = offset;
-        command.request.limit = limit;
-        command.onReceiveResponse = response =>
+        var command = new PlayerPresentHistoryList
         {
-            if (!response.success)
+            request =
             {
-                onFinish?.Invoke(ErrorCode.Unknown, [], 0);
-                return;
-            }
-            var list = new List<Present>();
-            foreach (var p in response.history)
-            {
-                var present = new Present();
-                present.Init(
-                    p.id,
-                    (Present.Category)p.category,
-                    p.masterId,
-                    p.quantity,
-                    p.message,
-                    p.expireAt,
-                    p.receivedAt
-                );
-                list.Add(present);
-            }
-            onFinish?.Invoke(ErrorCode.Ok, list, list.Count > 0 ? response.count : 0);
+                order = (int)sortOrder,
+                offset = offset,
+                limit = limit,
+            },
         };
-        Send(command);
+        Send(
+            command,
+            (code, response) =>
+            {
+                if (code != ErrorCode.Ok)
+                {
+                    onFinish?.Invoke(code, [], 0);
+                    return;
+                }
+                var list = new List<Present>();
+                foreach (var p in response.history)
+                {
+                    var present = new Present();
+                    present.Init(
+                        p.id,
+                        (Present.Category)p.category,
+                        p.masterId,
+                        p.quantity,
+                        p.message,
+                        p.expireAt,
+                        p.receivedAt
+                    );
+                    list.Add(present);
+                }
+                onFinish?.Invoke(ErrorCode.Ok, list, list.Count > 0 ? response.count : 0);
+            }
+        );
     }
 
     /// <summary>

@@ -58,26 +58,27 @@ public sealed partial class Player
         public void RequestBasicStory(Action? onReceived)
         {
             isLoaded = false;
-            var command = new StoryGets();
-            command.onReceiveResponse = response =>
-            {
-                LoadParts(JsonData.Parse(response.json));
-                onReceived?.Invoke();
-            };
-            Send(command);
+            Send(
+                new StoryGets(),
+                (_, answer) =>
+                {
+                    LoadParts(JsonData.Parse(answer.json));
+                    onReceived?.Invoke();
+                }
+            );
         }
 
         public void RequestStoryByMasterStoryPartId(int masterStoryPartId, Action? onReceived)
         {
             isLoaded = false;
-            var command = new StoryGet();
-            command.request.masterStoryPartId = masterStoryPartId;
-            command.onReceiveResponse = response =>
-            {
-                LoadPart(JsonData.Parse(response.json), masterStoryPartId);
-                onReceived?.Invoke();
-            };
-            Send(command);
+            Send(
+                new StoryGet { request = { masterStoryPartId = masterStoryPartId } },
+                (_, answer) =>
+                {
+                    LoadPart(JsonData.Parse(answer.json), masterStoryPartId);
+                    onReceived?.Invoke();
+                }
+            );
         }
 
         public void RequestStory(int masterObjectId, Action? onReceived)

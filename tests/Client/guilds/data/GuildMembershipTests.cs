@@ -178,7 +178,11 @@ public sealed class GuildMembershipTests : ServerFixture
     [InlineData("/guild/join/approve", 6000, ErrorCode.GuildOwner)]
     [InlineData("/guild/join/approve", 6006, ErrorCode.NoPermission)]
     [InlineData("/guild/join/reject", 1004, ErrorCode.NotFound)]
-    public void A_refused_join_request_names_its_rule_and_keeps_the_guild(string path, int error, ErrorCode expected)
+    [InlineData("/guild/expel", 6029, ErrorCode.GuildOutOfLeavablePeriod)]
+    [InlineData("/guild/role/appoint", 6003, ErrorCode.GuildRoleIsFull)]
+    [InlineData("/guild/edit", 6014, ErrorCode.GuildNameDuplicated)]
+    [InlineData("/guild/create", 6002, ErrorCode.OtherGuildMember)]
+    public void A_refused_guild_command_names_its_rule_and_keeps_the_guild(string path, int error, ErrorCode expected)
     {
         var before = player.guild.id;
         Answer(path, $$"""{"error":{{error}}}""");
@@ -199,6 +203,18 @@ public sealed class GuildMembershipTests : ServerFixture
                 break;
             case "/guild/join/approve":
                 player.ApproveJoinGuild(request, c => code = c);
+                break;
+            case "/guild/expel":
+                player.ExpelGuildMember(2, c => code = c);
+                break;
+            case "/guild/role/appoint":
+                player.AppointGuildMemberRole(2, Role.Member, c => code = c);
+                break;
+            case "/guild/edit":
+                player.EditGuild(new Guild { name = "Name" }, c => code = c);
+                break;
+            case "/guild/create":
+                player.CreateGuild(new Guild { name = "Name" }, c => code = c);
                 break;
             default:
                 player.RejectJoinGuild(request, c => code = c);
