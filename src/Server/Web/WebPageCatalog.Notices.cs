@@ -141,7 +141,7 @@ internal static partial class WebPageCatalog
                 "活动详情",
                 """
                 <p>在限定期间内挑战活动关卡，收集活动徽章并兑换奖励。</p>
-                <ul><li>每日首次通关可获得额外徽章。</li><li>排名在活动结束后公布。</li></ul>
+                <ul><li>每日首次通关可获得额外徽章。</li><li>加成角色能带回更多战利品；在排名活动中，他们能力提升，得分更高。</li><li>排名在活动结束后公布。</li></ul>
                 """
             )
             : new(
@@ -150,6 +150,7 @@ internal static partial class WebPageCatalog
                 <p>Take on the event stages while they last, collect event badges and trade them for
                 rewards.</p>
                 <ul><li>The first clear of each day gives extra badges.</li>
+                <li>Bonus heroes bring back more spoils; in a ranking event they fight harder and score more.</li>
                 <li>Rankings are published when the event ends.</li></ul>
                 """
             );
