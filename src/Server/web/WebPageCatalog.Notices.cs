@@ -134,21 +134,23 @@ internal static partial class WebPageCatalog
     private static WebPage? Notice(int aliasId, PageLanguage language) =>
         notices.TryGetValue(aliasId, out var notice) ? (language == PageLanguage.Zh ? notice.zh : notice.en) : null;
 
-    private static WebPage EventPage(int eventId, PageLanguage language) =>
+    // The page is the same for every event: its number is the client's key, never something to show a player.
+    private static WebPage EventPage(PageLanguage language) =>
         language == PageLanguage.Zh
             ? new(
                 "活动详情",
-                $"""
-                <p>活动 {eventId}：在限定期间内挑战活动关卡，收集活动徽章并兑换奖励。</p>
-                <ul><li>每日首次通关可获得额外徽章。</li><li>排名在活动结束后公布。</li></ul>
+                """
+                <p>在限定期间内挑战活动关卡，收集活动徽章并兑换奖励。</p>
+                <ul><li>每日首次通关可获得额外徽章。</li><li>加成角色能带回更多战利品；在排名活动中，他们能力提升，得分更高。</li><li>排名在活动结束后公布。</li></ul>
                 """
             )
             : new(
                 "Event details",
-                $"""
-                <p>Event {eventId}: take on the event stages while they last, collect event badges and trade
-                them for rewards.</p>
+                """
+                <p>Take on the event stages while they last, collect event badges and trade them for
+                rewards.</p>
                 <ul><li>The first clear of each day gives extra badges.</li>
+                <li>Bonus heroes bring back more spoils; in a ranking event they fight harder and score more.</li>
                 <li>Rankings are published when the event ends.</li></ul>
                 """
             );

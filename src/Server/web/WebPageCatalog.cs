@@ -17,7 +17,7 @@ internal static partial class WebPageCatalog
         {
             "announcement" => Announcements(language),
             "alias" => Number(query("alias_id")) is { } alias ? Notice(alias, language) : null,
-            "event" or "event.html" => EventPage(Number(query("event_id")) ?? 0, language),
+            "event" or "event.html" => EventPage(language),
             "guild" => GuildEventPage(Number(query("monthly_term_id")) ?? 0, language),
             "data_recovery.html" => DataRecovery(query("x_uid"), language),
             "support/recovery/index/ja" or "support/recovery/index/en" => Recovery(PageLanguage.En),

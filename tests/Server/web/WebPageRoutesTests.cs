@@ -97,6 +97,17 @@ public sealed partial class WebPageRoutesTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(null, "Event details")]
+    [InlineData("zh-CN", "活动详情")]
+    public async Task An_event_s_details_page_reads_as_words_without_the_event_s_number(string? language, string title)
+    {
+        var (status, body) = await GetAsync("/webview/event?player_id=1234&event_id=20102", language);
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Contains(title, body, StringComparison.Ordinal);
+        Assert.DoesNotContain("20102", body, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("/webview/images/..%2Fsecret.png")]
     [InlineData("/webview/images/Secret.PNG")]
     [InlineData("/webview/images/missing.png")]
