@@ -72,6 +72,47 @@ internal static partial class ShaderLibrary
             }
             """;
 
+    // An interface picture softened by _BlurSize texels: three rings of eight taps round the centre, weighted by
+    // alpha so that a cut-out picture keeps its colour at the edge instead of greying into the clear texels round it.
+    private const string UiBlurFragment =
+        FragmentHeader
+        + """
+            uniform float _UseClipRect;
+            uniform vec4 _ClipRect;
+            uniform float _BlurSize;
+            void main()
+            {
+                if (_UseClipRect > 0.5 && (v_LocalPos.x < _ClipRect.x || v_LocalPos.y < _ClipRect.y
+                                           || v_LocalPos.x > _ClipRect.z || v_LocalPos.y > _ClipRect.w))
+                    discard;
+                vec4 centre = texture(_MainTex, v_Uv);
+                float radius = max(_BlurSize, 0.0);
+                vec4 c = centre;
+                if (radius > 0.01)
+                {
+                    vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
+                    vec3 colour = centre.rgb * centre.a;
+                    float alpha = centre.a;
+                    float weight = 1.0;
+                    for (int ring = 1; ring <= 3; ring++)
+                    {
+                        float r = radius * float(ring) / 3.0;
+                        float w = 1.0 - float(ring) * 0.22;
+                        for (int i = 0; i < 8; i++)
+                        {
+                            float angle = float(i) * 0.7854 + float(ring) * 0.3927;
+                            vec4 t = texture(_MainTex, v_Uv + vec2(cos(angle), sin(angle)) * r * texel);
+                            colour += t.rgb * t.a * w;
+                            alpha += t.a * w;
+                            weight += w;
+                        }
+                    }
+                    c = vec4(alpha > 1e-4 ? colour / alpha : vec3(0.0), alpha / weight);
+                }
+                o_Color = finish(c * v_Color * _Color);
+            }
+            """;
+
     // Glyph atlases keep coverage in alpha (white glyphs) or in red (one channel packed into RGBA); the smaller of the
     // two is the coverage either way.
     private const string TextFragment =

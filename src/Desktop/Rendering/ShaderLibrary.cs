@@ -17,6 +17,7 @@ internal static partial class ShaderLibrary
     static ShaderLibrary()
     {
         Program("ui", CommonVertex, UiFragment);
+        Program("ui blur", CommonVertex, UiBlurFragment);
         Program("text", CommonVertex, TextFragment);
         Program("unlit", CommonVertex, UnlitFragment);
         Program("vertex colour", CommonVertex, VertexColorFragment);
@@ -47,6 +48,7 @@ internal static partial class ShaderLibrary
         Name("UI/Default", new("ui"));
         Name("UI/Text", new("text"));
         Name("Pellimor/Sprite", new("ui"));
+        Name("Pellimor/Sprites/Blur", new("ui blur"));
         Name(Fallback, new("unlit"));
         Name("Pellimor/VertexColor", new("vertex colour"));
         // Flashes and the background tint blend at any queue, the tint at 2300 among the opaque world included.

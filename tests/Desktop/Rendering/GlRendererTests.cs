@@ -520,6 +520,35 @@ public sealed partial class GlRendererTests(GlFixture gl) : IClassFixture<GlFixt
     }
 
     [DisplayFact]
+    public void A_blurred_picture_softens_its_edge_by_its_blur_size_and_keeps_its_colour_there()
+    {
+        // A picture white on the left half and clear on the right, drawn 1:1 over a black screen.
+        var texels = new byte[64 * 64 * 4];
+        for (var y = 0; y < 64; y++)
+        for (var x = 0; x < 32; x++)
+            texels.AsSpan((y * 64 + x) * 4, 4).Fill(255);
+        var texture = new Texture(64, 64, texels) { Filter = FilterMode.Point };
+        byte[] Draw(float size)
+        {
+            var blur = new Material("Pellimor/Sprites/Blur");
+            blur.SetFloat("_BlurSize", size);
+            var picture = new TestPicture();
+            picture.Quad(picture.Pass(Color.Black), 0, 0, 64, 64, Color.White, blur).Texture = texture;
+            return gl.Capture.Draw(picture.List);
+        }
+
+        var sharp = Draw(0);
+        Assert.Equal(255, TestPicture.At(sharp, 30, 32).r);
+        Assert.Equal(0, TestPicture.At(sharp, 34, 32).r);
+        var soft = Draw(10);
+        Assert.InRange(TestPicture.At(soft, 30, 32).r, 100, 250);
+        Assert.InRange(TestPicture.At(soft, 34, 32).r, 5, 160);
+        // Far from the edge the picture is untouched, and the clear side stays clear.
+        Assert.Equal(255, TestPicture.At(soft, 4, 32).r);
+        Assert.Equal(0, TestPicture.At(soft, 60, 32).r);
+    }
+
+    [DisplayFact]
     public void A_feedback_pass_lays_the_last_picture_over_the_next_and_keeps_it_for_the_one_after()
     {
         var kept = new RenderTexture(32, 32) { HasDepth = false };

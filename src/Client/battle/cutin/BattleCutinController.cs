@@ -41,6 +41,10 @@ public sealed class BattleCutinController : PellimorViewController
     [Bound]
     public BattleCutinWidget? specialAttack { get; set; }
 
+    /// <summary>The win card's hero picture, which softens while the win banner stands over it.</summary>
+    [Bound]
+    public UIBlur? battleWinCharaBlur { get; set; }
+
     private CanvasGroup? canvasGroup;
     private int[] characters = new int[DeckSize];
     private int[] playableCount = new int[DeckSize];
@@ -192,6 +196,8 @@ public sealed class BattleCutinController : PellimorViewController
     }
 
     public void SetDeckIndex(int index) => currentDeckIndex = Math.Clamp(index, 0, DeckSize - 1);
+
+    public void BattleWinBlur(float from, float to, float time) => battleWinCharaBlur?.Animation(from, to, time);
 
     public void SetHp(int hp, int hpMax) { }
 

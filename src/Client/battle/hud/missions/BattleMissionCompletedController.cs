@@ -13,6 +13,9 @@ public sealed class BattleMissionCompletedController : PellimorViewController
     public const int SortingOrder = (int)UICanvasSortOrder.BattleMissionPerformance;
     public const int ExpeditionSortingOrder = (int)UICanvasSortOrder.ExpeditionMissionCmplete;
 
+    private const float WinBlur = 10f;
+    private const float BlurSeconds = 0.5f;
+
     public BattleMissionCompletedWidget? battleMissionCompleted;
 
     // TODO(expedition): expeditionMissionCompleted (ExpeditionCompletedWidget), hidden in Init and shown by InitForExpeditionMap.
@@ -29,6 +32,10 @@ public sealed class BattleMissionCompletedController : PellimorViewController
     {
         if (battleMissionCompleted is not { } widget)
             return;
+        var cutin = UIManager.instance.GetView(BattleCutinController.ViewName) as BattleCutinController;
+        if (cutin is null)
+            Debug.LogWarning("battleCutin is not open: the win banner shows without its blur");
+        cutin?.BattleWinBlur(0f, WinBlur, BlurSeconds);
         GameSceneManager.Instance?.SetActiveTapEffectOrthographic(true);
         widget.dontHide = isExpeditionBattle;
         widget.onShowIdleEnd = onShowIdleEnd;
@@ -38,6 +45,7 @@ public sealed class BattleMissionCompletedController : PellimorViewController
             if (isExpeditionBattle)
                 return;
             UIManager.instance.RemoveView(this);
+            cutin?.BattleWinBlur(WinBlur, 0f, BlurSeconds);
             GameSceneManager.Instance?.SetActiveTapEffectOrthographic(false);
         };
     }

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
@@ -30,6 +31,30 @@ public sealed class BattleMissionEndBannerTests : IDisposable
         Assert.Equal(1, finished);
         Assert.Equal(expedition, MissionWorld.IsOpen(BattleMissionCompletedController.ViewName));
         Assert.Equal(expedition ? "ShowIdle" : "HideIdle", animator.CurrentState);
+    }
+
+    [Fact]
+    public void The_win_card_s_hero_blurs_under_the_completed_banner_and_clears_when_it_closes()
+    {
+        var cutin = MissionWorld.Open<BattleCutinController>(BattleCutinController.ViewName);
+        var picture = cutin.battlewin!.characters[0];
+        world.Frames(1);
+        var blur = cutin.battleWinCharaBlur!;
+        Assert.Same(picture, blur.image);
+        Assert.Same(blur.Material, picture.Material);
+        Assert.Equal(0f, blur.Material.GetFloat(UIBlur.BlurSize));
+
+        var finished = 0;
+        var view = MissionWorld.Open<BattleMissionCompletedController>(BattleMissionCompletedController.ViewName);
+        view.Init(false, () => { }, () => finished++);
+        view.OnEntryAnimation();
+        world.FramesUntil(() => blur.Material.GetFloat(UIBlur.BlurSize) >= 9.99f);
+        Assert.Equal(0, finished);
+
+        view.OnExitAnimation();
+        world.FramesUntil(() => finished == 1);
+        world.FramesUntil(() => blur.Material.GetFloat(UIBlur.BlurSize) <= 0.01f);
+        Assert.False(MissionWorld.IsOpen(BattleMissionCompletedController.ViewName));
     }
 
     [Fact]
