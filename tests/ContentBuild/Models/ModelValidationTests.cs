@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Velk.Engine;
 
-namespace Velk.Tests.ContentBuild.Models.Models;
+namespace Velk.Tests.ContentBuild.Models;
 
 /// <summary>The models the content build writes open in any tool: the glTF validator finds no error in them.</summary>
 public sealed class ModelValidationTests

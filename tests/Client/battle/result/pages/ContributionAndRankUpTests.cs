@@ -8,7 +8,7 @@ using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
 using BattlePlayer = Velk.Service.Pellimor.GameData.Battle.Player;
 using ServerData = Velk.Service.Pellimor.GameData.Battle.ServerData;
 
-namespace Velk.Tests.Client.battle.result.records.pages;
+namespace Velk.Tests.Client.battle.result.pages;
 
 [Collection(MasterCollection.Name)]
 public sealed class ContributionAndRankUpTests : MasterFixture

@@ -5,7 +5,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.battle.result.records.pages;
+namespace Velk.Tests.Client.battle.result.pages;
 
 [Collection(MasterCollection.Name)]
 public sealed class RankUpDetailTests : MasterFixture

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.battle.result.records.pages;
+namespace Velk.Tests.Client.battle.result.pages;
 
 /// <summary>The sound of a rank gained, as the game ships it.</summary>
 public sealed class RankUpFanfareTests

@@ -6,7 +6,7 @@ using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 using Grant = Velk.Service.Pellimor.BattleScene.AppendTreasureResult;
 
-namespace Velk.Tests.Client.battle.result.records.pages;
+namespace Velk.Tests.Client.battle.result.pages;
 
 [Collection(MasterCollection.Name)]
 public sealed class ResultCellRevealTests : ShippedTemplateFixture

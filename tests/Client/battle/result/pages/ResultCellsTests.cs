@@ -1,7 +1,7 @@
 using Velk.Service.Pellimor;
 using Grant = Velk.Service.Pellimor.BattleScene.AppendTreasureResult;
 
-namespace Velk.Tests.Client.battle.result.records.pages;
+namespace Velk.Tests.Client.battle.result.pages;
 
 public sealed class ResultCellsTests
 {

@@ -3,7 +3,7 @@ using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 
-namespace Velk.Tests.Client.battle.result.records.pages;
+namespace Velk.Tests.Client.battle.result.pages;
 
 [Collection(MasterCollection.Name)]
 public sealed class RetryCostTests : ShippedTemplateFixture

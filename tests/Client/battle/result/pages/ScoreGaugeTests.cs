@@ -3,7 +3,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.battle.result.records.pages;
+namespace Velk.Tests.Client.battle.result.pages;
 
 /// <summary>Ranks need 0, 100, 200 and 300 experience for ranks 1 to 4; rank 3 and above hold 60 stamina, lower 50.</summary>
 [Collection(MasterCollection.Name)]

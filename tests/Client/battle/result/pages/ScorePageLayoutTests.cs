@@ -3,7 +3,7 @@ using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 
-namespace Velk.Tests.Client.battle.result.records.pages;
+namespace Velk.Tests.Client.battle.result.pages;
 
 /// <summary>The score page reads as a table: every figure ends at one edge, its bonus in a column beside it.</summary>
 [Collection(SceneCollection.Name)]

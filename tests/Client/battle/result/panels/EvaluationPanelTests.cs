@@ -5,7 +5,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.master;
 
-namespace Velk.Tests.Client.battle.result.records.panels;
+namespace Velk.Tests.Client.battle.result.panels;
 
 [Collection(MasterCollection.Name)]
 public sealed class EvaluationPanelTests : MasterFixture

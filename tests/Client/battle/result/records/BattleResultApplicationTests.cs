@@ -5,7 +5,7 @@ using Velk.Tests.Client.data;
 using Velk.Tests.Client.master;
 using Outcome = Velk.Service.Pellimor.BattleScene.ResultOutcome;
 
-namespace Velk.Tests.Client.battle.result.records.records;
+namespace Velk.Tests.Client.battle.result.records;
 
 /// <summary>
 /// Material 10 (cap 999, 995 owned), event item 20, consumable 30; whole sword 500 (owned id 11) and part 600;

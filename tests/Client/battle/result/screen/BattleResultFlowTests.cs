@@ -6,7 +6,7 @@ using Velk.Tests.Client.ui.dialogs;
 using NextScene = Velk.Service.Pellimor.BattleResultController.NextScene;
 using SceneType = Velk.Service.Pellimor.SceneType;
 
-namespace Velk.Tests.Client.battle.result.records.screen;
+namespace Velk.Tests.Client.battle.result.screen;
 
 [Collection(SceneCollection.Name)]
 public sealed class BattleResultFlowTests : IDisposable

@@ -3,7 +3,7 @@ using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.master;
 using Treasure = Velk.Service.Pellimor.BattleScene.TreasureData;
 
-namespace Velk.Tests.Client.battle.result.records.screen;
+namespace Velk.Tests.Client.battle.result.screen;
 
 [Collection(MasterCollection.Name)]
 public sealed class RewardBundlesTests : MasterFixture
