@@ -20,4 +20,8 @@ if stale; then
   dotnet build src/Desktop -c Release -nologo
   mv -f "$stamp.next" "$stamp"
 fi
+if [[ "${1:-}" == serve ]]; then
+  # The server alone runs under its own runtime settings, not the game's (src/Server/Hosting/ServerRuntime.cs).
+  export DOTNET_GCgen0size=0x2000000 DOTNET_GCConserveMemory=0 DOTNET_ThreadPool_UnfairSemaphoreSpinLimit=0
+fi
 exec "$game" "$@"

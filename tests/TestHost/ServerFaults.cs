@@ -1,5 +1,6 @@
 using System.Net;
 using Velk.Server;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tests.Host;
 
@@ -19,7 +20,7 @@ public sealed class ServerFaults
     private volatile BundleFault bundles;
     private volatile FlakyNetwork? network;
     private int commandsSeen;
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, ErrorCode> refused = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Error> refused = new();
 
     /// <summary>Every game command answers with maintenance and this message.</summary>
     public string? Maintenance
@@ -71,17 +72,17 @@ public sealed class ServerFaults
 
     /// <summary>
     /// The command at <paramref name="path"/> (as "battle/pve/finish") answers <paramref name="code"/> without being
-    /// carried out, as a server that no longer takes it; <see cref="ErrorCode.NONE"/> lets it through again.
+    /// carried out, as a server that no longer takes it; <see cref="Error.NONE"/> lets it through again.
     /// </summary>
-    public void Refuse(string path, ErrorCode code)
+    public void Refuse(string path, Error code)
     {
-        if (code == ErrorCode.NONE)
+        if (code == Error.NONE)
             refused.TryRemove(path, out _);
         else
             refused[path] = code;
     }
 
-    internal ErrorCode? RefusalOf(string path) => refused.TryGetValue(path, out var code) ? code : null;
+    internal Error? RefusalOf(string path) => refused.TryGetValue(path, out var code) ? code : null;
 
     /// <summary>Game commands that arrived, answered or not; a test counts the client's sends with it.</summary>
     public int CommandsSeen => Volatile.Read(ref commandsSeen);

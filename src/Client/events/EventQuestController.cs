@@ -117,8 +117,79 @@ public sealed partial class EventQuestController : PellimorViewController
 
     private Action? onChangeHelper;
 
+    /// <summary>The scale of the shafts of light once they stand beside the view, as the map screen's texture needs.</summary>
+    public const float EFFECT_SPACE_SCALE = 0.5479167f;
+
+    /// <summary>The shafts' texture is square and this size whatever the screen's.</summary>
+    public const int GodRayTextureSize = 1024;
+
+    /// <summary>The shafts of light over the map, with the camera that draws them.</summary>
+    [Bound]
+    public EventGodRays effectRoot = null!;
+
+    [Bound]
+    public Camera godRayCamera = null!;
+
+    /// <summary>The shafts' picture, while the view shows them over the map.</summary>
+    public RenderTexture? godRayRT { get; private set; }
+
+    private Brisal.QuestMapController? godRayScreen;
+
+    /// <summary>
+    /// The shafts of light go beside the view, drawn by their camera into a square texture that the map screen lays
+    /// over the land.
+    /// </summary>
+    public void SetEffect(Brisal.QuestMapController? questMapController)
+    {
+        godRayScreen = questMapController;
+        if (Transform.Parent is { } parent)
+        {
+            effectRoot.Transform.SetParent(parent, worldPositionStays: false);
+            effectRoot.Transform.LocalScale = new System.Numerics.Vector3(EFFECT_SPACE_SCALE);
+        }
+        godRayRT ??= new RenderTexture(GodRayTextureSize, GodRayTextureSize, "godRayRTImage") { HasDepth = true };
+        effectRoot.Init(godRayCamera, godRayRT);
+        if (questMapController?.eventGodRayImage is not { } image)
+            return;
+        image.Texture = godRayRT;
+        // The shafts are added light over a transparent target: shown by their alpha they would read as grey.
+        if (image.Material is null)
+            RenderTextureImage.ShowPremultiplied(image);
+        image.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The shafts go back under the view and leave the map screen, which other scenes show without them.</summary>
+    public void Close()
+    {
+        if (effectRoot.IsAlive())
+            effectRoot.Transform.SetParent(Transform, worldPositionStays: false);
+        if (godRayScreen?.eventGodRayImage is { } image && image.IsAlive())
+        {
+            image.Texture = null;
+            image.SceneObject.SetActive(false);
+        }
+        if (godRayCamera.IsAlive())
+            godRayCamera.Target = null;
+        godRayRT?.Release();
+        godRayRT = null;
+    }
+
+    public const string ShowStart = "ShowStart";
+    public const string HideStart = "HideStart";
+
+    /// <summary>The view's own animator: the panes fade in and out over the map as one.</summary>
+    public Animator? animator { get; private set; }
+
+    /// <summary>Plays a state of the view's animator and one of the jacket's.</summary>
+    public void PlayView(string viewState, string jacketState)
+    {
+        animator?.Play(viewState);
+        eventViewWidget.PlayJacket(jacketState);
+    }
+
     protected override void Created()
     {
+        animator = GetComponent<Animator>();
         eventquestCanvas = GetComponent<Canvas>();
         if (eventquestCanvas is { } c)
             c.SortingOrder = SortingOrder;
@@ -241,6 +312,7 @@ public sealed partial class EventQuestController : PellimorViewController
             plate.Select(plate.Part?.id == part.id);
         ShowBonusCharacters(part);
         ShowPickup(part);
+        eventViewWidget.PlayJacket(EventQuestViewWidget.ShowStartJacket);
         eventTitle.Value = MasterText.Localize(part.partTitle);
         eventDescription.Value = MasterText.Localize(part.description);
         var ranking = MasterEvent.IsRankingEvent(part.id);
@@ -393,6 +465,7 @@ public sealed partial class EventQuestController : PellimorViewController
         ShowPickup(
             PickupPart is { } shown && TabParts().Any(p => p.id == shown.id) ? shown : TabParts().FirstOrDefault()
         );
+        eventViewWidget.PlayJacket(EventQuestViewWidget.ShowStartJacket);
     }
 
     /// <summary>A stage of an event that has just ended is refused with the notice; nothing is left locked.</summary>

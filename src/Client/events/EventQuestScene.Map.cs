@@ -105,14 +105,15 @@ public sealed partial class EventQuestScene
             questMap3DController?.ChangeChapter(chapter);
             questMap3DController?.PlaceMarker(chapter);
         }
-        if (controller?.GetComponent<CanvasGroup>() is not { } group)
+        if (controller is null)
         {
             Manager?.GuardInput(false);
-            controller?.PlayPinAnimation();
             return;
         }
+        controller.PlayView(EventQuestController.HideStart, EventQuestViewWidget.LeftSideHideJacket);
+        // The panes' own animation takes the time; the tween only waits it out.
         Tween
-            .Value(controller.SceneObject, 1f, 0f, LeftSideHideSeconds, a => group.Alpha = a)
+            .Value(controller.SceneObject, 0f, 1f, LeftSideHideSeconds, _ => { })
             .OnComplete(() =>
             {
                 Manager?.GuardInput(false);
@@ -168,7 +169,6 @@ public sealed partial class EventQuestScene
         if (controller is null)
             return;
         controller.SceneObject.SetActive(true);
-        if (controller.GetComponent<CanvasGroup>() is { } group)
-            group.Alpha = 1f;
+        controller.PlayView(EventQuestController.ShowStart, EventQuestViewWidget.ShowStartJacket);
     }
 }

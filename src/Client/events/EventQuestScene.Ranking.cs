@@ -36,6 +36,7 @@ public sealed partial class EventQuestScene
     {
         rankingController?.SceneObject.SetActive(false);
         controller?.SceneObject.SetActive(true);
+        controller?.PlayView(EventQuestController.ShowStart, EventQuestViewWidget.ShowStartJacket);
         // The standing may have been fetched afresh on the ranking: the panel shows it too.
         if (controller?.SelectedPart is { } part)
             controller.SelectEvent(part);

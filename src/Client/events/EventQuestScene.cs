@@ -60,6 +60,10 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
         OpenMap();
         controller = AddViewController<EventQuestController>(EventQuestController.ViewName);
         controller?.Init(initialMasterStoryEpisodeId, StartStage, LeaveForHome, ShowEventRanking, PinStage);
+        controller?.SetEffect(brisalQuestMapController);
+        // The list comes in over the map; back from a battle the panes stand at once on the battle's event.
+        if (initialMasterStoryEpisodeId < 1)
+            controller?.PlayView(EventQuestController.ShowStart, EventQuestViewWidget.ShowStartJacket);
         FollowShownEvent();
         RegisterOnBack(BackFromEvents, false);
     }
@@ -83,6 +87,7 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
         if (UIEventManager.Instance is { } events)
             events.shouldExecute = false;
         Manager?.SetEnableEscapeKeyForce(false);
+        controller?.Close();
         controller = null;
         rankingController = null;
         DestroyDetailCamera();

@@ -14,6 +14,8 @@ namespace Velk.Service.Pellimor;
 public sealed class EventQuestViewWidget : Widget
 {
     public const float BANNAR_CHANGE_TIME = 3f;
+    public const string ShowStartJacket = "ShowStartJacket";
+    public const string LeftSideHideJacket = "LeftSideHideJacket";
     public const int WebViewSortingOrder = 9021;
 
     /// <summary>Opens the information page of the event the jacket shows.</summary>
@@ -54,8 +56,8 @@ public sealed class EventQuestViewWidget : Widget
     [Bound]
     public UIImage swipeGuardImage = null!;
 
-    // The new page comes up over this long; the next turn waits for it.
-    public const float TurnFadeTime = 0.12f;
+    /// <summary>The jacket's own animator: it slides the banner out and in for each page turn.</summary>
+    public Animator? jacketAnimator { get; private set; }
 
     /// <summary>The story parts the carousel turns through, in the host's order.</summary>
     public readonly List<int> eventDataList = [];
@@ -66,7 +68,11 @@ public sealed class EventQuestViewWidget : Widget
     /// <summary>Whether a page turn may start: not while one is under way.</summary>
     public bool arrowPushable { get; private set; } = true;
 
-    private float turnFade = -1f;
+    // The page the turn under way moves by, handed to the host once the banner has slid out.
+    private int pendingStep;
+
+    // The carousel's own turn holds the countdown until the new page has slid in.
+    private bool pausedForTurn;
 
     private readonly Dictionary<int, Sprite?> detailBanners = [];
     private readonly Dictionary<int, Sprite?> logos = [];
@@ -96,6 +102,7 @@ public sealed class EventQuestViewWidget : Widget
     public void Init(Action<int> onTurn, Action onOpen)
     {
         this.onTurn = onTurn;
+        jacketAnimator = GetComponent<Animator>();
         indicator.SetUp(0);
         logo.Enabled = false;
         SetArrowPushable(true);
@@ -174,10 +181,18 @@ public sealed class EventQuestViewWidget : Widget
     public void StartBannerChange()
     {
         startBannerChangeFlag = true;
+        pausedForTurn = false;
         tCount = BANNAR_CHANGE_TIME;
     }
 
-    public void StopBannerChange() => startBannerChangeFlag = false;
+    public void StopBannerChange()
+    {
+        startBannerChangeFlag = false;
+        pausedForTurn = false;
+    }
+
+    /// <summary>Plays a state of the jacket's animator: it slides in with the panes and away with them.</summary>
+    public void PlayJacket(string state) => jacketAnimator?.Play(state);
 
     private void Turn(int step, bool byHand)
     {
@@ -190,23 +205,51 @@ public sealed class EventQuestViewWidget : Widget
         if (byHand)
             UISound.Play("se_common_brisal_page");
         SetArrowPushable(false);
-        onTurn?.Invoke(step);
-        // The new page fades up; the arrows take the next turn once it stands.
-        turnFade = 0f;
-        SetPageAlpha(0f);
+        pendingStep = step;
+        if (!byHand)
+        {
+            startBannerChangeFlag = false;
+            pausedForTurn = true;
+        }
+        // The next event goes on the banner once it has slid out; by hand the page turns at twice the speed.
+        var state =
+            !byHand ? "OUT_Invert"
+            : step > 0 ? "OUT_Invert_2x"
+            : "OUT_2x";
+        // Without its animation the page turns at once rather than waiting on an event that would never come.
+        if (jacketAnimator?.Controller?.HasState(state) != true)
+        {
+            OnBannerOut();
+            OnBannerIn();
+            return;
+        }
+        jacketAnimator.Play(state);
+    }
+
+    public void OnBannerOut_Invert() => OnBannerOut();
+
+    public void OnBannerOut2x() => OnBannerOut();
+
+    public void OnBannerOut_Invert2x() => OnBannerOut();
+
+    public void OnBannerIn_Invert() => OnBannerIn();
+
+    public void OnBannerIn2x() => OnBannerIn();
+
+    public void OnBannerIn_Invert2x() => OnBannerIn();
+
+    private void OnBannerOut()
+    {
+        onTurn?.Invoke(pendingStep);
+        SetArrowPushable(true);
     }
 
     private void OnBannerIn()
     {
-        turnFade = -1f;
-        SetPageAlpha(1f);
-        SetArrowPushable(true);
-    }
-
-    private void SetPageAlpha(float alpha)
-    {
-        foreach (var image in (UIImage[])[banner, logo])
-            image.Color = image.Color with { a = alpha };
+        if (!pausedForTurn)
+            return;
+        pausedForTurn = false;
+        startBannerChangeFlag = true;
     }
 
     /// <summary>Shows an event's banner and logo, or none.</summary>
@@ -296,14 +339,6 @@ public sealed class EventQuestViewWidget : Widget
     protected override void Tick()
     {
         base.Tick();
-        if (turnFade >= 0f)
-        {
-            turnFade += World.Current.Time.DeltaTime;
-            if (turnFade >= TurnFadeTime)
-                OnBannerIn();
-            else
-                SetPageAlpha(turnFade / TurnFadeTime);
-        }
         if (!startBannerChangeFlag || !arrowPushable || onTurn is null)
             return;
         if (holdTurns?.Invoke() == true)

@@ -7,8 +7,8 @@ using Velk.Service.Pellimor.Master;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The stages of one event, in the order the event plays them, headed by the event's collectibles and what the
-/// player holds of them. A stage not open yet stands shaded and says which stage opens it.
+/// The stages of one event, the latest on top, headed by the event's collectibles and what the player holds of
+/// them.
 /// </summary>
 public sealed class EventStageListWidget : Widget
 {
@@ -53,8 +53,8 @@ public sealed class EventStageListWidget : Widget
             itemStockRow.Init(stock, GameDataManager.Instance?.player);
         var scrollHeight = stock is null ? ListHeight : ListHeight - possessionWrapper.SizeDelta.Y - CollectiblesGap;
         stageScroll.SizeDelta = stageScroll.SizeDelta with { Y = scrollHeight };
-        // The stages in the order the event plays them; a plate's header picture follows its place in that order,
-        // counting also the stages not shown.
+        // The stages by priority; each plate goes in at the top, so the last stage stands first and the first
+        // stage last. A plate's header picture follows its place in that order, counting also the stages not shown.
         var episodes = MasterStoryChapter
             .Rows.Where(c => c.masterStoryPartId == masterStoryPartId)
             .SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id))
@@ -64,16 +64,16 @@ public sealed class EventStageListWidget : Widget
         var headerId = part is null ? 0 : MasterStoryChapter.Get(part.masterChapterId)?.questHeaderId ?? 0;
         for (var i = 0; i < episodes.Count; i++)
         {
+            // Only the stages the player can play take a plate; the place still counts the others.
             var node = StoryUtility.Instance.GetEpisodeDataById(episodes[i].id);
-            if (node is null)
+            if (node is null || !node.IsPlayable())
                 continue;
             var row = SceneObject
                 .Instantiate(stageListItem.SceneObject, listContainer, false)
                 .GetComponent<UIEventQuestStageItem>()!;
             row.SceneObject.SetActive(true);
+            row.Transform.SetSiblingIndex(0);
             row.Init(episodes[i].id, onTapActiton, infoButtonAction);
-            if (!node.IsPlayable())
-                row.ShowLocked(Opener(episodes, i));
             if (part is not null && MasterStoryChapter.Get(part.masterChapterId) is not null)
                 row.InitHeader(headerId, i + 1);
             listItems.Add(row);
@@ -83,15 +83,6 @@ public sealed class EventStageListWidget : Widget
             view.SetSpecialEffectCharaIcon(masterStoryPartId);
             view.specialEffeckDescription.Value = MasterText.Localize("special_effect_desc_event");
         }
-    }
-
-    /// <summary>The stage that opens the one at <paramref name="index"/>: the nearest earlier stage not yet cleared.</summary>
-    public static StoryEpisode.Element? Opener(IReadOnlyList<StoryEpisode.Element> episodes, int index)
-    {
-        for (var i = index - 1; i >= 0; i--)
-            if (StoryUtility.Instance.GetEpisodeDataById(episodes[i].id)?.IsDone() != true)
-                return episodes[i];
-        return null;
     }
 
     /// <summary>Takes every stage away and hides the collectibles.</summary>

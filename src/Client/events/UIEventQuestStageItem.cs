@@ -78,16 +78,6 @@ public sealed partial class UIEventQuestStageItem : Component
     public SceneObject dropItems = null!;
 
     [Bound]
-    public SceneObject lockShade = null!;
-
-    /// <summary>Why a shaded stage takes no tap, read above the shade.</summary>
-    [Bound]
-    public SceneObject lockLine = null!;
-
-    [Bound]
-    public Text lockReason = null!;
-
-    [Bound]
     public SceneObject frontPage = null!;
 
     [Bound]
@@ -181,8 +171,6 @@ public sealed partial class UIEventQuestStageItem : Component
 
         playable = record?.IsPlayable() == true;
         button.onUpAction = playable ? () => onTapAction(masterStoryEpisodeId) : null;
-        lockShade.SetActive(false);
-        lockLine.SetActive(false);
 
         // A record without mission states reads as three missions not yet achieved.
         var states = record?.missionStates ?? [];
@@ -200,19 +188,6 @@ public sealed partial class UIEventQuestStageItem : Component
         if (record is not null)
             LoadMissionValue(record);
         IndicatePage1();
-    }
-
-    /// <summary>A stage the player cannot play yet: shaded, without its note, saying which stage opens it.</summary>
-    public void ShowLocked(StoryEpisode.Element? opener)
-    {
-        playable = false;
-        button.onUpAction = null;
-        lockShade.SetActive(true);
-        lockLine.SetActive(true);
-        description.Value = "";
-        staminaObject.SetActive(false);
-        mission.SetActive(false);
-        lockReason.Value = LockReason(opener);
     }
 
     private void ShowBattleType(Quest.Element? quest, bool episodeOnly)
@@ -307,7 +282,7 @@ public sealed partial class UIEventQuestStageItem : Component
         missionPage.SetActive(true);
     }
 
-    /// <summary>Turns to the other page; a stage not open yet keeps to its front page, which says what opens it.</summary>
+    /// <summary>Turns to the other page; a stage not open keeps to its front page.</summary>
     public void ToggleQuestUnitPage()
     {
         if (!playable || missionPage.ActiveSelf)
@@ -317,11 +292,4 @@ public sealed partial class UIEventQuestStageItem : Component
     }
 
     public bool OnMissionPage => missionPage.ActiveSelf;
-
-    public static string LockReason(StoryEpisode.Element? opener) =>
-        opener is null
-            ? MasterText.Localize("event_quest_stage_locked")
-            : MasterText
-                .Localize("event_quest_stage_locked_after")
-                .Replace("{0}", MasterText.Localize(opener.episodeTitle));
 }

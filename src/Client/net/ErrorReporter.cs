@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Velk.Engine;
 using Velk.Service.Pellimor.ServerAPI;
+using Log = Velk.Service.Pellimor.ServerAPI.DebugLog.Log;
 
 namespace Velk.Service.Pellimor;
 
@@ -93,20 +94,4 @@ public sealed class ErrorReporter : Component
     }
 
     public void EnsureLogDirectory() => Directory.CreateDirectory(Path.GetDirectoryName(logFile)!);
-
-    /// <summary>One log entry as it is stored and uploaded.</summary>
-    public sealed class Log
-    {
-        public Type type;
-        public string message = "";
-        public string callstack = "";
-        public int eventTime;
-        public string appVersion = "";
-
-        public enum Type
-        {
-            Error = 1,
-            Warning = 2,
-        }
-    }
 }

@@ -86,6 +86,14 @@ public static partial class TutorialManager
         ShowLockNotice(suffix);
     }
 
+    /// <summary>The title and message keys of the lock notice whose keys end in <paramref name="suffix"/>.</summary>
+    public static (string title, string message) LockNoticeKeys(string suffix) =>
+        (LockTitlePrefix + suffix, LockMessagePrefix + suffix);
+
+    /// <summary>The lock notice's keys of a feature; those without a notice of their own share the general one.</summary>
+    public static (string title, string message) LockNoticeKeys(FunctionType type) =>
+        LockNoticeKeys(LockSuffix(type) ?? "");
+
     /// <summary>The one-button lock notice whose title and message keys end in <paramref name="suffix"/>.</summary>
     public static void ShowLockNotice(string suffix)
     {

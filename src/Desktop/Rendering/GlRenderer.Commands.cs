@@ -353,14 +353,31 @@ public sealed partial class GlRenderer
             var (first, count) = SubMeshRange(mesh, command.SubMesh);
             if (count <= 0)
                 return;
-            gl.BindVertexArray(buffers.Vao);
-            Triangles += count / 3;
-            gl.DrawElements(
-                PrimitiveType.Triangles,
-                (uint)count,
-                DrawElementsType.UnsignedInt,
-                (void*)(first * sizeof(int))
-            );
+            if (command.Instances is { } rows)
+            {
+                if (rows.Count <= 0)
+                    return;
+                gl.BindVertexArray(InstancedVao(buffers, rows));
+                Triangles += (long)count / 3 * rows.Count;
+                gl.DrawElementsInstanced(
+                    PrimitiveType.Triangles,
+                    (uint)count,
+                    DrawElementsType.UnsignedInt,
+                    (void*)(first * sizeof(int)),
+                    (uint)rows.Count
+                );
+            }
+            else
+            {
+                gl.BindVertexArray(buffers.Vao);
+                Triangles += count / 3;
+                gl.DrawElements(
+                    PrimitiveType.Triangles,
+                    (uint)count,
+                    DrawElementsType.UnsignedInt,
+                    (void*)(first * sizeof(int))
+                );
+            }
         }
         else
         {

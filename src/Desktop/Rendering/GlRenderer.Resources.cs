@@ -45,6 +45,9 @@ public sealed partial class GlRenderer
         public uint Ibo = ibo;
         public int Version = -1;
 
+        /// <summary>Whether the vertices were written with colours of their own (<see cref="ColouredMeshStride"/>).</summary>
+        public bool Coloured;
+
         /// <summary>The frame mesh pages its vertices can read (<see cref="PagesOf(Mesh)"/>).</summary>
         public int Pages;
     }
@@ -318,6 +321,7 @@ public sealed partial class GlRenderer
         var count = mesh.VertexCount;
         var coloured = mesh.Tints.Length > 0 || mesh.AddColors.Length > 0;
         var floats = coloured ? ColouredMeshStride : MeshStride;
+        buffers.Coloured = coloured;
         gl.BindVertexArray(buffers.Vao);
         // Each buffer gets fresh storage and is written in place: no copy of the largest mesh ever uploaded (a merged
         // crowd, megabytes) is kept between uploads.
@@ -335,7 +339,18 @@ public sealed partial class GlRenderer
         // A buffer whose contents the driver lost while mapped is written again next time it is drawn.
         if (!written)
             buffers.Version = -1;
-        var stride = (uint)(floats * sizeof(float));
+        MeshAttributes(coloured, coloured);
+        gl.BindVertexArray(0);
+    }
+
+    /// <summary>
+    /// Points the bound vertex array's mesh slots into the bound buffer, laid out as <see cref="UploadMesh"/> writes a
+    /// mesh with or without colours of its own; <paramref name="ownColours"/> reads them, else the slots stay free for
+    /// the renderer's generic values or a copy's row.
+    /// </summary>
+    private unsafe void MeshAttributes(bool coloured, bool ownColours)
+    {
+        var stride = (uint)((coloured ? ColouredMeshStride : MeshStride) * sizeof(float));
         Attribute(ShaderLibrary.PositionSlot, 3, 0);
         Attribute(ShaderLibrary.UvSlot, 2, 3);
         Attribute(ShaderLibrary.ColorSlot, 4, 5);
@@ -344,7 +359,7 @@ public sealed partial class GlRenderer
         Attribute(ShaderLibrary.WeightsSlot, 4, 16);
         Attribute(ShaderLibrary.Uv1Slot, 2, 20);
         Attribute(ShaderLibrary.Uv2Slot, 2, 22);
-        if (coloured)
+        if (ownColours)
         {
             Attribute(ShaderLibrary.TintSlot, 4, 24);
             Attribute(ShaderLibrary.AddColorSlot, 3, 28);
@@ -355,7 +370,6 @@ public sealed partial class GlRenderer
             gl.DisableVertexAttribArray(ShaderLibrary.TintSlot);
             gl.DisableVertexAttribArray(ShaderLibrary.AddColorSlot);
         }
-        gl.BindVertexArray(0);
 
         void Attribute(int slot, int size, int offset)
         {
@@ -532,6 +546,7 @@ public sealed partial class GlRenderer
             gl.DeleteBuffer(b.Vbo);
             gl.DeleteBuffer(b.Ibo);
         }
+        DisposeInstances();
         if (boneTexture != 0)
             gl.DeleteTexture(boneTexture);
         textures.Clear();

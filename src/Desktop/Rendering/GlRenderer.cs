@@ -32,6 +32,7 @@ public sealed partial class GlRenderer : IDisposable
         // What a mesh without its own per-vertex colours reads from the disabled slots.
         gl.VertexAttrib4(ShaderLibrary.TintSlot, 1f, 1f, 1f, 1f);
         gl.VertexAttrib4(ShaderLibrary.AddColorSlot, 0f, 0f, 0f, 0f);
+        gl.VertexAttrib4(ShaderLibrary.InstanceSlot, 0f, 0f, 0f, 1f);
     }
 
     private Vector4 cameraPosition;

@@ -18,6 +18,10 @@ internal static partial class ShaderLibrary
     public const int TintSlot = 8;
     public const int AddColorSlot = 9;
 
+    // A copy's row when a mesh is drawn once a row: its offset (xyz) and scale (w). Any other draw leaves the slot
+    // disabled, which reads as no offset and a scale of one, so its vertices stand where they are.
+    public const uint InstanceSlot = 10;
+
     private const string VertexHeader = """
         #version 330 core
         layout(location = 0) in vec3 a_Position;
@@ -30,6 +34,7 @@ internal static partial class ShaderLibrary
         layout(location = 7) in vec2 a_Uv2;
         layout(location = 8) in vec4 a_Tint;
         layout(location = 9) in vec3 a_AddColor;
+        layout(location = 10) in vec4 a_Instance;
         uniform mat4 u_Model;
         uniform mat4 u_ViewProj;
         uniform vec4 u_CameraPos;
@@ -64,6 +69,12 @@ internal static partial class ShaderLibrary
                  + bone(a_Bones.z) * a_Weights.z + bone(a_Bones.w) * a_Weights.w;
         }
 
+        // Where the vertex stands in its mesh's own space: a copy's row moves and sizes it.
+        vec3 placed()
+        {
+            return a_Instance.xyz + a_Position * a_Instance.w;
+        }
+
         void passThrough(mat4 m, vec4 world)
         {
             v_WorldPos = world.xyz;
@@ -86,7 +97,7 @@ internal static partial class ShaderLibrary
             void main()
             {
                 mat4 m = placement();
-                vec4 world = m * vec4(a_Position, 1.0);
+                vec4 world = m * vec4(placed(), 1.0);
                 passThrough(m, world);
                 gl_Position = u_ViewProj * world;
             }

@@ -74,6 +74,9 @@ public struct DrawCommand
     /// <summary>Bone matrices of a skinned mesh (bind pose inverse times bone world), or null.</summary>
     public Matrix4x4[]? Skin;
 
+    /// <summary>Draws <see cref="Mesh"/> once for each of these rows, or once as it stands when null.</summary>
+    public MeshInstances? Instances;
+
     /// <summary>Per-draw colour multiplied into the material's (tints, fades), and an added colour.</summary>
     public Color Tint = Color.White;
     public Color AddColor = Color.Clear;

@@ -38,12 +38,8 @@ public sealed class BlobShadowCrowd : Renderer
     private ulong[] keys = [];
     private int[] seen = [];
 
-    // The merged meshes, each holding up to PerMesh discs, and how many discs each had its fixed attributes written for.
-    private readonly List<Mesh> meshes = [];
-    private readonly List<int> prepared = [];
-
-    /// <summary>The discs of a mesh: the batcher's limit of vertices to a draw.</summary>
-    private static int PerMesh => 65000 / Disc.VertexCount;
+    // The seen discs as copies of the one disc, a row each: where it lies, how wide it is and its colour.
+    private readonly MeshInstances discs = new("blob shadows");
 
     private int used;
 
@@ -338,77 +334,31 @@ public sealed class BlobShadowCrowd : Renderer
         if (shown == 0)
             return;
         Array.Sort(keys, seen, 0, shown);
-        var perMesh = PerMesh;
-        for (int first = 0, m = 0; first < shown; first += perMesh, m++)
-        {
-            var count = Math.Min(perMesh, shown - first);
-            var mesh = Write(m, seen.AsSpan(first, count));
-            ref var item = ref context.AddInPlace();
-            WriteCommand(ref item.Command, shadowMaterial);
-            item.Command.Mesh = mesh;
-            item.Command.SubMesh = 0;
-            item.Queue = shadowMaterial.RenderQueue;
-            item.SortingOrder = SortingOrder;
-            item.Depth = context.DepthOf(centres[seen[first]]);
-            item.Batchable = false;
-        }
+        Write(seen.AsSpan(0, shown));
+        ref var item = ref context.AddInPlace();
+        WriteCommand(ref item.Command, shadowMaterial);
+        item.Command.Mesh = Disc;
+        item.Command.SubMesh = 0;
+        item.Command.Instances = discs;
+        item.Queue = shadowMaterial.RenderQueue;
+        item.SortingOrder = SortingOrder;
+        item.Depth = context.DepthOf(centres[seen[0]]);
+        item.Batchable = false;
     }
 
-    /// <summary>Writes the discs of <paramref name="slots"/>, in that order, into the <paramref name="index"/>th mesh.</summary>
-    private Mesh Write(int index, ReadOnlySpan<int> slots)
+    /// <summary>Writes a row for each disc of <paramref name="slots"/>, in that order.</summary>
+    private void Write(ReadOnlySpan<int> slots)
     {
-        if (index == meshes.Count)
-        {
-            meshes.Add(new Mesh($"blob shadows {index}"));
-            prepared.Add(0);
-        }
-        var mesh = meshes[index];
-        var source = Disc;
-        var perDisc = source.VertexCount;
-        var discIndices = source.IndexCount;
-        var vertices = slots.Length * perDisc;
-        var indexCount = slots.Length * discIndices;
-        if (mesh.Positions.Length < vertices)
-        {
-            var room = (int)BitOperations.RoundUpToPowerOf2((uint)vertices);
-            mesh.Positions = new Vector3[room];
-            mesh.Normals = new Vector3[room];
-            mesh.Uv0 = new Vector2[room];
-            mesh.Colors = new Vector4[room];
-            mesh.Tints = new Vector4[room];
-            mesh.AddColors = new Vector3[room];
-            mesh.Indices = new int[room / perDisc * discIndices];
-            prepared[index] = 0;
-        }
-        // What a disc's place in the mesh holds whatever disc stands there: its texture set, colour, normal and indices.
-        for (var d = prepared[index]; d < slots.Length; d++)
-        {
-            var at = d * perDisc;
-            source.Uv0.AsSpan(0, perDisc).CopyTo(mesh.Uv0.AsSpan(at, perDisc));
-            mesh.Colors.AsSpan(at, perDisc).Fill(Vector4.One);
-            mesh.Normals.AsSpan(at, perDisc).Fill(MathUtil.AxisY);
-            mesh.AddColors.AsSpan(at, perDisc).Clear();
-            var to = mesh.Indices.AsSpan(d * discIndices, discIndices);
-            var from = source.Indices.AsSpan(0, discIndices);
-            for (var i = 0; i < discIndices; i++)
-                to[i] = from[i] + at;
-        }
-        prepared[index] = Math.Max(prepared[index], slots.Length);
-        var shape = source.Positions.AsSpan(0, perDisc);
-        var positions = mesh.Positions;
+        discs.SetCount(slots.Length);
+        var placements = discs.Placements;
+        var rowTints = discs.Tints;
         for (var d = 0; d < slots.Length; d++)
         {
             var slot = slots[d];
             var centre = centres[slot];
-            var size = diameters[slot];
-            var at = d * perDisc;
-            for (var v = 0; v < perDisc; v++)
-                positions[at + v] = centre + shape[v] * size;
-            mesh.Tints.AsSpan(at, perDisc).Fill(tints[slot]);
+            placements[d] = new Vector4(centre, diameters[slot]);
+            rowTints[d] = tints[slot];
         }
-        mesh.Positions = positions;
-        mesh.SetDrawRange(vertices, indexCount);
-        mesh.MarkChanged();
-        return mesh;
+        discs.MarkChanged();
     }
 }

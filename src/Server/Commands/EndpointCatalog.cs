@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Velk.Server;
 
-/// <summary>Every handler class of this assembly, by path; a new endpoint needs nothing but its class.</summary>
+/// <summary>
+/// Every handler class of this assembly, by path, and the commands not open yet; a new endpoint needs nothing but its
+/// class.
+/// </summary>
 public sealed class EndpointCatalog
 {
     private readonly Dictionary<string, IEndpoint> byPath;
@@ -11,12 +14,16 @@ public sealed class EndpointCatalog
 
     public IReadOnlyCollection<string> Paths => byPath.Keys;
 
+    public IReadOnlyCollection<IEndpoint> Endpoints => byPath.Values;
+
     public static EndpointCatalog Discover()
     {
         var endpoints = typeof(EndpointCatalog)
             .Assembly.GetTypes()
             .Where(t => t is { IsAbstract: false, IsClass: true } && typeof(IEndpoint).IsAssignableFrom(t))
-            .Select(t => (IEndpoint)Activator.CreateInstance(t)!);
+            .Where(t => t.GetConstructor(Type.EmptyTypes) is not null)
+            .Select(t => (IEndpoint)Activator.CreateInstance(t)!)
+            .Concat(NotOpenYet.All);
         return new EndpointCatalog(endpoints.ToDictionary(e => e.Path, StringComparer.Ordinal));
     }
 

@@ -1,25 +1,9 @@
-using System.Text;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Server;
 
 internal static class EndpointPath
 {
-    /// <summary>
-    /// Inserts "/" between any character and a capital that follows it, the pairs not overlapping, then lower-cases
-    /// the whole: PlayerNameSet is player/name/set.
-    /// </summary>
-    public static string FromClassName(string name)
-    {
-        var path = new StringBuilder(name.Length + 8);
-        var previousTakenBySplit = false;
-        for (var i = 0; i < name.Length; i++)
-        {
-            var split = i > 0 && !previousTakenBySplit && name[i] is >= 'A' and <= 'Z';
-            if (split)
-                path.Append('/');
-            path.Append(name[i]);
-            previousTakenBySplit = split;
-        }
-        return path.ToString().ToLowerInvariant();
-    }
+    /// <summary>The game's own rule, so that a handler answers where its command is sent.</summary>
+    public static string FromClassName(string name) => CommandPath.FromClassName(name);
 }

@@ -3,14 +3,93 @@ using System.Text.Json.Nodes;
 namespace Velk.Server;
 
 /// <summary>
-/// A command of a feature this server does not run yet: refused with the code its senders handle for "not there",
-/// so nothing is ever faked.
+/// A command of a feature this server does not run yet. A query answers, truthfully, that there is nothing; any
+/// other command is refused with the code its senders handle for "not there" (usually 1004), so nothing is ever faked.
+/// Every one of them is listed here, so what the server does not run yet reads in one place.
 /// </summary>
-public abstract class NotOpenYet(ErrorCode refusal) : Endpoint<RequestBase>
+public sealed class NotOpenYet : Endpoint<RequestBase>
 {
-    protected NotOpenYet()
-        : this(ErrorCode.DATA_NOT_FOUND) { }
+    private readonly ErrorCode refusal;
+    private readonly Func<JsonObject>? empty;
 
-    protected sealed override JsonObject Handle(CommandContext context, RequestBase request) =>
-        throw new GameError(refusal);
+    private NotOpenYet(string path, ErrorCode refusal, Func<JsonObject>? empty)
+    {
+        Path = path;
+        this.refusal = refusal;
+        this.empty = empty;
+    }
+
+    public override string Path { get; }
+
+    public static IReadOnlyList<NotOpenYet> All { get; } =
+    [
+        // TODO(guild): guilds with the guild feature.
+        Refuse("guild/chat/charity/donate", ErrorCode.NOT_JOINED_GUILD),
+        Refuse("guild/chat/charity/request"),
+        Refuse("guild/chat/get", ErrorCode.NOT_JOINED_GUILD),
+        Refuse("guild/chat/post", ErrorCode.NOT_JOINED_GUILD),
+        Refuse("guild/create", ErrorCode.OPERATION_RESTRICTED),
+        Refuse("guild/edit", ErrorCode.GUILD_MEMBER_ROLE_NO_PERMISSION),
+        Refuse("guild/expel", ErrorCode.NOT_GUILD_MEMBER),
+        Empty("guild/expel/read"),
+        Refuse("guild/info"),
+        Refuse("guild/join/approve"),
+        Refuse("guild/join/reject"),
+        Refuse("guild/join/request", ErrorCode.GUILD_NOT_FOUND),
+        Refuse("guild/join/request/cancel"),
+        Refuse("guild/join/request/list/from", ErrorCode.GUILD_MEMBER_ROLE_NO_PERMISSION),
+        Refuse("guild/join/request/list/to", ErrorCode.NOT_GUILD_MEMBER),
+        Refuse("guild/leave", ErrorCode.NOT_GUILD_MEMBER),
+        Refuse("guild/recommend"),
+        Refuse("guild/role/appoint", ErrorCode.NOT_GUILD_MEMBER),
+        Refuse("guild/search"),
+        Refuse("guild/shop"),
+        Refuse("guild/shop/buy"),
+        Refuse("player/guild/detail"),
+        Refuse("player/guild/profile"),
+        // TODO(guild-battle): guild battles with the guild battle feature.
+        Refuse("guild/battle/base", ErrorCode.NOT_JOINED_GUILD),
+        Refuse("guild/battle/faction/request"),
+        Refuse("guild/battle/finish", ErrorCode.INVALID_PARAMETER),
+        Refuse("guild/battle/get"),
+        Refuse("guild/battle/in/ranking"),
+        Refuse("guild/battle/monthly/result"),
+        Refuse("guild/battle/progress", ErrorCode.NOT_JOINED_GUILD),
+        Refuse("guild/battle/ranking"),
+        Refuse("guild/battle/result"),
+        Refuse("guild/battle/start"),
+        Refuse("guild/battle/weekly/result"),
+        // TODO(guild-gve): guild co-operative battles, once guilds fight their bosses together.
+        Refuse("multi/gve/battle/create"),
+        Refuse("multi/gve/battle/finish"),
+        Refuse("multi/gve/battle/start"),
+        // TODO(expedition): expeditions with the expedition feature.
+        Refuse("expedition/battle/finish", ErrorCode.INVALID_PARAMETER),
+        Refuse("expedition/battle/start"),
+        Refuse("expedition/deck/set"),
+        Refuse("expedition/get"),
+        Refuse("expedition/team/set"),
+        Refuse("expedition/weapon/equip", ErrorCode.PLAYER_CHARACTER_NOT_FOUND),
+        // TODO(messages): keep messages for the player once anything sends them.
+        Empty("provider/message/count", () => new() { ["count"] = 0, ["unread"] = 0 }),
+        Empty("provider/message/read", () => new() { ["messages"] = new JsonArray() }),
+        // TODO(ads): advertising rewards, if ever shown.
+        Refuse("ad/reward/deliver", ErrorCode.INVALID_DATA),
+        // Developer tools are not served here: they would make devices or name any device's player to anyone.
+        Refuse("dev/battle/pve"),
+        Refuse("dev/expedition/reset"),
+        Refuse("dev/install"),
+        Refuse("dev/xuid"),
+        // Skit viewing figures: acknowledged and not kept.
+        Empty("kpi/skit"),
+    ];
+
+    private static NotOpenYet Refuse(string path, ErrorCode refusal = ErrorCode.DATA_NOT_FOUND) =>
+        new(path, refusal, null);
+
+    private static NotOpenYet Empty(string path, Func<JsonObject>? keys = null) =>
+        new(path, ErrorCode.NONE, keys ?? (() => []));
+
+    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
+        empty is { } keys ? keys() : throw new GameError(refusal);
 }

@@ -1,15 +1,10 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterDeckSwitch;
 
 namespace Velk.Server;
 
-public sealed class PlayerCharacterDeckSwitch : Endpoint<PlayerCharacterDeckSwitch.Request>
+public sealed class PlayerCharacterDeckSwitch : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int deckId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         if (store.Decks(context.PlayerId).All(d => d.DeckId != request.deckId))
@@ -17,6 +12,6 @@ public sealed class PlayerCharacterDeckSwitch : Endpoint<PlayerCharacterDeckSwit
         var player = store.Player(context.PlayerId);
         player.DeckId = request.deckId;
         store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.EventRankingPlayerGet;
 
 namespace Velk.Server;
 
@@ -6,15 +6,9 @@ namespace Velk.Server;
 /// A player's standing in an event. A player without a score is answered, not refused, with place 0: a refusal
 /// would make the client forget the standing it holds.
 /// </summary>
-public sealed class EventRankingPlayerGet : Endpoint<EventRankingPlayerGet.Request>
+public sealed class EventRankingPlayerGet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int playerId;
-        public int masterEventId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         RankingEvents.Running(context, request.masterEventId);
         var entry = RankingStore.Find(context, request.masterEventId, request.playerId);
@@ -22,9 +16,9 @@ public sealed class EventRankingPlayerGet : Endpoint<EventRankingPlayerGet.Reque
             throw new GameError(ErrorCode.PLAYER_NOT_FOUND);
         return new()
         {
-            ["rank"] = entry?.Place ?? 0,
-            ["score"] = entry?.Score ?? 0,
-            ["questLevel"] = entry?.QuestLevel ?? 0,
+            rank = entry?.Place ?? 0,
+            score = entry?.Score ?? 0,
+            questLevel = entry?.QuestLevel ?? 0,
         };
     }
 }

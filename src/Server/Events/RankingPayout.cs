@@ -23,14 +23,27 @@ public static class RankingPayout
     /// <summary>Settles every ranking event that has ended and was not settled yet.</summary>
     public static void SettleEnded(CommandContext context)
     {
-        foreach (var row in context.Master.Rows("Event"))
+        // Every start-up answer asks this, so the ranking events' ends are read from their rows once.
+        var now = context.Now.ToOffset(context.Options.RegionOffset).DateTime;
+        foreach (var (id, close) in context.Master.Derived("Event", RankingEnds.Of).Events)
         {
-            var type = RankingEvents.Type(row);
-            if (type is not (RankingEvents.IndividualRanking or RankingEvents.IndividualTotalRanking))
-                continue;
-            if (RankingEvents.HasEnded(context, row))
-                Settle(context, row.Int("id"));
+            if (now > close)
+                Settle(context, id);
         }
+    }
+
+    /// <summary>The ranking events that have a closing time, in the table's order.</summary>
+    private sealed record RankingEnds(IReadOnlyList<(int Id, DateTime Close)> Events)
+    {
+        public static RankingEnds Of(IReadOnlyList<JsonObject> rows) =>
+            new([
+                .. rows.Where(r =>
+                        RankingEvents.Type(r) is RankingEvents.IndividualRanking or RankingEvents.IndividualTotalRanking
+                    )
+                    .Select(r => (Id: r.Int("id"), Close: r.Time("closeAt")))
+                    .Where(e => e.Close is not null)
+                    .Select(e => (e.Id, e.Close!.Value)),
+            ]);
     }
 
     /// <summary>Whether the event's rewards have been paid, after which its standings no longer change.</summary>

@@ -1,11 +1,11 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.FriendApprove;
 
 namespace Velk.Server;
 
 /// <summary>Accepts a request another player sent: both become friends, if both have room.</summary>
-public sealed class FriendApprove : Endpoint<TargetRequest>
+public sealed class FriendApprove : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject? Handle(CommandContext context, TargetRequest request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var book = new FriendBook(context);
         var me = context.Store.Player(context.PlayerId);
@@ -19,6 +19,6 @@ public sealed class FriendApprove : Endpoint<TargetRequest>
         if (book.FriendCount(asker.Id) >= book.FriendCountMax(asker))
             throw new GameError(ErrorCode.TARGET_FRIEND_IS_FULL);
         book.Befriend(me.Id, asker.Id);
-        return null;
+        return new();
     }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.FriendRequest;
 
 namespace Velk.Server;
 
@@ -6,9 +6,9 @@ namespace Velk.Server;
 /// Asks another player to be friends. Each rule that stands in the way has its own refusal, checked in a fixed
 /// order: who the player is, what stands between the two, then the limits of each side.
 /// </summary>
-public sealed class FriendRequest : Endpoint<TargetRequest>
+public sealed class FriendRequest : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject? Handle(CommandContext context, TargetRequest request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         if (request.targetPlayerId == context.PlayerId)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
@@ -30,6 +30,6 @@ public sealed class FriendRequest : Endpoint<TargetRequest>
         if (book.ReceivedCount(target.Id) >= book.ApproveMax)
             throw new GameError(ErrorCode.TARGET_FRIEND_REQUEST_IS_FULL);
         book.Ask(me.Id, target.Id);
-        return null;
+        return new();
     }
 }

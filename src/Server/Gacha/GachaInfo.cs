@@ -1,26 +1,23 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.GachaInfo;
 
 namespace Velk.Server;
 
 /// <summary>How often the player has drawn each asked spec, each known spec listed once.</summary>
-public sealed class GachaInfo : Endpoint<GachaInfo.Request>
+public sealed class GachaInfo : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public List<int> masterGachaSpecIds = [];
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request) =>
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
         new()
         {
-            ["items"] = new JsonArray([
+            items =
+            [
                 .. request
                     .masterGachaSpecIds.Distinct()
                     .Where(id => context.Master.Row("GachaSpec", id) is not null)
-                    .Select(id =>
-                        (JsonNode)
-                            new JsonObject { ["masterGachaSpecId"] = id, ["count"] = GachaCounts.Get(context, id) }
-                    ),
-            ]),
+                    .Select(id => new Command.Response.Item
+                    {
+                        masterGachaSpecId = id,
+                        count = GachaCounts.Get(context, id),
+                    }),
+            ],
         };
 }

@@ -1,18 +1,13 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.DialogueReceive;
 
 namespace Velk.Server;
 
 /// <summary>Takes a present a home character offers; each is granted once.</summary>
-public sealed class DialogueReceive : Endpoint<DialogueReceive.Request>
+public sealed class DialogueReceive : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int presentId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         HomePresents.Receive(context, request.presentId);
-        return null;
+        return new();
     }
 }

@@ -1,20 +1,15 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.DialogueTalk;
 
 namespace Velk.Server;
 
 /// <summary>A home character said a new line: it is no longer new.</summary>
-public sealed class DialogueTalk : Endpoint<DialogueTalk.Request>
+public sealed class DialogueTalk : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int quoteId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         if (!HomeQuotes.Released(context).Contains(request.quoteId))
             throw new GameError(ErrorCode.DATA_NOT_FOUND);
         HomeQuotes.Talked(context, request.quoteId);
-        return null;
+        return new();
     }
 }

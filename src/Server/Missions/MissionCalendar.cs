@@ -25,8 +25,10 @@ public static class MissionCalendar
     public static int Week(CommandContext context) => (int)Math.Floor((Day(context) - FirstMonday) / 7.0);
 
     /// <summary>Which run of the mission the present moment belongs to; missions that never start over have one.</summary>
-    public static int Period(CommandContext context, JsonObject row) =>
-        row.Int("type") switch
+    public static int Period(CommandContext context, JsonObject row) => Period(context, row.Int("type"));
+
+    public static int Period(CommandContext context, int type) =>
+        type switch
         {
             Daily => Day(context),
             Weekly => Week(context),
@@ -35,11 +37,17 @@ public static class MissionCalendar
 
     /// <summary>When the present run of the mission ends, in Unix seconds; 0 for one that never ends.</summary>
     public static long ExpireAt(CommandContext context, JsonObject row) =>
-        row.Int("type") switch
+        row.Int("type") is var type && type == Event
+            ? ExpireAt(context, type, row.Time("closeAt"))
+            : ExpireAt(context, type, closeAt: null);
+
+    /// <summary>As the row's own <c>ExpireAt</c>, of a row whose kind and end are read already.</summary>
+    public static long ExpireAt(CommandContext context, int type, DateTime? closeAt) =>
+        type switch
         {
             Daily => ToUnix(context, DateTime.UnixEpoch.AddDays(Day(context) + 1) + DayStart),
             Weekly => ToUnix(context, DateTime.UnixEpoch.AddDays(FirstMonday + (Week(context) + 1) * 7.0) + DayStart),
-            Event when row.Time("closeAt") is { } close => ToUnix(context, close),
+            Event when closeAt is { } close => ToUnix(context, close),
             _ => 0,
         };
 
@@ -51,7 +59,7 @@ public static class MissionCalendar
             && (row.Time("closeAt") is not { } close || now <= close);
     }
 
-    private static DateTime RegionNow(CommandContext context) =>
+    public static DateTime RegionNow(CommandContext context) =>
         context.Now.ToOffset(context.Options.RegionOffset).DateTime;
 
     private static long ToUnix(CommandContext context, DateTime regionTime) =>

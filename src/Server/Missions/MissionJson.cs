@@ -39,15 +39,46 @@ public static class MissionJson
     /// <summary>The accomplished missions still to be collected, by kind.</summary>
     public static JsonObject Badge(IReadOnlyList<MissionStore.Current> all)
     {
-        int Sum(int type) =>
-            all.Count(m => m.Master.Int("type") == type && m.State.status == MissionStore.Accomplished);
-        return new()
+        var badge = new JsonObject();
+        foreach (var (key, sum) in BadgeSums(all))
+            badge[key] = sum;
+        return badge;
+    }
+
+    /// <summary>The badge's keys, as <c>Badge</c> gives them, written straight into an answer.</summary>
+    public static void WriteBadge(Utf8JsonWriter json, IReadOnlyList<MissionStore.Current> all)
+    {
+        json.WriteStartObject();
+        foreach (var (key, sum) in BadgeSums(all))
+            json.WriteNumber(key, sum);
+        json.WriteEndObject();
+    }
+
+    private static readonly (string Key, int Type)[] BadgeKinds =
+    [
+        ("normalSum", MissionCalendar.Normal),
+        ("dailySum", MissionCalendar.Daily),
+        ("weeklySum", MissionCalendar.Weekly),
+        ("eventSum", MissionCalendar.Event),
+    ];
+
+    private static (string Key, int Sum)[] BadgeSums(IReadOnlyList<MissionStore.Current> all)
+    {
+        var sums = new (string Key, int Sum)[BadgeKinds.Length];
+        for (var k = 0; k < BadgeKinds.Length; k++)
+            sums[k] = (BadgeKinds[k].Key, 0);
+        foreach (var m in all)
         {
-            ["normalSum"] = Sum(MissionCalendar.Normal),
-            ["dailySum"] = Sum(MissionCalendar.Daily),
-            ["weeklySum"] = Sum(MissionCalendar.Weekly),
-            ["eventSum"] = Sum(MissionCalendar.Event),
-        };
+            if (m.State.status != MissionStore.Accomplished)
+                continue;
+            var type = m.Master.Int("type");
+            for (var k = 0; k < BadgeKinds.Length; k++)
+            {
+                if (BadgeKinds[k].Type == type)
+                    sums[k].Sum++;
+            }
+        }
+        return sums;
     }
 
     public static JsonObject Badge(CommandContext context) => Badge(MissionStore.List(context));

@@ -53,13 +53,13 @@ public static class MissionStore
 
     /// <summary>The mission rows that run now, of one kind or of all (0).</summary>
     public static IEnumerable<JsonObject> Open(CommandContext context, int type = 0) =>
-        context
-            .Master.Rows("Mission")
-            .Where(r =>
-                r.Int("type") is >= MissionCalendar.Normal and <= MissionCalendar.Event
-                && (type == 0 || r.Int("type") == type)
-                && MissionCalendar.IsOpen(context, r)
-            );
+        OpenEntries(context, type).Select(e => e.Master);
+
+    private static IEnumerable<MissionSchedule.Entry> OpenEntries(CommandContext context, int type = 0)
+    {
+        var now = MissionCalendar.RegionNow(context);
+        return MissionSchedule.Of(context.Master).Entries.Where(e => (type == 0 || e.Type == type) && e.IsOpenAt(now));
+    }
 
     /// <summary>
     /// The present runs of the open missions, brought up to date: the day's login counted, counts of what the
@@ -86,37 +86,32 @@ public static class MissionStore
     /// </summary>
     public static List<Current> Peek(CommandContext context, Holdings? holdings = null)
     {
-        var stored = (long)(
-            context
-                .Connection.Prepared(
-                    context.Transaction,
-                    "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'"
-                )
-                .ExecuteScalar()
-            ?? 0L
+        var stored = context.Connection.Single(
+            "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'",
+            r => r.Long(0)
         );
         // The present runs of every mission at once, rather than one query for each; past days and weeks stay put.
         var runs =
             stored > 0
                 ? context
-                    .Connection.QueryPrepared<Row>(
-                        context.Transaction,
+                    .Connection.Rows(
                         "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
                             + "WHERE player_id = @player AND period IN (0, @day, @week)",
+                        r => new Row(r.Long(0), r.Long(1), r.Long(2), r.Long(3), r.Long(4), r.Long(5)),
                         ("@player", context.PlayerId),
                         ("@day", MissionCalendar.Day(context)),
                         ("@week", MissionCalendar.Week(context))
                     )
                     .ToDictionary(r => (r.master_mission_id, r.period))
                 : [];
-        var list = new List<Current>();
-        foreach (var master in Open(context))
+        var list = new List<Current>(MissionSchedule.Of(context.Master).Entries.Count);
+        foreach (var entry in OpenEntries(context))
         {
-            var (id, period) = ((long)master.Int("id"), (long)MissionCalendar.Period(context, master));
+            var (id, period) = ((long)entry.Id, (long)MissionCalendar.Period(context, entry.Type));
             var state = runs.GetValueOrDefault((id, period)) ?? new Row(id, period, 0, Revealed, 1, 0);
-            if (master.Int("completeConditionType") == StatusCondition && state.status == Revealed)
-                state = Reached(master, state with { progress = Held(context, master, holdings) });
-            list.Add(new Current(master, state, MissionCalendar.ExpireAt(context, master)));
+            if (entry.CompleteConditionType == StatusCondition && state.status == Revealed)
+                state = Reached(entry.Master, state with { progress = Held(context, entry.Master, holdings) });
+            list.Add(new Current(entry.Master, state, MissionCalendar.ExpireAt(context, entry.Type, entry.CloseAt)));
         }
         return list;
     }

@@ -1,14 +1,9 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.MultiRoomCreate;
 
 namespace Velk.Server;
 
-public sealed class MultiRoomCreate : Endpoint<MultiRoomCreate.Request>
+public sealed class MultiRoomCreate : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public string roomName = "";
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request) =>
-        new() { ["roomId"] = MultiRoomStore.Register(context, request.roomName) };
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
+        new() { roomId = MultiRoomStore.Register(context, request.roomName) };
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.MultiRoomNotification;
 
 namespace Velk.Server;
 
@@ -6,16 +6,9 @@ namespace Velk.Server;
 /// Tells the owner's guild about a co-operative room. Only the room's owner may, for its own room; a player in no
 /// guild has no one to tell.
 /// </summary>
-public sealed class MultiRoomNotification : Endpoint<MultiRoomNotification.Request>
+public sealed class MultiRoomNotification : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int playerId;
-        public int roomId;
-        public int masterStoryEpisodeId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         if (request.playerId != context.PlayerId)
             throw new GameError(ErrorCode.PLAYER_NOT_FOUND);

@@ -1,18 +1,13 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.MultiRoomSearch;
 
 namespace Velk.Server;
 
-public sealed class MultiRoomSearch : Endpoint<MultiRoomSearch.Request>
+public sealed class MultiRoomSearch : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int roomId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request) =>
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
         new()
         {
-            ["roomName"] =
+            roomName =
                 MultiRoomStore.FindName(context, request.roomId) ?? throw new GameError(ErrorCode.MULTI_ROOM_NOT_FOUND),
         };
 }

@@ -1,18 +1,13 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerMultiProfileGet;
 
 namespace Velk.Server;
 
-public sealed class PlayerMultiProfileGet : Endpoint<PlayerMultiProfileGet.Request>
+public sealed class PlayerMultiProfileGet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int playerId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request) =>
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
         new()
         {
-            ["playerId"] = request.playerId,
-            ["characterId"] = MultiProfileStore.Find(context, MultiProfileStore.Quest, request.playerId),
+            playerId = request.playerId,
+            characterId = MultiProfileStore.Find(context, MultiProfileStore.Quest, request.playerId),
         };
 }

@@ -1,18 +1,12 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerMultiProfileSet;
 
 namespace Velk.Server;
 
-public sealed class PlayerMultiProfileSet : Endpoint<PlayerMultiProfileSet.Request>
+public sealed class PlayerMultiProfileSet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int playerId;
-        public int characterId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         MultiProfileStore.Store(context, MultiProfileStore.Quest, request.playerId, request.characterId);
-        return null;
+        return new();
     }
 }

@@ -1,13 +1,13 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerPresentCount;
 
 namespace Velk.Server;
 
 /// <summary>How many presents wait in the box.</summary>
-public sealed class PlayerPresentCount : Endpoint<RequestBase>
+public sealed class PlayerPresentCount : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         RankingPayout.SettleEnded(context);
-        return new() { ["count"] = PresentBox.Count(context) };
+        return new() { count = PresentBox.Count(context) };
     }
 }

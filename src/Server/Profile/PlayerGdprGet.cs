@@ -1,17 +1,17 @@
-using System.Text.Json.Nodes;
 using Dapper;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerGdprGet;
 
 namespace Velk.Server;
 
 /// <summary>The player's answers on analysis and ad targeting, against the current terms.</summary>
-public sealed class PlayerGdprGet : Endpoint<RequestBase>
+public sealed class PlayerGdprGet : Endpoint<Command.Request, Command.Response>
 {
     /// <summary>The version of the terms in force; a player who answered an older one is asked again.</summary>
     public const int TermsVersion = 1;
 
     public static readonly string[] Kinds = ["analysis", "adTargeting"];
 
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var answers = context
             .Connection.Query<(string Kind, int Version, bool Accepted)>(
@@ -20,17 +20,16 @@ public sealed class PlayerGdprGet : Endpoint<RequestBase>
                 context.Transaction
             )
             .ToDictionary(a => a.Kind);
-        var reply = new JsonObject();
-        foreach (var kind in Kinds)
+        Command.Response.ConfirmData Answer(string kind)
         {
             answers.TryGetValue(kind, out var answer);
-            reply[kind] = new JsonObject
+            return new()
             {
-                ["version"] = answer.Version,
-                ["nextVersion"] = TermsVersion,
-                ["accepted"] = answer.Accepted,
+                version = answer.Version,
+                nextVersion = TermsVersion,
+                accepted = answer.Accepted,
             };
         }
-        return reply;
+        return new() { analysis = Answer(Kinds[0]), adTargeting = Answer(Kinds[1]) };
     }
 }

@@ -1,30 +1,18 @@
-using System.Text.Json.Nodes;
 using Dapper;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerGdprSet;
 
 namespace Velk.Server;
 
-public sealed class PlayerGdprSet : Endpoint<PlayerGdprSet.Request>
+public sealed class PlayerGdprSet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public ConfirmData? analysis;
-        public ConfirmData? adTargeting;
-    }
-
-    public sealed class ConfirmData
-    {
-        public int version;
-        public bool accepted;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         Save(context, "analysis", request.analysis);
         Save(context, "adTargeting", request.adTargeting);
-        return null;
+        return new();
     }
 
-    private static void Save(CommandContext context, string kind, ConfirmData? answer)
+    private static void Save(CommandContext context, string kind, Command.Request.ConfirmData? answer)
     {
         if (answer is null)
             return;

@@ -1,18 +1,13 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerNameGet;
 
 namespace Velk.Server;
 
-public sealed class PlayerNameGet : Endpoint<PlayerNameGet.Request>
+public sealed class PlayerNameGet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int targetPlayerId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request) =>
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
         new()
         {
-            ["name"] =
+            name =
                 context.Store.FindPlayer(request.targetPlayerId)?.Name
                 ?? throw new GameError(ErrorCode.TARGET_PLAYER_NOT_FOUND),
         };

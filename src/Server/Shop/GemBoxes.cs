@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Dapper;
 
@@ -76,24 +77,40 @@ internal static class GemBoxes
     /// The boxes that have paid today, each at the day it paid, for home's gem-box button. A box bought today pays
     /// nothing until tomorrow's login and one whose last day has passed is done, so neither is named.
     /// </summary>
-    public static JsonArray PaidToday(CommandContext context)
+    public static JsonArray PaidToday(CommandContext context) =>
+        [
+            .. PaidBoxes(context)
+                .Select(b => (JsonNode)new JsonObject { ["amenityLabel"] = b.TicketId, ["day"] = b.DaysPaid }),
+        ];
+
+    /// <summary>The same as <see cref="PaidToday(CommandContext)"/>, written straight into an answer.</summary>
+    public static void WritePaidToday(Utf8JsonWriter json, CommandContext context)
+    {
+        json.WriteStartArray();
+        foreach (var (ticketId, daysPaid) in PaidBoxes(context))
+        {
+            json.WriteStartObject();
+            json.WriteString("amenityLabel", ticketId);
+            json.WriteNumber("day", daysPaid);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static List<(string TicketId, int DaysPaid)> PaidBoxes(CommandContext context)
     {
         var today = ShopLineup.RegionDay(context);
-        var boxes = context.Connection.QueryPrepared<(string TicketId, int DaysPaid)>(
-            context.Transaction,
+        var boxes = context.Connection.Rows(
             """
             SELECT ticket_id, days_paid FROM gem_boxes
             WHERE player_id=@player AND last_paid_day=@today AND days_paid > 0 ORDER BY bought_day, ticket_id
             """,
+            r => (TicketId: r.Text(0), DaysPaid: r.Int(1)),
             ("@player", context.PlayerId),
             ("@today", today)
         );
-        return
-        [
-            .. boxes
-                .Where(b => Ticket(context, b.TicketId) is not null)
-                .Select(b => (JsonNode)new JsonObject { ["amenityLabel"] = b.TicketId, ["day"] = b.DaysPaid }),
-        ];
+        boxes.RemoveAll(b => Ticket(context, b.TicketId) is null);
+        return boxes;
     }
 
     /// <summary>The first day pays the box's first amount; a later day its exchange row's, else the default.</summary>

@@ -5,8 +5,6 @@ namespace Velk.Server;
 /// <summary>Buys boost items with premium currency already held; they go straight into the satchel.</summary>
 public sealed class PlayerBoostItemBuy : Endpoint<PlayerBoostItemBuy.Request>
 {
-    public const int QuantityInvalid = 10001;
-
     public sealed class Request : ConsumeRequestBase
     {
         public int masterItemId;
@@ -22,7 +20,7 @@ public sealed class PlayerBoostItemBuy : Endpoint<PlayerBoostItemBuy.Request>
         if (row is null || row.Int("buyHc") <= 0 || !offered)
             throw new GameError(ErrorCode.ITEM_NOT_FOUND);
         if (request.quantity < 1 || request.quantity > 999)
-            throw new GameError((ErrorCode)QuantityInvalid);
+            throw new GameError(ErrorCode.ITEM_QUANTITY_INVALID);
         var player = context.Store.Player(context.PlayerId);
         Wallet.SpendHc(player, request, row.Int("buyHc") * request.quantity);
 

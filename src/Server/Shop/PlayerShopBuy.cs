@@ -8,8 +8,6 @@ namespace Velk.Server;
 /// </summary>
 public sealed class PlayerShopBuy : Endpoint<PlayerShopBuy.Request>
 {
-    public const int BuyLimit = 107002;
-
     public sealed class Request : ConsumeRequestBase
     {
         public int shopId;
@@ -22,7 +20,7 @@ public sealed class PlayerShopBuy : Endpoint<PlayerShopBuy.Request>
         if (set is null || lineup is null || !ShopLineup.IsOnSale(context, lineup))
             throw new GameError(ErrorCode.ITEM_NOT_FOUND);
         if (ShopLineup.Bought(context).Contains(request.shopId))
-            throw new GameError((ErrorCode)BuyLimit);
+            throw new GameError(ErrorCode.ITEM_BUY_LIMIT);
         var player = context.Store.Player(context.PlayerId);
         Wallet.SpendHc(player, request, lineup.Int("buy_hc"));
 

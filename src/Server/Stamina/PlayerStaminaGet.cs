@@ -1,22 +1,22 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerStaminaGet;
 
 namespace Velk.Server;
 
-public sealed class PlayerStaminaGet : Endpoint<RequestBase>
+public sealed class PlayerStaminaGet : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var player = context.Store.Player(context.PlayerId);
         var reading = StaminaStore.Settle(context, player);
         context.Store.UpdatePlayer(player);
-        return new JsonObject
+        return new()
         {
-            ["player"] = new JsonObject
+            player = new()
             {
-                ["stamina"] = reading.Stamina,
-                ["maxStamina"] = player.MaxStamina,
-                ["nextSec"] = (float)reading.NextSec,
-                ["fullRecoverySec"] = reading.FullRecoverySec,
+                stamina = reading.Stamina,
+                maxStamina = player.MaxStamina,
+                nextSec = (float)reading.NextSec,
+                fullRecoverySec = reading.FullRecoverySec,
             },
         };
     }

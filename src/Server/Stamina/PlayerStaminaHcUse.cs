@@ -1,17 +1,11 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerStaminaHcUse;
 
 namespace Velk.Server;
 
 /// <summary>Fills the stamina for premium currency, at the price the client showed.</summary>
-public sealed class PlayerStaminaHcUse : Endpoint<PlayerStaminaHcUse.Request>
+public sealed class PlayerStaminaHcUse : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int hcBefore;
-        public int hcAfter;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var player = context.Store.Player(context.PlayerId);
         var price = (int)context.Master.Parameter("stamina_full_recovery_hc");
@@ -26,9 +20,9 @@ public sealed class PlayerStaminaHcUse : Endpoint<PlayerStaminaHcUse.Request>
         player.Hc -= price;
         (player.Stamina, player.StaminaAt) = (player.MaxStamina, context.NowSeconds);
         context.Store.UpdatePlayer(player);
-        return new JsonObject
+        return new()
         {
-            ["player"] = new JsonObject { ["stamina"] = player.Stamina, ["nextSec"] = 0f },
+            player = new() { stamina = player.Stamina, nextSec = 0f },
         };
     }
 }

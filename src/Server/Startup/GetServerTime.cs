@@ -1,9 +1,9 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.GetServerTime;
 
 namespace Velk.Server;
 
-public sealed class GetServerTime : Endpoint<RequestBase>
+public sealed class GetServerTime : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
-        new() { ["serverTime"] = context.NowSeconds };
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
+        new() { serverTime = (int)context.NowSeconds };
 }

@@ -73,7 +73,7 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         PlayerJson.WriteIds(json, "weaponIds", guildBattleDeck?.Weapons ?? []);
         json.WriteEndObject();
         json.WritePropertyName("boost");
-        BoostJson.Write(context).WriteTo(json);
+        BoostJson.Write(json, context);
         json.WriteStartObject("announcement");
         json.WriteBoolean("isShow", false);
         json.WriteEndObject();
@@ -82,9 +82,9 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
             MissionJson.Write(json, m.Master, m.State, m.ExpireAt);
         json.WriteEndArray();
         json.WritePropertyName("missionBadge");
-        MissionJson.Badge(missions).WriteTo(json);
+        MissionJson.WriteBadge(json, missions);
         json.WritePropertyName("gemBoxes");
-        GemBoxes.PaidToday(context).WriteTo(json);
+        GemBoxes.WritePaidToday(json, context);
     }
 
     protected override JsonObject Handle(CommandContext context, RequestBase request)

@@ -22,4 +22,32 @@ public sealed class CharacterRow
     public int WeaponId { get; set; }
     public long CreatedAt { get; set; }
     public long UpdatedAt { get; set; }
+
+    /// <summary>The columns <see cref="Read"/> takes, in its order.</summary>
+    public const string Columns =
+        "id, player_id, master_object_id, exp, attack_level, defense_level, hp_level, sp_charge_level, "
+        + "critical_level, luck_level, active_skill_level, awakening_unlocked, passive_skill_levels, "
+        + "master_passive_skill_ids, weapon_id, created_at, updated_at";
+
+    public static CharacterRow Read(SqlRow row) =>
+        new()
+        {
+            Id = row.Int(0),
+            PlayerId = row.Int(1),
+            MasterObjectId = row.Int(2),
+            Exp = row.Int(3),
+            AttackLevel = row.Int(4),
+            DefenseLevel = row.Int(5),
+            HpLevel = row.Int(6),
+            SpChargeLevel = row.Int(7),
+            CriticalLevel = row.Int(8),
+            LuckLevel = row.Int(9),
+            ActiveSkillLevel = row.Int(10),
+            AwakeningUnlocked = row.Int(11),
+            PassiveSkillLevels = row.Text(12),
+            MasterPassiveSkillIds = row.Text(13),
+            WeaponId = row.Int(14),
+            CreatedAt = row.Long(15),
+            UpdatedAt = row.Long(16),
+        };
 }

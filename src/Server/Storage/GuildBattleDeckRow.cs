@@ -5,4 +5,6 @@ public sealed class GuildBattleDeckRow
 {
     public string CharacterIds { get; set; } = "[]";
     public string WeaponIds { get; set; } = "[]";
+
+    public static GuildBattleDeckRow Read(SqlRow row) => new() { CharacterIds = row.Text(0), WeaponIds = row.Text(1) };
 }

@@ -8,11 +8,7 @@ namespace Velk.Server;
 public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction transaction)
 {
     public PlayerRow? FindPlayer(int id) =>
-        connection.QuerySingleOrDefaultPrepared<PlayerRow>(
-            transaction,
-            "SELECT * FROM players WHERE id = @id",
-            ("@id", id)
-        );
+        connection.Single($"SELECT {PlayerRow.Columns} FROM players WHERE id = @id", PlayerRow.Read, ("@id", id));
 
     public PlayerRow Player(int id) => FindPlayer(id) ?? throw new GameError(ErrorCode.PLAYER_NOT_FOUND);
 
@@ -40,9 +36,9 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
         );
 
     public List<CharacterRow> Characters(int playerId) =>
-        connection.QueryPrepared<CharacterRow>(
-            transaction,
-            "SELECT * FROM characters WHERE player_id = @playerId ORDER BY id",
+        connection.Rows(
+            $"SELECT {CharacterRow.Columns} FROM characters WHERE player_id = @playerId ORDER BY id",
+            CharacterRow.Read,
             ("@playerId", playerId)
         );
 
@@ -83,9 +79,9 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
         );
 
     public List<WeaponRow> Weapons(int playerId) =>
-        connection.QueryPrepared<WeaponRow>(
-            transaction,
-            "SELECT * FROM weapons WHERE player_id = @playerId ORDER BY id",
+        connection.Rows(
+            $"SELECT {WeaponRow.Columns} FROM weapons WHERE player_id = @playerId ORDER BY id",
+            WeaponRow.Read,
             ("@playerId", playerId)
         );
 
@@ -128,9 +124,9 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
         );
 
     public List<DeckRow> Decks(int playerId) =>
-        connection.QueryPrepared<DeckRow>(
-            transaction,
-            "SELECT * FROM decks WHERE player_id = @playerId ORDER BY deck_id",
+        connection.Rows(
+            $"SELECT {DeckRow.Columns} FROM decks WHERE player_id = @playerId ORDER BY deck_id",
+            DeckRow.Read,
             ("@playerId", playerId)
         );
 
@@ -151,9 +147,9 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
 
     public (List<int> Characters, List<int> Weapons)? GuildBattleDeck(int playerId)
     {
-        var row = connection.QuerySingleOrDefaultPrepared<GuildBattleDeckRow>(
-            transaction,
+        var row = connection.Single(
             "SELECT character_ids, weapon_ids FROM guild_battle_decks WHERE player_id = @playerId",
+            GuildBattleDeckRow.Read,
             ("@playerId", playerId)
         );
         return row is null ? null : (Ids(row.CharacterIds), Ids(row.WeaponIds));
@@ -175,9 +171,9 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
         );
 
     public List<HoldingRow> Holdings(int playerId, string kind) =>
-        connection.QueryPrepared<HoldingRow>(
-            transaction,
-            "SELECT kind, master_item_id, quantity FROM holdings WHERE player_id = @playerId AND kind = @kind AND quantity > 0 ORDER BY master_item_id",
+        connection.Rows(
+            $"SELECT {HoldingRow.Columns} FROM holdings WHERE player_id = @playerId AND kind = @kind AND quantity > 0 ORDER BY master_item_id",
+            HoldingRow.Read,
             ("@playerId", playerId),
             ("@kind", kind)
         );

@@ -25,7 +25,25 @@ public sealed class SaveDatabase : IDisposable
 
     private SaveDatabase(string connectionString) => this.connectionString = connectionString;
 
-    static SaveDatabase() => DefaultTypeMap.MatchNamesWithUnderscores = true;
+    static SaveDatabase()
+    {
+        DefaultTypeMap.MatchNamesWithUnderscores = true;
+        CountNoMemory();
+    }
+
+    private const int ConfigMemoryStatus = 9;
+
+    /// <summary>
+    /// SQLite counts every allocation of every connection under one lock of the whole process, which the readers of
+    /// many requests at once all queue for; nothing here reads the count. It can only be turned off before SQLite
+    /// starts: where it has started already (another part of the process opened a database first), it stays on,
+    /// which costs speed and nothing else.
+    /// </summary>
+    private static void CountNoMemory()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        _ = SQLitePCL.raw.sqlite3_config(ConfigMemoryStatus, 0);
+    }
 
     /// <summary>
     /// Opens the save, or creates it when there is none. A save that is not a sound database, or whose log has lost
@@ -141,7 +159,20 @@ public sealed class SaveDatabase : IDisposable
     /// Runs work that only reads, beside the writer, on a snapshot of the last commit. A write inside it fails with a
     /// <see cref="SqliteException"/> of <see cref="ReadOnlyError"/>, and nothing of it is kept.
     /// </summary>
-    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work) =>
+        OnReader(connection =>
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            return work(connection, transaction);
+        });
+
+    /// <summary>
+    /// One statement beside the writer, with no transaction around it: SQLite reads a lone statement on a snapshot
+    /// of its own, so the begin and the end of a transaction would only cost it two statements more.
+    /// </summary>
+    public T ReadOne<T>(Func<SqliteConnection, T> statement) => OnReader(statement);
+
+    private T OnReader<T>(Func<SqliteConnection, T> work)
     {
         if (!readers.TryTake(out var connection))
         {
@@ -150,8 +181,7 @@ public sealed class SaveDatabase : IDisposable
         }
         try
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
-            return work(connection, transaction);
+            return work(connection);
         }
         finally
         {

@@ -1,16 +1,10 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerWeaponProtect;
 
 namespace Velk.Server;
 
-public sealed class PlayerWeaponProtect : Endpoint<PlayerWeaponProtect.Request>
+public sealed class PlayerWeaponProtect : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int weaponId;
-        public int isProtected;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         if (request.isProtected is not (0 or 1))
             throw new GameError(ErrorCode.INVALID_PARAMETER);
@@ -18,6 +12,6 @@ public sealed class PlayerWeaponProtect : Endpoint<PlayerWeaponProtect.Request>
         weapon.IsProtected = request.isProtected == 1;
         weapon.UpdatedAt = context.NowSeconds;
         context.Store.UpdateWeapon(weapon);
-        return null;
+        return new();
     }
 }

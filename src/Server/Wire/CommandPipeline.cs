@@ -62,7 +62,7 @@ public sealed class CommandPipeline(
         }
     }
 
-    private async Task<Func<HttpResponse, Task>> HandlePlain(
+    private async ValueTask<Func<HttpResponse, Task>> HandlePlain(
         HttpContext http,
         IEndpoint endpoint,
         string path,
@@ -74,12 +74,13 @@ public sealed class CommandPipeline(
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "start-up commands are plain JSON");
         CheckBodyHash(headers, body.Span);
         var json = Utf8Text(body.Span);
+        var common = ReadCommon(body.Span);
         var playerId = HeaderInt(headers, WireHeaders.PlayerId) ?? 0;
-        var text = await Execute(endpoint, path, json, playerId, deviceUuid: "", replayable: false);
+        var text = await Execute(endpoint, path, json, common, playerId, deviceUuid: "", replayable: false);
         return response => WritePlain(response, text);
     }
 
-    private async Task<Func<HttpResponse, Task>> HandleOrdinary(
+    private async ValueTask<Func<HttpResponse, Task>> HandleOrdinary(
         HttpContext http,
         IEndpoint endpoint,
         string path,
@@ -112,6 +113,7 @@ public sealed class CommandPipeline(
         }
 
         string json;
+        RequestBase common;
         using (plain)
         {
             var bodyHash = CheckBodyHash(headers, plain.Span);
@@ -119,9 +121,10 @@ public sealed class CommandPipeline(
             CheckSignature(headers, $"{ApiPrefix}{path}::{playerId}::{bodyHash}::{eventTime}", device.Secret);
             CheckClock(eventTime);
             json = Utf8Text(plain.Span);
+            common = ReadCommon(plain.Span);
         }
 
-        var text = await Execute(endpoint, path, json, playerId, device.Uuid, replayable: true);
+        var text = await Execute(endpoint, path, json, common, playerId, device.Uuid, replayable: true);
         NoteActivity(device);
         return response => WriteEncrypted(response, text, key);
     }
@@ -154,16 +157,16 @@ public sealed class CommandPipeline(
             );
     }
 
-    private async Task<PooledBuffer> Execute(
+    private async ValueTask<PooledBuffer> Execute(
         IEndpoint endpoint,
         string path,
         string json,
+        RequestBase common,
         int playerId,
         string deviceUuid,
         bool replayable
     )
     {
-        var common = ReadCommon(json);
         if (gate.Before(common, path) is { } early)
             return ResponseText.Build(early.Error, early.Message, early.Keys ?? [], options.ResponseCheckKey);
 
@@ -286,21 +289,10 @@ public sealed class CommandPipeline(
         }
     }
 
-    private static RequestBase ReadCommon(string json)
-    {
-        try
-        {
-            // Checked without building a tree: the handler reads the request itself.
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON object");
-        }
-        catch (JsonException)
-        {
-            throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON");
-        }
-        return WireJson.Read<RequestBase>(json);
-    }
+    // Read once, from the body's bytes straight into the common keys: a body that is no JSON object (an array, a
+    // number, null, a broken text or trailing bytes) is refused by the same read, as bad input. The handler reads its
+    // own keys itself.
+    private static RequestBase ReadCommon(ReadOnlySpan<byte> json) => WireJson.Read<RequestBase>(json);
 
     private static string? StoredAnswer(
         SqliteConnection connection,
@@ -309,16 +301,14 @@ public sealed class CommandPipeline(
         string path,
         RequestBase request
     ) =>
-        connection
-            .Prepared(
-                transaction,
-                "SELECT body FROM answers WHERE player_id=@playerId AND path=@path AND msg_id=@msgId AND event_time=@eventTime",
-                ("@playerId", playerId),
-                ("@path", path),
-                ("@msgId", request.msgId),
-                ("@eventTime", request.eventTime)
-            )
-            .ExecuteScalar() as string;
+        connection.Single(
+            "SELECT body FROM answers WHERE player_id=@playerId AND path=@path AND msg_id=@msgId AND event_time=@eventTime",
+            r => r.Text(0),
+            ("@playerId", playerId),
+            ("@path", path),
+            ("@msgId", request.msgId),
+            ("@eventTime", request.eventTime)
+        );
 
     private static void StoreAnswer(
         SqliteConnection connection,
@@ -357,15 +347,20 @@ public sealed class CommandPipeline(
 
     private PlayerRow FindDevice(int playerId)
     {
-        var player = save.Read(
-            (connection, transaction) =>
-                // Only what the checks and the last-played mark need: every command asks this first. Without the
-                // mark's time every command took it for a minute old and queued a write for the writer.
-                connection.QuerySingleOrDefaultPrepared<PlayerRow>(
-                    transaction,
-                    "SELECT id, uuid, secret, last_accessed_at FROM players WHERE id = @playerId AND is_seeded = 0",
-                    ("@playerId", playerId)
-                )
+        var player = save.ReadOne(connection =>
+            // Only what the checks and the last-played mark need: every command asks this first. Without the
+            // mark's time every command took it for a minute old and queued a write for the writer.
+            connection.Single(
+                "SELECT id, uuid, secret, last_accessed_at FROM players WHERE id = @playerId AND is_seeded = 0",
+                r => new PlayerRow
+                {
+                    Id = r.Int(0),
+                    Uuid = r.Text(1),
+                    Secret = r.Text(2),
+                    LastAccessedAt = r.Long(3),
+                },
+                ("@playerId", playerId)
+            )
         );
         return player ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
     }

@@ -24,14 +24,37 @@ internal static class WireJson
     {
         try
         {
-            var request = JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("null request");
-            return NullElements.Any(request) ? throw new JsonException("a list holds a null") : request;
+            return Checked(JsonSerializer.Deserialize<T>(json, Options));
         }
         catch (JsonException e)
         {
-            throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "malformed request: " + e.Message);
+            throw Malformed(e);
         }
     }
+
+    /// <summary>As <see cref="Read{T}(string)"/>, from the UTF-8 bytes as they came, with no text made first.</summary>
+    public static T Read<T>(ReadOnlySpan<byte> json)
+        where T : new()
+    {
+        try
+        {
+            return Checked(JsonSerializer.Deserialize<T>(json, Options));
+        }
+        catch (JsonException e)
+        {
+            throw Malformed(e);
+        }
+    }
+
+    private static T Checked<T>(T? request)
+    {
+        if (request is null)
+            throw new JsonException("null request");
+        return NullElements.Any(request) ? throw new JsonException("a list holds a null") : request;
+    }
+
+    private static WireRefusal Malformed(JsonException e) =>
+        new(ErrorCode.INVALID_PARAMETER, "malformed request: " + e.Message);
 
     public static JsonNode? ToNode<T>(T value) => JsonSerializer.SerializeToNode(value, Options);
 }

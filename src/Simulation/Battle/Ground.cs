@@ -6,7 +6,7 @@ namespace Velk.Simulation.Battle;
 /// The walkable ground as a grid of one-unit cells. Walls are fixed; closed gates block cells until they open.
 /// Flow fields give every cell the step towards a goal, so crowds find their way round walls.
 /// </summary>
-internal sealed class Ground
+internal sealed class Ground : IBlockedCells
 {
     public readonly int Width;
     public readonly int Height;
@@ -60,60 +60,8 @@ internal sealed class Ground
 
     public bool Blocked(Vector2 p) => Blocked((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
 
-    /// <summary>
-    /// Whether no wall or closed gate lies on the straight way between two points. The cells the line crosses are
-    /// walked one by one; the two end cells do not count, so a foe pressed into a wall's face or a barricade standing
-    /// in its own cell is still in the open to whoever stands beside it.
-    /// </summary>
-    public bool LineClear(Vector2 from, Vector2 to)
-    {
-        if (!anyBarrier)
-        {
-            return true;
-        }
-        int cx = (int)MathF.Floor(from.X),
-            cy = (int)MathF.Floor(from.Y);
-        int ex = (int)MathF.Floor(to.X),
-            ey = (int)MathF.Floor(to.Y);
-        var d = to - from;
-        int sx = Math.Sign(d.X),
-            sy = Math.Sign(d.Y);
-        // How far along the line (0 to 1) the next vertical and horizontal cell borders lie, and the step between them.
-        var stepX = sx != 0 ? MathF.Abs(1f / d.X) : float.PositiveInfinity;
-        var stepY = sy != 0 ? MathF.Abs(1f / d.Y) : float.PositiveInfinity;
-        var nextX =
-            sx > 0 ? (cx + 1 - from.X) * stepX
-            : sx < 0 ? (from.X - cx) * stepX
-            : float.PositiveInfinity;
-        var nextY =
-            sy > 0 ? (cy + 1 - from.Y) * stepY
-            : sy < 0 ? (from.Y - cy) * stepY
-            : float.PositiveInfinity;
-        // A line crosses at most as many borders as the cells between its ends; the bound guards against rounding.
-        var left = Math.Abs(ex - cx) + Math.Abs(ey - cy);
-        while (left-- > 0)
-        {
-            if (nextX < nextY)
-            {
-                cx += sx;
-                nextX += stepX;
-            }
-            else
-            {
-                cy += sy;
-                nextY += stepY;
-            }
-            if (cx == ex && cy == ey)
-            {
-                return true;
-            }
-            if (Blocked(cx, cy))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    /// <summary>Whether no wall or closed gate lies on the straight way between two points, end cells not counting.</summary>
+    public bool LineClear(Vector2 from, Vector2 to) => !anyBarrier || GridLine.Clear(this, from, to);
 
     public int CellOf(Vector2 p) =>
         Math.Clamp((int)MathF.Floor(p.Y), 0, Height - 1) * Width + Math.Clamp((int)MathF.Floor(p.X), 0, Width - 1);

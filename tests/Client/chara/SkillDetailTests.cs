@@ -101,6 +101,22 @@ public sealed class SkillDetailTests : MasterFixture
         Assert.Equal((0f, false), (row.locked.Alpha, row.lockFrame.SceneObject.ActiveSelf));
     }
 
+    // The special's figures are the hero's at its luck, and the row said nothing of which luck that was.
+    [Theory]
+    [InlineData(12, "12")]
+    [InlineData(99, "ui_max_text")]
+    public void A_heros_attack_row_names_the_luck_its_figures_are_counted_at(int luck, string shown)
+    {
+        Load<MasterParameter>("""[{"id":"chara_luck_max","value":"99"}]""");
+        var hero = Hero(2);
+        hero.SetLuck(luck);
+
+        var attacks = Rows(Open(h => h.SetCharaSkillDetailMode(hero, null)).skillListContainer).First();
+
+        Assert.True(attacks.luckLine.ActiveSelf);
+        Assert.Equal(shown, attacks.luckValue.Value);
+    }
+
     [Fact]
     public void A_rarity_four_hero_shows_its_evolved_forms_later_skills_locked_and_a_hero_without_skills_one_empty_row()
     {

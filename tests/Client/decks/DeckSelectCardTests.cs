@@ -49,10 +49,31 @@ public sealed class DeckSelectCardTests : IDisposable
 
         var button = card.addCharaButton!;
         Assert.Equal(helpersBehind, button.SceneObject.ActiveInHierarchy);
+        Assert.Equal(helpersBehind, card.emptyAddCharaButton!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(helpersBehind, card.Transform.FindDeep("emptyMark")!.SceneObject.ActiveInHierarchy);
         if (!helpersBehind)
             return;
         Assert.True(CanvasGroup.AllowsInteraction(button.SceneObject));
         button.onUpAction!.Invoke();
-        Assert.Equal(1, asked);
+        card.emptyAddCharaButton.onUpAction!.Invoke();
+        Assert.Equal(2, asked);
+    }
+
+    // An empty place in the party was a bare box with a small button: the whole face now takes the tap.
+    [Fact]
+    public void A_free_party_slot_is_filled_by_a_tap_anywhere_on_its_face()
+    {
+        var asked = new List<int>();
+        card.SetOnCharaChange((slot, chara) => asked.Add(chara is null ? slot : -1));
+        card.Init(2, null, null);
+        game.Frames();
+
+        var face = card.emptyAddCharaButton!;
+        Assert.True(face.SceneObject.ActiveInHierarchy && CanvasGroup.AllowsInteraction(face.SceneObject));
+        Assert.True(card.Transform.FindDeep("emptyMark")!.SceneObject.ActiveInHierarchy, "the slot shows its plus");
+        var faceRect = ((RectTransform)face.Transform).WorldRect;
+        Assert.True(faceRect.Contains(RectOf(card.Transform, "addCharaButton").Center), "the button lies on the face");
+        face.onUpAction!.Invoke();
+        Assert.Equal([2], asked);
     }
 }

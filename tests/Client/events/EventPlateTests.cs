@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -12,6 +13,8 @@ public sealed class EventPlateTests : ShippedTemplateFixture
 {
     public EventPlateTests()
     {
+        // The jacket's page turns run on its animator.
+        GraphicsResources.Install();
         Load<MasterStoryPart>(
             """
             [{"id":8,"type":3,"partTitle":"ranking","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
@@ -80,9 +83,15 @@ public sealed class EventPlateTests : ShippedTemplateFixture
         view.OnPushArrow_Left();
         view.OnPushArrow_Right();
 
-        Assert.Equal([1], turns);
+        // The next event goes on the banner once the jacket's animator has slid the old one out.
+        Assert.Empty(turns);
         Assert.False(view.arrowPushable);
         Assert.True(view.swipeGuardImage.Enabled);
+        for (var frame = 0; frame < 30 && turns.Count == 0; frame++)
+            World.RunFrame();
+        Assert.Equal([1], turns);
+        Assert.True(view.arrowPushable);
+        Assert.False(view.swipeGuardImage.Enabled);
         Assert.Equal(2, view.IndexAfter(1));
         Assert.Equal(0, view.IndexAfter(-1));
         view.CalcEventIndex(99);

@@ -130,21 +130,6 @@ public sealed class EventStageRowTests : ShippedTemplateFixture
         Assert.False(row.staminaObject.ActiveSelf);
     }
 
-    // A shaded stage took no tap and gave no reason why.
-    [Fact]
-    public void A_locked_stage_names_the_stage_that_opens_it_and_takes_no_tap()
-    {
-        var row = Plate(3);
-        row.ShowLocked(Episode(2));
-
-        Assert.True(row.lockLine.ActiveSelf);
-        Assert.Equal(UIEventQuestStageItem.LockReason(Episode(2)), row.lockReason.Value);
-        Assert.NotEqual(UIEventQuestStageItem.LockReason(null), row.lockReason.Value);
-        Assert.Null(row.button.onUpAction);
-        row.ToggleQuestUnitPage();
-        Assert.False(row.OnMissionPage);
-    }
-
     // Every collectible the player had none of read "x0".
     [Theory]
     [InlineData(0, "")]

@@ -23,10 +23,7 @@ public sealed class CommandContractTests
     }
 
     private static Dictionary<string, Type> ServerEndpoints() =>
-        typeof(IEndpoint)
-            .Assembly.GetTypes()
-            .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(IEndpoint).IsAssignableFrom(t))
-            .ToDictionary(t => ((IEndpoint)Activator.CreateInstance(t)!).Path, StringComparer.Ordinal);
+        EndpointCatalog.Discover().Endpoints.ToDictionary(e => e.Path, e => e.GetType(), StringComparer.Ordinal);
 
     [Fact]
     public void Every_client_command_has_a_server_endpoint_and_every_endpoint_a_client_command()
@@ -37,13 +34,13 @@ public sealed class CommandContractTests
         var missing = commands
             .Where(c => !endpoints.ContainsKey(c.Key))
             .Select(c =>
-                $"the client command {c.Value.FullName} sends {c.Key}, which the server lacks: add a class {c.Value.Name} under src/Server/<feature>/ (an Endpoint<Request>, or NotOpenYet/NothingYet until the feature is served)"
+                $"the client command {c.Value.FullName} sends {c.Key}, which the server lacks: add a class {c.Value.Name} under src/Server/<feature>/ (an Endpoint<Request>, or a line of NotOpenYet until the feature is served)"
             )
             .Concat(
                 endpoints
                     .Where(e => !commands.ContainsKey(e.Key))
                     .Select(e =>
-                        $"the server endpoint {e.Value.FullName} answers {e.Key}, which no client command sends: add a class {e.Value.Name} : CommandBase<{e.Value.Name}.Request, {e.Value.Name}.Response> under src/Client/net/api/<feature>/, or remove the endpoint"
+                        $"the server endpoint {e.Value.FullName} answers {e.Key}, which no client command sends: add a class {e.Value.Name} : CommandBase<{e.Value.Name}.Request, {e.Value.Name}.Response> under src/Wire/<feature>/, or remove the endpoint"
                     )
             )
             .Order(StringComparer.Ordinal)
@@ -93,7 +90,7 @@ public sealed class CommandContractTests
         {
             if (!endpoints.TryGetValue(path, out var endpoint) || RequestOf(endpoint) is not { } serverRequest)
                 continue;
-            if (typeof(NothingYet).IsAssignableFrom(endpoint) || typeof(NotOpenYet).IsAssignableFrom(endpoint))
+            if (endpoint == typeof(NotOpenYet))
                 continue;
             var clientRequest = CommandArguments(command)[0];
             var sent = clientRequest

@@ -75,7 +75,7 @@ public sealed class ErrorReporterTests : IDisposable
         Debug.DeliverPending();
 
         Assert.Equal("after the damage", Assert.Single(reporter.Entries).message);
-        Assert.Equal(ErrorReporter.Log.Type.Error, reporter.Entries[0].type);
+        Assert.Equal(Velk.Service.Pellimor.ServerAPI.DebugLog.Log.Type.Error, reporter.Entries[0].type);
     }
 
     [Fact]

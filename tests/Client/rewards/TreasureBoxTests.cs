@@ -88,6 +88,23 @@ public sealed class TreasureBoxTests : MasterFixture
         Assert.Equal(rank == Rank.Rare, view.treasureBoxEffect.rareParticle!.IsPlaying);
     }
 
+    // The box burst open without the light its opening is named for.
+    [Fact]
+    public void The_box_bursts_open_with_its_light_flaring_from_it()
+    {
+        var view = Open();
+        view.Init(Rank.Normal, null, null, false);
+        var light = view.treasureBox.boxLight!;
+        Assert.False(light.SceneObject.ActiveInHierarchy);
+
+        view.OnEntryAnimation();
+        Seconds(1.45f);
+
+        Assert.True(light.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Flare", light.CurrentState);
+        Assert.True(light.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
     // The burst's white stayed on the open box, so the chest among the rewards was a flat cream block.
     [Theory]
     [InlineData(Rank.Rare, 0.2f)]

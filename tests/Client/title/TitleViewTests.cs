@@ -105,6 +105,34 @@ public sealed class TitleViewTests : IDisposable
         Assert.Equal(1, taps);
     }
 
+    // The title's prompt once faded only to three quarters; it fades to half over 1.4 s, and the opening's to a
+    // quarter over 1.5 s, and both come back.
+    [Theory]
+    [InlineData(false, 0.5f, 1.4f)]
+    [InlineData(true, 0.25f, 1.5f)]
+    public void The_prompt_fades_to_its_dimmest_and_back(bool opening, float dimmest, float seconds)
+    {
+        CanvasGroup prompt;
+        if (opening)
+        {
+            var view = game.Open<OpeningTitleController>(OpeningTitleController.ViewName);
+            view.Init(() => taps++);
+            view.ShowTapToStart();
+            prompt = view.TapToStartWidget.SceneObject.GetComponentsInChildren<CanvasGroup>(true).First();
+        }
+        else
+        {
+            var view = Open();
+            view.ShowTapToStart();
+            prompt = view.TapToStartWidget!.SceneObject.GetComponentsInChildren<CanvasGroup>(true).First();
+        }
+        var frames = (int)MathF.Round(seconds * 30f);
+        game.Frames(frames);
+        Assert.Equal(dimmest, prompt.Alpha, 2);
+        game.Frames(frames);
+        Assert.Equal(1f, prompt.Alpha, 1);
+    }
+
     [Fact]
     public void Without_a_tap_before_it_the_prompt_waits_for_one()
     {

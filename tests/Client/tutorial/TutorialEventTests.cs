@@ -183,6 +183,51 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.False(frame.IsSayingWhereToTap, "the line goes again by itself");
     }
 
+    // A press on a shut home button during a step was answered "Tap where the hand points", not why it was shut.
+    [Fact]
+    public void A_tap_on_a_locked_button_under_the_guide_says_why_it_is_shut_and_what_opens_it()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        SceneObject Button(string name, Vector2 at)
+        {
+            var made = new SceneObject(name, world.Container.Transform, ui: true);
+            made.RectTransform!.SizeDelta = new Vector2(200, 200);
+            made.RectTransform.AnchoredPosition = at;
+            made.AddComponent<Image>();
+            made.AddComponent<UIButton>();
+            return made;
+        }
+        var hero = Button("hero", new Vector2(-400, 0));
+        var summon = Button("summon", new Vector2(400, 0));
+        var unlocked = HomeLocks.IsUnlocked;
+        HomeLocks.IsUnlocked = _ => false;
+        try
+        {
+            HomeLocks.Apply(summon.GetComponent<UIButton>(), TutorialManager.FunctionType.CharaGacha);
+        }
+        finally
+        {
+            HomeLocks.IsUnlocked = unlocked;
+        }
+        frame.ShowGuidButton(hero.GetComponent<UIButton>(), () => { });
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        string Said(Vector2 at)
+        {
+            input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
+            world.Frames(1);
+            input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
+            world.Frames(10);
+            Assert.True(frame.IsSayingWhereToTap);
+            return frame.tapHintLabel.Value;
+        }
+        var onSummon = Screen.PixelToLogical(world.World, ((RectTransform)summon.Transform).WorldRect.Center);
+
+        Assert.Equal(MasterText.Localize("modal_locked_chara_gacha"), Said(onSummon));
+        Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), Said(new Vector2(1700, 900)));
+    }
+
     // The free draw's button read "for Free", as if free were a price.
     [Fact]
     public void The_tutorial_summons_button_reads_free_with_no_price_word_before_it()

@@ -72,6 +72,10 @@ public sealed class BlobShadowTests : IDisposable
             c => c.Material.RenderQueue == RenderQueues.BlobShadow
         );
 
+    // The discs a shadow draw holds, in drawing order: each a copy of the one disc, placed and sized by its row.
+    private static List<Vector3> Centres(in DrawCommand draw) =>
+        [.. draw.Instances!.Placements.Take(draw.Instances.Count).Select(p => new Vector3(p.X, p.Y, p.Z))];
+
     private BlobShadow Soldier(Vector3 at, float size = 1f)
     {
         var soldier = new SceneObject("soldier");
@@ -82,7 +86,7 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
-    public void A_crowds_shadows_draw_as_one_mesh_each_disc_where_its_model_stands()
+    public void A_crowds_shadows_draw_as_copies_of_one_disc_each_where_its_model_stands()
     {
         MakeCamera();
         var shadows = new List<BlobShadow>();
@@ -90,24 +94,19 @@ public sealed class BlobShadowTests : IDisposable
             shadows.Add(Soldier(new Vector3(i % 4 - 1.5f, 0, i / 4), size: 1f + i * 0.1f));
         world.RunFrame();
         var draw = ShadowDraw();
-        var mesh = draw.Mesh!;
-        var disc = Meshes.Disc();
-        Assert.Equal(12 * disc.VertexCount, mesh.VertexCount);
-        Assert.Equal(12 * disc.IndexCount, mesh.IndexCount);
-        // Every disc of the crowd is in the mesh once, at its model's feet and of its size: its centre vertex there,
-        // its rim at half its width.
-        var centres = Enumerable.Range(0, 12).Select(d => mesh.Positions[d * disc.VertexCount]).ToList();
+        Assert.Same(BlobShadowCrowd.Disc, draw.Mesh);
+        Assert.Equal(12, draw.Instances!.Count);
+        // Every disc of the crowd is drawn once, at its model's feet and of its size.
+        var centres = Centres(draw);
         foreach (var shadow in shadows)
         {
             var (centre, diameter, _) = shadow.Disc!.Value;
             var d = centres.FindIndex(c => Vector3.Distance(c, centre) < 1e-5f);
             Assert.True(d >= 0, $"no disc at {centre}");
-            var rim = mesh.Positions[d * disc.VertexCount + 1];
-            Assert.Equal(diameter * 0.5f, Vector3.Distance(rim, centre), 4);
+            Assert.Equal(diameter, draw.Instances.Placements[d].W, 5);
         }
         // Nearest first, as the camera orders opaque draws: the camera looks along +z.
         Assert.True(centres.Zip(centres.Skip(1)).All(p => p.First.Z <= p.Second.Z));
-        Assert.All(mesh.Indices.AsSpan(0, mesh.IndexCount).ToArray(), i => Assert.InRange(i, 0, mesh.VertexCount - 1));
     }
 
     [Fact]
@@ -119,16 +118,14 @@ public sealed class BlobShadowTests : IDisposable
         var away = Soldier(new Vector3(200, 0, 2));
         var third = Soldier(new Vector3(1, 0, 3));
         world.RunFrame();
-        Assert.Equal(2 * Meshes.Disc().VertexCount, ShadowDraw().Mesh!.VertexCount);
+        Assert.Equal(2, ShadowDraw().Instances!.Count);
 
         // The shadows after it close the gap, each still drawn where its own model stands.
         near.SceneObject.SetActive(false);
         third.Transform.LocalPosition = new Vector3(-1, 0, 4);
         world.RunFrame();
         Assert.Null(near.Disc);
-        var mesh = ShadowDraw().Mesh!;
-        Assert.Equal(Meshes.Disc().VertexCount, mesh.VertexCount);
-        Assert.Equal(new Vector3(-1, 0.01f, 4), mesh.Positions[0]);
+        Assert.Equal([new Vector3(-1, 0.01f, 4)], Centres(ShadowDraw()));
 
         away.SceneObject.SetActive(false);
         third.SceneObject.SetActive(false);
@@ -181,9 +178,7 @@ public sealed class BlobShadowTests : IDisposable
                     break;
             }
             world.RunFrame();
-            var perDisc = Meshes.Disc().VertexCount;
-            var mesh = ShadowDraw().Mesh!;
-            var drawn = Enumerable.Range(0, mesh.VertexCount / perDisc).Select(d => mesh.Positions[d * perDisc]);
+            var drawn = Centres(ShadowDraw());
             // The list holds the crowd in its coming on; the camera looks along +z from above.
             var expected = crowd
                 .Select(shadow => shadow.Transform.Position)
@@ -202,7 +197,6 @@ public sealed class BlobShadowTests : IDisposable
         MakeCamera();
         var shadows = Enumerable.Range(0, 12).Select(i => Soldier(new Vector3(i % 4 - 1.5f, 0, i / 4 + 1))).ToList();
         world.RunFrame();
-        var perDisc = Meshes.Disc().VertexCount;
         // One shadow gone leaves its gap open; four more close the gaps.
         foreach (var leaving in new[] { 1, 4 })
         {
@@ -214,9 +208,8 @@ public sealed class BlobShadowTests : IDisposable
             shadows[^1].Transform.LocalPosition += new Vector3(0, 0, 0.5f);
             shadows.Add(Soldier(new Vector3(3, 0, 5 + leaving)));
             world.RunFrame();
-            var mesh = ShadowDraw().Mesh!;
-            Assert.Equal(shadows.Count * perDisc, mesh.VertexCount);
-            var centres = Enumerable.Range(0, shadows.Count).Select(d => mesh.Positions[d * perDisc]).ToList();
+            var centres = Centres(ShadowDraw());
+            Assert.Equal(shadows.Count, centres.Count);
             foreach (var shadow in shadows)
             {
                 var centre = shadow.Disc!.Value.Centre;
@@ -237,15 +230,15 @@ public sealed class BlobShadowTests : IDisposable
         world.RunFrame();
         second.Transform.LocalPosition = new Vector3(2, 0, 6);
         world.RunFrame();
-        Assert.Equal(2 * Meshes.Disc().VertexCount, ShadowDraw().Mesh!.VertexCount);
+        Assert.Equal(2, ShadowDraw().Instances!.Count);
         Assert.Equal(new Vector3(2, 0.01f, 6), second.Disc!.Value.Centre);
         first.SceneObject.SetActive(false);
         world.RunFrame();
-        Assert.Equal(Meshes.Disc().VertexCount, ShadowDraw().Mesh!.VertexCount);
+        Assert.Equal([new Vector3(2, 0.01f, 6)], Centres(ShadowDraw()));
     }
 
     [Fact]
-    public void Each_disc_carries_its_own_fade_as_its_vertices_tint()
+    public void Each_disc_carries_its_own_fade_as_its_rows_tint()
     {
         MakeCamera();
         var pale = Soldier(new Vector3(0, 0, 2));
@@ -254,9 +247,8 @@ public sealed class BlobShadowTests : IDisposable
         world.RunFrame();
         var draw = ShadowDraw();
         Assert.Equal(Color.White, draw.Tint);
-        var perDisc = Meshes.Disc().VertexCount;
-        Assert.All(draw.Mesh!.Tints.AsSpan(0, perDisc).ToArray(), t => Assert.Equal(0.1f, t.W, 5));
-        Assert.All(draw.Mesh.Tints.AsSpan(perDisc, perDisc).ToArray(), t => Assert.Equal(0.4f, t.W, 5));
+        Assert.Equal(0.1f, draw.Instances!.Tints[0].W, 5);
+        Assert.Equal(0.4f, draw.Instances.Tints[1].W, 5);
         Assert.Equal(0.4f, dark.Disc!.Value.Tint.a, 5);
     }
 

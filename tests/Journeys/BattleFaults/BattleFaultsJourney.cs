@@ -51,12 +51,12 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             "a quest the server says is out of its period is refused with that reason, and the map stays",
             () =>
             {
-                Faults.Refuse("battle/pve/start", ErrorCode.STORY_IS_OUT_OF_PERIOD);
+                Faults.Refuse("battle/pve/start", Velk.Service.Pellimor.ServerAPI.Error.STORY_IS_OUT_OF_PERIOD);
                 var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(100101) };
                 info.SetModes(BattleInfo.BattleMode.Pve, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
                 SceneChangeUtility.ChangeBattleScene(info, true);
                 game.WaitUntil(() => Patient(() => IsActive(Dialog(null))), "the refusal", 3000);
-                Faults.Refuse("battle/pve/start", ErrorCode.NONE);
+                Faults.Refuse("battle/pve/start", Velk.Service.Pellimor.ServerAPI.Error.NONE);
                 Expect(
                     Dialog(null)!
                         .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
@@ -237,12 +237,12 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             "a finish the server refuses says why and leads back to the quest map",
             () =>
             {
-                Faults.Refuse("battle/pve/finish", ErrorCode.BATTLE_ALREADY_FINISHED);
+                Faults.Refuse("battle/pve/finish", Velk.Service.Pellimor.ServerAPI.Error.BATTLE_ALREADY_FINISHED);
                 game.PressBack();
                 WaitForPauseMenu(game);
                 game.Tap("retire");
                 game.WaitUntil(() => Patient(() => IsActive(Dialog(null))), "the refusal", 3000);
-                Faults.Refuse("battle/pve/finish", ErrorCode.NONE);
+                Faults.Refuse("battle/pve/finish", Velk.Service.Pellimor.ServerAPI.Error.NONE);
                 game.Frames(10);
                 game.Shot("refused finish");
                 game.Tap("decideButton");

@@ -367,7 +367,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         var chara = Player.characterCollection.TryGet(grownId)!;
         var tomes = Player.materialCollection.TryGet(5000101)!.quantity;
         var gold = Player.sc.amount;
-        Faults.Refuse("player/character/level/up", Velk.Server.ErrorCode.RESOURCE_INSUFFICIENT);
+        Faults.Refuse("player/character/level/up", Velk.Service.Pellimor.ServerAPI.Error.RESOURCE_INSUFFICIENT);
         PartyMenu.OpenTomeList(game);
         game.Frames(20);
         var row = Hub!.CharaUpgradeMaterialListView!.listWidget.nodeList.First(r =>
@@ -393,7 +393,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         );
         game.Frames(20);
         game.Shot("level-up refused");
-        Faults.Refuse("player/character/level/up", Velk.Server.ErrorCode.NONE);
+        Faults.Refuse("player/character/level/up", Velk.Service.Pellimor.ServerAPI.Error.NONE);
         Expect(Player.materialCollection.TryGet(5000101)!.quantity == tomes, "the tomes are back");
         Expect(Player.sc.amount == gold, "the gold is back");
         Expect(chara.exp == grownExp, "the hero is as it was");
@@ -653,7 +653,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         var form = chara.masterObject!.id;
         var gold = Player.sc.amount;
         var threads = Player.materialCollection.TryGet(5001001)!.quantity;
-        Faults.Refuse("player/character/evolve", Velk.Server.ErrorCode.INVALID_PARAMETER);
+        Faults.Refuse("player/character/evolve", Velk.Service.Pellimor.ServerAPI.Error.INVALID_PARAMETER);
         ConfirmEvolution(game, "second evolution confirmation");
         // The notice names the hero as it still is, over its upgrade screen, not over the form it did not take.
         var (_, refusedText) = CharacterDeckScene.RefusalKeys(RefusedUpgrade.Evolution);
@@ -674,7 +674,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         Expect(Hub?.EvolutionPerformanceView is null, "the presentation of the form not taken is gone");
         game.Frames(20);
         game.Shot("evolution refused");
-        Faults.Refuse("player/character/evolve", Velk.Server.ErrorCode.NONE);
+        Faults.Refuse("player/character/evolve", Velk.Service.Pellimor.ServerAPI.Error.NONE);
         game.Tap("decideButton");
         game.Frames(20);
         game.WaitUntil(

@@ -48,7 +48,7 @@ public sealed class ContractTests
             {
                 "get/server/time",
                 "{\"error\":0,\"message\":\"\",\"meta\":{},\"hash\":\"\",\"serverTime\":1,\"clock\":2}",
-                "\"clock\" arrives, and GetServerTime.Response (src/Client/net/api) has no field for it"
+                "\"clock\" arrives, and GetServerTime.Response (src/Wire) has no field for it"
             },
         };
 

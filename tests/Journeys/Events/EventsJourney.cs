@@ -139,6 +139,19 @@ public sealed class EventsJourney : NewPlayerJourney
                 && map.Symbols.Count > 0,
             $"the map behind the panes shows the jacket's event {View.PickupPart?.id}: {EventMap?.Part?.id}"
         );
+        Expect(
+            Scene!.StoryMapView?.eventGodRayImage
+                is {
+                    SceneObject.ActiveInHierarchy: true,
+                    Texture: Velk.Engine.RenderTexture { Width: 1024, Height: 1024, HasDepth: true },
+                },
+            "shafts of light fall over the map from the panes' own square texture"
+        );
+        Expect(
+            View.animator?.IsInState(EventQuestController.ShowStart) == true
+                || View.animator?.IsInState("ShowIdle") == true,
+            "the panes came in on their own animator"
+        );
         game.Shot("events limited");
     }
 
@@ -223,7 +236,7 @@ public sealed class EventsJourney : NewPlayerJourney
         // Held past the time the banner would turn, "Go to the Event" opens the event shown as the press began.
         game.WaitUntil(() => View!.PickupPart?.id == Lanterns && View.eventViewWidget.arrowPushable, "the fair's page");
         game.LongPressAt(View!.openPickup.RectTransform!.WorldRect.Center, 4f);
-        game.WaitUntil(() => View.SelectedPart?.id == Lanterns && View.Stages.Count >= 2, "the lantern stages");
+        game.WaitUntil(() => View.SelectedPart?.id == Lanterns && View.Stages.Count >= 1, "the lantern stages");
         game.Frames(30);
         Expect(
             View.itemStockRow.SceneObject.ActiveInHierarchy && View.itemStockRow.Shown == 3,
@@ -237,6 +250,7 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         game.Frames(120);
         Expect(View.PickupPart?.id == Lanterns, "and stands still while it is chosen");
+        ExpectLandUnderEveryEdge();
         game.Shot("events stages");
         TapButton(game, View.changeInfoButton);
         game.Frames(10);
@@ -245,6 +259,20 @@ public sealed class EventsJourney : NewPlayerJourney
         TapButton(game, View.changeInfoButton);
         game.Frames(10);
         Expect(View.Stages.All(s => !s.OnMissionPage), "and back to their names");
+    }
+
+    // Zoomed onto a chapter near the map's border, the land used to slide off the screen and leave bare sea beside it.
+    private static void ExpectLandUnderEveryEdge()
+    {
+        var land = EventMap!.land.RectTransform!.WorldRect;
+        var screen = EventMap.RectTransform!.WorldRect;
+        Expect(
+            land.x <= screen.x + 1
+                && land.y <= screen.y + 1
+                && land.xMax >= screen.xMax - 1
+                && land.yMax >= screen.yMax - 1,
+            $"the zoomed map's land {land} covers the screen {screen}"
+        );
     }
 
     private static void TapStage(JourneyDriver game, int episode)
@@ -264,6 +292,7 @@ public sealed class EventsJourney : NewPlayerJourney
             "the marker pinned on the map",
             300
         );
+        ExpectLandUnderEveryEdge();
         game.Shot("event stage pinned");
         game.WaitUntil(
             () => Patient(() => Scene?.HelperListView?.helperListWidget.Rows.Count > 0 && Settled),
@@ -340,6 +369,17 @@ public sealed class EventsJourney : NewPlayerJourney
         game.WaitUntil(() => View!.SelectedPart?.id == Lanterns, "the lantern event reopened");
         var row = View!.Stages.Single(s => s.Episode!.id == LanternStage);
         Expect(row.clearBadge.ActiveSelf || row.completeBadge.ActiveSelf, "the stage fought shows its clear badge");
+        // Only stages the player can play are listed: clearing the first opened the second.
+        Expect(View.Stages.Count == 2, "the cleared stage and the one it opened: " + View.Stages.Count);
+        // Each stage goes in at the top of the list, so the latest stage stands first.
+        var fromTop = View
+            .Stages.OrderByDescending(s => s.button.RectTransform!.WorldRect.Center.Y)
+            .Select(s => s.Episode!.priotity)
+            .ToList();
+        Expect(
+            fromTop.SequenceEqual(fromTop.OrderByDescending(p => p)),
+            "the stage just opened stands on top: " + string.Join(",", fromTop)
+        );
         game.Frames(30);
         game.Shot("events back from battle");
     }

@@ -12,7 +12,7 @@ using Velk.Tests.Journeys.Shared;
 namespace Velk.Tests.Journeys.Friends;
 
 // Moving through the game: starts, the friends window, its rows and the dialogs it opens.
-public sealed partial class FriendsJourney
+public partial class FriendsJourney
 {
     private const int ServerFrames = 3000;
 
@@ -74,14 +74,14 @@ public sealed partial class FriendsJourney
         game.Frames(30);
     }
 
-    /// <summary>Restarts the game on another profile, as closing it and starting it on that folder would.</summary>
-    private void SwitchTo(JourneyDriver game, DataFolder profile, string? newName)
+    /// <summary>Starts the game again on its own folder, as closing it and opening it again would.</summary>
+    private static void StartAgain(JourneyDriver game)
     {
-        Use(profile);
+        Initialize.DoAllLogins = true;
         var before = Title;
         PellimorMain.Instance!.Restart(false);
         game.WaitUntil(() => Patient(() => Title is { } now && now != before), "the restart", ServerFrames);
-        ReachHome(game, newName);
+        ReachHome(game, null);
     }
 
     private static int HeaderFriendBadge() =>

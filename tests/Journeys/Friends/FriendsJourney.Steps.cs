@@ -11,39 +11,90 @@ using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.Friends;
 
-public sealed partial class FriendsJourney
+public partial class FriendsJourney
 {
     /// <summary>The seeded players who ask every new player to be friends.</summary>
     private const string FirstAsker = "Orrin";
     private const string SecondAsker = "Talvi";
 
-    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game) =>
+        rowansGame ? RowansSteps(game) : IlsesSteps(game);
+
+    /// <summary>Rowan's parts, in the order the story plays them, each with the word his game and Ilse's share.</summary>
+    private (string part, string name, Action play)[] RowansParts(JourneyDriver game) =>
+        [
+            ("start", "in a game of his own Rowan starts, with none of Ilse's friends", () => SecondPlayer(game)),
+            ("seeded", "Rowan accepts one seeded request and turns the other down", () => AnswerSeeded(game)),
+            ("search", "Rowan searches by name and by id and asks, and is refused twice", () => SearchAndAsk(game)),
+            ("invite", "Rowan takes back a request and shares an invitation", () => WithdrawAndInvite(game)),
+            ("profile", "Rowan's profile: a blank name and a forbidden word are refused", () => OwnProfile(game)),
+            ("ends", "Rowan sees Ilse among his friends and ends it", () => RowanEnds(game)),
+            (
+                "stranger",
+                "Rowan fights beside a stranger's hero and asks the stranger to be a friend after the battle",
+                () => StrangerAfterBattle(game)
+            ),
+            (
+                "links",
+                "a launch link's invitations: one sends its request, one from a vanished player says so",
+                () => Invitations(game)
+            ),
+            ("full", "with twenty friends Rowan's list is full, and asking one more says so", () => FullList(game)),
+            ("transfer", "Rowan issues a transfer id at his title", () => IssueRowansTransfer(game)),
+        ];
+
+    private IEnumerable<JourneyStep> RowansSteps(JourneyDriver game)
     {
-        yield return new("Ilse starts and finds two requests waiting", () => FirstPlayer(game));
-        yield return new("on another profile Rowan starts, with none of Ilse's friends", () => SecondPlayer(game));
-        yield return new("Rowan accepts one seeded request and turns the other down", () => AnswerSeeded(game));
-        yield return new("Rowan searches by name and by id and asks, and is refused twice", () => SearchAndAsk(game));
-        yield return new("Rowan takes back a request and shares an invitation", () => WithdrawAndInvite(game));
-        yield return new("Rowan's profile: a blank name and a forbidden word are refused", () => OwnProfile(game));
+        ilseId = Heard("ilse");
+        foreach (var (part, name, play) in RowansParts(game))
+            yield return RowansPart(game, part, name, play);
+    }
+
+    private IEnumerable<JourneyStep> IlsesSteps(JourneyDriver game)
+    {
+        var rowans = RowansParts(game);
+        JourneyStep Rowans(int at) => new(rowans[at].name, () => Rowan(game, rowans[at].part));
+        yield return new(
+            "Ilse starts and finds two requests waiting, and Rowan's game starts beside hers",
+            () =>
+            {
+                FirstPlayer(game);
+                StartRowan(game);
+            }
+        );
+        yield return new(
+            rowans[0].name,
+            () =>
+            {
+                Rowan(game, rowans[0].part);
+                rowanId = Heard("rowan");
+            }
+        );
+        for (var at = 1; at < 4; at++)
+            yield return Rowans(at);
+        yield return new(
+            rowans[4].name,
+            () =>
+            {
+                Rowan(game, rowans[4].part);
+                leaderId = Heard("leader");
+            }
+        );
         yield return new("Ilse sees Rowan's request, accepts it and takes him along", () => IlseAccepts(game));
         yield return new("the stamina-full notice follows the notices switch", () => StaminaNotice(game));
         yield return new(
             "a summon the server refuses says why in a toast that fades out within five seconds",
             () => RefusedSummonToast(game)
         );
-        yield return new("Rowan sees Ilse among his friends and ends it", () => RowanEnds(game));
-        yield return new(
-            "Rowan fights beside a stranger's hero and asks the stranger to be a friend after the battle",
-            () => StrangerAfterBattle(game)
-        );
-        yield return new(
-            "a launch link's invitations: one sends its request, one from a vanished player says so",
-            () => Invitations(game)
-        );
-        yield return new("with twenty friends Rowan's list is full, and asking one more says so", () => FullList(game));
+        for (var at = 5; at < 9; at++)
+            yield return Rowans(at);
         yield return new(
             "Ilse's device takes Rowan's account by transfer and keeps nothing of her friends or badge",
-            () => TransferToIlsesDevice(game)
+            () =>
+            {
+                Rowan(game, rowans[9].part);
+                TransferToIlsesDevice(game);
+            }
         );
     }
 
@@ -57,8 +108,9 @@ public sealed partial class FriendsJourney
 
     private void SecondPlayer(JourneyDriver game)
     {
-        SwitchTo(game, rowan!, "Rowan");
+        ReachHome(game, "Rowan");
         rowanId = UserId;
+        Talk.Say("rowan", rowanId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Expect(rowanId != ilseId, "Rowan has an account of his own");
         game.WaitUntil(() => HeaderFriendBadge() == 2, "Rowan's own two requests");
         var window = OpenFriends(game);
@@ -278,6 +330,7 @@ public sealed partial class FriendsJourney
         );
         leaderId = profile.leaderChara!.masterObjectId;
         Expect(leaderId != before, "the profile shows the new leader");
+        Talk.Say("leader", leaderId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         game.Frames(20);
         game.Shot("new leader");
         game.PressBack();
@@ -287,8 +340,8 @@ public sealed partial class FriendsJourney
 
     private void IlseAccepts(JourneyDriver game)
     {
-        SwitchTo(game, ilse!, null);
-        Expect(FriendManager.Instance.GetApplyingList() is null, "nothing of Rowan's lists is left");
+        // Ilse comes back to her game, which counts what came while she was away.
+        StartAgain(game);
         game.WaitUntil(() => HeaderFriendBadge() == 3, "Ilse's badge counting Rowan's request too");
         var window = OpenFriends(game);
         var approvals = window.approvalListMenu;
@@ -362,12 +415,14 @@ public sealed partial class FriendsJourney
             game.PressBack();
         }
         game.WaitUntil(() => Patient(() => Map is not null && Settled), "the map after the battle", ServerFrames * 2);
-        ilseLastPlayed = ServerTime.now;
+        // By the server's clock, which the other game's friend list reads: this game's own runs ahead of it.
+        ilseLastPlayed = (int)TimeProvider.System.GetUtcNow().ToUnixTimeSeconds();
+        Talk.Say("ilse-last-played", ilseLastPlayed.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void RowanEnds(JourneyDriver game)
     {
-        SwitchTo(game, rowan!, null);
+        ilseLastPlayed = Heard("ilse-last-played");
         var window = OpenFriends(game);
         var friends = window.friendListMenu;
         game.WaitUntil(() => friends.isReady, "the friend list");
@@ -414,7 +469,7 @@ public sealed partial class FriendsJourney
     {
         // The desktop's --open hands the link over as a phone's launch link would.
         PellimorMain.LaunchLink = $"pellimor://invite?fr={ilseId}&fr={VanishedId}";
-        SwitchTo(game, rowan!, null);
+        StartAgain(game);
         var sent = Answer(game, "invitation sent", FriendInvitationEvent.Instance);
         Expect(sent == L("friend_desc_0011", "Ilse"), "the invitation sends Ilse a request: " + sent);
         var vanished = Answer(game, "invitation from nobody", FriendInvitationEvent.Instance);
@@ -495,7 +550,7 @@ public sealed partial class FriendsJourney
         for (var i = 0; made.Count < max - have; i++)
         {
             JourneyPlatform
-                .Client(server!.Url, Path.Combine(root!, "traveller" + i))
+                .Client(serverUrl!, Path.Combine(root!, "traveller" + i))
                 .EnsureDeviceAsync()
                 .GetAwaiter()
                 .GetResult();

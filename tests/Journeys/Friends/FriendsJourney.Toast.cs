@@ -9,7 +9,7 @@ using Velk.Tests.Journeys.Shared;
 namespace Velk.Tests.Journeys.Friends;
 
 // The toast, as a player meets it: a summon the server refuses says so in a line that fades in and out.
-public sealed partial class FriendsJourney
+public partial class FriendsJourney
 {
     private const int FramesPerSecond = 30;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -7,18 +8,27 @@ namespace Velk.Tests.Journeys.Friends;
 
 // An account transfer between the two profiles: Rowan issues a transfer id at his title, Ilse's device, which has
 // just shown her own friends and badge, takes his account, and then shows only his.
-public sealed partial class FriendsJourney
+public partial class FriendsJourney
 {
     private const string TransferPassword = "lamplight";
 
+    /// <summary>Rowan's part: what his home shows, then a transfer id issued at his title, told to Ilse's game.</summary>
+    private void IssueRowansTransfer(JourneyDriver game)
+    {
+        Talk.Say("rowan-badge", HeaderFriendBadge().ToString(CultureInfo.InvariantCulture));
+        Talk.Say("rowan-friends", FriendManager.Instance.GetFriendCountMax().ToString(CultureInfo.InvariantCulture));
+        RestartToTitle(game, ServerFrames);
+        Talk.Say("transfer-id", IssueTransfer(game));
+    }
+
     private void TransferToIlsesDevice(JourneyDriver game)
     {
-        var rowansBadge = HeaderFriendBadge();
-        var rowansFriends = FriendManager.Instance.GetFriendCountMax();
-        RestartToTitle(game, ServerFrames);
-        var transferId = IssueTransfer(game);
-
-        SwitchTo(game, ilse!, null);
+        var rowansBadge = Heard("rowan-badge");
+        var rowansFriends = Heard("rowan-friends");
+        var transferId = Talk.Heard("transfer-id")!;
+        // Rowan's game has closed; Ilse opens hers again.
+        rowansProcess?.WaitForExit(TimeSpan.FromSeconds(60));
+        StartAgain(game);
         game.WaitUntil(() => HeaderFriendBadge() > 0, "Ilse's badge");
         var ilsesBadge = HeaderFriendBadge();
         var window = OpenFriends(game);

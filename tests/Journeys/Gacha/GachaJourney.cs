@@ -254,6 +254,17 @@ public sealed partial class GachaJourney : NewPlayerJourney
             Lineup.currentMasterGachaId == 2 && Centre.stepUpNum!.Value.Contains('2'),
             "the next step is the second"
         );
+        // The button names the full price struck through, and the pill what the second step charges.
+        var multi = Centre.stepUpMulti!;
+        Expect(multi.priceValue!.Value == "250", "the eleven-draw names its full price: " + multi.priceValue.Value);
+        Expect(
+            Centre.discountLine1!.ActiveInHierarchy && Centre.discountLine2!.ActiveInHierarchy,
+            "the full price is struck through"
+        );
+        Expect(
+            Centre.priceDescription!.ActiveInHierarchy && Centre.priceDescriptionDiscountValue!.Value == "150",
+            "the pill names the step's price: " + Centre.priceDescriptionDiscountValue!.Value
+        );
         game.Shot("step-up at its second step");
     }
 

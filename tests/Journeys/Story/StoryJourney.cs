@@ -180,6 +180,17 @@ public sealed class StoryJourney : NewPlayerJourney
                     .ToList();
                 Expect(shown.Count >= 2, "two characters stand in the scene");
                 Expect(shown.Count(c => c.focusColor == Color.White) >= 1, "the speaker is lit");
+                // The log's button once stood over the right-hand speaker's face.
+                var log = player.textField.openLogButton.SceneObject.RectTransform!.WorldRect;
+                foreach (
+                    var place in player
+                        .characters.Append(player.storyboardCharacterA)
+                        .Append(player.storyboardCharacterB)
+                )
+                    Expect(
+                        !place.normalCharacterHolder.WorldRect.Overlaps(log),
+                        $"the Log button {log} stands clear of the portrait at {place.SceneObject.Name}"
+                    );
                 Expect(
                     !game.LoggedWarnings.Any(w => w.Contains("ui/charatalk/", StringComparison.Ordinal)),
                     "the portraits built into the game stand in without asking for bundles the server does not list"
@@ -236,7 +247,14 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.Shot("after-battle skit");
                 game.PressBack();
                 game.WaitUntil(() => Patient(() => Map is not null && Settled), "the story map", 3000);
-                // The reward's chest bursts open on the map first and stays open behind the dialog.
+                // The reward's chest bursts open on the map first, its light flaring, and stays open behind the dialog.
+                game.WaitUntil(
+                    () => Patient(() => TreasureBox?.treasureBox.boxLight?.CurrentState == "Flare"),
+                    "the box's light flaring as it bursts",
+                    900
+                );
+                game.Frames(6);
+                game.Shot("treasure box burst");
                 game.WaitUntil(
                     () =>
                         TreasureBox?.fullScreenTreasureBoxWidget.animator?.CurrentState?.StartsWith("ShowIdle") is true,

@@ -317,6 +317,7 @@ public class TutorialJourney : NewPlayerJourney
         );
         Expect(TutorialManager.UnlockNoticesRead >= 1000, "the summon's unlock notices were read");
         Expect(!TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Event), "events open later");
+        Expect(shutButtonsAnswered > 0, "a shut button tapped under the guide said why it is shut");
         game.Tap("openEvent");
         game.WaitUntil(() => IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice");
         game.Frames(20);
@@ -740,9 +741,42 @@ public class TutorialJourney : NewPlayerJourney
         game.Frames(5);
         Expect(before == (Progress, GameSceneManager.Instance?.currentScene), "a tap beside the guide is ignored");
         Expect(frame.IsSayingWhereToTap, "a tap beside the guide says where to tap instead");
+        AnswerShutButton(game, frame);
         LookOnce(game, "guide " + copy.Name + " at " + Progress, 5);
         game.TapAt(game.Locate(copy)!.Value.Center);
         game.Frames(15);
+    }
+
+    /// <summary>How many shut buttons, tapped under the guide, said why they are shut and what opens them.</summary>
+    private int shutButtonsAnswered;
+
+    // A shut button in sight under the guide's mask answers its tap in its lock's own words, not with where to tap.
+    // (One drawn over the mask, as the header's are, takes the tap itself and opens its lock's notice.)
+    private void AnswerShutButton(JourneyDriver game, TutorialFrameController frame)
+    {
+        bool UnderTheMask(LockedReason reason)
+        {
+            var centre = reason.SceneObject.RectTransform!.WorldRect.Center;
+            return LockedReason.At(centre) == reason
+                && Velk.Engine.UI.UIRaycaster.Raycast(game.World, centre)?.Graphic == frame.mask;
+        }
+        var shut = SceneObject
+            .FindAll<LockedReason>()
+            .Where(r => r.Enabled && !IsWithin(r.SceneObject, frame.SceneObject))
+            .Select(r => (reason: r, at: game.Locate(r.SceneObject)))
+            .FirstOrDefault(r => r.at is not null && UnderTheMask(r.reason));
+        if (shut.reason is null)
+            return;
+        // Past the moment in which a second tap on the mask would count as a double tap.
+        game.Frames(30);
+        game.TapAt(shut.at!.Value.Center);
+        game.Frames(5);
+        Expect(
+            frame.IsSayingWhereToTap
+                && frame.tapHintLabel.Value == Velk.Service.Pellimor.Master.MasterText.Localize(shut.reason.messageKey),
+            $"a tap on the shut {shut.reason.SceneObject.Name} says why: {frame.tapHintLabel.Value}"
+        );
+        shutButtonsAnswered++;
     }
 
     private static bool IsWithin(SceneObject target, SceneObject root)

@@ -237,7 +237,7 @@ public sealed partial class WeaponsJourney
         var (coins, count) = (Player.sc.amount, Player.weaponCollection.collection.Count);
         TapObject(game, NodeOf(sale.listWidget.weaponIconList, x => x.id == weapon.id).icon!.SceneObject);
         game.Frames(4);
-        Faults.Refuse("player/weapon/sell", Velk.Server.ErrorCode.WEAPON_INVALID);
+        Faults.Refuse("player/weapon/sell", Velk.Service.Pellimor.ServerAPI.Error.WEAPON_INVALID);
         game.Tap("decide");
         game.WaitUntil(() => IsActive(Dialog()), "the sale confirm");
         game.Frames(20);
@@ -257,7 +257,7 @@ public sealed partial class WeaponsJourney
         );
         game.Frames(20);
         game.Shot("sale refused");
-        Faults.Refuse("player/weapon/sell", Velk.Server.ErrorCode.NONE);
+        Faults.Refuse("player/weapon/sell", Velk.Service.Pellimor.ServerAPI.Error.NONE);
         Expect(
             (Player.sc.amount, Player.weaponCollection.collection.Count) == (coins, count),
             "the refused sale paid nothing and kept the weapon"

@@ -170,7 +170,7 @@ public sealed partial class WeaponsJourney
         game.Frames(4);
         game.Tap("decide");
         game.WaitUntil(() => !Hub!.WeaponMaterialListView!.SceneObject.ActiveSelf && Idle, "back on the screen");
-        Faults.Refuse("player/weapon/compose", Velk.Server.ErrorCode.WEAPON_INVALID);
+        Faults.Refuse("player/weapon/compose", Velk.Service.Pellimor.ServerAPI.Error.WEAPON_INVALID);
         game.Tap("execute");
         game.WaitUntil(() => IsActive(Dialog()), "the confirm dialog");
         game.Frames(20);
@@ -178,7 +178,7 @@ public sealed partial class WeaponsJourney
         game.WaitUntil(() => main.materialWidget.done.SceneObject.ActiveSelf, "the failure", ServerFrames);
         game.Frames(20);
         game.Shot("upgrade refused");
-        Faults.Refuse("player/weapon/compose", Velk.Server.ErrorCode.NONE);
+        Faults.Refuse("player/weapon/compose", Velk.Service.Pellimor.ServerAPI.Error.NONE);
         var refreshed = Player.weaponCollection.TryGet(target.id)!;
         Expect(
             (refreshed.level, refreshed.exp, Player.sc.amount, Player.weaponCollection.collection.Count) == before,

@@ -34,4 +34,26 @@ public sealed class EndpointCatalogTests : IAsyncLifetime
         }
         Assert.Equal(0, (await client.SendAsync("home/get")).Error);
     }
+
+    // Commands of features the server does not run yet refuse with the code their senders handle, or answer a query
+    // with nothing, and never touch what the player has.
+    [Theory]
+    [InlineData("guild/leave", 6001, "")]
+    [InlineData("guild/info", 1004, "")]
+    [InlineData("guild/battle/finish", 1003, "")]
+    [InlineData("expedition/weapon/equip", 1006, "")]
+    [InlineData("guild/expel/read", 0, "")]
+    [InlineData("provider/message/count", 0, "\"count\":0,\"unread\":0")]
+    [InlineData("provider/message/read", 0, "\"messages\":[]")]
+    public async Task A_command_not_open_yet_answers_as_its_senders_expect(string path, int error, string keys)
+    {
+        var client = await server.NewPlayerAsync();
+        var before = (await client.SendAsync("home/get")).Text;
+
+        var reply = await client.SendAsync(path);
+
+        Assert.Equal(error, reply.Error);
+        Assert.Contains("\"hash\":\"\"" + (keys.Length > 0 ? "," + keys : "") + "}", reply.Text);
+        Assert.Equal(before, (await client.SendAsync("home/get")).Text);
+    }
 }

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json.Nodes;
 using Velk.Server;
 using Velk.Tests.Server.Support;
+using Game = Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tests.Server.Commands;
 
@@ -42,17 +43,25 @@ public sealed class OddValueTests : IAsyncLifetime
         : null;
 
     private static IEnumerable<(string Path, Type Request)> Endpoints() =>
-        typeof(IEndpoint)
-            .Assembly.GetTypes()
-            .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(IEndpoint).IsAssignableFrom(t))
-            .Select(t =>
-            {
-                var request =
-                    t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(Endpoint<>)
-                        ? b.GetGenericArguments()[0]
-                        : typeof(RequestBase);
-                return (((IEndpoint)Activator.CreateInstance(t)!).Path, request);
-            });
+        EndpointCatalog.Discover().Endpoints.Select(e => (e.Path, RequestOf(e.GetType())));
+
+    // Handlers read their own request record or the game's; a command not open yet reads only the common keys.
+    private static Type RequestOf(Type endpoint) =>
+        endpoint.BaseType is { IsGenericType: true } b
+        && b.GetGenericTypeDefinition() is var open
+        && (open == typeof(Endpoint<>) || open == typeof(Endpoint<,>))
+            ? b.GetGenericArguments()[0]
+            : typeof(RequestBase);
+
+    // The keys every request carries are the pipeline's to check; each endpoint's own keys are odd here.
+    private static bool Common(FieldInfo field) =>
+        field.DeclaringType is { } declaring
+        && (
+            declaring == typeof(RequestBase)
+            || declaring == typeof(ConsumeRequestBase)
+            || declaring == typeof(Game.RequestBase)
+            || declaring.IsGenericType && declaring.GetGenericTypeDefinition() == typeof(Game.ConsumeRequestBase<>)
+        );
 
     [Fact]
     public async Task No_endpoint_fails_on_odd_values_in_any_field()
@@ -64,7 +73,7 @@ public sealed class OddValueTests : IAsyncLifetime
             {
                 var own = new JsonObject();
                 foreach (var field in request.GetFields(BindingFlags.Public | BindingFlags.Instance))
-                    if (field.DeclaringType != typeof(RequestBase) && field.DeclaringType != typeof(ConsumeRequestBase))
+                    if (!Common(field))
                         own[field.Name] = Odd(field.FieldType, way);
                 var reply = await client.SendAsync(path, own);
                 if (reply.Status >= 500)
@@ -80,14 +89,15 @@ public sealed class OddValueTests : IAsyncLifetime
         : type == typeof(bool) ? false
         : type.IsPrimitive || type.IsEnum ? 0
         : ListOf(type) is not null ? new JsonArray()
-        : type.IsClass && type.Assembly == typeof(IEndpoint).Assembly ? PlainObject(type)
+        : type.IsClass && (type.Assembly == typeof(IEndpoint).Assembly || type.Assembly == typeof(Game.Error).Assembly)
+            ? PlainObject(type)
         : null;
 
     private static JsonObject PlainObject(Type type)
     {
         var json = new JsonObject();
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            if (field.DeclaringType != typeof(RequestBase) && field.DeclaringType != typeof(ConsumeRequestBase))
+            if (!Common(field))
                 json[field.Name] = Plain(field.FieldType);
         return json;
     }

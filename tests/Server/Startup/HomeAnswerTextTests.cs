@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Dapper;
 using Microsoft.Data.Sqlite;
 using Velk.Server;
 using Velk.Tests.Server.Support;
@@ -30,6 +31,30 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
         server.Grant(played.PlayerId, HoldingKind.Material, 30001, 7);
         server.Grant(played.PlayerId, HoldingKind.Item, 650001, 2);
         Assert.NotEqual(0, hero);
+        File.WriteAllText(
+            Path.Combine(server.MasterFolder, "Ticket.json"),
+            """[{"id":"box_7","days":7,"firstHc":100,"defaultHc":10},{"id":"box_30","days":30,"firstHc":300,"defaultHc":30}]"""
+        );
+        // Boosts and the day's gem boxes too, one of a box the shop no longer sells and one paid another day.
+        var today = (int)
+            (
+                server.Time.Now.ToOffset(new GameServerOptions { DataFolder = "" }.RegionOffset).Date
+                - DateTime.UnixEpoch.Date
+            ).TotalDays;
+        server.Server.Save.Write(
+            (connection, transaction) =>
+                connection.Execute(
+                    """
+                    INSERT INTO boosts (player_id, kind, rate, expire_at) VALUES (@id, 'sc', 150, 1778000000),
+                      (@id, 'weaponEnhanceMaterial', 200, 1778003600);
+                    INSERT INTO gem_boxes (player_id, ticket_id, bought_day, days_paid, last_paid_day)
+                    VALUES (@id, 'box_7', @today, 2, @today), (@id, 'box_30', @today - 3, 4, @today),
+                      (@id, 'gone_box', @today, 1, @today), (@id, 'box_7', @today - 9, 5, @today - 1);
+                    """,
+                    new { id = played.PlayerId, today },
+                    transaction
+                )
+        );
 
         foreach (var player in (TestClient[])[fresh, played])
         {
@@ -39,7 +64,13 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
             var reply = await player.SendAsync("home/get");
             Assert.Equal(JsonNode.Parse(tree)!.ToJsonString(), reply.Json.ToJsonString());
         }
-        Assert.Contains("Rowan", BothWays(played.PlayerId).Tree);
+        var shown = BothWays(played.PlayerId).Tree;
+        Assert.Contains("Rowan", shown);
+        Assert.Contains("\"scExpireAt\":1778000000", shown);
+        Assert.Contains(
+            "\"gemBoxes\":[{\"amenityLabel\":\"box_30\",\"day\":4},{\"amenityLabel\":\"box_7\",\"day\":2}]",
+            shown
+        );
     }
 
     private (string Tree, string Direct) BothWays(int playerId)

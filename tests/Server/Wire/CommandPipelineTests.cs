@@ -118,6 +118,21 @@ public sealed class CommandPipelineTests : IAsyncLifetime
         Assert.Equal(0, (await client.SendAsync("get/server/time")).Error);
     }
 
+    // Home reads no keys of its own, so the pipeline's read of the common keys is all that stands here.
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("null")]
+    [InlineData("5")]
+    [InlineData("\"home\"")]
+    [InlineData("{\"msgId\":1} {}")]
+    [InlineData("{\"msgId\":1")]
+    public async Task A_body_that_is_no_json_object_is_refused_before_a_command_that_reads_nothing(string json)
+    {
+        var reply = await client.SendTextAsync("home/get", json);
+
+        Assert.Equal((400, 1003), (reply.Status, reply.Error));
+    }
+
     // A null where the command reads a list is bad input, however the handler would have met it.
     [Theory]
     [InlineData("player/guild/battle/deck/set", "{\"characterIds\":null,\"weaponIds\":[1]}")]

@@ -20,6 +20,9 @@ internal sealed class BenchServerProcess : IAsyncDisposable
         var start = SelfProcess.StartInfo("server-bench", "--serve", folder);
         start.RedirectStandardInput = true;
         start.RedirectStandardError = false;
+        // Measured as the server runs alone, not as it runs inside the game.
+        foreach (var (name, value) in Velk.Server.ServerRuntime.Environment)
+            start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the bench server did not start");
         while (process.StandardOutput.ReadLine() is { } line)
         {

@@ -16,9 +16,9 @@ namespace Velk.Tools.DevTool.Pacing;
 /// <summary>
 /// One campaign battle played by a player at the keyboard: it steers with the arrow keys' directions towards the
 /// arrow at the screen's edge, or else the nearest foe, lets go to swing once one is close, and takes its skill and
-/// special when the buttons offer them, all through the keys as a person presses them. It reads what the screen
-/// shows (the arrow, the foes in view, the buttons lit) and, where nothing is in view, walks the stage's open ground
-/// towards the nearest foe as someone who knows the stage would. The result is one line of <see cref="Report"/>.
+/// special when the buttons offer them, all through the keys as a person presses them. It reads only what the screen
+/// shows (the foes in view, the walls and shut gates between, the arrow, the buttons lit): with no foe in view it
+/// follows the arrow, and with no arrow either it stands and waits. The result is one line of <see cref="Report"/>.
 /// </summary>
 public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
 {
@@ -185,8 +185,10 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         }
         Fighting([], frame);
         // The place the battle is won at (the goal, or a capture point not yet ours) is walked to, round the walls,
-        // as its marker on the field and the arrow show it; one past a shut gate waits until the guards fall.
-        if (place is { } at && ground is not null)
+        // while its marker stands in view; out of view, the arrow leads to the goal. One past a shut gate waits until
+        // the guards fall.
+        var camera = Camera.Main;
+        if (place is { } at && ground is not null && (camera is null || InView(camera, at)))
         {
             ground.Spread(hero);
             if (ground.StepsTo(at) >= 0)
@@ -196,36 +198,36 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
                     LetGo(game);
                     return;
                 }
-                var toPlace = ground.LineClear(hero, at) ? at - hero : (ground.Waypoint(hero, at) ?? at) - hero;
+                var toPlace = ground.WayClear(hero, at) ? at - hero : (ground.Waypoint(hero, at) ?? at) - hero;
                 Steer(game, BattleInteractionPanelWidget.ToScreen(toPlace));
                 return;
             }
         }
-        if (ArrowWay(battle) is { } arrow && !arrowPassedBy)
-        {
-            Steer(game, arrow);
-            return;
-        }
-        // The nearest foe to walk to, of those in view if any; one no walk reaches (past a shut gate) is left alone.
+        // The nearest foe in view to walk to, round the walls and shut gates on the screen; one no walk reaches (past
+        // a shut gate) is left alone.
         ground?.Spread(hero);
-        var reachable = foes.Where(f => ground is null || ground.StepsTo(f.At) >= 0).ToList();
-        var camera = Camera.Main;
-        var inView = reachable.Where(f => camera is null || InView(camera, f.At)).ToList();
-        var target = (inView.Count > 0 ? inView : reachable)
+        var target = foes.Where(f => camera is null || InView(camera, f.At))
+            .Where(f => ground is null || ground.StepsTo(f.At) >= 0)
             .OrderBy(f => ground?.StepsTo(f.At) ?? 0)
             .ThenBy(f => Vector2.Distance(f.At, hero))
             .FirstOrDefault();
         walkingTo = target;
-        if (target is null)
+        if (target is not null)
         {
-            LetGo(game);
+            // Walked straight where the line is open, round the walls where it is not, as the screen shows them.
+            var way = target.At - hero;
+            if (ground is not null && !ground.WayClear(hero, target.At) && ground.Waypoint(hero, target.At) is { } next)
+                way = next - hero;
+            Steer(game, BattleInteractionPanelWidget.ToScreen(way));
             return;
         }
-        // Walked straight where the line is open, round the walls where it is not, as the screen shows them.
-        var way = target.At - hero;
-        if (ground is not null && !Open(ground, hero, target.At) && ground.Waypoint(hero, target.At) is { } next)
-            way = next - hero;
-        Steer(game, BattleInteractionPanelWidget.ToScreen(way));
+        // Nothing to fight in view: the arrow at the screen's edge is all the player has to go by.
+        if (ArrowWay(battle) is { } arrow)
+        {
+            Steer(game, arrow);
+            return;
+        }
+        LetGo(game);
     }
 
     private const float RaceLetGoReach = 1.5f;
@@ -233,7 +235,8 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
     // Close enough to a place to stand on it: a capture point fills within 3 units.
     private const float OnThePlace = 1.2f;
 
-    // The goal of a race, or the nearest capture point the party does not hold in full; null in other battles.
+    // The goal of a race, or the nearest capture point in view that the party does not hold in full; null in other
+    // battles.
     private static Vector2? Objective(BattleScene battle, Velk.Service.Pellimor.BattleEngine engine)
     {
         if (battle.battleController?.battleInteractionPanel?.Goal is { } goal)
@@ -250,6 +253,9 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             if (score.advantaging == (int)CapturePoint.Team.Offense && score.value >= score.maxValue)
                 continue;
             var at = new Vector2(o.positionCenter.X, o.positionCenter.Y);
+            // Only the points on the screen are seen; the arrow leads to the others.
+            if (Camera.Main is { } camera && !InView(camera, at))
+                continue;
             if (nearest is null || Vector2.Distance(at, hero) < Vector2.Distance(nearest.Value, hero))
                 nearest = at;
         }
@@ -265,12 +271,10 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
     private int fightingSince = -1;
     private int killsAtFightStart;
 
-    // The hero's place a while ago, to tell a walk that gains nothing: then the arrow and the foe walked to are
-    // given up for a while too, and the nearest other foe is walked to.
+    // The hero's place a while ago, to tell a walk that gains nothing: then the foe walked to is given up for a
+    // while too, and the nearest other foe in view is walked to, or the arrow followed.
     private Vector2 walkedFrom;
     private int walkedSince = -1;
-    private bool arrowPassedBy;
-    private int arrowPassedUntil;
     private Foe? walkingTo;
 
     private void Fighting(List<Foe> foes, int frame)
@@ -289,8 +293,6 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
 
     private void GiveUpWhereNothingComes(Velk.Service.Pellimor.BattleEngine engine, Vector2 hero, int frame)
     {
-        if (arrowPassedBy && arrowPassedUntil < frame)
-            arrowPassedBy = false;
         if (fightingSince >= 0 && frame - fightingSince > GiveUpFrames)
         {
             if (engine.CurrentStatus.killCount == killsAtFightStart)
@@ -305,7 +307,6 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         }
         if (frame - walkedSince <= GiveUpFrames)
             return;
-        (arrowPassedBy, arrowPassedUntil) = (true, frame + PassByFrames);
         if (walkingTo is { } target)
             passedBy[target.Index] = frame + PassByFrames;
         (walkedFrom, walkedSince) = (hero, frame);

@@ -120,7 +120,7 @@ public sealed partial class BattleController : PellimorViewController
     private bool isGuildFortStage;
     private BattleInfo? battleInfo;
 
-    // Counts the last foes of a battle won by defeating them all; null in other battles.
+    // Leads the arrow to the next foe, or the captain, and counts the foes left; null in battles won otherwise.
     private FoesLeftGuide? foesLeft;
 
     /// <summary>The player retired through the pause menu.</summary>
@@ -274,7 +274,7 @@ public sealed partial class BattleController : PellimorViewController
         if (battleInteractionPanel is not null)
             battleInteractionPanel.Goal = info.IsReachDestinationBattle() ? info.goal : null;
         stageGround = StageGround.Parse(info.groundsJson);
-        foesLeft = FoesLeftGuide.Guides(info) ? new FoesLeftGuide(stageGround) : null;
+        foesLeft = FoesLeftGuide.For(info, stageGround);
         enemyNamePlateWidget?.SceneObject.SetActive(info.IsGuildBattle());
         if (info.IsGuildBattle())
             enemyNamePlateWidget?.Initialize(info);
@@ -350,12 +350,13 @@ public sealed partial class BattleController : PellimorViewController
             return;
         var map = MapEngine.SharedInstance();
         System.Numerics.Vector2? hero = map.TryGetControlCharacterGround(out var ground) ? ground : null;
-        if (foesLeft.Update(engine.Objects, hero) is { } left)
+        var arrowShown = battleInteractionPanel?.defenseTargetArrow?.SceneObject.ActiveSelf == true;
+        if (foesLeft.Update(engine.Objects, hero, arrowShown) is { } left)
             Notices.TellCount(FoesLeftGuide.FoesLeftKey, left);
         if (battleInteractionPanel is not null)
         {
-            battleInteractionPanel.LastFoe = foesLeft.Nearest;
-            battleInteractionPanel.LastFoeWay =
+            battleInteractionPanel.GuideTarget = foesLeft.Target;
+            battleInteractionPanel.GuideWay =
                 foesLeft.Way is { } way && hero is { } at
                     ? (new System.Numerics.Vector3(at.X, 0f, at.Y) * GridPosition.MAP_SCALE, way)
                     : null;

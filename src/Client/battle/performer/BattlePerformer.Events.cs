@@ -2,7 +2,7 @@ using Velk.Engine;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Records;
-using EventType = Velk.Service.Pellimor.Master.GameEvent.GameEventType;
+using EventType = Velk.Simulation.Records.GameEventType;
 
 namespace Velk.Service.Pellimor.Map;
 

@@ -414,6 +414,10 @@ public sealed class ModalWindowMSkillDetailWidget : ModalWindowWidget
         node.lockDescription.Value = "";
         node.lockDescription.SceneObject.SetActive(false);
         node.awakenDescription.SceneObject.SetActive(false);
+        // Only a hero's attacks are counted at a luck; other rows keep the line hidden.
+        node.luckLine.SetActive(false);
+        if (charaData is { } chara)
+            node.SetCharacterLuckValue(chara.luckLevel);
     }
 
     public void AddCharaPassiveSkillListItem(

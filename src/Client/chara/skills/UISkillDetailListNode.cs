@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
@@ -36,6 +37,13 @@ public sealed class UISkillDetailListNode : Widget
     [Bound]
     public Text skillLevelLabel = null!;
 
+    /// <summary>The line under a hero's attacks that names the luck their figures are counted at.</summary>
+    [Bound]
+    public SceneObject luckLine = null!;
+
+    [Bound]
+    public Text luckValue = null!;
+
     [Bound]
     public Text awakenDescription = null!;
 
@@ -62,6 +70,16 @@ public sealed class UISkillDetailListNode : Widget
         passiveSkill.SetActive(!active);
     }
 
+    /// <summary>Shows the luck the row's attacks are counted at; at the cap it reads as the most there is.</summary>
+    public void SetCharacterLuckValue(int luck)
+    {
+        luckLine.SetActive(true);
+        luckValue.Value =
+            luck >= Pellimor.Master.MasterParameter.GetValue("chara_luck_max", 0)
+                ? Pellimor.Master.MasterText.Localize("ui_max_text")
+                : luck.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>
     /// A hero's change attack at a skill level, with the power it strikes with there (in the raise colour when
     /// <paramref name="upgraded"/>), above its special attack, whose figures are those of the hero's luck. The icon
@@ -83,6 +101,7 @@ public sealed class UISkillDetailListNode : Widget
         // The special's description holds its figures as placeholders, which only its own filling replaces.
         specialSkillDescription.Value =
             special?.GetDescription(luckLevel, Pellimor.Master.MasterParameter.GetValue("chara_luck_max", 0)) ?? "";
+        SetCharacterLuckValue(luckLevel);
         var power = active is null
             ? 0
             : (int)

@@ -5,87 +5,69 @@ namespace Velk.Service.Pellimor.GameData;
 public sealed partial class Player
 {
     /// <summary>Reports the guild joined at once (an auto-approving guild), or 0 while the request waits.</summary>
-    public void RequestJoinGuild(GuildJoinRequest request, Action<ErrorCode, int>? onFinish)
-    {
-        var command = new ServerAPI.GuildJoinRequest();
-        command.request.guildId = request.guildId;
-        command.onReceiveResponse = response =>
-        {
-            var echo = response.success ? JsonData.Member(GuildJson.Top(response), "guild") : null;
-            UpdateMembership(echo);
-            onFinish?.Invoke(
-                response.error switch
+    public void RequestJoinGuild(GuildJoinRequest request, Action<ErrorCode, int>? onFinish) =>
+        Send(
+            new ServerAPI.GuildJoinRequest { request = { guildId = request.guildId } },
+            (code, answer) =>
+            {
+                var echo = code == ErrorCode.Ok ? JsonData.Member(GuildJson.Top(answer), "guild") : null;
+                UpdateMembership(echo);
+                onFinish?.Invoke(code, GuildJson.Int(echo, "id"));
+            },
+            error =>
+                error switch
                 {
-                    Error.NONE => ErrorCode.Ok,
                     Error.GUILD_IS_FULL => ErrorCode.GuildIsFull,
                     Error.GUILD_MEMBER => ErrorCode.GuildMember,
                     Error.GUILD_JOIN_REQUEST_DUPLICATED => ErrorCode.GuildJoinRequestDuplicated,
                     Error.GUILD_NOT_FOUND => ErrorCode.GuildNotFound,
                     Error.GUILD_JOIN_REQUEST_IS_FULL => ErrorCode.GuildJoinRequestIsFull,
-                    _ => ErrorCode.Unknown,
-                },
-                GuildJson.Int(echo, "id")
-            );
-        };
-        Send(command);
-    }
+                    _ => null,
+                }
+        );
 
-    public void CancelRequestJoinGuild(GuildJoinRequest request, Action<ErrorCode>? onFinish)
-    {
-        var command = new GuildJoinRequestCancel();
-        command.request.requestId = request.id;
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
-                UpdateMembership(JsonData.Member(GuildJson.Top(response), "guild"));
-            onFinish?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.NotFound);
-        };
-        Send(command);
-    }
+    public void CancelRequestJoinGuild(GuildJoinRequest request, Action<ErrorCode>? onFinish) =>
+        Send(
+            new GuildJoinRequestCancel { request = { requestId = request.id } },
+            (code, answer) => AnswerMembership(code, answer, onFinish),
+            _ => ErrorCode.NotFound
+        );
 
-    public void ApproveJoinGuild(GuildJoinRequest request, Action<ErrorCode>? onFinish)
-    {
-        var command = new GuildJoinApprove();
-        command.request.approveePlayerId = request.playerId;
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
-                UpdateMembership(JsonData.Member(GuildJson.Top(response), "guild"));
-            onFinish?.Invoke(
-                response.error switch
+    public void ApproveJoinGuild(GuildJoinRequest request, Action<ErrorCode>? onFinish) =>
+        Send(
+            new GuildJoinApprove { request = { approveePlayerId = request.playerId } },
+            (code, answer) => AnswerMembership(code, answer, onFinish),
+            error =>
+                error switch
                 {
-                    Error.NONE => ErrorCode.Ok,
                     Error.DATA_NOT_FOUND => ErrorCode.NotFound,
                     Error.GUILD_OWNER => ErrorCode.GuildOwner,
                     Error.GUILD_IS_FULL => ErrorCode.GuildIsFull,
                     Error.GUILD_MEMBER_ROLE_NO_PERMISSION => ErrorCode.NoPermission,
                     Error.GUILD_MEMBER => ErrorCode.GuildMember,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        };
-        Send(command);
-    }
+        );
 
-    public void RejectJoinGuild(GuildJoinRequest request, Action<ErrorCode>? onFinish)
-    {
-        var command = new GuildJoinReject();
-        command.request.requesterPlayerId = request.playerId;
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
-                UpdateMembership(JsonData.Member(GuildJson.Top(response), "guild"));
-            onFinish?.Invoke(
-                response.error switch
+    public void RejectJoinGuild(GuildJoinRequest request, Action<ErrorCode>? onFinish) =>
+        Send(
+            new GuildJoinReject { request = { requesterPlayerId = request.playerId } },
+            (code, answer) => AnswerMembership(code, answer, onFinish),
+            error =>
+                error switch
                 {
-                    Error.NONE => ErrorCode.Ok,
                     Error.DATA_NOT_FOUND => ErrorCode.NotFound,
                     Error.GUILD_MEMBER_ROLE_NO_PERMISSION => ErrorCode.NoPermission,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        };
-        Send(command);
+        );
+
+    // A handled request answers with the guild as it now stands.
+    private void AnswerMembership(ErrorCode code, ResponseBase answer, Action<ErrorCode>? onFinish)
+    {
+        if (code == ErrorCode.Ok)
+            UpdateMembership(JsonData.Member(GuildJson.Top(answer), "guild"));
+        onFinish?.Invoke(code);
     }
 
     /// <summary>The requests the player has sent; the answer always replaces <see cref="guildJoinRequestList"/>.</summary>

@@ -86,7 +86,4 @@ public sealed partial class Player
         };
         Send(command);
     }
-
-    /// <summary>Queues a command on the one command engine; its completion runs on a later frame.</summary>
-    internal static void Send(ICommand command) => CommunicationEngine.GetInstance().AddCommand(command);
 }

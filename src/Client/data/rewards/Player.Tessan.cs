@@ -37,65 +37,58 @@ public sealed partial class Player
         return false;
     }
 
-    public void UpdateTessanInfo(Action<ErrorCode>? onFinish)
-    {
-        var command = new PlayerTessanInfo();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+    public void UpdateTessanInfo(Action<ErrorCode>? onFinish) =>
+        Send(
+            new PlayerTessanInfo(),
+            (code, answer) =>
             {
-                onFinish?.Invoke(ErrorCode.Unknown);
-                return;
+                if (code == ErrorCode.Ok)
+                {
+                    SetChaosCore(answer.chaosCore);
+                    activatedTessanIds_ = [.. answer.activatedTessanIds.Distinct()];
+                }
+                onFinish?.Invoke(code);
             }
-            SetChaosCore(response.chaosCore);
-            activatedTessanIds_ = [.. response.activatedTessanIds.Distinct()];
-            onFinish?.Invoke(ErrorCode.Ok);
-        };
-        Send(command);
-    }
+        );
 
     public void ActivateTessanPanel(PlayerTessan.Element data, Action<ErrorCode>? onFinish)
     {
-        var command = new PlayerTessanActivate();
-        command.request.tessanId = data.id;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Send(
+            new PlayerTessanActivate { request = { tessanId = data.id } },
+            (code, response) =>
             {
-                onFinish?.Invoke(ErrorCode.Unknown);
-                return;
+                if (code != ErrorCode.Ok)
+                {
+                    onFinish?.Invoke(code);
+                    return;
+                }
+                SetChaosCore(response.chaosCore);
+                switch (data.tessanIncentiveType)
+                {
+                    case 3:
+                        ReloadDecksFromHome();
+                        break;
+                    case 1:
+                    case 2:
+                        lastStaminaGetSetverTime = ServerTime.now;
+                        stamina_ = response.stamina;
+                        nextStaminaGainSec_ = response.staminaNextSec;
+                        maxStamina_ = response.maxStamina;
+                        OnStaminaFullRecoverDurationChanged(response.staminaFullRecoverySec);
+                        break;
+                }
+                // A premium or coin panel changes the wallet on the server; the answer says what it holds now.
+                if (response.hc >= 0)
+                    hc.Set(response.hc);
+                if (response.sc >= 0)
+                    sc.Set(response.sc);
+                ActivateTessan(data.id);
+                onFinish?.Invoke(ErrorCode.Ok);
             }
-            SetChaosCore(response.chaosCore);
-            switch (data.tessanIncentiveType)
-            {
-                case 3:
-                    ReloadDecksFromHome();
-                    break;
-                case 1:
-                case 2:
-                    lastStaminaGetSetverTime = ServerTime.now;
-                    stamina_ = response.stamina;
-                    nextStaminaGainSec_ = response.staminaNextSec;
-                    maxStamina_ = response.maxStamina;
-                    OnStaminaFullRecoverDurationChanged(response.staminaFullRecoverySec);
-                    break;
-            }
-            // A premium or coin panel changes the wallet on the server; the answer says what it holds now.
-            if (response.hc >= 0)
-                hc.Set(response.hc);
-            if (response.sc >= 0)
-                sc.Set(response.sc);
-            ActivateTessan(data.id);
-            onFinish?.Invoke(ErrorCode.Ok);
-        };
-        Send(command);
+        );
     }
 
     /// <summary>A deck panel changes the decks on the server; the home answer carries them anew.</summary>
-    private void ReloadDecksFromHome()
-    {
-        var home = new HomeGet();
-        home.onReceiveResponse = response => ReplaceCharacterDecks(JsonData.Parse(response.json));
-        Send(home);
-    }
+    private void ReloadDecksFromHome() =>
+        Send(new HomeGet(), (_, answer) => ReplaceCharacterDecks(JsonData.Parse(answer.json)));
 }

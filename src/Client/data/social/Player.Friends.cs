@@ -12,126 +12,105 @@ public sealed partial class Player
 
     public int GetFriendApproveCountMax() => MasterParameter.GetValue("friend_approve_count_max", 0);
 
-    public void GetFriendCount(Action<ErrorCode, FriendCount>? onFinish)
-    {
-        var command = new ServerAPI.FriendCount();
-        command.onReceiveResponse = response =>
-        {
-            var count = new FriendCount();
-            if (response.count is { } c)
+    public void GetFriendCount(Action<ErrorCode, FriendCount>? onFinish) =>
+        Send(
+            new ServerAPI.FriendCount(),
+            (_, answer) =>
             {
-                count.friends = Math.Max(c.friends, 0);
-                count.requests = Math.Max(c.requests, 0);
-                count.approvals = Math.Max(c.approvals, 0);
-                count.helperHcBonus = Math.Max(c.helperHcBonus, 0);
+                var count = new FriendCount();
+                if (answer.count is { } c)
+                {
+                    count.friends = Math.Max(c.friends, 0);
+                    count.requests = Math.Max(c.requests, 0);
+                    count.approvals = Math.Max(c.approvals, 0);
+                    count.helperHcBonus = Math.Max(c.helperHcBonus, 0);
+                }
+                onFinish?.Invoke(ErrorCode.Ok, count);
             }
-            onFinish?.Invoke(ErrorCode.Ok, count);
-        };
-        Send(command);
-    }
+        );
 
     /// <summary>Players by id or name, most recently seen first.</summary>
-    public void SearchFriend(int targetPlayerId, string name, Action<ErrorCode, List<Friend>>? onFinish)
-    {
-        var command = new FriendSearch();
-        command.request.targetPlayerId = targetPlayerId;
-        command.request.name = name;
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(
-                FriendListCode(response.error),
-                ReadFriends(response, withCreatedAt: false, slotLevels: false, byCreation: false)
-            );
-        Send(command);
-    }
+    public void SearchFriend(int targetPlayerId, string name, Action<ErrorCode, List<Friend>>? onFinish) =>
+        Send(
+            new FriendSearch { request = { targetPlayerId = targetPlayerId, name = name } },
+            (code, answer) =>
+                onFinish?.Invoke(code, ReadFriends(answer, withCreatedAt: false, slotLevels: false, byCreation: false)),
+            FriendRefusal
+        );
 
     /// <summary>The player's own pending requests, newest first.</summary>
-    public void GetFriendRequestList(Action<ErrorCode, List<Friend>>? onFinish)
-    {
-        var command = new FriendRequestList();
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(FriendListCode(response.error), ReadFriends(response, true, slotLevels: true, true));
-        Send(command);
-    }
+    public void GetFriendRequestList(Action<ErrorCode, List<Friend>>? onFinish) =>
+        Send(
+            new FriendRequestList(),
+            (code, answer) => onFinish?.Invoke(code, ReadFriends(answer, true, slotLevels: true, true)),
+            FriendRefusal
+        );
 
     /// <summary>Requests received and waiting for approval, newest first.</summary>
-    public void GetFriendApproveList(Action<ErrorCode, List<Friend>>? onFinish)
-    {
-        var command = new FriendApproveList();
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(FriendListCode(response.error), ReadFriends(response, true, slotLevels: false, true));
-        Send(command);
-    }
+    public void GetFriendApproveList(Action<ErrorCode, List<Friend>>? onFinish) =>
+        Send(
+            new FriendApproveList(),
+            (code, answer) => onFinish?.Invoke(code, ReadFriends(answer, true, slotLevels: false, true)),
+            FriendRefusal
+        );
 
-    public void GetFriendList(Action<ErrorCode, List<Friend>>? onFinish)
-    {
-        var command = new FriendList();
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(FriendListCode(response.error), ReadFriends(response, true, slotLevels: false, true));
-        Send(command);
-    }
+    public void GetFriendList(Action<ErrorCode, List<Friend>>? onFinish) =>
+        Send(
+            new FriendList(),
+            (code, answer) => onFinish?.Invoke(code, ReadFriends(answer, true, slotLevels: false, true)),
+            FriendRefusal
+        );
 
-    public void RequestFriend(int targetPlayerId, Action<ErrorCode>? onFinish)
-    {
-        var command = new FriendRequest();
-        command.request.targetPlayerId = targetPlayerId;
-        command.onReceiveResponse = response =>
-        {
-            var error = (int)response.error;
-            // The seven friend-rule refusals map in order onto their own codes.
-            var code = error is >= 10100 and <= 10106 ? (ErrorCode)(error - 10075) : FriendListCode(response.error);
-            onFinish?.Invoke(code);
-        };
-        Send(command);
-    }
+    // The seven friend-rule refusals map in order onto their own codes.
+    public void RequestFriend(int targetPlayerId, Action<ErrorCode>? onFinish) =>
+        Send(
+            new FriendRequest { request = { targetPlayerId = targetPlayerId } },
+            (code, _) => onFinish?.Invoke(code),
+            error =>
+                error is >= Error.FRIEND_DUPLICATED and <= Error.TARGET_FRIEND_REQUEST_IS_FULL
+                    ? (ErrorCode)((int)error - 10075)
+                    : FriendRefusal(error)
+        );
 
-    public void CancelFriendRequest(int targetPlayerId, Action<ErrorCode>? onFinish)
-    {
-        var command = new FriendRequestCancel();
-        command.request.targetPlayerId = targetPlayerId;
-        command.onReceiveResponse = response => onFinish?.Invoke(FriendListCode(response.error));
-        Send(command);
-    }
+    public void CancelFriendRequest(int targetPlayerId, Action<ErrorCode>? onFinish) =>
+        Send(
+            new FriendRequestCancel { request = { targetPlayerId = targetPlayerId } },
+            (code, _) => onFinish?.Invoke(code),
+            FriendRefusal
+        );
 
-    public void ApproveFriendRequest(int targetPlayerId, Action<ErrorCode>? onFinish)
-    {
-        var command = new FriendApprove();
-        command.request.targetPlayerId = targetPlayerId;
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(
-                response.error switch
+    public void ApproveFriendRequest(int targetPlayerId, Action<ErrorCode>? onFinish) =>
+        Send(
+            new FriendApprove { request = { targetPlayerId = targetPlayerId } },
+            (code, _) => onFinish?.Invoke(code),
+            error =>
+                error switch
                 {
                     Error.FRIEND_DUPLICATED => ErrorCode.FriendDuplicated,
                     Error.FRIEND_IS_FULL => ErrorCode.FriendIsFull,
                     Error.TARGET_FRIEND_IS_FULL => ErrorCode.TargetFriendIsFull,
-                    _ => FriendListCode(response.error),
+                    _ => FriendRefusal(error),
                 }
-            );
-        Send(command);
-    }
+        );
 
-    public void RejectFriendRequest(int targetPlayerId, Action<ErrorCode>? onFinish)
-    {
-        var command = new FriendReject();
-        command.request.targetPlayerId = targetPlayerId;
-        command.onReceiveResponse = response => onFinish?.Invoke(FriendListCode(response.error));
-        Send(command);
-    }
+    public void RejectFriendRequest(int targetPlayerId, Action<ErrorCode>? onFinish) =>
+        Send(
+            new FriendReject { request = { targetPlayerId = targetPlayerId } },
+            (code, _) => onFinish?.Invoke(code),
+            FriendRefusal
+        );
 
-    public void BreakFriend(int targetPlayerId, Action<ErrorCode>? onFinish)
-    {
-        var command = new FriendBreak();
-        command.request.targetPlayerId = targetPlayerId;
-        command.onReceiveResponse = response => onFinish?.Invoke(FriendListCode(response.error));
-        Send(command);
-    }
+    public void BreakFriend(int targetPlayerId, Action<ErrorCode>? onFinish) =>
+        Send(
+            new FriendBreak { request = { targetPlayerId = targetPlayerId } },
+            (code, _) => onFinish?.Invoke(code),
+            FriendRefusal
+        );
 
-    private static ErrorCode FriendListCode(Error error) =>
-        error switch
-        {
-            Error.NONE => ErrorCode.Ok,
-            Error.PLAYER_NOT_FOUND or Error.DATA_NOT_FOUND or Error.PLAYER_CHARACTER_NOT_FOUND => ErrorCode.NotFound,
-            _ => ErrorCode.Unknown,
-        };
+    private static ErrorCode? FriendRefusal(Error error) =>
+        error is Error.PLAYER_NOT_FOUND or Error.DATA_NOT_FOUND or Error.PLAYER_CHARACTER_NOT_FOUND
+            ? ErrorCode.NotFound
+            : null;
 
     /// <summary>
     /// The listed players; an error gives an empty list. The character takes its master rows and level first,

@@ -147,98 +147,68 @@ public sealed partial class Player
         return weapon;
     }
 
-    public void SetPlayerLeader(int playerId, int characterId, Action<ErrorCode>? onFinish)
-    {
-        var command = new PlayerLeaderSet();
-        command.request.playerId = playerId;
-        command.request.characterId = characterId;
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(
-                response.error switch
-                {
-                    Error.NONE => ErrorCode.Ok,
-                    Error.PLAYER_NOT_FOUND or Error.PLAYER_CHARACTER_NOT_FOUND => ErrorCode.NotFound,
-                    _ => ErrorCode.Unknown,
-                }
-            );
-        Send(command);
-    }
+    public void SetPlayerLeader(int playerId, int characterId, Action<ErrorCode>? onFinish) =>
+        Send(
+            new PlayerLeaderSet { request = { playerId = playerId, characterId = characterId } },
+            (code, _) => onFinish?.Invoke(code),
+            error => error is Error.PLAYER_NOT_FOUND or Error.PLAYER_CHARACTER_NOT_FOUND ? ErrorCode.NotFound : null
+        );
 
     /// <summary>A failed fetch clears the stored profile.</summary>
-    public void GetPlayerMultiProfile(int playerId, Action<ErrorCode, MultiProfile?>? onFinish)
-    {
-        var command = new PlayerMultiProfileGet();
-        command.request.playerId = playerId;
-        command.onReceiveResponse = response =>
-        {
-            MultiProfile? profile = null;
-            if (response.success)
-                profile = new MultiProfile { playerId = response.playerId, characterId = response.characterId };
-            else
-                Debug.LogError("unexpected error " + response.error);
-            multiProfile = profile;
-            onFinish?.Invoke(profile is null ? ErrorCode.Unknown : ErrorCode.Ok, profile);
-        };
-        Send(command);
-    }
+    public void GetPlayerMultiProfile(int playerId, Action<ErrorCode, MultiProfile?>? onFinish) =>
+        Send(
+            new PlayerMultiProfileGet { request = { playerId = playerId } },
+            (code, answer) =>
+            {
+                multiProfile =
+                    code == ErrorCode.Ok
+                        ? new MultiProfile { playerId = answer.playerId, characterId = answer.characterId }
+                        : null;
+                onFinish?.Invoke(code, multiProfile);
+            }
+        );
 
     /// <summary>The stored profile changes only once the server has taken the change.</summary>
-    public void SetPlayerMultiProfile(int characterId, Action<ErrorCode>? onFinish)
-    {
-        var command = new PlayerMultiProfileSet();
-        command.request.playerId = GetId();
-        command.request.characterId = characterId;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+    public void SetPlayerMultiProfile(int characterId, Action<ErrorCode>? onFinish) =>
+        Send(
+            new PlayerMultiProfileSet { request = { playerId = GetId(), characterId = characterId } },
+            (code, _) =>
             {
-                Debug.LogError("unexpected error " + response.error);
-                onFinish?.Invoke(ErrorCode.Unknown);
-                return;
+                if (code == ErrorCode.Ok)
+                {
+                    multiProfile ??= new MultiProfile();
+                    multiProfile.SetPlayerId(GetId());
+                    multiProfile.SetCharacterId(characterId);
+                }
+                onFinish?.Invoke(code);
             }
-            multiProfile ??= new MultiProfile();
-            multiProfile.SetPlayerId(GetId());
-            multiProfile.SetCharacterId(characterId);
-            onFinish?.Invoke(ErrorCode.Ok);
-        };
-        Send(command);
-    }
+        );
 
-    public void GetPlayerMultiGveProfile(int playerId, Action<ErrorCode, MultiGveProfile?>? onFinish)
-    {
-        var command = new PlayerMultiGveProfileGet();
-        command.request.playerId = playerId;
-        command.onReceiveResponse = response =>
-        {
-            MultiGveProfile? profile = null;
-            if (response.success)
-                profile = new MultiGveProfile { playerId = response.playerId, characterId = response.characterId };
-            else
-                Debug.LogError("unexpected error " + response.error);
-            multiGveProfile = profile;
-            onFinish?.Invoke(profile is null ? ErrorCode.Unknown : ErrorCode.Ok, profile);
-        };
-        Send(command);
-    }
-
-    public void SetPlayerMultiGveProfile(int characterId, Action<ErrorCode>? onFinish)
-    {
-        var command = new PlayerMultiGveProfileSet();
-        command.request.playerId = GetId();
-        command.request.characterId = characterId;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+    public void GetPlayerMultiGveProfile(int playerId, Action<ErrorCode, MultiGveProfile?>? onFinish) =>
+        Send(
+            new PlayerMultiGveProfileGet { request = { playerId = playerId } },
+            (code, answer) =>
             {
-                Debug.LogError("unexpected error " + response.error);
-                onFinish?.Invoke(ErrorCode.Unknown);
-                return;
+                multiGveProfile =
+                    code == ErrorCode.Ok
+                        ? new MultiGveProfile { playerId = answer.playerId, characterId = answer.characterId }
+                        : null;
+                onFinish?.Invoke(code, multiGveProfile);
             }
-            multiGveProfile ??= new MultiGveProfile();
-            multiGveProfile.SetPlayerId(GetId());
-            multiGveProfile.SetCharacterId(characterId);
-            onFinish?.Invoke(ErrorCode.Ok);
-        };
-        Send(command);
-    }
+        );
+
+    public void SetPlayerMultiGveProfile(int characterId, Action<ErrorCode>? onFinish) =>
+        Send(
+            new PlayerMultiGveProfileSet { request = { playerId = GetId(), characterId = characterId } },
+            (code, _) =>
+            {
+                if (code == ErrorCode.Ok)
+                {
+                    multiGveProfile ??= new MultiGveProfile();
+                    multiGveProfile.SetPlayerId(GetId());
+                    multiGveProfile.SetCharacterId(characterId);
+                }
+                onFinish?.Invoke(code);
+            }
+        );
 }

@@ -48,6 +48,11 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
             if (addCharaButton.Transform.FindDeep("addCharaLabel")?.GetComponent<UIText>() is { } label)
                 label.SetLocalizeTextID(forHelper ? "helper_list_title" : "status_choose_character");
         }
+        if (emptyAddCharaButton.IsAlive())
+            emptyAddCharaButton.SceneObject.SetActive(tappable);
+        // The plus promises a tap: a slot nobody can fill here shows only that it is free.
+        if (emptyRoot.Transform.FindDeep("emptyMark") is { } mark)
+            mark.SceneObject.SetActive(tappable);
         ShowPortrait(false);
         specialEffectLabel.SetActive(false);
         specialEffectEvent.SetActive(false);

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
@@ -13,17 +14,19 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
             if (character is not null)
                 action?.Invoke(index, character);
         };
-        if (addCharaButton.IsAlive())
-            addCharaButton.onUpAction = () =>
+        void Add()
+        {
+            if (isHelperSlot)
             {
-                if (isHelperSlot)
-                {
-                    if (helper is null)
-                        ChooseHelper?.Invoke();
-                }
-                else
-                    action?.Invoke(index, character);
-            };
+                if (helper is null)
+                    ChooseHelper?.Invoke();
+            }
+            else
+                action?.Invoke(index, character);
+        }
+        foreach (var button in (UIButton?[])[addCharaButton, emptyAddCharaButton])
+            if (button.IsAlive())
+                button.onUpAction = Add;
     }
 
     public void SetOnWeaponChange(Action<int, IWeapon?>? action)

@@ -123,6 +123,10 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
     [Bound(Optional = true)]
     public UIButton? addCharaButton;
 
+    /// <summary>The whole empty face, so that a tap anywhere on a free slot fills it as its button does.</summary>
+    [Bound(Optional = true)]
+    public UIButton? emptyAddCharaButton;
+
     [Bound]
     public SceneObject specialEffectLabel = null!;
 

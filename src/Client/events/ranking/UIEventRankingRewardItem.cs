@@ -170,15 +170,6 @@ public sealed class UIEventRankingRewardItem : Component
         num.Value = UIUtility.QuantityText(quantity);
     }
 
-    private static IEnumerable<(EventRankingReward.Category, int, int)> Slots(EventRankingReward.Element r)
-    {
-        yield return ((EventRankingReward.Category)r.category1, r.quantity1, r.rewardId1);
-        yield return ((EventRankingReward.Category)r.category2, r.quantity2, r.rewardId2);
-        yield return ((EventRankingReward.Category)r.category3, r.quantity3, r.rewardId3);
-        yield return ((EventRankingReward.Category)r.category4, r.quantity4, r.rewardId4);
-        yield return ((EventRankingReward.Category)r.category5, r.quantity5, r.rewardId5);
-        yield return ((EventRankingReward.Category)r.category6, r.quantity6, r.rewardId6);
-        yield return ((EventRankingReward.Category)r.category7, r.quantity7, r.rewardId7);
-        yield return ((EventRankingReward.Category)r.category8, r.quantity8, r.rewardId8);
-    }
+    private static IEnumerable<(EventRankingReward.Category, int, int)> Slots(EventRankingReward.Element r) =>
+        r.RewardSlots().Select(s => ((EventRankingReward.Category)s.category, s.quantity, s.rewardId));
 }

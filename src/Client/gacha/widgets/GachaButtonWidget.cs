@@ -20,18 +20,6 @@ public sealed class GachaButtonWidget : Widget
     [Bound(Optional = true)]
     public UIText? gachaConjunction;
 
-    /// <summary>A full price, struck through, shown before the price charged; none hides it.</summary>
-    [Bound(Optional = true)]
-    public UIText? priceOriginal;
-
-    public void ShowOriginalPrice(string? price)
-    {
-        if (priceOriginal is null)
-            return;
-        priceOriginal.SceneObject.SetActive(price is not null);
-        priceOriginal.Value = price ?? "";
-    }
-
     public void Init(string price, string summonText, string countText, string conjunctionText)
     {
         if (priceValue is not null)

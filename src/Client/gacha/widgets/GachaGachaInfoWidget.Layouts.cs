@@ -98,11 +98,17 @@ public sealed partial class GachaGachaInfoWidget
         SetStepUpGachaMode();
         if (multipleGacha is { } multiple)
         {
-            // The button names what this step charges; a step below the summon's full price shows that price
-            // struck through beside it, so the price paid is never only in the balloon above.
-            stepUpMulti?.Init(Plain(multiple.requiredHc), SummonText, CountText(GACHA_COUNT_MULTI), Conjunction);
+            // The button names the summon's full price; a step below it strikes that price through, and the pill
+            // beside the step says what this step charges.
+            stepUpMulti?.Init(
+                Plain(multiple.masterGachaSpec.hc),
+                SummonText,
+                CountText(GACHA_COUNT_MULTI),
+                Conjunction
+            );
             var discounted = multiple.requiredHc < multiple.masterGachaSpec.hc;
-            stepUpMulti?.ShowOriginalPrice(discounted ? Plain(multiple.masterGachaSpec.hc) : null);
+            discountLine1?.SetActive(discounted);
+            discountLine2?.SetActive(discounted);
             if (stepUpNum is not null)
                 stepUpNum.Value = string.Format(
                     CultureInfo.InvariantCulture,
@@ -115,11 +121,9 @@ public sealed partial class GachaGachaInfoWidget
             {
                 if (string.IsNullOrEmpty(service.buttonBalloon))
                 {
-                    // The button already shows the step's price beside the struck full one, so the pill gives
-                    // the saving rather than the same figure again.
                     priceDescription?.SetActive(discounted);
                     if (priceDescriptionDiscountValue is not null)
-                        priceDescriptionDiscountValue.Value = Plain(multiple.masterGachaSpec.hc - multiple.requiredHc);
+                        priceDescriptionDiscountValue.Value = Plain(multiple.requiredHc);
                 }
                 else
                 {

@@ -56,6 +56,13 @@ public sealed partial class GachaGachaInfoWidget : Widget
     [Bound(Optional = true)]
     public UIText? stepUpNum;
 
+    /// <summary>The two strokes through the 11-draw's full price while a step charges less.</summary>
+    [Bound(Optional = true)]
+    public SceneObject? discountLine1;
+
+    [Bound(Optional = true)]
+    public SceneObject? discountLine2;
+
     [Bound(Optional = true)]
     public SceneObject? contentsDescription;
 

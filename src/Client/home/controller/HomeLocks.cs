@@ -40,10 +40,9 @@ public static class HomeLocks
             is not ModalWindowTypeXController window
         )
             return;
-        var suffix = feature is { } type ? TutorialManager.LockSuffix(type) : null;
         window.SetMessageOKMode(
             MasterText.Localize(NotOpenTitleKey),
-            MasterText.Localize(NotOpenMessagePrefix + (suffix ?? "place")),
+            MasterText.Localize(NotOpenMessageKey(feature)),
             MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.None,
             () => { },
@@ -63,7 +62,12 @@ public static class HomeLocks
         button.Disable();
         ShowLockMark(button, true);
         button.onUnteractableDownAction = () => ShowNotOpenMessage(feature);
+        LockedReason.Mark(button, NotOpenTitleKey, NotOpenMessageKey(feature));
     }
+
+    /// <summary>The text key of the notice that a place is still to come.</summary>
+    public static string NotOpenMessageKey(TutorialManager.FunctionType? feature) =>
+        NotOpenMessagePrefix + ((feature is { } type ? TutorialManager.LockSuffix(type) : null) ?? "place");
 
     /// <summary>
     /// Greys a locked button, locks it and makes a press on it explain the lock; an open one works normally. An
@@ -82,6 +86,15 @@ public static class HomeLocks
         button.onUnteractableDownAction = lockSuffix is null
             ? () => ShowLockMessage(feature)
             : () => TutorialManager.ShowLockNotice(lockSuffix);
+        if (open)
+            LockedReason.Clear(button);
+        else
+        {
+            var (title, message) = lockSuffix is null
+                ? TutorialManager.LockNoticeKeys(feature)
+                : TutorialManager.LockNoticeKeys(lockSuffix);
+            LockedReason.Mark(button, title, message);
+        }
     }
 
     /// <summary>Shows or hides the padlock on a button, making it the first time it is asked for.</summary>

@@ -36,31 +36,36 @@ public static class HomeMenuDestinations
             menu.openCharaUpgrade,
             CharacterDeckScene.State.CharacterUpgradeList,
             closeThen,
-            TutorialManager.FunctionType.CharaUpgrade
+            TutorialManager.FunctionType.CharaUpgrade,
+            inLargeHost
         );
         Hub(
             menu.openWeaponUpgrade,
             CharacterDeckScene.State.WeaponUpgradeList,
             closeThen,
-            TutorialManager.FunctionType.WeaponUpgrade
+            TutorialManager.FunctionType.WeaponUpgrade,
+            inLargeHost
         );
         Hub(
             menu.openWeaponEvolve,
             CharacterDeckScene.State.WeaponEvolveList,
             closeThen,
-            TutorialManager.FunctionType.WeaponEvolve
+            TutorialManager.FunctionType.WeaponEvolve,
+            inLargeHost
         );
         Hub(
             menu.openWeaponSale,
             CharacterDeckScene.State.WeaponSellList,
             closeThen,
-            TutorialManager.FunctionType.WeaponSale
+            TutorialManager.FunctionType.WeaponSale,
+            inLargeHost
         );
         Scene(menu.openGacha, SceneType.Gacha, closeThen, TutorialManager.FunctionType.CharaGacha);
         Scene(menu.openShop, SceneType.Shop, closeThen);
-        Scene(menu.openEvent, SceneType.EventQuest, closeThen, TutorialManager.FunctionType.Event);
-        Scene(menu.openGuild, SceneType.Guild, closeThen, TutorialManager.FunctionType.Guild);
-        // TODO(expedition): the expedition's own entrance; until then it stays greyed with the story map.
+        Scene(menu.openEvent, SceneType.EventQuest, closeThen, TutorialManager.FunctionType.Event, inLargeHost);
+        Scene(menu.openGuild, SceneType.Guild, closeThen, TutorialManager.FunctionType.Guild, inLargeHost);
+        // TODO(expedition): the expedition's own entrance, which in the large host also asks the earlier tutorial
+        // whether to introduce it (IsIntroduceExpeditionTutorial); until then it stays greyed with the story map.
         NotBuilt(menu.openExpedition, TutorialManager.FunctionType.Expedition);
         Scene(menu.openMulti, SceneType.MultiplayHome, closeThen, TutorialManager.FunctionType.Multi);
         Scene(menu.openRankup, SceneType.RankUp, closeThen);
@@ -107,11 +112,37 @@ public static class HomeMenuDestinations
             TutorialManager.FunctionType.WeaponEvolve
         );
         if (menu.openWeaponAwake is { } awake && ModalWindowLHomeMenuWidget.IsLockMenuButton(WeaponEvolve))
+        {
             awake.button.onUnteractableDownAction = () =>
                 TutorialManager.ShowLockNotice(TutorialManager.WeaponAwakeLockSuffix);
+            var (title, message) = TutorialManager.LockNoticeKeys(TutorialManager.WeaponAwakeLockSuffix);
+            LockedReason.Mark(awake.button, title, message);
+        }
     }
 
     private const TutorialManager.FunctionType WeaponEvolve = TutorialManager.FunctionType.WeaponEvolve;
+
+    /// <summary>
+    /// Whether a press on the greyed button of <paramref name="type"/> explains its lock. The large host, opened away
+    /// from home, still asks the earlier tutorial about the places that tutorial knows.
+    /// </summary>
+    public static bool ExplainsLock(TutorialManager.FunctionType type, bool inLargeHost) =>
+        inLargeHost && EarlierFeature(type) is { } earlier
+            ? !Tutorial.TutorialManager.IsUnlockedFunction(earlier)
+            : ModalWindowLHomeMenuWidget.IsLockMenuButton(type);
+
+    /// <summary>The earlier tutorial's name for a place of the large menu; it has none for weapon sale.</summary>
+    public static Tutorial.TutorialManager.FunctionType? EarlierFeature(TutorialManager.FunctionType type) =>
+        type switch
+        {
+            TutorialManager.FunctionType.CharaUpgrade => Tutorial.TutorialManager.FunctionType.CharaUpgrade,
+            TutorialManager.FunctionType.Event => Tutorial.TutorialManager.FunctionType.Event,
+            TutorialManager.FunctionType.WeaponUpgrade => Tutorial.TutorialManager.FunctionType.WeaponUpgrade,
+            TutorialManager.FunctionType.WeaponEvolve => Tutorial.TutorialManager.FunctionType.WeaponEvolve,
+            TutorialManager.FunctionType.Guild => Tutorial.TutorialManager.FunctionType.Guild,
+            TutorialManager.FunctionType.Expedition => Tutorial.TutorialManager.FunctionType.Expedition,
+            _ => null,
+        };
 
     /// <summary>A dialog behind a feature lock: open, it opens; locked, a press explains the lock.</summary>
     private static void Feature(CommonButtonWidget? button, TutorialManager.FunctionType feature, Action action)
@@ -120,7 +151,15 @@ public static class HomeMenuDestinations
             return;
         On(button, action);
         if (ModalWindowLHomeMenuWidget.IsLockMenuButton(feature))
-            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(feature);
+            Locked(button.button, feature);
+    }
+
+    /// <summary>A press on the locked entry explains the lock, and the entry keeps the words for whoever asks.</summary>
+    private static void Locked(UIButton button, TutorialManager.FunctionType feature)
+    {
+        button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(feature);
+        var (title, message) = TutorialManager.LockNoticeKeys(feature);
+        LockedReason.Mark(button, title, message);
     }
 
     /// <summary>
@@ -155,7 +194,8 @@ public static class HomeMenuDestinations
         CommonButtonWidget? button,
         SceneType scene,
         Func<Action?, Action> closeThen,
-        TutorialManager.FunctionType? feature = null
+        TutorialManager.FunctionType? feature = null,
+        bool inLargeHost = false
     )
     {
         if (button is null)
@@ -166,8 +206,8 @@ public static class HomeMenuDestinations
             return;
         }
         On(button, closeThen(() => SceneChangeUtility.ChangeScene(scene, false)));
-        if (feature is { } type && ModalWindowLHomeMenuWidget.IsLockMenuButton(type))
-            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(type);
+        if (feature is { } type && ExplainsLock(type, inLargeHost))
+            Locked(button.button, type);
     }
 
     /// <summary>A button that opens the characters-and-weapons hub in one of its states.</summary>
@@ -175,7 +215,8 @@ public static class HomeMenuDestinations
         CommonButtonWidget? button,
         CharacterDeckScene.State state,
         Func<Action?, Action> closeThen,
-        TutorialManager.FunctionType? feature = null
+        TutorialManager.FunctionType? feature = null,
+        bool inLargeHost = false
     )
     {
         if (button is null)
@@ -186,8 +227,8 @@ public static class HomeMenuDestinations
             return;
         }
         On(button, closeThen(() => SceneChangeUtility.ChangeCharacterDeckScene((int)state, false)));
-        if (feature is { } type && ModalWindowLHomeMenuWidget.IsLockMenuButton(type))
-            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(type);
+        if (feature is { } type && ExplainsLock(type, inLargeHost))
+            Locked(button.button, type);
     }
 
     private static void NotBuilt(CommonButtonWidget? button, TutorialManager.FunctionType? feature = null)

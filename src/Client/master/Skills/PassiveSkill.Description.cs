@@ -72,21 +72,6 @@ public sealed partial class PassiveSkill
 
         public string localizedName => MasterText.Localize(name);
 
-        public string GetDescription(int level, int maxLevel) =>
-            SkillTemplate.GetDescription(this, level, maxLevel, SkillTemplate.HighlightColor);
-
-        public string GetDescriptionCompare(int level, int levelAfter, int maxLevel) =>
-            AnalyzeTagCompare(MasterText.Localize(description), level, levelAfter, maxLevel);
-
-        public string AnalyzeTag(string text, int level, int maxLevel, Color color, bool useColorTag) =>
-            SkillTemplate.AnalyzeTag(this, text, level, maxLevel, color, useColorTag);
-
-        public string AnalyzeTagBattleFlag(string text, int level, int maxLevel, Color color, bool useColorTag) =>
-            SkillTemplate.AnalyzeTagBattleFlag(this, text, level, maxLevel, color, useColorTag);
-
-        public string AnalyzeTagCompare(string text, int level, int levelAfeter, int maxLevel) =>
-            SkillTemplate.AnalyzeTagCompare(this, text, level, levelAfeter, maxLevel);
-
         public string GetDescriptionAddColorTag(int level, int maxLevel, Color color) =>
             SkillTemplate.GetDescription(this, level, maxLevel, color);
 

@@ -231,7 +231,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         var focus = target?.originChapter is { } chapter ? PositionOf(chapter) : Vector2.Zero;
         // The chosen symbol moves to the left third, clear of the stage list on the right.
         var offset = target is null ? Vector2.Zero : new Vector2(-480f, 0f) - focus * scale;
-        var endPosition = offset;
+        var endPosition = KeepLandOnScreen(offset, scale);
         var endScale = new Vector3(scale, scale, 1f);
         Tween.CancelAll(mapContent.SceneObject);
         if (seconds <= 0f)
@@ -255,6 +255,20 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
                 }
             )
             .SetEase(Ease.InOutExpo);
+    }
+
+    /// <summary>
+    /// The zoomed land is moved no further than keeps it under every edge of the screen: a chapter near the map's
+    /// border would otherwise pull the painted land off the screen and leave the bare sea in a band beside it.
+    /// </summary>
+    public Vector2 KeepLandOnScreen(Vector2 position, float scale) =>
+        ClampToCover(position, mapContent.Size * scale, (mapContent.Parent as RectTransform)?.Size ?? Vector2.Zero);
+
+    /// <summary>The centre of a picture of <paramref name="picture"/> size, moved as little as lets it cover the view.</summary>
+    public static Vector2 ClampToCover(Vector2 position, Vector2 picture, Vector2 view)
+    {
+        var slack = Vector2.Max((picture - view) * 0.5f, Vector2.Zero);
+        return Vector2.Clamp(position, -slack, slack);
     }
 
     /// <summary>The marker on the chosen stage's plate grows, then the map hands the episode on.</summary>

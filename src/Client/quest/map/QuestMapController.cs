@@ -44,6 +44,10 @@ public sealed partial class QuestMapController : PellimorViewController
     [Bound(Optional = true)]
     public FullScreenSingleMapClearWidget? singleMapClear;
 
+    /// <summary>Where the event screens lay their shafts of light over the map; hidden elsewhere.</summary>
+    [Bound]
+    public RawImage eventGodRayImage = null!;
+
     private QuestMap3DController? map;
     private Action? onDifficultyChange;
     private Action? onCreate;

@@ -91,6 +91,9 @@ public sealed class FullScreenTreasureBoxWidget : Widget
         onEntry = entry;
         onExit = exit;
         chest.Texture = treasureBox3D?.GetRenderTexture();
+        // The burst's light is added over the cleared target around the box, which only a premultiplied image shows.
+        if (chest.Material is null)
+            RenderTextureImage.ShowPremultiplied(chest);
         particleRenderTex.Texture = treasureBoxEffect?.GetRenderTexture();
     }
 

@@ -91,6 +91,18 @@ public sealed class StagePlateItem : Widget
     [Bound(Optional = true)]
     public SceneObject? marek;
 
+    /// <summary>Pops the status badge in as the chapter is cleared or becomes the current one.</summary>
+    [Bound("stageStatus", Optional = true)]
+    public Animator? stageStatusAnimator;
+
+    /// <summary>Fades the player's marker in and out; its object is the marker.</summary>
+    [Bound("marek", Optional = true)]
+    public Animator? marekFadeAnimator;
+
+    /// <summary>Keeps the marker's portrait bobbing as it walks on the spot.</summary>
+    [Bound("marekSprite", Optional = true)]
+    public Animator? marekSpriteAnimator;
+
     public State CurrentState { get; private set; } = State.None;
 
     private SceneObject? Marker => marek;
@@ -168,10 +180,12 @@ public sealed class StagePlateItem : Widget
                 Marker?.SetActive(false);
                 break;
             case State.New:
+                stageStatusAnimator?.Play("ShowIdle", 0, 0f);
                 // Every open chapter is New, the first one too while an episode of it waits for later: the map puts
                 // the one marker on the furthest of them (PlaceMarker), so the plate leaves it as it stands.
                 break;
             case State.Cleared or State.Complete:
+                stageStatusAnimator?.Play("ShowIdle", 0, 0f);
                 Marker?.SetActive(false);
                 break;
             default:
@@ -247,7 +261,12 @@ public sealed class StagePlateItem : Widget
     {
         Marker?.SetActive(true);
         marek?.GetComponent<SingleMapPlayerIconWidget>()?.Initialize();
+        marekFadeAnimator?.Play("ShowStart", 0, 0f);
+        marekSpriteAnimator?.Play("marekLoop", 0, 0f);
     }
+
+    /// <summary>The badge pops in: the chapter has just been cleared or become the current one.</summary>
+    public void PlayStatusShow() => stageStatusAnimator?.Play("ShowStart", 0, 0f);
 
     /// <summary>Walks the marker in on this plate, or takes it away.</summary>
     public void ShowMarek(bool shown)
@@ -269,7 +288,13 @@ public sealed class StagePlateItem : Widget
 
     public float NewStatusAlpha => stageStatusNew.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
 
-    public void PlayMarekHide() => Marker?.SetActive(false);
+    public void PlayMarekHide()
+    {
+        if (marekFadeAnimator is null)
+            Marker?.SetActive(false);
+        else
+            marekFadeAnimator.Play("HideStart", 0, 0f);
+    }
 
     public void ZoomInMarek(float time) => ZoomMarek(MarekZoom, time);
 

@@ -140,6 +140,7 @@ public partial class UIQuestMapSymbol
     /// <summary>The chapter just cleared flashes; its state stays until it is re-initialised.</summary>
     public virtual void OnStageClear()
     {
+        plateItem.PlayStatusShow();
         SetSymbolFloat(WaveSpeed, 0.4f);
         SetSymbolFloat(WaveStrength, 3f);
         if (symbolImage is { } picture)
@@ -164,6 +165,7 @@ public partial class UIQuestMapSymbol
     /// <summary>The next chapter after a clear lights up and becomes the current one at once.</summary>
     public virtual void OnChangeCurrent()
     {
+        plateItem.PlayStatusShow();
         SetSymbolFloat(WaveSpeed, 1f);
         SetSymbolFloat(WaveStrength, 6f);
         var lineFrom = GetLineColor();

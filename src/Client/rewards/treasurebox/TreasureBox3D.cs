@@ -39,6 +39,10 @@ public sealed class TreasureBox3D : Component
     [Bound(Optional = true)]
     public Camera? treasureBoxCamera;
 
+    /// <summary>A light that flares as the box bursts; a box without one opens all the same.</summary>
+    [Bound(Optional = true)]
+    public Animator? boxLight;
+
     public FullScreenTreasureBoxWidget.BoxRank currentRank;
 
     private Animator? animator;
@@ -102,6 +106,15 @@ public sealed class TreasureBox3D : Component
             material?.SetFloat(FlashingProperty, 0f);
             material?.SetColor(AddColorProperty, Color.Black);
         }
+        if (boxLight is not null && boxLight.Transform.Parent is { } lightParent)
+        {
+            var effect =
+                lightParent.SceneObject.GetComponent<EffectAnimator>()
+                ?? lightParent.SceneObject.AddComponent<EffectAnimator>();
+            effect.Stop();
+            effect.Hide();
+            lightParent.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Starts the box's own animation; the widget's clip calls it.</summary>
@@ -151,10 +164,21 @@ public sealed class TreasureBox3D : Component
     }
 
     /// <summary>The moment the box bursts open; its opening clip calls it.</summary>
-    public void OnBoxBroken()
+    public void OnBoxBroken() => StartRoutine(BreakOpen());
+
+    // The light's animators start as the lid flies; its picture shows a frame later, once they have left their
+    // dark first pose.
+    private IEnumerator BreakOpen()
     {
+        var light = boxLight?.Transform.Parent?.SceneObject.GetComponent<EffectAnimator>();
+        light?.SceneObject.SetActive(true);
         boxAnimator?.Play("open", 0, 0f);
         FadeFlashAway();
+        if (light is null)
+            yield break;
+        light.Play();
+        yield return null;
+        light.Show();
     }
 
     /// <summary>

@@ -150,9 +150,9 @@ public sealed partial class StoryBoardScene
             Queue(new StoryLatestEpisodeClearEvent());
         if (firstTimeClear && p.id == MasterParameter.GetValue("show_store_review_episode", 0))
         {
-            if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_REVIEW_REMINDER))
+            if (Tutorial.TutorialManager.ShouldShowTips(Tutorial.TutorialManager.TIPS_ID_REVIEW_REMINDER))
             {
-                Brisal.TutorialManager.DoProgressAdvancedTutorial(Brisal.TutorialManager.TIPS_BIT_REVIEW_REMINDER);
+                Tutorial.TutorialManager.DoProgressAdvancedTutorial(Tutorial.TutorialManager.TIPS_ID_REVIEW_REMINDER);
                 Queue(new ReviewReminderEvent((int)SceneType.QuestScene));
             }
         }

@@ -7,7 +7,7 @@ namespace Velk.Service.Pellimor;
 /// An interrupted battle the title leads back into: what the server recorded, the battle text it sent back and,
 /// for guild battles, the square's map group, opponent and medals.
 /// </summary>
-public sealed record ResumeBattle(PlayerResumeStatus.ResumeBattleType Type, ResumeRecord Record)
+public sealed partial record ResumeBattle(PlayerResumeStatus.ResumeBattleType Type, ResumeRecord Record)
 {
     public string resumeServerJson { get; set; } = "";
 

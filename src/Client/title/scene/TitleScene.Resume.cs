@@ -85,7 +85,7 @@ public sealed partial class TitleScene
 
     private static void EnterResumedBattle(ResumeBattle resume)
     {
-        var info = PlayerResumeStatus.Response.CreateBattleInfo(resume.Type, resume.Record);
+        var info = ResumeBattle.CreateBattleInfo(resume.Type, resume.Record);
         if (info is null)
             return;
         info.resumeServerJson = resume.resumeServerJson;

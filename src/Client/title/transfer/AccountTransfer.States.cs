@@ -288,7 +288,7 @@ public sealed partial class AccountTransfer
             () =>
             {
                 vglSuccess = true;
-                TutorialManager.SetProgress(tutorialProgress);
+                Tutorial.TutorialManager.SetProgress(tutorialProgress);
             },
             OnPlatformFailure
         );
@@ -308,7 +308,7 @@ public sealed partial class AccountTransfer
         }
         VGLK.ResetAuthorization();
         Initialize.DoAllLogins = true;
-        TutorialManager.TrasnferAccountProgress(tutorialProgress);
+        Tutorial.TutorialManager.TrasnferAccountProgress(tutorialProgress);
         PellimorMain.Instance?.Restart(false);
         SwitchTo(StateDone);
     }

@@ -94,7 +94,7 @@ public sealed partial class AccountTransferFB
             {
                 VGLK.ResetAuthorization();
                 Initialize.DoAllLogins = true;
-                TutorialManager.TrasnferAccountProgress(tutorialProgress);
+                Tutorial.TutorialManager.TrasnferAccountProgress(tutorialProgress);
                 PellimorMain.Instance?.Restart(false);
                 exited = true;
             },

@@ -180,10 +180,9 @@ public sealed partial class TitleController : PellimorViewController
     /// <summary>Whether a tap came before the prompt and waits for it.</summary>
     public bool EarlyTapWaiting => earlyTaps?.Waiting == true;
 
-    // The prompt breathes rather than blinks: at its dimmest it is still the brightest words on the screen, since it
-    // is the screen's only action.
-    private const float PromptDimmest = 0.75f;
-    private const float PromptPulseSeconds = 1.4f;
+    // The prompt fades to half and back, linear, for as long as it shows.
+    public const float PromptDimmest = 0.5f;
+    public const float PromptPulseSeconds = 1.4f;
 
     /// <summary>Puts the effect root back under the view before the view goes.</summary>
     public void Close()

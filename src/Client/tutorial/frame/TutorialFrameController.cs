@@ -72,6 +72,11 @@ public sealed class TutorialFrameController : PellimorViewController
     [Bound]
     public CanvasGroup tapHint = null!;
 
+    [Bound]
+    public UIText tapHintLabel = null!;
+
+    public const string TapHintKey = "tutorial_frame_tap_hint";
+
     public const float TapHintSeconds = 2.5f;
     private const float TapHintFadeSeconds = 0.25f;
     private ScheduledCall? hidingTapHint;
@@ -117,6 +122,11 @@ public sealed class TutorialFrameController : PellimorViewController
         // Hidden, or between targets, the frame points at nothing a player could be told to tap.
         if (canvasGroup.Alpha <= 0f || (GuidButton is null && !gacha.SceneObject.ActiveSelf))
             return;
+        // A shut button under the tap is answered in its lock's own words: why it is shut and what opens it.
+        var locked = mask.GetComponent<UIButton>() is { } beside
+            ? LockedReason.At(Screen.LogicalToPixel(World.Current, beside.PressPosition))
+            : null;
+        tapHintLabel.SetLocalizeTextID(locked?.messageKey ?? TapHintKey);
         Tween.CancelAll(tapHint.SceneObject);
         hidingTapHint?.Cancel();
         Tween.Value(tapHint.SceneObject, tapHint.Alpha, 1f, TapHintFadeSeconds, a => tapHint.Alpha = a);

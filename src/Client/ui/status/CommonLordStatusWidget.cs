@@ -111,6 +111,10 @@ public partial class CommonLordStatusWidget : Widget
     [Bound(Optional = true)]
     public UIButton? charaEmptyChange;
 
+    /// <summary>The whole empty page: a tap anywhere on a free slot chooses its hero, as its button does.</summary>
+    [Bound(Optional = true)]
+    public UIButton? emptyCharaTapArea;
+
     public CommonIconWidget? weaponIcon;
 
     [Bound(Optional = true)]
@@ -137,7 +141,7 @@ public partial class CommonLordStatusWidget : Widget
 
     public void SetOnCharaChange(Action<int, ICharacter?> action)
     {
-        foreach (var button in new[] { charaDetail, charaEmptyChange })
+        foreach (var button in new[] { charaDetail, charaEmptyChange, emptyCharaTapArea })
             if (button.IsAlive())
                 button.onUpAction = () => action(index, character);
     }

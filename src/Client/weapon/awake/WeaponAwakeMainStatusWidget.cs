@@ -12,15 +12,8 @@ namespace Velk.Service.Pellimor;
 /// level and stats, its experience and skill gauges with what each still needs, and its skills with their details.
 /// Nothing is previewed here: an awakening keeps the level, so the panel only shows the form again once it changed.
 /// </summary>
-public sealed class WeaponAwakeMainStatusWidget : Widget
+public sealed class WeaponAwakeMainStatusWidget : WeaponStatusPanel
 {
-    [Bound]
-    public UIText weaponName = null!;
-
-    /// <summary>The weapon's kind beside its name; hidden for a kind without a mark.</summary>
-    [Bound]
-    public UIImage weaponType = null!;
-
     [Bound]
     public UIText lvCurrentValue = null!;
 
@@ -33,19 +26,9 @@ public sealed class WeaponAwakeMainStatusWidget : Widget
     [Bound]
     public UIText criticalValue = null!;
 
-    [Bound]
-    public Slider expGauge = null!;
-
-    /// <summary>What the next level still needs.</summary>
-    [Bound]
-    public UIText restExpValue = null!;
-
     /// <summary>The experience gained since the panel last took the weapon's values.</summary>
     [Bound]
     public UIText totalExpValue = null!;
-
-    [Bound]
-    public Slider skillGauge = null!;
 
     [Bound]
     public UIText passiveSkillLvCurrentValue = null!;
@@ -55,48 +38,12 @@ public sealed class WeaponAwakeMainStatusWidget : Widget
     public UIText passiveSkillExpValue = null!;
 
     [Bound]
-    public UIText passiveSkillValue = null!;
-
-    [Bound]
-    public CommonButtonWidget passiveSkillInfo = null!;
-
-    [Bound]
-    public SceneObject evolution = null!;
-
-    [Bound]
     public SceneObject awakening = null!;
 
     [Bound]
     public UIImage awakeningStar = null!;
 
-    /// <summary>One empty star per evolution the weapon's line has, in order.</summary>
-    public UIImage[] evolveOffIcons = [];
-
-    /// <summary>One lit star per evolution the weapon has taken, in order.</summary>
-    public UIImage[] evolveOnIcons = [];
-
     public const string GainedExpKey = "weapon_awake_gained_exp";
-
-    public int baseExp;
-    public int baseLevel;
-    public int baseSkillExp;
-    public int baseSkillLevel;
-
-    public IWeapon? weapon;
-
-    private IMyWeapon? My => weapon?.IsMy() == true ? weapon.my : null;
-
-    private int MaxLevel => weapon?.masterWeapon?.maxLevel ?? 0;
-
-    private static int SkillMax => MasterExchange.GetWeaponSkillLevelMax();
-
-    protected override void Created()
-    {
-        base.Created();
-        var pips = evolution.GetComponentsInChildren<UIImage>(true);
-        evolveOffIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("Off", StringComparison.Ordinal))];
-        evolveOnIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("On", StringComparison.Ordinal))];
-    }
 
     public void Init(IWeapon weapon)
     {
@@ -129,35 +76,6 @@ public sealed class WeaponAwakeMainStatusWidget : Widget
         UpdateSkill(weapon.skillExp);
         passiveSkillInfo.SceneObject.SetActive(UIUtility.GetWeaponPassiveSkillCount(row) > 0);
     }
-
-    /// <summary>The level searched upwards from the base, never below it.</summary>
-    public int GetWeaponLevelByExp(int exp)
-    {
-        var level = baseLevel;
-        while (level < MaxLevel)
-        {
-            if (exp < Required(level + 1))
-                return level;
-            level++;
-        }
-        return MaxLevel;
-    }
-
-    public int GetWeaponSkillLevelBySkillExp(int exp)
-    {
-        var level = baseSkillLevel;
-        while (level < SkillMax)
-        {
-            if (exp < RequiredSkill(level + 1))
-                return level;
-            level++;
-        }
-        return SkillMax;
-    }
-
-    private int Required(int level) => My?.GetRequiredExpToLevel(level) ?? 0;
-
-    private int RequiredSkill(int level) => level < 2 ? 0 : My?.GetRequiredSkillExpToLevel(level) ?? 0;
 
     /// <summary>Level, stats, the experience gauge, the experience gained and what the next level needs.</summary>
     public void UpdateWeaponStatus(float exp)
@@ -215,13 +133,6 @@ public sealed class WeaponAwakeMainStatusWidget : Widget
             UIUtility.AddColorTag(Plain(Math.Max(0, gained)), Color.White)
         );
 
-    public void SetRestExp(int rest) =>
-        restExpValue.Value = string.Format(
-            CultureInfo.InvariantCulture,
-            MasterText.Localize("ui_rest_text_format"),
-            N0(Math.Max(0, rest))
-        );
-
     /// <summary>The skill level, its gauge, the skill experience within the level and the skills it gives.</summary>
     public void UpdateSkill(float exp)
     {
@@ -259,20 +170,4 @@ public sealed class WeaponAwakeMainStatusWidget : Widget
             .SkillLines(weapon.masterWeaponId, level)
             .Replace("\n", "   ");
     }
-
-    public void Enable()
-    {
-        passiveSkillInfo.Enable(false);
-        passiveSkillInfo.button.Interactable = true;
-    }
-
-    public void Disable()
-    {
-        passiveSkillInfo.Disable(false);
-        passiveSkillInfo.button.Interactable = false;
-    }
-
-    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }

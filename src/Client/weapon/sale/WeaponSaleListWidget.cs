@@ -12,70 +12,19 @@ namespace Velk.Service.Pellimor;
 /// The sale page's two lists over one choice: free weapons ticked one by one and weapon parts chosen by count,
 /// numbered across both in the order chosen, with the running total and the sell and clear buttons.
 /// </summary>
-public sealed partial class WeaponSaleListWidget : CommonListBaseWidget
+public sealed partial class WeaponSaleListWidget : WeaponTabbedListWidget<UIWeaponMultiSelectList>
 {
     public const int MAX_WEAPOM_SELL_NUM = 99;
     public const int MAX_WEAPON_MATERIAL_NUM = 99;
-    public static readonly Vector2 CellSize = new(176, 176);
-    public static readonly Vector2 PartCellSize = new(560, 176);
-
-    [Bound]
-    public SceneObject listItemNum = null!;
-
-    [Bound]
-    public UIImage sortIcon = null!;
-
-    [Bound]
-    public CommonButtonWidget switchWeapon = null!;
-
-    [Bound]
-    public CommonButtonWidget switchItem = null!;
-
-    /// <summary>The marks under the two tabs; the weapon tab's being lit is what weapon mode is.</summary>
-    [Bound]
-    public Image onWeapon = null!;
-
-    [Bound]
-    public Image onItem = null!;
-
-    [Bound]
-    public UIWeaponIconListNode weaponListItem = null!;
 
     [Bound]
     public UIWeaponMaterialMultiSelectListNode weaponMaterialListItem = null!;
 
     [Bound]
-    public UIScrollView scrollViewWeapon = null!;
-
-    [Bound]
-    public RectTransform weaponContainer = null!;
-
-    [Bound]
-    public UIScrollView scrollViewWeaponMaterial = null!;
-
-    [Bound]
-    public RectTransform materialContainer = null!;
-
-    [Bound]
-    public UIText totalScNumValue = null!;
-
-    [Bound]
-    public CommonButtonWidget clear = null!;
-
-    [Bound]
-    public CommonButtonWidget decide = null!;
-
-    [Bound]
     public Image totalScCoin = null!;
 
     public readonly WeaponSelection selection = new(MAX_WEAPOM_SELL_NUM);
-    public UIWeaponMultiSelectList weaponIconList = null!;
-    public UIWeaponPartCountList weaponMaterialIconList = null!;
     public WeaponFilter filter = WeaponFilter.All;
-    public WeaponSortType weaponSortType;
-    public SortOrder weaponSortOrder;
-    public WeaponSortType weaponMaterialSortType;
-    public SortOrder weaponMaterialSortOrder;
 
     private Action<IWeapon>? onPressing;
 
@@ -85,20 +34,6 @@ public sealed partial class WeaponSaleListWidget : CommonListBaseWidget
     {
         base.Created();
         CoinArt.Show(totalScCoin);
-        scrollViewWeapon.Content = weaponContainer;
-        scrollViewWeaponMaterial.Content = materialContainer;
-        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponMultiSelectList>();
-        weaponIconList.scrollView = scrollViewWeapon;
-        weaponIconList.listContainer = weaponContainer;
-        weaponIconList.cellSize = CellSize;
-        weaponIconList.spacing = new Vector2(16, 16);
-        weaponIconList.padding = new Padding(16, 16, 16, 16);
-        weaponMaterialIconList = scrollViewWeaponMaterial.SceneObject.AddComponent<UIWeaponPartCountList>();
-        weaponMaterialIconList.scrollView = scrollViewWeaponMaterial;
-        weaponMaterialIconList.listContainer = materialContainer;
-        weaponMaterialIconList.cellSize = PartCellSize;
-        weaponMaterialIconList.spacing = new Vector2(16, 16);
-        weaponMaterialIconList.padding = new Padding(16, 16, 16, 16);
     }
 
     public void Init(
@@ -124,47 +59,16 @@ public sealed partial class WeaponSaleListWidget : CommonListBaseWidget
         weaponMaterialIconList.onDecrase = OnDecraseWeaponMaterial;
         weaponMaterialIconList.onPressIncrase = OnIncraseWeaponMaterialForPress;
         weaponMaterialIconList.onPressDecrase = OnDecraseWeaponMaterialForPress;
-        switchWeapon.button.onUpAction = SwitchWeaponListMode;
-        switchItem.button.onUpAction = SwitchWeaponMaterialListMode;
+        InitTabs();
         if (listDescription.IsAlive())
             listDescription!.Value = MasterText.Localize("ui_list_description_weapon_sale");
         clear.button.onUpAction = Clear;
-        SetWeaponMode(true);
         Refresh();
     }
 
-    private void SetWeaponMode(bool weapons)
+    protected override void ShowMode()
     {
-        onWeapon.SceneObject.SetActive(weapons);
-        onItem.SceneObject.SetActive(!weapons);
-    }
-
-    public bool IsWeaponListMode() => onWeapon.SceneObject.ActiveSelf;
-
-    public void SwitchWeaponListMode()
-    {
-        SetWeaponMode(true);
-        ShowMode();
-    }
-
-    public void SwitchWeaponMaterialListMode()
-    {
-        SetWeaponMode(false);
-        ShowMode();
-    }
-
-    private void ShowMode()
-    {
-        var weapons = IsWeaponListMode();
-        WeaponScreens.ShowToggle(switchWeapon, weapons);
-        WeaponScreens.ShowToggle(switchItem, !weapons);
-        scrollViewWeapon.SceneObject.SetActive(weapons);
-        scrollViewWeaponMaterial.SceneObject.SetActive(!weapons);
-        listItemNum.SetActive(weapons);
-        sortLabelText.Value = UISortMenuUtility.GetWeaponSortTypeName(
-            weapons ? weaponSortType : weaponMaterialSortType
-        );
-        UIUtility.SetSortIcon(weapons ? weaponSortOrder : weaponMaterialSortOrder, sortIcon);
+        base.ShowMode();
         FitPageToList();
     }
 

@@ -62,8 +62,28 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
     [Bound]
     public UIText restExpValue = null!;
 
+    [Bound]
+    public SceneObject evolution = null!;
+
+    [Bound]
+    public UIText evolveLabel = null!;
+
+    /// <summary>One empty star per evolution of the line, in order.</summary>
+    public UIImage[] evolveOffIcons = [];
+
+    /// <summary>One lit star per evolution the weapon has taken.</summary>
+    public UIImage[] evolveOnIcons = [];
+
     public readonly List<CommonIconWidget> weaponIcons = [];
     private readonly List<SceneObject> cells = [];
+
+    protected override void Created()
+    {
+        base.Created();
+        var stars = evolution.GetComponentsInChildren<UIImage>(true);
+        evolveOffIcons = [.. stars.Where(i => i.SceneObject.Name.EndsWith("Off", StringComparison.Ordinal))];
+        evolveOnIcons = [.. stars.Where(i => i.SceneObject.Name.EndsWith("On", StringComparison.Ordinal))];
+    }
 
     public void Init(IWeapon weapon, IWeapon[] composeMaterials, IComposeWeaponMaterial[] parts)
     {
@@ -97,6 +117,16 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
         SetCriticalPoint(weapon.GetCriticalAtLevel(weapon.level), weapon.GetCriticalAtLevel(levelAfter));
         SetHitPoint(weapon.GetHPAtLevel(weapon.level), weapon.GetHPAtLevel(levelAfter));
         SetSPCPoint(weapon.GetSPCAtLevel(weapon.level), weapon.GetSPCAtLevel(levelAfter));
+        if (weapon.masterWeapon is { } row)
+            UIUtility.SetEvolutionCount(
+                evolveOnIcons,
+                evolveOffIcons,
+                evolveLabel,
+                row.GetEvolvedCount(),
+                row.GetMaxEvolvedCount()
+            );
+        // A weapon of a line that never evolves has no stars to show, nor their label.
+        evolution.SetActive(weapon.masterWeapon?.GetMaxEvolvedCount() > 0);
         SetExpGauge(weapon, expAfter);
     }
 

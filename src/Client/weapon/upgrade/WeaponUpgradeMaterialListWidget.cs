@@ -12,48 +12,12 @@ namespace Velk.Service.Pellimor;
 /// What a level-up consumes, chosen over the level-up screen: free whole weapons in one tab, part kinds by count in
 /// the other, nine entries at most between them, numbered in the order chosen. The choice survives closing the view.
 /// </summary>
-public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidget
+public sealed partial class WeaponUpgradeMaterialListWidget : WeaponTabbedListWidget<UIWeaponUpgradeMaterialSelectList>
 {
     public const int MaxEntries = 9;
-    public static readonly Vector2 CellSize = new(176, 176);
-    public static readonly Vector2 PartCellSize = new(560, 176);
-
-    [Bound]
-    public SceneObject listItemNum = null!;
-
-    [Bound]
-    public CommonButtonWidget switchWeapon = null!;
-
-    [Bound]
-    public CommonButtonWidget switchItem = null!;
-
-    /// <summary>The marks under the two tabs; the weapon tab's being lit is what weapon mode is.</summary>
-    [Bound]
-    public Image onWeapon = null!;
-
-    [Bound]
-    public Image onItem = null!;
-
-    [Bound]
-    public UIWeaponIconListNode weaponListItem = null!;
 
     [Bound]
     public UIWeaponUpgradePartMaterialSelectListNode weaponMaterialListItem = null!;
-
-    [Bound]
-    public UIScrollView scrollViewWeapon = null!;
-
-    [Bound]
-    public RectTransform weaponContainer = null!;
-
-    [Bound]
-    public UIScrollView scrollViewWeaponMaterial = null!;
-
-    [Bound]
-    public RectTransform materialContainer = null!;
-
-    [Bound]
-    public UIText totalScNumValue = null!;
 
     [Bound]
     public Image scCoin = null!;
@@ -61,25 +25,10 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
     [Bound]
     public CommonButtonWidget refinement = null!;
 
-    [Bound]
-    public CommonButtonWidget clear = null!;
-
-    [Bound]
-    public CommonButtonWidget decide = null!;
-
-    [Bound]
-    public UIImage sortIcon = null!;
-
     public readonly WeaponSelection selection = new(MaxEntries);
-    public UIWeaponUpgradeMaterialSelectList weaponIconList = null!;
-    public UIWeaponPartCountList weaponMaterialIconList = null!;
 
     public IWeapon? upgradeWeapon;
-    public WeaponSortType weaponSortType;
-    public SortOrder weaponSortOrder;
     public WeaponFilter weaponFilter = WeaponFilter.All;
-    public WeaponSortType weaponMaterialSortType;
-    public SortOrder weaponMaterialSortOrder;
     public WeaponFilter weaponMaterialFilter = WeaponFilter.All;
     public int levelAfterCompose;
     public int skillLevelAfterCompose;
@@ -97,25 +46,6 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
     private int MaxLevel => Row?.maxLevel ?? 0;
 
     private bool HasSkills => Row is { } row && row.GetMasterPassiveSkills().Count > 0;
-
-    protected override void Created()
-    {
-        base.Created();
-        scrollViewWeapon.Content = weaponContainer;
-        scrollViewWeaponMaterial.Content = materialContainer;
-        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponUpgradeMaterialSelectList>();
-        weaponIconList.scrollView = scrollViewWeapon;
-        weaponIconList.listContainer = weaponContainer;
-        weaponIconList.cellSize = CellSize;
-        weaponIconList.spacing = new Vector2(16, 16);
-        weaponIconList.padding = new Padding(16, 16, 16, 16);
-        weaponMaterialIconList = scrollViewWeaponMaterial.SceneObject.AddComponent<UIWeaponPartCountList>();
-        weaponMaterialIconList.scrollView = scrollViewWeaponMaterial;
-        weaponMaterialIconList.listContainer = materialContainer;
-        weaponMaterialIconList.cellSize = PartCellSize;
-        weaponMaterialIconList.spacing = new Vector2(16, 16);
-        weaponMaterialIconList.padding = new Padding(16, 16, 16, 16);
-    }
 
     public void Init(
         WeaponSortType weaponSortType,
@@ -144,45 +74,9 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
         weaponMaterialIconList.onDecrase = OnMinus;
         weaponMaterialIconList.onPressIncrase = OnPlusHeld;
         weaponMaterialIconList.onPressDecrase = OnMinusHeld;
-        switchWeapon.button.onUpAction = SwitchWeaponListMode;
-        switchItem.button.onUpAction = SwitchWeaponMaterialListMode;
-        SetWeaponMode(true);
+        InitTabs();
         Refresh();
         ShowMode();
-    }
-
-    private void SetWeaponMode(bool weapons)
-    {
-        onWeapon.SceneObject.SetActive(weapons);
-        onItem.SceneObject.SetActive(!weapons);
-    }
-
-    public bool IsWeaponListMode() => onWeapon.SceneObject.ActiveSelf;
-
-    public void SwitchWeaponListMode()
-    {
-        SetWeaponMode(true);
-        ShowMode();
-    }
-
-    public void SwitchWeaponMaterialListMode()
-    {
-        SetWeaponMode(false);
-        ShowMode();
-    }
-
-    private void ShowMode()
-    {
-        var weapons = IsWeaponListMode();
-        WeaponScreens.ShowToggle(switchWeapon, weapons);
-        WeaponScreens.ShowToggle(switchItem, !weapons);
-        scrollViewWeapon.SceneObject.SetActive(weapons);
-        scrollViewWeaponMaterial.SceneObject.SetActive(!weapons);
-        listItemNum.SetActive(weapons);
-        sortLabelText.Value = UISortMenuUtility.GetWeaponSortTypeName(
-            weapons ? weaponSortType : weaponMaterialSortType
-        );
-        UIUtility.SetSortIcon(weapons ? weaponSortOrder : weaponMaterialSortOrder, sortIcon);
     }
 
     public void Refresh()

@@ -13,19 +13,12 @@ namespace Velk.Service.Pellimor;
 /// The status panel of the level-up screen. It previews what the chosen materials would do, and after a level-up
 /// runs the experience and skill gauges from the old values to the new ones, a level at a time, counting up aloud.
 /// </summary>
-public sealed partial class WeaponUpgradeStatusWidget : Widget
+public sealed partial class WeaponUpgradeStatusWidget : WeaponStatusPanel
 {
     public const float EXP_GAUGE_ANIMATION_TIME_IN_SECONDS = 0.75f;
     public const string GaugeSound = "se_common_brisal_gauge_increase";
     public const string CountSound = "se_common_counter_increase";
     public const float CountSeconds = 0.05f;
-
-    [Bound]
-    public UIText weaponName = null!;
-
-    /// <summary>The weapon's kind beside its name; hidden for a kind without a mark.</summary>
-    [Bound]
-    public UIImage weaponType = null!;
 
     [Bound]
     public WeaponStatRow lv = null!;
@@ -51,10 +44,6 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     [Bound]
     public WeaponStatRow skillLv = null!;
 
-    /// <summary>The experience gauge; its own fill, in the green of a rise, reaches as far as the preview.</summary>
-    [Bound]
-    public Slider expGauge = null!;
-
     /// <summary>The weapon's present experience drawn over the gauge's fill, so the green beyond it is the gain.</summary>
     [Bound]
     public UIImage expGaugeBar = null!;
@@ -63,13 +52,7 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     public Image? expGaugePlusBar;
 
     [Bound]
-    public UIText restExpValue = null!;
-
-    [Bound]
     public UIText skillMaxLevelValue = null!;
-
-    [Bound]
-    public Slider skillGauge = null!;
 
     /// <summary>The present skill experience over the skill gauge's fill, as on the experience gauge.</summary>
     [Bound]
@@ -80,12 +63,6 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     [Bound]
     public UIText skillExpValue = null!;
 
-    [Bound]
-    public UIText passiveSkillValue = null!;
-
-    [Bound]
-    public CommonButtonWidget passiveSkillInfo = null!;
-
     /// <summary>The skill names, shown while the weapon has a skill.</summary>
     [Bound]
     public SceneObject weaponSkillEnable = null!;
@@ -95,44 +72,21 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     public SceneObject weaponSkillNone = null!;
 
     [Bound]
-    public SceneObject evolution = null!;
-
-    [Bound]
     public UIText evolutionLabel = null!;
 
-    /// <summary>One empty star per evolution the weapon's line has, in order.</summary>
-    public UIImage[] evolveOffIcons = [];
-
-    /// <summary>One lit star per evolution the weapon has taken, in order.</summary>
-    public UIImage[] evolveOnIcons = [];
-
-    public int baseExp;
-    public int baseLevel;
-    public int baseSkillExp;
-    public int baseSkillLevel;
     public int currentExp;
     public int currentSkillExp;
-    public IWeapon? weapon;
 
     private Action? onLevelUp;
     private Action? onFinish;
     private Routine? countupCoroutine;
     private bool isExecuteCountup;
 
-    private IMyWeapon? My => weapon?.IsMy() == true ? weapon.my : null;
-
-    private int MaxLevel => weapon?.masterWeapon?.maxLevel ?? 0;
-
-    private static int SkillMax => MasterExchange.GetWeaponSkillLevelMax();
-
     protected override void Created()
     {
         base.Created();
         expGaugePlusBar = expGauge.FillRect?.SceneObject.GetComponent<Image>();
         skillGaugePlusBar = skillGauge.FillRect?.SceneObject.GetComponent<Image>();
-        var pips = evolution.GetComponentsInChildren<UIImage>(true);
-        evolveOffIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("Off", StringComparison.Ordinal))];
-        evolveOnIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("On", StringComparison.Ordinal))];
     }
 
     public void Init(
@@ -172,35 +126,6 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     private bool EvolvedFormHasSkills() =>
         MasterWeapon.Get(weapon?.masterWeapon?.evolveToMasterWeaponId ?? 0) is { } evolved
         && UIUtility.GetWeaponPassiveSkillCount(evolved) > 0;
-
-    /// <summary>The level searched upwards from the base, never below it.</summary>
-    public int GetWeaponLevelByExp(int exp)
-    {
-        var level = baseLevel;
-        while (level < MaxLevel)
-        {
-            if (exp < Required(level + 1))
-                return level;
-            level++;
-        }
-        return MaxLevel;
-    }
-
-    public int GetWeaponSkillLevelBySkillExp(int exp)
-    {
-        var level = baseSkillLevel;
-        while (level < SkillMax)
-        {
-            if (exp < RequiredSkill(level + 1))
-                return level;
-            level++;
-        }
-        return SkillMax;
-    }
-
-    private int Required(int level) => My?.GetRequiredExpToLevel(level) ?? 0;
-
-    private int RequiredSkill(int level) => level < 2 ? 0 : My?.GetRequiredSkillExpToLevel(level) ?? 0;
 
     /// <summary>Level, stats and experience gauge for a total experience.</summary>
     public void UpdateWeaponStatus(float exp)
@@ -289,13 +214,6 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
         skillLv.SetResult(baseSkillLevel, weapon.skillLevel);
     }
 
-    public void SetRestExp(int rest) =>
-        restExpValue.Value = string.Format(
-            CultureInfo.InvariantCulture,
-            MasterText.Localize("ui_rest_text_format"),
-            N0(Math.Max(0, rest))
-        );
-
     /// <summary>Skill level, its gauge and what the next skill level still needs, for a skill experience.</summary>
     public void UpdateSkill(float exp)
     {
@@ -343,22 +261,6 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
 
     /// <summary>The rise text of a value: a full-width plus and the rise with thousands separators, in brackets.</summary>
     public static string RiseText(int rise) => "(＋" + N0(rise) + ")";
-
-    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
-
-    public void Enable()
-    {
-        passiveSkillInfo.Enable(false);
-        passiveSkillInfo.button.Interactable = true;
-    }
-
-    public void Disable()
-    {
-        passiveSkillInfo.Disable(false);
-        passiveSkillInfo.button.Interactable = false;
-    }
 
     protected override void Destroyed()
     {

@@ -9,6 +9,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
+using GameEventType = Velk.Simulation.Records.GameEventType;
 
 namespace Velk.Tests.Client.battle.controller;
 
@@ -489,11 +490,7 @@ public sealed class BattleControllerTests : IDisposable
         party.InitWidget([new Character()]);
         var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
 
-        performer.Play(
-            0,
-            0,
-            new Velk.Simulation.Records.GameEventObject((int)GameEvent.GameEventType.TutorialTips, 7, 0)
-        );
+        performer.Play(0, 0, new Velk.Simulation.Records.GameEventObject((int)GameEventType.TutorialTips, 7, 0));
         game.Frames(90);
         Assert.False(controller.isShowTips, "no lesson while nothing is stocked");
 
@@ -739,20 +736,20 @@ public sealed class BattleControllerTests : IDisposable
         var party = controller.battleCharacter!;
         party.InitWidget([new Character(), new Character(), new Character()]);
         var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
-        void Event(GameEvent.GameEventType type, int user) =>
+        void Event(GameEventType type, int user) =>
             performer.Play(0, steered, new Velk.Simulation.Records.GameEventObject((int)type, user, 0));
         bool ColumnShown() => party.Buttons[2].Transform.Parent!.SceneObject.GetComponent<CanvasGroup>()!.Alpha > 0f;
 
-        Event(GameEvent.GameEventType.SkillUsed, partner);
+        Event(GameEventType.SkillUsed, partner);
         Assert.True(ColumnShown(), "a partner's skill leaves the column");
         Assert.False(controller.IsEnsemblePlaying, "nor does it play the steered hero's ensemble");
 
-        Event(GameEvent.GameEventType.SkillUsed, steered);
+        Event(GameEventType.SkillUsed, steered);
         Assert.False(ColumnShown());
         Assert.True(controller.IsEnsemblePlaying);
-        Event(GameEvent.GameEventType.SkillEnd, partner);
+        Event(GameEventType.SkillEnd, partner);
         Assert.False(ColumnShown());
-        Event(GameEvent.GameEventType.SkillEnd, steered);
+        Event(GameEventType.SkillEnd, steered);
         Assert.True(ColumnShown());
         Assert.False(controller.IsEnsemblePlaying);
     }
@@ -768,31 +765,27 @@ public sealed class BattleControllerTests : IDisposable
         chain.ControllerPath = chain.ControllerPath;
         attack.ControllerPath = attack.ControllerPath;
         const int Steered = 4;
-        void Event(GameEvent.GameEventType type, int by = Steered) =>
+        void Event(GameEventType type, int by = Steered) =>
             performer.Play(
                 0,
                 Steered,
-                new Velk.Simulation.Records.GameEventObject(
-                    (int)type,
-                    type == GameEvent.GameEventType.Chain ? 3 : by,
-                    by
-                )
+                new Velk.Simulation.Records.GameEventObject((int)type, type == GameEventType.Chain ? 3 : by, by)
             );
 
         // A partner's sweep is not the player's: the banner stays down.
-        Event(GameEvent.GameEventType.Chain, by: 5);
+        Event(GameEventType.Chain, by: 5);
         game.Frames(3);
         Assert.False(chain.IsInState("chainShowStart"));
-        Event(GameEvent.GameEventType.Chain);
+        Event(GameEventType.Chain);
         game.Frames(3);
         Assert.True(chain.IsInState("chainShowStart"));
 
-        Event(GameEvent.GameEventType.ChainAttack);
+        Event(GameEventType.ChainAttack);
         game.Frames(3);
         Assert.True(chain.IsInState("Hidden"));
         Assert.True(controller.chainAttackWidget!.IsShowing);
 
-        Event(GameEvent.GameEventType.Chain);
+        Event(GameEventType.Chain);
         game.Frames(3);
         Assert.True(chain.IsInState("Hidden"));
     }
@@ -827,7 +820,7 @@ public sealed class BattleControllerTests : IDisposable
         (bool Shown, string? Whose) FinisherBy(int mapObjectId)
         {
             game.Frames(120);
-            performer.Play(0, Steered, new((int)GameEvent.GameEventType.ChainAttack, mapObjectId, 0));
+            performer.Play(0, Steered, new((int)GameEventType.ChainAttack, mapObjectId, 0));
             game.Frames(3);
             return (banner.IsShowing, banner.Partner);
         }
@@ -923,11 +916,7 @@ public sealed class BattleControllerTests : IDisposable
         var performer = new BattlePerformer(controller, new BattleInfo { battleType = type }, null, null, null);
         controller.UnlockController();
 
-        performer.Play(
-            0,
-            0,
-            new Velk.Simulation.Records.GameEventObject((int)GameEvent.GameEventType.LastBossKilled, 1, 0)
-        );
+        performer.Play(0, 0, new Velk.Simulation.Records.GameEventObject((int)GameEventType.LastBossKilled, 1, 0));
 
         Assert.Equal(locks, controller.IsLock);
         Assert.True(performer.IsLastBossKilled);

@@ -4,6 +4,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.clock;
+using GameEventType = Velk.Simulation.Records.GameEventType;
 
 namespace Velk.Tests.Client.battle.performer;
 
@@ -86,8 +87,8 @@ public sealed class BattlePerformerTests : IDisposable
     public void A_kill_milestone_shows_its_own_banner_and_queues_no_line_saying_the_same()
     {
         var performer = Performer();
-        Play(performer, (int)GameEvent.GameEventType.KillCount, 100);
-        Play(performer, (int)GameEvent.GameEventType.GateOpend);
+        Play(performer, (int)GameEventType.KillCount, 100);
+        Play(performer, (int)GameEventType.GateOpend);
         Assert.Equal(1, Banners);
     }
 

@@ -24,15 +24,6 @@ public sealed class FlyNumberTests : IDisposable
     private static string Digits(FlyNumber number) =>
         string.Concat(Enumerable.Range(0, number.UsingRank).Reverse().Select(i => number.TextParts[i].PlayingNumber));
 
-    /// <summary>Contrast of two colours as screens measure it: the ratio of their relative luminances.</summary>
-    private static float Contrast(Color a, Color b)
-    {
-        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-        static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
-        var (l1, l2) = (Luminance(a), Luminance(b));
-        return (MathF.Max(l1, l2) + 0.05f) / (MathF.Min(l1, l2) + 0.05f);
-    }
-
     [Theory]
     [InlineData(0.5f, 0.95f, true, 0.74f)]
     [InlineData(0.5f, 0.6f, true, 0.6f)]
@@ -46,17 +37,6 @@ public sealed class FlyNumberTests : IDisposable
     {
         var shown = FieldObjectUI.NumberViewport(new System.Numerics.Vector3(x, y, 20f), hugeBoss);
         Assert.Equal((x, shownY, 20f), (shown.X, shown.Y, shown.Z));
-    }
-
-    [Theory]
-    [InlineData(220, 182, 122)] // desert sand
-    [InlineData(228, 234, 240)] // snow
-    [InlineData(150, 178, 96)] // meadow
-    public void The_blows_the_party_takes_stand_out_from_the_ground_they_fly_over(int r, int g, int b)
-    {
-        var ground = new Color(r / 255f, g / 255f, b / 255f);
-        Assert.True(Contrast(damageColor, ground) >= 2f, $"face {Contrast(damageColor, ground):0.00}");
-        Assert.True(Contrast(damageColor2, ground) >= 2f, $"shade {Contrast(damageColor2, ground):0.00}");
     }
 
     [Theory]
@@ -74,45 +54,16 @@ public sealed class FlyNumberTests : IDisposable
         Assert.Equal(500f, number.Transform.Position.Z);
     }
 
-    // "1747" flew with no thousands mark, unlike the look's "1,284".
-    [Theory]
-    [InlineData(999u, "")]
-    [InlineData(1747u, "1")]
-    [InlineData(65535u, "5")]
-    public void From_four_digits_on_the_thousands_digit_carries_the_mark_and_still_one_sprite_a_place(
-        uint amount,
-        string markedDigit
-    )
-    {
-        var number = Number();
-        number.Play(BIT_DAMAGE | 1747u, true, false, null);
-        number.Play(BIT_DAMAGE | amount, true, false, null);
-
-        var marked = number.TextParts.Where(p => p.Marked).ToList();
-        Assert.Equal(markedDigit.Length, marked.Count);
-        Assert.All(
-            number.TextParts,
-            p => Assert.True(p.GetComponentsInChildren<SpriteRenderer>().Count(r => r.Enabled) <= 1)
-        );
-        if (markedDigit.Length == 0)
-            return;
-        Assert.Same(number.TextParts[3], marked[0]);
-        Assert.Same(WorldUIArt.MarkedDigit(int.Parse(markedDigit)), marked[0].ShownNumber!.Sprite);
-        // The thousands and the hundreds stand apart by more than a digit's width, for the mark between them.
-        var gap = number.TextParts[2].Transform.LocalPosition.X - number.TextParts[3].Transform.LocalPosition.X;
-        Assert.True(gap > FlyNumberParts.DigitSize.X, $"the digits stand {gap} apart");
-    }
-
     [Fact]
     public void Two_digits_stand_either_side_of_the_centre_with_weak_markers_further_out_on_an_enemy()
     {
         var number = Number();
         number.Play(BIT_DAMAGE | BIT_ELEMENT_WEAK | 42u, true, false, null);
-        Assert.Equal(0.17f, number.TextParts[0].Transform.LocalPosition.X, 3);
-        Assert.Equal(-0.17f, number.TextParts[1].Transform.LocalPosition.X, 3);
+        Assert.Equal(0.2f, number.TextParts[0].Transform.LocalPosition.X, 3);
+        Assert.Equal(-0.2f, number.TextParts[1].Transform.LocalPosition.X, 3);
         Assert.True(number.WeakL.IsEnabled);
-        Assert.Equal(-0.47f, number.WeakL.Transform.LocalPosition.X, 3);
-        Assert.Equal(0.47f, number.WeakR.Transform.LocalPosition.X, 3);
+        Assert.Equal(-0.5f, number.WeakL.Transform.LocalPosition.X, 3);
+        Assert.Equal(0.5f, number.WeakR.Transform.LocalPosition.X, 3);
 
         number.Play(BIT_DAMAGE | BIT_ELEMENT_WEAK | 42u, false, false, null);
         Assert.False(number.WeakL.IsEnabled);
@@ -123,7 +74,7 @@ public sealed class FlyNumberTests : IDisposable
     [InlineData(BIT_CRITICAL | BIT_COMBO | BIT_BONUS_CHARA, false, 2.0f)]
     [InlineData(BIT_CRITICAL, true, 1.5f)]
     [InlineData(BIT_BONUS_CHARA, true, 1.25f)]
-    [InlineData(BIT_CRITICAL | BIT_ELEMENT_WEAK, true, 0.85f)]
+    [InlineData(BIT_CRITICAL | BIT_ELEMENT_WEAK, true, 0.7f)]
     [InlineData(0u, true, 1f)]
     public void Critical_combo_and_bonus_hits_grow_up_to_a_cap_and_weak_hits_shrink(uint flags, bool enemy, float ratio)
     {
@@ -132,28 +83,38 @@ public sealed class FlyNumberTests : IDisposable
         Assert.Equal(ratio, number.AdjustorScaleRatio.X, 3);
     }
 
-    public static TheoryData<uint, bool, Color> Colours =>
+    // The colour pairs once followed the game's palette (parchment hits, gold criticals, blue-grey partners); they
+    // are the number's own again, and every blow on an enemy, the steered hero's or a partner's, wears the hit pair.
+    public static TheoryData<uint, bool, Color, Color> Colours =>
         new()
         {
-            { 10u, true, healColor },
-            { 10u, false, healColor },
-            { BIT_DAMAGE | 10u, false, damageColor },
-            { BIT_DAMAGE | BIT_BONUS_CHARA | 10u, true, hitColor },
-            { BIT_DAMAGE | BIT_BONUS_CHARA | BIT_CRITICAL | 10u, true, criticalColor },
-            // Others' blows (a partner's small share) go quiet, their criticals too, so as not to read as the player's.
-            { BIT_DAMAGE | 10u, true, othersHitColor },
-            { BIT_DAMAGE | BIT_CRITICAL | 10u, true, othersHitColor },
-            { BIT_DAMAGE | BIT_ELEMENT_STRONG | BIT_ELEMENT_INTEL | 10u, true, intelligenceColor },
-            { BIT_DAMAGE | BIT_BONUS_CHARA | BIT_ELEMENT_STRONG | 10u, true, hitColor },
+            { 10u, true, Rgb(244, 164, 86), Rgb(251, 248, 159) },
+            { 10u, false, Rgb(244, 164, 86), Rgb(251, 248, 159) },
+            { BIT_DAMAGE | 10u, false, Rgb(255, 0, 0), Rgb(0, 0, 0) },
+            { BIT_DAMAGE | BIT_BONUS_CHARA | 10u, true, Rgb(103, 109, 103), Rgb(99, 100, 105) },
+            { BIT_DAMAGE | BIT_BONUS_CHARA | BIT_CRITICAL | 10u, true, Rgb(103, 109, 103), Rgb(99, 100, 105) },
+            { BIT_DAMAGE | BIT_CRITICAL | 10u, true, Rgb(103, 109, 103), Rgb(99, 100, 105) },
+            { BIT_DAMAGE | BIT_ELEMENT_STRONG | BIT_ELEMENT_POWER | 10u, true, Rgb(231, 90, 85), Rgb(255, 163, 163) },
+            { BIT_DAMAGE | BIT_ELEMENT_STRONG | BIT_ELEMENT_INTEL | 10u, true, Rgb(110, 180, 106), Rgb(172, 213, 131) },
+            { BIT_DAMAGE | BIT_ELEMENT_STRONG | BIT_ELEMENT_WILL | 10u, true, Rgb(108, 123, 204), Rgb(175, 227, 255) },
+            { BIT_DAMAGE | BIT_BONUS_CHARA | BIT_ELEMENT_STRONG | 10u, true, Rgb(103, 109, 103), Rgb(99, 100, 105) },
         };
+
+    private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
     [Theory]
     [MemberData(nameof(Colours))]
-    public void Heals_damage_taken_and_hits_dealt_each_have_their_colour(uint value, bool enemy, Color colour)
+    public void Heals_damage_taken_and_hits_dealt_each_have_their_colour(
+        uint value,
+        bool enemy,
+        Color colour,
+        Color colour2
+    )
     {
         var number = Number();
         number.Play(value, enemy, false, null);
-        Assert.Equal(colour, number.TextParts[0].GetMaterial().GetColor("_Color"));
+        var material = number.TextParts[0].GetMaterial();
+        Assert.Equal((colour, colour2), (material.GetColor("_Color"), material.GetColor("_Color2")));
     }
 
     [Fact]
@@ -165,6 +126,8 @@ public sealed class FlyNumberTests : IDisposable
         Assert.Equal(start, number.TextParts[0].Transform.LocalScale.X, 3);
     }
 
+    // A number played again as its target's hits added up started its ripple anew each time, and at 0.06 s a digit
+    // its last digits were never seen: "28" read as "2".
     [Theory]
     [InlineData(995u)]
     [InlineData(12345u)]
@@ -224,30 +187,18 @@ public sealed class FlyNumberTests : IDisposable
         Assert.Same(number, completed);
     }
 
-    [Fact]
-    public void Numbers_draw_above_their_owners_side_player_highest_and_on_a_side_the_bigger_on_top()
+    // Bigger numbers once drew over smaller ones within a side; a side's numbers share its one order.
+    [Theory]
+    [InlineData(BIT_ELEMENT_WEAK | 1u, true, false, 100)]
+    [InlineData(BIT_BONUS_CHARA | BIT_CRITICAL | BIT_COMBO | 1u, true, false, 100)]
+    [InlineData(1u, true, false, 100)]
+    [InlineData(BIT_BONUS_CHARA | BIT_CRITICAL | BIT_COMBO | 1u, true, true, 110)]
+    [InlineData(1u, false, false, 120)]
+    public void Numbers_draw_in_their_owners_side_order(uint value, bool enemy, bool hugeBoss, int order)
     {
         var number = Number();
-        int Order(uint value, bool enemy, bool hugeBoss)
-        {
-            number.Play(BIT_DAMAGE | value, enemy, hugeBoss, null);
-            return number.TextParts[0].ShownNumber!.SortingOrder;
-        }
-        var weak = Order(BIT_ELEMENT_WEAK | 1u, true, false);
-        var others = Order(1u, true, false);
-        var own = Order(BIT_BONUS_CHARA | 1u, true, false);
-        var ownCritical = Order(BIT_BONUS_CHARA | BIT_CRITICAL | BIT_COMBO | 1u, true, false);
-        Assert.True(
-            SORTING_LAYER <= weak && weak < others && others < own && own < ownCritical,
-            $"{weak} {others} {own} {ownCritical}"
-        );
-        Assert.InRange(ownCritical, SORTING_LAYER, SORTING_LAYER_HUGE_BOSS - 1);
-        Assert.InRange(
-            Order(BIT_BONUS_CHARA | BIT_CRITICAL | BIT_COMBO | 1u, true, true),
-            SORTING_LAYER_HUGE_BOSS,
-            SORTING_LAYER_PLAYER - 1
-        );
-        Assert.Equal(SORTING_LAYER_PLAYER, Order(1u, false, false));
+        number.Play(BIT_DAMAGE | value, enemy, hugeBoss, null);
+        Assert.Equal(order, number.TextParts[0].ShownNumber!.SortingOrder);
     }
 
     [Fact]

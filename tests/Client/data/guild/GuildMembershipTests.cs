@@ -169,4 +169,43 @@ public sealed class GuildMembershipTests : ServerFixture
         Assert.Equal(ErrorCode.GuildNotFound, code);
         Assert.Null(found);
     }
+
+    [Theory]
+    [InlineData("/guild/join/request", 6003, ErrorCode.GuildIsFull)]
+    [InlineData("/guild/join/request", 6024, ErrorCode.GuildJoinRequestIsFull)]
+    [InlineData("/guild/join/request/cancel", 1004, ErrorCode.NotFound)]
+    [InlineData("/guild/join/approve", 6000, ErrorCode.GuildOwner)]
+    [InlineData("/guild/join/approve", 6006, ErrorCode.NoPermission)]
+    [InlineData("/guild/join/reject", 1004, ErrorCode.NotFound)]
+    public void A_refused_join_request_names_its_rule_and_keeps_the_guild(string path, int error, ErrorCode expected)
+    {
+        var before = player.guild.id;
+        Answer(path, $$"""{"error":{{error}}}""");
+        var code = ErrorCode.Other;
+        var request = new GuildJoinRequest
+        {
+            guildId = 77,
+            id = 1,
+            playerId = 2,
+        };
+        switch (path)
+        {
+            case "/guild/join/request":
+                player.RequestJoinGuild(request, (c, _) => code = c);
+                break;
+            case "/guild/join/request/cancel":
+                player.CancelRequestJoinGuild(request, c => code = c);
+                break;
+            case "/guild/join/approve":
+                player.ApproveJoinGuild(request, c => code = c);
+                break;
+            default:
+                player.RejectJoinGuild(request, c => code = c);
+                break;
+        }
+        RunUntil(() => code != ErrorCode.Other);
+
+        Assert.Equal(expected, code);
+        Assert.Equal(before, player.guild.id);
+    }
 }

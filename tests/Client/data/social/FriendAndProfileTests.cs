@@ -133,6 +133,49 @@ public sealed class FriendAndProfileTests : OwnedFixture
         Assert.Null(Player.multiProfile.GeCharacterForMulti());
     }
 
+    [Theory]
+    [InlineData(0, ErrorCode.Ok)]
+    [InlineData(1002, ErrorCode.NotFound)]
+    [InlineData(1006, ErrorCode.NotFound)]
+    public void Choosing_the_leader_reports_a_player_or_character_not_found(int error, ErrorCode expected)
+    {
+        Answer("/player/leader/set", $$"""{"error":{{error}}}""");
+        var code = ErrorCode.Other;
+        Player.SetPlayerLeader(31, 1, c => code = c);
+        RunUntil(() => code != ErrorCode.Other);
+        Assert.Equal(expected, code);
+    }
+
+    // Screens hold on to the profile they were shown; a change the server took must reach the one they hold.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_co_op_profile_fetched_then_set_changes_in_place(bool guild)
+    {
+        Player.UserId = 31;
+        var kind = guild ? "gve/" : "";
+        Answer($"/player/multi/{kind}profile/get", """{"error":0,"playerId":31,"characterId":1}""");
+        Answer($"/player/multi/{kind}profile/set", """{"error":0}""");
+        var code = ErrorCode.Other;
+        if (guild)
+            Player.GetPlayerMultiGveProfile(31, (c, _) => code = c);
+        else
+            Player.GetPlayerMultiProfile(31, (c, _) => code = c);
+        RunUntil(() => code != ErrorCode.Other);
+        object fetched = guild ? Player.multiGveProfile! : Player.multiProfile!;
+
+        code = ErrorCode.Other;
+        if (guild)
+            Player.SetPlayerMultiGveProfile(2, c => code = c);
+        else
+            Player.SetPlayerMultiProfile(2, c => code = c);
+        RunUntil(() => code != ErrorCode.Other);
+
+        Assert.Equal(ErrorCode.Ok, code);
+        Assert.Same(fetched, guild ? Player.multiGveProfile : Player.multiProfile);
+        Assert.Equal(2, guild ? Player.multiGveProfile!.characterId : Player.multiProfile!.characterId);
+    }
+
     [Fact]
     public void A_character_present_adds_a_new_character_or_only_raises_the_lines_luck()
     {

@@ -35,6 +35,28 @@ public sealed class StagePlateAndSymbolTests : QuestFixture
         Assert.False(cleared.stageStatusClear.ActiveSelf);
     }
 
+    // The marker used to pop in and out, and the badges stood still, for want of their animators.
+    [Fact]
+    public void The_marker_fades_in_walking_and_the_badge_pops_as_its_chapter_becomes_current()
+    {
+        GraphicsResources.Install();
+        EnterStoryMap();
+        var plate = Plate(1000102);
+
+        plate.PlayMarekWalk();
+        Assert.True(plate.marek!.ActiveSelf);
+        Assert.True(plate.marekFadeAnimator!.IsInState("ShowStart"));
+        Assert.True(plate.marekSpriteAnimator!.IsInState("marekLoop"));
+        World.Frames(20);
+        Assert.True(plate.marekFadeAnimator.IsInState("ShowIdle"));
+
+        plate.PlayMarekHide();
+        Assert.True(plate.marekFadeAnimator.IsInState("HideStart"));
+
+        Symbol(1000102).OnChangeCurrent();
+        Assert.True(plate.stageStatusAnimator!.IsInState("ShowStart"));
+    }
+
     // Every chapter of the story is its own place, so no plate showed a place name, and each chapter's name stood on
     // two lines down on the plate's lower edge under the empty line kept for it.
     [Fact]

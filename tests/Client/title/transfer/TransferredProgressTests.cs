@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Service.Brisal;
+using Earlier = Velk.Service.Pellimor.Tutorial.TutorialManager;
 
 namespace Velk.Tests.Client.Title.Transfer;
 
@@ -14,6 +15,7 @@ public sealed class TransferredProgressTests : IDisposable
     public void Dispose()
     {
         TutorialManager.SetProgress(0);
+        Earlier.SetProgress(0);
         StoredSettings.Shared = saved;
     }
 
@@ -28,5 +30,17 @@ public sealed class TransferredProgressTests : IDisposable
 
         Assert.Equal(progress, TutorialManager.progress);
         Assert.Equal(title, TutorialManager.ShouldShowExPerformanceScene());
+    }
+
+    // Account transfer hands its progress to the earlier tutorial, whose basics end above 380.
+    [Theory]
+    [InlineData(380, false)]
+    [InlineData(381, true)]
+    public void The_earlier_tutorial_marks_its_basics_done_only_past_their_last_step(int progress, bool done)
+    {
+        Earlier.TrasnferAccountProgress(progress);
+
+        Assert.Equal(progress, Earlier.progress);
+        Assert.Equal(done, Earlier.GetBasicTutorialDone());
     }
 }

@@ -114,6 +114,7 @@ public sealed partial class Soldier
         character = body;
         bodyPlacement = body.Transform;
         model = body;
+        HandTicks(body, toSoldier: true);
         return true;
     }
 

@@ -6,7 +6,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The arrow on the screen edge that points at what the battle is about while it is out of sight: the defence target,
-/// or in a race the ground to reach, which nothing else on the field marks until the hero stands on it.
+/// the next foe or captain to go for, or in a race the ground to reach, which nothing else on the field marks until
+/// the hero stands on it.
 /// </summary>
 public sealed partial class BattleInteractionPanelWidget
 {
@@ -41,24 +42,34 @@ public sealed partial class BattleInteractionPanelWidget
     public Vector3? Guard { get; set; }
 
     /// <summary>
-    /// Where the nearest foe stands, in the world, in a battle won by defeating them all; the battle view sets it while
-    /// any stands, and the arrow shows only while that foe is out of sight.
+    /// Where the battle's guide leads, in the world, in a battle won by defeating every foe or its captain: the next
+    /// foe, or what opens the gate before it (<see cref="FoesLeftGuide.Target"/>). The battle view sets it while there
+    /// is anything to lead to, and the arrow shows only while that place is out of sight.
     /// </summary>
-    public Vector3? LastFoe { get; set; }
+    public Vector3? GuideTarget { get; set; }
 
     /// <summary>
-    /// While a wall stands between the steered hero and <see cref="LastFoe"/>: from the hero to the next place on the
-    /// walk round it, in the world. The arrow then shows that way whether the foe is in sight or not.
+    /// While a wall or a shut gate stands between the steered hero and <see cref="GuideTarget"/>: from the hero to the
+    /// next place on the walk round it, in the world. The arrow then shows that way whether the target is in sight or not.
     /// </summary>
-    public (Vector3 From, Vector3 To)? LastFoeWay { get; set; }
+    public (Vector3 From, Vector3 To)? GuideWay { get; set; }
 
     private void UpdateDefenseTargetArrow()
     {
         if (defenseTargetArrow is null || Camera.Main is not { } camera)
             return;
-        if (!MapEngine.SharedInstance().TryGetDefenseTargetPosition(out _) && Guard is null && LastFoeWay is { } way)
+        if (!MapEngine.SharedInstance().TryGetDefenseTargetPosition(out _) && Guard is null && GuideWay is { } way)
         {
             PlaceArrow(LeadViewport(camera, way.From, way.To));
+            return;
+        }
+        if (
+            !MapEngine.SharedInstance().TryGetDefenseTargetPosition(out _)
+            && Guard is null
+            && GuideTarget is { } guided
+        )
+        {
+            PlaceGuideArrow(ArrowViewport(camera, guided));
             return;
         }
         if (!TryGetArrowTarget(out var target))
@@ -69,6 +80,40 @@ public sealed partial class BattleInteractionPanelWidget
             return;
         }
         PointArrowAt(camera, target);
+    }
+
+    // A foe the guide leads to counts as seen only this far inside the screen's edges, as a share of it: one standing
+    // at the very edge showed no more than its bar, and the arrow stayed away. Once shown, the arrow goes only when
+    // the foe is further in, so it does not flicker as the foe steps to and fro.
+    private const float GuideSeenInset = 0.06f;
+    private const float GuideShownInset = 0.12f;
+
+    /// <summary>
+    /// Shows, places and turns the arrow for what the guide leads to, at <paramref name="viewport"/>: hidden while it
+    /// stands well inside the screen and clear of the HUD's pieces, otherwise at the edge the way it lies from the
+    /// screen's middle (a foe under the portraits or by the edge is pointed at as one out of sight).
+    /// </summary>
+    public void PlaceGuideArrow(Vector2 viewport)
+    {
+        if (defenseTargetArrow is null)
+            return;
+        var inset = defenseTargetArrow.SceneObject.ActiveSelf ? GuideShownInset : GuideSeenInset;
+        var inside = viewport.X >= inset && viewport.X <= 1f - inset && viewport.Y >= inset && viewport.Y <= 1f - inset;
+        var hidden = false;
+        foreach (var piece in ArrowKeepsOff?.Invoke() ?? [])
+            hidden |= piece.Contains(viewport);
+        if (inside && !hidden)
+        {
+            if (defenseTargetArrow.SceneObject.ActiveSelf)
+                defenseTargetArrow.SceneObject.SetActive(false);
+            return;
+        }
+        var fromMiddle = viewport - new Vector2(0.5f);
+        PlaceArrow(
+            fromMiddle.LengthSquared() < 1e-12f ? new Vector2(0.5f, -1f)
+            : MathF.Max(MathF.Abs(fromMiddle.X), MathF.Abs(fromMiddle.Y)) > 0.5f + ViewportMargin ? viewport
+            : new Vector2(0.5f) + Vector2.Normalize(fromMiddle) * OffTheScreen
+        );
     }
 
     /// <summary>Shows, places and turns the arrow for a target in the world as <paramref name="camera"/> sees it.</summary>
@@ -114,11 +159,6 @@ public sealed partial class BattleInteractionPanelWidget
         if (Guard is { } guard)
         {
             target = guard;
-            return true;
-        }
-        if (LastFoe is { } foe)
-        {
-            target = foe;
             return true;
         }
         if (Goal is not { } goal)

@@ -6,18 +6,19 @@ using Velk.Simulation.Records;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// In a battle won by defeating every foe, the last of them can stand anywhere on the field once the crowds thin.
-/// When few remain, the battle says how many are left (again as their number falls past a few marks). Whatever their
-/// number, the arrow at the screen's edge points at the nearest while it is out of sight: a hero who has cut down the
-/// crowd around it and sees only empty ground is shown where the next one stands. A foe behind a wall is shown the
-/// way round, in sight or not: the last of a stair's halls stood in plain view across a wall, where the arrow never
-/// came, and the hero walked into the stones. The nearest is the nearest to walk to, not the nearest as the crow flies.
+/// Where the arrow at the screen's edge leads in a battle won by defeating every foe, by defeating its captain or by
+/// holding every capture point, and, in the first, how many foes are left. The arrow leads to the nearest foe to walk to (the captain, in a captain's
+/// battle), and round the walls to it while one stands between, in sight or not: the last of a stair's halls stood in
+/// plain view across a wall, where the arrow never came, and the hero walked into the stones. While a shut gate stands
+/// between the hero and every foe it could go for, it leads to what opens that gate, the company the gate waits on, or
+/// else to the gate itself, where the company's last guards come and a gate on a time opens. So a hero who has cut down
+/// the crowd around it and sees only empty ground always has somewhere to go that brings the next foes.
 /// </summary>
 public sealed class FoesLeftGuide
 {
     public const string FoesLeftKey = "battle_notice_foes_left";
 
-    /// <summary>How few foes left are counted out.</summary>
+    /// <summary>How few foes left are counted out at each fall past a mark.</summary>
     public const int LastFoes = 40;
 
     // Told again each time the count falls to one of these; below the last, at every fall.
@@ -26,34 +27,86 @@ public sealed class FoesLeftGuide
     // The field is counted a few times a second, not every frame: a crowd's records are hundreds.
     private const int FramesBetweenCounts = 6;
 
+    /// <summary>
+    /// While the arrow leads the hero across empty ground, or nothing has fallen for as long, the count is told again
+    /// this often, in frames, however many are left: a courtyard swept clean with the clock running says nothing of
+    /// how much is still to do.
+    /// </summary>
+    public const int FramesBetweenReminders = 10 * 30;
+
+    // How far round a point, in cells, the walk looks for ground it reaches: the near side of a shut gate's bars.
+    private const int ApproachRadius = 3;
+
     private readonly Func<MapObject, bool> counts;
+    private readonly Func<MapObject, bool> leadsTo;
+    private readonly Func<MapObject, float> gateWidth;
     private readonly StageGround? ground;
+    private readonly List<ShutGate> shut = [];
     private int told = int.MaxValue;
+    private int framesSinceTold;
+    private int framesSinceFall;
     private int wait;
 
-    public FoesLeftGuide(StageGround? ground = null, Func<MapObject, bool>? counts = null)
+    /// <param name="ground">The stage's walls; without them the arrow points straight at what it leads to.</param>
+    /// <param name="counts">The foes the battle waits on before it is won, counted out.</param>
+    /// <param name="leadsTo">The foes the arrow leads to; all those counted when null.</param>
+    /// <param name="gateWidth">A gate record's width in cells, 0 for a record that is no gate; the battle's by default.</param>
+    /// <param name="countsFoes">Whether the foes left are counted out, as they are in a battle won by defeating every foe.</param>
+    public FoesLeftGuide(
+        StageGround? ground = null,
+        Func<MapObject, bool>? counts = null,
+        Func<MapObject, bool>? leadsTo = null,
+        Func<MapObject, float>? gateWidth = null,
+        bool countsFoes = true
+    )
     {
         this.ground = ground;
         this.counts = counts ?? CountsToTheWin;
+        this.leadsTo = leadsTo ?? this.counts;
+        this.gateWidth = gateWidth ?? GateWidth;
+        CountsFoes = countsFoes;
     }
+
+    /// <summary>
+    /// The guide of a battle of this kind: to every foe, counted out, where all must fall; to the captain where the
+    /// captain's fall wins; to the capture points not yet held in a domination; null for a race or a defence, whose
+    /// arrow points at their goal or their ward.
+    /// </summary>
+    public static FoesLeftGuide? For(BattleInfo info, StageGround? ground) =>
+        info.battleType switch
+        {
+            BattleInfo.QuestBattleType.DestroyAll or BattleInfo.QuestBattleType.DestroyAllWithoutDefeatConditions =>
+                new FoesLeftGuide(ground),
+            BattleInfo.QuestBattleType.DestroyBoss => new FoesLeftGuide(ground, leadsTo: IsCaptain, countsFoes: false),
+            BattleInfo.QuestBattleType.Domination => new FoesLeftGuide(
+                ground,
+                leadsTo: IsPointNotYetHeld,
+                countsFoes: false
+            ),
+            _ => null,
+        };
+
+    /// <summary>Whether the foes left are counted out on the screen.</summary>
+    public bool CountsFoes { get; }
 
     /// <summary>The count last found, or -1 before the first.</summary>
     public int Left { get; private set; } = -1;
 
-    /// <summary>Where the nearest foe stands in the world while any stands; null otherwise.</summary>
-    public Vector3? Nearest { get; private set; }
+    /// <summary>
+    /// Where the arrow leads, in the world, while anything is left to lead to: the nearest foe to walk to, or what
+    /// opens the shut gate before it; null otherwise.
+    /// </summary>
+    public Vector3? Target { get; private set; }
 
     /// <summary>
-    /// While a wall stands between the steered hero and the nearest foe: the next place on the walk round it, in the
-    /// world, which the arrow leads to whether the foe is in sight or not; null while the foe is in the open.
+    /// While a wall or a shut gate stands between the steered hero and <see cref="Target"/>: the next place on the
+    /// walk round it, in the world, which the arrow leads to whether the target is in sight or not; null while the
+    /// target is in the open.
     /// </summary>
     public Vector3? Way { get; private set; }
 
-    /// <summary>Whether a battle of this kind is won by defeating every foe.</summary>
-    public static bool Guides(BattleInfo info) =>
-        info.battleType
-            is BattleInfo.QuestBattleType.DestroyAll
-                or BattleInfo.QuestBattleType.DestroyAllWithoutDefeatConditions;
+    /// <summary>Whether a battle of this kind is won by defeating every foe, and so counts them.</summary>
+    public static bool Guides(BattleInfo info) => For(info, null)?.CountsFoes == true;
 
     /// <summary>
     /// A foe the battle waits on before it is won: a soldier, officer, huge boss or rally point of the defending side
@@ -61,65 +114,165 @@ public sealed class FoesLeftGuide
     /// points it kept until its record goes: the battle no longer waits on it.
     /// </summary>
     public static bool CountsToTheWin(MapObject o) =>
-        o.id >= 0
-        && o.hp > 0
-        && o.animation != Animation.Dead
-        && o.IsDefense
+        Standing(o)
         && (
             (Role)o.role is Role.Soldier or Role.Boss or Role.Subboss
             || MasterAsset.Get(o.assetId) is { } asset
                 && (asset.IsSoldier() || asset.IsOfficer() || asset.IsHugeBoss() || asset.IsSpawnPoint())
         );
 
-    /// <summary>
-    /// Counts the field a few times a second; returns the count to say ("12", shown as "Foes left: 12") when it has
-    /// fallen to a new mark, null otherwise. <paramref name="hero"/> is the steered hero's ground, in cells.
-    /// </summary>
-    public string? Update(ReadOnlySpan<MapObject> objects, Vector2? hero)
+    /// <summary>A captain whose fall wins a captain's battle: the defending boss, or a huge boss, still standing.</summary>
+    public static bool IsCaptain(MapObject o) =>
+        Standing(o) && ((Role)o.role is Role.Boss || MasterAsset.Get(o.assetId) is { } asset && asset.IsHugeBoss());
+
+    /// <summary>A capture point that the party does not yet hold in full.</summary>
+    public static bool IsPointNotYetHeld(MapObject o)
     {
+        if (
+            o.id is < 0 or >= MapEngine.MapObjectSlots
+            || MapEngine.SharedInstance().FieldObjects[o.id] is not CapturePoint point
+        )
+            return false;
+        var score = point.Score;
+        return score.advantaging != (int)CapturePoint.Team.Offense || score.value < score.maxValue;
+    }
+
+    private static bool Standing(MapObject o) => o.id >= 0 && o.hp > 0 && o.animation != Animation.Dead && o.IsDefense;
+
+    private static float GateWidth(MapObject o) =>
+        MasterAsset.GetObjectTypeById(o.assetId) == (int)Asset.Type.GATE
+        && PellimorPlugin.TryGetGateWidth(o.id, out var width)
+            ? width
+            : 0f;
+
+    /// <summary>
+    /// Counts the field a few times a second and finds where the arrow leads; returns the count to say ("12", shown
+    /// as "Foes left: 12") when it has fallen to a new mark, or when the arrow has been shown
+    /// (<paramref name="arrowShown"/>) or nothing has fallen for a while since it was last said; null otherwise. <paramref name="hero"/> is the steered hero's ground, in cells.
+    /// </summary>
+    public string? Update(ReadOnlySpan<MapObject> objects, Vector2? hero, bool arrowShown = false)
+    {
+        framesSinceTold++;
+        framesSinceFall++;
         if (wait-- > 0)
             return null;
         wait = FramesBetweenCounts - 1;
-        if (hero is { } from)
-            ground?.Spread(from);
+        LayTheGates(objects);
         var left = 0;
-        var best = float.MaxValue;
-        var bestWalk = int.MaxValue;
-        Vector2? nearest = null;
-        var height = 0f;
         foreach (var o in objects)
-        {
-            if (!counts(o))
-                continue;
-            left++;
-            if (hero is not { } at)
-                continue;
-            var p = new Vector2(o.positionCenter.X, o.positionCenter.Y);
-            var d = Vector2.DistanceSquared(p, at);
-            // Ground that no walk reaches (a foe past a shut gate) comes after every foe that one does.
-            var walk =
-                ground?.StepsTo(p) is { } steps and >= 0 ? steps
-                : ground is null ? 0
-                : int.MaxValue - 1;
-            if (walk < bestWalk || walk == bestWalk && d < best)
-            {
-                (best, bestWalk, height) = (d, walk, o.positionCenter.Z);
-                nearest = p;
-            }
-        }
+            if (counts(o))
+                left++;
+        if (left < Left)
+            framesSinceFall = 0;
         Left = left;
-        Nearest = left > 0 && nearest is { } n ? World(n, height) : null;
-        Way =
-            left > 0 && nearest is { } foe && hero is { } me && ground is not null && !ground.LineClear(me, foe)
-                ? ground.Waypoint(me, foe) is { } next
-                    ? World(next, 0f)
-                    : null
-                : null;
-        if (left is <= 0 or > LastFoes || !FallenToAMark(left))
+        (Target, Way) = hero is { } at ? Lead(objects, at) : (null, null);
+        if (!CountsFoes || left <= 0)
             return null;
-        told = left;
+        var fallen = left <= LastFoes && FallenToAMark(left);
+        var remind =
+            (arrowShown || framesSinceFall >= FramesBetweenReminders) && framesSinceTold >= FramesBetweenReminders;
+        if (!fallen && !remind)
+            return null;
+        if (fallen)
+            told = left;
+        framesSinceTold = 0;
         return left.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    private readonly record struct ShutGate(Vector2 At, Vector2 Facing, float Width, MapObject Record);
+
+    // The gates the battle holds shut are walls on the guide's ground too, for as long as they stay shut.
+    private void LayTheGates(ReadOnlySpan<MapObject> objects)
+    {
+        shut.Clear();
+        foreach (var o in objects)
+            if (o.id >= 0 && o.animation is Animation.Closed or Animation.Close && gateWidth(o) is var w and > 0f)
+                shut.Add(new(new(o.positionCenter.X, o.positionCenter.Y), new(o.direction.X, o.direction.Y), w, o));
+        if (ground is null)
+            return;
+        ground.ClearGates();
+        foreach (var gate in shut)
+        {
+            // Laid as the battle lays it: across its facing for its width, one cell deep.
+            if (MathF.Abs(gate.Facing.Y) >= MathF.Abs(gate.Facing.X))
+                ground.SetGate(gate.At.X - gate.Width / 2f, gate.At.Y - 0.5f, gate.Width, 1f, true);
+            else
+                ground.SetGate(gate.At.X - 0.5f, gate.At.Y - gate.Width / 2f, 1f, gate.Width, true);
+        }
+    }
+
+    private (Vector3? Target, Vector3? Way) Lead(ReadOnlySpan<MapObject> objects, Vector2 hero)
+    {
+        ground?.Spread(hero);
+        // The nearest to walk to; those no walk reaches are kept apart, the nearest as the crow flies.
+        Vector2? nearest = null,
+            unreached = null;
+        float nearestHeight = 0f,
+            unreachedHeight = 0f;
+        var (best, bestWalk, bestUnreached) = (float.MaxValue, int.MaxValue, float.MaxValue);
+        foreach (var o in objects)
+        {
+            if (!leadsTo(o))
+                continue;
+            var p = new Vector2(o.positionCenter.X, o.positionCenter.Y);
+            var d = Vector2.DistanceSquared(p, hero);
+            var walk = ground?.StepsNear(p) ?? 0;
+            if (walk < 0)
+            {
+                if (d < bestUnreached)
+                    (bestUnreached, unreached, unreachedHeight) = (d, p, o.positionCenter.Z);
+                continue;
+            }
+            if (walk < bestWalk || walk == bestWalk && d < best)
+                (best, bestWalk, nearest, nearestHeight) = (d, walk, p, o.positionCenter.Z);
+        }
+        if (nearest is { } foe)
+            return (World(foe, nearestHeight), WayTo(hero, foe, ground?.StepsTo(foe) >= 0 ? foe : NearSide(foe)));
+        if (unreached is not { } far || ground is null)
+            return (null, null);
+        return OpenerOf(hero, far) ?? (World(far, unreachedHeight), WayTo(hero, far, NearSide(far)));
+    }
+
+    // Past a shut gate: the company the gate waits on while any of it can be walked to, or else the gate itself.
+    private (Vector3?, Vector3?)? OpenerOf(Vector2 hero, Vector2 far)
+    {
+        if (ground?.ShutGateOnTheWay(hero, far) is not { } cell)
+            return null;
+        foreach (var gate in shut)
+        {
+            if (!Covers(gate, cell))
+                continue;
+            var record = gate.Record;
+            var guard = new Vector2(record.targetCenter.X, record.targetCenter.Y);
+            // A gate gives the company it waits on as its level, how many of it stand as its hit points and the
+            // place of its officer, or of the guard nearest the hero, as its target's.
+            if (record.level > 0 && record.hp > 0 && ground.StepsNear(guard) >= 0)
+                return (
+                    World(guard, record.targetCenter.Z),
+                    WayTo(hero, guard, ground.StepsTo(guard) >= 0 ? guard : NearSide(guard))
+                );
+            var before = ground.ReachedNear(gate.At, ApproachRadius + (int)MathF.Ceiling(gate.Width / 2f));
+            return before is { } stand ? (World(gate.At, 0f), WayTo(hero, gate.At, stand)) : null;
+        }
+        return null;
+    }
+
+    private static bool Covers(ShutGate gate, Vector2 cell)
+    {
+        var offset = cell - gate.At;
+        var across = MathF.Abs(gate.Facing.Y) >= MathF.Abs(gate.Facing.X);
+        var (along, through) = across ? (offset.X, offset.Y) : (offset.Y, offset.X);
+        return MathF.Abs(along) <= gate.Width / 2f + 0.5f && MathF.Abs(through) <= 1f;
+    }
+
+    private Vector2? NearSide(Vector2 p) => ground?.ReachedNear(p, ApproachRadius);
+
+    // The way round what stands between, towards a reached place the target stands at or beside.
+    private Vector3? WayTo(Vector2 hero, Vector2 target, Vector2? reached) =>
+        ground is null || reached is not { } at ? null
+        : ground.LineClear(hero, target) ? null
+        : ground.Waypoint(hero, at) is { } next ? World(next, 0f)
+        : null;
 
     // The ground carries the cells' x and y as the world's x and z, and the height as y.
     private static Vector3 World(Vector2 cell, float height) =>

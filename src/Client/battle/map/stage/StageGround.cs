@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Velk.Simulation.Battle;
 
 namespace Velk.Service.Pellimor;
 
@@ -8,7 +9,7 @@ namespace Velk.Service.Pellimor;
 /// of them to lead the player round them (the arrow's way to a foe behind a wall) and to turn a step pressed into a
 /// wall along its face the way the screen shows it.
 /// </summary>
-public sealed class StageGround
+public sealed class StageGround : IBlockedCells
 {
     private readonly bool[] walls;
     private readonly bool[] gates;
@@ -70,6 +71,15 @@ public sealed class StageGround
     public bool Blocked(int cx, int cy) =>
         cx < 0 || cy < 0 || cx >= Width || cy >= Height || walls[cy * Width + cx] || gates[cy * Width + cx];
 
+    // While a spread walks through shut gates, only the walls stop it.
+    private bool throughGates;
+
+    private bool Stops(int cx, int cy) =>
+        throughGates ? cx < 0 || cy < 0 || cx >= Width || cy >= Height || walls[cy * Width + cx] : Blocked(cx, cy);
+
+    /// <summary>Opens every gate's cells, before the gates still shut are laid again.</summary>
+    public void ClearGates() => Array.Clear(gates);
+
     /// <summary>Shuts or opens a gate's cells, a box on the ground laid as the battle lays it.</summary>
     public void SetGate(float x, float y, float w, float h, bool shut)
     {
@@ -84,49 +94,14 @@ public sealed class StageGround
     /// Whether no wall lies on the straight way between two points, cell by cell, the two end cells not counting: the
     /// same test the battle makes before a blow, so a foe the view calls in the open is one the hero can walk up to and strike.
     /// </summary>
-    public bool LineClear(Vector2 from, Vector2 to)
-    {
-        int cx = (int)MathF.Floor(from.X),
-            cy = (int)MathF.Floor(from.Y);
-        int ex = (int)MathF.Floor(to.X),
-            ey = (int)MathF.Floor(to.Y);
-        var d = to - from;
-        int sx = Math.Sign(d.X),
-            sy = Math.Sign(d.Y);
-        var stepX = sx != 0 ? MathF.Abs(1f / d.X) : float.PositiveInfinity;
-        var stepY = sy != 0 ? MathF.Abs(1f / d.Y) : float.PositiveInfinity;
-        var nextX =
-            sx > 0 ? (cx + 1 - from.X) * stepX
-            : sx < 0 ? (from.X - cx) * stepX
-            : float.PositiveInfinity;
-        var nextY =
-            sy > 0 ? (cy + 1 - from.Y) * stepY
-            : sy < 0 ? (from.Y - cy) * stepY
-            : float.PositiveInfinity;
-        var left = Math.Abs(ex - cx) + Math.Abs(ey - cy);
-        while (left-- > 0)
-        {
-            if (nextX < nextY)
-            {
-                cx += sx;
-                nextX += stepX;
-            }
-            else
-            {
-                cy += sy;
-                nextY += stepY;
-            }
-            if (cx == ex && cy == ey)
-                return true;
-            if (Blocked(cx, cy))
-                return false;
-        }
-        return true;
-    }
+    public bool LineClear(Vector2 from, Vector2 to) => GridLine.Clear(this, from, to);
 
     /// <summary>Counts the steps over open ground from <paramref name="from"/> to every cell; read them with <see cref="StepsTo"/>.</summary>
-    public void Spread(Vector2 from)
+    public void Spread(Vector2 from) => Spread(from, false);
+
+    private void Spread(Vector2 from, bool throughShutGates)
     {
+        throughGates = throughShutGates;
         Array.Fill(steps, -1);
         var start = CellOf(from);
         if (start < 0)
@@ -150,7 +125,7 @@ public sealed class StageGround
 
     private void Visit(int x, int y, int d, ref int tail)
     {
-        if (Blocked(x, y) || steps[y * Width + x] >= 0)
+        if (Stops(x, y) || steps[y * Width + x] >= 0)
             return;
         steps[y * Width + x] = d;
         queue[tail++] = y * Width + x;
@@ -158,6 +133,72 @@ public sealed class StageGround
 
     /// <summary>Steps from the last <see cref="Spread"/>'s start to the cell of <paramref name="p"/>; -1 where open ground does not lead.</summary>
     public int StepsTo(Vector2 p) => CellOf(p) is var c and >= 0 ? steps[c] : -1;
+
+    /// <summary>
+    /// Like <see cref="StepsTo"/>, but a point on a wall's cell (a foe thrown against the stones stands a little
+    /// inside them) counts as reached when a cell beside it is: the hero walks up beside it and swings.
+    /// </summary>
+    public int StepsNear(Vector2 p)
+    {
+        var own = StepsTo(p);
+        if (own >= 0 || !Blocked(p))
+            return own;
+        int x = (int)MathF.Floor(p.X),
+            y = (int)MathF.Floor(p.Y),
+            best = -1;
+        for (var dy = -1; dy <= 1; dy++)
+        for (var dx = -1; dx <= 1; dx++)
+            if (CellOf(new Vector2(x + dx, y + dy)) is var c and >= 0 && steps[c] >= 0 && (best < 0 || steps[c] < best))
+                best = steps[c];
+        return best;
+    }
+
+    /// <summary>
+    /// After a <see cref="Spread"/>: the middle of the reached cell nearest <paramref name="p"/> within
+    /// <paramref name="radius"/> cells, the place to walk to for ground the walk does not reach itself (the near side
+    /// of a shut gate, the foot of a wall); null when none lies that near.
+    /// </summary>
+    public Vector2? ReachedNear(Vector2 p, int radius)
+    {
+        int x = (int)MathF.Floor(p.X),
+            y = (int)MathF.Floor(p.Y);
+        Vector2? best = null;
+        var bestDistance = float.MaxValue;
+        for (var cy = Math.Max(0, y - radius); cy <= Math.Min(Height - 1, y + radius); cy++)
+        for (var cx = Math.Max(0, x - radius); cx <= Math.Min(Width - 1, x + radius); cx++)
+        {
+            if (steps[cy * Width + cx] < 0)
+                continue;
+            var center = new Vector2(cx + 0.5f, cy + 0.5f);
+            var distance = Vector2.DistanceSquared(center, p);
+            if (distance < bestDistance)
+                (best, bestDistance) = (center, distance);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The first shut gate on the shortest way from <paramref name="from"/> to <paramref name="to"/> were every gate
+    /// open: a cell of it, the one the walk meets first; null when only walls, or nothing, stand between. Leaves the
+    /// steps counted from <paramref name="from"/> with the gates shut, as <see cref="Spread"/> does.
+    /// </summary>
+    public Vector2? ShutGateOnTheWay(Vector2 from, Vector2 to)
+    {
+        Spread(from, true);
+        Vector2? gate = null;
+        if (CellOf(to) is var c and >= 0 && steps[c] >= 0)
+            // Back from the far end towards the hero: the last gate cell met is the first on the walk.
+            while (true)
+            {
+                if (gates[c])
+                    gate = new Vector2(c % Width + 0.5f, c / Width + 0.5f);
+                if (steps[c] <= 0 || Previous(c) is var back && back == c)
+                    break;
+                c = back;
+            }
+        Spread(from, false);
+        return gate;
+    }
 
     /// <summary>
     /// After a <see cref="Spread"/> from <paramref name="from"/>: the farthest point along the walk to
@@ -174,14 +215,25 @@ public sealed class StageGround
         while (steps[c] > 0)
         {
             var center = new Vector2(c % Width + 0.5f, c / Width + 0.5f);
-            if (LineClear(from, center) && LineClear(from + Side(from, center), center + Side(from, center)))
+            if (WayClear(from, center))
                 return center;
             c = Previous(c);
         }
         return to;
     }
 
-    // A body's width beside the line: a way that only a line fits, grazing a wall's corner, would lead the hero into it.
+    /// <summary>
+    /// Whether a body can walk the straight way between two points: the line and a body's width to either side of it
+    /// are clear. A way that only a line fits, grazing a wall's corner, would lead the hero into the corner (checked on
+    /// one side only, a way past a corner on the other held the hero at a pen's gate post).
+    /// </summary>
+    public bool WayClear(Vector2 from, Vector2 to)
+    {
+        var side = Side(from, to);
+        return LineClear(from, to) && LineClear(from + side, to + side) && LineClear(from - side, to - side);
+    }
+
+    // A body's width beside the line.
     private static Vector2 Side(Vector2 from, Vector2 to)
     {
         var d = to - from;
@@ -194,7 +246,7 @@ public sealed class StageGround
             y = c / Width,
             want = steps[c] - 1;
         foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)])
-            if (!Blocked(nx, ny) && steps[ny * Width + nx] == want)
+            if (!Stops(nx, ny) && steps[ny * Width + nx] == want)
                 return ny * Width + nx;
         return c;
     }

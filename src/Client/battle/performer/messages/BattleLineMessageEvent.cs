@@ -2,11 +2,12 @@ using System.Collections;
 using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
+using GameEventType = Velk.Simulation.Records.GameEventType;
 
 namespace Velk.Service.Pellimor;
 
 /// <summary>A one-line banner for a game event, shown for about three seconds in the battle view.</summary>
-public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, int gameEventValue)
+public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEventValue)
     : UIEvent((int)SceneType.Battle, EventType.Cancellable)
 {
     public const string BattleViewName = "battleBrisal";
@@ -15,7 +16,7 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
 
     private BattleEventMessageWidget? eventMessage;
 
-    public GameEvent.GameEventType gameEvent { get; } = gameEvent;
+    public GameEventType gameEvent { get; } = gameEvent;
 
     public int gameEventValue { get; } = gameEventValue;
 
@@ -82,7 +83,7 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
     private string BannerText(string rowText)
     {
         var (key, count) =
-            gameEvent == GameEvent.GameEventType.ShowRemainingTime
+            gameEvent == GameEventType.ShowRemainingTime
                 ? TimeLimitWording(gameEventValue, rowText)
                 : (rowText, gameEventValue);
         return MasterText

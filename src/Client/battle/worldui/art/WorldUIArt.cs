@@ -37,14 +37,6 @@ public static partial class WorldUIArt
         return digits[digit];
     }
 
-    /// <summary>A digit with the thousands mark to its right ("1," of "1,284"), centred on the digit as a plain one is.</summary>
-    public static Sprite MarkedDigit(int digit)
-    {
-        lock (artLock)
-            digits ??= MakeDigits();
-        return digits[10 + digit];
-    }
-
     public static Sprite CriticalMark
     {
         get

@@ -8,7 +8,7 @@ public sealed partial class FlyNumber
     /// <summary>
     /// Shows a packed hit value. Heals, damage to the player's side and hits on enemies each have their own colours
     /// and motion; critical and combo hits grow, weak hits shrink and get shaking markers. On enemies the steered
-    /// hero's hits stand a size larger than others', which go quiet.
+    /// hero's hits stand a size larger than others'.
     /// </summary>
     public void Play(uint value, bool forEnemy, bool forHugeBoss, Action<FlyNumber>? completeFunc)
     {
@@ -38,11 +38,7 @@ public sealed partial class FlyNumber
         }
         else
         {
-            var own = IsOwnHit(value);
-            if (own)
-                SetColor(hitColor, hitColor2);
-            else
-                SetColor(othersHitColor, othersHitColor2);
+            SetColor(hitColor, hitColor2);
             if (weak)
             {
                 // A weak hit's digits stand still at their places, whatever a pooled number's last play left them at.
@@ -63,8 +59,6 @@ public sealed partial class FlyNumber
             }
             else
             {
-                if (critical && own)
-                    SetColor(criticalColor, criticalColor2);
                 SetUpAnimation(container?.hitAnimation, HIT_DURATION, true, false, false);
                 SetDelay();
                 fadeOut = true;
@@ -134,11 +128,7 @@ public sealed partial class FlyNumber
         }
         for (var i = usingRank; i < Places; i++)
             textParts[i].Visible(false);
-        // "1,284": the thousands place carries the mark to its right.
-        textParts[ThousandsPlace].ShowMark(usingRank > ThousandsPlace);
     }
-
-    private const int ThousandsPlace = 3;
 
     public void SetColor(Color color, Color color2)
     {
@@ -153,9 +143,10 @@ public sealed partial class FlyNumber
     }
 
     /// <summary>
-    /// How long after the leftmost digit the rightmost starts. At a tenth of a second and more, most fresh numbers in a
-    /// crowd would show their last digit still low and pale, which reads as a second, smaller number ("99" and "5");
-    /// within a frame or so the ripple still shows and the number lands as one word.
+    /// How long after the leftmost digit the rightmost starts. A hit's number is played again while it rises, each time
+    /// a target's hits add up, and every play starts the ripple anew: at 0.06 s a digit, most numbers in a crowd showed
+    /// "2" where "28" stood, their last digit still unseen. Within a frame or so the ripple still shows and the number
+    /// lands whole.
     /// </summary>
     public const float MaxDigitDelay = 0.04f;
 
@@ -184,17 +175,11 @@ public sealed partial class FlyNumber
         }
     }
 
-    /// <summary>
-    /// How far above its side's layer a number of this scale draws, so that over a crowd the big hits (the steered
-    /// hero's, criticals) lie on the small ones; it stays below the next side's layer.
-    /// </summary>
-    public static int SizeOrder(float ratio) => Math.Clamp((int)MathF.Round((ratio - WEAK_RATIO) * 4f), 0, 9);
-
     public void SetLayer(bool isEnemy, bool isHugeBoss)
     {
         var order =
-            isHugeBoss ? SORTING_LAYER_HUGE_BOSS + SizeOrder(AdjustorScaleRatio.X)
-            : isEnemy ? SORTING_LAYER + SizeOrder(AdjustorScaleRatio.X)
+            isHugeBoss ? SORTING_LAYER_HUGE_BOSS
+            : isEnemy ? SORTING_LAYER
             : SORTING_LAYER_PLAYER;
         for (var i = 0; i < usingRank; i++)
             textParts[i].SetSortingOrder(order);

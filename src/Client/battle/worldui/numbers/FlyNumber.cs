@@ -23,10 +23,7 @@ public sealed partial class FlyNumber : Component
     public const uint BIT_WEAPON_STRONG = 4194304;
     public const uint BIT_WEAPON_WEAK = 2097152;
 
-    /// <summary>
-    /// Set on the blows of the hero the player steers: on an enemy its number stands a size larger, and the numbers
-    /// without it (partners, companions, other players) go quiet.
-    /// </summary>
+    /// <summary>Set on the blows of the hero the player steers: on an enemy its number stands a size larger.</summary>
     public const uint BIT_BONUS_CHARA = 1048576;
     public const uint BIT_COMBO = 524288;
     public const uint BIT_ELEMENT_POWER = 262144;
@@ -40,7 +37,7 @@ public sealed partial class FlyNumber : Component
     public const float FADE_DURATION = 0.2f;
     public const float PLAYER_DURATION = 1.0f;
     public const float NORMAL_SCALE = 1.0f;
-    public const float WEAK_RATIO = 0.85f;
+    public const float WEAK_RATIO = 0.7f;
     public const float CRITICAL_SCALE_RATIO = 0.5f;
     public const float BONUS_SCALE_RATIO = 0.25f;
     public const float MAX_SCALE_RATIO = 2.3f;

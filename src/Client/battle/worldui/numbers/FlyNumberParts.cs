@@ -17,13 +17,9 @@ public sealed class FlyNumberParts : Component
     /// <summary>World size of one digit, a little narrower than the spacing between places.</summary>
     public static readonly Vector2 DigitSize = new(0.42f, 0.54f);
 
-    /// <summary>How far right of its digit the thousands mark stands: halfway to the next place.</summary>
-    public const float MarkOffset = 0.25f;
-
     public readonly List<SpriteRenderer> NumberContainer = [];
 
     private SpriteRenderer? shownNumber;
-    private bool marked;
     private AnimationCurve? curve;
     private int playingNumber = -1;
     private float playDuration;
@@ -76,27 +72,6 @@ public sealed class FlyNumberParts : Component
     }
 
     public Material GetMaterial() => Build();
-
-    /// <summary>Whether this place's digits carry the thousands mark to their right.</summary>
-    public bool Marked => marked;
-
-    /// <summary>
-    /// Gives this place's digits the thousands mark to their right, or takes it away: each digit sprite is swapped
-    /// for its marked twin on the same sheet, so the place stays one sprite.
-    /// </summary>
-    public void ShowMark(bool shown)
-    {
-        if (shown == marked)
-            return;
-        Build();
-        marked = shown;
-        for (var digit = 0; digit < NumberContainer.Count; digit++)
-        {
-            var sprite = NumberContainer[digit];
-            sprite.Sprite = shown ? WorldUIArt.MarkedDigit(digit) : WorldUIArt.Digit(digit);
-            sprite.Size = shown ? DigitSize with { X = DigitSize.X * WorldUIArt.MarkedCellScale } : DigitSize;
-        }
-    }
 
     public void SetValue(int number)
     {

@@ -32,6 +32,9 @@ public partial class UIButton
         set => Assign(ref pressingAction, value);
     }
 
+    /// <summary>Where the last press on the button came down, in screen units.</summary>
+    public Vector2 PressPosition => pressPosition;
+
     public void SetPressActionInterval(float time) => pressActionInterval = time;
 
     public void SetPressMargine(float time) => pressMargine = time;

@@ -45,6 +45,31 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Assert.Equal(0, guide.Left);
     }
 
+    // A courtyard swept clean with the clock running said nothing of the hundreds still to fall elsewhere.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    public void However_many_are_left_the_count_is_told_again_while_the_arrow_leads_or_nothing_falls(
+        bool arrowShown,
+        bool falling,
+        bool told
+    )
+    {
+        var guide = new FoesLeftGuide(counts: o => o.hp > 0);
+        var standing = 300;
+        string? said = null;
+
+        for (var frame = 0; frame < FoesLeftGuide.FramesBetweenReminders + 6; frame++)
+        {
+            if (falling && frame % 30 == 0)
+                standing--;
+            said ??= guide.Update(Field(300, standing), Vector2.Zero, arrowShown);
+        }
+
+        Assert.Equal(told ? guide.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null, said);
+    }
+
     [Fact]
     public void The_arrow_is_given_the_nearest_foe_standing_however_many_are_left()
     {
@@ -53,15 +78,15 @@ public sealed class FoesLeftGuideTests : MasterFixture
         // Fifty still stand (x 10 to 59), none of them near a hero at x = 0 who has cleared the ground round it: the
         // arrow is still given the nearest, at x = 10, so the hero is not left to search an empty field.
         Counted(guide, Field(60, 50), new Vector2(0, 0));
-        Assert.Equal(new Vector3(10, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Nearest);
+        Assert.Equal(new Vector3(10, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Target);
 
         // Standing at x = 30 among the last 40 (x 10 to 49): the one at x = 30 is the nearest; the world takes the ground
         // cells as x and z and the height as y.
         Counted(guide, Field(60, 40), new Vector2(30, 0));
-        Assert.Equal(new Vector3(30, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Nearest);
+        Assert.Equal(new Vector3(30, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Target);
 
         Counted(guide, Field(60, 0), new Vector2(30, 0));
-        Assert.Null(guide.Nearest);
+        Assert.Null(guide.Target);
     }
 
     [Theory]
@@ -118,7 +143,7 @@ public sealed class FoesLeftGuideTests : MasterFixture
 
         Counted(guide, [Foe(10, 11)], new Vector2(10, 8));
         Assert.Null(guide.Way);
-        Assert.NotNull(guide.Nearest);
+        Assert.NotNull(guide.Target);
     }
 
     // Nearer as the crow flies across the wall, the foe behind it is a long walk round: the one in the open is nearer.
@@ -147,6 +172,6 @@ public sealed class FoesLeftGuideTests : MasterFixture
 
         Counted(guide, field, new Vector2(5, 10));
 
-        Assert.Equal(new Vector3(5, 0f, 1.5f) * GridPosition.MAP_SCALE, guide.Nearest);
+        Assert.Equal(new Vector3(5, 0f, 1.5f) * GridPosition.MAP_SCALE, guide.Target);
     }
 }

@@ -195,6 +195,33 @@ public sealed class TouchPanelTests : IDisposable
         Assert.Equal(shown, arrow.ActiveSelf);
     }
 
+    // A foe the guide led to stood at the screen's very edge, where only its bar showed, or under a portrait, and the
+    // arrow stayed away as though it were in sight. Once shown, the arrow holds until the foe is well inside.
+    [Theory]
+    [InlineData(0.5f, 0.5f, false, false)]
+    [InlineData(0.98f, 0.5f, false, true)]
+    [InlineData(0.5f, 0.03f, false, true)]
+    [InlineData(0.08f, 0.9f, false, true)]
+    [InlineData(0.9f, 0.5f, false, false)]
+    [InlineData(0.9f, 0.5f, true, true)]
+    public void The_guide_arrow_shows_for_a_foe_by_the_edge_or_under_the_hud(
+        float x,
+        float y,
+        bool wasShown,
+        bool shown
+    )
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        arrow.SetActive(wasShown);
+        // The portraits' column down the left side.
+        panel.ArrowKeepsOff = () => [Rect.MinMax(new Vector2(0f, 0.3f), new Vector2(0.1f, 0.95f))];
+
+        panel.PlaceGuideArrow(new Vector2(x, y));
+
+        Assert.Equal(shown, arrow.ActiveSelf);
+    }
+
     // The arrow was placed from the panel's local position, and snapped to a corner: it stood off the screen or under
     // the pause button, and the player never saw one. It stands inside the screen where the way to the target leaves
     // it, at the edge: held to a band of the height, one for a target above floated mid-field.

@@ -4,6 +4,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
+using GameEventType = Velk.Simulation.Records.GameEventType;
 
 namespace Velk.Tests.Client.battle.performer.messages;
 
@@ -45,8 +46,8 @@ public sealed class BattleMessageEventTests : IDisposable
     [Fact]
     public void Banners_without_a_battle_view_give_way_at_once_and_the_next_one_runs()
     {
-        var first = new BattleLineMessageEvent(GameEvent.GameEventType.KillCount, 3);
-        var second = new BattleLineMessageEvent(GameEvent.GameEventType.KillCount, 4);
+        var first = new BattleLineMessageEvent(GameEventType.KillCount, 3);
+        var second = new BattleLineMessageEvent(GameEventType.KillCount, 4);
         queue.Add(first);
         queue.Add(second);
         world.Frames(4);

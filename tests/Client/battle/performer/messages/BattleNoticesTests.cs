@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using GameEventType = Velk.Simulation.Records.GameEventType;
 
 namespace Velk.Tests.Client.battle.performer.messages;
 
@@ -25,7 +26,7 @@ public sealed class BattleNoticesTests : IDisposable
     [Fact]
     public void A_press_repeated_while_its_notice_waits_adds_none_and_notices_go_ahead_of_the_banners()
     {
-        queue.Add(new BattleLineMessageEvent(GameEvent.GameEventType.ShowRemainingTime, 60));
+        queue.Add(new BattleLineMessageEvent(GameEventType.ShowRemainingTime, 60));
 
         notices.Say(BattleNotices.SwitchDuringSkill);
         notices.Say(BattleNotices.SwitchDuringSkill);
@@ -50,7 +51,7 @@ public sealed class BattleNoticesTests : IDisposable
     [Fact]
     public void What_the_field_tells_waits_behind_the_banners_and_the_same_words_are_not_told_twice_while_waiting()
     {
-        queue.Add(new BattleLineMessageEvent(GameEvent.GameEventType.ShowRemainingTime, 60));
+        queue.Add(new BattleLineMessageEvent(GameEventType.ShowRemainingTime, 60));
 
         notices.Tell(GateNotice.CompanyKey, "Hesk");
         notices.Tell(GateNotice.CompanyKey, "Hesk");
@@ -74,7 +75,7 @@ public sealed class BattleNoticesTests : IDisposable
     [Fact]
     public void A_count_told_again_takes_the_place_of_the_same_count_still_waiting()
     {
-        queue.Add(new BattleLineMessageEvent(GameEvent.GameEventType.ShowRemainingTime, 60));
+        queue.Add(new BattleLineMessageEvent(GameEventType.ShowRemainingTime, 60));
 
         notices.TellCount(FoesLeftGuide.FoesLeftKey, "29");
         notices.TellCount(FoesLeftGuide.FoesLeftKey, "16");

@@ -50,7 +50,7 @@ public sealed class PlayerResumeStatusTests : MasterFixture
     {
         manager.savedSceneInfo.sceneType = SceneType.Home;
 
-        var info = PlayerResumeStatus.Response.CreateBattleInfo(type, Record())!;
+        var info = ResumeBattle.CreateBattleInfo(type, Record())!;
 
         Assert.Equal(mode, info.battleMode);
         Assert.Equal(BattleInfo.PlayMode.Normal, info.playMode);
@@ -62,8 +62,8 @@ public sealed class PlayerResumeStatusTests : MasterFixture
     [Fact]
     public void A_guild_or_ranking_battle_keeps_its_square_level_and_event()
     {
-        var guild = PlayerResumeStatus.Response.CreateBattleInfo(Type.Guild, Record())!;
-        var ranking = PlayerResumeStatus.Response.CreateBattleInfo(Type.RankingEvent, Record())!;
+        var guild = ResumeBattle.CreateBattleInfo(Type.Guild, Record())!;
+        var ranking = ResumeBattle.CreateBattleInfo(Type.RankingEvent, Record())!;
 
         Assert.Equal((5, 3, 9), (guild.squareId, guild.battleDifficulty, guild.masterGuildBattleDailyTermId));
         Assert.Equal((8, 3), (ranking.masterEventId, ranking.battleDifficulty));
@@ -74,5 +74,5 @@ public sealed class PlayerResumeStatusTests : MasterFixture
     [InlineData((Type)7, 100101)]
     [InlineData(Type.Pve, 0)]
     public void Nothing_comes_back_without_an_episode_or_a_kind_of_battle(Type type, int episode) =>
-        Assert.Null(PlayerResumeStatus.Response.CreateBattleInfo(type, Record(episode)));
+        Assert.Null(ResumeBattle.CreateBattleInfo(type, Record(episode)));
 }

@@ -1,0 +1,28 @@
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Pellimor.GameData;
+
+public sealed partial class Player
+{
+    /// <summary>Queues a command on the one command engine; its completion runs on a later frame.</summary>
+    internal static void Send(ICommand command) => CommunicationEngine.GetInstance().AddCommand(command);
+
+    /// <summary>
+    /// Queues a command and hands its answer on with the game's code for it: Ok for a success, the code
+    /// <paramref name="refusals"/> gives an expected refusal, and Unknown for one it does not name.
+    /// </summary>
+    internal static void Send<REQ, RES>(
+        CommandBase<REQ, RES> command,
+        Action<ErrorCode, RES> onAnswer,
+        Func<Error, ErrorCode?>? refusals = null
+    )
+        where REQ : RequestBase<REQ>, new()
+        where RES : ResponseBase<RES>
+    {
+        command.onReceiveResponse = response => onAnswer(Outcome(response.error, refusals), response);
+        Send(command);
+    }
+
+    internal static ErrorCode Outcome(Error error, Func<Error, ErrorCode?>? refusals = null) =>
+        error == Error.NONE ? ErrorCode.Ok : refusals?.Invoke(error) ?? ErrorCode.Unknown;
+}

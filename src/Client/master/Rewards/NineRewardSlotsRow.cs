@@ -1,0 +1,12 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>A reward row with a ninth slot after the eight.</summary>
+public abstract class NineRewardSlotsRow : RewardSlotsRow
+{
+    public int category9;
+    public int quantity9;
+    public int rewardId9;
+
+    public override IEnumerable<(int category, int quantity, int rewardId)> RewardSlots() =>
+        base.RewardSlots().Append((category9, quantity9, rewardId9));
+}

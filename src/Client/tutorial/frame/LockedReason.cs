@@ -1,0 +1,49 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Common;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// Why a greyed button is shut and what opens it, kept on the button itself, so that a screen which cannot let the
+/// press through (the tutorial's guide takes every tap) still answers it in the lock's own words.
+/// </summary>
+public sealed class LockedReason : Component
+{
+    public string titleKey = "";
+    public string messageKey = "";
+
+    /// <summary>Notes on a locked button the text keys of the notice a press on it shows.</summary>
+    public static void Mark(UIButton button, string titleKey, string messageKey)
+    {
+        var reason = button.SceneObject.GetComponent<LockedReason>() ?? button.SceneObject.AddComponent<LockedReason>();
+        reason.titleKey = titleKey;
+        reason.messageKey = messageKey;
+        reason.Enabled = true;
+    }
+
+    /// <summary>An opened button has nothing to explain any more.</summary>
+    public static void Clear(UIButton button)
+    {
+        if (button.SceneObject.GetComponent<LockedReason>() is { } reason)
+            reason.Enabled = false;
+    }
+
+    /// <summary>The shut button standing under a point of the window (in pixels), or null where there is none.</summary>
+    public static LockedReason? At(Vector2 pixel)
+    {
+        LockedReason? found = null;
+        foreach (var reason in SceneObject.FindAll<LockedReason>())
+            if (
+                reason.Enabled
+                && reason.SceneObject.ActiveInHierarchy
+                && reason.SceneObject.GetComponent<UIButton>() is { } button
+                && !button.IsInteractable()
+                && reason.SceneObject.RectTransform is { } rect
+                && rect.ContainsWorldPoint(pixel)
+            )
+                // Depth first, so a later one lies over an earlier one.
+                found = reason;
+        return found;
+    }
+}

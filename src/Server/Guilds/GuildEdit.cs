@@ -1,4 +1,0 @@
-namespace Velk.Server;
-
-// TODO(guild): guilds with the guild feature.
-public sealed class GuildEdit() : NotOpenYet(ErrorCode.GUILD_MEMBER_ROLE_NO_PERMISSION);

@@ -1,4 +1,0 @@
-namespace Velk.Server;
-
-// TODO(guild): guilds with the guild feature.
-public sealed class GuildRoleAppoint() : NotOpenYet(ErrorCode.NOT_GUILD_MEMBER);

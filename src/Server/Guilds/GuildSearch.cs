@@ -1,4 +1,0 @@
-namespace Velk.Server;
-
-// TODO(guild): guilds with the guild feature.
-public sealed class GuildSearch() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);

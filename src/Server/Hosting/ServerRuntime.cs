@@ -1,0 +1,22 @@
+namespace Velk.Server;
+
+/// <summary>
+/// How the runtime runs a process that is the game server alone (`./run.sh serve` sets the same, and so does the
+/// server bench for its server). The game's own settings are tuned for frames: a server inherits them only when it
+/// runs inside the game.
+/// </summary>
+public static class ServerRuntime
+{
+    public static readonly IReadOnlyDictionary<string, string> Environment = new Dictionary<string, string>
+    {
+        // A server answering thousands of commands a second fills the youngest generation many times a second; left
+        // to itself the runtime sizes it by the processor's cache (about 16 MB here). 32 MB (the runtime reads these
+        // numbers as hexadecimal) collects it half as often, and what a command leaves dies young either way.
+        ["DOTNET_GCgen0size"] = "0x2000000",
+        // Nor does a server compact its heap to stand lower between the large buffers a play session loads.
+        ["DOTNET_GCConserveMemory"] = "0",
+        // A worker out of work sleeps at once rather than spinning for the next: at a few clients, or on a machine
+        // shared with other work, the spinning took a tenth of the server's processor time.
+        ["DOTNET_ThreadPool_UnfairSemaphoreSpinLimit"] = "0",
+    };
+}

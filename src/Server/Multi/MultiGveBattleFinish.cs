@@ -1,4 +1,0 @@
-namespace Velk.Server;
-
-// TODO(guild-gve): guild co-operative battles, once guilds fight their bosses together.
-public sealed class MultiGveBattleFinish() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);

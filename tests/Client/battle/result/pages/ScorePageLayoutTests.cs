@@ -1,0 +1,52 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.battle.result.pages;
+
+/// <summary>The score page reads as a table: every figure ends at one edge, its bonus in a column beside it.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class ScorePageLayoutTests : IDisposable
+{
+    private readonly World world = new();
+
+    public ScorePageLayoutTests() => SceneWorld.InstallShippedViews(world);
+
+    public void Dispose() => world.Dispose();
+
+    // The clear time and the heroes standing stood further right than the figures without a bonus, each bonus
+    // taking only its text's width.
+    [Theory]
+    [InlineData("(+0%)")]
+    [InlineData("(+150%)")]
+    public void The_figures_end_at_one_edge_whatever_their_bonuses_say(string bonus)
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleResultScore")!.Instantiate(screen);
+        var score = page.GetComponent<BattleResultScoreWidget>()!;
+        score.scoreValue!.Value = "120";
+        score.clearTimeNum!.Value = "00:02:12";
+        score.clearTimeBonusValue!.Value = bonus;
+        score.charaLiveCount!.Value = "3/3";
+        score.charaLiveBonusValue!.Value = "(+15%)";
+        score.totalBonusValue!.Value = "+15%";
+        score.totalExpValue!.Value = "138";
+        for (var pass = 0; pass < 3; pass++)
+            LayoutSystem.LayOut(screen.Transform);
+
+        var edges = new[]
+        {
+            score.scoreValue,
+            score.clearTimeNum,
+            score.charaLiveCount,
+            score.totalBonusValue,
+            score.totalExpValue,
+        }
+            .Select(t => MathF.Round(((RectTransform)t.Transform).WorldRect.xMax))
+            .ToList();
+
+        Assert.True(edges.Distinct().Count() == 1, "the figures end at " + string.Join(", ", edges));
+    }
+}

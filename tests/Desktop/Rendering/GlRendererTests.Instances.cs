@@ -1,0 +1,100 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Tests.Desktop.Rendering;
+
+public sealed partial class GlRendererTests
+{
+    // Discs on the ground, seen from above: the view turns the ground's z into the picture's y.
+    private static readonly Matrix4x4 FromAbove = new(1, 0, 0, 0, 0, 0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 1);
+
+    // Overlapping, so that their order shows; each of its own size and fade.
+    private static readonly (Vector3 Centre, float Size, Vector4 Tint)[] Discs =
+    [
+        (new(20, 0.01f, 20), 24f, new(1, 1, 1, 0.4f)),
+        (new(34, 0.01f, 30), 30f, new(1, 1, 1, 0.15f)),
+        (new(44, 0.01f, 44), 16.5f, new(0.8f, 0.2f, 0.1f, 0.9f)),
+    ];
+
+    [DisplayFact]
+    public void Copies_of_a_mesh_draw_as_the_same_mesh_merged_with_each_copy_placed_and_tinted_in_its_vertices()
+    {
+        var material = new Material(ShaderNames.BlobShadow) { RenderQueue = RenderQueues.BlobShadow };
+        var disc = Meshes.Disc();
+        var rows = new MeshInstances("discs");
+        rows.SetCount(Discs.Length);
+        for (var d = 0; d < Discs.Length; d++)
+            (rows.Placements[d], rows.Tints[d]) = (new Vector4(Discs[d].Centre, Discs[d].Size), Discs[d].Tint);
+        rows.MarkChanged();
+
+        byte[] Draw(DrawCommand crowd)
+        {
+            var picture = new TestPicture();
+            var pass = picture.Pass(new Color(0.2f, 0.5f, 0.3f));
+            pass.View = FromAbove;
+            pass.Commands.Add(crowd);
+            // A mesh drawn on its own after the copies stands where its vertices say.
+            var lone = Meshes.Disc();
+            pass.Commands.Add(
+                Command(material, lone, Matrix4x4.CreateScale(12f) * Matrix4x4.CreateTranslation(52, 0, 12))
+            );
+            return gl.Capture.Draw(picture.List);
+        }
+
+        var copies = Draw(Command(material, disc, Matrix4x4.Identity) with { Instances = rows });
+        Assert.Equal(2, gl.Capture.Renderer.DrawCalls);
+        var merged = Draw(Command(material, Merged(disc), Matrix4x4.Identity));
+        Assert.True(copies.AsSpan().SequenceEqual(merged), "the copies draw as the merged discs");
+        // Something was drawn: the third disc's middle is its own colour over the ground.
+        Assert.NotEqual(TestPicture.At(copies, 2, 62), TestPicture.At(copies, 44, 44));
+
+        // The rows change: the copies follow them.
+        rows.SetCount(2);
+        rows.Placements[1] = rows.Placements[1] with { X = 12 };
+        rows.MarkChanged();
+        var moved = Draw(Command(material, disc, Matrix4x4.Identity) with { Instances = rows });
+        Assert.Equal(TestPicture.At(moved, 2, 62), TestPicture.At(moved, 44, 44));
+        Assert.NotEqual(TestPicture.At(copies, 12, 30), TestPicture.At(moved, 12, 30));
+    }
+
+    private static DrawCommand Command(Material material, Mesh mesh, Matrix4x4 world) =>
+        new()
+        {
+            Material = material,
+            Mesh = mesh,
+            World = world,
+            Tint = Color.White,
+        };
+
+    // The discs written into one mesh, each vertex placed and tinted on its own.
+    private static Mesh Merged(Mesh disc)
+    {
+        var (vertices, indices) = (disc.VertexCount, disc.IndexCount);
+        var mesh = new Mesh("merged discs")
+        {
+            Positions = new Vector3[vertices * Discs.Length],
+            Normals = new Vector3[vertices * Discs.Length],
+            Uv0 = new Vector2[vertices * Discs.Length],
+            Colors = new Vector4[vertices * Discs.Length],
+            Tints = new Vector4[vertices * Discs.Length],
+            AddColors = new Vector3[vertices * Discs.Length],
+            Indices = new int[indices * Discs.Length],
+        };
+        for (var d = 0; d < Discs.Length; d++)
+        {
+            var (centre, size, tint) = Discs[d];
+            for (var v = 0; v < vertices; v++)
+            {
+                var at = d * vertices + v;
+                mesh.Positions[at] = centre + disc.Positions[v] * size;
+                mesh.Normals[at] = disc.Normals[v];
+                mesh.Uv0[at] = disc.Uv0[v];
+                mesh.Colors[at] = Vector4.One;
+                mesh.Tints[at] = tint;
+            }
+            for (var i = 0; i < indices; i++)
+                mesh.Indices[d * indices + i] = disc.Indices[i] + d * vertices;
+        }
+        return mesh;
+    }
+}
