@@ -228,6 +228,32 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), Said(new Vector2(1700, 900)));
     }
 
+    // The line saying where to tap stood over a menu's guided entry and the hand pointing at it.
+    [Theory]
+    [InlineData(184)]
+    [InlineData(-184)]
+    public void The_line_saying_where_to_tap_keeps_clear_of_the_guided_target(float targetY)
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var target = new SceneObject("entry", world.Container.Transform, ui: true);
+        target.RectTransform!.SizeDelta = new Vector2(440, 120);
+        target.AddComponent<Image>();
+        target.Transform.Position = new Vector3(960, 540 + targetY, 0);
+        frame.ShowGuidButton(target.AddComponent<UIButton>(), () => { });
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(40, 40)));
+        world.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(40, 40)));
+        world.Frames(10);
+
+        Assert.True(frame.IsSayingWhereToTap);
+        var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
+        var copy = ((RectTransform)frame.ButtonObject!.Transform).WorldRect;
+        Assert.False(line.Overlaps(copy), $"the line {line} covers the target {copy}");
+    }
+
     // The free draw's button read "for Free", as if free were a price.
     [Fact]
     public void The_tutorial_summons_button_reads_free_with_no_price_word_before_it()

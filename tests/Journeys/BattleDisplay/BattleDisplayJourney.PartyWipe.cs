@@ -91,7 +91,8 @@ public sealed partial class BattleDisplayJourney
                             return RedFlash || Battle is not { battleDone: false };
                         },
                         "the hero's fall",
-                        30 * 60 * 3
+                        // Generous: on a loaded machine the foes' models come in late and the fight starts later.
+                        30 * 60 * 8
                     );
                     Expect(RedFlash, "the fall flashes the screen red");
                     var (seconds, slowed, brightest) = WatchFlash(game);

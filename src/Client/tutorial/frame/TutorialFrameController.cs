@@ -75,6 +75,13 @@ public sealed class TutorialFrameController : PellimorViewController
     [Bound]
     public UIText tapHintLabel = null!;
 
+    /// <summary>Holds the line that says where to tap: over the upper part of the screen, or the lower one.</summary>
+    [Bound]
+    public Column tapHintColumn = null!;
+
+    // How far the line stands from the screen's edge, in canvas units.
+    private const float TapHintInset = 300;
+
     public const string TapHintKey = "tutorial_frame_tap_hint";
 
     public const float TapHintSeconds = 2.5f;
@@ -127,10 +134,23 @@ public sealed class TutorialFrameController : PellimorViewController
             ? LockedReason.At(Screen.LogicalToPixel(World.Current, beside.PressPosition))
             : null;
         tapHintLabel.SetLocalizeTextID(locked?.messageKey ?? TapHintKey);
+        PlaceTapHint();
         Tween.CancelAll(tapHint.SceneObject);
         hidingTapHint?.Cancel();
         Tween.Value(tapHint.SceneObject, tapHint.Alpha, 1f, TapHintFadeSeconds, a => tapHint.Alpha = a);
         hidingTapHint = Invoke(HideTapHint, TapHintSeconds);
+    }
+
+    // The line stands in the half of the screen away from the target, so that it never covers the button the hand
+    // points at, nor the hand.
+    private void PlaceTapHint()
+    {
+        var targetHigh =
+            GuidButton?.SceneObject.RectTransform is { } target
+            && Transform is RectTransform screen
+            && target.WorldRect.Center.Y > screen.WorldRect.Center.Y;
+        tapHintColumn.Alignment = targetHigh ? LayoutAlignment.LowerCenter : LayoutAlignment.UpperCenter;
+        tapHintColumn.Padding = targetHigh ? new Padding(0, 0, 0, TapHintInset) : new Padding(0, 0, TapHintInset, 0);
     }
 
     private void HideTapHint() =>

@@ -50,7 +50,7 @@ public sealed partial class BattleInteractionPanelWidget
 
     /// <summary>
     /// While a wall or a shut gate stands between the steered hero and <see cref="GuideTarget"/>: from the hero to the
-    /// next place on the walk round it, in the world. The arrow then shows that way whether the target is in sight or not.
+    /// next place on the walk round it, in the world. The arrow then shows that way, the target in sight or not.
     /// </summary>
     public (Vector3 From, Vector3 To)? GuideWay { get; set; }
 

@@ -7,12 +7,13 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// Where the arrow at the screen's edge leads in a battle won by defeating every foe, by defeating its captain or by
-/// holding every capture point, and, in the first, how many foes are left. The arrow leads to the nearest foe to walk to (the captain, in a captain's
-/// battle), and round the walls to it while one stands between, in sight or not: the last of a stair's halls stood in
-/// plain view across a wall, where the arrow never came, and the hero walked into the stones. While a shut gate stands
-/// between the hero and every foe it could go for, it leads to what opens that gate, the company the gate waits on, or
-/// else to the gate itself, where the company's last guards come and a gate on a time opens. So a hero who has cut down
-/// the crowd around it and sees only empty ground always has somewhere to go that brings the next foes.
+/// holding every capture point, and, in the first, how many foes are left. The arrow leads to the nearest foe to walk
+/// to (the captain, in a captain's battle), and round the walls to it while one stands between, in sight or not: the
+/// last of a stair's halls stood in plain view across a wall, where the arrow never came, and the hero walked into the
+/// stones. While a shut gate stands between the hero and every foe it could go for, it leads to what opens that gate,
+/// the company the gate waits on, or else to the gate itself, where the company's last guards come and a gate on a time
+/// opens. So a hero who has cut down the crowd around it and sees only empty ground always has somewhere to go that
+/// brings the next foes.
 /// </summary>
 public sealed class FoesLeftGuide
 {
@@ -50,8 +51,12 @@ public sealed class FoesLeftGuide
     /// <param name="ground">The stage's walls; without them the arrow points straight at what it leads to.</param>
     /// <param name="counts">The foes the battle waits on before it is won, counted out.</param>
     /// <param name="leadsTo">The foes the arrow leads to; all those counted when null.</param>
-    /// <param name="gateWidth">A gate record's width in cells, 0 for a record that is no gate; the battle's by default.</param>
-    /// <param name="countsFoes">Whether the foes left are counted out, as they are in a battle won by defeating every foe.</param>
+    /// <param name="gateWidth">
+    /// A gate record's width in cells, 0 for a record that is no gate; the battle's by default.
+    /// </param>
+    /// <param name="countsFoes">
+    /// Whether the foes left are counted out, as they are in a battle won by defeating every foe.
+    /// </param>
     public FoesLeftGuide(
         StageGround? ground = null,
         Func<MapObject, bool>? counts = null,
@@ -121,7 +126,7 @@ public sealed class FoesLeftGuide
                 && (asset.IsSoldier() || asset.IsOfficer() || asset.IsHugeBoss() || asset.IsSpawnPoint())
         );
 
-    /// <summary>A captain whose fall wins a captain's battle: the defending boss, or a huge boss, still standing.</summary>
+    /// <summary>A captain whose fall wins the battle: the defending boss or a huge boss, still standing.</summary>
     public static bool IsCaptain(MapObject o) =>
         Standing(o) && ((Role)o.role is Role.Boss || MasterAsset.Get(o.assetId) is { } asset && asset.IsHugeBoss());
 
@@ -148,7 +153,8 @@ public sealed class FoesLeftGuide
     /// <summary>
     /// Counts the field a few times a second and finds where the arrow leads; returns the count to say ("12", shown
     /// as "Foes left: 12") when it has fallen to a new mark, or when the arrow has been shown
-    /// (<paramref name="arrowShown"/>) or nothing has fallen for a while since it was last said; null otherwise. <paramref name="hero"/> is the steered hero's ground, in cells.
+    /// (<paramref name="arrowShown"/>) or nothing has fallen for a while since it was last said; null otherwise.
+    /// <paramref name="hero"/> is the steered hero's ground, in cells.
     /// </summary>
     public string? Update(ReadOnlySpan<MapObject> objects, Vector2? hero, bool arrowShown = false)
     {

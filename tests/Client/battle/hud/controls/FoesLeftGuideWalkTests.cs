@@ -227,7 +227,7 @@ public sealed class FoesLeftGuideWalkTests
             return [.. records];
         }
 
-        /// <summary>Goes where the arrow leads, one place at a time, until the battle is won or the guide fails it.</summary>
+        // Goes where the arrow leads, one place at a time, until the battle is won or the guide fails it.
         public Outcome Walk(bool captain)
         {
             var guide = Guide(captain);

@@ -72,6 +72,29 @@ public sealed class StageGroundTests
         Assert.Equal(-1, Ground.StepsTo(new Vector2(0.5f, 0.5f)));
     }
 
+    // A post standing up from the foot of a 12 by 12 field at x 6, to y 6, and the hero just below its top beside it,
+    // on either side, bound past it for the far side. The way round was checked a body's width to one side of its line
+    // only: on the other, it grazed the post's top corner, and the hero was held there pressing into it.
+    [Theory]
+    [InlineData(5.5f, 5.8f, 9.5f, 7.5f)]
+    [InlineData(7.5f, 5.8f, 2.5f, 7.5f)]
+    public void The_way_past_a_corner_keeps_a_body_clear_of_it_on_either_side(float x, float y, float toX, float toY)
+    {
+        var ground = StageGround.Parse(
+            """{"width":12,"height":12,"walls":[[0,0,12,1],[0,11,12,1],[0,0,1,12],[11,0,1,12],[6,1,1,5]]}"""
+        )!;
+        var hero = new Vector2(x, y);
+        var corner = new Vector2(toX > x ? 6f : 7f, 6f);
+        ground.Spread(hero);
+
+        var next = ground.Waypoint(hero, new Vector2(toX, toY))!.Value;
+
+        var along = next - hero;
+        var t = Math.Clamp(Vector2.Dot(corner - hero, along) / along.LengthSquared(), 0f, 1f);
+        var clearance = Vector2.Distance(hero + along * t, corner);
+        Assert.True(clearance >= StageGround.BodyRadius, $"the way to {next} passes {clearance} from the corner");
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json")]
