@@ -30,53 +30,6 @@ public abstract class Component : EngineObject
 
     internal List<Routine>? routines;
 
-    private bool tickedByWorld = true;
-
-    /// <summary>
-    /// Whether the world's tick list runs <see cref="Tick"/>. An owner that passes over a crowd's components every
-    /// frame anyway turns it off and calls <see cref="TickHere"/> for each as it passes, which spares the list an
-    /// entry, and the frame a walk, for each of them. The hook's life is unchanged: it still waits for
-    /// <see cref="Starting"/> and stops while the component does not run. Handed back, the tick takes its place
-    /// after the others of its run order, as a component activated then would.
-    /// </summary>
-    public bool TickedByWorld
-    {
-        get => tickedByWorld;
-        set
-        {
-            if (tickedByWorld == value)
-                return;
-            tickedByWorld = value;
-            if (running)
-                World.Current.TickingChanged(this);
-        }
-    }
-
-    /// <summary>
-    /// Runs <see cref="Tick"/> now, for a component its owner ticks (<see cref="TickedByWorld"/> off), if it runs and
-    /// has started; an exception ends only the hook, as in the tick list.
-    /// </summary>
-    /// <summary>Asks ahead for what the tick reads, for a component its owner ticks, a few components before it.</summary>
-    public void WarmForTickHere()
-    {
-        if (started)
-            WarmForTick();
-    }
-
-    public void TickHere()
-    {
-        if (!running || !started || tickedByWorld)
-            return;
-        try
-        {
-            Tick();
-        }
-        catch (Exception exception)
-        {
-            World.Current.ReportCrash(exception);
-        }
-    }
-
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject
     {

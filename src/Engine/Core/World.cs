@@ -177,22 +177,10 @@ public sealed class World : IDisposable
         if (!component.started)
             pendingStarts.Add(component);
         var info = ComponentTypeInfo.Of(component.GetType());
-        if (info.HasTick && component.TickedByWorld)
+        if (info.HasTick)
             tickers.Add(component, info.Order, info.Lines, info.Warms);
         if (info.HasLateTick)
             lateTickers.Add(component, info.Order);
-    }
-
-    /// <summary>A running component's tick passed to its owner, or back to the tick list.</summary>
-    internal void TickingChanged(Component component)
-    {
-        var info = ComponentTypeInfo.Of(component.GetType());
-        if (!info.HasTick)
-            return;
-        if (component.TickedByWorld)
-            tickers.Add(component, info.Order, info.Lines, info.Warms);
-        else
-            tickers.Remove(component);
     }
 
     internal void Unregister(Component component)

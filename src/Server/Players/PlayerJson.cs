@@ -127,7 +127,21 @@ public static class PlayerJson
     /// <summary>JSON the save keeps as text, written as its tree would write it.</summary>
     public static void WriteStored(Utf8JsonWriter json, string stored)
     {
+        // The lists the save keeps are written compact by the serialiser, and such a text is already what its tree
+        // writes: it goes out as it is (the writer still checks it is JSON). Anything else is read and written anew.
+        if (IsCompactNumberList(stored))
+        {
+            json.WriteRawValue(stored);
+            return;
+        }
         using var document = JsonDocument.Parse(stored);
         document.RootElement.WriteTo(json);
     }
+
+    private static bool IsCompactNumberList(string text) =>
+        text.Length >= 2 && text[0] == '[' && text[^1] == ']' && !text.AsSpan().ContainsAnyExcept(CompactListChars);
+
+    private static readonly System.Buffers.SearchValues<char> CompactListChars = System.Buffers.SearchValues.Create(
+        "[],-0123456789"
+    );
 }

@@ -21,7 +21,10 @@ internal static class PayloadCipher
             ? throw new ArgumentException("device id too short for a payload key", nameof(deviceUuid))
             : Encoding.UTF8.GetBytes(deviceUuid[^KeyLength..]);
 
-    public static byte[] NewVector() => Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")[..16]);
+    // Sixteen lowercase hex digits, all of them random (the vector was once the first half of a new GUID's digits,
+    // whose thirteenth is always the same).
+    public static byte[] NewVector() =>
+        Encoding.ASCII.GetBytes(RandomNumberGenerator.GetHexString(16, lowercase: true));
 
     private static Aes Keyed(byte[] key)
     {

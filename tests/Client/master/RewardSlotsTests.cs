@@ -32,4 +32,14 @@ public sealed class RewardSlotsTests
         Assert.Equal((1, 10, 0), slots[0]);
         Assert.Equal((8, 1, 77), slots[8]);
     }
+
+    [Fact]
+    public void A_guild_battle_term_row_lists_its_three_slots()
+    {
+        var table = MasterTableReader.Read<GuildBattleReward, GuildBattleReward.Element>(
+            "GuildBattleReward",
+            """[{"id":1,"masterGuildBattleTermId":4,"startRank":1,"endRank":1,"category3":7,"quantity3":50,"rewardId3":0}]"""
+        );
+        Assert.Equal([(0, 0, 0), (0, 0, 0), (7, 50, 0)], table.list.Single().RewardSlots());
+    }
 }

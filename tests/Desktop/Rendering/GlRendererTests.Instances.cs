@@ -19,6 +19,8 @@ public sealed partial class GlRendererTests
     [DisplayFact]
     public void Copies_of_a_mesh_draw_as_the_same_mesh_merged_with_each_copy_placed_and_tinted_in_its_vertices()
     {
+        // A renderer of its own, so that the buffers drawn here leave the shared one's driver storage as it was.
+        using var capture = new Velk.Desktop.OffscreenCapture(GlFixture.Size, GlFixture.Size);
         var material = new Material(ShaderNames.BlobShadow) { RenderQueue = RenderQueues.BlobShadow };
         var disc = Meshes.Disc();
         var rows = new MeshInstances("discs");
@@ -38,11 +40,11 @@ public sealed partial class GlRendererTests
             pass.Commands.Add(
                 Command(material, lone, Matrix4x4.CreateScale(12f) * Matrix4x4.CreateTranslation(52, 0, 12))
             );
-            return gl.Capture.Draw(picture.List);
+            return capture.Draw(picture.List);
         }
 
         var copies = Draw(Command(material, disc, Matrix4x4.Identity) with { Instances = rows });
-        Assert.Equal(2, gl.Capture.Renderer.DrawCalls);
+        Assert.Equal(2, capture.Renderer.DrawCalls);
         var merged = Draw(Command(material, Merged(disc), Matrix4x4.Identity));
         Assert.True(copies.AsSpan().SequenceEqual(merged), "the copies draw as the merged discs");
         // Something was drawn: the third disc's middle is its own colour over the ground.

@@ -102,42 +102,6 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(2, recorder.Calls.Count(c => c == "Tick"));
     }
 
-    [Fact]
-    public void A_tick_handed_to_its_owner_runs_only_when_the_owner_asks_and_as_the_list_would_have_run_it()
-    {
-        var crashes = new List<Exception>();
-        world.Crashed += crashes.Add;
-        var held = new SceneObject("held").AddComponent<Recorder>();
-        held.TickedByWorld = false;
-        held.TickHere();
-        // Not started yet: the owner's call waits for the first frame's start, as the list does.
-        world.RunFrame();
-        Assert.Equal(["Created", "Activated", "Starting", "LateTick"], held.Calls);
-        held.TickHere();
-        Assert.Equal("Tick", held.Calls[^1]);
-
-        held.Calls.Clear();
-        held.SceneObject.SetActive(false);
-        held.TickHere();
-        held.SceneObject.SetActive(true);
-        Assert.Equal(["Deactivated", "Activated"], held.Calls);
-
-        // Handed back while it runs, the list ticks it again, and the owner's call does nothing.
-        held.Calls.Clear();
-        held.TickedByWorld = true;
-        held.TickHere();
-        world.RunFrame();
-        Assert.Equal(["Tick", "LateTick"], held.Calls);
-
-        var thrower = new SceneObject("thrower").AddComponent<Thrower>();
-        thrower.TickedByWorld = false;
-        world.RunFrame();
-        Assert.Equal(0, thrower.Ticks);
-        thrower.TickHere();
-        Assert.Equal(1, thrower.Ticks);
-        Assert.Single(crashes);
-    }
-
     private sealed class Ordered : Component
     {
         public static readonly List<string> Log = [];

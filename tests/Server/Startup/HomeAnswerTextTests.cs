@@ -35,7 +35,8 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
             Path.Combine(server.MasterFolder, "Ticket.json"),
             """[{"id":"box_7","days":7,"firstHc":100,"defaultHc":10},{"id":"box_30","days":30,"firstHc":300,"defaultHc":30}]"""
         );
-        // Boosts and the day's gem boxes too, one of a box the shop no longer sells and one paid another day.
+        // A deck kept with spaces, boosts and the day's gem boxes too, one of a box the shop no longer sells and one
+        // paid another day.
         var today = (int)
             (
                 server.Time.Now.ToOffset(new GameServerOptions { DataFolder = "" }.RegionOffset).Date
@@ -45,6 +46,7 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
             (connection, transaction) =>
                 connection.Execute(
                     """
+                    INSERT INTO decks (player_id, deck_id, character_ids) VALUES (@id, 7, '[ 0, 0,  0 ]');
                     INSERT INTO boosts (player_id, kind, rate, expire_at) VALUES (@id, 'sc', 150, 1778000000),
                       (@id, 'weaponEnhanceMaterial', 200, 1778003600);
                     INSERT INTO gem_boxes (player_id, ticket_id, bought_day, days_paid, last_paid_day)

@@ -3,7 +3,7 @@ namespace Velk.Service.Pellimor.Master;
 /// <summary>The stored rows of the EventGveRankingReward table, in file order.</summary>
 public sealed partial class EventGveRankingReward : MasterBase<EventGveRankingReward.Element>
 {
-    public sealed partial class Element : RewardSlotsRow, IMasterElement<int>
+    public sealed partial class Element : EightRewardSlotsRow, IMasterElement<int>
     {
         public int id;
         public int eventGveId;

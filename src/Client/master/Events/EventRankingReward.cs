@@ -3,7 +3,7 @@ namespace Velk.Service.Pellimor.Master;
 /// <summary>The stored rows of the EventRankingReward table, in file order.</summary>
 public sealed partial class EventRankingReward : MasterBase<EventRankingReward.Element>
 {
-    public sealed partial class Element : RewardSlotsRow, IMasterElement<int>
+    public sealed partial class Element : EightRewardSlotsRow, IMasterElement<int>
     {
         public int id;
         public int masterEventId;

@@ -1,7 +1,7 @@
 namespace Velk.Service.Pellimor.Master;
 
-/// <summary>A reward row with a ninth slot after the eight.</summary>
-public abstract class NineRewardSlotsRow : RewardSlotsRow
+/// <summary>A reward row with a ninth slot after the eight: the guild battle's ranking and faction rewards.</summary>
+public abstract class NineRewardSlotsRow : EightRewardSlotsRow
 {
     public int category9;
     public int quantity9;

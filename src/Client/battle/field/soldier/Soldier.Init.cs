@@ -114,7 +114,6 @@ public sealed partial class Soldier
         character = body;
         bodyPlacement = body.Transform;
         model = body;
-        HandTicks(body, toSoldier: true);
         return true;
     }
 

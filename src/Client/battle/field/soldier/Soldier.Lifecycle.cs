@@ -35,11 +35,7 @@ public sealed partial class Soldier
         }
         ui = null;
         if (character.IsAlive())
-        {
-            HandTicks(character!, toSoldier: false);
             character!.Refresh();
-        }
-        figureTickedFrame = -1;
         base.Refresh();
     }
 

@@ -204,7 +204,6 @@ public sealed partial class MapEngine
         hitManager.Update(hits);
         fieldEffectManager.Update(fieldEffects);
         buffManager.Update(buffs);
-        TickFigures();
         var clear = Math.Min(objectCount, MapObjectSlots);
         if (clear > 0)
         {

@@ -313,50 +313,6 @@ public sealed class SoldierTests : MapFixture
         Assert.False(At().Body!.IsFrozen);
     }
 
-    // The battle's update, run in the world's tick phase as the battle runs it.
-    private sealed class BattleUpdate : Component
-    {
-        public Action? Run;
-
-        protected override void Tick() => Run?.Invoke();
-    }
-
-    [Fact]
-    public void A_soldiers_figure_steps_once_a_frame_with_the_map_engine_or_without_it_and_ticks_in_the_list_once_pooled()
-    {
-        var update = new SceneObject("battle").AddComponent<BattleUpdate>();
-        update.Run = () => Frame();
-        Enlist();
-        var body = At().Body!;
-        var parts = new Velk.Engine.Component[] { body, body.GetEffectPlayer(), body.FieldObjectUI! };
-        Assert.All(parts, part => Assert.False(part.TickedByWorld));
-        void Play()
-        {
-            ((Velk.Engine.VirtualClock)World.RealClock).Advance(Velk.Engine.World.FrameDuration);
-            World.RunFrame(draw: false);
-        }
-        // Its first frames start it and show the first of its motion.
-        Play();
-        Play();
-        var shown = new List<object?>();
-        for (var frame = 0; frame < 8; frame++)
-        {
-            // The second half without the map engine's update, as in a paused game.
-            if (frame == 4)
-                update.Run = null;
-            Play();
-            shown.Add(body.Shown);
-        }
-        // A step every frame, with the update and without it.
-        var steps = string.Concat(shown.Zip(shown.Skip(1), (a, b) => ReferenceEquals(a, b) ? '-' : 's'));
-        Assert.Equal("sssssss", steps);
-        update.Run = () => Frame();
-        Objects[0].typeSpecific = 0;
-        World.RunFrame(draw: false);
-        Assert.Null(Engine.FieldObjects[0]);
-        Assert.All(parts, part => Assert.True(part.TickedByWorld));
-    }
-
     [Fact]
     public void A_soldier_leaving_the_field_gives_its_body_back_to_the_pool_for_the_next()
     {
