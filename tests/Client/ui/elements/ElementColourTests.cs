@@ -11,13 +11,19 @@ public sealed class ElementColourTests
             ResourceLayout.FileOf(Path.Combine(ContentLocation.RepositoryRoot, "content/resources"), "Prefabs/" + path)!
         );
 
-    private static string Rgb(string colour) => colour.TrimStart('#')[..6].ToUpperInvariant();
+    // A template writes a colour as its number or by the theme's name for it; the marks' alpha may differ.
+    private static Color Rgb(string colour) =>
+        (
+            Color.TryParseHtml(colour, out var parsed)
+                ? parsed
+                : Velk.Engine.UI.Palette.Named.First(n => n.name == colour).color
+        ).WithAlpha(1f);
 
     [Fact]
     public void The_battles_element_marks_match_the_stage_plates_and_the_story_card()
     {
         var field = Template("FieldObjectUI/FieldObjectUIContainer.xml");
-        var battle = new Dictionary<string, string>
+        var battle = new Dictionary<string, Color>
         {
             ["power"] = Rgb((string)field.Attribute("colorPower")!),
             ["intelligence"] = Rgb((string)field.Attribute("colorIntelligence")!),
@@ -34,7 +40,7 @@ public sealed class ElementColourTests
             foreach (var (element, colour) in battle)
                 Assert.True(
                     icons.TryGetValue(element + "Icon", out var drawn) && drawn == colour,
-                    $"{template} draws {element} as {drawn ?? "nothing"}, the battle as {colour}"
+                    $"{template} draws {element} as {(icons.ContainsKey(element + "Icon") ? drawn : "nothing")}, the battle as {colour}"
                 );
         }
     }
