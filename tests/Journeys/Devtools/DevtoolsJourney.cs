@@ -21,6 +21,13 @@ public sealed class DevtoolsJourney : NewPlayerJourney
 
     public override string Name => "devtools";
 
+    // Started as a developer starts the game with --debug: the swipe code works only then.
+    public override void Start(World world)
+    {
+        DeveloperMode.Enable(world);
+        base.Start(world);
+    }
+
     private static DebugLauncherController? Launcher =>
         UIManager.instance.GetView(DebugLauncherController.ViewName) as DebugLauncherController;
 
