@@ -46,6 +46,8 @@ public sealed class DebugSettingDataTests : IDisposable
                 Velk.Service.Brisal.TutorialManager.FunctionType.Event
             )
         );
+        // The developer lobby's shared room comes from here: unread, the first Enter the Room would make a room of its own.
+        Assert.Equal(developer ? DebugSettingData.DefaultMultiRoomId : "", DebugSettingData.instance!.multiRoomId);
     }
 
     [Theory]
