@@ -12,8 +12,8 @@ public static partial class TutorialManager
 
     private static readonly Action NoAction = () => { };
 
-    /// <summary>Opens every feature, for developers who skip the tutorial.</summary>
-    public static bool SkipTutorial { get; set; }
+    /// <summary>Opens every feature, for developers who skip the tutorial: the developer switch of that name.</summary>
+    public static bool SkipTutorial => DebugSettingData.Existing?.skipTutorial == true;
 
     /// <summary>Whether the feature is open at the current basic tutorial progress.</summary>
     public static bool IsUnlockedFunction(FunctionType type)

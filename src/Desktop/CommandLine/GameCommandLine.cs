@@ -71,7 +71,12 @@ public static class GameCommandLine
             HelpName = "LINK",
         };
 
-        var root = new RootCommand("Pellimor") { data, server, size, language, region, quitAtTitle, open };
+        var debug = new Option<bool>("--debug")
+        {
+            Description = "Start with the developer tools: the stored developer switches and home's swipe code",
+        };
+
+        var root = new RootCommand("Pellimor") { data, server, size, language, region, quitAtTitle, open, debug };
         root.SetAction(result =>
         {
             var (w, h) = result.GetValue(size) ?? (1280, 720);
@@ -87,7 +92,8 @@ public static class GameCommandLine
                             result.GetValue(language),
                             result.GetValue(region),
                             result.GetValue(quitAtTitle),
-                            result.GetValue(open)
+                            result.GetValue(open),
+                            result.GetValue(debug)
                         )
                     )
             );

@@ -38,6 +38,8 @@ public sealed class GameLauncher : IGameLauncher
             );
             host.FramesRan += notices.DeliverDue;
             PellimorMain.LaunchLink = options.OpenLink ?? "";
+            if (options.Debug)
+                DeveloperMode.Enable(host.World);
             ClientComposition.Boot(host.World);
             quit.Attach(host);
             WatchForTitle(host, options.QuitAtTitle);

@@ -9,5 +9,6 @@ public sealed record PlayOptions(
     string? Language,
     string? Region = null,
     bool QuitAtTitle = false,
-    string? OpenLink = null
+    string? OpenLink = null,
+    bool Debug = false
 );

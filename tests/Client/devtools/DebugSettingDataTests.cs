@@ -27,6 +27,30 @@ public sealed class DebugSettingDataTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_developer_run_reads_the_stored_switches_at_start_up(bool developer)
+    {
+        StoredSettings.Shared.SetInt("HudControl", 1);
+        StoredSettings.Shared.SetInt("SkipTutorial", 1);
+        if (developer)
+            DeveloperMode.Enable(game.World);
+
+        DeveloperMode.LoadSwitches();
+
+        Assert.Equal(developer, DebugHud.Find() is not null);
+        Assert.Equal(developer, Velk.Service.Brisal.TutorialManager.SkipTutorial);
+        Assert.Equal(
+            developer,
+            Velk.Service.Brisal.TutorialManager.IsUnlockedFunction(
+                Velk.Service.Brisal.TutorialManager.FunctionType.Event
+            )
+        );
+        // The developer lobby's shared room comes from here: unread, the first Enter the Room would make a room of its own.
+        Assert.Equal(developer ? DebugSettingData.DefaultMultiRoomId : "", DebugSettingData.instance!.multiRoomId);
+    }
+
+    [Theory]
     [InlineData("InvisibleController", 2, true)]
     [InlineData("InvisibleController", -1, true)]
     [InlineData("InvisibleController", 0, false)]

@@ -96,6 +96,37 @@ public sealed class DebugSettingWindowTests : IDisposable
     }
 
     [Fact]
+    public void Applied_switches_reach_the_disk_at_once_and_a_reset_clears_them_there()
+    {
+        var folder = Directory.CreateTempSubdirectory("pellimor-switches-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "settings.json");
+            StoredSettings.Shared = new StoredSettings(file);
+            Window.Toggles["HudControl"].toggle.IsOn = true;
+            Window.Toggles["SkipTutorial"].toggle.IsOn = true;
+
+            Window.OnApplyButtonClick();
+
+            // What a restart reads: the file alone, with nothing saved at quit.
+            var restarted = new StoredSettings(file);
+            Assert.Equal(1, restarted.GetInt("HudControl", 0));
+            Assert.Equal(1, restarted.GetInt("SkipTutorial", 0));
+
+            setting.OpenWindow();
+            Window.OnResetButtonClick();
+
+            restarted = new StoredSettings(file);
+            Assert.False(restarted.HasKey("HudControl"));
+            Assert.False(restarted.HasKey("SkipTutorial"));
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
+    [Fact]
     public void A_page_button_keeps_its_page_for_the_next_time()
     {
         setting.TurnOnPartsRootByIndex(3);

@@ -18,6 +18,7 @@ public sealed class HiddenCommandTests : IDisposable
 
     public HiddenCommandTests()
     {
+        DeveloperMode.Enable(scene.World);
         var area = scene.Box("area", 960, 540, 1920, 1080);
         area.AddComponent<Image>().Color = Color.Clear;
         watcher = area.AddComponent<HiddenCommand>();
@@ -86,5 +87,33 @@ public sealed class HiddenCommandTests : IDisposable
 
         Assert.Equal(0, matches);
         Assert.Empty(watcher.Commands);
+    }
+
+    [Fact]
+    public void Outside_a_developer_run_the_code_records_nothing_and_the_launcher_does_not_open()
+    {
+        using var shipped = new UITestScene();
+        var area = shipped.Box("area", 960, 540, 1920, 1080);
+        area.AddComponent<Image>().Color = Color.Clear;
+        var plain = area.AddComponent<HiddenCommand>();
+        var opened = 0;
+        plain.Matched += () => opened++;
+        shipped.Frame();
+
+        foreach (var direction in HiddenCommand.battleButtonCommands)
+        {
+            shipped.Down(600, 500);
+            shipped.Frame();
+            shipped.Up(direction == Direction.Left ? 300 : 900, 500);
+            shipped.Frame();
+        }
+        shipped.Down(600, 500);
+        shipped.Frames(40);
+        shipped.Up(600, 500);
+        shipped.Frame();
+
+        Assert.Empty(plain.Commands);
+        Assert.Equal(0, opened);
+        Assert.Null(DebugLauncherController.Open());
     }
 }

@@ -12,6 +12,15 @@ public sealed class LobbyRulesTests
         Assert.Equal(episode, LobbyScene.EpisodeOf(setting));
 
     [Fact]
-    public void The_lobby_room_lists_its_members_one_to_a_line_without_the_empty_places() =>
-        Assert.Equal("7\n9\n", MultiplayRoomController.MemberLines([7, 0, 9, 0]));
+    public void The_lobby_room_lists_its_members_by_name_one_to_a_line_without_the_empty_places() =>
+        Assert.Equal(
+            "Rowan\n9\n",
+            MultiplayRoomController.MemberLines(
+                [7, 0, 9, 0],
+                id =>
+                    id == 7 ? "Rowan"
+                    : id == 9 ? ""
+                    : "wrong"
+            )
+        );
 }

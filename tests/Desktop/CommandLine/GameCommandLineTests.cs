@@ -84,6 +84,10 @@ public sealed class GameCommandLineTests
         var (_, _, launcher) = Run();
 
         Assert.Equal(new PlayOptions(DataFolder.DefaultPath, null, 1280, 720, null), launcher.Played);
+        Assert.False(launcher.Played!.Debug);
+
+        (_, _, launcher) = Run("--debug");
+        Assert.True(launcher.Played!.Debug);
     }
 
     [Fact]

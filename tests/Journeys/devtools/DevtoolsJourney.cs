@@ -5,6 +5,7 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Dev;
+using Velk.Service.Pellimor.GameData;
 using Velk.Tests.Journeys.shared;
 
 namespace Velk.Tests.Journeys.devtools;
@@ -20,6 +21,13 @@ public sealed class DevtoolsJourney : NewPlayerJourney
     private const float SwipePixels = 320f;
 
     public override string Name => "devtools";
+
+    // Started as a developer starts the game with --debug: the swipe code works only then.
+    public override void Start(World world)
+    {
+        DeveloperMode.Enable(world);
+        base.Start(world);
+    }
 
     private static DebugLauncherController? Launcher =>
         UIManager.instance.GetView(DebugLauncherController.ViewName) as DebugLauncherController;
@@ -44,6 +52,10 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         yield return new("a hero's evolution plays to its end and a touch closes it", () => Evolution(game));
         yield return new("a touch skips a hero's awakening to its appearance", () => Awakening(game));
         yield return new("the weapon test lists the base forms of the weapons", () => WeaponTest(game));
+        yield return new(
+            "the co-op lobby enters the shared room, lists its member by name and sets out",
+            () => Lobby(game)
+        );
     }
 
     /// <summary>A point of home's room that nothing but the code's watcher takes.</summary>
@@ -442,5 +454,41 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         WeaponDetail(game, (WeaponTestScene)Scene!);
         game.Tap("home");
         WaitForHome(game);
+    }
+
+    private static void Lobby(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_lobby");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Scene is LobbyScene
+                    && UIManager.instance.GetView(MultiplayTopController.ViewName)
+                        is MultiplayTopController { joinRoom.Interactable: true }
+                ),
+            "the lobby to reach the room service",
+            3000
+        );
+        var top = (MultiplayTopController)UIManager.instance.GetView(MultiplayTopController.ViewName)!;
+        game.TapAt(game.Locate(top.joinRoom.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => UIManager.instance.GetView(MultiplayRoomController.ViewName) is MultiplayRoomController,
+            "the lobby's room",
+            3000
+        );
+        var room = (MultiplayRoomController)UIManager.instance.GetView(MultiplayRoomController.ViewName)!;
+        var manager = PellimorRoomManager.Instance!;
+        Expect(
+            manager.GetRoomInfo()?.name == DebugSettingData.DefaultMultiRoomId,
+            "the lobby made a room of its own instead of the shared one: " + manager.GetRoomInfo()?.name
+        );
+        game.WaitUntil(() => manager.GetCurrentRoomId() > 0, "the server to number the lobby's room", 600);
+        var me = GameDataManager.Instance!.player!.name;
+        game.WaitUntil(() => room.memberName.Value.Contains(me, StringComparison.Ordinal), "the member's name", 600);
+        game.Frames(10);
+        game.Shot("co-op lobby room");
+        game.TapAt(game.Locate(room.goBattle.SceneObject)!.Value.Center);
+        game.WaitUntil(() => Patient(() => Scene is BattleScene), "the lobby's battle to start", 3000);
+        game.Shot("co-op lobby battle");
     }
 }

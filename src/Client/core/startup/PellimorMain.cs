@@ -49,6 +49,7 @@ public partial class PellimorMain : GameMain
         ClientCapability.Init(PellimorPlugin.GetFrameRate());
         Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Init(!ClientCapability.IsLowSpecDevice());
         Settings.SharedInstance().Load();
+        DeveloperMode.LoadSwitches();
         // Notices saved at the last quit are still on the device or waiting for the switch: take them back.
         LocalPushNotification.Initialize(
             LocalPushNotification.ToUnixTime(ServerTime.DeviceClock.GetUtcNow().UtcDateTime)

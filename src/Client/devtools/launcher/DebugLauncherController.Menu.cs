@@ -32,24 +32,24 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_staff_roll", Closing(OpenStaffRoll)),
             new("ui_dev_launcher_tutorial", Closing(MakeTutorialList)),
             new("ui_dev_launcher_server_api", Closing(DebugController.OpenServerRequestList)),
-            // TODO(debug-stage-list): put the list of playable episodes under the UI container.
+            // TODO(developer-tools): put the list of playable episodes under the UI container.
             new("ui_dev_launcher_stage_select", null),
-            // TODO(expedition): send the developer expedition reset.
+            // TODO(developer-tools): send the developer expedition reset.
             new("ui_dev_launcher_expedition_reset", null),
             new("ui_dev_launcher_title_in", SceneChangeUtility.ChangeTitleInScene),
-            // TODO(debug-webview): change to the web view test scene.
+            // TODO(developer-tools): change to the web view test scene.
             new("ui_dev_launcher_webview", null),
             new("ui_dev_launcher_check_date", Closing(ToastServerTime)),
             new("ui_dev_launcher_ranking_reward", Closing(OpenEventRankingReward)),
             new("ui_dev_launcher_new_version", Closing(PellimorMain.ShowNewVersionPopup)),
-            // TODO(debug-check-viewers): change to the image test scene.
+            // TODO(developer-tools): change to the image test scene.
             new("ui_dev_launcher_chara_test", null),
-            // TODO(debug-check-viewers): change to the talk test scene.
+            // TODO(developer-tools): change to the talk test scene.
             new("ui_dev_launcher_chara_talk_test", null),
             new("ui_dev_launcher_weapon_test", () => Manager?.Fade(WeaponTestScene.Create(), TestSceneFade, true)),
-            // TODO(debug-event-quest): change to the event quest test scene.
+            // TODO(developer-tools): change to the event quest test scene.
             new("ui_dev_launcher_event_quest", null),
-            // TODO(debug-storyboard): change to the storyboard test scene.
+            // TODO(developer-tools): change to the storyboard test scene.
             new("ui_dev_launcher_storyboard", null),
             new("ui_dev_launcher_lobby", OpenLobby),
             new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),

@@ -26,9 +26,11 @@ public sealed partial class DebugLauncherController : PellimorViewController
 
     public bool IsSliding => slideLeft > 0f;
 
-    /// <summary>Opens the launcher over the current screen, or returns the one already open.</summary>
+    /// <summary>Opens the launcher over the current screen, or returns the one already open; nothing outside a developer run.</summary>
     public static DebugLauncherController? Open()
     {
+        if (!DeveloperMode.IsOn)
+            return null;
         if (UIManager.instance.GetView(ViewName) is DebugLauncherController open)
             return open;
         var launcher = UIManager.instance.AddView(ViewName) as DebugLauncherController;

@@ -7,6 +7,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// Watches short swipes on its area and remembers their directions; a long press then checks the last eight against
 /// the developer code and, on a match, opens the developer launcher. Every long press forgets what was recorded.
+/// It watches only in a developer run.
 /// </summary>
 public sealed class HiddenCommand : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -49,7 +50,8 @@ public sealed class HiddenCommand : Component, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (currentEventData is not null)
+        // Players never reach the developer tools: outside a developer run the code is not even recorded.
+        if (currentEventData is not null || !DeveloperMode.IsOn)
             return;
         currentEventData = eventData;
         pressChecked = false;

@@ -98,8 +98,10 @@ public sealed partial class DebugSettingData : Component
         }
     }
 
-    /// <summary>The store if one was made, without making one: for readers that only follow the switches.</summary>
-    public static DebugSettingData? Existing => Current().store.IsAlive() ? Current().store : null;
+    /// <summary>The store if one was made, without making one: for readers that only follow the switches.
+    /// It reads none where no world runs (rules checked on their own), as the switches are then all off.</summary>
+    public static DebugSettingData? Existing =>
+        World.CurrentOrNull?.GetService<Registry>()?.store is { } store && store.IsAlive() ? store : null;
 
     public static bool onApplicationQuit_ => Current().onApplicationQuit_;
 

@@ -59,7 +59,7 @@ public sealed class DebugSettingWindow : Component
             }
     }
 
-    /// <summary>Copies every control into the store, saves and reloads, so that the overlay follows at once.</summary>
+    /// <summary>Copies every control into the store, writes it to disk and reloads, so that the overlay follows at once.</summary>
     public void ApplySettings()
     {
         var data = Data;
@@ -77,6 +77,8 @@ public sealed class DebugSettingWindow : Component
                     break;
             }
         data.Save();
+        // The switches must outlive a crash or a killed process, not only a clean quit.
+        StoredSettings.Shared.Save();
         data.Load();
     }
 
@@ -101,6 +103,7 @@ public sealed class DebugSettingWindow : Component
     public void OnResetButtonClick()
     {
         Data.Reset();
+        StoredSettings.Shared.Save();
         LoadSettings();
     }
 

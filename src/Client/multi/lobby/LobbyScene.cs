@@ -125,10 +125,44 @@ public sealed class LobbyScene : BaseScene<LobbyScene.State>
             PellimorRoomManager.Lobby.Debug,
             EpisodeOf(MultiEpisodeId),
             MultiRoomId,
-            () => SetState(State.RoomMenu),
+            OnRoomEntered,
             null,
             false
         );
+
+    // The server only lets a battle start from a room it has numbered: the member who made the room registers it
+    // and writes the number into the room, where those who join later find it.
+    private void OnRoomEntered()
+    {
+        if (
+            PellimorRoomManager.Instance is not { } manager
+            || !PellimorRoomManager.IsMasterClient()
+            || manager.GetCurrentRoomId() > 0
+        )
+        {
+            SetState(State.RoomMenu);
+            return;
+        }
+        var command = new ServerAPI.MultiRoomCreate();
+        command.request.roomName = manager.GetRoomInfo()?.name ?? MultiRoomId;
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                manager.LeaveRoom(null, null);
+                MultiplayHomeScene.PopupJoinRoomFailedErrorWindow(null);
+                return;
+            }
+            manager.SetRoomProperties(
+                new Dictionary<string, System.Text.Json.Nodes.JsonNode?>
+                {
+                    [MultiplayHomeScene.RoomIdKey] = response.roomId,
+                }
+            );
+            SetState(State.RoomMenu);
+        };
+        CommunicationEngine.GetInstance().AddCommand(command);
+    }
 
     private void OnMultiplayRoom()
     {
@@ -204,17 +238,20 @@ public sealed class LobbyScene : BaseScene<LobbyScene.State>
         if (player?.characterDeckCollection.GetCurrentDeck().GetCharacter(0) is { } first)
             player.SetPlayerMultiProfile(first.id, null);
         manager.StartBattle();
-        manager.RequestMultiBattleCreate(() =>
-            manager.RequestGoBattle(
-                () =>
-                {
-                    manager.mySyncPlayer?.SendRoomData(false);
-                    MultiplayHomeScene.StartMultiplayerModeBattle(
-                        manager.syncParameter?.data.masterStoryEpisodeId ?? 0
-                    );
-                },
-                null
-            )
+        // A refusal reopens the room; the master is told, so it does not wait on a battle that never comes.
+        manager.RequestMultiBattleCreate(
+            () =>
+                manager.RequestGoBattle(
+                    () =>
+                    {
+                        manager.mySyncPlayer?.SendRoomData(false);
+                        MultiplayHomeScene.StartMultiplayerModeBattle(
+                            manager.syncParameter?.data.masterStoryEpisodeId ?? 0
+                        );
+                    },
+                    () => MultiplayHomeScene.PopupJoinRoomFailedErrorWindow(null)
+                ),
+            _ => MultiplayHomeScene.PopupJoinRoomFailedErrorWindow(null)
         );
     }
 

@@ -7,7 +7,7 @@ using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>A plain room panel: the room, its owner, its quest and the ids of its members.</summary>
+/// <summary>A plain room panel: the room, its owner, its quest and the names of its members.</summary>
 public sealed class MultiplayRoomController : PellimorViewController
 {
     public const string ViewName = "multiplayRoom";
@@ -45,16 +45,24 @@ public sealed class MultiplayRoomController : PellimorViewController
             info is not null && MasterStoryEpisode.Get(info.masterStoryEpisodeId) is { } episode
                 ? MasterText.Localize(episode.episodeTitle)
                 : "";
-        memberName.Value = MemberLines(manager?.syncParameter?.data.playerIds);
+        memberName.Value = MemberLines(
+            manager?.syncParameter?.data.playerIds,
+            id => manager?.GetSyncPlayerByUserId(id)?.GetUserName()
+        );
     }
 
-    /// <summary>The members' ids one to a line, empty places left out.</summary>
-    public static string MemberLines(IEnumerable<int>? ids)
+    /// <summary>
+    /// The members' names one to a line, empty places left out; a member whose card has not come yet shows its id
+    /// until it does (the panel is redrawn every frame).
+    /// </summary>
+    public static string MemberLines(IEnumerable<int>? ids, Func<int, string?> nameOf)
     {
         var lines = new StringBuilder();
         foreach (var id in ids ?? [])
             if (id != 0)
-                lines.Append(id.ToString(CultureInfo.InvariantCulture)).Append('\n');
+                lines
+                    .Append(nameOf(id) is { Length: > 0 } name ? name : id.ToString(CultureInfo.InvariantCulture))
+                    .Append('\n');
         return lines.ToString();
     }
 }
