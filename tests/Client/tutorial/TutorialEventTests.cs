@@ -228,11 +228,16 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), Said(new Vector2(1700, 900)));
     }
 
-    // The line saying where to tap stood over a menu's guided entry and the hand pointing at it.
+    // The line saying where to tap stood over a menu's guided entry and the hand pointing at it; over a party card's
+    // button just below the middle it still covered the card's "+" above the button.
     [Theory]
-    [InlineData(184)]
-    [InlineData(-184)]
-    public void The_line_saying_where_to_tap_keeps_clear_of_the_guided_target(float targetY)
+    [InlineData(184, 0)]
+    [InlineData(-184, 0)]
+    [InlineData(-25, 240)]
+    public void The_line_saying_where_to_tap_keeps_clear_of_the_guided_target_and_its_card(
+        float targetY,
+        float cardAbove
+    )
     {
         var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
         frame.SetSortingOrder(TutorialFrameController.SortingOrder);
@@ -241,6 +246,7 @@ public sealed class TutorialEventTests : MasterFixture
         target.AddComponent<Image>();
         target.Transform.Position = new Vector3(960, 540 + targetY, 0);
         frame.ShowGuidButton(target.AddComponent<UIButton>(), () => { });
+        frame.ShowCursor(frame.GuidButton);
         world.Frames(5);
         var input = world.World.RequireService<InputQueue>();
         input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(40, 40)));
@@ -251,7 +257,8 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.True(frame.IsSayingWhereToTap);
         var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
         var copy = ((RectTransform)frame.ButtonObject!.Transform).WorldRect;
-        Assert.False(line.Overlaps(copy), $"the line {line} covers the target {copy}");
+        var card = copy with { height = copy.height + cardAbove };
+        Assert.False(line.Overlaps(card), $"the line {line} covers the target {copy} or its card {card}");
     }
 
     // The free draw's button read "for Free", as if free were a price.

@@ -14,8 +14,11 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class CharaDeckListListWidget : CommonListBaseWidget
 {
-    public static readonly Vector2 CellSize = new(176, 196);
-    public static readonly Vector2 CellSpacing = new(16, 16);
+    // Two whole rows stand in the list's panel under the hero's card, so a party of fifteen is seen at once and a
+    // third row is plainly one to scroll to, not a row cut off at the panel's foot.
+    public static readonly Vector2 CellSize = new(156, 160);
+    public static readonly Vector2 CellSpacing = new(12, 12);
+    public static readonly Padding CellPadding = new(12, 12, 12, 12);
 
     public ICharacter? selectedCharacter;
 
@@ -37,7 +40,7 @@ public sealed class CharaDeckListListWidget : CommonListBaseWidget
         charaIconList.listContainer = listContainer;
         charaIconList.cellSize = CellSize;
         charaIconList.spacing = CellSpacing;
-        charaIconList.padding = new Padding(16, 16, 16, 16);
+        charaIconList.padding = CellPadding;
     }
 
     public void Init(

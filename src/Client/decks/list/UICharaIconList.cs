@@ -52,6 +52,8 @@ public sealed class UICharaIconList : UIInfinityList<UICharaIconListData, UIChar
     {
         var cell = node.node;
         cell.icon = UIUtility.CreateCommonIconForChara(cell.iconParent, cell.icon);
+        // A grid may draw its icons smaller than their own size; their level line still reads.
+        cell.icon?.KeepCaptionReadable();
         cell.removeButton.onUpAction = () => node.onUpAction?.Invoke();
         if (cell.icon?.button is { } button)
             node.ForwardTouches(button);

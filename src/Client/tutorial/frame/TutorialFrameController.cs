@@ -141,16 +141,30 @@ public sealed class TutorialFrameController : PellimorViewController
         hidingTapHint = Invoke(HideTapHint, TapHintSeconds);
     }
 
-    // The line stands in the half of the screen away from the target, so that it never covers the button the hand
-    // points at, nor the hand.
+    // The line stands in the larger of the two bands of screen above and below the target and the hand, centred in
+    // it: a target near the middle has its card round it, and a line kept to the half away from the button alone still
+    // fell over the rest of that card.
     private void PlaceTapHint()
     {
-        var targetHigh =
-            GuidButton?.SceneObject.RectTransform is { } target
-            && Transform is RectTransform screen
-            && target.WorldRect.Center.Y > screen.WorldRect.Center.Y;
-        tapHintColumn.Alignment = targetHigh ? LayoutAlignment.LowerCenter : LayoutAlignment.UpperCenter;
-        tapHintColumn.Padding = targetHigh ? new Padding(0, 0, 0, TapHintInset) : new Padding(0, 0, TapHintInset, 0);
+        if (GuidButton?.SceneObject.RectTransform is not { } target || Transform is not RectTransform screen)
+        {
+            tapHintColumn.Alignment = LayoutAlignment.UpperCenter;
+            tapHintColumn.Padding = new Padding(0, 0, TapHintInset, 0);
+            return;
+        }
+        var guided = target.WorldRect;
+        if (toNextWidget.SceneObject.ActiveInHierarchy)
+        {
+            var hand = ((RectTransform)cursor.Transform).WorldRect;
+            guided = Rect.MinMax(Vector2.Min(guided.Min, hand.Min), Vector2.Max(guided.Max, hand.Max));
+        }
+        var whole = screen.WorldRect;
+        var above = whole.yMax - guided.yMax;
+        var below = guided.y - whole.y;
+        var line = ((RectTransform)tapHint.Transform).SizeDelta.Y;
+        var inset = MathF.Max(0, (MathF.Max(above, below) - line) / 2);
+        tapHintColumn.Alignment = above >= below ? LayoutAlignment.UpperCenter : LayoutAlignment.LowerCenter;
+        tapHintColumn.Padding = above >= below ? new Padding(0, 0, inset, 0) : new Padding(0, 0, 0, inset);
     }
 
     private void HideTapHint() =>

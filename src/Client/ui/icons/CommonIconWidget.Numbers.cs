@@ -16,10 +16,10 @@ public sealed partial class CommonIconWidget
     // No caption is drawn smaller than the house's smallest text, however small its holders draw the icon.
     private const float SmallestCaption = 24f;
 
-    private const float LevelPlatePadding = 30f;
+    private const float LevelPlatePadding = 36f;
     private const float LevelPlateWidest = 148f;
 
-    private const float LevelPlateHeight = 34f;
+    private const float LevelPlateHeight = 38f;
     private const float LevelCaptionSize = 28f;
 
     // Outside the frame the line keeps a little air from the tile's edge.
