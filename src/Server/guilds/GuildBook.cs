@@ -162,13 +162,15 @@ public sealed class GuildBook(CommandContext context)
             context.Transaction
         );
 
-    /// <summary>Puts the player in the guild; an open request of the player is closed, wherever it went.</summary>
+    /// <summary>
+    /// Puts the player in the guild; an open request of the player is closed, wherever it went. A notice of an earlier
+    /// expulsion stays until the player has read it.
+    /// </summary>
     public void Join(int playerId, int guildId, int role)
     {
         context.Connection.Execute(
             """
             DELETE FROM guild_join_requests WHERE player_id = @playerId;
-            DELETE FROM guild_expulsions WHERE player_id = @playerId;
             INSERT INTO guild_members (player_id, guild_id, role, joined_at) VALUES (@playerId, @guildId, @role, @now);
             """,
             new
