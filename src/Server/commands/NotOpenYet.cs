@@ -23,30 +23,13 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
 
     public static IReadOnlyList<NotOpenYet> All { get; } =
     [
-        // TODO(guild): guilds with the guild feature.
+        // TODO(guild): the guild's chat, donations and shop.
         Refuse("guild/chat/charity/donate", ErrorCode.NOT_JOINED_GUILD),
         Refuse("guild/chat/charity/request"),
         Refuse("guild/chat/get", ErrorCode.NOT_JOINED_GUILD),
         Refuse("guild/chat/post", ErrorCode.NOT_JOINED_GUILD),
-        Refuse("guild/create", ErrorCode.OPERATION_RESTRICTED),
-        Refuse("guild/edit", ErrorCode.GUILD_MEMBER_ROLE_NO_PERMISSION),
-        Refuse("guild/expel", ErrorCode.NOT_GUILD_MEMBER),
-        Empty("guild/expel/read"),
-        Refuse("guild/info"),
-        Refuse("guild/join/approve"),
-        Refuse("guild/join/reject"),
-        Refuse("guild/join/request", ErrorCode.GUILD_NOT_FOUND),
-        Refuse("guild/join/request/cancel"),
-        Refuse("guild/join/request/list/from", ErrorCode.GUILD_MEMBER_ROLE_NO_PERMISSION),
-        Refuse("guild/join/request/list/to", ErrorCode.NOT_GUILD_MEMBER),
-        Refuse("guild/leave", ErrorCode.NOT_GUILD_MEMBER),
-        Refuse("guild/recommend"),
-        Refuse("guild/role/appoint", ErrorCode.NOT_GUILD_MEMBER),
-        Refuse("guild/search"),
         Refuse("guild/shop"),
         Refuse("guild/shop/buy"),
-        Refuse("player/guild/detail"),
-        Refuse("player/guild/profile"),
         // TODO(guild-battle): guild battles with the guild battle feature.
         Refuse("guild/battle/base", ErrorCode.NOT_JOINED_GUILD),
         Refuse("guild/battle/faction/request"),

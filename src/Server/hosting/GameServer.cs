@@ -41,6 +41,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             var master = MasterTables.Load(options.MasterFolder ?? MasterTables.FindRepositoryFolder());
             SeededPlayers.EnsureSeeded(save, master, options.Time);
+            SeededGuilds.EnsureSeeded(save, options.Time);
 
             var builder = WebApplication.CreateSlimBuilder();
             builder.Logging.ClearProviders();

@@ -138,6 +138,39 @@ internal static class SaveSchema
                 PRIMARY KEY (from_id, to_id)
             );
             CREATE INDEX IF NOT EXISTS friend_requests_to ON friend_requests (to_id);
+            CREATE TABLE IF NOT EXISTS guilds (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                name TEXT NOT NULL,
+                comment TEXT NOT NULL DEFAULT '',
+                play_style INTEGER NOT NULL DEFAULT 0,
+                conversation_style INTEGER NOT NULL DEFAULT 0,
+                player_rank_min INTEGER NOT NULL DEFAULT 1,
+                stop_recruiting INTEGER NOT NULL DEFAULT 0,
+                join_approval INTEGER NOT NULL DEFAULT 1,
+                active_level INTEGER NOT NULL DEFAULT 1,
+                created_at INTEGER NOT NULL,
+                updated_at INTEGER NOT NULL
+            );
+            CREATE UNIQUE INDEX IF NOT EXISTS guilds_name ON guilds (name COLLATE NOCASE);
+            CREATE TABLE IF NOT EXISTS guild_members (
+                player_id INTEGER PRIMARY KEY REFERENCES players(id),
+                guild_id INTEGER NOT NULL REFERENCES guilds(id),
+                role INTEGER NOT NULL,
+                joined_at INTEGER NOT NULL
+            );
+            CREATE INDEX IF NOT EXISTS guild_members_guild ON guild_members (guild_id);
+            CREATE TABLE IF NOT EXISTS guild_join_requests (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                player_id INTEGER NOT NULL UNIQUE REFERENCES players(id),
+                guild_id INTEGER NOT NULL REFERENCES guilds(id),
+                created_at INTEGER NOT NULL
+            );
+            CREATE INDEX IF NOT EXISTS guild_join_requests_guild ON guild_join_requests (guild_id);
+            CREATE TABLE IF NOT EXISTS guild_expulsions (
+                player_id INTEGER PRIMARY KEY REFERENCES players(id),
+                guild_id INTEGER NOT NULL,
+                expelled_at INTEGER NOT NULL
+            );
             CREATE TABLE IF NOT EXISTS migration_tokens (
                 token TEXT PRIMARY KEY,
                 player_id INTEGER NOT NULL REFERENCES players(id),

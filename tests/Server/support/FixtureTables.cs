@@ -16,6 +16,8 @@ internal static class FixtureTables
     public const int BoostSeconds = 3600;
     public const int FriendsMax = 3;
     public const int FriendRequestsMax = 3;
+    public const int GuildCapacity = 4;
+    public const int GuildRequestsWaitingMax = 2;
     public const int FriendApprovalsMax = 3;
     public const int BoostPrice = 100;
     public const int TravellerSet = 7000001;
@@ -151,6 +153,10 @@ internal static class FixtureTables
                 """{"id":"stamina_full_recovery_hc","value":"50","type":"int"}""",
                 $$"""{"id":"friend_request_count_max","value":"{{FriendRequestsMax}}","type":"int"}""",
                 $$"""{"id":"friend_approve_count_max","value":"{{FriendApprovalsMax}}","type":"int"}""",
+                $$"""{"id":"guild_member_capacity","value":"{{GuildCapacity}}","type":"int"}""",
+                """{"id":"guild_name_length_max","value":"16","type":"int"}""",
+                """{"id":"guild_comment_length_max","value":"60","type":"int"}""",
+                $$"""{"id":"guild_join_request_wait_count_max","value":"{{GuildRequestsWaitingMax}}","type":"int"}""",
             ]
         );
         Table(

@@ -1,0 +1,33 @@
+using Command = Velk.Service.Pellimor.ServerAPI.GuildInfo;
+
+namespace Velk.Server;
+
+/// <summary>Any guild with its members, as a visit shows it.</summary>
+public sealed class GuildInfo : Endpoint<Command.Request, Command.Response>
+{
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
+    {
+        SeededGuilds.Answer(context);
+        var book = new GuildBook(context);
+        var g = book.Find(request.guildId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var members = book.Members(g.Id).Select(m => GuildJson.InfoMember(context, m.Player, m.Role)).ToList();
+        return new()
+        {
+            guild = new()
+            {
+                id = g.Id,
+                name = g.Name,
+                comment = g.Comment,
+                playStyle = g.PlayStyle,
+                conversationStyle = g.ConversationStyle,
+                playerRankMin = g.PlayerRankMin,
+                stopRecruiting = g.StopRecruiting,
+                joinApproval = g.JoinApproval,
+                memberCount = g.MemberCount,
+                owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner),
+                members = members,
+                guildActiveInfo = GuildJson.ActiveInfo(g),
+            },
+        };
+    }
+}

@@ -1,0 +1,113 @@
+using Velk.Service.Pellimor.ServerAPI;
+using Wire = Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Server;
+
+/// <summary>Guilds and their members as the answers give them.</summary>
+internal static class GuildJson
+{
+    /// <summary>The player's own place, which every change answers with; none while the player is in no guild.</summary>
+    public static GuildRecords.Guild? Place(GuildBook book, int playerId) =>
+        book.Membership(playerId) is { } m ? new() { id = m.GuildId, role = m.Role } : null;
+
+    /// <summary>The leading character of a player and the weapon it holds, as lists show a player.</summary>
+    public static (int MasterObjectId, int MasterWeaponId) Leader(CommandContext context, PlayerRow player)
+    {
+        var characters = context.Store.Characters(player.Id);
+        var leader = characters.FirstOrDefault(c => c.Id == player.LeaderCharacterId) ?? characters.FirstOrDefault();
+        if (leader is null)
+            return (0, 0);
+        var weapon = context.Store.Weapons(player.Id).FirstOrDefault(w => w.Id == leader.WeaponId);
+        return (leader.MasterObjectId, weapon?.MasterWeaponId ?? 0);
+    }
+
+    public static GuildRecords.Member Member(CommandContext context, PlayerRow player, int role)
+    {
+        var (objectId, weaponId) = Leader(context, player);
+        return new()
+        {
+            playerId = player.Id,
+            name = player.Name,
+            comment = player.Comment,
+            rank = player.Rank,
+            role = role,
+            lastAccessedAt = (int)player.LastAccessedAt,
+            masterObjectId = objectId,
+            masterWeaponId = weaponId,
+        };
+    }
+
+    public static Wire.GuildInfo.Response.Member InfoMember(CommandContext context, PlayerRow player, int role)
+    {
+        var (objectId, weaponId) = Leader(context, player);
+        return new()
+        {
+            playerId = player.Id,
+            name = player.Name,
+            comment = player.Comment,
+            rank = player.Rank,
+            role = role,
+            lastAccessedAt = (int)player.LastAccessedAt,
+            masterObjectId = objectId,
+            masterWeaponId = weaponId,
+        };
+    }
+
+    public static Wire.PlayerGuildDetail.Response.Member DetailMember(
+        CommandContext context,
+        PlayerRow player,
+        int role
+    )
+    {
+        var (objectId, weaponId) = Leader(context, player);
+        return new()
+        {
+            playerId = player.Id,
+            name = player.Name,
+            comment = player.Comment,
+            rank = player.Rank,
+            role = role,
+            lastAccessedAt = (int)player.LastAccessedAt,
+            masterObjectId = objectId,
+            masterWeaponId = weaponId,
+        };
+    }
+
+    public static GuildRecords.Member? Owner(CommandContext context, GuildBook book, int guildId) =>
+        book.Members(guildId) is [var (player, role), ..] && role == GuildBook.RoleOwner
+            ? Member(context, player, role)
+            : null;
+
+    public static Wire.GuildInfo.Response.GuildActiveInfo ActiveInfo(GuildRow? guild) =>
+        new() { activeLevel = guild?.ActiveLevel ?? 0, updatedAt = (int)(guild?.UpdatedAt ?? 0) };
+
+    public static Wire.GuildSearch.Response.Guild Found(CommandContext context, GuildBook book, GuildRow g) =>
+        new()
+        {
+            id = g.Id,
+            name = g.Name,
+            comment = g.Comment,
+            playStyle = g.PlayStyle,
+            conversationStyle = g.ConversationStyle,
+            playerRankMin = g.PlayerRankMin,
+            stopRecruiting = g.StopRecruiting,
+            joinApproval = g.JoinApproval,
+            memberCount = g.MemberCount,
+            owner = Owner(context, book, g.Id),
+        };
+
+    public static Wire.GuildRecommend.Response.Guild Recommended(CommandContext context, GuildBook book, GuildRow g) =>
+        new()
+        {
+            id = g.Id,
+            name = g.Name,
+            comment = g.Comment,
+            playStyle = g.PlayStyle,
+            conversationStyle = g.ConversationStyle,
+            playerRankMin = g.PlayerRankMin,
+            stopRecruiting = g.StopRecruiting,
+            joinApproval = g.JoinApproval,
+            memberCount = g.MemberCount,
+            owner = Owner(context, book, g.Id),
+        };
+}

@@ -1,0 +1,40 @@
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerGuildDetail;
+
+namespace Velk.Server;
+
+/// <summary>
+/// The player's own guild with its members, or, for a player in none, an empty guild that still carries its
+/// activity and any expulsion the player has not read: the guild screens read both either way.
+/// </summary>
+public sealed class PlayerGuildDetail : Endpoint<Command.Request, Command.Response>
+{
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
+    {
+        SeededGuilds.Answer(context);
+        var book = new GuildBook(context);
+        var place = book.Membership(context.PlayerId);
+        var g = place is null ? null : book.Find(place.GuildId);
+        var guild = new Command.Response.Guild
+        {
+            guildActiveInfo = GuildJson.ActiveInfo(g),
+            expelledAt = (int)book.ExpelledAt(context.PlayerId),
+        };
+        if (g is not null)
+        {
+            var members = book.Members(g.Id).Select(m => GuildJson.DetailMember(context, m.Player, m.Role)).ToList();
+            guild.id = g.Id;
+            guild.name = g.Name;
+            guild.comment = g.Comment;
+            guild.playStyle = g.PlayStyle;
+            guild.conversationStyle = g.ConversationStyle;
+            guild.playerRankMin = g.PlayerRankMin;
+            guild.stopRecruiting = g.StopRecruiting;
+            guild.joinApproval = g.JoinApproval;
+            guild.memberCount = g.MemberCount;
+            guild.members = members;
+            guild.owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner);
+            guild.role = place!.Role;
+        }
+        return new() { guild = guild };
+    }
+}
