@@ -132,9 +132,9 @@ public sealed class DebugHud : Component
 
     private void Build()
     {
+        // The canvas fits its object to the screen itself; stretching the object afterwards undid that and left
+        // the gauge hanging below the screen's bottom edge.
         SceneObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        var root = SceneObject.RectTransform!;
-        root.Stretch();
         var gaugeBase = Piece("gaugeBase", new Vector2(0, 0), new Vector2(GAUGE_LENGTH, GaugeBaseHeight));
         gaugeBase.AddComponent<Image>().Color = Color.Black;
         var barObject = Piece("bar", new Vector2(0, GAUGE_BASE_MARGINE), new Vector2(GAUGE_LENGTH, GAUGE_WIDTH));
