@@ -45,7 +45,12 @@ public sealed class StoryJourney : NewPlayerJourney
                 var symbols = Map!.StoryMap3DView!.Symbols.Values;
                 Expect(symbols.Count() > 0, "Hard has its chapters on the map");
                 Expect(symbols.All(s => s.chapter?.IsPlayable() != true), "no chapter of Hard is open yet");
-                Expect(selector.difficultyLabel.Value == "HARD", "the switch reads HARD");
+                // In the player's language: the Chinese game reads its own word for it.
+                Expect(
+                    selector.difficultyLabel.Value
+                        == Velk.Service.Pellimor.Master.MasterText.Localize(SingleStageListWidget.HardLabel),
+                    "the switch reads Hard: " + selector.difficultyLabel.Value
+                );
                 game.Shot("hard locked");
 
                 game.PressBack();
