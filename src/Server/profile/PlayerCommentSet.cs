@@ -1,21 +1,16 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCommentSet;
 
 namespace Velk.Server;
 
-public sealed class PlayerCommentSet : Endpoint<PlayerCommentSet.Request>
+public sealed class PlayerCommentSet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public string? comment;
-    }
-
     public override bool AlwaysWrites => true;
 
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var player = context.Store.Player(context.PlayerId);
         player.Comment = ProfileText.Checked(request.comment, ProfileText.CommentLengthMax);
         context.Store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 }

@@ -1,21 +1,16 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerNameSet;
 
 namespace Velk.Server;
 
-public sealed class PlayerNameSet : Endpoint<PlayerNameSet.Request>
+public sealed class PlayerNameSet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public string? name;
-    }
-
     public override bool AlwaysWrites => true;
 
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var player = context.Store.Player(context.PlayerId);
         player.Name = ProfileText.Checked(request.name, ProfileText.NameLengthMax);
         context.Store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 }

@@ -1,5 +1,5 @@
-using System.Text.Json.Nodes;
 using Velk.Rules;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerTessanActivate;
 
 namespace Velk.Server;
 
@@ -7,14 +7,9 @@ namespace Velk.Server;
 /// Opens a panel of the rank emblem board for its chaos cores and gives what the panel's row names: stamina now, a
 /// higher stamina cap, another party, coins or premium currency.
 /// </summary>
-public sealed class PlayerTessanActivate : Endpoint<PlayerTessanActivate.Request>
+public sealed class PlayerTessanActivate : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int tessanId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var row = context.Master.Row("PlayerTessan", request.tessanId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var opened = TessanPanels.Opened(context);
@@ -53,15 +48,15 @@ public sealed class PlayerTessanActivate : Endpoint<PlayerTessanActivate.Request
             player.MaxStamina,
             context.NowSeconds
         );
-        return new JsonObject
+        return new()
         {
-            ["chaosCore"] = player.ChaosCore,
-            ["stamina"] = stamina.Stamina,
-            ["staminaNextSec"] = stamina.NextSec,
-            ["maxStamina"] = player.MaxStamina,
-            ["staminaFullRecoverySec"] = stamina.FullRecoverySec,
-            ["hc"] = player.Hc,
-            ["sc"] = player.Sc,
+            chaosCore = player.ChaosCore,
+            stamina = stamina.Stamina,
+            staminaNextSec = stamina.NextSec,
+            maxStamina = player.MaxStamina,
+            staminaFullRecoverySec = stamina.FullRecoverySec,
+            hc = player.Hc,
+            sc = player.Sc,
         };
     }
 

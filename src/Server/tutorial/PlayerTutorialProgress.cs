@@ -1,21 +1,15 @@
-using System.Text.Json.Nodes;
 using Velk.Rules;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerTutorialProgress;
 
 namespace Velk.Server;
 
 /// <summary>Stores tutorial progress of either kind, merged so that it never goes back.</summary>
-public sealed class PlayerTutorialProgress : Endpoint<PlayerTutorialProgress.Request>
+public sealed class PlayerTutorialProgress : Endpoint<Command.Request, Command.Response>
 {
     public const int Basic = 1;
     public const int Advanced = 2;
 
-    public sealed class Request : RequestBase
-    {
-        public ulong value;
-        public int type;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var player = context.Store.Player(context.PlayerId);
         switch (request.type)
@@ -32,6 +26,6 @@ public sealed class PlayerTutorialProgress : Endpoint<PlayerTutorialProgress.Req
                 throw new GameError(ErrorCode.INVALID_PARAMETER);
         }
         context.Store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 }
