@@ -87,7 +87,11 @@ public sealed class GameServer : IAsyncDisposable
             );
             PlatformRoutes.Map(app);
             app.UseWebSockets();
-            app.MapHub<RoomHub>(RoomHubSignIn.Path);
+            RoomHubSignIn.Guard(app);
+            app.MapHub<RoomHub>(
+                RoomHubSignIn.Path,
+                hub => hub.Transports = Microsoft.AspNetCore.Http.Connections.HttpTransportType.WebSockets
+            );
             WebPageRoutes.Map(app, options);
 
             await app.StartAsync(cancellation);

@@ -9,13 +9,7 @@ namespace Velk.Server;
 /// <see cref="RoomSessions"/>. Every caller is the player its connection signed in as, and only a room's master
 /// governs it.
 /// </summary>
-public sealed class RoomHub(
-    RoomDirectory rooms,
-    RoomSessions sessions,
-    RoomSignInLedger signIns,
-    SaveDatabase save,
-    GameServerOptions options
-) : Hub
+public sealed class RoomHub(RoomDirectory rooms, RoomSessions sessions) : Hub
 {
     private const string PlayerKey = "player";
 
@@ -27,7 +21,7 @@ public sealed class RoomHub(
 
     public override async Task OnConnectedAsync()
     {
-        var player = RoomHubSignIn.Check(Context.GetHttpContext(), save, options, signIns);
+        var player = RoomHubSignIn.SignedIn(Context.GetHttpContext());
         if (player is null)
         {
             Context.Abort();

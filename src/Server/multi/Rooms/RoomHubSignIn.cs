@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using Dapper;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Velk.Server;
 
@@ -18,6 +20,43 @@ public static class RoomHubSignIn
     public const string NonceHeader = "X-PELLIMOR-NONCE";
 
     public const int NonceLengthMax = 64;
+
+    private const string SignedInItem = "pellimor.room.player";
+
+    /// <summary>
+    /// Checks the sign-in on the request that opens the connection, before it becomes one: a connection that cannot
+    /// prove its player, or replays a sign-in already taken, is answered 401 and never opened, so the caller learns
+    /// at once rather than from a connection closed under it. Connections open only over web sockets, so this one
+    /// request is every connection's first.
+    /// </summary>
+    public static void Guard(IApplicationBuilder app)
+    {
+        var save = app.ApplicationServices.GetRequiredService<SaveDatabase>();
+        var options = app.ApplicationServices.GetRequiredService<GameServerOptions>();
+        var ledger = app.ApplicationServices.GetRequiredService<RoomSignInLedger>();
+        app.Use(
+            async (http, next) =>
+            {
+                if (
+                    http.Request.Path.Equals(Path, StringComparison.OrdinalIgnoreCase)
+                    && http.WebSockets.IsWebSocketRequest
+                )
+                {
+                    if (Check(http, save, options, ledger) is not { } player)
+                    {
+                        http.Response.StatusCode = StatusCodes.Status401Unauthorized;
+                        return;
+                    }
+                    http.Items[SignedInItem] = player;
+                }
+                await next(http);
+            }
+        );
+    }
+
+    /// <summary>The player the guard let in on this connection's opening request, if it did.</summary>
+    public static (int PlayerId, string Name)? SignedIn(HttpContext? http) =>
+        http?.Items[SignedInItem] as (int PlayerId, string Name)?;
 
     /// <summary>The text the device signs to open a room connection.</summary>
     public static string SignatureText(int playerId, string eventTime, string nonce) =>

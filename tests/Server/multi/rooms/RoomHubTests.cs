@@ -63,6 +63,26 @@ public sealed class RoomHubTests : IAsyncLifetime
         return connection;
     }
 
+    /// <summary>True when the server turns the sign-in down: the connection is never opened.</summary>
+    private async Task<bool> IsRefused(Dictionary<string, string> headers)
+    {
+        try
+        {
+            await Connect(headers);
+            return false;
+        }
+        catch (AggregateException e)
+            when (e.Flatten()
+                    .InnerExceptions.Any(t =>
+                        t.InnerException is System.Net.WebSockets.WebSocketException w
+                        && w.Message.Contains("'401'", StringComparison.Ordinal)
+                    )
+            )
+        {
+            return true;
+        }
+    }
+
     private static async Task<bool> IsClosed(HubConnection connection)
     {
         // A refused connection is shut at once, but on a loaded machine the client may take seconds to see it: a
@@ -146,7 +166,7 @@ public sealed class RoomHubTests : IAsyncLifetime
         var player = await server.NewPlayerAsync();
         var forged = Convert.ToBase64String(new byte[32]);
 
-        Assert.True(await IsClosed(await Connect(SignIn(player, forged))));
+        Assert.True(await IsRefused(SignIn(player, forged)));
     }
 
     private static readonly Dictionary<string, JsonNode?> Quest = new() { ["epId"] = 5 };
@@ -156,15 +176,14 @@ public sealed class RoomHubTests : IAsyncLifetime
     private static Task Within(Task task) => task.WaitAsync(TimeSpan.FromSeconds(60));
 
     [Fact]
-    public async Task A_sign_in_opens_one_connection_and_its_replay_is_shut()
+    public async Task A_sign_in_opens_one_connection_and_its_replay_is_refused()
     {
         var player = await server.NewPlayerAsync();
         var headers = SignIn(player);
 
         var first = await Connect(headers);
-        var replay = await Connect(headers);
 
-        Assert.True(await IsClosed(replay));
+        Assert.True(await IsRefused(headers));
         Assert.Equal(HubConnectionState.Connected, first.State);
     }
 
