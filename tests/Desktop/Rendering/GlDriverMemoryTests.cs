@@ -4,7 +4,9 @@ using Velk.Engine;
 namespace Velk.Tests.Desktop.Rendering;
 
 // A software GL driver keeps pictures and targets in the process's own heap: what the renderer lets go must leave it.
-public sealed partial class GlRendererTests
+// The heap is the whole process's, so these run alone: a test of another class allocating beside them reads as growth.
+[Collection(nameof(HeapMeasuring))]
+public sealed class GlDriverMemoryTests
 {
     private const int Side = 1024;
     private const long PictureBytes = Side * Side * 4;
@@ -223,3 +225,7 @@ file static class ListExtensions
         return item;
     }
 }
+
+/// <summary>Tests that read the process's heap, run after the others and one at a time.</summary>
+[CollectionDefinition(nameof(HeapMeasuring), DisableParallelization = true)]
+public sealed class HeapMeasuring;
