@@ -62,13 +62,7 @@ public sealed class CharaAwakeningController : PellimorViewController
     {
         base.Created();
         mock.itemSpriteRenderer.SharedMaterial ??= ItemMaterial;
-        // The stage is seen by its own camera alone.
-        UIUtility.SetLayerRecursively(world, UIUtility.UIOverlayObjectLayer);
-        mainCamera.CullingMask = 1 << UIUtility.UIOverlayObjectLayer;
-        mainCamera.SceneObject.SetActive(false);
-        stageTexture = GachaIndex3DCharacter.WindowSized(mainCamera, "charaAwakeningRt");
-        mainCamera.Target = stageTexture;
-        stageImage.Texture = stageTexture;
+        stageTexture = GachaIndex3DCharacter.OverlayStage(world, mainCamera, stageImage, "charaAwakeningRt");
     }
 
     protected override void Destroyed()

@@ -77,13 +77,7 @@ public sealed class CharaEvolutionController : PellimorViewController
             slot.SharedMaterial ??= IconMaterial;
             materialIcons.Add(slot);
         }
-        // The stage is seen by its own camera alone.
-        UIUtility.SetLayerRecursively(world, UIUtility.UIOverlayObjectLayer);
-        mainCamera.CullingMask = 1 << UIUtility.UIOverlayObjectLayer;
-        mainCamera.SceneObject.SetActive(false);
-        stageTexture = GachaIndex3DCharacter.WindowSized(mainCamera, "charaEvolutionRt");
-        mainCamera.Target = stageTexture;
-        stageImage.Texture = stageTexture;
+        stageTexture = GachaIndex3DCharacter.OverlayStage(world, mainCamera, stageImage, "charaEvolutionRt");
     }
 
     protected override void Destroyed()

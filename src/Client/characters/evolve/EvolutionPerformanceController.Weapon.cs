@@ -149,38 +149,8 @@ public sealed partial class EvolutionPerformanceController
     }
 
     /// <summary>The evolved weapon turns in, its parts flashing white and fading to their own colours.</summary>
-    private void OnWeaponAppear()
-    {
-        var shown = new List<MeshRenderer>();
-        foreach (var part in (MeshRenderer?[])[rightMeshAsset, leftMeshAsset])
-        {
-            if (!part.IsAlive())
-                continue;
-            part!.Enabled = true;
-            shown.Add(part);
-        }
-        if (weaponAnimator is not null)
-        {
-            weaponAnimator.Enabled = true;
-            weaponAnimator.Play("appear_rotation", 0, 0f);
-        }
-        foreach (var renderer in shown)
-        {
-            renderer.Transform.LocalPosition = Vector3.Zero;
-            GachaAfterAppearanceController.setWeaponAddColor(Color.White, renderer);
-            var glowing = renderer;
-            Tween
-                .Value(
-                    renderer.SceneObject,
-                    Color.White,
-                    Color.Black,
-                    GachaAfterAppearanceController.WeaponGlowSeconds,
-                    c => GachaAfterAppearanceController.setWeaponAddColor(c, glowing)
-                )
-                .SetEase(Ease.InSine);
-        }
-        WeaponShown = shown.Count > 0;
-    }
+    private void OnWeaponAppear() =>
+        WeaponShown = GachaAfterAppearanceController.RevealWeapon(rightMeshAsset, leftMeshAsset, weaponAnimator);
 
     public void HideWeaponModel()
     {

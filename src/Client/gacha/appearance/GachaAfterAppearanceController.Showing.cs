@@ -182,10 +182,16 @@ public sealed partial class GachaAfterAppearanceController
     }
 
     /// <summary>The weapon turns in, its parts glowing white and fading to their own colours.</summary>
-    public void OnWeaponAppear()
+    public void OnWeaponAppear() => RevealWeapon(rightMeshAsset, leftMeshAsset, weaponAnimator);
+
+    /// <summary>
+    /// Shows a weapon's two parts turning in, each flashing white and fading to its own colours; true when either
+    /// part was there to show. The summons and the evolution reveal their weapons so.
+    /// </summary>
+    public static bool RevealWeapon(MeshRenderer? right, MeshRenderer? left, Animator? animator)
     {
         var shown = new List<MeshRenderer>();
-        foreach (var part in (MeshRenderer?[])[rightMeshAsset, leftMeshAsset])
+        foreach (var part in (MeshRenderer?[])[right, left])
         {
             // A part destroyed with the last weapon is gone, whatever the reference still says.
             if (!part.IsAlive())
@@ -193,10 +199,10 @@ public sealed partial class GachaAfterAppearanceController
             part!.Enabled = true;
             shown.Add(part);
         }
-        if (weaponAnimator is not null)
+        if (animator is not null)
         {
-            weaponAnimator.Enabled = true;
-            weaponAnimator.Play("appear_rotation", 0, 0f);
+            animator.Enabled = true;
+            animator.Play("appear_rotation", 0, 0f);
         }
         foreach (var renderer in shown)
         {
@@ -213,6 +219,7 @@ public sealed partial class GachaAfterAppearanceController
                 )
                 .SetEase(Ease.InSine);
         }
+        return shown.Count > 0;
     }
 
     public void HideWeaponModel()

@@ -54,6 +54,22 @@ public sealed class GachaIndex3DCharacter : Component
         return new RenderTexture(Math.Max(1, width), Math.Max(1, height), name);
     }
 
+    /// <summary>
+    /// Makes <paramref name="world"/> a stage seen by <paramref name="camera"/> alone, drawn into a picture of the
+    /// window's size that <paramref name="image"/> shows; the camera waits switched off. The caller releases the
+    /// picture it is given.
+    /// </summary>
+    public static RenderTexture OverlayStage(SceneObject world, Camera camera, RawImage image, string name)
+    {
+        UIUtility.SetLayerRecursively(world, UIUtility.UIOverlayObjectLayer);
+        camera.CullingMask = 1 << UIUtility.UIOverlayObjectLayer;
+        camera.SceneObject.SetActive(false);
+        var texture = WindowSized(camera, name);
+        camera.Target = texture;
+        image.Texture = texture;
+        return texture;
+    }
+
     protected override void Created() => charaRest = charaWrapper.Transform.LocalEulerAngles;
 
     protected override void Starting()
