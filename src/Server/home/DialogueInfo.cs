@@ -1,16 +1,15 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.DialogueInfo;
 
 namespace Velk.Server;
 
 /// <summary>What the home characters have to say and give.</summary>
-public sealed class DialogueInfo : Endpoint<RequestBase>
+public sealed class DialogueInfo : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
         new()
         {
-            ["lastHelperObjectId"] = LastHelperStore.Find(context),
-            ["newcommers"] = new JsonArray(),
-            ["releasedQuotes"] = PlayerJson.Ids(HomeQuotes.Released(context)),
-            ["dialoguePresent"] = HomePresents.Pending(context),
+            lastHelperObjectId = LastHelperStore.Find(context),
+            releasedQuotes = HomeQuotes.Released(context),
+            dialoguePresent = HomePresents.Pending(context),
         };
 }

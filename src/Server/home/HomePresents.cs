@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Dapper;
 using Microsoft.Data.Sqlite;
+using DialoguePresent = Velk.Service.Pellimor.ServerAPI.DialogueInfo.Response.PresentInfo;
 
 namespace Velk.Server;
 
@@ -88,29 +89,23 @@ public static class HomePresents
     }
 
     /// <summary>The presents still waiting to be taken.</summary>
-    public static JsonArray Pending(CommandContext context)
-    {
-        var rows = Rows(
-            context,
-            "AND received_at = 0 AND (expire_at = 0 OR expire_at > @now)",
-            new { player = context.PlayerId, now = context.NowSeconds }
-        );
-        return
+    public static List<DialoguePresent> Pending(CommandContext context) =>
         [
-            .. rows.Select(r =>
-                (JsonNode)
-                    new JsonObject
-                    {
-                        ["id"] = r.present_id,
-                        ["expireAt"] = r.expire_at,
-                        ["type"] = r.type,
-                        ["category"] = r.category,
-                        ["masterItemId"] = r.master_item_id,
-                        ["quantity"] = r.quantity,
-                    }
-            ),
+            .. Rows(
+                    context,
+                    "AND received_at = 0 AND (expire_at = 0 OR expire_at > @now)",
+                    new { player = context.PlayerId, now = context.NowSeconds }
+                )
+                .Select(r => new DialoguePresent
+                {
+                    id = (int)r.present_id,
+                    expireAt = (int)r.expire_at,
+                    type = (int)r.type,
+                    category = (int)r.category,
+                    masterItemId = (int)r.master_item_id,
+                    quantity = (int)r.quantity,
+                }),
         ];
-    }
 
     /// <summary>Grants a present: unknown ids are not found; taken or expired ones are refused.</summary>
     public static void Receive(CommandContext context, int presentId)

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerMissionComplete;
 
 namespace Velk.Server;
 
@@ -6,28 +6,25 @@ namespace Velk.Server;
 /// Collects the rewards of accomplished missions into the present box. Each mission is answered on its own, so one
 /// that is refused leaves the others collected.
 /// </summary>
-public sealed class PlayerMissionComplete : Endpoint<PlayerMissionComplete.Request>
+public sealed class PlayerMissionComplete : Endpoint<Command.Request, Command.Response>
 {
     public const int MaxPerCommand = 500;
 
-    public sealed class Request : RequestBase
-    {
-        public List<int> masterMissionIds = [];
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var ids = request.masterMissionIds.Distinct().ToList();
         if (ids.Count == 0 || ids.Count > MaxPerCommand)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         return new()
         {
-            ["missions"] = new JsonArray([
-                .. ids.Select(id =>
-                    (JsonNode)
-                        new JsonObject { ["masterMissionId"] = id, ["error"] = (int)MissionStore.Complete(context, id) }
-                ),
-            ]),
+            missions =
+            [
+                .. ids.Select(id => new Command.Response.Mission
+                {
+                    masterMissionId = id,
+                    error = (int)MissionStore.Complete(context, id),
+                }),
+            ],
         };
     }
 }
