@@ -82,4 +82,19 @@ public static class MissionJson
     }
 
     public static JsonObject Badge(CommandContext context) => Badge(MissionStore.List(context));
+
+    /// <summary>The badge as the game's badge record.</summary>
+    public static Velk.Service.Pellimor.ServerAPI.PlayerMissionBadgeSum.Response.MissionBadge BadgeRecord(
+        IReadOnlyList<MissionStore.Current> all
+    )
+    {
+        var sums = BadgeSums(all);
+        return new()
+        {
+            normalSum = sums[0].Sum,
+            dailySum = sums[1].Sum,
+            weeklySum = sums[2].Sum,
+            eventSum = sums[3].Sum,
+        };
+    }
 }

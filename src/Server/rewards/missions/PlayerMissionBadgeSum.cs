@@ -1,10 +1,10 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerMissionBadgeSum;
 
 namespace Velk.Server;
 
 /// <summary>How many missions of each kind wait to be collected.</summary>
-public sealed class PlayerMissionBadgeSum : Endpoint<RequestBase>
+public sealed class PlayerMissionBadgeSum : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
-        new() { ["missionBadge"] = MissionJson.Badge(context) };
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
+        new() { missionBadge = MissionJson.BadgeRecord(MissionStore.List(context)) };
 }

@@ -1,26 +1,33 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerPresentList;
 
 namespace Velk.Server;
 
 /// <summary>A page of the presents that wait, with the number of all that wait; a limit of 0 lists them all.</summary>
-public sealed class PlayerPresentList : Endpoint<PlayerPresentList.Request>
+public sealed class PlayerPresentList : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int order = PresentBox.NewestFirst;
-        public int offset;
-        public int limit;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         if (request.offset < 0 || request.limit < 0)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         RankingPayout.SettleEnded(context);
         return new()
         {
-            ["presents"] = PresentJson.List(PresentBox.Page(context, request.order, request.offset, request.limit)),
-            ["count"] = PresentBox.Count(context),
+            // Any order but oldest first lists the newest first, so a request that names none does.
+            presents =
+            [
+                .. PresentBox
+                    .Page(context, request.order, request.offset, request.limit)
+                    .Select(row => new Command.Response.Present
+                    {
+                        id = (int)row.id,
+                        category = (int)row.type,
+                        masterId = (int)row.master_id,
+                        quantity = (int)row.quantity,
+                        message = row.message,
+                        expireAt = (int)row.expire_at,
+                    }),
+            ],
+            count = PresentBox.Count(context),
         };
     }
 }
