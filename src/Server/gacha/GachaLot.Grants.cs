@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Item = Velk.Service.Pellimor.ServerAPI.GachaLot.Response.Item;
 
 namespace Velk.Server;
 
@@ -14,10 +14,10 @@ public sealed partial class GachaLot
     /// client counts it: it raises that character's luck by one, and once its luck is full brings the item of its
     /// rarity instead.
     /// </summary>
-    private static JsonObject GiveCharacter(CommandContext context, GachaLottery.Prize prize)
+    private static Item GiveCharacter(CommandContext context, GachaLottery.Prize prize)
     {
-        var entry = Entry();
-        entry["masterObjectId"] = prize.Id;
+        var entry = new Item();
+        entry.masterObjectId = prize.Id;
         var store = context.Store;
         var line = LineOf(context.Master, prize.Id);
         if (
@@ -27,7 +27,7 @@ public sealed partial class GachaLot
         {
             var luckMax = (int)context.Master.Parameter("chara_luck_max");
             luckMax = luckMax > 0 ? luckMax : DefaultLuckMax;
-            entry["characterLuckLevelBefore"] = owned.LuckLevel;
+            entry.characterLuckLevelBefore = owned.LuckLevel;
             if (owned.LuckLevel < luckMax)
             {
                 owned.LuckLevel++;
@@ -42,16 +42,16 @@ public sealed partial class GachaLot
             {
                 var kind = itemRow.Int("type") == BattleGrants.MaterialType ? HoldingKind.Material : HoldingKind.Item;
                 store.SetQuantity(context.PlayerId, kind, item, store.Quantity(context.PlayerId, kind, item) + 1);
-                entry["masterItemId"] = item;
+                entry.masterItemId = item;
             }
-            entry["characterLuckLevel"] = owned.LuckLevel;
+            entry.characterLuckLevel = owned.LuckLevel;
             return entry;
         }
         var weaponId = context.Master.ObjectRow(prize.Id).Int("masterWeaponId");
         var character = PlayerFactory.GiveCharacter(store, context.PlayerId, prize.Id, weaponId, context.NowSeconds);
-        entry["characterId"] = character.Id;
-        entry["weaponId"] = character.WeaponId;
-        entry["isNew"] = true;
+        entry.characterId = character.Id;
+        entry.weaponId = character.WeaponId;
+        entry.isNew = true;
         return entry;
     }
 
@@ -62,20 +62,20 @@ public sealed partial class GachaLot
             : masterObjectId;
 
     /// <summary>A weapon goes into the box, or to the present box once the box is full.</summary>
-    private static JsonObject GiveWeapon(CommandContext context, GachaLottery.Prize prize)
+    private static Item GiveWeapon(CommandContext context, GachaLottery.Prize prize)
     {
-        var entry = Entry();
-        entry["masterWeaponId"] = prize.Id;
+        var entry = new Item();
+        entry.masterWeaponId = prize.Id;
         var store = context.Store;
         var weapons = store.Weapons(context.PlayerId);
-        entry["isNew"] = weapons.All(w => w.MasterWeaponId != prize.Id);
+        entry.isNew = weapons.All(w => w.MasterWeaponId != prize.Id);
         var capacity = (int)context.Master.Parameter("weapon_box_capacity");
         if (capacity > 0 && weapons.Count >= capacity)
         {
-            entry["presentId"] = PresentBox.Add(context, PresentBox.Weapon, prize.Id, 1);
+            entry.presentId = PresentBox.Add(context, PresentBox.Weapon, prize.Id, 1);
             return entry;
         }
-        entry["weaponId"] = store.AddWeapon(
+        entry.weaponId = store.AddWeapon(
             new WeaponRow
             {
                 PlayerId = context.PlayerId,
@@ -88,18 +88,4 @@ public sealed partial class GachaLot
         );
         return entry;
     }
-
-    private static JsonObject Entry() =>
-        new()
-        {
-            ["characterId"] = 0,
-            ["masterObjectId"] = 0,
-            ["characterLuckLevelBefore"] = 0,
-            ["characterLuckLevel"] = 0,
-            ["weaponId"] = 0,
-            ["masterWeaponId"] = 0,
-            ["masterItemId"] = 0,
-            ["presentId"] = 0,
-            ["isNew"] = false,
-        };
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.GachaLot;
 
 namespace Velk.Server;
 
@@ -14,7 +15,7 @@ public sealed partial class GachaLot
     private static void Pay(
         CommandContext context,
         PlayerRow player,
-        Request request,
+        Command.Request request,
         JsonObject gacha,
         JsonObject spec,
         JsonObject? service

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.GachaLot;
 
 namespace Velk.Server;
 
@@ -8,7 +9,7 @@ namespace Velk.Server;
 /// the spec's bonus step, which the draw advances. Payment, prizes and the count are one transaction, and the
 /// stored answer makes a resent draw return the same prizes without paying twice.
 /// </summary>
-public sealed partial class GachaLot : Endpoint<GachaLot.Request>
+public sealed partial class GachaLot : Endpoint<Command.Request, Command.Response>
 {
     public const int TutorialGachaId = 1;
     public const int MultipleDraw = 11;
@@ -24,13 +25,7 @@ public sealed partial class GachaLot : Endpoint<GachaLot.Request>
     /// <summary>A gacha drawn only with tickets.</summary>
     public const int TicketOnly = 2;
 
-    public sealed class Request : ConsumeRequestBase
-    {
-        public int gachaSpecId;
-        public int masterItemId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var master = context.Master;
         var spec = master.Row("GachaSpec", request.gachaSpecId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
@@ -54,12 +49,12 @@ public sealed partial class GachaLot : Endpoint<GachaLot.Request>
             ? context.Store.Characters(context.PlayerId).Select(c => LineOf(master, c.MasterObjectId)).ToHashSet()
             : null;
         var prizes = Draw(master, gacha, service, drawCount, Random.Shared, held);
-        var items = new JsonArray();
+        var items = new List<Command.Response.Item>();
         foreach (var prize in prizes)
             items.Add(gacha.Int("type") == WeaponGacha ? GiveWeapon(context, prize) : GiveCharacter(context, prize));
         context.Store.UpdatePlayer(player);
         MissionStore.Record(context, MissionEvaluator.GachaDraw, prizes.Count);
-        return new JsonObject { ["gachaSpecId"] = spec.Int("id"), ["items"] = items };
+        return new() { gachaSpecId = spec.Int("id"), items = items };
     }
 
     // A first-time gacha is drawn once; a one-time step-up ends after its last step.
