@@ -1,9 +1,28 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerWeaponGet;
 
 namespace Velk.Server;
 
-public sealed class PlayerWeaponGet : Endpoint<RequestBase>
+public sealed class PlayerWeaponGet : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
-        new() { ["weapon"] = PlayerJson.List(context.Store.Weapons(context.PlayerId), PlayerJson.Weapon) };
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
+        new()
+        {
+            weapon =
+            [
+                .. context
+                    .Store.Weapons(context.PlayerId)
+                    .Select(w => new Command.Response.Weapon
+                    {
+                        id = w.Id,
+                        masterWeaponId = w.MasterWeaponId,
+                        level = w.Level,
+                        exp = w.Exp,
+                        skillLevel = w.SkillLevel,
+                        skillExp = w.SkillExp,
+                        isProtected = w.IsProtected ? 1 : 0,
+                        createdAt = (int)w.CreatedAt,
+                        updatedAt = (int)w.UpdatedAt,
+                    }),
+            ],
+        };
 }
