@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.EventRankingList;
 
 namespace Velk.Server;
 
@@ -6,18 +6,11 @@ namespace Velk.Server;
 /// One page of an event's ranking: places from the offset (1 best) on, at most fifty, and whether the page reaches
 /// the last ranker. A page past the end is empty, which the client shows as no record.
 /// </summary>
-public sealed class EventRankingList : Endpoint<EventRankingList.Request>
+public sealed class EventRankingList : Endpoint<Command.Request, Command.Response>
 {
     public const int PageMax = 50;
 
-    public sealed class Request : RequestBase
-    {
-        public int masterEventId;
-        public int offset;
-        public int limit;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         RankingEvents.Running(context, request.masterEventId);
         if (request.offset < 1 || request.limit < 1)
@@ -27,22 +20,20 @@ public sealed class EventRankingList : Endpoint<EventRankingList.Request>
         var count = RankingStore.Count(context, request.masterEventId);
         return new()
         {
-            ["rankingStart"] = request.offset,
-            ["isLast"] = request.offset + rows.Count > count,
-            ["rankings"] = new JsonArray([
-                .. rows.Select(r =>
-                    (JsonNode)
-                        new JsonObject
-                        {
-                            ["playerId"] = r.PlayerId,
-                            ["rank"] = r.PlayerRank,
-                            ["name"] = r.Name,
-                            ["score"] = r.Score,
-                            ["questLevel"] = r.QuestLevel,
-                            ["deck"] = RankingBattle.Deck(r.DeckJson),
-                        }
-                ),
-            ]),
+            rankingStart = request.offset,
+            isLast = request.offset + rows.Count > count,
+            rankings =
+            [
+                .. rows.Select(r => new Command.Response.Ranking
+                {
+                    playerId = r.PlayerId,
+                    rank = r.PlayerRank,
+                    name = r.Name,
+                    score = r.Score,
+                    questLevel = r.QuestLevel,
+                    deck = RankingBattle.DeckOf<Command.Response.Character>(r.DeckJson),
+                }),
+            ],
         };
     }
 }

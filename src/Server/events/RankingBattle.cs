@@ -80,4 +80,17 @@ internal static class RankingBattle
         };
 
     public static JsonArray Deck(string deckJson) => JsonNode.Parse(deckJson) is JsonArray deck ? deck : [];
+
+    /// <summary>The stored deck as the records of an answer; a deck stored as anything but a list is empty.</summary>
+    public static List<T> DeckOf<T>(string deckJson)
+    {
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<List<T>>(deckJson, WireJson.Options) ?? [];
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return [];
+        }
+    }
 }

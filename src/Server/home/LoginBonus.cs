@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Dapper;
+using Command = Velk.Service.Pellimor.ServerAPI.LoginBonus;
 
 namespace Velk.Server;
 
@@ -8,39 +9,49 @@ namespace Velk.Server;
 /// day's reward and is named in the answer; later requests that day name nothing and grant nothing. A week board
 /// starts over after its last day; the others end there. Running gem boxes pay their day alongside.
 /// </summary>
-public sealed class LoginBonus : Endpoint<RequestBase>
+public sealed class LoginBonus : Endpoint<Command.Request, Command.Response>
 {
     private const int Week = 2;
 
     private static readonly string[] Boards = ["beginner", "week", "total", "special1", "special2", "special3"];
 
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var regionNow = context.Now.ToOffset(context.Options.RegionOffset);
         var today = (int)(regionNow.Date - DateTime.UnixEpoch.Date).TotalDays;
-        var steps = new JsonObject();
+        // Every board is named; one that is not open, or has no step today, is null.
+        var steps = new Command.Response.Data?[Boards.Length];
         for (var type = 1; type <= Boards.Length; type++)
         {
-            // Every board is named; one that is not open, or has no step today, is null.
             var board = OpenRows(context, type, regionNow.DateTime);
-            steps[Boards[type - 1]] =
+            steps[type - 1] =
                 board.Count > 0 && Advance(context, type, board, today) is { } step
-                    ? new JsonObject
+                    ? new Command.Response.Data
                     {
-                        ["progress"] = MasterTables.Int(step, "id"),
+                        progress = MasterTables.Int(step, "id"),
                         // A text key the game shows with the day's number.
-                        ["message"] = "login_bonus_message_" + Boards[type - 1],
+                        message = "login_bonus_message_" + Boards[type - 1],
                     }
                     : null;
         }
-        var answer = new JsonObject { ["loginBonus"] = steps };
         var player = context.Store.Player(context.PlayerId);
         var gemBoxes = GemBoxes.PayToday(context, player, today);
         if (gemBoxes.Count > 0)
             context.Store.UpdatePlayer(player);
-        // Always named, empty on a day no bought box pays, so that the game's record binds every answer.
-        answer["ticketBonuses"] = gemBoxes;
-        return answer;
+        return new()
+        {
+            loginBonus = new()
+            {
+                beginner = steps[0],
+                week = steps[1],
+                total = steps[2],
+                special1 = steps[3],
+                special2 = steps[4],
+                special3 = steps[5],
+            },
+            // Always named, empty on a day no bought box pays, so that the game's record binds every answer.
+            ticketBonuses = gemBoxes,
+        };
     }
 
     private static List<JsonObject> OpenRows(CommandContext context, int type, DateTime regionNow) =>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Dapper;
+using TicketBonus = Velk.Service.Pellimor.ServerAPI.LoginBonus.Response.TicketBonus;
 
 namespace Velk.Server;
 
@@ -27,9 +28,9 @@ internal static class GemBoxes
         );
 
     /// <summary>Pays every running box its day, once a region day, and names each payment for the answer.</summary>
-    public static JsonArray PayToday(CommandContext context, PlayerRow player, int today)
+    public static List<TicketBonus> PayToday(CommandContext context, PlayerRow player, int today)
     {
-        var paid = new JsonArray();
+        var paid = new List<TicketBonus>();
         var boxes = context.Connection.Query<(string TicketId, int BoughtDay, int DaysPaid)>(
             """
             SELECT ticket_id, bought_day, days_paid FROM gem_boxes
@@ -61,12 +62,12 @@ internal static class GemBoxes
                 context.Transaction
             );
             paid.Add(
-                new JsonObject
+                new TicketBonus
                 {
-                    ["issuingResult"] = 1,
-                    ["amenityLabel"] = ticketId,
-                    ["day"] = day,
-                    ["quantity"] = quantity,
+                    issuingResult = 1,
+                    amenityLabel = ticketId,
+                    day = day,
+                    quantity = quantity,
                 }
             );
         }
