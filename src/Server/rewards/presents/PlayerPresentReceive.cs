@@ -1,5 +1,5 @@
-using System.Text.Json.Nodes;
 using Dapper;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerPresentReceive;
 
 namespace Velk.Server;
 
@@ -7,26 +7,21 @@ namespace Velk.Server;
 /// Takes presents out of the box and pays them. Each present is answered on its own: one that is gone, or that would
 /// pass a holding limit, is refused with its code and stays as it was, while the others are paid.
 /// </summary>
-public sealed class PlayerPresentReceive : Endpoint<PlayerPresentReceive.Request>
+public sealed class PlayerPresentReceive : Endpoint<Command.Request, Command.Response>
 {
     /// <summary>The most presents one command takes.</summary>
     public const int MaxPerCommand = 1000;
 
-    public sealed class Request : RequestBase
-    {
-        public List<int> presentIds = [];
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var ids = request.presentIds.Distinct().ToList();
         if (ids.Count == 0 || ids.Count > MaxPerCommand)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
-        var answered = new JsonArray();
+        var answered = new List<Command.Response.Present>();
         foreach (var id in ids)
         {
             var code = ErrorCode.NONE;
-            JsonObject? paid = null;
+            Command.Response.Present? paid = null;
             if (PresentBox.Find(context, id) is not { } present)
                 code = ErrorCode.DATA_NOT_FOUND;
             else
@@ -47,18 +42,8 @@ public sealed class PlayerPresentReceive : Endpoint<PlayerPresentReceive.Request
                     code = e.Error;
                 }
             }
-            if (paid is null)
-                paid = new JsonObject
-                {
-                    ["id"] = id,
-                    ["errorCode"] = (int)code,
-                    ["isNew"] = false,
-                    ["characters"] = new JsonArray(),
-                    ["materials"] = new JsonArray(),
-                    ["weaponIds"] = new JsonArray(),
-                };
-            answered.Add(paid);
+            answered.Add(paid ?? new() { id = id, errorCode = (int)code });
         }
-        return new() { ["presents"] = answered };
+        return new() { presents = answered };
     }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Answer = Velk.Service.Pellimor.ServerAPI.PlayerPresentReceive.Response;
 
 namespace Velk.Server;
 
@@ -14,17 +14,9 @@ public static class PresentPayout
     public const int DefaultItemHoldingMax = 9999;
 
     /// <summary>Pays the present, or throws the refusal for this present alone; nothing is written on a refusal.</summary>
-    public static JsonObject Pay(CommandContext context, PresentBox.Row present)
+    public static Answer.Present Pay(CommandContext context, PresentBox.Row present)
     {
-        var entry = new JsonObject
-        {
-            ["id"] = present.id,
-            ["errorCode"] = 0,
-            ["isNew"] = false,
-            ["characters"] = new JsonArray(),
-            ["materials"] = new JsonArray(),
-            ["weaponIds"] = new JsonArray(),
-        };
+        var entry = new Answer.Present { id = (int)present.id };
         var store = context.Store;
         var masterId = (int)present.master_id;
         var quantity = (int)present.quantity;
@@ -39,13 +31,13 @@ public static class PresentPayout
                 PayHolding(context, (int)present.type, masterId, quantity);
                 break;
             case PresentBox.Weapon:
-                entry["isNew"] = store.Weapons(context.PlayerId).All(w => w.MasterWeaponId != masterId);
-                entry["weaponIds"] = PayWeapons(context, masterId, quantity);
+                entry.isNew = store.Weapons(context.PlayerId).All(w => w.MasterWeaponId != masterId);
+                entry.weaponIds = PayWeapons(context, masterId, quantity);
                 break;
             case PresentBox.Character:
                 var (character, isNew) = PayCharacter(context, masterId);
-                entry["isNew"] = isNew;
-                entry["characters"] = new JsonArray(character);
+                entry.isNew = isNew;
+                entry.characters = [character];
                 break;
             default:
                 throw new GameError(ErrorCode.INVALID_DATA);
@@ -98,14 +90,14 @@ public static class PresentPayout
         context.Store.SetQuantity(context.PlayerId, kind, masterId, held + quantity);
     }
 
-    private static JsonArray PayWeapons(CommandContext context, int masterWeaponId, int quantity)
+    private static List<int> PayWeapons(CommandContext context, int masterWeaponId, int quantity)
     {
         context.Master.WeaponRow(masterWeaponId);
         var store = context.Store;
         var capacity = (int)context.Master.Parameter("weapon_box_capacity");
         if (capacity > 0 && store.Weapons(context.PlayerId).Count + quantity > capacity)
             throw new GameError(ErrorCode.EXCEEDING_LIMIT);
-        var ids = new JsonArray();
+        var ids = new List<int>();
         for (var i = 0; i < quantity; i++)
             ids.Add(
                 store.AddWeapon(
@@ -125,7 +117,7 @@ public static class PresentPayout
 
     // A new character comes with its weapon; one of a line already held raises that character's luck, and one whose
     // luck is full would be lost, so it stays in the box.
-    private static (JsonObject Character, bool IsNew) PayCharacter(CommandContext context, int masterObjectId)
+    private static (Answer.Character Character, bool IsNew) PayCharacter(CommandContext context, int masterObjectId)
     {
         var row = context.Master.ObjectRow(masterObjectId);
         var store = context.Store;
@@ -145,16 +137,7 @@ public static class PresentPayout
             owned.LuckLevel++;
             owned.UpdatedAt = context.NowSeconds;
             store.UpdateCharacter(owned);
-            return (
-                new JsonObject
-                {
-                    ["id"] = 0,
-                    ["weaponId"] = 0,
-                    ["luckLevelBefore"] = before,
-                    ["luckLevel"] = owned.LuckLevel,
-                },
-                false
-            );
+            return (new Answer.Character { luckLevelBefore = before, luckLevel = owned.LuckLevel }, false);
         }
         var given = PlayerFactory.GiveCharacter(
             store,
@@ -164,12 +147,11 @@ public static class PresentPayout
             context.NowSeconds
         );
         return (
-            new JsonObject
+            new Answer.Character
             {
-                ["id"] = given.Id,
-                ["weaponId"] = given.WeaponId,
-                ["luckLevelBefore"] = 0,
-                ["luckLevel"] = given.LuckLevel,
+                id = given.Id,
+                weaponId = given.WeaponId,
+                luckLevel = given.LuckLevel,
             },
             true
         );
