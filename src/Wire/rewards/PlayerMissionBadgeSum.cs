@@ -7,14 +7,6 @@ public sealed class PlayerMissionBadgeSum : CommandBase<PlayerMissionBadgeSum.Re
 
     public sealed class Response : ResponseBase<Response>
     {
-        public Response.MissionBadge? missionBadge;
-
-        public sealed class MissionBadge
-        {
-            public int normalSum;
-            public int dailySum;
-            public int weeklySum;
-            public int eventSum;
-        }
+        public MissionBadgeSums? missionBadge;
     }
 }

@@ -8,17 +8,6 @@ public sealed class PlayerMissionCompletedGet
 
     public sealed class Response : ResponseBase<Response>
     {
-        public List<Response.Mission> missions = [];
-
-        public sealed class Mission
-        {
-            public int type;
-            public int masterMissionId;
-            public int status;
-            public int progress;
-            public int expireAt;
-            public int completedAt;
-            public bool isNew;
-        }
+        public List<MissionEntry> missions = [];
     }
 }

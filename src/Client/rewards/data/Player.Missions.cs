@@ -134,16 +134,7 @@ public sealed partial class Player
         return updated;
     }
 
-    private static Mission ToMission(PlayerMissionCurrentAllGet.Response.Mission m) =>
-        NewMission(m.type, m.masterMissionId, m.status, m.progress, m.expireAt, m.completedAt, m.isNew);
-
-    private static Mission ToMission(PlayerMissionCurrentUpdatesGet.Response.Mission m) =>
-        NewMission(m.type, m.masterMissionId, m.status, m.progress, m.expireAt, m.completedAt, m.isNew);
-
-    private static Mission ToMission(PlayerMissionProgressUpdate.Response.Mission m) =>
-        NewMission(m.type, m.masterMissionId, m.status, m.progress, m.expireAt, m.completedAt, m.isNew);
-
-    private static Mission ToMission(PlayerMissionCompletedGet.Response.Mission m) =>
+    private static Mission ToMission(MissionEntry m) =>
         NewMission(m.type, m.masterMissionId, m.status, m.progress, m.expireAt, m.completedAt, m.isNew);
 
     private static Mission NewMission(

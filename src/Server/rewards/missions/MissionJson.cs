@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Server;
 
@@ -35,6 +36,22 @@ public static class MissionJson
 
     public static JsonArray List(IEnumerable<MissionStore.Current> missions) =>
         [.. missions.Select(m => (JsonNode)Of(m.Master, m.State, m.ExpireAt))];
+
+    /// <summary>The same keys as <see cref="Of"/>, as the game's mission record.</summary>
+    public static MissionEntry Record(JsonObject master, MissionStore.Row state, long expireAt) =>
+        new()
+        {
+            type = master.Int("type"),
+            masterMissionId = (int)state.master_mission_id,
+            status = (int)state.status,
+            progress = (int)Math.Min(state.progress, int.MaxValue),
+            expireAt = (int)Math.Min(expireAt, int.MaxValue),
+            completedAt = (int)state.completed_at,
+            isNew = state.is_new != 0,
+        };
+
+    public static List<MissionEntry> Records(IEnumerable<MissionStore.Current> missions) =>
+        [.. missions.Select(m => Record(m.Master, m.State, m.ExpireAt))];
 
     /// <summary>The accomplished missions still to be collected, by kind.</summary>
     public static JsonObject Badge(IReadOnlyList<MissionStore.Current> all)
@@ -84,9 +101,7 @@ public static class MissionJson
     public static JsonObject Badge(CommandContext context) => Badge(MissionStore.List(context));
 
     /// <summary>The badge as the game's badge record.</summary>
-    public static Velk.Service.Pellimor.ServerAPI.PlayerMissionBadgeSum.Response.MissionBadge BadgeRecord(
-        IReadOnlyList<MissionStore.Current> all
-    )
+    public static MissionBadgeSums BadgeRecord(IReadOnlyList<MissionStore.Current> all)
     {
         var sums = BadgeSums(all);
         return new()

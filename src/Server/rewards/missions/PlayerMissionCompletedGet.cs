@@ -1,15 +1,13 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerMissionCompletedGet;
 
 namespace Velk.Server;
 
 /// <summary>The missions whose rewards were collected, the latest first.</summary>
-public sealed class PlayerMissionCompletedGet : Endpoint<RequestBase>
+public sealed class PlayerMissionCompletedGet : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
         new()
         {
-            ["missions"] = new JsonArray([
-                .. MissionStore.CompletedRuns(context).Select(r => (JsonNode)MissionJson.Of(r.Master, r.State, 0)),
-            ]),
+            missions = [.. MissionStore.CompletedRuns(context).Select(r => MissionJson.Record(r.Master, r.State, 0))],
         };
 }

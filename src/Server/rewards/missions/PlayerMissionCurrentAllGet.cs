@@ -1,13 +1,13 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerMissionCurrentAllGet;
 
 namespace Velk.Server;
 
 /// <summary>Every mission that runs now, with the badge.</summary>
-public sealed class PlayerMissionCurrentAllGet : Endpoint<RequestBase>
+public sealed class PlayerMissionCurrentAllGet : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var all = MissionStore.List(context);
-        return new() { ["missions"] = MissionJson.List(all), ["missionBadge"] = MissionJson.Badge(all) };
+        return new() { missions = MissionJson.Records(all), missionBadge = MissionJson.BadgeRecord(all) };
     }
 }

@@ -1,10 +1,10 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerMissionProgressUpdate;
 
 namespace Velk.Server;
 
 /// <summary>Brings every running mission up to date and lists them.</summary>
-public sealed class PlayerMissionProgressUpdate : Endpoint<RequestBase>
+public sealed class PlayerMissionProgressUpdate : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
-        new() { ["missions"] = MissionJson.List(MissionStore.List(context)) };
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
+        new() { missions = MissionJson.Records(MissionStore.List(context)) };
 }
