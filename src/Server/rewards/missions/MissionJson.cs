@@ -98,8 +98,6 @@ public static class MissionJson
         return sums;
     }
 
-    public static JsonObject Badge(CommandContext context) => Badge(MissionStore.List(context));
-
     /// <summary>The badge as the game's badge record.</summary>
     public static MissionBadgeSums BadgeRecord(IReadOnlyList<MissionStore.Current> all)
     {

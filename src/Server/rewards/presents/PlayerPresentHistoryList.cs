@@ -1,22 +1,32 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerPresentHistoryList;
 
 namespace Velk.Server;
 
 /// <summary>The presents already received, the latest first unless asked otherwise.</summary>
-public sealed class PlayerPresentHistoryList : Endpoint<PlayerPresentHistoryList.Request>
+public sealed class PlayerPresentHistoryList : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int order = PresentBox.NewestFirst;
-        public int offset;
-        public int limit;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         if (request.offset < 0 || request.limit < 0)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
+        // Any order but oldest first lists the latest first, so a request that names none does.
         var (rows, count) = PresentBox.History(context, request.order, request.offset, request.limit);
-        return new() { ["history"] = PresentJson.List(rows), ["count"] = count };
+        return new()
+        {
+            history =
+            [
+                .. rows.Select(row => new Command.Response.History
+                {
+                    id = (int)row.id,
+                    category = (int)row.type,
+                    masterId = (int)row.master_id,
+                    quantity = (int)row.quantity,
+                    message = row.message,
+                    expireAt = (int)row.expire_at,
+                    receivedAt = (int)row.received_at,
+                }),
+            ],
+            count = count,
+        };
     }
 }
