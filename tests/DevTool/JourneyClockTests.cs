@@ -22,6 +22,24 @@ public sealed class JourneyClockTests
         Assert.True(one <= At(first) && At(first) - one < TimeSpan.FromSeconds(JourneyRunner.TurnSeconds));
     }
 
+    // The region (six hours behind UTC) starts a login day at 06:00 UTC and a mission day at 10:00 UTC. A run on its
+    // own clock started shortly before either starts two hours clear of it; one on the machine's clock cannot move.
+    [Theory]
+    [InlineData("2027-01-01T06:05:00Z", "2027-01-01T04:00:00Z")]
+    [InlineData("2027-01-01T05:59:00Z", "2027-01-01T04:00:00Z")]
+    [InlineData("2027-01-01T09:10:00Z", "2027-01-01T07:53:20Z")]
+    [InlineData("2027-01-01T14:00:30Z", "2027-01-01T14:00:00Z")]
+    public void A_run_on_its_own_clock_starts_clear_of_the_days_turns(string now, string expected)
+    {
+        var at = DateTimeOffset.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
+
+        var start = JourneyRunner.ClockStart(null, at, clearOfDayTurns: true);
+
+        Assert.Equal(DateTimeOffset.Parse(expected, System.Globalization.CultureInfo.InvariantCulture), start);
+        Assert.Equal(0, start.ToUnixTimeSeconds() % JourneyRunner.TurnSeconds);
+        Assert.Equal(at.ToUnixTimeSeconds() / 1000 * 1000, JourneyRunner.ClockStart(null, at).ToUnixTimeSeconds());
+    }
+
     [Fact]
     public void A_given_moment_is_kept_to_the_second_and_one_it_cannot_read_is_refused()
     {

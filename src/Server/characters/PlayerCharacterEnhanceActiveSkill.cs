@@ -1,18 +1,12 @@
-using System.Text.Json.Nodes;
 using Velk.Rules;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterEnhanceActiveSkill;
 
 namespace Velk.Server;
 
 /// <summary>Raises the active skill one level, paying the hero's skill material by the skill's curve.</summary>
-public sealed class PlayerCharacterEnhanceActiveSkill : Endpoint<PlayerCharacterEnhanceActiveSkill.Request>
+public sealed class PlayerCharacterEnhanceActiveSkill : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int characterId;
-        public int activeSkillLevel;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var master = context.Master;
@@ -35,6 +29,6 @@ public sealed class PlayerCharacterEnhanceActiveSkill : Endpoint<PlayerCharacter
         c.ActiveSkillLevel = request.activeSkillLevel;
         c.UpdatedAt = context.NowSeconds;
         store.UpdateCharacter(c);
-        return null;
+        return new();
     }
 }

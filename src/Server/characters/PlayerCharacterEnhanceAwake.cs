@@ -1,23 +1,12 @@
 using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterEnhanceAwake;
 
 namespace Velk.Server;
 
 /// <summary>Awakens one of the five parameters by one level, paying per-level materials and a rarity price.</summary>
-public sealed class PlayerCharacterEnhanceAwake : Endpoint<PlayerCharacterEnhanceAwake.Request>
+public sealed class PlayerCharacterEnhanceAwake : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int characterId;
-        public int attackLevel;
-        public int defenseLevel;
-        public int hpLevel;
-        public int spChargeLevel;
-        public int criticalLevel;
-        public int scBefore;
-        public int scAfter;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var master = context.Master;
@@ -70,7 +59,7 @@ public sealed class PlayerCharacterEnhanceAwake : Endpoint<PlayerCharacterEnhanc
         c.UpdatedAt = context.NowSeconds;
         store.UpdateCharacter(c);
         store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 
     /// <summary>Each level asks its own count of each awakening material; a level without a row asks one.</summary>

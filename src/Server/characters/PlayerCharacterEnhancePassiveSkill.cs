@@ -1,25 +1,16 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Velk.Rules;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterEnhancePassiveSkill;
 
 namespace Velk.Server;
 
 /// <summary>Raises one passive skill a level; the price rises with every level-up the character has had.</summary>
-public sealed class PlayerCharacterEnhancePassiveSkill : Endpoint<PlayerCharacterEnhancePassiveSkill.Request>
+public sealed class PlayerCharacterEnhancePassiveSkill : Endpoint<Command.Request, Command.Response>
 {
     private const int FirstMaterialExchange = 121;
     private const int ScExchange = 124;
 
-    public sealed class Request : RequestBase
-    {
-        public int characterId;
-        public int passiveSkillLevel;
-        public int passiveSkillId;
-        public int scBefore;
-        public int scAfter;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var master = context.Master;
@@ -65,6 +56,6 @@ public sealed class PlayerCharacterEnhancePassiveSkill : Endpoint<PlayerCharacte
         character.UpdatedAt = context.NowSeconds;
         store.UpdateCharacter(character);
         store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 }

@@ -1,16 +1,11 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterEvolve;
 
 namespace Velk.Server;
 
 /// <summary>Turns a character at its level cap into the next form of its line, back at level 1.</summary>
-public sealed class PlayerCharacterEvolve : Endpoint<PlayerCharacterEvolve.Request>
+public sealed class PlayerCharacterEvolve : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : ConsumeRequestBase
-    {
-        public int characterId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var master = context.Master;
@@ -38,6 +33,6 @@ public sealed class PlayerCharacterEvolve : Endpoint<PlayerCharacterEvolve.Reque
         character.UpdatedAt = context.NowSeconds;
         store.UpdateCharacter(character);
         store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 }

@@ -1,5 +1,5 @@
-using System.Text.Json.Nodes;
 using Velk.Rules;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterLevelUp;
 
 namespace Velk.Server;
 
@@ -7,25 +7,9 @@ namespace Velk.Server;
 /// Feeds materials to a character for experience, at the price the client previewed; a great or super success adds
 /// experience beyond the preview.
 /// </summary>
-public sealed class PlayerCharacterLevelUp : Endpoint<PlayerCharacterLevelUp.Request>
+public sealed class PlayerCharacterLevelUp : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : ConsumeRequestBase
-    {
-        public int characterId;
-        public int attackLevel;
-        public int defenseLevel;
-        public int hpLevel;
-        public int spChargeLevel;
-        public int criticalLevel;
-        public int expBefore;
-        public int expAfter;
-        public int levelBefore;
-        public int levelAfter;
-        public List<int> devotedMaterialIds = [];
-        public List<int> devotedMaterialQuantities = [];
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var master = context.Master;
@@ -62,17 +46,17 @@ public sealed class PlayerCharacterLevelUp : Endpoint<PlayerCharacterLevelUp.Req
         store.UpdatePlayer(player);
         MissionStore.Record(context, MissionEvaluator.CharacterLevelUpTimes);
 
-        return new JsonObject
+        return new()
         {
-            ["successDegree"] = grade,
-            ["expBefore"] = expBefore,
-            ["expAfter"] = character.Exp,
-            ["levelBefore"] = levelBefore,
-            ["levelAfter"] = CharacterCurve.Level(master, character),
+            successDegree = grade,
+            expBefore = expBefore,
+            expAfter = character.Exp,
+            levelBefore = levelBefore,
+            levelAfter = CharacterCurve.Level(master, character),
         };
     }
 
-    private static Dictionary<int, int> DevotedQuantities(Request request)
+    private static Dictionary<int, int> DevotedQuantities(Command.Request request)
     {
         if (request.devotedMaterialIds.Count != request.devotedMaterialQuantities.Count)
             throw new GameError(ErrorCode.INVALID_PARAMETER);

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterLimitBreak;
 
 namespace Velk.Server;
 
@@ -6,16 +6,9 @@ namespace Velk.Server;
 /// Breaks the limit of one parameter that has reached it, paying one of the character's limit-break materials in
 /// the quantity its enhancement row names; the parameter can then be awakened past its own limit.
 /// </summary>
-public sealed class PlayerCharacterLimitBreak : Endpoint<PlayerCharacterLimitBreak.Request>
+public sealed class PlayerCharacterLimitBreak : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int characterId;
-        public int characterParameter;
-        public int masterItemId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var master = context.Master;
@@ -43,7 +36,7 @@ public sealed class PlayerCharacterLimitBreak : Endpoint<PlayerCharacterLimitBre
         CharacterLimits.Unlock(c, parameter);
         c.UpdatedAt = context.NowSeconds;
         store.UpdateCharacter(c);
-        return null;
+        return new();
     }
 
     private static int Level(CharacterRow c, int parameter) =>

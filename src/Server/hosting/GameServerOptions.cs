@@ -36,8 +36,11 @@ public sealed record GameServerOptions
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>The store region's offset from UTC unless a server is given another.</summary>
+    public static readonly TimeSpan DefaultRegionOffset = TimeSpan.FromHours(-6);
+
     /// <summary>The store region's offset from UTC: its midnight starts a new day of login bonuses.</summary>
-    public TimeSpan RegionOffset { get; init; } = TimeSpan.FromHours(-6);
+    public TimeSpan RegionOffset { get; init; } = DefaultRegionOffset;
 
     /// <summary>How far a request's event time may lie from the server clock.</summary>
     public TimeSpan ClockTolerance { get; init; } = TimeSpan.FromMinutes(5);

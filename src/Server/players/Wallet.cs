@@ -1,3 +1,5 @@
+using Velk.Service.Pellimor.ServerAPI;
+
 namespace Velk.Server;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Velk.Server;
 /// </summary>
 internal static class Wallet
 {
-    public static void Apply(PlayerRow player, ConsumeRequestBase request, int scChange)
+    public static void Apply<T>(PlayerRow player, ConsumeRequestBase<T> request, int scChange)
+        where T : ConsumeRequestBase<T>
     {
         var consistent =
             request.scBefore == player.Sc
@@ -26,7 +29,8 @@ internal static class Wallet
     /// Spends premium currency at the price the server knows. The client spent first and says what it had and has;
     /// any other amount, or too little held, is refused before anything changes.
     /// </summary>
-    public static void SpendHc(PlayerRow player, ConsumeRequestBase request, int price)
+    public static void SpendHc<T>(PlayerRow player, ConsumeRequestBase<T> request, int price)
+        where T : ConsumeRequestBase<T>
     {
         var consistent =
             request.hcBefore == player.Hc

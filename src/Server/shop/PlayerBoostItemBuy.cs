@@ -1,17 +1,11 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerBoostItemBuy;
 
 namespace Velk.Server;
 
 /// <summary>Buys boost items with premium currency already held; they go straight into the satchel.</summary>
-public sealed class PlayerBoostItemBuy : Endpoint<PlayerBoostItemBuy.Request>
+public sealed class PlayerBoostItemBuy : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : ConsumeRequestBase
-    {
-        public int masterItemId;
-        public int quantity;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var row = context.Master.Row("BoostItem", request.masterItemId);
         var offered = context
@@ -28,6 +22,6 @@ public sealed class PlayerBoostItemBuy : Endpoint<PlayerBoostItemBuy.Request>
         var held = store.Quantity(context.PlayerId, HoldingKind.Item, request.masterItemId);
         store.SetQuantity(context.PlayerId, HoldingKind.Item, request.masterItemId, held + request.quantity);
         store.UpdatePlayer(player);
-        return new JsonObject { ["presentId"] = 0 };
+        return new();
     }
 }

@@ -1,17 +1,12 @@
-using System.Text.Json.Nodes;
 using Dapper;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerBoostItemUse;
 
 namespace Velk.Server;
 
 /// <summary>Uses one boost item: each kind it gives runs from the request's event time for the item's duration.</summary>
-public sealed class PlayerBoostItemUse : Endpoint<PlayerBoostItemUse.Request>
+public sealed class PlayerBoostItemUse : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int masterItemId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         // The boost starts when the player tapped, which may be a resend ago, but never later than now.
         if (request.eventTime > context.NowSeconds + (long)context.Options.ClockTolerance.TotalSeconds)
@@ -52,6 +47,6 @@ public sealed class PlayerBoostItemUse : Endpoint<PlayerBoostItemUse.Request>
         }
         var held = store.Quantity(context.PlayerId, HoldingKind.Item, request.masterItemId);
         store.SetQuantity(context.PlayerId, HoldingKind.Item, request.masterItemId, held - 1);
-        return null;
+        return new();
     }
 }

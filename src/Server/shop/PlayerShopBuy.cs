@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerShopBuy;
 
 namespace Velk.Server;
 
@@ -6,14 +6,9 @@ namespace Velk.Server;
 /// Buys a one-time set with premium currency already held. What the set holds waits in the present box, one present a
 /// row of the set's group; a gem box starts paying at the next day's login.
 /// </summary>
-public sealed class PlayerShopBuy : Endpoint<PlayerShopBuy.Request>
+public sealed class PlayerShopBuy : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : ConsumeRequestBase
-    {
-        public int shopId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var set = context.Master.Row("ShopItem", request.shopId);
         var lineup = context.Master.Row("ShopItemLineup", request.shopId);
@@ -28,10 +23,10 @@ public sealed class PlayerShopBuy : Endpoint<PlayerShopBuy.Request>
         // A gem box pays from the next login bonus on, for as many days as its ticket runs.
         if (lineup.Text("ticket") is { Length: > 0 } ticket && GemBoxes.Ticket(context, ticket) is not null)
             GemBoxes.Start(context, ticket, ShopLineup.RegionDay(context));
-        var presents = new JsonArray();
+        var presents = new List<int>();
         foreach (var row in ShopLineup.Contents(context, lineup))
             presents.Add(PresentBox.Add(context, row.Int("category"), row.Int("master_item_id"), row.Int("quantity")));
         context.Store.UpdatePlayer(player);
-        return new JsonObject { ["presentIds"] = presents };
+        return new() { presentIds = presents };
     }
 }

@@ -1,17 +1,11 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerWeaponAwake;
 
 namespace Velk.Server;
 
 /// <summary>Awakens a weapon into one of the forms of its source, keeping level and experience.</summary>
-public sealed class PlayerWeaponAwake : Endpoint<PlayerWeaponAwake.Request>
+public sealed class PlayerWeaponAwake : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : ConsumeRequestBase
-    {
-        public int weaponId;
-        public int toMasterWeaponId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var weapon = store.Weapon(context.PlayerId, request.weaponId);
@@ -36,6 +30,6 @@ public sealed class PlayerWeaponAwake : Endpoint<PlayerWeaponAwake.Request>
         weapon.UpdatedAt = context.NowSeconds;
         store.UpdateWeapon(weapon);
         store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 }

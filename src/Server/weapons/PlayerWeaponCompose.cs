@@ -1,5 +1,5 @@
-using System.Text.Json.Nodes;
 using Velk.Rules;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerWeaponCompose;
 
 namespace Velk.Server;
 
@@ -7,24 +7,9 @@ namespace Velk.Server;
 /// Feeds weapons and weapon materials to a weapon for experience and skill experience; a great or super success adds
 /// experience beyond the preview.
 /// </summary>
-public sealed class PlayerWeaponCompose : Endpoint<PlayerWeaponCompose.Request>
+public sealed class PlayerWeaponCompose : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : ConsumeRequestBase
-    {
-        public int weaponId;
-        public List<int> devotedWeaponIds = [];
-        public List<DevotedWeaponMaterial> devotedWeaponMaterials = [];
-        public int expBefore;
-        public int expAfter;
-        public int levelBefore;
-        public int levelAfter;
-        public int skillExpBefore;
-        public int skillExpAfter;
-        public int skillLevelBefore;
-        public int skillLevelAfter;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var master = context.Master;
@@ -84,17 +69,17 @@ public sealed class PlayerWeaponCompose : Endpoint<PlayerWeaponCompose.Request>
         MissionStore.Record(context, MissionEvaluator.WeaponLevelUpTimes);
         MissionStore.Record(context, MissionEvaluator.WeaponCompose);
 
-        return new JsonObject
+        return new()
         {
-            ["successDegree"] = (float)grade,
-            ["expBefore"] = before.Exp,
-            ["expAfter"] = weapon.Exp,
-            ["levelBefore"] = before.Level,
-            ["levelAfter"] = weapon.Level,
-            ["skillExpBefore"] = before.SkillExp,
-            ["skillExpAfter"] = weapon.SkillExp,
-            ["skillLevelBefore"] = before.SkillLevel,
-            ["skillLevelAfter"] = weapon.SkillLevel,
+            successDegree = (float)grade,
+            expBefore = before.Exp,
+            expAfter = weapon.Exp,
+            levelBefore = before.Level,
+            levelAfter = weapon.Level,
+            skillExpBefore = before.SkillExp,
+            skillExpAfter = weapon.SkillExp,
+            skillLevelBefore = before.SkillLevel,
+            skillLevelAfter = weapon.SkillLevel,
         };
     }
 }

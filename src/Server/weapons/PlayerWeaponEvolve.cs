@@ -1,16 +1,11 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerWeaponEvolve;
 
 namespace Velk.Server;
 
 /// <summary>Turns a weapon at its level cap into the next form of its line, back at level 1.</summary>
-public sealed class PlayerWeaponEvolve : Endpoint<PlayerWeaponEvolve.Request>
+public sealed class PlayerWeaponEvolve : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : ConsumeRequestBase
-    {
-        public int weaponId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var weapon = store.Weapon(context.PlayerId, request.weaponId);
@@ -29,6 +24,6 @@ public sealed class PlayerWeaponEvolve : Endpoint<PlayerWeaponEvolve.Request>
         weapon.UpdatedAt = context.NowSeconds;
         store.UpdateWeapon(weapon);
         store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 }

@@ -1,17 +1,11 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerWeaponSell;
 
 namespace Velk.Server;
 
 /// <summary>Sells free weapons and weapon materials for common coins.</summary>
-public sealed class PlayerWeaponSell : Endpoint<PlayerWeaponSell.Request>
+public sealed class PlayerWeaponSell : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : ConsumeRequestBase
-    {
-        public List<int> weaponIds = [];
-        public List<DevotedWeaponMaterial> weaponMaterials = [];
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var weapons = WeaponUse.Spendable(context, request.weaponIds);
@@ -26,6 +20,6 @@ public sealed class PlayerWeaponSell : Endpoint<PlayerWeaponSell.Request>
         foreach (var weapon in weapons)
             store.DeleteWeapon(context.PlayerId, weapon.Id);
         store.UpdatePlayer(player);
-        return null;
+        return new();
     }
 }

@@ -19,7 +19,7 @@ internal static class WeaponUse
             .ToList();
     }
 
-    public static Dictionary<int, int> Materials(IEnumerable<DevotedWeaponMaterial> materials)
+    public static Dictionary<int, int> Materials(IEnumerable<Service.Pellimor.ServerAPI.WeaponMaterialCount> materials)
     {
         var quantities = new Dictionary<int, int>();
         foreach (var m in materials)

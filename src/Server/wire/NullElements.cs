@@ -19,9 +19,14 @@ internal static class NullElements
         {
             null or string => false,
             IList list => ListsOfReferences.GetOrAdd(list.GetType(), HoldsReferences) && Elements(list),
-            _ when value.GetType().Assembly == typeof(NullElements).Assembly => MembersOf(value),
+            _ when Walked(value.GetType().Assembly) => MembersOf(value),
             _ => false,
         };
+
+    // The server's own records and the game's wire records; anything else holds no request's lists.
+    private static bool Walked(Assembly assembly) =>
+        assembly == typeof(NullElements).Assembly
+        || assembly == typeof(Velk.Service.Pellimor.ServerAPI.RequestBase).Assembly;
 
     private static bool Elements(IList list)
     {

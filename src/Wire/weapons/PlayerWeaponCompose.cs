@@ -9,7 +9,7 @@ public sealed class PlayerWeaponCompose : ConsumeCommandBase<PlayerWeaponCompose
     {
         public int weaponId;
         public List<int> devotedWeaponIds = [];
-        public List<Request.DevotedWeaponMaterial> devotedWeaponMaterials = [];
+        public List<WeaponMaterialCount> devotedWeaponMaterials = [];
         public int expBefore;
         public int expAfter;
         public int levelBefore;
@@ -18,12 +18,6 @@ public sealed class PlayerWeaponCompose : ConsumeCommandBase<PlayerWeaponCompose
         public int skillExpAfter;
         public int skillLevelBefore;
         public int skillLevelAfter;
-
-        public sealed class DevotedWeaponMaterial
-        {
-            public int masterWeaponId;
-            public int quantity;
-        }
     }
 
     public sealed class Response : ResponseBase<Response>

@@ -8,13 +8,7 @@ public sealed class PlayerWeaponSell : ConsumeCommandBase<PlayerWeaponSell.Reque
     public sealed class Request : ConsumeRequestBase<Request>
     {
         public List<int> weaponIds = [];
-        public List<Request.WeaponMaterial> weaponMaterials = [];
-
-        public sealed class WeaponMaterial
-        {
-            public int masterWeaponId;
-            public int quantity;
-        }
+        public List<WeaponMaterialCount> weaponMaterials = [];
     }
 
     public sealed class Response : ResponseBase<Response>;

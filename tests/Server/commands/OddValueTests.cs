@@ -58,7 +58,6 @@ public sealed class OddValueTests : IAsyncLifetime
         field.DeclaringType is { } declaring
         && (
             declaring == typeof(RequestBase)
-            || declaring == typeof(ConsumeRequestBase)
             || declaring == typeof(Game.RequestBase)
             || declaring.IsGenericType && declaring.GetGenericTypeDefinition() == typeof(Game.ConsumeRequestBase<>)
         );

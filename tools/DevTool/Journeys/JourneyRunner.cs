@@ -33,7 +33,7 @@ public static class JourneyRunner
     {
         reporting ??= new();
         var (width, height) = journey.ScreenSize;
-        using var host = new HeadlessHost(width, height, clockStart: ClockStart())
+        using var host = new HeadlessHost(width, height, clockStart: ClockStart(journey.AwaitsBackgroundWork))
         {
             Drawing = shotsFolder is not null,
             AwaitsBackgroundWork = journey.AwaitsBackgroundWork,
@@ -125,16 +125,48 @@ public static class JourneyRunner
         return 0;
     }
 
-    private static DateTimeOffset ClockStart() =>
-        ClockStart(Environment.GetEnvironmentVariable(ClockVariable), DateTimeOffset.UtcNow);
+    private static DateTimeOffset ClockStart(bool clearOfDayTurns) =>
+        ClockStart(Environment.GetEnvironmentVariable(ClockVariable), DateTimeOffset.UtcNow, clearOfDayTurns);
 
-    /// <summary>Where a run's clock starts: the moment given in Unix seconds, else the last turn before now.</summary>
-    public static DateTimeOffset ClockStart(string? given, DateTimeOffset now) =>
-        given is { Length: > 0 }
-            ? long.TryParse(given, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+    /// <summary>
+    /// The game's days turn at the region's midnight (login bonuses) and at its mission day start; a run that met
+    /// either on the way saw a new day's rewards come up in the middle of a step, so the same journey passed or
+    /// failed by the time of day it was started. A run whose clock is its own starts this long clear of both.
+    /// </summary>
+    public static readonly TimeSpan DayTurnMargin = TimeSpan.FromHours(2);
+
+    /// <summary>
+    /// Where a run's clock starts: the moment given in Unix seconds, else the last turn of the music before now.
+    /// With <paramref name="clearOfDayTurns"/> (a run whose game reads the same clock, so that the server may be
+    /// hours behind the machine) a start that a day turn would follow within <see cref="DayTurnMargin"/> is put back
+    /// to the last turn of the music that far before it.
+    /// </summary>
+    public static DateTimeOffset ClockStart(string? given, DateTimeOffset now, bool clearOfDayTurns = false)
+    {
+        if (given is { Length: > 0 })
+            return long.TryParse(given, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
                 ? DateTimeOffset.FromUnixTimeSeconds(seconds)
-                : throw new ArgumentException($"{ClockVariable} must be a time in Unix seconds, not '{given}'")
-            : DateTimeOffset.FromUnixTimeSeconds(now.ToUnixTimeSeconds() / TurnSeconds * TurnSeconds);
+                : throw new ArgumentException($"{ClockVariable} must be a time in Unix seconds, not '{given}'");
+        var start = LastTurn(now);
+        if (clearOfDayTurns && NextDayTurn(start) is var turn && turn - start < DayTurnMargin)
+            start = LastTurn(turn - DayTurnMargin);
+        return start;
+    }
+
+    private static DateTimeOffset LastTurn(DateTimeOffset at) =>
+        DateTimeOffset.FromUnixTimeSeconds(at.ToUnixTimeSeconds() / TurnSeconds * TurnSeconds);
+
+    // The first of the region's midnight and mission day start after the moment, on the test server's region clock.
+    private static DateTimeOffset NextDayTurn(DateTimeOffset at)
+    {
+        var offset = Velk.Server.GameServerOptions.DefaultRegionOffset;
+        var local = at.ToOffset(offset);
+        var midnight = new DateTimeOffset(local.Date, offset);
+        return ((TimeSpan[])[TimeSpan.Zero, Velk.Server.MissionCalendar.DayStart])
+            .SelectMany(t => (DateTimeOffset[])[midnight + t, midnight.AddDays(1) + t])
+            .Where(t => t > at)
+            .Min();
+    }
 
     // The game's own random sources start from the clock; a journey starts them alike every run, so that with each
     // frame awaiting the work in flight it plays the same frames again. A journey may seed them its own way.
