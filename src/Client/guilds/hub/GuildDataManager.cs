@@ -39,7 +39,7 @@ public sealed class GuildDataManager : Singleton<GuildDataManager>
 
     private IGuildRequests? Requests => requests ?? (GameDataManager.Instance?.player is { } p ? new Of(p) : null);
 
-    private static GameSceneManager? Manager => GameSceneManager.Instance;
+    private static GameSceneManager? Manager => Velk.Engine.World.HasCurrent ? GameSceneManager.Instance : null;
 
     public int GetRequestToNum() => requestToList?.Count ?? 0;
 
