@@ -150,6 +150,12 @@ public sealed class GuildJourney : NewPlayerJourney
             plates.Contains("Quill") && plates.Contains("Talvi"),
             $"the members stand too: {string.Join(", ", plates)}"
         );
+        var buttons = Home.guildButtons;
+        foreach (var (button, view) in new[] { (buttons.goGuildChat, GuildViews.Chat), (buttons.goGuildShop, GuildViews.Shop) })
+            Expect(
+                button.Interactable == GuildViews.Exists(view),
+                $"{button.SceneObject.Name} is live exactly when its view is there ({GuildViews.Exists(view)})"
+            );
         game.Shot("guild hall joined");
     }
 
