@@ -151,7 +151,13 @@ public sealed class GuildJourney : NewPlayerJourney
             $"the members stand too: {string.Join(", ", plates)}"
         );
         var buttons = Home.guildButtons;
-        foreach (var (button, view) in new[] { (buttons.goGuildChat, GuildViews.Chat), (buttons.goGuildShop, GuildViews.Shop) })
+        foreach (
+            var (button, view) in new[]
+            {
+                (buttons.goGuildChat, GuildViews.Chat),
+                (buttons.goGuildShop, GuildViews.Shop),
+            }
+        )
             Expect(
                 button.Interactable == GuildViews.Exists(view),
                 $"{button.SceneObject.Name} is live exactly when its view is there ({GuildViews.Exists(view)})"
