@@ -49,6 +49,11 @@ public sealed class GuildJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return new("home's Guild button opens the first hall with the guilds seeking members", () => Open(game));
+        yield return new("a visit shows another guild's members standing in its hall", () => Visit(game));
+        yield return new(
+            "a visit whose guild cannot be fetched ends where it began and says so",
+            () => FailedVisit(game)
+        );
         yield return new("a request to a guild whose master answers waits on its own panel", () => Ask(game));
         yield return new("the request is taken back, and the guilds show again", () => Withdraw(game));
         yield return new(
@@ -77,6 +82,58 @@ public sealed class GuildJourney : NewPlayerJourney
             $"the guilds seeking members include {AskedGuild}: {string.Join(", ", Rows().Select(r => r.guildData.name))}"
         );
         game.Shot("guild hub not joined");
+    }
+
+    /// <summary>A guild of the local world that takes players at once, whose two members stand in its hall.</summary>
+    private const string VisitedGuild = "Lanternwatch";
+
+    private static bool Visiting(string name) =>
+        Hub?.VisitedGuild?.name == name && HubIdle && !CameraFade.IsFading() && !CameraFade.IsBlack();
+
+    private static void TapVisit(JourneyDriver game, string guild) =>
+        game.TapAt(Rows().Single(r => r.guildData.name == guild).visitButtonWidget!.RectTransform!.WorldRect.Center);
+
+    private static void Visit(JourneyDriver game)
+    {
+        TapVisit(game, VisitedGuild);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Visiting(VisitedGuild)
+                    && Home!.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 2
+                    && GuildHome3DManager.Instance.LoadedCharacters.All(c => c.Character.IsFinishSettingCharacter())
+                ),
+            "the visited guild's hall",
+            1200
+        );
+        game.Frames(30);
+        var plates = Home!.guildJoin.memberPlatesWidget.Plates.Select(p => p.nameValue.Value).ToList();
+        Expect(
+            plates.Contains("Orrin") && plates.Contains("Mereth"),
+            $"the visited guild's members stand under their plates: {string.Join(", ", plates)}"
+        );
+        Expect(Home.guildJoin.infoWidget.guildName.Value == VisitedGuild, "the visited guild's panel shows");
+        game.Shot("guild visit");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => Hub?.VisitedGuild is null && HubIdle && !CameraFade.IsFading() && Rows().Count > 0),
+            "back from the visit",
+            1200
+        );
+        Expect(!Home.IsJoinedFace, "back from the visit, the ways into a guild show again");
+    }
+
+    private void FailedVisit(JourneyDriver game)
+    {
+        Faults.Refuse("guild/info", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+        TapVisit(game, AskedGuild);
+        WaitForDialog(game, GuildScene.VisitFailedInstance);
+        game.WaitUntil(() => !CameraFade.IsFading(), "the screen back from black", 120);
+        game.Shot("guild visit failed");
+        Faults.Refuse("guild/info", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the guilds again", 600);
+        Expect(Hub!.VisitedGuild is null && !CameraFade.IsBlack(), "no visit is left hanging in the dark");
     }
 
     private static List<UIGuildItem> Rows() =>

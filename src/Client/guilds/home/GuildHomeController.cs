@@ -153,6 +153,43 @@ public sealed partial class GuildHomeController : PellimorViewController
         );
     }
 
+    /// <summary>
+    /// Shows a visited guild on the joined face, for a build without the guild profile's own view; the guild's
+    /// own buttons stand aside while it shows.
+    /// </summary>
+    public void ShowVisitedGuild(GuildScene.ProfileVisit visit)
+    {
+        guildNotJoin.SceneObject.SetActive(false);
+        guildJoin.SceneObject.SetActive(true);
+        guildBattleButton.SetActive(false);
+        guildButtons.SceneObject.SetActive(false);
+        guildJoin.InitForProfile(
+            visit.guild,
+            visit.onChange,
+            visit.onOpenRanking,
+            visit.onShowDetail,
+            visit.canRequest
+        );
+    }
+
+    /// <summary>Back from a visit: the face of the player's own membership again.</summary>
+    public void EndVisitedGuild()
+    {
+        guildButtons.SceneObject.SetActive(true);
+        Init(
+            Player?.IsMemberOfGuild() == true,
+            false,
+            requestList,
+            onOpenRanking,
+            onShowDetail,
+            onVisitGuild,
+            onShop,
+            onOpenMission,
+            onGuildSearch,
+            hasVotingRight
+        );
+    }
+
     private static bool GuildNotJoinHomeHasRequest(List<GuildJoinRequest>? list) =>
         GuildHomeNotJoinWidget.ExistRequest(list);
 

@@ -39,7 +39,7 @@ public sealed partial class GuildScene
 
     public void OnVisitGuild(Guild guild, VisitType visitType)
     {
-        if (visitType == VisitType.MyGuild || showProfile is null)
+        if (visitType == VisitType.MyGuild)
             return;
         Visit(guild, visitType);
     }
@@ -64,18 +64,22 @@ public sealed partial class GuildScene
                             {
                                 Hall.SetupCharacters(fetched);
                                 Hall.ShowCharacters(true);
-                                if (guildHomeController?.group is { } home)
-                                    home.Alpha = 0f;
-                                showProfile?.Invoke(
-                                    new ProfileVisit(
-                                        fetched,
-                                        visitType,
-                                        CanRequest(),
-                                        () => EndVisit(changed: true, visitType),
-                                        OnOpenRanking,
-                                        OnOpenPlayerProfile
-                                    )
+                                var visit = new ProfileVisit(
+                                    fetched,
+                                    visitType,
+                                    CanRequest(),
+                                    () => EndVisit(changed: true, visitType),
+                                    OnOpenRanking,
+                                    OnOpenPlayerProfile
                                 );
+                                if (showProfile is { } show)
+                                {
+                                    if (guildHomeController?.group is { } home)
+                                        home.Alpha = 0f;
+                                    show(visit);
+                                }
+                                else
+                                    guildHomeController?.ShowVisitedGuild(visit);
                                 RegisterOnBack(() => EndVisit(changed: false, visitType), false);
                                 ComeBack(restoreOwnHall: false);
                             }
@@ -105,7 +109,10 @@ public sealed partial class GuildScene
             PopBackAction();
         GoDark(() =>
         {
-            hideProfile?.Invoke();
+            if (showProfile is not null)
+                hideProfile?.Invoke();
+            else
+                guildHomeController?.EndVisitedGuild();
             VisitedGuild = null;
             if (guildHomeController?.group is { } home)
                 home.Alpha = 1f;

@@ -185,7 +185,7 @@ public sealed class GuildApprovalPendingWidget : Widget
         rankNum.Value = UIGuildUtility.RankText(guild.guildBattleRanking);
         visit.Clicked -= Visit;
         visit.Clicked += Visit;
-        visit.Interactable = onVisit is not null && GuildViews.Exists(GuildViews.Profile);
+        visit.Interactable = onVisit is not null;
     }
 
     private void Visit()

@@ -26,6 +26,10 @@ public sealed class GuildInfoWidget : Widget
     [Bound(Optional = true)]
     public Image? rankIcon;
 
+    /// <summary>Says whose guild the panel shows: the player's own or a visited one.</summary>
+    [Bound(Optional = true)]
+    public Text? guildTag;
+
     [Bound(Optional = true)]
     public Button? memberDetail;
 
@@ -79,6 +83,8 @@ public sealed class GuildInfoWidget : Widget
         (this.onMemberEditError, this.onApproveError) = (onMemberEditError, onApproveError);
         this.guild = guild;
         ShowSummary();
+        if (guildTag is not null)
+            guildTag.Value = Velk.Service.Pellimor.Master.MasterText.Localize("guild_hub_your_guild");
         Bind(memberDetail, ShowMemberDetail);
         Bind(goGuildRanking, GoGuildRanking);
         ShowButtons();
@@ -112,6 +118,8 @@ public sealed class GuildInfoWidget : Widget
             canRequest
         );
         ShowSummary();
+        if (guildTag is not null)
+            guildTag.Value = Velk.Service.Pellimor.Master.MasterText.Localize("guild_hub_visiting");
         var stopped = guild.stopRecruiting != Guild.StopRecruiting.Recruiting;
         recruiting?.SetActive(!stopped);
         stopping?.SetActive(stopped);

@@ -89,8 +89,7 @@ public sealed class UIGuildItem : Component
         {
             visitButtonWidget.Clicked -= Visit;
             visitButtonWidget.Clicked += Visit;
-            // A visit shows the guild's profile, which this build may not have yet.
-            visitButtonWidget.Interactable = onVisit is not null && GuildViews.Exists(GuildViews.Profile);
+            visitButtonWidget.Interactable = onVisit is not null;
         }
     }
 
