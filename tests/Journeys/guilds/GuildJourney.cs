@@ -65,6 +65,10 @@ public sealed class GuildJourney : NewPlayerJourney
             }
         );
         yield return new("the back key leaves the hall for home", () => Leave(game));
+        yield return new(
+            "expelled by the master, the player hears of it once, in the first hall",
+            () => Expelled(game)
+        );
     }
 
     private static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
@@ -226,6 +230,61 @@ public sealed class GuildJourney : NewPlayerJourney
     {
         game.PressBack();
         WaitForHome(game);
+    }
+
+    // The guild's master expels the player while the player is away, as the server stores it.
+    private void ExpelByTheMaster()
+    {
+        var file = Directory.EnumerateFiles(DataRoot, "save.db", SearchOption.AllDirectories).Single();
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+            new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = file }.ToString()
+        );
+        connection.Open();
+        var me = Player.GetId();
+        var guild = Dapper.SqlMapper.ExecuteScalar<int>(
+            connection,
+            "SELECT guild_id FROM guild_members WHERE player_id = @me",
+            new { me }
+        );
+        Expect(guild != 0, "the player belongs to a guild to be expelled from");
+        Dapper.SqlMapper.Execute(
+            connection,
+            """
+            DELETE FROM guild_members WHERE player_id = @me;
+            INSERT OR REPLACE INTO guild_expulsions (player_id, guild_id, expelled_at) VALUES (@me, @guild, @now);
+            """,
+            new
+            {
+                me,
+                guild,
+                now = clock.GetUtcNow().ToUnixTimeSeconds(),
+            }
+        );
+    }
+
+    private void Expelled(JourneyDriver game)
+    {
+        ExpelByTheMaster();
+        game.Tap("openGuild");
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog()) && Hub is { IsReady: true }),
+            "the expulsion notice",
+            3000
+        );
+        game.Frames(20);
+        Expect(Hub!.IsExpelled && !Hub.IsGuildMember, "an expelled player is no member");
+        Expect(GuildHome3DManager.Instance.CurrentLevel == 1, "an expelled player stands in the first hall");
+        game.Shot("guild expelled notice");
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the ways into a guild", 1200);
+        Expect(!Home!.IsJoinedFace, "after the notice the ways into a guild show");
+        game.WaitUntil(() => Patient(() => Player.playerGuild.expelledAt == 0), "the notice marked read", 600);
+        Leave(game);
+        game.Tap("openGuild");
+        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the hub again", 3000);
+        game.Frames(30);
+        Expect(!IsActive(Dialog()), "the expulsion is told once");
+        game.Shot("guild after expulsion");
     }
 
     private static void WaitForDialog(JourneyDriver game, string instance)
