@@ -69,6 +69,7 @@ public sealed class GuildJourney : NewPlayerJourney
             "expelled by the master, the player hears of it once, in the first hall",
             () => Expelled(game)
         );
+        yield return new("a reload whose guild does not come keeps the screen and says so", () => ReloadRefused(game));
     }
 
     private static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
@@ -285,6 +286,23 @@ public sealed class GuildJourney : NewPlayerJourney
         game.Frames(30);
         Expect(!IsActive(Dialog()), "the expulsion is told once");
         game.Shot("guild after expulsion");
+    }
+
+    private void ReloadRefused(JourneyDriver game)
+    {
+        Faults.Refuse("player/guild/detail", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+        var row = Rows().Single(r => r.guildData.name == "Quiet Harbour");
+        game.TapAt(row.requestButtonWidget!.RectTransform!.WorldRect.Center);
+        WaitForDialog(game, UIGuildUtility.JoinRequestInstance);
+        game.Tap("decideButton");
+        WaitForDialog(game, UIGuildUtility.RequestOkInstance);
+        game.Tap("decideButton");
+        WaitForDialog(game, GuildHomeController.ReloadFailedInstance);
+        game.Shot("guild reload refused");
+        Faults.Refuse("player/guild/detail", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => HubIdle), "the hub after the refused reload", 600);
+        Expect(Rows().Count > 0 && !Home!.IsJoinedFace, "the screen stays as it was");
     }
 
     private static void WaitForDialog(JourneyDriver game, string instance)
