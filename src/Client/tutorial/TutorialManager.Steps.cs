@@ -124,6 +124,7 @@ public static partial class TutorialManager
                 Queue(new Tutorial1503Event(SCENE_CHARACTER_DECK));
                 Queue(new TutorialWeaponStrengthenEvent(SCENE_CHARACTER_DECK));
                 Queue(new Tutorial1504Event(SCENE_HOME));
+                Queue(new TutorialSkitEvent(Tutorial1504Event.GUILD_SKIT_ID, SCENE_HOME));
                 SceneChangeUtility.ChangeCharacterDeckScene((int)CharacterDeckScene.State.WeaponUpgradeList, true);
                 break;
             case 1503:

@@ -45,9 +45,9 @@ public static partial class TutorialManager
                 Notice("modal_title_unlock_mission", "modal_unlock_mission"),
             ],
             1300 => [Notice("modal_title_unlock_event", "modal_unlock_event")],
-            // TODO(guild): Notice("modal_title_unlock_guild", "modal_unlock_guild") once guilds open.
             1600 =>
             [
+                Notice("modal_title_unlock_guild", "modal_unlock_guild"),
                 Notice("modal_title_unlock_weapon_evolve", "modal_unlock_weapon_evolve"),
                 Notice("modal_title_unlock_weapon_sale", "modal_unlock_weapon_sale"),
             ],

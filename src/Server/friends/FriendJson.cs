@@ -21,8 +21,7 @@ internal static class FriendJson
         if (since is { } createdAt)
             json["createdAt"] = createdAt;
         json["character"] = Leader(context, player, slotLevels);
-        // TODO(guild): the player's guild once guilds exist.
-        json["guild"] = null;
+        json["guild"] = GuildSummaryJson.Named(context, player.Id);
         return json;
     }
 

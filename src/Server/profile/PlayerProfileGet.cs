@@ -33,8 +33,8 @@ public sealed class PlayerProfileGet : Endpoint<PlayerProfileGet.Request>
                 ["lastAccessedAt"] = target.LastAccessedAt,
                 ["basicTutorial"] = target.BasicTutorial,
                 ["character"] = leader is null ? null : ProfileCharacter(context.Master, leader, weapons),
-                // TODO(guild): the guild, its battle records and the defence deck once guilds exist.
-                ["guild"] = null,
+                // The guild battle records stay empty until a guild has fought its first battle.
+                ["guild"] = GuildSummaryJson.Named(context, target.Id),
                 ["lastWeekGuildBattle"] = NoGuildBattle(),
                 ["guildBattle"] = NoGuildBattle(),
                 ["guildBattleDeckInfo"] = new JsonObject

@@ -66,8 +66,7 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         );
         PlayerJson.WriteHoldings(json, "material", store.Holdings(id, HoldingKind.Material));
         PlayerJson.WriteHoldings(json, "item", store.Holdings(id, HoldingKind.Item));
-        // TODO(guild): the player's guild once guilds exist.
-        json.WriteNull("guild");
+        GuildSummaryJson.WriteHome(context, id, json);
         json.WriteStartObject("guildBattleDeck");
         PlayerJson.WriteIds(json, "characterIds", guildBattleDeck?.Characters ?? []);
         PlayerJson.WriteIds(json, "weaponIds", guildBattleDeck?.Weapons ?? []);
@@ -125,8 +124,7 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
             ["weaponMaterial"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.WeaponMaterial), "masterWeaponId"),
             ["material"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.Material)),
             ["item"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.Item)),
-            // TODO(guild): the player's guild once guilds exist.
-            ["guild"] = null,
+            ["guild"] = GuildSummaryJson.Home(context, id),
             ["guildBattleDeck"] = new JsonObject
             {
                 ["characterIds"] = PlayerJson.Ids(guildBattleDeck?.Characters ?? []),

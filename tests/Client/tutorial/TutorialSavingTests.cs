@@ -71,6 +71,7 @@ public sealed class TutorialSavingTests : ServerFixture
             "Tutorial1503Event",
             "TutorialWeaponStrengthenEvent",
             "Tutorial1504Event",
+            "TutorialSkitEvent",
         }
     )]
     public void Each_upgrade_lesson_has_the_player_spend_before_its_closing_skit(int progress, string[] steps)
@@ -83,7 +84,7 @@ public sealed class TutorialSavingTests : ServerFixture
         Assert.Equal(steps, queue.Queue.Select(e => e.uiEvent.GetType().Name));
     }
 
-    // The tutorial ended announcing guilds and expeditions, which no player can open yet.
+    // The tutorial ended announcing expeditions, which no player can open yet; guilds open with it.
     [Fact]
     public void The_tutorials_end_announces_only_what_a_player_can_open()
     {
@@ -96,6 +97,7 @@ public sealed class TutorialSavingTests : ServerFixture
         var queued = queue.Queue.Select(e => e.uiEvent).ToList();
         Assert.Equal(
             [
+                Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_unlock_guild"),
                 Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_unlock_weapon_evolve"),
                 Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_unlock_weapon_sale"),
             ],
@@ -109,7 +111,7 @@ public sealed class TutorialSavingTests : ServerFixture
     [Theory]
     [InlineData(1000, 3)]
     [InlineData(1300, 1)]
-    [InlineData(1600, 2)]
+    [InlineData(1600, 3)]
     public void A_start_at_an_announcing_step_shows_the_notices_still_owed_and_only_once(int step, int notices)
     {
         var queue = new SceneObject("UIEventManager").AddComponent<UIEventManager>();

@@ -359,4 +359,27 @@ public sealed class GuildTests : IAsyncLifetime
         SetClock(new DateTimeOffset(y, mo, d, h, mi, s, TimeSpan.Zero));
         Assert.Equal(error, (await bo.SendAsync("guild/leave")).Error);
     }
+
+    [Fact]
+    public async Task Start_up_friend_rows_and_profiles_name_the_guild_a_player_is_in_and_none_after_leaving()
+    {
+        var ann = await Named("Ann");
+        var bo = await Named("Bo");
+        Assert.Null((await ann.SendAsync("home/get")).Json["guild"]);
+        var id = await Found(ann, "Driftwood", joinApproval: 1);
+        await Ask(bo, id);
+
+        var home = (await ann.SendAsync("home/get")).Json["guild"]!;
+        Assert.Equal((id, "Driftwood", 2), ((int)home["id"]!, (string)home["name"]!, (int)home["memberCount"]!));
+        var profile = (await bo.SendAsync("player/profile/get", new() { ["targetPlayerId"] = ann.PlayerId })).Json;
+        Assert.Equal("Driftwood", (string)profile["player"]!["guild"]!["name"]!);
+        await bo.SendAsync("friend/request", new() { ["targetPlayerId"] = ann.PlayerId });
+        var asked = (await ann.SendAsync("friend/approve/list")).Json.ToJsonString();
+        Assert.Contains($"\"guild\":{{\"id\":{id},\"name\":\"Driftwood\"}}", asked);
+
+        SetClock(Tuesday);
+        Assert.Equal(0, (await bo.SendAsync("guild/leave")).Error);
+        var left = (await bo.SendAsync("player/profile/get", new() { ["targetPlayerId"] = bo.PlayerId })).Json;
+        Assert.Null(left["player"]!["guild"]);
+    }
 }

@@ -8,7 +8,7 @@ namespace QZM.AssetBundle;
 /// A scene as a bundle carries it: its root objects with name, tag, place and children, and which of them are
 /// lights. Stored as JSON of kind <see cref="Kind"/>, one entry per scene, named after the scene.
 /// </summary>
-public sealed class BundleScene
+public sealed partial class BundleScene
 {
     public const string Kind = "scene";
 
@@ -30,6 +30,9 @@ public sealed class BundleScene
 
         /// <summary>A flat ground of coloured cells under the node.</summary>
         public Ground? ground { get; set; }
+
+        /// <summary>Makes the node a 3D home: its data, its own camera and the marker sets its figures stand on.</summary>
+        public Hall? home { get; set; }
     }
 
     /// <summary>
@@ -136,6 +139,8 @@ public sealed class BundleScene
         }
         if (node.ground is { } ground)
             SceneGround.Make(ground, made);
+        if (node.home is { } home)
+            home.Make(made);
         foreach (var child in node.children ?? [])
             Make(child, made.Transform);
     }

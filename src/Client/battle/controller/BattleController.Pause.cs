@@ -46,12 +46,19 @@ public sealed partial class BattleController
     // Typing a name must not be taken for the back key.
     private static bool IsTextEntryOpen()
     {
-        // TODO(guild): also while "modalWindowL" shows its guild detail.
-        return UIManager.isActive
-            && UIManager.instance.GetView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController host
+        if (!UIManager.isActive)
+            return false;
+        if (
+            UIManager.instance.GetView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController host
             && !host.IsIdle()
             && host.PlayerNameInput is { } input
-            && input.SceneObject.ActiveInHierarchy;
+            && input.SceneObject.ActiveInHierarchy
+        )
+            return true;
+        // The large dialog's guild detail takes a name and a comment as well.
+        return UIManager.instance.GetView(ModalWindowLController.ViewName) is { } large
+            && large.SceneObject.ActiveInHierarchy
+            && large.SceneObject.GetComponentsInChildren<Velk.Engine.UI.InputField>().Any(field => field.IsFocused);
     }
 
     private static void ResumeBattle() => OverallEffect.SharedInstance()?.ResumeBattle();

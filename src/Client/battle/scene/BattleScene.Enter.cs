@@ -228,7 +228,8 @@ public sealed partial class BattleScene
     {
         Velk.Service.Pellimor.Home.Home3DManager.Instance.Show(false);
         Velk.Service.Pellimor.Home.Home3DManager.Instance.Unload();
-        // TODO(guild): hide and unload the 3D guild home.
+        Velk.Service.Pellimor.Guilds.GuildHome3DManager.Instance.Show(false);
+        Velk.Service.Pellimor.Guilds.GuildHome3DManager.Instance.Unload();
         Manager?.DestroyTemporaryBackground();
         CaptureManager.Instance.DestroyOtherHome();
         SetCommonFrame(null);

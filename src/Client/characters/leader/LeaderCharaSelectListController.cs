@@ -28,6 +28,7 @@ public sealed class LeaderCharaSelectListController : PellimorViewController
     private Action<IMyCharacter>? onCharaChange;
     private Action? onCancel;
     private bool fromHome;
+    private bool guildCoinIsActive;
     private CommonFrameController? commonFrame;
 
     /// <summary>The sort keys the pick offers, in the order its sort menu lists them.</summary>
@@ -68,8 +69,14 @@ public sealed class LeaderCharaSelectListController : PellimorViewController
         var (type, order) = SortMenuChoices.LeaderCharaSelectList.Load();
         commonFrame = UIManager.instance.GetView(CommonFrameController.ViewName) as CommonFrameController;
         fromHome = false;
-        // TODO(guild): from the guild's frame, hide its guild-coin counter while the pick stands and show it again after.
-        if (commonFrame?.GetViewMode() == CommonFrameController.ViewMode.Home)
+        guildCoinIsActive = false;
+        // The guild's frame keeps its layout; only its guild-coin counter makes way while the pick stands.
+        if (commonFrame?.GetViewMode() == CommonFrameController.ViewMode.Guild)
+        {
+            commonFrame.SetGuildCoin(false);
+            guildCoinIsActive = true;
+        }
+        else if (commonFrame?.GetViewMode() == CommonFrameController.ViewMode.Home)
         {
             // Home's frame makes way for the screens' frame while the pick stands.
             commonFrame.SetViewMode(CommonFrameController.ViewMode.Gacha);
@@ -84,6 +91,9 @@ public sealed class LeaderCharaSelectListController : PellimorViewController
     public void OnCancel()
     {
         onCancel?.Invoke();
+        if (guildCoinIsActive)
+            commonFrame?.SetGuildCoin(true);
+        guildCoinIsActive = false;
         RestoreFrame();
     }
 

@@ -168,9 +168,19 @@ public static class SceneChangeUtility
         // TODO(expedition): tips 30 and the new-difficulty events of parts 510002-510004, then SetupExpeditionMode(none).
     }
 
+    /// <summary>The guild hub; a player for whom guilds are still locked goes home instead.</summary>
     public static void ChangeGuildScene(bool forceFade)
     {
-        // TODO(guild): Guild lock fallback and tips 15; Fade(GuildScene.Create(), GuildShouldFade(forceFade)).
+        if (!Brisal.TutorialManager.IsUnlockedFunction(Brisal.TutorialManager.FunctionType.Guild))
+        {
+            ChangeHomeScene(forceFade, HomeSceneInitState.Initialize);
+            return;
+        }
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_GUILD))
+            UIEventManager.Instance?.Add(
+                new Brisal.TutorialTipsEvent((int)SceneType.Guild, Brisal.TutorialManager.TIPS_BIT_GUILD, false)
+            );
+        Fade(Guilds.GuildScene.Create(), forceFade);
     }
 
     public static void ChangeGuildBattleHomeScene(bool afterBattle, bool forceFade, int stageId)
@@ -242,7 +252,8 @@ public static class SceneChangeUtility
                 or SceneType.Shop
                 or SceneType.RankUp
                 or SceneType.EventQuest
-                or SceneType.MultiplayHome;
+                or SceneType.MultiplayHome
+                or SceneType.Guild;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;

@@ -117,7 +117,8 @@ public partial class PellimorMain : GameMain
             engine.DropAll();
         PellimorRoomManager.Disconnect(null, destroyInstance: true);
         Velk.Service.Pellimor.Home.Home3DManager.Instance.Unload();
-        // TODO(guild): unload the guild home scene when its manager exists.
+        if (Velk.Service.Pellimor.Guilds.GuildHome3DManager.ExistInstance)
+            Velk.Service.Pellimor.Guilds.GuildHome3DManager.Instance.Unload();
         Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.Reset();
         AllAssetLoader.DestroyInstance();
         MapEngine.DestroyInstance();

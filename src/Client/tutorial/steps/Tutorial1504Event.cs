@@ -5,7 +5,8 @@ public sealed class Tutorial1504Event(int sceneBitFlag) : TutorialHomeClosingEve
 {
     public const int GENERIC_SKIT_ID = 19;
 
-    protected override bool EnablesFrameButtons => true;
+    /// <summary>Mirelle's word on the guilds of the March, which follows this skit.</summary>
+    public const int GUILD_SKIT_ID = 21;
 
-    // TODO(guild): play skit 21, Mirelle's word on the guilds of the March, after this one once guilds open.
+    protected override bool EnablesFrameButtons => true;
 }

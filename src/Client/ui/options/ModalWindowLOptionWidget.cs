@@ -165,7 +165,7 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
         graphicsDetail.SceneObject.SetActive(!flag);
         Settings.SharedInstance().SetEnegySave(flag);
         Velk.Service.Pellimor.Home.Home3DManager.Instance.SetSaveEnergyMode(flag);
-        // TODO(guild): GuildHome3DManager.SharedInstance().SetSaveEnergyMode(flag).
+        Velk.Service.Pellimor.Guilds.GuildHome3DManager.Instance.SetSaveEnergyMode(flag);
     }
 
     public void ToggleSkipButton()

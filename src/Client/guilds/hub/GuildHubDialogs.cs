@@ -1,0 +1,30 @@
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor.Guilds;
+
+/// <summary>
+/// The guild dialogs the hub's buttons open and whose owners are the guild's other screens: founding, searching,
+/// the guild menu. Each screen puts its opener here; while one has none, its button stays greyed.
+/// </summary>
+public static class GuildHubDialogs
+{
+    /// <summary>Founding a guild; runs the action once the guild stands.</summary>
+    public static Action<Action?>? openCreate;
+
+    /// <summary>The search: on each search, on a visit, the last conditions and results.</summary>
+    public static Action<
+        Action<UIGuildUtility.GuildSearchOption, List<Guild>>?,
+        Action<Guild, GuildScene.VisitType>?,
+        UIGuildUtility.GuildSearchOption?,
+        List<Guild>?
+    >? openSearch;
+
+    /// <summary>
+    /// The guild menu: owner, member, guild, then settings, member editing, join requests and leaving, each opened
+    /// from its button.
+    /// </summary>
+    public static Action<bool, bool, Guild, Action?, Action?, Action?, Action?>? openMenu;
+
+    /// <summary>A guild's members, each opening the member's profile.</summary>
+    public static Action<Guild, Action<string, Guild.Member, Action?>?>? openMembers;
+}

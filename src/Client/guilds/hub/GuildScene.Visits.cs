@@ -1,0 +1,167 @@
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor.Guilds;
+
+/// <summary>
+/// Looking at another guild from the hub: the screen goes dark, the hall becomes that guild's with its members,
+/// and the guild's profile shows in front; going back restores the player's own hall the same way.
+/// </summary>
+public sealed partial class GuildScene
+{
+    /// <summary>What a visited guild's profile is shown with: the hub's answers to its buttons.</summary>
+    public sealed record ProfileVisit(
+        Guild guild,
+        VisitType visitType,
+        bool canRequest,
+        Action onChange,
+        Action? onOpenRanking,
+        Action<string, Guild.Member, Action?>? onShowDetail
+    );
+
+    /// <summary>Shows and hides the visited guild's profile; the profile's screen puts them here.</summary>
+    public static Action<ProfileVisit>? showProfile;
+
+    public static Action? hideProfile;
+
+    public const string VisitFailedInstance = "visitFailed";
+
+    /// <summary>The guild being visited, while a visit lasts.</summary>
+    public Guild? VisitedGuild { get; private set; }
+
+    public void OnGuildSearch() => GuildHubDialogs.openSearch?.Invoke(OnFinishSearchGuild, OnVisitGuild, null, null);
+
+    public void OnFinishSearchGuild(UIGuildUtility.GuildSearchOption option, List<Guild> list)
+    {
+        lastGuildSearchData = option;
+        lastSearchGuildList = list;
+    }
+
+    public void OnVisitGuild(Guild guild, VisitType visitType)
+    {
+        if (visitType == VisitType.MyGuild)
+            return;
+        Visit(guild, visitType);
+    }
+
+    private void Visit(Guild guild, VisitType visitType)
+    {
+        GoDark(() =>
+            Player?.GetGuildInfo(
+                guild.id,
+                (code, fetched) =>
+                {
+                    if (code != ErrorCode.Ok || fetched is null)
+                    {
+                        EndFailedVisit();
+                        return;
+                    }
+                    VisitedGuild = fetched;
+                    guildHomeController?.StartRoutine(
+                        Hall.LoadScene(
+                            LevelOf(fetched, true),
+                            () =>
+                            {
+                                Hall.SetupCharacters(fetched);
+                                Hall.ShowCharacters(true);
+                                var visit = new ProfileVisit(
+                                    fetched,
+                                    visitType,
+                                    CanRequest(),
+                                    () => EndVisit(changed: true, visitType),
+                                    OnOpenRanking,
+                                    OnOpenPlayerProfile
+                                );
+                                if (showProfile is { } show)
+                                {
+                                    if (guildHomeController?.group is { } home)
+                                        home.Alpha = 0f;
+                                    show(visit);
+                                }
+                                else
+                                    guildHomeController?.ShowVisitedGuild(visit);
+                                RegisterOnBack(() => EndVisit(changed: false, visitType), false);
+                                ComeBack(restoreOwnHall: false);
+                            }
+                        )
+                    );
+                }
+            )
+        );
+    }
+
+    // The visited guild could not be fetched: the visit ends where it began, and the player is told.
+    private void EndFailedVisit()
+    {
+        VisitedGuild = null;
+        ComeBack(restoreOwnHall: false);
+        GuildMessage.Ok(
+            "guild_hub_visit_failed_title",
+            GuildMessage.Text("guild_hub_visit_failed"),
+            null,
+            VisitFailedInstance
+        );
+    }
+
+    private void EndVisit(bool changed, VisitType visitType)
+    {
+        if (changed)
+            PopBackAction();
+        GoDark(() =>
+        {
+            if (showProfile is not null)
+                hideProfile?.Invoke();
+            else
+                guildHomeController?.EndVisitedGuild();
+            VisitedGuild = null;
+            if (guildHomeController?.group is { } home)
+                home.Alpha = 1f;
+            guildHomeController?.StartRoutine(
+                Hall.ChangeScene(
+                    GuildActiveLevel,
+                    () =>
+                    {
+                        ComeBack(restoreOwnHall: true);
+                        if (changed)
+                            UIGuildUtility.onChangeGuildInfo?.Invoke();
+                        else if (visitType == VisitType.Search)
+                            GuildHubDialogs.openSearch?.Invoke(
+                                OnFinishSearchGuild,
+                                OnVisitGuild,
+                                lastGuildSearchData,
+                                lastSearchGuildList
+                            );
+                    }
+                )
+            );
+        });
+    }
+
+    private void GoDark(Action then)
+    {
+        Manager?.GuardInput(true);
+        Manager?.PlayUnderCommunication(false);
+        CameraFade.FadeToBlack(visitFadeOutSec, 0f, then);
+    }
+
+    private void ComeBack(bool restoreOwnHall)
+    {
+        Manager?.GuardInput(false);
+        Manager?.StopUnderCommunication();
+        CameraFade.FadeFromBlack(visitFadeInSec, 0f, null);
+        if (!restoreOwnHall)
+            return;
+        Hall.SetupCharacters(isGuildMember ? playerGuild : null);
+        Hall.ShowCharacters(true);
+        guildHomeController?.guildJoin.ShowPlate();
+    }
+
+    public void OnShop() => GuildViews.Open(GuildViews.Shop);
+
+    public void OnOpenRanking() => GuildViews.Open(GuildViews.Ranking);
+
+    public void OnOpenPlayerProfile(string guildName, Guild.Member member, Action? onRequestFriend) =>
+        GuildMessage
+            .Dialog("profile")
+            ?.SetProfileMode(member.playerId, member.friendStatus, onRequestFriend, null, null, false);
+}

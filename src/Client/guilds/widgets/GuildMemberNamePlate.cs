@@ -1,0 +1,44 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+
+namespace Velk.Service.Pellimor.Guilds;
+
+/// <summary>A member's name floating over the member's figure in the hall; its plate is as wide as the name.</summary>
+public sealed class GuildMemberNamePlate : Component
+{
+    public const float Margin = 12f;
+
+    /// <summary>How far above the figure's feet the plate stands, in the hall's units.</summary>
+    public const float Height = 2f;
+
+    [Bound]
+    public Image namePlate = null!;
+
+    [Bound]
+    public Text nameValue = null!;
+
+    public Transform? targetMemberTransform { get; private set; }
+
+    public void Init(Transform target, string memberName)
+    {
+        targetMemberTransform = target;
+        nameValue.Value = memberName;
+        var plate = namePlate.RectTransform!;
+        plate.SizeDelta = new Vector2(nameValue.PreferredWidth + Margin, plate.SizeDelta.Y);
+    }
+
+    /// <summary>Follows the figure; one not placed yet (at the origin) leaves the plate where it was.</summary>
+    public void OnUpdate(Camera? refCamera, Vector2 area)
+    {
+        if (refCamera is null || !this.IsAlive() || !targetMemberTransform.IsAlive())
+            return;
+        var feet = targetMemberTransform!.Position;
+        if (feet == Vector3.Zero)
+            return;
+        var viewport = refCamera.WorldToViewportPoint(feet + new Vector3(0, Height, 0));
+        var rect = RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2((viewport.X - 0.5f) * area.X, (viewport.Y - 0.5f) * area.Y);
+    }
+}

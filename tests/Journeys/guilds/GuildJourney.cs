@@ -1,0 +1,313 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Guilds;
+using Velk.Tests.Journeys.rewards;
+using Velk.Tests.Journeys.shared;
+using static Velk.Tests.Journeys.shared.Checks;
+
+namespace Velk.Tests.Journeys.guilds;
+
+/// <summary>
+/// A player in no guild finds one: home's Guild button opens the first hall with the guilds that seek members; a
+/// request to one that asks its master waits on its own panel and can be taken back; asked again, the master
+/// answers half a minute later on the server's clock, and the player stands in the guild's hall among its members,
+/// each under a name plate.
+/// </summary>
+public sealed class GuildJourney : NewPlayerJourney
+{
+    public override string Name => "guild";
+
+    public override bool PlaysLong => true;
+
+    /// <summary>A guild of the local world whose master answers requests.</summary>
+    private const string AskedGuild = "Ashen Vigil";
+
+    private MovedClock clock = null!;
+
+    private static GuildScene? Hub => GameSceneManager.Instance?.currentScene as GuildScene;
+
+    private static GuildHomeController? Home => Hub?.HomeView;
+
+    private static Player Player => GameDataManager.Instance!.player!;
+
+    public override void Start(World world)
+    {
+        clock = new MovedClock(ServerTime.DeviceClock);
+        ServerTime.DeviceClock = clock;
+        // A Tuesday noon: the week's window for leaving and expelling is open.
+        var target = new DateTimeOffset(2027, 1, 5, 12, 0, 0, TimeSpan.Zero);
+        if (target > clock.GetUtcNow())
+            clock.Advance(target - clock.GetUtcNow());
+        base.Start(world);
+    }
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new("home's Guild button opens the first hall with the guilds seeking members", () => Open(game));
+        yield return new("a visit shows another guild's members standing in its hall", () => Visit(game));
+        yield return new(
+            "a visit whose guild cannot be fetched ends where it began and says so",
+            () => FailedVisit(game)
+        );
+        yield return new("a request to a guild whose master answers waits on its own panel", () => Ask(game));
+        yield return new("the request is taken back, and the guilds show again", () => Withdraw(game));
+        yield return new(
+            "asked again, the master takes the player in half a minute later",
+            () =>
+            {
+                Ask(game);
+                Accepted(game);
+            }
+        );
+        yield return new("the back key leaves the hall for home", () => Leave(game));
+        yield return new(
+            "expelled by the master, the player hears of it once, in the first hall",
+            () => Expelled(game)
+        );
+        yield return new("a reload whose guild does not come keeps the screen and says so", () => ReloadRefused(game));
+    }
+
+    private static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
+
+    private static void Open(JourneyDriver game)
+    {
+        game.Tap("openGuild");
+        game.WaitUntil(() => Patient(() => HubIdle), "the guild hub", 3000);
+        game.WaitUntil(() => Patient(() => Rows().Count > 0), "the recommended guilds", 600);
+        game.Frames(30);
+        Expect(!Home!.IsJoinedFace, "a player in no guild sees the ways into one");
+        Expect(GuildHome3DManager.Instance.CurrentLevel == 1, "a player in no guild stands in the first hall");
+        Expect(
+            Rows().Any(r => r.guildData.name == AskedGuild),
+            $"the guilds seeking members include {AskedGuild}: {string.Join(", ", Rows().Select(r => r.guildData.name))}"
+        );
+        game.Shot("guild hub not joined");
+    }
+
+    /// <summary>A guild of the local world that takes players at once, whose two members stand in its hall.</summary>
+    private const string VisitedGuild = "Lanternwatch";
+
+    private static bool Visiting(string name) =>
+        Hub?.VisitedGuild?.name == name && HubIdle && !CameraFade.IsFading() && !CameraFade.IsBlack();
+
+    private static void TapVisit(JourneyDriver game, string guild) =>
+        game.TapAt(Rows().Single(r => r.guildData.name == guild).visitButtonWidget!.RectTransform!.WorldRect.Center);
+
+    private static void Visit(JourneyDriver game)
+    {
+        TapVisit(game, VisitedGuild);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Visiting(VisitedGuild)
+                    && Home!.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 2
+                    && GuildHome3DManager.Instance.LoadedCharacters.All(c => c.Character.IsFinishSettingCharacter())
+                ),
+            "the visited guild's hall",
+            1200
+        );
+        game.Frames(30);
+        var plates = Home!.guildJoin.memberPlatesWidget.Plates.Select(p => p.nameValue.Value).ToList();
+        Expect(
+            plates.Contains("Orrin") && plates.Contains("Mereth"),
+            $"the visited guild's members stand under their plates: {string.Join(", ", plates)}"
+        );
+        Expect(Home.guildJoin.infoWidget.guildName.Value == VisitedGuild, "the visited guild's panel shows");
+        game.Shot("guild visit");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => Hub?.VisitedGuild is null && HubIdle && !CameraFade.IsFading() && Rows().Count > 0),
+            "back from the visit",
+            1200
+        );
+        Expect(!Home.IsJoinedFace, "back from the visit, the ways into a guild show again");
+    }
+
+    private void FailedVisit(JourneyDriver game)
+    {
+        Faults.Refuse("guild/info", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+        TapVisit(game, AskedGuild);
+        WaitForDialog(game, GuildScene.VisitFailedInstance);
+        game.WaitUntil(() => !CameraFade.IsFading(), "the screen back from black", 120);
+        game.Shot("guild visit failed");
+        Faults.Refuse("guild/info", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the guilds again", 600);
+        Expect(Hub!.VisitedGuild is null && !CameraFade.IsBlack(), "no visit is left hanging in the dark");
+    }
+
+    private static List<UIGuildItem> Rows() =>
+        Home?.guildNotJoin.recommentListWidget.Rows.Where(r => r.IsAlive() && r.ActiveInHierarchy)
+            .Select(r => r.GetComponent<UIGuildItem>()!)
+            .ToList()
+        ?? [];
+
+    private static void Ask(JourneyDriver game)
+    {
+        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the recommended guilds", 600);
+        var row = Rows().Single(r => r.guildData.name == AskedGuild);
+        game.TapAt(row.requestButtonWidget!.RectTransform!.WorldRect.Center);
+        WaitForDialog(game, UIGuildUtility.JoinRequestInstance);
+        game.Shot("guild join question");
+        game.Tap("decideButton");
+        WaitForDialog(game, UIGuildUtility.RequestOkInstance);
+        game.Tap("decideButton");
+        game.WaitUntil(
+            () => Patient(() => HubIdle && Pending is { RequestGuild: not null, SceneObject.ActiveInHierarchy: true }),
+            "the waiting request's panel",
+            600
+        );
+        game.Frames(20);
+        Expect(
+            Pending!.requestGuildName == AskedGuild,
+            $"the panel shows {AskedGuild}, not {Pending.requestGuildName}"
+        );
+        Expect(!GuildDataManager.Instance.CanRequest(), "one request waits, so no other can be sent");
+        game.Shot("guild request waiting");
+    }
+
+    private static GuildApprovalPendingWidget? Pending => Home?.guildNotJoin.approvalPendingWidget;
+
+    private static void Withdraw(JourneyDriver game)
+    {
+        game.Tap("cancel");
+        WaitForDialog(game, GuildScene.MessageInstance);
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(GuildScene.MessageInstance))), "the withdrawn notice", 600);
+        game.Frames(10);
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the guilds again", 600);
+        Expect(GuildDataManager.Instance.CanRequest(), "with the request withdrawn another may be sent");
+    }
+
+    private void Accepted(JourneyDriver game)
+    {
+        // The guild's master looks in half a minute after the request, on the server's clock.
+        clock.Advance(TimeSpan.FromSeconds(45));
+        game.Frames(10);
+        game.Tap("refreshButton");
+        WaitForDialog(game, GuildApprovalPendingWidget.ChangeInstance);
+        game.Shot("guild request accepted");
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => HubIdle && Home!.IsJoinedFace), "the guild's own home", 1200);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Home!.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 3
+                    && GuildHome3DManager.Instance.LoadedCharacters.All(c => c.Character.IsFinishSettingCharacter())
+                ),
+            "the members standing under their plates",
+            1200
+        );
+        game.Frames(30);
+        Expect(Player.guild.name == AskedGuild, $"the player belongs to {AskedGuild}, not '{Player.guild.name}'");
+        var plates = Home!.guildJoin.memberPlatesWidget.Plates.Select(p => p.nameValue.Value).ToList();
+        Expect(plates.Contains(Player.name), $"the newcomer stands under a plate: {string.Join(", ", plates)}");
+        Expect(
+            plates.Contains("Quill") && plates.Contains("Talvi"),
+            $"the members stand too: {string.Join(", ", plates)}"
+        );
+        var buttons = Home.guildButtons;
+        foreach (
+            var (button, view) in new[]
+            {
+                (buttons.goGuildChat, GuildViews.Chat),
+                (buttons.goGuildShop, GuildViews.Shop),
+            }
+        )
+            Expect(
+                button.Interactable == GuildViews.Exists(view),
+                $"{button.SceneObject.Name} is live exactly when its view is there ({GuildViews.Exists(view)})"
+            );
+        game.Shot("guild hall joined");
+    }
+
+    private static void Leave(JourneyDriver game)
+    {
+        game.PressBack();
+        WaitForHome(game);
+    }
+
+    // The guild's master expels the player while the player is away, as the server stores it.
+    private void ExpelByTheMaster()
+    {
+        var file = Directory.EnumerateFiles(DataRoot, "save.db", SearchOption.AllDirectories).Single();
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+            new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = file }.ToString()
+        );
+        connection.Open();
+        var me = Player.GetId();
+        var guild = Dapper.SqlMapper.ExecuteScalar<int>(
+            connection,
+            "SELECT guild_id FROM guild_members WHERE player_id = @me",
+            new { me }
+        );
+        Expect(guild != 0, "the player belongs to a guild to be expelled from");
+        Dapper.SqlMapper.Execute(
+            connection,
+            """
+            DELETE FROM guild_members WHERE player_id = @me;
+            INSERT OR REPLACE INTO guild_expulsions (player_id, guild_id, expelled_at) VALUES (@me, @guild, @now);
+            """,
+            new
+            {
+                me,
+                guild,
+                now = clock.GetUtcNow().ToUnixTimeSeconds(),
+            }
+        );
+    }
+
+    private void Expelled(JourneyDriver game)
+    {
+        ExpelByTheMaster();
+        game.Tap("openGuild");
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog()) && Hub is { IsReady: true }),
+            "the expulsion notice",
+            3000
+        );
+        game.Frames(20);
+        Expect(Hub!.IsExpelled && !Hub.IsGuildMember, "an expelled player is no member");
+        Expect(GuildHome3DManager.Instance.CurrentLevel == 1, "an expelled player stands in the first hall");
+        game.Shot("guild expelled notice");
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the ways into a guild", 1200);
+        Expect(!Home!.IsJoinedFace, "after the notice the ways into a guild show");
+        game.WaitUntil(() => Patient(() => Player.playerGuild.expelledAt == 0), "the notice marked read", 600);
+        Leave(game);
+        game.Tap("openGuild");
+        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the hub again", 3000);
+        game.Frames(30);
+        Expect(!IsActive(Dialog()), "the expulsion is told once");
+        game.Shot("guild after expulsion");
+    }
+
+    private void ReloadRefused(JourneyDriver game)
+    {
+        Faults.Refuse("player/guild/detail", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+        var row = Rows().Single(r => r.guildData.name == "Quiet Harbour");
+        game.TapAt(row.requestButtonWidget!.RectTransform!.WorldRect.Center);
+        WaitForDialog(game, UIGuildUtility.JoinRequestInstance);
+        game.Tap("decideButton");
+        WaitForDialog(game, UIGuildUtility.RequestOkInstance);
+        game.Tap("decideButton");
+        WaitForDialog(game, GuildHomeController.ReloadFailedInstance);
+        game.Shot("guild reload refused");
+        Faults.Refuse("player/guild/detail", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => HubIdle), "the hub after the refused reload", 600);
+        Expect(Rows().Count > 0 && !Home!.IsJoinedFace, "the screen stays as it was");
+    }
+
+    private static void WaitForDialog(JourneyDriver game, string instance)
+    {
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(instance))), "the dialog " + instance, 600);
+        game.Frames(10);
+    }
+}
