@@ -3,7 +3,6 @@ using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
 
-// TODO(guild): the guild's item-request dialog (ModalWindowGuildItemRequestWidget) hosts this list.
 /// <summary>
 /// The guild's requestable materials and weapon parts in id order, each with the count the player holds. The entry
 /// picked last is marked and carries the one request button beside it; scrolling clears both.
