@@ -43,7 +43,11 @@ public sealed class GuildChatLog(CommandContext context)
         );
         CREATE INDEX IF NOT EXISTS guild_chat_lines_window ON guild_chat_lines (guild_id, time);
         CREATE TABLE IF NOT EXISTS guild_chat_event_ids (id INTEGER PRIMARY KEY AUTOINCREMENT, made_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS guild_chat_served (guild_id INTEGER PRIMARY KEY, until REAL NOT NULL);
         """;
+
+    /// <summary>How far past the server's clock a reader's window may end: clocks of games differ by a second or so.</summary>
+    public const double ReaderClockAhead = 2;
 
     private static readonly JsonSerializerOptions BodyJson = new() { IncludeFields = true };
 
@@ -65,6 +69,23 @@ public sealed class GuildChatLog(CommandContext context)
     /// window, so adjoining windows neither lose nor repeat a line.
     /// </summary>
     public List<Chat> Window(int guildId, double from, double to)
+    {
+        Ensure();
+        // A reader whose clock runs ahead asks for a window that ends after now; a line written later must not fall
+        // into it, or that reader, whose next window starts where this one ends, would never see it.
+        context.Connection.Execute(
+            """
+            INSERT INTO guild_chat_served (guild_id, until) VALUES (@guildId, @until)
+            ON CONFLICT (guild_id) DO UPDATE SET until = MAX(until, excluded.until)
+            """,
+            new { guildId, until = Math.Min(to, Now + ReaderClockAhead) },
+            context.Transaction
+        );
+        return Lines(guildId, from, to);
+    }
+
+    /// <summary>The lines of [from, to) as they stand, for the server's own look at the chat.</summary>
+    public List<Chat> Lines(int guildId, double from, double to)
     {
         Ensure();
         var bodies = context
@@ -89,10 +110,21 @@ public sealed class GuildChatLog(CommandContext context)
         return [.. bodies.Select(b => JsonSerializer.Deserialize<Chat>(b, BodyJson)!)];
     }
 
-    /// <summary>Writes a line at the time it carries.</summary>
+    /// <summary>Writes a line at the time it carries, or just after the last window a reader was answered.</summary>
     public void Write(int guildId, Chat line)
     {
         Ensure();
+        var served =
+            context.Connection.ExecuteScalar<double?>(
+                "SELECT until FROM guild_chat_served WHERE guild_id = @guildId",
+                new { guildId },
+                context.Transaction
+            ) ?? 0;
+        if (line.time < served)
+        {
+            line.time = served;
+            line.eventTime = served;
+        }
         context.Connection.Execute(
             """
             INSERT INTO guild_chat_lines (guild_id, time, event_type, event_id, player_id, body)

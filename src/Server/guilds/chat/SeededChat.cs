@@ -39,7 +39,7 @@ internal static class SeededChat
     {
         var log = new GuildChatLog(context);
         var seededIds = seeded.Select(p => p.Id).ToHashSet();
-        var last = log.Window(guildId, 0, double.MaxValue)
+        var last = log.Lines(guildId, 0, double.MaxValue)
             .Where(l => l.eventType == GuildChatLog.Conversation && seededIds.Contains(l.playerId))
             .Select(l => l.time)
             .DefaultIfEmpty(0)

@@ -115,6 +115,17 @@ public sealed class GuildChatTests : IAsyncLifetime
         Assert.Equal(["Ann", "Bo"], events.Select(l => (string)l["playerName"]!));
     }
 
+    [Fact]
+    public async Task A_reader_whose_clock_runs_ahead_still_gets_a_line_written_after_its_window()
+    {
+        server.Time.Advance(TimeSpan.FromMilliseconds(400));
+        var ahead = Math.Floor(Now) + 2;
+        await Lines(ann, 0, ahead);
+        Assert.Equal(0, (await Say(bo, "Late, but here")).Error);
+        var next = await Lines(ann, ahead, ahead + 10);
+        Assert.Contains(next, l => (string)l["message"]! == "Late, but here");
+    }
+
     [Theory]
     [InlineData(1, "", 1003)]
     [InlineData(1, "   ", 1003)]
