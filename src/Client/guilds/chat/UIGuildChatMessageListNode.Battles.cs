@@ -51,8 +51,12 @@ public sealed partial class UIGuildChatMessageListNode
     public readonly List<SceneObject> medals_got = [];
     public readonly List<SceneObject> medals_none = [];
 
-    protected override void Created()
+    protected override void Created() => FindMedals();
+
+    private void FindMedals()
     {
+        if (medals.Count > 0)
+            return;
         for (var i = 0; i < MedalSlots; i++)
         {
             var slot = medalBox.Transform.Find("medal" + i.ToString(CultureInfo.InvariantCulture));
@@ -65,6 +69,7 @@ public sealed partial class UIGuildChatMessageListNode
     public void InitForBattleMessage(GuildChat line, Vector2 size)
     {
         Only(battleMessageCanvasGroup);
+        FindMedals();
         var square = MasterGuildBattleSquareConnections.GetFromGroupAndSquareId(line.squareGroupId, line.squareId);
         baseName.Value =
             square is null ? ""

@@ -35,6 +35,7 @@ public sealed class UIItemRequestIconList : UIInfinityList<CharityRequestItem, U
     {
         if (item is null || listNode.node.icon is not { } icon)
             return;
+        listNode.node.shown = item;
         var player = GameDataManager.Instance?.player;
         int count;
         if (item.IsItem())
