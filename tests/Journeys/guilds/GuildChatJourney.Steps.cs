@@ -155,7 +155,11 @@ public partial class GuildChatJourney
                 frames++;
                 return Shows(l => l.message == BosLine);
             },
-            "Bo's line among Ann's",
+            "Bo's line among Ann's (polled up to "
+                + GuildChatManager.Instance.fromTime.ToString(CultureInfo.InvariantCulture)
+                + ", machine "
+                + DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture)
+                + ")",
             ArrivalSeconds * 30
         );
         // Bo's joining and his line came after Ann last looked: both are unread.

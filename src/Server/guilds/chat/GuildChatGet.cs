@@ -17,6 +17,9 @@ public sealed class GuildChatGet : Endpoint<Command.Request, Command.Response>
         SeededChat.Catch(context, place.GuildId);
         if (request.toTime <= request.fromTime)
             return new();
-        return new() { log = new GuildChatLog(context).Window(place.GuildId, request.fromTime, request.toTime) };
+        return new()
+        {
+            log = new GuildChatLog(context).Window(place.GuildId, context.PlayerId, request.fromTime, request.toTime),
+        };
     }
 }

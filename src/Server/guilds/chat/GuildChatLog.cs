@@ -43,11 +43,13 @@ public sealed class GuildChatLog(CommandContext context)
         );
         CREATE INDEX IF NOT EXISTS guild_chat_lines_window ON guild_chat_lines (guild_id, time);
         CREATE TABLE IF NOT EXISTS guild_chat_event_ids (id INTEGER PRIMARY KEY AUTOINCREMENT, made_at INTEGER NOT NULL);
-        CREATE TABLE IF NOT EXISTS guild_chat_served (guild_id INTEGER PRIMARY KEY, until REAL NOT NULL);
+        CREATE TABLE IF NOT EXISTS guild_chat_readers (
+            player_id INTEGER NOT NULL,
+            guild_id INTEGER NOT NULL,
+            last_line_id INTEGER NOT NULL,
+            PRIMARY KEY (player_id, guild_id)
+        );
         """;
-
-    /// <summary>How far past the server's clock a reader's window may end: clocks of games differ by a second or so.</summary>
-    public const double ReaderClockAhead = 2;
 
     private static readonly JsonSerializerOptions BodyJson = new() { IncludeFields = true };
 
@@ -65,23 +67,60 @@ public sealed class GuildChatLog(CommandContext context)
     }
 
     /// <summary>
-    /// The lines of the window [from, to), oldest first: a line at exactly <paramref name="to"/> belongs to the next
-    /// window, so adjoining windows neither lose nor repeat a line.
+    /// The lines of the window [from, to) for a reader, oldest first: a line at exactly <paramref name="to"/> belongs
+    /// to the next window, so adjoining windows neither lose nor repeat a line. A reader's clock may run ahead of the
+    /// server's, so a line can be written after a window into the time it covered; such a line comes with the
+    /// reader's next window instead of being lost.
     /// </summary>
-    public List<Chat> Window(int guildId, double from, double to)
+    public List<Chat> Window(int guildId, int readerId, double from, double to)
     {
         Ensure();
-        // A reader whose clock runs ahead asks for a window that ends after now; a line written later must not fall
-        // into it, or that reader, whose next window starts where this one ends, would never see it.
-        context.Connection.Execute(
-            """
-            INSERT INTO guild_chat_served (guild_id, until) VALUES (@guildId, @until)
-            ON CONFLICT (guild_id) DO UPDATE SET until = MAX(until, excluded.until)
-            """,
-            new { guildId, until = Math.Min(to, Now + ReaderClockAhead) },
+        var seen =
+            context.Connection.ExecuteScalar<long?>(
+                "SELECT last_line_id FROM guild_chat_readers WHERE player_id = @readerId AND guild_id = @guildId",
+                new { readerId, guildId },
+                context.Transaction
+            ) ?? long.MaxValue;
+        var rows = context
+            .Connection.Query<(long Id, string Body)>(
+                """
+                SELECT id, body FROM (
+                  SELECT id, body FROM guild_chat_lines
+                  WHERE guild_id = @guildId AND time < @to AND (time >= @from OR (id > @seen AND @from > 0))
+                  ORDER BY time DESC, id DESC LIMIT @limit
+                ) ORDER BY id
+                """,
+                new
+                {
+                    guildId,
+                    from,
+                    to,
+                    seen,
+                    limit = AnswerMax,
+                },
+                context.Transaction
+            )
+            .ToList();
+        // Everything before the window's end is the reader's now, sent or older than its first window.
+        var newest = context.Connection.ExecuteScalar<long?>(
+            "SELECT MAX(id) FROM guild_chat_lines WHERE guild_id = @guildId AND time < @to",
+            new { guildId, to },
             context.Transaction
         );
-        return Lines(guildId, from, to);
+        context.Connection.Execute(
+            """
+            INSERT INTO guild_chat_readers (player_id, guild_id, last_line_id) VALUES (@readerId, @guildId, @newest)
+            ON CONFLICT (player_id, guild_id) DO UPDATE SET last_line_id = MAX(last_line_id, excluded.last_line_id)
+            """,
+            new
+            {
+                readerId,
+                guildId,
+                newest = newest ?? 0,
+            },
+            context.Transaction
+        );
+        return [.. rows.Select(r => JsonSerializer.Deserialize<Chat>(r.Body, BodyJson)!)];
     }
 
     /// <summary>The lines of [from, to) as they stand, for the server's own look at the chat.</summary>
@@ -110,21 +149,10 @@ public sealed class GuildChatLog(CommandContext context)
         return [.. bodies.Select(b => JsonSerializer.Deserialize<Chat>(b, BodyJson)!)];
     }
 
-    /// <summary>Writes a line at the time it carries, or just after the last window a reader was answered.</summary>
+    /// <summary>Writes a line at the time it carries.</summary>
     public void Write(int guildId, Chat line)
     {
         Ensure();
-        var served =
-            context.Connection.ExecuteScalar<double?>(
-                "SELECT until FROM guild_chat_served WHERE guild_id = @guildId",
-                new { guildId },
-                context.Transaction
-            ) ?? 0;
-        if (line.time < served)
-        {
-            line.time = served;
-            line.eventTime = served;
-        }
         context.Connection.Execute(
             """
             INSERT INTO guild_chat_lines (guild_id, time, event_type, event_id, player_id, body)
