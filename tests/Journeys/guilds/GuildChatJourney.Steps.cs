@@ -162,10 +162,10 @@ public partial class GuildChatJourney
                 + ")",
             ArrivalSeconds * 30
         );
-        // Bo's joining and his line came after Ann last looked: both are unread.
+        // Ann has never looked: the founding, Bo's joining and his line are all unread.
         game.WaitUntil(
-            () => Chat is { badge.ActiveSelf: true } chat && chat.badgeNum.Value == "2",
-            "the badge counting them"
+            () => Chat is { badge.ActiveSelf: true } chat && chat.badgeNum.Value == "3",
+            "the badge counting three unread lines"
         );
         game.Shot("ann badge");
         game.Frames(5 * 30);
@@ -182,6 +182,8 @@ public partial class GuildChatJourney
         game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Idle), "the request dialog");
         game.Frames(20);
         var body = Dialog()!.Body<ModalWindowGuildItemRequestWidget>(ModalWindowTypeX.GuildItemRequest)!;
+        game.WaitUntil(() => body.Filled, "the things to ask for");
+        game.Frames(10);
         game.Shot("ann request dialog");
         var node =
             body.requestContainer.SceneObject.GetComponentsInChildren<UIItemRequestIconListNode>()

@@ -55,6 +55,21 @@ public sealed class ModalWindowGuildItemRequestWidget : Widget
         OnRequestSend = onRequestSend;
         listItem.SceneObject.SetActive(false);
         requestItemButton.SceneObject.SetActive(false);
+        StartRoutine(FillOnceLaidOut());
+    }
+
+    // The list makes as many columns as fit, so it waits for the dialog to have its size.
+    private System.Collections.IEnumerator FillOnceLaidOut()
+    {
+        yield return null;
+        Fill();
+        Filled = true;
+    }
+
+    public bool Filled { get; private set; }
+
+    private void Fill()
+    {
         var things = GuildChatLines.Requestable();
         emptyNotice.SetActive(things.Length == 0);
         itemRequestIconList.InitializeWithInstantiate(
