@@ -23,11 +23,7 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
 
     public static IReadOnlyList<NotOpenYet> All { get; } =
     [
-        // TODO(guild): the guild's chat, donations and shop.
-        Refuse("guild/chat/charity/donate", ErrorCode.NOT_JOINED_GUILD),
-        Refuse("guild/chat/charity/request"),
-        Refuse("guild/chat/get", ErrorCode.NOT_JOINED_GUILD),
-        Refuse("guild/chat/post", ErrorCode.NOT_JOINED_GUILD),
+        // TODO(guild): the guild's shop.
         Refuse("guild/shop"),
         Refuse("guild/shop/buy"),
         // TODO(guild-battle): guild battles with the guild battle feature.

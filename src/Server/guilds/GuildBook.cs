@@ -136,10 +136,12 @@ public sealed class GuildBook(CommandContext context)
             context.Transaction
         );
         Join(ownerId, id, RoleOwner);
+        Tell(id, GuildChatLog.GuildCreate, ownerId);
         return id;
     }
 
-    public void Update(GuildRow guild) =>
+    public void Update(GuildRow guild)
+    {
         context.Connection.Execute(
             """
             UPDATE guilds SET name = @Name, comment = @Comment, play_style = @PlayStyle,
@@ -161,6 +163,8 @@ public sealed class GuildBook(CommandContext context)
             },
             context.Transaction
         );
+        Tell(guild.Id, GuildChatLog.GuildEdit, context.PlayerId);
+    }
 
     /// <summary>
     /// Puts the player in the guild; an open request of the player is closed, wherever it went. A notice of an earlier
@@ -182,17 +186,29 @@ public sealed class GuildBook(CommandContext context)
             },
             context.Transaction
         );
+        if (role != RoleOwner)
+            Tell(guildId, GuildChatLog.GuildJoin, playerId);
     }
 
-    public void SetRole(int playerId, int role) =>
+    public void SetRole(int playerId, int role)
+    {
         context.Connection.Execute(
             "UPDATE guild_members SET role = @role WHERE player_id = @playerId",
             new { playerId, role },
             context.Transaction
         );
+        if (role == RoleOwner && Membership(playerId) is { } place)
+            Tell(place.GuildId, GuildChatLog.GuildAuthorityChange, context.PlayerId, playerId, role);
+    }
 
     /// <summary>Takes the player out of the guild; a guild left empty is dissolved with the requests it had.</summary>
     public void Remove(int playerId, int guildId)
+    {
+        Leave(playerId, guildId);
+        Tell(guildId, GuildChatLog.GuildLeave, playerId);
+    }
+
+    private void Leave(int playerId, int guildId)
     {
         context.Connection.Execute(
             "DELETE FROM guild_members WHERE player_id = @playerId AND guild_id = @guildId",
@@ -209,7 +225,8 @@ public sealed class GuildBook(CommandContext context)
 
     public void Expel(int playerId, int guildId)
     {
-        Remove(playerId, guildId);
+        Leave(playerId, guildId);
+        Tell(guildId, GuildChatLog.GuildExpel, context.PlayerId, playerId);
         context.Connection.Execute(
             "INSERT OR REPLACE INTO guild_expulsions (player_id, guild_id, expelled_at) VALUES (@playerId, @guildId, @now)",
             new
@@ -340,6 +357,20 @@ public sealed class GuildBook(CommandContext context)
                 context.Transaction
             )
             .AsList();
+
+    // Changes of membership go to the guild's chat as system lines, while the guild stands.
+    private void Tell(int guildId, int eventType, int actorId, int otherId = 0, int role = 0)
+    {
+        if (Find(guildId) is null)
+            return;
+        new GuildChatLog(context).Event(
+            guildId,
+            eventType,
+            context.Store.FindPlayer(actorId),
+            otherId == 0 ? null : context.Store.FindPlayer(otherId),
+            role
+        );
+    }
 
     /// <summary>
     /// Whether a member may leave or be expelled now: from Monday noon to the end of Thursday, region time, so that

@@ -34,6 +34,7 @@ public sealed class PlayerGuildDetail : Endpoint<Command.Request, Command.Respon
             guild.members = members;
             guild.owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner);
             guild.role = place!.Role;
+            guild.charityAvailableAt = (int)new GuildCharity(context).AvailableAt(context.PlayerId);
         }
         return new() { guild = guild };
     }

@@ -13,6 +13,12 @@ internal static class FixtureTables
     public const int EvolveSc = 1000;
     public const int SellSc = 120;
     public const int CoinBoost = 3000001;
+
+    // Things guildmates may give: a common tome (many gifts), a rare one (few), and a boost that is never asked for.
+    public const int DonatableCommon = 5100001;
+    public const int DonatableRare = 5100003;
+    public const int NotDonatable = 5100030;
+    public const int DonationPrice = 20;
     public const int BoostSeconds = 3600;
     public const int FriendsMax = 3;
     public const int FriendRequestsMax = 3;
@@ -141,6 +147,9 @@ internal static class FixtureTables
                 $$"""{"id":{{Material45}},"exp":45,"elementCategory":2}""",
                 $$"""{"id":{{EvolveMaterial}},"exp":0,"elementCategory":0}""",
                 $$"""{"id":{{CoinBoost}},"category":30,"exp":0}""",
+                $$"""{"id":{{DonatableCommon}},"type":5,"category":10,"rarity":1,"donatable":1,"donationPrice":{{DonationPrice}}}""",
+                $$"""{"id":{{DonatableRare}},"type":5,"category":11,"rarity":3,"donatable":1,"donationPrice":{{DonationPrice}}}""",
+                $$"""{"id":{{NotDonatable}},"type":5,"category":30,"rarity":1,"donatable":1}""",
             ]
         );
         Table(

@@ -3,7 +3,6 @@ using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
 
-// TODO(guild): the guild's item-request dialog (ModalWindowGuildItemRequestWidget) hosts this list.
 /// <summary>
 /// The guild's requestable materials and weapon parts in id order, each with the count the player holds. The entry
 /// picked last is marked and carries the one request button beside it; scrolling clears both.
@@ -36,6 +35,7 @@ public sealed class UIItemRequestIconList : UIInfinityList<CharityRequestItem, U
     {
         if (item is null || listNode.node.icon is not { } icon)
             return;
+        listNode.node.shown = item;
         var player = GameDataManager.Instance?.player;
         int count;
         if (item.IsItem())

@@ -24,4 +24,7 @@ public sealed class UIItemRequestIconListNode : Component
 
     [Bound]
     public Text numValue = null!;
+
+    /// <summary>The thing the entry shows now; entries are reused as the list scrolls.</summary>
+    public CharityRequestItem? shown { get; set; }
 }

@@ -99,4 +99,12 @@ public enum ModalWindowTypeX
     NameChange = 105,
     LimitBreakConfirm = 230,
     CharaQuest = 231,
+
+    // The guild chat's own dialogs.
+    GuildItemRequest = 320,
+    GuildLeague = 321,
+    GuildPowerWinCompensation = 322,
+    GuildScoreRankingCompensation = 323,
+    GuildMenu = 324,
+    GuildMemberEdit = 325,
 }

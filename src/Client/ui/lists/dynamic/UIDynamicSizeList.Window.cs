@@ -84,6 +84,13 @@ public abstract partial class UIDynamicSizeList<TItem, TData>
     }
 
     /// <summary>Scrolls so that the entry is centred in the window, within the content's ends.</summary>
+    /// <summary>Binds every shown view to its entry again, for entries whose content changed in place.</summary>
+    public void Redraw()
+    {
+        if (scrollView is not null)
+            UpdateView(scrollView.NormalizedPosition, forceUpdate: true);
+    }
+
     public void SetFocusScrollPosition(int index)
     {
         if (index < 0 || index >= dataArray.Length || scrollView is null)

@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Reflection;
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Velk.Desktop;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Platform;
+using Velk.Server;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.multi.coop;
+using Velk.Tests.Journeys.shared;
+using Velk.Tests.TestHost;
+using VelkGameLib.KeywordFilter;
+
+namespace Velk.Tests.Journeys.guilds;
+
+/// <summary>
+/// Two guildmates on one server, each in a game process of its own: Ann, beside the server, founds a guild and Bo,
+/// in a second game, joins it. Bo writes a line that reaches Ann's closed chat with a badge; Ann asks the guild
+/// for a tome and Bo gives until the request is full and goes from both chats.
+/// </summary>
+public partial class GuildChatJourney : Journey, IDisposable
+{
+    public const string RootVariable = "PELLIMOR_GUILDCHAT_ROOT";
+    public const string ServerVariable = "PELLIMOR_GUILDCHAT_SERVER";
+    public const string BoShotsVariable = "PELLIMOR_GUILDCHAT_BO_SHOTS";
+    public const string BosJourneyName = "guild-chat-bo";
+
+    /// <summary>A tome of the third rarity: the guild gives three of it to a request.</summary>
+    public const int RequestedTome = 5000102;
+
+    public const int RequestedTomeGifts = 3;
+
+    private const int ServerFrames = 3000;
+    private const int PartSeconds = 600;
+
+    private readonly bool bosGame;
+    private string? root;
+    private DataFolder? profile;
+    private GameServer? server;
+    private Uri? serverUrl;
+    private Process? bosProcess;
+    private CoopChannel? talk;
+    private int playerId;
+
+    public GuildChatJourney()
+        : this(bosGame: false) { }
+
+    protected GuildChatJourney(bool bosGame) => this.bosGame = bosGame;
+
+    public override string Name => bosGame ? BosJourneyName : "guild-chat";
+
+    public override bool InSuite => !bosGame;
+
+    public override bool PlaysLong => true;
+
+    public override (int width, int height) ScreenSize => (1920, 1080);
+
+    private CoopChannel Talk => talk ??= new CoopChannel(Path.Combine(root!, "channel"));
+
+    public override void Start(World world)
+    {
+        if (bosGame)
+        {
+            root =
+                Environment.GetEnvironmentVariable(RootVariable)
+                ?? throw new JourneyFailure($"{RootVariable} is not set");
+            serverUrl = new Uri(
+                Environment.GetEnvironmentVariable(ServerVariable)
+                    ?? throw new JourneyFailure($"{ServerVariable} is not set")
+            );
+            profile = DataFolder.Open(Path.Combine(root, "bo"));
+        }
+        else
+        {
+            root = Path.Combine(Path.GetTempPath(), "pellimor-guildchat-" + Guid.NewGuid().ToString("N"));
+            profile = DataFolder.Open(Path.Combine(root, "ann"));
+            server = GameServer
+                .StartAsync(
+                    ServerSetup
+                        .Options(Path.Combine(root, "server"), port: 0, IPAddress.Loopback)
+                        .ForTests()
+                        .WithFinishedPlayers(new(Name: "", StoryDone: false)) with
+                    {
+                        // Each game keeps its own headless clock: the server keeps the machine's and forgives the drift.
+                        ClockTolerance = TimeSpan.FromHours(2),
+                    }
+                )
+                .GetAwaiter()
+                .GetResult();
+            serverUrl = server.Url;
+        }
+        world.MakeCurrent();
+        Moderation.Checker = (text, answer) => answer(Result.OK);
+        var platform = JourneyPlatform.Client(serverUrl!, profile.Root);
+        platform.EnsureDeviceAsync().GetAwaiter().GetResult();
+        playerId = platform.Device!.PlayerId;
+        // Bo holds the tomes he will give; a test host grant, as a player who had played a while would.
+        if (bosGame)
+            Grant(playerId, RequestedTome, RequestedTomeGifts);
+        ClientComposition.Configure(profile, serverUrl!, Language, Language);
+        FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
+        Initialize.DoAllLogins = true;
+        ClientComposition.Boot(world);
+    }
+
+    public override void Watch(JourneyDriver game)
+    {
+        BackKeyWatch.Keep(game);
+        DroppedWordsWatch.Keep(game);
+    }
+
+    private void Grant(int player, int item, int quantity)
+    {
+        var file = Directory
+            .EnumerateFiles(Path.Combine(root!, "server"), "save.db", SearchOption.AllDirectories)
+            .Single();
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
+        connection.Open();
+        connection.Execute(
+            """
+            INSERT INTO holdings (player_id, kind, master_item_id, quantity) VALUES (@player, 'material', @item, @quantity)
+            ON CONFLICT (player_id, kind, master_item_id) DO UPDATE SET quantity = excluded.quantity
+            """,
+            new
+            {
+                player,
+                item,
+                quantity,
+            }
+        );
+    }
+
+    /// <summary>Starts Bo's game against this server.</summary>
+    private void StartBo()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        foreach (var argument in (string[])["journey", BosJourneyName, "--language", Language])
+            start.ArgumentList.Add(argument);
+        if (Environment.GetEnvironmentVariable(BoShotsVariable) is { Length: > 0 } shots)
+        {
+            start.ArgumentList.Add("--shots");
+            start.ArgumentList.Add(shots);
+        }
+        start.Environment[RootVariable] = root!;
+        start.Environment[ServerVariable] = serverUrl!.ToString();
+        bosProcess = Process.Start(start)!;
+    }
+
+    /// <summary>Lets Bo's game play one of its parts, playing on at the wall clock's pace until it is done.</summary>
+    private void Bo(JourneyDriver game, string part)
+    {
+        Talk.Say("go-" + part);
+        Paced(game, "done-" + part);
+    }
+
+    private string Paced(JourneyDriver game, string word)
+    {
+        var waited = Stopwatch.StartNew();
+        string? said;
+        while ((said = Talk.Heard(word)) is null)
+        {
+            if (Talk.Heard("failed") is { } failure)
+                throw new JourneyFailure("the other game failed: " + failure);
+            if (bosProcess is { HasExited: true } ended)
+                throw new JourneyFailure($"Bo's game ended (exit code {ended.ExitCode}) before '{word}'");
+            if (waited.Elapsed > TimeSpan.FromSeconds(PartSeconds))
+                throw new JourneyFailure($"the other game never said '{word}'");
+            game.Frames(1);
+            Thread.Sleep(1000 / 30);
+        }
+        return said;
+    }
+
+    private JourneyStep BosPart(JourneyDriver game, string part, string name, Action play) =>
+        new(
+            name,
+            () =>
+            {
+                try
+                {
+                    Paced(game, "go-" + part);
+                    play();
+                    Talk.Say("done-" + part);
+                }
+                catch (Exception e)
+                {
+                    Talk.Say("failed", $"{name}: {e.Message}");
+                    throw;
+                }
+            }
+        );
+
+    private int Heard(string word) => int.Parse(Talk.Heard(word)!, CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Moderation.Checker = null;
+        if (bosProcess is { } other)
+        {
+            if (!other.WaitForExit(TimeSpan.FromSeconds(60)))
+                other.Kill(entireProcessTree: true);
+            other.Dispose();
+        }
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        server = null;
+        profile?.Dispose();
+        SqliteConnection.ClearAllPools();
+        if (!bosGame && root is not null && Directory.Exists(root))
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException) { }
+    }
+}
+
+/// <summary>Bo's game of the guild chat journey: its own process, data folder and account, against Ann's server.</summary>
+public sealed class GuildChatBoJourney() : GuildChatJourney(bosGame: true);
