@@ -77,7 +77,12 @@ public sealed class GuildBattleFactionRequestScene : BaseScene<GuildBattleFactio
 
     private void InitUI()
     {
-        InitViewController(ref guildChoiceGuildPositionController, GuildChoiceGuildPositionController.ViewName);
+        InitViewController(
+            ref guildChoiceGuildPositionController,
+            GuildChoiceGuildPositionController.ViewName,
+            UICanvasSortOrder.GuildHome,
+            true
+        );
         guildChoiceGuildPositionController?.Init(() => SceneChangeUtility.ChangeGuildScene(true));
         guildChoiceGuildPositionController?.Show();
         guildChoiceGuildPositionController?.PlayShowAnimation();

@@ -46,9 +46,6 @@ public sealed class GuildChoiceGuildPositionController : PellimorViewController
     [Bound]
     public UIButton buttonRight = null!;
 
-    [Bound(Optional = true)]
-    public RawImage? worldEffectImage;
-
     public Action? OnClose;
 
     private Animator? animator;
@@ -90,7 +87,6 @@ public sealed class GuildChoiceGuildPositionController : PellimorViewController
         var bundle = EventBundleName(Player?.guildBattle?.masterGuildBattleMonthlyTermId ?? 0);
         LoadBanner(bannerLeft, bundle, "choice_left");
         LoadBanner(bannerRight, bundle, "choice_right");
-        InitUIWorldEffectImage(worldEffectImage, false);
     }
 
     // The banner stays hidden until its picture has come. The banners carry no words, so one bundle serves every

@@ -37,13 +37,13 @@ public sealed class GuildBattleHomeController : PellimorViewController
     public CommonButtonWidget goBattleAreaButton = null!;
 
     [Bound]
+    public RectTransform topButtons = null!;
+
+    [Bound]
     public GuildBattleGuildInfoWidget allyGuildInfo = null!;
 
     [Bound]
     public GuildBattleGuildInfoWidget opponentGuildInfo = null!;
-
-    [Bound(Optional = true)]
-    public RawImage? worldEffectImage;
 
     private Guild? opponentGuild;
     private bool opponentFetched;
@@ -105,9 +105,11 @@ public sealed class GuildBattleHomeController : PellimorViewController
         else
             Invoke(ShowStart, 0.5f);
         goBattleAreaButton.SceneObject.SetActive(true);
+        guildScoreAndRanking.SceneObject.SetActive(true);
+        topButtons.SceneObject.SetActive(true);
+        allyGuildInfo.SceneObject.SetActive(true);
+        opponentGuildInfo.SceneObject.SetActive(true);
         guildStageInfo.SceneObject.SetActive(false);
-        guildHintButton.SceneObject.SetActive(false);
-        InitUIWorldEffectImage(worldEffectImage, false);
     }
 
     private void Play(string state)
@@ -131,9 +133,14 @@ public sealed class GuildBattleHomeController : PellimorViewController
     public void OnSideChange(GuildBattleMap3DController.Side side) =>
         Play(side == GuildBattleMap3DController.Side.Opponent ? "ToOpponent" : "ToAlly");
 
+    /// <summary>On the map the whole screen is the map's: the guilds' panels, the score and the buttons give way.</summary>
     public void InitBattleArea()
     {
         goBattleAreaButton.SceneObject.SetActive(false);
+        guildScoreAndRanking.SceneObject.SetActive(false);
+        topButtons.SceneObject.SetActive(false);
+        allyGuildInfo.SceneObject.SetActive(false);
+        opponentGuildInfo.SceneObject.SetActive(false);
         guildStageInfo.SceneObject.SetActive(false);
     }
 
