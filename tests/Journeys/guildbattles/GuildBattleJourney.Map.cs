@@ -1,0 +1,130 @@
+using System.Numerics;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using static Velk.Tests.Journeys.shared.Checks;
+using Side = Velk.Service.Brisal.GuildBattleMap3DController.Side;
+
+namespace Velk.Tests.Journeys.guildbattles;
+
+public sealed partial class GuildBattleJourney
+{
+    // The first battle day opens on the Friday of the month's first week, at midnight region time.
+    private DateTimeOffset FirstDay => monthOpens + GuildBattleCalendarDays(3.5);
+
+    private static TimeSpan GuildBattleCalendarDays(double days) => TimeSpan.FromDays(days);
+
+    private static GuildBattleMap3DController Map3D => Home!.Map3D!;
+
+    private static GuildMapController MapScreen => Home!.Map!;
+
+    private void OpenHome(JourneyDriver game)
+    {
+        MoveTo(FirstDay + TimeSpan.FromHours(10));
+        EnterBattleHome(game);
+        Expect(Home!.CurrentState == GuildBattleHomeScene.State.GuildMapTop, "the home opens on its top screen");
+        game.WaitUntil(() => Home.Home!.BannerState == "ShowStart", "the versus banner");
+        game.Frames(45);
+        Expect(Player.guildBattle?.IsBotEnemy() == false, "the first day is fought against a guild of players");
+        var ally = Home.Home!.allyGuildInfo;
+        Expect(ally.Rows.Any(r => r.Member?.playerId == Player.GetId()), "the own guild lists the player");
+        Expect(Home.Home.opponentGuildInfo.Rows.Count > 0, "the opponent lists its members");
+        game.Shot("battle home top");
+    }
+
+    private void DragMap(JourneyDriver game)
+    {
+        game.Tap("goBattleAreaButton");
+        game.WaitUntil(() => Home!.CurrentState == GuildBattleHomeScene.State.GuildMap && Idle, "the map");
+        game.Frames(40);
+        Expect(Map3D.CanCameraControl, "the map can be dragged");
+        game.Shot("battle map");
+        var before = Map3D.Crane;
+        // The map opens on the first square, at the own side's left edge: the land is dragged to the left.
+        game.DragAt(new Vector2(960, 500), new Vector2(-300, 0));
+        game.Frames(30);
+        var after = Map3D.Crane;
+        var (min, max) = Map3D.CameraLimit(Side.Ally);
+        Expect(after.X > before.X, "dragging left brings the squares on the right into view");
+        Expect(after.X >= min.X && after.X <= max.X, "the drag stays within the own side's squares");
+        game.Shot("battle map dragged");
+    }
+
+    private void EnemySide(JourneyDriver game)
+    {
+        game.Tap("sideChangeToOpponent");
+        game.WaitUntil(() => Map3D.GetSide() == Side.Opponent && Idle, "the enemy's side");
+        game.Frames(30);
+        Expect(MapScreen.stagePlatesOpponent.SceneObject.ActiveInHierarchy, "the enemy's plates show");
+        Expect(!MapScreen.stagePlates.SceneObject.ActiveInHierarchy, "the own plates hide");
+        game.Shot("enemy side");
+        game.Tap("square1");
+        game.WaitUntil(() => MapScreen.BalloonShown && Idle, "the square's balloon");
+        game.Frames(20);
+        Expect(
+            Home!.CurrentState == GuildBattleHomeScene.State.GuildMap,
+            "a tap on the enemy's side never opens a stage"
+        );
+        game.Shot("square balloon");
+        game.Tap("sideChangeToAlly");
+        game.WaitUntil(() => Map3D.GetSide() == Side.Ally && Idle, "the own side again");
+    }
+
+    private void FocusSquare(JourneyDriver game)
+    {
+        game.Tap("square1");
+        game.WaitUntil(
+            () => Home!.CurrentState == GuildBattleHomeScene.State.GuildMapFocus && Idle,
+            "the square's stage"
+        );
+        game.Frames(30);
+        var stage = Home!.Home!.guildStageInfo;
+        Expect(stage.SceneObject.ActiveInHierarchy, "the stage shows");
+        Expect(stage.CanAttack, "with tickets left the attack is open");
+        game.Shot("square stage");
+        game.PressBack();
+        game.WaitUntil(() => Home.CurrentState == GuildBattleHomeScene.State.GuildMap && Idle, "back on the map");
+        LeaveToHome(game);
+    }
+
+    private void ClosedDay(JourneyDriver game)
+    {
+        MoveTo(FirstDay + TimeSpan.FromHours(22.5));
+        EnterBattleHome(game);
+        game.Tap("goBattleAreaButton");
+        game.WaitUntil(() => Home!.CurrentState == GuildBattleHomeScene.State.GuildMap && Idle, "the map");
+        game.Tap("square1");
+        game.WaitUntil(
+            () => Home!.CurrentState == GuildBattleHomeScene.State.GuildMapFocus && Idle,
+            "the square's stage"
+        );
+        game.Tap("goBattleButton");
+        WaitForDialog(game, null, "guild_desc_0004");
+        game.Shot("day closed");
+        Expect(Home!.CurrentState == GuildBattleHomeScene.State.GuildMapFocus, "a refused attack stays on the square");
+        game.Tap("decideButton");
+        LeaveToHome(game);
+    }
+
+    private void NoTickets(JourneyDriver game)
+    {
+        MoveTo(FirstDay + TimeSpan.FromHours(34));
+        RefreshRecord(game);
+        Expect(Player.guildBattle?.IsBotEnemy() == true, "the second day is fought against a bot guild");
+        SpendTickets(Player.guildBattle!.masterGuildBattleDailyTermId);
+        EnterBattleHome(game);
+        Expect(Home!.Home!.visitButtonWidget.button.Interactable == false, "a bot guild's hall cannot be visited");
+        game.Tap("goBattleAreaButton");
+        game.WaitUntil(() => Home.CurrentState == GuildBattleHomeScene.State.GuildMap && Idle, "the map");
+        Expect(!MapScreen.IsActiveSideChange, "a bot's side is not offered");
+        game.Tap("square1");
+        game.WaitUntil(
+            () => Home.CurrentState == GuildBattleHomeScene.State.GuildMapFocus && Idle,
+            "the square's stage"
+        );
+        game.Frames(30);
+        Expect(!Home.Home.guildStageInfo.CanAttack, "without tickets the attack is greyed");
+        game.Shot("no tickets");
+        LeaveToHome(game);
+    }
+}
