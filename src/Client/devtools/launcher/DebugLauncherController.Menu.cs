@@ -34,8 +34,7 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_server_api", Closing(DebugController.OpenServerRequestList)),
             // TODO(developer-tools): put the list of playable episodes under the UI container.
             new("ui_dev_launcher_stage_select", null),
-            // TODO(developer-tools): send the developer expedition reset.
-            new("ui_dev_launcher_expedition_reset", null),
+            new("ui_dev_launcher_expedition_reset", Closing(ResetExpedition)),
             new("ui_dev_launcher_title_in", SceneChangeUtility.ChangeTitleInScene),
             // TODO(developer-tools): change to the web view test scene.
             new("ui_dev_launcher_webview", null),
@@ -53,9 +52,16 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_storyboard", null),
             new("ui_dev_launcher_lobby", OpenLobby),
             new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),
-            // Nothing else reaches the presentation test panel, so the menu lists it last.
-            new("ui_dev_launcher_sound_test", () => Manager?.Fade(SoundTestScene.Create(), TestSceneFade, true)),
         ];
+
+    public const string ExpeditionResetToast = "EXPEDITION RESET";
+
+    /// <summary>Forgets the player's expedition here and asks the server to do the same.</summary>
+    private static void ResetExpedition()
+    {
+        Toast.SharedInstance()?.PopupMessage(ExpeditionResetToast);
+        GameData.GameDataManager.Instance?.player?.DevExpeditionReset();
+    }
 
     public const string ListView = "debugList";
 
