@@ -250,6 +250,12 @@ public sealed class BattleDebugSettingButton : PellimorViewController
     public override void OnUpdate()
     {
         base.OnUpdate();
+        // Once the battle is decided the panel has nothing left to switch, and its button would lie over the win.
+        if (IsDecided && debugButton.SceneObject.ActiveSelf)
+        {
+            Close();
+            debugButton.SceneObject.SetActive(false);
+        }
         StageLevelText.Value = Whole(StageLevelSlider.Value);
         MoveStartText.Value = Whole(MoveStartSlider.Value);
         MoveMaxText.Value = Whole(MoveMaxSlider.Value);
@@ -257,6 +263,8 @@ public sealed class BattleDebugSettingButton : PellimorViewController
         if (multiplayClientRole is not null)
             multiplayClientRole.Value = RoleText();
     }
+
+    private bool IsDecided => battleEngine is BattleEngine { CurrentStatus.IsFinished: true };
 
     public static string RoleText()
     {

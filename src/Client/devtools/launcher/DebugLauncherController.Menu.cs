@@ -43,13 +43,11 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_new_version", Closing(PellimorMain.ShowNewVersionPopup)),
             // TODO(developer-tools): change to the image test scene.
             new("ui_dev_launcher_chara_test", null),
-            // TODO(developer-tools): change to the talk test scene.
-            new("ui_dev_launcher_chara_talk_test", null),
+            new("ui_dev_launcher_chara_talk_test", () => Manager?.Fade(TalkTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_weapon_test", () => Manager?.Fade(WeaponTestScene.Create(), TestSceneFade, true)),
             // TODO(developer-tools): change to the event quest test scene.
             new("ui_dev_launcher_event_quest", null),
-            // TODO(developer-tools): change to the storyboard test scene.
-            new("ui_dev_launcher_storyboard", null),
+            new("ui_dev_launcher_storyboard", () => Manager?.Fade(StoryboardTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_lobby", OpenLobby),
             new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),
         ];

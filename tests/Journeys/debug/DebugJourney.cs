@@ -1,0 +1,200 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+using Velk.Tests.Journeys.shared;
+
+namespace Velk.Tests.Journeys.debug;
+
+/// <summary>
+/// A developer run, tool by tool: the launcher's 24 tools on three lines, each test scene opened and left for home,
+/// and a battle that the battle's developer panel pauses, makes invincible and wins at once.
+/// </summary>
+public sealed class DebugJourney : NewPlayerJourney
+{
+    public override string Name => "debug";
+
+    public override void Start(World world)
+    {
+        DeveloperMode.Enable(world);
+        base.Start(world);
+    }
+
+    private static DebugLauncherController? Launcher =>
+        UIManager.instance.GetView(DebugLauncherController.ViewName) as DebugLauncherController;
+
+    private static IBaseScene? Scene => GameSceneManager.Instance?.currentScene;
+
+    private static BattleScene? Battle => Scene as BattleScene;
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new(
+            "the talk check lists every talking character and lays a face over a portrait",
+            () => TalkCheck(game)
+        );
+        yield return new(
+            "the storyboard check plays its eight skits through the skit player, the panel back after each",
+            () => StoryboardCheck(game)
+        );
+        yield return new(
+            "the battle's developer panel pauses the battle, and invincibility with an immediate win ends it won",
+            () => BattlePanel(game)
+        );
+        yield return new("the launcher shows its 24 tools, 11, 11 and 2", () => AllTools(game));
+    }
+
+    // The swipe that opens it has its own journey; here the launcher is asked for as the code does.
+    private static DebugLauncherController OpenLauncher(JourneyDriver game)
+    {
+        if (Launcher is null)
+            DebugLauncherController.Open();
+        game.WaitUntil(() => Launcher is { IsSliding: false }, "the launcher to slide down");
+        game.Frames(5);
+        return Launcher!;
+    }
+
+    private static void TapTool(JourneyDriver game, string key)
+    {
+        var button = OpenLauncher(game).debugLauncherWidget.Buttons[key];
+        Expect(button.IsInteractable(), key + " is greyed");
+        game.TapAt(game.Locate(button.SceneObject)!.Value.Center);
+    }
+
+    private static void AllTools(JourneyDriver game)
+    {
+        var widget = OpenLauncher(game).debugLauncherWidget;
+        Expect(widget.Buttons.Count == 24, "the launcher holds " + widget.Buttons.Count + " tools, not 24");
+        Expect(
+            widget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 2]),
+            "the tools stand " + string.Join(", ", widget.Lines.Select(l => l.ChildCount))
+        );
+        game.Shot("launcher");
+    }
+
+    private static void TalkCheck(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_chara_talk_test");
+        game.WaitUntil(
+            () => Patient(() => Scene is TalkTestScene { List: not null } && Settled),
+            "the talk check",
+            3000
+        );
+        var test = (TalkTestScene)Scene!;
+        game.Frames(20);
+        var rows = CharaTalkCheckListWidget.GetRows();
+        Expect(
+            rows.Count == Velk.Service.Pellimor.Master.MasterAsset.Rows.Count(CharaTalkCheckListWidget.IsTalking)
+                && rows.Count > 0,
+            "the talk check lists " + rows.Count + " characters"
+        );
+        Expect(
+            test.List!.charaTalkListWidget.listItemNumValue.Value
+                == rows.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "the count does not match the rows"
+        );
+        game.Shot("talk check list");
+        var first = SceneObject
+            .FindAll<UICharaTalkCheckListItem>()
+            .First(n => n.SceneObject.ActiveInHierarchy && n.detail is not null);
+        game.TapAt(game.Locate(first.detail!.SceneObject)!.Value.Center);
+        game.WaitUntil(() => test.Detail?.Portrait is { IsLoaded: true } && Settled, "the portrait", 600);
+        game.Frames(40);
+        var detail = test.Detail!;
+        Expect(detail.bodyImage.Sprite is not null, "the portrait has no body");
+        game.Shot("talk check portrait");
+        game.Tap("face3");
+        game.Frames(5);
+        Expect(detail.faceOverlayImage.SceneObject.ActiveSelf, "the third face did not lie over the body");
+        game.Shot("talk check third face");
+        game.Tap("detailBack");
+        game.WaitUntil(
+            () => test.Detail is null && test.Current == TalkTestScene.State.CharacterList,
+            "the list again",
+            300
+        );
+        game.Frames(10);
+        game.Tap("back");
+        WaitForHome(game);
+    }
+
+    private static void StoryboardCheck(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_storyboard");
+        game.WaitUntil(
+            () => Patient(() => Scene is StoryboardTestScene { Panel: not null } && Settled),
+            "the storyboard check",
+            3000
+        );
+        var test = (StoryboardTestScene)Scene!;
+        game.Frames(10);
+        game.Shot("storyboard check panel");
+        StoryboardController? last = null;
+        for (var i = 1; i <= 8; i++)
+        {
+            game.Tap("btn" + i);
+            game.WaitUntil(() => test.IsPlaying && !test.Panel!.SceneObject.ActiveSelf, "skit " + i + " to play", 900);
+            Expect(last is null || !last.IsAlive(), "the skit before was not taken down for a fresh player");
+            last = test.Player;
+            game.Frames(45);
+            game.Shot("storyboard skit " + test.Id);
+            // Through every frame to the end, tapping on as a reader would.
+            game.WaitUntil(
+                () =>
+                {
+                    if (test.Panel!.SceneObject.ActiveSelf)
+                        return true;
+                    game.TapAt(new System.Numerics.Vector2(960, 300));
+                    game.Frames(20);
+                    return false;
+                },
+                "skit " + test.Id + " to end",
+                6000
+            );
+            game.Frames(10);
+        }
+        game.Tap("goBack");
+        WaitForHome(game);
+    }
+
+    private static void BattlePanel(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_go_battle");
+        BattleRoad.WaitForBattle(game);
+        game.Frames(30);
+        game.Tap("debugButton");
+        game.Frames(10);
+        var panel = (BattleDebugSettingButton)UIManager.instance.GetView(BattleDebugSettingButton.ViewName)!;
+        var clock = OverallEffect.SharedInstance()!;
+        Expect(panel.IsMenuOpen, "the panel did not open");
+        Expect(clock.IsPauseGame() && Battle!.battleEngine!.pause, "the open panel did not pause the battle");
+        var time = BattleScene.statistics.Time;
+        game.Frames(60);
+        Expect(BattleScene.statistics.Time == time, "the battle's clock ran on under the panel");
+        game.Shot("battle developer panel");
+        game.Tap("tab1");
+        game.Frames(5);
+        game.Shot("battle developer panel values");
+        game.Tap("tab0");
+        game.Tap("toggleInvincible");
+        game.Tap("toggleImmediateWinMode");
+        game.Tap("applyButton");
+        game.Frames(2);
+        var engine = Battle!.battleEngine!;
+        Expect(!panel.IsMenuOpen && !engine.pause && !clock.IsPauseGame(), "Apply did not close the panel and resume");
+        Expect(
+            engine.IsOn(DebugOption.Invincible) && engine.IsOn(DebugOption.ImmediateWin),
+            "Apply did not switch invincibility and the immediate win on"
+        );
+        game.WaitUntil(() => Battle is { battleDone: true }, "the immediate win", 1800);
+        var state = Battle!.battleEngine!.CurrentStatus.state;
+        Expect((int)state == BattleScene.BATTLE_WIN, "the battle ended " + state);
+        BattleRoad.WaitForClearScreen(game);
+        game.Frames(60);
+        Expect(!panel.debugButton.SceneObject.ActiveInHierarchy, "the panel's button stayed over the decided battle");
+        game.Shot("battle won at once");
+    }
+}
