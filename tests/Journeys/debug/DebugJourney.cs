@@ -41,6 +41,10 @@ public sealed class DebugJourney : NewPlayerJourney
             () => StoryboardCheck(game)
         );
         yield return new(
+            "the web view test opens the consent dialog, hands back its answer, and back leaves it",
+            () => ConsentTest(game)
+        );
+        yield return new(
             "the battle's developer panel pauses the battle, and invincibility with an immediate win ends it won",
             () => BattlePanel(game)
         );
@@ -157,6 +161,28 @@ public sealed class DebugJourney : NewPlayerJourney
             game.Frames(10);
         }
         game.Tap("goBack");
+        WaitForHome(game);
+    }
+
+    private static void ConsentTest(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_webview");
+        game.WaitUntil(
+            () => Patient(() => Scene is WebViewTestScene { Dialog: not null } && Settled),
+            "the consent dialog",
+            3000
+        );
+        game.Frames(30);
+        var test = (WebViewTestScene)Scene!;
+        Expect(IsActive(test.Dialog), "the consent dialog is not shown");
+        game.Shot("consent dialog test");
+        // The dialog holds the back key until it is answered; its answer is the test's to read.
+        var consent = SceneObject.FindFirst<Velk.Service.Brisal.ModalWindowGDPRWidget>()!;
+        game.TapAt(game.Locate(consent.RejectAllButton.SceneObject)!.Value.Center);
+        game.WaitUntil(() => test.Decided is { Length: 2 }, "the dialog's answer", 300);
+        Expect(test.Decided!.All(c => c == false), "rejecting all answered " + string.Join(",", test.Decided!));
+        game.Frames(20);
+        game.PressBack();
         WaitForHome(game);
     }
 

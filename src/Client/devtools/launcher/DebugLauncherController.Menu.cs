@@ -36,13 +36,11 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_stage_select", null),
             new("ui_dev_launcher_expedition_reset", Closing(ResetExpedition)),
             new("ui_dev_launcher_title_in", SceneChangeUtility.ChangeTitleInScene),
-            // TODO(developer-tools): change to the web view test scene.
-            new("ui_dev_launcher_webview", null),
+            new("ui_dev_launcher_webview", () => Manager?.Fade(WebViewTestScene.Create(), 0f, false)),
             new("ui_dev_launcher_check_date", Closing(ToastServerTime)),
             new("ui_dev_launcher_ranking_reward", Closing(OpenEventRankingReward)),
             new("ui_dev_launcher_new_version", Closing(PellimorMain.ShowNewVersionPopup)),
-            // TODO(developer-tools): change to the image test scene.
-            new("ui_dev_launcher_chara_test", null),
+            new("ui_dev_launcher_chara_test", () => Manager?.Fade(ImageTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_chara_talk_test", () => Manager?.Fade(TalkTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_weapon_test", () => Manager?.Fade(WeaponTestScene.Create(), TestSceneFade, true)),
             // TODO(developer-tools): change to the event quest test scene.
