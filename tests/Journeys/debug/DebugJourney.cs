@@ -33,6 +33,10 @@ public sealed class DebugJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return new(
+            "the character check lists every hero and shows one's texts, stats, skills, art and voices",
+            () => CharacterCheck(game)
+        );
+        yield return new(
             "the talk check lists every talking character and lays a face over a portrait",
             () => TalkCheck(game)
         );
@@ -43,6 +47,10 @@ public sealed class DebugJourney : NewPlayerJourney
         yield return new(
             "the web view test opens the consent dialog, hands back its answer, and back leaves it",
             () => ConsentTest(game)
+        );
+        yield return new(
+            "the stage select lists every playable story episode, and a tap beside it closes it",
+            () => StageSelect(game)
         );
         yield return new(
             "the battle's developer panel pauses the battle, and invincibility with an immediate win ends it won",
@@ -77,6 +85,81 @@ public sealed class DebugJourney : NewPlayerJourney
             "the tools stand " + string.Join(", ", widget.Lines.Select(l => l.ChildCount))
         );
         game.Shot("launcher");
+    }
+
+    private static void CharacterCheck(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_chara_test");
+        game.WaitUntil(
+            () => Patient(() => Scene is ImageTestScene { List: not null } && Settled),
+            "the character check",
+            3000
+        );
+        var test = (ImageTestScene)Scene!;
+        game.Frames(20);
+        var rows = CharacterCheckListWidget.GetRows();
+        Expect(
+            rows.Count > 0
+                && test.List!.characterListWidget.listItemNumValue.Value
+                    == rows.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "the character check counts " + test.List!.characterListWidget.listItemNumValue.Value + " of " + rows.Count
+        );
+        game.Shot("character check list");
+        var first = SceneObject
+            .FindAll<UICharacterCheckListItem>()
+            .First(n => n.SceneObject.ActiveInHierarchy && n.detail is not null);
+        game.TapAt(game.Locate(first.detail!.SceneObject)!.Value.Center);
+        game.WaitUntil(() => test.Detail?.masterObject is not null && Settled, "the character's detail", 600);
+        game.Frames(40);
+        var detail = test.Detail!;
+        game.Shot("character check texts");
+        game.Tap("switchStatus");
+        game.Tap("fillAwaked");
+        game.Frames(5);
+        Expect(
+            detail.statusWidget.Level(CharacterCheckStatusWidget.Stat.Hp)
+                == CharacterCheckStatusWidget.LevelMax(detail.masterObject, CharacterCheckStatusWidget.Stat.Hp)
+                    + CharacterCheckStatusWidget.AwakeMax(detail.masterObject),
+            "filling with awakening did not reach the top"
+        );
+        game.Shot("character check stats");
+        game.Tap("switchSkill");
+        game.Frames(5);
+        game.Shot("character check skills");
+        game.Tap("switchImage");
+        game.Frames(40);
+        game.Shot("character check art");
+        game.Tap("switchTalk");
+        game.WaitUntil(() => detail.graphicWidget.Portrait is { IsLoaded: true }, "the talk portrait", 600);
+        game.Frames(10);
+        Expect(detail.graphicWidget.bodyImage.Sprite is not null, "the talk portrait has no body");
+        game.Shot("character check talk portrait");
+        game.Tap("switchVoice");
+        game.Frames(20);
+        Expect(
+            detail.voiceWidget.listItemNumValue.Value == "25",
+            "the voice list holds " + detail.voiceWidget.listItemNumValue.Value
+        );
+        game.Shot("character check voices");
+        var before = detail.masterObject!;
+        game.Tap("evolvedCountPlus");
+        game.Frames(5);
+        if (before.evolveToMasterObjectId > 0)
+        {
+            Expect(detail.masterObject!.id == before.evolveToMasterObjectId, "plus did not step to the next form");
+            game.Tap("evolvedCountMinus");
+            game.Frames(5);
+            Expect(detail.masterObject!.id == before.id, "minus did not step back to the first form");
+        }
+        game.Tap("detailBack");
+        game.WaitUntil(
+            () => test.Detail is null && test.Current == ImageTestScene.State.CharacterList,
+            "the list again",
+            300
+        );
+        game.Frames(10);
+        game.Tap("back");
+        WaitForHome(game);
     }
 
     private static void TalkCheck(JourneyDriver game)
@@ -182,8 +265,25 @@ public sealed class DebugJourney : NewPlayerJourney
         game.WaitUntil(() => test.Decided is { Length: 2 }, "the dialog's answer", 300);
         Expect(test.Decided!.All(c => c == false), "rejecting all answered " + string.Join(",", test.Decided!));
         game.Frames(20);
-        game.PressBack();
+        // The frame's back button leaves, as on any screen with the frame.
+        game.Tap("goBack");
         WaitForHome(game);
+    }
+
+    private static void StageSelect(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_stage_select");
+        game.WaitUntil(() => SceneObject.FindFirst<DebugStageListWidget>() is not null, "the stage list", 300);
+        game.Frames(10);
+        var list = SceneObject.FindFirst<DebugStageListWidget>()!;
+        var playable = DebugStageListWidget.PlayableEpisodes();
+        Expect(
+            playable.Count > 0 && list.Units.Count == playable.Count,
+            "the stage list holds " + list.Units.Count + " of " + playable.Count + " playable episodes"
+        );
+        game.Shot("stage select");
+        game.TapAt(new System.Numerics.Vector2(40, 540));
+        game.WaitUntil(() => SceneObject.FindFirst<DebugStageListWidget>() is null, "the stage list to close", 120);
     }
 
     private static void BattlePanel(JourneyDriver game)

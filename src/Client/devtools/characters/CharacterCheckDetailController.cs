@@ -114,7 +114,7 @@ public sealed class CharacterCheckDetailController : PellimorViewController
         statusWidget.Init(row);
         skillWidget.Init(row);
         graphicWidget.Unload();
-        graphicWidget.Init(row, asset);
+        graphicWidget.Init(row, asset, this);
         voiceWidget.Init(asset);
     }
 

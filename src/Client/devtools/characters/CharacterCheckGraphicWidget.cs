@@ -79,7 +79,8 @@ public sealed class CharacterCheckGraphicWidget : Widget
         portrait = new TalkPortrait(bodyImage, faceOverlayImage, faces);
     }
 
-    public void Init(ObjectRow row, AssetRow asset)
+    /// <summary>Sets up the art; the portrait loads on <paramref name="runner"/>, which stays active while this tab is hidden.</summary>
+    public void Init(ObjectRow row, AssetRow asset, Component runner)
     {
         currentMasterAsset = asset;
         var texture = row.TextureAssetName;
@@ -105,7 +106,7 @@ public sealed class CharacterCheckGraphicWidget : Widget
         }
         // The talk portrait goes by the asset's own name, as the talk check and the skits name it.
         if (asset.assetName.Length > 0 && portrait is not null)
-            StartRoutine(portrait.Load(asset.assetName, asset));
+            runner.StartRoutine(portrait.Load(asset.assetName, asset));
     }
 
     private void Show(UIImage image, string asset, string bundle)

@@ -32,8 +32,7 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_staff_roll", Closing(OpenStaffRoll)),
             new("ui_dev_launcher_tutorial", Closing(MakeTutorialList)),
             new("ui_dev_launcher_server_api", Closing(DebugController.OpenServerRequestList)),
-            // TODO(developer-tools): put the list of playable episodes under the UI container.
-            new("ui_dev_launcher_stage_select", null),
+            new("ui_dev_launcher_stage_select", Closing(() => DebugStageListWidget.Open())),
             new("ui_dev_launcher_expedition_reset", Closing(ResetExpedition)),
             new("ui_dev_launcher_title_in", SceneChangeUtility.ChangeTitleInScene),
             new("ui_dev_launcher_webview", () => Manager?.Fade(WebViewTestScene.Create(), 0f, false)),
@@ -43,8 +42,7 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_chara_test", () => Manager?.Fade(ImageTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_chara_talk_test", () => Manager?.Fade(TalkTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_weapon_test", () => Manager?.Fade(WeaponTestScene.Create(), TestSceneFade, true)),
-            // TODO(developer-tools): change to the event quest test scene.
-            new("ui_dev_launcher_event_quest", null),
+            new("ui_dev_launcher_event_quest", () => Manager?.Fade(EventQuestTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_storyboard", () => Manager?.Fade(StoryboardTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_lobby", OpenLobby),
             new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),
