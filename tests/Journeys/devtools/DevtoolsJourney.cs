@@ -120,7 +120,11 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Frames(5);
         var buttons = Launcher!.debugLauncherWidget.Buttons;
         Expect(buttons.Count == Launcher.MenuItems().Count, "the launcher lacks some of its tools");
-        Expect(Launcher.debugLauncherWidget.Lines.Count == 3, "25 tools should stand on three lines");
+        Expect(buttons.Count == 24, "the launcher holds " + buttons.Count + " tools, not 24");
+        Expect(
+            Launcher.debugLauncherWidget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 2]),
+            "the 24 tools do not stand 11, 11 and 2"
+        );
         game.Shot("developer launcher");
     }
 
@@ -280,7 +284,10 @@ public sealed class DevtoolsJourney : NewPlayerJourney
 
     private static void PresentationPanel(JourneyDriver game)
     {
-        TapTool(game, "ui_dev_launcher_sound_test");
+        // The other presentations' panel is a step on from the summon test's.
+        TapTool(game, "ui_dev_launcher_gacha_test");
+        game.WaitUntil(() => Patient(() => Scene is GachaTestScene && Settled), "the summon test", 3000);
+        game.Tap("btnSoundTest");
         game.WaitUntil(() => Patient(() => Scene is SoundTestScene && Settled), "the presentation panel", 3000);
         game.Frames(10);
         game.Shot("presentation panel");

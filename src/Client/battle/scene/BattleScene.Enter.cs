@@ -197,6 +197,7 @@ public sealed partial class BattleScene
     private void StartFlow(BattleInfo info)
     {
         battleFlow = Manager?.StartRoutine(BattleFlow());
+        BattleDebugSettingButton.Place(battleEngine, info.IsMultiPlayerMode());
         Manager?.TapEffectOrthographicMode();
         Manager?.ReleaseUIWorldEffectRenderTarget();
         RemoveLoading();

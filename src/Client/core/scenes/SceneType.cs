@@ -1,8 +1,8 @@
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// One bit per scene, used as masks by UI events and as return targets. Some test scenes share bits with real ones
-/// (a mask for Title also matches the storyboard test), which the event masks rely on as they stand.
+/// One bit per scene, used as masks by UI events and as return targets. The developer test scenes have bits of their
+/// own, so that events queued for home or the title never run over them.
 /// </summary>
 public enum SceneType
 {
@@ -36,6 +36,6 @@ public enum SceneType
     WeaponTestScene = 536870912,
     EventQuestTest = 1073741824,
     RoomLobbyTest = int.MinValue,
-    StoryboardTest = 1,
-    TalkTestScene = 2,
+    TalkTestScene = 2097152,
+    StoryboardTest = 4194304,
 }

@@ -35,4 +35,8 @@ public sealed class GachaTestController : PellimorViewController
     /// <summary>Plays the heroes of the same draw on the sphere player.</summary>
     [Bound]
     public Button btnSpheres = null!;
+
+    /// <summary>Leaves for the panel of the other presentations.</summary>
+    [Bound]
+    public Button btnSoundTest = null!;
 }

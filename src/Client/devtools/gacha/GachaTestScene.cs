@@ -104,6 +104,8 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
             test.btn3.Clicked += RainbowClick;
             test.btn4.Clicked += ChanceClick;
             test.btnSpheres.Clicked += SpheresClick;
+            test.btnSoundTest.Clicked += () =>
+                GameSceneManager.Instance?.Fade(SoundTestScene.Create(), DebugLauncherController.TestSceneFade, true);
         }
         EffectPool.CreateInstance();
         SetCommonFrame(null);
@@ -128,9 +130,18 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
         yield return base.OnExit();
     }
 
-    public void SliverClick() => Play(Silver);
+    // Chance mode belongs to the rainbow button that asked for it; a later silver or gold plays plainly.
+    public void SliverClick()
+    {
+        isChanceMode = false;
+        Play(Silver);
+    }
 
-    public void GoldClick() => Play(Gold);
+    public void GoldClick()
+    {
+        isChanceMode = false;
+        Play(Gold);
+    }
 
     public void RainbowClick()
     {

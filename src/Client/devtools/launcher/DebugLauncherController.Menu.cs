@@ -32,30 +32,30 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_staff_roll", Closing(OpenStaffRoll)),
             new("ui_dev_launcher_tutorial", Closing(MakeTutorialList)),
             new("ui_dev_launcher_server_api", Closing(DebugController.OpenServerRequestList)),
-            // TODO(developer-tools): put the list of playable episodes under the UI container.
-            new("ui_dev_launcher_stage_select", null),
-            // TODO(developer-tools): send the developer expedition reset.
-            new("ui_dev_launcher_expedition_reset", null),
+            new("ui_dev_launcher_stage_select", Closing(() => DebugStageListWidget.Open())),
+            new("ui_dev_launcher_expedition_reset", Closing(ResetExpedition)),
             new("ui_dev_launcher_title_in", SceneChangeUtility.ChangeTitleInScene),
-            // TODO(developer-tools): change to the web view test scene.
-            new("ui_dev_launcher_webview", null),
+            new("ui_dev_launcher_webview", () => Manager?.Fade(WebViewTestScene.Create(), 0f, false)),
             new("ui_dev_launcher_check_date", Closing(ToastServerTime)),
             new("ui_dev_launcher_ranking_reward", Closing(OpenEventRankingReward)),
             new("ui_dev_launcher_new_version", Closing(PellimorMain.ShowNewVersionPopup)),
-            // TODO(developer-tools): change to the image test scene.
-            new("ui_dev_launcher_chara_test", null),
-            // TODO(developer-tools): change to the talk test scene.
-            new("ui_dev_launcher_chara_talk_test", null),
+            new("ui_dev_launcher_chara_test", () => Manager?.Fade(ImageTestScene.Create(), TestSceneFade, true)),
+            new("ui_dev_launcher_chara_talk_test", () => Manager?.Fade(TalkTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_weapon_test", () => Manager?.Fade(WeaponTestScene.Create(), TestSceneFade, true)),
-            // TODO(developer-tools): change to the event quest test scene.
-            new("ui_dev_launcher_event_quest", null),
-            // TODO(developer-tools): change to the storyboard test scene.
-            new("ui_dev_launcher_storyboard", null),
+            new("ui_dev_launcher_event_quest", () => Manager?.Fade(EventQuestTestScene.Create(), TestSceneFade, true)),
+            new("ui_dev_launcher_storyboard", () => Manager?.Fade(StoryboardTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_lobby", OpenLobby),
             new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),
-            // Nothing else reaches the presentation test panel, so the menu lists it last.
-            new("ui_dev_launcher_sound_test", () => Manager?.Fade(SoundTestScene.Create(), TestSceneFade, true)),
         ];
+
+    public const string ExpeditionResetToast = "EXPEDITION RESET";
+
+    /// <summary>Forgets the player's expedition here and asks the server to do the same.</summary>
+    private static void ResetExpedition()
+    {
+        Toast.SharedInstance()?.PopupMessage(ExpeditionResetToast);
+        GameData.GameDataManager.Instance?.player?.DevExpeditionReset();
+    }
 
     public const string ListView = "debugList";
 

@@ -1,0 +1,29 @@
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Client.devtools;
+
+/// <summary>The developer test scenes carry scene bits of their own, so events queued for home or the title wait.</summary>
+public sealed class TestSceneTypeTests
+{
+    public static TheoryData<string> Scenes => ["talk", "storyboard", "sound", "gacha", "weapon"];
+
+    private static IBaseScene Create(string name) =>
+        name switch
+        {
+            "talk" => TalkTestScene.Create(),
+            "storyboard" => StoryboardTestScene.Create(),
+            "sound" => SoundTestScene.Create(),
+            "gacha" => GachaTestScene.Create(),
+            _ => WeaponTestScene.Create(),
+        };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void No_home_or_title_event_runs_over_a_test_scene(string name)
+    {
+        var type = (int)Create(name).sceneType;
+
+        Assert.Equal(0, type & ((int)SceneType.Home | (int)SceneType.Title));
+    }
+}

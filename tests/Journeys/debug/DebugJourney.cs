@@ -1,0 +1,326 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+using Velk.Tests.Journeys.shared;
+
+namespace Velk.Tests.Journeys.debug;
+
+/// <summary>
+/// A developer run, tool by tool: the launcher's 24 tools on three lines, each test scene opened and left for home,
+/// and a battle that the battle's developer panel pauses, makes invincible and wins at once.
+/// </summary>
+public sealed class DebugJourney : NewPlayerJourney
+{
+    public override string Name => "debug";
+
+    public override void Start(World world)
+    {
+        DeveloperMode.Enable(world);
+        base.Start(world);
+    }
+
+    private static DebugLauncherController? Launcher =>
+        UIManager.instance.GetView(DebugLauncherController.ViewName) as DebugLauncherController;
+
+    private static IBaseScene? Scene => GameSceneManager.Instance?.currentScene;
+
+    private static BattleScene? Battle => Scene as BattleScene;
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new(
+            "the character check lists every hero and shows one's texts, stats, skills, art and voices",
+            () => CharacterCheck(game)
+        );
+        yield return new(
+            "the talk check lists every talking character and lays a face over a portrait",
+            () => TalkCheck(game)
+        );
+        yield return new(
+            "the storyboard check plays its eight skits through the skit player, the panel back after each",
+            () => StoryboardCheck(game)
+        );
+        yield return new(
+            "the web view test opens the consent dialog, hands back its answer, and back leaves it",
+            () => ConsentTest(game)
+        );
+        yield return new(
+            "the stage select lists every playable story episode, and a tap beside it closes it",
+            () => StageSelect(game)
+        );
+        yield return new(
+            "the battle's developer panel pauses the battle, and invincibility with an immediate win ends it won",
+            () => BattlePanel(game)
+        );
+        yield return new("the launcher shows its 24 tools, 11, 11 and 2", () => AllTools(game));
+    }
+
+    // The swipe that opens it has its own journey; here the launcher is asked for as the code does.
+    private static DebugLauncherController OpenLauncher(JourneyDriver game)
+    {
+        if (Launcher is null)
+            DebugLauncherController.Open();
+        game.WaitUntil(() => Launcher is { IsSliding: false }, "the launcher to slide down");
+        game.Frames(5);
+        return Launcher!;
+    }
+
+    private static void TapTool(JourneyDriver game, string key)
+    {
+        var button = OpenLauncher(game).debugLauncherWidget.Buttons[key];
+        Expect(button.IsInteractable(), key + " is greyed");
+        game.TapAt(game.Locate(button.SceneObject)!.Value.Center);
+    }
+
+    private static void AllTools(JourneyDriver game)
+    {
+        var widget = OpenLauncher(game).debugLauncherWidget;
+        Expect(widget.Buttons.Count == 24, "the launcher holds " + widget.Buttons.Count + " tools, not 24");
+        Expect(
+            widget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 2]),
+            "the tools stand " + string.Join(", ", widget.Lines.Select(l => l.ChildCount))
+        );
+        game.Shot("launcher");
+    }
+
+    private static void CharacterCheck(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_chara_test");
+        game.WaitUntil(
+            () => Patient(() => Scene is ImageTestScene { List: not null } && Settled),
+            "the character check",
+            3000
+        );
+        var test = (ImageTestScene)Scene!;
+        game.Frames(20);
+        var rows = CharacterCheckListWidget.GetRows();
+        Expect(
+            rows.Count > 0
+                && test.List!.characterListWidget.listItemNumValue.Value
+                    == rows.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "the character check counts " + test.List!.characterListWidget.listItemNumValue.Value + " of " + rows.Count
+        );
+        game.Shot("character check list");
+        var first = SceneObject
+            .FindAll<UICharacterCheckListItem>()
+            .First(n => n.SceneObject.ActiveInHierarchy && n.detail is not null);
+        game.TapAt(game.Locate(first.detail!.SceneObject)!.Value.Center);
+        game.WaitUntil(() => test.Detail?.masterObject is not null && Settled, "the character's detail", 600);
+        game.Frames(40);
+        var detail = test.Detail!;
+        game.Shot("character check texts");
+        game.Tap("switchStatus");
+        game.Tap("fillAwaked");
+        game.Frames(5);
+        Expect(
+            detail.statusWidget.Level(CharacterCheckStatusWidget.Stat.Hp)
+                == CharacterCheckStatusWidget.LevelMax(detail.masterObject, CharacterCheckStatusWidget.Stat.Hp)
+                    + CharacterCheckStatusWidget.AwakeMax(detail.masterObject),
+            "filling with awakening did not reach the top"
+        );
+        game.Shot("character check stats");
+        game.Tap("switchSkill");
+        game.Frames(5);
+        game.Shot("character check skills");
+        game.Tap("switchImage");
+        game.Frames(40);
+        game.Shot("character check art");
+        game.Tap("switchTalk");
+        game.WaitUntil(() => detail.graphicWidget.Portrait is { IsLoaded: true }, "the talk portrait", 600);
+        game.Frames(10);
+        Expect(detail.graphicWidget.bodyImage.Sprite is not null, "the talk portrait has no body");
+        game.Shot("character check talk portrait");
+        game.Tap("switchVoice");
+        game.Frames(20);
+        Expect(
+            detail.voiceWidget.listItemNumValue.Value == "25",
+            "the voice list holds " + detail.voiceWidget.listItemNumValue.Value
+        );
+        game.Shot("character check voices");
+        var before = detail.masterObject!;
+        game.Tap("evolvedCountPlus");
+        game.Frames(5);
+        if (before.evolveToMasterObjectId > 0)
+        {
+            Expect(detail.masterObject!.id == before.evolveToMasterObjectId, "plus did not step to the next form");
+            game.Tap("evolvedCountMinus");
+            game.Frames(5);
+            Expect(detail.masterObject!.id == before.id, "minus did not step back to the first form");
+        }
+        game.Tap("detailBack");
+        game.WaitUntil(
+            () => test.Detail is null && test.Current == ImageTestScene.State.CharacterList,
+            "the list again",
+            300
+        );
+        game.Frames(10);
+        game.Tap("back");
+        WaitForHome(game);
+    }
+
+    private static void TalkCheck(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_chara_talk_test");
+        game.WaitUntil(
+            () => Patient(() => Scene is TalkTestScene { List: not null } && Settled),
+            "the talk check",
+            3000
+        );
+        var test = (TalkTestScene)Scene!;
+        game.Frames(20);
+        var rows = CharaTalkCheckListWidget.GetRows();
+        Expect(
+            rows.Count == Velk.Service.Pellimor.Master.MasterAsset.Rows.Count(CharaTalkCheckListWidget.IsTalking)
+                && rows.Count > 0,
+            "the talk check lists " + rows.Count + " characters"
+        );
+        Expect(
+            test.List!.charaTalkListWidget.listItemNumValue.Value
+                == rows.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "the count does not match the rows"
+        );
+        game.Shot("talk check list");
+        var first = SceneObject
+            .FindAll<UICharaTalkCheckListItem>()
+            .First(n => n.SceneObject.ActiveInHierarchy && n.detail is not null);
+        game.TapAt(game.Locate(first.detail!.SceneObject)!.Value.Center);
+        game.WaitUntil(() => test.Detail?.Portrait is { IsLoaded: true } && Settled, "the portrait", 600);
+        game.Frames(40);
+        var detail = test.Detail!;
+        Expect(detail.bodyImage.Sprite is not null, "the portrait has no body");
+        game.Shot("talk check portrait");
+        game.Tap("face3");
+        game.Frames(5);
+        Expect(detail.faceOverlayImage.SceneObject.ActiveSelf, "the third face did not lie over the body");
+        game.Shot("talk check third face");
+        game.Tap("detailBack");
+        game.WaitUntil(
+            () => test.Detail is null && test.Current == TalkTestScene.State.CharacterList,
+            "the list again",
+            300
+        );
+        game.Frames(10);
+        game.Tap("back");
+        WaitForHome(game);
+    }
+
+    private static void StoryboardCheck(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_storyboard");
+        game.WaitUntil(
+            () => Patient(() => Scene is StoryboardTestScene { Panel: not null } && Settled),
+            "the storyboard check",
+            3000
+        );
+        var test = (StoryboardTestScene)Scene!;
+        game.Frames(10);
+        game.Shot("storyboard check panel");
+        StoryboardController? last = null;
+        for (var i = 1; i <= 8; i++)
+        {
+            game.Tap("btn" + i);
+            game.WaitUntil(() => test.IsPlaying && !test.Panel!.SceneObject.ActiveSelf, "skit " + i + " to play", 900);
+            Expect(last is null || !last.IsAlive(), "the skit before was not taken down for a fresh player");
+            last = test.Player;
+            game.Frames(45);
+            game.Shot("storyboard skit " + test.Id);
+            // Through every frame to the end, tapping on as a reader would.
+            game.WaitUntil(
+                () =>
+                {
+                    if (test.Panel!.SceneObject.ActiveSelf)
+                        return true;
+                    game.TapAt(new System.Numerics.Vector2(960, 300));
+                    game.Frames(20);
+                    return false;
+                },
+                "skit " + test.Id + " to end",
+                6000
+            );
+            game.Frames(10);
+        }
+        game.Tap("goBack");
+        WaitForHome(game);
+    }
+
+    private static void ConsentTest(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_webview");
+        game.WaitUntil(
+            () => Patient(() => Scene is WebViewTestScene { Dialog: not null } && Settled),
+            "the consent dialog",
+            3000
+        );
+        game.Frames(30);
+        var test = (WebViewTestScene)Scene!;
+        Expect(IsActive(test.Dialog), "the consent dialog is not shown");
+        game.Shot("consent dialog test");
+        // The dialog holds the back key until it is answered; its answer is the test's to read.
+        var consent = SceneObject.FindFirst<Velk.Service.Brisal.ModalWindowGDPRWidget>()!;
+        game.TapAt(game.Locate(consent.RejectAllButton.SceneObject)!.Value.Center);
+        game.WaitUntil(() => test.Decided is { Length: 2 }, "the dialog's answer", 300);
+        Expect(test.Decided!.All(c => c == false), "rejecting all answered " + string.Join(",", test.Decided!));
+        game.Frames(20);
+        // The frame's back button leaves, as on any screen with the frame.
+        game.Tap("goBack");
+        WaitForHome(game);
+    }
+
+    private static void StageSelect(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_stage_select");
+        game.WaitUntil(() => SceneObject.FindFirst<DebugStageListWidget>() is not null, "the stage list", 300);
+        game.Frames(10);
+        var list = SceneObject.FindFirst<DebugStageListWidget>()!;
+        var playable = DebugStageListWidget.PlayableEpisodes();
+        Expect(
+            playable.Count > 0 && list.Units.Count == playable.Count,
+            "the stage list holds " + list.Units.Count + " of " + playable.Count + " playable episodes"
+        );
+        game.Shot("stage select");
+        game.TapAt(new System.Numerics.Vector2(40, 540));
+        game.WaitUntil(() => SceneObject.FindFirst<DebugStageListWidget>() is null, "the stage list to close", 120);
+    }
+
+    private static void BattlePanel(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_go_battle");
+        BattleRoad.WaitForBattle(game);
+        game.Frames(30);
+        game.Tap("debugButton");
+        game.Frames(10);
+        var panel = (BattleDebugSettingButton)UIManager.instance.GetView(BattleDebugSettingButton.ViewName)!;
+        var clock = OverallEffect.SharedInstance()!;
+        Expect(panel.IsMenuOpen, "the panel did not open");
+        Expect(clock.IsPauseGame() && Battle!.battleEngine!.pause, "the open panel did not pause the battle");
+        var time = BattleScene.statistics.Time;
+        game.Frames(60);
+        Expect(BattleScene.statistics.Time == time, "the battle's clock ran on under the panel");
+        game.Shot("battle developer panel");
+        game.Tap("tab1");
+        game.Frames(5);
+        game.Shot("battle developer panel values");
+        game.Tap("tab0");
+        game.Tap("toggleInvincible");
+        game.Tap("toggleImmediateWinMode");
+        game.Tap("applyButton");
+        game.Frames(2);
+        var engine = Battle!.battleEngine!;
+        Expect(!panel.IsMenuOpen && !engine.pause && !clock.IsPauseGame(), "Apply did not close the panel and resume");
+        Expect(
+            engine.IsOn(DebugOption.Invincible) && engine.IsOn(DebugOption.ImmediateWin),
+            "Apply did not switch invincibility and the immediate win on"
+        );
+        game.WaitUntil(() => Battle is { battleDone: true }, "the immediate win", 1800);
+        var state = Battle!.battleEngine!.CurrentStatus.state;
+        Expect((int)state == BattleScene.BATTLE_WIN, "the battle ended " + state);
+        BattleRoad.WaitForClearScreen(game);
+        game.Frames(60);
+        Expect(!panel.debugButton.SceneObject.ActiveInHierarchy, "the panel's button stayed over the decided battle");
+        game.Shot("battle won at once");
+    }
+}
