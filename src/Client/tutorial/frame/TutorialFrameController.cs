@@ -141,10 +141,10 @@ public sealed class TutorialFrameController : PellimorViewController
         hidingTapHint = Invoke(HideTapHint, TapHintSeconds);
     }
 
-    // The line stands clear of the target and the hand, where it hides the least of the screen's words and buttons:
-    // centred in the larger of the bands above and below them while that hides nothing (a target near the middle
-    // has its card round it), otherwise slid along the bands to the place that hides least. Centred alone, it fell
-    // over the captain's word and then the title of the hero list, with the list's empty rows free below its hand.
+    // The line stands clear of the target and the hand, where it hides the least of the screen's words: centred in
+    // the larger of the bands above and below them while that hides none (a target near the middle has its card round
+    // it), otherwise slid along the bands to the place that hides least. Centred alone, it fell over the captain's
+    // word and then the title of the hero list, while the list's empty rows below the hand stood free.
     private void PlaceTapHint()
     {
         if (GuidButton?.SceneObject.RectTransform is not { } target || Transform is not RectTransform screen)
@@ -159,47 +159,50 @@ public sealed class TutorialFrameController : PellimorViewController
             var hand = ((RectTransform)cursor.Transform).WorldRect;
             guided = Rect.MinMax(Vector2.Min(guided.Min, hand.Min), Vector2.Max(guided.Max, hand.Max));
         }
-        var (upper, inset) = TapHintPlace(screen.WorldRect, guided, ((RectTransform)tapHint.Transform).SizeDelta);
+        var (upper, inset) = TapHintPlace(screen.WorldRect, guided);
         tapHintColumn.Alignment = upper ? LayoutAlignment.UpperCenter : LayoutAlignment.LowerCenter;
         tapHintColumn.Padding = upper ? new Padding(0, 0, inset, 0) : new Padding(0, 0, 0, inset);
     }
 
     // How far apart the places tried for the line stand, in canvas units: the kit's grid; and how far from the
-    // screen's edge the nearest may stand.
+    // screen's edges the nearest may stand: below the header (another view, so not among the words counted) at the
+    // top, a little in at the bottom.
     private const float TapHintStep = 8;
-    private const float TapHintMargin = 48;
+    private const float TapHintTopMargin = 136;
+    private const float TapHintBottomMargin = 48;
 
     /// <summary>
-    /// Where the line of the given size stands on the screen: from its top (<c>upper</c>) or its bottom, and how far
-    /// in, so that it keeps off <paramref name="guided"/> and hides the least of what the target's screen shows.
+    /// Where the line stands on the screen: from its top (<c>upper</c>) or its bottom, and how far in, in canvas
+    /// units, so that it keeps off <paramref name="guided"/> and hides the least of the target's screen's words. The
+    /// rectangles are in world units, which a window smaller than the canvas draws smaller.
     /// </summary>
-    public (bool upper, float inset) TapHintPlace(Rect whole, Rect guided, Vector2 line)
+    private (bool upper, float inset) TapHintPlace(Rect whole, Rect guided)
     {
+        var scale = tapHint.Transform.LossyScale.Y;
+        var line = ((RectTransform)tapHint.Transform).SizeDelta * scale;
         var above = whole.yMax - guided.yMax;
         var below = guided.y - whole.y;
         var centred = (upper: above >= below, inset: MathF.Max(0, (MathF.Max(above, below) - line.Y) / 2));
-        var others = followed.IsAlive() ? Neighbours(followed!) : [];
-        Rect At((bool upper, float inset) place)
-        {
-            var y = place.upper ? whole.yMax - place.inset - line.Y : whole.y + place.inset;
-            return new Rect(whole.Center.X - line.X / 2, y, line.X, line.Y);
-        }
+        var words = followed.IsAlive() ? Neighbours(followed!).Where(o => o.weight >= WordsWeight).ToList() : [];
         float Hidden((bool upper, float inset) place)
         {
-            var rect = At(place);
+            var y = place.upper ? whole.yMax - place.inset - line.Y : whole.y + place.inset;
+            var rect = new Rect(whole.Center.X - line.X / 2, y, line.X, line.Y);
             if (rect.Overlaps(guided))
                 return float.MaxValue;
-            return others
+            return words
                 .Where(o => o.rect.Overlaps(rect))
-                .Sum(o => o.rect.Intersect(rect) is var i ? i.width * i.height * o.weight : 0);
+                .Sum(o => o.rect.Intersect(rect) is var i ? i.width * i.height : 0);
         }
         var best = centred;
         var least = Hidden(centred);
-        foreach (var (upper, band) in new[] { (true, above), (false, below) })
-            for (var inset = TapHintMargin; least > 0f && inset + line.Y <= band; inset += TapHintStep)
+        foreach (
+            var (upper, band, margin) in new[] { (true, above, TapHintTopMargin), (false, below, TapHintBottomMargin) }
+        )
+            for (var inset = margin * scale; least > 0f && inset + line.Y <= band; inset += TapHintStep * scale)
                 if (Hidden((upper, inset)) is var hidden && hidden < least)
                     (best, least) = ((upper, inset), hidden);
-        return best;
+        return (best.upper, best.inset / scale);
     }
 
     private void HideTapHint() =>
