@@ -261,6 +261,57 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.False(line.Overlaps(card), $"the line {line} covers the target {copy} or its card {card}");
     }
 
+    // Centred in the band above the hero list's first icon, the line fell over the captain's word beside the party
+    // card, and then over the screen's title, while the list's empty rows below the icon stood free.
+    [Fact]
+    public void The_line_saying_where_to_tap_hides_no_words_where_the_screen_has_room_for_it()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var screen = new SceneObject("heroList", world.Container.Transform, ui: true);
+        screen.AddComponent<Canvas>();
+        world.Frames(2);
+        var whole = ((RectTransform)frame.Transform).WorldRect;
+        RectTransform Place(SceneObject made, Vector2 size, float x, float y)
+        {
+            made.RectTransform!.SizeDelta = size;
+            made.Transform.Position = new Vector3(whole.x + x, whole.y + y, 0);
+            return made.RectTransform;
+        }
+        RectTransform Words(string value, Vector2 size, float x, float y)
+        {
+            var made = new SceneObject(value, screen.Transform, ui: true);
+            made.AddComponent<Velk.Engine.UI.Text>().Value = value;
+            return Place(made, size, x, y);
+        }
+        var words = new[]
+        {
+            Words("Choose a Hero", new Vector2(900, 72), 960, 952),
+            Words("Three places, three heroes.", new Vector2(1060, 188), 1330, 744),
+            Words("This slot is free", new Vector2(400, 40), 360, 750),
+        };
+        var icon = new SceneObject("firstHero", screen.Transform, ui: true);
+        icon.AddComponent<Image>();
+        Place(icon, new Vector2(160, 160), 100, 380);
+        frame.ShowGuidButton(icon.AddComponent<UIButton>(), () => { });
+        frame.ShowCursor(frame.GuidButton);
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(1880, 40)));
+        world.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(1880, 40)));
+        world.Frames(10);
+
+        Assert.True(frame.IsSayingWhereToTap);
+        var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
+        Assert.False(
+            line.Overlaps(((RectTransform)frame.ButtonObject!.Transform).WorldRect),
+            "the line covers the icon"
+        );
+        foreach (var said in words)
+            Assert.False(line.Overlaps(said.WorldRect), $"the line {line} covers {said.SceneObject.Name}");
+    }
+
     // The free draw's button read "for Free", as if free were a price.
     [Fact]
     public void The_tutorial_summons_button_reads_free_with_no_price_word_before_it()
@@ -286,6 +337,23 @@ public sealed class TutorialEventTests : MasterFixture
         step.ReleaseLock();
 
         Assert.Equal(0, world.Manager.EscapeKeyLockCount);
+    }
+
+    // The hero list draws its icons at 0.85 inside their cells; the guided hero's copy stood larger than the rest.
+    [Fact]
+    public void The_guide_copy_is_drawn_at_its_targets_size_inside_a_scaled_cell()
+    {
+        var cell = new SceneObject("cell", world.Container.Transform, ui: true);
+        cell.AddComponent<Canvas>();
+        var scaled = new SceneObject("iconParent", cell.Transform, ui: true);
+        scaled.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
+        var icon = new SceneObject("icon", scaled.Transform, ui: true);
+        icon.RectTransform!.SizeDelta = new Vector2(160, 160);
+        var frame = TutorialManager.CreateTutorialFrame(icon.AddComponent<UIButton>(), null)!;
+        world.Frames(2);
+
+        var copy = ((RectTransform)frame.ButtonObject!.Transform).WorldRect;
+        Assert.Equal(icon.RectTransform.WorldRect.Size, copy.Size);
     }
 
     [Fact]

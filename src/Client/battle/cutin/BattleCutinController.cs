@@ -148,6 +148,18 @@ public sealed class BattleCutinController : PellimorViewController
         isPlaying = true;
     }
 
+    /// <summary>The state in which the win card, its end signalled, waits under the win banner.</summary>
+    public const string BattleWinWaiting = "BattleWinExit";
+
+    public const string BattleWinClosing = "BattleWinClose";
+
+    /// <summary>Closes the win card where it waits under the win banner; a card already gone stays gone.</summary>
+    public void CloseBattleWinCutin()
+    {
+        if (battlewin?.animator is { } clip && clip.IsInState(BattleWinWaiting))
+            clip.Play(BattleWinClosing);
+    }
+
     public void StartBossCutin(Action? endCallback)
     {
         // A huge boss's battle has no boss of the plain kind: its card names the huge boss.

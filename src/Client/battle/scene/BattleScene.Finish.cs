@@ -99,6 +99,10 @@ public sealed partial class BattleScene
                 PellimorSoundEngine.Current?.Play(voice, false, 0.5f);
             void OnResultStateDismissed()
             {
+                // Where no win banner came to take it down, the win card waiting for it closes here.
+                (
+                    UIManager.instance.GetView(Brisal.BattleCutinController.ViewName) as Brisal.BattleCutinController
+                )?.CloseBattleWinCutin();
                 isFinishShowingResultUI = true;
                 if (!won && !isFinishBattleResultCommunication)
                     Manager?.PlayUnderCommunication(true);

@@ -141,9 +141,10 @@ public sealed class TutorialFrameController : PellimorViewController
         hidingTapHint = Invoke(HideTapHint, TapHintSeconds);
     }
 
-    // The line stands in the larger of the two bands of screen above and below the target and the hand, centred in
-    // it: a target near the middle has its card round it, and a line kept to the half away from the button alone still
-    // fell over the rest of that card.
+    // The line stands clear of the target and the hand, where it hides the least of the screen's words: centred in
+    // the larger of the bands above and below them while that hides none (a target near the middle has its card round
+    // it), otherwise slid along the bands to the place that hides least. Centred alone, it fell over the captain's
+    // word and then the title of the hero list, while the list's empty rows below the hand stood free.
     private void PlaceTapHint()
     {
         if (GuidButton?.SceneObject.RectTransform is not { } target || Transform is not RectTransform screen)
@@ -158,13 +159,50 @@ public sealed class TutorialFrameController : PellimorViewController
             var hand = ((RectTransform)cursor.Transform).WorldRect;
             guided = Rect.MinMax(Vector2.Min(guided.Min, hand.Min), Vector2.Max(guided.Max, hand.Max));
         }
-        var whole = screen.WorldRect;
+        var (upper, inset) = TapHintPlace(screen.WorldRect, guided);
+        tapHintColumn.Alignment = upper ? LayoutAlignment.UpperCenter : LayoutAlignment.LowerCenter;
+        tapHintColumn.Padding = upper ? new Padding(0, 0, inset, 0) : new Padding(0, 0, 0, inset);
+    }
+
+    // How far apart the places tried for the line stand, in canvas units: the kit's grid; and how far from the
+    // screen's edges the nearest may stand: below the header (another view, so not among the words counted) at the
+    // top, a little in at the bottom.
+    private const float TapHintStep = 8;
+    private const float TapHintTopMargin = 136;
+    private const float TapHintBottomMargin = 48;
+
+    /// <summary>
+    /// Where the line stands on the screen: from its top (<c>upper</c>) or its bottom, and how far in, in canvas
+    /// units, so that it keeps off <paramref name="guided"/> and hides the least of the target's screen's words. The
+    /// rectangles are in world units, which a window smaller than the canvas draws smaller.
+    /// </summary>
+    private (bool upper, float inset) TapHintPlace(Rect whole, Rect guided)
+    {
+        var scale = tapHint.Transform.LossyScale.Y;
+        var line = ((RectTransform)tapHint.Transform).SizeDelta * scale;
         var above = whole.yMax - guided.yMax;
         var below = guided.y - whole.y;
-        var line = ((RectTransform)tapHint.Transform).SizeDelta.Y;
-        var inset = MathF.Max(0, (MathF.Max(above, below) - line) / 2);
-        tapHintColumn.Alignment = above >= below ? LayoutAlignment.UpperCenter : LayoutAlignment.LowerCenter;
-        tapHintColumn.Padding = above >= below ? new Padding(0, 0, inset, 0) : new Padding(0, 0, 0, inset);
+        var centred = (upper: above >= below, inset: MathF.Max(0, (MathF.Max(above, below) - line.Y) / 2));
+        var words = followed.IsAlive() ? Neighbours(followed!).Where(o => o.weight >= WordsWeight).ToList() : [];
+        float Hidden((bool upper, float inset) place)
+        {
+            var y = place.upper ? whole.yMax - place.inset - line.Y : whole.y + place.inset;
+            var rect = new Rect(whole.Center.X - line.X / 2, y, line.X, line.Y);
+            if (rect.Overlaps(guided))
+                return float.MaxValue;
+            return words
+                .Where(o => o.rect.Overlaps(rect))
+                .Sum(o => o.rect.Intersect(rect) is var i ? i.width * i.height : 0);
+        }
+        var best = centred;
+        var least = Hidden(centred);
+        foreach (
+            var (upper, band, margin) in new[] { (true, above, TapHintTopMargin), (false, below, TapHintBottomMargin) }
+        )
+            for (var inset = margin * scale; least > 0f && inset + line.Y <= band; inset += TapHintStep * scale)
+                if (Hidden((upper, inset)) is var hidden && hidden < least)
+                    (best, least) = ((upper, inset), hidden);
+        return (best.upper, best.inset / scale);
     }
 
     private void HideTapHint() =>
@@ -223,6 +261,9 @@ public sealed class TutorialFrameController : PellimorViewController
         }
         copy.Transform.Rotation = target.Transform.Rotation;
         copy.Transform.Position = target.Transform.Position;
+        // A list draws its icons scaled down inside their cells; the copy lost that scale with its parents and stood
+        // larger than the icons beside it.
+        copy.Transform.LocalScale = target.Transform.LossyScale / buttonRoot.LossyScale;
         buttonObject = copy;
         guidButton = copy.GetComponentInChildren<UIButton>(true);
         if (guidButton is not null)

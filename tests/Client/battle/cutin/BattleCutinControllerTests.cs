@@ -187,7 +187,7 @@ public sealed class BattleCutinControllerTests : IDisposable
     // A boss card caught closing showed its name and line standing over the sky above the shrinking band; the win
     // card's words did the same over the heroes. (The mid-battle cut-ins' two lines sit low enough in their band.)
     [Theory]
-    [InlineData("battle win", "BattleWinExit")]
+    [InlineData("battle win", BattleCutinController.BattleWinClosing)]
     [InlineData("boss", "BossAppearExit")]
     public void A_card_s_words_are_gone_before_its_band_closes_past_them(string which, string exit)
     {
@@ -216,6 +216,26 @@ public sealed class BattleCutinControllerTests : IDisposable
             },
             limit: 60
         );
+    }
+
+    // The win banner softens the win card's hero picture, but the card had closed before the banner came, so no
+    // player saw it: the card now ends the battle's performance and waits under the banner until it is closed.
+    [Fact]
+    public void The_win_card_ends_the_performance_and_stays_until_it_is_closed()
+    {
+        view.Init();
+        var ended = 0;
+        view.StartBattleWinCutin(() => ended++);
+        var card = view.battlewin!.SceneObject.GetComponent<CanvasGroup>()!;
+        world.FramesUntil(() => ended > 0, limit: 600);
+        world.Frames(60);
+
+        Assert.Equal(1, ended);
+        Assert.Equal(1f, card.Alpha);
+        view.CloseBattleWinCutin();
+        world.FramesUntil(() => card.Alpha <= 0f, limit: 60);
+        Assert.False(view.isPlaying);
+        Assert.Equal(1, ended);
     }
 
     [Fact]

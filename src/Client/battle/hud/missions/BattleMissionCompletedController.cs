@@ -41,6 +41,8 @@ public sealed class BattleMissionCompletedController : PellimorViewController
         widget.onShowIdleEnd = onShowIdleEnd;
         widget.onHideStartEnd = () =>
         {
+            // The win card stood under the banner, so that its softened picture shows; it goes with the banner.
+            cutin?.CloseBattleWinCutin();
             onHideStartEnd?.Invoke();
             if (isExpeditionBattle)
                 return;
