@@ -28,8 +28,6 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
         Refuse("guild/chat/charity/request"),
         Refuse("guild/chat/get", ErrorCode.NOT_JOINED_GUILD),
         Refuse("guild/chat/post", ErrorCode.NOT_JOINED_GUILD),
-        Refuse("guild/shop"),
-        Refuse("guild/shop/buy"),
         // TODO(guild-battle): guild battles with the guild battle feature.
         Refuse("guild/battle/base", ErrorCode.NOT_JOINED_GUILD),
         Refuse("guild/battle/faction/request"),
