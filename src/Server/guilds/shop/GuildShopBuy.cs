@@ -34,7 +34,7 @@ public sealed class GuildShopBuy : Endpoint<Command.Request, Command.Response>
             item.Int("category"),
             item.Int("itemId"),
             item.Int("quantity"),
-            "present_message_guild_shop"
+            "gshop_present_message"
         );
         context.Store.UpdatePlayer(player);
         return new();

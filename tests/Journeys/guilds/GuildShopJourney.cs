@@ -1,0 +1,192 @@
+using Velk.Engine.Hosting;
+using Velk.Server;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.ServerAPI;
+using Velk.Tests.Journeys.rewards;
+using Velk.Tests.Journeys.shared;
+using Velk.Tests.TestHost;
+
+namespace Velk.Tests.Journeys.guilds;
+
+/// <summary>
+/// A guild owner with guild medals in the purse opens the guild shop: a purchase costs its price and leaves its tile
+/// sold out; when the lineup's day turns while the shop stands open, the shop asks once for the new day's lineup and
+/// every tile is on sale again; the back key closes the shop.
+/// </summary>
+public sealed class GuildShopJourney : NewPlayerJourney
+{
+    public override string Name => "guild-shop";
+
+    private const int Purse = 5000;
+    private const int ServerFrames = 3000;
+
+    /// <summary>The store region's offset, as the server and the game keep it.</summary>
+    private static readonly TimeSpan Region = TimeSpan.FromHours(-6);
+
+    private MovedClock clock = null!;
+
+    private static Player Player => GameDataManager.Instance!.player!;
+
+    private static GuildShopController? Shop => UIManager.instance.GetView(GuildViews.Shop) as GuildShopController;
+
+    protected override GameServerOptions ConfigureServer(GameServerOptions options) =>
+        options.WithGuildMembers(Finished!, Purse);
+
+    public override void Start(Velk.Engine.World world)
+    {
+        clock = new MovedClock(ServerTime.DeviceClock);
+        ServerTime.DeviceClock = clock;
+        // Mid-morning, hours from the turn of the shop's day at 04:00.
+        clock.AdvanceTo(Region, 10);
+        base.Start(world);
+    }
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new("the guild shop opens on the day's lineup", () => OpenShop(game));
+        yield return new("a purchase costs its price and leaves its tile sold out", () => BuyFirst(game));
+        yield return new(
+            "the next day's lineup comes while the shop stands open, after a failed fetch and its retry",
+            () => Renew(game)
+        );
+        yield return new("the back key closes the shop", () => Close(game));
+    }
+
+    private static void WaitForTiles(JourneyDriver game, string what) =>
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Shop is { guildItem.guildShopItemList.Count: > 0 } shop
+                    && shop.guildItem.SceneObject.ActiveInHierarchy
+                    && shop.canvasGroup?.Alpha == 1
+                    && Idle
+                ),
+            what,
+            ServerFrames
+        );
+
+    private static IReadOnlyList<UIShopItem> Tiles => Shop!.guildItem.guildShopItemList!;
+
+    private static void OpenShop(JourneyDriver game)
+    {
+        game.WaitUntil(() => Idle, "home settling");
+        Expect(Player.gc.amount == Purse, $"the purse holds {Purse} guild medals, found {Player.gc.amount}");
+        GuildViews.OpenShop(null);
+        WaitForTiles(game, "the guild shop's tiles");
+        game.Frames(20);
+        var shop = Player.playerGuildShop;
+        Expect(
+            Tiles.Count == Math.Min(shop.GetShopItems()!.Count, shop.maxAvailableIndex),
+            $"one tile for each open position: {Tiles.Count} tiles, {shop.maxAvailableIndex} open"
+        );
+        Expect(
+            Tiles.Select(t => t.masterGuildShopItemIndex).SequenceEqual(Enumerable.Range(1, Tiles.Count)),
+            "the tiles stand in position order from 1"
+        );
+        Expect(Tiles.All(t => t.soldOut?.SceneObject.ActiveSelf == false), "nothing is sold out on a fresh day");
+        Expect(
+            Shop!.lineupExpireAt > ServerTime.now && Shop.guildTimeLeft.timeLeftValue.Value != "00:00:00",
+            $"the lineup runs on: expires {Shop.lineupExpireAt}, now {ServerTime.now}"
+        );
+        game.Shot("guild shop");
+    }
+
+    private static void BuyFirst(JourneyDriver game)
+    {
+        var tile = Tiles[0];
+        var price = tile.masterGuildShopItem!.buyGc;
+        game.TapAt(tile.itemButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => Patient(() => IsActive(Dialog())), "the purchase question", ServerFrames);
+        game.Frames(10);
+        var body = Dialog()!.Body<ModalWindowSHcUseConfirmWidget>(ModalWindowTypeX.SpendStamina)!;
+        game.Shot("guild shop question");
+        game.TapAt(body.rightButtonConfirm.button.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    IsActive(Dialog())
+                    && Dialog()!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly) is not null
+                    && Idle
+                ),
+            "the purchase's answer",
+            ServerFrames
+        );
+        game.Frames(10);
+        game.Shot("guild shop bought");
+        var answer = Dialog()!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+        game.TapAt(answer.DecideButton.RectTransform!.WorldRect.Center);
+        WaitForTiles(game, "the tiles after the purchase");
+        game.WaitUntil(
+            () => Patient(() => Dialog() is null || !IsActive(Dialog())),
+            "the answer closing",
+            ServerFrames
+        );
+        game.Frames(20);
+        Expect(Player.gc.amount == Purse - price, $"the purchase cost {price}: the purse holds {Player.gc.amount}");
+        Expect(Tiles[0].soldOut?.SceneObject.ActiveSelf == true, "the bought tile shows sold out");
+        Expect(!Tiles[0].itemButton.Interactable, "a sold-out tile cannot be bought again");
+        Expect(Tiles.Skip(1).All(t => t.soldOut?.SceneObject.ActiveSelf == false), "the other tiles stay on sale");
+        game.Shot("guild shop sold out");
+    }
+
+    private void Renew(JourneyDriver game)
+    {
+        var before = Shop!.requests;
+        var expireAt = Shop.lineupExpireAt;
+        // The day turns while the server cannot answer: the shop says so, offers to ask again, and keeps watching.
+        Faults.Refuse("guild/shop", Error.DATA_NOT_FOUND);
+        clock.AdvanceTo(Region, 4);
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog(GuildShopController.FailureInstance)) && Idle),
+            "the failed fetch's message",
+            ServerFrames
+        );
+        game.Frames(10);
+        var failure = Dialog(GuildShopController.FailureInstance)!
+            .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+        Expect(
+            failure.Message == Velk.Service.Pellimor.Master.MasterText.Localize("gshop_fetch_failed_desc"),
+            $"the failure says what happened, found \"{failure.Message}\""
+        );
+        Expect(Shop!.requests == before + 1, $"the turn of the day asks once, found {Shop.requests - before}");
+        Expect(
+            Shop.lineupExpireAt > ServerTime.now
+                && Shop.lineupExpireAt <= ServerTime.now + GuildShopController.AskAgainAfterFailureSeconds,
+            $"the failed shop asks again by itself soon: {Shop.lineupExpireAt}, now {ServerTime.now}"
+        );
+        game.Shot("guild shop fetch failed");
+        Faults.Refuse("guild/shop", Error.NONE);
+        game.TapAt(failure.DecideButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Shop!.requests == before + 2
+                    && Shop.lineupExpireAt != GuildShopController.AskingForLineup
+                    && !Shop.failed
+                ),
+            "the new day's lineup",
+            ServerFrames
+        );
+        WaitForTiles(game, "the new day's tiles");
+        game.Frames(60);
+        Expect(Shop!.requests == before + 2, $"the retry asked once more, found {Shop.requests - before}");
+        Expect(
+            Shop.lineupExpireAt == expireAt + 86_400,
+            $"the new lineup runs a day: {Shop.lineupExpireAt} after {expireAt}"
+        );
+        Expect(Tiles.All(t => t.soldOut?.SceneObject.ActiveSelf == false), "every tile is on sale again");
+        game.Shot("guild shop next day");
+    }
+
+    private static void Close(JourneyDriver game)
+    {
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => Shop!.canvasGroup?.Alpha == 0 && Idle), "the shop fading out", ServerFrames);
+        game.Frames(20);
+        game.Shot("guild shop closed");
+    }
+}
