@@ -4,7 +4,6 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
-using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Journeys.rewards;
 using Velk.Tests.Journeys.shared;
 using Velk.Tests.TestHost;
@@ -54,6 +53,8 @@ public sealed class GuildShopJourney : NewPlayerJourney
             () => Renew(game)
         );
         yield return new("the back key closes the shop", () => Close(game));
+        yield return new("the guild's settings refuse a blank name and keep the form", () => BlankName(game));
+        yield return new("a changed comment is saved and the form closes", () => SaveComment(game));
     }
 
     private static void WaitForTiles(JourneyDriver game, string what) =>
@@ -138,7 +139,7 @@ public sealed class GuildShopJourney : NewPlayerJourney
         var before = Shop!.requests;
         var expireAt = Shop.lineupExpireAt;
         // The day turns while the server cannot answer: the shop says so, offers to ask again, and keeps watching.
-        Faults.Refuse("guild/shop", Error.DATA_NOT_FOUND);
+        Faults.Refuse("guild/shop", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
         clock.AdvanceTo(Region, 4);
         game.WaitUntil(
             () => Patient(() => IsActive(Dialog(GuildShopController.FailureInstance)) && Idle),
@@ -159,7 +160,7 @@ public sealed class GuildShopJourney : NewPlayerJourney
             $"the failed shop asks again by itself soon: {Shop.lineupExpireAt}, now {ServerTime.now}"
         );
         game.Shot("guild shop fetch failed");
-        Faults.Refuse("guild/shop", Error.NONE);
+        Faults.Refuse("guild/shop", Velk.Service.Pellimor.ServerAPI.Error.NONE);
         game.TapAt(failure.DecideButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(
             () =>
@@ -180,6 +181,107 @@ public sealed class GuildShopJourney : NewPlayerJourney
         );
         Expect(Tiles.All(t => t.soldOut?.SceneObject.ActiveSelf == false), "every tile is on sale again");
         game.Shot("guild shop next day");
+    }
+
+    private static ModalWindowLGuildOptionWidget? Form =>
+        Dialog()?.Body<ModalWindowLGuildOptionWidget>(ModalWindowTypeX.GuildCreate);
+
+    private static void OpenSettings(JourneyDriver game)
+    {
+        // The hub asks for the guild on entry; the form is filled from its answer.
+        var fetched = ErrorCode.Other;
+        Player.GetPlayerGuildDetail((code, _) => fetched = code);
+        game.WaitUntil(() => Patient(() => fetched != ErrorCode.Other), "the guild's detail", ServerFrames);
+        Expect(fetched == ErrorCode.Ok && Player.IsOwnerOfGuild(), $"the player owns a guild: {fetched}");
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )!.SetGuildEditMode(Player.guild, null, null);
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog()) && Form is not null && Idle),
+            "the settings",
+            ServerFrames
+        );
+        game.Frames(10);
+    }
+
+    private static void Retype(JourneyDriver game, Velk.Engine.UI.InputField field, string text)
+    {
+        game.TapAt(field.RectTransform!.WorldRect.Center);
+        for (var i = field.Value.Length; i > 0; i--)
+            game.PressKey(Velk.Engine.Key.Backspace);
+        game.Type(text);
+        game.Frames(5);
+    }
+
+    private static ModalWindowTextOnlyWidget WaitForAnswer(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    IsActive(Dialog(ModalWindowLGuildOptionWidget.MessageInstance))
+                    && Dialog(ModalWindowLGuildOptionWidget.MessageInstance)!
+                        .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)
+                        is not null
+                    && Idle
+                ),
+            "the form's answer",
+            ServerFrames
+        );
+        game.Frames(10);
+        return Dialog(ModalWindowLGuildOptionWidget.MessageInstance)!
+            .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+    }
+
+    private static void BlankName(JourneyDriver game)
+    {
+        OpenSettings(game);
+        var form = Form!;
+        Expect(
+            form.guildNameInput.Value == Player.guild.name,
+            $"the form shows the guild's name: {form.guildNameInput.Value}"
+        );
+        game.Shot("guild settings");
+        Retype(game, form.guildNameInput, "   ");
+        game.TapAt(form.yesButton.button.RectTransform!.WorldRect.Center);
+        var answer = WaitForAnswer(game);
+        Expect(
+            answer.Message == Velk.Service.Pellimor.Master.MasterText.Localize("guild_desc_0041"),
+            $"a blank name is refused: \"{answer.Message}\""
+        );
+        Expect(form.sent is null, "nothing was sent");
+        game.Shot("guild settings blank name");
+        game.TapAt(answer.DecideButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () => Patient(() => !IsActive(Dialog(ModalWindowLGuildOptionWidget.MessageInstance)) && Idle),
+            "the answer closing",
+            ServerFrames
+        );
+        game.Frames(20);
+        Expect(Form is { } kept && kept.guildNameInput.Value == "   ", "the form stays open as it was");
+    }
+
+    private static void SaveComment(JourneyDriver game)
+    {
+        var form = Form!;
+        Retype(game, form.guildNameInput, "Emberwake");
+        Retype(game, form.guildCommentInput, "Come along.");
+        game.TapAt(form.yesButton.button.RectTransform!.WorldRect.Center);
+        var answer = WaitForAnswer(game);
+        Expect(
+            answer.Message == Velk.Service.Pellimor.Master.MasterText.Localize("guild_desc_0033"),
+            $"the settings are saved: \"{answer.Message}\""
+        );
+        Expect(form.sent is { name: "Emberwake", comment: "Come along." }, "the form sent what was typed");
+        game.Shot("guild settings saved");
+        game.TapAt(answer.DecideButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => Patient(() => Form is null && Idle), "the form closing", ServerFrames);
+        var fetched = ErrorCode.Other;
+        Player.GetPlayerGuildDetail((code, _) => fetched = code);
+        game.WaitUntil(() => Patient(() => fetched != ErrorCode.Other), "the guild's detail", ServerFrames);
+        Expect(
+            Player.guild.name == "Emberwake" && Player.guild.comment == "Come along.",
+            "the server kept the settings"
+        );
     }
 
     private static void Close(JourneyDriver game)
