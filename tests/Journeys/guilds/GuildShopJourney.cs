@@ -55,6 +55,30 @@ public sealed class GuildShopJourney : NewPlayerJourney
         yield return new("the back key closes the shop", () => Close(game));
         yield return new("the guild's settings refuse a blank name and keep the form", () => BlankName(game));
         yield return new("a changed comment is saved and the form closes", () => SaveComment(game));
+        yield return new(
+            "entering the hall, last week's result, the peerage, the faction and the day's result come in that order",
+            () =>
+                EnterHall(
+                    game,
+                    level: 1,
+                    updatedAt: 100,
+                    [
+                        GuildEntryPopups.Weekly,
+                        GuildEntryPopups.Peerage,
+                        GuildEntryPopups.Faction,
+                        GuildEntryPopups.Daily,
+                    ],
+                    "first"
+                )
+        );
+        yield return new(
+            "the next entry, after the guild has grown, tells only the growth",
+            () => EnterHall(game, level: 2, updatedAt: 200, [GuildEntryPopups.Growth], "grown")
+        );
+        yield return new(
+            "a third entry shows nothing again",
+            () => EnterHall(game, level: 2, updatedAt: 200, [], "again")
+        );
     }
 
     private static void WaitForTiles(JourneyDriver game, string what) =>
@@ -281,6 +305,114 @@ public sealed class GuildShopJourney : NewPlayerJourney
         Expect(
             Player.guild.name == "Emberwake" && Player.guild.comment == "Come along.",
             "the server kept the settings"
+        );
+    }
+
+    // Guild battles' records as their server answers after a week of battles: the hall's entry shows them.
+    private static GuildEntryPopups Popups(int level, int updatedAt) =>
+        new()
+        {
+            isGuildMember = true,
+            guildName = Player.guild.name,
+            weeklyResult = new()
+            {
+                lastWeekMasterGuildBattleWeeklyTermId = 11,
+                lastWeekMasterGuildBattleMonthlyTermId = 5,
+                factionId = 1,
+                ranking = 3,
+            },
+            monthlyResult = new()
+            {
+                lastWeekMasterGuildBattleMonthlyTermId = 5,
+                peerageInfo = new() { peerageBefore = 1, peerageAfter = 2 },
+            },
+            guildBattle = new()
+            {
+                factionId = 1,
+                masterGuildBattleWeeklyTermId = 12,
+                masterGuildBattleDailyTermId = 31,
+                battleInfo =
+                [
+                    new()
+                    {
+                        opponentGuildName = "Ashen Vigil",
+                        totalEmblem = 12,
+                        totalHighScore = 1_234_567,
+                        opponentTotalEmblem = 9,
+                        opponentTotalHighScore = 998_000,
+                        outcomeType = 1,
+                    },
+                    new()
+                    {
+                        opponentGuildName = "Quiet Harbour",
+                        totalEmblem = 7,
+                        totalHighScore = 842_100,
+                        opponentTotalEmblem = 11,
+                        opponentTotalHighScore = 1_020_330,
+                        outcomeType = 2,
+                    },
+                    new() { opponentGuildName = "Lanternwatch" },
+                ],
+            },
+            activeInfo = new() { activeLevel = level, updatedAt = updatedAt },
+            // Guild battles' own weekly result and faction views stand behind these; here a plain message each.
+            showWeeklyResult = (_, next) => Stand("guild_battle_weekly", next),
+            showFactionDecision = (_, next) => Stand("guild_battle_faction", next),
+        };
+
+    private static void Stand(string what, Action next) =>
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )!.SetMessageOKMode(
+            what,
+            what,
+            Velk.Service.Pellimor.Master.MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            next,
+            next
+        );
+
+    private static ModalWindowTypeXController? OpenPopup() =>
+        new[] { Dialog(), Dialog(GuildEntryPopups.DailyInstance) }.FirstOrDefault(IsActive);
+
+    private static void EnterHall(JourneyDriver game, int level, int updatedAt, string[] expected, string shot)
+    {
+        var popups = Popups(level, updatedAt);
+        GameSceneManager.Instance!.StartRoutine(popups.Run());
+        for (var seen = 0; !popups.finished; seen++)
+        {
+            Expect(seen <= expected.Length, $"more popups than {expected.Length}: {string.Join(", ", popups.shown)}");
+            game.WaitUntil(
+                () => Patient(() => popups.finished || (OpenPopup() is not null && Idle)),
+                "the next popup",
+                ServerFrames
+            );
+            if (popups.finished)
+                break;
+            game.Frames(10);
+            var dialog = OpenPopup()!;
+            game.Shot($"hall {shot} {popups.shown[^1]}");
+            if (dialog.Body<ModalWindowGuildDailyResultWidget>(ModalWindowTypeX.GuildDaily) is { } daily)
+            {
+                Expect(
+                    !daily.isWin && daily.rightGuildName.Value == "Quiet Harbour",
+                    "the day told is the last decided one, lost"
+                );
+                Expect(
+                    daily.leftScoreValue.Value == "842,100",
+                    $"scores have separators: {daily.leftScoreValue.Value}"
+                );
+                game.TapAt(daily.okButton.RectTransform!.WorldRect.Center);
+            }
+            else if (dialog.Body<ModalWindowGuildGrowUpWidget>(ModalWindowTypeX.GuildGrowUp) is { } grown)
+                game.TapAt(grown.okButton.RectTransform!.WorldRect.Center);
+            else
+                game.PressBack();
+            game.WaitUntil(() => Patient(() => !IsActive(dialog) && Idle), "the popup closing", ServerFrames);
+        }
+        Expect(
+            popups.shown.SequenceEqual(expected),
+            $"popups {string.Join(", ", expected)} in order, found {string.Join(", ", popups.shown)}"
         );
     }
 
