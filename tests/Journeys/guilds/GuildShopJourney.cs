@@ -56,6 +56,11 @@ public sealed class GuildShopJourney : NewPlayerJourney
         yield return new("the guild's settings refuse a blank name and keep the form", () => BlankName(game));
         yield return new("a changed comment is saved and the form closes", () => SaveComment(game));
         yield return new(
+            "the guild search finds a guild by part of its name, without a join button for a guild's member",
+            () => SearchFinds(game)
+        );
+        yield return new("a search that finds nothing says so", () => SearchFindsNothing(game));
+        yield return new(
             "entering the hall, last week's result, the peerage, the faction and the day's result come in that order",
             () =>
                 EnterHall(
@@ -306,6 +311,51 @@ public sealed class GuildShopJourney : NewPlayerJourney
             Player.guild.name == "Emberwake" && Player.guild.comment == "Come along.",
             "the server kept the settings"
         );
+    }
+
+    private static ModalWindowLGuildSearchWidget? Search =>
+        Dialog()?.Body<ModalWindowLGuildSearchWidget>(ModalWindowTypeX.GuildSearch);
+
+    private static void RunSearch(JourneyDriver game, string name)
+    {
+        var search = Search!;
+        Retype(game, search.guildNameInput, name);
+        game.TapAt(search.searchButoton.button.RectTransform!.WorldRect.Center);
+        game.Frames(2);
+        game.WaitUntil(() => Patient(() => !search.searching && Idle), "the search's answer", ServerFrames);
+        game.Frames(20);
+    }
+
+    private static void SearchFinds(JourneyDriver game)
+    {
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )!.SetGuildSearchMode(null, null, null);
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog()) && Search is not null && Idle),
+            "the search",
+            ServerFrames
+        );
+        game.Frames(10);
+        RunSearch(game, "lantern");
+        var shown = Search!.cards.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Expect(
+            shown.Count == 1 && shown[0].guildName.Value == "Lanternwatch",
+            $"one guild found: {string.Join(", ", shown.Select(c => c.guildName.Value))}"
+        );
+        Expect(!shown[0].requestButton.SceneObject.ActiveSelf, "a guild's member is offered no join request");
+        Expect(!Search.notApplicable.SceneObject.ActiveSelf, "no notice while guilds are found");
+        game.Shot("guild search found");
+    }
+
+    private static void SearchFindsNothing(JourneyDriver game)
+    {
+        RunSearch(game, "nowhere at all");
+        Expect(Search!.cards.All(c => !c.SceneObject.ActiveSelf), "no card is left from the last search");
+        Expect(Search.notApplicable.SceneObject.ActiveSelf, "the search says nothing matched");
+        game.Shot("guild search none");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => Search is null && Idle), "the search closing", ServerFrames);
     }
 
     // Guild battles' records as their server answers after a week of battles: the hall's entry shows them.
