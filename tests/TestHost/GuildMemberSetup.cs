@@ -7,9 +7,10 @@ namespace Velk.Tests.TestHost;
 
 /// <summary>
 /// Makes every new device's player a finished one (see <see cref="FinishedPlayerSetup"/>) who owns a guild of its own,
-/// named after the player, and holds the guild coins given: for tests of what a guild member sees.
+/// named after the player, and holds the guild coins given: for tests of what a guild member sees. Two newcomers,
+/// in no guild, wait to join it, the older request first.
 /// </summary>
-public sealed class GuildMemberSetup(FinishedPlayerSetup finished, int guildCoins) : NewPlayerSetup
+public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables master, int guildCoins) : NewPlayerSetup
 {
     public override void Made(SqliteConnection connection, SqliteTransaction transaction, PlayerRow player)
     {
@@ -38,7 +39,24 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, int guildCoin
             },
             transaction
         );
+        foreach (var (name, ago) in Askers)
+        {
+            var asker = PlayerFactory.Create(connection, transaction, master, now, seeded: true, name);
+            connection.Execute(
+                "INSERT INTO guild_join_requests (player_id, guild_id, created_at) VALUES (@id, @guild, @at)",
+                new
+                {
+                    id = asker.Id,
+                    guild,
+                    at = now - ago,
+                },
+                transaction
+            );
+        }
     }
+
+    /// <summary>The newcomers asking to join, with how many seconds ago each asked.</summary>
+    public static readonly (string Name, int SecondsAgo)[] Askers = [("Bastian", 60), ("Wren", 600)];
 }
 
 public static class GuildMemberOptions
@@ -51,14 +69,14 @@ public static class GuildMemberOptions
     ) =>
         options with
         {
-            ConfigureServices =
-                (options.ConfigureServices ?? (_ => { }))
-                + (
-                    services =>
-                        services.AddSingleton<NewPlayerSetup>(provider => new GuildMemberSetup(
-                            new FinishedPlayerSetup(provider.GetRequiredService<MasterTables>(), shape),
-                            guildCoins
-                        ))
-                ),
+            ConfigureServices = services =>
+            {
+                options.ConfigureServices?.Invoke(services);
+                services.AddSingleton<NewPlayerSetup>(provider => new GuildMemberSetup(
+                    new FinishedPlayerSetup(provider.GetRequiredService<MasterTables>(), shape),
+                    provider.GetRequiredService<MasterTables>(),
+                    guildCoins
+                ));
+            },
         };
 }

@@ -61,6 +61,15 @@ public sealed class GuildShopJourney : NewPlayerJourney
         );
         yield return new("a search that finds nothing says so", () => SearchFindsNothing(game));
         yield return new(
+            "the join requests stand oldest first, counted against the most that may wait",
+            () => OpenRequests(game)
+        );
+        yield return new(
+            "approving asks first, takes the newcomer in and lowers the count",
+            () => Answer(game, approve: true)
+        );
+        yield return new("denying asks first and leaves the list open, empty", () => Answer(game, approve: false));
+        yield return new(
             "entering the hall, last week's result, the peerage, the faction and the day's result come in that order",
             () =>
                 EnterHall(
@@ -356,6 +365,89 @@ public sealed class GuildShopJourney : NewPlayerJourney
         game.Shot("guild search none");
         game.PressBack();
         game.WaitUntil(() => Patient(() => Search is null && Idle), "the search closing", ServerFrames);
+    }
+
+    private static ModalWindowLGuildApprovalPendingWidget? Requests =>
+        Dialog()?.Body<ModalWindowLGuildApprovalPendingWidget>(ModalWindowTypeX.GuildRequest);
+
+    private static List<GuildRequestRow> RequestRows => [.. Requests!.rows.Where(r => r.SceneObject.ActiveSelf)];
+
+    private static void OpenRequests(JourneyDriver game)
+    {
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )!.SetGuildApprovalMode(null, null, null, null);
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog()) && Requests is { loading: false } && Idle),
+            "the join requests",
+            ServerFrames
+        );
+        game.Frames(10);
+        var names = RequestRows.Select(r => r.playerName.Value).ToList();
+        Expect(names.SequenceEqual(["Wren", "Bastian"]), $"the oldest request first: {string.Join(", ", names)}");
+        Expect(
+            Requests!.memberNumValue.Value == "2/" && Requests.memberNumDenominator.Value == "20",
+            $"two of twenty wait: {Requests.memberNumValue.Value}{Requests.memberNumDenominator.Value}"
+        );
+        game.Shot("guild join requests");
+    }
+
+    private static ModalWindowTextOnlyWidget WaitForText(JourneyDriver game, string instance, string what)
+    {
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    IsActive(Dialog(instance))
+                    && Dialog(instance)!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly) is not null
+                    && Idle
+                ),
+            what,
+            ServerFrames
+        );
+        game.Frames(10);
+        return Dialog(instance)!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+    }
+
+    private static void Answer(JourneyDriver game, bool approve)
+    {
+        var row = RequestRows[0];
+        var before = RequestRows.Count;
+        game.TapAt((approve ? row.approveButton : row.denyButton).button.RectTransform!.WorldRect.Center);
+        var question = WaitForText(
+            game,
+            approve ? GuildRequestRow.ApproveInstance : GuildRequestRow.DenyInstance,
+            "the question"
+        );
+        Expect(
+            question.Message.Contains(row.playerName.Value, StringComparison.Ordinal),
+            $"the question names the player: {question.Message}"
+        );
+        game.Shot(approve ? "guild approve question" : "guild deny question");
+        game.TapAt(question.DecideButton.RectTransform!.WorldRect.Center);
+        var answer = WaitForText(game, ModalWindowLGuildApprovalPendingWidget.MessageInstance, "the answer");
+        var expected = Velk.Service.Pellimor.Master.MasterText.Localize(
+            approve ? "guild_desc_0023" : "guild_desc_0025"
+        );
+        Expect(answer.Message == expected, $"the answer says \"{expected}\": {answer.Message}");
+        game.TapAt(answer.DecideButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () => Patient(() => !IsActive(Dialog(ModalWindowLGuildApprovalPendingWidget.MessageInstance)) && Idle),
+            "the answer closing",
+            ServerFrames
+        );
+        game.Frames(20);
+        Expect(RequestRows.Count == before - 1, $"the answered row is gone: {RequestRows.Count} of {before} left");
+        Expect(
+            Requests!.memberNumValue.Value
+                == (before - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/",
+            $"the count fell by one: {Requests.memberNumValue.Value}"
+        );
+        game.Shot(approve ? "guild approved" : "guild denied");
+        if (approve)
+            return;
+        Expect(Requests is not null, "the list stays open after a denial");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => Requests is null && Idle), "the list closing", ServerFrames);
     }
 
     // Guild battles' records as their server answers after a week of battles: the hall's entry shows them.

@@ -45,7 +45,9 @@ public sealed class GuildSearchCard : Widget
         this.guild = guild;
         guildName.Value = guild.name;
         guildId.Value = "ID " + guild.id.ToString(CultureInfo.InvariantCulture);
-        owner.Value = guild.owner?.name ?? "";
+        owner.Value = guild.owner is { } master
+            ? string.Format(CultureInfo.InvariantCulture, MasterText.Localize("gsearch_owner"), master.name)
+            : "";
         comment.Value = guild.comment;
         memberCount.Value = string.Format(
             CultureInfo.InvariantCulture,

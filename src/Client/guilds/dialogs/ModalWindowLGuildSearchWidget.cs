@@ -85,6 +85,7 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
             field.TextComponent ??= field.Transform.Find("text")?.GetComponent<Text>();
             field.Placeholder ??= field.Transform.Find("placeholder")?.GetComponent<Text>();
         }
+        guildFull.Checkmark ??= guildFull.Transform.Find("checkmark")?.GetComponent<Text>();
     }
 
     public void Init(
