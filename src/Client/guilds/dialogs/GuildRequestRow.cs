@@ -48,7 +48,7 @@ public sealed class GuildRequestRow : Widget
         playerName.Value = request.name;
         rank.Value = string.Format(CultureInfo.InvariantCulture, MasterText.Localize("grequest_rank"), request.rank);
         comment.Value = request.comment;
-        lastLogin.Value = UIUtility.GetTimeString(Math.Max(0, ServerTime.now - request.lastAccessedAt));
+        lastLogin.Value = UIFriendListItem.GetLastPlayTime(request.lastAccessedAt);
         approveButton.button.onUpAction = () =>
             Ask(ApproveInstance, "guild_modal_title_0014", "guild_desc_0016", () => onApprove(this, request));
         denyButton.button.onUpAction = () =>
