@@ -7,6 +7,9 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// What the guild hub opens of the shop, ranking and result screens, in one place: their view names (which ignore
 /// case) and the calls that show them over the hub. A view opens here on its own too, without the hub behind it.
+/// The guild's dialogs open as modes of the typed dialog host: <c>SetGuildCreateMode</c> and
+/// <c>SetGuildEditMode</c> (the guild form), <c>SetGuildSearchMode</c>, <c>SetGuildApprovalMode</c> (join requests),
+/// <c>SetDailyWinWidget</c> and <c>SetGrowUpWidget</c>; the hub's entry popups run as <see cref="GuildEntryPopups"/>.
 /// </summary>
 public static class GuildViews
 {
