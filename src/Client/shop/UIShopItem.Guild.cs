@@ -64,6 +64,9 @@ public sealed partial class UIShopItem
             numValue.Value = UIUtility.QuantityText(guildItem.quantity);
         itemIcon?.DisableTap();
         price.Value = guildItem.buyGc.ToString("N0", CultureInfo.InvariantCulture);
+        // A guild tile is priced in guild medals, not in the gems the tile shows by default.
+        if (priceIcon is not null && Velk.Engine.UI.SpriteLookup.Find(ResourceArt.GoldCoin) is { } coin)
+            priceIcon.Sprite = coin;
         ValidateGc(canBuy, onRefresh);
     }
 
@@ -73,7 +76,8 @@ public sealed partial class UIShopItem
         price.SceneObject.SetActive(canBuy);
         priceIcon?.SceneObject.SetActive(canBuy);
         soldOut?.SceneObject.SetActive(!canBuy);
-        deco?.SceneObject.SetActive(!canBuy);
+        // Both marks lie on the price; a tile with its own sold-out mark shows that one alone.
+        deco?.SceneObject.SetActive(!canBuy && soldOut is null);
         var affordable = (Player?.gc.amount ?? 0) >= (masterGuildShopItem?.buyGc ?? 0);
         itemButton.Interactable = affordable && canBuy;
         if (allButton is not null)
@@ -119,7 +123,8 @@ public sealed partial class UIShopItem
         if (errorCode == ErrorCode.Ok)
         {
             price.SceneObject.SetActive(false);
-            deco?.SceneObject.SetActive(true);
+            deco?.SceneObject.SetActive(soldOut is null);
+            soldOut?.SceneObject.SetActive(true);
             title = MasterText.Localize("ui_guild_shop_title_0001");
             text = Format("ui_guild_shop_desc_0002", itemName.Value);
             Play(PurchaseSound);

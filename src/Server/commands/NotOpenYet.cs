@@ -23,9 +23,6 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
 
     public static IReadOnlyList<NotOpenYet> All { get; } =
     [
-        // TODO(guild): the guild's shop.
-        Refuse("guild/shop"),
-        Refuse("guild/shop/buy"),
         // TODO(guild-battle): the battles, their results and rankings.
         Refuse("guild/battle/finish", ErrorCode.INVALID_PARAMETER),
         Refuse("guild/battle/in/ranking"),

@@ -9,6 +9,7 @@ public sealed class GuildInfo : Endpoint<Command.Request, Command.Response>
     {
         SeededGuilds.Answer(context);
         var book = new GuildBook(context);
+        GuildGrowth.Settle(context, request.guildId);
         var g = book.Find(request.guildId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var members = book.Members(g.Id).Select(m => GuildJson.InfoMember(context, m.Player, m.Role)).ToList();
         return new()

@@ -13,6 +13,8 @@ public sealed class PlayerGuildDetail : Endpoint<Command.Request, Command.Respon
         SeededGuilds.Answer(context);
         var book = new GuildBook(context);
         var place = book.Membership(context.PlayerId);
+        if (place is not null)
+            GuildGrowth.Settle(context, place.GuildId);
         var g = place is null ? null : book.Find(place.GuildId);
         var guild = new Command.Response.Guild
         {

@@ -82,11 +82,15 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     /// </summary>
     protected virtual Uri? RemoteServer => null;
 
+    /// <summary>A journey's own test host switches for its server, on top of the finished players.</summary>
+    protected virtual GameServerOptions ConfigureServer(GameServerOptions options) => options;
+
     private Uri StartServer(DataFolder folder)
     {
         var options = ServerSetup.Options(folder.Root, port: 0, IPAddress.Loopback).ForTests();
         if (Finished is { } finished)
             options = options.WithFinishedPlayers(finished);
+        options = ConfigureServer(options);
         server = GameServer
             .StartAsync(
                 options.WithFaults(Faults).WithDice(Dice).WithRecorder(recorder) with

@@ -1,0 +1,38 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// What the guild hub opens of the shop, ranking and result screens, in one place: their view names (which ignore
+/// case) and the calls that show them over the hub. A view opens here on its own too, without the hub behind it.
+/// The guild's dialogs open as modes of the typed dialog host: <c>SetGuildCreateMode</c> and
+/// <c>SetGuildEditMode</c> (the guild form), <c>SetGuildSearchMode</c>, <c>SetGuildApprovalMode</c> (join requests),
+/// <c>SetDailyWinWidget</c> and <c>SetGrowUpWidget</c>; the hub's entry popups run as <see cref="GuildEntryPopups"/>.
+/// </summary>
+public static class GuildViews
+{
+    public const string Shop = GuildShopController.ViewName;
+    public const string Ranking = "guildRanking";
+    public const string Profile = "guildProfile";
+    public const string WeeklyResult = "guildWeeklyResult";
+    public const string RankingResult = "guildRankingResult";
+
+    /// <summary>The hall's captured picture, shown behind the shop; the hub sets it, none shows the plain backdrop.</summary>
+    public static Func<Sprite?>? HallPicture { get; set; }
+
+    /// <summary>
+    /// Opens the shop over <paramref name="from"/> (the hub's home, or none) and fades it in. The back action it
+    /// registers on the scene fades it out again and then runs <paramref name="onClosed"/>.
+    /// </summary>
+    public static GuildShopController? OpenShop(CanvasGroup? from, Action? onClosed = null)
+    {
+        if (UIManager.instance.AddView(Shop) is not GuildShopController shop)
+            return null;
+        shop.Show(from);
+        shop.FadeIn(null);
+        GameSceneManager.Instance?.currentScene?.RegisterOnBack(() => shop.FadeOut(onClosed), false);
+        return shop;
+    }
+}

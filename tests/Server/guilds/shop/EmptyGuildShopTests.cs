@@ -1,0 +1,36 @@
+using Velk.Tests.Server.support;
+
+namespace Velk.Tests.Server.guilds.shop;
+
+public sealed class EmptyGuildShopTests
+{
+    [Fact]
+    public async Task Tables_without_a_lineup_answer_an_empty_shop_that_still_runs_to_the_next_day()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var member = await server.NewPlayerAsync();
+        await member.SendAsync("player/name/set", new() { ["name"] = "Brannoc" });
+        await member.SendAsync(
+            "guild/create",
+            new()
+            {
+                ["name"] = "Emberwake",
+                ["comment"] = "",
+                ["playStyle"] = 1,
+                ["conversationStyle"] = 1,
+                ["playerRankMin"] = 1,
+                ["stopRecruiting"] = 0,
+                ["joinApproval"] = 2,
+            }
+        );
+
+        var shop = await member.SendAsync("guild/shop");
+
+        Assert.Equal(0, shop.Error);
+        Assert.Equal(0, (int)shop.Json["masterGuildShopLineupId"]!);
+        Assert.Equal(0, (int)shop.Json["maxAvailableIndex"]!);
+        Assert.Empty(shop.Json["boughtItemIndices"]!.AsArray());
+        Assert.True((int)shop.Json["expireAt"]! > server.Time.Now.ToUnixTimeSeconds());
+        Assert.Equal(1019, (await member.SendAsync("guild/shop/buy", new() { ["itemIndex"] = 1 })).Error);
+    }
+}

@@ -1,0 +1,82 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Velk.Server;
+
+namespace Velk.Tests.TestHost;
+
+/// <summary>
+/// Makes every new device's player a finished one (see <see cref="FinishedPlayerSetup"/>) who owns a guild of its own,
+/// named after the player, and holds the guild coins given: for tests of what a guild member sees. Two newcomers,
+/// in no guild, wait to join it, the older request first.
+/// </summary>
+public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables master, int guildCoins) : NewPlayerSetup
+{
+    public override void Made(SqliteConnection connection, SqliteTransaction transaction, PlayerRow player)
+    {
+        finished.Made(connection, transaction, player);
+        player.Gc = guildCoins;
+        new PlayerStore(connection, transaction).UpdatePlayer(player);
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var guild = connection.ExecuteScalar<int>(
+            """
+            INSERT INTO guilds (name, comment, play_style, conversation_style, player_rank_min, stop_recruiting,
+              join_approval, active_level, created_at, updated_at)
+            VALUES (@name, '', 1, 1, 1, 0, 2, 1, @now, @now);
+            SELECT last_insert_rowid();
+            """,
+            new { name = player.Name + "'s Band " + player.Id, now },
+            transaction
+        );
+        connection.Execute(
+            "INSERT INTO guild_members (player_id, guild_id, role, joined_at) VALUES (@id, @guild, @role, @now)",
+            new
+            {
+                id = player.Id,
+                guild,
+                role = GuildBook.RoleOwner,
+                now,
+            },
+            transaction
+        );
+        foreach (var (name, ago) in Askers)
+        {
+            var asker = PlayerFactory.Create(connection, transaction, master, now, seeded: true, name);
+            connection.Execute(
+                "INSERT INTO guild_join_requests (player_id, guild_id, created_at) VALUES (@id, @guild, @at)",
+                new
+                {
+                    id = asker.Id,
+                    guild,
+                    at = now - ago,
+                },
+                transaction
+            );
+        }
+    }
+
+    /// <summary>The newcomers asking to join, with how many seconds ago each asked.</summary>
+    public static readonly (string Name, int SecondsAgo)[] Askers = [("Bastian", 60), ("Wren", 600)];
+}
+
+public static class GuildMemberOptions
+{
+    /// <summary>Every device the test makes gets a finished player who owns a guild and holds the guild coins.</summary>
+    public static GameServerOptions WithGuildMembers(
+        this GameServerOptions options,
+        FinishedPlayer shape,
+        int guildCoins
+    ) =>
+        options with
+        {
+            ConfigureServices = services =>
+            {
+                options.ConfigureServices?.Invoke(services);
+                services.AddSingleton<NewPlayerSetup>(provider => new GuildMemberSetup(
+                    new FinishedPlayerSetup(provider.GetRequiredService<MasterTables>(), shape),
+                    provider.GetRequiredService<MasterTables>(),
+                    guildCoins
+                ));
+            },
+        };
+}
