@@ -5,7 +5,7 @@ namespace Velk.Tests.Server.guildbattles;
 
 public sealed class GuildBattleRankingTests : IAsyncLifetime
 {
-    // The fixture's clock stands on a Thursday evening, region time: this week opened on Monday the 27th. The
+    // The fixture's clock stands on a Thursday evening, region time: this week opened on Monday the 27th at noon. The
     // world's three seeded guilds score below 50 000 a week, so the guilds made here lead or trail them by choice.
     private const int LastTerm = 501;
     private const int RewardFirst = 9101;
@@ -20,8 +20,8 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
         File.WriteAllText(
             Path.Combine(server.MasterFolder, "GuildBattleTerm.json"),
             """
-            [{"id":501,"openAt":"2026-04-20 00:00:00","closeAt":"2026-04-27 00:00:00"},
-             {"id":502,"openAt":"2026-04-27 00:00:00","closeAt":"2026-05-04 00:00:00"}]
+            [{"id":501,"openAt":"2026-04-20 12:00:00","closeAt":"2026-04-27 12:00:00"},
+             {"id":502,"openAt":"2026-04-27 12:00:00","closeAt":"2026-05-04 12:00:00"}]
             """
         );
         File.WriteAllText(
@@ -70,8 +70,8 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
         server.Server.Save.Write(
             (connection, transaction) =>
             {
-                // This week opens on Monday the 27th at midnight, region time (UTC-6).
-                var open = new DateTimeOffset(2026, 4, 27, 6, 0, 0, TimeSpan.Zero).AddDays(-7 * weeksAgo);
+                // This week opened on Monday the 27th at noon, region time (UTC-6).
+                var open = new DateTimeOffset(2026, 4, 27, 18, 0, 0, TimeSpan.Zero).AddDays(-7 * weeksAgo);
                 using var command = connection.CreateCommand();
                 command.Transaction = transaction;
                 command.CommandText =
@@ -132,6 +132,21 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
         Assert.Equal([(second, 5, 0), (third, 5, 0)], lastWeek[^2..].Select(g => (g.Id, g.Rank, g.Score)));
 
         Assert.Equal([second], (await Ranking(a, 0, 1, 1)).Select(g => g.Id));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    public async Task The_week_turns_at_monday_noon_region_time(int secondsFromNoon, int weekAgoOfThisScore)
+    {
+        var (owner, guild) = await Guild("Amber Keep");
+        Score(guild, 0, 900_000);
+        var noon = new DateTimeOffset(2026, 5, 4, 18, 0, 0, TimeSpan.Zero).AddSeconds(secondsFromNoon);
+        server.Time.Advance(noon - server.Time.Now);
+        Assert.Equal(
+            (guild, 900_000),
+            (await Ranking(owner, weekAgoOfThisScore, 1, 1)).Select(g => (g.Id, g.Score)).Single()
+        );
     }
 
     [Fact]
@@ -197,7 +212,7 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
         Assert.Equal(1, (int)reply.Json["guildRanking"]!);
         Assert.Equal(5, (int)reply.Json["lastWeekGuildRanking"]!);
         Assert.Equal(RewardFirst, (int)reply.Json["masterGuildBattleRewardId"]!);
-        var opens = new DateTimeOffset(2026, 4, 27, 6, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        var opens = new DateTimeOffset(2026, 4, 27, 18, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
         Assert.Equal(opens, (int)reply.Json["rankingOpenAt"]!);
         Assert.Equal(opens + 7 * 24 * 3600, (int)reply.Json["rankingCloseAt"]!);
 
