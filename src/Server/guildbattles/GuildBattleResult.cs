@@ -10,7 +10,7 @@ namespace Velk.Server;
 /// </summary>
 public sealed class GuildBattleResult : Endpoint<Command.Request, Command.Response>
 {
-    public const string Message = "guild_ranking_present_message";
+    public const string Message = "gbresult_present_ranking";
 
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
