@@ -12,6 +12,16 @@ public sealed partial class GuildBattleResultsJourney
 {
     private readonly List<Guild> visited = [];
 
+    private const int MonthRankingReward = 1;
+
+    private static List<UIGuildBattleRewardItem> BandRows(ModalWindowLGuildBattleRewardWidget body) =>
+        [
+            .. body
+                .listContainer.Children.Select(c => c.SceneObject.GetComponentInChildren<UIGuildBattleRewardItem>())
+                .OfType<UIGuildBattleRewardItem>()
+                .Where(r => r.SceneObject.ActiveInHierarchy && r.reward is not null),
+        ];
+
     private static GuildRankingController? Ranking =>
         UIManager.instance.GetView(GuildRankingController.ViewName) as GuildRankingController;
 
@@ -85,6 +95,38 @@ public sealed partial class GuildBattleResultsJourney
                 game.Shot("guild battle rewards");
                 game.PressBack();
                 game.WaitUntil(() => Dialog("guildBattleReward") is null, "the reward dialog closing", 300);
+            }
+        );
+        yield return new(
+            "the bands of a month's ranking rewards name each reward, a hero and a weapon part included",
+            () =>
+            {
+                // The month's term names its ranking rewards once the guild battle is served; these are the bands of
+                // the first month.
+                var dialog = (ModalWindowTypeXController)
+                    UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "guildBattleReward")!;
+                dialog.SetGuildBattleRewardMode(MonthRankingReward, null);
+                game.WaitUntil(() => IsActive(Dialog("guildBattleReward")), "the reward bands", 300);
+                var body = dialog.Body<ModalWindowLGuildBattleRewardWidget>(ModalWindowTypeX.GuildBattleReward)!;
+                game.WaitUntil(() => BandRows(body).Count >= 3, "the bands laid out");
+                game.Frames(20);
+                var first = BandRows(body).First(r => r.reward!.startRank == 1);
+                var second = BandRows(body).First(r => r.reward!.startRank == 2);
+                Expect(
+                    first.rank1.ActiveSelf && !first.rankNumAll.SceneObject.ActiveSelf,
+                    "the first place shows its emblem"
+                );
+                Expect(
+                    first.rewardText2.Value == MasterText.Localize(MasterObject.Get(first.reward!.rewardId2)!.name),
+                    "a hero reward is named as its hero"
+                );
+                Expect(
+                    second.rewardText2.Value == MasterText.Localize(MasterWeapon.Get(second.reward!.rewardId2)!.name),
+                    "a weapon-part reward is named as its weapon"
+                );
+                game.Shot("guild battle reward bands");
+                game.PressBack();
+                game.WaitUntil(() => Dialog("guildBattleReward") is null, "the reward bands closing", 300);
             }
         );
         yield return new(

@@ -19,7 +19,7 @@ public sealed class GuildRankingController : PellimorViewController
     public const string ViewName = "guildRanking";
     public const int TopCount = 50;
 
-    public static readonly Vector2 CellSize = new(1680, 136);
+    public static readonly Vector2 CellSize = new(1760, 136);
 
     public enum RankingType
     {

@@ -41,6 +41,22 @@ public sealed class GuildRankingResultEvent : UIEvent
     public static bool CanReceive(GuildBattleResult result, long lastReceipt, long now) =>
         result.rankingOpenAt < now && now < result.rankingCloseAt && lastReceipt < result.rankingOpenAt;
 
+    /// <summary>
+    /// Whether an answer is to be presented: read, with a reward the tables hold (one they no longer hold has nothing
+    /// to show, so the presentation ends rather than draw it), inside its window and not yet seen there.
+    /// </summary>
+    public static bool ShouldShow(
+        ErrorCode error,
+        GuildBattleResult? result,
+        long lastReceipt,
+        long now,
+        Func<int, bool> rewardKnown
+    ) =>
+        error == ErrorCode.Ok
+        && result is { masterGuildBattleRewardId: > 0 }
+        && rewardKnown(result.masterGuildBattleRewardId)
+        && CanReceive(result, lastReceipt, now);
+
     private IEnumerator Wait()
     {
         var answered = false;
@@ -61,13 +77,8 @@ public sealed class GuildRankingResultEvent : UIEvent
         while (!answered)
             yield return null;
         var now = ServerTime.now;
-        if (
-            error != ErrorCode.Ok
-            || result is not { masterGuildBattleRewardId: > 0 }
-            || !CanReceive(result, StoredSettings.Shared.GetInt(ReceiptKey, 0), now)
-            // A reward the tables no longer hold has nothing to show: the presentation ends rather than draw it.
-            || MasterGuildBattleReward.Get(result.masterGuildBattleRewardId) is null
-        )
+        var receipt = StoredSettings.Shared.GetInt(ReceiptKey, 0);
+        if (!ShouldShow(error, result, receipt, now, id => MasterGuildBattleReward.Get(id) is not null))
         {
             End();
             yield break;
@@ -82,7 +93,7 @@ public sealed class GuildRankingResultEvent : UIEvent
         }
         if (view.canvas is { } canvas)
             canvas.SortingOrder = (int)UICanvasSortOrder.GuildRankigResult;
-        view.Init(result, () => closed = true);
+        view.Init(result!, () => closed = true);
         while (!closed)
             yield return null;
         yield return Velk.Engine.Wait.Seconds(ExitSeconds);

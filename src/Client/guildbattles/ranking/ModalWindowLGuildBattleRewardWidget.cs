@@ -66,10 +66,12 @@ public sealed class ModalWindowLGuildBattleRewardWidget : Widget
             return;
         }
         message.SceneObject.SetActive(false);
-        scheduleValue.SceneObject.SetActive(true);
-        item.SetActive(true);
         createdRows ??= [];
         var battle = LocalPlayer?.guildBattle;
+        // Before the guild battle is known there is no schedule to give, and the epoch is none.
+        var scheduled = battle is { openAt: > 0, closeAt: > 0 };
+        scheduleValue.SceneObject.SetActive(scheduled);
+        item.SetActive(scheduled);
         scheduleValue.Value = string.Format(
             System.Globalization.CultureInfo.InvariantCulture,
             "{0}\u301C{1}",

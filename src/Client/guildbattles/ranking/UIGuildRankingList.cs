@@ -27,6 +27,9 @@ public sealed class UIGuildRankingListNode : Component
     public Text guildName = null!;
 
     [Bound]
+    public SceneObject tierIcon = null!;
+
+    [Bound]
     public Text tierValue = null!;
 
     [Bound]
@@ -87,7 +90,7 @@ public sealed class UIGuildRankingListNode : Component
     /// <summary>The league tier by its name; a guild without one shows none.</summary>
     public void SetTierIcon(int tier)
     {
-        tierValue.SceneObject.SetActive(tier > 0);
+        tierIcon.SetActive(tier > 0);
         if (tier > 0)
             tierValue.Value = MasterText.Localize(
                 "gbresult_league_tier_" + tier.ToString("D2", CultureInfo.InvariantCulture)
