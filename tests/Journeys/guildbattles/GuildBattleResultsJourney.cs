@@ -48,7 +48,30 @@ public sealed partial class GuildBattleResultsJourney : NewPlayerJourney
         yield return LastWeeksPlace(game);
         foreach (var step in RankingSteps(game))
             yield return step;
+        yield return NotTwice(game);
     }
+
+    private const int ServerFrames = 3000;
+
+    private JourneyStep NotTwice(JourneyDriver game) =>
+        new(
+            "the next day home does not present last week's place again",
+            () =>
+            {
+                clock.Advance(TimeSpan.FromDays(1));
+                RestartToTitle(game, ServerFrames);
+                game.Tap("titleTapToStartButton");
+                WaitForHome(game);
+                LoginBonusRoad.PlayThrough(game);
+                game.WaitUntil(
+                    () => UIEventManager.Instance is { CurrentEvent: null, Queue.Count: 0 } && AtHome,
+                    "home's start-up popups played",
+                    ServerFrames
+                );
+                game.Frames(60);
+                Expect(ResultView is null, "last week's place is presented once a week");
+            }
+        );
 
     private static GuildRankingResultController? ResultView =>
         UIManager.instance.GetView(GuildRankingResultController.ViewName) as GuildRankingResultController;
