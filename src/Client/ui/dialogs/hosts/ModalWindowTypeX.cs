@@ -99,6 +99,7 @@ public enum ModalWindowTypeX
     NameChange = 105,
     LimitBreakConfirm = 230,
     CharaQuest = 231,
+    GuildBattleReward = 300,
 
     // The guild chat's own dialogs.
     GuildItemRequest = 320,
