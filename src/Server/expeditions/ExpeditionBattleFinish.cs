@@ -85,19 +85,11 @@ public sealed class ExpeditionBattleFinish : Endpoint<ExpeditionBattleFinish.Req
     }
 
     /// <summary>
-    /// A defeat leaves the team with nothing; a win or a retreat keeps what the blows taken left, and a won battle at
-    /// least one point, since the team was standing at its end.
+    /// A team that lost or left the field is spent; a winning one keeps what the blows it took left it, at least one
+    /// point, since it was standing at the end.
     /// </summary>
-    public static int TeamHpLeft(int hp, FinishReport report)
-    {
-        var left = (int)Math.Max(0L, (long)hp - Math.Max(0, report.damageTaken));
-        return report.state switch
-        {
-            FinishReport.Win => Math.Max(1, left),
-            FinishReport.Lose => 0,
-            _ => left,
-        };
-    }
+    public static int TeamHpLeft(int hp, FinishReport report) =>
+        report.IsWin ? (int)Math.Max(1L, (long)hp - Math.Max(0, report.damageTaken)) : 0;
 
     // Each officer of the quest is one of the stage's bosses; one that fell, or every one after a win, stays down.
     private static List<ExpeditionBook.Boss> CarryBosses(

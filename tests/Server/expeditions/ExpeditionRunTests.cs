@@ -184,7 +184,7 @@ public sealed class ExpeditionRunTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_defeat_wipes_the_team_a_fallen_boss_stays_down_and_the_last_wipe_sets_the_restart_a_day_on()
+    public async Task A_defeat_or_a_retreat_spends_the_team_a_fallen_boss_stays_down_and_the_last_wipe_sets_the_restart_a_day_on()
     {
         var client = await server.NewPlayerAsync();
         var l = Lords(client);
@@ -199,7 +199,7 @@ public sealed class ExpeditionRunTests : IAsyncLifetime
         Assert.Equal((long)run["expireAt"]!, (long)run["canRestartAt"]!);
         Assert.Equal((int)ErrorCode.EXPEDITION_PROGRESS_INVALID, (await FightAsync(client, 0, First, Report(2))).Error);
 
-        await FightAsync(client, 1, First, Report(3));
+        await FightAsync(client, 1, First, Report(4));
         run = await RunAsync(client);
         var now = server.Time.Now.ToUnixTimeSeconds();
         Assert.Equal(now + 86400, (long)run["canRestartAt"]!);
