@@ -134,7 +134,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 while (rewards < 5)
                 {
                     game.WaitUntil(
-                        () => IsActive(RewardDialog()) || (rewards > 0 && Idle && RewardDialog() is null),
+                        () => RewardDialog() is not null || (rewards > 0 && Idle && TreasureBox is null),
                         "a reward or the end",
                         900
                     );
@@ -145,7 +145,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     if (rewards == 1)
                         game.Shot("a reward");
                     game.Tap("centerButtonNormal");
-                    game.WaitUntil(() => !IsActive(RewardDialog()), "the reward closing");
+                    game.WaitUntil(() => RewardDialog() is null, "the reward closing");
                 }
                 Expect(rewards >= 2, "each of the chest's rewards had its dialog: " + rewards);
                 WaitForPresentations(game);
@@ -298,10 +298,17 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             UIManager.instance.GetView(BattleMissionCompletedController.ViewName) as BattleMissionCompletedController
         )?.expeditionMissionCompleted;
 
+    // The reward dialog showing now: each reward has a dialog of its own.
     private static ModalWindowTypeXController? RewardDialog() =>
-        Dialog(ExpeditionRewardsEvent.DialogInstance + "0")
-        ?? Dialog(ExpeditionRewardsEvent.DialogInstance + "1")
-        ?? Dialog(ExpeditionRewardsEvent.DialogInstance + "2");
+        Enumerable
+            .Range(0, 5)
+            .Select(i =>
+                Dialog(
+                    ExpeditionRewardsEvent.DialogInstance
+                        + i.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                )
+            )
+            .FirstOrDefault(IsActive);
 
     private static bool StageOpen(int index) =>
         Map?.ExpeditionMap3DView?.Part?.chapters.ElementAtOrDefault(index)?.IsPlayable() == true

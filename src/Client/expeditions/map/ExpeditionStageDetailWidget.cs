@@ -50,6 +50,8 @@ public sealed class ExpeditionStageDetailWidget : Widget
         canvasGroup = GetComponent<CanvasGroup>();
         if (canvasGroup is { } g)
             g.BlocksTouches = false;
+        // Hidden until a stage is chosen.
+        animator?.Play("HideIdle", 0, 1f);
     }
 
     public void OnEntryAnimation()
