@@ -131,22 +131,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.WaitUntil(() => TreasureBox is { SceneObject.ActiveInHierarchy: true }, "the chest opening", 600);
                 game.Frames(20);
                 game.Shot("the chest opens");
-                while (rewards < 5)
-                {
-                    game.WaitUntil(
-                        () => RewardDialog() is not null || (rewards > 0 && Idle && TreasureBox is null),
-                        "a reward or the end",
-                        900
-                    );
-                    if (!IsActive(RewardDialog()))
-                        break;
-                    rewards++;
-                    game.Frames(10);
-                    if (rewards == 1)
-                        game.Shot("a reward");
-                    game.Tap("centerButtonNormal");
-                    game.WaitUntil(() => RewardDialog() is null, "the reward closing");
-                }
+                rewards = TapThroughRewards(game, shotFirst: true);
                 Expect(rewards >= 2, "each of the chest's rewards had its dialog: " + rewards);
                 WaitForPresentations(game);
                 Expect(StageOpen(2), "the third stage is the one to take");
@@ -309,6 +294,36 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 )
             )
             .FirstOrDefault(IsActive);
+
+    // Each reward of a chest has its dialog, one after the other; the last one gives the map back.
+    private static int TapThroughRewards(JourneyDriver game, bool shotFirst = false)
+    {
+        var rewards = 0;
+        game.WaitUntil(
+            () => Patient(() => Map?.ExpeditionMap3DView is not null && Settled),
+            "the map after the battle",
+            6000
+        );
+        while (true)
+        {
+            game.WaitUntil(
+                () =>
+                    RewardDialog() is not null
+                    || (rewards > 0 && TreasureBox is null)
+                    || (rewards == 0 && Banner is not null),
+                "a reward or the end",
+                900
+            );
+            if (RewardDialog() is null)
+                return rewards;
+            rewards++;
+            game.Frames(10);
+            if (shotFirst && rewards == 1)
+                game.Shot("a reward");
+            game.Tap("centerButtonNormal");
+            game.WaitUntil(() => RewardDialog() is null, "the reward closing");
+        }
+    }
 
     private static bool StageOpen(int index) =>
         Map?.ExpeditionMap3DView?.Part?.chapters.ElementAtOrDefault(index)?.IsPlayable() == true

@@ -45,6 +45,10 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
 
     protected override string LandPicture => "ui/expedition/marchland";
 
+    // A stage's chest is won again in every expedition that clears it.
+    protected override string ChestLine(FullScreenTreasureBoxWidget.BoxRank rank) =>
+        rank == FullScreenTreasureBoxWidget.BoxRank.Rare ? "ui_expedition_chest_line_rare" : "ui_expedition_chest_line";
+
     protected override Vector2 RestingPosition => PagePosition(currentPageIndex);
 
     private Vector2 PagePosition(int page) => new((firstPage + endPage) * PageWidth / 2f - page * PageWidth, 0f);
