@@ -310,7 +310,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 () =>
                     RewardDialog() is not null
                     || (rewards > 0 && TreasureBox is null)
-                    || (rewards == 0 && Banner is not null),
+                    || (rewards == 0 && Banner is { SceneObject.ActiveInHierarchy: true }),
                 "a reward or the end",
                 900
             );
