@@ -133,7 +133,7 @@ public static partial class TutorialManager
                 SaveProgress();
                 break;
             case 1601:
-                // TODO(expedition): Queue(new TutorialTipsEvent(SCENE_HOME, TIPS_BIT_EXPEDITION_HOME, true)) once expeditions open.
+                Queue(new TutorialTipsEvent(SCENE_HOME, TIPS_BIT_EXPEDITION_HOME, true));
                 progressBasic = LastProgress;
                 SaveProgress();
                 break;

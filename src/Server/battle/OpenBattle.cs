@@ -29,6 +29,9 @@ public sealed record OpenBattle
     public const int KindPve = 1;
     public const int KindRankingEvent = 3;
 
+    /// <summary>A battle of an expedition run, fought by one of its teams.</summary>
+    public const int KindExpedition = 5;
+
     /// <summary>A member's side of a co-operative battle; it cannot be resumed alone, so it is never offered.</summary>
     public const int KindMulti = 4;
 

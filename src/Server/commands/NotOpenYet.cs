@@ -33,12 +33,8 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
         Refuse("multi/gve/battle/create"),
         Refuse("multi/gve/battle/finish"),
         Refuse("multi/gve/battle/start"),
-        // TODO(expedition): expeditions with the expedition feature.
-        Refuse("expedition/battle/finish", ErrorCode.INVALID_PARAMETER),
-        Refuse("expedition/battle/start"),
+        // A running expedition's teams are fixed when it starts: no screen edits a deck or a weapon of a run.
         Refuse("expedition/deck/set"),
-        Refuse("expedition/get"),
-        Refuse("expedition/team/set"),
         Refuse("expedition/weapon/equip", ErrorCode.PLAYER_CHARACTER_NOT_FOUND),
         // TODO(messages): keep messages for the player once anything sends them.
         Empty("provider/message/count", () => new() { ["count"] = 0, ["unread"] = 0 }),

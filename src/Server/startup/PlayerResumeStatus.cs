@@ -7,7 +7,10 @@ public sealed class PlayerResumeStatus : Endpoint<RequestBase>
 {
     protected override JsonObject Handle(CommandContext context, RequestBase request)
     {
-        var battle = OpenBattleStore.Open(context) is { Kind: not OpenBattle.KindMulti } open ? open : null;
+        var battle = OpenBattleStore.Open(context)
+            is { Kind: not (OpenBattle.KindMulti or OpenBattle.KindExpedition) } open
+            ? open
+            : null;
         var (masterEventId, questLevel) = battle?.Ranking ?? (0, 0);
         return new()
         {

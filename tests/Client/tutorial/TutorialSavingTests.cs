@@ -84,7 +84,7 @@ public sealed class TutorialSavingTests : ServerFixture
         Assert.Equal(steps, queue.Queue.Select(e => e.uiEvent.GetType().Name));
     }
 
-    // The tutorial ended announcing expeditions, which no player can open yet; guilds open with it.
+    // The tutorial ends announcing the guilds, and the expedition it opens with its tips.
     [Fact]
     public void The_tutorials_end_announces_only_what_a_player_can_open()
     {
@@ -103,7 +103,10 @@ public sealed class TutorialSavingTests : ServerFixture
             ],
             queued.OfType<UnlockEvent>().Select(u => u.Title)
         );
-        Assert.DoesNotContain(queued, e => e is TutorialTipsEvent);
+        Assert.Equal(
+            [TutorialManager.TIPS_BIT_EXPEDITION_HOME],
+            queued.OfType<TutorialTipsEvent>().Select(t => t.TipsId)
+        );
         Assert.Equal(TutorialManager.LastProgress, TutorialManager.progress);
     }
 

@@ -38,10 +38,14 @@ public sealed partial class BattleLauncher
         command.request.masterStoryEpisodeId = masterStoryEpisodeId;
         command.request.stageId = 0;
         command.request.masterObjectId = 0;
-        if (LocalPlayer?.expedition is { } expedition)
+        // The team going in; the server takes its members and HP from the run and only names the team by its id.
+        if (LocalPlayer is { } player && player.expeditionDeckCollection.Count() > 0)
         {
-            command.request.characterIds = [.. expedition.deckCharacters.Select(c => c.playerObjectId)];
-            // TODO(expedition): the current expedition deck's id, weapon ids, hit points and ensemble percent.
+            command.request.deckId = player.GetExpeditionDeckId();
+            command.request.characterIds = player.GetExpeditionDeckCharacterIds();
+            command.request.weaponIds = player.GetExpeditionDeckWeaponIds();
+            command.request.hp = player.GetExpeditionDeckHp();
+            command.request.ensemblePercent = player.GetExpeditionDeckEnsemblePercent();
         }
         command.onReceiveResponse = response => onReceive(response.json ?? "");
         Send(command);

@@ -1,6 +1,8 @@
 using System.Collections;
+using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
@@ -40,6 +42,60 @@ public sealed partial class BattleScene
     private bool StoryEventsDue =>
         battleInfo is { } info && !info.IsExpedition() && resultError == 0 && !resultBroken && Won;
 
+    public const float ExpeditionBannerSeconds = 7f;
+
+    private bool ExpeditionEventsDue =>
+        battleInfo is { } info && info.IsExpedition() && resultError == 0 && !resultBroken && Won;
+
+    private static bool TouchEnded() =>
+        World.Current.GetService<InputState>()?.Touches.Any(t => t.Phase == TouchPhase.Ended) == true;
+
+    /// <summary>The won stage's clear on the expedition map: with its chest's rewards when the result lists some.</summary>
+    public void RegisterExpeditonStageClearEvent()
+    {
+        if (battleInfo?.masterStoryEpisode is not { } episode)
+            return;
+        const int scene = (int)SceneType.QuestScene;
+        var rewards = serverResult?.result?.rewards ?? [];
+        if (rewards.Count == 0)
+            Queue(new ExpeditionChapterClearEvent(scene, episode.id));
+        else
+            Queue(
+                new ExpeditionRewardsEvent(
+                    scene,
+                    episode.id,
+                    episode.masterStoryRewardId,
+                    [.. rewards.Select(r => r.masterStoryRewardSetId)]
+                )
+            );
+    }
+
+    /// <summary>
+    /// The banner of a part whose last stage was won, and the new level's announcement when the next part opens at a
+    /// level above the highest the player had when the run began.
+    /// </summary>
+    public void RegisterExpeditionPartClearEvent()
+    {
+        if (
+            battleInfo?.masterStoryEpisode is not { } episode
+            || MasterStoryChapter.Get(episode.masterStoryChapterId) is not { end: 1 } chapter
+            || StoryUtility.Instance.GetPartDataById(chapter.masterStoryPartId) is not { } part
+        )
+            return;
+        var next = MasterStoryPart
+            .GetByStoryPartType((int)StoryPart.StoryPartType.Expedition)
+            .FirstOrDefault(p => p.from == part.id);
+        var nextPart = next is null ? null : StoryUtility.Instance.GetPartDataById(next.id);
+        var highest = UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_CURRENT_EXPEDITION_MAX_LEVEL_ID, 1);
+        var nextOpen =
+            nextPart is not null
+            && Brisal.ExpeditionNewDifficultyOpenEvent.IsOpenLevel(nextPart)
+            && Expedition.GetLevelByPartId(nextPart.id) > highest;
+        Queue(new ExpeditionPartClearEvent(part, nextOpen, (int)SceneType.QuestScene));
+        if (nextOpen)
+            Brisal.ExpeditionNewDifficultyOpenEvent.Queue(nextPart!);
+    }
+
     private static void Queue(UIEvent uiEvent) => UIEventManager.Instance?.Add(uiEvent, -1);
 
     /// <summary>Queues what the screen returned to shows after the battle, in the order it must play.</summary>
@@ -49,7 +105,17 @@ public sealed partial class BattleScene
         var episodeId = info.masterStoryEpisode?.id ?? 0;
         if (info.IsExpedition())
         {
-            // TODO(expedition): RegisterExpeditonStageClearEvent and RegisterExpeditionPartClearEvent, then after a win wait up to 7 s or until a touch ends.
+            if (!ExpeditionEventsDue)
+                yield break;
+            RegisterExpeditonStageClearEvent();
+            RegisterExpeditionPartClearEvent();
+            // The win's banner stays a while for the player to take in, or until a finger lifts.
+            for (
+                var waited = 0f;
+                waited < ExpeditionBannerSeconds && !TouchEnded();
+                waited += World.Current.Time.DeltaTime
+            )
+                yield return null;
             yield break;
         }
         if (!info.skipStory)

@@ -152,7 +152,7 @@ public static class SceneChangeUtility
                 ChangeGuildBattleHomeScene(true, forceFade, battleInfo.squareId);
                 break;
             case BattleResultController.NextScene.Expedition:
-                ChangeExpeditionScene(forceFade);
+                ChangeExpeditionScene(battleInfo, forceFade);
                 break;
             case BattleResultController.NextScene.QuestList:
                 ChangeQuestListScene(battleInfo, forceFade);
@@ -165,7 +165,26 @@ public static class SceneChangeUtility
 
     public static void ChangeExpeditionScene(bool forceFade)
     {
-        // TODO(expedition): tips 30 and the new-difficulty events of parts 510002-510004, then SetupExpeditionMode(none).
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_EXPEDITION))
+            UIEventManager.Instance?.Add(
+                new Brisal.TutorialTipsEvent(
+                    (int)SceneType.QuestScene,
+                    Brisal.TutorialManager.TIPS_BIT_EXPEDITION,
+                    false
+                )
+            );
+        Brisal.ExpeditionNewDifficultyOpenEvent.QueueForOpenedLevels();
+        var scene = QuestMapScene.Create();
+        scene.SetupExpeditionMode(null);
+        Fade(scene, forceFade);
+    }
+
+    /// <summary>Back to the expedition map after one of its battles, on the stage that was fought.</summary>
+    public static void ChangeExpeditionScene(BattleInfo battleInfo, bool forceFade)
+    {
+        var scene = QuestMapScene.Create();
+        scene.SetupExpeditionMode(battleInfo.masterStoryEpisode);
+        Fade(scene, forceFade);
     }
 
     /// <summary>The guild hub; a player for whom guilds are still locked goes home instead.</summary>
@@ -254,9 +273,6 @@ public static class SceneChangeUtility
                 or SceneType.EventQuest
                 or SceneType.MultiplayHome
                 or SceneType.Guild;
-
-    /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
-    public static bool CanEnterExpedition => false;
 
     /// <summary>Goes back to a screen by its type, with the parameter remembered for it.</summary>
     public static void ChangeScene(SceneType type, bool forceFade)

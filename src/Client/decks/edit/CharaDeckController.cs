@@ -57,8 +57,14 @@ public class CharaDeckController : DeckHubViewController
 
     public Result result { get; set; }
 
+    private ICharacterDeckCollection? ownDecks;
+
+    /// <summary>The decks being edited: the player's attack decks, unless a screen gave others (the expedition's).</summary>
     public virtual ICharacterDeckCollection? GetDeckCollection =>
-        GameDataManager.Instance?.player?.characterDeckCollection;
+        ownDecks ?? GameDataManager.Instance?.player?.characterDeckCollection;
+
+    /// <summary>Edits these decks in place of the attack decks, for as long as the view lives.</summary>
+    public void UseDeckCollection(ICharacterDeckCollection decks) => ownDecks = decks;
 
     /// <summary>The character in the chosen slot of the deck being edited; null for an empty slot.</summary>
     public ICharacter? selectedCharacter

@@ -255,8 +255,17 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
             bonusLAnimator?.SetBool("disable", true);
     }
 
+    /// <summary>The previous, current and next pages of the expedition teams, each greyed when its team is spent.</summary>
     public void GrayoutByExpedition()
     {
-        // TODO(expedition): grey out the pages whose expedition deck has no HP left, from the expedition deck collection.
+        if (GameDataManager.Instance?.player?.expeditionDeckCollection is not { } decks || decks.Count() == 0)
+            return;
+        var count = decks.Count();
+        var current = decks.index;
+        for (var k = 0; k < charaDeckUnits.Length; k++)
+        {
+            var deck = decks.GetDeck(((current + k - 1) % count + count) % count);
+            charaDeckUnits[k]?.UpdateGrayoutState(deck, deck.GetHP() < 1);
+        }
     }
 }

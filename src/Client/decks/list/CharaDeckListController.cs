@@ -138,7 +138,7 @@ public sealed class CharaDeckListController : DeckHubViewController
         return charaBefore.weapon;
     }
 
-    // TODO(expedition): the expedition grid, marking members of any expedition deck (Player.ContainsExpeditionDeck).
+    // The expedition's grid marks the lords of every expedition team: one picked from another team moves here.
     private void BuildGrid() =>
         charaListWidget.Init(
             unitNumber,
@@ -148,7 +148,8 @@ public sealed class CharaDeckListController : DeckHubViewController
             removable,
             SelectCharacter,
             onCharaDetail,
-            !isExpedition && isDefDeck
+            !isExpedition && isDefDeck,
+            isExpedition
         );
 
     /// <summary>What a tap on an enabled grid entry does: reports the pick to the host.</summary>

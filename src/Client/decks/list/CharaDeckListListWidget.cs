@@ -51,7 +51,8 @@ public sealed class CharaDeckListListWidget : CommonListBaseWidget
         bool removable,
         Action<ICharacter?>? onSelect,
         Action<ICharacter?>? onCharaDetail,
-        bool isDefDeck
+        bool isDefDeck,
+        bool isExpedition = false
     )
     {
         if (listDescription.IsAlive())
@@ -60,7 +61,9 @@ public sealed class CharaDeckListListWidget : CommonListBaseWidget
         UIUtility.SetSortIcon(sortOrder, icon);
         listItem.SceneObject.SetActive(false);
         var player = GameDataManager.Instance?.player;
-        var entries = BuildEntries(player, charaBefore, removable, isDefDeck);
+        var entries = isExpedition
+            ? BuildExpeditionEntries(player, charaBefore, removable)
+            : BuildEntries(player, charaBefore, removable, isDefDeck);
         charaIconList.SetDefDeckFlag(isDefDeck);
         charaIconList.InitializeWithInstantiate(
             [.. entries],
@@ -117,6 +120,32 @@ public sealed class CharaDeckListListWidget : CommonListBaseWidget
             }
             entries.Add(entry);
         }
+        return entries;
+    }
+
+    /// <summary>
+    /// The entries of an expedition team's slot: every owned character, the slot's own one not again, and those of any
+    /// expedition team marked as taken. A team has no leader to keep.
+    /// </summary>
+    public static List<UICharaIconListData> BuildExpeditionEntries(
+        Player? player,
+        ICharacter? charaBefore,
+        bool removable
+    )
+    {
+        var entries = new List<UICharaIconListData>();
+        if (removable)
+            entries.Add(new UICharaIconListData(null));
+        if (player is null)
+            return entries;
+        foreach (var chara in player.characterCollection.collection.Values)
+            entries.Add(
+                new UICharaIconListData(chara)
+                {
+                    enabled = charaBefore?.id != chara.id,
+                    organized = player.ContainsExpeditionDeck(chara.id),
+                }
+            );
         return entries;
     }
 

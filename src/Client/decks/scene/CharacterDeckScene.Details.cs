@@ -66,9 +66,16 @@ public sealed partial class CharacterDeckScene
         UIUtility.ShowCharaDetail(chara, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke(), weapon);
     }
 
-    private static void ExpeditionDetail(PellimorViewController hide, Action? onEnterDetail, Action? onExitDetail)
+    /// <summary>A lord's page over the expedition's member list, with the lord's own weapon.</summary>
+    private static void ExpeditionDetail(
+        PellimorViewController hide,
+        ICharacter? chara,
+        Action? onEnterDetail,
+        Action? onExitDetail
+    )
     {
-        // TODO(expedition): UIUtility.ShowCharaDetail with the character's own weapon, hiding the member list.
-        _ = (hide, onEnterDetail, onExitDetail);
+        if (chara is null)
+            return;
+        UIUtility.ShowCharaDetail(chara, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke(), chara.weapon);
     }
 }

@@ -110,8 +110,14 @@ public sealed partial class CharacterDeckScene
                     before,
                     before is not null,
                     pick => ConfirmExpeditionCharacter(charaDeckController, pick, Decided(back, onDecide)),
-                    chara => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
-                    (_, _) => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
+                    chara => ExpeditionDetail(charaDeckListController, chara, onEnterDetail, onExitDetail),
+                    (_, _) =>
+                        ExpeditionDetail(
+                            charaDeckListController,
+                            charaDeckListController.charaBefore,
+                            onEnterDetail,
+                            onExitDetail
+                        ),
                     () => OpenCharaSort(charaDeckListController)
                 ),
             onBack

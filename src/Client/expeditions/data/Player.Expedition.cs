@@ -91,9 +91,10 @@ public sealed partial class Player
     /// Starts a run with the living decks. The local run is wiped only once the server has taken the team, so
     /// a refused start leaves the current run as it was.
     /// </summary>
-    public void SetExpeditionTeam(Action<ErrorCode>? onFinish)
+    public void SetExpeditionTeam(int level, Action<ErrorCode>? onFinish)
     {
         var command = new ExpeditionTeamSet();
+        command.request.level = level;
         command.request.characterIds = expeditionDeckCollection.GetAllCharacterIds();
         command.request.weaponIds = expeditionDeckCollection.GetAllWeaponIds();
         command.onReceiveResponse = response =>

@@ -118,8 +118,8 @@ public sealed partial class HomeController : PellimorViewController
             Grey(footer.openGacha, SceneType.Gacha, TutorialManager.FunctionType.CharaGacha);
             Grey(footer.openGuild, SceneType.Guild, TutorialManager.FunctionType.Guild);
             Grey(footer.openEvent, SceneType.EventQuest, TutorialManager.FunctionType.Event);
-            if (!SceneChangeUtility.CanEnterExpedition)
-                HomeLocks.ApplyNotBuilt(footer.openExpedition, TutorialManager.FunctionType.Expedition);
+            // The expedition is a side of the quest screens.
+            Grey(footer.openExpedition, SceneType.QuestScene, TutorialManager.FunctionType.Expedition);
         }
         if (subMenuDeck is not null)
         {

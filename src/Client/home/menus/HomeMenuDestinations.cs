@@ -64,9 +64,7 @@ public static class HomeMenuDestinations
         Scene(menu.openShop, SceneType.Shop, closeThen);
         Scene(menu.openEvent, SceneType.EventQuest, closeThen, TutorialManager.FunctionType.Event, inLargeHost);
         Scene(menu.openGuild, SceneType.Guild, closeThen, TutorialManager.FunctionType.Guild, inLargeHost);
-        // TODO(expedition): the expedition's own entrance, which in the large host also asks the earlier tutorial
-        // whether to introduce it (IsIntroduceExpeditionTutorial); until then it stays greyed with the story map.
-        NotBuilt(menu.openExpedition, TutorialManager.FunctionType.Expedition);
+        Expedition(menu.openExpedition, closeThen, inLargeHost);
         Scene(menu.openMulti, SceneType.MultiplayHome, closeThen, TutorialManager.FunctionType.Multi);
         Scene(menu.openRankup, SceneType.RankUp, closeThen);
         On(menu.openProfile, closeThen(OpenOwnProfile));
@@ -229,6 +227,28 @@ public static class HomeMenuDestinations
         On(button, closeThen(() => SceneChangeUtility.ChangeCharacterDeckScene((int)state, false)));
         if (feature is { } type && ExplainsLock(type, inLargeHost))
             Locked(button.button, type);
+    }
+
+    /// <summary>
+    /// The expedition opens in the quest screens; from the large menu it first lets the tutorial introduce it
+    /// where the tutorial stands at that step.
+    /// </summary>
+    private static void Expedition(CommonButtonWidget? button, Func<Action?, Action> closeThen, bool inLargeHost)
+    {
+        if (button is null)
+            return;
+        On(
+            button,
+            closeThen(() =>
+            {
+                if (inLargeHost && TutorialManager.IsIntroduceExpeditionTutorial())
+                    SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
+                else
+                    SceneChangeUtility.ChangeExpeditionScene(false);
+            })
+        );
+        if (ExplainsLock(TutorialManager.FunctionType.Expedition, inLargeHost))
+            Locked(button.button, TutorialManager.FunctionType.Expedition);
     }
 
     private static void NotBuilt(CommonButtonWidget? button, TutorialManager.FunctionType? feature = null)

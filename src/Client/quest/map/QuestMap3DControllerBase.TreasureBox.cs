@@ -35,6 +35,9 @@ public abstract partial class QuestMap3DControllerBase
             ? MasterText.Localize(reward.description)
             : null;
 
+    /// <summary>The line under the box: the story's chests are first-clear rewards, other maps say their own.</summary>
+    protected virtual string ChestLine(FullScreenTreasureBoxWidget.BoxRank rank) => ChestLineKey(rank);
+
     public static string ChestLineKey(FullScreenTreasureBoxWidget.BoxRank rank) =>
         rank == FullScreenTreasureBoxWidget.BoxRank.Rare ? "quest_chest_line_rare" : "quest_chest_line";
 
@@ -55,7 +58,7 @@ public abstract partial class QuestMap3DControllerBase
         if (view.canvas is { } own)
             own.SortingOrder = OpenTreasureBoxController.SortingOrder;
         view.Init(rank, null, null, false);
-        view.SetCaption(ChestTitle(masterStoryRewardId), MasterText.Localize(ChestLineKey(rank)));
+        view.SetCaption(ChestTitle(masterStoryRewardId), MasterText.Localize(ChestLine(rank)));
         view.OnEntryAnimation();
         if (SelectedSymbol?.plateItem.chestBalloon is { } balloon)
         {

@@ -58,6 +58,9 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
 
     public bool IsZoomed { get; private set; }
 
+    /// <summary>Where the land rests when nothing is zoomed on: its middle, unless the map turns pages.</summary>
+    protected virtual Vector2 RestingPosition => Vector2.Zero;
+
     /// <summary>The painted land the map lies on.</summary>
     protected virtual string LandPicture => "Art/Backgrounds/storymap";
 
@@ -176,7 +179,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
 
     public void ChangeChapter(Player.Chapter chapter) => selectedChapter = chapter;
 
-    private UIQuestMapSymbol? SelectedSymbol =>
+    protected UIQuestMapSymbol? SelectedSymbol =>
         selectedChapter is null
             ? null
             : stagePlateList.Values.FirstOrDefault(s =>
@@ -224,13 +227,13 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         ShowOtherNames(false);
     }
 
-    private void ZoomTo(UIQuestMapSymbol? target, float seconds)
+    protected void ZoomTo(UIQuestMapSymbol? target, float seconds)
     {
         IsZoomed = target is not null;
         var scale = target is null ? 1f : SelectZoom;
         var focus = target?.originChapter is { } chapter ? PositionOf(chapter) : Vector2.Zero;
         // The chosen symbol moves to the left third, clear of the stage list on the right.
-        var offset = target is null ? Vector2.Zero : new Vector2(-480f, 0f) - focus * scale;
+        var offset = target is null ? RestingPosition : new Vector2(-480f, 0f) - focus * scale;
         var endPosition = KeepLandOnScreen(offset, scale);
         var endScale = new Vector3(scale, scale, 1f);
         Tween.CancelAll(mapContent.SceneObject);
@@ -291,7 +294,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         Tween.Value(SceneObject, 0f, 1f, EntrySeconds, a => g.Alpha = a).SetEase(Ease.OutSine);
     }
 
-    private UIQuestMapSymbol? SymbolOf(int chapterId) =>
+    protected UIQuestMapSymbol? SymbolOf(int chapterId) =>
         stagePlateList.Values.FirstOrDefault(s => s.originChapter?.id == chapterId || s.chapterHard?.id == chapterId);
 
     /// <summary>The plate of a chapter that is about to open, in either difficulty; null when the map lacks it.</summary>

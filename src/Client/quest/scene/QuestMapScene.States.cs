@@ -47,15 +47,31 @@ public sealed partial class QuestMapScene
                 ShowWeaponList();
                 break;
             case State.ExpeditionMap:
+                InitExpeditionMap();
+                break;
             case State.ExpeditionMakeTeam:
+                OnExpeditionMakeTeam();
+                break;
             case State.ExpeditionMain:
+                OnExpeditionMain();
+                break;
             case State.ExpeditionRestart:
+                OnExpeditionRestart();
+                break;
             case State.ExpeditionDeckSelect:
+                OnExpeditionDeckSelect();
+                break;
             case State.ExpeditionRestartTimeLeft:
+                OnExpeditionRestartTimeLeft();
+                break;
             case State.ExpeditionDeckEdit:
+                OnExpeditionDeckEdit();
+                break;
             case State.ExpeditionCharacterList:
+                OnExpeditionCharacterList();
+                break;
             case State.ExpeditionWeaponList:
-                // TODO(expedition): the expedition side's handler of this state.
+                OnExpeditionWeaponList();
                 break;
             default:
                 Debug.LogError("invalid state:" + nextState);

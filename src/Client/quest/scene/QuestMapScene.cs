@@ -143,6 +143,8 @@ public sealed partial class QuestMapScene : BaseScene<QuestMapScene.State>
         commonFrameController?.SetInventoryMode();
         Manager?.GetTemporaryBackground()?.SceneObject.SetActive(false);
         Manager?.InitUIWorldEffect(true);
+        if (IsExpeditionSide)
+            yield return LoadExpeditionForEntry();
         SetState(initState, 0);
         var storySide = initState is State.StoryMap or State.QuestList;
         var current = storySide ? GetCurrentStoryEpisode() : null;

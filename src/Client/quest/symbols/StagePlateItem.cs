@@ -58,31 +58,31 @@ public sealed class StagePlateItem : Widget
     [Bound]
     public SceneObject stageStatusComplete = null!;
 
-    [Bound(AwaitsFeature = "expedition")]
+    [Bound(Optional = true)]
     public CanvasGroup? chestBalloon;
 
-    [Bound(AwaitsFeature = "expedition")]
+    [Bound(Optional = true)]
     public SceneObject? rareChest;
 
-    [Bound(AwaitsFeature = "expedition")]
+    [Bound(Optional = true)]
     public UIImage? rareChestOpen;
 
-    [Bound(AwaitsFeature = "expedition")]
+    [Bound(Optional = true)]
     public UIImage? rareChestClose;
 
-    [Bound(AwaitsFeature = "expedition")]
+    [Bound(Optional = true)]
     public SceneObject? normalChest;
 
-    [Bound(AwaitsFeature = "expedition")]
+    [Bound(Optional = true)]
     public UIImage? normalChestOpen;
 
-    [Bound(AwaitsFeature = "expedition")]
+    [Bound(Optional = true)]
     public UIImage? normalChestClose;
 
-    [Bound(AwaitsFeature = "expedition")]
+    [Bound(Optional = true)]
     public UIImage? balloonL;
 
-    [Bound(AwaitsFeature = "expedition")]
+    [Bound(Optional = true)]
     public UIImage? balloonR;
 
     [Bound]

@@ -6,7 +6,4 @@ public sealed class Tutorial1600Event(int sceneBitFlag) : TutorialHomeClosingEve
     public const int GENERIC_SKIT_ID = 20;
 
     protected override bool EnablesFrameButtons => false;
-
-    // TODO(expedition): play skit 20, which sends the player to the Expedition door, once expeditions open.
-    protected override bool HoldsSkitBack => true;
 }

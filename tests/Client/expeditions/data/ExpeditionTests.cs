@@ -89,12 +89,12 @@ public sealed class ExpeditionTests : OwnedFixture
         Assert.True(Player.IsExpeditionDeckAlive());
 
         Answer("/expedition/team/set", """{"error":101002}""");
-        Assert.Equal(ErrorCode.ExpeditionTeamChanged, Run_(Player.SetExpeditionTeam));
+        Assert.Equal(ErrorCode.ExpeditionTeamChanged, Run_(done => Player.SetExpeditionTeam(1, done)));
         Assert.Equal(2, Player.expedition.teamCharacters.Count);
         Assert.Equal([2, 0, 0], Sent("/expedition/team/set")[0]["characterIds"]!.AsArray().Select(n => (int)n!));
 
         Answer("/expedition/team/set", """{"error":0}""");
-        Assert.Equal(ErrorCode.Ok, Run_(Player.SetExpeditionTeam));
+        Assert.Equal(ErrorCode.Ok, Run_(done => Player.SetExpeditionTeam(1, done)));
         Assert.Empty(Player.expedition.teamCharacters);
         Assert.False(Player.expedition.IsActive());
         Assert.True(Player.expedition.CanRestart());

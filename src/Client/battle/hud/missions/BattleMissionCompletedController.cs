@@ -18,12 +18,14 @@ public sealed class BattleMissionCompletedController : PellimorViewController
 
     public BattleMissionCompletedWidget? battleMissionCompleted;
 
-    // TODO(expedition): expeditionMissionCompleted (ExpeditionCompletedWidget), hidden in Init and shown by InitForExpeditionMap.
+    public ExpeditionCompletedWidget? expeditionMissionCompleted;
 
     protected override void Created()
     {
         base.Created();
         battleMissionCompleted ??= GetComponentInChildren<BattleMissionCompletedWidget>(true);
+        expeditionMissionCompleted ??= GetComponentInChildren<ExpeditionCompletedWidget>(true);
+        expeditionMissionCompleted?.SceneObject.SetActive(false);
         if (canvas is { } c)
             c.SortingOrder = SortingOrder;
     }
@@ -57,7 +59,21 @@ public sealed class BattleMissionCompletedController : PellimorViewController
         battleMissionCompleted?.SceneObject.SetActive(false);
         if (canvas is { } c)
             c.SortingOrder = ExpeditionSortingOrder;
-        // TODO(expedition): expeditionMissionCompleted.Init(expeditionLevel, nextPartOpen), its exit after showing, then onHideStartEnd and RemoveView(this).
+        if (expeditionMissionCompleted is not { } widget)
+        {
+            onHideStartEnd?.Invoke();
+            UIManager.instance.RemoveView(this);
+            return;
+        }
+        widget.SceneObject.SetActive(true);
+        widget.Init(expeditionLevel, nextPartOpen);
+        widget.onShowIdleEnd = widget.OnEixtAnimation;
+        widget.onHideStartEnd = () =>
+        {
+            onHideStartEnd?.Invoke();
+            UIManager.instance.RemoveView(this);
+        };
+        widget.OnEntryAnimation();
     }
 
     public void OnEntryAnimation() => battleMissionCompleted?.OnEntryAnimation();

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends a team out on an expedition.</summary>
+/// <summary>Sends teams out on an expedition of one level.</summary>
 public sealed class ExpeditionTeamSet : CommandBase<ExpeditionTeamSet.Request, ExpeditionTeamSet.Response>
 {
     public ExpeditionTeamSet() =>
@@ -17,8 +17,12 @@ public sealed class ExpeditionTeamSet : CommandBase<ExpeditionTeamSet.Request, E
 
     public sealed class Request : RequestBase<Request>
     {
+        /// <summary>Three a team, team after team, 0 for an empty slot.</summary>
         public List<int> characterIds = [];
         public List<int> weaponIds = [];
+
+        /// <summary>The level chosen; the server holds it to the highest one open to the player.</summary>
+        public int level;
     }
 
     public sealed class Response : ResponseBase<Response>;

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor.GameData;
+
+/// <summary>The small rules the expedition screens share: the level offered first, countdowns and gauges.</summary>
+public static class ExpeditionRules
+{
+    public const int NoLevel = 0;
+
+    /// <summary>
+    /// The level the selector opens at: a level opened since the last run first; otherwise the level last chosen,
+    /// which a stored part of a level no longer open (or of none) cannot lift past the highest open level.
+    /// </summary>
+    public static int InitialLevel(int highestOpen, int storedHighest, int storedPartId)
+    {
+        var highest = Math.Max(1, highestOpen);
+        if (storedHighest < highest)
+            return highest;
+        return Math.Clamp(Expedition.GetLevelByPartId(storedPartId), 1, highest);
+    }
+
+    /// <summary>Days with their word when there is a day or more, then hours and minutes; "00:00" once it is due.</summary>
+    public static string Countdown(int from, int to, string dayWord)
+    {
+        var span = TimeSpan.FromSeconds((long)to - from);
+        if (span.TotalSeconds <= 0)
+            return "00:00";
+        var days = span.Days >= 1 ? span.Days.ToString(CultureInfo.InvariantCulture) + dayWord : "";
+        return days + string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", span.Hours, span.Minutes);
+    }
+
+    public static string RestartCountdown(int now, int canRestartAt) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("ui_expedition_restart_time_left_format"),
+            Countdown(now, canRestartAt, MasterText.Localize("time_display_day"))
+        );
+
+    /// <summary>A boss's gauge: full without a record, empty for a maximum below 1 or no HP left.</summary>
+    public static float BossGauge(Player.Episode.BossState? state) =>
+        state is null ? 1f
+        : state.maxHp < 1 ? 0f
+        : Math.Clamp((float)state.hp / state.maxHp, 0f, 1f);
+
+    /// <summary>The next index when paging through the teams, wrapping at both ends.</summary>
+    public static int PageTo(int index, int count, int step) =>
+        count < 1 ? 0 : ((index + step) % count + count) % count;
+}

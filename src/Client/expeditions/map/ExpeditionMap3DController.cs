@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The map of one expedition part: each chapter a beacon on the marchland, joined by the road to the one before it,
+/// laid over pages the map turns between. It plays a stage's clear, its chest and the march on to the next stage.
+/// </summary>
+public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
+{
+    /// <summary>Canvas units between the middles of two pages of the land.</summary>
+    public const float PageWidth = 1920f;
+    public const float PageTurnSeconds = 0.5f;
+    public const float ClearLabelAt = 1f / 3f;
+    public const float ClearEndAt = 4f / 3f;
+    public const float ChestAt = 1.5f;
+    public const float ZoomOutAt = 1f / 3f;
+    public const float ShowClearAt = 5f / 6f;
+    public const float ShowNextAt = 4f / 3f;
+    public const float NextStageEnd = 3f;
+    public const string ClearSound = "se_common_brisal_ensei_clear";
+    public const string LabelSound = "se_common_brisal_ensei_label";
+
+    private ExpeditionMapController? expeditionMap;
+    private Player.Part? part;
+    private StoryEpisode.Element? selection;
+    private int zoomTargetId;
+
+    public Player.Part? Part => part;
+
+    public int currentPageIndex { get; private set; }
+
+    public int firstPage { get; private set; }
+
+    public int endPage { get; private set; }
+
+    public Player.Chapter? currentChapter { get; private set; }
+
+    protected override string LandPicture => "ui/expedition/marchland";
+
+    // A stage's chest is won again in every expedition that clears it.
+    protected override string ChestLine(FullScreenTreasureBoxWidget.BoxRank rank) =>
+        rank == FullScreenTreasureBoxWidget.BoxRank.Rare ? "ui_expedition_chest_line_rare" : "ui_expedition_chest_line";
+
+    protected override Vector2 RestingPosition => PagePosition(currentPageIndex);
+
+    private Vector2 PagePosition(int page) => new((firstPage + endPage) * PageWidth / 2f - page * PageWidth, 0f);
+
+    public void InitForExpedition(
+        ExpeditionMapController screen,
+        Player.Part? originPart,
+        StoryEpisode.Element? episode
+    )
+    {
+        expeditionMap = screen;
+        selection = episode;
+        BuildPart(originPart);
+        SwitchPage(GetInitialPageIndex(), 0f);
+    }
+
+    /// <summary>After a level change: the map is built anew for the part, and its chapter state chosen again.</summary>
+    public void ChangePart(Player.Part? newPart)
+    {
+        selection = null;
+        BuildPart(newPart);
+        SwitchPage(GetInitialPageIndex(), 0f);
+    }
+
+    /// <summary>After the run was loaded again: the same symbols, bound to the part's new state.</summary>
+    public void OnRestart(Player.Part? newPart)
+    {
+        part = newPart;
+        foreach (var (normal, _) in ChaptersToShow())
+            if (stagePlateList.GetValueOrDefault(normal.id) is UIExpeditionMapSymbol symbol)
+                symbol.SetChapter(normal, null);
+        if (ChaptersToShow().Count() != stagePlateList.Count)
+            BuildPart(newPart);
+        foreach (var symbol in ExpeditionSymbols())
+            RefreshSymbol(symbol);
+        ColourLines();
+        InitChapter();
+        SwitchPage(PageOfChapter(currentChapter), PageTurnSeconds);
+    }
+
+    private void BuildPart(Player.Part? newPart)
+    {
+        part = newPart;
+        DetroyStagePlateList();
+        CreateStagePlateList();
+        foreach (var symbol in ExpeditionSymbols())
+            RefreshSymbol(symbol);
+        SetOnTapStageAction(onTapStage);
+        InitChapter();
+    }
+
+    private void RefreshSymbol(UIExpeditionMapSymbol symbol)
+    {
+        symbol.UpdateStageState();
+        symbol.plateItem.Initialize(symbol.chapter);
+        symbol.UpdateChestState();
+        symbol.ApplyTappable();
+    }
+
+    private IEnumerable<UIExpeditionMapSymbol> ExpeditionSymbols() =>
+        stagePlateList.Values.OfType<UIExpeditionMapSymbol>();
+
+    /// <summary>
+    /// The chapter the run stands before: the first open one in the part's order, else the last. The map's pages run
+    /// from the first chapter's to the last's, and the final chapter's marker walks once the part is done.
+    /// </summary>
+    public void InitChapter()
+    {
+        var chapters = part?.chapters ?? [];
+        currentChapter =
+            chapters.FirstOrDefault(c => c.currentState is StoryNodeState.New or StoryNodeState.Playable)
+            ?? chapters.LastOrDefault();
+        firstPage = chapters.FirstOrDefault()?.masterStoryChapter?.pageIndex ?? 0;
+        endPage = chapters.LastOrDefault()?.masterStoryChapter?.pageIndex ?? 0;
+        PlaceMarker(currentChapter);
+        if (currentChapter?.masterStoryChapter?.end == 1 && SymbolOf(currentChapter.id) is { } last)
+            last.plateItem.PlayMarekWalk();
+        if (
+            currentChapter?.episodes.FirstOrDefault()?.masterStoryEpisode is { } first
+            && MasterQuest.Get(first.masterQuestId) is { } quest
+        )
+            Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
+    }
+
+    /// <summary>Chapters in the part's order: every lookup over the map takes the first match in it.</summary>
+    protected override IEnumerable<(Player.Chapter normal, Player.Chapter? hard)> ChaptersToShow() =>
+        part is null ? [] : part.chapters.Select(c => (c, (Player.Chapter?)null));
+
+    public int GetInitialPageIndex()
+    {
+        if (selection is not null)
+            return GetPageIndexByEpisode(selection);
+        var stored = UIPlayerPrefs.GetInt(
+            UIPlayerPrefs.ExpeditionPageIndexKey(part?.id ?? Expedition.EXPEDITION_STORY_PARTID),
+            0
+        );
+        return stored < firstPage || stored > endPage ? firstPage : stored;
+    }
+
+    public int GetPageIndexByEpisode(StoryEpisode.Element episode) =>
+        GetChapterByEpisodeId(episode.id)?.masterStoryChapter?.pageIndex ?? 0;
+
+    public Player.Chapter? GetChapterByEpisodeId(int masterStoryEpisodeId) =>
+        part?.chapters.FirstOrDefault(c => c.episodes.Any(e => e.id == masterStoryEpisodeId));
+
+    public Player.Chapter? GetChapterByPageIndex(int pageIndex) =>
+        part?.chapters.FirstOrDefault(c => c.masterStoryChapter?.pageIndex == pageIndex);
+
+    /// <summary>The chapter whose <c>from</c> is the given one, the first in the part's order.</summary>
+    public Player.Chapter? GetNextChapter(int chapterId) =>
+        part?.chapters.FirstOrDefault(c => c.masterStoryChapter?.from == chapterId);
+
+    private static int PageOfChapter(Player.Chapter? chapter) => chapter?.masterStoryChapter?.pageIndex ?? 0;
+
+    /// <summary>Turns to a page and keeps it for the part's next visit.</summary>
+    public void SwitchPage(int page, float seconds)
+    {
+        currentPageIndex = Math.Clamp(page, firstPage, endPage);
+        UIPlayerPrefs.SetInt(
+            UIPlayerPrefs.ExpeditionPageIndexKey(part?.id ?? Expedition.EXPEDITION_STORY_PARTID),
+            currentPageIndex
+        );
+        expeditionMap?.SetPageArrows(currentPageIndex > firstPage, currentPageIndex < endPage);
+        if (!IsZoomed)
+            ZoomTo(null, seconds);
+    }
+
+    public void NextPage() => SwitchPage(currentPageIndex + 1, PageTurnSeconds);
+
+    public void PreviousPage() => SwitchPage(currentPageIndex - 1, PageTurnSeconds);
+
+    /// <summary>The map fades up and stands on its page.</summary>
+    public override void OnEntryAnimation()
+    {
+        base.OnEntryAnimation();
+        ZoomTo(null, 0f);
+    }
+
+    public void PlayMarekJump() => SymbolOf(selectedChapter?.id ?? zoomTargetId)?.plateItem.ZoomInMarek(PinSeconds);
+
+    public void PlayMarepWalk()
+    {
+        if (SymbolOf(selectedChapter?.id ?? zoomTargetId) is { } symbol)
+        {
+            symbol.plateItem.ZoomOutMarek(0f);
+            symbol.plateItem.PlayMarekWalk();
+        }
+    }
+
+    /// <summary>
+    /// Frames the stage just cleared as it stood before the battle: still the current one, its chest closed, the next
+    /// stage not yet open. The presentation then plays it into its new state.
+    /// </summary>
+    public void PrepareStageClearAnimation(int chapterId)
+    {
+        zoomTargetId = chapterId;
+        if (SymbolOf(chapterId) is not UIExpeditionMapSymbol symbol || symbol.chapter is not { } chapter)
+            return;
+        SwitchPage(PageOfChapter(chapter), 0f);
+        ChangeChapter(chapter);
+        symbol.SetState(UIQuestMapSymbol.StageState.Current);
+        symbol.plateItem.SetState(StagePlateItem.State.New);
+        symbol.plateItem.stageStatusNew.SetActive(false);
+        var chest = symbol.ChestState();
+        if (chest is StagePlateItem.ChestState.NormalOpen or StagePlateItem.ChestState.RareOpen)
+            symbol.plateItem.SetChest(chest - 1);
+        PlaceMarker(chapter);
+        if (GetNextChapter(chapterId) is { } next && SymbolOf(next.id) is { } nextSymbol)
+        {
+            nextSymbol.SetState(UIQuestMapSymbol.StageState.Still);
+            nextSymbol.plateItem.SetState(StagePlateItem.State.Disable);
+            nextSymbol.plateItem.button.Interactable = false;
+            symbol.SetLineState(UIQuestMapSymbol.StageState.Still);
+        }
+        ShowStageListOnMissionFailed(false, false);
+    }
+
+    /// <summary>Shows the balloon of the stage being cleared, so that its chest is seen before it opens.</summary>
+    public void updateChestBallon()
+    {
+        if (SymbolOf(zoomTargetId)?.plateItem.chestBalloon is { } balloon)
+            balloon.Alpha = 1f;
+    }
+
+    /// <summary>The clear of the prepared stage: its label and sound, then its chest when it pays one.</summary>
+    public IEnumerator OnStageClearAnimation(int chapterId, int rewardId)
+    {
+        if (zoomTargetId == 0)
+        {
+            Debug.LogWarning("not prepared StageClearAnimation");
+            PrepareStageClearAnimation(chapterId);
+        }
+        GameSceneManager.Instance?.GuardInput(true);
+        var symbol = SymbolOf(zoomTargetId);
+        yield return Wait.Seconds(ClearLabelAt);
+        PellimorSoundEngine.GetInstance().Play(ClearSound);
+        symbol?.plateItem.stageStatusClear.SetActive(true);
+        symbol?.plateItem.PlayStatusShow();
+        yield return Wait.Seconds(ClearEndAt - ClearLabelAt);
+        yield return Wait.Seconds(ChestAt - ClearEndAt);
+        if (rewardId != 0)
+        {
+            masterStoryRewardId = rewardId;
+            if (callTreasureBoxEntry() is { } entry)
+                while (!entry.IsDone)
+                    yield return null;
+        }
+        GameSceneManager.Instance?.GuardInput(false);
+    }
+
+    /// <summary>The camera steps back, the cleared stage takes its colours and the march goes on to the next one.</summary>
+    public IEnumerator ShowNextStage()
+    {
+        GameSceneManager.Instance?.GuardInput(true);
+        var cleared = SymbolOf(zoomTargetId) as UIExpeditionMapSymbol;
+        yield return Wait.Seconds(ZoomOutAt);
+        OnSelectEndAnimation();
+        yield return Wait.Seconds(ShowClearAt - ZoomOutAt);
+        PellimorSoundEngine.GetInstance().Play(LabelSound);
+        if (cleared is not null)
+        {
+            cleared.UpdateStageState();
+            cleared.OnStageClear();
+            RefreshSymbol(cleared);
+        }
+        yield return Wait.Seconds(ShowNextAt - ShowClearAt);
+        if (GetNextChapter(zoomTargetId) is { } next && SymbolOf(next.id) is UIExpeditionMapSymbol nextSymbol)
+        {
+            if (PageOfChapter(next) > currentPageIndex)
+                SwitchPage(PageOfChapter(next), PageTurnSeconds);
+            yield return Wait.Seconds(PageTurnSeconds);
+            PellimorSoundEngine.GetInstance().Play(LabelSound);
+            PlayNewChapterOpening(next.id);
+            RefreshSymbol(nextSymbol);
+            ColourLines();
+        }
+        InitChapter();
+        zoomTargetId = 0;
+        yield return Wait.Seconds(Math.Max(0f, NextStageEnd - ShowNextAt - PageTurnSeconds));
+        GameSceneManager.Instance?.GuardInput(false);
+    }
+}

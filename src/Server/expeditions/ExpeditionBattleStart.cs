@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>
+/// Starts the battle of the stage the run stands before, fought by one living team of the run. The server takes the
+/// team's members, weapons and HP from the run, never from the request.
+/// </summary>
+public sealed class ExpeditionBattleStart : Endpoint<ExpeditionBattleStart.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int masterStoryEpisodeId;
+        public int deckId;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var book = new ExpeditionBook(context);
+        var run = book.Current();
+        if (run is null || !book.IsActive(run))
+            throw new GameError(ErrorCode.EXPEDITION_NOT_STARTED);
+        var master = context.Master;
+        var episode =
+            master.Row("StoryEpisode", request.masterStoryEpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var chapter = master.Row("StoryChapter", episode.Int("masterStoryChapterId"));
+        if (chapter?.Int("masterStoryPartId") is not { } partId || partId / 1000 != ExpeditionBook.FirstPartId / 1000)
+            throw new GameError(ErrorCode.STORY_TYPE_INVALID);
+        // Only the stage the run has reached can be fought: not one cleared already, nor one further on.
+        if (partId != run.PartId || book.NextEpisode(run)?.Int("id") != episode.Int("id"))
+            throw new GameError(ErrorCode.EXPEDITION_PROGRESS_INVALID);
+        var team = book.Teams().FirstOrDefault(t => t.DeckId == request.deckId);
+        if (team is null || team.Hp < 1)
+            throw new GameError(ErrorCode.EXPEDITION_PROGRESS_INVALID);
+        var quest = master.Row("Quest", episode.Int("masterQuestId")) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+
+        var characters = BattleParty.Characters(context, team.CharacterIds);
+        if (characters.All(c => c is null))
+            throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
+        var player = context.Store.Player(context.PlayerId);
+        var stageId = quest.Int("stageId");
+        var start = BattleParty.Start(player, quest.Int("battleMode") == 1 ? 1 : 0, characters, stageId);
+        start["expedition"] = new JsonObject { ["deckId"] = team.DeckId, ["hp"] = team.Hp };
+        var battleId = OpenBattleStore.Open(
+            context,
+            new OpenBattle
+            {
+                PlayerId = player.Id,
+                Kind = OpenBattle.KindExpedition,
+                EpisodeId = episode.Int("id"),
+                QuestId = quest.Int("id"),
+                StageId = stageId,
+                DeckId = team.DeckId,
+                StartJson = start.ToJsonString(),
+                StartedAt = context.NowSeconds,
+            }
+        );
+        start["battleId"] = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        return start;
+    }
+}

@@ -1,0 +1,478 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Tests.Journeys.rewards;
+using Velk.Tests.Journeys.shared;
+using Velk.Tests.TestHost;
+using static Velk.Tests.Journeys.shared.Checks;
+
+namespace Velk.Tests.Journeys.expeditions;
+
+/// <summary>
+/// An expedition on a clock the journey moves: home's Expedition door opens the making of three teams, which cannot
+/// set out empty and share no lord. The first stage's win marches on; the second's opens its chest and shows each
+/// reward. The wounded team carries its HP to the third stage, where a retreat spends a team that then cannot start;
+/// the others take the last stages, whose banner announces level 2. The run's time runs out on the map, its notice
+/// leads to the level choice and four teams; a run whose every team falls waits for its restart time, and begins
+/// anew once it has come.
+/// </summary>
+public sealed class ExpeditionJourney : NewPlayerJourney
+{
+    public override string Name => "expedition";
+
+    public override bool PlaysLong => true;
+
+    private const int BattleSeed = 7;
+    private const int HeroLevel = 80;
+
+    private MovedClock clock = null!;
+
+    // Every tutorial is behind the player, the announcement of the second level still to come.
+    protected override FinishedPlayer? Finished =>
+        new(
+            StoryDone: true,
+            HeroLevel: HeroLevel,
+            AdvancedTutorial: FinishedPlayerSetup.AdvancedTutorial
+                & ~FinishedPlayer.TipsShown([TutorialManager.TIPS_BIT_EXPEDITION_LEVEL2_UNLOCK])
+        );
+
+    public override void Start(World world)
+    {
+        clock = new MovedClock(ServerTime.DeviceClock);
+        ServerTime.DeviceClock = clock;
+        base.Start(world);
+    }
+
+    private static Player Me => GameDataManager.Instance!.player!;
+
+    private static Expedition Run => Me.expedition;
+
+    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    private static void Press(JourneyDriver game, SceneObject target) => game.TapAt(game.Locate(target)!.Value.Center);
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        CampaignBattles.PlayTheSameEachRun(game, BattleSeed, Dice);
+        yield return FirstStart(game);
+        yield return new(
+            "home's Expedition door opens the making of three teams, which cannot set out empty",
+            () =>
+            {
+                game.Tap("openExpedition");
+                WaitForTeams(game);
+                var view = Map!.LordSelectView!;
+                Expect(view.Rows.Count(r => r.SceneObject.ActiveSelf) == 3, "level 1 makes three teams");
+                Expect(!view.decide.button.Interactable, "with every team empty the teams cannot set out");
+                game.Shot("teams empty");
+            }
+        );
+        yield return new(
+            "three teams are made, and no lord marches with two of them",
+            () =>
+            {
+                var lords = Me.characterCollection.collection.Values.OrderByDescending(c => c.hp).Take(5).ToList();
+                FillTeam(game, 0, [lords[0], lords[1], lords[2]]);
+                FillTeam(game, 1, [lords[3]]);
+                FillTeam(game, 2, [lords[4], lords[0]]);
+                var members = Enumerable
+                    .Range(0, 3)
+                    .SelectMany(i => Me.expeditionDeckCollection.Deck(i).characterIds)
+                    .Where(id => id != 0)
+                    .ToList();
+                Expect(members.Count == 5 && members.Distinct().Count() == 5, "five lords, each in one team only");
+                Expect(
+                    Me.expeditionDeckCollection.Deck(2).characterIds[1] == lords[0].id
+                        && !Me.expeditionDeckCollection.Deck(0).characterIds.Contains(lords[0].id),
+                    "a lord put in another team leaves the first"
+                );
+                Expect(Map!.LordSelectView!.decide.button.Interactable, "filled teams may set out");
+                game.Shot("three teams");
+            }
+        );
+        yield return new(
+            "the teams set out, and the run's map opens on its first stage",
+            () =>
+            {
+                Press(game, Map!.LordSelectView!.decide.button.SceneObject);
+                game.WaitUntil(() => IsActive(Dialog(null)), "the last word before setting out");
+                game.Frames(15);
+                game.Shot("set out?");
+                game.Tap("ok");
+                WaitForMain(game);
+                Expect(Run.IsActive() && Me.expeditionDeckCollection.Count() == 3, "the run holds its three teams");
+                game.Shot("the run's map");
+            }
+        );
+        yield return new(
+            "the first stage is won and the march moves on to the second",
+            () =>
+            {
+                Fight(game, 0, win: true, shots: true);
+                WaitForPresentations(game);
+                Expect(StageOpen(1), "the second stage is the one to take");
+                game.Shot("on to the second stage");
+            }
+        );
+        yield return new(
+            "the second stage's win opens its chest and shows each reward",
+            () =>
+            {
+                var rewards = 0;
+                Fight(game, 1, win: true);
+                game.WaitUntil(
+                    () => Patient(() => Map?.ExpeditionMap3DView is not null && Settled),
+                    "the map after the battle",
+                    6000
+                );
+                game.WaitUntil(() => TreasureBox is { SceneObject.ActiveInHierarchy: true }, "the chest opening", 600);
+                game.Frames(20);
+                game.Shot("the chest opens");
+                rewards = TapThroughRewards(game, shotFirst: true);
+                Expect(rewards >= 2, "each of the chest's rewards had its dialog: " + rewards);
+                WaitForPresentations(game);
+                Expect(StageOpen(2), "the third stage is the one to take");
+                game.Shot("on to the third stage");
+            }
+        );
+        yield return new(
+            "the wounded team carries its HP into the next stage",
+            () =>
+            {
+                OpenDeckSelect(game, 2);
+                var view = Map!.ExpeditionDeckSelectView!;
+                var deck = Me.expeditionDeckCollection.Deck(0);
+                Expect(
+                    deck.hp < deck.GetDefaultHp() && deck.hp > 0,
+                    $"team 1 is wounded: {deck.hp} of {deck.GetDefaultHp()}"
+                );
+                game.WaitUntil(
+                    () =>
+                        view.totalHpValue.Value
+                        == deck.hp.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+                    "the HP counted up"
+                );
+                Expect(
+                    view.totalHpValue.Color == ExpeditionBattleDeckSelectController.WoundedColor,
+                    "a wounded team's HP reads red"
+                );
+                game.Shot("a wounded team");
+                game.PressBack();
+                WaitForMain(game);
+            }
+        );
+        yield return new(
+            "a team that retreats is spent and cannot start; the next one can",
+            () =>
+            {
+                Fight(game, 2, win: false, team: 1);
+                WaitForMain(game);
+                OpenDeckSelect(game, 2);
+                var view = Map!.ExpeditionDeckSelectView!;
+                while (Me.expeditionDeckCollection.index != 1)
+                    Press(game, view.nextDeck.SceneObject);
+                game.Frames(15);
+                Expect(
+                    !view.CanGoBattle && view.preparing.ActiveSelf && !view.goBattle.SceneObject.ActiveSelf,
+                    "the spent team cannot start"
+                );
+                game.Shot("a spent team");
+                Press(game, view.nextDeck.SceneObject);
+                game.Frames(15);
+                Expect(view.CanGoBattle && view.goBattle.SceneObject.ActiveSelf, "the next team can");
+                game.PressBack();
+                WaitForMain(game);
+            }
+        );
+        yield return new(
+            "the last stages are won; the part's banner names level 1 and announces level 2",
+            () =>
+            {
+                Fight(game, 2, win: true, team: 2);
+                WaitForPresentations(game);
+                Fight(game, 3, win: true, team: 0);
+                game.WaitUntil(() => Banner is { SceneObject.ActiveInHierarchy: true }, "the part's banner", 3000);
+                game.Frames(30);
+                Expect(
+                    Banner!.LvValue.Value == "1" && Banner.description.SceneObject.ActiveSelf,
+                    "level 1 done, level 2 open"
+                );
+                game.Shot("expedition complete");
+                game.WaitUntil(
+                    () => IsActive(Dialog(ExpeditionNewDifficultyOpenEvent.DialogInstance)),
+                    "the new level's notice",
+                    3000
+                );
+                game.Frames(15);
+                game.Shot("level 2 opens");
+                game.Tap("decideButton");
+                WaitForPresentations(game);
+            }
+        );
+        yield return new(
+            "the run's time runs out on the map: its notice leads to the level choice and four teams",
+            () =>
+            {
+                clock.Advance(TimeSpan.FromDays(3));
+                game.WaitUntil(() => IsActive(Dialog(null)), "the notice of the run's end", 900);
+                game.Frames(15);
+                game.Shot("the run is over");
+                game.Tap("decideButton");
+                game.WaitUntil(
+                    () => IsActive(Dialog(QuestMapScene.LevelSelectInstance)) && Idle,
+                    "the level choice",
+                    3000
+                );
+                game.Frames(15);
+                var selector = Dialog(QuestMapScene.LevelSelectInstance)!
+                    .Body<ModalWindowExpeditionLvSelectorWidget>(ModalWindowTypeX.ExpeditionMap)!;
+                Expect(
+                    selector.GetLevel() == 2 && !selector.plus.Interactable,
+                    "the new level is offered first, and is the highest"
+                );
+                game.Shot("choose the level");
+                game.Tap("ok");
+                WaitForTeams(game);
+                Expect(Map!.LordSelectView!.Rows.Count(r => r.SceneObject.ActiveSelf) == 4, "level 2 makes four teams");
+                Expect(Map.LordSelectView.expeditionLevelValue.Value == "2", "the level reads 2");
+                game.Shot("four teams");
+            }
+        );
+        yield return new(
+            "when every team has fallen, the run waits for its restart time, then begins anew",
+            () =>
+            {
+                Press(game, Map!.LordSelectView!.decide.button.SceneObject);
+                game.WaitUntil(() => IsActive(Dialog(null)), "the last word");
+                game.Tap("ok");
+                WaitForMain(game);
+                for (var team = 0; team < Me.expeditionDeckCollection.Count(); team++)
+                    if (Me.expeditionDeckCollection.GetDeckHp(team) >= 1)
+                    {
+                        Fight(game, 0, win: false, team: team);
+                        game.WaitUntil(
+                            () => Patient(() => Map is not null && Settled && Idle),
+                            "back on the expedition",
+                            6000
+                        );
+                        if (IsActive(Dialog(null)))
+                            break;
+                    }
+                game.WaitUntil(() => IsActive(Dialog(null)), "the wait for the restart", 3000);
+                game.Frames(15);
+                Expect(!Run.CanRestart() && Run.canRestartAt > ServerTime.now, "the restart is still to come");
+                game.Shot("every team has fallen");
+                clock.Advance(TimeSpan.FromDays(1));
+                game.Frames(60);
+                Expect(Run.CanRestart(), "the restart time has come");
+                game.Tap("restart");
+                WaitForTeams(game);
+                game.Shot("a new run");
+            }
+        );
+    }
+
+    private static OpenTreasureBoxController? TreasureBox =>
+        UIManager.instance.GetView(OpenTreasureBoxController.ViewName) as OpenTreasureBoxController;
+
+    private static ExpeditionCompletedWidget? Banner =>
+        (
+            UIManager.instance.GetView(BattleMissionCompletedController.ViewName) as BattleMissionCompletedController
+        )?.expeditionMissionCompleted;
+
+    // The reward dialog showing now: each reward has a dialog of its own.
+    private static ModalWindowTypeXController? RewardDialog() =>
+        Enumerable
+            .Range(0, 5)
+            .Select(i =>
+                Dialog(
+                    ExpeditionRewardsEvent.DialogInstance
+                        + i.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                )
+            )
+            .FirstOrDefault(IsActive);
+
+    // Each reward of a chest has its dialog, one after the other; the last one gives the map back.
+    private static int TapThroughRewards(JourneyDriver game, bool shotFirst = false)
+    {
+        var rewards = 0;
+        game.WaitUntil(
+            () => Patient(() => Map?.ExpeditionMap3DView is not null && Settled),
+            "the map after the battle",
+            6000
+        );
+        while (true)
+        {
+            game.WaitUntil(
+                () =>
+                    RewardDialog() is not null
+                    || (rewards > 0 && TreasureBox is null)
+                    || (rewards == 0 && Banner is { SceneObject.ActiveInHierarchy: true }),
+                "a reward or the end",
+                900
+            );
+            if (RewardDialog() is null)
+                return rewards;
+            rewards++;
+            game.Frames(10);
+            if (shotFirst && rewards == 1)
+                game.Shot("a reward");
+            game.Tap("centerButtonNormal");
+            game.WaitUntil(() => RewardDialog() is null, "the reward closing");
+        }
+    }
+
+    private static bool StageOpen(int index) =>
+        Map?.ExpeditionMap3DView?.Part?.chapters.ElementAtOrDefault(index)?.IsPlayable() == true
+        && Map.ExpeditionMap3DView.currentChapter?.id == Map.ExpeditionMap3DView.Part.chapters[index].id;
+
+    private static void WaitForTeams(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Map
+                        is {
+                            CurrentState: QuestMapScene.State.ExpeditionMakeTeam,
+                            LordSelectView.SceneObject.ActiveSelf: true
+                        }
+                    && Idle
+                ),
+            "the making of the teams",
+            3000
+        );
+        game.Frames(30);
+    }
+
+    private static void WaitForMain(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Map
+                        is {
+                            CurrentState: QuestMapScene.State.ExpeditionMain,
+                            ExpeditionMapView.SceneObject.ActiveSelf: true
+                        }
+                    && Idle
+                ),
+            "the run's map",
+            6000
+        );
+        game.Frames(30);
+    }
+
+    // The presentations after a win have all played once the map takes the back key again.
+    private static void WaitForPresentations(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Map is { CurrentState: QuestMapScene.State.ExpeditionMain }
+                    && Idle
+                    && UIEventManager.Instance?.CurrentEvent is null
+                    && UIEventManager.Instance?.ExistEvent() != true
+                ),
+            "the presentations to end",
+            6000
+        );
+        game.Frames(30);
+    }
+
+    private static void FillTeam(JourneyDriver game, int team, IReadOnlyList<ICharacter> lords)
+    {
+        Press(game, Map!.LordSelectView!.Rows[team].deckEdit.button.SceneObject);
+        for (var slot = 0; slot < lords.Count; slot++)
+        {
+            WaitForDeckEdit(game);
+            var unit = Map!.ExpeditionDeckEditView!.teamUnitWidget.charaDeckUnits[1]!.GetUnit(slot);
+            var change = new[] { unit.emptyCharaTapArea, unit.charaEmptyChange, unit.charaDetail }.FirstOrDefault(b =>
+                b is { SceneObject.ActiveInHierarchy: true }
+            );
+            Expect(change is not null, "the slot offers a change");
+            Press(game, change!.SceneObject);
+            game.WaitUntil(
+                () =>
+                    Map?.CurrentState == QuestMapScene.State.ExpeditionCharacterList
+                    && Map.CharaDeckListView?.SceneObject.ActiveSelf == true
+                    && Idle,
+                "the lords to choose from"
+            );
+            game.Frames(20);
+            if (team == 0 && slot == 0)
+                game.Shot("choose a lord");
+            decks.DecksJourney.Pick(game, Map!.CharaDeckListView!, lords[slot]);
+            game.WaitUntil(() => IsActive(Dialog(null)), "the change to confirm");
+            game.Frames(10);
+            game.Tap("ok");
+        }
+        WaitForDeckEdit(game);
+        game.PressBack();
+        WaitForTeams(game);
+    }
+
+    private static void WaitForDeckEdit(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () =>
+                Map?.CurrentState == QuestMapScene.State.ExpeditionDeckEdit
+                && Map.ExpeditionDeckEditView?.SceneObject.ActiveSelf == true
+                && Idle,
+            "the team in the deck editor"
+        );
+        game.Frames(20);
+    }
+
+    private static void OpenDeckSelect(JourneyDriver game, int stage)
+    {
+        var map = Map!.ExpeditionMap3DView!;
+        var chapter = map.Part!.chapters[stage];
+        var symbol = map.Symbols[chapter.id];
+        game.WaitUntil(
+            () => game.Locate(symbol.plateItem.button.SceneObject) is { } r && r.x > 0 && r.xMax < 1920,
+            "the stage on screen",
+            300
+        );
+        Press(game, symbol.plateItem.button.SceneObject);
+        game.WaitUntil(() => Map!.ExpeditionMapView!.stageDetailWidet.IsFilled && Idle, "the stage's detail");
+        game.Frames(20);
+        if (stage == 0)
+            game.Shot("a stage's bosses");
+        Press(game, Map!.ExpeditionMapView!.stageDetailWidet.goBattle.button.SceneObject);
+        game.WaitUntil(
+            () =>
+                Map?.CurrentState == QuestMapScene.State.ExpeditionDeckSelect
+                && Map.ExpeditionDeckSelectView?.SceneObject.ActiveSelf == true
+                && Idle,
+            "the team to march",
+            900
+        );
+        game.Frames(30);
+    }
+
+    private static void Fight(JourneyDriver game, int stage, bool win, int team = 0, bool shots = false)
+    {
+        OpenDeckSelect(game, stage);
+        var view = Map!.ExpeditionDeckSelectView!;
+        while (Me.expeditionDeckCollection.index != team)
+            Press(game, view.nextDeck.SceneObject);
+        game.Frames(15);
+        if (shots)
+            game.Shot("the team that marches");
+        Press(game, view.goBattle.button.SceneObject);
+        BattleRoad.WaitForBattle(game);
+        if (win)
+            BattleRoad.FightToTheEnd(game);
+        else
+        {
+            game.Frames(60);
+            game.PressBack();
+            game.WaitUntil(() => IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the pause menu");
+            game.Tap("retire");
+        }
+        game.WaitUntil(() => Patient(() => Map is not null && Settled), "back on the expedition", 6000);
+    }
+}
