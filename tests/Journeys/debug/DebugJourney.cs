@@ -32,6 +32,7 @@ public sealed class DebugJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
+        yield return new("the launcher shows its 24 tools, 11, 11 and 2, none greyed", () => AllTools(game));
         yield return new(
             "the character check lists every hero and shows one's texts, stats, skills, art and voices",
             () => CharacterCheck(game)
@@ -49,6 +50,10 @@ public sealed class DebugJourney : NewPlayerJourney
             () => ConsentTest(game)
         );
         yield return new(
+            "the event quest check lists the open events and pages through one's data, banners and stages",
+            () => EventQuestCheck(game)
+        );
+        yield return new(
             "the stage select lists every playable story episode, and a tap beside it closes it",
             () => StageSelect(game)
         );
@@ -56,7 +61,6 @@ public sealed class DebugJourney : NewPlayerJourney
             "the battle's developer panel pauses the battle, and invincibility with an immediate win ends it won",
             () => BattlePanel(game)
         );
-        yield return new("the launcher shows its 24 tools, 11, 11 and 2", () => AllTools(game));
     }
 
     // The swipe that opens it has its own journey; here the launcher is asked for as the code does.
@@ -84,6 +88,8 @@ public sealed class DebugJourney : NewPlayerJourney
             widget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 2]),
             "the tools stand " + string.Join(", ", widget.Lines.Select(l => l.ChildCount))
         );
+        var greyed = widget.Buttons.Where(b => !b.Value.IsInteractable()).Select(b => b.Key).ToList();
+        Expect(greyed.Count == 0, "greyed tools: " + string.Join(", ", greyed));
         game.Shot("launcher");
     }
 
@@ -266,6 +272,45 @@ public sealed class DebugJourney : NewPlayerJourney
         Expect(test.Decided!.All(c => c == false), "rejecting all answered " + string.Join(",", test.Decided!));
         game.Frames(20);
         // The frame's back button leaves, as on any screen with the frame.
+        game.Tap("goBack");
+        WaitForHome(game);
+    }
+
+    private static void EventQuestCheck(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_event_quest");
+        game.WaitUntil(
+            () => Patient(() => Scene is EventQuestTestScene { Controller: not null } && Settled),
+            "the event quest check",
+            3000
+        );
+        var test = ((EventQuestTestScene)Scene!).Controller!;
+        game.Frames(20);
+        var open = EventQuestTestController.CreateEventList(ServerTime.now);
+        Expect(
+            test.eventDataList.Count == open.Count,
+            "the check lists " + test.eventDataList.Count + " of " + open.Count
+        );
+        Expect(
+            test.Rows.Count
+                == open.Count(p => EventQuestTestController.TabOf(p) == EventQuestTestController.ListTab.Limited),
+            "the limited tab does not hold every limited event"
+        );
+        game.Shot("event quest check info");
+        game.Tap("switchInfo");
+        game.Frames(30);
+        game.Shot("event quest check banners");
+        game.Tap("switchInfo");
+        game.Frames(10);
+        Expect(test.eventViewWidget.pageIndex == 2, "the pages did not step to the stages");
+        game.Shot("event quest check stages");
+        game.Tap("switchSideStory");
+        game.Frames(10);
+        Expect(
+            test.Rows.Count
+                == open.Count(p => EventQuestTestController.TabOf(p) == EventQuestTestController.ListTab.SideStory),
+            "the side story tab does not hold every side story"
+        );
         game.Tap("goBack");
         WaitForHome(game);
     }
