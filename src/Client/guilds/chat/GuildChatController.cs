@@ -212,6 +212,7 @@ public sealed class GuildChatController : PellimorViewController
             return;
         }
         itemRequestButton.Disable(true);
+        itemRequestButton.SetGrayoutColor();
         if (charityAvailableTime is not null)
             charityAvailableTime.Value =
                 MasterText.Localize("ui_rest_text") + UIUtility.GetRemainingTimeGuildDonation(now, availableTime);

@@ -8,7 +8,6 @@ namespace Velk.Service.Pellimor;
 /// membership, then add a <see cref="GuildChatPacer"/> to the scene (or call <see cref="GuildChatManager.Tick"/>
 /// each frame). Around a full view that covers the guild home: <see cref="Cover"/>. On leaving: <see cref="Leave"/>,
 /// and <see cref="GuildChatManager.Destroy"/> once left. When the player leaves the guild: <see cref="LeaveGuild"/>.
-/// Member dialogs open through <see cref="GuildMemberDialogs"/>.
 /// </summary>
 public static class GuildChatHost
 {

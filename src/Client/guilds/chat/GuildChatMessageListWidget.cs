@@ -109,8 +109,12 @@ public sealed class GuildChatMessageListWidget : Widget
         notSent.IntersectWith(messageList);
         if (messageList.Count == 0)
             return;
+        // A reader at the newest line stays there as lines arrive; one who scrolled back keeps their place.
+        var atEnd = ShouldSetFocusLatest();
         listContainer.SceneObject.SetActive(true);
         Rebuild(keepPosition: true, redraw: lines.Count > 0);
+        if (atEnd && lines.Count > 0)
+            SetFocusLatest();
     }
 
     private void Rebuild(bool keepPosition, bool redraw = true)

@@ -47,7 +47,7 @@ public sealed class ModalWindowGuildItemRequestWidget : Widget
         itemRequestIconList.requestItemButton = requestItemButton;
         itemRequestIconList.cellSize = listItem.RectTransform!.SizeDelta;
         itemRequestIconList.spacing = new System.Numerics.Vector2(16, 16);
-        itemRequestIconList.padding = new Padding(24, 24, 24, 24);
+        itemRequestIconList.padding = new Padding(8, 8, 16, 16);
     }
 
     public void Init(Action? onRequestSend)

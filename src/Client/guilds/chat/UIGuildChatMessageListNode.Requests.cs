@@ -71,7 +71,10 @@ public sealed partial class UIGuildChatMessageListNode
         if (line.count < max && held > 0 && line.ownerPlayerId != UserId)
             donate.Enable(true);
         else
+        {
             donate.Disable(true);
+            donate.SetGrayoutColor();
+        }
         donate.button.onUpAction = Donate;
     }
 

@@ -1,0 +1,45 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Tests.Client.data;
+using Velk.Tests.Client.net;
+
+namespace Velk.Tests.Client.guilds.chat;
+
+[Collection(ServerCommunication.Name)]
+public sealed class GuildChatPollTests : ServerFixture
+{
+    private readonly List<GuildChat> built = [];
+
+    public GuildChatPollTests()
+    {
+        LoadPlayer("""{"player":{"sc":40}}""");
+        GuildChatManager.Instance.Init(built.AddRange, built.Clear);
+    }
+
+    private ErrorCode Poll()
+    {
+        ErrorCode? answer = null;
+        GuildChatManager.Instance.Get(code => answer = code, isFirstTime: false);
+        RunUntil(() => answer is not null);
+        return answer!.Value;
+    }
+
+    [Fact]
+    public void A_failed_poll_keeps_its_window_so_the_next_poll_asks_for_those_lines_again()
+    {
+        var chat = GuildChatManager.Instance;
+        chat.fromTime = 100;
+        Answer("/guild/chat/get", """{"error":6004}""");
+        Assert.Equal(ErrorCode.NotGuildMember, Poll());
+        Assert.Equal(100, chat.fromTime);
+
+        Answer(
+            "/guild/chat/get",
+            """{"error":0,"log":[{"eventType":0,"time":101.5,"type":1,"message":"hi","playerId":9}]}"""
+        );
+        Assert.Equal(ErrorCode.Ok, Poll());
+        Assert.Equal([100.0, 100.0], Sent("/guild/chat/get").Select(r => (double)r["fromTime"]!));
+        Assert.True(chat.fromTime > 100);
+        Assert.Equal("hi", Assert.Single(built).message);
+    }
+}
