@@ -40,6 +40,9 @@ public sealed class GuildBattleHomeController : PellimorViewController
     public RectTransform topButtons = null!;
 
     [Bound]
+    public SceneObject versus = null!;
+
+    [Bound]
     public GuildBattleGuildInfoWidget allyGuildInfo = null!;
 
     [Bound]
@@ -109,6 +112,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
         topButtons.SceneObject.SetActive(true);
         allyGuildInfo.SceneObject.SetActive(true);
         opponentGuildInfo.SceneObject.SetActive(true);
+        versus.SetActive(true);
         guildStageInfo.SceneObject.SetActive(false);
     }
 
@@ -141,6 +145,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
         topButtons.SceneObject.SetActive(false);
         allyGuildInfo.SceneObject.SetActive(false);
         opponentGuildInfo.SceneObject.SetActive(false);
+        versus.SetActive(false);
         guildStageInfo.SceneObject.SetActive(false);
     }
 
