@@ -32,7 +32,6 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
         Refuse("guild/shop/buy"),
         // TODO(guild-battle): the battles, their results and rankings.
         Refuse("guild/battle/finish", ErrorCode.INVALID_PARAMETER),
-        Refuse("guild/battle/in/ranking"),
         Refuse("guild/battle/monthly/result"),
         Refuse("guild/battle/ranking"),
         Refuse("guild/battle/result"),

@@ -81,6 +81,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
         // A bot guild has no hall to visit; a guild of players is visited once its information has come, and a
         // failed fetch leaves the button off rather than on and doing nothing.
         visitButtonWidget.Disable(true);
+        visitButtonWidget.SetGrayoutColor();
         if (battle is null || battle.IsBotEnemy() || battle.GetTodaysOpponentGuildId() == 0)
             return;
         player!.GetGuildInfo(

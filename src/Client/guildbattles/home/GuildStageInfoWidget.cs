@@ -89,7 +89,10 @@ public sealed class GuildStageInfoWidget : Widget
         if ((player?.guildBattleProgressAlly?.GetTicketCount(player.GetId()) ?? 0) > 0)
             goBattleButton.Enable(true);
         else
+        {
             goBattleButton.Disable(true);
+            goBattleButton.SetGrayoutColor();
+        }
     }
 
     // The character icon is drawn at its own size; each slot takes it scaled to the slot's width.
