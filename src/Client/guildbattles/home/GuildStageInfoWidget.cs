@@ -106,6 +106,20 @@ public sealed class GuildStageInfoWidget : Widget
         return icon;
     }
 
+    public const float BaseHeight = 600f;
+    public const float CaptionHeight = 40f;
+    public const float RowHeight = 56f;
+
+    // The panel is as tall as the square's attacks need, so a square nobody attacked leaves no empty board.
+    private void FitHeight(bool highScore, int attacks) =>
+        RectTransform.SizeDelta = RectTransform.SizeDelta with
+        {
+            Y =
+                BaseHeight
+                + (highScore ? CaptionHeight + RowHeight : 0f)
+                + (attacks > 0 ? CaptionHeight + RowHeight * attacks : 0f),
+        };
+
     public bool CanAttack => goBattleButton.button.Interactable;
 
     public void OnBack()
@@ -141,6 +155,7 @@ public sealed class GuildStageInfoWidget : Widget
             if (entry is not null)
                 attacks[i].Initialize(entry, isFort);
         }
+        FitHeight(squareProgress?.highScoreInfo is not null, attacks.Count(a => a.SceneObject.ActiveSelf));
         for (var i = 0; i < bossIcons.Count; i++)
         {
             var icon = bossIcons[i];
