@@ -106,7 +106,7 @@ public sealed class GuildStageInfoWidget : Widget
         return icon;
     }
 
-    public const float BaseHeight = 600f;
+    public const float BaseHeight = 530f;
     public const float CaptionHeight = 40f;
     public const float RowHeight = 56f;
 
