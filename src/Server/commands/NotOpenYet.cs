@@ -25,7 +25,6 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
     [
         // TODO(guild-battle): the battles, their results and rankings.
         Refuse("guild/battle/finish", ErrorCode.INVALID_PARAMETER),
-        Refuse("guild/battle/in/ranking"),
         Refuse("guild/battle/monthly/result"),
         Refuse("guild/battle/start"),
         Refuse("guild/battle/weekly/result"),

@@ -299,4 +299,25 @@ public sealed class GuildBattleStore(CommandContext context)
             context.Transaction
         );
     }
+
+    /// <summary>Each player's score in a guild over a week's days: the sum of the attacks they finished.</summary>
+    public Dictionary<int, int> WeekScores(int weeklyTermId, int guildId)
+    {
+        Ensure();
+        return context
+            .Connection.Query<(long, long)>(
+                """
+                SELECT player_id, SUM(score) FROM guild_battle_attacks
+                WHERE guild_id = @guildId AND daily_term_id BETWEEN @first AND @last GROUP BY player_id
+                """,
+                new
+                {
+                    guildId,
+                    first = GuildBattleCalendar.DailyId(weeklyTermId, 0),
+                    last = GuildBattleCalendar.DailyId(weeklyTermId, GuildBattleCalendar.Days - 1),
+                },
+                context.Transaction
+            )
+            .ToDictionary(s => (int)s.Item1, s => (int)s.Item2);
+    }
 }

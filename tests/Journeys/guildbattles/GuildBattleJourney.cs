@@ -178,10 +178,21 @@ public sealed partial class GuildBattleJourney : NewPlayerJourney
         var confirm = WaitForDialog(game, "factionChoice", "guild_desc_0065");
         game.Shot("faction confirmation");
         game.Tap("decideButton");
+        // While the vote is on its way the screen takes no input, so it cannot be cast twice.
+        var guarded = true;
         game.WaitUntil(
-            () => Player.guildBattle?.voted == true && Vote?.Controller?.IsSending == false,
+            () =>
+            {
+                if (
+                    Vote?.Controller?.IsSending == true
+                    && GameSceneManager.Instance?.InputGuard?.SceneObject.ActiveInHierarchy != true
+                )
+                    guarded = false;
+                return Player.guildBattle?.voted == true && Vote?.Controller?.IsSending == false;
+            },
             "the vote answered"
         );
+        Expect(guarded, "input waits for the vote's answer");
         Expect(!IsActive(confirm), "the confirmation closed");
         RefreshRecord(game);
         Expect(Player.guildBattle?.voted == true, "the server counted the vote");

@@ -186,6 +186,26 @@ public sealed class GuildBattleMapTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_guilds_own_ranking_lists_every_member_and_refuses_a_guild_that_is_not_there()
+    {
+        SetClock(FirstDay);
+        var ann = await Founder("Driftwood");
+        var record = await Get(ann);
+        var reply = await ann.SendAsync(
+            "guild/battle/in/ranking",
+            new() { ["guildId"] = (int)record["guildId"]!, ["weekAgo"] = 0 }
+        );
+        Assert.Equal(0, reply.Error);
+        Assert.Equal([ann.PlayerId], reply.Json["ranking"]!.AsArray().Select(m => (int)m!["playerId"]!));
+        Assert.Equal("Driftwood", (string)reply.Json["guild"]!["name"]!);
+        Assert.Equal(0, (int)reply.Json["guild"]!["guildBattleScore"]!);
+        Assert.Equal(
+            1004,
+            (await ann.SendAsync("guild/battle/in/ranking", new() { ["guildId"] = 999, ["weekAgo"] = 0 })).Error
+        );
+    }
+
+    [Fact]
     public async Task A_member_votes_once_a_month_until_the_first_day_and_the_guild_takes_the_vote()
     {
         SetClock(MonthOpens.AddHours(1));

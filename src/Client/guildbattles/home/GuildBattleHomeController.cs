@@ -40,6 +40,9 @@ public sealed class GuildBattleHomeController : PellimorViewController
     public RectTransform topButtons = null!;
 
     [Bound]
+    public SceneObject versus = null!;
+
+    [Bound]
     public GuildBattleGuildInfoWidget allyGuildInfo = null!;
 
     [Bound]
@@ -78,6 +81,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
         // A bot guild has no hall to visit; a guild of players is visited once its information has come, and a
         // failed fetch leaves the button off rather than on and doing nothing.
         visitButtonWidget.Disable(true);
+        visitButtonWidget.SetGrayoutColor();
         if (battle is null || battle.IsBotEnemy() || battle.GetTodaysOpponentGuildId() == 0)
             return;
         player!.GetGuildInfo(
@@ -109,6 +113,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
         topButtons.SceneObject.SetActive(true);
         allyGuildInfo.SceneObject.SetActive(true);
         opponentGuildInfo.SceneObject.SetActive(true);
+        versus.SetActive(true);
         guildStageInfo.SceneObject.SetActive(false);
     }
 
@@ -141,6 +146,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
         topButtons.SceneObject.SetActive(false);
         allyGuildInfo.SceneObject.SetActive(false);
         opponentGuildInfo.SceneObject.SetActive(false);
+        versus.SetActive(false);
         guildStageInfo.SceneObject.SetActive(false);
     }
 

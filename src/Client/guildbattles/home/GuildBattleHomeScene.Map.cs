@@ -89,6 +89,8 @@ public sealed partial class GuildBattleHomeScene
     private void OnGuildMap()
     {
         guildBattleHome?.InitBattleArea();
+        if (guildBattleMap3D?.GetSide() == Side.Ally)
+            guildMapController?.ShowStart();
         guildBattleMap3D?.SetCameraControlEnable(true);
     }
 
@@ -133,6 +135,8 @@ public sealed partial class GuildBattleHomeScene
         guildBattleMap3D?.SetCameraControlEnable(false);
         guildBattleHome?.UpdateIsMove(false);
         guildBattleHome?.InitFocus();
+        // The square's stage is the screen's business now; the way to the other side waits behind it.
+        guildMapController?.HideSideChange();
     }
 
     /// <summary>

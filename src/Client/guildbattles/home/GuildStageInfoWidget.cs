@@ -43,6 +43,12 @@ public sealed class GuildStageInfoWidget : Widget
     [Bound]
     public GuildMemberAttackHistory highScoreMember = null!;
 
+    [Bound(Optional = true)]
+    public Text? highScoreCaption;
+
+    [Bound(Optional = true)]
+    public Text? historyCaption;
+
     [Bound]
     public GuildMemberAttackHistory attackMember1 = null!;
 
@@ -69,10 +75,10 @@ public sealed class GuildStageInfoWidget : Widget
         {
             foreach (var slot in bossPositions.Children)
                 if (Pellimor.UIUtility.CreateCommonIconForChara(slot, null) is { } icon)
-                    bossIcons.Add(icon);
+                    bossIcons.Add(FitInto(icon, slot));
             foreach (var slot in enemyPositions.Children)
                 if (Pellimor.UIUtility.CreateCommonIconForChara(slot, null) is { } icon)
-                    enemyIcons.Add(icon);
+                    enemyIcons.Add(FitInto(icon, slot));
         }
         if (goBattle is not null)
             goBattleButton.button.onUpAction = goBattle;
@@ -83,8 +89,36 @@ public sealed class GuildStageInfoWidget : Widget
         if ((player?.guildBattleProgressAlly?.GetTicketCount(player.GetId()) ?? 0) > 0)
             goBattleButton.Enable(true);
         else
+        {
             goBattleButton.Disable(true);
+            goBattleButton.SetGrayoutColor();
+        }
     }
+
+    // The character icon is drawn at its own size; each slot takes it scaled to the slot's width.
+    private static CommonIconWidget FitInto(CommonIconWidget icon, Velk.Engine.Transform slot)
+    {
+        if (slot is RectTransform frame && icon.RectTransform is { } rect && rect.Size.X > 0)
+        {
+            var scale = frame.Size.X / rect.Size.X;
+            rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+        return icon;
+    }
+
+    public const float BaseHeight = 530f;
+    public const float CaptionHeight = 40f;
+    public const float RowHeight = 56f;
+
+    // The panel is as tall as the square's attacks need, so a square nobody attacked leaves no empty board.
+    private void FitHeight(bool highScore, int attacks) =>
+        RectTransform.SizeDelta = RectTransform.SizeDelta with
+        {
+            Y =
+                BaseHeight
+                + (highScore ? CaptionHeight + RowHeight : 0f)
+                + (attacks > 0 ? CaptionHeight + RowHeight * attacks : 0f),
+        };
 
     public bool CanAttack => goBattleButton.button.Interactable;
 
@@ -109,6 +143,8 @@ public sealed class GuildStageInfoWidget : Widget
             : "";
         var isFort = squareBase?.isFort ?? false;
         highScoreMember.SceneObject.SetActive(squareProgress?.highScoreInfo is not null);
+        highScoreCaption?.SceneObject.SetActive(squareProgress?.highScoreInfo is not null);
+        historyCaption?.SceneObject.SetActive(squareProgress?.history is { Count: > 0 });
         if (squareProgress?.highScoreInfo is { } high)
             highScoreMember.Initialize(high, isFort);
         var attacks = new[] { attackMember1, attackMember2, attackMember3 };
@@ -119,6 +155,7 @@ public sealed class GuildStageInfoWidget : Widget
             if (entry is not null)
                 attacks[i].Initialize(entry, isFort);
         }
+        FitHeight(squareProgress?.highScoreInfo is not null, attacks.Count(a => a.SceneObject.ActiveSelf));
         for (var i = 0; i < bossIcons.Count; i++)
         {
             var icon = bossIcons[i];

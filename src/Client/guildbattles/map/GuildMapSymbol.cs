@@ -17,7 +17,7 @@ public sealed class GuildMapSymbol : Widget
     public const string LineOff = "guild_map_line_off";
     public const string HalfBrokenSuffix = "_hb";
     public const string BrokenSuffix = "_b";
-    public const float LineThickness = 14f;
+    public const float LineThickness = 20f;
 
     [Bound]
     public Image sprite = null!;

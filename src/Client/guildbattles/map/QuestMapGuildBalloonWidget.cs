@@ -34,6 +34,17 @@ public sealed class QuestMapGuildBalloonWidget : Widget
     [Bound]
     public Text titleText = null!;
 
+    [Bound]
+    public Text highScoreCaption = null!;
+
+    [Bound]
+    public Text historyCaption = null!;
+
+    public const float HeadHeight = 88f;
+    public const float CaptionHeight = 36f;
+    public const float RowHeight = 52f;
+    public const float EmptyHeight = 64f;
+
     public void Initialize(GuildMapIconInfoItem item)
     {
         var progress = item.GetProgress();
@@ -57,7 +68,17 @@ public sealed class QuestMapGuildBalloonWidget : Widget
         highScoreRow.SceneObject.SetActive(high is not null);
         if (high is not null)
             highScoreRow.Initialize(high, isFort);
-        emptyText.SceneObject.SetActive(high is null && next == 0);
+        var empty = high is null && next == 0;
+        emptyText.SceneObject.SetActive(empty);
         emptyText.Value = MasterText.Localize("guild_desc_0066");
+        highScoreCaption.SceneObject.SetActive(high is not null);
+        historyCaption.SceneObject.SetActive(next > 0);
+        // The balloon is as tall as what it holds, so a square nobody attacked is a short note, not an empty board.
+        var height =
+            HeadHeight
+            + (high is null ? 0 : CaptionHeight + RowHeight)
+            + (next == 0 ? 0 : CaptionHeight + RowHeight * next)
+            + (empty ? EmptyHeight : 0);
+        RectTransform.SizeDelta = RectTransform.SizeDelta with { Y = height };
     }
 }
