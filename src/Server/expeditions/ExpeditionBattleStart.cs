@@ -12,6 +12,14 @@ public sealed class ExpeditionBattleStart : Endpoint<ExpeditionBattleStart.Reque
     {
         public int masterStoryEpisodeId;
         public int deckId;
+
+        // The client's own picture of the team and stage; the run's record is what counts.
+        public int stageId;
+        public int masterObjectId;
+        public List<int> characterIds = [];
+        public List<int> weaponIds = [];
+        public int hp;
+        public int ensemblePercent;
     }
 
     protected override JsonObject Handle(CommandContext context, Request request)

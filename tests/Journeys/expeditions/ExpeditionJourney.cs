@@ -123,14 +123,6 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             {
                 var rewards = 0;
                 Fight(game, 1, win: true);
-                game.WaitUntil(
-                    () => Patient(() => Map?.ExpeditionMap3DView is not null && Settled),
-                    "the map after the battle",
-                    6000
-                );
-                game.WaitUntil(() => TreasureBox is { SceneObject.ActiveInHierarchy: true }, "the chest opening", 600);
-                game.Frames(20);
-                game.Shot("the chest opens");
                 rewards = TapThroughRewards(game, shotFirst: true);
                 Expect(rewards >= 2, "each of the chest's rewards had its dialog: " + rewards);
                 WaitForPresentations(game);
@@ -192,8 +184,10 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             () =>
             {
                 Fight(game, 2, win: true, team: 2);
+                TapThroughRewards(game);
                 WaitForPresentations(game);
                 Fight(game, 3, win: true, team: 0);
+                TapThroughRewards(game);
                 game.WaitUntil(() => Banner is { SceneObject.ActiveInHierarchy: true }, "the part's banner", 3000);
                 game.Frames(30);
                 Expect(
@@ -304,16 +298,15 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             "the map after the battle",
             6000
         );
+        game.WaitUntil(() => TreasureBox is { SceneObject.ActiveInHierarchy: true }, "the chest opening", 900);
+        if (shotFirst)
+        {
+            game.Frames(20);
+            game.Shot("the chest opens");
+        }
         while (true)
         {
-            game.WaitUntil(
-                () =>
-                    RewardDialog() is not null
-                    || (rewards > 0 && TreasureBox is null)
-                    || (rewards == 0 && Banner is { SceneObject.ActiveInHierarchy: true }),
-                "a reward or the end",
-                900
-            );
+            game.WaitUntil(() => RewardDialog() is not null || TreasureBox is null, "a reward or the chest's end", 900);
             if (RewardDialog() is null)
                 return rewards;
             rewards++;

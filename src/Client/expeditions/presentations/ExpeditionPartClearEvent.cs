@@ -11,6 +11,7 @@ public sealed class ExpeditionPartClearEvent(Player.Part currentPart, bool nextP
 {
     private readonly ExpeditionBackKeyLock backKey = new();
     private BattleMissionCompletedController? view;
+    private bool guarded;
 
     public Player.Part currentPart { get; } = currentPart;
 
@@ -38,6 +39,9 @@ public sealed class ExpeditionPartClearEvent(Player.Part currentPart, bool nextP
             if (view is null || !view.IsAlive())
                 yield break;
             var hidden = false;
+            // The banner holds the screen until it has gone.
+            GameSceneManager.Instance?.GuardInput(true);
+            guarded = true;
             view.SceneObject.SetActive(true);
             view.InitForExpeditionMap(Expedition.GetLevelByPartId(currentPart.id), nextPartOpen, () => hidden = true);
             while (!hidden && view.IsAlive())
@@ -45,6 +49,8 @@ public sealed class ExpeditionPartClearEvent(Player.Part currentPart, bool nextP
         }
         finally
         {
+            if (guarded)
+                GameSceneManager.Instance?.GuardInput(false);
             backKey.Release();
             SetFinish();
         }
