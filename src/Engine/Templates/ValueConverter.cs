@@ -122,7 +122,9 @@ public static class ValueConverter
         if (type == typeof(Color))
             return Color.TryParseHtml(text, out var color)
                 ? color
+                // A template drawn before any theme is set (a world-UI test) still knows the palette's own names.
                 : Theme.Current?.FindColor(text)
+                    ?? Palette.Find(text)
                     ?? throw new FormatException($"\"{text}\" is not a colour (#RRGGBB, #RRGGBBAA or a palette name)");
         if (type == typeof(Sprite))
             return SpriteLookup.Find(text) ?? throw new FormatException($"Sprite \"{text}\" does not exist");

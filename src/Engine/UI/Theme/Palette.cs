@@ -26,4 +26,13 @@ public static class Palette
         ("intelligence", Intelligence),
         ("will", Will),
     ];
+
+    /// <summary>The colour a template names, or none.</summary>
+    public static Color? Find(string name)
+    {
+        foreach (var (named, color) in Named)
+            if (named == name)
+                return color;
+        return null;
+    }
 }
