@@ -30,14 +30,10 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
         Refuse("guild/chat/post", ErrorCode.NOT_JOINED_GUILD),
         Refuse("guild/shop"),
         Refuse("guild/shop/buy"),
-        // TODO(guild-battle): guild battles with the guild battle feature.
-        Refuse("guild/battle/base", ErrorCode.NOT_JOINED_GUILD),
-        Refuse("guild/battle/faction/request"),
+        // TODO(guild-battle): the battles, their results and rankings.
         Refuse("guild/battle/finish", ErrorCode.INVALID_PARAMETER),
-        Refuse("guild/battle/get"),
         Refuse("guild/battle/in/ranking"),
         Refuse("guild/battle/monthly/result"),
-        Refuse("guild/battle/progress", ErrorCode.NOT_JOINED_GUILD),
         Refuse("guild/battle/ranking"),
         Refuse("guild/battle/result"),
         Refuse("guild/battle/start"),

@@ -175,13 +175,13 @@ public static class SceneChangeUtility
 
     public static void ChangeGuildBattleHomeScene(bool afterBattle, bool forceFade, int stageId)
     {
-        // TODO(guild-battle): Fade(GuildBattleHomeScene.Create() after SetFirstZoomStageId(stageId), forceFade).
+        var scene = Brisal.GuildBattleHomeScene.Create();
+        scene.SetFirstZoomStageId(stageId);
+        Fade(scene, forceFade);
     }
 
-    public static void ChangeGuildBattleFactionRequestScene()
-    {
-        // TODO(guild-battle): Fade(GuildBattleFactionRequestScene.Create(), true).
-    }
+    public static void ChangeGuildBattleFactionRequestScene() =>
+        Fade(Brisal.GuildBattleFactionRequestScene.Create(), true);
 
     public static void ChangeShopScene(int mode, bool forceFade) => OpenShop(mode, false, forceFade);
 

@@ -266,4 +266,22 @@ public sealed partial class Player
         command.onReceiveResponse = _ => onFinish?.Invoke();
         Send(command);
     }
+
+    /// <summary>The vote, answered with whether the server took it: 1004 and 1019 come back as refusals.</summary>
+    public void SendFactionRequest(
+        int factionId,
+        int monthlyTermId,
+        int weeklyTermId,
+        int dailyTermId,
+        Action<ErrorCode>? onAnswer
+    )
+    {
+        var command = new GuildBattleFactionRequest();
+        command.request.masterGuildBattleMonthlyTermId = monthlyTermId;
+        command.request.masterGuildBattleWeeklyTermId = weeklyTermId;
+        command.request.masterGuildBattleDailyTermId = dailyTermId;
+        command.request.factionId = factionId;
+        command.onReceiveResponse = response => onAnswer?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.NotFound);
+        Send(command);
+    }
 }

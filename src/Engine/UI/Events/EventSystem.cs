@@ -58,6 +58,10 @@ public sealed partial class EventSystem
     /// <summary>The topmost graphic at a point in logical screen units.</summary>
     public RaycastHit? Raycast(Vector2 logical) => UIRaycaster.Raycast(world, Screen.LogicalToPixel(world, logical));
 
+    /// <summary>Every graphic under a point in logical screen units, topmost first.</summary>
+    public List<RaycastHit> RaycastAll(Vector2 logical) =>
+        UIRaycaster.RaycastAll(world, Screen.LogicalToPixel(world, logical));
+
     private PointerEventData Pointer(int fingerId)
     {
         if (!pointers.TryGetValue(fingerId, out var data))

@@ -29,7 +29,28 @@ public static class UIRaycaster
         return null;
     }
 
-    private static Graphic? Walk(Transform node, Vector2 pixel, bool blocks, Canvas canvas)
+    /// <summary>Every hit at a point in window pixels, topmost first, including those the topmost one covers.</summary>
+    public static List<RaycastHit> RaycastAll(World world, Vector2 pixel)
+    {
+        var hits = new List<RaycastHit>();
+        var canvases = CanvasRegistry.Of(world).InDrawOrder();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!CanvasRegistry.IsRoot(canvas) || !canvas.IsActiveAndEnabled)
+                continue;
+            if (canvas.DrawsInCamera && canvas.Camera!.Target is not null)
+                continue;
+            canvas.Fit(canvas.TargetRect(world));
+            var blocks = CanvasRegistry.IsOutermost(canvas) || CanvasGroup.Above(canvas.SceneObject).blocks;
+            var found = new List<Graphic>();
+            Walk(canvas.Transform, pixel, blocks, canvas, found);
+            hits.AddRange(found.Select(g => new RaycastHit(g, canvas, pixel)));
+        }
+        return hits;
+    }
+
+    private static Graphic? Walk(Transform node, Vector2 pixel, bool blocks, Canvas canvas, List<Graphic>? all = null)
     {
         var target = node.SceneObject;
         if (!target.ActiveInHierarchy || CanvasRegistry.StartsOwnDraw(target, canvas))
@@ -41,8 +62,8 @@ public static class UIRaycaster
         var children = node.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = Walk(children[i], pixel, blocks, canvas);
-            if (hit is not null)
+            var hit = Walk(children[i], pixel, blocks, canvas, all);
+            if (hit is not null && all is null)
                 return hit;
         }
         if (!blocks)
@@ -52,8 +73,12 @@ public static class UIRaycaster
             if (components[i] is Graphic { Enabled: true, RaycastTarget: true } graphic)
             {
                 var local = graphic.RectTransform.WorldToLocalPoint(pixel);
-                if (graphic.IsHit(local))
+                if (!graphic.IsHit(local))
+                    continue;
+                if (all is null)
                     return graphic;
+                all.Add(graphic);
+                break;
             }
         return null;
     }

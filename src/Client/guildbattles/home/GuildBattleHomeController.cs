@@ -1,0 +1,153 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The guild battle's top view ("guildBattleHome"): the versus banner with both guilds, the player's guild score and
+/// member ranking, both guilds' panels, the way to the map, the help and visit buttons and the focused square's
+/// stage. The scene drives it; its banner animates on its own animator.
+/// </summary>
+public sealed class GuildBattleHomeController : PellimorViewController
+{
+    public const string ViewName = "guildBattleHome";
+
+    [Bound]
+    public GuildScoreAndRankingWidget guildScoreAndRanking = null!;
+
+    [Bound]
+    public GuildStageInfoWidget guildStageInfo = null!;
+
+    [Bound]
+    public CommonButtonWidget guildHintButton = null!;
+
+    [Bound]
+    public UIButton tapArea = null!;
+
+    [Bound]
+    public CommonButtonWidget visitButtonWidget = null!;
+
+    [Bound]
+    public Animator guildBattleTop = null!;
+
+    [Bound]
+    public CommonButtonWidget goBattleAreaButton = null!;
+
+    [Bound]
+    public GuildBattleGuildInfoWidget allyGuildInfo = null!;
+
+    [Bound]
+    public GuildBattleGuildInfoWidget opponentGuildInfo = null!;
+
+    [Bound(Optional = true)]
+    public RawImage? worldEffectImage;
+
+    private Guild? opponentGuild;
+    private bool opponentFetched;
+
+    public Guild? GetOppenenetGuild() => opponentGuild;
+
+    /// <summary>Whether the visit button leads anywhere: a guild of players whose information has arrived.</summary>
+    public bool CanVisit => visitButtonWidget.button.Interactable;
+
+    public string BannerState { get; private set; } = "";
+
+    private static Player? Player => GameDataManager.Instance?.player;
+
+    public void Init(Action? goBattle, Action<int, bool>? onTapMember)
+    {
+        if (canvas is { } c)
+            c.SortingOrder = (int)UICanvasSortOrder.GuildBattleHome;
+        var player = Player;
+        guildScoreAndRanking.Init(player?.guild);
+        guildScoreAndRanking.GetGuildInfo(null);
+        guildStageInfo.Initialize(goBattle);
+        tapArea.SceneObject.SetActive(false);
+        var battle = player?.guildBattle;
+        allyGuildInfo.isAllyGuild = true;
+        opponentGuildInfo.isAllyGuild = false;
+        allyGuildInfo.Init(player?.guild.name ?? "", player?.guildBattleProgressAlly, onTapMember);
+        opponentGuildInfo.Init(
+            battle?.GetTodaysOpponentGuildName() ?? "",
+            player?.guildBattleProgressOpponent,
+            onTapMember
+        );
+        // A bot guild has no hall to visit; a guild of players is visited once its information has come, and a
+        // failed fetch leaves the button off rather than on and doing nothing.
+        visitButtonWidget.Disable(true);
+        if (battle is null || battle.IsBotEnemy() || battle.GetTodaysOpponentGuildId() == 0)
+            return;
+        player!.GetGuildInfo(
+            battle.GetTodaysOpponentGuildId(),
+            (error, guild) =>
+            {
+                if (!this.IsAlive())
+                    return;
+                opponentFetched = true;
+                if (error != ErrorCode.Ok || guild is null)
+                    return;
+                opponentGuild = guild;
+                // TODO(guild): Enable(true) the visit once the opponent's hall can be visited.
+            }
+        );
+    }
+
+    public bool OpponentFetched => opponentFetched;
+
+    public void InitTop(bool directMap)
+    {
+        guildBattleTop.SceneObject.SetActive(true);
+        if (directMap)
+            OpponentIdle();
+        else
+            Invoke(ShowStart, 0.5f);
+        goBattleAreaButton.SceneObject.SetActive(true);
+        guildStageInfo.SceneObject.SetActive(false);
+        guildHintButton.SceneObject.SetActive(false);
+        InitUIWorldEffectImage(worldEffectImage, false);
+    }
+
+    private void Play(string state)
+    {
+        BannerState = state;
+        guildBattleTop.Play(state);
+    }
+
+    public void OpponentIdle() => Play("OpponentIdle");
+
+    public void ShowStart()
+    {
+        Play("ShowStart");
+        UISound.Play("se_common_brisal_guild_vs");
+    }
+
+    public void HideStart() => Play("HideStart");
+
+    public void UpdateIsMove(bool isMove) => guildBattleTop.SetBool("isMove", isMove);
+
+    public void OnSideChange(GuildBattleMap3DController.Side side) =>
+        Play(side == GuildBattleMap3DController.Side.Opponent ? "ToOpponent" : "ToAlly");
+
+    public void InitBattleArea()
+    {
+        goBattleAreaButton.SceneObject.SetActive(false);
+        guildStageInfo.SceneObject.SetActive(false);
+    }
+
+    public void InitFocus() => guildStageInfo.SceneObject.SetActive(true);
+
+    public void OpenStageDetail(int squareId, int masterEpisodeId)
+    {
+        var player = Player;
+        var map = player?.guildBattleBaseAlly;
+        guildStageInfo.InitializeForSquare(
+            masterEpisodeId,
+            map?.masterGuildBattleSquareConnectionsId ?? 0,
+            map?.GetSquareBySquareId(squareId),
+            player?.guildBattleProgressAlly?.GetSquareById(squareId)
+        );
+    }
+}

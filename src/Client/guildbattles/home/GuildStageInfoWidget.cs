@@ -1,0 +1,192 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.GameData.Battle;
+using Velk.Service.Pellimor.Master;
+using BaseSquare = Velk.Service.Pellimor.ServerAPI.GuildBattleBase.Response.Square;
+using ProgressSquare = Velk.Service.Pellimor.ServerAPI.GuildBattleProgress.Response.Square;
+using Stage = Velk.Service.Pellimor.Stage;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The focused square's stage: its difficulty, the member holding it and that member's rank, its high score and last
+/// three attacks, its bosses and enemies (those not met yet as empty frames), and the attack and back buttons.
+/// </summary>
+public sealed class GuildStageInfoWidget : Widget
+{
+    [Bound]
+    public Text enemyLabel = null!;
+
+    [Bound]
+    public Text enemyPeerage = null!;
+
+    [Bound]
+    public Text stageDifficulty = null!;
+
+    [Bound]
+    public RectTransform bossPositions = null!;
+
+    [Bound]
+    public RectTransform enemyPositions = null!;
+
+    [Bound]
+    public CommonButtonWidget goBattleButton = null!;
+
+    [Bound(Optional = true)]
+    public UIButton? backButton;
+
+    [Bound]
+    public GuildMemberAttackHistory highScoreMember = null!;
+
+    [Bound]
+    public GuildMemberAttackHistory attackMember1 = null!;
+
+    [Bound]
+    public GuildMemberAttackHistory attackMember2 = null!;
+
+    [Bound]
+    public GuildMemberAttackHistory attackMember3 = null!;
+
+    private readonly List<CommonIconWidget> bossIcons = [];
+    private readonly List<CommonIconWidget> enemyIcons = [];
+    private int masterStoryEpisodeId;
+    private Routine? enemyLoading;
+
+    public int MasterStoryEpisodeId => masterStoryEpisodeId;
+
+    public bool IsLoadingEnemies => enemyLoading is { IsRunning: true };
+
+    public IReadOnlyList<CommonIconWidget> EnemyIcons => enemyIcons;
+
+    public void Initialize(Action? goBattle)
+    {
+        if (bossIcons.Count == 0 && enemyIcons.Count == 0)
+        {
+            foreach (var slot in bossPositions.Children)
+                if (Pellimor.UIUtility.CreateCommonIconForChara(slot, null) is { } icon)
+                    bossIcons.Add(icon);
+            foreach (var slot in enemyPositions.Children)
+                if (Pellimor.UIUtility.CreateCommonIconForChara(slot, null) is { } icon)
+                    enemyIcons.Add(icon);
+        }
+        if (goBattle is not null)
+            goBattleButton.button.onUpAction = goBattle;
+        if (backButton is not null)
+            backButton.onUpAction = OnBack;
+        // The tickets are read once, as the screen opens: a battle fought spends one, and the screen is entered anew.
+        var player = GameDataManager.Instance?.player;
+        if ((player?.guildBattleProgressAlly?.GetTicketCount(player.GetId()) ?? 0) > 0)
+            goBattleButton.Enable(true);
+        else
+            goBattleButton.Disable(true);
+    }
+
+    public bool CanAttack => goBattleButton.button.Interactable;
+
+    public void OnBack()
+    {
+        if (Pellimor.UIUtility.PopBackButtonCallback() is { } back)
+            back();
+    }
+
+    public void InitializeForSquare(int episodeId, int groupId, BaseSquare? squareBase, ProgressSquare? squareProgress)
+    {
+        masterStoryEpisodeId = episodeId;
+        var connection = squareBase is null
+            ? null
+            : MasterGuildBattleSquareConnections.GetFromGroupAndSquareId(groupId, squareBase.id);
+        stageDifficulty.Value = connection is null
+            ? ""
+            : MasterText.Localize("guild_difficulty_" + connection.stageLevel);
+        enemyLabel.Value = squareBase?.opponentMember?.name ?? "";
+        enemyPeerage.Value = squareBase?.opponentMember is { } member
+            ? MasterText.Localize("guild_peerage_" + member.peerage)
+            : "";
+        var isFort = squareBase?.isFort ?? false;
+        highScoreMember.SceneObject.SetActive(squareProgress?.highScoreInfo is not null);
+        if (squareProgress?.highScoreInfo is { } high)
+            highScoreMember.Initialize(high, isFort);
+        var attacks = new[] { attackMember1, attackMember2, attackMember3 };
+        for (var i = 0; i < attacks.Length; i++)
+        {
+            var entry = squareProgress?.history is { } history && i < history.Count ? history[i] : null;
+            attacks[i].SceneObject.SetActive(entry is not null);
+            if (entry is not null)
+                attacks[i].Initialize(entry, isFort);
+        }
+        for (var i = 0; i < bossIcons.Count; i++)
+        {
+            var icon = bossIcons[i];
+            var boss = squareBase?.bossCharacterList is { } bosses && i < bosses.Count ? bosses[i] : null;
+            var filter = squareProgress?.bossFilter is { } filters && i < filters.Count ? filters[i] : (int?)null;
+            icon.SceneObject.SetActive(boss is not null && filter is not null);
+            if (boss is null || filter is null)
+                continue;
+            icon.InitializeEnemyMode(boss.masterObjectId, filter == 0, true);
+            icon.RemoveSoftMaskMaterial();
+        }
+        foreach (var icon in enemyIcons)
+        {
+            icon.ShowEnemyEmpty();
+            icon.RemoveSoftMaskMaterial();
+        }
+        // A loader left from the square focused before would fill this square's frames with that square's enemies.
+        StopEnemyLoading();
+        enemyLoading = GameSceneManager.Instance?.StartRoutine(LoadEnemies(episodeId, squareProgress));
+    }
+
+    public void StopEnemyLoading()
+    {
+        enemyLoading?.Stop();
+        enemyLoading = null;
+    }
+
+    protected override void Deactivated()
+    {
+        StopEnemyLoading();
+        base.Deactivated();
+    }
+
+    private IEnumerator LoadEnemies(int episodeId, ProgressSquare? squareProgress)
+    {
+        while (!Stage.IsLoadedAssetBundlesOfStageInfo())
+            yield return null;
+        if (
+            MasterStoryEpisode.Get(episodeId) is not { } episode
+            || MasterQuest.Get(episode.masterQuestId) is not { } quest
+        )
+            yield break;
+        // A stage whose bundle failed has no text to read: the frames stay empty and the loader ends.
+        var json = Stage.LoadUIJson(quest.stageId);
+        if (string.IsNullOrEmpty(json))
+            yield break;
+        UI? ui;
+        try
+        {
+            ui = UI.Load(json);
+        }
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
+        {
+            yield break;
+        }
+        if (ui is null || !this.IsAlive())
+            yield break;
+        var enemies = ui.GetAllEnemyList(quest);
+        for (var i = 0; i < enemyIcons.Count; i++)
+        {
+            var icon = enemyIcons[i];
+            if (!icon.IsAlive())
+                continue;
+            if (squareProgress?.enemyFilter is not { } filter || i >= filter.Count || i >= enemies.Count)
+                continue;
+            icon.InitializeEnemyMode(enemies[i], filter[i] == 0, false);
+            icon.RemoveSoftMaskMaterial();
+        }
+        enemyLoading = null;
+    }
+}

@@ -1,0 +1,108 @@
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor.GameData;
+using BattleInfo = Velk.Service.Pellimor.ServerAPI.GuildBattleGet.Response.BattleInfo;
+using Member = Velk.Service.Pellimor.ServerAPI.GuildBattleProgress.Response.Member;
+
+namespace Velk.Tests.Client.guildbattles;
+
+public sealed class GuildBattleTextsTests
+{
+    [Theory]
+    [InlineData(59, "00:00")]
+    [InlineData(3 * 3600 + 5 * 60, "03:05")]
+    [InlineData(24 * 3600 + 30 * 60, "24:30")]
+    [InlineData(-60, "00:00")]
+    public void The_time_left_keeps_its_hours_past_a_day_and_stops_at_zero(int seconds, string shown) =>
+        Assert.Equal(shown, GuildBattleTimes.RemainTime(seconds));
+
+    [Theory]
+    [InlineData(5, 30, "05:30")]
+    [InlineData(-9, -30, "14:30")]
+    [InlineData(0, 0, "00:00")]
+    public void An_attack_time_reads_in_the_devices_whole_zone(int hours, int minutes, string shown)
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("test", new TimeSpan(hours, minutes, 0), "test", "test");
+        var midnight = (int)new DateTimeOffset(2027, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        Assert.Equal(shown, GuildBattleTimes.AttackTime(midnight, zone));
+    }
+
+    private static GuildBattle Week(params bool[] today) =>
+        new() { battleInfo = [.. today.Select(t => new BattleInfo { today = t })] };
+
+    [Theory]
+    [InlineData(new[] { true, false, false }, "DAY 1 TOTAL")]
+    [InlineData(new[] { false, true, false }, "DAY 2 TOTAL")]
+    [InlineData(new[] { false, false, false }, "")]
+    [InlineData(new[] { false, false }, "")]
+    public void The_day_label_reads_only_a_day_that_is_marked_today(bool[] today, string shown) =>
+        Assert.Equal(shown, GuildBattleGuildInfoWidget.DayText(Week(today)));
+
+    [Fact]
+    public void A_guild_name_shows_as_typed_inside_its_colour()
+    {
+        var shown = GuildBattleGuildInfoWidget.ColouredName("<color=#FF0000>Red</color>", blue: true);
+        Assert.StartsWith(GuildBattleGuildInfoWidget.BlueTag, shown);
+        var plain = Velk.Engine.UI.RichText.Parse(shown).Plain;
+        Assert.Equal("<color=#FF0000>Red</color>", plain);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0, 1, 2 })]
+    [InlineData(1, new[] { 1, 0, 2 })]
+    [InlineData(2, new[] { 2, 0, 1 })]
+    public void The_board_puts_today_first_then_the_other_days_in_order(int today, int[] order) =>
+        Assert.Equal(order, GuildPlayingBoardWidget.DayOrder(today));
+
+    [Theory]
+    [InlineData(1, "guild_battle_win")]
+    [InlineData(4, "guild_battle_win")]
+    [InlineData(2, "guild_battle_lose")]
+    [InlineData(3, "guild_battle_lose")]
+    [InlineData(0, "guild_battle_undetermined")]
+    public void A_day_reads_won_lost_or_open(int outcome, string key) =>
+        Assert.Equal(key, GuildPlayingBoardWidget.ResultKey(outcome));
+
+    [Theory]
+    [InlineData(0, 12, 12)]
+    [InlineData(5, 12, 5)]
+    [InlineData(0, 0, 0)]
+    public void A_member_row_reports_the_square_fought_on_else_the_last(int inCombat, int last, int reported) =>
+        Assert.Equal(
+            reported,
+            GuildMemberItemWidget.SquareOf(new Member { inCombatSquareId = inCombat, lastCombatSquareId = last })
+        );
+
+    [Theory]
+    [InlineData(9, 7, 2000, 0, GuildBattleHomeScene.AttackRefusal.Transferred)]
+    [InlineData(7, 7, 1000, 0, GuildBattleHomeScene.AttackRefusal.DayClosed)]
+    [InlineData(7, 7, 999, 0, GuildBattleHomeScene.AttackRefusal.NoTickets)]
+    [InlineData(7, 7, 999, 3, GuildBattleHomeScene.AttackRefusal.None)]
+    [InlineData(0, 7, 999, 3, GuildBattleHomeScene.AttackRefusal.None)]
+    public void The_attack_checks_the_guild_then_the_day_then_the_tickets(
+        int recordGuild,
+        int playerGuild,
+        int now,
+        int tickets,
+        GuildBattleHomeScene.AttackRefusal refusal
+    ) =>
+        Assert.Equal(
+            refusal,
+            GuildBattleHomeScene.CheckAttack(
+                new GuildBattle { guildId = recordGuild, dailyCloseAt = 1000 },
+                playerGuild,
+                now,
+                tickets
+            )
+        );
+
+    [Theory]
+    [InlineData(false, false, 2)]
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    public void Leaving_a_list_takes_away_only_the_back_actions_it_put_above_the_map(
+        bool fromDeckEdit,
+        bool byBackKey,
+        int removed
+    ) => Assert.Equal(removed, GuildBattleHomeScene.ListRemovals(fromDeckEdit, byBackKey));
+}
