@@ -65,6 +65,38 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
             );
         foreach (var episode in shape.EpisodesDone ?? [])
             KeepFirstClearMaterials(store, player.Id, episode);
+        if (shape.GuildName is { } guildName)
+            FoundGuild(connection, transaction, player, guildName);
+    }
+
+    // A player who leads a guild of its own, founded the moment the player was made.
+    private static void FoundGuild(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        PlayerRow player,
+        string name
+    )
+    {
+        var guildId = connection.ExecuteScalar<int>(
+            """
+            INSERT INTO guilds (name, comment, play_style, conversation_style, player_rank_min, stop_recruiting,
+              join_approval, active_level, created_at, updated_at)
+            VALUES (@name, '', 1, 1, 1, 0, 1, 1, @now, @now);
+            SELECT last_insert_rowid();
+            """,
+            new { name, now = player.CreatedAt },
+            transaction
+        );
+        connection.Execute(
+            "INSERT INTO guild_members (player_id, guild_id, role, joined_at) VALUES (@id, @guildId, 1, @now)",
+            new
+            {
+                id = player.Id,
+                guildId,
+                now = player.CreatedAt,
+            },
+            transaction
+        );
     }
 
     // A save in the middle of the tutorial holds the manuals and parts its episodes' first clears gave on the way:
@@ -165,7 +197,8 @@ public sealed record FinishedPlayer(
     int BasicTutorial = FinishedPlayerSetup.BasicTutorial,
     long AdvancedTutorial = FinishedPlayerSetup.AdvancedTutorial,
     IReadOnlyList<int>? EpisodesDone = null,
-    int HeroLevel = 1
+    int HeroLevel = 1,
+    string? GuildName = null
 )
 {
     public const string DefaultName = "Rowan";

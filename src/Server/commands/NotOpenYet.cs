@@ -34,8 +34,6 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
         Refuse("guild/battle/finish", ErrorCode.INVALID_PARAMETER),
         Refuse("guild/battle/in/ranking"),
         Refuse("guild/battle/monthly/result"),
-        Refuse("guild/battle/ranking"),
-        Refuse("guild/battle/result"),
         Refuse("guild/battle/start"),
         Refuse("guild/battle/weekly/result"),
         // TODO(guild-gve): guild co-operative battles, once guilds fight their bosses together.

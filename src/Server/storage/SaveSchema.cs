@@ -171,6 +171,18 @@ internal static class SaveSchema
                 guild_id INTEGER NOT NULL,
                 expelled_at INTEGER NOT NULL
             );
+            CREATE TABLE IF NOT EXISTS guild_battle_scores (
+                guild_id INTEGER NOT NULL,
+                week_open_at INTEGER NOT NULL,
+                score INTEGER NOT NULL,
+                PRIMARY KEY (guild_id, week_open_at)
+            );
+            CREATE TABLE IF NOT EXISTS guild_battle_ranking_rewards (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                week_open_at INTEGER NOT NULL,
+                master_reward_id INTEGER NOT NULL,
+                PRIMARY KEY (player_id, week_open_at)
+            );
             CREATE TABLE IF NOT EXISTS migration_tokens (
                 token TEXT PRIMARY KEY,
                 player_id INTEGER NOT NULL REFERENCES players(id),

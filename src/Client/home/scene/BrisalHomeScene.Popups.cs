@@ -59,7 +59,7 @@ public sealed partial class BrisalHomeScene
             while (!read)
                 yield return null;
         }
-        // TODO(guild): popupEventList.Add(new GuildRankingResultEvent(SceneMask, null)); it asks for the weekly result.
+        popupEventList.Add(new GuildRankingResultEvent(SceneMask, null));
         readyPopup = true;
     }
 }

@@ -99,4 +99,5 @@ public enum ModalWindowTypeX
     NameChange = 105,
     LimitBreakConfirm = 230,
     CharaQuest = 231,
+    GuildBattleReward = 300,
 }
