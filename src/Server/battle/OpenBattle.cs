@@ -27,6 +27,7 @@ public sealed record OpenBattle
     public bool IsOpen => FinishedAt == 0;
 
     public const int KindPve = 1;
+    public const int KindGuildBattle = 2;
     public const int KindRankingEvent = 3;
 
     /// <summary>A member's side of a co-operative battle; it cannot be resumed alone, so it is never offered.</summary>
