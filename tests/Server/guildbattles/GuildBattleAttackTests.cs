@@ -230,6 +230,17 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_defence_deck_is_refused_while_a_battle_day_is_open_even_unchanged()
+    {
+        var (ann, _) = await MemberOnTheFirstDay();
+        var deck = new JsonObject { ["characterIds"] = new JsonArray(), ["weaponIds"] = new JsonArray() };
+        Assert.Equal(6038, (await ann.SendAsync("player/guild/battle/deck/set", deck)).Error);
+        SetClock(new DateTimeOffset(FirstDay.Date.AddHours(23), Region));
+        // Between the days the deck may be set again; an empty one is still no deck.
+        Assert.Equal(1003, (await ann.SendAsync("player/guild/battle/deck/set", deck)).Error);
+    }
+
+    [Fact]
     public async Task Outside_a_guild_the_start_is_refused()
     {
         var (_, record) = await MemberOnTheFirstDay();
