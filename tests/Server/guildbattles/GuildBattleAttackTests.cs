@@ -15,8 +15,8 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
     private static readonly DateTimeOffset Tuesday = new(2026, 12, 1, 10, 0, 0, Region);
     private static readonly DateTimeOffset FirstDay = new(2026, 12, 4, 10, 0, 0, Region);
 
-    private const int RootEpisode = 100101;
-    private const int NextEpisode = 100102;
+    private const int RootEpisode = 910001;
+    private const int NextEpisode = 910002;
 
     private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
         options.WithFinishedPlayers(new(StoryDone: false));
@@ -40,8 +40,8 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
             }
         )
             File.Copy(Path.Combine(content, table + ".json"), Path.Combine(server.MasterFolder, table + ".json"), true);
-        Write("Quest", Quest(RootEpisode, 3), Quest(NextEpisode, 3), Quest(100103, 3), Quest(100202, 0));
-        Write("StoryEpisode", Episode(RootEpisode), Episode(NextEpisode), Episode(100103), Episode(100202));
+        Write("Quest", Quest(RootEpisode, 3), Quest(NextEpisode, 3), Quest(910003, 3), Quest(910004, 0));
+        Write("StoryEpisode", Episode(RootEpisode), Episode(NextEpisode), Episode(910003), Episode(910004));
         await server.RestartAsync(PastTheTutorial);
     }
 
@@ -213,8 +213,8 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
 
     [Theory]
     [InlineData(1, NextEpisode, 1019)] // another square's episode
-    [InlineData(4, 100202, 1004)] // a square of the group that has no stage this month
-    [InlineData(5, 100202, 102007)] // an episode that is no guild battle quest
+    [InlineData(4, 910004, 1004)] // a square of the group that has no stage this month
+    [InlineData(5, 910004, 102007)] // an episode that is no guild battle quest
     public async Task A_start_is_refused_for_an_episode_that_is_not_the_squares_guild_battle(
         int square,
         int episode,
@@ -263,4 +263,25 @@ public sealed class GuildBattleMedalTests
         bool[] cleared,
         int[] expected
     ) => Assert.Equal(expected, GuildBattleSquares.Medals(2, earlier.Length == 0 ? [] : [Attack(earlier)], cleared));
+}
+
+public sealed class GuildBattleContentTests
+{
+    [Fact]
+    public void Every_square_of_the_shipped_stage_sets_is_fought_as_a_guild_battle_quest_of_its_own()
+    {
+        var master = MasterTables.Load(MasterTables.FindRepositoryFolder());
+        var squares = master.Rows(GuildBattleField.StageSetTable);
+        Assert.NotEmpty(squares);
+        foreach (var square in squares)
+        {
+            var episode = master.Row("StoryEpisode", square.Int("storyEpisodeId"));
+            Assert.NotNull(episode);
+            var quest = master.Row("Quest", episode.Int("masterQuestId"));
+            Assert.NotNull(quest);
+            Assert.Equal(GuildBattleStart.GuildBattleQuestType, quest.Int("battleType"));
+        }
+        // No quest of the story is taken over by the battle map.
+        Assert.Equal(squares.Count, squares.Select(s => s.Int("storyEpisodeId")).Distinct().Count());
+    }
 }
