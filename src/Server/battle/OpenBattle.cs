@@ -27,6 +27,7 @@ public sealed record OpenBattle
     public bool IsOpen => FinishedAt == 0;
 
     public const int KindPve = 1;
+    public const int KindGuildBattle = 2;
     public const int KindRankingEvent = 3;
 
     /// <summary>A battle of an expedition run, fought by one of its teams.</summary>

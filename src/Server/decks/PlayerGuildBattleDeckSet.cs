@@ -2,7 +2,10 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>The guild-battle defence deck: one own weapon for each own character, none used twice.</summary>
+/// <summary>
+/// The guild-battle defence deck: one own weapon for each own character, none used twice. While a battle day of the
+/// member's guild is open the deck stands as the opponents find it, so it cannot be changed, nor probed as changeable.
+/// </summary>
 public sealed class PlayerGuildBattleDeckSet : Endpoint<PlayerGuildBattleDeckSet.Request>
 {
     public sealed class Request : RequestBase
@@ -13,6 +16,12 @@ public sealed class PlayerGuildBattleDeckSet : Endpoint<PlayerGuildBattleDeckSet
 
     protected override JsonObject? Handle(CommandContext context, Request request)
     {
+        if (
+            new GuildBook(context).Membership(context.PlayerId) is not null
+            && GuildBattleCalendar.At(context) is { } calendar
+            && calendar.DayIsOpen(context.Now)
+        )
+            throw new GameError(ErrorCode.GUILD_BATTLE_DECK_OUT_OF_SPECIFIED_PERIOD);
         var store = context.Store;
         if (request.characterIds.Count != request.weaponIds.Count || request.characterIds.Count == 0)
             throw new GameError(ErrorCode.INVALID_PARAMETER);

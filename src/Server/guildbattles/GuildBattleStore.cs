@@ -257,14 +257,23 @@ public sealed class GuildBattleStore(CommandContext context)
         );
     }
 
-    /// <summary>The square each member of a guild is fighting on now, by player.</summary>
-    public Dictionary<int, int> Combats(int dailyTermId, int guildId)
+    /// <summary>The square each member of a guild is fighting on now, by player; fights started before
+    /// <paramref name="since"/> are left out.</summary>
+    public Dictionary<int, int> Combats(int dailyTermId, int guildId, long since = 0)
     {
         Ensure();
         return context
             .Connection.Query<(long, long)>(
-                "SELECT player_id, square_id FROM guild_battle_combats WHERE daily_term_id = @dailyTermId AND guild_id = @guildId",
-                new { dailyTermId, guildId },
+                """
+                SELECT player_id, square_id FROM guild_battle_combats
+                WHERE daily_term_id = @dailyTermId AND guild_id = @guildId AND started_at >= @since
+                """,
+                new
+                {
+                    dailyTermId,
+                    guildId,
+                    since,
+                },
                 context.Transaction
             )
             .ToDictionary(c => (int)c.Item1, c => (int)c.Item2);

@@ -8,7 +8,8 @@ public sealed partial class StoryEpisode : MasterBase<StoryEpisode.Element>
         public int id;
         public string note = "";
 
-        [Refers("StoryChapter")]
+        // A guild battle's episodes stand on the battle map, in no chapter of a story.
+        [Refers("StoryChapter", zero: "a guild battle's, in no chapter")]
         public int masterStoryChapterId;
 
         [Refers("StoryReward", zero: "none")]

@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>
+/// Starts an attack on a square of today's map: the member's guild must be matched today and its day open, the
+/// square on the map and open, its episode the one the month's stage set puts there, a guild battle quest, a ticket
+/// left and nobody else of the guild fighting there. The ticket is spent at once, so a lost or abandoned fight
+/// costs it too, and the battle is kept open until its result comes in.
+/// </summary>
+public sealed class GuildBattleStart : Endpoint<GuildBattleStart.Request>
+{
+    public const int GuildBattleQuestType = 3;
+
+    public sealed class Request : RequestBase
+    {
+        public int stageId;
+        public int masterStoryEpisodeId;
+        public int deckId;
+        public int questLevel;
+        public int squareId;
+        public int masterGuildBattleMonthlyTermId;
+        public int masterGuildBattleWeeklyTermId;
+        public int masterGuildBattleDailyTermId;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var today = GuildBattleToday.Open(
+            context,
+            request.masterGuildBattleMonthlyTermId,
+            request.masterGuildBattleWeeklyTermId,
+            request.masterGuildBattleDailyTermId
+        );
+        var calendar = today.Calendar;
+        if (!calendar.DayIsOpen(context.Now))
+            throw new GameError(ErrorCode.GUILD_BATTLE_IS_OUT_OF_PERIOD);
+        // The week's sides were settled on the guilds as they stood when its first day opened; a member who came
+        // over since fights for the guild from next week.
+        var place = new GuildBook(context).Membership(context.PlayerId)!;
+        if (DateTimeOffset.FromUnixTimeSeconds(place.JoinedAt) > calendar.MatchedAt)
+            throw new GameError(ErrorCode.GUILD_BATTLE_TRANSFERRED);
+
+        var master = context.Master;
+        var (connection, set) = today
+            .Field.Squares()
+            .FirstOrDefault(s => s.Connection.Int("squareId") == request.squareId);
+        if (connection is null || set is null)
+            throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        if (set.Int("storyEpisodeId") != request.masterStoryEpisodeId)
+            throw new GameError(ErrorCode.INVALID_DATA);
+        var episode =
+            master.Row("StoryEpisode", request.masterStoryEpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var quest = master.Row("Quest", episode.Int("masterQuestId")) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        if (quest.Int("battleType") != GuildBattleQuestType)
+            throw new GameError(ErrorCode.STORY_TYPE_INVALID);
+        if (request.questLevel < 1)
+            throw new GameError(ErrorCode.INVALID_DATA);
+
+        var daily = calendar.DailyTermId;
+        var attacks = today.Field.Attacks(today.Guild, calendar.DayIndex);
+        if (!GuildBattleSquares.IsOpen(today.Field.Squares(), attacks, request.squareId))
+            throw new GameError(ErrorCode.INVALID_DATA);
+        var store = today.Store;
+        if (store.TicketsUsed(daily, context.PlayerId) >= today.Field.Tickets)
+            throw new GameError(ErrorCode.GUILD_BATTLE_IS_FULL);
+        // A member whose fight has run past its quest's time is no longer holding the square.
+        var heldSince = context.NowSeconds - GuildBattleSquares.CombatHold(quest);
+        if (
+            store
+                .Combats(daily, today.Guild.Id, heldSince)
+                .Any(c => c.Key != context.PlayerId && c.Value == request.squareId)
+        )
+            throw new GameError(ErrorCode.GUILD_BATTLE_IN_COMBAT);
+
+        var player = context.Store.Player(context.PlayerId);
+        var deck =
+            context.Store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == request.deckId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var characters = BattleParty.Characters(context, PlayerStore.Ids(deck.CharacterIds));
+        if (characters.All(c => c is null))
+            throw new GameError(ErrorCode.INVALID_DATA);
+
+        store.UseTicket(daily, context.PlayerId);
+        store.StartCombat(daily, context.PlayerId, today.Guild.Id, request.squareId);
+        var stageId = quest.Int("stageId");
+        var start = BattleParty.Start(player, quest.Int("battleMode") == 1 ? 1 : 0, characters, stageId);
+        // Kept for the finish, which must report on the same square of the same day.
+        start["squareId"] = request.squareId;
+        start["questLevel"] = request.questLevel;
+        start["masterGuildBattleMonthlyTermId"] = calendar.MonthlyTermId;
+        start["masterGuildBattleWeeklyTermId"] = calendar.WeeklyTermId;
+        start["masterGuildBattleDailyTermId"] = daily;
+        var battleId = OpenBattleStore.Open(
+            context,
+            new OpenBattle
+            {
+                PlayerId = player.Id,
+                Kind = OpenBattle.KindGuildBattle,
+                EpisodeId = request.masterStoryEpisodeId,
+                QuestId = quest.Int("id"),
+                StageId = stageId,
+                DeckId = request.deckId,
+                StartJson = start.ToJsonString(),
+                StartedAt = context.NowSeconds,
+            }
+        );
+        start["battleId"] = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        return start;
+    }
+}

@@ -1,0 +1,40 @@
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.ui.dialogs;
+
+namespace Velk.Tests.Client.guildbattles;
+
+[Collection(SceneCollection.Name)]
+public sealed class GuildBattleDeckSelectTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_attacks_party_goes_to_battle_by_its_button_and_offers_no_helper_co_op_or_boost()
+    {
+        var view = game.Open<GuildBattleDeckSelectController>(GuildBattleDeckSelectController.ViewName);
+        var info = new BattleInfo();
+        info.SetModes(BattleInfo.BattleMode.GuildBattle, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
+        var went = 0;
+        var changed = new List<(string, int)>();
+        view.Init(
+            info,
+            () => went++,
+            slot => changed.Add(("character", slot)),
+            slot => changed.Add(("weapon", slot)),
+            () => { }
+        );
+        game.Frames();
+
+        Assert.True(view.deckSelect.SceneObject.ActiveInHierarchy);
+        Assert.False(view.deckSelect.coopButton.SceneObject.ActiveSelf);
+        Assert.False(view.deckSelect.boostUseButton.SceneObject.ActiveSelf);
+        Assert.Null(view.deckSelect.chooseHelper);
+        Assert.False(view.deckSelect.teamUnitWidget.CanUseHelper);
+        view.deckSelect.goBattle.button.onUpAction!.Invoke();
+        Assert.Equal(1, went);
+    }
+}

@@ -1,0 +1,287 @@
+using System.Text.Json.Nodes;
+using Velk.Server;
+using Velk.Tests.Server.support;
+using Velk.Tests.TestHost;
+
+namespace Velk.Tests.Server.guildbattles;
+
+/// <summary>
+/// Attacks on the shipped map: square 1 is the root (one medal), square 2 follows it (two medals). Their episodes are
+/// guild battle quests here with missions in slots 1 to 3 and a five-minute limit.
+/// </summary>
+public sealed class GuildBattleAttackTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Region = TimeSpan.FromHours(-6);
+    private static readonly DateTimeOffset Tuesday = new(2026, 12, 1, 10, 0, 0, Region);
+    private static readonly DateTimeOffset FirstDay = new(2026, 12, 4, 10, 0, 0, Region);
+
+    private const int RootEpisode = 910001;
+    private const int NextEpisode = 910002;
+
+    private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
+        options.WithFinishedPlayers(new(StoryDone: false));
+
+    private ServerFixture server = null!;
+
+    public async Task InitializeAsync()
+    {
+        server = await ServerFixture.StartAsync(PastTheTutorial);
+        var content = MasterTables.FindRepositoryFolder();
+        foreach (
+            var table in new[]
+            {
+                "GuildBattleEventTerm",
+                "GuildBattleSquareConnections",
+                "GuildBattleSquareStageSet",
+                "BotGuild",
+                "BotGuildMember",
+                "GuildBattleBonusCharacter",
+                "Peerage",
+            }
+        )
+            File.Copy(Path.Combine(content, table + ".json"), Path.Combine(server.MasterFolder, table + ".json"), true);
+        Write("Quest", Quest(RootEpisode, 3), Quest(NextEpisode, 3), Quest(910003, 3), Quest(910004, 0));
+        Write("StoryEpisode", Episode(RootEpisode), Episode(NextEpisode), Episode(910003), Episode(910004));
+        await server.RestartAsync(PastTheTutorial);
+    }
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    private static string Quest(int id, int battleType) =>
+        $$"""
+            {"id":{{id}},"stageId":1001,"battleType":{{battleType}},"timeLimit":300,"totalExp":10,"totalSc":50,
+             "masterQuestMissionId1":41,"masterQuestMissionId2":42,"masterQuestMissionId3":43}
+            """;
+
+    private static string Episode(int id) => $$"""{"id":{{id}},"masterStoryChapterId":1,"masterQuestId":{{id}}}""";
+
+    private void Write(string table, params string[] rows) =>
+        File.WriteAllText(Path.Combine(server.MasterFolder, table + ".json"), "[" + string.Join(",", rows) + "]");
+
+    private void SetClock(DateTimeOffset at) => server.Time.Advance(at - server.Time.Now);
+
+    private void Wait(TimeSpan time) => server.Time.Advance(time);
+
+    private async Task<(TestClient Client, JsonNode Record)> MemberOnTheFirstDay()
+    {
+        SetClock(Tuesday);
+        var ann = await server.NewPlayerAsync();
+        await ann.SendAsync("player/name/set", new() { ["name"] = "Ann" });
+        var created = await ann.SendAsync(
+            "guild/create",
+            new()
+            {
+                ["name"] = "Driftwood",
+                ["comment"] = "",
+                ["playStyle"] = 1,
+                ["conversationStyle"] = 1,
+                ["playerRankMin"] = 1,
+                ["stopRecruiting"] = 0,
+                ["joinApproval"] = 2,
+            }
+        );
+        Assert.Equal(0, created.Error);
+        SetClock(FirstDay);
+        var record = await ann.SendAsync("guild/battle/get");
+        Assert.Equal(0, record.Error);
+        return (ann, record.Json);
+    }
+
+    private static JsonObject Terms(JsonNode record, JsonObject? into = null)
+    {
+        into ??= [];
+        foreach (var key in new[] { "Monthly", "Weekly", "Daily" })
+        {
+            var name = $"masterGuildBattle{key}TermId";
+            into[name] = (int)record[name]!;
+        }
+        return into;
+    }
+
+    private static Task<Reply> Start(TestClient client, JsonNode record, int square, int episode) =>
+        client.SendAsync(
+            "guild/battle/start",
+            Terms(
+                record,
+                new()
+                {
+                    ["stageId"] = 0,
+                    ["masterStoryEpisodeId"] = episode,
+                    ["deckId"] = 1,
+                    ["questLevel"] = 1,
+                    ["squareId"] = square,
+                }
+            )
+        );
+
+    private static string Report(
+        int questId,
+        int state = 2,
+        int point = 1000,
+        int seconds = 100,
+        string cleared = "1,1,0"
+    )
+    {
+        var flags = cleared.Split(',');
+        var missions = string.Join(",", flags.Select((c, i) => $$"""{"id":{{41 + i}},"cleared":{{c}}}"""));
+        return $$"""
+            {"state":{{state}},"questId":{{questId}},"frame":{{seconds * 30}},"killCount":10,"point":{{point}},
+             "maxCombo":3,"commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,
+             "missions":[{{missions}}],"contributions":[],"defeated":[]}
+            """;
+    }
+
+    private static Task<Reply> Finish(TestClient client, JsonNode record, int square, string report) =>
+        client.SendAsync("guild/battle/finish", Terms(record, new() { ["result"] = report, ["squareId"] = square }));
+
+    private static async Task<JsonNode> Progress(TestClient client, JsonNode record)
+    {
+        var reply = await client.SendAsync("guild/battle/progress", Terms(record, new() { ["opponent"] = 0 }));
+        Assert.Equal(0, reply.Error);
+        return reply.Json;
+    }
+
+    private static JsonNode Square(JsonNode progress, int id) =>
+        progress["normalSquares"]!.AsArray().Single(s => (int)s!["id"]! == id)!;
+
+    private static List<int> Ints(JsonNode? list) => [.. list!.AsArray().Select(n => (int)n!)];
+
+    [Fact]
+    public async Task An_attack_takes_its_medals_opens_the_next_square_spends_a_ticket_and_adds_to_the_week()
+    {
+        var (ann, record) = await MemberOnTheFirstDay();
+        // The second square waits behind the root.
+        Assert.Equal(1019, (await Start(ann, record, 2, NextEpisode)).Error);
+
+        Assert.Equal(0, (await Start(ann, record, 1, RootEpisode)).Error);
+        Wait(TimeSpan.FromMinutes(2));
+        var won = await Finish(ann, record, 1, Report(RootEpisode));
+        Assert.Equal(0, won.Error);
+        var result = won.Json["result"]!;
+        Assert.Equal(1000, (int)result["score"]!);
+        Assert.True((int)result["totalScore"]! >= 1000);
+        Assert.Equal((int)result["totalScore"]!, (int)result["guildScoreAfter"]! - (int)result["guildScoreBefore"]!);
+        Assert.Equal([0, 1], new[] { (int)result["beforeMedal"]!, (int)result["afterMedal"]! });
+        // The root has one medal: the first mission took it; the second mission is marked as cleared beside it.
+        Assert.Equal([2, 2, 0], Ints(won.Json["player"]!["questMissionStatus"]));
+        Assert.Contains(
+            result["guildRankingAroundAfter"]!.AsArray(),
+            g =>
+                (string)g!["name"]! == "Driftwood" && (int)g["guildBattleRanking"]! == (int)result["guildRankingAfter"]!
+        );
+        Assert.Equal(2008, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+
+        var progress = await Progress(ann, record);
+        Assert.Equal([1], Ints(Square(progress, 1)["medals"]));
+        var history = Square(progress, 1)["history"]!.AsArray().Single()!;
+        Assert.Equal([2], Ints(history["medals"]));
+        Assert.Equal("Ann", (string)history["playerName"]!);
+        var me = progress["memberList"]!.AsArray().Single(m => (int)m!["playerId"]! == ann.PlayerId)!;
+        Assert.Equal(2, (int)me["ticket"]!);
+
+        // Now the next square opens; a lost fight there takes nothing and scores nothing, and its ticket is gone.
+        Assert.Equal(0, (await Start(ann, record, 2, NextEpisode)).Error);
+        Wait(TimeSpan.FromMinutes(2));
+        var lost = await Finish(ann, record, 2, Report(NextEpisode, state: 3, cleared: "0,0,0"));
+        Assert.Equal(0, lost.Error);
+        Assert.Equal(0, (int)lost.Json["result"]!["totalScore"]!);
+        Assert.Equal([0, 0], Ints(Square(await Progress(ann, record), 2)["medals"]));
+
+        // A win clearing only the first mission takes only the first medal; then the day's tickets are spent.
+        Assert.Equal(0, (await Start(ann, record, 2, NextEpisode)).Error);
+        Wait(TimeSpan.FromMinutes(2));
+        Assert.Equal(0, (await Finish(ann, record, 2, Report(NextEpisode, cleared: "1,0,0"))).Error);
+        Assert.Equal([1, 0], Ints(Square(await Progress(ann, record), 2)["medals"]));
+        Assert.Equal(6028, (await Start(ann, record, 2, NextEpisode)).Error);
+    }
+
+    [Fact]
+    public async Task A_result_is_refused_for_another_square_too_soon_or_after_the_day_closed_and_stays_open()
+    {
+        await server.RestartAsync(o => PastTheTutorial(o).WithRealPace());
+        var (ann, record) = await MemberOnTheFirstDay();
+        Assert.Equal(0, (await Start(ann, record, 1, RootEpisode)).Error);
+        Assert.Equal(1019, (await Finish(ann, record, 3, Report(RootEpisode))).Error);
+        // A hundred-second win reported at once was never fought.
+        Assert.Equal(2011, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+        Assert.Equal(1003, (await Finish(ann, record, 1, "not a report")).Error);
+        SetClock(new DateTimeOffset(FirstDay.Date.AddHours(22), Region));
+        Assert.Equal(6033, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+        Assert.Equal([0], Ints(Square(await Progress(ann, record), 1)["medals"]));
+        Assert.Equal(6027, (await Start(ann, record, 1, RootEpisode)).Error);
+    }
+
+    [Theory]
+    [InlineData(1, NextEpisode, 1019)] // another square's episode
+    [InlineData(4, 910004, 1004)] // a square of the group that has no stage this month
+    [InlineData(5, 910004, 102007)] // an episode that is no guild battle quest
+    public async Task A_start_is_refused_for_an_episode_that_is_not_the_squares_guild_battle(
+        int square,
+        int episode,
+        int error
+    )
+    {
+        var (ann, record) = await MemberOnTheFirstDay();
+        Assert.Equal(error, (await Start(ann, record, square, episode)).Error);
+        var me = (await Progress(ann, record))["memberList"]!
+            .AsArray()
+            .Single(m => (int)m!["playerId"]! == ann.PlayerId)!;
+        Assert.Equal(3, (int)me["ticket"]!);
+    }
+
+    [Fact]
+    public async Task The_defence_deck_is_refused_while_a_battle_day_is_open_even_unchanged()
+    {
+        var (ann, _) = await MemberOnTheFirstDay();
+        var deck = new JsonObject { ["characterIds"] = new JsonArray(), ["weaponIds"] = new JsonArray() };
+        Assert.Equal(6038, (await ann.SendAsync("player/guild/battle/deck/set", deck)).Error);
+        SetClock(new DateTimeOffset(FirstDay.Date.AddHours(23), Region));
+        // Between the days the deck may be set again; an empty one is still no deck.
+        Assert.Equal(1003, (await ann.SendAsync("player/guild/battle/deck/set", deck)).Error);
+    }
+
+    [Fact]
+    public async Task Outside_a_guild_the_start_is_refused()
+    {
+        var (_, record) = await MemberOnTheFirstDay();
+        var loner = await server.NewPlayerAsync();
+        Assert.Equal(6004, (await Start(loner, record, 1, RootEpisode)).Error);
+    }
+}
+
+public sealed class GuildBattleMedalTests
+{
+    private static GuildBattleAttack Attack(params int[] medals) => new(2, 1, "Ann", 0, medals, 0);
+
+    [Theory]
+    [InlineData(new int[0], new[] { true, true, false }, new[] { 2, 2 })]
+    [InlineData(new[] { 2, 0 }, new[] { true, true, false }, new[] { 1, 2 })]
+    [InlineData(new[] { 1, 2 }, new[] { true, true, true }, new[] { 1, 1 })]
+    [InlineData(new[] { 0, 0 }, new[] { false, true, false }, new[] { 0, 2 })]
+    public void A_medal_taken_earlier_today_shows_so_and_a_cleared_mission_takes_its_own(
+        int[] earlier,
+        bool[] cleared,
+        int[] expected
+    ) => Assert.Equal(expected, GuildBattleSquares.Medals(2, earlier.Length == 0 ? [] : [Attack(earlier)], cleared));
+}
+
+public sealed class GuildBattleContentTests
+{
+    [Fact]
+    public void Every_square_of_the_shipped_stage_sets_is_fought_as_a_guild_battle_quest_of_its_own()
+    {
+        var master = MasterTables.Load(MasterTables.FindRepositoryFolder());
+        var squares = master.Rows(GuildBattleField.StageSetTable);
+        Assert.NotEmpty(squares);
+        foreach (var square in squares)
+        {
+            var episode = master.Row("StoryEpisode", square.Int("storyEpisodeId"));
+            Assert.NotNull(episode);
+            var quest = master.Row("Quest", episode.Int("masterQuestId"));
+            Assert.NotNull(quest);
+            Assert.Equal(GuildBattleStart.GuildBattleQuestType, quest.Int("battleType"));
+        }
+        // No quest of the story is taken over by the battle map.
+        Assert.Equal(squares.Count, squares.Select(s => s.Int("storyEpisodeId")).Distinct().Count());
+    }
+}
