@@ -70,6 +70,35 @@ public sealed class GuildJourney : NewPlayerJourney
             () => Expelled(game)
         );
         yield return new("a reload whose guild does not come keeps the screen and says so", () => ReloadRefused(game));
+        yield return new("an opponent guild is looked at in its own hall, and back leads on", () => Opponent(game));
+    }
+
+    private static void Opponent(JourneyDriver game)
+    {
+        var lanternwatch = Rows().Single(r => r.guildData.name == VisitedGuild).guildData;
+        // The guild battle's map leads here; until it is built, the journey goes there as the map would.
+        SceneChangeUtility.ChangeVisitOpponentGuildScene(lanternwatch);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene is VisitOpponentGuildScene
+                    && Idle
+                    && UIManager.instance.GetView(GuildHomeController.ViewName) is GuildHomeController home
+                    && home.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 2
+                    && GuildHome3DManager.Instance.LoadedCharacters.All(c => c.Character.IsFinishSettingCharacter())
+                ),
+            "the opponent's hall",
+            3000
+        );
+        game.Frames(30);
+        var panel = ((GuildHomeController)UIManager.instance.GetView(GuildHomeController.ViewName)!)
+            .guildJoin
+            .infoWidget;
+        Expect(panel.guildName.Value == VisitedGuild, $"the opponent's panel shows, not {panel.guildName.Value}");
+        Expect(!panel.CanRequest, "with a request waiting elsewhere, the player may not ask this guild");
+        game.Shot("guild opponent visit");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => HubIdle), "back to the guild hub", 3000);
     }
 
     private static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };

@@ -386,12 +386,12 @@ public sealed partial class HomeJourney : NewPlayerJourney
             "a place still to come wears a lock, and a tap on it says it opens in a coming update",
             () =>
             {
-                var guild = Home?.footer?.openGuild;
+                var expedition = Home?.footer?.openExpedition;
                 Expect(
-                    guild?.Transform.Find(HomeLocks.LockMarkName) is { SceneObject.ActiveInHierarchy: true },
-                    "the guild's button wears a lock"
+                    expedition?.Transform.Find(HomeLocks.LockMarkName) is { SceneObject.ActiveInHierarchy: true },
+                    "the expedition's button wears a lock"
                 );
-                game.Tap("openGuild");
+                game.Tap("openExpedition");
                 game.WaitUntil(() => Dialog(HomeLocks.NotOpenInstance) is not null, "the not-open notice");
                 game.Frames(20);
                 game.Shot("not open yet");
@@ -407,7 +407,7 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
                 game.Frames(2);
                 WaitForHome(game);
-                // Events open in the next lesson; the guild, still to come, says only that it is not open yet.
+                // Events open in the next lesson, and a tap on their button says when.
                 game.Tap("openEvent");
                 game.WaitUntil(() => Dialog(TutorialManager.LockInstance) is not null, "the lock notice");
                 game.Frames(20);

@@ -324,14 +324,13 @@ public class TutorialJourney : NewPlayerJourney
         game.Shot("events locked at " + Progress);
         BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
         game.WaitUntil(() => !IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice closing");
-        // The guild is not in this version: its button says only that it is still to come, not when it opens.
+        // The guilds open at the tutorial's end: until then their button says when, as the events' does.
         game.Tap("openGuild");
-        game.WaitUntil(() => IsActive(Dialog(HomeLocks.NotOpenInstance)), "the not-open notice");
-        Expect(!IsActive(Dialog(TutorialManager.LockInstance)), "no lock notice promises the guild");
+        game.WaitUntil(() => IsActive(Dialog(TutorialManager.LockInstance)), "the guild's lock notice");
         game.Frames(20);
-        game.Shot("guild still to come at " + Progress);
+        game.Shot("guild locked at " + Progress);
         BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
-        game.WaitUntil(() => !IsActive(Dialog(HomeLocks.NotOpenInstance)), "the not-open notice closing");
+        game.WaitUntil(() => !IsActive(Dialog(TutorialManager.LockInstance)), "the guild's lock notice closing");
     }
 
     private void AsksNothingMore(JourneyDriver game)

@@ -202,6 +202,14 @@ public static class SceneChangeUtility
         Fade(Guilds.GuildScene.Create(), forceFade);
     }
 
+    /// <summary>A look at the opponent guild of the guild battle, in its own hall.</summary>
+    public static void ChangeVisitOpponentGuildScene(GameData.Guild guild)
+    {
+        var scene = Guilds.VisitOpponentGuildScene.Create();
+        scene.SetOpponentGuild(guild);
+        Fade(scene, true);
+    }
+
     public static void ChangeGuildBattleHomeScene(bool afterBattle, bool forceFade, int stageId)
     {
         var scene = Brisal.GuildBattleHomeScene.Create();

@@ -213,7 +213,7 @@ public sealed partial class GuildScene : BaseScene<GuildScene.State>
         !expelled && battle is { votingRight: true, voted: false };
 
     // A cached hall is switched to at once; another is loaded once the assets asked for are in.
-    private static IEnumerator PrepareHall(int level)
+    internal static IEnumerator PrepareHall(int level)
     {
         if (Hall.IsExistCache(level))
         {

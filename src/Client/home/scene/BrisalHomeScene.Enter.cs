@@ -52,6 +52,9 @@ public sealed partial class BrisalHomeScene
             yield return null;
         InitViewController(ref homeController, HomeController.ViewName, UICanvasSortOrder.Home, true);
         homeController?.Init(dialogueInfo);
+        // The device follows the player's guild, so that the guild's notices reach it.
+        if (GameData.GameDataManager.Instance?.player is { } player)
+            Guilds.UIGuildUtility.SendGuildIdToPushService(player.guild.id);
         homeController?.SceneObject.SetActive(false);
         if (UIEventManager.Instance is { } manager)
             yield return manager.Preload();
