@@ -29,6 +29,14 @@ public sealed class GuildShopJourney : NewPlayerJourney
 
     private static Player Player => GameDataManager.Instance!.player!;
 
+    private static (bool Active, string Picture) Backdrop =>
+        GameSceneManager.Instance?.GetTemporaryBackground() is { } b
+            ? (b.SceneObject.ActiveSelf, b.GetSpriteName())
+            : (false, "");
+
+    // Home's backdrop as it stood before the shop first opened.
+    private static (bool Active, string Picture) homeBackdrop;
+
     private static GuildShopController? Shop => UIManager.instance.GetView(GuildViews.Shop) as GuildShopController;
 
     protected override GameServerOptions ConfigureServer(GameServerOptions options) =>
@@ -53,6 +61,10 @@ public sealed class GuildShopJourney : NewPlayerJourney
             () => Renew(game)
         );
         yield return new("the back key closes the shop", () => Close(game));
+        yield return new(
+            "opened by its view name alone, the shop shows itself and closes on the back key",
+            () => OpenByName(game)
+        );
         yield return new("the guild's settings refuse a blank name and keep the form", () => BlankName(game));
         yield return new("a changed comment is saved and the form closes", () => SaveComment(game));
         yield return new(
@@ -114,6 +126,7 @@ public sealed class GuildShopJourney : NewPlayerJourney
     {
         game.WaitUntil(() => Idle, "home settling");
         Expect(Player.gc.amount == Purse, $"the purse holds {Purse} guild medals, found {Player.gc.amount}");
+        homeBackdrop = Backdrop;
         GuildViews.OpenShop(null);
         WaitForTiles(game, "the guild shop's tiles");
         game.Frames(20);
@@ -219,6 +232,17 @@ public sealed class GuildShopJourney : NewPlayerJourney
         );
         Expect(Tiles.All(t => t.soldOut?.SceneObject.ActiveSelf == false), "every tile is on sale again");
         game.Shot("guild shop next day");
+    }
+
+    private static void OpenByName(JourneyDriver game)
+    {
+        var before = Shop!.requests;
+        UIManager.instance.AddView("guildshop");
+        WaitForTiles(game, "the shop opened by name");
+        game.Frames(20);
+        Expect(Shop!.requests == before + 1 && Shop.showing, "the shop asked for its lineup and stands open");
+        game.Shot("guild shop by name");
+        Close(game);
     }
 
     private static ModalWindowLGuildOptionWidget? Form =>
@@ -563,6 +587,12 @@ public sealed class GuildShopJourney : NewPlayerJourney
         game.PressBack();
         game.WaitUntil(() => Patient(() => Shop!.canvasGroup?.Alpha == 0 && Idle), "the shop fading out", ServerFrames);
         game.Frames(20);
+        Expect(
+            (UIManager.instance.GetView(CommonFrameController.ViewName) as CommonFrameController)?.GetViewMode()
+                == CommonFrameController.ViewMode.Home,
+            "home's frame is home's again"
+        );
+        Expect(Backdrop == homeBackdrop, $"home's backdrop is home's again: {Backdrop} after {homeBackdrop}");
         game.Shot("guild shop closed");
     }
 }

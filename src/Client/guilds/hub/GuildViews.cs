@@ -38,12 +38,23 @@ public static class GuildViews
     }
 
     /// <summary>
-    /// Opens the shop over <paramref name="from"/> (the hub's home, or none) and fades it in. The back action it
-    /// registers on the scene fades it out again and then runs <paramref name="onClosed"/>.
+    /// Opens the shop over <paramref name="from"/> (the hub's home, or none) and fades it in. Opened by its view name
+    /// alone, the shop fades in over the screen by itself. The back action it registers on the scene fades it out
+    /// again and then runs <paramref name="onClosed"/>.
     /// </summary>
     public static GuildShopController? OpenShop(CanvasGroup? from, Action? onClosed = null)
     {
-        if (UIManager.instance.AddView(Shop) is not GuildShopController shop)
+        GuildShopController.openingByCall = true;
+        ViewController? view;
+        try
+        {
+            view = UIManager.instance.AddView(Shop);
+        }
+        finally
+        {
+            GuildShopController.openingByCall = false;
+        }
+        if (view is not GuildShopController shop)
             return null;
         shop.Show(from);
         shop.FadeIn(null);

@@ -58,8 +58,20 @@ public sealed class GuildShopController : PellimorViewController
     private Canvas? backgroundCanvas;
     private int sortOrder;
     private bool coinsWatched;
+    private CommonFrameController.ViewMode? frameMode;
+
+    // The backdrop as the screen behind had it, given back on closing where no hall picture took its place.
+    private bool backdropWasActive;
+    private Sprite? backdropSprite;
+    private bool hallPictureShown;
 
     public CanvasGroup? canvasGroup => group;
+
+    /// <summary>Set while <see cref="GuildViews.OpenShop"/> opens the view, which then shows it itself.</summary>
+    internal static bool openingByCall;
+
+    /// <summary>Set from the fade-in to the end of the fade-out.</summary>
+    public bool showing { get; private set; }
 
     protected override void Created()
     {
@@ -68,6 +80,25 @@ public sealed class GuildShopController : PellimorViewController
         base.Created();
         // Made hidden: whoever opens it fades it in.
         Hide();
+    }
+
+    // Opened by its name alone (the hub's shop button does so), the shop shows itself over whatever stands there,
+    // and the back key closes it again.
+    protected override void Activated()
+    {
+        base.Activated();
+        if (!openingByCall)
+            StartRoutine(OpenItself());
+    }
+
+    private IEnumerator OpenItself()
+    {
+        yield return null;
+        if (showing || !this.IsAlive())
+            yield break;
+        Show(null);
+        FadeIn(null);
+        GameSceneManager.Instance?.currentScene?.RegisterOnBack(() => FadeOut(null), false);
     }
 
     public void Show(CanvasGroup? fromCanvasGroup)
@@ -82,6 +113,11 @@ public sealed class GuildShopController : PellimorViewController
         backgroundController = GameSceneManager.Instance?.GetTemporaryBackground();
         if (backgroundController is not null)
         {
+            if (!showing)
+            {
+                backdropWasActive = backgroundController.SceneObject.ActiveSelf;
+                backdropSprite = backgroundController.GetImage()?.Sprite;
+            }
             backgroundController.SceneObject.SetActive(true);
             backgroundCanvas = backgroundController.canvas;
             if (backgroundCanvas is not null)
@@ -91,6 +127,8 @@ public sealed class GuildShopController : PellimorViewController
             }
         }
         commonFrameController = UIManager.instance.GetView(CommonFrameController.ViewName) as CommonFrameController;
+        if (!showing && commonFrameController is not null)
+            frameMode = commonFrameController.GetViewMode();
         commonFrameController?.SetGuildMode();
         InitUIWorldEffectImage(worldEffectImage, false);
     }
@@ -166,6 +204,7 @@ public sealed class GuildShopController : PellimorViewController
 
     public void FadeIn(Action? onFinish)
     {
+        showing = true;
         ShowBackdrop("ShowStart");
         if (!coinsWatched && GameDataManager.Instance?.player is { } player)
         {
@@ -187,9 +226,25 @@ public sealed class GuildShopController : PellimorViewController
                 {
                     if (backgroundCanvas.IsAlive())
                         backgroundCanvas!.SortingOrder = sortOrder;
+                    // The frame goes back to what the screen behind had: the hub's guild mode, or home's own.
+                    if (frameMode is { } mode && commonFrameController.IsAlive())
+                        commonFrameController!.SetViewMode(mode);
                     onFinish?.Invoke();
                     guildItem.SceneObject.SetActive(false);
-                    backgroundController?.SceneObject.SetActive(false);
+                    if (backgroundController.IsAlive())
+                    {
+                        if (hallPictureShown)
+                            backgroundController!.SceneObject.SetActive(false);
+                        else
+                        {
+                            backgroundController!.SetBackground(backdropSprite);
+                            backgroundController.SceneObject.SetActive(backdropWasActive);
+                        }
+                    }
+                    hallPictureShown = false;
+                    showing = false;
+                    // Put away, so the next opening by name shows it again.
+                    SceneObject.SetActive(false);
                 }
             )
         );
@@ -199,8 +254,13 @@ public sealed class GuildShopController : PellimorViewController
     {
         if (!backgroundController.IsAlive())
             return;
-        backgroundController!.SetBackground(GuildViews.HallPicture?.Invoke());
-        backgroundController.SceneObject.SetActive(true);
+        // Over the hub the hall's picture stands behind the shop; elsewhere the screen's own backdrop stays.
+        if (GuildViews.HallPicture?.Invoke() is { } hall)
+        {
+            backgroundController!.SetBackground(hall);
+            hallPictureShown = true;
+        }
+        backgroundController!.SceneObject.SetActive(true);
         backgroundController.animator?.Play(state);
     }
 
