@@ -6,13 +6,17 @@ namespace Velk.Tests.Client.devtools;
 /// <summary>The developer test scenes carry scene bits of their own, so events queued for home or the title wait.</summary>
 public sealed class TestSceneTypeTests
 {
-    public static TheoryData<string> Scenes => ["talk", "storyboard", "sound", "gacha", "weapon"];
+    public static TheoryData<string> Scenes =>
+        ["talk", "storyboard", "image", "events", "consent", "sound", "gacha", "weapon"];
 
     private static IBaseScene Create(string name) =>
         name switch
         {
             "talk" => TalkTestScene.Create(),
             "storyboard" => StoryboardTestScene.Create(),
+            "image" => ImageTestScene.Create(),
+            "events" => EventQuestTestScene.Create(),
+            "consent" => WebViewTestScene.Create(),
             "sound" => SoundTestScene.Create(),
             "gacha" => GachaTestScene.Create(),
             _ => WeaponTestScene.Create(),

@@ -61,6 +61,11 @@ public sealed class DebugJourney : NewPlayerJourney
             "the battle's developer panel pauses the battle, and invincibility with an immediate win ends it won",
             () => BattlePanel(game)
         );
+        // Last: its dialog offers only Retry, which fails again, and Restart.
+        yield return new(
+            "asking for a bundle that does not exist reaches the download error",
+            () => MissingBundle(game)
+        );
     }
 
     // The swipe that opens it has its own journey; here the launcher is asked for as the code does.
@@ -329,6 +334,22 @@ public sealed class DebugJourney : NewPlayerJourney
         game.Shot("stage select");
         game.TapAt(new System.Numerics.Vector2(40, 540));
         game.WaitUntil(() => SceneObject.FindFirst<DebugStageListWidget>() is null, "the stage list to close", 120);
+    }
+
+    private static void MissingBundle(JourneyDriver game)
+    {
+        var loader = AssetLoader.Instance!;
+        TapTool(game, "ui_dev_launcher_missing_bundle");
+        game.ExpectLoggedErrors(1);
+        game.WaitUntil(() => loader.OpenPopup is not null, "the download error", 1200);
+        Expect(
+            loader.OpenPopup!.Code == AssetLoader.ERROR_COMMUNICATION,
+            "the missing bundle showed error " + loader.OpenPopup.Code
+        );
+        game.Frames(20);
+        game.Shot("download error");
+        var popup = SceneObject.FindFirst<PopupController>()!;
+        Expect(popup.message.Contains("(2007)", StringComparison.Ordinal), "the dialog says " + popup.message);
     }
 
     private static void BattlePanel(JourneyDriver game)

@@ -74,6 +74,16 @@ public sealed partial class AssetLoader
         }
     }
 
+    /// <summary>
+    /// Fetches a bundle whether or not the delivery lists it. Only the developer tools use it, to walk the path a
+    /// bundle that fails to download takes, up to the player's error dialog.
+    /// </summary>
+    public static void LoadUnlistedBundle(string bundleName, AssetType type)
+    {
+        if (Instance is { canLoading: true } loader)
+            loader.LoadAssetInternal<object>(ResolveArchiveType(bundleName), null, null, type, 0, null);
+    }
+
     public static void LoadAssets(IEnumerable<string> assetBundleNames, AssetType type, bool isScene, int cachingSpan)
     {
         if (Instance is not { canLoading: true } loader)

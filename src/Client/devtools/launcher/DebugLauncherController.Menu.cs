@@ -24,10 +24,7 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_go_battle", Closing(GoBattle)),
             new("ui_dev_launcher_mesh_cache", Closing(FlipMeshCache)),
             new("ui_dev_launcher_cdn_error", Closing(() => PellimorMain.Instance?.Restart(false))),
-            new(
-                "ui_dev_launcher_missing_bundle",
-                Closing(() => AssetLoader.LoadAssets([MissingBundle], AssetLoader.AssetType.None, false, 0))
-            ),
+            new("ui_dev_launcher_missing_bundle", Closing(RequestMissingBundle)),
             new("ui_dev_launcher_core_profile", Closing(ToastCoreProfile)),
             new("ui_dev_launcher_staff_roll", Closing(OpenStaffRoll)),
             new("ui_dev_launcher_tutorial", Closing(MakeTutorialList)),
@@ -49,6 +46,14 @@ public sealed partial class DebugLauncherController
         ];
 
     public const string ExpeditionResetToast = "EXPEDITION RESET";
+
+    /// <summary>
+    /// Asks for a bundle the delivery does not have. The loader would skip an unlisted name, so it is fetched all the
+    /// same: the download fails as a lost one does and the player's download error shows, whose Retry fails again
+    /// and whose Restart starts the game anew, as for any bundle that cannot be had.
+    /// </summary>
+    public static void RequestMissingBundle() =>
+        AssetLoader.LoadUnlistedBundle(MissingBundle, AssetLoader.AssetType.None);
 
     /// <summary>Forgets the player's expedition here and asks the server to do the same.</summary>
     private static void ResetExpedition()

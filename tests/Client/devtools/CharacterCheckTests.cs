@@ -1,0 +1,57 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.master;
+using Stat = Velk.Service.Pellimor.CharacterCheckStatusWidget.Stat;
+
+namespace Velk.Tests.Client.devtools;
+
+/// <summary>The character check's figures: stats along the growth curve and past it, and skills with missing rows.</summary>
+[Collection(MasterCollection.Name)]
+public sealed class CharacterCheckTests : MasterFixture
+{
+    private const int Hero = 10001001;
+    private const int Bare = 10001002;
+
+    public CharacterCheckTests()
+    {
+        Load<MasterObject>(
+            """
+            [
+              {"id":10001001,"hpMin":100,"hpMax":1000,"hpExponent":1.0,"masterCharacterActiveSkillId":7,
+               "masterPassiveSkillId1":0,"finalMasterPassiveSkillId1":31,"masterPassiveSkillId2":32,
+               "masterPassiveSkillId3":404},
+              {"id":10001002,"hpMin":50,"hpMax":60,"hpExponent":1.0,"masterCharacterActiveSkillId":99}
+            ]
+            """
+        );
+        Load<MasterCharacterEnhancement>("""[{"id":10001001,"hpLevelMax":10,"hpLimitBreak":50}]""");
+        Load<MasterPassiveSkill>("""[{"id":31,"name":"a"},{"id":32,"name":"b"}]""");
+        Load<MasterCharacterActiveSkill>("[]");
+    }
+
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(10, 1000)]
+    [InlineData(12, 1100)]
+    public void A_stat_runs_from_its_minimum_to_its_maximum_then_gains_the_awakening_bonus_per_step(
+        int level,
+        int shown
+    ) => Assert.Equal(shown, CharacterCheckStatusWidget.Value(MasterObject.Get(Hero), Stat.Hp, level));
+
+    [Fact]
+    public void A_character_without_a_growth_row_shows_nothing_rather_than_failing()
+    {
+        var bare = MasterObject.Get(Bare);
+
+        Assert.Equal(0, CharacterCheckStatusWidget.Value(bare, Stat.Hp, 3));
+        Assert.Equal(0, CharacterCheckStatusWidget.LevelMax(bare, Stat.Hp));
+    }
+
+    [Fact]
+    public void The_passive_slots_take_the_final_skill_of_an_empty_slot_and_skip_skills_the_master_lacks() =>
+        Assert.Equal([31, 32], CharacterCheckSkillWidget.Passives(MasterObject.Get(Hero)!).Select(p => p.id));
+
+    [Fact]
+    public void A_missing_active_skill_row_gives_no_power_instead_of_failing() =>
+        Assert.Equal(0, CharacterCheckSkillWidget.Power(MasterObject.Get(Bare)!, 1));
+}
