@@ -47,6 +47,8 @@ public abstract class CampaignPlay : IDisposable
     protected static IEnumerable<JsonObject> Battles(int part = NormalPart) =>
         Rows("StoryEpisode")
             .Where(e => Int(e, "episodeOnly") == 0)
+            // A guild battle's episodes stand in no chapter of the story.
+            .Where(e => Int(e, "masterStoryChapterId") != 0)
             .Where(e => Int(Chapter(Int(e, "masterStoryChapterId")), "masterStoryPartId") == part);
 
     /// <returns>The end state, the share of the party's health left, and a line that tells how it went.</returns>

@@ -72,7 +72,8 @@ public sealed class CampaignStageTests : CampaignPlay
     public static TheoryData<int> CoopBattles()
     {
         var data = new TheoryData<int>();
-        foreach (var episode in Rows("StoryEpisode"))
+        // A guild battle's episodes stand in no chapter of the story.
+        foreach (var episode in Rows("StoryEpisode").Where(e => Int(e, "masterStoryChapterId") != 0))
         {
             var part = Rows("StoryPart")
                 .Single(p => Int(p, "id") == Int(Chapter(Int(episode, "masterStoryChapterId")), "masterStoryPartId"));
