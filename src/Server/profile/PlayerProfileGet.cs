@@ -66,6 +66,10 @@ public sealed class PlayerProfileGet : Endpoint<PlayerProfileGet.Request>
     )
     {
         var json = CharacterStatsJson.With(master, c, PlayerJson.Character(c));
+        // A profile shows the hero, not the save's bookkeeping of it; its own passive level is its first slot's.
+        foreach (var own in (string[])["id", "weaponId", "createdAt", "updatedAt"])
+            json.Remove(own);
+        json["passiveSkillLevel"] = CharacterSlots.Levels(c).FirstOrDefault();
         json["weapon"] = weapons.TryGetValue(c.WeaponId, out var w)
             ? new JsonObject
             {

@@ -383,20 +383,17 @@ public sealed partial class HomeJourney : NewPlayerJourney
             }
         );
         yield return new(
-            "a place still to come wears a lock, and a tap on it says it opens in a coming update",
+            "every place on home is open to a finished player: no button wears a lock",
             () =>
             {
-                var expedition = Home?.footer?.openExpedition;
-                Expect(
-                    expedition?.Transform.Find(HomeLocks.LockMarkName) is { SceneObject.ActiveInHierarchy: true },
-                    "the expedition's button wears a lock"
-                );
-                game.Tap("openExpedition");
-                game.WaitUntil(() => Dialog(HomeLocks.NotOpenInstance) is not null, "the not-open notice");
-                game.Frames(20);
-                game.Shot("not open yet");
-                game.PressBack();
-                game.WaitUntil(() => Dialog(HomeLocks.NotOpenInstance) is null, "the not-open notice closing");
+                foreach (var (name, button) in (ReadOnlySpan<(string, Velk.Engine.SceneObject?)>)[
+                    ("expedition", Home?.footer?.openExpedition?.SceneObject),
+                    ("guild", Home?.footer?.openGuild?.SceneObject),
+                ])
+                    Expect(
+                        button?.Transform.Find(HomeLocks.LockMarkName) is not { SceneObject.ActiveInHierarchy: true },
+                        "the " + name + "'s button wears no lock"
+                    );
             }
         );
         yield return new(

@@ -351,10 +351,10 @@ public class TutorialJourney : NewPlayerJourney
             !UIManager.instance.Keys.Any(k => k.StartsWith("backgroundblur", StringComparison.Ordinal)),
             "no skit leaves its blur behind"
         );
-        // Expeditions are not open to play yet: the road must not send the player on one.
+        // Expeditions open with the tutorial's end: the road sends the player to their door.
         Expect(
-            !skitsPlayed.Contains(Tutorial1600Event.GENERIC_SKIT_ID),
-            "the skit that sends the player on expeditions is held back"
+            skitsPlayed.Contains(Tutorial1600Event.GENERIC_SKIT_ID),
+            "the skit that sends the player on expeditions plays"
         );
 
         game.Shot("home when the tutorial is over");
