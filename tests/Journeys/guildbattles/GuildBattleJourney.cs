@@ -116,6 +116,14 @@ public sealed partial class GuildBattleJourney : NewPlayerJourney
 
     private static void LeaveToHome(JourneyDriver game)
     {
+        // A battle home that could not open goes back to the guild's hall, whose entry news (the faction, the
+        // week's result) may stand over it: each closes on the back key.
+        for (var frame = 0; frame < 1500 && !Patient(() => Idle); frame++)
+        {
+            if (frame % 60 == 59)
+                game.PressBack();
+            game.Frames(1);
+        }
         game.WaitUntil(() => Idle, "the screen at rest");
         if (GameSceneManager.Instance?.currentScene is not BrisalHomeScene)
             SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
