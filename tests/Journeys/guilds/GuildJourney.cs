@@ -295,6 +295,7 @@ public sealed class GuildJourney : NewPlayerJourney
     private void Expelled(JourneyDriver game)
     {
         ExpelByTheMaster();
+        HomeNews.PutAwayLastWeek(game);
         game.Tap("openGuild");
         game.WaitUntil(
             () => Patient(() => IsActive(Dialog()) && Hub is { IsReady: true }),

@@ -122,26 +122,10 @@ public sealed class GuildShopJourney : NewPlayerJourney
 
     private static IReadOnlyList<UIShopItem> Tiles => Shop!.guildItem.guildShopItemList!;
 
-    private static GuildRankingResultController? LastWeek =>
-        UIManager.instance.GetView(GuildRankingResultController.ViewName) as GuildRankingResultController;
-
     private static void OpenShop(JourneyDriver game)
     {
         game.WaitUntil(() => Idle, "home settling");
-        // A guild ranked last week hears of its place on coming home: put that away before the shop opens.
-        game.WaitUntil(
-            () =>
-                LastWeek is { SceneObject.ActiveInHierarchy: true }
-                || UIEventManager.Instance is { CurrentEvent: null, Queue.Count: 0 },
-            "home's start-up popups",
-            3000
-        );
-        if (LastWeek is { SceneObject.ActiveInHierarchy: true })
-        {
-            game.WaitFor("ok");
-            game.Tap("ok");
-            game.WaitUntil(() => LastWeek is null, "last week's place put away", 300);
-        }
+        HomeNews.PutAwayLastWeek(game);
         game.WaitUntil(() => Idle, "home settling");
         Expect(Player.gc.amount == Purse, $"the purse holds {Purse} guild medals, found {Player.gc.amount}");
         homeBackdrop = Backdrop;

@@ -386,10 +386,13 @@ public sealed partial class HomeJourney : NewPlayerJourney
             "every place on home is open to a finished player: no button wears a lock",
             () =>
             {
-                foreach (var (name, button) in (ReadOnlySpan<(string, Velk.Engine.SceneObject?)>)[
-                    ("expedition", Home?.footer?.openExpedition?.SceneObject),
-                    ("guild", Home?.footer?.openGuild?.SceneObject),
-                ])
+                foreach (
+                    var (name, button) in (ReadOnlySpan<(string, Velk.Engine.SceneObject?)>)
+                        [
+                            ("expedition", Home?.footer?.openExpedition?.SceneObject),
+                            ("guild", Home?.footer?.openGuild?.SceneObject),
+                        ]
+                )
                     Expect(
                         button?.Transform.Find(HomeLocks.LockMarkName) is not { SceneObject.ActiveInHierarchy: true },
                         "the " + name + "'s button wears no lock"
