@@ -1,18 +1,27 @@
+using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 
 namespace Velk.Service.Brisal;
 
 /// <summary>
 /// The party chosen for an attack on a square: the player's own decks, paged as on a quest, with the square's quest
-/// beside them. A guild battle is fought without a helper, and co-op and boost items have no place in it.
+/// beside them, in the quest's own party view, which this one opens over itself and puts away with itself. A guild
+/// battle is fought without a helper, and co-op and boost items have no place in it.
 /// </summary>
 public sealed class GuildBattleDeckSelectController : PellimorViewController, IGuildBattleDeckSelect
 {
     public const string ViewName = GuildBattleHomeScene.DeckSelectViewName;
 
-    [Bound]
-    public BattleDeckSelectController deckSelect = null!;
+    public BattleDeckSelectController deckSelect { get; private set; } = null!;
+
+    protected override void Destroyed()
+    {
+        if (deckSelect.IsAlive())
+            UIManager.instance.RemoveView(deckSelect);
+        base.Destroyed();
+    }
 
     private Action? onEditDeck;
 
@@ -25,6 +34,10 @@ public sealed class GuildBattleDeckSelectController : PellimorViewController, IG
     )
     {
         this.onEditDeck = onEditDeck;
+        if (!deckSelect.IsAlive())
+            deckSelect =
+                UIManager.instance.AddView(BattleDeckSelectController.ViewName) as BattleDeckSelectController
+                ?? throw new InvalidOperationException("the party view cannot be made");
         deckSelect.chooseHelper = null;
         PartySteps.ShowDeckSelect(
             deckSelect,
