@@ -235,6 +235,28 @@ public sealed partial class CharaDetailCharaStatusWidget
             passiveSkillValues[0].SceneObject.SetActive(true);
             passiveSkillValues[0].Value = MasterText.Localize("weapon_passive_skill_empty");
         }
+        ShowEvolveNote(masterObject);
+    }
+
+    // A hero whose rows are empty may still have skills waiting in its evolved form; the skill details list them
+    // as locked, so the tab names them too, quietly, with what unlocks them.
+    private void ShowEvolveNote(ObjectRow masterObject)
+    {
+        if (!passiveEvolveNote.IsAlive())
+            return;
+        var evolved = MasterObject.Get(masterObject.evolveToMasterObjectId);
+        var waiting = evolved is null
+            ? []
+            : UIUtility
+                .GetPassiveSkillIds(evolved)
+                .Where((id, k) => id != 0 && (k >= passiveSkillIds.Length || passiveSkillIds[k] == 0))
+                .Select(id => UIUtility.GetCharacterPassiveSkillName(id))
+                .Where(name => name.Length > 0)
+                .ToList();
+        passiveEvolveNote.SceneObject.SetActive(waiting.Count > 0);
+        if (waiting.Count > 0)
+            passiveEvolveNote.Value =
+                string.Join(", ", waiting) + "  ·  " + MasterText.Localize("ui_skill_detail_description_evolved");
     }
 
     private static void Show(List<Common.UIText> texts, int k, bool shown, string? value)
