@@ -229,6 +229,13 @@ public sealed partial class CharaDetailCharaStatusWidget
             var skillLevel = k < passiveSkillLevels.Length ? passiveSkillLevels[k] : 1;
             Show(passiveSkillLvs, k, shown, Plain(skillLevel));
             Show(passiveLevelLabel, k, shown, null);
+            // An empty row past the first takes no room, so the note and the buttons below sit up close.
+            if (
+                k > 0
+                && passiveSkillValues[k].Transform.Parent is { } row
+                && row.SceneObject.Name.StartsWith("passiveRow", StringComparison.Ordinal)
+            )
+                row.SceneObject.SetActive(shown);
         }
         if (passiveSkillIds[0] == 0 && passiveSkillValues.Count > 0)
         {
