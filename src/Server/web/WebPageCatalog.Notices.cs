@@ -167,13 +167,12 @@ internal static partial class WebPageCatalog
             .Select(o => texts(o.Text("name")))
             .Distinct()
             .ToList();
+        // One line, so the event's own part stays above the fold.
         if (heroes.Count > 0)
-        {
-            body.Append(zh ? "<p>加成角色：</p><ul>" : "<p>Bonus heroes:</p><ul>");
-            foreach (var hero in heroes)
-                body.Append(CultureInfo.InvariantCulture, $"<li>{Html(hero)}</li>");
-            body.Append("</ul>");
-        }
+            body.Append(
+                CultureInfo.InvariantCulture,
+                $"<p>{(zh ? "加成角色：" : "Bonus heroes: ")}{Html(string.Join(zh ? "、" : ", ", heroes))}</p>"
+            );
         body.Append("<hr>").Append(rules.Body);
         return rules with { Body = body.ToString() };
     }

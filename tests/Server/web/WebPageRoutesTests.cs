@@ -140,7 +140,7 @@ public sealed partial class WebPageRoutesTests : IAsyncLifetime
         Assert.Contains("The &lt;Lamps&gt;", page.Body, StringComparison.Ordinal);
         Assert.Contains("Every battle counts.", page.Body, StringComparison.Ordinal);
         Assert.Contains("Until 2027-03-31 23:59<", page.Body, StringComparison.Ordinal);
-        Assert.Contains("<li>Aldric</li>", page.Body, StringComparison.Ordinal);
+        Assert.Contains("Bonus heroes: Aldric<", page.Body, StringComparison.Ordinal);
         Assert.DoesNotContain("Liesl", page.Body, StringComparison.Ordinal);
         Assert.Contains("Rankings are published", page.Body, StringComparison.Ordinal);
 
