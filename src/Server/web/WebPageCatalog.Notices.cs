@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velk.Server;
 
 internal static partial class WebPageCatalog
@@ -134,7 +136,48 @@ internal static partial class WebPageCatalog
     private static WebPage? Notice(int aliasId, PageLanguage language) =>
         notices.TryGetValue(aliasId, out var notice) ? (language == PageLanguage.Zh ? notice.zh : notice.en) : null;
 
-    // The page is the same for every event: its number is the client's key, never something to show a player.
+    /// <summary>
+    /// The event's own part (name, description, closing time, bonus heroes) over the shared rules. Its number is
+    /// the client's key, never something to show a player.
+    /// </summary>
+    internal static WebPage EventPage(MasterTables master, int storyPartId, PageLanguage language)
+    {
+        var rules = EventPage(language);
+        if (storyPartId <= 0 || master.Row("StoryPart", storyPartId) is not { } part)
+            return rules;
+        var texts = GachaTexts.Of(master, language);
+        static string Html(string text) => System.Net.WebUtility.HtmlEncode(text);
+        var zh = language == PageLanguage.Zh;
+        var body = new System.Text.StringBuilder();
+        body.Append(CultureInfo.InvariantCulture, $"<h3>{Html(texts(part.Text("partTitle")))}</h3>");
+        var description = part.Text("description");
+        if (description.Length > 0)
+            body.Append(CultureInfo.InvariantCulture, $"<p>{Html(texts(description))}</p>");
+        var closeAt = part.Text("closeAt");
+        if (closeAt.Length >= 16)
+            body.Append(
+                CultureInfo.InvariantCulture,
+                $"<p>{Html(string.Format(CultureInfo.InvariantCulture, texts("ui_gacha_until"), closeAt[..16]))}</p>"
+            );
+        var heroes = master
+            .Rows("StoryBonusCharacter")
+            .Where(r => r.Int("masterStoryPartId") == storyPartId)
+            .Select(r => master.Row("Object", r.Int("masterObjectId")))
+            .OfType<System.Text.Json.Nodes.JsonObject>()
+            .Select(o => texts(o.Text("name")))
+            .Distinct()
+            .ToList();
+        // One line, so the event's own part stays above the fold.
+        if (heroes.Count > 0)
+            body.Append(
+                CultureInfo.InvariantCulture,
+                $"<p>{(zh ? "加成角色：" : "Bonus heroes: ")}{Html(string.Join(zh ? "、" : ", ", heroes))}</p>"
+            );
+        body.Append("<hr>").Append(rules.Body);
+        return rules with { Body = body.ToString() };
+    }
+
+    // The rules every event shares.
     private static WebPage EventPage(PageLanguage language) =>
         language == PageLanguage.Zh
             ? new(

@@ -19,6 +19,7 @@ internal static partial class WebPageRoutes
     {
         app.MapGet(Root + "/images/{name}", (string name) => Picture(options.WebPictureFolder, name));
         app.MapGet(Root + "/gacha", (HttpContext http, MasterTables master) => GachaRates(http, master));
+        app.MapGet(Root + "/event", (HttpContext http, MasterTables master) => EventDetails(http, master));
         app.MapGet(Root + "/{**path}", (HttpContext http, string? path) => Page(http, path ?? "", form: null));
         app.MapPost(
             Root + "/{**path}",

@@ -319,6 +319,15 @@ public partial class FriendsJourney
         game.Shot("leader pick");
         var pick = (LeaderCharaSelectListController)
             UIManager.instance.GetView(LeaderCharaSelectListController.ViewName)!;
+        // The leader held now stands at the top left under its caption, level with the list's description.
+        var caption = pick.SceneObject.Transform.FindDeep("currentLeaderCaption");
+        Expect(
+            caption is not null
+                && game.Locate(caption.SceneObject) is { } at
+                && game.Locate(pick.listWidget.listDescription.SceneObject) is { } description
+                && Math.Abs(at.Max.Y - description.Max.Y) < 4,
+            "the leader held now is captioned level with the list"
+        );
         var other = pick
             .listWidget.listContainer.SceneObject.GetComponentsInChildren<UILeaderCharaSelectListNode>()
             .First(n => n.SceneObject.ActiveInHierarchy && n.icon is { } i && i.button?.IsInteractable() == true);

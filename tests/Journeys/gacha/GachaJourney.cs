@@ -265,6 +265,10 @@ public sealed partial class GachaJourney : NewPlayerJourney
             Centre.priceDescription!.ActiveInHierarchy && Centre.priceDescriptionDiscountValue!.Value == "150",
             "the pill names the step's price: " + Centre.priceDescriptionDiscountValue!.Value
         );
+        Expect(
+            multi.salePrice!.SceneObject.ActiveInHierarchy && multi.salePrice.Value == "150",
+            "the button follows the struck price with what the step charges: " + multi.salePrice.Value
+        );
         game.Shot("step-up at its second step");
     }
 

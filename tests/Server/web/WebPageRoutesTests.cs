@@ -107,6 +107,48 @@ public sealed partial class WebPageRoutesTests : IAsyncLifetime
         Assert.DoesNotContain("20102", body, StringComparison.Ordinal);
     }
 
+    // The page names the event the jacket showed, what it is about, until when it runs and its bonus heroes, above
+    // the shared rules; an event the tables lack still gets the rules.
+    [Fact]
+    public void An_event_s_details_page_speaks_of_that_event()
+    {
+        var master = Path.Combine(root, "tables", "master");
+        var text = Path.Combine(root, "tables", "text");
+        Directory.CreateDirectory(master);
+        Directory.CreateDirectory(text);
+        File.WriteAllText(
+            Path.Combine(master, "StoryPart.json"),
+            """[{"id":7,"partTitle":"part_7","description":"part_7_desc","closeAt":"2027-03-31 23:59:59"}]"""
+        );
+        File.WriteAllText(
+            Path.Combine(master, "StoryBonusCharacter.json"),
+            """[{"id":1,"masterStoryPartId":7,"masterObjectId":5},{"id":2,"masterStoryPartId":8,"masterObjectId":6}]"""
+        );
+        File.WriteAllText(
+            Path.Combine(master, "Object.json"),
+            """[{"id":5,"name":"hero_5"},{"id":6,"name":"hero_6"}]"""
+        );
+        File.WriteAllText(
+            Path.Combine(text, "Text.csv"),
+            "key,ja,en,zh\npart_7,a,The <Lamps>,灯\npart_7_desc,a,Every battle counts.,每战\n"
+                + "hero_5,a,Aldric,阿德\nhero_6,a,Liesl,莉\nui_gacha_until,a,Until {0},截至 {0}\n"
+        );
+        var tables = Velk.Server.MasterTables.Load(master);
+
+        var page = Velk.Server.WebPageCatalog.EventPage(tables, 7, Velk.Server.PageLanguage.En);
+        Assert.Equal("Event details", page.Title);
+        Assert.Contains("The &lt;Lamps&gt;", page.Body, StringComparison.Ordinal);
+        Assert.Contains("Every battle counts.", page.Body, StringComparison.Ordinal);
+        Assert.Contains("Until 2027-03-31 23:59<", page.Body, StringComparison.Ordinal);
+        Assert.Contains("Bonus heroes: Aldric<", page.Body, StringComparison.Ordinal);
+        Assert.DoesNotContain("Liesl", page.Body, StringComparison.Ordinal);
+        Assert.Contains("Rankings are published", page.Body, StringComparison.Ordinal);
+
+        var unknown = Velk.Server.WebPageCatalog.EventPage(tables, 99, Velk.Server.PageLanguage.Zh);
+        Assert.Equal("活动详情", unknown.Title);
+        Assert.DoesNotContain("加成角色：", unknown.Body, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("/webview/images/..%2Fsecret.png")]
     [InlineData("/webview/images/Secret.PNG")]

@@ -229,12 +229,41 @@ public sealed partial class CharaDetailCharaStatusWidget
             var skillLevel = k < passiveSkillLevels.Length ? passiveSkillLevels[k] : 1;
             Show(passiveSkillLvs, k, shown, Plain(skillLevel));
             Show(passiveLevelLabel, k, shown, null);
+            // An empty row past the first takes no room, so the note and the buttons below sit up close.
+            if (
+                k > 0
+                && passiveSkillValues[k].Transform.Parent is { } row
+                && row.SceneObject.Name.StartsWith("passiveRow", StringComparison.Ordinal)
+            )
+                row.SceneObject.SetActive(shown);
         }
         if (passiveSkillIds[0] == 0 && passiveSkillValues.Count > 0)
         {
             passiveSkillValues[0].SceneObject.SetActive(true);
             passiveSkillValues[0].Value = MasterText.Localize("weapon_passive_skill_empty");
         }
+        ShowEvolveNote(masterObject);
+    }
+
+    // A hero whose rows are empty may still have skills waiting in its evolved form; the skill details list them
+    // as locked, so the tab names them too, quietly, with what unlocks them.
+    private void ShowEvolveNote(ObjectRow masterObject)
+    {
+        if (!passiveEvolveNote.IsAlive())
+            return;
+        var evolved = MasterObject.Get(masterObject.evolveToMasterObjectId);
+        var waiting = evolved is null
+            ? []
+            : UIUtility
+                .GetPassiveSkillIds(evolved)
+                .Where((id, k) => id != 0 && (k >= passiveSkillIds.Length || passiveSkillIds[k] == 0))
+                .Select(id => UIUtility.GetCharacterPassiveSkillName(id))
+                .Where(name => name.Length > 0)
+                .ToList();
+        passiveEvolveNote.SceneObject.SetActive(waiting.Count > 0);
+        if (waiting.Count > 0)
+            passiveEvolveNote.Value =
+                string.Join(", ", waiting) + "  ·  " + MasterText.Localize("ui_skill_detail_description_evolved");
     }
 
     private static void Show(List<Common.UIText> texts, int k, bool shown, string? value)

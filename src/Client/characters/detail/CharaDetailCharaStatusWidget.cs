@@ -196,6 +196,10 @@ public sealed partial class CharaDetailCharaStatusWidget : Widget
     [Bound(Optional = true)]
     public UIText? weaponLvValue;
 
+    // Under "None": the skills the hero's evolved form brings, so the tab agrees with the skill details.
+    [Bound(Optional = true)]
+    public UIText? passiveEvolveNote;
+
     public List<UIText> passiveSkillValues = [];
     public List<UIText> passiveSkillLvs = [];
     public List<UIText> passiveLevelLabel = [];

@@ -12,6 +12,9 @@ public sealed class GachaButtonWidget : Widget
     public UIText? priceValue;
 
     [Bound(Optional = true)]
+    public UIText? salePrice;
+
+    [Bound(Optional = true)]
     public UIText? summonType;
 
     [Bound(Optional = true)]
@@ -30,5 +33,18 @@ public sealed class GachaButtonWidget : Widget
             gachaCount.Value = countText;
         if (gachaConjunction is not null)
             gachaConjunction.Value = conjunctionText;
+    }
+
+    /// <summary>
+    /// Puts what the draw really costs after a struck full price, so the button never names only a price it will
+    /// not charge; null hides it.
+    /// </summary>
+    public void ShowSalePrice(string? price)
+    {
+        if (salePrice is null)
+            return;
+        salePrice.SceneObject.SetActive(price is not null);
+        if (price is not null)
+            salePrice.Value = price;
     }
 }

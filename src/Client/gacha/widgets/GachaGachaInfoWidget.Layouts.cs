@@ -98,8 +98,8 @@ public sealed partial class GachaGachaInfoWidget
         SetStepUpGachaMode();
         if (multipleGacha is { } multiple)
         {
-            // The button names the summon's full price; a step below it strikes that price through, and the pill
-            // beside the step says what this step charges.
+            // The button names the summon's full price; a step below it strikes that price through, follows it
+            // with what this step charges, and the pill beside the step says so too.
             stepUpMulti?.Init(
                 Plain(multiple.masterGachaSpec.hc),
                 SummonText,
@@ -109,6 +109,7 @@ public sealed partial class GachaGachaInfoWidget
             var discounted = multiple.requiredHc < multiple.masterGachaSpec.hc;
             discountLine1?.SetActive(discounted);
             discountLine2?.SetActive(discounted);
+            stepUpMulti?.ShowSalePrice(discounted ? Plain(multiple.requiredHc) : null);
             if (stepUpNum is not null)
                 stepUpNum.Value = string.Format(
                     CultureInfo.InvariantCulture,

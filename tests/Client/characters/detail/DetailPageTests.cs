@@ -263,6 +263,32 @@ public sealed class DetailPageTests : ShippedTemplateFixture
         );
     }
 
+    // A three-star hero's row stays "None", but the skill its evolved form brings is named under it with what
+    // unlocks it, as the skill details list it; a hero with nothing waiting shows no such line.
+    [Fact]
+    public void An_empty_passive_row_names_the_skill_the_evolution_brings()
+    {
+        Load<MasterPassiveSkill>("""[{"id":41,"name":"medic"}]""");
+        Load<MasterObject>(
+            """
+            [{"id":1,"rarity":3,"name":"hero","masterWeaponId":20,"evolveToMasterObjectId":4},
+             {"id":4,"rarity":4,"name":"hero+","masterWeaponId":20,"masterPassiveSkillId1":41},
+             {"id":5,"rarity":3,"name":"plain","masterWeaponId":20}]
+            """
+        );
+        var panel = Instantiate<CharaDetailController>(CharaDetailController.ViewName).charaStatusWidget;
+
+        panel.Init(MasterObject.Get(1)!, 1, 1, 20, 1, 0, false);
+
+        Assert.Equal(MasterText.Localize("weapon_passive_skill_empty"), panel.passiveSkillValues[0].Value);
+        Assert.True(panel.passiveEvolveNote!.SceneObject.ActiveSelf);
+        Assert.StartsWith(MasterText.Localize("medic"), panel.passiveEvolveNote.Value);
+        Assert.EndsWith(MasterText.Localize("ui_skill_detail_description_evolved"), panel.passiveEvolveNote.Value);
+
+        panel.Init(MasterObject.Get(5)!, 1, 1, 20, 1, 0, false);
+        Assert.False(panel.passiveEvolveNote.SceneObject.ActiveSelf);
+    }
+
     // A hero known only by its row starts at its first skill levels, not at the levels of the hero shown before.
     [Fact]
     public void The_master_row_form_starts_the_skills_afresh_after_another_hero()
