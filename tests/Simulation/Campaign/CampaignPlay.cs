@@ -47,7 +47,11 @@ public abstract class CampaignPlay : IDisposable
     protected static IEnumerable<JsonObject> Battles(int part = NormalPart) =>
         Rows("StoryEpisode")
             .Where(e => Int(e, "episodeOnly") == 0)
-            .Where(e => Int(Chapter(Int(e, "masterStoryChapterId")), "masterStoryPartId") == part);
+            // Guild battle squares are episodes of no chapter, and of no campaign.
+            .Where(e =>
+                Rows("StoryChapter").FirstOrDefault(c => Int(c, "id") == Int(e, "masterStoryChapterId")) is { } chapter
+                && Int(chapter, "masterStoryPartId") == part
+            );
 
     /// <returns>The end state, the share of the party's health left, and a line that tells how it went.</returns>
     protected (BattleState State, double Spare, string Report) Play(

@@ -72,7 +72,9 @@ public sealed class CampaignStageTests : CampaignPlay
     public static TheoryData<int> CoopBattles()
     {
         var data = new TheoryData<int>();
-        foreach (var episode in Rows("StoryEpisode"))
+        var chapters = Rows("StoryChapter").Select(c => Int(c, "id")).ToHashSet();
+        // Guild battle squares are episodes of no chapter.
+        foreach (var episode in Rows("StoryEpisode").Where(e => chapters.Contains(Int(e, "masterStoryChapterId"))))
         {
             var part = Rows("StoryPart")
                 .Single(p => Int(p, "id") == Int(Chapter(Int(episode, "masterStoryChapterId")), "masterStoryPartId"));
