@@ -91,6 +91,20 @@ public sealed class ExpeditionBattleFinish : Endpoint<ExpeditionBattleFinish.Req
     public static int TeamHpLeft(int hp, FinishReport report) =>
         report.IsWin ? (int)Math.Max(1L, (long)hp - Math.Max(0, report.damageTaken)) : 0;
 
+    /// <summary>
+    /// The report's share of the boss's full HP, in the run's own figures; a boss never comes out of a fight with more
+    /// than it went in with, and one still standing keeps at least one point.
+    /// </summary>
+    public static int BossHpLeft(ExpeditionBook.Boss boss, FinishReport.BossReport seen)
+    {
+        if (boss.Hp <= 0 || seen.hp <= 0)
+            return 0;
+        if (seen.maxHp < 1 || seen.hp >= seen.maxHp)
+            return boss.Hp;
+        var share = ((long)boss.MaxHp * seen.hp + seen.maxHp - 1) / seen.maxHp;
+        return (int)Math.Clamp(share, 1L, boss.Hp);
+    }
+
     // Each officer of the quest is one of the stage's bosses; one that fell, or every one after a win, stays down.
     private static List<ExpeditionBook.Boss> CarryBosses(
         CommandContext context,
@@ -112,6 +126,8 @@ public sealed class ExpeditionBattleFinish : Endpoint<ExpeditionBattleFinish.Req
             var boss = before.GetValueOrDefault(i) ?? new ExpeditionBook.Boss(i, maxHp, maxHp);
             if (report.IsWin || fell.Contains(objectId))
                 boss = boss with { Hp = 0 };
+            else if (report.bosses.FirstOrDefault(b => b.index == i) is { } seen)
+                boss = boss with { Hp = BossHpLeft(boss, seen) };
             book.SaveBoss(episodeId, boss);
             bosses.Add(boss);
         }

@@ -48,7 +48,28 @@ public sealed class ExpeditionBattleStart : Endpoint<ExpeditionBattleStart.Reque
         var player = context.Store.Player(context.PlayerId);
         var stageId = quest.Int("stageId");
         var start = BattleParty.Start(player, quest.Int("battleMode") == 1 ? 1 : 0, characters, stageId);
-        start["expedition"] = new JsonObject { ["deckId"] = team.DeckId, ["hp"] = team.Hp };
+        // The wounds of the run go into the battle: the team at what it has left of its full HP, each boss too.
+        var teamMax = characters
+            .OfType<JsonObject>()
+            .Sum(c => MasterTables.Int(c, "hp") + (c["weapon"] is JsonObject w ? MasterTables.Int(w, "hp") : 0));
+        start["expedition"] = new JsonObject
+        {
+            ["deckId"] = team.DeckId,
+            ["hp"] = team.Hp,
+            ["hpMax"] = Math.Max(team.Hp, teamMax),
+            ["bosses"] = new JsonArray([
+                .. book.Bosses(episode.Int("id"))
+                    .Select(b =>
+                        (JsonNode)
+                            new JsonObject
+                            {
+                                ["index"] = b.Index,
+                                ["hp"] = b.Hp,
+                                ["maxHp"] = b.MaxHp,
+                            }
+                    ),
+            ]),
+        };
         var battleId = OpenBattleStore.Open(
             context,
             new OpenBattle

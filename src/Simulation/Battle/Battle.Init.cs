@@ -185,6 +185,7 @@ internal sealed unsafe partial class Battle
         {
             partyMode = 3;
         }
+        ReadWounds(root.Member("expedition"));
         foreach (var c in root.Member("player").Items("characters"))
         {
             if (c.ValueKind == JsonValueKind.Null)
@@ -310,6 +311,7 @@ internal sealed unsafe partial class Battle
         }
         deckSize = local;
         controlled = deck[0];
+        WoundParty();
         foreach (var m in party)
         {
             if (partyMode != 3 || !m.Helper || companionCount >= 3)
@@ -434,10 +436,21 @@ internal sealed unsafe partial class Battle
                 6 => Role.Companion,
                 _ => Role.None,
             };
+            var left = BossHpLeft(index);
+            if (left is { Hp: <= 0 })
+            {
+                // A boss felled in an earlier fight of the run stays down.
+                continue;
+            }
             var slot = Spawn(row, new Vector2(b.Float("x"), b.Float("y")), role, b.Int("group"), -1);
             if (slot < 0)
             {
                 return InitError.BufferTooSmall;
+            }
+            if (left is { } wound)
+            {
+                ref var boss = ref units[slot];
+                boss.Hp = boss.PrevHp = Wounded(boss.MaxHp, wound.Hp, wound.MaxHp);
             }
             officers[index] = slot;
             if (role == Role.Companion && companionCount < 3)

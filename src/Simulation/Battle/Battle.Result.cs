@@ -28,6 +28,7 @@ internal sealed partial class Battle
         b.Append(",\"sc\":").Append(coins);
         b.Append(",\"damageTaken\":").Append(damageTaken);
         b.Append(",\"deaths\":").Append(deaths);
+        AppendBossesLeft(b);
         b.Append(",\"contributions\":[");
         for (var i = 0; i < deckSize; i++)
         {

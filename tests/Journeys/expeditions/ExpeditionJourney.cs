@@ -183,10 +183,36 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             "the last stages are won; the part's banner names level 1 and announces level 2",
             () =>
             {
-                Fight(game, 2, win: true, team: 2);
+                Fight(
+                    game,
+                    2,
+                    win: true,
+                    team: 2,
+                    atStart: () =>
+                    {
+                        Expect(BossHurt(), "the boss starts with what the spent team left it: " + Strongest()?.hp);
+                        game.Frames(30);
+                        game.Shot("a wounded boss takes the field");
+                    }
+                );
                 TapThroughRewards(game);
                 WaitForPresentations(game);
-                Fight(game, 3, win: true, team: 0);
+                Fight(
+                    game,
+                    3,
+                    win: true,
+                    team: 0,
+                    atStart: () =>
+                    {
+                        var status = Battle!.status;
+                        Expect(
+                            status.playerHp > 0 && status.playerHp < status.playerMaxHp,
+                            $"team 1 takes the field wounded: {status.playerHp} of {status.playerMaxHp}"
+                        );
+                        game.Frames(30);
+                        game.Shot("a wounded team takes the field");
+                    }
+                );
                 TapThroughRewards(game);
                 game.WaitUntil(() => Banner is { SceneObject.ActiveInHierarchy: true }, "the part's banner", 3000);
                 game.Frames(30);
@@ -446,7 +472,28 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         game.Frames(30);
     }
 
-    private static void Fight(JourneyDriver game, int stage, bool win, int team = 0, bool shots = false)
+    // The foe with the most HP on the field, which on an expedition stage is its boss; null before the field fills.
+    private static Velk.Simulation.Records.MapObject? Strongest()
+    {
+        if (Battle?.battleEngine is not { } engine)
+            return null;
+        Velk.Simulation.Records.MapObject? best = null;
+        foreach (var o in engine.Objects)
+            if (o.id >= 0 && o.team == (int)Velk.Simulation.Records.Team.Defense && o.maxHp > (best?.maxHp ?? 0))
+                best = o;
+        return best;
+    }
+
+    private static bool BossHurt() => Strongest() is { } boss && boss.hp > 0 && boss.hp < boss.maxHp;
+
+    private static void Fight(
+        JourneyDriver game,
+        int stage,
+        bool win,
+        int team = 0,
+        bool shots = false,
+        Action? atStart = null
+    )
     {
         OpenDeckSelect(game, stage);
         var view = Map!.ExpeditionDeckSelectView!;
@@ -457,11 +504,20 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             game.Shot("the team that marches");
         Press(game, view.goBattle.button.SceneObject);
         BattleRoad.WaitForBattle(game);
+        atStart?.Invoke();
         if (win)
             BattleRoad.FightToTheEnd(game);
         else
         {
-            game.Frames(60);
+            // The team fights on its own until it has hurt the boss, then leaves it wounded for the next team.
+            var from = game.World.Time.FrameCount;
+            while (!BossHurt())
+            {
+                if (game.World.Time.FrameCount - from > 9000 || Battle is { battleDone: true })
+                    throw new JourneyFailure("the team never reached the boss");
+                BattleRoad.BattleMove(game, game.TappableControls());
+                game.Frames(15);
+            }
             game.PressBack();
             game.WaitUntil(() => IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the pause menu");
             game.Tap("retire");

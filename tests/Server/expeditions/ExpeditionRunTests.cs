@@ -102,11 +102,17 @@ public sealed class ExpeditionRunTests : IAsyncLifetime
 
     private static readonly (int, int) Empty = (0, 0);
 
-    private static string Report(int state, int questId = First, int damage = 100, string defeated = "[]") =>
+    private static string Report(
+        int state,
+        int questId = First,
+        int damage = 100,
+        string defeated = "[]",
+        string bosses = "[]"
+    ) =>
         $$"""
             {"state":{{state}},"questId":{{questId}},"frame":3000,"killCount":40,"point":0,"maxCombo":0,
              "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":{{damage}},"deaths":0,
-             "missions":[],"contributions":[],"defeated":{{defeated}}}
+             "missions":[],"contributions":[],"defeated":{{defeated}},"bosses":{{bosses}}}
             """;
 
     private static async Task<JsonObject> RunAsync(TestClient client) =>
@@ -228,4 +234,60 @@ public sealed class ExpeditionRunTests : IAsyncLifetime
         Assert.Equal(4, run["decks"]!.AsArray().Count);
         Assert.Equal(510002, (int)run["parts"]![0]!["masterStoryPartId"]!);
     }
+
+    [Fact]
+    public async Task The_next_fight_starts_with_the_wounds_of_the_last_and_a_boss_never_heals_between_them()
+    {
+        var client = await server.NewPlayerAsync();
+        var l = Lords(client);
+        await client.SendAsync("expedition/team/set", Teams(1, [l[0], Empty, Empty], [l[1], Empty, Empty]));
+        var full = (int)(await RunAsync(client))["decks"]![1]!["hp"]!;
+
+        // The first team falls with the boss at 60 of the 200 HP it had in the battle.
+        await FightAsync(client, 0, First, Report(3, bosses: """[{"index":0,"hp":60,"maxHp":200}]"""));
+        var wounded = (await RunAsync(client))["parts"]![0]!["chapters"]![0]!["episodes"]![0]!["bosses"]![0]!;
+        var maxHp = (int)wounded["maxHp"]!;
+        var left = (maxHp * 3 + 9) / 10;
+        Assert.Equal(left, (int)wounded["hp"]!);
+        var start = await client.SendAsync(
+            "expedition/battle/start",
+            new() { ["masterStoryEpisodeId"] = First, ["deckId"] = 1 }
+        );
+        var carried = start.Json["expedition"]!;
+        Assert.Equal(full, (int)carried["hp"]!);
+        Assert.Equal(full, (int)carried["hpMax"]!);
+        Assert.Equal(left, (int)carried["bosses"]![0]!["hp"]!);
+        Assert.Equal(maxHp, (int)carried["bosses"]![0]!["maxHp"]!);
+
+        // A report of more than the boss went in with, or a fallen boss standing again, keeps what the run holds.
+        server.Time.Advance(TimeSpan.FromSeconds(100));
+        await client.SendAsync(
+            "expedition/battle/finish",
+            new() { ["result"] = Report(4, damage: 0, bosses: """[{"index":0,"hp":200,"maxHp":200}]""") }
+        );
+        var boss = (await RunAsync(client))["parts"]![0]!["chapters"]![0]!["episodes"]![0]!["bosses"]![0]!;
+        Assert.Equal(left, (int)boss["hp"]!);
+    }
+
+    [Theory]
+    [InlineData(50, 100, 40, 30)]
+    [InlineData(1, 1000, 40, 1)]
+    [InlineData(0, 100, 40, 0)]
+    [InlineData(90, 100, 40, 40)]
+    [InlineData(120, 100, 40, 40)]
+    [InlineData(50, 0, 40, 40)]
+    [InlineData(50, 100, 0, 0)]
+    public void A_bosss_hp_left_is_its_reported_share_within_what_it_had(int hp, int max, int had, int expected) =>
+        Assert.Equal(
+            expected,
+            ExpeditionBattleFinish.BossHpLeft(
+                new ExpeditionBook.Boss(0, had, 60),
+                new FinishReport.BossReport
+                {
+                    index = 0,
+                    hp = hp,
+                    maxHp = max,
+                }
+            )
+        );
 }

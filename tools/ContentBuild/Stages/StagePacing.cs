@@ -68,7 +68,11 @@ public static class StagePacing
         [
             .. Rows(context, "StoryEpisode")
                 .Where(e => Int(e, "episodeOnly") == 0)
-                .Where(e => Int(chapters[Int(e, "masterStoryChapterId")], "masterStoryPartId") == NormalPart)
+                // Guild battle squares are episodes of no chapter, and of no campaign.
+                .Where(e =>
+                    chapters.TryGetValue(Int(e, "masterStoryChapterId"), out var chapter)
+                    && Int(chapter, "masterStoryPartId") == NormalPart
+                )
                 .OrderBy(e => Int(e, "id"))
                 .Select(e => Int(e, "id")),
         ];

@@ -29,7 +29,17 @@ public sealed record FinishReport
     /// <summary>The enemies that fell, by the object row each came from.</summary>
     public List<DefeatedReport> defeated { get; init; } = [];
 
+    /// <summary>In a run of battles that carries wounds, what each of the stage's bosses has left at the end.</summary>
+    public List<BossReport> bosses { get; init; } = [];
+
     public bool IsWin => state == Win;
+
+    public sealed record BossReport
+    {
+        public int index { get; init; }
+        public int hp { get; init; }
+        public int maxHp { get; init; }
+    }
 
     public sealed record DefeatedReport
     {
