@@ -73,6 +73,9 @@ public sealed partial class SelectDeckScene : BaseScene<SelectDeckScene.State>
     {
         yield return base.OnBeforeEnter();
         UIUtility.LoadSceneBGM(sceneType);
+        // The deck panel reads the quest's enemies from the stage's texts; elsewhere the quest card has fetched them.
+        if (MasterQuest.Get(battleInfo?.masterStoryEpisode?.masterQuestId ?? 0) is { } quest)
+            Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
         var player = GameDataManager.Instance?.player;
         player?.LoadWeapons(null);
         player?.LoadCharacters(null);
