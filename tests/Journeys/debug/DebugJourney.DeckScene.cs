@@ -61,10 +61,10 @@ public sealed partial class DebugJourney
         game.Shot("deck choice deck");
     }
 
+    // The episode's before-battle skit plays first; back skips it.
     private static void DeckToBattle(JourneyDriver game)
     {
-        var view = DeckScene!.DeckSelectView!;
-        game.TapAt(game.Locate(view.goBattle.SceneObject)!.Value.Center);
+        QuestDeparture.Fight(game);
         BattleRoad.WaitForBattle(game);
         game.Frames(30);
         game.Shot("deck choice battle");

@@ -103,10 +103,15 @@ public sealed partial class SelectDeckScene : BaseScene<SelectDeckScene.State>
         if (OwnedLoadFailed)
         {
             helperListController?.SceneObject.SetActive(false);
-            Popup.ShowMessage(
+            PopupController? notice = null;
+            notice = Popup.ShowMessage(
                 null,
                 MasterText.Localize(OwnedLoadFailedKey),
-                ChangeToPreviousScene,
+                () =>
+                {
+                    notice?.OnOk();
+                    ChangeToPreviousScene();
+                },
                 Popup.PopupButtonType.None
             );
             yield break;
