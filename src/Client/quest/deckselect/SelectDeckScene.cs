@@ -69,6 +69,19 @@ public sealed partial class SelectDeckScene : BaseScene<SelectDeckScene.State>
 
     private static GameSceneManager? Manager => GameSceneManager.Instance;
 
+    // The panels stand over the home's painted background, which a scene of its own has to fetch.
+    protected override IEnumerator PreloadAssets()
+    {
+        AssetLoader.LoadAssets(
+            [UIUtility.GetSceneBackgroundAssetBundlePath(Home.Home3DManager.HomeBackground)],
+            AssetLoader.AssetType.NoBattle,
+            false,
+            0
+        );
+        while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())
+            yield return null;
+    }
+
     public override IEnumerator OnBeforeEnter()
     {
         yield return base.OnBeforeEnter();
