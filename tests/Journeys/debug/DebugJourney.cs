@@ -12,7 +12,7 @@ namespace Velk.Tests.Journeys.debug;
 /// A developer run, tool by tool: the launcher's 24 tools on three lines, each test scene opened and left for home,
 /// and a battle that the battle's developer panel pauses, makes invincible and wins at once.
 /// </summary>
-public sealed class DebugJourney : NewPlayerJourney
+public sealed partial class DebugJourney : NewPlayerJourney
 {
     public override string Name => "debug";
 
@@ -57,6 +57,8 @@ public sealed class DebugJourney : NewPlayerJourney
             "the stage select lists every playable story episode, and a tap beside it closes it",
             () => StageSelect(game)
         );
+        foreach (var step in DeckSceneSteps(game))
+            yield return step;
         yield return new(
             "the battle's developer panel pauses the battle, and invincibility with an immediate win ends it won",
             () => BattlePanel(game)
@@ -354,7 +356,9 @@ public sealed class DebugJourney : NewPlayerJourney
 
     private static void BattlePanel(JourneyDriver game)
     {
-        TapTool(game, "ui_dev_launcher_go_battle");
+        // The deck choice's steps leave a battle running; the launcher starts one otherwise.
+        if (Battle is null)
+            TapTool(game, "ui_dev_launcher_go_battle");
         BattleRoad.WaitForBattle(game);
         game.Frames(30);
         game.Tap("debugButton");

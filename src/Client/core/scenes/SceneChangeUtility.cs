@@ -249,6 +249,14 @@ public static class SceneChangeUtility
         Fade(scene, forceFade);
     }
 
+    /// <summary>The helper and deck choice before a single-play battle.</summary>
+    public static void ChangeSelectDeckScene(BattleInfo battleInfo, bool forceFade)
+    {
+        var scene = SelectDeckScene.Create();
+        scene.Setup(battleInfo);
+        Fade(scene, forceFade);
+    }
+
     /// <summary>Into the battle the record describes; the scene prepares everything while the loading screen shows.</summary>
     public static void ChangeBattleScene(BattleInfo info, bool forceFade) => Fade(BattleScene.Create(info), forceFade);
 

@@ -64,7 +64,8 @@ public sealed partial class QuestMapScene
         LastBattleRequest = info;
         if (skipDeckSelect)
             StartBattle(info, false);
-        // TODO(party-entry): open the party step for the episode from outside the map (ChangeSelectDeckScene(info, false)).
+        else
+            SceneChangeUtility.ChangeSelectDeckScene(info, false);
     }
 
     /// <summary>The battle the map last asked the battle scene for; kept until the battle scene takes it.</summary>
