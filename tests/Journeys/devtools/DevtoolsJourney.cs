@@ -120,10 +120,10 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Frames(5);
         var buttons = Launcher!.debugLauncherWidget.Buttons;
         Expect(buttons.Count == Launcher.MenuItems().Count, "the launcher lacks some of its tools");
-        Expect(buttons.Count == 24, "the launcher holds " + buttons.Count + " tools, not 24");
+        Expect(buttons.Count == 25, "the launcher holds " + buttons.Count + " tools, not 25");
         Expect(
-            Launcher.debugLauncherWidget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 2]),
-            "the 24 tools do not stand 11, 11 and 2"
+            Launcher.debugLauncherWidget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 3]),
+            "the 25 tools do not stand 11, 11 and 3"
         );
         game.Shot("developer launcher");
     }
