@@ -1,7 +1,9 @@
+using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Simulation.Records;
+using Key = Velk.Engine.Key;
 
 namespace Velk.Tests.Journeys.debug;
 
@@ -10,6 +12,38 @@ public sealed partial class DebugJourney
     // Anything queued or in flight while the viewer runs is a request the loop must not make.
     private static bool Talking() =>
         CommunicationEngine.HasInstance && CommunicationEngine.GetInstance() is CommunicationEngine { IsBusy: true };
+
+    private static void ModelViewerKeysStep(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_model_viewer");
+        game.WaitUntil(() => ModelViewer.Current is { Model: not null }, "the model viewer's hero", 1800);
+        game.Frames(30);
+        var viewer = ModelViewer.Current!;
+        Expect(viewer.Weapons.All(w => w.category is >= 10 and <= 15), "the viewer lists weapons of other kinds");
+        game.PressKey(Key.Digit1);
+        Expect(viewer.Played is [.., "Attack1"], "key 1 played " + string.Join(",", viewer.Played));
+        // D held: key 2 plays the second attack and the twisting damage in the same frame.
+        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.D));
+        game.Frames(1);
+        game.PressKey(Key.Digit2);
+        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.D));
+        game.Frames(1);
+        Expect(viewer.Played is [.., "Attack2", "DamageTwist"], "D and 2 played " + string.Join(",", viewer.Played));
+        var skill = viewer.SkillMotionId;
+        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.S));
+        game.Frames(1);
+        game.PressKey(Key.Up);
+        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.S));
+        game.Frames(1);
+        Expect(viewer.SkillMotionId == skill + 1 && viewer.Played is [.., "Skill1"], "S and up did not step the skill");
+        game.PressKey(Key.R);
+        game.Frames(20);
+        Expect(viewer.InfoText.Contains(viewer.SkillMotionId.ToString()), "the labels do not show the skill id");
+        game.Shot("model viewer");
+        game.PressKey(Key.Escape);
+        game.Frames(2);
+        Expect(ModelViewer.Current is null, "Escape did not leave the model viewer");
+    }
 
     private static void ActionViewerLoop(JourneyDriver game)
     {
@@ -22,7 +56,11 @@ public sealed partial class DebugJourney
             return condition();
         }
         game.WaitUntil(
-            () => Quiet(() => ActionViewer.Current is { RunningEngine: not null } && Battle is { battleBegin: true }),
+            () =>
+                Quiet(() =>
+                    ActionViewer.Current is { RunningEngine: not null }
+                    && Battle is { battleBegin: true, battleInfo.isOfflineLoop: true }
+                ),
             "the action viewer's battle",
             6000
         );

@@ -120,10 +120,10 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Frames(5);
         var buttons = Launcher!.debugLauncherWidget.Buttons;
         Expect(buttons.Count == Launcher.MenuItems().Count, "the launcher lacks some of its tools");
-        Expect(buttons.Count == 25, "the launcher holds " + buttons.Count + " tools, not 25");
+        Expect(buttons.Count == 26, "the launcher holds " + buttons.Count + " tools, not 26");
         Expect(
-            Launcher.debugLauncherWidget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 3]),
-            "the 25 tools do not stand 11, 11 and 3"
+            Launcher.debugLauncherWidget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 4]),
+            "the 26 tools do not stand 11, 11 and 4"
         );
         game.Shot("developer launcher");
     }

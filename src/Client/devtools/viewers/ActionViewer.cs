@@ -43,6 +43,7 @@ public sealed class ActionViewer : Component
     private BattleController? battleController;
     private BattleEngine? battleEngine;
     private bool setupBattleEngine;
+    private BattleInfo? requested;
 
     /// <summary>Battles asked for since the viewer started.</summary>
     public int BattlesStarted { get; private set; }
@@ -87,6 +88,9 @@ public sealed class ActionViewer : Component
             setupBattleEngine = false;
             return;
         }
+        // A battle view left over from the battle the viewer was opened over is not the one it asked for.
+        if (GameSceneManager.Instance?.currentScene is not BattleScene { battleInfo: var shown } || shown != requested)
+            return;
         battleController ??= UIManager.instance.GetView(BattleController.ViewName) as BattleController;
         battleEngine = battleController?.battleEngine;
         if (battleEngine is null)
@@ -145,7 +149,8 @@ public sealed class ActionViewer : Component
     public void SetupBattleScene()
     {
         BattlesStarted++;
-        SceneChangeUtility.ChangeBattleScene(BuildBattleInfo(), false);
+        requested = BuildBattleInfo();
+        SceneChangeUtility.ChangeBattleScene(requested, false);
     }
 
     public string CreateServerJson()
