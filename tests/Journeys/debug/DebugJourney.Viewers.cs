@@ -3,6 +3,7 @@ using Velk.Engine.Hosting;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Simulation.Records;
+using Velk.Tests.Journeys.shared;
 using Key = Velk.Engine.Key;
 
 namespace Velk.Tests.Journeys.debug;
@@ -101,6 +102,7 @@ public sealed partial class DebugJourney
         );
         Expect(Battle!.battleInfo!.masterStoryEpisode?.id == viewer.QuestId, "the next battle is of another episode");
         Expect(!spoke, "the action viewer asked the server");
+        BattleRoad.WaitForBattle(game);
         game.Frames(30);
         game.Shot("action viewer next battle");
         viewer.Close();

@@ -35,6 +35,10 @@ public sealed class ModelViewer : Component, IModelViewerControls
     private UICharacter? shown;
     private Text? info;
     private float zoom;
+    private RenderTexture? texture;
+    private const int TextureWidth = 1920;
+    private const int TextureHeight = 1080;
+    private const float InfoMargin = 24f;
 
     public int playModelNumber;
     public int playWeaponNumber;
@@ -71,14 +75,17 @@ public sealed class ModelViewer : Component, IModelViewerControls
     {
         BuildCatalogue();
         SceneObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        var back = new SceneObject("back", SceneObject.Transform, ui: true);
-        back.AddComponent<Image>().Color = new Color(0.08f, 0.09f, 0.12f, 1f);
-        back.RectTransform!.Stretch();
+        // The stand is drawn into a picture of its own that covers the screen, over whatever scene is open.
+        var view = new SceneObject("view", SceneObject.Transform, ui: true);
+        var picture = view.AddComponent<RawImage>();
+        view.RectTransform!.Stretch();
         var label = new SceneObject("info", SceneObject.Transform, ui: true);
         info = label.AddComponent<Text>();
         info.FontSize = 28;
         info.Color = Color.White;
         label.RectTransform!.Stretch();
+        label.RectTransform.OffsetMin = new Vector2(InfoMargin, InfoMargin);
+        label.RectTransform.OffsetMax = new Vector2(-InfoMargin, -InfoMargin);
         stand = new SceneObject("ModelViewerStand");
         stand.Transform.Position = StandPosition;
         var holder = new SceneObject("ModelViewerCamera", stand.Transform);
@@ -87,7 +94,10 @@ public sealed class ModelViewer : Component, IModelViewerControls
         viewCamera.FieldOfView = 30f;
         viewCamera.Depth = 10;
         viewCamera.CullingMask = 1 << Layer;
-        viewCamera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
+        viewCamera.BackgroundColor = new Color(0.08f, 0.09f, 0.12f, 1f);
+        texture = new RenderTexture(TextureWidth, TextureHeight, "modelViewerRT");
+        viewCamera.Target = texture;
+        picture.Texture = texture;
         ApplyCamera();
         ShowModel();
     }
@@ -177,14 +187,11 @@ public sealed class ModelViewer : Component, IModelViewerControls
         var asset = hero is null ? null : MasterAsset.Get(hero.masterAssetId);
         var lines = new List<string>
         {
-            asset?.assetName ?? "",
-            GetWeaponType(WeaponCategory),
-            CurrentWeapon?.assetName ?? "",
-            SkillMotionId.ToString(CultureInfo.InvariantCulture),
-            SkillEffectId.ToString(CultureInfo.InvariantCulture),
-            SpecialMotionId.ToString(CultureInfo.InvariantCulture),
-            SpecialEffectId.ToString(CultureInfo.InvariantCulture),
-            Played.Count > 0 ? Played[^1] : "",
+            "model  " + (asset?.assetName ?? ""),
+            "weapon  " + GetWeaponType(WeaponCategory) + "  " + (CurrentWeapon?.assetName ?? ""),
+            "skill  " + Number(SkillMotionId) + " / " + Number(SkillEffectId),
+            "special  " + Number(SpecialMotionId) + " / " + Number(SpecialEffectId),
+            "motion  " + (Played.Count > 0 ? Played[^1] : "") + (isPause ? "  (paused)" : ""),
         };
         if (showExplain)
             lines.Add(
@@ -192,6 +199,8 @@ public sealed class ModelViewer : Component, IModelViewerControls
             );
         info.Value = string.Join("\n", lines);
     }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string GetWeaponType(int category) =>
         category switch
