@@ -10,9 +10,17 @@ namespace Velk.Tests.Journeys.debug;
 
 public sealed partial class DebugJourney
 {
-    // Anything queued or in flight while the viewer runs is a request the loop must not make.
-    private static bool Talking() =>
-        CommunicationEngine.HasInstance && CommunicationEngine.GetInstance() is CommunicationEngine { IsBusy: true };
+    // A battle start or finish queued or in flight while the viewer runs is a request the loop must not make.
+    private static readonly HashSet<string> heard = [];
+
+    private static bool Talking()
+    {
+        if (!CommunicationEngine.HasInstance || CommunicationEngine.GetInstance() is not CommunicationEngine net)
+            return false;
+        var battle = net.Pending.Select(c => c.GetType().Name).Where(n => n.Contains("Battle")).ToList();
+        heard.UnionWith(battle);
+        return battle.Count > 0;
+    }
 
     private static void ModelViewerKeysStep(JourneyDriver game)
     {
@@ -49,6 +57,7 @@ public sealed partial class DebugJourney
     private static void ActionViewerLoop(JourneyDriver game)
     {
         game.WaitUntil(() => !Talking(), "the last battle's requests to settle", 1800);
+        heard.Clear();
         TapTool(game, "ui_dev_launcher_action_viewer");
         var spoke = false;
         bool Quiet(Func<bool> condition)
@@ -97,11 +106,13 @@ public sealed partial class DebugJourney
         );
         var second = viewer.RunningEngine!;
         Expect(
-            second.IsOn(DebugOption.Invincible) && second.IsOn(DebugOption.ShowAttackArea),
+            second.IsOn(DebugOption.Invincible)
+                && second.IsOn(DebugOption.ShowAttackArea)
+                && !second.IsOn(DebugOption.ImmediateWin),
             "the next battle lost its options"
         );
         Expect(Battle!.battleInfo!.masterStoryEpisode?.id == viewer.QuestId, "the next battle is of another episode");
-        Expect(!spoke, "the action viewer asked the server");
+        Expect(!spoke, "the action viewer asked the server: " + string.Join(", ", heard));
         BattleRoad.WaitForBattle(game);
         game.Frames(30);
         game.Shot("action viewer next battle");

@@ -202,7 +202,7 @@ public sealed partial class BattleScene
 
     private IEnumerator RequestBattleResultRoutine()
     {
-        if (requestsBattleResult)
+        if (requestsBattleResult || battleInfo?.isOfflineLoop == true)
             yield break;
         requestsBattleResult = true;
         var info = battleInfo!;

@@ -95,8 +95,9 @@ public sealed class ActionViewer : Component
         battleEngine = battleController?.battleEngine;
         if (battleEngine is null)
             return;
-        battleEngine.SetDebugOption(DebugOption.Invincible, true);
-        battleEngine.SetDebugOption(DebugOption.ShowAttackArea, true);
+        // Each battle starts with these two alone: a switch left on in the last one (an immediate win) would end
+        // every later battle at once.
+        battleEngine.SetDebugOption((uint)(DebugOption.Invincible | DebugOption.ShowAttackArea));
         setupBattleEngine = true;
     }
 
