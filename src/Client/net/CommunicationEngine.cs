@@ -151,6 +151,9 @@ public sealed partial class CommunicationEngine : Component, IServerComm
     /// <summary>True while commands wait or one is in flight.</summary>
     public bool IsBusy => commandQueue.Count > 0 || commandsOnTheFly.Count > 0;
 
+    /// <summary>The commands waiting or on their way, for watchers of what the game asks.</summary>
+    public IEnumerable<ICommand> Pending => [.. commandQueue, .. commandsOnTheFly];
+
     internal int QueuedCount => commandQueue.Count;
 
     protected override void Tick()

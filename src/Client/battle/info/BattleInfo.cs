@@ -43,6 +43,9 @@ public sealed partial class BattleInfo
     public string? opponentMemberName;
     public int[]? medalStates;
     public string resumeServerJson = "";
+
+    /// <summary>A battle the developers' action viewer plays in a loop: nobody is told how it ended.</summary>
+    public bool isOfflineLoop;
     public bool isRetryBattle;
     public string? normalBGM;
     public string? bossBGM;

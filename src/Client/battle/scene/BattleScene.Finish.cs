@@ -35,6 +35,9 @@ public sealed partial class BattleScene
 
     public void FinishBattle()
     {
+        // The action viewer starts the next battle itself; there is no server to send this one's result to.
+        if (battleInfo?.isOfflineLoop == true)
+            return;
         PellimorSoundEngine.Current?.StopAll(SoundParameter.Category.SE, true);
         selectedRetire = battleController?.DidRetire == true;
         selectedRetry = battleController?.DidRetry == true;
@@ -199,7 +202,7 @@ public sealed partial class BattleScene
 
     private IEnumerator RequestBattleResultRoutine()
     {
-        if (requestsBattleResult)
+        if (requestsBattleResult || battleInfo?.isOfflineLoop == true)
             yield break;
         requestsBattleResult = true;
         var info = battleInfo!;

@@ -43,6 +43,8 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_storyboard", () => Manager?.Fade(StoryboardTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_lobby", OpenLobby),
             new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),
+            new("ui_dev_launcher_model_viewer", Closing(() => ModelViewer.Open())),
+            new("ui_dev_launcher_action_viewer", Closing(() => ActionViewer.Open())),
         ];
 
     public const string ExpeditionResetToast = "EXPEDITION RESET";
