@@ -32,6 +32,10 @@ internal static class GuildHubWiring
         GuildScene.openDailyResult = (day, guildName, battle, next) =>
             Host(DailyInstance)?.SetDailyWinWidget(day, guildName, battle, next);
         GuildScene.onChatPoll = () => GuildChatManager.Instance.Update();
+        // TODO(guild): GuildHubDialogs.openMenu, once the guild menu leads to the settings, members, requests and leaving.
+        // TODO(guild): GuildHubDialogs.openMembers, once the member list is built.
+        // TODO(guild): GuildScene.showProfile, once a visited guild's profile view is built.
+        // TODO(guild): GuildScene.openWeeklyResult, once last week's standing reads the hub's weekly result.
     }
 
     private static ModalWindowTypeXController? Host(string? instance = null) => GuildMessage.Dialog(instance);
