@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.shared;
@@ -11,6 +12,25 @@ namespace Velk.Tests.Journeys.guilds;
 // The hub's own ways into a guild: the founding form and the search, each opened from its button.
 public sealed partial class GuildJourney
 {
+    /// <summary>A member is told of last week's guild standing on coming home; it is read before going on.</summary>
+    internal static void ReadLastWeeksStanding(JourneyDriver game)
+    {
+        game.Frames(60);
+        if (
+            UIManager.instance.GetView(GuildRankingResultController.ViewName) is not { } standing
+            || !standing.IsAlive()
+        )
+            return;
+        game.Frames(180);
+        game.Tap("ok");
+        game.WaitUntil(
+            () => Patient(() => !standing.IsAlive() || !standing.SceneObject.ActiveInHierarchy),
+            "last week's standing closing",
+            600
+        );
+        game.Frames(20);
+    }
+
     private static ModalWindowLGuildOptionWidget? Form =>
         Dialog()?.Body<ModalWindowLGuildOptionWidget>(ModalWindowTypeX.GuildCreate);
 

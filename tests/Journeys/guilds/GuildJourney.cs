@@ -303,19 +303,7 @@ public sealed partial class GuildJourney : NewPlayerJourney
     private void Expelled(JourneyDriver game)
     {
         ExpelByTheMaster();
-        // A member is told of last week's guild standing on coming home; it is read before going back.
-        game.Frames(60);
-        if (UIManager.instance.GetView(GuildRankingResultController.ViewName) is { } standing && standing.IsAlive())
-        {
-            game.Frames(180);
-            game.Tap("ok");
-            game.WaitUntil(
-                () => Patient(() => !standing.IsAlive() || !standing.SceneObject.ActiveInHierarchy),
-                "last week's standing closing",
-                600
-            );
-            game.Frames(20);
-        }
+        ReadLastWeeksStanding(game);
         game.Tap("openGuild");
         game.WaitUntil(
             () => Patient(() => IsActive(Dialog()) && Hub is { IsReady: true }),
