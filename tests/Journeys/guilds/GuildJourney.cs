@@ -17,7 +17,7 @@ namespace Velk.Tests.Journeys.guilds;
 /// answers half a minute later on the server's clock, and the player stands in the guild's hall among its members,
 /// each under a name plate.
 /// </summary>
-public sealed class GuildJourney : NewPlayerJourney
+public sealed partial class GuildJourney : NewPlayerJourney
 {
     public override string Name => "guild";
 
@@ -49,6 +49,14 @@ public sealed class GuildJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return new("home's Guild button opens the first hall with the guilds seeking members", () => Open(game));
+        yield return new(
+            "founding from the hub refuses a blank name and a taken one, keeping the form",
+            () => FoundRefused(game)
+        );
+        yield return new(
+            "the hub's search finds a guild by part of its name and visits it",
+            () => SearchAndVisit(game)
+        );
         yield return new("a visit shows another guild's members standing in its hall", () => Visit(game));
         yield return new(
             "a visit whose guild cannot be fetched ends where it began and says so",
@@ -295,7 +303,7 @@ public sealed class GuildJourney : NewPlayerJourney
     private void Expelled(JourneyDriver game)
     {
         ExpelByTheMaster();
-        HomeNews.PutAwayLastWeek(game);
+        ReadLastWeeksStanding(game);
         game.Tap("openGuild");
         game.WaitUntil(
             () => Patient(() => IsActive(Dialog()) && Hub is { IsReady: true }),

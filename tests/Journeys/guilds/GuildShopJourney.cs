@@ -125,8 +125,7 @@ public sealed class GuildShopJourney : NewPlayerJourney
     private static void OpenShop(JourneyDriver game)
     {
         game.WaitUntil(() => Idle, "home settling");
-        HomeNews.PutAwayLastWeek(game);
-        game.WaitUntil(() => Idle, "home settling");
+        GuildJourney.ReadLastWeeksStanding(game);
         Expect(Player.gc.amount == Purse, $"the purse holds {Purse} guild medals, found {Player.gc.amount}");
         homeBackdrop = Backdrop;
         GuildViews.OpenShop(null);

@@ -4,6 +4,7 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Guilds;
 using Velk.Service.Pellimor.Master;
 using Text = Velk.Engine.UI.Text;
 
@@ -64,7 +65,7 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
     /// <summary>True to look for guilds whose owner approves each request, false for those that take players at once.</summary>
     public bool approvalFlag { get; private set; }
 
-    public GuildSearchOption? guildSearchData { get; private set; }
+    public UIGuildUtility.GuildSearchOption? guildSearchData { get; private set; }
 
     public List<Guild> searchGuildList { get; private set; } = [];
 
@@ -74,7 +75,7 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
     public bool searching { get; private set; }
 
     private Action? onChange;
-    private Action<GuildSearchOption, List<Guild>>? onFinishSearch;
+    private Action<UIGuildUtility.GuildSearchOption, List<Guild>>? onFinishSearch;
     private Action<Guild, int>? onVisit;
 
     protected override void Created()
@@ -90,9 +91,9 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
 
     public void Init(
         Action? onChange,
-        Action<GuildSearchOption, List<Guild>>? onFinishSearch,
+        Action<UIGuildUtility.GuildSearchOption, List<Guild>>? onFinishSearch,
         Action<Guild, int>? onVisit,
-        GuildSearchOption? defaultGuildSearchData = null,
+        UIGuildUtility.GuildSearchOption? defaultGuildSearchData = null,
         List<Guild>? defaultSearchGuilds = null
     )
     {
@@ -161,7 +162,7 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
 
     public void OffApproval() => SetApproval(false);
 
-    public void SetGuildSearchData(GuildSearchOption option)
+    public void SetGuildSearchData(UIGuildUtility.GuildSearchOption option)
     {
         var guild = option.searchGuild;
         guildNameInput.Value = guild.name;
@@ -174,7 +175,7 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
         ModalWindowLGuildOptionWidget.Select(numberOfMember, option.memberCountMinValue);
     }
 
-    public GuildSearchOption GetGuildSearchData() =>
+    public UIGuildUtility.GuildSearchOption GetGuildSearchData() =>
         new()
         {
             searchGuild = new Guild

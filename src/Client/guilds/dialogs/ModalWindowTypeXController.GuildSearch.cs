@@ -1,4 +1,5 @@
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Guilds;
 
 namespace Velk.Service.Pellimor;
 
@@ -16,9 +17,9 @@ public sealed partial class ModalWindowTypeXController
     /// </summary>
     public void SetGuildSearchMode(
         Action? onChange,
-        Action<GuildSearchOption, List<Guild>>? onFinishSearch,
+        Action<UIGuildUtility.GuildSearchOption, List<Guild>>? onFinishSearch,
         Action<Guild, int>? onVisit,
-        GuildSearchOption? defaults = null,
+        UIGuildUtility.GuildSearchOption? defaults = null,
         List<Guild>? guilds = null
     ) =>
         OpenKind<ModalWindowLGuildSearchWidget>(

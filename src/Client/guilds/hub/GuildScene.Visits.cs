@@ -156,7 +156,11 @@ public sealed partial class GuildScene
         guildHomeController?.guildJoin.ShowPlate();
     }
 
-    public void OnShop() => GuildViews.Open(GuildViews.Shop);
+    public void OnShop()
+    {
+        GuildChatHost.Cover(true);
+        GuildViews.OpenShop(guildHomeController?.group, () => GuildChatHost.Cover(false));
+    }
 
     public void OnOpenRanking() => GuildViews.Open(GuildViews.Ranking);
 

@@ -194,6 +194,9 @@ public sealed partial class GuildScene : BaseScene<GuildScene.State>
         guildHomeController?.guildJoin.ShowPlate();
         currentView = guildHomeController;
         refCamera = Hall.GetCamera();
+        GuildChatHost.Enter(isGuildMember && !isExpelled);
+        if (guildHomeController is { } shown)
+            shown.guildButtons.onChat = () => GuildChatManager.Instance.guildChat?.Open();
         guildChatReady = true;
         if (isExpelled && guildHomeController is { } home)
             GuildMessage.Ok(
@@ -265,6 +268,8 @@ public sealed partial class GuildScene : BaseScene<GuildScene.State>
         GuildDataManager.Instance.Clear();
         guildHomeController?.PlayHideAnimation();
         guildChatReady = false;
+        GuildChatHost.Leave();
+        GuildChatManager.Instance.Destroy();
         yield return base.OnExit();
     }
 
