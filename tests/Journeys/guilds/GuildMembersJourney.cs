@@ -43,6 +43,9 @@ public sealed class GuildMembersJourney : NewPlayerJourney
 
     private int decided;
 
+    private static GuildRankingResultController? ResultView =>
+        UIManager.instance.GetView(GuildRankingResultController.ViewName) as GuildRankingResultController;
+
     private static ModalWindowTypeXController? Popup() =>
         new[] { Dialog(), Dialog(GuildEntryPopups.DailyInstance) }.FirstOrDefault(IsActive);
 
@@ -73,21 +76,46 @@ public sealed class GuildMembersJourney : NewPlayerJourney
 
     private static void List(JourneyDriver game)
     {
-        game.Tap("openGuild");
-        // Entering the hall tells the week's news first, one popup at a time.
+        // Home and the hall each tell the week's news first, one popup at a time.
         for (var popups = 0; ; popups++)
         {
             game.WaitUntil(
-                () => Patient(() => (HubIdle && Home!.IsJoinedFace) || (Popup() is not null && Idle)),
+                () =>
+                    Patient(() =>
+                        (HubIdle && Home!.IsJoinedFace)
+                        || Popup() is not null
+                        || ResultView is { SceneObject.ActiveInHierarchy: true }
+                        || (Hub is null && AtHome && Idle)
+                    ),
                 "the guild hub",
                 ServerFrames
             );
-            if (Popup() is not { } popup)
-                break;
             Expect(popups < 6, "the entry's news ends");
+            if (ResultView is { SceneObject.ActiveInHierarchy: true })
+            {
+                game.WaitFor("ok");
+                game.Frames(10);
+                game.Tap("ok");
+                game.WaitUntil(() => ResultView is null, "the ranking result closing", ServerFrames);
+                continue;
+            }
+            if (Popup() is not { } popup)
+            {
+                if (Hub is not null)
+                {
+                    // The next piece of news may still be on its way.
+                    game.Frames(60);
+                    if (Popup() is null && ResultView is not { SceneObject.ActiveInHierarchy: true })
+                        break;
+                    continue;
+                }
+                game.Tap("openGuild");
+                game.WaitUntil(() => Hub is not null, "the guild hub starting", ServerFrames);
+                continue;
+            }
             game.Frames(10);
             game.PressBack();
-            game.WaitUntil(() => Patient(() => !IsActive(popup) && Idle), "the popup closing", ServerFrames);
+            game.WaitUntil(() => Patient(() => !IsActive(popup)), "the popup closing", ServerFrames);
         }
         game.WaitUntil(() => Patient(() => Home!.guildJoin.infoWidget.ready), "the guild's record", ServerFrames);
         game.Frames(20);
