@@ -146,7 +146,17 @@ public sealed class GuildMembersJourney : NewPlayerJourney
     {
         if (Edit is null)
         {
-            GuildMemberDialogs.OpenMemberEdit(() => decided++, null, null, null);
+            GuildMemberDialogs.OpenMemberEdit(
+                () =>
+                {
+                    // As the guild home does: the guild is asked for again.
+                    decided++;
+                    Player.GetPlayerGuildDetail((Action<ErrorCode, Guild>?)null);
+                },
+                null,
+                null,
+                null
+            );
             game.WaitUntil(
                 () => Patient(() => IsActive(Dialog()) && Edit is not null && Idle),
                 "member management",
@@ -256,6 +266,14 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         Acknowledge(game, answer);
         game.WaitUntil(() => Patient(() => Edit is null && Idle), "the list closing", 600);
         Expect(decided == 2, "the hand-over reloads what it changed");
-        Expect(!Player.IsOwnerOfGuild() && Player.IsMemberOfGuild(), "the player is an ordinary member now");
+        game.WaitUntil(
+            () => Patient(() => !Player.IsOwnerOfGuild() && Idle),
+            "the reloaded guild naming its new master",
+            ServerFrames
+        );
+        Expect(
+            Player.IsMemberOfGuild() && Player.guild.owner?.name == "Ardent",
+            $"the player is an ordinary member of Ardent's guild: {Player.guild.owner?.name}"
+        );
     }
 }
