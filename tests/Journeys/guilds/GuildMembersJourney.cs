@@ -1,0 +1,279 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Server;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Guilds;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Journeys.rewards;
+using Velk.Tests.Journeys.shared;
+using Velk.Tests.TestHost;
+
+namespace Velk.Tests.Journeys.guilds;
+
+/// <summary>
+/// A guild's master with three members opens the member list from the guild panel, then manages the members: an
+/// expulsion on a Tuesday goes through and lowers the count with the list left open, one on a Friday is refused
+/// before anything is sent, and handing the guild to a member closes the list and leaves the player an ordinary
+/// member.
+/// </summary>
+public sealed class GuildMembersJourney : NewPlayerJourney
+{
+    public override string Name => "guild-members";
+
+    private const int ServerFrames = 3000;
+
+    private MovedClock clock = null!;
+
+    private static GuildScene? Hub => GameSceneManager.Instance?.currentScene as GuildScene;
+
+    private static GuildHomeController? Home => Hub?.HomeView;
+
+    private static Player Player => GameDataManager.Instance!.player!;
+
+    private static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
+
+    private static ModalWindowLGuildMemberWidget? Members =>
+        Dialog()?.Body<ModalWindowLGuildMemberWidget>(ModalWindowTypeX.GuildMember);
+
+    private static ModalWindowLGuildMemberEditWidget? Edit =>
+        Dialog()?.Body<ModalWindowLGuildMemberEditWidget>(ModalWindowTypeX.GuildMemberEdit);
+
+    private int decided;
+
+    private static GuildRankingResultController? ResultView =>
+        UIManager.instance.GetView(GuildRankingResultController.ViewName) as GuildRankingResultController;
+
+    private static ModalWindowTypeXController? Popup() =>
+        new[] { Dialog(), Dialog(GuildEntryPopups.DailyInstance) }.FirstOrDefault(IsActive);
+
+    protected override GameServerOptions ConfigureServer(GameServerOptions options) => options.WithGuildCrew(Finished!);
+
+    public override void Start(World world)
+    {
+        clock = new MovedClock(ServerTime.DeviceClock);
+        ServerTime.DeviceClock = clock;
+        // A Tuesday noon: the week's window for expelling is open.
+        var target = new DateTimeOffset(2027, 1, 5, 12, 0, 0, TimeSpan.Zero);
+        if (target > clock.GetUtcNow())
+            clock.Advance(target - clock.GetUtcNow());
+        base.Start(world);
+    }
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new("the guild panel's member button lists the members, the master first", () => List(game));
+        yield return new("a Tuesday's expulsion asks first, hides the row and lowers the count", () => Expel(game));
+        yield return new("a Friday's expulsion is refused before anything is sent", () => Refused(game));
+        yield return new(
+            "handing the guild on asks first, closes the list and leaves the player a member",
+            () => HandOn(game)
+        );
+    }
+
+    private static void List(JourneyDriver game)
+    {
+        // Home and the hall each tell the week's news first, one popup at a time.
+        for (var popups = 0; ; popups++)
+        {
+            game.WaitUntil(
+                () =>
+                    Patient(() =>
+                        (HubIdle && Home!.IsJoinedFace)
+                        || Popup() is not null
+                        || ResultView is { SceneObject.ActiveInHierarchy: true }
+                        || (Hub is null && AtHome && Idle)
+                    ),
+                "the guild hub",
+                ServerFrames
+            );
+            Expect(popups < 6, "the entry's news ends");
+            if (ResultView is { SceneObject.ActiveInHierarchy: true })
+            {
+                game.WaitFor("ok");
+                game.Frames(10);
+                game.Tap("ok");
+                game.WaitUntil(() => ResultView is null, "the ranking result closing", ServerFrames);
+                continue;
+            }
+            if (Popup() is not { } popup)
+            {
+                if (Hub is not null)
+                {
+                    // The next piece of news may still be on its way.
+                    game.Frames(60);
+                    if (Popup() is null && ResultView is not { SceneObject.ActiveInHierarchy: true })
+                        break;
+                    continue;
+                }
+                game.Tap("openGuild");
+                game.WaitUntil(() => Hub is not null, "the guild hub starting", ServerFrames);
+                continue;
+            }
+            game.Frames(10);
+            game.PressBack();
+            game.WaitUntil(() => Patient(() => !IsActive(popup)), "the popup closing", ServerFrames);
+        }
+        game.WaitUntil(() => Patient(() => Home!.guildJoin.infoWidget.ready), "the guild's record", ServerFrames);
+        game.Frames(20);
+        var button = Home!.guildJoin.infoWidget.memberDetail;
+        Expect(button is { Interactable: true }, "the member button is there and live");
+        game.TapAt(button!.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Members is not null && Idle), "the member list", 600);
+        game.Frames(20);
+        var rows = Members!.rows.Where(r => r.SceneObject.ActiveSelf).ToList();
+        var names = rows.Select(r => r.memberNameValue.Value).ToList();
+        Expect(names.Count == 4, $"the master and three members: {string.Join(", ", names)}");
+        Expect(names[0] == Player.name, $"the master stands first: {names[0]}");
+        Expect(rows[0].ownerMark!.ActiveSelf && !rows[1].ownerMark!.ActiveSelf, "only the master's row has the mark");
+        Expect(
+            !rows[0].visitButtonWidget!.SceneObject.ActiveSelf && !rows[1].transferButtonWidget!.SceneObject.ActiveSelf,
+            "the list offers no profile of oneself, and no hand-over at all"
+        );
+        Expect(
+            Members.guildMemberValue.Value == "4/" && Members.guildMemberDenominator.Value == "20",
+            $"four of twenty: {Members.guildMemberValue.Value}{Members.guildMemberDenominator.Value}"
+        );
+        game.Shot("guild members");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => Members is null && HubIdle), "the list closing", 600);
+    }
+
+    private void OpenEdit(JourneyDriver game)
+    {
+        if (Edit is null)
+        {
+            GuildMemberDialogs.OpenMemberEdit(
+                () =>
+                {
+                    // As the guild home does: the guild is asked for again.
+                    decided++;
+                    Player.GetPlayerGuildDetail((Action<ErrorCode, Guild>?)null);
+                },
+                null,
+                null,
+                null
+            );
+            game.WaitUntil(
+                () => Patient(() => IsActive(Dialog()) && Edit is not null && Idle),
+                "member management",
+                600
+            );
+            game.Frames(20);
+        }
+    }
+
+    private static UIGuildMemberItem Row(string name) =>
+        Edit!.rows.Single(r => r.SceneObject.ActiveSelf && r.memberNameValue.Value == name);
+
+    private static ModalWindowTextOnlyWidget Message(JourneyDriver game, string what)
+    {
+        var instance = ModalWindowLGuildMemberEditWidget.MessageInstance;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    IsActive(Dialog(instance))
+                    && Dialog(instance)!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly) is not null
+                    && Idle
+                ),
+            what,
+            ServerFrames
+        );
+        game.Frames(10);
+        return Dialog(instance)!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+    }
+
+    private static void Acknowledge(JourneyDriver game, ModalWindowTextOnlyWidget message)
+    {
+        game.TapAt(message.DecideButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () => Patient(() => !IsActive(Dialog(ModalWindowLGuildMemberEditWidget.MessageInstance)) && Idle),
+            "the message closing",
+            ServerFrames
+        );
+        game.Frames(10);
+    }
+
+    private void Expel(JourneyDriver game)
+    {
+        OpenEdit(game);
+        Expect(Edit!.memberNumValue.Value == "4/", $"four members to manage: {Edit.memberNumValue.Value}");
+        Expect(
+            Edit.rows.Count(r => r.SceneObject.ActiveSelf && r.expulsionButtonWidget!.SceneObject.ActiveSelf) == 3,
+            "every row but the master's own offers expelling"
+        );
+        game.Shot("guild member management");
+        game.TapAt(Row("Corwin").expulsionButtonWidget!.RectTransform!.WorldRect.Center);
+        var question = Message(game, "the expulsion question");
+        Expect(
+            question.Message.Contains("Corwin", StringComparison.Ordinal),
+            $"the question names him: {question.Message}"
+        );
+        game.Shot("guild expel question");
+        game.TapAt(question.DecideButton.RectTransform!.WorldRect.Center);
+        var answer = Message(game, "the expulsion's answer");
+        Expect(
+            answer.Message == GuildMessage.Text("guild_desc_0031", "Corwin"),
+            $"the answer says he is gone: {answer.Message}"
+        );
+        Acknowledge(game, answer);
+        Expect(decided == 1, "acknowledging the expulsion reloads what it changed");
+        Expect(Edit is not null, "the list stays open");
+        Expect(
+            Edit!.memberNumValue.Value == "3/"
+                && !Edit.rows.Any(r => r.SceneObject.ActiveSelf && r.memberNameValue.Value == "Corwin"),
+            $"his row is gone and the count fell: {Edit.memberNumValue.Value}"
+        );
+        game.Shot("guild member expelled");
+    }
+
+    private void Refused(JourneyDriver game)
+    {
+        // Tuesday to Friday, the same hour.
+        clock.Advance(TimeSpan.FromDays(3));
+        OpenEdit(game);
+        game.TapAt(Row("Brisk").expulsionButtonWidget!.RectTransform!.WorldRect.Center);
+        var refusal = Message(game, "the refusal");
+        Expect(
+            refusal.Message == MasterText.Localize("guild_desc_0057"),
+            $"the refusal tells the days, before asking the server (whose refusal reads otherwise): {refusal.Message}"
+        );
+        game.Shot("guild expel friday");
+        Acknowledge(game, refusal);
+        Expect(Edit is not null && Row("Brisk") is not null && Edit.memberNumValue.Value == "3/", "the row stays");
+    }
+
+    private void HandOn(JourneyDriver game)
+    {
+        OpenEdit(game);
+        game.TapAt(Row("Ardent").transferButtonWidget!.RectTransform!.WorldRect.Center);
+        var question = Message(game, "the hand-over question");
+        Expect(
+            question.Message.Contains("Ardent", StringComparison.Ordinal),
+            $"the question names her: {question.Message}"
+        );
+        game.Shot("guild hand on question");
+        game.TapAt(question.DecideButton.RectTransform!.WorldRect.Center);
+        var answer = Message(game, "the hand-over's answer");
+        Expect(
+            answer.Message == GuildMessage.Text("guild_desc_0028", "Ardent"),
+            $"the answer names the new master: {answer.Message}"
+        );
+        game.Shot("guild handed on");
+        Acknowledge(game, answer);
+        game.WaitUntil(() => Patient(() => Edit is null && Idle), "the list closing", 600);
+        Expect(decided == 2, "the hand-over reloads what it changed");
+        game.WaitUntil(
+            () => Patient(() => !Player.IsOwnerOfGuild() && Idle),
+            "the reloaded guild naming its new master",
+            ServerFrames
+        );
+        Expect(
+            Player.IsMemberOfGuild() && Player.guild.owner?.name == "Ardent",
+            $"the player is an ordinary member of Ardent's guild: {Player.guild.owner?.name}"
+        );
+    }
+}
