@@ -1,18 +1,23 @@
 using Velk.Engine;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 
 namespace Velk.Tools.DevTool;
 
 /// <summary>`preview guild-battle-result`: a guild battle's tally once its count-ups have run, with nine foes.</summary>
-internal sealed class GuildBattleResultPreview : IPreview
+internal class GuildBattleResultPreview : IPreview
 {
-    public string Name => "guild-battle-result";
+    public virtual string Name => "guild-battle-result";
+
+    protected virtual LanguageType? Language => null;
 
     public int Frames => 160;
 
     public void Build(World world)
     {
+        if (Language is { } language)
+            LocalizeUtility.LanguageOverride = language;
         var result = BattleResultPreviewStage.Open(world);
         var view = (GuildBattleResultController)UIManager.instance.AddView(GuildBattleResultController.ViewName)!;
         var data = new BattleScene.ResultData
@@ -38,4 +43,12 @@ internal sealed class GuildBattleResultPreview : IPreview
         };
         view.Init(new BattleScene.ServerResult { result = data }, result.battleInfo!, [], null, null);
     }
+}
+
+/// <summary>`preview guild-battle-result-zh`: the same tally in Chinese.</summary>
+internal sealed class GuildBattleResultZhPreview : GuildBattleResultPreview
+{
+    public override string Name => "guild-battle-result-zh";
+
+    protected override LanguageType? Language => LanguageType.Zh;
 }
