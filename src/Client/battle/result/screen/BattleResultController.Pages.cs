@@ -28,8 +28,7 @@ public sealed partial class BattleResultController
 
         if (battleInfo.IsGuildBattle())
         {
-            // TODO(guild-battle): open LocalizeTemplate("guildBattleResult", en allowed) and GuildBattleResultController.Init(resultData, battleInfo, resultCharacters, appendResult, retry => retry ? ShouldRetry() : ExitBattle(true, false, false)).
-            ExitBattle(true, false, false);
+            ShowGuildBattleResult(battleInfo, resultData);
             yield break;
         }
 
@@ -74,6 +73,29 @@ public sealed partial class BattleResultController
             return;
         }
         view.Init(info, result, () => ExitBattle(result.IsWin, false, false));
+    }
+
+    // A guild battle's tally; its next button goes back to the map, its retry spends another ticket.
+    private void ShowGuildBattleResult(BattleInfo info, BattleScene.ServerResult result)
+    {
+        if (UIManager.instance.AddView(GuildBattleResultViewName) is not GuildBattleResultController view)
+        {
+            ExitBattle(true, false, false);
+            return;
+        }
+        view.Init(
+            result,
+            info,
+            resultCharacters,
+            appendResult,
+            retry =>
+            {
+                if (retry)
+                    ExitBattleForRetry();
+                else
+                    ExitBattle(true, false, false);
+            }
+        );
     }
 
     private void InitializeScorePage()

@@ -1,0 +1,134 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// What a guild member sees after attacking a square: the score tally, with the high-score banner over it when the
+/// guild's score rose, and the way back. The end callback says whether to fight the battle again.
+/// </summary>
+public sealed class GuildBattleResultController : PellimorViewController
+{
+    public const string ViewName = "guildBattleResult";
+    public const string HighScoreSound = "se_common_brisal_result_guild_high_score";
+    public const float HighScoreShowSeconds = 2.1f;
+    public const float HighScoreHideSeconds = 3.7f;
+
+    [Bound]
+    public GuildBattleResultScoreWidget resultWidget = null!;
+
+    [Bound]
+    public GuildHighScoreWidget highScoreWidget = null!;
+
+    private BattleInfo? battleInfo;
+    private BattleScene.ServerResult? resultData;
+    private List<FieldObjectStatus>? resultCharacters;
+
+    private bool scoreEnd;
+    private bool retry;
+
+    /// <summary>True while the result plays, from the tally's set-up to the player's choice.</summary>
+    public bool IsPlaying { get; private set; }
+
+    // Over the result screen, whose backdrop it shares.
+    protected override void Created()
+    {
+        base.Created();
+        if (GetComponent<Canvas>() is { } c)
+            c.SortingOrder = BattleResultController.SortingOrder + 1;
+        resultWidget.SceneObject.SetActive(false);
+        highScoreWidget.SceneObject.SetActive(false);
+    }
+
+    public void Init(
+        BattleScene.ServerResult resultData,
+        BattleInfo battleInfo,
+        List<FieldObjectStatus>? resultCharacters,
+        BattleScene.AppendResult? appendResult,
+        Action<bool>? onEnd
+    )
+    {
+        _ = appendResult;
+        this.resultData = resultData;
+        this.battleInfo = battleInfo;
+        this.resultCharacters = resultCharacters;
+        if (resultData.error == 0)
+        {
+            StartRoutine(ShowResult(onEnd));
+            return;
+        }
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )?.SetMessageOKMode(
+            MasterText.Localize("modal_s_battle_error_title"),
+            MasterText.Localize("modal_s_battle_error_" + resultData.error),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            () => onEnd?.Invoke(false),
+            () => onEnd?.Invoke(false)
+        );
+    }
+
+    /// <summary>A guild battle is a high score when it raised the guild's score.</summary>
+    public static bool IsHighScore(BattleScene.ResultData? result) =>
+        result is not null && result.guildScoreBefore < result.guildScoreAfter;
+
+    private IEnumerator ShowResult(Action<bool>? onEnd)
+    {
+        IsPlaying = true;
+        resultWidget.SceneObject.SetActive(true);
+        scoreEnd = false;
+        retry = false;
+        var high = IsHighScore(resultData?.result);
+        if (high)
+        {
+            StartRoutine(HighScoreBanner());
+            resultWidget.SetButtonsInteractable(false);
+        }
+        resultWidget.Initialize(high, battleInfo!, resultData!, resultCharacters, () => scoreEnd = true, Retry);
+        yield return null;
+        resultWidget.OnEntryAnimation();
+        while (!scoreEnd)
+            yield return null;
+        IsPlaying = false;
+        if (onEnd is null)
+            Log.Error("onEnd is nulL");
+        else
+            onEnd(retry);
+    }
+
+    // The banner stands over the tally between its two moments; the buttons wait for it to go.
+    private IEnumerator HighScoreBanner()
+    {
+        yield return Wait.Seconds(HighScoreShowSeconds);
+        PellimorSoundEngine.Current?.Play(HighScoreSound, false, 0.5f);
+        highScoreWidget.SceneObject.SetActive(true);
+        highScoreWidget.OnEntryAnimation();
+        yield return Wait.Seconds(HighScoreHideSeconds - HighScoreShowSeconds);
+        highScoreWidget.OnExitAnimation();
+        resultWidget.SetButtonsInteractable(true);
+    }
+
+    // A second try is the result screen's to weigh: it spends the square's ticket or the stamina, and says when
+    // there is none.
+    private void Retry()
+    {
+        retry = true;
+        scoreEnd = true;
+    }
+}
+
+/// <summary>The guild's high-score banner over the tally.</summary>
+public sealed class GuildHighScoreWidget : Widget
+{
+    private Animator? Animator => GetComponent<Animator>();
+
+    public void OnEntryAnimation() => Animator?.Play("ShowStart", 0, 0f);
+
+    public void OnExitAnimation() => Animator?.Play("HideStart", 0, 0f);
+}
