@@ -27,6 +27,7 @@ public sealed class GuildViewsJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
+        yield return new("last week's place, shown on the way home, is put away", () => PastLastWeek(game));
         yield return new("the leagues show their emblems and shares, the lowest locked", () => League(game));
         yield return new("the faction's win lists its rewards and OK goes on", () => PowerWin(game));
         yield return new(
@@ -53,6 +54,19 @@ public sealed class GuildViewsJourney : NewPlayerJourney
 
     private static void WaitClosed(JourneyDriver game, string what) =>
         game.WaitUntil(() => Patient(() => !IsActive(Dialog()) && Idle), what, ServerFrames);
+
+    private static GuildRankingResultController? LastWeek =>
+        UIManager.instance.GetView(GuildRankingResultController.ViewName) as GuildRankingResultController;
+
+    // A guild that fought last week sees its place once on coming home; the dialogs here are read without it behind.
+    private static void PastLastWeek(JourneyDriver game)
+    {
+        game.WaitUntil(() => Patient(() => LastWeek is { SceneObject.ActiveInHierarchy: true }), "last week's place");
+        game.WaitFor("ok");
+        game.Tap("ok");
+        game.WaitUntil(() => LastWeek is null, "last week's place closing", ServerFrames);
+        WaitForHome(game);
+    }
 
     private static void League(JourneyDriver game)
     {
