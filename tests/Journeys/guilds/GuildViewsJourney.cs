@@ -28,7 +28,10 @@ public sealed class GuildViewsJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return new("last week's place, shown on the way home, is put away", () => PastLastWeek(game));
-        yield return new("the leagues show their emblems and shares, the lowest locked", () => League(game));
+        yield return new(
+            "the ranking's league button shows the leagues' emblems and shares, the lowest locked",
+            () => League(game)
+        );
         yield return new("the faction's win lists its rewards and OK goes on", () => PowerWin(game));
         yield return new(
             "the week's place and score show with their rewards, the score's from the band it reached",
@@ -71,8 +74,15 @@ public sealed class GuildViewsJourney : NewPlayerJourney
     private static void League(JourneyDriver game)
     {
         game.WaitUntil(() => Idle, "home settling");
-        Host().SetGuildLeagueMode(1);
-        var body = WaitForBody<ModalWindowGuildLeagueWidget>(game, ModalWindowTypeX.GuildLeague, "the leagues");
+        var ranking = (GuildViews.Open(GuildViews.Ranking) as GuildRankingController)!;
+        ranking.Init(GuildRankingController.RankingType.Near, GuildRankingController.RankingPeriod.Prev, 1, null, null);
+        ranking.FadeIn(null, null);
+        game.WaitUntil(() => Patient(() => ranking.guildOpenLeague.Interactable && Idle), "the ranking", ServerFrames);
+        game.Frames(20);
+        game.TapAt(ranking.guildOpenLeague.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => Patient(() => IsActive(Dialog("guildLeague")) && Idle), "the leagues", ServerFrames);
+        game.Frames(20);
+        var body = Dialog("guildLeague")!.Body<ModalWindowGuildLeagueWidget>(ModalWindowTypeX.GuildLeague)!;
         Expect(body.shownTiers == 5, $"five tiers shown, found {body.shownTiers}");
         Expect(
             body.lockMarks[0].ActiveSelf && !body.division[0].SceneObject.ActiveSelf,
@@ -84,8 +94,17 @@ public sealed class GuildViewsJourney : NewPlayerJourney
             "the open tiers' shares: " + string.Join(" ", texts)
         );
         game.Shot("guild leagues");
-        Dialog()!.Close(null);
-        WaitClosed(game, "the leagues closing");
+        Dialog("guildLeague")!.Close(null);
+        game.WaitUntil(
+            () => Patient(() => !IsActive(Dialog("guildLeague")) && Idle),
+            "the leagues closing",
+            ServerFrames
+        );
+        ranking.FadeOut(null, null);
+        ranking.Close();
+        game.Frames(20);
+        UIManager.instance.RemoveView(GuildViews.Ranking);
+        game.Frames(5);
     }
 
     private static void PowerWin(JourneyDriver game)
