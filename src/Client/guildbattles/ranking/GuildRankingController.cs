@@ -124,8 +124,7 @@ public sealed class GuildRankingController : PellimorViewController
         {
             bound = true;
             guildOpenReward.Clicked += ShowGuildBattleReward;
-            // TODO(guild): open the league dialog of the guild's league group.
-            guildOpenLeague.Interactable = false;
+            guildOpenLeague.Clicked += ShowGuildLeague;
         }
     }
 
@@ -291,6 +290,16 @@ public sealed class GuildRankingController : PellimorViewController
         guildRankingListNode.SceneObject.SetActive(false);
         if (focus >= 0)
             guildRankingList.SetFocusScrollPosition(focus);
+    }
+
+    /// <summary>The tiers of the league group the ranking was opened for.</summary>
+    public void ShowGuildLeague()
+    {
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "guildLeague")
+            is ModalWindowTypeXController dialog
+        )
+            dialog.SetGuildLeagueMode(leagueGroupId);
     }
 
     public void ShowGuildBattleReward()
