@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Velk.Service.Pellimor.Guilds;
 
 /// <summary>
-/// Puts each guild screen's opener where the hub looks for it: the guild form, the search, the entry's growth and
-/// day result, and the chat's poll. The hub's buttons read these when they are bound, so they are set before any
+/// Puts each guild screen's opener where the hub looks for it: the guild form, the search, the member list, the
+/// entry's growth and day result, and the chat's poll. The hub's buttons read these when they are bound, so they are set before any
 /// game code runs; an opener left unset keeps its button greyed.
 /// </summary>
 internal static class GuildHubWiring
@@ -33,8 +33,8 @@ internal static class GuildHubWiring
             Host(DailyInstance)?.SetDailyWinWidget(day, guildName, battle, next);
         GuildScene.onChatPoll = () => GuildChatManager.Instance.Update();
         // TODO(guild): GuildHubDialogs.openMenu, once the guild menu leads to the settings, members, requests and leaving.
-        // TODO(guild): GuildHubDialogs.openMembers, once the member list is built.
-        // TODO(guild): GuildScene.showProfile, once a visited guild's profile view is built.
+        GuildHubDialogs.openMembers = (guild, onShowDetail) => GuildMemberDialogs.OpenMembers(guild, onShowDetail);
+        // TODO(guild): GuildScene.showProfile with GuildProfileController.ShowVisit, once the visits' journey steps read the profile.
         // TODO(guild): GuildScene.openWeeklyResult, once last week's standing reads the hub's weekly result.
     }
 

@@ -7,9 +7,6 @@ namespace Velk.Service.Pellimor.Guilds;
 public static class GuildMemberDialogs
 {
     /// <summary>Puts the member list behind the guild panel's member button.</summary>
-    public static void Install() =>
-        GuildHubDialogs.openMembers ??= (guild, onShowDetail) => OpenMembers(guild, onShowDetail);
-
     public static ModalWindowTypeXController? OpenMembers(
         Guild guild,
         Action<string, Guild.Member, Action?>? onShowDetail

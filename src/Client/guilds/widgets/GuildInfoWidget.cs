@@ -141,7 +141,6 @@ public sealed class GuildInfoWidget : Widget
     // A button whose screen this build lacks stays greyed.
     private void ShowButtons()
     {
-        GuildMemberDialogs.Install();
         if (memberDetail is not null)
             memberDetail.Interactable = GuildHubDialogs.openMembers is not null;
         if (goGuildRanking is not null)
