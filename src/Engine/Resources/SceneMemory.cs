@@ -13,9 +13,13 @@ namespace Velk.Engine;
 public static class SceneMemory
 {
     private static int collections;
+    private static int promotions;
 
     /// <summary>How many scene-change collections have run in this process.</summary>
     public static int Collections => Volatile.Read(ref collections);
+
+    /// <summary>How many times <see cref="PromoteYoung"/> has run in this process.</summary>
+    public static int Promotions => Volatile.Read(ref promotions);
 
     /// <summary>
     /// A full, blocking collection that compacts every generation, the large buffers included, and gives the emptied
@@ -43,5 +47,6 @@ public static class SceneMemory
         for (var i = 0; i < 4 && GC.GetGeneration(marker) < GC.MaxGeneration; i++)
             GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         GC.KeepAlive(marker);
+        Interlocked.Increment(ref promotions);
     }
 }

@@ -45,12 +45,15 @@ public sealed class BattleAssetPreparationTests : IDisposable
 
         // The remainders arrive in the background once play has begun, one object a frame.
         manager.ChangePoolSpeed(PoolSpeed.LOW);
+        var promotions = Velk.Engine.SceneMemory.Promotions;
         fixture.Delivery.RunUntil(() => !manager.IsBackgroundPooling);
         Assert.Equal(3, Pooled(PreparationFixture.Effect));
         Assert.Equal(1, Pooled(PreparationFixture.StateEffect));
-        // What the background made lasts the battle: it ends in the old generation, not copied by the fight's collections.
+        // What the background made lasts the battle, so its end moves the young generations to the old one once. (Where
+        // the collector then puts one object is its own choice: a region with few survivors may stay where it is.)
         Assert.True(EffectPool.GetInstance()!.TryGetValue(PreparationFixture.StateEffect, out var made, out _));
-        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(made!));
+        Assert.NotNull(made);
+        Assert.Equal(promotions + 1, Velk.Engine.SceneMemory.Promotions);
     }
 
     [Fact]
