@@ -1,13 +1,13 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.FriendApproveList;
 
 namespace Velk.Server;
 
 /// <summary>The requests waiting for the player's answer, the newest first.</summary>
-public sealed class FriendApproveList : Endpoint<RequestBase>
+public sealed class FriendApproveList : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var book = new FriendBook(context);
-        return new JsonObject { ["list"] = FriendJson.List(context, book.Received(context.PlayerId)) };
+        return new() { list = FriendJson.List(context, book.Received(context.PlayerId)) };
     }
 }

@@ -1,14 +1,14 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.FriendRequestList;
 
 namespace Velk.Server;
 
 /// <summary>The requests the player has sent and that nobody has answered yet, the newest first.</summary>
-public sealed class FriendRequestList : Endpoint<RequestBase>
+public sealed class FriendRequestList : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         SeededFriends.Answer(context);
         var book = new FriendBook(context);
-        return new JsonObject { ["list"] = FriendJson.List(context, book.Sent(context.PlayerId), slotLevels: true) };
+        return new() { list = FriendJson.RequestList(context, book.Sent(context.PlayerId)) };
     }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.FriendSearch;
 
 namespace Velk.Server;
 
@@ -6,18 +6,12 @@ namespace Velk.Server;
 /// Finds other players by id, or by a part of their name when no id is given; the most recently seen first. Finding
 /// nobody is an empty list, not an error.
 /// </summary>
-public sealed class FriendSearch : Endpoint<FriendSearch.Request>
+public sealed class FriendSearch : Endpoint<Command.Request, Command.Response>
 {
     public const int ResultsMax = 20;
     public const int NameLengthMax = 24;
 
-    public sealed class Request : RequestBase
-    {
-        public int targetPlayerId;
-        public string? name;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var book = new FriendBook(context);
         var name = (request.name ?? "").Trim();
@@ -28,11 +22,6 @@ public sealed class FriendSearch : Endpoint<FriendSearch.Request>
                 ? [.. book.FindOther(request.targetPlayerId) is { } one ? [one] : Array.Empty<PlayerRow>()]
             : name.Length > 0 ? book.SearchByName(name, ResultsMax)
             : [];
-        return new JsonObject
-        {
-            ["list"] = new JsonArray([
-                .. found.Where(p => p.Name.Length > 0).Select(p => (JsonNode)FriendJson.Entry(context, p, null)),
-            ]),
-        };
+        return new() { list = [.. found.Where(p => p.Name.Length > 0).Select(p => FriendJson.Found(context, p))] };
     }
 }
