@@ -1,17 +1,10 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.StoryGet;
 
 namespace Velk.Server;
 
-public sealed class StoryGet : Endpoint<StoryGet.Request>
+/// <summary>One story part's progress.</summary>
+public sealed class StoryGet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int masterStoryPartId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request) =>
-        new()
-        {
-            ["part"] = StoryProgress.Part(context, request.masterStoryPartId, StoryProgress.ClearedEpisodes(context)),
-        };
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
+        new() { part = StoryProgress.Part(context, request.masterStoryPartId, StoryProgress.ClearedEpisodes(context)) };
 }

@@ -1,15 +1,19 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.StoryGets;
 
 namespace Velk.Server;
 
-public sealed class StoryGets : Endpoint<RequestBase>
+/// <summary>Every story part the player has touched, in the parts' order.</summary>
+public sealed class StoryGets : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var cleared = StoryProgress.ClearedEpisodes(context);
-        var parts = StoryProgress
-            .TouchedParts(context, cleared)
-            .Select(p => (JsonNode)StoryProgress.Part(context, p, cleared));
-        return new JsonObject { ["parts"] = new JsonArray([.. parts]) };
+        return new()
+        {
+            parts =
+            [
+                .. StoryProgress.TouchedParts(context, cleared).Select(p => StoryProgress.Part(context, p, cleared)),
+            ],
+        };
     }
 }

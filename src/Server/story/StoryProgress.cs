@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
 using Dapper;
 using Velk.Rules;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Server;
 
@@ -53,7 +53,7 @@ internal static class StoryProgress
             .Distinct()
             .Order();
 
-    public static JsonObject Part(CommandContext context, int partId, HashSet<int> cleared)
+    public static StoryRecords.Part Part(CommandContext context, int partId, HashSet<int> cleared)
     {
         var master = context.Master;
         var chapters = master
@@ -67,38 +67,32 @@ internal static class StoryProgress
                     .Select(e => e.Int("id"))
                     .ToList();
                 var done = episodes.Count > 0 && episodes.All(cleared.Contains);
-                return new JsonObject
+                return new StoryRecords.Chapter
                 {
-                    ["masterStoryChapterId"] = chapter.Int("id"),
-                    ["cleared"] = done,
-                    ["completed"] = done,
-                    ["episodes"] = new JsonArray([
+                    masterStoryChapterId = chapter.Int("id"),
+                    cleared = done,
+                    completed = done,
+                    episodes =
+                    [
                         .. episodes
                             .Where(cleared.Contains)
-                            .Select(e =>
-                                (JsonNode)
-                                    new JsonObject
-                                    {
-                                        ["masterStoryEpisodeId"] = e,
-                                        ["cleared"] = true,
-                                        ["questMissionStatus"] = new JsonArray([
-                                            .. QuestMissionStore
-                                                .Achieved(context, e)
-                                                .Select(m => (JsonNode)(m ? 1 : 0)),
-                                        ]),
-                                    }
-                            ),
-                    ]),
+                            .Select(e => new StoryRecords.Episode
+                            {
+                                masterStoryEpisodeId = e,
+                                cleared = true,
+                                questMissionStatus = [.. QuestMissionStore.Achieved(context, e).Select(m => m ? 1 : 0)],
+                            }),
+                    ],
                 };
             })
             .ToList();
-        var partDone = chapters.Count > 0 && chapters.All(c => (bool)c["cleared"]!);
-        return new JsonObject
+        var partDone = chapters.Count > 0 && chapters.All(c => c.cleared);
+        return new StoryRecords.Part
         {
-            ["masterStoryPartId"] = partId,
-            ["cleared"] = partDone,
-            ["completed"] = partDone,
-            ["chapters"] = new JsonArray([.. chapters.Cast<JsonNode>()]),
+            masterStoryPartId = partId,
+            cleared = partDone,
+            completed = partDone,
+            chapters = chapters,
         };
     }
 }

@@ -8,5 +8,8 @@ public sealed class StoryGet : CommandBase<StoryGet.Request, StoryGet.Response>
         public int masterStoryPartId;
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : ResponseBase<Response>
+    {
+        public StoryRecords.Part? part;
+    }
 }

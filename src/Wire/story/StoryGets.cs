@@ -7,5 +7,8 @@ public sealed class StoryGets : CommandBase<StoryGets.Request, StoryGets.Respons
 
     public sealed class Request : RequestBase<Request>;
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : ResponseBase<Response>
+    {
+        public List<StoryRecords.Part> parts = [];
+    }
 }
