@@ -1,21 +1,15 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterEquip;
 
 namespace Velk.Server;
 
 /// <summary>
 /// Gives a character a weapon. A weapon held by someone else changes hands in a swap, so every character keeps one.
 /// </summary>
-public sealed class PlayerCharacterEquip : Endpoint<PlayerCharacterEquip.Request>
+public sealed class PlayerCharacterEquip : Endpoint<Command.Request, Command.Response>
 {
     private const int PartWeapon = 2;
 
-    public sealed class Request : RequestBase
-    {
-        public int characterId;
-        public int weaponId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var character = store.Character(context.PlayerId, request.characterId);
@@ -26,7 +20,7 @@ public sealed class PlayerCharacterEquip : Endpoint<PlayerCharacterEquip.Request
         if (weaponRow.Int("part") == PartWeapon)
             throw new GameError(ErrorCode.WEAPON_EQUIP_INVALID);
         if (character.WeaponId == weapon.Id)
-            return null;
+            return new();
 
         var holder = store.Characters(context.PlayerId).FirstOrDefault(c => c.WeaponId == weapon.Id);
         if (holder is not null)
@@ -38,6 +32,6 @@ public sealed class PlayerCharacterEquip : Endpoint<PlayerCharacterEquip.Request
         character.WeaponId = weapon.Id;
         character.UpdatedAt = context.NowSeconds;
         store.UpdateCharacter(character);
-        return null;
+        return new();
     }
 }

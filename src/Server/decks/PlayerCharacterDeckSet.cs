@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterDeckSet;
 
 namespace Velk.Server;
 
@@ -6,16 +6,9 @@ namespace Velk.Server;
 /// Puts a character into a deck slot. A character already elsewhere in the deck trades places with the slot's
 /// occupant, so nobody appears twice; the leader slot never empties.
 /// </summary>
-public sealed class PlayerCharacterDeckSet : Endpoint<PlayerCharacterDeckSet.Request>
+public sealed class PlayerCharacterDeckSet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int deckId;
-        public int index;
-        public int characterId;
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var store = context.Store;
         var deck =
@@ -35,6 +28,6 @@ public sealed class PlayerCharacterDeckSet : Endpoint<PlayerCharacterDeckSet.Req
         if (slots[0] == 0)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         store.SaveDeck(context.PlayerId, deck.DeckId, slots);
-        return null;
+        return new();
     }
 }
