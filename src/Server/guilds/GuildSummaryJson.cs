@@ -48,16 +48,16 @@ internal static class GuildSummaryJson
         );
         if (g is null)
         {
-            json.WriteNull("guild");
+            json.WriteNull("guild"u8);
             return;
         }
-        json.WriteStartObject("guild");
-        json.WriteNumber("id", g.Id);
-        json.WriteString("name", g.Name);
-        json.WriteString("comment", g.Comment);
-        json.WriteNumber("playStyle", g.PlayStyle);
-        json.WriteNumber("joinApproval", g.JoinApproval);
-        json.WriteNumber("memberCount", g.MemberCount);
+        json.WriteStartObject("guild"u8);
+        json.WriteNumber("id"u8, g.Id);
+        json.WriteString("name"u8, g.Name);
+        json.WriteString("comment"u8, g.Comment);
+        json.WriteNumber("playStyle"u8, g.PlayStyle);
+        json.WriteNumber("joinApproval"u8, g.JoinApproval);
+        json.WriteNumber("memberCount"u8, g.MemberCount);
         json.WriteEndObject();
     }
 
