@@ -31,6 +31,13 @@ public sealed class BenchAnswerTests
     [InlineData(400, "plain", """{"error":0}""", false)]
     [InlineData(200, "plain", """{"message":"no error key"}""", false)]
     [InlineData(200, "plain", "not json", false)]
+    // Only the answer's own error counts, and the whole answer must read.
+    [InlineData(200, "sealed", """{"player":{"error":0},"error":2}""", false)]
+    [InlineData(200, "sealed", """{"error":0,"player":{"name":"cut""", false)]
+    [InlineData(200, "plain", """{"error":0} {"error":0}""", false)]
+    [InlineData(200, "plain", """{"error":"0"}""", false)]
+    // An answer larger than the first buffer reads whole too.
+    [InlineData(200, "sealed", """{"error":0,"filler":"#"}""", true)]
     public void Only_an_answer_of_http_200_and_error_0_is_a_success(
         int status,
         string form,
@@ -38,6 +45,7 @@ public sealed class BenchAnswerTests
         bool succeeded
     )
     {
+        json = json.Replace("#", new string('x', 200_000), StringComparison.Ordinal);
         var body = form == "sealed" ? Sealed(json) : Encoding.UTF8.GetBytes(json);
         Assert.Equal(
             succeeded,

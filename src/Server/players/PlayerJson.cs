@@ -58,27 +58,27 @@ public static class PlayerJson
     public static void WriteCharacter(Utf8JsonWriter json, CharacterRow c)
     {
         json.WriteStartObject();
-        json.WriteNumber("id", c.Id);
-        json.WriteNumber("masterObjectId", c.MasterObjectId);
-        json.WriteNumber("exp", c.Exp);
-        json.WriteNumber("attackLevel", c.AttackLevel);
-        json.WriteNumber("defenseLevel", c.DefenseLevel);
-        json.WriteNumber("hpLevel", c.HpLevel);
-        json.WriteNumber("spChargeLevel", c.SpChargeLevel);
-        json.WriteNumber("criticalLevel", c.CriticalLevel);
+        json.WriteNumber("id"u8, c.Id);
+        json.WriteNumber("masterObjectId"u8, c.MasterObjectId);
+        json.WriteNumber("exp"u8, c.Exp);
+        json.WriteNumber("attackLevel"u8, c.AttackLevel);
+        json.WriteNumber("defenseLevel"u8, c.DefenseLevel);
+        json.WriteNumber("hpLevel"u8, c.HpLevel);
+        json.WriteNumber("spChargeLevel"u8, c.SpChargeLevel);
+        json.WriteNumber("criticalLevel"u8, c.CriticalLevel);
         WriteIds(json, "passiveSkillLevels", CharacterSlots.Levels(c));
-        json.WritePropertyName("masterPassiveSkillIds");
+        json.WritePropertyName("masterPassiveSkillIds"u8);
         WriteStored(json, c.MasterPassiveSkillIds);
-        json.WriteNumber("luckLevel", c.LuckLevel);
-        json.WriteNumber("activeSkillLevel", c.ActiveSkillLevel);
-        json.WriteNumber("weaponId", c.WeaponId);
-        json.WriteNumber("createdAt", c.CreatedAt);
-        json.WriteNumber("updatedAt", c.UpdatedAt);
-        json.WriteNumber("attackAwakeningUnlocked", CharacterLimits.Unlocked(c, 1));
-        json.WriteNumber("defenseAwakeningUnlocked", CharacterLimits.Unlocked(c, 2));
-        json.WriteNumber("criticalAwakeningUnlocked", CharacterLimits.Unlocked(c, 3));
-        json.WriteNumber("hpAwakeningUnlocked", CharacterLimits.Unlocked(c, 4));
-        json.WriteNumber("spChargeAwakeningUnlocked", CharacterLimits.Unlocked(c, 5));
+        json.WriteNumber("luckLevel"u8, c.LuckLevel);
+        json.WriteNumber("activeSkillLevel"u8, c.ActiveSkillLevel);
+        json.WriteNumber("weaponId"u8, c.WeaponId);
+        json.WriteNumber("createdAt"u8, c.CreatedAt);
+        json.WriteNumber("updatedAt"u8, c.UpdatedAt);
+        json.WriteNumber("attackAwakeningUnlocked"u8, CharacterLimits.Unlocked(c, 1));
+        json.WriteNumber("defenseAwakeningUnlocked"u8, CharacterLimits.Unlocked(c, 2));
+        json.WriteNumber("criticalAwakeningUnlocked"u8, CharacterLimits.Unlocked(c, 3));
+        json.WriteNumber("hpAwakeningUnlocked"u8, CharacterLimits.Unlocked(c, 4));
+        json.WriteNumber("spChargeAwakeningUnlocked"u8, CharacterLimits.Unlocked(c, 5));
         json.WriteEndObject();
     }
 
@@ -86,15 +86,15 @@ public static class PlayerJson
     public static void WriteWeapon(Utf8JsonWriter json, WeaponRow w)
     {
         json.WriteStartObject();
-        json.WriteNumber("id", w.Id);
-        json.WriteNumber("masterWeaponId", w.MasterWeaponId);
-        json.WriteNumber("level", w.Level);
-        json.WriteNumber("exp", w.Exp);
-        json.WriteNumber("skillLevel", w.SkillLevel);
-        json.WriteNumber("skillExp", w.SkillExp);
-        json.WriteNumber("isProtected", w.IsProtected ? 1 : 0);
-        json.WriteNumber("createdAt", w.CreatedAt);
-        json.WriteNumber("updatedAt", w.UpdatedAt);
+        json.WriteNumber("id"u8, w.Id);
+        json.WriteNumber("masterWeaponId"u8, w.MasterWeaponId);
+        json.WriteNumber("level"u8, w.Level);
+        json.WriteNumber("exp"u8, w.Exp);
+        json.WriteNumber("skillLevel"u8, w.SkillLevel);
+        json.WriteNumber("skillExp"u8, w.SkillExp);
+        json.WriteNumber("isProtected"u8, w.IsProtected ? 1 : 0);
+        json.WriteNumber("createdAt"u8, w.CreatedAt);
+        json.WriteNumber("updatedAt"u8, w.UpdatedAt);
         json.WriteEndObject();
     }
 
@@ -110,7 +110,7 @@ public static class PlayerJson
         {
             json.WriteStartObject();
             json.WriteNumber(idKey, r.MasterItemId);
-            json.WriteNumber("quantity", r.Quantity);
+            json.WriteNumber("quantity"u8, r.Quantity);
             json.WriteEndObject();
         }
         json.WriteEndArray();

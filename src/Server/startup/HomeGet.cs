@@ -21,39 +21,39 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         var missions = MissionStore.Peek(context, new MissionStore.Holdings(player, characters, weapons));
         var guildBattleDeck = store.GuildBattleDeck(id);
 
-        json.WriteStartObject("player");
-        json.WriteNumber("playerId", player.Id);
-        json.WriteString("name", player.Name);
-        json.WriteString("comment", player.Comment);
-        json.WriteNumber("rank", player.Rank);
-        json.WriteNumber("exp", player.Exp);
-        json.WriteNumber("deckId", player.DeckId);
-        json.WriteNumber("sc", player.Sc);
-        json.WriteNumber("gc", player.Gc);
-        json.WriteNumber("hc", player.Hc);
-        json.WriteNumber("basicTutorial", player.BasicTutorial);
-        json.WriteNumber("advancedTutorial", unchecked((ulong)player.AdvancedTutorial));
-        json.WriteNumber("maxStamina", player.MaxStamina);
-        json.WriteNumber("leaderCharacterId", player.LeaderCharacterId);
+        json.WriteStartObject("player"u8);
+        json.WriteNumber("playerId"u8, player.Id);
+        json.WriteString("name"u8, player.Name);
+        json.WriteString("comment"u8, player.Comment);
+        json.WriteNumber("rank"u8, player.Rank);
+        json.WriteNumber("exp"u8, player.Exp);
+        json.WriteNumber("deckId"u8, player.DeckId);
+        json.WriteNumber("sc"u8, player.Sc);
+        json.WriteNumber("gc"u8, player.Gc);
+        json.WriteNumber("hc"u8, player.Hc);
+        json.WriteNumber("basicTutorial"u8, player.BasicTutorial);
+        json.WriteNumber("advancedTutorial"u8, unchecked((ulong)player.AdvancedTutorial));
+        json.WriteNumber("maxStamina"u8, player.MaxStamina);
+        json.WriteNumber("leaderCharacterId"u8, player.LeaderCharacterId);
         json.WriteEndObject();
 
-        json.WriteStartArray("characters");
+        json.WriteStartArray("characters"u8);
         foreach (var c in characters)
             PlayerJson.WriteCharacter(json, c);
         json.WriteEndArray();
 
-        json.WriteStartArray("characterDeck");
+        json.WriteStartArray("characterDeck"u8);
         foreach (var d in store.Decks(id))
         {
             json.WriteStartObject();
-            json.WriteNumber("id", d.DeckId);
-            json.WritePropertyName("characterIds");
+            json.WriteNumber("id"u8, d.DeckId);
+            json.WritePropertyName("characterIds"u8);
             PlayerJson.WriteStored(json, d.CharacterIds);
             json.WriteEndObject();
         }
         json.WriteEndArray();
 
-        json.WriteStartArray("weapon");
+        json.WriteStartArray("weapon"u8);
         foreach (var w in weapons)
             PlayerJson.WriteWeapon(json, w);
         json.WriteEndArray();
@@ -67,22 +67,22 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         PlayerJson.WriteHoldings(json, "material", store.Holdings(id, HoldingKind.Material));
         PlayerJson.WriteHoldings(json, "item", store.Holdings(id, HoldingKind.Item));
         GuildSummaryJson.WriteHome(context, id, json);
-        json.WriteStartObject("guildBattleDeck");
+        json.WriteStartObject("guildBattleDeck"u8);
         PlayerJson.WriteIds(json, "characterIds", guildBattleDeck?.Characters ?? []);
         PlayerJson.WriteIds(json, "weaponIds", guildBattleDeck?.Weapons ?? []);
         json.WriteEndObject();
-        json.WritePropertyName("boost");
+        json.WritePropertyName("boost"u8);
         BoostJson.Write(json, context);
-        json.WriteStartObject("announcement");
-        json.WriteBoolean("isShow", false);
+        json.WriteStartObject("announcement"u8);
+        json.WriteBoolean("isShow"u8, false);
         json.WriteEndObject();
-        json.WriteStartArray("missions");
+        json.WriteStartArray("missions"u8);
         foreach (var m in missions)
             MissionJson.Write(json, m.Master, m.State, m.ExpireAt);
         json.WriteEndArray();
-        json.WritePropertyName("missionBadge");
+        json.WritePropertyName("missionBadge"u8);
         MissionJson.WriteBadge(json, missions);
-        json.WritePropertyName("gemBoxes");
+        json.WritePropertyName("gemBoxes"u8);
         GemBoxes.WritePaidToday(json, context);
     }
 

@@ -159,33 +159,68 @@ public sealed class SaveDatabase : IDisposable
     /// Runs work that only reads, beside the writer, on a snapshot of the last commit. A write inside it fails with a
     /// <see cref="SqliteException"/> of <see cref="ReadOnlyError"/>, and nothing of it is kept.
     /// </summary>
-    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work) =>
-        OnReader(connection =>
-        {
-            using var transaction = connection.BeginTransaction(deferred: true);
-            return work(connection, transaction);
-        });
+    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        using var snapshot = BeginRead();
+        return work(snapshot.Connection, snapshot.Transaction);
+    }
 
     /// <summary>
-    /// One statement beside the writer, with no transaction around it: SQLite reads a lone statement on a snapshot
-    /// of its own, so the begin and the end of a transaction would only cost it two statements more.
+    /// A reader's connection and one snapshot, held until disposed, for work that reads in several steps with other
+    /// work between them: a command's device check, then its handler, see the same commit and take one connection.
+    /// The snapshot starts at its first statement, not at this call.
     /// </summary>
-    public T ReadOne<T>(Func<SqliteConnection, T> statement) => OnReader(statement);
-
-    private T OnReader<T>(Func<SqliteConnection, T> work)
+    public ReadSnapshot BeginRead()
     {
-        if (!readers.TryTake(out var connection))
-        {
-            connection = Connect();
-            connection.Execute("PRAGMA query_only=ON;");
-        }
+        var connection = TakeReader();
         try
         {
-            return work(connection);
+            return new ReadSnapshot(this, connection, connection.BeginTransaction(deferred: true));
         }
-        finally
+        catch
         {
             readers.Add(connection);
+            throw;
+        }
+    }
+
+    private SqliteConnection TakeReader()
+    {
+        if (readers.TryTake(out var connection))
+            return connection;
+        connection = Connect();
+        connection.Execute("PRAGMA query_only=ON;");
+        return connection;
+    }
+
+    /// <summary>See <see cref="BeginRead"/>. Disposing it more than once ends it once.</summary>
+    public sealed class ReadSnapshot : IDisposable
+    {
+        private SaveDatabase? owner;
+
+        internal ReadSnapshot(SaveDatabase owner, SqliteConnection connection, SqliteTransaction transaction)
+        {
+            this.owner = owner;
+            Connection = connection;
+            Transaction = transaction;
+        }
+
+        public SqliteConnection Connection { get; }
+        public SqliteTransaction Transaction { get; }
+
+        public void Dispose()
+        {
+            if (owner is not { } save)
+                return;
+            owner = null;
+            try
+            {
+                Transaction.Dispose();
+            }
+            finally
+            {
+                save.readers.Add(Connection);
+            }
         }
     }
 

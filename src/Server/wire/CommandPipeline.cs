@@ -93,7 +93,10 @@ public sealed class CommandPipeline(
         var playerId =
             HeaderInt(headers, WireHeaders.PlayerId)
             ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "no player id");
-        var device = FindDevice(playerId);
+        // The device check and a command that only reads share one reader and one snapshot: each snapshot begun
+        // takes the log's shared locks, which every reader of every request queues for.
+        using var snapshot = save.BeginRead();
+        var device = FindDevice(snapshot.Connection, playerId);
         var key = PayloadCipher.KeyFor(device.Uuid);
 
         var iv =
@@ -124,7 +127,7 @@ public sealed class CommandPipeline(
             common = ReadCommon(plain.Span);
         }
 
-        var text = await Execute(endpoint, path, json, common, playerId, device.Uuid, replayable: true);
+        var text = await Execute(endpoint, path, json, common, playerId, device.Uuid, replayable: true, snapshot);
         NoteActivity(device);
         return response => WriteEncrypted(response, text, key);
     }
@@ -164,7 +167,8 @@ public sealed class CommandPipeline(
         RequestBase common,
         int playerId,
         string deviceUuid,
-        bool replayable
+        bool replayable,
+        SaveDatabase.ReadSnapshot? snapshot = null
     )
     {
         if (gate.Before(common, path) is { } early)
@@ -197,17 +201,18 @@ public sealed class CommandPipeline(
         {
             try
             {
-                return save.Read(
-                    (connection, transaction) =>
-                    {
-                        if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
-                            return ResponseText.FromText(stored);
-                        return Answer(endpoint, Context(connection, transaction), json);
-                    }
-                );
+                PooledBuffer ReadOnly(SqliteConnection connection, SqliteTransaction transaction)
+                {
+                    if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
+                        return ResponseText.FromText(stored);
+                    return Answer(endpoint, Context(connection, transaction), json);
+                }
+                return snapshot is null ? save.Read(ReadOnly) : ReadOnly(snapshot.Connection, snapshot.Transaction);
             }
             catch (SqliteException e) when (e.SqliteErrorCode == SaveDatabase.ReadOnlyError) { }
         }
+        // Nothing waits for the writer holding a snapshot: the log could not be folded back past it meanwhile.
+        snapshot?.Dispose();
 
         return await save.WriteAsync(
             (connection, transaction) =>
@@ -345,25 +350,20 @@ public sealed class CommandPipeline(
             ("@before", (now - AnswerLifetime).ToUnixTimeSeconds())
         );
 
-    private PlayerRow FindDevice(int playerId)
-    {
-        var player = save.ReadOne(connection =>
-            // Only what the checks and the last-played mark need: every command asks this first. Without the
-            // mark's time every command took it for a minute old and queued a write for the writer.
-            connection.Single(
-                "SELECT id, uuid, secret, last_accessed_at FROM players WHERE id = @playerId AND is_seeded = 0",
-                r => new PlayerRow
-                {
-                    Id = r.Int(0),
-                    Uuid = r.Text(1),
-                    Secret = r.Text(2),
-                    LastAccessedAt = r.Long(3),
-                },
-                ("@playerId", playerId)
-            )
-        );
-        return player ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
-    }
+    private static PlayerRow FindDevice(SqliteConnection connection, int playerId) =>
+        // Only what the checks and the last-played mark need: every command asks this first. Without the mark's time
+        // every command took it for a minute old and queued a write for the writer.
+        connection.Single(
+            "SELECT id, uuid, secret, last_accessed_at FROM players WHERE id = @playerId AND is_seeded = 0",
+            r => new PlayerRow
+            {
+                Id = r.Int(0),
+                Uuid = r.Text(1),
+                Secret = r.Text(2),
+                LastAccessedAt = r.Long(3),
+            },
+            ("@playerId", playerId)
+        ) ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
 
     private static string CheckBodyHash(IHeaderDictionary headers, ReadOnlySpan<byte> json)
     {

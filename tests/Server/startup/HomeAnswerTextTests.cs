@@ -52,6 +52,11 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
                     INSERT INTO gem_boxes (player_id, ticket_id, bought_day, days_paid, last_paid_day)
                     VALUES (@id, 'box_7', @today, 2, @today), (@id, 'box_30', @today - 3, 4, @today),
                       (@id, 'gone_box', @today, 1, @today), (@id, 'box_7', @today - 9, 5, @today - 1);
+                    INSERT INTO guilds (name, comment, play_style, join_approval, created_at, updated_at)
+                    VALUES ('Fern "& 名', 'line one
+                    line two', 3, 0, 1, 1);
+                    INSERT INTO guild_members (player_id, guild_id, role, joined_at)
+                    VALUES (@id, last_insert_rowid(), 1, 1);
                     """,
                     new { id = played.PlayerId, today },
                     transaction
@@ -68,6 +73,7 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
         }
         var shown = BothWays(played.PlayerId).Tree;
         Assert.Contains("Rowan", shown);
+        Assert.Contains("\"playStyle\":3,\"joinApproval\":0,\"memberCount\":1}", shown);
         Assert.Contains("\"scExpireAt\":1778000000", shown);
         Assert.Contains(
             "\"gemBoxes\":[{\"amenityLabel\":\"box_30\",\"day\":4},{\"amenityLabel\":\"box_7\",\"day\":2}]",

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Net;
 using System.Security.Cryptography;
@@ -10,8 +11,19 @@ namespace Velk.Tools.DevTool.Bench;
 /// Whether the server did what a bench client asked: HTTP 200 and an answer whose error is 0. A game refusal comes
 /// back as HTTP 200 too, so a bench that only looked at the status would count refused writes as writes.
 /// </summary>
+/// <remarks>
+/// Every answer is opened and read whole, as the game reads it, but without a document of it: at 32 clients the
+/// bench's own work on each answer competed with the server for the same cores.
+/// </remarks>
 public static class BenchAnswer
 {
+    // One cipher and one buffer to a thread, reused for every answer it opens.
+    [ThreadStatic]
+    private static Aes? cipher;
+
+    [ThreadStatic]
+    private static byte[]? opened;
+
     public static bool Succeeded(HttpStatusCode status, string? payloadType, string? vector, byte[] body, byte[] key)
     {
         if (status != HttpStatusCode.OK)
@@ -19,11 +31,7 @@ public static class BenchAnswer
         try
         {
             var json = int.TryParse(payloadType, out var type) && type == 49 ? Open(body, key, vector) : body;
-            using var answer = JsonDocument.Parse(TrimZeros(json));
-            return answer.RootElement.ValueKind == JsonValueKind.Object
-                && answer.RootElement.TryGetProperty("error", out var error)
-                && error.ValueKind == JsonValueKind.Number
-                && error.GetInt32() == 0;
+            return ErrorIsZero(TrimZeros(json));
         }
         catch (Exception e)
             when (e is JsonException or CryptographicException or InvalidDataException or FormatException)
@@ -32,23 +40,59 @@ public static class BenchAnswer
         }
     }
 
-    private static byte[] Open(byte[] body, byte[] key, string? vector)
+    /// <summary>Reads every token, so that a broken answer fails, and takes the error from the top level.</summary>
+    private static bool ErrorIsZero(ReadOnlySpan<byte> json)
     {
-        using var aes = Aes.Create();
-        aes.Key = key;
-        var plain = aes.DecryptCbc(body, Convert.FromHexString(vector ?? ""), PaddingMode.None);
-        using var gzip = new GZipStream(new MemoryStream(plain), CompressionMode.Decompress);
-        using var output = new MemoryStream();
-        gzip.CopyTo(output);
-        return output.ToArray();
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            return false;
+        int? error = null;
+        while (reader.Read())
+        {
+            if (reader.CurrentDepth == 1 && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isError = reader.ValueTextEquals("error"u8);
+                reader.Read();
+                if (isError)
+                    error = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var n) ? n : -1;
+            }
+        }
+        return error == 0;
     }
 
-    private static ReadOnlyMemory<byte> TrimZeros(byte[] json)
+    private static ReadOnlySpan<byte> Open(byte[] body, byte[] key, string? vector)
+    {
+        var aes = cipher ??= Aes.Create();
+        aes.Key = key;
+        var plain = ArrayPool<byte>.Shared.Rent(Math.Max(body.Length, 16));
+        try
+        {
+            var length = aes.DecryptCbc(body, Convert.FromHexString(vector ?? ""), plain, PaddingMode.None);
+            using var gzip = new GZipStream(new MemoryStream(plain, 0, length), CompressionMode.Decompress);
+            var output = opened ??= new byte[64 * 1024];
+            var filled = 0;
+            int read;
+            while ((read = gzip.Read(output.AsSpan(filled))) > 0)
+            {
+                filled += read;
+                if (filled == output.Length)
+                    Array.Resize(ref output, output.Length * 2);
+            }
+            opened = output;
+            return output.AsSpan(0, filled);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(plain);
+        }
+    }
+
+    private static ReadOnlySpan<byte> TrimZeros(ReadOnlySpan<byte> json)
     {
         var end = json.Length;
         while (end > 0 && json[end - 1] == 0)
             end--;
-        return json.AsMemory(0, end);
+        return json[..end];
     }
 
     public static byte[] KeyFor(string uuid) => Encoding.UTF8.GetBytes(uuid[^16..]);

@@ -24,6 +24,16 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
     private int messageId;
     private int writes;
 
+    // This device's cipher, keyed once: a client sends one command at a time.
+    private readonly Aes cipher = Keyed(BenchAnswer.KeyFor(uuid));
+
+    private static Aes Keyed(byte[] key)
+    {
+        var aes = Aes.Create();
+        aes.Key = key;
+        return aes;
+    }
+
     public static async Task<BenchClient> CreateAsync(HttpClient http)
     {
         using var reply = await http.PostAsync("/platform/devices", null);
@@ -119,11 +129,13 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             ("X-PELLIMOR-PAYLOADTYPE", "49"),
             ("X-PELLIMOR-CRYPT-IV", Convert.ToHexString(iv)),
         };
-        using var aes = Aes.Create();
-        aes.Key = BenchAnswer.KeyFor(uuid);
         using var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
             gzip.Write(bytes);
-        return new BenchRequest(path, headers, aes.EncryptCbc(packed.ToArray(), iv, PaddingMode.Zeros));
+        return new BenchRequest(
+            path,
+            headers,
+            cipher.EncryptCbc(packed.GetBuffer().AsSpan(0, (int)packed.Length), iv, PaddingMode.Zeros)
+        );
     }
 }

@@ -22,11 +22,15 @@ internal static class ServerBench
         int Failures,
         List<double> Latencies,
         ServerFigures Server,
+        TimeSpan ClientCpu,
         TimeSpan Length
     )
     {
         public double PerSecond => Requests / Length.TotalSeconds;
         public double CpuMsPerRequest => Server.CpuMs / Math.Max(1, Requests);
+
+        /// <summary>The bench's own processor time for each request: what its clients take from the server's cores.</summary>
+        public double ClientCpuMsPerRequest => ClientCpu.TotalMilliseconds / Math.Max(1, Requests);
         public double KbPerRequest => Server.AllocatedBytes / 1024.0 / Math.Max(1, Requests);
 
         public double At(double share) =>
@@ -85,6 +89,7 @@ internal static class ServerBench
                 Figure(output, "server_read_32_over_4", read32.PerSecond / Math.Max(1, read4.PerSecond), "F2");
                 Figure(output, "server_writes_32", write32.PerSecond, "F0");
                 Figure(output, "server_cpu_ms_per_write", write32.CpuMsPerRequest, "F3");
+                Figure(output, "bench_client_cpu_ms_per_read", read32.ClientCpuMsPerRequest, "F3");
                 Figure(output, "server_failures", failures, "F0");
 
                 var save = new FileInfo(Path.Combine(folder, "server", "save.db"));
@@ -105,7 +110,7 @@ internal static class ServerBench
     private static void Print(TextWriter output, string name, Stretch s) =>
         output.WriteLine(
             FormattableString.Invariant(
-                $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} failures {s.Failures}"
+                $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} client_cpu_ms {s.ClientCpuMsPerRequest:F3} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} failures {s.Failures}"
             )
         );
 
@@ -125,12 +130,20 @@ internal static class ServerBench
         await Task.WhenAll(group.Select(c => c.LoopAsync(next, TimeSpan.FromSeconds(1), null, route)));
         var tallies = group.Select(_ => new BenchTally()).ToArray();
         var before = await BenchServerProcess.FiguresAsync(http);
+        var clientBefore = OwnCpu();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         await Task.WhenAll(group.Select((c, i) => c.LoopAsync(next, duration, tallies[i], route)));
         var length = clock.Elapsed;
+        var clientSpent = OwnCpu() - clientBefore;
         var spent = await BenchServerProcess.FiguresAsync(http) - before;
         var latencies = tallies.SelectMany(t => t.Latencies).Order().ToList();
-        return new Stretch(latencies.Count, tallies.Sum(t => t.Failures), latencies, spent, length);
+        return new Stretch(latencies.Count, tallies.Sum(t => t.Failures), latencies, spent, clientSpent, length);
+    }
+
+    private static TimeSpan OwnCpu()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     // Twenty error-log uploads that each inflate to 8 MiB, as a misbehaving client might send them.

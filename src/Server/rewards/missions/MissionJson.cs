@@ -24,13 +24,13 @@ public static class MissionJson
     public static void Write(Utf8JsonWriter json, JsonObject master, MissionStore.Row state, long expireAt)
     {
         json.WriteStartObject();
-        json.WriteNumber("type", master.Int("type"));
-        json.WriteNumber("masterMissionId", state.master_mission_id);
-        json.WriteNumber("status", state.status);
-        json.WriteNumber("progress", state.progress);
-        json.WriteNumber("expireAt", Math.Min(expireAt, int.MaxValue));
-        json.WriteNumber("completedAt", state.completed_at);
-        json.WriteBoolean("isNew", state.is_new != 0);
+        json.WriteNumber("type"u8, master.Int("type"));
+        json.WriteNumber("masterMissionId"u8, state.master_mission_id);
+        json.WriteNumber("status"u8, state.status);
+        json.WriteNumber("progress"u8, state.progress);
+        json.WriteNumber("expireAt"u8, Math.Min(expireAt, int.MaxValue));
+        json.WriteNumber("completedAt"u8, state.completed_at);
+        json.WriteBoolean("isNew"u8, state.is_new != 0);
         json.WriteEndObject();
     }
 
