@@ -86,6 +86,40 @@ public sealed class MapEngineTests : MapFixture
         Assert.Equal(0u, player.StoredAnimationTriggers);
     }
 
+    [Fact]
+    public void What_a_slot_gathered_goes_with_its_unit_and_slots_past_the_frames_count_keep_theirs()
+    {
+        Put(1, CharacterAsset);
+        Put(5, CharacterAsset);
+        Objects[1].animationTrigger = FieldObject.BIT_ANIME_SKIP_BACK;
+        Objects[1].effectTrigger = (ulong)Effect.Heal;
+        Objects[1].hpDiffNum = 1;
+        Objects[1].hpDiff1 = 0x8000_0007;
+        Objects[5].animationTrigger = FieldObject.BIT_ANIME_RESUME;
+        Engine.StoreParameter(Objects, Objects.Length);
+
+        // The unit leaves in the next step and a new one takes its slot in the one after: it starts with nothing.
+        Objects[1].id = -1;
+        Engine.StoreParameter(Objects, Objects.Length);
+        Put(1, CharacterAsset);
+        Engine.StoreParameter(Objects, Objects.Length);
+        Assert.Equal(
+            (0u, 0ul, 0u),
+            (Engine.storedAnimationTriggers[1], Engine.storedEffectTriggers[1], Engine.storedHpDiffs[1])
+        );
+
+        // A frame that shows fewer slots clears only those it shows; the rest reach the next frame that shows them.
+        Engine.Update(Objects, 4, null, 0, 0, null, null, null, null);
+        Assert.Equal(FieldObject.BIT_ANIME_RESUME, Engine.storedAnimationTriggers[5]);
+        Objects[5].animationTrigger = 0;
+        Frame();
+        Assert.Equal(0u, Engine.storedAnimationTriggers[5]);
+        Assert.Equal(FieldObject.BIT_ANIME_RESUME, ((FieldObject)Engine.FieldObjects[5]!).StoredAnimationTriggers);
+        Frame();
+        Assert.Equal(0u, Engine.storedAnimationTriggers[5]);
+        Assert.Equal(0u, ((FieldObject)Engine.FieldObjects[5]!).StoredAnimationTriggers);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]

@@ -120,6 +120,8 @@ public sealed partial class MapEngine
         Array.Clear(storedAnimationTriggers);
         Array.Clear(storedEffectTriggers);
         Array.Clear(storedHpDiffs);
+        Array.Clear(gatheredNoted);
+        gatheredCount = 0;
         Array.Clear(FieldObjects);
         // Fresh presentations before the first objects, whose set-up may already throw a drop.
         spBonusPlayer = new SpBonusPlayer();
@@ -165,19 +167,64 @@ public sealed partial class MapEngine
             ref var record = ref objects[i];
             if (record.id < 0)
             {
-                storedAnimationTriggers[i] = 0;
-                storedEffectTriggers[i] = 0;
-                storedHpDiffs[i] = 0;
+                // Only a slot noted as holding something can hold anything to drop.
+                if (gatheredNoted[i])
+                    DropGathered(i);
                 continue;
             }
             if (record.IsPlayersCharacter && record.typeSpecific != 0 && record.animation == Animation.WaitSkill)
                 stop = true;
-            storedAnimationTriggers[i] |= record.animationTrigger;
-            storedEffectTriggers[i] |= record.effectTrigger;
-            if (record.typeSpecific != 0 && record.hpDiffNum >= 1)
+            var animation = record.animationTrigger;
+            var effect = record.effectTrigger;
+            var hpDiff = record.typeSpecific != 0 && record.hpDiffNum >= 1;
+            if (animation == 0 && effect == 0 && !hpDiff)
+                continue;
+            storedAnimationTriggers[i] |= animation;
+            storedEffectTriggers[i] |= effect;
+            if (hpDiff)
                 storedHpDiffs[i] = record.HpDiffAt(0);
+            NoteGathered(i);
         }
         return stop;
+    }
+
+    // The slots whose gathered data may be other than zero, each once: most of a crowd takes no blow and starts
+    // nothing in a frame, so the frame's clear walks these and not every slot.
+    private readonly bool[] gatheredNoted = new bool[MapObjectSlots];
+    private readonly int[] gatheredSlots = new int[MapObjectSlots];
+    private int gatheredCount;
+
+    private void NoteGathered(int slot)
+    {
+        if (gatheredNoted[slot])
+            return;
+        gatheredNoted[slot] = true;
+        gatheredSlots[gatheredCount++] = slot;
+    }
+
+    private void DropGathered(int slot)
+    {
+        storedAnimationTriggers[slot] = 0;
+        storedEffectTriggers[slot] = 0;
+        storedHpDiffs[slot] = 0;
+    }
+
+    /// <summary>Drops what the steps gathered for the slots below <paramref name="end"/>; the others keep it.</summary>
+    private void ClearGathered(int end)
+    {
+        var kept = 0;
+        for (var n = 0; n < gatheredCount; n++)
+        {
+            var slot = gatheredSlots[n];
+            if (slot >= end)
+            {
+                gatheredSlots[kept++] = slot;
+                continue;
+            }
+            DropGathered(slot);
+            gatheredNoted[slot] = false;
+        }
+        gatheredCount = kept;
     }
 
     public void Update(
@@ -204,13 +251,7 @@ public sealed partial class MapEngine
         hitManager.Update(hits);
         fieldEffectManager.Update(fieldEffects);
         buffManager.Update(buffs);
-        var clear = Math.Min(objectCount, MapObjectSlots);
-        if (clear > 0)
-        {
-            Array.Clear(storedAnimationTriggers, 0, clear);
-            Array.Clear(storedEffectTriggers, 0, clear);
-            Array.Clear(storedHpDiffs, 0, clear);
-        }
+        ClearGathered(Math.Min(objectCount, MapObjectSlots));
     }
 
     private void FadeOccluders()
