@@ -41,7 +41,8 @@ internal static class GuildHubWiring
         GuildHubDialogs.openApproval = (onDecide, onApproveError, onDenyError, onCancel) =>
             Host()?.SetGuildApprovalMode(onDecide, onApproveError, onDenyError, onCancel);
         GuildHubDialogs.openMembers = (guild, onShowDetail) => GuildMemberDialogs.OpenMembers(guild, onShowDetail);
-        // TODO(guild): GuildScene.showProfile with GuildProfileController.ShowVisit, once the visits' journey steps read the profile.
+        GuildScene.showProfile = visit => GuildProfileController.ShowVisit(visit);
+        GuildScene.hideProfile = GuildProfileController.HideVisit;
         // TODO(guild): GuildScene.openWeeklyResult, once last week's standing reads the hub's weekly result.
     }
 
