@@ -57,7 +57,7 @@ public sealed partial class GuildJourney : NewPlayerJourney
             "the hub's search finds a guild by part of its name and visits it",
             () => SearchAndVisit(game)
         );
-        yield return new("a visit shows another guild's members standing in its hall", () => Visit(game));
+        yield return new("a visit shows another guild's profile, its members standing in its hall", () => Visit(game));
         yield return new(
             "a visit whose guild cannot be fetched ends where it began and says so",
             () => FailedVisit(game)
@@ -91,17 +91,19 @@ public sealed partial class GuildJourney : NewPlayerJourney
                 Patient(() =>
                     GameSceneManager.Instance?.currentScene is VisitOpponentGuildScene
                     && Idle
-                    && UIManager.instance.GetView(GuildHomeController.ViewName) is GuildHomeController home
-                    && home.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 2
+                    && Profile is { active: true, canvasGroup.Alpha: >= 1f } profile
+                    && profile.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 2
                     && GuildHome3DManager.Instance.LoadedCharacters.All(c => c.Character.IsFinishSettingCharacter())
                 ),
             "the opponent's hall",
             3000
         );
         game.Frames(30);
-        var panel = ((GuildHomeController)UIManager.instance.GetView(GuildHomeController.ViewName)!)
-            .guildJoin
-            .infoWidget;
+        var panel = Profile!.guildJoin.infoWidget;
+        Expect(
+            UIManager.instance.GetView(GuildHomeController.ViewName) is not GuildHomeController { group.Alpha: > 0f },
+            "the home's own panel stays out of the way"
+        );
         Expect(panel.guildName.Value == VisitedGuild, $"the opponent's panel shows, not {panel.guildName.Value}");
         Expect(!panel.CanRequest, "with a request waiting elsewhere, the player may not ask this guild");
         game.Shot("guild opponent visit");
@@ -129,8 +131,17 @@ public sealed partial class GuildJourney : NewPlayerJourney
     /// <summary>A guild of the local world that takes players at once, whose two members stand in its hall.</summary>
     private const string VisitedGuild = "Lanternwatch";
 
+    /// <summary>The visited guild's profile, standing in front of its hall in place of the hub's own panel.</summary>
+    private static GuildProfileController? Profile =>
+        UIManager.instance.GetView(GuildProfileController.ViewName) as GuildProfileController;
+
     private static bool Visiting(string name) =>
-        Hub?.VisitedGuild?.name == name && HubIdle && !CameraFade.IsFading() && !CameraFade.IsBlack();
+        Hub is { IsReady: true }
+        && Hub.VisitedGuild?.name == name
+        && Idle
+        && Profile is { active: true, canvasGroup.Alpha: >= 1f }
+        && !CameraFade.IsFading()
+        && !CameraFade.IsBlack();
 
     private static void TapVisit(JourneyDriver game, string guild) =>
         game.TapAt(Rows().Single(r => r.guildData.name == guild).visitButtonWidget!.RectTransform!.WorldRect.Center);
@@ -142,19 +153,21 @@ public sealed partial class GuildJourney : NewPlayerJourney
             () =>
                 Patient(() =>
                     Visiting(VisitedGuild)
-                    && Home!.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 2
+                    && Profile!.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 2
                     && GuildHome3DManager.Instance.LoadedCharacters.All(c => c.Character.IsFinishSettingCharacter())
                 ),
             "the visited guild's hall",
             1200
         );
         game.Frames(30);
-        var plates = Home!.guildJoin.memberPlatesWidget.Plates.Select(p => p.nameValue.Value).ToList();
+        var plates = Profile!.guildJoin.memberPlatesWidget.Plates.Select(p => p.nameValue.Value).ToList();
         Expect(
             plates.Contains("Orrin") && plates.Contains("Mereth"),
             $"the visited guild's members stand under their plates: {string.Join(", ", plates)}"
         );
-        Expect(Home.guildJoin.infoWidget.guildName.Value == VisitedGuild, "the visited guild's panel shows");
+        var panel = Profile.guildJoin.infoWidget;
+        Expect(panel.guildName.Value == VisitedGuild, "the visited guild's profile shows");
+        Expect(Home!.group is { Alpha: <= 0f }, "the hub's own panel gives way to the profile");
         game.Shot("guild visit");
         game.PressBack();
         game.WaitUntil(
@@ -163,6 +176,7 @@ public sealed partial class GuildJourney : NewPlayerJourney
             1200
         );
         Expect(!Home.IsJoinedFace, "back from the visit, the ways into a guild show again");
+        Expect(Profile is not { active: true }, "the profile is put away");
     }
 
     private void FailedVisit(JourneyDriver game)

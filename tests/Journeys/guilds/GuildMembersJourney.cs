@@ -14,10 +14,11 @@ using Velk.Tests.TestHost;
 namespace Velk.Tests.Journeys.guilds;
 
 /// <summary>
-/// A guild's master with three members opens the member list from the guild panel, then manages the members: an
-/// expulsion on a Tuesday goes through and lowers the count with the list left open, one on a Friday is refused
-/// before anything is sent, and handing the guild to a member closes the list and leaves the player an ordinary
-/// member.
+/// A guild's master with three members and two players asking to join opens the member list from the guild panel,
+/// then runs the guild from its menu: one request approved and one denied; an expulsion on a Tuesday goes through
+/// and lowers the count with the list left open, one on a Friday is refused before anything is sent; handing the
+/// guild to a member closes the list and leaves the player an ordinary member, whose menu only offers leaving. On
+/// the Friday leaving is refused; on the next Tuesday it goes through and the ways into a guild show again.
 /// </summary>
 public sealed class GuildMembersJourney : NewPlayerJourney
 {
@@ -38,10 +39,17 @@ public sealed class GuildMembersJourney : NewPlayerJourney
     private static ModalWindowLGuildMemberWidget? Members =>
         Dialog()?.Body<ModalWindowLGuildMemberWidget>(ModalWindowTypeX.GuildMember);
 
+    private static ModalWindowGuildDetailWidget? Menu =>
+        Dialog()?.Body<ModalWindowGuildDetailWidget>(ModalWindowTypeX.GuildMenu);
+
+    private static ModalWindowLGuildApprovalPendingWidget? Requests =>
+        Dialog()?.Body<ModalWindowLGuildApprovalPendingWidget>(ModalWindowTypeX.GuildRequest);
+
+    private static ModalWindowLGuildOptionWidget? Settings =>
+        Dialog()?.Body<ModalWindowLGuildOptionWidget>(ModalWindowTypeX.GuildCreate);
+
     private static ModalWindowLGuildMemberEditWidget? Edit =>
         Dialog()?.Body<ModalWindowLGuildMemberEditWidget>(ModalWindowTypeX.GuildMemberEdit);
-
-    private int decided;
 
     private static GuildRankingResultController? ResultView =>
         UIManager.instance.GetView(GuildRankingResultController.ViewName) as GuildRankingResultController;
@@ -66,12 +74,137 @@ public sealed class GuildMembersJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return new("the guild panel's member button lists the members, the master first", () => List(game));
+        yield return new(
+            "the master's menu offers every way on, with the waiting requests on its badge",
+            () => MastersMenu(game)
+        );
+        yield return new(
+            "the menu's settings open the guild's form, and back leads to the menu",
+            () => Settings_(game)
+        );
+        yield return new("one request is approved and one denied, each asked first", () => Answer(game));
         yield return new("a Tuesday's expulsion asks first, hides the row and lowers the count", () => Expel(game));
         yield return new("a Friday's expulsion is refused before anything is sent", () => Refused(game));
         yield return new(
             "handing the guild on asks first, closes the list and leaves the player a member",
             () => HandOn(game)
         );
+        yield return new(
+            "a member's menu only offers leaving, and on a Friday leaving is refused",
+            () => LeaveRefused(game)
+        );
+        yield return new("on the next Tuesday the member leaves through the menu", () => LeaveGuild(game));
+    }
+
+    private static void OpenMenu(JourneyDriver game)
+    {
+        game.WaitUntil(() => Patient(() => HubIdle && Home!.guildJoin.infoWidget.ready), "the guild hub", ServerFrames);
+        var button = Home!.guildJoin.infoWidget.guildSetting;
+        Expect(button is { Interactable: true }, "the menu button is there and live");
+        game.TapAt(button!.RectTransform!.WorldRect.Center);
+        WaitForMenu(game);
+    }
+
+    private static void WaitForMenu(JourneyDriver game)
+    {
+        game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Menu is not null && Idle), "the guild menu", 600);
+        game.Frames(20);
+    }
+
+    private static void TapButton(JourneyDriver game, CommonButtonWidget button)
+    {
+        Expect(button.button.Interactable, $"{button.SceneObject.Name} is live");
+        game.TapAt(button.button.RectTransform!.WorldRect.Center);
+    }
+
+    private static string Live(ModalWindowGuildDetailWidget menu) =>
+        string.Join(
+            ",",
+            new[] { menu.guildSettingButton, menu.requestUserListButton, menu.memberSettingButton, menu.leaveButton }
+                .Where(b => b.button.Interactable)
+                .Select(b => b.SceneObject.Name)
+        );
+
+    private static void MastersMenu(JourneyDriver game)
+    {
+        OpenMenu(game);
+        var menu = Menu!;
+        Expect(
+            Live(menu) == "guildSettingButton,requestUserListButton,memberSettingButton",
+            $"the master of four may do all but leave: {Live(menu)}"
+        );
+        Expect(
+            menu.requestBatch is { SceneObject.ActiveSelf: true } && menu.batchPendingMemberNum!.Value == "2",
+            $"the badge counts the two waiting requests: {menu.batchPendingMemberNum?.Value}"
+        );
+        game.Shot("guild menu master");
+    }
+
+    private static void Settings_(JourneyDriver game)
+    {
+        TapButton(game, Menu!.guildSettingButton);
+        game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Settings is not null && Idle), "the settings", 600);
+        game.Frames(20);
+        Expect(
+            Settings!.guildNameInput.Value == Player.guild.name,
+            $"the form holds the guild's name: {Settings.guildNameInput.Value}"
+        );
+        game.Shot("guild menu settings");
+        TapButton(game, Settings.noButton);
+        WaitForMenu(game);
+    }
+
+    private void Answer(JourneyDriver game)
+    {
+        TapButton(game, Menu!.requestUserListButton);
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog()) && Requests is { loading: false } && Idle),
+            "the join requests",
+            ServerFrames
+        );
+        game.Frames(20);
+        var requests = Requests!;
+        Expect(
+            string.Join(",", requests.requestList.Select(r => r.name))
+                == string.Join(",", GuildMemberSetup.Askers.OrderByDescending(a => a.SecondsAgo).Select(a => a.Name)),
+            $"the requests, the oldest first: {string.Join(",", requests.requestList.Select(r => r.name))}"
+        );
+        Expect(requests.memberNumValue.Value == "2/", $"two wait: {requests.memberNumValue.Value}");
+        game.Shot("guild join requests");
+        foreach (
+            var (asker, approve, answerKey) in new[]
+            {
+                ("Wren", true, "guild_desc_0023"),
+                ("Bastian", false, "guild_desc_0025"),
+            }
+        )
+        {
+            var row = requests.rows.Single(r => r.SceneObject.ActiveSelf && r.playerName.Value == asker);
+            TapButton(game, approve ? row.approveButton : row.denyButton);
+            var instance = approve ? GuildRequestRow.ApproveInstance : GuildRequestRow.DenyInstance;
+            game.WaitUntil(() => Patient(() => IsActive(Dialog(instance)) && Idle), "the question on " + asker, 600);
+            game.Frames(10);
+            var question = Dialog(instance)!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+            Expect(question.Message.Contains(asker, StringComparison.Ordinal), $"the question names {asker}");
+            game.TapAt(question.DecideButton.RectTransform!.WorldRect.Center);
+            var answer = Message(game, "the answer to " + asker);
+            Expect(answer.Message == MasterText.Localize(answerKey), $"{asker}'s answer: {answer.Message}");
+            if (!approve)
+                game.Shot("guild join request denied");
+            Acknowledge(game, answer);
+        }
+        Expect(
+            requests.memberNumValue.Value == "0/" && !requests.rows.Any(r => r.SceneObject.ActiveSelf),
+            $"no request waits: {requests.memberNumValue.Value}"
+        );
+        game.WaitUntil(
+            () => Patient(() => Player.guild.members.Any(m => m.name == "Wren") && Idle),
+            "the guild reloaded with the newcomer",
+            ServerFrames
+        );
+        game.PressBack();
+        WaitForMenu(game);
+        Expect(Menu!.requestBatch is { SceneObject.ActiveSelf: false }, "with none waiting the badge is gone");
     }
 
     private static void List(JourneyDriver game)
@@ -142,21 +275,13 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         game.WaitUntil(() => Patient(() => Members is null && HubIdle), "the list closing", 600);
     }
 
-    private void OpenEdit(JourneyDriver game)
+    private static void OpenEdit(JourneyDriver game)
     {
         if (Edit is null)
         {
-            GuildMemberDialogs.OpenMemberEdit(
-                () =>
-                {
-                    // As the guild home does: the guild is asked for again.
-                    decided++;
-                    Player.GetPlayerGuildDetail((Action<ErrorCode, Guild>?)null);
-                },
-                null,
-                null,
-                null
-            );
+            if (Menu is null)
+                OpenMenu(game);
+            TapButton(game, Menu!.memberSettingButton);
             game.WaitUntil(
                 () => Patient(() => IsActive(Dialog()) && Edit is not null && Idle),
                 "member management",
@@ -169,9 +294,12 @@ public sealed class GuildMembersJourney : NewPlayerJourney
     private static UIGuildMemberItem Row(string name) =>
         Edit!.rows.Single(r => r.SceneObject.ActiveSelf && r.memberNameValue.Value == name);
 
-    private static ModalWindowTextOnlyWidget Message(JourneyDriver game, string what)
+    private static ModalWindowTextOnlyWidget Message(
+        JourneyDriver game,
+        string what,
+        string? instance = ModalWindowLGuildMemberEditWidget.MessageInstance
+    )
     {
-        var instance = ModalWindowLGuildMemberEditWidget.MessageInstance;
         game.WaitUntil(
             () =>
                 Patient(() =>
@@ -200,9 +328,9 @@ public sealed class GuildMembersJourney : NewPlayerJourney
     private void Expel(JourneyDriver game)
     {
         OpenEdit(game);
-        Expect(Edit!.memberNumValue.Value == "4/", $"four members to manage: {Edit.memberNumValue.Value}");
+        Expect(Edit!.memberNumValue.Value == "5/", $"five members to manage: {Edit.memberNumValue.Value}");
         Expect(
-            Edit.rows.Count(r => r.SceneObject.ActiveSelf && r.expulsionButtonWidget!.SceneObject.ActiveSelf) == 3,
+            Edit.rows.Count(r => r.SceneObject.ActiveSelf && r.expulsionButtonWidget!.SceneObject.ActiveSelf) == 4,
             "every row but the master's own offers expelling"
         );
         game.Shot("guild member management");
@@ -220,10 +348,14 @@ public sealed class GuildMembersJourney : NewPlayerJourney
             $"the answer says he is gone: {answer.Message}"
         );
         Acknowledge(game, answer);
-        Expect(decided == 1, "acknowledging the expulsion reloads what it changed");
+        game.WaitUntil(
+            () => Patient(() => Player.guild.members.All(m => m.name != "Corwin") && Idle),
+            "the guild reloaded without him",
+            ServerFrames
+        );
         Expect(Edit is not null, "the list stays open");
         Expect(
-            Edit!.memberNumValue.Value == "3/"
+            Edit!.memberNumValue.Value == "4/"
                 && !Edit.rows.Any(r => r.SceneObject.ActiveSelf && r.memberNameValue.Value == "Corwin"),
             $"his row is gone and the count fell: {Edit.memberNumValue.Value}"
         );
@@ -243,7 +375,7 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         );
         game.Shot("guild expel friday");
         Acknowledge(game, refusal);
-        Expect(Edit is not null && Row("Brisk") is not null && Edit.memberNumValue.Value == "3/", "the row stays");
+        Expect(Edit is not null && Row("Brisk") is not null && Edit.memberNumValue.Value == "4/", "the row stays");
     }
 
     private void HandOn(JourneyDriver game)
@@ -265,7 +397,6 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         game.Shot("guild handed on");
         Acknowledge(game, answer);
         game.WaitUntil(() => Patient(() => Edit is null && Idle), "the list closing", 600);
-        Expect(decided == 2, "the hand-over reloads what it changed");
         game.WaitUntil(
             () => Patient(() => !Player.IsOwnerOfGuild() && Idle),
             "the reloaded guild naming its new master",
@@ -275,5 +406,46 @@ public sealed class GuildMembersJourney : NewPlayerJourney
             Player.IsMemberOfGuild() && Player.guild.owner?.name == "Ardent",
             $"the player is an ordinary member of Ardent's guild: {Player.guild.owner?.name}"
         );
+    }
+
+    private static void LeaveRefused(JourneyDriver game)
+    {
+        game.WaitUntil(() => Patient(() => HubIdle && !Player.IsOwnerOfGuild()), "the hub of a member", ServerFrames);
+        OpenMenu(game);
+        Expect(Live(Menu!) == "leaveButton", $"a member may only leave: {Live(Menu!)}");
+        game.Shot("guild menu member");
+        TapButton(game, Menu!.leaveButton);
+        var refusal = Message(game, "the refusal to leave", instance: null);
+        Expect(
+            refusal.Message == MasterText.Localize("guild_desc_0056"),
+            $"the refusal tells the days: {refusal.Message}"
+        );
+        game.Shot("guild leave friday");
+        game.TapAt(refusal.DecideButton.RectTransform!.WorldRect.Center);
+        WaitForMenu(game);
+        Expect(Player.IsMemberOfGuild(), "the player is still in the guild");
+    }
+
+    private void LeaveGuild(JourneyDriver game)
+    {
+        // Friday to the next Tuesday, the same hour.
+        clock.Advance(TimeSpan.FromDays(4));
+        TapButton(game, Menu!.leaveButton);
+        var question = Message(game, "the question to leave", instance: null);
+        Expect(
+            question.Message == GuildMessage.Text("guild_desc_0005", Player.guild.name),
+            $"a member's question has no master's warning: {question.Message}"
+        );
+        game.TapAt(question.DecideButton.RectTransform!.WorldRect.Center);
+        var answer = Message(game, "the answer to leaving", instance: null);
+        Expect(answer.Message == MasterText.Localize("guild_desc_0006"), $"the player has left: {answer.Message}");
+        game.TapAt(answer.DecideButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () => Patient(() => HubIdle && !Home!.IsJoinedFace && !Player.IsMemberOfGuild()),
+            "the ways into a guild",
+            ServerFrames
+        );
+        game.Frames(30);
+        game.Shot("guild left");
     }
 }

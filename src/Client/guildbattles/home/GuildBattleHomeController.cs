@@ -94,7 +94,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
                 if (error != ErrorCode.Ok || guild is null)
                     return;
                 opponentGuild = guild;
-                // TODO(guild): Enable(true) the visit once the opponent's hall can be visited.
+                visitButtonWidget.Enable(true);
             }
         );
     }

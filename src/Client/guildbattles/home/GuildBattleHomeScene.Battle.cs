@@ -84,8 +84,7 @@ public sealed partial class GuildBattleHomeScene
         if (info.masterStoryEpisode is { } episode)
             info.SetQuestId(episode.masterQuestId);
         info.playerId = player?.GetId() ?? 0;
-        // TODO(guild): the stored guild battle difficulty, once the guild utility keeps it; 1 until then.
-        info.battleDifficulty = 1;
+        info.battleDifficulty = Velk.Service.Pellimor.Guilds.UIGuildUtility.LoadDifficulty();
         info.squareId = squareId;
         info.masterGuildBattleMonthlyTermId = record?.masterGuildBattleMonthlyTermId ?? 0;
         info.masterGuildBattleWeeklyTermId = record?.masterGuildBattleWeeklyTermId ?? 0;

@@ -171,6 +171,7 @@ public sealed partial class GuildBattleHomeScene
 
     private void OnVisitOpponentGuild()
     {
-        // TODO(guild): visit the opponent's hall, SceneChangeUtility.ChangeVisitOpponentGuildScene(guild, true).
+        if (guildBattleHome?.GetOppenenetGuild() is { } guild)
+            SceneChangeUtility.ChangeVisitOpponentGuildScene(guild);
     }
 }

@@ -133,7 +133,10 @@ public sealed partial class GuildBattleHomeScene : BaseScene<GuildBattleHomeScen
             (e, _) => Answered(e, ref isFinishGuildProgressOpponent)
         );
         player.GetGuildBattleProgress(monthly, weekly, daily, 0, (e, _) => Answered(e, ref isFinishGuildProgressAlly));
-        // TODO(guild): open the guild chat for a member and poll it while the battle home is shown.
+        // A member talks with the guild from the battle home too; its chat polls while the home is shown.
+        GuildChatHost.Enter(player.IsMemberOfGuild());
+        if (guildBattleHome is { } home && home.GetComponent<GuildChatPacer>() is null)
+            home.SceneObject.AddComponent<GuildChatPacer>();
         while (
             !(
                 isFinishGuildBaseAlly
@@ -187,6 +190,7 @@ public sealed partial class GuildBattleHomeScene : BaseScene<GuildBattleHomeScen
         if (UIEventManager.Instance is { } events)
             events.shouldExecute = false;
         guildBattleHome?.guildStageInfo.StopEnemyLoading();
+        GuildChatHost.Leave();
         yield return base.OnExit();
     }
 

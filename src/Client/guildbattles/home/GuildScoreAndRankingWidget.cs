@@ -26,6 +26,9 @@ public sealed class GuildScoreAndRankingWidget : Widget
     [Bound]
     public Text rankNum = null!;
 
+    [Bound(Optional = true)]
+    public GuildRankIconWidget? rankIcon;
+
     [Bound]
     public RectTransform guildMemberList = null!;
 
@@ -65,7 +68,10 @@ public sealed class GuildScoreAndRankingWidget : Widget
         guildName.Value = value.name;
         guildPointValue.Value = value.guildBattleScore.ToString("N0", CultureInfo.InvariantCulture);
         rankNum.Value = RankText(value.guildBattleRanking);
-        // TODO(guild): the rank emblem of last week's place, once the guild screens give their rank icon.
+        rankIcon?.InitializeByRanking(
+            GameDataManager.Instance?.player?.guildBattle?.lastWeekGuildBattleTermId ?? 0,
+            value.lastWeekRanking
+        );
     }
 
     public void SetGuildMember(List<Guild.Member>? members)

@@ -4,6 +4,7 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Guilds;
 using Velk.Service.Pellimor.Master;
 using Text = Velk.Engine.UI.Text;
 
@@ -64,14 +65,12 @@ public sealed class ModalWindowLGuildApprovalPendingWidget : ModalWindowWidget
         listItem.SceneObject.SetActive(false);
         foreach (var row in rows)
             row.SceneObject.SetActive(false);
-        if (GameDataManager.Instance?.player is not { } player)
-            return;
         loading = true;
-        GameSceneManager.Instance?.PlayUnderCommunication(true);
-        player.GetJoinRequestListToPlayerGuild(
+        // Through the guild's request keeper, so that the menu's badge follows every answer.
+        GuildDataManager.Instance.GetJoinRequestListTo(
+            true,
             (code, list) =>
             {
-                GameSceneManager.Instance?.StopUnderCommunication();
                 loading = false;
                 if (this.IsAlive())
                     Show(code, list);
@@ -122,10 +121,8 @@ public sealed class ModalWindowLGuildApprovalPendingWidget : ModalWindowWidget
 
     public void OnApprove(GuildRequestRow row, GuildJoinRequest request)
     {
-        if (GameDataManager.Instance?.player is not { } player)
-            return;
         GameSceneManager.Instance?.PlayUnderCommunication(true);
-        player.ApproveJoinGuild(
+        GuildDataManager.Instance.ApproveJoinGuild(
             request,
             code =>
             {
@@ -152,10 +149,8 @@ public sealed class ModalWindowLGuildApprovalPendingWidget : ModalWindowWidget
 
     public void OnDeny(GuildRequestRow row, GuildJoinRequest request)
     {
-        if (GameDataManager.Instance?.player is not { } player)
-            return;
         GameSceneManager.Instance?.PlayUnderCommunication(true);
-        player.RejectJoinGuild(
+        GuildDataManager.Instance.RejectJoinGuild(
             request,
             code =>
             {

@@ -25,6 +25,17 @@ public static class GuildHubDialogs
     /// </summary>
     public static Action<bool, bool, Guild, Action?, Action?, Action?, Action?>? openMenu;
 
+    /// <summary>The settings of the player's guild: the guild, then what runs once saved and on stepping back.</summary>
+    public static Action<Guild, Action?, Action?>? openSettings;
+
+    /// <summary>
+    /// The master's member management: on a change, on a member's profile, on a refusal, and on stepping back.
+    /// </summary>
+    public static Action<Action?, Action<string, Guild.Member, Action?>?, Action<ErrorCode>?, Action?>? openMemberEdit;
+
+    /// <summary>The join requests to the player's guild: on an answer, on refused approvals and denials, on stepping back.</summary>
+    public static Action<Action?, Action<ErrorCode>?, Action<ErrorCode>?, Action?>? openApproval;
+
     /// <summary>A guild's members, each opening the member's profile.</summary>
     public static Action<Guild, Action<string, Guild.Member, Action?>?>? openMembers;
 }

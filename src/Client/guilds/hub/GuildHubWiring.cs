@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Velk.Service.Pellimor.Guilds;
 
 /// <summary>
-/// Puts each guild screen's opener where the hub looks for it: the guild form, the search, the member list, the
+/// Puts each guild screen's opener where the hub looks for it: the guild form, the search, the guild menu and what it leads to, the member list, the
 /// entry's growth and day result, and the chat's poll. The hub's buttons read these when they are bound, so they are set before any
 /// game code runs; an opener left unset keeps its button greyed.
 /// </summary>
@@ -32,9 +32,17 @@ internal static class GuildHubWiring
         GuildScene.openDailyResult = (day, guildName, battle, next) =>
             Host(DailyInstance)?.SetDailyWinWidget(day, guildName, battle, next);
         GuildScene.onChatPoll = () => GuildChatManager.Instance.Update();
-        // TODO(guild): GuildHubDialogs.openMenu, once the guild menu leads to the settings, members, requests and leaving.
+        GuildHubDialogs.openMenu = (owner, member, guild, settings, memberEdit, approval, leave) =>
+            Host()?.SetGuildMenuMode(owner, member, guild, settings, memberEdit, approval, leave);
+        GuildHubDialogs.openSettings = (guild, onDecide, onCancel) =>
+            Host()?.SetGuildEditMode(guild, onDecide, onCancel);
+        GuildHubDialogs.openMemberEdit = (onDecide, onShowDetail, onError, onCancel) =>
+            GuildMemberDialogs.OpenMemberEdit(onDecide, onShowDetail, onError, onCancel);
+        GuildHubDialogs.openApproval = (onDecide, onApproveError, onDenyError, onCancel) =>
+            Host()?.SetGuildApprovalMode(onDecide, onApproveError, onDenyError, onCancel);
         GuildHubDialogs.openMembers = (guild, onShowDetail) => GuildMemberDialogs.OpenMembers(guild, onShowDetail);
-        // TODO(guild): GuildScene.showProfile with GuildProfileController.ShowVisit, once the visits' journey steps read the profile.
+        GuildScene.showProfile = visit => GuildProfileController.ShowVisit(visit);
+        GuildScene.hideProfile = GuildProfileController.HideVisit;
         // TODO(guild): GuildScene.openWeeklyResult, once last week's standing reads the hub's weekly result.
     }
 

@@ -74,8 +74,8 @@ public sealed partial class GuildScene
                                 );
                                 if (showProfile is { } show)
                                 {
-                                    if (guildHomeController?.group is { } home)
-                                        home.Alpha = 0f;
+                                    // The hub's own panel gives way: its animator would otherwise keep it shown.
+                                    guildHomeController?.ForceHide();
                                     show(visit);
                                 }
                                 else
@@ -114,8 +114,8 @@ public sealed partial class GuildScene
             else
                 guildHomeController?.EndVisitedGuild();
             VisitedGuild = null;
-            if (guildHomeController?.group is { } home)
-                home.Alpha = 1f;
+            if (guildHomeController?.group is { Alpha: < 1f })
+                guildHomeController.PlayShowAnimation();
             guildHomeController?.StartRoutine(
                 Hall.ChangeScene(
                     GuildActiveLevel,

@@ -134,7 +134,9 @@ public sealed class VisitOpponentGuildScene : BaseScene<GuildScene.State>
         UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_LAST_GUILD_UPDATE_AT, ServerTime.now);
         UIUtility.PlaySceneBGM(sceneType);
         SetUIEvents(true);
-        guildHomeController?.PlayShowAnimation();
+        // The profile stands in front of the hall in place of the home's own panel.
+        if (GuildScene.showProfile is null)
+            guildHomeController?.PlayShowAnimation();
         yield return base.OnEnter();
     }
 
@@ -143,6 +145,7 @@ public sealed class VisitOpponentGuildScene : BaseScene<GuildScene.State>
     public override IEnumerator OnExit()
     {
         GuildDataManager.Instance.Clear();
+        GuildScene.hideProfile?.Invoke();
         if (Velk.Orvin.ClientCapability.IsMemorySizeSmall())
             Hall.Unload();
         else

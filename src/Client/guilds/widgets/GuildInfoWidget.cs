@@ -199,6 +199,10 @@ public sealed class GuildInfoWidget : Widget
     /// <summary>Called when the record could not be fetched, so that a visit waiting for it can end.</summary>
     public Action<ErrorCode>? onFailGet;
 
+    /// <summary>
+    /// The guild menu, by the viewer's place in the guild. Each of its ways on closes it first, and stepping back
+    /// from any of them opens the menu again.
+    /// </summary>
     public void ShowGuildMenu()
     {
         if (GuildHubDialogs.openMenu is not { } open || Player is not { } player)
@@ -209,9 +213,10 @@ public sealed class GuildInfoWidget : Widget
             owner,
             mine,
             guild,
-            onChange,
-            onChange,
-            onChange,
+            () => GuildHubDialogs.openSettings?.Invoke(player.guild, onChange, ShowGuildMenu),
+            () => GuildHubDialogs.openMemberEdit?.Invoke(onChange, onShowDetail, onMemberEditError, ShowGuildMenu),
+            // Refusals of a denial go to the same place as those of an approval.
+            () => GuildHubDialogs.openApproval?.Invoke(onChange, onApproveError, onApproveError, ShowGuildMenu),
             () => ShowLeaveGuild(player.IsOwnerOfGuild(), ShowGuildMenu)
         );
     }
@@ -257,6 +262,10 @@ public sealed class GuildInfoWidget : Widget
                 GuildMessage.Ok("guild_modal_title_0005", GuildMessage.Text("guild_desc_0007"), null);
                 return;
             }
+            // A player out of the guild has no chat to poll.
+            GuildChatManager.Instance.Stop();
+            GuildChatManager.Instance.Clear();
+            GuildChatManager.Instance.SetMemberOfGuildFlag(false);
             GuildMessage.Ok("guild_modal_title_0004", GuildMessage.Text("guild_desc_0006"), onChange);
         });
     }
