@@ -26,7 +26,8 @@ public sealed record GuildBattleDayResult(
 /// </summary>
 public sealed class GuildBattleFactionResults
 {
-    public static readonly int[] Factions = [1, 2];
+    /// <summary>The factions in the order the result shows them: the left side's (2) first, then the right's (1).</summary>
+    public static readonly int[] Factions = [2, 1];
 
     private readonly Dictionary<(int Fighter, int Day), Service.Pellimor.ServerAPI.GuildBattleProgress.Response> seen =
     [];
@@ -59,7 +60,7 @@ public sealed class GuildBattleFactionResults
     /// <summary>The faction a guild fought for in the week's month.</summary>
     public int FactionOf(int guildId) => GuildBattleToday.Faction(store, week.MonthlyTermId, guildId);
 
-    /// <summary>Both factions' results, faction 1 first.</summary>
+    /// <summary>Both factions' results, the left side's first.</summary>
     public List<Wire> Results()
     {
         var wins = Factions.ToDictionary(f => f, _ => 0);

@@ -158,7 +158,8 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
         Assert.All(days, d => Assert.False(string.IsNullOrEmpty((string?)d!["opponentGuildName"])));
 
         var factions = result["factionResults"]!.AsArray();
-        Assert.Equal([1, 2], factions.Select(f => (int)f!["factionId"]!));
+        // The left side's faction first: faction 1 carries the right-hand name.
+        Assert.Equal([2, 1], factions.Select(f => (int)f!["factionId"]!));
         Assert.True(factions.Sum(f => (int)f!["wins"]!) >= 1);
         // One side takes the week, or neither does; never both.
         Assert.True(factions.Count(f => (int)f!["outcomeType"]! == 1) <= 1);

@@ -35,7 +35,7 @@ internal static class GuildHubWiring
         // TODO(guild): GuildHubDialogs.openMenu, once the guild menu leads to the settings, members, requests and leaving.
         GuildHubDialogs.openMembers = (guild, onShowDetail) => GuildMemberDialogs.OpenMembers(guild, onShowDetail);
         // TODO(guild): GuildScene.showProfile with GuildProfileController.ShowVisit, once the visits' journey steps read the profile.
-        // TODO(guild): GuildScene.openWeeklyResult, once last week's standing reads the hub's weekly result.
+        GuildScene.openWeeklyResult = GuildWeeklyResultOpener.Open;
     }
 
     private static ModalWindowTypeXController? Host(string? instance = null) => GuildMessage.Dialog(instance);
