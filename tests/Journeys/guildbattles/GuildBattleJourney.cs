@@ -91,10 +91,17 @@ public sealed partial class GuildBattleJourney : NewPlayerJourney
         AddLaterSteps(game, later);
         foreach (var step in later)
             yield return step;
+        var nextWeek = new List<JourneyStep>();
+        AddNextWeekSteps(game, nextWeek);
+        foreach (var step in nextWeek)
+            yield return step;
     }
 
     /// <summary>The steps that play the attack's battle and what follows it, in files of their own.</summary>
     partial void AddLaterSteps(JourneyDriver game, List<JourneyStep> steps);
+
+    /// <summary>The steps of the week after, once the week's battles are over, in a file of their own.</summary>
+    partial void AddNextWeekSteps(JourneyDriver game, List<JourneyStep> steps);
 
     private static void WaitForScene<T>(JourneyDriver game, string what)
         where T : class => game.WaitUntil(() => GameSceneManager.Instance?.currentScene is T && Settled, what, 3000);

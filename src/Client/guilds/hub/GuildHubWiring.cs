@@ -43,7 +43,7 @@ internal static class GuildHubWiring
         GuildHubDialogs.openMembers = (guild, onShowDetail) => GuildMemberDialogs.OpenMembers(guild, onShowDetail);
         GuildScene.showProfile = visit => GuildProfileController.ShowVisit(visit);
         GuildScene.hideProfile = GuildProfileController.HideVisit;
-        // TODO(guild): GuildScene.openWeeklyResult, once last week's standing reads the hub's weekly result.
+        GuildScene.openWeeklyResult = GuildWeeklyResultOpener.Open;
     }
 
     private static ModalWindowTypeXController? Host(string? instance = null) => GuildMessage.Dialog(instance);
