@@ -37,6 +37,18 @@ public static class ExpeditionRules
             Countdown(now, canRestartAt, MasterText.Localize("time_display_day"))
         );
 
+    /// <summary>The time left before the run ends; once it has, the whole line reads in the warning red.</summary>
+    public static string EndCountdown(int now, int expireAt)
+    {
+        var left = Countdown(now, expireAt, MasterText.Localize("time_display_day"));
+        var text = string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("ui_expedition_end_time_left"),
+            left
+        );
+        return now < expireAt ? text : UIUtility.AddColorTag(text, UIUtility.NegativeColor);
+    }
+
     /// <summary>A boss's gauge: full without a record, empty for a maximum below 1 or no HP left.</summary>
     public static float BossGauge(Player.Episode.BossState? state) =>
         state is null ? 1f

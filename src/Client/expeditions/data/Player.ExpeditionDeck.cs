@@ -12,7 +12,7 @@ public sealed partial class Player
     {
         public const int DEFAULT_CHARACTER_INDEX = 0;
         public const int EMPTY_CHARACTER_ID = 0;
-        private const int SlotCount = 3;
+        public const int SlotCount = 3;
 
         private Player? player_;
 

@@ -106,6 +106,26 @@ public sealed partial class Player
 
         public int GetDeckHp(int i) => Deck(i).hp;
 
+        /// <summary>
+        /// Puts the mustered lords into the teams in their order, three to a team from the first, and empties the
+        /// slots left over, so the teams read as the muster did. Lords past the last slot are refused, not dropped.
+        /// </summary>
+        /// <returns>Whether every lord found a slot.</returns>
+        public bool Muster(IReadOnlyList<ICharacter> lords)
+        {
+            var slots = decks.Sum(d => d.GetCharacterIds().Count);
+            if (lords.Count > slots)
+                return false;
+            foreach (var deck in decks)
+                for (var slot = 0; slot < deck.GetCharacterIds().Count; slot++)
+                    deck.SetCharacter(slot, null);
+            var next = 0;
+            foreach (var deck in decks)
+                for (var slot = 0; slot < deck.GetCharacterIds().Count && next < lords.Count; slot++)
+                    deck.SetCharacter(slot, lords[next++]);
+            return true;
+        }
+
         public void RemoveCharacterAllDeck(int characterId)
         {
             foreach (var deck in decks)

@@ -54,6 +54,9 @@ public sealed class ExpeditionBattleDeckSelectController : PellimorViewControlle
     public SceneObject preparing = null!;
 
     [Bound]
+    public CommonButtonWidget missionDetails = null!;
+
+    [Bound]
     public Text description = null!;
 
     [Bound]
@@ -87,6 +90,7 @@ public sealed class ExpeditionBattleDeckSelectController : PellimorViewControlle
         backDeck.onUpAction = () => Page(-1);
         nextDeck.onUpAction = () => Page(1);
         InitUIWorldEffectImage(worldEffectImage, false);
+        missionDetails.button.onUpAction = ShowMissionDetail;
         // The run starts on its first team that still stands.
         if (Decks is { } decks && decks.GetCurrentHp() < 1)
             for (var i = 0; i < decks.Count(); i++)
@@ -163,6 +167,16 @@ public sealed class ExpeditionBattleDeckSelectController : PellimorViewControlle
     }
 
     public BattleInfo? BattleInfo => battleInfo;
+
+    /// <summary>The stage's bosses and every foe it fields, over this screen.</summary>
+    public void ShowMissionDetail()
+    {
+        if (
+            battleInfo is { } info
+            && UIManager.instance.AddView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController dialog
+        )
+            dialog.SetEcpeditionQuestDetailMode(info);
+    }
 
     public void OnExitAnimation() => animator?.Play("HideStart", 0, 0f);
 }

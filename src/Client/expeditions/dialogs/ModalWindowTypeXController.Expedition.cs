@@ -46,6 +46,30 @@ public sealed partial class ModalWindowTypeXController
         )
     );
 
+    private static readonly DialogKindInfo expeditionQuestDetailKind = Kind(
+        ModalWindowTypeX.ExpeditionQuestDetail,
+        new(
+            "modalWindowExpeditionDetail",
+            typeof(ModalWindowExpeditionDetailWidget),
+            Close: DialogCloseRule.HiddenCloseButton
+        )
+    );
+
+    /// <summary>A stage's bosses and foes under the episode's title; its button, and the back key, close it.</summary>
+    public void SetEcpeditionQuestDetailMode(BattleInfo battleInfo)
+    {
+        var close = CloseThen(null);
+        OpenKind<ModalWindowExpeditionDetailWidget>(
+            ModalWindowTypeX.ExpeditionQuestDetail,
+            battleInfo.masterStoryEpisode is { } episode ? MasterText.Localize(episode.episodeTitle) : "",
+            close,
+            body => body.Init(battleInfo, close)
+        );
+    }
+
+    public ModalWindowExpeditionDetailWidget? ExpeditionQuestDetail =>
+        Body<ModalWindowExpeditionDetailWidget>(ModalWindowTypeX.ExpeditionQuestDetail);
+
     /// <summary>
     /// The level of the next run. OK closes and hands the chosen level on; cancel, and the back key, close and run
     /// <paramref name="onCancel"/>.

@@ -26,6 +26,10 @@ public sealed class ExpeditionLordSelectController : PellimorViewController
     [Bound]
     public CommonButtonWidget decide = null!;
 
+    // The muster: lords picked from the whole collection go into the teams in their order.
+    [Bound]
+    public CommonButtonWidget teamButton = null!;
+
     [Bound]
     public ScrollArea list = null!;
 

@@ -20,6 +20,9 @@ public sealed class ExpeditionMapController : PellimorViewController
     public ExpeditionMapBottomRightWidget bottomRightWidet = null!;
 
     [Bound]
+    public ExpeditionMapTopRightWidget topRightWidet = null!;
+
+    [Bound]
     public ExpeditionStageDetailWidget stageDetailWidet = null!;
 
     [Bound]
@@ -51,6 +54,7 @@ public sealed class ExpeditionMapController : PellimorViewController
         stageDetailWidet.SceneObject.SetActive(true);
         topLeftWidet.Init();
         bottomRightWidet.Init();
+        topRightWidet.Init();
         InitUIWorldEffectImage(worldEffectImage, false);
     }
 
@@ -68,7 +72,12 @@ public sealed class ExpeditionMapController : PellimorViewController
         pageNext.SceneObject.SetActive(next);
     }
 
-    public void Refresh() => bottomRightWidet.UpdateRestartTime();
+    /// <summary>The countdowns: to the next run and to the end of this one.</summary>
+    public void Refresh()
+    {
+        bottomRightWidet.UpdateRestartTime();
+        topRightWidet.UpdateTimeLeft();
+    }
 
     public void SetOnTimeAction(Action? action) => timeAction = action;
 
@@ -99,6 +108,7 @@ public sealed class ExpeditionMapController : PellimorViewController
     public void ShowStageDetail(int masterStoryEpisodeId)
     {
         bottomRightWidet.SceneObject.SetActive(false);
+        topRightWidet.SceneObject.SetActive(false);
         SetPageArrows(false, false);
         stageDetailWidet.OnEntryAnimation();
         stageDetailWidet.Initialize(masterStoryEpisodeId);
@@ -108,6 +118,7 @@ public sealed class ExpeditionMapController : PellimorViewController
     {
         stageDetailWidet.OnExitAnimation();
         bottomRightWidet.SceneObject.SetActive(true);
+        topRightWidet.SceneObject.SetActive(true);
         if (map is { } m)
             SetPageArrows(m.currentPageIndex > m.firstPage, m.currentPageIndex < m.endPage);
     }

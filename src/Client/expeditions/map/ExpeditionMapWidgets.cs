@@ -54,3 +54,22 @@ public sealed class ExpeditionMapBottomRightWidget : Widget
             restartLeftValue.Value = ExpeditionRules.RestartCountdown(ServerTime.now, run.canRestartAt);
     }
 }
+
+/// <summary>The time left before the run ends, at the map's top right; it turns red once the run is over.</summary>
+public sealed class ExpeditionMapTopRightWidget : Widget
+{
+    [Bound]
+    public Text timeLeftValue = null!;
+
+    [Bound]
+    public SceneObject timeLeft = null!;
+
+    public void Init() => UpdateTimeLeft();
+
+    public void UpdateTimeLeft()
+    {
+        if (GameDataManager.Instance?.player?.expedition is not { } run)
+            return;
+        timeLeftValue.Value = ExpeditionRules.EndCountdown(ServerTime.now, run.expireAt);
+    }
+}

@@ -16,15 +16,11 @@ public sealed class UIExpeditionMapSymbol : UIQuestMapSymbol
     public override void OnSelectHideStart() { }
 
     /// <summary>The chest of the stage's first episode: closed until the stage is cleared in this run.</summary>
-    public StagePlateItem.ChestState ChestState()
-    {
-        var rewardId = chapter?.episodes.FirstOrDefault()?.masterStoryEpisode.masterStoryRewardId ?? 0;
-        if (rewardId <= 0 || MasterStoryReward.Get(rewardId) is not { } reward)
-            return StagePlateItem.ChestState.None;
-        var rare = reward.chestType == (int)StoryReward.ChestType.Rare ? 2 : 0;
-        var done = chapter?.IsDone() == true ? 1 : 0;
-        return (StagePlateItem.ChestState)((int)StagePlateItem.ChestState.NormalClose + rare + done);
-    }
+    public StagePlateItem.ChestState ChestState() =>
+        ExpeditionStageIconStageButtonWidget.Chest(
+            chapter?.episodes.FirstOrDefault()?.masterStoryEpisode.masterStoryRewardId ?? 0,
+            chapter?.IsDone() == true
+        );
 
     public void UpdateChestState() => plateItem.SetChest(ChestState());
 

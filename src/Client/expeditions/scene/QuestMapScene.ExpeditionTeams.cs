@@ -20,6 +20,7 @@ public sealed partial class QuestMapScene
             OpenLevelSelectModalWindow();
         view.decide.button.onUpAction = () =>
             Dialog()?.SetExpeditionFirstDeckConfirmMode(view.haveBlankDeck, SendTeams, null);
+        view.teamButton.button.onUpAction = OpenMuster;
         RegisterOnBack(GoHome, true);
     }
 

@@ -181,16 +181,19 @@ public sealed class BattleInfoTests : MasterFixture
         Assert.Equal(3, info.GetPartyCharacterNum());
     }
 
-    [Fact]
-    public void An_empty_party_slot_holds_no_character_for_the_cut_scenes_to_cast()
+    [Theory]
+    [InlineData("""[{"playerId":7},null,{"playerId":9}]""", "7,9")]
+    [InlineData("""[null,{"playerId":7},{"playerId":9}]""", "7,9")]
+    [InlineData("""[null,null,{"playerId":9},null]""", "9")]
+    public void Empty_party_slots_close_up_as_the_battle_numbers_its_deck(string party, string members)
     {
         var info = new BattleInfo();
-        info.SetBattleServerData("""{"player":{"characters":[{"playerId":7},null,{"playerId":7}]}}""");
+        info.SetBattleServerData("""{"player":{"characters":""" + party + "}}");
 
-        Assert.Equal(3, info.GetPartyCharacterNum());
-        Assert.Equal([true, false, true, false], [.. Enumerable.Range(0, 4).Select(info.HasPartyCharacter)]);
-        // The battle closes the gap up: its two deck members are slots 0 and 2.
-        Assert.Equal(2, info.GetFieldedPartyCharacterNum());
+        // Slot 0 is the first hero present, the one the battle steers first and the HUD puts on the big portrait.
+        Assert.Equal(members, string.Join(",", info.serverData!.player!.characters!.Select(c => c!.playerId)));
+        Assert.Equal(info.GetFieldedPartyCharacterNum(), info.GetPartyCharacterNum());
+        Assert.True(info.HasPartyCharacter(0));
     }
 
     [Fact]

@@ -39,6 +39,22 @@ public sealed class ExpeditionTests : OwnedFixture
     }
 
     [Fact]
+    public void A_muster_fills_the_teams_in_its_order_three_to_a_team_and_refuses_more_lords_than_slots()
+    {
+        Player.InitializeExpedition(1);
+        var decks = Player.expeditionDeckCollection;
+        decks.Deck(2).SetCharacter(1, Character(1));
+
+        Assert.True(decks.Muster([Character(2), Character(1)]));
+        Assert.Equal([2, 1, 0], decks.Deck(0).GetCharacterIds());
+        Assert.Equal([0, 0, 0], decks.Deck(2).GetCharacterIds());
+        Assert.Equal(12, decks.Deck(0).GetWeaponIds()[0]);
+
+        Assert.False(decks.Muster([.. Enumerable.Repeat<ICharacter>(Character(1), 10)]));
+        Assert.Equal([2, 1, 0], decks.Deck(0).GetCharacterIds());
+    }
+
+    [Fact]
     public void A_level_arranges_two_more_decks_and_a_member_moves_between_them_or_swaps_within_one()
     {
         Player.InitializeExpedition(3);

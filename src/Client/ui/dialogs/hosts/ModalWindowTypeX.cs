@@ -86,7 +86,7 @@ public enum ModalWindowTypeX
     GachaResult = 87,
     GachaResultTicket = 88,
     QuestDetail = 89,
-    ExpeditionTreasure = 90,
+    ExpeditionQuestDetail = 90,
     RankPanel = 92,
     BoostList = 94,
     RankingList = 98,

@@ -1,0 +1,170 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The muster: every lord the player owns, the strongest picked at the start, each numbered in the order picked, up
+/// to the muster's cap, which the count beside it shows. The lord tapped last stands in the status panel.
+/// </summary>
+public sealed class ExpeditionTeamListController : PellimorViewController
+{
+    public const string ViewName = "expeditionTeamList";
+
+    [Bound]
+    public CommonButtonWidget clear = null!;
+
+    [Bound]
+    public CommonButtonWidget decide = null!;
+
+    [Bound]
+    public Text selectLordValue = null!;
+
+    [Bound]
+    public Text totalCharaNumValue = null!;
+
+    [Bound]
+    public Text listDescription = null!;
+
+    [Bound]
+    public ScrollArea charaList = null!;
+
+    [Bound]
+    public RectTransform listContainer = null!;
+
+    [Bound]
+    public UIExpeditionTeamListNode listItem = null!;
+
+    [Bound]
+    public CommonLordStatusWidget charaStatusWidget = null!;
+
+    private readonly List<UIExpeditionTeamListNode> listNodes = [];
+    private Animator? animator;
+    private Action<ICharacter>? onCharaDetail;
+    private ICharacter? swapTarget;
+    private Action? onSwapped;
+
+    public ExpeditionTeamPicks<ICharacter> Picks { get; private set; } = new(0);
+
+    public IReadOnlyList<UIExpeditionTeamListNode> Nodes => listNodes;
+
+    protected override void Created()
+    {
+        base.Created();
+        animator = GetComponent<Animator>();
+        listItem.SceneObject.SetActive(false);
+        charaList.Content = listContainer;
+        clear.button.onUpAction = Clear;
+    }
+
+    /// <summary>A new muster: every owned lord listed, the strongest picked.</summary>
+    public void Init(Action<ICharacter>? onDetail)
+    {
+        onCharaDetail = onDetail;
+        swapTarget = null;
+        onSwapped = null;
+        listDescription.Value = MasterText.Localize("ui_list_description_expedition_team");
+        Picks = new ExpeditionTeamPicks<ICharacter>(Expedition.GetTeamMemberMax());
+        var owned = Owned();
+        Picks.PickStrongest(owned, c => c.total);
+        CreateIconList(owned);
+        ShowStatus(owned.FirstOrDefault());
+        animator?.Play("ShowStart", 0, 0f);
+    }
+
+    /// <summary>
+    /// The muster comes back to change one lord: the next tap on a lord puts it in <paramref name="before"/>'s place
+    /// and runs <paramref name="swapped"/>.
+    /// </summary>
+    public void BeginSwap(ICharacter before, Action swapped)
+    {
+        swapTarget = before;
+        onSwapped = swapped;
+        ShowStatus(before);
+        Refresh();
+        animator?.Play("ShowStart", 0, 0f);
+    }
+
+    public bool IsSwapping => swapTarget is not null;
+
+    public List<ICharacter> GetTeamCharacters() => [.. Picks.TeamCharacters().Select(t => t.chara)];
+
+    private static List<ICharacter> Owned() =>
+        GameDataManager.Instance?.player?.characterCollection.collection.Values.Cast<ICharacter>().ToList() ?? [];
+
+    private void CreateIconList(List<ICharacter> owned)
+    {
+        foreach (var node in listNodes)
+            SceneObject.Destroy(node.SceneObject);
+        listNodes.Clear();
+        foreach (var chara in owned)
+        {
+            var node = SceneObject.Instantiate(listItem, listContainer);
+            node.SceneObject.Name = "lord" + chara.id.ToString(CultureInfo.InvariantCulture);
+            node.SceneObject.SetActive(true);
+            node.Init(chara, OnSelect, c => onCharaDetail?.Invoke(c));
+            listNodes.Add(node);
+        }
+        totalCharaNumValue.Value = owned.Count.ToString(CultureInfo.InvariantCulture);
+        charaList.NormalizedPosition = new System.Numerics.Vector2(0f, 1f);
+        Refresh();
+    }
+
+    private void OnSelect(ICharacter chara)
+    {
+        if (swapTarget is { } before)
+        {
+            if (Picks.Swap(before, chara))
+            {
+                swapTarget = null;
+                Refresh();
+                var done = onSwapped;
+                onSwapped = null;
+                done?.Invoke();
+            }
+            return;
+        }
+        if (!Picks.Toggle(chara))
+            return;
+        ShowStatus(chara);
+        Refresh();
+    }
+
+    public void Clear()
+    {
+        Picks.Clear();
+        Refresh();
+    }
+
+    /// <summary>The numbers, the count against the cap and whether the muster may go on.</summary>
+    public void Refresh()
+    {
+        foreach (var node in listNodes)
+            if (node.chara is { } chara)
+                node.Show(Picks.NumberOf(chara), IsSwapping ? chara != swapTarget : Picks.CanTap(chara));
+        selectLordValue.Value = Picks.Label;
+        if (Picks.Count == 0 || IsSwapping)
+        {
+            decide.Disable(true);
+            decide.SetGrayoutColor();
+        }
+        else
+            decide.Enable(true);
+        clear.SceneObject.SetActive(!IsSwapping);
+    }
+
+    private void ShowStatus(ICharacter? chara)
+    {
+        if (chara is null)
+            charaStatusWidget.InitializeForEmpty(0);
+        else
+            charaStatusWidget.Init(0, chara, chara.weapon);
+    }
+
+    public void OnExitAnimation() => animator?.Play("HideStart", 0, 0f);
+}
