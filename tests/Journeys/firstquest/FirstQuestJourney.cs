@@ -175,6 +175,8 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 );
                 game.WaitUntil(() => Result?.resultScore is { IsGaugeFinished: true }, "the experience gauge", 1200);
                 game.Frames(30);
+                // The heroes' win pose stood behind the page with only their legs showing under its foot.
+                Expect(Result?.FieldShaded == true, "the field behind the result pages is shaded");
                 game.Shot("score");
                 game.Tap("next");
                 // The step ends on the page Next leads to, once it has come in whole, not on the score page fading out

@@ -64,6 +64,33 @@ public sealed class CampaignStageTests : CampaignPlay
         }
     }
 
+    /// <summary>
+    /// A battle won by defeating every foe is won by hand in its clock: played in a window with the keys, a person
+    /// fells about two foes a second (602 in the archive stair's five minutes, where it once had 672 to fell), so
+    /// the foes the stage places ask at most 1.75 a second, leaving the rest of the clock for the walk between halls
+    /// and the soldiers its rally points send.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NormalEpisodes))]
+    public void A_battle_of_every_foe_leaves_a_person_time_to_fell_them(int episode)
+    {
+        var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
+        var quest = Rows("Quest").Single(q => Int(q, "id") == Int(row, "masterQuestId"));
+        if (Int(quest, "battleType") != DefeatEveryFoe)
+            return;
+        var stageId = Int(quest, "stageId");
+        var stage = JsonNode.Parse(StageTexts(stageId)[$"map_{stageId}_stage"])!["stage"]!;
+        var foes = stage["soldiers"]!.AsArray().Sum(f => (int)f!["count"]!) + (stage["bosses"]?.AsArray().Count ?? 0);
+        var seconds = Int(quest, "timeLimit");
+        Assert.True(
+            foes <= PlacedFoesASecond * seconds,
+            $"episode {episode}: {foes} foes in {seconds} s, {foes / (double)seconds:0.00} a second"
+        );
+    }
+
+    private const int DefeatEveryFoe = 2;
+    private const double PlacedFoesASecond = 1.75;
+
     public static TheoryData<int> NormalEpisodes() => [.. Battles().Select(e => Int(e, "id"))];
 
     private static bool SoldierDown(BattleRun run) =>

@@ -15,6 +15,11 @@ public sealed class UIBattleSpecialAttackButton : Component
     [Bound(Optional = true)]
     public UIImage? imageOff;
 
+    // The star on the knob is lit only with the button: a gold star on a dark knob read as ready, also straight
+    // after a press that the gauge turned down.
+    [Bound(Optional = true)]
+    public UIImage? skillStar;
+
     private Animator? animator;
     private UIButton? button;
     private Action? onDown;
@@ -67,6 +72,8 @@ public sealed class UIBattleSpecialAttackButton : Component
         }
         if (imageOff is not null && imageOff.SceneObject.ActiveSelf == value)
             imageOff.SceneObject.SetActive(!value);
+        if (skillStar is not null)
+            skillStar.Sprite = Theme.Current?.GetSprite(value ? KitTheme.StarLit : KitTheme.StarEmpty);
     }
 
     public void OnDown()

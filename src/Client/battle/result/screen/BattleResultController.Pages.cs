@@ -13,6 +13,20 @@ public sealed partial class BattleResultController
     /// The routine of the result pages; the caller starts it. <paramref name="onScoreShown"/> runs when the score page
     /// enters, from when on the back key skips.
     /// </summary>
+    /// <summary>The shade behind the pages fades in over the win pose.</summary>
+    private void ShadeTheField()
+    {
+        if (pageShade is not { } shade)
+            return;
+        var full = shade.Color;
+        shade.Color = full.WithAlpha(0f);
+        shade.SceneObject.SetActive(true);
+        Tween.Value(shade.SceneObject, 0f, full.a, PageShadeSeconds, a => shade.Color = full.WithAlpha(a));
+    }
+
+    /// <summary>Whether the field behind the pages is shaded in full.</summary>
+    public bool FieldShaded => pageShade is { SceneObject.ActiveInHierarchy: true, Color.a: >= 0.85f };
+
     public IEnumerator ShowBattleResult(Action? onScoreShown)
     {
         StartRoutine(PreloadAssets());
@@ -31,6 +45,8 @@ public sealed partial class BattleResultController
             ShowGuildBattleResult(battleInfo, resultData);
             yield break;
         }
+
+        ShadeTheField();
 
         if (
             battleInfo.partyMode is BattleInfo.PartyMode.Party or BattleInfo.PartyMode.Multiplay

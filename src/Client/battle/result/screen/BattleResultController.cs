@@ -34,6 +34,12 @@ public sealed partial class BattleResultController : PellimorViewController
 
     [Bound(Optional = true)]
     public RawImage? worldEffectImage;
+
+    // The heroes stand in their win pose behind the pages, and a page covered all but their legs: the pages come
+    // on a shade of the night colour that the field shows through only faintly.
+    [Bound(Optional = true)]
+    public Image? pageShade;
+    private const float PageShadeSeconds = 0.25f;
     public RenderTexture? renderTexture;
 
     /// <summary>Set by the battle scene for single-player quests.</summary>

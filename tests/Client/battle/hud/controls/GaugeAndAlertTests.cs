@@ -105,10 +105,12 @@ public sealed class GaugeAndAlertTests : IDisposable
     [InlineData(100, 0, false)]
     public void The_skill_button_is_lit_at_a_full_gauge_only_while_its_hero_stands(int sp, int hp, bool lit)
     {
+        KitTheme.Install();
         var panel = new SceneObject("info", null, ui: true).AddComponent<BattlePlayerInfoWidget>();
         var button = new SceneObject("skill", panel.Transform, ui: true).AddComponent<UIBattleSpecialAttackButton>();
         button.imageOn = new SceneObject("on", button.Transform, ui: true).AddComponent<UIImage>();
         button.imageOff = new SceneObject("off", button.Transform, ui: true).AddComponent<UIImage>();
+        button.skillStar = new SceneObject("star", button.Transform, ui: true).AddComponent<UIImage>();
         panel.skillButton = button;
         try
         {
@@ -139,6 +141,10 @@ public sealed class GaugeAndAlertTests : IDisposable
         Assert.Equal(lit, button.IsEnabled);
         Assert.Equal(lit, button.imageOn.SceneObject.ActiveSelf);
         Assert.Equal(!lit, button.imageOff.SceneObject.ActiveSelf);
+        // The star is what the eye reads as ready: it goes out with the button.
+        var star = Theme.Current!.GetSprite(lit ? KitTheme.StarLit : KitTheme.StarEmpty);
+        Assert.NotNull(star);
+        Assert.Same(star, button.skillStar.Sprite);
     }
 
     // A press on a dark button fires nothing; when the gauge is what it lacks, the game says so, and a fallen hero's

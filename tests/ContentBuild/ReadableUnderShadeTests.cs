@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Velk.Tools.ContentBuild;
+
+namespace Velk.Tests.ContentBuild;
+
+/// <summary>
+/// A shade laid over a screen the player still has to read (the tutorial's mask over a result page, the quest list's
+/// tap catcher over the chapter it opened) leaves a panel's words readable: body text on a panel keeps the contrast
+/// of 4.5 that small text needs. The darker shades made the missions page and the open chapter's name read as
+/// switched off.
+/// </summary>
+public sealed class ReadableUnderShadeTests
+{
+    // The theme's panel face and body text.
+    private const string Panel = "22345C";
+    private const string Parchment = "F4ECD8";
+    private const double ReadableContrast = 4.5;
+
+    [Theory]
+    [InlineData("tutorial/tutorialFrame.xml", "mask")]
+    [InlineData("quest/questMap.xml", "tapArea")]
+    public void Body_text_on_a_panel_stays_readable_under_the_shade(string template, string shade)
+    {
+        var path = Path.Combine(ContentPaths.SourceRoot, "resources", "Prefabs", "UI", template);
+        var element = XDocument.Load(path).Descendants().Single(e => (string?)e.Attribute("name") == shade);
+        var colour = ((string)element.Attribute("color")!).TrimStart('#');
+        var (tint, alpha) = (colour[..6], int.Parse(colour[6..8], NumberStyles.HexNumber) / 255.0);
+        var contrast = Contrast(Under(Parchment, tint, alpha), Under(Panel, tint, alpha));
+        Assert.True(contrast >= ReadableContrast, $"{template} {shade}: a contrast of {contrast:0.00}");
+    }
+
+    private static double[] Under(string colour, string tint, double alpha) =>
+        [.. Enumerable.Range(0, 3).Select(i => Channel(colour, i) * (1 - alpha) + Channel(tint, i) * alpha)];
+
+    private static double Channel(string hex, int i) => int.Parse(hex[(i * 2)..(i * 2 + 2)], NumberStyles.HexNumber);
+
+    private static double Contrast(double[] a, double[] b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(double[] rgb)
+    {
+        static double Linear(double c) => (c /= 255) <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(rgb[0]) + 0.7152 * Linear(rgb[1]) + 0.0722 * Linear(rgb[2]);
+    }
+}
