@@ -36,17 +36,31 @@ public sealed class BattleClockTests : IDisposable
         for (var i = 0; i < 3000; i++)
             new SceneObject("soldier " + i, crowd.Transform);
         SceneObject.FindWithTag(OverallEffect.TAG);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        SceneObject.FindWithTag(OverallEffect.TAG);
-        var search = clock.Elapsed;
         Assert.Null(OverallEffect.SharedInstance());
-        clock.Restart();
-        for (var i = 0; i < 500; i++)
-            Assert.Null(OverallEffect.SharedInstance());
-        Assert.True(clock.Elapsed < search * 50, $"500 asks took {clock.Elapsed}, one search {search}");
+        // The best of a few tries on each side, so that a busy machine taking the thread away in one try does not decide.
+        var search = Best(() => SceneObject.FindWithTag(OverallEffect.TAG));
+        var asks = Best(() =>
+        {
+            for (var i = 0; i < 500; i++)
+                Assert.Null(OverallEffect.SharedInstance());
+        });
+        Assert.True(asks < search * 50, $"500 asks took {asks}, one search {search}");
 
         var made = OverallEffect.CreateForBattle();
         Assert.Same(made, OverallEffect.SharedInstance());
+    }
+
+    private static TimeSpan Best(Action run)
+    {
+        var best = TimeSpan.MaxValue;
+        for (var i = 0; i < 7; i++)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            run();
+            if (clock.Elapsed < best)
+                best = clock.Elapsed;
+        }
+        return best;
     }
 
     [Fact]
