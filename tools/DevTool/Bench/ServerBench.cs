@@ -23,6 +23,7 @@ internal static class ServerBench
         List<double> Latencies,
         ServerFigures Server,
         TimeSpan ClientCpu,
+        TimeSpan ClientPause,
         TimeSpan Length
     )
     {
@@ -110,7 +111,7 @@ internal static class ServerBench
     private static void Print(TextWriter output, string name, Stretch s) =>
         output.WriteLine(
             FormattableString.Invariant(
-                $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} client_cpu_ms {s.ClientCpuMsPerRequest:F3} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} failures {s.Failures}"
+                $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} client_cpu_ms {s.ClientCpuMsPerRequest:F3} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} client_gc_pause_share {s.ClientPause / s.Length:F3} failures {s.Failures}"
             )
         );
 
@@ -130,14 +131,22 @@ internal static class ServerBench
         await Task.WhenAll(group.Select(c => c.LoopAsync(next, TimeSpan.FromSeconds(1), null, route)));
         var tallies = group.Select(_ => new BenchTally()).ToArray();
         var before = await BenchServerProcess.FiguresAsync(http);
-        var clientBefore = OwnCpu();
+        var (clientBefore, pauseBefore) = (OwnCpu(), GC.GetTotalPauseDuration());
         var clock = System.Diagnostics.Stopwatch.StartNew();
         await Task.WhenAll(group.Select((c, i) => c.LoopAsync(next, duration, tallies[i], route)));
         var length = clock.Elapsed;
-        var clientSpent = OwnCpu() - clientBefore;
+        var (clientSpent, clientPause) = (OwnCpu() - clientBefore, GC.GetTotalPauseDuration() - pauseBefore);
         var spent = await BenchServerProcess.FiguresAsync(http) - before;
         var latencies = tallies.SelectMany(t => t.Latencies).Order().ToList();
-        return new Stretch(latencies.Count, tallies.Sum(t => t.Failures), latencies, spent, clientSpent, length);
+        return new Stretch(
+            latencies.Count,
+            tallies.Sum(t => t.Failures),
+            latencies,
+            spent,
+            clientSpent,
+            clientPause,
+            length
+        );
     }
 
     private static TimeSpan OwnCpu()
