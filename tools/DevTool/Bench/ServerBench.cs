@@ -38,6 +38,29 @@ internal static class ServerBench
             Latencies.Count == 0 ? 0 : Latencies[Math.Min(Latencies.Count - 1, (int)(share * Latencies.Count))];
     }
 
+    private const string ClientsProcess = "PELLIMOR_BENCH_CLIENTS";
+
+    /// <summary>
+    /// Starts the bench again in a process of its own that runs under the server's runtime settings, and hands back
+    /// its exit code; null in that process itself. The tool's own settings let an idle worker spin for the next piece
+    /// of work, and at 4 clients the clients' workers spun for a third of their processor time: at 32 clients that
+    /// spinning takes cores from the server it measures.
+    /// </summary>
+    public static int? InOwnProcess()
+    {
+        if (Environment.GetEnvironmentVariable(ClientsProcess) == "1")
+            return null;
+        var start = SelfProcess.StartInfo([.. Environment.GetCommandLineArgs().Skip(1)]);
+        start.RedirectStandardOutput = false;
+        start.RedirectStandardError = false;
+        foreach (var (name, value) in Velk.Server.ServerRuntime.Environment)
+            start.Environment[name] = value;
+        start.Environment[ClientsProcess] = "1";
+        using var clients = System.Diagnostics.Process.Start(start)!;
+        clients.WaitForExit();
+        return clients.ExitCode;
+    }
+
     public static async Task<int> RunAsync(string path, int[] clientCounts, TimeSpan duration, TextWriter output)
     {
         var folder = Directory.CreateTempSubdirectory("pellimor-server-bench").FullName;
