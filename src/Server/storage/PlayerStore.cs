@@ -5,7 +5,7 @@ using Microsoft.Data.Sqlite;
 namespace Velk.Server;
 
 /// <summary>Reads and writes one transaction's view of players and what they own.</summary>
-public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction transaction)
+public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction? transaction)
 {
     public PlayerRow? FindPlayer(int id) =>
         connection.Single($"SELECT {PlayerRow.Columns} FROM players WHERE id = @id", PlayerRow.Read, ("@id", id));
