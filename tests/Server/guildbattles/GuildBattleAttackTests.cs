@@ -98,7 +98,8 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         return into;
     }
 
-    private static Task<Reply> Start(TestClient client, JsonNode record, int square, int episode) =>
+    // The game's launcher sends the stage level, 0 for every guild battle.
+    private static Task<Reply> Start(TestClient client, JsonNode record, int square, int episode, int questLevel = 0) =>
         client.SendAsync(
             "guild/battle/start",
             Terms(
@@ -108,7 +109,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
                     ["stageId"] = 0,
                     ["masterStoryEpisodeId"] = episode,
                     ["deckId"] = 1,
-                    ["questLevel"] = 1,
+                    ["questLevel"] = questLevel,
                     ["squareId"] = square,
                 }
             )
@@ -158,6 +159,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         var won = await Finish(ann, record, 1, Report(RootEpisode));
         Assert.Equal(0, won.Error);
         var result = won.Json["result"]!;
+        Assert.Equal(1, (int)result["questLevel"]!);
         Assert.Equal(1000, (int)result["score"]!);
         Assert.True((int)result["totalScore"]! >= 1000);
         Assert.Equal((int)result["totalScore"]!, (int)result["guildScoreAfter"]! - (int)result["guildScoreBefore"]!);
