@@ -44,6 +44,24 @@ public sealed partial class GuildBattleJourney
             () =>
                 (view = UIManager.instance.GetView(GuildBattleResultController.ViewName) as GuildBattleResultController)
                     is { IsPlaying: true }
+                && view.missionWidget.SceneObject.ActiveInHierarchy,
+            "the missions page",
+            3000
+        );
+        game.Frames(60);
+        game.Shot("attack missions");
+        var missions = view!.missionWidget;
+        Expect(missions.Rows.All(r => r.SceneObject.ActiveSelf), "the square's quest shows its three missions");
+        Expect(
+            missions.AchievedNowRows.Count > 0 && missions.effectObject.ActiveSelf,
+            "the missions won in this battle are marked"
+        );
+        Expect(missions.batchValue.Value != "0", "the guild's medals rose");
+        game.Tap("missionNext");
+        game.WaitUntil(
+            () =>
+                (view = UIManager.instance.GetView(GuildBattleResultController.ViewName) as GuildBattleResultController)
+                    is { IsPlaying: true }
                 && view.resultWidget.IsCounted,
             "the tally counted up",
             3000
