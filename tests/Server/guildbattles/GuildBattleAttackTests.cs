@@ -37,6 +37,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
                 "BotGuildMember",
                 "GuildBattleBonusCharacter",
                 "Peerage",
+                "Parameter",
             }
         )
             File.Copy(Path.Combine(content, table + ".json"), Path.Combine(server.MasterFolder, table + ".json"), true);
@@ -98,7 +99,8 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         return into;
     }
 
-    private static Task<Reply> Start(TestClient client, JsonNode record, int square, int episode) =>
+    // The game's launcher sends the stage level, 0 for every guild battle.
+    private static Task<Reply> Start(TestClient client, JsonNode record, int square, int episode, int questLevel = 0) =>
         client.SendAsync(
             "guild/battle/start",
             Terms(
@@ -108,7 +110,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
                     ["stageId"] = 0,
                     ["masterStoryEpisodeId"] = episode,
                     ["deckId"] = 1,
-                    ["questLevel"] = 1,
+                    ["questLevel"] = questLevel,
                     ["squareId"] = square,
                 }
             )
@@ -134,6 +136,15 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
     private static Task<Reply> Finish(TestClient client, JsonNode record, int square, string report) =>
         client.SendAsync("guild/battle/finish", Terms(record, new() { ["result"] = report, ["squareId"] = square }));
 
+    // A won attack's guild coins wait in the present box, from where the guild shop's purse is filled.
+    private static async Task<int[]> GuildCoinPresents(TestClient client) =>
+        [
+            .. (await client.SendAsync("player/present/list")).Json["presents"]!
+                .AsArray()
+                .Where(p => (int)p!["category"]! == PresentBox.Gc)
+                .Select(p => (int)p!["quantity"]!),
+        ];
+
     private static async Task<JsonNode> Progress(TestClient client, JsonNode record)
     {
         var reply = await client.SendAsync("guild/battle/progress", Terms(record, new() { ["opponent"] = 0 }));
@@ -158,6 +169,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         var won = await Finish(ann, record, 1, Report(RootEpisode));
         Assert.Equal(0, won.Error);
         var result = won.Json["result"]!;
+        Assert.Equal(1, (int)result["questLevel"]!);
         Assert.Equal(1000, (int)result["score"]!);
         Assert.True((int)result["totalScore"]! >= 1000);
         Assert.Equal((int)result["totalScore"]!, (int)result["guildScoreAfter"]! - (int)result["guildScoreBefore"]!);
@@ -170,6 +182,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
                 (string)g!["name"]! == "Driftwood" && (int)g["guildBattleRanking"]! == (int)result["guildRankingAfter"]!
         );
         Assert.Equal(2008, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+        Assert.Equal(new[] { 100 }, await GuildCoinPresents(ann));
 
         var progress = await Progress(ann, record);
         Assert.Equal([1], Ints(Square(progress, 1)["medals"]));
@@ -186,6 +199,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         Assert.Equal(0, lost.Error);
         Assert.Equal(0, (int)lost.Json["result"]!["totalScore"]!);
         Assert.Equal([0, 0], Ints(Square(await Progress(ann, record), 2)["medals"]));
+        Assert.Equal(new[] { 100 }, await GuildCoinPresents(ann));
 
         // A win clearing only the first mission takes only the first medal; then the day's tickets are spent.
         Assert.Equal(0, (await Start(ann, record, 2, NextEpisode)).Error);

@@ -9,8 +9,9 @@ using Velk.Service.Pellimor.Sound;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// What a guild member sees after attacking a square: the score tally, with the high-score banner over it when the
-/// guild's score rose, and the way back. The end callback says whether to fight the battle again.
+/// What a guild member sees after attacking a square: the page of the square's missions and medals, then the score
+/// tally, with the high-score banner over it when the guild's score rose, and the way back. The end callback says
+/// whether to fight the battle again.
 /// </summary>
 public sealed class GuildBattleResultController : PellimorViewController
 {
@@ -18,6 +19,9 @@ public sealed class GuildBattleResultController : PellimorViewController
     public const string HighScoreSound = "se_common_brisal_result_guild_high_score";
     public const float HighScoreShowSeconds = 2.1f;
     public const float HighScoreHideSeconds = 3.7f;
+
+    [Bound]
+    public GuildBattleResultMissionWidget missionWidget = null!;
 
     [Bound]
     public GuildBattleResultScoreWidget resultWidget = null!;
@@ -41,6 +45,7 @@ public sealed class GuildBattleResultController : PellimorViewController
         base.Created();
         if (GetComponent<Canvas>() is { } c)
             c.SortingOrder = BattleResultController.SortingOrder + 1;
+        missionWidget.SceneObject.SetActive(false);
         resultWidget.SceneObject.SetActive(false);
         highScoreWidget.SceneObject.SetActive(false);
     }
@@ -81,6 +86,16 @@ public sealed class GuildBattleResultController : PellimorViewController
     private IEnumerator ShowResult(Action<bool>? onEnd)
     {
         IsPlaying = true;
+        var isReady = true;
+        if (battleInfo?.IsGuildBattle() == true)
+        {
+            isReady = false;
+            missionWidget.SceneObject.SetActive(true);
+            missionWidget.Initialize(battleInfo, resultData, () => isReady = true);
+            missionWidget.OnEntryAnimation();
+        }
+        while (!isReady)
+            yield return null;
         resultWidget.SceneObject.SetActive(true);
         scoreEnd = false;
         retry = false;
