@@ -16,8 +16,7 @@ public sealed partial class GuildBattleJourney
     private static GuildWeeklyResultController? WeeklyView =>
         UIManager.instance.GetView(GuildViews.WeeklyResult) as GuildWeeklyResultController;
 
-    private static bool WeeklyWaits(int phase) =>
-        WeeklyView is { } view && view.Phase == phase && view.IsWaitingForTap && Settled;
+    private static bool WeeklyWaits(int phase) => WeeklyView is { } view && view.Phase == phase && view.IsWaitingForTap;
 
     partial void AddNextWeekSteps(JourneyDriver game, List<JourneyStep> steps) =>
         steps.Add(
@@ -52,7 +51,7 @@ public sealed partial class GuildBattleJourney
 
         game.Tap("fullScreenButton");
         game.WaitUntil(
-            () => Dialog(GuildWeeklyResultController.RewardInstance) is { } d && IsActive(d) && Settled,
+            () => Dialog(GuildWeeklyResultController.RewardInstance) is { } d && IsActive(d),
             "the place's rewards"
         );
         var rewards = Dialog(GuildWeeklyResultController.RewardInstance)!;
