@@ -22,9 +22,18 @@ public sealed partial class DebugJourney
         return battle.Count > 0;
     }
 
+    // The tools with a stage of their own head the stage select's list.
+    private static void FromStageList(JourneyDriver game, Func<DebugStageListWidget, Velk.Engine.UI.Button> tool)
+    {
+        TapTool(game, "ui_dev_launcher_stage_select");
+        game.WaitUntil(() => SceneObject.FindFirst<DebugStageListWidget>() is not null, "the stage list", 300);
+        game.Frames(10);
+        game.TapAt(game.Locate(tool(SceneObject.FindFirst<DebugStageListWidget>()!).SceneObject)!.Value.Center);
+    }
+
     private static void ModelViewerKeysStep(JourneyDriver game)
     {
-        TapTool(game, "ui_dev_launcher_model_viewer");
+        FromStageList(game, list => list.modelViewerButton);
         game.WaitUntil(() => ModelViewer.Current is { Model: not null }, "the model viewer's hero", 1800);
         game.Frames(30);
         var viewer = ModelViewer.Current!;
@@ -58,7 +67,7 @@ public sealed partial class DebugJourney
     {
         game.WaitUntil(() => !Talking(), "the last battle's requests to settle", 1800);
         heard.Clear();
-        TapTool(game, "ui_dev_launcher_action_viewer");
+        FromStageList(game, list => list.actionViewerButton);
         var spoke = false;
         bool Quiet(Func<bool> condition)
         {
