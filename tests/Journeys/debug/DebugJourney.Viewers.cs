@@ -58,9 +58,12 @@ public sealed partial class DebugJourney
         game.Frames(20);
         Expect(viewer.InfoText.Contains(viewer.SkillMotionId.ToString()), "the labels do not show the skill id");
         game.Shot("model viewer");
+        var backs = EscapeKeyHandler.Acted;
         game.PressKey(Key.Escape);
         game.Frames(2);
         Expect(ModelViewer.Current is null, "Escape did not leave the model viewer");
+        Expect(EscapeKeyHandler.Acted == backs, "the Escape that left the model viewer also acted as the back key");
+        Expect(GameSceneManager.Instance?.isEnableEscapeKey == true, "the back key stays locked after the viewer");
     }
 
     private static void ActionViewerLoop(JourneyDriver game)

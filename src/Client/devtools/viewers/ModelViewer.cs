@@ -73,6 +73,8 @@ public sealed class ModelViewer : Component, IModelViewerControls
 
     protected override void Created()
     {
+        // Escape leaves the viewer; the back key must not also act on the screen underneath.
+        GameSceneManager.Instance?.SetEnableEscapeKey(false);
         BuildCatalogue();
         SceneObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
         // The stand is drawn into a picture of its own that covers the screen, over whatever scene is open.
@@ -104,10 +106,18 @@ public sealed class ModelViewer : Component, IModelViewerControls
 
     protected override void Destroyed()
     {
+        GameSceneManager.Instance?.StartRoutine(GiveBackEscapeKey());
         if (shown.IsAlive())
             UICharacter.Release(shown);
         if (stand.IsAlive())
             SceneObject.Destroy(stand);
+    }
+
+    // Given back a frame after the release that closed the viewer, whichever of the two saw that release first.
+    private static System.Collections.IEnumerator GiveBackEscapeKey()
+    {
+        yield return null;
+        GameSceneManager.Instance?.SetEnableEscapeKey(true);
     }
 
     /// <summary>The delivered heroes, and the weapons of the hero kinds in id order.</summary>
@@ -168,7 +178,7 @@ public sealed class ModelViewer : Component, IModelViewerControls
     {
         if (World.Current.GetService<InputState>() is not { } keys)
             return;
-        if (keys.GetKeyDown(Key.Escape))
+        if (keys.GetKeyUp(Key.Escape))
         {
             Close();
             return;
