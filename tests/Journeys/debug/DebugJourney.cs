@@ -175,7 +175,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         }
         game.Tap("detailBack");
         game.WaitUntil(
-            () => test.Detail is null && test.Current == ImageTestScene.State.CharacterList,
+            () => test.Detail is null && test.Current == CheckTestState.CharacterList,
             "the list again",
             300
         );
@@ -221,7 +221,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Shot("talk check third face");
         game.Tap("detailBack");
         game.WaitUntil(
-            () => test.Detail is null && test.Current == TalkTestScene.State.CharacterList,
+            () => test.Detail is null && test.Current == CheckTestState.CharacterList,
             "the list again",
             300
         );
