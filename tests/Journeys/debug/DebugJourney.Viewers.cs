@@ -57,7 +57,18 @@ public sealed partial class DebugJourney
         game.PressKey(Key.R);
         game.Frames(20);
         Expect(viewer.InfoText.Contains(viewer.SkillMotionId.ToString()), "the labels do not show the skill id");
+        Expect(
+            viewer.Navi is { Labels.Count: 5 } rings && rings.SceneObject.ActiveSelf,
+            "no distance rings round the hero"
+        );
         game.Shot("model viewer");
+        game.PressKey(Key.Digit0);
+        game.Frames(2);
+        Expect(viewer.Navi is { SceneObject.ActiveSelf: false }, "0 did not hide the distance rings");
+        Expect(viewer.Played is not [.., "Attack0"], "0 played a motion");
+        game.PressKey(Key.Digit0);
+        game.Frames(2);
+        Expect(viewer.Navi is { SceneObject.ActiveSelf: true }, "0 did not bring the distance rings back");
         var backs = EscapeKeyHandler.Acted;
         game.PressKey(Key.Escape);
         game.Frames(2);
