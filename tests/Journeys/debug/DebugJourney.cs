@@ -9,7 +9,7 @@ using Velk.Tests.Journeys.shared;
 namespace Velk.Tests.Journeys.debug;
 
 /// <summary>
-/// A developer run, tool by tool: the launcher's 26 tools on three lines, each test scene opened and left for home,
+/// A developer run, tool by tool: the launcher's 24 tools on three lines, each test scene opened and left for home,
 /// and a battle that the battle's developer panel pauses, makes invincible and wins at once.
 /// </summary>
 public sealed partial class DebugJourney : NewPlayerJourney
@@ -32,7 +32,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
-        yield return new("the launcher shows its 26 tools, 11, 11 and 4, none greyed", () => AllTools(game));
+        yield return new("the launcher shows its 24 tools, 11, 11 and 2, none greyed", () => AllTools(game));
         yield return new(
             "the character check lists every hero and shows one's texts, stats, skills, art and voices",
             () => CharacterCheck(game)
@@ -62,6 +62,10 @@ public sealed partial class DebugJourney : NewPlayerJourney
         yield return new(
             "the battle's developer panel pauses the battle, and invincibility with an immediate win ends it won",
             () => BattlePanel(game)
+        );
+        yield return new(
+            "the stage select's older home shows its footer with locks and news, and its warfront banner opens the portal",
+            () => OlderHomeStep(game)
         );
         yield return new("the model viewer plays a hero's motions by key", () => ModelViewerKeysStep(game));
         yield return new(
@@ -95,9 +99,9 @@ public sealed partial class DebugJourney : NewPlayerJourney
     private static void AllTools(JourneyDriver game)
     {
         var widget = OpenLauncher(game).debugLauncherWidget;
-        Expect(widget.Buttons.Count == 26, "the launcher holds " + widget.Buttons.Count + " tools, not 26");
+        Expect(widget.Buttons.Count == 24, "the launcher holds " + widget.Buttons.Count + " tools, not 24");
         Expect(
-            widget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 4]),
+            widget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 2]),
             "the tools stand " + string.Join(", ", widget.Lines.Select(l => l.ChildCount))
         );
         var greyed = widget.Buttons.Where(b => !b.Value.IsInteractable()).Select(b => b.Key).ToList();
@@ -171,7 +175,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         }
         game.Tap("detailBack");
         game.WaitUntil(
-            () => test.Detail is null && test.Current == ImageTestScene.State.CharacterList,
+            () => test.Detail is null && test.Current == CheckTestState.CharacterList,
             "the list again",
             300
         );
@@ -217,7 +221,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Shot("talk check third face");
         game.Tap("detailBack");
         game.WaitUntil(
-            () => test.Detail is null && test.Current == TalkTestScene.State.CharacterList,
+            () => test.Detail is null && test.Current == CheckTestState.CharacterList,
             "the list again",
             300
         );
