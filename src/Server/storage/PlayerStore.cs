@@ -145,15 +145,16 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction? 
             transaction
         );
 
-    public (List<int> Characters, List<int> Weapons)? GuildBattleDeck(int playerId)
-    {
-        var row = connection.Single(
+    public (List<int> Characters, List<int> Weapons)? GuildBattleDeck(int playerId) =>
+        GuildBattleDeckAsStored(playerId) is { } row ? (Ids(row.CharacterIds), Ids(row.WeaponIds)) : null;
+
+    /// <summary>The guild-battle deck's lists as the save keeps them, for an answer that writes them as they are.</summary>
+    public GuildBattleDeckRow? GuildBattleDeckAsStored(int playerId) =>
+        connection.Single(
             "SELECT character_ids, weapon_ids FROM guild_battle_decks WHERE player_id = @playerId",
             GuildBattleDeckRow.Read,
             ("@playerId", playerId)
         );
-        return row is null ? null : (Ids(row.CharacterIds), Ids(row.WeaponIds));
-    }
 
     public void SaveGuildBattleDeck(int playerId, IReadOnlyList<int> characterIds, IReadOnlyList<int> weaponIds) =>
         connection.Execute(
