@@ -164,7 +164,9 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         // The second square waits behind the root.
         Assert.Equal(1019, (await Start(ann, record, 2, NextEpisode)).Error);
 
-        Assert.Equal(0, (await Start(ann, record, 1, RootEpisode)).Error);
+        var started = await Start(ann, record, 1, RootEpisode);
+        Assert.Equal(0, started.Error);
+        Assert.Equal(2, (int)started.Json["leftGuildBattleTicket"]!);
         Wait(TimeSpan.FromMinutes(2));
         var won = await Finish(ann, record, 1, Report(RootEpisode));
         Assert.Equal(0, won.Error);
