@@ -24,7 +24,6 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
     public static IReadOnlyList<NotOpenYet> All { get; } =
     [
         // TODO(guild-battle): the battles, their results and rankings.
-        Refuse("guild/battle/monthly/result"),
         Refuse("guild/battle/weekly/result"),
         // TODO(guild-gve): guild co-operative battles, once guilds fight their bosses together.
         Refuse("multi/gve/battle/create"),
