@@ -94,6 +94,8 @@ public sealed class GuildBattleStart : Endpoint<GuildBattleStart.Request>
         start["masterGuildBattleMonthlyTermId"] = calendar.MonthlyTermId;
         start["masterGuildBattleWeeklyTermId"] = calendar.WeeklyTermId;
         start["masterGuildBattleDailyTermId"] = daily;
+        // The pause menu and the result offer another try only while a ticket is left after this one.
+        start["leftGuildBattleTicket"] = Math.Max(0, today.Field.Tickets - store.TicketsUsed(daily, context.PlayerId));
         var battleId = OpenBattleStore.Open(
             context,
             new OpenBattle

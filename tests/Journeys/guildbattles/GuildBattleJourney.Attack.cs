@@ -2,6 +2,7 @@ using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.shared;
 using static Velk.Tests.Journeys.shared.Checks;
 using Side = Velk.Service.Brisal.GuildBattleMap3DController.Side;
@@ -14,6 +15,24 @@ public sealed partial class GuildBattleJourney
     partial void AddLaterSteps(JourneyDriver game, List<JourneyStep> steps)
     {
         steps.Add(new("an attack on an open square is fought and its tally counts up", () => Attack(game)));
+    }
+
+    // The pause menu names the defender and the camp fought over, and its missions are the square's medals.
+    private static void PauseOnTheSquare(JourneyDriver game)
+    {
+        game.PressBack();
+        game.WaitUntil(() => IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the pause menu");
+        var menu = Dialog(null, BattleController.PauseDialogViewName)!;
+        var texts = menu.SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>().Select(t => t.Value).ToList();
+        Expect(texts.Contains(MasterText.Localize("guild_map_areaname_02")), "the pause names the camp");
+        Expect(
+            menu.SceneObject.GetComponentInChildren<ModalWindowSBattlePauseMenuWidget>()?.RetryEnabled == true,
+            "with tickets left after this one, another try is offered"
+        );
+        game.Frames(20);
+        game.Shot("attack paused");
+        game.Tap("resume");
+        game.WaitUntil(() => !IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the menu closes");
     }
 
     private void Attack(JourneyDriver game)
@@ -37,6 +56,7 @@ public sealed partial class GuildBattleJourney
         // The party stands over the still of the map, so its go-to-battle button takes the tap.
         game.Tap("goBattle");
         BattleRoad.WaitForBattle(game);
+        PauseOnTheSquare(game);
         BattleRoad.FightToTheEnd(game);
 
         GuildBattleResultController? view = null;

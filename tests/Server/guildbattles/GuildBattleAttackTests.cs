@@ -164,7 +164,9 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         // The second square waits behind the root.
         Assert.Equal(1019, (await Start(ann, record, 2, NextEpisode)).Error);
 
-        Assert.Equal(0, (await Start(ann, record, 1, RootEpisode)).Error);
+        var started = await Start(ann, record, 1, RootEpisode);
+        Assert.Equal(0, started.Error);
+        Assert.Equal(2, (int)started.Json["leftGuildBattleTicket"]!);
         Wait(TimeSpan.FromMinutes(2));
         var won = await Finish(ann, record, 1, Report(RootEpisode));
         Assert.Equal(0, won.Error);
@@ -207,6 +209,33 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         Assert.Equal(0, (await Finish(ann, record, 2, Report(NextEpisode, cleared: "1,0,0"))).Error);
         Assert.Equal([1, 0], Ints(Square(await Progress(ann, record), 2)["medals"]));
         Assert.Equal(6028, (await Start(ann, record, 2, NextEpisode)).Error);
+    }
+
+    [Fact]
+    public async Task A_closed_month_tells_a_fighter_its_medals_and_peerage_and_tells_others_nothing()
+    {
+        var (ann, record) = await MemberOnTheFirstDay();
+        // While the first month runs, no month has closed yet.
+        Assert.Equal(1004, (await ann.SendAsync("guild/battle/monthly/result")).Error);
+        Assert.Equal(0, (await Start(ann, record, 1, RootEpisode)).Error);
+        Wait(TimeSpan.FromMinutes(2));
+        Assert.Equal(0, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+
+        SetClock(new DateTimeOffset(2026, 12, 28, 13, 0, 0, Region));
+        var month = await ann.SendAsync("guild/battle/monthly/result");
+        Assert.Equal(0, month.Error);
+        Assert.Equal(1, (int)month.Json["lastWeekMasterGuildBattleMonthlyTermId"]!);
+        Assert.Equal(1, (int)month.Json["totalEmblem"]!);
+        Assert.Equal(
+            [0, 1],
+            new[]
+            {
+                (int)month.Json["peerageInfo"]!["peerageBefore"]!,
+                (int)month.Json["peerageInfo"]!["peerageAfter"]!,
+            }
+        );
+        var bystander = await server.NewPlayerAsync();
+        Assert.Equal(1004, (await bystander.SendAsync("guild/battle/monthly/result")).Error);
     }
 
     [Fact]
