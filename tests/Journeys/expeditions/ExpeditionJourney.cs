@@ -361,6 +361,22 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     "one panel a place of the muster, the lords in their order"
                 );
                 game.Shot("the muster reviewed");
+                // The first place changes hands: the review gives it back to the list for the next lord tapped.
+                Press(game, Map.TeamEditView.Units[0].change.button.SceneObject);
+                game.WaitUntil(
+                    () => list.SceneObject.ActiveSelf && list.IsSwapping && Idle,
+                    "the list, to change a lord"
+                );
+                var newcomer = list.Nodes.First(n => n.chara is { } c && !list.Picks.IsPicked(c)).chara!;
+                Press(game, list.Nodes.First(n => n.chara == newcomer).icon!.button!.SceneObject);
+                game.WaitUntil(() => Map.TeamEditView.SceneObject.ActiveSelf && Idle, "the review again");
+                game.Frames(20);
+                picked = list.GetTeamCharacters();
+                Expect(
+                    picked[0] == newcomer && Map.TeamEditView.Units[0].card.lord == newcomer,
+                    "the newcomer holds the first place"
+                );
+                game.Shot("a place of the muster changed");
                 Press(game, Map.TeamEditView.decide.button.SceneObject);
                 WaitForTeams(game);
                 var ids = Enumerable

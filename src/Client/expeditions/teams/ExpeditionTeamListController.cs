@@ -118,6 +118,14 @@ public sealed class ExpeditionTeamListController : PellimorViewController
 
     public bool IsSwapping => swapTarget is not null;
 
+    /// <summary>The change is given up: the muster stays as it was.</summary>
+    public void CancelSwap()
+    {
+        swapTarget = null;
+        onSwapped = null;
+        Refresh();
+    }
+
     public List<ICharacter> GetTeamCharacters() => [.. Picks.TeamCharacters().Select(t => t.chara)];
 
     private static List<ICharacter> Owned() =>
