@@ -38,6 +38,10 @@ public sealed partial class DebugJourney : NewPlayerJourney
             () => CharacterCheck(game)
         );
         yield return new(
+            "the character check's sprite test pages through the heroes' pictures, and its icon test through the icons",
+            () => SpriteAndIconTest(game)
+        );
+        yield return new(
             "the talk check lists every talking character and lays a face over a portrait",
             () => TalkCheck(game)
         );
@@ -363,6 +367,35 @@ public sealed partial class DebugJourney : NewPlayerJourney
         Expect(popup.message.Contains("(2007)", StringComparison.Ordinal), "the dialog says " + popup.message);
     }
 
+    // The camera window opens over the battle with the panel's switch and takes its steps on the live camera.
+    private static void CameraTuning(JourneyDriver game, BattleDebugSettingButton panel)
+    {
+        game.Tap("toggleShowCamera");
+        game.Tap("applyButton");
+        game.Frames(5);
+        var window = MapCameraConfig.SharedInstance();
+        Expect(MapCameraConfig.IsExist() && window is not null, "the camera switch opened no tuning window");
+        var camera = MapCamera.Instance()!;
+        var tilt = camera.Transform.LocalEulerAngles.X;
+        var view = camera.MainCamera!.FieldOfView;
+        var lead = BattleEngine.OffsetTestPosition;
+        game.Tap("anglePlus");
+        game.Tap("persMinus");
+        game.Tap("offsetPlus");
+        game.Frames(5);
+        Expect(MathF.Abs(camera.Transform.LocalEulerAngles.X - tilt - 1f) < 0.01f, "the tilt did not step by one");
+        Expect(MathF.Abs(camera.MainCamera.FieldOfView - view + 1f) < 0.01f, "the field of view did not step back");
+        Expect(MathF.Abs(BattleEngine.OffsetTestPosition - lead - 0.05f) < 0.001f, "the look-ahead did not step");
+        Expect(window!.OffsetText.Value.Length > 0, "the window does not show its values");
+        game.Shot("camera tuning");
+        game.Tap("offsetMinus");
+        game.Tap("debugButton");
+        game.Frames(10);
+        game.Tap("tab1");
+        game.Tap("toggleShowCamera");
+        game.Frames(2);
+    }
+
     private static void BattlePanel(JourneyDriver game)
     {
         // The deck choice's steps leave a battle running; the launcher starts one otherwise.
@@ -383,11 +416,13 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Tap("tab1");
         game.Frames(5);
         game.Shot("battle developer panel values");
+        CameraTuning(game, panel);
         game.Tap("tab0");
         game.Tap("toggleInvincible");
         game.Tap("toggleImmediateWinMode");
         game.Tap("applyButton");
         game.Frames(2);
+        Expect(!MapCameraConfig.IsExist(), "the camera window stayed after its switch went off");
         var engine = Battle!.battleEngine!;
         Expect(!panel.IsMenuOpen && !engine.pause && !clock.IsPauseGame(), "Apply did not close the panel and resume");
         Expect(

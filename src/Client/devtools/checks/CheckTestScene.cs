@@ -17,14 +17,18 @@ public abstract class CheckTestScene<TList, TDetail, TRow> : BaseScene<CheckTest
 
     private readonly string listTemplate;
     private readonly string detailTemplate;
+    private readonly bool collectOnExit;
     private TList? listController;
     private TDetail? detailController;
 
-    protected CheckTestScene(SceneType type, string listTemplate, string detailTemplate)
+    /// <param name="collectOnExit">Collect garbage before the unused assets go, for a check whose detail leaves
+    /// large pictures behind.</param>
+    protected CheckTestScene(SceneType type, string listTemplate, string detailTemplate, bool collectOnExit = false)
         : base(type)
     {
         this.listTemplate = listTemplate;
         this.detailTemplate = detailTemplate;
+        this.collectOnExit = collectOnExit;
     }
 
     public CheckTestState Current => state;
@@ -92,6 +96,8 @@ public abstract class CheckTestScene<TList, TDetail, TRow> : BaseScene<CheckTest
 
     public override IEnumerator OnExit()
     {
+        if (collectOnExit)
+            GC.Collect();
         Velk.Engine.Resources.UnloadUnused();
         if (UIEventManager.Instance is { } events)
             events.shouldExecute = false;

@@ -10,7 +10,8 @@ public sealed class TalkTestScene
         : base(
             SceneType.TalkTestScene,
             CharaTalkCheckListController.TemplatePath,
-            CharaTalkCheckDetailController.TemplatePath
+            CharaTalkCheckDetailController.TemplatePath,
+            collectOnExit: true
         ) { }
 
     public static TalkTestScene Create() => new();
