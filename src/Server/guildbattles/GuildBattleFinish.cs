@@ -94,6 +94,7 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
         );
         if (total > 0)
             GuildBattleStandings.AddScore(context, today.Guild.Id, week, total);
+        GuildBattleBests.Record(context, calendar.WeeklyTermId, battle, started.Int("questLevel"), total);
         var standingsAfter = GuildBattleStandings.Of(context, week);
 
         ((JsonObject)answer["player"]!)["questMissionStatus"] = new JsonArray([

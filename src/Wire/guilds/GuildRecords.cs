@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>The records the guild answers share: the player's place in a guild, and a member as lists show one.</summary>
+/// <summary>The records the guild answers share: the player's place in a guild, and a member as every list shows one.</summary>
 public static class GuildRecords
 {
     /// <summary>The guild the player is in and the player's role there, as a change to it answers.</summary>
@@ -23,5 +23,11 @@ public static class GuildRecords
         public int guildBattleScore;
         public int guildBattleLevel;
         public int friendStatus;
+        public bool hasVotingRight;
+        public int donationPoint;
+        public int lastTermTotalEmblem;
+        public int lastTermCompleteEmblem;
+        public int lastTermTotalHiScore;
+        public int peerage;
     }
 }
