@@ -40,7 +40,9 @@ internal static class GuildHubWiring
             GuildMemberDialogs.OpenMemberEdit(onDecide, onShowDetail, onError, onCancel);
         GuildHubDialogs.openApproval = (onDecide, onApproveError, onDenyError, onCancel) =>
             Host()?.SetGuildApprovalMode(onDecide, onApproveError, onDenyError, onCancel);
-        GuildHubDialogs.openMembers = (guild, onShowDetail) => GuildMemberDialogs.OpenMembers(guild, onShowDetail);
+        GuildHubDialogs.openMembers = (guild, onShowDetail, onShowDeckInfo) =>
+            GuildMemberDialogs.OpenMembers(guild, onShowDetail, onShowDeckInfo);
+        // TODO(guild-battle): GuildHubDialogs.openHighScoreDeck = (guildName, info) => the high-score deck dialog ("deckInfo", sorting order 9023) in its SetHighScoreDeckInfoMode(guildName, info).
         GuildScene.showProfile = visit => GuildProfileController.ShowVisit(visit);
         GuildScene.hideProfile = GuildProfileController.HideVisit;
         GuildScene.openWeeklyResult = GuildWeeklyResultOpener.Open;
