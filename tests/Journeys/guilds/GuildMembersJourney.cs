@@ -55,7 +55,7 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         UIManager.instance.GetView(GuildRankingResultController.ViewName) as GuildRankingResultController;
 
     private static ModalWindowTypeXController? Popup() =>
-        new[] { Dialog(), Dialog(GuildEntryPopups.DailyInstance) }.FirstOrDefault(IsActive);
+        new[] { Dialog(), Dialog(GuildScene.DailyResultInstance) }.FirstOrDefault(IsActive);
 
     protected override GameServerOptions ConfigureServer(GameServerOptions options) => options.WithGuildCrew(Finished!);
 
