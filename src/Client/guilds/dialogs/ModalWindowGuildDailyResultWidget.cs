@@ -18,6 +18,13 @@ public sealed class ModalWindowGuildDailyResultWidget : ModalWindowWidget
     public const string LoseSound = "se_common_brisal_guild_daily_lose";
 
     [Bound]
+    public Animator guildDailyResultAnimator = null!;
+
+    /// <summary>The light behind a won day.</summary>
+    [Bound]
+    public Animator guildDailyResultAnimatorNew = null!;
+
+    [Bound]
     public Text leftGuildName = null!;
 
     [Bound]
@@ -84,7 +91,11 @@ public sealed class ModalWindowGuildDailyResultWidget : ModalWindowWidget
         leftScoreLabel.Value = rightScoreLabel.Value = MasterText.Localize("guild_desc_0068");
         winMark?.SetActive(isWin);
         loseMark?.SetActive(!isWin);
+        guildDailyResultAnimatorNew.SceneObject.SetActive(isWin);
         Sound.PellimorSoundEngine.GetInstance().Play(isWin ? WinSound : LoseSound, false, 0.5f);
+        if (isWin)
+            guildDailyResultAnimatorNew.Play("dailyWin_st");
+        guildDailyResultAnimator.Play(isWin ? "resultWinStart" : "resultLoseStart");
     }
 
     public static string Number(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
