@@ -73,22 +73,8 @@ internal static class GuildJson
     public static Wire.GuildInfo.Response.GuildActiveInfo ActiveInfo(GuildRow? guild) =>
         new() { activeLevel = guild?.ActiveLevel ?? 0, updatedAt = (int)(guild?.UpdatedAt ?? 0) };
 
-    public static Wire.GuildSearch.Response.Guild Found(CommandContext context, GuildBook book, GuildRow g) =>
-        new()
-        {
-            id = g.Id,
-            name = g.Name,
-            comment = g.Comment,
-            playStyle = g.PlayStyle,
-            conversationStyle = g.ConversationStyle,
-            playerRankMin = g.PlayerRankMin,
-            stopRecruiting = g.StopRecruiting,
-            joinApproval = g.JoinApproval,
-            memberCount = g.MemberCount,
-            owner = Owner(context, book, g.Id),
-        };
-
-    public static Wire.GuildRecommend.Response.Guild Recommended(CommandContext context, GuildBook book, GuildRow g) =>
+    /// <summary>A guild as the search and the recommendations list it.</summary>
+    public static GuildRecords.Listed Listed(CommandContext context, GuildBook book, GuildRow g) =>
         new()
         {
             id = g.Id,
