@@ -269,6 +269,10 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         Expect(names[0] == Player.name, $"the master stands first: {names[0]}");
         Expect(rows[0].ownerMark!.ActiveSelf && !rows[1].ownerMark!.ActiveSelf, "only the master's row has the mark");
         Expect(
+            rows.All(r => r.guildOwnerIconWidget is { SceneObject.ActiveSelf: true }),
+            "each row shows the member's leading hero"
+        );
+        Expect(
             !rows[0].visitButtonWidget!.SceneObject.ActiveSelf && !rows[1].transferButtonWidget!.SceneObject.ActiveSelf,
             "the list offers no profile of oneself, and no hand-over at all"
         );
