@@ -509,11 +509,11 @@ public sealed class GuildShopJourney : NewPlayerJourney
                     new()
                     {
                         opponentGuildName = "Quiet Harbour",
-                        totalEmblem = 7,
-                        totalHighScore = 842_100,
-                        opponentTotalEmblem = 11,
-                        opponentTotalHighScore = 1_020_330,
-                        outcomeType = 2,
+                        totalEmblem = 11,
+                        totalHighScore = 1_020_330,
+                        opponentTotalEmblem = 7,
+                        opponentTotalHighScore = 842_100,
+                        outcomeType = 1,
                     },
                     new() { opponentGuildName = "Lanternwatch" },
                 ],
@@ -560,13 +560,14 @@ public sealed class GuildShopJourney : NewPlayerJourney
             if (dialog.Body<ModalWindowGuildDailyResultWidget>(ModalWindowTypeX.GuildDaily) is { } daily)
             {
                 Expect(
-                    !daily.isWin && daily.rightGuildName.Value == "Quiet Harbour",
-                    "the day told is the last decided one, lost"
+                    daily.isWin && daily.rightGuildName.Value == "Quiet Harbour",
+                    "the day told is the last decided one, won"
                 );
                 Expect(
-                    daily.leftScoreValue.Value == "842,100",
+                    daily.leftScoreValue.Value == "1,020,330",
                     $"scores have separators: {daily.leftScoreValue.Value}"
                 );
+                Expect(daily.resultEffectRenderTexture is not null, "a won day draws its rays");
                 game.TapAt(daily.okButton.RectTransform!.WorldRect.Center);
             }
             else if (dialog.Body<ModalWindowGuildGrowUpWidget>(ModalWindowTypeX.GuildGrowUp) is { } grown)
