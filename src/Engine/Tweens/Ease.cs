@@ -23,4 +23,5 @@ public enum Ease
     InCirc,
     OutCirc,
     InOutCirc,
+    InOutQuart,
 }

@@ -25,6 +25,7 @@ public static class Easing
             Ease.InCubic => t * t * t,
             Ease.OutCubic => 1f - MathF.Pow(1f - t, 3f),
             Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f,
+            Ease.InOutQuart => t < 0.5f ? 8f * t * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 4f) / 2f,
             Ease.InExpo => MathF.Pow(2f, 10f * t - 10f),
             Ease.OutExpo => 1f - MathF.Pow(2f, -10f * t),
             Ease.InOutExpo => t < 0.5f ? MathF.Pow(2f, 20f * t - 10f) / 2f : (2f - MathF.Pow(2f, -20f * t + 10f)) / 2f,

@@ -7,7 +7,12 @@ public sealed class CommandContext
 {
     public required int PlayerId { get; init; }
     public required SqliteConnection Connection { get; init; }
-    public required SqliteTransaction Transaction { get; init; }
+
+    /// <summary>
+    /// The writer's transaction; none for a command that runs on a reader's snapshot, which the connection holds
+    /// open itself, so the provider's commands run in it with no transaction of theirs.
+    /// </summary>
+    public required SqliteTransaction? Transaction { get; init; }
     public required DateTimeOffset Now { get; init; }
     public required MasterTables Master { get; init; }
     public required GameServerOptions Options { get; init; }

@@ -23,8 +23,6 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
 
     public static IReadOnlyList<NotOpenYet> All { get; } =
     [
-        // TODO(guild-battle): the month's peerage, once the guild's medals of a month are summed.
-        Refuse("guild/battle/monthly/result"),
         // TODO(guild-gve): guild co-operative battles, once guilds fight their bosses together.
         Refuse("multi/gve/battle/create"),
         Refuse("multi/gve/battle/finish"),

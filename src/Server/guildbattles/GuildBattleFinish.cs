@@ -6,12 +6,16 @@ namespace Velk.Server;
 /// Takes an attack's result once: it must be the guild battle the server started for this player, on the square and
 /// day it named, reported no sooner than it could be fought and before the day closed. It grants what any quest
 /// battle earns, takes the square's medals its missions cleared, writes the attack into the day's history and adds
-/// its score to the guild's week.
+/// its score to the guild's week. A won attack pays guild coins, which wait in the present box.
 /// </summary>
 public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
 {
     /// <summary>The places above and below the guild's own that the tally's strip of guilds shows.</summary>
     public const int Around = 2;
+
+    /// <summary>The guild coins a won attack pays, a parameter of the tables.</summary>
+    public const string WinGcParameter = "guild_battle_attack_gc";
+    public const string WinGcMessage = "gbattle_attack_present_message";
 
     public sealed class Request : RequestBase
     {
@@ -95,6 +99,9 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
         if (total > 0)
             GuildBattleStandings.AddScore(context, today.Guild.Id, week, total);
         GuildBattleBests.Record(context, calendar.WeeklyTermId, battle, started.Int("questLevel"), total);
+        var coins = (int)master.Parameter(WinGcParameter);
+        if (report.IsWin && coins > 0)
+            PresentBox.Add(context, PresentBox.Gc, 0, coins, WinGcMessage);
         var standingsAfter = GuildBattleStandings.Of(context, week);
 
         ((JsonObject)answer["player"]!)["questMissionStatus"] = new JsonArray([

@@ -54,8 +54,11 @@ public sealed class GuildBattleStart : Endpoint<GuildBattleStart.Request>
         var quest = master.Row("Quest", episode.Int("masterQuestId")) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         if (quest.Int("battleType") != GuildBattleQuestType)
             throw new GameError(ErrorCode.STORY_TYPE_INVALID);
-        if (request.questLevel < 1)
+        // The game sends the stage level here, which is 0 outside ranking events: a guild battle is fought at
+        // level 1 then. Only a negative level is nonsense.
+        if (request.questLevel < 0)
             throw new GameError(ErrorCode.INVALID_DATA);
+        var questLevel = Math.Max(1, request.questLevel);
 
         var daily = calendar.DailyTermId;
         var attacks = today.Field.Attacks(today.Guild, calendar.DayIndex);
@@ -87,10 +90,12 @@ public sealed class GuildBattleStart : Endpoint<GuildBattleStart.Request>
         var start = BattleParty.Start(player, quest.Int("battleMode") == 1 ? 1 : 0, characters, stageId);
         // Kept for the finish, which must report on the same square of the same day.
         start["squareId"] = request.squareId;
-        start["questLevel"] = request.questLevel;
+        start["questLevel"] = questLevel;
         start["masterGuildBattleMonthlyTermId"] = calendar.MonthlyTermId;
         start["masterGuildBattleWeeklyTermId"] = calendar.WeeklyTermId;
         start["masterGuildBattleDailyTermId"] = daily;
+        // The pause menu and the result offer another try only while a ticket is left after this one.
+        start["leftGuildBattleTicket"] = Math.Max(0, today.Field.Tickets - store.TicketsUsed(daily, context.PlayerId));
         var battleId = OpenBattleStore.Open(
             context,
             new OpenBattle

@@ -210,6 +210,31 @@ public sealed class GuildBattleStore(CommandContext context)
         ];
     }
 
+    /// <summary>
+    /// The medals a member took in a month's battles, for whatever guild, and whether the member fought in it at
+    /// all. A month's day ids all lie under its own id (see <see cref="GuildBattleCalendar.DailyId"/>).
+    /// </summary>
+    public (int Medals, bool Fought) MonthMedals(int monthlyTermId, int playerId)
+    {
+        Ensure();
+        var medals = context
+            .Connection.Query<string>(
+                """
+                SELECT medals FROM guild_battle_attacks
+                WHERE player_id = @playerId AND daily_term_id >= @from AND daily_term_id < @to
+                """,
+                new
+                {
+                    playerId,
+                    from = monthlyTermId * 100,
+                    to = (monthlyTermId + 1) * 100,
+                },
+                context.Transaction
+            )
+            .ToList();
+        return (medals.Sum(m => (JsonSerializer.Deserialize<List<int>>(m) ?? []).Count(x => x == 2)), medals.Count > 0);
+    }
+
     public void AddAttack(int dailyTermId, int guildId, GuildBattleAttack attack)
     {
         Ensure();

@@ -138,7 +138,7 @@ public static class PlayerJson
         document.RootElement.WriteTo(json);
     }
 
-    private static bool IsCompactNumberList(string text) =>
+    internal static bool IsCompactNumberList(string text) =>
         text.Length >= 2 && text[0] == '[' && text[^1] == ']' && !text.AsSpan().ContainsAnyExcept(CompactListChars);
 
     private static readonly System.Buffers.SearchValues<char> CompactListChars = System.Buffers.SearchValues.Create(

@@ -19,7 +19,7 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         var characters = store.Characters(id);
         var weapons = store.Weapons(id);
         var missions = MissionStore.Peek(context, new MissionStore.Holdings(player, characters, weapons));
-        var guildBattleDeck = store.GuildBattleDeck(id);
+        var guildBattleDeck = store.GuildBattleDeckAsStored(id);
 
         json.WriteStartObject("player"u8);
         json.WriteNumber("playerId"u8, player.Id);
@@ -68,8 +68,8 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         PlayerJson.WriteHoldings(json, "item", store.Holdings(id, HoldingKind.Item));
         GuildSummaryJson.WriteHome(context, id, json);
         json.WriteStartObject("guildBattleDeck"u8);
-        PlayerJson.WriteIds(json, "characterIds", guildBattleDeck?.Characters ?? []);
-        PlayerJson.WriteIds(json, "weaponIds", guildBattleDeck?.Weapons ?? []);
+        WriteIds(json, "characterIds"u8, guildBattleDeck?.CharacterIds);
+        WriteIds(json, "weaponIds"u8, guildBattleDeck?.WeaponIds);
         json.WriteEndObject();
         json.WritePropertyName("boost"u8);
         BoostJson.Write(json, context);
@@ -84,6 +84,22 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         MissionJson.WriteBadge(json, missions);
         json.WritePropertyName("gemBoxes"u8);
         GemBoxes.WritePaidToday(json, context);
+    }
+
+    // The save keeps these lists as the serialiser wrote them, which is already the answer's text; one kept any other
+    // way is read as the tree reads it.
+    private static void WriteIds(Utf8JsonWriter json, ReadOnlySpan<byte> key, string? stored)
+    {
+        json.WritePropertyName(key);
+        if (stored is not null && PlayerJson.IsCompactNumberList(stored))
+        {
+            json.WriteRawValue(stored);
+            return;
+        }
+        json.WriteStartArray();
+        foreach (var i in stored is null ? [] : PlayerStore.Ids(stored))
+            json.WriteNumberValue(i);
+        json.WriteEndArray();
     }
 
     protected override JsonObject Handle(CommandContext context, RequestBase request)

@@ -5,7 +5,7 @@ using Microsoft.Data.Sqlite;
 namespace Velk.Server;
 
 /// <summary>Reads and writes one transaction's view of players and what they own.</summary>
-public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction transaction)
+public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction? transaction)
 {
     public PlayerRow? FindPlayer(int id) =>
         connection.Single($"SELECT {PlayerRow.Columns} FROM players WHERE id = @id", PlayerRow.Read, ("@id", id));
@@ -145,15 +145,16 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
             transaction
         );
 
-    public (List<int> Characters, List<int> Weapons)? GuildBattleDeck(int playerId)
-    {
-        var row = connection.Single(
+    public (List<int> Characters, List<int> Weapons)? GuildBattleDeck(int playerId) =>
+        GuildBattleDeckAsStored(playerId) is { } row ? (Ids(row.CharacterIds), Ids(row.WeaponIds)) : null;
+
+    /// <summary>The guild-battle deck's lists as the save keeps them, for an answer that writes them as they are.</summary>
+    public GuildBattleDeckRow? GuildBattleDeckAsStored(int playerId) =>
+        connection.Single(
             "SELECT character_ids, weapon_ids FROM guild_battle_decks WHERE player_id = @playerId",
             GuildBattleDeckRow.Read,
             ("@playerId", playerId)
         );
-        return row is null ? null : (Ids(row.CharacterIds), Ids(row.WeaponIds));
-    }
 
     public void SaveGuildBattleDeck(int playerId, IReadOnlyList<int> characterIds, IReadOnlyList<int> weaponIds) =>
         connection.Execute(
@@ -206,5 +207,42 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
             transaction
         );
 
-    public static List<int> Ids(string json) => JsonSerializer.Deserialize<List<int>>(json) ?? [];
+    /// <summary>
+    /// A list of ids as the save keeps it. The serialiser writes such a list compact, and one in that form is read
+    /// here directly: home reads one for every character it shows. Any other text is left to the serialiser, which
+    /// reads it or refuses it as it always has.
+    /// </summary>
+    public static List<int> Ids(string json) => CompactIds(json) ?? JsonSerializer.Deserialize<List<int>>(json) ?? [];
+
+    private static List<int>? CompactIds(string json)
+    {
+        var text = json.AsSpan();
+        if (text.Length < 2 || text[0] != '[' || text[^1] != ']')
+            return null;
+        var ids = new List<int>();
+        var body = text[1..^1];
+        if (body.IsEmpty)
+            return ids;
+        foreach (var range in body.Split(','))
+        {
+            var item = body[range];
+            var digits = item.StartsWith('-') ? item[1..] : item;
+            // JSON's own integers only: no sign but a minus, no leading zero, nothing the parser would take beside.
+            if (
+                digits.IsEmpty
+                || !char.IsAsciiDigit(digits[0])
+                || (digits[0] == '0' && digits.Length > 1)
+                || digits.ContainsAnyExceptInRange('0', '9')
+                || !int.TryParse(
+                    item,
+                    System.Globalization.NumberStyles.AllowLeadingSign,
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    out var id
+                )
+            )
+                return null;
+            ids.Add(id);
+        }
+        return ids;
+    }
 }

@@ -68,6 +68,20 @@ public static class PreparedRows
         }
     }
 
+    /// <summary>A statement that gives no rows, such as a transaction's begin or end.</summary>
+    public static void Run(this SqliteConnection connection, string sql)
+    {
+        var statement = Bound(connection, sql, []);
+        try
+        {
+            while (Step(connection, statement)) { }
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+        }
+    }
+
     private static sqlite3_stmt Bound(
         SqliteConnection connection,
         string sql,

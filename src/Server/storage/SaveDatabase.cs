@@ -157,12 +157,13 @@ public sealed class SaveDatabase : IDisposable
 
     /// <summary>
     /// Runs work that only reads, beside the writer, on a snapshot of the last commit. A write inside it fails with a
-    /// <see cref="SqliteException"/> of <see cref="ReadOnlyError"/>, and nothing of it is kept.
+    /// <see cref="SqliteException"/> of <see cref="ReadOnlyError"/>, and nothing of it is kept. The snapshot is the
+    /// connection's own transaction, so the work is handed none: the provider's commands run in it as they are.
     /// </summary>
-    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    public T Read<T>(Func<SqliteConnection, SqliteTransaction?, T> work)
     {
         using var snapshot = BeginRead();
-        return work(snapshot.Connection, snapshot.Transaction);
+        return work(snapshot.Connection, null);
     }
 
     /// <summary>
@@ -170,12 +171,17 @@ public sealed class SaveDatabase : IDisposable
     /// work between them: a command's device check, then its handler, see the same commit and take one connection.
     /// The snapshot starts at its first statement, not at this call.
     /// </summary>
+    /// <remarks>
+    /// Its begin and its end are statements kept for the connection: through the provider's transaction each was
+    /// parsed again and made a command of its own, on every read.
+    /// </remarks>
     public ReadSnapshot BeginRead()
     {
         var connection = TakeReader();
         try
         {
-            return new ReadSnapshot(this, connection, connection.BeginTransaction(deferred: true));
+            connection.Run("BEGIN");
+            return new ReadSnapshot(this, connection);
         }
         catch
         {
@@ -198,15 +204,13 @@ public sealed class SaveDatabase : IDisposable
     {
         private SaveDatabase? owner;
 
-        internal ReadSnapshot(SaveDatabase owner, SqliteConnection connection, SqliteTransaction transaction)
+        internal ReadSnapshot(SaveDatabase owner, SqliteConnection connection)
         {
             this.owner = owner;
             Connection = connection;
-            Transaction = transaction;
         }
 
         public SqliteConnection Connection { get; }
-        public SqliteTransaction Transaction { get; }
 
         public void Dispose()
         {
@@ -215,7 +219,9 @@ public sealed class SaveDatabase : IDisposable
             owner = null;
             try
             {
-                Transaction.Dispose();
+                // SQLite ends a transaction itself after some failures; a reader goes back to the pool with none.
+                if (SQLitePCL.raw.sqlite3_get_autocommit(Connection.Handle) == 0)
+                    Connection.Run("ROLLBACK");
             }
             finally
             {

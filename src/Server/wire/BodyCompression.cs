@@ -12,19 +12,9 @@ internal static class BodyCompression
     public static PooledBuffer Gzip(ReadOnlySpan<byte> plain)
     {
         var output = new PooledBuffer(plain.Length / 4 + 64);
-        try
-        {
-            if (ReusedDeflater.TryGzip(plain, output))
-                return output;
-            using (var gzip = new GZipStream(output, CompressionLevel.Fastest, leaveOpen: true))
-                gzip.Write(plain);
-            return output;
-        }
-        catch
-        {
-            output.Dispose();
-            throw;
-        }
+        using (var gzip = new GZipStream(output, CompressionLevel.Fastest, leaveOpen: true))
+            gzip.Write(plain);
+        return output;
     }
 
     /// <summary>

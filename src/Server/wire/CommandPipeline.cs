@@ -177,7 +177,7 @@ public sealed class CommandPipeline(
         var now = options.Time.GetUtcNow();
         // A command without a message id cannot be told from its resends: it is carried out each time it comes.
         var resendable = replayable && common.msgId != 0;
-        CommandContext Context(SqliteConnection connection, SqliteTransaction transaction) =>
+        CommandContext Context(SqliteConnection connection, SqliteTransaction? transaction) =>
             new()
             {
                 PlayerId = playerId,
@@ -201,13 +201,13 @@ public sealed class CommandPipeline(
         {
             try
             {
-                PooledBuffer ReadOnly(SqliteConnection connection, SqliteTransaction transaction)
+                PooledBuffer ReadOnly(SqliteConnection connection, SqliteTransaction? transaction)
                 {
                     if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
                         return ResponseText.FromText(stored);
                     return Answer(endpoint, Context(connection, transaction), json);
                 }
-                return snapshot is null ? save.Read(ReadOnly) : ReadOnly(snapshot.Connection, snapshot.Transaction);
+                return snapshot is null ? save.Read(ReadOnly) : ReadOnly(snapshot.Connection, null);
             }
             catch (SqliteException e) when (e.SqliteErrorCode == SaveDatabase.ReadOnlyError) { }
         }
@@ -301,7 +301,7 @@ public sealed class CommandPipeline(
 
     private static string? StoredAnswer(
         SqliteConnection connection,
-        SqliteTransaction transaction,
+        SqliteTransaction? transaction,
         int playerId,
         string path,
         RequestBase request

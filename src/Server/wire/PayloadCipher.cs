@@ -26,10 +26,18 @@ internal static class PayloadCipher
     public static byte[] NewVector() =>
         Encoding.ASCII.GetBytes(RandomNumberGenerator.GetHexString(16, lowercase: true));
 
+    // The key the thread's cipher holds: a command's answer is sealed under the key its body was opened with,
+    // mostly on the same thread, and keying the cipher costs more than comparing sixteen bytes.
+    [ThreadStatic]
+    private static byte[]? keyHeld;
+
     private static Aes Keyed(byte[] key)
     {
         var aes = cipher ??= Aes.Create();
+        if (keyHeld is { } held && held.AsSpan().SequenceEqual(key))
+            return aes;
         aes.SetKey(key);
+        keyHeld = [.. key];
         return aes;
     }
 

@@ -22,9 +22,18 @@ public sealed partial class DebugJourney
         return battle.Count > 0;
     }
 
+    // The tools with a stage of their own head the stage select's list.
+    private static void FromStageList(JourneyDriver game, Func<DebugStageListWidget, Velk.Engine.UI.Button> tool)
+    {
+        TapTool(game, "ui_dev_launcher_stage_select");
+        game.WaitUntil(() => SceneObject.FindFirst<DebugStageListWidget>() is not null, "the stage list", 300);
+        game.Frames(10);
+        game.TapAt(game.Locate(tool(SceneObject.FindFirst<DebugStageListWidget>()!).SceneObject)!.Value.Center);
+    }
+
     private static void ModelViewerKeysStep(JourneyDriver game)
     {
-        TapTool(game, "ui_dev_launcher_model_viewer");
+        FromStageList(game, list => list.modelViewerButton);
         game.WaitUntil(() => ModelViewer.Current is { Model: not null }, "the model viewer's hero", 1800);
         game.Frames(30);
         var viewer = ModelViewer.Current!;
@@ -48,17 +57,31 @@ public sealed partial class DebugJourney
         game.PressKey(Key.R);
         game.Frames(20);
         Expect(viewer.InfoText.Contains(viewer.SkillMotionId.ToString()), "the labels do not show the skill id");
+        Expect(
+            viewer.Navi is { Labels.Count: 5 } rings && rings.SceneObject.ActiveSelf,
+            "no distance rings round the hero"
+        );
         game.Shot("model viewer");
+        game.PressKey(Key.Digit0);
+        game.Frames(2);
+        Expect(viewer.Navi is { SceneObject.ActiveSelf: false }, "0 did not hide the distance rings");
+        Expect(viewer.Played is not [.., "Attack0"], "0 played a motion");
+        game.PressKey(Key.Digit0);
+        game.Frames(2);
+        Expect(viewer.Navi is { SceneObject.ActiveSelf: true }, "0 did not bring the distance rings back");
+        var backs = EscapeKeyHandler.Acted;
         game.PressKey(Key.Escape);
         game.Frames(2);
         Expect(ModelViewer.Current is null, "Escape did not leave the model viewer");
+        Expect(EscapeKeyHandler.Acted == backs, "the Escape that left the model viewer also acted as the back key");
+        Expect(GameSceneManager.Instance?.isEnableEscapeKey == true, "the back key stays locked after the viewer");
     }
 
     private static void ActionViewerLoop(JourneyDriver game)
     {
         game.WaitUntil(() => !Talking(), "the last battle's requests to settle", 1800);
         heard.Clear();
-        TapTool(game, "ui_dev_launcher_action_viewer");
+        FromStageList(game, list => list.actionViewerButton);
         var spoke = false;
         bool Quiet(Func<bool> condition)
         {

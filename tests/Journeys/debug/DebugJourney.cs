@@ -9,7 +9,7 @@ using Velk.Tests.Journeys.shared;
 namespace Velk.Tests.Journeys.debug;
 
 /// <summary>
-/// A developer run, tool by tool: the launcher's 26 tools on three lines, each test scene opened and left for home,
+/// A developer run, tool by tool: the launcher's 24 tools on three lines, each test scene opened and left for home,
 /// and a battle that the battle's developer panel pauses, makes invincible and wins at once.
 /// </summary>
 public sealed partial class DebugJourney : NewPlayerJourney
@@ -32,10 +32,14 @@ public sealed partial class DebugJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
-        yield return new("the launcher shows its 26 tools, 11, 11 and 4, none greyed", () => AllTools(game));
+        yield return new("the launcher shows its 24 tools, 11, 11 and 2, none greyed", () => AllTools(game));
         yield return new(
             "the character check lists every hero and shows one's texts, stats, skills, art and voices",
             () => CharacterCheck(game)
+        );
+        yield return new(
+            "the character check's sprite test pages through the heroes' pictures, and its icon test through the icons",
+            () => SpriteAndIconTest(game)
         );
         yield return new(
             "the talk check lists every talking character and lays a face over a portrait",
@@ -62,6 +66,10 @@ public sealed partial class DebugJourney : NewPlayerJourney
         yield return new(
             "the battle's developer panel pauses the battle, and invincibility with an immediate win ends it won",
             () => BattlePanel(game)
+        );
+        yield return new(
+            "the stage select's older home shows its footer with locks and news, and its warfront banner opens the portal",
+            () => OlderHomeStep(game)
         );
         yield return new("the model viewer plays a hero's motions by key", () => ModelViewerKeysStep(game));
         yield return new(
@@ -95,9 +103,9 @@ public sealed partial class DebugJourney : NewPlayerJourney
     private static void AllTools(JourneyDriver game)
     {
         var widget = OpenLauncher(game).debugLauncherWidget;
-        Expect(widget.Buttons.Count == 26, "the launcher holds " + widget.Buttons.Count + " tools, not 26");
+        Expect(widget.Buttons.Count == 24, "the launcher holds " + widget.Buttons.Count + " tools, not 24");
         Expect(
-            widget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 4]),
+            widget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 2]),
             "the tools stand " + string.Join(", ", widget.Lines.Select(l => l.ChildCount))
         );
         var greyed = widget.Buttons.Where(b => !b.Value.IsInteractable()).Select(b => b.Key).ToList();
@@ -171,7 +179,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         }
         game.Tap("detailBack");
         game.WaitUntil(
-            () => test.Detail is null && test.Current == ImageTestScene.State.CharacterList,
+            () => test.Detail is null && test.Current == CheckTestState.CharacterList,
             "the list again",
             300
         );
@@ -217,7 +225,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Shot("talk check third face");
         game.Tap("detailBack");
         game.WaitUntil(
-            () => test.Detail is null && test.Current == TalkTestScene.State.CharacterList,
+            () => test.Detail is null && test.Current == CheckTestState.CharacterList,
             "the list again",
             300
         );
@@ -359,6 +367,35 @@ public sealed partial class DebugJourney : NewPlayerJourney
         Expect(popup.message.Contains("(2007)", StringComparison.Ordinal), "the dialog says " + popup.message);
     }
 
+    // The camera window opens over the battle with the panel's switch and takes its steps on the live camera.
+    private static void CameraTuning(JourneyDriver game, BattleDebugSettingButton panel)
+    {
+        game.Tap("toggleShowCamera");
+        game.Tap("applyButton");
+        game.Frames(5);
+        var window = MapCameraConfig.SharedInstance();
+        Expect(MapCameraConfig.IsExist() && window is not null, "the camera switch opened no tuning window");
+        var camera = MapCamera.Instance()!;
+        var tilt = camera.Transform.LocalEulerAngles.X;
+        var view = camera.MainCamera!.FieldOfView;
+        var lead = BattleEngine.OffsetTestPosition;
+        game.Tap("anglePlus");
+        game.Tap("persMinus");
+        game.Tap("offsetPlus");
+        game.Frames(5);
+        Expect(MathF.Abs(camera.Transform.LocalEulerAngles.X - tilt - 1f) < 0.01f, "the tilt did not step by one");
+        Expect(MathF.Abs(camera.MainCamera.FieldOfView - view + 1f) < 0.01f, "the field of view did not step back");
+        Expect(MathF.Abs(BattleEngine.OffsetTestPosition - lead - 0.05f) < 0.001f, "the look-ahead did not step");
+        Expect(window!.OffsetText.Value.Length > 0, "the window does not show its values");
+        game.Shot("camera tuning");
+        game.Tap("offsetMinus");
+        game.Tap("debugButton");
+        game.Frames(10);
+        game.Tap("tab1");
+        game.Tap("toggleShowCamera");
+        game.Frames(2);
+    }
+
     private static void BattlePanel(JourneyDriver game)
     {
         // The deck choice's steps leave a battle running; the launcher starts one otherwise.
@@ -379,11 +416,13 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Tap("tab1");
         game.Frames(5);
         game.Shot("battle developer panel values");
+        CameraTuning(game, panel);
         game.Tap("tab0");
         game.Tap("toggleInvincible");
         game.Tap("toggleImmediateWinMode");
         game.Tap("applyButton");
         game.Frames(2);
+        Expect(!MapCameraConfig.IsExist(), "the camera window stayed after its switch went off");
         var engine = Battle!.battleEngine!;
         Expect(!panel.IsMenuOpen && !engine.pause && !clock.IsPauseGame(), "Apply did not close the panel and resume");
         Expect(

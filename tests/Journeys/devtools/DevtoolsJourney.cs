@@ -120,10 +120,10 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Frames(5);
         var buttons = Launcher!.debugLauncherWidget.Buttons;
         Expect(buttons.Count == Launcher.MenuItems().Count, "the launcher lacks some of its tools");
-        Expect(buttons.Count == 26, "the launcher holds " + buttons.Count + " tools, not 26");
+        Expect(buttons.Count == 24, "the launcher holds " + buttons.Count + " tools, not 24");
         Expect(
-            Launcher.debugLauncherWidget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 4]),
-            "the 26 tools do not stand 11, 11 and 4"
+            Launcher.debugLauncherWidget.Lines.Select(l => l.ChildCount).SequenceEqual([11, 11, 2]),
+            "the 24 tools do not stand 11, 11 and 2"
         );
         game.Shot("developer launcher");
     }

@@ -104,6 +104,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Tap("ok");
                 WaitForMain(game);
                 Expect(Run.IsActive() && Me.expeditionDeckCollection.Count() == 3, "the run holds its three teams");
+                var timeLeft = Map!.ExpeditionMapView!.topRightWidet.timeLeftValue.Value;
+                Expect(
+                    timeLeft.Length > 0 && !timeLeft.Contains("<color", StringComparison.Ordinal),
+                    "the map tells the time left in the run: " + timeLeft
+                );
                 game.Shot("the run's map");
             }
         );
@@ -164,6 +169,21 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 WaitForMain(game);
                 OpenDeckSelect(game, 2);
                 var view = Map!.ExpeditionDeckSelectView!;
+                Press(game, view.missionDetails.button.SceneObject);
+                var detail = Dialog(null)!.ExpeditionQuestDetail!;
+                game.WaitUntil(() => detail.IsFilled && Idle, "the stage in full");
+                game.Frames(20);
+                Expect(
+                    detail.Cells > 0 && detail.Cells == detail.EnemyIds.Count,
+                    "every foe of the stage has its icon: " + detail.Cells
+                );
+                Expect(
+                    detail.enemyInfoList[0].hpGauge.Value is > 0f and < 1f,
+                    "the boss shows the wound the spent team left it"
+                );
+                game.Shot("the stage in full, its boss wounded");
+                Press(game, detail.okButton.SceneObject);
+                game.WaitUntil(() => !IsActive(Dialog(null)) && Idle, "the stage's detail closing");
                 while (Me.expeditionDeckCollection.index != 1)
                     Press(game, view.nextDeck.SceneObject);
                 game.Frames(15);
@@ -208,6 +228,12 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                         Expect(
                             status.playerHp > 0 && status.playerHp < status.playerMaxHp,
                             $"team 1 takes the field wounded: {status.playerHp} of {status.playerMaxHp}"
+                        );
+                        // Team 1 lost its first lord to team 3: its first hero present takes the big portrait.
+                        var party = Battle.battleController!.battleCharacter!;
+                        Expect(
+                            party.Buttons[party.CurrentDeckIndex] is { IsMain: true, SceneObject.ActiveSelf: true },
+                            "the steered hero's portrait stands on the big button"
                         );
                         game.Frames(30);
                         game.Shot("a wounded team takes the field");
@@ -291,6 +317,78 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Tap("restart");
                 WaitForTeams(game);
                 game.Shot("a new run");
+            }
+        );
+        yield return new(
+            "a muster picks lords from the whole roster up to its cap and sends them into the teams in their order",
+            () =>
+            {
+                // The new run asks its level first; the level stands as offered.
+                if (IsActive(Dialog(QuestMapScene.LevelSelectInstance)))
+                {
+                    game.Tap("ok");
+                    WaitForTeams(game);
+                }
+                Press(game, Map!.LordSelectView!.teamButton.button.SceneObject);
+                game.WaitUntil(() => Map?.TeamListView is { SceneObject.ActiveSelf: true } && Idle, "the muster");
+                game.Frames(20);
+                var list = Map!.TeamListView!;
+                var cap = Expedition.GetTeamMemberMax();
+                Expect(
+                    list.Picks.Count == Math.Min(cap, Me.characterCollection.collection.Count)
+                        && list.selectLordValue.Value == $"{list.Picks.Count}/{cap}",
+                    "the strongest lords start picked, counted against the cap: " + list.selectLordValue.Value
+                );
+                game.Shot("the muster");
+                var first = list.GetTeamCharacters()[0];
+                var unpicked = list.Nodes.First(n => n.chara is { } c && !list.Picks.IsPicked(c));
+                Expect(!unpicked.icon!.button!.Enabled || list.Picks.Count < cap, "a full muster takes no more lords");
+                Press(game, list.Nodes.First(n => n.chara == first).icon!.button!.SceneObject);
+                Press(game, unpicked.icon!.button!.SceneObject);
+                game.Frames(10);
+                Expect(
+                    !list.Picks.IsPicked(first) && list.Picks.NumberOf(unpicked.chara!) == list.Picks.Count,
+                    "a lord left the muster and another joined it last"
+                );
+                game.Shot("a lord changed in the muster");
+                Press(game, list.decide.button.SceneObject);
+                game.WaitUntil(() => Map?.TeamEditView is { SceneObject.ActiveSelf: true } && Idle, "the review");
+                game.Frames(20);
+                var picked = list.GetTeamCharacters();
+                Expect(
+                    Map!.TeamEditView!.Units.Count == cap
+                        && Map.TeamEditView.Units.Take(picked.Count).All(u => u.card.lord is not null),
+                    "one panel a place of the muster, the lords in their order"
+                );
+                game.Shot("the muster reviewed");
+                // The first place changes hands: the review gives it back to the list for the next lord tapped.
+                Press(game, Map.TeamEditView.Units[0].change.button.SceneObject);
+                game.WaitUntil(
+                    () => list.SceneObject.ActiveSelf && list.IsSwapping && Idle,
+                    "the list, to change a lord"
+                );
+                var newcomer = list.Nodes.First(n => n.chara is { } c && !list.Picks.IsPicked(c)).chara!;
+                Press(game, list.Nodes.First(n => n.chara == newcomer).icon!.button!.SceneObject);
+                game.WaitUntil(() => Map.TeamEditView.SceneObject.ActiveSelf && Idle, "the review again");
+                game.Frames(20);
+                picked = list.GetTeamCharacters();
+                Expect(
+                    picked[0] == newcomer && Map.TeamEditView.Units[0].card.lord == newcomer,
+                    "the newcomer holds the first place"
+                );
+                game.Shot("a place of the muster changed");
+                Press(game, Map.TeamEditView.decide.button.SceneObject);
+                WaitForTeams(game);
+                var ids = Enumerable
+                    .Range(0, Me.expeditionDeckCollection.Count())
+                    .SelectMany(i => Me.expeditionDeckCollection.Deck(i).characterIds)
+                    .ToList();
+                Expect(
+                    ids.Take(picked.Count).SequenceEqual(picked.Select(c => c.id))
+                        && ids.Skip(picked.Count).All(id => id == 0),
+                    "the mustered lords fill the teams in their order, three to a team"
+                );
+                game.Shot("the teams as mustered");
             }
         );
     }

@@ -87,6 +87,28 @@ public sealed partial class GuildBattleJourney
         LeaveToHome(game);
     }
 
+    private void EnemyMember(JourneyDriver game)
+    {
+        // The enemy's member fought on its own side's second square, which the own side has too: its row must find
+        // the square on the enemy's map, not on the one shown.
+        const int Square = 2;
+        var enemy = Player.guildBattleProgressOpponent!.memberList[0];
+        RecordAttack(Player.guildBattle!.GetTodaysOpponentGuildId(), enemy.playerId, enemy.playerName, Square);
+        EnterBattleHome(game);
+        Expect(Map3D.GetSide() == Side.Ally, "the top opens over the own side");
+        game.Tap("member" + enemy.playerId);
+        game.WaitUntil(() => MapScreen.BalloonShown && Idle, "the enemy's square");
+        game.Frames(20);
+        Expect(Map3D.GetSide() == Side.Opponent, "the map turned to the enemy's side");
+        Expect(
+            MapScreen.balloon.Transform.Parent
+                == MapScreen.GetIconInfoItem((int)Side.Opponent, Square)?.GetBalloonPosition(),
+            "the balloon stands on the enemy's square"
+        );
+        game.Shot("enemy member's square");
+        LeaveToHome(game);
+    }
+
     private void ClosedDay(JourneyDriver game)
     {
         MoveTo(FirstDay + TimeSpan.FromHours(22.5));

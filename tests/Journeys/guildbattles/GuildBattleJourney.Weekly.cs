@@ -16,16 +16,68 @@ public sealed partial class GuildBattleJourney
     private static GuildWeeklyResultController? WeeklyView =>
         UIManager.instance.GetView(GuildViews.WeeklyResult) as GuildWeeklyResultController;
 
-    private static bool WeeklyWaits(int phase) =>
-        WeeklyView is { } view && view.Phase == phase && view.IsWaitingForTap && Settled;
+    private static bool WeeklyWaits(int phase) => WeeklyView is { } view && view.Phase == phase && view.IsWaitingForTap;
 
-    partial void AddNextWeekSteps(JourneyDriver game, List<JourneyStep> steps) =>
+    partial void AddNextWeekSteps(JourneyDriver game, List<JourneyStep> steps)
+    {
         steps.Add(
             new(
                 "next week the hub plays last week's result in three parts, one skipped, with its rewards",
                 () => WeeklyResult(game)
             )
         );
+        steps.Add(
+            new("the hub's ranking loads all four lists; the own guild has no visit button", () => Rankings(game))
+        );
+    }
+
+    private static GuildRankingController? RankingView =>
+        UIManager.instance.GetView(GuildRankingController.ViewName) as GuildRankingController;
+
+    private static List<UIGuildRankingListNode> RankingRows() =>
+        [
+            .. RankingView!
+                .listContainer.Children.Select(c => c.SceneObject.GetComponent<UIGuildRankingListNode>())
+                .OfType<UIGuildRankingListNode>()
+                .Where(r => r.SceneObject.ActiveSelf && r.Shown is not null),
+        ];
+
+    private static void Rankings(JourneyDriver game)
+    {
+        game.Tap("openGuild");
+        // The hub's other news of the day may follow; each closes on the back key.
+        for (var frame = 0; frame < 1500 && !Patient(() => Idle && Hub is { IsReady: true }); frame++)
+        {
+            if (frame % 60 == 59)
+                game.PressBack();
+            game.Frames(1);
+        }
+        game.Tap("goGuildRanking");
+        ExpectRanking(game, "around last week");
+        game.Tap("latestTab");
+        ExpectRanking(game, "around this week");
+        game.Tap("top50Tab");
+        ExpectRanking(game, "top 50 this week");
+        game.Tap("prevTab");
+        ExpectRanking(game, "top 50 last week");
+        LeaveToHome(game);
+    }
+
+    private static void ExpectRanking(JourneyDriver game, string shot)
+    {
+        game.WaitUntil(() => RankingView is { IsLoading: false, IsBuilt: true } && Settled, "the " + shot, 600);
+        game.Frames(10);
+        var rows = RankingRows();
+        Expect(rows.Count > 0, "the ranking of " + shot + " lists guilds");
+        var mine = Player.guild.id;
+        Expect(rows.Any(r => r.Shown!.id == mine), "the player's guild is in the ranking of " + shot);
+        foreach (var row in rows)
+            Expect(
+                row.visit.SceneObject.ActiveSelf == (row.Shown!.id != mine),
+                row.Shown!.name + " has a visit button only if it is another guild"
+            );
+        game.Shot("guild battle ranking " + shot);
+    }
 
     private void WeeklyResult(JourneyDriver game)
     {
@@ -52,7 +104,7 @@ public sealed partial class GuildBattleJourney
 
         game.Tap("fullScreenButton");
         game.WaitUntil(
-            () => Dialog(GuildWeeklyResultController.RewardInstance) is { } d && IsActive(d) && Settled,
+            () => Dialog(GuildWeeklyResultController.RewardInstance) is { } d && IsActive(d),
             "the place's rewards"
         );
         var rewards = Dialog(GuildWeeklyResultController.RewardInstance)!;

@@ -85,6 +85,7 @@ public sealed partial class GuildBattleJourney : NewPlayerJourney
         yield return new("the map opens on the own side and drags within it", () => DragMap(game));
         yield return new("the enemy's side shows its own squares and a square's balloon", () => EnemySide(game));
         yield return new("an open square of the own side shows its stage", () => FocusSquare(game));
+        yield return new("an enemy's row leads to the square it fought, on the enemy's side", () => EnemyMember(game));
         yield return new("after the day's close the attack is refused", () => ClosedDay(game));
         yield return new("against a bot, with no tickets left, the attack is greyed", () => NoTickets(game));
         var later = new List<JourneyStep>();
@@ -239,6 +240,28 @@ public sealed partial class GuildBattleJourney : NewPlayerJourney
         var answered = false;
         Player.GetGuildBattleInfo((_, _) => answered = true);
         game.WaitUntil(() => answered, "the guild battle record");
+    }
+
+    /// <summary>Writes an attack of another guild's member into the running day, as that member's fight would.</summary>
+    private void RecordAttack(int guildId, int playerId, string playerName, int squareId)
+    {
+        using var save = new SqliteConnection(
+            "Data Source=" + Path.Combine(DataRoot, "server", "save.db") + ";Pooling=False"
+        );
+        save.Open();
+        using var command = save.CreateCommand();
+        command.CommandText = """
+            INSERT INTO guild_battle_attacks
+                (daily_term_id, guild_id, square_id, player_id, player_name, score, medals, attacked_at)
+            VALUES ($day, $guild, $square, $player, $name, 800, '[0]', $at)
+            """;
+        command.Parameters.AddWithValue("$day", Player.guildBattle!.masterGuildBattleDailyTermId);
+        command.Parameters.AddWithValue("$guild", guildId);
+        command.Parameters.AddWithValue("$square", squareId);
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$name", playerName);
+        command.Parameters.AddWithValue("$at", clock.GetUtcNow().ToUnixTimeSeconds());
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Spends the player's tickets of the running day, as three attacks would have.</summary>

@@ -37,6 +37,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
                 "BotGuildMember",
                 "GuildBattleBonusCharacter",
                 "Peerage",
+                "Parameter",
             }
         )
             File.Copy(Path.Combine(content, table + ".json"), Path.Combine(server.MasterFolder, table + ".json"), true);
@@ -98,7 +99,8 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         return into;
     }
 
-    private static Task<Reply> Start(TestClient client, JsonNode record, int square, int episode) =>
+    // The game's launcher sends the stage level, 0 for every guild battle.
+    private static Task<Reply> Start(TestClient client, JsonNode record, int square, int episode, int questLevel = 0) =>
         client.SendAsync(
             "guild/battle/start",
             Terms(
@@ -108,7 +110,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
                     ["stageId"] = 0,
                     ["masterStoryEpisodeId"] = episode,
                     ["deckId"] = 1,
-                    ["questLevel"] = 1,
+                    ["questLevel"] = questLevel,
                     ["squareId"] = square,
                 }
             )
@@ -134,6 +136,15 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
     private static Task<Reply> Finish(TestClient client, JsonNode record, int square, string report) =>
         client.SendAsync("guild/battle/finish", Terms(record, new() { ["result"] = report, ["squareId"] = square }));
 
+    // A won attack's guild coins wait in the present box, from where the guild shop's purse is filled.
+    private static async Task<int[]> GuildCoinPresents(TestClient client) =>
+        [
+            .. (await client.SendAsync("player/present/list")).Json["presents"]!
+                .AsArray()
+                .Where(p => (int)p!["category"]! == PresentBox.Gc)
+                .Select(p => (int)p!["quantity"]!),
+        ];
+
     private static async Task<JsonNode> Progress(TestClient client, JsonNode record)
     {
         var reply = await client.SendAsync("guild/battle/progress", Terms(record, new() { ["opponent"] = 0 }));
@@ -153,11 +164,14 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         // The second square waits behind the root.
         Assert.Equal(1019, (await Start(ann, record, 2, NextEpisode)).Error);
 
-        Assert.Equal(0, (await Start(ann, record, 1, RootEpisode)).Error);
+        var started = await Start(ann, record, 1, RootEpisode);
+        Assert.Equal(0, started.Error);
+        Assert.Equal(2, (int)started.Json["leftGuildBattleTicket"]!);
         Wait(TimeSpan.FromMinutes(2));
         var won = await Finish(ann, record, 1, Report(RootEpisode));
         Assert.Equal(0, won.Error);
         var result = won.Json["result"]!;
+        Assert.Equal(1, (int)result["questLevel"]!);
         Assert.Equal(1000, (int)result["score"]!);
         Assert.True((int)result["totalScore"]! >= 1000);
         Assert.Equal((int)result["totalScore"]!, (int)result["guildScoreAfter"]! - (int)result["guildScoreBefore"]!);
@@ -170,6 +184,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
                 (string)g!["name"]! == "Driftwood" && (int)g["guildBattleRanking"]! == (int)result["guildRankingAfter"]!
         );
         Assert.Equal(2008, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+        Assert.Equal(new[] { 100 }, await GuildCoinPresents(ann));
 
         var progress = await Progress(ann, record);
         Assert.Equal([1], Ints(Square(progress, 1)["medals"]));
@@ -186,6 +201,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         Assert.Equal(0, lost.Error);
         Assert.Equal(0, (int)lost.Json["result"]!["totalScore"]!);
         Assert.Equal([0, 0], Ints(Square(await Progress(ann, record), 2)["medals"]));
+        Assert.Equal(new[] { 100 }, await GuildCoinPresents(ann));
 
         // A win clearing only the first mission takes only the first medal; then the day's tickets are spent.
         Assert.Equal(0, (await Start(ann, record, 2, NextEpisode)).Error);
@@ -193,6 +209,33 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         Assert.Equal(0, (await Finish(ann, record, 2, Report(NextEpisode, cleared: "1,0,0"))).Error);
         Assert.Equal([1, 0], Ints(Square(await Progress(ann, record), 2)["medals"]));
         Assert.Equal(6028, (await Start(ann, record, 2, NextEpisode)).Error);
+    }
+
+    [Fact]
+    public async Task A_closed_month_tells_a_fighter_its_medals_and_peerage_and_tells_others_nothing()
+    {
+        var (ann, record) = await MemberOnTheFirstDay();
+        // While the first month runs, no month has closed yet.
+        Assert.Equal(1004, (await ann.SendAsync("guild/battle/monthly/result")).Error);
+        Assert.Equal(0, (await Start(ann, record, 1, RootEpisode)).Error);
+        Wait(TimeSpan.FromMinutes(2));
+        Assert.Equal(0, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+
+        SetClock(new DateTimeOffset(2026, 12, 28, 13, 0, 0, Region));
+        var month = await ann.SendAsync("guild/battle/monthly/result");
+        Assert.Equal(0, month.Error);
+        Assert.Equal(1, (int)month.Json["lastWeekMasterGuildBattleMonthlyTermId"]!);
+        Assert.Equal(1, (int)month.Json["totalEmblem"]!);
+        Assert.Equal(
+            [0, 1],
+            new[]
+            {
+                (int)month.Json["peerageInfo"]!["peerageBefore"]!,
+                (int)month.Json["peerageInfo"]!["peerageAfter"]!,
+            }
+        );
+        var bystander = await server.NewPlayerAsync();
+        Assert.Equal(1004, (await bystander.SendAsync("guild/battle/monthly/result")).Error);
     }
 
     [Fact]

@@ -57,6 +57,8 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
                     line two', 3, 0, 1, 1);
                     INSERT INTO guild_members (player_id, guild_id, role, joined_at)
                     VALUES (@id, last_insert_rowid(), 1, 1);
+                    INSERT OR REPLACE INTO guild_battle_decks (player_id, character_ids, weapon_ids)
+                    VALUES (@id, '[3,-4]', '[ 12, 13 ]');
                     """,
                     new { id = played.PlayerId, today },
                     transaction
@@ -74,6 +76,7 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
         var shown = BothWays(played.PlayerId).Tree;
         Assert.Contains("Rowan", shown);
         Assert.Contains("\"playStyle\":3,\"joinApproval\":0,\"memberCount\":1}", shown);
+        Assert.Contains("\"guildBattleDeck\":{\"characterIds\":[3,-4],\"weaponIds\":[12,13]}", shown);
         Assert.Contains("\"scExpireAt\":1778000000", shown);
         Assert.Contains(
             "\"gemBoxes\":[{\"amenityLabel\":\"box_30\",\"day\":4},{\"amenityLabel\":\"box_7\",\"day\":2}]",

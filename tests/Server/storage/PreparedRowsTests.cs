@@ -124,7 +124,7 @@ public sealed class PreparedRowsTests : IDisposable
         Assert.Equal(1, fault.SqliteErrorCode);
     }
 
-    private static List<T> Mapped<T>(SqliteConnection connection, SqliteTransaction transaction, string sql) =>
+    private static List<T> Mapped<T>(SqliteConnection connection, SqliteTransaction? transaction, string sql) =>
         connection.Query<T>(sql, transaction: transaction).AsList();
 
     private static void Same<T>(List<T> mapped, List<T> read)

@@ -23,6 +23,7 @@ internal static class ServerBench
         List<double> Latencies,
         ServerFigures Server,
         TimeSpan ClientCpu,
+        TimeSpan ClientPause,
         TimeSpan Length
     )
     {
@@ -35,6 +36,29 @@ internal static class ServerBench
 
         public double At(double share) =>
             Latencies.Count == 0 ? 0 : Latencies[Math.Min(Latencies.Count - 1, (int)(share * Latencies.Count))];
+    }
+
+    private const string ClientsProcess = "PELLIMOR_BENCH_CLIENTS";
+
+    /// <summary>
+    /// Starts the bench again in a process of its own that runs under the server's runtime settings, and hands back
+    /// its exit code; null in that process itself. The tool's own settings let an idle worker spin for the next piece
+    /// of work, and at 4 clients the clients' workers spun for a third of their processor time: at 32 clients that
+    /// spinning takes cores from the server it measures.
+    /// </summary>
+    public static int? InOwnProcess()
+    {
+        if (Environment.GetEnvironmentVariable(ClientsProcess) == "1")
+            return null;
+        var start = SelfProcess.StartInfo([.. Environment.GetCommandLineArgs().Skip(1)]);
+        start.RedirectStandardOutput = false;
+        start.RedirectStandardError = false;
+        foreach (var (name, value) in Velk.Server.ServerRuntime.Environment)
+            start.Environment[name] = value;
+        start.Environment[ClientsProcess] = "1";
+        using var clients = System.Diagnostics.Process.Start(start)!;
+        clients.WaitForExit();
+        return clients.ExitCode;
     }
 
     public static async Task<int> RunAsync(string path, int[] clientCounts, TimeSpan duration, TextWriter output)
@@ -110,7 +134,7 @@ internal static class ServerBench
     private static void Print(TextWriter output, string name, Stretch s) =>
         output.WriteLine(
             FormattableString.Invariant(
-                $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} client_cpu_ms {s.ClientCpuMsPerRequest:F3} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} failures {s.Failures}"
+                $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} client_cpu_ms {s.ClientCpuMsPerRequest:F3} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} client_gc_pause_share {s.ClientPause / s.Length:F3} failures {s.Failures}"
             )
         );
 
@@ -130,14 +154,22 @@ internal static class ServerBench
         await Task.WhenAll(group.Select(c => c.LoopAsync(next, TimeSpan.FromSeconds(1), null, route)));
         var tallies = group.Select(_ => new BenchTally()).ToArray();
         var before = await BenchServerProcess.FiguresAsync(http);
-        var clientBefore = OwnCpu();
+        var (clientBefore, pauseBefore) = (OwnCpu(), GC.GetTotalPauseDuration());
         var clock = System.Diagnostics.Stopwatch.StartNew();
         await Task.WhenAll(group.Select((c, i) => c.LoopAsync(next, duration, tallies[i], route)));
         var length = clock.Elapsed;
-        var clientSpent = OwnCpu() - clientBefore;
+        var (clientSpent, clientPause) = (OwnCpu() - clientBefore, GC.GetTotalPauseDuration() - pauseBefore);
         var spent = await BenchServerProcess.FiguresAsync(http) - before;
         var latencies = tallies.SelectMany(t => t.Latencies).Order().ToList();
-        return new Stretch(latencies.Count, tallies.Sum(t => t.Failures), latencies, spent, clientSpent, length);
+        return new Stretch(
+            latencies.Count,
+            tallies.Sum(t => t.Failures),
+            latencies,
+            spent,
+            clientSpent,
+            clientPause,
+            length
+        );
     }
 
     private static TimeSpan OwnCpu()

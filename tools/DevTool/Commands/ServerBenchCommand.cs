@@ -32,17 +32,17 @@ internal static class ServerBenchCommand
             serve,
         };
         command.SetAction(result =>
-            result.GetValue(serve) is { } folder
-                ? Bench.BenchServerHost.RunAsync(folder).GetAwaiter().GetResult()
-                : Bench
-                    .ServerBench.RunAsync(
-                        result.GetValue(path)!,
-                        [.. result.GetValue(clients)!.Split(',').Select(int.Parse)],
-                        TimeSpan.FromSeconds(result.GetValue(seconds)),
-                        Console.Out
-                    )
-                    .GetAwaiter()
-                    .GetResult()
+            result.GetValue(serve) is { } folder ? Bench.BenchServerHost.RunAsync(folder).GetAwaiter().GetResult()
+            : Bench.ServerBench.InOwnProcess() is { } exitCode ? exitCode
+            : Bench
+                .ServerBench.RunAsync(
+                    result.GetValue(path)!,
+                    [.. result.GetValue(clients)!.Split(',').Select(int.Parse)],
+                    TimeSpan.FromSeconds(result.GetValue(seconds)),
+                    Console.Out
+                )
+                .GetAwaiter()
+                .GetResult()
         );
         return command;
     }

@@ -211,7 +211,8 @@ public sealed partial class BattleScene
         var episodeId = info.masterStoryEpisode?.id ?? 0;
         if (StoryUtility.Instance.GetEpisodeDataById(episodeId) is { } episode)
             firstTimeClear = !episode.IsDone();
-        else
+        // A guild battle's square stages stand outside the story, so its episode is rightly missing there.
+        else if (!info.IsGuildBattle())
             Log.Error("episode is null: " + episodeId);
         battleResultCommunicationTime = (float)World.Current.Time.RealTime;
         isFinishBattleResultCommunication = false;

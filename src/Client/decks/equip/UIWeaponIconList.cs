@@ -44,7 +44,8 @@ public sealed class UIWeaponIconList : UIInfinityList<IWeapon, UIWeaponIconListN
         {
             icon.InitializeWeaponMode(weapon, false);
             owner = GameDataManager.Instance?.player?.guildBattleDeck.GetDefenceDeckWeaponOwner(weapon);
-            // TODO(guild-battle): CommonIconWidget.SetCharaThumbnailForDefenseDeck(weapon) for the defence slot's face.
+            // The holder's face is the defence deck's, not the weapon's everyday owner.
+            icon.SetCharaThumbnailForDefenseDeck(weapon);
         }
         else
         {

@@ -29,8 +29,15 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
     [Bound(Optional = true)]
     public UIImage? staminaIcon;
 
-    [Bound(AwaitsFeature = "guild-battle")]
+    [Bound(Optional = true)]
     public UIText? ticketConsumptionValue;
+
+    // A guild battle costs a ticket where another battle costs stamina.
+    [Bound(Optional = true)]
+    public SceneObject? staminaGroup;
+
+    [Bound(Optional = true)]
+    public SceneObject? ticketGroup;
 
     public List<UIImage> ticketOn = [];
 
@@ -69,7 +76,10 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
     public void Init(BattleInfo? battleInfo)
     {
         this.battleInfo = battleInfo;
-        if (battleInfo?.battleMode == BattleInfo.BattleMode.GuildBattle)
+        var guildBattle = battleInfo?.battleMode == BattleInfo.BattleMode.GuildBattle;
+        staminaGroup?.SetActive(!guildBattle);
+        ticketGroup?.SetActive(guildBattle);
+        if (guildBattle)
         {
             if (ticketConsumptionValue.IsAlive())
                 ticketConsumptionValue.Value = "-1";
@@ -98,8 +108,7 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
         if (masterQuest is null)
             return;
         if (battleInfo?.battleMode == BattleInfo.BattleMode.GuildBattle)
-            // TODO(guild-battle): InitEnemyInfoForGuild(masterQuest, battleInfo) once the guild battle progress exists.
-            filling = StartRoutine(InitEnemyInfo(masterQuest, CreateCommonIcon));
+            filling = StartRoutine(InitEnemyInfoForGuild(masterQuest, battleInfo));
         else if (battleInfo?.IsRankingEvent() == true)
             filling = StartRoutine(InitEnemyInfo(masterQuest, () => CreateCommonIconForRankingEvent(SortEnemys())));
         else
@@ -108,8 +117,8 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
 
     public void SetTicket()
     {
-        // TODO(guild-battle): the player's remaining tickets from the guild battle progress.
-        var n = 0;
+        var player = GameDataManager.Instance?.player;
+        var n = player?.guildBattleProgressAlly?.GetTicketCount(player.GetId()) ?? 0;
         for (var i = 0; i < ticketOn.Count && i < TICKET_MAX; i++)
             ticketOn[i].Enabled = i < n;
     }
@@ -142,6 +151,44 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
     {
         yield return LoadUIJson(masterQuest);
         onFinish?.Invoke();
+    }
+
+    /// <summary>
+    /// The square's bosses, then its other foes, each shown only once the guild's fights there have revealed it
+    /// and a hidden mark until then.
+    /// </summary>
+    public IEnumerator InitEnemyInfoForGuild(Quest.Element masterQuest, BattleInfo battleInfo)
+    {
+        yield return LoadUIJson(masterQuest);
+        var player = GameDataManager.Instance?.player;
+        var square = player?.guildBattleBaseAlly?.GetSquareBySquareId(battleInfo.squareId);
+        var progress = player?.guildBattleProgressAlly?.GetSquareById(battleInfo.squareId);
+        var n = 0;
+        var bosses = square?.bossCharacterList ?? [];
+        var bossFilter = progress?.bossFilter ?? [];
+        for (var b = 0; b < bosses.Count && b < bossFilter.Count; b++)
+        {
+            ShowGuildEnemy(n, bosses[b].masterObjectId, bossFilter[b] == 0);
+            n++;
+        }
+        var enemyFilter = progress?.enemyFilter ?? [];
+        for (var e = 0; e < enemyFilter.Count; e++)
+        {
+            if (e < enemyIdList.Count)
+                ShowGuildEnemy(n, enemyIdList[e], enemyFilter[e] == 0);
+            n++;
+        }
+    }
+
+    private void ShowGuildEnemy(int index, int objectId, bool isSecret)
+    {
+        if (index >= enemyIcons.Count || enemyIcons[index] is not { } icon || !icon.IsAlive())
+            return;
+        if (index < enemyIconParents.Count)
+            enemyIconParents[index].SceneObject.SetActive(true);
+        icon.InitializeEnemyMode(objectId, isSecret, false);
+        icon.RemoveSoftMaskMaterial();
+        icon.DisableTap();
     }
 
     public void CreateCommonIcon() => Fill(enemyIdList);

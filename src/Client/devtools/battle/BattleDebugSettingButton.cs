@@ -70,6 +70,10 @@ public sealed class BattleDebugSettingButton : PellimorViewController
     [Bound]
     public Toggle toggleOneDamage = null!;
 
+    /// <summary>Whether the camera tuning window stands over the battle.</summary>
+    [Bound]
+    public Toggle toggleShowCamera = null!;
+
     [Bound]
     public Text StageLevelText = null!;
 
@@ -169,6 +173,7 @@ public sealed class BattleDebugSettingButton : PellimorViewController
             foreach (var (toggle, option) in OptionToggles())
                 toggle.SetIsOnWithoutNotify(engine.IsOn(option));
         toggleRequestMasterClient?.SetIsOnWithoutNotify(false);
+        toggleShowCamera.SetIsOnWithoutNotify(MapCameraConfig.IsExist());
         MoveStartSlider.Value = MoveStartDefault;
         MoveMaxSlider.Value = MoveMaxDefault;
         windowHolder.AnchoredPosition = ClosedPosition;
@@ -240,11 +245,33 @@ public sealed class BattleDebugSettingButton : PellimorViewController
             if (engine is BattleEngine running)
                 running.MaxPluginUpdateFrames = (int)MaxPluginUpdateFramesSlider.Value;
         }
+        ShowCameraConfig(toggleShowCamera.IsOn);
         if (toggleRequestMasterClient is { IsOn: true } master)
         {
             PellimorRoomManager.Instance?.RequestMasterClient();
             master.SetIsOnWithoutNotify(false);
         }
+    }
+
+    private void ShowCameraConfig(bool shown)
+    {
+        if (!shown)
+        {
+            MapCameraConfig.DestroyInstance();
+            return;
+        }
+        if (MapCameraConfig.IsExist() || MapCameraConfig.SharedInstance() is not { } window)
+            return;
+        window.Init();
+        if (window.GetComponent<Canvas>() is { } windowCanvas && canvas is { } own)
+            windowCanvas.SortingOrder = own.SortingOrder + 1;
+    }
+
+    // The tuning window belongs to the battle: it goes with the panel when the battle's screens are taken down.
+    protected override void Destroyed()
+    {
+        MapCameraConfig.DestroyInstance();
+        base.Destroyed();
     }
 
     public override void OnUpdate()

@@ -12,7 +12,7 @@ namespace Velk.Service.Pellimor;
 /// One character of the master as the game holds it: its texts, stats, skills, art and voices, one tab at a time,
 /// and steps along its evolution line.
 /// </summary>
-public sealed class CharacterCheckDetailController : PellimorViewController
+public sealed class CharacterCheckDetailController : PellimorViewController, ICheckDetail<ObjectRow>
 {
     public const string TemplatePath = "Prefabs/DevUI/CharacterDetail";
 

@@ -5,7 +5,7 @@ using ObjectRow = Velk.Service.Pellimor.Master.Object.Element;
 namespace Velk.Service.Pellimor;
 
 /// <summary>The character check's list view; a developer tool that no screen of the game leads to.</summary>
-public sealed class CharacterCheckListController : PellimorViewController
+public sealed class CharacterCheckListController : PellimorViewController, ICheckList<ObjectRow>
 {
     public const string TemplatePath = "Prefabs/DevUI/CharacterList";
 

@@ -24,6 +24,10 @@ public sealed class CharacterCheckListWidget : CommonListBaseWidget
     [Bound]
     public CommonButtonWidget back = null!;
 
+    /// <summary>Opens the sprite and icon test over the list.</summary>
+    [Bound]
+    public Velk.Engine.UI.Button spriteTestButton = null!;
+
     public UICharacterCheckList characterList = null!;
 
     private Action<ObjectRow>? onSelect;
@@ -48,6 +52,7 @@ public sealed class CharacterCheckListWidget : CommonListBaseWidget
         if (listDescription.IsAlive())
             listDescription!.Value = Description;
         back.button.onUpAction = onBack;
+        spriteTestButton.Clicked += () => SpriteIconTestController.Open();
         this.onSelect = onSelect;
         Refresh();
     }

@@ -16,7 +16,10 @@ public sealed partial class DebugLauncherController
 
     private static GameSceneManager? Manager => GameSceneManager.Instance;
 
-    /// <summary>The tools in menu order; the text keys name them in the sheets.</summary>
+    /// <summary>
+    /// The tools in menu order; the text keys name them in the sheets. The viewers and the older home are reached from
+    /// the stage select, whose list heads them.
+    /// </summary>
     public List<Item> MenuItems() =>
         [
             new("ui_dev_launcher_setting", Closing(OpenDebugSetting)),
@@ -43,8 +46,6 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_storyboard", () => Manager?.Fade(StoryboardTestScene.Create(), TestSceneFade, true)),
             new("ui_dev_launcher_lobby", OpenLobby),
             new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),
-            new("ui_dev_launcher_model_viewer", Closing(() => ModelViewer.Open())),
-            new("ui_dev_launcher_action_viewer", Closing(() => ActionViewer.Open())),
         ];
 
     public const string ExpeditionResetToast = "EXPEDITION RESET";

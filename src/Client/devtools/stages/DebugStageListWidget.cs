@@ -8,7 +8,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// Every playable episode of the main story, part by part and chapter by chapter; a tap starts its battle through
-/// the party choice. A tap beside the list closes it.
+/// the party choice. Above them stand the tools that play on a stage of their own: the model viewer, the action
+/// viewer and the older home. A tap beside the list closes it.
 /// </summary>
 public sealed class DebugStageListWidget : Widget
 {
@@ -19,6 +20,15 @@ public sealed class DebugStageListWidget : Widget
 
     [Bound]
     public Button questBase = null!;
+
+    [Bound]
+    public Button modelViewerButton = null!;
+
+    [Bound]
+    public Button actionViewerButton = null!;
+
+    [Bound]
+    public Button olderHomeButton = null!;
 
     public List<Button> Units { get; } = [];
 
@@ -50,6 +60,9 @@ public sealed class DebugStageListWidget : Widget
     public void Init()
     {
         tapArea.Clicked += Close;
+        modelViewerButton.Clicked += () => CloseThen(() => ModelViewer.Open());
+        actionViewerButton.Clicked += () => CloseThen(() => ActionViewer.Open());
+        olderHomeButton.Clicked += () => CloseThen(HomeScene.Open);
         questBase.SceneObject.SetActive(false);
         foreach (var episode in PlayableEpisodes())
         {
@@ -72,6 +85,12 @@ public sealed class DebugStageListWidget : Widget
             };
             Units.Add(button);
         }
+    }
+
+    private void CloseThen(Action open)
+    {
+        Close();
+        open();
     }
 
     public void Close()

@@ -7,7 +7,7 @@ using AssetRow = Velk.Service.Pellimor.Master.Asset.Element;
 namespace Velk.Service.Pellimor;
 
 /// <summary>The talk check's detail: one character's talk portrait, whose face slots lay a face over the body.</summary>
-public sealed class CharaTalkCheckDetailController : PellimorViewController
+public sealed class CharaTalkCheckDetailController : PellimorViewController, ICheckDetail<AssetRow>
 {
     public const string TemplatePath = "Prefabs/DevUI/CharaTalkDetail";
 

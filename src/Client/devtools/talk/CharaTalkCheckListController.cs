@@ -5,7 +5,7 @@ using AssetRow = Velk.Service.Pellimor.Master.Asset.Element;
 namespace Velk.Service.Pellimor;
 
 /// <summary>The talk check's list view; a developer tool that no screen of the game leads to.</summary>
-public sealed class CharaTalkCheckListController : PellimorViewController
+public sealed class CharaTalkCheckListController : PellimorViewController, ICheckList<AssetRow>
 {
     public const string TemplatePath = "Prefabs/DevUI/CharaTalkList";
 

@@ -34,6 +34,8 @@ public sealed class ModelViewer : Component, IModelViewerControls
     private Camera? viewCamera;
     private UICharacter? shown;
     private Text? info;
+    private RectTransform? picture;
+    private ViewerNaviCircle? navi;
     private float zoom;
     private RenderTexture? texture;
     private const int TextureWidth = 1920;
@@ -66,6 +68,9 @@ public sealed class ModelViewer : Component, IModelViewerControls
 
     public string InfoText => info?.Value ?? "";
 
+    /// <summary>The rings around the hero, while a hero is shown.</summary>
+    public ViewerNaviCircle? Navi => navi.IsAlive() ? navi : null;
+
     public static ModelViewer Open() =>
         Current ?? new SceneObject(ObjectName, null, ui: true).AddComponent<ModelViewer>();
 
@@ -73,12 +78,15 @@ public sealed class ModelViewer : Component, IModelViewerControls
 
     protected override void Created()
     {
+        // Escape leaves the viewer; the back key must not also act on the screen underneath.
+        GameSceneManager.Instance?.SetEnableEscapeKey(false);
         BuildCatalogue();
         SceneObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
         // The stand is drawn into a picture of its own that covers the screen, over whatever scene is open.
         var view = new SceneObject("view", SceneObject.Transform, ui: true);
-        var picture = view.AddComponent<RawImage>();
+        var image = view.AddComponent<RawImage>();
         view.RectTransform!.Stretch();
+        picture = view.RectTransform;
         var label = new SceneObject("info", SceneObject.Transform, ui: true);
         info = label.AddComponent<Text>();
         info.FontSize = 28;
@@ -97,17 +105,25 @@ public sealed class ModelViewer : Component, IModelViewerControls
         viewCamera.BackgroundColor = new Color(0.08f, 0.09f, 0.12f, 1f);
         texture = new RenderTexture(TextureWidth, TextureHeight, "modelViewerRT");
         viewCamera.Target = texture;
-        picture.Texture = texture;
+        image.Texture = texture;
         ApplyCamera();
         ShowModel();
     }
 
     protected override void Destroyed()
     {
+        GameSceneManager.Instance?.StartRoutine(GiveBackEscapeKey());
         if (shown.IsAlive())
             UICharacter.Release(shown);
         if (stand.IsAlive())
             SceneObject.Destroy(stand);
+    }
+
+    // Given back a frame after the release that closed the viewer, whichever of the two saw that release first.
+    private static System.Collections.IEnumerator GiveBackEscapeKey()
+    {
+        yield return null;
+        GameSceneManager.Instance?.SetEnableEscapeKey(true);
     }
 
     /// <summary>The delivered heroes, and the weapons of the hero kinds in id order.</summary>
@@ -168,11 +184,14 @@ public sealed class ModelViewer : Component, IModelViewerControls
     {
         if (World.Current.GetService<InputState>() is not { } keys)
             return;
-        if (keys.GetKeyDown(Key.Escape))
+        if (keys.GetKeyUp(Key.Escape))
         {
             Close();
             return;
         }
+        // The rings live under the hero and go with it whenever the hero is rebuilt.
+        if (shown is { } hero && (!navi.IsAlive() || navi!.Transform.Parent != hero.Transform))
+            CreateNaviCircle(hero);
         if (shown is { } display)
             UIUtility.SetLayerRecursively(display.SceneObject, Layer);
         if (ModelViewerKeys.Handle(keys, this))
@@ -195,7 +214,7 @@ public sealed class ModelViewer : Component, IModelViewerControls
         };
         if (showExplain)
             lines.Add(
-                "↑↓ model  ←→ weapon  1-6 attack  S skill  A special  D damage  B blow  I R E W N O Y J C F V  8 pause  K camera  Esc"
+                "↑↓ model  ←→ weapon  1-6 attack  S skill  A special  D damage  B blow  I R E W N O Y J C F V  8 pause  0 rings  K camera  Esc"
             );
         info.Value = string.Join("\n", lines);
     }
@@ -417,7 +436,24 @@ public sealed class ModelViewer : Component, IModelViewerControls
             Model?.ResumeAnimation();
     }
 
-    public void FlipNavi() => showNavi = !showNavi;
+    public void FlipNavi()
+    {
+        showNavi = !showNavi;
+        Navi?.ChangeVisiblity(showNavi);
+    }
+
+    private void CreateNaviCircle(UICharacter hero)
+    {
+        if (viewCamera is null || picture is null)
+            return;
+        if (navi.IsAlive())
+            Destroy(navi!.SceneObject);
+        var holder = new SceneObject("NaviCircle", hero.Transform);
+        holder.Transform.LocalPosition = Vector3.Zero;
+        navi = holder.AddComponent<ViewerNaviCircle>();
+        navi.Init(viewCamera, picture);
+        navi.ChangeVisiblity(showNavi);
+    }
 
     public void FlipExplain() => showExplain = !showExplain;
 }

@@ -48,6 +48,8 @@ public sealed class GvePortalScene : BaseScene<GvePortalScene.State>
     {
         if (UIEventManager.Instance is { } events)
             events.shouldExecute = false;
+        // The picture the last scene left up would lie over the portal's views.
+        GameSceneManager.Instance?.GetTemporaryBackground()?.SceneObject.SetActive(false);
         yield return base.OnBeforeEnter();
         UIUtility.LoadSceneBGM(sceneType);
         while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())

@@ -4,6 +4,7 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Brisal;
 
@@ -27,6 +28,9 @@ public sealed class ModalWindowExpeditionDetailWidget : ModalWindowWidget
 
     [Bound]
     public ExpeditionStageIconStageButtonWidget chestButton = null!;
+
+    [Bound]
+    public Text chestLabel = null!;
 
     [Bound]
     public UIExpeditionEnemyInfo boss1 = null!;
@@ -70,6 +74,7 @@ public sealed class ModalWindowExpeditionDetailWidget : ModalWindowWidget
         var episode = battleInfo.masterStoryEpisode;
         masterQuest = episode is null ? null : MasterQuest.Get(episode.masterQuestId);
         chestButton.Init(episode);
+        chestLabel.Value = MasterText.Localize(ChestLineKey(chestButton.currentChestState));
         noEnemy.SetActive(false);
         noBoss.SetActive(false);
         if (enemies is { IsDone: false })
@@ -102,6 +107,15 @@ public sealed class ModalWindowExpeditionDetailWidget : ModalWindowWidget
             })
         );
     }
+
+    public static string ChestLineKey(StagePlateItem.ChestState chest) =>
+        chest switch
+        {
+            StagePlateItem.ChestState.NormalClose => "ui_expedition_chest_held",
+            StagePlateItem.ChestState.RareClose => "ui_expedition_chest_rare_held",
+            StagePlateItem.ChestState.NormalOpen or StagePlateItem.ChestState.RareOpen => "ui_expedition_chest_taken",
+            _ => "ui_expedition_no_chest",
+        };
 
     // Every foe of the stage in the stage's own order: the bosses, the other officers and what the gimmicks send,
     // then the soldiers. A stage whose information never comes lists none rather than waiting for ever.

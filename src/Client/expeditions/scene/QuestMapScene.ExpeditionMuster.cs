@@ -80,16 +80,30 @@ public sealed partial class QuestMapScene
     {
         if (teamListController is not { } list || teamEditController is not { } edit)
             return;
+        void BackToReview()
+        {
+            list.SceneObject.SetActive(false);
+            edit.SceneObject.SetActive(true);
+            edit.Refresh(list.GetTeamCharacters(), ChangeMusteredLord, OpenMusterLordDetail);
+        }
         edit.SceneObject.SetActive(false);
         list.SceneObject.SetActive(true);
         list.BeginSwap(
             lord,
             () =>
             {
-                list.SceneObject.SetActive(false);
-                edit.SceneObject.SetActive(true);
-                edit.Refresh(list.GetTeamCharacters(), ChangeMusteredLord, OpenMusterLordDetail);
+                PopBackAction();
+                BackToReview();
             }
+        );
+        // The back key gives the change up and returns to the review as it stood.
+        RegisterOnBack(
+            () =>
+            {
+                list.CancelSwap();
+                BackToReview();
+            },
+            false
         );
     }
 

@@ -43,6 +43,29 @@ public sealed class ExpeditionTeamListController : PellimorViewController
     [Bound]
     public CommonLordStatusWidget charaStatusWidget = null!;
 
+    [Bound]
+    public CommonButtonWidget sort = null!;
+
+    [Bound]
+    public Text sortLabelText = null!;
+
+    /// <summary>What the muster list sorts by, in the sort menu's order.</summary>
+    public static readonly int[] SortKeys =
+    [
+        (int)CharaSortType.TimeStamp,
+        (int)CharaSortType.WeaponCategory,
+        (int)CharaSortType.Element,
+        (int)CharaSortType.Rarity,
+        (int)CharaSortType.Level,
+        (int)CharaSortType.Hp,
+        (int)CharaSortType.Attack,
+        (int)CharaSortType.Defense,
+        (int)CharaSortType.SpCharge,
+        (int)CharaSortType.Critical,
+        (int)CharaSortType.Luck,
+        (int)CharaSortType.Class,
+    ];
+
     private readonly List<UIExpeditionTeamListNode> listNodes = [];
     private Animator? animator;
     private Action<ICharacter>? onCharaDetail;
@@ -60,6 +83,7 @@ public sealed class ExpeditionTeamListController : PellimorViewController
         listItem.SceneObject.SetActive(false);
         charaList.Content = listContainer;
         clear.button.onUpAction = Clear;
+        sort.button.onUpAction = ShowSortMenu;
     }
 
     /// <summary>A new muster: every owned lord listed, the strongest picked.</summary>
@@ -72,7 +96,9 @@ public sealed class ExpeditionTeamListController : PellimorViewController
         Picks = new ExpeditionTeamPicks<ICharacter>(Expedition.GetTeamMemberMax());
         var owned = Owned();
         Picks.PickStrongest(owned, c => c.total);
-        CreateIconList(owned);
+        var (type, order) = SortMenuChoices.ExpeditionTeamList.Load();
+        CreateIconList(Sorted(owned, (CharaSortType)type, (SortOrder)order));
+        sortLabelText.Value = UISortMenuUtility.GetCharaSortTypeName((CharaSortType)type);
         ShowStatus(owned.FirstOrDefault());
         animator?.Play("ShowStart", 0, 0f);
     }
@@ -92,10 +118,48 @@ public sealed class ExpeditionTeamListController : PellimorViewController
 
     public bool IsSwapping => swapTarget is not null;
 
+    /// <summary>The change is given up: the muster stays as it was.</summary>
+    public void CancelSwap()
+    {
+        swapTarget = null;
+        onSwapped = null;
+        Refresh();
+    }
+
     public List<ICharacter> GetTeamCharacters() => [.. Picks.TeamCharacters().Select(t => t.chara)];
 
     private static List<ICharacter> Owned() =>
         GameDataManager.Instance?.player?.characterCollection.collection.Values.Cast<ICharacter>().ToList() ?? [];
+
+    /// <summary>Sorts the list again; the picks and their numbers stay as they are.</summary>
+    public void Sort(CharaSortType type, SortOrder order)
+    {
+        CreateIconList(Sorted(Owned(), type, order));
+        sortLabelText.Value = UISortMenuUtility.GetCharaSortTypeName(type);
+    }
+
+    private static List<ICharacter> Sorted(List<ICharacter> owned, CharaSortType type, SortOrder order)
+    {
+        var sorted = owned.OrderBy(c => UISortMenuUtility.GetCharacterSortKey(c, type)).ThenBy(c => c.id);
+        return order == SortOrder.Descending ? [.. sorted.Reverse()] : [.. sorted];
+    }
+
+    private void ShowSortMenu()
+    {
+        if (
+            UIManager.instance.AddView(ModalWindowSController.ViewName, "expeditionTeamSort")
+            is not ModalWindowSController menu
+        )
+            return;
+        if (menu.canvas is { } c)
+            c.SortingOrder = (int)UICanvasSortOrder.OverModalWindow;
+        menu.SetSortMode(
+            SortMenuChoices.ExpeditionTeamList,
+            SortKeys,
+            t => UISortMenuUtility.GetCharaSortTypeName((CharaSortType)t),
+            (type, order) => Sort((CharaSortType)type, (SortOrder)order)
+        );
+    }
 
     private void CreateIconList(List<ICharacter> owned)
     {

@@ -22,6 +22,9 @@ public sealed class UIExpeditionTeamListNode : Widget
     [Bound]
     public SceneObject mask = null!;
 
+    [Bound]
+    public SceneObject numberBadge = null!;
+
     public CommonIconWidget? icon { get; private set; }
 
     public ICharacter? chara { get; private set; }
@@ -45,7 +48,7 @@ public sealed class UIExpeditionTeamListNode : Widget
         var picked = pickNumber > 0;
         selected.SetActive(picked);
         mask.SetActive(picked);
-        number.SceneObject.SetActive(picked);
+        numberBadge.SetActive(picked);
         number.Value = picked ? pickNumber.ToString(CultureInfo.InvariantCulture) : "";
         if (tappable)
         {

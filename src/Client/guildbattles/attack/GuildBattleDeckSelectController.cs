@@ -23,6 +23,14 @@ public sealed class GuildBattleDeckSelectController : PellimorViewController, IG
         base.Destroyed();
     }
 
+    // Put away with this view: a list, a detail or the way back to the map leaves no party view standing over them.
+    protected override void Deactivated()
+    {
+        if (deckSelect.IsAlive())
+            deckSelect.SceneObject.SetActive(false);
+        base.Deactivated();
+    }
+
     private Action? onEditDeck;
 
     public void Init(
@@ -38,6 +46,10 @@ public sealed class GuildBattleDeckSelectController : PellimorViewController, IG
             deckSelect =
                 UIManager.instance.AddView(BattleDeckSelectController.ViewName) as BattleDeckSelectController
                 ?? throw new InvalidOperationException("the party view cannot be made");
+        // The party view is a view of its own: it takes this one's place in the order, over the still of the map
+        // that covers the screen behind the deck selection, or it would open beneath that still.
+        if (deckSelect.canvas is { } party && canvas is { } own)
+            party.SortingOrder = own.SortingOrder;
         deckSelect.chooseHelper = null;
         PartySteps.ShowDeckSelect(
             deckSelect,

@@ -107,7 +107,9 @@ public sealed partial class GuildBattleHomeScene
             return;
         }
         background.SceneObject.SetActive(true);
-        background.ShowCaptureImage();
+        // The map is drawn on the screen's own layer, which no camera renders apart, so its painted land stands in
+        // for a still of it; the picture the guild hall left there would show the hall instead.
+        background.SetCaptureImage(guildBattleMap3D?.LandSprite ?? background.GetCaptureImage()?.Sprite);
         if (background.canvas is { } canvas)
         {
             canvas.RenderMode = CanvasRenderMode.Overlay;

@@ -38,6 +38,9 @@ public sealed class GuildBattleMap3DController : PellimorViewController
     public RectTransform cameraCrane = null!;
 
     [Bound]
+    public Image land = null!;
+
+    [Bound]
     public RectTransform areaRoot = null!;
 
     [Bound]
@@ -65,6 +68,9 @@ public sealed class GuildBattleMap3DController : PellimorViewController
     private Vector2 movement;
 
     public Side GetSide() => nowSide;
+
+    /// <summary>The painted land, the still that stands for the map while the party is chosen.</summary>
+    public Sprite? LandSprite => land.Sprite;
 
     public bool CanCameraControl => canCameraControl;
 

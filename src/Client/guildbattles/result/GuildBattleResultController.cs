@@ -9,8 +9,9 @@ using Velk.Service.Pellimor.Sound;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// What a guild member sees after attacking a square: the score tally, with the high-score banner over it when the
-/// guild's score rose, and the way back. The end callback says whether to fight the battle again.
+/// What a guild member sees after attacking a square: the page of the square's missions and medals, then the score
+/// tally, with the high-score banner over it when the guild's score rose, and the way back. The end callback says
+/// whether to fight the battle again.
 /// </summary>
 public sealed class GuildBattleResultController : PellimorViewController
 {
@@ -20,10 +21,19 @@ public sealed class GuildBattleResultController : PellimorViewController
     public const float HighScoreHideSeconds = 3.7f;
 
     [Bound]
+    public GuildBattleResultMissionWidget missionWidget = null!;
+
+    [Bound]
     public GuildBattleResultScoreWidget resultWidget = null!;
 
     [Bound]
     public GuildHighScoreWidget highScoreWidget = null!;
+
+    [Bound]
+    public UIButton highScoreBanner = null!;
+
+    [Bound]
+    public GuildBattleResultHighScoreWidget highScorePage = null!;
 
     private BattleInfo? battleInfo;
     private BattleScene.ServerResult? resultData;
@@ -41,8 +51,20 @@ public sealed class GuildBattleResultController : PellimorViewController
         base.Created();
         if (GetComponent<Canvas>() is { } c)
             c.SortingOrder = BattleResultController.SortingOrder + 1;
+        missionWidget.SceneObject.SetActive(false);
         resultWidget.SceneObject.SetActive(false);
         highScoreWidget.SceneObject.SetActive(false);
+        highScorePage.SceneObject.SetActive(false);
+        highScoreBanner.onUpAction = OpenHighScorePage;
+    }
+
+    /// <summary>The record behind the banner: this battle's score against the best before, and the guild's gain.</summary>
+    public void OpenHighScorePage()
+    {
+        if (resultData is null || highScorePage.SceneObject.ActiveSelf)
+            return;
+        highScorePage.SceneObject.SetActive(true);
+        highScorePage.Initialize(resultData, () => highScorePage.ShowNextButton(() => highScorePage.OnExitAnimation()));
     }
 
     public void Init(
@@ -81,6 +103,16 @@ public sealed class GuildBattleResultController : PellimorViewController
     private IEnumerator ShowResult(Action<bool>? onEnd)
     {
         IsPlaying = true;
+        var isReady = true;
+        if (battleInfo?.IsGuildBattle() == true)
+        {
+            isReady = false;
+            missionWidget.SceneObject.SetActive(true);
+            missionWidget.Initialize(battleInfo, resultData, () => isReady = true);
+            missionWidget.OnEntryAnimation();
+        }
+        while (!isReady)
+            yield return null;
         resultWidget.SceneObject.SetActive(true);
         scoreEnd = false;
         retry = false;
@@ -108,9 +140,12 @@ public sealed class GuildBattleResultController : PellimorViewController
         yield return Wait.Seconds(HighScoreShowSeconds);
         PellimorSoundEngine.Current?.Play(HighScoreSound, false, 0.5f);
         highScoreWidget.SceneObject.SetActive(true);
+        highScoreBanner.Interactable = true;
         highScoreWidget.OnEntryAnimation();
         yield return Wait.Seconds(HighScoreHideSeconds - HighScoreShowSeconds);
         highScoreWidget.OnExitAnimation();
+        // Gone from sight, the banner takes no more taps.
+        highScoreBanner.Interactable = false;
         resultWidget.SetButtonsInteractable(true);
     }
 

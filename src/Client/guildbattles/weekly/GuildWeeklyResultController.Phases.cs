@@ -77,9 +77,10 @@ public sealed partial class GuildWeeklyResultController
             : (null, N0(rank - prevRank), null, prevRank);
     }
 
+    // Each change shows on a line of its own with its word before the number.
     private static void Write(Text text, string? value)
     {
-        text.SceneObject.SetActive(value is not null);
+        (text.Transform.Parent?.SceneObject ?? text.SceneObject).SetActive(value is not null);
         if (value is not null)
             text.Value = value;
     }
@@ -89,7 +90,9 @@ public sealed partial class GuildWeeklyResultController
         var data = resultData!;
         SetTapAction(null);
         totalScoreText.Value = "0";
-        topPlayerNameText.Value = data.topPlayerName;
+        // A week in which nobody of the guild fought has no best fighter to name.
+        topPlayerNameText.Value =
+            data.topPlayerName.Length > 0 ? data.topPlayerName : MasterText.Localize(NoTopPlayerKey);
         var (rising, descent, equal, from) = RankChange(data.rank, data.prevRank);
         Write(rankRisingText, rising);
         Write(rankDescentText, descent);

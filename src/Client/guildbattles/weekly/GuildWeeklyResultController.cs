@@ -42,6 +42,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public const string WinSound = "se_common_brisal_guild_weekly_win";
     public const string LoseSound = "se_common_brisal_guild_weekly_lose";
     public const string RewardInstance = "scoreAndRank";
+    public const string NoTopPlayerKey = "gbweekly_no_top_player";
 
     [Bound]
     public Text eventTitle = null!;
@@ -238,7 +239,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         SetTapAction(null);
         InitDays(data);
         (nowProgress, leftExtend, rightExtend) = (null, null, null);
-        skipButton.SceneObject.SetActive(false);
+        skip.SceneObject.SetActive(false);
         initialized = true;
     }
 
@@ -338,13 +339,13 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     private void ShowSkipButton(Action action)
     {
         skipButton.onUpAction = action;
-        skipButton.SceneObject.SetActive(true);
+        skip.SceneObject.SetActive(true);
     }
 
     private void HideSkipButton()
     {
         skipButton.onUpAction = null;
-        skipButton.SceneObject.SetActive(false);
+        skip.SceneObject.SetActive(false);
     }
 
     private void StopProgress()

@@ -162,8 +162,6 @@ public sealed partial class GuildScene
         GuildViews.OpenShop(guildHomeController?.group, () => GuildChatHost.Cover(false));
     }
 
-    public void OnOpenRanking() => GuildViews.Open(GuildViews.Ranking);
-
     public void OnOpenPlayerProfile(string guildName, Guild.Member member, Action? onRequestFriend) =>
         GuildMessage
             .Dialog("profile")

@@ -85,6 +85,7 @@ public sealed partial class HomeController
             catScreen.Texture = catRenderTexture;
             catScreen.SceneObject.SetActive(true);
         }
+        PlaceCatScreen(walking: (CatType)selected == CatType.Walking);
         switch ((CatType)selected)
         {
             case CatType.Standing:
@@ -107,6 +108,21 @@ public sealed partial class HomeController
                 catButton?.SetActive(false);
                 break;
         }
+    }
+
+    // The cats on the desks lie in front of the heroes behind them, drawn after the front row; the walking cat
+    // crossed the front row's legs there, so it walks behind the front row, seen between the heroes.
+    private void PlaceCatScreen(bool walking)
+    {
+        if (
+            catScreen?.Transform is not { Parent: { } room } screen
+            || room.Find(walking ? "frontRow" : "bg") is not { } next
+        )
+            return;
+        var at = next.GetSiblingIndex();
+        if (screen.GetSiblingIndex() < at)
+            at--;
+        screen.SetSiblingIndex(at);
     }
 
     /// <summary>The walking cat turns at the ends of its walk.</summary>

@@ -139,8 +139,10 @@ public static partial class TutorialManager
         return 0;
     }
 
-    // TODO(developer-tools): the older home (HomeScene, HomeController) asks IsNewFunction and IsUpdatedFunction here.
-    /// <summary>News of an open feature, by the same last-seen times and windows as the live manager's.</summary>
+    /// <summary>
+    /// News of an open feature, by the same last-seen times and windows as the live manager's; the older home's "new"
+    /// markers follow it.
+    /// </summary>
     public static bool IsUpdatedFunction(FunctionType type) =>
         IsUnlockedFunction(type)
         && type switch

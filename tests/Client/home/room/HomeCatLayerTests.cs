@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
 using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.home.room;
@@ -13,11 +14,23 @@ public sealed class HomeCatLayerTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    // The walking cat strode along the top of the railing in front of the heroes' legs, as though it floated there.
-    [Fact]
-    public void The_cat_is_drawn_among_the_heroes_behind_the_desks_and_the_railing()
+    // The walking cat strode along the top of the railing in front of the heroes' legs, as though it floated there,
+    // and then crossed the front row's legs: it walks behind the front row. The cats on the desks lie in front of the
+    // heroes standing behind them. All are behind the desks and the railing.
+    [Theory]
+    [InlineData(HomeController.CatType.Walking, true)]
+    [InlineData(HomeController.CatType.Sleeping, false)]
+    [InlineData(HomeController.CatType.Standing, false)]
+    public void The_cat_is_drawn_among_the_heroes_behind_the_desks_and_the_railing(
+        HomeController.CatType cat,
+        bool behindTheFrontRow
+    )
     {
         var home = Template.Load("Prefabs/UI/brisalhome")!.Instantiate(null);
+        var controller = home.GetComponent<HomeController>()!;
+        // A desk cat first, then this one, as visits choose them in turn.
+        controller.InitCatSecondProcess((int)HomeController.CatType.Sleeping, Cat());
+        controller.InitCatSecondProcess((int)cat, Cat());
         var room = home.Transform.FindDeep("catScreen")!.Parent!;
         // The place under the room of the branch that holds the named object.
         int Place(string name)
@@ -28,7 +41,17 @@ public sealed class HomeCatLayerTests : IDisposable
             return node.GetSiblingIndex();
         }
 
-        Assert.True(Place("frontRow") < Place("catScreen"), "the cat walks in front of the heroes");
-        Assert.True(Place("catScreen") < Place("bg"), "and behind the desks and the railing");
+        Assert.Equal(behindTheFrontRow, Place("catScreen") < Place("frontRow"));
+        Assert.True(Place("catScreen") < Place("bg"), "behind the desks and the railing");
     }
+
+    private static Template Cat() =>
+        Template.Parse(
+            """
+            <Object name="cat">
+              <Object name="eye" widget="Camera" />
+            </Object>
+            """,
+            "cat.xml"
+        );
 }

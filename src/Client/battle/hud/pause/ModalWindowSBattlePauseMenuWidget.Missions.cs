@@ -18,8 +18,10 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget
             Debug.LogError("MasterStoryEpisode is not found: " + episode.id);
             return;
         }
+        var guild = info.battleMode == BattleInfo.BattleMode.GuildBattle;
+        // A guild battle's missions read the square's medals, not a story record, which its stage does not have.
         var record = StoryUtility.Instance.GetEpisodeDataById(row.id);
-        if (record is null)
+        if (record is null && !guild)
         {
             Debug.LogError("GetEpisodeDataById() return null: " + row.id);
             return;
@@ -29,8 +31,8 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget
             Debug.LogError("not found masterQuest:" + row.masterQuestId);
             return;
         }
-        var guild = info.battleMode == BattleInfo.BattleMode.GuildBattle;
-        var cost = row.stamina.ToString(CultureInfo.InvariantCulture);
+        // An attack takes one of the day's tickets whatever its episode's stamina says.
+        var cost = (guild ? 1 : row.stamina).ToString(CultureInfo.InvariantCulture);
         if (stamina is not null)
             stamina.Value = string.Format(
                 CultureInfo.InvariantCulture,
@@ -39,7 +41,7 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget
             );
         if (guild && info.serverData?.leftGuildBattleTicket < 1)
             retry.Interactable = false;
-        var states = guild ? info.medalStates : record.missionStates ?? [0, 0, 0];
+        var states = guild ? info.medalStates : record!.missionStates ?? [0, 0, 0];
         int[] missions = [quest.masterQuestMissionId1, quest.masterQuestMissionId2, quest.masterQuestMissionId3];
         if (!guild && states is not null)
             states = WithMetInBattle(states, missions, killsSoFar);

@@ -95,6 +95,12 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
             retry.Interactable = false;
         else if (info.IsExpedition())
             stamina?.SceneObject.SetActive(false);
+        // A guild battle's square stage belongs to no chapter of the story: the square names the battle.
+        if (info.battleMode == BattleInfo.BattleMode.GuildBattle)
+        {
+            FillCostAndMissions(info, episode, FillGuildHeader(info), battleEngine!.CurrentStatus.killCount);
+            return;
+        }
         if (MasterStoryChapter.Get(episode.masterStoryChapterId) is not { } chapter)
         {
             Debug.LogError("MasterStoryChapter is not found: " + episode.masterStoryChapterId);
@@ -114,16 +120,38 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
             return false;
         }
         if (info.battleMode == BattleInfo.BattleMode.GuildBattle)
-        {
-            Set(questTitle, info.opponentMemberName ?? "");
-            // TODO(guild-battle): the square's label from MasterGuildBattleSquareConnections (fort squares show their own label and no number).
-            return false;
-        }
+            return FillGuildHeader(info);
         // An event's quest has its title alone, on the line the story's quest title takes.
         foreach (var text in new[] { chapterValue, chapterParts1, chapterParts2, questTitle })
             text?.SceneObject.SetActive(false);
         expeditionQuestTitle?.SceneObject.SetActive(true);
         Set(expeditionQuestTitle, MasterText.Localize(episode.episodeTitle));
+        return false;
+    }
+
+    // The defender's name, and the square: a fort by its own name, a camp by the word and its number. Returns
+    // whether the square is a fort.
+    private bool FillGuildHeader(BattleInfo info)
+    {
+        Set(questTitle, info.opponentMemberName ?? "");
+        if (
+            MasterGuildBattleSquareConnections.GetFromGroupAndSquareId(info.squareGroupId, info.squareId)
+            is not { } square
+        )
+            return false;
+        chapterParts2?.SceneObject.SetActive(false);
+        chapterParts1?.SceneObject.SetActive(true);
+        // The chapter's word gives way to the square's.
+        if (chapterParts1 is UIText word)
+            word.Key = "";
+        if (square.IsFort())
+        {
+            Set(chapterParts1, MasterText.Localize(square.symbolLabel));
+            chapterValue?.SceneObject.SetActive(false);
+            return true;
+        }
+        Set(chapterParts1, MasterText.Localize("guild_map_areaname_02"));
+        Set(chapterValue, square.symbolLabel);
         return false;
     }
 

@@ -25,7 +25,7 @@ public sealed partial class BattleResultController
     }
 
     /// <summary>Whether the field behind the pages is shaded in full.</summary>
-    public bool FieldShaded => pageShade is { SceneObject.ActiveInHierarchy: true, Color.a: >= 0.85f };
+    public bool FieldShaded => pageShade is { SceneObject.ActiveInHierarchy: true, Color.a: >= 0.9f };
 
     public IEnumerator ShowBattleResult(Action? onScoreShown)
     {

@@ -1,0 +1,66 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.OlderHome;
+using Velk.Tests.Journeys.shared;
+using Feature = Velk.Service.Pellimor.Tutorial.TutorialManager.FunctionType;
+
+namespace Velk.Tests.Journeys.debug;
+
+/// <summary>The older home is reached from the stage select; its warfront banner leads to the warfront's portal.</summary>
+public sealed partial class DebugJourney
+{
+    private static void OlderHomeStep(JourneyDriver game)
+    {
+        FromStageList(game, list => list.olderHomeButton);
+        game.WaitUntil(
+            () => Patient(() => Scene is HomeScene { HomeView.SceneObject.ActiveInHierarchy: true } && Settled),
+            "the older home",
+            3000
+        );
+        game.Frames(30);
+        var view = ((HomeScene)Scene!).HomeView!;
+        foreach (
+            var (button, feature) in new[]
+            {
+                (view.footer.openGuild, Feature.Guild),
+                (view.footer.openEvent, Feature.Event),
+            }
+        )
+        {
+            var locked = !Velk.Service.Pellimor.Tutorial.TutorialManager.IsUnlockedFunction(feature);
+            var marker = view.MarkerOf(button, feature, false);
+            Expect(
+                (marker?.ActiveSelf ?? false) == locked,
+                feature + " is " + (locked ? "locked" : "open") + " but its lock marker says otherwise"
+            );
+        }
+        game.Shot("older home");
+        // The home's own start-up request answers on the server's threads, in real time, and holds taps until then:
+        // on a busy machine the first tap can come while it is still out, so tap again until the menu opens.
+        var deck = game.Locate(view.footer.openDeck!.SceneObject)!.Value.Center;
+        for (var tries = 0; tries < 60 && !view.IsSubMenuDeckOpen; tries++)
+        {
+            game.TapAt(deck);
+            game.Frames(30);
+            if (!view.IsSubMenuDeckOpen)
+                Thread.Sleep(250);
+        }
+        game.WaitUntil(() => view.IsSubMenuDeckOpen, "the older home's deck menu", 120);
+        game.Frames(20);
+        game.Shot("older home deck menu");
+        game.TapAt(new System.Numerics.Vector2(1800, 300));
+        game.WaitUntil(() => !view.IsSubMenuDeckOpen, "the deck menu to close", 120);
+        game.Frames(10);
+        game.TapAt(game.Locate(view.gveEventBanner!.button.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => Patient(() => Scene is GvePortalScene { PortalView: not null } && Settled),
+            "the warfront portal",
+            3000
+        );
+        game.Frames(30);
+        game.Shot("warfront portal");
+        game.Tap("goBack");
+        WaitForHome(game);
+    }
+}
