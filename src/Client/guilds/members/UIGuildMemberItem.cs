@@ -163,7 +163,8 @@ public sealed class UIGuildMemberItem : Widget
         button.button.onUpAction = action;
     }
 
-    private static void SetNumber(Text? text, int value)
+    /// <summary>A count with its thousands grouped, on a text the row may lack.</summary>
+    internal static void SetNumber(Text? text, int value)
     {
         if (text is not null)
             text.Value = value.ToString("N0", CultureInfo.CurrentCulture);
