@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
@@ -83,6 +84,9 @@ public sealed class DebugSelectMasterCharactersTests : MasterFixture
             applied
         );
         Assert.Equal(19999999, DebugSettingData.instance.selectMasterCharaId[2]);
+        panel.leaveButton.OnPointerClick(new Velk.Engine.UI.PointerEventData(0));
+        dialogs.Frames(2);
+        Assert.False(panel.IsAlive());
     }
 
     [Fact]

@@ -35,7 +35,8 @@ public sealed partial class DebugJourney
             StoredSettings.Shared.GetInt("selectMasterCharaId3", 0) == chosen,
             "apply did not keep the third slot's hero"
         );
-        game.TapAt(game.Locate(panel.closeButton.SceneObject)!.Value.Center);
+        game.Frames(30);
+        game.TapAt(game.Locate(panel.leaveButton.SceneObject)!.Value.Center);
         game.Frames(10);
         Expect(SceneObject.FindFirst<DebugSelectMasterCharacters>() is null, "close left the picker open");
     }

@@ -35,7 +35,7 @@ public sealed class DebugSelectMasterCharacters : Widget
     public Button applyButton = null!;
 
     [Bound]
-    public Button closeButton = null!;
+    public Button leaveButton = null!;
 
     [Bound]
     public Text emptyNotice = null!;
@@ -102,8 +102,8 @@ public sealed class DebugSelectMasterCharacters : Widget
         applyButton.Interactable = labels.Count > 0;
         applyButton.Clicked -= Apply;
         applyButton.Clicked += Apply;
-        closeButton.Clicked -= Close;
-        closeButton.Clicked += Close;
+        leaveButton.Clicked -= Close;
+        leaveButton.Clicked += Close;
         var stored = DebugSettingData.instance?.selectMasterCharaId ?? new int[DebugSelectCharacterData.SlotCount];
         for (var slot = 0; slot < Selecters.Length; slot++)
         {
