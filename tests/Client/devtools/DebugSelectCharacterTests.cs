@@ -4,7 +4,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
-using UpdateType = Velk.Service.Pellimor.DebugCharacterSlot.UpdateType;
+using UpdateType = Velk.Service.Pellimor.EditCharacter.UpdateType;
 
 namespace Velk.Tests.Client.devtools;
 
@@ -36,12 +36,12 @@ public sealed class DebugSelectCharacterTests : IDisposable
         dialogs.Dispose();
     }
 
-    private static DebugCharacterSlot Slot(DebugSettingData? store = null, int index = 0)
+    private static EditCharacter Slot(DebugSettingData? store = null, int index = 0)
     {
-        var slot = new DebugCharacterSlot();
+        var slot = new EditCharacter();
         slot.Setup(
-            DebugCharacterSlot.CharacterNameList(["chr_a", "chr_b", "chr_c"]),
-            DebugCharacterSlot.WeaponNameList(["dagger_1", "wpn_2", "axe_3", "dagger_4"]),
+            EditCharacter.CharacterNameList(["chr_a", "chr_b", "chr_c"]),
+            EditCharacter.WeaponNameList(["dagger_1", "wpn_2", "axe_3", "dagger_4"]),
             index,
             store
         );
@@ -51,7 +51,7 @@ public sealed class DebugSelectCharacterTests : IDisposable
     [Fact]
     public void Weapon_names_are_sorted_by_prefix_kinds_in_the_order_first_met_and_others_left_out()
     {
-        var lists = DebugCharacterSlot.WeaponNameList(["dagger_1", "wpn_2", "axe_3", "dagger_4", "sword_5"]);
+        var lists = EditCharacter.WeaponNameList(["dagger_1", "wpn_2", "axe_3", "dagger_4", "sword_5"]);
 
         Assert.Equal([12, 13, 10], lists.Keys);
         Assert.Equal(["dagger_1", "dagger_4"], lists[12]);

@@ -421,6 +421,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Frames(5);
         game.Shot("battle developer panel values");
         CameraTuning(game, panel);
+        CharacterSelection(game);
         game.Tap("tab0");
         game.Tap("toggleInvincible");
         game.Tap("toggleImmediateWinMode");

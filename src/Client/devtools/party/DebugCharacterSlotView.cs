@@ -29,7 +29,7 @@ public sealed class DebugCharacterSlotView : Widget
     [Bound]
     public Image activateImage = null!;
 
-    public DebugCharacterSlot Slot { get; } = new();
+    public EditCharacter Slot { get; } = new();
 
     /// <summary>Where the slot's model stands on the tool's stage.</summary>
     public SceneObject? putZone;

@@ -6,7 +6,7 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
 using Text = Velk.Engine.UI.Text;
-using UpdateType = Velk.Service.Pellimor.DebugCharacterSlot.UpdateType;
+using UpdateType = Velk.Service.Pellimor.EditCharacter.UpdateType;
 
 namespace Velk.Service.Pellimor;
 
@@ -153,6 +153,9 @@ public sealed class DebugSelectCharacter : Widget
 
     public bool CameraOn => select3dCharaCamera is { Enabled: true };
 
+    /// <summary>The shared tool while it is open, without placing one.</summary>
+    public static DebugSelectCharacter? Current => instance.IsAlive() ? instance : null;
+
     /// <summary>The shared tool, placed over the game's screens on first use.</summary>
     public static DebugSelectCharacter? SharedInstance()
     {
@@ -198,7 +201,6 @@ public sealed class DebugSelectCharacter : Widget
         {
             var zone = new SceneObject("putZone" + (i + 1), stand.Transform);
             zone.Transform.LocalPosition = new Vector3((i - 1.5f) * SlotSpacing, 0f, 0f);
-            zone.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
             Slots[i].putZone = zone;
             var slot = Slots[i];
             slot.collision.Clicked += () => OnSlotTapped(slot);
@@ -234,7 +236,9 @@ public sealed class DebugSelectCharacter : Widget
     {
         if (isLoading)
             return;
-        CameraFade.FadeFromBlack(FadeSeconds, 0f, null);
+        // Over a paused battle the fade's clock stands still and would leave the screen black behind the tool.
+        if (World.Current.Time.TimeScale > 0f)
+            CameraFade.FadeFromBlack(FadeSeconds, 0f, null);
         battleInfo = info;
         Failure = null;
         if (select3dCharaCamera is not null)
@@ -278,8 +282,8 @@ public sealed class DebugSelectCharacter : Widget
         yield return null;
         while (!AssetsReady())
             yield return null;
-        allCharacterNames = DebugCharacterSlot.CharacterNameList(debugModelNames.CharaModelLists);
-        allWeaponNames = DebugCharacterSlot.WeaponNameList(debugModelNames.WeaponModelLists);
+        allCharacterNames = EditCharacter.CharacterNameList(debugModelNames.CharaModelLists);
+        allWeaponNames = EditCharacter.WeaponNameList(debugModelNames.WeaponModelLists);
         for (var i = 0; i < Slots.Length; i++)
             SetupSlot(Slots[i], i);
         editTargetCharacter = editCharacter1;
@@ -338,7 +342,8 @@ public sealed class DebugSelectCharacter : Widget
         var model = UICharacter.Create(asset.assetName, asset.referenceName, view.Slot.GetWeaponId(), null);
         model.SceneObject.Transform.SetParent(view.putZone.Transform, false);
         model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalRotation = Quaternion.Identity;
+        // Turned to the camera as the model viewer stands its hero.
+        model.Transform.LocalRotation = MathUtil.Euler(0f, 150f, 0f);
         UIUtility.SetLayerRecursively(model.SceneObject, Layer);
         model.PlayIdle(false);
         view.characterModel = model;
@@ -346,10 +351,16 @@ public sealed class DebugSelectCharacter : Widget
 
     protected override void Tick()
     {
-        // Parts of a model arrive as they load; each joins the tool's layer so only its camera draws it.
+        // Parts of a model arrive as they load; each joins the tool's layer so only its camera draws it, and moves
+        // on real time, since the tool stands over a paused battle.
         foreach (var slot in Slots)
-            if (slot.characterModel.IsAlive())
-                UIUtility.SetLayerRecursively(slot.characterModel!.SceneObject, Layer);
+        {
+            if (!slot.characterModel.IsAlive())
+                continue;
+            UIUtility.SetLayerRecursively(slot.characterModel!.SceneObject, Layer);
+            foreach (var animator in slot.characterModel.SceneObject.GetComponentsInChildren<Animator>(true))
+                animator.UseUnscaledTime = true;
+        }
     }
 
     private void Act(Action<DebugCharacterSlotView> action)

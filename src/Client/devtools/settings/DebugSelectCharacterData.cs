@@ -12,7 +12,7 @@ public static class DebugSelectCharacterData
     public static bool isFinish { get; set; }
 
     /// <summary>The slots handed over, party positions 0 to 2 and then the boss.</summary>
-    public static List<DebugCharacterSlot> usingCharacters { get; } = [];
+    public static List<EditCharacter> usingCharacters { get; } = [];
 
     /// <summary>The character and element of slot <paramref name="index"/> (slot 0 for one beyond those handed over).</summary>
     public static (string charaName, string weaponName, int elementType) GetCharacterAssetNames(int index, int weaponId)

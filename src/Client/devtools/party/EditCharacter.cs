@@ -7,7 +7,7 @@ namespace Velk.Service.Pellimor;
 /// One party slot of the character-selection tool: the character model, weapon, weapon element and motion level it
 /// shows, each stepped through a ring, and kept among the developer switches as it changes. The tool draws the models.
 /// </summary>
-public sealed class DebugCharacterSlot
+public sealed class EditCharacter
 {
     public const int MALE = 1;
     public const int FEMALE = 2;
