@@ -51,7 +51,7 @@ public static class BattleFinishAnswer
         var treasures = won ? BattleDrops.Roll(context, quest, random, dropBonus) : [];
         var luck = won ? LuckDrops.Roll(context, quest, party.Sum(c => c.Luck), random) : [];
         int[] statuses = [0, 0, 0];
-        var rewards = new JsonArray();
+        var rewards = new List<Velk.Service.Pellimor.ServerAPI.StoryRecords.Reward>();
         // The answer's coins leave out the story rewards' coins: the client adds those itself.
         var scAfterBattle = player.Sc;
         if (won)
@@ -62,7 +62,7 @@ public static class BattleFinishAnswer
             var firstClear = !StoryProgress.ClearedEpisodes(context).Contains(battle.EpisodeId);
             StoryProgress.Clear(context, battle.EpisodeId);
             if (firstClear)
-                rewards = StoryRewards.Grant(context, player, episode, random);
+                rewards = StoryRewards.Records(context, player, episode, random);
             MissionStore.Record(context, MissionEvaluator.StoryClearCount);
             MissionStore.Record(context, MissionEvaluator.EnemyKillCount, report.killCount);
         }
@@ -100,7 +100,7 @@ public static class BattleFinishAnswer
         (int Rate, bool Active) expBoost,
         (int Rate, bool Active) scBoost,
         List<Treasure> treasures,
-        JsonArray rewards,
+        List<Velk.Service.Pellimor.ServerAPI.StoryRecords.Reward> rewards,
         List<Treasure?> luck
     ) =>
         new()
@@ -152,7 +152,7 @@ public static class BattleFinishAnswer
                     ),
                 ]),
                 ["treasures"] = new JsonArray([.. treasures.Select(t => (JsonNode)t.ToJson())]),
-                ["rewards"] = rewards,
+                ["rewards"] = AnswerKeys.Node(rewards),
                 ["luckDroppedItems"] = new JsonArray([.. luck.Select(t => (JsonNode?)t?.ToJson())]),
                 ["specialDroppedItems"] = new JsonArray(),
             },
