@@ -67,6 +67,10 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 var view = Map!.LordSelectView!;
                 Expect(view.Rows.Count(r => r.SceneObject.ActiveSelf) == 3, "level 1 makes three teams");
                 Expect(!view.decide.button.Interactable, "with every team empty the teams cannot set out");
+                Expect(
+                    Map!.ExpeditionMap3DView is { BeaconsShown: false },
+                    "the map's beacons and plates stand down under the team screens"
+                );
                 game.Shot("teams empty");
             }
         );
@@ -104,6 +108,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Tap("ok");
                 WaitForMain(game);
                 Expect(Run.IsActive() && Me.expeditionDeckCollection.Count() == 3, "the run holds its three teams");
+                Expect(Map!.ExpeditionMap3DView is { BeaconsShown: true }, "the run's map shows its beacons again");
                 var timeLeft = Map!.ExpeditionMapView!.topRightWidet.timeLeftValue.Value;
                 Expect(
                     timeLeft.Length > 0 && !timeLeft.Contains("<color", StringComparison.Ordinal),
