@@ -4,6 +4,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.rewards;
 using Velk.Tests.Journeys.shared;
 using Velk.Tests.TestHost;
@@ -510,6 +511,17 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         for (var slot = 0; slot < lords.Count; slot++)
         {
             WaitForDeckEdit(game);
+            if (team == 0 && slot == 0)
+            {
+                var title = Map!
+                    .ExpeditionDeckEditView!.Transform.FindDeep("titleVaule")
+                    ?.SceneObject.GetComponent<UIText>();
+                Expect(
+                    title?.Value == MasterText.Localize("ui_expedition_deck_edit_title"),
+                    "the deck editor names the expedition's team, not a party: " + title?.Value
+                );
+                game.Shot("a team in the deck editor");
+            }
             var unit = Map!.ExpeditionDeckEditView!.teamUnitWidget.charaDeckUnits[1]!.GetUnit(slot);
             var change = new[] { unit.emptyCharaTapArea, unit.charaEmptyChange, unit.charaDetail }.FirstOrDefault(b =>
                 b is { SceneObject.ActiveInHierarchy: true }
