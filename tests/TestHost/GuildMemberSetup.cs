@@ -22,10 +22,15 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
             """
             INSERT INTO guilds (name, comment, play_style, conversation_style, player_rank_min, stop_recruiting,
               join_approval, active_level, created_at, updated_at)
-            VALUES (@name, '', 1, 1, 1, 0, 2, 1, @now, @now);
+            VALUES (@name, @comment, 1, 1, 1, 0, 2, 1, @now, @now);
             SELECT last_insert_rowid();
             """,
-            new { name = player.Name + "'s Band " + player.Id, now },
+            new
+            {
+                name = FreeName(connection, transaction, player.Name + "'s Band"),
+                comment = Comment,
+                now,
+            },
             transaction
         );
         connection.Execute(
@@ -53,6 +58,26 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
                 transaction
             );
         }
+    }
+
+    /// <summary>What the master wrote on the guild's board.</summary>
+    public const string Comment = "We hold the river fords together. Say hello in the chat.";
+
+    // Players of one test share their names, and a guild's name is its own: a later band takes the next numeral,
+    // as a player would name it, rather than a row id nobody reads.
+    private static string FreeName(SqliteConnection connection, SqliteTransaction transaction, string name)
+    {
+        string[] numerals = ["", " II", " III", " IV", " V", " VI", " VII", " VIII", " IX"];
+        foreach (var numeral in numerals)
+            if (
+                connection.ExecuteScalar<int>(
+                    "SELECT COUNT(*) FROM guilds WHERE name = @name",
+                    new { name = name + numeral },
+                    transaction
+                ) == 0
+            )
+                return name + numeral;
+        throw new InvalidOperationException($"more than {numerals.Length} guilds are named {name}");
     }
 
     /// <summary>The newcomers asking to join, with how many seconds ago each asked.</summary>

@@ -215,6 +215,7 @@ public sealed class GuildBook(CommandContext context)
             new { playerId, guildId },
             context.Transaction
         );
+        NoteDeparture(playerId, guildId);
         if (Find(guildId) is { MemberCount: 0 })
             context.Connection.Execute(
                 "DELETE FROM guild_join_requests WHERE guild_id = @guildId; DELETE FROM guilds WHERE id = @guildId",
@@ -339,17 +340,26 @@ public sealed class GuildBook(CommandContext context)
             .AsList();
 
     /// <summary>Guilds a player of the rank could join at once or ask to, the fullest first.</summary>
-    public List<GuildRow> Recommended(int rank, int limit) =>
-        context
+    /// <summary>
+    /// Guilds with room for a player of the rank, the fullest first; the guild the player last left or was expelled
+    /// from comes after all others, since it is the one place the player has just turned from.
+    /// </summary>
+    public List<GuildRow> Recommended(int playerId, int rank, int limit)
+    {
+        EnsureDepartures();
+        return context
             .Connection.Query<GuildRow>(
                 "SELECT * FROM (SELECT "
                     + GuildColumns
                     + """
                      FROM guilds g) WHERE StopRecruiting = 0 AND PlayerRankMin <= @rank AND MemberCount < @capacity
-                    ORDER BY MemberCount DESC, Id LIMIT @limit
+                    ORDER BY Id IN (SELECT guild_id FROM guild_departures WHERE player_id = @playerId),
+                      MemberCount DESC, Id
+                    LIMIT @limit
                     """,
                 new
                 {
+                    playerId,
                     rank,
                     capacity = Capacity,
                     limit,
@@ -357,6 +367,41 @@ public sealed class GuildBook(CommandContext context)
                 context.Transaction
             )
             .AsList();
+    }
+
+    // Only the last guild left is remembered: it is for ordering suggestions, not a history.
+    private const string DepartureSchema = """
+        CREATE TABLE IF NOT EXISTS guild_departures (
+            player_id INTEGER PRIMARY KEY,
+            guild_id INTEGER NOT NULL,
+            left_at INTEGER NOT NULL
+        );
+        """;
+
+    private bool departuresEnsured;
+
+    private void EnsureDepartures()
+    {
+        if (departuresEnsured)
+            return;
+        context.Connection.Execute(DepartureSchema, transaction: context.Transaction);
+        departuresEnsured = true;
+    }
+
+    private void NoteDeparture(int playerId, int guildId)
+    {
+        EnsureDepartures();
+        context.Connection.Execute(
+            "INSERT OR REPLACE INTO guild_departures (player_id, guild_id, left_at) VALUES (@playerId, @guildId, @now)",
+            new
+            {
+                playerId,
+                guildId,
+                now = context.NowSeconds,
+            },
+            context.Transaction
+        );
+    }
 
     // Changes of membership go to the guild's chat as system lines, while the guild stands.
     private void Tell(int guildId, int eventType, int actorId, int otherId = 0, int role = 0)
