@@ -436,5 +436,8 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Frames(60);
         Expect(!panel.debugButton.SceneObject.ActiveInHierarchy, "the panel's button stayed over the decided battle");
         game.Shot("battle won at once");
+        // Out through the result pages, as a player leaves a won battle, before the next tool is opened.
+        BattleRoad.ThroughResult(game);
+        game.WaitUntil(() => Patient(() => Battle is null && Settled), "the battle left", 3000);
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class BattleResultController
     public IEnumerator ShowBattleResult(Action? onScoreShown)
     {
         // A finish answered after the player already left the battle finds its result screen put away: nothing to show.
-        if (!SceneObject.ActiveInHierarchy)
+        if (!SceneObject.ActiveInHierarchy || IsDestroying)
             yield break;
         StartRoutine(PreloadAssets());
         InitUIWorldEffectImage(worldEffectImage, false);
