@@ -14,6 +14,9 @@ public sealed class GuildFormLooksTests
     // A found guild's card asks to join in gold; a visit is the quieter way.
     [InlineData("modalWindowLGuildOption", "yesButton")]
     [InlineData("modalWindowLGuildSearch", "searchButoton", "requestButton")]
+    // The guild menu is a list of ways on; the one with requests waiting on its badge stands out, beside the card's
+    // own request to join, which a visitor sees.
+    [InlineData("modalWindowGuildDetail", "requestUserListButton", "requestButtonWidget")]
     public void Only_the_forms_sending_button_is_gold(string template, params string[] main)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
@@ -28,7 +31,7 @@ public sealed class GuildFormLooksTests
             .Select(i => GoldButton(i.Transform, main))
             .Distinct()
             .ToList();
-        Assert.Equal(main, golden);
+        Assert.Equal(main.Order(), golden.Order());
     }
 
     // The name of the wanted button a gold image belongs to, or where else it lies.
