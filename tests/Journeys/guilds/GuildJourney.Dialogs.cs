@@ -47,6 +47,8 @@ public sealed partial class GuildJourney
     private static void Retype(JourneyDriver game, Velk.Engine.UI.InputField field, string text)
     {
         game.TapAt(field.RectTransform!.WorldRect.Center);
+        // The tap puts the caret where it lands, inside words already there.
+        game.PressKey(Key.End);
         for (var i = field.Value.Length; i > 0; i--)
             game.PressKey(Key.Backspace);
         game.Type(text);

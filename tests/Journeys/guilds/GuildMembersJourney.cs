@@ -430,6 +430,11 @@ public sealed class GuildMembersJourney : NewPlayerJourney
             refusal.Message == MasterText.Localize("guild_desc_0056"),
             $"the refusal tells the days: {refusal.Message}"
         );
+        // A member who may never expel anyone was told that expelling was closed too.
+        Expect(
+            !refusal.Message.Contains("expel", StringComparison.OrdinalIgnoreCase) && !refusal.Message.Contains("开除"),
+            $"the refusal speaks of leaving only: {refusal.Message}"
+        );
         game.Shot("guild leave friday");
         game.TapAt(refusal.DecideButton.RectTransform!.WorldRect.Center);
         WaitForMenu(game);

@@ -266,6 +266,8 @@ public sealed class GuildShopJourney : NewPlayerJourney
     private static void Retype(JourneyDriver game, Velk.Engine.UI.InputField field, string text)
     {
         game.TapAt(field.RectTransform!.WorldRect.Center);
+        // The tap puts the caret where it lands, inside words already there.
+        game.PressKey(Velk.Engine.Key.End);
         for (var i = field.Value.Length; i > 0; i--)
             game.PressKey(Velk.Engine.Key.Backspace);
         game.Type(text);
