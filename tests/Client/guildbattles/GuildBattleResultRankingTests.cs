@@ -69,4 +69,30 @@ public sealed class GuildBattleResultRankingTests : IDisposable
         Assert.Equal(1, widget.rankUnitSelf.ShownRank);
         Assert.True(widget.Settled);
     }
+
+    [Theory]
+    [InlineData(100, 500, 4, 3, true)]
+    [InlineData(100, 500, 4, 4, true)]
+    [InlineData(500, 500, 4, 3, false)]
+    [InlineData(100, 500, 0, 3, false)]
+    [InlineData(100, 500, 4, 0, false)]
+    public void The_new_place_follows_an_attack_that_raised_the_score_of_a_placed_guild(
+        int scoreBefore,
+        int scoreAfter,
+        int rankBefore,
+        int rankAfter,
+        bool shown
+    ) =>
+        Assert.Equal(
+            shown,
+            GuildBattleResultController.ShowsNewPlace(
+                new BattleScene.ResultData
+                {
+                    guildScoreBefore = scoreBefore,
+                    guildScoreAfter = scoreAfter,
+                    guildRankingBefore = rankBefore,
+                    guildRankingAfter = rankAfter,
+                }
+            )
+        );
 }

@@ -80,6 +80,13 @@ public sealed partial class GuildBattleJourney
         game.Tap("missionNext");
         // The guild's score rose: its banner opens the record this attack set.
         game.WaitUntil(() => view.highScoreWidget.SceneObject.ActiveInHierarchy, "the high-score banner", 3000);
+        var banner = game.Locate(game.WaitFor("highScoreBanner"))!.Value;
+        Expect(
+            view.resultWidget.totalScoreValue is not { } totalText
+                || game.Locate(totalText.SceneObject) is not { } totalRect
+                || !banner.Overlaps(totalRect),
+            "the banner leaves the total score it announces in sight"
+        );
         game.Tap("highScoreBanner");
         game.WaitUntil(() => view.highScorePage.SceneObject.ActiveInHierarchy, "the record opened");
         game.WaitUntil(() => view.highScorePage.IsCounted, "the record counted up", 3000);
@@ -99,8 +106,15 @@ public sealed partial class GuildBattleJourney
         );
         game.Frames(60);
         game.Shot("attack tally");
+        var foesHead = game.Locate(game.WaitFor("enemiesTitle"))!.Value;
+        var totalHead = game.Locate(game.WaitFor("totalScoreTItle"))!.Value;
+        Expect(Math.Abs(foesHead.x - totalHead.x) < 2, "the foes' heading lines up with the tally's other labels");
         Expect(view!.resultWidget.totalScoreValue?.Value is { } total && total != "0pt", "the total has a score");
         game.Tap("next");
+        // The attack raised the guild's score, so its place among the guilds around it follows.
+        game.WaitUntil(() => view.IsShowingPlace && view.rankingWidget.Settled, "the guild's new place", 3000);
+        game.Frames(10);
+        game.Shot("attack new place");
         game.WaitUntil(
             () =>
                 Home is { } home

@@ -30,6 +30,12 @@ public sealed class GuildBattleResultController : PellimorViewController
     public GuildHighScoreWidget highScoreWidget = null!;
 
     [Bound]
+    public SceneObject rankingLayer = null!;
+
+    [Bound]
+    public GuildBattleResultRankingWidget rankingWidget = null!;
+
+    [Bound]
     public UIButton highScoreBanner = null!;
 
     [Bound]
@@ -96,6 +102,29 @@ public sealed class GuildBattleResultController : PellimorViewController
         );
     }
 
+    /// <summary>
+    /// The guild's place is shown after an attack that raised its score, the only kind that can move it, when the
+    /// server placed the guild both before and after.
+    /// </summary>
+    public static bool ShowsNewPlace(BattleScene.ResultData? result) =>
+        IsHighScore(result) && result!.guildRankingBefore > 0 && result.guildRankingAfter > 0;
+
+    /// <summary>True while the guild's new place is shown, from its entry until it has put itself away.</summary>
+    public bool IsShowingPlace { get; private set; }
+
+    private IEnumerator ShowNewPlace(BattleScene.ResultData result)
+    {
+        IsShowingPlace = true;
+        var ended = false;
+        rankingLayer.SetActive(true);
+        rankingWidget.SceneObject.SetActive(true);
+        rankingWidget.Initialize(result, () => ended = true);
+        while (!ended)
+            yield return null;
+        rankingLayer.SetActive(false);
+        IsShowingPlace = false;
+    }
+
     /// <summary>A guild battle is a high score when it raised the guild's score.</summary>
     public static bool IsHighScore(BattleScene.ResultData? result) =>
         result is not null && result.guildScoreBefore < result.guildScoreAfter;
@@ -127,6 +156,8 @@ public sealed class GuildBattleResultController : PellimorViewController
         resultWidget.OnEntryAnimation();
         while (!scoreEnd)
             yield return null;
+        if (!retry && ShowsNewPlace(resultData?.result))
+            yield return ShowNewPlace(resultData!.result!);
         IsPlaying = false;
         if (onEnd is null)
             Log.Error("onEnd is nulL");
