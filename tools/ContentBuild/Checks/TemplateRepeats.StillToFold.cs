@@ -87,7 +87,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/UI/weapons/parts/weaponEvolvePickList.xml",
             "resources/Prefabs/UI/weapons/parts/weaponPickList.xml",
         ],
-        ["resources/Prefabs/UI/story/storyboard.xml", "resources/Prefabs/UI/story/storyboard.xml"],
         ["resources/Prefabs/UI/weapons/weaponAwakeMain.xml", "resources/Prefabs/UI/weapons/weaponAwakeMain.xml"],
         [
             "resources/Prefabs/UI/weapons/weaponAwakeMain.xml",
