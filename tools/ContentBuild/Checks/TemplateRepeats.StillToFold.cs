@@ -36,10 +36,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/ModalWindow/decks/modalWindowLCharaDeckListChangeConfirm.xml",
         ],
         [
-            "resources/Prefabs/ModalWindow/rewards/modalWindowLPresentBox.xml",
-            "resources/Prefabs/ModalWindow/rewards/modalWindowLPresentBox.xml",
-        ],
-        [
             "resources/Prefabs/ModalWindow/characters/modalWindowMCharaEvolutionConfirm.xml",
             "resources/Prefabs/ModalWindow/modalWindowSLimitBreakSelect.xml",
         ],
