@@ -18,6 +18,15 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
         player.Gc = guildCoins;
         new PlayerStore(connection, transaction).UpdatePlayer(player);
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        // Guild names are unique; a second band of the same name is told apart as a player would, not by an id.
+        var band = player.Name + "'s Band";
+        var same = connection.ExecuteScalar<int>(
+            "SELECT COUNT(*) FROM guilds WHERE name = @band OR name LIKE @numbered",
+            new { band, numbered = band + " %" },
+            transaction
+        );
+        if (same > 0)
+            band += " " + (same + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var guild = connection.ExecuteScalar<int>(
             """
             INSERT INTO guilds (name, comment, play_style, conversation_style, player_rank_min, stop_recruiting,
@@ -25,7 +34,7 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
             VALUES (@name, '', 1, 1, 1, 0, 2, 1, @now, @now);
             SELECT last_insert_rowid();
             """,
-            new { name = player.Name + "'s Band " + player.Id, now },
+            new { name = band, now },
             transaction
         );
         connection.Execute(

@@ -215,6 +215,17 @@ public sealed class GuildBook(CommandContext context)
             new { playerId, guildId },
             context.Transaction
         );
+        context.Connection.Execute(
+            DeparturesSchema
+                + "INSERT OR REPLACE INTO guild_departures (player_id, guild_id, left_at) VALUES (@playerId, @guildId, @now)",
+            new
+            {
+                playerId,
+                guildId,
+                now = context.NowSeconds,
+            },
+            context.Transaction
+        );
         if (Find(guildId) is { MemberCount: 0 })
             context.Connection.Execute(
                 "DELETE FROM guild_join_requests WHERE guild_id = @guildId; DELETE FROM guilds WHERE id = @guildId",
@@ -339,24 +350,40 @@ public sealed class GuildBook(CommandContext context)
             .AsList();
 
     /// <summary>Guilds a player of the rank could join at once or ask to, the fullest first.</summary>
-    public List<GuildRow> Recommended(int rank, int limit) =>
+    /// <summary>
+    /// Guilds with room that take a player of the rank, the fullest first; the one the player left last comes after
+    /// the others, so a player who has just left is not sent straight back.
+    /// </summary>
+    public List<GuildRow> Recommended(int rank, int limit, int playerId) =>
         context
             .Connection.Query<GuildRow>(
-                "SELECT * FROM (SELECT "
+                DeparturesSchema
+                    + "SELECT * FROM (SELECT "
                     + GuildColumns
                     + """
                      FROM guilds g) WHERE StopRecruiting = 0 AND PlayerRankMin <= @rank AND MemberCount < @capacity
-                    ORDER BY MemberCount DESC, Id LIMIT @limit
+                    ORDER BY Id IN (SELECT guild_id FROM guild_departures WHERE player_id = @playerId),
+                      MemberCount DESC, Id LIMIT @limit
                     """,
                 new
                 {
                     rank,
                     capacity = Capacity,
                     limit,
+                    playerId,
                 },
                 context.Transaction
             )
             .AsList();
+
+    // The guild each player left last, by leaving or being expelled.
+    private const string DeparturesSchema = """
+        CREATE TABLE IF NOT EXISTS guild_departures (
+            player_id INTEGER PRIMARY KEY,
+            guild_id INTEGER NOT NULL,
+            left_at INTEGER NOT NULL
+        );
+        """;
 
     // Changes of membership go to the guild's chat as system lines, while the guild stands.
     private void Tell(int guildId, int eventType, int actorId, int otherId = 0, int role = 0)

@@ -45,6 +45,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(Ease.InCirc, 0.1340f)]
     [InlineData(Ease.OutCirc, 0.8660f)]
     [InlineData(Ease.InOutCirc, 0.5f)]
+    [InlineData(Ease.InOutQuart, 0.5f)]
     public void Easings_shape_the_middle_and_keep_the_ends(Ease ease, float middle)
     {
         Assert.Equal(middle, Easing.Apply(ease, 0.5f), 3);

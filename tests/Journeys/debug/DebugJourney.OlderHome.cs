@@ -36,7 +36,16 @@ public sealed partial class DebugJourney
             );
         }
         game.Shot("older home");
-        game.TapAt(game.Locate(view.footer.openDeck!.SceneObject)!.Value.Center);
+        // The home's own start-up request answers on the server's threads, in real time, and holds taps until then:
+        // on a busy machine the first tap can come while it is still out, so tap again until the menu opens.
+        var deck = game.Locate(view.footer.openDeck!.SceneObject)!.Value.Center;
+        for (var tries = 0; tries < 60 && !view.IsSubMenuDeckOpen; tries++)
+        {
+            game.TapAt(deck);
+            game.Frames(30);
+            if (!view.IsSubMenuDeckOpen)
+                Thread.Sleep(250);
+        }
         game.WaitUntil(() => view.IsSubMenuDeckOpen, "the older home's deck menu", 120);
         game.Frames(20);
         game.Shot("older home deck menu");

@@ -78,6 +78,17 @@ public sealed partial class GuildBattleJourney
         );
         Expect(missions.batchValue.Value != "0", "the guild's medals rose");
         game.Tap("missionNext");
+        // The guild's score rose: its banner opens the record this attack set.
+        game.WaitUntil(() => view.highScoreWidget.SceneObject.ActiveInHierarchy, "the high-score banner", 3000);
+        game.Tap("highScoreBanner");
+        game.WaitUntil(() => view.highScorePage.SceneObject.ActiveInHierarchy, "the record opened");
+        game.WaitUntil(() => view.highScorePage.IsCounted, "the record counted up", 3000);
+        game.Frames(30);
+        game.Shot("attack record");
+        var page = view.highScorePage;
+        Expect(page.currentScoreValue.Value != "0", "the record shows this battle's score");
+        game.Tap("highScoreNext");
+        game.WaitUntil(() => !page.SceneObject.ActiveSelf, "the record put away");
         game.WaitUntil(
             () =>
                 (view = UIManager.instance.GetView(GuildBattleResultController.ViewName) as GuildBattleResultController)

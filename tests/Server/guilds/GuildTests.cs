@@ -263,6 +263,33 @@ public sealed class GuildTests : IAsyncLifetime
         Assert.Equal([last.PlayerId], await Waiting(ann));
     }
 
+    // The fullest guild came first, so the one just left, still the fullest, was the first thing suggested.
+    [Fact]
+    public async Task The_guild_a_player_left_or_was_expelled_from_is_suggested_to_that_player_last()
+    {
+        SetClock(Tuesday);
+        var ann = await Named("Ann");
+        var id = await Found(ann, "Driftwood", joinApproval: 1);
+        var (bo, cy) = (await Named("Bo"), await Named("Cy"));
+        foreach (var member in new[] { bo, cy, await Named("Di") })
+            Assert.Equal(0, await Ask(member, id));
+        async Task<List<int>> Suggested(TestClient client) =>
+            [.. (await client.SendAsync("guild/recommend")).Json["recommend"]!.AsArray().Select(g => (int)g!["id"]!)];
+
+        Assert.Equal(0, (await bo.SendAsync("guild/leave")).Error);
+        Assert.Equal(0, (await ann.SendAsync("guild/expel", new() { ["expelleePlayerId"] = cy.PlayerId })).Error);
+        Assert.Equal(0, await Ask(await Named("Fy"), id));
+
+        var newcomer = await Suggested(await Named("Ed"));
+        Assert.Equal(id, newcomer[0]);
+        foreach (var turnedAway in new[] { bo, cy })
+        {
+            var suggested = await Suggested(turnedAway);
+            Assert.Equal(newcomer.Order(), suggested.Order());
+            Assert.Equal(id, suggested[^1]);
+        }
+    }
+
     [Fact]
     public async Task A_new_player_finds_seeded_guilds_one_takes_players_at_once_and_the_others_answer_in_time()
     {
@@ -284,6 +311,31 @@ public sealed class GuildTests : IAsyncLifetime
         Assert.Equal((0, 0, 0), await Place(ann));
         server.Time.Advance(TimeSpan.FromSeconds(2));
         Assert.Equal(((int)asking["id"]!, 2, 0), await Place(ann));
+    }
+
+    [Fact]
+    public async Task The_guild_a_player_just_left_or_was_expelled_from_is_recommended_after_the_others()
+    {
+        SetClock(Tuesday);
+        var ann = await Named("Ann");
+        var bo = await Named("Bo");
+        var id = await Found(ann, "Driftwood", joinApproval: 1);
+        foreach (var name in new[] { "Cy", "Dee" })
+            await Ask(await Named(name), id);
+        async Task<List<int>> Recommended() =>
+            [.. (await bo.SendAsync("guild/recommend")).Json["recommend"]!.AsArray().Select(g => (int)g!["id"]!)];
+
+        // With three members Driftwood is the fullest guild, first for anyone else even after Bo leaves it.
+        Assert.Equal(id, (await Recommended())[0]);
+        await Ask(bo, id);
+        Assert.Equal(0, (await bo.SendAsync("guild/leave")).Error);
+        var afterLeaving = await Recommended();
+        Assert.Contains(id, afterLeaving);
+        Assert.Equal(id, afterLeaving[^1]);
+
+        await Ask(bo, id);
+        Assert.Equal(0, (await ann.SendAsync("guild/expel", new() { ["expelleePlayerId"] = bo.PlayerId })).Error);
+        Assert.Equal(id, (await Recommended())[^1]);
     }
 
     [Fact]

@@ -29,6 +29,12 @@ public sealed class GuildBattleResultController : PellimorViewController
     [Bound]
     public GuildHighScoreWidget highScoreWidget = null!;
 
+    [Bound]
+    public UIButton highScoreBanner = null!;
+
+    [Bound]
+    public GuildBattleResultHighScoreWidget highScorePage = null!;
+
     private BattleInfo? battleInfo;
     private BattleScene.ServerResult? resultData;
     private List<FieldObjectStatus>? resultCharacters;
@@ -48,6 +54,17 @@ public sealed class GuildBattleResultController : PellimorViewController
         missionWidget.SceneObject.SetActive(false);
         resultWidget.SceneObject.SetActive(false);
         highScoreWidget.SceneObject.SetActive(false);
+        highScorePage.SceneObject.SetActive(false);
+        highScoreBanner.onUpAction = OpenHighScorePage;
+    }
+
+    /// <summary>The record behind the banner: this battle's score against the best before, and the guild's gain.</summary>
+    public void OpenHighScorePage()
+    {
+        if (resultData is null || highScorePage.SceneObject.ActiveSelf)
+            return;
+        highScorePage.SceneObject.SetActive(true);
+        highScorePage.Initialize(resultData, () => highScorePage.ShowNextButton(() => highScorePage.OnExitAnimation()));
     }
 
     public void Init(
@@ -123,9 +140,12 @@ public sealed class GuildBattleResultController : PellimorViewController
         yield return Wait.Seconds(HighScoreShowSeconds);
         PellimorSoundEngine.Current?.Play(HighScoreSound, false, 0.5f);
         highScoreWidget.SceneObject.SetActive(true);
+        highScoreBanner.Interactable = true;
         highScoreWidget.OnEntryAnimation();
         yield return Wait.Seconds(HighScoreHideSeconds - HighScoreShowSeconds);
         highScoreWidget.OnExitAnimation();
+        // Gone from sight, the banner takes no more taps.
+        highScoreBanner.Interactable = false;
         resultWidget.SetButtonsInteractable(true);
     }
 

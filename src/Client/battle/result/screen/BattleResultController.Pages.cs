@@ -29,6 +29,9 @@ public sealed partial class BattleResultController
 
     public IEnumerator ShowBattleResult(Action? onScoreShown)
     {
+        // A finish answered after the player already left the battle finds its result screen put away: nothing to show.
+        if (!SceneObject.ActiveInHierarchy || IsDestroying)
+            yield break;
         StartRoutine(PreloadAssets());
         InitUIWorldEffectImage(worldEffectImage, false);
         if (battleInfo is null || resultData is null)

@@ -1,0 +1,130 @@
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.master;
+
+namespace Velk.Tests.Client.guildbattles;
+
+/// <summary>Last week's result on the shipped view, with a month of the tables and no reward rows.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class GuildWeeklyResultTests : MasterFixture
+{
+    private readonly SceneWorld world = new SceneWorld().UseShippedViews();
+
+    public GuildWeeklyResultTests() =>
+        Load<MasterGuildBattleEventTerm>(
+            """
+            [{"id":1,"openAt":"2026-11-30 12:00:00","closeAt":"2026-12-28 12:00:00","weeks":4,"eventName":"gbmap_event_name",
+              "factionNameLeft":"gbmap_faction_left","factionNameRight":"gbmap_faction_right","scoreRewardId":0}]
+            """
+        );
+
+    public override void Dispose()
+    {
+        world.Dispose();
+        base.Dispose();
+    }
+
+    private static GuildWeeklySummary Week(int monthlyTermId = 1, int left = 5, int right = 9, bool isWin = true) =>
+        new(
+            isWin,
+            [
+                new(true, new("Emberfall", 7, 9_840), new("Quiet Harbour", 4, 6_120)),
+                new(false, new("Emberfall", 3, 4_310), new("Greyfen Lancers", 13, 7_800)),
+                new(true, new("Emberfall", 9, 11_930), new("Lanternwatch", 6, 8_455)),
+            ],
+            26_080,
+            "Rowan",
+            3,
+            7,
+            left,
+            right,
+            0,
+            0,
+            11,
+            2,
+            3,
+            monthlyTermId
+        );
+
+    private GuildWeeklyResultController Open(GuildWeeklySummary week, Action onClose)
+    {
+        var view = (GuildWeeklyResultController)UIManager.instance.AddView(GuildWeeklyResultController.ViewName)!;
+        view.Init(week, onClose);
+        view.Show();
+        world.Frames();
+        return view;
+    }
+
+    // Taps the full-screen area as a player would once it takes taps.
+    private static void Tap(GuildWeeklyResultController view)
+    {
+        Assert.True(view.IsWaitingForTap);
+        view.fullScreenButton.onUpAction!();
+    }
+
+    [Fact]
+    public void A_month_the_tables_do_not_know_closes_at_once_without_holding_the_back_key()
+    {
+        var closed = 0;
+        var view = Open(Week(monthlyTermId: 99), () => closed++);
+        Assert.False(view.IsInitialized);
+        Assert.Equal(1, closed);
+        Assert.True(world.Manager.isEnableEscapeKey);
+    }
+
+    [Fact]
+    public void Each_part_skipped_at_its_start_ends_on_its_last_picture_and_the_back_key_comes_back()
+    {
+        var closed = 0;
+        var view = Open(Week(), () => closed++);
+        Assert.False(world.Manager.isEnableEscapeKey);
+        view.SkipShowTopAndDailyResult();
+        Assert.Equal(1, view.Phase);
+        Assert.All(view.oneDayResult, d => Assert.NotNull(d.result));
+
+        Tap(view);
+        world.Frames();
+        view.SkipScoreAndTopPlayerAndRank();
+        Assert.Equal(
+            ("3", "26,080", "Rowan"),
+            (view.rankText.Value, view.totalScoreText.Value, view.topPlayerNameText.Value)
+        );
+        Assert.True(view.rankRisingText.SceneObject.ActiveInHierarchy);
+        Assert.Equal("4", view.rankRisingText.Value);
+
+        // No ranking reward row: the factions follow at once.
+        Tap(view);
+        world.Frames();
+        Assert.Equal(3, view.Phase);
+        view.SkipForceResult();
+        Assert.Equal(5f / 14, view.leftGauge.Value, 3);
+        Assert.Equal(9f / 14, view.rightGauge.Value, 3);
+        // The shares alone do not say how many battles each side won.
+        Assert.Equal(("5", "9"), (view.leftWinsText.Value, view.rightWinsText.Value));
+        Assert.True(
+            view.leftWinsText.SceneObject.ActiveInHierarchy && view.rightWinsText.SceneObject.ActiveInHierarchy
+        );
+
+        Tap(view);
+        Assert.Equal(1, closed);
+        Assert.True(world.Manager.isEnableEscapeKey);
+    }
+
+    [Fact]
+    public void With_no_win_on_either_side_the_gauges_stay_empty_and_the_part_still_ends()
+    {
+        var view = Open(Week(left: 0, right: 0, isWin: false), () => { });
+        view.SkipShowTopAndDailyResult();
+        Tap(view);
+        world.Frames();
+        view.SkipScoreAndTopPlayerAndRank();
+        Tap(view);
+        for (var frame = 0; frame < 600 && !view.IsWaitingForTap; frame++)
+            world.Frames();
+        Assert.True(view.IsWaitingForTap);
+        Assert.Equal((0f, 0f), (view.leftGauge.Value, view.rightGauge.Value));
+    }
+}
