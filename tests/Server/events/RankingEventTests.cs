@@ -108,13 +108,21 @@ public sealed class RankingEventTests : IAsyncLifetime
     public async Task A_ranking_battle_resumes_at_the_level_it_was_started_with()
     {
         var client = await server.NewPlayerAsync();
-        await client.SendAsync("event/ranking/battle/start", Start(Best, 6));
+        var started = (await client.SendAsync("event/ranking/battle/start", Start(Best, 6))).Json;
 
         var status = (await client.SendAsync("player/resume/status")).Json;
+        var resumed = (await client.SendAsync("player/resume/get")).Json;
 
         Assert.Equal(3, (int)status["resumeBattleType"]!);
         var record = status["resumeBattleStartRequest"]!;
         Assert.Equal((Best, 6), ((int)record["masterEventId"]!, (int)record["questLevel"]!));
+        // The battle picks up from its first answer, the ranking's own keys with it and no other kind's.
+        Assert.Equal(
+            [.. started.Select(p => p.Key).Where(k => k is not ("meta" or "hash"))],
+            resumed.Select(p => p.Key).Where(k => k is not ("meta" or "hash")).ToList()
+        );
+        Assert.Equal(started["player"]!.ToJsonString(), resumed["player"]!.ToJsonString());
+        Assert.Equal((Best, 6), ((int)resumed["masterEventId"]!, (int)resumed["questLevel"]!));
     }
 
     [Theory]

@@ -37,10 +37,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/ModalWindow/decks/modalWindowLCharaDeckListChangeConfirm.xml",
         ],
         [
-            "resources/Prefabs/ModalWindow/rewards/modalWindowLPresentBox.xml",
-            "resources/Prefabs/ModalWindow/rewards/modalWindowLPresentBox.xml",
-        ],
-        [
             "resources/Prefabs/ModalWindow/characters/modalWindowMCharaEvolutionConfirm.xml",
             "resources/Prefabs/ModalWindow/modalWindowSLimitBreakSelect.xml",
         ],
@@ -88,7 +84,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/UI/weapons/parts/weaponEvolvePickList.xml",
             "resources/Prefabs/UI/weapons/parts/weaponPickList.xml",
         ],
-        ["resources/Prefabs/UI/story/storyboard.xml", "resources/Prefabs/UI/story/storyboard.xml"],
         ["resources/Prefabs/UI/weapons/weaponAwakeMain.xml", "resources/Prefabs/UI/weapons/weaponAwakeMain.xml"],
         [
             "resources/Prefabs/UI/weapons/weaponAwakeMain.xml",
