@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Velk.Server;
 using Velk.Service.Pellimor.ServerAPI;
@@ -70,8 +71,13 @@ public static class CommandContract
     // A response record without keys of its own is read from the answer's text by the code that asked (as the whole
     // player state is): there is no record to hold it to.
     private static bool ReadRaw(Type response) =>
-        response.GetFields().All(f => f.DeclaringType != response)
-        && response.GetProperties().All(p => p.DeclaringType != response);
+        response.GetFields().All(f => IsCommon(f.DeclaringType))
+        && response.GetProperties().All(p => IsCommon(p.DeclaringType));
+
+    // The keys every answer carries, or a record's own (a shape several commands answer alike counts as its own).
+    private static bool IsCommon(Type? declaring) =>
+        declaring == typeof(ResponseBase)
+        || declaring is { IsGenericType: true } && declaring.GetGenericTypeDefinition() == typeof(ResponseBase<>);
 
     private static JsonNode? Parse(string json)
     {
@@ -111,9 +117,12 @@ public static class CommandContract
                 foreach (var (key, property) in read)
                 {
                     if (!json.TryGetPropertyValue(key, out var value))
-                        problems.Add(
-                            $"{where}: {record} reads \"{key}\", which never arrives: have {sender} send it or drop the field"
-                        );
+                    {
+                        if (!Optional(property))
+                            problems.Add(
+                                $"{where}: {record} reads \"{key}\", which never arrives: have {sender} send it or drop the field"
+                            );
+                    }
                     else if (value is not null && property.CustomConverter is null && !Unfollowed.Contains(key))
                         Compare(
                             rules,
@@ -135,6 +144,11 @@ public static class CommandContract
                 return;
         }
     }
+
+    // A field left out of the answer when it has nothing to say, such as a reward's item for a reward of coins.
+    private static bool Optional(JsonPropertyInfo property) =>
+        property.AttributeProvider?.GetCustomAttributes(typeof(JsonIgnoreAttribute), false) is { } ignores
+        && ignores.OfType<JsonIgnoreAttribute>().Any(i => i.Condition == JsonIgnoreCondition.WhenWritingNull);
 
     private static string Nested(string record, JsonPropertyInfo property)
     {

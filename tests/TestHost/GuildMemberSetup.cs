@@ -18,6 +18,15 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
         player.Gc = guildCoins;
         new PlayerStore(connection, transaction).UpdatePlayer(player);
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        // Guild names are unique; a second band of the same name is told apart as a player would, not by an id.
+        var band = player.Name + "'s Band";
+        var same = connection.ExecuteScalar<int>(
+            "SELECT COUNT(*) FROM guilds WHERE name = @band OR name LIKE @numbered",
+            new { band, numbered = band + " %" },
+            transaction
+        );
+        if (same > 0)
+            band += " " + (same + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var guild = connection.ExecuteScalar<int>(
             """
             INSERT INTO guilds (name, comment, play_style, conversation_style, player_rank_min, stop_recruiting,
@@ -27,7 +36,7 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
             """,
             new
             {
-                name = FreeName(connection, transaction, player.Name + "'s Band"),
+                name = band,
                 comment = Comment,
                 now,
             },
@@ -62,23 +71,6 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
 
     /// <summary>What the master wrote on the guild's board.</summary>
     public const string Comment = "We hold the river fords together. Say hello in the chat.";
-
-    // Players of one test share their names, and a guild's name is its own: a later band takes the next numeral,
-    // as a player would name it, rather than a row id nobody reads.
-    private static string FreeName(SqliteConnection connection, SqliteTransaction transaction, string name)
-    {
-        string[] numerals = ["", " II", " III", " IV", " V", " VI", " VII", " VIII", " IX"];
-        foreach (var numeral in numerals)
-            if (
-                connection.ExecuteScalar<int>(
-                    "SELECT COUNT(*) FROM guilds WHERE name = @name",
-                    new { name = name + numeral },
-                    transaction
-                ) == 0
-            )
-                return name + numeral;
-        throw new InvalidOperationException($"more than {numerals.Length} guilds are named {name}");
-    }
 
     /// <summary>The newcomers asking to join, with how many seconds ago each asked.</summary>
     public static readonly (string Name, int SecondsAgo)[] Askers = [("Bastian", 60), ("Wren", 600)];

@@ -75,4 +75,21 @@ public static class ImageFiles
             top.Slice(y * bitmap.RowBytes, rowBytes).CopyTo(pixels.AsSpan((height - 1 - y) * rowBytes, rowBytes));
         return pixels;
     }
+
+    /// <summary>Encodes straight-alpha RGBA rows, bottom row first as textures hold them, as a PNG file's bytes.</summary>
+    public static byte[] EncodePng(ReadOnlySpan<byte> rgbaBottomFirst, int width, int height)
+    {
+        var rowBytes = width * 4;
+        if (width <= 0 || height <= 0 || rgbaBottomFirst.Length < rowBytes * height)
+            throw new ArgumentException($"{width}x{height} pixels need {rowBytes * height} bytes");
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var top = bitmap.GetPixelSpan();
+        for (var y = 0; y < height; y++)
+            rgbaBottomFirst
+                .Slice((height - 1 - y) * rowBytes, rowBytes)
+                .CopyTo(top.Slice(y * bitmap.RowBytes, rowBytes));
+        using var image = SKImage.FromBitmap(bitmap);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.BattleHelperList;
 
 namespace Velk.Server;
 
@@ -6,27 +6,13 @@ namespace Velk.Server;
 /// The other players who lend their leader for a quest. A lent leader is the owner's character as it stands, with its
 /// own level, stats and weapon, so the borrower sees what its owner sees and the battle gets what the list showed.
 /// </summary>
-public sealed class BattleHelperList : Endpoint<RequestBase>
+public sealed class BattleHelperList : Endpoint<Command.Request, Command.Response>
 {
     public const int HelpersMax = 10;
 
-    private static readonly string[] OwnedOnly =
-    [
-        "id",
-        "exp",
-        "attackLevel",
-        "defenseLevel",
-        "hpLevel",
-        "spChargeLevel",
-        "criticalLevel",
-        "weaponId",
-        "createdAt",
-        "updatedAt",
-    ];
-
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
-        var helpers = new JsonArray();
+        var answer = new Command.Response();
         SeededFriends.Answer(context);
         var book = new FriendBook(context);
         // Friends are offered first, then the other players as they come.
@@ -45,42 +31,57 @@ public sealed class BattleHelperList : Endpoint<RequestBase>
             if (leader is null)
                 continue;
             var weapons = context.Store.Weapons(other.Id);
-            helpers.Add(
-                new JsonObject
+            answer.helpers.Add(
+                new()
                 {
-                    ["playerId"] = other.Id,
-                    ["rank"] = other.Rank,
-                    ["name"] = other.Name,
-                    ["comment"] = other.Comment,
-                    ["lastAccessedAt"] = other.LastAccessedAt,
-                    ["friend"] = book.AreFriends(context.PlayerId, other.Id),
-                    ["character"] = Lent(context.Master, leader, weapons.FirstOrDefault(w => w.Id == leader.WeaponId)),
-                    ["guild"] = null,
+                    playerId = other.Id,
+                    rank = other.Rank,
+                    name = other.Name,
+                    comment = other.Comment,
+                    lastAccessedAt = (int)other.LastAccessedAt,
+                    friend = book.AreFriends(context.PlayerId, other.Id),
+                    character = Lent(context.Master, leader, weapons.FirstOrDefault(w => w.Id == leader.WeaponId)),
                 }
             );
         }
-        return new JsonObject { ["helpers"] = helpers };
+        return answer;
     }
 
-    private static JsonObject Lent(MasterTables master, CharacterRow character, WeaponRow? weapon)
+    // A lent leader is shown, not owned: its row's ids, experience, training levels and times stay with its owner.
+    private static Command.Response.Character Lent(MasterTables master, CharacterRow character, WeaponRow? weapon)
     {
-        var json = CharacterStatsJson.With(master, character, PlayerJson.Character(character));
-        // A lent leader is shown, not owned: what only its owner reads stays out.
-        foreach (var owned in OwnedOnly)
-            json.Remove(owned);
-        json["playerObjectId"] = character.Id;
-        json["passiveSkillLevel"] = 0;
-        json["limitBreakCount"] = 0;
-        json["weapon"] = weapon is null
-            ? null
-            : new JsonObject
-            {
-                ["masterWeaponId"] = weapon.MasterWeaponId,
-                ["level"] = weapon.Level,
-                ["passiveSkillLevel"] = weapon.SkillLevel,
-                ["exp"] = weapon.Exp,
-                ["skillExp"] = weapon.SkillExp,
-            };
-        return json;
+        var stats = CharacterRecord.Stats(master, character);
+        return new()
+        {
+            playerObjectId = character.Id,
+            masterObjectId = character.MasterObjectId,
+            weapon = weapon is null
+                ? null
+                : new()
+                {
+                    masterWeaponId = weapon.MasterWeaponId,
+                    level = weapon.Level,
+                    passiveSkillLevel = weapon.SkillLevel,
+                    exp = weapon.Exp,
+                    skillExp = weapon.SkillExp,
+                },
+            level = stats.Level,
+            hp = stats.Hp,
+            spCharge = stats.SpCharge,
+            attack = stats.Attack,
+            defense = stats.Defense,
+            critical = stats.Critical,
+            attackAwakeningUnlocked = CharacterLimits.Unlocked(character, 1),
+            defenseAwakeningUnlocked = CharacterLimits.Unlocked(character, 2),
+            criticalAwakeningUnlocked = CharacterLimits.Unlocked(character, 3),
+            hpAwakeningUnlocked = CharacterLimits.Unlocked(character, 4),
+            spChargeAwakeningUnlocked = CharacterLimits.Unlocked(character, 5),
+            masterPassiveSkillIds = CharacterRecord.PassiveSkillIds(character),
+            passiveSkillLevel = 0,
+            passiveSkillLevels = [.. CharacterSlots.Levels(character)],
+            activeSkillLevel = character.ActiveSkillLevel,
+            limitBreakCount = 0,
+            luckLevel = character.LuckLevel,
+        };
     }
 }

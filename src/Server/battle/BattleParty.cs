@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Velk.Rules;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Server;
 
@@ -8,8 +9,33 @@ internal static class BattleParty
 {
     /// <summary>
     /// What a battle starts from, as the client and the battle rules read it: the player with the party, the helper's
-    /// player (null without one) and the stage. A battle of its own kind adds what it keeps after these.
+    /// player (none without one) and the stage. A battle of its own kind adds what it keeps after these.
     /// </summary>
+    public static T Start<T>(
+        PlayerRow player,
+        int partyMode,
+        List<BattleStartRecords.Character?> characters,
+        int stageId,
+        int? helperPlayerId = null
+    )
+        where T : BattleStartResponse<T>, new() =>
+        new()
+        {
+            version = 1,
+            partyMode = partyMode,
+            player = new()
+            {
+                id = player.Id,
+                level = player.Rank,
+                rank = player.Rank,
+                tutorial = player.BasicTutorial,
+                characters = characters,
+            },
+            helperPlayer = helperPlayerId is { } id ? new() { id = id } : null,
+            stage = new() { id = stageId, tutorial = 0 },
+        };
+
+    /// <summary>The start as a tree, for the battles whose answer adds its own keys to it.</summary>
     public static JsonObject Start(
         PlayerRow player,
         int partyMode,
@@ -34,29 +60,50 @@ internal static class BattleParty
             ["enemyCharacters"] = new JsonArray(),
         };
 
+    /// <summary>The start as it is kept for the battle's result and its resumption: the answer's own keys.</summary>
+    public static string Text<T>(T start)
+        where T : BattleStartResponse<T> => AnswerKeys.Of(start).ToJsonString();
+
     /// <summary>One entry per deck slot; an empty slot is null, as the battle rules read it.</summary>
-    public static JsonArray Characters(CommandContext context, IReadOnlyList<int> slots)
+    public static List<BattleStartRecords.Character?> Members(CommandContext context, IReadOnlyList<int> slots)
     {
-        var characters = new JsonArray();
+        var characters = new List<BattleStartRecords.Character?>();
         var owned = context.Store.Characters(context.PlayerId).ToDictionary(c => c.Id);
         var weapons = context.Store.Weapons(context.PlayerId).ToDictionary(w => w.Id);
         var index = 0;
         foreach (var id in slots)
         {
             index++;
-            if (id == 0 || !owned.TryGetValue(id, out var character))
-            {
-                characters.Add(null);
-                continue;
-            }
             characters.Add(
-                Entry(context, context.PlayerId, character, weapons.GetValueOrDefault(character.WeaponId), index, false)
+                id != 0 && owned.TryGetValue(id, out var character)
+                    ? Member(
+                        context,
+                        context.PlayerId,
+                        character,
+                        weapons.GetValueOrDefault(character.WeaponId),
+                        index,
+                        false
+                    )
+                    : null
             );
         }
         return characters;
     }
 
+    /// <summary>The deck slots as a tree, for the battles whose start is still written as one.</summary>
+    public static JsonArray Characters(CommandContext context, IReadOnlyList<int> slots) =>
+        (JsonArray)AnswerKeys.Node(Members(context, slots))!;
+
     public static JsonObject Entry(
+        CommandContext context,
+        int playerId,
+        CharacterRow character,
+        WeaponRow? weapon,
+        int index,
+        bool helper
+    ) => (JsonObject)AnswerKeys.Node(Member(context, playerId, character, weapon, index, helper))!;
+
+    public static BattleStartRecords.Character Member(
         CommandContext context,
         int playerId,
         CharacterRow character,
@@ -66,30 +113,51 @@ internal static class BattleParty
     )
     {
         var master = context.Master;
-        var json = CharacterStatsJson.With(master, character, PlayerJson.Character(character));
-        json["id"] = index;
-        json["playerId"] = playerId;
-        json["playerObjectId"] = character.Id;
-        json["hpMax"] = json["hp"]?.DeepClone();
-        json["spPercent"] = 0;
-        json["helper"] = helper;
-        json["passiveSkillLevel"] = 1;
-        json["weapon"] = weapon is null ? null : Weapon(master, weapon, index);
-        return json;
+        var owned = CharacterRecord.Owned(character);
+        var stats = CharacterRecord.Stats(master, character);
+        return new()
+        {
+            id = index,
+            masterObjectId = owned.masterObjectId,
+            exp = owned.exp,
+            attackLevel = owned.attackLevel,
+            defenseLevel = owned.defenseLevel,
+            hpLevel = owned.hpLevel,
+            spChargeLevel = owned.spChargeLevel,
+            criticalLevel = owned.criticalLevel,
+            passiveSkillLevels = owned.passiveSkillLevels,
+            masterPassiveSkillIds = owned.masterPassiveSkillIds,
+            luckLevel = owned.luckLevel,
+            activeSkillLevel = owned.activeSkillLevel,
+            weaponId = owned.weaponId,
+            createdAt = owned.createdAt,
+            updatedAt = owned.updatedAt,
+            attackAwakeningUnlocked = owned.attackAwakeningUnlocked,
+            defenseAwakeningUnlocked = owned.defenseAwakeningUnlocked,
+            criticalAwakeningUnlocked = owned.criticalAwakeningUnlocked,
+            hpAwakeningUnlocked = owned.hpAwakeningUnlocked,
+            spChargeAwakeningUnlocked = owned.spChargeAwakeningUnlocked,
+            level = stats.Level,
+            hp = stats.Hp,
+            attack = stats.Attack,
+            defense = stats.Defense,
+            critical = stats.Critical,
+            spCharge = stats.SpCharge,
+            playerId = playerId,
+            playerObjectId = character.Id,
+            hpMax = stats.Hp,
+            spPercent = 0,
+            helper = helper,
+            passiveSkillLevel = 1,
+            weapon = weapon is null ? null : Weapon(master, weapon, index),
+        };
     }
 
-    private static JsonObject Weapon(MasterTables master, WeaponRow weapon, int index)
+    private static BattleStartRecords.Weapon Weapon(MasterTables master, WeaponRow weapon, int index)
     {
         var row = master.Row("Weapon", weapon.MasterWeaponId);
-        var json = new JsonObject
-        {
-            ["id"] = index,
-            ["masterWeaponId"] = weapon.MasterWeaponId,
-            ["level"] = weapon.Level,
-            ["passiveSkillLevel"] = weapon.SkillLevel,
-        };
-        foreach (var stat in new[] { "hp", "attack", "defense", "critical", "spCharge" })
-            json[stat] = row is null
+        int Stat(string stat) =>
+            row is null
                 ? 0
                 : (int)
                     LevelCurve.CalculateLevelParameter(
@@ -99,6 +167,17 @@ internal static class BattleParty
                         row.Int(stat + "Max"),
                         row.Float(stat + "Exponent")
                     );
-        return json;
+        return new()
+        {
+            id = index,
+            masterWeaponId = weapon.MasterWeaponId,
+            level = weapon.Level,
+            passiveSkillLevel = weapon.SkillLevel,
+            hp = Stat("hp"),
+            attack = Stat("attack"),
+            defense = Stat("defense"),
+            critical = Stat("critical"),
+            spCharge = Stat("spCharge"),
+        };
     }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.BattlePveFinish;
 
 namespace Velk.Server;
 
@@ -7,13 +7,8 @@ namespace Velk.Server;
 /// decides the battle earned (experience and rank, coins, drops, luck drops, mission rewards, the first clear's story
 /// rewards) and answers the player's values before and after. A loss or a retirement earns nothing but still answers.
 /// </summary>
-public sealed class BattlePveFinish : Endpoint<BattlePveFinish.Request>
+public sealed class BattlePveFinish : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public string result = "";
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request) =>
-        QuestBattleFinish.Take(context, request.result, OpenBattle.KindPve);
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
+        QuestBattleFinish.Take<Command.Response>(context, request.result, OpenBattle.KindPve);
 }

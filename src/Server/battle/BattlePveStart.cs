@@ -1,5 +1,6 @@
-using System.Text.Json.Nodes;
 using Velk.Rules;
+using Velk.Service.Pellimor.ServerAPI;
+using Command = Velk.Service.Pellimor.ServerAPI.BattlePveStart;
 
 namespace Velk.Server;
 
@@ -7,19 +8,9 @@ namespace Velk.Server;
 /// Starts a quest battle: checks the episode is playable now, spends its stamina, puts the party together and keeps
 /// the battle open until its result comes in.
 /// </summary>
-public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
+public sealed class BattlePveStart : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int stageId;
-        public int masterStoryEpisodeId;
-        public int deckId;
-        public int helperPlayerId;
-        public int helperPlayerObjectId;
-        public int requestStamina;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var master = context.Master;
         var episode =
@@ -42,7 +33,7 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
         var deck =
             store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == request.deckId)
             ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var characters = BattleParty.Characters(context, PartySlots(context, episode, deck.CharacterIds));
+        var characters = BattleParty.Members(context, PartySlots(context, episode, deck.CharacterIds));
         if (characters.All(c => c is null))
             throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
         var helper = Helper(context, request);
@@ -56,12 +47,12 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
         store.UpdatePlayer(player);
 
         var stageId = quest.Int("stageId");
-        var start = BattleParty.Start(
+        var start = BattleParty.Start<Command.Response>(
             player,
             PartyMode(quest),
             characters,
             stageId,
-            helper is null ? null : new JsonObject { ["id"] = request.helperPlayerId }
+            helper is null ? null : request.helperPlayerId
         );
         var battleId = OpenBattleStore.Open(
             context,
@@ -76,17 +67,17 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
                 HelperPlayerId = helper is null ? 0 : request.helperPlayerId,
                 HelperPlayerObjectId = helper is null ? 0 : request.helperPlayerObjectId,
                 Stamina = cost,
-                StartJson = start.ToJsonString(),
+                StartJson = BattleParty.Text(start),
                 StartedAt = context.NowSeconds,
             }
         );
-        start["battleId"] = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        start.battleId = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
         return start;
     }
 
     // Another player's lent character, fighting in the slot after the deck; a helper that is oneself or unknown is refused.
-    private static JsonObject? Helper(CommandContext context, Request request)
+    private static BattleStartRecords.Character? Helper(CommandContext context, Command.Request request)
     {
         if (request.helperPlayerId == 0)
             return null;
@@ -96,16 +87,20 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
         var weapon = context.Store.Weapons(request.helperPlayerId).FirstOrDefault(w => w.Id == character.WeaponId);
         // Kept only when the start goes through: a refused start undoes it with the rest.
         LastHelperStore.Remember(context, character.MasterObjectId);
-        return BattleParty.Entry(context, request.helperPlayerId, character, weapon, 4, true);
+        return BattleParty.Member(context, request.helperPlayerId, character, weapon, 4, true);
     }
 
     // A prescribed episode fights with the characters it names, whatever deck is chosen: the player's own copies of
     // them, in the episode's order. Any other episode fights with the deck.
     // A quest fought by the whole party at once is a party battle; anything else is fought one hero at a time. A
     // co-operative room is never opened by a plain quest start, so its mode is not taken from the table.
-    private static int PartyMode(JsonObject quest) => quest.Int("battleMode") == 1 ? 1 : 0;
+    private static int PartyMode(System.Text.Json.Nodes.JsonObject quest) => quest.Int("battleMode") == 1 ? 1 : 0;
 
-    private static List<int> PartySlots(CommandContext context, JsonObject episode, string deckCharacterIds)
+    private static List<int> PartySlots(
+        CommandContext context,
+        System.Text.Json.Nodes.JsonObject episode,
+        string deckCharacterIds
+    )
     {
         int[] prescribed =
         [

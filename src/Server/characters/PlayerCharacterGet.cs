@@ -1,9 +1,10 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerCharacterGet;
 
 namespace Velk.Server;
 
-public sealed class PlayerCharacterGet : Endpoint<RequestBase>
+/// <summary>Every character the player owns, as its row stands.</summary>
+public sealed class PlayerCharacterGet : Endpoint<Command.Request, Command.Response>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
-        new() { ["character"] = PlayerJson.List(context.Store.Characters(context.PlayerId), PlayerJson.Character) };
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
+        new() { character = [.. context.Store.Characters(context.PlayerId).Select(CharacterRecord.Owned)] };
 }

@@ -23,4 +23,7 @@ internal static class AnswerKeys
             keys.Remove(common);
         return keys;
     }
+
+    /// <summary>A record, or a list of them, as the answer's tree holds it, with the same conventions.</summary>
+    public static JsonNode? Node<T>(T value) => JsonSerializer.SerializeToNode(value, Options);
 }

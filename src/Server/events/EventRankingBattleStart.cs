@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.EventRankingBattleStart;
 
 namespace Velk.Server;
 
@@ -7,19 +7,9 @@ namespace Velk.Server;
 /// must be its part's and the part open; the stamina is spent and the battle kept open, with its event and level,
 /// until its result comes in or it is resumed.
 /// </summary>
-public sealed class EventRankingBattleStart : Endpoint<EventRankingBattleStart.Request>
+public sealed class EventRankingBattleStart : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int stageId;
-        public int masterStoryEpisodeId;
-        public int masterEventId;
-        public int deckId;
-        public int questLevel;
-        public int requestStamina;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var master = context.Master;
         var ranking = RankingEvents.Running(context, request.masterEventId);
@@ -43,7 +33,7 @@ public sealed class EventRankingBattleStart : Endpoint<EventRankingBattleStart.R
         var deck =
             store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == request.deckId)
             ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var characters = BattleParty.Characters(context, PlayerStore.Ids(deck.CharacterIds));
+        var characters = BattleParty.Members(context, PlayerStore.Ids(deck.CharacterIds));
         if (characters.All(c => c is null))
             throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
         // The event's bonus characters fight with the raised stats the deck screen showed.
@@ -55,10 +45,15 @@ public sealed class EventRankingBattleStart : Endpoint<EventRankingBattleStart.R
         store.UpdatePlayer(player);
 
         var stageId = quest.Int("stageId");
-        var start = BattleParty.Start(player, quest.Int("battleMode") == 1 ? 1 : 0, characters, stageId);
+        var start = BattleParty.Start<Command.Response>(
+            player,
+            quest.Int("battleMode") == 1 ? 1 : 0,
+            characters,
+            stageId
+        );
         // Kept for the finish and for a resume, which fights on at the same level.
-        start["masterEventId"] = request.masterEventId;
-        start["questLevel"] = request.questLevel;
+        start.masterEventId = request.masterEventId;
+        start.questLevel = request.questLevel;
         var battleId = OpenBattleStore.Open(
             context,
             new OpenBattle
@@ -70,12 +65,12 @@ public sealed class EventRankingBattleStart : Endpoint<EventRankingBattleStart.R
                 StageId = stageId,
                 DeckId = request.deckId,
                 Stamina = cost,
-                StartJson = start.ToJsonString(),
+                StartJson = BattleParty.Text(start),
                 StartedAt = context.NowSeconds,
             }
         );
-        start["battleId"] = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        start.battleId = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
         return start;
     }
 }

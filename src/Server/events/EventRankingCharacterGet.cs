@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Velk.Rules;
+using Command = Velk.Service.Pellimor.ServerAPI.EventRankingCharacterGet;
 
 namespace Velk.Server;
 
@@ -8,16 +9,9 @@ namespace Velk.Server;
 /// the seeded field, the character at the level its standing records. Only a character of the ranker's deck is
 /// shown.
 /// </summary>
-public sealed class EventRankingCharacterGet : Endpoint<EventRankingCharacterGet.Request>
+public sealed class EventRankingCharacterGet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int playerId;
-        public int masterObjectId;
-        public int masterEventId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         RankingEvents.Running(context, request.masterEventId);
         var entry =
@@ -46,21 +40,40 @@ public sealed class EventRankingCharacterGet : Endpoint<EventRankingCharacterGet
         else
             character = FieldCharacter(master, request.masterObjectId, member.Int("level"));
 
-        var json = CharacterStatsJson.With(master, character, PlayerJson.Character(character));
         // Another player's character shows its stats and levels, never its row's ids, times or unlocked limits.
-        foreach (var key in json.Select(p => p.Key).Where(Private).ToList())
-            json.Remove(key);
+        var stats = CharacterRecord.Stats(master, character);
         var weaponId = weapon?.MasterWeaponId ?? master.ObjectRow(request.masterObjectId).Int("masterWeaponId");
-        json["weapon"] =
-            weaponId == 0
-                ? null
-                : new JsonObject
-                {
-                    ["masterWeaponId"] = weaponId,
-                    ["level"] = weapon?.Level ?? Math.Max(1, member.Int("level") / 2),
-                    ["passiveSkillLevel"] = weapon?.SkillLevel ?? 1,
-                };
-        return new() { ["character"] = json };
+        return new()
+        {
+            character = new()
+            {
+                masterObjectId = character.MasterObjectId,
+                level = stats.Level,
+                hp = stats.Hp,
+                spCharge = stats.SpCharge,
+                attack = stats.Attack,
+                defense = stats.Defense,
+                critical = stats.Critical,
+                hpLevel = character.HpLevel,
+                spChargeLevel = character.SpChargeLevel,
+                attackLevel = character.AttackLevel,
+                defenseLevel = character.DefenseLevel,
+                criticalLevel = character.CriticalLevel,
+                masterPassiveSkillIds = CharacterRecord.PassiveSkillIds(character),
+                passiveSkillLevels = [.. CharacterSlots.Levels(character)],
+                luckLevel = character.LuckLevel,
+                activeSkillLevel = character.ActiveSkillLevel,
+                weapon =
+                    weaponId == 0
+                        ? null
+                        : new()
+                        {
+                            masterWeaponId = weaponId,
+                            level = weapon?.Level ?? Math.Max(1, member.Int("level") / 2),
+                            passiveSkillLevel = weapon?.SkillLevel ?? 1,
+                        },
+            },
+        };
     }
 
     // A field ranker has no save of its own: its character stands at the recorded level with no training.
@@ -76,8 +89,4 @@ public sealed class EventRankingCharacterGet : Endpoint<EventRankingCharacterGet
             ActiveSkillLevel = 1,
         };
     }
-
-    private static bool Private(string key) =>
-        key is "id" or "exp" or "weaponId" or "createdAt" or "updatedAt"
-        || key.EndsWith("AwakeningUnlocked", StringComparison.Ordinal);
 }

@@ -30,6 +30,26 @@ internal static class StoryBonus
         }
     }
 
+    /// <summary>The same raise for a party of records.</summary>
+    public static void RaiseStats(
+        IReadOnlyList<JsonObject> rows,
+        IEnumerable<Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character?> characters
+    )
+    {
+        foreach (var character in characters.OfType<Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character>())
+        {
+            if (Of(rows, character.masterObjectId) is not { } row)
+                continue;
+            int Raised(int value, string rate) => (int)(value * (row.Float(rate) / 100f));
+            character.hp = Raised(character.hp, "hpRate");
+            character.attack = Raised(character.attack, "atkRate");
+            character.defense = Raised(character.defense, "defRate");
+            character.spCharge = Raised(character.spCharge, "spcRate");
+            character.critical = Raised(character.critical, "criRate");
+            character.hpMax = character.hp;
+        }
+    }
+
     /// <summary>
     /// The percent a battle's score is raised by: what each bonus character of the party adds above a hundred,
     /// a character counted once however often it stands in the party.

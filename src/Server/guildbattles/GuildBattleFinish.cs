@@ -98,6 +98,7 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
         );
         if (total > 0)
             GuildBattleStandings.AddScore(context, today.Guild.Id, week, total);
+        GuildBattleBests.Record(context, calendar.WeeklyTermId, battle, started.Int("questLevel"), total);
         var coins = (int)master.Parameter(WinGcParameter);
         if (report.IsWin && coins > 0)
             PresentBox.Add(context, PresentBox.Gc, 0, coins, WinGcMessage);

@@ -354,4 +354,48 @@ public sealed class GuildBattleStore(CommandContext context)
             )
             .ToDictionary(s => (int)s.Item1, s => (int)s.Item2);
     }
+
+    /// <summary>The attacks the players finished on the days between two day ids, for any guild, with each day's id.</summary>
+    public List<(int DailyTermId, GuildBattleAttack Attack)> PlayerAttacks(
+        int firstDailyTermId,
+        int lastDailyTermId,
+        IReadOnlyCollection<int> playerIds
+    )
+    {
+        Ensure();
+        if (playerIds.Count == 0)
+            return [];
+        return
+        [
+            .. context
+                .Connection.Query<(long, long, long, string, long, string, long)>(
+                    """
+                    SELECT daily_term_id, square_id, player_id, player_name, score, medals, attacked_at
+                    FROM guild_battle_attacks
+                    WHERE daily_term_id BETWEEN @firstDailyTermId AND @lastDailyTermId AND player_id IN @playerIds
+                    ORDER BY attacked_at, id
+                    """,
+                    new
+                    {
+                        firstDailyTermId,
+                        lastDailyTermId,
+                        playerIds,
+                    },
+                    context.Transaction
+                )
+                .Select(a =>
+                    (
+                        (int)a.Item1,
+                        new GuildBattleAttack(
+                            (int)a.Item2,
+                            (int)a.Item3,
+                            a.Item4,
+                            (int)a.Item5,
+                            JsonSerializer.Deserialize<List<int>>(a.Item6) ?? [],
+                            a.Item7
+                        )
+                    )
+                ),
+        ];
+    }
 }

@@ -215,7 +215,17 @@ public sealed class GuildBook(CommandContext context)
             new { playerId, guildId },
             context.Transaction
         );
-        NoteDeparture(playerId, guildId);
+        context.Connection.Execute(
+            DeparturesSchema
+                + "INSERT OR REPLACE INTO guild_departures (player_id, guild_id, left_at) VALUES (@playerId, @guildId, @now)",
+            new
+            {
+                playerId,
+                guildId,
+                now = context.NowSeconds,
+            },
+            context.Transaction
+        );
         if (Find(guildId) is { MemberCount: 0 })
             context.Connection.Execute(
                 "DELETE FROM guild_join_requests WHERE guild_id = @guildId; DELETE FROM guilds WHERE id = @guildId",
@@ -341,67 +351,39 @@ public sealed class GuildBook(CommandContext context)
 
     /// <summary>Guilds a player of the rank could join at once or ask to, the fullest first.</summary>
     /// <summary>
-    /// Guilds with room for a player of the rank, the fullest first; the guild the player last left or was expelled
-    /// from comes after all others, since it is the one place the player has just turned from.
+    /// Guilds with room that take a player of the rank, the fullest first; the one the player left last comes after
+    /// the others, so a player who has just left is not sent straight back.
     /// </summary>
-    public List<GuildRow> Recommended(int playerId, int rank, int limit)
-    {
-        EnsureDepartures();
-        return context
+    public List<GuildRow> Recommended(int rank, int limit, int playerId) =>
+        context
             .Connection.Query<GuildRow>(
-                "SELECT * FROM (SELECT "
+                DeparturesSchema
+                    + "SELECT * FROM (SELECT "
                     + GuildColumns
                     + """
                      FROM guilds g) WHERE StopRecruiting = 0 AND PlayerRankMin <= @rank AND MemberCount < @capacity
                     ORDER BY Id IN (SELECT guild_id FROM guild_departures WHERE player_id = @playerId),
-                      MemberCount DESC, Id
-                    LIMIT @limit
+                      MemberCount DESC, Id LIMIT @limit
                     """,
                 new
                 {
-                    playerId,
                     rank,
                     capacity = Capacity,
                     limit,
+                    playerId,
                 },
                 context.Transaction
             )
             .AsList();
-    }
 
-    // Only the last guild left is remembered: it is for ordering suggestions, not a history.
-    private const string DepartureSchema = """
+    // The guild each player left last, by leaving or being expelled.
+    private const string DeparturesSchema = """
         CREATE TABLE IF NOT EXISTS guild_departures (
             player_id INTEGER PRIMARY KEY,
             guild_id INTEGER NOT NULL,
             left_at INTEGER NOT NULL
         );
         """;
-
-    private bool departuresEnsured;
-
-    private void EnsureDepartures()
-    {
-        if (departuresEnsured)
-            return;
-        context.Connection.Execute(DepartureSchema, transaction: context.Transaction);
-        departuresEnsured = true;
-    }
-
-    private void NoteDeparture(int playerId, int guildId)
-    {
-        EnsureDepartures();
-        context.Connection.Execute(
-            "INSERT OR REPLACE INTO guild_departures (player_id, guild_id, left_at) VALUES (@playerId, @guildId, @now)",
-            new
-            {
-                playerId,
-                guildId,
-                now = context.NowSeconds,
-            },
-            context.Transaction
-        );
-    }
 
     // Changes of membership go to the guild's chat as system lines, while the guild stands.
     private void Tell(int guildId, int eventType, int actorId, int otherId = 0, int role = 0)

@@ -38,7 +38,7 @@ public sealed class GuildCreate : Endpoint<Command.Request, Command.Response>
                 stopRecruiting = made.StopRecruiting,
                 joinApproval = made.JoinApproval,
                 memberCount = made.MemberCount,
-                owner = GuildJson.Member(context, me, GuildBook.RoleOwner),
+                owner = GuildJson.Owner(context, book, id),
                 role = GuildBook.RoleOwner,
             },
         };

@@ -11,7 +11,7 @@ public sealed class GuildInfo : Endpoint<Command.Request, Command.Response>
         var book = new GuildBook(context);
         GuildGrowth.Settle(context, request.guildId);
         var g = book.Find(request.guildId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var members = book.Members(g.Id).Select(m => GuildJson.InfoMember(context, m.Player, m.Role)).ToList();
+        var members = GuildJson.Members(context, book, g.Id);
         return new()
         {
             guild = new()

@@ -10,10 +10,14 @@ public sealed class GuildJoinRequestListTo : Endpoint<Command.Request, Command.R
         var book = new GuildBook(context);
         var place = GuildOwner.Of(book, context.PlayerId);
         var list = new List<Command.Response.Request>();
-        foreach (var r in book.RequestsTo(place.GuildId))
+        var requests = book.RequestsTo(place.GuildId);
+        // A newcomer's record comes from the guild they fought for, not from this one, which they have not joined.
+        var standings = GuildMemberStanding.Of(context, context.PlayerId, 0, [.. requests.Select(r => r.PlayerId)]);
+        foreach (var r in requests)
         {
             if (context.Store.FindPlayer(r.PlayerId) is not { } player)
                 continue;
+            var standing = standings[player.Id];
             var (objectId, weaponId) = GuildJson.Leader(context, player);
             list.Add(
                 new()
@@ -26,7 +30,12 @@ public sealed class GuildJoinRequestListTo : Endpoint<Command.Request, Command.R
                     lastAccessedAt = (int)player.LastAccessedAt,
                     masterObjectId = objectId,
                     masterWeaponId = weaponId,
+                    friendStatus = standing.FriendStatus,
                     createdAt = (int)r.CreatedAt,
+                    lastTermTotalEmblem = standing.LastTermTotalEmblem,
+                    lastTermCompleteEmblem = standing.LastTermCompleteEmblem,
+                    lastTermTotalHiScore = standing.LastTermTotalHiScore,
+                    peerage = standing.Peerage,
                 }
             );
         }

@@ -21,42 +21,12 @@ internal static class GuildJson
         return (leader.MasterObjectId, weapon?.MasterWeaponId ?? 0);
     }
 
-    public static GuildRecords.Member Member(CommandContext context, PlayerRow player, int role)
-    {
-        var (objectId, weaponId) = Leader(context, player);
-        return new()
-        {
-            playerId = player.Id,
-            name = player.Name,
-            comment = player.Comment,
-            rank = player.Rank,
-            role = role,
-            lastAccessedAt = (int)player.LastAccessedAt,
-            masterObjectId = objectId,
-            masterWeaponId = weaponId,
-        };
-    }
-
-    public static Wire.GuildInfo.Response.Member InfoMember(CommandContext context, PlayerRow player, int role)
-    {
-        var (objectId, weaponId) = Leader(context, player);
-        return new()
-        {
-            playerId = player.Id,
-            name = player.Name,
-            comment = player.Comment,
-            rank = player.Rank,
-            role = role,
-            lastAccessedAt = (int)player.LastAccessedAt,
-            masterObjectId = objectId,
-            masterWeaponId = weaponId,
-        };
-    }
-
-    public static Wire.PlayerGuildDetail.Response.Member DetailMember(
+    /// <summary>A member row, with the standing the viewer may see of that member.</summary>
+    public static GuildRecords.Member Member(
         CommandContext context,
         PlayerRow player,
-        int role
+        int role,
+        GuildMemberStanding standing
     )
     {
         var (objectId, weaponId) = Leader(context, player);
@@ -70,33 +40,41 @@ internal static class GuildJson
             lastAccessedAt = (int)player.LastAccessedAt,
             masterObjectId = objectId,
             masterWeaponId = weaponId,
+            guildBattleScore = standing.GuildBattleScore,
+            guildBattleLevel = standing.GuildBattleLevel,
+            friendStatus = standing.FriendStatus,
+            hasVotingRight = standing.HasVotingRight,
+            donationPoint = standing.DonationPoint,
+            lastTermTotalEmblem = standing.LastTermTotalEmblem,
+            lastTermCompleteEmblem = standing.LastTermCompleteEmblem,
+            lastTermTotalHiScore = standing.LastTermTotalHiScore,
+            peerage = standing.Peerage,
         };
+    }
+
+    /// <summary>Every member of a guild, the owner first, as the player asking sees them.</summary>
+    public static List<GuildRecords.Member> Members(CommandContext context, GuildBook book, int guildId)
+    {
+        var members = book.Members(guildId);
+        var standings = GuildMemberStanding.Of(
+            context,
+            context.PlayerId,
+            guildId,
+            [.. members.Select(m => m.Player.Id)]
+        );
+        return [.. members.Select(m => Member(context, m.Player, m.Role, standings[m.Player.Id]))];
     }
 
     public static GuildRecords.Member? Owner(CommandContext context, GuildBook book, int guildId) =>
         book.Members(guildId) is [var (player, role), ..] && role == GuildBook.RoleOwner
-            ? Member(context, player, role)
+            ? Member(context, player, role, GuildMemberStanding.OfOne(context, context.PlayerId, guildId, player.Id))
             : null;
 
     public static Wire.GuildInfo.Response.GuildActiveInfo ActiveInfo(GuildRow? guild) =>
         new() { activeLevel = guild?.ActiveLevel ?? 0, updatedAt = (int)(guild?.UpdatedAt ?? 0) };
 
-    public static Wire.GuildSearch.Response.Guild Found(CommandContext context, GuildBook book, GuildRow g) =>
-        new()
-        {
-            id = g.Id,
-            name = g.Name,
-            comment = g.Comment,
-            playStyle = g.PlayStyle,
-            conversationStyle = g.ConversationStyle,
-            playerRankMin = g.PlayerRankMin,
-            stopRecruiting = g.StopRecruiting,
-            joinApproval = g.JoinApproval,
-            memberCount = g.MemberCount,
-            owner = Owner(context, book, g.Id),
-        };
-
-    public static Wire.GuildRecommend.Response.Guild Recommended(CommandContext context, GuildBook book, GuildRow g) =>
+    /// <summary>A guild as the search and the recommendations list it.</summary>
+    public static GuildRecords.Listed Listed(CommandContext context, GuildBook book, GuildRow g) =>
         new()
         {
             id = g.Id,

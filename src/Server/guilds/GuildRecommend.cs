@@ -16,11 +16,7 @@ public sealed class GuildRecommend : Endpoint<Command.Request, Command.Response>
         var me = context.Store.Player(context.PlayerId);
         return new()
         {
-            recommend =
-            [
-                .. book.Recommended(context.PlayerId, me.Rank, Count)
-                    .Select(g => GuildJson.Recommended(context, book, g)),
-            ],
+            recommend = [.. book.Recommended(me.Rank, Count, me.Id).Select(g => GuildJson.Listed(context, book, g))],
         };
     }
 }

@@ -25,7 +25,7 @@ public sealed class GuildSearch : Endpoint<Command.Request, Command.Response>
         if (request.guildId > 0)
             return new()
             {
-                guilds = book.Find(request.guildId) is { } one ? [GuildJson.Found(context, book, one)] : [],
+                guilds = book.Find(request.guildId) is { } one ? [GuildJson.Listed(context, book, one)] : [],
             };
         // One more than a page tells whether another page follows.
         var rows = book.Search(
@@ -41,7 +41,7 @@ public sealed class GuildSearch : Endpoint<Command.Request, Command.Response>
         );
         return new()
         {
-            guilds = [.. rows.Take(PageSize).Select(g => GuildJson.Found(context, book, g))],
+            guilds = [.. rows.Take(PageSize).Select(g => GuildJson.Listed(context, book, g))],
             cursor = rows.Count > PageSize ? request.cursor + PageSize : 0,
         };
     }

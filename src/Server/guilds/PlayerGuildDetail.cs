@@ -23,7 +23,7 @@ public sealed class PlayerGuildDetail : Endpoint<Command.Request, Command.Respon
         };
         if (g is not null)
         {
-            var members = book.Members(g.Id).Select(m => GuildJson.DetailMember(context, m.Player, m.Role)).ToList();
+            var members = GuildJson.Members(context, book, g.Id);
             guild.id = g.Id;
             guild.name = g.Name;
             guild.comment = g.Comment;

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.MultiBattleCreate;
 
 namespace Velk.Server;
 
@@ -7,19 +7,11 @@ namespace Velk.Server;
 /// master must sit, as master, in the live room behind its registered number, playing that quest with every member it
 /// names, and must be able to fight the quest alone: co-op open, the quest unlocked and its stamina at hand.
 /// </summary>
-public sealed class MultiBattleCreate : Endpoint<MultiBattleCreate.Request>
+public sealed class MultiBattleCreate : Endpoint<Command.Request, Command.Response>
 {
     private const int OtherMembersMax = 3;
 
-    public sealed class Request : RequestBase
-    {
-        public int playerId;
-        public List<int> memberPlayerIds = [];
-        public int masterStoryEpisodeId;
-        public int roomId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         if (request.playerId != context.PlayerId)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
@@ -42,6 +34,6 @@ public sealed class MultiBattleCreate : Endpoint<MultiBattleCreate.Request>
         if (seating.MasterPlayerId != context.PlayerId || !members.All(seating.PlayerIds.Contains))
             throw new GameError(ErrorCode.INVALID_BATTLE_MEMBER);
         var battleId = MultiRoomStore.CreateBattle(context, request.roomId, request.masterStoryEpisodeId, members);
-        return new() { ["multiBattleId"] = battleId };
+        return new() { multiBattleId = battleId };
     }
 }

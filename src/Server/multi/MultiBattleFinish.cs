@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.MultiBattleFinish;
 
 namespace Velk.Server;
 
@@ -6,13 +6,8 @@ namespace Velk.Server;
 /// Takes one member's result of a co-operative battle, once: it is checked against that member's own start and
 /// earns what that member's result earns, whatever the others report.
 /// </summary>
-public sealed class MultiBattleFinish : Endpoint<MultiBattleFinish.Request>
+public sealed class MultiBattleFinish : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public string result = "";
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request) =>
-        QuestBattleFinish.Take(context, request.result, OpenBattle.KindMulti);
+    protected override Command.Response Handle(CommandContext context, Command.Request request) =>
+        QuestBattleFinish.Take<Command.Response>(context, request.result, OpenBattle.KindMulti);
 }

@@ -1,4 +1,5 @@
-using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.ServerAPI;
+using Command = Velk.Service.Pellimor.ServerAPI.MultiBattleStart;
 
 namespace Velk.Server;
 
@@ -8,19 +9,12 @@ namespace Velk.Server;
 /// place in it is its map object on every client; each member's battle is kept open on its own until its result.
 /// Each member must still sit in the battle's room, and pays the quest's stamina as it would alone.
 /// </summary>
-public sealed class MultiBattleStart : Endpoint<MultiBattleStart.Request>
+public sealed class MultiBattleStart : Endpoint<Command.Request, Command.Response>
 {
     /// <summary>The simulation's mode in which each player steers its own character and the master the rest.</summary>
     public const int MultiplayPartyMode = 2;
 
-    public sealed class Request : RequestBase
-    {
-        public int playerId;
-        public int masterPlayerId;
-        public int multiBattleId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         if (request.playerId != context.PlayerId)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
@@ -36,14 +30,14 @@ public sealed class MultiBattleStart : Endpoint<MultiBattleStart.Request>
         CoopGates.Seat(context, battle.RoomId, battle.EpisodeId);
         var player = context.Store.Player(context.PlayerId);
         var cost = CoopGates.Cost(context, player, episode);
-        var characters = new JsonArray();
+        var characters = new List<BattleStartRecords.Character?>();
         foreach (var member in members)
             characters.Add(MemberCharacter(context, member, characters.Count + 1));
         player.Stamina -= cost;
         context.Store.UpdatePlayer(player);
         var stageId = quest.Int("stageId");
-        var start = BattleParty.Start(player, MultiplayPartyMode, characters, stageId);
-        start["multiBattleId"] = request.multiBattleId;
+        var start = BattleParty.Start<Command.Response>(player, MultiplayPartyMode, characters, stageId);
+        start.multiBattleId = request.multiBattleId;
         var battleId = OpenBattleStore.Open(
             context,
             new OpenBattle
@@ -54,17 +48,17 @@ public sealed class MultiBattleStart : Endpoint<MultiBattleStart.Request>
                 QuestId = questId,
                 StageId = stageId,
                 Stamina = cost,
-                StartJson = start.ToJsonString(),
+                StartJson = BattleParty.Text(start),
                 StartedAt = context.NowSeconds,
             }
         );
-        start["battleId"] = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        start.battleId = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
         return start;
     }
 
     /// <summary>The member's co-op character, else the first of its current party.</summary>
-    private static JsonObject MemberCharacter(CommandContext context, int playerId, int index)
+    private static BattleStartRecords.Character MemberCharacter(CommandContext context, int playerId, int index)
     {
         var store = context.Store;
         var characterId = MultiProfileStore.Find(context, MultiProfileStore.Quest, playerId);
@@ -78,6 +72,6 @@ public sealed class MultiBattleStart : Endpoint<MultiBattleStart.Request>
             throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
         var character = store.Character(playerId, characterId);
         var weapon = store.Weapons(playerId).FirstOrDefault(w => w.Id == character.WeaponId);
-        return BattleParty.Entry(context, playerId, character, weapon, index, false);
+        return BattleParty.Member(context, playerId, character, weapon, index, false);
     }
 }

@@ -22,8 +22,8 @@ public static class NewPlayerDefaults
 
     /// <summary>
     /// The company the story opens with: Rowan, the captain, the two the captain sends for at the first skit, and
-    /// Mirelle and Tobin, who lead the archive's battle before the first summon. Everyone else answers the oath
-    /// bell, so the first summon brings new faces.
+    /// Mirelle and Tobin, whom the archive's Hard battle names for its party. Everyone else answers the oath bell, so
+    /// the first summon brings new faces.
     /// </summary>
     public static readonly IReadOnlyList<int> StoryStarters =
     [

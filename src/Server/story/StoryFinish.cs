@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.StoryFinish;
 
 namespace Velk.Server;
 
@@ -7,16 +7,9 @@ namespace Velk.Server;
 /// achieved and pays its rewards; again, it changes nothing. A battle episode, an unknown one or one still locked is
 /// refused, and a refusal leaves the player's story as it was.
 /// </summary>
-public sealed class StoryFinish : Endpoint<StoryFinish.Request>
+public sealed class StoryFinish : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int playerId;
-        public int masterStoryEpisodeId;
-        public int masterObjectId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var episode = request.masterStoryEpisodeId;
         // Battles are cleared by their own finish, which checks the result; this one takes the client's word.
@@ -24,14 +17,14 @@ public sealed class StoryFinish : Endpoint<StoryFinish.Request>
             throw new GameError(ErrorCode.INVALID_DATA);
         var cleared = StoryProgress.ClearedEpisodes(context);
         if (cleared.Contains(episode))
-            return new JsonObject { ["rewards"] = new JsonArray() };
+            return new();
         if (!StoryProgress.Locks(context.Master).IsOpen(episode, cleared.Contains))
             throw new GameError(ErrorCode.STORY_CAN_NOT_PLAY_YET);
         StoryProgress.Clear(context, episode);
         QuestMissionStore.Record(context, episode, [true, true, true]);
         var player = context.Store.Player(context.PlayerId);
-        var rewards = StoryRewards.Grant(context, player, row, Random.Shared);
+        var rewards = StoryRewards.Records(context, player, row, Random.Shared);
         context.Store.UpdatePlayer(player);
-        return new JsonObject { ["rewards"] = rewards };
+        return new() { rewards = rewards };
     }
 }

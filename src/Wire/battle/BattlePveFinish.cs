@@ -16,5 +16,5 @@ public sealed class BattlePveFinish : CommandBase<BattlePveFinish.Request, Battl
         public string result = "";
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : BattleFinishResponse<Response>;
 }

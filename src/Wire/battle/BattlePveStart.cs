@@ -16,5 +16,5 @@ public sealed class BattlePveStart : CommandBase<BattlePveStart.Request, BattleP
         public int requestStamina;
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : BattleStartResponse<Response>;
 }

@@ -27,5 +27,9 @@ public sealed class EventRankingBattleStart
         public int requestStamina;
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : BattleStartResponse<Response>
+    {
+        public int masterEventId;
+        public int questLevel;
+    }
 }

@@ -5,5 +5,8 @@ public sealed class PlayerCharacterGet : CommandBase<PlayerCharacterGet.Request,
 {
     public sealed class Request : RequestBase<Request>;
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : ResponseBase<Response>
+    {
+        public List<CharacterRecords.Owned> character = [];
+    }
 }

@@ -14,27 +14,6 @@ public sealed class GuildInfo : CommandBase<GuildInfo.Request, GuildInfo.Respons
     {
         public Response.Guild? guild;
 
-        public sealed class Member
-        {
-            public int playerId;
-            public string name = "";
-            public string comment = "";
-            public int rank;
-            public int role;
-            public int lastAccessedAt;
-            public int masterObjectId;
-            public int masterWeaponId;
-            public int guildBattleScore;
-            public int guildBattleLevel;
-            public int friendStatus;
-            public bool hasVotingRight;
-            public int donationPoint;
-            public int lastTermTotalEmblem;
-            public int lastTermCompleteEmblem;
-            public int lastTermTotalHiScore;
-            public int peerage;
-        }
-
         public sealed class GuildActiveInfo
         {
             public int updatedAt;
@@ -55,8 +34,8 @@ public sealed class GuildInfo : CommandBase<GuildInfo.Request, GuildInfo.Respons
             public int guildBattleScore;
             public int guildBattleRanking;
             public int lastWeekRanking;
-            public Response.Member? owner;
-            public List<Response.Member> members = [];
+            public GuildRecords.Member? owner;
+            public List<GuildRecords.Member> members = [];
             public Response.GuildActiveInfo? guildActiveInfo;
             public int leagueTier;
             public int charityAvailableAt;

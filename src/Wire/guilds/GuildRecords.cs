@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>The records the guild answers share: the player's place in a guild, and a member as lists show one.</summary>
+/// <summary>The records the guild answers share: the player's place in a guild, a member and a guild as lists show them.</summary>
 public static class GuildRecords
 {
     /// <summary>The guild the player is in and the player's role there, as a change to it answers.</summary>
@@ -23,5 +23,31 @@ public static class GuildRecords
         public int guildBattleScore;
         public int guildBattleLevel;
         public int friendStatus;
+        public bool hasVotingRight;
+        public int donationPoint;
+        public int lastTermTotalEmblem;
+        public int lastTermCompleteEmblem;
+        public int lastTermTotalHiScore;
+        public int peerage;
+    }
+
+    /// <summary>A guild as the search and the recommendations list it, with its owner.</summary>
+    public sealed class Listed
+    {
+        public int id;
+        public string name = "";
+        public string comment = "";
+        public int playStyle;
+        public int conversationStyle;
+        public int playerRankMin;
+        public int stopRecruiting;
+        public int joinApproval;
+        public int memberCount;
+        public int guildBattleScore;
+        public int guildBattleRanking;
+        public int lastWeekRanking;
+        public Member? owner;
+        public int leagueTier;
+        public int role;
     }
 }

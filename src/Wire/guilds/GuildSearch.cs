@@ -20,27 +20,8 @@ public sealed class GuildSearch : CommandBase<GuildSearch.Request, GuildSearch.R
 
     public sealed class Response : ResponseBase<Response>
     {
-        public Response.Guild? guild;
-        public List<Response.Guild> guilds = [];
+        public GuildRecords.Listed? guild;
+        public List<GuildRecords.Listed> guilds = [];
         public int cursor;
-
-        public sealed class Guild
-        {
-            public int id;
-            public string name = "";
-            public string comment = "";
-            public int playStyle;
-            public int conversationStyle;
-            public int playerRankMin;
-            public int stopRecruiting;
-            public int joinApproval;
-            public int memberCount;
-            public int guildBattleScore;
-            public int guildBattleRanking;
-            public int lastWeekRanking;
-            public GuildRecords.Member? owner;
-            public int leagueTier;
-            public int role;
-        }
     }
 }

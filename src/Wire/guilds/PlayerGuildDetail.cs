@@ -11,27 +11,6 @@ public sealed class PlayerGuildDetail : CommandBase<PlayerGuildDetail.Request, P
     {
         public Response.Guild? guild;
 
-        public sealed class Member
-        {
-            public int playerId;
-            public string name = "";
-            public string comment = "";
-            public int rank;
-            public int role;
-            public int lastAccessedAt;
-            public int masterObjectId;
-            public int masterWeaponId;
-            public int guildBattleScore;
-            public int guildBattleLevel;
-            public int friendStatus;
-            public bool hasVotingRight;
-            public int donationPoint;
-            public int lastTermTotalEmblem;
-            public int lastTermCompleteEmblem;
-            public int lastTermTotalHiScore;
-            public int peerage;
-        }
-
         public sealed class Guild
         {
             public int id;
@@ -46,8 +25,8 @@ public sealed class PlayerGuildDetail : CommandBase<PlayerGuildDetail.Request, P
             public int guildBattleScore;
             public int guildBattleRanking;
             public int lastWeekRanking;
-            public Response.Member? owner;
-            public List<Response.Member> members = [];
+            public GuildRecords.Member? owner;
+            public List<GuildRecords.Member> members = [];
             public GuildInfo.Response.GuildActiveInfo? guildActiveInfo;
             public int leagueTier;
             public int charityAvailableAt;

@@ -8,5 +8,5 @@ public sealed class MultiBattleFinish : CommandBase<MultiBattleFinish.Request, M
         public string result = "";
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : BattleFinishResponse<Response>;
 }

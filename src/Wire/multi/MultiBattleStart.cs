@@ -10,5 +10,8 @@ public sealed class MultiBattleStart : CommandBase<MultiBattleStart.Request, Mul
         public int multiBattleId;
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : BattleStartResponse<Response>
+    {
+        public int multiBattleId;
+    }
 }

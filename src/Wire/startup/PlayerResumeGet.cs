@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>Fetches an interrupted battle to resume it.</summary>
@@ -13,5 +15,31 @@ public sealed class PlayerResumeGet : CommandBase<PlayerResumeGet.Request, Playe
 
     public sealed class Request : RequestBase<Request>;
 
-    public sealed class Response : ResponseBase<Response>;
+    /// <summary>The start answer as it was first given; each kind of battle kept its own keys, and only those.</summary>
+    public sealed class Response : BattleStartResponse<Response>
+    {
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? multiBattleId;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? masterEventId;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? squareId;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? questLevel;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? masterGuildBattleMonthlyTermId;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? masterGuildBattleWeeklyTermId;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? masterGuildBattleDailyTermId;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? leftGuildBattleTicket;
+    }
 }

@@ -12,5 +12,8 @@ public sealed class StoryFinish : CommandBase<StoryFinish.Request, StoryFinish.R
         public int masterObjectId;
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : ResponseBase<Response>
+    {
+        public List<StoryRecords.Reward> rewards = [];
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>
@@ -27,5 +29,34 @@ public static class StoryRecords
         public bool cleared;
         public bool completed;
         public List<Chapter> chapters = [];
+    }
+
+    /// <summary>
+    /// One grant of an episode's first clear. Every grant names its reward row; an item names its item, a weapon its
+    /// owned id and whether it is new, a new character its owned id and weapon, a character already owned its luck
+    /// before and after. What a grant does not carry stays out of it.
+    /// </summary>
+    public sealed class Reward
+    {
+        public int masterStoryRewardSetId;
+        public int presentId;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? masterItemId;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? id;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? weaponId;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public bool? isNew;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? luckLevelBefore;
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int? luckLevel;
     }
 }

@@ -102,6 +102,11 @@ public sealed class GuildWeeklyResultTests : MasterFixture
         view.SkipForceResult();
         Assert.Equal(5f / 14, view.leftGauge.Value, 3);
         Assert.Equal(9f / 14, view.rightGauge.Value, 3);
+        // The shares alone do not say how many battles each side won.
+        Assert.Equal(("5", "9"), (view.leftWinsText.Value, view.rightWinsText.Value));
+        Assert.True(
+            view.leftWinsText.SceneObject.ActiveInHierarchy && view.rightWinsText.SceneObject.ActiveInHierarchy
+        );
 
         Tap(view);
         Assert.Equal(1, closed);

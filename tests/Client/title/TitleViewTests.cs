@@ -37,6 +37,31 @@ public sealed class TitleViewTests : IDisposable
         Assert.Equal(shown - TitleController.HiddenLogoOffset, view.Logo.AnchoredPosition.X, 3);
     }
 
+    [Theory]
+    [InlineData(LanguageType.En, "title_chara_en")]
+    [InlineData(LanguageType.Zh, "title_chara_zh")]
+    public void The_lead_hero_stands_on_the_title_in_the_running_language_s_picture(LanguageType language, string name)
+    {
+        LocalizeUtility.LanguageOverride = language;
+        try
+        {
+            if (LocalizeUtility.Instance is null)
+                new SceneObject("Utilities").AddComponent<LocalizeUtility>();
+            // The built picture is a plain texture, as every drawn picture of the game is.
+            var picture = new Texture(4, 8, name: name);
+            Resources.Register(TitleController.TitleImageFolder + "/" + name, picture);
+
+            var view = Open();
+
+            Assert.Same(picture, view.titleChara.Sprite?.Texture);
+            Assert.True(view.titleChara.Enabled);
+        }
+        finally
+        {
+            LocalizeUtility.LanguageOverride = null;
+        }
+    }
+
     [Fact]
     public void The_information_line_shows_the_id_and_version()
     {

@@ -51,7 +51,24 @@ public sealed class ContractTests
                 "{\"error\":0,\"message\":\"\",\"meta\":{},\"hash\":\"\",\"serverTime\":1,\"clock\":2}",
                 "\"clock\" arrives, and GetServerTime.Response (src/Wire) has no field for it"
             },
+            {
+                // A grant may leave out what it does not carry, never what every grant names.
+                "story/finish",
+                "{\"error\":0,\"message\":\"\",\"meta\":{},\"hash\":\"\",\"rewards\":[{\"masterStoryRewardSetId\":1}]}",
+                "reads \"presentId\", which never arrives"
+            },
         };
+
+    [Fact]
+    public void A_key_a_record_leaves_out_when_empty_may_stay_out()
+    {
+        var answer =
+            "{\"error\":0,\"message\":\"\",\"meta\":{},\"hash\":\"\",\"rewards\":["
+            + "{\"masterStoryRewardSetId\":1,\"presentId\":0,\"masterItemId\":5},"
+            + "{\"masterStoryRewardSetId\":2,\"presentId\":0,\"luckLevelBefore\":1,\"luckLevel\":2}]}";
+
+        Assert.Empty(CommandContract.Problems([new ContractSample("story/finish", "", answer)], answersOnly: true));
+    }
 
     [Theory]
     [MemberData(nameof(Mismatches))]

@@ -27,6 +27,10 @@ public sealed partial class DebugJourney
         game.WaitUntil(() => SceneObject.FindFirst<SpriteIconTestController>() is not null, "the sprite test", 300);
         game.Frames(30);
         var view = SceneObject.FindFirst<SpriteIconTestController>()!;
+        Expect(
+            view.GetComponent<UITester>() is { Ready: true, Report: null },
+            "the test view's services are not up: " + view.GetComponent<UITester>()?.Report
+        );
         var sprites = view.spriteTest;
         Expect(sprites.Rows.Count > 0, "the sprite test holds no rows");
         Press(game, sprites.right);

@@ -61,6 +61,10 @@ public sealed partial class DebugJourney : NewPlayerJourney
             "the stage select lists every playable story episode, and a tap beside it closes it",
             () => StageSelect(game)
         );
+        yield return new(
+            "the stage select's party picker lists the heroes of the master data and keeps four of them",
+            () => MasterCharacterPicker(game)
+        );
         foreach (var step in DeckSceneSteps(game))
             yield return step;
         yield return new(
@@ -417,6 +421,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Frames(5);
         game.Shot("battle developer panel values");
         CameraTuning(game, panel);
+        CharacterSelection(game);
         game.Tap("tab0");
         game.Tap("toggleInvincible");
         game.Tap("toggleImmediateWinMode");

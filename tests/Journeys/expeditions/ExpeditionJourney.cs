@@ -4,6 +4,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.rewards;
 using Velk.Tests.Journeys.shared;
 using Velk.Tests.TestHost;
@@ -67,6 +68,10 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 var view = Map!.LordSelectView!;
                 Expect(view.Rows.Count(r => r.SceneObject.ActiveSelf) == 3, "level 1 makes three teams");
                 Expect(!view.decide.button.Interactable, "with every team empty the teams cannot set out");
+                Expect(
+                    Map!.ExpeditionMap3DView is { BeaconsShown: false },
+                    "the map's beacons and plates stand down under the team screens"
+                );
                 game.Shot("teams empty");
             }
         );
@@ -104,6 +109,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Tap("ok");
                 WaitForMain(game);
                 Expect(Run.IsActive() && Me.expeditionDeckCollection.Count() == 3, "the run holds its three teams");
+                Expect(Map!.ExpeditionMap3DView is { BeaconsShown: true }, "the run's map shows its beacons again");
                 var timeLeft = Map!.ExpeditionMapView!.topRightWidet.timeLeftValue.Value;
                 Expect(
                     timeLeft.Length > 0 && !timeLeft.Contains("<color", StringComparison.Ordinal),
@@ -505,6 +511,17 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         for (var slot = 0; slot < lords.Count; slot++)
         {
             WaitForDeckEdit(game);
+            if (team == 0 && slot == 0)
+            {
+                var title = Map!
+                    .ExpeditionDeckEditView!.Transform.FindDeep("titleVaule")
+                    ?.SceneObject.GetComponent<UIText>();
+                Expect(
+                    title?.Value == MasterText.Localize("ui_expedition_deck_edit_title"),
+                    "the deck editor names the expedition's team, not a party: " + title?.Value
+                );
+                game.Shot("a team in the deck editor");
+            }
             var unit = Map!.ExpeditionDeckEditView!.teamUnitWidget.charaDeckUnits[1]!.GetUnit(slot);
             var change = new[] { unit.emptyCharaTapArea, unit.charaEmptyChange, unit.charaDetail }.FirstOrDefault(b =>
                 b is { SceneObject.ActiveInHierarchy: true }

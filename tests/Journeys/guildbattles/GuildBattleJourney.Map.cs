@@ -101,6 +101,10 @@ public sealed partial class GuildBattleJourney
         game.Frames(20);
         Expect(Map3D.GetSide() == Side.Opponent, "the map turned to the enemy's side");
         Expect(
+            Home!.CurrentState == GuildBattleHomeScene.State.GuildMap,
+            "the map opened from under the guild panels, which would hide the square"
+        );
+        Expect(
             MapScreen.balloon.Transform.Parent
                 == MapScreen.GetIconInfoItem((int)Side.Opponent, Square)?.GetBalloonPosition(),
             "the balloon stands on the enemy's square"

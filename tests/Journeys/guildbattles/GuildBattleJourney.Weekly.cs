@@ -76,6 +76,17 @@ public sealed partial class GuildBattleJourney
                 row.visit.SceneObject.ActiveSelf == (row.Shown!.id != mine),
                 row.Shown!.name + " has a visit button only if it is another guild"
             );
+        Expect(
+            rows.All(r => r.ownTag.ActiveSelf == (r.Shown!.id == mine)),
+            "only the player's own row in " + shot + " is marked as theirs"
+        );
+        var ground = RankingView!
+            .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Image>()
+            .FirstOrDefault(i => i.SceneObject.Name == "backdrop");
+        Expect(
+            ground is { Sprite: not null } && ground.SceneObject.ActiveInHierarchy,
+            "the ranking of " + shot + " stands on a painted ground"
+        );
         game.Shot("guild battle ranking " + shot);
     }
 

@@ -172,6 +172,12 @@ public sealed partial class GuildBattleJourney : NewPlayerJourney
         var dialog = WaitForDialog(game, "requestError", "guild_desc_0060");
         game.Shot("no match this week");
         Expect(Home!.CurrentState == GuildBattleHomeScene.State.Error, "the home stays behind its dialog");
+        Expect(
+            GameSceneManager.Instance?.GetTemporaryBackground() is { } ground
+                && ground.SceneObject.ActiveInHierarchy
+                && ground.GetSpriteName().Length > 0,
+            "the dialog stands on the battle's land, not on black"
+        );
         game.Tap("decideButton");
         game.WaitUntil(() => !IsActive(dialog), "the dialog closed");
         LeaveToHome(game);

@@ -3,6 +3,7 @@ using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Guilds;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.shared;
 using static Velk.Tests.Journeys.shared.Checks;
@@ -91,29 +92,54 @@ public sealed partial class GuildJourney
         game.WaitUntil(() => Patient(() => Form is null && HubIdle), "the form closing", 600);
     }
 
-    private static void SearchAndVisit(JourneyDriver game)
+    /// <summary>
+    /// Opens the hub's search, looks for the words among the guilds whose master answers each request, and answers
+    /// the one guild it finds.
+    /// </summary>
+    private static GuildSearchCard FindInSearch(JourneyDriver game, string words, string guild)
     {
         TapButton(game, Home!.guildNotJoin.menuWidget.search);
         game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Search is not null && Idle), "the search", 600);
         game.Frames(10);
         var search = Search!;
-        Retype(game, search.guildNameInput, "lantern");
+        Retype(game, search.guildNameInput, words);
+        if (!search.approvalFlag)
+        {
+            game.TapAt(search.searchAutoApprovalOffButton.RectTransform!.WorldRect.Center);
+            game.Frames(5);
+        }
+        Expect(search.approvalFlag, "the search looks for guilds whose master answers");
         game.TapAt(search.searchButoton.button.RectTransform!.WorldRect.Center);
         game.Frames(2);
         game.WaitUntil(() => Patient(() => !search.searching && Idle), "the search's answer", 600);
         game.Frames(20);
         var shown = search.cards.Where(c => c.SceneObject.ActiveSelf).ToList();
         Expect(
-            shown.Count == 1 && shown[0].guildName.Value == VisitedGuild,
+            shown.Count == 1 && shown[0].guildName.Value == guild,
             $"one guild found: {string.Join(", ", shown.Select(c => c.guildName.Value))}"
         );
+        return shown[0];
+    }
+
+    private static void SearchAndVisit(JourneyDriver game)
+    {
+        var card = FindInSearch(game, OwnersSearch, OwnersGuild);
         game.Shot("guild hub search");
-        game.TapAt(shown[0].visitButton.button.RectTransform!.WorldRect.Center);
+        game.TapAt(card.visitButton.button.RectTransform!.WorldRect.Center);
         game.WaitUntil(
-            () => Patient(() => Search is null && Visiting(VisitedGuild)),
+            () =>
+                Patient(() =>
+                    Search is null
+                    && Visiting(OwnersGuild)
+                    && GuildHome3DManager.Instance.LoadedCharacters.All(c => c.Character.IsFinishSettingCharacter())
+                ),
             "the visit from the search",
             1200
         );
+        game.Frames(30);
+        var plates = Profile!.guildJoin.memberPlatesWidget.Plates.Select(p => p.nameValue.Value).ToList();
+        Expect(plates.Contains(GuildOwnerJourney.OwnerName), $"Ann stands in her hall: {string.Join(", ", plates)}");
+        game.Shot("guild visit from search");
         game.PressBack();
         // Back from a visit made from the search, the search stands again as it was left.
         game.WaitUntil(
@@ -123,7 +149,7 @@ public sealed partial class GuildJourney
         );
         game.Frames(20);
         Expect(
-            Search!.cards.Count(c => c.SceneObject.ActiveSelf) == 1 && Search.guildNameInput.Value == "lantern",
+            Search!.cards.Count(c => c.SceneObject.ActiveSelf) == 1 && Search.guildNameInput.Value == OwnersSearch,
             "the search comes back with its terms and its result"
         );
         game.PressBack();

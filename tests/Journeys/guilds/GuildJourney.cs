@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -12,19 +13,59 @@ using static Velk.Tests.Journeys.shared.Checks;
 namespace Velk.Tests.Journeys.guilds;
 
 /// <summary>
-/// A player in no guild finds one: home's Guild button opens the first hall with the guilds that seek members; a
-/// request to one that asks its master waits on its own panel and can be taken back; asked again, the master
-/// answers half a minute later on the server's clock, and the player stands in the guild's hall among its members,
-/// each under a name plate.
+/// A player in no guild finds one: home's Guild button opens the first hall with the guilds that seek members. Ann,
+/// in a game of her own on the same server, founds a guild that asks its master; the newcomer finds it by search,
+/// visits it, asks to join and takes the request back; asked again, Ann approves it in her game and the newcomer
+/// stands in her hall under a name plate beside hers. Later Ann expels him, and he is told once.
 /// </summary>
-public sealed partial class GuildJourney : NewPlayerJourney
+public sealed partial class GuildJourney : NewPlayerJourney, IDisposable
 {
     public override string Name => "guild";
 
     public override bool PlaysLong => true;
 
-    /// <summary>A guild of the local world whose master answers requests.</summary>
+    /// <summary>A guild of the local world that seeks members.</summary>
     private const string AskedGuild = "Ashen Vigil";
+
+    /// <summary>Ann's guild, founded in her game, and what the newcomer types to find it.</summary>
+    private const string OwnersGuild = GuildOwnerJourney.GuildName;
+
+    private const string OwnersSearch = "ember";
+
+    private OtherGame? owner;
+
+    private OtherGame Owner => owner ?? throw new JourneyFailure("Ann's game has not started");
+
+    // Ann's game keeps the machine's clock while this one's server keeps the journey's Tuesday.
+    protected override GameServerOptions ConfigureServer(GameServerOptions options) =>
+        options with
+        {
+            ClockTolerance = TimeSpan.FromDays(30),
+        };
+
+    /// <summary>Starts Ann's game against this game's server; she founds her guild and stands in its hall.</summary>
+    private void StartOwner(JourneyDriver game)
+    {
+        owner = new OtherGame(new Velk.Tests.Journeys.multi.coop.CoopChannel(Path.Combine(DataRoot, "owner-channel")));
+        owner.Start(
+            GuildOwnerJourney.JourneyName,
+            ServerUrl,
+            Path.Combine(DataRoot, "owner"),
+            Language,
+            Environment.GetEnvironmentVariable(OwnerShotsVariable)
+        );
+        Owner.Play(game, "found");
+    }
+
+    /// <summary>Names a folder for Ann's pictures; without it, her game plays undrawn.</summary>
+    public const string OwnerShotsVariable = "PELLIMOR_GUILD_OWNER_SHOTS";
+
+    public new void Dispose()
+    {
+        owner?.Dispose();
+        owner = null;
+        base.Dispose();
+    }
 
     private MovedClock clock = null!;
 
@@ -54,7 +95,11 @@ public sealed partial class GuildJourney : NewPlayerJourney
             () => FoundRefused(game)
         );
         yield return new(
-            "the hub's search finds a guild by part of its name and visits it",
+            "in a game of her own on the same server, Ann founds a guild that asks its master",
+            () => StartOwner(game)
+        );
+        yield return new(
+            "the hub's search finds Ann's guild by part of its name and visits it",
             () => SearchAndVisit(game)
         );
         yield return new("a visit shows another guild's profile, its members standing in its hall", () => Visit(game));
@@ -62,20 +107,28 @@ public sealed partial class GuildJourney : NewPlayerJourney
             "a visit whose guild cannot be fetched ends where it began and says so",
             () => FailedVisit(game)
         );
-        yield return new("a request to a guild whose master answers waits on its own panel", () => Ask(game));
+        yield return new(
+            "a request to Ann's guild, sent from the search, waits on its own panel",
+            () => AskFromSearch(game)
+        );
         yield return new("the request is taken back, and the guilds show again", () => Withdraw(game));
         yield return new(
-            "asked again, the master takes the player in half a minute later",
+            "asked again, Ann approves it in her game and the newcomer stands in her hall under a name plate",
             () =>
             {
-                Ask(game);
+                AskFromSearch(game);
+                Owner.Play(game, "approve");
                 Accepted(game);
             }
         );
         yield return new("the back key leaves the hall for home", () => Leave(game));
         yield return new(
-            "expelled by the master, the player hears of it once, in the first hall",
-            () => Expelled(game)
+            "Ann expels him in her game on the Tuesday, and he hears of it once, in the first hall",
+            () =>
+            {
+                Owner.Play(game, "expel");
+                Expelled(game);
+            }
         );
         yield return new("a reload whose guild does not come keeps the screen and says so", () => ReloadRefused(game));
         yield return new("an opponent guild is looked at in its own hall, and back leads on", () => Opponent(game));
@@ -198,25 +251,30 @@ public sealed partial class GuildJourney : NewPlayerJourney
             .ToList()
         ?? [];
 
-    private static void Ask(JourneyDriver game)
+    private static void AskFromSearch(JourneyDriver game)
     {
-        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the recommended guilds", 600);
-        var row = Rows().Single(r => r.guildData.name == AskedGuild);
-        game.TapAt(row.requestButtonWidget!.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => Patient(() => HubIdle), "the hub", 600);
+        var card = FindInSearch(game, OwnersSearch, OwnersGuild);
+        game.TapAt(card.requestButton.button.RectTransform!.WorldRect.Center);
         WaitForDialog(game, UIGuildUtility.JoinRequestInstance);
         game.Shot("guild join question");
         game.Tap("decideButton");
         WaitForDialog(game, UIGuildUtility.RequestOkInstance);
         game.Tap("decideButton");
         game.WaitUntil(
-            () => Patient(() => HubIdle && Pending is { RequestGuild: not null, SceneObject.ActiveInHierarchy: true }),
+            () =>
+                Patient(() =>
+                    Search is null
+                    && HubIdle
+                    && Pending is { RequestGuild: not null, SceneObject.ActiveInHierarchy: true }
+                ),
             "the waiting request's panel",
             600
         );
         game.Frames(20);
         Expect(
-            Pending!.requestGuildName == AskedGuild,
-            $"the panel shows {AskedGuild}, not {Pending.requestGuildName}"
+            Pending!.requestGuildName == OwnersGuild,
+            $"the panel shows {OwnersGuild}, not {Pending.requestGuildName}"
         );
         Expect(!GuildDataManager.Instance.CanRequest(), "one request waits, so no other can be sent");
         game.Shot("guild request waiting");
@@ -238,8 +296,6 @@ public sealed partial class GuildJourney : NewPlayerJourney
 
     private void Accepted(JourneyDriver game)
     {
-        // The guild's master looks in half a minute after the request, on the server's clock.
-        clock.Advance(TimeSpan.FromSeconds(45));
         game.Frames(10);
         game.Tap("refreshButton");
         WaitForDialog(game, GuildApprovalPendingWidget.ChangeInstance);
@@ -249,20 +305,17 @@ public sealed partial class GuildJourney : NewPlayerJourney
         game.WaitUntil(
             () =>
                 Patient(() =>
-                    Home!.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 3
+                    Home!.guildJoin.memberPlatesWidget.Plates.Count(p => p.IsAlive()) >= 2
                     && GuildHome3DManager.Instance.LoadedCharacters.All(c => c.Character.IsFinishSettingCharacter())
                 ),
             "the members standing under their plates",
             1200
         );
         game.Frames(30);
-        Expect(Player.guild.name == AskedGuild, $"the player belongs to {AskedGuild}, not '{Player.guild.name}'");
+        Expect(Player.guild.name == OwnersGuild, $"the player belongs to {OwnersGuild}, not '{Player.guild.name}'");
         var plates = Home!.guildJoin.memberPlatesWidget.Plates.Select(p => p.nameValue.Value).ToList();
         Expect(plates.Contains(Player.name), $"the newcomer stands under a plate: {string.Join(", ", plates)}");
-        Expect(
-            plates.Contains("Quill") && plates.Contains("Talvi"),
-            $"the members stand too: {string.Join(", ", plates)}"
-        );
+        Expect(plates.Contains(GuildOwnerJourney.OwnerName), $"Ann stands too: {string.Join(", ", plates)}");
         var buttons = Home.guildButtons;
         foreach (
             var (button, view) in new[]
@@ -284,39 +337,8 @@ public sealed partial class GuildJourney : NewPlayerJourney
         WaitForHome(game);
     }
 
-    // The guild's master expels the player while the player is away, as the server stores it.
-    private void ExpelByTheMaster()
-    {
-        var file = Directory.EnumerateFiles(DataRoot, "save.db", SearchOption.AllDirectories).Single();
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
-            new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = file }.ToString()
-        );
-        connection.Open();
-        var me = Player.GetId();
-        var guild = Dapper.SqlMapper.ExecuteScalar<int>(
-            connection,
-            "SELECT guild_id FROM guild_members WHERE player_id = @me",
-            new { me }
-        );
-        Expect(guild != 0, "the player belongs to a guild to be expelled from");
-        Dapper.SqlMapper.Execute(
-            connection,
-            """
-            DELETE FROM guild_members WHERE player_id = @me;
-            INSERT OR REPLACE INTO guild_expulsions (player_id, guild_id, expelled_at) VALUES (@me, @guild, @now);
-            """,
-            new
-            {
-                me,
-                guild,
-                now = clock.GetUtcNow().ToUnixTimeSeconds(),
-            }
-        );
-    }
-
     private void Expelled(JourneyDriver game)
     {
-        ExpelByTheMaster();
         ReadLastWeeksStanding(game);
         game.Tap("openGuild");
         game.WaitUntil(

@@ -34,28 +34,28 @@ public sealed class GuildMembersJourney : NewPlayerJourney
 
     private static Player Player => GameDataManager.Instance!.player!;
 
-    private static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
+    internal static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
 
     private static ModalWindowLGuildMemberWidget? Members =>
         Dialog()?.Body<ModalWindowLGuildMemberWidget>(ModalWindowTypeX.GuildMember);
 
-    private static ModalWindowGuildDetailWidget? Menu =>
+    internal static ModalWindowGuildDetailWidget? Menu =>
         Dialog()?.Body<ModalWindowGuildDetailWidget>(ModalWindowTypeX.GuildMenu);
 
-    private static ModalWindowLGuildApprovalPendingWidget? Requests =>
+    internal static ModalWindowLGuildApprovalPendingWidget? Requests =>
         Dialog()?.Body<ModalWindowLGuildApprovalPendingWidget>(ModalWindowTypeX.GuildRequest);
 
     private static ModalWindowLGuildOptionWidget? Settings =>
         Dialog()?.Body<ModalWindowLGuildOptionWidget>(ModalWindowTypeX.GuildCreate);
 
-    private static ModalWindowLGuildMemberEditWidget? Edit =>
+    internal static ModalWindowLGuildMemberEditWidget? Edit =>
         Dialog()?.Body<ModalWindowLGuildMemberEditWidget>(ModalWindowTypeX.GuildMemberEdit);
 
     private static GuildRankingResultController? ResultView =>
         UIManager.instance.GetView(GuildRankingResultController.ViewName) as GuildRankingResultController;
 
     private static ModalWindowTypeXController? Popup() =>
-        new[] { Dialog(), Dialog(GuildEntryPopups.DailyInstance) }.FirstOrDefault(IsActive);
+        new[] { Dialog(), Dialog(GuildScene.DailyResultInstance) }.FirstOrDefault(IsActive);
 
     protected override GameServerOptions ConfigureServer(GameServerOptions options) => options.WithGuildCrew(Finished!);
 
@@ -96,7 +96,7 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         yield return new("on the next Tuesday the member leaves through the menu", () => LeaveGuild(game));
     }
 
-    private static void OpenMenu(JourneyDriver game)
+    internal static void OpenMenu(JourneyDriver game)
     {
         game.WaitUntil(() => Patient(() => HubIdle && Home!.guildJoin.infoWidget.ready), "the guild hub", ServerFrames);
         var button = Home!.guildJoin.infoWidget.guildSetting;
@@ -105,13 +105,13 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         WaitForMenu(game);
     }
 
-    private static void WaitForMenu(JourneyDriver game)
+    internal static void WaitForMenu(JourneyDriver game)
     {
         game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Menu is not null && Idle), "the guild menu", 600);
         game.Frames(20);
     }
 
-    private static void TapButton(JourneyDriver game, CommonButtonWidget button)
+    internal static void TapButton(JourneyDriver game, CommonButtonWidget button)
     {
         Expect(button.button.Interactable, $"{button.SceneObject.Name} is live");
         game.TapAt(button.button.RectTransform!.WorldRect.Center);
@@ -207,7 +207,8 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         Expect(Menu!.requestBatch is { SceneObject.ActiveSelf: false }, "with none waiting the badge is gone");
     }
 
-    private static void List(JourneyDriver game)
+    /// <summary>Goes into the guild hub from home, reading each piece of the week's news that comes first.</summary>
+    internal static void ThroughTheNews(JourneyDriver game)
     {
         // Home and the hall each tell the week's news first, one popup at a time.
         for (var popups = 0; ; popups++)
@@ -250,6 +251,11 @@ public sealed class GuildMembersJourney : NewPlayerJourney
             game.PressBack();
             game.WaitUntil(() => Patient(() => !IsActive(popup)), "the popup closing", ServerFrames);
         }
+    }
+
+    private static void List(JourneyDriver game)
+    {
+        ThroughTheNews(game);
         game.WaitUntil(() => Patient(() => Home!.guildJoin.infoWidget.ready), "the guild's record", ServerFrames);
         game.Frames(20);
         var button = Home!.guildJoin.infoWidget.memberDetail;
@@ -262,6 +268,10 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         Expect(names.Count == 4, $"the master and three members: {string.Join(", ", names)}");
         Expect(names[0] == Player.name, $"the master stands first: {names[0]}");
         Expect(rows[0].ownerMark!.ActiveSelf && !rows[1].ownerMark!.ActiveSelf, "only the master's row has the mark");
+        Expect(
+            rows.All(r => r.guildOwnerIconWidget is { SceneObject.ActiveSelf: true }),
+            "each row shows the member's leading hero"
+        );
         Expect(
             !rows[0].visitButtonWidget!.SceneObject.ActiveSelf && !rows[1].transferButtonWidget!.SceneObject.ActiveSelf,
             "the list offers no profile of oneself, and no hand-over at all"
@@ -291,10 +301,10 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         }
     }
 
-    private static UIGuildMemberItem Row(string name) =>
+    internal static UIGuildMemberItem Row(string name) =>
         Edit!.rows.Single(r => r.SceneObject.ActiveSelf && r.memberNameValue.Value == name);
 
-    private static ModalWindowTextOnlyWidget Message(
+    internal static ModalWindowTextOnlyWidget Message(
         JourneyDriver game,
         string what,
         string? instance = ModalWindowLGuildMemberEditWidget.MessageInstance
@@ -314,7 +324,7 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         return Dialog(instance)!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
     }
 
-    private static void Acknowledge(JourneyDriver game, ModalWindowTextOnlyWidget message)
+    internal static void Acknowledge(JourneyDriver game, ModalWindowTextOnlyWidget message)
     {
         game.TapAt(message.DecideButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(

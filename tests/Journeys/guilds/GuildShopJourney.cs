@@ -4,6 +4,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Guilds;
 using Velk.Tests.Journeys.rewards;
 using Velk.Tests.Journeys.shared;
 using Velk.Tests.TestHost;
@@ -88,18 +89,13 @@ public sealed class GuildShopJourney : NewPlayerJourney
                     game,
                     level: 1,
                     updatedAt: 100,
-                    [
-                        GuildEntryPopups.Weekly,
-                        GuildEntryPopups.Peerage,
-                        GuildEntryPopups.Faction,
-                        GuildEntryPopups.Daily,
-                    ],
+                    [GuildEntryNews.Weekly, GuildEntryNews.Peerage, GuildEntryNews.Faction, GuildEntryNews.Daily],
                     "first"
                 )
         );
         yield return new(
             "the next entry, after the guild has grown, tells only the growth",
-            () => EnterHall(game, level: 2, updatedAt: 200, [GuildEntryPopups.Growth], "grown")
+            () => EnterHall(game, level: 2, updatedAt: 200, [GuildEntryNews.Growth], "grown")
         );
         yield return new(
             "a third entry shows nothing again",
@@ -478,7 +474,7 @@ public sealed class GuildShopJourney : NewPlayerJourney
     }
 
     // Guild battles' records as their server answers after a week of battles: the hall's entry shows them.
-    private static GuildEntryPopups Popups(int level, int updatedAt) =>
+    private static GuildEntryNews Popups(int level, int updatedAt) =>
         new()
         {
             isGuildMember = true,
@@ -498,6 +494,7 @@ public sealed class GuildShopJourney : NewPlayerJourney
             guildBattle = new()
             {
                 factionId = 1,
+                masterGuildBattleMonthlyTermId = 1,
                 masterGuildBattleWeeklyTermId = 12,
                 masterGuildBattleDailyTermId = 31,
                 battleInfo =
@@ -514,19 +511,16 @@ public sealed class GuildShopJourney : NewPlayerJourney
                     new()
                     {
                         opponentGuildName = "Quiet Harbour",
-                        totalEmblem = 7,
-                        totalHighScore = 842_100,
-                        opponentTotalEmblem = 11,
-                        opponentTotalHighScore = 1_020_330,
-                        outcomeType = 2,
+                        totalEmblem = 11,
+                        totalHighScore = 1_020_330,
+                        opponentTotalEmblem = 7,
+                        opponentTotalHighScore = 842_100,
+                        outcomeType = 1,
                     },
                     new() { opponentGuildName = "Lanternwatch" },
                 ],
             },
             activeInfo = new() { activeLevel = level, updatedAt = updatedAt },
-            // Guild battles' own weekly result and faction views stand behind these; here a plain message each.
-            showWeeklyResult = (_, next) => Stand("guild_battle_weekly", next),
-            showFactionDecision = (_, next) => Stand("guild_battle_faction", next),
         };
 
     private static void Stand(string what, Action next) =>
@@ -542,11 +536,15 @@ public sealed class GuildShopJourney : NewPlayerJourney
         );
 
     private static ModalWindowTypeXController? OpenPopup() =>
-        new[] { Dialog(), Dialog(GuildEntryPopups.DailyInstance) }.FirstOrDefault(IsActive);
+        new[] { Dialog(), Dialog(GuildScene.DailyResultInstance) }.FirstOrDefault(IsActive);
 
     private static void EnterHall(JourneyDriver game, int level, int updatedAt, string[] expected, string shot)
     {
         var popups = Popups(level, updatedAt);
+        // Guild battles' own weekly result view stands behind this, fed by its server; here a plain message.
+        var weekly = GuildScene.openWeeklyResult;
+        GuildScene.openWeeklyResult = (_, next) => Stand("guild_battle_weekly", next);
+        using var restore = new Restore(() => GuildScene.openWeeklyResult = weekly);
         GameSceneManager.Instance!.StartRoutine(popups.Run());
         for (var seen = 0; !popups.finished; seen++)
         {
@@ -564,13 +562,14 @@ public sealed class GuildShopJourney : NewPlayerJourney
             if (dialog.Body<ModalWindowGuildDailyResultWidget>(ModalWindowTypeX.GuildDaily) is { } daily)
             {
                 Expect(
-                    !daily.isWin && daily.rightGuildName.Value == "Quiet Harbour",
-                    "the day told is the last decided one, lost"
+                    daily.isWin && daily.rightGuildName.Value == "Quiet Harbour",
+                    "the day told is the last decided one, won"
                 );
                 Expect(
-                    daily.leftScoreValue.Value == "842,100",
+                    daily.leftScoreValue.Value == "1,020,330",
                     $"scores have separators: {daily.leftScoreValue.Value}"
                 );
+                Expect(daily.resultEffectRenderTexture is not null, "a won day draws its rays");
                 game.TapAt(daily.okButton.RectTransform!.WorldRect.Center);
             }
             else if (dialog.Body<ModalWindowGuildGrowUpWidget>(ModalWindowTypeX.GuildGrowUp) is { } grown)
@@ -597,5 +596,10 @@ public sealed class GuildShopJourney : NewPlayerJourney
         );
         Expect(Backdrop == homeBackdrop, $"home's backdrop is home's again: {Backdrop} after {homeBackdrop}");
         game.Shot("guild shop closed");
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

@@ -191,7 +191,10 @@ public sealed class FriendTests : IAsyncLifetime
         Assert.NotNull(profile["character"]!["weapon"]);
         foreach (var battle in new[] { "lastWeekGuildBattle", "guildBattle" })
             Assert.Empty(profile[battle]!["deck"]!.AsArray());
-        Assert.Empty(profile["guildBattleDeckInfo"]!["characters"]!.AsArray());
+        // A new player defends with the party it started with, a weapon beside each hero.
+        var defence = profile["guildBattleDeckInfo"]!;
+        Assert.NotEmpty(defence["characters"]!.AsArray());
+        Assert.Equal(defence["characters"]!.AsArray().Count, defence["weapons"]!.AsArray().Count);
         Assert.Equal(2001, (await ann.SendAsync("player/profile/get", new() { ["targetPlayerId"] = 987654321 })).Error);
     }
 

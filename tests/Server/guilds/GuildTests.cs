@@ -314,6 +314,31 @@ public sealed class GuildTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_guild_a_player_just_left_or_was_expelled_from_is_recommended_after_the_others()
+    {
+        SetClock(Tuesday);
+        var ann = await Named("Ann");
+        var bo = await Named("Bo");
+        var id = await Found(ann, "Driftwood", joinApproval: 1);
+        foreach (var name in new[] { "Cy", "Dee" })
+            await Ask(await Named(name), id);
+        async Task<List<int>> Recommended() =>
+            [.. (await bo.SendAsync("guild/recommend")).Json["recommend"]!.AsArray().Select(g => (int)g!["id"]!)];
+
+        // With three members Driftwood is the fullest guild, first for anyone else even after Bo leaves it.
+        Assert.Equal(id, (await Recommended())[0]);
+        await Ask(bo, id);
+        Assert.Equal(0, (await bo.SendAsync("guild/leave")).Error);
+        var afterLeaving = await Recommended();
+        Assert.Contains(id, afterLeaving);
+        Assert.Equal(id, afterLeaving[^1]);
+
+        await Ask(bo, id);
+        Assert.Equal(0, (await ann.SendAsync("guild/expel", new() { ["expelleePlayerId"] = bo.PlayerId })).Error);
+        Assert.Equal(id, (await Recommended())[^1]);
+    }
+
+    [Fact]
     public async Task Leaving_and_expelling_work_midweek_are_refused_on_a_friday_and_the_expelled_hear_once()
     {
         var ann = await Named("Ann");

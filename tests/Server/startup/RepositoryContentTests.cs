@@ -54,6 +54,23 @@ public sealed class RepositoryContentTests
         Assert.Subset(NewPlayerDefaults.StoryStarters.ToHashSet(), prescribed);
     }
 
+    // The deck lesson has a new player fill the party beside its leader, and the next battle, the archive stair,
+    // fielded three heroes of its own instead. The story's first two chapters fight with the party the player built.
+    [Fact]
+    public void The_battles_after_the_deck_lesson_field_the_party_the_player_built()
+    {
+        var master = MasterTables.Load(MasterTables.FindRepositoryFolder());
+
+        var prescribing = master
+            .Rows("StoryEpisode")
+            .Where(e => MasterTables.Int(e, "masterStoryChapterId") is 101 or 102)
+            .Where(e => MasterTables.Int(e, "specifyMasterObjectId1") != 0)
+            .Select(e => MasterTables.Int(e, "id"))
+            .ToList();
+
+        Assert.Empty(prescribing);
+    }
+
     // Seeded players (helpers, friends, rankers) keep the wide roster.
     [Fact]
     public void A_seeded_roster_is_every_playable_hero_up_to_its_count_the_required_first()

@@ -164,6 +164,13 @@ public sealed partial class AssetLoader
         callback?.Invoke(null);
     }
 
+    /// <summary>
+    /// Whether the asset is loaded and ready, without a word in the log when it is not: for what may look up an asset
+    /// of a bundle that this battle or screen chose not to load.
+    /// </summary>
+    public static bool HasLoadedAsset(string bundleName, string? assetName, string? subAssetName = null) =>
+        Instance is { } loader && loader.IsDownloadedAndCached(bundleName, assetName, subAssetName);
+
     public static object? GetLoadedAsset(string bundleName, string? assetName, string? subAssetName = null) =>
         GetLoadedAsset<object>(bundleName, assetName, subAssetName);
 

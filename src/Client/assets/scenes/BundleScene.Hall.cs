@@ -26,6 +26,9 @@ public sealed partial class BundleScene
         public float bloomIntensity { get; set; } = 0.3f;
         public string sky { get; set; } = "#22345C";
 
+        /// <summary>The marker set to stand figures on; a hall whose markers move its figures names its own.</summary>
+        public string markerTemplate { get; set; } = CharacterPlacementMarker.TemplatePath;
+
         public void Make(SceneObject root)
         {
             var info = new HomeInfo();
@@ -56,7 +59,7 @@ public sealed partial class BundleScene
             lens.BackgroundColor = Color.Html(sky);
             lens.Enabled = false;
 
-            var template = Resources.Load<Template>(CharacterPlacementMarker.TemplatePath);
+            var template = Resources.Load<Template>(markerTemplate);
             for (var i = 0; i < Math.Max(1, markerSets); i++)
             {
                 if (template?.Instantiate(root.Transform) is not { } set)

@@ -102,6 +102,9 @@ public sealed class BattleDebugSettingButton : PellimorViewController
     public Text? multiplayClientRole;
 
     [Bound]
+    public Button charaSelectButton = null!;
+
+    [Bound]
     public Button cancelButton = null!;
 
     [Bound]
@@ -148,6 +151,11 @@ public sealed class BattleDebugSettingButton : PellimorViewController
         tab0.Clicked += () => OnSwitchTab(0);
         tab1.Clicked += () => OnSwitchTab(1);
         cancelButton.Clicked += OnCancelButtonClick;
+        // The character selection opens over this battle and takes its party's weapons on apply.
+        charaSelectButton.Clicked += () =>
+            DebugSelectCharacter
+                .SharedInstance()
+                ?.Init((GameSceneManager.Instance?.currentScene as BattleScene)?.battleInfo);
         applyButton.Clicked += OnApplyButtonClick;
         StageLevelSlider.MinValue = 1;
         StageLevelSlider.MaxValue = 100;

@@ -9,7 +9,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// Every playable episode of the main story, part by part and chapter by chapter; a tap starts its battle through
 /// the party choice. Above them stand the tools that play on a stage of their own: the model viewer, the action
-/// viewer and the older home. A tap beside the list closes it.
+/// viewer and the older home, and the party picker. A tap beside the list closes it.
 /// </summary>
 public sealed class DebugStageListWidget : Widget
 {
@@ -29,6 +29,9 @@ public sealed class DebugStageListWidget : Widget
 
     [Bound]
     public Button olderHomeButton = null!;
+
+    [Bound]
+    public Button masterCharaButton = null!;
 
     public List<Button> Units { get; } = [];
 
@@ -63,6 +66,7 @@ public sealed class DebugStageListWidget : Widget
         modelViewerButton.Clicked += () => CloseThen(() => ModelViewer.Open());
         actionViewerButton.Clicked += () => CloseThen(() => ActionViewer.Open());
         olderHomeButton.Clicked += () => CloseThen(HomeScene.Open);
+        masterCharaButton.Clicked += () => CloseThen(() => DebugSelectMasterCharacters.Open(ToastChosen));
         questBase.SceneObject.SetActive(false);
         foreach (var episode in PlayableEpisodes())
         {
@@ -86,6 +90,21 @@ public sealed class DebugStageListWidget : Widget
             Units.Add(button);
         }
     }
+
+    // The picker's four ids stay among the switches; the toast confirms what was kept.
+    private static void ToastChosen(int first, int second, int third, int fourth) =>
+        Toast
+            .SharedInstance()
+            ?.PopupMessage(
+                string.Format(
+                    CultureInfo.InvariantCulture,
+                    MasterText.Localize("ui_dev_toast_master_chara"),
+                    first,
+                    second,
+                    third,
+                    fourth
+                )
+            );
 
     private void CloseThen(Action open)
     {

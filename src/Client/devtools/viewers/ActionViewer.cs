@@ -60,6 +60,7 @@ public sealed class ActionViewer : Component
         DebugSettingData.instance?.Load();
         var holder = new SceneObject(ObjectName, null);
         holder.KeepAcrossScenes();
+        holder.AddComponent<CaptureImage>();
         return holder.AddComponent<ActionViewer>();
     }
 

@@ -82,6 +82,7 @@ public sealed class ModelViewer : Component, IModelViewerControls
         GameSceneManager.Instance?.SetEnableEscapeKey(false);
         BuildCatalogue();
         SceneObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        SceneObject.AddComponent<CaptureImage>();
         // The stand is drawn into a picture of its own that covers the screen, over whatever scene is open.
         var view = new SceneObject("view", SceneObject.Transform, ui: true);
         var image = view.AddComponent<RawImage>();

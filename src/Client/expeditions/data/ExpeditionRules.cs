@@ -20,13 +20,16 @@ public static class ExpeditionRules
         return Math.Clamp(Expedition.GetLevelByPartId(storedPartId), 1, highest);
     }
 
-    /// <summary>Days with their word when there is a day or more, then hours and minutes; "00:00" once it is due.</summary>
+    /// <summary>
+    /// Days with their word when there is a day or more, then hours and minutes; "00:00" once it is due. A space
+    /// parts the days from the clock, as the event times do, since "3d00:00" read as one number.
+    /// </summary>
     public static string Countdown(int from, int to, string dayWord)
     {
         var span = TimeSpan.FromSeconds((long)to - from);
         if (span.TotalSeconds <= 0)
             return "00:00";
-        var days = span.Days >= 1 ? span.Days.ToString(CultureInfo.InvariantCulture) + dayWord : "";
+        var days = span.Days >= 1 ? span.Days.ToString(CultureInfo.InvariantCulture) + dayWord + " " : "";
         return days + string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", span.Hours, span.Minutes);
     }
 

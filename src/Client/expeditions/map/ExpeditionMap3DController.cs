@@ -187,6 +187,14 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
         ZoomTo(null, 0f);
     }
 
+    /// <summary>
+    /// The beacons, roads, plates and chests stand down while the team screens lie over the land: through the
+    /// screens' shade their names read as ghosts beside the rows.
+    /// </summary>
+    public void ShowBeacons(bool shown) => symbols.SceneObject.SetActive(shown);
+
+    public bool BeaconsShown => symbols.SceneObject.ActiveSelf;
+
     public void PlayMarekJump() => SymbolOf(selectedChapter?.id ?? zoomTargetId)?.plateItem.ZoomInMarek(PinSeconds);
 
     public void PlayMarepWalk()

@@ -209,6 +209,7 @@ public sealed partial class QuestMapScene
     {
         if (expeditionMapController is not { } screen)
             return;
+        expeditionMap3DController?.ShowBeacons(true);
         screen.SceneObject.SetActive(true);
         screen.OnEntryAnimation(false);
         screen.SetOnTimeAction(() =>
@@ -258,6 +259,7 @@ public sealed partial class QuestMapScene
 
     private void OnExpeditionRestartTimeLeft()
     {
+        expeditionMap3DController?.ShowBeacons(true);
         expeditionMapController?.OnEntryAnimation(false);
         RegisterOnBack(GoHome, true);
         // Once the restart time has come the dialog's restart begins a new run; before, it can only go home.

@@ -14,6 +14,7 @@ public sealed partial class QuestMapScene
             return;
         view.SceneObject.SetActive(true);
         expeditionMapController?.SceneObject.SetActive(false);
+        expeditionMap3DController?.ShowBeacons(false);
         if (selectedExpeditionLevel != ExpeditionRules.NoLevel)
             InitLordSelectController();
         else

@@ -78,11 +78,16 @@ public sealed partial class GuildBattleHomeScene
 
     public void GoGuildMap()
     {
+        OpenMap();
+        if (firstPoint is not null)
+            guildBattleMap3D?.ZoomInStage(firstPoint.squareId, true, true);
+    }
+
+    private void OpenMap()
+    {
         SetState(State.GuildMap);
         guildMapController?.ShowStart();
         guildBattleHome?.OpponentIdle();
-        if (firstPoint is not null)
-            guildBattleMap3D?.ZoomInStage(firstPoint.squareId, true, true);
         RegisterOnBack(() => SetState(State.GuildMapTop), false);
     }
 
@@ -147,6 +152,9 @@ public sealed partial class GuildBattleHomeScene
     {
         if (id == 0 || guildBattleMap3D is null || guildMapController is null)
             return;
+        // The top's guild panels cover the map, so the member's square is shown on the open map instead.
+        if (state == State.GuildMapTop)
+            OpenMap();
         var side = allyMember ? Side.Ally : Side.Opponent;
         if (side != guildBattleMap3D.GetSide())
         {

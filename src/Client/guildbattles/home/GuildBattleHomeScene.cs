@@ -112,7 +112,7 @@ public sealed partial class GuildBattleHomeScene : BaseScene<GuildBattleHomeScen
             yield return null;
         if (isError || Player?.guildBattle is not { } record || Player is not { } player)
         {
-            state = State.Error;
+            EnterError();
             yield break;
         }
         isError = false;
@@ -148,7 +148,7 @@ public sealed partial class GuildBattleHomeScene : BaseScene<GuildBattleHomeScen
         {
             if (isError)
             {
-                state = State.Error;
+                EnterError();
                 yield break;
             }
             yield return null;
@@ -205,6 +205,19 @@ public sealed partial class GuildBattleHomeScene : BaseScene<GuildBattleHomeScen
     {
         sceneViews.Clear();
         base.Destroy();
+    }
+
+    /// <summary>The battle's land, painted behind the home's dialog when the home cannot open.</summary>
+    public const string LandPicture = "ui/guild/guild_map_land";
+
+    // No map opens in the error state, and the dialog saying why would otherwise stand over a black screen.
+    private void EnterError()
+    {
+        state = State.Error;
+        if (Manager?.GetTemporaryBackground() is not { } ground)
+            return;
+        ground.SetBackground(Velk.Engine.UI.SpriteLookup.Find(LandPicture));
+        ground.SceneObject.SetActive(true);
     }
 
     public void SetState(State next)

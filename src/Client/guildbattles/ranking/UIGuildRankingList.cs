@@ -59,6 +59,12 @@ public sealed class UIGuildRankingListNode : Component
     [Bound]
     public Button visit = null!;
 
+    [Bound]
+    public SceneObject ownTag = null!;
+
+    [Bound]
+    public SceneObject ownFrame = null!;
+
     private Guild? guild;
     private Action<Guild>? onVisit;
     private bool bound;
@@ -129,6 +135,9 @@ public sealed class UIGuildRankingListNode : Component
         this.onVisit = onVisit;
         var own = GameDataManager.Instance?.player?.guild?.id ?? 0;
         visit.SceneObject.SetActive(guild.id != own);
+        // The player's own row says so where the others offer a visit, so it is found at a glance.
+        ownTag.SetActive(guild.id == own);
+        ownFrame.SetActive(guild.id == own);
         if (!bound)
         {
             bound = true;

@@ -72,6 +72,12 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public Text rightFactionName = null!;
 
     [Bound]
+    public Text leftWinsText = null!;
+
+    [Bound]
+    public Text rightWinsText = null!;
+
+    [Bound]
     public Slider leftGauge = null!;
 
     [Bound]
@@ -224,6 +230,9 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         eventTitle.Value = MasterText.Localize(term.eventName);
         leftFactionName.Value = MasterText.Localize(term.factionNameLeft);
         rightFactionName.Value = MasterText.Localize(term.factionNameRight);
+        // The gauges only show shares; the wins themselves stand between the two names.
+        leftWinsText.Value = N0(data.leftScore);
+        rightWinsText.Value = N0(data.rightScore);
         foreach (var effect in dailyWinFlash.Concat(nameParticle))
             effect.SetActive(false);
         foreach (var effect in new[] { emblemFlash, forceWinFlash, gaugeTopLeft, gaugeTopRight, gaugeHit })

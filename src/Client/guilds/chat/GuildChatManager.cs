@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -220,12 +221,24 @@ public sealed class GuildChatManager : Singleton<GuildChatManager>
             }
         }
         build(lines);
+        ToastNewLines(lines);
         if (guildChat is not { } view || !view.IsAlive())
             return;
         unreadNum = view.GetUnreadNum(playerId, prevLoadTime);
         if (unreadNum > 0 && view.ShouldSetFocusLatest())
             view.SetFocusLatest();
         view.SetBadge(unreadNum);
+    }
+
+    // With the developer switch on, every fetch that brought lines shows them as toasts, each with its time.
+    private static void ToastNewLines(List<GuildChat> lines)
+    {
+        if (lines.Count == 0 || DebugSettingData.Existing is not { guildChatDebugLogMode: true })
+            return;
+        var toast = Toast.SharedInstance();
+        toast?.PopupMessage("LoadGuildChat new message");
+        foreach (var line in lines)
+            toast?.PopupMessage(string.Create(CultureInfo.InvariantCulture, $"{(long)line.time} : {line.message}"));
     }
 
     /// <summary>
@@ -260,6 +273,8 @@ public sealed class GuildChatManager : Singleton<GuildChatManager>
             yield return null;
         if (allowed == false)
         {
+            if (DebugSettingData.Existing is { guildChatDebugLogMode: true })
+                Toast.SharedInstance()?.PopupMessage("GameLib : " + refusal);
             scenes.GuardInput(false);
             stopRefreshList = false;
             GuildChatDialogs.MessageText("guild_chat_modal_title_0002", refusal ?? "");

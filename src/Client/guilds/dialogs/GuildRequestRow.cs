@@ -30,6 +30,19 @@ public sealed class GuildRequestRow : Widget
     [Bound]
     public Text lastLogin = null!;
 
+    /// <summary>What the asker did in the guild battles last week, and the title they hold.</summary>
+    [Bound(Optional = true)]
+    public Text? peerage;
+
+    [Bound(Optional = true)]
+    public Text? highScoreValue;
+
+    [Bound(Optional = true)]
+    public Text? lastTermEmblem;
+
+    [Bound(Optional = true)]
+    public Text? lastTermCompleteEmblem;
+
     [Bound]
     public CommonButtonWidget approveButton = null!;
 
@@ -49,6 +62,11 @@ public sealed class GuildRequestRow : Widget
         rank.Value = string.Format(CultureInfo.InvariantCulture, MasterText.Localize("grequest_rank"), request.rank);
         comment.Value = request.comment;
         lastLogin.Value = UIFriendListItem.GetLastPlayTime(request.lastAccessedAt);
+        if (peerage is not null)
+            peerage.Value = UIGuildMemberItem.PeerageText(request.peerage);
+        UIGuildMemberItem.SetNumber(highScoreValue, request.lastTermTotalHiScore);
+        UIGuildMemberItem.SetNumber(lastTermEmblem, request.lastTermTotalEmblem);
+        UIGuildMemberItem.SetNumber(lastTermCompleteEmblem, request.lastTermCompleteEmblem);
         approveButton.button.onUpAction = () =>
             Ask(ApproveInstance, "guild_modal_title_0014", "guild_desc_0016", () => onApprove(this, request));
         denyButton.button.onUpAction = () =>

@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Guilds;
 using Velk.Service.Pellimor.Master;
 using Text = Velk.Engine.UI.Text;
 
@@ -58,7 +59,7 @@ public sealed class GuildSearchCard : Widget
         terms.Value =
             MasterText.Localize(guild.joinApproval == Guild.JoinApproval.Auto ? "guild_desc_0020" : "guild_desc_0021")
             + "  "
-            + GuildFormChoices.PlayerRankText(guild.playerRankMin);
+            + UIGuildUtility.GetPlayerRankMinString(guild.playerRankMin);
         requestButton.SceneObject.SetActive(canRequest);
         requestButton.button.onUpAction = () => onRequest(guild);
         visitButton.button.onUpAction = () => onVisit?.Invoke(guild, VisitSearch);

@@ -9,6 +9,10 @@ namespace Velk.Service.Pellimor;
 /// <summary>The notice that the guild has grown a level.</summary>
 public sealed class ModalWindowGuildGrowUpWidget : ModalWindowWidget
 {
+    /// <summary>The light that opens behind the news.</summary>
+    [Bound]
+    public Animator guildGrowUpAnimator = null!;
+
     [Bound]
     public Text description = null!;
 
@@ -29,5 +33,6 @@ public sealed class ModalWindowGuildGrowUpWidget : ModalWindowWidget
     public void Init(string message)
     {
         description.Value = message;
+        guildGrowUpAnimator.Play("dailyWin_st");
     }
 }

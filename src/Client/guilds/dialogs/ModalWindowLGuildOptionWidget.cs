@@ -5,6 +5,7 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Guilds;
 using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
@@ -99,12 +100,16 @@ public sealed class ModalWindowLGuildOptionWidget : ModalWindowWidget
         guildNameInput.Value = guild.name;
         guildCommentInput.Value = guild.comment;
         // A style never chosen shows the usual one, and is sent as such unless changed.
-        Select(guildStyleDropdown, (guild.playStyle >= 1 ? guild.playStyle : GuildFormChoices.PlayStyleDefault) - 1);
+        Select(
+            guildStyleDropdown,
+            (guild.playStyle >= 1 ? guild.playStyle : UIGuildUtility.PLAY_STYLE_DEFAULT_VALUE) - 1
+        );
         Select(
             talkStyleDropdown,
-            (guild.conversationStyle >= 1 ? guild.conversationStyle : GuildFormChoices.ConversationStyleDefault) - 1
+            (guild.conversationStyle >= 1 ? guild.conversationStyle : UIGuildUtility.CONVERSATION_STYLE_DEFAULT_VALUE)
+                - 1
         );
-        Select(playerRankRangeDropdown, GuildFormChoices.PlayerRankEntry(guild.playerRankMin));
+        Select(playerRankRangeDropdown, UIGuildUtility.GetPlayerRankMinValue(guild.playerRankMin));
         SetApprove(guild.joinApproval == Guild.JoinApproval.Auto);
         SetRecruitment(guild.stopRecruiting != Guild.StopRecruiting.Recruiting);
     }
@@ -114,11 +119,11 @@ public sealed class ModalWindowLGuildOptionWidget : ModalWindowWidget
         this.onYes = onYes;
         yesButton.button.onUpAction = Decide;
         noButton.button.onUpAction = () => onNo?.Invoke();
-        Fill(guildStyleDropdown, GuildFormChoices.PlayStyles(), 4);
-        Fill(talkStyleDropdown, GuildFormChoices.ConversationStyles(), 4);
+        Fill(guildStyleDropdown, [.. UIGuildUtility.GetPlayStyleStrings()], 4);
+        Fill(talkStyleDropdown, [.. UIGuildUtility.GetConversationStyleStrings()], 4);
         Fill(
             playerRankRangeDropdown,
-            [.. GuildFormChoices.Values(GuildFormChoices.PlayerRankMins).Select(GuildFormChoices.PlayerRankText)],
+            [.. UIGuildUtility.GetPlayerRankMins().Select(UIGuildUtility.GetPlayerRankMinString)],
             3
         );
         approveOnButton.onUpAction = () => SetApprove(true);
@@ -182,7 +187,7 @@ public sealed class ModalWindowLGuildOptionWidget : ModalWindowWidget
             comment = guildCommentInput.Value,
             playStyle = guildStyleDropdown.Value + 1,
             conversationStyle = talkStyleDropdown.Value + 1,
-            playerRankMin = GuildFormChoices.PlayerRankMin(playerRankRangeDropdown.Value),
+            playerRankMin = UIGuildUtility.GetPlayerRankMin(playerRankRangeDropdown.Value),
             joinApproval = approveFlag ? Guild.JoinApproval.Auto : Guild.JoinApproval.Manual,
             stopRecruiting = recruitmentFlag ? Guild.StopRecruiting.Stopping : Guild.StopRecruiting.Recruiting,
         };

@@ -105,11 +105,11 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
         searchList.SetActive(false);
         HideCards();
         var any = MasterText.Localize("guild_not_specified");
-        Fill(guildStyle, [any, .. GuildFormChoices.PlayStyles()]);
-        Fill(talkStyle, [any, .. GuildFormChoices.ConversationStyles()]);
+        Fill(guildStyle, [any, .. UIGuildUtility.GetPlayStyleStrings()]);
+        Fill(talkStyle, [any, .. UIGuildUtility.GetConversationStyleStrings()]);
         Fill(
             playerRankRange,
-            [any, .. GuildFormChoices.Values(GuildFormChoices.PlayerRankMins).Select(GuildFormChoices.PlayerRankText)]
+            [any, .. UIGuildUtility.GetPlayerRankMins().Select(UIGuildUtility.GetPlayerRankMinString)]
         );
         Fill(numberOfMember, [any, .. MemberCountTexts()]);
         guildFull.SetIsOnWithoutNotify(false);
@@ -128,7 +128,7 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
     /// <summary>"from to" bands between the listed counts, the last up to the guild's capacity.</summary>
     public static List<string> MemberCountTexts()
     {
-        var values = GuildFormChoices.Values(GuildFormChoices.MemberCountMins);
+        var values = UIGuildUtility.GetMemberCountMins();
         var capacity = MasterParameter.GetValue("guild_member_capacity", 20);
         var texts = new List<string>();
         for (var i = 0; i < values.Count; i++)
@@ -193,8 +193,9 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
                 playStyle = guildStyle.Value,
                 conversationStyle = talkStyle.Value,
                 playerRankMin =
-                    playerRankRange.Value == 0 ? 0 : GuildFormChoices.PlayerRankMin(playerRankRange.Value - 1),
-                memberCount = numberOfMember.Value == 0 ? 0 : GuildFormChoices.MemberCountMin(numberOfMember.Value - 1),
+                    playerRankRange.Value == 0 ? 0 : UIGuildUtility.GetPlayerRankMin(playerRankRange.Value - 1),
+                memberCount =
+                    numberOfMember.Value == 0 ? 0 : UIGuildUtility.GetMemberCountMin(numberOfMember.Value - 1),
             },
             guildFull = guildFull.IsOn,
             playerRankMinValue = playerRankRange.Value,
@@ -275,57 +276,5 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
     }
 
     /// <summary>Asks before the join request goes; a sent request closes the search and refreshes the guild screens.</summary>
-    public void OnRequest(Guild guild)
-    {
-        (
-            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "joinRequest") as ModalWindowTypeXController
-        )?.SetMessageYesNoMode(
-            MasterText.Localize("guild_modal_title_0009"),
-            Format("guild_desc_0011", guild.name),
-            () => RequestJoin(guild),
-            null
-        );
-    }
-
-    private void RequestJoin(Guild guild)
-    {
-        if (GameDataManager.Instance?.player is not { } player)
-            return;
-        GameSceneManager.Instance?.PlayUnderCommunication(true);
-        player.RequestJoinGuild(
-            new GuildJoinRequest { guildId = guild.id, playerId = player.GetId() },
-            (code, joinedGuildId) =>
-            {
-                GameSceneManager.Instance?.StopUnderCommunication();
-                var ok = code == ErrorCode.Ok;
-                var (title, text) = ok
-                    ? joinedGuildId != 0
-                        ? ("guild_modal_title_0037", Format("guild_desc_0043", guild.name))
-                        : ("guild_modal_title_0010", Format("guild_desc_0012", guild.name))
-                    : ("guild_modal_title_0011", RequestRefusal(code, guild.name));
-                (
-                    UIManager.instance.AddView(ModalWindowTypeXController.ViewName, ok ? "requestOk" : "requestError")
-                    as ModalWindowTypeXController
-                )?.SetMessageOKMode(
-                    MasterText.Localize(title),
-                    text,
-                    MasterText.Localize("button_label_0001"),
-                    Popup.PopupButtonType.Major,
-                    ok ? onChange : null,
-                    ok ? onChange : null
-                );
-            }
-        );
-    }
-
-    private static string RequestRefusal(ErrorCode code, string name) =>
-        code switch
-        {
-            ErrorCode.GuildMember => Format("guild_desc_0047", name),
-            ErrorCode.GuildIsFull => Format("guild_desc_0046", name),
-            ErrorCode.GuildNotFound => MasterText.Localize("guild_desc_0048"),
-            ErrorCode.GuildJoinRequestIsFull => Format("guild_desc_0049", name),
-            ErrorCode.GuildJoinRequestDuplicated => Format("guild_desc_0055", name),
-            _ => Format("guild_desc_0013", name),
-        };
+    public void OnRequest(Guild guild) => UIGuildUtility.ShowRequestJoinGuild(guild, onChange);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Home;
@@ -10,14 +11,14 @@ namespace Velk.Service.Pellimor.Guilds;
 public sealed partial class GuildHome3DManager
 {
     private bool requestActivateCharacter;
-    private List<UICharacter> guildCharacters = [];
-    private List<(string Name, UICharacter Character)> loadedCharacterList = [];
+    private List<UIGuildCharacter> guildCharacters = [];
+    private List<(string Name, UIGuildCharacter Character)> loadedCharacterList = [];
 
     /// <summary>Makes a member's standing figure: master asset row and the weapon it holds; tests put their own.</summary>
-    public Func<Asset.Element, int, UICharacter?>? createCharacter;
+    public Func<Asset.Element, int, UIGuildCharacter?>? createCharacter;
 
     /// <summary>The figures standing in the hall with the names over them, in marker order.</summary>
-    public IReadOnlyList<(string Name, UICharacter Character)> LoadedCharacters => loadedCharacterList;
+    public IReadOnlyList<(string Name, UIGuildCharacter Character)> LoadedCharacters => loadedCharacterList;
 
     /// <summary>Chooses one of the hall's marker sets and places it and its camera as the hall's data says.</summary>
     public void SetupMarker()
@@ -126,7 +127,7 @@ public sealed partial class GuildHome3DManager
             return;
         var weaponId = WeaponModel.GetWeaponIdMotifOrDefault(masterWeaponId, masterObjectId);
         var figure = createCharacter is null
-            ? UICharacter.CreateForHome(asset, weaponId, false)
+            ? UIGuildCharacter.CreateForGuild(asset, weaponId, false)
             : createCharacter(asset, weaponId);
         if (figure is null)
             return;
@@ -136,6 +137,11 @@ public sealed partial class GuildHome3DManager
         t.LocalRotation = Quaternion.Identity;
         t.LocalScale = Vector3.One;
         figure.SceneObject.SetActive(true);
+        // The marker's animation moves whoever stands on it.
+        (
+            place.SceneObject.GetComponent<GuildCharacterAnimPlayer>()
+            ?? place.SceneObject.AddComponent<GuildCharacterAnimPlayer>()
+        ).SetCharacter(figure);
         guildCharacters.Add(figure);
         loadedCharacterList.Add((name, figure));
     }
@@ -174,7 +180,7 @@ public sealed partial class GuildHome3DManager
     }
 
     /// <summary>The posed figures: as many as the hall has stands for.</summary>
-    private IEnumerable<UICharacter> Posed() =>
+    private IEnumerable<UIGuildCharacter> Posed() =>
         homeInfo is null
             ? []
             : loadedCharacterList.Take(homeInfo.standInfoList.Length).Select(p => p.Character).Where(c => c.IsAlive());
@@ -226,6 +232,8 @@ public sealed partial class GuildHome3DManager
 
     public void UnloadCharacters()
     {
+        foreach (var player in Marker?.SceneObject.GetComponentsInChildren<GuildCharacterAnimPlayer>(true) ?? [])
+            player.SetCharacter(null);
         foreach (var (_, character) in loadedCharacterList)
             if (character.IsAlive())
                 UICharacter.Release(character);

@@ -37,5 +37,8 @@ public static class GuildHubDialogs
     public static Action<Action?, Action<ErrorCode>?, Action<ErrorCode>?, Action?>? openApproval;
 
     /// <summary>A guild's members, each opening the member's profile.</summary>
-    public static Action<Guild, Action<string, Guild.Member, Action?>?>? openMembers;
+    public static Action<Guild, Action<string, Guild.Member, Action?>?, Action<string, PlayerInfo>?>? openMembers;
+
+    /// <summary>A member's high-score deck, over the member list; none keeps the members' faces untappable.</summary>
+    public static Action<string, PlayerInfo>? openHighScoreDeck;
 }

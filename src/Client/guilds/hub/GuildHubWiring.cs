@@ -9,9 +9,6 @@ namespace Velk.Service.Pellimor.Guilds;
 /// </summary>
 internal static class GuildHubWiring
 {
-    /// <summary>The instance the day's result opens in, so that it stands apart from another dialog left open.</summary>
-    public const string DailyInstance = "dailyResult";
-
 #pragma warning disable CA2255
     [ModuleInitializer]
     internal static void Install()
@@ -30,7 +27,7 @@ internal static class GuildHubWiring
                 );
         GuildScene.openGrowUp = (_, next) => Host()?.SetGrowUpWidget(next);
         GuildScene.openDailyResult = (day, guildName, battle, next) =>
-            Host(DailyInstance)?.SetDailyWinWidget(day, guildName, battle, next);
+            Host(GuildScene.DailyResultInstance)?.SetDailyWinWidget(day, guildName, battle, next);
         GuildScene.onChatPoll = () => GuildChatManager.Instance.Update();
         GuildHubDialogs.openMenu = (owner, member, guild, settings, memberEdit, approval, leave) =>
             Host()?.SetGuildMenuMode(owner, member, guild, settings, memberEdit, approval, leave);
@@ -40,7 +37,9 @@ internal static class GuildHubWiring
             GuildMemberDialogs.OpenMemberEdit(onDecide, onShowDetail, onError, onCancel);
         GuildHubDialogs.openApproval = (onDecide, onApproveError, onDenyError, onCancel) =>
             Host()?.SetGuildApprovalMode(onDecide, onApproveError, onDenyError, onCancel);
-        GuildHubDialogs.openMembers = (guild, onShowDetail) => GuildMemberDialogs.OpenMembers(guild, onShowDetail);
+        GuildHubDialogs.openMembers = (guild, onShowDetail, onShowDeckInfo) =>
+            GuildMemberDialogs.OpenMembers(guild, onShowDetail, onShowDeckInfo);
+        // TODO(guild-battle): GuildHubDialogs.openHighScoreDeck = (guildName, info) => the high-score deck dialog ("deckInfo", sorting order 9023) in its SetHighScoreDeckInfoMode(guildName, info).
         GuildScene.showProfile = visit => GuildProfileController.ShowVisit(visit);
         GuildScene.hideProfile = GuildProfileController.HideVisit;
         GuildScene.openWeeklyResult = GuildWeeklyResultOpener.Open;

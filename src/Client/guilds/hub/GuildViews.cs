@@ -10,7 +10,7 @@ namespace Velk.Service.Pellimor;
 /// once instead of as a button that does nothing. A view opens here on its own too, without the hub behind it. The
 /// guild's dialogs open as modes of the typed dialog host: <c>SetGuildCreateMode</c> and <c>SetGuildEditMode</c>
 /// (the guild form), <c>SetGuildSearchMode</c>, <c>SetGuildApprovalMode</c> (join requests), <c>SetDailyWinWidget</c>
-/// and <c>SetGrowUpWidget</c>; the hub's entry popups run as <see cref="GuildEntryPopups"/>.
+/// and <c>SetGrowUpWidget</c>; the hub's entry popups run as <see cref="GuildEntryNews"/>.
 /// </summary>
 public static class GuildViews
 {

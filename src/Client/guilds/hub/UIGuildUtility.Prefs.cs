@@ -60,6 +60,9 @@ public static partial class UIGuildUtility
     public static bool IsAlreadyShowFactionDecide(int weeklyTermId) =>
         Store.GetInt(PLAYER_PREFS_GUILD_FACTION_DECIDE, 0) == weeklyTermId;
 
+    /// <summary>Whether the device has seen a guild level at all.</summary>
+    public static bool HasSeenActiveLevel => Store.GetInt(PLAYER_PREFS_GUILD_LAST_ACTIVELEVEL, 0) > 0;
+
     public static void UpdateActiveLevel(int activeLevel, int updatedAt)
     {
         Write(PLAYER_PREFS_GUILD_ACTIVELEVEL_UPDATED_AT, updatedAt);

@@ -9,11 +9,12 @@ public static class GuildMemberDialogs
     /// <summary>Puts the member list behind the guild panel's member button.</summary>
     public static ModalWindowTypeXController? OpenMembers(
         Guild guild,
-        Action<string, Guild.Member, Action?>? onShowDetail
+        Action<string, Guild.Member, Action?>? onShowDetail,
+        Action<string, PlayerInfo>? onShowDeckInfo
     )
     {
         var dialog = UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController;
-        dialog?.SetGuildMemberMode(guild, onShowDetail);
+        dialog?.SetGuildMemberMode(guild, onShowDetail, onShowDeckInfo);
         return dialog;
     }
 

@@ -32,11 +32,17 @@ public sealed class ModalWindowLGuildMemberWidget : ModalWindowWidget
     public List<UIGuildMemberItem> rows { get; } = [];
 
     private Action<string, Guild.Member, Action?>? onShowDetail;
+    private Action<string, PlayerInfo>? onShowDeckInfo;
 
-    public void Init(Guild guild, Action<string, Guild.Member, Action?>? onShowDetail)
+    public void Init(
+        Guild guild,
+        Action<string, Guild.Member, Action?>? onShowDetail,
+        Action<string, PlayerInfo>? onShowDeckInfo = null
+    )
     {
         this.guild = guild;
         this.onShowDetail = onShowDetail;
+        this.onShowDeckInfo = onShowDeckInfo;
         BuildMemberList();
     }
 
@@ -60,7 +66,7 @@ public sealed class ModalWindowLGuildMemberWidget : ModalWindowWidget
             container,
             rows,
             members.Count,
-            (row, i) => row.Init(guild.name, members[i], null, null, onShowDetail)
+            (row, i) => row.Init(guild.name, members[i], null, null, onShowDetail, onShowDeckInfo)
         );
     }
 

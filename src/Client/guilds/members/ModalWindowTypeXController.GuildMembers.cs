@@ -14,14 +14,18 @@ public sealed partial class ModalWindowTypeXController
         new("modalWindowLGuildMemberEdit", typeof(ModalWindowLGuildMemberEditWidget), "guild_modal_title_0029")
     );
 
-    /// <summary>A guild's members, each row leading to the member's profile.</summary>
-    public void SetGuildMemberMode(Guild guild, Action<string, Guild.Member, Action?>? onShowDetail)
+    /// <summary>A guild's members, each row leading to the member's profile and its face to the high-score deck.</summary>
+    public void SetGuildMemberMode(
+        Guild guild,
+        Action<string, Guild.Member, Action?>? onShowDetail,
+        Action<string, PlayerInfo>? onShowDeckInfo = null
+    )
     {
         OpenKind<ModalWindowLGuildMemberWidget>(
             ModalWindowTypeX.GuildMember,
             null,
             null,
-            body => body.Init(guild, onShowDetail)
+            body => body.Init(guild, onShowDetail, onShowDeckInfo)
         );
         if (canvas is { } c)
             c.SortingOrder = GuildListSortingOrder;

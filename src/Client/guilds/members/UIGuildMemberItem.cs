@@ -58,6 +58,11 @@ public sealed class UIGuildMemberItem : Widget
     [Bound(Optional = true)]
     public SceneObject? selectorMark;
 
+    [Bound(Optional = true)]
+    public RectTransform? commonIconCharaPosition;
+
+    public CommonIconWidget? guildOwnerIconWidget { get; private set; }
+
     public const string DefaultPeerageKey = "guild_peerage_1";
 
     public Guild.Member? member { get; private set; }
@@ -67,7 +72,8 @@ public sealed class UIGuildMemberItem : Widget
         Guild.Member member,
         Action<Guild.Member>? onTransfer,
         Action<UIGuildMemberItem, Guild.Member>? onExpulsion,
-        Action<string, Guild.Member, Action?>? onShowDetail
+        Action<string, Guild.Member, Action?>? onShowDetail,
+        Action<string, PlayerInfo>? onShowDeckInfo = null
     )
     {
         this.member = member;
@@ -95,6 +101,51 @@ public sealed class UIGuildMemberItem : Widget
         Offer(expulsionButtonWidget, other, onExpulsion is null ? null : () => onExpulsion(this, member));
         if (memberComment is not null)
             memberComment.Value = member.comment;
+        SetupIcon(member.masterObjectId);
+        if (guildOwnerIconWidget?.button is { } face)
+        {
+            face.onUpAction = onShowDeckInfo is null ? null : () => ShowDeckInfo(guildName, member, onShowDeckInfo);
+            if (onShowDeckInfo is null)
+                guildOwnerIconWidget.DisableTap();
+            else
+                guildOwnerIconWidget.EnableTap();
+        }
+    }
+
+    /// <summary>The member's leading character, with its rarity; the icon is made once and reused.</summary>
+    public void SetupIcon(int masterObjectId)
+    {
+        if (commonIconCharaPosition is null)
+            return;
+        guildOwnerIconWidget = UIUtility.CreateCommonIconForChara(commonIconCharaPosition, guildOwnerIconWidget);
+        if (guildOwnerIconWidget is null)
+            return;
+        var known = masterObjectId > 0 && MasterObject.Get(masterObjectId) is not null;
+        guildOwnerIconWidget.SceneObject.SetActive(known);
+        if (known)
+            guildOwnerIconWidget.InitializeCharacterMode(masterObjectId, showRarity: true, isGacha: false);
+        guildOwnerIconWidget.HideNumberLabel();
+    }
+
+    // The deck that set the member's high score lives on the member's public profile; a failed fetch opens nothing.
+    private void ShowDeckInfo(string guildName, Guild.Member shown, Action<string, PlayerInfo> onShowDeckInfo)
+    {
+        if (
+            GameSceneManager.Instance is not { currentScene: not null } manager
+            || GameDataManager.Instance?.player is not { } player
+        )
+            return;
+        manager.PlayUnderCommunication(useBlackBg: true);
+        player.GetPlayerInfo(
+            shown.playerId,
+            (code, info) =>
+            {
+                if (GameSceneManager.Instance is { } stillThere)
+                    stillThere.StopUnderCommunication();
+                if (code == ErrorCode.Ok)
+                    onShowDeckInfo(guildName, info);
+            }
+        );
     }
 
     /// <summary>The peerage's own title; one the content lacks reads as the first title.</summary>
@@ -112,7 +163,8 @@ public sealed class UIGuildMemberItem : Widget
         button.button.onUpAction = action;
     }
 
-    private static void SetNumber(Text? text, int value)
+    /// <summary>A count with its thousands grouped, on a text the row may lack.</summary>
+    internal static void SetNumber(Text? text, int value)
     {
         if (text is not null)
             text.Value = value.ToString("N0", CultureInfo.CurrentCulture);

@@ -228,8 +228,16 @@ public sealed class GuildInfoWidget : Widget
     {
         while (!ready)
             yield return null;
-        GuildHubDialogs.openMembers?.Invoke(guild, onShowDetail);
+        GuildHubDialogs.openMembers?.Invoke(
+            guild,
+            onShowDetail,
+            GuildHubDialogs.openHighScoreDeck is null ? null : ShowHighScoreDeckInfo
+        );
     }
+
+    /// <summary>The deck that set a member's high score, over the member list.</summary>
+    public void ShowHighScoreDeckInfo(string guildName, PlayerInfo playerInfo) =>
+        GuildHubDialogs.openHighScoreDeck?.Invoke(guildName, playerInfo);
 
     public void GoGuildRanking() => onOpenRanking?.Invoke();
 

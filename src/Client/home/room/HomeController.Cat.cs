@@ -39,6 +39,11 @@ public sealed partial class HomeController
     public static Random catRandom = new(4417);
 
     private RenderTexture? catRenderTexture;
+
+    // The cat's own little stage, with its camera, under the room. The room is scaled with the window; the cat's
+    // camera frames the same view at any scale, so the stage is held at its own scale, or in a smaller window the
+    // cat shrank towards the middle of its picture and hung in the air beside the desk.
+    private SceneObject? catRig;
     private Camera? catCamera;
     private UIAnimEventCatcher? animEventCatcher;
 
@@ -68,7 +73,8 @@ public sealed partial class HomeController
         catRenderTexture = new RenderTexture(Math.Max(1, size.w), Math.Max(1, size.h), "catRT");
         var cat = asset.Instantiate(catSpace);
         cat.Transform.LocalPosition = Vector3.Zero;
-        cat.Transform.LocalScale = Vector3.One;
+        catRig = cat;
+        KeepCatAtItsOwnScale();
         Velk.Service.Pellimor.UIUtility.SetLayerRecursively(cat, CatLayer);
         foreach (var sprite in cat.GetComponentsInChildren<SpriteRenderer>(true))
             sprite.SharedMaterial ??= Velk.Service.Pellimor.Map.WorldUIArt.SpriteMaterial;
@@ -123,6 +129,24 @@ public sealed partial class HomeController
         if (screen.GetSiblingIndex() < at)
             at--;
         screen.SetSiblingIndex(at);
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        KeepCatAtItsOwnScale();
+    }
+
+    /// <summary>Undoes the room's scale on the cat's stage, which the window's size sets and a resize changes.</summary>
+    public void KeepCatAtItsOwnScale()
+    {
+        if (!catRig.IsAlive() || catSpace is null)
+            return;
+        var room = catSpace.LossyScale;
+        static float Undo(float s) => MathF.Abs(s) > 1e-6f ? 1f / s : 1f;
+        var own = new Vector3(Undo(room.X), Undo(room.Y), Undo(room.Z));
+        if (catRig!.Transform.LocalScale != own)
+            catRig.Transform.LocalScale = own;
     }
 
     /// <summary>The walking cat turns at the ends of its walk.</summary>

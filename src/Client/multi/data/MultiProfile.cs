@@ -1,7 +1,7 @@
 namespace Velk.Service.Pellimor.GameData;
 
 /// <summary>The character the player brings into co-operative rooms.</summary>
-public sealed class MultiProfile
+public sealed class MultiProfile : ICoopProfile
 {
     public int playerId { get; set; }
     public int characterId { get; set; }

@@ -159,13 +159,7 @@ public sealed partial class Player
         Send(
             new PlayerMultiProfileGet { request = { playerId = playerId } },
             (code, answer) =>
-            {
-                multiProfile =
-                    code == ErrorCode.Ok
-                        ? new MultiProfile { playerId = answer.playerId, characterId = answer.characterId }
-                        : null;
-                onFinish?.Invoke(code, multiProfile);
-            }
+                onFinish?.Invoke(code, multiProfile = Fetched<MultiProfile>(code, answer.playerId, answer.characterId))
         );
 
     /// <summary>The stored profile changes only once the server has taken the change.</summary>
@@ -175,11 +169,7 @@ public sealed partial class Player
             (code, _) =>
             {
                 if (code == ErrorCode.Ok)
-                {
-                    multiProfile ??= new MultiProfile();
-                    multiProfile.SetPlayerId(GetId());
-                    multiProfile.SetCharacterId(characterId);
-                }
+                    multiProfile = Taken(multiProfile, characterId);
                 onFinish?.Invoke(code);
             }
         );
@@ -188,13 +178,10 @@ public sealed partial class Player
         Send(
             new PlayerMultiGveProfileGet { request = { playerId = playerId } },
             (code, answer) =>
-            {
-                multiGveProfile =
-                    code == ErrorCode.Ok
-                        ? new MultiGveProfile { playerId = answer.playerId, characterId = answer.characterId }
-                        : null;
-                onFinish?.Invoke(code, multiGveProfile);
-            }
+                onFinish?.Invoke(
+                    code,
+                    multiGveProfile = Fetched<MultiGveProfile>(code, answer.playerId, answer.characterId)
+                )
         );
 
     public void SetPlayerMultiGveProfile(int characterId, Action<ErrorCode>? onFinish) =>
@@ -203,12 +190,22 @@ public sealed partial class Player
             (code, _) =>
             {
                 if (code == ErrorCode.Ok)
-                {
-                    multiGveProfile ??= new MultiGveProfile();
-                    multiGveProfile.SetPlayerId(GetId());
-                    multiGveProfile.SetCharacterId(characterId);
-                }
+                    multiGveProfile = Taken(multiGveProfile, characterId);
                 onFinish?.Invoke(code);
             }
         );
+
+    private static T? Fetched<T>(ErrorCode code, int playerId, int characterId)
+        where T : class, ICoopProfile, new() =>
+        code == ErrorCode.Ok ? new T { playerId = playerId, characterId = characterId } : null;
+
+    // The profile as the server now keeps it, the same object when there was one.
+    private T Taken<T>(T? profile, int characterId)
+        where T : class, ICoopProfile, new()
+    {
+        profile ??= new T();
+        profile.playerId = GetId();
+        profile.characterId = characterId;
+        return profile;
+    }
 }

@@ -38,6 +38,10 @@ public sealed partial class TitleController : PellimorViewController
     [Bound]
     private UIButton downloadingAllAssetButton = null!;
 
+    /// <summary>The lead hero's picture beside the logo, in the running language's version.</summary>
+    [Bound]
+    public UIImage titleChara = null!;
+
     [Bound(Optional = true)]
     private UIButton? showMasterVersion = null;
 
@@ -216,10 +220,22 @@ public sealed partial class TitleController : PellimorViewController
     /// <summary>The logo and title character have their own pictures outside the Japanese build.</summary>
     private void LoadLocalizeLogo()
     {
+        // Without a picture of its language the image would stand as a blank card.
+        titleChara.Enabled = false;
         if (LocalizeUtility.LanguageType == LanguageType.Jp)
             return;
-        titleLogo.GetComponent<UIImage>()?.LocalizeInitFromResources("UIReservedImage/title", "title_logo");
+        titleLogo.GetComponent<UIImage>()?.LocalizeInitFromResources(TitleImageFolder, "title_logo");
+        // The picture is built in, as a plain texture: it is set here, not through the image's own loading, which
+        // would look for it in a bundle the title has not fetched.
+        var path = TitleImageFolder + "/" + LocalizeUtility.LocalizeName(TitleCharaName);
+        titleChara.Sprite =
+            Resources.Load<Sprite>(path)
+            ?? (Resources.Load<Texture>(path) is { } picture ? Sprite.FromTexture(picture, path) : null);
+        titleChara.Enabled = titleChara.Sprite is not null;
     }
+
+    public const string TitleImageFolder = "UIReservedImage/title";
+    public const string TitleCharaName = "title_chara";
 
     private void OnMasterVersionTap()
     {

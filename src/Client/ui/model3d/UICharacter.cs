@@ -35,7 +35,7 @@ public partial class UICharacter : Component
     private string loadingModelName = "";
     private string loadingWeaponName = "";
     private int loadingWeaponId;
-    private int characterPersonality;
+    protected int characterPersonality;
     private Action? onFinishLoad;
     private Home.HomeInfo.StandLocation standingLocation = Home.HomeInfo.StandLocation.Center;
 

@@ -50,6 +50,9 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
     public int awakeFromMasterWeaponId;
     public IWeapon? targetWeapon;
 
+    /// <summary>The awakened form's model, built hidden while the presentation runs up to the change of form.</summary>
+    public UIWeapon? uiWeaponAwaken;
+
     private Action? onAwake;
     private WeaponModelStage stage = null!;
 
@@ -224,6 +227,8 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         materialWidget.execute.SceneObject.SetActive(false);
         WeaponScreens.SetFrameHeaderTouchable(false);
         mask.SetActive(true);
+        // The new form loads while the materials fly in, so that it stands there whole at the flash.
+        uiWeaponAwaken = stage.Prepare(awakeToMasterWeaponId);
         var form = MasterWeapon.Get(awakeToMasterWeaponId);
         effectWidget.rarityNum = form?.rarity ?? effectWidget.rarityNum;
         // The form's own branch colours its glow and its stars; a form of no branch glows in the first.
@@ -237,6 +242,7 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
             () =>
             {
                 ShowModel(awakeToMasterWeaponId);
+                uiWeaponAwaken = null;
                 RefreshStatus();
                 materialWidget.ShowSpent();
             },

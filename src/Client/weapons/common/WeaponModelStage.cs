@@ -64,16 +64,61 @@ public sealed class WeaponModelStage : Component
     public UIWeapon? Show(int masterWeaponId)
     {
         DestroyModel();
-        if (!holder.IsAlive() || MasterWeapon.Get(masterWeaponId) is not { } row)
-            return null;
-        root = new SceneObject("root", holder!.Transform);
-        root.Transform.LocalPosition = new Vector3(0, 0, -ModelDistance);
-        display = UIWeapon.Create(root.Transform, masterWeaponId, StageLayer);
-        // The models are built with the blade along +z, towards the camera: tipped back, it stands upright.
-        if (display.GetModelRotate() is { } rotate)
-            rotate.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, -MathF.PI / 2f, 0f);
-        Place(display, row);
+        if (prepared is { } ready && preparedId == masterWeaponId && preparedRoot.IsAlive())
+        {
+            // The model made ahead has loaded while hidden: it comes in whole, on the frame it is asked for.
+            (root, display) = (preparedRoot, ready);
+            (preparedRoot, prepared) = (null, null);
+            root!.SetActive(true);
+            return display;
+        }
+        DestroyPrepared();
+        (root, display) = Build(masterWeaponId);
         return display;
+    }
+
+    /// <summary>
+    /// Builds a model ahead, hidden, so that a later <see cref="Show"/> of the same weapon swaps it in at once rather
+    /// than waiting for its pieces to load; the awakening turns into its new form this way.
+    /// </summary>
+    public UIWeapon? Prepare(int masterWeaponId)
+    {
+        DestroyPrepared();
+        (preparedRoot, prepared) = Build(masterWeaponId);
+        preparedRoot?.SetActive(false);
+        preparedId = prepared is null ? 0 : masterWeaponId;
+        return prepared;
+    }
+
+    /// <summary>The model made ahead and not yet shown, if any.</summary>
+    public UIWeapon? Prepared => prepared;
+
+    private SceneObject? preparedRoot;
+    private UIWeapon? prepared;
+    private int preparedId;
+
+    private (SceneObject?, UIWeapon?) Build(int masterWeaponId)
+    {
+        if (!holder.IsAlive() || MasterWeapon.Get(masterWeaponId) is not { } row)
+            return (null, null);
+        var made = new SceneObject("root", holder!.Transform);
+        made.Transform.LocalPosition = new Vector3(0, 0, -ModelDistance);
+        var shown = UIWeapon.Create(made.Transform, masterWeaponId, StageLayer);
+        // The models are built with the blade along +z, towards the camera: tipped back, it stands upright.
+        if (shown.GetModelRotate() is { } rotate)
+            rotate.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, -MathF.PI / 2f, 0f);
+        Place(shown, row);
+        return (made, shown);
+    }
+
+    private void DestroyPrepared()
+    {
+        prepared?.DestroyModel();
+        prepared = null;
+        preparedId = 0;
+        if (preparedRoot.IsAlive())
+            SceneObject.Destroy(preparedRoot!);
+        preparedRoot = null;
     }
 
     /// <summary>The per-category hand placements, overridden by the weapon's own layout row where it has one.</summary>

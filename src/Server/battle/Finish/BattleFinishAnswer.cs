@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Server;
 
@@ -7,6 +8,7 @@ public static class BattleFinishAnswer
 {
     public const int SurvivorBonusPercent = 5;
 
+    /// <summary>The answer as a tree, for the battles that add their own keys to it.</summary>
     public static JsonObject Build(
         CommandContext context,
         FinishReport report,
@@ -14,7 +16,20 @@ public static class BattleFinishAnswer
         JsonObject quest,
         JsonObject episode,
         Random random
+    ) => (JsonObject)AnswerKeys.Node(Record<Answered>(context, report, battle, quest, episode, random))!;
+
+    // The shape alone, for the tree above: the common keys are the answer writer's.
+    private sealed class Answered : BattleFinishResponse<Answered>;
+
+    public static T Record<T>(
+        CommandContext context,
+        FinishReport report,
+        OpenBattle battle,
+        JsonObject quest,
+        JsonObject episode,
+        Random random
     )
+        where T : BattleFinishResponse<T>, new()
     {
         var store = context.Store;
         var player = store.Player(context.PlayerId);
@@ -51,7 +66,7 @@ public static class BattleFinishAnswer
         var treasures = won ? BattleDrops.Roll(context, quest, random, dropBonus) : [];
         var luck = won ? LuckDrops.Roll(context, quest, party.Sum(c => c.Luck), random) : [];
         int[] statuses = [0, 0, 0];
-        var rewards = new JsonArray();
+        var rewards = new List<Velk.Service.Pellimor.ServerAPI.StoryRecords.Reward>();
         // The answer's coins leave out the story rewards' coins: the client adds those itself.
         var scAfterBattle = player.Sc;
         if (won)
@@ -62,12 +77,12 @@ public static class BattleFinishAnswer
             var firstClear = !StoryProgress.ClearedEpisodes(context).Contains(battle.EpisodeId);
             StoryProgress.Clear(context, battle.EpisodeId);
             if (firstClear)
-                rewards = StoryRewards.Grant(context, player, episode, random);
+                rewards = StoryRewards.Records(context, player, episode, random);
             MissionStore.Record(context, MissionEvaluator.StoryClearCount);
             MissionStore.Record(context, MissionEvaluator.EnemyKillCount, report.killCount);
         }
         store.UpdatePlayer(player);
-        return Answer(
+        return Answer<T>(
             before,
             player,
             scAfterBattle,
@@ -86,7 +101,7 @@ public static class BattleFinishAnswer
         );
     }
 
-    private static JsonObject Answer(
+    private static T Answer<T>(
         (int Sc, int Exp, int Rank, int ChaosCore, int MaxStamina) before,
         PlayerRow player,
         int scAfter,
@@ -100,61 +115,62 @@ public static class BattleFinishAnswer
         (int Rate, bool Active) expBoost,
         (int Rate, bool Active) scBoost,
         List<Treasure> treasures,
-        JsonArray rewards,
+        List<StoryRecords.Reward> rewards,
         List<Treasure?> luck
-    ) =>
+    )
+        where T : BattleFinishResponse<T>, new() =>
         new()
         {
-            ["player"] = new JsonObject
+            player = new()
             {
-                ["scBefore"] = before.Sc,
-                ["scAfter"] = scAfter,
-                ["expBefore"] = before.Exp,
-                ["expAfter"] = player.Exp,
-                ["rankBefore"] = before.Rank,
-                ["rankAfter"] = player.Rank,
-                ["chaosCoreBefore"] = before.ChaosCore,
-                ["chaosCoreAfter"] = player.ChaosCore,
-                ["staminaBefore"] = before.MaxStamina,
-                ["helperHcBonus"] = false,
-                ["questMissionStatus"] = new JsonArray([.. statuses.Select(s => (JsonNode)s)]),
+                scBefore = before.Sc,
+                scAfter = scAfter,
+                expBefore = before.Exp,
+                expAfter = player.Exp,
+                rankBefore = before.Rank,
+                rankAfter = player.Rank,
+                chaosCoreBefore = before.ChaosCore,
+                chaosCoreAfter = player.ChaosCore,
+                staminaBefore = before.MaxStamina,
+                helperHcBonus = false,
+                questMissionStatus = [.. statuses],
             },
-            ["result"] = new JsonObject
+            result = new()
             {
-                ["state"] = report.state,
-                ["sc"] = sc,
-                ["exp"] = exp,
-                ["time"] = report.frame / FinishCheck.FramesPerSecond,
-                ["timeBonus"] = timeBonus,
-                ["deadCount"] = report.deaths,
-                ["deadCountBonus"] = deadCountBonus,
-                ["isBoostedSc"] = scBoost.Active,
-                ["boostMultiplierOfSc"] = BattleBoosts.Multiplier(scBoost.Rate),
-                ["isBoostedExp"] = expBoost.Active,
-                ["boostMultiplierOfExp"] = BattleBoosts.Multiplier(expBoost.Rate),
-                ["score"] = report.point,
-                ["characters"] = new JsonArray([
+                state = report.state,
+                sc = sc,
+                exp = exp,
+                time = report.frame / FinishCheck.FramesPerSecond,
+                timeBonus = timeBonus,
+                deadCount = report.deaths,
+                deadCountBonus = deadCountBonus,
+                isBoostedSc = scBoost.Active,
+                boostMultiplierOfSc = BattleBoosts.Multiplier(scBoost.Rate),
+                isBoostedExp = expBoost.Active,
+                boostMultiplierOfExp = BattleBoosts.Multiplier(expBoost.Rate),
+                score = report.point,
+                characters =
+                [
                     .. party.Select(
                         (c, i) =>
-                            (JsonNode)
-                                new JsonObject
-                                {
-                                    ["id"] = c.Id,
-                                    ["hp"] = 0,
-                                    ["spPercent"] = 0,
-                                    ["contributionScore"] = report.contributions.ElementAtOrDefault(i),
-                                }
+                            new BattleFinishRecords.Character
+                            {
+                                id = c.Id,
+                                contributionScore = report.contributions.ElementAtOrDefault(i),
+                            }
                     ),
-                ]),
-                ["killObjects"] = new JsonArray([
-                    .. report.defeated.Select(d =>
-                        (JsonNode)new JsonObject { ["masterObjectId"] = d.id, ["count"] = d.count }
-                    ),
-                ]),
-                ["treasures"] = new JsonArray([.. treasures.Select(t => (JsonNode)t.ToJson())]),
-                ["rewards"] = rewards,
-                ["luckDroppedItems"] = new JsonArray([.. luck.Select(t => (JsonNode?)t?.ToJson())]),
-                ["specialDroppedItems"] = new JsonArray(),
+                ],
+                killObjects =
+                [
+                    .. report.defeated.Select(d => new BattleFinishRecords.KillObject
+                    {
+                        masterObjectId = d.id,
+                        count = d.count,
+                    }),
+                ],
+                treasures = [.. treasures.Select(t => t.ToRecord())],
+                rewards = rewards,
+                luckDroppedItems = [.. luck.Select(t => t?.ToRecord())],
             },
         };
 

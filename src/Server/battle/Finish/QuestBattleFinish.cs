@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Velk.Server;
 
 /// <summary>
@@ -9,7 +7,8 @@ namespace Velk.Server;
 /// </summary>
 public static class QuestBattleFinish
 {
-    public static JsonObject Take(CommandContext context, string result, int kind)
+    public static T Take<T>(CommandContext context, string result, int kind)
+        where T : Velk.Service.Pellimor.ServerAPI.BattleFinishResponse<T>, new()
     {
         var report = FinishReport.Read(result);
         var open = OpenBattleStore.Last(context) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
@@ -24,6 +23,6 @@ public static class QuestBattleFinish
         FinishCheck.Check(report, open, quest);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
-        return BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle());
+        return BattleFinishAnswer.Record<T>(context, report, battle, quest, episode, context.Dice.ForBattle());
     }
 }

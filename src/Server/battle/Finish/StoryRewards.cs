@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Server;
 
@@ -15,9 +16,18 @@ public static class StoryRewards
     public const int Weapon = 4;
     public const int Sc = 5;
 
-    public static JsonArray Grant(CommandContext context, PlayerRow player, JsonObject episode, Random random)
+    /// <summary>Grants the rewards as <see cref="Records"/> does, for an answer still written as a tree.</summary>
+    public static JsonArray Grant(CommandContext context, PlayerRow player, JsonObject episode, Random random) =>
+        (JsonArray)AnswerKeys.Node(Records(context, player, episode, random))!;
+
+    public static List<StoryRecords.Reward> Records(
+        CommandContext context,
+        PlayerRow player,
+        JsonObject episode,
+        Random random
+    )
     {
-        var rewards = new JsonArray();
+        var rewards = new List<StoryRecords.Reward>();
         var rewardId = episode.Int("masterStoryRewardId");
         if (rewardId == 0)
             return rewards;
@@ -25,7 +35,7 @@ public static class StoryRewards
         {
             if (!BattleDrops.Hits(random, row.Float("rate")))
                 continue;
-            var entry = new JsonObject { ["masterStoryRewardSetId"] = row.Int("id"), ["presentId"] = 0 };
+            var entry = new StoryRecords.Reward { masterStoryRewardSetId = row.Int("id") };
             var quantity = row.Int("quantity");
             var id = row.Int("rewardId");
             switch (row.Int("rewardType"))
@@ -39,13 +49,13 @@ public static class StoryRewards
                 case Item:
                     if (BattleGrants.Item(context, id, quantity) is null)
                         continue;
-                    entry["masterItemId"] = id;
+                    entry.masterItemId = id;
                     break;
                 case Weapon:
                     if (BattleGrants.Weapon(context, id, quantity) is not { } weapon)
                         continue;
-                    entry["id"] = weapon.Id;
-                    entry["isNew"] = weapon.IsNew;
+                    entry.id = weapon.Id;
+                    entry.isNew = weapon.IsNew;
                     break;
                 case Character:
                     if (!GiveCharacter(context, id, entry))
@@ -60,17 +70,17 @@ public static class StoryRewards
     }
 
     // A character the player has already raises its luck by one; a new one arrives with its own weapon.
-    private static bool GiveCharacter(CommandContext context, int objectId, JsonObject entry)
+    private static bool GiveCharacter(CommandContext context, int objectId, StoryRecords.Reward entry)
     {
         if (context.Master.Row("Object", objectId) is not { } row)
             return false;
         var store = context.Store;
         if (store.Characters(context.PlayerId).FirstOrDefault(c => c.MasterObjectId == objectId) is { } owned)
         {
-            entry["luckLevelBefore"] = owned.LuckLevel;
+            entry.luckLevelBefore = owned.LuckLevel;
             owned.LuckLevel++;
             store.UpdateCharacter(owned);
-            entry["luckLevel"] = owned.LuckLevel;
+            entry.luckLevel = owned.LuckLevel;
             return true;
         }
         var character = PlayerFactory.GiveCharacter(
@@ -80,9 +90,9 @@ public static class StoryRewards
             row.Int("masterWeaponId"),
             context.NowSeconds
         );
-        entry["id"] = character.Id;
-        entry["weaponId"] = character.WeaponId;
-        entry["isNew"] = true;
+        entry.id = character.Id;
+        entry.weaponId = character.WeaponId;
+        entry.isNew = true;
         return true;
     }
 }

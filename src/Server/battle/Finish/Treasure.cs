@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Velk.Server;
 
 /// <summary>One grant of a battle as the client reads it: an item, a new weapon or a character.</summary>
@@ -17,19 +15,19 @@ public sealed record Treasure
     public int LuckLevel { get; init; }
     public bool IsNew { get; init; }
 
-    public JsonObject ToJson() =>
+    public Velk.Service.Pellimor.ServerAPI.BattleFinishRecords.Treasure ToRecord() =>
         new()
         {
-            ["id"] = Id,
-            ["rarity"] = Rarity,
-            ["masterItemId"] = MasterItemId,
-            ["masterWeaponId"] = MasterWeaponId,
-            ["masterObjectId"] = MasterObjectId,
-            ["weaponId"] = WeaponId,
-            ["presentId"] = PresentId,
-            ["quantity"] = Quantity,
-            ["luckLevelBefore"] = LuckLevelBefore,
-            ["luckLevel"] = LuckLevel,
-            ["isNew"] = IsNew,
+            id = Id,
+            rarity = Rarity,
+            masterItemId = MasterItemId,
+            masterWeaponId = MasterWeaponId,
+            masterObjectId = MasterObjectId,
+            weaponId = WeaponId,
+            presentId = PresentId,
+            quantity = Quantity,
+            luckLevelBefore = LuckLevelBefore,
+            luckLevel = LuckLevel,
+            isNew = IsNew,
         };
 }

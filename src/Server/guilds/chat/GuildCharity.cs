@@ -52,6 +52,12 @@ public sealed class GuildCharity(CommandContext context)
         );
         CREATE INDEX IF NOT EXISTS guild_charity_requests_owner ON guild_charity_requests (owner_player_id, created_at);
         CREATE INDEX IF NOT EXISTS guild_charity_requests_guild ON guild_charity_requests (guild_id, expires_at);
+        CREATE TABLE IF NOT EXISTS guild_donation_points (
+            guild_id INTEGER NOT NULL,
+            player_id INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            PRIMARY KEY (guild_id, player_id)
+        );
         """;
 
     private const string Columns = """
@@ -101,6 +107,19 @@ public sealed class GuildCharity(CommandContext context)
             && MasterTables.Int(weapon, "part") == WeaponPartPart
             ? weapon
             : null;
+    }
+
+    /// <summary>The gifts each of the players has given to requests of the guild.</summary>
+    public Dictionary<int, int> DonationPoints(int guildId, IReadOnlyCollection<int> playerIds)
+    {
+        Ensure();
+        return context
+            .Connection.Query<(long, long)>(
+                "SELECT player_id, points FROM guild_donation_points WHERE guild_id = @guildId AND player_id IN @playerIds",
+                new { guildId, playerIds },
+                context.Transaction
+            )
+            .ToDictionary(r => (int)r.Item1, r => (int)r.Item2);
     }
 
     /// <summary>When the player may ask next; a time already past means now.</summary>
@@ -170,9 +189,21 @@ public sealed class GuildCharity(CommandContext context)
         return request;
     }
 
-    /// <summary>Counts one gift and writes the request's line again with its new count.</summary>
-    public void Count(CharityRequestRow request)
+    /// <summary>
+    /// Counts one gift of <paramref name="giverId"/>, who earns a donation point in the guild, and writes the
+    /// request's line again with its new count.
+    /// </summary>
+    public void Count(CharityRequestRow request, int giverId)
     {
+        Ensure();
+        context.Connection.Execute(
+            """
+            INSERT INTO guild_donation_points (guild_id, player_id, points) VALUES (@GuildId, @giverId, 1)
+            ON CONFLICT (guild_id, player_id) DO UPDATE SET points = points + 1
+            """,
+            new { request.GuildId, giverId },
+            context.Transaction
+        );
         request.Count++;
         request.DonatedAt = context.NowSeconds;
         context.Connection.Execute(

@@ -43,7 +43,7 @@ public sealed class GuildChatCharityDonate : Endpoint<Command.Request, Command.R
         var price = context.Master.Row(table, id) is { } row ? Math.Max(0, MasterTables.Int(row, "donationPrice")) : 0;
         giver.Sc = (int)Math.Min(int.MaxValue, (long)giver.Sc + price);
         store.UpdatePlayer(giver);
-        charity.Count(asked);
+        charity.Count(asked, context.PlayerId);
         return new() { sc = giver.Sc };
     }
 }

@@ -58,7 +58,9 @@ internal static class SeededChat
         {
             if (now - Math.Max(request.CreatedAt, request.DonatedAt) < GiftSeconds)
                 continue;
-            if (!seeded.Any(p => p.Id != request.OwnerPlayerId))
+            // Guildmates take turns, so each seeded member's points grow as a giver's would.
+            var givers = seeded.Where(p => p.Id != request.OwnerPlayerId).ToList();
+            if (givers.Count == 0)
                 continue;
             var kind = request.MasterItemId != 0 ? HoldingKind.Material : HoldingKind.WeaponMaterial;
             var id = request.MasterItemId != 0 ? request.MasterItemId : request.MasterWeaponId;
@@ -68,7 +70,7 @@ internal static class SeededChat
                 id,
                 context.Store.Quantity(request.OwnerPlayerId, kind, id) + 1
             );
-            charity.Count(request);
+            charity.Count(request, givers[(request.Count + request.Id) % givers.Count].Id);
         }
     }
 }

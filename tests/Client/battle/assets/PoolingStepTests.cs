@@ -81,6 +81,23 @@ public sealed class PoolingStepTests : IDisposable
         Assert.Equal(1, manager.BackgroundEffectCount);
     }
 
+    // The tutorial's battles leave the items' bundle unloaded, and the pool warned that each item was not found, again
+    // and again in bursts as the background pooling came back to it.
+    [Fact]
+    public void Items_of_a_bundle_not_loaded_set_their_limit_and_are_not_looked_up_again()
+    {
+        using var log = new Velk.Tests.Client.core.scenes.LogCapture();
+        var ends = 0;
+
+        manager.StartRoutine(manager.PoolItemModel(Record("itm_410_501", 4, 2, 2), () => ends++));
+        fixture.Delivery.RunFrames(2);
+
+        Assert.Equal(1, ends);
+        Assert.Equal(4, ItemModelPool.GetInstance()!.GetLimitPoolNumber("itm_410_501"));
+        Assert.Equal(0, manager.BackgroundItemCount);
+        Assert.DoesNotContain(log.Warnings, w => w.Contains("itm_410_501"));
+    }
+
     [Fact]
     public void A_background_record_waits_a_frame_and_leaves_the_limit_alone()
     {

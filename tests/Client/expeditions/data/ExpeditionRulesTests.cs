@@ -20,7 +20,7 @@ public sealed class ExpeditionRulesTests
     ) => Assert.Equal(offered, ExpeditionRules.InitialLevel(highest, storedHighest, storedPart));
 
     [Theory]
-    [InlineData(97499, "1d03:04")]
+    [InlineData(97499, "1d 03:04")]
     [InlineData(59, "00:00")]
     [InlineData(3600, "01:00")]
     [InlineData(0, "00:00")]

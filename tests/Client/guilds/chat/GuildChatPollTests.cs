@@ -42,4 +42,22 @@ public sealed class GuildChatPollTests : ServerFixture
         Assert.True(chat.fromTime > 100);
         Assert.Equal("hi", Assert.Single(built).message);
     }
+
+    [Theory]
+    [InlineData(true, new[] { "LoadGuildChat new message", "101 : hi", "102 : yo" })]
+    [InlineData(false, new string[0])]
+    public void The_developer_switch_shows_each_fetched_line_as_a_toast(bool debugLog, string[] toasts)
+    {
+        DebugSettingData.instance!.guildChatDebugLogMode = debugLog;
+        Toast.SharedInstance()!.ClearMessages();
+        Answer(
+            "/guild/chat/get",
+            """{"error":0,"log":[{"eventType":0,"time":101.5,"type":1,"message":"hi","playerId":9},"""
+                + """{"eventType":0,"time":102,"type":1,"message":"yo","playerId":8}]}"""
+        );
+
+        Assert.Equal(ErrorCode.Ok, Poll());
+
+        Assert.Equal(toasts, Toast.SharedInstance()!.Messages.Select(m => m.content));
+    }
 }

@@ -45,6 +45,27 @@ public sealed class HomeCatLayerTests : IDisposable
         Assert.True(Place("catScreen") < Place("bg"), "behind the desks and the railing");
     }
 
+    // In a window smaller than the room's own size the room is drawn scaled down, and the cat's stage with it, while
+    // its camera framed the same view: the standing cat shrank towards the middle of its picture and hung in the air
+    // beside the right desk. Its stage keeps its own scale, also after the window is resized.
+    [Fact]
+    public void The_cat_s_stage_keeps_its_own_scale_at_any_window_size()
+    {
+        var home = Template.Load("Prefabs/UI/brisalhome")!.Instantiate(null);
+        var controller = home.GetComponent<HomeController>()!;
+        home.Transform.LocalScale = new System.Numerics.Vector3(2f / 3f, 2f / 3f, 1f);
+
+        controller.InitCatSecondProcess((int)HomeController.CatType.Standing, Cat());
+        var eye = home.Transform.FindDeep("eye")!;
+        Assert.Equal(1f, eye.LossyScale.X, 3);
+        Assert.Equal(1f, eye.LossyScale.Y, 3);
+
+        home.Transform.LocalScale = new System.Numerics.Vector3(1f / 3f, 1f / 3f, 1f);
+        controller.OnUpdate();
+        Assert.Equal(1f, eye.LossyScale.X, 3);
+        Assert.Equal(1f, eye.LossyScale.Y, 3);
+    }
+
     private static Template Cat() =>
         Template.Parse(
             """

@@ -60,6 +60,8 @@ internal sealed class BattleResultMissionsPreview : IPreview
             page.mission3Animator,
             statuses[2]
         );
+        // The preview's episode is no quest of the save, so the burst is set going as a won mission would.
+        page.effectObject?.SetActive(statuses.Contains(1));
         page.OnEntryAnimation();
     }
 }

@@ -82,6 +82,13 @@ public sealed partial class BattleAssetManager
     {
         if (!poolInfo.isBackgroundPool)
             ItemModelPool.GetInstance()?.SetLimitPoolNumber(poolInfo.assetName, poolInfo.limitPoolNum);
+        // The tutorial's battles leave the items' bundle unloaded: nothing to pool now, nor later in the background,
+        // where each try warned again in the middle of the battle.
+        if (!AssetLoader.HasLoadedAsset(ItemModel.GetAssetBundlePath(), poolInfo.assetName))
+        {
+            endFunc?.Invoke();
+            yield break;
+        }
         if (
             poolInfo.setupPoolNum >= 1
             && AssetLoader.GetLoadedAsset(ItemModel.GetAssetBundlePath(), poolInfo.assetName) is { } template

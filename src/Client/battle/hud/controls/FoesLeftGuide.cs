@@ -48,6 +48,14 @@ public sealed class FoesLeftGuide
     private int framesSinceFall;
     private int wait;
 
+    // The foe the arrow holds to, by its record's id, until it falls, is reached or another is far nearer: with the
+    // last few foes of a hall walking about, the nearest changed from one count to the next and the arrow swung from
+    // one side of the screen to the other.
+    private int held = -1;
+
+    /// <summary>How near to walk to, in steps of the guide's ground, a held foe counts as reached.</summary>
+    public const int ReachedSteps = 3;
+
     /// <param name="ground">The stage's walls; without them the arrow points straight at what it leads to.</param>
     /// <param name="counts">The foes the battle waits on before it is won, counted out.</param>
     /// <param name="leadsTo">The foes the arrow leads to; all those counted when null.</param>
@@ -216,22 +224,30 @@ public sealed class FoesLeftGuide
         float nearestHeight = 0f,
             unreachedHeight = 0f;
         var (best, bestWalk, bestUnreached) = (float.MaxValue, int.MaxValue, float.MaxValue);
+        var nearestId = -1;
+        (Vector2 At, float Height, int Walk, float Distance)? holding = null;
         foreach (var o in objects)
         {
             if (!leadsTo(o))
                 continue;
             var p = new Vector2(o.positionCenter.X, o.positionCenter.Y);
             var d = Vector2.DistanceSquared(p, hero);
-            var walk = ground?.StepsNear(p) ?? 0;
+            var walk = ground?.StepsNear(p) ?? (int)MathF.Sqrt(d);
             if (walk < 0)
             {
                 if (d < bestUnreached)
                     (bestUnreached, unreached, unreachedHeight) = (d, p, o.positionCenter.Z);
                 continue;
             }
+            if (o.id == held)
+                holding = (p, o.positionCenter.Z, walk, d);
             if (walk < bestWalk || walk == bestWalk && d < best)
-                (best, bestWalk, nearest, nearestHeight) = (d, walk, p, o.positionCenter.Z);
+                (best, bestWalk, nearest, nearestHeight, nearestId) = (d, walk, p, o.positionCenter.Z, o.id);
         }
+        // The held foe stays the arrow's until it is reached, or until another stands less than half its walk away.
+        if (holding is { } h && h.Walk > ReachedSteps && bestWalk * 2 >= h.Walk)
+            (nearest, nearestHeight, nearestId) = (h.At, h.Height, held);
+        held = nearest is null ? -1 : nearestId;
         if (nearest is { } foe)
             return (World(foe, nearestHeight), WayTo(hero, foe, ground?.StepsTo(foe) >= 0 ? foe : NearSide(foe)));
         if (unreached is not { } far || ground is null)

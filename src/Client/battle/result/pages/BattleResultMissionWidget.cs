@@ -4,6 +4,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using MissionStatus = Velk.Service.Pellimor.BattleScene.PlayerData.QuestMissionStatus;
 
@@ -78,8 +79,13 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public CommonIconWidget? mission3Icon;
 
+    /// <summary>The burst's own space, seen only by <see cref="effectCamera"/>; active while a mission was won now.</summary>
     [Bound(Optional = true)]
     public SceneObject? effectObject;
+
+    /// <summary>Draws the burst into <see cref="renderTexture"/>, which every row's burst image shows.</summary>
+    [Bound(Optional = true)]
+    public Camera? effectCamera;
 
     [Bound(Optional = true)]
     public UIText? chapterTitle;
@@ -114,6 +120,8 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public UIBattleResultItem? luckBonusItem3;
     public RenderTexture? renderTexture;
+    public const int EffectTextureSize = 256;
+    public const string EffectTextureName = "starEff";
     public BattleScene.AppendResult? appendResult;
     public Action<int>? onWeaponDetail;
     public Action<int>? onCharacterDetail;
@@ -165,6 +173,7 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     )
     {
         this.info = info;
+        SetupEffectCamera();
         this.onWeaponDetail = onWeaponDetail;
         this.onCharacterDetail = onCharacterDetail;
         this.onRetryAction = onRetryAction;
@@ -258,6 +267,50 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
         || retry?.SceneObject.ActiveSelf == true
         || stamina?.SceneObject.ActiveSelf == true;
 
+    /// <summary>
+    /// One see-through texture for the burst, drawn by the page's effect camera and shown by the three rows' burst
+    /// images; a page shown again reuses it.
+    /// </summary>
+    public void SetupEffectCamera()
+    {
+        renderTexture ??= new RenderTexture(EffectTextureSize, EffectTextureSize, EffectTextureName)
+        {
+            HasDepth = false,
+        };
+        if (effectCamera is not null)
+        {
+            if (effectObject is not null)
+            {
+                EffectAssets.RegisterMaterials();
+                UIUtility.SetLayerRecursively(effectObject, UIUtility.UIOverlayObjectLayer);
+                foreach (var system in effectObject.GetComponentsInChildren<ParticleSystem>(true))
+                {
+                    system.SharedMaterial ??= Resources.Load<Material>(EffectAssets.ALPHA_MATERIAL);
+                    system.Texture ??= Resources.Load<Texture>(EffectAssets.STAR_TEXTURE);
+                }
+            }
+            effectCamera.CullingMask = 1 << UIUtility.UIOverlayObjectLayer;
+            effectCamera.BackgroundColor = Color.Clear;
+            effectCamera.Target = renderTexture;
+        }
+        foreach (var image in new[] { mission1Eff, mission2Eff, mission3Eff })
+        {
+            if (image is null || image.Texture == renderTexture)
+                continue;
+            image.Texture = renderTexture;
+            RenderTextureImage.ShowPremultiplied(image);
+        }
+    }
+
+    protected override void Destroyed()
+    {
+        if (effectCamera.IsAlive())
+            effectCamera!.Target = null;
+        renderTexture?.Release();
+        renderTexture = null;
+        base.Destroyed();
+    }
+
     public void InitializeMission(
         int missionId,
         UIText? value,
@@ -284,17 +337,15 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
         }
         if (count is not null)
             count.Value = "x1";
-        effect?.SceneObject.SetActive(false);
+        // Only a mission won in this battle bursts behind its star.
+        effect?.SceneObject.SetActive(status == (int)MissionStatus.NewGet);
         star?.SceneObject.SetActive(status > 0);
         if (rowAnimator is null)
             return;
         if (status == (int)MissionStatus.AlreadyGot)
             receivedList.Add(rowAnimator);
         else if (status == (int)MissionStatus.NewGet)
-        {
-            // The star's own get animation carries the moment.
             getList.Add(rowAnimator);
-        }
     }
 
     /// <summary>

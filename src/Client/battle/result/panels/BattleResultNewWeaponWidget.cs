@@ -43,6 +43,10 @@ public sealed class BattleResultNewWeaponWidget : Widget
     [Bound(Optional = true)]
     public UIImage? rare1;
 
+    /// <summary>The light under the model, which opens with the panel and closes with it.</summary>
+    [Bound("under", Optional = true)]
+    public Animator? underAnimator;
+
     public Rarity weaponRarity;
     public List<UIImage> rareStarList = [];
     public float starSpaceX = 70f;
@@ -124,11 +128,13 @@ public sealed class BattleResultNewWeaponWidget : Widget
     {
         Init();
         rareStarAnimation();
+        underAnimator?.Play("ShowStart", 0, 0f);
         animator?.Play("ShowStart", 0, 0f);
     }
 
     public void OnExitAnimation()
     {
+        underAnimator?.Play("HideStart", 0, 0f);
         animator?.Play("HideStart", 0, 0f);
     }
 

@@ -174,4 +174,43 @@ public sealed class FoesLeftGuideTests : MasterFixture
 
         Assert.Equal(new Vector3(5, 0f, 1.5f) * GridPosition.MAP_SCALE, guide.Target);
     }
+
+    // With "Foes left: 2" the two last foes walked about a hall, the nearer changing from one count to the next, and
+    // the arrow swung from one side of the screen to the other. It holds to one until it falls or is reached, or
+    // another stands less than half its walk away.
+    [Fact]
+    public void The_arrow_holds_to_one_foe_until_it_falls_or_is_reached()
+    {
+        var ground = StageGround.Parse("""{"width":40,"height":40,"walls":[]}""")!;
+        var guide = new FoesLeftGuide(ground, o => o.hp > 0);
+        MapObject Foe(int id, float x, float y, int hp = 10) =>
+            new()
+            {
+                id = id,
+                hp = hp,
+                positionCenter = new Vector3(x, y, 0f),
+            };
+        Vector3 At(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
+        var hero = new Vector2(20, 20);
+
+        // The right-hand one is nearer, then the left-hand one, a step nearer, then the right again: held to the first.
+        Counted(guide, [Foe(0, 30, 20), Foe(1, 9, 20)], hero);
+        Assert.Equal(At(30, 20), guide.Target);
+        Counted(guide, [Foe(0, 31, 20), Foe(1, 11, 20)], hero);
+        Assert.Equal(At(31, 20), guide.Target);
+        Counted(guide, [Foe(0, 32, 21), Foe(1, 12, 20)], hero);
+        Assert.Equal(At(32, 21), guide.Target);
+
+        // One that comes far nearer takes the arrow.
+        Counted(guide, [Foe(0, 32, 21), Foe(1, 16, 20)], hero);
+        Assert.Equal(At(16, 20), guide.Target);
+
+        // That one falls: the other.
+        Counted(guide, [Foe(0, 32, 21), Foe(1, 16, 20, hp: 0)], hero);
+        Assert.Equal(At(32, 21), guide.Target);
+
+        // Reached, the held foe gives way to the nearest, though that one is not half its walk away.
+        Counted(guide, [Foe(0, 23, 20), Foe(1, 18, 20)], hero);
+        Assert.Equal(At(18, 20), guide.Target);
+    }
 }

@@ -354,4 +354,38 @@ public sealed class TouchPanelTests : IDisposable
         );
         Assert.True(edge < edgeAtMost, $"the arrow at {at} stood {edge} in from the edge");
     }
+
+    // With the last foes, the arrow at the foot of the screen read as pointing up and to the left: its head turns the
+    // way it leads, along each side and corner, and stands on the side it points to.
+    [Theory]
+    [InlineData(1.6f, 0.5f)]
+    [InlineData(1.6f, -0.6f)]
+    [InlineData(0.5f, -0.6f)]
+    [InlineData(-0.6f, -0.6f)]
+    [InlineData(-0.6f, 0.5f)]
+    [InlineData(-0.6f, 1.6f)]
+    [InlineData(0.5f, 1.6f)]
+    [InlineData(1.6f, 1.6f)]
+    public void The_arrow_s_head_points_the_way_it_leads(float x, float y)
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 112, 112, panel.Transform);
+        var marker = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        marker.arrowBase = scene.Box("arrowBase", 56, 56, 112, 112, arrow.Transform).Transform;
+        panel.defenseTargetArrow = marker;
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var at = ((RectTransform)arrow.Transform).WorldRect.Center;
+        // The gold arrow is drawn with its head at the foot of its picture.
+        var head = Vector2.Normalize(
+            Vector2.TransformNormal(new Vector2(0f, -1f), ToMatrix3x2(marker.arrowBase.LocalToWorld))
+        );
+        var way = Vector2.Normalize(new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height));
+        Assert.True(Vector2.Dot(head, way) > 0.99f, $"the head points {head}, the way is {way}");
+        var placed = Vector2.Normalize(at - screen.Center);
+        Assert.True(Vector2.Dot(head, placed) > 0.9f, $"the head points {head} from an arrow at {at}");
+    }
+
+    private static Matrix3x2 ToMatrix3x2(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 }

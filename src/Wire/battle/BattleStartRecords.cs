@@ -1,0 +1,107 @@
+using System.Text.Json.Serialization;
+
+namespace Velk.Service.Pellimor.ServerAPI;
+
+/// <summary>
+/// What a battle starts from, as the game and the battle rules read it: the player with the party (an empty deck slot
+/// is null), the helper's player and the stage. A battle of its own kind answers its own keys after these, and the
+/// number it is kept open under last.
+/// </summary>
+public abstract class BattleStartResponse<T> : ResponseBase<T>
+    where T : BattleStartResponse<T>
+{
+    [JsonPropertyOrder(-1)]
+    public int version;
+
+    [JsonPropertyOrder(-1)]
+    public int partyMode;
+
+    [JsonPropertyOrder(-1)]
+    public BattleStartRecords.Player? player;
+
+    [JsonPropertyOrder(-1)]
+    public BattleStartRecords.HelperPlayer? helperPlayer;
+
+    [JsonPropertyOrder(-1)]
+    public BattleStartRecords.Stage? stage;
+
+    [JsonPropertyOrder(-1)]
+    public List<BattleStartRecords.Character> enemyCharacters = [];
+
+    [JsonPropertyOrder(1)]
+    public int battleId;
+}
+
+public static class BattleStartRecords
+{
+    public sealed class Player
+    {
+        public int id;
+        public int level;
+        public int rank;
+        public int tutorial;
+        public List<Character?> characters = [];
+    }
+
+    public sealed class HelperPlayer
+    {
+        public int id;
+    }
+
+    public sealed class Stage
+    {
+        public int id;
+        public int tutorial;
+    }
+
+    /// <summary>A fighter: its owner's row, the stats the server computed, its place in the party and its weapon.</summary>
+    public sealed class Character
+    {
+        public int id;
+        public int masterObjectId;
+        public int exp;
+        public int attackLevel;
+        public int defenseLevel;
+        public int hpLevel;
+        public int spChargeLevel;
+        public int criticalLevel;
+        public List<int> passiveSkillLevels = [];
+        public List<int> masterPassiveSkillIds = [];
+        public int luckLevel;
+        public int activeSkillLevel;
+        public int weaponId;
+        public long createdAt;
+        public long updatedAt;
+        public int attackAwakeningUnlocked;
+        public int defenseAwakeningUnlocked;
+        public int criticalAwakeningUnlocked;
+        public int hpAwakeningUnlocked;
+        public int spChargeAwakeningUnlocked;
+        public int level;
+        public int hp;
+        public int attack;
+        public int defense;
+        public int critical;
+        public int spCharge;
+        public int playerId;
+        public int playerObjectId;
+        public int hpMax;
+        public int spPercent;
+        public bool helper;
+        public int passiveSkillLevel;
+        public Weapon? weapon;
+    }
+
+    public sealed class Weapon
+    {
+        public int id;
+        public int masterWeaponId;
+        public int level;
+        public int passiveSkillLevel;
+        public int hp;
+        public int attack;
+        public int defense;
+        public int critical;
+        public int spCharge;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Velk.Service.Pellimor.ServerAPI;
+
+/// <summary>An owned character as its owner reads it: its row's levels, skills, weapon and unlocked limits.</summary>
+public static class CharacterRecords
+{
+    public sealed class Owned
+    {
+        public int id;
+        public int masterObjectId;
+        public int exp;
+        public int attackLevel;
+        public int defenseLevel;
+        public int hpLevel;
+        public int spChargeLevel;
+        public int criticalLevel;
+        public List<int> passiveSkillLevels = [];
+        public List<int> masterPassiveSkillIds = [];
+        public int luckLevel;
+        public int activeSkillLevel;
+        public int weaponId;
+        public long createdAt;
+        public long updatedAt;
+        public int attackAwakeningUnlocked;
+        public int defenseAwakeningUnlocked;
+        public int criticalAwakeningUnlocked;
+        public int hpAwakeningUnlocked;
+        public int spChargeAwakeningUnlocked;
+    }
+}

@@ -1,0 +1,39 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.master;
+using Velk.Tests.Client.ui;
+
+namespace Velk.Tests.Client.guilds.dialogs;
+
+[Collection(MasterCollection.Name)]
+public sealed class GuildDailyResultTests : ShippedTemplateFixture
+{
+    private static ModalWindowGuildDailyResultWidget Day() =>
+        Template
+            .Load("Prefabs/ModalWindow/modalWindowGuildDailyResult")!
+            .Instantiate(null)
+            .GetComponentInChildren<ModalWindowGuildDailyResultWidget>(true)!;
+
+    [Fact]
+    public void A_won_day_draws_its_rays_and_a_lost_one_makes_no_effect_with_numbers_grouped()
+    {
+        var won = Day();
+        won.Init(true, "Emberfall", 12, 1_234_567, "Ashen Vigil", 9, 998_000);
+        Assert.NotNull(won.resultEffectRenderTexture);
+        Assert.Same(won.resultEffectRenderTexture, won.resultEffectCamera.Target);
+        Assert.True(won.resultEffectImage.SceneObject.ActiveSelf);
+        Assert.Equal("1,234,567", won.leftScoreValue.Value);
+
+        var lost = Day();
+        lost.Init(false, "Emberfall", 7, 842_100, "Quiet Harbour", 11, 1_020_330);
+        Assert.Null(lost.resultEffectRenderTexture);
+        Assert.False(lost.resultEffectCamera.SceneObject.ActiveSelf);
+        Assert.False(lost.resultEffectImage.SceneObject.ActiveSelf);
+        Assert.Equal("1,020,330", lost.rightScoreValue.Value);
+
+        // Closing brings the rays back into the dialog, so they go with it.
+        won.Close();
+        Assert.True(won.effectRoot!.IsChildOf(won.Transform));
+    }
+}

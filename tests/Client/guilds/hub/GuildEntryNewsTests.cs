@@ -1,0 +1,81 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Guilds;
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Tests.Client.guilds.hub;
+
+[Collection(Velk.Tests.Client.master.MasterCollection.Name)]
+public sealed class GuildEntryNewsTests : IDisposable
+{
+    private readonly StoredSettings kept = StoredSettings.Shared;
+    private readonly Action<GuildBattleWeeklyResult.Response, Action>? weekly = GuildScene.openWeeklyResult;
+    private readonly Action<int, Action>? growUp = GuildScene.openGrowUp;
+    private readonly Action<int, string, GuildBattleGet.Response.BattleInfo, Action>? daily =
+        GuildScene.openDailyResult;
+
+    public GuildEntryNewsTests()
+    {
+        StoredSettings.Shared = new StoredSettings();
+        // Each popup closes as soon as it opens.
+        GuildScene.openWeeklyResult = (_, next) => next();
+        GuildScene.openGrowUp = (_, next) => next();
+        GuildScene.openDailyResult = (_, _, _, next) => next();
+    }
+
+    public void Dispose()
+    {
+        StoredSettings.Shared = kept;
+        GuildScene.openWeeklyResult = weekly;
+        GuildScene.openGrowUp = growUp;
+        GuildScene.openDailyResult = daily;
+    }
+
+    private static List<string> Enter(int level, int updatedAt, bool member = true)
+    {
+        var news = new GuildEntryNews
+        {
+            isGuildMember = member,
+            guildName = "Emberfall",
+            weeklyResult = new()
+            {
+                lastWeekMasterGuildBattleWeeklyTermId = 11,
+                factionId = 1,
+                ranking = 2,
+            },
+            guildBattle = new()
+            {
+                factionId = 0,
+                masterGuildBattleDailyTermId = 31,
+                battleInfo = [new() { outcomeType = 1 }],
+            },
+            activeInfo = new() { activeLevel = level, updatedAt = updatedAt },
+        };
+        var run = news.Run();
+        for (var steps = 0; run.MoveNext(); steps++)
+        {
+            if (run.Current is IEnumerator inner)
+                while (inner.MoveNext()) { }
+            Assert.True(steps < 100, "the news ends");
+        }
+        Assert.True(news.finished);
+        return news.shown;
+    }
+
+    [Fact]
+    public void A_newcomer_is_not_told_the_guild_grew_and_each_piece_of_news_comes_once()
+    {
+        Assert.Equal([GuildEntryNews.Weekly], Enter(level: 1, updatedAt: 100));
+        Assert.Empty(Enter(level: 1, updatedAt: 100));
+        Assert.Equal([GuildEntryNews.Growth], Enter(level: 2, updatedAt: 200));
+        Assert.Empty(Enter(level: 2, updatedAt: 200));
+    }
+
+    [Fact]
+    public void A_player_in_no_guild_hears_of_no_growth()
+    {
+        Enter(level: 1, updatedAt: 100, member: false);
+        Assert.DoesNotContain(GuildEntryNews.Growth, Enter(level: 2, updatedAt: 200, member: false));
+    }
+}
