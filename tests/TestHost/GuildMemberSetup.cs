@@ -31,10 +31,15 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
             """
             INSERT INTO guilds (name, comment, play_style, conversation_style, player_rank_min, stop_recruiting,
               join_approval, active_level, created_at, updated_at)
-            VALUES (@name, '', 1, 1, 1, 0, 2, 1, @now, @now);
+            VALUES (@name, @comment, 1, 1, 1, 0, 2, 1, @now, @now);
             SELECT last_insert_rowid();
             """,
-            new { name = band, now },
+            new
+            {
+                name = band,
+                comment = Comment,
+                now,
+            },
             transaction
         );
         connection.Execute(
@@ -63,6 +68,9 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
             );
         }
     }
+
+    /// <summary>What the master wrote on the guild's board.</summary>
+    public const string Comment = "We hold the river fords together. Say hello in the chat.";
 
     /// <summary>The newcomers asking to join, with how many seconds ago each asked.</summary>
     public static readonly (string Name, int SecondsAgo)[] Askers = [("Bastian", 60), ("Wren", 600)];
