@@ -69,7 +69,8 @@ public sealed class ModalWindowMHighScoreDeckInfoWidget : ModalWindowWidget
                 // A slot the deck leaves free shows as free, and choosing a hero is not this dialog's business.
                 unit.ShowCharacterEmpty();
                 Freeze(unit.emptyCharaTapArea);
-                Freeze(unit.charaEmptyChange);
+                if (unit.charaEmptyChange.IsAlive())
+                    unit.charaEmptyChange!.SceneObject.SetActive(false);
                 continue;
             }
             var chara = deck[i];
