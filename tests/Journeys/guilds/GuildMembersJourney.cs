@@ -281,8 +281,59 @@ public sealed class GuildMembersJourney : NewPlayerJourney
             $"four of twenty: {Members.guildMemberValue.Value}{Members.guildMemberDenominator.Value}"
         );
         game.Shot("guild members");
+        DeckInfo(game, rows[1]);
         game.PressBack();
         game.WaitUntil(() => Patient(() => Members is null && HubIdle), "the list closing", 600);
+    }
+
+    private static ModalWindowMHighScoreDeckInfoWidget? DeckBody =>
+        Dialog(ModalWindowTypeXController.HighScoreDeckInstance)
+            ?.Body<ModalWindowMHighScoreDeckInfoWidget>(ModalWindowTypeX.DeckInfo);
+
+    // A member's hero opens that member's last-term record over the list; OK brings the list back.
+    private static void DeckInfo(JourneyDriver game, UIGuildMemberItem row)
+    {
+        var name = row.memberNameValue.Value;
+        game.TapAt(row.guildOwnerIconWidget!.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    IsActive(Dialog(ModalWindowTypeXController.HighScoreDeckInstance)) && DeckBody is not null && Idle
+                ),
+            "the member's deck",
+            ServerFrames
+        );
+        game.Frames(20);
+        var body = DeckBody!;
+        var filled = body.statusUnits.Where(u => u.character is not null).ToList();
+        Expect(filled.Count > 0, $"the deck of {name} shows its heroes");
+        Expect(
+            filled.All(u => u.status.ActiveSelf && !u.skill.ActiveSelf) && body.onStatus.ActiveSelf,
+            "the deck opens on the status page"
+        );
+        Expect(filled.All(u => u.charaDetail is not { Interactable: true }), "another member's heroes take no taps");
+        Expect(body.guildNameValue.Value.Length > 0, "the guild's name is shown");
+        Expect(
+            body.guildScoreValue.Value.Length > 0
+                && body.medalValue_Gold.Value.Length > 0
+                && body.medalValue_Silver.Value.Length > 0,
+            $"score {body.guildScoreValue.Value}, gold {body.medalValue_Gold.Value}, silver {body.medalValue_Silver.Value}"
+        );
+        game.Shot("guild member deck");
+        game.TapAt(body.switchSkill.SceneObject.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => body.onSkill.ActiveSelf, "the skill page", 600);
+        game.Frames(10);
+        Expect(filled.All(u => u.skill.ActiveSelf && !u.status.ActiveSelf), "every hero turns to the skill page");
+        game.Shot("guild member deck skills");
+        game.TapAt(body.okButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    !IsActive(Dialog(ModalWindowTypeXController.HighScoreDeckInstance)) && Members is not null && Idle
+                ),
+            "the deck closing onto the list",
+            600
+        );
     }
 
     private static void OpenEdit(JourneyDriver game)

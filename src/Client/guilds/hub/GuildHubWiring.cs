@@ -39,7 +39,13 @@ internal static class GuildHubWiring
             Host()?.SetGuildApprovalMode(onDecide, onApproveError, onDenyError, onCancel);
         GuildHubDialogs.openMembers = (guild, onShowDetail, onShowDeckInfo) =>
             GuildMemberDialogs.OpenMembers(guild, onShowDetail, onShowDeckInfo);
-        // TODO(guild-battle): GuildHubDialogs.openHighScoreDeck = (guildName, info) => the high-score deck dialog ("deckInfo", sorting order 9023) in its SetHighScoreDeckInfoMode(guildName, info).
+        GuildHubDialogs.openHighScoreDeck = (guildName, info) =>
+            ModalWindowTypeXController
+                .OpenView(
+                    ModalWindowTypeXController.HighScoreDeckInstance,
+                    ModalWindowTypeXController.HighScoreDeckSortingOrder
+                )
+                ?.SetHighScoreDeckInfoMode(guildName, info);
         GuildScene.showProfile = visit => GuildProfileController.ShowVisit(visit);
         GuildScene.hideProfile = GuildProfileController.HideVisit;
         GuildScene.openWeeklyResult = GuildWeeklyResultOpener.Open;
