@@ -19,7 +19,14 @@ public sealed class UIUtilityScreensTests : IDisposable
             SceneWorld.RegisterView(name, """<Object widget="Canvas,CanvasGroup,CountingView" />""");
     }
 
-    public void Dispose() => game.Dispose();
+    // The stand-ins go with the test: left registered, they would stand for the shipped screens of the same name in
+    // every later test of the process (a template that uses one would find none of its parts).
+    public void Dispose()
+    {
+        foreach (var name in UIUtility.commonlyUsedControllers)
+            Resources.Unregister(UIManager.TemplatePath(name));
+        game.Dispose();
+    }
 
     private static ViewController? Open(string name) => UIManager.instance.GetView(name);
 
