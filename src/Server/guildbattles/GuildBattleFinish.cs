@@ -61,7 +61,8 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
         FinishCheck.Check(report, open, quest);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
-        var answer = BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle());
+        var level = connection.Int("stageLevel");
+        var answer = BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle(), level);
         var store = today.Store;
         var daily = calendar.DailyTermId;
         store.EndCombat(daily, context.PlayerId);
@@ -82,7 +83,8 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
         var specials = Specials(master, calendar.MonthlyTermId, battle);
         var result = (JsonObject)answer["result"]!;
         var timeBonus = result.Int("timeBonus");
-        var score = Math.Max(0, report.point);
+        // The score is what the defeated foes were worth on this square, counted here rather than taken from the report.
+        var score = KillPoints.Total(KillPoints.Of(master, report.defeated, level));
         var total = report.IsWin
             ? (int)
                 Math.Min(

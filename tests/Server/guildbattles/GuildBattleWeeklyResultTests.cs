@@ -41,6 +41,7 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
                 "BotGuildMember",
                 "GuildBattleBonusCharacter",
                 "Peerage",
+                "Object",
             }
         )
             File.Copy(Path.Combine(content, table + ".json"), Path.Combine(server.MasterFolder, table + ".json"), true);
@@ -113,7 +114,7 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
             {"state":2,"questId":{{RootEpisode}},"frame":3000,"killCount":10,"point":1000,"maxCombo":3,
              "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,
              "missions":[{"id":41,"cleared":1},{"id":42,"cleared":1},{"id":43,"cleared":0}],
-             "contributions":[],"defeated":[]}
+             "contributions":[],"defeated":[{"id":31010000,"count":10}]}
             """;
         var finish = await client.SendAsync(
             "guild/battle/finish",

@@ -15,8 +15,9 @@ public static class BattleFinishAnswer
         OpenBattle battle,
         JsonObject quest,
         JsonObject episode,
-        Random random
-    ) => (JsonObject)AnswerKeys.Node(Record<Answered>(context, report, battle, quest, episode, random))!;
+        Random random,
+        int enemyLevel = 0
+    ) => (JsonObject)AnswerKeys.Node(Record<Answered>(context, report, battle, quest, episode, random, enemyLevel))!;
 
     // The shape alone, for the tree above: the common keys are the answer writer's.
     private sealed class Answered : BattleFinishResponse<Answered>;
@@ -27,7 +28,8 @@ public static class BattleFinishAnswer
         OpenBattle battle,
         JsonObject quest,
         JsonObject episode,
-        Random random
+        Random random,
+        int enemyLevel = 0
     )
         where T : BattleFinishResponse<T>, new()
     {
@@ -82,6 +84,12 @@ public static class BattleFinishAnswer
             MissionStore.Record(context, MissionEvaluator.EnemyKillCount, report.killCount);
         }
         store.UpdatePlayer(player);
+        // The enemies are worth their points at the level they were fought on: the stage's own, unless the battle sets one.
+        var kills = KillPoints.Of(
+            context.Master,
+            report.defeated,
+            enemyLevel > 0 ? enemyLevel : quest.Int("stageLevel")
+        );
         return Answer<T>(
             before,
             player,
@@ -97,7 +105,8 @@ public static class BattleFinishAnswer
             (scRate, scBoosted),
             treasures,
             rewards,
-            luck
+            luck,
+            kills
         );
     }
 
@@ -116,7 +125,8 @@ public static class BattleFinishAnswer
         (int Rate, bool Active) scBoost,
         List<Treasure> treasures,
         List<StoryRecords.Reward> rewards,
-        List<Treasure?> luck
+        List<Treasure?> luck,
+        List<BattleFinishRecords.KillObject> kills
     )
         where T : BattleFinishResponse<T>, new() =>
         new()
@@ -160,14 +170,7 @@ public static class BattleFinishAnswer
                             }
                     ),
                 ],
-                killObjects =
-                [
-                    .. report.defeated.Select(d => new BattleFinishRecords.KillObject
-                    {
-                        masterObjectId = d.id,
-                        count = d.count,
-                    }),
-                ],
+                killObjects = kills,
                 treasures = [.. treasures.Select(t => t.ToRecord())],
                 rewards = rewards,
                 luckDroppedItems = [.. luck.Select(t => t?.ToRecord())],
