@@ -195,10 +195,15 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
                             ["guildBattleScore"] = s.Score,
                             ["guildBattleRanking"] = s.Rank,
                             ["playStyle"] = book.Find(s.GuildId)?.PlayStyle ?? 0,
+                            ["owner"] = new JsonObject { ["name"] = OwnerName(book, s.GuildId) },
                         }
                 ),
         ];
     }
+
+    // Every guild on the climb names its leader, the other guilds' as much as the player's own.
+    private static string OwnerName(GuildBook book, int guildId) =>
+        book.Members(guildId).FirstOrDefault(m => m.Role == GuildBook.RoleOwner).Player?.Name ?? "";
 
     // The member's place among the guild by today's scores; members level with each other share a place.
     private static int PlaceInGuild(List<int> members, IReadOnlyList<GuildBattleAttack> attacks, int playerId)

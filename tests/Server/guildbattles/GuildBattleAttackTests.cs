@@ -195,6 +195,11 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
             g =>
                 (string)g!["name"]! == "Driftwood" && (int)g["guildBattleRanking"]! == (int)result["guildRankingAfter"]!
         );
+        // Each guild of the climb names its leader: the player's own guild and the others alike.
+        var around = result["guildRankingAroundAfter"]!.AsArray();
+        Assert.True(around.Count > 1);
+        Assert.Equal("Ann", (string)around.Single(g => (string)g!["name"]! == "Driftwood")!["owner"]!["name"]!);
+        Assert.All(around, g => Assert.False(string.IsNullOrEmpty((string?)g!["owner"]?["name"])));
         Assert.Equal(2008, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
         Assert.Equal(new[] { 100 }, await GuildCoinPresents(ann));
 
