@@ -89,6 +89,8 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
         stamina?.SceneObject.SetActive(true);
         var info = battleEngine?.battleInfo;
         var episode = info?.masterStoryEpisode;
+        var status = battleEngine?.CurrentStatus;
+        ShowExpeditionState(info?.IsExpedition() == true, status?.playerHp ?? 0, status?.playerMaxHp ?? 0);
         if (info is null || episode is null)
             return;
         if (info.IsMultiPlayerMode())
