@@ -24,6 +24,29 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget
     /// <summary>Whether the menu offers a retry at all: an expedition battle's does not.</summary>
     public bool RetryShown => retry.SceneObject.ActiveSelf;
 
+    /// <summary>
+    /// The team's HP as the field stands: every hero of the party counts, not only the steered one, since the run
+    /// keeps what the whole team has left. Before the field has placed the heroes, the steered hero's figures stand in.
+    /// </summary>
+    public static (int hp, int maxHp) TeamHealth(int steeredHp, int steeredMaxHp)
+    {
+        var hp = 0L;
+        var maxHp = 0L;
+        if (MapEngine.Exists)
+            for (var slot = 0; slot < BattleCharaButtonWidget.MaxButtons; slot++)
+                if (
+                    MapEngine.SharedInstance().TryGetPlayerCharacterStatusByDeckIndex(slot, out var status)
+                    && status is { maxHp: > 0 } known
+                )
+                {
+                    hp += Math.Max(0, known.hp);
+                    maxHp += known.maxHp;
+                }
+        return maxHp > 0
+            ? ((int)Math.Min(hp, int.MaxValue), (int)Math.Min(maxHp, int.MaxValue))
+            : (steeredHp, steeredMaxHp);
+    }
+
     private void ShowExpeditionState(bool expedition, int hp, int maxHp)
     {
         retry.SceneObject.SetActive(!expedition);
