@@ -35,31 +35,6 @@ internal static class BattleParty
             stage = new() { id = stageId, tutorial = 0 },
         };
 
-    /// <summary>The start as a tree, for the battles whose answer adds its own keys to it.</summary>
-    public static JsonObject Start(
-        PlayerRow player,
-        int partyMode,
-        JsonArray characters,
-        int stageId,
-        JsonObject? helperPlayer = null
-    ) =>
-        new()
-        {
-            ["version"] = 1,
-            ["partyMode"] = partyMode,
-            ["player"] = new JsonObject
-            {
-                ["id"] = player.Id,
-                ["level"] = player.Rank,
-                ["rank"] = player.Rank,
-                ["tutorial"] = player.BasicTutorial,
-                ["characters"] = characters,
-            },
-            ["helperPlayer"] = helperPlayer,
-            ["stage"] = new JsonObject { ["id"] = stageId, ["tutorial"] = 0 },
-            ["enemyCharacters"] = new JsonArray(),
-        };
-
     /// <summary>The start as it is kept for the battle's result and its resumption: the answer's own keys.</summary>
     public static string Text<T>(T start)
         where T : BattleStartResponse<T> => AnswerKeys.Of(start).ToJsonString();
@@ -89,10 +64,6 @@ internal static class BattleParty
         }
         return characters;
     }
-
-    /// <summary>The deck slots as a tree, for the battles whose start is still written as one.</summary>
-    public static JsonArray Characters(CommandContext context, IReadOnlyList<int> slots) =>
-        (JsonArray)AnswerKeys.Node(Members(context, slots))!;
 
     public static JsonObject Entry(
         CommandContext context,
