@@ -84,44 +84,24 @@ internal static class BattleParty
     )
     {
         var master = context.Master;
-        var owned = CharacterRecord.Owned(character);
         var stats = CharacterRecord.Stats(master, character);
-        return new()
-        {
-            id = index,
-            masterObjectId = owned.masterObjectId,
-            exp = owned.exp,
-            attackLevel = owned.attackLevel,
-            defenseLevel = owned.defenseLevel,
-            hpLevel = owned.hpLevel,
-            spChargeLevel = owned.spChargeLevel,
-            criticalLevel = owned.criticalLevel,
-            passiveSkillLevels = owned.passiveSkillLevels,
-            masterPassiveSkillIds = owned.masterPassiveSkillIds,
-            luckLevel = owned.luckLevel,
-            activeSkillLevel = owned.activeSkillLevel,
-            weaponId = owned.weaponId,
-            createdAt = owned.createdAt,
-            updatedAt = owned.updatedAt,
-            attackAwakeningUnlocked = owned.attackAwakeningUnlocked,
-            defenseAwakeningUnlocked = owned.defenseAwakeningUnlocked,
-            criticalAwakeningUnlocked = owned.criticalAwakeningUnlocked,
-            hpAwakeningUnlocked = owned.hpAwakeningUnlocked,
-            spChargeAwakeningUnlocked = owned.spChargeAwakeningUnlocked,
-            level = stats.Level,
-            hp = stats.Hp,
-            attack = stats.Attack,
-            defense = stats.Defense,
-            critical = stats.Critical,
-            spCharge = stats.SpCharge,
-            playerId = playerId,
-            playerObjectId = character.Id,
-            hpMax = stats.Hp,
-            spPercent = 0,
-            helper = helper,
-            passiveSkillLevel = 1,
-            weapon = weapon is null ? null : Weapon(master, weapon, index),
-        };
+        var fighter = CharacterRecord.Owned<BattleStartRecords.Character>(character);
+        // In a battle the id is the place in the party; the row's own id goes out as the player's object.
+        fighter.id = index;
+        fighter.level = stats.Level;
+        fighter.hp = stats.Hp;
+        fighter.attack = stats.Attack;
+        fighter.defense = stats.Defense;
+        fighter.critical = stats.Critical;
+        fighter.spCharge = stats.SpCharge;
+        fighter.playerId = playerId;
+        fighter.playerObjectId = character.Id;
+        fighter.hpMax = stats.Hp;
+        fighter.spPercent = 0;
+        fighter.helper = helper;
+        fighter.passiveSkillLevel = 1;
+        fighter.weapon = weapon is null ? null : Weapon(master, weapon, index);
+        return fighter;
     }
 
     private static BattleStartRecords.Weapon Weapon(MasterTables master, WeaponRow weapon, int index)
