@@ -43,7 +43,23 @@ public static class MissionStore
     );
 
     /// <summary>What the account holds, when the caller has read it already.</summary>
-    public sealed record Holdings(PlayerRow Player, List<CharacterRow> Characters, List<WeaponRow> Weapons);
+    public sealed record Holdings(PlayerRow Player, List<CharacterRow> Characters, List<WeaponRow> Weapons)
+    {
+        // Home keeps its holdings for as long as the commit they were read from is the last, so each count is made
+        // once a commit rather than once a read.
+        private int characterLines = -1;
+        private int weaponKinds = -1;
+
+        public int CharacterLines(MasterTables master) =>
+            characterLines >= 0 ? characterLines : characterLines = CountLines(master, Characters);
+
+        public int WeaponKinds() => weaponKinds >= 0 ? weaponKinds : weaponKinds = CountKinds(Weapons);
+    }
+
+    private static int CountLines(MasterTables master, List<CharacterRow> characters) =>
+        characters.Select(c => GachaLot.LineOf(master, c.MasterObjectId)).Distinct().Count();
+
+    private static int CountKinds(List<WeaponRow> weapons) => weapons.Select(w => w.MasterWeaponId).Distinct().Count();
 
     /// <summary>One mission's present run, with its master row.</summary>
     public sealed record Current(JsonObject Master, Row State, long ExpireAt);
@@ -298,14 +314,9 @@ public static class MissionStore
         return master.Int("evaluator") switch
         {
             MissionEvaluator.PlayerLevelUp => (holdings?.Player ?? store.Player(context.PlayerId)).Rank,
-            MissionEvaluator.CharacterTypeCount => (holdings?.Characters ?? store.Characters(context.PlayerId))
-                .Select(c => GachaLot.LineOf(context.Master, c.MasterObjectId))
-                .Distinct()
-                .Count(),
-            MissionEvaluator.WeaponTypeCount => (holdings?.Weapons ?? store.Weapons(context.PlayerId))
-                .Select(w => w.MasterWeaponId)
-                .Distinct()
-                .Count(),
+            MissionEvaluator.CharacterTypeCount => holdings?.CharacterLines(context.Master)
+                ?? CountLines(context.Master, store.Characters(context.PlayerId)),
+            MissionEvaluator.WeaponTypeCount => holdings?.WeaponKinds() ?? CountKinds(store.Weapons(context.PlayerId)),
             _ => 0,
         };
     }
