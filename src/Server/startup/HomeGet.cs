@@ -17,11 +17,9 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         // What the player holds changes only with a commit: a read of the same commit as the last writes it as
         // it was written then. The missions, boosts and gem boxes follow the clock as well, and are read each time.
         var parts = context.Commit?.Kept(id, () => HomeParts.Read(context)) ?? HomeParts.Read(context);
-        var missions = MissionStore.Peek(context, parts.Holdings);
+        var missions = MissionStore.Peek(context, parts.Holdings, parts.MissionRuns(context));
 
         parts.WriteTo(json);
-        json.WritePropertyName("boost"u8);
-        BoostJson.Write(json, context);
         json.WriteStartObject("announcement"u8);
         json.WriteBoolean("isShow"u8, false);
         json.WriteEndObject();
@@ -32,7 +30,7 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         json.WritePropertyName("missionBadge"u8);
         MissionJson.WriteBadge(json, missions);
         json.WritePropertyName("gemBoxes"u8);
-        GemBoxes.WritePaidToday(json, context);
+        parts.WriteGemBoxes(json, context);
     }
 
     /// <summary>The keys of home that only the save's rows make, written once as the answer's text.</summary>
@@ -49,6 +47,7 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
             "item",
             "guild",
             "guildBattleDeck",
+            "boost",
         ];
         private static readonly byte[][] KeysUtf8 = [.. Keys.Select(k => System.Text.Encoding.UTF8.GetBytes(k))];
 
@@ -70,6 +69,41 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         }
 
         public MissionStore.Holdings Holdings { get; }
+
+        // The missions' runs and the gem boxes that paid are read by the day as well: each is kept with its day.
+        private sealed record DayRuns(int Day, int Week, Dictionary<(long, long), MissionStore.Row> Runs);
+
+        private sealed record DayText(int Day, byte[] Text);
+
+        private DayRuns? missionRuns;
+        private DayText? gemBoxes;
+
+        public Dictionary<(long, long), MissionStore.Row> MissionRuns(CommandContext context)
+        {
+            var (day, week) = (MissionCalendar.Day(context), MissionCalendar.Week(context));
+            if (missionRuns is { } kept && kept.Day == day && kept.Week == week)
+                return kept.Runs;
+            var runs = MissionStore.PresentRuns(context, day, week);
+            missionRuns = new DayRuns(day, week, runs);
+            return runs;
+        }
+
+        public void WriteGemBoxes(Utf8JsonWriter json, CommandContext context)
+        {
+            var today = ShopLineup.RegionDay(context);
+            if (gemBoxes is not { } kept || kept.Day != today)
+            {
+                var output = buffer ??= new System.Buffers.ArrayBufferWriter<byte>(16 * 1024);
+                output.ResetWrittenCount();
+                var own = writer ??= new Utf8JsonWriter(output);
+                own.Reset(output);
+                GemBoxes.WritePaidToday(own, context);
+                own.Flush();
+                own.Reset();
+                gemBoxes = kept = new DayText(today, output.WrittenSpan.ToArray());
+            }
+            json.WriteRawValue(kept.Text, skipInputValidation: true);
+        }
 
         public void WriteTo(Utf8JsonWriter json)
         {
@@ -151,6 +185,11 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
                     WriteIds(json, "characterIds"u8, guildBattleDeck?.CharacterIds);
                     WriteIds(json, "weaponIds"u8, guildBattleDeck?.WeaponIds);
                     json.WriteEndObject();
+                },
+                json =>
+                {
+                    json.WritePropertyName("boost"u8);
+                    BoostJson.Write(json, context);
                 },
             ];
 

@@ -136,6 +136,33 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
         using (var other = server.Server.Save.Connect())
             other.Execute("UPDATE players SET comment = 'set aside' WHERE id = @id", new { id = ann.PlayerId });
         Assert.Equal("set aside", (string)(await Home(ann))["player"]!["comment"]!);
+
+        // The day counts as well: a box that paid today is not named tomorrow, though nothing was committed between.
+        File.WriteAllText(
+            Path.Combine(server.MasterFolder, "Ticket.json"),
+            """[{"id":"box_7","days":7,"firstHc":100,"defaultHc":10}]"""
+        );
+        await server.RestartAsync();
+        var today = (int)
+            (
+                server.Time.Now.ToOffset(new GameServerOptions { DataFolder = "" }.RegionOffset).Date
+                - DateTime.UnixEpoch.Date
+            ).TotalDays;
+        server.Server.Save.Write(
+            (connection, transaction) =>
+                connection.Execute(
+                    """
+                    INSERT INTO gem_boxes (player_id, ticket_id, bought_day, days_paid, last_paid_day)
+                    VALUES (@id, 'box_7', @today - 1, 2, @today)
+                    """,
+                    new { id = ann.PlayerId, today },
+                    transaction
+                )
+        );
+        Assert.Single((await Home(ann))["gemBoxes"]!.AsArray());
+        Assert.Single((await Home(ann))["gemBoxes"]!.AsArray());
+        server.Time.Advance(TimeSpan.FromDays(1));
+        Assert.Empty((await Home(ann))["gemBoxes"]!.AsArray());
     }
 
     private (string Tree, string Direct) BothWays(int playerId)
