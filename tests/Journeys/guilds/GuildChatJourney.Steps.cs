@@ -193,7 +193,7 @@ public partial class GuildChatJourney
         {
             var held = nodes.FirstOrDefault(n => n.shown?.GetId() == item);
             Expect(
-                held is null || held.numValue.Value == UIUtility.QuantityText(quantity),
+                held is null || held.numValue.Value == Velk.Service.Pellimor.UIUtility.QuantityText(quantity),
                 $"the picker counts what Ann holds of {item}: {held?.numValue.Value} for {quantity}"
             );
         }
