@@ -96,4 +96,42 @@ public sealed class GuildBattleResultScoreTests : IDisposable
         Assert.Equal(home, strip.AnchoredPosition.X);
         Assert.False(tally.enemyArrowL.Interactable);
     }
+
+    [Fact]
+    public void Four_special_characters_fill_the_three_slots_and_all_four_count_in_the_bonus()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var view = Template.Load("Prefabs/UI/guildBattleResult")!.Instantiate(screen);
+        var tally = view.GetComponentsInChildren<GuildBattleResultScoreWidget>(true).Single();
+        tally.SceneObject.SetActive(true);
+        var result = new BattleScene.ResultData
+        {
+            specialCharacters =
+            [
+                .. new[] { 10, 20, 5, 15 }.Select(
+                    (p, i) => new BattleScene.SpecialCharacter { id = 10001001 + i, specialBonusPercent = p }
+                ),
+            ],
+        };
+        tally.Initialize(false, new BattleInfo(), new BattleScene.ServerResult { result = result }, [], null, null);
+
+        Assert.Equal(3, tally.charaIcons.Count);
+        Assert.All(tally.charaIcons, icon => Assert.NotNull(icon));
+        Assert.Equal(
+            ["+10%", "+20%", "+5%"],
+            new[] { tally.charaSlayerPercent1, tally.charaSlayerPercent2, tally.charaSlayerPercent3 }.Select(t =>
+                t!.Value
+            )
+        );
+        Assert.Equal(50, tally.toSpecialValue);
+
+        // A battle with one special character leaves the other two slots empty and their bonuses hidden.
+        result.specialCharacters = [new BattleScene.SpecialCharacter { id = 10001001, specialBonusPercent = 10 }];
+        tally.Initialize(false, new BattleInfo(), new BattleScene.ServerResult { result = result }, [], null, null);
+        Assert.True(tally.charaSlayerPercent1!.SceneObject.ActiveSelf);
+        Assert.False(
+            tally.charaSlayerPercent2!.SceneObject.ActiveSelf || tally.charaSlayerPercent3!.SceneObject.ActiveSelf
+        );
+    }
 }

@@ -66,6 +66,27 @@ public sealed class GuildBattleResultScoreWidget : Widget
     public Text? charaSlayerTitle;
 
     [Bound(Optional = true)]
+    public RectTransform? charaIcon1;
+
+    [Bound(Optional = true)]
+    public RectTransform? charaIcon2;
+
+    [Bound(Optional = true)]
+    public RectTransform? charaIcon3;
+
+    [Bound(Optional = true)]
+    public Text? charaSlayerPercent1;
+
+    [Bound(Optional = true)]
+    public Text? charaSlayerPercent2;
+
+    [Bound(Optional = true)]
+    public Text? charaSlayerPercent3;
+
+    /// <summary>The special characters' icons, slot 1 to 3, made on the first fill.</summary>
+    public List<CommonIconWidget?> charaIcons { get; private set; } = [];
+
+    [Bound(Optional = true)]
     public Text? totalScoreTItle;
 
     [Bound(Optional = true)]
@@ -179,9 +200,61 @@ public sealed class GuildBattleResultScoreWidget : Widget
         }
         if (backgroundButton is not null)
             backgroundButton.Interactable = false;
-        if (charaStatus is null)
-            Log.Error("charaStatus is null");
+        InitializeCharacter(charaStatus, result.specialCharacters);
         InitializeEnemy(result.killObjects ?? []);
+    }
+
+    public const int SpecialSlots = 3;
+
+    /// <summary>
+    /// The first three special characters in the party, each in its slot with the bonus it gave; the slots left over
+    /// stand empty. The bonus total still counts every one of them.
+    /// </summary>
+    public void InitializeCharacter(
+        List<FieldObjectStatus>? charaStatus,
+        IEnumerable<BattleScene.SpecialCharacter?> specialCharacters
+    )
+    {
+        if (charaStatus is null)
+        {
+            Log.Error("charaStatus is null");
+            return;
+        }
+        RectTransform?[] parents = [charaIcon1, charaIcon2, charaIcon3];
+        Text?[] texts = [charaSlayerPercent1, charaSlayerPercent2, charaSlayerPercent3];
+        if (charaIcons.Count == 0)
+            charaIcons = [.. parents.Select(p => p is null ? null : UIUtility.CreateCommonIconForChara(p, null))];
+        var slot = 0;
+        foreach (var special in specialCharacters)
+        {
+            if (special is null)
+                continue;
+            if (slot >= SpecialSlots)
+                break;
+            if (charaIcons[slot] is { } icon)
+            {
+                icon.InitializeCharacterMode(special.id, showRarity: true, isGacha: false);
+                icon.HideExtraInfo();
+                icon.DisableTap();
+                icon.RemoveSoftMaskMaterial();
+                if (texts[slot] is { } text)
+                {
+                    text.SceneObject.SetActive(true);
+                    text.Value = Percent(special.specialBonusPercent);
+                }
+            }
+            slot++;
+        }
+        for (; slot < SpecialSlots; slot++)
+        {
+            if (charaIcons[slot] is { } icon)
+            {
+                icon.ShowEmpty();
+                icon.RemoveSoftMaskMaterial();
+                icon.DisableTap();
+            }
+            texts[slot]?.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>The time line's text, from the template's format (seconds as its one argument, minutes:seconds).</summary>
