@@ -223,7 +223,14 @@ public sealed class GuildBattleResultScoreWidget : Widget
         RectTransform?[] parents = [charaIcon1, charaIcon2, charaIcon3];
         Text?[] texts = [charaSlayerPercent1, charaSlayerPercent2, charaSlayerPercent3];
         if (charaIcons.Count == 0)
-            charaIcons = [.. parents.Select(p => p is null ? null : UIUtility.CreateCommonIconForChara(p, null))];
+            charaIcons =
+            [
+                .. parents.Select(p =>
+                    p is not null && UIUtility.CreateCommonIconForChara(p, null) is { } icon
+                        ? Velk.Service.Brisal.GuildStageInfoWidget.FitInto(icon, p)
+                        : null
+                ),
+            ];
         var slot = 0;
         foreach (var special in specialCharacters)
         {
@@ -486,6 +493,26 @@ public sealed class GuildBattleResultScoreWidget : Widget
         Set("enemyName", MasterObject.Get(group.masterObjectId) is { } obj ? MasterText.Localize(obj.name) : "");
         Set("enemyPoint", point.ToString("N0", CultureInfo.InvariantCulture) + "pt");
         Set("enemyNum", "×" + group.count.ToString(CultureInfo.InvariantCulture));
+        ShowFoe(plate, group.masterObjectId);
+    }
+
+    // The plate's picture of the foe: an officer's face, or a soldier in its element's colours.
+    private static void ShowFoe(SceneObject plate, int masterObjectId)
+    {
+        if (plate.Transform.FindDeep("charaIcon") is not { } parent || MasterObject.Get(masterObjectId) is not { } foe)
+            return;
+        if (UIUtility.CreateCommonIconForChara(parent, null) is not { } made)
+            return;
+        var icon = Velk.Service.Brisal.GuildStageInfoWidget.FitInto(made, parent);
+        icon.DisableTap();
+        if (MasterAsset.Get(foe.masterAssetId)?.IsOfficer() == true)
+        {
+            icon.InitializeCharacterMode(foe, isGacha: false);
+            icon.HideRarity();
+        }
+        else
+            icon.InitializeSoldierMode(foe.id, foe.element);
+        icon.ShowEnemyBg(true, false);
     }
 
     private void MovePlates(float target)
