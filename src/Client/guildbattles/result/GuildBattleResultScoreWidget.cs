@@ -405,33 +405,84 @@ public sealed class GuildBattleResultScoreWidget : Widget
         }
     }
 
-    /// <summary>The foes shown on the plates: those that gave points, the most points first.</summary>
+    /// <summary>
+    /// The foes shown on the plates: those that gave points and that the tables know, foes of one kind, worth and
+    /// element on one plate under the lowest-numbered look, the most points first, then leaders before soldiers.
+    /// </summary>
     public static List<BattleScene.KillObject> GetSortedKillObjects(IEnumerable<BattleScene.KillObject?> killObjects)
     {
         var groups = new List<BattleScene.KillObject>();
         foreach (var kill in killObjects)
-        {
-            if (kill is null || kill.point <= 0 || kill.count <= 0)
-                continue;
-            var same = groups.Find(g => g.masterObjectId == kill.masterObjectId && g.point == kill.point);
-            if (same is not null)
-                same.count += kill.count;
-            else
-                groups.Add(
-                    new BattleScene.KillObject
-                    {
-                        masterObjectId = kill.masterObjectId,
-                        level = kill.level,
-                        point = kill.point,
-                        count = kill.count,
-                    }
-                );
-        }
-        groups.Sort(
-            (a, b) => a.point != b.point ? b.point.CompareTo(a.point) : b.masterObjectId.CompareTo(a.masterObjectId)
-        );
+            if (kill is not null && IsValidKillObject(kill))
+                RegisterKillObject(groups, kill);
+        groups.Sort(GetKillObjectSortKey);
         return groups;
     }
+
+    public static bool IsValidKillObject(BattleScene.KillObject kill) =>
+        kill.point > 0
+        && kill.count > 0
+        && MasterObject.Get(kill.masterObjectId) is { } foe
+        && MasterAsset.Get(foe.masterAssetId) is { } asset
+        && !asset.IsItemBox();
+
+    public static void RegisterKillObject(List<BattleScene.KillObject> groups, BattleScene.KillObject kill)
+    {
+        if (groups.Find(g => IsSameGroup(g, kill)) is { } group)
+        {
+            group.count += kill.count;
+            if (AssetId(kill.masterObjectId) < AssetId(group.masterObjectId))
+                group.masterObjectId = kill.masterObjectId;
+            return;
+        }
+        groups.Add(
+            new BattleScene.KillObject
+            {
+                masterObjectId = kill.masterObjectId,
+                level = kill.level,
+                point = kill.point,
+                count = kill.count,
+            }
+        );
+    }
+
+    // Common officers share a plate whatever their look; other foes share one when their kind of look is the same.
+    public static bool IsSameGroup(BattleScene.KillObject a, BattleScene.KillObject b)
+    {
+        if (
+            MasterObject.Get(a.masterObjectId) is not { } first
+            || MasterObject.Get(b.masterObjectId) is not { } second
+            || MasterAsset.Get(first.masterAssetId) is not { } firstAsset
+            || MasterAsset.Get(second.masterAssetId) is not { } secondAsset
+        )
+            return false;
+        var kind =
+            firstAsset.IsCharacter() || secondAsset.IsCharacter()
+                ? Asset.IsCommonOfficer(first.masterAssetId) && Asset.IsCommonOfficer(second.masterAssetId)
+                : firstAsset.type == secondAsset.type;
+        return kind && a.point == b.point && first.element == second.element;
+    }
+
+    public static int GetPriorityOfEnemyType(int masterObjectId) =>
+        MasterObject.Get(masterObjectId) is { } foe && MasterAsset.Get(foe.masterAssetId) is { } asset
+            ? asset.IsCharacter()
+                ? 10000
+                : asset.IsStrongEnemy()
+                    ? 1000
+                    : asset.IsSoldier()
+                        ? 100
+                        : 0
+            : 0;
+
+    public static int GetKillObjectSortKey(BattleScene.KillObject a, BattleScene.KillObject b) =>
+        a.point != b.point ? b.point.CompareTo(a.point)
+        : GetPriorityOfEnemyType(a.masterObjectId) is var pa
+        && GetPriorityOfEnemyType(b.masterObjectId) is var pb
+        && pa != pb
+            ? pb.CompareTo(pa)
+        : b.masterObjectId.CompareTo(a.masterObjectId);
+
+    private static int AssetId(int masterObjectId) => MasterObject.Get(masterObjectId)?.masterAssetId ?? int.MaxValue;
 
     /// <summary>The strip's left-most position for <paramref name="groups"/> plates: 0 while they all fit.</summary>
     public static float OffsetMaxFor(int groups) =>
