@@ -201,7 +201,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
 
     public IReadOnlyList<GuildWeeklyOneDayResultWidget> oneDayResult => [oneDayResult1, oneDayResult2, oneDayResult3];
 
-    private IReadOnlyList<SceneObject> dailyWinFlash => [.. oneDayResult.Select(d => d.winFlash)];
+    private IReadOnlyList<SceneObject> dailyWinFlash => [dayWinFlash1, dayWinFlash2, dayWinFlash3];
 
     private IReadOnlyList<SceneObject> nameParticle => [nameParticleShort, nameParticleMiddle, nameParticleLong];
 
@@ -244,6 +244,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         leftWinsText.Value = N0(data.leftScore);
         rightWinsText.Value = N0(data.rightScore);
         loseText.Value = MasterText.Localize(LoseKey(data.leftScore, data.rightScore));
+        CreateEffectTextures();
         foreach (var effect in dailyWinFlash.Concat(nameParticle))
             effect.SetActive(false);
         foreach (var effect in new[] { emblemFlash, forceWinFlash, gaugeTopLeft, gaugeTopRight, gaugeHit })
@@ -269,13 +270,16 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         var i = 0;
         foreach (var widget in oneDayResult)
         {
-            if (i < data.oneDayData.Count && i < dailyWinFlash.Count)
+            if (i < data.oneDayData.Count && i < effectRT.Count && i < dailyWinFlash.Count)
             {
-                widget.Init(data.oneDayData[i], dailyWinFlash[i]);
+                widget.Init(data.oneDayData[i], effectRT[i], dailyWinFlash[i]);
                 i++;
                 continue;
             }
-            var count = i >= data.oneDayData.Count ? data.oneDayData.Count : dailyWinFlash.Count;
+            var count =
+                i >= data.oneDayData.Count ? data.oneDayData.Count
+                : i >= effectRT.Count ? effectRT.Count
+                : dailyWinFlash.Count;
             Debug.LogError(
                 "index is out of range: "
                     + i.ToString(CultureInfo.InvariantCulture)
@@ -315,6 +319,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
             g.BlocksTouches = true;
             g.Interactable = true;
         }
+        MoveEffectsOut();
         InitUIWorldEffectImage(worldEffectImage, true);
         Phase = 1;
         nowProgress = StartRoutine(ShowTopAndDailyResultProgress());
@@ -328,6 +333,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
             g.Interactable = true;
             g.BlocksTouches = false;
         }
+        MoveEffectsIn();
         InitUIWorldEffectImage(worldEffectImage, false);
     }
 
@@ -398,6 +404,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     protected override void Destroyed()
     {
         StopCountupSE();
+        ReleaseEffects();
         base.Destroyed();
     }
 }
