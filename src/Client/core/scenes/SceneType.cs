@@ -38,4 +38,5 @@ public enum SceneType
     RoomLobbyTest = int.MinValue,
     TalkTestScene = 2097152,
     StoryboardTest = 4194304,
+    ModelViewer = 8388608,
 }
