@@ -38,5 +38,6 @@ public enum SceneType
     RoomLobbyTest = int.MinValue,
     TalkTestScene = 2097152,
     StoryboardTest = 4194304,
-    ModelViewer = 8388608,
+    // The developers' own stages: the model viewer and the performance mock-ups.
+    DevStage = 8388608,
 }

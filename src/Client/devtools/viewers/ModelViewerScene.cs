@@ -22,7 +22,7 @@ public sealed class ModelViewerScene : BaseScene<ModelViewerScene.State>
     public const int LoadFrameLimit = 1800;
 
     private ModelViewerScene()
-        : base(SceneType.ModelViewer) { }
+        : base(SceneType.DevStage) { }
 
     public static ModelViewerScene Create() => new();
 
