@@ -15,7 +15,7 @@ public sealed partial class DebugJourney
         FromStageList(game, list => list.performanceMockButton);
         game.WaitUntil(
             () =>
-                Scene is MockBattlePerformanceScene { Current: MockBattlePerformanceScene.State.Playing } s
+                Scene is MockBattlePerformanceScene { Current: DevStageScene.State.Playing } s
                 && s.Setting?.battlePerformance is not null,
             "the win mock-up",
             3000
@@ -43,7 +43,7 @@ public sealed partial class DebugJourney
         FromStageList(game, list => list.skillBonusButton);
         game.WaitUntil(
             () =>
-                Scene is SkillBonusPerformanceScene { Current: SkillBonusPerformanceScene.State.Playing } s
+                Scene is SkillBonusPerformanceScene { Current: DevStageScene.State.Playing } s
                 && s.Hero is { IsFinishSettingAll: true },
             "the skill bonus test's hero",
             3000

@@ -7,17 +7,10 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The scene the performance mock-up plays in: the party win of a battle on the meadow's cut-scene stage, cast with the
-/// first heroes of the object table, the third without a weapon, and an enemy officer. The back key leaves for home.
+/// first heroes of the object table, the third without a weapon, and a fallen enemy officer.
 /// </summary>
-public sealed class MockBattlePerformanceScene : BaseScene<MockBattlePerformanceScene.State>
+public sealed class MockBattlePerformanceScene : DevStageScene
 {
-    public enum State
-    {
-        Loading = 0,
-        Playing = 1,
-    }
-
-    public const float FadeSeconds = 0.5f;
     public const string PerformanceName = "win_multi_normal";
     public const string StageMap = "field_grass";
     public const string EnemyModel = "enm_hadrik_a";
@@ -26,38 +19,31 @@ public sealed class MockBattlePerformanceScene : BaseScene<MockBattlePerformance
 
     private SceneObject? holder;
     private int stageLoadId = -1;
+    private List<string> heroNames = [];
+    private List<string> weaponNames = [];
 
-    private MockBattlePerformanceScene()
-        : base(SceneType.DevStage) { }
+    private MockBattlePerformanceScene() { }
 
     public static MockBattlePerformanceScene Create() => new();
 
-    public static void Open() => GameSceneManager.Instance?.Fade(Create(), FadeSeconds, true);
-
-    public State Current => state;
+    public static void Open() => Open(Create());
 
     public MockBattlePerformanceSetting? Setting { get; private set; }
 
     /// <summary>Whether the cut-scene still plays; it holds the back key until it ends, as it does in a battle.</summary>
     public bool IsPerforming => Setting?.battlePerformance is { } performance && performance.IsAlive();
 
-    public override IEnumerator OnEnter()
+    protected override void StartLoading()
     {
-        yield return base.OnEnter();
-        SetCommonFrame(null);
-        commonFrameController?.SceneObject.SetActive(false);
-        Home.Home3DManager.Instance.Show(false);
-        Home.Home3DManager.Instance.Unload();
-        state = State.Loading;
         var heroes = MasterObject
             .Rows.Where(r => r.tag == "player" && MasterAsset.Get(r.masterAssetId) is not null)
             .Take(Heroes)
             .ToList();
-        var heroNames = heroes.Select(r => MasterAsset.Get(r.masterAssetId)!.assetName).ToList();
-        var weaponNames = heroes
-            .Take(ArmedHeroes)
-            .Select(r => WeaponModel.GetWeaponAssetNameByWeaponId(r.masterWeaponId) ?? "")
-            .ToList();
+        heroNames = [.. heroes.Select(r => MasterAsset.Get(r.masterAssetId)!.assetName)];
+        weaponNames =
+        [
+            .. heroes.Take(ArmedHeroes).Select(r => WeaponModel.GetWeaponAssetNameByWeaponId(r.masterWeaponId) ?? ""),
+        ];
         var bundles = new List<string> { BattlePerformance.GetBundleName(PerformanceName) };
         bundles.AddRange(heroNames.Append(EnemyModel).Select(CharacterModel.GetAssetBundlePath));
         bundles.AddRange(weaponNames.Where(n => n.Length > 0).Select(WeaponModel.GetAssetBundlePath));
@@ -69,13 +55,12 @@ public sealed class MockBattlePerformanceScene : BaseScene<MockBattlePerformance
                 0
             );
         stageLoadId = Stage.CreatePerformanceStage(StageMap, 0);
-        var frames = 0;
-        while (
-            (!AssetLoader.allAssetsReady || AssetLoader.Instance?.IsLoadingScene(stageLoadId) == true)
-            && frames++ < ModelViewerScene.LoadFrameLimit
-        )
-            yield return null;
-        GameSceneManager.Instance?.DestroyTemporaryBackground();
+    }
+
+    protected override bool Loaded() => base.Loaded() && AssetLoader.Instance?.IsLoadingScene(stageLoadId) != true;
+
+    protected override void StartTool()
+    {
         holder = new SceneObject("MockBattlePerformance");
         var setting = holder.AddComponent<MockBattlePerformanceSetting>();
         setting.Production = Instantiate(PerformanceName);
@@ -95,8 +80,6 @@ public sealed class MockBattlePerformanceScene : BaseScene<MockBattlePerformance
         setting.PlayerWeaponList = weaponNames;
         setting.EnemyList = [EnemyModel];
         Setting = setting;
-        RegisterOnBack(() => SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize), true);
-        state = State.Playing;
     }
 
     private static SceneObject? Instantiate(string name)

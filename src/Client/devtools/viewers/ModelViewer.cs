@@ -72,8 +72,7 @@ public sealed partial class ModelViewer : Component, IModelViewerControls
     public ViewerNaviCircle? Navi => navi.IsAlive() ? navi : null;
 
     /// <summary>Opens the viewer's own scene behind a fade; the viewer starts there once its models have loaded.</summary>
-    public static void Open() =>
-        GameSceneManager.Instance?.Fade(ModelViewerScene.Create(), ModelViewerScene.FadeSeconds, true);
+    public static void Open() => ModelViewerScene.Open();
 
     /// <summary>Places the viewer over the battle stage that its scene has set up.</summary>
     public static ModelViewer Create() =>
