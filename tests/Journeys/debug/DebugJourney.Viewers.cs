@@ -92,6 +92,20 @@ public sealed partial class DebugJourney
         game.Frames(2);
         Expect(viewer.Navi is { SceneObject.ActiveSelf: true }, "0 did not bring the distance rings back");
 
+        // With placement off, Shift and an arrow move the hero's grid position but not the hero.
+        var placed = viewer.ControlObject!.PlayObject!.Transform.Position;
+        viewer.IsNotUpdateCharaPosition = true;
+        Chord(game, Key.LeftShift, Key.Right);
+        game.Frames(2);
+        Expect(
+            viewer.ControlObject.GridPosition.X > ModelViewer.ControlStart.X
+                && viewer.ControlObject.PlayObject!.Transform.Position == placed,
+            "the hero moved with its placement off"
+        );
+        viewer.IsNotUpdateCharaPosition = false;
+        game.Frames(2);
+        Expect(viewer.ControlObject.PlayObject!.Transform.Position != placed, "the hero stays put with placement on");
+
         // The stage keys: evening light, rain, and the next ground.
         var overall = OverallEffect.SharedInstance()!;
         Chord(game, Key.M, Key.Right);

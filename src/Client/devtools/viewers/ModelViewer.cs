@@ -51,6 +51,15 @@ public sealed partial class ModelViewer : Component, IModelViewerControls
     public bool showExplain = true;
     public bool showNavi = true;
 
+    /// <summary>Camera follow off: the battle camera stays where the keys last put it.</summary>
+    public bool IsNotUpdateCameraPosition;
+
+    /// <summary>Placement off: the models stay where they stand while their grid positions change.</summary>
+    public bool IsNotUpdateCharaPosition;
+
+    /// <summary>The placement switch as the models read it, taken from the viewer each frame.</summary>
+    public static bool IsNotUpdateCharacterPosition { get; private set; }
+
     /// <summary>Every motion played, by name, last one last: what a watcher reads back.</summary>
     public List<string> Played { get; } = [];
 
@@ -163,13 +172,15 @@ public sealed partial class ModelViewer : Component, IModelViewerControls
         if (World.Current.GetService<InputState>() is not { } keys)
             return;
         var delta = World.Current.Time.DeltaTime;
-        control?.Tick(delta, false, CurrentWeapon?.id ?? 0);
-        target?.Tick(delta, false, 0);
+        IsNotUpdateCharacterPosition = IsNotUpdateCharaPosition;
+        control?.Tick(delta, IsNotUpdateCharacterPosition, CurrentWeapon?.id ?? 0);
+        target?.Tick(delta, IsNotUpdateCharacterPosition, 0);
         StepStage();
         // The rings live under the hero and go with it whenever the hero is rebuilt.
         if (control?.PlayObject is { } hero && (!navi.IsAlive() || navi!.Transform.Parent != hero.Transform))
             CreateNaviCircle(hero);
-        FollowControl();
+        if (!IsNotUpdateCameraPosition)
+            FollowControl();
         if (ModelViewerKeys.Handle(keys, this))
             UpdateInfo();
     }
