@@ -39,6 +39,15 @@ public sealed partial class DebugJourney
         game.Frames(5);
         Expect(!second.Slot.IsMale && second.Slot.CharacterName == shown, "switching the sex changed the model");
         Expect(tool.charaPanel.Value.Contains("female"), "the marker does not show the switched sex");
+        // The shipped weapons of every hero kind are offered, not the daggers alone.
+        var kinds = new HashSet<int> { second.Slot.weaponCategory };
+        for (var i = 0; i < 6; i++)
+        {
+            game.Tap("categoryButton");
+            game.Frames(2);
+            kinds.Add(second.Slot.weaponCategory);
+        }
+        Expect(kinds.SetEquals([10, 11, 12, 13, 14, 15]), "the weapon kinds offered: " + string.Join(",", kinds));
         game.Tap("elementButton");
         game.Frames(5);
         game.WaitUntil(() => second.characterModel is { IsFinishSettingAll: true }, "the rebuilt model", 1800);

@@ -283,7 +283,9 @@ public sealed class DebugSelectCharacter : Widget
         while (!AssetsReady())
             yield return null;
         allCharacterNames = EditCharacter.CharacterNameList(debugModelNames.CharaModelLists);
-        allWeaponNames = EditCharacter.WeaponNameList(debugModelNames.WeaponModelLists);
+        allWeaponNames = EditCharacter.WeaponNameList(
+            EditCharacter.ShippedWeaponNames(debugModelNames.WeaponModelLists)
+        );
         for (var i = 0; i < Slots.Length; i++)
             SetupSlot(Slots[i], i);
         editTargetCharacter = editCharacter1;
@@ -301,7 +303,11 @@ public sealed class DebugSelectCharacter : Widget
             return;
         var names = MotionBundles
             .Concat(debugModelNames.CharaModelLists.Select(CharacterModel.GetAssetBundlePath))
-            .Concat(debugModelNames.WeaponModelLists.Select(WeaponModel.GetAssetBundlePath))
+            .Concat(
+                EditCharacter
+                    .ShippedWeaponNames(debugModelNames.WeaponModelLists)
+                    .Select(WeaponModel.GetAssetBundlePath)
+            )
             .Where(loader.ExistThisAssetBundle)
             .ToList();
         if (names.Count > 0)
