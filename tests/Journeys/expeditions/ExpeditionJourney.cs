@@ -668,6 +668,15 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 !menu.RetryShown && menu.expeditionState is { ActiveSelf: true },
                 "an expedition battle's pause offers no retry and tells how the team stands"
             );
+            // The whole team counts, not the steered hero alone: its full HP is the one the team screen gives.
+            var full = Me
+                .expeditionDeckCollection.Deck(team)
+                .GetDefaultHp()
+                .ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+            Expect(
+                menu.expeditionHpValue!.Value.EndsWith("/ " + full, StringComparison.Ordinal),
+                $"the pause gives the team's HP out of {full}: {menu.expeditionHpValue.Value}"
+            );
             if (shots)
             {
                 game.Frames(15);
