@@ -159,6 +159,7 @@ public sealed partial class GuildJourney : NewPlayerJourney, IDisposable
         );
         Expect(panel.guildName.Value == VisitedGuild, $"the opponent's panel shows, not {panel.guildName.Value}");
         Expect(!panel.CanRequest, "with a request waiting elsewhere, the player may not ask this guild");
+        Expect(!Profile.goGuildShop.SceneObject.ActiveSelf, "outside a guild there is no guild shop to offer");
         game.Shot("guild opponent visit");
         game.PressBack();
         game.WaitUntil(() => Patient(() => HubIdle), "back to the guild hub", 3000);
@@ -221,6 +222,7 @@ public sealed partial class GuildJourney : NewPlayerJourney, IDisposable
         var panel = Profile.guildJoin.infoWidget;
         Expect(panel.guildName.Value == VisitedGuild, "the visited guild's profile shows");
         Expect(Home!.group is { Alpha: <= 0f }, "the hub's own panel gives way to the profile");
+        Expect(!Profile.goGuildShop.SceneObject.ActiveSelf, "a player in no guild has no guild shop to offer");
         game.Shot("guild visit");
         game.PressBack();
         game.WaitUntil(

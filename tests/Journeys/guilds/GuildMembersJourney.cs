@@ -259,6 +259,12 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         ThroughTheNews(game);
         game.WaitUntil(() => Patient(() => Home!.guildJoin.infoWidget.ready), "the guild's record", ServerFrames);
         game.Frames(20);
+        // This month's battle hero stands in the first slot, and the slots after stay empty.
+        var bonus = Home!.guildJoin.specialEffectCharaListWidget!;
+        Expect(
+            bonus.personIdList.Count == 1 && bonus.iconRoots.Count == 3,
+            $"one hero is stronger this month: {bonus.personIdList.Count} in {bonus.iconRoots.Count} slots"
+        );
         var button = Home!.guildJoin.infoWidget.memberDetail;
         Expect(button is { Interactable: true }, "the member button is there and live");
         game.TapAt(button!.RectTransform!.WorldRect.Center);
