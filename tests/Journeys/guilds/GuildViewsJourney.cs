@@ -14,13 +14,9 @@ namespace Velk.Tests.Journeys.guilds;
 /// A guild's owner reads the guild's leagues and the week's rewards in their dialogs (the faction's win, the
 /// place's and the score's), and a guild's profile as a visit shows it.
 /// </summary>
-public sealed class GuildViewsJourney : NewPlayerJourney
+public sealed class GuildViewsJourney : GuildPlayerJourney
 {
     public override string Name => "guild-views";
-
-    private const int ServerFrames = 3000;
-
-    private static Player Player => GameDataManager.Instance!.player!;
 
     protected override GameServerOptions ConfigureServer(GameServerOptions options) =>
         options.WithGuildMembers(Finished!, 100);
@@ -208,7 +204,7 @@ public sealed class GuildViewsJourney : NewPlayerJourney
         ShopAtVisit(game, profile);
         game.PressBack();
         game.WaitUntil(
-            () => Patient(() => hub.VisitedGuild is null && GuildMembersJourney.HubIdle && !CameraFade.IsFading()),
+            () => Patient(() => hub.VisitedGuild is null && HubIdle && !CameraFade.IsFading()),
             "back from the profile",
             ServerFrames
         );
