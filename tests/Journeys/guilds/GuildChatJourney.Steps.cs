@@ -49,11 +49,11 @@ public partial class GuildChatJourney
                 StartBo();
             }
         );
-        yield return new(bos[0].name, () => Bo(game, bos[0].part));
-        yield return new(bos[1].name, () => Bo(game, bos[1].part));
+        yield return new(bos[0].name, () => PlayBo(game, bos[0].part));
+        yield return new(bos[1].name, () => PlayBo(game, bos[1].part));
         yield return new("Bo's line reaches Ann's closed chat within five seconds, with a badge", () => AnnHears(game));
         yield return new("Ann asks the guild for a tome", () => AnnAsks(game));
-        yield return new(bos[2].name, () => Bo(game, bos[2].part));
+        yield return new(bos[2].name, () => PlayBo(game, bos[2].part));
         yield return new("the full request goes from Ann's chat too", () => AnnSeesItFilled(game));
     }
 

@@ -16,19 +16,14 @@ namespace Velk.Tests.Journeys.guilds;
 /// sold out; when the lineup's day turns while the shop stands open, the shop asks once for the new day's lineup and
 /// every tile is on sale again; the back key closes the shop.
 /// </summary>
-public sealed class GuildShopJourney : NewPlayerJourney
+public sealed class GuildShopJourney : GuildPlayerJourney
 {
     public override string Name => "guild-shop";
 
     private const int Purse = 5000;
-    private const int ServerFrames = 3000;
 
     /// <summary>The store region's offset, as the server and the game keep it.</summary>
     private static readonly TimeSpan Region = TimeSpan.FromHours(-6);
-
-    private MovedClock clock = null!;
-
-    private static Player Player => GameDataManager.Instance!.player!;
 
     private static (bool Active, string Picture) Backdrop =>
         GameSceneManager.Instance?.GetTemporaryBackground() is { } b
@@ -43,14 +38,8 @@ public sealed class GuildShopJourney : NewPlayerJourney
     protected override GameServerOptions ConfigureServer(GameServerOptions options) =>
         options.WithGuildMembers(Finished!, Purse);
 
-    public override void Start(Velk.Engine.World world)
-    {
-        clock = new MovedClock(ServerTime.DeviceClock);
-        ServerTime.DeviceClock = clock;
-        // Mid-morning, hours from the turn of the shop's day at 04:00.
-        clock.AdvanceTo(Region, 10);
-        base.Start(world);
-    }
+    // Mid-morning, hours from the turn of the shop's day at 04:00.
+    protected override void SetClock(MovedClock clock) => clock.AdvanceTo(Region, 10);
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
