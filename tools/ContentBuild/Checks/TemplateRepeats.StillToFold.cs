@@ -64,7 +64,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/ModalWindow/weapons/modalWindowSWeaponUpgradePartMaterialFilter.xml",
         ],
         ["resources/Prefabs/UI/battle/battleCutin.xml", "resources/Prefabs/UI/battle/battleCutin.xml"],
-        ["resources/Prefabs/UI/battle/battleResultItem.xml", "resources/Prefabs/UI/battle/battleResultMission.xml"],
         ["resources/Prefabs/UI/battle/battleResultItem.xml", "resources/Prefabs/UI/battle/battleResultScore.xml"],
         ["resources/Prefabs/UI/changeEquipmentList.xml", "resources/Prefabs/UI/decks/charaDeckList.xml"],
         ["resources/Prefabs/UI/commonIconChara.xml", "resources/Prefabs/UI/commonIconWeapon.xml"],
