@@ -21,6 +21,7 @@ public static partial class TemplateRepeats
         ["delivery/effects/gacha/eff_gacha_lightning.xml", "delivery/effects/gacha/eff_gacha_lightning_11.xml"],
         ["delivery/effects/gacha/eff_gacha_rainbow.xml", "delivery/effects/gacha/eff_gacha_silver.xml"],
         ["delivery/effects/other/eff_a_burn01.xml", "delivery/effects/other/eff_a_burn_s.xml"],
+        ["resources/Prefabs/Battle/battleCharaHpMulti.xml", "resources/Prefabs/Battle/battleCharaHpMulti.xml"],
         ["resources/Prefabs/DevUI/CharaTalkList.xml", "resources/Prefabs/DevUI/CharacterDetail.xml"],
         ["resources/Prefabs/DevUI/CharaTalkList.xml", "resources/Prefabs/DevUI/weaponList.xml"],
         ["resources/Prefabs/DevUI/CharacterDetail.xml", "resources/Prefabs/DevUI/weaponList.xml"],
