@@ -53,13 +53,15 @@ public sealed class GuildBattleFinish : Endpoint<Command.Request, Command.Respon
         FinishCheck.Check(report, open, quest);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
+        var level = connection.Int("stageLevel");
         var answer = BattleFinishAnswer.Record<Command.Response, Command.Response.GuildBattleResult>(
             context,
             report,
             battle,
             quest,
             episode,
-            context.Dice.ForBattle()
+            context.Dice.ForBattle(),
+            level
         );
         var store = today.Store;
         var daily = calendar.DailyTermId;
@@ -81,7 +83,8 @@ public sealed class GuildBattleFinish : Endpoint<Command.Request, Command.Respon
         var specials = Specials(master, calendar.MonthlyTermId, battle);
         var result = answer.result!;
         var timeBonus = result.timeBonus;
-        var score = Math.Max(0, report.point);
+        // The score is what the defeated foes were worth on this square, counted here rather than taken from the report.
+        var score = KillPoints.Total(KillPoints.Of(master, report.defeated, level));
         var total = report.IsWin
             ? (int)
                 Math.Min(
@@ -195,9 +198,14 @@ public sealed class GuildBattleFinish : Endpoint<Command.Request, Command.Respon
                     guildBattleScore = s.Score,
                     guildBattleRanking = s.Rank,
                     playStyle = book.Find(s.GuildId)?.PlayStyle ?? 0,
+                    owner = new() { name = OwnerName(book, s.GuildId) },
                 }),
         ];
     }
+
+    // Every guild on the climb names its leader, the other guilds' as much as the player's own.
+    private static string OwnerName(GuildBook book, int guildId) =>
+        book.Members(guildId).FirstOrDefault(m => m.Role == GuildBook.RoleOwner).Player?.Name ?? "";
 
     // The member's place among the guild by today's scores; members level with each other share a place.
     private static int PlaceInGuild(List<int> members, IReadOnlyList<GuildBattleAttack> attacks, int playerId)

@@ -69,9 +69,12 @@ public static class BattleFinishRecords
         public int contributionScore;
     }
 
+    /// <summary>One kind of enemy defeated: how many fell, the level they were fought on and what each was worth.</summary>
     public sealed class KillObject
     {
         public int masterObjectId;
+        public int level;
+        public int point;
         public int count;
     }
 

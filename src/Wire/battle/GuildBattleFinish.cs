@@ -105,6 +105,13 @@ public sealed class GuildBattleFinish : CommandBase<GuildBattleFinish.Request, G
             public int guildBattleScore;
             public int guildBattleRanking;
             public int playStyle;
+            public Owner owner = new();
+        }
+
+        /// <summary>The guild's leader, named on the climb.</summary>
+        public sealed class Owner
+        {
+            public string name = "";
         }
     }
 }

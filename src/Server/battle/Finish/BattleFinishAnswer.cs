@@ -14,10 +14,11 @@ public static class BattleFinishAnswer
         OpenBattle battle,
         JsonObject quest,
         JsonObject episode,
-        Random random
+        Random random,
+        int enemyLevel = 0
     )
         where T : BattleFinishResponse<T>, new() =>
-        Record<T, BattleFinishRecords.Result>(context, report, battle, quest, episode, random);
+        Record<T, BattleFinishRecords.Result>(context, report, battle, quest, episode, random, enemyLevel);
 
     /// <summary>The answer of a battle whose result carries keys of its own kind, which the caller fills in.</summary>
     public static T Record<T, TResult>(
@@ -26,7 +27,8 @@ public static class BattleFinishAnswer
         OpenBattle battle,
         JsonObject quest,
         JsonObject episode,
-        Random random
+        Random random,
+        int enemyLevel = 0
     )
         where T : BattleFinishResponse<T, TResult>, new()
         where TResult : BattleFinishRecords.Result, new()
@@ -79,6 +81,12 @@ public static class BattleFinishAnswer
             MissionStore.Record(context, MissionEvaluator.EnemyKillCount, report.killCount);
         }
         store.UpdatePlayer(player);
+        // The enemies are worth their points at the level they were fought on: the stage's own, unless the battle sets one.
+        var kills = KillPoints.Of(
+            context.Master,
+            report.defeated,
+            enemyLevel > 0 ? enemyLevel : quest.Int("stageLevel")
+        );
         return Answer<T, TResult>(
             before,
             player,
@@ -94,7 +102,8 @@ public static class BattleFinishAnswer
             (scRate, scBoosted),
             treasures,
             rewards,
-            luck
+            luck,
+            kills
         );
     }
 
@@ -113,7 +122,8 @@ public static class BattleFinishAnswer
         (int Rate, bool Active) scBoost,
         List<Treasure> treasures,
         List<StoryRecords.Reward> rewards,
-        List<Treasure?> luck
+        List<Treasure?> luck,
+        List<BattleFinishRecords.KillObject> kills
     )
         where T : BattleFinishResponse<T, TResult>, new()
         where TResult : BattleFinishRecords.Result, new() =>
@@ -158,14 +168,7 @@ public static class BattleFinishAnswer
                             }
                     ),
                 ],
-                killObjects =
-                [
-                    .. report.defeated.Select(d => new BattleFinishRecords.KillObject
-                    {
-                        masterObjectId = d.id,
-                        count = d.count,
-                    }),
-                ],
+                killObjects = kills,
                 treasures = [.. treasures.Select(t => t.ToRecord())],
                 rewards = rewards,
                 luckDroppedItems = [.. luck.Select(t => t?.ToRecord())],
