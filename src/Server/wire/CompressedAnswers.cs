@@ -12,20 +12,26 @@ internal sealed class CompressedAnswers
     private const int PlayersMax = 1024;
 
     private readonly ConcurrentDictionary<int, Entry> last = new();
+    private int added;
 
     private sealed record Entry(byte[] Plain, byte[] Compressed);
 
     public PooledBuffer Gzip(int playerId, ReadOnlySpan<byte> plain)
     {
-        if (last.TryGetValue(playerId, out var kept) && plain.SequenceEqual(kept.Plain))
+        var known = last.TryGetValue(playerId, out var kept);
+        if (known && plain.SequenceEqual(kept!.Plain))
         {
             var again = new PooledBuffer(kept.Compressed.Length + 16);
             again.Write(kept.Compressed);
             return again;
         }
         var compressed = BodyCompression.Gzip(plain);
-        if (last.Count >= PlayersMax)
+        // Counted as players are added, not asked of the dictionary: its count takes every one of its locks.
+        if (!known && Interlocked.Increment(ref added) > PlayersMax)
+        {
             last.Clear();
+            Interlocked.Exchange(ref added, 0);
+        }
         last[playerId] = new Entry(plain.ToArray(), compressed.Span.ToArray());
         return compressed;
     }
