@@ -20,6 +20,11 @@ public sealed partial class DebugJourney
             1800
         );
         game.Frames(20);
+        // The battle's clock stands still under the tool, and a body fading in on it never arrived.
+        Expect(
+            tool.Slots.All(s => s.characterModel?.character is { IsBodyShown: true }),
+            "the slots show their weapons without their bodies"
+        );
         game.Shot("character selection");
         var second = tool.editCharacter2;
         game.TapAt(game.Locate(second.collision.SceneObject)!.Value.Center);
@@ -38,6 +43,7 @@ public sealed partial class DebugJourney
         game.Frames(5);
         game.WaitUntil(() => second.characterModel is { IsFinishSettingAll: true }, "the rebuilt model", 1800);
         game.Frames(10);
+        Expect(second.characterModel?.character is { IsBodyShown: true }, "the rebuilt model shows no body");
         game.Shot("character selection second slot");
         game.Tap("apply");
         game.Frames(5);

@@ -36,6 +36,9 @@ public partial class GuildChatJourney : Journey, IDisposable
 
     public const int RequestedTomeGifts = 3;
 
+    /// <summary>Things Ann has gathered by playing a while, which her request picker counts on their icons.</summary>
+    public static readonly (int item, int quantity)[] AnnsStore = [(5000100, 12), (5000101, 4), (5003001, 2)];
+
     private const int ServerFrames = 3000;
     private const int PartSeconds = 600;
 
@@ -103,6 +106,9 @@ public partial class GuildChatJourney : Journey, IDisposable
         // Bo holds the tomes he will give; a test host grant, as a player who had played a while would.
         if (bosGame)
             Grant(playerId, RequestedTome, RequestedTomeGifts);
+        else
+            foreach (var (item, quantity) in AnnsStore)
+                Grant(playerId, item, quantity);
         ClientComposition.Configure(profile, serverUrl!, Language, Language);
         FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
         Initialize.DoAllLogins = true;

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Engine.UI;
 using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -325,6 +326,9 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         game.Frames(10);
         Expect(filled.All(u => u.skill.ActiveSelf && !u.status.ActiveSelf), "every hero turns to the skill page");
         game.Shot("guild member deck skills");
+        var unit = filled[0];
+        SkillInfo(game, unit.charaSkillInfo, ModalWindowMHighScoreDeckInfoWidget.CharaSkillInfoInstance, "hero");
+        SkillInfo(game, unit.weaponSkillInfo, ModalWindowMHighScoreDeckInfoWidget.WeaponSkillInfoInstance, "weapon");
         game.TapAt(body.okButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(
             () =>
@@ -332,6 +336,36 @@ public sealed class GuildMembersJourney : NewPlayerJourney
                     !IsActive(Dialog(ModalWindowTypeXController.HighScoreDeckInstance)) && Members is not null && Idle
                 ),
             "the deck closing onto the list",
+            600
+        );
+    }
+
+    // A panel's own skill button opens the skills above the deck, and the back key returns to the deck.
+    private static void SkillInfo(JourneyDriver game, UIButton? button, string instance, string what)
+    {
+        Expect(button is { SceneObject.ActiveInHierarchy: true }, $"the {what}'s skill button is offered");
+        game.TapAt(button!.SceneObject.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Dialog(instance) is { } open
+                    && IsActive(open)
+                    && open.Body<ModalWindowMSkillDetailWidget>(ModalWindowTypeX.SkillDetail) is not null
+                    && Idle
+                ),
+            $"the {what}'s skills",
+            600
+        );
+        Expect(
+            Dialog(instance)!.canvas?.SortingOrder == ModalWindowMHighScoreDeckInfoWidget.SkillInfoSortingOrder,
+            $"the {what}'s skills stand above the deck"
+        );
+        game.Frames(10);
+        game.Shot($"guild member deck {what} skills");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => !IsActive(Dialog(instance)) && DeckBody is not null && Idle),
+            $"the {what}'s skills closing onto the deck",
             600
         );
     }

@@ -523,12 +523,13 @@ public sealed class GuildShopJourney : NewPlayerJourney
             activeInfo = new() { activeLevel = level, updatedAt = updatedAt },
         };
 
-    private static void Stand(string what, Action next) =>
+    // The stand-in reads as the week's news does, in the player's language.
+    private static void Stand(string titleKey, string textKey, Action next) =>
         (
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
         )!.SetMessageOKMode(
-            what,
-            what,
+            Velk.Service.Pellimor.Master.MasterText.Localize(titleKey),
+            Velk.Service.Pellimor.Master.MasterText.Localize(textKey),
             Velk.Service.Pellimor.Master.MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
             next,
@@ -543,7 +544,7 @@ public sealed class GuildShopJourney : NewPlayerJourney
         var popups = Popups(level, updatedAt);
         // Guild battles' own weekly result view stands behind this, fed by its server; here a plain message.
         var weekly = GuildScene.openWeeklyResult;
-        GuildScene.openWeeklyResult = (_, next) => Stand("guild_battle_weekly", next);
+        GuildScene.openWeeklyResult = (_, next) => Stand("gbresult_result_title", "gbresult_result_rewards", next);
         using var restore = new Restore(() => GuildScene.openWeeklyResult = weekly);
         GameSceneManager.Instance!.StartRoutine(popups.Run());
         for (var seen = 0; !popups.finished; seen++)
@@ -573,7 +574,20 @@ public sealed class GuildShopJourney : NewPlayerJourney
                 game.TapAt(daily.okButton.RectTransform!.WorldRect.Center);
             }
             else if (dialog.Body<ModalWindowGuildGrowUpWidget>(ModalWindowTypeX.GuildGrowUp) is { } grown)
+            {
+                Expect(grown.effectRenderTexture is not null, "the growth draws its own effect");
                 game.TapAt(grown.okButton.RectTransform!.WorldRect.Center);
+            }
+            else if (
+                dialog.Body<ModalWindowTextAndFrameOneButtonWidget>(ModalWindowTypeX.FramedTextOneButton) is { } news
+            )
+            {
+                Expect(
+                    news.text.Value.Length > 0 && news.frameText.Value.Length > 0,
+                    $"the news names its peerage or faction in the frame: '{news.text.Value}' / '{news.frameText.Value}'"
+                );
+                game.TapAt(news.okButton.RectTransform!.WorldRect.Center);
+            }
             else
                 game.PressBack();
             game.WaitUntil(() => Patient(() => !IsActive(dialog) && Idle), "the popup closing", ServerFrames);

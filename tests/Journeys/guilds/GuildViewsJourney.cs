@@ -1,5 +1,6 @@
 using Velk.Engine.Hosting;
 using Velk.Server;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
@@ -144,27 +145,42 @@ public sealed class GuildViewsJourney : NewPlayerJourney
         Expect(decided == 1, $"OK went on once, {decided} times");
     }
 
+    // A guild's profile stands in front of its hall, as a visit from the ranking shows it.
     private static void Profile(JourneyDriver game)
     {
-        var fetched = ErrorCode.Other;
-        Player.GetPlayerGuildDetail((code, _) => fetched = code);
-        game.WaitUntil(() => Patient(() => fetched != ErrorCode.Other), "the guild's detail", ServerFrames);
-        Expect(fetched == ErrorCode.Ok && Player.guild is not null, $"the player's guild: {fetched}");
+        GuildMembersJourney.ThroughTheNews(game);
+        var hub = (GameSceneManager.Instance!.currentScene as GuildScene)!;
         var guild = Player.guild!;
-        var profile = GuildProfileController.ShowVisit(
-            new GuildScene.ProfileVisit(guild, GuildScene.VisitType.Ranking, false, () => { }, null, null)
+        hub.OnVisitGuild(guild, GuildScene.VisitType.Ranking);
+        GuildProfileController? Shown() =>
+            UIManager.instance.GetView(GuildProfileController.ViewName) as GuildProfileController;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    hub.VisitedGuild?.id == guild.id
+                    && Shown() is { active: true, canvasGroup.Alpha: >= 1f }
+                    && !CameraFade.IsFading()
+                    && !CameraFade.IsBlack()
+                    && Idle
+                ),
+            "the profile in front of the guild's hall",
+            ServerFrames
         );
-        Expect(profile is not null, "the profile view opens");
-        game.WaitUntil(() => profile!.canvasGroup?.Alpha == 1, "the profile fading in", ServerFrames);
-        game.Frames(10);
-        Expect(profile!.active && profile.guild == guild, "the profile stands for the guild");
+        game.Frames(30);
+        var profile = Shown()!;
+        Expect(profile.guild?.id == guild.id, "the profile stands for the guild");
         Expect(
             profile.guildJoin.infoWidget.SceneObject.ActiveInHierarchy,
             "the guild's information shows in the profile"
         );
+        Expect(GuildHome3DManager.Instance.CurrentLevel >= 1, "the guild's hall stands behind the profile");
         game.Shot("guild profile");
-        GuildProfileController.HideVisit();
-        game.Frames(5);
-        Expect(!profile.active && profile.canvasGroup?.Alpha == 0, "the profile is put away");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => hub.VisitedGuild is null && GuildMembersJourney.HubIdle && !CameraFade.IsFading()),
+            "back from the profile",
+            ServerFrames
+        );
+        Expect(profile is { active: false }, "the profile is put away");
     }
 }

@@ -339,7 +339,15 @@ public sealed class DebugSelectCharacter : Widget
             return;
         if (view.characterModel.IsAlive())
             UICharacter.Release(view.characterModel);
-        var model = UICharacter.Create(asset.assetName, asset.referenceName, view.Slot.GetWeaponId(), null);
+        UICharacter? model = null;
+        // A body fades in over its first moments on the battle's clock, which stands still under the tool: it is
+        // shown whole at once, or it would stay see-through and only its weapons would show.
+        model = UICharacter.Create(
+            asset.assetName,
+            asset.referenceName,
+            view.Slot.GetWeaponId(),
+            () => model?.character?.FadeInColor(0f)
+        );
         model.SceneObject.Transform.SetParent(view.putZone.Transform, false);
         model.Transform.LocalPosition = Vector3.Zero;
         // Turned to the camera as the model viewer stands its hero.

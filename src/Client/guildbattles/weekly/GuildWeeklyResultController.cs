@@ -44,6 +44,13 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public const string RewardInstance = "scoreAndRank";
     public const string NoTopPlayerKey = "gbweekly_no_top_player";
 
+    /// <summary>
+    /// The words of a lost week. Level wins lose the week for both sides, and a plain "lost" under equal gauges read
+    /// as a defeat by nothing the screen shows.
+    /// </summary>
+    public static string LoseKey(int leftWins, int rightWins) =>
+        leftWins == rightWins ? "gbweekly_level" : "gbweekly_lost";
+
     [Bound]
     public Text eventTitle = null!;
 
@@ -76,6 +83,9 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
 
     [Bound]
     public Text rightWinsText = null!;
+
+    [Bound]
+    public Text loseText = null!;
 
     [Bound]
     public Slider leftGauge = null!;
@@ -233,6 +243,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         // The gauges only show shares; the wins themselves stand between the two names.
         leftWinsText.Value = N0(data.leftScore);
         rightWinsText.Value = N0(data.rightScore);
+        loseText.Value = MasterText.Localize(LoseKey(data.leftScore, data.rightScore));
         foreach (var effect in dailyWinFlash.Concat(nameParticle))
             effect.SetActive(false);
         foreach (var effect in new[] { emblemFlash, forceWinFlash, gaugeTopLeft, gaugeTopRight, gaugeHit })
