@@ -141,7 +141,9 @@ public sealed class CommandPipeline(
             commit
         );
         NoteActivity(device);
-        return response => WriteEncrypted(response, text, key);
+        // Home's answer is large and asked for again and again while nothing changes.
+        var kept = endpoint is IWritesAnswer ? playerId : (int?)null;
+        return response => WriteEncrypted(response, text, key, kept);
     }
 
     /// <summary>Friends and helper lists tell how long ago someone last played; once a minute is close enough.</summary>
@@ -443,11 +445,17 @@ public sealed class CommandPipeline(
         }
     }
 
-    private static async Task WriteEncrypted(HttpResponse response, PooledBuffer text, byte[] key)
+    private readonly CompressedAnswers compressedAnswers = new();
+
+    private async Task WriteEncrypted(HttpResponse response, PooledBuffer text, byte[] key, int? keptFor)
     {
         var iv = PayloadCipher.NewVector();
         using (text)
-        using (var compressed = BodyCompression.Gzip(text.Span))
+        using (
+            var compressed = keptFor is { } player
+                ? compressedAnswers.Gzip(player, text.Span)
+                : BodyCompression.Gzip(text.Span)
+        )
         using (var body = PayloadCipher.Encrypt(compressed, key, iv))
         {
             response.ContentType = "application/octet-stream";
