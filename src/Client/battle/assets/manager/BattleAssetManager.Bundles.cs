@@ -61,8 +61,7 @@ public sealed partial class BattleAssetManager
     public bool LoadCommonBattleAssetBundle()
     {
         var list = new List<string>(battleCommonAssetBundles);
-        if (!IsTutorial)
-            list.AddRange(battleCommonAssetBundlesIgnoreTutorial);
+        list.AddRange(battleItemAssetBundles);
         foreach (var effect in attackEffectList.Keys)
             AddOnce(list, EffectUtility.GetEffectAssetBundlePath(effect));
         return Request(list, cachingSpan);
@@ -273,7 +272,8 @@ public sealed partial class BattleAssetManager
                 && battleInfo?.masterStoryEpisode is { } tutorial
                 && battleTutorialVoiceAssetBundles.TryGetValue(tutorial.id, out var voice)
             )
-                list.Add(voice);
+                // The war cries of the tutorial's crowds, once published; the built-in cries stand in till then.
+                AddListed(list, voice);
         }
         return Request(list, 0);
     }
