@@ -80,9 +80,13 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         return $$"""
             {"state":{{state}},"questId":{{questId}},"frame":{{seconds * 30}},"killCount":10,"point":{{point}},
              "maxCombo":3,"commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,
-             "missions":[{{missions}}],"contributions":[],"defeated":[]}
+             "missions":[{{missions}}],"contributions":[],"defeated":[{{Defeated}}]}
             """;
     }
+
+    // Eight soldiers and two officers of the first square, worth 10 and 100 each on its level.
+    private const string Defeated = """{"id":30010000,"count":8},{"id":31010000,"count":2}""";
+    private const int DefeatedScore = 8 * 10 + 2 * 100;
 
     private static Task<Reply> Finish(TestClient client, JsonNode record, int square, string report) =>
         client.SendAsync("guild/battle/finish", Terms(record, new() { ["result"] = report, ["squareId"] = square }));
@@ -123,8 +127,15 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         Assert.Equal(0, won.Error);
         var result = won.Json["result"]!;
         Assert.Equal(1, (int)result["questLevel"]!);
-        Assert.Equal(1000, (int)result["score"]!);
-        Assert.True((int)result["totalScore"]! >= 1000);
+        // The score is the foes' worth on the square, whatever the report claims for its points.
+        Assert.Equal(DefeatedScore, (int)result["score"]!);
+        Assert.True((int)result["totalScore"]! >= DefeatedScore);
+        Assert.Equal(
+            [(30010000, 1, 10, 8), (31010000, 1, 100, 2)],
+            result["killObjects"]!
+                .AsArray()
+                .Select(k => ((int)k!["masterObjectId"]!, (int)k["level"]!, (int)k["point"]!, (int)k["count"]!))
+        );
         Assert.Equal((int)result["totalScore"]!, (int)result["guildScoreAfter"]! - (int)result["guildScoreBefore"]!);
         Assert.Equal([0, 1], new[] { (int)result["beforeMedal"]!, (int)result["afterMedal"]! });
         // The root has one medal: the first mission took it; the second mission is marked as cleared beside it.
@@ -134,6 +145,11 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
             g =>
                 (string)g!["name"]! == "Driftwood" && (int)g["guildBattleRanking"]! == (int)result["guildRankingAfter"]!
         );
+        // Each guild of the climb names its leader: the player's own guild and the others alike.
+        var around = result["guildRankingAroundAfter"]!.AsArray();
+        Assert.True(around.Count > 1);
+        Assert.Equal("Ann", (string)around.Single(g => (string)g!["name"]! == "Driftwood")!["owner"]!["name"]!);
+        Assert.All(around, g => Assert.False(string.IsNullOrEmpty((string?)g!["owner"]?["name"])));
         Assert.Equal(2008, (await Finish(ann, record, 1, Report(GuildWorld.RootEpisode))).Error);
         Assert.Equal(new[] { 100 }, await GuildCoinPresents(ann));
 

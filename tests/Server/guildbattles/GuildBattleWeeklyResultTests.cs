@@ -67,7 +67,7 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
             {"state":2,"questId":{{GuildWorld.RootEpisode}},"frame":3000,"killCount":10,"point":1000,"maxCombo":3,
              "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,
              "missions":[{"id":41,"cleared":1},{"id":42,"cleared":1},{"id":43,"cleared":0}],
-             "contributions":[],"defeated":[]}
+             "contributions":[],"defeated":[{"id":31010000,"count":10}]}
             """;
         var finish = await client.SendAsync(
             "guild/battle/finish",
@@ -124,6 +124,26 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
         Assert.Equal(result.ToJsonString(), again.Json.ToJsonString());
         Assert.Equal(before + paid, await Presents(ann));
     }
+
+    // A level week used to go to the side with the higher summed score, so a 3:3 result told one side it had lost.
+    [Theory]
+    [InlineData(4, 2, 1, 2)]
+    [InlineData(1, 5, 2, 1)]
+    [InlineData(3, 3, 3, 3)]
+    [InlineData(0, 0, 3, 3)]
+    public void A_week_goes_to_the_side_with_more_wins_and_a_level_one_to_neither(
+        int left,
+        int right,
+        int leftOutcome,
+        int rightOutcome
+    ) =>
+        Assert.Equal(
+            (leftOutcome, rightOutcome),
+            (
+                (int)GuildBattleFactionResults.WeekOutcome(left, right),
+                (int)GuildBattleFactionResults.WeekOutcome(right, left)
+            )
+        );
 
     [Fact]
     public async Task A_week_nobody_fought_in_still_has_a_win_for_the_bots_side()

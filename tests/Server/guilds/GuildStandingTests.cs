@@ -29,9 +29,9 @@ public sealed class GuildStandingTests : IAsyncLifetime
     {
         var missions = string.Join(",", cleared.Split(',').Select((c, i) => $$"""{"id":{{41 + i}},"cleared":{{c}}}"""));
         return $$"""
-            {"state":2,"questId":{{questId}},"frame":3000,"killCount":10,"point":{{point}},"maxCombo":3,
+            {"state":2,"questId":{{questId}},"frame":3000,"killCount":{{point / 100}},"point":{{point}},"maxCombo":3,
              "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,
-             "missions":[{{missions}}],"contributions":[],"defeated":[]}
+             "missions":[{{missions}}],"contributions":[],"defeated":[{"id":31010000,"count":{{point / 100}}}]}
             """;
     }
 

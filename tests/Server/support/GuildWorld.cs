@@ -22,7 +22,10 @@ internal static class GuildWorld
     public const int RootEpisode = 910001;
     public const int NextEpisode = 910002;
 
-    /// <summary>The shipped tables every guild battle month needs: its terms, its map, the seeded guilds, peerages.</summary>
+    /// <summary>
+    /// The shipped tables every guild battle month needs: its terms, its map, the seeded guilds, peerages, and the
+    /// heroes the seeded members field.
+    /// </summary>
     private static readonly string[] MonthTables =
     [
         "GuildBattleEventTerm",
@@ -31,6 +34,7 @@ internal static class GuildWorld
         "BotGuild",
         "BotGuildMember",
         "Peerage",
+        "Object",
     ];
 
     public static GameServerOptions PastTheTutorial(GameServerOptions options) =>
