@@ -66,6 +66,7 @@ public sealed partial class DebugJourney
         Expect(viewer.TargetObject?.Building is not null, "the hero aims at no building");
         game.PressKey(Key.Digit1);
         Expect(viewer.Played is [.., "Attack1"], "key 1 played " + string.Join(",", viewer.Played));
+        game.WaitUntil(() => viewer.ControlObject!.HitsPlayed == 1, "the first blow's spark on the building", 60);
         // D held: key 2 plays the second attack and the twisting damage in the same frame.
         game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.D));
         game.Frames(1);

@@ -27,6 +27,23 @@ public sealed partial class ViewerObject
     public int playModelNumber;
     public bool isUpdate;
     public float buildingAttackDuration;
+
+    /// <summary>The spark a blow throws on what it strikes, after the delay of its place in the chain.</summary>
+    public string? AttackHitEffect = DefaultHitEffect;
+
+    /// <summary>Seconds from each blow of the chain to its spark, first blow first; a blow past the list waits none.</summary>
+    public List<float> HitEffectDelayList = [0.2f, 0.2f, 0.25f];
+
+    public float HitEffectRadius = 1f;
+    public float MotionEffectRadius = 1f;
+
+    /// <summary>A shot from afar throws no spark of its own: its bullet does.</summary>
+    public bool IsRangeAttack;
+
+    /// <summary>How many sparks have struck the target so far.</summary>
+    public int HitsPlayed { get; private set; }
+
+    public const string DefaultHitEffect = "eff_common_hit_1_2";
     private Vector3 prevBuildingDirection = new(999f, 999f, 999f);
 
     public ViewerObject(IReadOnlyList<Entry> models, Vector3 gridPosition, int first)
