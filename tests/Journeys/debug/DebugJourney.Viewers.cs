@@ -107,6 +107,19 @@ public sealed partial class DebugJourney
         game.Frames(2);
         Expect(viewer.ControlObject.PlayObject!.Transform.Position != placed, "the hero stays put with placement on");
 
+        // K and left steps the camera back from 0 to the close view, which swings the hero's hair as at home.
+        Chord(game, Key.K, Key.Left);
+        Expect(
+            viewer.cameraMode == 3 && viewer.ControlObject.SpringBonesForHome,
+            "K and left did not give the close view"
+        );
+        Chord(game, Key.K, Key.Right);
+        Expect(
+            viewer.cameraMode == 0 && !viewer.ControlObject.SpringBonesForHome,
+            "K and right did not give the battle view"
+        );
+        game.Frames(10);
+
         // The stage keys: evening light, rain, and the next ground.
         var overall = OverallEffect.SharedInstance()!;
         Chord(game, Key.M, Key.Right);

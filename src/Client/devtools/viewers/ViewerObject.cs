@@ -80,7 +80,13 @@ public sealed partial class ViewerObject
         switch (entry.Category)
         {
             case Kind.Character when entry.Hero is { } asset:
-                hero = UICharacter.Create(asset.assetName, asset.referenceName, weaponId, null);
+                // A display builds its chains for home; the battle's camera modes want the battle's.
+                hero = UICharacter.Create(
+                    asset.assetName,
+                    asset.referenceName,
+                    weaponId,
+                    () => ChangeSpringBone(SpringBonesForHome)
+                );
                 hero.SceneObject.Transform.SetParent(playObject.Transform, false);
                 hero.Transform.LocalPosition = Vector3.Zero;
                 hero.Transform.LocalRotation = Quaternion.Identity;
@@ -221,6 +227,19 @@ public sealed partial class ViewerObject
             : name.StartsWith("bos", StringComparison.Ordinal) ? 7
             : 3;
         return name.Length <= length ? name : name[..length];
+    }
+
+    /// <summary>Whether the hero's hair and cloth swing with their home chains (the close camera) or the battle's.</summary>
+    public bool SpringBonesForHome { get; private set; }
+
+    /// <summary>Rebuilds the hero's chains from the home or the battle lists of its parameters; others have none.</summary>
+    public void ChangeSpringBone(bool forHome)
+    {
+        SpringBonesForHome = forHome;
+        if (Character is not { } body || HeroDisplay?.Parameter is not { } parameter)
+            return;
+        body.ClearSpringBones();
+        body.CreateSpringBones(parameter, forHome);
     }
 
     public void ResetState()
