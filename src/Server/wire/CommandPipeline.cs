@@ -97,6 +97,8 @@ public sealed class CommandPipeline(
         // takes the log's shared locks, which every reader of every request queues for.
         using var snapshot = save.BeginRead();
         var device = FindDevice(snapshot.Connection, playerId);
+        // The device's row was the snapshot's first read, so the snapshot is taken now.
+        using var commit = snapshot.Commit();
         var key = PayloadCipher.KeyFor(device.Uuid);
 
         var iv =
@@ -127,9 +129,21 @@ public sealed class CommandPipeline(
             common = ReadCommon(plain.Span);
         }
 
-        var text = await Execute(endpoint, path, json, common, playerId, device.Uuid, replayable: true, snapshot);
+        var text = await Execute(
+            endpoint,
+            path,
+            json,
+            common,
+            playerId,
+            device.Uuid,
+            replayable: true,
+            snapshot,
+            commit
+        );
         NoteActivity(device);
-        return response => WriteEncrypted(response, text, key);
+        // Home's answer is large and asked for again and again while nothing changes.
+        var kept = endpoint is IWritesAnswer ? playerId : (int?)null;
+        return response => WriteEncrypted(response, text, key, kept);
     }
 
     /// <summary>Friends and helper lists tell how long ago someone last played; once a minute is close enough.</summary>
@@ -168,7 +182,8 @@ public sealed class CommandPipeline(
         int playerId,
         string deviceUuid,
         bool replayable,
-        SaveDatabase.ReadSnapshot? snapshot = null
+        SaveDatabase.ReadSnapshot? snapshot = null,
+        SnapshotCommit? commit = null
     )
     {
         if (gate.Before(common, path) is { } early)
@@ -177,7 +192,7 @@ public sealed class CommandPipeline(
         var now = options.Time.GetUtcNow();
         // A command without a message id cannot be told from its resends: it is carried out each time it comes.
         var resendable = replayable && common.msgId != 0;
-        CommandContext Context(SqliteConnection connection, SqliteTransaction? transaction) =>
+        CommandContext Context(SqliteConnection connection, SqliteTransaction? transaction, SnapshotCommit? read) =>
             new()
             {
                 PlayerId = playerId,
@@ -191,6 +206,7 @@ public sealed class CommandPipeline(
                 Dice = dice,
                 Pace = pace,
                 Rooms = rooms,
+                Commit = read,
             };
 
         // Every command first runs beside the writer on a snapshot where it may only read. One that changes nothing
@@ -205,7 +221,7 @@ public sealed class CommandPipeline(
                 {
                     if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
                         return ResponseText.FromText(stored);
-                    return Answer(endpoint, Context(connection, transaction), json);
+                    return Answer(endpoint, Context(connection, transaction, snapshot is null ? null : commit), json);
                 }
                 return snapshot is null ? save.Read(ReadOnly) : ReadOnly(snapshot.Connection, null);
             }
@@ -224,7 +240,7 @@ public sealed class CommandPipeline(
                 PooledBuffer text;
                 try
                 {
-                    text = Answer(endpoint, Context(connection, transaction), json, refusals: false);
+                    text = Answer(endpoint, Context(connection, transaction, null), json, refusals: false);
                     transaction.Release("handler");
                 }
                 catch (GameError refusal)
@@ -429,11 +445,17 @@ public sealed class CommandPipeline(
         }
     }
 
-    private static async Task WriteEncrypted(HttpResponse response, PooledBuffer text, byte[] key)
+    private readonly CompressedAnswers compressedAnswers = new();
+
+    private async Task WriteEncrypted(HttpResponse response, PooledBuffer text, byte[] key, int? keptFor)
     {
         var iv = PayloadCipher.NewVector();
         using (text)
-        using (var compressed = BodyCompression.Gzip(text.Span))
+        using (
+            var compressed = keptFor is { } player
+                ? compressedAnswers.Gzip(player, text.Span)
+                : BodyCompression.Gzip(text.Span)
+        )
         using (var body = PayloadCipher.Encrypt(compressed, key, iv))
         {
             response.ContentType = "application/octet-stream";
