@@ -9,10 +9,10 @@ internal static class HandPlayCommand
     public static Command Create()
     {
         var data = new Option<string>("--data") { Description = "Data folder for the run", Required = true };
-        var language = new Option<string>("--language")
+        var language = new Option<string>("--language") { Description = "en or zh", DefaultValueFactory = _ => "en" };
+        var debug = new Option<bool>("--debug")
         {
-            Description = "en or zh",
-            DefaultValueFactory = _ => "en",
+            Description = "With the developer tools: the stored developer switches and home's swipe code",
         };
         var command = new Command(
             "hand-play",
@@ -21,12 +21,13 @@ internal static class HandPlayCommand
         {
             data,
             language,
+            debug,
         };
         command.SetAction(result =>
         {
             try
             {
-                return HandPlayRun.Run(result.GetValue(data)!, result.GetValue(language)!);
+                return HandPlayRun.Run(result.GetValue(data)!, result.GetValue(language)!, result.GetValue(debug));
             }
             catch (StartupException e)
             {
