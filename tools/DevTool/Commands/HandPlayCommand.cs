@@ -15,6 +15,10 @@ internal static class HandPlayCommand
             Description = "The window's size, WxH",
             DefaultValueFactory = _ => "1280x720",
         };
+        var debug = new Option<bool>("--debug")
+        {
+            Description = "With the developer tools: the stored developer switches and home's swipe code",
+        };
         var command = new Command(
             "hand-play",
             "Play the game by hand in a window as a finished player, against a test server with such players"
@@ -23,6 +27,7 @@ internal static class HandPlayCommand
             data,
             language,
             size,
+            debug,
         };
         command.SetAction(result =>
         {
@@ -38,7 +43,13 @@ internal static class HandPlayCommand
                     Console.Error.WriteLine("hand-play: --size takes WxH, such as 1920x1080");
                     return 1;
                 }
-                return HandPlayRun.Run(result.GetValue(data)!, result.GetValue(language)!, width, height);
+                return HandPlayRun.Run(
+                    result.GetValue(data)!,
+                    result.GetValue(language)!,
+                    width,
+                    height,
+                    result.GetValue(debug)
+                );
             }
             catch (StartupException e)
             {
