@@ -138,7 +138,7 @@ public sealed partial class Player
     public void AppointGuildMemberRole(int playerId, Guild.Member.Role role, Action<ErrorCode>? onFinish) =>
         Send(
             new GuildRoleAppoint { request = { appointeePlayerId = playerId, role = (int)role } },
-            (code, answer) => AnswerMembership(code, answer, onFinish),
+            (code, answer) => AnswerMembership(code, answer.guild, onFinish),
             error =>
                 error switch
                 {
@@ -152,7 +152,7 @@ public sealed partial class Player
     public void ExpelGuildMember(int expelleePlayerId, Action<ErrorCode>? onFinish) =>
         Send(
             new GuildExpel { request = { expelleePlayerId = expelleePlayerId } },
-            (code, answer) => AnswerMembership(code, answer, onFinish),
+            (code, answer) => AnswerMembership(code, answer.guild, onFinish),
             error =>
                 error switch
                 {

@@ -88,4 +88,11 @@ public sealed partial class Player
         if (guildNode is JsonObject)
             playerGuild.Update(GuildJson.Int(guildNode, "id"), (Guild.Member.Role)GuildJson.Int(guildNode, "role"));
     }
+
+    /// <summary>Passes a typed membership echo on, when the answer carries one.</summary>
+    private void UpdateMembership(ServerAPI.GuildRecords.Guild? echo)
+    {
+        if (echo is not null)
+            playerGuild.Update(echo.id, (Guild.Member.Role)echo.role);
+    }
 }
