@@ -40,15 +40,6 @@ internal static class GuildJson
     public static Guild.Member? Owner(JsonNode? guildNode, int guildId) =>
         JsonData.Member(guildNode, "owner") is JsonObject owner ? Member(owner, guildId, full: false) : null;
 
-    public static GuildInfo.Response.GuildActiveInfo? ActiveInfo(JsonNode? guildNode) =>
-        JsonData.Member(guildNode, "guildActiveInfo") is JsonObject info
-            ? new GuildInfo.Response.GuildActiveInfo
-            {
-                updatedAt = Int(info, "updatedAt"),
-                activeLevel = Int(info, "activeLevel"),
-            }
-            : null;
-
     /// <summary>
     /// A member; the guild id comes from the enclosing guild unless the member names its own. The full width adds
     /// the standing that only guild info and the own-guild detail carry.

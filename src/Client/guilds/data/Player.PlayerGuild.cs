@@ -82,13 +82,6 @@ public sealed partial class Player
 
     public bool IsOwnerOfGuild() => IsMemberOfGuild() && guild.owner is { } owner && owner.playerId == GetId();
 
-    /// <summary>Passes the membership echo of an answer ({"id","role"} under "guild") on, when there is one.</summary>
-    private void UpdateMembership(JsonNode? guildNode)
-    {
-        if (guildNode is JsonObject)
-            playerGuild.Update(GuildJson.Int(guildNode, "id"), (Guild.Member.Role)GuildJson.Int(guildNode, "role"));
-    }
-
     /// <summary>Passes a typed membership echo on, when the answer carries one.</summary>
     private void UpdateMembership(ServerAPI.GuildRecords.Guild? echo)
     {
