@@ -12,14 +12,14 @@ namespace Velk.Tools.DevTool;
 /// </summary>
 internal static class HandPlayRun
 {
-    public static int Run(string dataPath, string language)
+    public static int Run(string dataPath, string language, int width, int height)
     {
         using var data = DataFolder.Open(dataPath);
         using var log = new FileLogSink(Path.Combine(data.Logs, "game.log"));
         Log.AddSink(log);
         try
         {
-            using var host = new DesktopHost(new HostOptions(1280, 720, Title: "Pellimor"));
+            using var host = new DesktopHost(new HostOptions(width, height, Title: "Pellimor"));
             using var server = FinishedServer.Start(data.Root, new());
             ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, language);
             FinishedDevice.Mark(StoredSettings.Shared);

@@ -89,10 +89,28 @@ public sealed class GachaIndex3DCharacter : Component
     // that only the stand's camera draws them.
     protected override void LateTick()
     {
+        KeepUniformScale();
         foreach (var wrapper in (SceneObject[])[charaWrapper, weaponWrapper])
         foreach (var renderer in wrapper.GetComponentsInChildren<Renderer>(true))
             if (renderer.SceneObject.Layer != FeatureLayer)
                 renderer.SceneObject.Layer = FeatureLayer;
+    }
+
+    /// <summary>
+    /// The canvas the stand lies in scales its width and height with the window but leaves its depth alone, which
+    /// would flatten the stand toward its camera and show the hero smaller and higher in a smaller window. The stand
+    /// takes the canvas's width scale in depth as well, so that it is seen alike at every window size.
+    /// </summary>
+    public void KeepUniformScale()
+    {
+        if (Transform.Parent is not { } parent)
+            return;
+        var outer = parent.LossyScale;
+        if (outer.X <= 0f || outer.Z <= 0f)
+            return;
+        var wanted = new Vector3(1f, outer.X / outer.Y, outer.X / outer.Z);
+        if (Vector3.DistanceSquared(Transform.LocalScale, wanted) > 1e-8f)
+            Transform.LocalScale = wanted;
     }
 
     /// <summary>The weapon wrapper turns once every 16 seconds, for as long as the stand lives.</summary>
