@@ -1,5 +1,4 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.ServerAPI;
 using Command = Velk.Service.Pellimor.ServerAPI.ExpeditionGet;
 
 namespace Velk.Server;
@@ -42,78 +41,93 @@ public sealed class ExpeditionGet : Endpoint<Command.Request, Command.Response>
             );
         foreach (var character in characters)
         {
-            var entry = BattleParty.Entry(
-                context,
-                context.PlayerId,
-                character,
-                weapons.GetValueOrDefault(character.WeaponId),
-                0,
-                false
+            var stats = CharacterRecord.Stats(context.Master, character);
+            var owned = CharacterRecord.Owned(character);
+            answer.characters.Add(
+                new()
+                {
+                    id = owned.id,
+                    masterObjectId = owned.masterObjectId,
+                    exp = owned.exp,
+                    level = stats.Level,
+                    attackLevel = owned.attackLevel,
+                    defenseLevel = owned.defenseLevel,
+                    criticalLevel = owned.criticalLevel,
+                    hpLevel = owned.hpLevel,
+                    spChargeLevel = owned.spChargeLevel,
+                    attack = stats.Attack,
+                    defense = stats.Defense,
+                    critical = stats.Critical,
+                    hp = stats.Hp,
+                    hpMax = stats.Hp,
+                    spCharge = stats.SpCharge,
+                    attackAwakeningUnlocked = owned.attackAwakeningUnlocked,
+                    defenseAwakeningUnlocked = owned.defenseAwakeningUnlocked,
+                    criticalAwakeningUnlocked = owned.criticalAwakeningUnlocked,
+                    hpAwakeningUnlocked = owned.hpAwakeningUnlocked,
+                    spChargeAwakeningUnlocked = owned.spChargeAwakeningUnlocked,
+                    activeSkillLevel = owned.activeSkillLevel,
+                    passiveSkillLevels = owned.passiveSkillLevels,
+                    masterPassiveSkillIds = owned.masterPassiveSkillIds,
+                    luckLevel = owned.luckLevel,
+                    weaponId = owned.weaponId,
+                }
             );
-            var json = CharacterStatsJson.With(context.Master, character, PlayerJson.Character(character));
-            json["hpMax"] = json["hp"]?.DeepClone();
-            answer.characters.Add(WireJson.Read<Command.Response.Character>(json.ToJsonString()));
-            if (entry["weapon"] is JsonObject weapon && weapons.ContainsKey(character.WeaponId))
+            // The weapon with the stats its level gives, as a battle fields it, under its owned id.
+            if (weapons.TryGetValue(character.WeaponId, out var held))
             {
-                weapon["id"] = character.WeaponId;
-                answer.weapons.Add(WireJson.Read<Command.Response.Weapon>(weapon.ToJsonString()));
+                var fielded = BattleParty.Member(context, context.PlayerId, character, held, 0, false).weapon!;
+                answer.weapons.Add(
+                    new()
+                    {
+                        id = character.WeaponId,
+                        masterWeaponId = fielded.masterWeaponId,
+                        level = fielded.level,
+                        passiveSkillLevel = fielded.passiveSkillLevel,
+                        hp = fielded.hp,
+                        attack = fielded.attack,
+                        defense = fielded.defense,
+                        critical = fielded.critical,
+                        spCharge = fielded.spCharge,
+                    }
+                );
             }
         }
-        answer.parts.Add(JsonSerializer.SerializeToElement(RunPart(book, run)));
+        answer.parts.Add(RunPart(book, run));
         return new() { expedition = answer };
     }
 
     // Every stage of the run's part, cleared or not, so that each carries its bosses' HP.
-    private static JsonObject RunPart(ExpeditionBook book, ExpeditionBook.Run run)
+    private static Command.Response.Part RunPart(ExpeditionBook book, ExpeditionBook.Run run)
     {
         var cleared = book.ClearedEpisodes();
-        var chapters = new JsonArray();
+        var part = new Command.Response.Part { masterStoryPartId = run.PartId };
         foreach (var chapter in book.Chapters(run.PartId))
         {
             var episodes = book.Episodes(chapter.Int("id"));
             var done = episodes.Count > 0 && episodes.All(e => cleared.Contains(e.Int("id")));
-            var list = new JsonArray();
-            foreach (var episode in episodes)
-            {
-                var id = episode.Int("id");
-                list.Add(
-                    new JsonObject
-                    {
-                        ["masterStoryEpisodeId"] = id,
-                        ["cleared"] = cleared.Contains(id),
-                        ["questMissionStatus"] = new JsonArray(0, 0, 0),
-                        ["bosses"] = new JsonArray([
-                            .. book.Bosses(id)
-                                .Select(b =>
-                                    (JsonNode)
-                                        new JsonObject
-                                        {
-                                            ["index"] = b.Index,
-                                            ["hp"] = b.Hp,
-                                            ["maxHp"] = b.MaxHp,
-                                        }
-                                ),
-                        ]),
-                    }
-                );
-            }
-            chapters.Add(
-                new JsonObject
+            part.chapters.Add(
+                new()
                 {
-                    ["masterStoryChapterId"] = chapter.Int("id"),
-                    ["cleared"] = done,
-                    ["completed"] = done,
-                    ["episodes"] = list,
+                    masterStoryChapterId = chapter.Int("id"),
+                    cleared = done,
+                    completed = done,
+                    episodes =
+                    [
+                        .. episodes
+                            .Select(e => e.Int("id"))
+                            .Select(id => new Command.Response.Episode
+                            {
+                                masterStoryEpisodeId = id,
+                                cleared = cleared.Contains(id),
+                                questMissionStatus = [0, 0, 0],
+                                bosses = [.. book.Bosses(id).Select(b => b.ToRecord())],
+                            }),
+                    ],
                 }
             );
         }
-        var partDone = chapters.Count > 0 && chapters.All(c => (bool)c!["cleared"]!);
-        return new JsonObject
-        {
-            ["masterStoryPartId"] = run.PartId,
-            ["cleared"] = partDone,
-            ["completed"] = partDone,
-            ["chapters"] = chapters,
-        };
+        part.cleared = part.completed = part.chapters.Count > 0 && part.chapters.All(c => c.cleared);
+        return part;
     }
 }

@@ -42,7 +42,7 @@ public sealed class GuildBattleBests(CommandContext context)
         var party = new JsonArray();
         foreach (var id in deck is null ? [] : PlayerStore.Ids(deck.CharacterIds))
             if (characters.TryGetValue(id, out var c))
-                party.Add(PlayerProfileGet.ProfileCharacter(context.Master, c, weapons));
+                party.Add(WireJson.ToNode(PlayerProfileGet.ProfileCharacter(context.Master, c, weapons)));
         new GuildBattleBests(context).Attacked(weeklyTermId, battle.PlayerId, questLevel, score, party);
     }
 

@@ -36,7 +36,7 @@ public sealed class PlayerProfileGet : Endpoint<Command.Request, Command.Respons
                 rank = target.Rank,
                 lastAccessedAt = (int)target.LastAccessedAt,
                 basicTutorial = target.BasicTutorial,
-                character = leader is null ? null : Typed(ProfileCharacter(context.Master, leader, weapons)),
+                character = leader is null ? null : (ProfileCharacter(context.Master, leader, weapons)),
                 guild = guild is null ? null : new() { id = guild.Id, name = guild.Name },
                 lastWeekGuildBattle = Week(context, target.Id, weeksAgo: 1),
                 guildBattle = Week(context, target.Id, weeksAgo: 0),
@@ -72,7 +72,7 @@ public sealed class PlayerProfileGet : Endpoint<Command.Request, Command.Respons
         {
             questLevel = best?.QuestLevel ?? 0,
             score = (int)Math.Min(int.MaxValue, score),
-            deck = [.. (best?.Deck ?? []).OfType<JsonObject>().Select(Typed)],
+            deck = [.. (best?.Deck ?? []).OfType<JsonObject>().Select(Stored)],
         };
     }
 
@@ -89,7 +89,7 @@ public sealed class PlayerProfileGet : Endpoint<Command.Request, Command.Respons
         {
             if (!characters.TryGetValue(characterIds[i], out var c))
                 continue;
-            info.characters.Add(Typed(ProfileCharacter(context.Master, c, weapons)));
+            info.characters.Add((ProfileCharacter(context.Master, c, weapons)));
             var weaponId = i < weaponIds.Count ? weaponIds[i] : 0;
             info.weapons.Add(
                 weapons.TryGetValue(weaponId, out var w)
@@ -105,30 +105,54 @@ public sealed class PlayerProfileGet : Endpoint<Command.Request, Command.Respons
         return info;
     }
 
-    private static Command.Response.Character Typed(JsonObject json) =>
+    // A stored party keeps the keys of the record it was taken from.
+    private static Command.Response.Character Stored(JsonObject json) =>
         json.Deserialize<Command.Response.Character>(WireJson.Options) ?? new();
 
     /// <summary>A hero as a profile shows it, with its stats and the weapon it holds.</summary>
-    internal static JsonObject ProfileCharacter(
+    internal static Command.Response.Character ProfileCharacter(
         MasterTables master,
         CharacterRow c,
         IReadOnlyDictionary<int, WeaponRow> weapons
     )
     {
-        var json = CharacterStatsJson.With(master, c, PlayerJson.Character(c));
+        var stats = CharacterRecord.Stats(master, c);
+        var owned = CharacterRecord.Owned(c);
         // A profile shows the hero, not the save's bookkeeping of it; its own passive level is its first slot's.
-        foreach (var own in (string[])["id", "weaponId", "createdAt", "updatedAt"])
-            json.Remove(own);
-        json["passiveSkillLevel"] = CharacterSlots.Levels(c).FirstOrDefault();
-        json["weapon"] = weapons.TryGetValue(c.WeaponId, out var w)
-            ? new JsonObject
-            {
-                ["masterWeaponId"] = w.MasterWeaponId,
-                ["level"] = w.Level,
-                ["skillLevel"] = w.SkillLevel,
-                ["passiveSkillLevel"] = 0,
-            }
-            : null;
-        return json;
+        return new()
+        {
+            masterObjectId = owned.masterObjectId,
+            level = stats.Level,
+            exp = owned.exp,
+            activeSkillLevel = owned.activeSkillLevel,
+            passiveSkillLevel = owned.passiveSkillLevels.FirstOrDefault(),
+            masterPassiveSkillIds = owned.masterPassiveSkillIds,
+            passiveSkillLevels = owned.passiveSkillLevels,
+            attackLevel = owned.attackLevel,
+            defenseLevel = owned.defenseLevel,
+            hpLevel = owned.hpLevel,
+            spChargeLevel = owned.spChargeLevel,
+            criticalLevel = owned.criticalLevel,
+            hp = stats.Hp,
+            spCharge = stats.SpCharge,
+            attack = stats.Attack,
+            defense = stats.Defense,
+            critical = stats.Critical,
+            attackAwakeningUnlocked = owned.attackAwakeningUnlocked,
+            defenseAwakeningUnlocked = owned.defenseAwakeningUnlocked,
+            criticalAwakeningUnlocked = owned.criticalAwakeningUnlocked,
+            hpAwakeningUnlocked = owned.hpAwakeningUnlocked,
+            spChargeAwakeningUnlocked = owned.spChargeAwakeningUnlocked,
+            weapon = weapons.TryGetValue(c.WeaponId, out var w)
+                ? new()
+                {
+                    masterWeaponId = w.MasterWeaponId,
+                    level = w.Level,
+                    skillLevel = w.SkillLevel,
+                    passiveSkillLevel = 0,
+                }
+                : null,
+            luckLevel = owned.luckLevel,
+        };
     }
 }

@@ -20,21 +20,8 @@ public sealed class GuildInfo : CommandBase<GuildInfo.Request, GuildInfo.Respons
             public int activeLevel;
         }
 
-        public sealed class Guild
+        public sealed class Guild : GuildRecords.Summary
         {
-            public int id;
-            public string name = "";
-            public string comment = "";
-            public int playStyle;
-            public int conversationStyle;
-            public int playerRankMin;
-            public int stopRecruiting;
-            public int joinApproval;
-            public int memberCount;
-            public int guildBattleScore;
-            public int guildBattleRanking;
-            public int lastWeekRanking;
-            public GuildRecords.Member? owner;
             public List<GuildRecords.Member> members = [];
             public Response.GuildActiveInfo? guildActiveInfo;
             public int leagueTier;

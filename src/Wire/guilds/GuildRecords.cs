@@ -31,8 +31,8 @@ public static class GuildRecords
         public int peerage;
     }
 
-    /// <summary>A guild as the search and the recommendations list it, with its owner.</summary>
-    public sealed class Listed
+    /// <summary>What every guild answer tells of a guild: its settings, its standing and its owner.</summary>
+    public class Summary
     {
         public int id;
         public string name = "";
@@ -47,6 +47,11 @@ public static class GuildRecords
         public int guildBattleRanking;
         public int lastWeekRanking;
         public Member? owner;
+    }
+
+    /// <summary>A guild as the search and the recommendations list it, with its owner.</summary>
+    public sealed class Listed : Summary
+    {
         public int leagueTier;
         public int role;
     }

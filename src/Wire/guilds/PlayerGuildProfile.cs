@@ -11,21 +11,8 @@ public sealed class PlayerGuildProfile : CommandBase<PlayerGuildProfile.Request,
     {
         public Response.Guild? guild;
 
-        public sealed class Guild
+        public sealed class Guild : GuildRecords.Summary
         {
-            public int id;
-            public string name = "";
-            public string comment = "";
-            public int playStyle;
-            public int conversationStyle;
-            public int playerRankMin;
-            public int stopRecruiting;
-            public int joinApproval;
-            public int memberCount;
-            public int guildBattleScore;
-            public int guildBattleRanking;
-            public int lastWeekRanking;
-            public GuildRecords.Member? owner;
             public int role;
             public int expelledAt;
         }

@@ -127,14 +127,15 @@ public sealed class StoryTests : ServerFixture
         );
         StoryUtility.Instance.ClearExpeditionParts();
         var parts = player.story.LoadExpeditionParts(
-            JsonData.Parse(
+            System.Text.Json.JsonSerializer.Deserialize<List<ExpeditionGet.Response.Part>>(
                 """
-                {"expedition":{"parts":[{"masterStoryPartId":4,"cleared":true,"completed":false,"chapters":[
+                [{"masterStoryPartId":4,"cleared":true,"completed":false,"chapters":[
                   {"masterStoryChapterId":40,"cleared":true,"completed":false,"episodes":[
                     {"masterStoryEpisodeId":400,"cleared":true,"questMissionStatus":[1,1,0],
-                     "bosses":[{"index":0,"hp":5,"maxHp":9}]}]}]}]}}
-                """
-            )
+                     "bosses":[{"index":0,"hp":5,"maxHp":9}]}]}]}]
+                """,
+                CommandJson.Options
+            )!
         );
         Assert.Equal([4, 5], parts.Keys);
         // A run's stage carries its bosses' HP; one not fought yet carries none.

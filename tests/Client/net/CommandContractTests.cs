@@ -154,6 +154,38 @@ public sealed class CommandContractTests
         Assert.All(ownWriters, path => Assert.IsAssignableFrom<IWritesAnswer>(endpoints[path]));
     }
 
+    // A typed answer that keeps a field of raw JSON is built by hand under the record's name: the compiler checks
+    // nothing inside it.
+    [Fact]
+    public void No_answer_record_carries_raw_json()
+    {
+        var problems = new List<string>();
+        var seen = new HashSet<Type>();
+        foreach (var (path, command) in ClientCommands())
+            Walk(path, CommandArguments(command)[1], seen, problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static void Walk(string path, Type record, HashSet<Type> seen, List<string> problems)
+    {
+        if (!seen.Add(record))
+            return;
+        foreach (var field in record.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var type = Nullable.GetUnderlyingType(field.FieldType) ?? field.FieldType;
+            while (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+                type = type.GetGenericArguments()[0];
+            if (
+                type == typeof(object)
+                || type == typeof(System.Text.Json.JsonElement)
+                || typeof(System.Text.Json.Nodes.JsonNode).IsAssignableFrom(type)
+            )
+                problems.Add($"{path}: {record.FullName}.{field.Name} is raw JSON: give it a record");
+            else if (type.IsClass && type != typeof(string) && type.Assembly == record.Assembly)
+                Walk(path, type, seen, problems);
+        }
+    }
+
     private static Type[]? TypedRecords(Type endpoint)
     {
         for (var t = endpoint.BaseType; t is not null; t = t.BaseType)

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor.GameData;
@@ -34,42 +33,40 @@ public sealed partial class Player
         RestartExpedition();
     }
 
-    public void GetExpedition(Action<ErrorCode, Expedition>? onFinish)
-    {
-        var command = new ExpeditionGet();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+    public void GetExpedition(Action<ErrorCode, Expedition>? onFinish) =>
+        Send(
+            new ExpeditionGet(),
+            (code, answer) =>
             {
-                Debug.LogError("unexpected response error code : " + response.error);
-                onFinish?.Invoke(ErrorCode.Unknown, expedition);
-                return;
+                if (code != ErrorCode.Ok)
+                {
+                    Debug.LogError("unexpected response error code : " + answer.error);
+                    onFinish?.Invoke(ErrorCode.Unknown, expedition);
+                    return;
+                }
+                LoadExpedition(answer.expedition ?? new());
+                onFinish?.Invoke(ErrorCode.Ok, expedition);
             }
-            LoadExpedition(JsonData.Parse(response.json));
-            onFinish?.Invoke(ErrorCode.Ok, expedition);
-        };
-        Send(command);
-    }
+        );
 
     /// <summary>Builds the run from an expedition answer: weapons, then the characters holding them, decks, parts, times.</summary>
-    private void LoadExpedition(JsonNode? top)
+    private void LoadExpedition(ExpeditionGet.Response.Expedition run)
     {
-        var run = JsonData.Member(top, "expedition");
         var weapons = new List<Weapon>();
-        foreach (var entry in JsonData.Member(run, "weapons") as JsonArray ?? [])
+        foreach (var entry in run.weapons)
         {
             var weapon = new Weapon();
-            weapon.SetId(Utils.TryGetInt(entry, "id"));
-            weapon.SetMasterWeaponId(Utils.TryGetInt(entry, "masterWeaponId"));
-            weapon.SetLevel(Utils.TryGetInt(entry, "level"));
-            weapon.SetSkillLevel(Utils.TryGetInt(entry, "passiveSkillLevel"));
+            weapon.SetId(entry.id);
+            weapon.SetMasterWeaponId(entry.masterWeaponId);
+            weapon.SetLevel(entry.level);
+            weapon.SetSkillLevel(entry.passiveSkillLevel);
             weapons.Add(weapon);
         }
         var characters = new List<Character>();
-        foreach (var entry in JsonData.Member(run, "characters") as JsonArray ?? [])
+        foreach (var entry in run.characters)
         {
             var character = new ExpeditionCharacter { run = expedition };
-            character.LoadDataExpedition(entry);
+            character.LoadDataExpedition(JsonData.Of(entry));
             if (!weapons.Any(w => w.id == character.weaponId))
                 Debug.LogError("Equipped weapon excluded from weapons. id={0}", character.weaponId);
             character.AttachPlayer(this, false);
@@ -77,13 +74,13 @@ public sealed partial class Player
         }
         expedition.SetTeamCharacters(characters);
         expedition.SetWeapons(weapons);
-        expeditionDeckCollection = ExpeditionDeckCollection.Load(JsonData.Member(run, "decks"));
+        expeditionDeckCollection = ExpeditionDeckCollection.Load(JsonData.Of(run.decks));
         expeditionDeckCollection.AttachPlayer(this, 0);
-        var parts = story.LoadExpeditionParts(top);
-        expedition.SetStartedAt(Utils.TryGetInt(run, "startedAt"));
-        expedition.SetBattledAt(Utils.TryGetInt(run, "battledAt"));
-        expedition.SetExpireAt(Utils.TryGetInt(run, "expireAt"));
-        expedition.SetCanRestartAt(Utils.TryGetInt(run, "canRestartAt"));
+        var parts = story.LoadExpeditionParts(run.parts);
+        expedition.SetStartedAt(run.startedAt);
+        expedition.SetBattledAt(run.battledAt);
+        expedition.SetExpireAt(run.expireAt);
+        expedition.SetCanRestartAt(run.canRestartAt);
         expedition.SetParts(parts);
     }
 

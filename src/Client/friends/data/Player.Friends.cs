@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
 
@@ -33,8 +32,7 @@ public sealed partial class Player
     public void SearchFriend(int targetPlayerId, string name, Action<ErrorCode, List<Friend>>? onFinish) =>
         Send(
             new FriendSearch { request = { targetPlayerId = targetPlayerId, name = name } },
-            (code, answer) =>
-                onFinish?.Invoke(code, ReadFriends(answer, withCreatedAt: false, slotLevels: false, byCreation: false)),
+            (code, answer) => onFinish?.Invoke(code, Listed(answer, answer.list.Select(Found), byCreation: false)),
             FriendRefusal
         );
 
@@ -42,7 +40,7 @@ public sealed partial class Player
     public void GetFriendRequestList(Action<ErrorCode, List<Friend>>? onFinish) =>
         Send(
             new FriendRequestList(),
-            (code, answer) => onFinish?.Invoke(code, ReadFriends(answer, true, slotLevels: true, true)),
+            (code, answer) => onFinish?.Invoke(code, Listed(answer, answer.list.Select(Requested), byCreation: true)),
             FriendRefusal
         );
 
@@ -50,14 +48,14 @@ public sealed partial class Player
     public void GetFriendApproveList(Action<ErrorCode, List<Friend>>? onFinish) =>
         Send(
             new FriendApproveList(),
-            (code, answer) => onFinish?.Invoke(code, ReadFriends(answer, true, slotLevels: false, true)),
+            (code, answer) => onFinish?.Invoke(code, Listed(answer, answer.list.Select(Befriended), byCreation: true)),
             FriendRefusal
         );
 
     public void GetFriendList(Action<ErrorCode, List<Friend>>? onFinish) =>
         Send(
             new FriendList(),
-            (code, answer) => onFinish?.Invoke(code, ReadFriends(answer, true, slotLevels: false, true)),
+            (code, answer) => onFinish?.Invoke(code, Listed(answer, answer.list.Select(Befriended), byCreation: true)),
             FriendRefusal
         );
 
@@ -112,55 +110,101 @@ public sealed partial class Player
             ? ErrorCode.NotFound
             : null;
 
+    /// <summary>One listed player as the three list answers give it; slot levels only where the answer has them.</summary>
+    private sealed record ListedFriend(
+        int PlayerId,
+        int Rank,
+        string Name,
+        string Comment,
+        int LastAccessedAt,
+        int CreatedAt,
+        FriendRecords.Character? Leader,
+        List<int>? SlotLevels,
+        FriendRecords.Guild? Guild
+    );
+
+    // A search finds players, not friendships: it has no time one began.
+    private static ListedFriend Found(FriendSearch.Response.Friend f) =>
+        new(f.playerId, f.rank, f.name, f.comment, f.lastAccessedAt, 0, f.character, null, f.guild);
+
+    private static ListedFriend Befriended(FriendRecords.Friend f) =>
+        new(f.playerId, f.rank, f.name, f.comment, f.lastAccessedAt, f.createdAt, f.character, null, f.guild);
+
+    private static ListedFriend Requested(FriendRequestList.Response.Friend f) =>
+        new(
+            f.playerId,
+            f.rank,
+            f.name,
+            f.comment,
+            f.lastAccessedAt,
+            f.createdAt,
+            f.character is { } c
+                ? new()
+                {
+                    masterObjectId = c.masterObjectId,
+                    level = c.level,
+                    attack = c.attack,
+                    defense = c.defense,
+                    hp = c.hp,
+                    spCharge = c.spCharge,
+                    critical = c.critical,
+                    activeSkillLevel = c.activeSkillLevel,
+                    masterPassiveSkillIds = c.masterPassiveSkillIds,
+                    weapon = c.weapon,
+                }
+                : null,
+            f.character?.passiveSkillLevels ?? [],
+            f.guild
+        );
+
     /// <summary>
     /// The listed players; an error gives an empty list. The character takes its master rows and level first,
     /// then the sent stats replace the ones the level derived.
     /// </summary>
-    private static List<Friend> ReadFriends(ResponseBase response, bool withCreatedAt, bool slotLevels, bool byCreation)
+    private static List<Friend> Listed(ResponseBase response, IEnumerable<ListedFriend> entries, bool byCreation)
     {
         var list = new List<Friend>();
         if (!response.success)
             return list;
-        foreach (var entry in AnswerJson.Array(AnswerJson.Top(response), "list") ?? [])
+        foreach (var entry in entries)
         {
-            var c = JsonData.Member(entry, "character");
-            var w = JsonData.Member(c, "weapon");
+            var c = entry.Leader;
+            var w = c?.weapon;
             var weapon = new Weapon();
-            weapon.SetMasterWeaponId(AnswerJson.Int(w, "masterWeaponId"));
+            weapon.SetMasterWeaponId(w?.masterWeaponId ?? 0);
             // A leader shown without a weapon (or with one the master does not know) still lists its player.
             if (weapon.masterWeapon is not null)
             {
-                weapon.SetLevel(AnswerJson.Int(w, "level"));
-                weapon.SetSkillLevel(AnswerJson.Int(w, "passiveSkillLevel"));
+                weapon.SetLevel(w?.level ?? 0);
+                weapon.SetSkillLevel(w?.passiveSkillLevel ?? 0);
             }
 
             var friend = new Friend();
-            friend.SetPlayerId(AnswerJson.Int(entry, "playerId"));
-            friend.SetRank(AnswerJson.Int(entry, "rank"));
-            friend.SetName(AnswerJson.Text(entry, "name"));
-            friend.SetComment(AnswerJson.Text(entry, "comment"));
-            friend.SetLastAccessedAt(AnswerJson.Int(entry, "lastAccessedAt"));
-            friend.SetCreatedAt(withCreatedAt ? AnswerJson.Int(entry, "createdAt") : 0);
+            friend.SetPlayerId(entry.PlayerId);
+            friend.SetRank(entry.Rank);
+            friend.SetName(entry.Name ?? "");
+            friend.SetComment(entry.Comment ?? "");
+            friend.SetLastAccessedAt(entry.LastAccessedAt);
+            friend.SetCreatedAt(entry.CreatedAt);
 
             var character = friend.character;
-            character.SetMasterObjectId(AnswerJson.Int(c, "masterObjectId"));
-            character.SetLevel(AnswerJson.Int(c, "level"));
-            character.SetAttack(AnswerJson.Int(c, "attack"));
-            character.SetDefense(AnswerJson.Int(c, "defense"));
-            character.SetHp(AnswerJson.Int(c, "hp"));
-            character.SetSpCharge(AnswerJson.Int(c, "spCharge"));
-            character.SetCritical(AnswerJson.Int(c, "critical"));
-            character.SetActiveSkillLevel(AnswerJson.Int(c, "activeSkillLevel"));
-            if (slotLevels)
-                character.SetPassiveSkillLevels(AnswerJson.Ints(c, "passiveSkillLevels"));
+            character.SetMasterObjectId(c?.masterObjectId ?? 0);
+            character.SetLevel(c?.level ?? 0);
+            character.SetAttack(c?.attack ?? 0);
+            character.SetDefense(c?.defense ?? 0);
+            character.SetHp(c?.hp ?? 0);
+            character.SetSpCharge(c?.spCharge ?? 0);
+            character.SetCritical(c?.critical ?? 0);
+            character.SetActiveSkillLevel(c?.activeSkillLevel ?? 0);
+            if (entry.SlotLevels is { } levels)
+                character.SetPassiveSkillLevels(levels);
             else
-                character.SetPassiveSkillLevel(AnswerJson.Int(c, "passiveSkillLevel"));
-            character.SetMasterPassiveSkillIds(AnswerJson.Ints(c, "masterPassiveSkillIds"));
+                character.SetPassiveSkillLevel(c?.passiveSkillLevel ?? 0);
+            character.SetMasterPassiveSkillIds(c?.masterPassiveSkillIds ?? []);
             character.SetWeapon(weapon);
 
-            var g = JsonData.Member(entry, "guild");
-            friend.guild.SetId(AnswerJson.Int(g, "id"));
-            friend.guild.SetName(AnswerJson.Text(g, "name"));
+            friend.guild.SetId(entry.Guild?.id ?? 0);
+            friend.guild.SetName(entry.Guild?.name ?? "");
             list.Add(friend);
         }
         // Equal keys keep no defined order.

@@ -40,15 +40,6 @@ internal static class GuildJson
     public static Guild.Member? Owner(JsonNode? guildNode, int guildId) =>
         JsonData.Member(guildNode, "owner") is JsonObject owner ? Member(owner, guildId, full: false) : null;
 
-    public static GuildInfo.Response.GuildActiveInfo? ActiveInfo(JsonNode? guildNode) =>
-        JsonData.Member(guildNode, "guildActiveInfo") is JsonObject info
-            ? new GuildInfo.Response.GuildActiveInfo
-            {
-                updatedAt = Int(info, "updatedAt"),
-                activeLevel = Int(info, "activeLevel"),
-            }
-            : null;
-
     /// <summary>
     /// A member; the guild id comes from the enclosing guild unless the member names its own. The full width adds
     /// the standing that only guild info and the own-guild detail carry.
@@ -86,6 +77,65 @@ internal static class GuildJson
         Summary(guild, node);
         guild.SetLeagueTier(Int(node, "leagueTier"));
         guild.SetOwner(Owner(node, guild.id));
+        return guild;
+    }
+
+    /// <summary>The twelve summary fields of a typed guild record.</summary>
+    public static void Summary(Guild guild, GuildRecords.Summary record)
+    {
+        guild.SetId(record.id);
+        guild.SetName(record.name ?? "");
+        guild.SetComment(record.comment ?? "");
+        guild.SetPlayStyle(record.playStyle);
+        guild.SetConversationStyle(record.conversationStyle);
+        guild.SetPlayerRankMin(record.playerRankMin);
+        guild.SetStopRecruiting((Guild.StopRecruiting)record.stopRecruiting);
+        guild.SetJoinApproval((Guild.JoinApproval)record.joinApproval);
+        guild.SetMemberCount(record.memberCount);
+        guild.SetGuildBattleScore(record.guildBattleScore);
+        guild.SetGuildBattleRanking(record.guildBattleRanking);
+        guild.SetLastWeekRanking(record.lastWeekRanking);
+    }
+
+    public static Guild.Member? Owner(GuildRecords.Summary record) =>
+        record.owner is { } owner ? Member(owner, record.id, full: false) : null;
+
+    public static GuildInfo.Response.GuildActiveInfo? ActiveInfo(GuildInfo.Response.GuildActiveInfo? info) =>
+        info is null ? null : new() { updatedAt = info.updatedAt, activeLevel = info.activeLevel };
+
+    /// <summary>A typed member of the guild it is listed in; the full width adds its standing.</summary>
+    public static Guild.Member Member(GuildRecords.Member record, int guildId, bool full)
+    {
+        var member = new Guild.Member();
+        member.SetPlayerId(record.playerId);
+        member.SetGuildId(guildId);
+        member.SetName(record.name ?? "");
+        member.SetComment(record.comment ?? "");
+        member.SetRank(record.rank);
+        member.SetRole(record.role);
+        member.SetLastAccessedAt(record.lastAccessedAt);
+        member.SetMasterObjectId(record.masterObjectId);
+        member.SetMasterWeaponId(record.masterWeaponId);
+        member.SetGuildBattleScore(record.guildBattleScore);
+        member.SetGuildBattleLevel(record.guildBattleLevel);
+        member.SetFriendStatus((FriendStatus)record.friendStatus);
+        if (!full)
+            return member;
+        member.SetHasVotingRight(record.hasVotingRight);
+        member.SetDonationPoint(record.donationPoint);
+        member.SetLastTermTotalEmblem(record.lastTermTotalEmblem);
+        member.SetLastTermCompleteEmblem(record.lastTermCompleteEmblem);
+        member.SetLastTermTotalHiScore(record.lastTermTotalHiScore);
+        member.SetPeerage(record.peerage);
+        return member;
+    }
+
+    public static Guild Listed(GuildRecords.Listed record)
+    {
+        var guild = new Guild();
+        Summary(guild, record);
+        guild.SetLeagueTier(record.leagueTier);
+        guild.SetOwner(Owner(record));
         return guild;
     }
 }

@@ -46,23 +46,22 @@ public sealed partial class Player
     }
 
     // The founded guild as the server recorded it; an answer without one founded nothing.
-    private ErrorCode Founded(ResponseBase answer)
+    private ErrorCode Founded(GuildCreate.Response answer)
     {
-        var node = JsonData.Member(GuildJson.Top(answer), "guild");
-        var id = GuildJson.Int(node, "id");
-        if (id == 0)
+        if (answer.guild is not { id: not 0 } node)
             return ErrorCode.GuildNotFound;
-        UpdateMembership(node);
-        var owner = GuildJson.Owner(node, id);
+        var id = node.id;
+        playerGuild.Update(id, (Guild.Member.Role)node.role);
+        var owner = node.owner is { } o ? GuildJson.Member(o, id, full: false) : null;
         this.guild.SetId(id);
-        this.guild.SetName(GuildJson.Text(node, "name"));
-        this.guild.SetComment(GuildJson.Text(node, "comment"));
-        this.guild.SetPlayStyle(GuildJson.Int(node, "playStyle"));
-        this.guild.SetConversationStyle(GuildJson.Int(node, "conversationStyle"));
-        this.guild.SetPlayerRankMin(GuildJson.Int(node, "playerRankMin"));
-        this.guild.SetStopRecruiting((Guild.StopRecruiting)GuildJson.Int(node, "stopRecruiting"));
-        this.guild.SetJoinApproval((Guild.JoinApproval)GuildJson.Int(node, "joinApproval"));
-        this.guild.SetMemberCount(GuildJson.Int(node, "memberCount"));
+        this.guild.SetName(node.name ?? "");
+        this.guild.SetComment(node.comment ?? "");
+        this.guild.SetPlayStyle(node.playStyle);
+        this.guild.SetConversationStyle(node.conversationStyle);
+        this.guild.SetPlayerRankMin(node.playerRankMin);
+        this.guild.SetStopRecruiting((Guild.StopRecruiting)node.stopRecruiting);
+        this.guild.SetJoinApproval((Guild.JoinApproval)node.joinApproval);
+        this.guild.SetMemberCount(node.memberCount);
         this.guild.SetGuildBattleScore(0);
         this.guild.SetGuildBattleRanking(0);
         this.guild.SetLastWeekRanking(0);
@@ -99,7 +98,7 @@ public sealed partial class Player
                     onFinish?.Invoke(code);
                     return;
                 }
-                UpdateMembership(JsonData.Member(GuildJson.Top(answer), "guild"));
+                UpdateMembership(answer.guild);
                 this.guild.SetName(guild.name);
                 this.guild.SetComment(guild.comment);
                 this.guild.SetPlayStyle(guild.playStyle);
@@ -138,7 +137,7 @@ public sealed partial class Player
     public void AppointGuildMemberRole(int playerId, Guild.Member.Role role, Action<ErrorCode>? onFinish) =>
         Send(
             new GuildRoleAppoint { request = { appointeePlayerId = playerId, role = (int)role } },
-            (code, answer) => AnswerMembership(code, answer, onFinish),
+            (code, answer) => AnswerMembership(code, answer.guild, onFinish),
             error =>
                 error switch
                 {
@@ -152,7 +151,7 @@ public sealed partial class Player
     public void ExpelGuildMember(int expelleePlayerId, Action<ErrorCode>? onFinish) =>
         Send(
             new GuildExpel { request = { expelleePlayerId = expelleePlayerId } },
-            (code, answer) => AnswerMembership(code, answer, onFinish),
+            (code, answer) => AnswerMembership(code, answer.guild, onFinish),
             error =>
                 error switch
                 {

@@ -10,9 +10,9 @@ public sealed partial class Player
             new ServerAPI.GuildJoinRequest { request = { guildId = request.guildId } },
             (code, answer) =>
             {
-                var echo = code == ErrorCode.Ok ? JsonData.Member(GuildJson.Top(answer), "guild") : null;
+                var echo = code == ErrorCode.Ok ? answer.guild : null;
                 UpdateMembership(echo);
-                onFinish?.Invoke(code, GuildJson.Int(echo, "id"));
+                onFinish?.Invoke(code, echo?.id ?? 0);
             },
             error =>
                 error switch
@@ -29,14 +29,14 @@ public sealed partial class Player
     public void CancelRequestJoinGuild(GuildJoinRequest request, Action<ErrorCode>? onFinish) =>
         Send(
             new GuildJoinRequestCancel { request = { requestId = request.id } },
-            (code, answer) => AnswerMembership(code, answer, onFinish),
+            (code, answer) => AnswerMembership(code, answer.guild, onFinish),
             _ => ErrorCode.NotFound
         );
 
     public void ApproveJoinGuild(GuildJoinRequest request, Action<ErrorCode>? onFinish) =>
         Send(
             new GuildJoinApprove { request = { approveePlayerId = request.playerId } },
-            (code, answer) => AnswerMembership(code, answer, onFinish),
+            (code, answer) => AnswerMembership(code, answer.guild, onFinish),
             error =>
                 error switch
                 {
@@ -52,7 +52,7 @@ public sealed partial class Player
     public void RejectJoinGuild(GuildJoinRequest request, Action<ErrorCode>? onFinish) =>
         Send(
             new GuildJoinReject { request = { requesterPlayerId = request.playerId } },
-            (code, answer) => AnswerMembership(code, answer, onFinish),
+            (code, answer) => AnswerMembership(code, answer.guild, onFinish),
             error =>
                 error switch
                 {
@@ -63,91 +63,70 @@ public sealed partial class Player
         );
 
     // A handled request answers with the guild as it now stands.
-    private void AnswerMembership(ErrorCode code, ResponseBase answer, Action<ErrorCode>? onFinish)
+    private void AnswerMembership(ErrorCode code, GuildRecords.Guild? echo, Action<ErrorCode>? onFinish)
     {
         if (code == ErrorCode.Ok)
-            UpdateMembership(JsonData.Member(GuildJson.Top(answer), "guild"));
+            UpdateMembership(echo);
         onFinish?.Invoke(code);
     }
 
     /// <summary>The requests the player has sent; the answer always replaces <see cref="guildJoinRequestList"/>.</summary>
-    public void GetGuildJoinRequestListFromPlayer(Action<ErrorCode, List<GuildJoinRequest>>? onFinish)
-    {
-        var command = new GuildJoinRequestListFrom();
-        command.onReceiveResponse = response =>
-        {
-            var list = new List<GuildJoinRequest>();
-            var code = ErrorCode.NoPermission;
-            if (response.success)
+    public void GetGuildJoinRequestListFromPlayer(Action<ErrorCode, List<GuildJoinRequest>>? onFinish) =>
+        Send(
+            new GuildJoinRequestListFrom(),
+            (code, answer) =>
             {
-                var top = GuildJson.Top(response);
-                UpdateMembership(JsonData.Member(top, "guild"));
-                code = ReadRequests(GuildJson.Array(top, "request"), list, FromPlayer);
-            }
-            guildJoinRequestList = list;
-            onFinish?.Invoke(code, list);
-        };
-        Send(command);
-    }
+                List<GuildJoinRequest> list = code == ErrorCode.Ok ? [.. answer.request.Select(FromPlayer)] : [];
+                if (code == ErrorCode.Ok)
+                    UpdateMembership(answer.guild);
+                guildJoinRequestList = list;
+                onFinish?.Invoke(Listed(code, list), list);
+            },
+            _ => ErrorCode.NoPermission
+        );
 
     /// <summary>The requests made to the player's guild; not kept on the player.</summary>
-    public void GetJoinRequestListToPlayerGuild(Action<ErrorCode, List<GuildJoinRequest>>? onFinish)
-    {
-        var command = new GuildJoinRequestListTo();
-        command.onReceiveResponse = response =>
-        {
-            var list = new List<GuildJoinRequest>();
-            var code = response.error == Error.NOT_GUILD_MEMBER ? ErrorCode.NotGuildMember : ErrorCode.NoPermission;
-            if (response.success)
+    public void GetJoinRequestListToPlayerGuild(Action<ErrorCode, List<GuildJoinRequest>>? onFinish) =>
+        Send(
+            new GuildJoinRequestListTo(),
+            (code, answer) =>
             {
-                var top = GuildJson.Top(response);
-                UpdateMembership(JsonData.Member(top, "guild"));
-                code = ReadRequests(GuildJson.Array(top, "request"), list, ToGuild);
-            }
-            onFinish?.Invoke(code, list);
-        };
-        Send(command);
-    }
+                List<GuildJoinRequest> list = code == ErrorCode.Ok ? [.. answer.request.Select(ToGuild)] : [];
+                if (code == ErrorCode.Ok)
+                    UpdateMembership(answer.guild);
+                onFinish?.Invoke(Listed(code, list), list);
+            },
+            error => error == Error.NOT_GUILD_MEMBER ? ErrorCode.NotGuildMember : ErrorCode.NoPermission
+        );
 
-    private static ErrorCode ReadRequests(
-        System.Text.Json.Nodes.JsonArray? entries,
-        List<GuildJoinRequest> list,
-        Func<System.Text.Json.Nodes.JsonNode?, GuildJoinRequest> read
-    )
-    {
-        if (entries is null)
-            return ErrorCode.Unknown;
-        if (entries.Count == 0)
-            return ErrorCode.GuildRequestNotFound;
-        foreach (var entry in entries)
-            list.Add(read(entry));
-        return ErrorCode.Ok;
-    }
+    // An empty list has its own code, so the screens can say there is nothing waiting.
+    private static ErrorCode Listed(ErrorCode code, List<GuildJoinRequest> list) =>
+        code == ErrorCode.Ok && list.Count == 0 ? ErrorCode.GuildRequestNotFound : code;
 
-    private static GuildJoinRequest FromPlayer(System.Text.Json.Nodes.JsonNode? node) =>
+    private static GuildJoinRequest FromPlayer(GuildJoinRequestListFrom.Response.Request r) =>
         new()
         {
-            id = GuildJson.Int(node, "id"),
-            guildId = GuildJson.Int(node, "guildId"),
-            createdAt = GuildJson.Int(node, "createdAt"),
+            id = r.id,
+            guildId = r.guildId,
+            createdAt = r.createdAt,
         };
 
-    private static GuildJoinRequest ToGuild(System.Text.Json.Nodes.JsonNode? node) =>
+    private static GuildJoinRequest ToGuild(GuildJoinRequestListTo.Response.Request r) =>
         new()
         {
-            id = GuildJson.Int(node, "id"),
-            playerId = GuildJson.Int(node, "playerId"),
-            name = GuildJson.Text(node, "name"),
-            comment = GuildJson.Text(node, "comment"),
-            rank = GuildJson.Int(node, "rank"),
-            lastAccessedAt = GuildJson.Int(node, "lastAccessedAt"),
-            masterObjectId = GuildJson.Int(node, "masterObjectId"),
-            masterWeaponId = GuildJson.Int(node, "masterWeaponId"),
-            friendStatus = (FriendStatus)GuildJson.Int(node, "friendStatus"),
-            createdAt = GuildJson.Int(node, "createdAt"),
-            lastTermTotalEmblem = GuildJson.Int(node, "lastTermTotalEmblem"),
-            lastTermCompleteEmblem = GuildJson.Int(node, "lastTermCompleteEmblem"),
-            lastTermTotalHiScore = GuildJson.Int(node, "lastTermTotalHiScore"),
-            peerage = GuildJson.Int(node, "peerage"),
+            id = r.id,
+            playerId = r.playerId,
+            name = r.name ?? "",
+            comment = r.comment ?? "",
+            rank = r.rank,
+            lastAccessedAt = r.lastAccessedAt,
+            masterObjectId = r.masterObjectId,
+            masterWeaponId = r.masterWeaponId,
+            friendStatus = (FriendStatus)r.friendStatus,
+            createdAt = r.createdAt,
+            lastTermTotalEmblem = r.lastTermTotalEmblem,
+            lastTermCompleteEmblem = r.lastTermCompleteEmblem,
+            lastTermTotalHiScore = r.lastTermTotalHiScore,
+            peerage = r.peerage,
         };
 }

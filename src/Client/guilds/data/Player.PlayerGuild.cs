@@ -82,10 +82,10 @@ public sealed partial class Player
 
     public bool IsOwnerOfGuild() => IsMemberOfGuild() && guild.owner is { } owner && owner.playerId == GetId();
 
-    /// <summary>Passes the membership echo of an answer ({"id","role"} under "guild") on, when there is one.</summary>
-    private void UpdateMembership(JsonNode? guildNode)
+    /// <summary>Passes a typed membership echo on, when the answer carries one.</summary>
+    private void UpdateMembership(ServerAPI.GuildRecords.Guild? echo)
     {
-        if (guildNode is JsonObject)
-            playerGuild.Update(GuildJson.Int(guildNode, "id"), (Guild.Member.Role)GuildJson.Int(guildNode, "role"));
+        if (echo is not null)
+            playerGuild.Update(echo.id, (Guild.Member.Role)echo.role);
     }
 }

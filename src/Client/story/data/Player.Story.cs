@@ -113,9 +113,9 @@ public sealed partial class Player
         }
 
         /// <summary>The expedition parts of an expedition answer, registered with the index and re-derived.</summary>
-        public Dictionary<int, Part> LoadExpeditionParts(JsonNode? data)
+        public Dictionary<int, Part> LoadExpeditionParts(IReadOnlyList<ExpeditionGet.Response.Part> answered)
         {
-            var records = JsonData.Member(JsonData.Member(data, "expedition"), "parts") as JsonArray;
+            var records = JsonData.Of(answered) as JsonArray;
             var result = new Dictionary<int, Part>();
             foreach (var row in MasterStoryPart.GetByStoryPartType((int)PartType.Expedition))
             {
