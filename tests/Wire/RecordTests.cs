@@ -77,6 +77,128 @@ public sealed class RecordTests
         : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
         : null;
 
+    private static readonly string[] OwnedKeys =
+    [
+        "id",
+        "masterObjectId",
+        "exp",
+        "attackLevel",
+        "defenseLevel",
+        "hpLevel",
+        "spChargeLevel",
+        "criticalLevel",
+        "passiveSkillLevels",
+        "masterPassiveSkillIds",
+        "luckLevel",
+        "activeSkillLevel",
+        "weaponId",
+        "createdAt",
+        "updatedAt",
+        "attackAwakeningUnlocked",
+        "defenseAwakeningUnlocked",
+        "criticalAwakeningUnlocked",
+        "hpAwakeningUnlocked",
+        "spChargeAwakeningUnlocked",
+    ];
+
+    private static readonly string[] FighterKeys =
+    [
+        .. OwnedKeys,
+        "level",
+        "hp",
+        "attack",
+        "defense",
+        "critical",
+        "spCharge",
+        "playerId",
+        "playerObjectId",
+        "hpMax",
+        "spPercent",
+        "helper",
+        "passiveSkillLevel",
+        "weapon",
+    ];
+
+    private static readonly string[] ResultKeys =
+    [
+        "state",
+        "sc",
+        "exp",
+        "time",
+        "timeBonus",
+        "deadCount",
+        "deadCountBonus",
+        "isBoostedSc",
+        "boostMultiplierOfSc",
+        "isBoostedExp",
+        "boostMultiplierOfExp",
+        "score",
+        "characters",
+        "killObjects",
+        "treasures",
+        "rewards",
+        "luckDroppedItems",
+        "specialDroppedItems",
+    ];
+
+    public static TheoryData<object, string[]> KeyOrders() =>
+        new()
+        {
+            { new CharacterRecords.Owned(), OwnedKeys },
+            { new BattleStartRecords.Character(), FighterKeys },
+            { new BattleFinishRecords.Result(), ResultKeys },
+            {
+                new EventRankingBattleFinish.Response.RankingResult(),
+                [
+                    .. ResultKeys,
+                    "questLevel",
+                    "scoreBefore",
+                    "scoreAfter",
+                    "totalScore",
+                    "rankingBefore",
+                    "rankingAfter",
+                    "rankingAroundBefore",
+                    "rankingAroundAfter",
+                ]
+            },
+            {
+                new GuildBattleStart.Response(),
+                [
+                    .. StartKeys,
+                    "squareId",
+                    "questLevel",
+                    "masterGuildBattleMonthlyTermId",
+                    "masterGuildBattleWeeklyTermId",
+                    "masterGuildBattleDailyTermId",
+                    "leftGuildBattleTicket",
+                    "battleId",
+                ]
+            },
+            { new ExpeditionBattleStart.Response(), [.. StartKeys, "expedition", "battleId"] },
+            { new ExpeditionBattleFinish.Response(), ["player", "result", "expedition"] },
+        };
+
+    private static readonly string[] StartKeys =
+    [
+        "version",
+        "partyMode",
+        "player",
+        "helperPlayer",
+        "stage",
+        "enemyCharacters",
+    ];
+
+    // Records built on others keep the keys in the order the answers always had: the shared ones first, each
+    // kind's own after them.
+    [Theory]
+    [MemberData(nameof(KeyOrders))]
+    public void A_record_built_on_another_writes_the_shared_keys_first(object record, string[] keys)
+    {
+        var written = JsonSerializer.SerializeToNode(record, record.GetType(), CommandJson.Options)!.AsObject();
+        string[] common = ["error", "message", "meta", "hash"];
+        Assert.Equal(keys, written.Select(k => k.Key).Where(k => !common.Contains(k)));
+    }
+
     [Fact]
     public void Every_path_has_one_command() =>
         Assert.Equal(Commands().Count(), Commands().Select(row => (string)row[0]).Distinct().Count());

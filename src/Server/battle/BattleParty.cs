@@ -35,31 +35,6 @@ internal static class BattleParty
             stage = new() { id = stageId, tutorial = 0 },
         };
 
-    /// <summary>The start as a tree, for the battles whose answer adds its own keys to it.</summary>
-    public static JsonObject Start(
-        PlayerRow player,
-        int partyMode,
-        JsonArray characters,
-        int stageId,
-        JsonObject? helperPlayer = null
-    ) =>
-        new()
-        {
-            ["version"] = 1,
-            ["partyMode"] = partyMode,
-            ["player"] = new JsonObject
-            {
-                ["id"] = player.Id,
-                ["level"] = player.Rank,
-                ["rank"] = player.Rank,
-                ["tutorial"] = player.BasicTutorial,
-                ["characters"] = characters,
-            },
-            ["helperPlayer"] = helperPlayer,
-            ["stage"] = new JsonObject { ["id"] = stageId, ["tutorial"] = 0 },
-            ["enemyCharacters"] = new JsonArray(),
-        };
-
     /// <summary>The start as it is kept for the battle's result and its resumption: the answer's own keys.</summary>
     public static string Text<T>(T start)
         where T : BattleStartResponse<T> => AnswerKeys.Of(start).ToJsonString();
@@ -90,10 +65,6 @@ internal static class BattleParty
         return characters;
     }
 
-    /// <summary>The deck slots as a tree, for the battles whose start is still written as one.</summary>
-    public static JsonArray Characters(CommandContext context, IReadOnlyList<int> slots) =>
-        (JsonArray)AnswerKeys.Node(Members(context, slots))!;
-
     public static JsonObject Entry(
         CommandContext context,
         int playerId,
@@ -113,44 +84,24 @@ internal static class BattleParty
     )
     {
         var master = context.Master;
-        var owned = CharacterRecord.Owned(character);
         var stats = CharacterRecord.Stats(master, character);
-        return new()
-        {
-            id = index,
-            masterObjectId = owned.masterObjectId,
-            exp = owned.exp,
-            attackLevel = owned.attackLevel,
-            defenseLevel = owned.defenseLevel,
-            hpLevel = owned.hpLevel,
-            spChargeLevel = owned.spChargeLevel,
-            criticalLevel = owned.criticalLevel,
-            passiveSkillLevels = owned.passiveSkillLevels,
-            masterPassiveSkillIds = owned.masterPassiveSkillIds,
-            luckLevel = owned.luckLevel,
-            activeSkillLevel = owned.activeSkillLevel,
-            weaponId = owned.weaponId,
-            createdAt = owned.createdAt,
-            updatedAt = owned.updatedAt,
-            attackAwakeningUnlocked = owned.attackAwakeningUnlocked,
-            defenseAwakeningUnlocked = owned.defenseAwakeningUnlocked,
-            criticalAwakeningUnlocked = owned.criticalAwakeningUnlocked,
-            hpAwakeningUnlocked = owned.hpAwakeningUnlocked,
-            spChargeAwakeningUnlocked = owned.spChargeAwakeningUnlocked,
-            level = stats.Level,
-            hp = stats.Hp,
-            attack = stats.Attack,
-            defense = stats.Defense,
-            critical = stats.Critical,
-            spCharge = stats.SpCharge,
-            playerId = playerId,
-            playerObjectId = character.Id,
-            hpMax = stats.Hp,
-            spPercent = 0,
-            helper = helper,
-            passiveSkillLevel = 1,
-            weapon = weapon is null ? null : Weapon(master, weapon, index),
-        };
+        var fighter = CharacterRecord.Owned<BattleStartRecords.Character>(character);
+        // In a battle the id is the place in the party; the row's own id goes out as the player's object.
+        fighter.id = index;
+        fighter.level = stats.Level;
+        fighter.hp = stats.Hp;
+        fighter.attack = stats.Attack;
+        fighter.defense = stats.Defense;
+        fighter.critical = stats.Critical;
+        fighter.spCharge = stats.SpCharge;
+        fighter.playerId = playerId;
+        fighter.playerObjectId = character.Id;
+        fighter.hpMax = stats.Hp;
+        fighter.spPercent = 0;
+        fighter.helper = helper;
+        fighter.passiveSkillLevel = 1;
+        fighter.weapon = weapon is null ? null : Weapon(master, weapon, index);
+        return fighter;
     }
 
     private static BattleStartRecords.Weapon Weapon(MasterTables master, WeaponRow weapon, int index)

@@ -1,3 +1,7 @@
+using System.Text.Json;
+using Velk.Service.Pellimor.ServerAPI;
+using StartRecord = Velk.Service.Pellimor.ServerAPI.PlayerResumeGet.Response;
+
 namespace Velk.Server;
 
 /// <summary>
@@ -38,7 +42,30 @@ public sealed record OpenBattle
 
     /// <summary>The ranking event and level a ranking battle was started with, read from its start text.</summary>
     public (int MasterEventId, int QuestLevel) Ranking =>
-        System.Text.Json.Nodes.JsonNode.Parse(StartJson) is System.Text.Json.Nodes.JsonObject start
-            ? (start.Int("masterEventId"), start.Int("questLevel"))
-            : (0, 0);
+        Start is { } start ? (start.masterEventId ?? 0, start.questLevel ?? 0) : (0, 0);
+
+    /// <summary>The start as it was answered, with the keys of every kind; none when the text no longer reads.</summary>
+    public StartRecord? Start
+    {
+        get
+        {
+            try
+            {
+                return CommandJson.Read<StartRecord>(StartJson);
+            }
+            catch (JsonException)
+            {
+                return null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The player's own fighters as the battle started, deck slots in order with the empty ones left out, and the
+    /// helper: a co-operative party also holds the other members' characters, which are not the player's to count.
+    /// </summary>
+    public IEnumerable<BattleStartRecords.Character> OwnParty =>
+        (Start?.player?.characters ?? [])
+            .OfType<BattleStartRecords.Character>()
+            .Where(c => c.helper || c.playerId == 0 || c.playerId == PlayerId);
 }

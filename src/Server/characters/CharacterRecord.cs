@@ -5,7 +5,11 @@ namespace Velk.Server;
 /// <summary>A character row in the records the game reads; the keys are those of <see cref="PlayerJson.Character"/>.</summary>
 public static class CharacterRecord
 {
-    public static CharacterRecords.Owned Owned(CharacterRow c) =>
+    public static CharacterRecords.Owned Owned(CharacterRow c) => Owned<CharacterRecords.Owned>(c);
+
+    /// <summary>A record that carries the row's keys first, with them filled in.</summary>
+    public static T Owned<T>(CharacterRow c)
+        where T : CharacterRecords.Owned, new() =>
         new()
         {
             id = c.Id,

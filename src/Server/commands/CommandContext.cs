@@ -32,6 +32,12 @@ public sealed class CommandContext
     /// <summary>The co-operative rooms of the room service, to tell who sits in which.</summary>
     public RoomDirectory Rooms { get; init; } = new();
 
+    /// <summary>
+    /// The commit a command that only reads is reading, when it is known exactly; none in the writer, whose
+    /// transaction holds what is not yet committed. What is read from it alone may be kept for the next read of it.
+    /// </summary>
+    internal SnapshotCommit? Commit { get; init; }
+
     public long NowSeconds => Now.ToUnixTimeSeconds();
 
     public PlayerStore Store => field ??= new PlayerStore(Connection, Transaction);

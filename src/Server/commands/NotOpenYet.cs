@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Server;
 
@@ -31,8 +32,8 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
         Refuse("expedition/deck/set"),
         Refuse("expedition/weapon/equip", ErrorCode.PLAYER_CHARACTER_NOT_FOUND),
         // TODO(messages): keep messages for the player once anything sends them.
-        Empty("provider/message/count", () => new() { ["count"] = 0, ["unread"] = 0 }),
-        Empty("provider/message/read", () => new() { ["messages"] = new JsonArray() }),
+        Empty<ProviderMessageCount.Response>("provider/message/count"),
+        Empty<ProviderMessageRead.Response>("provider/message/read"),
         // TODO(ads): advertising rewards, if ever shown.
         Refuse("ad/reward/deliver", ErrorCode.INVALID_DATA),
         // Developer tools are not served here: they would make devices or name any device's player to anyone.
@@ -41,14 +42,16 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
         Refuse("dev/install"),
         Refuse("dev/xuid"),
         // Skit viewing figures: acknowledged and not kept.
-        Empty("kpi/skit"),
+        Empty<KpiSkit.Response>("kpi/skit"),
     ];
 
     private static NotOpenYet Refuse(string path, ErrorCode refusal = ErrorCode.DATA_NOT_FOUND) =>
         new(path, refusal, null);
 
-    private static NotOpenYet Empty(string path, Func<JsonObject>? keys = null) =>
-        new(path, ErrorCode.NONE, keys ?? (() => []));
+    // A query answers its response record as it stands new: nothing, and none of it made up.
+    private static NotOpenYet Empty<TResponse>(string path)
+        where TResponse : Service.Pellimor.ServerAPI.ResponseBase, new() =>
+        new(path, ErrorCode.NONE, () => AnswerKeys.Of(new TResponse()));
 
     protected override JsonObject Handle(CommandContext context, RequestBase request) =>
         empty is { } keys ? keys() : throw new GameError(refusal);

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.PlayerGuildBattleDeckSet;
 
 namespace Velk.Server;
 
@@ -6,15 +6,9 @@ namespace Velk.Server;
 /// The guild-battle defence deck: one own weapon for each own character, none used twice. While a battle day of the
 /// member's guild is open the deck stands as the opponents find it, so it cannot be changed, nor probed as changeable.
 /// </summary>
-public sealed class PlayerGuildBattleDeckSet : Endpoint<PlayerGuildBattleDeckSet.Request>
+public sealed class PlayerGuildBattleDeckSet : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public List<int> characterIds = [];
-        public List<int> weaponIds = [];
-    }
-
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         if (
             new GuildBook(context).Membership(context.PlayerId) is not null
@@ -35,7 +29,7 @@ public sealed class PlayerGuildBattleDeckSet : Endpoint<PlayerGuildBattleDeckSet
             store.Weapon(context.PlayerId, request.weaponIds[i]);
         }
         store.SaveGuildBattleDeck(context.PlayerId, request.characterIds, request.weaponIds);
-        return null;
+        return new();
     }
 
     private static bool Repeats(List<int> ids) => ids.Where(id => id != 0).GroupBy(id => id).Any(g => g.Count() > 1);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.EventRankingBattleFinish;
 
 namespace Velk.Server;
 
@@ -6,15 +7,9 @@ namespace Velk.Server;
 /// Takes a ranking battle's result once: grants what any quest battle earns, scores the battle at the level it was
 /// started with and answers the player's place before and after, with the rankers around both places.
 /// </summary>
-public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish.Request>
+public sealed class EventRankingBattleFinish : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int masterEventId;
-        public string result = "";
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var report = FinishReport.Read(request.result);
         var open = OpenBattleStore.Last(context) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
@@ -31,7 +26,14 @@ public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish
         FinishCheck.Check(report, open, quest);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
-        var answer = BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle());
+        var answer = BattleFinishAnswer.Record<Command.Response, Command.Response.RankingResult>(
+            context,
+            report,
+            battle,
+            quest,
+            episode,
+            context.Dice.ForBattle()
+        );
 
         var player = context.Store.Player(context.PlayerId);
         var before = RankingStore.Find(context, masterEventId, player.Id);
@@ -43,10 +45,7 @@ public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish
             RankingBattle.AroundMany,
             RankingBattle.AroundFew
         );
-        var bonus = StoryBonus.ScorePercent(
-            StoryBonus.Rows(master, episode),
-            StoryBonus.PartyObjects(battle.StartJson, battle.PlayerId)
-        );
+        var bonus = StoryBonus.ScorePercent(StoryBonus.Rows(master, episode), StoryBonus.PartyObjects(battle));
         var score = RankingBattle.Score(report, questLevel, bonus);
         var updated = RankingBattle.After(
             before,
@@ -55,7 +54,7 @@ public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish
             player,
             score,
             questLevel,
-            Deck(battle).ToJsonString(),
+            Deck(battle),
             context.NowSeconds
         );
         // Once the event's rewards are paid its standings are final, or a late result would move a paid place.
@@ -64,16 +63,16 @@ public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish
         var after = RankingStore.Find(context, masterEventId, player.Id);
         var placeAfter = after?.Place ?? 0;
 
-        var result = (JsonObject)answer["result"]!;
-        result["questLevel"] = questLevel;
-        result["score"] = score;
-        result["scoreBefore"] = before?.Score ?? 0;
-        result["scoreAfter"] = after?.Score ?? 0;
-        result["totalScore"] = after?.Score ?? 0;
-        result["rankingBefore"] = placeBefore;
-        result["rankingAfter"] = placeAfter;
-        result["rankingAroundBefore"] = aroundBefore;
-        result["rankingAroundAfter"] = RankingBattle.Around(
+        var result = answer.result!;
+        result.questLevel = questLevel;
+        result.score = score;
+        result.scoreBefore = before?.Score ?? 0;
+        result.scoreAfter = after?.Score ?? 0;
+        result.totalScore = after?.Score ?? 0;
+        result.rankingBefore = placeBefore;
+        result.rankingAfter = placeAfter;
+        result.rankingAroundBefore = aroundBefore;
+        result.rankingAroundAfter = RankingBattle.Around(
             context,
             masterEventId,
             placeAfter,
@@ -84,16 +83,18 @@ public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish
     }
 
     // The deck the standing shows: the battle's own characters, in party order, at most three.
-    private static JsonArray Deck(OpenBattle battle)
-    {
-        var start = JsonNode.Parse(battle.StartJson) as JsonObject;
-        var characters = start?["player"]?["characters"] as JsonArray ?? [];
-        return
-        [
-            .. characters
-                .OfType<JsonObject>()
-                .Take(3)
-                .Select(c => (JsonNode)SeededRankers.Member(c.Int("masterObjectId"), c.Int("level"))),
-        ];
-    }
+    private static string Deck(OpenBattle battle) =>
+        AnswerKeys
+            .Node(
+                battle
+                    .OwnParty.Where(c => !c.helper)
+                    .Take(3)
+                    .Select(c => new Velk.Service.Pellimor.ServerAPI.EventRankingList.Response.Character
+                    {
+                        masterObjectId = c.masterObjectId,
+                        level = c.level,
+                    })
+                    .ToList()
+            )!
+            .ToJsonString();
 }

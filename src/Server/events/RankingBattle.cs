@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.ServerAPI;
+using Ranker = Velk.Service.Pellimor.ServerAPI.EventRankingBattleFinish.Response.Ranker;
 
 namespace Velk.Server;
 
@@ -59,24 +61,24 @@ internal static class RankingBattle
     }
 
     /// <summary>The rankers from <paramref name="above"/> places above a place to <paramref name="below"/> under it.</summary>
-    public static JsonArray Around(CommandContext context, int masterEventId, int place, int above, int below)
+    public static List<Ranker> Around(CommandContext context, int masterEventId, int place, int above, int below)
     {
         // An unranked player stands below the whole field: the list shows its foot.
         var anchor = place > 0 ? place : RankingStore.Count(context, masterEventId) + 1;
         var first = Math.Max(1, anchor - above);
         var rows = RankingStore.Page(context, masterEventId, first, anchor + (place > 0 ? below : 0) - first + 1);
-        return [.. rows.Select(r => (JsonNode)Ranker(r))];
+        return [.. rows.Select(Of)];
     }
 
-    public static JsonObject Ranker(RankingEntry entry) =>
+    private static Ranker Of(RankingEntry entry) =>
         new()
         {
-            ["name"] = entry.Name,
-            ["battleScore"] = entry.Score,
-            ["battleRanking"] = entry.Place,
-            ["playerRank"] = entry.PlayerRank,
-            ["questLevel"] = entry.QuestLevel,
-            ["deck"] = Deck(entry.DeckJson),
+            name = entry.Name,
+            battleScore = entry.Score,
+            battleRanking = entry.Place,
+            playerRank = entry.PlayerRank,
+            questLevel = entry.QuestLevel,
+            deck = DeckOf<Velk.Service.Pellimor.ServerAPI.EventRankingList.Response.Character>(entry.DeckJson),
         };
 
     public static JsonArray Deck(string deckJson) => JsonNode.Parse(deckJson) is JsonArray deck ? deck : [];

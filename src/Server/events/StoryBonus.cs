@@ -80,14 +80,8 @@ internal static class StoryBonus
     /// The party's characters as a battle start holds them, the helper's too; of a co-operative party only the
     /// player's own, as only they earn for the player.
     /// </summary>
-    public static IEnumerable<int> PartyObjects(string startJson, int playerId) =>
-        (JsonNode.Parse(startJson)?["player"]?["characters"] as JsonArray ?? [])
-            .OfType<JsonObject>()
-            .Where(c =>
-                (c["helper"]?.GetValue<bool>() ?? false) || c["playerId"] is null || c.Int("playerId") == playerId
-            )
-            .Select(c => c.Int("masterObjectId"))
-            .Where(id => id != 0);
+    public static IEnumerable<int> PartyObjects(OpenBattle battle) =>
+        battle.OwnParty.Select(c => c.masterObjectId).Where(id => id != 0);
 
     private static readonly (string Stat, string Rate)[] Rates =
     [

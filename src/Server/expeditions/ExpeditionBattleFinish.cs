@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.ExpeditionBattleFinish;
 
 namespace Velk.Server;
 
@@ -7,16 +8,11 @@ namespace Velk.Server;
 /// keeps the HP it has left (none after a defeat), a boss that fell stays down, a won stage is cleared for this run and
 /// pays its chest. When the last team falls, a new run may begin after the restart wait.
 /// </summary>
-public sealed class ExpeditionBattleFinish : Endpoint<ExpeditionBattleFinish.Request>
+public sealed class ExpeditionBattleFinish : Endpoint<Command.Request, Command.Response>
 {
     public const int OfficerSlots = 7;
 
-    public sealed class Request : RequestBase
-    {
-        public string result = "";
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var report = FinishReport.Read(request.result);
         var open = OpenBattleStore.Last(context) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
@@ -41,13 +37,13 @@ public sealed class ExpeditionBattleFinish : Endpoint<ExpeditionBattleFinish.Req
 
         var random = context.Dice.ForBattle();
         var firstInRun = !book.ClearedEpisodes().Contains(battle.EpisodeId);
-        var answer = BattleFinishAnswer.Build(context, report, battle, quest, episode, random);
-        var result = (JsonObject)answer["result"]!;
+        var answer = BattleFinishAnswer.Record<Command.Response>(context, report, battle, quest, episode, random);
+        var result = answer.result!;
         // The story pays a stage's chest on its first clear ever; a run pays it on its own first clear as well.
-        if (report.IsWin && firstInRun && result["rewards"] is JsonArray { Count: 0 })
+        if (report.IsWin && firstInRun && result.rewards.Count == 0)
         {
             var player = context.Store.Player(context.PlayerId);
-            result["rewards"] = StoryRewards.Grant(context, player, episode, random);
+            result.rewards = StoryRewards.Records(context, player, episode, random);
             context.Store.UpdatePlayer(player);
         }
 
@@ -64,22 +60,12 @@ public sealed class ExpeditionBattleFinish : Endpoint<ExpeditionBattleFinish.Req
                 now + (long)context.Master.Parameter("expedition_restart_time") * ExpeditionBook.SecondsPerDay
             );
         book.SetBattled(now, canRestartAt);
-        answer["expedition"] = new JsonObject
+        answer.expedition = new()
         {
-            ["deckId"] = team.DeckId,
-            ["hp"] = hpLeft,
-            ["canRestartAt"] = canRestartAt,
-            ["bosses"] = new JsonArray([
-                .. bosses.Select(b =>
-                    (JsonNode)
-                        new JsonObject
-                        {
-                            ["index"] = b.Index,
-                            ["hp"] = b.Hp,
-                            ["maxHp"] = b.MaxHp,
-                        }
-                ),
-            ]),
+            deckId = team.DeckId,
+            hp = hpLeft,
+            canRestartAt = canRestartAt,
+            bosses = [.. bosses.Select(b => b.ToRecord())],
         };
         return answer;
     }

@@ -1,4 +1,5 @@
-using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.ServerAPI;
+using Command = Velk.Service.Pellimor.ServerAPI.ExpeditionBattleStart;
 
 namespace Velk.Server;
 
@@ -6,23 +7,10 @@ namespace Velk.Server;
 /// Starts the battle of the stage the run stands before, fought by one living team of the run. The server takes the
 /// team's members, weapons and HP from the run, never from the request.
 /// </summary>
-public sealed class ExpeditionBattleStart : Endpoint<ExpeditionBattleStart.Request>
+// The request also carries the client's own picture of the team and stage; the run's record is what counts.
+public sealed class ExpeditionBattleStart : Endpoint<Command.Request, Command.Response>
 {
-    public sealed class Request : RequestBase
-    {
-        public int masterStoryEpisodeId;
-        public int deckId;
-
-        // The client's own picture of the team and stage; the run's record is what counts.
-        public int stageId;
-        public int masterObjectId;
-        public List<int> characterIds = [];
-        public List<int> weaponIds = [];
-        public int hp;
-        public int ensemblePercent;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var book = new ExpeditionBook(context);
         var run = book.Current();
@@ -42,33 +30,25 @@ public sealed class ExpeditionBattleStart : Endpoint<ExpeditionBattleStart.Reque
             throw new GameError(ErrorCode.EXPEDITION_PROGRESS_INVALID);
         var quest = master.Row("Quest", episode.Int("masterQuestId")) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
 
-        var characters = BattleParty.Characters(context, team.CharacterIds);
+        var characters = BattleParty.Members(context, team.CharacterIds);
         if (characters.All(c => c is null))
             throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
         var player = context.Store.Player(context.PlayerId);
         var stageId = quest.Int("stageId");
-        var start = BattleParty.Start(player, quest.Int("battleMode") == 1 ? 1 : 0, characters, stageId);
+        var start = BattleParty.Start<Command.Response>(
+            player,
+            quest.Int("battleMode") == 1 ? 1 : 0,
+            characters,
+            stageId
+        );
         // The wounds of the run go into the battle: the team at what it has left of its full HP, each boss too.
-        var teamMax = characters
-            .OfType<JsonObject>()
-            .Sum(c => MasterTables.Int(c, "hp") + (c["weapon"] is JsonObject w ? MasterTables.Int(w, "hp") : 0));
-        start["expedition"] = new JsonObject
+        var teamMax = characters.OfType<BattleStartRecords.Character>().Sum(c => c.hp + (c.weapon?.hp ?? 0));
+        start.expedition = new()
         {
-            ["deckId"] = team.DeckId,
-            ["hp"] = team.Hp,
-            ["hpMax"] = Math.Max(team.Hp, teamMax),
-            ["bosses"] = new JsonArray([
-                .. book.Bosses(episode.Int("id"))
-                    .Select(b =>
-                        (JsonNode)
-                            new JsonObject
-                            {
-                                ["index"] = b.Index,
-                                ["hp"] = b.Hp,
-                                ["maxHp"] = b.MaxHp,
-                            }
-                    ),
-            ]),
+            deckId = team.DeckId,
+            hp = team.Hp,
+            hpMax = Math.Max(team.Hp, teamMax),
+            bosses = [.. book.Bosses(episode.Int("id")).Select(b => b.ToRecord())],
         };
         var battleId = OpenBattleStore.Open(
             context,
@@ -80,12 +60,12 @@ public sealed class ExpeditionBattleStart : Endpoint<ExpeditionBattleStart.Reque
                 QuestId = quest.Int("id"),
                 StageId = stageId,
                 DeckId = team.DeckId,
-                StartJson = start.ToJsonString(),
+                StartJson = BattleParty.Text(start),
                 StartedAt = context.NowSeconds,
             }
         );
-        start["battleId"] = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        start.battleId = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
         return start;
     }
 }

@@ -21,8 +21,8 @@ public sealed record GuildBattleDayResult(
 /// How a finished week went for both factions. Every day a guild of players won counts for its faction; a bot guild
 /// stands in for the other side, so a day it won counts for the faction its opponent did not fight for. The bots take
 /// medals on every day they fight, so a week in which anyone fought has a win somewhere. The faction with more wins
-/// takes the week, the higher summed score breaks a tie, and a week level on both loses for both: a week is won by
-/// one side or by none.
+/// takes the week, and a week level on wins loses for both: a week is won by one side or by none. Scores break no tie,
+/// since the result shows only the wins and a side shown level with the winner would read as beaten for nothing.
 /// </summary>
 public sealed class GuildBattleFactionResults
 {
@@ -64,7 +64,6 @@ public sealed class GuildBattleFactionResults
     public List<Wire> Results()
     {
         var wins = Factions.ToDictionary(f => f, _ => 0);
-        var scores = Factions.ToDictionary(f => f, _ => 0L);
         foreach (var pairing in matching.Week(week))
         {
             if (GuildBattleFighter.IsBotId(pairing.GuildId))
@@ -72,39 +71,37 @@ public sealed class GuildBattleFactionResults
             if (Fighter(pairing.GuildId) is not { } guild || Day(guild, pairing) is not { } day)
                 continue;
             var faction = FactionOf(guild.Id);
-            scores[faction] += day.Score;
             if (day.Won)
                 wins[faction]++;
             if (!pairing.IsBot)
                 continue;
             var other = Other(faction);
-            scores[other] += day.OpponentScore;
             if (day.Outcome is Outcome.LOSE or Outcome.DOUBLE_WIN)
                 wins[other]++;
         }
         var (first, second) = (Factions[0], Factions[1]);
-        var lead = (wins[first], scores[first]).CompareTo((wins[second], scores[second]));
         return
         [
             new()
             {
                 factionId = first,
                 wins = wins[first],
-                outcomeType = (int)WeekOutcome(lead),
+                outcomeType = (int)WeekOutcome(wins[first], wins[second]),
             },
             new()
             {
                 factionId = second,
                 wins = wins[second],
-                outcomeType = (int)WeekOutcome(-lead),
+                outcomeType = (int)WeekOutcome(wins[second], wins[first]),
             },
         ];
     }
 
     public static int Other(int faction) => faction == Factions[0] ? Factions[1] : Factions[0];
 
-    private static Outcome WeekOutcome(int lead) =>
-        lead switch
+    /// <summary>A side's week: won with more wins than the other, lost with fewer, and lost by both when level.</summary>
+    public static Outcome WeekOutcome(int wins, int otherWins) =>
+        wins.CompareTo(otherWins) switch
         {
             > 0 => Outcome.WIN,
             < 0 => Outcome.LOSE,

@@ -37,6 +37,24 @@ public sealed class GuildBattleField(CommandContext context, GuildBattleStore st
         return squares;
     }
 
+    // The officer and soldier slots of the quest.
+    private static readonly string[] EnemySlots =
+    [
+        .. Enumerable.Range(0, 7).Select(i => "masterObjectIdOfficer" + i),
+        .. Enumerable.Range(0, 5).Select(i => "masterObjectIdSoldier" + i),
+    ];
+
+    /// <summary>
+    /// How many kinds of enemy the square's quest fields, one entry of its enemy filter each: the stage panel shows
+    /// as many as it has boxes, so a filter of a fixed three left the fourth box of a fuller stage empty.
+    /// </summary>
+    public int EnemyKinds(JsonObject stageSet)
+    {
+        var episode = context.Master.Row("StoryEpisode", stageSet.Int("storyEpisodeId"));
+        var quest = episode is null ? null : context.Master.Row("Quest", episode.Int("masterQuestId"));
+        return quest is null ? 0 : EnemySlots.Select(quest.Int).Where(id => id > 0).Distinct().Count();
+    }
+
     public static int MedalCount(JsonObject connection) => Math.Max(1, connection.Int("bossCount"));
 
     public static bool IsFort(JsonObject connection) => connection.Int("squareType") == 1;
@@ -126,7 +144,7 @@ public sealed class GuildBattleField(CommandContext context, GuildBattleStore st
         var daily = GuildBattleCalendar.DailyId(calendar.WeeklyTermId, day);
         var combats = attacker.IsBot ? [] : store.Combats(daily, attacker.Id);
         var answer = new ProgressWire();
-        foreach (var (connection, _) in Squares())
+        foreach (var (connection, set) in Squares())
         {
             var id = connection.Int("squareId");
             var onSquare = attacks.Where(a => a.SquareId == id).ToList();
@@ -140,7 +158,7 @@ public sealed class GuildBattleField(CommandContext context, GuildBattleStore st
                 id = id,
                 medals = medals,
                 bossFilter = [.. medals.Select((m, i) => i == 0 || m != 0 ? 1 : 0)],
-                enemyFilter = [.. Enumerable.Repeat(onSquare.Count > 0 ? 1 : 0, 3)],
+                enemyFilter = [.. Enumerable.Repeat(onSquare.Count > 0 ? 1 : 0, EnemyKinds(set))],
                 highScoreInfo = best is null ? null : Score(best),
                 history = [.. onSquare.AsEnumerable().Reverse().Take(HistoryRows).Select(Score)],
             };

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.GuildBattleFinish;
 
 namespace Velk.Server;
 
@@ -8,7 +8,7 @@ namespace Velk.Server;
 /// battle earns, takes the square's medals its missions cleared, writes the attack into the day's history and adds
 /// its score to the guild's week. A won attack pays guild coins, which wait in the present box.
 /// </summary>
-public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
+public sealed class GuildBattleFinish : Endpoint<Command.Request, Command.Response>
 {
     /// <summary>The places above and below the guild's own that the tally's strip of guilds shows.</summary>
     public const int Around = 2;
@@ -17,16 +17,7 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
     public const string WinGcParameter = "guild_battle_attack_gc";
     public const string WinGcMessage = "gbattle_attack_present_message";
 
-    public sealed class Request : RequestBase
-    {
-        public string result = "";
-        public int squareId;
-        public int masterGuildBattleMonthlyTermId;
-        public int masterGuildBattleWeeklyTermId;
-        public int masterGuildBattleDailyTermId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var report = FinishReport.Read(request.result);
         var open = OpenBattleStore.Last(context) ?? throw new GameError(ErrorCode.BATTLE_SERIALNUMBER_NOT_FOUND);
@@ -34,14 +25,15 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
             throw new GameError(ErrorCode.BATTLE_SERIALNUMBER_NOT_FOUND);
         if (!open.IsOpen)
             throw new GameError(ErrorCode.BATTLE_ALREADY_FINISHED);
-        var started = JsonNode.Parse(open.StartJson) as JsonObject ?? [];
+        var started = open.Start;
         if (
-            started.Int("squareId") != request.squareId
-            || started.Int("masterGuildBattleMonthlyTermId") != request.masterGuildBattleMonthlyTermId
-            || started.Int("masterGuildBattleWeeklyTermId") != request.masterGuildBattleWeeklyTermId
-            || started.Int("masterGuildBattleDailyTermId") != request.masterGuildBattleDailyTermId
+            started?.squareId != request.squareId
+            || started.masterGuildBattleMonthlyTermId != request.masterGuildBattleMonthlyTermId
+            || started.masterGuildBattleWeeklyTermId != request.masterGuildBattleWeeklyTermId
+            || started.masterGuildBattleDailyTermId != request.masterGuildBattleDailyTermId
         )
             throw new GameError(ErrorCode.INVALID_DATA);
+        var questLevel = started.questLevel ?? 0;
         var today = GuildBattleToday.Open(
             context,
             request.masterGuildBattleMonthlyTermId,
@@ -61,7 +53,16 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
         FinishCheck.Check(report, open, quest);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
-        var answer = BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle());
+        var level = connection.Int("stageLevel");
+        var answer = BattleFinishAnswer.Record<Command.Response, Command.Response.GuildBattleResult>(
+            context,
+            report,
+            battle,
+            quest,
+            episode,
+            context.Dice.ForBattle(),
+            level
+        );
         var store = today.Store;
         var daily = calendar.DailyTermId;
         store.EndCombat(daily, context.PlayerId);
@@ -80,9 +81,10 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
         var playerMedals = attacks.Where(a => a.PlayerId == player.Id).Sum(a => a.Medals.Count(m => m == 2));
         var (peerage, peerageBonus) = Peerage(master, playerMedals);
         var specials = Specials(master, calendar.MonthlyTermId, battle);
-        var result = (JsonObject)answer["result"]!;
-        var timeBonus = result.Int("timeBonus");
-        var score = Math.Max(0, report.point);
+        var result = answer.result!;
+        var timeBonus = result.timeBonus;
+        // The score is what the defeated foes were worth on this square, counted here rather than taken from the report.
+        var score = KillPoints.Total(KillPoints.Of(master, report.defeated, level));
         var total = report.IsWin
             ? (int)
                 Math.Min(
@@ -98,40 +100,41 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
         );
         if (total > 0)
             GuildBattleStandings.AddScore(context, today.Guild.Id, week, total);
-        GuildBattleBests.Record(context, calendar.WeeklyTermId, battle, started.Int("questLevel"), total);
+        GuildBattleBests.Record(context, calendar.WeeklyTermId, battle, questLevel, total);
         var coins = (int)master.Parameter(WinGcParameter);
         if (report.IsWin && coins > 0)
             PresentBox.Add(context, PresentBox.Gc, 0, coins, WinGcMessage);
         var standingsAfter = GuildBattleStandings.Of(context, week);
 
-        ((JsonObject)answer["player"]!)["questMissionStatus"] = new JsonArray([
-            .. GuildBattleSquares.MissionStatus(medals, cleared).Select(s => (JsonNode)s),
-        ]);
-        result["questLevel"] = started.Int("questLevel");
-        result["score"] = score;
-        result["totalScore"] = total;
-        result["scoreBefore"] = (int)Math.Min(int.MaxValue, playerBefore);
-        result["scoreAfter"] = (int)Math.Min(int.MaxValue, playerBefore + total);
-        result["beforeMedal"] = medalsBefore;
-        result["afterMedal"] = medalsBefore + medals.Count(m => m == 2);
-        result["peerage"] = peerage;
-        result["peerageBonusPercent"] = peerageBonus;
-        result["specialCharacters"] = new JsonArray([
-            .. specials.Select(s =>
-                (JsonNode)new JsonObject { ["id"] = s.MasterObjectId, ["specialBonusPercent"] = s.Percent }
-            ),
-        ]);
+        answer.player!.questMissionStatus = [.. GuildBattleSquares.MissionStatus(medals, cleared)];
+        result.questLevel = questLevel;
+        result.score = score;
+        result.totalScore = total;
+        result.scoreBefore = (int)Math.Min(int.MaxValue, playerBefore);
+        result.scoreAfter = (int)Math.Min(int.MaxValue, playerBefore + total);
+        result.beforeMedal = medalsBefore;
+        result.afterMedal = medalsBefore + medals.Count(m => m == 2);
+        result.peerage = peerage;
+        result.peerageBonusPercent = peerageBonus;
+        result.specialCharacters =
+        [
+            .. specials.Select(s => new Command.Response.SpecialCharacter
+            {
+                id = s.MasterObjectId,
+                specialBonusPercent = s.Percent,
+            }),
+        ];
         var before = standingsBefore.FirstOrDefault(s => s.GuildId == today.Guild.Id);
         var after = standingsAfter.FirstOrDefault(s => s.GuildId == today.Guild.Id);
-        result["guildScoreBefore"] = before?.Score ?? 0;
-        result["guildScoreAfter"] = after?.Score ?? 0;
-        result["guildRankingBefore"] = before?.Rank ?? 0;
-        result["guildRankingAfter"] = after?.Rank ?? 0;
-        result["guildRankingAroundBefore"] = Neighbours(context, standingsBefore, today.Guild.Id);
-        result["guildRankingAroundAfter"] = Neighbours(context, standingsAfter, today.Guild.Id);
+        result.guildScoreBefore = before?.Score ?? 0;
+        result.guildScoreAfter = after?.Score ?? 0;
+        result.guildRankingBefore = before?.Rank ?? 0;
+        result.guildRankingAfter = after?.Rank ?? 0;
+        result.guildRankingAroundBefore = Neighbours(context, standingsBefore, today.Guild.Id);
+        result.guildRankingAroundAfter = Neighbours(context, standingsAfter, today.Guild.Id);
         var members = today.Guild.Members.Select(m => m.PlayerId).ToList();
-        result["inGuildRankingBefore"] = PlaceInGuild(members, attacks, player.Id);
-        result["inGuildRankingAfter"] = PlaceInGuild(
+        result.inGuildRankingBefore = PlaceInGuild(members, attacks, player.Id);
+        result.inGuildRankingAfter = PlaceInGuild(
             members,
             today.Field.Attacks(today.Guild, calendar.DayIndex),
             player.Id
@@ -159,7 +162,7 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
     // The month's bonus heroes who fought in the party, each with the score it adds.
     private static List<Special> Specials(MasterTables master, int monthlyTermId, OpenBattle battle)
     {
-        var party = StoryBonus.PartyObjects(battle.StartJson, battle.PlayerId).ToHashSet();
+        var party = StoryBonus.PartyObjects(battle).ToHashSet();
         return
         [
             .. master
@@ -171,7 +174,11 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
         ];
     }
 
-    private static JsonArray Neighbours(CommandContext context, List<GuildStanding> standings, int guildId)
+    private static List<Command.Response.Guild> Neighbours(
+        CommandContext context,
+        List<GuildStanding> standings,
+        int guildId
+    )
     {
         var index = standings.FindIndex(s => s.GuildId == guildId);
         if (index < 0)
@@ -183,20 +190,22 @@ public sealed class GuildBattleFinish : Endpoint<GuildBattleFinish.Request>
             .. standings
                 .Skip(from)
                 .Take(index - from + Around + 1)
-                .Select(s =>
-                    (JsonNode)
-                        new JsonObject
-                        {
-                            ["id"] = s.GuildId,
-                            ["name"] = s.Name,
-                            ["memberCount"] = s.MemberCount,
-                            ["guildBattleScore"] = s.Score,
-                            ["guildBattleRanking"] = s.Rank,
-                            ["playStyle"] = book.Find(s.GuildId)?.PlayStyle ?? 0,
-                        }
-                ),
+                .Select(s => new Command.Response.Guild
+                {
+                    id = s.GuildId,
+                    name = s.Name,
+                    memberCount = s.MemberCount,
+                    guildBattleScore = s.Score,
+                    guildBattleRanking = s.Rank,
+                    playStyle = book.Find(s.GuildId)?.PlayStyle ?? 0,
+                    owner = new() { name = OwnerName(book, s.GuildId) },
+                }),
         ];
     }
+
+    // Every guild on the climb names its leader, the other guilds' as much as the player's own.
+    private static string OwnerName(GuildBook book, int guildId) =>
+        book.Members(guildId).FirstOrDefault(m => m.Role == GuildBook.RoleOwner).Player?.Name ?? "";
 
     // The member's place among the guild by today's scores; members level with each other share a place.
     private static int PlaceInGuild(List<int> members, IReadOnlyList<GuildBattleAttack> attacks, int playerId)

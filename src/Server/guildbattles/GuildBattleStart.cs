@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Command = Velk.Service.Pellimor.ServerAPI.GuildBattleStart;
 
 namespace Velk.Server;
 
@@ -8,23 +8,11 @@ namespace Velk.Server;
 /// left and nobody else of the guild fighting there. The ticket is spent at once, so a lost or abandoned fight
 /// costs it too, and the battle is kept open until its result comes in.
 /// </summary>
-public sealed class GuildBattleStart : Endpoint<GuildBattleStart.Request>
+public sealed class GuildBattleStart : Endpoint<Command.Request, Command.Response>
 {
     public const int GuildBattleQuestType = 3;
 
-    public sealed class Request : RequestBase
-    {
-        public int stageId;
-        public int masterStoryEpisodeId;
-        public int deckId;
-        public int questLevel;
-        public int squareId;
-        public int masterGuildBattleMonthlyTermId;
-        public int masterGuildBattleWeeklyTermId;
-        public int masterGuildBattleDailyTermId;
-    }
-
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var today = GuildBattleToday.Open(
             context,
@@ -80,22 +68,26 @@ public sealed class GuildBattleStart : Endpoint<GuildBattleStart.Request>
         var deck =
             context.Store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == request.deckId)
             ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var characters = BattleParty.Characters(context, PlayerStore.Ids(deck.CharacterIds));
+        var characters = BattleParty.Members(context, PlayerStore.Ids(deck.CharacterIds));
         if (characters.All(c => c is null))
             throw new GameError(ErrorCode.INVALID_DATA);
 
         store.UseTicket(daily, context.PlayerId);
         store.StartCombat(daily, context.PlayerId, today.Guild.Id, request.squareId);
         var stageId = quest.Int("stageId");
-        var start = BattleParty.Start(player, quest.Int("battleMode") == 1 ? 1 : 0, characters, stageId);
+        var start = BattleParty.Start<Command.Response>(
+            player,
+            quest.Int("battleMode") == 1 ? 1 : 0,
+            characters,
+            stageId
+        );
         // Kept for the finish, which must report on the same square of the same day.
-        start["squareId"] = request.squareId;
-        start["questLevel"] = questLevel;
-        start["masterGuildBattleMonthlyTermId"] = calendar.MonthlyTermId;
-        start["masterGuildBattleWeeklyTermId"] = calendar.WeeklyTermId;
-        start["masterGuildBattleDailyTermId"] = daily;
-        // The pause menu and the result offer another try only while a ticket is left after this one.
-        start["leftGuildBattleTicket"] = Math.Max(0, today.Field.Tickets - store.TicketsUsed(daily, context.PlayerId));
+        start.squareId = request.squareId;
+        start.questLevel = questLevel;
+        start.masterGuildBattleMonthlyTermId = calendar.MonthlyTermId;
+        start.masterGuildBattleWeeklyTermId = calendar.WeeklyTermId;
+        start.masterGuildBattleDailyTermId = daily;
+        start.leftGuildBattleTicket = Math.Max(0, today.Field.Tickets - store.TicketsUsed(daily, context.PlayerId));
         var battleId = OpenBattleStore.Open(
             context,
             new OpenBattle
@@ -106,12 +98,12 @@ public sealed class GuildBattleStart : Endpoint<GuildBattleStart.Request>
                 QuestId = quest.Int("id"),
                 StageId = stageId,
                 DeckId = request.deckId,
-                StartJson = start.ToJsonString(),
+                StartJson = BattleParty.Text(start),
                 StartedAt = context.NowSeconds,
             }
         );
-        start["battleId"] = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        start.battleId = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
         return start;
     }
 }

@@ -199,6 +199,9 @@ public sealed class SaveDatabase : IDisposable
         return connection;
     }
 
+    /// <summary>What reads keep of the last commit, for later reads of the same commit.</summary>
+    internal CommitCache Kept { get; } = new();
+
     /// <summary>See <see cref="BeginRead"/>. Disposing it more than once ends it once.</summary>
     public sealed class ReadSnapshot : IDisposable
     {
@@ -211,6 +214,22 @@ public sealed class SaveDatabase : IDisposable
         }
 
         public SqliteConnection Connection { get; }
+
+        /// <summary>
+        /// Which commit this snapshot reads, as SQLite tells it, asked once its first statement has run (SQLite takes
+        /// the snapshot then); null before. It tells apart any two states of the save, whoever committed them.
+        /// </summary>
+        internal SnapshotCommit? Commit()
+        {
+            if (owner is not { } save)
+                return null;
+            if (SQLitePCL.raw.sqlite3_snapshot_get(Connection.Handle, "main", out var taken) != 0)
+            {
+                taken?.Dispose();
+                return null;
+            }
+            return new SnapshotCommit(save.Kept, taken);
+        }
 
         public void Dispose()
         {

@@ -23,8 +23,35 @@ internal static class PayloadCipher
 
     // Sixteen lowercase hex digits, all of them random (the vector was once the first half of a new GUID's digits,
     // whose thirteenth is always the same).
-    public static byte[] NewVector() =>
-        Encoding.ASCII.GetBytes(RandomNumberGenerator.GetHexString(16, lowercase: true));
+    public static byte[] NewVector()
+    {
+        // Asking the system for eight random bytes cost as much as sealing a whole answer: a thread draws them a few
+        // hundred at a time and hands each out once.
+        var drawn = randomBytes ??= new byte[512];
+        if (randomLeft < KeyLength / 2)
+        {
+            RandomNumberGenerator.Fill(drawn);
+            randomLeft = drawn.Length;
+        }
+        var random = drawn.AsSpan(drawn.Length - randomLeft, KeyLength / 2);
+        randomLeft -= random.Length;
+        var vector = new byte[KeyLength];
+        for (var i = 0; i < random.Length; i++)
+        {
+            vector[2 * i] = (byte)HexDigits[random[i] >> 4];
+            vector[2 * i + 1] = (byte)HexDigits[random[i] & 0xF];
+        }
+        random.Clear();
+        return vector;
+    }
+
+    private const string HexDigits = "0123456789abcdef";
+
+    [ThreadStatic]
+    private static byte[]? randomBytes;
+
+    [ThreadStatic]
+    private static int randomLeft;
 
     // The key the thread's cipher holds: a command's answer is sealed under the key its body was opened with,
     // mostly on the same thread, and keying the cipher costs more than comparing sixteen bytes.

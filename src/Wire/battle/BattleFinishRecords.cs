@@ -1,14 +1,24 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>
 /// What a quest battle's result earned: the player's values before and after, and the result with its grants. The
 /// battles of other kinds answer the same and add their own keys.
 /// </summary>
-public abstract class BattleFinishResponse<T> : ResponseBase<T>
-    where T : BattleFinishResponse<T>
+public abstract class BattleFinishResponse<T> : BattleFinishResponse<T, BattleFinishRecords.Result>
+    where T : BattleFinishResponse<T>;
+
+/// <summary>The finish answer of a battle whose result carries keys of its own kind after the common ones.</summary>
+public abstract class BattleFinishResponse<T, TResult> : ResponseBase<T>
+    where T : BattleFinishResponse<T, TResult>
+    where TResult : BattleFinishRecords.Result
 {
+    [JsonPropertyOrder(-1)]
     public BattleFinishRecords.Player? player;
-    public BattleFinishRecords.Result? result;
+
+    [JsonPropertyOrder(-1)]
+    public TResult? result;
 }
 
 public static class BattleFinishRecords
@@ -28,7 +38,8 @@ public static class BattleFinishRecords
         public List<int> questMissionStatus = [];
     }
 
-    public sealed class Result
+    /// <summary>What every battle's result holds; a battle of its own kind answers its own keys after these.</summary>
+    public class Result
     {
         public int state;
         public int sc;
@@ -58,9 +69,12 @@ public static class BattleFinishRecords
         public int contributionScore;
     }
 
+    /// <summary>One kind of enemy defeated: how many fell, the level they were fought on and what each was worth.</summary>
     public sealed class KillObject
     {
         public int masterObjectId;
+        public int level;
+        public int point;
         public int count;
     }
 

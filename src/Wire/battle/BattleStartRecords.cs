@@ -54,41 +54,49 @@ public static class BattleStartRecords
         public int tutorial;
     }
 
-    /// <summary>A fighter: its owner's row, the stats the server computed, its place in the party and its weapon.</summary>
-    public sealed class Character
+    /// <summary>
+    /// A fighter: its owner's row (its id is the place in the party), then the stats the server computed, the owner,
+    /// and its weapon.
+    /// </summary>
+    public sealed class Character : CharacterRecords.Owned
     {
-        public int id;
-        public int masterObjectId;
-        public int exp;
-        public int attackLevel;
-        public int defenseLevel;
-        public int hpLevel;
-        public int spChargeLevel;
-        public int criticalLevel;
-        public List<int> passiveSkillLevels = [];
-        public List<int> masterPassiveSkillIds = [];
-        public int luckLevel;
-        public int activeSkillLevel;
-        public int weaponId;
-        public long createdAt;
-        public long updatedAt;
-        public int attackAwakeningUnlocked;
-        public int defenseAwakeningUnlocked;
-        public int criticalAwakeningUnlocked;
-        public int hpAwakeningUnlocked;
-        public int spChargeAwakeningUnlocked;
+        [JsonPropertyOrder(1)]
         public int level;
+
+        [JsonPropertyOrder(1)]
         public int hp;
+
+        [JsonPropertyOrder(1)]
         public int attack;
+
+        [JsonPropertyOrder(1)]
         public int defense;
+
+        [JsonPropertyOrder(1)]
         public int critical;
+
+        [JsonPropertyOrder(1)]
         public int spCharge;
+
+        [JsonPropertyOrder(1)]
         public int playerId;
+
+        [JsonPropertyOrder(1)]
         public int playerObjectId;
+
+        [JsonPropertyOrder(1)]
         public int hpMax;
+
+        [JsonPropertyOrder(1)]
         public int spPercent;
+
+        [JsonPropertyOrder(1)]
         public bool helper;
+
+        [JsonPropertyOrder(1)]
         public int passiveSkillLevel;
+
+        [JsonPropertyOrder(1)]
         public Weapon? weapon;
     }
 

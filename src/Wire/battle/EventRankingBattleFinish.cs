@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>Reports the result of a ranking event battle.</summary>
@@ -24,5 +26,45 @@ public sealed class EventRankingBattleFinish
         public string result = "";
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    public sealed class Response : BattleFinishResponse<Response, Response.RankingResult>
+    {
+        /// <summary>A quest battle's result with the score at the level fought and the standing before and after.</summary>
+        public sealed class RankingResult : BattleFinishRecords.Result
+        {
+            [JsonPropertyOrder(1)]
+            public int questLevel;
+
+            [JsonPropertyOrder(1)]
+            public int scoreBefore;
+
+            [JsonPropertyOrder(1)]
+            public int scoreAfter;
+
+            [JsonPropertyOrder(1)]
+            public int totalScore;
+
+            [JsonPropertyOrder(1)]
+            public int rankingBefore;
+
+            [JsonPropertyOrder(1)]
+            public int rankingAfter;
+
+            [JsonPropertyOrder(1)]
+            public List<Ranker> rankingAroundBefore = [];
+
+            [JsonPropertyOrder(1)]
+            public List<Ranker> rankingAroundAfter = [];
+        }
+
+        /// <summary>A ranker near the player's place, with the deck the standing was set with.</summary>
+        public sealed class Ranker
+        {
+            public string name = "";
+            public int battleScore;
+            public int battleRanking;
+            public int playerRank;
+            public int questLevel;
+            public List<EventRankingList.Response.Character> deck = [];
+        }
+    }
 }

@@ -29,5 +29,16 @@ public sealed class GuildBattleStart : CommandBase<GuildBattleStart.Request, Gui
         public int masterGuildBattleDailyTermId;
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    /// <summary>The battle's start, with the square, level and day the finish must report on.</summary>
+    public sealed class Response : BattleStartResponse<Response>
+    {
+        public int squareId;
+        public int questLevel;
+        public int masterGuildBattleMonthlyTermId;
+        public int masterGuildBattleWeeklyTermId;
+        public int masterGuildBattleDailyTermId;
+
+        // The pause menu and the result offer another try only while a ticket is left after this one.
+        public int leftGuildBattleTicket;
+    }
 }

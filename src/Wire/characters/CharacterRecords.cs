@@ -3,7 +3,8 @@ namespace Velk.Service.Pellimor.ServerAPI;
 /// <summary>An owned character as its owner reads it: its row's levels, skills, weapon and unlocked limits.</summary>
 public static class CharacterRecords
 {
-    public sealed class Owned
+    /// <summary>The owner's row; a battle's fighter carries the same keys first, and its stats after them.</summary>
+    public class Owned
     {
         public int id;
         public int masterObjectId;

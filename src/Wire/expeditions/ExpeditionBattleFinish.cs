@@ -19,5 +19,17 @@ public sealed class ExpeditionBattleFinish
         public string result = "";
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    /// <summary>A quest battle's result, and what the run keeps of it: the team's HP, the bosses' and the restart.</summary>
+    public sealed class Response : BattleFinishResponse<Response>
+    {
+        public Response.Expedition? expedition;
+
+        public sealed class Expedition
+        {
+            public int deckId;
+            public int hp;
+            public long canRestartAt;
+            public List<ExpeditionRecords.Boss> bosses = [];
+        }
+    }
 }

@@ -23,5 +23,17 @@ public sealed class ExpeditionBattleStart : CommandBase<ExpeditionBattleStart.Re
         public int ensemblePercent;
     }
 
-    public sealed class Response : ResponseBase<Response>;
+    /// <summary>The battle's start, with the team's and the bosses' wounds from the run.</summary>
+    public sealed class Response : BattleStartResponse<Response>
+    {
+        public Response.Expedition? expedition;
+
+        public sealed class Expedition
+        {
+            public int deckId;
+            public int hp;
+            public int hpMax;
+            public List<ExpeditionRecords.Boss> bosses = [];
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.net;
 using State = Velk.Service.Pellimor.GameData.StoryNodeState;
 
@@ -17,7 +18,7 @@ public sealed class StoryTests : ServerFixture
         {"error":0,"parts":[
           {"masterStoryPartId":1,"cleared":false,"completed":false,"chapters":[
             {"masterStoryChapterId":10,"cleared":false,"completed":false,"episodes":[
-              {"masterStoryEpisodeId":100,"cleared":true,"questMissionStatus":[1,0,1],"bosses":[{"index":0,"hp":5,"maxHp":9}]}]}]},
+              {"masterStoryEpisodeId":100,"cleared":true,"questMissionStatus":[1,0,1]}]}]},
           {"masterStoryPartId":2,"cleared":true,"completed":false,"chapters":[]}]}
         """;
 
@@ -50,9 +51,7 @@ public sealed class StoryTests : ServerFixture
     {
         Assert.Equal(2, player.story.parts.Count); // the tutorial part is not in the tree
         Assert.Equal(State.Clear, Episode(100).currentState);
-        Assert.Equal(5, Episode(100).GetBossState()![0].hp);
         Assert.Equal(State.New, Episode(101).currentState);
-        Assert.Null(Episode(101).GetBossState());
         Assert.Equal(State.Disable, Episode(110).currentState);
         // Its first episode cleared, the chapter has been played: it is open, no longer new, and so is its part.
         Assert.Equal(State.Playable, StoryUtility.Instance.GetChapterDataById(10)!.currentState);
@@ -103,11 +102,19 @@ public sealed class StoryTests : ServerFixture
     public void A_completed_part_completes_its_unrecorded_nodes_and_a_single_part_loads_by_id()
     {
         var story = new Player.Story();
-        story.LoadPart(JsonData.Parse("""{"part":{"masterStoryPartId":1,"cleared":true,"completed":true}}"""), 1);
+        story.LoadPart(
+            new StoryRecords.Part
+            {
+                masterStoryPartId = 1,
+                cleared = true,
+                completed = true,
+            },
+            1
+        );
         var part = story.parts[0];
         Assert.All(part.chapters, c => Assert.Equal(State.Complete, c.currentState));
         Assert.Equal([1, 1, 1], part.chapters[1].episodes[0].missionStates!);
-        Assert.Throws<PellimorException>(() => story.LoadPart(JsonData.Parse("{}"), 1));
+        Assert.Throws<PellimorException>(() => story.LoadPart(null, 1));
     }
 
     [Fact]
@@ -124,11 +131,15 @@ public sealed class StoryTests : ServerFixture
                 """
                 {"expedition":{"parts":[{"masterStoryPartId":4,"cleared":true,"completed":false,"chapters":[
                   {"masterStoryChapterId":40,"cleared":true,"completed":false,"episodes":[
-                    {"masterStoryEpisodeId":400,"cleared":true,"questMissionStatus":[1,1,0]}]}]}]}}
+                    {"masterStoryEpisodeId":400,"cleared":true,"questMissionStatus":[1,1,0],
+                     "bosses":[{"index":0,"hp":5,"maxHp":9}]}]}]}]}}
                 """
             )
         );
         Assert.Equal([4, 5], parts.Keys);
+        // A run's stage carries its bosses' HP; one not fought yet carries none.
+        Assert.Equal(5, parts[4].chapters[0].episodes[0].GetBossState()![0].hp);
+        Assert.Null(parts[5].chapters[0].episodes[0].GetBossState());
         Assert.Equal(State.New, parts[5].chapters[0].episodes[0].currentState);
         Assert.Same(parts[5].chapters[0].episodes[0], StoryUtility.Instance.GetExpeditionEpisodeById(500));
         StoryUtility.Instance.ClearExpeditionParts();

@@ -49,7 +49,7 @@ public sealed class SpriteIconTestTests : IDisposable
         view.spriteTest.NextItem();
         view.spriteTest.PrevItem();
         view.spriteTest.ChangeMode();
-        view.spriteTest.ChangeToIconTest();
+        view.spriteTest.ChangeToOther();
         view.iconTest.NextItem();
         view.iconTest.PrevItem();
         view.iconTest.ChangeMode();

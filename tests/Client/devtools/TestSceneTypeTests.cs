@@ -7,7 +7,7 @@ namespace Velk.Tests.Client.devtools;
 public sealed class TestSceneTypeTests
 {
     public static TheoryData<string> Scenes =>
-        ["talk", "storyboard", "image", "events", "consent", "sound", "gacha", "weapon"];
+        ["talk", "storyboard", "image", "events", "consent", "sound", "gacha", "weapon", "models"];
 
     private static IBaseScene Create(string name) =>
         name switch
@@ -19,6 +19,7 @@ public sealed class TestSceneTypeTests
             "consent" => WebViewTestScene.Create(),
             "sound" => SoundTestScene.Create(),
             "gacha" => GachaTestScene.Create(),
+            "models" => ModelViewerScene.Create(),
             _ => WeaponTestScene.Create(),
         };
 

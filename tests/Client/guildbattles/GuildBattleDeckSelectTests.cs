@@ -37,4 +37,15 @@ public sealed class GuildBattleDeckSelectTests : IDisposable
         view.deckSelect.goBattle.button.onUpAction!.Invoke();
         Assert.Equal(1, went);
     }
+
+    // A square's episode lists no stamina, so its "-0" told the member that an attack, which spends a ticket, was free.
+    [Theory]
+    [InlineData(BattleInfo.BattleMode.GuildBattle, 0, 1)]
+    [InlineData(BattleInfo.BattleMode.GuildBattle, 12, 1)]
+    [InlineData(BattleInfo.BattleMode.Pve, 8, 8)]
+    public void An_attack_shows_the_ticket_it_spends_and_other_battles_their_stamina(
+        BattleInfo.BattleMode mode,
+        int episodeStamina,
+        int shown
+    ) => Assert.Equal(shown, GuildBattleTickets.ShownCost(mode, episodeStamina));
 }

@@ -1,19 +1,48 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.guildbattles;
 
 /// <summary>The guild battle tally: which foes get a plate, and the plate strip's scroll.</summary>
 [Collection(SceneCollection.Name)]
-public sealed class GuildBattleResultScoreTests : IDisposable
+public sealed class GuildBattleResultScoreTests : MasterFixture
 {
     private readonly World world = new();
 
-    public GuildBattleResultScoreTests() => SceneWorld.InstallShippedViews(world);
+    // Foes 1 to 9 and 21 to 23 are soldiers, 31 an officer, 41 a treasure chest; 22 wears a lower look than 21.
+    public GuildBattleResultScoreTests()
+    {
+        SceneWorld.InstallShippedViews(world);
+        Load<MasterAsset>(
+            """
+            [{"id":4010002,"type":6},{"id":4010001,"type":6},{"id":1011000,"type":27},{"id":8000001,"type":8}]
+            """
+        );
+        var soldiers = Enumerable
+            .Range(1, 9)
+            .Select(i => $$"""{"id":{{i}},"name":"n","masterAssetId":4010002,"element":{{i}}}""");
+        Load<MasterObject>(
+            "["
+                + string.Join(",", soldiers)
+                + """
+                ,{"id":21,"name":"n","masterAssetId":4010002,"element":1},
+                 {"id":22,"name":"n","masterAssetId":4010001,"element":1},
+                 {"id":23,"name":"n","masterAssetId":4010002,"element":2},
+                 {"id":31,"name":"n","masterAssetId":1011000,"element":1},
+                 {"id":41,"name":"n","masterAssetId":8000001,"element":0}]
+                """
+        );
+    }
 
-    public void Dispose() => world.Dispose();
+    public override void Dispose()
+    {
+        world.Dispose();
+        base.Dispose();
+    }
 
     private static BattleScene.KillObject Kill(int id, int point, int count) =>
         new()
@@ -24,18 +53,23 @@ public sealed class GuildBattleResultScoreTests : IDisposable
         };
 
     [Fact]
-    public void Foes_without_points_or_kills_drop_out_and_the_same_foe_sums_most_points_first()
+    public void Foes_of_one_kind_worth_and_element_share_a_plate_and_the_worthiest_and_leaders_come_first()
     {
         var sorted = GuildBattleResultScoreWidget.GetSortedKillObjects([
-            Kill(5, 10, 2),
+            Kill(21, 10, 2),
             Kill(6, 0, 4),
             Kill(7, 30, 0),
             null,
-            Kill(8, 40, 1),
-            Kill(5, 10, 3),
+            Kill(99, 50, 1),
+            Kill(41, 50, 1),
+            Kill(23, 10, 4),
+            Kill(22, 10, 3),
+            Kill(31, 10, 1),
         ]);
 
-        Assert.Equal([(8, 40, 1), (5, 10, 5)], sorted.Select(k => (k.masterObjectId, k.point, k.count)));
+        // Without points, kills, a table row, or as a treasure chest a foe gets no plate; the two soldiers of one
+        // element share one under the lower look, the other element keeps its own; the officer leads at equal worth.
+        Assert.Equal([(31, 10, 1), (23, 10, 4), (22, 10, 5)], sorted.Select(k => (k.masterObjectId, k.point, k.count)));
     }
 
     // A scroll used to run three steps past its target, leaving the last plates half out of the window.
@@ -95,5 +129,43 @@ public sealed class GuildBattleResultScoreTests : IDisposable
             world.RunFrame();
         Assert.Equal(home, strip.AnchoredPosition.X);
         Assert.False(tally.enemyArrowL.Interactable);
+    }
+
+    [Fact]
+    public void Four_special_characters_fill_the_three_slots_and_all_four_count_in_the_bonus()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var view = Template.Load("Prefabs/UI/guildBattleResult")!.Instantiate(screen);
+        var tally = view.GetComponentsInChildren<GuildBattleResultScoreWidget>(true).Single();
+        tally.SceneObject.SetActive(true);
+        var result = new BattleScene.ResultData
+        {
+            specialCharacters =
+            [
+                .. new[] { 10, 20, 5, 15 }.Select(
+                    (p, i) => new BattleScene.SpecialCharacter { id = 10001001 + i, specialBonusPercent = p }
+                ),
+            ],
+        };
+        tally.Initialize(false, new BattleInfo(), new BattleScene.ServerResult { result = result }, [], null, null);
+
+        Assert.Equal(3, tally.charaIcons.Count);
+        Assert.All(tally.charaIcons, icon => Assert.NotNull(icon));
+        Assert.Equal(
+            ["+10%", "+20%", "+5%"],
+            new[] { tally.charaSlayerPercent1, tally.charaSlayerPercent2, tally.charaSlayerPercent3 }.Select(t =>
+                t!.Value
+            )
+        );
+        Assert.Equal(50, tally.toSpecialValue);
+
+        // A battle with one special character leaves the other two slots empty and their bonuses hidden.
+        result.specialCharacters = [new BattleScene.SpecialCharacter { id = 10001001, specialBonusPercent = 10 }];
+        tally.Initialize(false, new BattleInfo(), new BattleScene.ServerResult { result = result }, [], null, null);
+        Assert.True(tally.charaSlayerPercent1!.SceneObject.ActiveSelf);
+        Assert.False(
+            tally.charaSlayerPercent2!.SceneObject.ActiveSelf || tally.charaSlayerPercent3!.SceneObject.ActiveSelf
+        );
     }
 }

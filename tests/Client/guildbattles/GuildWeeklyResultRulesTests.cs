@@ -39,4 +39,11 @@ public sealed class GuildWeeklyResultRulesTests
         var sweep = GuildWeeklyResultController.NameSweep(name);
         Assert.Equal((lead, length, effect), (sweep.lead, sweep.length, sweep.effect));
     }
+
+    // A level week is lost by both sides; its words say so instead of a bare defeat under equal gauges.
+    [Theory]
+    [InlineData(3, 3, "gbweekly_level")]
+    [InlineData(2, 4, "gbweekly_lost")]
+    public void A_lost_week_says_whether_the_wins_were_level(int left, int right, string key) =>
+        Assert.Equal(key, GuildWeeklyResultController.LoseKey(left, right));
 }

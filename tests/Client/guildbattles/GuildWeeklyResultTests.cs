@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
@@ -126,5 +127,27 @@ public sealed class GuildWeeklyResultTests : MasterFixture
             world.Frames();
         Assert.True(view.IsWaitingForTap);
         Assert.Equal((0f, 0f), (view.leftGauge.Value, view.rightGauge.Value));
+    }
+
+    [Fact]
+    public void Its_effects_are_drawn_by_their_own_cameras_into_shared_textures_released_with_the_view()
+    {
+        var view = Open(Week(), () => { });
+        var textures = view.EffectTextures;
+        Assert.Equal(["effectRT_1", "effectRT_2", "effectRT_3"], textures.Select(t => t.Name));
+        Assert.All(textures, t => Assert.Equal((1024, 1024), (t.Width, t.Height)));
+        Assert.Equal(textures, view.effectCamera.Select(c => c.Target));
+        Assert.Same(view.FullscreenEffectTexture, view.fullscreenEffectCamera.Target);
+        // One texture serves the effects of different parts: the first day's flash and the name sweep share it.
+        Assert.Same(textures[0], view.oneDayResult[0].effectRays.Texture);
+        Assert.Same(textures[0], view.nameParticleImage.SceneObject.GetComponent<RawImage>()!.Texture);
+        Assert.Same(textures[2], view.oneDayResult[2].effectRays.Texture);
+        // The effects lie outside what the page's own camera draws.
+        Assert.All(view.effectCamera, c => Assert.Equal(1 << UIUtility.UIOverlayObjectLayer, c.CullingMask));
+
+        var all = textures.Append(view.FullscreenEffectTexture!).ToList();
+        SceneObject.Destroy(view.SceneObject);
+        world.Frames();
+        Assert.All(all, t => Assert.True(t.IsReleased));
     }
 }

@@ -117,6 +117,58 @@ public sealed class CommandContractTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // A handler that answers the game's own response record is held to it by the compiler, so this holds every path
+    // to one: a handler building its answer by hand would be free to drift from what the game reads.
+    [Fact]
+    public void Every_served_path_answers_the_response_record_of_the_command_the_game_sends()
+    {
+        // The start-up answer is written straight into the text, for its size.
+        string[] ownWriters = ["home/get"];
+        var endpoints = EndpointCatalog.Discover().Endpoints.ToDictionary(e => e.Path, StringComparer.Ordinal);
+        var problems = new List<string>();
+        foreach (var (path, command) in ClientCommands())
+        {
+            if (!endpoints.TryGetValue(path, out var endpoint) || ownWriters.Contains(path))
+                continue;
+            var records = CommandArguments(command);
+            switch (endpoint)
+            {
+                case NotOpenYet:
+                    continue;
+                case LoggedCommand when OwnKeys(records[1]).Count == 0:
+                    continue;
+                case LoggedCommand:
+                    problems.Add($"{path}: a kept report answers nothing, but {records[1].FullName} reads keys");
+                    continue;
+            }
+            if (TypedRecords(endpoint.GetType()) is not { } served)
+                problems.Add(
+                    $"{path}: {endpoint.GetType().FullName} builds its answer by hand: make it an Endpoint<{command.Name}.Request, {command.Name}.Response>"
+                );
+            else if (served[0] != records[0] || served[1] != records[1])
+                problems.Add(
+                    $"{path}: {endpoint.GetType().FullName} serves {served[0].FullName} and {served[1].FullName}, and the game sends {records[0].FullName} and reads {records[1].FullName}"
+                );
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.All(ownWriters, path => Assert.IsAssignableFrom<IWritesAnswer>(endpoints[path]));
+    }
+
+    private static Type[]? TypedRecords(Type endpoint)
+    {
+        for (var t = endpoint.BaseType; t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Endpoint<,>))
+                return t.GetGenericArguments();
+        return null;
+    }
+
+    private static List<FieldInfo> OwnKeys(Type response) =>
+        [
+            .. response
+                .GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Where(f => f.DeclaringType != typeof(ResponseBase)),
+        ];
+
     private static Type? RequestOf(Type endpoint)
     {
         for (var t = endpoint.BaseType; t is not null; t = t.BaseType)

@@ -20,6 +20,11 @@ public sealed partial class DebugJourney
             1800
         );
         game.Frames(20);
+        // The battle's clock stands still under the tool, and a body fading in on it never arrived.
+        Expect(
+            tool.Slots.All(s => s.characterModel?.character is { IsBodyShown: true }),
+            "the slots show their weapons without their bodies"
+        );
         game.Shot("character selection");
         var second = tool.editCharacter2;
         game.TapAt(game.Locate(second.collision.SceneObject)!.Value.Center);
@@ -34,10 +39,20 @@ public sealed partial class DebugJourney
         game.Frames(5);
         Expect(!second.Slot.IsMale && second.Slot.CharacterName == shown, "switching the sex changed the model");
         Expect(tool.charaPanel.Value.Contains("female"), "the marker does not show the switched sex");
+        // The shipped weapons of every hero kind are offered, not the daggers alone.
+        var kinds = new HashSet<int> { second.Slot.weaponCategory };
+        for (var i = 0; i < 6; i++)
+        {
+            game.Tap("categoryButton");
+            game.Frames(2);
+            kinds.Add(second.Slot.weaponCategory);
+        }
+        Expect(kinds.SetEquals([10, 11, 12, 13, 14, 15]), "the weapon kinds offered: " + string.Join(",", kinds));
         game.Tap("elementButton");
         game.Frames(5);
         game.WaitUntil(() => second.characterModel is { IsFinishSettingAll: true }, "the rebuilt model", 1800);
         game.Frames(10);
+        Expect(second.characterModel?.character is { IsBodyShown: true }, "the rebuilt model shows no body");
         game.Shot("character selection second slot");
         game.Tap("apply");
         game.Frames(5);

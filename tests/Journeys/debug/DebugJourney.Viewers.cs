@@ -1,7 +1,9 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
 using Velk.Tests.Journeys.shared;
 using Key = Velk.Engine.Key;
@@ -31,13 +33,37 @@ public sealed partial class DebugJourney
         game.TapAt(game.Locate(tool(SceneObject.FindFirst<DebugStageListWidget>()!).SceneObject)!.Value.Center);
     }
 
+    // One key pressed while another is held, as a developer plays the viewer.
+    private static void Chord(JourneyDriver game, Key held, Key pressed)
+    {
+        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: held));
+        game.Frames(1);
+        game.PressKey(pressed);
+        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: held));
+        game.Frames(1);
+    }
+
+    private static bool StageStands() => SceneObject.FindAllWithTag(AssetLoader.BACKGROUND_3D_TAG).Any();
+
     private static void ModelViewerKeysStep(JourneyDriver game)
     {
         FromStageList(game, list => list.modelViewerButton);
-        game.WaitUntil(() => ModelViewer.Current is { Model: not null }, "the model viewer's hero", 1800);
+        game.WaitUntil(
+            () => ModelViewer.Current is { Model: not null, IsLoadingStage: false } && StageStands(),
+            "the model viewer's hero on its stage",
+            3000
+        );
+        game.WaitUntil(() => ModelViewer.Current!.Model is { IsBodyShown: true }, "the hero's body", 600);
         game.Frames(30);
         var viewer = ModelViewer.Current!;
+        Expect(Scene is ModelViewerScene, "the model viewer has no scene of its own");
         Expect(viewer.Weapons.All(w => w.category is >= 10 and <= 15), "the viewer lists weapons of other kinds");
+        Expect(
+            viewer.Models.Any(m => m.Category == ViewerCatalogue.AssetCategory.Building)
+                && viewer.Models.Any(m => m.Category == ViewerCatalogue.AssetCategory.SuperBoss),
+            "the viewer lists no buildings or no huge bosses"
+        );
+        Expect(viewer.TargetObject?.Building is not null, "the hero aims at no building");
         game.PressKey(Key.Digit1);
         Expect(viewer.Played is [.., "Attack1"], "key 1 played " + string.Join(",", viewer.Played));
         // D held: key 2 plays the second attack and the twisting damage in the same frame.
@@ -48,11 +74,7 @@ public sealed partial class DebugJourney
         game.Frames(1);
         Expect(viewer.Played is [.., "Attack2", "DamageTwist"], "D and 2 played " + string.Join(",", viewer.Played));
         var skill = viewer.SkillMotionId;
-        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.S));
-        game.Frames(1);
-        game.PressKey(Key.Up);
-        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.S));
-        game.Frames(1);
+        Chord(game, Key.S, Key.Up);
         Expect(viewer.SkillMotionId == skill + 1 && viewer.Played is [.., "Skill1"], "S and up did not step the skill");
         game.PressKey(Key.R);
         game.Frames(20);
@@ -69,12 +91,71 @@ public sealed partial class DebugJourney
         game.PressKey(Key.Digit0);
         game.Frames(2);
         Expect(viewer.Navi is { SceneObject.ActiveSelf: true }, "0 did not bring the distance rings back");
+
+        // With placement off, Shift and an arrow move the hero's grid position but not the hero.
+        var placed = viewer.ControlObject!.PlayObject!.Transform.Position;
+        viewer.IsNotUpdateCharaPosition = true;
+        Chord(game, Key.LeftShift, Key.Right);
+        game.Frames(2);
+        Expect(
+            viewer.ControlObject.GridPosition.X > ModelViewer.ControlStart.X
+                && viewer.ControlObject.PlayObject!.Transform.Position == placed,
+            "the hero moved with its placement off"
+        );
+        viewer.IsNotUpdateCharaPosition = false;
+        game.Frames(2);
+        Expect(viewer.ControlObject.PlayObject!.Transform.Position != placed, "the hero stays put with placement on");
+
+        // The stage keys: evening light, rain, and the next ground.
+        var overall = OverallEffect.SharedInstance()!;
+        Chord(game, Key.M, Key.Right);
+        Expect(viewer.stageColorId == 1, "M and right did not change the light");
+        Chord(game, Key.M, Key.Left);
+        Expect(overall.Weather is not null && overall.GetWeatherNumber() == 1, "M and left brought no rain");
+        Chord(game, Key.M, Key.Digit1);
+        Expect(viewer.stageHeatHazeId == 1 && viewer.Played is not [.., "Attack1"], "M and 1 did not raise the haze");
+        game.Frames(30);
+        game.Shot("model viewer evening rain");
+        var first = viewer.StageName;
+        Chord(game, Key.M, Key.Up);
+        game.WaitUntil(() => !viewer.IsLoadingStage && StageStands(), "the next stage", 1800);
+        Expect(viewer.StageName != first, "M and up kept the stage " + first);
+        game.Frames(30);
+        game.Shot("model viewer next stage");
+
+        // P held steers a bullet; letting go lands it.
+        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.P));
+        game.Frames(1);
+        Expect(viewer.ControllableBullet is not null, "P made no bullet");
+        var from = viewer.BulletPosition;
+        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Right));
+        game.Frames(20);
+        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Right));
+        game.Frames(1);
+        Expect(viewer.BulletPosition.X > from.X, "the arrows did not move the bullet");
+        game.Shot("model viewer bullet");
+        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.P));
+        game.Frames(2);
+        Expect(viewer.ControllableBullet is null, "letting go of P kept the bullet");
+
+        // Down from the first hero wraps to the last model, a huge boss, whose H keys play its own motions.
+        game.PressKey(Key.Down);
+        game.WaitUntil(() => viewer.ControlObject?.Boss is not null, "the huge boss", 600);
+        Chord(game, Key.H, Key.Digit2);
+        Expect(viewer.Played is [.., "Boss2"], "H and 2 played no bark: " + string.Join(",", viewer.Played));
+        game.Frames(30);
+        game.Shot("model viewer huge boss");
+
         var backs = EscapeKeyHandler.Acted;
         game.PressKey(Key.Escape);
-        game.Frames(2);
-        Expect(ModelViewer.Current is null, "Escape did not leave the model viewer");
-        Expect(EscapeKeyHandler.Acted == backs, "the Escape that left the model viewer also acted as the back key");
-        Expect(GameSceneManager.Instance?.isEnableEscapeKey == true, "the back key stays locked after the viewer");
+        game.WaitUntil(() => ModelViewer.Current is null && Scene is BrisalHomeScene, "home after the viewer", 1800);
+        Expect(EscapeKeyHandler.Acted == backs + 1, "Escape left the model viewer other than as the back key");
+        game.WaitUntil(
+            () => GameSceneManager.Instance?.isEnableEscapeKey == true,
+            "the back key free again after the viewer",
+            600
+        );
+        Expect(!StageStands(), "the viewer's stage stays behind it");
     }
 
     private static void ActionViewerLoop(JourneyDriver game)

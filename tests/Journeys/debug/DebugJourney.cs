@@ -77,6 +77,14 @@ public sealed partial class DebugJourney : NewPlayerJourney
         );
         yield return new("the model viewer plays a hero's motions by key", () => ModelViewerKeysStep(game));
         yield return new(
+            "the stage list's win mock-up plays a cut-scene outside a battle",
+            () => PerformanceMockStep(game)
+        );
+        yield return new(
+            "the stage list's orb test sends a skill-bonus orb to the hero at each press",
+            () => SkillBonusStep(game)
+        );
+        yield return new(
             "the action viewer loops a battle of its dummy hero, invincible, with no server",
             () => ActionViewerLoop(game)
         );

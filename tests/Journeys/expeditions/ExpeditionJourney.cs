@@ -82,7 +82,23 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 var lords = Me.characterCollection.collection.Values.OrderByDescending(c => c.hp).Take(5).ToList();
                 FillTeam(game, 0, [lords[0], lords[1], lords[2]]);
                 FillTeam(game, 1, [lords[3]]);
-                FillTeam(game, 2, [lords[4], lords[0]]);
+                FillTeam(
+                    game,
+                    2,
+                    [lords[4]],
+                    whileChoosing: list =>
+                    {
+                        var offered = list.charaListWidget.charaIconList.GetDataList().Select(d => d.character?.id);
+                        Expect(
+                            !lords.Take(4).Any(l => offered.Contains(l.id)),
+                            "the lords of the other teams are not offered"
+                        );
+                        game.Shot("a team's lords to choose from");
+                    }
+                );
+                // Team 1 lets its first lord go, and only then may team 3 take him.
+                FillTeam(game, 0, [null]);
+                FillTeam(game, 2, [lords[0]], firstSlot: 1);
                 var members = Enumerable
                     .Range(0, 3)
                     .SelectMany(i => Me.expeditionDeckCollection.Deck(i).characterIds)
@@ -91,8 +107,8 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 Expect(members.Count == 5 && members.Distinct().Count() == 5, "five lords, each in one team only");
                 Expect(
                     Me.expeditionDeckCollection.Deck(2).characterIds[1] == lords[0].id
-                        && !Me.expeditionDeckCollection.Deck(0).characterIds.Contains(lords[0].id),
-                    "a lord put in another team leaves the first"
+                        && Me.expeditionDeckCollection.Deck(0).characterIds[0] == 0,
+                    "the lord let go by the first team marches with the third"
                 );
                 Expect(Map!.LordSelectView!.decide.button.Interactable, "filled teams may set out");
                 game.Shot("three teams");
@@ -171,7 +187,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             "a team that retreats is spent and cannot start; the next one can",
             () =>
             {
-                Fight(game, 2, win: false, team: 1);
+                Fight(game, 2, win: false, team: 1, shots: true);
                 WaitForMain(game);
                 OpenDeckSelect(game, 2);
                 var view = Map!.ExpeditionDeckSelectView!;
@@ -505,13 +521,20 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         game.Frames(30);
     }
 
-    private static void FillTeam(JourneyDriver game, int team, IReadOnlyList<ICharacter> lords)
+    // Puts the lords into the team's slots from the first one given; a null empties its slot.
+    private static void FillTeam(
+        JourneyDriver game,
+        int team,
+        IReadOnlyList<ICharacter?> lords,
+        int firstSlot = 0,
+        Action<CharaDeckListController>? whileChoosing = null
+    )
     {
         Press(game, Map!.LordSelectView!.Rows[team].deckEdit.button.SceneObject);
-        for (var slot = 0; slot < lords.Count; slot++)
+        for (var slot = firstSlot; slot < firstSlot + lords.Count; slot++)
         {
             WaitForDeckEdit(game);
-            if (team == 0 && slot == 0)
+            if (team == 0 && slot == 0 && lords[0] is not null)
             {
                 var title = Map!
                     .ExpeditionDeckEditView!.Transform.FindDeep("titleVaule")
@@ -536,9 +559,13 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 "the lords to choose from"
             );
             game.Frames(20);
-            if (team == 0 && slot == 0)
+            if (team == 0 && slot == 0 && lords[0] is not null)
                 game.Shot("choose a lord");
-            decks.DecksJourney.Pick(game, Map!.CharaDeckListView!, lords[slot]);
+            whileChoosing?.Invoke(Map!.CharaDeckListView!);
+            if (lords[slot - firstSlot] is { } lord)
+                decks.DecksJourney.Pick(game, Map!.CharaDeckListView!, lord);
+            else
+                Map!.CharaDeckListView!.SelectCharacter(null);
             game.WaitUntil(() => IsActive(Dialog(null)), "the change to confirm");
             game.Frames(10);
             game.Tap("ok");
@@ -635,6 +662,26 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             }
             game.PressBack();
             game.WaitUntil(() => IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the pause menu");
+            var menu = Dialog(null, BattleController.PauseDialogViewName)!
+                .SceneObject.GetComponentInChildren<ModalWindowSBattlePauseMenuWidget>()!;
+            Expect(
+                !menu.RetryShown && menu.expeditionState is { ActiveSelf: true },
+                "an expedition battle's pause offers no retry and tells how the team stands"
+            );
+            // The whole team counts, not the steered hero alone: its full HP is the one the team screen gives.
+            var full = Me
+                .expeditionDeckCollection.Deck(team)
+                .GetDefaultHp()
+                .ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+            Expect(
+                menu.expeditionHpValue!.Value.EndsWith("/ " + full, StringComparison.Ordinal),
+                $"the pause gives the team's HP out of {full}: {menu.expeditionHpValue.Value}"
+            );
+            if (shots)
+            {
+                game.Frames(15);
+                game.Shot("an expedition battle paused");
+            }
             game.Tap("retire");
         }
         game.WaitUntil(() => Patient(() => Map is not null && Settled), "back on the expedition", 6000);

@@ -114,6 +114,11 @@ public sealed partial class GuildBattleJourney
         // The attack raised the guild's score, so its place among the guilds around it follows.
         game.WaitUntil(() => view.IsShowingPlace && view.rankingWidget.Settled, "the guild's new place", 3000);
         game.Frames(10);
+        Expect(
+            view.rankingWidget.Rows.Append(view.rankingWidget.rankUnitSelf)
+                .All(r => !r.SceneObject.ActiveInHierarchy || r.guildMasterValue.Value.Length > 0),
+            "every guild of the climb names its leader"
+        );
         game.Shot("attack new place");
         game.WaitUntil(
             () =>

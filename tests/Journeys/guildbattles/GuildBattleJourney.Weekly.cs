@@ -60,7 +60,41 @@ public sealed partial class GuildBattleJourney
         ExpectRanking(game, "top 50 this week");
         game.Tap("prevTab");
         ExpectRanking(game, "top 50 last week");
+        RewardBands(game);
         LeaveToHome(game);
+    }
+
+    // In a running guild battle the ranking's rewards name the battle's dates over bands whose rewards stand in columns.
+    private static void RewardBands(JourneyDriver game)
+    {
+        game.Tap("guildOpenReward");
+        game.WaitUntil(() => IsActive(Dialog("guildBattleReward")), "the reward dialog", 300);
+        var body = Dialog("guildBattleReward")!
+            .Body<ModalWindowLGuildBattleRewardWidget>(ModalWindowTypeX.GuildBattleReward)!;
+        List<UIGuildBattleRewardItem> Bands() =>
+            [
+                .. body
+                    .listContainer.Children.Select(c => c.SceneObject.GetComponentInChildren<UIGuildBattleRewardItem>())
+                    .OfType<UIGuildBattleRewardItem>()
+                    .Where(r => r.SceneObject.ActiveInHierarchy && r.reward is not null),
+            ];
+        game.WaitUntil(() => Bands().Count >= 3, "the reward bands laid out", 300);
+        game.Frames(20);
+        Expect(
+            body.scheduleValue.SceneObject.ActiveInHierarchy && body.scheduleValue.Value.Contains('\u301C'),
+            "the rewards name the battle's dates"
+        );
+        var seconds = Bands()
+            .Where(b => b.rewardItem2.ActiveSelf)
+            .Select(b => game.Locate(b.rewardIconRoot2.SceneObject)!.Value.x)
+            .ToList();
+        Expect(
+            seconds.Count > 1 && seconds.Max() - seconds.Min() < 2,
+            "each band's second reward stands in one column"
+        );
+        game.Shot("guild battle rewards");
+        game.PressBack();
+        game.WaitUntil(() => Dialog("guildBattleReward") is null, "the reward dialog closing", 300);
     }
 
     private static void ExpectRanking(JourneyDriver game, string shot)

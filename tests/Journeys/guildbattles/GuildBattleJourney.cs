@@ -216,6 +216,12 @@ public sealed partial class GuildBattleJourney : NewPlayerJourney
         );
         Expect(guarded, "input waits for the vote's answer");
         Expect(!IsActive(confirm), "the confirmation closed");
+        // The vote taken, the choice hands the player back to the guild's hall.
+        game.WaitUntil(
+            () => GameSceneManager.Instance?.currentScene is Velk.Service.Pellimor.Guilds.GuildScene,
+            "back in the guild hub",
+            3000
+        );
         RefreshRecord(game);
         Expect(Player.guildBattle?.voted == true, "the server counted the vote");
         Expect(

@@ -49,11 +49,11 @@ public partial class GuildChatJourney
                 StartBo();
             }
         );
-        yield return new(bos[0].name, () => Bo(game, bos[0].part));
-        yield return new(bos[1].name, () => Bo(game, bos[1].part));
+        yield return new(bos[0].name, () => PlayBo(game, bos[0].part));
+        yield return new(bos[1].name, () => PlayBo(game, bos[1].part));
         yield return new("Bo's line reaches Ann's closed chat within five seconds, with a badge", () => AnnHears(game));
         yield return new("Ann asks the guild for a tome", () => AnnAsks(game));
-        yield return new(bos[2].name, () => Bo(game, bos[2].part));
+        yield return new(bos[2].name, () => PlayBo(game, bos[2].part));
         yield return new("the full request goes from Ann's chat too", () => AnnSeesItFilled(game));
     }
 
@@ -185,9 +185,24 @@ public partial class GuildChatJourney
         game.WaitUntil(() => body.Filled, "the things to ask for");
         game.Frames(10);
         game.Shot("ann request dialog");
+        var nodes = body
+            .requestContainer.SceneObject.GetComponentsInChildren<UIItemRequestIconListNode>()
+            .Where(n => n.SceneObject.ActiveInHierarchy)
+            .ToList();
+        foreach (var (item, quantity) in AnnsStore)
+        {
+            var held = nodes.FirstOrDefault(n => n.shown?.GetId() == item);
+            Expect(
+                held is null || held.numValue.Value == Velk.Service.Pellimor.UIUtility.QuantityText(quantity),
+                $"the picker counts what Ann holds of {item}: {held?.numValue.Value} for {quantity}"
+            );
+        }
+        Expect(
+            nodes.Any(n => n.shown?.GetId() == AnnsStore[0].item),
+            "the first thing Ann holds is among the first icons"
+        );
         var node =
-            body.requestContainer.SceneObject.GetComponentsInChildren<UIItemRequestIconListNode>()
-                .FirstOrDefault(n => n.SceneObject.ActiveInHierarchy && n.shown?.GetId() == RequestedTome)
+            nodes.FirstOrDefault(n => n.shown?.GetId() == RequestedTome)
             ?? throw new JourneyFailure("the tome is not offered");
         game.TapAt(node.parentRect.WorldRect.Center);
         game.WaitUntil(() => body.requestItemButton.SceneObject.ActiveSelf, "the request button beside the tome");

@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Net;
-using System.Reflection;
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Velk.Desktop;
@@ -26,8 +24,6 @@ namespace Velk.Tests.Journeys.guilds;
 /// </summary>
 public partial class GuildChatJourney : Journey, IDisposable
 {
-    public const string RootVariable = "PELLIMOR_GUILDCHAT_ROOT";
-    public const string ServerVariable = "PELLIMOR_GUILDCHAT_SERVER";
     public const string BoShotsVariable = "PELLIMOR_GUILDCHAT_BO_SHOTS";
     public const string BosJourneyName = "guild-chat-bo";
 
@@ -35,6 +31,9 @@ public partial class GuildChatJourney : Journey, IDisposable
     public const int RequestedTome = 5000102;
 
     public const int RequestedTomeGifts = 3;
+
+    /// <summary>Things Ann has gathered by playing a while, which her request picker counts on their icons.</summary>
+    public static readonly (int item, int quantity)[] AnnsStore = [(5000100, 12), (5000101, 4), (5003001, 2)];
 
     private const int ServerFrames = 3000;
     private const int PartSeconds = 600;
@@ -44,8 +43,7 @@ public partial class GuildChatJourney : Journey, IDisposable
     private DataFolder? profile;
     private GameServer? server;
     private Uri? serverUrl;
-    private Process? bosProcess;
-    private CoopChannel? talk;
+    private OtherGame? bo;
     private int playerId;
 
     public GuildChatJourney()
@@ -61,20 +59,22 @@ public partial class GuildChatJourney : Journey, IDisposable
 
     public override (int width, int height) ScreenSize => (1920, 1080);
 
-    private CoopChannel Talk => talk ??= new CoopChannel(Path.Combine(root!, "channel"));
+    // Ann's game starts Bo's and lets it play one part at a time; Bo's side answers on the same channel.
+    private OtherGame Bo => bo ??= bosGame ? OtherGame.FromEnvironment() : new(new(Path.Combine(root!, "channel")));
+
+    private CoopChannel Talk => Bo.Talk;
 
     public override void Start(World world)
     {
         if (bosGame)
         {
-            root =
-                Environment.GetEnvironmentVariable(RootVariable)
-                ?? throw new JourneyFailure($"{RootVariable} is not set");
-            serverUrl = new Uri(
-                Environment.GetEnvironmentVariable(ServerVariable)
-                    ?? throw new JourneyFailure($"{ServerVariable} is not set")
-            );
-            profile = DataFolder.Open(Path.Combine(root, "bo"));
+            // Bo's data folder lies beside the server's save, in the folder Ann's game made for both.
+            var data =
+                Environment.GetEnvironmentVariable(NewPlayerJourney.DataVariable)
+                ?? throw new JourneyFailure($"{NewPlayerJourney.DataVariable} is not set");
+            root = Path.GetDirectoryName(data)!;
+            serverUrl = OtherGame.Server();
+            profile = DataFolder.Open(data);
         }
         else
         {
@@ -103,6 +103,9 @@ public partial class GuildChatJourney : Journey, IDisposable
         // Bo holds the tomes he will give; a test host grant, as a player who had played a while would.
         if (bosGame)
             Grant(playerId, RequestedTome, RequestedTomeGifts);
+        else
+            foreach (var (item, quantity) in AnnsStore)
+                Grant(playerId, item, quantity);
         ClientComposition.Configure(profile, serverUrl!, Language, Language);
         FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
         Initialize.DoAllLogins = true;
@@ -137,64 +140,27 @@ public partial class GuildChatJourney : Journey, IDisposable
     }
 
     /// <summary>Starts Bo's game against this server.</summary>
-    private void StartBo()
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        foreach (var argument in (string[])["journey", BosJourneyName, "--language", Language])
-            start.ArgumentList.Add(argument);
-        if (Environment.GetEnvironmentVariable(BoShotsVariable) is { Length: > 0 } shots)
-        {
-            start.ArgumentList.Add("--shots");
-            start.ArgumentList.Add(shots);
-        }
-        start.Environment[RootVariable] = root!;
-        start.Environment[ServerVariable] = serverUrl!.ToString();
-        bosProcess = Process.Start(start)!;
-    }
+    private void StartBo() =>
+        Bo.Start(
+            BosJourneyName,
+            serverUrl!,
+            Path.Combine(root!, "bo"),
+            Language,
+            Environment.GetEnvironmentVariable(BoShotsVariable)
+        );
 
     /// <summary>Lets Bo's game play one of its parts, playing on at the wall clock's pace until it is done.</summary>
-    private void Bo(JourneyDriver game, string part)
-    {
-        Talk.Say("go-" + part);
-        Paced(game, "done-" + part);
-    }
-
-    private string Paced(JourneyDriver game, string word)
-    {
-        var waited = Stopwatch.StartNew();
-        string? said;
-        while ((said = Talk.Heard(word)) is null)
-        {
-            if (Talk.Heard("failed") is { } failure)
-                throw new JourneyFailure("the other game failed: " + failure);
-            if (bosProcess is { HasExited: true } ended)
-                throw new JourneyFailure($"Bo's game ended (exit code {ended.ExitCode}) before '{word}'");
-            if (waited.Elapsed > TimeSpan.FromSeconds(PartSeconds))
-                throw new JourneyFailure($"the other game never said '{word}'");
-            game.Frames(1);
-            Thread.Sleep(1000 / 30);
-        }
-        return said;
-    }
+    private void PlayBo(JourneyDriver game, string part) => Bo.Play(game, part, PartSeconds);
 
     private JourneyStep BosPart(JourneyDriver game, string part, string name, Action play) =>
-        new(
+        Bo.Part(
+            game,
+            part,
             name,
             () =>
             {
-                try
-                {
-                    Paced(game, "go-" + part);
-                    play();
-                    Talk.Say("done-" + part);
-                }
-                catch (Exception e)
-                {
-                    Talk.Say("failed", $"{name}: {e.Message}");
-                    throw;
-                }
+                play();
+                return "";
             }
         );
 
@@ -204,12 +170,8 @@ public partial class GuildChatJourney : Journey, IDisposable
     {
         GC.SuppressFinalize(this);
         Moderation.Checker = null;
-        if (bosProcess is { } other)
-        {
-            if (!other.WaitForExit(TimeSpan.FromSeconds(60)))
-                other.Kill(entireProcessTree: true);
-            other.Dispose();
-        }
+        bo?.Dispose();
+        bo = null;
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         server = null;
         profile?.Dispose();

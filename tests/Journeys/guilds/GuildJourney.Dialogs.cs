@@ -61,7 +61,14 @@ public sealed partial class GuildJourney
         game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Form is not null && Idle), "the founding form", 600);
         game.Frames(10);
         game.Shot("guild found form");
-        foreach (var (name, key) in new[] { ("   ", "guild_desc_0041"), (VisitedGuild, (string?)null) })
+        foreach (
+            var (name, key, shot) in new[]
+            {
+                ("   ", "guild_desc_0041", "blank name"),
+                (FilteredName, (string?)null, "name filtered"),
+                (VisitedGuild, null, "name taken"),
+            }
+        )
         {
             var form = Form!;
             Retype(game, form.guildNameInput, name);
@@ -82,7 +89,7 @@ public sealed partial class GuildJourney
             if (key is not null)
                 Expect(answer.Message == MasterText.Localize(key), $"a blank name is refused: \"{answer.Message}\"");
             Expect(!Player.IsMemberOfGuild(), $"founding as '{name}' made no guild");
-            game.Shot(key is null ? "guild found name taken" : "guild found blank name");
+            game.Shot("guild found " + shot);
             game.TapAt(answer.DecideButton.RectTransform!.WorldRect.Center);
             game.WaitUntil(() => Patient(() => !IsActive(Dialog(instance)) && Idle), "the answer closing", 600);
             game.Frames(10);

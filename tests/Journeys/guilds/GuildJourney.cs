@@ -18,7 +18,7 @@ namespace Velk.Tests.Journeys.guilds;
 /// visits it, asks to join and takes the request back; asked again, Ann approves it in her game and the newcomer
 /// stands in her hall under a name plate beside hers. Later Ann expels him, and he is told once.
 /// </summary>
-public sealed partial class GuildJourney : NewPlayerJourney, IDisposable
+public sealed partial class GuildJourney : GuildPlayerJourney, IDisposable
 {
     public override string Name => "guild";
 
@@ -41,7 +41,13 @@ public sealed partial class GuildJourney : NewPlayerJourney, IDisposable
         options with
         {
             ClockTolerance = TimeSpan.FromDays(30),
+            BlockedWords = [BlockedWord],
         };
+
+    /// <summary>A word the server's filter refuses, and a guild name that holds it.</summary>
+    private const string BlockedWord = "grimbark";
+
+    private const string FilteredName = "Grimbark Hall";
 
     /// <summary>Starts Ann's game against this game's server; she founds her guild and stands in its hall.</summary>
     private void StartOwner(JourneyDriver game)
@@ -67,31 +73,14 @@ public sealed partial class GuildJourney : NewPlayerJourney, IDisposable
         base.Dispose();
     }
 
-    private MovedClock clock = null!;
-
-    private static GuildScene? Hub => GameSceneManager.Instance?.currentScene as GuildScene;
-
-    private static GuildHomeController? Home => Hub?.HomeView;
-
-    private static Player Player => GameDataManager.Instance!.player!;
-
-    public override void Start(World world)
-    {
-        clock = new MovedClock(ServerTime.DeviceClock);
-        ServerTime.DeviceClock = clock;
-        // A Tuesday noon: the week's window for leaving and expelling is open.
-        var target = new DateTimeOffset(2027, 1, 5, 12, 0, 0, TimeSpan.Zero);
-        if (target > clock.GetUtcNow())
-            clock.Advance(target - clock.GetUtcNow());
-        base.Start(world);
-    }
+    protected override void SetClock(MovedClock clock) => AdvanceTo(clock, TuesdayNoon);
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
         yield return new("home's Guild button opens the first hall with the guilds seeking members", () => Open(game));
         yield return new(
-            "founding from the hub refuses a blank name and a taken one, keeping the form",
+            "founding from the hub refuses a blank, a filtered and a taken name, keeping the form",
             () => FoundRefused(game)
         );
         yield return new(
@@ -159,12 +148,11 @@ public sealed partial class GuildJourney : NewPlayerJourney, IDisposable
         );
         Expect(panel.guildName.Value == VisitedGuild, $"the opponent's panel shows, not {panel.guildName.Value}");
         Expect(!panel.CanRequest, "with a request waiting elsewhere, the player may not ask this guild");
+        Expect(!Profile.goGuildShop.SceneObject.ActiveSelf, "outside a guild there is no guild shop to offer");
         game.Shot("guild opponent visit");
         game.PressBack();
         game.WaitUntil(() => Patient(() => HubIdle), "back to the guild hub", 3000);
     }
-
-    private static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
 
     private static void Open(JourneyDriver game)
     {
@@ -221,6 +209,7 @@ public sealed partial class GuildJourney : NewPlayerJourney, IDisposable
         var panel = Profile.guildJoin.infoWidget;
         Expect(panel.guildName.Value == VisitedGuild, "the visited guild's profile shows");
         Expect(Home!.group is { Alpha: <= 0f }, "the hub's own panel gives way to the profile");
+        Expect(!Profile.goGuildShop.SceneObject.ActiveSelf, "a player in no guild has no guild shop to offer");
         game.Shot("guild visit");
         game.PressBack();
         game.WaitUntil(

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Engine.UI;
 using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -20,21 +21,9 @@ namespace Velk.Tests.Journeys.guilds;
 /// guild to a member closes the list and leaves the player an ordinary member, whose menu only offers leaving. On
 /// the Friday leaving is refused; on the next Tuesday it goes through and the ways into a guild show again.
 /// </summary>
-public sealed class GuildMembersJourney : NewPlayerJourney
+public sealed class GuildMembersJourney : GuildPlayerJourney
 {
     public override string Name => "guild-members";
-
-    private const int ServerFrames = 3000;
-
-    private MovedClock clock = null!;
-
-    private static GuildScene? Hub => GameSceneManager.Instance?.currentScene as GuildScene;
-
-    private static GuildHomeController? Home => Hub?.HomeView;
-
-    private static Player Player => GameDataManager.Instance!.player!;
-
-    internal static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
 
     private static ModalWindowLGuildMemberWidget? Members =>
         Dialog()?.Body<ModalWindowLGuildMemberWidget>(ModalWindowTypeX.GuildMember);
@@ -59,16 +48,7 @@ public sealed class GuildMembersJourney : NewPlayerJourney
 
     protected override GameServerOptions ConfigureServer(GameServerOptions options) => options.WithGuildCrew(Finished!);
 
-    public override void Start(World world)
-    {
-        clock = new MovedClock(ServerTime.DeviceClock);
-        ServerTime.DeviceClock = clock;
-        // A Tuesday noon: the week's window for expelling is open.
-        var target = new DateTimeOffset(2027, 1, 5, 12, 0, 0, TimeSpan.Zero);
-        if (target > clock.GetUtcNow())
-            clock.Advance(target - clock.GetUtcNow());
-        base.Start(world);
-    }
+    protected override void SetClock(MovedClock clock) => AdvanceTo(clock, TuesdayNoon);
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
@@ -258,6 +238,12 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         ThroughTheNews(game);
         game.WaitUntil(() => Patient(() => Home!.guildJoin.infoWidget.ready), "the guild's record", ServerFrames);
         game.Frames(20);
+        // This month's battle hero stands in the first slot, and the slots after stay empty.
+        var bonus = Home!.guildJoin.specialEffectCharaListWidget!;
+        Expect(
+            bonus.personIdList.Count == 1 && bonus.iconRoots.Count == 3,
+            $"one hero is stronger this month: {bonus.personIdList.Count} in {bonus.iconRoots.Count} slots"
+        );
         var button = Home!.guildJoin.infoWidget.memberDetail;
         Expect(button is { Interactable: true }, "the member button is there and live");
         game.TapAt(button!.RectTransform!.WorldRect.Center);
@@ -325,6 +311,9 @@ public sealed class GuildMembersJourney : NewPlayerJourney
         game.Frames(10);
         Expect(filled.All(u => u.skill.ActiveSelf && !u.status.ActiveSelf), "every hero turns to the skill page");
         game.Shot("guild member deck skills");
+        var unit = filled[0];
+        SkillInfo(game, unit.charaSkillInfo, ModalWindowMHighScoreDeckInfoWidget.CharaSkillInfoInstance, "hero");
+        SkillInfo(game, unit.weaponSkillInfo, ModalWindowMHighScoreDeckInfoWidget.WeaponSkillInfoInstance, "weapon");
         game.TapAt(body.okButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(
             () =>
@@ -332,6 +321,36 @@ public sealed class GuildMembersJourney : NewPlayerJourney
                     !IsActive(Dialog(ModalWindowTypeXController.HighScoreDeckInstance)) && Members is not null && Idle
                 ),
             "the deck closing onto the list",
+            600
+        );
+    }
+
+    // A panel's own skill button opens the skills above the deck, and the back key returns to the deck.
+    private static void SkillInfo(JourneyDriver game, UIButton? button, string instance, string what)
+    {
+        Expect(button is { SceneObject.ActiveInHierarchy: true }, $"the {what}'s skill button is offered");
+        game.TapAt(button!.SceneObject.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Dialog(instance) is { } open
+                    && IsActive(open)
+                    && open.Body<ModalWindowMSkillDetailWidget>(ModalWindowTypeX.SkillDetail) is not null
+                    && Idle
+                ),
+            $"the {what}'s skills",
+            600
+        );
+        Expect(
+            Dialog(instance)!.canvas?.SortingOrder == ModalWindowMHighScoreDeckInfoWidget.SkillInfoSortingOrder,
+            $"the {what}'s skills stand above the deck"
+        );
+        game.Frames(10);
+        game.Shot($"guild member deck {what} skills");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => !IsActive(Dialog(instance)) && DeckBody is not null && Idle),
+            $"the {what}'s skills closing onto the deck",
             600
         );
     }

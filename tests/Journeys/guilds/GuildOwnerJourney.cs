@@ -18,14 +18,12 @@ namespace Velk.Tests.Journeys.guilds;
 /// Ann founds a guild that asks its master, answers the newcomer's request from the guild menu and later expels him
 /// from member management, each by tapping through the hub.
 /// </summary>
-public sealed class GuildOwnerJourney : NewPlayerJourney
+public sealed class GuildOwnerJourney : GuildPlayerJourney
 {
     public const string JourneyName = "guild-owner";
 
     public const string OwnerName = "Ann";
     public const string GuildName = "Emberfall";
-
-    private const int ServerFrames = 3000;
 
     private OtherGame? other;
 
@@ -39,8 +37,6 @@ public sealed class GuildOwnerJourney : NewPlayerJourney
     protected override Uri? RemoteServer => OtherGame.Server();
 
     private OtherGame Side => other ??= OtherGame.FromEnvironment();
-
-    private static Player Player => GameDataManager.Instance!.player!;
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {

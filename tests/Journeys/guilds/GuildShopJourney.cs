@@ -16,19 +16,14 @@ namespace Velk.Tests.Journeys.guilds;
 /// sold out; when the lineup's day turns while the shop stands open, the shop asks once for the new day's lineup and
 /// every tile is on sale again; the back key closes the shop.
 /// </summary>
-public sealed class GuildShopJourney : NewPlayerJourney
+public sealed class GuildShopJourney : GuildPlayerJourney
 {
     public override string Name => "guild-shop";
 
     private const int Purse = 5000;
-    private const int ServerFrames = 3000;
 
     /// <summary>The store region's offset, as the server and the game keep it.</summary>
     private static readonly TimeSpan Region = TimeSpan.FromHours(-6);
-
-    private MovedClock clock = null!;
-
-    private static Player Player => GameDataManager.Instance!.player!;
 
     private static (bool Active, string Picture) Backdrop =>
         GameSceneManager.Instance?.GetTemporaryBackground() is { } b
@@ -43,14 +38,8 @@ public sealed class GuildShopJourney : NewPlayerJourney
     protected override GameServerOptions ConfigureServer(GameServerOptions options) =>
         options.WithGuildMembers(Finished!, Purse);
 
-    public override void Start(Velk.Engine.World world)
-    {
-        clock = new MovedClock(ServerTime.DeviceClock);
-        ServerTime.DeviceClock = clock;
-        // Mid-morning, hours from the turn of the shop's day at 04:00.
-        clock.AdvanceTo(Region, 10);
-        base.Start(world);
-    }
+    // Mid-morning, hours from the turn of the shop's day at 04:00.
+    protected override void SetClock(MovedClock clock) => clock.AdvanceTo(Region, 10);
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
@@ -523,12 +512,13 @@ public sealed class GuildShopJourney : NewPlayerJourney
             activeInfo = new() { activeLevel = level, updatedAt = updatedAt },
         };
 
-    private static void Stand(string what, Action next) =>
+    // The stand-in reads as the week's news does, in the player's language.
+    private static void Stand(string titleKey, string textKey, Action next) =>
         (
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
         )!.SetMessageOKMode(
-            what,
-            what,
+            Velk.Service.Pellimor.Master.MasterText.Localize(titleKey),
+            Velk.Service.Pellimor.Master.MasterText.Localize(textKey),
             Velk.Service.Pellimor.Master.MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
             next,
@@ -543,7 +533,7 @@ public sealed class GuildShopJourney : NewPlayerJourney
         var popups = Popups(level, updatedAt);
         // Guild battles' own weekly result view stands behind this, fed by its server; here a plain message.
         var weekly = GuildScene.openWeeklyResult;
-        GuildScene.openWeeklyResult = (_, next) => Stand("guild_battle_weekly", next);
+        GuildScene.openWeeklyResult = (_, next) => Stand("gbresult_result_title", "gbresult_result_rewards", next);
         using var restore = new Restore(() => GuildScene.openWeeklyResult = weekly);
         GameSceneManager.Instance!.StartRoutine(popups.Run());
         for (var seen = 0; !popups.finished; seen++)
@@ -573,7 +563,20 @@ public sealed class GuildShopJourney : NewPlayerJourney
                 game.TapAt(daily.okButton.RectTransform!.WorldRect.Center);
             }
             else if (dialog.Body<ModalWindowGuildGrowUpWidget>(ModalWindowTypeX.GuildGrowUp) is { } grown)
+            {
+                Expect(grown.effectRenderTexture is not null, "the growth draws its own effect");
                 game.TapAt(grown.okButton.RectTransform!.WorldRect.Center);
+            }
+            else if (
+                dialog.Body<ModalWindowTextAndFrameOneButtonWidget>(ModalWindowTypeX.FramedTextOneButton) is { } news
+            )
+            {
+                Expect(
+                    news.text.Value.Length > 0 && news.frameText.Value.Length > 0,
+                    $"the news names its peerage or faction in the frame: '{news.text.Value}' / '{news.frameText.Value}'"
+                );
+                game.TapAt(news.okButton.RectTransform!.WorldRect.Center);
+            }
             else
                 game.PressBack();
             game.WaitUntil(() => Patient(() => !IsActive(dialog) && Idle), "the popup closing", ServerFrames);

@@ -1,5 +1,6 @@
 using Velk.Engine.Hosting;
 using Velk.Server;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
@@ -13,13 +14,9 @@ namespace Velk.Tests.Journeys.guilds;
 /// A guild's owner reads the guild's leagues and the week's rewards in their dialogs (the faction's win, the
 /// place's and the score's), and a guild's profile as a visit shows it.
 /// </summary>
-public sealed class GuildViewsJourney : NewPlayerJourney
+public sealed class GuildViewsJourney : GuildPlayerJourney
 {
     public override string Name => "guild-views";
-
-    private const int ServerFrames = 3000;
-
-    private static Player Player => GameDataManager.Instance!.player!;
 
     protected override GameServerOptions ConfigureServer(GameServerOptions options) =>
         options.WithGuildMembers(Finished!, 100);
@@ -37,7 +34,10 @@ public sealed class GuildViewsJourney : NewPlayerJourney
             "the week's place and score show with their rewards, the score's from the band it reached",
             () => ScoreRanking(game)
         );
-        yield return new("a guild's profile fades in with its information and goes away again", () => Profile(game));
+        yield return new(
+            "a guild visited from the hub shows its profile in front of its hall, and a member may shop there",
+            () => Profile(game)
+        );
     }
 
     private static ModalWindowTypeXController Host() =>
@@ -144,27 +144,70 @@ public sealed class GuildViewsJourney : NewPlayerJourney
         Expect(decided == 1, $"OK went on once, {decided} times");
     }
 
+    // A member looking round shops with the guild's coins over the visit; back returns to the profile.
+    private static void ShopAtVisit(JourneyDriver game, GuildProfileController profile)
+    {
+        Expect(profile.goGuildShop.SceneObject.ActiveInHierarchy, "a member is offered the guild shop on a visit");
+        game.TapAt(profile.goGuildShop.RectTransform!.WorldRect.Center);
+        GuildShopController? Shop() => UIManager.instance.GetView(GuildViews.Shop) as GuildShopController;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Shop() is { canvasGroup.Alpha: >= 1f } shop
+                    && shop.guildItem.guildShopItemList is { Count: > 0 }
+                    && Idle
+                ),
+            "the guild shop over the visit",
+            ServerFrames
+        );
+        game.Frames(20);
+        game.Shot("guild shop at visit");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => Shop() is not { canvasGroup.Alpha: > 0f } && Idle),
+            "the shop fading out onto the profile",
+            ServerFrames
+        );
+        Expect(profile is { active: true, canvasGroup.Alpha: >= 1f }, "the profile stands again");
+    }
+
+    // A guild's profile stands in front of its hall, as a visit from the ranking shows it.
     private static void Profile(JourneyDriver game)
     {
-        var fetched = ErrorCode.Other;
-        Player.GetPlayerGuildDetail((code, _) => fetched = code);
-        game.WaitUntil(() => Patient(() => fetched != ErrorCode.Other), "the guild's detail", ServerFrames);
-        Expect(fetched == ErrorCode.Ok && Player.guild is not null, $"the player's guild: {fetched}");
+        GuildMembersJourney.ThroughTheNews(game);
+        var hub = (GameSceneManager.Instance!.currentScene as GuildScene)!;
         var guild = Player.guild!;
-        var profile = GuildProfileController.ShowVisit(
-            new GuildScene.ProfileVisit(guild, GuildScene.VisitType.Ranking, false, () => { }, null, null)
+        hub.OnVisitGuild(guild, GuildScene.VisitType.Ranking);
+        GuildProfileController? Shown() =>
+            UIManager.instance.GetView(GuildProfileController.ViewName) as GuildProfileController;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    hub.VisitedGuild?.id == guild.id
+                    && Shown() is { active: true, canvasGroup.Alpha: >= 1f }
+                    && !CameraFade.IsFading()
+                    && !CameraFade.IsBlack()
+                    && Idle
+                ),
+            "the profile in front of the guild's hall",
+            ServerFrames
         );
-        Expect(profile is not null, "the profile view opens");
-        game.WaitUntil(() => profile!.canvasGroup?.Alpha == 1, "the profile fading in", ServerFrames);
-        game.Frames(10);
-        Expect(profile!.active && profile.guild == guild, "the profile stands for the guild");
+        game.Frames(30);
+        var profile = Shown()!;
+        Expect(profile.guild?.id == guild.id, "the profile stands for the guild");
         Expect(
             profile.guildJoin.infoWidget.SceneObject.ActiveInHierarchy,
             "the guild's information shows in the profile"
         );
+        Expect(GuildHome3DManager.Instance.CurrentLevel >= 1, "the guild's hall stands behind the profile");
         game.Shot("guild profile");
-        GuildProfileController.HideVisit();
-        game.Frames(5);
-        Expect(!profile.active && profile.canvasGroup?.Alpha == 0, "the profile is put away");
+        ShopAtVisit(game, profile);
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => hub.VisitedGuild is null && HubIdle && !CameraFade.IsFading()),
+            "back from the profile",
+            ServerFrames
+        );
+        Expect(profile is { active: false }, "the profile is put away");
     }
 }

@@ -51,6 +51,9 @@ public static class BackKeyWatch
         // A battle holds the key through its start dialogue, its cut-scenes and its result's lessons.
         if (manager.currentScene is BattleScene)
             return "the battle";
+        // So does a cut-scene played from its mock-up, until it ends.
+        if (manager.currentScene is MockBattlePerformanceScene { IsPerforming: true })
+            return "a cut-scene mock-up";
         if (ShownDialog() is { } dialog)
             return "the dialog " + dialog;
         if (!TutorialManager.IsEndBasicTutorial() || ExtensionStepRunning())

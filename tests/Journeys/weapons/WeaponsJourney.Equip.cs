@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -50,6 +51,7 @@ public sealed partial class WeaponsJourney
         Hub!.CharaDeckView!.OnWeaponChangeButtonUp(slot, otherWeapon);
         WaitHub(game, State.WeaponList, "the weapon change list");
         game.Shot("weapon change list");
+        StatusPanelFillsItsWidth(Hub!.WeaponListView!.statusWidget);
         Hub!.WeaponListView!.OnSelectWeapon(leaderWeapon);
         game.WaitUntil(() => IsActive(Dialog()), "the first question");
         game.Frames(15);
@@ -63,6 +65,25 @@ public sealed partial class WeaponsJourney
                     && question.charaPassiveSkillName.All(n => !n.SceneObject.ActiveInHierarchy)
                 ),
             "no passive skills read as None once"
+        );
+        // Each of the hero's lines is named: an attack's title stands on its row, the passive skills have theirs.
+        foreach (
+            var (title, line) in new[]
+            {
+                ("specialAttackTitle", question.charaSpecialAttackName!),
+                ("changeAttackTitle", question.charaChangeAttackName!),
+            }
+        )
+            Expect(
+                question.SceneObject.Transform.FindDeep(title) is RectTransform named
+                    && named.SceneObject.ActiveInHierarchy
+                    && MathF.Abs(named.WorldRect.Center.Y - line.SceneObject.RectTransform!.WorldRect.Center.Y) < 2f
+                    && line.Value.Length > 0,
+                $"{title} names the attack beside it"
+            );
+        Expect(
+            question.SceneObject.Transform.FindDeep("passiveSkillsTitle") is { SceneObject.ActiveInHierarchy: true },
+            "the passive skills are named over their lines"
         );
         game.Shot("equip first question");
         game.Tap("ok");
@@ -84,5 +105,35 @@ public sealed partial class WeaponsJourney
         game.Shot("weapons swapped");
         WaitAnswered(game);
         GoHome(game);
+    }
+
+    /// <summary>
+    /// The hero, the weapon it holds and that weapon's skills stand side by side across the whole panel, each figure
+    /// written inside its own block.
+    /// </summary>
+    private static void StatusPanelFillsItsWidth(ChangeEquipmentStatusWidget status)
+    {
+        var panel = status.SceneObject.RectTransform!.WorldRect;
+        var blocks = new[] { "charaStatus", "weaponStatus", "passiveSkill" }
+            .Select(name => status.SceneObject.Transform.FindDeep(name) as RectTransform)
+            .ToList();
+        Expect(blocks.All(b => b is not null), "the panel holds the hero, weapon and skill blocks");
+        var rects = blocks.Select(b => b!.WorldRect).ToList();
+        for (var i = 1; i < rects.Count; i++)
+            Expect(rects[i - 1].xMax <= rects[i].x, $"block {i} stands beside block {i - 1}, not over it");
+        Expect(
+            rects[0].x - panel.x < panel.width * 0.05f && panel.xMax - rects[^1].xMax < panel.width * 0.05f,
+            "the blocks reach from the panel's left edge to its right"
+        );
+        var weaponBlock = rects[1];
+        foreach (var figure in new[] { status.attackValue, status.defenseValue, status.criticalValue, status.HPValue! })
+            Expect(
+                figure.Value.Length > 0 && weaponBlock.Contains(figure.SceneObject.RectTransform!.WorldRect.Center),
+                $"{figure.SceneObject.Name} is written inside the weapon's block"
+            );
+        Expect(
+            rects[2].Contains(status.passiveSkillValue.SceneObject.RectTransform!.WorldRect.Center),
+            "the skill names sit in the skill block"
+        );
     }
 }

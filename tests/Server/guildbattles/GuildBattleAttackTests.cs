@@ -11,78 +11,29 @@ namespace Velk.Tests.Server.guildbattles;
 /// </summary>
 public sealed class GuildBattleAttackTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Region = TimeSpan.FromHours(-6);
-    private static readonly DateTimeOffset Tuesday = new(2026, 12, 1, 10, 0, 0, Region);
-    private static readonly DateTimeOffset FirstDay = new(2026, 12, 4, 10, 0, 0, Region);
-
-    private const int RootEpisode = 910001;
-    private const int NextEpisode = 910002;
-
-    private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
-        options.WithFinishedPlayers(new(StoryDone: false));
-
     private ServerFixture server = null!;
 
-    public async Task InitializeAsync()
-    {
-        server = await ServerFixture.StartAsync(PastTheTutorial);
-        var content = MasterTables.FindRepositoryFolder();
-        foreach (
-            var table in new[]
-            {
-                "GuildBattleEventTerm",
-                "GuildBattleSquareConnections",
-                "GuildBattleSquareStageSet",
-                "BotGuild",
-                "BotGuildMember",
-                "GuildBattleBonusCharacter",
-                "Peerage",
-                "Parameter",
-            }
-        )
-            File.Copy(Path.Combine(content, table + ".json"), Path.Combine(server.MasterFolder, table + ".json"), true);
-        Write("Quest", Quest(RootEpisode, 3), Quest(NextEpisode, 3), Quest(910003, 3), Quest(910004, 0));
-        Write("StoryEpisode", Episode(RootEpisode), Episode(NextEpisode), Episode(910003), Episode(910004));
-        await server.RestartAsync(PastTheTutorial);
-    }
+    public async Task InitializeAsync() =>
+        server = await GuildWorld.StartMonthAsync(
+            ["GuildBattleBonusCharacter", "Parameter"],
+            (GuildWorld.RootEpisode, 3),
+            (GuildWorld.NextEpisode, 3),
+            (910003, 3),
+            (910004, 0)
+        );
 
     public async Task DisposeAsync() => await server.DisposeAsync();
-
-    private static string Quest(int id, int battleType) =>
-        $$"""
-            {"id":{{id}},"stageId":1001,"battleType":{{battleType}},"timeLimit":300,"totalExp":10,"totalSc":50,
-             "masterQuestMissionId1":41,"masterQuestMissionId2":42,"masterQuestMissionId3":43}
-            """;
-
-    private static string Episode(int id) => $$"""{"id":{{id}},"masterStoryChapterId":1,"masterQuestId":{{id}}}""";
-
-    private void Write(string table, params string[] rows) =>
-        File.WriteAllText(Path.Combine(server.MasterFolder, table + ".json"), "[" + string.Join(",", rows) + "]");
-
-    private void SetClock(DateTimeOffset at) => server.Time.Advance(at - server.Time.Now);
 
     private void Wait(TimeSpan time) => server.Time.Advance(time);
 
     private async Task<(TestClient Client, JsonNode Record)> MemberOnTheFirstDay()
     {
-        SetClock(Tuesday);
+        server.SetClock(GuildWorld.Tuesday);
         var ann = await server.NewPlayerAsync();
         await ann.SendAsync("player/name/set", new() { ["name"] = "Ann" });
-        var created = await ann.SendAsync(
-            "guild/create",
-            new()
-            {
-                ["name"] = "Driftwood",
-                ["comment"] = "",
-                ["playStyle"] = 1,
-                ["conversationStyle"] = 1,
-                ["playerRankMin"] = 1,
-                ["stopRecruiting"] = 0,
-                ["joinApproval"] = 2,
-            }
-        );
+        var created = await ann.FoundAsync("Driftwood", joinApproval: 2);
         Assert.Equal(0, created.Error);
-        SetClock(FirstDay);
+        server.SetClock(GuildWorld.FirstDay);
         var record = await ann.SendAsync("guild/battle/get");
         Assert.Equal(0, record.Error);
         return (ann, record.Json);
@@ -129,9 +80,13 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         return $$"""
             {"state":{{state}},"questId":{{questId}},"frame":{{seconds * 30}},"killCount":10,"point":{{point}},
              "maxCombo":3,"commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,
-             "missions":[{{missions}}],"contributions":[],"defeated":[]}
+             "missions":[{{missions}}],"contributions":[],"defeated":[{{Defeated}}]}
             """;
     }
+
+    // Eight soldiers and two officers of the first square, worth 10 and 100 each on its level.
+    private const string Defeated = """{"id":30010000,"count":8},{"id":31010000,"count":2}""";
+    private const int DefeatedScore = 8 * 10 + 2 * 100;
 
     private static Task<Reply> Finish(TestClient client, JsonNode record, int square, string report) =>
         client.SendAsync("guild/battle/finish", Terms(record, new() { ["result"] = report, ["squareId"] = square }));
@@ -162,18 +117,25 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
     {
         var (ann, record) = await MemberOnTheFirstDay();
         // The second square waits behind the root.
-        Assert.Equal(1019, (await Start(ann, record, 2, NextEpisode)).Error);
+        Assert.Equal(1019, (await Start(ann, record, 2, GuildWorld.NextEpisode)).Error);
 
-        var started = await Start(ann, record, 1, RootEpisode);
+        var started = await Start(ann, record, 1, GuildWorld.RootEpisode);
         Assert.Equal(0, started.Error);
         Assert.Equal(2, (int)started.Json["leftGuildBattleTicket"]!);
         Wait(TimeSpan.FromMinutes(2));
-        var won = await Finish(ann, record, 1, Report(RootEpisode));
+        var won = await Finish(ann, record, 1, Report(GuildWorld.RootEpisode));
         Assert.Equal(0, won.Error);
         var result = won.Json["result"]!;
         Assert.Equal(1, (int)result["questLevel"]!);
-        Assert.Equal(1000, (int)result["score"]!);
-        Assert.True((int)result["totalScore"]! >= 1000);
+        // The score is the foes' worth on the square, whatever the report claims for its points.
+        Assert.Equal(DefeatedScore, (int)result["score"]!);
+        Assert.True((int)result["totalScore"]! >= DefeatedScore);
+        Assert.Equal(
+            [(30010000, 1, 10, 8), (31010000, 1, 100, 2)],
+            result["killObjects"]!
+                .AsArray()
+                .Select(k => ((int)k!["masterObjectId"]!, (int)k["level"]!, (int)k["point"]!, (int)k["count"]!))
+        );
         Assert.Equal((int)result["totalScore"]!, (int)result["guildScoreAfter"]! - (int)result["guildScoreBefore"]!);
         Assert.Equal([0, 1], new[] { (int)result["beforeMedal"]!, (int)result["afterMedal"]! });
         // The root has one medal: the first mission took it; the second mission is marked as cleared beside it.
@@ -183,7 +145,12 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
             g =>
                 (string)g!["name"]! == "Driftwood" && (int)g["guildBattleRanking"]! == (int)result["guildRankingAfter"]!
         );
-        Assert.Equal(2008, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+        // Each guild of the climb names its leader: the player's own guild and the others alike.
+        var around = result["guildRankingAroundAfter"]!.AsArray();
+        Assert.True(around.Count > 1);
+        Assert.Equal("Ann", (string)around.Single(g => (string)g!["name"]! == "Driftwood")!["owner"]!["name"]!);
+        Assert.All(around, g => Assert.False(string.IsNullOrEmpty((string?)g!["owner"]?["name"])));
+        Assert.Equal(2008, (await Finish(ann, record, 1, Report(GuildWorld.RootEpisode))).Error);
         Assert.Equal(new[] { 100 }, await GuildCoinPresents(ann));
 
         var progress = await Progress(ann, record);
@@ -195,20 +162,20 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         Assert.Equal(2, (int)me["ticket"]!);
 
         // Now the next square opens; a lost fight there takes nothing and scores nothing, and its ticket is gone.
-        Assert.Equal(0, (await Start(ann, record, 2, NextEpisode)).Error);
+        Assert.Equal(0, (await Start(ann, record, 2, GuildWorld.NextEpisode)).Error);
         Wait(TimeSpan.FromMinutes(2));
-        var lost = await Finish(ann, record, 2, Report(NextEpisode, state: 3, cleared: "0,0,0"));
+        var lost = await Finish(ann, record, 2, Report(GuildWorld.NextEpisode, state: 3, cleared: "0,0,0"));
         Assert.Equal(0, lost.Error);
         Assert.Equal(0, (int)lost.Json["result"]!["totalScore"]!);
         Assert.Equal([0, 0], Ints(Square(await Progress(ann, record), 2)["medals"]));
         Assert.Equal(new[] { 100 }, await GuildCoinPresents(ann));
 
         // A win clearing only the first mission takes only the first medal; then the day's tickets are spent.
-        Assert.Equal(0, (await Start(ann, record, 2, NextEpisode)).Error);
+        Assert.Equal(0, (await Start(ann, record, 2, GuildWorld.NextEpisode)).Error);
         Wait(TimeSpan.FromMinutes(2));
-        Assert.Equal(0, (await Finish(ann, record, 2, Report(NextEpisode, cleared: "1,0,0"))).Error);
+        Assert.Equal(0, (await Finish(ann, record, 2, Report(GuildWorld.NextEpisode, cleared: "1,0,0"))).Error);
         Assert.Equal([1, 0], Ints(Square(await Progress(ann, record), 2)["medals"]));
-        Assert.Equal(6028, (await Start(ann, record, 2, NextEpisode)).Error);
+        Assert.Equal(6028, (await Start(ann, record, 2, GuildWorld.NextEpisode)).Error);
     }
 
     [Fact]
@@ -217,11 +184,11 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         var (ann, record) = await MemberOnTheFirstDay();
         // While the first month runs, no month has closed yet.
         Assert.Equal(1004, (await ann.SendAsync("guild/battle/monthly/result")).Error);
-        Assert.Equal(0, (await Start(ann, record, 1, RootEpisode)).Error);
+        Assert.Equal(0, (await Start(ann, record, 1, GuildWorld.RootEpisode)).Error);
         Wait(TimeSpan.FromMinutes(2));
-        Assert.Equal(0, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+        Assert.Equal(0, (await Finish(ann, record, 1, Report(GuildWorld.RootEpisode))).Error);
 
-        SetClock(new DateTimeOffset(2026, 12, 28, 13, 0, 0, Region));
+        server.SetClock(new DateTimeOffset(2026, 12, 28, 13, 0, 0, GuildWorld.Region));
         var month = await ann.SendAsync("guild/battle/monthly/result");
         Assert.Equal(0, month.Error);
         Assert.Equal(1, (int)month.Json["lastWeekMasterGuildBattleMonthlyTermId"]!);
@@ -241,21 +208,21 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
     [Fact]
     public async Task A_result_is_refused_for_another_square_too_soon_or_after_the_day_closed_and_stays_open()
     {
-        await server.RestartAsync(o => PastTheTutorial(o).WithRealPace());
+        await server.RestartAsync(o => GuildWorld.PastTheTutorial(o).WithRealPace());
         var (ann, record) = await MemberOnTheFirstDay();
-        Assert.Equal(0, (await Start(ann, record, 1, RootEpisode)).Error);
-        Assert.Equal(1019, (await Finish(ann, record, 3, Report(RootEpisode))).Error);
+        Assert.Equal(0, (await Start(ann, record, 1, GuildWorld.RootEpisode)).Error);
+        Assert.Equal(1019, (await Finish(ann, record, 3, Report(GuildWorld.RootEpisode))).Error);
         // A hundred-second win reported at once was never fought.
-        Assert.Equal(2011, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+        Assert.Equal(2011, (await Finish(ann, record, 1, Report(GuildWorld.RootEpisode))).Error);
         Assert.Equal(1003, (await Finish(ann, record, 1, "not a report")).Error);
-        SetClock(new DateTimeOffset(FirstDay.Date.AddHours(22), Region));
-        Assert.Equal(6033, (await Finish(ann, record, 1, Report(RootEpisode))).Error);
+        server.SetClock(new DateTimeOffset(GuildWorld.FirstDay.Date.AddHours(22), GuildWorld.Region));
+        Assert.Equal(6033, (await Finish(ann, record, 1, Report(GuildWorld.RootEpisode))).Error);
         Assert.Equal([0], Ints(Square(await Progress(ann, record), 1)["medals"]));
-        Assert.Equal(6027, (await Start(ann, record, 1, RootEpisode)).Error);
+        Assert.Equal(6027, (await Start(ann, record, 1, GuildWorld.RootEpisode)).Error);
     }
 
     [Theory]
-    [InlineData(1, NextEpisode, 1019)] // another square's episode
+    [InlineData(1, GuildWorld.NextEpisode, 1019)] // another square's episode
     [InlineData(4, 910004, 1004)] // a square of the group that has no stage this month
     [InlineData(5, 910004, 102007)] // an episode that is no guild battle quest
     public async Task A_start_is_refused_for_an_episode_that_is_not_the_squares_guild_battle(
@@ -278,7 +245,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         var (ann, _) = await MemberOnTheFirstDay();
         var deck = new JsonObject { ["characterIds"] = new JsonArray(), ["weaponIds"] = new JsonArray() };
         Assert.Equal(6038, (await ann.SendAsync("player/guild/battle/deck/set", deck)).Error);
-        SetClock(new DateTimeOffset(FirstDay.Date.AddHours(23), Region));
+        server.SetClock(new DateTimeOffset(GuildWorld.FirstDay.Date.AddHours(23), GuildWorld.Region));
         // Between the days the deck may be set again; an empty one is still no deck.
         Assert.Equal(1003, (await ann.SendAsync("player/guild/battle/deck/set", deck)).Error);
     }
@@ -288,7 +255,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
     {
         var (_, record) = await MemberOnTheFirstDay();
         var loner = await server.NewPlayerAsync();
-        Assert.Equal(6004, (await Start(loner, record, 1, RootEpisode)).Error);
+        Assert.Equal(6004, (await Start(loner, record, 1, GuildWorld.RootEpisode)).Error);
     }
 }
 

@@ -24,6 +24,8 @@ public sealed class GuildBattleMapTests : IAsyncLifetime
         "GuildBattleSquareStageSet",
         "BotGuild",
         "BotGuildMember",
+        "StoryEpisode",
+        "Quest",
     ];
 
     public async Task InitializeAsync()
@@ -139,6 +141,15 @@ public sealed class GuildBattleMapTests : IAsyncLifetime
                 .AsArray()
                 .Concat(ours.Json["fortSquares"]!.AsArray())
                 .Select(s => s!["medals"]!.AsArray().Count)
+        );
+        // A square's enemy filter has an entry for each kind of officer and soldier its quest fields, so the stage
+        // panel fills every box it has for a fuller stage; the sixth square's quest fields none.
+        Assert.Equal(
+            [5, 4, 5, 3, 0, 4, 4],
+            ours.Json["normalSquares"]!
+                .AsArray()
+                .Concat(ours.Json["fortSquares"]!.AsArray())
+                .Select(s => s!["enemyFilter"]!.AsArray().Count)
         );
     }
 

@@ -49,19 +49,7 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
     private async Task<(TestClient Owner, int GuildId)> Guild(string name)
     {
         var owner = await server.NewPlayerAsync();
-        var reply = await owner.SendAsync(
-            "guild/create",
-            new()
-            {
-                ["name"] = name,
-                ["comment"] = "",
-                ["playStyle"] = 1,
-                ["conversationStyle"] = 1,
-                ["playerRankMin"] = 1,
-                ["stopRecruiting"] = 0,
-                ["joinApproval"] = 1,
-            }
-        );
+        var reply = await owner.FoundAsync(name);
         Assert.Equal(0, reply.Error);
         return (owner, (int)reply.Json["guild"]!["id"]!);
     }

@@ -6,80 +6,34 @@ using Velk.Tests.TestHost;
 namespace Velk.Tests.Server.guildbattles;
 
 /// <summary>
-/// Last week's result on the shipped month: a guild founded on the Tuesday of the month's first week fights its three
+/// Last week's result on the shipped month: a guild founded on the GuildWorld.Tuesday of the month's first week fights its three
 /// days from Friday, and the result is asked for in the week after.
 /// </summary>
 public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Region = TimeSpan.FromHours(-6);
-    private static readonly DateTimeOffset Tuesday = new(2026, 12, 1, 10, 0, 0, Region);
-    private static readonly DateTimeOffset FirstDay = new(2026, 12, 4, 10, 0, 0, Region);
-    private static readonly DateTimeOffset NextTuesday = Tuesday.AddDays(7);
-
-    private const int RootEpisode = 910001;
-
-    private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
-        options.WithFinishedPlayers(new(StoryDone: false));
+    private static readonly DateTimeOffset NextTuesday = GuildWorld.Tuesday.AddDays(7);
 
     private ServerFixture server = null!;
 
-    public async Task InitializeAsync()
-    {
-        server = await ServerFixture.StartAsync(PastTheTutorial);
-        var content = MasterTables.FindRepositoryFolder();
-        foreach (
-            var table in new[]
-            {
-                "GuildBattleEventTerm",
-                "GuildBattleSquareConnections",
-                "GuildBattleSquareStageSet",
+    public async Task InitializeAsync() =>
+        server = await GuildWorld.StartMonthAsync(
+            [
                 "GuildBattleRankingReward",
                 "GuildBattleScoreReward",
                 "GuildBattleFactionReward",
                 "GuildLeagueTier",
-                "BotGuild",
-                "BotGuildMember",
                 "GuildBattleBonusCharacter",
-                "Peerage",
-            }
-        )
-            File.Copy(Path.Combine(content, table + ".json"), Path.Combine(server.MasterFolder, table + ".json"), true);
-        File.WriteAllText(
-            Path.Combine(server.MasterFolder, "Quest.json"),
-            $$"""
-            [{"id":{{RootEpisode}},"stageId":1001,"battleType":3,"timeLimit":300,"totalExp":10,"totalSc":50,
-              "masterQuestMissionId1":41,"masterQuestMissionId2":42,"masterQuestMissionId3":43}]
-            """
+            ],
+            (GuildWorld.RootEpisode, 3)
         );
-        File.WriteAllText(
-            Path.Combine(server.MasterFolder, "StoryEpisode.json"),
-            $$"""[{"id":{{RootEpisode}},"masterStoryChapterId":1,"masterQuestId":{{RootEpisode}}}]"""
-        );
-        await server.RestartAsync(PastTheTutorial);
-    }
 
     public async Task DisposeAsync() => await server.DisposeAsync();
-
-    private void SetClock(DateTimeOffset at) => server.Time.Advance(at - server.Time.Now);
 
     // Anyone may join the guilds made here at once.
     private async Task<TestClient> Founder(string name, string guild)
     {
-        var owner = await server.NewPlayerAsync();
-        await owner.SendAsync("player/name/set", new() { ["name"] = name });
-        var created = await owner.SendAsync(
-            "guild/create",
-            new()
-            {
-                ["name"] = guild,
-                ["comment"] = "",
-                ["playStyle"] = 1,
-                ["conversationStyle"] = 1,
-                ["playerRankMin"] = 1,
-                ["stopRecruiting"] = 0,
-                ["joinApproval"] = 1,
-            }
-        );
+        var owner = await server.NamedPlayerAsync(name);
+        var created = await owner.FoundAsync(guild);
         Assert.Equal(0, created.Error);
         return owner;
     }
@@ -100,7 +54,7 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
                 new()
                 {
                     ["stageId"] = 0,
-                    ["masterStoryEpisodeId"] = RootEpisode,
+                    ["masterStoryEpisodeId"] = GuildWorld.RootEpisode,
                     ["deckId"] = 1,
                     ["questLevel"] = 1,
                     ["squareId"] = 1,
@@ -110,10 +64,10 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
         Assert.Equal(0, start.Error);
         server.Time.Advance(TimeSpan.FromMinutes(2));
         var report = $$"""
-            {"state":2,"questId":{{RootEpisode}},"frame":3000,"killCount":10,"point":1000,"maxCombo":3,
+            {"state":2,"questId":{{GuildWorld.RootEpisode}},"frame":3000,"killCount":10,"point":1000,"maxCombo":3,
              "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,
              "missions":[{"id":41,"cleared":1},{"id":42,"cleared":1},{"id":43,"cleared":0}],
-             "contributions":[],"defeated":[]}
+             "contributions":[],"defeated":[{"id":31010000,"count":10}]}
             """;
         var finish = await client.SendAsync(
             "guild/battle/finish",
@@ -128,9 +82,9 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
     [Fact]
     public async Task Next_week_tells_the_guilds_three_days_both_factions_and_its_place_and_pays_once()
     {
-        SetClock(Tuesday);
+        server.SetClock(GuildWorld.Tuesday);
         var ann = await Founder("Ann", "Driftwood");
-        SetClock(FirstDay);
+        server.SetClock(GuildWorld.FirstDay);
         await Attack(server, ann);
 
         // While the week runs, last week had no battles for this guild: nothing to show.
@@ -138,7 +92,7 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
         Assert.Equal(0, during.Error);
         Assert.Equal(0, (int)during.Json["factionId"]!);
 
-        SetClock(NextTuesday);
+        server.SetClock(NextTuesday);
         var before = await Presents(ann);
         var reply = await ann.SendAsync("guild/battle/weekly/result");
         Assert.Equal(0, reply.Error);
@@ -171,12 +125,32 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
         Assert.Equal(before + paid, await Presents(ann));
     }
 
+    // A level week used to go to the side with the higher summed score, so a 3:3 result told one side it had lost.
+    [Theory]
+    [InlineData(4, 2, 1, 2)]
+    [InlineData(1, 5, 2, 1)]
+    [InlineData(3, 3, 3, 3)]
+    [InlineData(0, 0, 3, 3)]
+    public void A_week_goes_to_the_side_with_more_wins_and_a_level_one_to_neither(
+        int left,
+        int right,
+        int leftOutcome,
+        int rightOutcome
+    ) =>
+        Assert.Equal(
+            (leftOutcome, rightOutcome),
+            (
+                (int)GuildBattleFactionResults.WeekOutcome(left, right),
+                (int)GuildBattleFactionResults.WeekOutcome(right, left)
+            )
+        );
+
     [Fact]
     public async Task A_week_nobody_fought_in_still_has_a_win_for_the_bots_side()
     {
-        SetClock(Tuesday);
+        server.SetClock(GuildWorld.Tuesday);
         var ann = await Founder("Ann", "Driftwood");
-        SetClock(NextTuesday);
+        server.SetClock(NextTuesday);
         var result = (await ann.SendAsync("guild/battle/weekly/result")).Json;
         var days = result["battleInfo"]!.AsArray();
         Assert.Equal(3, days.Count);
@@ -189,10 +163,10 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
     [Fact]
     public async Task Only_who_stood_in_the_guild_that_week_gets_its_result()
     {
-        SetClock(Tuesday);
+        server.SetClock(GuildWorld.Tuesday);
         var ann = await Founder("Ann", "Driftwood");
         var guildId = (int)(await ann.SendAsync("player/guild/detail")).Json["guild"]!["id"]!;
-        SetClock(NextTuesday);
+        server.SetClock(NextTuesday);
         var loner = await server.NewPlayerAsync();
         var none = await loner.SendAsync("guild/battle/weekly/result");
         Assert.Equal(0, none.Error);

@@ -11,53 +11,12 @@ namespace Velk.Tests.Server.guilds;
 /// </summary>
 public sealed class GuildStandingTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Region = TimeSpan.FromHours(-6);
-    private static readonly DateTimeOffset Tuesday = new(2026, 12, 1, 10, 0, 0, Region);
-    private static readonly DateTimeOffset FirstDay = new(2026, 12, 4, 10, 0, 0, Region);
-
-    private const int RootEpisode = 910001;
-    private const int NextEpisode = 910002;
-
     private ServerFixture server = null!;
 
-    private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
-        options.WithFinishedPlayers(new(StoryDone: false));
-
-    public async Task InitializeAsync()
-    {
-        server = await ServerFixture.StartAsync(PastTheTutorial);
-        var content = MasterTables.FindRepositoryFolder();
-        foreach (
-            var table in new[]
-            {
-                "GuildBattleEventTerm",
-                "GuildBattleSquareConnections",
-                "GuildBattleSquareStageSet",
-                "BotGuild",
-                "BotGuildMember",
-                "Peerage",
-            }
-        )
-            File.Copy(Path.Combine(content, table + ".json"), Path.Combine(server.MasterFolder, table + ".json"), true);
-        Write("Quest", Quest(RootEpisode), Quest(NextEpisode));
-        Write("StoryEpisode", Episode(RootEpisode), Episode(NextEpisode));
-        await server.RestartAsync(PastTheTutorial);
-    }
+    public async Task InitializeAsync() =>
+        server = await GuildWorld.StartMonthAsync([], (GuildWorld.RootEpisode, 3), (GuildWorld.NextEpisode, 3));
 
     public async Task DisposeAsync() => await server.DisposeAsync();
-
-    private static string Quest(int id) =>
-        $$"""
-            {"id":{{id}},"stageId":1001,"battleType":3,"timeLimit":300,"totalExp":10,"totalSc":50,
-             "masterQuestMissionId1":41,"masterQuestMissionId2":42,"masterQuestMissionId3":43}
-            """;
-
-    private static string Episode(int id) => $$"""{"id":{{id}},"masterStoryChapterId":1,"masterQuestId":{{id}}}""";
-
-    private void Write(string table, params string[] rows) =>
-        File.WriteAllText(Path.Combine(server.MasterFolder, table + ".json"), "[" + string.Join(",", rows) + "]");
-
-    private void SetClock(DateTimeOffset at) => server.Time.Advance(at - server.Time.Now);
 
     private static JsonObject Terms(JsonNode record, JsonObject into)
     {
@@ -70,9 +29,9 @@ public sealed class GuildStandingTests : IAsyncLifetime
     {
         var missions = string.Join(",", cleared.Split(',').Select((c, i) => $$"""{"id":{{41 + i}},"cleared":{{c}}}"""));
         return $$"""
-            {"state":2,"questId":{{questId}},"frame":3000,"killCount":10,"point":{{point}},"maxCombo":3,
+            {"state":2,"questId":{{questId}},"frame":3000,"killCount":{{point / 100}},"point":{{point}},"maxCombo":3,
              "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,
-             "missions":[{{missions}}],"contributions":[],"defeated":[]}
+             "missions":[{{missions}}],"contributions":[],"defeated":[{"id":31010000,"count":{{point / 100}}}]}
             """;
     }
 
@@ -108,22 +67,10 @@ public sealed class GuildStandingTests : IAsyncLifetime
     [Fact]
     public async Task Member_rows_and_profiles_carry_the_weeks_battles_the_gifts_and_the_friendship()
     {
-        SetClock(Tuesday);
+        server.SetClock(GuildWorld.Tuesday);
         var ann = await server.NewPlayerAsync();
         var bo = await server.NewPlayerAsync();
-        var made = await ann.SendAsync(
-            "guild/create",
-            new()
-            {
-                ["name"] = "Driftwood",
-                ["comment"] = "",
-                ["playStyle"] = 1,
-                ["conversationStyle"] = 1,
-                ["playerRankMin"] = 1,
-                ["stopRecruiting"] = 0,
-                ["joinApproval"] = 1,
-            }
-        );
+        var made = await ann.FoundAsync("Driftwood");
         var guildId = (int)made.Json["guild"]!["id"]!;
         Assert.Equal(0, (await bo.SendAsync("guild/join/request", new() { ["guildId"] = guildId })).Error);
 
@@ -163,10 +110,10 @@ public sealed class GuildStandingTests : IAsyncLifetime
         await bo.SendAsync("friend/request", new() { ["targetPlayerId"] = ann.PlayerId });
 
         // On the first battle day Ann takes the root's medal, then both of the next square's at a higher level.
-        SetClock(FirstDay);
+        server.SetClock(GuildWorld.FirstDay);
         var record = (await ann.SendAsync("guild/battle/get")).Json;
-        var first = await Attack(ann, record, 1, RootEpisode, level: 1, point: 1000);
-        var second = await Attack(ann, record, 2, NextEpisode, level: 2, point: 3000);
+        var first = await Attack(ann, record, 1, GuildWorld.RootEpisode, level: 1, point: 1000);
+        var second = await Attack(ann, record, 2, GuildWorld.NextEpisode, level: 2, point: 3000);
 
         var detail = (await ann.SendAsync("player/guild/detail")).Json["guild"]!;
         var annRow = Row(detail, ann.PlayerId);
@@ -188,7 +135,7 @@ public sealed class GuildStandingTests : IAsyncLifetime
         Assert.Equal(2, (int)now["player"]!["donationPoint"]!);
 
         // A week on, the same battles are last week's: three medals taken, each square completed by Ann's attack.
-        SetClock(FirstDay + TimeSpan.FromDays(7));
+        server.SetClock(GuildWorld.FirstDay + TimeSpan.FromDays(7));
         var later = (await bo.SendAsync("player/profile/get", new() { ["targetPlayerId"] = ann.PlayerId })).Json;
         var player = later["player"]!;
         Assert.Equal(

@@ -72,6 +72,8 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
             // The wire gives the same text as a client reads it.
             var reply = await player.SendAsync("home/get");
             Assert.Equal(JsonNode.Parse(tree)!.ToJsonString(), reply.Json.ToJsonString());
+            // A second read of the same commit writes what the first kept of its rows: the same text.
+            Assert.Equal(reply.Text, (await player.SendAsync("home/get")).Text);
         }
         var shown = BothWays(played.PlayerId).Tree;
         Assert.Contains("Rowan", shown);
@@ -82,6 +84,93 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
             "\"gemBoxes\":[{\"amenityLabel\":\"box_30\",\"day\":4},{\"amenityLabel\":\"box_7\",\"day\":2}]",
             shown
         );
+    }
+
+    // Home keeps the text of its rows from one read of a commit to the next read of the same commit; whatever is
+    // committed meanwhile, through a command, the writer or another connection to the save, shows at the next read.
+    [Fact]
+    public async Task Home_shows_at_its_next_read_whatever_was_committed_and_by_whom()
+    {
+        var ann = await server.NewPlayerAsync();
+        var bo = await server.NewPlayerAsync();
+        async Task<JsonObject> Home(TestClient player)
+        {
+            var reply = await player.SendAsync("home/get");
+            Assert.Equal(0, reply.Error);
+            return reply.Json;
+        }
+        var heroes = (await Home(ann))["characters"]!.AsArray().Count;
+        await Home(ann);
+
+        Assert.Equal(0, (await ann.SendAsync("player/name/set", new JsonObject { ["name"] = "Ilse" })).Error);
+        Assert.Equal("Ilse", (string)(await Home(ann))["player"]!["name"]!);
+
+        server.GrantCharacter(ann.PlayerId, 10002010);
+        Assert.Equal(heroes + 1, (await Home(ann))["characters"]!.AsArray().Count);
+
+        // Another player's command changes what Ann's home shows: the members of her guild.
+        var form = new JsonObject
+        {
+            ["name"] = "Driftwood",
+            ["comment"] = "",
+            ["playStyle"] = 1,
+            ["conversationStyle"] = 1,
+            ["playerRankMin"] = 1,
+            ["stopRecruiting"] = 0,
+            ["joinApproval"] = 2,
+        };
+        var created = await ann.SendAsync("guild/create", form);
+        Assert.Equal(0, created.Error);
+        Assert.Equal(1, (int)(await Home(ann))["guild"]!["memberCount"]!);
+        var guildId = (int)created.Json["guild"]!["id"]!;
+        Assert.Equal(0, (await bo.SendAsync("guild/join/request", new JsonObject { ["guildId"] = guildId })).Error);
+        Assert.Equal(
+            0,
+            (await ann.SendAsync("guild/join/approve", new JsonObject { ["approveePlayerId"] = bo.PlayerId })).Error
+        );
+        Assert.Equal(2, (int)(await Home(ann))["guild"]!["memberCount"]!);
+        Assert.Equal(0, (await bo.SendAsync("guild/leave")).Error);
+        Assert.Equal(1, (int)(await Home(ann))["guild"]!["memberCount"]!);
+
+        // A connection of its own, as a tool beside the running server writes.
+        using (var other = server.Server.Save.Connect())
+            other.Execute("UPDATE players SET comment = 'set aside' WHERE id = @id", new { id = ann.PlayerId });
+        Assert.Equal("set aside", (string)(await Home(ann))["player"]!["comment"]!);
+
+        // The day counts as well: a box that paid today is not named tomorrow, and a daily mission ends a day later,
+        // though nothing was committed between.
+        File.WriteAllText(
+            Path.Combine(server.MasterFolder, "Ticket.json"),
+            """[{"id":"box_7","days":7,"firstHc":100,"defaultHc":10}]"""
+        );
+        File.WriteAllText(
+            Path.Combine(server.MasterFolder, "Mission.json"),
+            """[{"id":22,"evaluator":403,"type":2,"requirement":1,"completeConditionType":1,"rewardType":1,"rewardQuantity":10}]"""
+        );
+        await server.RestartAsync();
+        var today = (int)
+            (
+                server.Time.Now.ToOffset(new GameServerOptions { DataFolder = "" }.RegionOffset).Date
+                - DateTime.UnixEpoch.Date
+            ).TotalDays;
+        server.Server.Save.Write(
+            (connection, transaction) =>
+                connection.Execute(
+                    """
+                    INSERT INTO gem_boxes (player_id, ticket_id, bought_day, days_paid, last_paid_day)
+                    VALUES (@id, 'box_7', @today - 1, 2, @today)
+                    """,
+                    new { id = ann.PlayerId, today },
+                    transaction
+                )
+        );
+        Assert.Single((await Home(ann))["gemBoxes"]!.AsArray());
+        Assert.Single((await Home(ann))["gemBoxes"]!.AsArray());
+        server.Time.Advance(TimeSpan.FromDays(1));
+        var tomorrow = await Home(ann);
+        Assert.Empty(tomorrow["gemBoxes"]!.AsArray());
+        // The day's missions and their ends moved on too: the whole answer is what it is built as afresh.
+        Assert.Equal(JsonNode.Parse(BothWays(ann.PlayerId).Tree)!.ToJsonString(), tomorrow.ToJsonString());
     }
 
     private (string Tree, string Direct) BothWays(int playerId)

@@ -42,4 +42,19 @@ public sealed class PayloadCipherTests
             Assert.NotEqual($"{{\"for\":{k}}}", Open(keys[1 - k], body));
         }
     }
+
+    // A thread draws its vectors' randomness in one piece and hands it out: none may come twice, across the draws too.
+    [Fact]
+    public void Vectors_are_sixteen_lowercase_hex_digits_and_none_comes_twice()
+    {
+        var vectors = Enumerable
+            .Range(0, 1000)
+            .Select(_ => Encoding.ASCII.GetString(PayloadCipher.NewVector()))
+            .ToList();
+        Assert.All(vectors, v => Assert.Matches("^[0-9a-f]{16}$", v));
+        Assert.Equal(vectors.Count, vectors.Distinct().Count());
+        // Every digit turns up in every place, as random digits would.
+        for (var place = 0; place < 16; place++)
+            Assert.Equal(16, vectors.Select(v => v[place]).Distinct().Count());
+    }
 }

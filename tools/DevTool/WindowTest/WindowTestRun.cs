@@ -418,6 +418,7 @@ internal sealed class WindowTestRun
     // A new save's first day brings its login bonuses: each reward is closed and each board left by its own button,
     // as a player would, before home takes other clicks.
     private static readonly string[] LoginBonusButtons = ["decideButton", "okButtonBeginner", "okButton"];
+    private const int LoginBonusFrames = 1500;
 
     private void PassLoginBonuses(string window, Stopwatch clock)
     {
@@ -425,9 +426,15 @@ internal sealed class WindowTestRun
         while (!loginBonusShown && comes.Elapsed < TimeSpan.FromSeconds(8))
             Thread.Sleep(100);
         var passing = Stopwatch.StartNew();
+        var framesBefore = framesDrawn;
         while (loginBonusShown)
         {
-            if (passing.Elapsed > TimeSpan.FromSeconds(90))
+            // A loaded machine draws a few frames a second, so the boards are given frames as well as time: they have
+            // failed only when both have run out, or when even a slow machine would have been through them long ago.
+            var stalled =
+                passing.Elapsed > TimeSpan.FromSeconds(90) && framesDrawn - framesBefore > LoginBonusFrames
+                || passing.Elapsed > TimeSpan.FromSeconds(600);
+            if (stalled)
                 throw new TimeoutException("the login bonuses did not come to an end");
             var next = LoginBonusButtons.FirstOrDefault(onScreen.ContainsKey);
             if (next is null)

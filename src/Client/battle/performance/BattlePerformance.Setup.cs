@@ -113,6 +113,41 @@ public sealed partial class BattlePerformance
             CreateSpecialObjects(specialNames);
     }
 
+    /// <summary>
+    /// A developer's mock-up parameters in place of a parameter file: the five motion-event lists, the flash and
+    /// speed patterns (also when absent), effects, sound prefix and set objects, then the weather.
+    /// </summary>
+    public void FetchMockParameter(MockBattlePerformanceParam param, int weather)
+    {
+        SetMotionEventStatus(
+            param.PlayerMotionEventStatus,
+            param.EnemyMotionEventStatus,
+            param.SuperBossMotionEventStatus,
+            param.FixedObjectMotionEventStatus,
+            param.SpecialObjectMotionEventStatus
+        );
+        flashPattern = param.FlashPattern;
+        gameSpeedPattern = param.GameSpeedPattern;
+        SetEffectData(param.EffectNamePrefix);
+        if (!string.IsNullOrEmpty(param.SoundNamePrefix))
+            soundNamePrefix = param.SoundNamePrefix;
+        if (param.FixedObjectAssetNames is { } fixedNames)
+            CreateFixedObjects(fixedNames);
+        if (param.SpecialObjectAssetNames is { } specialNames)
+            CreateSpecialObjects(specialNames);
+        SetWeather(weather);
+    }
+
+    /// <summary>
+    /// Gives the performance's clip its events, as its parameter file would: a mock-up has no file, so the developer
+    /// hands it the events its clip is tried with.
+    /// </summary>
+    public void SetClipEvents(List<BattlePerformanceParameter.AnimeEventInfo> events)
+    {
+        clip ??= SceneObject.GetComponent<Animator>()?.Controller?.Clips.FirstOrDefault();
+        SetEventForAnimationClip(events);
+    }
+
     public void SetMotionEventStatus(
         List<BattlePerformanceParameter.MotionEventStatus>? player,
         List<BattlePerformanceParameter.MotionEventStatus>? enemy,

@@ -131,9 +131,10 @@ public sealed partial class BattleScene
 
     /// <summary>
     /// The battle's own root and camera: the main camera, looking at the field from the battle's angle, which the
-    /// map engine's follow moves steer. A camera left by an earlier battle of this run is kept.
+    /// map engine's follow moves steer. A camera left by an earlier battle of this run is kept. The model viewer
+    /// stands its stage under the same camera.
     /// </summary>
-    private static void CreateBattleCamera()
+    internal static void CreateBattleCamera()
     {
         if (MapCamera.Instance() is not null)
             return;

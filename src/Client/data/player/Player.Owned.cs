@@ -54,15 +54,16 @@ public sealed partial class Player
             onFinish?.Invoke();
             return;
         }
-        var command = new PlayerCharacterGet();
-        command.onReceiveResponse = response =>
-        {
-            characterCollection_.LoadData(JsonData.Member(JsonData.Parse(response.json), "character"));
-            characterCollection_.AttachPlayer(this);
-            isLoadedCharacters = true;
-            onFinish?.Invoke();
-        };
-        Send(command);
+        Send(
+            new PlayerCharacterGet(),
+            (_, answer) =>
+            {
+                characterCollection_.LoadData(JsonData.Of(answer.character));
+                characterCollection_.AttachPlayer(this);
+                isLoadedCharacters = true;
+                onFinish?.Invoke();
+            }
+        );
     }
 
     /// <summary>Fetches the character list again, as the server holds it; entries are replaced by id.</summary>
@@ -80,15 +81,16 @@ public sealed partial class Player
             onFinish?.Invoke();
             return;
         }
-        var command = new PlayerWeaponGet();
-        command.onReceiveResponse = response =>
-        {
-            weaponCollection_.LoadData(JsonData.Member(JsonData.Parse(response.json), "weapon"));
-            characterCollection_.AttachPlayer(this);
-            weaponCollection_.AttachPlayer(this);
-            isLoadedWeapons = true;
-            onFinish?.Invoke();
-        };
-        Send(command);
+        Send(
+            new PlayerWeaponGet(),
+            (_, answer) =>
+            {
+                weaponCollection_.LoadData(JsonData.Of(answer.weapon));
+                characterCollection_.AttachPlayer(this);
+                weaponCollection_.AttachPlayer(this);
+                isLoadedWeapons = true;
+                onFinish?.Invoke();
+            }
+        );
     }
 }

@@ -124,8 +124,9 @@ public sealed class CharaDeckListListWidget : CommonListBaseWidget
     }
 
     /// <summary>
-    /// The entries of an expedition team's slot: every owned character, the slot's own one not again, and those of any
-    /// expedition team marked as taken. A team has no leader to keep.
+    /// The entries of an expedition team's slot: every owned character but those another expedition team already
+    /// holds, since a lord marches with one team only; the slot's own one not again, and the team's others marked as
+    /// in it. A team has no leader to keep.
     /// </summary>
     public static List<UICharaIconListData> BuildExpeditionEntries(
         Player? player,
@@ -138,14 +139,20 @@ public sealed class CharaDeckListListWidget : CommonListBaseWidget
             entries.Add(new UICharaIconListData(null));
         if (player is null)
             return entries;
+        var teams = player.expeditionDeckCollection;
+        var own = teams.GetCurrentCharacterIds();
         foreach (var chara in player.characterCollection.collection.Values)
+        {
+            if (teams.InOtherDeck(chara.id))
+                continue;
             entries.Add(
                 new UICharaIconListData(chara)
                 {
                     enabled = charaBefore?.id != chara.id,
-                    organized = player.ContainsExpeditionDeck(chara.id),
+                    organized = own.Contains(chara.id),
                 }
             );
+        }
         return entries;
     }
 

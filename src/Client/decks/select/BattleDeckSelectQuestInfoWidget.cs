@@ -82,7 +82,8 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
         if (guildBattle)
         {
             if (ticketConsumptionValue.IsAlive())
-                ticketConsumptionValue.Value = "-1";
+                ticketConsumptionValue.Value =
+                    "-" + GuildBattleTickets.PerAttack.ToString(CultureInfo.InvariantCulture);
             SetTicket();
         }
         else if (staminaConsumptionValue.IsAlive())

@@ -283,7 +283,9 @@ public sealed class DebugSelectCharacter : Widget
         while (!AssetsReady())
             yield return null;
         allCharacterNames = EditCharacter.CharacterNameList(debugModelNames.CharaModelLists);
-        allWeaponNames = EditCharacter.WeaponNameList(debugModelNames.WeaponModelLists);
+        allWeaponNames = EditCharacter.WeaponNameList(
+            EditCharacter.ShippedWeaponNames(debugModelNames.WeaponModelLists)
+        );
         for (var i = 0; i < Slots.Length; i++)
             SetupSlot(Slots[i], i);
         editTargetCharacter = editCharacter1;
@@ -301,7 +303,11 @@ public sealed class DebugSelectCharacter : Widget
             return;
         var names = MotionBundles
             .Concat(debugModelNames.CharaModelLists.Select(CharacterModel.GetAssetBundlePath))
-            .Concat(debugModelNames.WeaponModelLists.Select(WeaponModel.GetAssetBundlePath))
+            .Concat(
+                EditCharacter
+                    .ShippedWeaponNames(debugModelNames.WeaponModelLists)
+                    .Select(WeaponModel.GetAssetBundlePath)
+            )
             .Where(loader.ExistThisAssetBundle)
             .ToList();
         if (names.Count > 0)
@@ -339,7 +345,15 @@ public sealed class DebugSelectCharacter : Widget
             return;
         if (view.characterModel.IsAlive())
             UICharacter.Release(view.characterModel);
-        var model = UICharacter.Create(asset.assetName, asset.referenceName, view.Slot.GetWeaponId(), null);
+        UICharacter? model = null;
+        // A body fades in over its first moments on the battle's clock, which stands still under the tool: it is
+        // shown whole at once, or it would stay see-through and only its weapons would show.
+        model = UICharacter.Create(
+            asset.assetName,
+            asset.referenceName,
+            view.Slot.GetWeaponId(),
+            () => model?.character?.FadeInColor(0f)
+        );
         model.SceneObject.Transform.SetParent(view.putZone.Transform, false);
         model.Transform.LocalPosition = Vector3.Zero;
         // Turned to the camera as the model viewer stands its hero.

@@ -66,12 +66,32 @@ public sealed class EditCharacter
     /// <summary>Looks up the description of a special attack effect by name; the tool's effect list answers.</summary>
     public Func<string, string> SpAttackDescription { get; set; } = _ => "";
 
-    /// <summary>The weapon category a model name belongs to, or null when its prefix names none.</summary>
+    /// <summary>
+    /// The weapon category a model name belongs to: that of the weapon row drawn with it, else the kind its prefix
+    /// names, else null. Most shipped weapons carry only their id in the name, so the row decides.
+    /// </summary>
     public static int? CategoryOf(string name) =>
-        WeaponPrefixes.FirstOrDefault(p => name.StartsWith(p.Prefix, StringComparison.Ordinal))
-            is { Prefix: not null } hit
-            ? hit.Category
-            : null;
+        MasterWeapon.Rows.FirstOrDefault(w => w.assetName == name && IsHeroKind(w.category))?.category
+        ?? (
+            WeaponPrefixes.FirstOrDefault(p => name.StartsWith(p.Prefix, StringComparison.Ordinal))
+                is { Prefix: not null } hit
+                ? hit.Category
+                : null
+        );
+
+    private static bool IsHeroKind(int category) =>
+        category is >= ViewerCatalogue.FirstHeroCategory and <= ViewerCatalogue.LastHeroCategory;
+
+    /// <summary>The models of every shipped weapon of the hero kinds, kind by kind in id order, then the listed ones.</summary>
+    public static List<string> ShippedWeaponNames(IEnumerable<string> listed) =>
+        [
+            .. ViewerCatalogue
+                .Weapons()
+                .Select(w => w.assetName)
+                .Where(n => !string.IsNullOrEmpty(n))
+                .Concat(listed)
+                .Distinct(),
+        ];
 
     /// <summary>Character names all under the male key, as the model list holds no sex of its own.</summary>
     public static Dictionary<int, List<string>> CharacterNameList(IEnumerable<string> names) =>

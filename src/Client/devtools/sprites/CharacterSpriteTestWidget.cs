@@ -12,7 +12,7 @@ namespace Velk.Service.Pellimor;
 /// Pages through every object row and shows its character thumbnail or pose picture at a chosen scale, with the row's
 /// id and name. It shares its view with the icon test; the mode buttons switch between the two.
 /// </summary>
-public sealed class CharacterSpriteTestWidget : Widget
+public sealed class CharacterSpriteTestWidget : RowPagingTestWidget
 {
     public enum CharacterSpriteTestMode
     {
@@ -21,32 +21,12 @@ public sealed class CharacterSpriteTestWidget : Widget
         pose = 2,
     }
 
-    public const string InfoFormat = "Mode:{0},\nItemID:{1}\nItemName:{2}\n";
-
     public static readonly Vector3[] sizeList = [Vector3.One, new(2f), new(0.5f)];
     public static readonly Vector2 thumbSize = new(272, 474);
     public static readonly Vector2 otherSize = new(1024, 1024);
 
-    [Bound]
-    public Button home = null!;
-
-    [Bound]
-    public Button modeChanger1 = null!;
-
     /// <summary>The other test of the same view; the view that holds both sets it.</summary>
     public CommonIconTestWidget? iconTest;
-
-    [Bound]
-    public Button right = null!;
-
-    [Bound]
-    public Button left = null!;
-
-    [Bound]
-    public Button categoryChanger = null!;
-
-    [Bound]
-    public Button sizeChanger = null!;
 
     [Bound]
     public Button frameOnOff = null!;
@@ -54,17 +34,9 @@ public sealed class CharacterSpriteTestWidget : Widget
     [Bound]
     public UIImage spriteImage = null!;
 
-    [Bound]
-    public UIText itemInfo = null!;
-
-    /// <summary>What the home button does besides leaving for home; the view that holds the part sets it.</summary>
-    public Action? OnHome { get; set; }
-
-    public int currentIndex;
     public CharacterSpriteTestMode currentTestMode;
     public int sizeIndex;
     private readonly List<ObjectRow> masterCharacterCache = [];
-    private bool started;
 
     public IReadOnlyList<ObjectRow> Rows => masterCharacterCache;
 
@@ -73,27 +45,19 @@ public sealed class CharacterSpriteTestWidget : Widget
 
     protected override void Starting() => Begin();
 
-    /// <summary>Fills the rows, shows the first and binds the buttons; once.</summary>
-    public void Begin()
+    public override int RowCount => masterCharacterCache.Count;
+
+    protected override RowPagingTestWidget? Other => iconTest;
+
+    protected override object Mode => currentTestMode;
+
+    protected override void Prepare()
     {
-        if (started)
-            return;
-        started = true;
         currentTestMode = CharacterSpriteTestMode.thumb;
         GetCharacterData();
         ChangeThumbSize();
-        LoadIcon();
-        right.Clicked += NextItem;
-        left.Clicked += PrevItem;
-        categoryChanger.Clicked += ChangeMode;
         sizeChanger.Clicked += ChangeFrame;
         frameOnOff.Clicked += ChangeThumbSize;
-        modeChanger1.Clicked += ChangeToIconTest;
-        home.Clicked += () =>
-        {
-            OnHome?.Invoke();
-            CommonIconTestWidget.GoHome();
-        };
     }
 
     public void GetCharacterData()
@@ -102,19 +66,7 @@ public sealed class CharacterSpriteTestWidget : Widget
         masterCharacterCache.AddRange(AllRows());
     }
 
-    public void NextItem()
-    {
-        currentIndex = RowPager.Next(currentIndex, masterCharacterCache.Count);
-        LoadIcon();
-    }
-
-    public void PrevItem()
-    {
-        currentIndex = RowPager.Previous(currentIndex, masterCharacterCache.Count);
-        LoadIcon();
-    }
-
-    public void ChangeMode()
+    public override void ChangeMode()
     {
         currentTestMode = currentTestMode switch
         {
@@ -141,11 +93,11 @@ public sealed class CharacterSpriteTestWidget : Widget
     }
 
     // The talk mode shows the pose picture: a talking character has no picture of its own for it.
-    public void LoadIcon()
+    public override void LoadIcon()
     {
         if (RowPager.At(masterCharacterCache, currentIndex) is not { } row)
         {
-            itemInfo.Value = string.Format(CultureInfo.InvariantCulture, InfoFormat, currentTestMode, "", "");
+            ShowNoRow();
             return;
         }
         var thumb = currentTestMode == CharacterSpriteTestMode.thumb;
@@ -163,13 +115,7 @@ public sealed class CharacterSpriteTestWidget : Widget
                     spriteImage.Sprite = loaded;
             }
         );
-        itemInfo.Value = string.Format(
-            CultureInfo.InvariantCulture,
-            InfoFormat,
-            currentTestMode,
-            row.id,
-            MasterText.Localize(row.name)
-        );
+        ShowInfo(row.id, row.name);
     }
 
     /// <summary>
@@ -181,14 +127,5 @@ public sealed class CharacterSpriteTestWidget : Widget
         var texture =
             thumb && row.EvolvedTextureAssetName.Length > 0 ? row.EvolvedTextureAssetName : row.TextureAssetName;
         return texture.Length > 0 ? texture : MasterAsset.GetAssetNameById(row.masterAssetId);
-    }
-
-    public void ChangeToIconTest()
-    {
-        if (iconTest is null)
-            return;
-        iconTest.SceneObject.SetActive(true);
-        SceneObject.SetActive(false);
-        iconTest.Begin();
     }
 }

@@ -13,7 +13,7 @@ namespace Velk.Service.Pellimor;
 /// Pages through the items, the objects or the weapons and shows each in the universal icon at three sizes, with the
 /// row's id and name. It shares its view with the sprite test.
 /// </summary>
-public sealed class CommonIconTestWidget : Widget
+public sealed class CommonIconTestWidget : RowPagingTestWidget
 {
     public enum CommonIconTestMode
     {
@@ -27,30 +27,12 @@ public sealed class CommonIconTestWidget : Widget
     public static readonly Vector2 originalSize = new(150, 150);
     public static readonly Vector2 potSize = new(256, 256);
 
-    [Bound]
-    public Button home = null!;
-
-    [Bound]
-    public Button modeChanger1 = null!;
-
     /// <summary>The other test of the same view; the view that holds both sets it.</summary>
     public CharacterSpriteTestWidget? spriteTest;
 
     // The icons draw their own frames: the shared button row's frame button has nothing to do here.
     [Bound(Optional = true)]
     public Button? frameOnOff;
-
-    [Bound]
-    public Button right = null!;
-
-    [Bound]
-    public Button left = null!;
-
-    [Bound]
-    public Button categoryChanger = null!;
-
-    [Bound]
-    public Button sizeChanger = null!;
 
     [Bound]
     public CommonIconWidget commonIconL = null!;
@@ -61,18 +43,10 @@ public sealed class CommonIconTestWidget : Widget
     [Bound]
     public CommonIconWidget commonIconXS = null!;
 
-    [Bound]
-    public UIText itemInfo = null!;
-
-    /// <summary>What the home button does besides leaving for home; the view that holds the part sets it.</summary>
-    public Action? OnHome { get; set; }
-
-    public int currentIndex;
     public CommonIconTestMode currentTestMode;
     private readonly List<ItemRow> masterItemCache = [];
     private readonly List<ObjectRow> masterCharacterCache = [];
     private readonly List<WeaponRow> masterWeaponCache = [];
-    private bool started;
 
     /// <summary>The master tables the test pages through; tests may stand in.</summary>
     public static Func<IReadOnlyList<ItemRow>> AllItems { get; set; } = () => MasterItem.Rows;
@@ -81,7 +55,7 @@ public sealed class CommonIconTestWidget : Widget
 
     public static Func<IReadOnlyList<WeaponRow>> AllWeapons { get; set; } = () => MasterWeapon.Rows;
 
-    public int RowCount =>
+    public override int RowCount =>
         currentTestMode switch
         {
             CommonIconTestMode.character => masterCharacterCache.Count,
@@ -97,26 +71,16 @@ public sealed class CommonIconTestWidget : Widget
             Begin();
     }
 
-    /// <summary>Fills the item rows, shows the first and binds the buttons; once.</summary>
-    public void Begin()
+    protected override RowPagingTestWidget? Other => spriteTest;
+
+    protected override object Mode => currentTestMode;
+
+    protected override void Prepare()
     {
-        if (started)
-            return;
-        started = true;
         currentTestMode = CommonIconTestMode.item;
         GetItemData();
-        LoadIcon();
-        right.Clicked += NextItem;
-        left.Clicked += PrevItem;
-        categoryChanger.Clicked += ChangeMode;
         sizeChanger.Clicked += ChangeThumbSize;
-        modeChanger1.Clicked += ChangeToSpriteTest;
         frameOnOff?.SceneObject.SetActive(false);
-        home.Clicked += () =>
-        {
-            OnHome?.Invoke();
-            CommonIconTestWidget.GoHome();
-        };
     }
 
     public void GetItemData()
@@ -138,7 +102,7 @@ public sealed class CommonIconTestWidget : Widget
     }
 
     /// <summary>Items, then objects, then weapons and round again; a new mode starts on its first row.</summary>
-    public void ChangeMode()
+    public override void ChangeMode()
     {
         switch (currentTestMode)
         {
@@ -159,21 +123,9 @@ public sealed class CommonIconTestWidget : Widget
         LoadIcon();
     }
 
-    public void NextItem()
-    {
-        currentIndex = RowPager.Next(currentIndex, RowCount);
-        LoadIcon();
-    }
-
-    public void PrevItem()
-    {
-        currentIndex = RowPager.Previous(currentIndex, RowCount);
-        LoadIcon();
-    }
-
     private IEnumerable<CommonIconWidget> Icons => [commonIconL, commonIconS, commonIconXS];
 
-    public void LoadIcon()
+    public override void LoadIcon()
     {
         switch (currentTestMode)
         {
@@ -194,25 +146,10 @@ public sealed class CommonIconTestWidget : Widget
                 ShowInfo(row.id, row.name);
                 break;
             default:
-                itemInfo.Value = string.Format(
-                    CultureInfo.InvariantCulture,
-                    CharacterSpriteTestWidget.InfoFormat,
-                    currentTestMode,
-                    "",
-                    ""
-                );
+                ShowNoRow();
                 break;
         }
     }
-
-    private void ShowInfo(int id, string name) =>
-        itemInfo.Value = string.Format(
-            CultureInfo.InvariantCulture,
-            CharacterSpriteTestWidget.InfoFormat,
-            currentTestMode,
-            id,
-            MasterText.Localize(name)
-        );
 
     /// <summary>The thumbnails go between 256 and 150 units square, from whatever size they had.</summary>
     public void ChangeThumbSize()
@@ -221,16 +158,5 @@ public sealed class CommonIconTestWidget : Widget
         foreach (var icon in Icons)
             if (icon.thumbnail?.RectTransform is { } rect)
                 rect.SizeDelta = next;
-    }
-
-    public static void GoHome() => SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
-
-    public void ChangeToSpriteTest()
-    {
-        if (spriteTest is null)
-            return;
-        spriteTest.SceneObject.SetActive(true);
-        SceneObject.SetActive(false);
-        spriteTest.Begin();
     }
 }

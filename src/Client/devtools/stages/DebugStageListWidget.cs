@@ -9,7 +9,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// Every playable episode of the main story, part by part and chapter by chapter; a tap starts its battle through
 /// the party choice. Above them stand the tools that play on a stage of their own: the model viewer, the action
-/// viewer and the older home, and the party picker. A tap beside the list closes it.
+/// viewer and the older home, and the party picker with the cut-scene mock-ups. A tap beside the list closes it.
 /// </summary>
 public sealed class DebugStageListWidget : Widget
 {
@@ -32,6 +32,12 @@ public sealed class DebugStageListWidget : Widget
 
     [Bound]
     public Button masterCharaButton = null!;
+
+    [Bound]
+    public Button performanceMockButton = null!;
+
+    [Bound]
+    public Button skillBonusButton = null!;
 
     public List<Button> Units { get; } = [];
 
@@ -67,6 +73,8 @@ public sealed class DebugStageListWidget : Widget
         actionViewerButton.Clicked += () => CloseThen(() => ActionViewer.Open());
         olderHomeButton.Clicked += () => CloseThen(HomeScene.Open);
         masterCharaButton.Clicked += () => CloseThen(() => DebugSelectMasterCharacters.Open(ToastChosen));
+        performanceMockButton.Clicked += () => CloseThen(MockBattlePerformanceScene.Open);
+        skillBonusButton.Clicked += () => CloseThen(SkillBonusPerformanceScene.Open);
         questBase.SceneObject.SetActive(false);
         foreach (var episode in PlayableEpisodes())
         {

@@ -3,46 +3,43 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The developers' model viewer: a hero with a weapon on a stand of its own, every motion, attack, skill and special
-/// attack played from the keyboard, and the ids in use shown in a corner. Its heroes and weapons are those the
-/// delivery holds: the object table's heroes and the weapons of the hero kinds (categories 10 to 15).
-/// Escape leaves it.
+/// The developers' model viewer: heroes with their weapons, buildings and huge bosses stood on a battle stage under the
+/// battle's own camera, every motion, attack, skill and special attack played from the keyboard, the stage, its time of
+/// day, weather and heat haze switched by key, a bullet steered by hand, and the ids in use shown in a corner. It runs
+/// in a scene of its own (<see cref="ModelViewerScene"/>), which the back key leaves for home.
 /// </summary>
-public sealed class ModelViewer : Component, IModelViewerControls
+public sealed partial class ModelViewer : Component, IModelViewerControls
 {
     public const string ObjectName = "ModelViewer";
     public const int CAMERA_MODE_MAX = 3;
-    public const int FirstHeroCategory = 10;
-    public const int LastHeroCategory = 15;
     public const float ChargeDuration = 0.5f;
+    public const float PLAYER_OFFSET_POSITION = 1.15f;
+    public const float OffsetTestPosition = 0.55f;
+    public const float TargetEyeHeight = 1.2f;
     private const int SortingOrder = 18000;
-    private const int Layer = 30;
-    private static readonly Vector3 StandPosition = new(0f, -500f, 0f);
+    private const float InfoMargin = 24f;
 
-    // Camera distances of the normal battle and the two huge-boss battles.
-    public static readonly float[] ModeDistances = [27f, 32f, 36f, 4f];
+    /// <summary>Where the hero and what it aims at stand at the start, in cells of the stage.</summary>
+    // Near the party's start, where every ground leaves open field.
+    public static readonly Vector3 ControlStart = new(8f, 8f, 0f);
 
-    private readonly List<Master.Object.Element> heroes = [];
+    public static readonly Vector3 TargetStart = new(11f, 11f, 0f);
+
     private readonly List<Weapon.Element> weapons = [];
-    private SceneObject? stand;
-    private Camera? viewCamera;
-    private UICharacter? shown;
+    private List<ViewerCatalogue.Entry> models = [];
     private Text? info;
     private RectTransform? picture;
     private ViewerNaviCircle? navi;
-    private float zoom;
-    private RenderTexture? texture;
-    private const int TextureWidth = 1920;
-    private const int TextureHeight = 1080;
-    private const float InfoMargin = 24f;
+    private ViewerObject? control;
+    private ViewerObject? target;
 
-    public int playModelNumber;
     public int playWeaponNumber;
     public int WeaponCategory;
     public int SkillMotionId = 10000;
@@ -53,16 +50,28 @@ public sealed class ModelViewer : Component, IModelViewerControls
     public bool isPause;
     public bool showExplain = true;
     public bool showNavi = true;
-    public readonly Vector3[] gridPositions = [Vector3.Zero, new(0f, 3f, 0f)];
+
+    /// <summary>Camera follow off: the battle camera stays where the keys last put it.</summary>
+    public bool IsNotUpdateCameraPosition;
+
+    /// <summary>Placement off: the models stay where they stand while their grid positions change.</summary>
+    public bool IsNotUpdateCharaPosition;
+
+    /// <summary>The placement switch as the models read it, taken from the viewer each frame.</summary>
+    public static bool IsNotUpdateCharacterPosition { get; private set; }
 
     /// <summary>Every motion played, by name, last one last: what a watcher reads back.</summary>
     public List<string> Played { get; } = [];
 
     public static ModelViewer? Current => SceneObject.FindFirst<ModelViewer>(true);
 
-    public HumanModel? Model => shown?.character;
+    public ViewerObject? ControlObject => control;
 
-    public IReadOnlyList<Master.Object.Element> Heroes => heroes;
+    public ViewerObject? TargetObject => target;
+
+    public HumanModel? Model => control?.Character;
+
+    public IReadOnlyList<ViewerCatalogue.Entry> Models => models;
 
     public IReadOnlyList<Weapon.Element> Weapons => weapons;
 
@@ -71,79 +80,70 @@ public sealed class ModelViewer : Component, IModelViewerControls
     /// <summary>The rings around the hero, while a hero is shown.</summary>
     public ViewerNaviCircle? Navi => navi.IsAlive() ? navi : null;
 
-    public static ModelViewer Open() =>
+    /// <summary>Opens the viewer's own scene behind a fade; the viewer starts there once its models have loaded.</summary>
+    public static void Open() => ModelViewerScene.Open();
+
+    /// <summary>Places the viewer over the battle stage that its scene has set up.</summary>
+    public static ModelViewer Create() =>
         Current ?? new SceneObject(ObjectName, null, ui: true).AddComponent<ModelViewer>();
 
-    public void Close() => SceneObject.Destroy(SceneObject);
+    /// <summary>Leaves for home; the scene takes the stage and the models down as it goes.</summary>
+    public void Close() => SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
 
     protected override void Created()
     {
-        // Escape leaves the viewer; the back key must not also act on the screen underneath.
-        GameSceneManager.Instance?.SetEnableEscapeKey(false);
-        BuildCatalogue();
         SceneObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
         SceneObject.AddComponent<CaptureImage>();
-        // The stand is drawn into a picture of its own that covers the screen, over whatever scene is open.
         var view = new SceneObject("view", SceneObject.Transform, ui: true);
-        var image = view.AddComponent<RawImage>();
         view.RectTransform!.Stretch();
         picture = view.RectTransform;
         var label = new SceneObject("info", SceneObject.Transform, ui: true);
         info = label.AddComponent<Text>();
         info.FontSize = 28;
         info.Color = Color.White;
+        info.Outline = new TextOutline(Color.Black, 2f);
         label.RectTransform!.Stretch();
         label.RectTransform.OffsetMin = new Vector2(InfoMargin, InfoMargin);
         label.RectTransform.OffsetMax = new Vector2(-InfoMargin, -InfoMargin);
-        stand = new SceneObject("ModelViewerStand");
-        stand.Transform.Position = StandPosition;
-        var holder = new SceneObject("ModelViewerCamera", stand.Transform);
-        viewCamera = holder.AddComponent<Camera>();
-        viewCamera.LightFromOverTheShoulder();
-        viewCamera.FieldOfView = 30f;
-        viewCamera.Depth = 10;
-        viewCamera.CullingMask = 1 << Layer;
-        viewCamera.BackgroundColor = new Color(0.08f, 0.09f, 0.12f, 1f);
-        texture = new RenderTexture(TextureWidth, TextureHeight, "modelViewerRT");
-        viewCamera.Target = texture;
-        image.Texture = texture;
-        ApplyCamera();
-        ShowModel();
+        BuildCatalogue();
+        MapCamera.Instance()?.SetDefaultValues();
+        ApplyCameraMode();
+        InitStage();
+        control?.Init(CurrentWeapon?.id ?? 0);
+        target?.Init(0);
+        UpdateInfo();
     }
 
     protected override void Destroyed()
     {
-        GameSceneManager.Instance?.StartRoutine(GiveBackEscapeKey());
-        if (shown.IsAlive())
-            UICharacter.Release(shown);
-        if (stand.IsAlive())
-            SceneObject.Destroy(stand);
+        RemoveBullet();
+        control?.Destroy();
+        target?.Destroy();
+        DestroyStage();
     }
 
-    // Given back a frame after the release that closed the viewer, whichever of the two saw that release first.
-    private static System.Collections.IEnumerator GiveBackEscapeKey()
-    {
-        yield return null;
-        GameSceneManager.Instance?.SetEnableEscapeKey(true);
-    }
-
-    /// <summary>The delivered heroes, and the weapons of the hero kinds in id order.</summary>
+    /// <summary>
+    /// The delivered heroes, buildings and bosses, and the weapons of the hero kinds in id order. The hero stands at
+    /// the first model, armed with its own weapon; it aims at the first building, or at the next model without one.
+    /// </summary>
     private void BuildCatalogue()
     {
-        heroes.Clear();
-        heroes.AddRange(
-            MasterObject.Rows.Where(r => r.tag == "player" && MasterAsset.Get(r.masterAssetId) is not null)
-        );
+        models = ViewerCatalogue.Models((bundle, name) => AssetLoader.GetLoadedAsset(bundle, name) is not null);
         weapons.Clear();
-        weapons.AddRange(
-            MasterWeapon
-                .Rows.Where(w => w.category is >= FirstHeroCategory and <= LastHeroCategory)
-                .OrderBy(w => w.category)
-                .ThenBy(w => w.id)
-        );
-        if (heroes.Count > 0 && weapons.FindIndex(w => w.id == heroes[0].masterWeaponId) is var own and >= 0)
+        weapons.AddRange(ViewerCatalogue.Weapons());
+        var firstHero = models.FindIndex(m => m.Category == ViewerCatalogue.AssetCategory.Character);
+        if (
+            firstHero >= 0
+            && MasterObject.Rows.FirstOrDefault(r => r.masterAssetId == models[firstHero].Hero?.id) is { } row
+            && weapons.FindIndex(w => w.id == row.masterWeaponId) is var own and >= 0
+        )
             playWeaponNumber = own;
         TakeWeaponIds();
+        var firstOther = models.FindIndex(m => m.Category == ViewerCatalogue.AssetCategory.Building);
+        control = new ViewerObject(models, ControlStart, Math.Max(0, firstHero));
+        target = new ViewerObject(models, TargetStart, firstOther >= 0 ? firstOther : Math.Min(1, models.Count - 1));
+        control.Target = target;
+        target.Target = control;
     }
 
     private Weapon.Element? CurrentWeapon =>
@@ -161,40 +161,26 @@ public sealed class ModelViewer : Component, IModelViewerControls
     }
 
     // Each hero kind keeps its skill motions in its own thousand and its special attacks in its own thousand.
-    public static int WeaponSkillMotion(int category) => 10000 + Math.Max(0, category - FirstHeroCategory) * 1000;
+    public static int WeaponSkillMotion(int category) =>
+        10000 + Math.Max(0, category - ViewerCatalogue.FirstHeroCategory) * 1000;
 
-    public static int WeaponSpecialMotion(int category) => 12000 + Math.Max(0, category - FirstHeroCategory) * 1000;
-
-    private void ShowModel()
-    {
-        if (shown.IsAlive())
-            UICharacter.Release(shown);
-        shown = null;
-        if (heroes.Count == 0 || MasterAsset.Get(heroes[playModelNumber].masterAssetId) is not { } asset)
-            return;
-        var display = UICharacter.Create(asset.assetName, asset.referenceName, CurrentWeapon?.id ?? 0, null);
-        display.SceneObject.Transform.SetParent(stand!.Transform, false);
-        display.Transform.LocalPosition = Vector3.Zero;
-        display.Transform.LocalRotation = MathUtil.Euler(0f, 150f, 0f);
-        display.PlayStandby(false);
-        UIUtility.SetLayerRecursively(display.SceneObject, Layer);
-        shown = display;
-    }
+    public static int WeaponSpecialMotion(int category) =>
+        12000 + Math.Max(0, category - ViewerCatalogue.FirstHeroCategory) * 1000;
 
     protected override void Tick()
     {
         if (World.Current.GetService<InputState>() is not { } keys)
             return;
-        if (keys.GetKeyUp(Key.Escape))
-        {
-            Close();
-            return;
-        }
+        var delta = World.Current.Time.DeltaTime;
+        IsNotUpdateCharacterPosition = IsNotUpdateCharaPosition;
+        control?.Tick(delta, IsNotUpdateCharacterPosition, CurrentWeapon?.id ?? 0);
+        target?.Tick(delta, IsNotUpdateCharacterPosition, 0);
+        StepStage();
         // The rings live under the hero and go with it whenever the hero is rebuilt.
-        if (shown is { } hero && (!navi.IsAlive() || navi!.Transform.Parent != hero.Transform))
+        if (control?.PlayObject is { } hero && (!navi.IsAlive() || navi!.Transform.Parent != hero.Transform))
             CreateNaviCircle(hero);
-        if (shown is { } display)
-            UIUtility.SetLayerRecursively(display.SceneObject, Layer);
+        if (!IsNotUpdateCameraPosition)
+            FollowControl();
         if (ModelViewerKeys.Handle(keys, this))
             UpdateInfo();
     }
@@ -203,22 +189,34 @@ public sealed class ModelViewer : Component, IModelViewerControls
     {
         if (info is null)
             return;
-        var hero = heroes.Count > 0 ? heroes[playModelNumber] : null;
-        var asset = hero is null ? null : MasterAsset.Get(hero.masterAssetId);
         var lines = new List<string>
         {
-            "model  " + (asset?.assetName ?? ""),
-            "weapon  " + GetWeaponType(WeaponCategory) + "  " + (CurrentWeapon?.assetName ?? ""),
+            "model  " + (control?.Shown?.Name ?? "") + "   target  " + (target?.Shown?.Name ?? ""),
+            "weapon  " + GetWeaponType(WeaponCategory) + "  " + GetEquipWeaponName(),
             "skill  " + Number(SkillMotionId) + " / " + Number(SkillEffectId),
             "special  " + Number(SpecialMotionId) + " / " + Number(SpecialEffectId),
+            "stage  "
+                + StageName
+                + "   light "
+                + Number(stageColorId)
+                + "  weather "
+                + Number(stageWeatherId)
+                + "  haze "
+                + Number(stageHeatHazeId)
+                + "   camera "
+                + Number(cameraMode),
             "motion  " + (Played.Count > 0 ? Played[^1] : "") + (isPause ? "  (paused)" : ""),
         };
         if (showExplain)
             lines.Add(
-                "↑↓ model  ←→ weapon  1-6 attack  S skill  A special  D damage  B blow  I R E W N O Y J C F V  8 pause  0 rings  K camera  Esc"
+                "↑↓ model  ←→ weapon  U kind  1-6 attack  S skill  A special  H boss  D damage  B blow  I R E W N O Y J C F V"
+                    + "\nM+↑↓ stage  M+→ light  M+← weather  M+1 haze  K camera  Shift move  T+Shift target  P bullet  8 pause  0 rings  9 help  Esc"
             );
         info.Value = string.Join("\n", lines);
     }
+
+    private string GetEquipWeaponName() =>
+        control?.Shown?.Category == ViewerCatalogue.AssetCategory.Character ? CurrentWeapon?.assetName ?? "" : "";
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -255,51 +253,18 @@ public sealed class ModelViewer : Component, IModelViewerControls
             : mode;
     }
 
-    private void ApplyCamera()
-    {
-        if (viewCamera is null)
-            return;
-        var distance = ModeDistances[cameraMode] / 3f - zoom * 10f;
-        var height = cameraMode == CAMERA_MODE_MAX ? 1.2f : 1.4f;
-        viewCamera.Transform.LocalPosition = new Vector3(0f, height, -distance);
-        viewCamera.Transform.LocalRotation = Quaternion.Identity;
-    }
-
-    private int Dir => 0;
-
-    public void ResetState()
-    {
-        Model?.Appear();
-        Model?.ResetColor();
-    }
-
-    // The steerable bullet and the stage switcher belong to the battle stage; this stand has neither.
-    public void CreateBullet() { }
-
-    public void MoveBullet(float x, float z) { }
-
-    public void RemoveBullet() { }
+    public void ResetState() => control?.ResetState();
 
     public void MoveControl(float x, float y)
     {
-        gridPositions[0] += new Vector3(x, y, 0f);
-        if (shown is { } display)
-            display.Transform.LocalPosition = new Vector3(gridPositions[0].X, 0f, gridPositions[0].Y);
+        if (control is not null)
+            control.GridPosition += new Vector3(x, y, 0f);
     }
 
-    public void MoveTarget(float x, float y) => gridPositions[1] += new Vector3(x, y, 0f);
-
-    public void Zoom(float amount)
+    public void MoveTarget(float x, float y)
     {
-        zoom += amount;
-        ApplyCamera();
-    }
-
-    public void SwitchCameraMode(bool increment)
-    {
-        cameraMode = NextCameraMode(cameraMode, increment);
-        zoom = 0f;
-        ApplyCamera();
+        if (target is not null)
+            target.GridPosition += new Vector3(x, y, 0f);
     }
 
     public void ChangeSkillMotion(int add)
@@ -330,33 +295,19 @@ public sealed class ModelViewer : Component, IModelViewerControls
         SpecialAttack(1);
     }
 
-    public void ChangeStage(bool countUp) { }
+    public void ChangeModelCategory(bool countUp) => control?.ChangeModelCategory(countUp);
 
-    public void NextLighting() { }
-
-    public void NextWeather() { }
-
-    public void NextHeatHaze() { }
-
-    public void ChangeModelCategory(bool countUp) => ChangeModel(countUp);
+    public void ChangeModel(bool countUp) => control?.ChangeModel(countUp);
 
     public void ChangeWeaponCategory(bool countUp)
     {
-        if (weapons.Count == 0)
+        if (weapons.Count == 0 || Model is null)
             return;
         var start = playWeaponNumber;
         var category = weapons[start].category;
         do playWeaponNumber = (playWeaponNumber + (countUp ? 1 : weapons.Count - 1)) % weapons.Count;
         while (playWeaponNumber != start && weapons[playWeaponNumber].category == category);
         SwitchWeapon();
-    }
-
-    public void ChangeModel(bool countUp)
-    {
-        if (heroes.Count == 0)
-            return;
-        playModelNumber = (playModelNumber + (countUp ? 1 : heroes.Count - 1)) % heroes.Count;
-        ShowModel();
     }
 
     public void ChangeWeapon(bool countUp)
@@ -371,70 +322,47 @@ public sealed class ModelViewer : Component, IModelViewerControls
     {
         TakeWeaponIds();
         if (CurrentWeapon is { } weapon)
-            shown?.ChangeWeapon(weapon.id);
+            control?.HeroDisplay?.ChangeWeapon(weapon.id);
         Motion("Switch");
     }
 
-    public void SpecialAttack(int n) => Play("SpAttack" + n, m => m.SpAttack(SpecialMotionId, SpecialEffectId, n));
+    public void SpecialAttack(int n) =>
+        Record("SpAttack" + n, control?.SpecialAttack(SpecialMotionId, SpecialEffectId, n) == true);
 
-    public void Skill(int n) => Play("Skill" + n, m => m.Skill(SkillMotionId, SkillEffectId, n, Dir));
+    public void Skill(int n) => Record("Skill" + n, control?.Skill(SkillMotionId, SkillEffectId, n) == true);
 
-    // Huge bosses have no place on this stand: a hero shown plays nothing for these keys.
-    public void HugeBossMotion(int n) { }
+    public void HugeBossMotion(int n) => Record("Boss" + n, control?.HugeBossMotion(n) == true);
 
-    public void AttackCommon(int n) => Play("Attack" + n, m => m.Attack(n, Dir, false));
+    public void AttackCommon(int n) => Record("Attack" + n, control?.AttackCommon(n) == true);
 
-    public void Motion(string name)
+    public void Motion(string name) =>
+        Record(name, control?.Motion(name, SpecialMotionId, SpecialEffectId, SkillMotionId, SkillEffectId) == true);
+
+    private void Record(string name, bool played)
     {
-        Action<HumanModel>? play = name switch
-        {
-            "Idle" => m => m.Idle(Dir),
-            "Run" => m => m.Run(Dir),
-            "Walk" => m => m.Walk(Dir),
-            "Stand" => m => m.Stand(Dir),
-            "Standby" => m => m.Standby(),
-            "Emotion" => m => m.Emotion(),
-            "Damage" => m => m.Damage(Dir),
-            "DamageBack" => m => m.DamageBack(Dir),
-            "LargeDamage" => m => m.DamageLarge(Dir),
-            "LargeDamageBack" => m => m.DamageBackLarge(Dir),
-            "DamageTwist" => m => m.DamageTwist(Dir),
-            "Stan" => m => m.Stan(Dir),
-            "BlowStart" => m => m.BlowStart(Dir),
-            "BlowingUp" => m => m.BlowingUp(Dir),
-            "BlowingDown" => m => m.BlowingDown(Dir),
-            "BlowingRotation" => m => m.BlowingRotation(Dir),
-            "BlowingTwist1" => m => m.BlowingTwist1(Dir),
-            "BlowingTwist2" => m => m.BlowingTwist2(Dir),
-            "BlowingPin" => m => m.BlowingPin(Dir),
-            "BlowEnd" => m => m.BlowEnd(Dir),
-            "Dodge" => m => m.Dodge(Dir),
-            "Switch" => m => m.Switch(),
-            "WaitAttack" => m => m.WaitAttack(ChargeDuration),
-            "WaitSpAttack" => m => m.WaitSpAttack(SpecialMotionId, SpecialEffectId, ChargeDuration),
-            "WaitSkill" => m => m.WaitSkill(SkillMotionId, SkillEffectId, ChargeDuration),
-            "Dead" => m => m.Dead(Dir),
-            _ => null,
-        };
-        if (play is not null)
-            Play(name, play);
+        if (played)
+            Played.Add(name);
     }
 
-    private void Play(string name, Action<HumanModel> play)
-    {
-        if (Model is not { } model)
-            return;
-        play(model);
-        Played.Add(name);
-    }
-
+    /// <summary>Freezes or frees every model, effect and bullet on the stage.</summary>
     public void SwitchPauseState()
     {
         isPause = !isPause;
+        var effects = GlobalEffectPlayer.GetInstance();
         if (isPause)
-            Model?.PauseAnimation();
+        {
+            control?.Pause();
+            target?.Pause();
+            effects?.PauseAllEffect();
+            effects?.PauseAllBullet();
+        }
         else
-            Model?.ResumeAnimation();
+        {
+            control?.Resume();
+            target?.Resume();
+            effects?.ResumeAllEffect();
+            effects?.ResumeAllBullet();
+        }
     }
 
     public void FlipNavi()
@@ -443,16 +371,16 @@ public sealed class ModelViewer : Component, IModelViewerControls
         Navi?.ChangeVisiblity(showNavi);
     }
 
-    private void CreateNaviCircle(UICharacter hero)
+    private void CreateNaviCircle(SceneObject hero)
     {
-        if (viewCamera is null || picture is null)
+        if (MapCamera.Instance()?.MainCamera is not { } eye || picture is null)
             return;
         if (navi.IsAlive())
             Destroy(navi!.SceneObject);
         var holder = new SceneObject("NaviCircle", hero.Transform);
         holder.Transform.LocalPosition = Vector3.Zero;
         navi = holder.AddComponent<ViewerNaviCircle>();
-        navi.Init(viewCamera, picture);
+        navi.Init(eye, picture);
         navi.ChangeVisiblity(showNavi);
     }
 

@@ -12,7 +12,7 @@ namespace Velk.Service.Pellimor;
 public sealed class RankingEventBattleResultRankingWidget : Widget
 {
     public const string RankUpSound = "se_common_brisal_result_battle_rankup";
-    public const float EntrySeconds = 0.5f;
+    public const float EntrySeconds = RankingLadderMotion.EntrySeconds;
     public const float HoldSeconds = 4f;
 
     [Bound]
@@ -99,71 +99,26 @@ public sealed class RankingEventBattleResultRankingWidget : Widget
         UISound.Play(RankUpSound);
     }
 
-    public void ShowAnimation()
-    {
-        if (GetComponent<CanvasGroup>() is { } group)
-        {
-            group.Alpha = 0;
-            Tween.Value(SceneObject, 0, 1, EntrySeconds, a => group.Alpha = a).SetEase(Ease.InOutSine);
-        }
-        rankGroup.LocalScale = new Vector3(2, 2, 1);
-        Tween.Scale(rankGroup.SceneObject, 1f, EntrySeconds).SetEase(Ease.InOutCirc);
-    }
+    public void ShowAnimation() => RankingLadderMotion.Show(SceneObject, rankGroup);
 
-    // The group goes down by one pitch for each ranker passed: a slow start, the run, and a soft stop.
-    public void ListAnimationStart()
-    {
-        var target = -heightSpace * diffRank;
-        var run = RankingLadder.ScrollSeconds(diffRank);
-        var group = rankUnitOtherGroup;
-        Tween
-            .Value(SceneObject, 0, 0.1f * target, 0.15f, y => group.AnchoredPosition = new Vector2(0, y))
-            .SetDelay(0.3f)
-            .SetEase(Ease.InSine)
-            .OnComplete(() =>
-                Tween
-                    .Value(
-                        SceneObject,
-                        0.1f * target,
-                        0.9f * target,
-                        run,
-                        y => group.AnchoredPosition = new Vector2(0, y)
-                    )
-                    .OnComplete(() =>
-                        Tween
-                            .Value(
-                                SceneObject,
-                                0.9f * target,
-                                target,
-                                0.15f,
-                                y => group.AnchoredPosition = new Vector2(0, y)
-                            )
-                            .SetEase(Ease.OutSine)
-                            .OnComplete(Arrive)
-                    )
-            );
-    }
+    public void ListAnimationStart() =>
+        RankingLadderMotion.Scroll(SceneObject, rankUnitOtherGroup, heightSpace, diffRank, Arrive);
 
     private void Arrive()
     {
         ListSlide();
         OnMoveEnd();
-        Tween.Value(SceneObject, 0, 1, 0.3f, a => effectGroup.Alpha = a).SetEase(Ease.OutSine);
+        RankingLadderMotion.Glow(SceneObject, effectGroup);
         Invoke(HideAnimation, HoldSeconds);
     }
 
     // The rankers passed step one place down, to just below the player.
     public void ListSlide()
     {
-        foreach (var row in rankUnitList.Where(r => r.shouldMove))
-        {
+        var overtaken = rankUnitList.Where(r => r.shouldMove).ToList();
+        foreach (var row in overtaken)
             row.UpdateAfterRank();
-            var rect = row.RectTransform!;
-            var from = rect.AnchoredPosition.Y;
-            Tween
-                .Value(row.SceneObject, from, from - heightSpace, 0.3f, y => rect.AnchoredPosition = new Vector2(0, y))
-                .SetEase(Ease.InOutCubic);
-        }
+        RankingLadderMotion.Slide(overtaken, heightSpace);
     }
 
     public void OnMoveEnd()
@@ -173,12 +128,7 @@ public sealed class RankingEventBattleResultRankingWidget : Widget
         Settled = true;
     }
 
-    public void HideAnimation()
-    {
-        if (GetComponent<CanvasGroup>() is { } group)
-            Tween.Value(SceneObject, 1, 0, 0.3f, a => group.Alpha = a).SetEase(Ease.InOutSine);
-        Tween.Scale(rankGroup.SceneObject, 1.5f, 0.3f).SetEase(Ease.InExpo).OnComplete(OnHideAnimationEnd);
-    }
+    public void HideAnimation() => RankingLadderMotion.Hide(SceneObject, rankGroup, OnHideAnimationEnd);
 
     private void OnHideAnimationEnd()
     {

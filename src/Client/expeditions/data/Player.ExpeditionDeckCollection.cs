@@ -92,6 +92,11 @@ public sealed partial class Player
 
         public List<int> GetAllWeaponIds() => [.. decks.Where(d => d.GetHP() > 0).SelectMany(d => d.GetWeaponIds())];
 
+        /// <summary>Whether a team other than the current one holds the character, living or spent.</summary>
+        public bool InOtherDeck(int characterId) =>
+            characterId != ExpeditionDeck.EMPTY_CHARACTER_ID
+            && decks.Where((_, i) => i != index).Any(d => d.GetCharacterIds().Contains(characterId));
+
         private ExpeditionDeck Current => Deck(index);
 
         public List<int> GetCurrentCharacterIds() => Current.GetCharacterIds();

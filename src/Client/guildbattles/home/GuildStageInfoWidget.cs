@@ -96,7 +96,8 @@ public sealed class GuildStageInfoWidget : Widget
     }
 
     // The character icon is drawn at its own size; each slot takes it scaled to the slot's width.
-    private static CommonIconWidget FitInto(CommonIconWidget icon, Velk.Engine.Transform slot)
+    /// <summary>Scales an icon made at its own size to the width of the slot it was made in.</summary>
+    public static CommonIconWidget FitInto(CommonIconWidget icon, Velk.Engine.Transform slot)
     {
         if (slot is RectTransform frame && icon.RectTransform is { } rect && rect.Size.X > 0)
         {

@@ -12,7 +12,7 @@ namespace Velk.Service.Pellimor;
 public sealed partial class GuildBattleResultRankingWidget : Widget
 {
     public const string RankUpSound = "se_common_brisal_result_battle_rankup";
-    public const float EntrySeconds = 0.5f;
+    public const float EntrySeconds = RankingLadderMotion.EntrySeconds;
     public const float HoldSeconds = 4f;
     public const int AROUND_SIZE_TO_MANY = 10;
     public const int AROUND_SIZE_TO_FEW = 3;
@@ -107,50 +107,12 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
         Invoke(ListAnimationStart, EntrySeconds);
     }
 
-    public void ShowAnimation()
-    {
-        if (GetComponent<CanvasGroup>() is { } group)
-        {
-            group.Alpha = 0;
-            Tween.Value(SceneObject, 0, 1, EntrySeconds, a => group.Alpha = a).SetEase(Ease.InOutSine);
-        }
-        rankGroup.LocalScale = new Vector3(2, 2, 1);
-        Tween.Scale(rankGroup.SceneObject, 1f, EntrySeconds).SetEase(Ease.InOutCirc);
-    }
+    public void ShowAnimation() => RankingLadderMotion.Show(SceneObject, rankGroup);
 
-    // The column goes down a pitch for each guild overtaken: a slow start, the run, and a soft stop.
     public void ListAnimationStart()
     {
-        var target = -heightSpace * diffRank;
-        var run = RankingLadder.ScrollSeconds(diffRank);
-        var group = rankUnitOtherGroup;
         rankUnitSelf.StartAnimation();
-        Tween
-            .Value(SceneObject, 0, 0.1f * target, 0.15f, y => group.AnchoredPosition = new Vector2(0, y))
-            .SetDelay(0.3f)
-            .SetEase(Ease.InSine)
-            .OnComplete(() =>
-                Tween
-                    .Value(
-                        SceneObject,
-                        0.1f * target,
-                        0.9f * target,
-                        run,
-                        y => group.AnchoredPosition = new Vector2(0, y)
-                    )
-                    .OnComplete(() =>
-                        Tween
-                            .Value(
-                                SceneObject,
-                                0.9f * target,
-                                target,
-                                0.15f,
-                                y => group.AnchoredPosition = new Vector2(0, y)
-                            )
-                            .SetEase(Ease.OutSine)
-                            .OnComplete(Arrive)
-                    )
-            );
+        RankingLadderMotion.Scroll(SceneObject, rankUnitOtherGroup, heightSpace, diffRank, Arrive);
     }
 
     private void Arrive()
@@ -158,22 +120,17 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
         ListSlide();
         OnMoveEnd();
         rankUnitSelf.EndAnimation();
-        Tween.Value(SceneObject, 0, 1, 0.3f, a => effectGroup.Alpha = a).SetEase(Ease.OutSine);
+        RankingLadderMotion.Glow(SceneObject, effectGroup);
         Invoke(OnExitAnimation, HoldSeconds);
     }
 
     // The guilds overtaken step one place down, to just below the player's.
     public void ListSlide()
     {
-        foreach (var row in rankUnitList.Where(r => r.shouldMove))
-        {
+        var overtaken = rankUnitList.Where(r => r.shouldMove).ToList();
+        foreach (var row in overtaken)
             row.UpdateAfterRank();
-            var rect = row.RectTransform!;
-            var from = rect.AnchoredPosition.Y;
-            Tween
-                .Value(row.SceneObject, from, from - heightSpace, 0.3f, y => rect.AnchoredPosition = new Vector2(0, y))
-                .SetEase(Ease.InOutQuart);
-        }
+        RankingLadderMotion.Slide(overtaken, heightSpace);
     }
 
     public void OnMoveEnd()
@@ -185,12 +142,7 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
 
     public void OnExitAnimation() => HideAnimation();
 
-    public void HideAnimation()
-    {
-        if (GetComponent<CanvasGroup>() is { } group)
-            Tween.Value(SceneObject, 1, 0, 0.3f, a => group.Alpha = a).SetEase(Ease.InOutSine);
-        Tween.Scale(rankGroup.SceneObject, 1.5f, 0.3f).SetEase(Ease.InExpo).OnComplete(OnHideAnimationEnd);
-    }
+    public void HideAnimation() => RankingLadderMotion.Hide(SceneObject, rankGroup, OnHideAnimationEnd);
 
     private void OnHideAnimationEnd()
     {

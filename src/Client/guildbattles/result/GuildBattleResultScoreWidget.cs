@@ -66,6 +66,27 @@ public sealed class GuildBattleResultScoreWidget : Widget
     public Text? charaSlayerTitle;
 
     [Bound(Optional = true)]
+    public RectTransform? charaIcon1;
+
+    [Bound(Optional = true)]
+    public RectTransform? charaIcon2;
+
+    [Bound(Optional = true)]
+    public RectTransform? charaIcon3;
+
+    [Bound(Optional = true)]
+    public Text? charaSlayerPercent1;
+
+    [Bound(Optional = true)]
+    public Text? charaSlayerPercent2;
+
+    [Bound(Optional = true)]
+    public Text? charaSlayerPercent3;
+
+    /// <summary>The special characters' icons, slot 1 to 3, made on the first fill.</summary>
+    public List<CommonIconWidget?> charaIcons { get; private set; } = [];
+
+    [Bound(Optional = true)]
     public Text? totalScoreTItle;
 
     [Bound(Optional = true)]
@@ -179,9 +200,68 @@ public sealed class GuildBattleResultScoreWidget : Widget
         }
         if (backgroundButton is not null)
             backgroundButton.Interactable = false;
-        if (charaStatus is null)
-            Log.Error("charaStatus is null");
+        InitializeCharacter(charaStatus, result.specialCharacters);
         InitializeEnemy(result.killObjects ?? []);
+    }
+
+    public const int SpecialSlots = 3;
+
+    /// <summary>
+    /// The first three special characters in the party, each in its slot with the bonus it gave; the slots left over
+    /// stand empty. The bonus total still counts every one of them.
+    /// </summary>
+    public void InitializeCharacter(
+        List<FieldObjectStatus>? charaStatus,
+        IEnumerable<BattleScene.SpecialCharacter?> specialCharacters
+    )
+    {
+        if (charaStatus is null)
+        {
+            Log.Error("charaStatus is null");
+            return;
+        }
+        RectTransform?[] parents = [charaIcon1, charaIcon2, charaIcon3];
+        Text?[] texts = [charaSlayerPercent1, charaSlayerPercent2, charaSlayerPercent3];
+        if (charaIcons.Count == 0)
+            charaIcons =
+            [
+                .. parents.Select(p =>
+                    p is not null && UIUtility.CreateCommonIconForChara(p, null) is { } icon
+                        ? Velk.Service.Brisal.GuildStageInfoWidget.FitInto(icon, p)
+                        : null
+                ),
+            ];
+        var slot = 0;
+        foreach (var special in specialCharacters)
+        {
+            if (special is null)
+                continue;
+            if (slot >= SpecialSlots)
+                break;
+            if (charaIcons[slot] is { } icon)
+            {
+                icon.InitializeCharacterMode(special.id, showRarity: true, isGacha: false);
+                icon.HideExtraInfo();
+                icon.DisableTap();
+                icon.RemoveSoftMaskMaterial();
+                if (texts[slot] is { } text)
+                {
+                    text.SceneObject.SetActive(true);
+                    text.Value = Percent(special.specialBonusPercent);
+                }
+            }
+            slot++;
+        }
+        for (; slot < SpecialSlots; slot++)
+        {
+            if (charaIcons[slot] is { } icon)
+            {
+                icon.ShowEmpty();
+                icon.RemoveSoftMaskMaterial();
+                icon.DisableTap();
+            }
+            texts[slot]?.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>The time line's text, from the template's format (seconds as its one argument, minutes:seconds).</summary>
@@ -325,33 +405,84 @@ public sealed class GuildBattleResultScoreWidget : Widget
         }
     }
 
-    /// <summary>The foes shown on the plates: those that gave points, the most points first.</summary>
+    /// <summary>
+    /// The foes shown on the plates: those that gave points and that the tables know, foes of one kind, worth and
+    /// element on one plate under the lowest-numbered look, the most points first, then leaders before soldiers.
+    /// </summary>
     public static List<BattleScene.KillObject> GetSortedKillObjects(IEnumerable<BattleScene.KillObject?> killObjects)
     {
         var groups = new List<BattleScene.KillObject>();
         foreach (var kill in killObjects)
-        {
-            if (kill is null || kill.point <= 0 || kill.count <= 0)
-                continue;
-            var same = groups.Find(g => g.masterObjectId == kill.masterObjectId && g.point == kill.point);
-            if (same is not null)
-                same.count += kill.count;
-            else
-                groups.Add(
-                    new BattleScene.KillObject
-                    {
-                        masterObjectId = kill.masterObjectId,
-                        level = kill.level,
-                        point = kill.point,
-                        count = kill.count,
-                    }
-                );
-        }
-        groups.Sort(
-            (a, b) => a.point != b.point ? b.point.CompareTo(a.point) : b.masterObjectId.CompareTo(a.masterObjectId)
-        );
+            if (kill is not null && IsValidKillObject(kill))
+                RegisterKillObject(groups, kill);
+        groups.Sort(GetKillObjectSortKey);
         return groups;
     }
+
+    public static bool IsValidKillObject(BattleScene.KillObject kill) =>
+        kill.point > 0
+        && kill.count > 0
+        && MasterObject.Get(kill.masterObjectId) is { } foe
+        && MasterAsset.Get(foe.masterAssetId) is { } asset
+        && !asset.IsItemBox();
+
+    public static void RegisterKillObject(List<BattleScene.KillObject> groups, BattleScene.KillObject kill)
+    {
+        if (groups.Find(g => IsSameGroup(g, kill)) is { } group)
+        {
+            group.count += kill.count;
+            if (AssetId(kill.masterObjectId) < AssetId(group.masterObjectId))
+                group.masterObjectId = kill.masterObjectId;
+            return;
+        }
+        groups.Add(
+            new BattleScene.KillObject
+            {
+                masterObjectId = kill.masterObjectId,
+                level = kill.level,
+                point = kill.point,
+                count = kill.count,
+            }
+        );
+    }
+
+    // Common officers share a plate whatever their look; other foes share one when their kind of look is the same.
+    public static bool IsSameGroup(BattleScene.KillObject a, BattleScene.KillObject b)
+    {
+        if (
+            MasterObject.Get(a.masterObjectId) is not { } first
+            || MasterObject.Get(b.masterObjectId) is not { } second
+            || MasterAsset.Get(first.masterAssetId) is not { } firstAsset
+            || MasterAsset.Get(second.masterAssetId) is not { } secondAsset
+        )
+            return false;
+        var kind =
+            firstAsset.IsCharacter() || secondAsset.IsCharacter()
+                ? Asset.IsCommonOfficer(first.masterAssetId) && Asset.IsCommonOfficer(second.masterAssetId)
+                : firstAsset.type == secondAsset.type;
+        return kind && a.point == b.point && first.element == second.element;
+    }
+
+    public static int GetPriorityOfEnemyType(int masterObjectId) =>
+        MasterObject.Get(masterObjectId) is { } foe && MasterAsset.Get(foe.masterAssetId) is { } asset
+            ? asset.IsCharacter()
+                ? 10000
+                : asset.IsStrongEnemy()
+                    ? 1000
+                    : asset.IsSoldier()
+                        ? 100
+                        : 0
+            : 0;
+
+    public static int GetKillObjectSortKey(BattleScene.KillObject a, BattleScene.KillObject b) =>
+        a.point != b.point ? b.point.CompareTo(a.point)
+        : GetPriorityOfEnemyType(a.masterObjectId) is var pa
+        && GetPriorityOfEnemyType(b.masterObjectId) is var pb
+        && pa != pb
+            ? pb.CompareTo(pa)
+        : b.masterObjectId.CompareTo(a.masterObjectId);
+
+    private static int AssetId(int masterObjectId) => MasterObject.Get(masterObjectId)?.masterAssetId ?? int.MaxValue;
 
     /// <summary>The strip's left-most position for <paramref name="groups"/> plates: 0 while they all fit.</summary>
     public static float OffsetMaxFor(int groups) =>
@@ -413,6 +544,26 @@ public sealed class GuildBattleResultScoreWidget : Widget
         Set("enemyName", MasterObject.Get(group.masterObjectId) is { } obj ? MasterText.Localize(obj.name) : "");
         Set("enemyPoint", point.ToString("N0", CultureInfo.InvariantCulture) + "pt");
         Set("enemyNum", "×" + group.count.ToString(CultureInfo.InvariantCulture));
+        ShowFoe(plate, group.masterObjectId);
+    }
+
+    // The plate's picture of the foe: an officer's face, or a soldier in its element's colours.
+    private static void ShowFoe(SceneObject plate, int masterObjectId)
+    {
+        if (plate.Transform.FindDeep("charaIcon") is not { } parent || MasterObject.Get(masterObjectId) is not { } foe)
+            return;
+        if (UIUtility.CreateCommonIconForChara(parent, null) is not { } made)
+            return;
+        var icon = Velk.Service.Brisal.GuildStageInfoWidget.FitInto(made, parent);
+        icon.DisableTap();
+        if (MasterAsset.Get(foe.masterAssetId)?.IsOfficer() == true)
+        {
+            icon.InitializeCharacterMode(foe, isGacha: false);
+            icon.HideRarity();
+        }
+        else
+            icon.InitializeSoldierMode(foe.id, foe.element);
+        icon.ShowEnemyBg(true, false);
     }
 
     private void MovePlates(float target)

@@ -37,9 +37,9 @@ public sealed class GuildWeeklyOneDayResultWidget : Widget
     [Bound]
     public Animator effectAnim = null!;
 
-    /// <summary>The flash behind a won day; the weekly result hands it back in <see cref="Init"/>.</summary>
+    /// <summary>Shows the day's effect texture, which the weekly result's camera draws the win flash into.</summary>
     [Bound]
-    public SceneObject winFlash = null!;
+    public RawImage effectRays = null!;
 
     private SceneObject? effectObj;
     private Animator? anim;
@@ -54,9 +54,14 @@ public sealed class GuildWeeklyOneDayResultWidget : Widget
         anim = GetComponent<Animator>();
     }
 
-    public void Init(GuildWeeklySummary.Day data, SceneObject? effect)
+    public void Init(GuildWeeklySummary.Day data, RenderTexture? texture, SceneObject? effect)
     {
         effectObj = effect;
+        if (texture is not null && effectRays.Texture != texture)
+        {
+            effectRays.Texture = texture;
+            RenderTextureImage.ShowPremultiplied(effectRays);
+        }
         result = data;
         effect?.SetActive(false);
         leftName.Value = data.left.name;

@@ -311,6 +311,8 @@ public sealed partial class GuildWeeklyResultController
         weeklyWinAnim.Play(isWin ? "weeklywin_st" : "weeklywin_idle", 0, 0f);
         fullscreenEffectImage.SetActive(true);
         worldEffectImage?.SceneObject.SetActive(isWin);
+        if (isWin)
+            feather?.Play();
     }
 
     public void SkipForceResult()

@@ -44,6 +44,13 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public const string RewardInstance = "scoreAndRank";
     public const string NoTopPlayerKey = "gbweekly_no_top_player";
 
+    /// <summary>
+    /// The words of a lost week. Level wins lose the week for both sides, and a plain "lost" under equal gauges read
+    /// as a defeat by nothing the screen shows.
+    /// </summary>
+    public static string LoseKey(int leftWins, int rightWins) =>
+        leftWins == rightWins ? "gbweekly_level" : "gbweekly_lost";
+
     [Bound]
     public Text eventTitle = null!;
 
@@ -76,6 +83,9 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
 
     [Bound]
     public Text rightWinsText = null!;
+
+    [Bound]
+    public Text loseText = null!;
 
     [Bound]
     public Slider leftGauge = null!;
@@ -191,7 +201,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
 
     public IReadOnlyList<GuildWeeklyOneDayResultWidget> oneDayResult => [oneDayResult1, oneDayResult2, oneDayResult3];
 
-    private IReadOnlyList<SceneObject> dailyWinFlash => [.. oneDayResult.Select(d => d.winFlash)];
+    private IReadOnlyList<SceneObject> dailyWinFlash => [dayWinFlash1, dayWinFlash2, dayWinFlash3];
 
     private IReadOnlyList<SceneObject> nameParticle => [nameParticleShort, nameParticleMiddle, nameParticleLong];
 
@@ -233,6 +243,8 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         // The gauges only show shares; the wins themselves stand between the two names.
         leftWinsText.Value = N0(data.leftScore);
         rightWinsText.Value = N0(data.rightScore);
+        loseText.Value = MasterText.Localize(LoseKey(data.leftScore, data.rightScore));
+        CreateEffectTextures();
         foreach (var effect in dailyWinFlash.Concat(nameParticle))
             effect.SetActive(false);
         foreach (var effect in new[] { emblemFlash, forceWinFlash, gaugeTopLeft, gaugeTopRight, gaugeHit })
@@ -258,13 +270,16 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         var i = 0;
         foreach (var widget in oneDayResult)
         {
-            if (i < data.oneDayData.Count && i < dailyWinFlash.Count)
+            if (i < data.oneDayData.Count && i < effectRT.Count && i < dailyWinFlash.Count)
             {
-                widget.Init(data.oneDayData[i], dailyWinFlash[i]);
+                widget.Init(data.oneDayData[i], effectRT[i], dailyWinFlash[i]);
                 i++;
                 continue;
             }
-            var count = i >= data.oneDayData.Count ? data.oneDayData.Count : dailyWinFlash.Count;
+            var count =
+                i >= data.oneDayData.Count ? data.oneDayData.Count
+                : i >= effectRT.Count ? effectRT.Count
+                : dailyWinFlash.Count;
             Debug.LogError(
                 "index is out of range: "
                     + i.ToString(CultureInfo.InvariantCulture)
@@ -304,6 +319,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
             g.BlocksTouches = true;
             g.Interactable = true;
         }
+        MoveEffectsOut();
         InitUIWorldEffectImage(worldEffectImage, true);
         Phase = 1;
         nowProgress = StartRoutine(ShowTopAndDailyResultProgress());
@@ -317,6 +333,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
             g.Interactable = true;
             g.BlocksTouches = false;
         }
+        MoveEffectsIn();
         InitUIWorldEffectImage(worldEffectImage, false);
     }
 
@@ -387,6 +404,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     protected override void Destroyed()
     {
         StopCountupSE();
+        ReleaseEffects();
         base.Destroyed();
     }
 }

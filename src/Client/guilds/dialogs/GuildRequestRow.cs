@@ -43,6 +43,12 @@ public sealed class GuildRequestRow : Widget
     [Bound(Optional = true)]
     public Text? lastTermCompleteEmblem;
 
+    /// <summary>Where the asker's leading hero stands.</summary>
+    [Bound(Optional = true)]
+    public RectTransform? charaIconPosition;
+
+    public CommonIconWidget? charaIcon { get; private set; }
+
     [Bound]
     public CommonButtonWidget approveButton = null!;
 
@@ -67,10 +73,27 @@ public sealed class GuildRequestRow : Widget
         UIGuildMemberItem.SetNumber(highScoreValue, request.lastTermTotalHiScore);
         UIGuildMemberItem.SetNumber(lastTermEmblem, request.lastTermTotalEmblem);
         UIGuildMemberItem.SetNumber(lastTermCompleteEmblem, request.lastTermCompleteEmblem);
+        ShowHero(request.masterObjectId);
         approveButton.button.onUpAction = () =>
             Ask(ApproveInstance, "guild_modal_title_0014", "guild_desc_0016", () => onApprove(this, request));
         denyButton.button.onUpAction = () =>
             Ask(DenyInstance, "guild_modal_title_0013", "guild_desc_0015", () => onDeny(this, request));
+    }
+
+    // The asker's leading hero with its rarity, as the member rows show theirs; the icon is made once and reused.
+    private void ShowHero(int masterObjectId)
+    {
+        if (charaIconPosition is null)
+            return;
+        charaIcon = UIUtility.CreateCommonIconForChara(charaIconPosition, charaIcon);
+        if (charaIcon is null)
+            return;
+        var known = masterObjectId > 0 && MasterObject.Get(masterObjectId) is not null;
+        charaIcon.SceneObject.SetActive(known);
+        if (known)
+            charaIcon.InitializeCharacterMode(masterObjectId, showRarity: true, isGacha: false);
+        charaIcon.HideNumberLabel();
+        charaIcon.DisableTap();
     }
 
     private void Ask(string instance, string title, string text, Action onYes)

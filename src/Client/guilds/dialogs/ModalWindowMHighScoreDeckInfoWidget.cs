@@ -78,6 +78,8 @@ public sealed class ModalWindowMHighScoreDeckInfoWidget : ModalWindowWidget
             // The hero keeps its look but takes no taps: this is someone else's deck.
             Freeze(unit.charaDetail);
             unit.GetWeaponIcon()?.DisableTap();
+            // Only the skills may be looked into, in dialogs above this one.
+            unit.SetOnSkillInfo(ShowCharaSkillInfo, ShowWeaponSkillInfo);
         }
         medalValue_Gold.Value = playerInfo.lastTermCompleteEmblem.ToString(CultureInfo.InvariantCulture);
         medalValue_Silver.Value = playerInfo.lastTermTotalEmblem.ToString(CultureInfo.InvariantCulture);
@@ -87,6 +89,21 @@ public sealed class ModalWindowMHighScoreDeckInfoWidget : ModalWindowWidget
         switchStatus.EnableDoubleClicks();
         ShowCharacterStatus();
     }
+
+    public const string WeaponSkillInfoInstance = "weaponSkillInfo";
+    public const string CharaSkillInfoInstance = "charaSkillInfo";
+    public const int SkillInfoSortingOrder = 9024;
+
+    private static void ShowWeaponSkillInfo(IWeapon weapon) =>
+        ModalWindowTypeXController.ShowWeaponSkills(
+            weapon.masterWeaponId,
+            weapon.skillLevel,
+            WeaponSkillInfoInstance,
+            SkillInfoSortingOrder
+        );
+
+    private static void ShowCharaSkillInfo(ICharacter chara) =>
+        ModalWindowTypeXController.ShowCharaSkills(chara, CharaSkillInfoInstance, SkillInfoSortingOrder);
 
     private static void Freeze(UIButton? button)
     {

@@ -5,6 +5,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
+using ObjectRow = Velk.Service.Pellimor.Master.Object.Element;
 
 namespace Velk.Service.Pellimor.Guilds;
 
@@ -121,11 +122,20 @@ public sealed partial class GuildHome3DManager
         );
     }
 
+    /// <summary>
+    /// The weapon a member holds in the hall: the carried one when it suits the hero, else the hero's own. A hero
+    /// that carries none stands with its own without asking the weapon table for a weapon 0.
+    /// </summary>
+    public static int HeldWeapon(int masterWeaponId, ObjectRow hero) =>
+        masterWeaponId == 0 || MasterWeapon.Get(masterWeaponId) is null
+            ? hero.masterWeaponId
+            : WeaponModel.GetWeaponIdMotifOrDefault(masterWeaponId, hero.id);
+
     private void Stand(Transform place, int masterObjectId, int masterWeaponId, string name)
     {
         if (MasterObject.Get(masterObjectId) is not { } row || MasterAsset.Get(row.masterAssetId) is not { } asset)
             return;
-        var weaponId = WeaponModel.GetWeaponIdMotifOrDefault(masterWeaponId, masterObjectId);
+        var weaponId = HeldWeapon(masterWeaponId, row);
         var figure = createCharacter is null
             ? UIGuildCharacter.CreateForGuild(asset, weaponId, false)
             : createCharacter(asset, weaponId);

@@ -148,5 +148,11 @@ public sealed class GuildEntryNews
     private static void Framed(string titleKey, string textKey, string framed, Action next) =>
         GuildMessage
             .Dialog()
-            ?.SetFramedTextMode(MasterText.Localize(titleKey), MasterText.Localize(textKey) + "\n\n" + framed, next);
+            ?.SetTextAndFrameOneButtonMode(
+                MasterText.Localize(titleKey),
+                MasterText.Localize(textKey),
+                framed,
+                MasterText.Localize("button_label_0001"),
+                next
+            );
 }

@@ -16,7 +16,8 @@ public sealed partial class GuildScene
         bool canRequest,
         Action onChange,
         Action? onOpenRanking,
-        Action<string, Guild.Member, Action?>? onShowDetail
+        Action<string, Guild.Member, Action?>? onShowDetail,
+        Action? onShop = null
     );
 
     /// <summary>Shows and hides the visited guild's profile; the profile's screen puts them here.</summary>
@@ -70,7 +71,8 @@ public sealed partial class GuildScene
                                     CanRequest(),
                                     () => EndVisit(changed: true, visitType),
                                     OnOpenRanking,
-                                    OnOpenPlayerProfile
+                                    OnOpenPlayerProfile,
+                                    isGuildMember ? OnShopAtVisit : null
                                 );
                                 if (showProfile is { } show)
                                 {
@@ -161,6 +163,12 @@ public sealed partial class GuildScene
         GuildChatHost.Cover(true);
         GuildViews.OpenShop(guildHomeController?.group, () => GuildChatHost.Cover(false));
     }
+
+    /// <summary>
+    /// The profile's shop button: the player's own guild shop over the visit, with nothing to fade from, and the
+    /// back key fading it out again. The chat stays as it is.
+    /// </summary>
+    public void OnShopAtVisit() => GuildViews.OpenShop(null);
 
     public void OnOpenPlayerProfile(string guildName, Guild.Member member, Action? onRequestFriend) =>
         GuildMessage

@@ -24,6 +24,12 @@ public sealed class GuildProfileController : PellimorViewController
     [Bound(Optional = true)]
     public RawImage? worldEffectImage;
 
+    /// <summary>The player's own guild shop, offered only to a guild's member; the scene says what it opens.</summary>
+    [Bound]
+    public Button goGuildShop = null!;
+
+    private Action? onShop;
+
     public CanvasGroup? canvasGroup;
 
     public bool active { get; set; }
@@ -40,6 +46,7 @@ public sealed class GuildProfileController : PellimorViewController
     protected override void Created()
     {
         base.Created();
+        goGuildShop.Clicked += () => onShop?.Invoke();
         // Made hidden: whoever opens it fades it in.
         Hide();
     }
@@ -132,6 +139,8 @@ public sealed class GuildProfileController : PellimorViewController
             return null;
         profile.SceneObject.SetActive(true);
         profile.Show(null, visit.guild, visit.onChange, visit.onOpenRanking, visit.onShowDetail, visit.canRequest);
+        profile.onShop = visit.onShop;
+        profile.goGuildShop.SceneObject.SetActive(visit.onShop is not null);
         profile.FadeIn(null);
         return profile;
     }

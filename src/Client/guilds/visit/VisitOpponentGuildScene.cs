@@ -110,7 +110,8 @@ public sealed class VisitOpponentGuildScene : BaseScene<GuildScene.State>
             CanRequest(),
             Refresh,
             null,
-            OnOpenPlayerProfile
+            OnOpenPlayerProfile,
+            Player?.IsMemberOfGuild() == true ? OnShopAtVisit : null
         );
         if (GuildScene.showProfile is { } show)
         {
@@ -128,6 +129,9 @@ public sealed class VisitOpponentGuildScene : BaseScene<GuildScene.State>
                 VisitFailedInstance
             );
     }
+
+    /// <summary>The profile's shop button: the player's own guild shop over the opponent's hall.</summary>
+    public void OnShopAtVisit() => GuildViews.OpenShop(null);
 
     public override IEnumerator OnEnter()
     {

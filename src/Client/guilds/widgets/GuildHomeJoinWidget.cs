@@ -14,6 +14,10 @@ public sealed class GuildHomeJoinWidget : Widget
     [Bound]
     public GuildMemberPlatesWidget memberPlatesWidget = null!;
 
+    /// <summary>The heroes with a guild battle bonus this month.</summary>
+    [Bound(Optional = true)]
+    public GuildSpecialEffectCharaListWidget? specialEffectCharaListWidget;
+
     public void Init(
         Guild guild,
         Action? onChange,
@@ -24,7 +28,7 @@ public sealed class GuildHomeJoinWidget : Widget
     )
     {
         infoWidget.Init(guild, onChange, onOpenRanking, onShowDetail, onMemberEditError, onApproveError);
-        ShowPlate();
+        SetUp();
     }
 
     public void InitForProfile(
@@ -36,7 +40,15 @@ public sealed class GuildHomeJoinWidget : Widget
     )
     {
         infoWidget.InitForProfile(guild, onChange, onOpenRanking, onShowDetail, canRequest);
+        SetUp();
+    }
+
+    private void SetUp()
+    {
         ShowPlate();
+        specialEffectCharaListWidget?.Init(
+            GameDataManager.Instance?.player?.guildBattle?.masterGuildBattleMonthlyTermId ?? 0
+        );
     }
 
     /// <summary>A plate over every figure that still stands in the hall, in the order they were placed.</summary>

@@ -138,11 +138,15 @@ public sealed partial class Player
         character.SetSpChargeAwakeningUnlocked(c.spChargeAwakeningUnlocked);
     }
 
-    private static Weapon ProfileWeapon(Profile.Weapon? w, int skillLevel)
+    // A hero may carry no weapon, or one this version does not know: the profile then shows it bare, where reading the
+    // weapon's stats used to throw and the whole answer was taken for a broken one.
+    private static Weapon? ProfileWeapon(Profile.Weapon? w, int skillLevel)
     {
+        if (w is null || Master.MasterWeapon.Get(w.masterWeaponId) is null)
+            return null;
         var weapon = new Weapon();
-        weapon.SetMasterWeaponId(w?.masterWeaponId ?? 0);
-        weapon.SetLevel(w?.level ?? 0);
+        weapon.SetMasterWeaponId(w.masterWeaponId);
+        weapon.SetLevel(w.level);
         weapon.SetSkillLevel(skillLevel);
         return weapon;
     }

@@ -115,5 +115,7 @@ public sealed class ModalWindowSFirstClearWidget : ModalWindowWidget
 
     public override void OnExitAnimation() => animator?.Play("HideStart", 0, 0f);
 
-    private static string Quantity(int quantity) => "\n" + Times + quantity.ToString(CultureInfo.InvariantCulture);
+    // Counts read with their thousands marks, as the purses and the shop write them.
+    private static string Quantity(int quantity) =>
+        "\n" + Times + quantity.ToString("N0", CultureInfo.InvariantCulture);
 }

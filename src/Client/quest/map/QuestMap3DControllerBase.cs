@@ -40,6 +40,10 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
     [Bound(Optional = true)]
     public UIButton? tapCatcher;
 
+    /// <summary>The sparks the symbols throw off when they change state; a map without it has none.</summary>
+    [Bound(Optional = true)]
+    public MapSymbolEffects? symbolEffects;
+
     protected readonly Dictionary<int, UIQuestMapSymbol> stagePlateList = [];
     protected Action<Player.Chapter?, Player.Chapter?>? onTapStage;
     protected Player.Chapter? selectedChapter;
@@ -86,6 +90,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
             if (symbol.IsAlive())
                 SceneObject.DestroyImmediate(symbol.SceneObject);
         stagePlateList.Clear();
+        symbolEffects?.DetachAll();
     }
 
     public void CreateStagePlateList()
@@ -101,6 +106,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
                 rect.AnchoredPosition = PositionOf(normal);
             symbol.plateItem.SetChest(StagePlateItem.ChestState.None);
             symbol.Initialize(normal, hard, symbol.plateItem, difficulty);
+            symbolEffects?.Attach(symbol);
             stagePlateList[normal.id] = symbol;
         }
         LayPath();

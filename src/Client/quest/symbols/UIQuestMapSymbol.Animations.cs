@@ -89,17 +89,18 @@ public partial class UIQuestMapSymbol
 
     public virtual void OnChangeDifficulty(StageState state, StageState lineState)
     {
-        var (flash, glow) = state switch
+        var (sparks, flash, glow) = state switch
         {
-            StageState.Current => (currentSymbolColor, currentEffectColor),
-            StageState.Cleared => (clearSymbolColor, clearEffectColor),
-            _ => (Color.White, stillColor),
+            StageState.Current => (currentParticleColor, currentSymbolColor, currentEffectColor),
+            StageState.Cleared => (clearParticleColor, clearSymbolColor, clearEffectColor),
+            _ => (Color.White, Color.White, stillColor),
         };
         var waveFrom = GetSymbolWaveColor(currentState);
         var waveTo = GetSymbolWaveColor(state);
         var settle = GetSymbolMultipliedColor(state);
         currentState = state;
         plateItem.Initialize(chapter);
+        Burst(sparks);
         if (symbolImage is { } picture)
             picture.Color = PictureColor(state);
         Tween
@@ -140,6 +141,7 @@ public partial class UIQuestMapSymbol
     /// <summary>The chapter just cleared flashes; its state stays until it is re-initialised.</summary>
     public virtual void OnStageClear()
     {
+        Burst(clearParticleColor);
         plateItem.PlayStatusShow();
         SetSymbolFloat(WaveSpeed, 0.4f);
         SetSymbolFloat(WaveStrength, 3f);
@@ -165,6 +167,7 @@ public partial class UIQuestMapSymbol
     /// <summary>The next chapter after a clear lights up and becomes the current one at once.</summary>
     public virtual void OnChangeCurrent()
     {
+        Burst(currentParticleColor);
         plateItem.PlayStatusShow();
         SetSymbolFloat(WaveSpeed, 1f);
         SetSymbolFloat(WaveStrength, 6f);
@@ -235,6 +238,15 @@ public partial class UIQuestMapSymbol
                         .SetEase(Ease.InOutSine)
                 )
             );
+    }
+
+    /// <summary>The sparks thrown off when the symbol changes state, in the colour of the state it takes.</summary>
+    private void Burst(Color color)
+    {
+        if (!particle.IsAlive())
+            return;
+        particle!.StartColor = color;
+        particle.Play();
     }
 
     private void Step(Action action)

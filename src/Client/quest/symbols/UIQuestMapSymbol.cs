@@ -32,6 +32,8 @@ public partial class UIQuestMapSymbol : Widget
     public static readonly Color currentEffectColor = Rgba(255, 109, 109, 255);
     public static readonly Color grayColor = Rgba(96, 96, 96, 255);
     public static readonly Color stillColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color clearParticleColor = Rgba(173, 255, 251, 255);
+    public static readonly Color currentParticleColor = Rgba(255, 173, 173, 255);
 
     public const string UseMultipliedColor = "_UseMultipliedColor";
     public const string WaveSpeed = "_WaveSpeed";
@@ -69,6 +71,9 @@ public partial class UIQuestMapSymbol : Widget
 
     public MeshRenderer? symbolMesh;
     public MeshRenderer? effectMesh;
+
+    /// <summary>The burst played on a change of state; the map gives it, and a symbol without one plays none.</summary>
+    public ParticleSystem? particle;
 
     private StoryPart.QuestModeDifficulty difficulty = StoryPart.QuestModeDifficulty.Normal;
     private StageState currentState = StageState.Still;

@@ -62,7 +62,7 @@ public sealed partial class Player
                 new StoryGets(),
                 (_, answer) =>
                 {
-                    LoadParts(JsonData.Parse(answer.json));
+                    LoadParts(answer.parts);
                     onReceived?.Invoke();
                 }
             );
@@ -75,7 +75,7 @@ public sealed partial class Player
                 new StoryGet { request = { masterStoryPartId = masterStoryPartId } },
                 (_, answer) =>
                 {
-                    LoadPart(JsonData.Parse(answer.json), masterStoryPartId);
+                    LoadPart(answer.part, masterStoryPartId);
                     onReceived?.Invoke();
                 }
             );
@@ -90,9 +90,12 @@ public sealed partial class Player
         }
 
         /// <summary>Builds the whole tree, the index and every state from a story list answer.</summary>
-        public void LoadParts(JsonNode? data)
+        public void LoadParts(JsonNode? data) => LoadPartRecords(JsonData.Member(data, "parts") as JsonArray);
+
+        public void LoadParts(List<StoryRecords.Part> records) => LoadPartRecords(JsonData.Of(records) as JsonArray);
+
+        private void LoadPartRecords(JsonArray? records)
         {
-            var records = JsonData.Member(data, "parts") as JsonArray;
             foreach (var type in TreeTypes)
             foreach (var row in MasterStoryPart.GetByStoryPartType((int)type))
                 LoadPartInternal(LastRecordOf(records, row.id), row);
@@ -101,10 +104,11 @@ public sealed partial class Player
             isLoaded = true;
         }
 
-        public void LoadPart(JsonNode? data, int masterStoryPartId)
+        public void LoadPart(StoryRecords.Part? record, int masterStoryPartId)
         {
-            var record = JsonData.Member(data, "part") ?? throw new PellimorException("Invalid Response");
-            LoadPartInternal(record, MasterStoryPart.Get(masterStoryPartId));
+            if (record is null)
+                throw new PellimorException("Invalid Response");
+            LoadPartInternal(JsonData.Of(record), MasterStoryPart.Get(masterStoryPartId));
             isLoaded = true;
         }
 

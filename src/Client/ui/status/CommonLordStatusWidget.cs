@@ -115,6 +115,14 @@ public partial class CommonLordStatusWidget : Widget
     [Bound(Optional = true)]
     public UIButton? emptyCharaTapArea;
 
+    /// <summary>Opens the hero's skills; hidden unless a screen gives it an action.</summary>
+    [Bound(Optional = true)]
+    public UIButton? charaSkillInfo;
+
+    /// <summary>Opens the weapon's skills; hidden unless a screen gives it an action.</summary>
+    [Bound(Optional = true)]
+    public UIButton? weaponSkillInfo;
+
     public CommonIconWidget? weaponIcon;
 
     [Bound(Optional = true)]
@@ -151,6 +159,25 @@ public partial class CommonLordStatusWidget : Widget
     {
         if (weaponIcon?.button is { } button)
             button.onUpAction = () => action(index, character?.weapon);
+    }
+
+    /// <summary>
+    /// Offers the hero's and the weapon's skills from the panel's own buttons; a button without an action, or
+    /// without a hero or weapon to tell of, stays hidden.
+    /// </summary>
+    public void SetOnSkillInfo(Action<ICharacter>? onCharaSkill, Action<IWeapon>? onWeaponSkill)
+    {
+        Offer(charaSkillInfo, character, onCharaSkill);
+        Offer(weaponSkillInfo, weapon, onWeaponSkill);
+
+        static void Offer<T>(UIButton? button, T? subject, Action<T>? action)
+            where T : class
+        {
+            if (!button.IsAlive())
+                return;
+            button!.SceneObject.SetActive(subject is not null && action is not null);
+            button.onUpAction = subject is null || action is null ? null : () => action(subject);
+        }
     }
 
     public void SetOnCharaDetail(Action<ICharacter?> action)

@@ -8,28 +8,30 @@ public static class BattleFinishAnswer
 {
     public const int SurvivorBonusPercent = 5;
 
-    /// <summary>The answer as a tree, for the battles that add their own keys to it.</summary>
-    public static JsonObject Build(
-        CommandContext context,
-        FinishReport report,
-        OpenBattle battle,
-        JsonObject quest,
-        JsonObject episode,
-        Random random
-    ) => (JsonObject)AnswerKeys.Node(Record<Answered>(context, report, battle, quest, episode, random))!;
-
-    // The shape alone, for the tree above: the common keys are the answer writer's.
-    private sealed class Answered : BattleFinishResponse<Answered>;
-
     public static T Record<T>(
         CommandContext context,
         FinishReport report,
         OpenBattle battle,
         JsonObject quest,
         JsonObject episode,
-        Random random
+        Random random,
+        int enemyLevel = 0
     )
-        where T : BattleFinishResponse<T>, new()
+        where T : BattleFinishResponse<T>, new() =>
+        Record<T, BattleFinishRecords.Result>(context, report, battle, quest, episode, random, enemyLevel);
+
+    /// <summary>The answer of a battle whose result carries keys of its own kind, which the caller fills in.</summary>
+    public static T Record<T, TResult>(
+        CommandContext context,
+        FinishReport report,
+        OpenBattle battle,
+        JsonObject quest,
+        JsonObject episode,
+        Random random,
+        int enemyLevel = 0
+    )
+        where T : BattleFinishResponse<T, TResult>, new()
+        where TResult : BattleFinishRecords.Result, new()
     {
         var store = context.Store;
         var player = store.Player(context.PlayerId);
@@ -59,10 +61,7 @@ public static class BattleFinishAnswer
         var dropBonus =
             battle.Kind == OpenBattle.KindRankingEvent
                 ? 0
-                : StoryBonus.DropPercent(
-                    StoryBonus.Rows(context.Master, episode),
-                    StoryBonus.PartyObjects(battle.StartJson, battle.PlayerId)
-                );
+                : StoryBonus.DropPercent(StoryBonus.Rows(context.Master, episode), StoryBonus.PartyObjects(battle));
         var treasures = won ? BattleDrops.Roll(context, quest, random, dropBonus) : [];
         var luck = won ? LuckDrops.Roll(context, quest, party.Sum(c => c.Luck), random) : [];
         int[] statuses = [0, 0, 0];
@@ -82,7 +81,13 @@ public static class BattleFinishAnswer
             MissionStore.Record(context, MissionEvaluator.EnemyKillCount, report.killCount);
         }
         store.UpdatePlayer(player);
-        return Answer<T>(
+        // The enemies are worth their points at the level they were fought on: the stage's own, unless the battle sets one.
+        var kills = KillPoints.Of(
+            context.Master,
+            report.defeated,
+            enemyLevel > 0 ? enemyLevel : quest.Int("stageLevel")
+        );
+        return Answer<T, TResult>(
             before,
             player,
             scAfterBattle,
@@ -97,11 +102,12 @@ public static class BattleFinishAnswer
             (scRate, scBoosted),
             treasures,
             rewards,
-            luck
+            luck,
+            kills
         );
     }
 
-    private static T Answer<T>(
+    private static T Answer<T, TResult>(
         (int Sc, int Exp, int Rank, int ChaosCore, int MaxStamina) before,
         PlayerRow player,
         int scAfter,
@@ -116,9 +122,11 @@ public static class BattleFinishAnswer
         (int Rate, bool Active) scBoost,
         List<Treasure> treasures,
         List<StoryRecords.Reward> rewards,
-        List<Treasure?> luck
+        List<Treasure?> luck,
+        List<BattleFinishRecords.KillObject> kills
     )
-        where T : BattleFinishResponse<T>, new() =>
+        where T : BattleFinishResponse<T, TResult>, new()
+        where TResult : BattleFinishRecords.Result, new() =>
         new()
         {
             player = new()
@@ -135,7 +143,7 @@ public static class BattleFinishAnswer
                 helperHcBonus = false,
                 questMissionStatus = [.. statuses],
             },
-            result = new()
+            result = new TResult
             {
                 state = report.state,
                 sc = sc,
@@ -160,14 +168,7 @@ public static class BattleFinishAnswer
                             }
                     ),
                 ],
-                killObjects =
-                [
-                    .. report.defeated.Select(d => new BattleFinishRecords.KillObject
-                    {
-                        masterObjectId = d.id,
-                        count = d.count,
-                    }),
-                ],
+                killObjects = kills,
                 treasures = [.. treasures.Select(t => t.ToRecord())],
                 rewards = rewards,
                 luckDroppedItems = [.. luck.Select(t => t?.ToRecord())],
@@ -176,29 +177,11 @@ public static class BattleFinishAnswer
 
     private sealed record PartyMember(int Id, int Luck, bool Helper);
 
-    // The party as the battle started: deck slots in order, empty ones left out, the helper last.
-    private static List<PartyMember> Party(OpenBattle battle)
-    {
-        var start = JsonNode.Parse(battle.StartJson) as JsonObject;
-        var characters = start?["player"]?["characters"] as JsonArray ?? [];
-        return
+    // The party as the battle started, the helper last.
+    private static List<PartyMember> Party(OpenBattle battle) =>
         [
-            .. characters
-                .OfType<JsonObject>()
-                // A co-operative party holds the other members' characters too; only the player's own earn here.
-                .Where(c =>
-                    (c["helper"]?.GetValue<bool>() ?? false)
-                    || c["playerId"] is null
-                    || Int(c, "playerId") == battle.PlayerId
-                )
-                .Select(c => new PartyMember(
-                    Int(c, "playerObjectId"),
-                    Int(c, "luckLevel"),
-                    c["helper"]?.GetValue<bool>() ?? false
-                ))
+            .. battle
+                .OwnParty.Select(c => new PartyMember(c.playerObjectId, c.luckLevel, c.helper))
                 .OrderBy(c => c.Helper),
         ];
-    }
-
-    private static int Int(JsonObject row, string key) => MasterTables.Int(row, key);
 }

@@ -16,10 +16,6 @@ public static class StoryRewards
     public const int Weapon = 4;
     public const int Sc = 5;
 
-    /// <summary>Grants the rewards as <see cref="Records"/> does, for an answer still written as a tree.</summary>
-    public static JsonArray Grant(CommandContext context, PlayerRow player, JsonObject episode, Random random) =>
-        (JsonArray)AnswerKeys.Node(Records(context, player, episode, random))!;
-
     public static List<StoryRecords.Reward> Records(
         CommandContext context,
         PlayerRow player,

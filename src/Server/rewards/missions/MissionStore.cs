@@ -43,7 +43,23 @@ public static class MissionStore
     );
 
     /// <summary>What the account holds, when the caller has read it already.</summary>
-    public sealed record Holdings(PlayerRow Player, List<CharacterRow> Characters, List<WeaponRow> Weapons);
+    public sealed record Holdings(PlayerRow Player, List<CharacterRow> Characters, List<WeaponRow> Weapons)
+    {
+        // Home keeps its holdings for as long as the commit they were read from is the last, so each count is made
+        // once a commit rather than once a read.
+        private int characterLines = -1;
+        private int weaponKinds = -1;
+
+        public int CharacterLines(MasterTables master) =>
+            characterLines >= 0 ? characterLines : characterLines = CountLines(master, Characters);
+
+        public int WeaponKinds() => weaponKinds >= 0 ? weaponKinds : weaponKinds = CountKinds(Weapons);
+    }
+
+    private static int CountLines(MasterTables master, List<CharacterRow> characters) =>
+        characters.Select(c => GachaLot.LineOf(master, c.MasterObjectId)).Distinct().Count();
+
+    private static int CountKinds(List<WeaponRow> weapons) => weapons.Select(w => w.MasterWeaponId).Distinct().Count();
 
     /// <summary>One mission's present run, with its master row.</summary>
     public sealed record Current(JsonObject Master, Row State, long ExpireAt);
@@ -84,26 +100,13 @@ public static class MissionStore
     /// The present runs as stored, for an answer that changes nothing (the start-up state): runs not yet made show
     /// as new and untouched, counts of what the account holds are taken afresh but not kept.
     /// </summary>
-    public static List<Current> Peek(CommandContext context, Holdings? holdings = null)
+    public static List<Current> Peek(
+        CommandContext context,
+        Holdings? holdings = null,
+        IReadOnlyDictionary<(long, long), Row>? runs = null
+    )
     {
-        var stored = context.Connection.Single(
-            "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'",
-            r => r.Long(0)
-        );
-        // The present runs of every mission at once, rather than one query for each; past days and weeks stay put.
-        var runs =
-            stored > 0
-                ? context
-                    .Connection.Rows(
-                        "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
-                            + "WHERE player_id = @player AND period IN (0, @day, @week)",
-                        r => new Row(r.Long(0), r.Long(1), r.Long(2), r.Long(3), r.Long(4), r.Long(5)),
-                        ("@player", context.PlayerId),
-                        ("@day", MissionCalendar.Day(context)),
-                        ("@week", MissionCalendar.Week(context))
-                    )
-                    .ToDictionary(r => (r.master_mission_id, r.period))
-                : [];
+        runs ??= PresentRuns(context, MissionCalendar.Day(context), MissionCalendar.Week(context));
         var list = new List<Current>(MissionSchedule.Of(context.Master).Entries.Count);
         foreach (var entry in OpenEntries(context))
         {
@@ -114,6 +117,30 @@ public static class MissionStore
             list.Add(new Current(entry.Master, state, MissionCalendar.ExpireAt(context, entry.Type, entry.CloseAt)));
         }
         return list;
+    }
+
+    /// <summary>
+    /// The stored runs of every mission at once, those of all time, of the day and of the week given, by mission and
+    /// period; past days and weeks stay put.
+    /// </summary>
+    public static Dictionary<(long, long), Row> PresentRuns(CommandContext context, int day, int week)
+    {
+        var stored = context.Connection.Single(
+            "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'",
+            r => r.Long(0)
+        );
+        return stored > 0
+            ? context
+                .Connection.Rows(
+                    "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
+                        + "WHERE player_id = @player AND period IN (0, @day, @week)",
+                    r => new Row(r.Long(0), r.Long(1), r.Long(2), r.Long(3), r.Long(4), r.Long(5)),
+                    ("@player", context.PlayerId),
+                    ("@day", day),
+                    ("@week", week)
+                )
+                .ToDictionary(r => (r.master_mission_id, r.period))
+            : [];
     }
 
     /// <summary>Counts something the player did towards every open mission that counts it.</summary>
@@ -298,14 +325,9 @@ public static class MissionStore
         return master.Int("evaluator") switch
         {
             MissionEvaluator.PlayerLevelUp => (holdings?.Player ?? store.Player(context.PlayerId)).Rank,
-            MissionEvaluator.CharacterTypeCount => (holdings?.Characters ?? store.Characters(context.PlayerId))
-                .Select(c => GachaLot.LineOf(context.Master, c.MasterObjectId))
-                .Distinct()
-                .Count(),
-            MissionEvaluator.WeaponTypeCount => (holdings?.Weapons ?? store.Weapons(context.PlayerId))
-                .Select(w => w.MasterWeaponId)
-                .Distinct()
-                .Count(),
+            MissionEvaluator.CharacterTypeCount => holdings?.CharacterLines(context.Master)
+                ?? CountLines(context.Master, store.Characters(context.PlayerId)),
+            MissionEvaluator.WeaponTypeCount => holdings?.WeaponKinds() ?? CountKinds(store.Weapons(context.PlayerId)),
             _ => 0,
         };
     }

@@ -55,6 +55,30 @@ public sealed class ExpeditionTests : OwnedFixture
     }
 
     [Fact]
+    public void A_teams_lord_list_leaves_out_the_lords_of_the_other_teams_and_marks_its_own()
+    {
+        Player.InitializeExpedition(1);
+        var decks = Player.expeditionDeckCollection;
+        decks.Deck(1).SetCharacter(0, Character(1));
+        decks.SwitchCurrentDeck(0);
+
+        var offered = CharaDeckListListWidget.BuildExpeditionEntries(Player, null, false);
+        Assert.Equal([2], offered.Select(e => e.character!.id));
+        Assert.False(offered[0].organized);
+
+        decks.Deck(0).SetCharacter(0, Character(2));
+        decks.SwitchCurrentDeck(1);
+        offered = CharaDeckListListWidget.BuildExpeditionEntries(Player, Character(1), true);
+        Assert.Equal([null, 1], offered.Select(e => e.character?.id));
+        Assert.True(offered[1].organized && !offered[1].enabled);
+
+        // Once the other team lets its lord go, the lord may be picked again.
+        decks.Deck(0).SetCharacter(0, null);
+        offered = CharaDeckListListWidget.BuildExpeditionEntries(Player, Character(1), true);
+        Assert.Equal([null, 1, 2], offered.Select(e => e.character?.id));
+    }
+
+    [Fact]
     public void A_level_arranges_two_more_decks_and_a_member_moves_between_them_or_swaps_within_one()
     {
         Player.InitializeExpedition(3);

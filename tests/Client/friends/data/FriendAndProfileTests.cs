@@ -121,6 +121,29 @@ public sealed class FriendAndProfileTests : OwnedFixture
     }
 
     [Fact]
+    public void A_hero_without_a_known_weapon_shows_bare_and_the_rest_of_the_profile_stands()
+    {
+        Answer(
+            "/player/profile/get",
+            """
+            {"error":0,"player":{"playerId":8,"name":"Kit","rank":12,
+              "character":{"masterObjectId":100,"level":1,"hp":5},
+              "guild":{"id":2,"name":"G"},
+              "guildBattleDeckInfo":{"characters":[{"masterObjectId":100,"level":10,"hp":1}],
+                                     "weapons":[{"masterWeaponId":0,"level":1,"skillLevel":4}]}}}
+            """
+        );
+        var code = ErrorCode.Other;
+        PlayerInfo? info = null;
+        Player.GetPlayerInfo(8, (c, i) => (code, info) = (c, i));
+        RunUntil(() => code != ErrorCode.Other);
+        Assert.Equal(ErrorCode.Ok, code);
+        Assert.Equal(("Kit", 2), (info!.name, info.guild!.id));
+        Assert.Null(info.character!.weapon);
+        Assert.Null(Assert.Single(info.defenceDeck!).weapon);
+    }
+
+    [Fact]
     public void Setting_the_co_op_profile_before_any_fetch_creates_it_for_the_signed_in_player()
     {
         Player.UserId = 31;

@@ -36,4 +36,28 @@ public sealed class GuildDailyResultTests : ShippedTemplateFixture
         won.Close();
         Assert.True(won.effectRoot!.IsChildOf(won.Transform));
     }
+
+    [Fact]
+    public void The_growth_draws_only_its_own_effect_into_its_own_texture_and_takes_the_effect_back_on_close()
+    {
+        // The dialog host holds the body two levels down, as the typed dialog does.
+        var outside = new SceneObject("canvas");
+        var host = new SceneObject("host");
+        host.Transform.SetParent(outside.Transform, false);
+        var dialog = Template.Load("Prefabs/ModalWindow/modalWindowGuildGrowUp")!.Instantiate(host.Transform);
+        var grown = dialog.GetComponentInChildren<ModalWindowGuildGrowUpWidget>(true)!;
+        grown.Init("The guild has grown.");
+
+        Assert.Equal("The guild has grown.", grown.description.Value);
+        Assert.NotNull(grown.effectRenderTexture);
+        Assert.Same(grown.effectRenderTexture, grown.effectCamera.Target);
+        Assert.Same(grown.effectRenderTexture, grown.effectImage.Texture);
+        Assert.Equal(1 << ModalWindowGuildGrowUpWidget.EffectLayer, grown.effectCamera.CullingMask);
+        // While it stands, the effect is outside the dialog's layout.
+        Assert.False(grown.effectRoot!.IsChildOf(grown.Transform));
+        Assert.True(grown.effectRoot.IsChildOf(outside.Transform));
+
+        grown.Close();
+        Assert.True(grown.effectRoot.IsChildOf(grown.Transform));
+    }
 }

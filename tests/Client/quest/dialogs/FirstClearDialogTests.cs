@@ -17,7 +17,7 @@ public sealed class FirstClearDialogTests : MasterFixture
             """
             [{"id":1,"masterStoryRewardId":1,"rewardType":1,"quantity":300,"rewardId":0},
              {"id":2,"masterStoryRewardId":2,"rewardType":3,"quantity":1,"rewardId":10001001},
-             {"id":3,"masterStoryRewardId":3,"rewardType":5,"quantity":400,"rewardId":0},
+             {"id":3,"masterStoryRewardId":3,"rewardType":5,"quantity":3000,"rewardId":0},
              {"id":4,"masterStoryRewardId":4,"rewardType":9,"quantity":1,"rewardId":0}]
             """
         );
@@ -37,7 +37,7 @@ public sealed class FirstClearDialogTests : MasterFixture
 
     [Theory]
     [InlineData(1, "hc_name", "\n×300")]
-    [InlineData(3, "sc_name", "\n×400")]
+    [InlineData(3, "sc_name", "\n×3,000")]
     [InlineData(2, "chara_name_10001001", "")]
     public void A_reward_shows_its_icon_and_its_name_with_the_quantity_except_for_a_character(
         int rewardSet,

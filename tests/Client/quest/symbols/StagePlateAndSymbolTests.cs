@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
@@ -134,6 +135,33 @@ public sealed class StagePlateAndSymbolTests : QuestFixture
         next.OnChangeCurrent();
         Assert.Equal(UIQuestMapSymbol.StageState.Current, next.CurrentState);
         Assert.Equal(UIQuestMapSymbol.PictureColor(UIQuestMapSymbol.StageState.Current), next.symbolImage!.Color);
+    }
+
+    [Fact]
+    public void A_change_of_state_throws_sparks_of_the_new_state_from_the_symbol_and_the_map_draws_them_while_they_fly()
+    {
+        EnterStoryMap();
+        var effects = Scene.StoryMap3DView!.symbolEffects!;
+        var symbol = Symbol(1000102);
+        var sparks = symbol.particle!;
+        var place = symbol.SceneObject.RectTransform!.AnchoredPosition / MapSymbolEffects.UnitsPerCanvas;
+        Assert.Equal(place, new Vector2(sparks.Transform.LocalPosition.X, sparks.Transform.LocalPosition.Y));
+        World.Frames(60);
+        Assert.False(effects.IsDrawing);
+
+        symbol.OnStageClear();
+        World.Frames(3);
+        Assert.Equal(UIQuestMapSymbol.clearParticleColor, sparks.StartColor);
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.True(effects.IsDrawing && effects.particleImage.SceneObject.ActiveSelf);
+
+        World.Frames(60);
+        Assert.False(effects.IsDrawing || effects.particleImage.SceneObject.ActiveSelf);
+
+        symbol.OnChangeCurrent();
+        World.Frames(3);
+        Assert.Equal(UIQuestMapSymbol.currentParticleColor, sparks.StartColor);
+        Assert.True(effects.IsDrawing);
     }
 
     [Fact]

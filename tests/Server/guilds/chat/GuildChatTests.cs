@@ -18,33 +18,14 @@ public sealed class GuildChatTests : IAsyncLifetime
     {
         server = await ServerFixture.StartAsync(o => o with { BlockedWords = ["grimbark"] });
         StoryTables.Write(server.MasterFolder, Episode, 100201, 0);
-        ann = await Named("Ann");
-        bo = await Named("Bo");
-        var made = await ann.SendAsync(
-            "guild/create",
-            new()
-            {
-                ["name"] = "Driftwood",
-                ["comment"] = "",
-                ["playStyle"] = 1,
-                ["conversationStyle"] = 1,
-                ["playerRankMin"] = 1,
-                ["stopRecruiting"] = 0,
-                ["joinApproval"] = 1,
-            }
-        );
+        ann = await server.NamedPlayerAsync("Ann");
+        bo = await server.NamedPlayerAsync("Bo");
+        var made = await ann.FoundAsync("Driftwood");
         guildId = (int)made.Json["guild"]!["id"]!;
         Assert.Equal(0, (await bo.SendAsync("guild/join/request", new() { ["guildId"] = guildId })).Error);
     }
 
     public async Task DisposeAsync() => await server.DisposeAsync();
-
-    private async Task<TestClient> Named(string name)
-    {
-        var client = await server.NewPlayerAsync();
-        await client.SendAsync("player/name/set", new() { ["name"] = name });
-        return client;
-    }
 
     private double Now => server.Time.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0;
 
@@ -141,7 +122,7 @@ public sealed class GuildChatTests : IAsyncLifetime
     [Fact]
     public async Task A_player_in_no_guild_neither_reads_nor_writes_nor_asks()
     {
-        var cy = await Named("Cy");
+        var cy = await server.NamedPlayerAsync("Cy");
         Assert.Equal(6004, (await cy.SendAsync("guild/chat/get", new() { ["fromTime"] = 0, ["toTime"] = Now })).Error);
         Assert.Equal(6004, (await Say(cy, "hello")).Error);
         Assert.Equal(6004, (await Ask(cy, FixtureTables.DonatableRare)).Error);
@@ -243,7 +224,7 @@ public sealed class GuildChatTests : IAsyncLifetime
     [Fact]
     public async Task Seeded_members_talk_now_and_then_and_give_to_a_request_in_time()
     {
-        var cy = await Named("Cy");
+        var cy = await server.NamedPlayerAsync("Cy");
         var lanternwatch = (int)
             (await cy.SendAsync("guild/search", new() { ["name"] = "Lanternwatch" })).Json["guilds"]![0]!["id"]!;
         Assert.Equal(0, (await cy.SendAsync("guild/join/request", new() { ["guildId"] = lanternwatch })).Error);

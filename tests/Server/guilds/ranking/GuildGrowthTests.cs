@@ -45,19 +45,7 @@ public sealed class GuildGrowthTests : IAsyncLifetime
     {
         var owner = await server.NewPlayerAsync();
         await owner.SendAsync("player/name/set", new() { ["name"] = "Brannoc" });
-        var founded = await owner.SendAsync(
-            "guild/create",
-            new()
-            {
-                ["name"] = "Emberwake",
-                ["comment"] = "",
-                ["playStyle"] = 1,
-                ["conversationStyle"] = 1,
-                ["playerRankMin"] = 1,
-                ["stopRecruiting"] = 0,
-                ["joinApproval"] = 1,
-            }
-        );
+        var founded = await owner.FoundAsync("Emberwake");
         var guildId = (int)founded.Json["guild"]!["id"]!;
         var before = await Active(owner);
         Assert.Equal(1, (int)before["activeLevel"]!);

@@ -10,19 +10,7 @@ public sealed class EmptyGuildShopTests
         await using var server = await ServerFixture.StartAsync();
         var member = await server.NewPlayerAsync();
         await member.SendAsync("player/name/set", new() { ["name"] = "Brannoc" });
-        await member.SendAsync(
-            "guild/create",
-            new()
-            {
-                ["name"] = "Emberwake",
-                ["comment"] = "",
-                ["playStyle"] = 1,
-                ["conversationStyle"] = 1,
-                ["playerRankMin"] = 1,
-                ["stopRecruiting"] = 0,
-                ["joinApproval"] = 2,
-            }
-        );
+        await member.FoundAsync("Emberwake", joinApproval: 2);
 
         var shop = await member.SendAsync("guild/shop");
 

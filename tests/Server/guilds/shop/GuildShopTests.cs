@@ -30,19 +30,7 @@ public sealed class GuildShopTests : IAsyncLifetime
         await server.RestartAsync();
         member = await server.NewPlayerAsync();
         await member.SendAsync("player/name/set", new() { ["name"] = "Brannoc" });
-        var founded = await member.SendAsync(
-            "guild/create",
-            new()
-            {
-                ["name"] = "Emberwake",
-                ["comment"] = "",
-                ["playStyle"] = 1,
-                ["conversationStyle"] = 1,
-                ["playerRankMin"] = 1,
-                ["stopRecruiting"] = 0,
-                ["joinApproval"] = 2,
-            }
-        );
+        var founded = await member.FoundAsync("Emberwake", joinApproval: 2);
         Assert.Equal(0, founded.Error);
     }
 

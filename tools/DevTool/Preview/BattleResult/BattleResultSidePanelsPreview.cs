@@ -27,7 +27,7 @@ internal sealed class BattleResultSidePanelsPreview : IPreview
             .Initialize(new BattleScene.PlayerData { expBefore = 170, expAfter = 420 }, 2);
         BattleResultPanelsPreview.Panel<BattleResultBossHpResultWidget>(root, "bossHp").Initialize(result);
         var time = BattleResultPanelsPreview.Panel<BattleResultTimeWidget>(root, "timeRank");
-        time.Init(view.battleInfo!);
+        time.Init(view.battleInfo!, result, null);
         time.OnEntryAnimation();
         BattleResultPanelsPreview
             .Panel<BattleResultItemResultWidget>(root, "itemResult")

@@ -31,8 +31,7 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget
             Debug.LogError("not found masterQuest:" + row.masterQuestId);
             return;
         }
-        // An attack takes one of the day's tickets whatever its episode's stamina says.
-        var cost = (guild ? 1 : row.stamina).ToString(CultureInfo.InvariantCulture);
+        var cost = GuildBattleTickets.ShownCost(info.battleMode, row.stamina).ToString(CultureInfo.InvariantCulture);
         if (stamina is not null)
             stamina.Value = string.Format(
                 CultureInfo.InvariantCulture,

@@ -89,6 +89,10 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
         stamina?.SceneObject.SetActive(true);
         var info = battleEngine?.battleInfo;
         var episode = info?.masterStoryEpisode;
+        var status = battleEngine?.CurrentStatus;
+        var (teamHp, teamMaxHp) =
+            info?.IsExpedition() == true ? TeamHealth(status?.playerHp ?? 0, status?.playerMaxHp ?? 0) : (0, 0);
+        ShowExpeditionState(info?.IsExpedition() == true, teamHp, teamMaxHp);
         if (info is null || episode is null)
             return;
         if (info.IsMultiPlayerMode())

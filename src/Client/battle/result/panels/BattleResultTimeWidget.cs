@@ -5,7 +5,7 @@ using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The clear-time rank panel: the quest's title and its rank mark.</summary>
+/// <summary>The clear-time rank panel: the quest's title, its rank mark and the button that leads on.</summary>
 public sealed class BattleResultTimeWidget : Widget
 {
     public enum Rank
@@ -35,6 +35,15 @@ public sealed class BattleResultTimeWidget : Widget
     [Bound(Optional = true)]
     public UIText? questTitle;
 
+    [Bound(Optional = true)]
+    public CommonButtonWidget? next;
+
+    /// <summary>The next button's holder, which fades it out.</summary>
+    [Bound(Optional = true)]
+    public CanvasGroup? nextCanvasGroup;
+
+    public const float NextFadeSeconds = 0.2f;
+
     public Rank currentRank = Rank.S;
 
     private Animator? animator;
@@ -56,10 +65,19 @@ public sealed class BattleResultTimeWidget : Widget
             marks[i]?.SetActive(i == (int)currentRank);
     }
 
-    public void Init(BattleInfo info)
+    public void Init(BattleInfo info, BattleScene.ServerResult? result, Action? onNext)
     {
         if (questTitle is not null && info.masterStoryEpisode is { } episode)
             questTitle.Value = MasterText.Localize(episode.episodeTitle);
+        if (next?.button is { } button)
+            button.onUpAction = onNext;
+    }
+
+    public void HideNextButton()
+    {
+        if ((nextCanvasGroup ?? next?.GetComponent<CanvasGroup>()) is not { } group)
+            return;
+        Tween.Value(SceneObject, 1f, 0f, NextFadeSeconds, a => group.Alpha = a).SetEase(Ease.InOutQuart);
     }
 
     public void OnEntryAnimation()

@@ -108,4 +108,5 @@ public enum ModalWindowTypeX
     GuildScoreRankingCompensation = 323,
     GuildMenu = 324,
     GuildMemberEdit = 325,
+    FramedTextOneButton = 326,
 }

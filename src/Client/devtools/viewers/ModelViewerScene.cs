@@ -1,0 +1,35 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The model viewer's scene, with the buildings, bosses and bullets of the delivery loaded before the viewer starts,
+/// so its lists hold every model the delivery has.
+/// </summary>
+public sealed class ModelViewerScene : DevStageScene
+{
+    private ModelViewerScene() { }
+
+    public static ModelViewerScene Create() => new();
+
+    public static void Open() => Open(Create());
+
+    protected override void StartLoading() =>
+        AssetLoader.LoadAssets(
+            [.. ViewerCatalogue.ModelBundles(), BulletModel.ASSET_BUNDLE_PATH],
+            AssetLoader.AssetType.None,
+            false,
+            0
+        );
+
+    protected override void StartTool() => ModelViewer.Create();
+
+    public override IEnumerator OnExit()
+    {
+        if (ModelViewer.Current is { } viewer)
+            SceneObject.Destroy(viewer.SceneObject);
+        yield return base.OnExit();
+    }
+}
