@@ -63,4 +63,15 @@ public sealed class BackgroundBuildTests : IDisposable
         var problem = Assert.Single(Build("empty", """{ "sky": [] }""").Problems);
         Assert.Equal("art/backgrounds/empty.background.json", problem.File);
     }
+
+    // The land's fields were flat pale blocks that read as missing art: every shape on the land smaller than the
+    // picture is drawn as a plot with its own edge, not as a plain box.
+    [Fact]
+    public void The_lands_fields_are_plots_not_plain_boxes()
+    {
+        var svg = BackgroundArt.Draw(new BackgroundRecipe { Kind = "land", Seed = 23 });
+        var boxes = System.Text.RegularExpressions.Regex.Matches(svg, "<rect [^>]*>").Select(m => m.Value);
+        Assert.All(boxes, box => Assert.Contains($"width=\"{BackgroundArt.Width}\"", box));
+        Assert.Equal(18, System.Text.RegularExpressions.Regex.Count(svg, "<polygon "));
+    }
 }

@@ -199,12 +199,10 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     items.noItems?.SceneObject.ActiveSelf == (items.showList.Count == 0),
                     "an empty drop says so, and only then"
                 );
-                // A short row of drops once stood alone in a bare box: empty slots fill it out.
+                // Empty frames after a short row read as placeholders: the tray holds the drops and nothing else.
                 var drops = items.showList.Count;
-                Expect(
-                    items.EmptyCellCount == (drops is > 0 and < 4 ? 4 - drops : 0),
-                    $"{drops} drops and {items.EmptyCellCount} empty slots fill one row"
-                );
+                var cells = items.listContainer!.SceneObject.Transform.Children.Count(c => c.SceneObject.ActiveSelf);
+                Expect(cells == drops, $"{drops} drops stand in {cells} cells");
                 game.Shot("rewards");
                 game.Tap("next");
                 game.WaitUntil(

@@ -49,24 +49,52 @@ public static partial class BackgroundArt
                 $"<path d=\"{coast}\" fill=\"url(#ground)\" stroke=\"#5A3E22\" stroke-width=\"2.5\" stroke-linejoin=\"round\"/>"
             )
         );
-        // Fields in soft patches.
-        for (var i = 0; i < 18; i++)
+        // Fields: ploughed plots with uneven edges, a hedge round each and furrows across it. Flat blocks of one
+        // colour read as missing art rather than farmland.
+        for (var placed = 0; placed < 18; )
         {
             var x = 140 + random.Next(680);
             var y = 130 + random.Next(280);
             var w = 30 + random.Next(50);
             var h = 18 + random.Next(26);
-            var colour = random.Next(3) switch
+            // Well inside the coast, so no plot hangs over the beach into the sea.
+            var (dx, dy) = ((x + w / 2.0 - Width / 2.0) / 370, (y + h / 2.0 - Height / 2.0) / 165);
+            if (dx * dx + dy * dy > 0.75)
+                continue;
+            placed++;
+            var (fill, furrow) = random.Next(3) switch
             {
-                0 => "#B8B46A",
-                1 => "#9DB56E",
-                _ => "#C9B27A",
+                0 => ("#A9AE62", "#7E8743"),
+                1 => ("#93AE66", "#6C8A47"),
+                _ => ("#B5A766", "#877A42"),
             };
+            var lean = (random.NextDouble() - 0.5) * 0.6;
+            double Jitter() => (random.NextDouble() - 0.5) * 8;
+            var corners = new (double X, double Y)[]
+            {
+                (x + Jitter(), y + Jitter()),
+                (x + w + Jitter(), y + w * lean + Jitter()),
+                (x + w + h * -lean + Jitter(), y + h + w * lean + Jitter()),
+                (x + h * -lean + Jitter(), y + h + Jitter()),
+            };
+            var plot = string.Join(" ", corners.Select(c => F($"{c.X:0.#},{c.Y:0.#}")));
             svg.Append(
                 F(
-                    $"<rect x=\"{x}\" y=\"{y}\" width=\"{w}\" height=\"{h}\" rx=\"6\" fill=\"{colour}\" opacity=\"0.55\" transform=\"rotate({random.Next(-20, 20)} {x} {y})\"/>"
+                    $"<polygon points=\"{plot}\" fill=\"{fill}\" fill-opacity=\"0.7\" stroke=\"#4E6B38\" stroke-opacity=\"0.6\" stroke-width=\"1.5\" stroke-linejoin=\"round\"/>"
                 )
             );
+            // Furrows run from the near edge to the far one, so they stay inside the plot.
+            for (var f = 1; f <= 3; f++)
+            {
+                var t = f / 4.0;
+                var (ax, ay) = Lerp(corners[0], corners[1], t);
+                var (bx, by) = Lerp(corners[3], corners[2], t);
+                svg.Append(
+                    F(
+                        $"<line x1=\"{ax:0.#}\" y1=\"{ay:0.#}\" x2=\"{bx:0.#}\" y2=\"{by:0.#}\" stroke=\"{furrow}\" stroke-opacity=\"0.7\" stroke-width=\"1.2\"/>"
+                    )
+                );
+            }
         }
         // The river from the northern hills to the southern sea.
         svg.Append(
@@ -103,4 +131,7 @@ public static partial class BackgroundArt
         // the open sea of the screen behind it, of the colour this sea fades to.
         svg.Append(F($"<rect width=\"{Width}\" height=\"{Height}\" fill=\"url(#vignette)\"/>"));
     }
+
+    private static (double X, double Y) Lerp((double X, double Y) a, (double X, double Y) b, double t) =>
+        (a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
 }

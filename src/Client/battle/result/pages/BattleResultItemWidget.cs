@@ -32,13 +32,6 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public SceneObject? listItem;
 
-    /// <summary>The empty place that fills out a short row of drops, so the tray reads as a row of slots.</summary>
-    [Bound(Optional = true)]
-    public SceneObject? emptyCell;
-
-    /// <summary>The empty places standing after the drops of a row left short.</summary>
-    public int EmptyCellCount { get; private set; }
-
     [Bound(Optional = true)]
     public UIText? scValue;
 
@@ -216,7 +209,6 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         {
             loadTimer?.Cancel();
             loadTimer = null;
-            FillShortRow();
             return;
         }
         if (listItemBase is null || listContainer is null)
@@ -249,26 +241,6 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         cells.Add(cell);
         currentItemCount++;
         StartRoutine(ShowScrollbar());
-    }
-
-    /// <summary>
-    /// A row of one or two drops stood in a wide, bare box: the places after them show as empty slots, so the row
-    /// reads as what the battle could have brought and what it did.
-    /// </summary>
-    private void FillShortRow()
-    {
-        if (emptyCell is null || listContainer is null || EmptyCellCount > 0)
-            return;
-        var count = showList.Count;
-        if (count == 0 || count >= CellsInARow)
-            return;
-        for (var i = count; i < CellsInARow; i++)
-        {
-            var place = SceneObject.Instantiate(emptyCell, listContainer);
-            place.Transform.LocalScale = System.Numerics.Vector3.One;
-            place.SetActive(true);
-            EmptyCellCount++;
-        }
     }
 
     private IEnumerator ShowScrollbar()
