@@ -32,6 +32,10 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     private Player.Part? part;
     private StoryEpisode.Element? selection;
     private int zoomTargetId;
+    private Dictionary<int, MapChapter> connectionChapters = [];
+
+    /// <summary>A stage of the map: the chapter itself, and no hard side, for an expedition has one difficulty.</summary>
+    public readonly record struct MapChapter(Player.Chapter normal, Player.Chapter? hard);
 
     public Player.Part? Part => part;
 
@@ -76,28 +80,88 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     /// <summary>After the run was loaded again: the same symbols, bound to the part's new state.</summary>
     public void OnRestart(Player.Part? newPart)
     {
-        part = newPart;
-        foreach (var (normal, _) in ChaptersToShow())
-            if (stagePlateList.GetValueOrDefault(normal.id) is UIExpeditionMapSymbol symbol)
-                symbol.SetChapter(normal, null);
+        SetPart(newPart);
+        foreach (var symbol in ExpeditionSymbols())
+            if (symbol.originChapter is { } old && GetOriginChapter(old.id) is { } fresh)
+                symbol.SetChapter(fresh, null);
         if (ChaptersToShow().Count() != stagePlateList.Count)
             BuildPart(newPart);
         foreach (var symbol in ExpeditionSymbols())
             RefreshSymbol(symbol);
-        ColourLines();
+        SetupMapLines();
         InitChapter();
         SwitchPage(PageOfChapter(currentChapter), PageTurnSeconds);
     }
 
-    private void BuildPart(Player.Part? newPart)
+    private void SetPart(Player.Part? newPart)
     {
         part = newPart;
+        connectionChapters = GetConnetionChapters(newPart);
+    }
+
+    /// <summary>
+    /// The part's stages keyed by chapter, in the part's own order: every lookup over the map walks it in that order
+    /// and takes the first match.
+    /// </summary>
+    public static Dictionary<int, MapChapter> GetConnetionChapters(Player.Part? part)
+    {
+        var map = new Dictionary<int, MapChapter>();
+        foreach (var chapter in part?.chapters ?? [])
+            map.TryAdd(chapter.id, new MapChapter(chapter, null));
+        return map;
+    }
+
+    /// <summary>The chapter whose <c>from</c> is the given one, the first in the map's order.</summary>
+    public static Player.Chapter? NextChapterIn(IReadOnlyDictionary<int, MapChapter> map, int chapterId) =>
+        map.Values.Select(c => c.normal).FirstOrDefault(c => c.masterStoryChapter?.from == chapterId);
+
+    public Player.Chapter? GetOriginChapter(int chapterId) => connectionChapters.GetValueOrDefault(chapterId).normal;
+
+    /// <summary>The stage the road into this one comes from, when it stands on the map.</summary>
+    public UIExpeditionMapSymbol? GetPrevMapSymbol(UIExpeditionMapSymbol symbol) =>
+        symbol.originChapter?.masterStoryChapter?.from is > 0 and var from
+            ? SymbolOf(from) as UIExpeditionMapSymbol
+            : null;
+
+    private void BuildPart(Player.Part? newPart)
+    {
+        SetPart(newPart);
         DetroyStagePlateList();
         CreateStagePlateList();
         foreach (var symbol in ExpeditionSymbols())
             RefreshSymbol(symbol);
+        SetupMapLines();
         SetOnTapStageAction(onTapStage);
         InitChapter();
+    }
+
+    /// <summary>Every road takes the state of the stage it leads to.</summary>
+    private void SetupMapLines()
+    {
+        foreach (var symbol in ExpeditionSymbols())
+        {
+            if (GetNextChapter(symbol.originChapter?.id ?? 0) is null)
+                SetupMapLine(symbol, null);
+            if (GetPrevMapSymbol(symbol) is { } prev)
+                SetupMapLine(prev, symbol);
+        }
+    }
+
+    /// <summary>
+    /// The road from one stage to the next: none when either is missing, open once the next stage is reached or
+    /// won, still while it is locked.
+    /// </summary>
+    public static void SetupMapLine(UIExpeditionMapSymbol? prev, UIExpeditionMapSymbol? next)
+    {
+        if (prev is null)
+            return;
+        prev.lineImage?.SceneObject.SetActive(next is not null);
+        if (next is null)
+            return;
+        if (next.chapter?.currentState is { } state && state != StoryNodeState.Disable)
+            prev.MapLineClear();
+        else
+            prev.MapLineStill();
     }
 
     private void RefreshSymbol(UIExpeditionMapSymbol symbol)
@@ -135,7 +199,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
 
     /// <summary>Chapters in the part's order: every lookup over the map takes the first match in it.</summary>
     protected override IEnumerable<(Player.Chapter normal, Player.Chapter? hard)> ChaptersToShow() =>
-        part is null ? [] : part.chapters.Select(c => (c, (Player.Chapter?)null));
+        connectionChapters.Values.Select(c => (c.normal, c.hard));
 
     public int GetInitialPageIndex()
     {
@@ -152,14 +216,16 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
         GetChapterByEpisodeId(episode.id)?.masterStoryChapter?.pageIndex ?? 0;
 
     public Player.Chapter? GetChapterByEpisodeId(int masterStoryEpisodeId) =>
-        part?.chapters.FirstOrDefault(c => c.episodes.Any(e => e.id == masterStoryEpisodeId));
+        connectionChapters
+            .Values.Select(c => c.normal)
+            .FirstOrDefault(c => c.episodes.Any(e => e.id == masterStoryEpisodeId));
 
     public Player.Chapter? GetChapterByPageIndex(int pageIndex) =>
-        part?.chapters.FirstOrDefault(c => c.masterStoryChapter?.pageIndex == pageIndex);
+        connectionChapters
+            .Values.Select(c => c.normal)
+            .FirstOrDefault(c => c.masterStoryChapter?.pageIndex == pageIndex);
 
-    /// <summary>The chapter whose <c>from</c> is the given one, the first in the part's order.</summary>
-    public Player.Chapter? GetNextChapter(int chapterId) =>
-        part?.chapters.FirstOrDefault(c => c.masterStoryChapter?.from == chapterId);
+    public Player.Chapter? GetNextChapter(int chapterId) => NextChapterIn(connectionChapters, chapterId);
 
     private static int PageOfChapter(Player.Chapter? chapter) => chapter?.masterStoryChapter?.pageIndex ?? 0;
 
@@ -229,7 +295,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
             nextSymbol.SetState(UIQuestMapSymbol.StageState.Still);
             nextSymbol.plateItem.SetState(StagePlateItem.State.Disable);
             nextSymbol.plateItem.button.Interactable = false;
-            symbol.SetLineState(UIQuestMapSymbol.StageState.Still);
+            symbol.MapLineStill();
         }
         ShowStageListOnMissionFailed(false, false);
     }
@@ -291,7 +357,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
             PellimorSoundEngine.GetInstance().Play(LabelSound);
             PlayNewChapterOpening(next.id);
             RefreshSymbol(nextSymbol);
-            ColourLines();
+            SetupMapLines();
         }
         InitChapter();
         zoomTargetId = 0;
