@@ -168,7 +168,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     {
         symbol.UpdateStageState();
         symbol.plateItem.Initialize(symbol.chapter);
-        symbol.UpdateChestState();
+        symbol.UpdateChestSate();
         symbol.ApplyTappable();
     }
 
@@ -301,11 +301,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     }
 
     /// <summary>Shows the balloon of the stage being cleared, so that its chest is seen before it opens.</summary>
-    public void updateChestBallon()
-    {
-        if (SymbolOf(zoomTargetId)?.plateItem.chestBalloon is { } balloon)
-            balloon.Alpha = 1f;
-    }
+    public void updateChestBallon() => (SymbolOf(zoomTargetId) as UIExpeditionMapSymbol)?.showChestBallon();
 
     /// <summary>The clear of the prepared stage: its label and sound, then its chest when it pays one.</summary>
     public IEnumerator OnStageClearAnimation(int chapterId, int rewardId)
@@ -315,53 +311,90 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
             Debug.LogWarning("not prepared StageClearAnimation");
             PrepareStageClearAnimation(chapterId);
         }
+        masterStoryRewardId = rewardId;
+        yield return OnTestStageClearAnimation();
+    }
+
+    /// <summary>The clear's timeline, counted from its start: the label comes and goes, then the chest is opened.</summary>
+    public IEnumerator OnTestStageClearAnimation()
+    {
         GameSceneManager.Instance?.GuardInput(true);
-        var symbol = SymbolOf(zoomTargetId);
         yield return Wait.Seconds(ClearLabelAt);
-        PellimorSoundEngine.GetInstance().Play(ClearSound);
-        symbol?.plateItem.stageStatusClear.SetActive(true);
-        symbol?.plateItem.PlayStatusShow();
+        delayStageClear();
         yield return Wait.Seconds(ClearEndAt - ClearLabelAt);
+        stageClearEnd();
         yield return Wait.Seconds(ChestAt - ClearEndAt);
-        if (rewardId != 0)
-        {
-            masterStoryRewardId = rewardId;
-            if (callTreasureBoxEntry() is { } entry)
-                while (!entry.IsDone)
-                    yield return null;
-        }
+        if (masterStoryRewardId != 0 && callTreasureBoxEntry() is { } entry)
+            while (!entry.IsDone)
+                yield return null;
         GameSceneManager.Instance?.GuardInput(false);
+    }
+
+    /// <summary>The clear sounds and the stage's clear label comes up.</summary>
+    public void delayStageClear()
+    {
+        PellimorSoundEngine.GetInstance().Play(ClearSound);
+        if (SymbolOf(zoomTargetId) is { } symbol)
+        {
+            symbol.plateItem.stageStatusClear.SetActive(true);
+            symbol.plateItem.PlayStatusShow();
+        }
+    }
+
+    /// <summary>The clear label goes down again; the plate takes its cleared look when the march moves on.</summary>
+    public void stageClearEnd() => SymbolOf(zoomTargetId)?.plateItem.stageStatusAnimator?.Play("HideStart", 0, 0f);
+
+    /// <summary>The cleared stage takes its colours and its road opens.</summary>
+    public void showClearStage()
+    {
+        PellimorSoundEngine.GetInstance().Play(LabelSound);
+        if (SymbolOf(zoomTargetId) is not UIExpeditionMapSymbol cleared)
+            return;
+        cleared.UpdateStageState();
+        cleared.OnStageClear();
+        RefreshSymbol(cleared);
+        cleared.MapLineClear();
+    }
+
+    /// <summary>The next stage lights up as the current one; its plate is shown but not yet open to a tap.</summary>
+    public void OpenNextSymbol(Player.Chapter? nextOriginChapter, Player.Chapter? nextChapter)
+    {
+        if (SymbolOf(nextChapter?.id ?? 0) is not UIExpeditionMapSymbol next)
+            return;
+        PlayNewChapterOpening(next.originChapter!.id);
+        RefreshSymbol(next);
+        next.plateItem.SceneObject.SetActive(true);
+        next.plateItem.button.Interactable = false;
+        PellimorSoundEngine.GetInstance().Play(LabelSound);
     }
 
     /// <summary>The camera steps back, the cleared stage takes its colours and the march goes on to the next one.</summary>
     public IEnumerator ShowNextStage()
     {
         GameSceneManager.Instance?.GuardInput(true);
-        var cleared = SymbolOf(zoomTargetId) as UIExpeditionMapSymbol;
         yield return Wait.Seconds(ZoomOutAt);
         OnSelectEndAnimation();
         yield return Wait.Seconds(ShowClearAt - ZoomOutAt);
-        PellimorSoundEngine.GetInstance().Play(LabelSound);
-        if (cleared is not null)
-        {
-            cleared.UpdateStageState();
-            cleared.OnStageClear();
-            RefreshSymbol(cleared);
-        }
+        showClearStage();
         yield return Wait.Seconds(ShowNextAt - ShowClearAt);
+        var waited = 0f;
         if (GetNextChapter(zoomTargetId) is { } next && SymbolOf(next.id) is UIExpeditionMapSymbol nextSymbol)
         {
             if (PageOfChapter(next) > currentPageIndex)
                 SwitchPage(PageOfChapter(next), PageTurnSeconds);
             yield return Wait.Seconds(PageTurnSeconds);
-            PellimorSoundEngine.GetInstance().Play(LabelSound);
-            PlayNewChapterOpening(next.id);
-            RefreshSymbol(nextSymbol);
+            waited = PageTurnSeconds;
+            OpenNextSymbol(next, next);
+            // The marker has walked on: the new stage may be chosen.
+            nextSymbol.ApplyTappable();
             SetupMapLines();
         }
+        var marched = waited > 0f;
         InitChapter();
         zoomTargetId = 0;
-        yield return Wait.Seconds(Math.Max(0f, NextStageEnd - ShowNextAt - PageTurnSeconds));
+        // The last stage has none to march on to: the sequence ends here.
+        if (marched)
+            yield return Wait.Seconds(Math.Max(0f, NextStageEnd - ShowNextAt - waited));
         GameSceneManager.Instance?.GuardInput(false);
     }
 }

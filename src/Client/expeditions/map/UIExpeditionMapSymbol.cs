@@ -38,12 +38,18 @@ public sealed class UIExpeditionMapSymbol : UIQuestMapSymbol
 
     /// <summary>The chest of the stage's first episode: closed until the stage is cleared in this run.</summary>
     public StagePlateItem.ChestState ChestState() =>
-        ExpeditionStageIconStageButtonWidget.Chest(
-            chapter?.episodes.FirstOrDefault()?.masterStoryEpisode.masterStoryRewardId ?? 0,
-            chapter?.IsDone() == true
-        );
+        ExpeditionStageIconStageButtonWidget.Chest(RewardId, chapter?.IsDone() == true);
 
-    public void UpdateChestState() => plateItem.SetChest(ChestState());
+    public void UpdateChestSate() => plateItem.SetChest(ChestState());
+
+    private int RewardId => chapter?.episodes.FirstOrDefault()?.masterStoryEpisode.masterStoryRewardId ?? 0;
+
+    /// <summary>The balloon comes up in full over a stage that pays a chest; one that pays none has no balloon.</summary>
+    public void showChestBallon()
+    {
+        if (RewardId > 0 && plateItem.chestBalloon is { } balloon)
+            balloon.Alpha = 1f;
+    }
 
     /// <summary>Only a stage the run stands before can be chosen: cleared and locked ones cannot.</summary>
     public bool IsTappable => chapter?.currentState is StoryNodeState.New or StoryNodeState.Playable;
