@@ -313,6 +313,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 Expect(Map!.LordSelectView!.Rows.Count(r => r.SceneObject.ActiveSelf) == 4, "level 2 makes four teams");
                 Expect(Map.LordSelectView.expeditionLevelValue.Value == "2", "the level reads 2");
                 Expect(Map.LordSelectView.ShowsScrollCue, "the fourth team below the fold has its scroll bar");
+                var land = Map.ExpeditionMap3DView!;
+                Expect(
+                    land.Part?.id == 510002 && land.currentChapter?.masterStoryChapter?.masterStoryPartId == 510002,
+                    "the map stands on level 2's part, and its current stage is one of that part's"
+                );
                 game.Shot("four teams");
             }
         );
@@ -345,6 +350,10 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 Expect(Run.CanRestart(), "the restart time has come");
                 game.Tap("restart");
                 WaitForTeams(game);
+                Expect(
+                    Me.expeditionDeckCollection.Count() == 4 && Run.currentLevel == 2,
+                    "the new run is arranged at the level chosen, with its four teams"
+                );
                 game.Shot("a new run");
             }
         );

@@ -233,14 +233,18 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     public void SwitchPage(int page, float seconds)
     {
         currentPageIndex = Math.Clamp(page, firstPage, endPage);
-        UIPlayerPrefs.SetInt(
-            UIPlayerPrefs.ExpeditionPageIndexKey(part?.id ?? Expedition.EXPEDITION_STORY_PARTID),
-            currentPageIndex
-        );
+        OnSwitchPage();
         expeditionMap?.SetPageArrows(currentPageIndex > firstPage, currentPageIndex < endPage);
         if (!IsZoomed)
             ZoomTo(null, seconds);
     }
+
+    /// <summary>The page is kept for the part, so that the map opens on it the next time.</summary>
+    public void OnSwitchPage() =>
+        UIPlayerPrefs.SetInt(
+            UIPlayerPrefs.ExpeditionPageIndexKey(part?.id ?? Expedition.EXPEDITION_STORY_PARTID),
+            currentPageIndex
+        );
 
     public void NextPage() => SwitchPage(currentPageIndex + 1, PageTurnSeconds);
 
