@@ -66,6 +66,7 @@ public sealed partial class DebugJourney
         Expect(viewer.TargetObject?.Building is not null, "the hero aims at no building");
         game.PressKey(Key.Digit1);
         Expect(viewer.Played is [.., "Attack1"], "key 1 played " + string.Join(",", viewer.Played));
+        game.WaitUntil(() => viewer.ControlObject!.HitsPlayed == 1, "the first blow's spark on the building", 60);
         // D held: key 2 plays the second attack and the twisting damage in the same frame.
         game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.D));
         game.Frames(1);
@@ -105,6 +106,19 @@ public sealed partial class DebugJourney
         viewer.IsNotUpdateCharaPosition = false;
         game.Frames(2);
         Expect(viewer.ControlObject.PlayObject!.Transform.Position != placed, "the hero stays put with placement on");
+
+        // K and left steps the camera back from 0 to the close view, which swings the hero's hair as at home.
+        Chord(game, Key.K, Key.Left);
+        Expect(
+            viewer.cameraMode == 3 && viewer.ControlObject.SpringBonesForHome,
+            "K and left did not give the close view"
+        );
+        Chord(game, Key.K, Key.Right);
+        Expect(
+            viewer.cameraMode == 0 && !viewer.ControlObject.SpringBonesForHome,
+            "K and right did not give the battle view"
+        );
+        game.Frames(10);
 
         // The stage keys: evening light, rain, and the next ground.
         var overall = OverallEffect.SharedInstance()!;

@@ -178,6 +178,17 @@ public sealed partial class DebugJourney : NewPlayerJourney
             detail.voiceWidget.listItemNumValue.Value == "25",
             "the voice list holds " + detail.voiceWidget.listItemNumValue.Value
         );
+        // The shipped voices of the hero are marked present, the lines it has no voice for missing.
+        var asset = detail.voiceWidget.masterAsset!.assetName;
+        UICharacterCheckVoiceListItem? Row(string line) =>
+            SceneObject
+                .FindAll<UICharacterCheckVoiceListItem>()
+                .FirstOrDefault(r => r.title.Value == $"voice_home_{asset}_{line}");
+        game.WaitUntil(
+            () => Row("rev") is { } rev && !rev.notExists.ActiveSelf && Row("admire") is { notExists.ActiveSelf: true },
+            "the voice rows marked by what the bundle holds",
+            600
+        );
         game.Shot("character check voices");
         var before = detail.masterObject!;
         game.Tap("evolvedCountPlus");

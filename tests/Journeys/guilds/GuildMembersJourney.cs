@@ -54,6 +54,7 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
     {
         yield return FirstStart(game);
         yield return new("the guild panel's member button lists the members, the master first", () => List(game));
+        yield return new("the hall's chat opens clear of the guild coins, and its tab closes it", () => HallChat(game));
         yield return new(
             "the master's menu offers every way on, with the waiting requests on its badge",
             () => MastersMenu(game)
@@ -353,6 +354,24 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
             $"the {what}'s skills closing onto the deck",
             600
         );
+    }
+
+    // In the hall the frame shows the guild coins at the top right, where the chat's request button stands.
+    private static void HallChat(JourneyDriver game)
+    {
+        var chat = (UIManager.instance.GetView(GuildChatController.ViewName) as GuildChatController)!;
+        game.TapAt(chat.openButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => chat.state == GuildChatController.State.Open && Idle, "the chat panel opening", 600);
+        game.Frames(10);
+        var frame = (UIManager.instance.GetView(CommonFrameController.ViewName) as CommonFrameController)!;
+        var coins = frame.guildCoin!.RectTransform!.WorldRect;
+        var ask = chat.itemRequestButton!.RectTransform!.WorldRect;
+        Expect(frame.guildCoin.ActiveInHierarchy, "the hall's frame shows the guild coins");
+        Expect(!coins.Overlaps(ask), $"the request button {ask} stands clear of the guild coins {coins}");
+        game.Shot("guild hall chat");
+        game.TapAt(chat.openButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => chat.state == GuildChatController.State.Close && Idle, "the chat panel closing", 600);
+        game.Frames(10);
     }
 
     private static void OpenEdit(JourneyDriver game)

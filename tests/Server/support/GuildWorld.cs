@@ -22,7 +22,10 @@ internal static class GuildWorld
     public const int RootEpisode = 910001;
     public const int NextEpisode = 910002;
 
-    /// <summary>The shipped tables every guild battle month needs: its terms, its map, the seeded guilds, peerages, and the foes whose worth an attack scores.</summary>
+    /// <summary>
+    /// The shipped tables every guild battle month needs: its terms, its map, the seeded guilds, peerages, the heroes
+    /// the seeded members field, and the foes whose worth an attack scores.
+    /// </summary>
     private static readonly string[] MonthTables =
     [
         "GuildBattleEventTerm",

@@ -9,10 +9,15 @@ internal static class HandPlayCommand
     public static Command Create()
     {
         var data = new Option<string>("--data") { Description = "Data folder for the run", Required = true };
-        var language = new Option<string>("--language")
+        var language = new Option<string>("--language") { Description = "en or zh", DefaultValueFactory = _ => "en" };
+        var size = new Option<string>("--size")
         {
-            Description = "en or zh",
-            DefaultValueFactory = _ => "en",
+            Description = "The window's size, WxH",
+            DefaultValueFactory = _ => "1280x720",
+        };
+        var debug = new Option<bool>("--debug")
+        {
+            Description = "With the developer tools: the stored developer switches and home's swipe code",
         };
         var command = new Command(
             "hand-play",
@@ -21,12 +26,30 @@ internal static class HandPlayCommand
         {
             data,
             language,
+            size,
+            debug,
         };
         command.SetAction(result =>
         {
             try
             {
-                return HandPlayRun.Run(result.GetValue(data)!, result.GetValue(language)!);
+                var parts = result.GetValue(size)!.Split('x');
+                if (
+                    parts.Length != 2
+                    || !int.TryParse(parts[0], out var width)
+                    || !int.TryParse(parts[1], out var height)
+                )
+                {
+                    Console.Error.WriteLine("hand-play: --size takes WxH, such as 1920x1080");
+                    return 1;
+                }
+                return HandPlayRun.Run(
+                    result.GetValue(data)!,
+                    result.GetValue(language)!,
+                    width,
+                    height,
+                    result.GetValue(debug)
+                );
             }
             catch (StartupException e)
             {

@@ -1,6 +1,7 @@
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Service.Common;
+using Velk.Service.Pellimor;
 using Velk.Tests.Journeys.shared;
 
 namespace Velk.Tools.DevTool;
@@ -12,17 +13,19 @@ namespace Velk.Tools.DevTool;
 /// </summary>
 internal static class HandPlayRun
 {
-    public static int Run(string dataPath, string language)
+    public static int Run(string dataPath, string language, int width, int height, bool debug = false)
     {
         using var data = DataFolder.Open(dataPath);
         using var log = new FileLogSink(Path.Combine(data.Logs, "game.log"));
         Log.AddSink(log);
         try
         {
-            using var host = new DesktopHost(new HostOptions(1280, 720, Title: "Pellimor"));
+            using var host = new DesktopHost(new HostOptions(width, height, Title: "Pellimor"));
             using var server = FinishedServer.Start(data.Root, new());
             ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, language);
             FinishedDevice.Mark(StoredSettings.Shared);
+            if (debug)
+                DeveloperMode.Enable(host.World);
             ClientComposition.Boot(host.World);
             host.Run();
             return 0;

@@ -38,6 +38,7 @@ public enum SceneType
     RoomLobbyTest = int.MinValue,
     TalkTestScene = 2097152,
     StoryboardTest = 4194304,
+
     // The developers' own stages: the model viewer and the performance mock-ups.
     DevStage = 8388608,
 }

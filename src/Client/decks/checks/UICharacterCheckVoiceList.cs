@@ -4,7 +4,10 @@ using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>A character's voice assets, each marked once the loader says whether its sound is there.</summary>
+/// <summary>
+/// A character's voice assets, each marked once the loader says whether its sound is there. The bundle stores a voice
+/// under its language variant, so the mark looks for the name the sound engine would play.
+/// </summary>
 public sealed class UICharacterCheckVoiceList
     : UIInfinityList<string, UICharacterCheckVoiceListItem, UICharacterCheckVoiceList.VoiceSortType>
 {
@@ -27,7 +30,7 @@ public sealed class UICharacterCheckVoiceList
         item.title.Value = name;
         AssetLoader.GetAsset(
             SoundUtility.GetAssetBundleName(name),
-            name + "_param",
+            Sound.Sound.LookupName(name) + SoundUtility.PARAMETER_PREFIX,
             found =>
             {
                 if (item.IsAlive() && item.title.Value == name)

@@ -132,6 +132,7 @@ public sealed partial class ModelViewer
     public void SwitchCameraMode(bool increment)
     {
         cameraMode = NextCameraMode(cameraMode, increment);
+        control?.ChangeSpringBone(cameraMode == CAMERA_MODE_MAX);
         ApplyCameraMode();
     }
 

@@ -333,7 +333,7 @@ public sealed partial class ModelViewer : Component, IModelViewerControls
 
     public void HugeBossMotion(int n) => Record("Boss" + n, control?.HugeBossMotion(n) == true);
 
-    public void AttackCommon(int n) => Record("Attack" + n, control?.AttackCommon(n) == true);
+    public void AttackCommon(int n) => Record("Attack" + n, control?.AttackCommon(n, this) == true);
 
     public void Motion(string name) =>
         Record(name, control?.Motion(name, SpecialMotionId, SpecialEffectId, SkillMotionId, SkillEffectId) == true);

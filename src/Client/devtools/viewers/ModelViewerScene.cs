@@ -10,6 +10,9 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class ModelViewerScene : DevStageScene
 {
+    /// <summary>Where the sparks of the blows come from.</summary>
+    public const string HitEffectBundle = "effects/common.pack3d";
+
     private ModelViewerScene() { }
 
     public static ModelViewerScene Create() => new();
@@ -18,7 +21,7 @@ public sealed class ModelViewerScene : DevStageScene
 
     protected override void StartLoading() =>
         AssetLoader.LoadAssets(
-            [.. ViewerCatalogue.ModelBundles(), BulletModel.ASSET_BUNDLE_PATH],
+            [.. ViewerCatalogue.ModelBundles(), BulletModel.ASSET_BUNDLE_PATH, HitEffectBundle],
             AssetLoader.AssetType.None,
             false,
             0

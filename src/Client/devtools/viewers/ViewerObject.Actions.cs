@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Pellimor;
@@ -9,8 +10,39 @@ public sealed partial class ViewerObject
     private const string BurnEffect = "eff_a_burn01";
     private const string BoxBreakSound = "se_battle_box_destroy";
 
-    /// <summary>A plain attack: a building's first, second or third, a hero's chain blow.</summary>
-    public bool AttackCommon(int n)
+    /// <summary>
+    /// A plain attack: a building's first, second or third, a hero's chain blow; its spark follows on the target,
+    /// by a routine of <paramref name="host"/>, unless the attack is a shot.
+    /// </summary>
+    public bool AttackCommon(int n, Component host)
+    {
+        if (!Attack(n))
+            return false;
+        if (!IsRangeAttack && !string.IsNullOrEmpty(AttackHitEffect))
+            host.StartRoutine(HitAfter(n));
+        return true;
+    }
+
+    private System.Collections.IEnumerator HitAfter(int n)
+    {
+        var delay = n >= 1 && n <= HitEffectDelayList.Count ? HitEffectDelayList[n - 1] : 0f;
+        yield return Wait.Seconds(delay);
+        Hit();
+    }
+
+    /// <summary>The spark on the target's model, or on the ground where it aims without one.</summary>
+    public void Hit()
+    {
+        if (Target?.Model is { } struck)
+            struck.GetEffectPlayer().PlayEffectWithCreate(AttackHitEffect, HitEffectRadius, 1f, false, 1f);
+        else
+            GlobalEffectPlayer
+                .SharedInstance()
+                .PlayEffect(AttackHitEffect, TargetGridPosition, HitEffectRadius, true, 1f, false, 1f, true);
+        HitsPlayed++;
+    }
+
+    private bool Attack(int n)
     {
         if (Building is { } b)
         {

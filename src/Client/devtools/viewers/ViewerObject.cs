@@ -27,6 +27,23 @@ public sealed partial class ViewerObject
     public int playModelNumber;
     public bool isUpdate;
     public float buildingAttackDuration;
+
+    /// <summary>The spark a blow throws on what it strikes, after the delay of its place in the chain.</summary>
+    public string? AttackHitEffect = DefaultHitEffect;
+
+    /// <summary>Seconds from each blow of the chain to its spark, first blow first; a blow past the list waits none.</summary>
+    public List<float> HitEffectDelayList = [0.2f, 0.2f, 0.25f];
+
+    public float HitEffectRadius = 1f;
+    public float MotionEffectRadius = 1f;
+
+    /// <summary>A shot from afar throws no spark of its own: its bullet does.</summary>
+    public bool IsRangeAttack;
+
+    /// <summary>How many sparks have struck the target so far.</summary>
+    public int HitsPlayed { get; private set; }
+
+    public const string DefaultHitEffect = "eff_common_hit_1_2";
     private Vector3 prevBuildingDirection = new(999f, 999f, 999f);
 
     public ViewerObject(IReadOnlyList<Entry> models, Vector3 gridPosition, int first)
@@ -63,7 +80,13 @@ public sealed partial class ViewerObject
         switch (entry.Category)
         {
             case Kind.Character when entry.Hero is { } asset:
-                hero = UICharacter.Create(asset.assetName, asset.referenceName, weaponId, null);
+                // A display builds its chains for home; the battle's camera modes want the battle's.
+                hero = UICharacter.Create(
+                    asset.assetName,
+                    asset.referenceName,
+                    weaponId,
+                    () => ChangeSpringBone(SpringBonesForHome)
+                );
                 hero.SceneObject.Transform.SetParent(playObject.Transform, false);
                 hero.Transform.LocalPosition = Vector3.Zero;
                 hero.Transform.LocalRotation = Quaternion.Identity;
@@ -204,6 +227,19 @@ public sealed partial class ViewerObject
             : name.StartsWith("bos", StringComparison.Ordinal) ? 7
             : 3;
         return name.Length <= length ? name : name[..length];
+    }
+
+    /// <summary>Whether the hero's hair and cloth swing with their home chains (the close camera) or the battle's.</summary>
+    public bool SpringBonesForHome { get; private set; }
+
+    /// <summary>Rebuilds the hero's chains from the home or the battle lists of its parameters; others have none.</summary>
+    public void ChangeSpringBone(bool forHome)
+    {
+        SpringBonesForHome = forHome;
+        if (Character is not { } body || HeroDisplay?.Parameter is not { } parameter)
+            return;
+        body.ClearSpringBones();
+        body.CreateSpringBones(parameter, forHome);
     }
 
     public void ResetState()

@@ -132,7 +132,10 @@ public sealed partial class Home3DManager : Singleton<Home3DManager>
     public static Sprite? GetSceneBackgroundSprite(string location)
     {
         var bundle = UIUtility.GetSceneBackgroundAssetBundlePath(location);
-        return AssetLoader.HasLoadedAsset(bundle, location) ? AssetLoader.GetLoadedSprite(bundle, location) : null;
+        // A sprite is kept under its own name as the sub-asset, as the lookup below asks for it.
+        return AssetLoader.HasLoadedAsset(bundle, location, location)
+            ? AssetLoader.GetLoadedSprite(bundle, location)
+            : null;
     }
 
     public static Sprite? GetCaptureHome() => GetSceneBackgroundSprite(HomeBackground);

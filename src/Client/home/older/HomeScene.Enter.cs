@@ -94,37 +94,16 @@ public sealed partial class HomeScene
         );
     }
 
-    protected override IEnumerator PreloadAssets()
-    {
-        AssetLoader.LoadAssets([BrisalHomeScene.HomeSeBundle], AssetLoader.AssetType.NoBattle, false, 0);
-        AssetLoader.LoadOptionalAssets(
-            [BrisalHomeScene.CommonFrameBundle, BackgroundBundle],
-            AssetLoader.AssetType.NoBattle
-        );
-        while (!AssetsReady)
-            yield return null;
-    }
+    protected override IEnumerator PreloadAssets() => BrisalHomeScene.PreloadHomeAssets();
 
     /// <summary>The painted home picture behind the home view.</summary>
-    public void InitBackGround()
-    {
-        if (Manager?.GetTemporaryBackground() is not { } background)
-            return;
-        background.SetBackground(BrisalHomeScene.HomeBackgroundSprite());
-        if (background.canvas is { } canvas)
-            canvas.SortingOrder = (int)UICanvasSortOrder.HomeBgShade;
-        background.SceneObject.SetActive(true);
-    }
+    public void InitBackGround() => BrisalHomeScene.ShowHomeBackground(Manager);
 
     public override IEnumerator OnEnter()
     {
-        Manager?.GuardInput(false);
-        if (UIEventManager.Instance is { } events)
-            events.shouldExecute = true;
+        BrisalHomeScene.OpenForPopups(Manager);
         yield return base.OnEnter();
-        var warmUp = Map.BackgroundPoolManager.CreateInstance();
-        warmUp.Init(false);
-        warmUp.Pool();
+        BrisalHomeScene.WarmUpBackgroundPool();
         UIUtility.PlaySceneBGM(SceneType.Home);
     }
 

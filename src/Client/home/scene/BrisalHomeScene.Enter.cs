@@ -113,34 +113,16 @@ public sealed partial class BrisalHomeScene
                 events.Add(uiEvent, -1);
     }
 
-    protected override IEnumerator PreloadAssets()
-    {
-        AssetLoader.LoadAssets([HomeSeBundle], AssetLoader.AssetType.NoBattle, false, 0);
-        AssetLoader.LoadOptionalAssets([CommonFrameBundle, BackgroundBundle], AssetLoader.AssetType.NoBattle);
-        while (!AssetsReady)
-            yield return null;
-    }
+    protected override IEnumerator PreloadAssets() => PreloadHomeAssets();
 
     /// <summary>The painted home picture behind the home view.</summary>
-    public void InitBackGround()
-    {
-        if (Manager?.GetTemporaryBackground() is not { } background)
-            return;
-        background.SetBackground(HomeBackgroundSprite());
-        if (background.canvas is { } canvas)
-            canvas.SortingOrder = (int)UICanvasSortOrder.HomeBgShade;
-        background.SceneObject.SetActive(true);
-    }
+    public void InitBackGround() => ShowHomeBackground(Manager);
 
     public override IEnumerator OnEnter()
     {
-        Manager?.GuardInput(false);
-        if (UIEventManager.Instance is { } events)
-            events.shouldExecute = true;
+        OpenForPopups(Manager);
         yield return base.OnEnter();
-        var warmUp = Map.BackgroundPoolManager.CreateInstance();
-        warmUp.Init(false);
-        warmUp.Pool();
+        WarmUpBackgroundPool();
         homeController?.CreateCharaActionButton();
         yield return Wait.Frames(3);
         HomeStartup.PlayHomeMusic();

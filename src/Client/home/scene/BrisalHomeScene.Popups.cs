@@ -45,20 +45,7 @@ public sealed partial class BrisalHomeScene
             popupEventList.Add(new InformationEvent(SceneMask, announcement.Published));
         homeController?.UpdateWarning(providerMessageCount);
         if (providerUnreadMessageCount >= 1 && CurrentPlayer is { } player)
-        {
-            var read = false;
-            player.ReadProviderMessage(
-                (_, messages) =>
-                {
-                    foreach (var message in messages)
-                        if (message.readAt == 0)
-                            popupEventList.Add(new WarningEvent(SceneMask, message, null));
-                    read = true;
-                }
-            );
-            while (!read)
-                yield return null;
-        }
+            yield return QueueUnreadProviderMessages(player, SceneMask, popupEventList);
         popupEventList.Add(new GuildRankingResultEvent(SceneMask, null));
         readyPopup = true;
     }

@@ -69,71 +69,40 @@ public sealed partial class SelectDeckScene
 
     private void ShowCharacterList()
     {
-        InitViewController(
-            ref charaDeckListController,
-            CharaDeckListController.ViewName,
-            UICanvasSortOrder.QuestMapCharaDeckList,
-            false
-        );
-        InitViewController(
+        OpenPartyCharacterList(
             ref charaDeckController,
-            CharaDeckController.ViewName,
+            ref charaDeckListController,
+            UICanvasSortOrder.QuestMapCharaDeckList,
             UICanvasSortOrder.QuestMapCharaDeck,
-            true
+            new(BackToDeckPanel, DetailHooks.Enter, ShowListAfterDetail, BackToDeckPanel)
         );
-        charaDeckController?.SetDefDeckFlag(false);
-        if (charaDeckController is { } deck && charaDeckListController is { } list)
-        {
-            CharacterDeckScene.ShowCharacterList(
-                deck,
-                list,
-                () => BackToDeckPanel(list),
-                DetailHooks.Enter,
-                () =>
-                {
-                    SetupWorldView();
-                    list.SceneObject.SetActive(true);
-                },
-                () => BackToDeckPanel(list)
-            );
-            listBack = () => BackToDeckPanel(list);
-            RegisterOnBack(listBack, false);
-        }
-        charaDeckController?.SceneObject.SetActive(false);
+        if (charaDeckController is not null && charaDeckListController is { } list)
+            RegisterListBack(list);
     }
 
     private void ShowWeaponList()
     {
-        InitViewController(
+        OpenPartyWeaponList(
             ref charaDeckController,
-            CharaDeckController.ViewName,
-            UICanvasSortOrder.QuestMapCharaDeck,
-            false
-        );
-        InitViewController(
             ref weaponListController,
-            ChangeEquipmentListController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeck,
             UICanvasSortOrder.QuestMapChangeEquipmentList,
-            true
+            new(BackToDeckPanel, DetailHooks.Enter, ShowListAfterDetail, BackToDeckPanel)
         );
-        if (charaDeckController is { } deck && weaponListController is { } list)
-        {
-            CharacterDeckScene.ShowWeaponList(
-                deck,
-                list,
-                () => BackToDeckPanel(list),
-                DetailHooks.Enter,
-                () =>
-                {
-                    SetupWorldView();
-                    list.SceneObject.SetActive(true);
-                },
-                () => BackToDeckPanel(list)
-            );
-            listBack = () => BackToDeckPanel(list);
-            RegisterOnBack(listBack, false);
-        }
-        charaDeckController?.SceneObject.SetActive(false);
+        if (charaDeckController is not null && weaponListController is { } list)
+            RegisterListBack(list);
+    }
+
+    private void ShowListAfterDetail(Component list)
+    {
+        SetupWorldView();
+        list.SceneObject.SetActive(true);
+    }
+
+    private void RegisterListBack(Component list)
+    {
+        listBack = () => BackToDeckPanel(list);
+        RegisterOnBack(listBack, false);
     }
 
     // The device back key closes a list as its own back button does; whichever comes first takes the other away.

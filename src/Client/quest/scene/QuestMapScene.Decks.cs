@@ -22,33 +22,22 @@ public sealed partial class QuestMapScene
     private void ShowCharacterList()
     {
         charaDeckController?.SceneObject.SetActive(false);
-        InitViewController(
-            ref charaDeckListController,
-            CharaDeckListController.ViewName,
-            UICanvasSortOrder.QuestMapCharaDeckList,
-            false
-        );
-        InitViewController(
+        OpenPartyCharacterList(
             ref charaDeckController,
-            CharaDeckController.ViewName,
+            ref charaDeckListController,
+            UICanvasSortOrder.QuestMapCharaDeckList,
             UICanvasSortOrder.QuestMapCharaDeck,
-            true
-        );
-        charaDeckController?.SetDefDeckFlag(false);
-        if (charaDeckController is { } deck && charaDeckListController is { } list)
-            CharacterDeckScene.ShowCharacterList(
-                deck,
-                list,
-                () => BackToParty(list),
+            new(
+                BackToParty,
                 SetupDetailCamera,
-                () => UncoverFromDetail(list),
-                () =>
+                UncoverFromDetail,
+                list =>
                 {
                     SetState(State.BattleDeckSelect, 0);
                     list.SceneObject.SetActive(false);
                 }
-            );
-        charaDeckController?.SceneObject.SetActive(false);
+            )
+        );
     }
 
     private void ShowWeaponList()
@@ -56,28 +45,13 @@ public sealed partial class QuestMapScene
         charaDeckController?.SceneObject.SetActive(false);
         weaponListController?.SceneObject.SetActive(false);
         battleDeckSelectController?.SceneObject.SetActive(true);
-        InitViewController(
+        OpenPartyWeaponList(
             ref charaDeckController,
-            CharaDeckController.ViewName,
-            UICanvasSortOrder.QuestMapCharaDeck,
-            false
-        );
-        InitViewController(
             ref weaponListController,
-            ChangeEquipmentListController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeck,
             UICanvasSortOrder.QuestMapChangeEquipmentList,
-            true
+            new(BackToParty, SetupDetailCamera, UncoverFromDetail, BackToParty)
         );
-        if (charaDeckController is { } deck && weaponListController is { } list)
-            CharacterDeckScene.ShowWeaponList(
-                deck,
-                list,
-                () => BackToParty(list),
-                SetupDetailCamera,
-                () => UncoverFromDetail(list),
-                () => BackToParty(list)
-            );
-        charaDeckController?.SceneObject.SetActive(false);
     }
 
     /// <summary>The deck edit view inside the quest screens; no transition of the scene leads here yet.</summary>

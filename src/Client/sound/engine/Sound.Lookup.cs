@@ -33,7 +33,8 @@ public sealed partial class Sound
             );
     }
 
-    private static string LookupName(string soundName) =>
+    /// <summary>The name a sound is stored under in its bundle: voices carry their language word.</summary>
+    public static string LookupName(string soundName) =>
         SoundUtility.IsVoiceAssetName(soundName) ? soundName + VoiceLanguageSuffix : soundName;
 
     private static string? BuiltInPath(string name) =>

@@ -43,6 +43,9 @@ public partial class UICharacter : Component
 
     public bool IsFinishSettingAll => finishSettingAll;
 
+    /// <summary>The model's parameters once they have loaded: its hair and cloth chains for home and for battle.</summary>
+    public CharacterModelParameter? Parameter => characterParam as CharacterModelParameter;
+
     public int AttackIndex => attackIndex;
 
     public int QueuedMotionCount => actionQueue.Count;

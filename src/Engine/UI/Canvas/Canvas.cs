@@ -4,7 +4,8 @@ namespace Velk.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree. It is laid out for 1920x1080 and scaled by min(width / 1920, height / 1080), so that a
-/// screen holds from 4:3 to 21:9; its children's world space is the target's pixels, origin bottom left.
+/// screen holds from 4:3 to 21:9; its children's world space is the target's pixels, origin bottom left. The scale
+/// is the same in depth, so 3D models inside keep their shape.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -90,7 +91,9 @@ public sealed class Canvas : Component
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
         rect.SizeDelta = new Vector2(target.Width, target.Height) / ScaleFactor;
-        rect.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+        // Depth scales with width and height: a model standing in the canvas (a hero on a stand, a weapon on show)
+        // keeps its proportions and its distance to the camera that draws it, so it looks alike at every window size.
+        rect.LocalScale = new Vector3(ScaleFactor, ScaleFactor, ScaleFactor);
         rect.LocalPosition = new Vector3(target.X, target.Y, 0);
     }
 

@@ -33,6 +33,27 @@ public sealed class CanvasScalingTests
         Assert.Equal(height, pixels.height, 1);
     }
 
+    // A hero model on a stand inside a view: at a smaller window it must shrink alike in every direction and come
+    // nearer its camera by as much, or it is drawn flattened and smaller than at 1920x1080.
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 0.6667f)]
+    [InlineData(640, 360, 0.3333f)]
+    [InlineData(2520, 1080, 1f)]
+    public void A_model_inside_a_canvas_scales_alike_in_depth(int width, int height, float scale)
+    {
+        using var ui = new UIScene(width, height);
+        var stand = new SceneObject("stand", ui.Canvas.Transform);
+        stand.Transform.LocalPosition = new Vector3(960, 540, -300);
+        var model = new SceneObject("model", stand.Transform);
+        model.Transform.LocalPosition = new Vector3(0, 0, -100);
+        ui.Frame();
+
+        var lossy = model.Transform.LossyScale;
+        Assert.Equal(new Vector3(scale), lossy, new Vector3Comparer(1e-3f));
+        Assert.Equal(-400f * scale, model.Transform.Position.Z, 1);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1152, 648)]
@@ -116,6 +137,13 @@ public sealed class CanvasScalingTests
         Assert.Equal(new Vector2(568, 320), ui.Input.PointerPosition);
         Assert.Contains("click", box.Names);
     }
+}
+
+internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+    public int GetHashCode(Vector3 obj) => 0;
 }
 
 internal sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
