@@ -72,6 +72,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     Map!.ExpeditionMap3DView is { BeaconsShown: false },
                     "the map's beacons and plates stand down under the team screens"
                 );
+                Expect(!view.ShowsScrollCue, "three teams stand in view, with no scroll bar");
                 game.Shot("teams empty");
             }
         );
@@ -141,6 +142,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 Fight(game, 0, win: true, shots: true);
                 WaitForPresentations(game);
                 Expect(StageOpen(1), "the second stage is the one to take");
+                TapClearedStage(game, 0);
+                Expect(
+                    RoadOpen(0) == true && RoadOpen(1) == false,
+                    "the road to the second stage is drawn open, the one past it still dust"
+                );
                 game.Shot("on to the second stage");
             }
         );
@@ -306,6 +312,12 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 WaitForTeams(game);
                 Expect(Map!.LordSelectView!.Rows.Count(r => r.SceneObject.ActiveSelf) == 4, "level 2 makes four teams");
                 Expect(Map.LordSelectView.expeditionLevelValue.Value == "2", "the level reads 2");
+                Expect(Map.LordSelectView.ShowsScrollCue, "the fourth team below the fold has its scroll bar");
+                var land = Map.ExpeditionMap3DView!;
+                Expect(
+                    land.Part?.id == 510002 && land.currentChapter?.masterStoryChapter?.masterStoryPartId == 510002,
+                    "the map stands on level 2's part, and its current stage is one of that part's"
+                );
                 game.Shot("four teams");
             }
         );
@@ -338,6 +350,10 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 Expect(Run.CanRestart(), "the restart time has come");
                 game.Tap("restart");
                 WaitForTeams(game);
+                Expect(
+                    Me.expeditionDeckCollection.Count() == 4 && Run.currentLevel == 2,
+                    "the new run is arranged at the level chosen, with its four teams"
+                );
                 game.Shot("a new run");
             }
         );
@@ -462,6 +478,41 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             game.Tap("centerButtonNormal");
             game.WaitUntil(() => RewardDialog() is null, "the reward closing");
         }
+    }
+
+    /// <summary>A won stage's plate and beacon both stay shut: no panel, no way back into its battle.</summary>
+    private static void TapClearedStage(JourneyDriver game, int index)
+    {
+        var map = Map!.ExpeditionMap3DView!;
+        var symbol = map.Symbols[map.Part!.chapters[index].id];
+        foreach (var button in new[] { symbol.plateItem.button, symbol.symbolButton })
+        {
+            if (button is null || game.Locate(button.SceneObject) is not { } r || r.x < 0 || r.xMax > 1920)
+                continue;
+            game.TapAt(r.Center);
+            game.Frames(20);
+            Expect(
+                Map.ExpeditionMapView!.bottomRightWidet.SceneObject.ActiveSelf && !map.IsZoomed,
+                "a won stage opens no panel to battle"
+            );
+        }
+    }
+
+    // Which of the road's two coats shows: the open one alone, or the still one alone; null for neither.
+    private static bool? RoadOpen(int index)
+    {
+        var map = Map!.ExpeditionMap3DView!;
+        if (
+            map.Symbols[map.Part!.chapters[index].id]
+            is not UIExpeditionMapSymbol { lineStill: { } still, lineOpen: { } open }
+        )
+            return null;
+        return (still.Color.a, open.Color.a) switch
+        {
+            (0f, > 0f) => true,
+            (> 0f, 0f) => false,
+            _ => null,
+        };
     }
 
     private static bool StageOpen(int index) =>

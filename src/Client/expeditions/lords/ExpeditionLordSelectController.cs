@@ -55,7 +55,13 @@ public sealed class ExpeditionLordSelectController : PellimorViewController
         animator = GetComponent<Animator>();
         listItem.SceneObject.SetActive(false);
         list.Content = listContainer;
+        // Past three teams the rest lie below the fold: the bar says so.
+        list.VerticalScrollBar ??= KitTheme.AddScrollBar(list, horizontal: false);
+        list.VerticalScrollBar.SceneObject.SetActive(false);
     }
+
+    /// <summary>True when the list holds more teams than it shows and its bar tells of them.</summary>
+    public bool ShowsScrollCue => list.Vertical && list.VerticalScrollBar?.SceneObject.ActiveSelf == true;
 
     public void Init(Action<ICharacter>? onCharaDetail, Action<int>? onDeckEdit)
     {
@@ -89,6 +95,7 @@ public sealed class ExpeditionLordSelectController : PellimorViewController
             count
         );
         list.Vertical = count > RowsWithoutScroll;
+        list.VerticalScrollBar?.SceneObject.SetActive(list.Vertical);
         InitUIWorldEffectImage(worldEffectImage, false);
     }
 

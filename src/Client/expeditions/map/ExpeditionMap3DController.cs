@@ -32,6 +32,10 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     private Player.Part? part;
     private StoryEpisode.Element? selection;
     private int zoomTargetId;
+    private Dictionary<int, MapChapter> connectionChapters = [];
+
+    /// <summary>A stage of the map: the chapter itself, and no hard side, for an expedition has one difficulty.</summary>
+    public readonly record struct MapChapter(Player.Chapter normal, Player.Chapter? hard);
 
     public Player.Part? Part => part;
 
@@ -76,35 +80,95 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     /// <summary>After the run was loaded again: the same symbols, bound to the part's new state.</summary>
     public void OnRestart(Player.Part? newPart)
     {
-        part = newPart;
-        foreach (var (normal, _) in ChaptersToShow())
-            if (stagePlateList.GetValueOrDefault(normal.id) is UIExpeditionMapSymbol symbol)
-                symbol.SetChapter(normal, null);
+        SetPart(newPart);
+        foreach (var symbol in ExpeditionSymbols())
+            if (symbol.originChapter is { } old && GetOriginChapter(old.id) is { } fresh)
+                symbol.SetChapter(fresh, null);
         if (ChaptersToShow().Count() != stagePlateList.Count)
             BuildPart(newPart);
         foreach (var symbol in ExpeditionSymbols())
             RefreshSymbol(symbol);
-        ColourLines();
+        SetupMapLines();
         InitChapter();
         SwitchPage(PageOfChapter(currentChapter), PageTurnSeconds);
     }
 
-    private void BuildPart(Player.Part? newPart)
+    private void SetPart(Player.Part? newPart)
     {
         part = newPart;
+        connectionChapters = GetConnetionChapters(newPart);
+    }
+
+    /// <summary>
+    /// The part's stages keyed by chapter, in the part's own order: every lookup over the map walks it in that order
+    /// and takes the first match.
+    /// </summary>
+    public static Dictionary<int, MapChapter> GetConnetionChapters(Player.Part? part)
+    {
+        var map = new Dictionary<int, MapChapter>();
+        foreach (var chapter in part?.chapters ?? [])
+            map.TryAdd(chapter.id, new MapChapter(chapter, null));
+        return map;
+    }
+
+    /// <summary>The chapter whose <c>from</c> is the given one, the first in the map's order.</summary>
+    public static Player.Chapter? NextChapterIn(IReadOnlyDictionary<int, MapChapter> map, int chapterId) =>
+        map.Values.Select(c => c.normal).FirstOrDefault(c => c.masterStoryChapter?.from == chapterId);
+
+    public Player.Chapter? GetOriginChapter(int chapterId) => connectionChapters.GetValueOrDefault(chapterId).normal;
+
+    /// <summary>The stage the road into this one comes from, when it stands on the map.</summary>
+    public UIExpeditionMapSymbol? GetPrevMapSymbol(UIExpeditionMapSymbol symbol) =>
+        symbol.originChapter?.masterStoryChapter?.from is > 0 and var from
+            ? SymbolOf(from) as UIExpeditionMapSymbol
+            : null;
+
+    private void BuildPart(Player.Part? newPart)
+    {
+        SetPart(newPart);
         DetroyStagePlateList();
         CreateStagePlateList();
         foreach (var symbol in ExpeditionSymbols())
             RefreshSymbol(symbol);
+        SetupMapLines();
         SetOnTapStageAction(onTapStage);
         InitChapter();
+    }
+
+    /// <summary>Every road takes the state of the stage it leads to.</summary>
+    private void SetupMapLines()
+    {
+        foreach (var symbol in ExpeditionSymbols())
+        {
+            if (GetNextChapter(symbol.originChapter?.id ?? 0) is null)
+                SetupMapLine(symbol, null);
+            if (GetPrevMapSymbol(symbol) is { } prev)
+                SetupMapLine(prev, symbol);
+        }
+    }
+
+    /// <summary>
+    /// The road from one stage to the next: none when either is missing, open once the next stage is reached or
+    /// won, still while it is locked.
+    /// </summary>
+    public static void SetupMapLine(UIExpeditionMapSymbol? prev, UIExpeditionMapSymbol? next)
+    {
+        if (prev is null)
+            return;
+        prev.lineImage?.SceneObject.SetActive(next is not null);
+        if (next is null)
+            return;
+        if (next.chapter?.currentState is { } state && state != StoryNodeState.Disable)
+            prev.MapLineClear();
+        else
+            prev.MapLineStill();
     }
 
     private void RefreshSymbol(UIExpeditionMapSymbol symbol)
     {
         symbol.UpdateStageState();
         symbol.plateItem.Initialize(symbol.chapter);
-        symbol.UpdateChestState();
+        symbol.UpdateChestSate();
         symbol.ApplyTappable();
     }
 
@@ -135,7 +199,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
 
     /// <summary>Chapters in the part's order: every lookup over the map takes the first match in it.</summary>
     protected override IEnumerable<(Player.Chapter normal, Player.Chapter? hard)> ChaptersToShow() =>
-        part is null ? [] : part.chapters.Select(c => (c, (Player.Chapter?)null));
+        connectionChapters.Values.Select(c => (c.normal, c.hard));
 
     public int GetInitialPageIndex()
     {
@@ -152,14 +216,16 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
         GetChapterByEpisodeId(episode.id)?.masterStoryChapter?.pageIndex ?? 0;
 
     public Player.Chapter? GetChapterByEpisodeId(int masterStoryEpisodeId) =>
-        part?.chapters.FirstOrDefault(c => c.episodes.Any(e => e.id == masterStoryEpisodeId));
+        connectionChapters
+            .Values.Select(c => c.normal)
+            .FirstOrDefault(c => c.episodes.Any(e => e.id == masterStoryEpisodeId));
 
     public Player.Chapter? GetChapterByPageIndex(int pageIndex) =>
-        part?.chapters.FirstOrDefault(c => c.masterStoryChapter?.pageIndex == pageIndex);
+        connectionChapters
+            .Values.Select(c => c.normal)
+            .FirstOrDefault(c => c.masterStoryChapter?.pageIndex == pageIndex);
 
-    /// <summary>The chapter whose <c>from</c> is the given one, the first in the part's order.</summary>
-    public Player.Chapter? GetNextChapter(int chapterId) =>
-        part?.chapters.FirstOrDefault(c => c.masterStoryChapter?.from == chapterId);
+    public Player.Chapter? GetNextChapter(int chapterId) => NextChapterIn(connectionChapters, chapterId);
 
     private static int PageOfChapter(Player.Chapter? chapter) => chapter?.masterStoryChapter?.pageIndex ?? 0;
 
@@ -167,14 +233,18 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     public void SwitchPage(int page, float seconds)
     {
         currentPageIndex = Math.Clamp(page, firstPage, endPage);
-        UIPlayerPrefs.SetInt(
-            UIPlayerPrefs.ExpeditionPageIndexKey(part?.id ?? Expedition.EXPEDITION_STORY_PARTID),
-            currentPageIndex
-        );
+        OnSwitchPage();
         expeditionMap?.SetPageArrows(currentPageIndex > firstPage, currentPageIndex < endPage);
         if (!IsZoomed)
             ZoomTo(null, seconds);
     }
+
+    /// <summary>The page is kept for the part, so that the map opens on it the next time.</summary>
+    public void OnSwitchPage() =>
+        UIPlayerPrefs.SetInt(
+            UIPlayerPrefs.ExpeditionPageIndexKey(part?.id ?? Expedition.EXPEDITION_STORY_PARTID),
+            currentPageIndex
+        );
 
     public void NextPage() => SwitchPage(currentPageIndex + 1, PageTurnSeconds);
 
@@ -229,17 +299,13 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
             nextSymbol.SetState(UIQuestMapSymbol.StageState.Still);
             nextSymbol.plateItem.SetState(StagePlateItem.State.Disable);
             nextSymbol.plateItem.button.Interactable = false;
-            symbol.SetLineState(UIQuestMapSymbol.StageState.Still);
+            symbol.MapLineStill();
         }
         ShowStageListOnMissionFailed(false, false);
     }
 
     /// <summary>Shows the balloon of the stage being cleared, so that its chest is seen before it opens.</summary>
-    public void updateChestBallon()
-    {
-        if (SymbolOf(zoomTargetId)?.plateItem.chestBalloon is { } balloon)
-            balloon.Alpha = 1f;
-    }
+    public void updateChestBallon() => (SymbolOf(zoomTargetId) as UIExpeditionMapSymbol)?.showChestBallon();
 
     /// <summary>The clear of the prepared stage: its label and sound, then its chest when it pays one.</summary>
     public IEnumerator OnStageClearAnimation(int chapterId, int rewardId)
@@ -249,53 +315,90 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
             Debug.LogWarning("not prepared StageClearAnimation");
             PrepareStageClearAnimation(chapterId);
         }
+        masterStoryRewardId = rewardId;
+        yield return OnTestStageClearAnimation();
+    }
+
+    /// <summary>The clear's timeline, counted from its start: the label comes and goes, then the chest is opened.</summary>
+    public IEnumerator OnTestStageClearAnimation()
+    {
         GameSceneManager.Instance?.GuardInput(true);
-        var symbol = SymbolOf(zoomTargetId);
         yield return Wait.Seconds(ClearLabelAt);
-        PellimorSoundEngine.GetInstance().Play(ClearSound);
-        symbol?.plateItem.stageStatusClear.SetActive(true);
-        symbol?.plateItem.PlayStatusShow();
+        delayStageClear();
         yield return Wait.Seconds(ClearEndAt - ClearLabelAt);
+        stageClearEnd();
         yield return Wait.Seconds(ChestAt - ClearEndAt);
-        if (rewardId != 0)
-        {
-            masterStoryRewardId = rewardId;
-            if (callTreasureBoxEntry() is { } entry)
-                while (!entry.IsDone)
-                    yield return null;
-        }
+        if (masterStoryRewardId != 0 && callTreasureBoxEntry() is { } entry)
+            while (!entry.IsDone)
+                yield return null;
         GameSceneManager.Instance?.GuardInput(false);
+    }
+
+    /// <summary>The clear sounds and the stage's clear label comes up.</summary>
+    public void delayStageClear()
+    {
+        PellimorSoundEngine.GetInstance().Play(ClearSound);
+        if (SymbolOf(zoomTargetId) is { } symbol)
+        {
+            symbol.plateItem.stageStatusClear.SetActive(true);
+            symbol.plateItem.PlayStatusShow();
+        }
+    }
+
+    /// <summary>The clear label goes down again; the plate takes its cleared look when the march moves on.</summary>
+    public void stageClearEnd() => SymbolOf(zoomTargetId)?.plateItem.stageStatusAnimator?.Play("HideStart", 0, 0f);
+
+    /// <summary>The cleared stage takes its colours and its road opens.</summary>
+    public void showClearStage()
+    {
+        PellimorSoundEngine.GetInstance().Play(LabelSound);
+        if (SymbolOf(zoomTargetId) is not UIExpeditionMapSymbol cleared)
+            return;
+        cleared.UpdateStageState();
+        cleared.OnStageClear();
+        RefreshSymbol(cleared);
+        cleared.MapLineClear();
+    }
+
+    /// <summary>The next stage lights up as the current one; its plate is shown but not yet open to a tap.</summary>
+    public void OpenNextSymbol(Player.Chapter? nextOriginChapter, Player.Chapter? nextChapter)
+    {
+        if (SymbolOf(nextChapter?.id ?? 0) is not UIExpeditionMapSymbol next)
+            return;
+        PlayNewChapterOpening(next.originChapter!.id);
+        RefreshSymbol(next);
+        next.plateItem.SceneObject.SetActive(true);
+        next.plateItem.button.Interactable = false;
+        PellimorSoundEngine.GetInstance().Play(LabelSound);
     }
 
     /// <summary>The camera steps back, the cleared stage takes its colours and the march goes on to the next one.</summary>
     public IEnumerator ShowNextStage()
     {
         GameSceneManager.Instance?.GuardInput(true);
-        var cleared = SymbolOf(zoomTargetId) as UIExpeditionMapSymbol;
         yield return Wait.Seconds(ZoomOutAt);
         OnSelectEndAnimation();
         yield return Wait.Seconds(ShowClearAt - ZoomOutAt);
-        PellimorSoundEngine.GetInstance().Play(LabelSound);
-        if (cleared is not null)
-        {
-            cleared.UpdateStageState();
-            cleared.OnStageClear();
-            RefreshSymbol(cleared);
-        }
+        showClearStage();
         yield return Wait.Seconds(ShowNextAt - ShowClearAt);
+        var waited = 0f;
         if (GetNextChapter(zoomTargetId) is { } next && SymbolOf(next.id) is UIExpeditionMapSymbol nextSymbol)
         {
             if (PageOfChapter(next) > currentPageIndex)
                 SwitchPage(PageOfChapter(next), PageTurnSeconds);
             yield return Wait.Seconds(PageTurnSeconds);
-            PellimorSoundEngine.GetInstance().Play(LabelSound);
-            PlayNewChapterOpening(next.id);
-            RefreshSymbol(nextSymbol);
-            ColourLines();
+            waited = PageTurnSeconds;
+            OpenNextSymbol(next, next);
+            // The marker has walked on: the new stage may be chosen.
+            nextSymbol.ApplyTappable();
+            SetupMapLines();
         }
+        var marched = waited > 0f;
         InitChapter();
         zoomTargetId = 0;
-        yield return Wait.Seconds(Math.Max(0f, NextStageEnd - ShowNextAt - PageTurnSeconds));
+        // The last stage has none to march on to: the sequence ends here.
+        if (marched)
+            yield return Wait.Seconds(Math.Max(0f, NextStageEnd - ShowNextAt - waited));
         GameSceneManager.Instance?.GuardInput(false);
     }
 }

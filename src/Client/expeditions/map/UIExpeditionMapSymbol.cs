@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -11,21 +12,77 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class UIExpeditionMapSymbol : UIQuestMapSymbol
 {
+    // The road's two coats: the first for a road still to be walked, the second for one the march has opened.
+    [Bound(Optional = true)]
+    public UIImage? lineStill;
+
+    [Bound(Optional = true)]
+    public UIImage? lineOpen;
+
+    private Color stillTint = Color.White;
+    private Color openTint = Color.White;
+
+    /// <summary>True while the road to the next stage is drawn open.</summary>
+    public bool LineOpen { get; private set; }
+
+    protected override void Created()
+    {
+        base.Created();
+        stillTint = lineStill?.Color ?? Color.White;
+        openTint = lineOpen?.Color ?? Color.White;
+    }
+
     public override void OnSelectShowStart() { }
 
     public override void OnSelectHideStart() { }
 
     /// <summary>The chest of the stage's first episode: closed until the stage is cleared in this run.</summary>
     public StagePlateItem.ChestState ChestState() =>
-        ExpeditionStageIconStageButtonWidget.Chest(
-            chapter?.episodes.FirstOrDefault()?.masterStoryEpisode.masterStoryRewardId ?? 0,
-            chapter?.IsDone() == true
-        );
+        ExpeditionStageIconStageButtonWidget.Chest(RewardId, chapter?.IsDone() == true);
 
-    public void UpdateChestState() => plateItem.SetChest(ChestState());
+    public void UpdateChestSate() => plateItem.SetChest(ChestState());
+
+    private int RewardId => chapter?.episodes.FirstOrDefault()?.masterStoryEpisode.masterStoryRewardId ?? 0;
+
+    /// <summary>The balloon comes up in full over a stage that pays a chest; one that pays none has no balloon.</summary>
+    public void showChestBallon()
+    {
+        if (RewardId > 0 && plateItem.chestBalloon is { } balloon)
+            balloon.Alpha = 1f;
+    }
 
     /// <summary>Only a stage the run stands before can be chosen: cleared and locked ones cannot.</summary>
     public bool IsTappable => chapter?.currentState is StoryNodeState.New or StoryNodeState.Playable;
 
-    public void ApplyTappable() => plateItem.button.Interactable = IsTappable;
+    /// <summary>The plate and the beacon itself both answer a tap, so both are shut on a stage that cannot be chosen.</summary>
+    public void ApplyTappable()
+    {
+        plateItem.button.Interactable = IsTappable;
+        if (symbolButton is not null)
+            symbolButton.Interactable = IsTappable;
+    }
+
+    /// <summary>A road is open once the stage it leads to is, whatever that stage's own state.</summary>
+    public override void SetLineState(StageState state)
+    {
+        if (state == StageState.Still)
+            MapLineStill();
+        else
+            MapLineClear();
+    }
+
+    public override void MapLineClear() => PaintLine(open: true);
+
+    public override void MapLineStill() => PaintLine(open: false);
+
+    private void PaintLine(bool open)
+    {
+        LineOpen = open;
+        if (lineImage is { } holder)
+            holder.Color = Color.Clear;
+        if (lineStill is { } still)
+            still.Color = open ? Color.Clear : stillTint;
+        if (lineOpen is { } road)
+            road.Color = open ? openTint : Color.Clear;
+    }
 }

@@ -159,6 +159,9 @@ public sealed partial class QuestMapScene
     {
         if (chapter?.episodes.FirstOrDefault() is not { } first || expeditionMapController is not { } screen)
             return;
+        // A stage already won, or not yet reached, offers no battle.
+        if (chapter.currentState is not (StoryNodeState.New or StoryNodeState.Playable))
+            return;
         selectExpeditionEpisodeId = first.id;
         expeditionMap3DController?.ChangeChapter(chapter);
         expeditionMap3DController?.OnSelectStartAnimation();

@@ -254,7 +254,7 @@ public partial class UIQuestMapSymbol : Widget
     }
 
     /// <summary>The line to the next chapter takes that chapter's state at once.</summary>
-    public void SetLineState(StageState state) => SetLineColor(LineColor(state));
+    public virtual void SetLineState(StageState state) => SetLineColor(LineColor(state));
 
     public virtual void MapLineClear() { }
 
