@@ -37,6 +37,13 @@ public sealed class GuildBattleTextsTests
     public void The_day_label_reads_only_a_day_that_is_marked_today(bool[] today, string shown) =>
         Assert.Equal(shown, GuildBattleGuildInfoWidget.DayText(Week(today)));
 
+    [Theory]
+    [InlineData("DAY {0} TOTAL", "DAY 2 TOTAL")]
+    [InlineData("第{0}天总计", "第2天总计")]
+    [InlineData("gbmap_day_total", "DAY 2 TOTAL")]
+    public void The_day_label_speaks_the_players_language(string format, string shown) =>
+        Assert.Equal(shown, GuildBattleGuildInfoWidget.DayText(Week(false, true, false), format));
+
     [Fact]
     public void A_guild_name_shows_as_typed_inside_its_colour()
     {
