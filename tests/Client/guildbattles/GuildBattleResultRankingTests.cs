@@ -31,6 +31,29 @@ public sealed class GuildBattleResultRankingTests : IDisposable
     private static GuildGuildRankUnitWidget At(GuildBattleResultRankingWidget widget, int rank) =>
         widget.Rows.Single(r => r.ShownRank == rank);
 
+    // The window's foot says the ranking ends under a guild in last place, one row below the lowest row once the
+    // list has moved; with guilds filling the rows below it stays away.
+    [Theory]
+    [InlineData(4, 0, 4, -223f)]
+    [InlineData(4, 1, 4, -446f)]
+    [InlineData(4, 1, 5, null)]
+    [InlineData(100, 2, int.MaxValue, null)]
+    public void The_foot_of_the_ranking_shows_only_under_the_last_guild(int start, int up, int lowest, float? footY)
+    {
+        var canvas = new SceneObject("canvas", null, ui: true);
+        canvas.AddComponent<Canvas>();
+        var widget = Template
+            .Load("Prefabs/UI/parts/guildBattleResultRanking")!
+            .Instantiate(canvas.Transform)
+            .GetComponent<GuildBattleResultRankingWidget>()!;
+        var (before, after, aroundBefore, aroundAfter) = GuildBattleResultRankingWidget.Sample(start, up, lowest);
+        widget.Initialize(before, after, aroundBefore, aroundAfter);
+        world.RunFrame(draw: false);
+        Assert.Equal(footY is not null, widget.ladderFoot.SceneObject.ActiveSelf);
+        if (footY is { } y)
+            Assert.Equal(y, widget.ladderFoot.RectTransform!.AnchoredPosition.Y, 0.5f);
+    }
+
     [Fact]
     public void The_first_three_keep_their_own_background_once_their_rows_have_started()
     {

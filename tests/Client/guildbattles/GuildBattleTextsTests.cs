@@ -37,6 +37,37 @@ public sealed class GuildBattleTextsTests
     public void The_day_label_reads_only_a_day_that_is_marked_today(bool[] today, string shown) =>
         Assert.Equal(shown, GuildBattleGuildInfoWidget.DayText(Week(today)));
 
+    [Theory]
+    [InlineData("DAY {0} TOTAL", "DAY 2 TOTAL")]
+    [InlineData("第{0}天总计", "第2天总计")]
+    [InlineData("gbmap_day_total", "DAY 2 TOTAL")]
+    public void The_day_label_speaks_the_players_language(string format, string shown) =>
+        Assert.Equal(shown, GuildBattleGuildInfoWidget.DayText(Week(false, true, false), format));
+
+    // A refused attack printed its text key, "modal_s_battle_error_6028", when the day's tickets were spent.
+    [Theory]
+    [InlineData(Velk.Service.Pellimor.ServerAPI.Error.GUILD_BATTLE_TRANSFERRED)]
+    [InlineData(Velk.Service.Pellimor.ServerAPI.Error.GUILD_BATTLE_IS_OUT_OF_PERIOD)]
+    [InlineData(Velk.Service.Pellimor.ServerAPI.Error.GUILD_BATTLE_IS_FULL)]
+    [InlineData(Velk.Service.Pellimor.ServerAPI.Error.GUILD_BATTLE_IS_OVER)]
+    [InlineData(Velk.Service.Pellimor.ServerAPI.Error.GUILD_BATTLE_NOT_MATCHING)]
+    [InlineData(Velk.Service.Pellimor.ServerAPI.Error.GUILD_BATTLE_IN_COMBAT)]
+    [InlineData(Velk.Service.Pellimor.ServerAPI.Error.GUILD_BATTLE_TIMEOUT)]
+    [InlineData(Velk.Service.Pellimor.ServerAPI.Error.GUILD_BATTLE_DECK_OUT_OF_SPECIFIED_PERIOD)]
+    public void A_refused_attack_says_why_in_every_language(Velk.Service.Pellimor.ServerAPI.Error error)
+    {
+        var sheet = Velk.Rules.TextSheets.ReadMerged(Velk.Tests.Client.core.scenes.SceneWorld.ContentFolder("text"));
+        var key = "modal_s_battle_error_" + ((int)error).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var row = Velk
+            .Service.Pellimor.Master.TextCsv.Parse("master_Text", sheet)
+            .list.SingleOrDefault(r => r.id == key);
+        Assert.NotNull(row);
+        Assert.All(
+            new[] { row.japanese, row.english, row.chinese },
+            words => Assert.False(string.IsNullOrWhiteSpace(words))
+        );
+    }
+
     [Fact]
     public void A_guild_name_shows_as_typed_inside_its_colour()
     {

@@ -14,6 +14,12 @@ internal static class WindowTestCommand
             Description =
                 "Go on through the battle's end and results back to the story map, then print the peak memory",
         };
+        var guildBattle = new Option<bool>("--guild-battle")
+        {
+            Description =
+                "Open the window for a person to play the guild battles by hand: a guild owner with a crew and a match, "
+                + "on a clock that lines on standard input move on (day, week, battle, close, tickets, hours N, now)",
+        };
         var command = new Command(
             "window-test",
             "Play the game in a window with real clicks and keys, from the title of a player past the tutorial into a battle"
@@ -21,11 +27,14 @@ internal static class WindowTestCommand
         {
             data,
             road,
+            guildBattle,
         };
         command.SetAction(result =>
         {
             try
             {
+                if (result.GetValue(guildBattle))
+                    return GuildBattleWindow.Run(result.GetValue(data)!, Console.Out, Console.In);
                 return WindowTestRun.Run(result.GetValue(data)!, Console.Out, result.GetValue(road));
             }
             catch (StartupException e)

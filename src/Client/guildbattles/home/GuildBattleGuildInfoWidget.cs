@@ -4,6 +4,7 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Member = Velk.Service.Pellimor.ServerAPI.GuildBattleProgress.Response.Member;
 using Text = Velk.Engine.UI.Text;
 
@@ -55,12 +56,21 @@ public sealed class GuildBattleGuildInfoWidget : Widget
 
     public IReadOnlyList<GuildMemberItemWidget> Rows => rows;
 
+    /// <summary>The day's label's words, the day's number in their one slot; they read "DAY n TOTAL" in English.</summary>
+    public const string DayTotalKey = "gbmap_day_total";
+
     /// <summary>The day's label; without a day marked today (or beyond the list) it reads no day at all.</summary>
-    public static string DayText(GuildBattle? battle)
+    public static string DayText(GuildBattle? battle) => DayText(battle, MasterText.Localize(DayTotalKey));
+
+    public static string DayText(GuildBattle? battle, string format)
     {
         if (battle is null || battle.GetTodaysCount() is var t && t >= battle.battleInfo.Count)
             return "";
-        return "DAY " + (t + 1).ToString(CultureInfo.InvariantCulture) + " TOTAL";
+        var day = (t + 1).ToString(CultureInfo.InvariantCulture);
+        // A table without the label's words still names the day.
+        return format.Contains("{0}", StringComparison.Ordinal)
+            ? format.Replace("{0}", day, StringComparison.Ordinal)
+            : "DAY " + day + " TOTAL";
     }
 
     /// <summary>The guild's name, which its players chose, printed as it stands inside the side's colour.</summary>

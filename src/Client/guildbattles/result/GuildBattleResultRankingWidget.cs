@@ -35,6 +35,10 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
     [Bound]
     public GuildGuildRankUnitWidget rankUnitSelf = null!;
 
+    /// <summary>Says where the ranking ends when the guild stands so low that the rows below it would be bare.</summary>
+    [Bound]
+    public CanvasGroup ladderFoot = null!;
+
     public int heightSpace = 223;
 
     private readonly List<GuildGuildRankUnitWidget> rankUnitList = [];
@@ -52,6 +56,22 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
     public bool Settled { get; private set; }
 
     public void Init() { }
+
+    /// <summary>The lowest of the rows the window shows, a row's pitch from the player's row.</summary>
+    public const float WindowFloorY = -600f;
+
+    /// <summary>
+    /// Where the foot of the ranking stands once the list has moved: a row's pitch below the lowest row, the
+    /// player's included; none when that is below the window, as it is whenever guilds fill the rows below.
+    /// </summary>
+    public static float? FootY(IReadOnlyList<(float Y, bool Moves)> rows, int diffRank, int heightSpace)
+    {
+        var lowest = 0f;
+        foreach (var (y, moves) in rows)
+            lowest = Math.Min(lowest, y - diffRank * heightSpace - (moves ? heightSpace : 0));
+        var foot = lowest - heightSpace;
+        return foot >= WindowFloorY ? foot : null;
+    }
 
     public void Initialize(BattleScene.ResultData resultData, Action? onEnd)
     {
@@ -80,6 +100,7 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
         selfAfter = ladder.SelfAfter;
         rankUnitSelf.Initialize(ladder.SelfBefore, true);
         effectGroup.Alpha = 0;
+        ladderFoot.Alpha = 0;
         foreach (var row in rankUnitList)
             SceneObject.Destroy(row.SceneObject);
         rankUnitList.Clear();
@@ -98,6 +119,14 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
             rankUnitList.Add(unit);
         }
         diffRank = ladder.DiffRank;
+        var foot = FootY(
+            [.. rankUnitList.Select(r => (r.RectTransform!.AnchoredPosition.Y, r.shouldMove))],
+            diffRank,
+            heightSpace
+        );
+        ladderFoot.SceneObject.SetActive(foot is not null);
+        if (foot is { } y)
+            ladderFoot.RectTransform!.AnchoredPosition = new Vector2(0, y);
         UISound.Play(RankUpSound);
     }
 
@@ -121,6 +150,7 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
         OnMoveEnd();
         rankUnitSelf.EndAnimation();
         RankingLadderMotion.Glow(SceneObject, effectGroup);
+        RankingLadderMotion.Glow(SceneObject, ladderFoot);
         Invoke(OnExitAnimation, HoldSeconds);
     }
 
