@@ -139,6 +139,9 @@ public sealed class CodeCheckTests : IDisposable
 
                 [Bound(AwaitsFeature = "ui-motion")]
                 public SceneObject? unlisted;
+
+                [Bound("given", Optional = true)]
+                public Animator? givenAnimator;
             }
             """
         );
@@ -159,7 +162,7 @@ public sealed class CodeCheckTests : IDisposable
             .Select(p => p.ToString())
             .ToList();
 
-        Assert.Equal(3, problems.Count);
+        Assert.Equal(4, problems.Count);
         Assert.StartsWith(
             "src/Client/BoundFixture.cs:7: BoundFixture.missing is given by no template (built by resources/fixture.xml)",
             problems[0]
@@ -172,6 +175,11 @@ public sealed class CodeCheckTests : IDisposable
         Assert.StartsWith(
             "src/Client/BoundFixture.cs:19: BoundFixture.unlisted awaits \"ui-motion\", which is no feature still to be built",
             problems[2]
+        );
+        // A name the template has, on an element without the component the field wants, finds nothing either.
+        Assert.StartsWith(
+            "src/Client/BoundFixture.cs:22: BoundFixture.givenAnimator is given by no template",
+            problems[3]
         );
     }
 }
@@ -195,4 +203,7 @@ public sealed class BoundFixture : Velk.Engine.Component
 
     [Bound(AwaitsFeature = "ui-motion")]
     public Velk.Engine.SceneObject? unlisted;
+
+    [Bound("given", Optional = true)]
+    public Velk.Engine.Animator? givenAnimator;
 }

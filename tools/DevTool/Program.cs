@@ -15,6 +15,7 @@ public static class Program
             Commands.MonkeyCommand.Create(),
             Commands.BenchCommand.Create(),
             Commands.WindowTestCommand.Create(),
+            Commands.HandPlayCommand.Create(),
             Commands.LaunchProbeCommand.Create(),
             Commands.ServerBenchCommand.Create(),
             Commands.PacingCommand.Create(),

@@ -36,7 +36,7 @@ public sealed class BattlePveStart : Endpoint<Command.Request, Command.Response>
         var characters = BattleParty.Members(context, PartySlots(context, episode, deck.CharacterIds));
         if (characters.All(c => c is null))
             throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
-        var helper = Helper(context, request);
+        var helper = Helper(context, request, characters.Max(c => c?.level ?? 0));
         if (helper is not null)
             characters.Add(helper);
 
@@ -77,7 +77,7 @@ public sealed class BattlePveStart : Endpoint<Command.Request, Command.Response>
     }
 
     // Another player's lent character, fighting in the slot after the deck; a helper that is oneself or unknown is refused.
-    private static BattleStartRecords.Character? Helper(CommandContext context, Command.Request request)
+    private static BattleStartRecords.Character? Helper(CommandContext context, Command.Request request, int partyLevel)
     {
         if (request.helperPlayerId == 0)
             return null;
@@ -87,7 +87,31 @@ public sealed class BattlePveStart : Endpoint<Command.Request, Command.Response>
         var weapon = context.Store.Weapons(request.helperPlayerId).FirstOrDefault(w => w.Id == character.WeaponId);
         // Kept only when the start goes through: a refused start undoes it with the rest.
         LastHelperStore.Remember(context, character.MasterObjectId);
-        return BattleParty.Member(context, request.helperPlayerId, character, weapon, 4, true);
+        return Capped(
+            context.Master,
+            BattleParty.Member(context, request.helperPlayerId, character, weapon, 4, true),
+            partyLevel
+        );
+    }
+
+    // The helper list shows a helper above the party's level at that level, and so it fights: it had fought at its
+    // own level, with other numbers than the list and the party card had shown.
+    private static BattleStartRecords.Character Capped(
+        MasterTables master,
+        BattleStartRecords.Character helper,
+        int partyLevel
+    )
+    {
+        if (!HelperCap.IsCapped(partyLevel, helper.level) || master.Row("Object", helper.masterObjectId) is not { } row)
+            return helper;
+        int Of(int stat, string name) => HelperCap.Stat(partyLevel, helper.level, stat, row.Int(name + "Min"));
+        helper.hp = helper.hpMax = Of(helper.hp, "hp");
+        helper.attack = Of(helper.attack, "attack");
+        helper.defense = Of(helper.defense, "defense");
+        helper.critical = Of(helper.critical, "critical");
+        helper.spCharge = Of(helper.spCharge, "spCharge");
+        helper.level = partyLevel;
+        return helper;
     }
 
     // A prescribed episode fights with the characters it names, whatever deck is chosen: the player's own copies of

@@ -49,6 +49,8 @@ public sealed class GameServer : IAsyncDisposable
             {
                 kestrel.Listen(options.ListenAddress, options.Port);
                 kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
+                // Nothing reads it, and it went out with every answer.
+                kestrel.AddServerHeader = false;
             });
             var root = new ServerRoot();
             builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, OwnerLifetime>();
@@ -81,10 +83,10 @@ public sealed class GameServer : IAsyncDisposable
             options.ConfigurePipeline?.Invoke(app);
             ServeStatic(app, options.CdnFolder, "/cdn");
             ServeStatic(app, options.WebviewFolder, "/webview");
-            app.MapPost(
-                "/game_client/{**path}",
-                (HttpContext http, CommandPipeline pipeline) => pipeline.RunAsync(http)
-            );
+            // The pipeline is one for the server's life: taken from the request's services, every command made a
+            // scope of services for the request only to hand it back.
+            var pipeline = app.Services.GetRequiredService<CommandPipeline>();
+            app.MapPost("/game_client/{**path}", (HttpContext http) => pipeline.RunAsync(http));
             PlatformRoutes.Map(app);
             app.UseWebSockets();
             RoomHubSignIn.Guard(app);

@@ -23,12 +23,7 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
         json.WriteStartObject("announcement"u8);
         json.WriteBoolean("isShow"u8, false);
         json.WriteEndObject();
-        json.WriteStartArray("missions"u8);
-        foreach (var m in missions)
-            MissionJson.Write(json, m.Master, m.State, m.ExpireAt);
-        json.WriteEndArray();
-        json.WritePropertyName("missionBadge"u8);
-        MissionJson.WriteBadge(json, missions);
+        parts.WriteMissions(json, missions);
         json.WritePropertyName("gemBoxes"u8);
         parts.WriteGemBoxes(json, context);
     }
@@ -88,20 +83,56 @@ public sealed class HomeGet : Endpoint<RequestBase>, IWritesAnswer
             return runs;
         }
 
+        // The missions' text follows what was worked out for them, which moves with the clock too: it is written
+        // again whenever that differs in any way from what the text was written from.
+        private sealed record MissionsText(List<MissionStore.Current> Missions, byte[] List, byte[] Badge);
+
+        private MissionsText? missionsText;
+
+        public void WriteMissions(Utf8JsonWriter json, List<MissionStore.Current> missions)
+        {
+            if (missionsText is not { } kept || !kept.Missions.SequenceEqual(missions))
+            {
+                var list = Written(own =>
+                {
+                    own.WriteStartArray();
+                    foreach (var m in missions)
+                        MissionJson.Write(own, m.Master, m.State, m.ExpireAt);
+                    own.WriteEndArray();
+                });
+                var badge = Written(own => MissionJson.WriteBadge(own, missions));
+                missionsText = kept = new MissionsText(missions, list, badge);
+            }
+            json.WritePropertyName("missions"u8);
+            json.WriteRawValue(kept.List, skipInputValidation: true);
+            json.WritePropertyName("missionBadge"u8);
+            json.WriteRawValue(kept.Badge, skipInputValidation: true);
+        }
+
+        /// <summary>One value as text, written with the thread's own writer.</summary>
+        private static byte[] Written(Action<Utf8JsonWriter> write)
+        {
+            var output = buffer ??= new System.Buffers.ArrayBufferWriter<byte>(16 * 1024);
+            output.ResetWrittenCount();
+            var own = writer ??= new Utf8JsonWriter(output);
+            own.Reset(output);
+            try
+            {
+                write(own);
+                own.Flush();
+            }
+            finally
+            {
+                own.Reset();
+            }
+            return output.WrittenSpan.ToArray();
+        }
+
         public void WriteGemBoxes(Utf8JsonWriter json, CommandContext context)
         {
             var today = ShopLineup.RegionDay(context);
             if (gemBoxes is not { } kept || kept.Day != today)
-            {
-                var output = buffer ??= new System.Buffers.ArrayBufferWriter<byte>(16 * 1024);
-                output.ResetWrittenCount();
-                var own = writer ??= new Utf8JsonWriter(output);
-                own.Reset(output);
-                GemBoxes.WritePaidToday(own, context);
-                own.Flush();
-                own.Reset();
-                gemBoxes = kept = new DayText(today, output.WrittenSpan.ToArray());
-            }
+                gemBoxes = kept = new DayText(today, Written(own => GemBoxes.WritePaidToday(own, context)));
             json.WriteRawValue(kept.Text, skipInputValidation: true);
         }
 

@@ -16,15 +16,22 @@ internal sealed class CommitCache
     private readonly ConcurrentDictionary<(int Player, Type Kind), (sqlite3_snapshot Read, object Value)> entries =
         new();
 
+    private int added;
+
     public T Get<T>(int playerId, SnapshotCommit commit, Func<T> read)
         where T : class
     {
         var key = (playerId, typeof(T));
-        if (entries.TryGetValue(key, out var kept) && commit.Is(kept.Read))
+        var known = entries.TryGetValue(key, out var kept);
+        if (known && commit.Is(kept.Read))
             return (T)kept.Value;
         var value = read();
-        if (entries.Count >= PlayersMax)
+        // Counted as entries are added, not asked of the dictionary: its count takes every one of its locks.
+        if (!known && Interlocked.Increment(ref added) > PlayersMax)
+        {
             entries.Clear();
+            Interlocked.Exchange(ref added, 0);
+        }
         // A slower read of an older state may put its entry back over a newer one: the next read misses it and reads
         // again, nothing worse. An entry put aside lets go of its snapshot when it is collected: another read may be
         // comparing with it at that moment.

@@ -141,7 +141,9 @@ public sealed class CommandPipeline(
             commit
         );
         NoteActivity(device);
-        return response => WriteEncrypted(response, text, key);
+        // Home's answer is large and asked for again and again while nothing changes.
+        var kept = endpoint is IWritesAnswer ? playerId : (int?)null;
+        return response => WriteEncrypted(response, text, key, kept);
     }
 
     /// <summary>Friends and helper lists tell how long ago someone last played; once a minute is close enough.</summary>
@@ -379,22 +381,36 @@ public sealed class CommandPipeline(
             ("@playerId", playerId)
         ) ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
 
+    // The hash and the signature are worked out and compared in buffers on the stack: every command is checked so.
     private static string CheckBodyHash(IHeaderDictionary headers, ReadOnlySpan<byte> json)
     {
-        var hash = Convert.ToBase64String(SHA1.HashData(json));
-        if (!FixedTimeEquals(hash, headers[WireHeaders.BodyHash].ToString()))
+        Span<byte> hash = stackalloc byte[SHA1.HashSizeInBytes];
+        SHA1.HashData(json, hash);
+        Span<char> text = stackalloc char[Base64Length(SHA1.HashSizeInBytes)];
+        Convert.TryToBase64Chars(hash, text, out var written);
+        if (!FixedTimeEquals(text[..written], headers[WireHeaders.BodyHash].ToString()))
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "body hash does not match");
-        return hash;
+        return new string(text[..written]);
     }
 
     private static void CheckSignature(IHeaderDictionary headers, string signatureText, string secret)
     {
-        var expected = Convert.ToBase64String(
-            HMACSHA256.HashData(Convert.FromBase64String(secret), Encoding.UTF8.GetBytes(signatureText))
-        );
-        if (!FixedTimeEquals(expected, headers[WireHeaders.Signature].ToString()))
+        // A device's secret is 32 bytes; one that is not base64 is a fault of the save, as it always was.
+        Span<byte> key = secret.Length <= 256 ? stackalloc byte[256] : new byte[secret.Length];
+        if (!Convert.TryFromBase64String(secret, key, out var keyLength))
+            throw new FormatException("a device's secret is not base64");
+        var signedBytes = Encoding.UTF8.GetByteCount(signatureText);
+        Span<byte> signed = signedBytes <= 512 ? stackalloc byte[512] : new byte[signedBytes];
+        var signedLength = Encoding.UTF8.GetBytes(signatureText, signed);
+        Span<byte> mac = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        HMACSHA256.HashData(key[..keyLength], signed[..signedLength], mac);
+        Span<char> expected = stackalloc char[Base64Length(HMACSHA256.HashSizeInBytes)];
+        Convert.TryToBase64Chars(mac, expected, out var written);
+        if (!FixedTimeEquals(expected[..written], headers[WireHeaders.Signature].ToString()))
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "signature does not match");
     }
+
+    private static int Base64Length(int bytes) => (bytes + 2) / 3 * 4;
 
     private void CheckClock(string eventTime)
     {
@@ -405,8 +421,12 @@ public sealed class CommandPipeline(
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED, "event time too far from the server");
     }
 
-    private static bool FixedTimeEquals(string a, string b) =>
-        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(a), Encoding.UTF8.GetBytes(b));
+    // Both are compared as they stand, character for character, in a time that tells nothing of where they differ.
+    private static bool FixedTimeEquals(ReadOnlySpan<char> a, string b) =>
+        CryptographicOperations.FixedTimeEquals(
+            System.Runtime.InteropServices.MemoryMarshal.AsBytes(a),
+            System.Runtime.InteropServices.MemoryMarshal.AsBytes(b.AsSpan())
+        );
 
     private async Task<PooledBuffer> ReadBody(HttpRequest request)
     {
@@ -443,11 +463,17 @@ public sealed class CommandPipeline(
         }
     }
 
-    private static async Task WriteEncrypted(HttpResponse response, PooledBuffer text, byte[] key)
+    private readonly CompressedAnswers compressedAnswers = new();
+
+    private async Task WriteEncrypted(HttpResponse response, PooledBuffer text, byte[] key, int? keptFor)
     {
         var iv = PayloadCipher.NewVector();
         using (text)
-        using (var compressed = BodyCompression.Gzip(text.Span))
+        using (
+            var compressed = keptFor is { } player
+                ? compressedAnswers.Gzip(player, text.Span)
+                : BodyCompression.Gzip(text.Span)
+        )
         using (var body = PayloadCipher.Encrypt(compressed, key, iv))
         {
             response.ContentType = "application/octet-stream";

@@ -183,7 +183,8 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.False(frame.IsSayingWhereToTap, "the line goes again by itself");
     }
 
-    // A press on a shut home button during a step was answered "Tap where the hand points", not why it was shut.
+    // A press on a shut home button during a step was answered "Tap where the hand points", not why it was shut; and
+    // a tap where a closed menu's shut entry had stood was answered with that entry's lock.
     [Fact]
     public void A_tap_on_a_locked_button_under_the_guide_says_why_it_is_shut_and_what_opens_it()
     {
@@ -200,11 +201,16 @@ public sealed class TutorialEventTests : MasterFixture
         }
         var hero = Button("hero", new Vector2(-400, 0));
         var summon = Button("summon", new Vector2(400, 0));
+        // A shut entry of a menu that is closed: faded out, letting touches through to what stands under it.
+        var sale = Button("sale", new Vector2(800, 400));
+        var closedMenu = sale.AddComponent<CanvasGroup>();
+        (closedMenu.Alpha, closedMenu.BlocksTouches) = (0f, false);
         var unlocked = HomeLocks.IsUnlocked;
         HomeLocks.IsUnlocked = _ => false;
         try
         {
             HomeLocks.Apply(summon.GetComponent<UIButton>(), TutorialManager.FunctionType.CharaGacha);
+            HomeLocks.Apply(sale.GetComponent<UIButton>(), TutorialManager.FunctionType.WeaponSale);
         }
         finally
         {
@@ -215,6 +221,8 @@ public sealed class TutorialEventTests : MasterFixture
         var input = world.World.RequireService<InputQueue>();
         string Said(Vector2 at)
         {
+            // Past the moment in which a second tap on the mask would count as a double tap.
+            world.Frames(30);
             input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
             world.Frames(1);
             input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
@@ -222,10 +230,12 @@ public sealed class TutorialEventTests : MasterFixture
             Assert.True(frame.IsSayingWhereToTap);
             return frame.tapHintLabel.Value;
         }
-        var onSummon = Screen.PixelToLogical(world.World, ((RectTransform)summon.Transform).WorldRect.Center);
+        Vector2 On(SceneObject button) =>
+            Screen.PixelToLogical(world.World, ((RectTransform)button.Transform).WorldRect.Center);
 
-        Assert.Equal(MasterText.Localize("modal_locked_chara_gacha"), Said(onSummon));
+        Assert.Equal(MasterText.Localize("modal_locked_chara_gacha"), Said(On(summon)));
         Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), Said(new Vector2(1700, 900)));
+        Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), Said(On(sale)));
     }
 
     // The line saying where to tap stood over a menu's guided entry and the hand pointing at it; over a party card's

@@ -227,6 +227,11 @@ public sealed class DecksJourney : NewPlayerJourney
             "the weapon list"
         );
         game.Frames(20);
+        // The party it opens over stays behind a shade dark enough that its figures do not read between the panels.
+        var shade = Map!
+            .WeaponListView!.SceneObject.Transform.FindDeep("shade")!
+            .SceneObject.GetComponent<Velk.Engine.UI.Image>()!;
+        Expect(shade.Color.a >= 0.9f, $"the party behind is shaded out, not read through (alpha {shade.Color.a})");
         game.Shot("weapon list");
         Map!.WeaponListView!.OnSelectWeapon(leaderWeapon);
         game.WaitUntil(() => IsActive(Dialog(null)), "the weapon confirmation");

@@ -75,6 +75,12 @@ public class TutorialJourney : NewPlayerJourney
     private static Velk.Service.Pellimor.GameData.Player? Player =>
         Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player;
 
+    public override void Watch(JourneyDriver game)
+    {
+        base.Watch(game);
+        MissingBundleWatch.KeepAssets(game);
+    }
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         if (Finished is { } save)

@@ -66,6 +66,25 @@ public sealed partial class WeaponsJourney
                 ),
             "no passive skills read as None once"
         );
+        // Each of the hero's lines is named: an attack's title stands on its row, the passive skills have theirs.
+        foreach (
+            var (title, line) in new[]
+            {
+                ("specialAttackTitle", question.charaSpecialAttackName!),
+                ("changeAttackTitle", question.charaChangeAttackName!),
+            }
+        )
+            Expect(
+                question.SceneObject.Transform.FindDeep(title) is RectTransform named
+                    && named.SceneObject.ActiveInHierarchy
+                    && MathF.Abs(named.WorldRect.Center.Y - line.SceneObject.RectTransform!.WorldRect.Center.Y) < 2f
+                    && line.Value.Length > 0,
+                $"{title} names the attack beside it"
+            );
+        Expect(
+            question.SceneObject.Transform.FindDeep("passiveSkillsTitle") is { SceneObject.ActiveInHierarchy: true },
+            "the passive skills are named over their lines"
+        );
         game.Shot("equip first question");
         game.Tap("ok");
         game.WaitUntil(

@@ -63,6 +63,14 @@ public sealed partial class WeaponsJourney
                 && confirm.evolveOffIcons.Count(i => i.SceneObject.ActiveSelf) == 2,
             "the confirmation shows the evolved form's empty gauge and its stars"
         );
+        // It reads down: the form it becomes, its figures, then the price just above the button that pays it.
+        float Top(SceneObject part) => part.RectTransform!.WorldRect.yMax;
+        Expect(
+            Top(confirm.evolvedName.SceneObject) > Top(confirm.lv.SceneObject)
+                && Top(confirm.lv.SceneObject) > Top(confirm.materials.SceneObject)
+                && Top(confirm.materials.SceneObject) > Top(confirm.evolve.SceneObject),
+            "the evolved form comes first and the price last, above the button"
+        );
         game.Shot("evolve confirm");
         game.Tap("evolve");
         game.WaitUntil(

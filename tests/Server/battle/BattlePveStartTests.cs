@@ -169,6 +169,26 @@ public sealed class BattlePveStartTests : IAsyncLifetime
         Assert.Equal(1004, self.Error);
     }
 
+    // The list showed a helper above the party's level at that level, and the battle fought it at its own.
+    [Fact]
+    public async Task A_helper_above_the_partys_level_fights_at_that_level_as_the_helper_list_shows_it()
+    {
+        var client = await server.NewPlayerAsync();
+        var first = await client.SendAsync("battle/pve/start", Start(Open));
+        var partyLevel = first.Json["player"]!["characters"]!.AsArray().OfType<JsonObject>().Max(c => (int)c["level"]!);
+        var helpers = (await client.SendAsync("battle/helper/list")).Json["helpers"]!.AsArray();
+        var above = helpers.Select(h => h!["character"]!).First(c => (int)c["level"]! > partyLevel);
+        var helperId = (int)helpers.First(h => h!["character"] == above)!["playerId"]!;
+
+        var reply = await client.SendAsync(
+            "battle/pve/start",
+            Start(Open, Cost, helperId, (int)above["playerObjectId"]!)
+        );
+
+        var lent = reply.Json["player"]!["characters"]!.AsArray().OfType<JsonObject>().Single(c => (bool)c["helper"]!);
+        Assert.Equal(partyLevel, (int)lent["level"]!);
+    }
+
     [Fact]
     public async Task A_prescribed_episode_fights_with_the_players_own_copies_of_the_named_characters_whatever_the_deck()
     {

@@ -137,10 +137,15 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
             other.Execute("UPDATE players SET comment = 'set aside' WHERE id = @id", new { id = ann.PlayerId });
         Assert.Equal("set aside", (string)(await Home(ann))["player"]!["comment"]!);
 
-        // The day counts as well: a box that paid today is not named tomorrow, though nothing was committed between.
+        // The day counts as well: a box that paid today is not named tomorrow, and a daily mission ends a day later,
+        // though nothing was committed between.
         File.WriteAllText(
             Path.Combine(server.MasterFolder, "Ticket.json"),
             """[{"id":"box_7","days":7,"firstHc":100,"defaultHc":10}]"""
+        );
+        File.WriteAllText(
+            Path.Combine(server.MasterFolder, "Mission.json"),
+            """[{"id":22,"evaluator":403,"type":2,"requirement":1,"completeConditionType":1,"rewardType":1,"rewardQuantity":10}]"""
         );
         await server.RestartAsync();
         var today = (int)
@@ -162,7 +167,10 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
         Assert.Single((await Home(ann))["gemBoxes"]!.AsArray());
         Assert.Single((await Home(ann))["gemBoxes"]!.AsArray());
         server.Time.Advance(TimeSpan.FromDays(1));
-        Assert.Empty((await Home(ann))["gemBoxes"]!.AsArray());
+        var tomorrow = await Home(ann);
+        Assert.Empty(tomorrow["gemBoxes"]!.AsArray());
+        // The day's missions and their ends moved on too: the whole answer is what it is built as afresh.
+        Assert.Equal(JsonNode.Parse(BothWays(ann.PlayerId).Tree)!.ToJsonString(), tomorrow.ToJsonString());
     }
 
     private (string Tree, string Direct) BothWays(int playerId)

@@ -23,8 +23,8 @@ internal static class GuildWorld
     public const int NextEpisode = 910002;
 
     /// <summary>
-    /// The shipped tables every guild battle month needs: its terms, its map, the seeded guilds, peerages, and the
-    /// heroes the seeded members field.
+    /// The shipped tables every guild battle month needs: its terms, its map, the seeded guilds, peerages, the heroes
+    /// the seeded members field, and the foes whose worth an attack scores.
     /// </summary>
     private static readonly string[] MonthTables =
     [

@@ -17,7 +17,7 @@ namespace Velk.Tools.DevTool.Bench;
 /// </remarks>
 public static class BenchAnswer
 {
-    // One cipher and one buffer to a thread, reused for every answer it opens.
+    // One cipher and one buffer to a thread, reused for every answer it opens; a bench client brings its own cipher.
     [ThreadStatic]
     private static Aes? cipher;
 
@@ -26,11 +26,19 @@ public static class BenchAnswer
 
     public static bool Succeeded(HttpStatusCode status, string? payloadType, string? vector, byte[] body, byte[] key)
     {
+        var aes = cipher ??= Aes.Create();
+        aes.Key = key;
+        return Succeeded(status, payloadType, vector, body, aes);
+    }
+
+    /// <summary>As above, with a cipher already keyed for the device, as each bench client keeps its own.</summary>
+    public static bool Succeeded(HttpStatusCode status, string? payloadType, string? vector, byte[] body, Aes keyed)
+    {
         if (status != HttpStatusCode.OK)
             return false;
         try
         {
-            var json = int.TryParse(payloadType, out var type) && type == 49 ? Open(body, key, vector) : body;
+            var json = int.TryParse(payloadType, out var type) && type == 49 ? Open(body, keyed, vector) : body;
             return ErrorIsZero(TrimZeros(json));
         }
         catch (Exception e)
@@ -60,10 +68,8 @@ public static class BenchAnswer
         return error == 0;
     }
 
-    private static ReadOnlySpan<byte> Open(byte[] body, byte[] key, string? vector)
+    private static ReadOnlySpan<byte> Open(byte[] body, Aes aes, string? vector)
     {
-        var aes = cipher ??= Aes.Create();
-        aes.Key = key;
         var plain = ArrayPool<byte>.Shared.Rent(Math.Max(body.Length, 16));
         try
         {

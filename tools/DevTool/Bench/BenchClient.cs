@@ -1,9 +1,11 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
 using System.Net.Http.Json;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Velk.Tools.DevTool.Bench;
@@ -91,7 +93,7 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             Header(reply, "X-PELLIMOR-PAYLOADTYPE"),
             Header(reply, "X-PELLIMOR-CRYPT-IV"),
             body,
-            BenchAnswer.KeyFor(uuid)
+            cipher
         );
     }
 
@@ -102,17 +104,42 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
     public BenchRequest Prepare(string path, JsonObject? own = null)
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        var request = new JsonObject
+        // Written straight out, common keys first, a key of the command's own taking a common key's place, as the
+        // game's tree of the request would be written: building that tree cost the bench as much as signing it.
+        var common = new (string Key, JsonNode? Value)[]
         {
-            ["msgId"] = Interlocked.Increment(ref messageId),
-            ["retryCount"] = 0,
-            ["appVersion"] = "1.2.7.219",
-            ["masterHash"] = null,
-            ["eventTime"] = now,
+            ("msgId", Interlocked.Increment(ref messageId)),
+            ("retryCount", 0),
+            ("appVersion", "1.2.7.219"),
+            ("masterHash", null),
+            ("eventTime", now),
         };
-        foreach (var (key, value) in own ?? [])
-            request[key] = value?.DeepClone();
-        var bytes = Encoding.UTF8.GetBytes(request.ToJsonString());
+        var written = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(written))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in common)
+            {
+                json.WritePropertyName(key);
+                var given = own is not null && own.TryGetPropertyValue(key, out var mine) ? mine : value;
+                if (given is null)
+                    json.WriteNullValue();
+                else
+                    given.WriteTo(json);
+            }
+            foreach (var (key, value) in own ?? [])
+            {
+                if (common.Any(c => c.Key == key))
+                    continue;
+                json.WritePropertyName(key);
+                if (value is null)
+                    json.WriteNullValue();
+                else
+                    value.WriteTo(json);
+            }
+            json.WriteEndObject();
+        }
+        var bytes = written.WrittenSpan.ToArray();
         var bodyHash = Convert.ToBase64String(SHA1.HashData(bytes));
         var eventTime = now.ToString(CultureInfo.InvariantCulture);
         var signed = Encoding.UTF8.GetBytes($"/game_client/{path}::{playerId}::{bodyHash}::{eventTime}");

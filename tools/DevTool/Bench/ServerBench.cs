@@ -24,9 +24,13 @@ internal static class ServerBench
         ServerFigures Server,
         TimeSpan ClientCpu,
         TimeSpan ClientPause,
-        TimeSpan Length
+        TimeSpan Length,
+        double MachineBusy
     )
     {
+        /// <summary>How many cores the server kept busy on average: what it truly spread its work over.</summary>
+        public double ServerCores => Server.CpuMs / Length.TotalMilliseconds;
+
         public double PerSecond => Requests / Length.TotalSeconds;
         public double CpuMsPerRequest => Server.CpuMs / Math.Max(1, Requests);
 
@@ -111,6 +115,9 @@ internal static class ServerBench
                 Figure(output, "server_kb_per_read", read32.KbPerRequest, "F1");
                 Figure(output, "server_bare_over_read", bare.PerSecond / Math.Max(1, read32.PerSecond), "F2");
                 Figure(output, "server_read_32_over_4", read32.PerSecond / Math.Max(1, read4.PerSecond), "F2");
+                Figure(output, "server_cores_read_4", read4.ServerCores, "F2");
+                Figure(output, "server_cores_read_32", read32.ServerCores, "F2");
+                Figure(output, "machine_busy_share_read_32", read32.MachineBusy, "F2");
                 Figure(output, "server_writes_32", write32.PerSecond, "F0");
                 Figure(output, "server_cpu_ms_per_write", write32.CpuMsPerRequest, "F3");
                 Figure(output, "bench_client_cpu_ms_per_read", read32.ClientCpuMsPerRequest, "F3");
@@ -134,7 +141,7 @@ internal static class ServerBench
     private static void Print(TextWriter output, string name, Stretch s) =>
         output.WriteLine(
             FormattableString.Invariant(
-                $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} client_cpu_ms {s.ClientCpuMsPerRequest:F3} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} client_gc_pause_share {s.ClientPause / s.Length:F3} failures {s.Failures}"
+                $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} client_cpu_ms {s.ClientCpuMsPerRequest:F3} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} client_gc_pause_share {s.ClientPause / s.Length:F3} server_cores {s.ServerCores:F2} machine_busy_share {s.MachineBusy:F2} failures {s.Failures}"
             )
         );
 
@@ -154,11 +161,12 @@ internal static class ServerBench
         await Task.WhenAll(group.Select(c => c.LoopAsync(next, TimeSpan.FromSeconds(1), null, route)));
         var tallies = group.Select(_ => new BenchTally()).ToArray();
         var before = await BenchServerProcess.FiguresAsync(http);
-        var (clientBefore, pauseBefore) = (OwnCpu(), GC.GetTotalPauseDuration());
+        var (clientBefore, pauseBefore, machineBefore) = (OwnCpu(), GC.GetTotalPauseDuration(), MachineCores.Now());
         var clock = System.Diagnostics.Stopwatch.StartNew();
         await Task.WhenAll(group.Select((c, i) => c.LoopAsync(next, duration, tallies[i], route)));
         var length = clock.Elapsed;
         var (clientSpent, clientPause) = (OwnCpu() - clientBefore, GC.GetTotalPauseDuration() - pauseBefore);
+        var machineBusy = MachineCores.BusyShare(machineBefore, MachineCores.Now());
         var spent = await BenchServerProcess.FiguresAsync(http) - before;
         var latencies = tallies.SelectMany(t => t.Latencies).Order().ToList();
         return new Stretch(
@@ -168,7 +176,8 @@ internal static class ServerBench
             spent,
             clientSpent,
             clientPause,
-            length
+            length,
+            machineBusy
         );
     }
 

@@ -91,7 +91,8 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
     public override void ExecuteInAdvance()
     {
         AssetLoader.LoadAssets([HomeSeBundle], AssetLoader.AssetType.NoBattle, false, 0);
-        AssetLoader.LoadAssets([.. BundlesFor(initializeState)], AssetLoader.AssetType.None, false, 0);
+        // The home, garage and upgrade pictures all have stand-ins, so they are asked for only once published.
+        AssetLoader.LoadOptionalAssets(BundlesFor(initializeState), AssetLoader.AssetType.None);
         CurrentPlayer?.LoadWeapons(null);
         CurrentPlayer?.LoadCharacters(null);
     }

@@ -128,8 +128,12 @@ public sealed partial class Home3DManager : Singleton<Home3DManager>
             effect.Enabled = !flag;
     }
 
-    public static Sprite? GetSceneBackgroundSprite(string location) =>
-        AssetLoader.GetLoadedSprite(UIUtility.GetSceneBackgroundAssetBundlePath(location), location);
+    /// <summary>The place's picture from its bundle, or none while no bundle has it: the painted one stands in.</summary>
+    public static Sprite? GetSceneBackgroundSprite(string location)
+    {
+        var bundle = UIUtility.GetSceneBackgroundAssetBundlePath(location);
+        return AssetLoader.HasLoadedAsset(bundle, location) ? AssetLoader.GetLoadedSprite(bundle, location) : null;
+    }
 
     public static Sprite? GetCaptureHome() => GetSceneBackgroundSprite(HomeBackground);
 

@@ -1,3 +1,4 @@
+using Velk.Rules;
 using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
@@ -8,18 +9,12 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public static class HelperLevelCap
 {
-    public static bool IsCapped(int deckLevel, int helperLevel) => deckLevel > 0 && deckLevel < helperLevel;
+    public static bool IsCapped(int deckLevel, int helperLevel) => HelperCap.IsCapped(deckLevel, helperLevel);
 
-    public static int ShownLevel(int deckLevel, int helperLevel) =>
-        IsCapped(deckLevel, helperLevel) ? deckLevel : helperLevel;
+    public static int ShownLevel(int deckLevel, int helperLevel) => HelperCap.Level(deckLevel, helperLevel);
 
-    public static int Stat(int deckLevel, int helperLevel, int stat, int min)
-    {
-        if (!IsCapped(deckLevel, helperLevel))
-            return stat;
-        var percent = deckLevel * 100 / helperLevel;
-        return min + (int)((long)percent * (stat - min) / 100);
-    }
+    public static int Stat(int deckLevel, int helperLevel, int stat, int min) =>
+        HelperCap.Stat(deckLevel, helperLevel, stat, min);
 
     /// <summary>
     /// The helper's character as it fights beside a party of that level, the one the list row and the helper's page

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor.Master;
 using LoginBonusRow = Velk.Service.Pellimor.Master.LoginBonus;
 
@@ -11,8 +10,6 @@ namespace Velk.Service.Pellimor.GameData;
 /// </summary>
 public sealed partial class LoginBonus
 {
-    private static readonly string[] TrackKeys = ["beginner", "week", "total", "special1", "special2", "special3"];
-
     /// <summary>None before the first answer, while a request is pending, and when the answer had no tracks.</summary>
     public Dictionary<LoginBonusRow.Type, LoginBonusData>? loginBonuses { get; private set; }
 
@@ -54,21 +51,22 @@ public sealed partial class LoginBonus
     public void RequestLoginBonus(Action? onReceived)
     {
         loginBonuses = null;
-        var command = new ServerAPI.LoginBonus();
         // An error answer (time not synchronised) is loaded like any other: it simply carries no tracks.
         // Home waits for this answer without a time-out, so it is told even when the answer cannot be loaded.
-        command.onReceiveResponse = response =>
-        {
-            try
+        Player.Send(
+            new ServerAPI.LoginBonus(),
+            (_, answer) =>
             {
-                LoadLoginBonus(JsonData.Parse(response.json));
+                try
+                {
+                    LoadLoginBonus(answer);
+                }
+                finally
+                {
+                    onReceived?.Invoke();
+                }
             }
-            finally
-            {
-                onReceived?.Invoke();
-            }
-        };
-        Player.Send(command);
+        );
     }
 
     public LoginBonusData? GetLoginBonusData(LoginBonusRow.Type type) =>
@@ -93,44 +91,37 @@ public sealed partial class LoginBonus
 
     public List<TicketBonusData>? GetTicketBonusDataList() => ticketBonuses;
 
-    public void LoadLoginBonus(JsonNode? data)
+    public void LoadLoginBonus(ServerAPI.LoginBonus.Response answer)
     {
         loginBonuses = null;
         ticketBonuses = null;
-        if (data is null)
-            return;
-        if (JsonData.Member(data, "loginBonus") is JsonObject tracks)
+        if (answer.loginBonus is { } tracks)
         {
             loginBonuses = [];
-            for (var i = 0; i < TrackKeys.Length; i++)
-            {
-                if (JsonData.Member(tracks, TrackKeys[i]) is not { } track)
-                    continue;
-                var bonus = new LoginBonusData(
-                    Utils.TryGetInt(track, "progress"),
-                    Utils.TryGetString(track, "message")
-                );
-                loginBonuses[(LoginBonusRow.Type)(i + 1)] = bonus;
-            }
+            // In the order of the track types, beginner first.
+            ServerAPI.LoginBonus.Response.Data?[] byType =
+            [
+                tracks.beginner,
+                tracks.week,
+                tracks.total,
+                tracks.special1,
+                tracks.special2,
+                tracks.special3,
+            ];
+            for (var i = 0; i < byType.Length; i++)
+                if (byType[i] is { } track)
+                    loginBonuses[(LoginBonusRow.Type)(i + 1)] = new LoginBonusData(track.progress, track.message);
         }
-        if (JsonData.Member(data, "ticketBonuses") is JsonArray tickets)
+        foreach (var ticket in answer.ticketBonuses ?? [])
         {
-            foreach (var ticket in tickets)
-            {
-                if (Utils.TryGetInt(ticket, "issuingResult") != 1)
-                    continue;
-                ticketBonuses ??= [];
-                var quantity = Utils.TryGetInt(ticket, "quantity");
-                var day = new TicketBonusData(
-                    Utils.TryGetString(ticket, "amenityLabel"),
-                    Utils.TryGetInt(ticket, "day"),
-                    quantity
-                );
-                ticketBonuses.Add(day);
-                Remember(day, ServerTime.now);
-                // The currency grows by what the server granted, whatever the master data shows for the day.
-                GameDataManager.Instance?.player?.hc.Add(quantity);
-            }
+            if (ticket.issuingResult != 1)
+                continue;
+            ticketBonuses ??= [];
+            var day = new TicketBonusData(ticket.amenityLabel, ticket.day, ticket.quantity);
+            ticketBonuses.Add(day);
+            Remember(day, ServerTime.now);
+            // The currency grows by what the server granted, whatever the master data shows for the day.
+            GameDataManager.Instance?.player?.hc.Add(ticket.quantity);
         }
     }
 }

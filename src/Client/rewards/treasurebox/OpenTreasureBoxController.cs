@@ -71,5 +71,7 @@ public sealed class OpenTreasureBoxController : PellimorViewController
     public void SetCaption(string? title, string line) => fullScreenTreasureBoxWidget.SetCaption(title, line);
 
     private static ModelTemplate? LoadedBox(string name) =>
-        AssetLoader.GetLoadedAsset(BuildingModel.GetAssetBundlePath(name), name) as ModelTemplate;
+        AssetLoader.HasLoadedAsset(BuildingModel.GetAssetBundlePath(name), name)
+            ? AssetLoader.GetLoadedAsset(BuildingModel.GetAssetBundlePath(name), name) as ModelTemplate
+            : null;
 }

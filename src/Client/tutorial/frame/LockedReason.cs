@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 
 namespace Velk.Service.Brisal;
@@ -39,11 +40,28 @@ public sealed class LockedReason : Component
                 && reason.SceneObject.ActiveInHierarchy
                 && reason.SceneObject.GetComponent<UIButton>() is { } button
                 && !button.IsInteractable()
+                && TakesTouches(reason.SceneObject)
                 && reason.SceneObject.RectTransform is { } rect
                 && rect.ContainsWorldPoint(pixel)
             )
                 // Depth first, so a later one lies over an earlier one.
                 found = reason;
         return found;
+    }
+
+    // A closed menu stays in place, faded out and letting touches through: home's Party menu, shut, answered a tap
+    // on the hero standing where its Sell Weapons entry had been with that entry's lock.
+    private static bool TakesTouches(SceneObject target)
+    {
+        for (var node = target.Transform; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<CanvasGroup>() is not { Enabled: true } group)
+                continue;
+            if (!group.BlocksTouches)
+                return false;
+            if (group.IgnoreParentGroups)
+                return true;
+        }
+        return true;
     }
 }

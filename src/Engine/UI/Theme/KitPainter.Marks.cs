@@ -239,10 +239,10 @@ internal static partial class KitPainter
             canvas =>
             {
                 using var builder = new SKPathBuilder();
-                builder.MoveTo(32, 58);
-                builder.LineTo(7, 14);
-                builder.LineTo(32, 26);
-                builder.LineTo(57, 14);
+                var outline = EdgePointerOutline;
+                builder.MoveTo(outline[0].X, outline[0].Y);
+                for (var i = 1; i < outline.Length; i++)
+                    builder.LineTo(outline[i].X, outline[i].Y);
                 builder.Close();
                 using var head = builder.Detach();
                 Shadow(canvas, head, blur: 2.5f, drop: 2.5f, alpha: 120);
@@ -251,10 +251,17 @@ internal static partial class KitPainter
                 using var fill = Vertical(new SKRect(0, 14, Size, 58), Sk("#FBE7A6"), Sk("#C99A3E"));
                 canvas.DrawPath(head, fill);
                 using var shine = Stroke(Sk("#FFF6D8").WithAlpha(200), 1.5f);
-                canvas.DrawLine(12, 17, 30, 26, shine);
+                canvas.DrawLine(16, 14, 30, 17, shine);
             }
         );
     }
+
+    /// <summary>
+    /// The edge pointer's outline, drawn pointing down: the head, a wing, the notch and the other wing. The head is
+    /// its sharpest corner and the notch shallow: with a deep notch the wings came sharper than the head, and a
+    /// pointer at the foot of the screen aiming down and to the left read as aiming up.
+    /// </summary>
+    public static readonly Vector2[] EdgePointerOutline = [new(32, 60), new(12, 10), new(32, 14), new(52, 10)];
 
     /// <summary>
     /// A gold padlock on a dark round plate: a place that is not open yet. The plate keeps it readable on any face.

@@ -25,6 +25,9 @@ public sealed class LoginBonusTests : ServerFixture
     // Region time is the reference zone of the store; these texts are in it.
     private static int At(string regionTime) => ServerTime.JstToUnixTime(regionTime);
 
+    private static Velk.Service.Pellimor.ServerAPI.LoginBonus.Response Answer(string json) =>
+        Velk.Service.Pellimor.ServerAPI.CommandJson.Read<Velk.Service.Pellimor.ServerAPI.LoginBonus.Response>(json);
+
     [Theory]
     [InlineData("2026-03-10 23:00:00", "2026-03-11 00:30:00", true)]
     [InlineData("2026-03-11 00:10:00", "2026-03-11 23:50:00", false)]
@@ -100,15 +103,11 @@ public sealed class LoginBonusTests : ServerFixture
     public void An_answer_without_tickets_leaves_none_and_an_unknown_track_throws()
     {
         var bonus = new LoginBonus();
-        bonus.LoadLoginBonus(
-            Velk.Service.Pellimor.GameData.JsonData.Parse("""{"loginBonus":{"week":{"progress":21}}}""")
-        );
+        bonus.LoadLoginBonus(Answer("""{"loginBonus":{"week":{"progress":21}}}"""));
         Assert.Null(bonus.GetTicketBonusDataList());
         Assert.NotNull(bonus.loginBonusWeek);
         var error = Assert.Throws<PellimorException>(() =>
-            bonus.LoadLoginBonus(
-                Velk.Service.Pellimor.GameData.JsonData.Parse("""{"loginBonus":{"total":{"progress":99}}}""")
-            )
+            bonus.LoadLoginBonus(Answer("""{"loginBonus":{"total":{"progress":99}}}"""))
         );
         Assert.StartsWith("LoginBonus Data is Not Found, id = 99/", error.Message);
     }

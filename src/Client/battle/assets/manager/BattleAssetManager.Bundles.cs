@@ -61,8 +61,7 @@ public sealed partial class BattleAssetManager
     public bool LoadCommonBattleAssetBundle()
     {
         var list = new List<string>(battleCommonAssetBundles);
-        if (!IsTutorial)
-            list.AddRange(battleCommonAssetBundlesIgnoreTutorial);
+        list.AddRange(battleItemAssetBundles);
         foreach (var effect in attackEffectList.Keys)
             AddOnce(list, EffectUtility.GetEffectAssetBundlePath(effect));
         return Request(list, cachingSpan);
@@ -273,7 +272,8 @@ public sealed partial class BattleAssetManager
                 && battleInfo?.masterStoryEpisode is { } tutorial
                 && battleTutorialVoiceAssetBundles.TryGetValue(tutorial.id, out var voice)
             )
-                list.Add(voice);
+                // The war cries of the tutorial's crowds, once published; the built-in cries stand in till then.
+                AddListed(list, voice);
         }
         return Request(list, 0);
     }
@@ -348,25 +348,17 @@ public sealed partial class BattleAssetManager
                     MasterAsset.GetAssetNameById(assets.performanceBossAssetId)
                 )
             );
+        // The one defended and the companions are drawn from their pictures' names, as the party is; asked for by
+        // their model's name, the defended one's portrait was never fetched.
         if (battleInfo?.IsDefenseBattle() == true && battleInfo.defenseTargets.Count > 0)
         {
-            if (MasterObject.Get(battleInfo.defenseTargets[0].masterObjectId) is not null)
-                AddOnce(
-                    list,
-                    UIUtility.GetUICharacterButtonAssetBundlePath(
-                        MasterObject.GetAssetName(battleInfo.defenseTargets[0].masterObjectId) ?? ""
-                    )
-                );
+            if (MasterObject.Get(battleInfo.defenseTargets[0].masterObjectId) is { } defended)
+                AddOnce(list, UIUtility.GetUICharacterButtonAssetBundlePath(defended.TextureAssetName));
         }
         else if (battleInfo?.IsAccompanyBattleMode() == true)
             foreach (var companion in battleInfo.companions)
-                if (MasterObject.Get(companion.masterObjectId) is not null)
-                    AddOnce(
-                        list,
-                        UIUtility.GetUICharacterIconAssetBundlePath(
-                            MasterObject.GetAssetName(companion.masterObjectId) ?? ""
-                        )
-                    );
+                if (MasterObject.Get(companion.masterObjectId) is { } row)
+                    AddOnce(list, UIUtility.GetUICharacterIconAssetBundlePath(row.TextureAssetName));
         var needed = ContainsDownloadBundle(list);
         AssetLoader.LoadAssets(list, AssetLoader.AssetType.Battle, false, cachingSpan);
         return storyNeedsDownload || needed;

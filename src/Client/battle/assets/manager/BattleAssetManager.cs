@@ -15,7 +15,9 @@ public sealed partial class BattleAssetManager : Component
     public const string ObjectName = "BattleAssetManager";
 
     public static readonly string[] battleCommonAssetBundles = ["effects/common.pack3d", "effects/other.pack3d"];
-    public static readonly string[] battleCommonAssetBundlesIgnoreTutorial = ["items/item.pack3d"];
+
+    // The tutorial's battles drop coins and crystals too: without their bundle the drops lay on the field unseen.
+    public static readonly string[] battleItemAssetBundles = ["items/item.pack3d"];
     public static readonly IReadOnlyDictionary<int, string> battleTutorialVoiceAssetBundles = new Dictionary<
         int,
         string

@@ -22,7 +22,8 @@ public sealed partial class BattleResultController
         // Most items are drawn with the game's own icons, and only a few also ship a bundle to stand in for them.
         AssetLoader.LoadOptionalAssets(itemIcons, AssetLoader.AssetType.None);
         AssetLoader.LoadAssets(weaponModels, AssetLoader.AssetType.None, false, 0);
-        AssetLoader.LoadAssets(weaponImages, AssetLoader.AssetType.None, false, 0);
+        // Weapons, too, are drawn with the game's own icons; their image bundles are asked for only once published.
+        AssetLoader.LoadOptionalAssets(weaponImages, AssetLoader.AssetType.None);
         AssetLoader.LoadAssets([SoundUtility.GetAssetBundleName(music)], AssetLoader.AssetType.None, false, 0);
         while (!AssetLoader.allAssetsReady)
             yield return null;
