@@ -19,7 +19,10 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
         new PlayerStore(connection, transaction).UpdatePlayer(player);
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         // Guild names are unique; a second band of the same name is told apart as a player would, not by an id.
-        var band = player.Name + "'s Band";
+        // A player still to choose a name (one who plays the naming step by hand) is named as a finished player is
+        // by default, so the band reads as theirs rather than as "'s Band".
+        var owner = string.IsNullOrWhiteSpace(player.Name) ? FinishedPlayer.DefaultName : player.Name;
+        var band = owner + "'s Band";
         var same = connection.ExecuteScalar<int>(
             "SELECT COUNT(*) FROM guilds WHERE name = @band OR name LIKE @numbered",
             new { band, numbered = band + " %" },

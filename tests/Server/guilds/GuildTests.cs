@@ -202,6 +202,20 @@ public sealed class GuildTests : IAsyncLifetime
         Assert.Equal(0, await Ask(cy, id));
     }
 
+    // The guild screens read the activity and the lists of a player in no guild as they read a member's: an
+    // absent field or list there stops the hub where a first visit should land on the search.
+    [Fact]
+    public async Task A_player_in_no_guild_gets_the_activity_and_empty_lists_rather_than_none()
+    {
+        var cy = await Named("Cy");
+
+        var guild = (await cy.SendAsync("player/guild/detail")).Json["guild"]!;
+        Assert.NotNull(guild["guildActiveInfo"]?["activeLevel"]);
+        Assert.Empty(guild["members"]!.AsArray());
+        Assert.Equal(0, (int)guild["expelledAt"]!);
+        Assert.Empty((await cy.SendAsync("guild/join/request/list/from")).Json["request"]!.AsArray());
+    }
+
     [Fact]
     public async Task A_player_withdraws_only_an_own_request()
     {

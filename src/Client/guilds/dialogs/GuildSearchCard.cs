@@ -31,7 +31,10 @@ public sealed class GuildSearchCard : Widget
     public Text memberCount = null!;
 
     [Bound]
-    public Text terms = null!;
+    public Text policy = null!;
+
+    [Bound]
+    public Text rank = null!;
 
     [Bound]
     public CommonButtonWidget requestButton = null!;
@@ -56,10 +59,11 @@ public sealed class GuildSearchCard : Widget
             guild.memberCount,
             MasterParameter.GetValue("guild_member_capacity", 20)
         );
-        terms.Value =
-            MasterText.Localize(guild.joinApproval == Guild.JoinApproval.Auto ? "guild_desc_0020" : "guild_desc_0021")
-            + "  "
-            + UIGuildUtility.GetPlayerRankMinString(guild.playerRankMin);
+        // Each term on a line of its own width: squeezed into one box beside the buttons they wrapped to three.
+        policy.Value = MasterText.Localize(
+            guild.joinApproval == Guild.JoinApproval.Auto ? "guild_desc_0020" : "guild_desc_0021"
+        );
+        rank.Value = UIGuildUtility.GetPlayerRankMinString(guild.playerRankMin);
         requestButton.SceneObject.SetActive(canRequest);
         requestButton.button.onUpAction = () => onRequest(guild);
         visitButton.button.onUpAction = () => onVisit?.Invoke(guild, VisitSearch);
