@@ -107,10 +107,11 @@ public sealed class GuildEntryNews
         yield return Until(next => open(active.activeLevel, next));
     }
 
-    // Without the guild battle's state there is no faction and no day to tell of.
+    // Without the guild battle's state there is no faction and no day to tell of. While the player's vote is still
+    // open the side is only the guild's standing lean, so it is told (and marked) once the vote is cast or closed.
     private IEnumerator FactionStep()
     {
-        if (guildBattle is not { factionId: not 0 } battle)
+        if (guildBattle is not { factionId: not 0 } battle || IsVoteOpen(battle))
             yield break;
         if (UIGuildUtility.IsAlreadyShowFactionDecide(battle.masterGuildBattleWeeklyTermId))
             yield break;
@@ -141,6 +142,9 @@ public sealed class GuildEntryNews
         shown.Add(Daily);
         yield return Until(next => open(day - 1, guildName, battle.battleInfo[day - 1], next));
     }
+
+    /// <summary>The player may still vote for the month's side.</summary>
+    public static bool IsVoteOpen(GuildBattle battle) => battle is { votingRight: true, voted: false };
 
     /// <summary>How many of the week's battles have an outcome.</summary>
     public static int DayIndex(GuildBattle battle) => battle.battleInfo.Count(b => b.outcomeType != 0);

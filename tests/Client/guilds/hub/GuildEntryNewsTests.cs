@@ -78,4 +78,32 @@ public sealed class GuildEntryNewsTests : IDisposable
         Enter(level: 1, updatedAt: 100, member: false);
         Assert.DoesNotContain(GuildEntryNews.Growth, Enter(level: 2, updatedAt: 200, member: false));
     }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    public void The_side_is_told_only_once_the_players_vote_is_cast_or_closed(bool right, bool voted, bool told)
+    {
+        var news = new GuildEntryNews
+        {
+            isGuildMember = true,
+            // No term row, so a told side ends at its mark without opening a dialog.
+            guildBattle = new()
+            {
+                factionId = 1,
+                masterGuildBattleWeeklyTermId = 21,
+                votingRight = right,
+                voted = voted,
+            },
+        };
+        var run = news.Run();
+        for (var steps = 0; run.MoveNext(); steps++)
+        {
+            if (run.Current is IEnumerator inner)
+                while (inner.MoveNext()) { }
+            Assert.True(steps < 100, "the news ends");
+        }
+        Assert.Equal(told, UIGuildUtility.IsAlreadyShowFactionDecide(21));
+    }
 }

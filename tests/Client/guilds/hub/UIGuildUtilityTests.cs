@@ -116,4 +116,54 @@ public sealed class UIGuildUtilityTests : MasterFixture
         UIGuildUtility.RecieveGuildReward();
         Assert.False(UIGuildUtility.CanRecevieGuildReward(Window(now - 10, now + 100)));
     }
+
+    // The hub's panels read the place the weekly result just told, for that guild only; an answer without a place
+    // (no faction, unranked, or none at all) leaves the guild's own record to speak.
+    [Fact]
+    public void Last_weeks_place_is_the_one_the_weekly_result_told()
+    {
+        var own = new Guild();
+        own.SetId(7);
+        var other = new Guild();
+        other.SetId(8);
+        other.SetLastWeekRanking(12);
+        try
+        {
+            UIGuildUtility.RememberWeeklyPlace(
+                new()
+                {
+                    guildId = 7,
+                    factionId = 2,
+                    ranking = 4,
+                }
+            );
+            Assert.Equal((4, 12), (UIGuildUtility.LastWeekPlace(own), UIGuildUtility.LastWeekPlace(other)));
+            foreach (
+                var unplaced in new Velk.Service.Pellimor.ServerAPI.GuildBattleWeeklyResult.Response?[]
+                {
+                    new()
+                    {
+                        guildId = 7,
+                        factionId = 0,
+                        ranking = 4,
+                    },
+                    new()
+                    {
+                        guildId = 7,
+                        factionId = 2,
+                        ranking = 0,
+                    },
+                    null,
+                }
+            )
+            {
+                UIGuildUtility.RememberWeeklyPlace(unplaced);
+                Assert.Equal(0, UIGuildUtility.LastWeekPlace(own));
+            }
+        }
+        finally
+        {
+            UIGuildUtility.RememberWeeklyPlace(null);
+        }
+    }
 }
