@@ -1,0 +1,84 @@
+using System.Globalization;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Home;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor.OlderHome;
+
+public sealed partial class OlderHomeController
+{
+    /// <summary>The characters whose tap voices were asked for, or null while none were.</summary>
+    public List<string>? characterVoiceAssetNames { get; private set; }
+
+    /// <summary>
+    /// Every tap voice of a deck and its parameters, by home voice bundle: three of each per standing character. An
+    /// empty slot or a character without a model asset has none.
+    /// </summary>
+    public static IReadOnlyList<(string Bundle, string Asset, string Name)> TapVoices(ICharacterDeck? deck)
+    {
+        var voices = new List<(string, string, string)>();
+        for (var slot = 0; deck is not null && slot < deck.Count(); slot++)
+        {
+            if (deck.GetCharacter(slot)?.masterObject is not { } row)
+                continue;
+            if (MasterAsset.Get(row.masterAssetId)?.assetName is not { Length: > 0 } asset)
+                continue;
+            var bundle = SoundUtility.GetAssetBundleNameOfCharaHomeVoice(asset);
+            for (var id = 1; id <= UIHomeCharaButton.VoiceCount; id++)
+            {
+                var voice = string.Format(CultureInfo.InvariantCulture, UIHomeCharaButton.VoiceFormat, asset, id);
+                voices.Add((bundle, asset, voice));
+                voices.Add((bundle, asset, voice + "_param"));
+            }
+        }
+        return voices;
+    }
+
+    /// <summary>Asks for the tap voices of the current deck, so that a tap on a hero speaks at once.</summary>
+    public void PreloadCharacterTapVoice()
+    {
+        characterVoiceAssetNames = [];
+        foreach (var (bundle, asset, name) in TapVoices(CurrentDeck()))
+        {
+            AssetLoader.LoadAsset(bundle, name, AssetLoader.AssetType.None, 0);
+            if (!characterVoiceAssetNames.Contains(asset))
+                characterVoiceAssetNames.Add(asset);
+        }
+    }
+
+    /// <summary>Lets go of the tap voices asked for on the way in.</summary>
+    public void UnloadCharacterTapVoiceAssets()
+    {
+        if (characterVoiceAssetNames is not { } names)
+            return;
+        foreach (var asset in names)
+        {
+            var bundle = SoundUtility.GetAssetBundleNameOfCharaHomeVoice(asset);
+            for (var id = 1; id <= UIHomeCharaButton.VoiceCount; id++)
+            {
+                var voice = string.Format(CultureInfo.InvariantCulture, UIHomeCharaButton.VoiceFormat, asset, id);
+                AssetLoader.UnloadAsset(bundle, voice, null);
+                AssetLoader.UnloadAsset(bundle, voice + "_param", null);
+            }
+            SoundUtility.ReleaseCacheAndAssetBundle(bundle);
+        }
+        names.Clear();
+        characterVoiceAssetNames = null;
+    }
+
+    private static ICharacterDeck? CurrentDeck()
+    {
+        if (GameDataManager.Instance?.player?.characterDeckCollection is not { } decks)
+            return null;
+        try
+        {
+            return decks.GetDeck(decks.index);
+        }
+        catch (PellimorException)
+        {
+            return null;
+        }
+    }
+}
