@@ -130,6 +130,7 @@ public sealed partial class HomeScene
         BrisalHomeScene.OpenForPopups(Manager);
         yield return base.OnEnter();
         BrisalHomeScene.WarmUpBackgroundPool();
+        homeController?.CreateCharaActionButton();
         UIUtility.PlaySceneBGM(SceneType.Home);
     }
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Home;
@@ -9,6 +11,33 @@ namespace Velk.Service.Pellimor.OlderHome;
 
 public sealed partial class OlderHomeController
 {
+    /// <summary>The template tap button, only ever cloned.</summary>
+    [Bound(Optional = true)]
+    public UIHomeCharaButton? charaButton;
+
+    /// <summary>Parent and coordinate space of the tap buttons.</summary>
+    [Bound(Optional = true)]
+    public RectTransform? charaButtonWrapper;
+
+    private List<UIHomeCharaButton> charaButtonList = [];
+
+    public IReadOnlyList<UIHomeCharaButton> CharaButtons => charaButtonList;
+
+    /// <summary>Tap buttons over the heroes standing in the 3D home, laid as the live home lays them.</summary>
+    public void CreateCharaActionButton()
+    {
+        DestroyCharaActionButton();
+        charaButtonList = Brisal.HomeController.LayTapButtons(charaButton, charaButtonWrapper);
+    }
+
+    public void DestroyCharaActionButton()
+    {
+        foreach (var button in charaButtonList)
+            if (button.IsAlive())
+                SceneObject.Destroy(button.SceneObject);
+        charaButtonList.Clear();
+    }
+
     /// <summary>The characters whose tap voices were asked for, or null while none were.</summary>
     public List<string>? characterVoiceAssetNames { get; private set; }
 
@@ -51,6 +80,9 @@ public sealed partial class OlderHomeController
     /// <summary>Lets go of the tap voices asked for on the way in.</summary>
     public void UnloadCharacterTapVoiceAssets()
     {
+        foreach (var button in charaButtonList)
+            if (button.IsAlive())
+                button.StopCharacterVoice(false);
         if (characterVoiceAssetNames is not { } names)
             return;
         foreach (var asset in names)
