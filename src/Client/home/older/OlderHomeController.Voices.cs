@@ -42,8 +42,8 @@ public sealed partial class OlderHomeController
     public List<string>? characterVoiceAssetNames { get; private set; }
 
     /// <summary>
-    /// Every tap voice of a deck and its parameters, by home voice bundle: three of each per standing character. An
-    /// empty slot or a character without a model asset has none.
+    /// Every tap voice of a deck, by home voice bundle: three per standing character. Each voice's bundle entry carries
+    /// its parameters with it. An empty slot or a character without a model asset has none.
     /// </summary>
     public static IReadOnlyList<(string Bundle, string Asset, string Name)> TapVoices(ICharacterDeck? deck)
     {
@@ -59,7 +59,6 @@ public sealed partial class OlderHomeController
             {
                 var voice = string.Format(CultureInfo.InvariantCulture, UIHomeCharaButton.VoiceFormat, asset, id);
                 voices.Add((bundle, asset, voice));
-                voices.Add((bundle, asset, voice + "_param"));
             }
         }
         return voices;
@@ -92,7 +91,6 @@ public sealed partial class OlderHomeController
             {
                 var voice = string.Format(CultureInfo.InvariantCulture, UIHomeCharaButton.VoiceFormat, asset, id);
                 AssetLoader.UnloadAsset(bundle, voice, null);
-                AssetLoader.UnloadAsset(bundle, voice + "_param", null);
             }
             SoundUtility.ReleaseCacheAndAssetBundle(bundle);
         }

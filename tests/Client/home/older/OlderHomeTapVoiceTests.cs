@@ -14,7 +14,7 @@ namespace Velk.Tests.Client.home.older;
 public sealed class OlderHomeTapVoiceTests : OwnedFixture
 {
     [Fact]
-    public void Each_standing_hero_asks_for_three_tap_voices_and_their_parameters_from_its_home_voice_bundle()
+    public void Each_standing_hero_asks_for_its_three_tap_voices_from_its_home_voice_bundle()
     {
         Load<MasterAsset>("""[{"id":7,"assetName":"chr_aldric_a"}]""");
         Load<MasterObject>("""[{"id":100,"rarity":4,"masterAssetId":7},{"id":101,"rarity":4,"masterAssetId":99}]""");
@@ -27,14 +27,7 @@ public sealed class OlderHomeTapVoiceTests : OwnedFixture
 
         var bundle = SoundUtility.GetAssetBundleNameOfCharaHomeVoice("chr_aldric_a");
         Assert.Equal(
-            [
-                "voice_home_chr_aldric_a_tap1",
-                "voice_home_chr_aldric_a_tap1_param",
-                "voice_home_chr_aldric_a_tap2",
-                "voice_home_chr_aldric_a_tap2_param",
-                "voice_home_chr_aldric_a_tap3",
-                "voice_home_chr_aldric_a_tap3_param",
-            ],
+            ["voice_home_chr_aldric_a_tap1", "voice_home_chr_aldric_a_tap2", "voice_home_chr_aldric_a_tap3"],
             voices.Select(voice => voice.Name)
         );
         Assert.All(voices, voice => Assert.Equal(bundle, voice.Bundle));
