@@ -64,19 +64,26 @@ public sealed partial class OlderHomeController
         return voices;
     }
 
-    /// <summary>Asks for the tap voices of the current deck, so that a tap on a hero speaks at once.</summary>
+    /// <summary>
+    /// Asks for the home voice bundles of the current deck, so that a tap on a hero speaks at once. The sound engine
+    /// finds each tap voice and its parameters in its character's bundle by the voice's plain name.
+    /// </summary>
     public void PreloadCharacterTapVoice()
     {
         characterVoiceAssetNames = [];
-        foreach (var (bundle, asset, name) in TapVoices(CurrentDeck()))
+        var bundles = new List<string>();
+        foreach (var (bundle, asset, _) in TapVoices(CurrentDeck()))
         {
-            AssetLoader.LoadAsset(bundle, name, AssetLoader.AssetType.None, 0);
             if (!characterVoiceAssetNames.Contains(asset))
                 characterVoiceAssetNames.Add(asset);
+            if (!bundles.Contains(bundle))
+                bundles.Add(bundle);
         }
+        if (bundles.Count > 0)
+            AssetLoader.LoadAssets(bundles, AssetLoader.AssetType.None, false, 0);
     }
 
-    /// <summary>Lets go of the tap voices asked for on the way in.</summary>
+    /// <summary>Stops the tap voices and lets go of the bundles asked for on the way in.</summary>
     public void UnloadCharacterTapVoiceAssets()
     {
         foreach (var button in charaButtonList)
@@ -85,15 +92,7 @@ public sealed partial class OlderHomeController
         if (characterVoiceAssetNames is not { } names)
             return;
         foreach (var asset in names)
-        {
-            var bundle = SoundUtility.GetAssetBundleNameOfCharaHomeVoice(asset);
-            for (var id = 1; id <= UIHomeCharaButton.VoiceCount; id++)
-            {
-                var voice = string.Format(CultureInfo.InvariantCulture, UIHomeCharaButton.VoiceFormat, asset, id);
-                AssetLoader.UnloadAsset(bundle, voice, null);
-            }
-            SoundUtility.ReleaseCacheAndAssetBundle(bundle);
-        }
+            SoundUtility.ReleaseCacheAndAssetBundle(SoundUtility.GetAssetBundleNameOfCharaHomeVoice(asset));
         names.Clear();
         characterVoiceAssetNames = null;
     }
