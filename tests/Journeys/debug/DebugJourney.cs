@@ -42,6 +42,10 @@ public sealed partial class DebugJourney : NewPlayerJourney
             () => SpriteAndIconTest(game)
         );
         yield return new(
+            "the weapon check's detail shows every listed weapon's identifiers, model, stats and skills, and returns home",
+            () => WeaponCheckStep(game)
+        );
+        yield return new(
             "the talk check lists every talking character and lays a face over a portrait",
             () => TalkCheck(game)
         );

@@ -32,7 +32,19 @@ public sealed partial class HomeController
     public void CreateCharaActionButton()
     {
         DestroyCharaActionButton();
-        charaButtonList = [];
+        charaButtonList = LayTapButtons(charaButton, charaButtonWrapper);
+    }
+
+    /// <summary>
+    /// Clones a tap button over each of the 3D home's characters, from the head to the feet, the nearest on top where
+    /// they overlap; none without a 3D home and its camera, or without the template and its area.
+    /// </summary>
+    public static List<UIHomeCharaButton> LayTapButtons(
+        UIHomeCharaButton? charaButton,
+        RectTransform? charaButtonWrapper
+    )
+    {
+        var charaButtonList = new List<UIHomeCharaButton>();
         var home = Home3DManager.Instance;
         if (
             home.LoadedCharacters is not { } figures
@@ -40,7 +52,7 @@ public sealed partial class HomeController
             || charaButton is null
             || charaButtonWrapper is null
         )
-            return;
+            return charaButtonList;
         var size = new Vector2(charaButtonWrapper.Rect.width, charaButtonWrapper.Rect.height);
         foreach (var (slot, figure) in figures)
         {
@@ -69,6 +81,7 @@ public sealed partial class HomeController
         // Nearest first to the front of the line, each in turn: the nearest ends last, drawn and hit on top.
         foreach (var button in charaButtonList)
             button.Transform.SetAsFirstSibling();
+        return charaButtonList;
     }
 
     public void DestroyCharaActionButton()

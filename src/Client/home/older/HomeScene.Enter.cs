@@ -35,11 +35,13 @@ public sealed partial class HomeScene
         }
         yield return base.OnBeforeEnter();
         UIUtility.LoadSceneBGM(SceneType.Home);
+        Manager?.StartRoutine(LoadHome());
         SetCommonFrame(null);
         commonFrameController?.SetHomeMode();
         InitViewController(ref homeController, OlderHomeController.ViewName, UICanvasSortOrder.Home, true);
         homeController?.Init();
         homeController?.SceneObject.SetActive(false);
+        homeController?.PreloadCharacterTapVoice();
         if (UIEventManager.Instance is { } manager)
             yield return manager.Preload();
         readyPopup = false;
@@ -61,6 +63,8 @@ public sealed partial class HomeScene
         while (!readyPopup)
             yield return null;
         AskBadges();
+        while (!home3DReady)
+            yield return null;
         homeController?.SceneObject.SetActive(true);
         homeController?.Show();
         homeController?.ShowImmidiate();
@@ -68,6 +72,28 @@ public sealed partial class HomeScene
         if (UIEventManager.Instance is { } queue)
             foreach (var uiEvent in popupEventList)
                 queue.Add(uiEvent, -1);
+    }
+
+    /// <summary>
+    /// Readies the home behind the view. The home is drawn as its painted picture, as the live home draws it, so it is
+    /// ready once that picture's bundle has come in or been found absent.
+    /// </summary>
+    public IEnumerator LoadHome()
+    {
+        home3DReady = false;
+        while (!AssetsReady)
+            yield return null;
+        yield return null;
+        home3DReady = true;
+    }
+
+    /// <summary>True once the home behind the view can be shown.</summary>
+    public bool home3DReady { get; private set; }
+
+    public override IEnumerator OnAfterExit()
+    {
+        yield return base.OnAfterExit();
+        homeController?.UnloadCharacterTapVoiceAssets();
     }
 
     // The older home asks for every count without looking at the feature locks.
@@ -104,6 +130,7 @@ public sealed partial class HomeScene
         BrisalHomeScene.OpenForPopups(Manager);
         yield return base.OnEnter();
         BrisalHomeScene.WarmUpBackgroundPool();
+        homeController?.CreateCharaActionButton();
         UIUtility.PlaySceneBGM(SceneType.Home);
     }
 

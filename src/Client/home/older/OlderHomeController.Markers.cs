@@ -40,6 +40,17 @@ public sealed partial class OlderHomeController
     public SceneObject? MarkerOf(UIButton? button, Feature feature, bool isNew) =>
         button is not null && markers.TryGetValue((button.SceneObject, feature, isNew), out var marker) ? marker : null;
 
+    public SceneObject? lockEvent => MarkerOf(footer.openEvent, Feature.Event, false);
+    public SceneObject? lockGuild => MarkerOf(footer.openGuild, Feature.Guild, false);
+    public SceneObject? lockExpedition => MarkerOf(footer.openExpedition, Feature.Expedition, false);
+    public SceneObject? lockMulti => MarkerOf(footer.openMulti, Feature.Multi, false);
+    public SceneObject? lockCharaUpgrade => MarkerOf(subMenuDeck?.goCharaUpgrade, Feature.CharaUpgrade, false);
+    public SceneObject? lockWeaponUpgrade => MarkerOf(subMenuDeck?.goWeaponUpgrade, Feature.WeaponUpgrade, false);
+    public SceneObject? lockWeaponEvolve => MarkerOf(subMenuDeck?.goWeaponEvolve, Feature.WeaponEvolve, false);
+    public SceneObject? newIconCharaUpgrade => MarkerOf(footer.openDeck, Feature.CharaUpgrade, true);
+    public SceneObject? newIconWeaponUpgrade => MarkerOf(footer.openDeck, Feature.WeaponUpgrade, true);
+    public SceneObject? newIconGacha => MarkerOf(footer.openGacha, Feature.WeaponGacha, true);
+
     private IEnumerable<(UIButton?, Feature)> FooterLocks() =>
         [
             (footer.openEvent, Feature.Event),

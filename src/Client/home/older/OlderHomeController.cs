@@ -62,6 +62,8 @@ public sealed partial class OlderHomeController : PellimorViewController
 
     public void Init()
     {
+        charaButton?.SceneObject.SetActive(false);
+        DestroyCharaActionButton();
         UpdateButtonLock();
         BindHeader();
         BindFooter();

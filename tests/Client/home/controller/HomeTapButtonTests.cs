@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.OlderHome;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.home.home3d;
 using Velk.Tests.Client.ui.dialogs;
@@ -110,5 +111,27 @@ public sealed class HomeTapButtonTests : IDisposable
         var before = button.prevVoiceIndex;
         button.React();
         Assert.Equal(before, button.prevVoiceIndex);
+    }
+
+    [Fact]
+    public void The_older_home_lays_the_same_tap_buttons_and_stops_their_voices_on_the_way_out()
+    {
+        var older = dialogs.Open<OlderHomeController>(OlderHomeController.ViewName);
+        older.CreateCharaActionButton();
+
+        Assert.Equal(["figure a", "figure b"], older.CharaButtons.Select(b => b.figure!.Name).Order());
+        var stopped = new List<int>();
+        var button = older.CharaButtons[0];
+        button.stopVoice = (id, fade) =>
+        {
+            Assert.False(fade);
+            stopped.Add(id);
+        };
+        button.prevVoiceId = 7;
+        older.UnloadCharacterTapVoiceAssets();
+        Assert.Equal([7], stopped);
+
+        older.CreateCharaActionButton();
+        Assert.Equal(2, older.CharaButtons.Count);
     }
 }
