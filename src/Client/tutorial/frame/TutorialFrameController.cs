@@ -124,7 +124,11 @@ public sealed class TutorialFrameController : PellimorViewController
     /// <summary>Whether the line saying where to tap is up.</summary>
     public bool IsSayingWhereToTap => tapHint.Alpha > 0f;
 
-    private void SayWhereToTap()
+    /// <summary>
+    /// Shows the line that says where to tap, for an input the step turns down (a tap beside the target, the back
+    /// button); nothing while the frame points at nothing.
+    /// </summary>
+    public void SayWhereToTap()
     {
         // Hidden, or between targets, the frame points at nothing a player could be told to tap.
         if (canvasGroup.Alpha <= 0f || (GuidButton is null && !gacha.SceneObject.ActiveSelf))
