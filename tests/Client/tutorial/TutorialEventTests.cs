@@ -183,6 +183,33 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.False(frame.IsSayingWhereToTap, "the line goes again by itself");
     }
 
+    // On the summon's own dialog the line stood a fixed way down the screen, over the dialog's title.
+    [Fact]
+    public void The_line_saying_where_to_tap_keeps_clear_of_the_summon_dialog_and_the_header()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        frame.Show();
+        frame.SetGachaMode();
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(40, 900)));
+        world.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(40, 900)));
+        world.Frames(10);
+
+        Assert.True(frame.IsSayingWhereToTap);
+        var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
+        var panel = frame.gachaPanel.WorldRect;
+        var whole = ((RectTransform)frame.Transform).WorldRect;
+        Assert.False(line.Overlaps(panel), $"the line {line} covers the summon's dialog {panel}");
+        Assert.True(
+            line.yMax <= whole.yMax - 120 * frame.tapHint.Transform.LossyScale.Y,
+            $"the line {line} meets the header"
+        );
+        Assert.True(line.y >= whole.y, $"the line {line} leaves the screen {whole}");
+    }
+
     // A press on a shut home button during a step was answered "Tap where the hand points", not why it was shut; and
     // a tap where a closed menu's shut entry had stood was answered with that entry's lock.
     [Fact]

@@ -207,9 +207,12 @@ public sealed partial class QuestMapScene : BaseScene<QuestMapScene.State>
         base.Destroy();
     }
 
-    // A guided step has no way back but the one it points at.
+    // A guided step has no way back but the one it points at: the back button is turned down with the line that
+    // says where to tap instead, as a tap beside the target is.
     public override Action? PopBackAction() =>
-        Brisal.TutorialManager.IsDoingForceTutorial() ? () => { } : base.PopBackAction();
+        Brisal.TutorialManager.IsDoingForceTutorial()
+            ? () => Brisal.TutorialManager.GetTutorialFrame()?.SayWhereToTap()
+            : base.PopBackAction();
 
     private static void GoHome() => SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
 

@@ -44,6 +44,10 @@ public sealed class TutorialFrameController : PellimorViewController
     [Bound]
     public RectTransform gacha = null!;
 
+    /// <summary>The summon's own dialog inside <see cref="gacha"/>: its title, message and draw button.</summary>
+    [Bound]
+    public RectTransform gachaPanel = null!;
+
     [Bound]
     public RectTransform buttonRoot = null!;
 
@@ -124,7 +128,11 @@ public sealed class TutorialFrameController : PellimorViewController
     /// <summary>Whether the line saying where to tap is up.</summary>
     public bool IsSayingWhereToTap => tapHint.Alpha > 0f;
 
-    private void SayWhereToTap()
+    /// <summary>
+    /// Shows the line that says where to tap, for an input the step turns down (a tap beside the target, the back
+    /// button); nothing while the frame points at nothing.
+    /// </summary>
+    public void SayWhereToTap()
     {
         // Hidden, or between targets, the frame points at nothing a player could be told to tap.
         if (canvasGroup.Alpha <= 0f || (GuidButton is null && !gacha.SceneObject.ActiveSelf))
@@ -147,6 +155,13 @@ public sealed class TutorialFrameController : PellimorViewController
     // word and then the title of the hero list, while the list's empty rows below the hand stood free.
     private void PlaceTapHint()
     {
+        if (GuidButton is null && gacha.SceneObject.ActiveSelf && Transform is RectTransform whole)
+        {
+            var (onTop, clear) = ClearOfPanel(whole.WorldRect, gachaPanel.WorldRect);
+            tapHintColumn.Alignment = onTop ? LayoutAlignment.UpperCenter : LayoutAlignment.LowerCenter;
+            tapHintColumn.Padding = onTop ? new Padding(0, 0, clear, 0) : new Padding(0, 0, 0, clear);
+            return;
+        }
         if (GuidButton?.SceneObject.RectTransform is not { } target || Transform is not RectTransform screen)
         {
             tapHintColumn.Alignment = LayoutAlignment.UpperCenter;
@@ -203,6 +218,23 @@ public sealed class TutorialFrameController : PellimorViewController
                 if (Hidden((upper, inset)) is var hidden && hidden < least)
                     (best, least) = ((upper, inset), hidden);
         return (best.upper, best.inset / scale);
+    }
+
+    /// <summary>
+    /// Where the line stands beside the summon's own dialog: centred between the header and the dialog's top, or
+    /// below the dialog when a short window leaves no room above it. A long line fell over the dialog's title.
+    /// </summary>
+    private (bool upper, float inset) ClearOfPanel(Rect whole, Rect panel)
+    {
+        var scale = tapHint.Transform.LossyScale.Y;
+        var line = ((RectTransform)tapHint.Transform).SizeDelta.Y * scale;
+        var top = TapHintTopMargin * scale;
+        var above = whole.yMax - panel.yMax - top;
+        if (above >= line)
+            return (true, (top + (above - line) / 2) / scale);
+        var bottom = TapHintBottomMargin * scale;
+        var below = panel.y - whole.y - bottom;
+        return (false, (bottom + MathF.Max(0, (below - line) / 2)) / scale);
     }
 
     private void HideTapHint() =>

@@ -1,3 +1,4 @@
+using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -84,6 +85,22 @@ public sealed class QuestMapSceneTests : QuestFixture
         PressBack();
         Assert.True(Manager.IsChangingScene);
         Assert.Equal(0, Scene.BackActionCount);
+    }
+
+    // While the tutorial waited for a tap on the next chapter, the back button did nothing and nothing said why.
+    [Fact]
+    public void The_back_key_in_a_guided_step_stays_on_the_map_and_says_where_to_tap()
+    {
+        EnterStoryMap();
+        TutorialManager.SetProgress(401);
+        var frame = TutorialManager.CreateTutorialFrame(Symbol(1000102).plateItem.button, () => { })!;
+        World.Frames(5);
+        Assert.False(frame.IsSayingWhereToTap);
+
+        PressBack();
+        Assert.True(frame.IsSayingWhereToTap);
+        Assert.False(Manager.IsChangingScene);
+        Assert.IsType<QuestMapScene>(Manager.currentScene);
     }
 
     [Fact]
