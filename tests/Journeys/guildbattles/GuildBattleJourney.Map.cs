@@ -137,19 +137,23 @@ public sealed partial class GuildBattleJourney
         MoveTo(FirstDay + TimeSpan.FromHours(34));
         RefreshRecord(game);
         Expect(Player.guildBattle?.IsBotEnemy() == true, "the second day is fought against a bot guild");
-        SpendTickets(Player.guildBattle!.masterGuildBattleDailyTermId);
         EnterBattleHome(game);
         Expect(Home!.Home!.visitButtonWidget.button.Interactable == false, "a bot guild's hall cannot be visited");
         game.Tap("goBattleAreaButton");
         game.WaitUntil(() => Home.CurrentState == GuildBattleHomeScene.State.GuildMap && Idle, "the map");
+        // Spent while the screen is open: the stage asks again rather than trusting what the screen opened with.
+        SpendTickets(Player.guildBattle!.masterGuildBattleDailyTermId);
         Expect(!MapScreen.IsActiveSideChange, "a bot's side is not offered");
         game.Tap("square1");
         game.WaitUntil(
             () => Home.CurrentState == GuildBattleHomeScene.State.GuildMapFocus && Idle,
             "the square's stage"
         );
-        game.Frames(30);
-        Expect(!Home.Home.guildStageInfo.CanAttack, "without tickets the attack is greyed");
+        game.WaitUntil(() => !Home.Home.guildStageInfo.CanAttack, "without tickets the attack is greyed", 600);
+        Expect(
+            Player.guildBattleProgressAlly?.GetTicketCount(Player.GetId()) == 0,
+            "the own side's progress knows the tickets are spent"
+        );
         game.Shot("no tickets");
         LeaveToHome(game);
     }

@@ -60,6 +60,8 @@ public sealed class GuildBattleHomeController : PellimorViewController
 
     private static Player? Player => GameDataManager.Instance?.player;
 
+    private Action<int, bool>? onTapMember;
+
     public void Init(Action? goBattle, Action<int, bool>? onTapMember)
     {
         if (canvas is { } c)
@@ -72,6 +74,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
         var battle = player?.guildBattle;
         allyGuildInfo.isAllyGuild = true;
         opponentGuildInfo.isAllyGuild = false;
+        this.onTapMember = onTapMember;
         allyGuildInfo.Init(player?.guild.name ?? "", player?.guildBattleProgressAlly, onTapMember);
         opponentGuildInfo.Init(
             battle?.GetTodaysOpponentGuildName() ?? "",
@@ -161,6 +164,31 @@ public sealed class GuildBattleHomeController : PellimorViewController
             map?.masterGuildBattleSquareConnectionsId ?? 0,
             map?.GetSquareBySquareId(squareId),
             player?.guildBattleProgressAlly?.GetSquareById(squareId)
+        );
+        RefreshTickets();
+    }
+
+    // Tickets are spent from anywhere (another device, a second try), so a square's stage asks again how many are
+    // left rather than offering an attack the server would refuse. A failed answer keeps what was known.
+    private void RefreshTickets()
+    {
+        if (Player is not { guildBattle: { } record } player || player.guildBattleProgressAlly is not { } known)
+            return;
+        player.GetGuildBattleProgress(
+            record.masterGuildBattleMonthlyTermId,
+            record.masterGuildBattleWeeklyTermId,
+            record.masterGuildBattleDailyTermId,
+            0,
+            (error, progress) =>
+            {
+                if (error != ErrorCode.Ok || progress is null)
+                {
+                    player.guildBattleProgressAlly = known;
+                    return;
+                }
+                guildStageInfo.ApplyTickets();
+                allyGuildInfo.Init(player.guild.name ?? "", progress, onTapMember);
+            }
         );
     }
 }

@@ -84,7 +84,12 @@ public sealed class GuildStageInfoWidget : Widget
             goBattleButton.button.onUpAction = goBattle;
         if (backButton is not null)
             backButton.onUpAction = OnBack;
-        // The tickets are read once, as the screen opens: a battle fought spends one, and the screen is entered anew.
+        ApplyTickets();
+    }
+
+    /// <summary>Lights the attack exactly while the member has tickets left in the own side's progress.</summary>
+    public void ApplyTickets()
+    {
         var player = GameDataManager.Instance?.player;
         if ((player?.guildBattleProgressAlly?.GetTicketCount(player.GetId()) ?? 0) > 0)
             goBattleButton.Enable(true);
