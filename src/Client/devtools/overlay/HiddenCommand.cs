@@ -6,9 +6,9 @@ using Velk.Service.Pellimor.Home;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// Watches short swipes on its area and remembers their directions; a long press then checks the last eight against
-/// the developer code and, on a match, opens the developer launcher. Every long press forgets what was recorded.
-/// It watches only in a developer run.
+/// Watches short swipes on its area, and on the heroes standing over it, and remembers their directions; a long press
+/// then checks the last eight against the developer code and, on a match, opens the developer launcher. Every long
+/// press forgets what was recorded. It watches only in a developer run.
 /// </summary>
 public sealed class HiddenCommand : Component, IPointerDownHandler, IPointerUpHandler
 {
