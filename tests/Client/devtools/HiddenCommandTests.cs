@@ -2,6 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Home;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.components;
 using Direction = Velk.Service.Pellimor.HiddenCommand.CommandDirection;
@@ -87,6 +88,74 @@ public sealed class HiddenCommandTests : IDisposable
 
         Assert.Equal(0, matches);
         Assert.Empty(watcher.Commands);
+    }
+
+    private sealed class Hero : Component, IPointerClickHandler
+    {
+        public int Taps;
+
+        public void OnPointerClick(PointerEventData eventData) => Taps++;
+    }
+
+    [Fact]
+    public void A_swipe_dragged_over_several_frames_from_a_hero_in_the_room_counts_and_the_hero_keeps_its_tap()
+    {
+        // The heroes stand over the room and take the presses that land on them.
+        var room = scene.Box("room", 960, 540, 1920, 1080);
+        room.AddComponent<HomeBackgroundCharactersWidget>();
+        var hero = scene.Box("hero", 600, 500, 300, 500, room.Transform);
+        hero.AddComponent<Image>().Color = Color.White;
+        var taps = hero.AddComponent<Hero>();
+        scene.Frame();
+
+        foreach (var direction in HiddenCommand.battleButtonCommands)
+        {
+            var step = direction switch
+            {
+                Direction.Up => new Vector2(0, 40),
+                Direction.Down => new Vector2(0, -40),
+                Direction.Left => new Vector2(-40, 0),
+                _ => new Vector2(40, 0),
+            };
+            scene.Down(600, 500);
+            scene.Frame();
+            for (var i = 1; i <= 5; i++)
+            {
+                var at = new Vector2(600, 500) + step * i;
+                scene.Move(at.X, at.Y);
+                if (i < 5)
+                    scene.Frame();
+                else
+                    scene.Up(at.X, at.Y);
+            }
+            scene.Frame();
+        }
+        Assert.Equal(HiddenCommand.battleButtonCommands, watcher.Commands);
+        // A flick whose press and release land in one frame counts too.
+        scene.Down(600, 500);
+        scene.Up(900, 500);
+        scene.Frame();
+        Assert.Equal(Direction.Right, watcher.Commands[^1]);
+        scene.Down(600, 500);
+        scene.Up(300, 500);
+        scene.Frame();
+        Assert.Equal(Direction.Left, watcher.Commands[^1]);
+        Assert.Equal(10, watcher.Commands.Count);
+
+        LongPress();
+        Assert.Equal(0, matches);
+        Assert.Empty(watcher.Commands);
+        foreach (var direction in HiddenCommand.battleButtonCommands)
+            Swipe(direction);
+        LongPress();
+
+        Assert.Equal(1, matches);
+        var before = taps.Taps;
+        scene.Down(600, 500);
+        scene.Frame();
+        scene.Up(600, 500);
+        scene.Frame();
+        Assert.Equal(before + 1, taps.Taps);
     }
 
     [Fact]

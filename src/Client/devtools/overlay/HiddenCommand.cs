@@ -1,13 +1,14 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Pellimor.Home;
 
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// Watches short swipes on its area and remembers their directions; a long press then checks the last eight against
-/// the developer code and, on a match, opens the developer launcher. Every long press forgets what was recorded.
-/// It watches only in a developer run.
+/// Watches short swipes on its area, and on the heroes standing over it, and remembers their directions; a long press
+/// then checks the last eight against the developer code and, on a match, opens the developer launcher. Every long
+/// press forgets what was recorded. It watches only in a developer run.
 /// </summary>
 public sealed class HiddenCommand : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -40,6 +41,7 @@ public sealed class HiddenCommand : Component, IPointerDownHandler, IPointerUpHa
     private PointerEventData? currentEventData;
     private readonly List<CommandDirection> commands = [];
     private bool pressChecked;
+    private bool followingHero;
 
     public IReadOnlyList<CommandDirection> Commands => commands;
 
@@ -60,19 +62,72 @@ public sealed class HiddenCommand : Component, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (!ReferenceEquals(eventData, currentEventData))
-            return;
+        if (ReferenceEquals(eventData, currentEventData) && !followingHero)
+            Release(eventData, eventData.Position);
+    }
+
+    private void Release(PointerEventData eventData, Vector2 at)
+    {
         if (
             !pressChecked
             && pointerDownTimes.TryGetValue(eventData.PointerId, out var down)
             && Now - down <= SWIPE_THRESHOLD_DURATION
         )
         {
-            if (DirectionOf(eventData.PressPosition, eventData.Position) is { } direction)
+            if (DirectionOf(eventData.PressPosition, at) is { } direction)
                 commands.Add(direction);
         }
         pointerDownTimes.Remove(eventData.PointerId);
         currentEventData = null;
+        followingHero = false;
+    }
+
+    /// <summary>
+    /// The room's heroes stand over most of its floor and take the presses that land on them for their own taps, so
+    /// a swipe begun on a hero never reaches this area. Such a press is followed from the pointer itself instead; the
+    /// hero keeps its tap.
+    /// </summary>
+    private void FollowPressesOnHeroes()
+    {
+        var input = World.Current.GetService<InputState>();
+        var events = EventSystem.Current;
+        if (input is null || events is null)
+            return;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (events.GetPointer(touch.FingerId) is not { } data)
+                continue;
+            if (currentEventData is null && DeveloperMode.IsOn && PressedThisFrame(touch, data) && OnHero(data))
+            {
+                currentEventData = data;
+                followingHero = true;
+                pressChecked = false;
+                pointerDownTimes[data.PointerId] = Now;
+            }
+            if (!followingHero || !ReferenceEquals(data, currentEventData))
+                continue;
+            if (touch.Phase == TouchPhase.Ended)
+                Release(data, touch.Position);
+            else if (touch.Phase == TouchPhase.Cancelled)
+            {
+                pointerDownTimes.Remove(data.PointerId);
+                currentEventData = null;
+                followingHero = false;
+            }
+        }
+    }
+
+    // A press and its release can arrive within one frame; the touch then reads as ended already.
+    private static bool PressedThisFrame(Touch touch, PointerEventData data) =>
+        touch.Phase == TouchPhase.Began || (touch.Phase == TouchPhase.Ended && data.ClickTime == Now);
+
+    private static bool OnHero(PointerEventData data)
+    {
+        for (var t = data.PressRaycast?.SceneObject.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<HomeBackgroundCharactersWidget>() is not null)
+                return true;
+        return false;
     }
 
     /// <summary>Screen y grows upwards; a swipe drifting too far across its own direction counts as nothing.</summary>
@@ -93,6 +148,7 @@ public sealed class HiddenCommand : Component, IPointerDownHandler, IPointerUpHa
 
     protected override void Tick()
     {
+        FollowPressesOnHeroes();
         if (
             pressChecked
             || currentEventData is null
