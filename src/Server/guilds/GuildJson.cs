@@ -74,8 +74,9 @@ internal static class GuildJson
         new() { activeLevel = guild?.ActiveLevel ?? 0, updatedAt = (int)(guild?.UpdatedAt ?? 0) };
 
     /// <summary>A guild as the search and the recommendations list it.</summary>
-    public static GuildRecords.Listed Listed(CommandContext context, GuildBook book, GuildRow g) =>
-        new()
+    public static GuildRecords.Listed Listed(CommandContext context, GuildBook book, GuildLadder ladder, GuildRow g)
+    {
+        var listed = new GuildRecords.Listed
         {
             id = g.Id,
             name = g.Name,
@@ -88,4 +89,7 @@ internal static class GuildJson
             memberCount = g.MemberCount,
             owner = Owner(context, book, g.Id),
         };
+        ladder.Fill(listed, g);
+        return listed;
+    }
 }

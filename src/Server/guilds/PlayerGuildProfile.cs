@@ -23,6 +23,7 @@ public sealed class PlayerGuildProfile : Endpoint<Command.Request, Command.Respo
             guild.memberCount = g.MemberCount;
             guild.owner = GuildJson.Owner(context, book, g.Id);
             guild.role = place.Role;
+            new GuildLadder(context).Fill(guild, g);
         }
         return new() { guild = guild };
     }
