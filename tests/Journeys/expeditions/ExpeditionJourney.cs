@@ -429,6 +429,40 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Shot("the teams as mustered");
             }
         );
+        yield return new(
+            "a level below the highest, once chosen, stays chosen after a team is edited",
+            () =>
+            {
+                game.PressBack();
+                WaitForHome(game);
+                // Days have passed on the moved clock: home greets them with the day's gift first.
+                LoginBonusRoad.PlayThrough(game);
+                game.Tap("openExpedition");
+                game.WaitUntil(
+                    () => IsActive(Dialog(QuestMapScene.LevelSelectInstance)) && Idle,
+                    "the level choice",
+                    3000
+                );
+                game.Frames(15);
+                var selector = Dialog(QuestMapScene.LevelSelectInstance)!
+                    .Body<ModalWindowExpeditionLvSelectorWidget>(ModalWindowTypeX.ExpeditionMap)!;
+                Press(game, selector.minus.SceneObject);
+                game.Frames(5);
+                Expect(selector.GetLevel() == 1 && Run.currentLevel == 2, "level 1 chosen with level 2 open");
+                game.Tap("ok");
+                WaitForTeams(game);
+                var lord = Me.characterCollection.collection.Values.OrderByDescending(c => c.hp).First();
+                FillTeam(game, 0, [lord]);
+                var view = Map!.LordSelectView!;
+                Expect(
+                    view.expeditionLevelValue.Value == "1" && view.Rows.Count(r => r.SceneObject.ActiveSelf) == 3,
+                    "back from the deck editor the teams still read level 1, three of them: "
+                        + view.expeditionLevelValue.Value
+                );
+                Expect(Me.expeditionDeckCollection.Deck(0).characterIds[0] == lord.id, "the edit was kept");
+                game.Shot("level 1 chosen, a team edited");
+            }
+        );
     }
 
     private static OpenTreasureBoxController? TreasureBox =>
