@@ -14,21 +14,15 @@ public sealed class GuildInfo : Endpoint<Command.Request, Command.Response>
         var members = GuildJson.Members(context, book, g.Id);
         return new()
         {
-            guild = new()
-            {
-                id = g.Id,
-                name = g.Name,
-                comment = g.Comment,
-                playStyle = g.PlayStyle,
-                conversationStyle = g.ConversationStyle,
-                playerRankMin = g.PlayerRankMin,
-                stopRecruiting = g.StopRecruiting,
-                joinApproval = g.JoinApproval,
-                memberCount = g.MemberCount,
-                owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner),
-                members = members,
-                guildActiveInfo = GuildJson.ActiveInfo(g),
-            },
+            guild = GuildJson.Settled(
+                new Command.Response.Guild
+                {
+                    owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner),
+                    members = members,
+                    guildActiveInfo = GuildJson.ActiveInfo(g),
+                },
+                g
+            ),
         };
     }
 }
