@@ -14,19 +14,11 @@ public sealed class GuildInfo : Endpoint<Command.Request, Command.Response>
         var members = GuildJson.Members(context, book, g.Id);
         var guild = new Command.Response.Guild
         {
-            id = g.Id,
-            name = g.Name,
-            comment = g.Comment,
-            playStyle = g.PlayStyle,
-            conversationStyle = g.ConversationStyle,
-            playerRankMin = g.PlayerRankMin,
-            stopRecruiting = g.StopRecruiting,
-            joinApproval = g.JoinApproval,
-            memberCount = g.MemberCount,
             owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner),
             members = members,
             guildActiveInfo = GuildJson.ActiveInfo(g),
         };
+        GuildJson.Settled(guild, g);
         new GuildLadder(context).Fill(guild, g);
         return new() { guild = guild };
     }

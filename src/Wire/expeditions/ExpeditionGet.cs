@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>Fetches the state of the player's expedition.</summary>
@@ -24,37 +26,35 @@ public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, Expeditio
             public int spCharge;
         }
 
-        public sealed class Character
+        /// <summary>A hero of the run: its owned row, with the stats it fights with after it.</summary>
+        public sealed class Character : CharacterRecords.Owned
         {
-            public int id;
-            public int masterObjectId;
-
-            // The expedition loader derives the level from the experience, as for owned characters.
-            public int exp;
+            [JsonPropertyOrder(1)]
             public int level;
-            public int attackLevel;
-            public int defenseLevel;
-            public int criticalLevel;
-            public int hpLevel;
-            public int spChargeLevel;
+
+            [JsonPropertyOrder(1)]
             public int attack;
+
+            [JsonPropertyOrder(1)]
             public int defense;
+
+            [JsonPropertyOrder(1)]
             public int critical;
+
+            [JsonPropertyOrder(1)]
             public int hp;
+
+            [JsonPropertyOrder(1)]
             public int hpMax;
+
+            [JsonPropertyOrder(1)]
             public int spCharge;
+
+            [JsonPropertyOrder(1)]
             public int spPercent;
-            public int attackAwakeningUnlocked;
-            public int defenseAwakeningUnlocked;
-            public int criticalAwakeningUnlocked;
-            public int hpAwakeningUnlocked;
-            public int spChargeAwakeningUnlocked;
-            public int activeSkillLevel;
+
+            [JsonPropertyOrder(1)]
             public int passiveSkillLevel;
-            public List<int> passiveSkillLevels = [];
-            public List<int> masterPassiveSkillIds = [];
-            public int luckLevel;
-            public int weaponId;
         }
 
         public sealed class Deck

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>Fetches the members' ranking inside the guild.</summary>
@@ -32,21 +34,13 @@ public sealed class GuildBattleInRanking : CommandBase<GuildBattleInRanking.Requ
             public int friendStatus;
         }
 
-        public sealed class Guild
+        /// <summary>The guild ranked, with its tier; its owner is listed as its ranked members are.</summary>
+        public sealed class Guild : GuildRecords.Standing
         {
-            public int id;
-            public string name = "";
-            public string comment = "";
-            public int playStyle;
-            public int conversationStyle;
-            public int playerRankMin;
-            public int stopRecruiting;
-            public int joinApproval;
-            public int memberCount;
-            public int guildBattleScore;
-            public int guildBattleRanking;
-            public int lastWeekRanking;
+            [JsonPropertyOrder(2)]
             public int leagueTier;
+
+            [JsonPropertyOrder(2)]
             public Response.Member? owner;
         }
     }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>Founds a guild.</summary>
@@ -21,18 +23,13 @@ public sealed class GuildCreate : CommandBase<GuildCreate.Request, GuildCreate.R
     {
         public Response.Guild? guild;
 
-        public sealed class Guild
+        /// <summary>The new guild as it was recorded, with its owner and the founder's role.</summary>
+        public sealed class Guild : GuildRecords.Settings
         {
-            public int id;
-            public string name = "";
-            public string comment = "";
-            public int playStyle;
-            public int conversationStyle;
-            public int playerRankMin;
-            public int stopRecruiting;
-            public int joinApproval;
-            public int memberCount;
+            [JsonPropertyOrder(1)]
             public GuildRecords.Member? owner;
+
+            [JsonPropertyOrder(1)]
             public int role;
         }
     }

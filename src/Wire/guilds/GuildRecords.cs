@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>The records the guild answers share: the player's place in a guild, a member and a guild as lists show them.</summary>
@@ -31,8 +33,8 @@ public static class GuildRecords
         public int peerage;
     }
 
-    /// <summary>What every guild answer tells of a guild: its settings, its standing and its owner.</summary>
-    public class Summary
+    /// <summary>A guild's name and the settings its owner chose, with its id and how many it holds.</summary>
+    public class Settings
     {
         public int id;
         public string name = "";
@@ -43,9 +45,25 @@ public static class GuildRecords
         public int stopRecruiting;
         public int joinApproval;
         public int memberCount;
+    }
+
+    /// <summary>A guild's settings with its standing in the guild battles.</summary>
+    public class Standing : Settings
+    {
+        [JsonPropertyOrder(1)]
         public int guildBattleScore;
+
+        [JsonPropertyOrder(1)]
         public int guildBattleRanking;
+
+        [JsonPropertyOrder(1)]
         public int lastWeekRanking;
+    }
+
+    /// <summary>What every guild answer tells of a guild: its settings, its standing and its owner.</summary>
+    public class Summary : Standing
+    {
+        [JsonPropertyOrder(2)]
         public Member? owner;
     }
 

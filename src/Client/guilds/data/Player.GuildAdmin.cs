@@ -53,15 +53,7 @@ public sealed partial class Player
         var id = node.id;
         playerGuild.Update(id, (Guild.Member.Role)node.role);
         var owner = node.owner is { } o ? GuildJson.Member(o, id, full: false) : null;
-        this.guild.SetId(id);
-        this.guild.SetName(node.name ?? "");
-        this.guild.SetComment(node.comment ?? "");
-        this.guild.SetPlayStyle(node.playStyle);
-        this.guild.SetConversationStyle(node.conversationStyle);
-        this.guild.SetPlayerRankMin(node.playerRankMin);
-        this.guild.SetStopRecruiting((Guild.StopRecruiting)node.stopRecruiting);
-        this.guild.SetJoinApproval((Guild.JoinApproval)node.joinApproval);
-        this.guild.SetMemberCount(node.memberCount);
+        GuildJson.Settings(this.guild, node);
         this.guild.SetGuildBattleScore(0);
         this.guild.SetGuildBattleRanking(0);
         this.guild.SetLastWeekRanking(0);
