@@ -9,7 +9,6 @@ public static partial class TemplateRepeats
     /// </summary>
     public static readonly string[][] StillToFold =
     [
-        ["resources/Prefabs/Battle/battleCharaHpMulti.xml", "resources/Prefabs/Battle/battleCharaHpMulti.xml"],
         ["resources/Prefabs/DevUI/CharaTalkList.xml", "resources/Prefabs/DevUI/CharacterDetail.xml"],
         ["resources/Prefabs/DevUI/CharaTalkList.xml", "resources/Prefabs/DevUI/weaponList.xml"],
         ["resources/Prefabs/DevUI/CharacterDetail.xml", "resources/Prefabs/DevUI/weaponList.xml"],
