@@ -57,18 +57,10 @@ public static partial class TemplateRepeats
         ["resources/Prefabs/UI/commonIconChara.xml", "resources/Prefabs/UI/commonIconWeapon.xml"],
         ["resources/Prefabs/UI/commonLordStatusBody.xml", "resources/Prefabs/UI/characters/parts/charaStatusCard.xml"],
         ["resources/Prefabs/UI/gacha/gachaExecution.xml", "resources/Prefabs/UI/gacha/gachaExecution.xml"],
-        [
-            "resources/Prefabs/UI/weapons/parts/weaponEvolvePickList.xml",
-            "resources/Prefabs/UI/weapons/parts/weaponPickList.xml",
-        ],
         ["resources/Prefabs/UI/weapons/weaponAwakeMain.xml", "resources/Prefabs/UI/weapons/weaponAwakeMain.xml"],
         [
             "resources/Prefabs/UI/weapons/weaponAwakeMain.xml",
             "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
-        ],
-        [
-            "resources/Prefabs/UI/weapons/weaponSaleList.xml",
-            "resources/Prefabs/UI/weapons/weaponUpgradeMaterialList.xml",
         ],
         [
             "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
