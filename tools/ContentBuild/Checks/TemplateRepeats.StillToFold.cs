@@ -9,19 +9,6 @@ public static partial class TemplateRepeats
     /// </summary>
     public static readonly string[][] StillToFold =
     [
-        ["delivery/effects/gacha/eff_gacha_chara.xml", "delivery/effects/gacha/eff_gacha_chara_11.xml"],
-        ["delivery/effects/gacha/eff_gacha_flash_11_gold.xml", "delivery/effects/gacha/eff_gacha_flash_11_rainbow.xml"],
-        [
-            "delivery/effects/gacha/eff_gacha_flash_11_rainbow.xml",
-            "delivery/effects/gacha/eff_gacha_flash_11_silver.xml",
-        ],
-        ["delivery/effects/gacha/eff_gacha_flash_1_gold.xml", "delivery/effects/gacha/eff_gacha_flash_1_rainbow.xml"],
-        ["delivery/effects/gacha/eff_gacha_flash_1_rainbow.xml", "delivery/effects/gacha/eff_gacha_flash_1_silver.xml"],
-        ["delivery/effects/gacha/eff_gacha_gold.xml", "delivery/effects/gacha/eff_gacha_rainbow.xml"],
-        ["delivery/effects/gacha/eff_gacha_lightning.xml", "delivery/effects/gacha/eff_gacha_lightning_11.xml"],
-        ["delivery/effects/gacha/eff_gacha_rainbow.xml", "delivery/effects/gacha/eff_gacha_silver.xml"],
-        ["delivery/effects/other/eff_a_burn01.xml", "delivery/effects/other/eff_a_burn_s.xml"],
-        ["resources/Prefabs/Battle/battleCharaHpMulti.xml", "resources/Prefabs/Battle/battleCharaHpMulti.xml"],
         ["resources/Prefabs/DevUI/CharaTalkList.xml", "resources/Prefabs/DevUI/CharacterDetail.xml"],
         ["resources/Prefabs/DevUI/CharaTalkList.xml", "resources/Prefabs/DevUI/weaponList.xml"],
         ["resources/Prefabs/DevUI/CharacterDetail.xml", "resources/Prefabs/DevUI/weaponList.xml"],
@@ -70,18 +57,10 @@ public static partial class TemplateRepeats
         ["resources/Prefabs/UI/commonIconChara.xml", "resources/Prefabs/UI/commonIconWeapon.xml"],
         ["resources/Prefabs/UI/commonLordStatusBody.xml", "resources/Prefabs/UI/characters/parts/charaStatusCard.xml"],
         ["resources/Prefabs/UI/gacha/gachaExecution.xml", "resources/Prefabs/UI/gacha/gachaExecution.xml"],
-        [
-            "resources/Prefabs/UI/weapons/parts/weaponEvolvePickList.xml",
-            "resources/Prefabs/UI/weapons/parts/weaponPickList.xml",
-        ],
         ["resources/Prefabs/UI/weapons/weaponAwakeMain.xml", "resources/Prefabs/UI/weapons/weaponAwakeMain.xml"],
         [
             "resources/Prefabs/UI/weapons/weaponAwakeMain.xml",
             "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
-        ],
-        [
-            "resources/Prefabs/UI/weapons/weaponSaleList.xml",
-            "resources/Prefabs/UI/weapons/weaponUpgradeMaterialList.xml",
         ],
         [
             "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
