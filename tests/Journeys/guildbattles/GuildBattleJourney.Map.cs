@@ -81,6 +81,11 @@ public sealed partial class GuildBattleJourney
         var stage = Home!.Home!.guildStageInfo;
         Expect(stage.SceneObject.ActiveInHierarchy, "the stage shows");
         Expect(stage.CanAttack, "with tickets left the attack is open");
+        Expect(
+            game.Locate(game.WaitFor("openTab")) is not { } chatTab
+                || !game.Locate(stage.SceneObject)!.Value.Overlaps(chatTab),
+            "the stage card leaves the chat's tab uncovered"
+        );
         game.Shot("square stage");
         game.PressBack();
         game.WaitUntil(() => Home.CurrentState == GuildBattleHomeScene.State.GuildMap && Idle, "back on the map");
