@@ -129,6 +129,22 @@ public class TutorialJourney : NewPlayerJourney
                 break;
             case Lesson.Summon:
                 yield return new(
+                    "after the chapter's skit the map says the next lesson at once, with nothing tapped",
+                    () =>
+                    {
+                        PlayUntil(
+                            game,
+                            int.MaxValue,
+                            () => Progress is 401 or 402 && GameSceneManager.Instance?.currentScene is QuestMapScene
+                        );
+                        game.WaitUntil(
+                            () => BattleRoad.OpenDialogs().OfType<ModalWindowTypeXController>().Any(),
+                            "the next lesson's dialog on the map",
+                            900
+                        );
+                    }
+                );
+                yield return new(
                     "the free summon brings eleven heroes, new ones among them, and its skit saves the step past it",
                     () =>
                     {
