@@ -200,9 +200,37 @@ public sealed class RecordTests
                 ]
             },
             { new GuildRecords.Summary(), [.. GuildStandingKeys, "owner"] },
+            {
+                new GuildRecords.Member(),
+                [
+                    "playerId",
+                    .. MemberListingKeys,
+                    "hasVotingRight",
+                    "donationPoint",
+                    "lastTermTotalEmblem",
+                    "lastTermCompleteEmblem",
+                    "lastTermTotalHiScore",
+                    "peerage",
+                ]
+            },
+            { new GuildBattleInRanking.Response.Member(), ["playerId", "guildId", .. MemberListingKeys] },
             { new GuildCreate.Response.Guild(), [.. GuildSettingsKeys, "owner", "role"] },
             { new GuildBattleInRanking.Response.Guild(), [.. GuildStandingKeys, "leagueTier", "owner"] },
         };
+
+    private static readonly string[] MemberListingKeys =
+    [
+        "name",
+        "comment",
+        "rank",
+        "role",
+        "lastAccessedAt",
+        "masterObjectId",
+        "masterWeaponId",
+        "guildBattleScore",
+        "guildBattleLevel",
+        "friendStatus",
+    ];
 
     private static readonly string[] GuildSettingsKeys =
     [

@@ -55,20 +55,8 @@ public sealed class ExpeditionGet : Endpoint<Command.Request, Command.Response>
             if (weapons.TryGetValue(character.WeaponId, out var held))
             {
                 var fielded = BattleParty.Member(context, context.PlayerId, character, held, 0, false).weapon!;
-                answer.weapons.Add(
-                    new()
-                    {
-                        id = character.WeaponId,
-                        masterWeaponId = fielded.masterWeaponId,
-                        level = fielded.level,
-                        passiveSkillLevel = fielded.passiveSkillLevel,
-                        hp = fielded.hp,
-                        attack = fielded.attack,
-                        defense = fielded.defense,
-                        critical = fielded.critical,
-                        spCharge = fielded.spCharge,
-                    }
-                );
+                fielded.id = character.WeaponId;
+                answer.weapons.Add(fielded);
             }
         }
         answer.parts.Add(RunPart(book, run));

@@ -13,19 +13,6 @@ public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, Expeditio
     {
         public Response.Expedition? expedition;
 
-        public sealed class Weapon
-        {
-            public int id;
-            public int masterWeaponId;
-            public int level;
-            public int passiveSkillLevel;
-            public int hp;
-            public int attack;
-            public int defense;
-            public int critical;
-            public int spCharge;
-        }
-
         /// <summary>A hero of the run: its owned row, with the stats it fights with after it.</summary>
         public sealed class Character : CharacterRecords.Owned
         {
@@ -77,7 +64,9 @@ public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, Expeditio
             public int canRestartAt;
             public List<Response.Deck> decks = [];
             public List<Response.Character> characters = [];
-            public List<Response.Weapon> weapons = [];
+
+            // Each as a battle fields it, under its owned id.
+            public List<BattleStartRecords.Weapon> weapons = [];
 
             // The story parts of the run, one per level, in the story format the player model reads.
             public List<Response.Part> parts = [];

@@ -18,20 +18,11 @@ public sealed class GuildBattleInRanking : CommandBase<GuildBattleInRanking.Requ
         public List<Response.Member> ranking = [];
         public Response.Guild? guild;
 
-        public sealed class Member
+        /// <summary>A member of the guild ranked, with the guild it is in named after the player.</summary>
+        public sealed class Member : GuildRecords.Listing
         {
-            public int playerId;
+            [JsonPropertyOrder(-1)]
             public int guildId;
-            public string name = "";
-            public string comment = "";
-            public int rank;
-            public int role;
-            public int lastAccessedAt;
-            public int masterObjectId;
-            public int masterWeaponId;
-            public int guildBattleScore;
-            public int guildBattleLevel;
-            public int friendStatus;
         }
 
         /// <summary>The guild ranked, with its tier; its owner is listed as its ranked members are.</summary>

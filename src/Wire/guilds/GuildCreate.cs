@@ -8,16 +8,7 @@ public sealed class GuildCreate : CommandBase<GuildCreate.Request, GuildCreate.R
     public GuildCreate() =>
         expectedErrors = [Error.NAME_INVALID, Error.OTHER_GUILD_MEMBER, Error.GUILD_NAME_DUPLICATED];
 
-    public sealed class Request : RequestBase<Request>
-    {
-        public string name = "";
-        public string comment = "";
-        public int playStyle;
-        public int conversationStyle;
-        public int playerRankMin;
-        public int stopRecruiting;
-        public int joinApproval;
-    }
+    public sealed class Request : GuildRecords.SettingsChange<Request>;
 
     public sealed class Response : ResponseBase<Response>
     {

@@ -12,9 +12,13 @@ public static class GuildRecords
         public int role;
     }
 
-    public sealed class Member
+    /// <summary>A member as every list of members shows one: the player, its role and the leader it shows.</summary>
+    public class Listing
     {
+        // First, before any key a record built on this one puts ahead of the rest.
+        [JsonPropertyOrder(-2)]
         public int playerId;
+
         public string name = "";
         public string comment = "";
         public int rank;
@@ -25,12 +29,41 @@ public static class GuildRecords
         public int guildBattleScore;
         public int guildBattleLevel;
         public int friendStatus;
+    }
+
+    /// <summary>A member with the standing in the guild that its own guild's lists add.</summary>
+    public sealed class Member : Listing
+    {
+        [JsonPropertyOrder(1)]
         public bool hasVotingRight;
+
+        [JsonPropertyOrder(1)]
         public int donationPoint;
+
+        [JsonPropertyOrder(1)]
         public int lastTermTotalEmblem;
+
+        [JsonPropertyOrder(1)]
         public int lastTermCompleteEmblem;
+
+        [JsonPropertyOrder(1)]
         public int lastTermTotalHiScore;
+
+        [JsonPropertyOrder(1)]
         public int peerage;
+    }
+
+    /// <summary>The name and settings a founder or an owner sends for a guild.</summary>
+    public abstract class SettingsChange<T> : RequestBase<T>
+        where T : SettingsChange<T>
+    {
+        public string name = "";
+        public string comment = "";
+        public int playStyle;
+        public int conversationStyle;
+        public int playerRankMin;
+        public int stopRecruiting;
+        public int joinApproval;
     }
 
     /// <summary>A guild's name and the settings its owner chose, with its id and how many it holds.</summary>

@@ -40,19 +40,7 @@ internal static class GuildJson
     /// <summary>A typed member of the guild it is listed in; the full width adds its standing.</summary>
     public static Guild.Member Member(GuildRecords.Member record, int guildId, bool full)
     {
-        var member = new Guild.Member();
-        member.SetPlayerId(record.playerId);
-        member.SetGuildId(guildId);
-        member.SetName(record.name ?? "");
-        member.SetComment(record.comment ?? "");
-        member.SetRank(record.rank);
-        member.SetRole(record.role);
-        member.SetLastAccessedAt(record.lastAccessedAt);
-        member.SetMasterObjectId(record.masterObjectId);
-        member.SetMasterWeaponId(record.masterWeaponId);
-        member.SetGuildBattleScore(record.guildBattleScore);
-        member.SetGuildBattleLevel(record.guildBattleLevel);
-        member.SetFriendStatus((FriendStatus)record.friendStatus);
+        var member = Listed(record, guildId);
         if (!full)
             return member;
         member.SetHasVotingRight(record.hasVotingRight);
@@ -65,11 +53,13 @@ internal static class GuildJson
     }
 
     /// <summary>A member as a guild's battle ranking lists it, in the guild it names.</summary>
-    public static Guild.Member Ranked(GuildBattleInRanking.Response.Member record)
+    public static Guild.Member Ranked(GuildBattleInRanking.Response.Member record) => Listed(record, record.guildId);
+
+    private static Guild.Member Listed(GuildRecords.Listing record, int guildId)
     {
         var member = new Guild.Member();
         member.SetPlayerId(record.playerId);
-        member.SetGuildId(record.guildId);
+        member.SetGuildId(guildId);
         member.SetName(record.name ?? "");
         member.SetComment(record.comment ?? "");
         member.SetRank(record.rank);
