@@ -52,7 +52,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/ModalWindow/weapons/modalWindowSWeaponUpgradePartMaterialFilter.xml",
         ],
         ["resources/Prefabs/UI/battle/battleCutin.xml", "resources/Prefabs/UI/battle/battleCutin.xml"],
-        ["resources/Prefabs/UI/battle/battleResultItem.xml", "resources/Prefabs/UI/battle/battleResultScore.xml"],
         ["resources/Prefabs/UI/commonLordStatusBody.xml", "resources/Prefabs/UI/characters/parts/charaStatusCard.xml"],
         ["resources/Prefabs/UI/gacha/gachaExecution.xml", "resources/Prefabs/UI/gacha/gachaExecution.xml"],
         ["resources/Prefabs/UI/weapons/weaponAwakeMain.xml", "resources/Prefabs/UI/weapons/weaponAwakeMain.xml"],
