@@ -47,10 +47,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponEvolutionConfirm.xml",
             "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
         ],
-        [
-            "resources/Prefabs/ModalWindow/weapons/modalWindowSWeaponUpgradeMaterialFilter.xml",
-            "resources/Prefabs/ModalWindow/weapons/modalWindowSWeaponUpgradePartMaterialFilter.xml",
-        ],
         ["resources/Prefabs/UI/battle/battleCutin.xml", "resources/Prefabs/UI/battle/battleCutin.xml"],
         ["resources/Prefabs/UI/commonLordStatusBody.xml", "resources/Prefabs/UI/characters/parts/charaStatusCard.xml"],
         ["resources/Prefabs/UI/gacha/gachaExecution.xml", "resources/Prefabs/UI/gacha/gachaExecution.xml"],
