@@ -24,10 +24,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/ModalWindow/decks/modalWindowLCharaDeckListChangeConfirm.xml",
         ],
         [
-            "resources/Prefabs/ModalWindow/characters/modalWindowMCharaEvolutionConfirm.xml",
-            "resources/Prefabs/ModalWindow/modalWindowSLimitBreakSelect.xml",
-        ],
-        [
             "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponAwakeChangeConfirm.xml",
             "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponAwakeChangeConfirm.xml",
         ],
