@@ -43,7 +43,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponEvolutionConfirm.xml",
             "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
         ],
-        ["resources/Prefabs/UI/battle/battleCutin.xml", "resources/Prefabs/UI/battle/battleCutin.xml"],
         ["resources/Prefabs/UI/commonLordStatusBody.xml", "resources/Prefabs/UI/characters/parts/charaStatusCard.xml"],
         ["resources/Prefabs/UI/gacha/gachaExecution.xml", "resources/Prefabs/UI/gacha/gachaExecution.xml"],
         ["resources/Prefabs/UI/weapons/weaponAwakeMain.xml", "resources/Prefabs/UI/weapons/weaponAwakeMain.xml"],
