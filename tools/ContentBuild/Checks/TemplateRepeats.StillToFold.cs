@@ -44,7 +44,6 @@ public static partial class TemplateRepeats
             "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
         ],
         ["resources/Prefabs/UI/commonLordStatusBody.xml", "resources/Prefabs/UI/characters/parts/charaStatusCard.xml"],
-        ["resources/Prefabs/UI/gacha/gachaExecution.xml", "resources/Prefabs/UI/gacha/gachaExecution.xml"],
         ["resources/Prefabs/UI/weapons/weaponAwakeMain.xml", "resources/Prefabs/UI/weapons/weaponAwakeMain.xml"],
         [
             "resources/Prefabs/UI/weapons/weaponAwakeMain.xml",
