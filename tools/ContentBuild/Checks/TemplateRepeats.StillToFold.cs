@@ -16,10 +16,6 @@ public static partial class TemplateRepeats
         ["resources/Prefabs/DevUI/CharacterList.xml", "resources/Prefabs/DevUI/weaponList.xml"],
         ["resources/Prefabs/DevUI/WeaponTest.xml", "resources/Prefabs/DevUI/WeaponTest.xml"],
         [
-            "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponAwakeChangeConfirm.xml",
-            "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponAwakeChangeConfirm.xml",
-        ],
-        [
             "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponAwakeConfirm.xml",
             "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponEvolutionConfirm.xml",
         ],
