@@ -15,28 +15,8 @@ public static partial class TemplateRepeats
         ["resources/Prefabs/DevUI/CharacterDetail.xml", "resources/Prefabs/DevUI/CharacterList.xml"],
         ["resources/Prefabs/DevUI/CharacterList.xml", "resources/Prefabs/DevUI/weaponList.xml"],
         ["resources/Prefabs/DevUI/WeaponTest.xml", "resources/Prefabs/DevUI/WeaponTest.xml"],
-        [
-            "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponAwakeConfirm.xml",
-            "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponEvolutionConfirm.xml",
-        ],
-        [
-            "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponEvolutionConfirm.xml",
-            "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponUpgradeConfirm.xml",
-        ],
-        [
-            "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponEvolutionConfirm.xml",
-            "resources/Prefabs/UI/weapons/weaponAwakeMain.xml",
-        ],
-        [
-            "resources/Prefabs/ModalWindow/weapons/modalWindowMWeaponEvolutionConfirm.xml",
-            "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
-        ],
         ["resources/Prefabs/UI/commonLordStatusBody.xml", "resources/Prefabs/UI/characters/parts/charaStatusCard.xml"],
         ["resources/Prefabs/UI/weapons/weaponAwakeMain.xml", "resources/Prefabs/UI/weapons/weaponAwakeMain.xml"],
-        [
-            "resources/Prefabs/UI/weapons/weaponAwakeMain.xml",
-            "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
-        ],
         [
             "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
             "resources/Prefabs/UI/weapons/weaponUpgradeMaterialSelect.xml",
