@@ -15,6 +15,5 @@ public static partial class TemplateRepeats
         ["resources/Prefabs/DevUI/CharacterDetail.xml", "resources/Prefabs/DevUI/CharacterList.xml"],
         ["resources/Prefabs/DevUI/CharacterList.xml", "resources/Prefabs/DevUI/weaponList.xml"],
         ["resources/Prefabs/DevUI/WeaponTest.xml", "resources/Prefabs/DevUI/WeaponTest.xml"],
-        ["resources/Prefabs/UI/commonLordStatusBody.xml", "resources/Prefabs/UI/characters/parts/charaStatusCard.xml"],
     ];
 }
