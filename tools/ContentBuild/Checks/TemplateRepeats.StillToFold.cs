@@ -7,13 +7,5 @@ public static partial class TemplateRepeats
     /// a block of its own). Fold a pair into a part and drop it here: the check fails on any copy not listed, and on
     /// a pair listed that no longer repeats.
     /// </summary>
-    public static readonly string[][] StillToFold =
-    [
-        ["resources/Prefabs/DevUI/CharaTalkList.xml", "resources/Prefabs/DevUI/CharacterDetail.xml"],
-        ["resources/Prefabs/DevUI/CharaTalkList.xml", "resources/Prefabs/DevUI/weaponList.xml"],
-        ["resources/Prefabs/DevUI/CharacterDetail.xml", "resources/Prefabs/DevUI/weaponList.xml"],
-        ["resources/Prefabs/DevUI/CharacterDetail.xml", "resources/Prefabs/DevUI/CharacterList.xml"],
-        ["resources/Prefabs/DevUI/CharacterList.xml", "resources/Prefabs/DevUI/weaponList.xml"],
-        ["resources/Prefabs/DevUI/WeaponTest.xml", "resources/Prefabs/DevUI/WeaponTest.xml"],
-    ];
+    public static readonly string[][] StillToFold = [];
 }
