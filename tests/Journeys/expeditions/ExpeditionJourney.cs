@@ -185,6 +185,28 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     "a wounded team's HP reads red"
                 );
                 game.Shot("a wounded team");
+                // A wounded lord's page tells the HP it has left in the run, and that wounds stay.
+                var card = view.Lords.First(l => l.lord is not null);
+                var lord = card.lord!;
+                Press(game, card.icon!.button!.SceneObject);
+                var page = WaitForPage<CharaDetailController>(game, CharaDetailController.ViewName);
+                game.Frames(20);
+                var hp = Me.expeditionDeckCollection.LordHp(lord.id);
+                Expect(
+                    page.Character == lord && page.expedition.ActiveInHierarchy && hp is { } h && h.left < h.whole,
+                    "the lord's page shows the run's note, the lord wounded: " + page.expeditionHp.Value
+                );
+                Expect(
+                    page.expeditionHp.Value.Contains(
+                        hp!.Value.left.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+                        StringComparison.Ordinal
+                    )
+                        && page.expeditionDescription.Value == MasterText.Localize("ui_expedition_common_attention"),
+                    "it reads the HP left and that wounds carry over: " + page.expeditionHp.Value
+                );
+                game.Shot("a wounded lord's page");
+                game.PressBack();
+                game.WaitUntil(() => Patient(() => view.SceneObject.ActiveInHierarchy && Idle), "the team again", 900);
                 game.PressBack();
                 WaitForMain(game);
             }
