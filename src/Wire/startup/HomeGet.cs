@@ -27,6 +27,10 @@ public sealed class HomeGet : CommandBase<HomeGet.Request, HomeGet.Response>
         public MissionBadgeSums missionBadge = new();
         public List<GemBox> gemBoxes = [];
 
+        /// <summary>The whole player as it came, which the game's data manager loads part by part.</summary>
+        [JsonIgnore]
+        public string PlayerText => json ?? "";
+
         public sealed class Player
         {
             public int playerId;

@@ -96,28 +96,17 @@ public sealed partial class Player
         GetGuildBattleRanking(1, 1, 50, onFinish);
 
     /// <summary>The members of one guild ranked, <paramref name="weekAgo"/> weeks back.</summary>
-    public void GetInGuildRanking(int guildId, int weekAgo, Action<ErrorCode, Guild?, List<Guild.Member>>? onFinish)
-    {
-        var command = new GuildBattleInRanking();
-        command.request.guildId = guildId;
-        command.request.weekAgo = weekAgo;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
-            {
-                onFinish?.Invoke(ErrorCode.NotFound, null, []);
-                return;
-            }
-            var top = GuildJson.Top(response);
-            var node = JsonData.Member(top, "guild");
-            var guild = node is System.Text.Json.Nodes.JsonObject ? GuildJson.Listed(node) : null;
-            var members = (GuildJson.Array(top, "ranking") ?? [])
-                .Select(entry => GuildJson.Member(entry, 0, full: false))
-                .ToList();
-            onFinish?.Invoke(ErrorCode.Ok, guild, members);
-        };
-        Send(command);
-    }
+    public void GetInGuildRanking(int guildId, int weekAgo, Action<ErrorCode, Guild?, List<Guild.Member>>? onFinish) =>
+        Send(
+            new GuildBattleInRanking { request = { guildId = guildId, weekAgo = weekAgo } },
+            (code, answer) =>
+                onFinish?.Invoke(
+                    code,
+                    code == ErrorCode.Ok && answer.guild is { } guild ? GuildJson.Ranked(guild) : null,
+                    code == ErrorCode.Ok ? [.. answer.ranking.Select(GuildJson.Ranked)] : []
+                ),
+            _ => ErrorCode.NotFound
+        );
 
     public void GetGuildBattleResult(Action<ErrorCode, GuildBattleResult?>? onFinish)
     {
