@@ -12,17 +12,14 @@ public sealed class GuildInfo : Endpoint<Command.Request, Command.Response>
         GuildGrowth.Settle(context, request.guildId);
         var g = book.Find(request.guildId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var members = GuildJson.Members(context, book, g.Id);
-        return new()
+        var guild = new Command.Response.Guild
         {
-            guild = GuildJson.Settled(
-                new Command.Response.Guild
-                {
-                    owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner),
-                    members = members,
-                    guildActiveInfo = GuildJson.ActiveInfo(g),
-                },
-                g
-            ),
+            owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner),
+            members = members,
+            guildActiveInfo = GuildJson.ActiveInfo(g),
         };
+        GuildJson.Settled(guild, g);
+        new GuildLadder(context).Fill(guild, g);
+        return new() { guild = guild };
     }
 }

@@ -74,8 +74,12 @@ internal static class GuildJson
         new() { activeLevel = guild?.ActiveLevel ?? 0, updatedAt = (int)(guild?.UpdatedAt ?? 0) };
 
     /// <summary>A guild as the search and the recommendations list it.</summary>
-    public static GuildRecords.Listed Listed(CommandContext context, GuildBook book, GuildRow g) =>
-        Settled(new GuildRecords.Listed { owner = Owner(context, book, g.Id) }, g);
+    public static GuildRecords.Listed Listed(CommandContext context, GuildBook book, GuildLadder ladder, GuildRow g)
+    {
+        var listed = Settled(new GuildRecords.Listed { owner = Owner(context, book, g.Id) }, g);
+        ladder.Fill(listed, g);
+        return listed;
+    }
 
     /// <summary>Writes the guild's id, name, settings and size into a record of any guild answer.</summary>
     public static T Settled<T>(T record, GuildRow g)

@@ -29,6 +29,7 @@ public sealed class PlayerGuildDetail : Endpoint<Command.Request, Command.Respon
             guild.owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner);
             guild.role = place!.Role;
             guild.charityAvailableAt = (int)new GuildCharity(context).AvailableAt(context.PlayerId);
+            new GuildLadder(context).Fill(guild, g);
         }
         return new() { guild = guild };
     }

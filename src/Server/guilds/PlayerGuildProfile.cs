@@ -15,6 +15,7 @@ public sealed class PlayerGuildProfile : Endpoint<Command.Request, Command.Respo
             GuildJson.Settled(guild, g);
             guild.owner = GuildJson.Owner(context, book, g.Id);
             guild.role = place.Role;
+            new GuildLadder(context).Fill(guild, g);
         }
         return new() { guild = guild };
     }
