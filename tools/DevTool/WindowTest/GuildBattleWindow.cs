@@ -49,7 +49,7 @@ internal sealed class GuildBattleWindow
         this.clock = clock;
     }
 
-    public static int Run(string dataPath, TextWriter output, TextReader input)
+    public static int Run(string dataPath, TextWriter output, TextReader input, string language = "en")
     {
         using var data = DataFolder.Open(dataPath);
         using var log = new FileLogSink(Path.Combine(data.Logs, "game.log"));
@@ -78,7 +78,7 @@ internal sealed class GuildBattleWindow
             Time = clock,
         };
         using var server = new GameServerHandle(options);
-        ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, "en");
+        ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, language);
         FinishedDevice.Mark(StoredSettings.Shared);
         ClientComposition.Boot(host.World);
         host.FrameDrawn += _ =>
