@@ -58,7 +58,7 @@ internal sealed class GuildBattleWindow
         {
             var clock = new MovedClock(TimeProvider.System);
             ServerTime.DeviceClock = clock;
-            return new GuildBattleWindow(data, output, clock).Play(input);
+            return new GuildBattleWindow(data, output, clock).Play(input, language);
         }
         finally
         {
@@ -66,7 +66,7 @@ internal sealed class GuildBattleWindow
         }
     }
 
-    private int Play(TextReader input)
+    private int Play(TextReader input, string language)
     {
         PlaceClock();
         using var host = new DesktopHost(new HostOptions(1920, 1080, Title: "Pellimor guild battle"));
