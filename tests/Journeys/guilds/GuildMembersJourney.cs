@@ -272,6 +272,18 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
             Members.guildMemberValue.Value == "4/" && Members.guildMemberDenominator.Value == "20",
             $"four of twenty: {Members.guildMemberValue.Value}{Members.guildMemberDenominator.Value}"
         );
+        Expect(
+            rows.Select(r => r.member!.masterObjectId).Distinct().Count() == rows.Count,
+            $"each member leads with a hero of their own: {string.Join(", ", rows.Select(r => r.member!.masterObjectId))}"
+        );
+        foreach (var row in rows)
+            Expect(
+                row.lastTermCompleteEmblem!.Transform.Parent!.Find("completeEmblemLabel") is { } label
+                    && label.SceneObject.ActiveInHierarchy
+                    && label.GetComponent<Velk.Engine.UI.Text>()!.Value
+                        == MasterText.Localize("guild_member_emblem_complete"),
+                "each emblem figure stands beside its own label"
+            );
         game.Shot("guild members");
         DeckInfo(game, rows[1]);
         game.PressBack();

@@ -136,7 +136,10 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
         DetroyStagePlateList();
         CreateStagePlateList();
         foreach (var symbol in ExpeditionSymbols())
+        {
+            symbol.LoadSymbolImage(symbol.originChapter?.masterStoryChapter?.symbolAssetName ?? "");
             RefreshSymbol(symbol);
+        }
         SetupMapLines();
         SetOnTapStageAction(onTapStage);
         InitChapter();
