@@ -23,5 +23,9 @@ public static class ServerRuntime
         // is a wake-up it makes itself: at 32 clients it was the one thread both the server and its clients queued
         // behind, with most of the cores idle. Eight share the sockets out.
         ["DOTNET_SYSTEM_NET_SOCKETS_THREAD_COUNT"] = "8",
+        // And those threads finish a socket's read or write themselves rather than handing it to a worker: the web
+        // server still runs every request on the workers, so nothing of a command ever waits on them, and a request
+        // costs two wake-ups less.
+        ["DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS"] = "1",
     };
 }

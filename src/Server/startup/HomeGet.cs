@@ -36,10 +36,12 @@ public sealed class HomeGet : Endpoint<Command.Request, Command.Response>, IWrit
         );
         foreach (var key in record.Properties)
         {
-            // The common keys are the pipeline's, written from the command's outcome.
+            // The common keys are the pipeline's, written from the command's outcome; a member the serialiser leaves
+            // out (the text the game keeps of the answer) is no key at all.
             if (
                 key.AttributeProvider is not MemberInfo { DeclaringType: var owner }
                 || owner != typeof(Command.Response)
+                || key.Get is null
             )
                 continue;
             var type =
