@@ -293,15 +293,26 @@ public sealed class PerformanceContentTests : IDisposable
     private static readonly Vector2 Canvas = new(1920f, 1080f);
 
     private static XElement Piece(string template, string name) =>
-        XElement
-            .Load(
-                ResourceLayout.FileOf(
-                    Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"),
-                    "Prefabs/UI/" + template
-                )!
-            )
-            .DescendantsAndSelf()
-            .Single(e => (string?)e.Attribute("name") == name);
+        Included(
+            XElement
+                .Load(TemplateFile("Prefabs/UI/" + template))
+                .DescendantsAndSelf()
+                .Single(e => (string?)e.Attribute("name") == name)
+        );
+
+    private static string TemplateFile(string path) =>
+        ResourceLayout.FileOf(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"), path)!;
+
+    // A part that a template uses stands for its own root, with what the use sets on it written over.
+    private static XElement Included(XElement element)
+    {
+        if (element.Name.LocalName != "Use")
+            return element;
+        var root = Included(XElement.Load(TemplateFile((string)element.Attribute("template")!)));
+        foreach (var given in element.Attributes().Where(a => a.Name.LocalName != "template"))
+            root.SetAttributeValue(given.Name, given.Value);
+        return root;
+    }
 
     // The rows a band across the whole screen covers, 0 at the screen's foot and 1 at its top.
     private static (float Low, float High) BandRows(string template, string band) => BandRows(Piece(template, band));
@@ -326,7 +337,9 @@ public sealed class PerformanceContentTests : IDisposable
         var drawn = new List<(string, float, float)>();
         void Walk(XElement parent, float low, float high)
         {
-            foreach (var child in parent.Elements().Where(e => (string?)e.Attribute("active") != "false"))
+            foreach (
+                var child in parent.Elements().Select(Included).Where(e => (string?)e.Attribute("active") != "false")
+            )
             {
                 var (from, to) = Span(child, low, high);
                 var colour = (string?)child.Attribute("color");
