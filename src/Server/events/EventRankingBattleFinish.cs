@@ -4,8 +4,8 @@ using Command = Velk.Service.Pellimor.ServerAPI.EventRankingBattleFinish;
 namespace Velk.Server;
 
 /// <summary>
-/// Takes a ranking battle's result once: grants what any quest battle earns, scores the battle at the level it was
-/// started with and answers the player's place before and after, with the rankers around both places.
+/// Takes a ranking battle's result once: grants what any quest battle earns, scores the foes it defeated at the level
+/// it was started with and answers the player's place before and after, with the rankers around both places.
 /// </summary>
 public sealed class EventRankingBattleFinish : Endpoint<Command.Request, Command.Response>
 {
@@ -46,7 +46,9 @@ public sealed class EventRankingBattleFinish : Endpoint<Command.Request, Command
             RankingBattle.AroundFew
         );
         var bonus = StoryBonus.ScorePercent(StoryBonus.Rows(master, episode), StoryBonus.PartyObjects(battle));
-        var score = RankingBattle.Score(report, questLevel, bonus);
+        var result = answer.result!;
+        // Scored from the foes the answer counts, at the level they were fought on, never from the report's points.
+        var score = RankingBattle.Score(report, result.killObjects, questLevel, bonus);
         var updated = RankingBattle.After(
             before,
             RankingEvents.Type(ranking),
@@ -63,7 +65,6 @@ public sealed class EventRankingBattleFinish : Endpoint<Command.Request, Command
         var after = RankingStore.Find(context, masterEventId, player.Id);
         var placeAfter = after?.Place ?? 0;
 
-        var result = answer.result!;
         result.questLevel = questLevel;
         result.score = score;
         result.scoreBefore = before?.Score ?? 0;

@@ -4,25 +4,30 @@ using Ranker = Velk.Service.Pellimor.ServerAPI.EventRankingBattleFinish.Response
 
 namespace Velk.Server;
 
-/// <summary>What a ranking battle counts: its score from the battle's report and level, and the standing it leaves.</summary>
+/// <summary>What a ranking battle counts: its score from the foes it defeated and its level, and the standing it leaves.</summary>
 internal static class RankingBattle
 {
     public const int MaxQuestLevel = 10;
-    public const int PointsPerDefeat = 100;
 
     // How far the result's around lists reach above and below a place.
     public const int AroundMany = 10;
     public const int AroundFew = 3;
 
     /// <summary>
-    /// The battle's score: the rules' points, or a hundred for each enemy defeated when they report none, raised a
-    /// tenth for each level above the first, then by the party's bonus percent. A retirement scores nothing.
+    /// The battle's score: what the defeated foes are worth, as the result's plates show them, raised a tenth for
+    /// each level above the first, then by the party's bonus percent. The points the report claims count for
+    /// nothing. A retirement scores nothing.
     /// </summary>
-    public static int Score(FinishReport report, int questLevel, int bonusPercent = 0)
+    public static int Score(
+        FinishReport report,
+        IEnumerable<BattleFinishRecords.KillObject> kills,
+        int questLevel,
+        int bonusPercent = 0
+    )
     {
         if (report.state == FinishReport.Retire)
             return 0;
-        var points = report.point > 0 ? (long)report.point : (long)report.killCount * PointsPerDefeat;
+        long points = KillPoints.Total(kills);
         var levelled = points * (90 + 10 * Math.Clamp(questLevel, 1, MaxQuestLevel)) / 100;
         return (int)Math.Min(int.MaxValue, levelled * (100 + Math.Max(0, bonusPercent)) / 100);
     }

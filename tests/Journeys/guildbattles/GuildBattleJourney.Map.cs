@@ -29,6 +29,11 @@ public sealed partial class GuildBattleJourney
         var ally = Home.Home!.allyGuildInfo;
         Expect(ally.Rows.Any(r => r.Member?.playerId == Player.GetId()), "the own guild lists the player");
         Expect(Home.Home.opponentGuildInfo.Rows.Count > 0, "the opponent lists its members");
+        Expect(
+            !MapScreen.stagePlates.SceneObject.ActiveInHierarchy
+                && !MapScreen.stagePlatesOpponent.SceneObject.ActiveInHierarchy,
+            "no square's plate peeks out between the top's panels"
+        );
         game.Shot("battle home top");
     }
 
@@ -38,6 +43,7 @@ public sealed partial class GuildBattleJourney
         game.WaitUntil(() => Home!.CurrentState == GuildBattleHomeScene.State.GuildMap && Idle, "the map");
         game.Frames(40);
         Expect(Map3D.CanCameraControl, "the map can be dragged");
+        Expect(MapScreen.stagePlates.SceneObject.ActiveInHierarchy, "the open map names its squares");
         game.Shot("battle map");
         var before = Map3D.Crane;
         // The map opens on the first square, at the own side's left edge: the land is dragged to the left.
@@ -81,6 +87,11 @@ public sealed partial class GuildBattleJourney
         var stage = Home!.Home!.guildStageInfo;
         Expect(stage.SceneObject.ActiveInHierarchy, "the stage shows");
         Expect(stage.CanAttack, "with tickets left the attack is open");
+        Expect(
+            game.Locate(game.WaitFor("openTab")) is not { } chatTab
+                || !game.Locate(stage.SceneObject)!.Value.Overlaps(chatTab),
+            "the stage card leaves the chat's tab uncovered"
+        );
         game.Shot("square stage");
         game.PressBack();
         game.WaitUntil(() => Home.CurrentState == GuildBattleHomeScene.State.GuildMap && Idle, "back on the map");

@@ -154,6 +154,11 @@ public sealed partial class GuildBattleJourney
         );
         var rewards = Dialog(GuildWeeklyResultController.RewardInstance)!;
         game.Frames(20);
+        var body = rewards.SceneObject.GetComponentInChildren<ModalWindowGuildScoreRankingCompensationWidget>()!;
+        Expect(
+            body.scoreRows.Any(r => r.SceneObject.ActiveSelf) != body.scoreNone.SceneObject.ActiveInHierarchy,
+            "the score's box lists its rewards or says it earned none"
+        );
         game.Shot("weekly result place rewards");
         game.Tap("okButton");
         game.WaitUntil(() => !IsActive(rewards) && WeeklyView is { Phase: 3 }, "the factions");

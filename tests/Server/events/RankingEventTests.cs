@@ -105,6 +105,27 @@ public sealed class RankingEventTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_battle_scores_what_its_fallen_foes_are_worth_whatever_points_the_report_claims()
+    {
+        var client = await server.NewPlayerAsync();
+        // Eight soldiers at ten and two officers at a hundred, among a hundred fallen and a claim of a million.
+        var defeated = $$"""{"id":30010000,"count":8},{"id":{{Officer}},"count":2}""";
+        await StartBattleAsync(client, Best, 10);
+
+        var reply = await client.SendAsync(
+            "event/ranking/battle/finish",
+            new JsonObject { ["masterEventId"] = Best, ["result"] = Report(100, point: 1_000_000, defeated: defeated) }
+        );
+
+        Assert.Equal(0, reply.Error);
+        var result = reply.Json["result"]!;
+        var plates = result["killObjects"]!.AsArray().Sum(k => (int)k!["point"]! * (int)k["count"]!);
+        // The plates add up to the foes' worth, which the tenth per level above the first raises.
+        Assert.Equal((280, 532), (plates, (int)result["score"]!));
+        Assert.Equal(532, (await StandingAsync(client, Best)).Score);
+    }
+
+    [Fact]
     public async Task A_ranking_battle_resumes_at_the_level_it_was_started_with()
     {
         var client = await server.NewPlayerAsync();

@@ -8,7 +8,7 @@ namespace Velk.Tests.Server.events;
 
 /// <summary>
 /// A server past the tutorial whose story tables hold part 1 open now and part 2 long closed, each of one episode,
-/// with the ranking events and other tables a test gives; and the ranking requests its players send.
+/// with the shipped foes, the ranking events and other tables a test gives; and the ranking requests its players send.
 /// </summary>
 internal static class RankingServer
 {
@@ -24,11 +24,25 @@ internal static class RankingServer
     {
         var server = await ServerFixture.StartAsync(PastTheTutorial);
         StoryTables.Write(server.MasterFolder, Episode, ClosedEpisode, Stamina);
+        AddShippedFoes(server.MasterFolder, 30010000, Officer);
         File.WriteAllText(Path.Combine(server.MasterFolder, "Event.json"), events);
         foreach (var (table, rows) in tables)
             File.WriteAllText(Path.Combine(server.MasterFolder, table + ".json"), rows);
         await server.RestartAsync(PastTheTutorial);
         return server;
+    }
+
+    // The shipped foes beside the fixture's heroes: a battle scores what they are worth.
+    private static void AddShippedFoes(string folder, params int[] ids)
+    {
+        var path = Path.Combine(folder, "Object.json");
+        var objects = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
+        var shipped = JsonNode.Parse(
+            File.ReadAllText(Path.Combine(MasterTables.FindRepositoryFolder(), "Object.json"))
+        );
+        foreach (var row in shipped!.AsArray().Where(r => ids.Contains((int)r!["id"]!)))
+            objects.Add(row!.DeepClone());
+        File.WriteAllText(path, objects.ToJsonString());
     }
 
     public static JsonObject Start(int masterEventId, int level, int episode = Episode) =>
@@ -42,10 +56,18 @@ internal static class RankingServer
             ["requestStamina"] = Stamina,
         };
 
-    public static string Report(int kills, int state = 2) =>
+    /// <summary>An officer of the first stage, worth a hundred points on its level.</summary>
+    public const int Officer = 31010000;
+
+    /// <summary>
+    /// A report of <paramref name="kills"/> fallen officers, or of the foes <paramref name="defeated"/> lists, claiming
+    /// <paramref name="point"/> points.
+    /// </summary>
+    public static string Report(int kills, int state = 2, int point = 0, string? defeated = null) =>
         $$"""
-            {"state":{{state}},"questId":{{Episode}},"frame":3000,"killCount":{{kills}},"point":0,"maxCombo":1,
-             "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,"missions":[]}
+            {"state":{{state}},"questId":{{Episode}},"frame":3000,"killCount":{{kills}},"point":{{point}},"maxCombo":1,
+             "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,"missions":[],
+             "defeated":[{{defeated ?? (kills > 0 ? $$"""{"id":{{Officer}},"count":{{kills}}}""" : "")}}]}
             """;
 
     /// <summary>Starts a ranking battle, which must be taken, and answers the start.</summary>

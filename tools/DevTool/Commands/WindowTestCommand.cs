@@ -20,6 +20,8 @@ internal static class WindowTestCommand
                 "Open the window for a person to play the guild battles by hand: a guild owner with a crew and a match, "
                 + "on a clock that lines on standard input move on (day, week, battle, close, tickets, hours N, now)",
         };
+        var language = PlayOptions.Language();
+        language.Description = "The language the guild battle window speaks: en or zh";
         var command = new Command(
             "window-test",
             "Play the game in a window with real clicks and keys, from the title of a player past the tutorial into a battle"
@@ -28,13 +30,19 @@ internal static class WindowTestCommand
             data,
             road,
             guildBattle,
+            language,
         };
         command.SetAction(result =>
         {
             try
             {
                 if (result.GetValue(guildBattle))
-                    return GuildBattleWindow.Run(result.GetValue(data)!, Console.Out, Console.In);
+                    return GuildBattleWindow.Run(
+                        result.GetValue(data)!,
+                        Console.Out,
+                        Console.In,
+                        result.GetValue(language)!
+                    );
                 return WindowTestRun.Run(result.GetValue(data)!, Console.Out, result.GetValue(road));
             }
             catch (StartupException e)

@@ -49,7 +49,7 @@ internal sealed class GuildBattleWindow
         this.clock = clock;
     }
 
-    public static int Run(string dataPath, TextWriter output, TextReader input)
+    public static int Run(string dataPath, TextWriter output, TextReader input, string language = "en")
     {
         using var data = DataFolder.Open(dataPath);
         using var log = new FileLogSink(Path.Combine(data.Logs, "game.log"));
@@ -58,7 +58,7 @@ internal sealed class GuildBattleWindow
         {
             var clock = new MovedClock(TimeProvider.System);
             ServerTime.DeviceClock = clock;
-            return new GuildBattleWindow(data, output, clock).Play(input);
+            return new GuildBattleWindow(data, output, clock).Play(input, language);
         }
         finally
         {
@@ -66,7 +66,7 @@ internal sealed class GuildBattleWindow
         }
     }
 
-    private int Play(TextReader input)
+    private int Play(TextReader input, string language)
     {
         PlaceClock();
         using var host = new DesktopHost(new HostOptions(1920, 1080, Title: "Pellimor guild battle"));
@@ -78,7 +78,7 @@ internal sealed class GuildBattleWindow
             Time = clock,
         };
         using var server = new GameServerHandle(options);
-        ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, "en");
+        ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, language);
         FinishedDevice.Mark(StoredSettings.Shared);
         ClientComposition.Boot(host.World);
         host.FrameDrawn += _ =>

@@ -63,6 +63,7 @@ public sealed partial class GuildBattleHomeScene
         guildBattleMap3D.ZoomOutStage();
         guildBattleMap3D.SetCameraControlEnable(false);
         guildBattleMap3D.ShowMap(Side.Ally);
+        guildBattleMap3D.ShowPlates(false);
         guildMapController.HideBalloon();
         guildMapController.HideSideChange();
         if (firstZoomStageId < 0)
@@ -94,6 +95,7 @@ public sealed partial class GuildBattleHomeScene
     private void OnGuildMap()
     {
         guildBattleHome?.InitBattleArea();
+        guildBattleMap3D?.ShowPlates(true);
         if (guildBattleMap3D?.GetSide() == Side.Ally)
             guildMapController?.ShowStart();
         guildBattleMap3D?.SetCameraControlEnable(true);
@@ -138,6 +140,7 @@ public sealed partial class GuildBattleHomeScene
         guildBattleHome?.SceneObject.SetActive(true);
         guildMapController?.SceneObject.SetActive(true);
         guildBattleMap3D?.SetCameraControlEnable(false);
+        guildBattleMap3D?.ShowPlates(true);
         guildBattleHome?.UpdateIsMove(false);
         guildBattleHome?.InitFocus();
         // The square's stage is the screen's business now; the way to the other side waits behind it.

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -39,6 +40,16 @@ public sealed class GuildPlayingBoardWidget : Widget
 
     private GuildBattle? battle;
 
+    /// <summary>The looks of a won day's result, and of a lost or undecided one.</summary>
+    public Color MaerialWin = GuildPlayingBoardInfoWidget.Win;
+    public Color MaerialLose = GuildPlayingBoardInfoWidget.Loss;
+
+    /// <summary>The day labels, today's first.</summary>
+    public IReadOnlyList<Text> daySlot => [daySlot1, daySlot2, daySlot3];
+
+    /// <summary>The results of the two other days.</summary>
+    public IReadOnlyList<Text> resultSlot => [resultSlot1, resultSlot2];
+
     /// <summary>Today's index first, then the other two days in order.</summary>
     public static int[] DayOrder(int today) =>
         today switch
@@ -70,24 +81,20 @@ public sealed class GuildPlayingBoardWidget : Widget
         // the list or take the first day for today.
         if (battle is null || today >= days.Count)
         {
-            foreach (var slot in new[] { daySlot1, daySlot2, daySlot3, resultSlot1, resultSlot2 })
+            foreach (var slot in daySlot.Concat(resultSlot))
                 slot.Value = "";
             return;
         }
         var order = DayOrder(today);
-        var dayTexts = new[] { daySlot1, daySlot2, daySlot3 };
-        for (var k = 0; k < dayTexts.Length; k++)
-            dayTexts[k].Value = MasterText.Localize("guild_battle_day" + (order[k] + 1));
-        var results = new[] { resultSlot1, resultSlot2 };
-        for (var k = 0; k < results.Length; k++)
+        for (var k = 0; k < daySlot.Count; k++)
+            daySlot[k].Value = MasterText.Localize("guild_battle_day" + (order[k] + 1));
+        for (var k = 0; k < resultSlot.Count; k++)
         {
             var d = order[k + 1];
             if (d >= days.Count)
                 continue;
-            results[k].Value = MasterText.Localize(ResultKey(days[d].outcomeType));
-            results[k].Color = IsWin(days[d].outcomeType)
-                ? GuildPlayingBoardInfoWidget.Win
-                : GuildPlayingBoardInfoWidget.Loss;
+            resultSlot[k].Value = MasterText.Localize(ResultKey(days[d].outcomeType));
+            resultSlot[k].Color = IsWin(days[d].outcomeType) ? MaerialWin : MaerialLose;
         }
         var own = player?.guild.name ?? "";
         var todays = days[order[0]];

@@ -182,9 +182,28 @@ public sealed class GuildBattleMap3DController : PellimorViewController
         nowSide = side;
         mapSymbolTransform.SceneObject.SetActive(side == Side.Ally);
         mapSymbolTransformOpponent.SceneObject.SetActive(side == Side.Opponent);
-        guildMap?.stagePlates.SceneObject.SetActive(side == Side.Ally);
-        guildMap?.stagePlatesOpponent.SceneObject.SetActive(side == Side.Opponent);
+        ApplyPlates();
         SetMapColor(side);
+    }
+
+    private bool platesShown = true;
+
+    /// <summary>
+    /// Shows or hides the squares' name plates of the side shown. Under the top's guild panels the map is only the
+    /// ground the battle is fought on: its plates would peek out half covered between the panels and buttons.
+    /// </summary>
+    public void ShowPlates(bool shown)
+    {
+        platesShown = shown;
+        ApplyPlates();
+    }
+
+    public bool PlatesShown => platesShown;
+
+    private void ApplyPlates()
+    {
+        guildMap?.stagePlates.SceneObject.SetActive(platesShown && nowSide == Side.Ally);
+        guildMap?.stagePlatesOpponent.SceneObject.SetActive(platesShown && nowSide == Side.Opponent);
     }
 
     /// <summary>The colour of the land shown: a player of faction 1 sees the own side dark red, the other dark blue.</summary>

@@ -124,7 +124,7 @@ public sealed class GuildRankingController : PellimorViewController
         {
             bound = true;
             guildOpenReward.Clicked += ShowGuildBattleReward;
-            guildOpenLeague.Clicked += ShowGuildLeague;
+            guildOpenLeague.Clicked += OpenLeague;
         }
     }
 
@@ -293,7 +293,7 @@ public sealed class GuildRankingController : PellimorViewController
     }
 
     /// <summary>The tiers of the league group the ranking was opened for.</summary>
-    public void ShowGuildLeague()
+    public void OpenLeague()
     {
         if (
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "guildLeague")

@@ -57,6 +57,13 @@ public sealed class ModalWindowGuildScoreRankingCompensationWidget : Widget
     [Bound]
     public Velk.Engine.UI.Text score = null!;
 
+    // Said in a list that brings nothing, so an empty box never reads as a list still loading.
+    [Bound]
+    public Velk.Engine.UI.Text rankNone = null!;
+
+    [Bound]
+    public Velk.Engine.UI.Text scoreNone = null!;
+
     private Action? onClose;
 
     public readonly List<UIGuildScoreRankingCompensationListNode> rankRows = [];
@@ -72,17 +79,22 @@ public sealed class ModalWindowGuildScoreRankingCompensationWidget : Widget
     public void Init(int rankRewardId, int scoreRewardId, int ranking, int totalScore, Action? onClose)
     {
         this.onClose = onClose;
-        GuildRewardRows
-            .Fill(rankRows, rewardListNode, rankListContainer, GuildRewardRules.RankRewards(rankRewardId))
-            .ForEach(r => r.node.InitRankReward(r.slot.category, r.slot.quantity, r.slot.rewardId));
-        GuildRewardRows
-            .Fill(
-                scoreRows,
-                rewardListNode,
-                scoreListContainer,
-                GuildRewardRules.ScoreRewards(scoreRewardId, totalScore)
-            )
-            .ForEach(r => r.node.InitScoreReward(r.slot.category, r.slot.quantity, r.slot.rewardId));
+        var ranked = GuildRewardRows.Fill(
+            rankRows,
+            rewardListNode,
+            rankListContainer,
+            GuildRewardRules.RankRewards(rankRewardId)
+        );
+        ranked.ForEach(r => r.node.InitRankReward(r.slot.category, r.slot.quantity, r.slot.rewardId));
+        rankNone.SceneObject.SetActive(ranked.Count == 0);
+        var scored = GuildRewardRows.Fill(
+            scoreRows,
+            rewardListNode,
+            scoreListContainer,
+            GuildRewardRules.ScoreRewards(scoreRewardId, totalScore)
+        );
+        scored.ForEach(r => r.node.InitScoreReward(r.slot.category, r.slot.quantity, r.slot.rewardId));
+        scoreNone.SceneObject.SetActive(scored.Count == 0);
         rank.Value = ModalWindowGuildDailyResultWidget.Number(ranking);
         score.Value = ModalWindowGuildDailyResultWidget.Number(totalScore);
     }
