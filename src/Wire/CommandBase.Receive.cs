@@ -9,7 +9,7 @@ public abstract partial class CommandBase<REQ, RES>
     {
         var answer = Read(payload);
         answer.json = payload;
-        CommandHost.Current.CheckAnswer(answer);
+        CommandHost.Current.CheckAnswer(answer, payload);
         answeredError = answer.error;
 
         // Every answer decides afresh; a resend asked for earlier must not outlive the answer that follows it.

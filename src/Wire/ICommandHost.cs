@@ -19,7 +19,7 @@ public interface ICommandHost
     (int hc, int sc, int gc) Wallet { get; }
 
     /// <summary>Checks an answer's keyed hash against the text it was read from.</summary>
-    void CheckAnswer(ResponseBase answer);
+    void CheckAnswer(ResponseBase answer, string text);
 
     /// <summary>Resolves a text key in the running language.</summary>
     string Localize(string key);

@@ -10,9 +10,12 @@ public abstract class ResponseBase
     public Meta? meta;
     public string hash = "";
 
-    /// <summary>The text this record was read from.</summary>
+    /// <summary>
+    /// The text this record was read from. The game reads answers through their records, never by key; the few
+    /// answers whose text is wanted whole say so with an accessor of their own.
+    /// </summary>
     [JsonIgnore]
-    public string? json { get; set; }
+    internal string? json { get; set; }
 
     [JsonIgnore]
     public bool success => error == Error.NONE;

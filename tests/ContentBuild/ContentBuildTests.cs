@@ -100,6 +100,24 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public void The_check_builds_an_effect_from_a_shared_particle_part_that_names_the_effect_materials()
+    {
+        Write(
+            "resources/Effects/parts/spark.xml",
+            "<Object name=\"spark\" widget=\"ParticleSystem\" sharedMaterial=\"Effects/Materials/Additive\" rateOverTime=\"30\" />"
+        );
+        Write(
+            "resources/ui/burst.xml",
+            "<Object name=\"burst\">\n  <Use template=\"Effects/parts/spark\" name=\"spark\" rateOverTime=\"18\" />\n</Object>"
+        );
+        var problems = new ContentBuilder(new ContentContext(Path.Combine(root, "content"), Path.Combine(root, "out")))
+            .Run([new CheckStep()])
+            .Problems;
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
     public void The_check_looks_at_a_template_in_each_language_and_blames_the_line_to_change()
     {
         Write("text/Text.csv", "key,ja,en,zh\nroad_north,北の道,The long road north,北路\n");

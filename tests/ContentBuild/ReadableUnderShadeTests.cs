@@ -30,6 +30,26 @@ public sealed class ReadableUnderShadeTests
         Assert.True(contrast >= ReadableContrast, $"{template} {shade}: a contrast of {contrast:0.00}");
     }
 
+    // The capped red of a helper held to the party's level is given; what stands behind it is the card's to choose.
+    [Fact]
+    public void A_capped_helpers_figures_stand_on_a_strip_they_read_on()
+    {
+        var path = Path.Combine(ContentPaths.SourceRoot, "resources", "Prefabs", "UI", "decks", "battleDeckSelect.xml");
+        var card = XDocument.Load(path).Descendants().Single(e => (string?)e.Attribute("name") == "charaStatusUnit");
+        var back = card.Descendants().SingleOrDefault(e => (string?)e.Attribute("name") == "cappedBack");
+        var behind = (string?)back?.Attribute("color") switch
+        {
+            null => Panel,
+            "parchment" => Parchment,
+            var colour => colour.TrimStart('#')[..6],
+        };
+        foreach (var (what, colour) in new[] { ("capped", "8B3741"), ("plain", "22345C") })
+        {
+            var contrast = Contrast(Under(colour, colour, 0), Under(behind, behind, 0));
+            Assert.True(contrast >= ReadableContrast, $"the {what} figures: a contrast of {contrast:0.00}");
+        }
+    }
+
     private static double[] Under(string colour, string tint, double alpha) =>
         [.. Enumerable.Range(0, 3).Select(i => Channel(colour, i) * (1 - alpha) + Channel(tint, i) * alpha)];
 

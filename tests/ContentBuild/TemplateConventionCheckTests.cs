@@ -10,7 +10,7 @@ public sealed class TemplateConventionCheckTests : IDisposable
     public void Dispose() => Directory.Delete(root, true);
 
     [Fact]
-    public void The_check_reports_a_copy_that_is_not_listed_to_fold_and_passes_when_it_is_used()
+    public void The_check_reports_a_copy_and_passes_once_it_is_used()
     {
         var block = string.Concat(Enumerable.Range(1, 20).Select(i => $"  <Label name=\"row{i}\" />\n"));
         Write("resources/ui/a.xml", "<Object name=\"a\">\n" + block + "</Object>\n");

@@ -69,10 +69,14 @@ public static class CommandContract
     }
 
     // A response record without keys of its own is read from the answer's text by the code that asked (as the whole
-    // player state is): there is no record to hold it to.
+    // player state is): there is no record to hold it to. What it gives of that text is no key of the answer.
     private static bool ReadRaw(Type response) =>
-        response.GetFields().All(f => IsCommon(f.DeclaringType))
-        && response.GetProperties().All(p => IsCommon(p.DeclaringType));
+        response.GetFields().All(f => IsCommon(f.DeclaringType) || IsUnwritten(f))
+        && response.GetProperties().All(p => IsCommon(p.DeclaringType) || IsUnwritten(p));
+
+    private static bool IsUnwritten(System.Reflection.MemberInfo member) =>
+        member.GetCustomAttributes(typeof(JsonIgnoreAttribute), true)
+            is [JsonIgnoreAttribute { Condition: JsonIgnoreCondition.Always }];
 
     // The keys every answer carries, or a record's own (a shape several commands answer alike counts as its own).
     private static bool IsCommon(Type? declaring) =>

@@ -26,6 +26,11 @@ public sealed class GuildCrewSetup(GuildMemberSetup owner, MasterTables master) 
         for (var i = 0; i < Crew.Length; i++)
         {
             var member = PlayerFactory.Create(connection, transaction, master, now, seeded: true, Crew[i]);
+            // Each member leads with a hero of their own, so the hall and the lists tell them apart.
+            var store = new PlayerStore(connection, transaction);
+            var heroes = store.Characters(member.Id);
+            member.LeaderCharacterId = heroes[(i + 1) % heroes.Count].Id;
+            store.UpdatePlayer(member);
             connection.Execute(
                 "INSERT INTO guild_members (player_id, guild_id, role, joined_at) VALUES (@id, @guild, @role, @at)",
                 new

@@ -132,6 +132,14 @@ public sealed class RecordTests
         "boostMultiplierOfSc",
         "isBoostedExp",
         "boostMultiplierOfExp",
+        "isBoostedCharacterEnhanceMaterial",
+        "boostMultiplierOfCharacterEnhanceMaterial",
+        "isBoostedCharacterEvolveMaterial",
+        "boostMultiplierOfCharacterEvolveMaterial",
+        "isBoostedWeaponEvolveMaterial",
+        "boostMultiplierOfWeaponEvolveMaterial",
+        "isBoostedWeaponEnhanceMaterial",
+        "boostMultiplierOfWeaponEnhanceMaterial",
         "score",
         "characters",
         "killObjects",
@@ -176,7 +184,74 @@ public sealed class RecordTests
             },
             { new ExpeditionBattleStart.Response(), [.. StartKeys, "expedition", "battleId"] },
             { new ExpeditionBattleFinish.Response(), ["player", "result", "expedition"] },
+            {
+                new ExpeditionGet.Response.Character(),
+                [
+                    .. OwnedKeys,
+                    "level",
+                    "attack",
+                    "defense",
+                    "critical",
+                    "hp",
+                    "hpMax",
+                    "spCharge",
+                    "spPercent",
+                    "passiveSkillLevel",
+                ]
+            },
+            { new GuildRecords.Summary(), [.. GuildStandingKeys, "owner"] },
+            {
+                new GuildRecords.Member(),
+                [
+                    "playerId",
+                    .. MemberListingKeys,
+                    "hasVotingRight",
+                    "donationPoint",
+                    "lastTermTotalEmblem",
+                    "lastTermCompleteEmblem",
+                    "lastTermTotalHiScore",
+                    "peerage",
+                ]
+            },
+            { new GuildBattleInRanking.Response.Member(), ["playerId", "guildId", .. MemberListingKeys] },
+            { new GuildCreate.Response.Guild(), [.. GuildSettingsKeys, "owner", "role"] },
+            { new GuildBattleInRanking.Response.Guild(), [.. GuildStandingKeys, "leagueTier", "owner"] },
         };
+
+    private static readonly string[] MemberListingKeys =
+    [
+        "name",
+        "comment",
+        "rank",
+        "role",
+        "lastAccessedAt",
+        "masterObjectId",
+        "masterWeaponId",
+        "guildBattleScore",
+        "guildBattleLevel",
+        "friendStatus",
+    ];
+
+    private static readonly string[] GuildSettingsKeys =
+    [
+        "id",
+        "name",
+        "comment",
+        "playStyle",
+        "conversationStyle",
+        "playerRankMin",
+        "stopRecruiting",
+        "joinApproval",
+        "memberCount",
+    ];
+
+    private static readonly string[] GuildStandingKeys =
+    [
+        .. GuildSettingsKeys,
+        "guildBattleScore",
+        "guildBattleRanking",
+        "lastWeekRanking",
+    ];
 
     private static readonly string[] StartKeys =
     [
@@ -197,6 +272,28 @@ public sealed class RecordTests
         var written = JsonSerializer.SerializeToNode(record, record.GetType(), CommandJson.Options)!.AsObject();
         string[] common = ["error", "message", "meta", "hash"];
         Assert.Equal(keys, written.Select(k => k.Key).Where(k => !common.Contains(k)));
+    }
+
+    // The game reads answers through their records; an answer's own text is open only where it is handed on whole:
+    // the whole player to the data manager and a battle's start to the simulation. Any other accessor of the text
+    // would let a screen read an answer by key again.
+    [Fact]
+    public void Only_the_start_up_and_the_battle_starts_hand_their_text_on()
+    {
+        Assert.Null(typeof(ResponseBase).GetProperty("json", BindingFlags.Public | BindingFlags.Instance));
+        var texts = typeof(ICommand)
+            .Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(ResponseBase)))
+            .SelectMany(t => t.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            .Where(p => p.PropertyType == typeof(string) && p.GetCustomAttribute<JsonIgnoreAttribute>() is not null)
+            .Select(p =>
+                (p.DeclaringType!.IsGenericType ? p.DeclaringType.Name : p.DeclaringType.FullName) + "." + p.Name
+            )
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(
+            ["BattleStartResponse`1.BattleText", "Velk.Service.Pellimor.ServerAPI.HomeGet+Response.PlayerText"],
+            texts
+        );
     }
 
     [Fact]

@@ -36,9 +36,9 @@ internal sealed class GameCommandHost : ICommandHost
     /// A failed check changes nothing but the comment that the next requests carry, so the server can tell which
     /// answer did not arrive intact.
     /// </summary>
-    public void CheckAnswer(ResponseBase answer)
+    public void CheckAnswer(ResponseBase answer, string text)
     {
-        if (!CommunicationEngine.HasInstance || string.IsNullOrEmpty(answer.hash) || answer.json is not { } text)
+        if (!CommunicationEngine.HasInstance || string.IsNullOrEmpty(answer.hash))
             return;
         var keyed = text.Replace(answer.hash, ServerEnvironment.ResponseCheckKey, StringComparison.Ordinal);
         var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(keyed)));

@@ -21,6 +21,7 @@ public abstract class Component : EngineObject
     internal bool running;
     internal bool started;
     internal long activationSequence;
+    internal TickGroup? tickGroup;
 
     // Its places in a world's lists of tickers and late tickers, kept by those lists.
     internal ListPlace tickPlace;
@@ -80,6 +81,29 @@ public abstract class Component : EngineObject
 
     /// <summary>True while the component runs: enabled, not destroyed, and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => running;
+
+    /// <summary>
+    /// Counts the component's activations across the world: a tick list runs the components of one run order in this
+    /// order, so whoever ticks components itself can tell which of them ran before a given one.
+    /// </summary>
+    public long ActivationSequence => activationSequence;
+
+    /// <summary>
+    /// The group that ticks this component in place of the world's tick list, or none: an owner of many alike (a
+    /// crowd's figures) ticks them in one pass of its own, in the order the world's list would have ticked them.
+    /// </summary>
+    public TickGroup? TickGroup
+    {
+        get => tickGroup;
+        set
+        {
+            if (ReferenceEquals(tickGroup, value))
+                return;
+            if (running)
+                World.Current.MoveTick(this, value);
+            tickGroup = value;
+        }
+    }
 
     public string Tag => SceneObject.Tag;
 

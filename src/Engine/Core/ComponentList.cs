@@ -24,6 +24,9 @@ internal sealed class ComponentList(string hookName, bool late)
 
     public int Count => count;
 
+    /// <summary>The activation sequence of the component whose hook runs now, or <see cref="long.MaxValue"/>.</summary>
+    public long RunningSequence { get; private set; } = long.MaxValue;
+
     // A component's place in this list: its index in the entries, or -2 - i while it waits at index i of the additions.
     // A component may have been listed by another world's list since (objects can outlive the world they were made
     // in), so a place counts only where it names this list.
@@ -67,7 +70,10 @@ internal sealed class ComponentList(string hookName, bool late)
         count--;
     }
 
-    public void Run(World world)
+    public void Run(World world) => Run(world, long.MinValue, long.MaxValue);
+
+    /// <summary>Runs the hooks of the components activated from <paramref name="from"/> up to, not with, <paramref name="until"/>.</summary>
+    public void Run(World world, long from, long until)
     {
         LayIn();
         // Nothing inserts or moves entries until the next run: a removal clears its entry in place.
@@ -92,10 +98,11 @@ internal sealed class ComponentList(string hookName, bool late)
                     next.WarmForTick();
             }
             var component = span[i].component;
-            if (component is null || !component.started)
+            if (component is null || !component.started || span[i].sequence < from || span[i].sequence >= until)
                 continue;
             // Called here rather than through a hook delegate, one call fewer for each of a crowd's components; an
             // exception still ends only the hook that threw it.
+            RunningSequence = component.activationSequence;
             try
             {
                 if (late)
@@ -108,6 +115,7 @@ internal sealed class ComponentList(string hookName, bool late)
                 world.ReportCrash(exception);
             }
         }
+        RunningSequence = long.MaxValue;
     }
 
     // Closes the gaps and inserts the waiting additions; only entries from the first change on are written again.
@@ -126,8 +134,15 @@ internal sealed class ComponentList(string hookName, bool late)
     private void Insert(Entry entry)
     {
         var index = entries.Count;
-        // Entries arrive mostly in order; walk back only past later orders.
-        while (index > 0 && entries[index - 1].order > entry.order)
+        // Entries arrive mostly in order; walk back only past later orders, and past later activations of the same
+        // order (a component handed over from another list keeps its place by when it was activated).
+        while (
+            index > 0
+            && (
+                entries[index - 1].order > entry.order
+                || entries[index - 1].order == entry.order && entries[index - 1].sequence > entry.sequence
+            )
+        )
             index--;
         entries.Insert(index, entry);
         // Only the entries from the insertion point on have moved.

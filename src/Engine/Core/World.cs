@@ -128,6 +128,7 @@ public sealed class World : IDisposable
         Phase = FramePhase.Starts;
         RunPendingStarts();
         Phase = FramePhase.Tick;
+        TickListSequence = activationCounter;
         tickers.Run(this);
         Phase = FramePhase.Routines;
         Routines.RunFrame();
@@ -178,14 +179,36 @@ public sealed class World : IDisposable
             pendingStarts.Add(component);
         var info = ComponentTypeInfo.Of(component.GetType());
         if (info.HasTick)
-            tickers.Add(component, info.Order, info.Lines, info.Warms);
+            (component.tickGroup?.List ?? tickers).Add(component, info.Order, info.Lines, info.Warms);
         if (info.HasLateTick)
             lateTickers.Add(component, info.Order);
     }
 
+    // A running component handed from the list that ticks it now to another: a group's, or the world's.
+    internal void MoveTick(Component component, TickGroup? group)
+    {
+        var info = ComponentTypeInfo.Of(component.GetType());
+        if (!info.HasTick)
+            return;
+        (component.tickGroup?.List ?? tickers).Remove(component);
+        (group?.List ?? tickers).Add(component, info.Order, info.Lines, info.Warms);
+    }
+
+    /// <summary>
+    /// The <see cref="Component.ActivationSequence"/> of the component whose tick the tick list runs now, or
+    /// <see cref="long.MaxValue"/> outside the list's run: what runs later in the frame comes after every ticked one.
+    /// </summary>
+    public long TickingSequence => tickers.RunningSequence;
+
+    /// <summary>
+    /// The last activation the tick list took in when this frame's ticks began: a component activated since waits
+    /// for the next frame's, and a <see cref="TickGroup"/> keeps its members to the same rule.
+    /// </summary>
+    public long TickListSequence { get; private set; }
+
     internal void Unregister(Component component)
     {
-        tickers.Remove(component);
+        (component.tickGroup?.List ?? tickers).Remove(component);
         lateTickers.Remove(component);
     }
 

@@ -39,6 +39,25 @@ internal static class BattleParty
     public static string Text<T>(T start)
         where T : BattleStartResponse<T> => AnswerKeys.Of(start).ToJsonString();
 
+    /// <summary>
+    /// Keeps a start as the player's open battle and answers it with the number it is kept under; the kept text
+    /// carries the number too, so that a resumed battle reports its result under it.
+    /// </summary>
+    public static T Opened<T>(CommandContext context, T start, OpenBattle battle)
+        where T : BattleStartResponse<T>
+    {
+        start.battleId = OpenBattleStore.Open(
+            context,
+            battle with
+            {
+                StartJson = Text(start),
+                StartedAt = context.NowSeconds,
+            }
+        );
+        OpenBattleStore.SetStartJson(context, start.battleId, Text(start));
+        return start;
+    }
+
     /// <summary>One entry per deck slot; an empty slot is null, as the battle rules read it.</summary>
     public static List<BattleStartRecords.Character?> Members(CommandContext context, IReadOnlyList<int> slots)
     {

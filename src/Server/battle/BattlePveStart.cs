@@ -54,8 +54,9 @@ public sealed class BattlePveStart : Endpoint<Command.Request, Command.Response>
             stageId,
             helper is null ? null : request.helperPlayerId
         );
-        var battleId = OpenBattleStore.Open(
+        return BattleParty.Opened(
             context,
+            start,
             new OpenBattle
             {
                 PlayerId = player.Id,
@@ -67,13 +68,8 @@ public sealed class BattlePveStart : Endpoint<Command.Request, Command.Response>
                 HelperPlayerId = helper is null ? 0 : request.helperPlayerId,
                 HelperPlayerObjectId = helper is null ? 0 : request.helperPlayerObjectId,
                 Stamina = cost,
-                StartJson = BattleParty.Text(start),
-                StartedAt = context.NowSeconds,
             }
         );
-        start.battleId = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
-        return start;
     }
 
     // Another player's lent character, fighting in the slot after the deck; a helper that is oneself or unknown is refused.

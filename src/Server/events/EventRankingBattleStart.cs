@@ -54,8 +54,9 @@ public sealed class EventRankingBattleStart : Endpoint<Command.Request, Command.
         // Kept for the finish and for a resume, which fights on at the same level.
         start.masterEventId = request.masterEventId;
         start.questLevel = request.questLevel;
-        var battleId = OpenBattleStore.Open(
+        return BattleParty.Opened(
             context,
+            start,
             new OpenBattle
             {
                 PlayerId = player.Id,
@@ -65,12 +66,7 @@ public sealed class EventRankingBattleStart : Endpoint<Command.Request, Command.
                 StageId = stageId,
                 DeckId = request.deckId,
                 Stamina = cost,
-                StartJson = BattleParty.Text(start),
-                StartedAt = context.NowSeconds,
             }
         );
-        start.battleId = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
-        return start;
     }
 }

@@ -50,8 +50,9 @@ public sealed class ExpeditionBattleStart : Endpoint<Command.Request, Command.Re
             hpMax = Math.Max(team.Hp, teamMax),
             bosses = [.. book.Bosses(episode.Int("id")).Select(b => b.ToRecord())],
         };
-        var battleId = OpenBattleStore.Open(
+        return BattleParty.Opened(
             context,
+            start,
             new OpenBattle
             {
                 PlayerId = player.Id,
@@ -60,12 +61,7 @@ public sealed class ExpeditionBattleStart : Endpoint<Command.Request, Command.Re
                 QuestId = quest.Int("id"),
                 StageId = stageId,
                 DeckId = team.DeckId,
-                StartJson = BattleParty.Text(start),
-                StartedAt = context.NowSeconds,
             }
         );
-        start.battleId = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
-        return start;
     }
 }

@@ -42,55 +42,21 @@ public sealed class ExpeditionGet : Endpoint<Command.Request, Command.Response>
         foreach (var character in characters)
         {
             var stats = CharacterRecord.Stats(context.Master, character);
-            var owned = CharacterRecord.Owned(character);
-            answer.characters.Add(
-                new()
-                {
-                    id = owned.id,
-                    masterObjectId = owned.masterObjectId,
-                    exp = owned.exp,
-                    level = stats.Level,
-                    attackLevel = owned.attackLevel,
-                    defenseLevel = owned.defenseLevel,
-                    criticalLevel = owned.criticalLevel,
-                    hpLevel = owned.hpLevel,
-                    spChargeLevel = owned.spChargeLevel,
-                    attack = stats.Attack,
-                    defense = stats.Defense,
-                    critical = stats.Critical,
-                    hp = stats.Hp,
-                    hpMax = stats.Hp,
-                    spCharge = stats.SpCharge,
-                    attackAwakeningUnlocked = owned.attackAwakeningUnlocked,
-                    defenseAwakeningUnlocked = owned.defenseAwakeningUnlocked,
-                    criticalAwakeningUnlocked = owned.criticalAwakeningUnlocked,
-                    hpAwakeningUnlocked = owned.hpAwakeningUnlocked,
-                    spChargeAwakeningUnlocked = owned.spChargeAwakeningUnlocked,
-                    activeSkillLevel = owned.activeSkillLevel,
-                    passiveSkillLevels = owned.passiveSkillLevels,
-                    masterPassiveSkillIds = owned.masterPassiveSkillIds,
-                    luckLevel = owned.luckLevel,
-                    weaponId = owned.weaponId,
-                }
-            );
+            var member = CharacterRecord.Owned<Command.Response.Character>(character);
+            member.level = stats.Level;
+            member.attack = stats.Attack;
+            member.defense = stats.Defense;
+            member.critical = stats.Critical;
+            member.hp = stats.Hp;
+            member.hpMax = stats.Hp;
+            member.spCharge = stats.SpCharge;
+            answer.characters.Add(member);
             // The weapon with the stats its level gives, as a battle fields it, under its owned id.
             if (weapons.TryGetValue(character.WeaponId, out var held))
             {
                 var fielded = BattleParty.Member(context, context.PlayerId, character, held, 0, false).weapon!;
-                answer.weapons.Add(
-                    new()
-                    {
-                        id = character.WeaponId,
-                        masterWeaponId = fielded.masterWeaponId,
-                        level = fielded.level,
-                        passiveSkillLevel = fielded.passiveSkillLevel,
-                        hp = fielded.hp,
-                        attack = fielded.attack,
-                        defense = fielded.defense,
-                        critical = fielded.critical,
-                        spCharge = fielded.spCharge,
-                    }
-                );
+                fielded.id = character.WeaponId;
+                answer.weapons.Add(fielded);
             }
         }
         answer.parts.Add(RunPart(book, run));

@@ -43,19 +43,10 @@ public sealed class GuildBattleInRanking : Endpoint<Command.Request, Command.Res
         return new()
         {
             ranking = members,
-            guild = new()
-            {
-                id = guild.Id,
-                name = guild.Name,
-                comment = guild.Comment,
-                playStyle = guild.PlayStyle,
-                conversationStyle = guild.ConversationStyle,
-                playerRankMin = guild.PlayerRankMin,
-                stopRecruiting = guild.StopRecruiting,
-                joinApproval = guild.JoinApproval,
-                memberCount = guild.MemberCount,
-                guildBattleScore = members.Sum(m => m.guildBattleScore),
-            },
+            guild = GuildJson.Settled(
+                new Command.Response.Guild { guildBattleScore = members.Sum(m => m.guildBattleScore) },
+                guild
+            ),
         };
     }
 }

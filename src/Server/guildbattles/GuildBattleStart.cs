@@ -88,8 +88,9 @@ public sealed class GuildBattleStart : Endpoint<Command.Request, Command.Respons
         start.masterGuildBattleWeeklyTermId = calendar.WeeklyTermId;
         start.masterGuildBattleDailyTermId = daily;
         start.leftGuildBattleTicket = Math.Max(0, today.Field.Tickets - store.TicketsUsed(daily, context.PlayerId));
-        var battleId = OpenBattleStore.Open(
+        return BattleParty.Opened(
             context,
+            start,
             new OpenBattle
             {
                 PlayerId = player.Id,
@@ -98,12 +99,7 @@ public sealed class GuildBattleStart : Endpoint<Command.Request, Command.Respons
                 QuestId = quest.Int("id"),
                 StageId = stageId,
                 DeckId = request.deckId,
-                StartJson = BattleParty.Text(start),
-                StartedAt = context.NowSeconds,
             }
         );
-        start.battleId = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
-        return start;
     }
 }

@@ -27,20 +27,10 @@ public sealed class GuildCreate : Endpoint<Command.Request, Command.Response>
         var made = book.Find(id)!;
         return new()
         {
-            guild = new()
-            {
-                id = made.Id,
-                name = made.Name,
-                comment = made.Comment,
-                playStyle = made.PlayStyle,
-                conversationStyle = made.ConversationStyle,
-                playerRankMin = made.PlayerRankMin,
-                stopRecruiting = made.StopRecruiting,
-                joinApproval = made.JoinApproval,
-                memberCount = made.MemberCount,
-                owner = GuildJson.Owner(context, book, id),
-                role = GuildBook.RoleOwner,
-            },
+            guild = GuildJson.Settled(
+                new Command.Response.Guild { owner = GuildJson.Owner(context, book, id), role = GuildBook.RoleOwner },
+                made
+            ),
         };
     }
 }

@@ -12,23 +12,14 @@ public sealed class GuildInfo : Endpoint<Command.Request, Command.Response>
         GuildGrowth.Settle(context, request.guildId);
         var g = book.Find(request.guildId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var members = GuildJson.Members(context, book, g.Id);
-        return new()
+        var guild = new Command.Response.Guild
         {
-            guild = new()
-            {
-                id = g.Id,
-                name = g.Name,
-                comment = g.Comment,
-                playStyle = g.PlayStyle,
-                conversationStyle = g.ConversationStyle,
-                playerRankMin = g.PlayerRankMin,
-                stopRecruiting = g.StopRecruiting,
-                joinApproval = g.JoinApproval,
-                memberCount = g.MemberCount,
-                owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner),
-                members = members,
-                guildActiveInfo = GuildJson.ActiveInfo(g),
-            },
+            owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner),
+            members = members,
+            guildActiveInfo = GuildJson.ActiveInfo(g),
         };
+        GuildJson.Settled(guild, g);
+        new GuildLadder(context).Fill(guild, g);
+        return new() { guild = guild };
     }
 }

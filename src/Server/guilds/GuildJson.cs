@@ -74,18 +74,26 @@ internal static class GuildJson
         new() { activeLevel = guild?.ActiveLevel ?? 0, updatedAt = (int)(guild?.UpdatedAt ?? 0) };
 
     /// <summary>A guild as the search and the recommendations list it.</summary>
-    public static GuildRecords.Listed Listed(CommandContext context, GuildBook book, GuildRow g) =>
-        new()
-        {
-            id = g.Id,
-            name = g.Name,
-            comment = g.Comment,
-            playStyle = g.PlayStyle,
-            conversationStyle = g.ConversationStyle,
-            playerRankMin = g.PlayerRankMin,
-            stopRecruiting = g.StopRecruiting,
-            joinApproval = g.JoinApproval,
-            memberCount = g.MemberCount,
-            owner = Owner(context, book, g.Id),
-        };
+    public static GuildRecords.Listed Listed(CommandContext context, GuildBook book, GuildLadder ladder, GuildRow g)
+    {
+        var listed = Settled(new GuildRecords.Listed { owner = Owner(context, book, g.Id) }, g);
+        ladder.Fill(listed, g);
+        return listed;
+    }
+
+    /// <summary>Writes the guild's id, name, settings and size into a record of any guild answer.</summary>
+    public static T Settled<T>(T record, GuildRow g)
+        where T : GuildRecords.Settings
+    {
+        record.id = g.Id;
+        record.name = g.Name;
+        record.comment = g.Comment;
+        record.playStyle = g.PlayStyle;
+        record.conversationStyle = g.ConversationStyle;
+        record.playerRankMin = g.PlayerRankMin;
+        record.stopRecruiting = g.StopRecruiting;
+        record.joinApproval = g.JoinApproval;
+        record.memberCount = g.MemberCount;
+        return record;
+    }
 }

@@ -14,9 +14,13 @@ public sealed class GuildRecommend : Endpoint<Command.Request, Command.Response>
         if (book.Membership(context.PlayerId) is not null)
             return new();
         var me = context.Store.Player(context.PlayerId);
+        var ladder = new GuildLadder(context);
         return new()
         {
-            recommend = [.. book.Recommended(me.Rank, Count, me.Id).Select(g => GuildJson.Listed(context, book, g))],
+            recommend =
+            [
+                .. book.Recommended(me.Rank, Count, me.Id).Select(g => GuildJson.Listed(context, book, ladder, g)),
+            ],
         };
     }
 }

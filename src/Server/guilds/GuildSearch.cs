@@ -13,6 +13,7 @@ public sealed class GuildSearch : Endpoint<Command.Request, Command.Response>
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var book = new GuildBook(context);
+        var ladder = new GuildLadder(context);
         SeededGuilds.Answer(context);
         var name = (request.name ?? "").Trim();
         if (
@@ -25,7 +26,7 @@ public sealed class GuildSearch : Endpoint<Command.Request, Command.Response>
         if (request.guildId > 0)
             return new()
             {
-                guilds = book.Find(request.guildId) is { } one ? [GuildJson.Listed(context, book, one)] : [],
+                guilds = book.Find(request.guildId) is { } one ? [GuildJson.Listed(context, book, ladder, one)] : [],
             };
         // One more than a page tells whether another page follows.
         var rows = book.Search(
@@ -41,7 +42,7 @@ public sealed class GuildSearch : Endpoint<Command.Request, Command.Response>
         );
         return new()
         {
-            guilds = [.. rows.Take(PageSize).Select(g => GuildJson.Listed(context, book, g))],
+            guilds = [.. rows.Take(PageSize).Select(g => GuildJson.Listed(context, book, ladder, g))],
             cursor = rows.Count > PageSize ? request.cursor + PageSize : 0,
         };
     }

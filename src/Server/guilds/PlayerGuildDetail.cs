@@ -24,19 +24,12 @@ public sealed class PlayerGuildDetail : Endpoint<Command.Request, Command.Respon
         if (g is not null)
         {
             var members = GuildJson.Members(context, book, g.Id);
-            guild.id = g.Id;
-            guild.name = g.Name;
-            guild.comment = g.Comment;
-            guild.playStyle = g.PlayStyle;
-            guild.conversationStyle = g.ConversationStyle;
-            guild.playerRankMin = g.PlayerRankMin;
-            guild.stopRecruiting = g.StopRecruiting;
-            guild.joinApproval = g.JoinApproval;
-            guild.memberCount = g.MemberCount;
+            GuildJson.Settled(guild, g);
             guild.members = members;
             guild.owner = members.FirstOrDefault(m => m.role == GuildBook.RoleOwner);
             guild.role = place!.Role;
             guild.charityAvailableAt = (int)new GuildCharity(context).AvailableAt(context.PlayerId);
+            new GuildLadder(context).Fill(guild, g);
         }
         return new() { guild = guild };
     }

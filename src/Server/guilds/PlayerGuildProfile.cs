@@ -12,17 +12,10 @@ public sealed class PlayerGuildProfile : Endpoint<Command.Request, Command.Respo
         var guild = new Command.Response.Guild { expelledAt = (int)book.ExpelledAt(context.PlayerId) };
         if (book.Membership(context.PlayerId) is { } place && book.Find(place.GuildId) is { } g)
         {
-            guild.id = g.Id;
-            guild.name = g.Name;
-            guild.comment = g.Comment;
-            guild.playStyle = g.PlayStyle;
-            guild.conversationStyle = g.ConversationStyle;
-            guild.playerRankMin = g.PlayerRankMin;
-            guild.stopRecruiting = g.StopRecruiting;
-            guild.joinApproval = g.JoinApproval;
-            guild.memberCount = g.MemberCount;
+            GuildJson.Settled(guild, g);
             guild.owner = GuildJson.Owner(context, book, g.Id);
             guild.role = place.Role;
+            new GuildLadder(context).Fill(guild, g);
         }
         return new() { guild = guild };
     }

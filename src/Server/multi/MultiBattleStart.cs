@@ -38,8 +38,9 @@ public sealed class MultiBattleStart : Endpoint<Command.Request, Command.Respons
         var stageId = quest.Int("stageId");
         var start = BattleParty.Start<Command.Response>(player, MultiplayPartyMode, characters, stageId);
         start.multiBattleId = request.multiBattleId;
-        var battleId = OpenBattleStore.Open(
+        return BattleParty.Opened(
             context,
+            start,
             new OpenBattle
             {
                 PlayerId = player.Id,
@@ -48,13 +49,8 @@ public sealed class MultiBattleStart : Endpoint<Command.Request, Command.Respons
                 QuestId = questId,
                 StageId = stageId,
                 Stamina = cost,
-                StartJson = BattleParty.Text(start),
-                StartedAt = context.NowSeconds,
             }
         );
-        start.battleId = battleId;
-        OpenBattleStore.SetStartJson(context, battleId, BattleParty.Text(start));
-        return start;
     }
 
     /// <summary>The member's co-op character, else the first of its current party.</summary>

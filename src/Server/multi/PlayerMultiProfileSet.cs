@@ -2,11 +2,5 @@ using Command = Velk.Service.Pellimor.ServerAPI.PlayerMultiProfileSet;
 
 namespace Velk.Server;
 
-public sealed class PlayerMultiProfileSet : Endpoint<Command.Request, Command.Response>
-{
-    protected override Command.Response Handle(CommandContext context, Command.Request request)
-    {
-        MultiProfileStore.Store(context, MultiProfileStore.Quest, request.playerId, request.characterId);
-        return new();
-    }
-}
+public sealed class PlayerMultiProfileSet()
+    : CoopProfileSet<Command.Request, Command.Response>(MultiProfileStore.Quest);

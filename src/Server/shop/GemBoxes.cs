@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Dapper;
 using TicketBonus = Velk.Service.Pellimor.ServerAPI.LoginBonus.Response.TicketBonus;
@@ -78,25 +77,15 @@ internal static class GemBoxes
     /// The boxes that have paid today, each at the day it paid, for home's gem-box button. A box bought today pays
     /// nothing until tomorrow's login and one whose last day has passed is done, so neither is named.
     /// </summary>
-    public static JsonArray PaidToday(CommandContext context) =>
+    public static List<Service.Pellimor.ServerAPI.HomeGet.Response.GemBox> PaidTodayRecords(CommandContext context) =>
         [
             .. PaidBoxes(context)
-                .Select(b => (JsonNode)new JsonObject { ["amenityLabel"] = b.TicketId, ["day"] = b.DaysPaid }),
+                .Select(b => new Service.Pellimor.ServerAPI.HomeGet.Response.GemBox
+                {
+                    amenityLabel = b.TicketId,
+                    day = b.DaysPaid,
+                }),
         ];
-
-    /// <summary>The same as <see cref="PaidToday(CommandContext)"/>, written straight into an answer.</summary>
-    public static void WritePaidToday(Utf8JsonWriter json, CommandContext context)
-    {
-        json.WriteStartArray();
-        foreach (var (ticketId, daysPaid) in PaidBoxes(context))
-        {
-            json.WriteStartObject();
-            json.WriteString("amenityLabel", ticketId);
-            json.WriteNumber("day", daysPaid);
-            json.WriteEndObject();
-        }
-        json.WriteEndArray();
-    }
 
     private static List<(string TicketId, int DaysPaid)> PaidBoxes(CommandContext context)
     {

@@ -10,7 +10,7 @@ public abstract class BattleFinishResponse<T> : BattleFinishResponse<T, BattleFi
     where T : BattleFinishResponse<T>;
 
 /// <summary>The finish answer of a battle whose result carries keys of its own kind after the common ones.</summary>
-public abstract class BattleFinishResponse<T, TResult> : ResponseBase<T>
+public abstract class BattleFinishResponse<T, TResult> : ResponseBase<T>, IBattleFinishResponse
     where T : BattleFinishResponse<T, TResult>
     where TResult : BattleFinishRecords.Result
 {
@@ -19,6 +19,26 @@ public abstract class BattleFinishResponse<T, TResult> : ResponseBase<T>
 
     [JsonPropertyOrder(-1)]
     public TResult? result;
+
+    Error IBattleFinishResponse.error => error;
+
+    BattleFinishRecords.Player? IBattleFinishResponse.player => player;
+
+    BattleFinishRecords.Result? IBattleFinishResponse.result => result;
+}
+
+/// <summary>
+/// A finish answer of any kind of battle, as the result screens read it: the player's values and the result, whose
+/// own kind (<see cref="EventRankingBattleFinish.Response.RankingResult"/>,
+/// <see cref="GuildBattleFinish.Response.GuildBattleResult"/>) adds the keys of its battle.
+/// </summary>
+public interface IBattleFinishResponse
+{
+    Error error { get; }
+
+    BattleFinishRecords.Player? player { get; }
+
+    BattleFinishRecords.Result? result { get; }
 }
 
 public static class BattleFinishRecords
@@ -36,6 +56,26 @@ public static class BattleFinishRecords
         public int staminaBefore;
         public bool helperHcBonus;
         public List<int> questMissionStatus = [];
+
+        /// <summary>The stamina cap after a rank-up, which the game reads from the server once the answer is in.</summary>
+        [JsonIgnore]
+        public int staminaAfter;
+    }
+
+    /// <summary>Where each of the quest's missions stands after the battle, as <c>questMissionStatus</c> lists them.</summary>
+    public enum QuestMissionStatus
+    {
+        NotYet = 0,
+        NewGet = 1,
+        AlreadyGot = 2,
+    }
+
+    /// <summary>A guild battle's medals count the other way round from quest missions.</summary>
+    public enum GuildMedalStatus
+    {
+        NotYet = 0,
+        AlreadyGot = 1,
+        NewGet = 2,
     }
 
     /// <summary>What every battle's result holds; a battle of its own kind answers its own keys after these.</summary>
@@ -52,6 +92,14 @@ public static class BattleFinishRecords
         public int boostMultiplierOfSc;
         public bool isBoostedExp;
         public int boostMultiplierOfExp;
+        public bool isBoostedCharacterEnhanceMaterial;
+        public int boostMultiplierOfCharacterEnhanceMaterial;
+        public bool isBoostedCharacterEvolveMaterial;
+        public int boostMultiplierOfCharacterEvolveMaterial;
+        public bool isBoostedWeaponEvolveMaterial;
+        public int boostMultiplierOfWeaponEvolveMaterial;
+        public bool isBoostedWeaponEnhanceMaterial;
+        public int boostMultiplierOfWeaponEnhanceMaterial;
         public int score;
         public List<Character> characters = [];
         public List<KillObject> killObjects = [];
@@ -59,6 +107,26 @@ public static class BattleFinishRecords
         public List<StoryRecords.Reward> rewards = [];
         public List<Treasure?> luckDroppedItems = [];
         public List<Treasure> specialDroppedItems = [];
+
+        [JsonIgnore]
+        public bool IsWin => state == Won;
+
+        /// <summary>The <c>state</c> of a battle won.</summary>
+        public const int Won = 2;
+
+        public bool IsMaterialBoosted() =>
+            isBoostedCharacterEnhanceMaterial
+            || isBoostedCharacterEvolveMaterial
+            || isBoostedWeaponEvolveMaterial
+            || isBoostedWeaponEnhanceMaterial;
+
+        public bool IsQuadrupleBoost() =>
+            boostMultiplierOfSc == 4
+            && boostMultiplierOfExp == 4
+            && boostMultiplierOfCharacterEnhanceMaterial == 4
+            && boostMultiplierOfCharacterEvolveMaterial == 4
+            && boostMultiplierOfWeaponEvolveMaterial == 4
+            && boostMultiplierOfWeaponEnhanceMaterial == 4;
     }
 
     public sealed class Character

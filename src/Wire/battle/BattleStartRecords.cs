@@ -30,6 +30,10 @@ public abstract class BattleStartResponse<T> : ResponseBase<T>
 
     [JsonPropertyOrder(1)]
     public int battleId;
+
+    /// <summary>The answer as it came: the battle simulation is handed it whole and reads it for itself.</summary>
+    [JsonIgnore]
+    public string BattleText => json ?? "";
 }
 
 public static class BattleStartRecords

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>Fetches the state of the player's expedition.</summary>
@@ -11,50 +13,35 @@ public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, Expeditio
     {
         public Response.Expedition? expedition;
 
-        public sealed class Weapon
+        /// <summary>A hero of the run: its owned row, with the stats it fights with after it.</summary>
+        public sealed class Character : CharacterRecords.Owned
         {
-            public int id;
-            public int masterWeaponId;
+            [JsonPropertyOrder(1)]
             public int level;
-            public int passiveSkillLevel;
-            public int hp;
-            public int attack;
-            public int defense;
-            public int critical;
-            public int spCharge;
-        }
 
-        public sealed class Character
-        {
-            public int id;
-            public int masterObjectId;
-
-            // The expedition loader derives the level from the experience, as for owned characters.
-            public int exp;
-            public int level;
-            public int attackLevel;
-            public int defenseLevel;
-            public int criticalLevel;
-            public int hpLevel;
-            public int spChargeLevel;
+            [JsonPropertyOrder(1)]
             public int attack;
+
+            [JsonPropertyOrder(1)]
             public int defense;
+
+            [JsonPropertyOrder(1)]
             public int critical;
+
+            [JsonPropertyOrder(1)]
             public int hp;
+
+            [JsonPropertyOrder(1)]
             public int hpMax;
+
+            [JsonPropertyOrder(1)]
             public int spCharge;
+
+            [JsonPropertyOrder(1)]
             public int spPercent;
-            public int attackAwakeningUnlocked;
-            public int defenseAwakeningUnlocked;
-            public int criticalAwakeningUnlocked;
-            public int hpAwakeningUnlocked;
-            public int spChargeAwakeningUnlocked;
-            public int activeSkillLevel;
+
+            [JsonPropertyOrder(1)]
             public int passiveSkillLevel;
-            public List<int> passiveSkillLevels = [];
-            public List<int> masterPassiveSkillIds = [];
-            public int luckLevel;
-            public int weaponId;
         }
 
         public sealed class Deck
@@ -77,7 +64,9 @@ public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, Expeditio
             public int canRestartAt;
             public List<Response.Deck> decks = [];
             public List<Response.Character> characters = [];
-            public List<Response.Weapon> weapons = [];
+
+            // Each as a battle fields it, under its owned id.
+            public List<BattleStartRecords.Weapon> weapons = [];
 
             // The story parts of the run, one per level, in the story format the player model reads.
             public List<Response.Part> parts = [];

@@ -6,13 +6,7 @@ public sealed class GuildBattleBase : CommandBase<GuildBattleBase.Request, Guild
     public GuildBattleBase() =>
         expectedErrors = [Error.NOT_JOINED_GUILD, Error.GUILD_BATTLE_IS_OVER, Error.GUILD_BATTLE_NOT_MATCHING];
 
-    public sealed class Request : RequestBase<Request>
-    {
-        public int masterGuildBattleMonthlyTermId;
-        public int masterGuildBattleWeeklyTermId;
-        public int masterGuildBattleDailyTermId;
-        public int opponent;
-    }
+    public sealed class Request : GuildBattleSide<Request>;
 
     public sealed class Response : ResponseBase<Response>
     {

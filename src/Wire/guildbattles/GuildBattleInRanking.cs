@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>Fetches the members' ranking inside the guild.</summary>
@@ -16,37 +18,20 @@ public sealed class GuildBattleInRanking : CommandBase<GuildBattleInRanking.Requ
         public List<Response.Member> ranking = [];
         public Response.Guild? guild;
 
-        public sealed class Member
+        /// <summary>A member of the guild ranked, with the guild it is in named after the player.</summary>
+        public sealed class Member : GuildRecords.Listing
         {
-            public int playerId;
+            [JsonPropertyOrder(-1)]
             public int guildId;
-            public string name = "";
-            public string comment = "";
-            public int rank;
-            public int role;
-            public int lastAccessedAt;
-            public int masterObjectId;
-            public int masterWeaponId;
-            public int guildBattleScore;
-            public int guildBattleLevel;
-            public int friendStatus;
         }
 
-        public sealed class Guild
+        /// <summary>The guild ranked, with its tier; its owner is listed as its ranked members are.</summary>
+        public sealed class Guild : GuildRecords.Standing
         {
-            public int id;
-            public string name = "";
-            public string comment = "";
-            public int playStyle;
-            public int conversationStyle;
-            public int playerRankMin;
-            public int stopRecruiting;
-            public int joinApproval;
-            public int memberCount;
-            public int guildBattleScore;
-            public int guildBattleRanking;
-            public int lastWeekRanking;
+            [JsonPropertyOrder(2)]
             public int leagueTier;
+
+            [JsonPropertyOrder(2)]
             public Response.Member? owner;
         }
     }

@@ -6,13 +6,7 @@ public sealed class GuildBattleProgress : CommandBase<GuildBattleProgress.Reques
     public GuildBattleProgress() =>
         expectedErrors = [Error.NOT_JOINED_GUILD, Error.GUILD_BATTLE_IS_OVER, Error.GUILD_BATTLE_NOT_MATCHING];
 
-    public sealed class Request : RequestBase<Request>
-    {
-        public int masterGuildBattleMonthlyTermId;
-        public int masterGuildBattleWeeklyTermId;
-        public int masterGuildBattleDailyTermId;
-        public int opponent;
-    }
+    public sealed class Request : GuildBattleSide<Request>;
 
     public sealed class Response : ResponseBase<Response>
     {

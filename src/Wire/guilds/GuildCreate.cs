@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>Founds a guild.</summary>
@@ -6,33 +8,19 @@ public sealed class GuildCreate : CommandBase<GuildCreate.Request, GuildCreate.R
     public GuildCreate() =>
         expectedErrors = [Error.NAME_INVALID, Error.OTHER_GUILD_MEMBER, Error.GUILD_NAME_DUPLICATED];
 
-    public sealed class Request : RequestBase<Request>
-    {
-        public string name = "";
-        public string comment = "";
-        public int playStyle;
-        public int conversationStyle;
-        public int playerRankMin;
-        public int stopRecruiting;
-        public int joinApproval;
-    }
+    public sealed class Request : GuildRecords.SettingsChange<Request>;
 
     public sealed class Response : ResponseBase<Response>
     {
         public Response.Guild? guild;
 
-        public sealed class Guild
+        /// <summary>The new guild as it was recorded, with its owner and the founder's role.</summary>
+        public sealed class Guild : GuildRecords.Settings
         {
-            public int id;
-            public string name = "";
-            public string comment = "";
-            public int playStyle;
-            public int conversationStyle;
-            public int playerRankMin;
-            public int stopRecruiting;
-            public int joinApproval;
-            public int memberCount;
+            [JsonPropertyOrder(1)]
             public GuildRecords.Member? owner;
+
+            [JsonPropertyOrder(1)]
             public int role;
         }
     }

@@ -6,16 +6,7 @@ public sealed class GuildEdit : CommandBase<GuildEdit.Request, GuildEdit.Respons
     public GuildEdit() =>
         expectedErrors = [Error.NAME_INVALID, Error.GUILD_MEMBER_ROLE_NO_PERMISSION, Error.GUILD_NAME_DUPLICATED];
 
-    public sealed class Request : RequestBase<Request>
-    {
-        public string name = "";
-        public string comment = "";
-        public int playStyle;
-        public int conversationStyle;
-        public int playerRankMin;
-        public int stopRecruiting;
-        public int joinApproval;
-    }
+    public sealed class Request : GuildRecords.SettingsChange<Request>;
 
     public sealed class Response : ResponseBase<Response>
     {

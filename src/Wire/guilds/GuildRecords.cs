@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>The records the guild answers share: the player's place in a guild, a member and a guild as lists show them.</summary>
@@ -10,9 +12,13 @@ public static class GuildRecords
         public int role;
     }
 
-    public sealed class Member
+    /// <summary>A member as every list of members shows one: the player, its role and the leader it shows.</summary>
+    public class Listing
     {
+        // First, before any key a record built on this one puts ahead of the rest.
+        [JsonPropertyOrder(-2)]
         public int playerId;
+
         public string name = "";
         public string comment = "";
         public int rank;
@@ -23,16 +29,45 @@ public static class GuildRecords
         public int guildBattleScore;
         public int guildBattleLevel;
         public int friendStatus;
+    }
+
+    /// <summary>A member with the standing in the guild that its own guild's lists add.</summary>
+    public sealed class Member : Listing
+    {
+        [JsonPropertyOrder(1)]
         public bool hasVotingRight;
+
+        [JsonPropertyOrder(1)]
         public int donationPoint;
+
+        [JsonPropertyOrder(1)]
         public int lastTermTotalEmblem;
+
+        [JsonPropertyOrder(1)]
         public int lastTermCompleteEmblem;
+
+        [JsonPropertyOrder(1)]
         public int lastTermTotalHiScore;
+
+        [JsonPropertyOrder(1)]
         public int peerage;
     }
 
-    /// <summary>What every guild answer tells of a guild: its settings, its standing and its owner.</summary>
-    public class Summary
+    /// <summary>The name and settings a founder or an owner sends for a guild.</summary>
+    public abstract class SettingsChange<T> : RequestBase<T>
+        where T : SettingsChange<T>
+    {
+        public string name = "";
+        public string comment = "";
+        public int playStyle;
+        public int conversationStyle;
+        public int playerRankMin;
+        public int stopRecruiting;
+        public int joinApproval;
+    }
+
+    /// <summary>A guild's name and the settings its owner chose, with its id and how many it holds.</summary>
+    public class Settings
     {
         public int id;
         public string name = "";
@@ -43,9 +78,25 @@ public static class GuildRecords
         public int stopRecruiting;
         public int joinApproval;
         public int memberCount;
+    }
+
+    /// <summary>A guild's settings with its standing in the guild battles.</summary>
+    public class Standing : Settings
+    {
+        [JsonPropertyOrder(1)]
         public int guildBattleScore;
+
+        [JsonPropertyOrder(1)]
         public int guildBattleRanking;
+
+        [JsonPropertyOrder(1)]
         public int lastWeekRanking;
+    }
+
+    /// <summary>What every guild answer tells of a guild: its settings, its standing and its owner.</summary>
+    public class Summary : Standing
+    {
+        [JsonPropertyOrder(2)]
         public Member? owner;
     }
 

@@ -4,14 +4,7 @@ namespace Velk.Service.Pellimor.ServerAPI;
 public sealed class PlayerMultiGveProfileGet
     : CommandBase<PlayerMultiGveProfileGet.Request, PlayerMultiGveProfileGet.Response>
 {
-    public sealed class Request : RequestBase<Request>
-    {
-        public int playerId;
-    }
+    public sealed class Request : CoopProfile.Query<Request>;
 
-    public sealed class Response : ResponseBase<Response>
-    {
-        public int playerId;
-        public int characterId;
-    }
+    public sealed class Response : CoopProfile.Answer<Response>;
 }

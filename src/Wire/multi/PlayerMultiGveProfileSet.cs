@@ -4,11 +4,7 @@ namespace Velk.Service.Pellimor.ServerAPI;
 public sealed class PlayerMultiGveProfileSet
     : CommandBase<PlayerMultiGveProfileSet.Request, PlayerMultiGveProfileSet.Response>
 {
-    public sealed class Request : RequestBase<Request>
-    {
-        public int playerId;
-        public int characterId;
-    }
+    public sealed class Request : CoopProfile.Change<Request>;
 
     public sealed class Response : ResponseBase<Response>;
 }

@@ -3,11 +3,7 @@ namespace Velk.Service.Pellimor.ServerAPI;
 /// <summary>Stores the player's co-operative profile.</summary>
 public sealed class PlayerMultiProfileSet : CommandBase<PlayerMultiProfileSet.Request, PlayerMultiProfileSet.Response>
 {
-    public sealed class Request : RequestBase<Request>
-    {
-        public int playerId;
-        public int characterId;
-    }
+    public sealed class Request : CoopProfile.Change<Request>;
 
     public sealed class Response : ResponseBase<Response>;
 }

@@ -1,29 +1,22 @@
+using System.Text.Json.Serialization;
+
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>Lists presents already received.</summary>
 public sealed class PlayerPresentHistoryList
     : CommandBase<PlayerPresentHistoryList.Request, PlayerPresentHistoryList.Response>
 {
-    public sealed class Request : RequestBase<Request>
-    {
-        public int order;
-        public int offset;
-        public int limit;
-    }
+    public sealed class Request : PresentRecords.Page<Request>;
 
     public sealed class Response : ResponseBase<Response>
     {
         public List<Response.History> history = [];
         public int count;
 
-        public sealed class History
+        /// <summary>A present taken out of the box, and when.</summary>
+        public sealed class History : PresentRecords.Present
         {
-            public int id;
-            public int category;
-            public int masterId;
-            public int quantity;
-            public string message = "";
-            public int expireAt;
+            [JsonPropertyOrder(1)]
             public int receivedAt;
         }
     }

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.guildbattles;
@@ -109,7 +110,7 @@ public sealed class GuildBattleResultRankingTests : IDisposable
         Assert.Equal(
             shown,
             GuildBattleResultController.ShowsNewPlace(
-                new BattleScene.ResultData
+                new GuildBattleFinish.Response.GuildBattleResult
                 {
                     guildScoreBefore = scoreBefore,
                     guildScoreAfter = scoreAfter,

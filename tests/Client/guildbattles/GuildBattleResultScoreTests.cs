@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.master;
 
@@ -44,7 +45,7 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
         base.Dispose();
     }
 
-    private static BattleScene.KillObject Kill(int id, int point, int count) =>
+    private static BattleFinishRecords.KillObject Kill(int id, int point, int count) =>
         new()
         {
             masterObjectId = id,
@@ -98,13 +99,13 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
         var view = Template.Load("Prefabs/UI/guildBattleResult")!.Instantiate(screen);
         var tally = view.GetComponentsInChildren<GuildBattleResultScoreWidget>(true).Single();
         tally.SceneObject.SetActive(true);
-        var result = new BattleScene.ResultData
+        var result = new GuildBattleFinish.Response.GuildBattleResult
         {
             score = 1200,
             totalScore = 1500,
             killObjects = [.. Enumerable.Range(1, 9).Select(i => Kill(i, 10 * i, 1))],
         };
-        tally.Initialize(false, new BattleInfo(), new BattleScene.ServerResult { result = result }, [], null, null);
+        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
 
         var plates = tally
             .enemyPlates!.GetComponentsInChildren<Velk.Engine.UI.Text>()
@@ -139,16 +140,17 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
         var view = Template.Load("Prefabs/UI/guildBattleResult")!.Instantiate(screen);
         var tally = view.GetComponentsInChildren<GuildBattleResultScoreWidget>(true).Single();
         tally.SceneObject.SetActive(true);
-        var result = new BattleScene.ResultData
+        var result = new GuildBattleFinish.Response.GuildBattleResult
         {
             specialCharacters =
             [
                 .. new[] { 10, 20, 5, 15 }.Select(
-                    (p, i) => new BattleScene.SpecialCharacter { id = 10001001 + i, specialBonusPercent = p }
+                    (p, i) =>
+                        new GuildBattleFinish.Response.SpecialCharacter { id = 10001001 + i, specialBonusPercent = p }
                 ),
             ],
         };
-        tally.Initialize(false, new BattleInfo(), new BattleScene.ServerResult { result = result }, [], null, null);
+        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
 
         Assert.Equal(3, tally.charaIcons.Count);
         Assert.All(tally.charaIcons, icon => Assert.NotNull(icon));
@@ -161,8 +163,11 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
         Assert.Equal(50, tally.toSpecialValue);
 
         // A battle with one special character leaves the other two slots empty and their bonuses hidden.
-        result.specialCharacters = [new BattleScene.SpecialCharacter { id = 10001001, specialBonusPercent = 10 }];
-        tally.Initialize(false, new BattleInfo(), new BattleScene.ServerResult { result = result }, [], null, null);
+        result.specialCharacters =
+        [
+            new GuildBattleFinish.Response.SpecialCharacter { id = 10001001, specialBonusPercent = 10 },
+        ];
+        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
         Assert.True(tally.charaSlayerPercent1!.SceneObject.ActiveSelf);
         Assert.False(
             tally.charaSlayerPercent2!.SceneObject.ActiveSelf || tally.charaSlayerPercent3!.SceneObject.ActiveSelf

@@ -122,13 +122,11 @@ public sealed class CommandContractTests
     [Fact]
     public void Every_served_path_answers_the_response_record_of_the_command_the_game_sends()
     {
-        // The start-up answer is written straight into the text, for its size.
-        string[] ownWriters = ["home/get"];
         var endpoints = EndpointCatalog.Discover().Endpoints.ToDictionary(e => e.Path, StringComparer.Ordinal);
         var problems = new List<string>();
         foreach (var (path, command) in ClientCommands())
         {
-            if (!endpoints.TryGetValue(path, out var endpoint) || ownWriters.Contains(path))
+            if (!endpoints.TryGetValue(path, out var endpoint))
                 continue;
             var records = CommandArguments(command);
             switch (endpoint)
@@ -151,7 +149,6 @@ public sealed class CommandContractTests
                 );
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.All(ownWriters, path => Assert.IsAssignableFrom<IWritesAnswer>(endpoints[path]));
     }
 
     // A typed answer that keeps a field of raw JSON is built by hand under the record's name: the compiler checks

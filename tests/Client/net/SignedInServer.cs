@@ -59,7 +59,7 @@ public sealed class SignedInServer : IDisposable
     public string HomeJson()
     {
         string? json = null;
-        CommunicationEngine.GetInstance().AddCommand(new HomeGet { onReceiveResponse = r => json = r.json });
+        CommunicationEngine.GetInstance().AddCommand(new HomeGet { onReceiveResponse = r => json = r.PlayerText });
         RunUntil(() => json is not null);
         return json!;
     }

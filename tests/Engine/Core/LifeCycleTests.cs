@@ -275,6 +275,83 @@ public sealed class LifeCycleTests : IDisposable
         Assert.NotSame(holder.parts, copy.parts);
         Assert.Equal(7, copy.number);
     }
+
+    private sealed class SequenceWitness : Component
+    {
+        public long Seen { get; private set; } = -1;
+
+        public Action? During { get; set; }
+
+        protected override void Tick()
+        {
+            Seen = World.Current.TickingSequence;
+            During?.Invoke();
+            During = null;
+        }
+    }
+
+    private sealed class Member(List<string> ran) : Component
+    {
+        protected override void Tick() => ran.Add(Name);
+    }
+
+    [Fact]
+    public void A_group_ticks_its_members_off_the_list_in_the_lists_order_split_where_its_owner_asks()
+    {
+        var ran = new List<string>();
+        Member Add(string name) => (Member)new SceneObject(name).AddComponent(new Member(ran));
+        var group = new TickGroup("figures");
+        var early = Add("early");
+        var witness = new SceneObject("witness").AddComponent<SequenceWitness>();
+        var late = Add("late");
+        var listed = Add("listed");
+        var later = Add("later");
+        // Handed over while running, and before activation: both leave the world's list.
+        late.TickGroup = group;
+        early.TickGroup = group;
+        later.SceneObject.SetActive(false);
+        later.TickGroup = group;
+        later.SceneObject.SetActive(true);
+
+        world.RunFrame();
+        Assert.Equal(["listed"], ran);
+        Assert.Equal(witness.ActivationSequence, witness.Seen);
+        Assert.Equal(long.MaxValue, world.TickingSequence);
+        Assert.Equal(3, group.Count);
+
+        ran.Clear();
+        group.Run(before: true, witness.Seen);
+        Assert.Equal(["early"], ran);
+        group.Run(before: false, witness.Seen);
+        // By activation, as the list would have run them: "later" was activated again after "late".
+        Assert.Equal(["early", "late", "later"], ran);
+
+        // A member activated again counts later; one gone inactive ticks no more; one handed back ticks from the list.
+        ran.Clear();
+        early.SceneObject.SetActive(false);
+        early.SceneObject.SetActive(true);
+        late.SceneObject.SetActive(false);
+        later.TickGroup = null;
+        world.RunFrame();
+        group.Run(before: true, witness.Seen);
+        group.Run(before: false, witness.Seen);
+        Assert.Equal(["listed", "later", "early"], ran);
+        Assert.Equal(1, group.Count);
+
+        // Activated again while the frame ticks, a member waits for the next frame's ticks, as the list's would.
+        ran.Clear();
+        witness.During = () =>
+        {
+            early.SceneObject.SetActive(false);
+            early.SceneObject.SetActive(true);
+        };
+        world.RunFrame();
+        group.Run(before: false, witness.Seen);
+        Assert.Equal(["listed", "later"], ran);
+        world.RunFrame();
+        group.Run(before: false, witness.Seen);
+        Assert.Equal(["listed", "later", "listed", "later", "early"], ran);
+    }
 }
 
 public sealed class FrameSystemOrderTests : IDisposable

@@ -185,6 +185,28 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     "a wounded team's HP reads red"
                 );
                 game.Shot("a wounded team");
+                // A wounded lord's page tells the HP it has left in the run, and that wounds stay.
+                var card = view.Lords.First(l => l.lord is not null);
+                var lord = card.lord!;
+                Press(game, card.icon!.button!.SceneObject);
+                var page = WaitForPage<CharaDetailController>(game, CharaDetailController.ViewName);
+                game.Frames(20);
+                var hp = Me.expeditionDeckCollection.LordHp(lord.id);
+                Expect(
+                    page.Character == lord && page.expedition.ActiveInHierarchy && hp is { } h && h.left < h.whole,
+                    "the lord's page shows the run's note, the lord wounded: " + page.expeditionHp.Value
+                );
+                Expect(
+                    page.expeditionHp.Value.Contains(
+                        hp!.Value.left.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+                        StringComparison.Ordinal
+                    )
+                        && page.expeditionDescription.Value == MasterText.Localize("ui_expedition_common_attention"),
+                    "it reads the HP left and that wounds carry over: " + page.expeditionHp.Value
+                );
+                game.Shot("a wounded lord's page");
+                game.PressBack();
+                game.WaitUntil(() => Patient(() => view.SceneObject.ActiveInHierarchy && Idle), "the team again", 900);
                 game.PressBack();
                 WaitForMain(game);
             }
@@ -427,6 +449,40 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     "the mustered lords fill the teams in their order, three to a team"
                 );
                 game.Shot("the teams as mustered");
+            }
+        );
+        yield return new(
+            "a level below the highest, once chosen, stays chosen after a team is edited",
+            () =>
+            {
+                game.PressBack();
+                WaitForHome(game);
+                // Days have passed on the moved clock: home greets them with the day's gift first.
+                LoginBonusRoad.PlayThrough(game);
+                game.Tap("openExpedition");
+                game.WaitUntil(
+                    () => IsActive(Dialog(QuestMapScene.LevelSelectInstance)) && Idle,
+                    "the level choice",
+                    3000
+                );
+                game.Frames(15);
+                var selector = Dialog(QuestMapScene.LevelSelectInstance)!
+                    .Body<ModalWindowExpeditionLvSelectorWidget>(ModalWindowTypeX.ExpeditionMap)!;
+                Press(game, selector.minus.SceneObject);
+                game.Frames(5);
+                Expect(selector.GetLevel() == 1 && Run.currentLevel == 2, "level 1 chosen with level 2 open");
+                game.Tap("ok");
+                WaitForTeams(game);
+                var lord = Me.characterCollection.collection.Values.OrderByDescending(c => c.hp).First();
+                FillTeam(game, 0, [lord]);
+                var view = Map!.LordSelectView!;
+                Expect(
+                    view.expeditionLevelValue.Value == "1" && view.Rows.Count(r => r.SceneObject.ActiveSelf) == 3,
+                    "back from the deck editor the teams still read level 1, three of them: "
+                        + view.expeditionLevelValue.Value
+                );
+                Expect(Me.expeditionDeckCollection.Deck(0).characterIds[0] == lord.id, "the edit was kept");
+                game.Shot("level 1 chosen, a team edited");
             }
         );
     }

@@ -203,6 +203,9 @@ public sealed partial class GachaJourney : NewPlayerJourney
         );
         game.Frames(4);
         game.Shot("balls bursting");
+        // Each ball's flash was made before the draw began: none is made while the balls burst.
+        var madeLate = game.LoggedWarnings.Where(w => w.StartsWith("CreateEffect is ", StringComparison.Ordinal));
+        Expect(!madeLate.Any(), "effects made past the pool: " + string.Join(", ", madeLate));
         game.WaitUntil(() => model.currentState == GachaModel.State.OnAppearance, "the balls open", 600);
         var appear = draw.Appearance!;
         game.WaitUntil(() => appear.isAnimationIdle(), "the first result", 300);

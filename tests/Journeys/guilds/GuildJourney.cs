@@ -6,6 +6,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Guilds;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.rewards;
 using Velk.Tests.Journeys.shared;
 using static Velk.Tests.Journeys.shared.Checks;
@@ -79,6 +80,10 @@ public sealed partial class GuildJourney : GuildPlayerJourney, IDisposable
     {
         yield return FirstStart(game);
         yield return new("home's Guild button opens the first hall with the guilds seeking members", () => Open(game));
+        yield return new(
+            "with the recommended guilds refused, founding and the search still open",
+            () => RecommendationsRefused(game)
+        );
         yield return new(
             "founding from the hub refuses a blank, a filtered and a taken name, keeping the form",
             () => FoundRefused(game)
@@ -167,6 +172,37 @@ public sealed partial class GuildJourney : GuildPlayerJourney, IDisposable
             $"the guilds seeking members include {AskedGuild}: {string.Join(", ", Rows().Select(r => r.guildData.name))}"
         );
         game.Shot("guild hub not joined");
+    }
+
+    private void RecommendationsRefused(JourneyDriver game)
+    {
+        Leave(game);
+        Faults.Refuse("guild/recommend", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+        game.Tap("openGuild");
+        game.WaitUntil(() => Patient(() => HubIdle), "the guild hub without its recommendations", 3000);
+        game.Frames(30);
+        Expect(Rows().Count == 0 && !Home!.IsJoinedFace, "no guilds are recommended, the ways into one stand");
+        var notice = Home!.guildNotJoin.recommentListWidget.notice;
+        Expect(
+            notice is { SceneObject.ActiveInHierarchy: true }
+                && notice.Value == MasterText.Localize(GuildRecommendWidget.FailedKey),
+            $"the empty list says why: \"{notice?.Value}\""
+        );
+        game.Shot("guild hub recommendations refused");
+        TapButton(game, Home!.guildNotJoin.menuWidget.search);
+        game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Search is not null && Idle), "the search", 600);
+        game.Frames(10);
+        game.Shot("guild search without recommendations");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => Search is null && HubIdle), "the search closing", 600);
+        TapButton(game, Home!.guildNotJoin.menuWidget.make);
+        game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Form is not null && Idle), "the founding form", 600);
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => Form is null && HubIdle), "the form closing", 600);
+        Faults.Refuse("guild/recommend", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+        Leave(game);
+        game.Tap("openGuild");
+        game.WaitUntil(() => Patient(() => HubIdle && Rows().Count > 0), "the recommended guilds again", 3000);
     }
 
     /// <summary>A guild of the local world that takes players at once, whose two members stand in its hall.</summary>

@@ -56,6 +56,11 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
         yield return new("the guild panel's member button lists the members, the master first", () => List(game));
         yield return new("the hall's chat opens clear of the guild coins, and its tab closes it", () => HallChat(game));
         yield return new(
+            "a line the server refuses keeps its words in the field and shows as not sent",
+            () => RefusedLine(game)
+        );
+        yield return new("with the chat open the back key closes the chat, not the hall", () => BackClosesChat(game));
+        yield return new(
             "the master's menu offers every way on, with the waiting requests on its badge",
             () => MastersMenu(game)
         );
@@ -267,6 +272,18 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
             Members.guildMemberValue.Value == "4/" && Members.guildMemberDenominator.Value == "20",
             $"four of twenty: {Members.guildMemberValue.Value}{Members.guildMemberDenominator.Value}"
         );
+        Expect(
+            rows.Select(r => r.member!.masterObjectId).Distinct().Count() == rows.Count,
+            $"each member leads with a hero of their own: {string.Join(", ", rows.Select(r => r.member!.masterObjectId))}"
+        );
+        foreach (var row in rows)
+            Expect(
+                row.lastTermCompleteEmblem!.Transform.Parent!.Find("completeEmblemLabel") is { } label
+                    && label.SceneObject.ActiveInHierarchy
+                    && label.GetComponent<Velk.Engine.UI.Text>()!.Value
+                        == MasterText.Localize("guild_member_emblem_complete"),
+                "each emblem figure stands beside its own label"
+            );
         game.Shot("guild members");
         DeckInfo(game, rows[1]);
         game.PressBack();
@@ -372,6 +389,72 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
         game.TapAt(chat.openButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => chat.state == GuildChatController.State.Close && Idle, "the chat panel closing", 600);
         game.Frames(10);
+    }
+
+    private static GuildChatController Chat =>
+        (UIManager.instance.GetView(GuildChatController.ViewName) as GuildChatController)!;
+
+    private static void OpenChat(JourneyDriver game)
+    {
+        game.TapAt(Chat.openButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => Chat.state == GuildChatController.State.Open && Idle, "the chat panel opening", 600);
+        game.Frames(10);
+    }
+
+    private const string RefusedWords = "Anyone free for the fort tonight?";
+
+    private void RefusedLine(JourneyDriver game)
+    {
+        OpenChat(game);
+        var input = Chat.guildChatMenu.guildChatInput.inputField;
+        game.TapAt(input.RectTransform!.WorldRect.Center);
+        game.Type(RefusedWords);
+        game.Frames(5);
+        Faults.Refuse("guild/chat/post", Velk.Service.Pellimor.ServerAPI.Error.NOT_JOINED_GUILD);
+        game.Tap("sendButton");
+        game.WaitUntil(() => Patient(() => IsActive(Dialog("msg")) && Idle), "the refusal's message", 600);
+        game.Frames(20);
+        Faults.Refuse("guild/chat/post", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+        var line = Chat.MessageList.messageList.LastOrDefault(l => l.message == RefusedWords);
+        Expect(input.Value == RefusedWords, $"the field keeps the refused words: \"{input.Value}\"");
+        Expect(line is not null && Chat.MessageList.IsNotSent(line), "the refused line stands, marked not sent");
+        var rows = Chat.SceneObject.GetComponentsInChildren<UIGuildChatMessageListNode>(includeInactive: false);
+        Expect(
+            rows.Any(r => ReferenceEquals(r.myChatData, line) && r.selfNotSent.ActiveInHierarchy),
+            "the refused line's row says it did not go"
+        );
+        game.Shot("guild chat line refused");
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => !IsActive(Dialog("msg")) && Idle), "the message closing", 600);
+        game.Tap("sendButton");
+        game.WaitUntil(
+            () => Patient(() => input.Value == "" && Idle),
+            "the line sent again and the field cleared",
+            600
+        );
+        var sent = Chat.MessageList.messageList.Where(l => l.message == RefusedWords).ToList();
+        Expect(sent.Count == 2 && !Chat.MessageList.IsNotSent(sent[^1]), "sent again, the line goes");
+        game.Frames(10);
+        game.Shot("guild chat line sent again");
+    }
+
+    private static void BackClosesChat(JourneyDriver game)
+    {
+        Expect(Chat.state == GuildChatController.State.Open, "the chat is still open");
+        game.PressBack();
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    UIManager.instance.GetView(GuildChatController.ViewName)
+                        is GuildChatController { state: GuildChatController.State.Close }
+                    && HubIdle
+                ),
+            "the chat closing on back, the hall staying",
+            600
+        );
+        game.Frames(30);
+        Expect(HubIdle && Home!.IsJoinedFace, "the hall stands, the player in it");
+        game.Shot("guild chat closed by back");
     }
 
     private static void OpenEdit(JourneyDriver game)

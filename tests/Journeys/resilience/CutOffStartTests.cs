@@ -103,6 +103,9 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
         return killed.Split('\n').LastOrDefault(l => l.StartsWith("  ", StringComparison.Ordinal))?.Trim() ?? "";
     }
 
+    // The error reports the game holds for its next upload.
+    private const string HeldReports = "client/debug/log";
+
     public static TheoryData<string, Damage> Damages()
     {
         var data = new TheoryData<string, Damage>();
@@ -110,7 +113,7 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
         {
             data.Add("settings/settings.json", Damage.RandomBytes);
             data.Add("settings/settings.json", Damage.Empty);
-            data.Add("client/debug/log", Damage.Truncated);
+            data.Add(HeldReports, Damage.Truncated);
             data.Add("client/openingmovie_en.mp4", Damage.Empty);
             data.Add("client/bundles/*", Damage.RandomBytes);
             return data;
@@ -132,7 +135,18 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
         var relative = file.EndsWith('*')
             ? PlayedRoad.Files.First(f => f.StartsWith(file[..^1], StringComparison.Ordinal))
             : file;
-        DamageFile(Path.Combine(folder.Path, relative), damage);
+        var path = Path.Combine(folder.Path, relative);
+        if (relative == HeldReports && !File.Exists(path))
+        {
+            // A road that warned of nothing keeps no reports: hold two, so the damage has something to cut into.
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(
+                path,
+                "[{\"type\":2,\"message\":\"a held warning\",\"callstack\":\"\",\"eventTime\":1,\"appVersion\":\"1.2.7\"},"
+                    + "{\"type\":1,\"message\":\"a held error\",\"callstack\":\"at Home\",\"eventTime\":2,\"appVersion\":\"1.2.7\"}]"
+            );
+        }
+        DamageFile(path, damage);
 
         var (code, next) = JourneyProcess.Play("next-start", Using(folder.Path));
         Assert.True(code == 0, $"the start after {relative} was damaged ({damage}) failed:\n{next}");

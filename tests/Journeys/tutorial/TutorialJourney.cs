@@ -91,6 +91,18 @@ public class TutorialJourney : NewPlayerJourney
         foreach (var lesson in Lessons)
         foreach (var step in Steps(game, lesson))
             yield return step;
+        yield return new("the lessons leave no noise in the log", () => LogsNoNoise(game));
+    }
+
+    // Lines a played tutorial once left by the dozen: a clip bound to a path its object lacks, a server field read
+    // from nothing, and an effect made past its pool. Each named a fault, so none may come back.
+    private static readonly string[] NoiseLines = ["drives Alpha on ''", "not a dictionary", "CreateEffect is "];
+
+    private static void LogsNoNoise(JourneyDriver game)
+    {
+        var noise = game.LoggedWarnings.Where(w => NoiseLines.Any(n => w.Contains(n, StringComparison.Ordinal)));
+        var counted = noise.GroupBy(w => w).Select(g => $"{g.Count()} x {g.Key}").ToList();
+        Expect(counted.Count == 0, "the log holds " + string.Join("; ", counted));
     }
 
     private IEnumerable<JourneyStep> Steps(JourneyDriver game, Lesson lesson)
@@ -116,6 +128,22 @@ public class TutorialJourney : NewPlayerJourney
                     yield return ComingBack(game, 400);
                 break;
             case Lesson.Summon:
+                yield return new(
+                    "after the chapter's skit the map says the next lesson at once, with nothing tapped",
+                    () =>
+                    {
+                        PlayUntil(
+                            game,
+                            int.MaxValue,
+                            () => Progress is 401 or 402 && GameSceneManager.Instance?.currentScene is QuestMapScene
+                        );
+                        game.WaitUntil(
+                            () => BattleRoad.OpenDialogs().OfType<ModalWindowTypeXController>().Any(),
+                            "the next lesson's dialog on the map",
+                            900
+                        );
+                    }
+                );
                 yield return new(
                     "the free summon brings eleven heroes, new ones among them, and its skit saves the step past it",
                     () =>
@@ -370,13 +398,13 @@ public class TutorialJourney : NewPlayerJourney
     protected override FinishedPlayer? Finished => null;
 
     /// <summary>The battle tips of the basics, one for each control they open.</summary>
-    protected static readonly int[] BasicsTips = [5, 6, 7, 8, 9, 10];
+    public static readonly int[] BasicsTips = [5, 6, 7, 8, 9, 10];
 
     /// <summary>
     /// A save that quit at a recovery point: the tips of the lessons before it shown, and the story behind it
     /// cleared, the battles between the lessons included.
     /// </summary>
-    protected static FinishedPlayer SavedAt(int step, int lastEpisodeDone, IEnumerable<int> tipsShown) =>
+    public static FinishedPlayer SavedAt(int step, int lastEpisodeDone, IEnumerable<int> tipsShown) =>
         new(
             StoryDone: false,
             BasicTutorial: step,
@@ -665,7 +693,7 @@ public class TutorialJourney : NewPlayerJourney
     }
 
     // The road of the story the tutorial takes; an episode left out (the first chapter's last) waits for later.
-    protected static readonly int[] Road =
+    public static readonly int[] Road =
     [
         100102,
         100201,
@@ -682,6 +710,22 @@ public class TutorialJourney : NewPlayerJourney
         100501,
         100502,
     ];
+
+    /// <summary>
+    /// The saves each lesson's journey starts from, by the lesson's name: the recovery points a player who quit there
+    /// comes back to. Hand play starts from them too.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, FinishedPlayer> LessonSaves = new Dictionary<
+        string,
+        FinishedPlayer
+    >
+    {
+        ["last-basic-battle"] = SavedAt(380, 100102, BasicsTips[..4]),
+        ["summon"] = SavedAt(400, 100202, BasicsTips),
+        ["character-upgrade"] = SavedAt(1000, 100204, BasicsTips),
+        ["weapon-upgrade"] = SavedAt(1300, 100402, [.. BasicsTips, 19]),
+        ["closing"] = SavedAt(1600, 100501, [.. BasicsTips, 19, 25]),
+    };
 
     private static int NextEpisode() =>
         Road.FirstOrDefault(id =>
@@ -964,7 +1008,7 @@ public sealed class TutorialLastBasicBattleJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-last-basic-battle";
 
-    protected override FinishedPlayer? Finished => SavedAt(380, 100102, BasicsTips[..4]);
+    protected override FinishedPlayer? Finished => LessonSaves["last-basic-battle"];
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.LastBasicBattle];
 }
@@ -974,7 +1018,7 @@ public sealed class TutorialSummonJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-summon";
 
-    protected override FinishedPlayer? Finished => SavedAt(400, 100202, BasicsTips);
+    protected override FinishedPlayer? Finished => LessonSaves["summon"];
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.Summon];
 }
@@ -984,7 +1028,7 @@ public sealed class TutorialCharacterUpgradeJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-character-upgrade";
 
-    protected override FinishedPlayer? Finished => SavedAt(1000, 100204, BasicsTips);
+    protected override FinishedPlayer? Finished => LessonSaves["character-upgrade"];
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.CharacterUpgrade];
 }
@@ -994,7 +1038,7 @@ public sealed class TutorialWeaponUpgradeJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-weapon-upgrade";
 
-    protected override FinishedPlayer? Finished => SavedAt(1300, 100402, [.. BasicsTips, 19]);
+    protected override FinishedPlayer? Finished => LessonSaves["weapon-upgrade"];
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.WeaponUpgrade];
 }
@@ -1004,7 +1048,7 @@ public sealed class TutorialClosingJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-closing";
 
-    protected override FinishedPlayer? Finished => SavedAt(1600, 100501, [.. BasicsTips, 19, 25]);
+    protected override FinishedPlayer? Finished => LessonSaves["closing"];
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.Closing];
 }

@@ -1,12 +1,17 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Velk.Server;
 using Velk.Tests.Server.support;
+using Wire = Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tests.Server.startup;
 
-/// <summary>Home's answer is written straight from its rows; it must be the text its tree of keys gave.</summary>
+/// <summary>
+/// Home's answer is written from the parts of its record serialised once a commit; it must be the text of the record
+/// built afresh, and what the game reads into the record.
+/// </summary>
 public sealed class HomeAnswerTextTests : IAsyncLifetime
 {
     private ServerFixture server = null!;
@@ -16,7 +21,7 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
     public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
-    public async Task Home_written_from_its_rows_is_byte_for_byte_the_tree_of_its_keys()
+    public async Task Home_written_from_its_kept_parts_is_byte_for_byte_its_record_and_reads_back_into_it()
     {
         var fresh = await server.NewPlayerAsync();
         var played = await server.NewPlayerAsync();
@@ -74,6 +79,9 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
             Assert.Equal(JsonNode.Parse(tree)!.ToJsonString(), reply.Json.ToJsonString());
             // A second read of the same commit writes what the first kept of its rows: the same text.
             Assert.Equal(reply.Text, (await player.SendAsync("home/get")).Text);
+            // The game reads the whole answer into its record, every value of the type it expects.
+            var read = Wire.CommandJson.Read<Wire.HomeGet.Response>(reply.Text);
+            Assert.Equal(JsonNode.Parse(tree)!.ToJsonString(), Reserialised(read));
         }
         var shown = BothWays(played.PlayerId).Tree;
         Assert.Contains("Rowan", shown);
@@ -171,6 +179,27 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
         Assert.Empty(tomorrow["gemBoxes"]!.AsArray());
         // The day's missions and their ends moved on too: the whole answer is what it is built as afresh.
         Assert.Equal(JsonNode.Parse(BothWays(ann.PlayerId).Tree)!.ToJsonString(), tomorrow.ToJsonString());
+    }
+
+    // The record written back with the common keys first, as the answer gives them.
+    private static string Reserialised(Wire.HomeGet.Response read)
+    {
+        var own = (JsonObject)JsonSerializer.SerializeToNode(read, new JsonSerializerOptions { IncludeFields = true })!;
+        var answer = new JsonObject
+        {
+            ["error"] = (int)read.error,
+            ["message"] = read.message,
+            ["meta"] = new JsonObject(),
+            ["hash"] = read.hash,
+        };
+        foreach (var (key, value) in own.ToList())
+        {
+            if (answer.ContainsKey(key))
+                continue;
+            own.Remove(key);
+            answer[key] = value;
+        }
+        return answer.ToJsonString();
     }
 
     private (string Tree, string Direct) BothWays(int playerId)

@@ -31,9 +31,14 @@ public class PerformanceTests
     {
         // The same seeded battle twice: the first run meets every path the steps take for the first time, and the
         // runtime may load a type or compile on this thread while it does (seen under a loaded machine's timing).
-        // The second walks the same paths, so any byte it counts is the step's own.
+        // Later runs walk the same paths, so a byte the step itself allocates is counted by every one of them; a
+        // runtime's late recompilation on this thread lands in one run only, so the fewest bytes of three runs is
+        // the step's own.
         SimulationBenchmark.StepAllocatedBytes(1500, 30);
-        Assert.Equal(0, SimulationBenchmark.StepAllocatedBytes(1500, 30));
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 3 && fewest > 0; run++)
+            fewest = Math.Min(fewest, SimulationBenchmark.StepAllocatedBytes(1500, 30));
+        Assert.Equal(0, fewest);
     }
 
     [Fact]

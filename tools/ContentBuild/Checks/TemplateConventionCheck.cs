@@ -4,7 +4,7 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// Holds every template to the theme's names (<see cref="TemplateConventions"/>) and reports each block of lines that
-/// stands twice instead of being a part (<see cref="TemplateRepeats"/>), except the copies still listed to fold.
+/// stands twice instead of being a part (<see cref="TemplateRepeats"/>).
 /// `./dev.sh check --fix` rewrites templates into the theme's names. A template spelt otherwise still builds into
 /// the same screen, so the game's own build only warns, while `./dev.sh check` and CI fail on it.
 /// </summary>
@@ -36,29 +36,13 @@ public sealed class TemplateConventionCheck : IContentStep
             Tell(context, template, departure.Line, departure.Message);
             clean = false;
         }
-        var listed = TemplateRepeats.StillToFold.Select(Pair).ToHashSet();
-        var found = new HashSet<(string, string)>();
         foreach (var repeat in TemplateRepeats.Find(texts))
         {
-            var pair = Pair([repeat.File, repeat.OtherFile]);
-            found.Add(pair);
-            if (listed.Contains(pair))
-                continue;
             Tell(
                 context,
                 repeat.File,
                 repeat.Line,
                 $"these {repeat.Length} lines stand again at {repeat.OtherFile}:{repeat.OtherLine}: make them one template under parts/ and Use it in both places"
-            );
-            clean = false;
-        }
-        foreach (var pair in listed.Where(p => !found.Contains(p) && texts.ContainsKey(p.Item1)))
-        {
-            Tell(
-                context,
-                pair.Item1,
-                0,
-                $"no longer repeats {pair.Item2}: drop the pair from {nameof(TemplateRepeats)}.{nameof(TemplateRepeats.StillToFold)}"
             );
             clean = false;
         }
@@ -73,7 +57,4 @@ public sealed class TemplateConventionCheck : IContentStep
         else
             context.Report(file, line, message);
     }
-
-    private static (string, string) Pair(IReadOnlyList<string> files) =>
-        string.CompareOrdinal(files[0], files[1]) <= 0 ? (files[0], files[1]) : (files[1], files[0]);
 }

@@ -5,7 +5,7 @@ namespace Velk.Tools.ContentBuild;
 /// used: the copies drift apart the first time one of them is mended. Finds each run of at least
 /// <see cref="Lines"/> lines that match, line for line, ignoring indentation and blank lines.
 /// </summary>
-public static partial class TemplateRepeats
+public static class TemplateRepeats
 {
     public const int Lines = 20;
 

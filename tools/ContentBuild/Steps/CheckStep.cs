@@ -115,6 +115,8 @@ public sealed partial class CheckStep : IContentStep
                 KitTheme.Install();
                 Velk.Service.Brisal.GameFonts.Register();
                 Resources.AddLoader(".svg", _ => Sprite.FromTexture(Texture.White));
+                // The particle parts that effects share name the effect materials, as the effects themselves do.
+                Velk.Service.Pellimor.Map.EffectAssets.RegisterMaterials();
                 setUp = true;
             }
             if (textsOf == context.ContentRoot)

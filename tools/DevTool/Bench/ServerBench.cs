@@ -121,6 +121,7 @@ internal static class ServerBench
                 Figure(output, "server_writes_32", write32.PerSecond, "F0");
                 Figure(output, "server_cpu_ms_per_write", write32.CpuMsPerRequest, "F3");
                 Figure(output, "bench_client_cpu_ms_per_read", read32.ClientCpuMsPerRequest, "F3");
+                Figure(output, "bench_client_cpu_ms_per_read_4", read4.ClientCpuMsPerRequest, "F3");
                 Figure(output, "server_failures", failures, "F0");
 
                 var save = new FileInfo(Path.Combine(folder, "server", "save.db"));

@@ -1,9 +1,14 @@
 using System.CommandLine;
 using Velk.Desktop;
+using Velk.Tests.Journeys.tutorial;
+using Velk.Tests.TestHost;
 
 namespace Velk.Tools.DevTool.Commands;
 
-/// <summary>`hand-play --data DIR`: the real window, at home as a player past every tutorial, for play by hand.</summary>
+/// <summary>
+/// `hand-play --data DIR`: the real window, at home as a player past every tutorial, or at one lesson's recovery point
+/// with `--tutorial-from`, for play by hand.
+/// </summary>
 internal static class HandPlayCommand
 {
     public static Command Create()
@@ -19,6 +24,12 @@ internal static class HandPlayCommand
         {
             Description = "With the developer tools: the stored developer switches and home's swipe code",
         };
+        var tutorial = new Option<string?>("--tutorial-from")
+        {
+            Description =
+                "Start from a save at a tutorial lesson's recovery point instead of past the tutorial: "
+                + string.Join(", ", TutorialJourney.LessonSaves.Keys),
+        };
         var command = new Command(
             "hand-play",
             "Play the game by hand in a window as a finished player, against a test server with such players"
@@ -28,6 +39,7 @@ internal static class HandPlayCommand
             language,
             size,
             debug,
+            tutorial,
         };
         command.SetAction(result =>
         {
@@ -43,12 +55,23 @@ internal static class HandPlayCommand
                     Console.Error.WriteLine("hand-play: --size takes WxH, such as 1920x1080");
                     return 1;
                 }
+                var lesson = result.GetValue(tutorial);
+                FinishedPlayer shape = new();
+                if (lesson is not null && !TutorialJourney.LessonSaves.TryGetValue(lesson, out shape!))
+                {
+                    Console.Error.WriteLine(
+                        $"hand-play: no tutorial lesson '{lesson}'; --tutorial-from takes "
+                            + string.Join(", ", TutorialJourney.LessonSaves.Keys)
+                    );
+                    return 1;
+                }
                 return HandPlayRun.Run(
                     result.GetValue(data)!,
                     result.GetValue(language)!,
                     width,
                     height,
-                    result.GetValue(debug)
+                    result.GetValue(debug),
+                    shape
                 );
             }
             catch (StartupException e)

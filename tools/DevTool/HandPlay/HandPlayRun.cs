@@ -3,17 +3,25 @@ using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Journeys.shared;
+using Velk.Tests.TestHost;
 
 namespace Velk.Tools.DevTool;
 
 /// <summary>
 /// The shipped game in a window of its own, against a test server whose every new device gets a player past the
 /// opening and every tutorial, with the story's first parts cleared: the start leads home in one tap, where a tester
-/// plays every screen by hand. The game's log goes to logs/game.log in the data folder.
+/// plays every screen by hand. Given a lesson's save, the player stands at that step of the tutorial instead. The game's log goes to logs/game.log in the data folder.
 /// </summary>
 internal static class HandPlayRun
 {
-    public static int Run(string dataPath, string language, int width, int height, bool debug = false)
+    public static int Run(
+        string dataPath,
+        string language,
+        int width,
+        int height,
+        bool debug = false,
+        FinishedPlayer? shape = null
+    )
     {
         using var data = DataFolder.Open(dataPath);
         using var log = new FileLogSink(Path.Combine(data.Logs, "game.log"));
@@ -21,7 +29,7 @@ internal static class HandPlayRun
         try
         {
             using var host = new DesktopHost(new HostOptions(width, height, Title: "Pellimor"));
-            using var server = FinishedServer.Start(data.Root, new());
+            using var server = FinishedServer.Start(data.Root, shape ?? new());
             ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, language);
             FinishedDevice.Mark(StoredSettings.Shared);
             if (debug)

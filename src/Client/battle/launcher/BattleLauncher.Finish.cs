@@ -1,24 +1,18 @@
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
 public sealed partial class BattleLauncher
 {
-    public static void RequestPveFinish(string battleResult, Action<string> onReceive)
-    {
-        var command = new BattlePveFinish();
-        command.request.result = battleResult;
-        command.onReceiveResponse = response => onReceive(response.json ?? "");
-        Send(command);
-    }
+    public static void RequestPveFinish(string battleResult, Action<IBattleFinishResponse> onReceive) =>
+        Player.Send(new BattlePveFinish { request = { result = battleResult } }, (_, answer) => onReceive(answer));
 
-    public static void RequestExpeditionFinish(string battleResult, Action<string> onReceive)
-    {
-        var command = new ExpeditionBattleFinish();
-        command.request.result = battleResult;
-        command.onReceiveResponse = response => onReceive(response.json ?? "");
-        Send(command);
-    }
+    public static void RequestExpeditionFinish(string battleResult, Action<IBattleFinishResponse> onReceive) =>
+        Player.Send(
+            new ExpeditionBattleFinish { request = { result = battleResult } },
+            (_, answer) => onReceive(answer)
+        );
 
     public static void RequestGuildBattleFinish(
         string battleResult,
@@ -26,41 +20,41 @@ public sealed partial class BattleLauncher
         int monthlyId,
         int weeklyId,
         int dailyId,
-        Action<string> onReceive
-    )
-    {
-        var command = new GuildBattleFinish();
-        command.request.result = battleResult;
-        command.request.squareId = squareId;
-        command.request.masterGuildBattleMonthlyTermId = monthlyId;
-        command.request.masterGuildBattleWeeklyTermId = weeklyId;
-        command.request.masterGuildBattleDailyTermId = dailyId;
-        command.onReceiveResponse = response => onReceive(response.json ?? "");
-        Send(command);
-    }
+        Action<IBattleFinishResponse> onReceive
+    ) =>
+        Player.Send(
+            new GuildBattleFinish
+            {
+                request =
+                {
+                    result = battleResult,
+                    squareId = squareId,
+                    masterGuildBattleMonthlyTermId = monthlyId,
+                    masterGuildBattleWeeklyTermId = weeklyId,
+                    masterGuildBattleDailyTermId = dailyId,
+                },
+            },
+            (_, answer) => onReceive(answer)
+        );
 
-    public static void RequestEventRankingBattleFinish(string battleResult, int masterEventId, Action<string> onReceive)
-    {
-        var command = new EventRankingBattleFinish();
-        command.request.masterEventId = masterEventId;
-        command.request.result = battleResult;
-        command.onReceiveResponse = response => onReceive(response.json ?? "");
-        Send(command);
-    }
+    public static void RequestEventRankingBattleFinish(
+        string battleResult,
+        int masterEventId,
+        Action<IBattleFinishResponse> onReceive
+    ) =>
+        Player.Send(
+            new EventRankingBattleFinish { request = { masterEventId = masterEventId, result = battleResult } },
+            (_, answer) => onReceive(answer)
+        );
 
-    public static void RequestMultiBattleFinish(string battleResult, Action<string> onReceive)
-    {
-        var command = new MultiBattleFinish();
-        command.request.result = battleResult;
-        command.onReceiveResponse = response => onReceive(response.json ?? "");
-        Send(command);
-    }
+    public static void RequestMultiBattleFinish(string battleResult, Action<IBattleFinishResponse> onReceive) =>
+        Player.Send(new MultiBattleFinish { request = { result = battleResult } }, (_, answer) => onReceive(answer));
 
-    public static void RequestPvpFinish(string battleResult, Action<string> onReceive) =>
+    public static void RequestPvpFinish(string battleResult, Action<IBattleFinishResponse> onReceive) =>
         throw new PellimorException("Not Support");
 
     /// <summary>Sends the result with the finish command of the battle's mode; the first match wins.</summary>
-    public static void RequestFinish(BattleInfo info, string battleResult, Action<string> onReceive)
+    public static void RequestFinish(BattleInfo info, string battleResult, Action<IBattleFinishResponse> onReceive)
     {
         if (info.IsMultiPlayerMode())
             RequestMultiBattleFinish(battleResult, onReceive);

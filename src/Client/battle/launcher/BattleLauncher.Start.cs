@@ -11,26 +11,28 @@ public sealed partial class BattleLauncher
     private static int CurrentDeckId() =>
         LocalPlayer?.characterDeckCollection is { } decks && decks.Count() > 0 ? decks.GetCurrentDeck().id : 0;
 
-    private static void Send(ICommand command) => CommunicationEngine.GetInstance().AddCommand(command);
-
     public static void RequestPveStart(
         int masterStoryEpisodeId,
         int helperPlayerId,
         int helperPlayerObjectId,
         int requestStamina,
         Action<string, Error> onReceive
-    )
-    {
-        var command = new BattlePveStart();
-        command.request.stageId = 0;
-        command.request.masterStoryEpisodeId = masterStoryEpisodeId;
-        command.request.deckId = CurrentDeckId();
-        command.request.helperPlayerId = helperPlayerId;
-        command.request.helperPlayerObjectId = helperPlayerObjectId;
-        command.request.requestStamina = requestStamina;
-        command.onReceiveResponse = response => onReceive(response.json ?? "", response.error);
-        Send(command);
-    }
+    ) =>
+        Player.Send(
+            new BattlePveStart
+            {
+                request =
+                {
+                    stageId = 0,
+                    masterStoryEpisodeId = masterStoryEpisodeId,
+                    deckId = CurrentDeckId(),
+                    helperPlayerId = helperPlayerId,
+                    helperPlayerObjectId = helperPlayerObjectId,
+                    requestStamina = requestStamina,
+                },
+            },
+            (_, answer) => onReceive(answer.BattleText, answer.error)
+        );
 
     public static void RequestExpeditionStart(int masterStoryEpisodeId, Action<string> onReceive)
     {
@@ -47,8 +49,7 @@ public sealed partial class BattleLauncher
             command.request.hp = player.GetExpeditionDeckHp();
             command.request.ensemblePercent = player.GetExpeditionDeckEnsemblePercent();
         }
-        command.onReceiveResponse = response => onReceive(response.json ?? "");
-        Send(command);
+        Player.Send(command, (_, answer) => onReceive(answer.BattleText));
     }
 
     public static void RequestGuildBattleStart(
@@ -70,8 +71,7 @@ public sealed partial class BattleLauncher
             command.request.masterGuildBattleWeeklyTermId = guildBattle.masterGuildBattleWeeklyTermId;
             command.request.masterGuildBattleDailyTermId = guildBattle.masterGuildBattleDailyTermId;
         }
-        command.onReceiveResponse = response => onReceive(response.json ?? "");
-        Send(command);
+        Player.Send(command, (_, answer) => onReceive(answer.BattleText));
     }
 
     public static void RequestEventRankingBattleStart(
@@ -80,29 +80,39 @@ public sealed partial class BattleLauncher
         int difficulty,
         int stamina,
         Action<string, Error> onReceive
-    )
-    {
-        var command = new EventRankingBattleStart();
-        command.request.stageId = 0;
-        command.request.masterStoryEpisodeId = masterStoryEpisodeId;
-        command.request.masterEventId = masterEventId;
-        command.request.deckId = CurrentDeckId();
-        command.request.questLevel = difficulty;
-        command.request.requestStamina = stamina;
-        command.onReceiveResponse = response => onReceive(response.json ?? "", response.error);
-        Send(command);
-    }
+    ) =>
+        Player.Send(
+            new EventRankingBattleStart
+            {
+                request =
+                {
+                    stageId = 0,
+                    masterStoryEpisodeId = masterStoryEpisodeId,
+                    masterEventId = masterEventId,
+                    deckId = CurrentDeckId(),
+                    questLevel = difficulty,
+                    requestStamina = stamina,
+                },
+            },
+            (_, answer) => onReceive(answer.BattleText, answer.error)
+        );
 
     public static void RequestMultiBattleStart(Action<string> onReceive)
     {
-        var command = new MultiBattleStart();
-        command.request.playerId = PellimorPlugin.LocalUserId();
         // The master wrote both into the room's object when the server registered the battle.
         var shared = PellimorRoomManager.Instance?.syncParameter?.data;
-        command.request.masterPlayerId = shared?.masterPlayerId ?? 0;
-        command.request.multiBattleId = shared?.multiBattleId ?? 0;
-        command.onReceiveResponse = response => onReceive(response.json ?? "");
-        Send(command);
+        Player.Send(
+            new MultiBattleStart
+            {
+                request =
+                {
+                    playerId = PellimorPlugin.LocalUserId(),
+                    masterPlayerId = shared?.masterPlayerId ?? 0,
+                    multiBattleId = shared?.multiBattleId ?? 0,
+                },
+            },
+            (_, answer) => onReceive(answer.BattleText)
+        );
     }
 
     public static void RequestPvpStart(

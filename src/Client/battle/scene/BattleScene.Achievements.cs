@@ -1,3 +1,5 @@
+using Velk.Service.Pellimor.ServerAPI;
+
 namespace Velk.Service.Pellimor;
 
 public sealed partial class BattleScene
@@ -13,7 +15,7 @@ public sealed partial class BattleScene
     ];
 
     /// <summary>Completes the rank achievements the rank after the battle has earned and the service lacks.</summary>
-    public static void ReportRankupAchievement(ServerResult? resultData)
+    public static void ReportRankupAchievement(IBattleFinishResponse? resultData)
     {
         var service = GS.Service;
         if (resultData?.player is not { } player || !service.IsSignedIn)

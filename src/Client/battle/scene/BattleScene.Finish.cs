@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Text.Json.Nodes;
 using Velk.Engine;
 using Velk.Orvin;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Records;
 
@@ -29,9 +29,6 @@ public sealed partial class BattleScene
 
     /// <summary>True when the finish answer could not be applied (no player record): the flow leaves with a dialog.</summary>
     public bool resultBroken { get; private set; }
-
-    /// <summary>The finish answer as received.</summary>
-    public string? resultJson { get; private set; }
 
     public void FinishBattle()
     {
@@ -254,25 +251,23 @@ public sealed partial class BattleScene
         return (int)now.state == BATTLE_WIN;
     }
 
-    internal void OnBattleResultReceived(string json)
+    internal void OnBattleResultReceived(IBattleFinishResponse answer)
     {
-        resultJson = json;
         var local = GameDataManager.Instance?.player;
         // A result the server accepted must say what it did to the player; without that nothing can be shown or
         // applied, so the flow leaves with a dialog rather than waiting for ever.
         if (local is null || battleInfo is null)
         {
-            var root = ParseResult(json);
-            resultError = root?["error"] is JsonValue error && error.TryGetValue<int>(out var code) ? code : 0;
-            resultBroken = resultError == 0 && root?["player"] is not JsonObject;
+            resultError = (int)answer.error;
+            resultBroken = resultError == 0 && answer.player is null;
             FinishCommunication();
             return;
         }
-        var parsed = ParseBattleResultJson(json, battleInfo, local, selectedRetire, selectedRetry);
+        var parsed = ApplyBattleResult(answer, battleInfo, local, selectedRetire, selectedRetry);
         serverResult = parsed.serverResult;
         appendResult = parsed.appendResult;
-        resultError = parsed.outcome == ResultOutcome.ServerError ? serverResult.error : 0;
-        resultBroken = parsed.outcome is ResultOutcome.MissingPlayer or ResultOutcome.Unreadable;
+        resultError = parsed.outcome == ResultOutcome.ServerError ? (int)serverResult.error : 0;
+        resultBroken = parsed.outcome == ResultOutcome.MissingPlayer;
         if (parsed.IsApplied && serverResult.player is { } record && record.rankBefore < record.rankAfter)
         {
             record.staminaBefore = local.maxStamina;
@@ -292,18 +287,6 @@ public sealed partial class BattleScene
         battleResultCommunicationTime = (float)World.Current.Time.RealTime - battleResultCommunicationTime;
         Manager?.StopUnderCommunication();
         ReportRankupAchievement(serverResult);
-    }
-
-    private static JsonObject? ParseResult(string json)
-    {
-        try
-        {
-            return JsonNode.Parse(json) as JsonObject;
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return null;
-        }
     }
 
     /// <summary>Shows the result screen; once the score is up the back key skips through it.</summary>

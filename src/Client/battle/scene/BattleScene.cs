@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
@@ -34,7 +35,7 @@ public sealed partial class BattleScene : BaseScene<BattleScene.State>
     public SkipPerformerController? skipController;
     public BattleController? battleController;
     public BattleResultController? resultController;
-    public ServerResult? serverResult;
+    public IBattleFinishResponse? serverResult;
     public AppendResult? appendResult;
     public BattleInfo? battleInfo;
     public Routine? battleFlow;

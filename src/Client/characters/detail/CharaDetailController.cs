@@ -40,6 +40,16 @@ public sealed partial class CharaDetailController : PellimorViewController
     [Bound]
     public CommonButtonWidget statusDetailButton = null!;
 
+    /// <summary>The note of a hero on an expedition: the HP it has left in the run, and that wounds stay.</summary>
+    [Bound]
+    public SceneObject expedition = null!;
+
+    [Bound]
+    public UIText expeditionHp = null!;
+
+    [Bound]
+    public UIText expeditionDescription = null!;
+
     public Animator? animator;
 
     private static readonly List<string> preloaded = [];
@@ -130,6 +140,28 @@ public sealed partial class CharaDetailController : PellimorViewController
         ShowStart();
     }
 
+    /// <summary>
+    /// A hero as an expedition run took it along: its own record and weapon, with the HP it has left in the run
+    /// when it marches in a team, and the word that wounds carry over. Closing runs <paramref name="onFinish"/>.
+    /// </summary>
+    public void InitExpeditionCharacter(Character chara, Action? onFinish)
+    {
+        // The status is the long form of the hero's own record: its level, cap, stats, skills, weapon and luck.
+        Open(chara, chara.weapon);
+        var hp = GameDataManager.Instance?.player?.expeditionDeckCollection.LordHp(chara.id);
+        expeditionHp.SceneObject.SetActive(hp is not null);
+        if (hp is { } shown)
+            expeditionHp.Value = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                MasterText.Localize("ui_expedition_lord_hp_left"),
+                shown.left.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+                shown.whole.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)
+            );
+        expeditionDescription.Value = MasterText.Localize("ui_expedition_common_attention");
+        expedition.SetActive(true);
+        GoBackWith(onFinish);
+    }
+
     public void ShowStart() => animator?.Play("ShowStart", 0, 0f);
 
     public void Terminate()
@@ -146,6 +178,7 @@ public sealed partial class CharaDetailController : PellimorViewController
     private void Open(ICharacter chara, IWeapon? weapon)
     {
         Character = chara;
+        expedition.SetActive(false);
         shownWeapon = weapon;
         if (GameSceneManager.Instance?.CommonFrame is { } frame)
         {

@@ -17,10 +17,22 @@ public sealed partial class Player
         Func<Error, ErrorCode?>? refusals = null
     )
         where REQ : RequestBase<REQ>, new()
+        where RES : ResponseBase<RES> => Send(Answering(command, onAnswer, refusals));
+
+    /// <summary>
+    /// Gives a command the answer callback that <see cref="Send{REQ,RES}"/> gives it, for a sender that queues it
+    /// on a queue of its own.
+    /// </summary>
+    internal static CommandBase<REQ, RES> Answering<REQ, RES>(
+        CommandBase<REQ, RES> command,
+        Action<ErrorCode, RES> onAnswer,
+        Func<Error, ErrorCode?>? refusals = null
+    )
+        where REQ : RequestBase<REQ>, new()
         where RES : ResponseBase<RES>
     {
         command.onReceiveResponse = response => onAnswer(Outcome(response.error, refusals), response);
-        Send(command);
+        return command;
     }
 
     internal static ErrorCode Outcome(Error error, Func<Error, ErrorCode?>? refusals = null) =>

@@ -31,6 +31,17 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         level.Value = shown;
     }
 
+    // The capped red is given, and it reads on parchment, not on the navy card: a capped helper's figures get a
+    // strip of their own, where the figures left plain turn navy.
+    private void ShowCapped(bool capped)
+    {
+        cappedBack?.SceneObject.SetActive(capped);
+        var plain = capped ? CappedPlainColor : PlainColor;
+        speed.Color = plain;
+        if (luck.IsAlive())
+            luck.Color = plain;
+    }
+
     private void SetLuck(int value)
     {
         if (!luck.IsAlive())

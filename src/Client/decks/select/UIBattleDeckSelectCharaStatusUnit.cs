@@ -20,6 +20,13 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
     /// <summary>The colour of a value neither capped nor raised: the panel's parchment, readable on its navy.</summary>
     public static readonly Color PlainColor = Color.Html("#F4ECD8");
 
+    /// <summary>The figures that keep their plain colour on a capped helper's parchment strip.</summary>
+    public static readonly Color CappedPlainColor = Color.Html("#22345C");
+
+    // The parchment strip behind a capped helper's figures.
+    [Bound(Optional = true)]
+    public UIImage? cappedBack;
+
     public int index { get; private set; }
     public ICharacter? character;
     public Helper? helper;
@@ -170,6 +177,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
 
     public void Init(int index, ICharacter? chara, IWeapon? weapon)
     {
+        ShowCapped(false);
         this.index = index;
         character = chara;
         helper = null;
@@ -238,6 +246,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
         ActivateFaces();
         helperBadge.SceneObject.SetActive(true);
         isEmpty = helper is null;
+        ShowCapped(false);
         if (helper?.character is not { masterObject: { } row } chara)
         {
             isEmpty = true;
@@ -284,6 +293,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
         SetStatusValueText(critical, cCri, wCri, 0, true);
         SetLuck(chara.luckLevel);
         speed.Value = N0(row.moveSpeed / 100);
+        ShowCapped(helperLevel < chara.level);
         if (GetWeaponIcon() is { } icon && held is not null)
         {
             icon.InitializeWeaponMode(held.masterWeaponId, false);

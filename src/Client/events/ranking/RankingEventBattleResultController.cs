@@ -4,6 +4,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
@@ -46,7 +47,7 @@ public sealed class RankingEventBattleResultController : PellimorViewController
             c.SortingOrder = BattleResultController.SortingOrder + 1;
     }
 
-    public void Init(BattleInfo info, BattleScene.ResultData result, Action onNext)
+    public void Init(BattleInfo info, EventRankingBattleFinish.Response.RankingResult result, Action onNext)
     {
         this.onNext = onNext;
         if (!bound)
@@ -91,7 +92,7 @@ public sealed class RankingEventBattleResultController : PellimorViewController
     }
 
     // Once the new place is taken in, the ladder shows whom it passed; then the place stands again, with the way back.
-    private void ShowLadder(BattleScene.ResultData result)
+    private void ShowLadder(EventRankingBattleFinish.Response.RankingResult result)
     {
         if (result.rankingAroundBefore.Count + result.rankingAroundAfter.Count == 0)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -35,7 +36,7 @@ public sealed class RankingEventBattleResultRankingWidget : Widget
 
     private readonly List<RankingEventRankUnitWidget> rankUnitList = [];
     private Action? onAnimationEnd;
-    private BattleScene.Ranker? selfAfter;
+    private EventRankingBattleFinish.Response.Ranker? selfAfter;
     private int diffRank;
 
     public int currentRank { get; private set; }
@@ -47,7 +48,7 @@ public sealed class RankingEventBattleResultRankingWidget : Widget
     /// <summary>Whether the ladder has come to rest with the player in its new place.</summary>
     public bool Settled { get; private set; }
 
-    public void Initialize(BattleScene.ResultData resultData, Action? onEnd, Action? onSetup)
+    public void Initialize(EventRankingBattleFinish.Response.RankingResult resultData, Action? onEnd, Action? onSetup)
     {
         onAnimationEnd = onEnd;
         Settled = false;
@@ -66,8 +67,8 @@ public sealed class RankingEventBattleResultRankingWidget : Widget
     public void Initialize(
         int beforeRank,
         int afterRank,
-        List<BattleScene.Ranker> aroundBefore,
-        List<BattleScene.Ranker> aroundAfter
+        List<EventRankingBattleFinish.Response.Ranker> aroundBefore,
+        List<EventRankingBattleFinish.Response.Ranker> aroundAfter
     )
     {
         var ladder = RankingLadder.Build(beforeRank, afterRank, aroundBefore, aroundAfter);
@@ -76,7 +77,10 @@ public sealed class RankingEventBattleResultRankingWidget : Widget
         selfAfter = ladder.SelfAfter;
         rankUnitSelf.currentState = RankingEventRankUnitWidget.UnitState.Self;
         // An unranked player's row has no before: it shows the dash until the new place comes.
-        rankUnitSelf.Init(true, ladder.SelfBefore ?? new BattleScene.Ranker { name = selfAfter?.name ?? "" });
+        rankUnitSelf.Init(
+            true,
+            ladder.SelfBefore ?? new EventRankingBattleFinish.Response.Ranker { name = selfAfter?.name ?? "" }
+        );
         effectGroup.Alpha = 0;
         foreach (var row in rankUnitList)
             SceneObject.Destroy(row.SceneObject);

@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
@@ -66,7 +67,7 @@ public sealed class RankingEventRankUnitWidget : Widget
 
     public int ShownRank { get; private set; }
 
-    public void Init(bool isSelf, BattleScene.Ranker? ranker)
+    public void Init(bool isSelf, EventRankingBattleFinish.Response.Ranker? ranker)
     {
         if (ranker is null)
         {
@@ -114,7 +115,7 @@ public sealed class RankingEventRankUnitWidget : Widget
             MasterText.Localize("event_ranking_level_short") + " " + level.ToString("N0", CultureInfo.InvariantCulture);
 
     /// <summary>The party, at most three; a row made again keeps its icons and only refills them.</summary>
-    public void SetCharacters(List<BattleScene.Deck>? deck)
+    public void SetCharacters(List<EventRankingList.Response.Character>? deck)
     {
         RectTransform[] roots = [charaIcon1, charaIcon2, charaIcon3];
         for (var i = 0; i < CharacterMax; i++)

@@ -4,6 +4,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
@@ -53,7 +54,7 @@ public sealed class RankingHighScoreWidget : Widget
     public bool CanTap => tapArea.Interactable;
 
     /// <summary>Whether a battle's places call for the overlay: a first place, or a better one.</summary>
-    public static bool RankRose(BattleScene.ResultData result) =>
+    public static bool RankRose(EventRankingBattleFinish.Response.RankingResult result) =>
         result.rankingAfter > 0
         && (result.rankingBefore == NO_RANK_NUMBER || result.rankingAfter < result.rankingBefore);
 
@@ -63,7 +64,7 @@ public sealed class RankingHighScoreWidget : Widget
             ? NoRise
             : (before - after).ToString("N0", CultureInfo.InvariantCulture);
 
-    public void Intialize(BattleScene.ResultData resultData, Action? onEnd)
+    public void Intialize(EventRankingBattleFinish.Response.RankingResult resultData, Action? onEnd)
     {
         onAnimationEnd = onEnd;
         if (!bound)

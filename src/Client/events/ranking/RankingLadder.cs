@@ -1,3 +1,5 @@
+using Velk.Service.Pellimor.ServerAPI;
+
 namespace Velk.Service.Pellimor;
 
 /// <summary>
@@ -25,28 +27,54 @@ public static class RankingLadder
     /// <summary>How a ladder reads its rankers: the place, the name, and a copy standing at another place.</summary>
     public sealed record Reading<T>(Func<T, int> PlaceOf, Func<T, string> NameOf, Func<T, int, T> CopyAt);
 
-    public static readonly Reading<BattleScene.Ranker> Players = new(
+    public static readonly Reading<EventRankingBattleFinish.Response.Ranker> Players = new(
         r => r.battleRanking,
         r => r.name,
-        (r, place) => new BattleScene.Ranker(r, place)
+        (r, place) =>
+            new()
+            {
+                name = r.name,
+                battleScore = r.battleScore,
+                battleRanking = place,
+                playerRank = r.playerRank,
+                questLevel = r.questLevel,
+                deck =
+                [
+                    .. (r.deck ?? []).Select(d => new EventRankingList.Response.Character
+                    {
+                        masterObjectId = d.masterObjectId,
+                        level = d.level,
+                    }),
+                ],
+            }
     );
 
-    public static readonly Reading<BattleScene.GuildRanker> Guilds = new(
+    public static readonly Reading<GuildBattleFinish.Response.Guild> Guilds = new(
         g => g.guildBattleRanking,
         g => g.name,
-        (g, place) => new BattleScene.GuildRanker(g, place)
+        (g, place) =>
+            new()
+            {
+                id = g.id,
+                name = g.name,
+                memberCount = g.memberCount,
+                guildBattleScore = g.guildBattleScore,
+                guildBattleRanking = place,
+                playStyle = g.playStyle,
+                owner = new() { name = g.owner?.name ?? "" },
+            }
     );
 
     /// <summary>The others by their place before the battle, with the player's own rows before and after.</summary>
     public static (
-        SortedDictionary<int, BattleScene.Ranker> Others,
-        BattleScene.Ranker? Before,
-        BattleScene.Ranker? After
+        SortedDictionary<int, EventRankingBattleFinish.Response.Ranker> Others,
+        EventRankingBattleFinish.Response.Ranker? Before,
+        EventRankingBattleFinish.Response.Ranker? After
     ) GetRankSortedDictionary(
         int beforeRank,
         int afterRank,
-        IEnumerable<BattleScene.Ranker> aroundBefore,
-        IEnumerable<BattleScene.Ranker> aroundAfter
+        IEnumerable<EventRankingBattleFinish.Response.Ranker> aroundBefore,
+        IEnumerable<EventRankingBattleFinish.Response.Ranker> aroundAfter
     ) => GetRankSortedDictionary(beforeRank, afterRank, aroundBefore, aroundAfter, Players);
 
     public static (SortedDictionary<int, T> Others, T? Before, T? After) GetRankSortedDictionary<T>(
@@ -93,11 +121,11 @@ public static class RankingLadder
     /// The ladder: rows from the worst place up, each in its slot, the player's slot left free; an unranked player
     /// counts as below everybody.
     /// </summary>
-    public static Ladder<BattleScene.Ranker> Build(
+    public static Ladder<EventRankingBattleFinish.Response.Ranker> Build(
         int beforeRank,
         int afterRank,
-        IEnumerable<BattleScene.Ranker> aroundBefore,
-        IEnumerable<BattleScene.Ranker> aroundAfter
+        IEnumerable<EventRankingBattleFinish.Response.Ranker> aroundBefore,
+        IEnumerable<EventRankingBattleFinish.Response.Ranker> aroundAfter
     ) => Build(beforeRank, afterRank, aroundBefore, aroundAfter, Players);
 
     public static Ladder<T> Build<T>(

@@ -58,6 +58,13 @@ public static class ExpeditionRules
         : state.maxHp < 1 ? 0f
         : Math.Clamp((float)state.hp / state.maxHp, 0f, 1f);
 
+    /// <summary>
+    /// A lord's HP left in the run: a team carries its wounds as one total, and each lord takes the field with the
+    /// team's share of its own HP. A team of no HP at all leaves its lords none.
+    /// </summary>
+    public static int LordHpLeft(int lordHp, int teamHp, int teamMaxHp) =>
+        teamMaxHp < 1 ? 0 : (int)Math.Clamp((long)lordHp * Math.Max(0, teamHp) / teamMaxHp, 0, lordHp);
+
     /// <summary>The next index when paging through the teams, wrapping at both ends.</summary>
     public static int PageTo(int index, int count, int step) =>
         count < 1 ? 0 : ((index + step) % count + count) % count;

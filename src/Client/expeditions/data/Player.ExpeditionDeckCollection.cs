@@ -112,6 +112,22 @@ public sealed partial class Player
         public int GetDeckHp(int i) => Deck(i).hp;
 
         /// <summary>
+        /// The HP a lord of the run has left, and its whole: its own and its weapon's, as the team counts it. None
+        /// for a lord in no team of the run, or while the teams are still being made.
+        /// </summary>
+        public (int left, int whole)? LordHp(int characterId)
+        {
+            foreach (var deck in decks)
+            {
+                if (deck.editMode || deck.characters.FirstOrDefault(c => c?.id == characterId) is not { } lord)
+                    continue;
+                var whole = lord.hp + (lord.weapon?.hp ?? 0);
+                return (ExpeditionRules.LordHpLeft(whole, deck.hp, deck.GetDefaultHp()), whole);
+            }
+            return null;
+        }
+
+        /// <summary>
         /// Puts the mustered lords into the teams in their order, three to a team from the first, and empties the
         /// slots left over, so the teams read as the muster did. Lords past the last slot are refused, not dropped.
         /// </summary>

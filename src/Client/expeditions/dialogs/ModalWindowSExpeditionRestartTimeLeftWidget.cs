@@ -10,7 +10,8 @@ namespace Velk.Service.Brisal;
 /// <summary>Every team has fallen: the time until a new run may set out, counted down each second.</summary>
 public sealed class ModalWindowSExpeditionRestartTimeLeftWidget : ModalWindowWidget
 {
-    public const float UpdateInterval = 1f;
+    /// <summary>How often the countdown is written again, in seconds of real time.</summary>
+    public const float updateInverval = 1f;
 
     [Bound]
     public Text restartTimeValue = null!;
@@ -43,7 +44,7 @@ public sealed class ModalWindowSExpeditionRestartTimeLeftWidget : ModalWindowWid
     {
         base.Tick();
         var now = (float)World.Current.Time.RealTime;
-        if (now - prevTime <= UpdateInterval)
+        if (now - prevTime <= updateInverval)
             return;
         prevTime = now;
         UpdateRestartTime();

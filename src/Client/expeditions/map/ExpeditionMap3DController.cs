@@ -15,8 +15,6 @@ namespace Velk.Service.Brisal;
 /// </summary>
 public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
 {
-    /// <summary>Canvas units between the middles of two pages of the land.</summary>
-    public const float PageWidth = 1920f;
     public const float PageTurnSeconds = 0.5f;
     public const float ClearLabelAt = 1f / 3f;
     public const float ClearEndAt = 4f / 3f;
@@ -25,6 +23,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     public const float ShowClearAt = 5f / 6f;
     public const float ShowNextAt = 4f / 3f;
     public const float NextStageEnd = 3f;
+    public const float CraneSeconds = 0.5f;
     public const string ClearSound = "se_common_brisal_ensei_clear";
     public const string LabelSound = "se_common_brisal_ensei_label";
 
@@ -33,6 +32,14 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     private StoryEpisode.Element? selection;
     private int zoomTargetId;
     private Dictionary<int, MapChapter> connectionChapters = [];
+    private ExpeditionCameraRig rig;
+    private bool sequenceHoldsGuard;
+
+    /// <summary>Where the camera stands when a stage is tapped: beside and above it, nearer than at rest.</summary>
+    public static readonly Vector3 SelectCameraPosition = new(5f, 3f, -50f);
+
+    /// <summary>Where the camera stands while a stage's clear plays.</summary>
+    public static readonly Vector3 ClearCameraPosition = new(0f, 3f, -50f);
 
     /// <summary>A stage of the map: the chapter itself, and no hard side, for an expedition has one difficulty.</summary>
     public readonly record struct MapChapter(Player.Chapter normal, Player.Chapter? hard);
@@ -53,9 +60,8 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     protected override string ChestLine(FullScreenTreasureBoxWidget.BoxRank rank) =>
         rank == FullScreenTreasureBoxWidget.BoxRank.Rare ? "ui_expedition_chest_line_rare" : "ui_expedition_chest_line";
 
-    protected override Vector2 RestingPosition => PagePosition(currentPageIndex);
-
-    private Vector2 PagePosition(int page) => new((firstPage + endPage) * PageWidth / 2f - page * PageWidth, 0f);
+    /// <summary>The crane and the camera as they stand now.</summary>
+    public ExpeditionCameraRig CameraRig => rig;
 
     public void InitForExpedition(
         ExpeditionMapController screen,
@@ -90,7 +96,8 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
             RefreshSymbol(symbol);
         SetupMapLines();
         InitChapter();
-        SwitchPage(PageOfChapter(currentChapter), PageTurnSeconds);
+        SetPage(PageOfChapter(currentChapter));
+        OnZoomInShowStart();
     }
 
     private void SetPart(Player.Part? newPart)
@@ -129,7 +136,10 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
         DetroyStagePlateList();
         CreateStagePlateList();
         foreach (var symbol in ExpeditionSymbols())
+        {
+            symbol.LoadSymbolImage(symbol.originChapter?.masterStoryChapter?.symbolAssetName ?? "");
             RefreshSymbol(symbol);
+        }
         SetupMapLines();
         SetOnTapStageAction(onTapStage);
         InitChapter();
@@ -232,11 +242,17 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     /// <summary>Turns to a page and keeps it for the part's next visit.</summary>
     public void SwitchPage(int page, float seconds)
     {
+        SetPage(page);
+        if (!IsZoomed)
+            ZoomTo(null, seconds);
+    }
+
+    // The page the map stands on, kept and shown by the arrows, without moving the crane.
+    private void SetPage(int page)
+    {
         currentPageIndex = Math.Clamp(page, firstPage, endPage);
         OnSwitchPage();
         expeditionMap?.SetPageArrows(currentPageIndex > firstPage, currentPageIndex < endPage);
-        if (!IsZoomed)
-            ZoomTo(null, seconds);
     }
 
     /// <summary>The page is kept for the part, so that the map opens on it the next time.</summary>
@@ -250,11 +266,147 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
 
     public void PreviousPage() => SwitchPage(currentPageIndex - 1, PageTurnSeconds);
 
-    /// <summary>The map fades up and stands on its page.</summary>
+    /// <summary>The map fades up with the camera on the chapter the run stands before.</summary>
     public override void OnEntryAnimation()
     {
         base.OnEntryAnimation();
-        ZoomTo(null, 0f);
+        OnZoomInShowStart();
+    }
+
+    /// <summary>The camera's place on the crane: straight behind it, at the current chapter's distance.</summary>
+    public Vector3 GetCameraDeffaultPosition() => new(0f, 0f, currentChapter?.masterStoryChapter?.zoomDistance ?? 0f);
+
+    /// <summary>The crane's tilt, the current chapter's.</summary>
+    public Vector3 GetCameraCraneRotate() => new(currentChapter?.masterStoryChapter?.zoomRotationX ?? 0f, 0f, 0f);
+
+    /// <summary>The crane's place for a page: the zoom position of the first chapter on it, nothing without one.</summary>
+    public Vector3 GetCameraCranePosition(int pageIndex) =>
+        GetChapterByPageIndex(pageIndex)?.masterStoryChapter is { } row
+            ? new Vector3(row.zoomPositionX, 0f, row.zoomPositionZ)
+            : Vector3.Zero;
+
+    /// <summary>
+    /// The crane's place that frames a chapter: over its symbol, at the chapter's zoom depth. On the first page it
+    /// goes no further left than the chapter's zoom position, on the last page no further right, so the land's ends
+    /// stay on the screen.
+    /// </summary>
+    public Vector3 GetCameraCranePositionByChapter(int chapterId)
+    {
+        if (SymbolOf(chapterId) is null || GetOriginChapter(chapterId)?.masterStoryChapter is not { } row)
+            return Vector3.Zero;
+        return new Vector3(
+            FramedX(SymbolPosition(row).X, row.zoomPositionX, row.pageIndex, firstPage, endPage),
+            0f,
+            row.zoomPositionZ
+        );
+    }
+
+    /// <summary>The crane's x over a symbol, held at the zoom position at either end of the part's pages.</summary>
+    public static float FramedX(float symbolX, float zoomX, int page, int firstPage, int endPage)
+    {
+        // A part on a single page meets both ends there, and so always frames its zoom position.
+        var x = symbolX;
+        if (page == firstPage)
+            x = Math.Max(x, zoomX);
+        if (page == endPage)
+            x = Math.Min(x, zoomX);
+        return x;
+    }
+
+    /// <summary>A symbol's place in the scene: its position's hundredths as units, the land's depth as z.</summary>
+    public static Vector3 SymbolPosition(StoryChapter.Element row) =>
+        new(row.symbolPositionX / 100f, 0f, row.symbolPositionZ / 100f);
+
+    private ExpeditionCameraRig RestingRig(Vector3 crane) =>
+        new(crane, GetCameraCraneRotate(), GetCameraDeffaultPosition());
+
+    /// <summary>The crane stands at once over the current chapter, the camera at its place on it.</summary>
+    public void OnZoomInShowStart() =>
+        MoveRig(RestingRig(GetCameraCranePositionByChapter(currentChapter?.id ?? 0)), 0f);
+
+    /// <summary>A tapped stage: the crane swings over it and the camera comes in beside it.</summary>
+    public void OnZoomInSelectStage(Vector3 target)
+    {
+        TakeGuard();
+        MoveRig(
+            new ExpeditionCameraRig(target, GetCameraCraneRotate(), SelectCameraPosition),
+            CraneSeconds,
+            LetGuardGo
+        );
+    }
+
+    /// <summary>The stage being cleared, framed at once.</summary>
+    public void OnZoomInClearStage(Vector3 target) =>
+        MoveRig(new ExpeditionCameraRig(target, GetCameraCraneRotate(), ClearCameraPosition), 0f);
+
+    /// <summary>Back from a stage: the crane returns to frame the stage's chapter, the camera to its place.</summary>
+    public void OnZoomOut()
+    {
+        TakeGuard();
+        if (SymbolOf(zoomTargetId) is { } symbol)
+            symbol.plateItem.ZoomOutMarek(0.2f);
+        MoveRig(RestingRig(GetCameraCranePositionByChapter(zoomTargetId)), CraneSeconds, LetGuardGo);
+    }
+
+    protected override void ZoomTo(UIQuestMapSymbol? target, float seconds)
+    {
+        var wasZoomed = IsZoomed;
+        IsZoomed = target is not null;
+        if (target?.originChapter?.masterStoryChapter is { } row)
+        {
+            zoomTargetId = row.id;
+            if (seconds <= 0f)
+                OnZoomInClearStage(SymbolPosition(row));
+            else
+                OnZoomInSelectStage(SymbolPosition(row));
+        }
+        else if (wasZoomed && zoomTargetId != 0)
+            OnZoomOut();
+        else
+            MoveRig(RestingRig(GetCameraCranePosition(currentPageIndex)), seconds);
+    }
+
+    // A sequence that guards the screen for its whole length keeps the guard through the camera's moves within it.
+    private void TakeGuard()
+    {
+        if (!sequenceHoldsGuard)
+            GameSceneManager.Instance?.GuardInput(true);
+    }
+
+    private void LetGuardGo()
+    {
+        if (!sequenceHoldsGuard)
+            GameSceneManager.Instance?.GuardInput(false);
+    }
+
+    /// <summary>Moves the crane and the camera together, on the ease-out curve, and draws the land from them.</summary>
+    private void MoveRig(ExpeditionCameraRig to, float seconds, Action? arrived = null)
+    {
+        Tween.CancelAll(mapContent.SceneObject);
+        if (seconds <= 0f)
+        {
+            PlaceRig(to);
+            arrived?.Invoke();
+            return;
+        }
+        var from = rig;
+        Tween
+            .Value(mapContent.SceneObject, 0f, 1f, seconds, t => PlaceRig(ExpeditionCameraRig.Lerp(from, to, t)))
+            .SetEase(Ease.OutExpo)
+            .OnComplete(() => arrived?.Invoke());
+    }
+
+    private void PlaceRig(ExpeditionCameraRig value)
+    {
+        rig = value;
+        var view = (mapContent.Parent as RectTransform)?.Size ?? Vector2.Zero;
+        var (position, scale) = value.Place(mapContent.Size, view);
+        mapContent.AnchoredPosition = position;
+        mapContent.LocalScale = scale;
+        // The beacons stand upright to the tilted camera, as the land's depth shortens under them.
+        var upright = new Vector3(1f, 1f / value.Foreshortening, 1f);
+        foreach (var symbol in stagePlateList.Values)
+            symbol.Transform.LocalScale = upright;
     }
 
     /// <summary>
@@ -323,6 +475,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     public IEnumerator OnTestStageClearAnimation()
     {
         GameSceneManager.Instance?.GuardInput(true);
+        sequenceHoldsGuard = true;
         yield return Wait.Seconds(ClearLabelAt);
         delayStageClear();
         yield return Wait.Seconds(ClearEndAt - ClearLabelAt);
@@ -331,6 +484,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
         if (masterStoryRewardId != 0 && callTreasureBoxEntry() is { } entry)
             while (!entry.IsDone)
                 yield return null;
+        sequenceHoldsGuard = false;
         GameSceneManager.Instance?.GuardInput(false);
     }
 
@@ -376,6 +530,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
     public IEnumerator ShowNextStage()
     {
         GameSceneManager.Instance?.GuardInput(true);
+        sequenceHoldsGuard = true;
         yield return Wait.Seconds(ZoomOutAt);
         OnSelectEndAnimation();
         yield return Wait.Seconds(ShowClearAt - ZoomOutAt);
@@ -384,10 +539,12 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
         var waited = 0f;
         if (GetNextChapter(zoomTargetId) is { } next && SymbolOf(next.id) is UIExpeditionMapSymbol nextSymbol)
         {
+            // The crane swings over to the next stage, and the page follows it there.
+            MoveRig(RestingRig(GetCameraCranePositionByChapter(next.id)), CraneSeconds);
+            yield return Wait.Seconds(CraneSeconds);
+            waited = CraneSeconds;
             if (PageOfChapter(next) > currentPageIndex)
-                SwitchPage(PageOfChapter(next), PageTurnSeconds);
-            yield return Wait.Seconds(PageTurnSeconds);
-            waited = PageTurnSeconds;
+                SetPage(PageOfChapter(next));
             OpenNextSymbol(next, next);
             // The marker has walked on: the new stage may be chosen.
             nextSymbol.ApplyTappable();
@@ -399,6 +556,7 @@ public sealed class ExpeditionMap3DController : QuestMap3DControllerBase
         // The last stage has none to march on to: the sequence ends here.
         if (marched)
             yield return Wait.Seconds(Math.Max(0f, NextStageEnd - ShowNextAt - waited));
+        sequenceHoldsGuard = false;
         GameSceneManager.Instance?.GuardInput(false);
     }
 }

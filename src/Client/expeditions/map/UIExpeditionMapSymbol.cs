@@ -42,6 +42,30 @@ public sealed class UIExpeditionMapSymbol : UIQuestMapSymbol
 
     public void UpdateChestSate() => plateItem.SetChest(ChestState());
 
+    /// <summary>The folder of the expedition's map pictures, which a chapter's symbol names.</summary>
+    public const string SymbolFolder = "ui/expedition/";
+
+    /// <summary>
+    /// The chapter's own picture for its beacon. An empty name loads nothing, and a name with no picture keeps the
+    /// beacon the template draws.
+    /// </summary>
+    public void LoadSymbolImage(string assetName)
+    {
+        if (
+            assetName.Length == 0
+            || symbolImage is null
+            || SpriteLookup.Find(SymbolFolder + assetName) is not { } sprite
+        )
+            return;
+        SetSprite(sprite);
+    }
+
+    public void SetSprite(Sprite sprite)
+    {
+        if (symbolImage is { } picture)
+            picture.Sprite = sprite;
+    }
+
     private int RewardId => chapter?.episodes.FirstOrDefault()?.masterStoryEpisode.masterStoryRewardId ?? 0;
 
     /// <summary>The balloon comes up in full over a stage that pays a chest; one that pays none has no balloon.</summary>

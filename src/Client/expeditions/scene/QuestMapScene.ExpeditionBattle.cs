@@ -53,21 +53,24 @@ public sealed partial class QuestMapScene
         );
     }
 
-    private void OpenLordDetailFromDeck(ICharacter lord) =>
-        UIUtility.ShowCharaDetail(
-            lord,
-            () =>
-            {
-                SetupDetailCamera();
-                deckSelectController?.SceneObject.SetActive(false);
-            },
-            () =>
-            {
-                SetupCaptureBgCamera();
-                deckSelectController?.SceneObject.SetActive(true);
-            },
-            lord.weapon
-        );
+    // A lord of the run opens its page as the run took it along, with the HP it has left.
+    private void OpenLordDetailFromDeck(ICharacter lord)
+    {
+        void Enter()
+        {
+            SetupDetailCamera();
+            deckSelectController?.SceneObject.SetActive(false);
+        }
+        void Exit()
+        {
+            SetupCaptureBgCamera();
+            deckSelectController?.SceneObject.SetActive(true);
+        }
+        if (lord is Player.ExpeditionCharacter run)
+            UIUtility.ShowExpeditionCharaDetail(run, Enter, Exit);
+        else
+            UIUtility.ShowCharaDetail(lord, Enter, Exit, lord.weapon);
+    }
 
     private void OpenWeaponDetailFromDeck(IWeapon? weapon)
     {

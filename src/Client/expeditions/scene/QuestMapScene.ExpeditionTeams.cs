@@ -75,22 +75,23 @@ public sealed partial class QuestMapScene
         view.OnEntryAnimation();
     }
 
+    // A lord picked for a team opens the expedition's page of it, which says that wounds stay from fight to fight.
     private void OpenLordDetail(ICharacter lord)
     {
-        UIUtility.ShowCharaDetail(
-            lord,
-            () =>
-            {
-                SetupDetailCamera();
-                ShowExpeditionMap(false);
-            },
-            () =>
-            {
-                SetupWorldCamera();
-                ShowExpeditionMap(true);
-            },
-            lord.weapon
-        );
+        void Enter()
+        {
+            SetupDetailCamera();
+            ShowExpeditionMap(false);
+        }
+        void Exit()
+        {
+            SetupWorldCamera();
+            ShowExpeditionMap(true);
+        }
+        if (lord is Character chara)
+            UIUtility.ShowExpeditionCharaDetail(chara, Enter, Exit);
+        else
+            UIUtility.ShowCharaDetail(lord, Enter, Exit, lord.weapon);
     }
 
     private void ShowExpeditionMap(bool shown)

@@ -124,12 +124,15 @@ public sealed partial class GachaPerformanceController
         PooledEffects.Clear();
         var count = currentResult.Shown.Count;
         var sphere = count == 1 ? "eff_gacha_sphere_1" : "eff_gacha_sphere_11";
+        // Every ball bursts with a flash in its own colour at once, so each ball needs a flash of its own in the pool.
+        var flash = count == 1 ? "eff_gacha_flash_1" : "eff_gacha_flash_11";
         for (var i = 0; i < count; i++)
         {
             var suffix = gachaPlayer?.GetTargetRarityName(i) ?? "";
             if (suffix.Length == 0)
                 continue;
             PoolEffect(sphere + suffix);
+            PoolEffect(flash + suffix);
             PoolEffect("eff_gacha_chara_back" + suffix);
         }
         foreach (var name in poolEffectList)

@@ -4,6 +4,7 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -42,7 +43,7 @@ public sealed class GuildBattleResultController : PellimorViewController
     public GuildBattleResultHighScoreWidget highScorePage = null!;
 
     private BattleInfo? battleInfo;
-    private BattleScene.ServerResult? resultData;
+    private IBattleFinishResponse? resultData;
     private List<FieldObjectStatus>? resultCharacters;
 
     private bool scoreEnd;
@@ -74,7 +75,7 @@ public sealed class GuildBattleResultController : PellimorViewController
     }
 
     public void Init(
-        BattleScene.ServerResult resultData,
+        IBattleFinishResponse resultData,
         BattleInfo battleInfo,
         List<FieldObjectStatus>? resultCharacters,
         BattleScene.AppendResult? appendResult,
@@ -106,13 +107,13 @@ public sealed class GuildBattleResultController : PellimorViewController
     /// The guild's place is shown after an attack that raised its score, the only kind that can move it, when the
     /// server placed the guild both before and after.
     /// </summary>
-    public static bool ShowsNewPlace(BattleScene.ResultData? result) =>
+    public static bool ShowsNewPlace(GuildBattleFinish.Response.GuildBattleResult? result) =>
         IsHighScore(result) && result!.guildRankingBefore > 0 && result.guildRankingAfter > 0;
 
     /// <summary>True while the guild's new place is shown, from its entry until it has put itself away.</summary>
     public bool IsShowingPlace { get; private set; }
 
-    private IEnumerator ShowNewPlace(BattleScene.ResultData result)
+    private IEnumerator ShowNewPlace(GuildBattleFinish.Response.GuildBattleResult result)
     {
         IsShowingPlace = true;
         var ended = false;
@@ -126,7 +127,7 @@ public sealed class GuildBattleResultController : PellimorViewController
     }
 
     /// <summary>A guild battle is a high score when it raised the guild's score.</summary>
-    public static bool IsHighScore(BattleScene.ResultData? result) =>
+    public static bool IsHighScore(GuildBattleFinish.Response.GuildBattleResult? result) =>
         result is not null && result.guildScoreBefore < result.guildScoreAfter;
 
     private IEnumerator ShowResult(Action<bool>? onEnd)
@@ -145,7 +146,7 @@ public sealed class GuildBattleResultController : PellimorViewController
         resultWidget.SceneObject.SetActive(true);
         scoreEnd = false;
         retry = false;
-        var high = IsHighScore(resultData?.result);
+        var high = IsHighScore(resultData?.result as GuildBattleFinish.Response.GuildBattleResult);
         if (high)
         {
             StartRoutine(HighScoreBanner());
@@ -156,8 +157,12 @@ public sealed class GuildBattleResultController : PellimorViewController
         resultWidget.OnEntryAnimation();
         while (!scoreEnd)
             yield return null;
-        if (!retry && ShowsNewPlace(resultData?.result))
-            yield return ShowNewPlace(resultData!.result!);
+        if (
+            !retry
+            && resultData?.result is GuildBattleFinish.Response.GuildBattleResult result
+            && ShowsNewPlace(result)
+        )
+            yield return ShowNewPlace(result);
         IsPlaying = false;
         if (onEnd is null)
             Log.Error("onEnd is nulL");

@@ -4,6 +4,7 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Guilds;
+using Velk.Service.Pellimor.ServerAPI;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
@@ -62,11 +63,11 @@ public sealed class GuildBattleResultHighScoreWidget : Widget
         animator = GetComponent<Animator>();
     }
 
-    public void Initialize(BattleScene.ServerResult? resultData, Action? onAnimationEnd)
+    public void Initialize(IBattleFinishResponse? resultData, Action? onAnimationEnd)
     {
         this.onAnimationEnd = onAnimationEnd;
         IsCounted = false;
-        var result = resultData?.result;
+        var result = resultData?.result as GuildBattleFinish.Response.GuildBattleResult;
         toCurrentScoreValue = result?.totalScore ?? 0;
         fromLastHighScoreValue = toLastHighScoreValue = result?.scoreBefore ?? 0;
         toScoreDifference = toCurrentScoreValue - toLastHighScoreValue;

@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Service.Pellimor.Sound;
 using Text = Velk.Engine.UI.Text;
 
@@ -90,7 +91,7 @@ public sealed class GuildBattleResultMissionWidget : Widget
     public static bool IsComplete(IReadOnlyList<int>? questMissionStatus) =>
         questMissionStatus is null || questMissionStatus.All(s => s != NotAchieved);
 
-    public void Initialize(BattleInfo? info, BattleScene.ServerResult? result, Action? onSkipAction)
+    public void Initialize(BattleInfo? info, IBattleFinishResponse? result, Action? onSkipAction)
     {
         isComplete = false;
         guildBattleText.Value = MasterText.Localize("guild_battle_result_0001");
@@ -99,8 +100,9 @@ public sealed class GuildBattleResultMissionWidget : Widget
         var episode = info?.masterStoryEpisode;
         questTitle.Value = episode is null ? "" : MasterText.Localize(episode.episodeTitle);
 
-        var before = result?.result?.beforeMedal ?? 0;
-        var after = result?.result?.afterMedal ?? 0;
+        var medals = result?.result as GuildBattleFinish.Response.GuildBattleResult;
+        var before = medals?.beforeMedal ?? 0;
+        var after = medals?.afterMedal ?? 0;
         batchValue.Value = after.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var gained = after != before;
         medalArrow.SetActive(gained);
@@ -128,7 +130,7 @@ public sealed class GuildBattleResultMissionWidget : Widget
             if (status is not null)
             {
                 effectObject.SetActive(status.Contains(AchievedNow));
-                if (status.Length > 0)
+                if (status.Count > 0)
                     isComplete = IsComplete(status);
             }
         }
@@ -142,9 +144,9 @@ public sealed class GuildBattleResultMissionWidget : Widget
         skip.button.onUpAction = Leave;
     }
 
-    private void InitializeMission(int missionId, GuildBattleResultMissionRow row, int[]? status, int index)
+    private void InitializeMission(int missionId, GuildBattleResultMissionRow row, List<int>? status, int index)
     {
-        if (status is null || index >= status.Length || MasterQuestMission.Get(missionId) is not { } mission)
+        if (status is null || index >= status.Count || MasterQuestMission.Get(missionId) is not { } mission)
         {
             row.SceneObject.SetActive(false);
             return;

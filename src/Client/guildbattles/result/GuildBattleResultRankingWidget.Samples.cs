@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -6,7 +7,7 @@ namespace Velk.Service.Pellimor;
 public sealed partial class GuildBattleResultRankingWidget
 {
     /// <summary>A guild at <paramref name="rank"/>, named after <paramref name="preRank"/> (-1: after its rank).</summary>
-    public static BattleScene.GuildRanker CreateTestRanker(int rank, int preRank)
+    public static GuildBattleFinish.Response.Guild CreateTestRanker(int rank, int preRank)
     {
         var named = (preRank == -1 ? rank : preRank).ToString(CultureInfo.InvariantCulture);
         return new()
@@ -16,7 +17,6 @@ public sealed partial class GuildBattleResultRankingWidget
             owner = new() { name = "owner" + named },
             memberCount = rank + 10,
             guildBattleScore = 1000 - 2 * rank,
-            lastWeekRanking = 0,
             playStyle = rank % 3,
         };
     }
@@ -25,19 +25,19 @@ public sealed partial class GuildBattleResultRankingWidget
     public static (
         int Before,
         int After,
-        List<BattleScene.GuildRanker> AroundBefore,
-        List<BattleScene.GuildRanker> AroundAfter
+        List<GuildBattleFinish.Response.Guild> AroundBefore,
+        List<GuildBattleFinish.Response.Guild> AroundAfter
     ) Sample(int startRank, int up, int lowestRank = int.MaxValue)
     {
         var afterRank = startRank - up;
-        List<BattleScene.GuildRanker> before =
+        List<GuildBattleFinish.Response.Guild> before =
         [
             .. Enumerable
                 .Range(startRank - AROUND_SIZE_TO_MANY, AROUND_SIZE_TO_MANY + AROUND_SIZE_TO_FEW + 1)
                 .Where(r => r >= 1 && r <= lowestRank)
                 .Select(r => CreateTestRanker(r, -1)),
         ];
-        List<BattleScene.GuildRanker> after =
+        List<GuildBattleFinish.Response.Guild> after =
         [
             .. Enumerable
                 .Range(afterRank - AROUND_SIZE_TO_FEW, AROUND_SIZE_TO_FEW + AROUND_SIZE_TO_MANY + 1)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -43,7 +44,7 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
 
     private readonly List<GuildGuildRankUnitWidget> rankUnitList = [];
     private Action? onAnimationEnd;
-    private BattleScene.GuildRanker? selfAfter;
+    private GuildBattleFinish.Response.Guild? selfAfter;
     private int diffRank;
 
     public int currentRank { get; private set; } = 100;
@@ -73,7 +74,7 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
         return foot >= WindowFloorY ? foot : null;
     }
 
-    public void Initialize(BattleScene.ResultData resultData, Action? onEnd)
+    public void Initialize(GuildBattleFinish.Response.GuildBattleResult resultData, Action? onEnd)
     {
         onAnimationEnd = onEnd;
         Initialize(
@@ -88,8 +89,8 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
     public void Initialize(
         int beforeRank,
         int afterRank,
-        List<BattleScene.GuildRanker> aroundBefore,
-        List<BattleScene.GuildRanker> aroundAfter
+        List<GuildBattleFinish.Response.Guild> aroundBefore,
+        List<GuildBattleFinish.Response.Guild> aroundAfter
     )
     {
         Settled = false;

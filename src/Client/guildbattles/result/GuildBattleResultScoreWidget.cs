@@ -5,6 +5,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Service.Pellimor.Sound;
 using Text = Velk.Engine.UI.Text;
 
@@ -159,7 +160,7 @@ public sealed class GuildBattleResultScoreWidget : Widget
     public void Initialize(
         bool isHighScore,
         BattleInfo battleInfo,
-        BattleScene.ServerResult resultData,
+        IBattleFinishResponse resultData,
         List<FieldObjectStatus>? charaStatus,
         Action? onUpAction,
         Action? onRetry
@@ -169,7 +170,7 @@ public sealed class GuildBattleResultScoreWidget : Widget
         this.battleInfo = battleInfo;
         this.onUpAction = onUpAction;
         this.onRetry = onRetry;
-        var result = resultData.result ?? new BattleScene.ResultData();
+        var result = resultData.result as GuildBattleFinish.Response.GuildBattleResult ?? new();
         result.specialCharacters ??= [];
         Write(rankValue, MasterText.Localize("guild_peerage_" + result.peerage.ToString(CultureInfo.InvariantCulture)));
         Write(scoreTitle, MasterText.Localize("guild_battle_result_0004"));
@@ -212,7 +213,7 @@ public sealed class GuildBattleResultScoreWidget : Widget
     /// </summary>
     public void InitializeCharacter(
         List<FieldObjectStatus>? charaStatus,
-        IEnumerable<BattleScene.SpecialCharacter?> specialCharacters
+        IEnumerable<GuildBattleFinish.Response.SpecialCharacter?> specialCharacters
     )
     {
         if (charaStatus is null)
@@ -409,9 +410,11 @@ public sealed class GuildBattleResultScoreWidget : Widget
     /// The foes shown on the plates: those that gave points and that the tables know, foes of one kind, worth and
     /// element on one plate under the lowest-numbered look, the most points first, then leaders before soldiers.
     /// </summary>
-    public static List<BattleScene.KillObject> GetSortedKillObjects(IEnumerable<BattleScene.KillObject?> killObjects)
+    public static List<BattleFinishRecords.KillObject> GetSortedKillObjects(
+        IEnumerable<BattleFinishRecords.KillObject?> killObjects
+    )
     {
-        var groups = new List<BattleScene.KillObject>();
+        var groups = new List<BattleFinishRecords.KillObject>();
         foreach (var kill in killObjects)
             if (kill is not null && IsValidKillObject(kill))
                 RegisterKillObject(groups, kill);
@@ -419,14 +422,17 @@ public sealed class GuildBattleResultScoreWidget : Widget
         return groups;
     }
 
-    public static bool IsValidKillObject(BattleScene.KillObject kill) =>
+    public static bool IsValidKillObject(BattleFinishRecords.KillObject kill) =>
         kill.point > 0
         && kill.count > 0
         && MasterObject.Get(kill.masterObjectId) is { } foe
         && MasterAsset.Get(foe.masterAssetId) is { } asset
         && !asset.IsItemBox();
 
-    public static void RegisterKillObject(List<BattleScene.KillObject> groups, BattleScene.KillObject kill)
+    public static void RegisterKillObject(
+        List<BattleFinishRecords.KillObject> groups,
+        BattleFinishRecords.KillObject kill
+    )
     {
         if (groups.Find(g => IsSameGroup(g, kill)) is { } group)
         {
@@ -436,7 +442,7 @@ public sealed class GuildBattleResultScoreWidget : Widget
             return;
         }
         groups.Add(
-            new BattleScene.KillObject
+            new BattleFinishRecords.KillObject
             {
                 masterObjectId = kill.masterObjectId,
                 level = kill.level,
@@ -447,7 +453,7 @@ public sealed class GuildBattleResultScoreWidget : Widget
     }
 
     // Common officers share a plate whatever their look; other foes share one when their kind of look is the same.
-    public static bool IsSameGroup(BattleScene.KillObject a, BattleScene.KillObject b)
+    public static bool IsSameGroup(BattleFinishRecords.KillObject a, BattleFinishRecords.KillObject b)
     {
         if (
             MasterObject.Get(a.masterObjectId) is not { } first
@@ -474,7 +480,7 @@ public sealed class GuildBattleResultScoreWidget : Widget
                         : 0
             : 0;
 
-    public static int GetKillObjectSortKey(BattleScene.KillObject a, BattleScene.KillObject b) =>
+    public static int GetKillObjectSortKey(BattleFinishRecords.KillObject a, BattleFinishRecords.KillObject b) =>
         a.point != b.point ? b.point.CompareTo(a.point)
         : GetPriorityOfEnemyType(a.masterObjectId) is var pa
         && GetPriorityOfEnemyType(b.masterObjectId) is var pb
@@ -488,7 +494,7 @@ public sealed class GuildBattleResultScoreWidget : Widget
     public static float OffsetMaxFor(int groups) =>
         groups > FixedPlates ? -((groups - 8) * EnemyIconOffset + EnemyIconOffset * 0.5f) : 0f;
 
-    private void InitializeEnemy(List<BattleScene.KillObject> killObjects)
+    private void InitializeEnemy(List<BattleFinishRecords.KillObject> killObjects)
     {
         var groups = GetSortedKillObjects(killObjects);
         var fort = battleInfo is { } info && info.IsGuildBattle() && info.IsGuildFortStage();
@@ -533,7 +539,7 @@ public sealed class GuildBattleResultScoreWidget : Widget
     // The strip's resting x at scroll 0; scroll positions are measured from it.
     private float stripHome;
 
-    private static void FillPlate(SceneObject plate, BattleScene.KillObject group, int point)
+    private static void FillPlate(SceneObject plate, BattleFinishRecords.KillObject group, int point)
     {
         var texts = plate.GetComponentsInChildren<Text>();
         void Set(string child, string value)

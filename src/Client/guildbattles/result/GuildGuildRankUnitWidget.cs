@@ -4,6 +4,7 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
@@ -103,7 +104,7 @@ public sealed class GuildGuildRankUnitWidget : Widget
         effect.Alpha = 0;
     }
 
-    public void Initialize(BattleScene.GuildRanker? ranker, bool isSelf)
+    public void Initialize(GuildBattleFinish.Response.Guild? ranker, bool isSelf)
     {
         if (ranker is null)
         {

@@ -56,6 +56,7 @@ public sealed class GuildChatController : PellimorViewController
     public State state { get; private set; }
 
     private Animator? animator;
+    private Action? closeOnBack;
 
     private CanvasGroup? BlackGroup => black.GetComponent<CanvasGroup>();
 
@@ -144,10 +145,29 @@ public sealed class GuildChatController : PellimorViewController
         state = next;
         badge.SetActive(false);
         EnableTapArea(next == State.Open);
+        KeepBackForPanel(next == State.Open);
         if (next == State.Open)
             GuildChatManager.Instance.OpenChat();
         else
             GuildChatManager.Instance.CloseChat();
+    }
+
+    // An open panel covers the screen it came from, so the back key closes the panel first; a panel closed by its
+    // tab takes its back action with it.
+    private void KeepBackForPanel(bool open)
+    {
+        if (GameSceneManager.Instance?.currentScene is not { } scene)
+            return;
+        closeOnBack ??= CloseOnBack;
+        scene.RemoveBackAction(closeOnBack);
+        if (open)
+            scene.RegisterOnBack(closeOnBack, false);
+    }
+
+    private void CloseOnBack()
+    {
+        if (state == State.Open)
+            Open();
     }
 
     private void BlockTapArea(bool blocks)

@@ -14,18 +14,7 @@ public sealed partial class Player
             return;
         }
         var command = new GuildCreate();
-        var r = command.request;
-        (r.name, r.comment, r.playStyle, r.conversationStyle) = (
-            guild.name,
-            guild.comment,
-            guild.playStyle,
-            guild.conversationStyle
-        );
-        (r.playerRankMin, r.stopRecruiting, r.joinApproval) = (
-            guild.playerRankMin,
-            (int)guild.stopRecruiting,
-            (int)guild.joinApproval
-        );
+        Settle(command.request, guild);
         Send(
             command,
             (code, answer) =>
@@ -53,15 +42,7 @@ public sealed partial class Player
         var id = node.id;
         playerGuild.Update(id, (Guild.Member.Role)node.role);
         var owner = node.owner is { } o ? GuildJson.Member(o, id, full: false) : null;
-        this.guild.SetId(id);
-        this.guild.SetName(node.name ?? "");
-        this.guild.SetComment(node.comment ?? "");
-        this.guild.SetPlayStyle(node.playStyle);
-        this.guild.SetConversationStyle(node.conversationStyle);
-        this.guild.SetPlayerRankMin(node.playerRankMin);
-        this.guild.SetStopRecruiting((Guild.StopRecruiting)node.stopRecruiting);
-        this.guild.SetJoinApproval((Guild.JoinApproval)node.joinApproval);
-        this.guild.SetMemberCount(node.memberCount);
+        GuildJson.Settings(this.guild, node);
         this.guild.SetGuildBattleScore(0);
         this.guild.SetGuildBattleRanking(0);
         this.guild.SetLastWeekRanking(0);
@@ -77,18 +58,7 @@ public sealed partial class Player
             return;
         }
         var command = new GuildEdit();
-        var r = command.request;
-        (r.name, r.comment, r.playStyle, r.conversationStyle) = (
-            guild.name,
-            guild.comment,
-            guild.playStyle,
-            guild.conversationStyle
-        );
-        (r.playerRankMin, r.stopRecruiting, r.joinApproval) = (
-            guild.playerRankMin,
-            (int)guild.stopRecruiting,
-            (int)guild.joinApproval
-        );
+        Settle(command.request, guild);
         Send(
             command,
             (code, answer) =>
@@ -117,6 +87,19 @@ public sealed partial class Player
                     _ => null,
                 }
         );
+    }
+
+    // The founding and the change of settings send the guild's name and settings alike.
+    private static void Settle<T>(GuildRecords.SettingsChange<T> r, Guild guild)
+        where T : GuildRecords.SettingsChange<T>
+    {
+        r.name = guild.name;
+        r.comment = guild.comment;
+        r.playStyle = guild.playStyle;
+        r.conversationStyle = guild.conversationStyle;
+        r.playerRankMin = guild.playerRankMin;
+        r.stopRecruiting = (int)guild.stopRecruiting;
+        r.joinApproval = (int)guild.joinApproval;
     }
 
     /// <summary>Lengths count UTF-16 code units; a missing text becomes empty in the given record.</summary>

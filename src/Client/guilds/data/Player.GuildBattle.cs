@@ -55,31 +55,38 @@ public sealed partial class Player
         Action<ErrorCode, List<Guild>, bool>? onFinish
     )
     {
-        var command = new GuildBattleRanking();
-        command.request.weekAgo = weekAgo;
-        command.request.startRank = startRank;
-        command.request.endRank = endRank;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Send(
+            new GuildBattleRanking
             {
-                onFinish?.Invoke(ErrorCode.NotFound, [], false);
-                return;
-            }
-            var list = response
-                .ranking.Select(r => new Guild
+                request =
                 {
-                    id = r.id,
-                    name = r.name,
-                    memberCount = r.memberCount,
-                    guildBattleScore = r.guildBattleScore,
-                    guildBattleRanking = r.guildBattleRanking,
-                    leagueTier = r.leagueTier,
-                })
-                .ToList();
-            onFinish?.Invoke(ErrorCode.Ok, list, response.isJoined);
-        };
-        Send(command);
+                    weekAgo = weekAgo,
+                    startRank = startRank,
+                    endRank = endRank,
+                },
+            },
+            (code, answer) =>
+            {
+                if (code != ErrorCode.Ok)
+                {
+                    onFinish?.Invoke(code, [], false);
+                    return;
+                }
+                var list = answer
+                    .ranking.Select(r => new Guild
+                    {
+                        id = r.id,
+                        name = r.name,
+                        memberCount = r.memberCount,
+                        guildBattleScore = r.guildBattleScore,
+                        guildBattleRanking = r.guildBattleRanking,
+                        leagueTier = r.leagueTier,
+                    })
+                    .ToList();
+                onFinish?.Invoke(ErrorCode.Ok, list, answer.isJoined);
+            },
+            _ => ErrorCode.NotFound
+        );
     }
 
     /// <summary>The ranking around the player's own guild this week.</summary>
@@ -96,28 +103,17 @@ public sealed partial class Player
         GetGuildBattleRanking(1, 1, 50, onFinish);
 
     /// <summary>The members of one guild ranked, <paramref name="weekAgo"/> weeks back.</summary>
-    public void GetInGuildRanking(int guildId, int weekAgo, Action<ErrorCode, Guild?, List<Guild.Member>>? onFinish)
-    {
-        var command = new GuildBattleInRanking();
-        command.request.guildId = guildId;
-        command.request.weekAgo = weekAgo;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
-            {
-                onFinish?.Invoke(ErrorCode.NotFound, null, []);
-                return;
-            }
-            var top = GuildJson.Top(response);
-            var node = JsonData.Member(top, "guild");
-            var guild = node is System.Text.Json.Nodes.JsonObject ? GuildJson.Listed(node) : null;
-            var members = (GuildJson.Array(top, "ranking") ?? [])
-                .Select(entry => GuildJson.Member(entry, 0, full: false))
-                .ToList();
-            onFinish?.Invoke(ErrorCode.Ok, guild, members);
-        };
-        Send(command);
-    }
+    public void GetInGuildRanking(int guildId, int weekAgo, Action<ErrorCode, Guild?, List<Guild.Member>>? onFinish) =>
+        Send(
+            new GuildBattleInRanking { request = { guildId = guildId, weekAgo = weekAgo } },
+            (code, answer) =>
+                onFinish?.Invoke(
+                    code,
+                    code == ErrorCode.Ok && answer.guild is { } guild ? GuildJson.Ranked(guild) : null,
+                    code == ErrorCode.Ok ? [.. answer.ranking.Select(GuildJson.Ranked)] : []
+                ),
+            _ => ErrorCode.NotFound
+        );
 
     public void GetGuildBattleResult(Action<ErrorCode, GuildBattleResult?>? onFinish)
     {
@@ -158,10 +154,7 @@ public sealed partial class Player
     )
     {
         var command = new ServerAPI.GuildBattleBase();
-        command.request.masterGuildBattleMonthlyTermId = monthlyTermId;
-        command.request.masterGuildBattleWeeklyTermId = weeklyTermId;
-        command.request.masterGuildBattleDailyTermId = dailyTermId;
-        command.request.opponent = opponent;
+        Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
         command.onReceiveResponse = response =>
         {
             GuildBattleBase? map = null;
@@ -196,10 +189,7 @@ public sealed partial class Player
     )
     {
         var command = new ServerAPI.GuildBattleProgress();
-        command.request.masterGuildBattleMonthlyTermId = monthlyTermId;
-        command.request.masterGuildBattleWeeklyTermId = weeklyTermId;
-        command.request.masterGuildBattleDailyTermId = dailyTermId;
-        command.request.opponent = opponent;
+        Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
         command.onReceiveResponse = response =>
         {
             GuildBattleProgress? progress = null;
@@ -233,39 +223,11 @@ public sealed partial class Player
         };
 
     /// <summary>The weekly result record as the server sent it.</summary>
-    public void GetGuildBattleWeeklyResult(Action<ErrorCode, GuildBattleWeeklyResult.Response>? onFinish)
-    {
-        var command = new GuildBattleWeeklyResult();
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.NotFound, response);
-        Send(command);
-    }
+    public void GetGuildBattleWeeklyResult(Action<ErrorCode, GuildBattleWeeklyResult.Response>? onFinish) =>
+        Send(new GuildBattleWeeklyResult(), (code, answer) => onFinish?.Invoke(code, answer), _ => ErrorCode.NotFound);
 
-    public void GetGuildBattleMonthlyResult(Action<ErrorCode, GuildBattleMonthlyResult.Response>? onFinish)
-    {
-        var command = new GuildBattleMonthlyResult();
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.NotFound, response);
-        Send(command);
-    }
-
-    /// <summary>The player's vote for a faction in the given term.</summary>
-    public void SendFactionRequest(
-        int factionId,
-        int monthlyTermId,
-        int weeklyTermId,
-        int dailyTermId,
-        Action? onFinish
-    )
-    {
-        var command = new GuildBattleFactionRequest();
-        command.request.masterGuildBattleMonthlyTermId = monthlyTermId;
-        command.request.masterGuildBattleWeeklyTermId = weeklyTermId;
-        command.request.masterGuildBattleDailyTermId = dailyTermId;
-        command.request.factionId = factionId;
-        command.onReceiveResponse = _ => onFinish?.Invoke();
-        Send(command);
-    }
+    public void GetGuildBattleMonthlyResult(Action<ErrorCode, GuildBattleMonthlyResult.Response>? onFinish) =>
+        Send(new GuildBattleMonthlyResult(), (code, answer) => onFinish?.Invoke(code, answer), _ => ErrorCode.NotFound);
 
     /// <summary>The vote, answered with whether the server took it: 1004 and 1019 come back as refusals.</summary>
     public void SendFactionRequest(
@@ -274,14 +236,35 @@ public sealed partial class Player
         int weeklyTermId,
         int dailyTermId,
         Action<ErrorCode>? onAnswer
+    ) =>
+        Send(
+            new GuildBattleFactionRequest
+            {
+                request =
+                {
+                    masterGuildBattleMonthlyTermId = monthlyTermId,
+                    masterGuildBattleWeeklyTermId = weeklyTermId,
+                    masterGuildBattleDailyTermId = dailyTermId,
+                    factionId = factionId,
+                },
+            },
+            (code, _) => onAnswer?.Invoke(code),
+            _ => ErrorCode.NotFound
+        );
+
+    // The map and the progress ask for one side of the day's battle alike.
+    private static void Side<T>(
+        GuildBattleSide<T> request,
+        int monthlyTermId,
+        int weeklyTermId,
+        int dailyTermId,
+        int opponent
     )
+        where T : GuildBattleSide<T>
     {
-        var command = new GuildBattleFactionRequest();
-        command.request.masterGuildBattleMonthlyTermId = monthlyTermId;
-        command.request.masterGuildBattleWeeklyTermId = weeklyTermId;
-        command.request.masterGuildBattleDailyTermId = dailyTermId;
-        command.request.factionId = factionId;
-        command.onReceiveResponse = response => onAnswer?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.NotFound);
-        Send(command);
+        request.masterGuildBattleMonthlyTermId = monthlyTermId;
+        request.masterGuildBattleWeeklyTermId = weeklyTermId;
+        request.masterGuildBattleDailyTermId = dailyTermId;
+        request.opponent = opponent;
     }
 }

@@ -69,6 +69,9 @@ public sealed partial class Player
     public static Guild LoadGuild(JsonNode? data)
     {
         var guild = new Guild();
+        // A player in no guild is sent none: that is the empty guild, not six broken fields.
+        if (data is null)
+            return guild;
         guild.SetId(Utils.TryGetInt(data, "id"));
         guild.SetName(Utils.TryGetString(data, "name"));
         guild.SetComment(Utils.TryGetString(data, "comment"));

@@ -146,8 +146,12 @@ public sealed partial class GuildHomeController : PellimorViewController
                 if (!this.IsAlive())
                     return;
                 guildNotJoin.recommentListWidget.StopLoading();
+                // The search and founding stand whatever the answer; an empty list only says why it is empty.
                 if (code != ErrorCode.Ok)
+                {
+                    guildNotJoin.recommentListWidget.ShowFailed();
                     return;
+                }
                 guildNotJoin.Init(guilds, onGuildSearch, onVisitGuild, list);
             }
         );

@@ -120,7 +120,6 @@ public sealed partial class GuildScene : BaseScene<GuildScene.State>
                     (code, answer) =>
                     {
                         weeklyResult = code == ErrorCode.Ok ? answer : null;
-                        UIGuildUtility.RememberWeeklyPlace(weeklyResult);
                         isFinishGetWeeklyResult = true;
                     }
                 );

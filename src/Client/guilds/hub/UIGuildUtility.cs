@@ -138,23 +138,6 @@ public static partial class UIGuildUtility
             rank < 1 ? "-- " : rank.ToString("N0", CultureInfo.CurrentCulture)
         );
 
-    // Last week's place as the weekly result told it on entering the hub. The guild's own record may not carry the
-    // place yet, and the panels must not say "--" straight after the result named it.
-    private static (int guildId, int place) toldWeeklyPlace;
-
-    /// <summary>Keeps the place of a weekly result worth showing; any other answer forgets the last one.</summary>
-    public static void RememberWeeklyPlace(ServerAPI.GuildBattleWeeklyResult.Response? result) =>
-        toldWeeklyPlace =
-            result is { guildId: >= 1 } told && GuildWeeklySummary.IsValid(told)
-                ? (told.guildId, told.ranking)
-                : default;
-
-    /// <summary>Last week's place of a guild: the weekly result's for the guild it was about, else the record's.</summary>
-    public static int LastWeekPlace(Guild guild) =>
-        toldWeeklyPlace.guildId >= 1 && toldWeeklyPlace.guildId == guild.id
-            ? toldWeeklyPlace.place
-            : guild.lastWeekRanking;
-
     /// <summary>Tags the device with the player's guild, so that the guild's notices reach it.</summary>
     public static void SendGuildIdToPushService(int guildId)
     {

@@ -181,7 +181,7 @@ public sealed class GuildApprovalPendingWidget : Widget
         commentValue.Value = guild.comment;
         guildIdValue.Value = guild.id.ToString(CultureInfo.InvariantCulture);
         memberNumValue.Value = UIGuildUtility.MemberCountText(guild.memberCount);
-        lastTimeRankValue.Value = UIGuildUtility.RankText(UIGuildUtility.LastWeekPlace(guild));
+        lastTimeRankValue.Value = UIGuildUtility.RankText(guild.lastWeekRanking);
         rankNum.Value = UIGuildUtility.RankText(guild.guildBattleRanking);
         visit.Clicked -= Visit;
         visit.Clicked += Visit;

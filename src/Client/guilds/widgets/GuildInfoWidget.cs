@@ -152,7 +152,7 @@ public sealed class GuildInfoWidget : Widget
         GuildEmblem.Show(rankIcon, guild.leagueTier);
         guildName.Value = guild.name;
         guildMemberNumValue.Value = UIGuildUtility.MemberCountText(guild.memberCount);
-        lastTimeRankValue.Value = UIGuildUtility.RankText(UIGuildUtility.LastWeekPlace(guild));
+        lastTimeRankValue.Value = UIGuildUtility.RankText(guild.lastWeekRanking);
         comment.Value = guild.comment;
     }
 

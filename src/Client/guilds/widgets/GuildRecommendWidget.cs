@@ -18,6 +18,13 @@ public sealed class GuildRecommendWidget : Widget
     [Bound(Optional = true)]
     public SceneObject? loadingSpinner;
 
+    /// <summary>Says why the list is empty: no guild seeks members, or the list did not come.</summary>
+    [Bound(Optional = true)]
+    public Text? notice;
+
+    public const string NoneKey = "guild_hub_recommend_none";
+    public const string FailedKey = "guild_hub_recommend_failed";
+
     private List<Guild>? guildList;
     private readonly List<SceneObject> createdRows = [];
     private Action<Guild, GuildScene.VisitType>? onVisit;
@@ -29,6 +36,7 @@ public sealed class GuildRecommendWidget : Widget
         item.SceneObject.SetActive(false);
         container.SetActive(false);
         loadingSpinner?.SetActive(false);
+        notice?.SceneObject.SetActive(false);
     }
 
     public void Init(List<Guild>? list, Action<Guild, GuildScene.VisitType>? onVisit, bool existRequest)
@@ -39,10 +47,24 @@ public sealed class GuildRecommendWidget : Widget
         if (existRequest)
         {
             container.SetActive(false);
+            ShowNotice(null);
             return;
         }
         container.SetActive(true);
         BuildGuildList();
+        ShowNotice(list is { Count: > 0 } ? null : NoneKey);
+    }
+
+    /// <summary>The recommendations could not be fetched: the list stays empty and says so.</summary>
+    public void ShowFailed() => ShowNotice(FailedKey);
+
+    private void ShowNotice(string? key)
+    {
+        if (notice is null)
+            return;
+        notice.SceneObject.SetActive(key is not null);
+        if (key is not null)
+            notice.Value = Velk.Service.Pellimor.Master.MasterText.Localize(key);
     }
 
     public void BuildGuildList()
@@ -76,6 +98,7 @@ public sealed class GuildRecommendWidget : Widget
     public void PlayLoading()
     {
         container.SetActive(false);
+        ShowNotice(null);
         loadingSpinner?.SetActive(true);
     }
 

@@ -38,16 +38,18 @@ public sealed class HomeGetEvent : UIEvent
     public IEnumerator CoroutineWaitingFinish()
     {
         var finished = false;
-        var command = new HomeGet();
-        command.onReceiveResponse = response =>
-        {
-            if (response.json is { } json)
+        var command = Player.Answering(
+            new HomeGet(),
+            (code, answer) =>
             {
-                GameDataManager.Load(json);
-                Reloaded = true;
+                if (code == ErrorCode.Ok)
+                {
+                    GameDataManager.Load(answer.PlayerText);
+                    Reloaded = true;
+                }
+                finished = true;
             }
-            finished = true;
-        };
+        );
         (comm ?? CommunicationEngine.GetInstance()).AddCommand(command);
         GameSceneManager.Instance?.PlayUnderCommunication(true);
         // A request that the player passed on, or that the queue dropped, is answered never: the wait ends with it,

@@ -160,48 +160,72 @@ public sealed partial class Player
 
     /// <summary>A failed fetch clears the stored profile.</summary>
     public void GetPlayerMultiProfile(int playerId, Action<ErrorCode, MultiProfile?>? onFinish) =>
-        Send(
+        FetchCoopProfile(
             new PlayerMultiProfileGet { request = { playerId = playerId } },
-            (code, answer) =>
-                onFinish?.Invoke(code, multiProfile = Fetched<MultiProfile>(code, answer.playerId, answer.characterId))
+            fetched => multiProfile = fetched,
+            onFinish
         );
 
     /// <summary>The stored profile changes only once the server has taken the change.</summary>
     public void SetPlayerMultiProfile(int characterId, Action<ErrorCode>? onFinish) =>
-        Send(
+        ChangeCoopProfile(
             new PlayerMultiProfileSet { request = { playerId = GetId(), characterId = characterId } },
-            (code, _) =>
-            {
-                if (code == ErrorCode.Ok)
-                    multiProfile = Taken(multiProfile, characterId);
-                onFinish?.Invoke(code);
-            }
+            () => multiProfile = Taken(multiProfile, characterId),
+            onFinish
         );
 
     public void GetPlayerMultiGveProfile(int playerId, Action<ErrorCode, MultiGveProfile?>? onFinish) =>
-        Send(
+        FetchCoopProfile(
             new PlayerMultiGveProfileGet { request = { playerId = playerId } },
-            (code, answer) =>
-                onFinish?.Invoke(
-                    code,
-                    multiGveProfile = Fetched<MultiGveProfile>(code, answer.playerId, answer.characterId)
-                )
+            fetched => multiGveProfile = fetched,
+            onFinish
         );
 
     public void SetPlayerMultiGveProfile(int characterId, Action<ErrorCode>? onFinish) =>
-        Send(
+        ChangeCoopProfile(
             new PlayerMultiGveProfileSet { request = { playerId = GetId(), characterId = characterId } },
-            (code, _) =>
+            () => multiGveProfile = Taken(multiGveProfile, characterId),
+            onFinish
+        );
+
+    // The quest rooms and the guild event rooms keep a profile each, asked for and changed alike.
+    private static void FetchCoopProfile<REQ, RES, T>(
+        CommandBase<REQ, RES> command,
+        Action<T?> keep,
+        Action<ErrorCode, T?>? onFinish
+    )
+        where REQ : CoopProfile.Query<REQ>, new()
+        where RES : CoopProfile.Answer<RES>
+        where T : class, ICoopProfile, new() =>
+        Send(
+            command,
+            (code, answer) =>
             {
-                if (code == ErrorCode.Ok)
-                    multiGveProfile = Taken(multiGveProfile, characterId);
-                onFinish?.Invoke(code);
+                var fetched =
+                    code == ErrorCode.Ok
+                        ? new T { playerId = answer.playerId, characterId = answer.characterId }
+                        : null;
+                keep(fetched);
+                onFinish?.Invoke(code, fetched);
             }
         );
 
-    private static T? Fetched<T>(ErrorCode code, int playerId, int characterId)
-        where T : class, ICoopProfile, new() =>
-        code == ErrorCode.Ok ? new T { playerId = playerId, characterId = characterId } : null;
+    private static void ChangeCoopProfile<REQ, RES>(
+        CommandBase<REQ, RES> command,
+        Action taken,
+        Action<ErrorCode>? onFinish
+    )
+        where REQ : CoopProfile.Change<REQ>, new()
+        where RES : ResponseBase<RES> =>
+        Send(
+            command,
+            (code, _) =>
+            {
+                if (code == ErrorCode.Ok)
+                    taken();
+                onFinish?.Invoke(code);
+            }
+        );
 
     // The profile as the server now keeps it, the same object when there was one.
     private T Taken<T>(T? profile, int characterId)

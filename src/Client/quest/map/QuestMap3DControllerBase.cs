@@ -60,7 +60,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
 
     public StoryPart.QuestModeDifficulty CurrentDifficulty => difficulty;
 
-    public bool IsZoomed { get; private set; }
+    public bool IsZoomed { get; protected set; }
 
     /// <summary>Where the land rests when nothing is zoomed on: its middle, unless the map turns pages.</summary>
     protected virtual Vector2 RestingPosition => Vector2.Zero;
@@ -233,7 +233,8 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         ShowOtherNames(false);
     }
 
-    protected void ZoomTo(UIQuestMapSymbol? target, float seconds)
+    /// <summary>Frames a symbol, or the map at rest with none; a map with a camera of its own frames it its way.</summary>
+    protected virtual void ZoomTo(UIQuestMapSymbol? target, float seconds)
     {
         IsZoomed = target is not null;
         var scale = target is null ? 1f : SelectZoom;

@@ -19,81 +19,74 @@ public sealed partial class Player
         int offset,
         int limit,
         Action<ErrorCode, List<Present>, int>? onFinish
-    )
-    {
-        var command = new PlayerPresentList
-        {
-            request =
-            {
-                order = (int)sortOrder,
-                offset = offset,
-                limit = limit,
-            },
-        };
+    ) =>
         Send(
-            command,
-            (code, response) =>
+            new PlayerPresentList
             {
-                if (code != ErrorCode.Ok)
+                request =
                 {
-                    onFinish?.Invoke(code, [], 0);
-                    return;
-                }
-                var list = new List<Present>();
-                foreach (var p in response.presents)
-                {
-                    var present = new Present();
-                    present.Init(p.id, (Present.Category)p.category, p.masterId, p.quantity, p.message, p.expireAt, 0);
-                    list.Add(present);
-                }
-                onFinish?.Invoke(ErrorCode.Ok, list, list.Count > 0 ? response.count : 0);
+                    order = (int)sortOrder,
+                    offset = offset,
+                    limit = limit,
+                },
+            },
+            (code, answer) =>
+            {
+                var (list, count) = Listed(code, answer.presents, _ => 0, answer.count);
+                onFinish?.Invoke(code, list, count);
             }
         );
-    }
 
     public void GetPresentHistoryList(
         SortOrder sortOrder,
         int offset,
         int limit,
         Action<ErrorCode, List<Present>, int>? onFinish
-    )
-    {
-        var command = new PlayerPresentHistoryList
-        {
-            request =
-            {
-                order = (int)sortOrder,
-                offset = offset,
-                limit = limit,
-            },
-        };
+    ) =>
         Send(
-            command,
-            (code, response) =>
+            new PlayerPresentHistoryList
             {
-                if (code != ErrorCode.Ok)
+                request =
                 {
-                    onFinish?.Invoke(code, [], 0);
-                    return;
-                }
-                var list = new List<Present>();
-                foreach (var p in response.history)
-                {
-                    var present = new Present();
-                    present.Init(
-                        p.id,
-                        (Present.Category)p.category,
-                        p.masterId,
-                        p.quantity,
-                        p.message,
-                        p.expireAt,
-                        p.receivedAt
-                    );
-                    list.Add(present);
-                }
-                onFinish?.Invoke(ErrorCode.Ok, list, list.Count > 0 ? response.count : 0);
+                    order = (int)sortOrder,
+                    offset = offset,
+                    limit = limit,
+                },
+            },
+            (code, answer) =>
+            {
+                var (list, count) = Listed(code, answer.history, p => p.receivedAt, answer.count);
+                onFinish?.Invoke(code, list, count);
             }
         );
+
+    // The box and its history list their presents alike; a refused or empty page counts none.
+    private static (List<Present> List, int Count) Listed<T>(
+        ErrorCode code,
+        List<T> presents,
+        Func<T, int> receivedAt,
+        int count
+    )
+        where T : PresentRecords.Present
+    {
+        if (code != ErrorCode.Ok)
+            return ([], 0);
+        var list = new List<Present>();
+        foreach (var p in presents)
+        {
+            var present = new Present();
+            present.Init(
+                p.id,
+                (Present.Category)p.category,
+                p.masterId,
+                p.quantity,
+                p.message,
+                p.expireAt,
+                receivedAt(p)
+            );
+            list.Add(present);
+        }
+        return (list, list.Count > 0 ? count : 0);
     }
 
     /// <summary>

@@ -90,5 +90,5 @@ public sealed partial class Player
 
     /// <summary>A deck panel changes the decks on the server; the home answer carries them anew.</summary>
     private void ReloadDecksFromHome() =>
-        Send(new HomeGet(), (_, answer) => ReplaceCharacterDecks(JsonData.Parse(answer.json)));
+        Send(new HomeGet(), (_, answer) => ReplaceCharacterDecks(JsonData.Parse(answer.PlayerText)));
 }

@@ -38,6 +38,10 @@ public sealed class StoryNewQuestEvent : UIEvent
         UIEventManager.Instance?.StartRoutine(Run());
     }
 
+    private static bool OpenedOnWholeMap =>
+        GameSceneManager.Instance?.currentScene
+            is QuestMapScene { InitState: QuestMapScene.State.StoryMap, CurrentState: QuestMapScene.State.StoryMap };
+
     private IEnumerator Run()
     {
         if (
@@ -53,7 +57,10 @@ public sealed class StoryNewQuestEvent : UIEvent
         var lookedUp = false;
         while (questUnit is null)
         {
-            if (questMapController is null)
+            // A map that opened on the whole part has no list to reveal the quest in until the player opens its
+            // chapter; waiting for that with the back key held left the map deaf, and the tutorial's next lesson,
+            // queued behind this, unsaid. The quest's card shows with its badge whenever the chapter opens.
+            if (questMapController is null || OpenedOnWholeMap)
             {
                 StoryPresentation.UnlockEscape();
                 SetFinish();

@@ -12,7 +12,7 @@ public sealed partial class StoryBoardScene
     public const int HardModeOpenChapter = 9;
 
     /// <summary>Raised once the server has answered a skit-only episode and the answer has been applied.</summary>
-    public event Action<EpisodeOnlyResult>? EpisodeFinished;
+    public event Action<StoryFinish.Response>? EpisodeFinished;
 
     private static void Queue(UIEvent uiEvent) => UIEventManager.Instance?.Add(uiEvent, -1);
 
@@ -37,48 +37,33 @@ public sealed partial class StoryBoardScene
             return;
         }
         var firstTimeClear = node.currentState is not (StoryNodeState.Clear or StoryNodeState.Complete);
-        var command = new StoryFinish { onReceiveResponse = r => OnStoryFinished(r, firstTimeClear) };
-        command.request.playerId = battleInfo!.playerId;
-        command.request.masterStoryEpisodeId = episode.id;
-        command.request.masterObjectId = 0;
-        CommunicationEngine.GetInstance().AddCommand(command);
-    }
-
-    private void OnStoryFinished(StoryFinish.Response response, bool firstTimeClear)
-    {
-        var result = ReadResult(response);
-        ApplyEpisodeOnlyResult(result, firstTimeClear);
-    }
-
-    private static EpisodeOnlyResult ReadResult(StoryFinish.Response response)
-    {
-        var result = new EpisodeOnlyResult { error = (int)response.error };
-        if (response.error != Error.NONE || string.IsNullOrEmpty(response.json))
-            return result;
-        try
-        {
-            result.rewards = CommandJson.Read<EpisodeOnlyResult>(response.json).rewards ?? [];
-        }
-        catch (System.Text.Json.JsonException e)
-        {
-            Log.Error("story finish answer unreadable: {0}", e.Message);
-        }
-        return result;
+        Player.Send(
+            new StoryFinish
+            {
+                request =
+                {
+                    playerId = battleInfo!.playerId,
+                    masterStoryEpisodeId = episode.id,
+                    masterObjectId = 0,
+                },
+            },
+            (_, answer) => ApplyEpisodeOnlyResult(answer, firstTimeClear)
+        );
     }
 
     /// <summary>
     /// Applies the server's answer: only an accepted finish clears the episode; a refusal says why and goes back,
     /// leaving the episode as it was.
     /// </summary>
-    public void ApplyEpisodeOnlyResult(EpisodeOnlyResult result, bool firstTimeClear)
+    public void ApplyEpisodeOnlyResult(StoryFinish.Response result, bool firstTimeClear)
     {
         var episode = battleInfo?.masterStoryEpisode;
         if (episode is not null)
-            StoryUtility.Instance.ApplyStoryFinish(episode.id, result.error);
+            StoryUtility.Instance.ApplyStoryFinish(episode.id, (int)result.error);
         EpisodeFinished?.Invoke(result);
-        if (result.error != 0)
+        if (result.error != Error.NONE)
         {
-            ShowFinishError(result.error);
+            ShowFinishError((int)result.error);
             return;
         }
         if (episode is null)
@@ -108,7 +93,7 @@ public sealed partial class StoryBoardScene
         );
     }
 
-    private void QueueClearEvents(StoryEpisode.Element episode, EpisodeOnlyResult result, bool firstTimeClear)
+    private void QueueClearEvents(StoryEpisode.Element episode, StoryFinish.Response result, bool firstTimeClear)
     {
         var mainStory = IsStoryPartType(episode.id, (int)StoryPart.StoryPartType.MainStory);
         var mask = (int)(mainStory ? SceneType.QuestScene : SceneType.EventQuest);

@@ -36,7 +36,7 @@ public sealed partial class TitleScene
                 // The errors this command expects mean the battle is gone: its answer is no battle text.
                 if (!response.success)
                     return;
-                GameSceneManager.Instance?.StartRoutine(GoToBattle(response.json ?? "", statusResponse));
+                GameSceneManager.Instance?.StartRoutine(GoToBattle(response.BattleText, statusResponse));
             };
             CommunicationEngine.GetInstance().AddCommand(get);
         };

@@ -41,6 +41,18 @@ public static partial class UIUtility
             onExit
         );
 
+    /// <summary>A hero of an expedition run, with the HP it has left in the run and the word that wounds stay.</summary>
+    public static void ShowExpeditionCharaDetail(Character chara, Action onEnter, Action onExit) =>
+        StartOnScenes(
+            CharaDetailRoutine(
+                CharaDetailKind.Owned,
+                chara.masterObject?.id ?? 0,
+                (view, done) => view.InitExpeditionCharacter(chara, done),
+                onEnter,
+                onExit
+            )
+        );
+
     public static Routine? ShowRewardCharaDetail(int masterObjectId, Action onEnter, Action onExit) =>
         ShowRewardCharaDetail(masterObjectId, -1, onEnter, onExit);
 

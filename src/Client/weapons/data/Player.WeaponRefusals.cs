@@ -30,21 +30,20 @@ public sealed partial class Player
     }
 
     /// <summary>Reloads the coins, materials, weapon parts and weapons from the server's whole-player answer.</summary>
-    public void ResyncHoldings(Action? onDone)
-    {
-        var home = new HomeGet();
-        home.onReceiveResponse = response =>
-        {
-            var top = JsonData.Parse(response.json);
-            var player = JsonData.Member(top, "player");
-            sc_.Set(Utils.TryGetInt(player, "sc"));
-            weaponMaterialCollection_ = WeaponMaterialCollection.Load(JsonData.Member(top, "weaponMaterial"));
-            materialCollection_ = MaterialCollection.Load(JsonData.Member(top, "material"));
-            weaponCollection_ = WeaponCollection.Load(JsonData.Member(top, "weapon"));
-            characterCollection_.AttachPlayer(this);
-            weaponCollection_.AttachPlayer(this);
-            onDone?.Invoke();
-        };
-        Send(home);
-    }
+    public void ResyncHoldings(Action? onDone) =>
+        Send(
+            new HomeGet(),
+            (_, answer) =>
+            {
+                var top = JsonData.Parse(answer.PlayerText);
+                var player = JsonData.Member(top, "player");
+                sc_.Set(Utils.TryGetInt(player, "sc"));
+                weaponMaterialCollection_ = WeaponMaterialCollection.Load(JsonData.Member(top, "weaponMaterial"));
+                materialCollection_ = MaterialCollection.Load(JsonData.Member(top, "material"));
+                weaponCollection_ = WeaponCollection.Load(JsonData.Member(top, "weapon"));
+                characterCollection_.AttachPlayer(this);
+                weaponCollection_.AttachPlayer(this);
+                onDone?.Invoke();
+            }
+        );
 }

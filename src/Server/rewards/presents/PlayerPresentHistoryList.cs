@@ -15,16 +15,9 @@ public sealed class PlayerPresentHistoryList : Endpoint<Command.Request, Command
         {
             history =
             [
-                .. rows.Select(row => new Command.Response.History
-                {
-                    id = (int)row.id,
-                    category = (int)row.type,
-                    masterId = (int)row.master_id,
-                    quantity = (int)row.quantity,
-                    message = row.message,
-                    expireAt = (int)row.expire_at,
-                    receivedAt = (int)row.received_at,
-                }),
+                .. rows.Select(row =>
+                    PresentBox.Listed(new Command.Response.History { receivedAt = (int)row.received_at }, row)
+                ),
             ],
             count = count,
         };

@@ -1,3 +1,4 @@
+using Velk.Service.Pellimor.ServerAPI;
 using Command = Velk.Service.Pellimor.ServerAPI.PlayerPresentList;
 
 namespace Velk.Server;
@@ -17,15 +18,7 @@ public sealed class PlayerPresentList : Endpoint<Command.Request, Command.Respon
             [
                 .. PresentBox
                     .Page(context, request.order, request.offset, request.limit)
-                    .Select(row => new Command.Response.Present
-                    {
-                        id = (int)row.id,
-                        category = (int)row.type,
-                        masterId = (int)row.master_id,
-                        quantity = (int)row.quantity,
-                        message = row.message,
-                        expireAt = (int)row.expire_at,
-                    }),
+                    .Select(row => PresentBox.Listed(new PresentRecords.Present(), row)),
             ],
             count = PresentBox.Count(context),
         };

@@ -1,4 +1,5 @@
 using Dapper;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Server;
 
@@ -50,6 +51,19 @@ public static class PresentBox
         long expire_at,
         long received_at
     );
+
+    /// <summary>Writes a row into the record the box and its history list it with.</summary>
+    public static T Listed<T>(T present, Row row)
+        where T : PresentRecords.Present
+    {
+        present.id = (int)row.id;
+        present.category = (int)row.type;
+        present.masterId = (int)row.master_id;
+        present.quantity = (int)row.quantity;
+        present.message = row.message;
+        present.expireAt = (int)row.expire_at;
+        return present;
+    }
 
     /// <summary>Makes the table, and gives a box saved before messages and expiries their columns.</summary>
     public static void Ensure(CommandContext context)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.master;
 using Velk.Tests.Client.net;
 
@@ -104,9 +105,9 @@ public sealed class BattleLauncherTests : MasterFixture
         info.masterEventId = 4;
         if (coOperative)
             info.SetMultiPlayerMode();
-        string? answered = null;
+        IBattleFinishResponse? answered = null;
 
-        BattleLauncher.RequestFinish(info, "RESULT", json => answered = json);
+        BattleLauncher.RequestFinish(info, "RESULT", answer => answered = answer);
         fixture.RunUntil(() => answered is not null);
 
         var sent = Assert.Single(fixture.Server.Requests);

@@ -326,8 +326,9 @@ public sealed class PerformanceContentTests : IDisposable
         var drawn = new List<(string, float, float)>();
         void Walk(XElement parent, float low, float high)
         {
-            foreach (var child in parent.Elements().Where(e => (string?)e.Attribute("active") != "false"))
+            foreach (var element in parent.Elements().Where(e => (string?)e.Attribute("active") != "false"))
             {
+                var child = element.Name.LocalName == "Use" ? Included(element) : element;
                 var (from, to) = Span(child, low, high);
                 var colour = (string?)child.Attribute("color");
                 var clear = colour is { Length: 9 } && colour.EndsWith("00", StringComparison.Ordinal);
@@ -338,6 +339,22 @@ public sealed class PerformanceContentTests : IDisposable
         }
         Walk(Piece(template, widget), 0f, 1f);
         return drawn;
+    }
+
+    // The part a Use brings in, with the Use's own attributes over the part's, as the game builds it.
+    private static XElement Included(XElement use)
+    {
+        var part = new XElement(
+            XElement.Load(
+                ResourceLayout.FileOf(
+                    Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"),
+                    (string)use.Attribute("template")!
+                )!
+            )
+        );
+        foreach (var attribute in use.Attributes().Where(a => a.Name.LocalName != "template"))
+            part.SetAttributeValue(attribute.Name, attribute.Value);
+        return part;
     }
 
     // Where a piece lies across its parent's span: from its anchors and offsets, or its anchor point, place and size.

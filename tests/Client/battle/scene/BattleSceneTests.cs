@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.core.scenes;
 
@@ -84,7 +85,6 @@ public sealed class BattleSceneTests : IDisposable
     [Theory]
     [InlineData("""{"error":0,"player":{"rankBefore":3,"rankAfter":3},"result":{}}""", 0, false)]
     [InlineData("""{"error":0,"result":{}}""", 0, true)]
-    [InlineData("""not json""", 0, true)]
     [InlineData("""{"error":2008}""", 2008, false)]
     public void A_result_without_the_players_record_is_broken_and_still_ends_the_wait(
         string json,
@@ -94,7 +94,7 @@ public sealed class BattleSceneTests : IDisposable
     {
         var scene = BattleScene.Create(new BattleInfo());
 
-        scene.OnBattleResultReceived(json);
+        scene.OnBattleResultReceived(CommandJson.Read<BattlePveFinish.Response>(json));
 
         Assert.True(scene.isFinishBattleResultCommunication);
         Assert.Equal(error, scene.resultError);

@@ -1,4 +1,5 @@
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tests.Client.battle.scene;
 
@@ -24,10 +25,10 @@ public sealed class RankAchievementTests : IDisposable
         }
     }
 
-    private static BattleScene.ServerResult Reached(int rank) =>
-        new()
+    private static IBattleFinishResponse Reached(int rank) =>
+        new BattlePveFinish.Response
         {
-            player = new BattleScene.PlayerData { rankBefore = rank - 1, rankAfter = rank },
+            player = new BattleFinishRecords.Player { rankBefore = rank - 1, rankAfter = rank },
         };
 
     [Theory]
@@ -56,7 +57,7 @@ public sealed class RankAchievementTests : IDisposable
         BattleScene.ReportRankupAchievement(Reached(100));
         var signedIn = new FakeService(true);
         GS.Service = signedIn;
-        BattleScene.ReportRankupAchievement(new BattleScene.ServerResult());
+        BattleScene.ReportRankupAchievement(new BattlePveFinish.Response());
         BattleScene.ReportRankupAchievement(null);
 
         Assert.Empty(signedOut.Reported);

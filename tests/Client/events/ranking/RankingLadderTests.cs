@@ -1,10 +1,11 @@
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tests.Client.events.ranking;
 
 public sealed class RankingLadderTests
 {
-    private static BattleScene.Ranker At(int place, string? name = null) =>
+    private static EventRankingBattleFinish.Response.Ranker At(int place, string? name = null) =>
         new()
         {
             name = name ?? "ranker" + place,
@@ -14,7 +15,10 @@ public sealed class RankingLadderTests
 
     // The server sends rankers from ten places above the old place to three below it, and from three above the new
     // place to ten below it; the player is in both lists.
-    private static (List<BattleScene.Ranker> Before, List<BattleScene.Ranker> After) Around(int before, int after)
+    private static (
+        List<EventRankingBattleFinish.Response.Ranker> Before,
+        List<EventRankingBattleFinish.Response.Ranker> After
+    ) Around(int before, int after)
     {
         var old = Enumerable.Range(Math.Max(1, before - 10), 14).Select(p => At(p, p == before ? "me" : null));
         // Those the player passed stand one place lower now.

@@ -1,5 +1,6 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tests.Client.events.ranking;
 
@@ -58,7 +59,11 @@ public sealed class RankingRulesTests
         string rise
     )
     {
-        var result = new BattleScene.ResultData { rankingBefore = before, rankingAfter = after };
+        var result = new EventRankingBattleFinish.Response.RankingResult
+        {
+            rankingBefore = before,
+            rankingAfter = after,
+        };
         Assert.Equal(shows, RankingHighScoreWidget.RankRose(result));
         Assert.Equal(rise, RankingHighScoreWidget.RiseText(before, after));
     }

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 
@@ -56,15 +57,15 @@ public sealed class RankingTemplateTests : ShippedTemplateFixture
     public void A_ladder_row_filled_again_reuses_its_party_icons()
     {
         var row = Instantiate<RankingEventRankUnitWidget>("parts/rankingLadderRow");
-        var ranker = new BattleScene.Ranker
+        var ranker = new EventRankingBattleFinish.Response.Ranker
         {
             name = "Brelen",
             battleRanking = 4,
-            deck = [new(1, 10), new(2, 12)],
+            deck = [new() { masterObjectId = 1, level = 10 }, new() { masterObjectId = 2, level = 12 }],
         };
 
         row.Init(false, ranker);
-        row.Init(false, new BattleScene.Ranker(ranker, 5));
+        row.Init(false, RankingLadder.Players.CopyAt(ranker, 5));
 
         Assert.Equal(RankingEventRankUnitWidget.CharacterMax, row.IconCount);
         Assert.Equal(5, row.ShownRank);

@@ -46,4 +46,16 @@ public sealed class ExpeditionRulesTests
     [InlineData(1, 4, 1, 2)]
     public void Paging_wraps_at_both_ends(int index, int count, int step, int next) =>
         Assert.Equal(next, ExpeditionRules.PageTo(index, count, step));
+
+    // A lord's own HP, its team's HP left and the team's whole, the lord's share left.
+    [Theory]
+    [InlineData(1200, 3000, 3000, 1200)]
+    [InlineData(1200, 1500, 3000, 600)]
+    [InlineData(1000, 1, 3, 333)]
+    [InlineData(1200, 0, 3000, 0)]
+    [InlineData(1200, -5, 3000, 0)]
+    [InlineData(1200, 9000, 3000, 1200)]
+    [InlineData(1200, 500, 0, 0)]
+    public void A_lord_has_left_its_team_s_share_of_its_own_hp(int lord, int team, int whole, int left) =>
+        Assert.Equal(left, ExpeditionRules.LordHpLeft(lord, team, whole));
 }

@@ -5,6 +5,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.dialogs;
@@ -73,11 +74,11 @@ public sealed class StoryBoardSceneTests : MasterFixture
         return scene;
     }
 
-    private static StoryBoardScene.EpisodeOnlyResult Answer(int error, params int[] rewardSets) =>
+    private static StoryFinish.Response Answer(int error, params int[] rewardSets) =>
         new()
         {
-            error = error,
-            rewards = [.. rewardSets.Select(id => new BattleScene.RewardData { masterStoryRewardSetId = id })],
+            error = (Error)error,
+            rewards = [.. rewardSets.Select(id => new StoryRecords.Reward { masterStoryRewardSetId = id })],
         };
 
     private static string[] Queued() =>

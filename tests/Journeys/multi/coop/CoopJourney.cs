@@ -392,10 +392,8 @@ public class CoopJourney : NewPlayerJourney
         string.Join("/", CoopBattleWatch.Shares.Select(s => s.ToString("0.0", CultureInfo.InvariantCulture)));
 
     public static string ResultLine() =>
-        (GameSceneManager.Instance?.currentScene as BattleScene)?.resultJson is { Length: > 0 } json
-            ? System.Text.Json.Nodes.JsonNode.Parse(json)?["player"] is { } player
-                ? $"sc {player["scBefore"]}->{player["scAfter"]} exp {player["expBefore"]}->{player["expAfter"]}"
-                : ""
+        (GameSceneManager.Instance?.currentScene as BattleScene)?.serverResult?.player is { } player
+            ? $"sc {player.scBefore}->{player.scAfter} exp {player.expBefore}->{player.expAfter}"
             : "";
 
     private void TakeOver(JourneyDriver game)

@@ -5,6 +5,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tools.DevTool;
 
@@ -34,11 +35,11 @@ internal static class BattleResultPreviewStage
     }
 
     /// <summary>A win at rank 2 that stays below rank 3, with two drops of a tome, a new sword and a boost.</summary>
-    public static (BattleScene.ServerResult, BattleScene.AppendResult) Win()
+    public static (IBattleFinishResponse, BattleScene.AppendResult) Win()
     {
-        var result = new BattleScene.ServerResult
+        var result = new BattlePveFinish.Response
         {
-            player = new BattleScene.PlayerData
+            player = new BattleFinishRecords.Player
             {
                 scBefore = 1200,
                 scAfter = 1700,
@@ -51,9 +52,9 @@ internal static class BattleResultPreviewStage
                 staminaBefore = 51,
                 questMissionStatus = [2, 1, 0],
             },
-            result = new BattleScene.ResultData
+            result = new BattleFinishRecords.Result
             {
-                state = BattleScene.ResultData.BATTLE_WIN,
+                state = BattleFinishRecords.Result.Won,
                 exp = 30,
                 time = 134,
                 timeBonus = 20,
@@ -63,7 +64,7 @@ internal static class BattleResultPreviewStage
                 boostMultiplierOfExp = 2,
                 isBoostedSc = true,
                 boostMultiplierOfSc = 2,
-                treasures = [new BattleScene.TreasureData { masterItemId = 5000101, quantity = 2 }],
+                treasures = [new BattleFinishRecords.Treasure { masterItemId = 5000101, quantity = 2 }],
             },
         };
         var append = new BattleScene.AppendResult
@@ -96,7 +97,7 @@ internal static class BattleResultPreviewStage
     }
 
     private static BattleScene.AppendTreasureResult Grant(
-        BattleScene.TreasureData treasure,
+        BattleFinishRecords.Treasure treasure,
         int arrived,
         bool special = false
     ) => new(treasure, special) { appendQuantity = treasure.quantity, appendedQuantity = arrived };

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tools.DevTool;
 
@@ -24,7 +25,7 @@ internal sealed class BattleResultSidePanelsPreview : IPreview
         var (result, _) = BattleResultPreviewStage.Win();
         BattleResultPanelsPreview
             .Panel<BattleResultExpResultWidget>(root, "expResult")
-            .Initialize(new BattleScene.PlayerData { expBefore = 170, expAfter = 420 }, 2);
+            .Initialize(new BattleFinishRecords.Player { expBefore = 170, expAfter = 420 }, 2);
         BattleResultPanelsPreview.Panel<BattleResultBossHpResultWidget>(root, "bossHp").Initialize(result);
         var time = BattleResultPanelsPreview.Panel<BattleResultTimeWidget>(root, "timeRank");
         time.Init(view.battleInfo!, result, null);
@@ -32,9 +33,9 @@ internal sealed class BattleResultSidePanelsPreview : IPreview
         BattleResultPanelsPreview
             .Panel<BattleResultItemResultWidget>(root, "itemResult")
             .Initialize([
-                new BattleScene.TreasureData { masterItemId = 5000101 },
-                new BattleScene.TreasureData { masterItemId = 5000101 },
-                new BattleScene.TreasureData { masterWeaponId = 20001001 },
+                new BattleFinishRecords.Treasure { masterItemId = 5000101 },
+                new BattleFinishRecords.Treasure { masterItemId = 5000101 },
+                new BattleFinishRecords.Treasure { masterWeaponId = 20001001 },
             ]);
         var detail = BattleResultPanelsPreview.Panel<BattleResultRankUpDetailWidget>(root, "rankUpDetail");
         BattleResultRankUpDetailWidget.FriendCountMax = rank => 20 + rank * 2;

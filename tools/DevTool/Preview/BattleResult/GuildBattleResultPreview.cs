@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tools.DevTool;
 
@@ -20,7 +21,7 @@ internal class GuildBattleResultPreview : IPreview
             LocalizeUtility.LanguageOverride = language;
         var result = BattleResultPreviewStage.Open(world);
         var view = (GuildBattleResultController)UIManager.instance.AddView(GuildBattleResultController.ViewName)!;
-        var data = new BattleScene.ResultData
+        var data = new GuildBattleFinish.Response.GuildBattleResult
         {
             score = 12400,
             time = 134,
@@ -33,7 +34,7 @@ internal class GuildBattleResultPreview : IPreview
             [
                 .. Enumerable
                     .Range(1, 9)
-                    .Select(i => new BattleScene.KillObject
+                    .Select(i => new BattleFinishRecords.KillObject
                     {
                         masterObjectId = i,
                         point = 50 * i,
@@ -41,7 +42,7 @@ internal class GuildBattleResultPreview : IPreview
                     }),
             ],
         };
-        view.Init(new BattleScene.ServerResult { result = data }, result.battleInfo!, [], null, null);
+        view.Init(new GuildBattleFinish.Response { result = data }, result.battleInfo!, [], null, null);
     }
 }
 

@@ -89,6 +89,8 @@ public sealed partial class Soldier
         // Without a pool to take it the body is destroyed below, rather than left standing on the field.
         if (character.IsAlive() && FTMeshPool.GetInstance() is { } pool)
         {
+            // The pool serves effects too, whose figures tick from the list.
+            character!.TickGroup = null;
             pool.Retain(character!);
             character = null;
             bodyPlacement = null;

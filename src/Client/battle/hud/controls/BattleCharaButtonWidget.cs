@@ -79,10 +79,13 @@ public sealed partial class BattleCharaButtonWidget : Widget
         {
             if (characters[i] is not { } character)
                 continue;
+            // One hero the tables do not know (a friend's helper from a newer build, say) loses only its own button:
+            // stopping here left every hero after it, the helper in the last slot most often, with a portrait
+            // that took no press and a Space that did nothing.
             if (MasterObject.Get(character.masterObjectId) is not { } row)
             {
                 Debug.LogError("masterObject is not found: " + character.masterObjectId);
-                break;
+                continue;
             }
             var button = buttons[i];
             button.SetCharacter(i, character.helper, pool?.deckCharacterSprites?.GetValueOrDefault(i));

@@ -123,6 +123,7 @@ public sealed partial class MapEngine
         Array.Clear(gatheredNoted);
         gatheredCount = 0;
         Array.Clear(FieldObjects);
+        handOverSequence = long.MaxValue;
         // Fresh presentations before the first objects, whose set-up may already throw a drop.
         spBonusPlayer = new SpBonusPlayer();
         autoCollectItemPlayer = new AutoCollectItemPlayer();
@@ -241,6 +242,7 @@ public sealed partial class MapEngine
     {
         if (objects is null)
             return;
+        NoteHandOver();
         UpdateObjects(objects, objectCount, playerId);
         UpdateProjectiles(projectiles, projectileCount);
         effectArea?.Update(attackAreas);

@@ -20,6 +20,9 @@ public sealed class MapRootObject : Component
             root.Transform.LocalScale = new Vector3(GridPosition.MAP_SCALE_2D);
             root.KeepAcrossScenes();
             sInst = root.AddComponent<MapRootObject>();
+            // The soldiers' figures under this root are stepped by the map engine, from these two places in the list.
+            root.AddComponent<FiguresBeforeHandOver>();
+            root.AddComponent<FiguresAfterHandOver>();
             sInst.Init();
             return sInst;
         }

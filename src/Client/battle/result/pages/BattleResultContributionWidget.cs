@@ -4,6 +4,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -94,7 +95,7 @@ public sealed class BattleResultContributionWidget : Widget
 
     public void Initialize(
         BattleInfo info,
-        BattleScene.ServerResult result,
+        IBattleFinishResponse result,
         List<FieldObjectStatus>? fieldObjectStatusList,
         Action? onNextButtonUp
     )
@@ -133,7 +134,7 @@ public sealed class BattleResultContributionWidget : Widget
     /// The party's shares, highest first: tenths of a percent of the counted sum that add up to 100.0 %. In a
     /// co-operative battle players who left count nothing and keep a row at 0.
     /// </summary>
-    public static List<RankData> RankParty(BattleInfo info, IReadOnlyList<BattleScene.Character> characters)
+    public static List<RankData> RankParty(BattleInfo info, IReadOnlyList<BattleFinishRecords.Character> characters)
     {
         var multi = info.partyMode == BattleInfo.PartyMode.Multiplay;
         // Alone, the battle fields the filled slots closed up, and its scores come in that order: a slot left empty
@@ -214,7 +215,7 @@ public sealed class BattleResultContributionWidget : Widget
     /// </summary>
     private static int?[] CoopScores(
         IReadOnlyList<Velk.Service.Pellimor.GameData.Battle.Character?> party,
-        IReadOnlyList<BattleScene.Character> characters
+        IReadOnlyList<BattleFinishRecords.Character> characters
     )
     {
         var scores = new int?[party.Count];

@@ -3,6 +3,7 @@ using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -110,7 +111,7 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
 
     public void Initialize(
         BattleInfo info,
-        BattleScene.ServerResult resultData,
+        IBattleFinishResponse resultData,
         BattleScene.AppendResult appendResult,
         Action? onNext,
         Action<int>? onWeaponDetail,
@@ -120,8 +121,8 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     {
         this.onWeaponDetail = onWeaponDetail;
         this.onCharacterDetail = onCharacterDetail;
-        var result = resultData.result ?? new BattleScene.ResultData();
-        var player = resultData.player ?? new BattleScene.PlayerData();
+        var result = resultData.result ?? new BattleFinishRecords.Result();
+        var player = resultData.player ?? new BattleFinishRecords.Player();
         if (next is not null)
         {
             next.buttonLabelText = Master.MasterText.Localize("button_label_0001");

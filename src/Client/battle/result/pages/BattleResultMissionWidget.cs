@@ -6,7 +6,8 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
-using MissionStatus = Velk.Service.Pellimor.BattleScene.PlayerData.QuestMissionStatus;
+using Velk.Service.Pellimor.ServerAPI;
+using MissionStatus = Velk.Service.Pellimor.ServerAPI.BattleFinishRecords.QuestMissionStatus;
 
 namespace Velk.Service.Pellimor;
 
@@ -163,7 +164,7 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
 
     public void Initialize(
         BattleInfo info,
-        BattleScene.ServerResult result,
+        IBattleFinishResponse result,
         BattleScene.AppendResult appendResult,
         Action<int>? onWeaponDetail,
         Action<int>? onCharacterDetail,
@@ -192,7 +193,7 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
 
         getList.Clear();
         receivedList.Clear();
-        var statuses = result.player?.questMissionStatus is { Length: >= 3 } given ? given : [0, 0, 0];
+        var statuses = result.player?.questMissionStatus is { Count: >= 3 } given ? given : [0, 0, 0];
         var node = info.masterStoryEpisode is { } episode ? StoryUtility.Instance.GetEpisodeDataById(episode.id) : null;
         if (node is not null && MasterQuest.Get(node.masterStoryEpisode.masterQuestId) is { } quest)
         {

@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -136,7 +137,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
 
     public void Initialize(
         BattleInfo battleInfo,
-        BattleScene.ServerResult resultData,
+        IBattleFinishResponse resultData,
         Canvas? canvas,
         List<FieldObjectStatus>? charaStatus,
         Action? onUpAction,
@@ -146,8 +147,8 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     {
         _ = canvas;
         _ = charaStatus;
-        var result = resultData.result ?? new BattleScene.ResultData();
-        var player = resultData.player ?? new BattleScene.PlayerData();
+        var result = resultData.result ?? new BattleFinishRecords.Result();
+        var player = resultData.player ?? new BattleFinishRecords.Player();
         if (expGauge is not null)
             expGauge.Interactable = false;
         if (next is not null)
@@ -205,7 +206,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
         SetUpAllEnemy(result.killObjects);
     }
 
-    private void SetUpAllEnemy(List<BattleScene.KillObject>? killed)
+    private void SetUpAllEnemy(List<BattleFinishRecords.KillObject>? killed)
     {
         if (allEnemy is null)
             return;
@@ -220,7 +221,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     }
 
     /// <summary>The party's heroes standing of those who went in ("2/3"); nothing when the result names no party.</summary>
-    public static string StandingText(BattleScene.ResultData result)
+    public static string StandingText(BattleFinishRecords.Result result)
     {
         var party = result.characters?.Count ?? 0;
         if (party == 0)
@@ -237,7 +238,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     /// The quest's own experience, before the bonuses the total adds to it: the server's earned experience already
     /// holds them, and showing that as the quest's made the bonus line add nothing.
     /// </summary>
-    public static int QuestExperience(BattleInfo info, BattleScene.ResultData result)
+    public static int QuestExperience(BattleInfo info, BattleFinishRecords.Result result)
     {
         if (Master.MasterQuest.Get(info.GetQuestId()) is { totalExp: > 0 } quest)
             return quest.totalExp;

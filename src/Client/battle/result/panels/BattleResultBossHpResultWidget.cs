@@ -2,6 +2,7 @@ using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -19,7 +20,7 @@ public sealed class BattleResultBossHpResultWidget : Widget
     [Bound(Optional = true)]
     public UIText? bossHpValue;
 
-    public void Initialize(BattleScene.ServerResult result)
+    public void Initialize(IBattleFinishResponse result)
     {
         UpdateBossHp(FullHp);
         if (bossHpGauge is not null)

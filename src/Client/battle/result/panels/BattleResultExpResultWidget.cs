@@ -4,6 +4,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -66,9 +67,9 @@ public sealed class BattleResultExpResultWidget : Widget
         levelUp?.SceneObject.SetActive(false);
     }
 
-    public void Initialize(BattleScene.PlayerData player) => Initialize(player, PlayerRank());
+    public void Initialize(BattleFinishRecords.Player player) => Initialize(player, PlayerRank());
 
-    public void Initialize(BattleScene.PlayerData player, int customRank)
+    public void Initialize(BattleFinishRecords.Player player, int customRank)
     {
         filled = true;
         currentContribExp = player.expBefore;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -21,7 +22,7 @@ public sealed class BattleResultItemResultWidget : Widget
     public CommonIconWidget? itemIconBase;
     public int maxItemCount;
     public int currentItemCount;
-    public List<BattleScene.TreasureData> itemList = [];
+    public List<BattleFinishRecords.Treasure> itemList = [];
     private ScheduledCall? loadTimer;
 
     public bool IsListing => loadTimer is { IsCancelled: false };
@@ -33,7 +34,7 @@ public sealed class BattleResultItemResultWidget : Widget
         itemIconBase?.SceneObject.SetActive(false);
     }
 
-    public void Initialize(List<BattleScene.TreasureData> list)
+    public void Initialize(List<BattleFinishRecords.Treasure> list)
     {
         Write(itemGainValue, 0f);
         itemList = list;

@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -65,7 +66,7 @@ public sealed class BattleResultTimeWidget : Widget
             marks[i]?.SetActive(i == (int)currentRank);
     }
 
-    public void Init(BattleInfo info, BattleScene.ServerResult? result, Action? onNext)
+    public void Init(BattleInfo info, IBattleFinishResponse? result, Action? onNext)
     {
         if (questTitle is not null && info.masterStoryEpisode is { } episode)
             questTitle.Value = MasterText.Localize(episode.episodeTitle);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -28,7 +29,7 @@ public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
     public void OnExitAnimation() => GetComponent<Animator>()?.Play("HideStart", 0, 0f);
 
     /// <summary>Shows the defeated kinds in the order the battle reported them; kinds without a row are left out.</summary>
-    public void Init(IReadOnlyList<BattleScene.KillObject> killed)
+    public void Init(IReadOnlyList<BattleFinishRecords.KillObject> killed)
     {
         foreach (var cell in cells)
             SceneObject.Destroy(cell);

@@ -1,3 +1,5 @@
+using Velk.Service.Pellimor.ServerAPI;
+
 namespace Velk.Service.Pellimor;
 
 public partial class BattleScene
@@ -22,7 +24,7 @@ public partial class BattleScene
 
         public AppendTreasureResult() { }
 
-        public AppendTreasureResult(TreasureData treasure, bool isSpecialDrop)
+        public AppendTreasureResult(BattleFinishRecords.Treasure treasure, bool isSpecialDrop)
         {
             masterItemId = treasure.masterItemId;
             masterWeaponId = treasure.masterWeaponId;

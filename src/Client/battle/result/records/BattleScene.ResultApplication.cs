@@ -1,7 +1,6 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using ItemType = Velk.Service.Pellimor.Master.Item.Type;
 using RewardType = Velk.Service.Pellimor.Master.StoryRewardSet.RewardType;
 using WeaponPart = Velk.Service.Pellimor.Master.Weapon.Part;
@@ -10,19 +9,13 @@ namespace Velk.Service.Pellimor;
 
 public partial class BattleScene
 {
-    private static readonly JsonSerializerOptions ResultJson = new()
-    {
-        IncludeFields = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-    };
-
     /// <summary>
-    /// Reads a finish answer and applies what the battle earned to the player: experience, coins, chaos core, story
+    /// Applies what a finish answer says the battle earned to the player: experience, coins, chaos core, story
     /// progress, drops and story rewards. A refused finish or an answer without the player record applies nothing
     /// and says so in the outcome; nothing here throws for what the server sent.
     /// </summary>
-    public static ParsedBattleResult ParseBattleResultJson(
-        string json,
+    public static ParsedBattleResult ApplyBattleResult(
+        IBattleFinishResponse serverResult,
         BattleInfo info,
         Player player,
         bool didRetire,
@@ -30,26 +23,14 @@ public partial class BattleScene
     )
     {
         var appendResult = new AppendResult();
-        ServerResult? serverResult;
-        try
-        {
-            serverResult = JsonSerializer.Deserialize<ServerResult>(json, ResultJson);
-        }
-        catch (JsonException e)
-        {
-            Debug.LogError("Invalid Server Response: " + e.Message);
-            serverResult = null;
-        }
-        if (serverResult is null)
-            return new ParsedBattleResult(new ServerResult(), appendResult, ResultOutcome.Unreadable);
-        if (serverResult.error != 0)
+        if (serverResult.error != Error.NONE)
             return new ParsedBattleResult(serverResult, appendResult, ResultOutcome.ServerError);
         if (serverResult.player is not { } playerData)
         {
             Debug.LogError("Invalid Server Response");
             return new ParsedBattleResult(serverResult, appendResult, ResultOutcome.MissingPlayer);
         }
-        var result = serverResult.result ??= new ResultData();
+        var result = serverResult.result ?? new BattleFinishRecords.Result();
 
         player.UpdateExp(playerData.expAfter);
         player.UpdateSc(playerData.scAfter);
@@ -61,11 +42,13 @@ public partial class BattleScene
             story.UpdateEpisodeStatus(episode.id, result.IsWin);
             if (result.IsWin)
             {
-                story.UpdateEpisodeMissionStates(episode.id, playerData.questMissionStatus);
+                story.UpdateEpisodeMissionStates(episode.id, [.. playerData.questMissionStatus ?? []]);
                 // Each mission achieved for the first time pays one premium currency, as the server books it; the
                 // answer carries no premium figure, so the wallet would show too little until the next start.
                 player.hc.Add(
-                    (playerData.questMissionStatus ?? []).Count(s => s == (int)PlayerData.QuestMissionStatus.NewGet)
+                    (playerData.questMissionStatus ?? []).Count(s =>
+                        s == (int)BattleFinishRecords.QuestMissionStatus.NewGet
+                    )
                 );
             }
         }
@@ -103,7 +86,7 @@ public partial class BattleScene
     // A drop list whose unusable drops are logged and left out.
     private static void AppendTreasures(
         Player player,
-        IEnumerable<TreasureData>? treasures,
+        IEnumerable<BattleFinishRecords.Treasure>? treasures,
         bool special,
         List<AppendTreasureResult> appended
     )
@@ -125,7 +108,7 @@ public partial class BattleScene
 
     // The player model refuses a grant it cannot hold (an owned id again, a character it does not know); one such
     // grant must not stop the rest of the result from arriving.
-    private static bool TryAppend(Player player, TreasureData treasure, AppendTreasureResult append)
+    private static bool TryAppend(Player player, BattleFinishRecords.Treasure treasure, AppendTreasureResult append)
     {
         try
         {
@@ -142,7 +125,11 @@ public partial class BattleScene
     /// Adds one drop to the player and records how much arrived. False for a drop of a kind the client cannot hold;
     /// true also when nothing had to be added (a grant already sent to the present box).
     /// </summary>
-    public static bool AppendResultItems(Player player, TreasureData treasure, AppendTreasureResult appendTreasure)
+    public static bool AppendResultItems(
+        Player player,
+        BattleFinishRecords.Treasure treasure,
+        AppendTreasureResult appendTreasure
+    )
     {
         if (treasure.masterItemId != 0)
         {
@@ -205,7 +192,7 @@ public partial class BattleScene
         return false;
     }
 
-    private static void AppendStoryReward(Player player, RewardData reward)
+    private static void AppendStoryReward(Player player, StoryRecords.Reward reward)
     {
         if (MasterStoryRewardSet.Get(reward.masterStoryRewardSetId) is not { } row)
             return;
@@ -221,22 +208,21 @@ public partial class BattleScene
                     player.AppendItem(row.rewardId, row.quantity);
                 break;
             case RewardType.Character:
-                if (reward.id >= 1)
+                if (reward.id is >= 1 and var ownedId)
                 {
-                    if (reward.weaponId >= 1)
-                        player.AppendWeaponByMasterWeaponId(reward.weaponId, MasterObject.GetWeaponId(row.rewardId));
-                    player.AppendCharacter(reward.id, row.rewardId, reward.weaponId);
+                    var weaponId = reward.weaponId ?? 0;
+                    if (weaponId >= 1)
+                        player.AppendWeaponByMasterWeaponId(weaponId, MasterObject.GetWeaponId(row.rewardId));
+                    player.AppendCharacter(ownedId, row.rewardId, weaponId);
                 }
-                else if (row.rewardId >= 1 && reward.luckLevel >= 1)
-                    player.IncreaseCharacterLuckLevel(row.rewardId, reward.luckLevel);
-                else if (reward.masterItemId >= 1)
-                    player.AppendMaterial(reward.masterItemId, 1);
+                else if (reward.masterItemId is >= 1 and var itemId)
+                    player.AppendMaterial(itemId, 1);
                 break;
             case RewardType.Weapon when row.rewardId >= 1:
                 if (MasterWeapon.Get(row.rewardId)?.part == (int)WeaponPart.Whole)
                 {
-                    if (reward.id >= 1)
-                        player.AppendWeaponByMasterWeaponId(reward.id, row.rewardId);
+                    if (reward.id is >= 1 and var weaponId)
+                        player.AppendWeaponByMasterWeaponId(weaponId, row.rewardId);
                 }
                 else
                     player.AppendWeaponMaterial(row.rewardId, row.quantity);

@@ -1,3 +1,5 @@
+using Velk.Service.Pellimor.ServerAPI;
+
 namespace Velk.Service.Pellimor;
 
 public partial class BattleScene
@@ -13,13 +15,14 @@ public partial class BattleScene
 
         /// <summary>A success without the player record: nothing was applied and the finish counts as failed.</summary>
         MissingPlayer,
-
-        /// <summary>The text was no finish answer at all; nothing was applied.</summary>
-        Unreadable,
     }
 
     /// <summary>The parsed answer, what it added and how the application went.</summary>
-    public sealed record ParsedBattleResult(ServerResult serverResult, AppendResult appendResult, ResultOutcome outcome)
+    public sealed record ParsedBattleResult(
+        IBattleFinishResponse serverResult,
+        AppendResult appendResult,
+        ResultOutcome outcome
+    )
     {
         public bool IsApplied => outcome == ResultOutcome.Applied;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velk.Engine;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Service.Pellimor.Sound;
 using WeaponPart = Velk.Service.Pellimor.Master.Weapon.Part;
 
@@ -32,7 +33,7 @@ public sealed partial class BattleResultController
 
     /// <summary>Bundle paths of the reward art, each weapon and item once; weapon parts have no art of their own.</summary>
     public static (List<string> itemIcons, List<string> weaponModels, List<string> weaponImages) RewardBundles(
-        IEnumerable<BattleScene.TreasureData> treasures
+        IEnumerable<BattleFinishRecords.Treasure> treasures
     )
     {
         var seenWeapons = new HashSet<int>();

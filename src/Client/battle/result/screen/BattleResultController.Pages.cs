@@ -2,6 +2,7 @@ using System.Collections;
 using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -39,7 +40,10 @@ public sealed partial class BattleResultController
 
         if (battleInfo.IsRankingEvent())
         {
-            ShowRankingEventResult(battleInfo, resultData.result ?? new());
+            ShowRankingEventResult(
+                battleInfo,
+                resultData.result as EventRankingBattleFinish.Response.RankingResult ?? new()
+            );
             yield break;
         }
 
@@ -81,7 +85,7 @@ public sealed partial class BattleResultController
     }
 
     // A ranking battle's one page: its score and the place it leaves; its button leaves the battle.
-    private void ShowRankingEventResult(BattleInfo info, BattleScene.ResultData result)
+    private void ShowRankingEventResult(BattleInfo info, EventRankingBattleFinish.Response.RankingResult result)
     {
         if (
             UIManager.instance.AddView(RankingEventBattleResultController.ViewName)
@@ -95,7 +99,7 @@ public sealed partial class BattleResultController
     }
 
     // A guild battle's tally; its next button goes back to the map, its retry spends another ticket.
-    private void ShowGuildBattleResult(BattleInfo info, BattleScene.ServerResult result)
+    private void ShowGuildBattleResult(BattleInfo info, IBattleFinishResponse result)
     {
         if (UIManager.instance.AddView(GuildBattleResultViewName) is not GuildBattleResultController view)
         {

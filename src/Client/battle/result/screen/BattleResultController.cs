@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
 
@@ -46,7 +47,7 @@ public sealed partial class BattleResultController : PellimorViewController
     public bool isSingleMode;
     public BattleInfo? battleInfo;
     public List<FieldObjectStatus> resultCharacters = [];
-    public BattleScene.ServerResult? resultData;
+    public IBattleFinishResponse? resultData;
     public BattleScene.AppendResult? appendResult;
 
     /// <summary>False until the end banner stands; the finish flow waits for it.</summary>
@@ -81,7 +82,7 @@ public sealed partial class BattleResultController : PellimorViewController
         resultRankUp?.SceneObject.SetActive(false);
     }
 
-    public void SetResultData(BattleScene.ServerResult result, BattleScene.AppendResult appendResult)
+    public void SetResultData(IBattleFinishResponse result, BattleScene.AppendResult appendResult)
     {
         resultData = result;
         this.appendResult = appendResult;

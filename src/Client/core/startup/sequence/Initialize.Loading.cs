@@ -132,9 +132,7 @@ public sealed partial class Initialize
         // The download's groups count on from the start-up's own steps, so the shown count never falls back.
         var before = Status;
         Loader.LoadStartupAssets((phase, count, percent) => ProgressingStatus(before + phase, before + count, percent));
-        var home = Utility.CreateHomeGetRequest();
-        home.onReceiveResponse = response => playerData = response.json ?? "";
-        CommunicationEngine.GetInstance().AddCommand(home);
+        Player.Send(Utility.CreateHomeGetRequest(), (_, answer) => playerData = answer.PlayerText);
         SwitchTo(StateWaitLoadPlayer);
     }
 

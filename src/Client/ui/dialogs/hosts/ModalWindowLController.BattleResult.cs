@@ -1,3 +1,5 @@
+using Velk.Service.Pellimor.ServerAPI;
+
 namespace Velk.Service.Pellimor;
 
 public sealed partial class ModalWindowLController
@@ -8,7 +10,7 @@ public sealed partial class ModalWindowLController
     );
 
     /// <summary>Every kind of foe a battle defeated, with how many of each fell.</summary>
-    public void SetBattleResultAllEnemyMode(IReadOnlyList<BattleScene.KillObject> killed, Action? onClose) =>
+    public void SetBattleResultAllEnemyMode(IReadOnlyList<BattleFinishRecords.KillObject> killed, Action? onClose) =>
         OpenKind<ModalWindowLBattleResultAllEnemyWidget>(
             ModalWindowLType.BattleResultAllEnemyWidget,
             Master.MasterText.Localize("ui_battle_result_all_enemy"),

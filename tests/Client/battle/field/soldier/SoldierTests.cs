@@ -313,6 +313,39 @@ public sealed class SoldierTests : MapFixture
         Assert.False(At().Body!.IsFrozen);
     }
 
+    // Hands the frame's records to the map engine from inside the tick list, as a battle component does.
+    private sealed class HandOver(Action handOver) : Component
+    {
+        protected override void Tick() => handOver();
+    }
+
+    [Fact]
+    public void Figures_step_off_the_tick_list_before_or_after_the_hand_over_as_they_joined_before_or_after_it()
+    {
+        Enlist(0);
+        new SceneObject("hand-over").AddComponent(new HandOver(() => Frame()));
+        // The second soldier joins inside the hand-over, so its figure would tick after it in the list.
+        Put(1, SoldierAsset);
+        for (var i = 0; i < 4; i++)
+            World.RunFrame(draw: false);
+        Assert.Equal(2, Engine.Figures.Count);
+        Assert.Same(Engine.Figures, At(1).Body!.TickGroup);
+
+        // The figure that steps before the hand-over still shows the frame its last step reached; the one that steps
+        // after it has taken the new motion already, at its first frame.
+        Objects[0]._animation = Objects[1]._animation = (ushort)Animation.Attack1;
+        World.RunFrame(draw: false);
+        Assert.Equal(MeshFieldObject.SequenceName(At(1).CurrentDirection, "_ATTACK1"), Sequence(1));
+        Assert.Equal([1, 0], new[] { At(0).Body!.PlaySequenceFrame, At(1).Body!.PlaySequenceFrame });
+
+        // Back in the pool the figure ticks from the list again, as the pool's other users' do.
+        var body = At(1).Body!;
+        Objects[1].typeSpecific = 0;
+        World.RunFrame(draw: false);
+        Assert.Null(body.TickGroup);
+        Assert.Equal(1, Engine.Figures.Count);
+    }
+
     [Fact]
     public void A_soldier_leaving_the_field_gives_its_body_back_to_the_pool_for_the_next()
     {

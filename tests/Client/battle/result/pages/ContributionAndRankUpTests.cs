@@ -3,6 +3,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.master;
 using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
 using BattlePlayer = Velk.Service.Pellimor.GameData.Battle.Player;
@@ -48,8 +49,8 @@ public sealed class ContributionAndRankUpTests : MasterFixture
             },
         };
 
-    private static List<BattleScene.Character> Scores(params int[] scores) =>
-        [.. scores.Select(s => new BattleScene.Character { contributionScore = s })];
+    private static List<BattleFinishRecords.Character> Scores(params int[] scores) =>
+        [.. scores.Select(s => new BattleFinishRecords.Character { contributionScore = s })];
 
     // Cut toward zero, a full party's three thirds and 1 : 2 showed 99.9 % between them.
     [Theory]

@@ -1,5 +1,6 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 
@@ -39,7 +40,7 @@ public sealed class RetryCostTests : ShippedTemplateFixture
         var banner = Instantiate<BattleMissionFailedController>("battleMissionFailed");
         banner.Init(null, null, info, () => { });
         var page = Instantiate<BattleResultMissionWidget>("battleResultMission");
-        page.Initialize(info, new(), new(), null, null, null, null, null);
+        page.Initialize(info, new BattlePveFinish.Response(), new(), null, null, null, null, null);
 
         Assert.Equal("Stamina -11", banner.stamina!.Value);
         Assert.Equal("Stamina -11", page.stamina!.Value);

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.result.pages;
@@ -41,9 +42,9 @@ public sealed class ScoreGaugeTests : MasterFixture
         var page = new SceneObject("score").AddComponent<BattleResultScoreWidget>();
         page.rankUp = new SceneObject("rankUp").AddComponent<BattleResultRankUpWidget>();
         var rankUps = new List<(int, int, int)>();
-        var result = new BattleScene.ServerResult
+        var result = new BattlePveFinish.Response
         {
-            player = new BattleScene.PlayerData
+            player = new BattleFinishRecords.Player
             {
                 expBefore = expBefore,
                 expAfter = expAfter,
@@ -53,7 +54,7 @@ public sealed class ScoreGaugeTests : MasterFixture
                 staminaAfter = staminaAfter,
                 rankAfter = rankAfter,
             },
-            result = new BattleScene.ResultData(),
+            result = new BattleFinishRecords.Result(),
         };
         page.Initialize(
             new BattleInfo(),
@@ -83,15 +84,15 @@ public sealed class ScoreGaugeTests : MasterFixture
     {
         Load<MasterParameter>("""[{"id":"player_rank_max","value":"10"}]""");
         var page = new SceneObject("score").AddComponent<BattleResultScoreWidget>();
-        var result = new BattleScene.ServerResult
+        var result = new BattlePveFinish.Response
         {
-            player = new BattleScene.PlayerData
+            player = new BattleFinishRecords.Player
             {
                 expBefore = 0,
                 expAfter = 138,
                 rankBefore = 1,
             },
-            result = new BattleScene.ResultData { exp = 138, deadCountBonus = 15 },
+            result = new BattleFinishRecords.Result { exp = 138, deadCountBonus = 15 },
         };
 
         page.Initialize(new BattleInfo(), result, null, null, null, null, null);
@@ -164,10 +165,10 @@ public sealed class ScoreGaugeTests : MasterFixture
     [InlineData(0, 0, "")]
     public void The_standing_count_reads_heroes_left_of_the_party(int party, int dead, string text)
     {
-        var result = new BattleScene.ResultData
+        var result = new BattleFinishRecords.Result
         {
             deadCount = dead,
-            characters = [.. Enumerable.Range(0, party).Select(_ => new BattleScene.Character())],
+            characters = [.. Enumerable.Range(0, party).Select(_ => new BattleFinishRecords.Character())],
         };
         Assert.Equal(text, BattleResultScoreWidget.StandingText(result));
     }

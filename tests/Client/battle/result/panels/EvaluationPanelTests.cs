@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.result.panels;
@@ -128,7 +129,7 @@ public sealed class EvaluationPanelTests : MasterFixture
         // Ranks 1, 2 and 3 start at 0, 200 and 400 experience.
         BattleResultExpResultWidget.RequiredExp = rank => (rank - 1) * 200;
         var panel = Panel<BattleResultExpResultWidget>("rankValue", "expValue", "contributionGainValue");
-        panel.Initialize(new BattleScene.PlayerData { expBefore = before, expAfter = after }, 1);
+        panel.Initialize(new BattleFinishRecords.Player { expBefore = before, expAfter = after }, 1);
 
         Run(2.5f);
 

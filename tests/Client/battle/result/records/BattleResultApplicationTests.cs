@@ -1,6 +1,7 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.data;
 using Velk.Tests.Client.master;
 using Outcome = Velk.Service.Pellimor.BattleScene.ResultOutcome;
@@ -71,7 +72,7 @@ public sealed class BattleResultApplicationTests : DataFixture
             """;
 
     private BattleScene.ParsedBattleResult Apply(string json, bool retire = false, bool retry = false) =>
-        BattleScene.ParseBattleResultJson(json, info, player, retire, retry);
+        BattleScene.ApplyBattleResult(CommandJson.Read<BattlePveFinish.Response>(json), info, player, retire, retry);
 
     private static Player.Episode Episode => StoryUtility.Instance.GetEpisodeDataById(100)!;
 
@@ -215,8 +216,6 @@ public sealed class BattleResultApplicationTests : DataFixture
         """{"error":0,"result":{"state":2,"treasures":[{"masterItemId":20,"quantity":1}]}}""",
         Outcome.MissingPlayer
     )]
-    [InlineData("""<html>""", Outcome.Unreadable)]
-    [InlineData("""{"error":0,"player":"x"}""", Outcome.Unreadable)]
     public void An_answer_that_cannot_be_applied_changes_nothing_and_says_why(string json, Outcome outcome)
     {
         var parsed = Apply(json);
@@ -233,7 +232,7 @@ public sealed class BattleResultApplicationTests : DataFixture
     [InlineData(4, 3, false)]
     public void A_quadruple_boost_needs_all_six_multipliers_at_four(int coins, int lastMaterial, bool quadruple)
     {
-        var result = new BattleScene.ResultData
+        var result = new BattleFinishRecords.Result
         {
             boostMultiplierOfSc = coins,
             boostMultiplierOfExp = 4,

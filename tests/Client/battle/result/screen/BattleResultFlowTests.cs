@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
 using NextScene = Velk.Service.Pellimor.BattleResultController.NextScene;
@@ -23,10 +24,10 @@ public sealed class BattleResultFlowTests : IDisposable
         var view = world.Open<BattleResultController>(BattleResultController.ViewName);
         view.battleInfo = new BattleInfo { partyMode = mode };
         view.SetResultData(
-            new BattleScene.ServerResult
+            new BattlePveFinish.Response
             {
-                player = new BattleScene.PlayerData { expBefore = 10, expAfter = 40 },
-                result = new BattleScene.ResultData
+                player = new BattleFinishRecords.Player { expBefore = 10, expAfter = 40 },
+                result = new BattleFinishRecords.Result
                 {
                     state = 2,
                     exp = 30,

@@ -1,7 +1,8 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.master;
-using Treasure = Velk.Service.Pellimor.BattleScene.TreasureData;
+using Treasure = Velk.Service.Pellimor.ServerAPI.BattleFinishRecords.Treasure;
 
 namespace Velk.Tests.Client.battle.result.screen;
 
