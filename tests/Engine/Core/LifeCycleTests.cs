@@ -319,11 +319,14 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(long.MaxValue, world.TickingSequence);
         Assert.Equal(3, group.Count);
 
+        // The whole group by activation, as the list would have run them, whatever order they were handed over in.
+        ran.Clear();
+        group.Run(before: false, long.MinValue);
+        Assert.Equal(["early", "late", "later"], ran);
         ran.Clear();
         group.Run(before: true, witness.Seen);
         Assert.Equal(["early"], ran);
         group.Run(before: false, witness.Seen);
-        // By activation, as the list would have run them: "later" was activated again after "late".
         Assert.Equal(["early", "late", "later"], ran);
 
         // A member activated again counts later; one gone inactive ticks no more; one handed back ticks from the list.
