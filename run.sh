@@ -22,7 +22,7 @@ if stale; then
 fi
 if [[ "${1:-}" == serve ]]; then
   # The server alone runs under its own runtime settings, not the game's (src/Server/Hosting/ServerRuntime.cs).
-  export DOTNET_GCgen0size=0x2000000 DOTNET_GCConserveMemory=0 DOTNET_gcServer=1 DOTNET_ThreadPool_UnfairSemaphoreSpinLimit=0 \
+  export DOTNET_GCgen0size=0x2000000 DOTNET_GCConserveMemory=0 DOTNET_ThreadPool_UnfairSemaphoreSpinLimit=0 \
     DOTNET_SYSTEM_NET_SOCKETS_THREAD_COUNT=8 DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS=1
 fi
 exec "$game" "$@"

@@ -15,9 +15,6 @@ public static class ServerRuntime
         ["DOTNET_GCgen0size"] = "0x2000000",
         // Nor does a server compact its heap to stand lower between the large buffers a play session loads.
         ["DOTNET_GCConserveMemory"] = "0",
-        // The collector of many heaps, one a core, sized to the load as it runs: with the socket threads below, 32
-        // clients came to the rate where the one heap's collections held the server paused a twentieth of the time.
-        ["DOTNET_gcServer"] = "1",
         // A worker out of work sleeps at once rather than spinning for the next: at a few clients, or on a machine
         // shared with other work, the spinning took a tenth of the server's processor time.
         ["DOTNET_ThreadPool_UnfairSemaphoreSpinLimit"] = "0",
