@@ -195,6 +195,11 @@ public sealed partial class GuildBattleJourney : NewPlayerJourney
             "both banners drawn"
         );
         game.Frames(15);
+        Expect(
+            !game.Locate(Vote!.Controller!.title.SceneObject)!
+                .Value.Overlaps(game.Locate(game.WaitFor("headerTrim"))!.Value),
+            "the choice's title stands below the frame's header"
+        );
         game.Shot("faction choice");
         game.Tap("buttonRight");
         var confirm = WaitForDialog(game, "factionChoice", "guild_desc_0065");

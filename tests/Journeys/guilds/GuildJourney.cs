@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Engine.UI;
 using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -354,6 +355,15 @@ public sealed partial class GuildJourney : GuildPlayerJourney, IDisposable
                 $"{button.SceneObject.Name} is live exactly when its view is there ({GuildViews.Exists(view)})"
             );
         game.Shot("guild hall joined");
+        // Joined while the hub stood open, the newcomer has the guild's chat at once.
+        var chat = (UIManager.instance.GetView(GuildChatController.ViewName) as GuildChatController)!;
+        Expect(chat is { group.Alpha: >= 1f }, "the chat's tab stands beside the hall");
+        game.TapAt(buttons.goGuildChat.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => chat.state == GuildChatController.State.Open && Idle, "the chat opening", 600);
+        game.Frames(10);
+        game.Shot("guild chat of the newcomer");
+        game.PressBack();
+        game.WaitUntil(() => chat.state == GuildChatController.State.Close && HubIdle, "the chat closing", 600);
     }
 
     private static void Leave(JourneyDriver game)

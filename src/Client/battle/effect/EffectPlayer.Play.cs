@@ -8,8 +8,8 @@ public partial class EffectPlayer
     // Seeded, so that a replayed battle scatters its effects the same way.
     private readonly Random jitterRandom = new(0x3FF);
 
-    // An effect made because its pool had none left is reported once for each name: the warning takes a stack trace,
-    // and a crowd that outruns a pool would take one with nearly every blow.
+    // An effect made because its pool had none left is reported once for each name: a crowd that outruns a pool
+    // would otherwise report it with nearly every blow.
     private static readonly HashSet<string> madePastThePool = new(StringComparer.Ordinal);
 
     public int PlayEffect(string? name, bool isHitEffectForSuperBoss, float scale) =>
@@ -54,10 +54,14 @@ public partial class EffectPlayer
         var pooled = pool is not null && pool.TryGetValue(name, out instance, out parameter);
         if (!pooled)
         {
+            // Only a pool that held the effect and ran out without a cap of its own is too small. A battle caps what
+            // its pool keeps of each effect (one aura for a party of four), so the rest are made here as planned.
+            var ranOut =
+                pool is not null && pool.TryGetValueParam(name, out _) && pool.GetLimitPoolNumber(name) is null;
             EffectUtility.CreateEffect(name, elementId, out instance, ref parameter);
             if (instance is null || parameter is null)
                 return 0;
-            if (!create && madePastThePool.Add(name))
+            if (!create && ranOut && madePastThePool.Add(name))
                 Debug.LogWarning("CreateEffect is " + name);
         }
         var effect = instance!;

@@ -74,6 +74,19 @@ public partial class MeshFieldObject : MeshSceneObject
         SetShadow();
     }
 
+    /// <summary>
+    /// Hands the figure's ticks, its effect player's and its gauges' to <paramref name="group"/>, or back to the world's
+    /// tick list; each keeps its place among the others by when it was activated.
+    /// </summary>
+    public void TickWith(TickGroup? group)
+    {
+        TickGroup = group;
+        if (effectPlayer.IsAlive())
+            effectPlayer!.TickGroup = group;
+        if (fieldObjectUI.IsAlive())
+            fieldObjectUI!.TickGroup = group;
+    }
+
     private SceneObject MakeChild(string name, Vector3 position)
     {
         var child = new SceneObject(name);

@@ -92,6 +92,35 @@ public sealed partial class Player
             SetSpChargeAwakeningUnlocked(Utils.TryGetInt(json, "spChargeAwakeningUnlocked"));
         }
 
+        /// <summary>Reads the character's own fields of a typed owned record: all but its creation and update times.</summary>
+        protected void LoadRecord(ServerAPI.CharacterRecords.Owned record)
+        {
+            SetId(record.id);
+            SetMasterObjectId(record.masterObjectId);
+            SetExp(record.exp);
+            SetLevelAtExp(record.exp);
+            SetAttackLevel(record.attackLevel);
+            SetDefenseLevel(record.defenseLevel);
+            SetHpLevel(record.hpLevel);
+            SetSpChargeLevel(record.spChargeLevel);
+            SetCriticalLevel(record.criticalLevel);
+            SetLevel(level);
+            SetPassiveSkillLevels(record.passiveSkillLevels ?? []);
+            List<int> skillIds = [.. record.masterPassiveSkillIds ?? []];
+            // A record without its skill slots carries its master's skills, as a new character does.
+            if (skillIds.Count == 0 && masterObject is { } row)
+                skillIds = [row.masterPassiveSkillId1, row.masterPassiveSkillId2, row.masterPassiveSkillId3];
+            SetMasterPassiveSkillIds(skillIds);
+            SetLuck(record.luckLevel);
+            SetActiveSkillLevel(record.activeSkillLevel);
+            weaponId = record.weaponId;
+            SetAttackAwakeningUnlocked(record.attackAwakeningUnlocked);
+            SetDefenseAwakeningUnlocked(record.defenseAwakeningUnlocked);
+            SetCriticalAwakeningUnlocked(record.criticalAwakeningUnlocked);
+            SetHpAwakeningUnlocked(record.hpAwakeningUnlocked);
+            SetSpChargeAwakeningUnlocked(record.spChargeAwakeningUnlocked);
+        }
+
         /// <summary>Links the character to its player; with updateWeapon the held weapon learns its holder.</summary>
         public void AttachPlayer(Player player, bool updateWeapon)
         {

@@ -36,44 +36,48 @@ public sealed partial class Player
         int offset,
         int limit,
         Action<ErrorCode, int, bool, List<EventRanking>?>? onFinish
-    )
-    {
-        var command = new EventRankingList();
-        command.request.masterEventId = masterEventId;
-        command.request.offset = offset;
-        command.request.limit = limit;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success || response.rankings.Count == 0)
+    ) =>
+        Send(
+            new EventRankingList
             {
-                var code = response.error == Error.INVALID_EVENT_TYPE ? ErrorCode.InvalidData : ErrorCode.NotFound;
-                onFinish?.Invoke(code, 0, false, null);
-                return;
-            }
-            var list = new List<EventRanking>();
-            for (var i = 0; i < response.rankings.Count; i++)
+                request =
+                {
+                    masterEventId = masterEventId,
+                    offset = offset,
+                    limit = limit,
+                },
+            },
+            (code, response) =>
             {
-                var entry = response.rankings[i];
-                var ranked = new EventRanking();
-                ranked.SetPlayerId(entry.playerId);
-                ranked.SetPlayerRank(entry.rank);
-                ranked.SetPlayerName(entry.name);
-                ranked.SetScore(entry.score);
-                ranked.SetDifficulty(entry.questLevel);
-                ranked.SetRanking(response.rankingStart + i);
-                ranked.SetCharacters([
-                    .. entry.deck.Select(c => new EventRanking.Character
-                    {
-                        masterObjectId = c.masterObjectId,
-                        level = c.level,
-                    }),
-                ]);
-                list.Add(ranked);
-            }
-            onFinish?.Invoke(ErrorCode.Ok, response.rankingStart, response.isLast, list);
-        };
-        Send(command);
-    }
+                if (code != ErrorCode.Ok || response.rankings.Count == 0)
+                {
+                    onFinish?.Invoke(code == ErrorCode.Ok ? ErrorCode.NotFound : code, 0, false, null);
+                    return;
+                }
+                var list = new List<EventRanking>();
+                for (var i = 0; i < response.rankings.Count; i++)
+                {
+                    var entry = response.rankings[i];
+                    var ranked = new EventRanking();
+                    ranked.SetPlayerId(entry.playerId);
+                    ranked.SetPlayerRank(entry.rank);
+                    ranked.SetPlayerName(entry.name);
+                    ranked.SetScore(entry.score);
+                    ranked.SetDifficulty(entry.questLevel);
+                    ranked.SetRanking(response.rankingStart + i);
+                    ranked.SetCharacters([
+                        .. entry.deck.Select(c => new EventRanking.Character
+                        {
+                            masterObjectId = c.masterObjectId,
+                            level = c.level,
+                        }),
+                    ]);
+                    list.Add(ranked);
+                }
+                onFinish?.Invoke(ErrorCode.Ok, response.rankingStart, response.isLast, list);
+            },
+            error => error == Error.INVALID_EVENT_TYPE ? ErrorCode.InvalidData : ErrorCode.NotFound
+        );
 
     /// <summary>
     /// A ranked player's character. Its five stats follow from its levels, as they do for the player's own
@@ -84,43 +88,48 @@ public sealed partial class Player
         int playerId,
         int masterObjectId,
         Action<ErrorCode, Character>? onFinish
-    )
-    {
-        var command = new EventRankingCharacterGet();
-        command.request.playerId = playerId;
-        command.request.masterObjectId = masterObjectId;
-        command.request.masterEventId = masterEventId;
-        command.onReceiveResponse = response =>
-        {
-            var character = new Character();
-            if (!response.success || response.character is not { } c)
+    ) =>
+        Send(
+            new EventRankingCharacterGet
             {
-                onFinish?.Invoke(ErrorCode.NotFound, character);
-                return;
-            }
-            character.SetMasterObjectId(c.masterObjectId);
-            character.SetLevel(c.level);
-            character.SetHp(c.hp);
-            character.SetSpCharge(c.spCharge);
-            character.SetAttack(c.attack);
-            character.SetDefense(c.defense);
-            character.SetCritical(c.critical);
-            character.SetAttackLevel(c.attackLevel);
-            character.SetDefenseLevel(c.defenseLevel);
-            character.SetCriticalLevel(c.criticalLevel);
-            character.SetHpLevel(c.hpLevel);
-            character.SetSpChargeLevel(c.spChargeLevel);
-            character.SetMasterPassiveSkillIds(c.masterPassiveSkillIds);
-            character.SetPassiveSkillLevels(c.passiveSkillLevels);
-            character.SetActiveSkillLevel(c.activeSkillLevel);
-            character.SetLuck(c.luckLevel);
-            var weapon = new Weapon();
-            weapon.SetMasterWeaponId(c.weapon?.masterWeaponId ?? 0);
-            weapon.SetLevel(c.weapon?.level ?? 0);
-            weapon.SetSkillLevel(c.weapon?.passiveSkillLevel ?? 0);
-            character.SetWeapon(weapon);
-            onFinish?.Invoke(ErrorCode.Ok, character);
-        };
-        Send(command);
-    }
+                request =
+                {
+                    playerId = playerId,
+                    masterObjectId = masterObjectId,
+                    masterEventId = masterEventId,
+                },
+            },
+            (code, response) =>
+            {
+                var character = new Character();
+                if (code != ErrorCode.Ok || response.character is not { } c)
+                {
+                    onFinish?.Invoke(ErrorCode.NotFound, character);
+                    return;
+                }
+                character.SetMasterObjectId(c.masterObjectId);
+                character.SetLevel(c.level);
+                character.SetHp(c.hp);
+                character.SetSpCharge(c.spCharge);
+                character.SetAttack(c.attack);
+                character.SetDefense(c.defense);
+                character.SetCritical(c.critical);
+                character.SetAttackLevel(c.attackLevel);
+                character.SetDefenseLevel(c.defenseLevel);
+                character.SetCriticalLevel(c.criticalLevel);
+                character.SetHpLevel(c.hpLevel);
+                character.SetSpChargeLevel(c.spChargeLevel);
+                character.SetMasterPassiveSkillIds(c.masterPassiveSkillIds);
+                character.SetPassiveSkillLevels(c.passiveSkillLevels);
+                character.SetActiveSkillLevel(c.activeSkillLevel);
+                character.SetLuck(c.luckLevel);
+                var weapon = new Weapon();
+                weapon.SetMasterWeaponId(c.weapon?.masterWeaponId ?? 0);
+                weapon.SetLevel(c.weapon?.level ?? 0);
+                weapon.SetSkillLevel(c.weapon?.passiveSkillLevel ?? 0);
+                character.SetWeapon(weapon);
+                onFinish?.Invoke(ErrorCode.Ok, character);
+            },
+            _ => ErrorCode.NotFound
+        );
 }

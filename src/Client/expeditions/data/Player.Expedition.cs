@@ -66,7 +66,7 @@ public sealed partial class Player
         foreach (var entry in run.characters)
         {
             var character = new ExpeditionCharacter { run = expedition };
-            character.LoadDataExpedition(JsonData.Of(entry));
+            character.LoadDataExpedition(entry);
             if (!weapons.Any(w => w.id == character.weaponId))
                 Debug.LogError("Equipped weapon excluded from weapons. id={0}", character.weaponId);
             character.AttachPlayer(this, false);

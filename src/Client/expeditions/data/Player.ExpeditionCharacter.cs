@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Velk.Service.Pellimor.GameData;
 
 public sealed partial class Player
@@ -13,6 +11,6 @@ public sealed partial class Player
         public override IWeapon? weapon => run?.weaponDictionary.GetValueOrDefault(weaponId);
 
         /// <summary>Reads a character of the run; the run's record carries no creation or update times.</summary>
-        public void LoadDataExpedition(JsonNode? json) => LoadRecord(json);
+        public void LoadDataExpedition(ServerAPI.CharacterRecords.Owned record) => LoadRecord(record);
     }
 }

@@ -64,6 +64,11 @@ public sealed partial class GuildHomeController
             if (!hallReady || !requestsReady || !this.IsAlive())
                 return;
             Manager?.StopUnderCommunication();
+            // A player who joined since the hub opened gets the guild's chat; one who stays as they were keeps the
+            // chat as it stands, open or not.
+            var member = Player?.IsMemberOfGuild() == true;
+            if (GuildChatManager.Instance.isMemberOfGuild != member)
+                GuildChatHost.Enter(member);
             Init(
                 Player?.IsMemberOfGuild() == true,
                 false,

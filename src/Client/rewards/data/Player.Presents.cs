@@ -95,40 +95,40 @@ public sealed partial class Player
     /// </summary>
     public void ReceivePresent(List<Present> presents, Action<ErrorCode, List<Present>>? onFinish)
     {
-        var command = new PlayerPresentReceive();
-        command.request.presentIds = [.. presents.Select(p => p.id)];
         var asked = presents.ToList();
-        command.onReceiveResponse = response =>
-        {
-            var received = new List<Present>();
-            if (!response.success)
+        Send(
+            new PlayerPresentReceive { request = { presentIds = [.. presents.Select(p => p.id)] } },
+            (code, response) =>
             {
-                Debug.LogError("unexpected error " + response.error);
-                onFinish?.Invoke(ErrorCode.Unknown, received);
-                return;
-            }
-            if (!string.IsNullOrEmpty(response.message))
-                Debug.LogWarning("Some of presents were not received: {0}", response.message);
-            for (var i = asked.Count - 1; i >= 0; i--)
-            {
-                var present = asked[i];
-                var entry = response.presents.FirstOrDefault(e => e.id == present.id);
-                if (entry is null)
-                    continue;
-                if (entry.errorCode != 0)
-                    present.receiveErrorCode =
-                        entry.errorCode == (int)Error.EXCEEDING_LIMIT ? ErrorCode.ExceedLimit : ErrorCode.Unknown;
-                else
+                var received = new List<Present>();
+                if (code != ErrorCode.Ok)
                 {
-                    ApplyPresent(present, entry);
-                    present.receiveErrorCode = ErrorCode.Ok;
+                    Debug.LogError("unexpected error " + response.error);
+                    onFinish?.Invoke(code, received);
+                    return;
                 }
-                received.Add(present);
+                if (!string.IsNullOrEmpty(response.message))
+                    Debug.LogWarning("Some of presents were not received: {0}", response.message);
+                for (var i = asked.Count - 1; i >= 0; i--)
+                {
+                    var present = asked[i];
+                    var entry = response.presents.FirstOrDefault(e => e.id == present.id);
+                    if (entry is null)
+                        continue;
+                    if (entry.errorCode != 0)
+                        present.receiveErrorCode =
+                            entry.errorCode == (int)Error.EXCEEDING_LIMIT ? ErrorCode.ExceedLimit : ErrorCode.Unknown;
+                    else
+                    {
+                        ApplyPresent(present, entry);
+                        present.receiveErrorCode = ErrorCode.Ok;
+                    }
+                    received.Add(present);
+                }
+                GameDataManager.Instance?.presentHistoryList.Add(received);
+                onFinish?.Invoke(ErrorCode.Ok, received);
             }
-            GameDataManager.Instance?.presentHistoryList.Add(received);
-            onFinish?.Invoke(ErrorCode.Ok, received);
-        };
-        Send(command);
+        );
     }
 
     private void ApplyPresent(Present present, PlayerPresentReceive.Response.Present entry)
@@ -187,46 +187,44 @@ public sealed partial class Player
         }
     }
 
-    public void CountProviderMessage(Action<ErrorCode, ProviderMessageCount>? onFinish)
-    {
-        var command = new ServerAPI.ProviderMessageCount();
-        command.onReceiveResponse = response =>
-        {
-            var count = new ProviderMessageCount();
-            if (response.success)
+    public void CountProviderMessage(Action<ErrorCode, ProviderMessageCount>? onFinish) =>
+        Send(
+            new ServerAPI.ProviderMessageCount(),
+            (code, answer) =>
             {
-                count.SetCount(response.count);
-                count.SetUnread(response.unread);
+                var count = new ProviderMessageCount();
+                if (code == ErrorCode.Ok)
+                {
+                    count.SetCount(answer.count);
+                    count.SetUnread(answer.unread);
+                }
+                onFinish?.Invoke(code, count);
             }
-            onFinish?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.Unknown, count);
-        };
-        Send(command);
-    }
+        );
 
-    public void ReadProviderMessage(Action<ErrorCode, List<ProviderMessage>>? onFinish)
-    {
-        var command = new ProviderMessageRead();
-        command.onReceiveResponse = response =>
-        {
-            var list = new List<ProviderMessage>();
-            if (!response.success)
+    public void ReadProviderMessage(Action<ErrorCode, List<ProviderMessage>>? onFinish) =>
+        Send(
+            new ProviderMessageRead(),
+            (code, response) =>
             {
-                onFinish?.Invoke(ErrorCode.Unknown, list);
-                return;
+                var list = new List<ProviderMessage>();
+                if (code != ErrorCode.Ok)
+                {
+                    onFinish?.Invoke(code, list);
+                    return;
+                }
+                foreach (var m in response.messages)
+                {
+                    var message = new ProviderMessage();
+                    message.SetId(m.id);
+                    message.SetSubject(m.subject);
+                    message.SetMessage(m.message);
+                    message.SetSendAt(m.sendAt);
+                    message.SetExpireAt(m.expireAt);
+                    message.SetReadAt(m.readAt);
+                    list.Add(message);
+                }
+                onFinish?.Invoke(ErrorCode.Ok, list);
             }
-            foreach (var m in response.messages)
-            {
-                var message = new ProviderMessage();
-                message.SetId(m.id);
-                message.SetSubject(m.subject);
-                message.SetMessage(m.message);
-                message.SetSendAt(m.sendAt);
-                message.SetExpireAt(m.expireAt);
-                message.SetReadAt(m.readAt);
-                list.Add(message);
-            }
-            onFinish?.Invoke(ErrorCode.Ok, list);
-        };
-        Send(command);
-    }
+        );
 }

@@ -293,15 +293,26 @@ public sealed class PerformanceContentTests : IDisposable
     private static readonly Vector2 Canvas = new(1920f, 1080f);
 
     private static XElement Piece(string template, string name) =>
-        XElement
-            .Load(
-                ResourceLayout.FileOf(
-                    Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"),
-                    "Prefabs/UI/" + template
-                )!
-            )
-            .DescendantsAndSelf()
-            .Single(e => (string?)e.Attribute("name") == name);
+        Included(
+            XElement
+                .Load(TemplateFile("Prefabs/UI/" + template))
+                .DescendantsAndSelf()
+                .Single(e => (string?)e.Attribute("name") == name)
+        );
+
+    private static string TemplateFile(string path) =>
+        ResourceLayout.FileOf(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"), path)!;
+
+    // A part that a template uses stands for its own root, with what the use sets on it written over.
+    private static XElement Included(XElement element)
+    {
+        if (element.Name.LocalName != "Use")
+            return element;
+        var root = Included(XElement.Load(TemplateFile((string)element.Attribute("template")!)));
+        foreach (var given in element.Attributes().Where(a => a.Name.LocalName != "template"))
+            root.SetAttributeValue(given.Name, given.Value);
+        return root;
+    }
 
     // The rows a band across the whole screen covers, 0 at the screen's foot and 1 at its top.
     private static (float Low, float High) BandRows(string template, string band) => BandRows(Piece(template, band));
@@ -326,9 +337,10 @@ public sealed class PerformanceContentTests : IDisposable
         var drawn = new List<(string, float, float)>();
         void Walk(XElement parent, float low, float high)
         {
-            foreach (var element in parent.Elements().Where(e => (string?)e.Attribute("active") != "false"))
+            foreach (
+                var child in parent.Elements().Select(Included).Where(e => (string?)e.Attribute("active") != "false")
+            )
             {
-                var child = element.Name.LocalName == "Use" ? Included(element) : element;
                 var (from, to) = Span(child, low, high);
                 var colour = (string?)child.Attribute("color");
                 var clear = colour is { Length: 9 } && colour.EndsWith("00", StringComparison.Ordinal);
@@ -339,22 +351,6 @@ public sealed class PerformanceContentTests : IDisposable
         }
         Walk(Piece(template, widget), 0f, 1f);
         return drawn;
-    }
-
-    // The part a Use brings in, with the Use's own attributes over the part's, as the game builds it.
-    private static XElement Included(XElement use)
-    {
-        var part = new XElement(
-            XElement.Load(
-                ResourceLayout.FileOf(
-                    Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"),
-                    (string)use.Attribute("template")!
-                )!
-            )
-        );
-        foreach (var attribute in use.Attributes().Where(a => a.Name.LocalName != "template"))
-            part.SetAttributeValue(attribute.Name, attribute.Value);
-        return part;
     }
 
     // Where a piece lies across its parent's span: from its anchors and offsets, or its anchor point, place and size.

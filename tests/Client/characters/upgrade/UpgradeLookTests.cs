@@ -37,7 +37,8 @@ public sealed class UpgradeLookTests : IDisposable
             Assert.Same(arrow, Art(dialog, row + "Arrow"));
     }
 
-    // The success bands once lay across the lower of the buttons beside the hero, as if they were shut.
+    // The success bands once lay across the lower of the buttons beside the hero, as if they were shut, and the
+    // "Level up!" badge across his Skills button and his eyes.
     [Fact]
     public void The_success_bands_and_glows_keep_clear_of_the_buttons_beside_the_hero()
     {
@@ -46,7 +47,7 @@ public sealed class UpgradeLookTests : IDisposable
         var upgrade = Template.Load("Prefabs/UI/charaUpgrade")!.Instantiate(screen);
         var buttons = ((RectTransform)upgrade.Transform.FindDeep("tabs")!).WorldRect;
 
-        foreach (var band in new[] { "band1", "band2", "band3", "successLabel3" })
+        foreach (var band in new[] { "band1", "band2", "band3", "successLabel3", "levelUpLabel" })
         {
             var rect = ((RectTransform)upgrade.Transform.FindDeep(band)!).WorldRect;
             Assert.False(rect.Overlaps(buttons), $"the {band} {rect} lies over the buttons {buttons}");

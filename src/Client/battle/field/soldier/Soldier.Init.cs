@@ -111,8 +111,8 @@ public sealed partial class Soldier
         body!.Transform.SetParent(MapRootObject.Instance.Transform, worldPositionStays: false);
         element = (int)record.weaponElement;
         body.SetupCharacter(record, element);
-        // The map engine steps a soldier's figure in a pass of its own.
-        body.TickGroup = MapEngine.SharedInstance().Figures;
+        // The map engine steps a soldier's figure, its effects and its gauges in a pass of its own.
+        body.TickWith(MapEngine.SharedInstance().Figures);
         character = body;
         bodyPlacement = body.Transform;
         model = body;

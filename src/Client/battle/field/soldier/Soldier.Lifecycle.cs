@@ -90,7 +90,7 @@ public sealed partial class Soldier
         if (character.IsAlive() && FTMeshPool.GetInstance() is { } pool)
         {
             // The pool serves effects too, whose figures tick from the list.
-            character!.TickGroup = null;
+            character!.TickWith(null);
             pool.Retain(character!);
             character = null;
             bodyPlacement = null;

@@ -9,7 +9,7 @@ public sealed partial class MapEngine
     // sat in the list itself. A battle run from a routine ticks after the whole list, so every figure steps before.
     private long handOverSequence = long.MaxValue;
 
-    /// <summary>The soldiers' figures, which the world's tick list leaves to the map engine.</summary>
+    /// <summary>The soldiers' figures with their effect players and gauges, which the world's tick list leaves to the map engine.</summary>
     public readonly TickGroup Figures = new("soldier figures");
 
     /// <summary>

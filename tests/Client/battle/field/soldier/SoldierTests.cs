@@ -328,8 +328,10 @@ public sealed class SoldierTests : MapFixture
         Put(1, SoldierAsset);
         for (var i = 0; i < 4; i++)
             World.RunFrame(draw: false);
-        Assert.Equal(2, Engine.Figures.Count);
+        // Each figure, its effect player and its gauges.
+        Assert.Equal(6, Engine.Figures.Count);
         Assert.Same(Engine.Figures, At(1).Body!.TickGroup);
+        Assert.Same(Engine.Figures, At(1).Body!.GetEffectPlayer().TickGroup);
 
         // The figure that steps before the hand-over still shows the frame its last step reached; the one that steps
         // after it has taken the new motion already, at its first frame.
@@ -343,7 +345,8 @@ public sealed class SoldierTests : MapFixture
         Objects[1].typeSpecific = 0;
         World.RunFrame(draw: false);
         Assert.Null(body.TickGroup);
-        Assert.Equal(1, Engine.Figures.Count);
+        Assert.Null(body.FieldObjectUI!.TickGroup);
+        Assert.Equal(3, Engine.Figures.Count);
     }
 
     [Fact]
