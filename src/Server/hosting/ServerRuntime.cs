@@ -18,8 +18,8 @@ public static class ServerRuntime
         // A worker out of work sleeps at once rather than spinning for the next: at a few clients, or on a machine
         // shared with other work, the spinning took a tenth of the server's processor time.
         ["DOTNET_ThreadPool_UnfairSemaphoreSpinLimit"] = "0",
-        // The runtime waits on every socket of the process with one thread unless told otherwise (one below 30
-        // cores). That thread hands each ready socket to a worker, and with workers that sleep at once each hand-over
+        // The runtime waits on every socket of the process with one thread unless told otherwise (one on 15 cores).
+        // That thread hands each ready socket to a worker, and with workers that sleep at once each hand-over
         // is a wake-up it makes itself: at 32 clients it was the one thread both the server and its clients queued
         // behind, with most of the cores idle. Eight share the sockets out.
         ["DOTNET_SYSTEM_NET_SOCKETS_THREAD_COUNT"] = "8",
