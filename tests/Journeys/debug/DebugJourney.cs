@@ -33,6 +33,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return new("the launcher shows its 24 tools, 11, 11 and 2, none greyed", () => AllTools(game));
+        yield return new("a tap on the launcher's × while it still slides in closes it", () => CloseWhileSliding(game));
         yield return new(
             "the character check lists every hero and shows one's texts, stats, skills, art and voices",
             () => CharacterCheck(game)
@@ -127,6 +128,22 @@ public sealed partial class DebugJourney : NewPlayerJourney
         var greyed = widget.Buttons.Where(b => !b.Value.IsInteractable()).Select(b => b.Key).ToList();
         Expect(greyed.Count == 0, "greyed tools: " + string.Join(", ", greyed));
         game.Shot("launcher");
+    }
+
+    private static void CloseWhileSliding(JourneyDriver game)
+    {
+        if (Launcher is { } open)
+        {
+            open.Close();
+            game.WaitUntil(() => Launcher is null, "the launcher to slide away");
+        }
+        DebugLauncherController.Open();
+        // Two frames in, the × is on screen and the panel still moving under the finger.
+        game.Frames(2);
+        var launcher = Launcher!;
+        Expect(launcher.IsSliding, "the launcher had already stopped sliding");
+        game.TapAt(game.Locate(launcher.debugLauncherWidget.closeButton.SceneObject)!.Value.Center);
+        game.WaitUntil(() => Launcher is null, "the launcher to close after a tap on its × while sliding in", 120);
     }
 
     private static void CharacterCheck(JourneyDriver game)

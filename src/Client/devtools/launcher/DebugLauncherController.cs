@@ -44,6 +44,7 @@ public sealed partial class DebugLauncherController : PellimorViewController
     {
         debugLauncherWidget.Init(MenuItems());
         debugLauncherWidget.closeButton.Clicked += Close;
+        debugLauncherWidget.closeButton.SceneObject.AddComponent<CloseOnPressWhileSliding>().launcher = this;
         AddModalBackground(DEFAULT_MODAL_BACKGROUND_COLOR, Close);
         Slide(top, Vector2.Zero, false);
     }
@@ -97,5 +98,20 @@ public sealed partial class DebugLauncherController : PellimorViewController
     {
         var first = MasterStoryEpisode.Rows.FirstOrDefault();
         QuestMapScene.StartSingleModeBattle(first?.id ?? 0, true);
+    }
+}
+
+/// <summary>
+/// The panel moves some sixty pixels a frame while it slides, so a tap on its × would be released over something else
+/// and never make a click: while it moves, the press itself closes it.
+/// </summary>
+public sealed class CloseOnPressWhileSliding : Component, IPointerDownHandler
+{
+    public DebugLauncherController? launcher;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (launcher is { IsSliding: true } sliding)
+            sliding.Close();
     }
 }

@@ -41,6 +41,7 @@ public sealed class DebugHud : Component
     private readonly Text?[] historyTexts = new Text?[FPS_COUNT];
     private Text? averageText;
     private Text? showLabel;
+    private Text? clearLabel;
     private SceneObject? numbers;
 
     /// <summary>Times a request counter could count; nothing counts them yet, so the row under the bar stays empty.</summary>
@@ -140,7 +141,7 @@ public sealed class DebugHud : Component
         var barObject = Piece("bar", new Vector2(0, GAUGE_BASE_MARGINE), new Vector2(GAUGE_LENGTH, GAUGE_WIDTH));
         bar = barObject.AddComponent<Image>();
         bar.RaycastTarget = false;
-        PieceButton("clear", new Vector2(480, 5), "ui_dev_hud_clear", Clear);
+        clearLabel = PieceButton("clear", new Vector2(480, 5), "ui_dev_hud_clear", Clear);
         showLabel = PieceButton("show", new Vector2(545, 5), "ui_dev_hud_hide", ToggleNumbers);
         numbers = Piece("numbers", Vector2.Zero, Vector2.Zero);
         numbers.RectTransform!.Stretch();
@@ -156,6 +157,9 @@ public sealed class DebugHud : Component
             bar.Color = BarColor;
             bar.RectTransform!.SizeDelta = new Vector2(BarLength, GAUGE_WIDTH);
         }
+        // Switches stored from the last run raise the overlay before the texts are read, so the labels follow them.
+        if (clearLabel is not null)
+            clearLabel.Value = MasterText.Localize("ui_dev_hud_clear");
         if (showLabel is not null)
             showLabel.Value = MasterText.Localize(fpsTextVisible ? "ui_dev_hud_hide" : "ui_dev_hud_show");
         numbers?.SetActive(fpsTextVisible);

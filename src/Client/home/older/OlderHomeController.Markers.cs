@@ -94,8 +94,10 @@ public sealed partial class OlderHomeController
         {
             marker = SceneObject.Instantiate(template, button.Transform);
             marker.Name = template.Name;
-            if (marker.RectTransform is { } rect)
-                rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            // The template's offset from its corner stands on the button too: the footer's lock leans out over the
+            // corner so that it clears the label.
+            if (marker.RectTransform is { } rect && template.RectTransform is { } from)
+                rect.AnchoredPosition = from.AnchoredPosition;
             marker.Transform.SetAsLastSibling();
             markers[key] = marker;
         }

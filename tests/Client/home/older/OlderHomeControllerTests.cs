@@ -70,6 +70,26 @@ public sealed class OlderHomeControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_footer_lock_sits_clear_of_its_buttons_label()
+    {
+        home.UpdateButtonLock();
+        foreach (
+            var (button, feature) in new[]
+            {
+                (home.footer.openEvent, Feature.Event),
+                (home.footer.openGuild, Feature.Guild),
+                (home.footer.openExpedition, Feature.Expedition),
+                (home.footer.openMulti, Feature.Multi),
+            }
+        )
+        {
+            var lockRect = home.MarkerOf(button, feature, false)!.RectTransform!.WorldRect;
+            var label = button!.SceneObject.Transform.Find("label")!.SceneObject.RectTransform!.WorldRect;
+            Assert.False(lockRect.Overlaps(label), $"the {feature} lock {lockRect} lies over its label {label}");
+        }
+    }
+
+    [Fact]
     public void Weapon_sale_and_awakening_open_with_weapon_evolution()
     {
         var deck = home.subMenuDeck!;
