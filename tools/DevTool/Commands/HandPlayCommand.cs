@@ -30,6 +30,17 @@ internal static class HandPlayCommand
                 "Start from a save at a tutorial lesson's recovery point instead of past the tutorial: "
                 + string.Join(", ", TutorialJourney.LessonSaves.Keys),
         };
+        var server = new Option<string?>("--join")
+        {
+            Description =
+                "Play against the running test server of this data folder (one started with --serve) instead of one of its own",
+        };
+        var serve = new Option<int?>("--serve")
+        {
+            Description =
+                "Only run a test server of finished players on this port, for several windows with --join; "
+                + "lines on standard input move its clock (hours N, day, tuesday, friday, now)",
+        };
         var command = new Command(
             "hand-play",
             "Play the game by hand in a window as a finished player, against a test server with such players"
@@ -40,11 +51,21 @@ internal static class HandPlayCommand
             size,
             debug,
             tutorial,
+            server,
+            serve,
         };
         command.SetAction(result =>
         {
             try
             {
+                if (result.GetValue(serve) is { } port)
+                    return SharedServerRun.Run(result.GetValue(data)!, port, Console.In, Console.Out);
+                var shared = result.GetValue(server);
+                if (shared is not null && !File.Exists(Path.Combine(shared, SharedServerRun.ShareFile)))
+                {
+                    Console.Error.WriteLine($"hand-play: no server started with --serve runs on {shared}");
+                    return 1;
+                }
                 var parts = result.GetValue(size)!.Split('x');
                 if (
                     parts.Length != 2
@@ -71,7 +92,8 @@ internal static class HandPlayCommand
                     width,
                     height,
                     result.GetValue(debug),
-                    shape
+                    shape,
+                    shared
                 );
             }
             catch (StartupException e)

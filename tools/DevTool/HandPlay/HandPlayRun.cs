@@ -20,7 +20,8 @@ internal static class HandPlayRun
         int width,
         int height,
         bool debug = false,
-        FinishedPlayer? shape = null
+        FinishedPlayer? shape = null,
+        string? sharedServer = null
     )
     {
         using var data = DataFolder.Open(dataPath);
@@ -29,8 +30,12 @@ internal static class HandPlayRun
         try
         {
             using var host = new DesktopHost(new HostOptions(width, height, Title: "Pellimor"));
-            using var server = FinishedServer.Start(data.Root, shape ?? new());
-            ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, language);
+            // A shared server is another process's; otherwise the run has one of its own.
+            using var server = sharedServer is null ? FinishedServer.Start(data.Root, shape ?? new()) : null;
+            if (sharedServer is not null)
+                ServerTime.DeviceClock = new SharedServerRun.FollowedClock(sharedServer);
+            var url = sharedServer is null ? server!.Url : SharedServerRun.Address(sharedServer);
+            ClientComposition.Configure(data, url, host.Services.SystemLanguage, language);
             FinishedDevice.Mark(StoredSettings.Shared);
             if (debug)
                 DeveloperMode.Enable(host.World);
