@@ -64,7 +64,6 @@ public sealed partial class UIWeapon : Component
     {
         public readonly UIWeapon display = display;
         public readonly int layer = layer;
-        public bool onePiece;
         public SceneObject? left;
         public SceneObject? right;
     }
@@ -98,25 +97,21 @@ public sealed partial class UIWeapon : Component
             return;
         }
         var bundle = WeaponModel.GetAssetBundlePath(assetName);
-        LoadAsset(bundle, assetName, loaded => Attach(record, loaded, left: true, markOnePiece: true));
-        if (record.onePiece)
+        // The name says whether the weapon comes whole or as a right and a left part, as the bundles are built: a
+        // bundle still loading when the whole piece was asked for had both parts asked for too, which it never holds.
+        if (!WeaponModel.IsExistAssetOfBothHands(assetName))
+        {
+            LoadAsset(bundle, assetName, loaded => Attach(record, loaded, left: true));
             return;
-        LoadAsset(
-            bundle,
-            assetName + WeaponModel.LEFT_SUFFIX,
-            loaded => Attach(record, loaded, left: true, markOnePiece: false)
-        );
-        LoadAsset(
-            bundle,
-            assetName + WeaponModel.RIGHT_SUFFIX,
-            loaded => Attach(record, loaded, left: false, markOnePiece: false)
-        );
+        }
+        LoadAsset(bundle, assetName + WeaponModel.LEFT_SUFFIX, loaded => Attach(record, loaded, left: true));
+        LoadAsset(bundle, assetName + WeaponModel.RIGHT_SUFFIX, loaded => Attach(record, loaded, left: false));
     }
 
     private static void LoadAsset(string assetBundlePath, string assetName, Action<object?> callBack) =>
         AssetLoader.GetAsset(assetBundlePath, assetName, callBack);
 
-    private static void Attach(LoadRecord record, object? loaded, bool left, bool markOnePiece)
+    private static void Attach(LoadRecord record, object? loaded, bool left)
     {
         var display = record.display;
         var hand = left ? record.left : record.right;
@@ -131,7 +126,5 @@ public sealed partial class UIWeapon : Component
         if (mesh is null || record.layer <= 0)
             return;
         UIUtility.SetLayerRecursively(mesh.SceneObject, record.layer);
-        if (markOnePiece)
-            record.onePiece = true;
     }
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Velk.Service.Pellimor;
+using Velk.Simulation.Library;
+using Velk.Simulation.Records;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Stages;
+
+namespace Velk.Tests.Client.battle.map.stage;
+
+/// <summary>
+/// The Snow Road as a new player meets it: down the screen from the start the hero walks into the V where the
+/// snowfield's near edges meet, with the captain across a bar of pines.
+/// </summary>
+public sealed unsafe class SnowRoadCornerTests : IDisposable
+{
+    private const int LocalPlayer = 7;
+    private readonly string output = Directory.CreateTempSubdirectory("snow-road-").FullName;
+
+    public void Dispose() => Directory.Delete(output, recursive: true);
+
+    [Fact]
+    public void Held_into_the_snowfields_V_the_hero_is_led_round_the_pines_to_the_captain()
+    {
+        var file = JsonNode.Parse(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", "1007.stage.json"))
+        )!;
+        var grounds = file["grounds"]!.ToJsonString();
+        var stage = new JsonObject { ["stage"] = file["stage"]!.DeepClone() }.ToJsonString();
+        var context = new ContentContext(ContentPaths.SourceRoot, output);
+        var library = new BuiltInSimulationLibrary();
+        Assert.Equal(0, library.SU_LoadMaster(PluginMaster.Build(context)));
+        library.SU_SetDebugOption((uint)DebugOption.Invincible);
+        var objects = RecordBuffers.Allocate<MapObject>(1500);
+        var projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
+        const string server =
+            """{"partyMode":0,"player":{"id":7,"characters":[{"playerId":7,"masterObjectId":10001020,"level":1,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001013}}]},"stage":{"id":1007}}""";
+        fixed (MapObject* o = objects)
+        fixed (ProjectileObject* p = projectiles)
+            Assert.Equal(
+                0,
+                library.SU_Init(LocalPlayer, 100301, 0, server, stage, grounds, 1, 31, 17, 7, 1500, o, 50, p, 10)
+            );
+        var ground = StageGround.Parse(grounds)!;
+        var status = new Status();
+        library.SU_GetStatus(ref status);
+        Vector2 Hero() =>
+            new(
+                objects[status.playerCharacterMapObjectId].positionCenter.X,
+                objects[status.playerCharacterMapObjectId].positionCenter.Y
+            );
+        var guide = new FoesLeftGuide(ground, leadsTo: FoesLeftGuide.IsCaptain, countsFoes: false);
+        void Step(Vector2 grid)
+        {
+            var step = ground.AlongWalls(Hero(), grid, BattleInteractionPanelWidget.ToScreen);
+            library.SU_Move(0, new Vector3(step, 0f));
+            library.SU_Update();
+            library.SU_GetStatus(ref status);
+            guide.Update(objects, Hero());
+        }
+
+        // Down the screen from the start, into the V where the snowfield's near edges meet, and held there.
+        var down = BattleInteractionPanelWidget.ToGrid(new Vector2(0f, -1f));
+        for (var i = 0; i < 300; i++)
+            Step(new Vector2(down.X, down.Y));
+        var corner = Hero();
+        Assert.True(corner.X < 2f && corner.Y < 2f, $"the hero stands at {corner}, not in the V");
+
+        // The captain stands across the long bar of pines from there: the arrow leads round it, not at the trees.
+        Assert.NotNull(guide.Target);
+        var boss = new Vector2(guide.Target!.Value.X, guide.Target.Value.Z) / GridPosition.MAP_SCALE;
+        Assert.False(ground.LineClear(corner, boss));
+        Assert.NotNull(guide.Way);
+
+        // Walked the way the arrow shows, the hero comes out of the V and reaches the captain.
+        var frames = 0;
+        while (Vector2.Distance(Hero(), boss) > 4f && frames++ < 60 * 30)
+        {
+            var lead = guide.Way ?? guide.Target!.Value;
+            var towards = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE - Hero();
+            Step(towards.LengthSquared() > 1e-6f ? Vector2.Normalize(towards) : Vector2.Zero);
+        }
+        Assert.True(Vector2.Distance(Hero(), boss) <= 4f, $"the hero stands at {Hero()}, the captain at {boss}");
+    }
+}
