@@ -11,7 +11,7 @@ namespace Velk.Tests.Client.devtools;
 public sealed class ActionViewerTests : IDisposable
 {
     private readonly SceneWorld game = new();
-    private readonly ActionViewer viewer = new SceneObject("viewer").AddComponent<ActionViewer>();
+    private readonly ActionViewerMain viewer = new SceneObject("viewer").AddComponent<ActionViewerMain>();
 
     public void Dispose() => game.Dispose();
 
@@ -25,15 +25,15 @@ public sealed class ActionViewerTests : IDisposable
         var hero = viewer.GetDummyCharacterData();
 
         Assert.Equal((1, 1, 0), (hero.hp, hero.hpMax, hero.id));
-        Assert.Equal(ActionViewer.DefaultDummyObjectId, hero.masterObjectId);
-        Assert.Equal(ActionViewer.DefaultDummyWeaponId, hero.weapon!.masterWeaponId);
+        Assert.Equal(ActionViewerMain.DefaultDummyObjectId, hero.masterObjectId);
+        Assert.Equal(ActionViewerMain.DefaultDummyWeaponId, hero.weapon!.masterWeaponId);
     }
 
     [Fact]
     public void A_dummy_given_without_a_weapon_gets_one_instead_of_failing()
     {
         viewer.Parameter.weapon = null;
-        Assert.Equal(ActionViewer.DefaultDummyWeaponId, viewer.GetDummyCharacterData().weapon!.masterWeaponId);
+        Assert.Equal(ActionViewerMain.DefaultDummyWeaponId, viewer.GetDummyCharacterData().weapon!.masterWeaponId);
     }
 
     [Fact]
@@ -58,9 +58,9 @@ public sealed class ActionViewerTests : IDisposable
             )
         );
         var hero = Assert.Single(player.GetProperty("characters").EnumerateArray());
-        Assert.Equal(ActionViewer.DefaultDummyObjectId, hero.GetProperty("masterObjectId").GetInt32());
+        Assert.Equal(ActionViewerMain.DefaultDummyObjectId, hero.GetProperty("masterObjectId").GetInt32());
         Assert.Equal(9, hero.GetProperty("weapon").GetProperty("level").GetInt32());
-        Assert.Equal(ActionViewer.DefaultQuestId, root.GetProperty("stage").GetProperty("id").GetInt32());
+        Assert.Equal(ActionViewerMain.DefaultQuestId, root.GetProperty("stage").GetProperty("id").GetInt32());
         Assert.True(
             root.TryGetProperty("helperPlayer", out var helper) is false || helper.ValueKind == JsonValueKind.Null
         );

@@ -174,15 +174,15 @@ public sealed class ModelViewerKeysTests
     [InlineData(10000, 10000, -1, 10099)]
     [InlineData(11000, 11005, 1, 11006)]
     public void Skill_motions_step_within_their_hundred(int weaponSkill, int current, int add, int expected) =>
-        Assert.Equal(expected, ModelViewer.StepSkillMotion(weaponSkill, current, add));
+        Assert.Equal(expected, ViewerMain.StepSkillMotion(weaponSkill, current, add));
 
     [Fact]
     public void Effects_follow_their_motion_with_their_last_digits_wrapping()
     {
-        Assert.Equal(100009, ModelViewer.StepSkillEffect(10000, 100000, -1));
-        Assert.Equal(100990, ModelViewer.StepSkillEffect(10099, 100009, 1));
-        Assert.Equal(1200000, ModelViewer.StepSpecialEffect(12000, 1200099, 1));
-        Assert.Equal(12009, ModelViewer.StepSpecialMotion(12000, 12000, -1));
+        Assert.Equal(100009, ViewerMain.StepSkillEffect(10000, 100000, -1));
+        Assert.Equal(100990, ViewerMain.StepSkillEffect(10099, 100009, 1));
+        Assert.Equal(1200000, ViewerMain.StepSpecialEffect(12000, 1200099, 1));
+        Assert.Equal(12009, ViewerMain.StepSpecialMotion(12000, 12000, -1));
     }
 
     [Theory]
@@ -190,7 +190,7 @@ public sealed class ModelViewerKeysTests
     [InlineData(3, true, 0)]
     [InlineData(1, true, 2)]
     public void Camera_modes_wrap_both_ways(int mode, bool increment, int expected) =>
-        Assert.Equal(expected, ModelViewer.NextCameraMode(mode, increment));
+        Assert.Equal(expected, ViewerMain.NextCameraMode(mode, increment));
 
     [Theory]
     [InlineData(1, "大剣")]
@@ -199,5 +199,5 @@ public sealed class ModelViewerKeysTests
     [InlineData(3, "ハンマー")]
     [InlineData(14, "格闘")]
     public void Weapon_kinds_are_named_with_a_large_sword_for_any_other(int category, string name) =>
-        Assert.Equal(name, ModelViewer.GetWeaponType(category));
+        Assert.Equal(name, ViewerMain.GetWeaponType(category));
 }

@@ -49,13 +49,13 @@ public sealed partial class DebugJourney
     {
         FromStageList(game, list => list.modelViewerButton);
         game.WaitUntil(
-            () => ModelViewer.Current is { Model: not null, IsLoadingStage: false } && StageStands(),
+            () => ViewerMain.Current is { Model: not null, IsLoadingStage: false } && StageStands(),
             "the model viewer's hero on its stage",
             3000
         );
-        game.WaitUntil(() => ModelViewer.Current!.Model is { IsBodyShown: true }, "the hero's body", 600);
+        game.WaitUntil(() => ViewerMain.Current!.Model is { IsBodyShown: true }, "the hero's body", 600);
         game.Frames(30);
-        var viewer = ModelViewer.Current!;
+        var viewer = ViewerMain.Current!;
         Expect(Scene is ModelViewerScene, "the model viewer has no scene of its own");
         Expect(viewer.Weapons.All(w => w.category is >= 10 and <= 15), "the viewer lists weapons of other kinds");
         Expect(
@@ -99,7 +99,7 @@ public sealed partial class DebugJourney
         Chord(game, Key.LeftShift, Key.Right);
         game.Frames(2);
         Expect(
-            viewer.ControlObject.GridPosition.X > ModelViewer.ControlStart.X
+            viewer.ControlObject.GridPosition.X > ViewerMain.ControlStart.X
                 && viewer.ControlObject.PlayObject!.Transform.Position == placed,
             "the hero moved with its placement off"
         );
@@ -162,7 +162,7 @@ public sealed partial class DebugJourney
 
         var backs = EscapeKeyHandler.Acted;
         game.PressKey(Key.Escape);
-        game.WaitUntil(() => ModelViewer.Current is null && Scene is BrisalHomeScene, "home after the viewer", 1800);
+        game.WaitUntil(() => ViewerMain.Current is null && Scene is BrisalHomeScene, "home after the viewer", 1800);
         Expect(EscapeKeyHandler.Acted == backs + 1, "Escape left the model viewer other than as the back key");
         game.WaitUntil(
             () => GameSceneManager.Instance?.isEnableEscapeKey == true,
@@ -186,13 +186,13 @@ public sealed partial class DebugJourney
         game.WaitUntil(
             () =>
                 Quiet(() =>
-                    ActionViewer.Current is { RunningEngine: not null }
+                    ActionViewerMain.Current is { RunningEngine: not null }
                     && Battle is { battleBegin: true, battleInfo.isOfflineLoop: true }
                 ),
             "the action viewer's battle",
             6000
         );
-        var viewer = ActionViewer.Current!;
+        var viewer = ActionViewerMain.Current!;
         var first = Battle!;
         var engine = viewer.RunningEngine!;
         Expect(first.battleInfo!.isOfflineLoop, "the viewer's battle is not its own");

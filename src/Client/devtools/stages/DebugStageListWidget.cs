@@ -69,8 +69,8 @@ public sealed class DebugStageListWidget : Widget
     public void Init()
     {
         tapArea.Clicked += Close;
-        modelViewerButton.Clicked += () => CloseThen(() => ModelViewer.Open());
-        actionViewerButton.Clicked += () => CloseThen(() => ActionViewer.Open());
+        modelViewerButton.Clicked += () => CloseThen(() => ViewerMain.Open());
+        actionViewerButton.Clicked += () => CloseThen(() => ActionViewerMain.Open());
         olderHomeButton.Clicked += () => CloseThen(HomeScene.Open);
         masterCharaButton.Clicked += () => CloseThen(() => DebugSelectMasterCharacters.Open(ToastChosen));
         performanceMockButton.Clicked += () => CloseThen(MockBattlePerformanceScene.Open);

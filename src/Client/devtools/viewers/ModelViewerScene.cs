@@ -27,11 +27,11 @@ public sealed class ModelViewerScene : DevStageScene
             0
         );
 
-    protected override void StartTool() => ModelViewer.Create();
+    protected override void StartTool() => ViewerMain.Create();
 
     public override IEnumerator OnExit()
     {
-        if (ModelViewer.Current is { } viewer)
+        if (ViewerMain.Current is { } viewer)
             SceneObject.Destroy(viewer.SceneObject);
         yield return base.OnExit();
     }

@@ -155,9 +155,9 @@ public sealed partial class ViewerObject
             "BlowEnd" => () => m.BlowEnd(Dir),
             "Dodge" => () => m.Dodge(Dir),
             "Switch" => m.Switch,
-            "WaitAttack" => () => m.WaitAttack(ModelViewer.ChargeDuration),
-            "WaitSpAttack" => () => m.WaitSpAttack(specialMotionId, specialEffectId, ModelViewer.ChargeDuration),
-            "WaitSkill" => () => m.WaitSkill(skillMotionId, skillEffectId, ModelViewer.ChargeDuration),
+            "WaitAttack" => () => m.WaitAttack(ViewerMain.ChargeDuration),
+            "WaitSpAttack" => () => m.WaitSpAttack(specialMotionId, specialEffectId, ViewerMain.ChargeDuration),
+            "WaitSkill" => () => m.WaitSkill(skillMotionId, skillEffectId, ViewerMain.ChargeDuration),
             "Dead" => () => m.Dead(Dir),
             _ => null,
         };

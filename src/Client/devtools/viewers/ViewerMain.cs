@@ -15,7 +15,7 @@ namespace Velk.Service.Pellimor;
 /// day, weather and heat haze switched by key, a bullet steered by hand, and the ids in use shown in a corner. It runs
 /// in a scene of its own (<see cref="ModelViewerScene"/>), which the back key leaves for home.
 /// </summary>
-public sealed partial class ModelViewer : Component, IModelViewerControls
+public sealed partial class ViewerMain : Component, IModelViewerControls
 {
     public const string ObjectName = "ModelViewer";
     public const int CAMERA_MODE_MAX = 3;
@@ -63,7 +63,7 @@ public sealed partial class ModelViewer : Component, IModelViewerControls
     /// <summary>Every motion played, by name, last one last: what a watcher reads back.</summary>
     public List<string> Played { get; } = [];
 
-    public static ModelViewer? Current => SceneObject.FindFirst<ModelViewer>(true);
+    public static ViewerMain? Current => SceneObject.FindFirst<ViewerMain>(true);
 
     public ViewerObject? ControlObject => control;
 
@@ -84,8 +84,8 @@ public sealed partial class ModelViewer : Component, IModelViewerControls
     public static void Open() => ModelViewerScene.Open();
 
     /// <summary>Places the viewer over the battle stage that its scene has set up.</summary>
-    public static ModelViewer Create() =>
-        Current ?? new SceneObject(ObjectName, null, ui: true).AddComponent<ModelViewer>();
+    public static ViewerMain Create() =>
+        Current ?? new SceneObject(ObjectName, null, ui: true).AddComponent<ViewerMain>();
 
     /// <summary>Leaves for home; the scene takes the stage and the models down as it goes.</summary>
     public void Close() => SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);

@@ -16,7 +16,7 @@ namespace Velk.Service.Pellimor;
 /// attack areas drawn, so that actions can be watched in the real battle. The start data is written here, so no
 /// server is asked, neither to start a battle nor to finish it.
 /// </summary>
-public sealed class ActionViewer : Component
+public sealed class ActionViewerMain : Component
 {
     public const string ObjectName = "ActionViewer";
     public const int DefaultQuestId = 90002;
@@ -50,10 +50,10 @@ public sealed class ActionViewer : Component
 
     public BattleEngine? RunningEngine => setupBattleEngine ? battleEngine : null;
 
-    public static ActionViewer? Current => SceneObject.FindFirst<ActionViewer>(true);
+    public static ActionViewerMain? Current => SceneObject.FindFirst<ActionViewerMain>(true);
 
     /// <summary>Starts the viewer once; asking again keeps the one that runs.</summary>
-    public static ActionViewer Open()
+    public static ActionViewerMain Open()
     {
         if (Current is { } running)
             return running;
@@ -61,7 +61,7 @@ public sealed class ActionViewer : Component
         var holder = new SceneObject(ObjectName, null);
         holder.KeepAcrossScenes();
         holder.AddComponent<CaptureImage>();
-        return holder.AddComponent<ActionViewer>();
+        return holder.AddComponent<ActionViewerMain>();
     }
 
     /// <summary>Stops the loop; the battle on screen plays on to its own end.</summary>

@@ -5,7 +5,7 @@ using Velk.Service.Pellimor.Map;
 namespace Velk.Service.Pellimor;
 
 /// <summary>The viewer's stage, its time of day, weather and heat haze, the battle camera's follow and modes, and the bullet.</summary>
-public sealed partial class ModelViewer
+public sealed partial class ViewerMain
 {
     public const float BulletStep = ModelViewerKeys.BulletStep;
     public const string ControlBullet = "blt_fireball";
