@@ -123,7 +123,24 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.WaitUntil(() => IsActive(Dialog(null)), "the last word before setting out");
                 game.Frames(15);
                 game.Shot("set out?");
+                // The teams reach the server, but the run's state does not come back: the map must not open on
+                // a picture of the run the device never received.
+                Faults.Refuse("expedition/get", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+                game.ExpectLoggedErrors(1);
                 game.Tap("ok");
+                game.WaitUntil(
+                    () => Patient(() => LoadFailure() is not null && Idle),
+                    "the word that the run did not load",
+                    3000
+                );
+                game.Frames(15);
+                Expect(
+                    Map?.CurrentState != QuestMapScene.State.ExpeditionMain,
+                    $"a failed reload leaves the map shut, found {Map?.CurrentState}"
+                );
+                game.Shot("the run did not load");
+                Faults.Refuse("expedition/get", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+                game.TapAt(LoadFailure()!.DecideButton.RectTransform!.WorldRect.Center);
                 WaitForMain(game);
                 Expect(Run.IsActive() && Me.expeditionDeckCollection.Count() == 3, "the run holds its three teams");
                 Expect(Map!.ExpeditionMap3DView is { BeaconsShown: true }, "the run's map shows its beacons again");
@@ -486,6 +503,15 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             }
         );
     }
+
+    // The dialog saying the run's state did not arrive, with its offer to ask again.
+    private static ModalWindowTextOnlyWidget? LoadFailure() =>
+        Dialog(null) is { } dialog
+        && IsActive(dialog)
+        && dialog.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly) is { } body
+        && body.Message == MasterText.Localize("ui_expedition_load_failed")
+            ? body
+            : null;
 
     private static OpenTreasureBoxController? TreasureBox =>
         UIManager.instance.GetView(OpenTreasureBoxController.ViewName) as OpenTreasureBoxController;
