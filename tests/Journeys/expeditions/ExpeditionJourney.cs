@@ -417,6 +417,16 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     "the strongest lords start picked, counted against the cap: " + list.selectLordValue.Value
                 );
                 game.Shot("the muster");
+                var full = list.Picks.Count == cap;
+                foreach (var node in list.Nodes.Where(n => n.chara is not null))
+                {
+                    var inMuster = list.Picks.IsPicked(node.chara!);
+                    Expect(
+                        Dimmed(node) == (!inMuster && full),
+                        $"a picked lord reads at full brightness, a lord the full muster cannot take greyed: "
+                            + $"{node.SceneObject.Name} picked {inMuster}, dimmed {Dimmed(node)}"
+                    );
+                }
                 var first = list.GetTeamCharacters()[0];
                 var unpicked = list.Nodes.First(n => n.chara is { } c && !list.Picks.IsPicked(c));
                 Expect(!unpicked.icon!.button!.Enabled || list.Picks.Count < cap, "a full muster takes no more lords");
@@ -502,6 +512,22 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Shot("level 1 chosen, a team edited");
             }
         );
+    }
+
+    // What dims a lord's face in the muster: the icon's grey veil, or anything else of the cell drawn across it.
+    private static bool Dimmed(UIExpeditionTeamListNode node)
+    {
+        if (node.icon?.grayout is { } grey && grey.SceneObject.ActiveInHierarchy)
+            return true;
+        var face = ((RectTransform)node.iconParent).WorldRect.Center;
+        return node
+            .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Image>(includeInactive: false)
+            .Any(i =>
+                !i.Transform.IsChildOf(node.iconParent)
+                && i.Color.a > 0f
+                && (i.Type != Velk.Engine.UI.ImageType.Sliced || i.FillCenter)
+                && i.RectTransform.ContainsWorldPoint(face)
+            );
     }
 
     // The dialog saying the run's state did not arrive, with its offer to ask again.
