@@ -759,6 +759,12 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         Press(game, symbol.plateItem.button.SceneObject);
         game.WaitUntil(() => Map!.ExpeditionMapView!.stageDetailWidet.IsFilled && Idle, "the stage's detail");
         game.Frames(20);
+        var beside = Map!.ExpeditionMapView!.tapArea;
+        Expect(
+            !beside.SceneObject.ActiveInHierarchy
+                || beside.SceneObject.GetComponent<Velk.Engine.UI.Image>() is not { Color.a: > 0f },
+            "the chosen stage's plate keeps its colour beside its detail, under no shade"
+        );
         if (stage == 0)
             game.Shot("a stage's bosses");
         Press(game, Map!.ExpeditionMapView!.stageDetailWidet.goBattle.button.SceneObject);
