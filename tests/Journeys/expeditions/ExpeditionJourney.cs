@@ -123,7 +123,24 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.WaitUntil(() => IsActive(Dialog(null)), "the last word before setting out");
                 game.Frames(15);
                 game.Shot("set out?");
+                // The teams reach the server, but the run's state does not come back: the map must not open on
+                // a picture of the run the device never received.
+                Faults.Refuse("expedition/get", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+                game.ExpectLoggedErrors(1);
                 game.Tap("ok");
+                game.WaitUntil(
+                    () => Patient(() => LoadFailure() is not null && Idle),
+                    "the word that the run did not load",
+                    3000
+                );
+                game.Frames(15);
+                Expect(
+                    Map?.CurrentState != QuestMapScene.State.ExpeditionMain,
+                    $"a failed reload leaves the map shut, found {Map?.CurrentState}"
+                );
+                game.Shot("the run did not load");
+                Faults.Refuse("expedition/get", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+                game.TapAt(LoadFailure()!.DecideButton.RectTransform!.WorldRect.Center);
                 WaitForMain(game);
                 Expect(Run.IsActive() && Me.expeditionDeckCollection.Count() == 3, "the run holds its three teams");
                 Expect(Map!.ExpeditionMap3DView is { BeaconsShown: true }, "the run's map shows its beacons again");
@@ -400,6 +417,16 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     "the strongest lords start picked, counted against the cap: " + list.selectLordValue.Value
                 );
                 game.Shot("the muster");
+                var full = list.Picks.Count == cap;
+                foreach (var node in list.Nodes.Where(n => n.chara is not null))
+                {
+                    var inMuster = list.Picks.IsPicked(node.chara!);
+                    Expect(
+                        Dimmed(node) == (!inMuster && full),
+                        $"a picked lord reads at full brightness, a lord the full muster cannot take greyed: "
+                            + $"{node.SceneObject.Name} picked {inMuster}, dimmed {Dimmed(node)}"
+                    );
+                }
                 var first = list.GetTeamCharacters()[0];
                 var unpicked = list.Nodes.First(n => n.chara is { } c && !list.Picks.IsPicked(c));
                 Expect(!unpicked.icon!.button!.Enabled || list.Picks.Count < cap, "a full muster takes no more lords");
@@ -486,6 +513,31 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             }
         );
     }
+
+    // What dims a lord's face in the muster: the icon's grey veil, or anything else of the cell drawn across it.
+    private static bool Dimmed(UIExpeditionTeamListNode node)
+    {
+        if (node.icon?.grayout is { } grey && grey.SceneObject.ActiveInHierarchy)
+            return true;
+        var face = ((RectTransform)node.iconParent).WorldRect.Center;
+        return node
+            .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Image>(includeInactive: false)
+            .Any(i =>
+                !i.Transform.IsChildOf(node.iconParent)
+                && i.Color.a > 0f
+                && (i.Type != Velk.Engine.UI.ImageType.Sliced || i.FillCenter)
+                && i.RectTransform.ContainsWorldPoint(face)
+            );
+    }
+
+    // The dialog saying the run's state did not arrive, with its offer to ask again.
+    private static ModalWindowTextOnlyWidget? LoadFailure() =>
+        Dialog(null) is { } dialog
+        && IsActive(dialog)
+        && dialog.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly) is { } body
+        && body.Message == MasterText.Localize("ui_expedition_load_failed")
+            ? body
+            : null;
 
     private static OpenTreasureBoxController? TreasureBox =>
         UIManager.instance.GetView(OpenTreasureBoxController.ViewName) as OpenTreasureBoxController;
@@ -707,6 +759,12 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         Press(game, symbol.plateItem.button.SceneObject);
         game.WaitUntil(() => Map!.ExpeditionMapView!.stageDetailWidet.IsFilled && Idle, "the stage's detail");
         game.Frames(20);
+        var beside = Map!.ExpeditionMapView!.tapArea;
+        Expect(
+            !beside.SceneObject.ActiveInHierarchy
+                || beside.SceneObject.GetComponent<Velk.Engine.UI.Image>() is not { Color.a: > 0f },
+            "the chosen stage's plate keeps its colour beside its detail, under no shade"
+        );
         if (stage == 0)
             game.Shot("a stage's bosses");
         Press(game, Map!.ExpeditionMapView!.stageDetailWidet.goBattle.button.SceneObject);

@@ -7,7 +7,10 @@ using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>One lord of the muster list: its icon and, once picked, a gold frame with its place in the pick order.</summary>
+/// <summary>
+/// One lord of the muster list: its icon and, once picked, a gold ring with its place in the pick order. A picked
+/// lord stays at full brightness so the picks stand out; only a lord that cannot be taken is greyed.
+/// </summary>
 public sealed class UIExpeditionTeamListNode : Widget
 {
     [Bound]
@@ -18,9 +21,6 @@ public sealed class UIExpeditionTeamListNode : Widget
 
     [Bound]
     public SceneObject selected = null!;
-
-    [Bound]
-    public SceneObject mask = null!;
 
     [Bound]
     public SceneObject numberBadge = null!;
@@ -42,12 +42,11 @@ public sealed class UIExpeditionTeamListNode : Widget
         }
     }
 
-    /// <summary>Picked lords show their number; the others grey out once the muster is full.</summary>
+    /// <summary>Picked lords show their ring and number; the others grey out once the muster is full.</summary>
     public void Show(int pickNumber, bool tappable)
     {
         var picked = pickNumber > 0;
         selected.SetActive(picked);
-        mask.SetActive(picked);
         numberBadge.SetActive(picked);
         number.Value = picked ? pickNumber.ToString(CultureInfo.InvariantCulture) : "";
         if (tappable)
