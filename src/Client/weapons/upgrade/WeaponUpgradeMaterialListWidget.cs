@@ -25,6 +25,17 @@ public sealed partial class WeaponUpgradeMaterialListWidget : WeaponTabbedListWi
     [Bound]
     public CommonButtonWidget refinement = null!;
 
+    /// <summary>Said over the tab in view while it lists nothing, so that an empty grid never reads as a fault.</summary>
+    [Bound]
+    public UIText noMaterial = null!;
+
+    public const string NoWeaponKey = "ui_weapon_material_no_weapon";
+    public const string NoPartKey = "ui_weapon_material_no_part";
+
+    // How many each tab listed at the last refresh.
+    private int weaponsListed;
+    private int partsListed;
+
     public readonly WeaponSelection selection = new(MaxEntries);
 
     public IWeapon? upgradeWeapon;
@@ -83,6 +94,8 @@ public sealed partial class WeaponUpgradeMaterialListWidget : WeaponTabbedListWi
     {
         UpdatePreview();
         var weapons = WeaponCandidates().ToArray();
+        var parts = MaterialCandidates().ToArray();
+        (weaponsListed, partsListed) = (weapons.Length, parts.Length);
         weaponIconList.InitializeWithInstantiate(
             weapons,
             weaponListItem,
@@ -95,7 +108,7 @@ public sealed partial class WeaponUpgradeMaterialListWidget : WeaponTabbedListWi
         );
         weaponIconList.onPress = w => onPressing?.Invoke(w);
         weaponMaterialIconList.InitializeWithInstantiate(
-            [.. MaterialCandidates()],
+            parts,
             weaponMaterialListItem,
             weaponMaterialSortType,
             weaponMaterialSortOrder,
@@ -112,6 +125,21 @@ public sealed partial class WeaponUpgradeMaterialListWidget : WeaponTabbedListWi
             + "/"
             + (CurrentPlayer?.weaponCollection.capacity ?? 0).ToString(CultureInfo.InvariantCulture);
     }
+
+    protected override void ShowMode()
+    {
+        base.ShowMode();
+        var key = EmptyNoteKey(IsWeaponListMode(), weaponsListed, partsListed);
+        noMaterial.SceneObject.SetActive(key is not null);
+        if (key is not null)
+            noMaterial.Value = MasterText.Localize(key);
+    }
+
+    /// <summary>The note for the tab in view when it lists nothing: why no weapon, or where parts come from.</summary>
+    public static string? EmptyNoteKey(bool weaponTab, int weapons, int parts) =>
+        weaponTab ? (weapons == 0 ? NoWeaponKey : null)
+        : parts == 0 ? NoPartKey
+        : null;
 
     /// <summary>Free whole weapons other than the one levelled, the filter's kinds, rarities and groups applied.</summary>
     public IEnumerable<IWeapon> WeaponCandidates()
