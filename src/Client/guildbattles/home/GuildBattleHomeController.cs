@@ -22,6 +22,9 @@ public sealed class GuildBattleHomeController : PellimorViewController
     public GuildStageInfoWidget guildStageInfo = null!;
 
     [Bound]
+    public GuildStageDetailWidget guildStageDetail = null!;
+
+    [Bound]
     public CommonButtonWidget guildHintButton = null!;
 
     [Bound]
@@ -70,6 +73,10 @@ public sealed class GuildBattleHomeController : PellimorViewController
         guildScoreAndRanking.Init(player?.guild);
         guildScoreAndRanking.GetGuildInfo(null);
         guildStageInfo.Initialize(goBattle);
+        guildStageInfo.onDetail = ShowStageDetail;
+        guildStageDetail.onClose = CloseStageDetail;
+        if (goBattle is not null && guildStageDetail.stageDetailGoBattle is { } detailAttack)
+            detailAttack.button.onUpAction = goBattle;
         tapArea.SceneObject.SetActive(false);
         var battle = player?.guildBattle;
         allyGuildInfo.isAllyGuild = true;
@@ -118,6 +125,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
         opponentGuildInfo.SceneObject.SetActive(true);
         versus.SetActive(true);
         guildStageInfo.SceneObject.SetActive(false);
+        HideStageDetailAtOnce();
     }
 
     private void Play(string state)
@@ -151,12 +159,15 @@ public sealed class GuildBattleHomeController : PellimorViewController
         opponentGuildInfo.SceneObject.SetActive(false);
         versus.SetActive(false);
         guildStageInfo.SceneObject.SetActive(false);
+        HideStageDetailAtOnce();
     }
 
     public void InitFocus() => guildStageInfo.SceneObject.SetActive(true);
 
     public void OpenStageDetail(int squareId, int masterEpisodeId)
     {
+        // A detail left open belongs to the square focused before.
+        HideStageDetailAtOnce();
         var player = Player;
         var map = player?.guildBattleBaseAlly;
         guildStageInfo.InitializeForSquare(
@@ -166,6 +177,40 @@ public sealed class GuildBattleHomeController : PellimorViewController
             player?.guildBattleProgressAlly?.GetSquareById(squareId)
         );
         RefreshTickets();
+    }
+
+    public bool IsStageDetailShown => guildStageDetail.IsShown;
+
+    /// <summary>Slides the focused square's detail in; back, or its own close, slides it out again.</summary>
+    public void ShowStageDetail()
+    {
+        if (guildStageDetail.IsShown)
+            return;
+        guildStageDetail.Initialize(guildStageInfo.MasterStoryEpisodeId);
+        guildStageDetail.SetAttackable(guildStageInfo.CanAttack);
+        guildStageDetail.OnShowAnimation();
+        Pellimor.UIUtility.PushBackButtonCallback(HideStageDetail);
+    }
+
+    private void HideStageDetail()
+    {
+        if (guildStageDetail.IsShown)
+            guildStageDetail.OnHideAnimation();
+    }
+
+    // The close button takes the detail's own back action, never one the map or the scene put below it.
+    private void CloseStageDetail()
+    {
+        Pellimor.UIUtility.RemoveBackButtonCallback(HideStageDetail);
+        HideStageDetail();
+    }
+
+    private void HideStageDetailAtOnce()
+    {
+        if (!guildStageDetail.IsShown)
+            return;
+        Pellimor.UIUtility.RemoveBackButtonCallback(HideStageDetail);
+        guildStageDetail.HideAtOnce();
     }
 
     // Tickets are spent from anywhere (another device, a second try), so a square's stage asks again how many are
@@ -187,6 +232,7 @@ public sealed class GuildBattleHomeController : PellimorViewController
                     return;
                 }
                 guildStageInfo.ApplyTickets();
+                guildStageDetail.SetAttackable(guildStageInfo.CanAttack);
                 allyGuildInfo.Init(player.guild.name ?? "", progress, onTapMember);
             }
         );

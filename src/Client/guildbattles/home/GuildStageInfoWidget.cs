@@ -40,6 +40,12 @@ public sealed class GuildStageInfoWidget : Widget
     [Bound(Optional = true)]
     public UIButton? backButton;
 
+    [Bound(Optional = true)]
+    public UIButton? detailButton;
+
+    /// <summary>Run when the member asks for the stage's detail.</summary>
+    public Action? onDetail;
+
     [Bound]
     public GuildMemberAttackHistory highScoreMember = null!;
 
@@ -84,6 +90,8 @@ public sealed class GuildStageInfoWidget : Widget
             goBattleButton.button.onUpAction = goBattle;
         if (backButton is not null)
             backButton.onUpAction = OnBack;
+        if (detailButton is not null)
+            detailButton.onUpAction = () => onDetail?.Invoke();
         ApplyTickets();
     }
 
