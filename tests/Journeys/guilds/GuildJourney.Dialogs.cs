@@ -109,6 +109,11 @@ public sealed partial class GuildJourney
         game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Search is not null && Idle), "the search", 600);
         game.Frames(10);
         var search = Search!;
+        Expect(
+            search.beforeSearch.SceneObject.ActiveInHierarchy
+                && search.beforeSearch.Value == MasterText.Localize("gsearch_before"),
+            "before a search the empty half says what stands there"
+        );
         Retype(game, search.guildNameInput, words);
         if (!search.approvalFlag)
         {
@@ -121,6 +126,7 @@ public sealed partial class GuildJourney
         game.WaitUntil(() => Patient(() => !search.searching && Idle), "the search's answer", 600);
         game.Frames(20);
         var shown = search.cards.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Expect(!search.beforeSearch.SceneObject.ActiveInHierarchy, "the hint gives way to the guilds found");
         Expect(
             shown.Count == 1 && shown[0].guildName.Value == guild,
             $"one guild found: {string.Join(", ", shown.Select(c => c.guildName.Value))}"

@@ -62,6 +62,10 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
     [Bound]
     public Text notApplicable = null!;
 
+    /// <summary>Says what the empty half is for until the first list stands there.</summary>
+    [Bound]
+    public Text beforeSearch = null!;
+
     /// <summary>True to look for guilds whose owner approves each request, false for those that take players at once.</summary>
     public bool approvalFlag { get; private set; }
 
@@ -102,6 +106,7 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
         this.onVisit = onVisit;
         searchButoton.button.onUpAction = SearchGuild;
         notApplicable.SceneObject.SetActive(false);
+        beforeSearch.SceneObject.SetActive(true);
         searchList.SetActive(false);
         HideCards();
         var any = MasterText.Localize("guild_not_specified");
@@ -237,6 +242,7 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
                 onFinishSearch?.Invoke(option, guilds);
                 searchGuildList = guilds;
                 notApplicable.SceneObject.SetActive(false);
+                beforeSearch.SceneObject.SetActive(false);
                 if (guilds.Count > 0)
                     BuildCards();
                 else
@@ -258,6 +264,7 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
     private void BuildCards()
     {
         HideCards();
+        beforeSearch.SceneObject.SetActive(false);
         searchList.SetActive(true);
         var member = GameDataManager.Instance?.player?.IsMemberOfGuild() ?? false;
         for (var i = 0; i < searchGuildList.Count; i++)
