@@ -17,11 +17,12 @@ public sealed class FinishedServer : IDisposable
 
     public Uri Url => server.Url;
 
-    public static FinishedServer Start(string dataFolder, FinishedPlayer shape) =>
+    /// <summary>On a free port unless one is given, so a second game can join the same server.</summary>
+    public static FinishedServer Start(string dataFolder, FinishedPlayer shape, int port = 0) =>
         new(
             GameServer
                 .StartAsync(
-                    ServerSetup.Options(dataFolder, port: 0, IPAddress.Loopback).ForTests().WithFinishedPlayers(shape)
+                    ServerSetup.Options(dataFolder, port, IPAddress.Loopback).ForTests().WithFinishedPlayers(shape)
                 )
                 .GetAwaiter()
                 .GetResult()

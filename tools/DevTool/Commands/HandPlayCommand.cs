@@ -30,6 +30,14 @@ internal static class HandPlayCommand
                 "Start from a save at a tutorial lesson's recovery point instead of past the tutorial: "
                 + string.Join(", ", TutorialJourney.LessonSaves.Keys),
         };
+        var port = new Option<int>("--port")
+        {
+            Description = "The port the test server listens on, so a second game can join it with --server",
+        };
+        var server = new Option<string?>("--server")
+        {
+            Description = "Join the test server of a game already started with --port, such as http://127.0.0.1:5212",
+        };
         var command = new Command(
             "hand-play",
             "Play the game by hand in a window as a finished player, against a test server with such players"
@@ -40,6 +48,8 @@ internal static class HandPlayCommand
             size,
             debug,
             tutorial,
+            port,
+            server,
         };
         command.SetAction(result =>
         {
@@ -65,13 +75,31 @@ internal static class HandPlayCommand
                     );
                     return 1;
                 }
+                Uri? join = null;
+                var address = result.GetValue(server);
+                if (address is not null && !Uri.TryCreate(address, UriKind.Absolute, out join))
+                {
+                    Console.Error.WriteLine(
+                        $"hand-play: --server takes an address such as http://127.0.0.1:5212, not '{address}'"
+                    );
+                    return 1;
+                }
+                if (join is not null && (lesson is not null || result.GetValue(port) != 0))
+                {
+                    Console.Error.WriteLine(
+                        "hand-play: --server joins another game's server; --port and --tutorial-from belong to that game"
+                    );
+                    return 1;
+                }
                 return HandPlayRun.Run(
                     result.GetValue(data)!,
                     result.GetValue(language)!,
                     width,
                     height,
                     result.GetValue(debug),
-                    shape
+                    shape,
+                    result.GetValue(port),
+                    join
                 );
             }
             catch (StartupException e)
