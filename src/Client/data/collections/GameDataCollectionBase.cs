@@ -21,16 +21,33 @@ public abstract class GameDataCollectionBase<TCollection, TKey, TElement, TInter
         return result;
     }
 
+    /// <summary>Builds the collection from an answer's typed records, each made into an element by <paramref name="make"/>.</summary>
+    public static TCollection From<TRecord>(IEnumerable<TRecord> records, Func<TRecord, TElement> make)
+    {
+        var result = new TCollection();
+        result.Fill(records.Select(make));
+        return result;
+    }
+
     public virtual void LoadData(JsonNode? json)
     {
         if (json is not JsonArray array)
             return;
-        foreach (var item in array)
-        {
-            var element = new TElement();
-            element.LoadData(item);
+        Fill(
+            array.Select(item =>
+            {
+                var element = new TElement();
+                element.LoadData(item);
+                return element;
+            })
+        );
+    }
+
+    /// <summary>Adds or replaces each element by its key.</summary>
+    protected virtual void Fill(IEnumerable<TElement> elements)
+    {
+        foreach (var element in elements)
             collection[element.GetKey()] = element;
-        }
     }
 
     public TElement? TryGet(TKey key) => collection.TryGetValue(key, out var element) ? element : null;

@@ -7,6 +7,13 @@ public sealed partial class Player
     {
         protected override string CapParameter => "material_quantity_max";
 
+        public static Material Of(ServerAPI.HomeGet.Response.Holding record)
+        {
+            var material = new Material();
+            material.Init(record.masterItemId, record.quantity);
+            return material;
+        }
+
         /// <summary>Upgrades check before they consume, so a shortage here is a programming error.</summary>
         public void Consume(int quantity)
         {

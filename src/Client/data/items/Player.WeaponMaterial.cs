@@ -17,6 +17,13 @@ public sealed partial class Player
         public override void LoadData(JsonNode? json) =>
             Init(Utils.TryGetInt(json, "masterWeaponId"), Utils.TryGetInt(json, "quantity"));
 
+        public static WeaponMaterial Of(ServerAPI.WeaponMaterialCount record)
+        {
+            var part = new WeaponMaterial();
+            part.Init(record.masterWeaponId, record.quantity);
+            return part;
+        }
+
         public void Init(int masterWeaponId, int quantity)
         {
             this.masterWeaponId = masterWeaponId;

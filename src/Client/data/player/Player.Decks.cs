@@ -22,9 +22,9 @@ public sealed partial class Player
     }
 
     /// <summary>Replaces the decks with those of a new home answer, as after a tessan panel is activated.</summary>
-    public void ReplaceCharacterDecks(JsonNode? top)
+    public void ReplaceCharacterDecks(ServerAPI.HomeGet.Response home)
     {
-        characterDeckCollection_ = CharacterDeckCollection.Load(JsonData.Member(top, "characterDeck"));
-        characterDeckCollection_.AttachPlayer(this, Utils.TryGetInt(JsonData.Member(top, "player"), "deckId"));
+        characterDeckCollection_ = CharacterDeckCollection.From(home.characterDeck, CharacterDeck.Of);
+        characterDeckCollection_.AttachPlayer(this, home.player.deckId);
     }
 }

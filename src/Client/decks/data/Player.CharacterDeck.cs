@@ -28,6 +28,9 @@ public sealed partial class Player
             characterIds = Utils.TryGetList(json, "characterIds", 0);
         }
 
+        public static CharacterDeck Of(ServerAPI.HomeGet.Response.Deck record) =>
+            new() { id = record.id, characterIds = [.. record.characterIds] };
+
         /// <summary>The guild-battle defence deck, which also assigns a weapon to each slot.</summary>
         public static CharacterDeck LoadGuildBattleDeckData(JsonNode? json) =>
             new()

@@ -15,9 +15,9 @@ public sealed partial class Player
 
         public int index { get; private set; }
 
-        public override void LoadData(JsonNode? json)
+        protected override void Fill(IEnumerable<CharacterDeck> elements)
         {
-            base.LoadData(json);
+            base.Fill(elements);
             decks = [.. collection.Values];
         }
 

@@ -74,7 +74,7 @@ public sealed partial class Player
         }
         expedition.SetTeamCharacters(characters);
         expedition.SetWeapons(weapons);
-        expeditionDeckCollection = ExpeditionDeckCollection.Load(JsonData.Of(run.decks));
+        expeditionDeckCollection = ExpeditionDeckCollection.From(run.decks, ExpeditionDeck.Of);
         expeditionDeckCollection.AttachPlayer(this, 0);
         var parts = story.LoadExpeditionParts(run.parts);
         expedition.SetStartedAt(run.startedAt);

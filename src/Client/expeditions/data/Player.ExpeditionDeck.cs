@@ -42,6 +42,18 @@ public sealed partial class Player
             weaponIds = [0, 0, 0];
         }
 
+        /// <summary>A team as the server's run holds it, under its deck id.</summary>
+        public static ExpeditionDeck Of(ServerAPI.ExpeditionGet.Response.Deck record) =>
+            new()
+            {
+                editMode = false,
+                id = record.deckId,
+                characterIds = [.. record.characterIds],
+                weaponIds = [.. record.weaponIds],
+                hp = record.hp,
+                ensemblePercent = record.ensemblePercent,
+            };
+
         public override void LoadData(JsonNode? json)
         {
             editMode = false;

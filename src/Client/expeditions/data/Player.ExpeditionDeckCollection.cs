@@ -26,9 +26,9 @@ public sealed partial class Player
             return result;
         }
 
-        public override void LoadData(JsonNode? json)
+        protected override void Fill(IEnumerable<ExpeditionDeck> elements)
         {
-            base.LoadData(json);
+            base.Fill(elements);
             decks = [.. collection.Values];
         }
 

@@ -90,5 +90,12 @@ public sealed partial class Player
 
     /// <summary>A deck panel changes the decks on the server; the home answer carries them anew.</summary>
     private void ReloadDecksFromHome() =>
-        Send(new HomeGet(), (_, answer) => ReplaceCharacterDecks(JsonData.Parse(answer.PlayerText)));
+        Send(
+            new HomeGet(),
+            (code, answer) =>
+            {
+                if (code == ErrorCode.Ok)
+                    ReplaceCharacterDecks(answer);
+            }
+        );
 }

@@ -50,6 +50,23 @@ public sealed partial class Player
                 Utils.TryGetInt(json, "updatedAt")
             );
 
+        public static MyWeapon Of(PlayerWeaponGet.Response.Weapon record)
+        {
+            var weapon = new MyWeapon();
+            weapon.Initialize(
+                record.id,
+                record.masterWeaponId,
+                record.level,
+                record.exp,
+                record.skillLevel,
+                record.skillExp,
+                record.isProtected,
+                record.createdAt,
+                record.updatedAt
+            );
+            return weapon;
+        }
+
         public void Initialize(
             int id,
             int masterWeaponId,

@@ -33,14 +33,18 @@ public sealed partial class Player
     public void ResyncHoldings(Action? onDone) =>
         Send(
             new HomeGet(),
-            (_, answer) =>
+            (code, answer) =>
             {
-                var top = JsonData.Parse(answer.PlayerText);
-                var player = JsonData.Member(top, "player");
-                sc_.Set(Utils.TryGetInt(player, "sc"));
-                weaponMaterialCollection_ = WeaponMaterialCollection.Load(JsonData.Member(top, "weaponMaterial"));
-                materialCollection_ = MaterialCollection.Load(JsonData.Member(top, "material"));
-                weaponCollection_ = WeaponCollection.Load(JsonData.Member(top, "weapon"));
+                if (code != ErrorCode.Ok)
+                {
+                    // Nothing to take back from; the screen still hears of the refusal.
+                    onDone?.Invoke();
+                    return;
+                }
+                sc_.Set(answer.player.sc);
+                weaponMaterialCollection_ = WeaponMaterialCollection.From(answer.weaponMaterial, WeaponMaterial.Of);
+                materialCollection_ = MaterialCollection.From(answer.material, Material.Of);
+                weaponCollection_ = WeaponCollection.From(answer.weapon, MyWeapon.Of);
                 characterCollection_.AttachPlayer(this);
                 weaponCollection_.AttachPlayer(this);
                 onDone?.Invoke();
