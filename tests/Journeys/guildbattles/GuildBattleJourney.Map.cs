@@ -2,6 +2,7 @@ using System.Numerics;
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Guilds;
 using static Velk.Tests.Journeys.shared.Checks;
 using Side = Velk.Service.Brisal.GuildBattleMap3DController.Side;
 
@@ -93,9 +94,41 @@ public sealed partial class GuildBattleJourney
             "the stage card leaves the chat's tab uncovered"
         );
         game.Shot("square stage");
+        StageDetail(game);
         game.PressBack();
         game.WaitUntil(() => Home.CurrentState == GuildBattleHomeScene.State.GuildMap && Idle, "back on the map");
         LeaveToHome(game);
+    }
+
+    // The card's detail is where the difficulty is chosen: each step is kept at once, and back slides it away
+    // without leaving the square.
+    private void StageDetail(JourneyDriver game)
+    {
+        var home = Home!.Home!;
+        var kept = UIGuildUtility.LoadDifficulty();
+        game.Tap("detailButton");
+        game.WaitUntil(() => home.IsStageDetailShown && Idle, "the stage's detail");
+        game.Frames(30);
+        var detail = home.guildStageDetail;
+        Expect(detail.StageLevel == kept, "the detail opens on the kept difficulty");
+        Expect(detail.enemyLevel.Value.Length > 0, "the detail names the enemies' level");
+        Expect(detail.victoryConditionValue.Value.Length > 0, "the detail says how the stage is won");
+        game.Shot("stage detail");
+        game.Tap("stageDetailDifficultyPlus");
+        game.Frames(10);
+        Expect(
+            detail.StageLevel == Math.Min(kept + 1, detail.LevelMax)
+                && UIGuildUtility.LoadDifficulty() == detail.StageLevel,
+            "a step up is kept at once"
+        );
+        game.Shot("stage detail harder");
+        game.PressBack();
+        game.WaitUntil(() => !home.IsStageDetailShown && Idle, "the detail slid away");
+        game.Frames(20);
+        Expect(
+            Home.CurrentState == GuildBattleHomeScene.State.GuildMapFocus,
+            "back from the detail stays on the square"
+        );
     }
 
     private void EnemyMember(JourneyDriver game)

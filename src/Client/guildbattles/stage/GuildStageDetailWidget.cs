@@ -183,7 +183,8 @@ public sealed class GuildStageDetailWidget : Widget
                 && MasterAsset.Get(gimmick.masterAssetId) is { } asset
                 && asset.IsSpawnPoint()
             )
-                GetEnemyMasterObjectIdList(objectId, points);
+                // A spawn point gimmick names the spawn point it feeds in its first parameter.
+                GetEnemyMasterObjectIdList(gimmick.gimmickParameter1, points);
         var entries = points.ToList();
         entries.Sort(CompareKeyValuePair);
         for (var j = 0; j < enemyIcons.Count; j++)
