@@ -222,6 +222,8 @@ public sealed class DebugHud : Component
         text.Alignment = TextAlignment.MiddleCenter;
         text.Color = Color.White;
         text.RaycastTarget = false;
+        // The buttons are small squares: a caption shrinks onto one line rather than breaking mid-word.
+        text.HorizontalOverflow = HorizontalOverflow.Overflow;
         text.ShrinkToFit = true;
         text.Value = MasterText.Localize(key);
         return text;
