@@ -220,17 +220,16 @@ public sealed class GuildStageDetailWidget : Widget
     {
         var headerId = chapter?.questHeaderId ?? 0;
         var name = HeaderAssetName(headerId);
-        banner.Sprite = null;
-        banner.Color = Color.Black;
+        // The chapter's painted land stands until its delivered header arrives, so no black strip shows meanwhile.
+        banner.Sprite = SpriteLookup.Find(SingleQuestUnitWidget.PaintedHeader(headerId, 1));
+        banner.Color = banner.Sprite is null ? Color.Black : Color.White;
         AssetLoader.GetOptionalSprite(
             Pellimor.UIUtility.GetQuestHeaderImageAssetBundlePath(name),
             name,
             sprite =>
             {
-                if (!banner.IsAlive())
+                if (!banner.IsAlive() || sprite is null)
                     return;
-                // Where no header was delivered the chapter's painted land stands in, never a black strip.
-                sprite ??= SpriteLookup.Find(SingleQuestUnitWidget.PaintedHeader(headerId, 1));
                 banner.Sprite = sprite;
                 banner.Color = Color.White;
             }
