@@ -103,6 +103,11 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
         game.TapAt(button.button.RectTransform!.WorldRect.Center);
     }
 
+    private static bool SameFace(CommonButtonWidget a, CommonButtonWidget b) =>
+        a.buttonBackground?.Sprite == b.buttonBackground?.Sprite
+        && a.buttonBackground?.Color == b.buttonBackground?.Color
+        && a.Label?.Color == b.Label?.Color;
+
     private static string Live(ModalWindowGuildDetailWidget menu) =>
         string.Join(
             ",",
@@ -122,6 +127,10 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
         Expect(
             menu.requestBatch is { SceneObject.ActiveSelf: true } && menu.batchPendingMemberNum!.Value == "2",
             $"the badge counts the two waiting requests: {menu.batchPendingMemberNum?.Value}"
+        );
+        Expect(
+            !SameFace(menu.requestUserListButton, menu.guildSettingButton),
+            "with requests waiting the request button stands out from the others"
         );
         game.Shot("guild menu master");
     }
@@ -191,6 +200,10 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
         game.PressBack();
         WaitForMenu(game);
         Expect(Menu!.requestBatch is { SceneObject.ActiveSelf: false }, "with none waiting the badge is gone");
+        Expect(
+            SameFace(Menu!.requestUserListButton, Menu!.guildSettingButton),
+            "with none waiting the request button reads as an ordinary one"
+        );
     }
 
     /// <summary>Goes into the guild hub from home, reading each piece of the week's news that comes first.</summary>
