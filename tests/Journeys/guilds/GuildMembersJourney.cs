@@ -165,6 +165,10 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
             $"the requests, the oldest first: {string.Join(",", requests.requestList.Select(r => r.name))}"
         );
         Expect(requests.memberNumValue.Value == "2/", $"two wait: {requests.memberNumValue.Value}");
+        var gap =
+            requests.memberNumDenominator.RectTransform!.WorldRect.x
+            - requests.memberNumValue.RectTransform!.WorldRect.xMax;
+        Expect(Math.Abs(gap) < 1f, $"the count reads as one figure, its halves touching: {gap}");
         game.Shot("guild join requests");
         foreach (
             var (asker, approve, answerKey) in new[]
