@@ -132,6 +132,16 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
             !SameFace(menu.requestUserListButton, menu.guildSettingButton),
             "with requests waiting the request button stands out from the others"
         );
+        if (menu.guildItem is { guildMemberNumValue: { } line } card)
+        {
+            // The card's last line keeps clear of its frame, above and below alike.
+            var inner = line.RectTransform!.WorldRect;
+            var frame = card.RectTransform!.WorldRect;
+            var room = MathF.Min(inner.y - frame.y, frame.yMax - inner.yMax);
+            Expect(room >= 10f, $"the card's last line has room from its frame: {room}");
+        }
+        else
+            Expect(false, "the menu shows the guild's card with its member count");
         game.Shot("guild menu master");
     }
 
