@@ -103,6 +103,11 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
         game.TapAt(button.button.RectTransform!.WorldRect.Center);
     }
 
+    private static bool SameFace(CommonButtonWidget a, CommonButtonWidget b) =>
+        a.buttonBackground?.Sprite == b.buttonBackground?.Sprite
+        && a.buttonBackground?.Color == b.buttonBackground?.Color
+        && a.Label?.Color == b.Label?.Color;
+
     private static string Live(ModalWindowGuildDetailWidget menu) =>
         string.Join(
             ",",
@@ -123,6 +128,20 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
             menu.requestBatch is { SceneObject.ActiveSelf: true } && menu.batchPendingMemberNum!.Value == "2",
             $"the badge counts the two waiting requests: {menu.batchPendingMemberNum?.Value}"
         );
+        Expect(
+            !SameFace(menu.requestUserListButton, menu.guildSettingButton),
+            "with requests waiting the request button stands out from the others"
+        );
+        if (menu.guildItem is { guildMemberNumValue: { } line } card)
+        {
+            // The card's last line keeps clear of its frame, above and below alike.
+            var inner = line.RectTransform!.WorldRect;
+            var frame = card.RectTransform!.WorldRect;
+            var room = MathF.Min(inner.y - frame.y, frame.yMax - inner.yMax);
+            Expect(room >= 10f, $"the card's last line has room from its frame: {room}");
+        }
+        else
+            Expect(false, "the menu shows the guild's card with its member count");
         game.Shot("guild menu master");
     }
 
@@ -156,6 +175,10 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
             $"the requests, the oldest first: {string.Join(",", requests.requestList.Select(r => r.name))}"
         );
         Expect(requests.memberNumValue.Value == "2/", $"two wait: {requests.memberNumValue.Value}");
+        var gap =
+            requests.memberNumDenominator.RectTransform!.WorldRect.x
+            - requests.memberNumValue.RectTransform!.WorldRect.xMax;
+        Expect(Math.Abs(gap) < 1f, $"the count reads as one figure, its halves touching: {gap}");
         game.Shot("guild join requests");
         foreach (
             var (asker, approve, answerKey) in new[]
@@ -191,6 +214,10 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
         game.PressBack();
         WaitForMenu(game);
         Expect(Menu!.requestBatch is { SceneObject.ActiveSelf: false }, "with none waiting the badge is gone");
+        Expect(
+            SameFace(Menu!.requestUserListButton, Menu!.guildSettingButton),
+            "with none waiting the request button reads as an ordinary one"
+        );
     }
 
     /// <summary>Goes into the guild hub from home, reading each piece of the week's news that comes first.</summary>

@@ -138,7 +138,14 @@ public sealed class ModalWindowGuildDetailWidget : ModalWindowWidget
         badge.SceneObject.SetActive(shown > 0);
         if (batchPendingMemberNum is { } number && number.IsAlive())
             number.Value = shown.ToString(CultureInfo.InvariantCulture);
+        // The master's request button only calls for attention while someone waits at the door.
+        if (viewer == GuildViewer.Owner && requestUserListButton.IsAlive())
+            requestUserListButton.SetButtonType(RequestButtonFace(count));
     }
+
+    /// <summary>The face of the master's join-request button: lit while requests wait, ordinary otherwise.</summary>
+    public static CommonButtonWidget.CommonButtonType RequestButtonFace(int waiting) =>
+        waiting > 0 ? CommonButtonWidget.CommonButtonType.Normal : CommonButtonWidget.CommonButtonType.Sub;
 
     protected override void Destroyed()
     {

@@ -25,4 +25,13 @@ public sealed class GuildMenuRightsTests
             (leave, settings, requests, memberEdit),
             ModalWindowGuildDetailWidget.Rights(ModalWindowGuildDetailWidget.ViewerOf(isOwner, isMember), members)
         );
+
+    [Theory]
+    [InlineData(0, CommonButtonWidget.CommonButtonType.Sub)]
+    [InlineData(1, CommonButtonWidget.CommonButtonType.Normal)]
+    [InlineData(120, CommonButtonWidget.CommonButtonType.Normal)]
+    public void The_request_button_is_lit_only_while_requests_wait(
+        int waiting,
+        CommonButtonWidget.CommonButtonType face
+    ) => Assert.Equal(face, ModalWindowGuildDetailWidget.RequestButtonFace(waiting));
 }
