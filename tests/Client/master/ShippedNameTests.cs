@@ -36,6 +36,30 @@ public sealed class ShippedNameTests
             Assert.Contains(word, text, StringComparison.Ordinal);
     }
 
+    // Home's button said "Gifts" while the rewards sent things to a "present box" that no screen was called.
+    [Theory]
+    [InlineData("home_header_present", "modal_full_present_box")]
+    [InlineData("home_header_present", "modal_title_unlock_present")]
+    [InlineData("home_header_present", "gem_gpa_result_005")]
+    [InlineData("home_header_present", "ui_battle_result_weapon_quantity_over")]
+    [InlineData("home_header_present", "mission_reward_sent")]
+    [InlineData("home_header_present", "login_bonus_tap_hint")]
+    [InlineData("home_header_present", "present_box_back")]
+    [InlineData("chara_upgrade_choose_materials", "ui_weapon_select_material")]
+    public void The_texts_naming_one_place_agree_with_its_button(string button, string usedIn)
+    {
+        Assert.Contains(Texts[button][1], Texts[usedIn][1], StringComparison.Ordinal);
+        Assert.Contains(Texts[button][2], Texts[usedIn][2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void No_english_text_names_a_present_or_gift_box()
+    {
+        Assert.DoesNotContain(Texts.Values, words => PresentBox.IsMatch(words[1]));
+    }
+
+    private static readonly Regex PresentBox = new(@"\b(present|gift) box\b", RegexOptions.IgnoreCase);
+
     // The skits sent the player through a "Deck door" that no button on home is called.
     [Theory]
     [InlineData("8", "home_footer_deck")]
