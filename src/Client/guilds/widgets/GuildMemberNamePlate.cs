@@ -23,6 +23,9 @@ public sealed class GuildMemberNamePlate : Component
 
     public Transform? targetMemberTransform { get; private set; }
 
+    /// <summary>The point in the hall the plate stood over at its last placing.</summary>
+    public Vector3 anchor { get; private set; }
+
     public void Init(Transform target, string memberName)
     {
         targetMemberTransform = target;
@@ -42,6 +45,7 @@ public sealed class GuildMemberNamePlate : Component
         // Figures differ in height, so the plate rides on each one's own head rather than at one height for all.
         var top = FigureTop(targetMemberTransform);
         var above = top is { } y ? new Vector3(feet.X, y + HeadRoom, feet.Z) : feet + new Vector3(0, Height, 0);
+        anchor = above;
         var viewport = refCamera.WorldToViewportPoint(above);
         var rect = RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
