@@ -239,6 +239,15 @@ public sealed partial class GuildJourney : GuildPlayerJourney, IDisposable
         );
         game.Frames(30);
         var plates = Profile!.guildJoin.memberPlatesWidget.Plates.Select(p => p.nameValue.Value).ToList();
+        var floating = Profile!
+            .guildJoin.memberPlatesWidget.Plates.Where(p =>
+                p.targetMemberTransform is not { } figure
+                || GuildMemberNamePlate.FigureTop(figure) is not { } top
+                || p.anchor.Y - top is < 0f or > 0.3f
+            )
+            .Select(p => p.nameValue.Value)
+            .ToList();
+        Expect(floating.Count == 0, $"each plate sits just over its member's head: {string.Join(", ", floating)}");
         Expect(
             plates.Contains("Orrin") && plates.Contains("Mereth"),
             $"the visited guild's members stand under their plates: {string.Join(", ", plates)}"

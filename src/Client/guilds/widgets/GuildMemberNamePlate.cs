@@ -9,8 +9,11 @@ public sealed class GuildMemberNamePlate : Component
 {
     public const float Margin = 12f;
 
-    /// <summary>How far above the figure's feet the plate stands, in the hall's units.</summary>
+    /// <summary>How far above the figure's feet the plate stands while the figure's shape is not known yet.</summary>
     public const float Height = 2f;
+
+    /// <summary>How far above the top of the figure's head the plate stands, in the hall's units.</summary>
+    public const float HeadRoom = 0.12f;
 
     [Bound]
     public Image namePlate = null!;
@@ -19,6 +22,9 @@ public sealed class GuildMemberNamePlate : Component
     public Text nameValue = null!;
 
     public Transform? targetMemberTransform { get; private set; }
+
+    /// <summary>The point in the hall the plate stood over at its last placing.</summary>
+    public Vector3 anchor { get; private set; }
 
     public void Init(Transform target, string memberName)
     {
@@ -36,9 +42,23 @@ public sealed class GuildMemberNamePlate : Component
         var feet = targetMemberTransform!.Position;
         if (feet == Vector3.Zero)
             return;
-        var viewport = refCamera.WorldToViewportPoint(feet + new Vector3(0, Height, 0));
+        // Figures differ in height, so the plate rides on each one's own head rather than at one height for all.
+        var top = FigureTop(targetMemberTransform);
+        var above = top is { } y ? new Vector3(feet.X, y + HeadRoom, feet.Z) : feet + new Vector3(0, Height, 0);
+        anchor = above;
+        var viewport = refCamera.WorldToViewportPoint(above);
         var rect = RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = new Vector2((viewport.X - 0.5f) * area.X, (viewport.Y - 0.5f) * area.Y);
+    }
+
+    /// <summary>The highest point of the figure's drawn body, or none while nothing of it is drawn.</summary>
+    public static float? FigureTop(Transform figure)
+    {
+        float? top = null;
+        foreach (var renderer in figure.SceneObject.GetComponentsInChildren<MeshRenderer>())
+            if (renderer.Enabled && renderer.WorldBounds is { } bounds)
+                top = MathF.Max(top ?? float.MinValue, bounds.max.Y);
+        return top;
     }
 }
