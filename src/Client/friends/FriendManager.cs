@@ -125,6 +125,7 @@ public sealed partial class FriendManager : Singleton<FriendManager>
         onGetApplyingList = null;
         onGetApprovalList = null;
         onUpdateBadge = null;
+        sinceBadgePoll = 0f;
     }
 
     public void GetFriendCount(Action<ErrorCode, Player.FriendCount>? onFinish)
@@ -149,6 +150,31 @@ public sealed partial class FriendManager : Singleton<FriendManager>
 
     /// <summary>Fetches the counts for the open window's badges.</summary>
     public void UpdateBadge() => GetFriendCount(onUpdateBadge);
+
+    /// <summary>How often an open friends window asks for fresh counts while it simply stands there.</summary>
+    public const float BadgePollSeconds = 5f;
+
+    private float sinceBadgePoll;
+
+    /// <summary>
+    /// Called every frame by the open window. A request sent or accepted by the other side meanwhile shows up
+    /// within a few seconds: the counts come back to the window's listener, which fetches the list on show again
+    /// when its count has moved. Nothing is asked while no window listens.
+    /// </summary>
+    public bool PollBadge(float deltaSeconds)
+    {
+        if (onUpdateBadge is null)
+        {
+            sinceBadgePoll = 0f;
+            return false;
+        }
+        sinceBadgePoll += deltaSeconds;
+        if (sinceBadgePoll < BadgePollSeconds)
+            return false;
+        sinceBadgePoll = 0f;
+        UpdateBadge();
+        return true;
+    }
 
     public void RequestGetFriendList(Action? onGetFriendList)
     {

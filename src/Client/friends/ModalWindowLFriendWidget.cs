@@ -99,6 +99,12 @@ public sealed class ModalWindowLFriendWidget : ModalWindowWidget
 
     protected override void Destroyed() => Release();
 
+    protected override void Tick()
+    {
+        if (FriendManager.Instance.onUpdateBadge == OnCounts)
+            FriendManager.Instance.PollBadge(World.Current.Time.UnscaledDeltaTime);
+    }
+
     public void SwitchFriend()
     {
         FriendManager.Instance.tab = FriendManager.Tab.FriendList;

@@ -49,6 +49,21 @@ public sealed class FriendManagerTests : ServerFixture
     }
 
     [Fact]
+    public void An_open_window_asks_for_fresh_counts_every_few_seconds_and_hears_a_new_request()
+    {
+        Answer("/friend/count", """{"error":0,"count":{"friends":0,"requests":0,"approvals":1,"helperHcBonus":0}}""");
+        Assert.False(Friends.PollBadge(FriendManager.BadgePollSeconds));
+        var heard = new List<int>();
+        Friends.onUpdateBadge = (code, count) => heard.Add(count.approvals);
+        Assert.False(Friends.PollBadge(FriendManager.BadgePollSeconds / 2));
+        Assert.True(Friends.PollBadge(FriendManager.BadgePollSeconds / 2));
+        RunUntil(() => heard.Count == 1);
+        Assert.Equal((1, 1), (heard[0], Friends.approvalBadgeNum));
+        Assert.False(Friends.PollBadge(FriendManager.BadgePollSeconds / 2));
+        Assert.Single(Sent("/friend/count"));
+    }
+
+    [Fact]
     public void An_approval_puts_the_friend_first_and_the_server_s_count_replaces_the_local_one()
     {
         Answer("/friend/approve/list", TwoFriends);
