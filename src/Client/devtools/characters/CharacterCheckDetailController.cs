@@ -9,7 +9,8 @@ using ObjectRow = Velk.Service.Pellimor.Master.Object.Element;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// One character of the master as the game holds it: its texts, stats, skills, art and voices, one tab at a time,
+/// One character of the master as the game holds it: its texts, stats, skills, art, home figure and voices, one tab
+/// at a time,
 /// and steps along its evolution line.
 /// </summary>
 public sealed class CharacterCheckDetailController : PellimorViewController, ICheckDetail<ObjectRow>
@@ -22,6 +23,7 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
         Status,
         Skill,
         Image,
+        Model,
         Voice,
     }
 
@@ -55,6 +57,9 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
 
     [Bound("imageRoot")]
     public CharacterCheckGraphicWidget graphicWidget = null!;
+
+    [Bound("modelRoot")]
+    public CharacterCheckModelWidget modelWidget = null!;
 
     [Bound("voiceRoot")]
     public CharacterCheckVoiceListWidget voiceWidget = null!;
@@ -115,6 +120,7 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
         skillWidget.Init(row);
         graphicWidget.Unload();
         graphicWidget.Init(row, asset, this);
+        modelWidget.Init(row, asset);
         voiceWidget.Init(asset);
     }
 
@@ -175,6 +181,7 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
     public void Unload()
     {
         graphicWidget.Unload();
+        modelWidget.Unload();
         voiceWidget.Unload();
     }
 }
