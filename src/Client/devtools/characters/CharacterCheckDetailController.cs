@@ -39,16 +39,10 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
     [Bound("detailBack")]
     public CommonButtonWidget back = null!;
 
-    [Bound]
-    public Transform infoTexts = null!;
-
-    [Bound]
-    public UIText description = null!;
-
-    [Bound]
-    public UIText loadingDescription = null!;
-
     // Each tab's root is its widget.
+    [Bound("textRoot")]
+    public CharacterCheckTextWidget textWidget = null!;
+
     [Bound("statusRoot")]
     public CharacterCheckStatusWidget statusWidget = null!;
 
@@ -115,30 +109,13 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
             return;
         }
         evolvedCountValue.Value = row.GetEvolvedCount().ToString(CultureInfo.InvariantCulture);
-        SetTexts(row, asset);
+        textWidget.Init(row, asset);
         statusWidget.Init(row);
         skillWidget.Init(row);
         graphicWidget.Unload();
         graphicWidget.Init(row, asset, this);
         modelWidget.Init(row, asset);
         voiceWidget.Init(asset);
-    }
-
-    private void SetTexts(ObjectRow row, AssetRow asset)
-    {
-        string[] lines =
-        [
-            row.id.ToString(CultureInfo.InvariantCulture),
-            asset.id.ToString(CultureInfo.InvariantCulture),
-            asset.assetName,
-            MasterText.Localize(row.name),
-            MasterText.Localize(asset.voiceActorName),
-        ];
-        for (var i = 0; i < infoTexts.ChildCount && i < lines.Length; i++)
-            if (infoTexts.GetChild(i).FindDeep("value")?.GetComponent<UIText>() is { } text)
-                text.Value = lines[i];
-        loadingDescription.Value = MasterText.Localize(asset.loadingDescription);
-        description.Value = MasterText.Localize(asset.description);
     }
 
     public void Open(Tab tab)
