@@ -10,43 +10,43 @@ public sealed partial class Player
     public GuildBattleProgress? guildBattleProgressAlly { get; set; }
     public GuildBattleProgress? guildBattleProgressOpponent { get; set; }
 
-    public void GetGuildBattleInfo(Action<ErrorCode, GuildBattle?>? onFinish)
-    {
-        var command = new GuildBattleGet();
-        command.onReceiveResponse = response =>
-        {
-            GuildBattle? battle = null;
-            if (response.success)
+    public void GetGuildBattleInfo(Action<ErrorCode, GuildBattle?>? onFinish) =>
+        Send(
+            new GuildBattleGet(),
+            (code, response) =>
             {
-                battle = new GuildBattle
+                GuildBattle? battle = null;
+                if (code == ErrorCode.Ok)
                 {
-                    masterGuildBattleMonthlyTermId = response.masterGuildBattleMonthlyTermId,
-                    masterGuildBattleWeeklyTermId = response.masterGuildBattleWeeklyTermId,
-                    masterGuildBattleDailyTermId = response.masterGuildBattleDailyTermId,
-                    openAt = response.openAt,
-                    closeAt = response.closeAt,
-                    lastWeeklyOpenAt = response.lastWeeklyOpenAt,
-                    lastWeeklyCloseAt = response.lastWeeklyCloseAt,
-                    dailyOpenAt = response.dailyOpenAt,
-                    dailyCloseAt = response.dailyCloseAt,
-                    bannerId = response.bannerId,
-                    votingRight = response.votingRight,
-                    voted = response.voted,
-                    factionId = response.factionId,
-                    leagueTierMasterGroupId = response.leagueTierMasterGroupId,
-                    battleInfo = response.battleInfo,
-                    isMatched = response.isMatched,
-                    // The battle home reads these three as well.
-                    masterGuildBattleTermId = response.masterGuildBattleTermId,
-                    guildId = response.guildId,
-                    masterStoryEpisodeId = response.masterStoryEpisodeId,
-                };
-            }
-            guildBattle = battle;
-            onFinish?.Invoke(battle is null ? ErrorCode.NotFound : ErrorCode.Ok, battle);
-        };
-        Send(command);
-    }
+                    battle = new GuildBattle
+                    {
+                        masterGuildBattleMonthlyTermId = response.masterGuildBattleMonthlyTermId,
+                        masterGuildBattleWeeklyTermId = response.masterGuildBattleWeeklyTermId,
+                        masterGuildBattleDailyTermId = response.masterGuildBattleDailyTermId,
+                        openAt = response.openAt,
+                        closeAt = response.closeAt,
+                        lastWeeklyOpenAt = response.lastWeeklyOpenAt,
+                        lastWeeklyCloseAt = response.lastWeeklyCloseAt,
+                        dailyOpenAt = response.dailyOpenAt,
+                        dailyCloseAt = response.dailyCloseAt,
+                        bannerId = response.bannerId,
+                        votingRight = response.votingRight,
+                        voted = response.voted,
+                        factionId = response.factionId,
+                        leagueTierMasterGroupId = response.leagueTierMasterGroupId,
+                        battleInfo = response.battleInfo,
+                        isMatched = response.isMatched,
+                        // The battle home reads these three as well.
+                        masterGuildBattleTermId = response.masterGuildBattleTermId,
+                        guildId = response.guildId,
+                        masterStoryEpisodeId = response.masterStoryEpisodeId,
+                    };
+                }
+                guildBattle = battle;
+                onFinish?.Invoke(code, battle);
+            },
+            _ => ErrorCode.NotFound
+        );
 
     public void GetGuildBattleRanking(
         int weekAgo,
@@ -115,34 +115,34 @@ public sealed partial class Player
             _ => ErrorCode.NotFound
         );
 
-    public void GetGuildBattleResult(Action<ErrorCode, GuildBattleResult?>? onFinish)
-    {
-        var command = new ServerAPI.GuildBattleResult();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+    public void GetGuildBattleResult(Action<ErrorCode, GuildBattleResult?>? onFinish) =>
+        Send(
+            new ServerAPI.GuildBattleResult(),
+            (code, response) =>
             {
-                onFinish?.Invoke(ErrorCode.NotFound, null);
-                return;
-            }
-            onFinish?.Invoke(
-                ErrorCode.Ok,
-                new GuildBattleResult
+                if (code != ErrorCode.Ok)
                 {
-                    masterGuildBattleTermId = response.masterGuildBattleTermId,
-                    lastWeekMasterGuildBattleTermId = response.lastWeekMasterGuildBattleTermId,
-                    guildId = response.guildId,
-                    guildName = response.guildName,
-                    guildRanking = response.guildRanking,
-                    lastWeekGuildRanking = response.lastWeekGuildRanking,
-                    rankingOpenAt = response.rankingOpenAt,
-                    rankingCloseAt = response.rankingCloseAt,
-                    masterGuildBattleRewardId = response.masterGuildBattleRewardId,
+                    onFinish?.Invoke(code, null);
+                    return;
                 }
-            );
-        };
-        Send(command);
-    }
+                onFinish?.Invoke(
+                    ErrorCode.Ok,
+                    new GuildBattleResult
+                    {
+                        masterGuildBattleTermId = response.masterGuildBattleTermId,
+                        lastWeekMasterGuildBattleTermId = response.lastWeekMasterGuildBattleTermId,
+                        guildId = response.guildId,
+                        guildName = response.guildName,
+                        guildRanking = response.guildRanking,
+                        lastWeekGuildRanking = response.lastWeekGuildRanking,
+                        rankingOpenAt = response.rankingOpenAt,
+                        rankingCloseAt = response.rankingCloseAt,
+                        masterGuildBattleRewardId = response.masterGuildBattleRewardId,
+                    }
+                );
+            },
+            _ => ErrorCode.NotFound
+        );
 
     /// <summary>Stores the map of one side: 1 the opponent, anything else the player's own guild.</summary>
     public void GetGuildBattleBase(
@@ -155,29 +155,32 @@ public sealed partial class Player
     {
         var command = new ServerAPI.GuildBattleBase();
         Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
-        command.onReceiveResponse = response =>
-        {
-            GuildBattleBase? map = null;
-            if (response.success)
+        Send(
+            command,
+            (code, response) =>
             {
-                foreach (var square in response.fortSquares)
-                    square.isFort = true;
-                map = new GuildBattleBase
+                GuildBattleBase? map = null;
+                if (code == ErrorCode.Ok)
                 {
-                    masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
-                    masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
-                    factionId = response.factionId,
-                    normalSquares = response.normalSquares,
-                    fortSquares = response.fortSquares,
-                };
-            }
-            if (opponent == 1)
-                guildBattleBaseOpponent = map;
-            else
-                guildBattleBaseAlly = map;
-            onFinish?.Invoke(GuildBattleCode(response.error, map is not null), map);
-        };
-        Send(command);
+                    foreach (var square in response.fortSquares)
+                        square.isFort = true;
+                    map = new GuildBattleBase
+                    {
+                        masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
+                        masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
+                        factionId = response.factionId,
+                        normalSquares = response.normalSquares,
+                        fortSquares = response.fortSquares,
+                    };
+                }
+                if (opponent == 1)
+                    guildBattleBaseOpponent = map;
+                else
+                    guildBattleBaseAlly = map;
+                onFinish?.Invoke(code, map);
+            },
+            SideRefusal
+        );
     }
 
     public void GetGuildBattleProgress(
@@ -190,36 +193,39 @@ public sealed partial class Player
     {
         var command = new ServerAPI.GuildBattleProgress();
         Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
-        command.onReceiveResponse = response =>
-        {
-            GuildBattleProgress? progress = null;
-            if (response.success)
+        Send(
+            command,
+            (code, response) =>
             {
-                progress = new GuildBattleProgress
+                GuildBattleProgress? progress = null;
+                if (code == ErrorCode.Ok)
                 {
-                    totalMedal = response.totalMedal,
-                    totalHighScore = response.totalHighScore,
-                    memberList = response.memberList,
-                    normalSquares = response.normalSquares,
-                    fortSquares = response.fortSquares,
-                };
-            }
-            if (opponent == 1)
-                guildBattleProgressOpponent = progress;
-            else
-                guildBattleProgressAlly = progress;
-            onFinish?.Invoke(GuildBattleCode(response.error, progress is not null), progress);
-        };
-        Send(command);
+                    progress = new GuildBattleProgress
+                    {
+                        totalMedal = response.totalMedal,
+                        totalHighScore = response.totalHighScore,
+                        memberList = response.memberList,
+                        normalSquares = response.normalSquares,
+                        fortSquares = response.fortSquares,
+                    };
+                }
+                if (opponent == 1)
+                    guildBattleProgressOpponent = progress;
+                else
+                    guildBattleProgressAlly = progress;
+                onFinish?.Invoke(code, progress);
+            },
+            SideRefusal
+        );
     }
 
-    private static ErrorCode GuildBattleCode(Error error, bool built) =>
+    private static ErrorCode? SideRefusal(Error error) =>
         error switch
         {
             Error.GUILD_BATTLE_NOT_MATCHING => ErrorCode.GuildBattleNotMatching,
             Error.GUILD_BATTLE_IS_OVER => ErrorCode.GuildBattleIsOver,
             Error.NOT_JOINED_GUILD => ErrorCode.NotGuildMember,
-            _ => built ? ErrorCode.Ok : ErrorCode.NotFound,
+            _ => ErrorCode.NotFound,
         };
 
     /// <summary>The weekly result record as the server sent it.</summary>
