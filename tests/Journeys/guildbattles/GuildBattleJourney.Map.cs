@@ -19,10 +19,25 @@ public sealed partial class GuildBattleJourney
 
     private static GuildMapController MapScreen => Home!.Map!;
 
+    // The opponent's hall is visited from what its fetch brought; without it the button would lead nowhere.
+    private void OpponentUnread(JourneyDriver game)
+    {
+        MoveTo(FirstDay + TimeSpan.FromHours(10));
+        Faults.Refuse("guild/info", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+        EnterBattleHome(game);
+        game.WaitUntil(() => Home!.Home!.OpponentFetched, "the opponent's fetch answered");
+        Faults.Refuse("guild/info", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+        game.Frames(30);
+        Expect(!Home!.Home!.CanVisit, "the visit button stays off");
+        LeaveToHome(game);
+    }
+
     private void OpenHome(JourneyDriver game)
     {
         MoveTo(FirstDay + TimeSpan.FromHours(10));
         EnterBattleHome(game);
+        game.WaitUntil(() => Home!.Home!.OpponentFetched, "the opponent's fetch answered");
+        Expect(Home!.Home!.CanVisit, "a guild of players can be visited once its fetch has come");
         Expect(Home!.CurrentState == GuildBattleHomeScene.State.GuildMapTop, "the home opens on its top screen");
         game.WaitUntil(() => Home.Home!.BannerState == "ShowStart", "the versus banner");
         game.Frames(45);
