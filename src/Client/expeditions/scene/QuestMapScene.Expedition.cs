@@ -239,10 +239,23 @@ public sealed partial class QuestMapScene
             ShowExpeditionTimeLeftOverWindow();
     }
 
-    /// <summary>A new run is arranged at the level chosen in this scene, else at the current level.</summary>
+    /// <summary>
+    /// A new run is arranged at the level chosen for the one given up: in this scene, else the one stored with its
+    /// part. A wiped run is restarted in a scene rebuilt by its last battle, which knows no choice, and the highest
+    /// open level would hand a player who chose an easier one a team too many.
+    /// </summary>
     private void BeginNewRun()
     {
-        CurrentPlayer?.InitializeExpedition(selectedExpeditionLevel);
+        if (CurrentPlayer is not { } player)
+            return;
+        var level =
+            selectedExpeditionLevel != ExpeditionRules.NoLevel
+                ? selectedExpeditionLevel
+                : ExpeditionRules.ChosenLevel(
+                    player.expedition.currentLevel,
+                    UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_CURRENT_EXPEDITON_PART_ID, expeditionStoryPartId)
+                );
+        player.InitializeExpedition(level);
         SetState(State.ExpeditionMakeTeam, 0);
     }
 
