@@ -60,6 +60,41 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         CampaignBattles.PlayTheSameEachRun(game, BattleSeed, Dice);
         yield return FirstStart(game);
         yield return new(
+            "a run that does not load on the way in is reported, and its cancel leaves the player at home",
+            () =>
+            {
+                Faults.Refuse("expedition/get", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+                game.ExpectLoggedErrors(1);
+                game.Tap("openExpedition");
+                game.WaitUntil(
+                    () => Patient(() => LoadFailure() is not null && Idle),
+                    "the word that the run did not load",
+                    3000
+                );
+                game.Frames(15);
+                Expect(
+                    Map?.CurrentState
+                        is not (
+                            QuestMapScene.State.ExpeditionMakeTeam
+                            or QuestMapScene.State.ExpeditionMain
+                            or QuestMapScene.State.ExpeditionRestartTimeLeft
+                        ),
+                    $"nothing of the run opens behind the word, found {Map?.CurrentState}"
+                );
+                game.Shot("the run did not load on the way in");
+                game.TapAt(LoadFailure()!.CancelButton.RectTransform!.WorldRect.Center);
+                WaitForHome(game);
+                game.Frames(30);
+                Expect(Idle && !IsActive(Dialog(null)), "home takes input again, with no dialog left over it");
+                Expect(
+                    GameSceneManager.Instance?.InputGuard?.SceneObject.ActiveInHierarchy != true,
+                    "and no guard is left on the input"
+                );
+                game.Shot("home again after the failed load");
+                Faults.Refuse("expedition/get", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+            }
+        );
+        yield return new(
             "home's Expedition door opens the making of three teams, which cannot set out empty",
             () =>
             {

@@ -81,7 +81,8 @@ public sealed partial class QuestMapScene
     {
         if (!expeditionLoaded)
         {
-            // The map is drawn from what the device knows; the player is told and may ask again.
+            // The map is drawn from what the device knows; the player is told and may ask again, or go back home,
+            // where the door opens a fresh load.
             ReportExpeditionLoadFailure(() => Manager?.StartRoutine(RetryEntry()));
             return;
         }
@@ -110,7 +111,7 @@ public sealed partial class QuestMapScene
             MasterText.Localize("ui_expedition_load_failed_title"),
             MasterText.Localize("ui_expedition_load_failed"),
             retry,
-            null,
+            GoHome,
             MasterText.Localize("ui_expedition_retry"),
             MasterText.Localize("button_label_0002")
         );
