@@ -30,7 +30,10 @@ internal static class SharedServerRun
     {
         using var data = DataFolder.Open(dataPath);
         var clock = new MovedClock(TimeProvider.System);
-        var options = ServerSetup.Options(data.Root, port, IPAddress.Loopback).ForTests().WithFinishedPlayers() with
+        var options = ServerSetup
+            .Options(data.Root, port, IPAddress.Loopback)
+            .ForTests()
+            .WithFinishedPlayers(new FinishedPlayer(NamesInTurn: FinishedPlayer.Company)) with
         {
             Time = clock,
         };

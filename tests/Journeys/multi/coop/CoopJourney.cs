@@ -105,6 +105,16 @@ public class CoopJourney : NewPlayerJourney
                 channel.Await(game, "screen-joined");
                 CoopScreens.Wait(game, () => CoopScreens.Card(1).isEmpty == false, "the guest's card");
                 game.Frames(20);
+                Expect(
+                    CoopScreens.Card(0) is { ShowsHost: true, ShowsYou: true }
+                        && CoopScreens.Card(1) is { ShowsHost: false, ShowsYou: false },
+                    "the master's own card is marked as the host's and as its own, the guest's neither"
+                );
+                Expect(
+                    CoopScreens.Scene!.MatchingView!.goBattle.SceneObject.ActiveInHierarchy
+                        && !CoopScreens.Scene.MatchingView.waitForHost.SceneObject.ActiveInHierarchy,
+                    "the master sets out itself and is not told to wait"
+                );
                 game.Shot("both cards on the master's screen");
             }
         );
