@@ -128,6 +128,9 @@ public sealed class FrameCopies
 
     public int Count { get; private set; }
 
+    /// <summary>The rows there is room for before the arrays grow.</summary>
+    public int Capacity => FrameNumbers.Length;
+
     /// <summary>The most corners any row's frame has: the draw runs that many for each row.</summary>
     public int MostCorners { get; private set; }
 

@@ -18,6 +18,13 @@ internal sealed class MeshBatcher
 
     private readonly List<Mesh> pool = [];
     private readonly List<FrameCopies?> copies = [];
+
+    // Rows pass between slots as the storages do: every set goes back at a frame's start, and the runs drawn as copies
+    // take them largest first, so new rows are made only when a frame's runs need more than any before them.
+    private readonly List<FrameCopies> everyCopies = [];
+    private readonly List<FrameCopies> freeCopies = [];
+    private int nextFreeCopies;
+    private readonly List<Run> copiesBySize = [];
     private readonly SharedFrames frames = new();
 
     /// <summary>Every frame the figures drawn as copies have shown.</summary>
@@ -111,6 +118,10 @@ internal sealed class MeshBatcher
     public void BeginFrame()
     {
         frames.BeginFrame();
+        freeCopies.Clear();
+        freeCopies.AddRange(everyCopies);
+        freeCopies.Sort(static (a, b) => b.Capacity.CompareTo(a.Capacity));
+        nextFreeCopies = 0;
         foreach (var storage in storages)
             if (storage is { Shelved: false })
                 Shelve(storage);
@@ -230,6 +241,13 @@ internal sealed class MeshBatcher
         );
         foreach (var r in bySize)
             StorageFor(r.Slot, r.Vertices);
+        copiesBySize.Clear();
+        foreach (var r in runs)
+            if (r.Slot >= 0 && r.Survey.Copies)
+                copiesBySize.Add(r);
+        copiesBySize.Sort(static (a, b) => b.Count != a.Count ? b.Count.CompareTo(a.Count) : a.Slot.CompareTo(b.Slot));
+        foreach (var r in copiesBySize)
+            copies[r.Slot] = TakeCopies();
         foreach (var r in runs)
             commands.Add(
                 r.Slot < 0 ? all[r.Start].Command
@@ -262,7 +280,7 @@ internal sealed class MeshBatcher
     /// </summary>
     private DrawCommand Copy(Members parts, int slot)
     {
-        var rows = copies[slot] ??= new FrameCopies(frames);
+        var rows = copies[slot]!;
         rows.Clear();
         for (var p = 0; p < parts.Length; p++)
         {
@@ -277,6 +295,16 @@ internal sealed class MeshBatcher
         command.AddColor = Color.Clear;
         command.Copies = rows;
         return command;
+    }
+
+    // The largest set of rows no run has taken yet this frame, or a new one.
+    private FrameCopies TakeCopies()
+    {
+        if (nextFreeCopies < freeCopies.Count)
+            return freeCopies[nextFreeCopies++];
+        var made = new FrameCopies(frames);
+        everyCopies.Add(made);
+        return made;
     }
 
     private DrawCommand Merge(Members parts, int vertexCount, int slot, Survey survey)

@@ -455,4 +455,37 @@ public sealed class MeshBatcherTests
         Assert.Null(draw.Copies);
         Assert.Equal(3 * walk.VertexCount, draw.Mesh!.VertexCount);
     }
+
+    [Fact]
+    public void Rows_of_copies_pass_to_whichever_run_needs_them_most_so_a_crowd_that_reorders_makes_none()
+    {
+        var frames = new Material(ShaderNames.FrameMesh, "frames");
+        var walk = Frame(1, 0);
+        walk.Normals = [];
+        RenderItem Figure(float x) => Item(walk, x) with { Command = Item(walk, x).Command with { Material = frames } };
+        // A plain mesh splits the crowd into two runs; from frame to frame the large run and the small swap places.
+        List<RenderItem> Crowd(int before, int after) =>
+            [
+                .. Enumerable.Range(0, before).Select(i => Figure(i)),
+                Item(Meshes.Quad(), -1),
+                .. Enumerable.Range(0, after).Select(i => Figure(i)),
+            ];
+        var batcher = new MeshBatcher();
+        var commands = new List<DrawCommand>();
+        FrameCopies[] Draw(List<RenderItem> items)
+        {
+            batcher.BeginFrame();
+            commands.Clear();
+            batcher.Emit(items, commands);
+            return [.. commands.Where(c => c.Copies is not null).Select(c => c.Copies!)];
+        }
+
+        var first = Draw(Crowd(300, 2));
+        var second = Draw(Crowd(2, 300));
+        Assert.Equal([300, 2], first.Select(c => c.Count));
+        Assert.Equal([2, 300], second.Select(c => c.Count));
+        Assert.Same(first[0], second[1]);
+        Assert.Same(first[1], second[0]);
+        Assert.True(second[1].Capacity >= 300);
+    }
 }
