@@ -12,7 +12,7 @@ public sealed partial class Player
     public void GetHelperList(Action<ErrorCode, List<Helper>>? onFinish) =>
         Send(
             new BattleHelperList(),
-            (code, response) =>
+            response =>
             {
                 var list = new List<Helper>();
                 foreach (var entry in response.helpers)
@@ -74,7 +74,8 @@ public sealed partial class Player
                     }
                     list.Add(helper);
                 }
-                onFinish?.Invoke(code, list);
-            }
+                return list;
+            },
+            (code, list) => onFinish?.Invoke(code, list ?? [])
         );
 }

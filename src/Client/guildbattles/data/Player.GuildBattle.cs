@@ -13,35 +13,31 @@ public sealed partial class Player
     public void GetGuildBattleInfo(Action<ErrorCode, GuildBattle?>? onFinish) =>
         Send(
             new GuildBattleGet(),
-            (code, response) =>
+            response => new GuildBattle
             {
-                GuildBattle? battle = null;
-                if (code == ErrorCode.Ok)
-                {
-                    battle = new GuildBattle
-                    {
-                        masterGuildBattleMonthlyTermId = response.masterGuildBattleMonthlyTermId,
-                        masterGuildBattleWeeklyTermId = response.masterGuildBattleWeeklyTermId,
-                        masterGuildBattleDailyTermId = response.masterGuildBattleDailyTermId,
-                        openAt = response.openAt,
-                        closeAt = response.closeAt,
-                        lastWeeklyOpenAt = response.lastWeeklyOpenAt,
-                        lastWeeklyCloseAt = response.lastWeeklyCloseAt,
-                        dailyOpenAt = response.dailyOpenAt,
-                        dailyCloseAt = response.dailyCloseAt,
-                        bannerId = response.bannerId,
-                        votingRight = response.votingRight,
-                        voted = response.voted,
-                        factionId = response.factionId,
-                        leagueTierMasterGroupId = response.leagueTierMasterGroupId,
-                        battleInfo = response.battleInfo,
-                        isMatched = response.isMatched,
-                        // The battle home reads these three as well.
-                        masterGuildBattleTermId = response.masterGuildBattleTermId,
-                        guildId = response.guildId,
-                        masterStoryEpisodeId = response.masterStoryEpisodeId,
-                    };
-                }
+                masterGuildBattleMonthlyTermId = response.masterGuildBattleMonthlyTermId,
+                masterGuildBattleWeeklyTermId = response.masterGuildBattleWeeklyTermId,
+                masterGuildBattleDailyTermId = response.masterGuildBattleDailyTermId,
+                openAt = response.openAt,
+                closeAt = response.closeAt,
+                lastWeeklyOpenAt = response.lastWeeklyOpenAt,
+                lastWeeklyCloseAt = response.lastWeeklyCloseAt,
+                dailyOpenAt = response.dailyOpenAt,
+                dailyCloseAt = response.dailyCloseAt,
+                bannerId = response.bannerId,
+                votingRight = response.votingRight,
+                voted = response.voted,
+                factionId = response.factionId,
+                leagueTierMasterGroupId = response.leagueTierMasterGroupId,
+                battleInfo = response.battleInfo,
+                isMatched = response.isMatched,
+                // The battle home reads these three as well.
+                masterGuildBattleTermId = response.masterGuildBattleTermId,
+                guildId = response.guildId,
+                masterStoryEpisodeId = response.masterStoryEpisodeId,
+            },
+            (code, battle) =>
+            {
                 guildBattle = battle;
                 onFinish?.Invoke(code, battle);
             },
@@ -118,29 +114,19 @@ public sealed partial class Player
     public void GetGuildBattleResult(Action<ErrorCode, GuildBattleResult?>? onFinish) =>
         Send(
             new ServerAPI.GuildBattleResult(),
-            (code, response) =>
+            response => new GuildBattleResult
             {
-                if (code != ErrorCode.Ok)
-                {
-                    onFinish?.Invoke(code, null);
-                    return;
-                }
-                onFinish?.Invoke(
-                    ErrorCode.Ok,
-                    new GuildBattleResult
-                    {
-                        masterGuildBattleTermId = response.masterGuildBattleTermId,
-                        lastWeekMasterGuildBattleTermId = response.lastWeekMasterGuildBattleTermId,
-                        guildId = response.guildId,
-                        guildName = response.guildName,
-                        guildRanking = response.guildRanking,
-                        lastWeekGuildRanking = response.lastWeekGuildRanking,
-                        rankingOpenAt = response.rankingOpenAt,
-                        rankingCloseAt = response.rankingCloseAt,
-                        masterGuildBattleRewardId = response.masterGuildBattleRewardId,
-                    }
-                );
+                masterGuildBattleTermId = response.masterGuildBattleTermId,
+                lastWeekMasterGuildBattleTermId = response.lastWeekMasterGuildBattleTermId,
+                guildId = response.guildId,
+                guildName = response.guildName,
+                guildRanking = response.guildRanking,
+                lastWeekGuildRanking = response.lastWeekGuildRanking,
+                rankingOpenAt = response.rankingOpenAt,
+                rankingCloseAt = response.rankingCloseAt,
+                masterGuildBattleRewardId = response.masterGuildBattleRewardId,
             },
+            (code, result) => onFinish?.Invoke(code, result),
             _ => ErrorCode.NotFound
         );
 
