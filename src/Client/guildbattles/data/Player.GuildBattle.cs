@@ -156,27 +156,26 @@ public sealed partial class Player
         var command = new ServerAPI.GuildBattleBase();
         Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
         command.onReceiveResponse = response =>
-        {
-            GuildBattleBase? map = null;
-            if (response.success)
-            {
-                foreach (var square in response.fortSquares)
-                    square.isFort = true;
-                map = new GuildBattleBase
+            ReceiveSide(
+                response,
+                opponent,
+                () =>
                 {
-                    masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
-                    masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
-                    factionId = response.factionId,
-                    normalSquares = response.normalSquares,
-                    fortSquares = response.fortSquares,
-                };
-            }
-            if (opponent == 1)
-                guildBattleBaseOpponent = map;
-            else
-                guildBattleBaseAlly = map;
-            onFinish?.Invoke(GuildBattleCode(response.error, map is not null), map);
-        };
+                    foreach (var square in response.fortSquares)
+                        square.isFort = true;
+                    return new GuildBattleBase
+                    {
+                        masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
+                        masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
+                        factionId = response.factionId,
+                        normalSquares = response.normalSquares,
+                        fortSquares = response.fortSquares,
+                    };
+                },
+                map => guildBattleBaseAlly = map,
+                map => guildBattleBaseOpponent = map,
+                onFinish
+            );
         Send(command);
     }
 
@@ -191,26 +190,43 @@ public sealed partial class Player
         var command = new ServerAPI.GuildBattleProgress();
         Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
         command.onReceiveResponse = response =>
-        {
-            GuildBattleProgress? progress = null;
-            if (response.success)
-            {
-                progress = new GuildBattleProgress
-                {
-                    totalMedal = response.totalMedal,
-                    totalHighScore = response.totalHighScore,
-                    memberList = response.memberList,
-                    normalSquares = response.normalSquares,
-                    fortSquares = response.fortSquares,
-                };
-            }
-            if (opponent == 1)
-                guildBattleProgressOpponent = progress;
-            else
-                guildBattleProgressAlly = progress;
-            onFinish?.Invoke(GuildBattleCode(response.error, progress is not null), progress);
-        };
+            ReceiveSide(
+                response,
+                opponent,
+                () =>
+                    new GuildBattleProgress
+                    {
+                        totalMedal = response.totalMedal,
+                        totalHighScore = response.totalHighScore,
+                        memberList = response.memberList,
+                        normalSquares = response.normalSquares,
+                        fortSquares = response.fortSquares,
+                    },
+                progress => guildBattleProgressAlly = progress,
+                progress => guildBattleProgressOpponent = progress,
+                onFinish
+            );
         Send(command);
+    }
+
+    // Each side of the day arrives alike: a record built from a good answer, none from a refused one, kept for the
+    // side asked (1 the opponent, anything else the player's own guild) and then handed on.
+    private static void ReceiveSide<T>(
+        ResponseBase response,
+        int opponent,
+        Func<T> build,
+        Action<T?> keepAlly,
+        Action<T?> keepOpponent,
+        Action<ErrorCode, T?>? onFinish
+    )
+        where T : class
+    {
+        var record = response.success ? build() : null;
+        if (opponent == 1)
+            keepOpponent(record);
+        else
+            keepAlly(record);
+        onFinish?.Invoke(GuildBattleCode(response.error, record is not null), record);
     }
 
     private static ErrorCode GuildBattleCode(Error error, bool built) =>
