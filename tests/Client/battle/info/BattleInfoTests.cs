@@ -38,7 +38,10 @@ public sealed class BattleInfoTests : MasterFixture
     [InlineData(BattleInfo.BattleMode.Pve, 0)]
     [InlineData(BattleInfo.BattleMode.GuildBattle, 4)]
     [InlineData(BattleInfo.BattleMode.RankingEvent, 4)]
-    public void Ranking_events_and_guild_battles_fight_at_the_chosen_difficulty(BattleInfo.BattleMode mode, int expected)
+    public void Ranking_events_and_guild_battles_fight_at_the_chosen_difficulty(
+        BattleInfo.BattleMode mode,
+        int expected
+    )
     {
         var info = new BattleInfo { battleDifficulty = 4 };
         info.SetModes(mode, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
