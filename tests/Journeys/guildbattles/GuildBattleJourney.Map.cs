@@ -79,6 +79,7 @@ public sealed partial class GuildBattleJourney
         game.Frames(30);
         Expect(MapScreen.stagePlatesOpponent.SceneObject.ActiveInHierarchy, "the enemy's plates show");
         Expect(!MapScreen.stagePlates.SceneObject.ActiveInHierarchy, "the own plates hide");
+        PlatesStandClear(game, Side.Opponent);
         game.Shot("enemy side");
         game.Tap("square1");
         game.WaitUntil(() => MapScreen.BalloonShown && Idle, "the square's balloon");
@@ -90,6 +91,35 @@ public sealed partial class GuildBattleJourney
         game.Shot("square balloon");
         game.Tap("sideChangeToAlly");
         game.WaitUntil(() => Map3D.GetSide() == Side.Ally && Idle, "the own side again");
+        game.Frames(30);
+        PlatesStandClear(game, Side.Ally);
+    }
+
+    // A side's overview shows every square's plate whole: on the screen, below the header, clear of the side switch
+    // and of the guild chat's tab.
+    private static void PlatesStandClear(JourneyDriver game, Side side)
+    {
+        var screen = game.Locate(MapScreen.SceneObject)!.Value;
+        var header = game.Locate(game.WaitFor("headerTrim"))!.Value;
+        Velk.Engine.Rect?[] overMap =
+        [
+            game.Locate(game.WaitFor("openTab")),
+            game.Locate(MapScreen.sideChangeToAlly.SceneObject),
+            game.Locate(MapScreen.sideChangeToOpponent.SceneObject),
+        ];
+        foreach (var id in Map3D.Symbols[(int)side].Keys)
+        {
+            var plate = MapScreen.GetIconInfoItem((int)side, id)!.Transform.FindDeep("plate")!.SceneObject;
+            var at = game.Locate(plate)!.Value;
+            Expect(
+                at.x >= screen.x && at.xMax <= screen.xMax && at.y >= screen.y && at.yMax <= header.y,
+                "square " + id + "'s plate lies on the screen, below the header"
+            );
+            Expect(
+                overMap.All(o => o is not { } over || !over.Overlaps(at)),
+                "square " + id + "'s plate is clear of the side switch and the chat's tab"
+            );
+        }
     }
 
     private void FocusSquare(JourneyDriver game)
