@@ -59,7 +59,8 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
                 character.Exp = ExpAt(character.MasterObjectId, shape.HeroLevel);
                 store.UpdateCharacter(character);
             }
-        foreach (var episode in (shape.StoryDone ? EpisodesOf(DoneStoryParts) : []).Concat(shape.EpisodesDone ?? []))
+        var partsDone = (shape.StoryDone ? DoneStoryParts : []).Concat(shape.PartsDone ?? []).ToHashSet();
+        foreach (var episode in EpisodesOf(partsDone).Concat(shape.EpisodesDone ?? []))
             connection.Execute(
                 "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episode)",
                 new { id = player.Id, episode },
@@ -202,6 +203,7 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
 /// A save in the middle of the tutorial names its step, the tips flags shown so far and the episodes behind it:
 /// what a player who quit at that step brings back. Its heroes stand at the hero level given, 1 unless a test needs
 /// them seasoned. Names given in turn go to the players in the order they are made, in place of the one name.
+/// Parts done have every episode won, as the expedition's lower levels of one who has reached a higher.
 /// </summary>
 public sealed record FinishedPlayer(
     string Name = FinishedPlayer.DefaultName,
@@ -212,7 +214,8 @@ public sealed record FinishedPlayer(
     IReadOnlyList<int>? EpisodesDone = null,
     int HeroLevel = 1,
     string? GuildName = null,
-    IReadOnlyList<string>? NamesInTurn = null
+    IReadOnlyList<string>? NamesInTurn = null,
+    IReadOnlyList<int>? PartsDone = null
 )
 {
     public const string DefaultName = "Rowan";

@@ -64,7 +64,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             () =>
             {
                 Faults.Refuse("expedition/get", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
-                game.ExpectLoggedErrors(1);
+                game.ExpectLoggedErrors(2);
                 game.Tap("openExpedition");
                 game.WaitUntil(
                     () => Patient(() => LoadFailure() is not null && Idle),
@@ -81,7 +81,23 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                         ),
                     $"nothing of the run opens behind the word, found {Map?.CurrentState}"
                 );
+                Expect(
+                    Map?.ExpeditionMapView?.SceneObject.ActiveInHierarchy != true,
+                    "no time left or restart of a run the device never received shows behind it"
+                );
                 game.Shot("the run did not load on the way in");
+                // Asking again while the server still refuses reports it again, and shows no more of the run.
+                game.TapAt(LoadFailure()!.DecideButton.RectTransform!.WorldRect.Center);
+                game.WaitUntil(() => LoadFailure() is null, "the word closing");
+                game.WaitUntil(
+                    () => Patient(() => LoadFailure() is not null && Idle),
+                    "the word again after the retry",
+                    3000
+                );
+                Expect(
+                    Map?.ExpeditionMapView?.SceneObject.ActiveInHierarchy != true,
+                    "a failed retry keeps the run hidden"
+                );
                 game.TapAt(LoadFailure()!.CancelButton.RectTransform!.WorldRect.Center);
                 WaitForHome(game);
                 game.Frames(30);

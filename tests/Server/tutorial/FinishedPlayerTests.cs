@@ -88,4 +88,15 @@ public sealed class FinishedPlayerTests
             .Select(e => (int)e!["masterStoryEpisodeId"]!);
         Assert.Equal([100101, 100102], episodes.Order());
     }
+
+    [Fact]
+    public async Task Parts_done_have_every_episode_won_as_the_expeditions_lower_level_of_one_who_reached_level_2()
+    {
+        await using var server = await Start(new FinishedPlayer(HeroLevel: 80, PartsDone: [510001]));
+        var client = await server.NewPlayerAsync();
+
+        var parts = (await client.SendAsync("story/gets")).Json["parts"]!.AsArray();
+        Assert.Contains(parts, p => (int)p!["masterStoryPartId"]! == 510001 && (bool)p["cleared"]!);
+        Assert.Contains(parts, p => (int)p!["masterStoryPartId"]! == 10001 && (bool)p["cleared"]!);
+    }
 }

@@ -81,8 +81,9 @@ public sealed partial class QuestMapScene
     {
         if (!expeditionLoaded)
         {
-            // The map is drawn from what the device knows; the player is told and may ask again, or go back home,
-            // where the door opens a fresh load.
+            // What the device knows of the run is nothing to show as the run: its times and restart stay hidden
+            // while the player is told and may ask again, or go back home, where the door opens a fresh load.
+            expeditionMapController?.SceneObject.SetActive(false);
             ReportExpeditionLoadFailure(() => Manager?.StartRoutine(RetryEntry()));
             return;
         }
@@ -99,6 +100,7 @@ public sealed partial class QuestMapScene
         yield return LoadExpeditionForEntry();
         InitializeExpeditionPart();
         expeditionMap3DController?.OnRestart(originPart);
+        expeditionMapController?.SceneObject.SetActive(true);
         expeditionMapController?.Init();
         EnterExpedition();
     }
