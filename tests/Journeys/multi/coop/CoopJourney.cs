@@ -226,6 +226,15 @@ public class CoopJourney : NewPlayerJourney
             "both fight the same enemies to the win",
             () =>
             {
+                CoopChannel.Until(game, () => BattleMissionStartController.OpeningBandShown, "the opening band", 180);
+                game.Frames(10);
+                Expect(
+                    !Velk
+                        .Engine.SceneObject.FindAll<BattleNamePlateWidget>(includeInactive: true)
+                        .Any(w => w.youPlate is { isActive: true }),
+                    "the opening band's title stands clear of the \"You\" over the hero"
+                );
+                game.Shot("the co-op battle opens with its band");
                 CoopBattleWatch.WaitForBattle(game);
                 // The guest's lines start once it is in, and it is shown what came before: so do this game's, from
                 // its own battle's start.
