@@ -45,7 +45,7 @@ public sealed class BattleNamePlateWidget : Widget
         if (namePlateBase is null || namePlateOrigin is null || characters is null)
             return;
         var self = BattleInfo.LocalUserId();
-        for (var k = 0; k < characters.Length; k++)
+        for (var k = 0; k < characters.Count; k++)
         {
             if (characters[k] is not { } character || character.playerId == self)
                 continue;
