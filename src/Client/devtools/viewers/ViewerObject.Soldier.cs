@@ -15,13 +15,13 @@ public sealed partial class ViewerObject
     private IReadOnlyList<string> soldiers = [];
     private MeshFieldObject? soldier;
     private bool is2DAsset;
-    private int playSoldierIndex = -1;
+    private string playSoldierName = "";
 
     /// <summary>Shows a soldier in place of a catalogue model; the next tick rebuilds the object when it changes.</summary>
     public bool Is2DAsset;
 
-    /// <summary>Which of the soldiers to show, by its place in the list.</summary>
-    public int SoldierIndex;
+    /// <summary>The soldier to show, by its figure's name; the first of the list when it names none of them.</summary>
+    public string SoldierName = "";
 
     public Direction direction = Direction.FFL;
     public Direction prevDirection = Direction.FFL;
@@ -36,18 +36,25 @@ public sealed partial class ViewerObject
     }
 
     /// <summary>The name of what is shown: the soldier's or the catalogue model's.</summary>
-    public string ShownName => Soldier is not null ? soldiers[playSoldierIndex] : Shown?.Name ?? "";
+    public string ShownName => Soldier is not null ? playSoldierName : Shown?.Name ?? "";
 
     // The soldier archives run from the element-less one up, so a soldier's element is its place in the list.
-    private int SoldierElement => playSoldierIndex;
+    private int SoldierElement => Math.Max(0, IndexOf(playSoldierName));
+
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < soldiers.Count; i++)
+            if (soldiers[i] == name)
+                return i;
+        return -1;
+    }
 
     private bool ShowsSoldier => is2DAsset && soldiers.Count > 0;
 
     private void InitSoldier()
     {
-        playSoldierIndex = Math.Clamp(SoldierIndex, 0, soldiers.Count - 1);
-        SoldierIndex = playSoldierIndex;
-        var name = soldiers[playSoldierIndex];
+        var name = IndexOf(SoldierName) >= 0 ? SoldierName : soldiers[0];
+        playSoldierName = SoldierName = name;
         var body = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
         body.InitCommon();
         // The battle's own figures: the meshes it decoded for its soldiers, drawn with its shared material.
@@ -80,7 +87,8 @@ public sealed partial class ViewerObject
     {
         if (soldiers.Count == 0)
             return;
-        SoldierIndex = (playSoldierIndex + (countUp ? 1 : soldiers.Count - 1)) % soldiers.Count;
+        var at = Math.Max(0, IndexOf(playSoldierName));
+        SoldierName = soldiers[(at + (countUp ? 1 : soldiers.Count - 1)) % soldiers.Count];
     }
 
     private bool SoldierAttack(int n)

@@ -160,7 +160,7 @@ public sealed partial class ViewerObject
     {
         if (Target is not null)
             TargetGridPosition = Target.GridPosition;
-        if (isUpdate || Is2DAsset != is2DAsset || (Soldier is not null && SoldierIndex != playSoldierIndex))
+        if (isUpdate || Is2DAsset != is2DAsset || (Soldier is not null && SoldierName != playSoldierName))
         {
             isUpdate = false;
             Init(weaponId);
