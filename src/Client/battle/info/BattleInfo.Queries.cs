@@ -12,8 +12,12 @@ public sealed partial class BattleInfo
 
     public int GetStageId() => MasterQuest.GetStageId(masterQuestId);
 
-    /// <summary>The simulation's stage level: only ranking events fight at a chosen difficulty.</summary>
-    public int GetDifficulty() => battleMode == BattleMode.RankingEvent ? battleDifficulty : 0;
+    /// <summary>
+    /// The simulation's stage level: ranking events and guild battles fight at the difficulty the player chose, the
+    /// rest at the quest's own.
+    /// </summary>
+    public int GetDifficulty() =>
+        battleMode is BattleMode.RankingEvent or BattleMode.GuildBattle ? battleDifficulty : 0;
 
     public int GetStamina()
     {

@@ -144,27 +144,26 @@ public sealed partial class Player
         Send(
             command,
             (code, response) =>
-            {
-                GuildBattleBase? map = null;
-                if (code == ErrorCode.Ok)
-                {
-                    foreach (var square in response.fortSquares)
-                        square.isFort = true;
-                    map = new GuildBattleBase
+                KeepSide(
+                    code,
+                    opponent,
+                    () =>
                     {
-                        masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
-                        masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
-                        factionId = response.factionId,
-                        normalSquares = response.normalSquares,
-                        fortSquares = response.fortSquares,
-                    };
-                }
-                if (opponent == 1)
-                    guildBattleBaseOpponent = map;
-                else
-                    guildBattleBaseAlly = map;
-                onFinish?.Invoke(code, map);
-            },
+                        foreach (var square in response.fortSquares)
+                            square.isFort = true;
+                        return new GuildBattleBase
+                        {
+                            masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
+                            masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
+                            factionId = response.factionId,
+                            normalSquares = response.normalSquares,
+                            fortSquares = response.fortSquares,
+                        };
+                    },
+                    map => guildBattleBaseAlly = map,
+                    map => guildBattleBaseOpponent = map,
+                    onFinish
+                ),
             SideRefusal
         );
     }
@@ -182,27 +181,44 @@ public sealed partial class Player
         Send(
             command,
             (code, response) =>
-            {
-                GuildBattleProgress? progress = null;
-                if (code == ErrorCode.Ok)
-                {
-                    progress = new GuildBattleProgress
-                    {
-                        totalMedal = response.totalMedal,
-                        totalHighScore = response.totalHighScore,
-                        memberList = response.memberList,
-                        normalSquares = response.normalSquares,
-                        fortSquares = response.fortSquares,
-                    };
-                }
-                if (opponent == 1)
-                    guildBattleProgressOpponent = progress;
-                else
-                    guildBattleProgressAlly = progress;
-                onFinish?.Invoke(code, progress);
-            },
+                KeepSide(
+                    code,
+                    opponent,
+                    () =>
+                        new GuildBattleProgress
+                        {
+                            totalMedal = response.totalMedal,
+                            totalHighScore = response.totalHighScore,
+                            memberList = response.memberList,
+                            normalSquares = response.normalSquares,
+                            fortSquares = response.fortSquares,
+                        },
+                    progress => guildBattleProgressAlly = progress,
+                    progress => guildBattleProgressOpponent = progress,
+                    onFinish
+                ),
             SideRefusal
         );
+    }
+
+    // Each side of the day arrives alike: a record built from a good answer, none from a refused one, kept for the
+    // side asked (1 the opponent, anything else the player's own guild) and then handed on.
+    private static void KeepSide<T>(
+        ErrorCode code,
+        int opponent,
+        Func<T> build,
+        Action<T?> keepAlly,
+        Action<T?> keepOpponent,
+        Action<ErrorCode, T?>? onFinish
+    )
+        where T : class
+    {
+        var record = code == ErrorCode.Ok ? build() : null;
+        if (opponent == 1)
+            keepOpponent(record);
+        else
+            keepAlly(record);
+        onFinish?.Invoke(code, record);
     }
 
     private static ErrorCode? SideRefusal(Error error) =>

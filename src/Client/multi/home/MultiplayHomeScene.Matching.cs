@@ -62,7 +62,7 @@ public sealed partial class MultiplayHomeScene
             }
         for (; slot < MemberSlots; slot++)
             view.SetPartyMember(slot, null, -1);
-        view.goBattle.SceneObject.SetActive(PellimorRoomManager.IsMasterClient());
+        view.ShowGoBattle(PellimorRoomManager.IsMasterClient());
     }
 
     private static void SwitchReady(MultiplayMatchingController view)
