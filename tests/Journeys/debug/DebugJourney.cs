@@ -35,7 +35,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         yield return new("the launcher shows its 24 tools, 11, 11 and 2, none greyed", () => AllTools(game));
         yield return new("a tap on the launcher's × while it still slides in closes it", () => CloseWhileSliding(game));
         yield return new(
-            "the character check lists every hero and shows one's texts, stats, skills, art and voices",
+            "the character check lists every hero and shows one's texts, stats, skills, art, home figure and voices",
             () => CharacterCheck(game)
         );
         yield return new(
@@ -193,6 +193,16 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Frames(10);
         Expect(detail.graphicWidget.bodyImage.Sprite is not null, "the talk portrait has no body");
         game.Shot("character check talk portrait");
+        game.Tap("switchModel");
+        game.WaitUntil(
+            () => detail.modelWidget.uiChar is { IsFinishSettingAll: true, character: not null },
+            "the hero's home figure",
+            600
+        );
+        game.Tap("poseRight");
+        game.Frames(30);
+        Expect(detail.modelWidget.ModelCamera?.Target is not null, "the home figure is drawn nowhere");
+        game.Shot("character check model");
         game.Tap("switchVoice");
         game.Frames(20);
         Expect(

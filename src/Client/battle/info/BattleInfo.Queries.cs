@@ -116,13 +116,13 @@ public sealed partial class BattleInfo
 
     public int GetHelperPlayerObjectId() => helper?.character.playerObjectId ?? 0;
 
-    public int GetPartyCharacterNum() => serverData?.player?.characters?.Length ?? 0;
+    public int GetPartyCharacterNum() => serverData?.player?.characters?.Count ?? 0;
 
     /// <summary>Whether party slot <paramref name="index"/> holds a character: a party may leave slots empty.</summary>
     public bool HasPartyCharacter(int index) =>
         serverData?.player?.characters is { } characters
         && index >= 0
-        && index < characters.Length
+        && index < characters.Count
         && characters[index] is not null;
 
     /// <summary>
@@ -143,7 +143,7 @@ public sealed partial class BattleInfo
         if (characters is null)
             return 0;
         var userId = LocalUserId();
-        for (var i = 0; i < characters.Length; i++)
+        for (var i = 0; i < characters.Count; i++)
             if (characters[i]?.playerId == userId)
                 return i;
         return 0;
