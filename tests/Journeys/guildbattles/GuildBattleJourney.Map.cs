@@ -81,7 +81,12 @@ public sealed partial class GuildBattleJourney
         Expect(!MapScreen.stagePlates.SceneObject.ActiveInHierarchy, "the own plates hide");
         PlatesStandClear(game, Side.Opponent);
         game.Shot("enemy side");
-        game.Tap("square1");
+        // A player taps the square's plate as readily as its symbol.
+        game.TapAt(
+            game.Locate(
+                MapScreen.GetIconInfoItem((int)Side.Opponent, 1)!.Transform.FindDeep("plate")!.SceneObject
+            )!.Value.Center
+        );
         game.WaitUntil(() => MapScreen.BalloonShown && Idle, "the square's balloon");
         game.Frames(20);
         Expect(
