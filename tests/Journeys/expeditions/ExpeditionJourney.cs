@@ -408,6 +408,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     land.Part?.id == 510002 && land.currentChapter?.masterStoryChapter?.masterStoryPartId == 510002,
                     "the map stands on level 2's part, and its current stage is one of that part's"
                 );
+                Expect(
+                    land.Symbols.Values.OfType<UIExpeditionMapSymbol>()
+                        .All(r => r.lineStill is not { Color: var c } || c != Velk.Engine.Color.White),
+                    "level 2's roads, made while the map was hidden, keep their dust colour, never bare white"
+                );
                 game.Shot("four teams");
             }
         );
