@@ -51,6 +51,19 @@ public sealed class FinishedPlayerTests
     }
 
     [Fact]
+    public async Task Players_made_in_turn_take_the_names_in_turn_and_come_round_with_a_number()
+    {
+        await using var server = await Start(new FinishedPlayer(NamesInTurn: ["Maren", "Tamsin"]));
+        var names = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            var client = await server.NewPlayerAsync();
+            names.Add((string)(await client.SendAsync("home/get")).Json["player"]!["name"]!);
+        }
+        Assert.Equal(["Maren", "Tamsin", "Maren2"], names);
+    }
+
+    [Fact]
     public async Task A_save_at_a_tutorial_step_carries_that_step_its_tips_and_the_episodes_behind_it()
     {
         var tips = FinishedPlayer.TipsShown([5, 10, 59]);

@@ -31,10 +31,12 @@ internal static class SharedServerRun
     {
         using var data = DataFolder.Open(dataPath);
         var clock = new MovedClock(TimeProvider.System);
+        // Each window's player has a name of its own, whatever else the run asks of them.
+        var players = shape ?? new FinishedPlayer();
         var options = ServerSetup
             .Options(data.Root, port, IPAddress.Loopback)
             .ForTests()
-            .WithFinishedPlayers(shape) with
+            .WithFinishedPlayers(players with { NamesInTurn = players.NamesInTurn ?? FinishedPlayer.Company }) with
         {
             Time = clock,
         };
