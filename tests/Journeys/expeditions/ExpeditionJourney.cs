@@ -309,10 +309,18 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     !view.CanGoBattle && view.preparing.ActiveSelf && !view.goBattle.SceneObject.ActiveSelf,
                     "the spent team cannot start"
                 );
+                Expect(
+                    view.Lords.Where(l => l.lord is not null).All(Greyed),
+                    "every lord of the spent team stands greyed"
+                );
                 game.Shot("a spent team");
                 Press(game, view.nextDeck.SceneObject);
                 game.Frames(15);
                 Expect(view.CanGoBattle && view.goBattle.SceneObject.ActiveSelf, "the next team can");
+                Expect(
+                    !view.Lords.Any(Greyed),
+                    "the next team's lords stand in full colour, the grey not carried over from the spent page"
+                );
                 game.PressBack();
                 WaitForMain(game);
             }
@@ -407,6 +415,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 Expect(
                     land.Part?.id == 510002 && land.currentChapter?.masterStoryChapter?.masterStoryPartId == 510002,
                     "the map stands on level 2's part, and its current stage is one of that part's"
+                );
+                Expect(
+                    land.Symbols.Values.OfType<UIExpeditionMapSymbol>()
+                        .All(r => r.lineStill is not { Color: var c } || c != Velk.Engine.Color.White),
+                    "level 2's roads, made while the map was hidden, keep their dust colour, never bare white"
                 );
                 game.Shot("four teams");
             }
@@ -616,6 +629,9 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         game.Frames(15);
         Expect(!Run.CanRestart() && Run.canRestartAt > ServerTime.now, "the restart is still to come");
     }
+
+    private static bool Greyed(UIExpeditionLordCard card) =>
+        card.icon?.grayout is { SceneObject.ActiveInHierarchy: true };
 
     // What dims a lord's face in the muster: the icon's grey veil, or anything else of the cell drawn across it.
     private static bool Dimmed(UIExpeditionTeamListNode node)
