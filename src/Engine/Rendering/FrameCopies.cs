@@ -17,12 +17,16 @@ public sealed class SharedFrames
     /// <summary>Past this many corners the store is emptied at the next frame and fills again with what is drawn.</summary>
     public const int MostCorners = 1 << 20;
 
-    private readonly Dictionary<Mesh, Place> places = new(ReferenceEqualityComparer.Instance);
+    // Room for a battle's frames from the start: a crowd shows new ones all through a fight, and a table that grows
+    // then allocates on the frame's thread.
+    private const int FramesRoom = 2048;
+
+    private readonly Dictionary<Mesh, Place> places = new(FramesRoom, ReferenceEqualityComparer.Instance);
 
     private readonly record struct Place(int Index, int Version);
 
-    private readonly List<Mesh> meshes = [];
-    private readonly List<(int Start, int Count)> ranges = [];
+    private readonly List<Mesh> meshes = new(FramesRoom);
+    private readonly List<(int Start, int Count)> ranges = new(FramesRoom);
 
     /// <summary>The corners, <see cref="FloatsPerCorner"/> floats each; only the first <see cref="Corners"/> are in use.</summary>
     public float[] Data { get; private set; } = new float[1024 * FloatsPerCorner];
@@ -116,15 +120,19 @@ public sealed class FrameCopies
     /// <summary>Floats a row: the placement's three columns and its translation (xyz each, a spare w), tint, added colour and frame.</summary>
     public const int FloatsPerRow = 24;
 
+    // Rows a set starts with: the sets pass from run to run largest first, but runs of a few hundred figures come and
+    // go all through a fight, and a set that must grow allocates on the frame's thread.
+    private const int RowsRoom = 256;
+
     public FrameCopies(SharedFrames frames) => Frames = frames;
 
     public SharedFrames Frames { get; }
 
     /// <summary>The rows, <see cref="FloatsPerRow"/> floats each; rows past <see cref="Count"/> are not drawn.</summary>
-    public float[] Rows { get; private set; } = new float[64 * FloatsPerRow];
+    public float[] Rows { get; private set; } = new float[RowsRoom * FloatsPerRow];
 
     /// <summary>Each row's frame number, for whoever must know what the draw reads.</summary>
-    public int[] FrameNumbers { get; private set; } = new int[64];
+    public int[] FrameNumbers { get; private set; } = new int[RowsRoom];
 
     public int Count { get; private set; }
 

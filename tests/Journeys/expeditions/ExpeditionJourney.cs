@@ -420,6 +420,16 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Tap("ok");
                 WaitForMain(game);
                 FallEveryTeam(game, hurtBoss: true);
+                // The map refreshes its countdowns at its own slower pace; past one of its beats both must agree.
+                clock.Advance(TimeSpan.FromHours(2));
+                game.Frames((int)(ExpeditionMapController.TimerSeconds + 1) * 30);
+                var wait = Dialog(null)!
+                    .Body<ModalWindowSExpeditionRestartTimeLeftWidget>(ModalWindowTypeX.ExpeditionRestart)!;
+                var behind = Map!.ExpeditionMapView!.bottomRightWidet.restartLeftValue.Value;
+                Expect(
+                    wait.restartTimeValue.Value == behind,
+                    $"the map behind counts down with the dialog: {behind} beside {wait.restartTimeValue.Value}"
+                );
                 game.Shot("every team has fallen");
                 clock.Advance(TimeSpan.FromDays(1));
                 game.Frames(60);

@@ -280,6 +280,8 @@ public sealed partial class QuestMapScene
     {
         expeditionMap3DController?.ShowBeacons(true);
         expeditionMapController?.OnEntryAnimation(false);
+        // The map's own countdowns stand beside the dialog's and must not read another time than it does.
+        expeditionMapController?.SetOnTimeAction(expeditionMapController.Refresh);
         RegisterOnBack(GoHome, true);
         // Once the restart time has come the dialog's restart begins a new run; before, it can only go home.
         Dialog()

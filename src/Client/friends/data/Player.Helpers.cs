@@ -7,7 +7,7 @@ public sealed partial class Player
 {
     /// <summary>
     /// The helpers offered before a quest, in the server's order. A helper whose character or weapon the master
-    /// data does not know is left out with a warning; the answer's error is not looked at.
+    /// data does not know is left out with a warning; a refused list is empty.
     /// </summary>
     public void GetHelperList(Action<ErrorCode, List<Helper>>? onFinish) =>
         Send(
