@@ -52,6 +52,13 @@ public sealed class ShippedNameTests
         Assert.Contains(Texts[button][2], Texts[usedIn][2], StringComparison.Ordinal);
     }
 
+    // In Chinese home's gift button said 礼物 where its window and every text sending things there said 礼物箱.
+    [Theory]
+    [InlineData("home_header_present")]
+    [InlineData("home_menu_present")]
+    public void Home_names_the_gifts_as_their_window_does(string button) =>
+        Assert.Equal(Texts["modal_full_present_box"][1..], Texts[button][1..]);
+
     [Fact]
     public void No_english_text_names_a_present_or_gift_box()
     {

@@ -284,13 +284,21 @@ public sealed class MeshBatcherTests
         Draw(warm, shadowFrame);
         Draw(warm, figureFrame);
 
-        var batcher = new MeshBatcher();
-        // The shelf keeps a list for each size from the first time arrays of that size go back to it.
-        Draw(batcher, shadowFrame);
-        Draw(batcher, shadowFrame);
-        var shadowArrays = Assert.Single(commands).Mesh!.Positions;
-        Assert.Empty(commands[0].Mesh!.Uv1);
-        Assert.Equal(0, Draw(batcher, figureFrame));
+        // The runtime may still compile a method again on this thread in the middle of a frame and count its bytes
+        // there, so the fewest bytes of three like runs are the batcher's own; one byte of its own fails every run.
+        var fewest = long.MaxValue;
+        Vector3[] shadowArrays = [];
+        for (var run = 0; run < 3 && fewest > 0; run++)
+        {
+            var batcher = new MeshBatcher();
+            // The shelf keeps a list for each size from the first time arrays of that size go back to it.
+            Draw(batcher, shadowFrame);
+            Draw(batcher, shadowFrame);
+            shadowArrays = Assert.Single(commands).Mesh!.Positions;
+            Assert.Empty(commands[0].Mesh!.Uv1);
+            fewest = Math.Min(fewest, Draw(batcher, figureFrame));
+        }
+        Assert.Equal(0, fewest);
         var merged = Assert.Single(commands).Mesh!;
         Assert.Same(shadowArrays, merged.Positions);
         var n = figure.VertexCount;

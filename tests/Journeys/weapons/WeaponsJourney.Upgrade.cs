@@ -3,6 +3,7 @@ using Velk.Engine.Hosting;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using State = Velk.Service.Pellimor.CharacterDeckScene.State;
 
 namespace Velk.Tests.Journeys.weapons;
@@ -17,6 +18,24 @@ public sealed partial class WeaponsJourney
         WaitHub(game, State.WeaponUpgradeList, "the weapon upgrade list");
         var list = Hub!.WeaponUpgradeListView!;
         Expect(list.listWidget.list.Count >= 10, "the weapons brought home are listed");
+        // The "Equipped" tags stand on their icons' top edges, the first row's too, inside the list's window.
+        var window = list.listWidget.scrollView!.RectTransform.WorldRect;
+        var tags = list
+            .listWidget.SceneObject.GetComponentsInChildren<CommonIconWidget>()
+            .Where(i => i.statusRt is { } tag && tag.SceneObject.ActiveInHierarchy)
+            .ToList();
+        Expect(tags.Count > 0, "the equipped weapons are tagged");
+        foreach (var icon in tags)
+        {
+            var tag = icon.statusRt!.WorldRect;
+            var face = icon.RectTransform.WorldRect;
+            Expect(
+                tag.yMax > face.yMax && tag.y >= face.yMax - face.height / 10,
+                $"the tag {tag} stands on {face}'s edge"
+            );
+            if (face.yMax <= window.yMax)
+                Expect(tag.yMax <= window.yMax, $"the tag {tag} is cut off by the list's window {window}");
+        }
         game.Shot("weapon upgrade list");
     }
 
@@ -86,6 +105,14 @@ public sealed partial class WeaponsJourney
             TapObject(game, node.plus.button.SceneObject);
             game.Frames(4);
         }
+        // Parts of one kind of weapon share a picture: each row says which part it counts.
+        Expect(
+            partNodes.All(n =>
+                n.partName.SceneObject.ActiveInHierarchy
+                && n.partName.Value == MasterText.Localize(n.composeWeaponMaterial!.weaponMaterial.masterWeapon!.name)
+            ),
+            "each part's row names the part"
+        );
         var holdPlus = partNodes.First(n => n.composeWeaponMaterial!.GetKey() == SteelShard);
         game.LongPressAt(game.Locate(holdPlus.plus.button.SceneObject)!.Value.Center, 1.2f);
         game.Frames(4);

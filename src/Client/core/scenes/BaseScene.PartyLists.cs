@@ -14,6 +14,16 @@ public abstract partial class BaseScene<STATE>
         Action<TList> Back
     );
 
+    /// <summary>The deck flow's call that fills a list for the deck's selected slot: decide, detail, back from it, back.</summary>
+    private delegate void PartyListFill<TList>(
+        CharaDeckController deck,
+        TList list,
+        Action decide,
+        Action enterDetail,
+        Action exitDetail,
+        Action back
+    );
+
     protected void OpenPartyCharacterList(
         ref CharaDeckController? deck,
         ref CharaDeckListController? list,
@@ -22,19 +32,11 @@ public abstract partial class BaseScene<STATE>
         PartyListHooks<CharaDeckListController> hooks
     )
     {
+        // The member list is made before the deck and picks from the party deck, never the guild's defence deck.
         InitViewController(ref list, CharaDeckListController.ViewName, listOrder, false);
         InitViewController(ref deck, CharaDeckController.ViewName, deckOrder, true);
         deck?.SetDefDeckFlag(false);
-        if (deck is { } shown && list is { } opened)
-            CharacterDeckScene.ShowCharacterList(
-                shown,
-                opened,
-                () => hooks.Decide(opened),
-                hooks.EnterDetail,
-                () => hooks.ExitDetail(opened),
-                () => hooks.Back(opened)
-            );
-        deck?.SceneObject.SetActive(false);
+        OpenPartyList(deck, list, hooks, CharacterDeckScene.ShowCharacterList);
     }
 
     protected void OpenPartyWeaponList(
@@ -47,8 +49,20 @@ public abstract partial class BaseScene<STATE>
     {
         InitViewController(ref deck, CharaDeckController.ViewName, deckOrder, false);
         InitViewController(ref list, ChangeEquipmentListController.ViewName, listOrder, true);
+        OpenPartyList(deck, list, hooks, CharacterDeckScene.ShowWeaponList);
+    }
+
+    // The deck stays behind the list, hidden, so that the list's back and decide find it as they left it.
+    private static void OpenPartyList<TList>(
+        CharaDeckController? deck,
+        TList? list,
+        PartyListHooks<TList> hooks,
+        PartyListFill<TList> fill
+    )
+        where TList : class
+    {
         if (deck is { } shown && list is { } opened)
-            CharacterDeckScene.ShowWeaponList(
+            fill(
                 shown,
                 opened,
                 () => hooks.Decide(opened),

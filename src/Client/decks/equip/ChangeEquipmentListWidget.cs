@@ -15,7 +15,7 @@ namespace Velk.Service.Pellimor;
 public sealed class ChangeEquipmentListWidget : CommonListBaseWidget
 {
     public const float AnimationWrap = 30000f;
-    public static readonly Vector2 CellSize = new(176, 176);
+    public static readonly Vector2 CellSize = new(176, 196);
     public static readonly Vector2 CellSpacing = new(16, 16);
 
     [Bound]

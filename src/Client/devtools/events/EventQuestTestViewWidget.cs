@@ -43,6 +43,23 @@ public sealed class EventQuestTestViewWidget : Widget
     [Bound]
     public UIText stageList = null!;
 
+    /// <summary>A ranking event's page in place of the stage list: its first stage's enemies and their names.</summary>
+    [Bound]
+    public SceneObject rankingInfoPage = null!;
+
+    [Bound]
+    public RectTransform rankingEnemyIcons = null!;
+
+    [Bound]
+    public UIText rankingBossLabels = null!;
+
+    private readonly List<CommonIconWidget> rankingIcons = [];
+
+    public IReadOnlyList<CommonIconWidget> RankingIcons => rankingIcons;
+
+    /// <summary>As many enemies as the ranking panel of the event screens shows.</summary>
+    public const int RankingIconCount = 10;
+
     [Bound]
     public CommonButtonWidget switchInfo = null!;
 
@@ -120,8 +137,13 @@ public sealed class EventQuestTestViewWidget : Widget
     {
         questInfoPage.SetActive(pageIndex == (int)PageType.Info);
         bannerPage.SetActive(pageIndex == (int)PageType.Banner);
-        questListPage.SetActive(pageIndex == (int)PageType.StageOrRanking);
-        if (pageIndex == (int)PageType.StageOrRanking)
+        var last = pageIndex == (int)PageType.StageOrRanking;
+        var ranking = last && MasterEvent.IsRankingEvent(masterStoryPartId);
+        questListPage.SetActive(last && !ranking);
+        rankingInfoPage.SetActive(ranking);
+        if (ranking)
+            SetRankingInfo();
+        else if (last)
             SetStageList();
         pageCount.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", pageIndex + 1, (int)PageType.Length);
     }
@@ -137,6 +159,66 @@ public sealed class EventQuestTestViewWidget : Widget
                 .Where(e => StoryUtility.Instance.GetEpisodeDataById(e.id) is not null)
                 .OrderBy(e => e.priotity),
         ];
+    }
+
+    /// <summary>
+    /// The enemies of the part's first stage in the order the ranking panel lists them, once the stage's texts are
+    /// in; a part whose first episode has no quest leaves the page as it was.
+    /// </summary>
+    public void SetRankingInfo()
+    {
+        if (
+            Stages(masterStoryPartId).FirstOrDefault() is not { } first
+            || MasterQuest.Get(first.masterQuestId) is not { } quest
+        )
+            return;
+        Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
+        StartRoutine(FillRanking(quest));
+    }
+
+    private System.Collections.IEnumerator FillRanking(Quest.Element quest)
+    {
+        while (!Stage.IsLoadedAssetBundlesOfStageInfo())
+            yield return null;
+        foreach (var icon in rankingIcons)
+            if (icon.IsAlive())
+                SceneObject.Destroy(icon.SceneObject);
+        rankingIcons.Clear();
+        var json = Stage.LoadUIJson(quest.stageId);
+        if (string.IsNullOrEmpty(json))
+        {
+            rankingBossLabels.Value =
+                "no stage texts for stage " + quest.stageId.ToString(CultureInfo.InvariantCulture);
+            yield break;
+        }
+        List<int> enemies;
+        try
+        {
+            enemies = EventRankingDetailWidget.RankingEnemies(quest, GameData.Battle.UI.Load(json));
+        }
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
+        {
+            rankingBossLabels.Value = "stage texts unreadable: " + quest.stageId.ToString(CultureInfo.InvariantCulture);
+            yield break;
+        }
+        var names = new List<string>();
+        foreach (var objectId in enemies.Take(RankingIconCount))
+        {
+            if (UIUtility.CreateCommonIconForChara(rankingEnemyIcons, null) is not { } icon)
+                continue;
+            icon.InitializeEnemyMode(objectId, false, false);
+            icon.DisableTap();
+            rankingIcons.Add(icon);
+            names.Add(
+                string.Format(
+                    CultureInfo.InvariantCulture,
+                    "ID : {0}  {1}",
+                    objectId,
+                    MasterText.Localize(MasterObject.Get(objectId)?.name ?? "")
+                )
+            );
+        }
+        rankingBossLabels.Value = string.Join("\n", names);
     }
 
     private void SetStageList()

@@ -239,9 +239,14 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         IsZoomed = target is not null;
         var scale = target is null ? 1f : SelectZoom;
         var focus = target?.originChapter is { } chapter ? PositionOf(chapter) : Vector2.Zero;
-        // The chosen symbol moves to the left third, clear of the stage list on the right.
-        var offset = target is null ? RestingPosition : new Vector2(-480f, 0f) - focus * scale;
-        var endPosition = KeepLandOnScreen(offset, scale);
+        var endPosition = target is null
+            ? KeepLandOnScreen(RestingPosition, scale)
+            : FrameChapter(
+                focus,
+                scale,
+                mapContent.Size * scale,
+                (mapContent.Parent as RectTransform)?.Size ?? Vector2.Zero
+            );
         var endScale = new Vector3(scale, scale, 1f);
         Tween.CancelAll(mapContent.SceneObject);
         if (seconds <= 0f)
@@ -273,6 +278,30 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
     /// </summary>
     public Vector2 KeepLandOnScreen(Vector2 position, float scale) =>
         ClampToCover(position, mapContent.Size * scale, (mapContent.Parent as RectTransform)?.Size ?? Vector2.Zero);
+
+    // Where a zoomed chapter's node may stand, from the view's centre: left of the stage list (whose panel begins just
+    // right of the centre), with room on the left for its name plate, below the title banner with room for the
+    // marker over the node, and above the screen's foot with room for the plate under it.
+    private const float StageListLeft = 30f;
+    private const float NodeRightReach = 100f;
+    private const float PlateLeftReach = 260f;
+    private const float BannerFoot = 243f;
+    private const float MarkerReach = 140f;
+    private const float PlateFootReach = 250f;
+
+    /// <summary>
+    /// The land's place that frames a zoomed chapter at <paramref name="focus"/>: its node in the left third, the land
+    /// covering the view where it can; a chapter near the land's border is still brought out from under the stage
+    /// list and the title banner, and the sea beyond the land fills the edge it leaves.
+    /// </summary>
+    public static Vector2 FrameChapter(Vector2 focus, float scale, Vector2 picture, Vector2 view)
+    {
+        var covered = ClampToCover(new Vector2(-480f, 0f) - focus * scale, picture, view);
+        var shown = covered + focus * scale;
+        var clearMin = new Vector2(-view.X / 2 + PlateLeftReach, -view.Y / 2 + PlateFootReach);
+        var clearMax = new Vector2(StageListLeft - NodeRightReach, view.Y / 2 - BannerFoot - MarkerReach);
+        return covered + Vector2.Clamp(shown, clearMin, Vector2.Max(clearMin, clearMax)) - shown;
+    }
 
     /// <summary>The centre of a picture of <paramref name="picture"/> size, moved as little as lets it cover the view.</summary>
     public static Vector2 ClampToCover(Vector2 position, Vector2 picture, Vector2 view)

@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
@@ -19,6 +20,9 @@ public abstract class UIWeaponPartCountNode : Component
 
     [Bound]
     public UIText itemNum = null!;
+
+    [Bound]
+    public UIText partName = null!;
 
     [Bound]
     public CommonButtonWidget minus = null!;
@@ -57,6 +61,7 @@ public abstract class UIWeaponPartCountNode : Component
     public void UpdateListNode(ComposeWeaponMaterial material)
     {
         composeWeaponMaterial = material;
+        partName.Value = material.weaponMaterial.masterWeapon is { } row ? MasterText.Localize(row.name) : "";
         Refresh();
     }
 

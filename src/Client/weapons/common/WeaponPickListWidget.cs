@@ -15,7 +15,7 @@ namespace Velk.Service.Pellimor;
 public class WeaponPickListWidget : CommonListBaseWidget
 {
     public const float AnimationWrap = 30000f;
-    public static readonly Vector2 CellSize = new(176, 176);
+    public static readonly Vector2 CellSize = new(176, 196);
     public static readonly Vector2 CellSpacing = new(16, 16);
 
     /// <summary>The row template of a plain grid; a list with rows of its own kind names its template itself.</summary>

@@ -12,7 +12,7 @@ namespace Velk.Service.Pellimor;
 public abstract class WeaponTabbedListWidget<TWeaponList> : CommonListBaseWidget
     where TWeaponList : UIWeaponPickList, new()
 {
-    public static readonly Vector2 CellSize = new(176, 176);
+    public static readonly Vector2 CellSize = new(176, 196);
     public static readonly Vector2 PartCellSize = new(560, 176);
 
     [Bound]

@@ -35,4 +35,29 @@ public sealed class MapZoomTests
                 new Vector2(2520, 1080)
             )
         );
+
+    // Zoomed onto the last chapters, whose nodes lie near the land's right and top, the node stood behind the stage
+    // list or under the title banner: it is brought out, and a chapter in the middle keeps the land covering the view.
+    [Theory]
+    [InlineData(671, 52, false)]
+    [InlineData(336, 195, false)]
+    [InlineData(-300, 420, false)]
+    [InlineData(-336, 144, true)]
+    [InlineData(-120, -60, true)]
+    public void A_zoomed_chapter_stands_clear_of_the_stage_list_and_the_banner(float x, float y, bool landCovers)
+    {
+        var view = new Vector2(1920, 1080);
+        var land = view * 1.35f;
+        var focus = new Vector2(x, y);
+
+        var position = QuestMap3DControllerBase.FrameChapter(focus, 1.35f, land, view);
+
+        var node = position + focus * 1.35f;
+        // The stage list's panel starts 30 right of the centre, the banner's foot 243 below the top.
+        Assert.True(node.X + 70 < 30, $"the node at {node} reaches under the stage list");
+        Assert.True(node.Y + 120 < 540 - 243, $"the node's marker at {node} reaches under the banner");
+        Assert.True(node.Y - 230 > -540, $"the node's plate at {node} leaves the screen");
+        if (landCovers)
+            Assert.Equal(QuestMap3DControllerBase.ClampToCover(position, land, view), position);
+    }
 }

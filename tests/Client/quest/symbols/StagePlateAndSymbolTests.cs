@@ -58,6 +58,22 @@ public sealed class StagePlateAndSymbolTests : QuestFixture
         Assert.True(plate.stageStatusAnimator!.IsInState("ShowStart"));
     }
 
+    // The marker stood jammed against its node's ring: it keeps a gap beside the node and stands above its plate.
+    [Fact]
+    public void The_marker_stands_beside_its_node_with_a_gap_and_above_its_plate()
+    {
+        EnterStoryMap();
+        var symbol = Symbol(1000102);
+        symbol.plateItem.PlayMarekWalk();
+        World.Frames(20);
+
+        var marker = ((Velk.Engine.RectTransform)symbol.plateItem.marek!.Transform).WorldRect;
+        var node = symbol.RectTransform.WorldRect;
+        var plate = symbol.plateItem.RectTransform.WorldRect;
+        Assert.True(marker.xMax + 12 <= node.x, $"the marker {marker} stands against the node {node}");
+        Assert.True(marker.y >= plate.yMax, $"the marker {marker} stands on the plate {plate}");
+    }
+
     // Every chapter of the story is its own place, so no plate showed a place name, and each chapter's name stood on
     // two lines down on the plate's lower edge under the empty line kept for it.
     [Fact]

@@ -79,6 +79,37 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(3, w.Player.logField.Count);
     }
 
+    // The name plate stood over the right portrait's foot: it stands clear of both portraits, whoever speaks.
+    [Fact]
+    public void The_name_plate_stands_clear_of_both_portraits()
+    {
+        var skit = Skit(
+            1,
+            Frame(f =>
+            {
+                f.AddLeftCharacter(Effect.NoEffect, "10", 0);
+                f.AddRightCharacter(Effect.NoEffect, "11", 0);
+                f.AddDialogue(StoryCommands.DialogueShape.NormalL, 10, "Hold the lantern higher, Oswin.", 0);
+            }),
+            Line("NormalR", 0, "Any higher and the wind takes it.")
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        var plate = (RectTransform)w.Player.textField.namePlate.Transform;
+        foreach (var speaker in new[] { "left", "right" })
+        {
+            w.Seconds(1f);
+            foreach (var portrait in new[] { w.Player.storyboardCharacterA, w.Player.storyboardCharacterB })
+            {
+                var frame = portrait.RectTransform.WorldRect;
+                Assert.False(
+                    plate.WorldRect.Overlaps(frame),
+                    $"with the {speaker} speaking the plate {plate.WorldRect} lies over {portrait.SceneObject.Name} {frame}"
+                );
+            }
+            w.Player.Next();
+        }
+    }
+
     [Fact]
     public void A_line_with_a_wait_holds_the_button_back_then_moves_on_by_itself()
     {

@@ -394,4 +394,22 @@ public sealed class IconTemplateTests
             MasterText.instance!.Destroy();
         }
     }
+
+    // The "In party" and "Equipped" tags once lay across the top of every face and weapon picture in the lists: a tag
+    // stands on the frame's top edge, over the metal and the row's gap above, never over the picture.
+    [Theory]
+    [InlineData("commonIconChara")]
+    [InlineData("commonIconWeapon")]
+    public void A_status_tag_stands_on_the_frames_top_edge(string template)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon(template);
+        icon.ShowEquipping();
+
+        var frame = icon.RectTransform.WorldRect;
+        var tag = icon.statusRt!.WorldRect;
+        // The frame's metal takes a tenth of the icon on each side.
+        Assert.True(tag.y >= frame.yMax - frame.height / 10, $"the tag {tag} reaches into the picture of {frame}");
+        Assert.True(tag.yMax > frame.yMax, $"the tag {tag} stands on the edge of {frame}");
+    }
 }

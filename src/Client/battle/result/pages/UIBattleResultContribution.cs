@@ -19,6 +19,11 @@ public sealed class UIBattleResultContribution : Component
 
     [Bound(Optional = true)]
     public UIText? contributionValue;
+
+    /// <summary>The gold edge that marks the first place's row.</summary>
+    [Bound(Optional = true)]
+    public UIImage? leadEdge;
+
     public List<Image> rankList = [];
 
     protected override void Created() => CollectRanks();
@@ -46,5 +51,6 @@ public sealed class UIBattleResultContribution : Component
         CollectRanks();
         for (var i = 0; i < rankList.Count; i++)
             rankList[i].SceneObject.SetActive(i == rank);
+        leadEdge?.SceneObject.SetActive(rank == 0);
     }
 }

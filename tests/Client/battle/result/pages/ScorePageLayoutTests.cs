@@ -49,4 +49,26 @@ public sealed class ScorePageLayoutTests : IDisposable
 
         Assert.True(edges.Distinct().Count() == 1, "the figures end at " + string.Join(", ", edges));
     }
+
+    // The page's buttons stood against the foot of the rank box: they keep a clear gap below it, inside the panel.
+    [Fact]
+    public void The_buttons_stand_clear_below_the_rank_box()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleResultScore")!.Instantiate(screen);
+        for (var pass = 0; pass < 3; pass++)
+            LayoutSystem.LayOut(screen.Transform);
+
+        var box = ((RectTransform)page.Transform.FindDeep("rankBox")!).WorldRect;
+        var scores = ((RectTransform)page.Transform.FindDeep("scores")!).WorldRect;
+        var panel = ((RectTransform)page.Transform.FindDeep("panel")!).WorldRect;
+        Assert.True(box.yMax <= scores.y - 16, $"the rank box {box} crowds the rows {scores}");
+        foreach (var name in new[] { "skip", "allEnemy", "next" })
+        {
+            var button = ((RectTransform)page.Transform.FindDeep(name)!).WorldRect;
+            Assert.True(button.yMax <= box.y - 32, $"{name} {button} crowds the rank box {box}");
+            Assert.True(button.y >= panel.y + 24, $"{name} {button} sits on the panel's edge {panel}");
+        }
+    }
 }

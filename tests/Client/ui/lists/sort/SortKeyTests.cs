@@ -4,7 +4,7 @@ using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.master;
 using Weapon = Velk.Service.Pellimor.GameData.Weapon;
 
-namespace Velk.Tests.Client.ui.components.sort;
+namespace Velk.Tests.Client.ui.lists.sort;
 
 [Collection(MasterCollection.Name)]
 public sealed class SortKeyTests : MasterFixture

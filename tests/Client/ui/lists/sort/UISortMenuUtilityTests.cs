@@ -3,7 +3,7 @@ using Velk.Service;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 
-namespace Velk.Tests.Client.ui.components.sort;
+namespace Velk.Tests.Client.ui.lists.sort;
 
 [Collection("Debug")]
 public sealed class UISortMenuUtilityTests

@@ -4,7 +4,7 @@ using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
 
-namespace Velk.Tests.Client.ui.components.sort;
+namespace Velk.Tests.Client.ui.lists.sort;
 
 // Runs alone: the title it checks comes from the text table, which other tests load and unload.
 [Collection("Debug")]

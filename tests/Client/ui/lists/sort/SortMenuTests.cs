@@ -3,8 +3,9 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.ui.components;
 
-namespace Velk.Tests.Client.ui.components.sort;
+namespace Velk.Tests.Client.ui.lists.sort;
 
 [Collection("Debug")]
 public sealed class SortMenuTests : IDisposable
@@ -16,6 +17,8 @@ public sealed class SortMenuTests : IDisposable
 
     public SortMenuTests()
     {
+        // The menu is a kit dialog: its elements and theme sprites come with the kit.
+        KitTheme.Install();
         var file = ResourceLayout.FileOf(
             Path.Combine(ContentLocation.RepositoryRoot, "content/resources"),
             "Prefabs/ModalWindow/modalWindowSSort"
