@@ -33,6 +33,11 @@ public sealed class DebugSettingDataTests : IDisposable
     {
         StoredSettings.Shared.SetInt("HudControl", 1);
         StoredSettings.Shared.SetInt("SkipTutorial", 1);
+        // The tutorial's place is the process's: another test may have left it past the events' lesson, which
+        // would open the events whatever the switch says.
+        var progress = Velk.Service.Brisal.TutorialManager.progress;
+        Velk.Service.Brisal.TutorialManager.SetProgress(100);
+        using var restore = new Restore(() => Velk.Service.Brisal.TutorialManager.SetProgress(progress));
         if (developer)
             DeveloperMode.Enable(game.World);
 
@@ -150,5 +155,10 @@ public sealed class DebugSettingDataTests : IDisposable
         DebugSettingData.OnApplicationQuit();
 
         Assert.Null(DebugSettingData.instance);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }
