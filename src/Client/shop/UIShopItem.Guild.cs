@@ -81,9 +81,46 @@ public sealed partial class UIShopItem
         var affordable = (Player?.gc.amount ?? 0) >= (masterGuildShopItem?.buyGc ?? 0);
         itemButton.Interactable = affordable && canBuy;
         if (allButton is not null)
-            allButton.Enabled = affordable && canBuy;
+        {
+            // An offer on sale that the purse cannot pay for still takes the tap, to say why it cannot be bought.
+            allButton.Enabled = canBuy;
+            allButton.Interactable = affordable && canBuy;
+        }
         if (!affordable)
             price.Gradient = null;
+        var shortOfMedals = canBuy && !affordable;
+        // The price the purse falls short of reads in the warning red, as the kit marks a cost that cannot be met.
+        price.Color = shortOfMedals ? Velk.Engine.UI.Palette.Danger : Velk.Engine.Color.White;
+        Action? refuse = shortOfMedals ? ShowGcShortage : null;
+        itemButton.onUnteractableDownAction = refuse;
+        if (allButton is not null)
+            allButton.onUnteractableDownAction = refuse;
+    }
+
+    /// <summary>Says that the guild medals held fall short of the offer's price, and by how much.</summary>
+    public void ShowGcShortage()
+    {
+        if (masterGuildShopItem is not { } row)
+            return;
+        Play(RefusedSound);
+        var held = Player?.gc.amount ?? 0;
+        var need = string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("gshop_short_desc"),
+            itemName.Value,
+            row.buyGc.ToString("N0", CultureInfo.InvariantCulture),
+            held.ToString("N0", CultureInfo.InvariantCulture)
+        );
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )?.SetMessageOKMode(
+            MasterText.Localize("ui_guild_shop_title_0002"),
+            Format("item_shop_desc_0006", MasterText.Localize("gc_name"), need),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            null,
+            null
+        );
     }
 
     public void BuyGuildItem(Action onRefresh)

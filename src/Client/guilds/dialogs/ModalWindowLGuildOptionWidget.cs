@@ -86,9 +86,9 @@ public sealed class ModalWindowLGuildOptionWidget : ModalWindowWidget
         Bind(onYes, onNo);
         guildNameInput.Value = "";
         guildCommentInput.Value = "";
-        Select(guildStyleDropdown, 0);
-        Select(talkStyleDropdown, 0);
-        Select(playerRankRangeDropdown, 0);
+        SetDropdownValue(guildStyleDropdown, 0);
+        SetDropdownValue(talkStyleDropdown, 0);
+        SetDropdownValue(playerRankRangeDropdown, 0);
         SetApprove(true);
         SetRecruitment(false);
     }
@@ -100,16 +100,16 @@ public sealed class ModalWindowLGuildOptionWidget : ModalWindowWidget
         guildNameInput.Value = guild.name;
         guildCommentInput.Value = guild.comment;
         // A style never chosen shows the usual one, and is sent as such unless changed.
-        Select(
+        SetDropdownValue(
             guildStyleDropdown,
             (guild.playStyle >= 1 ? guild.playStyle : UIGuildUtility.PLAY_STYLE_DEFAULT_VALUE) - 1
         );
-        Select(
+        SetDropdownValue(
             talkStyleDropdown,
             (guild.conversationStyle >= 1 ? guild.conversationStyle : UIGuildUtility.CONVERSATION_STYLE_DEFAULT_VALUE)
                 - 1
         );
-        Select(playerRankRangeDropdown, UIGuildUtility.GetPlayerRankMinValue(guild.playerRankMin));
+        SetDropdownValue(playerRankRangeDropdown, UIGuildUtility.GetPlayerRankMinValue(guild.playerRankMin));
         SetApprove(guild.joinApproval == Guild.JoinApproval.Auto);
         SetRecruitment(guild.stopRecruiting != Guild.StopRecruiting.Recruiting);
     }
@@ -142,7 +142,7 @@ public sealed class ModalWindowLGuildOptionWidget : ModalWindowWidget
     }
 
     /// <summary>Selects an entry; one outside the list leaves the choice as it was.</summary>
-    public static void Select(Dropdown dropdown, int entry)
+    public static void SetDropdownValue(Dropdown dropdown, int entry)
     {
         if (entry >= 0 && entry < dropdown.Options.Count)
             dropdown.SetValueWithoutNotify(entry);

@@ -173,11 +173,11 @@ public sealed class ModalWindowLGuildSearchWidget : ModalWindowWidget
         guildNameInput.Value = guild.name;
         guildIdInput.Value = guild.id >= 1 ? guild.id.ToString(CultureInfo.InvariantCulture) : "";
         SetApproval(guild.joinApproval == Guild.JoinApproval.Manual);
-        ModalWindowLGuildOptionWidget.Select(guildStyle, guild.playStyle);
-        ModalWindowLGuildOptionWidget.Select(talkStyle, guild.conversationStyle);
+        ModalWindowLGuildOptionWidget.SetDropdownValue(guildStyle, guild.playStyle);
+        ModalWindowLGuildOptionWidget.SetDropdownValue(talkStyle, guild.conversationStyle);
         guildFull.SetIsOnWithoutNotify(option.guildFull);
-        ModalWindowLGuildOptionWidget.Select(playerRankRange, option.playerRankMinValue);
-        ModalWindowLGuildOptionWidget.Select(numberOfMember, option.memberCountMinValue);
+        ModalWindowLGuildOptionWidget.SetDropdownValue(playerRankRange, option.playerRankMinValue);
+        ModalWindowLGuildOptionWidget.SetDropdownValue(numberOfMember, option.memberCountMinValue);
     }
 
     public UIGuildUtility.GuildSearchOption GetGuildSearchData() =>

@@ -163,12 +163,7 @@ public sealed partial class GuildHome3DManager
     public static List<Guild.Member> OrderForHall(IReadOnlyList<Guild.Member> members, int seed, Func<int, int> pick)
     {
         var order = members.ToList();
-        var random = new Random(seed);
-        for (var i = 0; i < order.Count; i++)
-        {
-            var j = i + (int)((order.Count - i) * random.NextDouble());
-            (order[i], order[j]) = (order[j], order[i]);
-        }
+        ShuffleMember(order, seed);
         if (order.Count == 0)
             return order;
         var top = order.Max(m => m.peerage);
@@ -177,6 +172,17 @@ public sealed partial class GuildHome3DManager
         order.Remove(chosen);
         order.Insert(0, chosen);
         return order;
+    }
+
+    /// <summary>Shuffles the members in place, the same way for the same seed.</summary>
+    public static void ShuffleMember(List<Guild.Member> members, int seed)
+    {
+        var random = new Random(seed);
+        for (var i = 0; i < members.Count; i++)
+        {
+            var j = i + (int)((members.Count - i) * random.NextDouble());
+            (members[i], members[j]) = (members[j], members[i]);
+        }
     }
 
     public void ResetCharacters()

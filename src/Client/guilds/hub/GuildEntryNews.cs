@@ -52,10 +52,7 @@ public sealed class GuildEntryNews
 
     private IEnumerator WeeklyStep()
     {
-        if (
-            weeklyResult is not { factionId: not 0, ranking: >= 1 } result
-            || GuildScene.openWeeklyResult is not { } open
-        )
+        if (!IsValidWeeklyResult() || weeklyResult is not { } result || GuildScene.openWeeklyResult is not { } open)
             yield break;
         var term = result.lastWeekMasterGuildBattleWeeklyTermId;
         if (UIGuildUtility.IsAlreadyShownWeeklyResult(term))
@@ -135,7 +132,7 @@ public sealed class GuildEntryNews
             yield break;
         if (UIGuildUtility.IsAlreadyShowDailyResult(battle.masterGuildBattleDailyTermId))
             yield break;
-        var day = DayIndex(battle);
+        var day = GetDayIndex(battle);
         if (day < 1 || day > battle.battleInfo.Count)
             yield break;
         UIGuildUtility.ShowDailyResult(battle.masterGuildBattleDailyTermId);
@@ -147,7 +144,10 @@ public sealed class GuildEntryNews
     public static bool IsVoteOpen(GuildBattle battle) => battle is { votingRight: true, voted: false };
 
     /// <summary>How many of the week's battles have an outcome.</summary>
-    public static int DayIndex(GuildBattle battle) => battle.battleInfo.Count(b => b.outcomeType != 0);
+    public static int GetDayIndex(GuildBattle battle) => battle.battleInfo.Count(b => b.outcomeType != 0);
+
+    /// <summary>Last week's result is there to tell: the guild fought for a side and was placed.</summary>
+    public bool IsValidWeeklyResult() => weeklyResult is { factionId: not 0, ranking: >= 1 };
 
     private static void Framed(string titleKey, string textKey, string framed, Action next) =>
         GuildMessage

@@ -18,11 +18,11 @@ public sealed partial class GuildScene
             GuildRankingController.RankingPeriod.Prev,
             Player?.guildBattle?.leagueTierMasterGroupId ?? 0,
             null,
-            guild => OnVisitGuild(guild, VisitType.Ranking)
+            OnVisitRankingGuild
         );
         GuildChatManager.Instance.Show(false);
         Hall.ShowCharacters(false);
-        var home = guildHomeController?.group;
+        var home = guildHomeCanvasGroup;
         ranking.FadeIn(home, null);
         RegisterOnBack(
             () =>

@@ -40,10 +40,46 @@ public sealed partial class GuildScene
 
     public void OnVisitGuild(Guild guild, VisitType visitType)
     {
-        if (visitType == VisitType.MyGuild)
-            return;
-        Visit(guild, visitType);
+        switch (visitType)
+        {
+            case VisitType.MyGuild:
+                return;
+            case VisitType.Recommend:
+                OnVisitRecommendGuild(guild);
+                break;
+            case VisitType.Search:
+                OnVisitSearchGuild(guild);
+                break;
+            case VisitType.Ranking:
+                OnVisitRankingGuild(guild);
+                break;
+            default:
+                Visit(guild, visitType);
+                break;
+        }
     }
+
+    public void OnVisitRecommendGuild(Guild guild) => Visit(guild, VisitType.Recommend);
+
+    public void OnVisitSearchGuild(Guild guild) => Visit(guild, VisitType.Search);
+
+    public void OnVisitRankingGuild(Guild guild) => Visit(guild, VisitType.Ranking);
+
+    /// <summary>The player's membership changed from a visited guild's profile: the visit ends and the hub reloads.</summary>
+    public void OnChangeByRecommend() => EndVisit(changed: true, VisitType.Recommend);
+
+    public void OnChangeBySearch() => EndVisit(changed: true, VisitType.Search);
+
+    public void OnChangeByRanking() => EndVisit(changed: true, VisitType.Ranking);
+
+    private Action ChangedFrom(VisitType visitType) =>
+        visitType switch
+        {
+            VisitType.Recommend => OnChangeByRecommend,
+            VisitType.Search => OnChangeBySearch,
+            VisitType.Ranking => OnChangeByRanking,
+            _ => () => EndVisit(changed: true, visitType),
+        };
 
     private void Visit(Guild guild, VisitType visitType)
     {
@@ -69,7 +105,7 @@ public sealed partial class GuildScene
                                     fetched,
                                     visitType,
                                     CanRequest(),
-                                    () => EndVisit(changed: true, visitType),
+                                    ChangedFrom(visitType),
                                     OnOpenRanking,
                                     OnOpenPlayerProfile,
                                     isGuildMember ? OnShopAtVisit : null
@@ -116,8 +152,8 @@ public sealed partial class GuildScene
             else
                 guildHomeController?.EndVisitedGuild();
             VisitedGuild = null;
-            if (guildHomeController?.group is { Alpha: < 1f })
-                guildHomeController.PlayShowAnimation();
+            if (guildHomeCanvasGroup is { Alpha: < 1f })
+                guildHomeController?.PlayShowAnimation();
             guildHomeController?.StartRoutine(
                 Hall.ChangeScene(
                     GuildActiveLevel,
@@ -161,7 +197,7 @@ public sealed partial class GuildScene
     public void OnShop()
     {
         GuildChatHost.Cover(true);
-        GuildViews.OpenShop(guildHomeController?.group, () => GuildChatHost.Cover(false));
+        GuildViews.OpenShop(guildHomeCanvasGroup, () => GuildChatHost.Cover(false));
     }
 
     /// <summary>

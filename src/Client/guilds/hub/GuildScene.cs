@@ -39,6 +39,9 @@ public sealed partial class GuildScene : BaseScene<GuildScene.State>
     public float visitFadeInSec { get; } = 0.5f;
 
     private GuildHomeController? guildHomeController;
+
+    /// <summary>The home view's canvas group: the side every cross-fade out of the home starts from.</summary>
+    private Velk.Engine.UI.CanvasGroup? guildHomeCanvasGroup => guildHomeController?.group;
     private bool guildChatReady;
     private float time;
     private Camera? refCamera;
