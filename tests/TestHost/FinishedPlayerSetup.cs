@@ -19,11 +19,13 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
     /// <summary>The story parts whose end the older feature locks ask about: the expedition, auto battle, rooms.</summary>
     public static readonly int[] DoneStoryParts = [10001, 10003];
 
+    private int made;
+
     public override void Made(SqliteConnection connection, SqliteTransaction transaction, PlayerRow player)
     {
         player.BasicTutorial = shape.BasicTutorial;
         player.AdvancedTutorial = shape.AdvancedTutorial;
-        player.Name = shape.Name;
+        player.Name = NameOf(Interlocked.Increment(ref made) - 1);
         var store = new PlayerStore(connection, transaction);
         store.UpdatePlayer(player);
         if (shape.BasicTutorial >= AfterFreeSummon)
@@ -57,7 +59,8 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
                 character.Exp = ExpAt(character.MasterObjectId, shape.HeroLevel);
                 store.UpdateCharacter(character);
             }
-        foreach (var episode in (shape.StoryDone ? EpisodesOf(DoneStoryParts) : []).Concat(shape.EpisodesDone ?? []))
+        var partsDone = (shape.StoryDone ? DoneStoryParts : []).Concat(shape.PartsDone ?? []).ToHashSet();
+        foreach (var episode in EpisodesOf(partsDone).Concat(shape.EpisodesDone ?? []))
             connection.Execute(
                 "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episode)",
                 new { id = player.Id, episode },
@@ -67,6 +70,17 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
             KeepFirstClearMaterials(store, player.Id, episode);
         if (shape.GuildName is { } guildName)
             FoundGuild(connection, transaction, player, guildName);
+    }
+
+    // Players made in turn take the names in turn, so that friends at one server tell each other apart; past the
+    // last name the names come round again with a number, as a second Maren would be told apart.
+    private string NameOf(int index)
+    {
+        if (shape.NamesInTurn is not { Count: > 0 } names)
+            return shape.Name;
+        var round = index / names.Count;
+        var name = names[index % names.Count];
+        return round == 0 ? name : name + (round + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // A player who leads a guild of its own, founded the moment the player was made.
@@ -188,7 +202,8 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
 /// first clears, leave the story untouched; a test of the consent question leaves it unanswered.
 /// A save in the middle of the tutorial names its step, the tips flags shown so far and the episodes behind it:
 /// what a player who quit at that step brings back. Its heroes stand at the hero level given, 1 unless a test needs
-/// them seasoned.
+/// them seasoned. Names given in turn go to the players in the order they are made, in place of the one name.
+/// Parts done have every episode won, as the expedition's lower levels of one who has reached a higher.
 /// </summary>
 public sealed record FinishedPlayer(
     string Name = FinishedPlayer.DefaultName,
@@ -198,10 +213,15 @@ public sealed record FinishedPlayer(
     long AdvancedTutorial = FinishedPlayerSetup.AdvancedTutorial,
     IReadOnlyList<int>? EpisodesDone = null,
     int HeroLevel = 1,
-    string? GuildName = null
+    string? GuildName = null,
+    IReadOnlyList<string>? NamesInTurn = null,
+    IReadOnlyList<int>? PartsDone = null
 )
 {
     public const string DefaultName = "Rowan";
+
+    /// <summary>The names of the players a shared server makes, one after another, so that no two look alike.</summary>
+    public static readonly IReadOnlyList<string> Company = ["Rowan", "Maren", "Tamsin", "Corin", "Isolde", "Bram"];
 
     /// <summary>The advanced tutorial flags of the given tips ids shown: id n is bit n - 1.</summary>
     public static long TipsShown(IEnumerable<int> ids) => ids.Aggregate(0L, (flags, id) => flags | 1L << (id - 1));

@@ -295,6 +295,13 @@ public sealed partial class GlRenderer
     )
     {
         var material = command.Material;
+        // Copies read their corners from the frames' store: the same program, built to read them there.
+        if (command.Copies is not null)
+        {
+            if (CopiesProgramOf(program) is not { } copies)
+                return;
+            program = copies;
+        }
         program.Use();
         var main = command.Texture ?? material.MainTexture;
         program.ApplyMaterial(material, recipe, main ?? Texture.White, textureHandle);
@@ -345,7 +352,9 @@ public sealed partial class GlRenderer
             gl.Disable(EnableCap.CullFace);
         ApplyStencil(command.Stencil);
 
-        if (command.Mesh is { } mesh)
+        if (command.Copies is { } figures)
+            DrawCopies(program, figures);
+        else if (command.Mesh is { } mesh)
         {
             var buffers = MeshBuffersOf(mesh);
             if (buffers is null)

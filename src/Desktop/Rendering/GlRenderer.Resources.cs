@@ -547,6 +547,7 @@ public sealed partial class GlRenderer
             gl.DeleteBuffer(b.Ibo);
         }
         DisposeInstances();
+        DisposeCopies();
         if (boneTexture != 0)
             gl.DeleteTexture(boneTexture);
         textures.Clear();

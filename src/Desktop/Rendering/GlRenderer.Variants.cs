@@ -62,6 +62,8 @@ public sealed partial class GlRenderer
     private int PagesOf(in DrawCommand command)
     {
         const int every = (2 << ShaderLibrary.FrameMeshPages) - 1;
+        if (command.Copies is { } copies)
+            return PagesOf(copies);
         if (command.Mesh is not { } mesh)
             return every;
         return MeshBuffersOf(mesh) is { } buffers ? buffers.Pages : every;

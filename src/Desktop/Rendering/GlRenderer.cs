@@ -63,6 +63,7 @@ public sealed partial class GlRenderer : IDisposable
         Triangles = 0;
         GlobalSnapshot.Refresh();
         FreeReleased();
+        SweepCopies();
         WarmUpIfAsked();
         // Meshes wind their front faces clockwise as the camera sees them.
         gl.FrontFace(FrontFaceDirection.CW);
@@ -206,7 +207,10 @@ public sealed partial class GlRenderer : IDisposable
             return program;
         program = Build(ShaderLibrary.Program(programKey, variant), fullScreen: false);
         if (program is not null)
+        {
             programs[(programKey, variant)] = program;
+            builtAs[program] = (programKey, variant);
+        }
         return program;
     }
 

@@ -32,7 +32,16 @@ internal static partial class ShaderLibrary
     /// <summary>The frame mesh's pages are 0 (its main texture) and 1 to <see cref="FrameMeshPages"/>.</summary>
     public const int FrameMeshPages = 7;
 
+    /// <summary>
+    /// Added to any other variant: the build whose vertices are figures' frames read from a store of frames, placed by a
+    /// row a copy (<see cref="CopiesVertex"/>), for a draw of <see cref="Velk.Engine.FrameCopies"/>.
+    /// </summary>
+    public const int AsCopies = 1 << 30;
+
     private static readonly Dictionary<(string, int), ShaderSource> variants = [];
+
+    /// <summary>Whether <paramref name="key"/> has a build that draws copies: those with the common vertex stage.</summary>
+    public static bool DrawsCopies(string key) => programs.TryGetValue(key, out var p) && p.Vertex == CommonVertex;
 
     private static readonly Dictionary<string, (int Flag, string Define)[]> variantDefines = new(StringComparer.Ordinal)
     {
@@ -58,6 +67,15 @@ internal static partial class ShaderLibrary
             return Program(key);
         if (variants.TryGetValue((key, variant), out var built))
             return built;
+        if ((variant & AsCopies) != 0)
+        {
+            var plain = Program(key, variant & ~AsCopies);
+            if (!DrawsCopies(key))
+                throw new ArgumentException($"Program {key} has no build that draws copies", nameof(variant));
+            built = plain with { Name = $"{plain.Name} as copies", Vertex = CopiesVertex };
+            variants[(key, variant)] = built;
+            return built;
+        }
         var whole = Program(key);
         var fragment = key switch
         {
@@ -85,7 +103,10 @@ internal static partial class ShaderLibrary
                 yield return (key, variant);
         const int every = (2 << FrameMeshPages) - 1;
         for (var page = 0; page <= FrameMeshPages; page++)
+        {
             yield return ("frame mesh", ~(1 << page) & every);
+            yield return ("frame mesh", (~(1 << page) & every) | AsCopies);
+        }
     }
 
     private static string WithDefines(string fragment, int variant, (int Flag, string Define)[] defines)

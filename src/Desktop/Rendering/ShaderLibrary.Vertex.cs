@@ -103,6 +103,82 @@ internal static partial class ShaderLibrary
             }
             """;
 
+    // A crowd's figures as copies: no vertex attributes; each copy's row and its frame's corners are read from two
+    // buffer textures. A row is six texels: the placement's three axes and its translation (the first two carrying the
+    // frame's first corner and corner count in w), the tint and the added colour. A corner is four: position, the first
+    // two texture sets, colour, the third set. The draw runs as many corners a copy as its largest frame holds; those
+    // past a copy's own frame all fall outside the view, so their triangles draw nothing. The arithmetic is the merge's
+    // on the CPU, in its order and its rounding, so a copy lands where its merged vertices did.
+    private const string CopiesVertex = """
+        #version 330 core
+        #extension GL_ARB_gpu_shader_fp64 : enable
+        uniform mat4 u_ViewProj;
+        uniform vec4 _MainTex_ST;
+        uniform samplerBuffer u_FrameCorners;
+        uniform samplerBuffer u_CopyRows;
+        out vec2 v_Uv;
+        out vec2 v_RawUv;
+        out vec2 v_Uv1;
+        out vec2 v_Uv2;
+        flat out vec4 v_Tint;
+        flat out vec3 v_AddColor;
+        out vec4 v_Color;
+        out vec3 v_Normal;
+        out vec3 v_WorldPos;
+        out vec3 v_LocalPos;
+
+        // A corner carried by the copy's placement, rounded step by step as the CPU's transform rounds it: the first
+        // product alone, each further one fused with the sum so far, the translation added last.
+        vec3 carried(vec3 p, vec3 x, vec3 y, vec3 z, vec3 t)
+        {
+        #ifdef GL_ARB_gpu_shader_fp64
+            // A product of two floats is exact in a double, so each sum rounded once to a float is the fused step.
+            vec3 sum = p.x * x;
+            sum = vec3(dvec3(p.y) * dvec3(y) + dvec3(sum));
+            sum = vec3(dvec3(p.z) * dvec3(z) + dvec3(sum));
+            return sum + t;
+        #else
+            return p.x * x + p.y * y + p.z * z + t;
+        #endif
+        }
+
+        void main()
+        {
+            int row = gl_InstanceID * 6;
+            vec4 x = texelFetch(u_CopyRows, row);
+            vec4 y = texelFetch(u_CopyRows, row + 1);
+            vec4 z = texelFetch(u_CopyRows, row + 2);
+            vec4 t = texelFetch(u_CopyRows, row + 3);
+            v_Tint = texelFetch(u_CopyRows, row + 4);
+            v_AddColor = texelFetch(u_CopyRows, row + 5).xyz;
+            v_Normal = vec3(0.0, 1.0, 0.0);
+            if (gl_VertexID >= int(y.w))
+            {
+                v_Uv = vec2(0.0);
+                v_RawUv = vec2(0.0);
+                v_Uv1 = vec2(0.0);
+                v_Uv2 = vec2(0.0);
+                v_Color = vec4(0.0);
+                v_WorldPos = vec3(0.0);
+                v_LocalPos = vec3(0.0);
+                gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
+                return;
+            }
+            int corner = (int(x.w) + gl_VertexID) * 4;
+            vec3 p = texelFetch(u_FrameCorners, corner).xyz;
+            vec4 uvs = texelFetch(u_FrameCorners, corner + 1);
+            v_Color = texelFetch(u_FrameCorners, corner + 2);
+            v_Uv2 = texelFetch(u_FrameCorners, corner + 3).xy;
+            vec3 world = carried(p, x.xyz, y.xyz, z.xyz, t.xyz);
+            v_WorldPos = world;
+            v_LocalPos = world;
+            v_RawUv = uvs.xy;
+            v_Uv = uvs.xy * _MainTex_ST.xy + _MainTex_ST.zw;
+            v_Uv1 = uvs.zw;
+            gl_Position = u_ViewProj * vec4(world, 1.0);
+        }
+        """;
+
     // Inverted hull: the body pushed out along its normals, by a share of its distance from the eye so that the line
     // keeps its weight on screen, and drawn with its front faces culled.
     private const string OutlineVertex =

@@ -77,6 +77,12 @@ public struct DrawCommand
     /// <summary>Draws <see cref="Mesh"/> once for each of these rows, or once as it stands when null.</summary>
     public MeshInstances? Instances;
 
+    /// <summary>
+    /// Draws these figures, a row each, each showing its own frame of a shared store, in place of
+    /// <see cref="Mesh"/>'s vertices (which stands only for a mesh's draw state); null draws the mesh.
+    /// </summary>
+    public FrameCopies? Copies;
+
     /// <summary>Per-draw colour multiplied into the material's (tints, fades), and an added colour.</summary>
     public Color Tint = Color.White;
     public Color AddColor = Color.Clear;

@@ -6,7 +6,9 @@ namespace Velk.Engine;
 /// Merges runs of small rigid meshes that share a material into one mesh in world space, so a crowd of soldiers costs a
 /// few draws instead of hundreds. Members whose tint or added colour differ (a struck soldier's flash, a fading-in
 /// recruit, a shadow paling with height) carry their own in the merged mesh's vertices. Merged meshes are pooled across
-/// frames.
+/// frames. Runs of frame meshes (the crowd's figures) are not merged: each member becomes a row of
+/// <see cref="FrameCopies"/> naming its frame in one store of every frame drawn, so a moving crowd writes a row a
+/// figure where it wrote every vertex of every figure.
 /// </summary>
 internal sealed class MeshBatcher
 {
@@ -15,6 +17,18 @@ internal sealed class MeshBatcher
     private const int MaxVerticesPerBatch = 65000;
 
     private readonly List<Mesh> pool = [];
+    private readonly List<FrameCopies?> copies = [];
+
+    // Rows pass between slots as the storages do: every set goes back at a frame's start, and the runs drawn as copies
+    // take them largest first, so new rows are made only when a frame's runs need more than any before them.
+    private readonly List<FrameCopies> everyCopies = [];
+    private readonly List<FrameCopies> freeCopies = [];
+    private int nextFreeCopies;
+    private readonly List<Run> copiesBySize = [];
+    private readonly SharedFrames frames = new();
+
+    /// <summary>Every frame the figures drawn as copies have shown.</summary>
+    internal SharedFrames Frames => frames;
 
     // Each slot writes into arrays of a size class; the slots take whatever runs a frame brings, so a slot's need
     // changes from frame to frame. At the start of a frame every slot's arrays go back to a shelf by size. Once a
@@ -41,7 +55,14 @@ internal sealed class MeshBatcher
     /// What a merge must know of its members as a whole, gathered as the run is found: whether their colours differ,
     /// how many indices they hold together, and whether any of them has the second, third or fourth texture set.
     /// </summary>
-    private readonly record struct Survey(bool OwnColours, int Indices, bool Uv1, bool Uv2, bool Uv3);
+    private readonly record struct Survey(
+        bool OwnColours,
+        int Indices,
+        bool Uv1,
+        bool Uv2,
+        bool Uv3,
+        bool Copies = false
+    );
 
     /// <summary>
     /// A slot's arrays, all with room for 2^<see cref="Class"/> vertices and three indices a vertex (a figure's bands
@@ -96,6 +117,11 @@ internal sealed class MeshBatcher
 
     public void BeginFrame()
     {
+        frames.BeginFrame();
+        freeCopies.Clear();
+        freeCopies.AddRange(everyCopies);
+        freeCopies.Sort(static (a, b) => b.Capacity.CompareTo(a.Capacity));
+        nextFreeCopies = 0;
         foreach (var storage in storages)
             if (storage is { Shelved: false })
                 Shelve(storage);
@@ -170,6 +196,8 @@ internal sealed class MeshBatcher
             var tint = item.Command.Tint;
             var add = item.Command.AddColor;
             var ownColours = false;
+            // Frame meshes without normals of their own draw as copies: their corners read the same from the store.
+            var asCopies = item.Command.Material.Shader == ShaderNames.FrameMesh;
             int indices = 0,
                 uv1 = 0,
                 uv2 = 0,
@@ -190,6 +218,7 @@ internal sealed class MeshBatcher
                 uv2 |= mesh.Uv2.Length;
                 uv3 |= mesh.Uv3.Length;
                 ownColours = ownColours || next.Command.Tint != tint || next.Command.AddColor != add;
+                asCopies = asCopies && mesh.Normals.Length == 0;
                 i++;
             }
             runs.Add(
@@ -198,25 +227,32 @@ internal sealed class MeshBatcher
                     i - start,
                     vertices,
                     i - start > 1 ? NextSlot() : -1,
-                    new Survey(ownColours, indices, uv1 != 0, uv2 != 0, uv3 != 0)
+                    new Survey(ownColours, indices, uv1 != 0, uv2 != 0, uv3 != 0, asCopies)
                 )
             );
         }
         // Serving the largest batches first lets every batch that the shelf can hold find room there.
         bySize.Clear();
         foreach (var r in runs)
-            if (r.Slot >= 0)
+            if (r.Slot >= 0 && !r.Survey.Copies)
                 bySize.Add(r);
         bySize.Sort(
             static (a, b) => b.Vertices != a.Vertices ? b.Vertices.CompareTo(a.Vertices) : a.Slot.CompareTo(b.Slot)
         );
         foreach (var r in bySize)
             StorageFor(r.Slot, r.Vertices);
+        copiesBySize.Clear();
+        foreach (var r in runs)
+            if (r.Slot >= 0 && r.Survey.Copies)
+                copiesBySize.Add(r);
+        copiesBySize.Sort(static (a, b) => b.Count != a.Count ? b.Count.CompareTo(a.Count) : a.Slot.CompareTo(b.Slot));
+        foreach (var r in copiesBySize)
+            copies[r.Slot] = TakeCopies();
         foreach (var r in runs)
             commands.Add(
-                r.Slot < 0
-                    ? all[r.Start].Command
-                    : Merge(new Members(items, order, r.Start, r.Count), r.Vertices, r.Slot, r.Survey)
+                r.Slot < 0 ? all[r.Start].Command
+                : r.Survey.Copies ? Copy(new Members(items, order, r.Start, r.Count), r.Slot)
+                : Merge(new Members(items, order, r.Start, r.Count), r.Vertices, r.Slot, r.Survey)
             );
     }
 
@@ -238,6 +274,39 @@ internal sealed class MeshBatcher
     private static bool Compatible(in DrawCommand a, in DrawCommand b) =>
         a.Material == b.Material && a.Texture == b.Texture && a.Stencil == b.Stencil && a.Scissor == b.Scissor;
 
+    /// <summary>
+    /// The run as one draw of copies, a row a member in the run's order, each in its own colours; the draw keeps the
+    /// first member's state and leaves its own tint white and nothing added, as a merge in members' colours does.
+    /// </summary>
+    private DrawCommand Copy(Members parts, int slot)
+    {
+        var rows = copies[slot]!;
+        rows.Clear();
+        for (var p = 0; p < parts.Length; p++)
+        {
+            ref readonly var part = ref parts[p].Command;
+            rows.Add(part.Mesh!, part.World, part.Tint, part.AddColor);
+        }
+        var command = parts[0].Command;
+        command.Mesh = pool[slot];
+        command.SubMesh = 0;
+        command.World = Matrix4x4.Identity;
+        command.Tint = Color.White;
+        command.AddColor = Color.Clear;
+        command.Copies = rows;
+        return command;
+    }
+
+    // The largest set of rows no run has taken yet this frame, or a new one.
+    private FrameCopies TakeCopies()
+    {
+        if (nextFreeCopies < freeCopies.Count)
+            return freeCopies[nextFreeCopies++];
+        var made = new FrameCopies(frames);
+        everyCopies.Add(made);
+        return made;
+    }
+
     private DrawCommand Merge(Members parts, int vertexCount, int slot, Survey survey)
     {
         var mesh = pool[slot];
@@ -246,7 +315,7 @@ internal sealed class MeshBatcher
         command.SubMesh = 0;
         command.World = Matrix4x4.Identity;
         var storage = storages[slot]!;
-        var (ownColours, indexCount, uv1, uv2, uv3) = survey;
+        var (ownColours, indexCount, uv1, uv2, uv3, _) = survey;
         // Members in colours of their own carry them per vertex, and the draw leaves its own white and bare.
         if (ownColours)
         {
@@ -472,6 +541,7 @@ internal sealed class MeshBatcher
         {
             pool.Add(new Mesh($"batch {pool.Count}"));
             storages.Add(null);
+            copies.Add(null);
         }
         return used++;
     }

@@ -64,10 +64,10 @@ public sealed class ExpeditionGet : Endpoint<Command.Request, Command.Response>
     }
 
     // Every stage of the run's part, cleared or not, so that each carries its bosses' HP.
-    private static Command.Response.Part RunPart(ExpeditionBook book, ExpeditionBook.Run run)
+    private static StoryRecords.Part RunPart(ExpeditionBook book, ExpeditionBook.Run run)
     {
         var cleared = book.ClearedEpisodes();
-        var part = new Command.Response.Part { masterStoryPartId = run.PartId };
+        var part = new StoryRecords.Part { masterStoryPartId = run.PartId };
         foreach (var chapter in book.Chapters(run.PartId))
         {
             var episodes = book.Episodes(chapter.Int("id"));
@@ -82,7 +82,7 @@ public sealed class ExpeditionGet : Endpoint<Command.Request, Command.Response>
                     [
                         .. episodes
                             .Select(e => e.Int("id"))
-                            .Select(id => new Command.Response.Episode
+                            .Select(id => new StoryRecords.Episode
                             {
                                 masterStoryEpisodeId = id,
                                 cleared = cleared.Contains(id),

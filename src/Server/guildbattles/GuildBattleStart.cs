@@ -12,6 +12,16 @@ public sealed class GuildBattleStart : Endpoint<Command.Request, Command.Respons
 {
     public const int GuildBattleQuestType = 3;
 
+    /// <summary>The battle parameter that caps the difficulty a member may choose.</summary>
+    public const int StageLevelMaxParameter = 21;
+
+    public const int DefaultStageLevelMax = 99;
+
+    public static int StageLevelMax(MasterTables master) =>
+        master.Row("BattleParameter", StageLevelMaxParameter) is { } row
+            ? Math.Max(1, (int)row.Float("value"))
+            : DefaultStageLevelMax;
+
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var today = GuildBattleToday.Open(
@@ -42,11 +52,11 @@ public sealed class GuildBattleStart : Endpoint<Command.Request, Command.Respons
         var quest = master.Row("Quest", episode.Int("masterQuestId")) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         if (quest.Int("battleType") != GuildBattleQuestType)
             throw new GameError(ErrorCode.STORY_TYPE_INVALID);
-        // The game sends the stage level here, which is 0 outside ranking events: a guild battle is fought at
-        // level 1 then. Only a negative level is nonsense.
+        // The game sends the difficulty the member chose; an older game sends 0, which is fought at level 1. A
+        // negative level is nonsense, and one above the battle's highest is fought at the highest.
         if (request.questLevel < 0)
             throw new GameError(ErrorCode.INVALID_DATA);
-        var questLevel = Math.Max(1, request.questLevel);
+        var questLevel = Math.Clamp(request.questLevel, 1, StageLevelMax(master));
 
         var daily = calendar.DailyTermId;
         var attacks = today.Field.Attacks(today.Guild, calendar.DayIndex);

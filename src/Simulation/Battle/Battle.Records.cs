@@ -262,6 +262,44 @@ internal sealed unsafe partial class Battle
         return n;
     }
 
+    /// <summary>
+    /// The live slots whose records may hold one-step data, then the player's characters' slots, whose records the client
+    /// checks for a wait on a skill: every record whose reading can change what the client gathers from a step.
+    /// Returns how many there are; a buffer too small for them all is filled and the full count returned.
+    /// </summary>
+    public int ReadChangedRecords(Span<int> buffer)
+    {
+        var n = 0;
+        for (var i = 0; i < oneStepCount; i++)
+        {
+            // A note past the live slots (the set-up notes the whole buffer) names no record the client reads.
+            var slot = oneStepSlots[i];
+            if (slot >= count)
+            {
+                continue;
+            }
+            if (n < buffer.Length)
+            {
+                buffer[n] = slot;
+            }
+            n++;
+        }
+        for (var d = 0; d < deckSize; d++)
+        {
+            var slot = deck[d];
+            if (slot < 0 || slot >= count || oneStepNoted[slot])
+            {
+                continue;
+            }
+            if (n < buffer.Length)
+            {
+                buffer[n] = slot;
+            }
+            n++;
+        }
+        return n;
+    }
+
     public int ReadAreas(Span<SharedShape> buffer)
     {
         var n = Math.Min(areaCount, buffer.Length);

@@ -297,6 +297,8 @@ public sealed unsafe class BuiltInSimulationLibrary : ISimulationLibrary
 
     public int SU_GetFieldEffectInfo(Span<FieldEffectInfo> buffer) => battle?.ReadFieldEffects(buffer) ?? 0;
 
+    public int SU_GetChangedRecords(Span<int> buffer) => battle?.ReadChangedRecords(buffer) ?? 0;
+
     public int SU_GetWeaponId(int searchType) => battle?.WeaponIdOf(searchType) ?? -1;
 
     public int SU_GetAssetId(int searchType) => battle?.AssetIdOf(searchType) ?? -1;

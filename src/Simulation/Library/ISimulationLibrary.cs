@@ -98,6 +98,13 @@ public unsafe interface ISimulationLibrary
     int SU_GetHitInfo(Span<HitInfo> buffer);
     int SU_GetAttackArea(Span<SharedShape> buffer);
     int SU_GetFieldEffectInfo(Span<FieldEffectInfo> buffer);
+
+    /// <summary>
+    /// The slots whose records the last steps may have given a trigger, a hit-point change or a state the client stops
+    /// its steps for (a player's character), each once, as many as fit: the client reads those records and not every
+    /// one. Returns how many there are, or -1 when the library keeps no such list and every record must be read.
+    /// </summary>
+    int SU_GetChangedRecords(Span<int> buffer) => -1;
     int SU_GetWeaponId(int searchType);
     int SU_GetAssetId(int searchType);
     int SU_GetObjectId(int searchType);

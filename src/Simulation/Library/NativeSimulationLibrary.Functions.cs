@@ -359,4 +359,17 @@ public sealed unsafe partial class NativeSimulationLibrary
             return ((delegate* unmanaged[Cdecl]<FieldEffectInfo*, int, int>)Fn())(p, buffer.Length);
         }
     }
+
+    /// <summary>A library without the list answers that every record is to be read.</summary>
+    public int SU_GetChangedRecords(Span<int> buffer)
+    {
+        if (!TryFn(out var address))
+        {
+            return -1;
+        }
+        fixed (int* p = buffer)
+        {
+            return ((delegate* unmanaged[Cdecl]<int*, int, int>)address)(p, buffer.Length);
+        }
+    }
 }

@@ -51,6 +51,21 @@ public sealed unsafe partial class NativeSimulationLibrary : ISimulationLibrary,
         return address;
     }
 
+    /// <summary>The function's address, or false when the library does not export it.</summary>
+    private bool TryFn(out nint address, [CallerMemberName] string name = "")
+    {
+        if (functions.TryGetValue(name, out address))
+        {
+            return address != 0;
+        }
+        if (!NativeLibrary.TryGetExport(handle, name, out address))
+        {
+            address = 0;
+        }
+        functions[name] = address;
+        return address != 0;
+    }
+
     /// <summary>A UTF-8 copy of a text that lives for one call.</summary>
     private readonly ref struct Utf8Text
     {

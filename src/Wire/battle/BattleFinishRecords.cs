@@ -115,18 +115,22 @@ public static class BattleFinishRecords
         public const int Won = 2;
 
         public bool IsMaterialBoosted() =>
-            isBoostedCharacterEnhanceMaterial
-            || isBoostedCharacterEvolveMaterial
-            || isBoostedWeaponEvolveMaterial
-            || isBoostedWeaponEnhanceMaterial;
+            BattleBoosts.AnyMaterial(
+                isBoostedCharacterEnhanceMaterial,
+                isBoostedCharacterEvolveMaterial,
+                isBoostedWeaponEvolveMaterial,
+                isBoostedWeaponEnhanceMaterial
+            );
 
         public bool IsQuadrupleBoost() =>
-            boostMultiplierOfSc == 4
-            && boostMultiplierOfExp == 4
-            && boostMultiplierOfCharacterEnhanceMaterial == 4
-            && boostMultiplierOfCharacterEvolveMaterial == 4
-            && boostMultiplierOfWeaponEvolveMaterial == 4
-            && boostMultiplierOfWeaponEnhanceMaterial == 4;
+            BattleBoosts.AllQuadruple(
+                boostMultiplierOfSc,
+                boostMultiplierOfExp,
+                boostMultiplierOfCharacterEnhanceMaterial,
+                boostMultiplierOfCharacterEvolveMaterial,
+                boostMultiplierOfWeaponEvolveMaterial,
+                boostMultiplierOfWeaponEnhanceMaterial
+            );
     }
 
     public sealed class Character

@@ -38,6 +38,7 @@ public abstract class BattleStartResponse<T> : ResponseBase<T>
 
 public static class BattleStartRecords
 {
+    /// <summary>The player's side, with the boosts in force when the battle started.</summary>
     public sealed class Player
     {
         public int id;
@@ -45,6 +46,38 @@ public static class BattleStartRecords
         public int rank;
         public int tutorial;
         public List<Character?> characters = [];
+        public bool isBoostedSc;
+        public int boostMultiplierOfSc;
+        public bool isBoostedExp;
+        public int boostMultiplierOfExp;
+        public bool isBoostedCharacterEnhanceMaterial;
+        public int boostMultiplierOfCharacterEnhanceMaterial;
+        public bool isBoostedCharacterEvolveMaterial;
+        public int boostMultiplierOfCharacterEvolveMaterial;
+        public bool isBoostedWeaponEvolveMaterial;
+        public int boostMultiplierOfWeaponEvolveMaterial;
+        public bool isBoostedWeaponEnhanceMaterial;
+        public int boostMultiplierOfWeaponEnhanceMaterial;
+
+        public bool IsAnyBoosted() => isBoostedSc || isBoostedExp || IsMaterialBoosted();
+
+        public bool IsMaterialBoosted() =>
+            BattleBoosts.AnyMaterial(
+                isBoostedCharacterEnhanceMaterial,
+                isBoostedCharacterEvolveMaterial,
+                isBoostedWeaponEvolveMaterial,
+                isBoostedWeaponEnhanceMaterial
+            );
+
+        public bool IsQuadrupleBoost() =>
+            BattleBoosts.AllQuadruple(
+                boostMultiplierOfSc,
+                boostMultiplierOfExp,
+                boostMultiplierOfCharacterEnhanceMaterial,
+                boostMultiplierOfCharacterEvolveMaterial,
+                boostMultiplierOfWeaponEvolveMaterial,
+                boostMultiplierOfWeaponEnhanceMaterial
+            );
     }
 
     public sealed class HelperPlayer

@@ -69,32 +69,7 @@ public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, Expeditio
             public List<BattleStartRecords.Weapon> weapons = [];
 
             // The story parts of the run, one per level, in the story format the player model reads.
-            public List<Response.Part> parts = [];
-        }
-
-        /// <summary>A stage of the run, cleared or not, with the HP its bosses have left.</summary>
-        public sealed class Episode
-        {
-            public int masterStoryEpisodeId;
-            public bool cleared;
-            public List<int> questMissionStatus = [];
-            public List<ExpeditionRecords.Boss> bosses = [];
-        }
-
-        public sealed class Chapter
-        {
-            public int masterStoryChapterId;
-            public bool cleared;
-            public bool completed;
-            public List<Response.Episode> episodes = [];
-        }
-
-        public sealed class Part
-        {
-            public int masterStoryPartId;
-            public bool cleared;
-            public bool completed;
-            public List<Response.Chapter> chapters = [];
+            public List<StoryRecords.Part> parts = [];
         }
     }
 }

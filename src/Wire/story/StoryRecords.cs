@@ -13,6 +13,10 @@ public static class StoryRecords
         public int masterStoryEpisodeId;
         public bool cleared;
         public List<int> questMissionStatus = [];
+
+        /// <summary>An expedition stage's bosses with the HP they have left; a story episode has none.</summary>
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public List<ExpeditionRecords.Boss>? bosses;
     }
 
     public sealed class Chapter

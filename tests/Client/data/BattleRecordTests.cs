@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.data;
@@ -9,26 +10,26 @@ namespace Velk.Tests.Client.data;
 public sealed class BattleRecordTests : DataFixture
 {
     [Fact]
-    public void Battle_start_data_maps_by_field_name_and_counts_empty_slots_as_nothing()
+    public void Battle_start_data_maps_by_field_name_and_keeps_empty_slots_empty()
     {
-        var data = ServerData.Load(
+        var data = CommandJson.Read<BattleStart>(
             """
             {"battleId":9,"unknown":{"x":1},"player":{"rank":3,"characters":[{"id":1,"luckLevel":4,"weapon":{"attack":7}},null,{"luckLevel":2}],
              "boostMultiplierOfSc":4,"boostMultiplierOfExp":4,"boostMultiplierOfCharacterEnhanceMaterial":4,
              "boostMultiplierOfCharacterEvolveMaterial":4,"boostMultiplierOfWeaponEvolveMaterial":4,"boostMultiplierOfWeaponEnhanceMaterial":2,
              "isBoostedWeaponEvolveMaterial":true},
-             "enemyCharacters":[{"playerName":"Rook","hp":50}]}
+             "enemyCharacters":[{"hp":50}]}
             """
         );
         Assert.Equal(9, data.battleId);
-        Assert.Equal(6, data.player!.GetTotalLuck());
+        Assert.Equal([4, null, 2], data.player!.characters.Select(c => c?.luckLevel));
         Assert.Equal(7, data.player.characters![0]!.weapon!.attack);
         Assert.False(data.player.IsQuadrupleBoost());
         Assert.True(data.player.IsMaterialBoosted());
         Assert.True(data.player.IsAnyBoosted());
-        Assert.Equal(("Rook", 50), (data.enemyCharacters![0]!.playerName, data.enemyCharacters[0]!.hp));
+        Assert.Equal(50, data.enemyCharacters[0].hp);
         Assert.Null(data.helperPlayer);
-        Assert.Throws<JsonException>(() => ServerData.Load("""{"battleId":9.5}"""));
+        Assert.Throws<JsonException>(() => CommandJson.Read<BattleStart>("""{"battleId":9.5}"""));
     }
 
     [Fact]

@@ -151,6 +151,56 @@ public sealed class CharacterTests : OwnedFixture
         Assert.Single(Sent("/player/character/get"));
     }
 
+    // The start-up answer is read by key and a fetched list through its records: both must build the same model.
+    [Fact]
+    public void The_fetched_lists_read_each_character_and_weapon_as_the_start_up_does()
+    {
+        const string character = """
+            {"id":7,"masterObjectId":100,"exp":250,"attackLevel":2,"defenseLevel":1,"hpLevel":3,"spChargeLevel":4,"criticalLevel":5,
+             "passiveSkillLevels":[1,2,3],"masterPassiveSkillIds":[900,901,902],"luckLevel":6,"activeSkillLevel":2,"weaponId":15,
+             "createdAt":1700000001,"updatedAt":1700000002,"attackAwakeningUnlocked":1,"defenseAwakeningUnlocked":0,
+             "criticalAwakeningUnlocked":1,"hpAwakeningUnlocked":0,"spChargeAwakeningUnlocked":1}
+            """;
+        const string weapon = """
+            {"id":15,"masterWeaponId":500,"level":5,"exp":400,"skillLevel":2,"skillExp":30,"isProtected":1,
+             "createdAt":1700000003,"updatedAt":1700000004}
+            """;
+        Answer("/player/character/get", $$"""{"error":0,"character":[{{character}}]}""");
+        Answer("/player/weapon/get", $$"""{"error":0,"weapon":[{{weapon}}]}""");
+        var loaded = 0;
+        Player.LoadCharacters(() => loaded++);
+        Player.LoadWeapons(() => loaded++);
+        RunUntil(() => loaded == 2);
+
+        var fromKeys = new Player.MyCharacter();
+        fromKeys.LoadData(JsonData.Parse(character));
+        var weaponFromKeys = new Player.MyWeapon();
+        weaponFromKeys.LoadData(JsonData.Parse(weapon));
+        // Held by character 7, as the fetched list's own character marks it.
+        weaponFromKeys.SetCharacterId(7);
+        Assert.Equal(Values(fromKeys), Values(Character(7)));
+        Assert.Equal(Values(weaponFromKeys), Values(Weapon(15)));
+    }
+
+    // Every number the model stores, by name, so that a field one reader misses shows by name.
+    private static List<string> Values(object model) =>
+        [
+            .. model
+                .GetType()
+                .GetProperties()
+                .Where(p =>
+                    p.GetIndexParameters().Length == 0
+                    && p.DeclaringType!.GetProperty(p.Name, p.PropertyType)?.SetMethod is not null
+                    && (p.PropertyType == typeof(int) || typeof(IEnumerable<int>).IsAssignableFrom(p.PropertyType))
+                )
+                .Select(p =>
+                    p.Name
+                    + "="
+                    + (p.GetValue(model) is IEnumerable<int> list ? string.Join(",", list) : p.GetValue(model))
+                )
+                .Order(StringComparer.Ordinal),
+        ];
+
     [Fact]
     public void Another_players_character_refuses_upgrades()
     {

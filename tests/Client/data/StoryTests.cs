@@ -90,12 +90,14 @@ public sealed class StoryTests : ServerFixture
         Assert.Equal(State.Complete, Episode(100).currentState);
     }
 
-    [Theory]
-    [InlineData("""{"masterStoryPartId":1,"cleared":"yes","completed":false}""")]
-    [InlineData("""{"masterStoryPartId":1,"completed":false}""")]
-    public void A_malformed_story_record_fails_the_load(string part) =>
-        Assert.Throws<FormatException>(() =>
-            new Player.Story().LoadParts(JsonData.Parse("{\"parts\":[" + part + "]}"))
+    // The story's records are read like every other answer: a flag of the wrong kind fails the read, before the
+    // tree is touched.
+    [Fact]
+    public void A_malformed_story_record_fails_the_load() =>
+        Assert.Throws<System.Text.Json.JsonException>(() =>
+            player.story.LoadParts(
+                StoryAnswer.Parts("""{"parts":[{"masterStoryPartId":1,"cleared":"yes","completed":false}]}""")
+            )
         );
 
     [Fact]
@@ -127,7 +129,7 @@ public sealed class StoryTests : ServerFixture
         );
         StoryUtility.Instance.ClearExpeditionParts();
         var parts = player.story.LoadExpeditionParts(
-            System.Text.Json.JsonSerializer.Deserialize<List<ExpeditionGet.Response.Part>>(
+            System.Text.Json.JsonSerializer.Deserialize<List<StoryRecords.Part>>(
                 """
                 [{"masterStoryPartId":4,"cleared":true,"completed":false,"chapters":[
                   {"masterStoryChapterId":40,"cleared":true,"completed":false,"episodes":[

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
-using BattleWeapon = Velk.Service.Pellimor.GameData.Battle.Weapon;
+using BattleWeapon = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Weapon;
 
 namespace Velk.Tests.Client.devtools;
 

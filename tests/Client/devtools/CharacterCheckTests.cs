@@ -20,13 +20,19 @@ public sealed class CharacterCheckTests : MasterFixture
               {"id":10001001,"hpMin":100,"hpMax":1000,"hpExponent":1.0,"masterCharacterActiveSkillId":7,
                "masterPassiveSkillId1":0,"finalMasterPassiveSkillId1":31,"masterPassiveSkillId2":32,
                "masterPassiveSkillId3":404},
-              {"id":10001002,"hpMin":50,"hpMax":60,"hpExponent":1.0,"masterCharacterActiveSkillId":99}
+              {"id":10001002,"rarity":2,"hpMin":50,"hpMax":60,"hpExponent":1.0,"masterCharacterActiveSkillId":99},
+              {"id":10001003,"rarity":3,"evolveOriginMasterObjectId":10001002,"weaponCategory":10},
+              {"id":10001004,"rarity":4,"evolveOriginMasterObjectId":10001003,"weaponCategory":12},
+              {"id":10001005,"rarity":5,"evolveOriginMasterObjectId":404,"weaponCategory":14}
             ]
             """
         );
         Load<MasterCharacterEnhancement>("""[{"id":10001001,"hpLevelMax":10,"hpLimitBreak":50}]""");
         Load<MasterPassiveSkill>("""[{"id":31,"name":"a"},{"id":32,"name":"b"}]""");
         Load<MasterCharacterActiveSkill>("[]");
+        Load<MasterWeapon>(
+            """[{"id":20002001,"category":10},{"id":20001001,"category":10},{"id":20001003,"category":12}]"""
+        );
     }
 
     [Theory]
@@ -54,4 +60,20 @@ public sealed class CharacterCheckTests : MasterFixture
     [Fact]
     public void A_missing_active_skill_row_gives_no_power_instead_of_failing() =>
         Assert.Equal(0, CharacterCheckSkillWidget.Power(MasterObject.Get(Bare)!, 1));
+
+    [Theory]
+    [InlineData(10001004, 3)]
+    [InlineData(10001003, 2)]
+    [InlineData(10001005, 5)]
+    public void The_battle_buttons_take_the_rarity_of_the_line_origin_or_the_own_when_the_origin_is_missing(
+        int id,
+        int rarity
+    ) => Assert.Equal(rarity, CharacterCheckGraphicWidget.FrameRarity(MasterObject.Get(id)!));
+
+    [Theory]
+    [InlineData(10001003, 20001001)]
+    [InlineData(10001004, 20001003)]
+    [InlineData(10001005, 0)]
+    public void A_hero_stands_with_the_first_weapon_of_its_kind_or_none_when_the_table_has_none(int id, int weapon) =>
+        Assert.Equal(weapon, CharacterTest.GetDefaultMasterWeaponId(MasterObject.Get(id)!));
 }

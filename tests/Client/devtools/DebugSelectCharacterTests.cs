@@ -4,7 +4,11 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
+using Character = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
+using Player = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Player;
+using ServerData = Velk.Service.Pellimor.ServerAPI.BattleStart;
 using UpdateType = Velk.Service.Pellimor.EditCharacter.UpdateType;
+using Weapon = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Weapon;
 
 namespace Velk.Tests.Client.devtools;
 

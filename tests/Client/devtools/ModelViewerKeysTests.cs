@@ -79,6 +79,8 @@ public sealed class ModelViewerKeysTests
         public void ChangeModel(bool countUp) =>
             Log.Add("ChangeModel" + " " + countUp.ToString(CultureInfo.InvariantCulture));
 
+        public void Switch2DAsset() => Log.Add("Switch2DAsset");
+
         public void ChangeWeapon(bool countUp) =>
             Log.Add("ChangeWeapon" + " " + countUp.ToString(CultureInfo.InvariantCulture));
 
@@ -139,6 +141,7 @@ public sealed class ModelViewerKeysTests
     [InlineData("I R E", "", "Motion Idle,Motion Run,Motion Dead")]
     [InlineData("N O Y W J", "", "Motion Stand,Motion Dodge,Motion Standby,Motion Walk,Motion Emotion")]
     [InlineData("N", "B", "(frame ended)")]
+    [InlineData("G", "", "Switch2DAsset")]
     public void A_frame_of_keys_plays_what_the_map_says_in_order(string pressed, string held, string expected) =>
         Assert.Equal(expected.Split(','), Frame(pressed, held));
 

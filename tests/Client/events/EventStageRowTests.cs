@@ -61,7 +61,7 @@ public sealed class EventStageRowTests : ShippedTemplateFixture
         // The fair's first stage cleared with one mission achieved; the second opens after it, the story at the end
         // is still shut.
         new Player.Story().LoadParts(
-            JsonNode.Parse(
+            StoryAnswer.Parts(
                 """
                 {"parts":[{"masterStoryPartId":30,"cleared":false,"completed":false,"chapters":[
                   {"masterStoryChapterId":300,"cleared":false,"completed":false,"episodes":[

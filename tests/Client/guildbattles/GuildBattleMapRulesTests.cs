@@ -141,4 +141,32 @@ public sealed class GuildBattleMapRulesTests : MasterFixture
             red ? GuildBattleMap3DController.DarkRed : GuildBattleMap3DController.DarkBlue,
             GuildBattleMap3DController.SideColor(faction, side)
         );
+
+    // A 1000 by 600 screen that keeps 100 on the left, 300 on the right, 50 above and 150 below: 600 by 400 free,
+    // its middle 100 left of and 50 above the screen's. Map units are 10 pixels.
+    [Theory]
+    [InlineData(-20f, -10f, 20f, 10f, 1f, 10f, -5f)] // 400 by 200 fits at the normal scale
+    [InlineData(-40f, -10f, 40f, 10f, 0.75f, 13.3333f, -6.6667f)] // 800 wide: shrunk, but no smaller than the floor
+    [InlineData(-35f, 0f, 35f, 40f, 0.8571f, 11.6667f, 14.1667f)] // 700 wide: shrunk to fit, about its middle
+    public void A_sides_overview_fits_its_squares_into_the_free_part_of_the_screen(
+        float minX,
+        float minY,
+        float maxX,
+        float maxY,
+        float scale,
+        float craneX,
+        float craneY
+    )
+    {
+        var (crane, shown) = GuildBattleMapRules.Overview(
+            new Vector2(minX, minY),
+            new Vector2(maxX, maxY),
+            new Vector2(1000, 600),
+            new GuildBattleMapRules.Margins(100, 300, 50, 150),
+            10f
+        );
+        Assert.Equal(scale, shown, 3);
+        Assert.Equal(craneX, crane.X, 3);
+        Assert.Equal(craneY, crane.Y, 3);
+    }
 }

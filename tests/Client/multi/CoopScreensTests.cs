@@ -438,7 +438,7 @@ public sealed class CoopScreensTests()
         );
         GameDataManager.Load("""{"player":{"name":"Ilse"}}""");
         GameDataManager.Instance!.player!.story.LoadParts(
-            System.Text.Json.Nodes.JsonNode.Parse(
+            StoryAnswer.Parts(
                 """
                 {"parts":[{"masterStoryPartId":1,"cleared":false,"completed":false,"chapters":[
                   {"masterStoryChapterId":10,"cleared":false,"completed":false,"episodes":[

@@ -67,7 +67,7 @@ public abstract class QuestFixture : MasterFixture
             """{"player":{"hc":100,"maxStamina":50,"deckId":1},"characterDeck":[{"id":1,"characterIds":[0,0,0]}]}"""
         );
         Player.story.LoadParts(
-            JsonNode.Parse(
+            StoryAnswer.Parts(
                 """
                 {"parts":[{"masterStoryPartId":10001,"cleared":false,"completed":false,"chapters":[
                   {"masterStoryChapterId":1000101,"cleared":false,"completed":false,"episodes":[

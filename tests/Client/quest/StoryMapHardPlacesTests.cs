@@ -17,7 +17,7 @@ public sealed class StoryMapHardPlacesTests : MasterFixture
     public void Every_hard_chapter_of_the_campaign_stands_on_a_place_of_its_own()
     {
         LoadAll(new FolderMasterSource(ContentFolder("master"), ContentFolder("text")));
-        new Player.Story().LoadParts(JsonData.Parse("""{"parts":[]}"""));
+        new Player.Story().LoadParts(StoryAnswer.Parts("""{"parts":[]}"""));
         var normal = StoryUtility.Instance.GetPartDataById(10001)!;
         var hard = StoryUtility.Instance.GetPartDataById(normal.masterStoryPart!.nextDifficulty)!;
 

@@ -210,7 +210,7 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.True(line.y >= whole.y, $"the line {line} leaves the screen {whole}");
     }
 
-    // A press on a shut home button during a step was answered "Tap where the hand points", not why it was shut; and
+    // A press on a shut home button during a step was answered with the bare tap hint, not why it was shut; and
     // a tap where a closed menu's shut entry had stood was answered with that entry's lock.
     [Fact]
     public void A_tap_on_a_locked_button_under_the_guide_says_why_it_is_shut_and_what_opens_it()

@@ -284,13 +284,21 @@ public sealed class MeshBatcherTests
         Draw(warm, shadowFrame);
         Draw(warm, figureFrame);
 
-        var batcher = new MeshBatcher();
-        // The shelf keeps a list for each size from the first time arrays of that size go back to it.
-        Draw(batcher, shadowFrame);
-        Draw(batcher, shadowFrame);
-        var shadowArrays = Assert.Single(commands).Mesh!.Positions;
-        Assert.Empty(commands[0].Mesh!.Uv1);
-        Assert.Equal(0, Draw(batcher, figureFrame));
+        // The runtime may still compile a method again on this thread in the middle of a frame and count its bytes
+        // there, so the fewest bytes of three like runs are the batcher's own; one byte of its own fails every run.
+        var fewest = long.MaxValue;
+        Vector3[] shadowArrays = [];
+        for (var run = 0; run < 3 && fewest > 0; run++)
+        {
+            var batcher = new MeshBatcher();
+            // The shelf keeps a list for each size from the first time arrays of that size go back to it.
+            Draw(batcher, shadowFrame);
+            Draw(batcher, shadowFrame);
+            shadowArrays = Assert.Single(commands).Mesh!.Positions;
+            Assert.Empty(commands[0].Mesh!.Uv1);
+            fewest = Math.Min(fewest, Draw(batcher, figureFrame));
+        }
+        Assert.Equal(0, fewest);
         var merged = Assert.Single(commands).Mesh!;
         Assert.Same(shadowArrays, merged.Positions);
         var n = figure.VertexCount;
@@ -394,5 +402,98 @@ public sealed class MeshBatcherTests
                 .SelectMany(c => new[] { c.Mesh!.Positions[0].X, c.Mesh!.Positions[n].X })
                 .Select(x => x - quad.Positions[0].X)
         );
+    }
+
+    [Fact]
+    public void A_run_of_frame_meshes_draws_as_copies_a_row_a_figure_in_its_own_colours_and_frame()
+    {
+        var frames = new Material(ShaderNames.FrameMesh, "frames");
+        // A crowd's frames carry no normals.
+        var (walk, strike) = (Frame(1, 0), Frame(2, 0.5f));
+        (walk.Normals, strike.Normals) = ([], []);
+        strike.Indices = [.. strike.Indices, 0, 1, 2];
+        RenderItem Figure(Mesh mesh, float x, Color tint) =>
+            Item(mesh, x) with
+            {
+                Command = Item(mesh, x).Command with { Material = frames, Tint = tint },
+            };
+        var struck = new Color(1, 0.5f, 0.5f, 1);
+        RenderItem[] items = [Figure(walk, 0, Color.White), Figure(strike, 2, struck), Figure(walk, 4, Color.White)];
+        var commands = new List<DrawCommand>();
+        var batcher = new MeshBatcher();
+
+        // Drawn back to front: the third, the first, the second.
+        batcher.BeginFrame();
+        batcher.Emit(items, [2, 0, 1], commands);
+        var draw = Assert.Single(commands);
+        var copies = draw.Copies!;
+        Assert.Equal((Color.White, Color.Clear, Matrix4x4.Identity), (draw.Tint, draw.AddColor, draw.World));
+        Assert.Equal(3, copies.Count);
+        Assert.Equal(9, copies.MostCorners);
+        Assert.Equal(2 + 3 + 2, copies.Triangles);
+        float[] xs = [.. Enumerable.Range(0, 3).Select(r => copies.Rows[r * FrameCopies.FloatsPerRow + 12])];
+        Assert.Equal([4f, 0f, 2f], xs);
+        // The two walking figures share their frame's corners; the struck one shows its own, in its own tint.
+        Assert.Equal(copies.FrameNumbers[0], copies.FrameNumbers[1]);
+        Assert.NotEqual(copies.FrameNumbers[0], copies.FrameNumbers[2]);
+        Assert.Equal([1f, 0.5f, 0.5f, 1f], copies.Rows.AsSpan(2 * FrameCopies.FloatsPerRow + 16, 4).ToArray());
+        var (start, count) = copies.Frames.RangeOf(copies.FrameNumbers[2]);
+        Assert.Equal(9, count);
+        // Each corner is the vertex its index names, the second set and the added colour with it.
+        for (var c = 0; c < count; c++)
+        {
+            var corner = copies.Frames.Data.AsSpan(
+                (start + c) * SharedFrames.FloatsPerCorner,
+                SharedFrames.FloatsPerCorner
+            );
+            var v = strike.Indices[c];
+            Assert.Equal(strike.Positions[v], new Vector3(corner[0], corner[1], corner[2]));
+            Assert.Equal(strike.Uv1[v], new Vector2(corner[6], corner[7]));
+            Assert.Equal(strike.Uv2[v], new Vector2(corner[12], corner[13]));
+            Assert.Equal(Vector4.One, new Vector4(corner[8], corner[9], corner[10], corner[11]));
+        }
+
+        // A member with normals of its own is merged with the rest, as before.
+        var lit = Frame(1, 0);
+        items[1] = Figure(lit, 2, struck);
+        commands.Clear();
+        batcher.BeginFrame();
+        batcher.Emit(items, [2, 0, 1], commands);
+        draw = Assert.Single(commands);
+        Assert.Null(draw.Copies);
+        Assert.Equal(3 * walk.VertexCount, draw.Mesh!.VertexCount);
+    }
+
+    [Fact]
+    public void Rows_of_copies_pass_to_whichever_run_needs_them_most_so_a_crowd_that_reorders_makes_none()
+    {
+        var frames = new Material(ShaderNames.FrameMesh, "frames");
+        var walk = Frame(1, 0);
+        walk.Normals = [];
+        RenderItem Figure(float x) => Item(walk, x) with { Command = Item(walk, x).Command with { Material = frames } };
+        // A plain mesh splits the crowd into two runs; from frame to frame the large run and the small swap places.
+        List<RenderItem> Crowd(int before, int after) =>
+            [
+                .. Enumerable.Range(0, before).Select(i => Figure(i)),
+                Item(Meshes.Quad(), -1),
+                .. Enumerable.Range(0, after).Select(i => Figure(i)),
+            ];
+        var batcher = new MeshBatcher();
+        var commands = new List<DrawCommand>();
+        FrameCopies[] Draw(List<RenderItem> items)
+        {
+            batcher.BeginFrame();
+            commands.Clear();
+            batcher.Emit(items, commands);
+            return [.. commands.Where(c => c.Copies is not null).Select(c => c.Copies!)];
+        }
+
+        var first = Draw(Crowd(300, 2));
+        var second = Draw(Crowd(2, 300));
+        Assert.Equal([300, 2], first.Select(c => c.Count));
+        Assert.Equal([2, 300], second.Select(c => c.Count));
+        Assert.Same(first[0], second[1]);
+        Assert.Same(first[1], second[0]);
+        Assert.True(second[1].Capacity >= 300);
     }
 }

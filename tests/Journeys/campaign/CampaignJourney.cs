@@ -6,7 +6,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.shared;
-using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
+using BattleCharacter = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
 
 namespace Velk.Tests.Journeys.campaign;
 

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.OlderHome;
 using Velk.Tests.Journeys.shared;
 using Feature = Velk.Service.Pellimor.Tutorial.TutorialManager.FunctionType;
@@ -10,6 +11,31 @@ namespace Velk.Tests.Journeys.debug;
 /// <summary>The older home is reached from the stage select; its warfront banner leads to the warfront's portal.</summary>
 public sealed partial class DebugJourney
 {
+    // The party stands in the 3D home with a tap button over each hero, and a tap makes that hero speak.
+    private static void HeroesStandAndAnswer(JourneyDriver game, OlderHomeController view)
+    {
+        var home = Home3DManager.Instance;
+        Expect(home.IsExistCache() && home.GetCamera() is { Enabled: true }, "the 3D home is not up behind the view");
+        var standing = home.LoadedCharacters?.Values.Where(f => f.ActiveInHierarchy).ToList() ?? [];
+        Expect(standing.Count > 0, "no hero stands in the 3D home");
+        Expect(
+            GameSceneManager.Instance?.GetTemporaryBackground() is not { SceneObject.ActiveInHierarchy: true },
+            "the painted home picture still covers the 3D home"
+        );
+        game.WaitUntil(
+            () => standing.All(f => f.GetComponent<UICharacter>() is not { } c || c.IsFinishSettingAll),
+            "the heroes' models",
+            600
+        );
+        Expect(
+            view.CharaButtons.Count == standing.Count,
+            view.CharaButtons.Count + " tap buttons over " + standing.Count + " heroes"
+        );
+        var button = view.CharaButtons[^1];
+        game.TapAt(game.Locate(button.button!.SceneObject)!.Value.Center);
+        game.WaitUntil(() => button.IsPlayingVoice() || button.IsPlayingMotion(), "a tapped hero to answer", 60);
+    }
+
     private static void OlderHomeStep(JourneyDriver game)
     {
         FromStageList(game, list => list.olderHomeButton);
@@ -35,6 +61,7 @@ public sealed partial class DebugJourney
                 feature + " is " + (locked ? "locked" : "open") + " but its lock marker says otherwise"
             );
         }
+        HeroesStandAndAnswer(game, view);
         game.Shot("older home");
         // The home's own start-up request answers on the server's threads, in real time, and holds taps until then:
         // on a busy machine the first tap can come while it is still out, so tap again until the menu opens.

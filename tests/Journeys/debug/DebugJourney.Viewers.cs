@@ -45,6 +45,34 @@ public sealed partial class DebugJourney
 
     private static bool StageStands() => SceneObject.FindAllWithTag(AssetLoader.BACKGROUND_3D_TAG).Any();
 
+    // G swaps in the battle's flat soldiers, one for each element: the arrows step through them, the keys play them.
+    private static void FlatSoldiers(JourneyDriver game, ViewerMain viewer)
+    {
+        var shown = viewer.ControlObject!;
+        game.PressKey(Key.G);
+        game.WaitUntil(() => shown.Soldier?.Initialized() == true, "a flat soldier drawn from its archive", 600);
+        Expect(shown.Soldiers.Count == 7, "the viewer offers " + shown.Soldiers.Count + " soldiers, not 7");
+        Expect(shown.ShownName == shown.Soldiers[0], "the soldiers start at " + shown.ShownName);
+        game.PressKey(Key.Down);
+        game.WaitUntil(
+            () => shown.Soldier?.Initialized() == true && shown.ShownName == shown.Soldiers[^1],
+            "down to wrap to the last soldier",
+            600
+        );
+        game.PressKey(Key.Digit1);
+        Expect(viewer.Played is [.., "Attack1"], "1 did not strike with the soldier");
+        game.Frames(3);
+        Expect(shown.Soldier!.AnimationSequenceName?.EndsWith("_ATTACK1") == true, "the soldier plays no blow");
+        game.Frames(20);
+        game.Shot("model viewer soldier");
+        Chord(game, Key.B, Key.Digit2);
+        Expect(viewer.Played is [.., "BlowingUp"], "B and 2 did not throw the soldier");
+        game.PressKey(Key.E);
+        Expect(viewer.Played is [.., "Dead"], "E did not fell the soldier");
+        game.PressKey(Key.G);
+        game.WaitUntil(() => shown.Soldier is null && shown.PlayObject is not null, "the catalogue model back", 600);
+    }
+
     private static void ModelViewerKeysStep(JourneyDriver game)
     {
         FromStageList(game, list => list.modelViewerButton);
@@ -159,6 +187,8 @@ public sealed partial class DebugJourney
         Expect(viewer.Played is [.., "Boss2"], "H and 2 played no bark: " + string.Join(",", viewer.Played));
         game.Frames(30);
         game.Shot("model viewer huge boss");
+
+        FlatSoldiers(game, viewer);
 
         var backs = EscapeKeyHandler.Acted;
         game.PressKey(Key.Escape);

@@ -35,7 +35,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         yield return new("the launcher shows its 24 tools, 11, 11 and 2, none greyed", () => AllTools(game));
         yield return new("a tap on the launcher's × while it still slides in closes it", () => CloseWhileSliding(game));
         yield return new(
-            "the character check lists every hero and shows one's texts, stats, skills, art and voices",
+            "the character check lists every hero and shows one's texts, stats, skills, art, home figure and voices",
             () => CharacterCheck(game)
         );
         yield return new(
@@ -59,7 +59,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
             () => ConsentTest(game)
         );
         yield return new(
-            "the event quest check lists the open events and pages through one's data, banners and stages",
+            "the event quest check lists the open events and pages through one's data, banners and stages, and a ranking event's enemies",
             () => EventQuestCheck(game)
         );
         yield return new(
@@ -193,6 +193,16 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Frames(10);
         Expect(detail.graphicWidget.bodyImage.Sprite is not null, "the talk portrait has no body");
         game.Shot("character check talk portrait");
+        game.Tap("switchModel");
+        game.WaitUntil(
+            () => detail.modelWidget.uiChar is { IsFinishSettingAll: true, character: not null },
+            "the hero's home figure",
+            600
+        );
+        game.Tap("poseRight");
+        game.Frames(30);
+        Expect(detail.modelWidget.ModelCamera?.Target is not null, "the home figure is drawn nowhere");
+        game.Shot("character check model");
         game.Tap("switchVoice");
         game.Frames(20);
         Expect(
@@ -340,6 +350,65 @@ public sealed partial class DebugJourney : NewPlayerJourney
         WaitForHome(game);
     }
 
+    // Another event's last page lists its stages as the event screen shows them.
+    private static void StagePage(
+        JourneyDriver game,
+        EventQuestTestController test,
+        List<Velk.Service.Pellimor.Master.StoryPart.Element> open
+    )
+    {
+        var staged = open.FirstOrDefault(p =>
+            !Velk.Service.Pellimor.Master.MasterEvent.IsRankingEvent(p.id)
+            && EventQuestTestViewWidget.Stages(p.id).Count > 0
+        );
+        Expect(staged is not null, "no open event has stages to check");
+        OpenLastPage(game, test, staged!);
+        var stages = EventQuestTestViewWidget.Stages(staged!.id);
+        Expect(
+            test.eventViewWidget.StageRows.Select(r => r.masterStoryEpisodeId).SequenceEqual(stages.Select(e => e.id)),
+            "the stage page holds " + test.eventViewWidget.StageRows.Count + " of " + stages.Count + " stages"
+        );
+        game.Frames(30);
+        game.Shot("event quest check stages");
+    }
+
+    private static void OpenLastPage(
+        JourneyDriver game,
+        EventQuestTestController test,
+        Velk.Service.Pellimor.Master.StoryPart.Element part
+    )
+    {
+        game.Tap("switch" + EventQuestTestController.TabOf(part));
+        game.Frames(10);
+        var row = test.Rows.First(r => r.Name == part.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.TapAt(game.Locate(row)!.Value.Center);
+        game.Frames(10);
+        while (test.eventViewWidget.pageIndex != (int)EventQuestTestViewWidget.PageType.StageOrRanking)
+        {
+            game.Tap("switchInfo");
+            game.Frames(5);
+        }
+    }
+
+    // A ranking event's last page shows its first stage's enemies in place of the stage list.
+    private static void RankingPage(
+        JourneyDriver game,
+        EventQuestTestController test,
+        List<Velk.Service.Pellimor.Master.StoryPart.Element> open
+    )
+    {
+        var ranking = open.FirstOrDefault(p => Velk.Service.Pellimor.Master.MasterEvent.IsRankingEvent(p.id));
+        Expect(ranking is not null, "no ranking event is open to check");
+        OpenLastPage(game, test, ranking!);
+        game.WaitUntil(() => test.eventViewWidget.RankingIcons.Count > 0, "the ranking stage's enemies", 600);
+        game.Frames(30);
+        Expect(
+            test.eventViewWidget.rankingInfoPage.ActiveInHierarchy && !test.eventViewWidget.questListPage.ActiveSelf,
+            "the ranking page does not stand in for the stage list"
+        );
+        game.Shot("event quest check ranking");
+    }
+
     private static void EventQuestCheck(JourneyDriver game)
     {
         TapTool(game, "ui_dev_launcher_event_quest");
@@ -364,10 +433,8 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Tap("switchInfo");
         game.Frames(30);
         game.Shot("event quest check banners");
-        game.Tap("switchInfo");
-        game.Frames(10);
-        Expect(test.eventViewWidget.pageIndex == 2, "the pages did not step to the stages");
-        game.Shot("event quest check stages");
+        StagePage(game, test, open);
+        RankingPage(game, test, open);
         game.Tap("switchSideStory");
         game.Frames(10);
         Expect(

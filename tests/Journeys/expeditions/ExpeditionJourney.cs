@@ -60,6 +60,57 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         CampaignBattles.PlayTheSameEachRun(game, BattleSeed, Dice);
         yield return FirstStart(game);
         yield return new(
+            "a run that does not load on the way in is reported, and its cancel leaves the player at home",
+            () =>
+            {
+                Faults.Refuse("expedition/get", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+                game.ExpectLoggedErrors(2);
+                game.Tap("openExpedition");
+                game.WaitUntil(
+                    () => Patient(() => LoadFailure() is not null && Idle),
+                    "the word that the run did not load",
+                    3000
+                );
+                game.Frames(15);
+                Expect(
+                    Map?.CurrentState
+                        is not (
+                            QuestMapScene.State.ExpeditionMakeTeam
+                            or QuestMapScene.State.ExpeditionMain
+                            or QuestMapScene.State.ExpeditionRestartTimeLeft
+                        ),
+                    $"nothing of the run opens behind the word, found {Map?.CurrentState}"
+                );
+                Expect(
+                    Map?.ExpeditionMapView?.SceneObject.ActiveInHierarchy != true,
+                    "no time left or restart of a run the device never received shows behind it"
+                );
+                game.Shot("the run did not load on the way in");
+                // Asking again while the server still refuses reports it again, and shows no more of the run.
+                game.TapAt(LoadFailure()!.DecideButton.RectTransform!.WorldRect.Center);
+                game.WaitUntil(() => LoadFailure() is null, "the word closing");
+                game.WaitUntil(
+                    () => Patient(() => LoadFailure() is not null && Idle),
+                    "the word again after the retry",
+                    3000
+                );
+                Expect(
+                    Map?.ExpeditionMapView?.SceneObject.ActiveInHierarchy != true,
+                    "a failed retry keeps the run hidden"
+                );
+                game.TapAt(LoadFailure()!.CancelButton.RectTransform!.WorldRect.Center);
+                WaitForHome(game);
+                game.Frames(30);
+                Expect(Idle && !IsActive(Dialog(null)), "home takes input again, with no dialog left over it");
+                Expect(
+                    GameSceneManager.Instance?.InputGuard?.SceneObject.ActiveInHierarchy != true,
+                    "and no guard is left on the input"
+                );
+                game.Shot("home again after the failed load");
+                Faults.Refuse("expedition/get", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+            }
+        );
+        yield return new(
             "home's Expedition door opens the making of three teams, which cannot set out empty",
             () =>
             {
@@ -258,10 +309,18 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     !view.CanGoBattle && view.preparing.ActiveSelf && !view.goBattle.SceneObject.ActiveSelf,
                     "the spent team cannot start"
                 );
+                Expect(
+                    view.Lords.Where(l => l.lord is not null).All(Greyed),
+                    "every lord of the spent team stands greyed"
+                );
                 game.Shot("a spent team");
                 Press(game, view.nextDeck.SceneObject);
                 game.Frames(15);
                 Expect(view.CanGoBattle && view.goBattle.SceneObject.ActiveSelf, "the next team can");
+                Expect(
+                    !view.Lords.Any(Greyed),
+                    "the next team's lords stand in full colour, the grey not carried over from the spent page"
+                );
                 game.PressBack();
                 WaitForMain(game);
             }
@@ -357,6 +416,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     land.Part?.id == 510002 && land.currentChapter?.masterStoryChapter?.masterStoryPartId == 510002,
                     "the map stands on level 2's part, and its current stage is one of that part's"
                 );
+                Expect(
+                    land.Symbols.Values.OfType<UIExpeditionMapSymbol>()
+                        .All(r => r.lineStill is not { Color: var c } || c != Velk.Engine.Color.White),
+                    "level 2's roads, made while the map was hidden, keep their dust colour, never bare white"
+                );
                 game.Shot("four teams");
             }
         );
@@ -368,21 +432,17 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.WaitUntil(() => IsActive(Dialog(null)), "the last word");
                 game.Tap("ok");
                 WaitForMain(game);
-                for (var team = 0; team < Me.expeditionDeckCollection.Count(); team++)
-                    if (Me.expeditionDeckCollection.GetDeckHp(team) >= 1)
-                    {
-                        Fight(game, 0, win: false, team: team);
-                        game.WaitUntil(
-                            () => Patient(() => Map is not null && Settled && Idle),
-                            "back on the expedition",
-                            6000
-                        );
-                        if (IsActive(Dialog(null)))
-                            break;
-                    }
-                game.WaitUntil(() => IsActive(Dialog(null)), "the wait for the restart", 3000);
-                game.Frames(15);
-                Expect(!Run.CanRestart() && Run.canRestartAt > ServerTime.now, "the restart is still to come");
+                FallEveryTeam(game, hurtBoss: true);
+                // The map refreshes its countdowns at its own slower pace; past one of its beats both must agree.
+                clock.Advance(TimeSpan.FromHours(2));
+                game.Frames((int)(ExpeditionMapController.TimerSeconds + 1) * 30);
+                var wait = Dialog(null)!
+                    .Body<ModalWindowSExpeditionRestartTimeLeftWidget>(ModalWindowTypeX.ExpeditionRestart)!;
+                var behind = Map!.ExpeditionMapView!.bottomRightWidet.restartLeftValue.Value;
+                Expect(
+                    wait.restartTimeValue.Value == behind,
+                    $"the map behind counts down with the dialog: {behind} beside {wait.restartTimeValue.Value}"
+                );
                 game.Shot("every team has fallen");
                 clock.Advance(TimeSpan.FromDays(1));
                 game.Frames(60);
@@ -512,7 +572,66 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Shot("level 1 chosen, a team edited");
             }
         );
+        yield return new(
+            "a run at level 1 with level 2 open, every team fallen, begins again at level 1",
+            () =>
+            {
+                Press(game, Map!.LordSelectView!.decide.button.SceneObject);
+                game.WaitUntil(() => IsActive(Dialog(null)), "the last word");
+                game.Tap("ok");
+                WaitForMain(game);
+                Expect(Map!.ExpeditionMap3DView?.Part?.id == 510001, "the run marches on level 1's map");
+                FallEveryTeam(game);
+                clock.Advance(TimeSpan.FromDays(1));
+                game.Frames(60);
+                Expect(Run.CanRestart() && Run.currentLevel == 2, "the restart time has come, level 2 still open");
+                game.Tap("restart");
+                // The battles rebuilt the scene, so it asks the level again; behind the question the teams are
+                // already those of the run given up.
+                game.WaitUntil(
+                    () => IsActive(Dialog(QuestMapScene.LevelSelectInstance)) && Idle,
+                    "the level choice",
+                    3000
+                );
+                game.Frames(15);
+                var selector = Dialog(QuestMapScene.LevelSelectInstance)!
+                    .Body<ModalWindowExpeditionLvSelectorWidget>(ModalWindowTypeX.ExpeditionMap)!;
+                Expect(
+                    selector.GetLevel() == 1 && Me.expeditionDeckCollection.Count() == 3,
+                    $"the restart keeps level 1: offered {selector.GetLevel()}, "
+                        + $"{Me.expeditionDeckCollection.Count()} teams"
+                );
+                game.Tap("ok");
+                WaitForTeams(game);
+                var view = Map!.LordSelectView!;
+                Expect(
+                    view.expeditionLevelValue.Value == "1" && view.Rows.Count(r => r.SceneObject.ActiveSelf) == 3,
+                    "the new run's teams read level 1, three of them: " + view.expeditionLevelValue.Value
+                );
+                game.Shot("level 1 begun again");
+            }
+        );
     }
+
+    // Sends each team with HP left into the first stage to retreat, at once or once it has hurt the boss, until the
+    // wait for the restart shows.
+    private static void FallEveryTeam(JourneyDriver game, bool hurtBoss = false)
+    {
+        for (var team = 0; team < Me.expeditionDeckCollection.Count(); team++)
+            if (Me.expeditionDeckCollection.GetDeckHp(team) >= 1)
+            {
+                Fight(game, 0, win: false, team: team, hurtBoss: hurtBoss);
+                game.WaitUntil(() => Patient(() => Map is not null && Settled && Idle), "back on the expedition", 6000);
+                if (IsActive(Dialog(null)))
+                    break;
+            }
+        game.WaitUntil(() => IsActive(Dialog(null)), "the wait for the restart", 3000);
+        game.Frames(15);
+        Expect(!Run.CanRestart() && Run.canRestartAt > ServerTime.now, "the restart is still to come");
+    }
+
+    private static bool Greyed(UIExpeditionLordCard card) =>
+        card.icon?.grayout is { SceneObject.ActiveInHierarchy: true };
 
     // What dims a lord's face in the muster: the icon's grey veil, or anything else of the cell drawn across it.
     private static bool Dimmed(UIExpeditionTeamListNode node)
@@ -799,7 +918,8 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         bool win,
         int team = 0,
         bool shots = false,
-        Action? atStart = null
+        Action? atStart = null,
+        bool hurtBoss = true
     )
     {
         OpenDeckSelect(game, stage);
@@ -816,9 +936,10 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             BattleRoad.FightToTheEnd(game);
         else
         {
-            // The team fights on its own until it has hurt the boss, then leaves it wounded for the next team.
+            // The team fights on its own until it has hurt the boss, then leaves it wounded for the next team; a team
+            // sent only to fall retreats at once.
             var from = game.World.Time.FrameCount;
-            while (!BossHurt())
+            while (hurtBoss && !BossHurt())
             {
                 if (game.World.Time.FrameCount - from > 9000 || Battle is { battleDone: true })
                     throw new JourneyFailure("the team never reached the boss");

@@ -35,6 +35,35 @@ public sealed partial class GuildBattleJourney
         game.WaitUntil(() => !IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the menu closes");
     }
 
+    // The detail's difficulty is the one the attack is fought at; a step up from what was kept makes it at least 2.
+    private static int ChooseHarder(JourneyDriver game)
+    {
+        var home = Home!.Home!;
+        game.Tap("detailButton");
+        game.WaitUntil(() => home.IsStageDetailShown && Idle, "the stage's detail");
+        game.Tap("stageDetailDifficultyPlus");
+        game.Frames(10);
+        var chosen = home.guildStageDetail.StageLevel;
+        Expect(chosen > 1, "a difficulty above the first is chosen");
+        game.PressBack();
+        game.WaitUntil(() => !home.IsStageDetailShown && Idle, "the detail slid away");
+        return chosen;
+    }
+
+    private int KeptQuestLevel()
+    {
+        using var save = new Microsoft.Data.Sqlite.SqliteConnection(
+            "Data Source=" + Path.Combine(DataRoot, "server", "save.db") + ";Pooling=False"
+        );
+        save.Open();
+        using var command = save.CreateCommand();
+        command.CommandText =
+            "SELECT quest_level FROM guild_battle_bests WHERE player_id = $player AND weekly_term_id = $week";
+        command.Parameters.AddWithValue("$player", Player.GetId());
+        command.Parameters.AddWithValue("$week", Player.guildBattle!.masterGuildBattleWeeklyTermId);
+        return Convert.ToInt32(command.ExecuteScalar());
+    }
+
     private void Attack(JourneyDriver game)
     {
         MoveTo(FirstDay + TimeSpan.FromHours(58));
@@ -49,6 +78,7 @@ public sealed partial class GuildBattleJourney
         );
         game.Frames(30);
         Expect(Home!.Home!.guildStageInfo.CanAttack, "the third day's tickets open the attack");
+        var difficulty = ChooseHarder(game);
         game.Tap("goBattleButton");
         game.WaitUntil(() => Home!.CurrentState == GuildBattleHomeScene.State.BattleDeckSelect && Idle, "the decks");
         game.Frames(30);
@@ -56,6 +86,12 @@ public sealed partial class GuildBattleJourney
         // The party stands over the still of the map, so its go-to-battle button takes the tap.
         game.Tap("goBattle");
         BattleRoad.WaitForBattle(game);
+        Expect(
+            GameSceneManager.Instance?.currentScene is BattleScene { battleInfo.battleDifficulty: var fought }
+                && fought == difficulty
+                && PellimorPlugin.instance?.GetStageLevel() == difficulty,
+            "the battle is fought at the difficulty chosen"
+        );
         PauseOnTheSquare(game);
         BattleRoad.FightToTheEnd(game);
 
@@ -130,6 +166,7 @@ public sealed partial class GuildBattleJourney
         );
         game.Frames(60);
         game.Shot("after the attack");
+        Expect(KeptQuestLevel() == difficulty, "the server keeps the attack at the difficulty chosen");
         var ally = Map3D.Symbols[(int)Side.Ally];
         Expect(ally[1].AssetName.EndsWith(GuildMapSymbol.BrokenSuffix), "the square fought lies broken");
         Expect(

@@ -19,10 +19,25 @@ public sealed partial class GuildBattleJourney
 
     private static GuildMapController MapScreen => Home!.Map!;
 
+    // The opponent's hall is visited from what its fetch brought; without it the button would lead nowhere.
+    private void OpponentUnread(JourneyDriver game)
+    {
+        MoveTo(FirstDay + TimeSpan.FromHours(10));
+        Faults.Refuse("guild/info", Velk.Service.Pellimor.ServerAPI.Error.DATA_NOT_FOUND);
+        EnterBattleHome(game);
+        game.WaitUntil(() => Home!.Home!.OpponentFetched, "the opponent's fetch answered");
+        Faults.Refuse("guild/info", Velk.Service.Pellimor.ServerAPI.Error.NONE);
+        game.Frames(30);
+        Expect(!Home!.Home!.CanVisit, "the visit button stays off");
+        LeaveToHome(game);
+    }
+
     private void OpenHome(JourneyDriver game)
     {
         MoveTo(FirstDay + TimeSpan.FromHours(10));
         EnterBattleHome(game);
+        game.WaitUntil(() => Home!.Home!.OpponentFetched, "the opponent's fetch answered");
+        Expect(Home!.Home!.CanVisit, "a guild of players can be visited once its fetch has come");
         Expect(Home!.CurrentState == GuildBattleHomeScene.State.GuildMapTop, "the home opens on its top screen");
         game.WaitUntil(() => Home.Home!.BannerState == "ShowStart", "the versus banner");
         game.Frames(45);
@@ -64,8 +79,14 @@ public sealed partial class GuildBattleJourney
         game.Frames(30);
         Expect(MapScreen.stagePlatesOpponent.SceneObject.ActiveInHierarchy, "the enemy's plates show");
         Expect(!MapScreen.stagePlates.SceneObject.ActiveInHierarchy, "the own plates hide");
+        PlatesStandClear(game, Side.Opponent);
         game.Shot("enemy side");
-        game.Tap("square1");
+        // A player taps the square's plate as readily as its symbol.
+        game.TapAt(
+            game.Locate(
+                MapScreen.GetIconInfoItem((int)Side.Opponent, 1)!.Transform.FindDeep("plate")!.SceneObject
+            )!.Value.Center
+        );
         game.WaitUntil(() => MapScreen.BalloonShown && Idle, "the square's balloon");
         game.Frames(20);
         Expect(
@@ -75,6 +96,35 @@ public sealed partial class GuildBattleJourney
         game.Shot("square balloon");
         game.Tap("sideChangeToAlly");
         game.WaitUntil(() => Map3D.GetSide() == Side.Ally && Idle, "the own side again");
+        game.Frames(30);
+        PlatesStandClear(game, Side.Ally);
+    }
+
+    // A side's overview shows every square's plate whole: on the screen, below the header, clear of the side switch
+    // and of the guild chat's tab.
+    private static void PlatesStandClear(JourneyDriver game, Side side)
+    {
+        var screen = game.Locate(MapScreen.SceneObject)!.Value;
+        var header = game.Locate(game.WaitFor("headerTrim"))!.Value;
+        Velk.Engine.Rect?[] overMap =
+        [
+            game.Locate(game.WaitFor("openTab")),
+            game.Locate(MapScreen.sideChangeToAlly.SceneObject),
+            game.Locate(MapScreen.sideChangeToOpponent.SceneObject),
+        ];
+        foreach (var id in Map3D.Symbols[(int)side].Keys)
+        {
+            var plate = MapScreen.GetIconInfoItem((int)side, id)!.Transform.FindDeep("plate")!.SceneObject;
+            var at = game.Locate(plate)!.Value;
+            Expect(
+                at.x >= screen.x && at.xMax <= screen.xMax && at.y >= screen.y && at.yMax <= header.y,
+                "square " + id + "'s plate lies on the screen, below the header"
+            );
+            Expect(
+                overMap.All(o => o is not { } over || !over.Overlaps(at)),
+                "square " + id + "'s plate is clear of the side switch and the chat's tab"
+            );
+        }
     }
 
     private void FocusSquare(JourneyDriver game)

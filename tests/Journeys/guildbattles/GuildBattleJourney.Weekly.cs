@@ -136,6 +136,12 @@ public sealed partial class GuildBattleJourney
         Expect(WeeklyPresents() > paidBefore, "the week's rewards went to the present box on entering");
         var paid = WeeklyPresents();
 
+        var band = game.WaitFor("titleBand");
+        game.WaitUntil(() => band.Transform.LocalScale.X <= 1.001f, "the week's title come to rest");
+        Expect(
+            !game.Locate(band)!.Value.Overlaps(game.Locate(game.WaitFor("skip"))!.Value),
+            "the week's title leaves room for Skip"
+        );
         game.WaitUntil(() => WeeklyWaits(1), "the days played out", 600);
         game.Shot("weekly result days");
         game.Tap("fullScreenButton");

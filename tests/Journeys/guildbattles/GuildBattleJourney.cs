@@ -81,6 +81,7 @@ public sealed partial class GuildBattleJourney : NewPlayerJourney
         yield return new("a guild founded late in the week has no match until the next", () => NoMatch(game));
         yield return new("the month opens with the faction vote, and the player votes", () => CastVote(game));
         yield return new("a second vote in the month is refused and says so", () => VoteAgain(game));
+        yield return new("a failed look at the opponent leaves its visit button off", () => OpponentUnread(game));
         yield return new("the first battle day's home shows both guilds", () => OpenHome(game));
         yield return new("the map opens on the own side and drags within it", () => DragMap(game));
         yield return new("the enemy's side shows its own squares and a square's balloon", () => EnemySide(game));

@@ -42,6 +42,12 @@ public sealed class CoopScreensJourney : NewPlayerJourney
                 );
                 Expect(PellimorRoomManager.IsServiceConnected, "the room service is reached");
                 game.Frames(20);
+                // The page opens with the first part's stages beside the parts, not half empty.
+                game.WaitFor("stageItem" + CinderGate);
+                Expect(
+                    Scene!.QuestView is { IsStageListShowing: true, ShownPart: AshfallWatch },
+                    "the first part's stages stand beside the parts"
+                );
                 game.Shot("coop quests");
             }
         );

@@ -15,7 +15,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
 
     public async Task InitializeAsync() =>
         server = await GuildWorld.StartMonthAsync(
-            ["GuildBattleBonusCharacter", "Parameter"],
+            ["GuildBattleBonusCharacter", "Parameter", "BattleParameter"],
             (GuildWorld.RootEpisode, 3),
             (GuildWorld.NextEpisode, 3),
             (910003, 3),
@@ -50,7 +50,7 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         return into;
     }
 
-    // The game's launcher sends the stage level, 0 for every guild battle.
+    // The game's launcher sends the difficulty the member chose in the stage's detail; an older game sent 0.
     private static Task<Reply> Start(TestClient client, JsonNode record, int square, int episode, int questLevel = 0) =>
         client.SendAsync(
             "guild/battle/start",
@@ -111,6 +111,34 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         progress["normalSquares"]!.AsArray().Single(s => (int)s!["id"]! == id)!;
 
     private static List<int> Ints(JsonNode? list) => [.. list!.AsArray().Select(n => (int)n!)];
+
+    // The shipped battle parameters cap the difficulty at 50.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(7, 7)]
+    [InlineData(50, 50)]
+    [InlineData(500, 50)]
+    public async Task An_attack_is_fought_and_kept_at_the_chosen_difficulty_within_the_highest(int sent, int fought)
+    {
+        var (ann, record) = await MemberOnTheFirstDay();
+
+        var started = await Start(ann, record, 1, GuildWorld.RootEpisode, questLevel: sent);
+
+        Assert.Equal(0, started.Error);
+        Assert.Equal(fought, (int)started.Json["questLevel"]!);
+        Wait(TimeSpan.FromMinutes(2));
+        var won = await Finish(ann, record, 1, Report(GuildWorld.RootEpisode));
+        Assert.Equal(fought, (int)won.Json["result"]!["questLevel"]!);
+    }
+
+    [Fact]
+    public async Task A_negative_difficulty_is_refused_and_spends_no_ticket()
+    {
+        var (ann, record) = await MemberOnTheFirstDay();
+        Assert.Equal(1019, (await Start(ann, record, 1, GuildWorld.RootEpisode, questLevel: -1)).Error);
+        var started = await Start(ann, record, 1, GuildWorld.RootEpisode);
+        Assert.Equal(2, (int)started.Json["leftGuildBattleTicket"]!);
+    }
 
     [Fact]
     public async Task An_attack_takes_its_medals_opens_the_next_square_spends_a_ticket_and_adds_to_the_week()

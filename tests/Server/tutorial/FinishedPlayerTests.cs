@@ -51,6 +51,19 @@ public sealed class FinishedPlayerTests
     }
 
     [Fact]
+    public async Task Players_made_in_turn_take_the_names_in_turn_and_come_round_with_a_number()
+    {
+        await using var server = await Start(new FinishedPlayer(NamesInTurn: ["Maren", "Tamsin"]));
+        var names = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            var client = await server.NewPlayerAsync();
+            names.Add((string)(await client.SendAsync("home/get")).Json["player"]!["name"]!);
+        }
+        Assert.Equal(["Maren", "Tamsin", "Maren2"], names);
+    }
+
+    [Fact]
     public async Task A_save_at_a_tutorial_step_carries_that_step_its_tips_and_the_episodes_behind_it()
     {
         var tips = FinishedPlayer.TipsShown([5, 10, 59]);
@@ -74,5 +87,16 @@ public sealed class FinishedPlayerTests
             .SelectMany(c => c!["episodes"]!.AsArray())
             .Select(e => (int)e!["masterStoryEpisodeId"]!);
         Assert.Equal([100101, 100102], episodes.Order());
+    }
+
+    [Fact]
+    public async Task Parts_done_have_every_episode_won_as_the_expeditions_lower_level_of_one_who_reached_level_2()
+    {
+        await using var server = await Start(new FinishedPlayer(HeroLevel: 80, PartsDone: [510001]));
+        var client = await server.NewPlayerAsync();
+
+        var parts = (await client.SendAsync("story/gets")).Json["parts"]!.AsArray();
+        Assert.Contains(parts, p => (int)p!["masterStoryPartId"]! == 510001 && (bool)p["cleared"]!);
+        Assert.Contains(parts, p => (int)p!["masterStoryPartId"]! == 10001 && (bool)p["cleared"]!);
     }
 }

@@ -130,6 +130,41 @@ public class SlotRuleTests
     }
 
     [Fact]
+    public void TheChangedRecordsNameEveryRecordAStepHandsOnAndThePlayersCharacters()
+    {
+        // The same fight, with steps left unread: every live record holding a trigger or a hit-point change, and every
+        // player's character, must be among the slots the library names, or the client would miss it.
+        var run = new BattleRun(6);
+        var changed = new int[1500 + 8];
+        var named = 0;
+        for (var step = 0; step < 30 * 30; step++)
+        {
+            run.Library.SU_Move(0, Vector3.Zero);
+            run.Library.SU_Update();
+            run.Library.SU_GetStatus(ref run.Status);
+            var n = run.Library.SU_GetChangedRecords(changed);
+            Assert.InRange(n, 0, changed.Length);
+            var slots = changed.Take(n).ToHashSet();
+            Assert.Equal(n, slots.Count);
+            named += n;
+            for (var i = 0; i < run.Status.numObjects; i++)
+            {
+                var o = run.Objects[i];
+                if (o.id < 0)
+                    continue;
+                if (o.animationTrigger != 0 || o.effectTrigger != 0 || o.hpDiffNum != 0 || o.IsPlayersCharacter)
+                    Assert.True(slots.Contains(i), $"slot {i} was not named after step {step}");
+            }
+            if (step % 3 != 1)
+                run.Library.SU_GetHitInfo(run.Hits);
+        }
+        // The list is a few slots a step, not the field.
+        Assert.InRange(named / 900.0, 1, run.Status.numObjects / 2.0);
+        // Too small a buffer is filled, and the whole count told.
+        Assert.True(run.Library.SU_GetChangedRecords(changed.AsSpan(0, 1)) >= 1);
+    }
+
+    [Fact]
     public void HitsCarryAShownAttributeAndAListedEffect()
     {
         var run = new BattleRun(6);

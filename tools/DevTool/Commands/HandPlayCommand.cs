@@ -11,6 +11,10 @@ namespace Velk.Tools.DevTool.Commands;
 /// </summary>
 internal static class HandPlayCommand
 {
+    private const int ExpeditionHeroLevel = 80;
+    private const int ExpeditionLevels = 4;
+    private const int FirstExpeditionPart = 510001;
+
     public static Command Create()
     {
         var data = new Option<string>("--data") { Description = "Data folder for the run", Required = true };
@@ -39,7 +43,14 @@ internal static class HandPlayCommand
         {
             Description =
                 "Only run a test server of finished players on this port, for several windows with --join; "
-                + "lines on standard input move its clock (hours N, day, tuesday, friday, now)",
+                + "lines on standard input move its clock (hours N, day, days N, tuesday, friday, now)",
+        };
+        var expedition = new Option<int?>("--expedition-level")
+        {
+            Description =
+                "A finished player who has reached this expedition level: every lower level won, its heroes at level "
+                + Number(ExpeditionHeroLevel)
+                + " so that its teams can march",
         };
         var command = new Command(
             "hand-play",
@@ -53,13 +64,21 @@ internal static class HandPlayCommand
             tutorial,
             server,
             serve,
+            expedition,
         };
         command.SetAction(result =>
         {
             try
             {
+                var level = result.GetValue(expedition);
+                if (level is < 1 or > ExpeditionLevels)
+                {
+                    Console.Error.WriteLine($"hand-play: --expedition-level takes 1 to {ExpeditionLevels}");
+                    return 1;
+                }
+                FinishedPlayer? reached = level is { } l ? ReachedExpedition(l) : null;
                 if (result.GetValue(serve) is { } port)
-                    return SharedServerRun.Run(result.GetValue(data)!, port, Console.In, Console.Out);
+                    return SharedServerRun.Run(result.GetValue(data)!, port, Console.In, Console.Out, reached);
                 var shared = result.GetValue(server);
                 if (shared is not null && !File.Exists(Path.Combine(shared, SharedServerRun.ShareFile)))
                 {
@@ -77,7 +96,7 @@ internal static class HandPlayCommand
                     return 1;
                 }
                 var lesson = result.GetValue(tutorial);
-                FinishedPlayer shape = new();
+                var shape = reached ?? new();
                 if (lesson is not null && !TutorialJourney.LessonSaves.TryGetValue(lesson, out shape!))
                 {
                     Console.Error.WriteLine(
@@ -104,4 +123,9 @@ internal static class HandPlayCommand
         });
         return command;
     }
+
+    private static FinishedPlayer ReachedExpedition(int level) =>
+        new(HeroLevel: ExpeditionHeroLevel, PartsDone: [.. Enumerable.Range(FirstExpeditionPart, level - 1)]);
+
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

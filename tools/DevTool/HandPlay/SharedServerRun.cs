@@ -21,16 +21,22 @@ internal static class SharedServerRun
     public const string Help = """
         hours N       N hours on
         day           one day on
+        days N        N days on
         tuesday       to 13:00 of the next Tuesday, region time
         friday        to 13:00 of the next Friday, region time
         now           prints where the clock stands
         """;
 
-    public static int Run(string dataPath, int port, TextReader input, TextWriter output)
+    public static int Run(string dataPath, int port, TextReader input, TextWriter output, FinishedPlayer? shape = null)
     {
         using var data = DataFolder.Open(dataPath);
         var clock = new MovedClock(TimeProvider.System);
-        var options = ServerSetup.Options(data.Root, port, IPAddress.Loopback).ForTests().WithFinishedPlayers() with
+        // Each window's player has a name of its own, whatever else the run asks of them.
+        var players = shape ?? new FinishedPlayer();
+        var options = ServerSetup
+            .Options(data.Root, port, IPAddress.Loopback)
+            .ForTests()
+            .WithFinishedPlayers(players with { NamesInTurn = players.NamesInTurn ?? FinishedPlayer.Company }) with
         {
             Time = clock,
         };
@@ -109,6 +115,9 @@ internal static class SharedServerRun
                 return true;
             case "day":
                 clock.Advance(TimeSpan.FromDays(1));
+                return true;
+            case "days" when words.Length == 2 && int.TryParse(words[1], CultureInfo.InvariantCulture, out var days):
+                clock.Advance(TimeSpan.FromDays(days));
                 return true;
             case "tuesday":
                 ToWeekday(clock, region, DayOfWeek.Tuesday);

@@ -37,7 +37,7 @@ internal sealed class BattleViewPreview : IPreview
 
     private static void ShowParty(BattleCharaButtonWidget party)
     {
-        party.InitWidget([.. Party.Select(_ => new Character())]);
+        party.InitWidget([.. Party.Select(_ => new Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character())]);
         for (var i = 0; i < Party.Length; i++)
         {
             var face = Resources.Load<Sprite>($"Art/Portraits/{Party[i]}_face1");

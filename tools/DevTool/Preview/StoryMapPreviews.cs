@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
@@ -6,6 +5,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tools.DevTool;
 
@@ -38,7 +38,7 @@ internal static class StoryMapScenery
         GameDataManager.Load(
             """{"player":{"hc":300,"maxStamina":60,"deckId":1},"characterDeck":[{"id":1,"characterIds":[0,0,0]}]}"""
         );
-        GameDataManager.Instance!.player!.story.LoadParts(JsonNode.Parse(Progress));
+        GameDataManager.Instance!.player!.story.LoadParts(CommandJson.Read<StoryGets.Response>(Progress).parts);
 
         var map = (QuestMap3DController)UIManager.instance.AddView(QuestMapScene.QuestMap3DViewName)!;
         var screen = (Velk.Service.Brisal.QuestMapController)

@@ -15,6 +15,8 @@ public sealed partial class BattleController
     public Vector3 GetGridDirection()
     {
         var d = battleInteractionPanel?.moveGridDirection ?? Vector3.Zero;
+        if (d == Vector3.Zero)
+            stageGround?.LetGo();
         if (d == Vector3.Zero || stageGround is null || SteeredHeroGround() is not { } at)
             return d;
         var along = stageGround.AlongWalls(at, new Vector2(d.X, d.Y), BattleInteractionPanelWidget.ToScreen);

@@ -206,12 +206,7 @@ public sealed partial class BattleController
     {
         portraitsAndBars.Clear();
         if (battleCharacter is { } party)
-        {
-            var buttons = party.Buttons;
-            for (var i = 0; i < buttons.Count; i++)
-                portraitsAndBars.Add(buttons[i].RectTransform);
-            portraitsAndBars.Add(party.notUsedButtonBg?.Transform.Parent as RectTransform);
-        }
+            AddPartyPieces(party, portraitsAndBars);
         if (battlePlayerInfo is { } info)
         {
             portraitsAndBars.Add(info.bg?.RectTransform);
@@ -221,6 +216,19 @@ public sealed partial class BattleController
         portraitsAndBars.Add(battleHudsCenter?.hugeBossHpGauge);
         portraitsAndBars.Add(battleHudsRight?.time);
         return portraitsAndBars;
+    }
+
+    /// <summary>
+    /// The party column's pieces: each small portrait, the faint slot of the hero on the field, and the "In the fight"
+    /// band beside it, which the edge arrow stood over at the top left.
+    /// </summary>
+    public static void AddPartyPieces(Brisal.BattleCharaButtonWidget party, List<RectTransform?> into)
+    {
+        var buttons = party.Buttons;
+        for (var i = 0; i < buttons.Count; i++)
+            into.Add(buttons[i].RectTransform);
+        into.Add(party.notUsedButtonBg?.Transform.Parent as RectTransform);
+        into.Add(party.steeredBand?.RectTransform);
     }
 
     private readonly List<Rect> arrowKeepsOff = [];

@@ -81,8 +81,17 @@ public sealed partial class BattleEngine
         stepBegun = false;
         EndStep();
         ReadStatus();
-        MapEngine.SharedInstance().StoreParameter(LiveObjects, status.numObjects);
+        StoreStep(MapEngine.SharedInstance());
         return true;
+    }
+
+    /// <summary>Hands the map engine the step's one-shot data, from the records the library says changed where it can.</summary>
+    private bool StoreStep(MapEngine map)
+    {
+        var changed = PellimorPlugin.GetChangedRecords(out var known);
+        return known
+            ? map.StoreParameter(LiveObjects, status.numObjects, changed)
+            : map.StoreParameter(LiveObjects, status.numObjects);
     }
 
     // The input goes into the step exactly as into one run inside the frame.
@@ -115,7 +124,7 @@ public sealed partial class BattleEngine
             if (!mayAdvance)
                 continue;
             stepped = true;
-            if (map.StoreParameter(LiveObjects, status.numObjects))
+            if (StoreStep(map))
                 break;
         }
         return stepped;

@@ -146,7 +146,7 @@ public sealed partial class BattleEngine : PellimorPlugin
         var seed3 = NextSeed();
         var seed4 = NextSeed();
         MapEngine.SharedInstance().CreateStage(info);
-        var stageLevel = info.battleMode == BattleInfo.BattleMode.RankingEvent ? info.battleDifficulty : 0;
+        var stageLevel = info.GetDifficulty();
         int result;
         fixed (MapObject* objects = objectArray)
         fixed (ProjectileObject* projectiles = projectileArray)

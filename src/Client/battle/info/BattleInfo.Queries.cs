@@ -12,8 +12,12 @@ public sealed partial class BattleInfo
 
     public int GetStageId() => MasterQuest.GetStageId(masterQuestId);
 
-    /// <summary>The simulation's stage level: only ranking events fight at a chosen difficulty.</summary>
-    public int GetDifficulty() => battleMode == BattleMode.RankingEvent ? battleDifficulty : 0;
+    /// <summary>
+    /// The simulation's stage level: ranking events and guild battles fight at the difficulty the player chose, the
+    /// rest at the quest's own.
+    /// </summary>
+    public int GetDifficulty() =>
+        battleMode is BattleMode.RankingEvent or BattleMode.GuildBattle ? battleDifficulty : 0;
 
     public int GetStamina()
     {
@@ -112,13 +116,13 @@ public sealed partial class BattleInfo
 
     public int GetHelperPlayerObjectId() => helper?.character.playerObjectId ?? 0;
 
-    public int GetPartyCharacterNum() => serverData?.player?.characters?.Length ?? 0;
+    public int GetPartyCharacterNum() => serverData?.player?.characters?.Count ?? 0;
 
     /// <summary>Whether party slot <paramref name="index"/> holds a character: a party may leave slots empty.</summary>
     public bool HasPartyCharacter(int index) =>
         serverData?.player?.characters is { } characters
         && index >= 0
-        && index < characters.Length
+        && index < characters.Count
         && characters[index] is not null;
 
     /// <summary>
@@ -139,7 +143,7 @@ public sealed partial class BattleInfo
         if (characters is null)
             return 0;
         var userId = LocalUserId();
-        for (var i = 0; i < characters.Length; i++)
+        for (var i = 0; i < characters.Count; i++)
             if (characters[i]?.playerId == userId)
                 return i;
         return 0;

@@ -65,14 +65,14 @@ public sealed partial class BattleInfo
         if (!string.IsNullOrEmpty(serverJson))
             return;
         serverJson = json;
-        serverData = ServerData.Load(json);
+        serverData = BattleJson.Read<ServerAPI.BattleStart>(json);
         CloseUpParty(serverData);
     }
 
     // The simulation fields the filled slots in order and numbers its deck from the first of them, so a team whose
     // first slot is empty would put an empty portrait on the big button and every switch one hero off. The party is
     // closed up the same way here, so that slot n of the HUD, the portraits and the cut-ins is deck member n.
-    private static void CloseUpParty(ServerData data)
+    private static void CloseUpParty(ServerAPI.BattleStart data)
     {
         if (data.player?.characters is { } characters && characters.Contains(null))
             data.player.characters = [.. characters.Where(c => c is not null)];

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
-using BattleWeapon = Velk.Service.Pellimor.GameData.Battle.Weapon;
+using BattleCharacter = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
+using BattleWeapon = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Weapon;
 
 namespace Velk.Service.Pellimor;
 
@@ -29,7 +29,7 @@ public sealed partial class BattleInfo
     {
         if (serverData?.player is null)
             return;
-        serverData.player.characters = characters;
+        serverData.player.characters = [.. characters];
         serverJson = JsonSerializer.Serialize(serverData, ServerAPI.CommandJson.Options);
     }
 

@@ -62,7 +62,7 @@ public sealed partial class BattleInfo
     public bool isStoryCollectionReady;
     public string? stageJson;
     public string? serverJson;
-    public ServerData? serverData;
+    public ServerAPI.BattleStart? serverData;
     public Assets? assetInfo;
 
     private StoryEpisode.Element? episode;

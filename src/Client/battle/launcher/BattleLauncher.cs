@@ -78,7 +78,7 @@ public sealed partial class BattleLauncher
             yield return null;
 
         // A refused start has no battle to prepare: the scene tells the refusal without the stage being fetched.
-        if (info.serverData?.error is not (null or 0))
+        if (info.serverData?.error is not (null or ServerAPI.Error.NONE))
         {
             while (!shared.battleDataReady)
                 yield return null;

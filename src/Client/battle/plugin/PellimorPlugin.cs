@@ -32,6 +32,9 @@ public partial class PellimorPlugin
     private static readonly BuffInfo[] buffInfoBuffer = new BuffInfo[ListCapacity];
     private static readonly List<BuffInfo> buffInfoList = new(ListCapacity);
     private static readonly HitInfo[] hitInfoBuffer = new HitInfo[ListCapacity];
+
+    // Room for every slot of the field and each of the party's characters once more.
+    private static readonly int[] changedRecordsBuffer = new int[Velk.Service.Pellimor.MapEngine.MapObjectSlots + 8];
     private static readonly List<HitInfo> hitInfoList = new(ListCapacity);
     private static readonly SharedShape[] attackAreaBuffer = new SharedShape[AttackAreaCapacity];
     private static readonly Shape?[] attackAreaShapes = new Shape?[AttackAreaCapacity];
@@ -379,6 +382,17 @@ public partial class PellimorPlugin
 
     public static List<BuffInfo> GetPassiveSkillInfo() =>
         Fill(Library.SU_GetPassiveSkillInfo(buffInfoBuffer), buffInfoBuffer, buffInfoList);
+
+    /// <summary>
+    /// The slots whose records the last steps may have changed in what a step hands on, or null when the library
+    /// keeps no such list (or it outgrew the buffer) and every record must be read.
+    /// </summary>
+    public static ReadOnlySpan<int> GetChangedRecords(out bool known)
+    {
+        var count = Library.SU_GetChangedRecords(changedRecordsBuffer);
+        known = count >= 0 && count <= changedRecordsBuffer.Length;
+        return known ? changedRecordsBuffer.AsSpan(0, count) : default;
+    }
 
     public static List<HitInfo> GetHitInfo() => Fill(Library.SU_GetHitInfo(hitInfoBuffer), hitInfoBuffer, hitInfoList);
 

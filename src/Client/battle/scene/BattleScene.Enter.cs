@@ -94,9 +94,9 @@ public sealed partial class BattleScene
         // A refused start is told as such even when the stage it named cannot be read.
         while (!battleLauncher.BattleDataReady && !battleLauncher.PrepareFailed)
             yield return null;
-        if (info.serverData?.error is { } refused and not 0)
+        if (info.serverData?.error is { } refused and not ServerAPI.Error.NONE)
         {
-            ShowEntryError(refused);
+            ShowEntryError((int)refused);
             entryFailed = true;
             yield break;
         }

@@ -51,12 +51,7 @@ public sealed partial class Player
             var command = new PlayerCharacterEnhanceActiveSkill();
             command.request.characterId = id;
             command.request.activeSkillLevel = activeSkillLevel;
-            command.onReceiveResponse = response =>
-            {
-                if (!response.success)
-                    TakeBack(RefusedUpgrade.ActiveSkill, response.error, spent, 0);
-            };
-            Send(command);
+            SendUpgrade(command, RefusedUpgrade.ActiveSkill, spent, 0);
             onFinish?.Invoke(ErrorCode.Ok);
         }
     }

@@ -101,20 +101,20 @@ public sealed partial class Player
             );
             player.sc.Subtract(cost);
             command.UpdateAfter();
-            command.onReceiveResponse = response => OnComposed(request, cost, response, onFinish);
-            Send(command);
+            Send(command, (code, response) => OnComposed(request, cost, code, response, onFinish));
         }
 
         private void OnComposed(
             PlayerCharacterLevelUp.Request sent,
             int cost,
+            ErrorCode answered,
             PlayerCharacterLevelUp.Response response,
             Action<ErrorCode, DegreeOfSuccess>? onFinish
         )
         {
-            var code = ErrorCode.Unknown;
+            var code = answered;
             var grade = DegreeOfSuccess.None;
-            if (response.success)
+            if (answered == ErrorCode.Ok)
             {
                 if (
                     response.expBefore != sent.expBefore
@@ -133,7 +133,6 @@ public sealed partial class Player
                         sent.levelAfter,
                         response.levelAfter
                     );
-                code = ErrorCode.Ok;
                 grade = (DegreeOfSuccess)response.successDegree;
                 SetExp(response.expAfter);
                 SetLevel(response.levelAfter);

@@ -91,12 +91,7 @@ public sealed partial class Player
             command.request.characterId = id;
             command.request.characterParameter = (int)parameter;
             command.request.masterItemId = masterItemId;
-            command.onReceiveResponse = response =>
-            {
-                if (!response.success)
-                    TakeBack(RefusedUpgrade.LimitBreak, response.error, spent, 0);
-            };
-            Send(command);
+            SendUpgrade(command, RefusedUpgrade.LimitBreak, spent, 0);
             onFinish?.Invoke(ErrorCode.Ok);
         }
 

@@ -46,12 +46,7 @@ public sealed partial class Player
             SetExp(0);
             command.request.characterId = id;
             var cost = row.evolveSc;
-            command.onReceiveResponse = response =>
-            {
-                if (!response.success)
-                    TakeBack(RefusedUpgrade.Evolution, response.error, spent, cost);
-            };
-            Send(command);
+            SendUpgrade(command, RefusedUpgrade.Evolution, spent, cost);
         }
 
         /// <summary>The last slot carrying the skill, or slot 0 when none does.</summary>
@@ -132,12 +127,7 @@ public sealed partial class Player
             command.request.scBefore = player.sc.amount;
             player.sc.Subtract(cost);
             command.request.scAfter = player.sc.amount;
-            command.onReceiveResponse = response =>
-            {
-                if (!response.success)
-                    TakeBack(RefusedUpgrade.PassiveSkill, response.error, materials, cost);
-            };
-            Send(command);
+            SendUpgrade(command, RefusedUpgrade.PassiveSkill, materials, cost);
             SetPassiveSkillLevel(cur + 1, passiveSkillId);
             onFinish?.Invoke(ErrorCode.Ok);
         }
@@ -249,12 +239,7 @@ public sealed partial class Player
             request.scBefore = player.sc.amount;
             player.sc.Subtract(cost);
             request.scAfter = player.sc.amount;
-            command.onReceiveResponse = response =>
-            {
-                if (!response.success)
-                    TakeBack(RefusedUpgrade.Awakening, response.error, spent, cost);
-            };
-            Send(command);
+            SendUpgrade(command, RefusedUpgrade.Awakening, spent, cost);
             onFinish?.Invoke(ErrorCode.Ok);
         }
 
@@ -264,6 +249,24 @@ public sealed partial class Player
         /// refused.
         /// </summary>
         public static event Action<int, RefusedUpgrade>? Refused;
+
+        // The upgrade is already applied here; only a refusal has anything to do.
+        private void SendUpgrade<REQ, RES>(
+            CommandBase<REQ, RES> command,
+            RefusedUpgrade what,
+            IReadOnlyDictionary<int, int> spent,
+            int cost
+        )
+            where REQ : RequestBase<REQ>, new()
+            where RES : ResponseBase<RES> =>
+            Send(
+                command,
+                (code, answer) =>
+                {
+                    if (code != ErrorCode.Ok)
+                        TakeBack(what, answer.error, spent, cost);
+                }
+            );
 
         // An upgrade the server refused changed nothing there, so what was applied here goes back: the materials
         // and gold, and the character itself from the server.

@@ -62,6 +62,15 @@ public sealed partial class Player
             SetUpdatedAt(Utils.TryGetInt(json, "updatedAt"));
         }
 
+        public static MyCharacter Of(ServerAPI.CharacterRecords.Owned record)
+        {
+            var character = new MyCharacter();
+            character.LoadRecord(record);
+            character.SetCreatedAt((int)record.createdAt);
+            character.SetUpdatedAt((int)record.updatedAt);
+            return character;
+        }
+
         /// <summary>Reads the character's own fields of a record: all but its creation and update times.</summary>
         protected void LoadRecord(JsonNode? json)
         {

@@ -3,6 +3,7 @@ using Velk.Orvin;
 using Velk.Service;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 
@@ -85,13 +86,14 @@ public partial class PellimorMain : GameMain
         if (!isTimeSync || string.IsNullOrEmpty(CommunicationEngine.APIRoot))
             return;
         // The device clock may have moved while the game slept; the server's clock is the one that counts.
-        var time = new Velk.Service.Pellimor.ServerAPI.GetServerTime();
-        time.onReceiveResponse = response =>
-        {
-            if (response.success)
-                ServerTime.SetTime(response.serverTime);
-        };
-        CommunicationEngine.GetInstance().AddCommand(time);
+        Player.Send(
+            new Velk.Service.Pellimor.ServerAPI.GetServerTime(),
+            (code, response) =>
+            {
+                if (code == ErrorCode.Ok)
+                    ServerTime.SetTime(response.serverTime);
+            }
+        );
     }
 
     protected override void OnUpdate()

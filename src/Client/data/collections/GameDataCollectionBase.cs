@@ -25,7 +25,7 @@ public abstract class GameDataCollectionBase<TCollection, TKey, TElement, TInter
     public static TCollection From<TRecord>(IEnumerable<TRecord> records, Func<TRecord, TElement> make)
     {
         var result = new TCollection();
-        result.Fill(records.Select(make));
+        result.LoadData(records, make);
         return result;
     }
 
@@ -42,6 +42,10 @@ public abstract class GameDataCollectionBase<TCollection, TKey, TElement, TInter
             })
         );
     }
+
+    /// <summary>Loads an answer's typed records over the collection, each made into an element by <paramref name="make"/>.</summary>
+    public void LoadData<TRecord>(IEnumerable<TRecord> records, Func<TRecord, TElement> make) =>
+        Fill(records.Select(make));
 
     /// <summary>Adds or replaces each element by its key.</summary>
     protected virtual void Fill(IEnumerable<TElement> elements)

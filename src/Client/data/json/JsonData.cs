@@ -46,13 +46,6 @@ public static class JsonData
         }
     }
 
-    /// <summary>
-    /// A part of a typed answer as the tree the game's own readers take, the same readers that take the start-up
-    /// answer: what the record read is what they read.
-    /// </summary>
-    public static JsonNode? Of<T>(T record) =>
-        JsonSerializer.SerializeToNode(record, Velk.Service.Pellimor.ServerAPI.CommandJson.Options);
-
     /// <summary>A member of an object; none when the node is not an object or lacks the key.</summary>
     public static JsonNode? Member(JsonNode? node, string key) =>
         node is JsonObject obj && obj.TryGetPropertyValue(key, out var value) ? value : null;

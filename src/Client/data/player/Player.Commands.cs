@@ -20,6 +20,29 @@ public sealed partial class Player
         where RES : ResponseBase<RES> => Send(Answering(command, onAnswer, refusals));
 
     /// <summary>
+    /// Queues a command whose answer the game reads into a value of its own. <paramref name="read"/> runs on a success
+    /// only; an answer it finds nothing in (it gives none) is NotFound, and every failure hands on none.
+    /// </summary>
+    internal static void Send<REQ, RES, T>(
+        CommandBase<REQ, RES> command,
+        Func<RES, T?> read,
+        Action<ErrorCode, T?> onAnswer,
+        Func<Error, ErrorCode?>? refusals = null
+    )
+        where REQ : RequestBase<REQ>, new()
+        where RES : ResponseBase<RES>
+        where T : class =>
+        Send(
+            command,
+            (code, answer) =>
+            {
+                var value = code == ErrorCode.Ok ? read(answer) : null;
+                onAnswer(code == ErrorCode.Ok && value is null ? ErrorCode.NotFound : code, value);
+            },
+            refusals
+        );
+
+    /// <summary>
     /// Gives a command the answer callback that <see cref="Send{REQ,RES}"/> gives it, for a sender that queues it
     /// on a queue of its own.
     /// </summary>

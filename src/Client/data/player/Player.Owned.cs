@@ -58,7 +58,7 @@ public sealed partial class Player
             new PlayerCharacterGet(),
             (_, answer) =>
             {
-                characterCollection_.LoadData(JsonData.Of(answer.character));
+                characterCollection_.LoadData(answer.character, MyCharacter.Of);
                 characterCollection_.AttachPlayer(this);
                 isLoadedCharacters = true;
                 onFinish?.Invoke();
@@ -85,7 +85,7 @@ public sealed partial class Player
             new PlayerWeaponGet(),
             (_, answer) =>
             {
-                weaponCollection_.LoadData(JsonData.Of(answer.weapon));
+                weaponCollection_.LoadData(answer.weapon, MyWeapon.Of);
                 characterCollection_.AttachPlayer(this);
                 weaponCollection_.AttachPlayer(this);
                 isLoadedWeapons = true;

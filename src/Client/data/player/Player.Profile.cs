@@ -60,30 +60,26 @@ public sealed partial class Player
     public static int GetRequiredExpToRank(int rank) =>
         rank < 2 ? 0 : MasterExchange.GetMaxToValueByTypeAndFromValue(Exchange.Type.PlayerRankToRequiredExp, rank);
 
-    public void SetName(string name, Action<bool>? onFinish)
-    {
-        var command = new PlayerNameSet();
-        command.request.name = name;
-        command.onReceiveResponse = response =>
-        {
-            // A refused name is not the player's name: the old one stays.
-            if (response.success)
-                this.name = name;
-            onFinish?.Invoke(response.success);
-        };
-        Send(command);
-    }
+    // A refused name is not the player's name: the old one stays.
+    public void SetName(string name, Action<bool>? onFinish) =>
+        Send(
+            new PlayerNameSet { request = { name = name } },
+            (code, _) =>
+            {
+                if (code == ErrorCode.Ok)
+                    this.name = name;
+                onFinish?.Invoke(code == ErrorCode.Ok);
+            }
+        );
 
-    public void SetComment(string comment, Action<bool>? onFinish)
-    {
-        var command = new PlayerCommentSet();
-        command.request.comment = comment;
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
-                this.comment = comment;
-            onFinish?.Invoke(response.success);
-        };
-        Send(command);
-    }
+    public void SetComment(string comment, Action<bool>? onFinish) =>
+        Send(
+            new PlayerCommentSet { request = { comment = comment } },
+            (code, _) =>
+            {
+                if (code == ErrorCode.Ok)
+                    this.comment = comment;
+                onFinish?.Invoke(code == ErrorCode.Ok);
+            }
+        );
 }

@@ -108,13 +108,7 @@ public sealed partial class Player
             var command = new PlayerGuildBattleDeckSet();
             command.request.characterIds = [.. deck.characterIds];
             command.request.weaponIds = [.. deck.weaponIds ?? []];
-            command.onReceiveResponse = response =>
-                onFinish(
-                    response.error == Error.GUILD_BATTLE_DECK_OUT_OF_SPECIFIED_PERIOD
-                        ? ErrorCode.GuildBattleDeckOutOfSpecifiedPeriod
-                        : ErrorCode.Ok
-                );
-            Send(command);
+            Send(command, (code, _) => onFinish(code), OutsideEditingPeriod);
         }
 
         private (List<int> characters, List<int>? weapons) Snapshot() =>
@@ -134,16 +128,25 @@ public sealed partial class Player
             var command = new PlayerGuildBattleDeckSet();
             command.request.characterIds = [.. characterIds];
             command.request.weaponIds = [.. weaponIds ?? []];
-            command.onReceiveResponse = response =>
-            {
-                if (response.error == Error.GUILD_BATTLE_DECK_OUT_OF_SPECIFIED_PERIOD)
+            Send(
+                command,
+                (code, _) =>
                 {
-                    (characterIds, weaponIds) = before;
-                    e = ErrorCode.GuildBattleDeckOutOfSpecifiedPeriod;
-                }
-                (e == ErrorCode.Ok ? onSuccess : onError)?.Invoke();
-            };
-            Send(command);
+                    if (code == OutOfPeriod)
+                    {
+                        (characterIds, weaponIds) = before;
+                        e = code;
+                    }
+                    (e == ErrorCode.Ok ? onSuccess : onError)?.Invoke();
+                },
+                OutsideEditingPeriod
+            );
         }
+
+        private const ErrorCode OutOfPeriod = ErrorCode.GuildBattleDeckOutOfSpecifiedPeriod;
+
+        // The one refusal the deck waits for; any other leaves the edit as it stands.
+        private static ErrorCode? OutsideEditingPeriod(Error error) =>
+            error == Error.GUILD_BATTLE_DECK_OUT_OF_SPECIFIED_PERIOD ? OutOfPeriod : ErrorCode.Ok;
     }
 }

@@ -9,7 +9,8 @@ using ObjectRow = Velk.Service.Pellimor.Master.Object.Element;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// One character of the master as the game holds it: its texts, stats, skills, art and voices, one tab at a time,
+/// One character of the master as the game holds it: its texts, stats, skills, art, home figure and voices, one tab
+/// at a time,
 /// and steps along its evolution line.
 /// </summary>
 public sealed class CharacterCheckDetailController : PellimorViewController, ICheckDetail<ObjectRow>
@@ -22,6 +23,7 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
         Status,
         Skill,
         Image,
+        Model,
         Voice,
     }
 
@@ -37,16 +39,10 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
     [Bound("detailBack")]
     public CommonButtonWidget back = null!;
 
-    [Bound]
-    public Transform infoTexts = null!;
-
-    [Bound]
-    public UIText description = null!;
-
-    [Bound]
-    public UIText loadingDescription = null!;
-
     // Each tab's root is its widget.
+    [Bound("textRoot")]
+    public CharacterCheckTextWidget textWidget = null!;
+
     [Bound("statusRoot")]
     public CharacterCheckStatusWidget statusWidget = null!;
 
@@ -55,6 +51,9 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
 
     [Bound("imageRoot")]
     public CharacterCheckGraphicWidget graphicWidget = null!;
+
+    [Bound("modelRoot")]
+    public CharacterCheckModelWidget modelWidget = null!;
 
     [Bound("voiceRoot")]
     public CharacterCheckVoiceListWidget voiceWidget = null!;
@@ -110,29 +109,13 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
             return;
         }
         evolvedCountValue.Value = row.GetEvolvedCount().ToString(CultureInfo.InvariantCulture);
-        SetTexts(row, asset);
+        textWidget.Init(row, asset);
         statusWidget.Init(row);
         skillWidget.Init(row);
         graphicWidget.Unload();
         graphicWidget.Init(row, asset, this);
+        modelWidget.Init(row, asset);
         voiceWidget.Init(asset);
-    }
-
-    private void SetTexts(ObjectRow row, AssetRow asset)
-    {
-        string[] lines =
-        [
-            row.id.ToString(CultureInfo.InvariantCulture),
-            asset.id.ToString(CultureInfo.InvariantCulture),
-            asset.assetName,
-            MasterText.Localize(row.name),
-            MasterText.Localize(asset.voiceActorName),
-        ];
-        for (var i = 0; i < infoTexts.ChildCount && i < lines.Length; i++)
-            if (infoTexts.GetChild(i).FindDeep("value")?.GetComponent<UIText>() is { } text)
-                text.Value = lines[i];
-        loadingDescription.Value = MasterText.Localize(asset.loadingDescription);
-        description.Value = MasterText.Localize(asset.description);
     }
 
     public void Open(Tab tab)
@@ -175,6 +158,7 @@ public sealed class CharacterCheckDetailController : PellimorViewController, ICh
     public void Unload()
     {
         graphicWidget.Unload();
+        modelWidget.Unload();
         voiceWidget.Unload();
     }
 }

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using AssetRow = Velk.Service.Pellimor.Master.Asset.Element;
 using ObjectRow = Velk.Service.Pellimor.Master.Object.Element;
@@ -29,6 +30,13 @@ public sealed class CharacterCheckGraphicWidget : Widget
 
     [Bound]
     public UIImage battleButtonSideImage = null!;
+
+    /// <summary>The two battle buttons that frame the button art as a battle shows it.</summary>
+    [Bound]
+    public UIBattleCharaButton battleButton = null!;
+
+    [Bound]
+    public UIBattleCharaButton battleButtonSide = null!;
 
     [Bound]
     public UIImage detailImage = null!;
@@ -104,10 +112,20 @@ public sealed class CharacterCheckGraphicWidget : Widget
             if (row.flagAssetName.Length > 0)
                 Show(flagImage, row.flagAssetName, UIUtility.GetFlagAssetBundlePath(row.flagAssetName));
         }
+        var rarity = FrameRarity(row);
+        battleButton.SetCharacterTest(rarity, row.element);
+        battleButtonSide.SetCharacterTest(rarity, row.element);
         // The talk portrait goes by the asset's own name, as the talk check and the skits name it.
         if (asset.assetName.Length > 0 && portrait is not null)
             runner.StartRoutine(portrait.Load(asset.assetName, asset));
     }
+
+    /// <summary>
+    /// A battle frames a hero for the rarity its line starts at. A row whose origin the table lacks is framed for its
+    /// own rarity rather than failing the whole page.
+    /// </summary>
+    public static int FrameRarity(ObjectRow row) =>
+        Master.MasterObject.Get(row.evolveOriginMasterObjectId)?.rarity ?? row.rarity;
 
     private void Show(UIImage image, string asset, string bundle)
     {

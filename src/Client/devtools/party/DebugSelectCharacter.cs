@@ -495,7 +495,7 @@ public sealed class DebugSelectCharacter : Widget
         if (isLoading || editTargetCharacter is null)
             return;
         var characters = battleInfo?.serverData?.player?.characters;
-        if (characters is not { Length: > 0 } || characters[0]?.weapon is not { } firstWeapon)
+        if (characters is not { Count: > 0 } || characters[0]?.weapon is not { } firstWeapon)
         {
             Failure = NoPartyCharacter;
             status.Value = NoPartyCharacter;
@@ -505,7 +505,7 @@ public sealed class DebugSelectCharacter : Widget
         handed.Clear();
         for (var i = 0; i < Slots.Length; i++)
         {
-            var weapon = i < characters.Length ? characters[i]?.weapon : null;
+            var weapon = i < characters.Count ? characters[i]?.weapon : null;
             Slots[i].Slot.originWeaponId = (weapon ?? firstWeapon).masterWeaponId;
             handed.Add(Slots[i].Slot);
         }

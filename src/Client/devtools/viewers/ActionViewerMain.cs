@@ -3,11 +3,11 @@ using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
-using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
-using BattlePlayer = Velk.Service.Pellimor.GameData.Battle.Player;
-using BattleStage = Velk.Service.Pellimor.GameData.Battle.Stage;
-using BattleWeapon = Velk.Service.Pellimor.GameData.Battle.Weapon;
-using ServerData = Velk.Service.Pellimor.GameData.Battle.ServerData;
+using BattleCharacter = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
+using BattlePlayer = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Player;
+using BattleStage = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Stage;
+using BattleWeapon = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Weapon;
+using ServerData = Velk.Service.Pellimor.ServerAPI.BattleStart;
 
 namespace Velk.Service.Pellimor;
 

@@ -24,6 +24,9 @@ public interface IModelViewerControls
     void ChangeModelCategory(bool countUp);
     void ChangeWeaponCategory(bool countUp);
     void ChangeModel(bool countUp);
+
+    /// <summary>The flat soldiers in place of the catalogue models, and back.</summary>
+    void Switch2DAsset();
     void ChangeWeapon(bool countUp);
     void SpecialAttack(int n);
     void Skill(int n);
@@ -108,6 +111,7 @@ public static class ModelViewerKeys
         Key.D,
         Key.E,
         Key.F,
+        Key.G,
         Key.H,
         Key.I,
         Key.J,
@@ -264,6 +268,8 @@ public static class ModelViewerKeys
             viewer.FlipNavi();
         if (Pressed(Key.Digit9))
             viewer.FlipExplain();
+        if (Pressed(Key.G))
+            viewer.Switch2DAsset();
         return true;
     }
 

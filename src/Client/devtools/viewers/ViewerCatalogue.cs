@@ -73,6 +73,13 @@ public static class ViewerCatalogue
         return models;
     }
 
+    /// <summary>
+    /// The battle's common soldiers, one archive for each element from the element-less one up, by their asset rows
+    /// in id order.
+    /// </summary>
+    public static List<Asset.Element> Soldiers() =>
+        [.. MasterAsset.Rows.Where(a => Asset.IsCommonSoldier(a.id) && a.assetName.Length > 0).OrderBy(a => a.id)];
+
     /// <summary>The weapons of the hero kinds, kind by kind in id order: every delivered row of categories 10 to 15.</summary>
     public static List<Weapon.Element> Weapons() =>
         [

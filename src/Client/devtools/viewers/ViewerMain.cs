@@ -140,7 +140,10 @@ public sealed partial class ViewerMain : Component, IModelViewerControls
             playWeaponNumber = own;
         TakeWeaponIds();
         var firstOther = models.FindIndex(m => m.Category == ViewerCatalogue.AssetCategory.Building);
-        control = new ViewerObject(models, ControlStart, Math.Max(0, firstHero));
+        control = new ViewerObject(models, ControlStart, Math.Max(0, firstHero))
+        {
+            Soldiers = [.. ViewerCatalogue.Soldiers().Select(a => a.assetName)],
+        };
         target = new ViewerObject(models, TargetStart, firstOther >= 0 ? firstOther : Math.Min(1, models.Count - 1));
         control.Target = target;
         target.Target = control;
@@ -191,7 +194,7 @@ public sealed partial class ViewerMain : Component, IModelViewerControls
             return;
         var lines = new List<string>
         {
-            "model  " + (control?.Shown?.Name ?? "") + "   target  " + (target?.Shown?.Name ?? ""),
+            "model  " + (control?.ShownName ?? "") + "   target  " + (target?.ShownName ?? ""),
             "weapon  " + GetWeaponType(WeaponCategory) + "  " + GetEquipWeaponName(),
             "skill  " + Number(SkillMotionId) + " / " + Number(SkillEffectId),
             "special  " + Number(SpecialMotionId) + " / " + Number(SpecialEffectId),
@@ -210,7 +213,7 @@ public sealed partial class ViewerMain : Component, IModelViewerControls
         if (showExplain)
             lines.Add(
                 "↑↓ model  ←→ weapon  U kind  1-6 attack  S skill  A special  H boss  D damage  B blow  I R E W N O Y J C F V"
-                    + "\nM+↑↓ stage  M+→ light  M+← weather  M+1 haze  K camera  Shift move  T+Shift target  P bullet  8 pause  0 rings  9 help  Esc"
+                    + "\nG soldiers  M+↑↓ stage  M+→ light  M+← weather  M+1 haze  K camera  Shift move  T+Shift target  P bullet  8 pause  0 rings  9 help  Esc"
             );
         info.Value = string.Join("\n", lines);
     }
@@ -296,6 +299,13 @@ public sealed partial class ViewerMain : Component, IModelViewerControls
     }
 
     public void ChangeModelCategory(bool countUp) => control?.ChangeModelCategory(countUp);
+
+    /// <summary>Swaps the catalogue model for the battle's flat soldiers and back; the model is rebuilt next frame.</summary>
+    public void Switch2DAsset()
+    {
+        if (control is not null)
+            control.Is2DAsset = !control.Is2DAsset;
+    }
 
     public void ChangeModel(bool countUp) => control?.ChangeModel(countUp);
 

@@ -60,7 +60,7 @@ public sealed partial class ViewerObject
             c.Attack(n, Dir, false);
             return true;
         }
-        return false;
+        return SoldierAttack(n);
     }
 
     public bool Skill(int skillMotionId, int skillEffectId, int n)
@@ -119,6 +119,8 @@ public sealed partial class ViewerObject
             return BuildingMotion(b, name);
         if (Boss is { } boss)
             return BossMotion(boss, name);
+        if (Soldier is { } s)
+            return SoldierMotion(s, name);
         return false;
     }
 
@@ -222,6 +224,7 @@ public sealed partial class ViewerObject
         Character?.PauseAnimation();
         Building?.PauseAnimation();
         Boss?.PauseAnimation();
+        Soldier?.PauseAnimation();
     }
 
     public void Resume()
@@ -229,5 +232,6 @@ public sealed partial class ViewerObject
         Character?.ResumeAnimation();
         Building?.ResumeAnimation();
         Boss?.ResumeAnimation();
+        Soldier?.ResumeAnimation();
     }
 }

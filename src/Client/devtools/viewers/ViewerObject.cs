@@ -66,12 +66,19 @@ public sealed partial class ViewerObject
     public HugeBossModel? Boss => boss.IsAlive() ? boss : null;
 
     /// <summary>The shown model as the effects see it.</summary>
-    public IHasEffectModel? Model => (IHasEffectModel?)Character ?? (IHasEffectModel?)Building ?? Boss;
+    public IHasEffectModel? Model =>
+        (IHasEffectModel?)Character ?? (IHasEffectModel?)Building ?? (IHasEffectModel?)Boss ?? Soldier;
 
     /// <summary>Builds the chosen model under a new play object, holding <paramref name="weaponId"/> when a hero.</summary>
     public void Init(int weaponId)
     {
         Destroy();
+        is2DAsset = Is2DAsset;
+        if (ShowsSoldier)
+        {
+            InitSoldier();
+            return;
+        }
         if (Shown is not { } entry)
             return;
         playObject = new SceneObject(entry.Name);
@@ -142,6 +149,7 @@ public sealed partial class ViewerObject
         hero = null;
         building = null;
         boss = null;
+        soldier = null;
         if (playObject.IsAlive())
             SceneObject.Destroy(playObject!);
         playObject = null;
@@ -152,13 +160,20 @@ public sealed partial class ViewerObject
     {
         if (Target is not null)
             TargetGridPosition = Target.GridPosition;
-        if (isUpdate)
+        if (isUpdate || Is2DAsset != is2DAsset || (Soldier is not null && SoldierName != playSoldierName))
         {
             isUpdate = false;
             Init(weaponId);
         }
         if (PlayObject is null)
             return;
+        if (Soldier is not null)
+        {
+            if (!placementOff)
+                PlaceSoldier();
+            FaceSoldier(TargetGridPosition);
+            return;
+        }
         if (!placementOff)
             Place();
         if (Building is not null)
@@ -201,6 +216,11 @@ public sealed partial class ViewerObject
 
     public void ChangeModel(bool countUp)
     {
+        if (ShowsSoldier)
+        {
+            StepSoldier(countUp);
+            return;
+        }
         if (models.Count == 0)
             return;
         playModelNumber = (playModelNumber + (countUp ? 1 : models.Count - 1)) % models.Count;
@@ -210,6 +230,11 @@ public sealed partial class ViewerObject
     /// <summary>Steps to the next model of another kind: another hero, then the buildings, then the bosses.</summary>
     public void ChangeModelCategory(bool countUp)
     {
+        if (ShowsSoldier)
+        {
+            StepSoldier(countUp);
+            return;
+        }
         if (models.Count == 0)
             return;
         var start = playModelNumber;

@@ -13,17 +13,17 @@ public sealed partial class Player
     public void GetEventRankingePlayer(int playerId, int masterEventId, Action<ErrorCode, EventRanking?>? onFinish) =>
         Send(
             new EventRankingPlayerGet { request = { playerId = playerId, masterEventId = masterEventId } },
-            (code, answer) =>
+            answer =>
             {
-                EventRanking? standing = null;
-                if (code == ErrorCode.Ok)
-                {
-                    standing = new EventRanking();
-                    standing.SetRanking(answer.rank);
-                    standing.SetScore(answer.score);
-                    standing.SetDifficulty(answer.questLevel);
-                    standing.SetPlayerId(playerId);
-                }
+                var standing = new EventRanking();
+                standing.SetRanking(answer.rank);
+                standing.SetScore(answer.score);
+                standing.SetDifficulty(answer.questLevel);
+                standing.SetPlayerId(playerId);
+                return standing;
+            },
+            (code, standing) =>
+            {
                 eventRanking = standing;
                 onFinish?.Invoke(code, standing);
             },
@@ -47,37 +47,42 @@ public sealed partial class Player
                     limit = limit,
                 },
             },
-            (code, response) =>
-            {
-                if (code != ErrorCode.Ok || response.rankings.Count == 0)
-                {
-                    onFinish?.Invoke(code == ErrorCode.Ok ? ErrorCode.NotFound : code, 0, false, null);
-                    return;
-                }
-                var list = new List<EventRanking>();
-                for (var i = 0; i < response.rankings.Count; i++)
-                {
-                    var entry = response.rankings[i];
-                    var ranked = new EventRanking();
-                    ranked.SetPlayerId(entry.playerId);
-                    ranked.SetPlayerRank(entry.rank);
-                    ranked.SetPlayerName(entry.name);
-                    ranked.SetScore(entry.score);
-                    ranked.SetDifficulty(entry.questLevel);
-                    ranked.SetRanking(response.rankingStart + i);
-                    ranked.SetCharacters([
-                        .. entry.deck.Select(c => new EventRanking.Character
-                        {
-                            masterObjectId = c.masterObjectId,
-                            level = c.level,
-                        }),
-                    ]);
-                    list.Add(ranked);
-                }
-                onFinish?.Invoke(ErrorCode.Ok, response.rankingStart, response.isLast, list);
-            },
+            RankingPage.Read,
+            (code, page) => onFinish?.Invoke(code, page?.start ?? 0, page?.isLast ?? false, page?.entries),
             error => error == Error.INVALID_EVENT_TYPE ? ErrorCode.InvalidData : ErrorCode.NotFound
         );
+
+    // An empty page is no page: the list says there is nothing to show.
+    private sealed record RankingPage(int start, bool isLast, List<EventRanking> entries)
+    {
+        public static RankingPage? Read(EventRankingList.Response response) =>
+            response.rankings.Count == 0
+                ? null
+                : new(
+                    response.rankingStart,
+                    response.isLast,
+                    [.. response.rankings.Select((entry, i) => Entry(entry, response.rankingStart + i))]
+                );
+
+        private static EventRanking Entry(EventRankingList.Response.Ranking entry, int place)
+        {
+            var ranked = new EventRanking();
+            ranked.SetPlayerId(entry.playerId);
+            ranked.SetPlayerRank(entry.rank);
+            ranked.SetPlayerName(entry.name);
+            ranked.SetScore(entry.score);
+            ranked.SetDifficulty(entry.questLevel);
+            ranked.SetRanking(place);
+            ranked.SetCharacters([
+                .. entry.deck.Select(c => new EventRanking.Character
+                {
+                    masterObjectId = c.masterObjectId,
+                    level = c.level,
+                }),
+            ]);
+            return ranked;
+        }
+    }
 
     /// <summary>
     /// A ranked player's character. Its five stats follow from its levels, as they do for the player's own
@@ -99,37 +104,35 @@ public sealed partial class Player
                     masterEventId = masterEventId,
                 },
             },
-            (code, response) =>
-            {
-                var character = new Character();
-                if (code != ErrorCode.Ok || response.character is not { } c)
-                {
-                    onFinish?.Invoke(ErrorCode.NotFound, character);
-                    return;
-                }
-                character.SetMasterObjectId(c.masterObjectId);
-                character.SetLevel(c.level);
-                character.SetHp(c.hp);
-                character.SetSpCharge(c.spCharge);
-                character.SetAttack(c.attack);
-                character.SetDefense(c.defense);
-                character.SetCritical(c.critical);
-                character.SetAttackLevel(c.attackLevel);
-                character.SetDefenseLevel(c.defenseLevel);
-                character.SetCriticalLevel(c.criticalLevel);
-                character.SetHpLevel(c.hpLevel);
-                character.SetSpChargeLevel(c.spChargeLevel);
-                character.SetMasterPassiveSkillIds(c.masterPassiveSkillIds);
-                character.SetPassiveSkillLevels(c.passiveSkillLevels);
-                character.SetActiveSkillLevel(c.activeSkillLevel);
-                character.SetLuck(c.luckLevel);
-                var weapon = new Weapon();
-                weapon.SetMasterWeaponId(c.weapon?.masterWeaponId ?? 0);
-                weapon.SetLevel(c.weapon?.level ?? 0);
-                weapon.SetSkillLevel(c.weapon?.passiveSkillLevel ?? 0);
-                character.SetWeapon(weapon);
-                onFinish?.Invoke(ErrorCode.Ok, character);
-            },
+            answer => answer.character is { } c ? RankedCharacter(c) : null,
+            (code, character) => onFinish?.Invoke(code, character ?? new Character()),
             _ => ErrorCode.NotFound
         );
+
+    private static Character RankedCharacter(EventRankingCharacterGet.Response.Character c)
+    {
+        var character = new Character();
+        character.SetMasterObjectId(c.masterObjectId);
+        character.SetLevel(c.level);
+        character.SetHp(c.hp);
+        character.SetSpCharge(c.spCharge);
+        character.SetAttack(c.attack);
+        character.SetDefense(c.defense);
+        character.SetCritical(c.critical);
+        character.SetAttackLevel(c.attackLevel);
+        character.SetDefenseLevel(c.defenseLevel);
+        character.SetCriticalLevel(c.criticalLevel);
+        character.SetHpLevel(c.hpLevel);
+        character.SetSpChargeLevel(c.spChargeLevel);
+        character.SetMasterPassiveSkillIds(c.masterPassiveSkillIds);
+        character.SetPassiveSkillLevels(c.passiveSkillLevels);
+        character.SetActiveSkillLevel(c.activeSkillLevel);
+        character.SetLuck(c.luckLevel);
+        var weapon = new Weapon();
+        weapon.SetMasterWeaponId(c.weapon?.masterWeaponId ?? 0);
+        weapon.SetLevel(c.weapon?.level ?? 0);
+        weapon.SetSkillLevel(c.weapon?.passiveSkillLevel ?? 0);
+        character.SetWeapon(weapon);
+        return character;
+    }
 }

@@ -17,8 +17,12 @@ public static class ExpeditionRules
         var highest = Math.Max(1, highestOpen);
         if (storedHighest < highest)
             return highest;
-        return Math.Clamp(Expedition.GetLevelByPartId(storedPartId), 1, highest);
+        return ChosenLevel(highest, storedPartId);
     }
+
+    /// <summary>The level chosen last, from its stored part; a part of a level no longer open counts as the highest.</summary>
+    public static int ChosenLevel(int highestOpen, int storedPartId) =>
+        Math.Clamp(Expedition.GetLevelByPartId(storedPartId), 1, Math.Max(1, highestOpen));
 
     /// <summary>
     /// Days with their word when there is a day or more, then hours and minutes; "00:00" once it is due. A space

@@ -94,17 +94,18 @@ public sealed partial class Player
         command.request.level = level;
         command.request.characterIds = expeditionDeckCollection.GetAllCharacterIds();
         command.request.weaponIds = expeditionDeckCollection.GetAllWeaponIds();
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
+        Send(
+            command,
+            (code, response) =>
             {
-                RestartExpedition();
-                onFinish?.Invoke(ErrorCode.Ok);
-                return;
-            }
-            Debug.LogError("unexpected response error code : " + response.error);
-            onFinish?.Invoke(
-                response.error switch
+                if (code == ErrorCode.Ok)
+                    RestartExpedition();
+                else
+                    Debug.LogError("unexpected response error code : " + response.error);
+                onFinish?.Invoke(code);
+            },
+            error =>
+                error switch
                 {
                     Error.EXPEDITION_START_DUPLICATED => ErrorCode.ExpeditionStartDuplicated,
                     Error.EXPEDITION_NOT_STARTED => ErrorCode.ExpeditionNotStarted,
@@ -113,11 +114,9 @@ public sealed partial class Player
                     Error.INVALID_PARAMETER => ErrorCode.InvalidParameter,
                     Error.DATA_NOT_FOUND or Error.PLAYER_CHARACTER_NOT_FOUND or Error.WEAPON_NOT_FOUND =>
                         ErrorCode.NotFound,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        };
-        Send(command);
+        );
     }
 
     /// <summary>True when some deck still has HP to fight with.</summary>

@@ -21,6 +21,7 @@ public sealed class UIExpeditionMapSymbol : UIQuestMapSymbol
 
     private Color stillTint = Color.White;
     private Color openTint = Color.White;
+    private bool tintsRead;
 
     /// <summary>True while the road to the next stage is drawn open.</summary>
     public bool LineOpen { get; private set; }
@@ -28,6 +29,16 @@ public sealed class UIExpeditionMapSymbol : UIQuestMapSymbol
     protected override void Created()
     {
         base.Created();
+        ReadTints();
+    }
+
+    // A symbol made under a hidden map, as a new level's are while the team screens cover it, is painted before it
+    // is created: the coats' own colours must be read before the first paint, or its roads come out bare white.
+    private void ReadTints()
+    {
+        if (tintsRead)
+            return;
+        tintsRead = true;
         stillTint = lineStill?.Color ?? Color.White;
         openTint = lineOpen?.Color ?? Color.White;
     }
@@ -101,6 +112,7 @@ public sealed class UIExpeditionMapSymbol : UIQuestMapSymbol
 
     private void PaintLine(bool open)
     {
+        ReadTints();
         LineOpen = open;
         if (lineImage is { } holder)
             holder.Color = Color.Clear;

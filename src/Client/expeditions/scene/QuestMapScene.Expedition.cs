@@ -81,7 +81,9 @@ public sealed partial class QuestMapScene
     {
         if (!expeditionLoaded)
         {
-            // The map is drawn from what the device knows; the player is told and may ask again.
+            // What the device knows of the run is nothing to show as the run: its times and restart stay hidden
+            // while the player is told and may ask again, or go back home, where the door opens a fresh load.
+            expeditionMapController?.SceneObject.SetActive(false);
             ReportExpeditionLoadFailure(() => Manager?.StartRoutine(RetryEntry()));
             return;
         }
@@ -98,6 +100,7 @@ public sealed partial class QuestMapScene
         yield return LoadExpeditionForEntry();
         InitializeExpeditionPart();
         expeditionMap3DController?.OnRestart(originPart);
+        expeditionMapController?.SceneObject.SetActive(true);
         expeditionMapController?.Init();
         EnterExpedition();
     }
@@ -110,7 +113,7 @@ public sealed partial class QuestMapScene
             MasterText.Localize("ui_expedition_load_failed_title"),
             MasterText.Localize("ui_expedition_load_failed"),
             retry,
-            null,
+            GoHome,
             MasterText.Localize("ui_expedition_retry"),
             MasterText.Localize("button_label_0002")
         );
@@ -239,10 +242,23 @@ public sealed partial class QuestMapScene
             ShowExpeditionTimeLeftOverWindow();
     }
 
-    /// <summary>A new run is arranged at the level chosen in this scene, else at the current level.</summary>
+    /// <summary>
+    /// A new run is arranged at the level chosen for the one given up: in this scene, else the one stored with its
+    /// part. A wiped run is restarted in a scene rebuilt by its last battle, which knows no choice, and the highest
+    /// open level would hand a player who chose an easier one a team too many.
+    /// </summary>
     private void BeginNewRun()
     {
-        CurrentPlayer?.InitializeExpedition(selectedExpeditionLevel);
+        if (CurrentPlayer is not { } player)
+            return;
+        var level =
+            selectedExpeditionLevel != ExpeditionRules.NoLevel
+                ? selectedExpeditionLevel
+                : ExpeditionRules.ChosenLevel(
+                    player.expedition.currentLevel,
+                    UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_CURRENT_EXPEDITON_PART_ID, expeditionStoryPartId)
+                );
+        player.InitializeExpedition(level);
         SetState(State.ExpeditionMakeTeam, 0);
     }
 
@@ -264,6 +280,8 @@ public sealed partial class QuestMapScene
     {
         expeditionMap3DController?.ShowBeacons(true);
         expeditionMapController?.OnEntryAnimation(false);
+        // The map's own countdowns stand beside the dialog's and must not read another time than it does.
+        expeditionMapController?.SetOnTimeAction(expeditionMapController.Refresh);
         RegisterOnBack(GoHome, true);
         // Once the restart time has come the dialog's restart begins a new run; before, it can only go home.
         Dialog()

@@ -10,43 +10,39 @@ public sealed partial class Player
     public GuildBattleProgress? guildBattleProgressAlly { get; set; }
     public GuildBattleProgress? guildBattleProgressOpponent { get; set; }
 
-    public void GetGuildBattleInfo(Action<ErrorCode, GuildBattle?>? onFinish)
-    {
-        var command = new GuildBattleGet();
-        command.onReceiveResponse = response =>
-        {
-            GuildBattle? battle = null;
-            if (response.success)
+    public void GetGuildBattleInfo(Action<ErrorCode, GuildBattle?>? onFinish) =>
+        Send(
+            new GuildBattleGet(),
+            response => new GuildBattle
             {
-                battle = new GuildBattle
-                {
-                    masterGuildBattleMonthlyTermId = response.masterGuildBattleMonthlyTermId,
-                    masterGuildBattleWeeklyTermId = response.masterGuildBattleWeeklyTermId,
-                    masterGuildBattleDailyTermId = response.masterGuildBattleDailyTermId,
-                    openAt = response.openAt,
-                    closeAt = response.closeAt,
-                    lastWeeklyOpenAt = response.lastWeeklyOpenAt,
-                    lastWeeklyCloseAt = response.lastWeeklyCloseAt,
-                    dailyOpenAt = response.dailyOpenAt,
-                    dailyCloseAt = response.dailyCloseAt,
-                    bannerId = response.bannerId,
-                    votingRight = response.votingRight,
-                    voted = response.voted,
-                    factionId = response.factionId,
-                    leagueTierMasterGroupId = response.leagueTierMasterGroupId,
-                    battleInfo = response.battleInfo,
-                    isMatched = response.isMatched,
-                    // The battle home reads these three as well.
-                    masterGuildBattleTermId = response.masterGuildBattleTermId,
-                    guildId = response.guildId,
-                    masterStoryEpisodeId = response.masterStoryEpisodeId,
-                };
-            }
-            guildBattle = battle;
-            onFinish?.Invoke(battle is null ? ErrorCode.NotFound : ErrorCode.Ok, battle);
-        };
-        Send(command);
-    }
+                masterGuildBattleMonthlyTermId = response.masterGuildBattleMonthlyTermId,
+                masterGuildBattleWeeklyTermId = response.masterGuildBattleWeeklyTermId,
+                masterGuildBattleDailyTermId = response.masterGuildBattleDailyTermId,
+                openAt = response.openAt,
+                closeAt = response.closeAt,
+                lastWeeklyOpenAt = response.lastWeeklyOpenAt,
+                lastWeeklyCloseAt = response.lastWeeklyCloseAt,
+                dailyOpenAt = response.dailyOpenAt,
+                dailyCloseAt = response.dailyCloseAt,
+                bannerId = response.bannerId,
+                votingRight = response.votingRight,
+                voted = response.voted,
+                factionId = response.factionId,
+                leagueTierMasterGroupId = response.leagueTierMasterGroupId,
+                battleInfo = response.battleInfo,
+                isMatched = response.isMatched,
+                // The battle home reads these three as well.
+                masterGuildBattleTermId = response.masterGuildBattleTermId,
+                guildId = response.guildId,
+                masterStoryEpisodeId = response.masterStoryEpisodeId,
+            },
+            (code, battle) =>
+            {
+                guildBattle = battle;
+                onFinish?.Invoke(code, battle);
+            },
+            _ => ErrorCode.NotFound
+        );
 
     public void GetGuildBattleRanking(
         int weekAgo,
@@ -115,34 +111,24 @@ public sealed partial class Player
             _ => ErrorCode.NotFound
         );
 
-    public void GetGuildBattleResult(Action<ErrorCode, GuildBattleResult?>? onFinish)
-    {
-        var command = new ServerAPI.GuildBattleResult();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+    public void GetGuildBattleResult(Action<ErrorCode, GuildBattleResult?>? onFinish) =>
+        Send(
+            new ServerAPI.GuildBattleResult(),
+            response => new GuildBattleResult
             {
-                onFinish?.Invoke(ErrorCode.NotFound, null);
-                return;
-            }
-            onFinish?.Invoke(
-                ErrorCode.Ok,
-                new GuildBattleResult
-                {
-                    masterGuildBattleTermId = response.masterGuildBattleTermId,
-                    lastWeekMasterGuildBattleTermId = response.lastWeekMasterGuildBattleTermId,
-                    guildId = response.guildId,
-                    guildName = response.guildName,
-                    guildRanking = response.guildRanking,
-                    lastWeekGuildRanking = response.lastWeekGuildRanking,
-                    rankingOpenAt = response.rankingOpenAt,
-                    rankingCloseAt = response.rankingCloseAt,
-                    masterGuildBattleRewardId = response.masterGuildBattleRewardId,
-                }
-            );
-        };
-        Send(command);
-    }
+                masterGuildBattleTermId = response.masterGuildBattleTermId,
+                lastWeekMasterGuildBattleTermId = response.lastWeekMasterGuildBattleTermId,
+                guildId = response.guildId,
+                guildName = response.guildName,
+                guildRanking = response.guildRanking,
+                lastWeekGuildRanking = response.lastWeekGuildRanking,
+                rankingOpenAt = response.rankingOpenAt,
+                rankingCloseAt = response.rankingCloseAt,
+                masterGuildBattleRewardId = response.masterGuildBattleRewardId,
+            },
+            (code, result) => onFinish?.Invoke(code, result),
+            _ => ErrorCode.NotFound
+        );
 
     /// <summary>Stores the map of one side: 1 the opponent, anything else the player's own guild.</summary>
     public void GetGuildBattleBase(
@@ -155,29 +141,31 @@ public sealed partial class Player
     {
         var command = new ServerAPI.GuildBattleBase();
         Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
-        command.onReceiveResponse = response =>
-        {
-            GuildBattleBase? map = null;
-            if (response.success)
-            {
-                foreach (var square in response.fortSquares)
-                    square.isFort = true;
-                map = new GuildBattleBase
-                {
-                    masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
-                    masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
-                    factionId = response.factionId,
-                    normalSquares = response.normalSquares,
-                    fortSquares = response.fortSquares,
-                };
-            }
-            if (opponent == 1)
-                guildBattleBaseOpponent = map;
-            else
-                guildBattleBaseAlly = map;
-            onFinish?.Invoke(GuildBattleCode(response.error, map is not null), map);
-        };
-        Send(command);
+        Send(
+            command,
+            (code, response) =>
+                KeepSide(
+                    code,
+                    opponent,
+                    () =>
+                    {
+                        foreach (var square in response.fortSquares)
+                            square.isFort = true;
+                        return new GuildBattleBase
+                        {
+                            masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
+                            masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
+                            factionId = response.factionId,
+                            normalSquares = response.normalSquares,
+                            fortSquares = response.fortSquares,
+                        };
+                    },
+                    map => guildBattleBaseAlly = map,
+                    map => guildBattleBaseOpponent = map,
+                    onFinish
+                ),
+            SideRefusal
+        );
     }
 
     public void GetGuildBattleProgress(
@@ -190,36 +178,56 @@ public sealed partial class Player
     {
         var command = new ServerAPI.GuildBattleProgress();
         Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
-        command.onReceiveResponse = response =>
-        {
-            GuildBattleProgress? progress = null;
-            if (response.success)
-            {
-                progress = new GuildBattleProgress
-                {
-                    totalMedal = response.totalMedal,
-                    totalHighScore = response.totalHighScore,
-                    memberList = response.memberList,
-                    normalSquares = response.normalSquares,
-                    fortSquares = response.fortSquares,
-                };
-            }
-            if (opponent == 1)
-                guildBattleProgressOpponent = progress;
-            else
-                guildBattleProgressAlly = progress;
-            onFinish?.Invoke(GuildBattleCode(response.error, progress is not null), progress);
-        };
-        Send(command);
+        Send(
+            command,
+            (code, response) =>
+                KeepSide(
+                    code,
+                    opponent,
+                    () =>
+                        new GuildBattleProgress
+                        {
+                            totalMedal = response.totalMedal,
+                            totalHighScore = response.totalHighScore,
+                            memberList = response.memberList,
+                            normalSquares = response.normalSquares,
+                            fortSquares = response.fortSquares,
+                        },
+                    progress => guildBattleProgressAlly = progress,
+                    progress => guildBattleProgressOpponent = progress,
+                    onFinish
+                ),
+            SideRefusal
+        );
     }
 
-    private static ErrorCode GuildBattleCode(Error error, bool built) =>
+    // Each side of the day arrives alike: a record built from a good answer, none from a refused one, kept for the
+    // side asked (1 the opponent, anything else the player's own guild) and then handed on.
+    private static void KeepSide<T>(
+        ErrorCode code,
+        int opponent,
+        Func<T> build,
+        Action<T?> keepAlly,
+        Action<T?> keepOpponent,
+        Action<ErrorCode, T?>? onFinish
+    )
+        where T : class
+    {
+        var record = code == ErrorCode.Ok ? build() : null;
+        if (opponent == 1)
+            keepOpponent(record);
+        else
+            keepAlly(record);
+        onFinish?.Invoke(code, record);
+    }
+
+    private static ErrorCode? SideRefusal(Error error) =>
         error switch
         {
             Error.GUILD_BATTLE_NOT_MATCHING => ErrorCode.GuildBattleNotMatching,
             Error.GUILD_BATTLE_IS_OVER => ErrorCode.GuildBattleIsOver,
             Error.NOT_JOINED_GUILD => ErrorCode.NotGuildMember,
-            _ => built ? ErrorCode.Ok : ErrorCode.NotFound,
+            _ => ErrorCode.NotFound,
         };
 
     /// <summary>The weekly result record as the server sent it.</summary>

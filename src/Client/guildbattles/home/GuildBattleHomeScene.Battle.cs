@@ -84,7 +84,12 @@ public sealed partial class GuildBattleHomeScene
         if (info.masterStoryEpisode is { } episode)
             info.SetQuestId(episode.masterQuestId);
         info.playerId = player?.GetId() ?? 0;
-        info.battleDifficulty = Velk.Service.Pellimor.Guilds.UIGuildUtility.LoadDifficulty();
+        // A level kept from a week whose highest was higher is fought at today's highest.
+        info.battleDifficulty = Math.Clamp(
+            Velk.Service.Pellimor.Guilds.UIGuildUtility.LoadDifficulty(),
+            1,
+            MasterBattleParameter.GetGuildBattleStageLevelMax()
+        );
         info.squareId = squareId;
         info.masterGuildBattleMonthlyTermId = record?.masterGuildBattleMonthlyTermId ?? 0;
         info.masterGuildBattleWeeklyTermId = record?.masterGuildBattleWeeklyTermId ?? 0;

@@ -60,9 +60,9 @@ public sealed partial class GuildBattleHomeScene
         guildBattleHome.SceneObject.SetActive(true);
         guildMapController.SceneObject.SetActive(true);
         guildBattleHome.InitTop(firstZoomStageId >= 0);
+        guildBattleMap3D.ShowMap(Side.Ally);
         guildBattleMap3D.ZoomOutStage();
         guildBattleMap3D.SetCameraControlEnable(false);
-        guildBattleMap3D.ShowMap(Side.Ally);
         guildBattleMap3D.ShowPlates(false);
         guildMapController.HideBalloon();
         guildMapController.HideSideChange();

@@ -73,6 +73,9 @@ public sealed class GuildStageInfoWidget : Widget
 
     public bool IsLoadingEnemies => enemyLoading is { IsRunning: true };
 
+    /// <summary>The loader filling the focused square's enemy frames, while it runs.</summary>
+    public Routine? EnemyLoading => enemyLoading;
+
     public IReadOnlyList<CommonIconWidget> EnemyIcons => enemyIcons;
 
     public void Initialize(Action? goBattle)

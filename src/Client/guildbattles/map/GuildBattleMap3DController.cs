@@ -231,7 +231,32 @@ public sealed class GuildBattleMap3DController : PellimorViewController
         MoveCrane(target, ZoomedScale);
     }
 
-    public void ZoomOutStage() => MoveCrane(Vector2.Zero, 1f);
+    // A symbol's point is its centre: its plate hangs below it and reaches half its width to either side. Above the
+    // map stand the header; below it the side switch; on the right the guild chat's tab.
+    private const float PlateHalfWidth = 132f + 16f;
+    private const float HeaderAndSymbol = 120f + 72f;
+    private const float SwitchAndPlate = 136f + 176f;
+    private const float ChatTab = 120f;
+
+    public static readonly GuildBattleMapRules.Margins OverviewMargins = new(
+        PlateHalfWidth,
+        PlateHalfWidth + ChatTab,
+        HeaderAndSymbol,
+        SwitchAndPlate
+    );
+
+    /// <summary>Shows the whole of the side shown, its squares clear of the controls over the map.</summary>
+    public void ZoomOutStage()
+    {
+        if (guildMapSymbols[(int)nowSide].Count == 0)
+        {
+            MoveCrane(Vector2.Zero, 1f);
+            return;
+        }
+        var (min, max) = cameraLimits[(int)nowSide];
+        var (target, scale) = GuildBattleMapRules.Overview(min, max, RectTransform.Size, OverviewMargins, UnitPixels);
+        MoveCrane(target, scale);
+    }
 
     private void MoveCrane(Vector2 target, float scale)
     {

@@ -131,6 +131,37 @@ public static class GuildBattleMapRules
         return min.X > max.X ? (Vector2.Zero, Vector2.Zero) : (min, max);
     }
 
+    /// <summary>How much of each screen edge a side's overview leaves to what stands over the map.</summary>
+    public readonly record struct Margins(float Left, float Right, float Top, float Bottom);
+
+    /// <summary>The overview shrinks the land no further than this, so that it still covers the screen.</summary>
+    public const float OverviewScaleMin = 0.75f;
+
+    /// <summary>
+    /// The crane's place and scale for a side's overview: every square, plate and all, inside the screen less the
+    /// margins, at the normal scale or smaller only as far as the squares need.
+    /// </summary>
+    public static (Vector2 Crane, float Scale) Overview(
+        Vector2 min,
+        Vector2 max,
+        Vector2 screen,
+        Margins clear,
+        float unitPixels
+    )
+    {
+        var free = new Vector2(screen.X - clear.Left - clear.Right, screen.Y - clear.Top - clear.Bottom);
+        var span = (max - min) * unitPixels;
+        var scale = 1f;
+        if (span.X > free.X)
+            scale = MathF.Min(scale, free.X / span.X);
+        if (span.Y > free.Y)
+            scale = MathF.Min(scale, free.Y / span.Y);
+        scale = MathF.Max(scale, OverviewScaleMin);
+        // The crane looks at the screen's centre; the squares' middle goes to the middle of the free part instead.
+        var freeMiddle = new Vector2(clear.Left - clear.Right, clear.Bottom - clear.Top) / 2f;
+        return ((min + max) / 2f - freeMiddle / (unitPixels * scale), scale);
+    }
+
     /// <summary>A released drag glides on, halving its speed each frame until it has stopped.</summary>
     public static Vector2 SlowDown(Vector2 movement)
     {

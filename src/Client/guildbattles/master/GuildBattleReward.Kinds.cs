@@ -2,6 +2,7 @@ namespace Velk.Service.Pellimor.Master;
 
 public sealed partial class GuildBattleReward
 {
+    /// <summary>What a reward slot grants, in every guild battle reward table: daily, score, faction and ranking.</summary>
     public enum Category
     {
         None = 0,

@@ -20,7 +20,6 @@ public sealed class GuildStageDetailWidget : Widget
 {
     public const int MASTER_BATTLE_PARAMETER_STAGE_LEVEL_MAX = (int)MasterBattleParameter.Type.GuildBattleStageLevelMax;
     public const float SlideWidth = 748f;
-    public const float SlideSeconds = 0.2f;
     public const int GimmickSlots = 10;
 
     [Bound]
@@ -251,59 +250,9 @@ public sealed class GuildStageDetailWidget : Widget
     }
 
     /// <summary>Out of sight and out of the way at once, for when the map leaves the square behind.</summary>
-    public void HideAtOnce()
-    {
-        Tween.CancelAll(SceneObject);
-        wrapper.AnchoredPosition = new Vector2(width, wrapper.AnchoredPosition.Y);
-        if (canvasGroup is not null)
-        {
-            canvasGroup.Alpha = 0f;
-            canvasGroup.BlocksTouches = false;
-        }
-    }
+    public void HideAtOnce() => StageDetailSlide.Away(SceneObject, wrapper, canvasGroup, width);
 
-    public void OnShowAnimation()
-    {
-        wrapper.AnchoredPosition = new Vector2(width, 0f);
-        if (canvasGroup is not null)
-        {
-            canvasGroup.Alpha = 0f;
-            canvasGroup.BlocksTouches = true;
-        }
-        Slide(width, 0f, 0f, 1f, null);
-    }
+    public void OnShowAnimation() => StageDetailSlide.In(SceneObject, wrapper, canvasGroup, width);
 
-    public void OnHideAnimation() =>
-        Slide(
-            0f,
-            width,
-            1f,
-            0f,
-            () =>
-            {
-                if (canvasGroup is not null)
-                    canvasGroup.BlocksTouches = false;
-            }
-        );
-
-    private void Slide(float fromX, float toX, float fromAlpha, float toAlpha, Action? done)
-    {
-        Tween.CancelAll(SceneObject);
-        var y = wrapper.AnchoredPosition.Y;
-        Tween
-            .Value(
-                SceneObject,
-                0f,
-                1f,
-                SlideSeconds,
-                t =>
-                {
-                    wrapper.AnchoredPosition = new Vector2(fromX + (toX - fromX) * t, y);
-                    if (canvasGroup is not null)
-                        canvasGroup.Alpha = fromAlpha + (toAlpha - fromAlpha) * t;
-                }
-            )
-            .SetEase(Ease.InOutExpo)
-            .OnComplete(() => done?.Invoke());
-    }
+    public void OnHideAnimation() => StageDetailSlide.Out(SceneObject, wrapper, canvasGroup, width);
 }

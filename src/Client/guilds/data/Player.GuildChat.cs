@@ -5,45 +5,32 @@ namespace Velk.Service.Pellimor.GameData;
 
 public sealed partial class Player
 {
-    public void PostGuildChat(GuildChat.MessageType type, string message, Action<ErrorCode>? onFinish)
-    {
-        var command = new GuildChatPost();
-        command.request.type = (int)type;
-        command.request.message = message;
-        command.onReceiveResponse = response =>
-        {
-            if (response.error == Error.INVALID_GUILD_CHAT_MESSAGE_TYPE)
-                Debug.LogError("invalid guild chat message type : " + response.error);
-            onFinish?.Invoke(
-                response.error switch
+    public void PostGuildChat(GuildChat.MessageType type, string message, Action<ErrorCode>? onFinish) =>
+        Send(
+            new GuildChatPost { request = { type = (int)type, message = message } },
+            (code, response) =>
+            {
+                if (response.error == Error.INVALID_GUILD_CHAT_MESSAGE_TYPE)
+                    Debug.LogError("invalid guild chat message type : " + response.error);
+                onFinish?.Invoke(code);
+            },
+            error =>
+                error switch
                 {
-                    Error.NONE => ErrorCode.Ok,
                     Error.INVALID_GUILD_CHAT_MESSAGE_TYPE => ErrorCode.InvalidOperation,
                     Error.NOT_JOINED_GUILD => ErrorCode.NotGuildMember,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        };
-        Send(command);
-    }
+        );
 
     /// <summary>A stretch of the chat log, in the server's order; the list belongs to the caller.</summary>
-    public void LoadGuildChat(double fromTime, double toTime, Action<ErrorCode, List<GuildChat>>? onFinish)
-    {
-        var command = new GuildChatGet();
-        command.request.fromTime = fromTime;
-        command.request.toTime = toTime;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
-            {
-                onFinish?.Invoke(ErrorCode.NotGuildMember, []);
-                return;
-            }
-            onFinish?.Invoke(ErrorCode.Ok, [.. response.log.Select(ToGuildChat)]);
-        };
-        Send(command);
-    }
+    public void LoadGuildChat(double fromTime, double toTime, Action<ErrorCode, List<GuildChat>>? onFinish) =>
+        Send(
+            new GuildChatGet { request = { fromTime = fromTime, toTime = toTime } },
+            (code, response) =>
+                onFinish?.Invoke(code, code == ErrorCode.Ok ? [.. response.log.Select(ToGuildChat)] : []),
+            _ => ErrorCode.NotGuildMember
+        );
 
     private static GuildChat ToGuildChat(Entry e)
     {
@@ -125,24 +112,26 @@ public sealed partial class Player
         int requestMasterItemId,
         int requestMasterWeaponId,
         Action<ErrorCode>? onFinish
-    )
-    {
-        var command = new GuildChatCharityRequest();
-        command.request.guildId = guildId;
-        command.request.requestMasterItemId = requestMasterItemId;
-        command.request.requestMasterWeaponId = requestMasterWeaponId;
-        command.onReceiveResponse = response =>
-            onFinish?.Invoke(
-                response.error switch
+    ) =>
+        Send(
+            new GuildChatCharityRequest
+            {
+                request =
                 {
-                    Error.NONE => ErrorCode.Ok,
+                    guildId = guildId,
+                    requestMasterItemId = requestMasterItemId,
+                    requestMasterWeaponId = requestMasterWeaponId,
+                },
+            },
+            (code, _) => onFinish?.Invoke(code),
+            error =>
+                error switch
+                {
                     Error.DATA_NOT_FOUND => ErrorCode.NotFound,
                     Error.INVALID_DATA => ErrorCode.InvalidData,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        Send(command);
-    }
+        );
 
     /// <summary>Donates to a member's request; the caller gets the server's own error number, 0 for success.</summary>
     public void CharityDonate(
@@ -152,20 +141,24 @@ public sealed partial class Player
         int masterWeaponId,
         int ownerPlayerId,
         Action<int>? onFinish
-    )
-    {
-        var command = new GuildChatCharityDonate();
-        command.request.guildId = guildId;
-        command.request.charityRequestId = charityRequestId;
-        command.request.masterItemId = masterItemId;
-        command.request.masterWeaponId = masterWeaponId;
-        command.request.ownerPlayerId = ownerPlayerId;
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
-                sc.Set(response.sc);
-            onFinish?.Invoke((int)response.error);
-        };
-        Send(command);
-    }
+    ) =>
+        Send(
+            new GuildChatCharityDonate
+            {
+                request =
+                {
+                    guildId = guildId,
+                    charityRequestId = charityRequestId,
+                    masterItemId = masterItemId,
+                    masterWeaponId = masterWeaponId,
+                    ownerPlayerId = ownerPlayerId,
+                },
+            },
+            (code, response) =>
+            {
+                if (code == ErrorCode.Ok)
+                    sc.Set(response.sc);
+                onFinish?.Invoke((int)response.error);
+            }
+        );
 }

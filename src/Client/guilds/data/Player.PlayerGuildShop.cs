@@ -46,28 +46,22 @@ public sealed partial class Player
 
     private void LoadGuildShop() => playerGuildShop = new PlayerGuildShop();
 
-    public void GetGuildShopInfo(Action<ErrorCode, PlayerGuildShop>? onFinish)
-    {
-        var command = new GuildShop();
-        command.onReceiveResponse = response =>
-        {
-            var code = response.error switch
+    public void GetGuildShopInfo(Action<ErrorCode, PlayerGuildShop>? onFinish) =>
+        Send(
+            new GuildShop(),
+            (code, response) =>
             {
-                Error.NONE => ErrorCode.Ok,
-                Error.DATA_NOT_FOUND => ErrorCode.NotFound,
-                _ => ErrorCode.Unknown,
-            };
-            if (code == ErrorCode.Ok)
-            {
-                playerGuildShop.masterGuildShopLineupId = response.masterGuildShopLineupId;
-                playerGuildShop.boughtItemIndices = response.boughtItemIndices;
-                playerGuildShop.expireAt = response.expireAt;
-                playerGuildShop.maxAvailableIndex = response.maxAvailableIndex;
-            }
-            onFinish?.Invoke(code, playerGuildShop);
-        };
-        Send(command);
-    }
+                if (code == ErrorCode.Ok)
+                {
+                    playerGuildShop.masterGuildShopLineupId = response.masterGuildShopLineupId;
+                    playerGuildShop.boughtItemIndices = response.boughtItemIndices;
+                    playerGuildShop.expireAt = response.expireAt;
+                    playerGuildShop.maxAvailableIndex = response.maxAvailableIndex;
+                }
+                onFinish?.Invoke(code, playerGuildShop);
+            },
+            error => error == Error.DATA_NOT_FOUND ? ErrorCode.NotFound : null
+        );
 
     public void BuyGuildShopItemByIndex(int itemIndex, Action<ErrorCode>? onFinish)
     {
@@ -122,28 +116,29 @@ public sealed partial class Player
         gc.Subtract(shopItem.buyGc);
         command.UpdateAfter();
         command.request.itemIndex = itemIndex;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Send(
+            command,
+            (code, _) =>
             {
-                gc.Add(shopItem.buyGc);
-                var at = bought.LastIndexOf(itemIndex);
-                if (at >= 0)
-                    bought.RemoveAt(at);
-            }
-            onFinish?.Invoke(
-                response.error switch
+                if (code != ErrorCode.Ok)
                 {
-                    Error.NONE => ErrorCode.Ok,
+                    gc.Add(shopItem.buyGc);
+                    var at = bought.LastIndexOf(itemIndex);
+                    if (at >= 0)
+                        bought.RemoveAt(at);
+                }
+                onFinish?.Invoke(code);
+            },
+            error =>
+                error switch
+                {
                     Error.DATA_NOT_FOUND => ErrorCode.NotFound,
                     Error.RESOURCE_INSUFFICIENT => ErrorCode.GcShortage,
                     Error.RESOURCE_INCONSISTENT => ErrorCode.ResourceInconsistent,
                     Error.INVALID_DATA => ErrorCode.InvalidData,
                     Error.GUILD_SHOP_SOLD_OUT => ErrorCode.GuildShopSoldOut,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        };
-        Send(command);
+        );
     }
 }

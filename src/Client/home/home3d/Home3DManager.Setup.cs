@@ -16,19 +16,27 @@ public sealed partial class Home3DManager
     /// <summary>The deck slot's character as the home stands it: master object id and weapon master id.</summary>
     public Func<IReadOnlyList<(int MasterObjectId, int WeaponId)?>>? currentDeck;
 
-    /// <summary>Puts the marker set and its camera into the loaded home, as the home's data places them.</summary>
+    /// <summary>
+    /// Puts the marker set and its camera into the loaded home, as the home's data places them: the set the home
+    /// brings when it has one, else one of the stock template.
+    /// </summary>
     public void SetupMarker()
     {
-        if (!charaMarker.IsAlive())
-        {
-            var template = Resources.Load<Template>(CharacterPlacementMarker.TemplatePath);
-            var made = template?.Instantiate();
-            if (made is not null)
-                made.Name = "CharacterPlacementMarker";
-            charaMarker = made?.GetComponent<CharacterPlacementMarker>();
-        }
         if (!homeRoot.IsAlive())
             homeRoot = World.Current.SceneManager.Find(HomeRootPath);
+        if (!charaMarker.IsAlive())
+        {
+            charaMarker = homeRoot
+                ?.GetComponentsInChildren<CharacterPlacementMarker>(includeInactive: true)
+                .FirstOrDefault();
+            if (charaMarker is null)
+            {
+                var made = Resources.Load<Template>(CharacterPlacementMarker.TemplatePath)?.Instantiate();
+                if (made is not null)
+                    made.Name = "CharacterPlacementMarker";
+                charaMarker = made?.GetComponent<CharacterPlacementMarker>();
+            }
+        }
         if (charaMarker is null || homeRoot is null)
             return;
         Place(charaMarker.Transform, homeRoot.Transform);
@@ -100,6 +108,16 @@ public sealed partial class Home3DManager
         for (var i = 1; i <= PlacedSlots; i++)
             if (marker.Marker(i) is { } place)
                 Clear(place);
+    }
+
+    /// <summary>Each standing figure takes the pose of its place, centre, right or left.</summary>
+    public void SetStandingPose()
+    {
+        if (loadedCharacterList is null || homeInfo is not { } info)
+            return;
+        foreach (var (slot, figure) in loadedCharacterList)
+            if (figure.IsAlive() && slot < info.standInfoList.Length)
+                figure.GetComponent<UICharacter>()?.PlayStandbyHome(info.standInfoList[slot], false);
     }
 
     public void ShowCharacters(bool flag)

@@ -18,7 +18,10 @@ public sealed partial class Home3DManager : Singleton<Home3DManager>
     public const string HomeRootPath = "Background3D/Home";
     public const string GarageCapture = "garage";
     public const string Garage2Capture = "garage2";
+    public const string HomeCapture = "home3d";
     private const float CaptureShare = 0.3f;
+    private const int CaptureBlur = 2;
+    private const int CaptureDepth = 16;
 
     public Vector3 garageCameraPos = new(-8.4f, 1.5f, 7.1f);
     public Quaternion garageCameraRotation = MathUtil.Euler(0f, 180f, 0f);
@@ -93,10 +96,11 @@ public sealed partial class Home3DManager : Singleton<Home3DManager>
 
     public void SetCache() => loadedScene = GetBackground3D();
 
+    /// <summary>The loaded home's root that holds the place itself; its light stands beside it.</summary>
     public SceneObject? GetBackground3D()
     {
         backgroundScene = World.Current.SceneManager.Scenes.LastOrDefault(s => s.IsLoaded && s.Name == assetName);
-        return backgroundScene is { RootCount: > 0 } scene ? scene.Roots[0] : null;
+        return backgroundScene?.GetRootObjects().FirstOrDefault(r => r.Name == AssetLoader.BACKGROUND_3D_TAG);
     }
 
     public bool IsExistCache() => loadedScene.IsAlive();
@@ -144,10 +148,34 @@ public sealed partial class Home3DManager : Singleton<Home3DManager>
 
     public static Sprite? GetCaptureGarage2() => CaptureManager.Instance.GetCapture(Garage2Capture);
 
+    /// <summary>The picture of the 3D home taken by <see cref="Capture"/>, or none before the first.</summary>
+    public static Sprite? GetCapture3D() => CaptureManager.Instance.GetCapture(HomeCapture);
+
+    /// <summary>
+    /// Renders the home through the camera that shows it, at a third of the screen, blurred, for the screens that
+    /// cover the home while they leave it.
+    /// </summary>
+    public void Capture()
+    {
+        if (!IsExistCache() || GetCamera() is not { } camera)
+            return;
+        var pixels = Screen.PixelSize(World.Current);
+        var (width, height) = CaptureSize((int)pixels.X, (int)pixels.Y);
+        if (width < 4 || height < 4)
+            return;
+        var sprite = CaptureManager.Instance.Capture(camera, width, height, CaptureBlur, CaptureDepth);
+        CaptureManager.Instance.AddCapture(HomeCapture, sprite);
+    }
+
     public void Unload()
     {
+        UnloadCharacters();
         AssetLoader.SceneDestroy(assetName);
         loadedScene = null;
+        charaMarker = null;
+        homeRoot = null;
+        homeInfo = null;
+        homeData = null;
     }
 
     public void OnExit() => UnloadCharacters();

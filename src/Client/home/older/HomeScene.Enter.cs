@@ -1,6 +1,8 @@
 using System.Collections;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.OlderHome;
 using Velk.Service.Pellimor.Tutorial;
 
@@ -65,26 +67,66 @@ public sealed partial class HomeScene
         AskBadges();
         while (!home3DReady)
             yield return null;
-        homeController?.SceneObject.SetActive(true);
-        homeController?.Show();
-        homeController?.ShowImmidiate();
+        Home.ShowCharacters(true);
+        if (transition == GameSceneManager.TransitionType.BlackFade)
+        {
+            homeController?.SceneObject.SetActive(true);
+            homeController?.Show();
+            homeController?.ShowImmidiate();
+        }
+        else
+        {
+            yield return null;
+            Home.SetStandingPose();
+            homeController?.SceneObject.SetActive(true);
+            homeController?.Show();
+            homeController?.GetComponent<Animator>()?.Play("ShowStart");
+        }
         InitBackGround();
+        UncoverHome(transition == GameSceneManager.TransitionType.AlphaFade);
         if (UIEventManager.Instance is { } queue)
             foreach (var uiEvent in popupEventList)
                 queue.Add(uiEvent, -1);
     }
 
+    private static Home3DManager Home => Home3DManager.Instance;
+
     /// <summary>
-    /// Readies the home behind the view. The home is drawn as its painted picture, as the live home draws it, so it is
-    /// ready once that picture's bundle has come in or been found absent.
+    /// Loads the 3D home with the party standing in it, then takes its empty picture for the way out, so that the
+    /// screen that follows fades over the place rather than over black.
     /// </summary>
     public IEnumerator LoadHome()
     {
         home3DReady = false;
-        while (!AssetsReady)
-            yield return null;
+        yield return UIUtility.LoadHome3D(true);
+        Home.SetStandingPose();
+        yield return null;
+        Home.ShowCharacters(false);
+        yield return null;
+        Home.Capture();
         yield return null;
         home3DReady = true;
+    }
+
+    // The painted picture stood in while the 3D home loaded: it goes at once after a black fade, else fades away.
+    private static void UncoverHome(bool fade)
+    {
+        if (Manager?.GetTemporaryBackground() is not { } background)
+            return;
+        if (!fade)
+        {
+            background.SceneObject.SetActive(false);
+            return;
+        }
+        if (background.group is null)
+            background.SceneObject.AddComponent<CanvasGroup>();
+        Tween
+            .Alpha(background.SceneObject, 0f, OlderHomeController.HIDE_SECONDS)
+            .OnComplete(() =>
+            {
+                background.SceneObject.SetActive(false);
+                background.Show();
+            });
     }
 
     /// <summary>True once the home behind the view can be shown.</summary>
@@ -93,6 +135,7 @@ public sealed partial class HomeScene
     public override IEnumerator OnAfterExit()
     {
         yield return base.OnAfterExit();
+        Home.Show(false);
         homeController?.UnloadCharacterTapVoiceAssets();
     }
 
@@ -142,12 +185,13 @@ public sealed partial class HomeScene
         {
             if (Manager.GetTemporaryBackground() is { } background)
             {
-                background.SetBackground(BrisalHomeScene.HomeBackgroundSprite());
+                background.SetBackground(Home3DManager.GetCapture3D() ?? BrisalHomeScene.HomeBackgroundSprite());
                 background.SceneObject.SetActive(true);
                 background.animator?.Play("ShowIdle");
             }
             if (homeController is not null)
                 yield return homeController.HideWithWait();
+            Home.Show(false);
         }
         yield return base.OnExit();
     }

@@ -168,11 +168,6 @@ public sealed partial class UIHomeBackgroundBalloon : Component
 
     public void TalkNewSerif(int id, Action? onFinish = null) => (talkNewSerif ?? SendTalk)(id, onFinish);
 
-    private static void SendTalk(int id, Action? onFinish)
-    {
-        var command = new DialogueTalk();
-        command.request.quoteId = id;
-        command.onReceiveResponse = _ => onFinish?.Invoke();
-        Player.Send(command);
-    }
+    private static void SendTalk(int id, Action? onFinish) =>
+        Player.Send(new DialogueTalk { request = { quoteId = id } }, (_, _) => onFinish?.Invoke());
 }

@@ -123,13 +123,11 @@ public sealed partial class UIHomeBackgroundStandingCharacter
         HideBalloon(true);
     }
 
-    private static void SendReceive(int presentId, Action<bool> onFinish)
-    {
-        var command = new DialogueReceive();
-        command.request.presentId = presentId;
-        command.onReceiveResponse = response => onFinish(response.success);
-        Player.Send(command);
-    }
+    private static void SendReceive(int presentId, Action<bool> onFinish) =>
+        Player.Send(
+            new DialogueReceive { request = { presentId = presentId } },
+            (code, _) => onFinish(code == ErrorCode.Ok)
+        );
 
     private static void ShowPresentDialog(DialogueInfo.Response.PresentInfo present, Action then)
     {

@@ -90,13 +90,14 @@ public sealed partial class BrisalHomeScene : BaseScene<BrisalHomeScene.State>
             onFinish?.Invoke();
             return;
         }
-        var command = new DialogueInfo();
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
-                dialogueInfo = response;
-            onFinish?.Invoke();
-        };
-        Player.Send(command);
+        Player.Send(
+            new DialogueInfo(),
+            (code, response) =>
+            {
+                if (code == ErrorCode.Ok)
+                    dialogueInfo = response;
+                onFinish?.Invoke();
+            }
+        );
     }
 }

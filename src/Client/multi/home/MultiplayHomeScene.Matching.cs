@@ -1,6 +1,7 @@
 using System.Collections;
 using Velk.Engine;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Multiplay;
 using Velk.Service.Pellimor.ServerAPI;
 
@@ -61,7 +62,7 @@ public sealed partial class MultiplayHomeScene
             }
         for (; slot < MemberSlots; slot++)
             view.SetPartyMember(slot, null, -1);
-        view.goBattle.SceneObject.SetActive(PellimorRoomManager.IsMasterClient());
+        view.ShowGoBattle(PellimorRoomManager.IsMasterClient());
     }
 
     private static void SwitchReady(MultiplayMatchingController view)
@@ -182,26 +183,29 @@ public sealed partial class MultiplayHomeScene
         command.request.roomId = PellimorRoomManager.Instance?.GetCurrentRoomId() ?? -1;
         command.request.playerId = PellimorRoomManager.LocalUserId();
         command.request.masterStoryEpisodeId = selectedMasterEpisodeId;
-        command.onReceiveResponse = response =>
-        {
-            var reopen = () => OpenMatchingRoomSetting(true);
-            if (response.success)
+        Player.Send(
+            command,
+            (code, _) =>
             {
-                view.CloseMultioplaySetting(() =>
-                    ShowMessage(
-                        "multiplay_ui_matching_guild_notify_003",
-                        "multiplay_ui_matching_guild_notify_004",
-                        reopen
-                    )
-                );
-                onResult(true);
-                alreadyNotify = true;
-                return;
-            }
-            var text = response.error == Error.NOT_JOINED_GUILD ? "multiplay_ui_error_014" : "multiplay_ui_error_013";
-            view.CloseMultioplaySetting(() => ShowMessage("multiplay_ui_matching_guild_notify_003", text, reopen));
-        };
-        CommunicationEngine.GetInstance().AddCommand(command);
+                var reopen = () => OpenMatchingRoomSetting(true);
+                if (code == ErrorCode.Ok)
+                {
+                    view.CloseMultioplaySetting(() =>
+                        ShowMessage(
+                            "multiplay_ui_matching_guild_notify_003",
+                            "multiplay_ui_matching_guild_notify_004",
+                            reopen
+                        )
+                    );
+                    onResult(true);
+                    alreadyNotify = true;
+                    return;
+                }
+                var text = code == ErrorCode.NotGuildMember ? "multiplay_ui_error_014" : "multiplay_ui_error_013";
+                view.CloseMultioplaySetting(() => ShowMessage("multiplay_ui_matching_guild_notify_003", text, reopen));
+            },
+            error => error == Error.NOT_JOINED_GUILD ? ErrorCode.NotGuildMember : null
+        );
     }
 
     /// <summary>

@@ -113,21 +113,21 @@ public sealed partial class MultiplayHomeScene
     // The server numbers the room, so that others can look it up; a refusal leaves the room again.
     private void RegisterRoom(PellimorRoomManager manager, Component? view)
     {
-        var command = new MultiRoomCreate();
-        command.request.roomName = manager.GetRoomInfo()?.name ?? "";
-        command.onReceiveResponse = response =>
-        {
-            StopUnderCommunication();
-            if (!response.success)
+        Player.Send(
+            new MultiRoomCreate { request = { roomName = manager.GetRoomInfo()?.name ?? "" } },
+            (code, response) =>
             {
-                manager.LeaveRoom(null, null);
-                ShowView(view);
-                return;
+                StopUnderCommunication();
+                if (code != ErrorCode.Ok)
+                {
+                    manager.LeaveRoom(null, null);
+                    ShowView(view);
+                    return;
+                }
+                SetState(State.Matching);
+                manager.SetRoomProperties(new Dictionary<string, JsonNode?> { [RoomIdKey] = response.roomId });
             }
-            SetState(State.Matching);
-            manager.SetRoomProperties(new Dictionary<string, JsonNode?> { [RoomIdKey] = response.roomId });
-        };
-        CommunicationEngine.GetInstance().AddCommand(command);
+        );
     }
 
     /// <summary>The room number typed, read as a decimal number: spaces around it and a sign are fine, nothing else.</summary>
@@ -143,25 +143,26 @@ public sealed partial class MultiplayHomeScene
     {
         if (!TryReadRoomNumber(text, out var number))
             return;
-        var command = new MultiRoomSearch();
-        command.request.roomId = number;
-        command.onReceiveResponse = response =>
-        {
-            if (response.error == Error.MULTI_ROOM_NOT_FOUND)
+        Player.Send(
+            new MultiRoomSearch { request = { roomId = number } },
+            (code, response) =>
             {
-                ShowMessage("multiplay_ui_error_006", "multiplay_ui_error_009", null);
-                return;
-            }
-            if (!response.success)
-                return;
-            JoinRoom(
-                PellimorRoomManager.Lobby.RandomMatching,
-                response.roomName,
-                list => ShowMessage("multiplay_ui_error_006", JoinFailureTextKey(list), null),
-                view
-            );
-        };
-        CommunicationEngine.GetInstance().AddCommand(command);
+                if (code == ErrorCode.NotFound)
+                {
+                    ShowMessage("multiplay_ui_error_006", "multiplay_ui_error_009", null);
+                    return;
+                }
+                if (code != ErrorCode.Ok)
+                    return;
+                JoinRoom(
+                    PellimorRoomManager.Lobby.RandomMatching,
+                    response.roomName,
+                    list => ShowMessage("multiplay_ui_error_006", JoinFailureTextKey(list), null),
+                    view
+                );
+            },
+            error => error == Error.MULTI_ROOM_NOT_FOUND ? ErrorCode.NotFound : null
+        );
     }
 
     /// <summary>Why a room found by its number could not be joined, from the service's code.</summary>

@@ -231,12 +231,8 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
             questController.multiplayQuestList.eventTab.onUpAction = ShowEventQuests;
         // The quests are the bottom of the scene's back stack: what was pushed on the way in goes.
         RegisterOnBack(LeaveForHome, true);
-        if (questController is { IsStageListShowing: true } view)
-        {
-            UIUtility.PushBackButtonCallback(view.CloseStageList);
-            if (view.IsStageDetailShowing)
-                UIUtility.PushBackButtonCallback(view.stageDetailWidget.OnHideAnimation);
-        }
+        if (questController is { IsStageDetailShowing: true } view)
+            UIUtility.PushBackButtonCallback(view.CloseStageDetail);
     }
 
     public void OnSelectStageListItem(int masterStoryEpisodeId)

@@ -143,25 +143,25 @@ public sealed class LobbyScene : BaseScene<LobbyScene.State>
             SetState(State.RoomMenu);
             return;
         }
-        var command = new ServerAPI.MultiRoomCreate();
-        command.request.roomName = manager.GetRoomInfo()?.name ?? MultiRoomId;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Player.Send(
+            new ServerAPI.MultiRoomCreate { request = { roomName = manager.GetRoomInfo()?.name ?? MultiRoomId } },
+            (code, response) =>
             {
-                manager.LeaveRoom(null, null);
-                MultiplayHomeScene.PopupJoinRoomFailedErrorWindow(null);
-                return;
-            }
-            manager.SetRoomProperties(
-                new Dictionary<string, System.Text.Json.Nodes.JsonNode?>
+                if (code != ErrorCode.Ok)
                 {
-                    [MultiplayHomeScene.RoomIdKey] = response.roomId,
+                    manager.LeaveRoom(null, null);
+                    MultiplayHomeScene.PopupJoinRoomFailedErrorWindow(null);
+                    return;
                 }
-            );
-            SetState(State.RoomMenu);
-        };
-        CommunicationEngine.GetInstance().AddCommand(command);
+                manager.SetRoomProperties(
+                    new Dictionary<string, System.Text.Json.Nodes.JsonNode?>
+                    {
+                        [MultiplayHomeScene.RoomIdKey] = response.roomId,
+                    }
+                );
+                SetState(State.RoomMenu);
+            }
+        );
     }
 
     private void OnMultiplayRoom()

@@ -121,21 +121,23 @@ public sealed partial class PellimorRoomManager
         command.request.memberPlayerIds = [.. shared.data.playerIds.Where(id => id != me)];
         command.request.masterStoryEpisodeId = shared.data.masterStoryEpisodeId;
         command.request.roomId = GetCurrentRoomId();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Player.Send(
+            command,
+            (code, response) =>
             {
-                Debug.LogWarning("the server refused the co-operative battle: " + response.error);
-                ReopenRoom();
-                onFailed?.Invoke(response.error);
-                return;
+                if (code != ErrorCode.Ok)
+                {
+                    Debug.LogWarning("the server refused the co-operative battle: " + response.error);
+                    ReopenRoom();
+                    onFailed?.Invoke(response.error);
+                    return;
+                }
+                shared.send.multiBattleId = response.multiBattleId;
+                shared.send.masterPlayerId = me;
+                shared.sendCount++;
+                onFinish?.Invoke();
             }
-            shared.send.multiBattleId = response.multiBattleId;
-            shared.send.masterPlayerId = me;
-            shared.sendCount++;
-            onFinish?.Invoke();
-        };
-        CommunicationEngine.GetInstance().AddCommand(command);
+        );
     }
 
     private void ReopenRoom()
@@ -187,15 +189,15 @@ public sealed partial class PellimorRoomManager
     /// <summary>The player's co-op character, or none when the profile names no character the player owns.</summary>
     public void RequestPlayerMultiProfileGet(Action<ICharacter?>? onResponse)
     {
-        var command = new PlayerMultiProfileGet();
-        command.request.playerId = LocalUserId();
-        command.onReceiveResponse = response =>
-            onResponse?.Invoke(
-                GameDataManager
-                    .Instance?.player?.characterCollection.FirstOrDefault(c => c.id == response.characterId)
-                    ?.self
-            );
-        CommunicationEngine.GetInstance().AddCommand(command);
+        Player.Send(
+            new PlayerMultiProfileGet { request = { playerId = LocalUserId() } },
+            (_, response) =>
+                onResponse?.Invoke(
+                    GameDataManager
+                        .Instance?.player?.characterCollection.FirstOrDefault(c => c.id == response.characterId)
+                        ?.self
+                )
+        );
     }
 
     /// <summary>Every other member still there has loaded its battle; members who went silent are not waited for.</summary>

@@ -48,6 +48,9 @@ public sealed class MultiplayMatchingController : PellimorViewController
     [Bound]
     public Text roomId = null!;
 
+    [Bound]
+    public Text waitForHost = null!;
+
     public ModalWindowSController? modalWindowS { get; private set; }
 
     public void Init(
@@ -76,6 +79,13 @@ public sealed class MultiplayMatchingController : PellimorViewController
 
     public void SetPartyMember(int index, MultiPartyCharacter? chara, int userId) =>
         partyWidget.SetPartyMember(index, chara, userId);
+
+    /// <summary>The master has Set Out; everyone else is told who starts the battle in its place.</summary>
+    public void ShowGoBattle(bool master)
+    {
+        goBattle.SceneObject.SetActive(master);
+        waitForHost.SceneObject.SetActive(!master);
+    }
 
     public void UpdateRoomId(int id) =>
         roomId.Value = MasterText

@@ -105,6 +105,12 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
     [Bound]
     public SceneObject changeIcons = null!;
 
+    [Bound]
+    public SceneObject hostMark = null!;
+
+    [Bound]
+    public SceneObject youMark = null!;
+
     public MultiPartyCharacter? character { get; private set; }
 
     public UIButton illustrationButton { get; private set; } = null!;
@@ -160,6 +166,7 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
             return;
         }
         chara.isMine = userId == PellimorRoomManager.LocalUserId();
+        SetMarks(IsHost(userId), chara.isMine);
         SetPortraitShown(true);
         SetHeadShown(true);
         var stats = WeaponStats.At(weapon, chara.weaponLevel);
@@ -200,8 +207,23 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
             charaActiveSkillName.Value.Length < ShortSkillNameLength ? ShortSkillFontSize : LongSkillFontSize;
     }
 
+    // The room's members are listed from its master's entry, so the host is the one who heads them.
+    private static bool IsHost(int userId) =>
+        PellimorRoomManager.Instance?.GetRoomInfo() is { members.Count: > 0 } info && info.members[0].userId == userId;
+
+    public bool ShowsHost => hostMark.ActiveSelf;
+
+    public bool ShowsYou => youMark.ActiveSelf;
+
+    private void SetMarks(bool host, bool you)
+    {
+        hostMark.SetActive(host);
+        youMark.SetActive(you);
+    }
+
     public void ShowCharacterEmpty()
     {
+        SetMarks(false, false);
         Page(empty, true);
         Page(skill, false);
         Page(status, false);

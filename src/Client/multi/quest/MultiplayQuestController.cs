@@ -71,6 +71,9 @@ public sealed partial class MultiplayQuestController : PellimorViewController
         // Weekday parts are listed too, also on a day when no every-day part runs.
         InitQuestView(first);
         ShowStoryPartList(ids, randomAction, searchAction);
+        // The stages stand beside the parts from the start, the first part's until another is tapped, so the page
+        // never opens half empty; coming back from a room keeps the part that was shown.
+        ShowStageList(ids.Contains(shownPart) ? shownPart : first);
     }
 
     public void InitQuestView(int masterStoryPartId) => multiQuestView.Init(masterStoryPartId);
@@ -82,12 +85,21 @@ public sealed partial class MultiplayQuestController : PellimorViewController
 
     public bool IsStageDetailShowing => stageDetailWidget.IsShowing;
 
+    /// <summary>The part whose stages the list beside the parts shows.</summary>
+    public int ShownPart => shownPart;
+
+    private int shownPart;
+
+    /// <summary>
+    /// Shows a part's stages in the list beside the parts. The list stays while the page does, so it takes no back
+    /// step of its own: the back key closes a stage's detail, and otherwise leaves the page.
+    /// </summary>
     public void ShowStageList(int masterStoryPartId)
     {
-        stageListWidget.OnShowAnimation();
+        if (!stageListWidget.IsShowing || masterStoryPartId != shownPart)
+            stageListWidget.OnShowAnimation();
+        shownPart = masterStoryPartId;
         stageListWidget.Init(masterStoryPartId, onSelectQuest, ShowStageDetail);
-        EnableTapArea();
-        UIUtility.PushBackButtonCallback(CloseStageList);
     }
 
     public void ShowStageDetail(int masterStoryEpisodeId)
@@ -96,14 +108,14 @@ public sealed partial class MultiplayQuestController : PellimorViewController
         stageDetailWidget.OnShowAnimation();
         stageDetailWidget.SetGoBattle(() => onSelectQuest?.Invoke(masterStoryEpisodeId));
         EnableTapArea();
-        UIUtility.PushBackButtonCallback(stageDetailWidget.OnHideAnimation);
+        UIUtility.PushBackButtonCallback(CloseStageDetail);
     }
 
-    /// <summary>The back action of an open stage list: the tap area goes and the list slides out.</summary>
-    public void CloseStageList()
+    /// <summary>The back action of an open stage detail: the tap area goes and the detail slides out.</summary>
+    public void CloseStageDetail()
     {
         tapArea.SceneObject.SetActive(false);
-        stageListWidget.OnHideAnimation();
+        stageDetailWidget.OnHideAnimation();
     }
 
     // A tap beside an open panel acts as the back key does.

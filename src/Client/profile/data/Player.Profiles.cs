@@ -10,25 +10,23 @@ public sealed partial class Player
     public MultiGveProfile? multiGveProfile { get; set; }
 
     /// <summary>Another player's public profile; an unknown player gives an empty profile and NotFound.</summary>
-    public void GetPlayerInfo(int targetPlayerId, Action<ErrorCode, PlayerInfo>? onFinish)
-    {
-        var command = new PlayerProfileGet();
-        command.request.targetPlayerId = targetPlayerId;
-        command.onReceiveResponse = response =>
-        {
-            var info = new PlayerInfo();
-            if (!response.success || response.player is not { } p)
+    public void GetPlayerInfo(int targetPlayerId, Action<ErrorCode, PlayerInfo>? onFinish) =>
+        Send(
+            new PlayerProfileGet { request = { targetPlayerId = targetPlayerId } },
+            (code, response) =>
             {
-                var missing =
-                    response.error is Error.PLAYER_NOT_FOUND or Error.DATA_NOT_FOUND or Error.TARGET_PLAYER_NOT_FOUND;
-                onFinish?.Invoke(missing ? ErrorCode.NotFound : ErrorCode.Unknown, info);
-                return;
-            }
-            FillPlayerInfo(info, p);
-            onFinish?.Invoke(ErrorCode.Ok, info);
-        };
-        Send(command);
-    }
+                var info = new PlayerInfo();
+                if (code == ErrorCode.Ok && response.player is { } p)
+                    FillPlayerInfo(info, p);
+                else if (code == ErrorCode.Ok)
+                    code = ErrorCode.Unknown;
+                onFinish?.Invoke(code, info);
+            },
+            error =>
+                error is Error.PLAYER_NOT_FOUND or Error.DATA_NOT_FOUND or Error.TARGET_PLAYER_NOT_FOUND
+                    ? ErrorCode.NotFound
+                    : null
+        );
 
     private static void FillPlayerInfo(PlayerInfo info, Profile.Player p)
     {

@@ -54,7 +54,7 @@ public sealed partial class SelectDeckScene
     }
 
     // A detail page turns the shared camera into its own; the world view and its lens come back after it.
-    private PartySteps.DetailHooks DetailHooks =>
+    public PartySteps.DetailHooks DetailHooks =>
         new(() => UIUtility.SetupCharaDetailCamera(ref cameraUI, CameraName), SetupWorldView);
 
     // Changing a slot's character or weapon leaves the deck panel for that slot's list; the list's back or decide

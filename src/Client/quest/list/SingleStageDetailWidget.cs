@@ -19,7 +19,6 @@ namespace Velk.Service.Pellimor;
 public sealed partial class SingleStageDetailWidget
 {
     public const float SlideWidth = 718f;
-    public const float SlideSeconds = 0.2f;
     public const int MissionCount = 3;
 
     private const int BossType = 0;
@@ -242,48 +241,7 @@ public sealed partial class SingleStageDetailWidget
     public static string GetMasterAssetName(ObjectRow? masterObject) =>
         masterObject is not null && MasterAsset.Get(masterObject.masterAssetId) is { } asset ? asset.assetName : "";
 
-    public void OnShowAnimation()
-    {
-        wrapper.AnchoredPosition = new Vector2(width, wrapper.AnchoredPosition.Y);
-        if (canvasGroup is not null)
-        {
-            canvasGroup.Alpha = 0f;
-            canvasGroup.BlocksTouches = true;
-        }
-        Slide(width, 0f, 0f, 1f, null);
-    }
+    public void OnShowAnimation() => StageDetailSlide.In(SceneObject, wrapper, canvasGroup, width);
 
-    public void OnHideAnimation() =>
-        Slide(
-            0f,
-            width,
-            1f,
-            0f,
-            () =>
-            {
-                if (canvasGroup is not null)
-                    canvasGroup.BlocksTouches = false;
-            }
-        );
-
-    private void Slide(float fromX, float toX, float fromAlpha, float toAlpha, Action? done)
-    {
-        Tween.CancelAll(SceneObject);
-        var y = wrapper.AnchoredPosition.Y;
-        Tween
-            .Value(
-                SceneObject,
-                0f,
-                1f,
-                SlideSeconds,
-                t =>
-                {
-                    wrapper.AnchoredPosition = new Vector2(fromX + (toX - fromX) * t, y);
-                    if (canvasGroup is not null)
-                        canvasGroup.Alpha = fromAlpha + (toAlpha - fromAlpha) * t;
-                }
-            )
-            .SetEase(Ease.InOutExpo)
-            .OnComplete(() => done?.Invoke());
-    }
+    public void OnHideAnimation() => StageDetailSlide.Out(SceneObject, wrapper, canvasGroup, width);
 }

@@ -32,27 +32,27 @@ public sealed partial class Gacha
             if (MasterGacha.IsOpen(row, now))
                 ids.AddRange(MasterGachaSpec.GetByMasterGachaId(row.id).Select(spec => spec.id));
         }
-        var command = new GachaInfo();
-        command.request.masterGachaSpecIds = ids;
-        command.onReceiveResponse = response =>
-        {
-            var data = new Dictionary<int, GachaData>();
-            var group = new Dictionary<int, List<GachaData>>();
-            foreach (var item in response.items)
+        Player.Send(
+            new GachaInfo { request = { masterGachaSpecIds = ids } },
+            (_, response) =>
             {
-                // A spec the master data does not know cannot be priced or drawn.
-                if (MasterGachaSpec.Get(item.masterGachaSpecId) is null)
-                    continue;
-                var entry = new GachaData(item.masterGachaSpecId, item.count);
-                data[item.masterGachaSpecId] = entry;
-                if (!group.TryGetValue(entry.masterGachaSpec.masterGachaId, out var list))
-                    group[entry.masterGachaSpec.masterGachaId] = list = [];
-                list.Add(entry);
+                var data = new Dictionary<int, GachaData>();
+                var group = new Dictionary<int, List<GachaData>>();
+                foreach (var item in response.items)
+                {
+                    // A spec the master data does not know cannot be priced or drawn.
+                    if (MasterGachaSpec.Get(item.masterGachaSpecId) is null)
+                        continue;
+                    var entry = new GachaData(item.masterGachaSpecId, item.count);
+                    data[item.masterGachaSpecId] = entry;
+                    if (!group.TryGetValue(entry.masterGachaSpec.masterGachaId, out var list))
+                        group[entry.masterGachaSpec.masterGachaId] = list = [];
+                    list.Add(entry);
+                }
+                (gachaData, gachaGroup) = (data, group);
+                onReceived?.Invoke();
             }
-            (gachaData, gachaGroup) = (data, group);
-            onReceived?.Invoke();
-        };
-        Player.Send(command);
+        );
     }
 
     /// <summary>
@@ -84,25 +84,27 @@ public sealed partial class Gacha
         var spent = tutorial ? 0 : entry.requiredHc;
         player.hc.Subtract(spent);
         command.UpdateAfter();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Player.Send(
+            command,
+            (code, response) =>
             {
-                player.hc.Add(spent);
-                onRefused?.Invoke(response.error);
-                return;
+                if (code != ErrorCode.Ok)
+                {
+                    player.hc.Add(spent);
+                    onRefused?.Invoke(response.error);
+                    return;
+                }
+                var results = ApplyDraw(player, response);
+                if (onReceived is not null)
+                {
+                    onReceived(results);
+                    if (player.basicTutorial.IsFirstTimeCharacterGacha())
+                        player.basicTutorial.OnFinishedCharacterGacha();
+                }
+                entry.totalPlayCount++;
+                entry.RefreshGachaService();
             }
-            var results = ApplyDraw(player, response);
-            if (onReceived is not null)
-            {
-                onReceived(results);
-                if (player.basicTutorial.IsFirstTimeCharacterGacha())
-                    player.basicTutorial.OnFinishedCharacterGacha();
-            }
-            entry.totalPlayCount++;
-            entry.RefreshGachaService();
-        };
-        Player.Send(command);
+        );
     }
 
     /// <summary>A ticket draw; the ticket is taken only once the draw has come back.</summary>
@@ -120,18 +122,20 @@ public sealed partial class Gacha
         command.request.masterItemId = masterItemId;
         command.request.gachaSpecId = masterGachaSpecId;
         command.UpdateAfter();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Player.Send(
+            command,
+            (code, response) =>
             {
-                onRefused?.Invoke(response.error);
-                return;
+                if (code != ErrorCode.Ok)
+                {
+                    onRefused?.Invoke(response.error);
+                    return;
+                }
+                var results = ApplyDraw(player, response);
+                onReceived?.Invoke(results);
+                player.itemCollection.Consume(masterItemId, 1);
             }
-            var results = ApplyDraw(player, response);
-            onReceived?.Invoke(results);
-            player.itemCollection.Consume(masterItemId, 1);
-        };
-        Player.Send(command);
+        );
     }
 
     private static List<Result> ApplyDraw(Player player, GachaLot.Response response)

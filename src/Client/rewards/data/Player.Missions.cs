@@ -59,33 +59,35 @@ public sealed partial class Player
     {
         var command = new PlayerMissionComplete();
         command.request.masterMissionIds = [.. masterMissionIds];
-        command.onReceiveResponse = response =>
-        {
-            var collected = new List<int>();
-            var codes = new List<ErrorCode>();
-            // A command that failed as a whole answers for no mission at all.
-            if (!response.success)
+        Send(
+            command,
+            (outcome, response) =>
             {
-                onFinish?.Invoke(collected, codes);
-                return;
-            }
-            foreach (var mission in response.missions)
-            {
-                var code = mission.error switch
+                var collected = new List<int>();
+                var codes = new List<ErrorCode>();
+                // A command that failed as a whole answers for no mission at all.
+                if (outcome != ErrorCode.Ok)
                 {
-                    0 => ErrorCode.Ok,
-                    103000 => ErrorCode.MissionNotAccomplished,
-                    103001 => ErrorCode.MissionAlreadyCompleted,
-                    103002 => ErrorCode.MissionIsOutOfPeriod,
-                    _ => ErrorCode.Unknown,
-                };
-                if (code == ErrorCode.Ok)
-                    collected.Add(mission.masterMissionId);
-                codes.Add(code);
+                    onFinish?.Invoke(collected, codes);
+                    return;
+                }
+                foreach (var mission in response.missions)
+                {
+                    var code = mission.error switch
+                    {
+                        0 => ErrorCode.Ok,
+                        103000 => ErrorCode.MissionNotAccomplished,
+                        103001 => ErrorCode.MissionAlreadyCompleted,
+                        103002 => ErrorCode.MissionIsOutOfPeriod,
+                        _ => ErrorCode.Unknown,
+                    };
+                    if (code == ErrorCode.Ok)
+                        collected.Add(mission.masterMissionId);
+                    codes.Add(code);
+                }
+                onFinish?.Invoke(collected, codes);
             }
-            onFinish?.Invoke(collected, codes);
-        };
-        Send(command);
+        );
     }
 
     public void CompleteMission(int masterMissionId, Action<ErrorCode>? onFinish) =>

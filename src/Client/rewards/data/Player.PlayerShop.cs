@@ -16,22 +16,19 @@ public sealed partial class Player
 
     public PlayerShop playerShop { get; } = new();
 
-    public void GetPlayerShopInfo(Action<ErrorCode, PlayerShop>? onFinish)
-    {
-        var command = new ServerAPI.PlayerShop();
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+    public void GetPlayerShopInfo(Action<ErrorCode, PlayerShop>? onFinish) =>
+        Send(
+            new ServerAPI.PlayerShop(),
+            (code, response) =>
             {
-                onFinish?.Invoke(ErrorCode.Unknown, playerShop);
-                return;
+                if (code == ErrorCode.Ok)
+                {
+                    playerShop.boughtItemIndicess = [.. response.boughtItemIndices];
+                    playerShop.isAdEnable = response.isAdEnable;
+                }
+                onFinish?.Invoke(code, playerShop);
             }
-            playerShop.boughtItemIndicess = [.. response.boughtItemIndices];
-            playerShop.isAdEnable = response.isAdEnable;
-            onFinish?.Invoke(ErrorCode.Ok, playerShop);
-        };
-        Send(command);
-    }
+        );
 
     /// <summary>
     /// Spends the premium currency and marks the item bought at once; a refusal gives both back. The mark is the
@@ -57,27 +54,27 @@ public sealed partial class Player
         command.request.shopId = lineup.id;
         hc.Subtract(lineup.buy_hc);
         command.UpdateAfter();
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
+        Send(
+            command,
+            (code, _) =>
             {
-                onFinish?.Invoke(ErrorCode.Ok);
-                return;
-            }
-            hc.Add(lineup.buy_hc);
-            var index = bought.LastIndexOf(shopItem.id);
-            if (index >= 0)
-                bought.RemoveAt(index);
-            onFinish?.Invoke(
-                response.error switch
+                if (code != ErrorCode.Ok)
+                {
+                    hc.Add(lineup.buy_hc);
+                    var index = bought.LastIndexOf(shopItem.id);
+                    if (index >= 0)
+                        bought.RemoveAt(index);
+                }
+                onFinish?.Invoke(code);
+            },
+            error =>
+                error switch
                 {
                     Error.RESOURCE_INCONSISTENT => ErrorCode.ResourceInconsistent,
                     Error.ITEM_NOT_FOUND => ErrorCode.NotFound,
                     Error.ITEM_BUY_LIMIT => ErrorCode.ExceedLimit,
-                    _ => ErrorCode.Unknown,
+                    _ => null,
                 }
-            );
-        };
-        Send(command);
+        );
     }
 }

@@ -1,5 +1,5 @@
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor.GameData;
 
@@ -18,31 +18,25 @@ public sealed partial class Player
 
         public IReadOnlyList<Episode> episodes => episodes_;
 
-        public static Chapter LoadData(JsonNode? data, Part? parent, StoryChapter.Element row)
+        public static Chapter LoadData(StoryRecords.Chapter? data, Part? parent, StoryChapter.Element row)
         {
             var chapter = new Chapter();
             chapter.Load(data, parent, row);
             return chapter;
         }
 
-        public void Load(JsonNode? data, Part? parent, StoryChapter.Element row)
+        public void Load(StoryRecords.Chapter? data, Part? parent, StoryChapter.Element row)
         {
             part = parent;
             masterStoryChapter = row;
-            JsonArray? objects = null;
             if (data is not null)
-            {
-                currentState = StateOf(data);
-                objects = data["episodes"] as JsonArray;
-            }
+                currentState = StateOf(data.cleared, data.completed);
             else if (parent?.currentState == StoryNodeState.Complete)
                 currentState = StoryNodeState.Complete;
             id = row.id;
             foreach (var episodeRow in MasterStoryEpisode.GetByMasterStoryChapterId(id))
             {
-                var match = objects?.FirstOrDefault(e =>
-                    e is not null && RequiredInt(e, "masterStoryEpisodeId") == episodeRow.id
-                );
+                var match = data?.episodes.FirstOrDefault(e => e.masterStoryEpisodeId == episodeRow.id);
                 episodes_.Add(Episode.LoadData(match, this, episodeRow));
             }
         }

@@ -1,5 +1,5 @@
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor.GameData;
 
@@ -18,14 +18,14 @@ public sealed partial class Player
 
         public sealed record BossState(int index, int hp, int maxHp);
 
-        public static Episode LoadData(JsonNode? data, Chapter? parent, StoryEpisode.Element row)
+        public static Episode LoadData(StoryRecords.Episode? data, Chapter? parent, StoryEpisode.Element row)
         {
             var episode = new Episode();
             episode.Load(data, parent, row);
             return episode;
         }
 
-        public void Load(JsonNode? data, Chapter? parent, StoryEpisode.Element row)
+        public void Load(StoryRecords.Episode? data, Chapter? parent, StoryEpisode.Element row)
         {
             masterStoryEpisode = row;
             id = row.id;
@@ -35,28 +35,19 @@ public sealed partial class Player
 
         public IReadOnlyList<BossState>? GetBossState() => bossState;
 
-        public void InitStatus(JsonNode? data)
+        public void InitStatus(StoryRecords.Episode? data)
         {
             missionStates = [0, 0, 0];
             if (data is not null)
             {
-                if (RequiredBool(data, "cleared"))
+                if (data.cleared)
                 {
-                    missionStates = Utils.TryGetArray(data, "questMissionStatus", 0);
+                    missionStates = [.. data.questMissionStatus];
                     currentState = missionStates.All(s => s != 0) ? StoryNodeState.Complete : StoryNodeState.Clear;
                 }
                 else
                     currentState = StoryNodeState.Playable;
-                bossState = [];
-                if (data["bosses"] is JsonArray bosses)
-                    foreach (var boss in bosses)
-                        bossState.Add(
-                            new(
-                                Utils.TryGetInt(boss, "index"),
-                                Utils.TryGetInt(boss, "hp"),
-                                Utils.TryGetInt(boss, "maxHp")
-                            )
-                        );
+                bossState = [.. (data.bosses ?? []).Select(b => new BossState(b.index, b.hp, b.maxHp))];
                 return;
             }
             if (chapter?.currentState == StoryNodeState.Complete)

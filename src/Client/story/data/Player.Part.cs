@@ -1,5 +1,5 @@
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor.GameData;
 
@@ -13,25 +13,22 @@ public sealed partial class Player
 
         public IReadOnlyList<Chapter> chapters => chapters_;
 
-        public static Part LoadData(JsonNode? data, StoryPart.Element? row)
+        public static Part LoadData(StoryRecords.Part? data, StoryPart.Element? row)
         {
             var part = new Part();
             part.Load(data, row);
             return part;
         }
 
-        public void Load(JsonNode? data, StoryPart.Element? row)
+        public void Load(StoryRecords.Part? data, StoryPart.Element? row)
         {
             if (data is not null)
-                currentState = StateOf(data);
+                currentState = StateOf(data.cleared, data.completed);
             masterStoryPart = row;
-            id = row?.id ?? RequiredInt(data!, "masterStoryPartId");
-            var objects = data?["chapters"] as JsonArray;
+            id = row?.id ?? data!.masterStoryPartId;
             foreach (var chapterRow in MasterStoryChapter.GetByMasterStoryPartId(id))
             {
-                var match = objects?.FirstOrDefault(c =>
-                    c is not null && RequiredInt(c, "masterStoryChapterId") == chapterRow.id
-                );
+                var match = data?.chapters.FirstOrDefault(c => c.masterStoryChapterId == chapterRow.id);
                 var chapter = Chapter.LoadData(match, this, chapterRow);
                 if (currentState == StoryNodeState.Complete)
                     chapter.currentState = StoryNodeState.Complete;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
 using PartType = Velk.Service.Pellimor.Master.StoryPart.StoryPartType;
@@ -90,11 +89,7 @@ public sealed partial class Player
         }
 
         /// <summary>Builds the whole tree, the index and every state from a story list answer.</summary>
-        public void LoadParts(JsonNode? data) => LoadPartRecords(JsonData.Member(data, "parts") as JsonArray);
-
-        public void LoadParts(List<StoryRecords.Part> records) => LoadPartRecords(JsonData.Of(records) as JsonArray);
-
-        private void LoadPartRecords(JsonArray? records)
+        public void LoadParts(IReadOnlyList<StoryRecords.Part> records)
         {
             foreach (var type in TreeTypes)
             foreach (var row in MasterStoryPart.GetByStoryPartType((int)type))
@@ -108,14 +103,13 @@ public sealed partial class Player
         {
             if (record is null)
                 throw new PellimorException("Invalid Response");
-            LoadPartInternal(JsonData.Of(record), MasterStoryPart.Get(masterStoryPartId));
+            LoadPartInternal(record, MasterStoryPart.Get(masterStoryPartId));
             isLoaded = true;
         }
 
         /// <summary>The expedition parts of an expedition answer, registered with the index and re-derived.</summary>
-        public Dictionary<int, Part> LoadExpeditionParts(IReadOnlyList<ExpeditionGet.Response.Part> answered)
+        public Dictionary<int, Part> LoadExpeditionParts(IReadOnlyList<StoryRecords.Part> records)
         {
-            var records = JsonData.Of(answered) as JsonArray;
             var result = new Dictionary<int, Part>();
             foreach (var row in MasterStoryPart.GetByStoryPartType((int)PartType.Expedition))
             {
@@ -128,7 +122,7 @@ public sealed partial class Player
             return result;
         }
 
-        public Part LoadPartInternal(JsonNode? data, StoryPart.Element? row)
+        public Part LoadPartInternal(StoryRecords.Part? data, StoryPart.Element? row)
         {
             if (data is null && row is null)
                 throw new PellimorException("Invalid process");
@@ -176,7 +170,7 @@ public sealed partial class Player
             reversedStoryEpisodeIdOrder = [.. Enumerable.Reverse(storyEpisodeIdOrder)];
         }
 
-        private static JsonNode? LastRecordOf(JsonArray? records, int partId) =>
-            records?.LastOrDefault(p => p is not null && StoryDataNode.RequiredInt(p, "masterStoryPartId") == partId);
+        private static StoryRecords.Part? LastRecordOf(IReadOnlyList<StoryRecords.Part> records, int partId) =>
+            records.LastOrDefault(p => p.masterStoryPartId == partId);
     }
 }

@@ -53,19 +53,9 @@ public abstract class StoryDataNode
         };
     }
 
-    /// <summary>Story answers carry ids and flags that must be there: a malformed answer fails the load.</summary>
-    internal static int RequiredInt(System.Text.Json.Nodes.JsonNode node, string key) =>
-        node[key] is { } value && JsonData.KindOf(value) == JsonKind.Int
-            ? JsonData.AsInt(value)
-            : throw new FormatException("story record without an integer " + key);
-
-    internal static bool RequiredBool(System.Text.Json.Nodes.JsonNode node, string key) =>
-        node[key] is { } value && JsonData.KindOf(value) == JsonKind.Boolean
-            ? value.GetValue<bool>()
-            : throw new FormatException("story record without a boolean " + key);
-
-    internal static StoryNodeState StateOf(System.Text.Json.Nodes.JsonNode data) =>
-        RequiredBool(data, "completed") ? StoryNodeState.Complete
-        : RequiredBool(data, "cleared") ? StoryNodeState.Clear
+    /// <summary>The state a part or chapter record gives its node before the tree is re-derived.</summary>
+    internal static StoryNodeState StateOf(bool cleared, bool completed) =>
+        completed ? StoryNodeState.Complete
+        : cleared ? StoryNodeState.Clear
         : StoryNodeState.Disable;
 }

@@ -21,26 +21,28 @@ public sealed partial class TitleScene
             return;
         }
         resumeDataReady = false;
-        var status = new PlayerResumeStatus();
-        status.onReceiveResponse = statusResponse =>
-        {
-            if (statusResponse.resumeBattleType == (int)PlayerResumeStatus.ResumeBattleType.None)
+        Player.Send(
+            new PlayerResumeStatus(),
+            (_, statusResponse) =>
             {
-                resumeDataReady = true;
-                return;
-            }
-            var get = new PlayerResumeGet();
-            get.onReceiveResponse = response =>
-            {
-                resumeDataReady = true;
-                // The errors this command expects mean the battle is gone: its answer is no battle text.
-                if (!response.success)
+                if (statusResponse.resumeBattleType == (int)PlayerResumeStatus.ResumeBattleType.None)
+                {
+                    resumeDataReady = true;
                     return;
-                GameSceneManager.Instance?.StartRoutine(GoToBattle(response.BattleText, statusResponse));
-            };
-            CommunicationEngine.GetInstance().AddCommand(get);
-        };
-        CommunicationEngine.GetInstance().AddCommand(status);
+                }
+                Player.Send(
+                    new PlayerResumeGet(),
+                    (code, response) =>
+                    {
+                        resumeDataReady = true;
+                        // The errors this command expects mean the battle is gone: its answer is no battle text.
+                        if (code != ErrorCode.Ok)
+                            return;
+                        GameSceneManager.Instance?.StartRoutine(GoToBattle(response.BattleText, statusResponse));
+                    }
+                );
+            }
+        );
     }
 
     /// <summary>Leads back into a fetched interrupted battle through a message; nothing when it cannot be rebuilt.</summary>

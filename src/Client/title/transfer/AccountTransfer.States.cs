@@ -208,16 +208,16 @@ public sealed partial class AccountTransfer
             SwitchTo(StateTransferWaitUserName);
             return;
         }
-        var profile = new PlayerProfileGet();
-        profile.request.targetPlayerId = owner;
-        profile.onReceiveResponse = response =>
-        {
-            newUserNameSuccess =
-                response.error == Error.NONE && response.player is null ? Error.NO_RESPONSE : response.error;
-            newUserName = response.player?.name;
-            tutorialProgress = response.player?.basicTutorial ?? 0;
-        };
-        CommunicationEngine.GetInstance().AddCommand(profile);
+        Player.Send(
+            new PlayerProfileGet { request = { targetPlayerId = owner } },
+            (_, response) =>
+            {
+                newUserNameSuccess =
+                    response.error == Error.NONE && response.player is null ? Error.NO_RESPONSE : response.error;
+                newUserName = response.player?.name;
+                tutorialProgress = response.player?.basicTutorial ?? 0;
+            }
+        );
         SwitchTo(StateTransferWaitUserName);
     }
 

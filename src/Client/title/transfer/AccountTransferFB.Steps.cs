@@ -36,22 +36,22 @@ public sealed partial class AccountTransferFB
         GameSceneManager.Instance?.PlayUnderCommunication(true);
         newUserNameSuccess = null;
         newUserName = "";
-        var profile = new PlayerProfileGet();
-        profile.request.targetPlayerId = owner;
-        profile.onReceiveResponse = response =>
-        {
-            GameSceneManager.Instance?.StopUnderCommunication();
-            newUserNameSuccess = response.error;
-            if (response.error != Error.NONE || response.player is not { } player)
+        Player.Send(
+            new PlayerProfileGet { request = { targetPlayerId = owner } },
+            (code, response) =>
             {
-                UserDataErrorDialog();
-                return;
+                GameSceneManager.Instance?.StopUnderCommunication();
+                newUserNameSuccess = response.error;
+                if (code != ErrorCode.Ok || response.player is not { } player)
+                {
+                    UserDataErrorDialog();
+                    return;
+                }
+                newUserName = player.name;
+                tutorialProgress = player.basicTutorial;
+                ConfirmTakeOver(owner);
             }
-            newUserName = player.name;
-            tutorialProgress = player.basicTutorial;
-            ConfirmTakeOver(owner);
-        };
-        CommunicationEngine.GetInstance().AddCommand(profile);
+        );
     }
 
     private void ConfirmTakeOver(int owner)

@@ -19,8 +19,7 @@ public sealed partial class Player
             var command = new PlayerTutorialProgress();
             command.request.value = (ulong)p;
             command.request.type = 2;
-            command.onReceiveResponse = _ => onReceived?.Invoke();
-            Send(command);
+            Send(command, (_, _) => onReceived?.Invoke());
         }
 
         [Flags]

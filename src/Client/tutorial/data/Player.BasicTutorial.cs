@@ -22,8 +22,7 @@ public sealed partial class Player
             var command = new PlayerTutorialProgress();
             command.request.value = unchecked((ulong)(long)(int)p);
             command.request.type = 1;
-            command.onReceiveResponse = _ => onReceived?.Invoke();
-            Send(command);
+            Send(command, (_, _) => onReceived?.Invoke());
         }
 
         public bool IsFirstTimeCharacterGacha() => progress < AfterFirstCharacterGacha;

@@ -152,19 +152,19 @@ public sealed partial class Player
             request.skillLevelAfter = GetSkillLevelAtExp(request.skillExpAfter);
             player.sc.Subtract(cost);
             command.UpdateAfter();
-            command.onReceiveResponse = response => OnComposed(request, response, onFinish);
-            Send(command);
+            Send(command, (code, response) => OnComposed(request, code, response, onFinish));
         }
 
         private void OnComposed(
             PlayerWeaponCompose.Request sent,
+            ErrorCode answered,
             PlayerWeaponCompose.Response got,
             Action<ErrorCode, DegreeOfSuccess>? onFinish
         )
         {
-            var code = ErrorCode.Unknown;
+            var code = answered;
             var grade = DegreeOfSuccess.None;
-            if (got.success)
+            if (answered == ErrorCode.Ok)
             {
                 if (
                     got.expBefore != sent.expBefore
@@ -195,7 +195,6 @@ public sealed partial class Player
                         sent.skillLevelAfter,
                         got.skillLevelAfter
                     );
-                code = ErrorCode.Ok;
                 grade = (DegreeOfSuccess)(int)got.successDegree;
                 SetExp(got.expAfter);
                 SetLevel(got.levelAfter);
@@ -206,7 +205,7 @@ public sealed partial class Player
             {
                 // The level-up was turned down: the spent weapons, parts and coins come back from the server
                 // before the screen hears of it.
-                player.OnWeaponCommandAnswered(got, () => onFinish?.Invoke(ErrorCode.Unknown, grade));
+                player.OnWeaponCommandAnswered(got, () => onFinish?.Invoke(code, grade));
                 return;
             }
             onFinish?.Invoke(code, grade);

@@ -36,8 +36,7 @@ public sealed partial class Player
             command.UpdateAfter();
             Reinitialize(row.evolveToMasterWeaponId, 1, 0);
             command.request.weaponId = id;
-            command.onReceiveResponse = response => player.OnWeaponCommandAnswered(response);
-            Send(command);
+            player.SendWeaponCommand(command);
         }
 
         public ErrorCode CanAwake()
@@ -87,8 +86,7 @@ public sealed partial class Player
             Reinitialize(toMasterWeaponId, level, exp);
             command.request.weaponId = id;
             command.request.toMasterWeaponId = toMasterWeaponId;
-            command.onReceiveResponse = response => player.OnWeaponCommandAnswered(response);
-            Send(command);
+            player.SendWeaponCommand(command);
         }
     }
 }

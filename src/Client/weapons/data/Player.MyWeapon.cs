@@ -112,8 +112,7 @@ public sealed partial class Player
             var command = new PlayerWeaponProtect();
             command.request.weaponId = id;
             command.request.isProtected = value;
-            command.onReceiveResponse = response => player.OnWeaponCommandAnswered(response);
-            Send(command);
+            player.SendWeaponCommand(command);
         }
 
         /// <summary>The price of selling this weapon, growing with its evolution steps and level.</summary>

@@ -106,16 +106,7 @@ public sealed partial class Player
             }
             player.sc.Add(amount);
             command.UpdateAfter();
-            command.onReceiveResponse = response =>
-            {
-                if (response.success)
-                    onAnswered?.Invoke(true);
-                else if (onAnswered is null)
-                    player.OnWeaponCommandAnswered(response);
-                else
-                    player.OnWeaponCommandAnswered(response, () => onAnswered(false));
-            };
-            Send(command);
+            player.SendWeaponCommand(command, onAnswered);
         }
     }
 }

@@ -11,6 +11,25 @@ public sealed partial class Player
     public static event Action<Error>? WeaponCommandRefused;
 
     /// <summary>
+    /// Sends a weapon command whose change the model holds already. <paramref name="onAnswered"/> hears whether the
+    /// server kept it, a refusal only once the holdings are back; without it a refusal raises
+    /// <see cref="WeaponCommandRefused"/>.
+    /// </summary>
+    internal void SendWeaponCommand<REQ, RES>(CommandBase<REQ, RES> command, Action<bool>? onAnswered = null)
+        where REQ : RequestBase<REQ>, new()
+        where RES : ResponseBase<RES> =>
+        Send(
+            command,
+            (code, answer) =>
+            {
+                if (code == ErrorCode.Ok)
+                    onAnswered?.Invoke(true);
+                else
+                    OnWeaponCommandAnswered(answer, onAnswered is null ? null : () => onAnswered(false));
+            }
+        );
+
+    /// <summary>
     /// A weapon command applies to the model before the server answers; a refusal takes the weapons, parts,
     /// materials and coins back from the server so that nothing stays spent that the server kept.
     /// </summary>

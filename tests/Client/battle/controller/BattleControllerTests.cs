@@ -9,6 +9,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
+using Character = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
 using GameEventType = Velk.Simulation.Records.GameEventType;
 
 namespace Velk.Tests.Client.battle.controller;

@@ -36,9 +36,12 @@ public sealed class BattleInfoTests : MasterFixture
 
     [Theory]
     [InlineData(BattleInfo.BattleMode.Pve, 0)]
-    [InlineData(BattleInfo.BattleMode.GuildBattle, 0)]
+    [InlineData(BattleInfo.BattleMode.GuildBattle, 4)]
     [InlineData(BattleInfo.BattleMode.RankingEvent, 4)]
-    public void Only_ranking_events_fight_at_the_chosen_difficulty(BattleInfo.BattleMode mode, int expected)
+    public void Ranking_events_and_guild_battles_fight_at_the_chosen_difficulty(
+        BattleInfo.BattleMode mode,
+        int expected
+    )
     {
         var info = new BattleInfo { battleDifficulty = 4 };
         info.SetModes(mode, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);

@@ -85,7 +85,7 @@ public sealed class BattleLauncherTests : MasterFixture
 
         Assert.True(launcher.BattleDataReady);
         Assert.False(launcher.PrepareFailed);
-        Assert.Equal(102001, info.serverData!.error);
+        Assert.Equal(102001, (int)info.serverData!.error);
         Assert.Null(info.stageJson);
     }
 

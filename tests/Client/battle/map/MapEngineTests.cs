@@ -86,9 +86,19 @@ public sealed class MapEngineTests : MapFixture
         Assert.Equal(0u, player.StoredAnimationTriggers);
     }
 
-    [Fact]
-    public void What_a_slot_gathered_goes_with_its_unit_and_slots_past_the_frames_count_keep_theirs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_a_slot_gathered_goes_with_its_unit_and_slots_past_the_frames_count_keep_theirs(bool listed)
     {
+        // Read whole, or only the slots the simulation names: the slot its unit left is named in no list.
+        void Store(params int[] changed)
+        {
+            if (listed)
+                Engine.StoreParameter(Objects, Objects.Length, changed);
+            else
+                Engine.StoreParameter(Objects, Objects.Length);
+        }
         Put(1, CharacterAsset);
         Put(5, CharacterAsset);
         Objects[1].animationTrigger = FieldObject.BIT_ANIME_SKIP_BACK;
@@ -96,13 +106,17 @@ public sealed class MapEngineTests : MapFixture
         Objects[1].hpDiffNum = 1;
         Objects[1].hpDiff1 = 0x8000_0007;
         Objects[5].animationTrigger = FieldObject.BIT_ANIME_RESUME;
-        Engine.StoreParameter(Objects, Objects.Length);
+        Store(1, 5, Objects.Length + 3);
+        Assert.Equal(
+            (FieldObject.BIT_ANIME_SKIP_BACK, (ulong)Effect.Heal, 0x8000_0007u),
+            (Engine.storedAnimationTriggers[1], Engine.storedEffectTriggers[1], Engine.storedHpDiffs[1])
+        );
 
         // The unit leaves in the next step and a new one takes its slot in the one after: it starts with nothing.
         Objects[1].id = -1;
-        Engine.StoreParameter(Objects, Objects.Length);
+        Store();
         Put(1, CharacterAsset);
-        Engine.StoreParameter(Objects, Objects.Length);
+        Store(1);
         Assert.Equal(
             (0u, 0ul, 0u),
             (Engine.storedAnimationTriggers[1], Engine.storedEffectTriggers[1], Engine.storedHpDiffs[1])
@@ -129,6 +143,7 @@ public sealed class MapEngineTests : MapFixture
         Objects[3]._animation = (ushort)Animation.WaitSkill;
 
         Assert.Equal(stops, Engine.StoreParameter(Objects, Objects.Length));
+        Assert.Equal(stops, Engine.StoreParameter(Objects, Objects.Length, [0, 3]));
         Assert.False(Engine.StoreParameter(null, 5));
     }
 

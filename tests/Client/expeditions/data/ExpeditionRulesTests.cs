@@ -19,6 +19,15 @@ public sealed class ExpeditionRulesTests
         int offered
     ) => Assert.Equal(offered, ExpeditionRules.InitialLevel(highest, storedHighest, storedPart));
 
+    // Highest open level, stored part, the level chosen last.
+    [Theory]
+    [InlineData(2, 510001, 1)]
+    [InlineData(2, 510002, 2)]
+    [InlineData(2, 510004, 2)]
+    [InlineData(3, 0, 1)]
+    public void The_level_chosen_last_is_its_stored_parts_within_the_open_levels(int highest, int part, int level) =>
+        Assert.Equal(level, ExpeditionRules.ChosenLevel(highest, part));
+
     [Theory]
     [InlineData(97499, "1d 03:04")]
     [InlineData(59, "00:00")]

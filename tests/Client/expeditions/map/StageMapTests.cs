@@ -22,7 +22,7 @@ public sealed class StageMapTests : MasterFixture
             """
         );
         var part = Player.Part.LoadData(
-            JsonNode.Parse("""{"masterStoryPartId":510001,"completed":false,"cleared":false}"""),
+            StoryAnswer.Part("""{"masterStoryPartId":510001,"completed":false,"cleared":false}"""),
             null
         );
 

@@ -82,5 +82,12 @@ public sealed class EventRankingTests : OwnedFixture
         Assert.Equal((5, 100 + 5 * 10), (character!.attackLevel, character.attack));
         Assert.Equal(1000 + 2 * 50, character.hp);
         Assert.Equal(3, character.weapon!.skillLevel);
+
+        // An answer without the character finds nothing: the screen is handed an empty one.
+        Answer("/event/ranking/character/get", """{"error":0}""");
+        var missing = (code: ErrorCode.Other, character: (Velk.Service.Pellimor.GameData.Character?)null);
+        Player.GetEventRankingeCharacter(7, 8, 100, (c, got) => missing = (c, got));
+        RunUntil(() => missing.code != ErrorCode.Other);
+        Assert.Equal((ErrorCode.NotFound, 0), (missing.code, missing.character!.masterObjectId));
     }
 }

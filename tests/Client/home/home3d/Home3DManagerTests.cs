@@ -5,6 +5,7 @@ using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.master;
+using Velk.Tools.ContentBuild;
 
 namespace Velk.Tests.Client.home.home3d;
 
@@ -114,5 +115,34 @@ public sealed class Home3DManagerTests : MasterFixture
         Assert.False(routine.MoveNext());
         Assert.True(manager.GetBackground3D()!.ActiveSelf);
         Assert.Equal([0, 1], manager.LoadedCharacters!.Keys.Order());
+    }
+
+    [Fact]
+    public void The_delivered_home_stands_the_party_on_its_own_markers_beside_its_light()
+    {
+        var file = Path.Combine(ContentPaths.SourceRoot, "delivery", "scenes", "home_001_0", "home_001_0.scene.json");
+        var scene = QZM.AssetBundle.BundleScene.FromBytes(File.ReadAllBytes(file));
+        world.World.SceneManager.Register(Home3DManager.HOME_ASSET_NAME, _ => scene.Build());
+        world.World.SceneManager.Load(Home3DManager.HOME_ASSET_NAME, additive: true);
+        manager.currentDeck = () => [(1, 0), (2, 0), (3, 0)];
+
+        manager.SetCache();
+        manager.SetupMarker();
+        manager.SetupCharacters();
+        manager.Show(true);
+
+        Assert.Equal("Background3D", manager.GetBackground3D()!.Name);
+        var home = world.World.SceneManager.Find(Home3DManager.HomeRootPath)!;
+        Assert.Same(home.Transform, manager.Marker!.Transform.Parent);
+        Assert.True(manager.Marker.SceneObject.ActiveInHierarchy);
+        Assert.Equal(3, manager.LoadedCharacters!.Count);
+        Assert.All(
+            manager.LoadedCharacters.Values,
+            figure =>
+                Assert.True(
+                    manager.GetCamera()!.WorldToViewportPoint(figure.Transform.Position)
+                        is { X: > 0.2f and < 0.8f, Z: > 0f }
+                )
+        );
     }
 }

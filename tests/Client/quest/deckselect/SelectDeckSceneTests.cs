@@ -95,10 +95,9 @@ public sealed class SelectDeckSceneTests : QuestFixture
         var camera = scene.CameraUI!;
         var (orthographic, position) = (camera.Orthographic, camera.Transform.Position);
 
-        var shared = scene.CameraUI;
-        UIUtility.SetupCharaDetailCamera(ref shared, SelectDeckScene.CameraName);
+        scene.DetailHooks.Enter();
         Assert.NotEqual(position, camera.Transform.Position);
-        scene.SetupWorldView();
+        scene.DetailHooks.Exit();
 
         Assert.Same(camera, scene.CameraUI);
         Assert.Equal(orthographic, camera.Orthographic);

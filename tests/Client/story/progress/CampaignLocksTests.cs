@@ -22,7 +22,7 @@ public sealed class CampaignLocksTests : MasterFixture
             MasterStoryChapter.Rows.Select(c => new StoryLocks.Chapter(c.id, c.masterStoryPartId, c.from)),
             MasterStoryEpisode.Rows.Select(e => new StoryLocks.Episode(e.id, e.masterStoryChapterId, e.from))
         );
-        new Player.Story().LoadParts(JsonData.Parse("""{"parts":[]}"""));
+        new Player.Story().LoadParts(StoryAnswer.Parts("""{"parts":[]}"""));
         var index = StoryUtility.Instance;
         var cleared = new HashSet<int>();
         var order = new List<int>();

@@ -46,7 +46,7 @@ public sealed class StoryUtilityTests : MasterFixture
         var story = new Player.Story();
         foreach (var row in MasterStoryPart.Rows)
         {
-            var record = records.Where(r => r.part == row.id).Select(r => JsonNode.Parse(r.record)).FirstOrDefault();
+            var record = records.Where(r => r.part == row.id).Select(r => StoryAnswer.Part(r.record)).FirstOrDefault();
             story.LoadPartInternal(record, row);
         }
         Index.Initialize(story);

@@ -52,7 +52,7 @@ public sealed class StoryBoardSceneTests : MasterFixture
             ",",
             cleared.Select(e => $$"""{"masterStoryEpisodeId":{{e}},"cleared":true,"questMissionStatus":[1,1,1]}""")
         );
-        var part1 = System.Text.Json.Nodes.JsonNode.Parse(
+        var part1 = StoryAnswer.Part(
             $$"""
             {"masterStoryPartId":1,"cleared":false,"completed":false,"chapters":[
               {"masterStoryChapterId":8,"cleared":false,"completed":false,"episodes":[{{episodes}}]}]}

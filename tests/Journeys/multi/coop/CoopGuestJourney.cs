@@ -143,6 +143,17 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                     "both cards"
                 );
                 game.Frames(20);
+                var view = CoopScreens.Scene!.MatchingView!;
+                var cards = view.partyWidget.members;
+                Expect(
+                    cards[0] is { ShowsHost: true, ShowsYou: false }
+                        && cards[1] is { ShowsHost: false, ShowsYou: true },
+                    "the guest sees the host's card marked and its own as its own"
+                );
+                Expect(
+                    !view.goBattle.SceneObject.ActiveInHierarchy && view.waitForHost.SceneObject.ActiveInHierarchy,
+                    "the guest, with no Set Out, is told the host starts the battle"
+                );
                 game.Shot("both cards on the guest's screen");
                 channel.Say("screen-joined");
             }

@@ -105,6 +105,16 @@ public class CoopJourney : NewPlayerJourney
                 channel.Await(game, "screen-joined");
                 CoopScreens.Wait(game, () => CoopScreens.Card(1).isEmpty == false, "the guest's card");
                 game.Frames(20);
+                Expect(
+                    CoopScreens.Card(0) is { ShowsHost: true, ShowsYou: true }
+                        && CoopScreens.Card(1) is { ShowsHost: false, ShowsYou: false },
+                    "the master's own card is marked as the host's and as its own, the guest's neither"
+                );
+                Expect(
+                    CoopScreens.Scene!.MatchingView!.goBattle.SceneObject.ActiveInHierarchy
+                        && !CoopScreens.Scene.MatchingView.waitForHost.SceneObject.ActiveInHierarchy,
+                    "the master sets out itself and is not told to wait"
+                );
                 game.Shot("both cards on the master's screen");
             }
         );
@@ -216,6 +226,15 @@ public class CoopJourney : NewPlayerJourney
             "both fight the same enemies to the win",
             () =>
             {
+                CoopChannel.Until(game, () => BattleMissionStartController.OpeningBandShown, "the opening band", 180);
+                game.Frames(10);
+                Expect(
+                    !Velk
+                        .Engine.SceneObject.FindAll<BattleNamePlateWidget>(includeInactive: true)
+                        .Any(w => w.youPlate is { isActive: true }),
+                    "the opening band's title stands clear of the \"You\" over the hero"
+                );
+                game.Shot("the co-op battle opens with its band");
                 CoopBattleWatch.WaitForBattle(game);
                 // The guest's lines start once it is in, and it is shown what came before: so do this game's, from
                 // its own battle's start.

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData.Battle;
+using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tools.DevTool;
 
@@ -16,9 +17,9 @@ internal sealed class BattleResultContributionPreview : IPreview
         var view = BattleResultPreviewStage.Open(world);
         var info = view.battleInfo!;
         info.partyMode = BattleInfo.PartyMode.Party;
-        info.serverData = new ServerData
+        info.serverData = new BattleStart
         {
-            player = new Player
+            player = new BattleStartRecords.Player
             {
                 characters =
                 [

@@ -3,7 +3,7 @@ using Velk.Engine;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
-using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
+using BattleCharacter = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
 
 namespace Velk.Service.Pellimor;
 

@@ -5,7 +5,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
-using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
+using BattleCharacter = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
 
 namespace Velk.Service.Brisal;
 
@@ -55,7 +55,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
     private CanvasGroup? notUsedButtonCanvasGroup;
     private Animator? notUsedButtonAnimator;
     private BattleEngine? battleEngine;
-    private BattleCharacter?[] characters = [];
+    private IReadOnlyList<BattleCharacter?> characters = [];
     private int currentDeckIndex;
     private int prevChangeTime = -1;
     private bool hasSideSlots = true;
@@ -75,7 +75,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
         InitWidget(characters);
         imagePool = pool;
         ShowActiveFace();
-        for (var i = 0; i < characters.Length && i < buttons.Count; i++)
+        for (var i = 0; i < characters.Count && i < buttons.Count; i++)
         {
             if (characters[i] is not { } character)
                 continue;

@@ -24,11 +24,12 @@ public sealed class BattleEnemyNamePlateWidget : Widget
             return;
         namePlates ??= [];
         var parent = namePlateOrigin?.Transform ?? Transform;
-        for (var i = 0; i < enemies.Length; i++)
+        for (var i = 0; i < enemies.Count; i++)
         {
             var copy = SceneObject.Instantiate(namePlateBase.SceneObject, parent, false);
             var plate = copy.GetComponent<UIBattleNamePlate>()!;
-            plate.Init(i, enemies[i]?.playerName ?? "");
+            // A battle's start names no enemy's player: the plate starts blank.
+            plate.Init(i, "");
             copy.SetActive(false);
             plate.isActive = false;
             namePlates.Add(plate);

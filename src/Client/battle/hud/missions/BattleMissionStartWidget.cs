@@ -49,7 +49,7 @@ public sealed class BattleMissionStartWidget : MissionBannerWidget
             missionTextValue.Value = MasterText.Localize(MissionTextKey(battleType, timeLimit));
     }
 
-    public void SetupBonusText(ServerData? data)
+    public void SetupBonusText(ServerAPI.BattleStart? data)
     {
         if (bonusTextValue is not null)
             bonusTextValue.Value = "";

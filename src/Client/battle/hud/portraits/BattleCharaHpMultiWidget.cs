@@ -38,7 +38,7 @@ public sealed class BattleCharaHpMultiWidget : Widget
             var self = BattleInfo.LocalUserId();
             for (var i = 0; i < charaStatusList.Count; i++)
                 if (
-                    i < characters.Length
+                    i < characters.Count
                     && characters[i] is { } c
                     && c.playerId != self
                     && used < charaStatusList.Count

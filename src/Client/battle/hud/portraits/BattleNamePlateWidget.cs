@@ -45,7 +45,7 @@ public sealed class BattleNamePlateWidget : Widget
         if (namePlateBase is null || namePlateOrigin is null || characters is null)
             return;
         var self = BattleInfo.LocalUserId();
-        for (var k = 0; k < characters.Length; k++)
+        for (var k = 0; k < characters.Count; k++)
         {
             if (characters[k] is not { } character || character.playerId == self)
                 continue;
@@ -193,7 +193,8 @@ public sealed class BattleNamePlateWidget : Widget
     }
 
     // The steered hero's own gauge is in the corner, not over its head, so the plate stands above its pointer; the
-    // numbers of the foes round the hero keep off it where it stands.
+    // numbers of the foes round the hero keep off it where it stands. While the opening band tells the battle's
+    // title and goal, the plate waits: it stood over the band's words.
     private void PlaceYou(UIBattleNamePlate plate, MapEngine map)
     {
         var ui = map.TryGetControlCharacter(out FieldObject? hero) && hero is not null ? hero.GetFieldObjectUI() : null;
@@ -202,7 +203,7 @@ public sealed class BattleNamePlateWidget : Widget
             plate.Transform.Position = ui.GetYouPlatePosition();
             KeepNumbersOff(plate);
         }
-        var wanted = ui is not null;
+        var wanted = ui is not null && !BattleMissionStartController.OpeningBandShown;
         if (plate.isActive == wanted)
             return;
         plate.isActive = wanted;

@@ -1,6 +1,7 @@
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Service.Pellimor.Master;
+using Character = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
 
 namespace Velk.Service.Pellimor;
 

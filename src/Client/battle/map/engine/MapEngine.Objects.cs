@@ -223,7 +223,7 @@ public sealed partial class MapEngine
         playerDeckIndexToMapObjectIdTable.TryAdd(deckIndex, record.id);
         playerCharactersWithDeckIndex[deckIndex] = character;
         var characters = battleInfo?.serverData?.player?.characters;
-        if (characters is not null && deckIndex >= 0 && deckIndex < characters.Length && characters[deckIndex] is { } c)
+        if (characters is not null && deckIndex >= 0 && deckIndex < characters.Count && characters[deckIndex] is { } c)
             character.InitCharacterParameter(c);
         adjustMotionSpeedObjects.Add(character);
         return character;

@@ -164,28 +164,56 @@ public sealed partial class MapEngine
         var stop = false;
         count = Math.Min(count, Math.Min(objects.Length, MapObjectSlots));
         for (var i = 0; i < count; i++)
+            stop |= Gather(objects, i);
+        return stop;
+    }
+
+    /// <summary>
+    /// As <see cref="StoreParameter(MapObject[], int)"/>, reading only the records of <paramref name="changed"/>: the
+    /// slots the simulation says its steps may have given a trigger or a hit-point change, and those of the player's
+    /// characters. The others hold nothing to gather; of them, only a slot that gathered something before and has
+    /// since emptied has anything to drop, and those are the noted ones.
+    /// </summary>
+    public bool StoreParameter(MapObject[]? objects, int count, ReadOnlySpan<int> changed)
+    {
+        if (objects is null || count < 1)
+            return false;
+        var stop = false;
+        count = Math.Min(count, Math.Min(objects.Length, MapObjectSlots));
+        foreach (var slot in changed)
+            if ((uint)slot < (uint)count)
+                stop |= Gather(objects, slot);
+        for (var n = 0; n < gatheredCount; n++)
         {
-            ref var record = ref objects[i];
-            if (record.id < 0)
-            {
-                // Only a slot noted as holding something can hold anything to drop.
-                if (gatheredNoted[i])
-                    DropGathered(i);
-                continue;
-            }
-            if (record.IsPlayersCharacter && record.typeSpecific != 0 && record.animation == Animation.WaitSkill)
-                stop = true;
-            var animation = record.animationTrigger;
-            var effect = record.effectTrigger;
-            var hpDiff = record.typeSpecific != 0 && record.hpDiffNum >= 1;
-            if (animation == 0 && effect == 0 && !hpDiff)
-                continue;
-            storedAnimationTriggers[i] |= animation;
-            storedEffectTriggers[i] |= effect;
-            if (hpDiff)
-                storedHpDiffs[i] = record.HpDiffAt(0);
-            NoteGathered(i);
+            var slot = gatheredSlots[n];
+            if (slot < count && objects[slot].id < 0)
+                DropGathered(slot);
         }
+        return stop;
+    }
+
+    // Gathers one record's triggers and hit-point change; true when it is a shown player character waiting for its skill.
+    private bool Gather(MapObject[] objects, int i)
+    {
+        ref var record = ref objects[i];
+        if (record.id < 0)
+        {
+            // Only a slot noted as holding something can hold anything to drop.
+            if (gatheredNoted[i])
+                DropGathered(i);
+            return false;
+        }
+        var stop = record.IsPlayersCharacter && record.typeSpecific != 0 && record.animation == Animation.WaitSkill;
+        var animation = record.animationTrigger;
+        var effect = record.effectTrigger;
+        var hpDiff = record.typeSpecific != 0 && record.hpDiffNum >= 1;
+        if (animation == 0 && effect == 0 && !hpDiff)
+            return stop;
+        storedAnimationTriggers[i] |= animation;
+        storedEffectTriggers[i] |= effect;
+        if (hpDiff)
+            storedHpDiffs[i] = record.HpDiffAt(0);
+        NoteGathered(i);
         return stop;
     }
 

@@ -272,23 +272,26 @@ public sealed class StageGround : IBlockedCells
     /// walls stop a step axis by axis on the ground, whose cells the camera sees turned and foreshortened: pressed
     /// down and right into a wall that climbs to the right on screen, the hero crept down-left along it, against the
     /// key, and two keys held into a corner held it there. <paramref name="toScreen"/> turns a ground direction into
-    /// the screen's; <paramref name="step"/> is on the ground. A step into open ground, or one that no way along the
+    /// the screen's; <paramref name="step"/> is on the ground. Held into the point where two faces meet, the hero
+    /// slides out along one of them while the press holds. A step into open ground, or one that no way along the
     /// face serves, is kept as it is.
     /// </summary>
     public Vector2 AlongWalls(Vector2 at, Vector2 step, Func<Vector2, Vector2> toScreen)
     {
         if (step.LengthSquared() < 1e-10f)
-            return step;
+            return Released();
         var intoX = step.X != 0f && FaceAhead(at, new Vector2(MathF.Sign(step.X), 0f));
         var intoY = step.Y != 0f && FaceAhead(at, new Vector2(0f, MathF.Sign(step.Y)));
         if (!intoX && !intoY)
-            return step;
+            return Released(step);
         var pressed = toScreen(step);
         if (pressed.LengthSquared() < 1e-10f)
-            return step;
+            return Released(step);
         pressed = Vector2.Normalize(pressed);
         var best = step;
         var bestShare = LeastScreenShare;
+        var crease = Vector2.Zero;
+        var creaseShare = float.NegativeInfinity;
         ReadOnlySpan<Vector2> ways = [new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f)];
         foreach (var way in ways)
         {
@@ -302,8 +305,37 @@ public sealed class StageGround : IBlockedCells
             var share = Vector2.Dot(Vector2.Normalize(shown), pressed);
             if (share > bestShare)
                 (best, bestShare) = (way * step.Length(), share);
+            if (share > creaseShare)
+                (crease, creaseShare) = (way, share);
         }
-        return best;
+        // Held straight into the point where two faces meet, no way along them leans with the press, and the hero
+        // stood there for as long as the key was held. It slides out along the face nearest the press instead, and
+        // keeps to that face while the same press holds it there: turned the way the press leans at the next cell,
+        // it went straight back into the point.
+        var sameHold = Vector2.Distance(Vector2.Normalize(step), heldPress) < 1e-3f;
+        if (sameHold && sliding != Vector2.Zero && !FaceAhead(at, sliding))
+            return sliding * step.Length();
+        if (best != step)
+            return Released(best);
+        if (intoX && intoY && crease != Vector2.Zero)
+        {
+            (heldPress, sliding) = (Vector2.Normalize(step), crease);
+            return crease * step.Length();
+        }
+        return Released(step);
+    }
+
+    // The slide out of a point, and the press that started it.
+    private Vector2 sliding;
+    private Vector2 heldPress;
+
+    /// <summary>The keys or the finger let go: a slide out of a point ends with its press.</summary>
+    public void LetGo() => sliding = Vector2.Zero;
+
+    private Vector2 Released(Vector2 step = default)
+    {
+        sliding = Vector2.Zero;
+        return step;
     }
 
     // Whether a wall stands within a probe's length ahead of the body along an axis.

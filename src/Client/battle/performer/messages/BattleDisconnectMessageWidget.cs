@@ -37,7 +37,7 @@ public sealed class BattleDisconnectMessageWidget : TimedBannerWidget
     {
         messageTable.Clear();
         var characters = info.serverData?.player?.characters ?? [];
-        for (var i = 0; i < characters.Length && i < messageList.Count; i++)
+        for (var i = 0; i < characters.Count && i < messageList.Count; i++)
         {
             if (characters[i] is not { } character)
                 continue;

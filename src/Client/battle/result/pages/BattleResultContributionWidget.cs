@@ -142,7 +142,7 @@ public sealed class BattleResultContributionWidget : Widget
         var party = info.serverData?.player?.characters ?? [];
         if (!multi)
             party = [.. party.Where(c => c is not null).Take(info.GetFieldedPartyCharacterNum())];
-        bool Counts(int i) => !multi || (i < party.Length && party[i] is { } c && IsPlayerConnected(c.playerId));
+        bool Counts(int i) => !multi || (i < party.Count && party[i] is { } c && IsPlayerConnected(c.playerId));
         var scores = multi ? CoopScores(party, characters) : [.. characters.Select(c => (int?)c.contributionScore)];
         int Score(int i) => scores.ElementAtOrDefault(i) ?? 0;
         bool Scored(int i) => scores.ElementAtOrDefault(i) is not null;
@@ -151,7 +151,7 @@ public sealed class BattleResultContributionWidget : Widget
             if (Counts(i))
                 sum += Score(i);
 
-        var n = party.Length;
+        var n = party.Count;
         var perMille = SharesPerMille(n, i => Scored(i) && Counts(i) ? Score(i) : 0, sum);
         var ranks = new List<RankData>(n);
         for (var i = 0; i < n; i++)
@@ -214,7 +214,7 @@ public sealed class BattleResultContributionWidget : Widget
     /// member's own place). None where nothing is known.
     /// </summary>
     private static int?[] CoopScores(
-        IReadOnlyList<Velk.Service.Pellimor.GameData.Battle.Character?> party,
+        IReadOnlyList<Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character?> party,
         IReadOnlyList<BattleFinishRecords.Character> characters
     )
     {

@@ -231,7 +231,7 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
         }
 
         if (totalLuckValue is not null)
-            totalLuckValue.Value = (info.serverData?.player?.GetTotalLuck() ?? 0).ToString(
+            totalLuckValue.Value = (info.serverData?.player?.characters.Sum(c => c?.luckLevel ?? 0) ?? 0).ToString(
                 CultureInfo.InvariantCulture
             );
 

@@ -53,27 +53,25 @@ public sealed partial class Player
         command.UpdateAfter();
         command.request.masterItemId = masterItemId;
         command.request.quantity = quantity;
-        command.onReceiveResponse = response =>
-        {
-            if (response.success)
+        Send(
+            command,
+            (code, response) =>
             {
-                AppendItem(masterItemId, quantity);
-                onFinish(ErrorCode.Ok, response.presentId);
-                return;
-            }
-            hc.Add(price);
-            onFinish(
-                response.error switch
+                if (code == ErrorCode.Ok)
+                    AppendItem(masterItemId, quantity);
+                else
+                    hc.Add(price);
+                onFinish(code, code == ErrorCode.Ok ? response.presentId : 0);
+            },
+            error =>
+                error switch
                 {
                     Error.RESOURCE_INCONSISTENT => ErrorCode.ResourceInconsistent,
                     Error.ITEM_NOT_FOUND => ErrorCode.NotFound,
                     Error.ITEM_QUANTITY_INVALID => ErrorCode.InvalidQuantity,
-                    _ => ErrorCode.Unknown,
-                },
-                0
-            );
-        };
-        Send(command);
+                    _ => null,
+                }
+        );
     }
 
     public void UseBoostItem(int masterItemId, Action<ErrorCode, int> onFinish)
@@ -96,29 +94,30 @@ public sealed partial class Player
             return;
         }
         command.request.masterItemId = masterItemId;
-        command.onReceiveResponse = response =>
-        {
-            if (!response.success)
+        Send(
+            command,
+            (code, _) =>
             {
-                onFinish(
-                    response.error switch
-                    {
-                        Error.ITEM_EFFECT_DUPLICATED => ErrorCode.ItemEffectDuplicated,
-                        Error.ITEM_NOT_FOUND => ErrorCode.NotFound,
-                        _ => ErrorCode.Unknown,
-                    },
-                    0
-                );
-                return;
-            }
-            owned.Take(1);
-            var expireAt = row.availableTime + eventTime;
-            foreach (var (itemRate, _, _, set) in boost.Kinds(row))
-                if (itemRate != 0)
-                    set(itemRate, expireAt);
-            onFinish(ErrorCode.Ok, expireAt);
-        };
-        Send(command);
+                if (code != ErrorCode.Ok)
+                {
+                    onFinish(code, 0);
+                    return;
+                }
+                owned.Take(1);
+                var expireAt = row.availableTime + eventTime;
+                foreach (var (itemRate, _, _, set) in boost.Kinds(row))
+                    if (itemRate != 0)
+                        set(itemRate, expireAt);
+                onFinish(ErrorCode.Ok, expireAt);
+            },
+            error =>
+                error switch
+                {
+                    Error.ITEM_EFFECT_DUPLICATED => ErrorCode.ItemEffectDuplicated,
+                    Error.ITEM_NOT_FOUND => ErrorCode.NotFound,
+                    _ => null,
+                }
+        );
     }
 
     /// <summary>The boost row of an item; false with an error log when either row is missing or it is no boost.</summary>

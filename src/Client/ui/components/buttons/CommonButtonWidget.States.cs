@@ -51,11 +51,12 @@ public sealed partial class CommonButtonWidget
     public void SetNormalColor()
     {
         if (!RestoreKitFace() && buttonBackground.IsAlive())
-            buttonBackground.Color = normalColor;
+            buttonBackground.Color = NormalColor;
     }
 
     public void SetGrayoutColor()
     {
+        _ = NormalColor;
         if (!ShowGreyedKitFace() && buttonBackground.IsAlive())
             buttonBackground.Color = UIUtility.GrayoutColor;
     }

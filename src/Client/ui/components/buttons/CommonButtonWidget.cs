@@ -80,7 +80,7 @@ public sealed partial class CommonButtonWidget : Widget
     [Bound]
     public UIButton button = null!;
 
-    private Color normalColor;
+    private Color? normalColor;
 
     [Bound(Optional = true)]
     public CommonButtonSize buttonSize = CommonButtonSize.M;
@@ -172,7 +172,10 @@ public sealed partial class CommonButtonWidget : Widget
     };
 
     /// <summary>The colour the background had when the button was made; enabling returns to it.</summary>
-    public Color NormalColor => normalColor;
+    // A row laid out while still hidden is enabled before it is ever made: its colour is taken then, from the
+    // template, or the button would be enabled into a clear background.
+    public Color NormalColor =>
+        normalColor ??= buttonBackground.IsAlive() ? buttonBackground.Color : UIUtility.NormalButtonColor;
 
     public UIImage? buttonImage => buttonIcon;
 
@@ -215,7 +218,7 @@ public sealed partial class CommonButtonWidget : Widget
         // picture is the main action's gold, which would set a secondary or costly choice beside it in the same look.
         if (buttonType is CommonButtonType.Confirmation or CommonButtonType.Sub)
             SetButtonType(buttonType);
-        normalColor = buttonBackground.IsAlive() ? buttonBackground.Color : UIUtility.NormalButtonColor;
+        _ = NormalColor;
         if (button.IsAlive() && soundDictionary.TryGetValue(buttonType, out var sound))
             button.SetSeByEventType(sound);
     }

@@ -6,6 +6,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.ui.components;
+using Character = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
 
 namespace Velk.Tests.Client.battle.hud.controls;
 

@@ -5,6 +5,9 @@ using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui.components;
+using Character = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
+using Player = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Player;
+using ServerData = Velk.Service.Pellimor.ServerAPI.BattleStart;
 
 namespace Velk.Tests.Client.battle.hud.controls;
 

@@ -5,7 +5,9 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Service.Pellimor.Map;
 using Velk.Tests.Client.core.scenes;
-using BattlePlayer = Velk.Service.Pellimor.GameData.Battle.Player;
+using BattlePlayer = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Player;
+using Character = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
+using ServerData = Velk.Service.Pellimor.ServerAPI.BattleStart;
 
 namespace Velk.Tests.Client.battle.hud.portraits;
 

@@ -70,6 +70,19 @@ public sealed class CoopHudPlacesTests : IDisposable
         Assert.False(card.Overlaps(band), $"card {card} over band {band}");
     }
 
+    /// <summary>The edge arrow and the foes' numbers keep off the party column, "In the fight" too: the arrow stood on it.</summary>
+    [Fact]
+    public void The_in_the_fight_band_is_a_piece_the_arrow_keeps_off()
+    {
+        var hud = Hud();
+        var party = hud.GetComponentInChildren<BattleCharaButtonWidget>(true)!;
+        var pieces = new List<RectTransform?>();
+
+        BattleController.AddPartyPieces(party, pieces);
+
+        Assert.Contains((RectTransform)hud.Transform.FindDeep("steeredBand")!, pieces);
+    }
+
     /// <summary>
     /// "… has lost connection." ran across the steered hero's head in the field's middle. It stands low in the field,
     /// below where the camera keeps the hero, and clear of every part of the HUD it could cover.

@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Tests.Client.core.scenes;
+using Character = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
 
 namespace Velk.Tests.Client.battle.hud.portraits;
 

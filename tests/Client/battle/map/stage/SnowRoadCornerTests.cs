@@ -59,21 +59,29 @@ public sealed unsafe class SnowRoadCornerTests : IDisposable
             guide.Update(objects, Hero());
         }
 
-        // Down the screen from the start, into the V where the snowfield's near edges meet, and held there.
+        // Down the screen from the start, into the V where the snowfield's near edges meet.
         var down = BattleInteractionPanelWidget.ToGrid(new Vector2(0f, -1f));
-        for (var i = 0; i < 300; i++)
+        var frames = 0;
+        while (!(Hero().X < 2f && Hero().Y < 2f) && frames++ < 300)
             Step(new Vector2(down.X, down.Y));
         var corner = Hero();
         Assert.True(corner.X < 2f && corner.Y < 2f, $"the hero stands at {corner}, not in the V");
 
-        // The captain stands across the long bar of pines from there: the arrow leads round it, not at the trees.
+        // Held there, the hero does not stand pressed into the point: it slides out along one of the edges.
+        for (var i = 0; i < 90; i++)
+            Step(new Vector2(down.X, down.Y));
+        Assert.True(Vector2.Distance(Hero(), corner) > 3f, $"held into the V, the hero stood at {Hero()}");
+        ground.LetGo();
+        corner = Hero();
+
+        // The captain stands across the long bar of pines from the edge: the arrow leads round it, not at the trees.
         Assert.NotNull(guide.Target);
         var boss = new Vector2(guide.Target!.Value.X, guide.Target.Value.Z) / GridPosition.MAP_SCALE;
         Assert.False(ground.LineClear(corner, boss));
         Assert.NotNull(guide.Way);
 
         // Walked the way the arrow shows, the hero comes out of the V and reaches the captain.
-        var frames = 0;
+        frames = 0;
         while (Vector2.Distance(Hero(), boss) > 4f && frames++ < 60 * 30)
         {
             var lead = guide.Way ?? guide.Target!.Value;

@@ -26,6 +26,9 @@ public sealed class StageGroundTests
     [InlineData(1.5f, 1.5f, 1f, -1f, 1f, 0f)]
     // Two keys, down and left, into the same corner: out along the side wall.
     [InlineData(1.5f, 1.5f, -1f, -1f, 0f, 1f)]
+    // Straight down the screen into the corner's point, where no way along either face leans with the press: out
+    // along one of them rather than standing there.
+    [InlineData(1.5f, 1.5f, 0f, -1f, 1f, 0f)]
     // Two keys against the foot wall alone: along it the way they lean, not back against them.
     [InlineData(10f, 1.5f, 1f, -1f, 1f, 0f)]
     // Under the stair's first wall, up and right: along it to the right, towards its open end.
@@ -45,8 +48,6 @@ public sealed class StageGroundTests
     }
 
     [Theory]
-    // Straight down the screen into the corner's crease: no way along either face leans with it, so it stands.
-    [InlineData(1.5f, 1.5f, 0f, -1f)]
     // Open ground, and a step away from the wall it stands at: as pressed.
     [InlineData(10f, 6f, 1f, -1f)]
     [InlineData(10f, 1.5f, 0f, 1f)]

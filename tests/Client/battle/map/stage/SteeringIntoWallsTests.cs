@@ -51,9 +51,9 @@ public sealed unsafe class SteeringIntoWallsTests : IDisposable
                 objects[status.playerCharacterMapObjectId].positionCenter.X,
                 objects[status.playerCharacterMapObjectId].positionCenter.Y
             );
-        void Steer(Vector2 screen, int frames)
+        void Steer(Vector2 screen, int frames, Func<bool>? until = null)
         {
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < frames && until?.Invoke() != true; i++)
             {
                 var grid = BattleInteractionPanelWidget.ToGrid(screen);
                 var step = new Vector2(grid.X, grid.Y);
@@ -65,7 +65,7 @@ public sealed unsafe class SteeringIntoWallsTests : IDisposable
             }
         }
 
-        Steer(new Vector2(0f, -1f), 60);
+        Steer(new Vector2(0f, -1f), 60, until: () => Hero() is { X: < 1.6f, Y: < 1.6f });
         var corner = Hero();
         Assert.True(corner.X < 2f && corner.Y < 2f, $"the hero stands at {corner}, not in the corner");
         Steer(new Vector2(1f, -1f), 60);

@@ -5,9 +5,9 @@ using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.master;
-using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
-using BattlePlayer = Velk.Service.Pellimor.GameData.Battle.Player;
-using ServerData = Velk.Service.Pellimor.GameData.Battle.ServerData;
+using BattleCharacter = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Character;
+using BattlePlayer = Velk.Service.Pellimor.ServerAPI.BattleStartRecords.Player;
+using ServerData = Velk.Service.Pellimor.ServerAPI.BattleStart;
 
 namespace Velk.Tests.Client.battle.result.pages;
 

@@ -53,7 +53,7 @@ public sealed class BattleResultApplicationTests : DataFixture
             """
         );
         player.story.LoadParts(
-            JsonData.Parse(
+            StoryAnswer.Parts(
                 """
                 {"parts":[{"masterStoryPartId":1,"cleared":false,"completed":false,
                   "chapters":[{"masterStoryChapterId":10,"cleared":false,"completed":false,"episodes":[]}]}]}
