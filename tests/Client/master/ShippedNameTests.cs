@@ -19,6 +19,9 @@ public sealed class ShippedNameTests
     [Theory]
     [InlineData("sc_name", "ui_battle_result_coins")]
     [InlineData("sc_name", "item_boost_time_0001")]
+    [InlineData("sc_name", "ui_possession_sc")]
+    [InlineData("sc_name", "chara_awake_gold_held")]
+    [InlineData("sc_name", "ui_sale_paid")]
     public void A_currency_s_name_is_the_word_the_other_screens_use_for_it(string name, string usedIn)
     {
         foreach (var (word, text) in Texts[name].Zip(Texts[usedIn]))

@@ -71,4 +71,27 @@ public sealed class ScorePageLayoutTests : IDisposable
             Assert.True(button.y >= panel.y + 24, $"{name} {button} sits on the panel's edge {panel}");
         }
     }
+
+    // The rewards page's Skip and OK stood on the foot of the drops' band, whether it held one row or two.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void The_rewards_pages_buttons_stand_clear_below_the_drops(int drops)
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleResultItem")!.Instantiate(screen);
+        page.GetComponent<BattleResultItemWidget>()!.FitList(drops);
+        for (var pass = 0; pass < 3; pass++)
+            LayoutSystem.LayOut(screen.Transform);
+
+        var list = ((RectTransform)page.Transform.FindDeep("list")!).WorldRect;
+        var panel = ((RectTransform)page.Transform.FindDeep("panel")!).WorldRect;
+        foreach (var name in new[] { "skip", "next" })
+        {
+            var button = ((RectTransform)page.Transform.FindDeep(name)!).WorldRect;
+            Assert.True(button.yMax <= list.y - 24, $"{name} {button} crowds the drops {list}");
+            Assert.True(button.y >= panel.y + 24, $"{name} {button} sits on the panel's edge {panel}");
+        }
+    }
 }
