@@ -34,6 +34,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
         yield return FirstStart(game);
         yield return new("the launcher shows its 24 tools, 11, 11 and 2, none greyed", () => AllTools(game));
         yield return new("a tap on the launcher's × while it still slides in closes it", () => CloseWhileSliding(game));
+        yield return new("the device profile toasts every line in full", () => DeviceProfile(game));
         yield return new(
             "the character check lists every hero and shows one's texts, stats, skills, art, home figure and voices",
             () => CharacterCheck(game)
@@ -115,6 +116,19 @@ public sealed partial class DebugJourney : NewPlayerJourney
         var button = OpenLauncher(game).debugLauncherWidget.Buttons[key];
         Expect(button.IsInteractable(), key + " is greyed");
         game.TapAt(game.Locate(button.SceneObject)!.Value.Center);
+    }
+
+    private static void DeviceProfile(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_core_profile");
+        game.Frames(10);
+        var lines = Toast.SharedInstance()!.Messages.Select(m => m.content).TakeLast(6).ToList();
+        game.Shot("device profile");
+        Expect(lines.Count == 6, "the device profile toasted " + lines.Count + " lines, not 6");
+        var trailing = lines.Where(l =>
+            l.Length == 0 || char.IsWhiteSpace(l[^1]) || l.EndsWith("graphics", StringComparison.Ordinal)
+        );
+        Expect(!trailing.Any(), "device profile lines without their figure: " + string.Join(" | ", trailing));
     }
 
     private static void AllTools(JourneyDriver game)

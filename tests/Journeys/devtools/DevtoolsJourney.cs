@@ -6,6 +6,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Dev;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.shared;
 
 namespace Velk.Tests.Journeys.devtools;
@@ -194,6 +195,31 @@ public sealed class DevtoolsJourney : NewPlayerJourney
             () => UIManager.instance.GetView(DebugLauncherController.ListView) is null,
             "the tips list to close"
         );
+        // A pick closes the list, which sits over every dialog, so the tips it asked for are seen.
+        TapTool(game, "ui_dev_launcher_tutorial");
+        game.WaitUntil(
+            () => UIManager.instance.GetView(DebugLauncherController.ListView) is DebugController { Rows.Count: 16 },
+            "the tips list again"
+        );
+        game.Frames(10);
+        // Some shipped pages have no picture yet; each is logged and its page shows without one.
+        game.ExpectLoggedErrors(Velk.Service.Brisal.TipsPictures.BundlesOf(MasterTips.Rows).Count);
+        var all = ((DebugController)UIManager.instance.GetView(DebugLauncherController.ListView)!).Rows[0];
+        game.TapAt(game.Locate(all)!.Value.Center);
+        game.WaitUntil(
+            () =>
+                UIManager.instance.GetView(DebugLauncherController.ListView) is null
+                && UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "tips") is not null,
+            "every tip, with the list out of the way"
+        );
+        game.Frames(20);
+        game.Shot("every tip from the tips list");
+        // The large dialog, then the medium one after it.
+        for (var dialog = 0; dialog < 2; dialog++)
+        {
+            UIManager.instance.RemoveView(ModalWindowTypeXController.ViewName, dialog == 0 ? "tips" : null);
+            game.Frames(30);
+        }
     }
 
     private static void SummonTest(JourneyDriver game)

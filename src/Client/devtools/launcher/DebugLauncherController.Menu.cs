@@ -70,6 +70,15 @@ public sealed partial class DebugLauncherController
     // Home's scene bit: the tips show there once the list has closed.
     private const int HomeScene = 2;
 
+    // The list sits over every dialog, so a pick closes it and the tips it asked for show in its place.
+    private static Action Picking(Action queue) =>
+        () =>
+        {
+            if (UIManager.instance.GetView(ListView) is { } list)
+                UIManager.instance.RemoveView(list);
+            queue();
+        };
+
     /// <summary>Every tip at once, or one kind of tips, shown through the game's own tips dialogs at home.</summary>
     public static void MakeTutorialList()
     {
@@ -78,7 +87,7 @@ public sealed partial class DebugLauncherController
             new(
                 "0",
                 MasterText.Localize("ui_dev_tips_all"),
-                () => Queue(new DebugTutorialTipsAllEvent(HomeScene, true))
+                Picking(() => Queue(new DebugTutorialTipsAllEvent(HomeScene, true)))
             ),
         ];
         var index = 1;
@@ -87,7 +96,7 @@ public sealed partial class DebugLauncherController
                 new(
                     (index++).ToString(CultureInfo.InvariantCulture),
                     type.ToString(),
-                    () => Queue(new Brisal.TutorialTipsEvent(HomeScene, type, true))
+                    Picking(() => Queue(new Brisal.TutorialTipsEvent(HomeScene, type, true)))
                 )
             );
         DebugController.Open(ListView, "ui_dev_launcher_tutorial", rows);
@@ -145,7 +154,14 @@ public sealed partial class DebugLauncherController
         Say("ui_dev_toast_cpu_type", System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture);
         Say("ui_dev_toast_cores", device.ProcessorCount);
         Say("ui_dev_toast_clock", device.ProcessorMegahertz);
-        Say("ui_dev_toast_memory", device.MemoryMegabytes, device.GraphicsDeviceName);
+        // A desktop host may not know its graphics card; the line then says so rather than trail off.
+        Say(
+            "ui_dev_toast_memory",
+            device.MemoryMegabytes,
+            device.GraphicsDeviceName is { Length: > 0 } graphics
+                ? graphics
+                : MasterText.Localize("ui_dev_toast_unknown")
+        );
         Say("ui_dev_toast_screen", pixels.X, pixels.Y, (int)logical.X, (int)logical.Y);
     }
 
