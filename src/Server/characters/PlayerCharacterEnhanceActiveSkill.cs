@@ -15,7 +15,8 @@ public sealed class PlayerCharacterEnhanceActiveSkill : Endpoint<Command.Request
         if (request.activeSkillLevel != c.ActiveSkillLevel + 1 || request.activeSkillLevel > levelMax)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         var enhancement =
-            master.Row("CharacterEnhancement", c.MasterObjectId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+            master.Row(MasterTable.CharacterEnhancement, c.MasterObjectId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var item = enhancement.Int("activeSkillMasterItemId");
         var quantity = ActiveSkillUpgrade.Items(
             master.ExchangeTo(ActiveSkillUpgrade.ExpExchangeType, c.ActiveSkillLevel),

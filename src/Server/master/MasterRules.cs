@@ -13,10 +13,10 @@ public static class MasterRules
     public const int WeaponEvolvedCountToSellingScFactor = 16;
 
     public static JsonObject ObjectRow(this MasterTables master, int id) =>
-        master.Row("Object", id) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        master.Row(MasterTable.Object, id) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
 
     public static JsonObject WeaponRow(this MasterTables master, int id) =>
-        master.Row("Weapon", id) ?? throw new GameError(ErrorCode.WEAPON_INVALID);
+        master.Row(MasterTable.Weapon, id) ?? throw new GameError(ErrorCode.WEAPON_INVALID);
 
     public static int Int(this JsonObject row, string key) => MasterTables.Int(row, key);
 
@@ -38,7 +38,7 @@ public static class MasterRules
     /// <summary>A named parameter; a missing one reads 0.</summary>
     public static double Parameter(this MasterTables master, string name)
     {
-        var row = master.Rows("Parameter").FirstOrDefault(r => r.Text("id") == name);
+        var row = master.Rows(MasterTable.Parameter).FirstOrDefault(r => r.Text("id") == name);
         return row is not null && double.TryParse(row.Text("value"), CultureInfo.InvariantCulture, out var value)
             ? value
             : 0;
@@ -47,7 +47,7 @@ public static class MasterRules
     /// <summary>The row of the type with the largest fromValue not above <paramref name="from"/>.</summary>
     public static JsonObject? Exchange(this MasterTables master, int type, int from) =>
         master
-            .Rows("Exchange")
+            .Rows(MasterTable.Exchange)
             .Where(r => r.Int("type") == type && r.Int("fromValue") <= from)
             .MaxBy(r => r.Int("fromValue"));
 
@@ -58,12 +58,12 @@ public static class MasterRules
         master.Exchange(WeaponSkillLevelToRequiredExp, int.MaxValue)?.Int("fromValue") ?? 0;
 
     public static (int Min, int Max, float Exponent) ExpCurve(this MasterTables master, int tableId) =>
-        master.Row("NecessaryExpTable", tableId) is { } t
+        master.Row(MasterTable.NecessaryExpTable, tableId) is { } t
             ? (t.Int("min"), t.Int("max"), t.Float("exponent"))
             : (0, 0, 1f);
 
     public static int CharacterLevelMax(this MasterTables master, JsonObject objectRow) =>
-        master.Row("CharacterRarity", objectRow.Int("rarity"))?.Int("maxLevel") ?? 1;
+        master.Row(MasterTable.CharacterRarity, objectRow.Int("rarity"))?.Int("maxLevel") ?? 1;
 
     /// <summary>Item id to quantity of the three "{prefix}MasterItemId{n}"/"{prefix}MaterialQuantity{n}" pairs.</summary>
     public static Dictionary<int, int> MaterialPairs(this JsonObject row, string prefix)

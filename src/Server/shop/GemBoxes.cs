@@ -112,10 +112,12 @@ internal static class GemBoxes
         var row =
             type == 0
                 ? null
-                : master.Rows("Exchange").FirstOrDefault(r => r.Int("type") == type && r.Int("fromValue") == day);
+                : master
+                    .Rows(MasterTable.Exchange)
+                    .FirstOrDefault(r => r.Int("type") == type && r.Int("fromValue") == day);
         return row?.Int("toValue") ?? ticket.Int("defaultHc");
     }
 
     public static JsonObject? Ticket(CommandContext context, string ticketId) =>
-        context.Master.Rows("Ticket").FirstOrDefault(r => r.Text("id") == ticketId);
+        context.Master.Rows(MasterTable.Ticket).FirstOrDefault(r => r.Text("id") == ticketId);
 }

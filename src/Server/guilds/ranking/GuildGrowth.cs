@@ -18,7 +18,8 @@ public static class GuildGrowth
     public static int[] Thresholds(CommandContext context)
     {
         var values = (
-            context.Master.Rows("Parameter").FirstOrDefault(r => r.Text("id") == LevelMembers)?.Text("value") ?? ""
+            context.Master.Rows(MasterTable.Parameter).FirstOrDefault(r => r.Text("id") == LevelMembers)?.Text("value")
+            ?? ""
         )
             .Split(',')
             .Select(p => int.TryParse(p.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : -1)
