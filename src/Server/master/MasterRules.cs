@@ -38,24 +38,18 @@ public static class MasterRules
     /// <summary>A named parameter; a missing one reads 0.</summary>
     public static double Parameter(this MasterTables master, string name)
     {
-        var row = master.Rows(MasterTable.Parameter).FirstOrDefault(r => r.Text("id") == name);
-        return row is not null && double.TryParse(row.Text("value"), CultureInfo.InvariantCulture, out var value)
-            ? value
-            : 0;
+        return double.TryParse(master.ParameterText(name), CultureInfo.InvariantCulture, out var value) ? value : 0;
     }
 
     /// <summary>The row of the type with the largest fromValue not above <paramref name="from"/>.</summary>
-    public static JsonObject? Exchange(this MasterTables master, int type, int from) =>
-        master
-            .Rows(MasterTable.Exchange)
-            .Where(r => r.Int("type") == type && r.Int("fromValue") <= from)
-            .MaxBy(r => r.Int("fromValue"));
+    public static ExchangeRow? Exchange(this MasterTables master, int type, int from) =>
+        master.Exchanges().Where(r => r.Type == type && r.FromValue <= from).MaxBy(r => r.FromValue);
 
     public static int ExchangeTo(this MasterTables master, int type, int from) =>
-        master.Exchange(type, from)?.Int("toValue") ?? NoExchange;
+        master.Exchange(type, from)?.ToValue ?? NoExchange;
 
     public static int WeaponSkillLevelMax(this MasterTables master) =>
-        master.Exchange(WeaponSkillLevelToRequiredExp, int.MaxValue)?.Int("fromValue") ?? 0;
+        master.Exchange(WeaponSkillLevelToRequiredExp, int.MaxValue)?.FromValue ?? 0;
 
     public static (int Min, int Max, float Exponent) ExpCurve(this MasterTables master, int tableId) =>
         master.Row(MasterTable.NecessaryExpTable, tableId) is { } t

@@ -18,6 +18,22 @@ public sealed partial class MasterTableTests
         Assert.Empty(missing);
     }
 
+    // A field renamed in the content would read as empty or 0 in every row, which the typed readers must not hide.
+    [Fact]
+    public void The_typed_readers_find_their_fields_in_the_shipped_tables()
+    {
+        var master = MasterTables.Load(MasterTables.FindRepositoryFolder());
+
+        var parameters = master.Parameters();
+        var exchanges = master.Exchanges();
+
+        Assert.NotEmpty(parameters);
+        Assert.DoesNotContain("", parameters.Keys);
+        Assert.DoesNotContain("", parameters.Values);
+        Assert.NotEmpty(exchanges);
+        Assert.Contains(exchanges, r => r.Id != 0 && r.Type != 0 && r.FromValue != 0 && r.ToValue != 0);
+    }
+
     // A table read by a bare string escapes both the compiler and the test above.
     [Fact]
     public void No_server_source_reads_a_table_by_a_string()
