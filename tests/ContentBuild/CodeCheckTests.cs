@@ -107,7 +107,7 @@ public sealed class CodeCheckTests : IDisposable
         Write("content/master/Asset.json", "[]");
         Write("content/master/LuckPot.json", "[]");
         Write("content/master/Orphan.json", "[]");
-        Write("src/Server/Drops.cs", """var rows = master.Rows("LuckPot").ToList();""");
+        Write("src/Server/Drops.cs", """var rows = master.Rows(MasterTable.LuckPot).ToList();""");
 
         var problems = Run(new TableUseCheck());
 

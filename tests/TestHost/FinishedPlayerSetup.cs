@@ -117,12 +117,12 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
     // the upgrade lessons spend them.
     private void KeepFirstClearMaterials(PlayerStore store, int playerId, int episodeId)
     {
-        var reward = master.Row("StoryEpisode", episodeId) is { } row
+        var reward = master.Row(MasterTable.StoryEpisode, episodeId) is { } row
             ? MasterTables.Int(row, "masterStoryRewardId")
             : 0;
         foreach (
             var set in master
-                .Rows("StoryRewardSet")
+                .Rows(MasterTable.StoryRewardSet)
                 .Where(r => reward != 0 && MasterTables.Int(r, "masterStoryRewardId") == reward)
         )
         {
@@ -130,10 +130,10 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
             var kind = MasterTables.Int(set, "rewardType") switch
             {
                 StoryRewards.Item
-                    when master.Row("Item", id) is { } item
+                    when master.Row(MasterTable.Item, id) is { } item
                         && MasterTables.Int(item, "type") == BattleGrants.MaterialType => HoldingKind.Material,
                 StoryRewards.Weapon
-                    when master.Row("Weapon", id) is { } weapon
+                    when master.Row(MasterTable.Weapon, id) is { } weapon
                         && MasterTables.Int(weapon, "part") != BattleGrants.WholeWeapon => HoldingKind.WeaponMaterial,
                 _ => null,
             };
@@ -185,12 +185,12 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
     private IEnumerable<int> EpisodesOf(IReadOnlyCollection<int> parts)
     {
         var chapters = master
-            .Rows("StoryChapter")
+            .Rows(MasterTable.StoryChapter)
             .Where(c => parts.Contains(MasterTables.Int(c, "masterStoryPartId")))
             .Select(c => MasterTables.Int(c, "id"))
             .ToHashSet();
         return master
-            .Rows("StoryEpisode")
+            .Rows(MasterTable.StoryEpisode)
             .Where(e => chapters.Contains(MasterTables.Int(e, "masterStoryChapterId")))
             .Select(e => MasterTables.Int(e, "id"));
     }

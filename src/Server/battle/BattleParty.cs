@@ -125,7 +125,7 @@ internal static class BattleParty
 
     private static BattleStartRecords.Weapon Weapon(MasterTables master, WeaponRow weapon, int index)
     {
-        var row = master.Row("Weapon", weapon.MasterWeaponId);
+        var row = master.Row(MasterTable.Weapon, weapon.MasterWeaponId);
         int Stat(string stat) =>
             row is null
                 ? 0

@@ -14,9 +14,10 @@ public sealed class BattlePveStart : Endpoint<Command.Request, Command.Response>
     {
         var master = context.Master;
         var episode =
-            master.Row("StoryEpisode", request.masterStoryEpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+            master.Row(MasterTable.StoryEpisode, request.masterStoryEpisodeId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var questId = episode.Int("masterQuestId");
-        var quest = master.Row("Quest", questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var quest = master.Row(MasterTable.Quest, questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         if (!StoryPeriod.IsOpen(context, episode))
             throw new GameError(ErrorCode.STORY_IS_OUT_OF_PERIOD);
         if (!StoryProgress.Locks(master).IsOpen(episode.Int("id"), StoryProgress.ClearedEpisodes(context).Contains))
@@ -98,7 +99,10 @@ public sealed class BattlePveStart : Endpoint<Command.Request, Command.Response>
         int partyLevel
     )
     {
-        if (!HelperCap.IsCapped(partyLevel, helper.level) || master.Row("Object", helper.masterObjectId) is not { } row)
+        if (
+            !HelperCap.IsCapped(partyLevel, helper.level)
+            || master.Row(MasterTable.Object, helper.masterObjectId) is not { } row
+        )
             return helper;
         int Of(int stat, string name) => HelperCap.Stat(partyLevel, helper.level, stat, row.Int(name + "Min"));
         helper.hp = helper.hpMax = Of(helper.hp, "hp");

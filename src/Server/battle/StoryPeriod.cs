@@ -10,8 +10,8 @@ internal static class StoryPeriod
 {
     public static bool IsOpen(CommandContext context, JsonObject episode)
     {
-        var chapter = context.Master.Row("StoryChapter", episode.Int("masterStoryChapterId"));
-        var part = chapter is null ? null : context.Master.Row("StoryPart", chapter.Int("masterStoryPartId"));
+        var chapter = context.Master.Row(MasterTable.StoryChapter, episode.Int("masterStoryChapterId"));
+        var part = chapter is null ? null : context.Master.Row(MasterTable.StoryPart, chapter.Int("masterStoryPartId"));
         if (part is null)
             return true;
         var now = context.Now.ToOffset(context.Options.RegionOffset).DateTime;

@@ -21,7 +21,7 @@ internal static class CharacterEventBonus
             .ToOffset(context.Options.RegionOffset)
             .DateTime;
         var largest = 0f;
-        foreach (var row in context.Master.Rows("EventParameter"))
+        foreach (var row in context.Master.Rows(MasterTable.EventParameter))
         {
             if ((string?)row["key"] != key)
                 continue;

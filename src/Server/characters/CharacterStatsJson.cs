@@ -17,12 +17,12 @@ internal static class CharacterStatsJson
 
     public static JsonObject With(MasterTables master, CharacterRow character, JsonObject json)
     {
-        var row = master.Row("Object", character.MasterObjectId);
+        var row = master.Row(MasterTable.Object, character.MasterObjectId);
         if (row is null)
             return json;
         var levelMax = master.CharacterLevelMax(row);
         var level = CharacterCurve.Level(master, character);
-        var enhancement = master.Row("CharacterEnhancement", character.MasterObjectId);
+        var enhancement = master.Row(MasterTable.CharacterEnhancement, character.MasterObjectId);
         json["level"] = level;
         foreach (var (stat, awake) in Stats)
         {

@@ -11,11 +11,12 @@ public sealed class PlayerCharacterEnhanceActiveSkill : Endpoint<Command.Request
         var store = context.Store;
         var master = context.Master;
         var c = store.Character(context.PlayerId, request.characterId);
-        var levelMax = master.Exchange(ActiveSkillUpgrade.ExpExchangeType, int.MaxValue)?.Int("fromValue") ?? 0;
+        var levelMax = master.Exchange(ActiveSkillUpgrade.ExpExchangeType, int.MaxValue)?.FromValue ?? 0;
         if (request.activeSkillLevel != c.ActiveSkillLevel + 1 || request.activeSkillLevel > levelMax)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         var enhancement =
-            master.Row("CharacterEnhancement", c.MasterObjectId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+            master.Row(MasterTable.CharacterEnhancement, c.MasterObjectId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var item = enhancement.Int("activeSkillMasterItemId");
         var quantity = ActiveSkillUpgrade.Items(
             master.ExchangeTo(ActiveSkillUpgrade.ExpExchangeType, c.ActiveSkillLevel),

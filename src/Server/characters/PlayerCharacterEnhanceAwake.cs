@@ -25,7 +25,8 @@ public sealed class PlayerCharacterEnhanceAwake : Endpoint<Command.Request, Comm
             throw new GameError(ErrorCode.INVALID_PARAMETER);
 
         var enhancement =
-            master.Row("CharacterEnhancement", c.MasterObjectId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+            master.Row(MasterTable.CharacterEnhancement, c.MasterObjectId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         // The request lists attack, defense, hp, sp charge, critical; the limits count attack, defense, critical,
         // hp, sp charge.
         int[] parameterOf = [1, 2, 4, 5, 3];
@@ -34,7 +35,7 @@ public sealed class PlayerCharacterEnhanceAwake : Endpoint<Command.Request, Comm
         var origin = master.ObjectRow(
             master.ObjectRow(c.MasterObjectId).Int("evolveOriginMasterObjectId") is > 0 and var o ? o : c.MasterObjectId
         );
-        var cost = master.Row("CharacterRarity", origin.Int("rarity"))?.Int("awakeScValue") ?? 0;
+        var cost = master.Row(MasterTable.CharacterRarity, origin.Int("rarity"))?.Int("awakeScValue") ?? 0;
 
         var player = store.Player(context.PlayerId);
         if (request.scBefore != player.Sc || request.scAfter != player.Sc - cost)
@@ -74,7 +75,9 @@ public sealed class PlayerCharacterEnhanceAwake : Endpoint<Command.Request, Comm
                 continue;
             for (var level = from + 1; level <= to; level++)
             {
-                var row = master.Rows("LevelParameter").FirstOrDefault(r => r.Text("id") == $"{sequence}_{level}");
+                var row = master
+                    .Rows(MasterTable.LevelParameter)
+                    .FirstOrDefault(r => r.Text("id") == $"{sequence}_{level}");
                 var quantity = row is null ? 1 : row.Int("value");
                 if (quantity > 0)
                     materials[item] = materials.GetValueOrDefault(item) + quantity;

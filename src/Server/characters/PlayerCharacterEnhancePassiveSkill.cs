@@ -32,7 +32,7 @@ public sealed class PlayerCharacterEnhancePassiveSkill : Endpoint<Command.Reques
 
         var n = PassiveSkillUpgrade.NextOrdinal(levels);
         var enhancement =
-            master.Row("CharacterEnhancement", character.MasterObjectId)
+            master.Row(MasterTable.CharacterEnhancement, character.MasterObjectId)
             ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var materials = new Dictionary<int, int>();
         for (var k = 0; k < 3; k++)

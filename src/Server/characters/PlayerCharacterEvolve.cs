@@ -17,7 +17,7 @@ public sealed class PlayerCharacterEvolve : Endpoint<Command.Request, Command.Re
         if (CharacterCurve.Level(master, character) < master.CharacterLevelMax(row))
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         var enhancement =
-            master.Row("CharacterEnhancement", character.MasterObjectId)
+            master.Row(MasterTable.CharacterEnhancement, character.MasterObjectId)
             ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var nextRow = master.ObjectRow(next);
 

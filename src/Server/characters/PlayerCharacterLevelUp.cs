@@ -24,7 +24,7 @@ public sealed class PlayerCharacterLevelUp : Endpoint<Command.Request, Command.R
         var materials = quantities
             .Select(q =>
             {
-                var item = master.Row("Item", q.Key) ?? throw new GameError(ErrorCode.ITEM_NOT_FOUND);
+                var item = master.Row(MasterTable.Item, q.Key) ?? throw new GameError(ErrorCode.ITEM_NOT_FOUND);
                 return new DevotedMaterial(item.Int("exp"), item.Int("elementCategory") == element, q.Value);
             })
             .ToList();

@@ -17,7 +17,8 @@ public sealed class PlayerCharacterLimitBreak : Endpoint<Command.Request, Comman
         if (!CharacterLimits.IsParameter(parameter) || CharacterLimits.Unlocked(c, parameter) != 0)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         var enhancement =
-            master.Row("CharacterEnhancement", c.MasterObjectId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+            master.Row(MasterTable.CharacterEnhancement, c.MasterObjectId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var own = CharacterLimits.OwnLimit(enhancement, parameter);
         if (own <= 0 || own >= CharacterLimits.AwakeLevelMax || Level(c, parameter) < own)
             throw new GameError(ErrorCode.INVALID_PARAMETER);

@@ -21,8 +21,9 @@ public sealed class EventRankingBattleFinish : Endpoint<Command.Request, Command
         // The result still counts when the event's window closed during the battle: the battle began inside it.
         var ranking = RankingEvents.Row(context, masterEventId);
         var master = context.Master;
-        var quest = master.Row("Quest", open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var episode = master.Row("StoryEpisode", open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var quest = master.Row(MasterTable.Quest, open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var episode =
+            master.Row(MasterTable.StoryEpisode, open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         FinishCheck.Check(report, open, quest);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);

@@ -14,8 +14,9 @@ public sealed class EventRankingBattleStart : Endpoint<Command.Request, Command.
         var master = context.Master;
         var ranking = RankingEvents.Running(context, request.masterEventId);
         var episode =
-            master.Row("StoryEpisode", request.masterStoryEpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var chapter = master.Row("StoryChapter", episode.Int("masterStoryChapterId"));
+            master.Row(MasterTable.StoryEpisode, request.masterStoryEpisodeId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var chapter = master.Row(MasterTable.StoryChapter, episode.Int("masterStoryChapterId"));
         if (chapter is null || chapter.Int("masterStoryPartId") != ranking.Int("masterStoryPartId"))
             throw new GameError(ErrorCode.INVALID_EVENT_STORY_PART);
         if (!StoryPeriod.IsOpen(context, episode))
@@ -23,7 +24,7 @@ public sealed class EventRankingBattleStart : Endpoint<Command.Request, Command.
         if (request.questLevel is < 1 or > RankingBattle.MaxQuestLevel)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         var questId = episode.Int("masterQuestId");
-        var quest = master.Row("Quest", questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var quest = master.Row(MasterTable.Quest, questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var cost = episode.Int("stamina");
         if (request.requestStamina != cost)
             throw new GameError(ErrorCode.INVALID_PARAMETER);

@@ -24,7 +24,7 @@ public sealed class EventRankingCharacterGet : Endpoint<Command.Request, Command
                 .FirstOrDefault(m => m.Int("masterObjectId") == request.masterObjectId)
             ?? throw new GameError(ErrorCode.CHARACTER_DATA_NOT_FOUND);
         var master = context.Master;
-        if (master.Row("Object", request.masterObjectId) is null)
+        if (master.Row(MasterTable.Object, request.masterObjectId) is null)
             throw new GameError(ErrorCode.CHARACTER_DATA_NOT_FOUND);
 
         var store = context.Store;

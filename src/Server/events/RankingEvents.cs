@@ -14,7 +14,7 @@ internal static class RankingEvents
     /// <summary>The event row, refused as an invalid type when it is missing or keeps no ranking.</summary>
     public static JsonObject Row(CommandContext context, int masterEventId)
     {
-        var row = context.Master.Row("Event", masterEventId);
+        var row = context.Master.Row(MasterTable.Event, masterEventId);
         if (row is null || Type(row) is not (IndividualRanking or IndividualTotalRanking))
             throw new GameError(ErrorCode.INVALID_EVENT_TYPE);
         return row;

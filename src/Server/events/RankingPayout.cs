@@ -25,7 +25,7 @@ public static class RankingPayout
     {
         // Every start-up answer asks this, so the ranking events' ends are read from their rows once.
         var now = context.Now.ToOffset(context.Options.RegionOffset).DateTime;
-        foreach (var (id, close) in context.Master.Derived("Event", RankingEnds.Of).Events)
+        foreach (var (id, close) in context.Master.Derived(MasterTable.Event, RankingEnds.Of).Events)
         {
             if (now > close)
                 Settle(context, id);
@@ -68,7 +68,7 @@ public static class RankingPayout
         if (claimed == 0)
             return;
         var tiers = context
-            .Master.Rows("EventRankingReward")
+            .Master.Rows(MasterTable.EventRankingReward)
             .Where(r => r.Int("masterEventId") == masterEventId)
             .ToList();
         if (tiers.Count == 0)

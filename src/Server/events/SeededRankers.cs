@@ -39,7 +39,8 @@ internal static class SeededRankers
         if (RankingStore.Any(context, masterEventId))
             return;
         var random = new Random(masterEventId);
-        var total = context.Master.Row("Event", masterEventId)?.Int("type") == RankingEvents.IndividualTotalRanking;
+        var total =
+            context.Master.Row(MasterTable.Event, masterEventId)?.Int("type") == RankingEvents.IndividualTotalRanking;
         var playable = Playable(context.Master);
         var seeded = context.Connection.Query<PlayerRow>(
             "SELECT id AS Id, name AS Name, rank AS Rank, leader_character_id AS LeaderCharacterId FROM players WHERE is_seeded = 1 AND uuid NOT LIKE 'retired-%' ORDER BY id",
@@ -116,7 +117,7 @@ internal static class SeededRankers
     private static List<int> Playable(MasterTables master) =>
         [
             .. master
-                .Rows("Object")
+                .Rows(MasterTable.Object)
                 .Where(r => r.Int("type") == NewPlayerDefaults.PlayableType && r.Int("masterWeaponId") != 0)
                 .Select(r => r.Int("id"))
                 .Order(),

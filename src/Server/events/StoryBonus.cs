@@ -12,8 +12,11 @@ internal static class StoryBonus
     /// <summary>The bonus rows of the part whose battle this episode is, in table order; none outside an event.</summary>
     public static List<JsonObject> Rows(MasterTables master, JsonObject episode)
     {
-        var part = master.Row("StoryChapter", episode.Int("masterStoryChapterId"))?.Int("masterStoryPartId") ?? 0;
-        return part == 0 ? [] : [.. master.Rows("StoryBonusCharacter").Where(r => r.Int("masterStoryPartId") == part)];
+        var part =
+            master.Row(MasterTable.StoryChapter, episode.Int("masterStoryChapterId"))?.Int("masterStoryPartId") ?? 0;
+        return part == 0
+            ? []
+            : [.. master.Rows(MasterTable.StoryBonusCharacter).Where(r => r.Int("masterStoryPartId") == part)];
     }
 
     /// <summary>Raises each bonus character's stats as the deck screen shows them: truncated, the full health too.</summary>

@@ -29,8 +29,9 @@ public sealed class ExpeditionBattleFinish : Endpoint<Command.Request, Command.R
             book.Teams().FirstOrDefault(t => t.DeckId == open.DeckId)
             ?? throw new GameError(ErrorCode.EXPEDITION_NOT_STARTED);
         var master = context.Master;
-        var quest = master.Row("Quest", open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var episode = master.Row("StoryEpisode", open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var quest = master.Row(MasterTable.Quest, open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var episode =
+            master.Row(MasterTable.StoryEpisode, open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         FinishCheck.Check(report, open, quest);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
@@ -108,7 +109,7 @@ public sealed class ExpeditionBattleFinish : Endpoint<Command.Request, Command.R
             var objectId = quest.Int("masterObjectIdOfficer" + i);
             if (objectId <= 0)
                 continue;
-            var maxHp = Math.Max(1, context.Master.Row("Object", objectId)?.Int("hpMax") ?? 1);
+            var maxHp = Math.Max(1, context.Master.Row(MasterTable.Object, objectId)?.Int("hpMax") ?? 1);
             var boss = before.GetValueOrDefault(i) ?? new ExpeditionBook.Boss(i, maxHp, maxHp);
             if (report.IsWin || fell.Contains(objectId))
                 boss = boss with { Hp = 0 };

@@ -18,8 +18,9 @@ public sealed class ExpeditionBattleStart : Endpoint<Command.Request, Command.Re
             throw new GameError(ErrorCode.EXPEDITION_NOT_STARTED);
         var master = context.Master;
         var episode =
-            master.Row("StoryEpisode", request.masterStoryEpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var chapter = master.Row("StoryChapter", episode.Int("masterStoryChapterId"));
+            master.Row(MasterTable.StoryEpisode, request.masterStoryEpisodeId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var chapter = master.Row(MasterTable.StoryChapter, episode.Int("masterStoryChapterId"));
         if (chapter?.Int("masterStoryPartId") is not { } partId || partId / 1000 != ExpeditionBook.FirstPartId / 1000)
             throw new GameError(ErrorCode.STORY_TYPE_INVALID);
         // Only the stage the run has reached can be fought: not one cleared already, nor one further on.
@@ -28,7 +29,9 @@ public sealed class ExpeditionBattleStart : Endpoint<Command.Request, Command.Re
         var team = book.Teams().FirstOrDefault(t => t.DeckId == request.deckId);
         if (team is null || team.Hp < 1)
             throw new GameError(ErrorCode.EXPEDITION_PROGRESS_INVALID);
-        var quest = master.Row("Quest", episode.Int("masterQuestId")) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var quest =
+            master.Row(MasterTable.Quest, episode.Int("masterQuestId"))
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
 
         var characters = BattleParty.Members(context, team.CharacterIds);
         if (characters.All(c => c is null))

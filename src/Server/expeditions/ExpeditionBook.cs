@@ -224,16 +224,16 @@ public sealed class ExpeditionBook(CommandContext context)
     public List<JsonObject> Parts() =>
         [
             .. context
-                .Master.Rows("StoryPart")
+                .Master.Rows(MasterTable.StoryPart)
                 .Where(p => p.Int("type") == PartType && p.Int("id") >= FirstPartId)
                 .OrderBy(p => p.Int("id")),
         ];
 
     public List<JsonObject> Chapters(int partId) =>
-        [.. context.Master.Rows("StoryChapter").Where(c => c.Int("masterStoryPartId") == partId)];
+        [.. context.Master.Rows(MasterTable.StoryChapter).Where(c => c.Int("masterStoryPartId") == partId)];
 
     public List<JsonObject> Episodes(int chapterId) =>
-        [.. context.Master.Rows("StoryEpisode").Where(e => e.Int("masterStoryChapterId") == chapterId)];
+        [.. context.Master.Rows(MasterTable.StoryEpisode).Where(e => e.Int("masterStoryChapterId") == chapterId)];
 
     /// <summary>
     /// The highest level the player may choose: level 1, and each next level whose part is open once every stage of

@@ -12,7 +12,7 @@ public sealed class GachaInfo : Endpoint<Command.Request, Command.Response>
             [
                 .. request
                     .masterGachaSpecIds.Distinct()
-                    .Where(id => context.Master.Row("GachaSpec", id) is not null)
+                    .Where(id => context.Master.Row(MasterTable.GachaSpec, id) is not null)
                     .Select(id => new Command.Response.Item
                     {
                         masterGachaSpecId = id,

@@ -55,10 +55,10 @@ public sealed partial class GachaLot
     private static IEnumerable<GachaLottery.Prize> Prizes(MasterTables master, JsonObject gacha)
     {
         var weapons = gacha.Int("type") == WeaponGacha;
-        foreach (var row in master.Rows("GachaItem").Where(r => r.Int("masterGachaId") == gacha.Int("id")))
+        foreach (var row in master.Rows(MasterTable.GachaItem).Where(r => r.Int("masterGachaId") == gacha.Int("id")))
         {
             var id = row.Int(weapons ? "masterWeaponId" : "masterObjectId");
-            if (master.Row(weapons ? "Weapon" : "Object", id) is { } target)
+            if (master.Row(weapons ? MasterTable.Weapon : MasterTable.Object, id) is { } target)
                 yield return new GachaLottery.Prize(id, target.Int("rarity"), row.Int("group"));
         }
     }

@@ -37,7 +37,7 @@ public sealed partial class GachaLot
             else if (
                 context.Master.ExchangeTo(CharacterRarityToMasterItemIdOnDuplicate, prize.Rarity) is var item
                 && item > 0
-                && context.Master.Row("Item", item) is { } itemRow
+                && context.Master.Row(MasterTable.Item, item) is { } itemRow
             )
             {
                 var kind = itemRow.Int("type") == BattleGrants.MaterialType ? HoldingKind.Material : HoldingKind.Item;
@@ -57,7 +57,7 @@ public sealed partial class GachaLot
 
     /// <summary>The first form of a character's evolution line; the character itself when it names none.</summary>
     public static int LineOf(MasterTables master, int masterObjectId) =>
-        master.Row("Object", masterObjectId)?.Int("evolveOriginMasterObjectId") is > 0 and var origin
+        master.Row(MasterTable.Object, masterObjectId)?.Int("evolveOriginMasterObjectId") is > 0 and var origin
             ? origin
             : masterObjectId;
 

@@ -51,7 +51,7 @@ public sealed partial class GachaLot
 
     private static void SpendTicket(CommandContext context, int masterItemId, JsonObject gacha)
     {
-        var item = context.Master.Row("Item", masterItemId) ?? throw new GameError(ErrorCode.ITEM_NOT_FOUND);
+        var item = context.Master.Row(MasterTable.Item, masterItemId) ?? throw new GameError(ErrorCode.ITEM_NOT_FOUND);
         var category = item.Int("category");
         var kind = category >= WeaponTicketCategory ? WeaponGacha : CharacterGacha;
         var isTicket = category is (>= CharacterTicketCategory and <= 54 and not 49);

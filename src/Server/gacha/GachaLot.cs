@@ -28,8 +28,10 @@ public sealed partial class GachaLot : Endpoint<Command.Request, Command.Respons
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         var master = context.Master;
-        var spec = master.Row("GachaSpec", request.gachaSpecId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var gacha = master.Row("Gacha", spec.Int("masterGachaId")) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var spec =
+            master.Row(MasterTable.GachaSpec, request.gachaSpecId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var gacha =
+            master.Row(MasterTable.Gacha, spec.Int("masterGachaId")) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         if (!GachaSchedule.IsOpen(context, gacha))
             throw new GameError(ErrorCode.DATA_NOT_FOUND, "the gacha is closed");
         var drawCount = spec.Int("type") == MultipleDraw ? MultipleDraw : 1;

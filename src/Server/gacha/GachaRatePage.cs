@@ -12,16 +12,16 @@ public static class GachaRatePage
 {
     internal static WebPage? Build(MasterTables master, int masterGachaId, PageLanguage language)
     {
-        if (master.Row("Gacha", masterGachaId) is not { } gacha)
+        if (master.Row(MasterTable.Gacha, masterGachaId) is not { } gacha)
             return null;
         var texts = GachaTexts.Of(master, language);
         var rates = GachaRates.Of(gacha);
         var weapons = gacha.Int("type") == GachaLot.WeaponGacha;
         var items = master
-            .Rows("GachaItem")
+            .Rows(MasterTable.GachaItem)
             .Where(r => r.Int("masterGachaId") == masterGachaId)
             .Select(r => r.Int(weapons ? "masterWeaponId" : "masterObjectId"))
-            .Select(id => (Id: id, Row: master.Row(weapons ? "Weapon" : "Object", id)))
+            .Select(id => (Id: id, Row: master.Row(weapons ? MasterTable.Weapon : MasterTable.Object, id)))
             .Where(i => i.Row is not null)
             .Select(i => (i.Id, Rarity: i.Row!.Int("rarity"), Name: texts(i.Row!.Text("name"))))
             .ToList();
@@ -66,10 +66,10 @@ public static class GachaRatePage
     {
         var weapons = gacha.Int("type") == GachaLot.WeaponGacha;
         var prizes = master
-            .Rows("GachaItem")
+            .Rows(MasterTable.GachaItem)
             .Where(r => r.Int("masterGachaId") == gacha.Int("id"))
             .Select(r => (Id: r.Int(weapons ? "masterWeaponId" : "masterObjectId"), Group: r.Int("group")))
-            .Select(p => (p.Id, p.Group, Row: master.Row(weapons ? "Weapon" : "Object", p.Id)))
+            .Select(p => (p.Id, p.Group, Row: master.Row(weapons ? MasterTable.Weapon : MasterTable.Object, p.Id)))
             .Where(p => p.Row is not null)
             .Select(p => (p.Id, Pool: (Rarity: p.Row!.Int("rarity"), Group: p.Group is 1 or 2 ? p.Group : 0)))
             .ToList();

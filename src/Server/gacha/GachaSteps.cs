@@ -13,7 +13,7 @@ public static class GachaSteps
     public const int Repeatedly = 2;
 
     public static List<JsonObject> Services(MasterTables master, int specId) =>
-        [.. master.Rows("GachaService").Where(r => r.Int("masterGachaSpecId") == specId)];
+        [.. master.Rows(MasterTable.GachaService).Where(r => r.Int("masterGachaSpecId") == specId)];
 
     public static int MaxStep(MasterTables master, int specId) =>
         Math.Max(0, Services(master, specId).Select(s => s.Int("step")).DefaultIfEmpty(0).Max());

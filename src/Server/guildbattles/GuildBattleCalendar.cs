@@ -24,7 +24,7 @@ public sealed record GuildBattleCalendar(
 )
 {
     public const int Days = 3;
-    public const string EventTermTable = "GuildBattleEventTerm";
+    public const MasterTable EventTermTable = MasterTable.GuildBattleEventTerm;
 
     /// <summary>From the week's opening on Monday noon to the first battle day, Friday 00:00.</summary>
     public static readonly TimeSpan FirstDayAfterWeekOpen = TimeSpan.FromDays(3.5);

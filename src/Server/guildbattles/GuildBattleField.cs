@@ -11,8 +11,8 @@ namespace Velk.Server;
 /// </summary>
 public sealed class GuildBattleField(CommandContext context, GuildBattleStore store, GuildBattleCalendar calendar)
 {
-    public const string ConnectionsTable = "GuildBattleSquareConnections";
-    public const string StageSetTable = "GuildBattleSquareStageSet";
+    public const MasterTable ConnectionsTable = MasterTable.GuildBattleSquareConnections;
+    public const MasterTable StageSetTable = MasterTable.GuildBattleSquareStageSet;
     public const string TicketsParameter = "guild_battle_ticket_count";
     public const int DefaultTickets = 3;
     public const int HistoryRows = 10;
@@ -50,8 +50,8 @@ public sealed class GuildBattleField(CommandContext context, GuildBattleStore st
     /// </summary>
     public int EnemyKinds(JsonObject stageSet)
     {
-        var episode = context.Master.Row("StoryEpisode", stageSet.Int("storyEpisodeId"));
-        var quest = episode is null ? null : context.Master.Row("Quest", episode.Int("masterQuestId"));
+        var episode = context.Master.Row(MasterTable.StoryEpisode, stageSet.Int("storyEpisodeId"));
+        var quest = episode is null ? null : context.Master.Row(MasterTable.Quest, episode.Int("masterQuestId"));
         return quest is null ? 0 : EnemySlots.Select(quest.Int).Where(id => id > 0).Distinct().Count();
     }
 

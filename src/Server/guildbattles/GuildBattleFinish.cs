@@ -45,8 +45,9 @@ public sealed class GuildBattleFinish : Endpoint<Command.Request, Command.Respon
         if (context.Now >= calendar.DayClose)
             throw new GameError(ErrorCode.GUILD_BATTLE_TIMEOUT);
         var master = context.Master;
-        var quest = master.Row("Quest", open.QuestId) ?? throw new GameError(ErrorCode.INVALID_DATA);
-        var episode = master.Row("StoryEpisode", open.EpisodeId) ?? throw new GameError(ErrorCode.INVALID_DATA);
+        var quest = master.Row(MasterTable.Quest, open.QuestId) ?? throw new GameError(ErrorCode.INVALID_DATA);
+        var episode =
+            master.Row(MasterTable.StoryEpisode, open.EpisodeId) ?? throw new GameError(ErrorCode.INVALID_DATA);
         var connection =
             today.Field.Squares().FirstOrDefault(s => s.Connection.Int("squareId") == request.squareId).Connection
             ?? throw new GameError(ErrorCode.INVALID_DATA);
@@ -150,7 +151,7 @@ public sealed class GuildBattleFinish : Endpoint<Command.Request, Command.Respon
     public static (int Peerage, int BonusPercent) Peerage(MasterTables master, int medals)
     {
         var row = master
-            .Rows("Peerage")
+            .Rows(MasterTable.Peerage)
             .Where(r => r.Int("medals") <= medals)
             .OrderByDescending(r => r.Int("medals"))
             .FirstOrDefault();
@@ -166,7 +167,7 @@ public sealed class GuildBattleFinish : Endpoint<Command.Request, Command.Respon
         return
         [
             .. master
-                .Rows("GuildBattleBonusCharacter")
+                .Rows(MasterTable.GuildBattleBonusCharacter)
                 .Where(r =>
                     r.Int("masterGuildBattleMonthlyTermId") == monthlyTermId && party.Contains(r.Int("masterObjectId"))
                 )

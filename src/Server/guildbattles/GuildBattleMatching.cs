@@ -43,7 +43,7 @@ public sealed class GuildBattleMatching(CommandContext context, GuildBattleStore
 
     private List<GuildBattlePairing> Pair(GuildBattleCalendar calendar, List<int> guilds)
     {
-        var bots = context.Master.Rows("BotGuild").Select(r => r.Int("id")).Where(id => id > 0).ToList();
+        var bots = context.Master.Rows(MasterTable.BotGuild).Select(r => r.Int("id")).Where(id => id > 0).ToList();
         var pairings = new List<GuildBattlePairing>();
         for (var day = 0; day < GuildBattleCalendar.Days; day++)
         {
@@ -97,11 +97,11 @@ public sealed class GuildBattleMatching(CommandContext context, GuildBattleStore
 
     private GuildBattleFighter? Bot(int botId)
     {
-        if (context.Master.Row("BotGuild", botId) is not { } row)
+        if (context.Master.Row(MasterTable.BotGuild, botId) is not { } row)
             return null;
         var text = GachaTexts.Of(context.Master, PageLanguage.En);
         var members = context
-            .Master.Rows("BotGuildMember")
+            .Master.Rows(MasterTable.BotGuildMember)
             .Where(m => m.Int("masterBotGuildId") == botId)
             .Select(m => new GuildBattleMember(
                 GuildBattleFighter.BotIdBase + m.Int("id"),

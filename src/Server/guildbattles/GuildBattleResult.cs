@@ -42,7 +42,7 @@ public sealed class GuildBattleResult : Endpoint<Command.Request, Command.Respon
         termId < 1 || rank < 1
             ? null
             : context
-                .Master.Rows("GuildBattleReward")
+                .Master.Rows(MasterTable.GuildBattleReward)
                 .FirstOrDefault(r =>
                     r.Int("masterGuildBattleTermId") == termId && r.Int("startRank") <= rank && rank <= r.Int("endRank")
                 );

@@ -76,7 +76,7 @@ public static class GuildBattleStandings
     /// <summary>The league tiers as (tier, lowest standing in percent), highest standing first.</summary>
     private static List<(int Tier, int MinPercentage)> Tiers(CommandContext context)
     {
-        var rows = context.Master.Rows("GuildLeagueTier");
+        var rows = context.Master.Rows(MasterTable.GuildLeagueTier);
         if (rows.Count == 0)
             return [];
         var group = rows[0].Int("guildLeagueGroupId");

@@ -18,7 +18,7 @@ public sealed class GuildBattleStart : Endpoint<Command.Request, Command.Respons
     public const int DefaultStageLevelMax = 99;
 
     public static int StageLevelMax(MasterTables master) =>
-        master.Row("BattleParameter", StageLevelMaxParameter) is { } row
+        master.Row(MasterTable.BattleParameter, StageLevelMaxParameter) is { } row
             ? Math.Max(1, (int)row.Float("value"))
             : DefaultStageLevelMax;
 
@@ -48,8 +48,11 @@ public sealed class GuildBattleStart : Endpoint<Command.Request, Command.Respons
         if (set.Int("storyEpisodeId") != request.masterStoryEpisodeId)
             throw new GameError(ErrorCode.INVALID_DATA);
         var episode =
-            master.Row("StoryEpisode", request.masterStoryEpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var quest = master.Row("Quest", episode.Int("masterQuestId")) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+            master.Row(MasterTable.StoryEpisode, request.masterStoryEpisodeId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var quest =
+            master.Row(MasterTable.Quest, episode.Int("masterQuestId"))
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         if (quest.Int("battleType") != GuildBattleQuestType)
             throw new GameError(ErrorCode.STORY_TYPE_INVALID);
         // The game sends the difficulty the member chose; an older game sends 0, which is fought at level 1. A

@@ -24,7 +24,7 @@ public readonly record struct GuildBattleWeek(long OpenAt, long CloseAt, int Ter
             monday = monday.AddDays(-7);
         monday = monday.AddDays(-7 * weeksAgo);
         var open = monday.ToUnixTimeSeconds();
-        return new(open, open + Seconds, TermAt(context.Master.Rows("GuildBattleTerm"), monday.DateTime));
+        return new(open, open + Seconds, TermAt(context.Master.Rows(MasterTable.GuildBattleTerm), monday.DateTime));
     }
 
     private static int TermAt(IReadOnlyList<JsonObject> terms, DateTime regionTime)

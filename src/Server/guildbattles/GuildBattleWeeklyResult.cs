@@ -113,7 +113,7 @@ public sealed class GuildBattleWeeklyResult : Endpoint<Command.Request, Command.
         if (rank < 1 || set < 1)
             return null;
         return context
-            .Master.Rows("GuildBattleRankingReward")
+            .Master.Rows(MasterTable.GuildBattleRankingReward)
             .FirstOrDefault(r =>
                 r.Int("rankingRewardId") == set
                 && r.Int("masterGuildBattleWeeklyTermId") is var w
@@ -133,7 +133,7 @@ public sealed class GuildBattleWeeklyResult : Endpoint<Command.Request, Command.
         return set < 1
             ? null
             : context
-                .Master.Rows("GuildBattleScoreReward")
+                .Master.Rows(MasterTable.GuildBattleScoreReward)
                 .FirstOrDefault(r => r.Int("scoreRewardId") == set && r.Int("startScore") <= totalScore);
     }
 
@@ -142,7 +142,9 @@ public sealed class GuildBattleWeeklyResult : Endpoint<Command.Request, Command.
         var set = week.Month.Int("factionRewardId");
         return set < 1
             ? null
-            : context.Master.Rows("GuildBattleFactionReward").FirstOrDefault(r => r.Int("factionRewardId") == set);
+            : context
+                .Master.Rows(MasterTable.GuildBattleFactionReward)
+                .FirstOrDefault(r => r.Int("factionRewardId") == set);
     }
 
     // The member who scored most over the week's days; the earlier one on a tie.

@@ -19,7 +19,7 @@ internal static class HomeQuotes
             )
             .ToHashSet();
         return context
-            .Master.Rows("HomeSerif")
+            .Master.Rows(MasterTable.HomeSerif)
             .Where(r => r.Int("unlockEpisodeId") == 0 || cleared.Contains(r.Int("unlockEpisodeId")))
             .Select(r => r.Int("id"))
             .Where(id => !talked.Contains(id))

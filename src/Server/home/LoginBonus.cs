@@ -56,7 +56,7 @@ public sealed class LoginBonus : Endpoint<Command.Request, Command.Response>
 
     private static List<JsonObject> OpenRows(CommandContext context, int type, DateTime regionNow) =>
         context
-            .Master.Rows("LoginBonus")
+            .Master.Rows(MasterTable.LoginBonus)
             .Where(r => MasterTables.Int(r, "type") == type && IsOpen(r, regionNow))
             .OrderBy(r => MasterTables.Int(r, "requirement"))
             .ToList();

@@ -13,10 +13,10 @@ public static class MasterRules
     public const int WeaponEvolvedCountToSellingScFactor = 16;
 
     public static JsonObject ObjectRow(this MasterTables master, int id) =>
-        master.Row("Object", id) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        master.Row(MasterTable.Object, id) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
 
     public static JsonObject WeaponRow(this MasterTables master, int id) =>
-        master.Row("Weapon", id) ?? throw new GameError(ErrorCode.WEAPON_INVALID);
+        master.Row(MasterTable.Weapon, id) ?? throw new GameError(ErrorCode.WEAPON_INVALID);
 
     public static int Int(this JsonObject row, string key) => MasterTables.Int(row, key);
 
@@ -38,32 +38,26 @@ public static class MasterRules
     /// <summary>A named parameter; a missing one reads 0.</summary>
     public static double Parameter(this MasterTables master, string name)
     {
-        var row = master.Rows("Parameter").FirstOrDefault(r => r.Text("id") == name);
-        return row is not null && double.TryParse(row.Text("value"), CultureInfo.InvariantCulture, out var value)
-            ? value
-            : 0;
+        return double.TryParse(master.ParameterText(name), CultureInfo.InvariantCulture, out var value) ? value : 0;
     }
 
     /// <summary>The row of the type with the largest fromValue not above <paramref name="from"/>.</summary>
-    public static JsonObject? Exchange(this MasterTables master, int type, int from) =>
-        master
-            .Rows("Exchange")
-            .Where(r => r.Int("type") == type && r.Int("fromValue") <= from)
-            .MaxBy(r => r.Int("fromValue"));
+    public static ExchangeRow? Exchange(this MasterTables master, int type, int from) =>
+        master.Exchanges().Where(r => r.Type == type && r.FromValue <= from).MaxBy(r => r.FromValue);
 
     public static int ExchangeTo(this MasterTables master, int type, int from) =>
-        master.Exchange(type, from)?.Int("toValue") ?? NoExchange;
+        master.Exchange(type, from)?.ToValue ?? NoExchange;
 
     public static int WeaponSkillLevelMax(this MasterTables master) =>
-        master.Exchange(WeaponSkillLevelToRequiredExp, int.MaxValue)?.Int("fromValue") ?? 0;
+        master.Exchange(WeaponSkillLevelToRequiredExp, int.MaxValue)?.FromValue ?? 0;
 
     public static (int Min, int Max, float Exponent) ExpCurve(this MasterTables master, int tableId) =>
-        master.Row("NecessaryExpTable", tableId) is { } t
+        master.Row(MasterTable.NecessaryExpTable, tableId) is { } t
             ? (t.Int("min"), t.Int("max"), t.Float("exponent"))
             : (0, 0, 1f);
 
     public static int CharacterLevelMax(this MasterTables master, JsonObject objectRow) =>
-        master.Row("CharacterRarity", objectRow.Int("rarity"))?.Int("maxLevel") ?? 1;
+        master.Row(MasterTable.CharacterRarity, objectRow.Int("rarity"))?.Int("maxLevel") ?? 1;
 
     /// <summary>Item id to quantity of the three "{prefix}MasterItemId{n}"/"{prefix}MaterialQuantity{n}" pairs.</summary>
     public static Dictionary<int, int> MaterialPairs(this JsonObject row, string prefix)

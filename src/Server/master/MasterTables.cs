@@ -15,8 +15,8 @@ namespace Velk.Server;
 public sealed class MasterTables
 {
     private readonly string folder;
-    private readonly ConcurrentDictionary<string, Lazy<Table>> tables = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<(string Table, Type Kind), Lazy<object>> derived = new();
+    private readonly ConcurrentDictionary<MasterTable, Lazy<Table>> tables = new();
+    private readonly ConcurrentDictionary<(MasterTable Table, Type Kind), Lazy<object>> derived = new();
 
     private MasterTables(string folder) => this.folder = folder;
 
@@ -37,10 +37,10 @@ public sealed class MasterTables
         return Path.Combine(Environment.CurrentDirectory, "content", "master");
     }
 
-    public IReadOnlyList<JsonObject> Rows(string table) => Get(table).Rows;
+    public IReadOnlyList<JsonObject> Rows(MasterTable table) => Get(table).Rows;
 
     /// <summary>The first row of the table with that id, found by an index made with the table.</summary>
-    public JsonObject? Row(string table, int id) => Get(table).ById.GetValueOrDefault(id);
+    public JsonObject? Row(MasterTable table, int id) => Get(table).ById.GetValueOrDefault(id);
 
     public static int Int(JsonObject row, string key) =>
         row[key] is JsonValue v && v.TryGetValue(out int value) ? value : 0;
@@ -49,14 +49,14 @@ public sealed class MasterTables
     /// What <paramref name="build"/> makes of a table (its rows typed, its times parsed), made once and shared, so a
     /// command that asks on every request reads it ready.
     /// </summary>
-    public T Derived<T>(string table, Func<IReadOnlyList<JsonObject>, T> build)
+    public T Derived<T>(MasterTable table, Func<IReadOnlyList<JsonObject>, T> build)
         where T : class =>
         (T)derived.GetOrAdd((table, typeof(T)), key => new Lazy<object>(() => build(Rows(key.Table)))).Value;
 
     // One reader makes a table however many threads ask for it at once.
-    private Table Get(string table) => tables.GetOrAdd(table, name => new Lazy<Table>(() => Read(name))).Value;
+    private Table Get(MasterTable table) => tables.GetOrAdd(table, name => new Lazy<Table>(() => Read(name))).Value;
 
-    private Table Read(string table)
+    private Table Read(MasterTable table)
     {
         var path = Path.Combine(folder, table + ".json");
         if (!File.Exists(path))

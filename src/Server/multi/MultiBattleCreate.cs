@@ -16,7 +16,7 @@ public sealed class MultiBattleCreate : Endpoint<Command.Request, Command.Respon
         if (request.playerId != context.PlayerId)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         var episode =
-            context.Master.Row("StoryEpisode", request.masterStoryEpisodeId)
+            context.Master.Row(MasterTable.StoryEpisode, request.masterStoryEpisodeId)
             ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         if (!MultiRoomStore.IsOwnedByCaller(context, request.roomId))
             throw new GameError(ErrorCode.DATA_NOT_FOUND);

@@ -24,9 +24,10 @@ public sealed class MultiBattleStart : Endpoint<Command.Request, Command.Respons
         if (battle.MasterPlayerId != request.masterPlayerId || !members.Contains(context.PlayerId))
             throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var master = context.Master;
-        var episode = master.Row("StoryEpisode", battle.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var episode =
+            master.Row(MasterTable.StoryEpisode, battle.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var questId = episode.Int("masterQuestId");
-        var quest = master.Row("Quest", questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var quest = master.Row(MasterTable.Quest, questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         CoopGates.Seat(context, battle.RoomId, battle.EpisodeId);
         var player = context.Store.Player(context.PlayerId);
         var cost = CoopGates.Cost(context, player, episode);

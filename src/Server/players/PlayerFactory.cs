@@ -62,7 +62,7 @@ internal static class PlayerFactory
             .ToList();
         BuildDecks(store, player.Id, characters, seeded);
         player.LeaderCharacterId = characters.FirstOrDefault()?.Id ?? 0;
-        if (!seeded && master.Row("Item", NewPlayerDefaults.StarterGachaTicket) is not null)
+        if (!seeded && master.Row(MasterTable.Item, NewPlayerDefaults.StarterGachaTicket) is not null)
             store.SetQuantity(
                 player.Id,
                 HoldingKind.Item,
@@ -131,9 +131,12 @@ internal static class PlayerFactory
     // Playable, armed characters; with an enhancement table, only those it can raise.
     private static IEnumerable<(int ObjectId, int WeaponId)> Playable(MasterTables master)
     {
-        var enhancements = master.Rows("CharacterEnhancement").Select(r => MasterTables.Int(r, "id")).ToHashSet();
+        var enhancements = master
+            .Rows(MasterTable.CharacterEnhancement)
+            .Select(r => MasterTables.Int(r, "id"))
+            .ToHashSet();
         return master
-            .Rows("Object")
+            .Rows(MasterTable.Object)
             .Where(r => MasterTables.Int(r, "type") == NewPlayerDefaults.PlayableType)
             .Where(r => MasterTables.Int(r, "masterWeaponId") != 0)
             .Where(r => enhancements.Count == 0 || enhancements.Contains(MasterTables.Int(r, "id")))
@@ -154,7 +157,7 @@ internal static class PlayerFactory
     }
 
     private static int WeaponOf(MasterTables master, int objectId) =>
-        master.Row("Object", objectId) is JsonObject row ? MasterTables.Int(row, "masterWeaponId") : 0;
+        master.Row(MasterTable.Object, objectId) is JsonObject row ? MasterTables.Int(row, "masterWeaponId") : 0;
 
     /// <summary>
     /// Fills the decks in turn, so every deck's leader slot holds someone. A new player's first party is its leader

@@ -54,7 +54,7 @@ internal static class SeededPlayers
     /// <summary>Every playable character with a weapon, the new player's own first character last.</summary>
     private static List<(int ObjectId, int WeaponId)> LeaderChoices(MasterTables master) =>
         master
-            .Rows("Object")
+            .Rows(MasterTable.Object)
             .Where(r => MasterTables.Int(r, "type") == NewPlayerDefaults.PlayableType)
             .Where(r => MasterTables.Int(r, "masterWeaponId") != 0)
             .Select(r => (ObjectId: MasterTables.Int(r, "id"), WeaponId: MasterTables.Int(r, "masterWeaponId")))

@@ -11,7 +11,9 @@ public sealed class PlayerTessanActivate : Endpoint<Command.Request, Command.Res
 {
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
-        var row = context.Master.Row("PlayerTessan", request.tessanId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var row =
+            context.Master.Row(MasterTable.PlayerTessan, request.tessanId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var opened = TessanPanels.Opened(context);
         if (opened.Contains(request.tessanId) || !TessanPanels.CanGrowFrom(row, opened))
             throw new GameError(ErrorCode.INVALID_PARAMETER);

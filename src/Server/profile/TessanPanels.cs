@@ -63,7 +63,7 @@ internal static class TessanPanels
     {
         var opened = Opened(context);
         return context
-            .Master.Rows("PlayerTessan")
+            .Master.Rows(MasterTable.PlayerTessan)
             .Where(r => r.Int("tessanIncentiveType") == StaminaUp && opened.Contains(r.Int("id")))
             .Sum(r => r.Int("quantity"));
     }

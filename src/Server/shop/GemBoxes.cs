@@ -109,13 +109,10 @@ internal static class GemBoxes
         if (day == 1)
             return ticket.Int("firstHc");
         var type = ticket.Int("exchangeType");
-        var row =
-            type == 0
-                ? null
-                : master.Rows("Exchange").FirstOrDefault(r => r.Int("type") == type && r.Int("fromValue") == day);
-        return row?.Int("toValue") ?? ticket.Int("defaultHc");
+        var row = type == 0 ? null : master.Exchanges().FirstOrDefault(r => r.Type == type && r.FromValue == day);
+        return row?.ToValue ?? ticket.Int("defaultHc");
     }
 
     public static JsonObject? Ticket(CommandContext context, string ticketId) =>
-        context.Master.Rows("Ticket").FirstOrDefault(r => r.Text("id") == ticketId);
+        context.Master.Rows(MasterTable.Ticket).FirstOrDefault(r => r.Text("id") == ticketId);
 }

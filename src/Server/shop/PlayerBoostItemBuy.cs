@@ -7,9 +7,9 @@ public sealed class PlayerBoostItemBuy : Endpoint<Command.Request, Command.Respo
 {
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
-        var row = context.Master.Row("BoostItem", request.masterItemId);
+        var row = context.Master.Row(MasterTable.BoostItem, request.masterItemId);
         var offered = context
-            .Master.Rows("ItemShop")
+            .Master.Rows(MasterTable.ItemShop)
             .Any(r => r.Int("masterItemId") == request.masterItemId && ShopLineup.IsOnSale(context, r));
         if (row is null || row.Int("buyHc") <= 0 || !offered)
             throw new GameError(ErrorCode.ITEM_NOT_FOUND);

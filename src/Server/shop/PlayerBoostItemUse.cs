@@ -13,7 +13,8 @@ public sealed class PlayerBoostItemUse : Endpoint<Command.Request, Command.Respo
             throw new GameError(ErrorCode.INVALID_PARAMETER);
         var store = context.Store;
         var row =
-            context.Master.Row("BoostItem", request.masterItemId) ?? throw new GameError(ErrorCode.ITEM_NOT_FOUND);
+            context.Master.Row(MasterTable.BoostItem, request.masterItemId)
+            ?? throw new GameError(ErrorCode.ITEM_NOT_FOUND);
         if (store.Quantity(context.PlayerId, HoldingKind.Item, request.masterItemId) < 1)
             throw new GameError(ErrorCode.ITEM_NOT_FOUND);
         var running = context

@@ -10,8 +10,8 @@ public sealed class PlayerShopBuy : Endpoint<Command.Request, Command.Response>
 {
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
-        var set = context.Master.Row("ShopItem", request.shopId);
-        var lineup = context.Master.Row("ShopItemLineup", request.shopId);
+        var set = context.Master.Row(MasterTable.ShopItem, request.shopId);
+        var lineup = context.Master.Row(MasterTable.ShopItemLineup, request.shopId);
         if (set is null || lineup is null || !ShopLineup.IsOnSale(context, lineup))
             throw new GameError(ErrorCode.ITEM_NOT_FOUND);
         if (ShopLineup.Bought(context).Contains(request.shopId))

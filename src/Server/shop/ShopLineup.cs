@@ -60,7 +60,7 @@ internal static class ShopLineup
     /// <summary>What a set holds: every row of its group but the one that stands for the set itself.</summary>
     public static IEnumerable<JsonObject> Contents(CommandContext context, JsonObject lineup) =>
         context
-            .Master.Rows("ShopItem")
+            .Master.Rows(MasterTable.ShopItem)
             .Where(r =>
                 r.Int("shop_item_group_id") == lineup.Int("shop_item_group_id") && r.Int("id") != lineup.Int("id")
             );

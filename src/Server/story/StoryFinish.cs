@@ -13,7 +13,7 @@ public sealed class StoryFinish : Endpoint<Command.Request, Command.Response>
     {
         var episode = request.masterStoryEpisodeId;
         // Battles are cleared by their own finish, which checks the result; this one takes the client's word.
-        if (context.Master.Row("StoryEpisode", episode) is not { } row || row.Int("episodeOnly") == 0)
+        if (context.Master.Row(MasterTable.StoryEpisode, episode) is not { } row || row.Int("episodeOnly") == 0)
             throw new GameError(ErrorCode.INVALID_DATA);
         var cleared = StoryProgress.ClearedEpisodes(context);
         if (cleared.Contains(episode))

@@ -14,7 +14,7 @@ internal static class StoryProgress
     public static StoryLocks Locks(MasterTables master) =>
         new(
             master
-                .Rows("StoryPart")
+                .Rows(MasterTable.StoryPart)
                 .Select(p => new StoryLocks.Part(
                     p.Int("id"),
                     p.Int("from"),
@@ -22,10 +22,10 @@ internal static class StoryProgress
                     p.Int("nextDifficulty")
                 )),
             master
-                .Rows("StoryChapter")
+                .Rows(MasterTable.StoryChapter)
                 .Select(c => new StoryLocks.Chapter(c.Int("id"), c.Int("masterStoryPartId"), c.Int("from"))),
             master
-                .Rows("StoryEpisode")
+                .Rows(MasterTable.StoryEpisode)
                 .Select(e => new StoryLocks.Episode(e.Int("id"), e.Int("masterStoryChapterId"), e.Int("from")))
         );
 
@@ -47,8 +47,8 @@ internal static class StoryProgress
 
     public static IEnumerable<int> TouchedParts(CommandContext context, HashSet<int> cleared) =>
         cleared
-            .Select(e => context.Master.Row("StoryEpisode", e)?.Int("masterStoryChapterId") ?? 0)
-            .Select(c => context.Master.Row("StoryChapter", c)?.Int("masterStoryPartId") ?? 0)
+            .Select(e => context.Master.Row(MasterTable.StoryEpisode, e)?.Int("masterStoryChapterId") ?? 0)
+            .Select(c => context.Master.Row(MasterTable.StoryChapter, c)?.Int("masterStoryPartId") ?? 0)
             .Where(p => p != 0)
             .Distinct()
             .Order();
@@ -57,12 +57,12 @@ internal static class StoryProgress
     {
         var master = context.Master;
         var chapters = master
-            .Rows("StoryChapter")
+            .Rows(MasterTable.StoryChapter)
             .Where(c => c.Int("masterStoryPartId") == partId)
             .Select(chapter =>
             {
                 var episodes = master
-                    .Rows("StoryEpisode")
+                    .Rows(MasterTable.StoryEpisode)
                     .Where(e => e.Int("masterStoryChapterId") == chapter.Int("id"))
                     .Select(e => e.Int("id"))
                     .ToList();

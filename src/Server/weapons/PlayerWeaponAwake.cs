@@ -11,7 +11,8 @@ public sealed class PlayerWeaponAwake : Endpoint<Command.Request, Command.Respon
         var weapon = store.Weapon(context.PlayerId, request.weaponId);
         var row = context.Master.WeaponRow(weapon.MasterWeaponId);
         var target =
-            context.Master.Row("Weapon", request.toMasterWeaponId) ?? throw new GameError(ErrorCode.INVALID_PARAMETER);
+            context.Master.Row(MasterTable.Weapon, request.toMasterWeaponId)
+            ?? throw new GameError(ErrorCode.INVALID_PARAMETER);
         // The form the weapon has already would take coins and materials for nothing.
         if (request.toMasterWeaponId == weapon.MasterWeaponId)
             throw new GameError(ErrorCode.INVALID_PARAMETER);

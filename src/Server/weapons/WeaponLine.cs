@@ -11,13 +11,13 @@ internal static class WeaponLine
     public static int EvolvedCount(MasterTables master, JsonObject row)
     {
         var awakenedFrom = row.Int("awakeFromMasterWeaponId");
-        var self = awakenedFrom >= 1 ? master.Row("Weapon", awakenedFrom) ?? row : row;
+        var self = awakenedFrom >= 1 ? master.Row(MasterTable.Weapon, awakenedFrom) ?? row : row;
         var target = self.Int("id");
         var at = self.Int("evolveOriginMasterWeaponId");
         var steps = 0;
         while (at > 0 && at != target)
         {
-            var next = master.Row("Weapon", at)?.Int("evolveToMasterWeaponId") ?? 0;
+            var next = master.Row(MasterTable.Weapon, at)?.Int("evolveToMasterWeaponId") ?? 0;
             if (next == 0 || next == at)
                 return steps;
             if (steps == LongestLine - 1)

@@ -143,7 +143,7 @@ internal static partial class WebPageCatalog
     internal static WebPage EventPage(MasterTables master, int storyPartId, PageLanguage language)
     {
         var rules = EventPage(language);
-        if (storyPartId <= 0 || master.Row("StoryPart", storyPartId) is not { } part)
+        if (storyPartId <= 0 || master.Row(MasterTable.StoryPart, storyPartId) is not { } part)
             return rules;
         var texts = GachaTexts.Of(master, language);
         static string Html(string text) => System.Net.WebUtility.HtmlEncode(text);
@@ -160,9 +160,9 @@ internal static partial class WebPageCatalog
                 $"<p>{Html(string.Format(CultureInfo.InvariantCulture, texts("ui_gacha_until"), closeAt[..16]))}</p>"
             );
         var heroes = master
-            .Rows("StoryBonusCharacter")
+            .Rows(MasterTable.StoryBonusCharacter)
             .Where(r => r.Int("masterStoryPartId") == storyPartId)
-            .Select(r => master.Row("Object", r.Int("masterObjectId")))
+            .Select(r => master.Row(MasterTable.Object, r.Int("masterObjectId")))
             .OfType<System.Text.Json.Nodes.JsonObject>()
             .Select(o => texts(o.Text("name")))
             .Distinct()

@@ -28,7 +28,7 @@ public sealed class StoryBonusTests : IAsyncLifetime
     {
         var playable = MasterTables
             .Load(server.MasterFolder)
-            .Rows("Object")
+            .Rows(MasterTable.Object)
             .Where(o => o.Int("type") == NewPlayerDefaults.PlayableType)
             .Select(
                 (o, i) =>

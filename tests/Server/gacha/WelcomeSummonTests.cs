@@ -14,10 +14,10 @@ public sealed class WelcomeSummonTests
     [InlineData(3)]
     public void The_welcome_summon_repeats_a_line_only_once_its_rarity_holds_none_the_player_lacks(int seed)
     {
-        var gacha = Master.Row("Gacha", GachaLot.TutorialGachaId)!;
+        var gacha = Master.Row(MasterTable.Gacha, GachaLot.TutorialGachaId)!;
         var held = PlayerFactory.StarterCharacters(Master).Select(c => GachaLot.LineOf(Master, c.ObjectId)).ToHashSet();
         var pool = Master
-            .Rows("GachaItem")
+            .Rows(MasterTable.GachaItem)
             .Where(r => MasterTables.Int(r, "masterGachaId") == GachaLot.TutorialGachaId)
             .Select(r => MasterTables.Int(r, "masterObjectId"))
             .ToList();
@@ -42,7 +42,7 @@ public sealed class WelcomeSummonTests
     [Fact]
     public void A_draw_without_a_welcome_still_brings_heroes_the_player_holds()
     {
-        var gacha = Master.Row("Gacha", GachaLot.TutorialGachaId)!;
+        var gacha = Master.Row(MasterTable.Gacha, GachaLot.TutorialGachaId)!;
         var starters = PlayerFactory.StarterCharacters(Master).Select(c => c.ObjectId).ToHashSet();
 
         var prizes = GachaLot.Draw(Master, gacha, null, 110, new Random(7));
@@ -50,5 +50,5 @@ public sealed class WelcomeSummonTests
         Assert.Contains(prizes, p => starters.Contains(p.Id));
     }
 
-    private static int Rarity(int objectId) => MasterTables.Int(Master.Row("Object", objectId)!, "rarity");
+    private static int Rarity(int objectId) => MasterTables.Int(Master.Row(MasterTable.Object, objectId)!, "rarity");
 }

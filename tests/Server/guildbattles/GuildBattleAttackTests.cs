@@ -313,9 +313,9 @@ public sealed class GuildBattleContentTests
         Assert.NotEmpty(squares);
         foreach (var square in squares)
         {
-            var episode = master.Row("StoryEpisode", square.Int("storyEpisodeId"));
+            var episode = master.Row(MasterTable.StoryEpisode, square.Int("storyEpisodeId"));
             Assert.NotNull(episode);
-            var quest = master.Row("Quest", episode.Int("masterQuestId"));
+            var quest = master.Row(MasterTable.Quest, episode.Int("masterQuestId"));
             Assert.NotNull(quest);
             Assert.Equal(GuildBattleStart.GuildBattleQuestType, quest.Int("battleType"));
         }

@@ -14,7 +14,7 @@ public sealed class RepositoryContentTests
 
         Assert.Equal(NewPlayerDefaults.StoryStarters.Order(), starters.Select(s => s.ObjectId).Order());
         Assert.Equal(NewPlayerDefaults.RequiredCharacter, starters[0].ObjectId);
-        Assert.All(starters, s => Assert.NotNull(master.Row("Weapon", s.WeaponId)));
+        Assert.All(starters, s => Assert.NotNull(master.Row(MasterTable.Weapon, s.WeaponId)));
     }
 
     // The tutorial's free summon must be able to bring someone new at every rarity it rolls.
@@ -23,13 +23,13 @@ public sealed class RepositoryContentTests
     {
         var master = MasterTables.Load(MasterTables.FindRepositoryFolder());
         const int tutorialGacha = 1;
-        var gacha = master.Row("Gacha", tutorialGacha)!;
+        var gacha = master.Row(MasterTable.Gacha, tutorialGacha)!;
         var pool = master
-            .Rows("GachaItem")
+            .Rows(MasterTable.GachaItem)
             .Where(r => MasterTables.Int(r, "masterGachaId") == tutorialGacha)
             .Select(r => MasterTables.Int(r, "masterObjectId"))
             .Where(id => !NewPlayerDefaults.StoryStarters.Contains(id))
-            .Select(id => MasterTables.Int(master.Row("Object", id)!, "rarity"))
+            .Select(id => MasterTables.Int(master.Row(MasterTable.Object, id)!, "rarity"))
             .ToHashSet();
 
         var rolled = Enumerable.Range(3, 4).Where(r => (double?)gacha["rate" + r] > 0).ToList();
@@ -45,7 +45,7 @@ public sealed class RepositoryContentTests
         var master = MasterTables.Load(MasterTables.FindRepositoryFolder());
 
         var prescribed = master
-            .Rows("StoryEpisode")
+            .Rows(MasterTable.StoryEpisode)
             .SelectMany(e => new[] { 1, 2, 3 }.Select(i => MasterTables.Int(e, "specifyMasterObjectId" + i)))
             .Where(id => id != 0)
             .ToHashSet();
@@ -62,7 +62,7 @@ public sealed class RepositoryContentTests
         var master = MasterTables.Load(MasterTables.FindRepositoryFolder());
 
         var prescribing = master
-            .Rows("StoryEpisode")
+            .Rows(MasterTable.StoryEpisode)
             .Where(e => MasterTables.Int(e, "masterStoryChapterId") is 101 or 102)
             .Where(e => MasterTables.Int(e, "specifyMasterObjectId1") != 0)
             .Select(e => MasterTables.Int(e, "id"))

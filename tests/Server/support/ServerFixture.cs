@@ -76,7 +76,7 @@ public sealed class ServerFixture : IAsyncDisposable
             (connection, transaction) =>
             {
                 var master = MasterTables.Load(MasterFolder);
-                var weapon = MasterTables.Int(master.Row("Object", masterObjectId)!, "masterWeaponId");
+                var weapon = MasterTables.Int(master.Row(MasterTable.Object, masterObjectId)!, "masterWeaponId");
                 var store = new PlayerStore(connection, transaction);
                 return PlayerFactory
                     .GiveCharacter(store, playerId, masterObjectId, weapon, Time.Now.ToUnixTimeSeconds())

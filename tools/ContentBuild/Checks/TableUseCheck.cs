@@ -41,7 +41,7 @@ public sealed partial class TableUseCheck : IContentStep
             context.Report(
                 table,
                 1,
-                $"nothing reads the table {name}: add Master{name} to {LoadOrder}, read it on the server with Rows(\"{name}\"), or delete the file"
+                $"nothing reads the table {name}: add Master{name} to {LoadOrder}, name it in the server's MasterTable, or delete the file"
             );
             clean = false;
         }
@@ -49,7 +49,7 @@ public sealed partial class TableUseCheck : IContentStep
             File.WriteAllText(context.OutputPath(item.Outputs[0]), "ok\n");
     }
 
-    // The server reads a table by its name: master.Rows("Quest"), master.Row("Quest", id).
-    [GeneratedRegex("""\bRows?\s*\(\s*"(?<table>\w+)"\s*[,)]""")]
+    // The server names every table it reads through its MasterTable: master.Rows(MasterTable.Quest).
+    [GeneratedRegex(@"\bMasterTable\.(?<table>\w+)\b")]
     private static partial Regex ServerRead();
 }

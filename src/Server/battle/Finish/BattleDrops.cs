@@ -14,7 +14,7 @@ public static class BattleDrops
         var treasures = new List<Treasure>();
         for (var slot = 1; slot <= 5; slot++)
         {
-            if (context.Master.Row("DropItem", quest.Int("masterDropItemId" + slot)) is not { } drop)
+            if (context.Master.Row(MasterTable.DropItem, quest.Int("masterDropItemId" + slot)) is not { } drop)
                 continue;
             for (var n = 1; n <= 4; n++)
             {

@@ -13,7 +13,7 @@ public static class BattleGrants
     /// <summary>An item grant, or none when the item cannot drop in a battle.</summary>
     public static Treasure? Item(CommandContext context, int masterItemId, int quantity)
     {
-        if (quantity < 1 || context.Master.Row("Item", masterItemId) is not { } item)
+        if (quantity < 1 || context.Master.Row(MasterTable.Item, masterItemId) is not { } item)
             return null;
         var type = item.Int("type");
         if (type is not (MaterialType or EventType))
@@ -35,7 +35,7 @@ public static class BattleGrants
     /// <summary>A weapon grant: a new owned weapon for a whole weapon, a stack for a part.</summary>
     public static Treasure? Weapon(CommandContext context, int masterWeaponId, int quantity)
     {
-        if (quantity < 1 || context.Master.Row("Weapon", masterWeaponId) is not { } weapon)
+        if (quantity < 1 || context.Master.Row(MasterTable.Weapon, masterWeaponId) is not { } weapon)
             return null;
         if (weapon.Int("part") != WholeWeapon)
         {

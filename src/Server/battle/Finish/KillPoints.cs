@@ -14,7 +14,7 @@ public static class KillPoints
 
     public static int Point(MasterTables master, int masterObjectId, int level)
     {
-        if (master.Row("Object", masterObjectId) is not { } row)
+        if (master.Row(MasterTable.Object, masterObjectId) is not { } row)
             return 0;
         return (int)
             LevelCurve.CalculateLevelParameter(

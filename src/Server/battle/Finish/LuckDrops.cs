@@ -14,14 +14,17 @@ public static class LuckDrops
     public static List<Treasure?> Roll(CommandContext context, JsonObject quest, int totalLuck, Random random)
     {
         var setId = quest.Int("luckDropItemSetId");
-        var rows = context.Master.Rows("LuckDropItemSet").Where(r => setId != 0 && r.Int("setId") == setId).ToList();
+        var rows = context
+            .Master.Rows(MasterTable.LuckDropItemSet)
+            .Where(r => setId != 0 && r.Int("setId") == setId)
+            .ToList();
         if (rows.Count == 0)
             return [];
         var drops = new List<Treasure?>(Slots);
         for (var slot = 1; slot <= Slots; slot++)
         {
             var row = rows.ElementAtOrDefault(slot - 1) ?? rows[^1];
-            var odds = context.Master.Row("LuckDropProbability", row.Int("probability" + slot));
+            var odds = context.Master.Row(MasterTable.LuckDropProbability, row.Int("probability" + slot));
             drops.Add(Hits(odds, totalLuck, random) ? Grant(context, row) : null);
         }
         return drops;

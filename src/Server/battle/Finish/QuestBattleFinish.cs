@@ -17,8 +17,9 @@ public static class QuestBattleFinish
         if (open.Kind != kind)
             throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var master = context.Master;
-        var quest = master.Row("Quest", open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var episode = master.Row("StoryEpisode", open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var quest = master.Row(MasterTable.Quest, open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var episode =
+            master.Row(MasterTable.StoryEpisode, open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         // A result that the battle could not have produced is refused and leaves the battle open.
         FinishCheck.Check(report, open, quest);
         context.Pace.Check(report, open, context.NowSeconds);

@@ -27,7 +27,11 @@ public static class StoryRewards
         var rewardId = episode.Int("masterStoryRewardId");
         if (rewardId == 0)
             return rewards;
-        foreach (var row in context.Master.Rows("StoryRewardSet").Where(r => r.Int("masterStoryRewardId") == rewardId))
+        foreach (
+            var row in context
+                .Master.Rows(MasterTable.StoryRewardSet)
+                .Where(r => r.Int("masterStoryRewardId") == rewardId)
+        )
         {
             if (!BattleDrops.Hits(random, row.Float("rate")))
                 continue;
@@ -68,7 +72,7 @@ public static class StoryRewards
     // A character the player has already raises its luck by one; a new one arrives with its own weapon.
     private static bool GiveCharacter(CommandContext context, int objectId, StoryRecords.Reward entry)
     {
-        if (context.Master.Row("Object", objectId) is not { } row)
+        if (context.Master.Row(MasterTable.Object, objectId) is not { } row)
             return false;
         var store = context.Store;
         if (store.Characters(context.PlayerId).FirstOrDefault(c => c.MasterObjectId == objectId) is { } owned)

@@ -95,14 +95,14 @@ public sealed class GuildCharity(CommandContext context)
             return null;
         if (masterItemId != 0)
             return
-                context.Master.Row("Item", masterItemId) is { } item
+                context.Master.Row(MasterTable.Item, masterItemId) is { } item
                 && MasterTables.Int(item, "donatable") == 1
                 && MasterTables.Int(item, "type") == ItemTypeMaterial
                 && DonatableCategories.Contains(MasterTables.Int(item, "category"))
                 ? item
                 : null;
         return
-            context.Master.Row("Weapon", masterWeaponId) is { } weapon
+            context.Master.Row(MasterTable.Weapon, masterWeaponId) is { } weapon
             && MasterTables.Int(weapon, "donatable") == 1
             && MasterTables.Int(weapon, "part") == WeaponPartPart
             ? weapon

@@ -30,8 +30,8 @@ public sealed class GuildChatCharityDonate : Endpoint<Command.Request, Command.R
             throw new GameError(ErrorCode.GUILD_DONATE_FULL);
         var (kind, id, table) =
             asked.MasterItemId != 0
-                ? (HoldingKind.Material, asked.MasterItemId, "Item")
-                : (HoldingKind.WeaponMaterial, asked.MasterWeaponId, "Weapon");
+                ? (HoldingKind.Material, asked.MasterItemId, MasterTable.Item)
+                : (HoldingKind.WeaponMaterial, asked.MasterWeaponId, MasterTable.Weapon);
         var store = context.Store;
         var held = store.Quantity(context.PlayerId, kind, id);
         if (held < 1)

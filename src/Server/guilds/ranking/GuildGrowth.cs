@@ -17,9 +17,8 @@ public static class GuildGrowth
 
     public static int[] Thresholds(CommandContext context)
     {
-        var values = (
-            context.Master.Rows("Parameter").FirstOrDefault(r => r.Text("id") == LevelMembers)?.Text("value") ?? ""
-        )
+        var values = context
+            .Master.ParameterText(LevelMembers)
             .Split(',')
             .Select(p => int.TryParse(p.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : -1)
             .Where(v => v >= 0)

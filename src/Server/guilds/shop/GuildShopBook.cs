@@ -92,7 +92,7 @@ public static class GuildShopBook
         for (var slot = 1; slot <= 8; slot++)
         {
             var id = lineup.Int("masterGuildShopItemId" + slot);
-            if (id > 0 && master.Row("GuildShopItem", id) is { } item)
+            if (id > 0 && master.Row(MasterTable.GuildShopItem, id) is { } item)
                 items.Add(item);
         }
         return items;
@@ -123,9 +123,9 @@ public static class GuildShopBook
             new { guildId, start },
             context.Transaction
         );
-        if (kept is { } id && context.Master.Row("GuildShopLineup", id) is { } row)
+        if (kept is { } id && context.Master.Row(MasterTable.GuildShopLineup, id) is { } row)
             return row;
-        var drawn = Draw(context.Master.Rows("GuildShopLineup"), context.Dice.ForGrade());
+        var drawn = Draw(context.Master.Rows(MasterTable.GuildShopLineup), context.Dice.ForGrade());
         if (drawn is null)
             return null;
         context.Connection.Execute(

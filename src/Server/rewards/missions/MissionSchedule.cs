@@ -41,5 +41,5 @@ public sealed class MissionSchedule
     public IReadOnlyList<Entry> Entries { get; }
 
     public static MissionSchedule Of(MasterTables master) =>
-        master.Derived("Mission", rows => new MissionSchedule(rows));
+        master.Derived(MasterTable.Mission, rows => new MissionSchedule(rows));
 }

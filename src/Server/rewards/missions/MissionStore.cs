@@ -188,7 +188,7 @@ public static class MissionStore
                     new { player = context.PlayerId, done = Completed },
                     context.Transaction
                 )
-                .Select(r => (context.Master.Row("Mission", (int)r.master_mission_id), r))
+                .Select(r => (context.Master.Row(MasterTable.Mission, (int)r.master_mission_id), r))
                 .Where(p => p.Item1 is not null)
                 .Select(p => (p.Item1!, p.r)),
         ];
@@ -200,7 +200,7 @@ public static class MissionStore
     /// </summary>
     public static ErrorCode Complete(CommandContext context, int masterMissionId)
     {
-        if (context.Master.Row("Mission", masterMissionId) is not { } master)
+        if (context.Master.Row(MasterTable.Mission, masterMissionId) is not { } master)
             return ErrorCode.MISSION_NOT_ACCOMPLISHED;
         if (!MissionCalendar.IsOpen(context, master))
             return ErrorCode.MISSION_IS_OUT_OF_PERIOD;

@@ -76,9 +76,9 @@ public static class PresentPayout
     {
         var (kind, table) = category switch
         {
-            PresentBox.Item => (HoldingKind.Item, "Item"),
-            PresentBox.Material => (HoldingKind.Material, "Item"),
-            _ => (HoldingKind.WeaponMaterial, "Weapon"),
+            PresentBox.Item => (HoldingKind.Item, MasterTable.Item),
+            PresentBox.Material => (HoldingKind.Material, MasterTable.Item),
+            _ => (HoldingKind.WeaponMaterial, MasterTable.Weapon),
         };
         if (context.Master.Row(table, masterId) is null)
             throw new GameError(ErrorCode.DATA_NOT_FOUND);

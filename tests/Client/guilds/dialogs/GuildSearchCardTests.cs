@@ -7,6 +7,7 @@ using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.home.home3d;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.guilds.dialogs;
 
@@ -54,22 +55,6 @@ public sealed class GuildSearchCardTests
                 words.LineCount == 1 && words.DrawnFontSize >= 24,
                 $"\"{words.Value}\" takes {words.LineCount} lines at {words.DrawnFontSize}"
             );
-        }
-    }
-
-    private sealed class ShippedTexts : IDisposable
-    {
-        public ShippedTexts(TextLanguage language)
-        {
-            var sheet = Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"));
-            new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
-            MasterText.Language = language;
-        }
-
-        public void Dispose()
-        {
-            MasterText.Language = TextLanguage.Jp;
-            MasterText.instance!.Destroy();
         }
     }
 }

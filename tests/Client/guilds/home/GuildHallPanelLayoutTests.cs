@@ -6,6 +6,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.home.home3d;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.guilds.home;
 
@@ -40,22 +41,6 @@ public sealed class GuildHallPanelLayoutTests
                 rect.x >= edge.x && rect.xMax <= edge.xMax,
                 $"{button.SceneObject.Name} {rect} leaves the panel {edge}"
             );
-        }
-    }
-
-    private sealed class ShippedTexts : IDisposable
-    {
-        public ShippedTexts(TextLanguage language)
-        {
-            var sheet = Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"));
-            new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
-            MasterText.Language = language;
-        }
-
-        public void Dispose()
-        {
-            MasterText.Language = TextLanguage.Jp;
-            MasterText.instance!.Destroy();
         }
     }
 }

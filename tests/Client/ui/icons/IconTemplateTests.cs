@@ -5,6 +5,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.home.home3d;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.ui.icons;
 
@@ -377,22 +378,6 @@ public sealed class IconTemplateTests
         Assert.EndsWith("37", icon.levelLabel.Value);
         Assert.True(icon.rareStars[2].ActiveInHierarchy);
         Assert.DoesNotContain(icon.rareStars, r => r != icon.rareStars[2] && r.ActiveSelf);
-    }
-
-    // The text sheet as shipped, so that captions are measured in the words a player reads.
-    private sealed class ShippedTexts : IDisposable
-    {
-        public ShippedTexts()
-        {
-            var sheet = Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"));
-            new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
-        }
-
-        public void Dispose()
-        {
-            MasterText.Language = TextLanguage.Jp;
-            MasterText.instance!.Destroy();
-        }
     }
 
     // The "In party" and "Equipped" tags once lay across the top of every face and weapon picture in the lists: a tag

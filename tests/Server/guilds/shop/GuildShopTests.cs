@@ -79,7 +79,7 @@ public sealed class GuildShopTests : IAsyncLifetime
     private int Price(JsonNode shop, int itemIndex)
     {
         var master = MasterTables.Load(server.MasterFolder);
-        var lineup = master.Row("GuildShopLineup", (int)shop["masterGuildShopLineupId"]!)!;
+        var lineup = master.Row(MasterTable.GuildShopLineup, (int)shop["masterGuildShopLineupId"]!)!;
         return GuildShopBook.Items(master, lineup)[itemIndex - 1].Int("buyGc");
     }
 

@@ -1,9 +1,5 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor;
-using Velk.Simulation.Library;
-using Velk.Simulation.Records;
-using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Stages;
 
 namespace Velk.Tests.Client.battle.map.stage;
@@ -12,51 +8,19 @@ namespace Velk.Tests.Client.battle.map.stage;
 /// The Snow Road as a new player meets it: down the screen from the start the hero walks into the V where the
 /// snowfield's near edges meet, with the captain across a bar of pines.
 /// </summary>
-public sealed unsafe class SnowRoadCornerTests : IDisposable
+public sealed class SnowRoadCornerTests
 {
-    private const int LocalPlayer = 7;
-    private readonly string output = Directory.CreateTempSubdirectory("snow-road-").FullName;
-
-    public void Dispose() => Directory.Delete(output, recursive: true);
-
     [Fact]
     public void Held_into_the_snowfields_V_the_hero_is_led_round_the_pines_to_the_captain()
     {
-        var file = JsonNode.Parse(
-            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", "1007.stage.json"))
-        )!;
-        var grounds = file["grounds"]!.ToJsonString();
-        var stage = new JsonObject { ["stage"] = file["stage"]!.DeepClone() }.ToJsonString();
-        var context = new ContentContext(ContentPaths.SourceRoot, output);
-        var library = new BuiltInSimulationLibrary();
-        Assert.Equal(0, library.SU_LoadMaster(PluginMaster.Build(context)));
-        library.SU_SetDebugOption((uint)DebugOption.Invincible);
-        var objects = RecordBuffers.Allocate<MapObject>(1500);
-        var projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
-        const string server =
-            """{"partyMode":0,"player":{"id":7,"characters":[{"playerId":7,"masterObjectId":10001020,"level":1,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001013}}]},"stage":{"id":1007}}""";
-        fixed (MapObject* o = objects)
-        fixed (ProjectileObject* p = projectiles)
-            Assert.Equal(
-                0,
-                library.SU_Init(LocalPlayer, 100301, 0, server, stage, grounds, 1, 31, 17, 7, 1500, o, 50, p, 10)
-            );
-        var ground = StageGround.Parse(grounds)!;
-        var status = new Status();
-        library.SU_GetStatus(ref status);
-        Vector2 Hero() =>
-            new(
-                objects[status.playerCharacterMapObjectId].positionCenter.X,
-                objects[status.playerCharacterMapObjectId].positionCenter.Y
-            );
+        using var battle = SteeringStage.Shipped(1007, 100301);
+        var ground = battle.Ground;
+        Vector2 Hero() => battle.Hero;
         var guide = new FoesLeftGuide(ground, leadsTo: FoesLeftGuide.IsCaptain, countsFoes: false);
         void Step(Vector2 grid)
         {
-            var step = ground.AlongWalls(Hero(), grid, BattleInteractionPanelWidget.ToScreen);
-            library.SU_Move(0, new Vector3(step, 0f));
-            library.SU_Update();
-            library.SU_GetStatus(ref status);
-            guide.Update(objects, Hero());
+            battle.Step(ground.AlongWalls(Hero(), grid, BattleInteractionPanelWidget.ToScreen));
+            guide.Update(battle.Objects, Hero());
         }
 
         // Down the screen from the start, into the V where the snowfield's near edges meet.

@@ -1,9 +1,5 @@
 using System.Numerics;
 using Velk.Service.Pellimor;
-using Velk.Simulation.Library;
-using Velk.Simulation.Records;
-using Velk.Tools.ContentBuild;
-using Velk.Tools.ContentBuild.Stages;
 
 namespace Velk.Tests.Client.battle.map.stage;
 
@@ -11,14 +7,10 @@ namespace Velk.Tests.Client.battle.map.stage;
 /// The keys' steps, as the view sends them, against the battle's own walls: the Archive Stair's ground with the hero
 /// alone in its first hall.
 /// </summary>
-public sealed unsafe class SteeringIntoWallsTests : IDisposable
+public sealed class SteeringIntoWallsTests
 {
-    private const int LocalPlayer = 7;
     private const string Grounds =
         """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2],[9,24,26,2],[1,36,26,2]]}""";
-    private readonly string output = Directory.CreateTempSubdirectory("steering-").FullName;
-
-    public void Dispose() => Directory.Delete(output, recursive: true);
 
     // Down the screen into the first hall's corner, then two keys, down and right, held there for two seconds. Sent as
     // the keys give it, the step pressed into both walls and the hero stood wedged in the corner; turned along the
@@ -28,29 +20,9 @@ public sealed unsafe class SteeringIntoWallsTests : IDisposable
     [InlineData(false)]
     public void Two_keys_held_into_a_corner_walk_the_hero_out_along_a_wall(bool alongWalls)
     {
-        var context = new ContentContext(ContentPaths.SourceRoot, output);
-        var library = new BuiltInSimulationLibrary();
-        Assert.Equal(0, library.SU_LoadMaster(PluginMaster.Build(context)));
-        library.SU_SetDebugOption((uint)DebugOption.Invincible);
-        var objects = RecordBuffers.Allocate<MapObject>(1500);
-        var projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
-        const string server =
-            """{"partyMode":0,"player":{"id":7,"characters":[{"playerId":7,"masterObjectId":10001020,"level":1,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001013}}]},"stage":{"id":1005}}""";
         const string stage = """{"stage":{"start":{"x":5,"y":5},"bosses":[{"type":0,"index":0,"x":30,"y":44}]}}""";
-        fixed (MapObject* o = objects)
-        fixed (ProjectileObject* p = projectiles)
-            Assert.Equal(
-                0,
-                library.SU_Init(LocalPlayer, 100202, 0, server, stage, Grounds, 1, 31, 17, 7, 1500, o, 50, p, 10)
-            );
-        var ground = StageGround.Parse(Grounds)!;
-        var status = new Status();
-        library.SU_GetStatus(ref status);
-        Vector2 Hero() =>
-            new(
-                objects[status.playerCharacterMapObjectId].positionCenter.X,
-                objects[status.playerCharacterMapObjectId].positionCenter.Y
-            );
+        using var battle = new SteeringStage(1005, 100202, Grounds, stage);
+        Vector2 Hero() => battle.Hero;
         void Steer(Vector2 screen, int frames, Func<bool>? until = null)
         {
             for (var i = 0; i < frames && until?.Invoke() != true; i++)
@@ -58,10 +30,8 @@ public sealed unsafe class SteeringIntoWallsTests : IDisposable
                 var grid = BattleInteractionPanelWidget.ToGrid(screen);
                 var step = new Vector2(grid.X, grid.Y);
                 if (alongWalls)
-                    step = ground.AlongWalls(Hero(), step, BattleInteractionPanelWidget.ToScreen);
-                library.SU_Move(0, new Vector3(step, 0f));
-                library.SU_Update();
-                library.SU_GetStatus(ref status);
+                    step = battle.Ground.AlongWalls(Hero(), step, BattleInteractionPanelWidget.ToScreen);
+                battle.Step(step);
             }
         }
 

@@ -1,7 +1,7 @@
 using Velk.Rules;
 using Velk.Tests.Server.support;
 
-namespace Velk.Tests.Server.stamina;
+namespace Velk.Tests.Server.shop;
 
 public sealed class StaminaTests : IAsyncLifetime
 {

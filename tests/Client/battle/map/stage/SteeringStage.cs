@@ -1,0 +1,70 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Velk.Service.Pellimor;
+using Velk.Simulation.Library;
+using Velk.Simulation.Records;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Stages;
+
+namespace Velk.Tests.Client.battle.map.stage;
+
+/// <summary>
+/// A battle on one stage's ground with the first hero alone and unhurt, stepped a frame at a time the way the view
+/// sends its steps: the stage the steering tests walk.
+/// </summary>
+internal sealed unsafe class SteeringStage : IDisposable
+{
+    private const int LocalPlayer = 7;
+    private readonly string output = Directory.CreateTempSubdirectory("steering-").FullName;
+    private readonly BuiltInSimulationLibrary library = new();
+    private readonly MapObject[] objects = RecordBuffers.Allocate<MapObject>(1500);
+    private readonly ProjectileObject[] projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
+    private Status status;
+
+    public SteeringStage(int stageId, int questId, string grounds, string stage)
+    {
+        var context = new ContentContext(ContentPaths.SourceRoot, output);
+        Assert.Equal(0, library.SU_LoadMaster(PluginMaster.Build(context)));
+        library.SU_SetDebugOption((uint)DebugOption.Invincible);
+        var server =
+            $$$"""{"partyMode":0,"player":{"id":7,"characters":[{"playerId":7,"masterObjectId":10001020,"level":1,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001013}}]},"stage":{"id":{{{stageId}}}}}""";
+        fixed (MapObject* o = objects)
+        fixed (ProjectileObject* p = projectiles)
+            Assert.Equal(
+                0,
+                library.SU_Init(LocalPlayer, questId, 0, server, stage, grounds, 1, 31, 17, 7, 1500, o, 50, p, 10)
+            );
+        Ground = StageGround.Parse(grounds)!;
+        library.SU_GetStatus(ref status);
+    }
+
+    /// <summary>The stage as the content ships it: its grounds and its stage block from its file.</summary>
+    public static SteeringStage Shipped(int stageId, int questId)
+    {
+        var file = JsonNode.Parse(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", $"{stageId}.stage.json"))
+        )!;
+        var stage = new JsonObject { ["stage"] = file["stage"]!.DeepClone() }.ToJsonString();
+        return new SteeringStage(stageId, questId, file["grounds"]!.ToJsonString(), stage);
+    }
+
+    public StageGround Ground { get; }
+
+    public MapObject[] Objects => objects;
+
+    public Vector2 Hero =>
+        new(
+            objects[status.playerCharacterMapObjectId].positionCenter.X,
+            objects[status.playerCharacterMapObjectId].positionCenter.Y
+        );
+
+    /// <summary>One frame with the hero stepping on the grid.</summary>
+    public void Step(Vector2 grid)
+    {
+        library.SU_Move(0, new Vector3(grid, 0f));
+        library.SU_Update();
+        library.SU_GetStatus(ref status);
+    }
+
+    public void Dispose() => Directory.Delete(output, recursive: true);
+}
