@@ -29,6 +29,13 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
     // This device's cipher, keyed once: a client sends one command at a time.
     private readonly Aes cipher = Keyed(BenchAnswer.KeyFor(uuid));
 
+    // The signing key read once, and one keyed hash kept for every signature: a fresh one each command cost the
+    // bench an OpenSSL context made and cleared per request.
+    private readonly IncrementalHash signer = IncrementalHash.CreateHMAC(
+        HashAlgorithmName.SHA256,
+        Convert.FromBase64String(secret)
+    );
+
     private static Aes Keyed(byte[] key)
     {
         var aes = Aes.Create();
@@ -84,7 +91,7 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, route ?? "/game_client/" + request.Path);
         foreach (var (name, value) in request.Headers)
-            message.Headers.Add(name, value);
+            message.Headers.TryAddWithoutValidation(name, value);
         message.Content = new ByteArrayContent(request.Body);
         using var reply = await http.SendAsync(message);
         var body = await reply.Content.ReadAsByteArrayAsync();
@@ -143,26 +150,34 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
         var bodyHash = Convert.ToBase64String(SHA1.HashData(bytes));
         var eventTime = now.ToString(CultureInfo.InvariantCulture);
         var signed = Encoding.UTF8.GetBytes($"/game_client/{path}::{playerId}::{bodyHash}::{eventTime}");
+        string signature;
+        lock (signer)
+        {
+            signer.AppendData(signed);
+            signature = Convert.ToBase64String(signer.GetHashAndReset());
+        }
         var iv = Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")[..16]);
         var headers = new List<(string, string)>
         {
             ("X-PELLIMOR-XUID", playerId.ToString(CultureInfo.InvariantCulture)),
             ("X-PELLIMOR-EVENTIME", eventTime),
             ("X-PELLIMOR-BODYHASH", bodyHash),
-            (
-                "X-PELLIMOR-SIGNATURE",
-                Convert.ToBase64String(HMACSHA256.HashData(Convert.FromBase64String(secret), signed))
-            ),
+            ("X-PELLIMOR-SIGNATURE", signature),
             ("X-PELLIMOR-PAYLOADTYPE", "49"),
             ("X-PELLIMOR-CRYPT-IV", Convert.ToHexString(iv)),
         };
+        return new BenchRequest(path, headers, cipher.EncryptCbc(Packed(bytes), iv, PaddingMode.Zeros));
+    }
+
+    // A command's body goes stored; a large upload (the log flood's, which must stay a small body that inflates to
+    // a large one) is compressed as the game compresses it.
+    private static byte[] Packed(byte[] body)
+    {
+        if (body.Length <= 4096)
+            return StoredGzip.Of(body);
         using var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-            gzip.Write(bytes);
-        return new BenchRequest(
-            path,
-            headers,
-            cipher.EncryptCbc(packed.GetBuffer().AsSpan(0, (int)packed.Length), iv, PaddingMode.Zeros)
-        );
+            gzip.Write(body);
+        return packed.ToArray();
     }
 }
