@@ -20,7 +20,7 @@ internal sealed class BenchTally
     public int Failures { get; set; }
 }
 
-/// <summary>One device that signs, compresses and encrypts like the game and sends one command after another.</summary>
+/// <summary>One device that signs, packs as gzip and encrypts like the game and sends one command after another.</summary>
 internal sealed class BenchClient(HttpClient http, string uuid, string secret, int playerId)
 {
     private int messageId;
