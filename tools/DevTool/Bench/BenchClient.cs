@@ -89,7 +89,7 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
     /// <summary>Sends the command; true when it was answered with HTTP 200 and error 0.</summary>
     public async Task<bool> SendAsync(BenchRequest request, string? route = null)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Post, route ?? "/game_client/" + request.Path);
+        using var message = new HttpRequestMessage(HttpMethod.Post, Address(route ?? "/game_client/" + request.Path));
         foreach (var (name, value) in request.Headers)
             message.Headers.TryAddWithoutValidation(name, value);
         message.Content = new ByteArrayContent(request.Body);
@@ -102,6 +102,17 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             body,
             cipher
         );
+    }
+
+    // Each route's address made once: resolving it against the base for every command was the HTTP client's largest
+    // cost of its own. A client sends one command at a time, so the table is its alone.
+    private readonly Dictionary<string, Uri> addresses = [];
+
+    private Uri Address(string route)
+    {
+        if (!addresses.TryGetValue(route, out var address))
+            addresses[route] = address = new Uri(http.BaseAddress!, route);
+        return address;
     }
 
     private static string? Header(HttpResponseMessage reply, string name) =>
@@ -156,7 +167,7 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             signer.AppendData(signed);
             signature = Convert.ToBase64String(signer.GetHashAndReset());
         }
-        var iv = Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")[..16]);
+        var iv = Encoding.ASCII.GetBytes(RandomNumberGenerator.GetHexString(16, lowercase: true));
         var headers = new List<(string, string)>
         {
             ("X-PELLIMOR-XUID", playerId.ToString(CultureInfo.InvariantCulture)),
