@@ -52,4 +52,22 @@ public sealed class BenchAnswerTests
             BenchAnswer.Succeeded((HttpStatusCode)status, form == "sealed" ? "49" : "1", Vector, body, Key)
         );
     }
+
+    // The bench's stored bodies are read by the same inflater the server uses, its check of the trailer included;
+    // lengths either side of one stored block's limit.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(137)]
+    [InlineData(65_535)]
+    [InlineData(65_536)]
+    [InlineData(200_000)]
+    public void A_stored_body_inflates_to_what_was_stored(int length)
+    {
+        var body = new byte[length];
+        new Random(length).NextBytes(body);
+        using var gzip = new GZipStream(new MemoryStream(StoredGzip.Of(body)), CompressionMode.Decompress);
+        using var opened = new MemoryStream();
+        gzip.CopyTo(opened);
+        Assert.Equal(body, opened.ToArray());
+    }
 }

@@ -20,7 +20,7 @@ internal sealed class BenchTally
     public int Failures { get; set; }
 }
 
-/// <summary>One device that signs, compresses and encrypts like the game and sends one command after another.</summary>
+/// <summary>One device that signs, packs as gzip and encrypts like the game and sends one command after another.</summary>
 internal sealed class BenchClient(HttpClient http, string uuid, string secret, int playerId)
 {
     private int messageId;
@@ -28,6 +28,13 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
 
     // This device's cipher, keyed once: a client sends one command at a time.
     private readonly Aes cipher = Keyed(BenchAnswer.KeyFor(uuid));
+
+    // The signing key read once, and one keyed hash kept for every signature: a fresh one each command cost the
+    // bench an OpenSSL context made and cleared per request.
+    private readonly IncrementalHash signer = IncrementalHash.CreateHMAC(
+        HashAlgorithmName.SHA256,
+        Convert.FromBase64String(secret)
+    );
 
     private static Aes Keyed(byte[] key)
     {
@@ -82,9 +89,9 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
     /// <summary>Sends the command; true when it was answered with HTTP 200 and error 0.</summary>
     public async Task<bool> SendAsync(BenchRequest request, string? route = null)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Post, route ?? "/game_client/" + request.Path);
+        using var message = new HttpRequestMessage(HttpMethod.Post, Address(route ?? "/game_client/" + request.Path));
         foreach (var (name, value) in request.Headers)
-            message.Headers.Add(name, value);
+            message.Headers.TryAddWithoutValidation(name, value);
         message.Content = new ByteArrayContent(request.Body);
         using var reply = await http.SendAsync(message);
         var body = await reply.Content.ReadAsByteArrayAsync();
@@ -95,6 +102,17 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             body,
             cipher
         );
+    }
+
+    // Each route's address made once: resolving it against the base for every command was the HTTP client's largest
+    // cost of its own. A client sends one command at a time, so the table is its alone.
+    private readonly Dictionary<string, Uri> addresses = [];
+
+    private Uri Address(string route)
+    {
+        if (!addresses.TryGetValue(route, out var address))
+            addresses[route] = address = new Uri(http.BaseAddress!, route);
+        return address;
     }
 
     private static string? Header(HttpResponseMessage reply, string name) =>
@@ -143,26 +161,34 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
         var bodyHash = Convert.ToBase64String(SHA1.HashData(bytes));
         var eventTime = now.ToString(CultureInfo.InvariantCulture);
         var signed = Encoding.UTF8.GetBytes($"/game_client/{path}::{playerId}::{bodyHash}::{eventTime}");
-        var iv = Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")[..16]);
+        string signature;
+        lock (signer)
+        {
+            signer.AppendData(signed);
+            signature = Convert.ToBase64String(signer.GetHashAndReset());
+        }
+        var iv = Encoding.ASCII.GetBytes(RandomNumberGenerator.GetHexString(16, lowercase: true));
         var headers = new List<(string, string)>
         {
             ("X-PELLIMOR-XUID", playerId.ToString(CultureInfo.InvariantCulture)),
             ("X-PELLIMOR-EVENTIME", eventTime),
             ("X-PELLIMOR-BODYHASH", bodyHash),
-            (
-                "X-PELLIMOR-SIGNATURE",
-                Convert.ToBase64String(HMACSHA256.HashData(Convert.FromBase64String(secret), signed))
-            ),
+            ("X-PELLIMOR-SIGNATURE", signature),
             ("X-PELLIMOR-PAYLOADTYPE", "49"),
             ("X-PELLIMOR-CRYPT-IV", Convert.ToHexString(iv)),
         };
+        return new BenchRequest(path, headers, cipher.EncryptCbc(Packed(bytes), iv, PaddingMode.Zeros));
+    }
+
+    // A command's body goes stored; a large upload (the log flood's, which must stay a small body that inflates to
+    // a large one) is compressed as the game compresses it.
+    private static byte[] Packed(byte[] body)
+    {
+        if (body.Length <= 4096)
+            return StoredGzip.Of(body);
         using var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-            gzip.Write(bytes);
-        return new BenchRequest(
-            path,
-            headers,
-            cipher.EncryptCbc(packed.GetBuffer().AsSpan(0, (int)packed.Length), iv, PaddingMode.Zeros)
-        );
+            gzip.Write(body);
+        return packed.ToArray();
     }
 }
