@@ -153,6 +153,28 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.True(dialog.canvas!.SortingOrder > frame.canvas!.SortingOrder);
     }
 
+    // Home greys the summon button and sets a padlock on it until the first summon's lesson is over; the lesson's copy
+    // of it, the one button the player may tap, showed that padlock too.
+    [Fact]
+    public void The_lesson_copy_of_a_locked_button_shows_no_padlock_and_can_be_tapped()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        var summon = new SceneObject("summon", world.Container.Transform, ui: true);
+        summon.RectTransform!.SizeDelta = new Vector2(200, 200);
+        summon.AddComponent<Image>();
+        var button = summon.AddComponent<UIButton>();
+        button.Disable();
+        HomeLocks.ShowLockMark(button, true);
+
+        frame.ShowGuidButton(button, () => { });
+        world.Frames(5);
+
+        var copy = frame.GuidButton!;
+        Assert.True(copy.IsInteractable());
+        Assert.False(copy.Transform.Find(HomeLocks.LockMarkName)?.SceneObject.ActiveSelf ?? false);
+        Assert.True(button.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf, "home keeps its own");
+    }
+
     // A tap on a hero the step did not point at fell on the mask and nothing said why.
     [Fact]
     public void A_tap_beside_the_guided_target_says_where_to_tap_and_one_on_it_does_not()

@@ -131,33 +131,70 @@ public sealed partial class BattleController
     private void Steer(InputState input, bool usable) =>
         battleInteractionPanel?.SetKeyboardSteer(usable ? KeyDirection(input.GetKey) : null);
 
-    // Space works the big portrait: its press starts the charge and its release fires or cancels. A boss's entrance
-    // or a pause that holds the battle meanwhile keeps the hold: once the keys act again, the key still down charges
-    // on, and one let go in between releases the charge then, as it would have. Only a locked view (the battle is
-    // over) ends it as a cancel.
+    // Space works the big portrait: its press starts the charge and its release fires it. A boss's entrance or a pause
+    // that holds the battle meanwhile keeps the hold: once the keys act again, the key still down charges on, and one
+    // let go in between releases the charge then, as it would have. Only a locked view (the battle is over) ends it as
+    // a cancel. With a special stocked, a press is a promise: let go before the charge is full, the charge runs on and
+    // fires; broken off by a blow that stuns, it starts again as soon as the hero can act. In a crowd every hold was cut
+    // short so, and the stock stood full while the key was pressed again and again.
+    private bool specialPromised;
+
     private void HoldSpecial(InputState input, bool usable, bool pressed)
     {
         var main = MainButton();
-        if (specialKeyHeld && (isLock || main is null))
+        if ((specialKeyHeld || specialPromised) && (isLock || main is null))
         {
-            specialKeyHeld = false;
+            specialKeyHeld = specialPromised = false;
             main?.OnExit();
             return;
         }
-        if (specialKeyHeld && !usable)
+        if ((specialKeyHeld || specialPromised) && !usable)
             return;
-        if (specialKeyHeld && !input.GetKey(Key.Space))
+        var down = input.GetKey(Key.Space);
+        if (specialKeyHeld && !down)
         {
             specialKeyHeld = false;
-            main!.OnUp();
-            return;
+            if (main!.IsPressing && main.ShownStock > 0 && !main.IsLongPressed())
+                specialPromised = true;
+            else if (main.IsPressing)
+                main.OnUp();
+            else
+                specialPromised = main.ShownStock > 0;
         }
         if (!specialKeyHeld && usable && pressed && main is not null && Usable(main.button))
         {
             specialKeyHeld = true;
+            specialPromised = false;
             main.OnDown();
+            return;
+        }
+        if (main is null || !specialKeyHeld && !specialPromised)
+            return;
+        if (main.ShownStock <= 0 && !specialKeyHeld)
+        {
+            // The stock went to another special meanwhile: nothing is left to keep the promise with.
+            specialPromised = false;
+            main.OnExit();
+            return;
+        }
+        if (!main.IsPressing)
+        {
+            // The hold was broken off (a stun, the last special's recovery): it starts again once the hero can act.
+            if (main.ShownStock > 0 && Usable(main.button) && !HeroCannotHold())
+                main.OnDown();
+            return;
+        }
+        if (specialPromised && main.IsLongPressed())
+        {
+            specialPromised = false;
+            main.OnUp();
         }
     }
+
+    private static bool HeroCannotHold() =>
+        MapEngine.SharedInstance().TryGetControlCharacter(out FieldObject? hero)
+        && hero is { } steered
+        && UIBattleCharaButton.HoldBreaker(steered) is not null;
 
     private UIBattleCharaButton? MainButton()
     {

@@ -303,6 +303,13 @@ public sealed class TutorialFrameController : PellimorViewController
             guidButton.Enabled = true;
             guidButton.Interactable = true;
             guidButton.onUpAction = onUpAction;
+            // The lesson opens what it points at: a button home still greys for its lock must not show the padlock
+            // on the copy the player is asked to tap.
+            if (guidButton.Transform.Find(HomeLocks.LockMarkName) is not null)
+            {
+                guidButton.Normal();
+                HomeLocks.ShowLockMark(guidButton, false);
+            }
         }
         yield return null;
         while (target.IsAlive() && copy.IsAlive())

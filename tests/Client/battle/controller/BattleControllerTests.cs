@@ -255,6 +255,62 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(["special 0", "switch 1"], fired);
     }
 
+    // In a crowd each hold was cut short, and a quick press never charged at all: the stock stood full while Space was
+    // pressed again and again. With a special stocked, a press fires once, however short, and a hold broken off starts
+    // again while the key stays down.
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("broken hold")]
+    [InlineData("broken, then let go")]
+    public void A_press_of_space_with_a_special_stocked_fires_it_once(string press)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var main = party.Buttons[0];
+        main.SetSpecialAttackStock(2);
+        var fired = new List<string>();
+        main.onLongTap = i => fired.Add("special " + i);
+        main.onLongPressing = state =>
+        {
+            if (state == Velk.Simulation.Records.ChargeState.kChargeCancel)
+                fired.Add("cancel");
+        };
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                game.Frames();
+                controller.UpdateShortcutKey();
+            }
+        }
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        if (press == "tap")
+            Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        else
+        {
+            Frames(3);
+            // A blow breaks the hold off as a stun would.
+            main.OnExit();
+            fired.Clear();
+            if (press == "broken, then let go")
+                Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+            else
+                Frames(1);
+        }
+        Assert.True(main.IsPressing, "the charge runs");
+        Frames(15);
+        if (press == "broken hold")
+        {
+            Assert.Empty(fired);
+            Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        }
+        Frames(3);
+
+        Assert.Equal(["special 0"], fired);
+        Assert.False(main.IsPressing);
+    }
+
     // The skill puts the side portraits away and its cut-in holds the battle: a hero's key then is answered on screen,
     // and once the skill ends the same key switches again.
     [Fact]

@@ -211,15 +211,25 @@ public sealed class StageGround : IBlockedCells
         if (c < 0 || steps[c] < 0)
             return null;
         // Back from the foe towards the hero, cell by cell down the counts: the first cell the hero sees in the open is
-        // the farthest it can walk straight to.
+        // the farthest it can walk straight to. A hero pressed against a wall, sliding along it, has a body's width of
+        // stones at its side and sees no cell so: then the farthest a body sees from the middle of the hero's own cell
+        // (a step off the stones), or else the next step, leads on. Led straight at the foe instead, through the wall,
+        // the arrow swung round at each wall's end; led along a bare line past a corner, it pressed the hero into it.
+        var own = CellOf(from);
+        var middle = own >= 0 ? new Vector2(own % Width + 0.5f, own / Width + 0.5f) : from;
+        Vector2? offTheStones = null,
+            next = null;
         while (steps[c] > 0)
         {
             var center = new Vector2(c % Width + 0.5f, c / Width + 0.5f);
             if (WayClear(from, center))
                 return center;
+            if (offTheStones is null && WayClear(middle, center))
+                offTheStones = center;
+            next = center;
             c = Previous(c);
         }
-        return to;
+        return offTheStones ?? next ?? to;
     }
 
     /// <summary>
