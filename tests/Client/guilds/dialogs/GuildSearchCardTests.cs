@@ -66,7 +66,14 @@ public sealed class GuildSearchCardTests
             policy.y >= visit.y - 1 && rank.yMax <= visit.yMax + 1,
             $"the terms {policy} {rank} stand off the buttons' band {visit}"
         );
-        Assert.True(visit.yMax <= body.yMax && rank.yMax <= body.yMax, $"the foot {visit} spills out of {body}");
+        var request = card.requestButton.RectTransform.WorldRect;
+        Assert.True(
+            visit.yMax <= body.yMax && request.xMax <= body.xMax - 20,
+            $"the foot {visit} {request} spills out of {body}"
+        );
+        // Each button holds its word whole.
+        foreach (var label in card.visitButton.LabelList.Concat(card.requestButton.LabelList))
+            Assert.True(label.LineCount == 1, $"\"{label.Value}\" takes {label.LineCount} lines");
     }
 
     private sealed class ShippedTexts : IDisposable
