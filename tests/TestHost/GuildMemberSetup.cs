@@ -56,6 +56,7 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
             },
             transaction
         );
+        GiveDonatables(new PlayerStore(connection, transaction), master, player.Id);
         foreach (var (name, ago) in Askers)
         {
             var asker = PlayerFactory.Create(connection, transaction, master, now, seeded: true, name);
@@ -70,6 +71,40 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
                 transaction
             );
         }
+    }
+
+    /// <summary>How many of each of <see cref="Donatables"/> a guild player holds.</summary>
+    public const int DonatableHeld = 5;
+
+    /// <summary>
+    /// The first few things of each rarity that guildmates may ask each other for, so that a request can be given to
+    /// by hand without touching the save.
+    /// </summary>
+    public static IReadOnlyList<int> Donatables(MasterTables master) =>
+        [
+            .. master
+                .Rows("Item")
+                .Where(i =>
+                    MasterTables.Int(i, "donatable") == 1
+                    && MasterTables.Int(i, "type") == GuildCharity.ItemTypeMaterial
+                    && GuildCharity.DonatableCategories.Contains(MasterTables.Int(i, "category"))
+                )
+                .GroupBy(i => MasterTables.Int(i, "rarity"))
+                .Where(g => g.Key is >= 1 and <= 3)
+                .OrderBy(g => g.Key)
+                .SelectMany(g => g.OrderBy(i => MasterTables.Int(i, "id")).Take(2))
+                .Select(i => MasterTables.Int(i, "id")),
+        ];
+
+    private static void GiveDonatables(PlayerStore store, MasterTables master, int playerId)
+    {
+        foreach (var id in Donatables(master))
+            store.SetQuantity(
+                playerId,
+                HoldingKind.Material,
+                id,
+                store.Quantity(playerId, HoldingKind.Material, id) + DonatableHeld
+            );
     }
 
     /// <summary>What the master wrote on the guild's board.</summary>

@@ -9,25 +9,19 @@ internal sealed class GuildLadder(CommandContext context)
 {
     private Dictionary<int, GuildStanding>? thisWeek;
     private Dictionary<int, GuildStanding>? lastWeek;
-    private GuildBattleWeek? before;
 
     /// <summary>Writes the guild's score and place of this week and its place of last week into the record.</summary>
     public void Fill(Velk.Service.Pellimor.ServerAPI.GuildRecords.Summary summary, GuildRow guild)
     {
         thisWeek ??= Read(GuildBattleWeek.Of(context, 0));
-        before ??= GuildBattleWeek.Of(context, 1);
-        lastWeek ??= Read(before.Value);
+        lastWeek ??= Read(GuildBattleWeek.Of(context, 1));
         if (thisWeek.TryGetValue(guild.Id, out var now))
         {
             summary.guildBattleScore = now.Score;
             summary.guildBattleRanking = now.Rank;
         }
-        // A guild founded after last week closed had no part in it, though the standings count its members now; the
-        // seeded guilds fight weeks of their own, before they were made.
-        summary.lastWeekRanking =
-            lastWeek.TryGetValue(guild.Id, out var last) && (last.Score > 0 || guild.CreatedAt < before.Value.CloseAt)
-                ? last.Rank
-                : 0;
+        // The same place as last week's ranking lists; a guild founded since has none.
+        summary.lastWeekRanking = lastWeek.TryGetValue(guild.Id, out var last) ? last.Rank : 0;
     }
 
     private Dictionary<int, GuildStanding> Read(GuildBattleWeek week) =>

@@ -67,10 +67,10 @@ public sealed class GuildPlacesTests : IAsyncLifetime
                     ]!
                 )
             );
-            // The seeded guilds fought last week, before they were made; one founded this week took no part in it,
-            // though the ranking counts its members there now.
-            var fought = id == driftwood ? 0 : lastWeek[id].Rank;
-            Assert.True(id == driftwood || fought >= 1, $"guild {id} has a place last week");
+            // Every guild with members has a place last week, one founded since at the foot of it, and the hall
+            // tells the place the ranking lists.
+            var fought = lastWeek[id].Rank;
+            Assert.True(fought >= 1, $"guild {id} has a place last week");
             Assert.Equal((fought, thisWeek[id].Rank, thisWeek[id].Score), (last, rank, score));
             Assert.Equal((id, last, rank, score), byId);
             Assert.Equal((id, last, rank, score), searched);
@@ -80,11 +80,14 @@ public sealed class GuildPlacesTests : IAsyncLifetime
         Assert.Contains(recommended, g => (int)g!["id"]! == driftwood);
         var own = (await ann.SendAsync("player/guild/detail")).Json["guild"]!;
         Assert.Equal(
-            (driftwood, 0, thisWeek[driftwood].Rank),
+            (driftwood, lastWeek[driftwood].Rank, thisWeek[driftwood].Rank),
             (Places(own).Id, Places(own).LastWeek, Places(own).Rank)
         );
-        Assert.Equal(0, Places(await Info(bo, driftwood)).LastWeek);
-        Assert.Equal(0, (int)(await ann.SendAsync("player/guild/profile")).Json["guild"]!["lastWeekRanking"]!);
+        Assert.Equal(lastWeek[driftwood].Rank, Places(await Info(bo, driftwood)).LastWeek);
+        Assert.Equal(
+            lastWeek[driftwood].Rank,
+            (int)(await ann.SendAsync("player/guild/profile")).Json["guild"]!["lastWeekRanking"]!
+        );
 
         // A week on it has a place of last week, the one the ranking gives it.
         server.Time.Advance(TimeSpan.FromDays(7));

@@ -36,7 +36,7 @@ public sealed class GuildSearchCardTests
             .Instantiate(world.Container.Transform)
             .GetComponent<GuildSearchCard>()!;
         // As wide as the search's result list lays its cards.
-        card.RectTransform.SetSize(new Vector2(744, 276));
+        card.RectTransform.SetSize(new Vector2(744, 240));
         var guild = new Guild
         {
             id = 4,
@@ -56,5 +56,24 @@ public sealed class GuildSearchCardTests
                 $"\"{words.Value}\" takes {words.LineCount} lines at {words.DrawnFontSize}"
             );
         }
+
+        // The terms share the foot with the buttons, left of them, so no bare band runs beside the buttons.
+        var visit = card.visitButton.RectTransform.WorldRect;
+        var policy = card.policy.RectTransform.WorldRect;
+        var rank = card.rank.RectTransform.WorldRect;
+        var body = card.RectTransform.WorldRect;
+        Assert.True(policy.xMax <= visit.x && rank.xMax <= visit.x, $"{policy} {rank} run under {visit}");
+        Assert.True(
+            policy.y >= visit.y - 1 && rank.yMax <= visit.yMax + 1,
+            $"the terms {policy} {rank} stand off the buttons' band {visit}"
+        );
+        var request = card.requestButton.RectTransform.WorldRect;
+        Assert.True(
+            visit.yMax <= body.yMax && request.xMax <= body.xMax - 20,
+            $"the foot {visit} {request} spills out of {body}"
+        );
+        // Each button holds its word whole.
+        foreach (var label in card.visitButton.LabelList.Concat(card.requestButton.LabelList))
+            Assert.True(label.LineCount == 1, $"\"{label.Value}\" takes {label.LineCount} lines");
     }
 }

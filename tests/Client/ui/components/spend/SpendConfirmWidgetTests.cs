@@ -69,6 +69,34 @@ public sealed class SpendConfirmWidgetTests : IDisposable
         Assert.Equal((Red("1,234"), "5,000"), (body.beforeHcValue.Value, body.afterHcValue.Value));
     }
 
+    // The pictures stood just before each number, so amounts of different lengths put them out of line.
+    [Theory]
+    [InlineData("modalWindowSHcUseConfirm")]
+    [InlineData("modalWindowSItemPurchaseConfirm")]
+    public void The_two_currency_pictures_stand_in_one_column_whatever_the_amounts(string template)
+    {
+        using var scene = new SceneWorld(withManager: false).UseShippedViews();
+        ((RectTransform)scene.Container.Transform).SetSize(new System.Numerics.Vector2(1920, 1080));
+        var body = Template
+            .Load("Prefabs/ModalWindow/" + template)!
+            .Instantiate(scene.Container.Transform)
+            .GetComponent<SpendConfirmParts>()!;
+        body.heldHc = () => 1234;
+        if (body is ModalWindowSHcUseConfirmWidget use)
+            use.InitForGc(5000, 300, "Trade?", () => { }, () => { });
+        else
+            ((ModalWindowSItemPurchaseConfirmWidget)body).Init(123_456, 30, "Buy?", () => { }, () => { });
+        LayoutSystem.LayOut(scene.Container.Transform);
+
+        var (upper, lower) = (body.beforeIcon!.RectTransform.WorldRect, body.afterIcon!.RectTransform.WorldRect);
+        Assert.True(Math.Abs(upper.Center.X - lower.Center.X) < 1, $"the pictures {upper} and {lower} stand apart");
+        foreach (var (icon, value) in new[] { (upper, body.beforeHcValue), (lower, body.afterHcValue) })
+        {
+            Assert.False(icon.Overlaps(value.RectTransform.WorldRect), $"\"{value.Value}\" runs over its picture");
+            Assert.Equal(1, value.LineCount);
+        }
+    }
+
     [Fact]
     public void The_buttons_run_the_callers_actions_and_the_legal_links_show_only_in_the_japanese_store()
     {
