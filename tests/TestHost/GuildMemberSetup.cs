@@ -83,7 +83,7 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
     public static IReadOnlyList<int> Donatables(MasterTables master) =>
         [
             .. master
-                .Rows("Item")
+                .Rows(MasterTable.Item)
                 .Where(i =>
                     MasterTables.Int(i, "donatable") == 1
                     && MasterTables.Int(i, "type") == GuildCharity.ItemTypeMaterial

@@ -41,7 +41,7 @@ public sealed class GuildMemberSetupTests
 
         Assert.Equal(
             [1, 2, 3],
-            given.Select(id => MasterTables.Int(tables.Row("Item", id)!, "rarity")).Distinct().Order()
+            given.Select(id => MasterTables.Int(tables.Row(MasterTable.Item, id)!, "rarity")).Distinct().Order()
         );
         var home = (await client.SendAsync("home/get")).Json;
         foreach (var id in given)
