@@ -38,6 +38,16 @@ public sealed class GuildDailyResultTests : ShippedTemplateFixture
     }
 
     [Fact]
+    public void The_days_outcome_is_the_headline_of_the_dialog_over_its_light()
+    {
+        // The outcome sits on the bright light of a won day; at the size of an ordinary title it washes out there.
+        var day = Day();
+        var texts = day.SceneObject.GetComponentsInChildren<Text>(true);
+        foreach (var mark in new[] { "winMark", "loseMark" })
+            Assert.True(texts.Single(t => t.SceneObject.Name == mark).FontSize >= 64, mark + " reads as a headline");
+    }
+
+    [Fact]
     public void The_growth_draws_only_its_own_effect_into_its_own_texture_and_takes_the_effect_back_on_close()
     {
         // The dialog host holds the body two levels down, as the typed dialog does.
