@@ -46,4 +46,18 @@ public sealed class LessonHeroTests : OwnedFixture
 
         Assert.Equal(expected, index < 0 ? -1 : newestFirst[index].chara.id);
     }
+
+    // The weapon lesson tempers the sword of that same hero, though the one out of the party comes first.
+    [Fact]
+    public void The_weapon_lesson_tempers_the_sword_of_the_hero_in_the_party()
+    {
+        var player = LoadPlayer(
+            Startup
+                .Replace("\"weapon\":[", "\"characterDeck\":[{\"id\":1,\"characterIds\":[2,0,0]}],\"weapon\":[")
+                .Replace("\"id\":1,\"masterObjectId\":100", $"\"id\":1,\"masterObjectId\":{Evolved}")
+                .Replace("\"masterObjectId\":100,\"exp\":900", $"\"masterObjectId\":{Base},\"exp\":900")
+        );
+
+        Assert.Equal(12, Tutorial1502Event.HeroWeaponId(player));
+    }
 }
