@@ -791,9 +791,50 @@ public class TutorialJourney : NewPlayerJourney
         Expect(before == (Progress, GameSceneManager.Instance?.currentScene), "a tap beside the guide is ignored");
         Expect(frame.IsSayingWhereToTap, "a tap beside the guide says where to tap instead");
         AnswerShutButton(game, frame);
+        ExpectPartyTags();
         LookOnce(game, "guide " + copy.Name + " at " + Progress, 5);
         game.TapAt(game.Locate(copy)!.Value.Center);
         game.Frames(15);
+    }
+
+    // Under the lesson's guide the upgrade list still tags every hero who stands in a party, as it does unguided.
+    private static void ExpectPartyTags()
+    {
+        if (
+            UIManager.instance.GetView(CharaUpgradeListController.ViewName)
+                is not CharaUpgradeListController { SceneObject.ActiveInHierarchy: true } list
+            || Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player is not { } player
+        )
+            return;
+        var tag = Velk.Service.Pellimor.Master.MasterText.Localize("ui_listnode_is_organized");
+        var icons = list
+            .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
+            .Where(n => n is { SceneObject.ActiveSelf: true, icon.character: not null })
+            .Select(n => n!.icon!)
+            .ToList();
+        var members = icons.Where(i => player.characterDeckCollection.Any(d => d.Contains(i.character!))).ToList();
+        Expect(members.Count > 0, "the upgrade list shows a hero of a party");
+        var untagged = members
+            .Where(i => i.statusRt is not { SceneObject.ActiveInHierarchy: true } || i.statusValue?.Value != tag)
+            .Select(i => i.character!.masterObject?.id)
+            .ToList();
+        Expect(untagged.Count == 0, "party members without their tag: " + string.Join(",", untagged));
+        // The guide points at the hero of the party (the player holds his summoned evolved form as well), and its
+        // copy, standing still over him, draws the tag whole whatever the list's blink.
+        if (
+            TutorialManager.GetTutorialFrame()?.ButtonObject?.GetComponentInChildren<CommonIconWidget>(true) is
+            { character: { } hero } copy
+        )
+        {
+            Expect(
+                player.characterDeckCollection.Any(d => d.Contains(hero)),
+                $"the guide points at {hero.masterObject?.id} ({hero.id}), who is in no party"
+            );
+            Expect(
+                copy.statusRt is { SceneObject.ActiveInHierarchy: true } && copy.status is { Alpha: >= 0.99f },
+                $"the guide's copy of {hero.masterObject?.id} hides its party tag (alpha {copy.status?.Alpha})"
+            );
+        }
     }
 
     /// <summary>How many shut buttons, tapped under the guide, said why they are shut and what opens them.</summary>

@@ -21,6 +21,27 @@ public sealed class Tutorial1101Event(int sceneBitFlag) : TutorialLessonEvent(sc
         yield return base.Preload();
     }
 
+    /// <summary>
+    /// Where the lesson's hero stands in the list: the one who fights in a party, as a player who summoned a second
+    /// copy of him (or its evolved form) would expect to train; else the first of them. -1 when he is not owned.
+    /// </summary>
+    public static int HeroIndex(IReadOnlyList<UICharaUpgradeListData> entries)
+    {
+        static bool IsHero(UICharaUpgradeListData d) =>
+            d.chara.masterObject?.id is CHARACTER_ID_BASE or CHARACTER_ID_BASE_EVOLVED;
+        var first = -1;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (!IsHero(entries[i]))
+                continue;
+            if (entries[i].organized)
+                return i;
+            if (first < 0)
+                first = i;
+        }
+        return first;
+    }
+
     protected override IEnumerator Lesson(Action onFinish)
     {
         if (CommonFrame() is not { } common)
@@ -36,19 +57,10 @@ public sealed class Tutorial1101Event(int sceneBitFlag) : TutorialLessonEvent(sc
             yield break;
         }
         list.Sort(CharaSortType.TimeStamp, SortOrder.Ascending);
-        var index = 0;
-        ICharacter? chosen = null;
-        var organized = false;
-        foreach (var data in list.listWidget.charaIconList.GetDataList())
-        {
-            if (data.chara.masterObject?.id is CHARACTER_ID_BASE or CHARACTER_ID_BASE_EVOLVED)
-            {
-                chosen = data.chara;
-                organized = data.organized;
-                break;
-            }
-            index++;
-        }
+        var entries = list.listWidget.charaIconList.GetDataList().ToList();
+        var index = HeroIndex(entries);
+        var chosen = index < 0 ? null : entries[index].chara;
+        var organized = index >= 0 && entries[index].organized;
         if (chosen is null)
         {
             GiveUp("not found character.", onFinish);

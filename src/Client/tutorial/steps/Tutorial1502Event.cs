@@ -78,9 +78,21 @@ public sealed class Tutorial1502Event(int sceneBitFlag) : TutorialLessonEvent(sc
     /// The sword the smith's skits speak of: the one the tutorial's hero holds. The list's first weapon is only the
     /// newest, often a spare from the summon, which the skits would not match.
     /// </summary>
+    // The sword of the hero the character lesson trained: the one of him who fights in a party, when the player
+    // holds two.
     private static int HeroWeaponId() =>
-        Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player?.characterCollection.FirstOrDefault(c =>
-            c.masterObject?.id is Tutorial1101Event.CHARACTER_ID_BASE or Tutorial1101Event.CHARACTER_ID_BASE_EVOLVED
-        )?.weapon?.id
-        ?? 0;
+        Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player is { } player ? HeroWeaponId(player) : 0;
+
+    public static int HeroWeaponId(Velk.Service.Pellimor.GameData.Player player)
+    {
+        var heroes = player
+            .characterCollection.Where(c =>
+                c.masterObject?.id is Tutorial1101Event.CHARACTER_ID_BASE or Tutorial1101Event.CHARACTER_ID_BASE_EVOLVED
+            )
+            .ToList();
+        var hero =
+            heroes.FirstOrDefault(c => player.characterDeckCollection.Any(d => d.Contains(c)))
+            ?? heroes.FirstOrDefault();
+        return hero?.weapon?.id ?? 0;
+    }
 }

@@ -14,6 +14,7 @@ public sealed partial class CommonIconWidget
     // must not stay blank.
     private void ShowStatusText(string key)
     {
+        ShowWhole();
         Show(statusRt, true);
         if (statusValue is null)
             return;
@@ -23,6 +24,8 @@ public sealed partial class CommonIconWidget
 
     public void SetProtecting(bool flag)
     {
+        if (flag)
+            ShowWhole();
         Show(statusRt, flag);
         Show(statusValue, flag);
         if (flag && statusValue is not null)
@@ -30,6 +33,14 @@ public sealed partial class CommonIconWidget
     }
 
     public void HideStatus() => Show(statusRt, false);
+
+    // A tag starts fully drawn: an icon copied while its list's blink had faded it out (as the tutorial's guide
+    // copies the icon it points at) would otherwise keep it invisible. A list's blink takes it over on its next frame.
+    private void ShowWhole()
+    {
+        if (status.IsAlive())
+            status.Alpha = 1f;
+    }
 
     public void HideEquipping()
     {

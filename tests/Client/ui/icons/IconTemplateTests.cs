@@ -112,6 +112,21 @@ public sealed class IconTemplateTests
         }
     }
 
+    // The tutorial's guide copies a list icon as it stands: a copy taken while the list's blink had faded the tag
+    // out kept "In party" invisible over the hero for the whole lesson.
+    [Fact]
+    public void A_tag_shown_on_an_icon_caught_mid_blink_is_drawn_whole()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon("commonIconChara");
+        foreach (Action show in (Action[])[icon.ShowOrganized, icon.ShowEquipping, () => icon.SetProtecting(true)])
+        {
+            Assert.Equal(0f, icon.SetAlphaAnimation(0f));
+            show();
+            Assert.Equal(1f, icon.status!.Alpha);
+        }
+    }
+
     // "SP回复" ran past its place into the value beside it on a zh list sorted by SP recovery.
     [Theory]
     [InlineData("commonIconChara", TextLanguage.En)]
