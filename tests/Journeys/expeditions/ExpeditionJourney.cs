@@ -927,6 +927,12 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         while (Me.expeditionDeckCollection.index != team)
             Press(game, view.nextDeck.SceneObject);
         game.Frames(15);
+        Expect(
+            view.totalHpValue.Transform.Parent?.SceneObject.GetComponent<Velk.Engine.UI.Image>()
+                is { Sprite.Name: var plate }
+                && plate.EndsWith("panel_parchment", StringComparison.Ordinal),
+            "the team's HP sits on the kit's parchment plate, not a flat box"
+        );
         if (shots)
             game.Shot("the team that marches");
         Press(game, view.goBattle.button.SceneObject);
