@@ -410,7 +410,18 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 WaitForTeams(game);
                 Expect(Map!.LordSelectView!.Rows.Count(r => r.SceneObject.ActiveSelf) == 4, "level 2 makes four teams");
                 Expect(Map.LordSelectView.expeditionLevelValue.Value == "2", "the level reads 2");
-                Expect(Map.LordSelectView.ShowsScrollCue, "the fourth team below the fold has its scroll bar");
+                var window = Map.LordSelectView.ListWindow;
+                Expect(
+                    !Map.LordSelectView.ShowsScrollCue
+                        && window is { } w
+                        && Map.LordSelectView.Rows.Where(r => r.SceneObject.ActiveSelf)
+                            .All(r =>
+                                r.RectTransform?.WorldRect is { } row
+                                && w.Contains(row.Min + new System.Numerics.Vector2(1f))
+                                && w.Contains(row.Max - new System.Numerics.Vector2(1f))
+                            ),
+                    "all four teams stand in view at once, with no scroll to find the fourth"
+                );
                 var land = Map.ExpeditionMap3DView!;
                 Expect(
                     land.Part?.id == 510002 && land.currentChapter?.masterStoryChapter?.masterStoryPartId == 510002,
