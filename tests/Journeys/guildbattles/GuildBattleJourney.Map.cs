@@ -93,6 +93,7 @@ public sealed partial class GuildBattleJourney
             Home!.CurrentState == GuildBattleHomeScene.State.GuildMap,
             "a tap on the enemy's side never opens a stage"
         );
+        PlatesStandClear(game, Side.Opponent, zoomed: true);
         game.Shot("square balloon");
         game.Tap("sideChangeToAlly");
         game.WaitUntil(() => Map3D.GetSide() == Side.Ally && Idle, "the own side again");
@@ -102,7 +103,8 @@ public sealed partial class GuildBattleJourney
 
     // A side's overview shows every square's plate whole: on the screen, below the header, clear of the side switch
     // and of the guild chat's tab.
-    private static void PlatesStandClear(JourneyDriver game, Side side)
+    // Zoomed into a square, the plates far from it may leave the screen; those still on it must stay clear.
+    private static void PlatesStandClear(JourneyDriver game, Side side, bool zoomed = false)
     {
         var screen = game.Locate(MapScreen.SceneObject)!.Value;
         var header = game.Locate(game.WaitFor("headerTrim"))!.Value;
@@ -116,8 +118,10 @@ public sealed partial class GuildBattleJourney
         {
             var plate = MapScreen.GetIconInfoItem((int)side, id)!.Transform.FindDeep("plate")!.SceneObject;
             var at = game.Locate(plate)!.Value;
+            if (zoomed && !at.Overlaps(screen))
+                continue;
             Expect(
-                at.x >= screen.x && at.xMax <= screen.xMax && at.y >= screen.y && at.yMax <= header.y,
+                zoomed || at.x >= screen.x && at.xMax <= screen.xMax && at.y >= screen.y && at.yMax <= header.y,
                 "square " + id + "'s plate lies on the screen, below the header"
             );
             Expect(
