@@ -252,6 +252,16 @@ public sealed partial class GuildBattleJourney
             Player.guildBattleProgressAlly?.GetTicketCount(Player.GetId()) == 0,
             "the own side's progress knows the tickets are spent"
         );
+        var card = Home.Home.guildStageInfo;
+        game.WaitUntil(
+            () =>
+                !card.IsLoadingEnemies
+                && card.BossIcons.Where(i => i.SceneObject.ActiveSelf)
+                    .All(i => i.thumbnail is { Sprite: not null, SceneObject.ActiveSelf: true }),
+            "a bot's defenders show their faces and its troops their frames",
+            900
+        );
+        Expect(card.BossIcons.Any(i => i.SceneObject.ActiveSelf), "a bot's square names its defender");
         game.Shot("no tickets");
         LeaveToHome(game);
     }
