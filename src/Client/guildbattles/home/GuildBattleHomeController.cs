@@ -168,8 +168,6 @@ public sealed class GuildBattleHomeController : PellimorViewController
     {
         // A detail left open belongs to the square focused before.
         HideStageDetailAtOnce();
-        // The card's icons start loading their pictures as they are filled, which a hidden card never finishes.
-        InitFocus();
         var player = Player;
         var map = player?.guildBattleBaseAlly;
         guildStageInfo.InitializeForSquare(
