@@ -454,6 +454,12 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     wait.restartTimeValue.Value == behind,
                     $"the map behind counts down with the dialog: {behind} beside {wait.restartTimeValue.Value}"
                 );
+                Expect(
+                    wait.Transform.FindDeep("description")?.SceneObject.GetComponent<Velk.Engine.UI.Text>()
+                        is { LineWidths: [.., var last] widths }
+                        && (widths.Count == 1 || last >= 0.5f * widths.Max()),
+                    "the notice's last line is no stray word"
+                );
                 game.Shot("every team has fallen");
                 clock.Advance(TimeSpan.FromDays(1));
                 game.Frames(60);
