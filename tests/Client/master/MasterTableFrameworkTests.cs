@@ -65,6 +65,21 @@ public sealed class MasterTableFrameworkTests : MasterFixture
         "Weapon.json:1: name names the text \"w_none\", which is missing"
     )]
     [InlineData(
+        "GuildBattleRankingReward.json",
+        """[{"id":1,"masterGuildBattleWeeklyTermId":7}]""",
+        "GuildBattleRankingReward.json:1: masterGuildBattleWeeklyTermId 7 is not in GuildBattleTerm"
+    )]
+    [InlineData(
+        "GuildBattleFactionReward.json",
+        """[{"id":1,"masterGuildBattleWeeklyTermId":7}]""",
+        "GuildBattleFactionReward.json:1: masterGuildBattleWeeklyTermId 7 is not in GuildBattleTerm"
+    )]
+    [InlineData(
+        "GuildBattleBonusCharacter.json",
+        """[{"id":1,"masterGuildBattleMonthlyTermId":0}]""",
+        "GuildBattleBonusCharacter.json:1: masterGuildBattleMonthlyTermId is 0 but must name a row of GuildBattleEventTerm"
+    )]
+    [InlineData(
         "Weapon.json",
         """[{"id":1,"name":"w_half"}]""",
         "Weapon.json:1: name names the text \"w_half\", which lacks a language"
@@ -87,9 +102,14 @@ public sealed class MasterTableFrameworkTests : MasterFixture
         var folder = Directory.CreateTempSubdirectory().FullName;
         File.WriteAllText(Path.Combine(folder, "Asset.json"), """[{"id":5}]""");
         File.WriteAllText(Path.Combine(folder, "Object.json"), """[{"id":1,"masterAssetId":5,"masterWeaponId":0}]""");
+        File.WriteAllText(
+            Path.Combine(folder, "GuildBattleRankingReward.json"),
+            """[{"id":1,"masterGuildBattleWeeklyTermId":0}]"""
+        );
 
         var problems = MasterCheck.Run(folder, folder);
 
+        Assert.DoesNotContain(problems, p => p.Contains("masterGuildBattleWeeklyTermId", StringComparison.Ordinal));
         Assert.DoesNotContain(problems, p => p.Contains("masterAssetId", StringComparison.Ordinal));
         Assert.DoesNotContain(problems, p => p.Contains("masterWeaponId", StringComparison.Ordinal));
         Directory.Delete(folder, true);

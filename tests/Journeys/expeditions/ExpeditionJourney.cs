@@ -410,7 +410,18 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 WaitForTeams(game);
                 Expect(Map!.LordSelectView!.Rows.Count(r => r.SceneObject.ActiveSelf) == 4, "level 2 makes four teams");
                 Expect(Map.LordSelectView.expeditionLevelValue.Value == "2", "the level reads 2");
-                Expect(Map.LordSelectView.ShowsScrollCue, "the fourth team below the fold has its scroll bar");
+                var window = Map.LordSelectView.ListWindow;
+                Expect(
+                    !Map.LordSelectView.ShowsScrollCue
+                        && window is { } w
+                        && Map.LordSelectView.Rows.Where(r => r.SceneObject.ActiveSelf)
+                            .All(r =>
+                                r.RectTransform?.WorldRect is { } row
+                                && w.Contains(row.Min + new System.Numerics.Vector2(1f))
+                                && w.Contains(row.Max - new System.Numerics.Vector2(1f))
+                            ),
+                    "all four teams stand in view at once, with no scroll to find the fourth"
+                );
                 var land = Map.ExpeditionMap3DView!;
                 Expect(
                     land.Part?.id == 510002 && land.currentChapter?.masterStoryChapter?.masterStoryPartId == 510002,
@@ -442,6 +453,12 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 Expect(
                     wait.restartTimeValue.Value == behind,
                     $"the map behind counts down with the dialog: {behind} beside {wait.restartTimeValue.Value}"
+                );
+                Expect(
+                    wait.Transform.FindDeep("description")?.SceneObject.GetComponent<Velk.Engine.UI.Text>()
+                        is { LineWidths: [.., var last] widths }
+                        && (widths.Count == 1 || last >= 0.5f * widths.Max()),
+                    "the notice's last line is no stray word"
                 );
                 game.Shot("every team has fallen");
                 clock.Advance(TimeSpan.FromDays(1));
@@ -927,6 +944,12 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         while (Me.expeditionDeckCollection.index != team)
             Press(game, view.nextDeck.SceneObject);
         game.Frames(15);
+        Expect(
+            view.totalHpValue.Transform.Parent?.SceneObject.GetComponent<Velk.Engine.UI.Image>()
+                is { Sprite.Name: var plate }
+                && plate.EndsWith("panel_parchment", StringComparison.Ordinal),
+            "the team's HP sits on the kit's parchment plate, not a flat box"
+        );
         if (shots)
             game.Shot("the team that marches");
         Press(game, view.goBattle.button.SceneObject);

@@ -93,6 +93,7 @@ public sealed partial class GuildBattleJourney
             Home!.CurrentState == GuildBattleHomeScene.State.GuildMap,
             "a tap on the enemy's side never opens a stage"
         );
+        PlatesStandClear(game, Side.Opponent, zoomed: true);
         game.Shot("square balloon");
         game.Tap("sideChangeToAlly");
         game.WaitUntil(() => Map3D.GetSide() == Side.Ally && Idle, "the own side again");
@@ -102,7 +103,8 @@ public sealed partial class GuildBattleJourney
 
     // A side's overview shows every square's plate whole: on the screen, below the header, clear of the side switch
     // and of the guild chat's tab.
-    private static void PlatesStandClear(JourneyDriver game, Side side)
+    // Zoomed into a square, the plates far from it may leave the screen; those still on it must stay clear.
+    private static void PlatesStandClear(JourneyDriver game, Side side, bool zoomed = false)
     {
         var screen = game.Locate(MapScreen.SceneObject)!.Value;
         var header = game.Locate(game.WaitFor("headerTrim"))!.Value;
@@ -116,8 +118,10 @@ public sealed partial class GuildBattleJourney
         {
             var plate = MapScreen.GetIconInfoItem((int)side, id)!.Transform.FindDeep("plate")!.SceneObject;
             var at = game.Locate(plate)!.Value;
+            if (zoomed && !at.Overlaps(screen))
+                continue;
             Expect(
-                at.x >= screen.x && at.xMax <= screen.xMax && at.y >= screen.y && at.yMax <= header.y,
+                zoomed || at.x >= screen.x && at.xMax <= screen.xMax && at.y >= screen.y && at.yMax <= header.y,
                 "square " + id + "'s plate lies on the screen, below the header"
             );
             Expect(
@@ -248,6 +252,16 @@ public sealed partial class GuildBattleJourney
             Player.guildBattleProgressAlly?.GetTicketCount(Player.GetId()) == 0,
             "the own side's progress knows the tickets are spent"
         );
+        var card = Home.Home.guildStageInfo;
+        game.WaitUntil(
+            () =>
+                !card.IsLoadingEnemies
+                && card.BossIcons.Where(i => i.SceneObject.ActiveSelf)
+                    .All(i => i.thumbnail is { Sprite: not null, SceneObject.ActiveSelf: true }),
+            "a bot's defenders show their faces and its troops their frames",
+            900
+        );
+        Expect(card.BossIcons.Any(i => i.SceneObject.ActiveSelf), "a bot's square names its defender");
         game.Shot("no tickets");
         LeaveToHome(game);
     }

@@ -83,8 +83,19 @@ public sealed class ExpeditionLordListItemWidget : Widget
             return;
         isInitialized = true;
         foreach (var anchor in new[] { chara1, chara2, chara3 })
-            iconList.Add(UIUtility.CreateCommonIconForChara(anchor, null));
+            iconList.Add(FitToSlot(UIUtility.CreateCommonIconForChara(anchor, null), anchor));
         GameSceneManager.Instance?.StartRoutine(Enter(index));
+    }
+
+    // The icon is made at its own size; the row's slots are smaller so that four teams fit the page at once.
+    private static CommonIconWidget? FitToSlot(CommonIconWidget? icon, Transform slot)
+    {
+        if (slot is RectTransform frame && icon?.RectTransform is { } rect && rect.Size.X > 0)
+        {
+            var scale = frame.Size.X / rect.Size.X;
+            rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+        return icon;
     }
 
     private IEnumerator Enter(int index)

@@ -42,6 +42,8 @@ public sealed class ExpeditionLordSelectController : PellimorViewController
     /// <summary>True when the list holds more teams than it shows and its bar tells of them.</summary>
     public bool ShowsScrollCue => listWidget.ShowsScrollCue;
 
+    public Rect? ListWindow => listWidget.Window;
+
     protected override void Created()
     {
         base.Created();

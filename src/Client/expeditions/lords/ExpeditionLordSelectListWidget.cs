@@ -7,13 +7,13 @@ using Velk.Service.Pellimor.GameData;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The rows of the expedition's teams, one a team in the collection's order. Past three teams the list scrolls and
-/// its bar tells of the rows below the fold.
+/// The rows of the expedition's teams, one a team in the collection's order. Four teams, the most a level brings,
+/// stand in view at once; past that the list scrolls and its bar tells of the rows below the fold.
 /// </summary>
 public sealed class ExpeditionLordSelectListWidget : Widget
 {
     /// <summary>Up to this many teams stand without scrolling.</summary>
-    public const int RowsWithoutScroll = 3;
+    public const int RowsWithoutScroll = 4;
 
     [Bound]
     public ScrollArea list = null!;
@@ -25,6 +25,9 @@ public sealed class ExpeditionLordSelectListWidget : Widget
     public ExpeditionLordListItemWidget listItem = null!;
 
     private readonly List<ExpeditionLordListItemWidget> itemList = [];
+
+    /// <summary>The list's window on the screen: a row wholly inside it needs no scroll to be seen.</summary>
+    public Rect? Window => list.RectTransform?.WorldRect;
 
     public IReadOnlyList<ExpeditionLordListItemWidget> Rows => itemList;
 

@@ -78,6 +78,8 @@ public sealed class GuildStageInfoWidget : Widget
 
     public IReadOnlyList<CommonIconWidget> EnemyIcons => enemyIcons;
 
+    public IReadOnlyList<CommonIconWidget> BossIcons => bossIcons;
+
     public void Initialize(Action? goBattle)
     {
         if (bossIcons.Count == 0 && enemyIcons.Count == 0)

@@ -7,7 +7,7 @@ public sealed partial class GuildBattleBonusCharacter : MasterBase<GuildBattleBo
     {
         public int id;
 
-        [RefersNowhere("guild battles are not built")]
+        [Refers("GuildBattleEventTerm")]
         public int masterGuildBattleMonthlyTermId;
         public string openAt = "";
         public string closeAt = "";

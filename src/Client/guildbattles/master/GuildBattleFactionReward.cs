@@ -8,7 +8,7 @@ public sealed partial class GuildBattleFactionReward : MasterBase<GuildBattleFac
         public int id;
         public int factionRewardId;
 
-        [RefersNowhere("guild battles are not built")]
+        [Refers("GuildBattleTerm", zero: "every week of the event")]
         public int masterGuildBattleWeeklyTermId;
         public string masterTextId = "";
 

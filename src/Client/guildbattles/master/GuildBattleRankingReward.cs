@@ -8,7 +8,7 @@ public sealed partial class GuildBattleRankingReward : MasterBase<GuildBattleRan
         public int id;
         public int rankingRewardId;
 
-        [RefersNowhere("guild battles are not built")]
+        [Refers("GuildBattleTerm", zero: "every week of the event")]
         public int masterGuildBattleWeeklyTermId;
         public int startRank;
         public int endRank;

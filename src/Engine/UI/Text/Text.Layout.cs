@@ -25,6 +25,9 @@ public partial class Text
     /// <summary>The number of lines as drawn.</summary>
     public int LineCount => DrawnLayout().Lines.Count;
 
+    /// <summary>The width of each line as drawn, top to bottom: what a check of a ragged last line reads.</summary>
+    public IReadOnlyList<float> LineWidths => [.. DrawnLayout().Lines.Select(l => l.Width)];
+
     /// <summary>
     /// Where all the lines lie in the object's own space as aligned in its box, also those that run past it: what
     /// a check compares with the box.

@@ -51,6 +51,8 @@ public static partial class KitTheme
         var edge = KitPainter.Darken(gold, 0.15f);
         yield return KitPainter.Panel("panel", Palette.Navy, Palette.Night, gold);
         yield return KitPainter.Panel("panel_light", Color.Html("#2E4675"), Color.Html("#1A2950"), gold);
+        // A light plate for a figure that reads dark, set into a navy panel with the same gold edge.
+        yield return KitPainter.Panel("panel_parchment", Color.Html("#FBF6EA"), Color.Html("#E6D8B8"), gold);
         // A text field is a well sunk into its panel, darker at the top, so it never reads as a button.
         yield return KitPainter.Panel("field", Color.Html("#070C1A"), Color.Html("#18264A"), edge);
         yield return KitPainter.ButtonFace(
