@@ -31,19 +31,28 @@ public sealed class ReadableUnderShadeTests
     }
 
     // The capped red of a helper held to the party's level is given; what stands behind it is the card's to choose.
+    // It is one sheet under the whole table, labels and figures: a box behind the figures alone read as a stray patch.
     [Fact]
-    public void A_capped_helpers_figures_stand_on_a_strip_they_read_on()
+    public void A_capped_helpers_figures_stand_on_a_sheet_they_read_on()
     {
         var path = Path.Combine(ContentPaths.SourceRoot, "resources", "Prefabs", "UI", "decks", "battleDeckSelect.xml");
         var card = XDocument.Load(path).Descendants().Single(e => (string?)e.Attribute("name") == "charaStatusUnit");
         var back = card.Descendants().SingleOrDefault(e => (string?)e.Attribute("name") == "cappedBack");
-        var behind = (string?)back?.Attribute("color") switch
+        var sheet = back?.DescendantsAndSelf().Last(e => e.Name.LocalName == "UIImage");
+        var behind = (string?)sheet?.Attribute("color") switch
         {
             null => Panel,
             "parchment" => Parchment,
             var colour => colour.TrimStart('#')[..6],
         };
-        foreach (var (what, colour) in new[] { ("capped", "8B3741"), ("plain", "22345C") })
+        var grid = card.Descendants().Single(e => (string?)e.Attribute("name") == "statusGrid");
+        var sheetLeft = int.Parse(
+            ((string?)back?.Attribute("margin") ?? "0").Split(',')[0],
+            CultureInfo.InvariantCulture
+        );
+        var labelsLeft = int.Parse(((string)grid.Attribute("padding")!).Split(',')[0], CultureInfo.InvariantCulture);
+        Assert.True(sheetLeft < labelsLeft, $"the sheet starts at {sheetLeft}, right of the labels at {labelsLeft}");
+        foreach (var (what, colour) in new[] { ("capped", "8B3741"), ("plain", "22345C"), ("label", "4A5B80") })
         {
             var contrast = Contrast(Under(colour, colour, 0), Under(behind, behind, 0));
             Assert.True(contrast >= ReadableContrast, $"the {what} figures: a contrast of {contrast:0.00}");

@@ -31,8 +31,8 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         level.Value = shown;
     }
 
-    // The capped red is given, and it reads on parchment, not on the navy card: a capped helper's figures get a
-    // strip of their own, where the figures left plain turn navy.
+    // The capped red is given, and it reads on parchment, not on the navy card: a capped helper's figures stand on
+    // a sheet of their own, where the figures left plain turn navy and the labels a quieter navy.
     private void ShowCapped(bool capped)
     {
         cappedBack?.SceneObject.SetActive(capped);
@@ -40,6 +40,9 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         speed.Color = plain;
         if (luck.IsAlive())
             luck.Color = plain;
+        foreach (var text in statusRoot.SceneObject.GetComponentsInChildren<UIText>(true))
+            if (text.SceneObject.Name.EndsWith("Label", StringComparison.Ordinal))
+                text.Color = capped ? CappedLabelColor : Palette.Quiet;
     }
 
     private void SetLuck(int value)
