@@ -36,6 +36,10 @@ public sealed partial class DebugJourney : NewPlayerJourney
         yield return new("a tap on the launcher's × while it still slides in closes it", () => CloseWhileSliding(game));
         yield return new("the device profile toasts every line in full", () => DeviceProfile(game));
         yield return new(
+            "the expedition reset toasts once the server has forgotten the run, with no error over it",
+            () => ExpeditionReset(game)
+        );
+        yield return new(
             "the character check lists every hero and shows one's texts, stats, skills, art, home figure and voices",
             () => CharacterCheck(game)
         );
@@ -129,6 +133,20 @@ public sealed partial class DebugJourney : NewPlayerJourney
             l.Length == 0 || char.IsWhiteSpace(l[^1]) || l.EndsWith("graphics", StringComparison.Ordinal)
         );
         Expect(!trailing.Any(), "device profile lines without their figure: " + string.Join(" | ", trailing));
+    }
+
+    private static void ExpeditionReset(JourneyDriver game)
+    {
+        static bool Toasted() =>
+            Toast.SharedInstance()!.Messages.Any(m => m.content == DebugLauncherController.ExpeditionResetToast);
+        static bool ErrorShown() => Enum.GetNames<ErrorType>().Any(n => Dialog(n).IsAlive());
+        Expect(!Toasted(), "the expedition reset toasted before it was asked for");
+        TapTool(game, "ui_dev_launcher_expedition_reset");
+        game.WaitUntil(() => Patient(() => Toasted() || ErrorShown()), "the server's answer to the expedition reset");
+        game.Frames(10);
+        game.Shot("expedition reset");
+        Expect(!ErrorShown(), "the expedition reset was answered with an error");
+        Expect(Toasted(), "the expedition reset was refused but toasted");
     }
 
     private static void AllTools(JourneyDriver game)
