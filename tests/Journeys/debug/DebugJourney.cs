@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Common;
@@ -581,7 +582,25 @@ public sealed partial class DebugJourney : NewPlayerJourney
         Expect(!panel.debugButton.SceneObject.ActiveInHierarchy, "the panel's button stayed over the decided battle");
         game.Shot("battle won at once");
         // Out through the result pages, as a player leaves a won battle, before the next tool is opened.
-        BattleRoad.ThroughResult(game);
+        BattleRoad.ThroughResult(game, new ResultPages { OnScore = () => WonAtOnceScore(game) });
         game.WaitUntil(() => Patient(() => Battle is null && Settled), "the battle left", 3000);
+    }
+
+    // The score page of a battle won from the panel adds its bonuses into the total it shows, and shows the
+    // experience the server granted for the win.
+    private static void WonAtOnceScore(JourneyDriver game)
+    {
+        var score = Battle!.resultController!.resultScore!;
+        game.Shot("battle won at once score");
+        var bonus = score.toCharaLiveBonusValue + score.toClearTimeBonusValue;
+        Expect(
+            score.totalBonusValue?.Value == "+" + bonus.ToString(CultureInfo.InvariantCulture) + "%",
+            "the total bonus reads " + score.totalBonusValue?.Value + " under bonuses of " + bonus + "%"
+        );
+        Expect(
+            score.toTotalExpValue > 0
+                && score.totalExpValue?.Value == score.toTotalExpValue.ToString("N0", CultureInfo.InvariantCulture),
+            "the experience gained reads " + score.totalExpValue?.Value + " for a granted " + score.toTotalExpValue
+        );
     }
 }
