@@ -102,6 +102,33 @@ public sealed class CodeCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_tips_row_drawn_with_a_picture_that_the_delivery_lacks_is_reported()
+    {
+        Write(
+            "content/master/Tips.json",
+            """
+            [
+              {"id": 1, "tipId": 1},
+              {"id": 2, "tipId": 2},
+              {"id": 3, "tipId": 0},
+              {"id": 300, "tipId": 300},
+              {"id": 4, "tipId": 4}
+            ]
+            """
+        );
+        Write("content/delivery/ui/tips/tips_1/tips_1.svg", "<svg/>");
+        Write("content/delivery/ui/tips/tips_4/tips_4.svg", "<svg/>");
+        Write("content/delivery/ui/tips_en/tips_2/tips_2.svg", "<svg/>");
+
+        var problems = Run(new TipsPictureCheck());
+
+        Assert.StartsWith(
+            "master/Tips.json:3: the tips row 2 is drawn with a picture, but delivery/ui/tips/tips_2/ holds none",
+            Assert.Single(problems)
+        );
+    }
+
+    [Fact]
     public void A_table_that_neither_the_game_nor_the_server_reads_is_reported()
     {
         Write("content/master/Asset.json", "[]");

@@ -38,7 +38,6 @@ public sealed class NotOpenYet : Endpoint<RequestBase>
         Refuse("ad/reward/deliver", ErrorCode.INVALID_DATA),
         // Developer tools are not served here: they would make devices or name any device's player to anyone.
         Refuse("dev/battle/pve"),
-        Refuse("dev/expedition/reset"),
         Refuse("dev/install"),
         Refuse("dev/xuid"),
         // Skit viewing figures: acknowledged and not kept.

@@ -106,16 +106,32 @@ public sealed class ExpeditionBook(CommandContext context)
         ];
     }
 
+    /// <summary>Forgets the player's run: its teams, the stages it cleared and its bosses. Other players' runs stay.</summary>
+    public void Clear()
+    {
+        Ensure();
+        foreach (var table in RunTables)
+            context.Connection.Execute(
+                $"DELETE FROM {table} WHERE player_id = @PlayerId",
+                new { PlayerId },
+                context.Transaction
+            );
+    }
+
+    private static readonly string[] RunTables =
+    [
+        "expedition_runs",
+        "expedition_decks",
+        "expedition_episodes",
+        "expedition_bosses",
+    ];
+
     /// <summary>Replaces the player's run with a new one of these teams; nothing of the last run is kept.</summary>
     public void Start(int level, IReadOnlyList<Team> teams, long expireAt, long canRestartAt)
     {
-        Ensure();
+        Clear();
         var c = context.Connection;
         var t = context.Transaction;
-        foreach (
-            var table in new[] { "expedition_runs", "expedition_decks", "expedition_episodes", "expedition_bosses" }
-        )
-            c.Execute($"DELETE FROM {table} WHERE player_id = @PlayerId", new { PlayerId }, t);
         c.Execute(
             """
             INSERT INTO expedition_runs (player_id, level, started_at, battled_at, expire_at, can_restart_at)

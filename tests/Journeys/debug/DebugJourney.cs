@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Common;
@@ -35,6 +36,10 @@ public sealed partial class DebugJourney : NewPlayerJourney
         yield return new("the launcher shows its 24 tools, 11, 11 and 2, none greyed", () => AllTools(game));
         yield return new("a tap on the launcher's × while it still slides in closes it", () => CloseWhileSliding(game));
         yield return new("the device profile toasts every line in full", () => DeviceProfile(game));
+        yield return new(
+            "the expedition reset toasts once the server has forgotten the run, with no error over it",
+            () => ExpeditionReset(game)
+        );
         yield return new(
             "the character check lists every hero and shows one's texts, stats, skills, art, home figure and voices",
             () => CharacterCheck(game)
@@ -129,6 +134,20 @@ public sealed partial class DebugJourney : NewPlayerJourney
             l.Length == 0 || char.IsWhiteSpace(l[^1]) || l.EndsWith("graphics", StringComparison.Ordinal)
         );
         Expect(!trailing.Any(), "device profile lines without their figure: " + string.Join(" | ", trailing));
+    }
+
+    private static void ExpeditionReset(JourneyDriver game)
+    {
+        static bool Toasted() =>
+            Toast.SharedInstance()!.Messages.Any(m => m.content == DebugLauncherController.ExpeditionResetToast);
+        static bool ErrorShown() => Enum.GetNames<ErrorType>().Any(n => Dialog(n).IsAlive());
+        Expect(!Toasted(), "the expedition reset toasted before it was asked for");
+        TapTool(game, "ui_dev_launcher_expedition_reset");
+        game.WaitUntil(() => Patient(() => Toasted() || ErrorShown()), "the server's answer to the expedition reset");
+        game.Frames(10);
+        game.Shot("expedition reset");
+        Expect(!ErrorShown(), "the expedition reset was answered with an error");
+        Expect(Toasted(), "the expedition reset was refused but toasted");
     }
 
     private static void AllTools(JourneyDriver game)
@@ -563,7 +582,25 @@ public sealed partial class DebugJourney : NewPlayerJourney
         Expect(!panel.debugButton.SceneObject.ActiveInHierarchy, "the panel's button stayed over the decided battle");
         game.Shot("battle won at once");
         // Out through the result pages, as a player leaves a won battle, before the next tool is opened.
-        BattleRoad.ThroughResult(game);
+        BattleRoad.ThroughResult(game, new ResultPages { OnScore = () => WonAtOnceScore(game) });
         game.WaitUntil(() => Patient(() => Battle is null && Settled), "the battle left", 3000);
+    }
+
+    // The score page of a battle won from the panel adds its bonuses into the total it shows, and shows the
+    // experience the server granted for the win.
+    private static void WonAtOnceScore(JourneyDriver game)
+    {
+        var score = Battle!.resultController!.resultScore!;
+        game.Shot("battle won at once score");
+        var bonus = score.toCharaLiveBonusValue + score.toClearTimeBonusValue;
+        Expect(
+            score.totalBonusValue?.Value == "+" + bonus.ToString(CultureInfo.InvariantCulture) + "%",
+            "the total bonus reads " + score.totalBonusValue?.Value + " under bonuses of " + bonus + "%"
+        );
+        Expect(
+            score.toTotalExpValue > 0
+                && score.totalExpValue?.Value == score.toTotalExpValue.ToString("N0", CultureInfo.InvariantCulture),
+            "the experience gained reads " + score.totalExpValue?.Value + " for a granted " + score.toTotalExpValue
+        );
     }
 }

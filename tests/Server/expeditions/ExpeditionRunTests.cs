@@ -218,6 +218,34 @@ public sealed class ExpeditionRunTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_developer_reset_forgets_only_the_callers_run_and_lets_a_new_one_start_at_once()
+    {
+        var caller = await server.NewPlayerAsync();
+        var other = await server.NewPlayerAsync();
+        var mine = Lords(caller);
+        var theirs = Lords(other);
+        await caller.SendAsync("expedition/team/set", Teams(1, [mine[0], Empty, Empty], [mine[1], Empty, Empty]));
+        await other.SendAsync("expedition/team/set", Teams(1, [theirs[0], Empty, Empty]));
+        await FightAsync(caller, 0, First, Report(2));
+        await FightAsync(other, 0, First, Report(2));
+
+        var reset = await caller.SendAsync("dev/expedition/reset");
+
+        Assert.Equal(0, reset.Error);
+        Assert.Empty((await RunAsync(caller))["decks"]!.AsArray());
+        var kept = await RunAsync(other);
+        Assert.Single(kept["decks"]!.AsArray());
+        Assert.Equal(
+            (int)ErrorCode.EXPEDITION_START_DUPLICATED,
+            (await other.SendAsync("expedition/team/set", Teams(1, [theirs[1], Empty, Empty]))).Error
+        );
+        Assert.Equal(0, (await caller.SendAsync("expedition/team/set", Teams(1, [mine[2], Empty, Empty]))).Error);
+        // The new run starts before the stage the old one had cleared.
+        var first = (await RunAsync(caller))["parts"]![0]!["chapters"]![0]!["episodes"]![0]!;
+        Assert.False((bool)first["cleared"]!);
+    }
+
+    [Fact]
     public async Task Clearing_every_stage_of_a_level_opens_the_next_with_one_more_team()
     {
         var client = await server.NewPlayerAsync();

@@ -58,12 +58,13 @@ public sealed partial class DebugLauncherController
     public static void RequestMissingBundle() =>
         AssetLoader.LoadUnlistedBundle(MissingBundle, AssetLoader.AssetType.None);
 
-    /// <summary>Forgets the player's expedition here and asks the server to do the same.</summary>
-    private static void ResetExpedition()
-    {
-        Toast.SharedInstance()?.PopupMessage(ExpeditionResetToast);
-        GameData.GameDataManager.Instance?.player?.DevExpeditionReset();
-    }
+    /// <summary>Asks the server to forget the player's expedition; the toast tells of it once the server has.</summary>
+    private static void ResetExpedition() =>
+        GameData.GameDataManager.Instance?.player?.DevExpeditionReset(code =>
+        {
+            if (code == GameData.ErrorCode.Ok)
+                Toast.SharedInstance()?.PopupMessage(ExpeditionResetToast);
+        });
 
     public const string ListView = "debugList";
 

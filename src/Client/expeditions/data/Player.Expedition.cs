@@ -26,12 +26,20 @@ public sealed partial class Player
         StoryUtility.Instance.ClearExpeditionParts();
     }
 
-    /// <summary>The debug launcher's reset: the server is asked and the local run is forgotten at once.</summary>
-    public void DevExpeditionReset()
-    {
-        Send(new ServerAPI.DevExpeditionReset());
-        RestartExpedition();
-    }
+    /// <summary>
+    /// The debug launcher's reset: the server forgets the player's run, and only once it has does the run here go
+    /// too. A refusal leaves the run as it was; the connection error tells of it.
+    /// </summary>
+    public void DevExpeditionReset(Action<ErrorCode>? onFinish = null) =>
+        Send(
+            new ServerAPI.DevExpeditionReset(),
+            (code, _) =>
+            {
+                if (code == ErrorCode.Ok)
+                    RestartExpedition();
+                onFinish?.Invoke(code);
+            }
+        );
 
     public void GetExpedition(Action<ErrorCode, Expedition>? onFinish) =>
         Send(
