@@ -44,6 +44,7 @@ public static class TestServerOptions
         options with
         {
             DevicesPerAddress = int.MaxValue,
+            DeveloperCommands = true,
             ConfigureServices = Then(
                 options.ConfigureServices,
                 services => services.AddSingleton<BattlePace>(new AnyPace())

@@ -12,10 +12,16 @@ public sealed class EmbeddedServer : IDisposable
 
     public Uri Url => server.Url;
 
-    /// <summary>Starts the server on the data folder; it keeps <paramref name="time"/>, the machine's clock if none.</summary>
-    public static EmbeddedServer Start(string dataFolder, TimeProvider? time = null)
+    /// <summary>
+    /// Starts the server on the data folder; it keeps <paramref name="time"/>, the machine's clock if none, and serves
+    /// the developer commands only for a game started with its developer tools.
+    /// </summary>
+    public static EmbeddedServer Start(string dataFolder, TimeProvider? time = null, bool developer = false)
     {
-        var options = ServerSetup.Options(dataFolder, port: 0, IPAddress.Loopback);
+        var options = ServerSetup.Options(dataFolder, port: 0, IPAddress.Loopback) with
+        {
+            DeveloperCommands = developer,
+        };
         try
         {
             return new(

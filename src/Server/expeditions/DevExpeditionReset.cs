@@ -11,6 +11,9 @@ public sealed class DevExpeditionReset : Endpoint<Command.Request, Command.Respo
 {
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
+        // A reset skips the wait a fallen run must sit out, so only a server started for developers answers it.
+        if (!context.Options.DeveloperCommands)
+            throw new GameError(ErrorCode.DATA_NOT_FOUND);
         new ExpeditionBook(context).Clear();
         return new();
     }

@@ -52,6 +52,13 @@ public sealed record GameServerOptions
     public TimeSpan RoomSilenceTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>
+    /// Whether the developer launcher's commands that change a player's save (the expedition reset) are served. Only
+    /// a server started for developers serves them (the game started with its developer tools, and tests): anyone
+    /// else could use them to skip what the rules make a player wait for.
+    /// </summary>
+    public bool DeveloperCommands { get; init; }
+
+    /// <summary>
     /// The key both sides insert into a response before hashing it. Unset, answers carry an empty hash, which the
     /// client accepts unchecked.
     /// </summary>

@@ -246,6 +246,22 @@ public sealed class ExpeditionRunTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_server_not_started_for_developers_refuses_the_reset()
+    {
+        await using var shipped = await ServerFixture.StartAsync(o =>
+            o.WithFinishedPlayers(new(StoryDone: false)) with
+            {
+                DeveloperCommands = false,
+            }
+        );
+        var player = await shipped.NewPlayerAsync();
+
+        var reset = await player.SendAsync("dev/expedition/reset");
+
+        Assert.Equal((int)ErrorCode.DATA_NOT_FOUND, reset.Error);
+    }
+
+    [Fact]
     public async Task Clearing_every_stage_of_a_level_opens_the_next_with_one_more_team()
     {
         var client = await server.NewPlayerAsync();
