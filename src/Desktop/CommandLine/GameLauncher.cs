@@ -22,7 +22,9 @@ public sealed class GameLauncher : IGameLauncher
                 new HostOptions(options.Width, options.Height, Language: options.Language)
             );
             // The game plays against its own server on loopback unless it was told to use another.
-            using var server = options.Server is null ? EmbeddedServer.Start(data.Root, developer: options.Debug) : null;
+            using var server = options.Server is null
+                ? EmbeddedServer.Start(data.Root, developer: options.Debug)
+                : null;
             using var desktopNotices = new FreedesktopNotices(
                 Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"),
                 "Pellimor",
