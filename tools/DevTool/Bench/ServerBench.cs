@@ -67,6 +67,8 @@ internal static class ServerBench
 
     public static async Task<int> RunAsync(string path, int[] clientCounts, TimeSpan duration, TextWriter output)
     {
+        if (BenchChildren.ChildOf() is var (address, primed))
+            return await BenchChildren.ServeAsync(address, primed, Console.In, output);
         var folder = Directory.CreateTempSubdirectory("pellimor-server-bench").FullName;
         try
         {
@@ -82,30 +84,22 @@ internal static class ServerBench
                 {
                     BaseAddress = server.Url,
                 };
-                var clients = new List<BenchClient>();
-                for (var i = 0; i < counts.Max(); i++)
-                    clients.Add(await BenchClient.CreateAsync(http));
-                foreach (var client in clients)
-                    await client.SendAsync(client.Prepare(path));
+                // The clients run in processes of their own, a few in each; this one keeps a device for the flood.
+                var own = await BenchClient.CreateAsync(http);
+                await using var children = await BenchChildren.StartAsync(server.Url, path, counts.Max());
 
                 var reads = new Dictionary<int, Stretch>();
                 foreach (var count in counts)
                 {
-                    reads[count] = await LoadAsync(http, clients.Take(count), c => c.Prepare(path), null, duration);
+                    reads[count] = await LoadAsync(http, children, "read", count, null, duration);
                     Print(output, $"server_{Name(path)}_{count}_clients", reads[count]);
                 }
-                bare = await LoadAsync(
-                    http,
-                    clients.Take(Many),
-                    c => c.Prepare(path),
-                    BenchServerHost.BareRoute,
-                    duration
-                );
+                bare = await LoadAsync(http, children, "read", Many, BenchServerHost.BareRoute, duration);
                 Print(output, $"server_bare_{Many}_clients", bare);
                 var writes = new Dictionary<int, Stretch>();
                 foreach (var count in clientCounts.Append(Many).Distinct().Order())
                 {
-                    writes[count] = await LoadAsync(http, clients.Take(count), c => c.Rename(), null, duration);
+                    writes[count] = await LoadAsync(http, children, "write", count, null, duration);
                     Print(output, $"server_{Name(WritePath)}_{count}_clients", writes[count]);
                 }
                 (read4, read32, write32) = (reads[Few], reads[Many], writes[Many]);
@@ -127,9 +121,14 @@ internal static class ServerBench
                 var save = new FileInfo(Path.Combine(folder, "server", "save.db"));
                 var log = new FileInfo(save.FullName + "-wal");
                 output.WriteLine($"# save {save.Length} bytes, log {(log.Exists ? log.Length : 0)} bytes");
-                await FloodAsync(http, clients[0], Path.Combine(folder, "server"), output);
+                await FloodAsync(http, own, Path.Combine(folder, "server"), output);
             }
             return failures == 0 ? 0 : 1;
+        }
+        catch (ChildFailedException failure)
+        {
+            output.WriteLine($"# the run failed: {failure.Message}");
+            return 1;
         }
         finally
         {
@@ -151,32 +150,40 @@ internal static class ServerBench
 
     private static async Task<Stretch> LoadAsync(
         HttpClient http,
-        IEnumerable<BenchClient> clients,
-        Func<BenchClient, BenchRequest> next,
+        BenchChildren children,
+        string kind,
+        int clients,
         string? route,
         TimeSpan duration
     )
     {
-        var group = clients.ToList();
-        // A short warm-up at this load, then the measured stretch.
-        await Task.WhenAll(group.Select(c => c.LoopAsync(next, TimeSpan.FromSeconds(1), null, route)));
-        var tallies = group.Select(_ => new BenchTally()).ToArray();
-        var before = await BenchServerProcess.FiguresAsync(http);
-        var (clientBefore, pauseBefore, machineBefore) = (OwnCpu(), GC.GetTotalPauseDuration(), MachineCores.Now());
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        await Task.WhenAll(group.Select((c, i) => c.LoopAsync(next, duration, tallies[i], route)));
+        ServerFigures before = null!;
+        var (clientBefore, pauseBefore, machineBefore) = (TimeSpan.Zero, TimeSpan.Zero, MachineCores.Now());
+        var clock = new System.Diagnostics.Stopwatch();
+        var counted = await children.RunAsync(
+            kind,
+            route,
+            clients,
+            duration,
+            async () =>
+            {
+                before = await BenchServerProcess.FiguresAsync(http);
+                (clientBefore, pauseBefore, machineBefore) = (OwnCpu(), GC.GetTotalPauseDuration(), MachineCores.Now());
+                clock.Start();
+            }
+        );
         var length = clock.Elapsed;
         var (clientSpent, clientPause) = (OwnCpu() - clientBefore, GC.GetTotalPauseDuration() - pauseBefore);
         var machineBusy = MachineCores.BusyShare(machineBefore, MachineCores.Now());
         var spent = await BenchServerProcess.FiguresAsync(http) - before;
-        var latencies = tallies.SelectMany(t => t.Latencies).Order().ToList();
+        var latencies = counted.Latencies.Order().ToList();
         return new Stretch(
             latencies.Count,
-            tallies.Sum(t => t.Failures),
+            counted.Failures,
             latencies,
             spent,
-            clientSpent,
-            clientPause,
+            clientSpent + counted.Cpu,
+            clientPause + counted.Pause,
             length,
             machineBusy
         );
