@@ -50,8 +50,17 @@ public sealed class BenchChildren : IAsyncDisposable
             start.Environment[ChildSwitch] = $"{server} {path}";
             processes.Add(Process.Start(start)!);
         }
-        Sum(await children.AskAllAsync(processes.Select(_ => "hello").ToList()), "ready");
-        return children;
+        try
+        {
+            Sum(await children.AskAllAsync(processes.Select(_ => "hello").ToList()), "ready");
+            return children;
+        }
+        catch (ChildFailedException)
+        {
+            // The ones that did start are stopped here: the caller never holds them.
+            await children.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>
