@@ -25,7 +25,9 @@ internal static class ServerBench
         TimeSpan ClientCpu,
         TimeSpan ClientPause,
         TimeSpan Length,
-        double MachineBusy
+        double MachineBusy,
+        string ClientThreads,
+        long ClientLockContentions
     )
     {
         /// <summary>How many cores the server kept busy on average: what it truly spread its work over.</summary>
@@ -139,12 +141,27 @@ internal static class ServerBench
 
     private static string Name(string path) => path.Replace('/', '_');
 
-    private static void Print(TextWriter output, string name, Stretch s) =>
+    private static void Print(TextWriter output, string name, Stretch s)
+    {
+        var requests = Math.Max(1, s.Requests);
         output.WriteLine(
             FormattableString.Invariant(
                 $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} client_cpu_ms {s.ClientCpuMsPerRequest:F3} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} client_gc_pause_share {s.ClientPause / s.Length:F3} server_cores {s.ServerCores:F2} machine_busy_share {s.MachineBusy:F2} failures {s.Failures}"
             )
         );
+        // Where the requests waited: hand-overs to the pool, its queue, managed locks found taken, and each kind of
+        // thread's time on a core, ready for one, and asleep.
+        output.WriteLine(
+            FormattableString.Invariant(
+                $"# {name} server pool_items_per_req {s.Server.WorkItems / (double)requests:F2} pool_threads {s.Server.PoolThreads} pool_queue_mean {s.Server.MeanQueued:F2} lock_contentions_per_req {s.Server.LockContentions / (double)requests:F4}{ThreadTallies.Between(s.Server.ThreadsBefore!, s.Server.Threads, s.Requests, s.Length)}"
+            )
+        );
+        output.WriteLine(
+            FormattableString.Invariant(
+                $"# {name} clients lock_contentions_per_req {s.ClientLockContentions / (double)requests:F4}{s.ClientThreads}"
+            )
+        );
+    }
 
     private static void Figure(TextWriter output, string name, double value, string format) =>
         output.WriteLine($"{name} {value.ToString(format, CultureInfo.InvariantCulture)}");
@@ -163,11 +180,13 @@ internal static class ServerBench
         var tallies = group.Select(_ => new BenchTally()).ToArray();
         var before = await BenchServerProcess.FiguresAsync(http);
         var (clientBefore, pauseBefore, machineBefore) = (OwnCpu(), GC.GetTotalPauseDuration(), MachineCores.Now());
+        var (threadsBefore, locksBefore) = (ThreadTallies.OfSelf(), Monitor.LockContentionCount);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         await Task.WhenAll(group.Select((c, i) => c.LoopAsync(next, duration, tallies[i], route)));
         var length = clock.Elapsed;
         var (clientSpent, clientPause) = (OwnCpu() - clientBefore, GC.GetTotalPauseDuration() - pauseBefore);
         var machineBusy = MachineCores.BusyShare(machineBefore, MachineCores.Now());
+        var (threadsAfter, locks) = (ThreadTallies.OfSelf(), Monitor.LockContentionCount - locksBefore);
         var spent = await BenchServerProcess.FiguresAsync(http) - before;
         var latencies = tallies.SelectMany(t => t.Latencies).Order().ToList();
         return new Stretch(
@@ -178,7 +197,9 @@ internal static class ServerBench
             clientSpent,
             clientPause,
             length,
-            machineBusy
+            machineBusy,
+            ThreadTallies.Between(threadsBefore, threadsAfter, latencies.Count, length),
+            locks
         );
     }
 
