@@ -120,6 +120,17 @@ internal static class ServerBench
                 Figure(output, "server_cores_read_4", read4.ServerCores, "F2");
                 Figure(output, "server_cores_read_32", read32.ServerCores, "F2");
                 Figure(output, "machine_busy_share_read_32", read32.MachineBusy, "F2");
+                // What the machine's cores allow at most: every core busy with nothing but the server's and the
+                // clients' work for each read at 32 clients, over the 4 clients' rate. Below 4 the goal cannot be
+                // met by what waits, only by what each read costs.
+                var ceiling =
+                    Environment.ProcessorCount * 1000.0 / (read32.CpuMsPerRequest + read32.ClientCpuMsPerRequest);
+                Figure(output, "server_read_32_ceiling_over_4", ceiling / Math.Max(1, read4.PerSecond), "F2");
+                output.WriteLine(
+                    FormattableString.Invariant(
+                        $"# server_read_32_over_4 {read32.PerSecond / Math.Max(1, read4.PerSecond):F2}: {read4.PerSecond:F0} reads/s at 4 clients on {read4.ServerCores:F2} server cores, {read32.PerSecond:F0} at 32 on {read32.ServerCores:F2}, the machine {read32.MachineBusy:F2} busy of {Environment.ProcessorCount} cores, at most {ceiling:F0} reads/s with every core on the reads"
+                    )
+                );
                 Figure(output, "server_writes_32", write32.PerSecond, "F0");
                 Figure(output, "server_cpu_ms_per_write", write32.CpuMsPerRequest, "F3");
                 Figure(output, "bench_client_cpu_ms_per_read", read32.ClientCpuMsPerRequest, "F3");
