@@ -222,6 +222,7 @@ public sealed partial class BattlePerformer
 
     private void OnPlayerLose()
     {
+        DecideFight();
         var lose = playerLoseCallback;
         playerLoseCallback = null;
         lose?.Invoke();

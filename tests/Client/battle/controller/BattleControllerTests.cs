@@ -848,10 +848,12 @@ public sealed class BattleControllerTests : IDisposable
     }
 
     // The closing slow motion ran the banners' clips on its slowed clock: the last blow's "Sweep!" stood over the
-    // boss's fall long after the fighting had stopped, and blows landing in the slow motion raised it again.
+    // boss's fall long after the fighting had stopped, a partner's finisher stood behind "Out of Time", and blows
+    // landing after the end raised them again.
     [Theory]
     [InlineData(GameEventType.PlayerWin)]
     [InlineData(GameEventType.PlayerKilled)]
+    [InlineData(GameEventType.PlayerLose)]
     public void The_chain_banners_go_down_when_the_fight_is_decided_and_blows_after_it_raise_none(GameEventType end)
     {
         var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
