@@ -25,6 +25,9 @@ public sealed class ExpeditionStageDetailWidget : Widget
     public ExpeditionStageIconStageButtonWidget chestButton = null!;
 
     [Bound]
+    public Text chestLine = null!;
+
+    [Bound]
     public UIExpeditionEnemyInfo boss1 = null!;
 
     [Bound]
@@ -75,6 +78,10 @@ public sealed class ExpeditionStageDetailWidget : Widget
         if (filling is { } running)
             GameSceneManager.Instance?.StopRoutine(running);
         chestButton.Init(episode);
+        // The beacon alone does not say what it holds: the line beside it tells the chest, or that there is none.
+        chestLine.Value = MasterText.Localize(
+            Brisal.ModalWindowExpeditionDetailWidget.ChestLineKey(chestButton.currentChestState)
+        );
         filling = GameSceneManager.Instance?.StartRoutine(
             ExpeditionBosses.Fill(
                 episode,
