@@ -27,6 +27,10 @@ public sealed class ExpeditionStageDetailWidget : Widget
     [Bound]
     public Text chestLine = null!;
 
+    /// <summary>Says that the stage's information did not come, in place of its bosses.</summary>
+    [Bound]
+    public SceneObject bossesUnknown = null!;
+
     [Bound]
     public UIExpeditionEnemyInfo boss1 = null!;
 
@@ -73,6 +77,7 @@ public sealed class ExpeditionStageDetailWidget : Widget
     public void Initialize(int masterStoryEpisodeId)
     {
         IsFilled = false;
+        bossesUnknown.SetActive(false);
         var episode = MasterStoryEpisode.Get(masterStoryEpisodeId);
         stageTitle.Value = episode is null ? "" : MasterText.Localize(episode.episodeTitle);
         if (filling is { } running)
@@ -89,6 +94,7 @@ public sealed class ExpeditionStageDetailWidget : Widget
                 count =>
                 {
                     bossLabel.Enabled = count > 0;
+                    bossesUnknown.SetActive(count is null);
                     IsFilled = true;
                 }
             )
