@@ -138,11 +138,20 @@ public sealed class BenchConnectionTests
             ["HTTP/1.1 200 OK\r\nContent-Length: 2\r\n\r\nok"],
             ["something else\r\n\r\n"],
         ]);
+        using var numbers = new CannedServer([
+            ["HTTP/1.1 2OO OK\r\nContent-Length: 2\r\n\r\nok"],
+            ["HTTP/1.1 200 OK\r\nContent-Length: -2\r\n\r\nok"],
+            ["HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\nok\r\n0\r\n\r\n"],
+        ]);
+        using var other = new BenchConnection(numbers.Url);
         using var connection = new BenchConnection(server.Url);
 
         Assert.Equal("ok", Encoding.ASCII.GetString(connection.Post("/a", Headers, []).Body));
         Assert.Equal("ok", Encoding.ASCII.GetString(connection.Post("/a", Headers, []).Body));
         Assert.Throws<InvalidDataException>(() => connection.Post("/a", Headers, []));
         Assert.Equal(2, server.Accepted);
+        // A status, a length or a chunk's size that is no number fails the same way, never as another kind of fault.
+        for (var i = 0; i < 3; i++)
+            Assert.Throws<InvalidDataException>(() => other.Post("/a", Headers, []));
     }
 }

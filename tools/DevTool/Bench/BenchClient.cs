@@ -63,7 +63,12 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
         string? route = null
     ) =>
         Task.Factory.StartNew(
-            () => Loop(next, duration, tally, route),
+            () =>
+            {
+                Thread.CurrentThread.Name = "bench client";
+                Loop(next, duration, tally, route);
+                ThreadTallies.NoteEnd();
+            },
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default

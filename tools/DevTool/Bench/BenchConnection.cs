@@ -96,7 +96,7 @@ public sealed class BenchConnection(Uri server) : IDisposable
         var status = lines[0].Split(' ');
         if (status.Length < 2 || !status[0].StartsWith("HTTP/1.", StringComparison.Ordinal))
             throw new InvalidDataException($"not an HTTP answer: {lines[0]}");
-        var code = (HttpStatusCode)int.Parse(status[1], CultureInfo.InvariantCulture);
+        var code = (HttpStatusCode)Number(status[1]);
         string? payloadType = null,
             vector = null;
         int? length = null;
@@ -109,7 +109,7 @@ public sealed class BenchConnection(Uri server) : IDisposable
                 throw new InvalidDataException($"not a header: {line}");
             var (name, value) = (line[..colon].Trim(), line[(colon + 1)..].Trim());
             if (name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
-                length = int.Parse(value, CultureInfo.InvariantCulture);
+                length = Number(value);
             else if (name.Equals("Transfer-Encoding", StringComparison.OrdinalIgnoreCase))
                 chunked = value.Equals("chunked", StringComparison.OrdinalIgnoreCase);
             else if (name.Equals("Connection", StringComparison.OrdinalIgnoreCase))
@@ -128,6 +128,12 @@ public sealed class BenchConnection(Uri server) : IDisposable
         return new BenchReply(code, payloadType, vector, body);
     }
 
+    // A number the answer gives that is none is an answer that cannot be read, as any other fault of its form.
+    private static int Number(string text, NumberStyles style = NumberStyles.None) =>
+        int.TryParse(text, style, CultureInfo.InvariantCulture, out var n) && n >= 0
+            ? n
+            : throw new InvalidDataException($"not a number: {text}");
+
     private byte[] Chunks(Socket connection)
     {
         var body = new MemoryStream();
@@ -136,7 +142,7 @@ public sealed class BenchConnection(Uri server) : IDisposable
             var lineEnd = FillUntil(connection, "\r\n"u8, HeadMax);
             var sizeText = Encoding.ASCII.GetString(received, start, lineEnd - start).Split(';')[0].Trim();
             start = lineEnd + 2;
-            var size = int.Parse(sizeText, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            var size = Number(sizeText, NumberStyles.AllowHexSpecifier);
             if (size == 0)
             {
                 // No trailers are sent: the last chunk is followed by the empty line alone.

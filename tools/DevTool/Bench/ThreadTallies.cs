@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 
@@ -15,10 +16,14 @@ internal sealed class ThreadTallies
 
     private ThreadTallies(Dictionary<int, (string, long, long, long, long)> threads) => this.threads = threads;
 
-    /// <summary>The threads of this process now; none where the kernel keeps no such files.</summary>
+    // Threads that ended, as they stood just before: a bench client's thread lives for one stretch, so it is gone by
+    // the reading after it.
+    private static readonly ConcurrentDictionary<int, (string, long, long, long, long)> ended = new();
+
+    /// <summary>The threads of this process now, and those that noted their end; none where the kernel keeps no such files.</summary>
     public static ThreadTallies OfSelf()
     {
-        var found = new Dictionary<int, (string, long, long, long, long)>();
+        var found = new Dictionary<int, (string, long, long, long, long)>(ended);
         string[] tasks;
         try
         {
@@ -30,34 +35,57 @@ internal sealed class ThreadTallies
         }
         foreach (var task in tasks)
         {
-            try
-            {
-                var name = Group(File.ReadAllText(Path.Combine(task, "comm")).Trim());
-                // "run-ns wait-ns slices"
-                var sched = File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ');
-                long voluntary = 0,
-                    forced = 0;
-                foreach (var line in File.ReadLines(Path.Combine(task, "status")))
-                {
-                    if (line.StartsWith("voluntary_ctxt_switches:", StringComparison.Ordinal))
-                        voluntary = long.Parse(line[24..].Trim(), CultureInfo.InvariantCulture);
-                    else if (line.StartsWith("nonvoluntary_ctxt_switches:", StringComparison.Ordinal))
-                        forced = long.Parse(line[27..].Trim(), CultureInfo.InvariantCulture);
-                }
-                found[int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture)] = (
-                    name,
-                    long.Parse(sched[0], CultureInfo.InvariantCulture),
-                    long.Parse(sched[1], CultureInfo.InvariantCulture),
-                    voluntary,
-                    forced
-                );
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                // A thread that ended while it was read.
-            }
+            if (Read(task) is { } counts)
+                found[int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture)] = counts;
         }
         return new ThreadTallies(found);
+    }
+
+    /// <summary>Keeps the calling thread's counts as they stand, for a thread about to end.</summary>
+    public static void NoteEnd()
+    {
+        try
+        {
+            // "/proc/PID/task/TID"
+            var task = Directory.ResolveLinkTarget("/proc/thread-self", returnFinalTarget: false)?.FullName;
+            if (task is not null && Read(task) is { } counts)
+                ended[int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture)] = counts;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            // No such files here: the thread is not counted.
+        }
+    }
+
+    private static (string, long, long, long, long)? Read(string task)
+    {
+        try
+        {
+            var name = Group(File.ReadAllText(Path.Combine(task, "comm")).Trim());
+            // "run-ns wait-ns slices"
+            var sched = File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ');
+            long voluntary = 0,
+                forced = 0;
+            foreach (var line in File.ReadLines(Path.Combine(task, "status")))
+            {
+                if (line.StartsWith("voluntary_ctxt_switches:", StringComparison.Ordinal))
+                    voluntary = long.Parse(line[24..].Trim(), CultureInfo.InvariantCulture);
+                else if (line.StartsWith("nonvoluntary_ctxt_switches:", StringComparison.Ordinal))
+                    forced = long.Parse(line[27..].Trim(), CultureInfo.InvariantCulture);
+            }
+            return (
+                name,
+                long.Parse(sched[0], CultureInfo.InvariantCulture),
+                long.Parse(sched[1], CultureInfo.InvariantCulture),
+                voluntary,
+                forced
+            );
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            // A thread that ended while it was read.
+            return null;
+        }
     }
 
     // Threads of one kind share a name but for a number: ".NET TP Worker", ".NET Sockets", "dotnet".
