@@ -7,10 +7,12 @@ namespace Velk.Tests.ContentBuild;
 public sealed class ChineseNamesTests
 {
     // The helper lesson said "助阵" over the list titled "选择助战"; the lesson that sends the player to the archive
-    // called it "书库" where the story map's chapter reads "灰林档案馆".
+    // called it "书库" where the story map's chapter reads "灰林档案馆"; the upgrade list asked for a "佣兵" to strengthen,
+    // a mercenary, where every other screen says hero.
     [Theory]
     [InlineData("助阵", "助战")]
     [InlineData("书库", "档案馆")]
+    [InlineData("强化的佣兵", "强化的英雄")]
     public void The_game_texts_use_the_name_the_screens_show(string other, string name)
     {
         var folder = Path.Combine(ContentPaths.SourceRoot, "text");
