@@ -156,6 +156,10 @@ public sealed class RecordTests
             { new BattleStartRecords.Character(), FighterKeys },
             { new BattleFinishRecords.Result(), ResultKeys },
             {
+                new BattleStartRecords.Player(),
+                ["id", "level", "rank", "tutorial", "characters", .. ResultKeys[7..19]]
+            },
+            {
                 new EventRankingBattleFinish.Response.RankingResult(),
                 [
                     .. ResultKeys,

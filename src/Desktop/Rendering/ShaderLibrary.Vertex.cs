@@ -22,7 +22,23 @@ internal static partial class ShaderLibrary
     // disabled, which reads as no offset and a scale of one, so its vertices stand where they are.
     public const uint InstanceSlot = 10;
 
-    private const string VertexHeader = """
+    // What a mesh's vertex stage hands on to the lighting of its fragment stage, the plain meshes' and the crowd's
+    // copies' alike: the texture sets, a crowd member's colours, the vertex colour, and where the surface stands and
+    // faces.
+    private const string VertexOutputs = """
+        out vec2 v_Uv;
+        out vec2 v_RawUv;
+        out vec2 v_Uv1;
+        out vec2 v_Uv2;
+        flat out vec4 v_Tint;
+        flat out vec3 v_AddColor;
+        out vec4 v_Color;
+        out vec3 v_Normal;
+        out vec3 v_WorldPos;
+        out vec3 v_LocalPos;
+        """;
+
+    private const string VertexHeader = $$"""
         #version 330 core
         layout(location = 0) in vec3 a_Position;
         layout(location = 1) in vec2 a_Uv;
@@ -42,16 +58,7 @@ internal static partial class ShaderLibrary
         // Bone matrices, four texels to a bone, one bone to a row.
         uniform sampler2D u_BoneTex;
         uniform vec4 _MainTex_ST;
-        out vec2 v_Uv;
-        out vec2 v_RawUv;
-        out vec2 v_Uv1;
-        out vec2 v_Uv2;
-        flat out vec4 v_Tint;
-        flat out vec3 v_AddColor;
-        out vec4 v_Color;
-        out vec3 v_Normal;
-        out vec3 v_WorldPos;
-        out vec3 v_LocalPos;
+        {{VertexOutputs}}
 
         mat4 bone(float index)
         {
@@ -109,23 +116,14 @@ internal static partial class ShaderLibrary
     // two texture sets, colour, the third set. The draw runs as many corners a copy as its largest frame holds; those
     // past a copy's own frame all fall outside the view, so their triangles draw nothing. The arithmetic is the merge's
     // on the CPU, in its order and its rounding, so a copy lands where its merged vertices did.
-    private const string CopiesVertex = """
+    private const string CopiesVertex = $$"""
         #version 330 core
         #extension GL_ARB_gpu_shader_fp64 : enable
         uniform mat4 u_ViewProj;
         uniform vec4 _MainTex_ST;
         uniform samplerBuffer u_FrameCorners;
         uniform samplerBuffer u_CopyRows;
-        out vec2 v_Uv;
-        out vec2 v_RawUv;
-        out vec2 v_Uv1;
-        out vec2 v_Uv2;
-        flat out vec4 v_Tint;
-        flat out vec3 v_AddColor;
-        out vec4 v_Color;
-        out vec3 v_Normal;
-        out vec3 v_WorldPos;
-        out vec3 v_LocalPos;
+        {{VertexOutputs}}
 
         // A corner carried by the copy's placement, rounded step by step as the CPU's transform rounds it: the first
         // product alone, each further one fused with the sum so far, the translation added last.

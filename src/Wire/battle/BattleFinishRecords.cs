@@ -79,27 +79,28 @@ public static class BattleFinishRecords
     }
 
     /// <summary>What every battle's result holds; a battle of its own kind answers its own keys after these.</summary>
-    public class Result
+    public class Result : BattleBoostRecord
     {
+        [JsonPropertyOrder(-2)]
         public int state;
+
+        [JsonPropertyOrder(-2)]
         public int sc;
+
+        [JsonPropertyOrder(-2)]
         public int exp;
+
+        [JsonPropertyOrder(-2)]
         public int time;
+
+        [JsonPropertyOrder(-2)]
         public int timeBonus;
+
+        [JsonPropertyOrder(-2)]
         public int deadCount;
+
+        [JsonPropertyOrder(-2)]
         public int deadCountBonus;
-        public bool isBoostedSc;
-        public int boostMultiplierOfSc;
-        public bool isBoostedExp;
-        public int boostMultiplierOfExp;
-        public bool isBoostedCharacterEnhanceMaterial;
-        public int boostMultiplierOfCharacterEnhanceMaterial;
-        public bool isBoostedCharacterEvolveMaterial;
-        public int boostMultiplierOfCharacterEvolveMaterial;
-        public bool isBoostedWeaponEvolveMaterial;
-        public int boostMultiplierOfWeaponEvolveMaterial;
-        public bool isBoostedWeaponEnhanceMaterial;
-        public int boostMultiplierOfWeaponEnhanceMaterial;
         public int score;
         public List<Character> characters = [];
         public List<KillObject> killObjects = [];
@@ -113,24 +114,6 @@ public static class BattleFinishRecords
 
         /// <summary>The <c>state</c> of a battle won.</summary>
         public const int Won = 2;
-
-        public bool IsMaterialBoosted() =>
-            BattleBoosts.AnyMaterial(
-                isBoostedCharacterEnhanceMaterial,
-                isBoostedCharacterEvolveMaterial,
-                isBoostedWeaponEvolveMaterial,
-                isBoostedWeaponEnhanceMaterial
-            );
-
-        public bool IsQuadrupleBoost() =>
-            BattleBoosts.AllQuadruple(
-                boostMultiplierOfSc,
-                boostMultiplierOfExp,
-                boostMultiplierOfCharacterEnhanceMaterial,
-                boostMultiplierOfCharacterEvolveMaterial,
-                boostMultiplierOfWeaponEvolveMaterial,
-                boostMultiplierOfWeaponEnhanceMaterial
-            );
     }
 
     public sealed class Character

@@ -39,45 +39,22 @@ public abstract class BattleStartResponse<T> : ResponseBase<T>
 public static class BattleStartRecords
 {
     /// <summary>The player's side, with the boosts in force when the battle started.</summary>
-    public sealed class Player
+    public sealed class Player : BattleBoostRecord
     {
+        [JsonPropertyOrder(-2)]
         public int id;
+
+        [JsonPropertyOrder(-2)]
         public int level;
+
+        [JsonPropertyOrder(-2)]
         public int rank;
+
+        [JsonPropertyOrder(-2)]
         public int tutorial;
+
+        [JsonPropertyOrder(-2)]
         public List<Character?> characters = [];
-        public bool isBoostedSc;
-        public int boostMultiplierOfSc;
-        public bool isBoostedExp;
-        public int boostMultiplierOfExp;
-        public bool isBoostedCharacterEnhanceMaterial;
-        public int boostMultiplierOfCharacterEnhanceMaterial;
-        public bool isBoostedCharacterEvolveMaterial;
-        public int boostMultiplierOfCharacterEvolveMaterial;
-        public bool isBoostedWeaponEvolveMaterial;
-        public int boostMultiplierOfWeaponEvolveMaterial;
-        public bool isBoostedWeaponEnhanceMaterial;
-        public int boostMultiplierOfWeaponEnhanceMaterial;
-
-        public bool IsAnyBoosted() => isBoostedSc || isBoostedExp || IsMaterialBoosted();
-
-        public bool IsMaterialBoosted() =>
-            BattleBoosts.AnyMaterial(
-                isBoostedCharacterEnhanceMaterial,
-                isBoostedCharacterEvolveMaterial,
-                isBoostedWeaponEvolveMaterial,
-                isBoostedWeaponEnhanceMaterial
-            );
-
-        public bool IsQuadrupleBoost() =>
-            BattleBoosts.AllQuadruple(
-                boostMultiplierOfSc,
-                boostMultiplierOfExp,
-                boostMultiplierOfCharacterEnhanceMaterial,
-                boostMultiplierOfCharacterEvolveMaterial,
-                boostMultiplierOfWeaponEvolveMaterial,
-                boostMultiplierOfWeaponEnhanceMaterial
-            );
     }
 
     public sealed class HelperPlayer

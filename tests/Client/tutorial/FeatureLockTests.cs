@@ -8,66 +8,30 @@ namespace Velk.Tests.Client.tutorial;
 [Collection(SceneCollection.Name)]
 public sealed class FeatureLockTests
 {
+    // Each tutorial step with what opens there on top of what the steps before it opened.
+    private static readonly (int progress, TutorialManager.FunctionType[] opens)[] Steps =
+    [
+        (400, []),
+        (401, [CharaGacha]),
+        (403, [WeaponGacha, AutoPlay, PresentBox, Mission]),
+        (1100, [CharaUpgrade]),
+        (1102, [Event]),
+        (1600, [WeaponUpgrade, WeaponEvolve, Guild, WeaponSale]),
+        (1601, [Expedition]),
+        (1699, []),
+        (1700, [Multi]),
+    ];
+
+    public static TheoryData<int, TutorialManager.FunctionType[]> OpenAtEachStep()
+    {
+        var data = new TheoryData<int, TutorialManager.FunctionType[]>();
+        for (var i = 0; i < Steps.Length; i++)
+            data.Add(Steps[i].progress, [.. Steps.Take(i + 1).SelectMany(s => s.opens)]);
+        return data;
+    }
+
     [Theory]
-    [InlineData(400, new TutorialManager.FunctionType[] { })]
-    [InlineData(401, new[] { CharaGacha })]
-    [InlineData(403, new[] { CharaGacha, WeaponGacha, AutoPlay, PresentBox, Mission })]
-    [InlineData(1100, new[] { CharaGacha, WeaponGacha, AutoPlay, PresentBox, Mission, CharaUpgrade })]
-    [InlineData(1102, new[] { CharaGacha, WeaponGacha, AutoPlay, PresentBox, Mission, CharaUpgrade, Event })]
-    [InlineData(
-        1600,
-        new[]
-        {
-            CharaGacha,
-            WeaponGacha,
-            AutoPlay,
-            PresentBox,
-            Mission,
-            CharaUpgrade,
-            Event,
-            WeaponUpgrade,
-            WeaponEvolve,
-            Guild,
-            WeaponSale,
-        }
-    )]
-    [InlineData(
-        1699,
-        new[]
-        {
-            CharaGacha,
-            WeaponGacha,
-            AutoPlay,
-            PresentBox,
-            Mission,
-            CharaUpgrade,
-            Event,
-            WeaponUpgrade,
-            WeaponEvolve,
-            Guild,
-            WeaponSale,
-            Expedition,
-        }
-    )]
-    [InlineData(
-        1700,
-        new[]
-        {
-            CharaGacha,
-            WeaponGacha,
-            AutoPlay,
-            PresentBox,
-            Mission,
-            CharaUpgrade,
-            Event,
-            WeaponUpgrade,
-            WeaponEvolve,
-            Guild,
-            WeaponSale,
-            Expedition,
-            Multi,
-        }
-    )]
+    [MemberData(nameof(OpenAtEachStep))]
     public void Features_open_above_their_tutorial_step_and_co_operative_play_once_the_extension_tutorial_ends(
         int progress,
         TutorialManager.FunctionType[] open
@@ -78,15 +42,6 @@ public sealed class FeatureLockTests
         var opened = Enum.GetValues<TutorialManager.FunctionType>().Where(TutorialManager.IsUnlockedFunction);
 
         Assert.Equal(open.Order(), opened.Order());
-    }
-
-    [Fact]
-    public void Expedition_opens_one_step_after_the_guild()
-    {
-        TutorialManager.SetProgress(1601);
-
-        Assert.True(TutorialManager.IsUnlockedFunction(Expedition));
-        Assert.False(TutorialManager.IsUnlockedFunction(Multi));
     }
 
     [Theory]

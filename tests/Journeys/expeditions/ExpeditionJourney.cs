@@ -391,23 +391,24 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 clock.Advance(TimeSpan.FromDays(3));
                 game.WaitUntil(() => IsActive(Dialog(null)), "the notice of the run's end", 900);
                 game.Frames(15);
+                Expect(
+                    Dialog(null)!
+                        .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)
+                        ?.SceneObject.Transform.FindDeep("messageText")
+                        ?.SceneObject.GetComponent<Velk.Engine.UI.Text>()
+                        is { LineWidths: [.., var last] widths }
+                        && (widths.Count == 1 || last >= 0.5f * widths.Max()),
+                    "the notice of the run's end ends on no stray word"
+                );
                 game.Shot("the run is over");
                 game.Tap("decideButton");
-                game.WaitUntil(
-                    () => IsActive(Dialog(QuestMapScene.LevelSelectInstance)) && Idle,
-                    "the level choice",
-                    3000
-                );
-                game.Frames(15);
-                var selector = Dialog(QuestMapScene.LevelSelectInstance)!
-                    .Body<ModalWindowExpeditionLvSelectorWidget>(ModalWindowTypeX.ExpeditionMap)!;
+                var selector = WaitForLevelChoice(game);
                 Expect(
                     selector.GetLevel() == 2 && !selector.plus.Interactable,
                     "the new level is offered first, and is the highest"
                 );
                 game.Shot("choose the level");
-                game.Tap("ok");
-                WaitForTeams(game);
+                TakeLevel(game);
                 Expect(Map!.LordSelectView!.Rows.Count(r => r.SceneObject.ActiveSelf) == 4, "level 2 makes four teams");
                 Expect(Map.LordSelectView.expeditionLevelValue.Value == "2", "the level reads 2");
                 var window = Map.LordSelectView.ListWindow;
@@ -439,10 +440,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             "when every team has fallen, the run waits for its restart time, then begins anew",
             () =>
             {
-                Press(game, Map!.LordSelectView!.decide.button.SceneObject);
-                game.WaitUntil(() => IsActive(Dialog(null)), "the last word");
-                game.Tap("ok");
-                WaitForMain(game);
+                SetOut(game);
                 FallEveryTeam(game, hurtBoss: true);
                 // The map refreshes its countdowns at its own slower pace; past one of its beats both must agree.
                 clock.Advance(TimeSpan.FromHours(2));
@@ -480,8 +478,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 // The new run asks its level first; the level stands as offered.
                 if (IsActive(Dialog(QuestMapScene.LevelSelectInstance)))
                 {
-                    game.Tap("ok");
-                    WaitForTeams(game);
+                    TakeLevel(game);
                 }
                 Press(game, Map!.LordSelectView!.teamButton.button.SceneObject);
                 game.WaitUntil(() => Map?.TeamListView is { SceneObject.ActiveSelf: true } && Idle, "the muster");
@@ -564,19 +561,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 // Days have passed on the moved clock: home greets them with the day's gift first.
                 LoginBonusRoad.PlayThrough(game);
                 game.Tap("openExpedition");
-                game.WaitUntil(
-                    () => IsActive(Dialog(QuestMapScene.LevelSelectInstance)) && Idle,
-                    "the level choice",
-                    3000
-                );
-                game.Frames(15);
-                var selector = Dialog(QuestMapScene.LevelSelectInstance)!
-                    .Body<ModalWindowExpeditionLvSelectorWidget>(ModalWindowTypeX.ExpeditionMap)!;
+                var selector = WaitForLevelChoice(game);
                 Press(game, selector.minus.SceneObject);
                 game.Frames(5);
                 Expect(selector.GetLevel() == 1 && Run.currentLevel == 2, "level 1 chosen with level 2 open");
-                game.Tap("ok");
-                WaitForTeams(game);
+                TakeLevel(game);
                 var lord = Me.characterCollection.collection.Values.OrderByDescending(c => c.hp).First();
                 FillTeam(game, 0, [lord]);
                 var view = Map!.LordSelectView!;
@@ -593,10 +582,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
             "a run at level 1 with level 2 open, every team fallen, begins again at level 1",
             () =>
             {
-                Press(game, Map!.LordSelectView!.decide.button.SceneObject);
-                game.WaitUntil(() => IsActive(Dialog(null)), "the last word");
-                game.Tap("ok");
-                WaitForMain(game);
+                SetOut(game);
                 Expect(Map!.ExpeditionMap3DView?.Part?.id == 510001, "the run marches on level 1's map");
                 FallEveryTeam(game);
                 clock.Advance(TimeSpan.FromDays(1));
@@ -605,21 +591,13 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Tap("restart");
                 // The battles rebuilt the scene, so it asks the level again; behind the question the teams are
                 // already those of the run given up.
-                game.WaitUntil(
-                    () => IsActive(Dialog(QuestMapScene.LevelSelectInstance)) && Idle,
-                    "the level choice",
-                    3000
-                );
-                game.Frames(15);
-                var selector = Dialog(QuestMapScene.LevelSelectInstance)!
-                    .Body<ModalWindowExpeditionLvSelectorWidget>(ModalWindowTypeX.ExpeditionMap)!;
+                var selector = WaitForLevelChoice(game);
                 Expect(
                     selector.GetLevel() == 1 && Me.expeditionDeckCollection.Count() == 3,
                     $"the restart keeps level 1: offered {selector.GetLevel()}, "
                         + $"{Me.expeditionDeckCollection.Count()} teams"
                 );
-                game.Tap("ok");
-                WaitForTeams(game);
+                TakeLevel(game);
                 var view = Map!.LordSelectView!;
                 Expect(
                     view.expeditionLevelValue.Value == "1" && view.Rows.Count(r => r.SceneObject.ActiveSelf) == 3,
@@ -763,6 +741,31 @@ public sealed class ExpeditionJourney : NewPlayerJourney
         Map?.ExpeditionMap3DView?.Part?.chapters.ElementAtOrDefault(index)?.IsPlayable() == true
         && Map.ExpeditionMap3DView.currentChapter?.id == Map.ExpeditionMap3DView.Part.chapters[index].id;
 
+    // The level a new run asks first, once its choice stands still.
+    private static ModalWindowExpeditionLvSelectorWidget WaitForLevelChoice(JourneyDriver game)
+    {
+        game.WaitUntil(() => IsActive(Dialog(QuestMapScene.LevelSelectInstance)) && Idle, "the level choice", 3000);
+        game.Frames(15);
+        return Dialog(QuestMapScene.LevelSelectInstance)!
+            .Body<ModalWindowExpeditionLvSelectorWidget>(ModalWindowTypeX.ExpeditionMap)!;
+    }
+
+    // The level as it stands leads on to the making of the teams.
+    private static void TakeLevel(JourneyDriver game)
+    {
+        game.Tap("ok");
+        WaitForTeams(game);
+    }
+
+    // The teams as made set out, past the last word, onto the run's map.
+    private static void SetOut(JourneyDriver game)
+    {
+        Press(game, Map!.LordSelectView!.decide.button.SceneObject);
+        game.WaitUntil(() => IsActive(Dialog(null)), "the last word");
+        game.Tap("ok");
+        WaitForMain(game);
+    }
+
     private static void WaitForTeams(JourneyDriver game)
     {
         game.WaitUntil(
@@ -901,8 +904,28 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 || beside.SceneObject.GetComponent<Velk.Engine.UI.Image>() is not { Color.a: > 0f },
             "the chosen stage's plate keeps its colour beside its detail, under no shade"
         );
+        var detail = Map!.ExpeditionMapView!.stageDetailWidet;
+        var heading = detail.bossLabel.RectTransform!.WorldRect;
+        var panel = ((RectTransform)detail.Transform.FindDeep("stageDetailPanel")!).WorldRect;
+        foreach (var boss in detail.enemyInfoList.Where(b => b.SceneObject.ActiveSelf && b.bossIcon is not null))
+        {
+            var icon = boss.bossIcon!.SceneObject.RectTransform!.WorldRect;
+            Expect(
+                icon.x >= heading.x - 1f && icon.xMax <= panel.xMax - (heading.x - panel.x) + 1f,
+                $"a boss's portrait keeps the panel's margin: from {icon.x} with the heading at {heading.x}"
+            );
+        }
+        var chestLine = MasterText.Localize(
+            ModalWindowExpeditionDetailWidget.ChestLineKey(detail.chestButton.currentChestState)
+        );
+        Expect(
+            detail.chestLine.Value == chestLine && detail.chestLine.SceneObject.ActiveInHierarchy,
+            $"beside the beacon the panel says what its chest holds: {detail.chestLine.Value}"
+        );
         if (stage == 0)
             game.Shot("a stage's bosses");
+        if (stage == 1)
+            game.Shot("a stage's chest");
         Press(game, Map!.ExpeditionMapView!.stageDetailWidet.goBattle.button.SceneObject);
         game.WaitUntil(
             () =>

@@ -128,8 +128,8 @@ public sealed partial class CharaDetailCharaStatusWidget
         this.isProfile = isProfile;
         // A hero without a weapon (one only met, never equipped) shows its own numbers and no weapon block.
         masterWeapon = MasterWeapon.Get(masterWeaponId);
-        switchSkill.onUpAction = ShowSkill;
-        switchStatus.onUpAction = ShowStatus;
+        tabs.switchSkill.onUpAction = ShowSkill;
+        tabs.switchStatus.onUpAction = ShowStatus;
         if (switchStory.IsAlive())
             switchStory.onUpAction = ShowStory;
         lvValue.Value = Plain(level);

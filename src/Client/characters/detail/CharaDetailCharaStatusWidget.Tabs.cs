@@ -34,8 +34,8 @@ public sealed partial class CharaDetailCharaStatusWidget
         this.skill.SetActive(skill);
         if (this.story.IsAlive())
             this.story.SetActive(story);
-        Mark(onStatus, onStatusLabel, switchStatusLabel, status);
-        Mark(onSkill, onSkillLabel, switchSkillLabel, skill);
+        Mark(tabs.onStatus, tabs.onStatusLabel, tabs.switchStatusLabel, status);
+        Mark(tabs.onSkill, tabs.onSkillLabel, tabs.switchSkillLabel, skill);
         Mark(onStory, onStoryLabel, switchStoryLabel, story);
     }
 

@@ -19,32 +19,9 @@ public sealed partial class CharaDetailCharaStatusWidget : Widget
     public static readonly Color SelectedTabColor = new(78 / 255f, 31 / 255f, 42 / 255f, 1f);
     public static readonly Color TabColor = new(217 / 255f, 201 / 255f, 163 / 255f, 1f);
 
-    [Bound]
-    public UIText onSkillLabel = null!;
-
-    [Bound]
-    public UIImage onSkill = null!;
-
-    [Bound]
-    public UIText switchSkillLabel = null!;
-
-    [Bound]
-    public UIButton switchSkill = null!;
-
-    [Bound]
-    public UIText onStatusLabel = null!;
-
-    [Bound]
-    public UIImage onStatus = null!;
-
-    [Bound]
-    public UIText switchStatusLabel = null!;
-
-    [Bound]
-    public UIButton switchStatus = null!;
-
-    [Bound]
-    public RectTransform switchButton = null!;
+    // The status and skill tabs; the row they stand in is named for the switch it is.
+    [Bound("switchButton")]
+    public StatusTabsWidget tabs = null!;
 
     [Bound]
     public UIImage statusBg = null!;

@@ -11,38 +11,15 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class LeaderCharaSelectListCharaStatusWidget : CommonLordStatusWidget
 {
-    [Bound]
-    public UIText onSkillLabel = null!;
-
-    [Bound]
-    public UIImage onSkill = null!;
-
-    [Bound]
-    public UIText switchSkillLabel = null!;
-
-    [Bound]
-    public UIButton switchSkill = null!;
-
-    [Bound]
-    public UIText onStatusLabel = null!;
-
-    [Bound]
-    public UIImage onStatus = null!;
-
-    [Bound]
-    public UIText switchStatusLabel = null!;
-
-    [Bound]
-    public UIButton switchStatus = null!;
-
-    [Bound]
-    public RectTransform switchButton = null!;
+    // The status and skill tabs; the row they stand in is named for the switch it is.
+    [Bound("switchButton")]
+    public StatusTabsWidget tabs = null!;
 
     public void Init(ICharacter? chara)
     {
         Init(index, chara, chara?.weapon, true);
-        switchSkill.onUpAction = ShowCharacterSkill;
-        switchStatus.onUpAction = ShowCharacterStatus;
+        tabs.switchSkill.onUpAction = ShowCharacterSkill;
+        tabs.switchStatus.onUpAction = ShowCharacterStatus;
         ShowCharacterStatus();
         weaponIcon?.DisableTap();
         if (charaDetail is not null)
@@ -51,10 +28,10 @@ public sealed class LeaderCharaSelectListCharaStatusWidget : CommonLordStatusWid
 
     public override void ShowCharacterStatus()
     {
-        onSkill.SceneObject.SetActive(false);
-        onStatus.SceneObject.SetActive(true);
-        switchSkill.SceneObject.SetActive(true);
-        switchStatus.SceneObject.SetActive(false);
+        tabs.onSkill.SceneObject.SetActive(false);
+        tabs.onStatus.SceneObject.SetActive(true);
+        tabs.switchSkill.SceneObject.SetActive(true);
+        tabs.switchStatus.SceneObject.SetActive(false);
         skill.SetActive(false);
         status.SetActive(true);
         base.ShowCharacterStatus();
@@ -62,10 +39,10 @@ public sealed class LeaderCharaSelectListCharaStatusWidget : CommonLordStatusWid
 
     public override void ShowCharacterSkill()
     {
-        onSkill.SceneObject.SetActive(true);
-        onStatus.SceneObject.SetActive(false);
-        switchSkill.SceneObject.SetActive(false);
-        switchStatus.SceneObject.SetActive(true);
+        tabs.onSkill.SceneObject.SetActive(true);
+        tabs.onStatus.SceneObject.SetActive(false);
+        tabs.switchSkill.SceneObject.SetActive(false);
+        tabs.switchStatus.SceneObject.SetActive(true);
         skill.SetActive(true);
         status.SetActive(false);
         base.ShowCharacterSkill();

@@ -43,6 +43,21 @@ public sealed partial class Player
         );
 
     /// <summary>
+    /// Queues a command whose answer the game reads into a value the caller always gets: what <paramref name="read"/>
+    /// finds on a success, else the empty one <paramref name="none"/> makes. An answer it finds nothing in is NotFound.
+    /// </summary>
+    internal static void Send<REQ, RES, T>(
+        CommandBase<REQ, RES> command,
+        Func<RES, T?> read,
+        Func<T> none,
+        Action<ErrorCode, T>? onAnswer,
+        Func<Error, ErrorCode?>? refusals = null
+    )
+        where REQ : RequestBase<REQ>, new()
+        where RES : ResponseBase<RES>
+        where T : class => Send(command, read, (code, value) => onAnswer?.Invoke(code, value ?? none()), refusals);
+
+    /// <summary>
     /// Gives a command the answer callback that <see cref="Send{REQ,RES}"/> gives it, for a sender that queues it
     /// on a queue of its own.
     /// </summary>

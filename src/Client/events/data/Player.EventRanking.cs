@@ -105,7 +105,8 @@ public sealed partial class Player
                 },
             },
             answer => answer.character is { } c ? RankedCharacter(c) : null,
-            (code, character) => onFinish?.Invoke(code, character ?? new Character()),
+            () => new Character(),
+            onFinish,
             _ => ErrorCode.NotFound
         );
 

@@ -25,6 +25,13 @@ public sealed class ExpeditionStageDetailWidget : Widget
     public ExpeditionStageIconStageButtonWidget chestButton = null!;
 
     [Bound]
+    public Text chestLine = null!;
+
+    /// <summary>Says that the stage's information did not come, in place of its bosses.</summary>
+    [Bound]
+    public SceneObject bossesUnknown = null!;
+
+    [Bound]
     public UIExpeditionEnemyInfo boss1 = null!;
 
     [Bound]
@@ -70,11 +77,16 @@ public sealed class ExpeditionStageDetailWidget : Widget
     public void Initialize(int masterStoryEpisodeId)
     {
         IsFilled = false;
+        bossesUnknown.SetActive(false);
         var episode = MasterStoryEpisode.Get(masterStoryEpisodeId);
         stageTitle.Value = episode is null ? "" : MasterText.Localize(episode.episodeTitle);
         if (filling is { } running)
             GameSceneManager.Instance?.StopRoutine(running);
         chestButton.Init(episode);
+        // The beacon alone does not say what it holds: the line beside it tells the chest, or that there is none.
+        chestLine.Value = MasterText.Localize(
+            Brisal.ModalWindowExpeditionDetailWidget.ChestLineKey(chestButton.currentChestState)
+        );
         filling = GameSceneManager.Instance?.StartRoutine(
             ExpeditionBosses.Fill(
                 episode,
@@ -82,6 +94,7 @@ public sealed class ExpeditionStageDetailWidget : Widget
                 count =>
                 {
                     bossLabel.Enabled = count > 0;
+                    bossesUnknown.SetActive(count is null);
                     IsFilled = true;
                 }
             )

@@ -76,6 +76,7 @@ public sealed partial class Player
                 }
                 return list;
             },
-            (code, list) => onFinish?.Invoke(code, list ?? [])
+            () => [],
+            onFinish
         );
 }

@@ -137,36 +137,30 @@ public sealed partial class Player
         int dailyTermId,
         int opponent,
         Action<ErrorCode, GuildBattleBase?>? onFinish
-    )
-    {
-        var command = new ServerAPI.GuildBattleBase();
-        Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
-        Send(
-            command,
-            (code, response) =>
-                KeepSide(
-                    code,
-                    opponent,
-                    () =>
-                    {
-                        foreach (var square in response.fortSquares)
-                            square.isFort = true;
-                        return new GuildBattleBase
-                        {
-                            masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
-                            masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
-                            factionId = response.factionId,
-                            normalSquares = response.normalSquares,
-                            fortSquares = response.fortSquares,
-                        };
-                    },
-                    map => guildBattleBaseAlly = map,
-                    map => guildBattleBaseOpponent = map,
-                    onFinish
-                ),
-            SideRefusal
+    ) =>
+        SendSide(
+            new ServerAPI.GuildBattleBase(),
+            monthlyTermId,
+            weeklyTermId,
+            dailyTermId,
+            opponent,
+            response =>
+            {
+                foreach (var square in response.fortSquares)
+                    square.isFort = true;
+                return new GuildBattleBase
+                {
+                    masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
+                    masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
+                    factionId = response.factionId,
+                    normalSquares = response.normalSquares,
+                    fortSquares = response.fortSquares,
+                };
+            },
+            map => guildBattleBaseAlly = map,
+            map => guildBattleBaseOpponent = map,
+            onFinish
         );
-    }
 
     public void GetGuildBattleProgress(
         int monthlyTermId,
@@ -174,51 +168,61 @@ public sealed partial class Player
         int dailyTermId,
         int opponent,
         Action<ErrorCode, GuildBattleProgress?>? onFinish
-    )
-    {
-        var command = new ServerAPI.GuildBattleProgress();
-        Side(command.request, monthlyTermId, weeklyTermId, dailyTermId, opponent);
-        Send(
-            command,
-            (code, response) =>
-                KeepSide(
-                    code,
-                    opponent,
-                    () =>
-                        new GuildBattleProgress
-                        {
-                            totalMedal = response.totalMedal,
-                            totalHighScore = response.totalHighScore,
-                            memberList = response.memberList,
-                            normalSquares = response.normalSquares,
-                            fortSquares = response.fortSquares,
-                        },
-                    progress => guildBattleProgressAlly = progress,
-                    progress => guildBattleProgressOpponent = progress,
-                    onFinish
-                ),
-            SideRefusal
+    ) =>
+        SendSide(
+            new ServerAPI.GuildBattleProgress(),
+            monthlyTermId,
+            weeklyTermId,
+            dailyTermId,
+            opponent,
+            response => new GuildBattleProgress
+            {
+                totalMedal = response.totalMedal,
+                totalHighScore = response.totalHighScore,
+                memberList = response.memberList,
+                normalSquares = response.normalSquares,
+                fortSquares = response.fortSquares,
+            },
+            progress => guildBattleProgressAlly = progress,
+            progress => guildBattleProgressOpponent = progress,
+            onFinish
         );
-    }
 
-    // Each side of the day arrives alike: a record built from a good answer, none from a refused one, kept for the
-    // side asked (1 the opponent, anything else the player's own guild) and then handed on.
-    private static void KeepSide<T>(
-        ErrorCode code,
+    // The map and the progress ask for one side of the day's battle alike, and its answer arrives alike: a record
+    // built from a good answer, none from a refused one, kept for the side asked (1 the opponent, anything else the
+    // player's own guild) and then handed on.
+    private static void SendSide<REQ, RES, T>(
+        CommandBase<REQ, RES> command,
+        int monthlyTermId,
+        int weeklyTermId,
+        int dailyTermId,
         int opponent,
-        Func<T> build,
+        Func<RES, T> build,
         Action<T?> keepAlly,
         Action<T?> keepOpponent,
         Action<ErrorCode, T?>? onFinish
     )
+        where REQ : GuildBattleSide<REQ>, new()
+        where RES : ResponseBase<RES>
         where T : class
     {
-        var record = code == ErrorCode.Ok ? build() : null;
-        if (opponent == 1)
-            keepOpponent(record);
-        else
-            keepAlly(record);
-        onFinish?.Invoke(code, record);
+        command.request.masterGuildBattleMonthlyTermId = monthlyTermId;
+        command.request.masterGuildBattleWeeklyTermId = weeklyTermId;
+        command.request.masterGuildBattleDailyTermId = dailyTermId;
+        command.request.opponent = opponent;
+        Send(
+            command,
+            (code, response) =>
+            {
+                var record = code == ErrorCode.Ok ? build(response) : null;
+                if (opponent == 1)
+                    keepOpponent(record);
+                else
+                    keepAlly(record);
+                onFinish?.Invoke(code, record);
+            },
+            SideRefusal
+        );
     }
 
     private static ErrorCode? SideRefusal(Error error) =>
@@ -259,20 +263,4 @@ public sealed partial class Player
             (code, _) => onAnswer?.Invoke(code),
             _ => ErrorCode.NotFound
         );
-
-    // The map and the progress ask for one side of the day's battle alike.
-    private static void Side<T>(
-        GuildBattleSide<T> request,
-        int monthlyTermId,
-        int weeklyTermId,
-        int dailyTermId,
-        int opponent
-    )
-        where T : GuildBattleSide<T>
-    {
-        request.masterGuildBattleMonthlyTermId = monthlyTermId;
-        request.masterGuildBattleWeeklyTermId = weeklyTermId;
-        request.masterGuildBattleDailyTermId = dailyTermId;
-        request.opponent = opponent;
-    }
 }

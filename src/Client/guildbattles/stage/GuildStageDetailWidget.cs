@@ -250,9 +250,9 @@ public sealed class GuildStageDetailWidget : Widget
     }
 
     /// <summary>Out of sight and out of the way at once, for when the map leaves the square behind.</summary>
-    public void HideAtOnce() => StageDetailSlide.Away(SceneObject, wrapper, canvasGroup, width);
+    public void HideAtOnce() => PanelSlide.Away(SceneObject, wrapper, canvasGroup, width);
 
-    public void OnShowAnimation() => StageDetailSlide.In(SceneObject, wrapper, canvasGroup, width);
+    public void OnShowAnimation() => PanelSlide.In(SceneObject, wrapper, canvasGroup, width);
 
-    public void OnHideAnimation() => StageDetailSlide.Out(SceneObject, wrapper, canvasGroup, width);
+    public void OnHideAnimation() => PanelSlide.Out(SceneObject, wrapper, canvasGroup, width);
 }

@@ -43,9 +43,9 @@ public sealed class MultiplayQuestStageListWidget : Widget
 
     public bool IsShowing => canvasGroup?.BlocksTouches == true;
 
-    public void OnShowAnimation() => PanelSlide.Show(SceneObject, wrapper, canvasGroup, width);
+    public void OnShowAnimation() => PanelSlide.In(SceneObject, wrapper, canvasGroup, width);
 
-    public void OnHideAnimation() => PanelSlide.Hide(SceneObject, wrapper, canvasGroup, width);
+    public void OnHideAnimation() => PanelSlide.OutOpen(SceneObject, wrapper, canvasGroup, width);
 
     public void Init(int masterStoryPartId, Action<int>? onTapAction, Action<int>? infoButtonAction)
     {

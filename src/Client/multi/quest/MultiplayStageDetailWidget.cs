@@ -84,9 +84,9 @@ public sealed class MultiplayStageDetailWidget : Widget
 
     public bool IsShowing => canvasGroup?.BlocksTouches == true;
 
-    public void OnShowAnimation() => PanelSlide.Show(SceneObject, wrapper, canvasGroup, width);
+    public void OnShowAnimation() => PanelSlide.In(SceneObject, wrapper, canvasGroup, width);
 
-    public void OnHideAnimation() => PanelSlide.Hide(SceneObject, wrapper, canvasGroup, width);
+    public void OnHideAnimation() => PanelSlide.OutOpen(SceneObject, wrapper, canvasGroup, width);
 
     /// <summary>What the go button does for the stage shown.</summary>
     public void SetGoBattle(Action? action) => onGoBattle = action;

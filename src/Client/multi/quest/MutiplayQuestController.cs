@@ -209,12 +209,12 @@ public sealed class MutiplayQuestController : PellimorViewController
                 rankingBanner.SceneObject.SetActive(true);
             }
         );
-        PanelSlide.Show(SceneObject, rankingWrapper, rankingGroup, RankingPanelWidth);
+        PanelSlide.In(SceneObject, rankingWrapper, rankingGroup, RankingPanelWidth);
         EnableTapArea();
         UIUtility.PushBackButtonCallback(() =>
         {
             tapArea.SceneObject.SetActive(false);
-            PanelSlide.Hide(SceneObject, rankingWrapper, rankingGroup, RankingPanelWidth);
+            PanelSlide.OutOpen(SceneObject, rankingWrapper, rankingGroup, RankingPanelWidth);
         });
     }
 

@@ -13,23 +13,18 @@ public sealed partial class Player
     public void GetPlayerInfo(int targetPlayerId, Action<ErrorCode, PlayerInfo>? onFinish) =>
         Send(
             new PlayerProfileGet { request = { targetPlayerId = targetPlayerId } },
-            (code, response) =>
-            {
-                var info = new PlayerInfo();
-                if (code == ErrorCode.Ok && response.player is { } p)
-                    FillPlayerInfo(info, p);
-                else if (code == ErrorCode.Ok)
-                    code = ErrorCode.Unknown;
-                onFinish?.Invoke(code, info);
-            },
+            answer => answer.player is { } p ? ProfileInfo(p) : null,
+            () => new PlayerInfo(),
+            onFinish,
             error =>
                 error is Error.PLAYER_NOT_FOUND or Error.DATA_NOT_FOUND or Error.TARGET_PLAYER_NOT_FOUND
                     ? ErrorCode.NotFound
                     : null
         );
 
-    private static void FillPlayerInfo(PlayerInfo info, Profile.Player p)
+    private static PlayerInfo ProfileInfo(Profile.Player p)
     {
+        var info = new PlayerInfo();
         Character? leader = null;
         if (p.character is { } c)
         {
@@ -100,6 +95,7 @@ public sealed partial class Player
         info.SetDefenceDeck(defence);
         info.SetCharacter(leader);
         info.SetGuild(guild);
+        return info;
     }
 
     /// <summary>A guild battle deck as the server sends it, stats as they stand; luck is not part of it.</summary>

@@ -241,7 +241,7 @@ public sealed partial class SingleStageDetailWidget
     public static string GetMasterAssetName(ObjectRow? masterObject) =>
         masterObject is not null && MasterAsset.Get(masterObject.masterAssetId) is { } asset ? asset.assetName : "";
 
-    public void OnShowAnimation() => StageDetailSlide.In(SceneObject, wrapper, canvasGroup, width);
+    public void OnShowAnimation() => PanelSlide.In(SceneObject, wrapper, canvasGroup, width);
 
-    public void OnHideAnimation() => StageDetailSlide.Out(SceneObject, wrapper, canvasGroup, width);
+    public void OnHideAnimation() => PanelSlide.Out(SceneObject, wrapper, canvasGroup, width);
 }

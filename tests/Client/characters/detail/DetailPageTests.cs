@@ -72,13 +72,13 @@ public sealed class DetailPageTests : ShippedTemplateFixture
         page.InitRewardCharacter(1, -1, null);
         var panel = page.charaStatusWidget;
         Assert.True(panel.ShowingStatus);
-        Assert.True(panel.onStatus.SceneObject.ActiveSelf);
+        Assert.True(panel.tabs.onStatus.SceneObject.ActiveSelf);
 
         var tabs = new (UIButton tab, UIText label, Func<bool> shown)[]
         {
-            (panel.switchSkill, panel.switchSkillLabel, () => panel.ShowingSkill),
+            (panel.tabs.switchSkill, panel.tabs.switchSkillLabel, () => panel.ShowingSkill),
             (panel.switchStory!, panel.switchStoryLabel!, () => panel.ShowingStory),
-            (panel.switchStatus, panel.switchStatusLabel, () => panel.ShowingStatus),
+            (panel.tabs.switchStatus, panel.tabs.switchStatusLabel, () => panel.ShowingStatus),
         };
         foreach (var (tab, label, shown) in tabs)
         {
@@ -95,7 +95,7 @@ public sealed class DetailPageTests : ShippedTemplateFixture
 
         panel.Init(page.Character!, null, true);
         Assert.True(panel.status.ActiveSelf && panel.skill.ActiveSelf && panel.story!.ActiveSelf);
-        panel.switchSkill.onUpAction!();
+        panel.tabs.switchSkill.onUpAction!();
         Assert.True(panel.ShowingSkill);
         Assert.False(panel.story.ActiveSelf);
     }

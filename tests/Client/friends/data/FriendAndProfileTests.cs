@@ -118,6 +118,15 @@ public sealed class FriendAndProfileTests : OwnedFixture
         RunUntil(() => code != ErrorCode.Other);
         Assert.Equal(ErrorCode.NotFound, code);
         Assert.Equal((0, null, null), (empty!.playerId, empty.character, empty.defenceDeck));
+
+        // A good answer that holds no player is no profile either.
+        Answer("/player/profile/get", """{"error":0}""");
+        code = ErrorCode.Other;
+        empty = null;
+        Player.GetPlayerInfo(9, (c, i) => (code, empty) = (c, i));
+        RunUntil(() => code != ErrorCode.Other);
+        Assert.Equal(ErrorCode.NotFound, code);
+        Assert.Equal(0, empty!.playerId);
     }
 
     [Fact]

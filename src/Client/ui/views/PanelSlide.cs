@@ -5,13 +5,24 @@ using Velk.Engine.UI;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// How a stage detail panel comes and goes: its frame slides in from the right edge while it fades in, and it takes
-/// touches from the moment it starts in until it is fully out again.
+/// How a side panel comes and goes: the stage details and the co-op quest view's panels alike slide their frame in from
+/// the right edge while it fades in, and out the same way.
 /// </summary>
-public static class StageDetailSlide
+public static class PanelSlide
 {
     public const float Seconds = 0.2f;
 
+    /// <summary>Where a panel waits before it first shows: off to the right, clear, taking no touches.</summary>
+    public static void Park(RectTransform wrapper, CanvasGroup? group, float width)
+    {
+        wrapper.AnchoredPosition = new Vector2(width, 0f);
+        if (group is null)
+            return;
+        group.Alpha = 0f;
+        group.BlocksTouches = false;
+    }
+
+    /// <summary>In from the right; the panel takes touches from the moment it starts in.</summary>
     public static void In(SceneObject owner, RectTransform wrapper, CanvasGroup? group, float width)
     {
         wrapper.AnchoredPosition = new Vector2(width, wrapper.AnchoredPosition.Y);
@@ -23,6 +34,7 @@ public static class StageDetailSlide
         Slide(owner, wrapper, group, width, 0f, 0f, 1f, null);
     }
 
+    /// <summary>Out to the right, taking touches until it is fully out.</summary>
     public static void Out(SceneObject owner, RectTransform wrapper, CanvasGroup? group, float width) =>
         Slide(
             owner,
@@ -38,6 +50,17 @@ public static class StageDetailSlide
                     group.BlocksTouches = false;
             }
         );
+
+    /// <summary>
+    /// Out to the right, letting touches through from the moment it starts out; the panel then stays active, off to
+    /// the side.
+    /// </summary>
+    public static void OutOpen(SceneObject owner, RectTransform wrapper, CanvasGroup? group, float width)
+    {
+        if (group is not null)
+            group.BlocksTouches = false;
+        Slide(owner, wrapper, group, 0f, width, 1f, 0f, null);
+    }
 
     /// <summary>Out of sight and out of the way at once, with no slide.</summary>
     public static void Away(SceneObject owner, RectTransform wrapper, CanvasGroup? group, float width)
