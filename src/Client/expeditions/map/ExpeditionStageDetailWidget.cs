@@ -80,14 +80,14 @@ public sealed class ExpeditionStageDetailWidget : Widget
         bossesUnknown.SetActive(false);
         var episode = MasterStoryEpisode.Get(masterStoryEpisodeId);
         stageTitle.Value = episode is null ? "" : MasterText.Localize(episode.episodeTitle);
-        if (filling is { } running)
-            GameSceneManager.Instance?.StopRoutine(running);
+        StopRoutine(filling);
         chestButton.Init(episode);
         // The beacon alone does not say what it holds: the line beside it tells the chest, or that there is none.
         chestLine.Value = MasterText.Localize(
             Brisal.ModalWindowExpeditionDetailWidget.ChestLineKey(chestButton.currentChestState)
         );
-        filling = GameSceneManager.Instance?.StartRoutine(
+        // The panel's own routine: it ends with the map's layer, and a panel nobody shows fills nothing.
+        filling = StartRoutine(
             ExpeditionBosses.Fill(
                 episode,
                 enemyInfoList,
