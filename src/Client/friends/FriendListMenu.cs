@@ -82,6 +82,33 @@ public abstract class FriendListMenu<TData, TList> : Widget
         listItem.SetActive(false);
     }
 
+    /// <summary>
+    /// Fetches a list the menu keeps to itself: hidden and under the communication mark until it has come, then shown
+    /// by <paramref name="build"/>, unless the menu has gone meanwhile.
+    /// </summary>
+    protected void Fetch(
+        Action<Friend, FriendStatus>? onIconPush,
+        FriendSortType sortType,
+        SortOrder sortOrder,
+        Action<Action<List<Friend>>?> request,
+        Action build
+    )
+    {
+        Begin(onIconPush, sortType, sortOrder);
+        SceneObject.SetActive(false);
+        UnderCommunication();
+        request(_ =>
+        {
+            CommunicationDone();
+            if (SceneObject.IsAlive())
+            {
+                SceneObject.SetActive(true);
+                build();
+            }
+            isReady = true;
+        });
+    }
+
     /// <summary>Shows the list and its count over <paramref name="limit"/>.</summary>
     protected void Build(List<Friend>? friends, int limit)
     {

@@ -7,26 +7,8 @@ namespace Velk.Service.Pellimor;
 /// <summary>The requests the player has sent; one can be taken back.</summary>
 public sealed class UIFriendApplyingListMenu : FriendListMenu<UIFriendApplyingListData, UIFriendApplyingList>
 {
-    public void Init(Action<Friend, FriendStatus>? onIconPush, FriendSortType sortType, SortOrder sortOrder)
-    {
-        Begin(onIconPush, sortType, sortOrder);
-        SceneObject.SetActive(false);
-        UnderCommunication();
-        FriendManager.Instance.RequestGetApplyingList(_ =>
-        {
-            Open();
-            isReady = true;
-        });
-    }
-
-    public void Open()
-    {
-        CommunicationDone();
-        if (!SceneObject.IsAlive())
-            return;
-        SceneObject.SetActive(true);
-        BuildApplyingFriendList();
-    }
+    public void Init(Action<Friend, FriendStatus>? onIconPush, FriendSortType sortType, SortOrder sortOrder) =>
+        Fetch(onIconPush, sortType, sortOrder, FriendManager.Instance.RequestGetApplyingList, BuildApplyingFriendList);
 
     public void BuildApplyingFriendList() =>
         Build(FriendManager.Instance.GetApplyingList(), FriendManager.Instance.GetFriendRequestCountMax());

@@ -10,26 +10,8 @@ public sealed class UIFriendApprovalListMenu : FriendListMenu<UIFriendPendingLis
 {
     public Friend? targetFriend { get; private set; }
 
-    public void Init(Action<Friend, FriendStatus>? onIconPush, FriendSortType sortType, SortOrder sortOrder)
-    {
-        Begin(onIconPush, sortType, sortOrder);
-        SceneObject.SetActive(false);
-        UnderCommunication();
-        FriendManager.Instance.RequestGetApprovalList(_ =>
-        {
-            Open();
-            isReady = true;
-        });
-    }
-
-    public void Open()
-    {
-        CommunicationDone();
-        if (!SceneObject.IsAlive())
-            return;
-        SceneObject.SetActive(true);
-        BuildFriendList();
-    }
+    public void Init(Action<Friend, FriendStatus>? onIconPush, FriendSortType sortType, SortOrder sortOrder) =>
+        Fetch(onIconPush, sortType, sortOrder, FriendManager.Instance.RequestGetApprovalList, BuildFriendList);
 
     public void BuildFriendList() =>
         Build(FriendManager.Instance.GetApprovalList(), FriendManager.Instance.GetFriendApproveCountMax());
