@@ -48,6 +48,9 @@ public sealed class GuildRankingTabsLayoutTests : IDisposable
         date.dateValue.Value = "12/28 12:00 〜 1/4 12:00";
         tabs.ForEach(t => t.Switch(true));
         Assert.Equal(first, TabEdges(screen, view));
+        var page = ((RectTransform)view.Transform.FindDeep("page")!).WorldRect;
+        var last = ((RectTransform)view.Transform.FindDeep("prevTab")!).WorldRect;
+        Assert.True(last.xMax <= page.xMax, $"the last tab {last} runs past the page {page}");
     }
 
     [Fact]
