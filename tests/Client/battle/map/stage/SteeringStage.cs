@@ -58,6 +58,9 @@ internal sealed unsafe class SteeringStage : IDisposable
             objects[status.playerCharacterMapObjectId].positionCenter.Y
         );
 
+    /// <summary>A record's width in cells where it is a gate, 0 otherwise: what the battle tells the arrow.</summary>
+    public float GateWidth(MapObject record) => MathF.Max(0, library.SU_GetGateWidth(record.id));
+
     /// <summary>One frame with the hero stepping on the grid.</summary>
     public void Step(Vector2 grid)
     {
