@@ -27,5 +27,28 @@ public sealed class TickGroup(string name)
             List.Run(world, sequence, listed);
     }
 
+    /// <summary>
+    /// Leaves <paramref name="member"/> out of the passes until <see cref="Wake"/>: a member with nothing to do costs a
+    /// pass nothing. It keeps its place by its activation, and wakes by itself when it is activated again.
+    /// </summary>
+    public void Rest(Component member)
+    {
+        if (ReferenceEquals(member.tickGroup, this) && member.running)
+            List.Remove(member);
+    }
+
+    /// <summary>
+    /// Takes a resting member into the passes again, at its place by its activation; a member woken during a pass
+    /// ticks from the next.
+    /// </summary>
+    public void Wake(Component member)
+    {
+        if (!ReferenceEquals(member.tickGroup, this) || !member.running)
+            return;
+        var info = ComponentTypeInfo.Of(member.GetType());
+        if (info.HasTick)
+            List.Add(member, info.Order, info.Lines, info.Warms);
+    }
+
     public override string ToString() => List.ToString();
 }

@@ -31,6 +31,10 @@ public class Transform : Component
     private int ownVersion;
     private int wentStale;
 
+    // Told each time the world placement goes stale after it was read, so that what follows the placement looks at
+    // the moved ones instead of asking every one each frame.
+    private ITransformWatcher? watcher;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children?.Count ?? 0;
@@ -340,6 +344,7 @@ public class Transform : Component
             return; // Descendants are dirty already: none can have read its world matrix since this one went stale.
         worldDirty = true;
         wentStale++;
+        watcher?.WentStale();
         // A crowd marks thousands of these a frame: only the children that read their matrix since are looked at, so
         // the parts of a body that nothing reads are not touched at all.
         if (othersRead)
@@ -358,6 +363,24 @@ public class Transform : Component
             first.listedWithParent = false;
             first.GoStale();
         }
+    }
+
+    /// <summary>
+    /// Has <paramref name="watching"/> told whenever the world placement goes stale (moved by itself or by an
+    /// ancestor) after it was last read; false when another already watches it.
+    /// </summary>
+    internal bool Watch(ITransformWatcher watching)
+    {
+        if (watcher is not null && !ReferenceEquals(watcher, watching))
+            return false;
+        watcher = watching;
+        return true;
+    }
+
+    internal void Unwatch(ITransformWatcher watching)
+    {
+        if (ReferenceEquals(watcher, watching))
+            watcher = null;
     }
 
     // A child worked out its world matrix from this one's: a move of this one must mark it.
@@ -393,4 +416,10 @@ public readonly struct ChildList(List<Transform> children) : IReadOnlyList<Trans
     IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => children.GetEnumerator();
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => children.GetEnumerator();
+}
+
+/// <summary>Told when a watched transform's world placement goes stale.</summary>
+internal interface ITransformWatcher
+{
+    void WentStale();
 }

@@ -7,7 +7,7 @@ namespace Velk.Engine;
 /// the model jumps or is knocked into the air, and shrinks and fades a little the higher the model is. The disc has
 /// no object of its own: the layer's <see cref="BlobShadowCrowd"/> holds and draws it with every other.
 /// </summary>
-public sealed class BlobShadow : Component
+public sealed class BlobShadow : Component, ITransformWatcher
 {
     // How far above the ground the disc floats, so it does not flicker into the ground's surface.
     internal const float Lift = 0.01f;
@@ -64,8 +64,35 @@ public sealed class BlobShadow : Component
     internal override void ForgetTransform()
     {
         base.ForgetTransform();
+        if (Slot < 0 || Crowd is not { } crowd)
+            return;
+        Unwatch();
+        crowd.Rejoin(Slot, Transform, WatchModel());
+    }
+
+    // The model's placement tells the crowd when it moves, so that a crowd standing still costs it nothing.
+    private Transform? watched;
+
+    void ITransformWatcher.WentStale()
+    {
         if (Slot >= 0)
-            Crowd?.Rejoin(Slot, Transform);
+            Crowd?.Moved(Slot);
+    }
+
+    // False when the placement is watched already, by another shadow on the same object: the crowd asks it then.
+    private bool WatchModel()
+    {
+        var model = Transform;
+        if (!model.Watch(this))
+            return false;
+        watched = model;
+        return true;
+    }
+
+    private void Unwatch()
+    {
+        watched?.Unwatch(this);
+        watched = null;
     }
 
     /// <summary>The crowd that draws the disc while the shadow is switched on.</summary>
@@ -83,13 +110,14 @@ public sealed class BlobShadow : Component
     protected override void Activated()
     {
         Crowd = BlobShadowCrowd.For(SceneObject.Layer);
-        Slot = Crowd.Join(this);
+        Slot = Crowd.Join(this, WatchModel());
         Crowd.Shape(Slot, size, groundHeight, color);
         Crowd.Lay(Slot);
     }
 
     protected override void Deactivated()
     {
+        Unwatch();
         Crowd?.Leave(Slot);
         Crowd = null;
         Slot = -1;

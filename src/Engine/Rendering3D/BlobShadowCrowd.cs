@@ -30,6 +30,14 @@ public sealed class BlobShadowCrowd : Renderer
     private float[] grounds = new float[64];
     private Color[] colours = new Color[64];
 
+    // By slot, whether the model's placement says when it moves; the few that cannot are asked every follow. And the
+    // slots to lay again at the next follow, each once: those whose models moved or whose shadows changed.
+    private bool[] watched = new bool[64];
+    private bool[] noted = new bool[64];
+    private int[] toLay = new int[64];
+    private int toLayCount;
+    private int asked;
+
     // The order in which the slots' shadows came on, which orders discs at the same depth.
     private uint[] joined = new uint[64];
     private uint nextJoin;
@@ -143,6 +151,13 @@ public sealed class BlobShadowCrowd : Renderer
         );
         (models, stamps, settled) = (gone.models, gone.stamps, gone.settled);
         (sizes, grounds, colours) = (gone.sizes, gone.grounds, gone.colours);
+        (watched, noted, toLay, toLayCount, asked) = (
+            gone.watched,
+            gone.noted,
+            gone.toLay,
+            gone.toLayCount,
+            gone.asked
+        );
         (used, Count, nextJoin) = (gone.used, gone.Count, gone.nextJoin);
         (gone.used, gone.Count) = (0, 0);
         for (var slot = 0; slot < used; slot++)
@@ -157,18 +172,38 @@ public sealed class BlobShadowCrowd : Renderer
         // skipped until they make up a quarter of the slots.
         if (used - Count > used / 4)
             Compact();
+        // A watched model says when it moves, so only the discs noted since the last follow are laid; a disc is laid
+        // from the placement as it stands now, whatever moved it how often since.
+        for (var n = 0; n < toLayCount; n++)
+        {
+            if (n + Prefetch.Far < toLayCount)
+                Prefetch.Object(models[toLay[n + Prefetch.Far]], ModelLines);
+            var slot = toLay[n];
+            noted[slot] = false;
+            if (members[slot] is not null)
+                Lay(slot);
+        }
+        toLayCount = 0;
+        if (asked == 0)
+            return;
         for (var slot = 0; slot < used; slot++)
         {
-            // A disc is laid from its model's placement, whose fields span a few lines.
-            if (slot + Prefetch.Far < used)
-                Prefetch.Object(models[slot + Prefetch.Far], ModelLines);
-            if (members[slot] is null)
+            if (watched[slot] || members[slot] is null)
                 continue;
             var model = models[slot]!;
             if (settled[slot] && !model.WorldStale && model.WorldStamp == stamps[slot])
                 continue;
             Lay(slot);
         }
+    }
+
+    /// <summary>The model of <paramref name="slot"/> moved, or its shadow changed: the disc is laid at the next follow.</summary>
+    internal void Moved(int slot)
+    {
+        if ((uint)slot >= (uint)used || noted[slot])
+            return;
+        noted[slot] = true;
+        toLay[toLayCount++] = slot;
     }
 
     /// <summary>
@@ -222,16 +257,25 @@ public sealed class BlobShadowCrowd : Renderer
                 sizes[write] = sizes[read];
                 grounds[write] = grounds[read];
                 colours[write] = colours[read];
+                watched[write] = watched[read];
+                noted[write] = noted[read];
                 member.Slot = write;
             }
             write++;
         }
         Array.Clear(members, write, used - write);
         Array.Clear(models, write, used - write);
+        Array.Clear(watched, write, used - write);
+        Array.Clear(noted, write, used - write);
         used = write;
+        // The noted slots moved with their discs.
+        toLayCount = 0;
+        for (var slot = 0; slot < used; slot++)
+            if (noted[slot])
+                toLay[toLayCount++] = slot;
     }
 
-    internal int Join(BlobShadow shadow)
+    internal int Join(BlobShadow shadow, bool modelWatched)
     {
         if (used == members.Length && Count < used)
             Compact();
@@ -249,12 +293,19 @@ public sealed class BlobShadowCrowd : Renderer
             Array.Resize(ref sizes, size);
             Array.Resize(ref grounds, size);
             Array.Resize(ref colours, size);
+            Array.Resize(ref watched, size);
+            Array.Resize(ref noted, size);
+            Array.Resize(ref toLay, size);
         }
         var slot = used++;
         Count++;
         members[slot] = shadow;
         models[slot] = shadow.Transform;
         settled[slot] = false;
+        watched[slot] = modelWatched;
+        if (!modelWatched)
+            asked++;
+        noted[slot] = false;
         joined[slot] = nextJoin++;
         diameters[slot] = 0f;
         tints[slot] = Vector4.Zero;
@@ -267,6 +318,8 @@ public sealed class BlobShadowCrowd : Renderer
         if ((uint)slot >= (uint)used || members[slot] is null)
             return;
         members[slot] = null;
+        if (!watched[slot])
+            asked--;
         Count--;
     }
 
@@ -277,15 +330,20 @@ public sealed class BlobShadowCrowd : Renderer
             return;
         (sizes[slot], grounds[slot], colours[slot]) = (size, ground, colour);
         settled[slot] = false;
+        Moved(slot);
     }
 
     /// <summary>The shadow's object took another placement, which its disc follows from now on.</summary>
-    internal void Rejoin(int slot, Transform model)
+    internal void Rejoin(int slot, Transform model, bool modelWatched)
     {
         if ((uint)slot >= (uint)used || members[slot] is null)
             return;
         models[slot] = model;
         settled[slot] = false;
+        if (watched[slot] != modelWatched)
+            asked += modelWatched ? -1 : 1;
+        watched[slot] = modelWatched;
+        Moved(slot);
     }
 
     internal void Place(int slot, Vector3 centre, float diameter, Color tint)

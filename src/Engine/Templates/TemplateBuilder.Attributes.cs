@@ -27,6 +27,9 @@ internal sealed partial class TemplateBuilder
                 Error(file, node.Line, $"Unknown style \"{style}\" for {element}");
             else
                 pending.AddRange(values.Select(v => new TemplateAttribute(v.Key, v.Value, node.Line)));
+            foreach (var container in enclosing.Distinct())
+                if (Theme.Current?.FindStyleWithin(container, element, style) is { } within)
+                    pending.AddRange(within.Select(v => new TemplateAttribute(v.Key, v.Value, node.Line)));
         }
         pending.AddRange(node.Attributes);
         for (var i = 0; i < pending.Count; i++)

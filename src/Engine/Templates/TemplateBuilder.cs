@@ -13,6 +13,9 @@ internal sealed partial class TemplateBuilder
     private readonly List<(Component component, string file, TemplateNode node)> built = [];
     private readonly Stack<string> including = [];
 
+    // The elements around the one being built, also across included templates: a style may say more inside some.
+    private readonly List<string> enclosing = [];
+
     // Attributes of a Use element that may fill the bound fields of the included root.
     private readonly Dictionary<SceneObject, (string file, TemplateNode node)> useAttributes = [];
 
@@ -44,8 +47,10 @@ internal sealed partial class TemplateBuilder
         foreach (var widget in Split(node.Get("widget")))
             AddComponent(target, widget, file, node.Line);
         var childParent = TemplateElements.ChildParent(node.Element, target);
+        enclosing.Add(node.Element);
         foreach (var child in node.Children)
             BuildNode(child, file, childParent);
+        enclosing.RemoveAt(enclosing.Count - 1);
         ApplyAttributes(target, node, file, node.Element);
         var components = target.Components;
         for (var i = first; i < components.Count; i++)

@@ -173,4 +173,32 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
             tally.charaSlayerPercent2!.SceneObject.ActiveSelf || tally.charaSlayerPercent3!.SceneObject.ActiveSelf
         );
     }
+
+    // The button under the plates used to repeat their heading and do nothing when tapped.
+    [Fact]
+    public void The_all_foes_button_names_itself_apart_from_the_plates_and_lists_every_foe()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var view = Template.Load("Prefabs/UI/guildBattleResult")!.Instantiate(screen);
+        var tally = view.GetComponentsInChildren<GuildBattleResultScoreWidget>(true).Single();
+        tally.SceneObject.SetActive(true);
+        var heading = view.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
+            .Single(t => t.SceneObject.Name == "enemiesTitle");
+        var result = new GuildBattleFinish.Response.GuildBattleResult
+        {
+            killObjects = [Kill(1, 10, 3), Kill(2, 20, 1)],
+        };
+        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
+
+        var button = tally.allEnemy!;
+        Assert.True(button.SceneObject.ActiveSelf);
+        Assert.Equal(MasterText.Localize(GuildBattleResultScoreWidget.AllEnemyKey), button.buttonLabelText);
+        Assert.NotEqual(heading.Value, button.buttonLabelText);
+        Assert.NotNull(button.button.onUpAction);
+
+        result.killObjects = [];
+        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
+        Assert.False(button.SceneObject.ActiveSelf);
+    }
 }

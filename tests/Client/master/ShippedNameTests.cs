@@ -111,6 +111,20 @@ public sealed class ShippedNameTests
         Assert.Contains("等级", Texts["chara_upgrade_level_up"][2], StringComparison.Ordinal);
     }
 
+    // The upgrade lesson taught "training manuals" where every drop, the drillmaster and the material list said tomes.
+    [Theory]
+    [InlineData("tips_desc_19")]
+    [InlineData("tips_desc_2019")]
+    public void The_upgrade_lesson_calls_the_drops_it_spends_by_their_item_name(string tip)
+    {
+        var rows = TextCsv
+            .Parse("master_Text", Velk.Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text")))
+            .list.ToDictionary(row => row.id);
+        Assert.Contains("Tome", rows["item_tome_10_1"].english, StringComparison.Ordinal);
+        Assert.Contains("Tome", rows[tip].english, StringComparison.Ordinal);
+        Assert.DoesNotContain("manual", rows[tip].english, StringComparison.OrdinalIgnoreCase);
+    }
+
     private const string RankWord = "阶位";
 
     // "Rank" as the player's standing; a guild's rank is a title of its own.

@@ -4,6 +4,7 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
+using Velk.Tools.ContentBuild;
 
 namespace Velk.Tests.Client.tutorial;
 
@@ -23,7 +24,15 @@ public sealed class TipsDialogLayoutTests : IDisposable
         "Specials gather as you fight, counted by the number on the large portrait's corner. Hold the portrait and "
         + "release it to unleash one. On a keyboard, hold Space.";
 
-    private ModalWindowTypeXController Lesson(MasterTips.Layout layout, int pages, Action? onClose = null)
+    // A last line shorter than this share of the widest reads as a word left behind.
+    private const float ShortestLastLine = 0.2f;
+
+    private ModalWindowTypeXController Lesson(
+        MasterTips.Layout layout,
+        int pages,
+        Action? onClose = null,
+        string description = ThreeLines
+    )
     {
         var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         List<Tips.Element> rows =
@@ -36,7 +45,7 @@ public sealed class TipsDialogLayoutTests : IDisposable
                     layout = (int)layout,
                     tipId = 900 + i,
                     title = "tips_title_7",
-                    description = ThreeLines,
+                    description = description,
                 }),
         ];
         dialog.SetTipsMode(layout, rows, new Dictionary<int, Sprite>(), onClose);
@@ -101,5 +110,26 @@ public sealed class TipsDialogLayoutTests : IDisposable
                 Math.Abs(button.Center.X - column.Center.X) < 2,
                 $"the button {button} stands off the middle of its column {column} (row {footer.WorldRect})"
             );
+    }
+
+    // The lesson on switching heroes ended on a line of its own holding "以。", two characters under a full line.
+    [Fact]
+    public void No_lesson_in_Chinese_ends_on_a_line_of_a_word_or_two()
+    {
+        var sheet = TextCsv.Load(Path.Combine(ContentPaths.SourceRoot, "text", "tutorial.csv"));
+        var lessons = sheet.list.Where(r => r.id.StartsWith("tips_desc_", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(lessons);
+        foreach (var lesson in lessons)
+        {
+            var dialog = Lesson(MasterTips.Layout.M, 1, description: lesson.chinese);
+            var words = dialog.TipsPages!.Transform.FindDeep("descriptionText")!.GetComponent<Velk.Engine.UI.Text>()!;
+            var widths = words.LineWidths;
+            Assert.True(
+                widths.Count < 2 || widths[^1] >= widths.Max() * ShortestLastLine,
+                $"{lesson.id} ends on a line {widths[^1]:0} wide under lines {widths.Max():0} wide: {lesson.chinese}"
+            );
+            dialog.Close();
+            game.Frames(30);
+        }
     }
 }

@@ -371,6 +371,72 @@ public sealed class TutorialEventTests : MasterFixture
             Assert.False(line.Overlaps(said.WorldRect), $"the line {line} covers {said.SceneObject.Name}");
     }
 
+    // On the upgrade lesson the line kept off the guided hero and off every word, and so lay across the first row of
+    // the heroes the lesson asks the player to choose from. The screen as a finished player's fifteen heroes fill it,
+    // the guided hero first in the second row.
+    [Fact]
+    public void The_line_saying_where_to_tap_keeps_off_the_heroes_to_choose_from()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var screen = new SceneObject("upgradeList", world.Container.Transform, ui: true);
+        screen.AddComponent<Canvas>();
+        world.Frames(2);
+        var whole = ((RectTransform)frame.Transform).WorldRect;
+        RectTransform Place(
+            string name,
+            Vector2 size,
+            float left,
+            float bottom,
+            bool button = false,
+            string? words = null
+        )
+        {
+            var made = new SceneObject(name, screen.Transform, ui: true);
+            if (words is not null)
+                made.AddComponent<Velk.Engine.UI.Text>().Value = words;
+            else
+                made.AddComponent<Image>();
+            if (button)
+                made.AddComponent<UIButton>();
+            made.RectTransform!.SizeDelta = size;
+            made.Transform.Position = new Vector3(whole.x + left + size.X / 2, whole.y + bottom + size.Y / 2, 0);
+            return made.RectTransform;
+        }
+        Place("title", new Vector2(880, 53), 520, 882, words: "Upgrade Characters");
+        Place("drillmaster", new Vector2(1840, 93), 40, 750, words: "Bring me the tomes you won on the field.");
+        for (var i = 0; i < 6; i++)
+            Place("filter" + i, new Vector2(110, 79), 35 + 137 * i, 632, button: true);
+        Place("allHeroes", new Vector2(215, 79), 1437, 632, button: true, words: "All heroes");
+        Place("inParty", new Vector2(215, 79), 1671, 632, button: true, words: "In a party");
+        Place("caption", new Vector2(745, 29), 55, 550, words: "Choose a hero to strengthen.");
+        Place("owned", new Vector2(200, 29), 1160, 550, words: "Owned 15");
+        Place("sort", new Vector2(150, 50), 1720, 540, button: true, words: "Sort");
+        var heroes = Enumerable
+            .Range(0, 15)
+            .Select(i =>
+            {
+                var (left, bottom) = (62 + 192 * (i % 9), i < 9 ? 335 : 124);
+                Place("level" + i, new Vector2(90, 30), left + 10, bottom + 20, words: "Lv. 1");
+                return Place("hero" + i, new Vector2(160, 158), left, bottom, button: true);
+            })
+            .ToList();
+        var guided = heroes[9];
+        frame.ShowGuidButton(guided.SceneObject.GetComponent<UIButton>()!, () => { });
+        frame.ShowCursor(frame.GuidButton);
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(1880, 40)));
+        world.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(1880, 40)));
+        world.Frames(10);
+
+        Assert.True(frame.IsSayingWhereToTap);
+        var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
+        foreach (var hero in heroes)
+            Assert.False(line.Overlaps(hero.WorldRect), $"the line {line} covers {hero.SceneObject.Name}");
+    }
+
     // The free draw's button read "for Free", as if free were a price.
     [Fact]
     public void The_tutorial_summons_button_reads_free_with_no_price_word_before_it()

@@ -292,7 +292,13 @@ public sealed class LifeCycleTests : IDisposable
 
     private sealed class Member(List<string> ran) : Component
     {
-        protected override void Tick() => ran.Add(Name);
+        public Action? During { get; set; }
+
+        protected override void Tick()
+        {
+            ran.Add(Name);
+            During?.Invoke();
+        }
     }
 
     [Fact]
@@ -354,6 +360,55 @@ public sealed class LifeCycleTests : IDisposable
         world.RunFrame();
         group.Run(before: false, witness.Seen);
         Assert.Equal(["listed", "later", "listed", "later", "early"], ran);
+    }
+
+    [Fact]
+    public void A_resting_member_is_left_out_until_woken_and_takes_its_place_by_activation_again()
+    {
+        var ran = new List<string>();
+        var group = new TickGroup("figures");
+        Member Add(string name)
+        {
+            var member = (Member)new SceneObject(name).AddComponent(new Member(ran));
+            member.TickGroup = group;
+            return member;
+        }
+        var (first, second, third) = (Add("first"), Add("second"), Add("third"));
+        world.RunFrame();
+        group.Rest(second);
+        group.Rest(first);
+        group.Run(before: false, long.MinValue);
+        Assert.Equal(["third"], ran);
+
+        // Woken in the other order, each ticks where its activation puts it; resting twice or waking an awake member
+        // changes nothing.
+        ran.Clear();
+        group.Wake(second);
+        group.Wake(first);
+        group.Wake(third);
+        group.Rest(third);
+        group.Rest(third);
+        group.Run(before: false, long.MinValue);
+        Assert.Equal(["first", "second"], ran);
+
+        // Woken during a pass, a member ticks from the next; one activated again wakes by itself; the group's members
+        // alone are its to rest.
+        ran.Clear();
+        var outsider = new SceneObject("outsider").AddComponent(new Member(ran));
+        group.Rest(outsider);
+        first.During = () => group.Wake(third);
+        group.Run(before: false, long.MinValue);
+        Assert.Equal(["first", "second"], ran);
+        first.During = null;
+        group.Rest(second);
+        second.SceneObject.SetActive(false);
+        second.SceneObject.SetActive(true);
+        world.RunFrame();
+        ran.Clear();
+        group.Run(before: false, long.MinValue);
+        Assert.Equal(["first", "third", "second"], ran);
+        world.RunFrame();
+        Assert.Contains("outsider", ran);
     }
 }
 

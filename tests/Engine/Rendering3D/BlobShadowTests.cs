@@ -238,6 +238,78 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
+    public void Every_disc_stands_under_its_model_however_the_model_was_moved_read_carried_or_shared_since()
+    {
+        MakeCamera();
+        var random = new Random(11);
+        var squads = Enumerable.Range(0, 3).Select(i => new SceneObject("squad" + i)).ToList();
+        // A body under a squad, its shadow on a part of the body, as a figure's shadow is; every fifth body carries a
+        // second shadow on the same part, which its placement cannot tell of its moves.
+        var bodies = new List<SceneObject>();
+        var shadows = new List<BlobShadow>();
+        for (var i = 0; i < 30; i++)
+        {
+            var body = new SceneObject("body" + i, squads[i % 3].Transform);
+            body.Transform.LocalPosition = new Vector3(i % 6 - 3, 0, i / 6 + 1);
+            var part = new SceneObject("shadow", body.Transform);
+            bodies.Add(body);
+            shadows.Add(part.AddComponent<BlobShadow>());
+            if (i % 5 == 0)
+                shadows.Add(part.AddComponent<BlobShadow>());
+        }
+        for (var frame = 0; frame < 60; frame++)
+        {
+            foreach (var body in bodies.Where(_ => random.Next(3) == 0))
+            {
+                var route = random.Next(7);
+                var part = body.Transform.GetChild(0);
+                switch (route)
+                {
+                    case 0: // the body steps
+                        body.Transform.LocalPosition += new Vector3(random.Next(-1, 2) * 0.25f, 0, 0.25f);
+                        break;
+                    case 1: // the shadow's own part is pushed off the body, as a thrown figure's is
+                        part.LocalPosition = new Vector3(random.Next(-2, 3) * 0.1f, 0, 0);
+                        break;
+                    case 2: // a step read by someone else at once: the part is worked out before the crowd looks
+                        body.Transform.LocalPosition += new Vector3(0, 0, -0.25f);
+                        _ = part.Position;
+                        break;
+                    case 3: // the body grows or shrinks
+                        body.Transform.LocalScale = new Vector3(random.Next(1, 4) * 0.5f);
+                        break;
+                    case 4: // the body changes squads
+                        body.Transform.SetParent(squads[random.Next(3)].Transform, worldPositionStays: false);
+                        break;
+                    case 5: // the body turns, carrying a pushed part round with it
+                        body.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.Next(4), 0, 0);
+                        break;
+                    default: // it falls and comes on again in the same frame or later
+                        body.SetActive(!body.ActiveSelf);
+                        break;
+                }
+            }
+            // A squad moves the bodies under it without any of them moving themselves.
+            if (frame % 4 == 0)
+                squads[random.Next(3)].Transform.LocalPosition += new Vector3(0.5f, 0, 0);
+            world.RunFrame();
+            foreach (var shadow in shadows)
+            {
+                if (!shadow.SceneObject.ActiveInHierarchy)
+                {
+                    Assert.Null(shadow.Disc);
+                    continue;
+                }
+                var model = shadow.Transform;
+                var (centre, diameter, _) = shadow.Disc!.Value;
+                Assert.Equal(model.Position with { Y = 0.01f }, centre);
+                var scale = model.LossyScale.X;
+                Assert.Equal(shadow.Size / MathF.Max(scale, 1e-4f) * scale, diameter);
+            }
+        }
+    }
+
+    [Fact]
     public void Each_disc_carries_its_own_fade_as_its_rows_tint()
     {
         MakeCamera();

@@ -391,6 +391,15 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 clock.Advance(TimeSpan.FromDays(3));
                 game.WaitUntil(() => IsActive(Dialog(null)), "the notice of the run's end", 900);
                 game.Frames(15);
+                Expect(
+                    Dialog(null)!
+                        .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)
+                        ?.SceneObject.Transform.FindDeep("messageText")
+                        ?.SceneObject.GetComponent<Velk.Engine.UI.Text>()
+                        is { LineWidths: [.., var last] widths }
+                        && (widths.Count == 1 || last >= 0.5f * widths.Max()),
+                    "the notice of the run's end ends on no stray word"
+                );
                 game.Shot("the run is over");
                 game.Tap("decideButton");
                 var selector = WaitForLevelChoice(game);
@@ -895,8 +904,28 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 || beside.SceneObject.GetComponent<Velk.Engine.UI.Image>() is not { Color.a: > 0f },
             "the chosen stage's plate keeps its colour beside its detail, under no shade"
         );
+        var detail = Map!.ExpeditionMapView!.stageDetailWidet;
+        var heading = detail.bossLabel.RectTransform!.WorldRect;
+        var panel = ((RectTransform)detail.Transform.FindDeep("stageDetailPanel")!).WorldRect;
+        foreach (var boss in detail.enemyInfoList.Where(b => b.SceneObject.ActiveSelf && b.bossIcon is not null))
+        {
+            var icon = boss.bossIcon!.SceneObject.RectTransform!.WorldRect;
+            Expect(
+                icon.x >= heading.x - 1f && icon.xMax <= panel.xMax - (heading.x - panel.x) + 1f,
+                $"a boss's portrait keeps the panel's margin: from {icon.x} with the heading at {heading.x}"
+            );
+        }
+        var chestLine = MasterText.Localize(
+            ModalWindowExpeditionDetailWidget.ChestLineKey(detail.chestButton.currentChestState)
+        );
+        Expect(
+            detail.chestLine.Value == chestLine && detail.chestLine.SceneObject.ActiveInHierarchy,
+            $"beside the beacon the panel says what its chest holds: {detail.chestLine.Value}"
+        );
         if (stage == 0)
             game.Shot("a stage's bosses");
+        if (stage == 1)
+            game.Shot("a stage's chest");
         Press(game, Map!.ExpeditionMapView!.stageDetailWidet.goBattle.button.SceneObject);
         game.WaitUntil(
             () =>

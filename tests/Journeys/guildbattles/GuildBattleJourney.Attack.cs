@@ -83,6 +83,15 @@ public sealed partial class GuildBattleJourney
         game.WaitUntil(() => Home!.CurrentState == GuildBattleHomeScene.State.BattleDeckSelect && Idle, "the decks");
         game.Frames(30);
         game.Shot("attack party");
+        var costs = ((GuildBattleDeckSelectController)Home!.DeckSelect!).deckSelect.questInfoWidget;
+        Expect(
+            costs.ticketConsumptionValue?.Value == "-1"
+                && costs.SceneObject.Transform.FindDeep("ticketIcon") is { } ticket
+                && ticket.SceneObject.ActiveInHierarchy
+                && costs.ticketOn.Count(t => t.Enabled)
+                    == Player.guildBattleProgressAlly!.GetTicketCount(Player.GetId()),
+            "the party's cost reads as one ticket beside the ticket's picture, over the tickets left"
+        );
         // The party stands over the still of the map, so its go-to-battle button takes the tap.
         game.Tap("goBattle");
         BattleRoad.WaitForBattle(game);

@@ -30,6 +30,12 @@ public partial class GuildChatJourney
             ("join", "in a game of his own Bo joins Ann's guild and opens its chat", () => BoJoins(game)),
             ("say", "Bo writes a line to the guild", () => BoSays(game)),
             ("give", "Bo gives tomes to Ann's request until it is full and goes", () => BoGives(game)),
+            (
+                "profile",
+                "in the hall Bo's own profile names the guild and counts his gifts, as the server keeps them, and the "
+                    + "leader pick puts the guild coins away only while it stands",
+                () => BoReadsHisProfile(game)
+            ),
         ];
 
     private IEnumerable<JourneyStep> BosSteps(JourneyDriver game)
@@ -55,6 +61,7 @@ public partial class GuildChatJourney
         yield return new("Ann asks the guild for a tome", () => AnnAsks(game));
         yield return new(bos[2].name, () => PlayBo(game, bos[2].part));
         yield return new("the full request goes from Ann's chat too", () => AnnSeesItFilled(game));
+        yield return new(bos[3].name, () => PlayBo(game, bos[3].part));
     }
 
     private void AnnFounds(JourneyDriver game)
@@ -197,6 +204,10 @@ public partial class GuildChatJourney
                 $"the picker counts what Ann holds of {item}: {held?.numValue.Value} for {quantity}"
             );
         }
+        Expect(
+            nodes.All(n => (n.shown?.itemElement?.rarity ?? n.shown?.weaponElement?.rarity) is >= 1 and <= 3),
+            "the picker offers nothing rarer than guildmates give each other"
+        );
         Expect(
             nodes.Any(n => n.shown?.GetId() == AnnsStore[0].item),
             "the first thing Ann holds is among the first icons"

@@ -72,23 +72,31 @@ public sealed class GuildShopJourney : GuildPlayerJourney
         );
         yield return new("denying asks first and leaves the list open, empty", () => Answer(game, approve: false));
         yield return new(
-            "entering the hall, last week's result, the peerage, the faction and the day's result come in that order",
+            "a first entry only learns where the guild stands: nothing is told",
+            () => EnterHall(game, level: 1, updatedAt: 100, withBattles: false, [], "first")
+        );
+        yield return new(
+            "after a week of battles and a growth, last week's result, the peerage, the growth, the faction and the "
+                + "day's result come in that order",
             () =>
                 EnterHall(
                     game,
-                    level: 1,
-                    updatedAt: 100,
-                    [GuildEntryNews.Weekly, GuildEntryNews.Peerage, GuildEntryNews.Faction, GuildEntryNews.Daily],
-                    "first"
+                    level: 2,
+                    updatedAt: 200,
+                    withBattles: true,
+                    [
+                        GuildEntryNews.Weekly,
+                        GuildEntryNews.Peerage,
+                        GuildEntryNews.Growth,
+                        GuildEntryNews.Faction,
+                        GuildEntryNews.Daily,
+                    ],
+                    "week"
                 )
         );
         yield return new(
-            "the next entry, after the guild has grown, tells only the growth",
-            () => EnterHall(game, level: 2, updatedAt: 200, [GuildEntryNews.Growth], "grown")
-        );
-        yield return new(
-            "a third entry shows nothing again",
-            () => EnterHall(game, level: 2, updatedAt: 200, [], "again")
+            "the next entry on the same news shows nothing again",
+            () => EnterHall(game, level: 2, updatedAt: 200, withBattles: true, [], "again")
         );
     }
 
@@ -463,7 +471,17 @@ public sealed class GuildShopJourney : GuildPlayerJourney
     }
 
     // Guild battles' records as their server answers after a week of battles: the hall's entry shows them.
-    private static GuildEntryNews Popups(int level, int updatedAt) =>
+    private static GuildEntryNews Popups(int level, int updatedAt, bool withBattles) =>
+        withBattles
+            ? WeekOfBattles(level, updatedAt)
+            : new()
+            {
+                isGuildMember = true,
+                guildName = Player.guild.name,
+                activeInfo = new() { activeLevel = level, updatedAt = updatedAt },
+            };
+
+    private static GuildEntryNews WeekOfBattles(int level, int updatedAt) =>
         new()
         {
             isGuildMember = true,
@@ -528,9 +546,16 @@ public sealed class GuildShopJourney : GuildPlayerJourney
     private static ModalWindowTypeXController? OpenPopup() =>
         new[] { Dialog(), Dialog(GuildScene.DailyResultInstance) }.FirstOrDefault(IsActive);
 
-    private static void EnterHall(JourneyDriver game, int level, int updatedAt, string[] expected, string shot)
+    private static void EnterHall(
+        JourneyDriver game,
+        int level,
+        int updatedAt,
+        bool withBattles,
+        string[] expected,
+        string shot
+    )
     {
-        var popups = Popups(level, updatedAt);
+        var popups = Popups(level, updatedAt, withBattles);
         // Guild battles' own weekly result view stands behind this, fed by its server; here a plain message.
         var weekly = GuildScene.openWeeklyResult;
         GuildScene.openWeeklyResult = (_, next) => Stand("gbresult_result_title", "gbresult_result_rewards", next);

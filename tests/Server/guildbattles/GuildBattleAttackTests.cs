@@ -285,6 +285,28 @@ public sealed class GuildBattleAttackTests : IAsyncLifetime
         var loner = await server.NewPlayerAsync();
         Assert.Equal(6004, (await Start(loner, record, 1, GuildWorld.RootEpisode)).Error);
     }
+
+    // A square one member is fighting on is not another's to attack, and a member who came over after the week's
+    // sides were settled fights for the guild from next week.
+    [Fact]
+    public async Task A_held_square_and_a_newcomer_since_the_matching_are_refused()
+    {
+        server.SetClock(GuildWorld.Tuesday);
+        var ann = await server.NewPlayerAsync();
+        Assert.Equal(0, (await ann.FoundAsync("Driftwood")).Error);
+        var guildId = (int)(await ann.SendAsync("player/guild/detail")).Json["guild"]!["id"]!;
+        var bo = await server.NewPlayerAsync();
+        Assert.Equal(0, (await bo.SendAsync("guild/join/request", new() { ["guildId"] = guildId })).Error);
+
+        server.SetClock(GuildWorld.FirstDay);
+        var record = (await ann.SendAsync("guild/battle/get")).Json;
+        Assert.Equal(0, (await Start(ann, record, 1, GuildWorld.RootEpisode)).Error);
+        Assert.Equal(6032, (await Start(bo, record, 1, GuildWorld.RootEpisode)).Error);
+
+        var cy = await server.NewPlayerAsync();
+        Assert.Equal(0, (await cy.SendAsync("guild/join/request", new() { ["guildId"] = guildId })).Error);
+        Assert.Equal(6026, (await Start(cy, record, 1, GuildWorld.RootEpisode)).Error);
+    }
 }
 
 public sealed class GuildBattleMedalTests

@@ -186,4 +186,23 @@ public sealed class GuildBattleWeeklyResultTests : IAsyncLifetime
         Assert.Equal(0, await Presents(newcomer));
         Assert.NotEqual(0, (int)(await ann.SendAsync("guild/battle/weekly/result")).Json["factionId"]!);
     }
+
+    [Fact]
+    public async Task The_result_names_each_day_the_opponent_the_home_board_named()
+    {
+        server.SetClock(GuildWorld.Tuesday);
+        var ann = await Founder("Ann", "Driftwood");
+        await Founder("Bo", "Saltmarsh");
+        await Founder("Cy", "Highmoor");
+        var shown = new List<string>();
+        for (var day = 0; day < GuildBattleCalendar.Days; day++)
+        {
+            server.SetClock(GuildWorld.FirstDay.AddDays(day));
+            var board = (await ann.SendAsync("guild/battle/get")).Json["battleInfo"]!.AsArray();
+            shown.Add((string)board.Single(d => (bool)d!["today"]!)!["opponentGuildName"]!);
+        }
+        server.SetClock(NextTuesday);
+        var result = (await ann.SendAsync("guild/battle/weekly/result")).Json["battleInfo"]!.AsArray();
+        Assert.Equal(shown, result.Select(d => (string)d!["opponentGuildName"]!));
+    }
 }

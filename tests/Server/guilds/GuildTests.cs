@@ -214,6 +214,9 @@ public sealed class GuildTests : IAsyncLifetime
         Assert.Empty(guild["members"]!.AsArray());
         Assert.Equal(0, (int)guild["expelledAt"]!);
         Assert.Empty((await cy.SendAsync("guild/join/request/list/from")).Json["request"]!.AsArray());
+        // Last week's record comes as an empty one, which the hub tells nothing of.
+        var week = await cy.SendAsync("guild/battle/weekly/result");
+        Assert.Equal((0, 0), (week.Error, (int?)week.Json["lastWeekMasterGuildBattleWeeklyTermId"] ?? 0));
     }
 
     [Fact]

@@ -14,10 +14,12 @@ internal static class FixtureTables
     public const int SellSc = 120;
     public const int CoinBoost = 3000001;
 
-    // Things guildmates may give: a common tome (many gifts), a rare one (few), and a boost that is never asked for.
+    // Things guildmates may give: a common tome (many gifts), a rare one (few), a boost that is never asked for, and a
+    // tome too rare to be given whatever its flag says.
     public const int DonatableCommon = 5100001;
     public const int DonatableRare = 5100003;
     public const int NotDonatable = 5100030;
+    public const int TooRareToGive = 5100004;
     public const int DonationPrice = 20;
     public const int BoostSeconds = 3600;
     public const int FriendsMax = 3;
@@ -150,6 +152,7 @@ internal static class FixtureTables
                 $$"""{"id":{{DonatableCommon}},"type":5,"category":10,"rarity":1,"donatable":1,"donationPrice":{{DonationPrice}}}""",
                 $$"""{"id":{{DonatableRare}},"type":5,"category":11,"rarity":3,"donatable":1,"donationPrice":{{DonationPrice}}}""",
                 $$"""{"id":{{NotDonatable}},"type":5,"category":30,"rarity":1,"donatable":1}""",
+                $$"""{"id":{{TooRareToGive}},"type":5,"category":10,"rarity":4,"donatable":1}""",
             ]
         );
         Table(

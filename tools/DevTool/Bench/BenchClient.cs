@@ -52,22 +52,36 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
     }
 
     /// <summary>
-    /// Sends commands made by <paramref name="next"/> for a while. Every one is a new command with its own message
-    /// id, as the game sends them; a refusal is tallied, not retried.
+    /// Sends commands made by <paramref name="next"/> for a while, on a thread of this client's own that waits on its
+    /// connection as a game waits on its. Every one is a new command with its own message id, as the game sends them;
+    /// a refusal is tallied, not retried.
     /// </summary>
-    public async Task LoopAsync(
+    public Task LoopAsync(
         Func<BenchClient, BenchRequest> next,
         TimeSpan duration,
         BenchTally? tally,
         string? route = null
-    )
+    ) =>
+        Task.Factory.StartNew(
+            () =>
+            {
+                Thread.CurrentThread.Name = "bench client";
+                Loop(next, duration, tally, route);
+                ThreadTallies.NoteEnd();
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default
+        );
+
+    private void Loop(Func<BenchClient, BenchRequest> next, TimeSpan duration, BenchTally? tally, string? route)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < duration)
         {
             var request = next(this);
             var started = clock.Elapsed;
-            var succeeded = await SendAsync(request, route);
+            var succeeded = Send(request, route);
             if (tally is null)
                 continue;
             tally.Latencies.Add((clock.Elapsed - started).TotalMilliseconds);
@@ -87,36 +101,34 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
         );
 
     /// <summary>Sends the command; true when it was answered with HTTP 200 and error 0.</summary>
-    public async Task<bool> SendAsync(BenchRequest request, string? route = null)
-    {
-        using var message = new HttpRequestMessage(HttpMethod.Post, Address(route ?? "/game_client/" + request.Path));
-        foreach (var (name, value) in request.Headers)
-            message.Headers.TryAddWithoutValidation(name, value);
-        message.Content = new ByteArrayContent(request.Body);
-        using var reply = await http.SendAsync(message);
-        var body = await reply.Content.ReadAsByteArrayAsync();
-        return BenchAnswer.Succeeded(
-            reply.StatusCode,
-            Header(reply, "X-PELLIMOR-PAYLOADTYPE"),
-            Header(reply, "X-PELLIMOR-CRYPT-IV"),
-            body,
-            cipher
+    public Task<bool> SendAsync(BenchRequest request, string? route = null) =>
+        Task.Factory.StartNew(
+            () => Send(request, route),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default
         );
-    }
 
-    // Each route's address made once: resolving it against the base for every command was the HTTP client's largest
-    // cost of its own. A client sends one command at a time, so the table is its alone.
-    private readonly Dictionary<string, Uri> addresses = [];
+    // A client sends one command at a time, so its connection is its alone.
+    private readonly BenchConnection connection = new(http.BaseAddress!);
 
-    private Uri Address(string route)
+    /// <summary>
+    /// As <see cref="SendAsync"/>, on the calling thread. A connection that fails or an answer that cannot be read is
+    /// a failure, and the next command opens a new connection.
+    /// </summary>
+    private bool Send(BenchRequest request, string? route)
     {
-        if (!addresses.TryGetValue(route, out var address))
-            addresses[route] = address = new Uri(http.BaseAddress!, route);
-        return address;
+        BenchReply reply;
+        try
+        {
+            reply = connection.Post(route ?? "/game_client/" + request.Path, request.Headers, request.Body);
+        }
+        catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException or InvalidDataException)
+        {
+            return false;
+        }
+        return BenchAnswer.Succeeded(reply.Status, reply.PayloadType, reply.Vector, reply.Body, cipher);
     }
-
-    private static string? Header(HttpResponseMessage reply, string name) =>
-        reply.Headers.TryGetValues(name, out var values) ? values.FirstOrDefault() : null;
 
     /// <summary>A command with the common keys and its own, signed, compressed and encrypted.</summary>
     public BenchRequest Prepare(string path, JsonObject? own = null)

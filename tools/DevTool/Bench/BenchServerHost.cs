@@ -31,6 +31,8 @@ internal static class BenchServerHost
                 ConfigurePipeline = app => app.Use(Answer),
             }
         );
+        var sampler = new Thread(SampleQueue) { IsBackground = true, Name = "bench queue" };
+        sampler.Start();
         Console.WriteLine($"url {server.Url}");
         await Task.Run(() =>
         {
@@ -58,6 +60,21 @@ internal static class BenchServerHost
         }
     }
 
+    private static long queuedSum;
+    private static long queueSamples;
+
+    // The work waiting in the pool's queues, looked at every two milliseconds: work that waits while cores are free
+    // is work that waits for a worker to wake.
+    private static void SampleQueue()
+    {
+        while (true)
+        {
+            Interlocked.Add(ref queuedSum, ThreadPool.PendingWorkItemCount);
+            Interlocked.Increment(ref queueSamples);
+            Thread.Sleep(2);
+        }
+    }
+
     private static ServerFigures Figures()
     {
         using var self = Process.GetCurrentProcess();
@@ -66,7 +83,13 @@ internal static class BenchServerHost
             GC.GetTotalAllocatedBytes(precise: true),
             GC.GetTotalPauseDuration().TotalMilliseconds,
             GC.CollectionCount(0),
-            self.WorkingSet64
+            self.WorkingSet64,
+            Monitor.LockContentionCount,
+            ThreadPool.CompletedWorkItemCount,
+            ThreadPool.ThreadCount,
+            Interlocked.Read(ref queuedSum),
+            Interlocked.Read(ref queueSamples),
+            ThreadTallies.OfSelf()
         );
     }
 }

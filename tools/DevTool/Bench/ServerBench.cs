@@ -25,7 +25,9 @@ internal static class ServerBench
         TimeSpan ClientCpu,
         TimeSpan ClientPause,
         TimeSpan Length,
-        double MachineBusy
+        double MachineBusy,
+        string ClientThreads,
+        long ClientLockContentions
     )
     {
         /// <summary>How many cores the server kept busy on average: what it truly spread its work over.</summary>
@@ -118,6 +120,17 @@ internal static class ServerBench
                 Figure(output, "server_cores_read_4", read4.ServerCores, "F2");
                 Figure(output, "server_cores_read_32", read32.ServerCores, "F2");
                 Figure(output, "machine_busy_share_read_32", read32.MachineBusy, "F2");
+                // What the machine's cores allow at most: every core busy with nothing but the server's and the
+                // clients' work for each read at 32 clients, over the 4 clients' rate. Below 4 the goal cannot be
+                // met by what waits, only by what each read costs.
+                var ceiling =
+                    Environment.ProcessorCount * 1000.0 / (read32.CpuMsPerRequest + read32.ClientCpuMsPerRequest);
+                Figure(output, "server_read_32_ceiling_over_4", ceiling / Math.Max(1, read4.PerSecond), "F2");
+                output.WriteLine(
+                    FormattableString.Invariant(
+                        $"# server_read_32_over_4 {read32.PerSecond / Math.Max(1, read4.PerSecond):F2}: {read4.PerSecond:F0} reads/s at 4 clients on {read4.ServerCores:F2} server cores, {read32.PerSecond:F0} at 32 on {read32.ServerCores:F2}, the machine {read32.MachineBusy:F2} busy of {Environment.ProcessorCount} cores, at most {ceiling:F0} reads/s with every core on the reads"
+                    )
+                );
                 Figure(output, "server_writes_32", write32.PerSecond, "F0");
                 Figure(output, "server_cpu_ms_per_write", write32.CpuMsPerRequest, "F3");
                 Figure(output, "bench_client_cpu_ms_per_read", read32.ClientCpuMsPerRequest, "F3");
@@ -139,12 +152,27 @@ internal static class ServerBench
 
     private static string Name(string path) => path.Replace('/', '_');
 
-    private static void Print(TextWriter output, string name, Stretch s) =>
+    private static void Print(TextWriter output, string name, Stretch s)
+    {
+        var requests = Math.Max(1, s.Requests);
         output.WriteLine(
             FormattableString.Invariant(
                 $"{name} requests_per_s {s.PerSecond:F0} p50_ms {s.At(0.50):F1} p99_ms {s.At(0.99):F1} server_cpu_ms {s.CpuMsPerRequest:F3} server_kb {s.KbPerRequest:F1} client_cpu_ms {s.ClientCpuMsPerRequest:F3} gc_pause_share {s.Server.PauseMs / s.Length.TotalMilliseconds:F3} client_gc_pause_share {s.ClientPause / s.Length:F3} server_cores {s.ServerCores:F2} machine_busy_share {s.MachineBusy:F2} failures {s.Failures}"
             )
         );
+        // Where the requests waited: hand-overs to the pool, its queue, managed locks found taken, and each kind of
+        // thread's time on a core, ready for one, and asleep.
+        output.WriteLine(
+            FormattableString.Invariant(
+                $"# {name} server pool_items_per_req {s.Server.WorkItems / (double)requests:F2} pool_threads {s.Server.PoolThreads} pool_queue_mean {s.Server.MeanQueued:F2} lock_contentions_per_req {s.Server.LockContentions / (double)requests:F4}{ThreadTallies.Between(s.Server.ThreadsBefore!, s.Server.Threads, s.Requests, s.Length)}"
+            )
+        );
+        output.WriteLine(
+            FormattableString.Invariant(
+                $"# {name} clients lock_contentions_per_req {s.ClientLockContentions / (double)requests:F4}{s.ClientThreads}"
+            )
+        );
+    }
 
     private static void Figure(TextWriter output, string name, double value, string format) =>
         output.WriteLine($"{name} {value.ToString(format, CultureInfo.InvariantCulture)}");
@@ -163,11 +191,13 @@ internal static class ServerBench
         var tallies = group.Select(_ => new BenchTally()).ToArray();
         var before = await BenchServerProcess.FiguresAsync(http);
         var (clientBefore, pauseBefore, machineBefore) = (OwnCpu(), GC.GetTotalPauseDuration(), MachineCores.Now());
+        var (threadsBefore, locksBefore) = (ThreadTallies.OfSelf(), Monitor.LockContentionCount);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         await Task.WhenAll(group.Select((c, i) => c.LoopAsync(next, duration, tallies[i], route)));
         var length = clock.Elapsed;
         var (clientSpent, clientPause) = (OwnCpu() - clientBefore, GC.GetTotalPauseDuration() - pauseBefore);
         var machineBusy = MachineCores.BusyShare(machineBefore, MachineCores.Now());
+        var (threadsAfter, locks) = (ThreadTallies.OfSelf(), Monitor.LockContentionCount - locksBefore);
         var spent = await BenchServerProcess.FiguresAsync(http) - before;
         var latencies = tallies.SelectMany(t => t.Latencies).Order().ToList();
         return new Stretch(
@@ -178,7 +208,9 @@ internal static class ServerBench
             clientSpent,
             clientPause,
             length,
-            machineBusy
+            machineBusy,
+            ThreadTallies.Between(threadsBefore, threadsAfter, latencies.Count, length),
+            locks
         );
     }
 

@@ -18,7 +18,7 @@ internal static class WindowTestCommand
         {
             Description =
                 "Open the window for a person to play the guild battles by hand: a guild owner with a crew and a match, "
-                + "on a clock that lines on standard input move on (day, week, battle, close, tickets, hours N, now)",
+                + "on a clock that lines on standard input move on (day, week, battle, close, tickets, unmatched, hours N, now)",
         };
         var language = PlayOptions.Language();
         language.Description = "The language the guild battle window speaks: en or zh";

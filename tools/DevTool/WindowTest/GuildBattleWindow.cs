@@ -31,6 +31,8 @@ internal sealed class GuildBattleWindow
         battle        to 10:00 of the next battle day
         close         to a minute past the running battle day's close (22:00)
         tickets       spends the day's three attack tickets, as three attacks would
+        unmatched     to 10:00 of the next week's first battle day, in a week the player's guild sits out, as a
+                      guild founded after that week's matching would (the week after it fights again)
         now           prints where the clock stands
         """;
 
@@ -170,6 +172,9 @@ internal sealed class GuildBattleWindow
             case "tickets":
                 onGameThread.Enqueue(SpendTickets);
                 break;
+            case "unmatched":
+                onGameThread.Enqueue(SitOutNextWeek);
+                break;
             case "now":
                 output.WriteLine(Describe(clock.GetUtcNow()));
                 break;
@@ -198,6 +203,46 @@ internal sealed class GuildBattleWindow
         while (at <= day || at.DayOfWeek is not (DayOfWeek.Friday or DayOfWeek.Saturday or DayOfWeek.Sunday))
             at = at.AddDays(1);
         return at;
+    }
+
+    // The next week whose guilds are not yet settled: its first battle day opens after the clock.
+    private DateTimeOffset NextUnsettledFirstDay()
+    {
+        var now = clock.GetUtcNow().ToOffset(region);
+        var at = new DateTimeOffset(now.Date, region).AddDays(1);
+        while (at.DayOfWeek != DayOfWeek.Friday)
+            at = at.AddDays(1);
+        return at;
+    }
+
+    // Runs on the game's thread, where the player's guild is known. The guild's founding moves to just after the
+    // coming week's matching, so that week passes it by as it passes by a guild founded late; the weeks after match
+    // it again. Pairings are settled at a week's first battle day, which is still ahead, so nothing settled changes.
+    private void SitOutNextWeek()
+    {
+        var player = GameDataManager.Instance?.player;
+        if (player is null || !player.IsMemberOfGuild())
+        {
+            output.WriteLine("not done: the player is in no guild");
+            return;
+        }
+        var firstDay = NextUnsettledFirstDay();
+        using var save = new SqliteConnection(
+            "Data Source=" + Path.Combine(data.Root, "server", "save.db") + ";Pooling=False"
+        );
+        save.Open();
+        using var command = save.CreateCommand();
+        command.CommandText =
+            "UPDATE guilds SET created_at = $founded WHERE id = (SELECT guild_id FROM guild_members WHERE player_id = $player)";
+        command.Parameters.AddWithValue("$founded", (firstDay + TimeSpan.FromMinutes(1)).ToUnixTimeSeconds());
+        command.Parameters.AddWithValue("$player", player.GetId());
+        if (command.ExecuteNonQuery() != 1)
+        {
+            output.WriteLine("not done: the player's guild is not in the save");
+            return;
+        }
+        Move(firstDay + TimeSpan.FromHours(10) - clock.GetUtcNow());
+        output.WriteLine("the player's guild has no match this week; open the guild battle to see it say so");
     }
 
     private DateTimeOffset DayClose()

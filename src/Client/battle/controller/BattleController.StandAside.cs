@@ -166,6 +166,16 @@ public sealed partial class BattleController
         chainAttackWidget?.FadeWith(shown);
     }
 
+    /// <summary>
+    /// Takes the chain banners down once the fight is decided: the closing slow motion runs their clips on the slowed
+    /// clock, so a "Sweep!" of the last blow would otherwise stand over the boss's fall for many seconds.
+    /// </summary>
+    public void TakeDownChainBanners()
+    {
+        chainWidget?.HideNow();
+        chainAttackWidget?.HideNow();
+    }
+
     // The space kept above and below a kill milestone's band, as a share of its height: a number laid edge to edge
     // with the band's gold line would read as part of it.
     private const float MilestoneMargin = 0.3f;

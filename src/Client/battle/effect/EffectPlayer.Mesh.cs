@@ -82,6 +82,7 @@ public partial class EffectPlayer
         {
             removeEffectIds.Add(id);
             anyEnded = true;
+            WakeTicks();
         }
         if (hidesOwner)
             ownerModel?.Appear();

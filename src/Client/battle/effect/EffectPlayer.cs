@@ -125,7 +125,16 @@ public partial class EffectPlayer : Component
         return playEffectId;
     }
 
-    protected override void Tick() => ReleaseEnded();
+    // A soldier's player ticks from the map engine's pass only while an ended effect waits to be let go: nearly all
+    // of a crowd's players hold nothing that ended in a frame.
+    protected override void Tick()
+    {
+        ReleaseEnded();
+        if (!anyEnded)
+            TickGroup?.Rest(this);
+    }
+
+    private void WakeTicks() => TickGroup?.Wake(this);
 
     protected override void Destroyed()
     {

@@ -80,14 +80,16 @@ public sealed partial class BattlePerformer
                 // under the hits counter nearly all the time and could not say whose sweep it was. Both banners stand
                 // in one place: the chain attack outranks the chain that led to it.
                 if (
-                    eventObject.value2 == currentDeckMapObjectId
+                    !FightDecided
+                    && eventObject.value2 == currentDeckMapObjectId
                     && battleController?.chainAttackWidget?.IsShowing != true
                 )
                     battleController?.chainWidget?.OnEntryAnimation();
                 PlaySE("se_battle_brisal_chain");
                 break;
             case EventType.ChainAttack:
-                OnChainAttack(eventObject.value1, currentDeckMapObjectId);
+                if (!FightDecided)
+                    OnChainAttack(eventObject.value1, currentDeckMapObjectId);
                 PlaySE("se_battle_brisal_chain_attack");
                 break;
             case EventType.ShowRemainingTime:
@@ -174,8 +176,21 @@ public sealed partial class BattlePerformer
         view.chainAttackWidget?.OnEntryAnimation(partner);
     }
 
+    /// <summary>
+    /// Whether the battle is won or lost: blows still landing in the closing slow motion raise no banner.
+    /// </summary>
+    public bool FightDecided { get; private set; }
+
+    // The fight's banners go with it.
+    private void DecideFight()
+    {
+        FightDecided = true;
+        battleController?.TakeDownChainBanners();
+    }
+
     private void OnPlayerWin()
     {
+        DecideFight();
         var win = playerWinCallback;
         playerWinCallback = null;
         win?.Invoke();
@@ -207,6 +222,7 @@ public sealed partial class BattlePerformer
 
     private void OnPlayerLose()
     {
+        DecideFight();
         var lose = playerLoseCallback;
         playerLoseCallback = null;
         lose?.Invoke();
@@ -229,6 +245,7 @@ public sealed partial class BattlePerformer
 
     private void PlayDefeat()
     {
+        DecideFight();
         battleController?.LockController();
         var overall = OverallEffect.SharedInstance();
         overall?.LastPlayerKilled(() =>
@@ -251,6 +268,7 @@ public sealed partial class BattlePerformer
 
     private void PlayBossKill()
     {
+        DecideFight();
         battleController?.LockController();
         var overall = OverallEffect.SharedInstance();
         overall?.BossKilled(null);

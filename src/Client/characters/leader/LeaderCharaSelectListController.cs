@@ -91,9 +91,6 @@ public sealed class LeaderCharaSelectListController : PellimorViewController
     public void OnCancel()
     {
         onCancel?.Invoke();
-        if (guildCoinIsActive)
-            commonFrame?.SetGuildCoin(true);
-        guildCoinIsActive = false;
         RestoreFrame();
     }
 
@@ -101,11 +98,15 @@ public sealed class LeaderCharaSelectListController : PellimorViewController
     public void OnClose()
     {
         UIUtility.PopBackButtonCallback();
+        // The guild's coins used to stay put away after a change, until the player left the hall.
         RestoreFrame();
     }
 
     private void RestoreFrame()
     {
+        if (guildCoinIsActive)
+            commonFrame?.SetGuildCoin(true);
+        guildCoinIsActive = false;
         if (fromHome)
             commonFrame?.SetViewMode(CommonFrameController.ViewMode.Home);
         fromHome = false;

@@ -99,8 +99,17 @@ public sealed class ExpeditionBattleDeckSelectController : PellimorViewControlle
                     decks.SwitchCurrentDeck(i);
                     break;
                 }
-        Refresh();
+        // The team's HP counts up once the screen has slid in, from the end of its entry.
+        totalHpValue.Value = "0";
+        Show(countUp: false);
         animator?.Play("ShowStart", 0, 0f);
+    }
+
+    /// <summary>The end of the entry: the team's HP counts up to what it has left.</summary>
+    public void OnShowStartEnd()
+    {
+        if (Decks is { } decks && decks.Count() > 0)
+            CountUpHp(decks.GetCurrentHp());
     }
 
     /// <summary>
@@ -121,7 +130,9 @@ public sealed class ExpeditionBattleDeckSelectController : PellimorViewControlle
         RefreshHpValueColor();
     }
 
-    public void Refresh()
+    public void Refresh() => Show(countUp: true);
+
+    private void Show(bool countUp)
     {
         if (Decks is not { } decks || decks.Count() == 0)
             return;
@@ -137,7 +148,8 @@ public sealed class ExpeditionBattleDeckSelectController : PellimorViewControlle
         backDeck.SceneObject.SetActive(multiple);
         nextDeck.SceneObject.SetActive(multiple);
         RefreshHpValueColor();
-        CountUpHp(decks.GetCurrentHp());
+        if (countUp)
+            CountUpHp(decks.GetCurrentHp());
     }
 
     /// <summary>The HP left against the team's full strength, and whether the team may go.</summary>

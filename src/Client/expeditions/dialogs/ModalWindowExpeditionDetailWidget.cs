@@ -44,6 +44,9 @@ public sealed class ModalWindowExpeditionDetailWidget : ModalWindowWidget
     [Bound]
     public SceneObject noBoss = null!;
 
+    [Bound]
+    public SceneObject bossesUnknown = null!;
+
     private readonly List<SceneObject> cells = [];
     private readonly List<int> enemyIdList = [];
     private Routine? enemies;
@@ -77,6 +80,7 @@ public sealed class ModalWindowExpeditionDetailWidget : ModalWindowWidget
         chestLabel.Value = MasterText.Localize(ChestLineKey(chestButton.currentChestState));
         noEnemy.SetActive(false);
         noBoss.SetActive(false);
+        bossesUnknown.SetActive(false);
         if (enemies is { IsDone: false })
             StopRoutine(enemies);
         if (bosses is { IsDone: false })
@@ -91,7 +95,9 @@ public sealed class ModalWindowExpeditionDetailWidget : ModalWindowWidget
                 enemyInfoList,
                 count =>
                 {
+                    // Bosses that could not be read are unknown, not absent.
                     noBoss.SetActive(count == 0);
+                    bossesUnknown.SetActive(count is null);
                     bossesShown = true;
                     IsFilled = enemiesShown;
                 }

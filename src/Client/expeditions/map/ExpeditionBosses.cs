@@ -18,12 +18,13 @@ public static class ExpeditionBosses
 
     /// <summary>
     /// Fills <paramref name="rows"/>, the last boss of the stage in the first row, and hides the rows left over.
-    /// <paramref name="filled"/> receives the number of bosses; a stage whose information never comes has none.
+    /// <paramref name="filled"/> receives the number of bosses, or null for a stage whose information did not come
+    /// in time: its bosses are unknown, which is not the same as a stage without any.
     /// </summary>
     public static IEnumerator Fill(
         StoryEpisode.Element? episode,
         IReadOnlyList<UIExpeditionEnemyInfo> rows,
-        Action<int> filled
+        Action<int?> filled
     )
     {
         var quest = episode is null ? null : MasterQuest.Get(episode.masterQuestId);
@@ -47,13 +48,19 @@ public static class ExpeditionBosses
             var (index, objectId) = bosses[position];
             rows[k].Show(k + 1, objectId, ExpeditionRules.BossGauge(states?.FirstOrDefault(s => s.index == index)));
         }
-        filled(bosses.Count);
+        filled(ui is null ? null : bosses.Count);
     }
 
     /// <summary>The stage's texts, or null when they are missing or unreadable.</summary>
     public static UI? ReadStage(Quest.Element? quest)
     {
-        if (quest is null || Stage.LoadUIJson(quest.stageId) is not { Length: > 0 } json)
+        // Past its wait the stage's bundle may still be on its way; asking the stage for texts it does not hold
+        // would stop the game with a data error, where the panel only has to say that the bosses are unknown.
+        if (
+            quest is null
+            || !StageInfoHeld(quest.stageId)
+            || Stage.LoadUIJson(quest.stageId) is not { Length: > 0 } json
+        )
             return null;
         try
         {
@@ -64,6 +71,13 @@ public static class ExpeditionBosses
             Debug.LogWarning("stage ui text unreadable: " + quest.stageId);
             return null;
         }
+    }
+
+    private static bool StageInfoHeld(int stageId)
+    {
+        var name = Stage.GetAssetName(stageId);
+        return AssetLoader.GetLoadedAsset<TextAsset>(Stage.GetAssetBundlePath(name, false), name + Stage.SUFFIX_UI_JSON)
+            is not null;
     }
 
     // The bosses' HP this run left them, from the run's copy of the stage.

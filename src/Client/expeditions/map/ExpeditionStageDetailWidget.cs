@@ -25,6 +25,13 @@ public sealed class ExpeditionStageDetailWidget : Widget
     public ExpeditionStageIconStageButtonWidget chestButton = null!;
 
     [Bound]
+    public Text chestLine = null!;
+
+    /// <summary>Says that the stage's information did not come, in place of its bosses.</summary>
+    [Bound]
+    public SceneObject bossesUnknown = null!;
+
+    [Bound]
     public UIExpeditionEnemyInfo boss1 = null!;
 
     [Bound]
@@ -70,18 +77,24 @@ public sealed class ExpeditionStageDetailWidget : Widget
     public void Initialize(int masterStoryEpisodeId)
     {
         IsFilled = false;
+        bossesUnknown.SetActive(false);
         var episode = MasterStoryEpisode.Get(masterStoryEpisodeId);
         stageTitle.Value = episode is null ? "" : MasterText.Localize(episode.episodeTitle);
-        if (filling is { } running)
-            GameSceneManager.Instance?.StopRoutine(running);
+        StopRoutine(filling);
         chestButton.Init(episode);
-        filling = GameSceneManager.Instance?.StartRoutine(
+        // The beacon alone does not say what it holds: the line beside it tells the chest, or that there is none.
+        chestLine.Value = MasterText.Localize(
+            Brisal.ModalWindowExpeditionDetailWidget.ChestLineKey(chestButton.currentChestState)
+        );
+        // The panel's own routine: it ends with the map's layer, and a panel nobody shows fills nothing.
+        filling = StartRoutine(
             ExpeditionBosses.Fill(
                 episode,
                 enemyInfoList,
                 count =>
                 {
                     bossLabel.Enabled = count > 0;
+                    bossesUnknown.SetActive(count is null);
                     IsFilled = true;
                 }
             )

@@ -29,6 +29,10 @@ public sealed class UIExpeditionEnemyInfo : Widget
         bossIcon = UIUtility.CreateCommonIconForChara(iconParent, bossIcon);
         bossIcon?.InitializeEnemyMode(objectId, false, true);
         bossIcon?.DisableTap();
+        // An icon is made larger than the row's portrait place: drawn at its own size its frame would crowd the
+        // panel's edge past the margin the heading keeps.
+        if (bossIcon is not null && iconParent is RectTransform place)
+            RankingIcons.Fit(bossIcon, place);
         bossLabel.Value = ExpeditionStageDetailWidget.BossLabel(number);
         bossName.Value = MasterObject.Get(objectId) is { } row ? MasterText.Localize(row.name) : "";
         hpGauge.Value = gauge;

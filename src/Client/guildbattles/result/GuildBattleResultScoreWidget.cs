@@ -203,6 +203,25 @@ public sealed class GuildBattleResultScoreWidget : Widget
             backgroundButton.Interactable = false;
         InitializeCharacter(charaStatus, result.specialCharacters);
         InitializeEnemy(result.killObjects ?? []);
+        SetUpAllEnemy(result.killObjects);
+    }
+
+    public const string AllEnemyKey = "guild_battle_result_all_enemies";
+
+    // The plates hold seven foes and fold the rest into one; the button lists every foe of the battle, as a
+    // quest's result does, and names itself apart from the plates' heading. A battle with no kills has no list.
+    private void SetUpAllEnemy(List<BattleFinishRecords.KillObject>? killed)
+    {
+        if (allEnemy is null)
+            return;
+        allEnemy.SceneObject.SetActive(killed is { Count: > 0 });
+        allEnemy.buttonLabelText = MasterText.Localize(AllEnemyKey);
+        allEnemy.button.onUpAction = killed is { Count: > 0 }
+            ? () =>
+                (
+                    UIManager.instance.AddView(ModalWindowLController.ViewName, "allEnemy") as ModalWindowLController
+                )?.SetBattleResultAllEnemyMode(killed, null)
+            : null;
     }
 
     public const int SpecialSlots = 3;

@@ -69,21 +69,32 @@ public static class GuildChatLines
                 or (int)GuildEvent.Type.GuildEdit
                 or (int)GuildEvent.Type.GuildOwnerAbsent;
 
-    /// <summary>The things guildmates may be asked for: growth materials first, then weapon parts, as the content lists them.</summary>
+    /// <summary>The rarest thing guildmates give each other; the server sets no number of gifts for anything rarer.</summary>
+    public const int RarestGiven = 3;
+
+    /// <summary>
+    /// The things guildmates may be asked for: growth materials first, then weapon parts, as the content lists them.
+    /// A flag on something rarer than guildmates give would only offer a request the server refuses.
+    /// </summary>
     public static CharityRequestItem[] Requestable()
     {
         var items =
             MasterItem
                 .GetAll()
                 ?.Values.Where(r =>
-                    r.type == (int)Item.Type.Material && r.category is 10 or 11 or 12 or 13 or 20 && r.donatable == 1
+                    r.type == (int)Item.Type.Material
+                    && r.category is 10 or 11 or 12 or 13 or 20
+                    && r.donatable == 1
+                    && r.rarity is >= 1 and <= RarestGiven
                 )
                 .Select(r => new CharityRequestItem { itemElement = r })
             ?? [];
         var parts =
             MasterWeapon
                 .GetAll()
-                ?.Values.Where(r => r.part == (int)Master.Weapon.Part.Part && r.donatable == 1)
+                ?.Values.Where(r =>
+                    r.part == (int)Master.Weapon.Part.Part && r.donatable == 1 && r.rarity is >= 1 and <= RarestGiven
+                )
                 .Select(r => new CharityRequestItem { weaponElement = r })
             ?? [];
         return [.. items, .. parts];

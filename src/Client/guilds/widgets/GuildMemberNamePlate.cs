@@ -49,6 +49,8 @@ public sealed class GuildMemberNamePlate : Component
         var viewport = refCamera.WorldToViewportPoint(above);
         var rect = RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        // The plate rises from the point over the head; centred on it, its lower half lay across the hair or a hood.
+        rect.Pivot = new Vector2(0.5f, 0f);
         rect.AnchoredPosition = new Vector2((viewport.X - 0.5f) * area.X, (viewport.Y - 0.5f) * area.Y);
     }
 

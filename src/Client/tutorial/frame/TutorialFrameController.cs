@@ -198,7 +198,9 @@ public sealed class TutorialFrameController : PellimorViewController
         var above = whole.yMax - guided.yMax;
         var below = guided.y - whole.y;
         var centred = (upper: above >= below, inset: MathF.Max(0, (MathF.Max(above, below) - line.Y) / 2));
-        var words = followed.IsAlive() ? Neighbours(followed!).Where(o => o.weight >= WordsWeight).ToList() : [];
+        var words = followed.IsAlive()
+            ? Neighbours(followed!).Where(o => o.weight >= WordsWeight || AlikeTarget(o.rect)).ToList()
+            : [];
         float Hidden((bool upper, float inset) place)
         {
             var y = place.upper ? whole.yMax - place.inset - line.Y : whole.y + place.inset;
@@ -219,6 +221,14 @@ public sealed class TutorialFrameController : PellimorViewController
                     (best, least) = ((upper, inset), hidden);
         return (best.upper, best.inset / scale);
     }
+
+    // A button the size of the target is one of the things the step asks the player to choose among (the heroes of
+    // the upgrade list beside the guided one), as much to be left in sight as words: over them the line hid the faces
+    // of the first row.
+    private bool AlikeTarget(Rect other) =>
+        followed!.Transform is RectTransform target
+        && MathF.Abs(other.width - target.WorldRect.width) < 2f
+        && MathF.Abs(other.height - target.WorldRect.height) < 2f;
 
     /// <summary>
     /// Where the line stands beside the summon's own dialog: centred between the header and the dialog's top, or

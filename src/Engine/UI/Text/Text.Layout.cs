@@ -134,7 +134,16 @@ public partial class Text
 
     private TextLayout Build(float size, float maxWidth) =>
         TextLayout.Build(
-            new LayoutRequest(styled, Font, size, FontStyle, LineSpacing, CharacterSpacing + EffectSpacing, maxWidth),
+            new LayoutRequest(
+                styled,
+                Font,
+                size,
+                FontStyle,
+                LineSpacing,
+                CharacterSpacing + EffectSpacing,
+                maxWidth,
+                BalancedWrap
+            ),
             spareLayouts.TryPop(out var spare) ? spare : null
         );
 }

@@ -20,6 +20,7 @@ public partial class Text : Graphic, ILayoutElement
     private TextShadow? shadow;
     private TextGradient? gradient;
     private bool shrinkToFit;
+    private bool balancedWrap;
     private float minFontSize = 24;
     private float maxFontSize;
     private int visibleCharacters = -1;
@@ -118,6 +119,16 @@ public partial class Text : Graphic, ILayoutElement
     {
         get => shrinkToFit;
         set => Set(ref shrinkToFit, value);
+    }
+
+    /// <summary>
+    /// Wraps into lines of even width rather than filling each line in turn: as many lines as the greedy wrap gives,
+    /// so the text takes the same height, with no short last line left alone. For a dialog's message.
+    /// </summary>
+    public bool BalancedWrap
+    {
+        get => balancedWrap;
+        set => Set(ref balancedWrap, value);
     }
 
     public float MinFontSize

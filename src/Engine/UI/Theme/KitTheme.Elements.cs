@@ -51,6 +51,8 @@ public static partial class KitTheme
         theme.DefineStyle("Panel", "Light", ("sprite", "theme/panel_light"));
         // A dialog's message reads larger than a field's label; a quiet line says what is only by the way.
         theme.DefineStyle("Label", "Body", ("fontSize", "32"));
+        // A dialog's message wraps into even lines, so that its last line is never one word alone.
+        theme.DefineStyleWithin("Dialog", "Label", "Body", ("balancedWrap", "true"));
         theme.DefineStyle("Label", "Quiet", ("fontSize", "28"), ("color", "quiet"));
         theme.DefineSize("S", new Vector2(960, 600));
         theme.DefineSize("M", new Vector2(1280, 760));

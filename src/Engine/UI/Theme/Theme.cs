@@ -47,4 +47,26 @@ public sealed partial class Theme
 
     public IReadOnlyList<KeyValuePair<string, string>>? FindStyle(string element, string style) =>
         styles.GetValueOrDefault((element, style)) ?? styles.GetValueOrDefault((AnyElement, style));
+
+    private readonly Dictionary<
+        (string container, string element, string style),
+        IReadOnlyList<KeyValuePair<string, string>>
+    > stylesWithin = [];
+
+    /// <summary>
+    /// What a style adds to an element standing anywhere inside a container element, on top of the style itself: a
+    /// dialog's message reads otherwise than the same words on a screen.
+    /// </summary>
+    public void DefineStyleWithin(
+        string container,
+        string element,
+        string style,
+        params (string attribute, string value)[] values
+    ) => stylesWithin[(container, element, style)] = [.. values.Select(v => KeyValuePair.Create(v.attribute, v.value))];
+
+    public IReadOnlyList<KeyValuePair<string, string>>? FindStyleWithin(
+        string container,
+        string element,
+        string style
+    ) => stylesWithin.GetValueOrDefault((container, element, style));
 }

@@ -76,18 +76,22 @@ public sealed class GuildCharity(CommandContext context)
         ensured = true;
     }
 
-    /// <summary>Gifts a request takes by the rarity of what it asks for: common things many, rare ones few.</summary>
-    public static int CapOf(int rarity) =>
+    /// <summary>
+    /// Gifts a request takes by the rarity of what it asks for: common things many, rare ones few. Nothing rarer than
+    /// rarity 3 is given between guildmates, so it has no cap.
+    /// </summary>
+    public static int? CapOf(int rarity) =>
         rarity switch
         {
             1 => 40,
             2 => 10,
-            _ => 3,
+            3 => 3,
+            _ => null,
         };
 
     /// <summary>
     /// The master row of a thing guildmates may give, or none: a material of a growth category, or a weapon part,
-    /// marked donatable in the content.
+    /// marked donatable in the content and common enough to have a cap.
     /// </summary>
     public JsonObject? Donatable(int masterItemId, int masterWeaponId)
     {
@@ -97,6 +101,7 @@ public sealed class GuildCharity(CommandContext context)
             return
                 context.Master.Row(MasterTable.Item, masterItemId) is { } item
                 && MasterTables.Int(item, "donatable") == 1
+                && CapOf(MasterTables.Int(item, "rarity")) is not null
                 && MasterTables.Int(item, "type") == ItemTypeMaterial
                 && DonatableCategories.Contains(MasterTables.Int(item, "category"))
                 ? item
@@ -104,6 +109,7 @@ public sealed class GuildCharity(CommandContext context)
         return
             context.Master.Row(MasterTable.Weapon, masterWeaponId) is { } weapon
             && MasterTables.Int(weapon, "donatable") == 1
+            && CapOf(MasterTables.Int(weapon, "rarity")) is not null
             && MasterTables.Int(weapon, "part") == WeaponPartPart
             ? weapon
             : null;

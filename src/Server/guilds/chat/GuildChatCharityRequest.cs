@@ -25,7 +25,7 @@ public sealed class GuildChatCharityRequest : Endpoint<Command.Request, Command.
             context.Store.Player(context.PlayerId),
             request.requestMasterItemId,
             request.requestMasterWeaponId,
-            GuildCharity.CapOf(MasterTables.Int(row, "rarity"))
+            GuildCharity.CapOf(MasterTables.Int(row, "rarity"))!.Value
         );
         return new() { charityRequest = asked.Id };
     }

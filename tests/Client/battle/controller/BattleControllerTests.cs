@@ -847,6 +847,49 @@ public sealed class BattleControllerTests : IDisposable
         Assert.True(chain.IsInState("Hidden"));
     }
 
+    // The closing slow motion ran the banners' clips on its slowed clock: the last blow's "Sweep!" stood over the
+    // boss's fall long after the fighting had stopped, a partner's finisher stood behind "Out of Time", and blows
+    // landing after the end raised them again.
+    [Theory]
+    [InlineData(GameEventType.PlayerWin)]
+    [InlineData(GameEventType.PlayerKilled)]
+    [InlineData(GameEventType.PlayerLose)]
+    public void The_chain_banners_go_down_when_the_fight_is_decided_and_blows_after_it_raise_none(GameEventType end)
+    {
+        var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
+        GraphicsResources.Install();
+        var chain = controller.chainWidget!.GetComponent<Animator>()!;
+        var attack = controller.chainAttackWidget!.GetComponent<Animator>()!;
+        chain.ControllerPath = chain.ControllerPath;
+        attack.ControllerPath = attack.ControllerPath;
+        const int Steered = 4;
+        void Event(GameEventType type) =>
+            performer.Play(
+                0,
+                Steered,
+                new Velk.Simulation.Records.GameEventObject(
+                    (int)type,
+                    type == GameEventType.Chain ? 3 : Steered,
+                    Steered
+                )
+            );
+
+        Event(GameEventType.Chain);
+        game.Frames(3);
+        Assert.True(controller.chainWidget!.IsShowing, "a sweep in the fight shows its banner");
+
+        Event(end);
+        game.Frames(1);
+        Assert.False(controller.chainWidget!.IsShowing);
+        Assert.True(performer.FightDecided);
+
+        Event(GameEventType.Chain);
+        Event(GameEventType.ChainAttack);
+        game.Frames(3);
+        Assert.False(controller.chainWidget!.IsShowing);
+        Assert.False(controller.chainAttackWidget!.IsShowing);
+    }
+
     // A partner's chain attack read "Finisher!" as though it were the player's own, and stood at full beside a hits
     // counter faint while the steered hero walked.
     [Fact]

@@ -106,4 +106,29 @@ public sealed class GuildEntryNewsTests : IDisposable
         }
         Assert.Equal(told, UIGuildUtility.IsAlreadyShowFactionDecide(21));
     }
+
+    // A hub whose battle state and activity did not come still tells last week's result and gets through the rest.
+    [Fact]
+    public void Without_the_battle_state_or_the_activity_only_their_news_is_skipped()
+    {
+        var news = new GuildEntryNews
+        {
+            isGuildMember = true,
+            weeklyResult = new()
+            {
+                lastWeekMasterGuildBattleWeeklyTermId = 11,
+                factionId = 1,
+                ranking = 2,
+            },
+        };
+        var run = news.Run();
+        for (var steps = 0; run.MoveNext(); steps++)
+        {
+            if (run.Current is IEnumerator inner)
+                while (inner.MoveNext()) { }
+            Assert.True(steps < 100, "the news ends");
+        }
+        Assert.True(news.finished);
+        Assert.Equal([GuildEntryNews.Weekly], news.shown);
+    }
 }

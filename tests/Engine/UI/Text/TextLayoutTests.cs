@@ -78,6 +78,39 @@ public sealed class TextLayoutTests : TextFixture
         Assert.True(text.LineCount > 1);
     }
 
+    // The greedy wrap of this notice at 600 leaves "one." alone on its last line.
+    [Theory]
+    [InlineData("The expedition's time has run out. Set out on a new one.", 600)]
+    [InlineData("远征期限已过，请开始新的远征。各队伍将重新整装出发。", 400)]
+    public void A_balanced_wrap_keeps_the_line_count_and_evens_the_lines(string words, float width)
+    {
+        var greedy = MakeText(words, width: width);
+        var balanced = MakeText(words, width: width);
+        balanced.BalancedWrap = true;
+
+        Assert.True(greedy.LineCount > 1);
+        Assert.Equal(greedy.LineCount, balanced.LineCount);
+        Assert.Equal(greedy.PreferredHeight, balanced.PreferredHeight);
+        Assert.All(balanced.LineWidths, w => Assert.True(w <= width + 0.01f));
+        var spread = (IReadOnlyList<float> lines) => lines.Max() - lines.Min();
+        Assert.True(spread(balanced.LineWidths) < spread(greedy.LineWidths));
+        Assert.True(balanced.LineWidths[^1] >= 0.5f * balanced.LineWidths.Max());
+    }
+
+    [Fact]
+    public void A_balanced_wrap_leaves_a_line_that_fits_and_hard_breaks_as_they_are()
+    {
+        var single = MakeText("Set out again", width: 600);
+        single.BalancedWrap = true;
+        Assert.Equal(1, single.LineCount);
+        Assert.Equal(single.PreferredWidth, single.LineWidths[0], 2);
+
+        var broken = MakeText("Ready?\nThe teams march at dawn.", width: 600);
+        var greedy = broken.LineWidths;
+        broken.BalancedWrap = true;
+        Assert.Equal(greedy, broken.LineWidths);
+    }
+
     [Theory]
     [InlineData("A very long button label indeed")]
     [InlineData("这是一个非常长的按钮标签文字")]

@@ -106,6 +106,34 @@ public sealed class KitThemeTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_dialogs_message_wraps_into_even_lines()
+    {
+        Resources.Register(
+            "tests/kit/parts/notice",
+            Template.Parse("""<Object><Label name="inPart" style="Body" /></Object>""", "parts/notice.xml")
+        );
+        var dialog = Build(
+            """
+            <Dialog size="S">
+              <Column>
+                <Label name="message" style="Body" />
+                <Label name="note" />
+                <Use template="tests/kit/parts/notice" />
+              </Column>
+            </Dialog>
+            """
+        );
+        var screen = Build("""<Object><Label name="message" style="Body" /></Object>""");
+
+        Label Find(SceneObject root, string name) => root.Transform.FindDeep(name)!.SceneObject.GetComponent<Label>()!;
+        Assert.True(Find(dialog, "message").BalancedWrap);
+        Assert.True(Find(dialog, "inPart").BalancedWrap);
+        Assert.False(Find(dialog, "note").BalancedWrap);
+        Assert.False(Find(screen, "message").BalancedWrap);
+        Assert.Equal(32, Find(screen, "message").FontSize);
+    }
+
+    [Fact]
     public void A_dialog_reads_its_title_by_key_and_gives_the_title_band_to_its_body_when_it_has_none()
     {
         var resolver = Label.KeyResolver;

@@ -131,6 +131,7 @@ public sealed class GuildChatTests : IAsyncLifetime
     [Theory]
     [InlineData(FixtureTables.NotDonatable)]
     [InlineData(FixtureTables.Material30)]
+    [InlineData(FixtureTables.TooRareToGive)]
     [InlineData(999)]
     public async Task Only_a_donatable_growth_material_can_be_asked_for(int item)
     {

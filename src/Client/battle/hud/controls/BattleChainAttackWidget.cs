@@ -44,6 +44,9 @@ public sealed class BattleChainAttackWidget : Widget
 
     public bool IsShowing => animator?.IsInState("chainAttackShowStart") == true;
 
+    /// <summary>Takes the banner down at once.</summary>
+    public void HideNow() => animator?.Play("Hidden", 0, 0f);
+
     /// <summary>Shows the banner as much as the hits counter over it shows.</summary>
     public void FadeWith(float shown)
     {

@@ -19,6 +19,8 @@ public sealed class BattleChainWidget : Widget
     /// <summary>Takes the banner down at once, for a chain attack that stands in the same place.</summary>
     public void HideNow() => animator?.Play("Hidden", 0, 0f);
 
+    public bool IsShowing => animator?.IsInState("chainShowStart") == true;
+
     /// <summary>Shows the banner as much as the hits counter over it shows.</summary>
     public void FadeWith(float shown)
     {

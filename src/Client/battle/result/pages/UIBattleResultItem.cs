@@ -15,6 +15,9 @@ public sealed class UIBattleResultItem : Component
 {
     public const string GetItemSound = "se_common_brisal_result_getitem";
 
+    /// <summary>Between a drop's name and its count: a space the line never breaks at.</summary>
+    public const char CountSeparator = '\u00A0';
+
     public CommonIconWidget? icon;
 
     [Bound(Optional = true)]
@@ -123,8 +126,9 @@ public sealed class UIBattleResultItem : Component
     {
         specialBonus?.SetActive(collection.data?.isSpecialDrop == true);
         if (collection.num > 0 && itemNameValue is not null)
-            // A space keeps the count apart from the name ("Tome of Might ×1").
-            itemNameValue.Value += " ×" + collection.num.ToString(CultureInfo.InvariantCulture);
+            // A space keeps the count apart from the name ("Tome of Might ×1"), one that never breaks: a long name
+            // wrapped before its count and left "×1" alone on the second line.
+            itemNameValue.Value += CountSeparator + "×" + collection.num.ToString(CultureInfo.InvariantCulture);
         if (showsNotice && collection.num <= 0 && !collection.isQuantityOver)
         {
             Debug.LogError("unexpected num: " + collection.num);

@@ -77,6 +77,7 @@ public sealed partial class FieldObjectUI
             AppearHpBar();
             UpdateHpBarPosition();
             gaugeShownTime = GAUGE_SHOWN_DURATION_FOR_PLAYER;
+            WakeTicks();
         }
         ChangeHp(current);
     }
@@ -98,6 +99,7 @@ public sealed partial class FieldObjectUI
             AppearHpBar();
             UpdateHpBarPosition();
             gaugeShownTime = GAUGE_SHOWN_DURATION;
+            WakeTicks();
             if (type is ObjectType.Ally or ObjectType.Soldier)
                 FieldObjectUIContainer.GetInstance()?.SoldierGauges.Admit(this);
         }

@@ -243,6 +243,7 @@ public sealed partial class FieldObjectUI
         // Texts live on the canvas, whose world is the UI camera's pixel grid on the shown plane.
         var w = ConvertMainCamScreenPosToUICamScreenPos(MainCamera!.WorldToScreenPoint(RefPosHpBarOrigin.Position));
         var k = shownBuffTextCount++;
+        WakeTicks();
         var pixel = new Vector2(w.X, w.Y + k * BUFF_TEXT_OFFSET_Y * UIPixelsPerUnit());
         if (flyText.SceneObject.RectTransform is { } rect && FieldObjectUIContainer.GetInstance() is { } container)
         {

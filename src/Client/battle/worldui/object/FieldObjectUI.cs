@@ -128,6 +128,8 @@ public sealed partial class FieldObjectUI : Component
                 UpdateVisibilityOfBar();
         }
         shownBuffTextCount = 0;
+        if (gaugeShownTime <= 0f)
+            TickGroup?.Rest(this);
     }
 
     public void UpdateVisibilityOfBar()
@@ -148,9 +150,21 @@ public sealed partial class FieldObjectUI : Component
         DisappearGeneralBar();
     }
 
-    public void SetShownTimer() => gaugeShownTime = GAUGE_SHOWN_DURATION;
+    public void SetShownTimer()
+    {
+        gaugeShownTime = GAUGE_SHOWN_DURATION;
+        WakeTicks();
+    }
 
-    public void SetShownTimerForPlayer() => gaugeShownTime = GAUGE_SHOWN_DURATION_FOR_PLAYER;
+    public void SetShownTimerForPlayer()
+    {
+        gaugeShownTime = GAUGE_SHOWN_DURATION_FOR_PLAYER;
+        WakeTicks();
+    }
+
+    // A crowd's gauges tick from the map engine's pass only while a gauge's time runs or texts stack up this frame:
+    // most of a crowd is never hit in a frame, and its gauges would tick for nothing.
+    private void WakeTicks() => TickGroup?.Wake(this);
 
     public void Destroy()
     {

@@ -8,5 +8,6 @@ internal readonly record struct LayoutRequest(
     FontStyle Style,
     float LineSpacing,
     float CharacterSpacing,
-    float MaxWidth
+    float MaxWidth,
+    bool Balanced = false
 );

@@ -107,10 +107,11 @@ internal sealed class TextLayout
             Array.Clear(caretX, 0, caretCount);
             Array.Clear(caretLine, 0, caretCount);
         }
+        var maxWidth = Request.Balanced ? BalancedWidth(items, text) : Request.MaxWidth;
         var start = 0;
         while (start < text.Length || lines.Count == 0)
         {
-            var (end, next) = FitLine(items, start);
+            var (end, next) = FitLine(items, start, maxWidth);
             AddLine(items, start, end);
             if (next >= text.Length && end < text.Length && text[end] == '\n')
             {
@@ -124,7 +125,48 @@ internal sealed class TextLayout
         Height = lines.Count == 0 ? 0 : Metrics.Ascent + Metrics.Descent + (lines.Count - 1) * LineStep;
     }
 
-    private (int End, int Next) FitLine(ReadOnlySpan<Item> items, int start)
+    // The narrowest width that still breaks the text into as many lines as the whole width does: the lines come out
+    // near even, so that a paragraph never ends on a word standing alone.
+    private float BalancedWidth(ReadOnlySpan<Item> items, string text)
+    {
+        var full = Request.MaxWidth;
+        if (float.IsPositiveInfinity(full))
+            return full;
+        var lineCount = CountLines(items, text, full);
+        if (lineCount < 2)
+            return full;
+        var (narrow, wide) = (0f, full);
+        while (wide - narrow > BalanceTolerance)
+        {
+            var middle = (narrow + wide) / 2;
+            if (CountLines(items, text, middle) <= lineCount)
+                wide = middle;
+            else
+                narrow = middle;
+        }
+        return wide;
+    }
+
+    private const float BalanceTolerance = 0.5f;
+
+    private int CountLines(ReadOnlySpan<Item> items, string text, float maxWidth)
+    {
+        var count = 0;
+        var start = 0;
+        while (start < text.Length || count == 0)
+        {
+            var (end, next) = FitLine(items, start, maxWidth);
+            count++;
+            if (next >= text.Length && end < text.Length && text[end] == '\n')
+                return count + 1;
+            if (next <= start)
+                break;
+            start = next;
+        }
+        return count;
+    }
+
+    private (int End, int Next) FitLine(ReadOnlySpan<Item> items, int start, float maxWidth)
     {
         var width = 0f;
         var lastBreak = -1;
@@ -136,7 +178,7 @@ internal sealed class TextLayout
             if (i > start && item.BreakBefore)
                 lastBreak = i;
             var wider = width + item.Advance + (i > start ? Request.CharacterSpacing : 0);
-            if (wider > Request.MaxWidth + 0.01f && i > start && !LineBreaking.IsSpace(item.Codepoint))
+            if (wider > maxWidth + 0.01f && i > start && !LineBreaking.IsSpace(item.Codepoint))
             {
                 // Break at the last opportunity; a word wider than the whole line breaks where it overflows.
                 var at = lastBreak > start ? lastBreak : i;

@@ -328,10 +328,21 @@ public sealed class SoldierTests : MapFixture
         Put(1, SoldierAsset);
         for (var i = 0; i < 4; i++)
             World.RunFrame(draw: false);
-        // Each figure, its effect player and its gauges.
-        Assert.Equal(6, Engine.Figures.Count);
+        // Each figure ticks; its effect player and its gauges rest while they have nothing to do, and a gauge's
+        // timer ticks it until its time has run.
+        Assert.Equal(2, Engine.Figures.Count);
         Assert.Same(Engine.Figures, At(1).Body!.TickGroup);
         Assert.Same(Engine.Figures, At(1).Body!.GetEffectPlayer().TickGroup);
+        var gauges = At(1).GetFieldObjectUI()!;
+        gauges.SetShownTimer();
+        World.RunFrame(draw: false);
+        Assert.Equal(3, Engine.Figures.Count);
+        var shown = gauges.GaugeShownTime;
+        Assert.InRange(shown, 0.001f, FieldObjectUI.GAUGE_SHOWN_DURATION - 0.001f);
+        for (var frames = 0; frames < 1000 && gauges.GaugeShownTime > 0f; frames++)
+            World.RunFrame(draw: false);
+        World.RunFrame(draw: false);
+        Assert.Equal(2, Engine.Figures.Count);
 
         // The figure that steps before the hand-over still shows the frame its last step reached; the one that steps
         // after it has taken the new motion already, at its first frame.
@@ -346,7 +357,7 @@ public sealed class SoldierTests : MapFixture
         World.RunFrame(draw: false);
         Assert.Null(body.TickGroup);
         Assert.Null(body.FieldObjectUI!.TickGroup);
-        Assert.Equal(3, Engine.Figures.Count);
+        Assert.Equal(1, Engine.Figures.Count);
     }
 
     [Fact]
