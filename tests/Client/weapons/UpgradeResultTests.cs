@@ -32,10 +32,10 @@ public sealed class UpgradeResultTests : IDisposable
         (WeaponStatRow row, string value, string? gain)[] expected =
         [
             (panel.lv, "7", "(＋4)"),
-            (panel.str, "70", "(＋40)"),
-            (panel.defense, "28", "(＋16)"),
-            (panel.critical, "5", null),
-            (panel.spc, "0", null),
+            (panel.stats.str, "70", "(＋40)"),
+            (panel.stats.defense, "28", "(＋16)"),
+            (panel.stats.critical, "5", null),
+            (panel.stats.spc, "0", null),
             (panel.skillLv, "2", null),
         ];
         foreach (var (row, value, gain) in expected)
@@ -55,7 +55,7 @@ public sealed class UpgradeResultTests : IDisposable
         var view = (WeaponUpgradeMaterialSelectController)
             UIManager.instance.AddView(WeaponUpgradeMaterialSelectController.ViewName)!;
         world.Frames();
-        var row = view.statusWidget.str;
+        var row = view.statusWidget.stats.str;
 
         // An evolution starts again at level 1: the lower figure is not a gain and must not read as one.
         row.Set(440, 60, showFall: true);

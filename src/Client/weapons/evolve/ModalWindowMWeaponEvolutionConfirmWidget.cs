@@ -41,19 +41,7 @@ public sealed class ModalWindowMWeaponEvolutionConfirmWidget : ModalWindowWidget
     public WeaponStatRow lv = null!;
 
     [Bound]
-    public WeaponStatRow str = null!;
-
-    [Bound]
-    public WeaponStatRow defense = null!;
-
-    [Bound]
-    public WeaponStatRow critical = null!;
-
-    [Bound]
-    public WeaponStatRow hp = null!;
-
-    [Bound]
-    public WeaponStatRow spc = null!;
+    public WeaponStatGridWidget stats = null!;
 
     [Bound]
     public UIWeaponEvolveMaterialFrame materialItem = null!;
@@ -157,13 +145,13 @@ public sealed class ModalWindowMWeaponEvolutionConfirmWidget : ModalWindowWidget
         );
     }
 
-    public void SetStrPoint(int value, int valueAfter) => str.Set(value, valueAfter, showFall: true);
+    public void SetStrPoint(int value, int valueAfter) => stats.str.Set(value, valueAfter, showFall: true);
 
-    public void SetDefensePoint(int value, int valueAfter) => defense.Set(value, valueAfter, showFall: true);
+    public void SetDefensePoint(int value, int valueAfter) => stats.defense.Set(value, valueAfter, showFall: true);
 
-    public void SetCriticalPoint(int value, int valueAfter) => critical.Set(value, valueAfter, showFall: true);
+    public void SetCriticalPoint(int value, int valueAfter) => stats.critical.Set(value, valueAfter, showFall: true);
 
-    public void SetHitPoint(int value, int valueAfter) => hp.Set(value, valueAfter, showFall: true);
+    public void SetHitPoint(int value, int valueAfter) => stats.hp.Set(value, valueAfter, showFall: true);
 
-    public void SetSPCPoint(int value, int valueAfter) => spc.Set(value, valueAfter, showFall: true);
+    public void SetSPCPoint(int value, int valueAfter) => stats.spc.Set(value, valueAfter, showFall: true);
 }

@@ -42,19 +42,7 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
     public UIText maxLevelValue = null!;
 
     [Bound]
-    public WeaponStatRow str = null!;
-
-    [Bound]
-    public WeaponStatRow defense = null!;
-
-    [Bound]
-    public WeaponStatRow critical = null!;
-
-    [Bound]
-    public WeaponStatRow hp = null!;
-
-    [Bound]
-    public WeaponStatRow spc = null!;
+    public WeaponStatGridWidget stats = null!;
 
     [Bound]
     public Slider expGauge = null!;
@@ -136,15 +124,15 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
         maxLevelValue.Value = "/ " + maxLevel.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void SetStrPoint(int value, int valueAfter) => str.Set(value, valueAfter);
+    public void SetStrPoint(int value, int valueAfter) => stats.str.Set(value, valueAfter);
 
-    public void SetDefensePoint(int value, int valueAfter) => defense.Set(value, valueAfter);
+    public void SetDefensePoint(int value, int valueAfter) => stats.defense.Set(value, valueAfter);
 
-    public void SetCriticalPoint(int value, int valueAfter) => critical.Set(value, valueAfter);
+    public void SetCriticalPoint(int value, int valueAfter) => stats.critical.Set(value, valueAfter);
 
-    public void SetHitPoint(int value, int valueAfter) => hp.Set(value, valueAfter);
+    public void SetHitPoint(int value, int valueAfter) => stats.hp.Set(value, valueAfter);
 
-    public void SetSPCPoint(int value, int valueAfter) => spc.Set(value, valueAfter);
+    public void SetSPCPoint(int value, int valueAfter) => stats.spc.Set(value, valueAfter);
 
     /// <summary>The rise beside a stat, "(＋1,234)".</summary>
     public static string SetCorrectionValueText(int value) => WeaponUpgradeStatusWidget.RiseText(value);

@@ -27,19 +27,7 @@ public sealed partial class WeaponUpgradeStatusWidget : WeaponStatusPanel
     public UIText maxLevelValue = null!;
 
     [Bound]
-    public WeaponStatRow str = null!;
-
-    [Bound]
-    public WeaponStatRow defense = null!;
-
-    [Bound]
-    public WeaponStatRow critical = null!;
-
-    [Bound]
-    public WeaponStatRow hp = null!;
-
-    [Bound]
-    public WeaponStatRow spc = null!;
+    public WeaponStatGridWidget stats = null!;
 
     [Bound]
     public WeaponStatRow skillLv = null!;
@@ -136,11 +124,11 @@ public sealed partial class WeaponUpgradeStatusWidget : WeaponStatusPanel
         var level = GetWeaponLevelByExp(whole);
         lv.Set(baseLevel, level);
         maxLevelValue.Value = "/ " + Plain(MaxLevel);
-        str.Set(weapon.GetAttackAtLevel(baseLevel), weapon.GetAttackAtLevel(level));
-        defense.Set(weapon.GetDefenseAtLevel(baseLevel), weapon.GetDefenseAtLevel(level));
-        critical.Set(weapon.GetCriticalAtLevel(baseLevel), weapon.GetCriticalAtLevel(level));
-        hp.Set(weapon.GetHPAtLevel(baseLevel), weapon.GetHPAtLevel(level));
-        spc.Set(weapon.GetSPCAtLevel(baseLevel), weapon.GetSPCAtLevel(level));
+        stats.str.Set(weapon.GetAttackAtLevel(baseLevel), weapon.GetAttackAtLevel(level));
+        stats.defense.Set(weapon.GetDefenseAtLevel(baseLevel), weapon.GetDefenseAtLevel(level));
+        stats.critical.Set(weapon.GetCriticalAtLevel(baseLevel), weapon.GetCriticalAtLevel(level));
+        stats.hp.Set(weapon.GetHPAtLevel(baseLevel), weapon.GetHPAtLevel(level));
+        stats.spc.Set(weapon.GetSPCAtLevel(baseLevel), weapon.GetSPCAtLevel(level));
         if (weapon.masterWeapon is { } line)
             UIUtility.SetEvolutionCount(
                 evolveOnIcons,
@@ -206,11 +194,11 @@ public sealed partial class WeaponUpgradeStatusWidget : WeaponStatusPanel
             return;
         var level = weapon.level;
         lv.SetResult(baseLevel, level);
-        str.SetResult(weapon.GetAttackAtLevel(baseLevel), weapon.GetAttackAtLevel(level));
-        defense.SetResult(weapon.GetDefenseAtLevel(baseLevel), weapon.GetDefenseAtLevel(level));
-        critical.SetResult(weapon.GetCriticalAtLevel(baseLevel), weapon.GetCriticalAtLevel(level));
-        hp.SetResult(weapon.GetHPAtLevel(baseLevel), weapon.GetHPAtLevel(level));
-        spc.SetResult(weapon.GetSPCAtLevel(baseLevel), weapon.GetSPCAtLevel(level));
+        stats.str.SetResult(weapon.GetAttackAtLevel(baseLevel), weapon.GetAttackAtLevel(level));
+        stats.defense.SetResult(weapon.GetDefenseAtLevel(baseLevel), weapon.GetDefenseAtLevel(level));
+        stats.critical.SetResult(weapon.GetCriticalAtLevel(baseLevel), weapon.GetCriticalAtLevel(level));
+        stats.hp.SetResult(weapon.GetHPAtLevel(baseLevel), weapon.GetHPAtLevel(level));
+        stats.spc.SetResult(weapon.GetSPCAtLevel(baseLevel), weapon.GetSPCAtLevel(level));
         skillLv.SetResult(baseSkillLevel, weapon.skillLevel);
     }
 
