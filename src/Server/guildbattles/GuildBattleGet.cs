@@ -6,23 +6,14 @@ namespace Velk.Server;
 /// <summary>
 /// The guild battle week of the player's guild: the month, week and day running, the faction and the vote, and its
 /// three days with today's marked, each with its opponent, both sides' medals and scores and, once the day has
-/// closed, its outcome.
+/// closed, its outcome. A player in no guild gets the terms alone.
 /// </summary>
 public sealed class GuildBattleGet : Endpoint<Command.Request, Command.Response>
 {
     protected override Command.Response Handle(CommandContext context, Command.Request request)
     {
         SeededGuilds.Answer(context);
-        var place =
-            new GuildBook(context).Membership(context.PlayerId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var calendar = GuildBattleCalendar.At(context) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var store = new GuildBattleStore(context);
-        var matching = new GuildBattleMatching(context, store);
-        var field = new GuildBattleField(context, store, calendar);
-        var guild = matching.Fighter(place.GuildId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var days = matching.Days(calendar, place.GuildId);
-        var voted = store.Vote(calendar.MonthlyTermId, context.PlayerId) is not null;
-        var firstDay = field.Squares().FirstOrDefault();
         var answer = new Command.Response
         {
             masterGuildBattleTermId = calendar.WeeklyTermId,
@@ -35,14 +26,24 @@ public sealed class GuildBattleGet : Endpoint<Command.Request, Command.Response>
             dailyCloseAt = (int)calendar.DayClose.ToUnixTimeSeconds(),
             lastWeeklyOpenAt = (int)(calendar.WeekOpen - GuildBattleCalendar.Week).ToUnixTimeSeconds(),
             lastWeeklyCloseAt = (int)calendar.WeekOpen.ToUnixTimeSeconds(),
-            guildId = place.GuildId,
-            voted = voted,
-            votingRight = !voted && context.Now < VoteCloses(calendar),
-            factionId = GuildBattleToday.Faction(store, calendar.MonthlyTermId, place.GuildId),
             leagueTierMasterGroupId = calendar.Month.Int("guildLeagueGroupId"),
-            isMatched = days.Count > 0,
-            masterStoryEpisodeId = firstDay.StageSet?.Int("storyEpisodeId") ?? 0,
         };
+        // A player in no guild is still told the week's terms, with no guild, vote, faction, match or days: the hub
+        // reads this state on every entry, a searcher's too.
+        if (new GuildBook(context).Membership(context.PlayerId) is not { } place)
+            return answer;
+        var store = new GuildBattleStore(context);
+        var matching = new GuildBattleMatching(context, store);
+        var field = new GuildBattleField(context, store, calendar);
+        var guild = matching.Fighter(place.GuildId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var days = matching.Days(calendar, place.GuildId);
+        var voted = store.Vote(calendar.MonthlyTermId, context.PlayerId) is not null;
+        answer.guildId = place.GuildId;
+        answer.voted = voted;
+        answer.votingRight = !voted && context.Now < VoteCloses(calendar);
+        answer.factionId = GuildBattleToday.Faction(store, calendar.MonthlyTermId, place.GuildId);
+        answer.isMatched = days.Count > 0;
+        answer.masterStoryEpisodeId = field.Squares().FirstOrDefault().StageSet?.Int("storyEpisodeId") ?? 0;
         for (var day = 0; day < GuildBattleCalendar.Days; day++)
         {
             var pairing = days.FirstOrDefault(p => p.Day == day);

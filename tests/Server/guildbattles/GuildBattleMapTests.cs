@@ -173,7 +173,7 @@ public sealed class GuildBattleMapTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_map_is_refused_outside_a_guild_to_a_guild_without_a_match_and_for_another_day()
+    public async Task The_map_is_refused_outside_a_guild_to_a_guild_without_a_match_and_for_another_day_while_the_terms_reach_everyone()
     {
         SetClock(Tuesday);
         var ann = await Founder("Driftwood");
@@ -181,7 +181,22 @@ public sealed class GuildBattleMapTests : IAsyncLifetime
         var record = await Get(ann);
         var loner = await server.NewPlayerAsync();
         Assert.Equal(6004, (await loner.SendAsync("guild/battle/base", Terms(record, 0))).Error);
-        Assert.Equal(1004, (await loner.SendAsync("guild/battle/get")).Error);
+        // Outside a guild the week's terms still come, with nothing of a guild's own.
+        var alone = await loner.SendAsync("guild/battle/get");
+        Assert.Equal(0, alone.Error);
+        Assert.Equal((int)record["masterGuildBattleDailyTermId"]!, (int)alone.Json["masterGuildBattleDailyTermId"]!);
+        Assert.Equal((int)record["dailyCloseAt"]!, (int)alone.Json["dailyCloseAt"]!);
+        Assert.Equal(
+            (0, false, false, 0, false, 0),
+            (
+                (int)alone.Json["guildId"]!,
+                (bool)alone.Json["votingRight"]!,
+                (bool)alone.Json["voted"]!,
+                (int)alone.Json["factionId"]!,
+                (bool)alone.Json["isMatched"]!,
+                alone.Json["battleInfo"]!.AsArray().Count
+            )
+        );
 
         // Founded after the first day opened: the week's battles were settled without it.
         var late = await Founder("Latecomers");
