@@ -32,6 +32,8 @@ public sealed partial class BattleController
             return;
         ensembleOf = user;
         battleCharacter?.SetActiveSurroundingButton(false);
+        // The close-up's band is see-through: a banner of the blow before it would peek out from under the faces.
+        TakeDownChainBanners();
         MapEngine.SharedInstance().SetCharacterCursorVisible(true);
         cutinController?.StartEnsembleCutin();
         currentBGM = PellimorSoundEngine.Current?.currentBGM ?? "";

@@ -481,6 +481,8 @@ public sealed partial class BattleController : PellimorViewController
     {
         cutinController?.StartSpecialAttackCutin();
         specialCutinPlaying = cutinController?.isPlaying == true;
+        if (specialCutinPlaying)
+            TakeDownChainBanners();
     }
 
     public void CutinHidden() => cutinController?.Hidden();

@@ -847,6 +847,32 @@ public sealed class BattleControllerTests : IDisposable
         Assert.True(chain.IsInState("Hidden"));
     }
 
+    // The steered hero's close-up lies over the field in a see-through band, and "Sweep!" peeked out under the faces.
+    [Fact]
+    public void The_steered_heros_skill_close_up_takes_the_chain_banner_down_and_a_partners_skill_leaves_it()
+    {
+        var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
+        GraphicsResources.Install();
+        var chain = controller.chainWidget!.GetComponent<Animator>()!;
+        chain.ControllerPath = chain.ControllerPath;
+        const int Steered = 4;
+        void Event(GameEventType type, int by) =>
+            performer.Play(
+                0,
+                Steered,
+                new Velk.Simulation.Records.GameEventObject((int)type, type == GameEventType.Chain ? 3 : by, by)
+            );
+
+        Event(GameEventType.Chain, Steered);
+        Event(GameEventType.SkillUsed, 5);
+        game.Frames(3);
+        Assert.True(controller.chainWidget!.IsShowing, "a partner's skill plays on the field alone");
+
+        Event(GameEventType.SkillUsed, Steered);
+        game.Frames(1);
+        Assert.False(controller.chainWidget!.IsShowing);
+    }
+
     // The closing slow motion ran the banners' clips on its slowed clock: the last blow's "Sweep!" stood over the
     // boss's fall long after the fighting had stopped, a partner's finisher stood behind "Out of Time", and blows
     // landing after the end raised them again.
