@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.OlderHome;
@@ -36,6 +37,28 @@ public sealed partial class DebugJourney
         game.WaitUntil(() => button.IsPlayingVoice() || button.IsPlayingMotion(), "a tapped hero to answer", 60);
     }
 
+    // A count rides its button's corner, leaning out over it, and never covers the button's own word.
+    private static void BadgesClearOfLabels(JourneyDriver game, OlderHomeController view)
+    {
+        var header = view.header!;
+        header.SetPresentBadgeValue(4);
+        header.SetMisisonBadgeValue(3);
+        game.Frames(2);
+        foreach (var button in new[] { header.openPresentBox, header.openMission })
+        {
+            var label = button!.Label!;
+            var labelRect = game.Locate(label.SceneObject)!.Value;
+            var scale = labelRect.width / label.RectTransform!.Rect.width;
+            var half = label.PreferredWidth * scale / 2;
+            var text = new Rect(labelRect.Center.X - half, labelRect.y, half * 2, labelRect.height);
+            var badge = game.Locate(button.badge!.SceneObject)!.Value;
+            Expect(
+                button.badge.SceneObject.ActiveInHierarchy && !badge.Overlaps(text),
+                "the badge of " + label.PlainValue + " lies over its word"
+            );
+        }
+    }
+
     private static void OlderHomeStep(JourneyDriver game)
     {
         FromStageList(game, list => list.olderHomeButton);
@@ -62,6 +85,7 @@ public sealed partial class DebugJourney
             );
         }
         HeroesStandAndAnswer(game, view);
+        BadgesClearOfLabels(game, view);
         game.Shot("older home");
         // The home's own start-up request answers on the server's threads, in real time, and holds taps until then:
         // on a busy machine the first tap can come while it is still out, so tap again until the menu opens.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
@@ -58,6 +59,17 @@ public sealed partial class DebugJourney
             () => shown.Soldier?.Initialized() == true && shown.ShownName == shown.Soldiers[^1],
             "down to wrap to the last soldier",
             600
+        );
+        game.WaitUntil(
+            () => viewer.Navi?.Transform.Parent is { } under && under == shown.PlayObject?.Transform,
+            "the distance rings round the soldier",
+            120
+        );
+        var rings = viewer.Navi!.Transform;
+        var ground = MapRootObject3D.Instance.Transform;
+        Expect(
+            Vector3.Distance(rings.LossyScale, ground.LossyScale) < 0.01f && Vector3.Dot(rings.Up, ground.Up) > 0.999f,
+            "the soldier's distance rings are tilted or resized: up " + rings.Up + ", scale " + rings.LossyScale
         );
         game.PressKey(Key.Digit1);
         Expect(viewer.Played is [.., "Attack1"], "1 did not strike with the soldier");
@@ -264,7 +276,17 @@ public sealed partial class DebugJourney
         BattleRoad.WaitForBattle(game);
         game.Frames(30);
         game.Shot("action viewer next battle");
-        viewer.Close();
-        game.Frames(2);
+
+        // Retire is the way out: the loop stops and home comes back, with no next battle behind it.
+        game.PressBack();
+        game.WaitUntil(() => IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the pause menu", 600);
+        game.Tap("retire");
+        game.WaitUntil(
+            () => Patient(() => ActionViewerMain.Current is null && Scene is BrisalHomeScene && Settled),
+            "home after retiring from the action viewer",
+            3000
+        );
+        Expect(viewer.BattlesStarted == 2, "retiring started battle " + viewer.BattlesStarted);
+        Expect(!spoke, "the action viewer asked the server: " + string.Join(", ", heard));
     }
 }

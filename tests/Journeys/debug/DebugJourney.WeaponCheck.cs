@@ -30,6 +30,7 @@ public sealed partial class DebugJourney
             "the list's first row",
             300
         );
+        NoSortWithoutOrders();
         var first = SceneObject
             .FindAll<UIWeaponListNode>()
             .First(n => n.SceneObject.ActiveInHierarchy && n.detail is not null);

@@ -197,6 +197,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
             "the character check counts " + test.List!.characterListWidget.listItemNumValue.Value + " of " + rows.Count
         );
         game.Shot("character check list");
+        NoSortWithoutOrders();
         var first = SceneObject
             .FindAll<UICharacterCheckListItem>()
             .First(n => n.SceneObject.ActiveInHierarchy && n.detail is not null);
@@ -254,6 +255,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
             600
         );
         game.Shot("character check voices");
+        NoSortWithoutOrders();
         var before = detail.masterObject!;
         game.Tap("evolvedCountPlus");
         game.Frames(5);
@@ -273,6 +275,16 @@ public sealed partial class DebugJourney : NewPlayerJourney
         game.Frames(10);
         game.Tap("back");
         WaitForHome(game);
+    }
+
+    // The check lists keep their rows in one fixed order, so a sort button there would be one that does nothing.
+    private static void NoSortWithoutOrders()
+    {
+        var dead = SceneObject
+            .FindAll<CommonButtonWidget>()
+            .Where(b => b.SceneObject.ActiveInHierarchy && b.SceneObject.Name == "sort")
+            .ToList();
+        Expect(dead.Count == 0, dead.Count + " sort buttons that sort nothing");
     }
 
     private static void TalkCheck(JourneyDriver game)
@@ -297,6 +309,7 @@ public sealed partial class DebugJourney : NewPlayerJourney
             "the count does not match the rows"
         );
         game.Shot("talk check list");
+        NoSortWithoutOrders();
         var first = SceneObject
             .FindAll<UICharaTalkCheckListItem>()
             .First(n => n.SceneObject.ActiveInHierarchy && n.detail is not null);

@@ -520,6 +520,12 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.WaitUntil(() => room.memberName.Value.Contains(me, StringComparison.Ordinal), "the member's name", 600);
         game.Frames(10);
         game.Shot("co-op lobby room");
+        // The values stand in one column whatever their labels' lengths, and no button on the panel does nothing.
+        var lefts = new[] { room.questName, room.roomName, room.ownerName, room.memberName }
+            .Select(t => game.Locate(t.SceneObject)!.Value.x)
+            .ToList();
+        Expect(lefts.Max() - lefts.Min() < 1, "the room's values start at " + string.Join(", ", lefts));
+        Expect(!room.send.SceneObject.ActiveInHierarchy, "the room shows a Send button that sends nothing");
         game.TapAt(game.Locate(room.goBattle.SceneObject)!.Value.Center);
         game.WaitUntil(() => Patient(() => Scene is BattleScene), "the lobby's battle to start", 3000);
         game.Shot("co-op lobby battle");

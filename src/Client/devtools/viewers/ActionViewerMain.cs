@@ -13,8 +13,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// Plays one episode's battle over and over with one dummy hero and weapon, invincible and with the simulation's
-/// attack areas drawn, so that actions can be watched in the real battle. The start data is written here, so no
-/// server is asked, neither to start a battle nor to finish it.
+/// attack areas drawn, so that actions can be watched in the real battle, until Retire in the pause menu leads home.
+/// The start data is written here, so no server is asked, neither to start a battle nor to finish it.
 /// </summary>
 public sealed class ActionViewerMain : Component
 {
@@ -83,6 +83,13 @@ public sealed class ActionViewerMain : Component
         {
             if (battleEngine is not { Done: true })
                 return;
+            // Retire in the pause menu is the way out of the loop: the viewer stops and the player goes home.
+            if (battleController?.DidRetire == true)
+            {
+                Close();
+                SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
+                return;
+            }
             battleController = null;
             battleEngine = null;
             isInit = false;

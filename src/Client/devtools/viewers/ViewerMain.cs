@@ -389,6 +389,12 @@ public sealed partial class ViewerMain : Component, IModelViewerControls
             Destroy(navi!.SceneObject);
         var holder = new SceneObject("NaviCircle", hero.Transform);
         holder.Transform.LocalPosition = Vector3.Zero;
+        // A flat soldier stands on the tilted, shrunken 2D map; the rings keep to the level ground at their own size.
+        holder.Transform.Rotation = MapRootObject3D.Exists
+            ? MapRootObject3D.Instance.Transform.Rotation
+            : Quaternion.Identity;
+        var scale = hero.Transform.LossyScale;
+        holder.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
         navi = holder.AddComponent<ViewerNaviCircle>();
         navi.Init(eye, picture);
         navi.ChangeVisiblity(showNavi);
