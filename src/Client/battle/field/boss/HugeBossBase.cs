@@ -317,10 +317,9 @@ public sealed partial class HugeBossBase : FieldObject
             return;
         var target = body.body.Position;
         var engine = MapEngine.SharedInstance();
-        var from =
-            engine.TryGetFieldSceneObject(hit.attacker_id, out var attacker) && attacker is not null
-                ? attacker.Transform.Position
-                : MapRootObject3D.GridToWorldPosition(hit.position);
+        var from = engine.TryGetStandingPlace(hit.attacker_id, out var attacker)
+            ? attacker
+            : MapRootObject3D.GridToWorldPosition(hit.position);
         body.SetCollidePosition(GetCollidePosition(from, target));
     }
 

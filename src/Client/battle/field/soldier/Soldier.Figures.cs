@@ -26,6 +26,8 @@ public sealed partial class Soldier
         prevHp = record.hp;
         if (maxHp > 0)
             prevHpPercent = Percent(prevHp, maxHp);
+        if (crowd is not null)
+            crowd.Gauge[slot] = (short)prevHpPercent;
     }
 
     public const float CursorReach = 20f;
@@ -50,17 +52,16 @@ public sealed partial class Soldier
             return;
         if (!MapEngine.SharedInstance().TryGetControlCharacter(out SceneObject? leader) || leader is null)
             return;
-        if (
-            Vector3.DistanceSquared(leader.Transform.Position, character.Transform.Position)
-            > CursorReach * CursorReach
-        )
+        var (feet, here) = crowd is not null
+            ? (crowd.Place[slot], crowd.Anchor[slot])
+            : (character.Transform.Position, ui.RefPosHpBarOrigin.Position);
+        if (Vector3.DistanceSquared(leader.Transform.Position, feet) > CursorReach * CursorReach)
             return;
-        var here = ui.RefPosHpBarOrigin.Position;
         foreach (var other in allies)
         {
             if (ReferenceEquals(other, this) || other.GetFieldObjectUI() is not { } near || !near.IsShownCursor())
                 continue;
-            if (Vector3.DistanceSquared(near.RefPosHpBarOrigin.Position, here) < CursorSpacing * CursorSpacing)
+            if (Vector3.DistanceSquared(AnchorOf(other, near), here) < CursorSpacing * CursorSpacing)
                 return;
         }
         // Our side's blue, as a capture point fills for us: allied soldiers wear their own army's coats, which say
@@ -68,6 +69,12 @@ public sealed partial class Soldier
         ui.TintCursor(CapturePoint.GetTeamColor((int)CapturePoint.Team.Offense));
         ui.AppearCursor(CursorDelay);
     }
+
+    // A soldier's gauges' anchor from the crowd's arrays, anyone else's from its own placement.
+    private static Vector3 AnchorOf(FieldObject other, FieldObjectUI near) =>
+        other is Soldier { crowd: { } slots, slot: var at } && slots.Shown[at]
+            ? slots.Anchor[at]
+            : near.RefPosHpBarOrigin.Position;
 
     protected override void UpdateSpBonus(ulong effectTriggers)
     {

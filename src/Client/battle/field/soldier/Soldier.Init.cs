@@ -44,6 +44,12 @@ public sealed partial class Soldier
         if (!TakeBody(ref record))
             return;
         var body = character!;
+        var slots = MapEngine.SharedInstance().Crowd;
+        if ((uint)record.id < (uint)slots.Count)
+        {
+            slot = record.id;
+            crowd = slots;
+        }
         InitUI(ref record, body);
         body.Transform.LocalPosition = Vector3.Zero;
         body.Transform.LocalRotation = Quaternion.Identity;
@@ -60,6 +66,11 @@ public sealed partial class Soldier
             Direction.FFL
         );
         body.Idle(direction);
+        if (crowd is not null)
+        {
+            crowd.Facing[slot] = direction;
+            crowd.Gauge[slot] = (short)prevHpPercent;
+        }
         prevAnimation = Animation.Idle;
         prevDirection = direction;
         isEndBillBoard = false;

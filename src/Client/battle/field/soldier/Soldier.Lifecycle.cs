@@ -13,6 +13,11 @@ public sealed partial class Soldier
         ui?.Appear();
         AppearStateEffects();
         isVisible = true;
+        if (crowd is not null && character is not null)
+        {
+            crowd.Note(slot, bodyPlacement!, (ui?.Transform ?? bodyPlacement)!);
+            crowd.Shown[slot] = true;
+        }
     }
 
     public override void Disappear()
@@ -24,6 +29,8 @@ public sealed partial class Soldier
         ui?.DisappearCursor();
         ui?.Disappear();
         isVisible = false;
+        if (crowd is not null)
+            crowd.Shown[slot] = false;
     }
 
     public override void Refresh()
@@ -70,6 +77,8 @@ public sealed partial class Soldier
         prevHp = 0;
         prevHpPercent = 0;
         prevPosition = default;
+        slot = -1;
+        crowd = null;
         character = null;
         bodyPlacement = null;
         ui = null;
@@ -85,6 +94,7 @@ public sealed partial class Soldier
     /// <summary>The map engine drops the soldier: its body goes back to the shared pool for the next one.</summary>
     public void Push()
     {
+        crowd?.Clear(slot);
         Refresh();
         // Without a pool to take it the body is destroyed below, rather than left standing on the field.
         if (character.IsAlive() && FTMeshPool.GetInstance() is { } pool)

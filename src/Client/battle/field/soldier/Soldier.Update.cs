@@ -13,12 +13,34 @@ public sealed partial class Soldier
         if (!character.IsAlive())
             return;
         UpdatePosition(ref record);
-        ui?.UpdatePosition();
+        PlaceGauges();
         UpdateStateEffect(World.Current.Time.DeltaTime);
         UpdateHp(ref record);
         UpdateMotion(ref record);
         UpdateJoin(ref record);
         UpdateBillboard();
+        // The body stands where this frame's record put it: whoever asks where the soldier stands reads it here.
+        NotePlace();
+    }
+
+    private void NotePlace()
+    {
+        if (crowd is not null && bodyPlacement is not null)
+            crowd.Note(slot, bodyPlacement, (ui?.Transform ?? bodyPlacement)!);
+    }
+
+    // The bars follow the body as the record placed it, before the motion, the join or a turn to the camera move it on.
+    private void PlaceGauges()
+    {
+        if (ui is null || !ui.HasShownPart)
+            return;
+        if (crowd is null)
+        {
+            ui.UpdatePosition();
+            return;
+        }
+        NotePlace();
+        ui.UpdatePosition(crowd.Anchor[slot]);
     }
 
     // The update reads the body, its placement and the gauges, each an object of its own.
@@ -65,6 +87,8 @@ public sealed partial class Soldier
             PlayMotion(ref record);
             prevAnimation = record.animation;
             prevDirection = direction;
+            if (crowd is not null)
+                crowd.Facing[slot] = direction;
         }
         UpdatePause();
     }

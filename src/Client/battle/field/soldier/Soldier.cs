@@ -43,6 +43,10 @@ public sealed partial class Soldier : FieldObject, IPoolObject
 
     // The body's placement, kept beside the body only to be asked for ahead of the update; never read for a value.
     private Transform? bodyPlacement;
+
+    // The map engine's slot of this soldier and the crowd's arrays it writes its place, facing and gauge to.
+    private int slot = -1;
+    private CrowdSlots? crowd;
     private FieldObjectUI? ui;
     private IHasEffectModel? model;
     private bool isAlly;

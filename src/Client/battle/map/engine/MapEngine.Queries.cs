@@ -89,6 +89,20 @@ public sealed partial class MapEngine
         return scene is not null;
     }
 
+    /// <summary>
+    /// Where the field object of a slot stands: a shown soldier's place from the crowd's arrays, anyone else's from its
+    /// placement.
+    /// </summary>
+    public bool TryGetStandingPlace(int id, out Vector3 place)
+    {
+        if (Crowd.TryGetPlace(id, out place))
+            return true;
+        if (AtSlot(id)?.GetSceneObject() is not { } scene)
+            return false;
+        place = scene.Transform.Position;
+        return true;
+    }
+
     public bool TryGetAssetNameByMapObjectId(int id, out string? name)
     {
         name = AtSlot(id)?.GetAssetName();

@@ -25,6 +25,9 @@ public sealed partial class MapEngine
 
     public readonly FieldObject?[] FieldObjects = new FieldObject?[MapObjectSlots];
 
+    /// <summary>The soldiers' places, facings and gauges by slot, written by their updates.</summary>
+    public readonly CrowdSlots Crowd = new(MapObjectSlots);
+
     public readonly Bullet?[] Projectiles = new Bullet?[ProjectileSlots];
 
     public EffectArea? effectArea;

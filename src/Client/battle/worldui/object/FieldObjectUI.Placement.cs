@@ -7,18 +7,25 @@ public sealed partial class FieldObjectUI
 {
     private static Camera? MainCamera => Camera.Main;
 
+    /// <summary>Whether any bar, cursor or indicator is shown, so that placing them has something to do.</summary>
+    public bool HasShownPart =>
+        isInitialized
+        && refPosHpBarOrigin is not null
+        && (shownHp || shownSp || shownGeneral || shownCursor || shownCapturePointIndicator);
+
     /// <summary>Places every shown part where the main camera sees the object. Field objects call it each frame.</summary>
     public void UpdatePosition()
     {
-        if (
-            !isInitialized
-            || refPosHpBarOrigin is null
-            || (!shownHp && !shownSp && !shownGeneral && !shownCursor && !shownCapturePointIndicator)
-        )
+        if (HasShownPart)
+            UpdatePosition(refPosHpBarOrigin!.Position);
+    }
+
+    /// <summary>Places every shown part from the anchor's world place, which the caller already holds.</summary>
+    public void UpdatePosition(Vector3 anchor)
+    {
+        if (!HasShownPart || MainCamera is not { } main)
             return;
-        if (MainCamera is not { } main)
-            return;
-        var view = main.WorldToViewportPoint(refPosHpBarOrigin.Position);
+        var view = main.WorldToViewportPoint(anchor);
         UpdateHpBarPosition(view);
         UpdateSpBarPosition(view);
         UpdateGeneralBarPosition(view);

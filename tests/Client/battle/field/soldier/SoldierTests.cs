@@ -360,6 +360,87 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(1, Engine.Figures.Count);
     }
 
+    // The crowd's arrays must hold the placement chain's own bits: the bars, the cursor spacing and the queries read
+    // them in place of the chain, and a place off by one rounding moves a bar by a pixel.
+    private void AssertCrowdHoldsTheChain(int slot, string step)
+    {
+        var soldier = At(slot);
+        var body = soldier.Body!;
+        var crowd = Engine.Crowd;
+        Assert.True(crowd.Shown[slot], step);
+        Assert.Equal(body.Transform.Position, crowd.Place[slot]);
+        Assert.Equal(body.FieldObjectUI!.Transform.Position, crowd.Anchor[slot]);
+        Assert.True(Engine.TryGetStandingPlace(slot, out var asked), step);
+        Assert.Equal(body.Transform.Position, asked);
+        Assert.Equal(soldier.CurrentDirection, crowd.Facing[slot]);
+        Assert.Equal(soldier.GetHpPercent(), crowd.Gauge[slot]);
+    }
+
+    [Fact]
+    public void The_crowds_arrays_follow_every_way_the_update_moves_a_body_and_empty_when_it_leaves()
+    {
+        var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        eye.AddComponent<MapCamera>();
+        eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
+        Enlist(0);
+        Enlist(1, GrowingAsset);
+        AssertCrowdHoldsTheChain(0, "enlisted");
+
+        var steps = new (string Name, Action Change)[]
+        {
+            ("walks", () => Objects[0].positionCenter = new Vector3(3.37f, -1.91f, 0)),
+            ("turns", () => Objects[0].direction = new Vector3(-1f, 0.4f, 0)),
+            ("is struck", () => Objects[0].hp = 37),
+            (
+                "is thrown",
+                () =>
+                    (Objects[0].positionCenter, Objects[0]._animation) = (
+                        new(4.1f, 4.3f, 2.7f),
+                        (ushort)Animation.BlowingUp
+                    )
+            ),
+            (
+                "lands",
+                () =>
+                    (Objects[0].positionCenter, Objects[0]._animation) = (new(4.1f, 4.3f, 0), (ushort)Animation.BlowEnd)
+            ),
+            (
+                "walks in",
+                () =>
+                    (
+                        Objects[0].positionCenter,
+                        Objects[0].joinDirection,
+                        Objects[0].animationTimer,
+                        Objects[0]._animation
+                    ) = (new(9.5f, 7.25f, 0), 3, 12, (ushort)Animation.Join)
+            ),
+            ("grows", () => (Objects[1].animationTimer, Objects[1]._animation) = (40, (ushort)Animation.Join)),
+            ("turns to the camera", () => Engine.IsBillboardSoldier = true),
+            ("moves facing the camera", () => Objects[0].positionCenter = new Vector3(-6.2f, 2.2f, 0)),
+            ("turns back", () => Engine.IsBillboardSoldier = false),
+        };
+        foreach (var (name, change) in steps)
+        {
+            change();
+            Frame();
+            AssertCrowdHoldsTheChain(0, name);
+            AssertCrowdHoldsTheChain(1, name);
+        }
+        Assert.Equal(new Vector3(0.001f), At(1).Body!.Transform.LocalScale);
+
+        At(0).Disappear();
+        Assert.False(Engine.Crowd.Shown[0]);
+        At(0).Appear();
+        AssertCrowdHoldsTheChain(0, "shown again");
+
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.False(Engine.Crowd.Shown[0]);
+        Assert.False(Engine.TryGetStandingPlace(0, out _));
+        AssertCrowdHoldsTheChain(1, "a neighbour left");
+    }
+
     [Fact]
     public void A_soldier_leaving_the_field_gives_its_body_back_to_the_pool_for_the_next()
     {

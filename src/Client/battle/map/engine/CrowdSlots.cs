@@ -1,0 +1,69 @@
+using System.Numerics;
+using Velk.Engine;
+using Direction = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The crowd's soldiers as flat arrays by simulation slot, written where the map engine's update places each body, so
+/// that whoever asks where a soldier stands reads one array in place of the soldier's placement chain. A slot holds a
+/// soldier's values only while <see cref="Shown"/> says so; heroes, bosses and buildings keep their own objects.
+/// </summary>
+public sealed class CrowdSlots
+{
+    /// <summary>The figure's foot in the world.</summary>
+    public readonly Vector3[] Place;
+
+    /// <summary>The gauges' anchor over the figure in the world, where its bars, cursor and numbers are placed from.</summary>
+    public readonly Vector3[] Anchor;
+
+    /// <summary>Whether the slot holds a soldier on the field with its body shown.</summary>
+    public readonly bool[] Shown;
+
+    /// <summary>Which of the eight ways the figure faces.</summary>
+    public readonly Direction[] Facing;
+
+    /// <summary>The soldier's hit points in hundredths of its most, as its gauge shows them.</summary>
+    public readonly short[] Gauge;
+
+    public CrowdSlots(int slots)
+    {
+        Place = new Vector3[slots];
+        Anchor = new Vector3[slots];
+        Shown = new bool[slots];
+        Facing = new Direction[slots];
+        Gauge = new short[slots];
+    }
+
+    public int Count => Shown.Length;
+
+    /// <summary>
+    /// Notes where a body and its gauges' anchor stand now, worked out from the body's own placement and its parent's
+    /// world placement as the placement chain does, product for product, so the place has the chain's bits.
+    /// </summary>
+    public void Note(int slot, Transform body, Transform anchor)
+    {
+        var world = body.LocalToWorld;
+        Place[slot] = world.Translation;
+        Anchor[slot] = (anchor.LocalMatrix * world).Translation;
+    }
+
+    /// <summary>Empties a slot: its soldier left the field or gave its body back.</summary>
+    public void Clear(int slot)
+    {
+        Shown[slot] = false;
+        Gauge[slot] = 0;
+    }
+
+    /// <summary>Where the soldier of a slot stands, while the slot holds a shown one.</summary>
+    public bool TryGetPlace(int slot, out Vector3 place)
+    {
+        if ((uint)slot < (uint)Shown.Length && Shown[slot])
+        {
+            place = Place[slot];
+            return true;
+        }
+        place = default;
+        return false;
+    }
+}
