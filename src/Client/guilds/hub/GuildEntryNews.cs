@@ -136,6 +136,11 @@ public sealed class GuildEntryNews
         if (day < 1 || day > battle.battleInfo.Count)
             yield break;
         UIGuildUtility.ShowDailyResult(battle.masterGuildBattleDailyTermId);
+        // A day without a battle of its own (the weekend, the morning before the next close) still holds the last
+        // battle's outcome: it was told on the day it was fought.
+        if (UIGuildUtility.IsAlreadyShownDailyBattle(battle.masterGuildBattleWeeklyTermId, day))
+            yield break;
+        UIGuildUtility.ShowDailyBattle(battle.masterGuildBattleWeeklyTermId, day);
         shown.Add(Daily);
         yield return Until(next => open(day - 1, guildName, battle.battleInfo[day - 1], next));
     }

@@ -10,6 +10,8 @@ public static partial class UIGuildUtility
     public const string PLAYER_PREFS_GUILD_REWARD_RECEIVE = "GuildRewardReceive";
     public const string PLAYER_PREFS_GUILD_WEEKLY_RESULT = "GuildWeeklyResult";
     public const string PLAYER_PREFS_GUILD_DAILY_RESULT = "GuildDailyResult";
+    public const string PLAYER_PREFS_GUILD_DAILY_RESULT_WEEK = "GuildDailyResultWeek";
+    public const string PLAYER_PREFS_GUILD_DAILY_RESULT_DAY = "GuildDailyResultDay";
     public const string PLAYER_PREFS_GUILD_FACTION_DECIDE = "GuildFactionDecidet";
     public const string PLAYER_PREFS_GUILD_MONTHLY_RESULT = "GuildMonthlyResult";
     public const string PLAYER_PREFS_GUILD_ACTIVELEVEL_UPDATED_AT = "GuildActiveLevelUpdatedAt";
@@ -45,6 +47,21 @@ public static partial class UIGuildUtility
     public static void ShowMonthlyResult(int monthlyTermId) => Write(PLAYER_PREFS_GUILD_MONTHLY_RESULT, monthlyTermId);
 
     public static void ShowDailyResult(int dailyTermId) => Write(PLAYER_PREFS_GUILD_DAILY_RESULT, dailyTermId);
+
+    /// <summary>Remembers the last battle day of the week whose result was told.</summary>
+    public static void ShowDailyBattle(int weeklyTermId, int day)
+    {
+        Write(PLAYER_PREFS_GUILD_DAILY_RESULT_WEEK, weeklyTermId);
+        Write(PLAYER_PREFS_GUILD_DAILY_RESULT_DAY, day);
+    }
+
+    /// <summary>
+    /// The result of this battle day was told already, under an earlier day's term: the day term turns over at
+    /// midnight, while a battle's outcome stands until the next battle closes.
+    /// </summary>
+    public static bool IsAlreadyShownDailyBattle(int weeklyTermId, int day) =>
+        Store.GetInt(PLAYER_PREFS_GUILD_DAILY_RESULT_WEEK, 0) == weeklyTermId
+        && Store.GetInt(PLAYER_PREFS_GUILD_DAILY_RESULT_DAY, 0) >= day;
 
     public static void ShowFactionDecide(int weeklyTermId) => Write(PLAYER_PREFS_GUILD_FACTION_DECIDE, weeklyTermId);
 

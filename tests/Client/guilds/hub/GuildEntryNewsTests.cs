@@ -131,4 +131,41 @@ public sealed class GuildEntryNewsTests : IDisposable
         Assert.True(news.finished);
         Assert.Equal([GuildEntryNews.Weekly], news.shown);
     }
+
+    // The day term turns over at midnight, but the last battle's outcome stands until the next one closes: Friday
+    // night's result is not told again on Saturday, while the next week's first battle is told afresh.
+    [Fact]
+    public void Each_battle_days_result_is_told_once_across_the_days_that_follow_it()
+    {
+        static List<string> Day(int weeklyTerm, int dailyTerm, params int[] outcomes)
+        {
+            var news = new GuildEntryNews
+            {
+                isGuildMember = true,
+                guildName = "Emberfall",
+                guildBattle = new()
+                {
+                    factionId = 2,
+                    masterGuildBattleWeeklyTermId = weeklyTerm,
+                    masterGuildBattleDailyTermId = dailyTerm,
+                    battleInfo = [.. outcomes.Select(o => new GuildBattleGet.Response.BattleInfo { outcomeType = o })],
+                },
+            };
+            var run = news.Run();
+            for (var steps = 0; run.MoveNext(); steps++)
+            {
+                if (run.Current is IEnumerator inner)
+                    while (inner.MoveNext()) { }
+                Assert.True(steps < 100, "the news ends");
+            }
+            return [.. news.shown.Where(s => s == GuildEntryNews.Daily)];
+        }
+
+        Assert.Single(Day(21, 31, 1, 0, 0));
+        Assert.Empty(Day(21, 31, 1, 0, 0));
+        Assert.Empty(Day(21, 32, 1, 0, 0));
+        Assert.Single(Day(21, 33, 1, 2, 0));
+        Assert.Empty(Day(21, 34, 1, 2, 0));
+        Assert.Single(Day(22, 41, 4, 0, 0));
+    }
 }
