@@ -371,6 +371,49 @@ public sealed class TutorialEventTests : MasterFixture
             Assert.False(line.Overlaps(said.WorldRect), $"the line {line} covers {said.SceneObject.Name}");
     }
 
+    // The summon screen's back button stands in the header, a view with a canvas of its own: only the header's words
+    // were kept clear, and the line lay across the summon card's description in the middle of the screen.
+    [Fact]
+    public void The_line_saying_where_to_tap_keeps_off_the_words_of_the_screen_under_a_header_button()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var screen = new SceneObject("gacha", world.Container.Transform, ui: true);
+        screen.AddComponent<Canvas>();
+        var header = new SceneObject("header", world.Container.Transform, ui: true);
+        header.AddComponent<Canvas>();
+        world.Frames(2);
+        var whole = ((RectTransform)frame.Transform).WorldRect;
+        SceneObject Place(SceneObject parent, string name, Vector2 size, float x, float y)
+        {
+            var made = new SceneObject(name, parent.Transform, ui: true);
+            made.RectTransform!.SizeDelta = size;
+            made.Transform.Position = new Vector3(whole.x + x, whole.y + y, 0);
+            return made;
+        }
+        var description = Place(screen, "description", new Vector2(1400, 48), 960, whole.height / 2);
+        description.AddComponent<Velk.Engine.UI.Text>().Value = "Two heroes answer the bell more readily.";
+        var back = Place(header, "back", new Vector2(200, 110), 140, whole.height - 70);
+        back.AddComponent<Image>();
+        frame.ShowGuidButton(back.AddComponent<UIButton>(), () => { });
+        frame.ShowCursor(frame.GuidButton);
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(1880, 40)));
+        world.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(1880, 40)));
+        world.Frames(10);
+
+        Assert.True(frame.IsSayingWhereToTap);
+        var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
+        var words = ((RectTransform)description.Transform).WorldRect;
+        Assert.False(line.Overlaps(words), $"the line {line} covers the card's description {words}");
+        Assert.False(
+            line.Overlaps(((RectTransform)frame.ButtonObject!.Transform).WorldRect),
+            "the line covers the back button"
+        );
+    }
+
     // On the upgrade lesson the line kept off the guided hero and off every word, and so lay across the first row of
     // the heroes the lesson asks the player to choose from. The screen as a finished player's fifteen heroes fill it,
     // the guided hero first in the second row.

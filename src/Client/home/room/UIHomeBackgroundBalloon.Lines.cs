@@ -88,8 +88,13 @@ public sealed partial class UIHomeBackgroundBalloon
         if (value > text.Length)
             return;
         var shown = (int)MathF.Floor(value);
+        // The whole line is laid out from the first character and only revealed in turn: its even wrap is that of
+        // the whole line, so words never jump from line to line while it types.
         if (balloonText is not null)
-            balloonText.Value = text[..shown];
+        {
+            balloonText.Value = text;
+            balloonText.VisibleCharacters = shown;
+        }
         if (balloonNovelText is not null && value <= count)
             balloonNovelText.VisibleCharacters = shown;
     }
@@ -97,7 +102,10 @@ public sealed partial class UIHomeBackgroundBalloon
     private void TypeFinish()
     {
         if (balloonText is not null)
+        {
             balloonText.Value = fullText ?? "";
+            balloonText.VisibleCharacters = -1;
+        }
         if (balloonNovelText is not null)
             balloonNovelText.VisibleCharacters = balloonNovelText.PlainValue.Length;
     }

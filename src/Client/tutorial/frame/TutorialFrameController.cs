@@ -386,13 +386,25 @@ public sealed class TutorialFrameController : PellimorViewController
         for (var node = target.Transform; node is not null; node = node.Parent)
             if (node.SceneObject.GetComponent<Canvas>() is not null)
                 root = node;
+        // With the views shown beside it: a header's back button has a canvas of its own over the screen it leaves,
+        // and counting the header's words alone laid the line over the summon card's description.
+        Transform[] roots =
+            root.Parent is { } views && root.SceneObject.GetComponent<Canvas>() is not null
+                ?
+                [
+                    .. views.Children.Where(v =>
+                        v.SceneObject.ActiveSelf && v.SceneObject.GetComponent<Canvas>() is not null
+                    ),
+                ]
+                : [root];
         var screen = ((RectTransform)Transform).WorldRect;
         var large = screen.width * screen.height / 4;
-        return root
-            .SceneObject.GetComponentsInChildren<UIButton>(false)
+        return roots
+            .SelectMany(r => r.SceneObject.GetComponentsInChildren<UIButton>(false))
             .Select(b => (node: b.SceneObject, weight: 1f))
             .Concat(
-                root.SceneObject.GetComponentsInChildren<Text>(false)
+                roots
+                    .SelectMany(r => r.SceneObject.GetComponentsInChildren<Text>(false))
                     .Where(t => t.PlainValue.Length > 0)
                     .Select(t => (node: t.SceneObject, weight: WordsWeight))
             )
