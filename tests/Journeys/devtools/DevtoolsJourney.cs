@@ -190,6 +190,16 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         );
         game.Frames(10);
         game.Shot("tutorial tips list");
+        // A kind the shipped tips hold nothing of shows nothing, so its row is greyed; the others take a tap.
+        var tipRows = ((DebugController)UIManager.instance.GetView(DebugLauncherController.ListView)!).Rows;
+        var kinds = Enum.GetValues<Tips.Type>().OrderBy(t => (int)t).ToList();
+        for (var i = 0; i < kinds.Count; i++)
+            Expect(
+                tipRows[i + 1].GetComponent<Velk.Engine.UI.Button>()!.IsInteractable()
+                    == Velk.Service.Pellimor.Master.MasterTips.GetByTipsType((int)kinds[i]).Count > 0
+                    || kinds[i] == 0,
+                kinds[i] + " is greyed or tappable against what the tips table holds"
+            );
         game.TapAt(new Vector2(60, 60));
         game.WaitUntil(
             () => UIManager.instance.GetView(DebugLauncherController.ListView) is null,

@@ -41,8 +41,11 @@ public sealed class DebugController : PellimorViewController
             row.Name = item.name;
             if (row.Transform.Find("label")?.GetComponent<Text>() is { } label)
                 label.Value = item.title;
+            // A row with nothing to do is greyed rather than left to take a tap in silence.
             if (item.action is { } action)
                 row.GetComponent<Button>()!.Clicked += action;
+            else
+                row.GetComponent<Button>()!.Interactable = false;
             gameObjectList.Add(row);
         }
         rowTemplate.SceneObject.SetActive(false);

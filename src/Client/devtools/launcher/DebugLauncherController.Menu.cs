@@ -80,6 +80,10 @@ public sealed partial class DebugLauncherController
             queue();
         };
 
+    /// <summary>Whether the tips event of that kind finds anything to show, as it looks the tips up.</summary>
+    public static bool HasTips(Tips.Type type) =>
+        (type != 0 ? MasterTips.GetByTipsType((int)type) : MasterTips.GetListByTipsId(0)).Count > 0;
+
     /// <summary>Every tip at once, or one kind of tips, shown through the game's own tips dialogs at home.</summary>
     public static void MakeTutorialList()
     {
@@ -97,7 +101,8 @@ public sealed partial class DebugLauncherController
                 new(
                     (index++).ToString(CultureInfo.InvariantCulture),
                     type.ToString(),
-                    Picking(() => Queue(new Brisal.TutorialTipsEvent(HomeScene, type, true)))
+                    // A kind the delivered tips table holds nothing of would show nothing: its row stays greyed.
+                    HasTips(type) ? Picking(() => Queue(new Brisal.TutorialTipsEvent(HomeScene, type, true))) : null
                 )
             );
         DebugController.Open(ListView, "ui_dev_launcher_tutorial", rows);
