@@ -111,6 +111,26 @@ public sealed class CoopScreensTests()
     private static void Click(Velk.Engine.UI.Button button) =>
         button.OnPointerClick(new Velk.Engine.UI.PointerEventData(0));
 
+    // The room's switch between the cards' stats and skills has no panel beneath it, so drawn as tabs it looked cut
+    // off; it wears the faces of the party screen's switch instead, where the same choice is made.
+    [Fact]
+    public void The_rooms_stats_and_skills_switch_looks_like_the_party_screens()
+    {
+        static string?[] Faces(UIImage lit, UIButton other) =>
+            [lit.Sprite?.Name, other.SceneObject.GetComponent<UIImage>()!.Sprite?.Name];
+        var room = Template
+            .Load("Prefabs/UI/multiplayMatching")!
+            .Instantiate(null)
+            .GetComponentInChildren<MultiplayMatchingPartyWidget>(true)!;
+        var party = Template
+            .Load("Prefabs/UI/charaDeckListStatus")!
+            .Instantiate(null)
+            .GetComponentInChildren<CharaDeckListCharaStatusWidget>(true)!;
+        Assert.Equal(Faces(party.onStatus, party.switchSkill), Faces(room.onStatus, room.switchSkill));
+        Assert.Equal(Faces(party.onSkill, party.switchStatus), Faces(room.onSkill, room.switchStatus));
+        Assert.DoesNotContain("tab_on", Faces(room.onStatus, room.switchSkill));
+    }
+
     private UIMultiplayMatchingMemberUnit Card()
     {
         Load<MasterObject>("""[{"id":5,"name":"hero","rarity":4,"masterCharacterActiveSkillId":0}]""");
