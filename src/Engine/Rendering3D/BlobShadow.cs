@@ -95,6 +95,24 @@ public sealed class BlobShadow : Component, ITransformWatcher
         watched = null;
     }
 
+    /// <summary>
+    /// Lays the disc under a world place and scale its owner worked out for the object, where the owner places many
+    /// and knows them already: the disc stops reading the placement until <see cref="FollowPlacement"/>. The owner
+    /// hands the place again whenever the object moves; a shadow switched off and on follows its placement again.
+    /// </summary>
+    public void LayAt(Vector3 place, float scale)
+    {
+        if (Slot >= 0)
+            Crowd?.Hand(Slot, place, scale);
+    }
+
+    /// <summary>The disc follows its object's placement again, as it does unless its owner hands it places.</summary>
+    public void FollowPlacement()
+    {
+        if (Slot >= 0)
+            Crowd?.Unhand(Slot);
+    }
+
     /// <summary>The crowd that draws the disc while the shadow is switched on.</summary>
     internal BlobShadowCrowd? Crowd { get; set; }
 

@@ -33,6 +33,12 @@ public sealed class BlobShadowCrowd : Renderer
     // By slot, whether the model's placement says when it moves; the few that cannot are asked every follow. And the
     // slots to lay again at the next follow, each once: those whose models moved or whose shadows changed.
     private bool[] watched = new bool[64];
+
+    // By slot, whether the shadow's owner hands the disc its place and scale (where it worked them out itself), and
+    // those: such a disc never reads its model's placement, and is laid again when handed a new place.
+    private bool[] handed = new bool[64];
+    private Vector3[] handedPlaces = new Vector3[64];
+    private float[] handedScales = new float[64];
     private bool[] noted = new bool[64];
     private int[] toLay = new int[64];
     private int toLayCount;
@@ -151,6 +157,7 @@ public sealed class BlobShadowCrowd : Renderer
         );
         (models, stamps, settled) = (gone.models, gone.stamps, gone.settled);
         (sizes, grounds, colours) = (gone.sizes, gone.grounds, gone.colours);
+        (handed, handedPlaces, handedScales) = (gone.handed, gone.handedPlaces, gone.handedScales);
         (watched, noted, toLay, toLayCount, asked) = (
             gone.watched,
             gone.noted,
@@ -188,7 +195,7 @@ public sealed class BlobShadowCrowd : Renderer
             return;
         for (var slot = 0; slot < used; slot++)
         {
-            if (watched[slot] || members[slot] is null)
+            if (watched[slot] || handed[slot] || members[slot] is null)
                 continue;
             var model = models[slot]!;
             if (settled[slot] && !model.WorldStale && model.WorldStamp == stamps[slot])
@@ -213,13 +220,14 @@ public sealed class BlobShadowCrowd : Renderer
     internal void Lay(int slot)
     {
         var model = models[slot]!;
-        var at = model.Position;
+        var fromOwner = handed[slot];
+        var at = fromOwner ? handedPlaces[slot] : model.Position;
         var ground = grounds[slot];
         var colour = colours[slot];
         var height = MathF.Max(0f, at.Y - ground);
         var nearness = 1f - Math.Clamp(height / BlobShadow.FadeHeight, 0f, 0.5f);
         // A model shrunk to nearly nothing takes its shadow down with it; any other keeps the shadow's own size.
-        var scale = model.LossyScale.X;
+        var scale = fromOwner ? handedScales[slot] : model.LossyScale.X;
         var diameter = sizes[slot] * nearness / MathF.Max(scale, 1e-4f) * scale;
         Place(
             slot,
@@ -230,6 +238,8 @@ public sealed class BlobShadowCrowd : Renderer
                 a = colour.a * nearness,
             }
         );
+        if (fromOwner)
+            return;
         // Reading the placement worked it out, so the stamp is the one the disc now stands for.
         stamps[slot] = model.WorldStamp;
         settled[slot] = true;
@@ -258,6 +268,9 @@ public sealed class BlobShadowCrowd : Renderer
                 grounds[write] = grounds[read];
                 colours[write] = colours[read];
                 watched[write] = watched[read];
+                handed[write] = handed[read];
+                handedPlaces[write] = handedPlaces[read];
+                handedScales[write] = handedScales[read];
                 noted[write] = noted[read];
                 member.Slot = write;
             }
@@ -266,6 +279,7 @@ public sealed class BlobShadowCrowd : Renderer
         Array.Clear(members, write, used - write);
         Array.Clear(models, write, used - write);
         Array.Clear(watched, write, used - write);
+        Array.Clear(handed, write, used - write);
         Array.Clear(noted, write, used - write);
         used = write;
         // The noted slots moved with their discs.
@@ -294,6 +308,9 @@ public sealed class BlobShadowCrowd : Renderer
             Array.Resize(ref grounds, size);
             Array.Resize(ref colours, size);
             Array.Resize(ref watched, size);
+            Array.Resize(ref handed, size);
+            Array.Resize(ref handedPlaces, size);
+            Array.Resize(ref handedScales, size);
             Array.Resize(ref noted, size);
             Array.Resize(ref toLay, size);
         }
@@ -303,6 +320,7 @@ public sealed class BlobShadowCrowd : Renderer
         models[slot] = shadow.Transform;
         settled[slot] = false;
         watched[slot] = modelWatched;
+        handed[slot] = false;
         if (!modelWatched)
             asked++;
         noted[slot] = false;
@@ -340,9 +358,37 @@ public sealed class BlobShadowCrowd : Renderer
             return;
         models[slot] = model;
         settled[slot] = false;
+        handed[slot] = false;
         if (watched[slot] != modelWatched)
             asked += modelWatched ? -1 : 1;
         watched[slot] = modelWatched;
+        Moved(slot);
+    }
+
+    /// <summary>
+    /// The owner of the shadow of <paramref name="slot"/> hands its model's world place and scale: the disc is laid from
+    /// them at the next follow, and from whatever the owner hands after, without reading the placement again.
+    /// </summary>
+    internal void Hand(int slot, Vector3 place, float scale)
+    {
+        if ((uint)slot >= (uint)used || members[slot] is null)
+            return;
+        // A crowd's standing soldiers hand the same place every frame: their discs lie as they were.
+        if (handed[slot] && handedPlaces[slot] == place && handedScales[slot] == scale)
+            return;
+        handed[slot] = true;
+        handedPlaces[slot] = place;
+        handedScales[slot] = scale;
+        Moved(slot);
+    }
+
+    /// <summary>The disc of <paramref name="slot"/> follows its model's placement again.</summary>
+    internal void Unhand(int slot)
+    {
+        if ((uint)slot >= (uint)used || members[slot] is null || !handed[slot])
+            return;
+        handed[slot] = false;
+        settled[slot] = false;
         Moved(slot);
     }
 

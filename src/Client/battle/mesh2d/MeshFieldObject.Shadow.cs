@@ -30,6 +30,9 @@ public partial class MeshFieldObject
 
     public SpriteRenderer? ShadowSprite => shadowSR;
 
+    /// <summary>The ground disc, when the shadow's template holds the engine's disc rather than a sprite.</summary>
+    public BlobShadow? ShadowDisc => shadowDisc;
+
     /// <summary>
     /// Makes the shadow from its template. The template holds a sprite, or the engine's ground disc, which stays on
     /// the ground by itself and lets a crowd's shadows share one draw.

@@ -15,7 +15,7 @@ public sealed partial class Soldier
         isVisible = true;
         if (crowd is not null && character is not null)
         {
-            crowd.Note(slot, bodyPlacement!, (ui?.Transform ?? bodyPlacement)!);
+            crowd.Note(slot, character, ui?.Transform ?? bodyPlacement!);
             crowd.Shown[slot] = true;
         }
     }
@@ -95,6 +95,9 @@ public sealed partial class Soldier
     public void Push()
     {
         crowd?.Clear(slot);
+        // The pool serves effects too, whose shadows follow their own placements.
+        if (character.IsAlive())
+            character!.ShadowDisc?.FollowPlacement();
         Refresh();
         // Without a pool to take it the body is destroyed below, rather than left standing on the field.
         if (character.IsAlive() && FTMeshPool.GetInstance() is { } pool)

@@ -26,7 +26,7 @@ public sealed partial class Soldier
     private void NotePlace()
     {
         if (crowd is not null && bodyPlacement is not null)
-            crowd.Note(slot, bodyPlacement, (ui?.Transform ?? bodyPlacement)!);
+            crowd.Note(slot, character!, ui?.Transform ?? bodyPlacement!);
     }
 
     // The bars follow the body as the record placed it, before the motion, the join or a turn to the camera move it on.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Pellimor.Map;
 using Direction = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
 
 namespace Velk.Service.Pellimor;
@@ -17,6 +18,9 @@ public sealed class CrowdSlots
     /// <summary>The gauges' anchor over the figure in the world, where its bars, cursor and numbers are placed from.</summary>
     public readonly Vector3[] Anchor;
 
+    /// <summary>Where the figure's shadow lies: under its foot, or under it on the ground while it is thrown.</summary>
+    public readonly Vector3[] Ground;
+
     /// <summary>Whether the slot holds a soldier on the field with its body shown.</summary>
     public readonly bool[] Shown;
 
@@ -30,6 +34,7 @@ public sealed class CrowdSlots
     {
         Place = new Vector3[slots];
         Anchor = new Vector3[slots];
+        Ground = new Vector3[slots];
         Shown = new bool[slots];
         Facing = new Direction[slots];
         Gauge = new short[slots];
@@ -38,14 +43,24 @@ public sealed class CrowdSlots
     public int Count => Shown.Length;
 
     /// <summary>
-    /// Notes where a body and its gauges' anchor stand now, worked out from the body's own placement and its parent's
-    /// world placement as the placement chain does, product for product, so the place has the chain's bits.
+    /// Notes where a figure, its gauges' anchor and its shadow stand now, worked out from the body's world placement
+    /// and the children's own as the placement chain does, product for product, so that each place has the chain's
+    /// bits; the shadow's disc is handed its place from here rather than reading its own placement.
     /// </summary>
-    public void Note(int slot, Transform body, Transform anchor)
+    public void Note(int slot, MeshFieldObject figure, Transform anchor)
     {
+        var body = figure.Transform;
         var world = body.LocalToWorld;
         Place[slot] = world.Translation;
         Anchor[slot] = (anchor.LocalMatrix * world).Translation;
+        if (figure.ShadowDisc is not { } disc)
+            return;
+        var shadow = disc.Transform;
+        if (!ReferenceEquals(shadow.Parent, body))
+            return;
+        var ground = (shadow.LocalMatrix * world).Translation;
+        Ground[slot] = ground;
+        disc.LayAt(ground, (shadow.LocalScale * body.LossyScale).X);
     }
 
     /// <summary>Empties a slot: its soldier left the field or gave its body back.</summary>

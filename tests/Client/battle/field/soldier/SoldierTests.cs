@@ -376,9 +376,33 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(soldier.GetHpPercent(), crowd.Gauge[slot]);
     }
 
+    // A disc laid from the place the update handed it lies where, and is as wide as, one that reads its own placement
+    // (its colour fades with the frames, whoever places it).
+    private void AssertDiscLiesAsItsPlacementSays(int slot, string step)
+    {
+        var disc = At(slot).Body!.ShadowDisc!;
+        World.RunFrame(draw: false);
+        var handed = disc.Disc!.Value;
+        disc.FollowPlacement();
+        World.RunFrame(draw: false);
+        var followed = disc.Disc!.Value;
+        Assert.True(
+            handed.Centre == followed.Centre && handed.Diameter == followed.Diameter,
+            $"{step}: handed {handed}, from the placement {followed}"
+        );
+        Frame();
+    }
+
     [Fact]
     public void The_crowds_arrays_follow_every_way_the_update_moves_a_body_and_empty_when_it_leaves()
     {
+        Resources.Register(
+            MeshFieldObject.ShadowTemplatePath,
+            Velk.Engine.UI.Template.Parse(
+                """<Object name="Character2DShadow" widget="BlobShadow" size="0.6" />""",
+                MeshFieldObject.ShadowTemplatePath + ".xml"
+            )
+        );
         var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
         eye.AddComponent<Camera>();
         eye.AddComponent<MapCamera>();
@@ -426,6 +450,8 @@ public sealed class SoldierTests : MapFixture
             Frame();
             AssertCrowdHoldsTheChain(0, name);
             AssertCrowdHoldsTheChain(1, name);
+            AssertDiscLiesAsItsPlacementSays(0, name);
+            AssertDiscLiesAsItsPlacementSays(1, name);
         }
         Assert.Equal(new Vector3(0.001f), At(1).Body!.Transform.LocalScale);
 
