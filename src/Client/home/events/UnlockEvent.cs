@@ -53,8 +53,19 @@ public class UnlockEvent : UIEvent
             () => read = true,
             () => read = true
         );
+        // Enter or Space reads the notice as its OK does, on the key's release so that nothing after it finds the
+        // key still down.
+        var keyDown = false;
         while (dialog.IsAlive() && !read)
+        {
             yield return null;
+            if (World.Current.GetService<InputState>() is not { } input)
+                continue;
+            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+                keyDown = true;
+            else if (keyDown && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+                read = true;
+        }
         UIManager.instance.RemoveView(dialog);
         SetFinish();
         AfterRead();

@@ -131,7 +131,28 @@ public sealed partial class StoryboardController : PellimorViewController
         SetMaskRange(0);
     }
 
-    protected override void Tick() => StepPreload();
+    // Enter or Space went down while a line showed; the line moves on at the key's release, as a tap does.
+    private bool keyPressedHere;
+
+    protected override void Tick()
+    {
+        StepPreload();
+        AdvanceOnKey();
+    }
+
+    // Enter or Space reads on as a tap on the line does, while the line (not the log) is up.
+    private void AdvanceOnKey()
+    {
+        if (World.Current.GetService<InputState>() is not { } input)
+            return;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+            keyPressedHere = true;
+        if (!keyPressedHere || !(input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+            return;
+        keyPressedHere = false;
+        if (scenarioLoaded && textField.SceneObject.ActiveInHierarchy && !logField.SceneObject.ActiveInHierarchy)
+            Next();
+    }
 
     public override void Show()
     {

@@ -65,4 +65,25 @@ public sealed class UnlockEventTests : IDisposable
         Assert.True(game.Manager.isEnableEscapeKey);
         game.World.FramesUntil(() => Notice() is null);
     }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_or_space_reads_an_unlock_notice_on_its_release(Key key)
+    {
+        var notice = new UnlockEvent(BrisalHomeScene.SceneMask, "Guilds Unlocked", "You can now join a guild.");
+        events.Add(notice);
+        Run(events.Preload());
+        game.World.FramesUntil(() => Notice() is { State: ModalWindowBase<ModalWindowTypeX>.AnimationState.Active });
+        var input = game.World.World.RequireService<InputQueue>();
+
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        game.Frames(5);
+        Assert.False(notice.IsFinish(), "the press alone reads nothing");
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        game.World.FramesUntil(() => notice.IsFinish());
+
+        Assert.True(game.Manager.isEnableEscapeKey);
+        game.World.FramesUntil(() => Notice() is null);
+    }
 }

@@ -33,6 +33,33 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(1, w.Ended);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_or_space_reads_on_at_its_release_and_ends_the_piece_after_the_last_line(Key key)
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Lines(2)));
+        w.Frames(30);
+        w.Press(key, release: false);
+        Assert.Equal(0, w.Player.currentFrame);
+        w.Press(key);
+        Assert.Equal(1, w.Player.currentFrame);
+        w.Frames(30);
+        w.Press(key);
+        w.Frames(30);
+        Assert.Equal(1, w.Ended);
+    }
+
+    [Fact]
+    public void Keys_do_not_read_on_while_the_log_is_open()
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Lines(3)));
+        w.Frames(30);
+        w.Player.textField.openLogButton.onClickAction!();
+        w.Press(Key.Enter);
+        Assert.Equal(0, w.Player.currentFrame);
+    }
+
     [Fact]
     public void Skipping_reports_how_far_the_piece_was_watched()
     {

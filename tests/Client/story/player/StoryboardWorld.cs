@@ -73,6 +73,18 @@ public sealed class StoryboardWorld : ShippedTemplateFixture
             World.RunFrame(draw: false);
     }
 
+    /// <summary>Presses a key and lets it go, a few frames apart, as a player's finger does.</summary>
+    public void Press(Key key, bool release = true)
+    {
+        var queue = World.RequireService<InputQueue>();
+        queue.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        Frames(2);
+        if (!release)
+            return;
+        queue.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        Frames(2);
+    }
+
     public void Seconds(float seconds) => Frames((int)Math.Ceiling(seconds * 30) + 1);
 
     public new bool LoggedContains(string text) => base.LoggedContains(text);
