@@ -95,6 +95,24 @@ public sealed class BattleMissionEndBannerTests : IDisposable
         Assert.All(alphas.Where(v => !v.Low), v => Assert.Equal(0u, v.Alpha));
     }
 
+    // The failed banner's shade under its buttons once ended in a hard line across the battle's still, and only as
+    // wide as a narrow screen.
+    [Fact]
+    public void The_failed_banner_s_shade_spans_the_screen_and_fades_out_upwards()
+    {
+        var view = MissionWorld.Open<BattleMissionFailedController>(BattleMissionFailedController.ViewName);
+        var shade = view.battleMissionFailed!.shadow!;
+        Assert.Equal((0f, 1f), (shade.RectTransform.AnchorMin.X, shade.RectTransform.AnchorMax.X));
+        var sprite = shade.Sprite!;
+        var pixels = sprite.Texture.Pixels.ToArray();
+        var rect = sprite.PixelRect;
+        // Pixel rows run up from the picture's foot.
+        int AlphaAt(int row) => pixels[((int)rect.y + row) * sprite.Texture.Width * 4 + (int)rect.x * 4 + 3];
+        var top = (int)rect.height - 1;
+        Assert.True(AlphaAt(0) > 200, $"foot alpha {AlphaAt(0)}");
+        Assert.True(AlphaAt(top) < 16, $"top edge alpha {AlphaAt(top)}");
+    }
+
     [Fact]
     public void The_failed_banner_waits_for_the_player_and_its_next_button_closes_it()
     {
