@@ -259,6 +259,16 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                             || !plate.Overlaps(listArea),
                         "no other chapter's name peeks out from behind the quests"
                     );
+                // The list's shade greys the map under it; the chosen chapter's name is drawn over it.
+                var shade = Map.StoryMapView!.tapArea;
+                Expect(shade.SceneObject.ActiveInHierarchy, "the map recedes behind the open list");
+                Expect(
+                    first.plateItem.RaisedOverShade
+                        && first.plateItem.SceneObject.GetComponent<Velk.Engine.UI.Canvas>() is { } own
+                        && shade.SceneObject.GetComponentInParent<Velk.Engine.UI.Canvas>() is { } under
+                        && own.SortingOrder >= under.SortingOrder,
+                    "the chosen chapter's name is drawn over the shade, not greyed by it"
+                );
                 game.Shot("quest list");
             }
         );

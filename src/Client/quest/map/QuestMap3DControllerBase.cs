@@ -205,11 +205,17 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
 
     // Zoomed onto one chapter, the others' name plates would peek out from behind the stage list and past the
     // screen's edge: only the chosen chapter keeps its name while its list is open.
+    // The chosen one is lifted over the shade the list lays on the map, which would otherwise grey its name.
     private void ShowOtherNames(bool shown)
     {
         foreach (var symbol in stagePlateList.Values)
+        {
             if (symbol != SelectedSymbol || shown)
                 symbol.plateItem.SceneObject.SetActive(shown);
+            symbol.plateItem.RaiseOverShade(
+                !shown && symbol == SelectedSymbol ? (int)UICanvasSortOrder.QuestMap : null
+            );
+        }
     }
 
     public void OnSelectEndAnimation()

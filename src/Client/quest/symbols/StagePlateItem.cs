@@ -296,6 +296,36 @@ public sealed class StagePlateItem : Widget
             marekFadeAnimator.Play("HideStart", 0, 0f);
     }
 
+    private Canvas? raised;
+
+    /// <summary>
+    /// Draws the plate on its own canvas at <paramref name="sortingOrder"/>, over the shade the open quest list lays
+    /// on the map, so the chosen chapter's name reads as it did before; null puts it back among the map's own.
+    /// Its button stays with the map's: a tap on the raised plate falls through to the shade, which closes the list.
+    /// </summary>
+    public void RaiseOverShade(int? sortingOrder)
+    {
+        if (sortingOrder is { } order)
+        {
+            raised ??= SceneObject.AddComponent<Canvas>();
+            raised.OverrideSorting = true;
+            raised.SortingOrder = order;
+            raised.Enabled = true;
+            button.Enabled = false;
+            if (button.SceneObject.GetComponent<Image>() is { } touch)
+                touch.RaycastTarget = false;
+        }
+        else if (raised is not null)
+        {
+            raised.Enabled = false;
+            button.Enabled = true;
+            if (button.SceneObject.GetComponent<Image>() is { } touch)
+                touch.RaycastTarget = true;
+        }
+    }
+
+    public bool RaisedOverShade => raised is { Enabled: true };
+
     public void ZoomInMarek(float time) => ZoomMarek(MarekZoom, time);
 
     public void ZoomOutMarek(float time) => ZoomMarek(1f, time);
