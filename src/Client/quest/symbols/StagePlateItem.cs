@@ -297,30 +297,29 @@ public sealed class StagePlateItem : Widget
     }
 
     private Canvas? raised;
+    private CanvasGroup? passTouches;
 
     /// <summary>
     /// Draws the plate on its own canvas at <paramref name="sortingOrder"/>, over the shade the open quest list lays
     /// on the map, so the chosen chapter's name reads as it did before; null puts it back among the map's own.
-    /// Its button stays with the map's: a tap on the raised plate falls through to the shade, which closes the list.
+    /// Raised, it lets touches through to the shade, whose tap closes the list as before.
     /// </summary>
     public void RaiseOverShade(int? sortingOrder)
     {
         if (sortingOrder is { } order)
         {
             raised ??= SceneObject.AddComponent<Canvas>();
+            passTouches ??= SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
             raised.OverrideSorting = true;
             raised.SortingOrder = order;
             raised.Enabled = true;
-            button.Enabled = false;
-            if (button.SceneObject.GetComponent<Image>() is { } touch)
-                touch.RaycastTarget = false;
+            passTouches.BlocksTouches = false;
         }
         else if (raised is not null)
         {
             raised.Enabled = false;
-            button.Enabled = true;
-            if (button.SceneObject.GetComponent<Image>() is { } touch)
-                touch.RaycastTarget = true;
+            if (passTouches is not null)
+                passTouches.BlocksTouches = true;
         }
     }
 
