@@ -304,14 +304,7 @@ public sealed class TutorialEventTests : MasterFixture
         target.RectTransform!.SizeDelta = new Vector2(440, 120);
         target.AddComponent<Image>();
         target.Transform.Position = new Vector3(960, 540 + targetY, 0);
-        frame.ShowGuidButton(target.AddComponent<UIButton>(), () => { });
-        frame.ShowCursor(frame.GuidButton);
-        world.Frames(5);
-        var input = world.World.RequireService<InputQueue>();
-        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(40, 40)));
-        world.Frames(1);
-        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(40, 40)));
-        world.Frames(10);
+        TapAwayFromTheGuide(frame, target.AddComponent<UIButton>(), new Vector2(40, 40));
 
         Assert.True(frame.IsSayingWhereToTap);
         var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
@@ -352,14 +345,7 @@ public sealed class TutorialEventTests : MasterFixture
         var icon = new SceneObject("firstHero", screen.Transform, ui: true);
         icon.AddComponent<Image>();
         Place(icon, new Vector2(160, 160), 100, 380);
-        frame.ShowGuidButton(icon.AddComponent<UIButton>(), () => { });
-        frame.ShowCursor(frame.GuidButton);
-        world.Frames(5);
-        var input = world.World.RequireService<InputQueue>();
-        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(1880, 40)));
-        world.Frames(1);
-        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(1880, 40)));
-        world.Frames(10);
+        TapAwayFromTheGuide(frame, icon.AddComponent<UIButton>(), new Vector2(1880, 40));
 
         Assert.True(frame.IsSayingWhereToTap);
         var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
@@ -395,14 +381,7 @@ public sealed class TutorialEventTests : MasterFixture
         description.AddComponent<Velk.Engine.UI.Text>().Value = "Two heroes answer the bell more readily.";
         var back = Place(header, "back", new Vector2(200, 110), 140, whole.height - 70);
         back.AddComponent<Image>();
-        frame.ShowGuidButton(back.AddComponent<UIButton>(), () => { });
-        frame.ShowCursor(frame.GuidButton);
-        world.Frames(5);
-        var input = world.World.RequireService<InputQueue>();
-        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(1880, 40)));
-        world.Frames(1);
-        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(1880, 40)));
-        world.Frames(10);
+        TapAwayFromTheGuide(frame, back.AddComponent<UIButton>(), new Vector2(1880, 40));
 
         Assert.True(frame.IsSayingWhereToTap);
         var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
@@ -465,14 +444,7 @@ public sealed class TutorialEventTests : MasterFixture
             })
             .ToList();
         var guided = heroes[9];
-        frame.ShowGuidButton(guided.SceneObject.GetComponent<UIButton>()!, () => { });
-        frame.ShowCursor(frame.GuidButton);
-        world.Frames(5);
-        var input = world.World.RequireService<InputQueue>();
-        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(1880, 40)));
-        world.Frames(1);
-        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(1880, 40)));
-        world.Frames(10);
+        TapAwayFromTheGuide(frame, guided.SceneObject.GetComponent<UIButton>()!, new Vector2(1880, 40));
 
         Assert.True(frame.IsSayingWhereToTap);
         var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
@@ -698,5 +670,18 @@ public sealed class TutorialEventTests : MasterFixture
         UIManager.instance.RemoveView(blur);
         world.Frames(1);
         Assert.True(picture.IsReleased);
+    }
+
+    // The lesson points at the button; the player taps elsewhere, so the frame says where to tap.
+    private void TapAwayFromTheGuide(TutorialFrameController frame, UIButton button, Vector2 at)
+    {
+        frame.ShowGuidButton(button, () => { });
+        frame.ShowCursor(frame.GuidButton);
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
+        world.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
+        world.Frames(10);
     }
 }
