@@ -54,7 +54,7 @@ public class UnlockEvent : UIEvent
             () => read = true
         );
         // Enter or Space reads the notice as its OK does, on the key's release so that nothing after it finds the
-        // key still down.
+        // key still down. On a slow frame a quick tap's press and release arrive together, and still read it.
         var keyDown = false;
         while (dialog.IsAlive() && !read)
         {
@@ -63,7 +63,7 @@ public class UnlockEvent : UIEvent
                 continue;
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
                 keyDown = true;
-            else if (keyDown && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+            if (keyDown && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
                 read = true;
         }
         UIManager.instance.RemoveView(dialog);

@@ -86,4 +86,22 @@ public sealed class UnlockEventTests : IDisposable
         Assert.True(game.Manager.isEnableEscapeKey);
         game.World.FramesUntil(() => Notice() is null);
     }
+
+    // On a slow frame a quick tap's press and release arrive together: the notice read it as a key still held, and
+    // every later tap the same, so it never closed to the keys.
+    [Fact]
+    public void A_tap_whose_press_and_release_fall_in_one_frame_reads_the_notice()
+    {
+        var notice = new UnlockEvent(BrisalHomeScene.SceneMask, "Weapon Evolution Unlocked", "Weapons can evolve.");
+        events.Add(notice);
+        Run(events.Preload());
+        game.World.FramesUntil(() => Notice() is { State: ModalWindowBase<ModalWindowTypeX>.AnimationState.Active });
+        var input = game.World.World.RequireService<InputQueue>();
+
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Enter));
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Enter));
+        game.World.FramesUntil(() => notice.IsFinish());
+
+        Assert.True(game.Manager.isEnableEscapeKey);
+    }
 }
