@@ -29,9 +29,19 @@ public sealed class CommandPipeline(
     // These three are sent before the device can sign or encrypt, so they travel as bare JSON.
     private static readonly HashSet<string> PlainPaths = ["meta/all", "maintenance/get", "player/diagnostic"];
 
-    public async Task RunAsync(HttpContext http)
+    /// <summary>
+    /// The command a request names under /game_client/, as the route matches it (any case of the prefix, by POST
+    /// only); null for any other request.
+    /// </summary>
+    public static string? CommandPath(HttpRequest request) =>
+        HttpMethods.IsPost(request.Method)
+        && request.Path.Value is { } path
+        && path.StartsWith(ApiPrefix, StringComparison.OrdinalIgnoreCase)
+            ? path[ApiPrefix.Length..]
+            : null;
+
+    public async Task RunAsync(HttpContext http, string path)
     {
-        var path = (string?)http.GetRouteValue("path") ?? "";
         var endpoint = catalog.Find(path);
         if (endpoint is null)
         {
@@ -313,7 +323,7 @@ public sealed class CommandPipeline(
     // Read once, from the body's bytes straight into the common keys: a body that is no JSON object (an array, a
     // number, null, a broken text or trailing bytes) is refused by the same read, as bad input. The handler reads its
     // own keys itself.
-    private static RequestBase ReadCommon(ReadOnlySpan<byte> json) => WireJson.Read<RequestBase>(json);
+    private static RequestBase ReadCommon(ReadOnlySpan<byte> json) => CommonKeys.Read(json);
 
     private static string? StoredAnswer(
         SqliteConnection connection,

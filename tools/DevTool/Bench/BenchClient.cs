@@ -26,8 +26,8 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
     private int messageId;
     private int writes;
 
-    // This device's cipher, keyed once: a client sends one command at a time.
-    private readonly Aes cipher = Keyed(BenchAnswer.KeyFor(uuid));
+    // This device's payload key, read once.
+    private readonly byte[] key = BenchAnswer.KeyFor(uuid);
 
     // The signing key read once, and one keyed hash kept for every signature: a fresh one each command cost the
     // bench an OpenSSL context made and cleared per request.
@@ -35,13 +35,6 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
         HashAlgorithmName.SHA256,
         Convert.FromBase64String(secret)
     );
-
-    private static Aes Keyed(byte[] key)
-    {
-        var aes = Aes.Create();
-        aes.Key = key;
-        return aes;
-    }
 
     public static async Task<BenchClient> CreateAsync(HttpClient http)
     {
@@ -109,6 +102,8 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             TaskScheduler.Default
         );
 
+    private readonly BenchAnswer.LastSuccess lastSuccess = new();
+
     // A client sends one command at a time, so its connection is its alone.
     private readonly BenchConnection connection = new(http.BaseAddress!);
 
@@ -127,7 +122,7 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
         {
             return false;
         }
-        return BenchAnswer.Succeeded(reply.Status, reply.PayloadType, reply.Vector, reply.Body, cipher);
+        return BenchAnswer.Succeeded(reply.Status, reply.PayloadType, reply.Vector, reply.Body, key, lastSuccess);
     }
 
     /// <summary>A command with the common keys and its own, signed, compressed and encrypted.</summary>
@@ -189,7 +184,16 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             ("X-PELLIMOR-PAYLOADTYPE", "49"),
             ("X-PELLIMOR-CRYPT-IV", Convert.ToHexString(iv)),
         };
-        return new BenchRequest(path, headers, cipher.EncryptCbc(Packed(bytes), iv, PaddingMode.Zeros));
+        // Zeros pad the packed body to whole blocks, as the game pads it.
+        var packed = Packed(bytes);
+        var padded = new byte[
+            (packed.Length + Velk.Server.AesCbc.BlockBytes - 1)
+                / Velk.Server.AesCbc.BlockBytes
+                * Velk.Server.AesCbc.BlockBytes
+        ];
+        packed.CopyTo(padded, 0);
+        Velk.Server.AesCbc.Encrypt(key, iv, padded, padded);
+        return new BenchRequest(path, headers, padded);
     }
 
     // A command's body goes stored; a large upload (the log flood's, which must stay a small body that inflates to
