@@ -70,7 +70,7 @@ public sealed class HomeGet : Endpoint<Command.Request, Command.Response>, IWrit
         RankingPayout.SettleEnded(context);
         // What the player holds changes only with a commit: a read of the same commit as the last writes the bytes
         // serialised then. The missions and gem boxes follow the clock as well, and are worked out each time.
-        var saved = context.Commit?.Kept(context.PlayerId, () => SavedParts.Read(context)) ?? SavedParts.Read(context);
+        var saved = context.Commit?.Kept(context.PlayerId, context, SavedParts.Read) ?? SavedParts.Read(context);
         var missions = saved.Missions(context);
         var gemBoxes = saved.GemBoxes(context);
         for (var i = 0; i < Parts.Length; i++)

@@ -76,9 +76,13 @@ internal static class PayloadCipher
     public static byte[]? VectorFromHeader(string header)
     {
         // An odd last digit is dropped, as it always has been; what is left must be exactly 16 bytes of hex.
-        var digits = header.Length % 2 == 0 ? header : header[..^1];
-        if (digits.Length != 2 * KeyLength || !digits.All(char.IsAsciiHexDigit))
+        var digits = header.AsSpan(0, header.Length - header.Length % 2);
+        if (digits.Length != 2 * KeyLength || digits.ContainsAnyExcept(HexDigitValues))
             return null;
         return Convert.FromHexString(digits);
     }
+
+    private static readonly System.Buffers.SearchValues<char> HexDigitValues = System.Buffers.SearchValues.Create(
+        "0123456789abcdefABCDEF"
+    );
 }
