@@ -36,6 +36,24 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
         Convert.FromBase64String(secret)
     );
 
+    // The body's hash kept as the signer is, and the vectors' randomness drawn a few hundred bytes at a time: asked
+    // of the system for each command, sixteen random digits cost more than sealing the body.
+    private readonly IncrementalHash hasher = IncrementalHash.CreateHash(HashAlgorithmName.SHA1);
+    private readonly byte[] random = new byte[512];
+    private int randomLeft;
+
+    private byte[] NewVector()
+    {
+        if (randomLeft < 8)
+        {
+            RandomNumberGenerator.Fill(random);
+            randomLeft = random.Length;
+        }
+        var drawn = random.AsSpan(random.Length - randomLeft, 8);
+        randomLeft -= 8;
+        return Encoding.ASCII.GetBytes(Convert.ToHexStringLower(drawn));
+    }
+
     public static async Task<BenchClient> CreateAsync(HttpClient http)
     {
         using var reply = await http.PostAsync("/platform/devices", null);
@@ -165,16 +183,18 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             json.WriteEndObject();
         }
         var bytes = written.WrittenSpan.ToArray();
-        var bodyHash = Convert.ToBase64String(SHA1.HashData(bytes));
         var eventTime = now.ToString(CultureInfo.InvariantCulture);
-        var signed = Encoding.UTF8.GetBytes($"/game_client/{path}::{playerId}::{bodyHash}::{eventTime}");
-        string signature;
+        string bodyHash,
+            signature;
+        byte[] iv;
         lock (signer)
         {
-            signer.AppendData(signed);
+            hasher.AppendData(bytes);
+            bodyHash = Convert.ToBase64String(hasher.GetHashAndReset());
+            signer.AppendData(Encoding.UTF8.GetBytes($"/game_client/{path}::{playerId}::{bodyHash}::{eventTime}"));
             signature = Convert.ToBase64String(signer.GetHashAndReset());
+            iv = NewVector();
         }
-        var iv = Encoding.ASCII.GetBytes(RandomNumberGenerator.GetHexString(16, lowercase: true));
         var headers = new List<(string, string)>
         {
             ("X-PELLIMOR-XUID", playerId.ToString(CultureInfo.InvariantCulture)),
