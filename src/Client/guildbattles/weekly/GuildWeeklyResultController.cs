@@ -73,6 +73,12 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public Text rankEqualText = null!;
 
     [Bound]
+    public Text risingLabel = null!;
+
+    [Bound]
+    public Text leagueNameText = null!;
+
+    [Bound]
     public Text leftFactionName = null!;
 
     [Bound]
@@ -251,7 +257,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
             effect.SetActive(false);
         winFlashFeather.SetActive(false);
         loseMist.SetActive(false);
-        SetEmblem(rankEmblemBefore, data.lastTermLeagueTier);
+        ShowLeague(data.lastTermLeagueTier);
         SetEmblem(rankEmblemAfter, data.leagueTier);
         var np = nameParticleImage.LocalPosition;
         nameParticleImage.LocalPosition = np with { X = -3000f };
@@ -349,7 +355,18 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public void OnEmblemChange()
     {
         if (resultData is { } data)
-            SetEmblem(rankEmblemBefore, data.leagueTier);
+            ShowLeague(data.leagueTier);
+    }
+
+    /// <summary>The league's text key: tier 3 is gbresult_league_tier_03.</summary>
+    public static string LeagueNameKey(int tier) =>
+        "gbresult_league_tier_" + tier.ToString("D2", CultureInfo.InvariantCulture);
+
+    // The emblem alone did not say which league it was, so its name stands under it and changes with it.
+    private void ShowLeague(int tier)
+    {
+        SetEmblem(rankEmblemBefore, tier);
+        leagueNameText.Value = tier > 0 ? MasterText.Localize(LeagueNameKey(tier)) : "";
     }
 
     /// <summary>Ends the result; for the clips that want to end it themselves.</summary>
