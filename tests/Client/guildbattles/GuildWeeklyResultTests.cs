@@ -124,6 +124,16 @@ public sealed class GuildWeeklyResultTests : MasterFixture
         Assert.True(world.Manager.isEnableEscapeKey);
     }
 
+    // The won or lost week was the player's side's, and nothing said which of the two that was.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_players_own_side_is_marked_and_only_that_one(bool ownOnLeft)
+    {
+        var view = Open(Week() with { ownOnLeft = ownOnLeft }, () => { });
+        Assert.Equal((ownOnLeft, !ownOnLeft), (view.leftOwnSide.ActiveSelf, view.rightOwnSide.ActiveSelf));
+    }
+
     [Fact]
     public void A_guild_ranked_for_the_first_time_is_called_new_to_the_ranking_not_risen()
     {

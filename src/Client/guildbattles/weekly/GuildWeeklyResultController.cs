@@ -85,6 +85,12 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public Text rightFactionName = null!;
 
     [Bound]
+    public SceneObject leftOwnSide = null!;
+
+    [Bound]
+    public SceneObject rightOwnSide = null!;
+
+    [Bound]
     public Text leftWinsText = null!;
 
     [Bound]
@@ -246,6 +252,9 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         eventTitle.Value = MasterText.Localize(term.eventName);
         leftFactionName.Value = MasterText.Localize(term.factionNameLeft);
         rightFactionName.Value = MasterText.Localize(term.factionNameRight);
+        // The win or loss is the player's side's, so the screen says which of the two that was.
+        leftOwnSide.SetActive(data.ownOnLeft);
+        rightOwnSide.SetActive(!data.ownOnLeft);
         // The gauges only show shares; the wins themselves stand between the two names.
         leftWinsText.Value = N0(data.leftScore);
         rightWinsText.Value = N0(data.rightScore);
