@@ -26,9 +26,11 @@ public sealed class FigureCrowd
         public int LastDrawnFrame;
     }
 
-    // Rows by member number; numbers given up are taken again before new ones are made.
+    // Rows by member number; numbers given up are taken again before new ones are made. The list of numbers given up
+    // is as long as the rows, so that a crowd whose soldiers fall and are sent again all through a fight, taking and
+    // giving back rows, makes nothing once its rows have grown to the most it held.
     private Member[] members = new Member[256];
-    private int[] free = new int[64];
+    private int[] free = new int[256];
     private int freeCount;
     private int used;
 
@@ -59,7 +61,10 @@ public sealed class FigureCrowd
         else
         {
             if (used == members.Length)
+            {
                 Array.Resize(ref members, members.Length * 2);
+                Array.Resize(ref free, members.Length);
+            }
             member = used++;
         }
         members[member] = new Member
@@ -75,8 +80,6 @@ public sealed class FigureCrowd
     internal void Leave(int member)
     {
         members[member] = default;
-        if (freeCount == free.Length)
-            Array.Resize(ref free, free.Length * 2);
         free[freeCount++] = member;
         Count--;
     }

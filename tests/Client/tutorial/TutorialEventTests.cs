@@ -458,38 +458,51 @@ public sealed class TutorialEventTests : MasterFixture
         public IEnumerable<Rect> KeptInSight => [((RectTransform)Transform).WorldRect];
     }
 
-    // Home's line stood across its heroes' faces, a band the width of the screen with no words in it; and the
+    // Home's line stood across its heroes' faces, a band the width of the screen with no words in it; the upgrade
+    // list's over its filter buttons, the one band without words, while the end of the last row stood empty; and the
     // summon's line had no free band above or below its dialog and lay over the banner's words. Each screen as the
     // lesson shows it, in canvas units from the top left.
     public static TheoryData<
         string,
-        (string name, float left, float top, float width, float height, bool face)[]
+        (string name, float left, float top, float width, float height, string kind)[]
     > ScreensWithNoFreeBand =>
         new()
         {
             {
                 "home",
                 [
-                    ("Gifts", 28, 140, 1120, 80, false),
-                    ("News of the Road", 1180, 176, 470, 210, false),
-                    ("face0", 80, 300, 190, 160, true),
-                    ("face1", 360, 480, 190, 160, true),
-                    ("face2", 620, 470, 190, 160, true),
-                    ("face3", 880, 470, 190, 160, true),
-                    ("face4", 1130, 470, 190, 160, true),
-                    ("face5", 1400, 470, 190, 160, true),
-                    ("face6", 1680, 300, 190, 160, true),
-                    ("Story", 200, 966, 210, 86, false),
+                    ("Gifts", 28, 140, 1120, 80, "words"),
+                    ("News of the Road", 1180, 176, 470, 210, "words"),
+                    ("face0", 80, 300, 190, 160, "face"),
+                    ("face1", 360, 480, 190, 160, "face"),
+                    ("face2", 620, 470, 190, 160, "face"),
+                    ("face3", 880, 470, 190, 160, "face"),
+                    ("face4", 1130, 470, 190, 160, "face"),
+                    ("face5", 1400, 470, 190, 160, "face"),
+                    ("face6", 1680, 300, 190, 160, "face"),
+                    ("Story", 200, 966, 210, 86, "words"),
+                ]
+            },
+            {
+                "upgrade",
+                [
+                    ("Upgrade Characters", 520, 145, 880, 72, "words"),
+                    ("Bring me the tomes you won on the field.", 40, 236, 1840, 100, "words"),
+                    ("filters", 35, 370, 800, 80, "button"),
+                    ("All heroes", 1437, 370, 460, 80, "words"),
+                    ("Choose a hero to strengthen.", 55, 500, 1800, 40, "words"),
+                    ("first row", 62, 585, 1700, 160, "button"),
+                    ("second row", 254, 797, 900, 160, "button"),
                 ]
             },
             {
                 "summon",
                 [
-                    ("Gathering of Heroes", 60, 140, 340, 150, false),
-                    ("The bell rings for the brave.", 1000, 180, 800, 120, false),
-                    ("Two heroes answer the call more often.", 1000, 580, 800, 50, false),
-                    ("Rates", 1120, 880, 230, 60, false),
-                    ("Kaela Dunmere", 80, 900, 760, 120, false),
+                    ("Gathering of Heroes", 60, 140, 340, 150, "words"),
+                    ("The bell rings for the brave.", 1000, 180, 800, 120, "words"),
+                    ("Two heroes answer the call more often.", 1000, 580, 800, 50, "words"),
+                    ("Rates", 1120, 880, 230, 60, "words"),
+                    ("Kaela Dunmere", 80, 900, 760, 120, "words"),
                 ]
             },
         };
@@ -498,7 +511,7 @@ public sealed class TutorialEventTests : MasterFixture
     [MemberData(nameof(ScreensWithNoFreeBand))]
     public void The_line_saying_where_to_tap_finds_a_place_off_words_and_faces_where_no_band_is_free(
         string screenName,
-        (string name, float left, float top, float width, float height, bool face)[] things
+        (string name, float left, float top, float width, float height, string kind)[] things
     )
     {
         var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
@@ -518,8 +531,13 @@ public sealed class TutorialEventTests : MasterFixture
             .Select(t =>
             {
                 var made = Place(t.name, t.left, t.top, t.width, t.height);
-                if (t.face)
+                if (t.kind == "face")
                     made.SceneObject.AddComponent<Face>();
+                else if (t.kind == "button")
+                {
+                    made.SceneObject.AddComponent<Image>();
+                    made.SceneObject.AddComponent<UIButton>();
+                }
                 else
                     made.SceneObject.AddComponent<Velk.Engine.UI.Text>().Value = t.name;
                 return made;
@@ -540,9 +558,9 @@ public sealed class TutorialEventTests : MasterFixture
         }
         else
         {
-            var summon = Place("summon", 1244, 966, 210, 86).SceneObject;
-            summon.AddComponent<Image>();
-            TapAwayFromTheGuide(frame, summon.AddComponent<UIButton>(), new Vector2(1880, 40));
+            var target = screenName == "home" ? Place("summon", 1244, 966, 210, 86) : Place("hero", 62, 797, 160, 160);
+            target.SceneObject.AddComponent<Image>();
+            TapAwayFromTheGuide(frame, target.SceneObject.AddComponent<UIButton>(), new Vector2(1880, 40));
             guided = ((RectTransform)frame.ButtonObject!.Transform).WorldRect;
         }
 

@@ -232,7 +232,9 @@ public sealed class TutorialFrameController : PellimorViewController
             var rect = new Rect(whole.Center.X + place.shift - line.X / 2, y, line.X, line.Y);
             if (rect.Overlaps(guided))
                 return float.MaxValue;
-            return words.Where(o => o.Overlaps(rect)).Sum(o => o.Intersect(rect) is var i ? i.width * i.height : 0);
+            return words
+                .Where(o => o.rect.Overlaps(rect))
+                .Sum(o => o.rect.Intersect(rect) is var i ? i.width * i.height * o.weight : 0);
         }
         var best = centred;
         var least = Hidden(centred);
@@ -240,31 +242,46 @@ public sealed class TutorialFrameController : PellimorViewController
         var shifts = new List<float> { 0f };
         for (var shift = TapHintSideStep * scale; shift <= reach; shift += TapHintSideStep * scale)
             shifts.AddRange([shift, -shift]);
-        foreach (var shift in shifts)
+        // The bands above and below the target first; then anywhere down the screen, beside the target too (the
+        // empty end of a list's last row).
+        foreach (var (anywhere, shift) in shifts.Select(x => (false, x)).Concat(shifts.Select(x => (true, x))))
         foreach (
             var (upper, band, margin) in new[] { (true, above, TapHintTopMargin), (false, below, TapHintBottomMargin) }
         )
-            for (var inset = margin * scale; least > 0f && inset + line.Y <= band; inset += TapHintStep * scale)
+        {
+            var room = anywhere ? whole.height - (TapHintTopMargin + TapHintBottomMargin - margin) * scale : band;
+            for (var inset = margin * scale; least > 0f && inset + line.Y <= room; inset += TapHintStep * scale)
                 if (Hidden((upper, inset, shift)) is var hidden && hidden < least)
                     (best, least) = ((upper, inset, shift), hidden);
+        }
         return (best.upper, best.inset / scale, best.shift / scale);
     }
 
     // What the line must leave in sight: the words of the screen under the frame, the buttons alike the target (the
-    // choices the step asks among), and what a screen marks as to be kept in sight (home's heroes' faces).
-    private List<Rect> InSight()
+    // choices the step asks among), and what a screen marks as to be kept in sight (home's heroes' faces); and, much
+    // less, the other buttons and icons, so that of two places free of words the line takes one that hides no button.
+    private List<(Rect rect, float weight)> InSight()
     {
         var screen = followed.IsAlive() ? followed! : SceneObject;
-        var around = Neighbours(screen)
-            .Where(o => o.weight >= WordsWeight || followed.IsAlive() && AlikeTarget(o.rect));
         return
         [
-            .. around.Select(o => o.rect),
+            .. Neighbours(screen)
+                .Select(o =>
+                    (
+                        o.rect,
+                        weight: o.weight >= WordsWeight || followed.IsAlive() && AlikeTarget(o.rect)
+                            ? 1f
+                            : TapHintButtonWeight
+                    )
+                ),
             .. ViewRoots(screen)
                 .SelectMany(r => r.SceneObject.GetComponentsInChildren<IKeptInSight>(false))
-                .SelectMany(k => k.KeptInSight),
+                .SelectMany(k => k.KeptInSight)
+                .Select(r => (r, 1f)),
         ];
     }
+
+    private const float TapHintButtonWeight = 0.1f;
 
     // A button the size of the target is one of the things the step asks the player to choose among (the heroes of
     // the upgrade list beside the guided one), as much to be left in sight as words: over them the line hid the faces

@@ -73,8 +73,8 @@ public static class TutorialNextStoryPointer
         && UIEventManager.Instance?.ExistEvent() != true
         && !SomethingOver(home);
 
-    // A dialog, a skit or a screen laid over home: a view drawn above it that the player can press something on,
-    // other than the guide itself and the header (the touch effects lie over everything and take nothing).
+    // A dialog, a skit or a screen laid over home: a view drawn above it that takes touches, other than the guide
+    // itself and the header (the touch effects lie over everything and take none).
     private static bool SomethingOver(HomeController home)
     {
         var frame = TutorialManager.GetTutorialFrame();
@@ -89,7 +89,7 @@ public static class TutorialNextStoryPointer
                 && view.SceneObject.ActiveInHierarchy
                 && view.SceneObject.GetComponent<Canvas>() is { } canvas
                 && canvas.SortingOrder > homeOrder
-                && view.SceneObject.GetComponentInChildren<UIButton>(false) is not null
+                && view.SceneObject.GetComponentsInChildren<Graphic>(false).Any(g => g.RaycastTarget)
             )
                 return true;
         return false;
