@@ -816,6 +816,38 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.Contains(hand, h => reach.Overlaps(h));
     }
 
+    // The back button's label is stretched across it: counted whole, it made the asked place on the button look
+    // covered, and the hand went below it onto the map's title banner.
+    [Fact]
+    public void The_cursor_stays_where_asked_on_a_button_whose_label_is_drawn_clear_of_the_hand()
+    {
+        var header = new SceneObject("header", world.Container.Transform, ui: true);
+        header.AddComponent<Canvas>();
+        var back = new SceneObject("back", header.Transform, ui: true);
+        back.RectTransform!.SizeDelta = new Vector2(150, 84);
+        back.Transform.Position = new Vector3(-860, 480, 0);
+        var button = back.AddComponent<UIButton>();
+        var label = new SceneObject("label", back.Transform, ui: true);
+        label.RectTransform!.SizeDelta = new Vector2(150, 84);
+        label.Transform.Position = back.Transform.Position;
+        var glyph = label.AddComponent<Velk.Engine.UI.Text>();
+        glyph.Value = "<";
+        glyph.Alignment = Velk.Engine.UI.TextAlignment.MiddleCenter;
+        var title = new SceneObject("title", header.Transform, ui: true);
+        title.RectTransform!.SizeDelta = new Vector2(700, 90);
+        title.Transform.Position = new Vector3(-600, 370, 0);
+        title.AddComponent<Velk.Engine.UI.Text>().Value = "Part One: The Kingdom of Lamps";
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        world.Frames(2);
+
+        frame.ShowGuidButton(button, null);
+        var p = frame.ButtonObject!.Transform.Position;
+        frame.ShowCursor(p.X, p.Y, p.Z, 0);
+        world.Frames(2);
+
+        Assert.Equal(new Vector3(p.X, p.Y, p.Z), frame.cursorRoot.Position);
+    }
+
     // Above the upgrade button stood the price, a coin and its figure: the hand pointing down from above hid the coin.
     [Fact]
     public void The_cursor_above_a_button_leaves_the_coin_of_its_price_in_sight()

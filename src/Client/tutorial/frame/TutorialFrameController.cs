@@ -460,7 +460,7 @@ public sealed class TutorialFrameController : PellimorViewController
             .. target
                 .GetComponentsInChildren<Text>(false)
                 .Where(t => t.PlainValue.Length > 0 && t.Transform is RectTransform && Shown(t.SceneObject) > 0.01f)
-                .Select(t => ((RectTransform)t.Transform).WorldRect),
+                .Select(t => Drawn(t.SceneObject)),
         ];
 
     /// <summary>
@@ -536,6 +536,36 @@ public sealed class TutorialFrameController : PellimorViewController
                 ),
             ]
             : [root];
+    }
+
+    // Where a text's words are drawn, placed by its alignment in its rectangle. The target's own label stretched
+    // across its button counted the button's whole face as words, and the hand left the back button to lie on the
+    // title banner below it.
+    private static Rect Drawn(SceneObject node)
+    {
+        var rect = ((RectTransform)node.Transform).WorldRect;
+        if (node.GetComponent<Text>() is not { } text)
+            return rect;
+        var scale = node.Transform.LossyScale;
+        var (width, height) = (text.PreferredWidth * scale.X, text.PreferredHeight * scale.Y);
+        if (width <= 0 || height <= 0)
+            return rect;
+        (width, height) = (MathF.Min(width, rect.width), MathF.Min(height, rect.height));
+        var across = (int)text.Alignment % 3;
+        var down = (int)text.Alignment / 3;
+        var x = across switch
+        {
+            0 => rect.x,
+            1 => rect.Center.X - width / 2,
+            _ => rect.xMax - width,
+        };
+        var y = down switch
+        {
+            0 => rect.yMax - height,
+            1 => rect.Center.Y - height / 2,
+            _ => rect.y,
+        };
+        return new Rect(x, y, width, height);
     }
 
     // How much of an object the canvas groups on and above it let show.
