@@ -474,6 +474,9 @@ public sealed class CommandPipeline(
                 if (buffer.Length + read > options.MaxBodyBytes)
                     throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "body too large");
                 buffer.Advance(read);
+                // The web server ends a body at its stated length, so once that much is in, no read need find the end.
+                if (buffer.Length == request.ContentLength)
+                    break;
             }
             return buffer;
         }
