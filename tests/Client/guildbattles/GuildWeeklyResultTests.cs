@@ -131,7 +131,8 @@ public sealed class GuildWeeklyResultTests : MasterFixture
     public void The_players_own_side_is_marked_and_only_that_one(bool ownOnLeft)
     {
         var view = Open(Week() with { ownOnLeft = ownOnLeft }, () => { });
-        Assert.Equal((ownOnLeft, !ownOnLeft), (view.leftOwnSide.ActiveSelf, view.rightOwnSide.ActiveSelf));
+        var mark = MasterText.Localize(GuildWeeklyResultController.OwnSideKey);
+        Assert.Equal((ownOnLeft ? mark : "", ownOnLeft ? "" : mark), (view.leftOwnSide.Value, view.rightOwnSide.Value));
     }
 
     [Fact]

@@ -85,10 +85,12 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public Text rightFactionName = null!;
 
     [Bound]
-    public SceneObject leftOwnSide = null!;
+    public Text leftOwnSide = null!;
 
     [Bound]
-    public SceneObject rightOwnSide = null!;
+    public Text rightOwnSide = null!;
+
+    public const string OwnSideKey = "gbweekly_own_side";
 
     [Bound]
     public Text leftWinsText = null!;
@@ -252,9 +254,10 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         eventTitle.Value = MasterText.Localize(term.eventName);
         leftFactionName.Value = MasterText.Localize(term.factionNameLeft);
         rightFactionName.Value = MasterText.Localize(term.factionNameRight);
-        // The win or loss is the player's side's, so the screen says which of the two that was.
-        leftOwnSide.SetActive(data.ownOnLeft);
-        rightOwnSide.SetActive(!data.ownOnLeft);
+        // The win or loss is the player's side's, so the screen says which of the two that was; the other side's line
+        // stays, empty, so that both names stand at one height.
+        leftOwnSide.Value = data.ownOnLeft ? MasterText.Localize(OwnSideKey) : "";
+        rightOwnSide.Value = data.ownOnLeft ? "" : MasterText.Localize(OwnSideKey);
         // The gauges only show shares; the wins themselves stand between the two names.
         leftWinsText.Value = N0(data.leftScore);
         rightWinsText.Value = N0(data.rightScore);
