@@ -1,31 +1,112 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
 using Velk.Service.Pellimor.Master;
 using Velk.Tools.ContentBuild;
 
 namespace Velk.Tests.ContentBuild;
 
 /// <summary>In Chinese each place and role of the game has one name, the one its own screen shows.</summary>
-public sealed class ChineseNamesTests
+public sealed partial class ChineseNamesTests
 {
     // The helper lesson said "助阵" over the list titled "选择助战"; the lesson that sends the player to the archive
     // called it "书库" where the story map's chapter reads "灰林档案馆"; the upgrade list asked for a "佣兵" to strengthen,
-    // a mercenary, where every other screen says hero.
+    // a mercenary, where every other screen says hero. The stolen register was "灯台册" in the expedition's lesson and
+    // "灯的名录" in the reply to the skit that names it 《烽灯名录》; an expedition's lords were "诸侯" on its buttons and
+    // "领主" in the line above them; a quest "without missions" had no "使命"; the helper tip's "防守编队" is the "防守队伍" of the party screens.
     [Theory]
     [InlineData("助阵", "助战")]
     [InlineData("书库", "档案馆")]
     [InlineData("强化的佣兵", "强化的英雄")]
+    [InlineData("灯台册", "烽灯名录")]
+    [InlineData("灯的名录", "烽灯名录")]
+    [InlineData("诸侯", "领主")]
+    [InlineData("使命", "任务")]
+    [InlineData("防守编队", "防守队伍")]
     public void The_game_texts_use_the_name_the_screens_show(string other, string name)
     {
-        var folder = Path.Combine(ContentPaths.SourceRoot, "text");
-        var found = Directory
-            .EnumerateFiles(folder, "*.csv")
-            .SelectMany(file => TextCsv.Load(file).list.Select(row => (file: Path.GetFileName(file), row)))
-            .ToList();
+        var found = ChineseTexts().ToList();
 
-        Assert.Contains(found, f => f.row.chinese.Contains(name, StringComparison.Ordinal));
-        var strays = found.Where(f => f.row.chinese.Contains(other, StringComparison.Ordinal)).ToList();
+        Assert.Contains(found, f => f.chinese.Contains(name, StringComparison.Ordinal));
+        var strays = found.Where(f => f.chinese.Contains(other, StringComparison.Ordinal)).ToList();
         Assert.True(
             strays.Count == 0,
-            $"call it {name}, not {other}: " + string.Join(", ", strays.Select(s => $"{s.file}:{s.row.id}"))
+            $"call it {name}, not {other}: " + string.Join(", ", strays.Select(s => s.where))
         );
     }
+
+    // The stage list is "关卡列表" and the rewards panel is "任务": a win that read "任务完成", the same words as a
+    // mission met in the battle, or a retry "of the same 任务", named a quest after the missions.
+    [Fact]
+    public void A_quest_is_a_stage_and_never_a_mission()
+    {
+        var strays = TextRows()
+            .Where(r =>
+                QuestWord().IsMatch(r.english)
+                && !MissionWord().IsMatch(r.english)
+                && r.chinese.Contains("任务", StringComparison.Ordinal)
+            )
+            .Select(r => r.where)
+            .ToList();
+        Assert.True(strays.Count == 0, "a quest is 关卡, not 任务: " + string.Join(", ", strays));
+    }
+
+    // "以一半以上的体力获胜" asked for half the stamina that the same page spends ("体力 -12"), where it meant the hero's
+    // health, which every card calls 生命值; the expedition's teams and the boss's bar said "HP" for it.
+    [Fact]
+    public void Health_is_never_called_stamina()
+    {
+        var strays = TextRows()
+            .Where(r =>
+                HealthWord().IsMatch(r.english)
+                && (
+                    r.chinese.Contains("体力", StringComparison.Ordinal)
+                    || r.chinese.Contains("HP", StringComparison.Ordinal)
+                )
+            )
+            .Select(r => r.where)
+            .ToList();
+        Assert.True(strays.Count == 0, "health is 生命值, 体力 is stamina: " + string.Join(", ", strays));
+    }
+
+    private static IEnumerable<(string where, string english, string chinese)> TextRows() =>
+        Directory
+            .EnumerateFiles(Path.Combine(ContentPaths.SourceRoot, "text"), "*.csv")
+            .SelectMany(file =>
+                TextCsv.Load(file).list.Select(row => ($"{Path.GetFileName(file)}:{row.id}", row.english, row.chinese))
+            );
+
+    // The screens' texts and every line the skits speak in Chinese.
+    private static IEnumerable<(string where, string chinese)> ChineseTexts() =>
+        TextRows()
+            .Select(r => (r.where, r.chinese))
+            .Concat(
+                Directory
+                    .EnumerateFiles(
+                        Path.Combine(ContentPaths.SourceRoot, "story"),
+                        "*_zh.json",
+                        SearchOption.AllDirectories
+                    )
+                    .SelectMany(file =>
+                        Strings(JsonDocument.Parse(File.ReadAllText(file)).RootElement)
+                            .Select(text => (Path.GetFileName(file), text))
+                    )
+            );
+
+    private static IEnumerable<string> Strings(JsonElement element) =>
+        element.ValueKind switch
+        {
+            JsonValueKind.String => [element.GetString() ?? ""],
+            JsonValueKind.Object => element.EnumerateObject().SelectMany(p => Strings(p.Value)),
+            JsonValueKind.Array => element.EnumerateArray().SelectMany(Strings),
+            _ => [],
+        };
+
+    [GeneratedRegex(@"\b(quest|stage)s?\b", RegexOptions.IgnoreCase)]
+    private static partial Regex QuestWord();
+
+    [GeneratedRegex(@"\bmissions?\b", RegexOptions.IgnoreCase)]
+    private static partial Regex MissionWord();
+
+    [GeneratedRegex(@"\b(health|HP)\b")]
+    private static partial Regex HealthWord();
 }

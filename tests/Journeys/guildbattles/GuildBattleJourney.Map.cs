@@ -142,6 +142,7 @@ public sealed partial class GuildBattleJourney
         var stage = Home!.Home!.guildStageInfo;
         Expect(stage.SceneObject.ActiveInHierarchy, "the stage shows");
         Expect(stage.CanAttack, "with tickets left the attack is open");
+        Expect(!stage.noTicketsNote.ActiveInHierarchy, "with tickets left the card does not say they are spent");
         Expect(
             game.Locate(game.WaitFor("openTab")) is not { } chatTab
                 || !game.Locate(stage.SceneObject)!.Value.Overlaps(chatTab),
@@ -262,6 +263,14 @@ public sealed partial class GuildBattleJourney
             900
         );
         Expect(card.BossIcons.Any(i => i.SceneObject.ActiveSelf), "a bot's square names its defender");
+        var note = game.Locate(game.WaitFor("noTicketsNote"))!.Value;
+        var attack = game.Locate(game.WaitFor("goBattleButton"))!.Value;
+        var bounds = game.Locate(card.SceneObject)!.Value;
+        Expect(!note.Overlaps(attack), "the card says the day's tickets are spent, clear of its attack");
+        Expect(
+            attack.y >= bounds.y && attack.yMax <= bounds.yMax,
+            "the word on spent tickets leaves the attack inside the card"
+        );
         game.Shot("no tickets");
         LeaveToHome(game);
     }

@@ -54,7 +54,8 @@ public class UnlockEvent : UIEvent
             () => read = true
         );
         // Enter or Space reads the notice as its OK does, on the key's release so that nothing after it finds the
-        // key still down.
+        // key still down. A quick tap on a slow frame brings the press and the release in the same frame, and
+        // still reads it.
         var keyDown = false;
         while (dialog.IsAlive() && !read)
         {
@@ -63,7 +64,7 @@ public class UnlockEvent : UIEvent
                 continue;
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
                 keyDown = true;
-            else if (keyDown && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+            if (keyDown && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
                 read = true;
         }
         UIManager.instance.RemoveView(dialog);

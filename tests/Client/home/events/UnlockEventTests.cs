@@ -86,4 +86,23 @@ public sealed class UnlockEventTests : IDisposable
         Assert.True(game.Manager.isEnableEscapeKey);
         game.World.FramesUntil(() => Notice() is null);
     }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_quick_tap_whose_press_and_release_share_a_frame_still_reads_the_notice(Key key)
+    {
+        var notice = new UnlockEvent(BrisalHomeScene.SceneMask, "Gifts Unlocked", "Gifts is now open to you.");
+        events.Add(notice);
+        Run(events.Preload());
+        game.World.FramesUntil(() => Notice() is { State: ModalWindowBase<ModalWindowTypeX>.AnimationState.Active });
+        var input = game.World.World.RequireService<InputQueue>();
+
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        game.World.FramesUntil(() => notice.IsFinish());
+
+        Assert.True(game.Manager.isEnableEscapeKey);
+        game.World.FramesUntil(() => Notice() is null);
+    }
 }
