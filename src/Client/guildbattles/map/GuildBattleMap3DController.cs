@@ -36,8 +36,9 @@ public sealed class GuildBattleMap3DController : PellimorViewController
     /// </summary>
     public static float TiltDegrees => 90f - MathF.Atan2(CameraOffset.Y, -CameraOffset.Z) * 180f / MathF.PI;
 
-    /// <summary>The distance at which the screen's height, 1080, spans as many units under the field of view.</summary>
-    public static float PixelDepthDistance => Canvas.ReferenceHeight / 2f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+    /// <summary>The distance at which a picture this many pixels high spans as many units under the field of view.</summary>
+    public static float FocalPixels(float pictureHeight) =>
+        pictureHeight / 2f / MathF.Tan(FieldOfView * MathF.PI / 360f);
 
     // Nothing of the 3D world belongs in the map's picture: its camera draws only the land's canvas.
     private const int NoLayers = 0;
@@ -119,13 +120,24 @@ public sealed class GuildBattleMap3DController : PellimorViewController
         mapCamera.FieldOfView = FieldOfView;
         mapCamera.CullingMask = NoLayers;
         mapCamera.Clear = ClearFlags.Depth;
-        // At this distance a canvas pixel is one unit across and one unit deep alike, so the tilt keeps its depth.
-        own.PlaneDistance = PixelDepthDistance;
-        mapCamera.FarClip = PixelDepthDistance * 4f;
+        KeepPixelsSquare();
         own.RenderMode = CanvasRenderMode.Camera;
         own.Camera = mapCamera;
         mapTilt.LocalEulerAngles = new Vector3(TiltDegrees, 0f, 0f);
     }
+
+    // At the focal distance a canvas pixel is one unit across and one unit deep alike, so the tilt keeps its depth
+    // whatever the window's height.
+    private void KeepPixelsSquare()
+    {
+        if (!mapCamera.IsAlive() || canvas is not { } own)
+            return;
+        var focal = FocalPixels(mapCamera!.PixelViewport.Height);
+        own.PlaneDistance = focal;
+        mapCamera.FarClip = focal * 4f;
+    }
+
+    protected override void LateTick() => KeepPixelsSquare();
 
     protected override void Destroyed()
     {
@@ -144,7 +156,7 @@ public sealed class GuildBattleMap3DController : PellimorViewController
             return canvasPoint;
         var view = mapCamera!.PixelViewport;
         var middle = new Vector2(view.X + view.Width / 2f, view.Y + view.Height / 2f);
-        var focal = view.Height / 2f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var focal = FocalPixels(view.Height);
         var depth = canvasPoint.Z - own.Transform.Position.Z;
         var shrink = focal / MathF.Max(1f, focal + depth);
         var flat = new Vector2(canvasPoint.X, canvasPoint.Y);
