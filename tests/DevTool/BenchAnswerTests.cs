@@ -12,14 +12,14 @@ public sealed class BenchAnswerTests
     private static readonly byte[] Key = Encoding.UTF8.GetBytes("0123456789abcdef");
     private const string Vector = "30313233343536373839616263646566";
 
-    private static byte[] Sealed(string json)
+    private static byte[] Sealed(string json, string vector = Vector)
     {
         using var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
             gzip.Write(Encoding.UTF8.GetBytes(json));
         using var aes = Aes.Create();
         aes.Key = Key;
-        return aes.EncryptCbc(packed.ToArray(), Convert.FromHexString(Vector), PaddingMode.Zeros);
+        return aes.EncryptCbc(packed.ToArray(), Convert.FromHexString(vector), PaddingMode.Zeros);
     }
 
     [Theory]
@@ -51,6 +51,41 @@ public sealed class BenchAnswerTests
             succeeded,
             BenchAnswer.Succeeded((HttpStatusCode)status, form == "sealed" ? "49" : "1", Vector, body, Key)
         );
+    }
+
+    // A client's answers in turn, each sealed under its own vector: one that opens to the last success's bytes is
+    // that success again; any other is read afresh, and a failure is never taken for one.
+    [Theory]
+    [InlineData(new[] { "ok", "ok", "ok" }, new[] { true, true, true })]
+    [InlineData(new[] { "ok", "refused", "ok" }, new[] { true, false, true })]
+    [InlineData(new[] { "refused", "refused", "ok" }, new[] { false, false, true })]
+    [InlineData(new[] { "cut", "cut", "ok", "cut" }, new[] { false, false, true, false })]
+    public void An_answer_the_same_as_the_last_success_is_a_success_and_no_other(string[] answers, bool[] succeeded)
+    {
+        var texts = new Dictionary<string, string>
+        {
+            ["ok"] = """{"error":0,"player":{"name":"a"}}""",
+            ["refused"] = """{"error":1003,"player":{"name":"a"}}""",
+            ["cut"] = """{"error":0,"player":{"name":"a""",
+        };
+        var last = new BenchAnswer.LastSuccess();
+        var seen = answers
+            .Select(
+                (name, i) =>
+                {
+                    var vector = Convert.ToHexString(Encoding.ASCII.GetBytes($"{i:x16}"));
+                    return BenchAnswer.Succeeded(
+                        HttpStatusCode.OK,
+                        "49",
+                        vector,
+                        Sealed(texts[name], vector),
+                        Key,
+                        last
+                    );
+                }
+            )
+            .ToArray();
+        Assert.Equal(succeeded, seen);
     }
 
     // The bench's stored bodies are read by the same inflater the server uses, its check of the trailer included;

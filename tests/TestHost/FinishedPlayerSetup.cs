@@ -61,15 +61,39 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
             }
         var partsDone = (shape.StoryDone ? DoneStoryParts : []).Concat(shape.PartsDone ?? []).ToHashSet();
         foreach (var episode in EpisodesOf(partsDone).Concat(shape.EpisodesDone ?? []))
+        {
             connection.Execute(
                 "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episode)",
                 new { id = player.Id, episode },
                 transaction
             );
+            QuestMissionStore.Keep(connection, transaction, player.Id, episode, WonMissions(episode));
+        }
         foreach (var episode in shape.EpisodesDone ?? [])
             KeepFirstClearMaterials(store, player.Id, episode);
         if (shape.GuildName is { } guildName)
             FoundGuild(connection, transaction, player, guildName);
+    }
+
+    /// <summary>The quest mission every won battle achieves: "Win the battle".</summary>
+    public const int WinMissionId = 1;
+
+    // An episode cleared on the way achieved what any clear does: the battle's win mission, or, for a story read to
+    // its end, all three, as the story's own finish records. A save without them listed its cleared quests with no
+    // star lit, which no player who won them sees.
+    private bool[] WonMissions(int episodeId)
+    {
+        if (master.Row(MasterTable.StoryEpisode, episodeId) is not { } episode)
+            return [false, false, false];
+        if (MasterTables.Int(episode, "episodeOnly") != 0)
+            return [true, true, true];
+        var quest = master.Row(MasterTable.Quest, MasterTables.Int(episode, "masterQuestId"));
+        return
+        [
+            .. Enumerable
+                .Range(1, 3)
+                .Select(i => quest is not null && MasterTables.Int(quest, "masterQuestMissionId" + i) == WinMissionId),
+        ];
     }
 
     // Players made in turn take the names in turn, so that friends at one server tell each other apart; past the

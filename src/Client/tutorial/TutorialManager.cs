@@ -190,11 +190,31 @@ public static partial class TutorialManager
 
     /// <summary>At 1600 the expedition is introduced once the story has reached it.</summary>
     public static bool IsIntroduceExpeditionTutorial() =>
-        progressBasic == 1600 && StoryUtility.Instance.GetEpisodeDataById(100502)?.IsDone() == true;
+        progressBasic == 1600 && StoryUtility.Instance.GetEpisodeDataById(EXPEDITION_EPISODE)?.IsDone() == true;
 
     public static bool IsTutorialBattle(int epsodeId) =>
         (epsodeId == GACHA_EPISODE && progressBasic == 400)
         || (progressBasic < 400 && tutorialEpisodeTable.ContainsValue(epsodeId));
+
+    /// <summary>The episode whose clear the expedition's introduction waits on.</summary>
+    public const int EXPEDITION_EPISODE = 100502;
+
+    /// <summary>
+    /// The story episode that the current step waits for the player to clear, a battle of the player's own choosing
+    /// between two lessons; none while a lesson runs or once that episode is behind.
+    /// </summary>
+    public static int? AwaitedStoryEpisode()
+    {
+        int? episode = progressBasic switch
+        {
+            400 => GACHA_EPISODE,
+            1000 => EX_EPISODE_1,
+            1300 => EX_EPISODE_3,
+            1600 => EXPEDITION_EPISODE,
+            _ => null,
+        };
+        return episode is { } id && StoryUtility.Instance.GetEpisodeDataById(id)?.IsDone() != true ? id : null;
+    }
 
     /// <summary>Whether clearing this episode leads on to the extension tutorial's next step.</summary>
     public static bool HasExtentionTutorial(int masterStoryEpisodeId) =>

@@ -93,14 +93,31 @@ public sealed class CameraRenderSystem : IFrameSystem
         // Each renderer is asked for whole twice as far ahead as the walk's other objects, and its placement (which
         // the renderer names in its first line) when the walk is halfway there: a moving figure's test reads both
         // through to their last lines, its kept box and its matrix.
+        // A crowd's figure is read from its row in the crowd in place of its renderer, in the same place of the walk.
         const int near = Prefetch.Ahead;
         const int far = 2 * Prefetch.Ahead;
+        var crowd = FigureCrowd.In(world);
         for (var i = 0; i < gathered.Length; i++)
         {
             if (i + far < gathered.Length)
-                Prefetch.Object(gathered[i + far].Renderer, RendererLines);
+            {
+                if (gathered[i + far].Member is var distant and >= 0)
+                    crowd!.WarmRow(distant);
+                else
+                    Prefetch.Object(gathered[i + far].Renderer, RendererLines);
+            }
             if (i + near < gathered.Length)
-                Prefetch.Object(gathered[i + near].Renderer.KnownTransform, TransformLines);
+            {
+                if (gathered[i + near].Member is var ahead and >= 0)
+                    crowd!.Warm(ahead);
+                else
+                    Prefetch.Object(gathered[i + near].Renderer.KnownTransform, TransformLines);
+            }
+            if (gathered[i].Member is var member and >= 0)
+            {
+                crowd!.Offer(rendering, member, cull, clip, frame);
+                continue;
+            }
             var renderer = gathered[i].Renderer;
             var before = rendering.Items.Count;
             if (cull)

@@ -3,7 +3,65 @@ namespace Velk.Engine;
 /// <summary>Draws a rigid mesh at its object's placement, one sub-mesh per material slot.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh? Mesh { get; set; }
+    private Mesh? mesh;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            if (Crowded is { } crowd)
+                crowd[CrowdMember].Mesh = value;
+        }
+    }
+
+    /// <summary>
+    /// Lets the world's <see cref="FigureCrowd"/> offer this renderer to the cameras from a packed row, in the place
+    /// it holds among the renderers of its layer; a crowd's figures join it and leave it as they are taken and given
+    /// back. It draws exactly as before either way.
+    /// </summary>
+    public void JoinCrowd()
+    {
+        if (Crowded is not null)
+            return;
+        var crowd = FigureCrowd.Of(World.Current);
+        var member = crowd.Join(this);
+        ref var row = ref crowd[member];
+        WriteRow(ref row);
+        row.Mesh = mesh;
+        (Crowded, CrowdMember) = (crowd, member);
+        RenderersByLayer.Of(World.Current).Relist(this);
+    }
+
+    /// <summary>Offers this renderer itself again.</summary>
+    public void LeaveCrowd()
+    {
+        if (Crowded is not { } crowd)
+            return;
+        var drawn = LastDrawnFrame;
+        var member = CrowdMember;
+        (Crowded, CrowdMember) = (null, -1);
+        crowd.Leave(member);
+        LastDrawnFrame = drawn;
+        RenderersByLayer.Of(World.Current).Relist(this);
+    }
+
+    public bool InCrowd => Crowded is not null;
+
+    // The row reads the placement by itself, so it is told when the object takes another.
+    internal override void ForgetTransform()
+    {
+        base.ForgetTransform();
+        if (Crowded is { } crowd)
+            crowd[CrowdMember].Placement = Transform;
+    }
+
+    protected override void Destroyed()
+    {
+        LeaveCrowd();
+        base.Destroyed();
+    }
 
     // The last bounds worked out and what they came from: both cameras of a frame ask, and most of a field stands
     // still between frames, so the corners are transformed again only when the placement or the mesh's box changed.

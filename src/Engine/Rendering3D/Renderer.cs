@@ -19,7 +19,26 @@ public abstract partial class Renderer : Component
     private Material?[] ownMaterials = [];
 
     /// <summary>The frame in which a camera last drew it; animators that cull read it.</summary>
-    public int LastDrawnFrame { get; internal set; } = -1;
+    public int LastDrawnFrame
+    {
+        get => Crowded is { } crowd ? crowd[CrowdMember].LastDrawnFrame : lastDrawnFrame;
+        internal set
+        {
+            lastDrawnFrame = value;
+            if (Crowded is { } crowd)
+                crowd[CrowdMember].LastDrawnFrame = value;
+        }
+    }
+
+    private int lastDrawnFrame = -1;
+
+    // The crowd whose row stands for this renderer in the cameras' walks, and the row's number; a mesh renderer joins
+    // one and writes its row whenever what it draws changes. A copy of the renderer is no member.
+    [NotCopied]
+    internal FigureCrowd? Crowded;
+
+    [NotCopied]
+    internal int CrowdMember = -1;
 
     // A slow machine runs a few logic frames per drawn one; being drawn that recently still counts.
     private const int VisibleForFrames = 4;
@@ -47,7 +66,18 @@ public abstract partial class Renderer : Component
     public virtual (System.Numerics.Vector3 min, System.Numerics.Vector3 max)? WorldBounds => null;
 
     /// <summary>Among renderers in one render queue, lower draws first (sprites, transparent effects).</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            if (Crowded is { } crowd)
+                crowd[CrowdMember].SortingOrder = value;
+        }
+    }
+
+    private int sortingOrder;
 
     public Material? SharedMaterial
     {
@@ -72,6 +102,12 @@ public abstract partial class Renderer : Component
     {
         materialCount = sharedMaterials.Length;
         firstMaterial = materialCount > 0 ? sharedMaterials[0] : null;
+        if (Crowded is { } crowd)
+        {
+            ref var row = ref crowd[CrowdMember];
+            row.Material = firstMaterial;
+            row.MaterialCount = materialCount;
+        }
     }
 
     public Material?[] SharedMaterials
@@ -113,10 +149,42 @@ public abstract partial class Renderer : Component
     internal Material? FirstMaterial => firstMaterial;
 
     /// <summary>Multiplied into the material's colour for this renderer's draws only.</summary>
-    public Color Tint { get; set; } = Color.White;
+    public Color Tint
+    {
+        get => tint;
+        set
+        {
+            tint = value;
+            if (Crowded is { } crowd)
+                crowd[CrowdMember].Tint = value;
+        }
+    }
+
+    private Color tint = Color.White;
 
     /// <summary>Added to the shaded colour (hit flashes).</summary>
-    public Color AddColor { get; set; } = Color.Clear;
+    public Color AddColor
+    {
+        get => addColor;
+        set
+        {
+            addColor = value;
+            if (Crowded is { } crowd)
+                crowd[CrowdMember].AddColor = value;
+        }
+    }
+
+    private Color addColor = Color.Clear;
+
+    /// <summary>Writes everything a crowd's row holds of this renderer into it.</summary>
+    internal void WriteRow(ref FigureCrowd.Member row)
+    {
+        row.Material = firstMaterial;
+        row.MaterialCount = materialCount;
+        row.Tint = tint;
+        row.AddColor = addColor;
+        row.SortingOrder = sortingOrder;
+    }
 
     /// <summary>Offers this frame's draws to a camera that sees the renderer's layer.</summary>
     internal abstract void Collect(RenderContext context);

@@ -9,9 +9,10 @@ internal sealed class RenderersByLayer
 {
     private const int LayerCount = 32;
 
-    /// <summary>A listed renderer and the number of its switching on. Lists of these are copied as blocks, where a
-    /// list of renderers would check the type of every one it stores.</summary>
-    internal readonly record struct Entry(long SwitchedOn, Renderer Renderer);
+    /// <summary>A listed renderer and the number of its switching on, and its row in the world's
+    /// <see cref="FigureCrowd"/> while it has one (else -1). Lists of these are copied as blocks, where a list of
+    /// renderers would check the type of every one it stores.</summary>
+    internal readonly record struct Entry(long SwitchedOn, Renderer Renderer, int Member);
 
     private readonly List<Entry>[] layers = new List<Entry>[LayerCount];
     private long switchOns;
@@ -40,7 +41,7 @@ internal sealed class RenderersByLayer
             return;
         renderer.SwitchedOn = ++switchOns;
         renderer.ListedLayer = Slot(renderer);
-        layers[renderer.ListedLayer].Add(new Entry(renderer.SwitchedOn, renderer));
+        layers[renderer.ListedLayer].Add(new Entry(renderer.SwitchedOn, renderer, renderer.CrowdMember));
     }
 
     internal void Remove(Renderer renderer)
@@ -62,7 +63,16 @@ internal sealed class RenderersByLayer
         renderer.ListedLayer = Slot(renderer);
         var to = layers[renderer.ListedLayer];
         var place = ~IndexOf(to, renderer.SwitchedOn);
-        to.Insert(place, new Entry(renderer.SwitchedOn, renderer));
+        to.Insert(place, new Entry(renderer.SwitchedOn, renderer, renderer.CrowdMember));
+    }
+
+    /// <summary>Writes a running renderer's entry again, in its place, after it joined or left a crowd.</summary>
+    internal void Relist(Renderer renderer)
+    {
+        if (renderer.ListedLayer < 0)
+            return;
+        var list = layers[renderer.ListedLayer];
+        list[IndexOf(list, renderer.SwitchedOn)] = new Entry(renderer.SwitchedOn, renderer, renderer.CrowdMember);
     }
 
     // Each list is in ascending order of switching on, so its entries are found by halving.

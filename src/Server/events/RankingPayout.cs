@@ -27,10 +27,24 @@ public static class RankingPayout
         var now = context.Now.ToOffset(context.Options.RegionOffset).DateTime;
         foreach (var (id, close) in context.Master.Derived(MasterTable.Event, RankingEnds.Of).Events)
         {
-            if (now > close)
+            // Settling writes, so a command that settles runs again as the one writer; an event settled already
+            // is only read, or every start-up answer after its end would wait for the writer and a synced commit.
+            if (now > close && !Paid(context, id))
                 Settle(context, id);
         }
     }
+
+    // Read without making the table first: a snapshot that may only read refuses even a CREATE that changes nothing.
+    private static bool Paid(CommandContext context, int masterEventId) =>
+        context.Connection.Single(
+            "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'event_ranking_payouts'",
+            r => r.Long(0)
+        ) > 0
+        && context.Connection.Single(
+            "SELECT COUNT(*) FROM event_ranking_payouts WHERE master_event_id = @masterEventId",
+            r => r.Long(0),
+            ("@masterEventId", masterEventId)
+        ) > 0;
 
     /// <summary>The ranking events that have a closing time, in the table's order.</summary>
     private sealed record RankingEnds(IReadOnlyList<(int Id, DateTime Close)> Events)

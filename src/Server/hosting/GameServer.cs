@@ -81,12 +81,25 @@ public sealed class GameServer : IAsyncDisposable
 
             var app = builder.Build();
             options.ConfigurePipeline?.Invoke(app);
-            ServeStatic(app, options.CdnFolder, "/cdn");
-            ServeStatic(app, options.WebviewFolder, "/webview");
             // The pipeline is one for the server's life: taken from the request's services, every command made a
             // scope of services for the request only to hand it back.
             var pipeline = app.Services.GetRequiredService<CommandPipeline>();
-            app.MapPost("/game_client/{**path}", (HttpContext http) => pipeline.RunAsync(http));
+            // Game commands are most of what the server answers, so they are taken ahead of routing: matching each
+            // among every route, then the authorization and socket steps behind it, cost a twentieth of a command's
+            // time and did nothing for one. Everything else is routed as before.
+            app.Use(
+                (http, next) =>
+                    CommandPipeline.CommandPath(http.Request) is { } path ? pipeline.RunAsync(http, path) : next(http)
+            );
+            app.UseRouting();
+            app.UseAuthorization();
+            ServeStatic(app, options.CdnFolder, "/cdn");
+            ServeStatic(app, options.WebviewFolder, "/webview");
+            // What the step above leaves to routing: a command path without its slash, and other methods (refused).
+            app.MapPost(
+                "/game_client/{**path}",
+                (HttpContext http) => pipeline.RunAsync(http, (string?)http.GetRouteValue("path") ?? "")
+            );
             PlatformRoutes.Map(app);
             app.UseWebSockets();
             RoomHubSignIn.Guard(app);

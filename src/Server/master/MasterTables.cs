@@ -51,7 +51,10 @@ public sealed class MasterTables
     /// </summary>
     public T Derived<T>(MasterTable table, Func<IReadOnlyList<JsonObject>, T> build)
         where T : class =>
-        (T)derived.GetOrAdd((table, typeof(T)), key => new Lazy<object>(() => build(Rows(key.Table)))).Value;
+        // Found without a factory made for it: every home read asks for several, and each factory was a closure.
+        derived.TryGetValue((table, typeof(T)), out var made)
+            ? (T)made.Value
+            : (T)derived.GetOrAdd((table, typeof(T)), key => new Lazy<object>(() => build(Rows(key.Table)))).Value;
 
     // One reader makes a table however many threads ask for it at once.
     private Table Get(MasterTable table) => tables.GetOrAdd(table, name => new Lazy<Table>(() => Read(name))).Value;

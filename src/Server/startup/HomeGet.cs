@@ -70,8 +70,8 @@ public sealed class HomeGet : Endpoint<Command.Request, Command.Response>, IWrit
         RankingPayout.SettleEnded(context);
         // What the player holds changes only with a commit: a read of the same commit as the last writes the bytes
         // serialised then. The missions and gem boxes follow the clock as well, and are worked out each time.
-        var saved = context.Commit?.Kept(context.PlayerId, () => SavedParts.Read(context)) ?? SavedParts.Read(context);
-        var missions = saved.Missions(MissionStore.Peek(context, saved.Holdings, saved.MissionRuns(context)));
+        var saved = context.Commit?.Kept(context.PlayerId, context, SavedParts.Read) ?? SavedParts.Read(context);
+        var missions = saved.Missions(context);
         var gemBoxes = saved.GemBoxes(context);
         for (var i = 0; i < Parts.Length; i++)
         {
@@ -208,16 +208,43 @@ public sealed class HomeGet : Endpoint<Command.Request, Command.Response>, IWrit
             return runs;
         }
 
-        /// <summary>The missions serialised, and the badge; again only when what was worked out for them moved.</summary>
-        public sealed record MissionBytes(List<MissionStore.Current> Missions, byte[] List, byte[] Badge);
+        /// <summary>
+        /// The missions serialised, and the badge, with the day, the week and which missions were open when they
+        /// were worked out.
+        /// </summary>
+        public sealed record MissionBytes(
+            int Day,
+            int Week,
+            bool[] Open,
+            List<MissionStore.Current> Missions,
+            byte[] List,
+            byte[] Badge
+        );
 
         private MissionBytes? missions;
 
-        public MissionBytes Missions(List<MissionStore.Current> now)
+        public MissionBytes Missions(CommandContext context)
         {
-            if (missions is { } kept && kept.Missions.SequenceEqual(now))
+            // Within one state of the save the missions follow the clock only by the day, the week and which of them
+            // are open: while those hold, they are what they were, and working them out again for every read made
+            // a row for each of them only to find them the same.
+            var (day, week) = (MissionCalendar.Day(context), MissionCalendar.Week(context));
+            if (
+                missions is { } kept
+                && kept.Day == day
+                && kept.Week == week
+                && MissionStore.OpenAre(context, kept.Open)
+            )
                 return kept;
+            var now = MissionStore.Peek(context, Holdings, MissionRuns(context));
+            var open = MissionStore.OpenNow(context);
+            // Serialised again only when what was worked out for them moved.
+            if (missions is { } same && same.Missions.SequenceEqual(now))
+                return missions = same with { Day = day, Week = week, Open = open };
             return missions = new MissionBytes(
+                day,
+                week,
+                open,
                 now,
                 Serialised(From.Missions, MissionJson.Records(now)),
                 Serialised(From.Badge, MissionJson.BadgeRecord(now))

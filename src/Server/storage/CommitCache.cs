@@ -18,14 +18,14 @@ internal sealed class CommitCache
 
     private int added;
 
-    public T Get<T>(int playerId, SnapshotCommit commit, Func<T> read)
+    public T Get<T, TState>(int playerId, SnapshotCommit commit, TState state, Func<TState, T> read)
         where T : class
     {
         var key = (playerId, typeof(T));
         var known = entries.TryGetValue(key, out var kept);
         if (known && commit.Is(kept.Read))
             return (T)kept.Value;
-        var value = read();
+        var value = read(state);
         // Counted as entries are added, not asked of the dictionary: its count takes every one of its locks.
         if (!known && Interlocked.Increment(ref added) > PlayersMax)
         {
@@ -46,8 +46,8 @@ internal sealed class SnapshotCommit(CommitCache cache, sqlite3_snapshot snapsho
     private bool kept;
 
     /// <summary>What <paramref name="read"/> gives for this player in this state, read once a state.</summary>
-    public T Kept<T>(int playerId, Func<T> read)
-        where T : class => cache.Get(playerId, this, read);
+    public T Kept<T, TState>(int playerId, TState state, Func<TState, T> read)
+        where T : class => cache.Get(playerId, this, state, read);
 
     public bool Is(sqlite3_snapshot other) => raw.sqlite3_snapshot_cmp(snapshot, other) == 0;
 

@@ -29,9 +29,19 @@ public sealed class CommandPipeline(
     // These three are sent before the device can sign or encrypt, so they travel as bare JSON.
     private static readonly HashSet<string> PlainPaths = ["meta/all", "maintenance/get", "player/diagnostic"];
 
-    public async Task RunAsync(HttpContext http)
+    /// <summary>
+    /// The command a request names under /game_client/, as the route matches it (any case of the prefix, by POST
+    /// only); null for any other request.
+    /// </summary>
+    public static string? CommandPath(HttpRequest request) =>
+        HttpMethods.IsPost(request.Method)
+        && request.Path.Value is { } path
+        && path.StartsWith(ApiPrefix, StringComparison.OrdinalIgnoreCase)
+            ? path[ApiPrefix.Length..]
+            : null;
+
+    public async Task RunAsync(HttpContext http, string path)
     {
-        var path = (string?)http.GetRouteValue("path") ?? "";
         var endpoint = catalog.Find(path);
         if (endpoint is null)
         {
@@ -72,7 +82,7 @@ public sealed class CommandPipeline(
         var headers = http.Request.Headers;
         if (HeaderInt(headers, WireHeaders.PayloadType) is not (null or (int)PayloadType.Json))
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "start-up commands are plain JSON");
-        CheckBodyHash(headers, body.Span);
+        CheckBodyHash(headers, body.Span, stackalloc char[Base64Length(SHA1.HashSizeInBytes)]);
         var json = Utf8Text(body.Span);
         var common = ReadCommon(body.Span);
         var playerId = HeaderInt(headers, WireHeaders.PlayerId) ?? 0;
@@ -121,9 +131,10 @@ public sealed class CommandPipeline(
         RequestBase common;
         using (plain)
         {
-            var bodyHash = CheckBodyHash(headers, plain.Span);
+            Span<char> bodyHash = stackalloc char[Base64Length(SHA1.HashSizeInBytes)];
+            bodyHash = bodyHash[..CheckBodyHash(headers, plain.Span, bodyHash)];
             var eventTime = headers[WireHeaders.EventTime].ToString();
-            CheckSignature(headers, $"{ApiPrefix}{path}::{playerId}::{bodyHash}::{eventTime}", device.Secret);
+            CheckSignature(headers, path, playerId, bodyHash, eventTime, device.Secret);
             CheckClock(eventTime);
             json = Utf8Text(plain.Span);
             common = ReadCommon(plain.Span);
@@ -313,7 +324,7 @@ public sealed class CommandPipeline(
     // Read once, from the body's bytes straight into the common keys: a body that is no JSON object (an array, a
     // number, null, a broken text or trailing bytes) is refused by the same read, as bad input. The handler reads its
     // own keys itself.
-    private static RequestBase ReadCommon(ReadOnlySpan<byte> json) => WireJson.Read<RequestBase>(json);
+    private static RequestBase ReadCommon(ReadOnlySpan<byte> json) => CommonKeys.Read(json);
 
     private static string? StoredAnswer(
         SqliteConnection connection,
@@ -382,33 +393,57 @@ public sealed class CommandPipeline(
         ) ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
 
     // The hash and the signature are worked out and compared in buffers on the stack: every command is checked so.
-    private static string CheckBodyHash(IHeaderDictionary headers, ReadOnlySpan<byte> json)
+    // The body's hash, in base64 as its header gives it, is written into text; its length is returned.
+    private static int CheckBodyHash(IHeaderDictionary headers, ReadOnlySpan<byte> json, Span<char> text)
     {
         Span<byte> hash = stackalloc byte[SHA1.HashSizeInBytes];
         SHA1.HashData(json, hash);
-        Span<char> text = stackalloc char[Base64Length(SHA1.HashSizeInBytes)];
         Convert.TryToBase64Chars(hash, text, out var written);
         if (!FixedTimeEquals(text[..written], headers[WireHeaders.BodyHash].ToString()))
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "body hash does not match");
-        return new string(text[..written]);
+        return written;
     }
 
-    private static void CheckSignature(IHeaderDictionary headers, string signatureText, string secret)
+    /// <summary>The signature is of "/game_client/PATH::PLAYER::BODYHASH::EVENTTIME" under the device's secret.</summary>
+    private static void CheckSignature(
+        IHeaderDictionary headers,
+        string path,
+        int playerId,
+        ReadOnlySpan<char> bodyHash,
+        string eventTime,
+        string secret
+    )
     {
         // A device's secret is 32 bytes; one that is not base64 is a fault of the save, as it always was.
         Span<byte> key = secret.Length <= 256 ? stackalloc byte[256] : new byte[secret.Length];
         if (!Convert.TryFromBase64String(secret, key, out var keyLength))
             throw new FormatException("a device's secret is not base64");
-        var signedBytes = Encoding.UTF8.GetByteCount(signatureText);
-        Span<byte> signed = signedBytes <= 512 ? stackalloc byte[512] : new byte[signedBytes];
-        var signedLength = Encoding.UTF8.GetBytes(signatureText, signed);
+        var most = Encoding.UTF8.GetMaxByteCount(
+            ApiPrefix.Length + path.Length + 3 * Separator.Length + 11 + bodyHash.Length + eventTime.Length
+        );
+        Span<byte> signed = most <= 512 ? stackalloc byte[512] : new byte[most];
+        var length = 0;
+        void Add(ReadOnlySpan<char> text, Span<byte> into) => length += Encoding.UTF8.GetBytes(text, into[length..]);
+        Add(ApiPrefix, signed);
+        Add(path, signed);
+        Add(Separator, signed);
+        // The player's number as the text it was read from would give it, in the server's own culture.
+        Span<char> number = stackalloc char[11];
+        playerId.TryFormat(number, out var digits, default, provider: null);
+        Add(number[..digits], signed);
+        Add(Separator, signed);
+        Add(bodyHash, signed);
+        Add(Separator, signed);
+        Add(eventTime, signed);
         Span<byte> mac = stackalloc byte[HMACSHA256.HashSizeInBytes];
-        HMACSHA256.HashData(key[..keyLength], signed[..signedLength], mac);
+        HMACSHA256.HashData(key[..keyLength], signed[..length], mac);
         Span<char> expected = stackalloc char[Base64Length(HMACSHA256.HashSizeInBytes)];
         Convert.TryToBase64Chars(mac, expected, out var written);
         if (!FixedTimeEquals(expected[..written], headers[WireHeaders.Signature].ToString()))
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "signature does not match");
     }
+
+    private const string Separator = "::";
 
     private static int Base64Length(int bytes) => (bytes + 2) / 3 * 4;
 
@@ -439,6 +474,9 @@ public sealed class CommandPipeline(
                 if (buffer.Length + read > options.MaxBodyBytes)
                     throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "body too large");
                 buffer.Advance(read);
+                // The web server ends a body at its stated length, so once that much is in, no read need find the end.
+                if (buffer.Length == request.ContentLength)
+                    break;
             }
             return buffer;
         }

@@ -12,10 +12,6 @@ internal static class PayloadCipher
     public const int KeyLength = 16;
     private const int Block = 16;
 
-    // One cipher object to a thread, keyed afresh for each body, rather than a new one for every request.
-    [ThreadStatic]
-    private static Aes? cipher;
-
     public static byte[] KeyFor(string deviceUuid) =>
         deviceUuid.Length < KeyLength
             ? throw new ArgumentException("device id too short for a payload key", nameof(deviceUuid))
@@ -53,29 +49,13 @@ internal static class PayloadCipher
     [ThreadStatic]
     private static int randomLeft;
 
-    // The key the thread's cipher holds: a command's answer is sealed under the key its body was opened with,
-    // mostly on the same thread, and keying the cipher costs more than comparing sixteen bytes.
-    [ThreadStatic]
-    private static byte[]? keyHeld;
-
-    private static Aes Keyed(byte[] key)
-    {
-        var aes = cipher ??= Aes.Create();
-        if (keyHeld is { } held && held.AsSpan().SequenceEqual(key))
-            return aes;
-        aes.SetKey(key);
-        keyHeld = [.. key];
-        return aes;
-    }
-
     /// <summary>Pads the plain bytes with zeros to whole blocks, then encrypts them into a buffer of the same size.</summary>
     public static PooledBuffer Encrypt(PooledBuffer plain, byte[] key, byte[] iv)
     {
         plain.PadTo(Block);
         var sealedBytes = new PooledBuffer(plain.Span.Length);
-        sealedBytes.Advance(
-            Keyed(key).EncryptCbc(plain.Span, iv, sealedBytes.GetSpan(plain.Span.Length), PaddingMode.None)
-        );
+        AesCbc.Encrypt(key, iv, plain.Span, sealedBytes.GetSpan(plain.Span.Length));
+        sealedBytes.Advance(plain.Span.Length);
         return sealedBytes;
     }
 
@@ -85,9 +65,8 @@ internal static class PayloadCipher
         if (sealedBytes.Span.Length % Block != 0)
             throw new CryptographicException("cipher length is not a whole number of blocks");
         var plain = new PooledBuffer(sealedBytes.Span.Length);
-        plain.Advance(
-            Keyed(key).DecryptCbc(sealedBytes.Span, iv, plain.GetSpan(sealedBytes.Span.Length), PaddingMode.None)
-        );
+        AesCbc.Decrypt(key, iv, sealedBytes.Span, plain.GetSpan(sealedBytes.Span.Length));
+        plain.Advance(sealedBytes.Span.Length);
         return plain;
     }
 
@@ -97,9 +76,13 @@ internal static class PayloadCipher
     public static byte[]? VectorFromHeader(string header)
     {
         // An odd last digit is dropped, as it always has been; what is left must be exactly 16 bytes of hex.
-        var digits = header.Length % 2 == 0 ? header : header[..^1];
-        if (digits.Length != 2 * KeyLength || !digits.All(char.IsAsciiHexDigit))
+        var digits = header.AsSpan(0, header.Length - header.Length % 2);
+        if (digits.Length != 2 * KeyLength || digits.ContainsAnyExcept(HexDigitValues))
             return null;
         return Convert.FromHexString(digits);
     }
+
+    private static readonly System.Buffers.SearchValues<char> HexDigitValues = System.Buffers.SearchValues.Create(
+        "0123456789abcdefABCDEF"
+    );
 }

@@ -28,12 +28,12 @@ internal static class ResponseText
     /// tree between: none of them may be a common key's name.
     /// </summary>
     public static PooledBuffer Build(ErrorCode error, Action<Utf8JsonWriter> writeOwn, string? responseCheckKey) =>
-        Write(error, "", [], responseCheckKey, writeOwn);
+        Write(error, "", own: null, responseCheckKey, writeOwn);
 
     private static PooledBuffer Write(
         ErrorCode error,
         string message,
-        JsonObject own,
+        JsonObject? own,
         string? responseCheckKey,
         Action<Utf8JsonWriter>? writeOwn
     )
@@ -56,11 +56,13 @@ internal static class ResponseText
         return keyed ? Keyed(output, responseCheckKey!) : output;
     }
 
+    // Written without a closure for each common key, or a tree for an answer that writes its own keys: every answer
+    // passes here.
     private static void WriteObject(
         Utf8JsonWriter json,
         ErrorCode error,
         string message,
-        JsonObject own,
+        JsonObject? own,
         string? responseCheckKey,
         Action<Utf8JsonWriter>? writeOwn
     )
@@ -68,23 +70,20 @@ internal static class ResponseText
         var keyed = !string.IsNullOrEmpty(responseCheckKey);
         json.WriteStartObject();
         // A command's own key of the same name takes the common key's place, as it always has.
-        Common(json, own, "error", j => j.WriteNumberValue((int)error));
-        Common(json, own, "message", j => j.WriteStringValue(message));
-        Common(
-            json,
-            own,
-            "meta",
-            j =>
-            {
-                j.WriteStartObject();
-                j.WriteEndObject();
-            }
-        );
+        if (!Own(json, own, "error"))
+            json.WriteNumberValue((int)error);
+        if (!Own(json, own, "message"))
+            json.WriteStringValue(message);
+        if (!Own(json, own, "meta"))
+        {
+            json.WriteStartObject();
+            json.WriteEndObject();
+        }
         if (keyed)
             json.WriteString("hash", responseCheckKey);
-        else
-            Common(json, own, "hash", j => j.WriteStringValue(""));
-        foreach (var (key, value) in own)
+        else if (!Own(json, own, "hash"))
+            json.WriteStringValue("");
+        foreach (var (key, value) in own ?? Enumerable.Empty<KeyValuePair<string, JsonNode?>>())
         {
             if (key is "error" or "message" or "meta" or "hash")
                 continue;
@@ -96,13 +95,14 @@ internal static class ResponseText
         json.Flush();
     }
 
-    private static void Common(Utf8JsonWriter json, JsonObject own, string key, Action<Utf8JsonWriter> fallback)
+    /// <summary>Writes the key's name, then the command's own value of it if it has one; false when it has none.</summary>
+    private static bool Own(Utf8JsonWriter json, JsonObject? own, string key)
     {
         json.WritePropertyName(key);
-        if (own.TryGetPropertyValue(key, out var value))
-            Value(json, value);
-        else
-            fallback(json);
+        if (own is null || !own.TryGetPropertyValue(key, out var value))
+            return false;
+        Value(json, value);
+        return true;
     }
 
     private static void Value(Utf8JsonWriter json, JsonNode? value)

@@ -53,7 +53,7 @@ internal static class WireJson
         return NullElements.Any(request) ? throw new JsonException("a list holds a null") : request;
     }
 
-    private static WireRefusal Malformed(JsonException e) =>
+    internal static WireRefusal Malformed(JsonException e) =>
         new(ErrorCode.INVALID_PARAMETER, "malformed request: " + e.Message);
 
     public static JsonNode? ToNode<T>(T value) => JsonSerializer.SerializeToNode(value, Options);

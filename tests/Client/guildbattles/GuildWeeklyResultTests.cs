@@ -28,7 +28,13 @@ public sealed class GuildWeeklyResultTests : MasterFixture
         base.Dispose();
     }
 
-    private static GuildWeeklySummary Week(int monthlyTermId = 1, int left = 5, int right = 9, bool isWin = true) =>
+    private static GuildWeeklySummary Week(
+        int monthlyTermId = 1,
+        int left = 5,
+        int right = 9,
+        bool isWin = true,
+        int prevRank = 7
+    ) =>
         new(
             isWin,
             [
@@ -39,7 +45,7 @@ public sealed class GuildWeeklyResultTests : MasterFixture
             26_080,
             "Rowan",
             3,
-            7,
+            prevRank,
             left,
             right,
             0,
@@ -86,9 +92,13 @@ public sealed class GuildWeeklyResultTests : MasterFixture
         Assert.Equal(1, view.Phase);
         Assert.All(view.oneDayResult, d => Assert.NotNull(d.result));
 
+        // The week began in the second league: its emblem is named as that one until the change.
+        Assert.Equal(MasterText.Localize(GuildWeeklyResultController.LeagueNameKey(2)), view.leagueNameText.Value);
         Tap(view);
         world.Frames();
         view.SkipScoreAndTopPlayerAndRank();
+        Assert.Equal(MasterText.Localize(GuildWeeklyResultController.LeagueNameKey(3)), view.leagueNameText.Value);
+        Assert.Equal(MasterText.Localize(GuildWeeklyResultController.RankUpKey), view.risingLabel.Value);
         Assert.Equal(
             ("3", "26,080", "Rowan"),
             (view.rankText.Value, view.totalScoreText.Value, view.topPlayerNameText.Value)
@@ -112,6 +122,29 @@ public sealed class GuildWeeklyResultTests : MasterFixture
         Tap(view);
         Assert.Equal(1, closed);
         Assert.True(world.Manager.isEnableEscapeKey);
+    }
+
+    // The won or lost week was the player's side's, and nothing said which of the two that was.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_players_own_side_is_marked_and_only_that_one(bool ownOnLeft)
+    {
+        var view = Open(Week() with { ownOnLeft = ownOnLeft }, () => { });
+        var mark = MasterText.Localize(GuildWeeklyResultController.OwnSideKey);
+        Assert.Equal((ownOnLeft ? mark : "", ownOnLeft ? "" : mark), (view.leftOwnSide.Value, view.rightOwnSide.Value));
+    }
+
+    [Fact]
+    public void A_guild_ranked_for_the_first_time_is_called_new_to_the_ranking_not_risen()
+    {
+        var view = Open(Week(prevRank: 0), () => { });
+        view.SkipShowTopAndDailyResult();
+        Tap(view);
+        world.Frames();
+        view.SkipScoreAndTopPlayerAndRank();
+        Assert.Equal("3", view.rankRisingText.Value);
+        Assert.Equal(MasterText.Localize(GuildWeeklyResultController.RankNewKey), view.risingLabel.Value);
     }
 
     [Fact]

@@ -254,7 +254,8 @@ public sealed class RoomManagerTests : IDisposable
 
         room.Manager.OnApplicationPause(false);
         room.Manager.OnApplicationPause(true);
-        room.Settle();
+        // The hand-over goes out on the service's own thread: wait for it rather than for a few frames.
+        room.RunUntil(() => room.Service.Calls.Any(c => c.call == "SetMaster"));
 
         var handed = Assert.Single(room.Service.Calls, c => c.call == "SetMaster");
         Assert.Equal(2, handed.arguments[0]);

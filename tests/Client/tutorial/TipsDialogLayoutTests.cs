@@ -54,6 +54,16 @@ public sealed class TipsDialogLayoutTests : IDisposable
         return dialog;
     }
 
+    // A lesson turns its own page on Enter: the dialogs' Enter, which presses a dialog's only button, leaves it be,
+    // or one press would turn two pages.
+    [Fact]
+    public void The_dialogs_enter_leaves_a_lessons_button_to_the_lesson()
+    {
+        var dialog = Lesson(MasterTips.Layout.M, 1);
+        Assert.True(dialog.TipsPages!.OkButton.SceneObject.ActiveInHierarchy);
+        Assert.Null(EnterKeyHandler.DecidingButton(game.World.World));
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]

@@ -452,6 +452,126 @@ public sealed class TutorialEventTests : MasterFixture
             Assert.False(line.Overlaps(hero.WorldRect), $"the line {line} covers {hero.SceneObject.Name}");
     }
 
+    /// <summary>A picture the line must leave in sight, as home's heroes mark their faces.</summary>
+    private sealed class Face : Component, IKeptInSight
+    {
+        public IEnumerable<Rect> KeptInSight => [((RectTransform)Transform).WorldRect];
+    }
+
+    // Home's line stood across its heroes' faces, a band the width of the screen with no words in it; the upgrade
+    // list's over its filter buttons, the one band without words, while the end of the last row stood empty; and the
+    // summon's line had no free band above or below its dialog and lay over the banner's words. Each screen as the
+    // lesson shows it, in canvas units from the top left.
+    public static TheoryData<
+        string,
+        (string name, float left, float top, float width, float height, string kind)[]
+    > ScreensWithNoFreeBand =>
+        new()
+        {
+            {
+                "home",
+                [
+                    ("Gifts", 28, 140, 1120, 80, "words"),
+                    ("News of the Road", 1180, 176, 470, 210, "words"),
+                    ("face0", 80, 300, 190, 160, "face"),
+                    ("face1", 360, 480, 190, 160, "face"),
+                    ("face2", 620, 470, 190, 160, "face"),
+                    ("face3", 880, 470, 190, 160, "face"),
+                    ("face4", 1130, 470, 190, 160, "face"),
+                    ("face5", 1400, 470, 190, 160, "face"),
+                    ("face6", 1680, 300, 190, 160, "face"),
+                    ("Story", 200, 966, 210, 86, "words"),
+                ]
+            },
+            {
+                "upgrade",
+                [
+                    ("Upgrade Characters", 520, 145, 880, 72, "words"),
+                    ("Bring me the tomes you won on the field.", 40, 236, 1840, 100, "words"),
+                    ("filters", 35, 370, 800, 80, "button"),
+                    ("All heroes", 1437, 370, 460, 80, "words"),
+                    ("Choose a hero to strengthen.", 55, 500, 1800, 40, "words"),
+                    ("first row", 62, 585, 1700, 160, "button"),
+                    ("second row", 254, 797, 900, 160, "button"),
+                ]
+            },
+            {
+                "summon",
+                [
+                    ("Gathering of Heroes", 60, 140, 340, 150, "words"),
+                    ("The bell rings for the brave.", 1000, 180, 800, 120, "words"),
+                    ("Two heroes answer the call more often.", 1000, 580, 800, 50, "words"),
+                    ("Rates", 1120, 880, 230, 60, "words"),
+                    ("Kaela Dunmere", 80, 900, 760, 120, "words"),
+                ]
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(ScreensWithNoFreeBand))]
+    public void The_line_saying_where_to_tap_finds_a_place_off_words_and_faces_where_no_band_is_free(
+        string screenName,
+        (string name, float left, float top, float width, float height, string kind)[] things
+    )
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var screen = new SceneObject(screenName, world.Container.Transform, ui: true);
+        screen.AddComponent<Canvas>();
+        world.Frames(2);
+        var whole = ((RectTransform)frame.Transform).WorldRect;
+        RectTransform Place(string name, float left, float top, float width, float height)
+        {
+            var made = new SceneObject(name, screen.Transform, ui: true);
+            made.RectTransform!.SizeDelta = new Vector2(width, height);
+            made.Transform.Position = new Vector3(whole.x + left + width / 2, whole.yMax - top - height / 2, 0);
+            return made.RectTransform;
+        }
+        var shown = things
+            .Select(t =>
+            {
+                var made = Place(t.name, t.left, t.top, t.width, t.height);
+                if (t.kind == "face")
+                    made.SceneObject.AddComponent<Face>();
+                else if (t.kind == "button")
+                {
+                    made.SceneObject.AddComponent<Image>();
+                    made.SceneObject.AddComponent<UIButton>();
+                }
+                else
+                    made.SceneObject.AddComponent<Velk.Engine.UI.Text>().Value = t.name;
+                return made;
+            })
+            .ToList();
+        Rect guided;
+        if (screenName == "summon")
+        {
+            frame.Show();
+            frame.SetGachaMode();
+            world.Frames(5);
+            var input = world.World.RequireService<InputQueue>();
+            input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(40, 900)));
+            world.Frames(1);
+            input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(40, 900)));
+            world.Frames(10);
+            guided = frame.gachaPanel.WorldRect;
+        }
+        else
+        {
+            var target = screenName == "home" ? Place("summon", 1244, 966, 210, 86) : Place("hero", 62, 797, 160, 160);
+            target.SceneObject.AddComponent<Image>();
+            TapAwayFromTheGuide(frame, target.SceneObject.AddComponent<UIButton>(), new Vector2(1880, 40));
+            guided = ((RectTransform)frame.ButtonObject!.Transform).WorldRect;
+        }
+
+        Assert.True(frame.IsSayingWhereToTap);
+        var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
+        Assert.False(line.Overlaps(guided), $"the line {line} covers what the step points at");
+        foreach (var thing in shown)
+            Assert.False(line.Overlaps(thing.WorldRect), $"the line {line} covers {thing.SceneObject.Name}");
+        Assert.True(line.yMax <= whole.yMax - 120, $"the line {line} meets the header");
+    }
+
     // The free draw's button read "for Free", as if free were a price.
     [Fact]
     public void The_tutorial_summons_button_reads_free_with_no_price_word_before_it()
@@ -615,6 +735,145 @@ public sealed class TutorialEventTests : MasterFixture
             ((RectTransform)caption.Transform).WorldRect.Overlaps(hand),
             $"the hand {hand} covers the caption"
         );
+    }
+
+    // On the weapon list the hand beside the guided sword lay over its neighbour's "Lv. 1", and above a button over
+    // the coin before the price: every side of an icon in a grid holds a neighbour's words or icons. The list as the
+    // lesson shows it: two rows of icons, each with its level and its kind's icon, the caption row above.
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(0, false)]
+    [InlineData(8, false)]
+    [InlineData(5, true)]
+    public void The_cursor_at_an_icon_of_a_grid_covers_no_neighbours_words_or_icons(int guided, bool asIcon)
+    {
+        var list = new SceneObject("list", world.Container.Transform, ui: true);
+        list.AddComponent<Canvas>();
+        var picture = new Sprite("kind", Texture.White, new Rect(0, 0, 4, 4), Vector4.Zero, new Vector2(0.5f));
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        world.Frames(2);
+        var whole = ((RectTransform)frame.Transform).WorldRect;
+        RectTransform Place(Transform parent, string name, Vector2 size, float left, float top)
+        {
+            var made = new SceneObject(name, parent, ui: true);
+            made.RectTransform!.SizeDelta = size;
+            made.Transform.Position = new Vector3(whole.x + left + size.X / 2, whole.yMax - top - size.Y / 2, 0);
+            return made.RectTransform;
+        }
+        var shown = new List<RectTransform>();
+        void Words(Transform parent, string value, Vector2 size, float left, float top)
+        {
+            var at = Place(parent, value, size, left, top);
+            at.SceneObject.AddComponent<Velk.Engine.UI.Text>().Value = value;
+            shown.Add(at);
+        }
+        Words(list.Transform, "Choose the weapon to upgrade.", new Vector2(600, 40), 54, 436);
+        Words(list.Transform, "Owned 15/300", new Vector2(200, 40), 1000, 436);
+        var icons = Enumerable
+            .Range(0, 15)
+            .Select(i =>
+            {
+                var (left, top) = (62 + 192 * (i % 9), i < 9 ? 510 : 722);
+                var icon = Place(list.Transform, "icon" + i, new Vector2(158, 158), left, top);
+                icon.SceneObject.AddComponent<Image>();
+                icon.SceneObject.AddComponent<UIButton>();
+                Words(icon.Transform, "Lv. 1", new Vector2(80, 34), left + 12, top + 98);
+                Words(icon.Transform, "Equipped", new Vector2(108, 32), left + 50, top - 16);
+                var kind = Place(icon.Transform, "kind", new Vector2(36, 36), left + 6, top + 6);
+                kind.SceneObject.AddComponent<Image>().Sprite = picture;
+                shown.Add(kind);
+                return icon;
+            })
+            .ToList();
+        var target = icons[guided];
+
+        if (asIcon)
+        {
+            frame.ShowGuidTarget(target.SceneObject, null);
+            var p = target.Transform.Position + TutorialSteps.IconOffset;
+            frame.ShowCursor(p.X, p.Y, p.Z, TutorialSteps.AsDrawn);
+        }
+        else
+        {
+            frame.ShowGuidButton(target.SceneObject.GetComponent<UIButton>(), null);
+            frame.ShowCursor(target.SceneObject.GetComponent<UIButton>());
+        }
+        world.Frames(2);
+
+        var hand = frame.HandPieces(frame.cursorRoot.Position, frame.cursorRoot.LocalEulerAngles.Z).ToList();
+        var words = target.GetComponentsInChildren<Velk.Engine.UI.Text>(false).Select(t => t.Transform);
+        foreach (var other in shown.Where(o => !o.Transform.IsChildOf(target.Transform) || words.Contains(o)))
+            Assert.False(
+                hand.Any(h => other.WorldRect.Overlaps(h)),
+                $"the hand at {frame.cursorRoot.Position} turned {frame.cursorRoot.LocalEulerAngles.Z} covers {other.SceneObject.Name} {other.WorldRect} of {target.WorldRect}"
+            );
+        foreach (var icon in icons.Where(i => i != target))
+            Assert.False(
+                hand.Any(h => icon.WorldRect.Overlaps(h)),
+                $"the hand at {frame.cursorRoot.Position} turned {frame.cursorRoot.LocalEulerAngles.Z} covers {icon.SceneObject.Name}"
+            );
+        var reach = target.WorldRect is var t ? new Rect(t.x - 24, t.y - 24, t.width + 48, t.height + 48) : default;
+        Assert.Contains(hand, h => reach.Overlaps(h));
+    }
+
+    // The back button's label is stretched across it: counted whole, it made the asked place on the button look
+    // covered, and the hand went below it onto the map's title banner.
+    [Fact]
+    public void The_cursor_stays_where_asked_on_a_button_whose_label_is_drawn_clear_of_the_hand()
+    {
+        var header = new SceneObject("header", world.Container.Transform, ui: true);
+        header.AddComponent<Canvas>();
+        var back = new SceneObject("back", header.Transform, ui: true);
+        back.RectTransform!.SizeDelta = new Vector2(150, 84);
+        back.Transform.Position = new Vector3(-860, 480, 0);
+        var button = back.AddComponent<UIButton>();
+        var label = new SceneObject("label", back.Transform, ui: true);
+        label.RectTransform!.SizeDelta = new Vector2(150, 84);
+        label.Transform.Position = back.Transform.Position;
+        var glyph = label.AddComponent<Velk.Engine.UI.Text>();
+        glyph.Value = "<";
+        glyph.Alignment = Velk.Engine.UI.TextAlignment.MiddleCenter;
+        var title = new SceneObject("title", header.Transform, ui: true);
+        title.RectTransform!.SizeDelta = new Vector2(700, 90);
+        title.Transform.Position = new Vector3(-600, 370, 0);
+        title.AddComponent<Velk.Engine.UI.Text>().Value = "Part One: The Kingdom of Lamps";
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        world.Frames(2);
+
+        frame.ShowGuidButton(button, null);
+        var p = frame.ButtonObject!.Transform.Position;
+        frame.ShowCursor(p.X, p.Y, p.Z, 0);
+        world.Frames(2);
+
+        Assert.Equal(new Vector3(p.X, p.Y, p.Z), frame.cursorRoot.Position);
+    }
+
+    // Above the upgrade button stood the price, a coin and its figure: the hand pointing down from above hid the coin.
+    [Fact]
+    public void The_cursor_above_a_button_leaves_the_coin_of_its_price_in_sight()
+    {
+        var screen = new SceneObject("upgrade", world.Container.Transform, ui: true);
+        screen.AddComponent<Canvas>();
+        var upgrade = new SceneObject("upgradeButton", screen.Transform, ui: true);
+        upgrade.RectTransform!.SizeDelta = new Vector2(420, 100);
+        upgrade.Transform.Position = new Vector3(200, -100, 0);
+        var button = upgrade.AddComponent<UIButton>();
+        var coin = new SceneObject("coin", screen.Transform, ui: true);
+        coin.RectTransform!.SizeDelta = new Vector2(40, 40);
+        coin.Transform.Position = new Vector3(200, -10, 0);
+        coin.AddComponent<Image>().Sprite = new Sprite(
+            "coin",
+            Texture.White,
+            new Rect(0, 0, 4, 4),
+            Vector4.Zero,
+            new Vector2(0.5f)
+        );
+
+        var frame = TutorialManager.CreateTutorialFrame(button, null)!;
+        world.Frames(2);
+
+        var hand = frame.HandPieces(frame.cursorRoot.Position, frame.cursorRoot.LocalEulerAngles.Z);
+        Assert.DoesNotContain(hand, h => coin.RectTransform.WorldRect.Overlaps(h));
     }
 
     [Fact]

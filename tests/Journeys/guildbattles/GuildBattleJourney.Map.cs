@@ -60,6 +60,7 @@ public sealed partial class GuildBattleJourney
         game.Frames(40);
         Expect(Map3D.CanCameraControl, "the map can be dragged");
         Expect(MapScreen.stagePlates.SceneObject.ActiveInHierarchy, "the open map names its squares");
+        LandSeenInPerspective();
         game.Shot("battle map");
         var before = Map3D.Crane;
         // The map opens on the first square, at the own side's left edge: the land is dragged to the left.
@@ -70,6 +71,28 @@ public sealed partial class GuildBattleJourney
         Expect(after.X > before.X, "dragging left brings the squares on the right into view");
         Expect(after.X >= min.X && after.X <= max.X, "the drag stays within the own side's squares");
         game.Shot("battle map dragged");
+    }
+
+    // The land lies tilted away under a perspective camera: the farthest square shows nearer the middle than its flat
+    // place, and its plate stands where it shows, so a tap on the plate lands on the square seen.
+    private void LandSeenInPerspective()
+    {
+        Expect(
+            Map3D.MapCamera is { Orthographic: false, FieldOfView: GuildBattleMap3DController.FieldOfView },
+            "the map is seen through a perspective camera 20 degrees wide"
+        );
+        var (id, far) = Map3D.Symbols[(int)Side.Ally].MaxBy(s => s.Value.Transform.Position.Z);
+        var flat = far.Transform.Position;
+        var shown = Map3D.ScreenPointOf(flat);
+        Expect(
+            flat.Z > 1f && Vector2.Distance(new(shown.X, shown.Y), new(flat.X, flat.Y)) > 1f,
+            "the far squares lie deeper and show drawn in"
+        );
+        var plate = MapScreen.GetIconInfoItem((int)Side.Ally, id)!.Transform.Position;
+        Expect(
+            Vector2.Distance(new(plate.X, plate.Y), new(shown.X, shown.Y)) < 1f,
+            "square " + id + "'s plate stands where its symbol shows"
+        );
     }
 
     private void EnemySide(JourneyDriver game)
@@ -142,6 +165,7 @@ public sealed partial class GuildBattleJourney
         var stage = Home!.Home!.guildStageInfo;
         Expect(stage.SceneObject.ActiveInHierarchy, "the stage shows");
         Expect(stage.CanAttack, "with tickets left the attack is open");
+        Expect(!stage.noTicketsNote.ActiveInHierarchy, "with tickets left the card does not say they are spent");
         Expect(
             game.Locate(game.WaitFor("openTab")) is not { } chatTab
                 || !game.Locate(stage.SceneObject)!.Value.Overlaps(chatTab),
@@ -262,6 +286,14 @@ public sealed partial class GuildBattleJourney
             900
         );
         Expect(card.BossIcons.Any(i => i.SceneObject.ActiveSelf), "a bot's square names its defender");
+        var note = game.Locate(game.WaitFor("noTicketsNote"))!.Value;
+        var attack = game.Locate(game.WaitFor("goBattleButton"))!.Value;
+        var bounds = game.Locate(card.SceneObject)!.Value;
+        Expect(!note.Overlaps(attack), "the card says the day's tickets are spent, clear of its attack");
+        Expect(
+            attack.y >= bounds.y && attack.yMax <= bounds.yMax,
+            "the word on spent tickets leaves the attack inside the card"
+        );
         game.Shot("no tickets");
         LeaveToHome(game);
     }

@@ -137,6 +137,7 @@ public sealed partial class GuildJourney
     private static void SearchAndVisit(JourneyDriver game)
     {
         var card = FindInSearch(game, OwnersSearch, OwnersGuild);
+        ExpectLabelsInside([card.visitButton, card.requestButton]);
         game.Shot("guild hub search");
         game.TapAt(card.visitButton.button.RectTransform!.WorldRect.Center);
         game.WaitUntil(

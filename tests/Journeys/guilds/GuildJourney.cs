@@ -317,6 +317,15 @@ public sealed partial class GuildJourney : GuildPlayerJourney, IDisposable
 
     private static GuildApprovalPendingWidget? Pending => Home?.guildNotJoin.approvalPendingWidget;
 
+    /// <summary>The texts reading <paramref name="value"/> that stand shown over the hall, its chat's tab among them.</summary>
+    private static List<string> ShownTexts(string value) =>
+        new SceneObject?[] { Home?.SceneObject, UIManager.instance.GetView(GuildChatController.ViewName)?.SceneObject }
+            .OfType<SceneObject>()
+            .SelectMany(view => view.GetComponentsInChildren<Velk.Engine.UI.Text>(includeInactive: false))
+            .Where(text => text.SceneObject.ActiveInHierarchy && text.Value == value)
+            .Select(text => text.SceneObject.Name)
+            .ToList();
+
     private static void Withdraw(JourneyDriver game)
     {
         game.Tap("cancel");
@@ -352,22 +361,21 @@ public sealed partial class GuildJourney : GuildPlayerJourney, IDisposable
         Expect(plates.Contains(Player.name), $"the newcomer stands under a plate: {string.Join(", ", plates)}");
         Expect(plates.Contains(GuildOwnerJourney.OwnerName), $"Ann stands too: {string.Join(", ", plates)}");
         var buttons = Home.guildButtons;
-        foreach (
-            var (button, view) in new[]
-            {
-                (buttons.goGuildChat, GuildViews.Chat),
-                (buttons.goGuildShop, GuildViews.Shop),
-            }
-        )
-            Expect(
-                button.Interactable == GuildViews.Exists(view),
-                $"{button.SceneObject.Name} is live exactly when its view is there ({GuildViews.Exists(view)})"
-            );
+        Expect(
+            buttons.goGuildShop.Interactable == GuildViews.Exists(GuildViews.Shop),
+            $"the shop's button is live exactly when its view is there ({GuildViews.Exists(GuildViews.Shop)})"
+        );
+        // One way to each screen: the ranking from the guild's panel, the chat from its tab.
+        foreach (var key in new[] { "guild_hub_ranking", "guildchat_tab" })
+        {
+            var shown = ShownTexts(MasterText.Localize(key));
+            Expect(shown.Count == 1, $"the hall offers '{MasterText.Localize(key)}' once: {string.Join(", ", shown)}");
+        }
         game.Shot("guild hall joined");
         // Joined while the hub stood open, the newcomer has the guild's chat at once.
         var chat = (UIManager.instance.GetView(GuildChatController.ViewName) as GuildChatController)!;
         Expect(chat is { group.Alpha: >= 1f }, "the chat's tab stands beside the hall");
-        game.TapAt(buttons.goGuildChat.RectTransform!.WorldRect.Center);
+        game.TapAt(chat.openButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => chat.state == GuildChatController.State.Open && Idle, "the chat opening", 600);
         game.Frames(10);
         game.Shot("guild chat of the newcomer");

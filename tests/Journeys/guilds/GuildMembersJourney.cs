@@ -23,6 +23,9 @@ namespace Velk.Tests.Journeys.guilds;
 /// </summary>
 public sealed class GuildMembersJourney : GuildPlayerJourney
 {
+    /// <summary>The width of a chat balloon's frame, which nothing written in it may lie across.</summary>
+    private const float BalloonFrame = 6f;
+
     public override string Name => "guild-members";
 
     private static ModalWindowLGuildMemberWidget? Members =>
@@ -446,9 +449,14 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
         Expect(input.Value == RefusedWords, $"the field keeps the refused words: \"{input.Value}\"");
         Expect(line is not null && Chat.MessageList.IsNotSent(line), "the refused line stands, marked not sent");
         var rows = Chat.SceneObject.GetComponentsInChildren<UIGuildChatMessageListNode>(includeInactive: false);
+        var refused = rows.FirstOrDefault(r => ReferenceEquals(r.myChatData, line) && r.selfNotSent.ActiveInHierarchy);
+        Expect(refused is not null, "the refused line's row says it did not go");
+        // The mark reads inside its balloon; on the balloon's lower edge it lay across the gold frame.
+        var mark = refused!.selfNotSent.RectTransform!.WorldRect;
+        var balloon = (refused.selfNotSent.Transform.Parent as RectTransform)!.WorldRect;
         Expect(
-            rows.Any(r => ReferenceEquals(r.myChatData, line) && r.selfNotSent.ActiveInHierarchy),
-            "the refused line's row says it did not go"
+            mark.y >= balloon.y + BalloonFrame && mark.xMax <= balloon.xMax - BalloonFrame,
+            $"the not-sent mark stands clear of its balloon's frame: {mark} in {balloon}"
         );
         game.Shot("guild chat line refused");
         game.Tap("decideButton");
@@ -541,6 +549,10 @@ public sealed class GuildMembersJourney : GuildPlayerJourney
         Expect(
             Edit.rows.Count(r => r.SceneObject.ActiveSelf && r.expulsionButtonWidget!.SceneObject.ActiveSelf) == 4,
             "every row but the master's own offers expelling"
+        );
+        ExpectLabelsInside(
+            Edit.rows.Where(r => r.SceneObject.ActiveSelf)
+                .SelectMany(r => new[] { r.visitButtonWidget, r.transferButtonWidget, r.expulsionButtonWidget })
         );
         game.Shot("guild member management");
         game.TapAt(Row("Corwin").expulsionButtonWidget!.RectTransform!.WorldRect.Center);

@@ -32,6 +32,28 @@ public abstract class GuildPlayerJourney : NewPlayerJourney
     /// <summary>The hub has loaded, nothing is on its way and its own panel stands.</summary>
     internal static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
 
+    /// <summary>How much room a small button's label keeps from each of its button's sides.</summary>
+    private const float LabelRoom = 12f;
+
+    /// <summary>
+    /// Each shown button's label stands inside its button with room to each side, so a long word shrinks to fit
+    /// rather than running into the button's edges.
+    /// </summary>
+    protected static void ExpectLabelsInside(IEnumerable<CommonButtonWidget?> buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (button is not { SceneObject.ActiveInHierarchy: true, Label: { } label })
+                continue;
+            var face = button.RectTransform!.WorldRect;
+            var words = label.RectTransform!.WorldRect;
+            Expect(
+                words.x >= face.x + LabelRoom && words.xMax <= face.xMax - LabelRoom,
+                $"'{label.Value}' keeps clear of its button's sides: {words} in {face}"
+            );
+        }
+    }
+
     /// <summary>Sets the clock before the game starts; left alone, it keeps the machine's time.</summary>
     protected virtual void SetClock(MovedClock clock) { }
 

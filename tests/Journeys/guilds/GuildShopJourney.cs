@@ -134,11 +134,39 @@ public sealed class GuildShopJourney : GuildPlayerJourney
             "the tiles stand in position order from 1"
         );
         Expect(Tiles.All(t => t.soldOut?.SceneObject.ActiveSelf == false), "nothing is sold out on a fresh day");
+        ExpectShelvesBalanced();
         Expect(
             Shop!.lineupExpireAt > ServerTime.now && Shop.guildTimeLeft.timeLeftValue.Value != "00:00:00",
             $"the lineup runs on: expires {Shop.lineupExpireAt}, now {ServerTime.now}"
         );
         game.Shot("guild shop");
+    }
+
+    /// <summary>
+    /// The tiles fill their rows evenly, each row centred on the shelf, so no row stands over a bare stretch: five
+    /// offers make three over two.
+    /// </summary>
+    private static void ExpectShelvesBalanced()
+    {
+        var shelf = Shop!.guildItem.container.WorldRect;
+        var rows = Tiles
+            .Select(t => t.RectTransform!.WorldRect)
+            .GroupBy(r => MathF.Round(r.Center.Y))
+            .Select(row => row.ToList())
+            .ToList();
+        var widest = rows.Max(r => r.Count);
+        Expect(
+            rows.All(r => widest - r.Count <= 1),
+            $"the rows hold {string.Join(" and ", rows.Select(r => r.Count))} tiles"
+        );
+        foreach (var row in rows)
+        {
+            var middle = (row.Min(r => r.x) + row.Max(r => r.xMax)) / 2;
+            Expect(
+                MathF.Abs(middle - shelf.Center.X) < 2,
+                $"a row of {row.Count} stands centred on the shelf: {middle} against {shelf.Center.X}"
+            );
+        }
     }
 
     private static void BuyFirst(JourneyDriver game)

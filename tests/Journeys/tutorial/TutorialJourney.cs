@@ -347,7 +347,7 @@ public class TutorialJourney : NewPlayerJourney
         PlayUntil(
             game,
             int.MaxValue,
-            () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null
+            () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && AsksNothing()
         );
         Expect(TutorialManager.UnlockNoticesRead >= 1000, "the summon's unlock notices were read");
         Expect(!TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Event), "events open later");
@@ -356,6 +356,7 @@ public class TutorialJourney : NewPlayerJourney
         game.WaitUntil(() => IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice");
         game.Frames(20);
         game.Shot("events locked at " + Progress);
+        Expect(!TutorialNextStoryPointer.IsPointing, "home's hand steps aside for the lock notice over it");
         BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
         game.WaitUntil(() => !IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice closing");
         // The guilds open at the tutorial's end: until then their button says when, as the events' does.
@@ -501,6 +502,9 @@ public class TutorialJourney : NewPlayerJourney
         + string.Join(" ", BattleRoad.OpenDialogs().Select(d => d.SceneObject.Name))
         + (Battle is { } ? ", battle " + BattleRoad.Where() : "");
 
+    // No guide asks for a tap: none is up, or only home's hand showing the way to the story between lessons.
+    private static bool AsksNothing() => FrameTarget() is null || TutorialNextStoryPointer.IsPointing;
+
     private static SceneObject? FrameTarget() =>
         TutorialManager.GetTutorialFrame() is { SceneObject.ActiveInHierarchy: true, canvasGroup.Alpha: > 0.5f } frame
             ? frame.ButtonObject is { ActiveInHierarchy: true } copy
@@ -583,15 +587,19 @@ public class TutorialJourney : NewPlayerJourney
             game.Frames(10);
             return;
         }
-        if (
-            AtHome
-            && Idle
-            && UIEventManager.Instance?.CurrentEvent is null
-            && FrameTarget() is null
-            && NextEpisode() != 0
-        )
+        if (AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && AsksNothing() && NextEpisode() != 0)
         {
-            // Free at home: on with the story.
+            // Free at home: the guide's hand shows the way on with the story, and asks for nothing else.
+            game.WaitUntil(() => TutorialNextStoryPointer.IsPointing, "home pointing at Story between lessons", 90);
+            Expect(
+                FrameTarget()?.Name.StartsWith("openStory", StringComparison.Ordinal) == true,
+                $"home's hand points at Story, not {FrameTarget()?.Name}"
+            );
+            Expect(
+                game.TappableControls().Any(c => !IsWithin(c.target, TutorialManager.GetTutorialFrame()!.SceneObject)),
+                "home's other buttons still answer while the hand points at Story"
+            );
+            LookOnce(game, "home points at the story at " + Progress, 10);
             game.Tap("openStory");
             game.Frames(30);
             return;
@@ -682,10 +690,7 @@ public class TutorialJourney : NewPlayerJourney
     private static bool LeftAlone(JourneyDriver game)
     {
         static bool Quiet() =>
-            Idle
-            && UIEventManager.Instance?.CurrentEvent is null
-            && FrameTarget() is null
-            && !BattleRoad.OpenDialogs().Any();
+            Idle && UIEventManager.Instance?.CurrentEvent is null && AsksNothing() && !BattleRoad.OpenDialogs().Any();
         if (!Quiet())
             return false;
         game.Frames(20);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Dapper;
 using Velk.Server;
 using Velk.Tests.Server.battle;
 using Velk.Tests.Server.support;
@@ -63,6 +64,25 @@ public sealed class RankingPayoutTests : IAsyncLifetime
         ];
 
     private void PastTheClose() => server.Time.Advance(TimeSpan.FromDays(2));
+
+    // The first start-up answer after the end settles the event as a write; those after it only read. Only a
+    // written command keeps its answer for a resend, so home keeps one answer, not one for every read.
+    [Fact]
+    public async Task After_the_event_is_settled_home_only_reads()
+    {
+        var ann = await server.NewPlayerAsync();
+        PastTheClose();
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(0, (await ann.SendAsync("home/get")).Error);
+        using var connection = server.Server.Save.Connect();
+        Assert.Equal(
+            1,
+            connection.ExecuteScalar<int>(
+                "SELECT COUNT(*) FROM answers WHERE player_id = @id AND path = 'home/get'",
+                new { id = ann.PlayerId }
+            )
+        );
+    }
 
     [Fact]
     public async Task When_the_event_ends_each_ranked_player_is_paid_its_band_once_and_a_tie_goes_to_the_earlier_score()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Dapper;
@@ -179,6 +180,39 @@ public sealed class HomeAnswerTextTests : IAsyncLifetime
         Assert.Empty(tomorrow["gemBoxes"]!.AsArray());
         // The day's missions and their ends moved on too: the whole answer is what it is built as afresh.
         Assert.Equal(JsonNode.Parse(BothWays(ann.PlayerId).Tree)!.ToJsonString(), tomorrow.ToJsonString());
+    }
+
+    // Nothing committed, the same day: a mission that opens or closes with the clock alone shows so at the next read.
+    [Fact]
+    public async Task A_mission_that_opens_and_closes_within_the_day_shows_so_at_the_next_read()
+    {
+        var regionNow = server.Time.Now.ToOffset(new GameServerOptions { DataFolder = "" }.RegionOffset).DateTime;
+        string At(TimeSpan later) => (regionNow + later).ToString(MasterRules.TimeFormat, CultureInfo.InvariantCulture);
+        File.WriteAllText(
+            Path.Combine(server.MasterFolder, "Mission.json"),
+            $$"""
+            [{"id":22,"evaluator":403,"type":2,"requirement":1,"completeConditionType":1,"rewardType":1,"rewardQuantity":10},
+             {"id":31,"evaluator":403,"type":4,"requirement":1,"completeConditionType":1,"rewardType":1,"rewardQuantity":10,
+              "openAt":"{{At(TimeSpan.FromMinutes(30))}}","closeAt":"{{At(TimeSpan.FromMinutes(90))}}"}]
+            """
+        );
+        await server.RestartAsync();
+        var ann = await server.NewPlayerAsync();
+        async Task<int[]> Missions()
+        {
+            var reply = await ann.SendAsync("home/get");
+            Assert.Equal(0, reply.Error);
+            Assert.Equal(JsonNode.Parse(BothWays(ann.PlayerId).Tree)!.ToJsonString(), reply.Json.ToJsonString());
+            return [.. reply.Json["missions"]!.AsArray().Select(m => (int)m!["masterMissionId"]!)];
+        }
+
+        Assert.Equal(new[] { 22 }, await Missions());
+        Assert.Equal(new[] { 22 }, await Missions());
+        server.Time.Advance(TimeSpan.FromMinutes(45));
+        Assert.Equal(new[] { 22, 31 }, await Missions());
+        Assert.Equal(new[] { 22, 31 }, await Missions());
+        server.Time.Advance(TimeSpan.FromMinutes(60));
+        Assert.Equal(new[] { 22 }, await Missions());
     }
 
     // The record written back with the common keys first, as the answer gives them.

@@ -39,6 +39,29 @@ public sealed class FinishedPlayerTests
         Assert.Equal(0, (int)(await client.SendAsync("player/resume/status")).Json["resumeBattleType"]!);
     }
 
+    // A save in the middle of the tutorial listed its cleared quests with no star lit, as no player who won them sees.
+    [Fact]
+    public async Task A_save_part_way_through_keeps_what_winning_its_quests_achieved()
+    {
+        await using var server = await Start(
+            new FinishedPlayer(StoryDone: false, BasicTutorial: 1600, EpisodesDone: [100101, 100203, 100501])
+        );
+        var client = await server.NewPlayerAsync();
+
+        var episodes = (await client.SendAsync("story/gets")).Json["parts"]!
+            .AsArray()
+            .SelectMany(p => p!["chapters"]!.AsArray())
+            .SelectMany(c => c!["episodes"]!.AsArray())
+            .ToDictionary(
+                e => (int)e!["masterStoryEpisodeId"]!,
+                e => e!["questMissionStatus"]!.AsArray().Select(m => (int)m!).ToArray()
+            );
+        // The battles won their "Win the battle" mission; the story read to its end has all three.
+        Assert.Equal([1, 0, 0], episodes[100101]);
+        Assert.Equal([1, 0, 0], episodes[100501]);
+        Assert.Equal([1, 1, 1], episodes[100203]);
+    }
+
     [Fact]
     public async Task The_story_can_be_left_to_play_and_the_name_to_ask()
     {

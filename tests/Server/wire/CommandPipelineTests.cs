@@ -46,6 +46,28 @@ public sealed class CommandPipelineTests : IAsyncLifetime
             { "body not UTF-8", 1003 },
         };
 
+    // Commands are taken ahead of routing; what reaches the server under their prefix is answered as the route
+    // answered it: any case of the prefix, an unknown command or none refused as bad input, other methods refused.
+    [Theory]
+    // Unsigned, so refused by the command's own checks, with the game's refusal.
+    [InlineData("POST", "/GAME_CLIENT/meta/all", 400)]
+    [InlineData("POST", "/game_client/no/such/command", 404)]
+    [InlineData("POST", "/game_client", 404)]
+    [InlineData("POST", "/game_client/", 404)]
+    [InlineData("GET", "/game_client/meta/all", 405)]
+    [InlineData("PUT", "/game_client/home/get", 405)]
+    public async Task Requests_under_the_command_prefix_are_answered_as_routed(string method, string path, int status)
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(method), path)
+        {
+            Content = method == "GET" ? null : new StringContent("{}", Encoding.UTF8, "application/json"),
+        };
+        using var reply = await server.Http.SendAsync(request);
+        Assert.Equal(status, (int)reply.StatusCode);
+        if (status != 405)
+            Assert.Contains("\"error\":", await reply.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(Spoils))]
     public async Task A_spoilt_request_is_refused_and_changes_nothing(string what, int error)

@@ -13,36 +13,82 @@ namespace Velk.Tools.DevTool.Bench;
 /// </summary>
 /// <remarks>
 /// Every answer is opened and read whole, as the game reads it, but without a document of it: at 32 clients the
-/// bench's own work on each answer competed with the server for the same cores.
+/// bench's own work on each answer competed with the server for the same cores. An answer that opens to the very
+/// bytes of the client's last success (home, asked again while nothing changed) is that success again, and is not
+/// inflated and read a second time.
 /// </remarks>
 public static class BenchAnswer
 {
-    // One cipher and one buffer to a thread, reused for every answer it opens; a bench client brings its own cipher.
-    [ThreadStatic]
-    private static Aes? cipher;
-
+    // One buffer to a thread, reused for every answer it inflates.
     [ThreadStatic]
     private static byte[]? opened;
 
-    public static bool Succeeded(HttpStatusCode status, string? payloadType, string? vector, byte[] body, byte[] key)
-    {
-        var aes = cipher ??= Aes.Create();
-        aes.Key = key;
-        return Succeeded(status, payloadType, vector, body, aes);
-    }
-
-    /// <summary>As above, with a cipher already keyed for the device, as each bench client keeps its own.</summary>
-    public static bool Succeeded(HttpStatusCode status, string? payloadType, string? vector, byte[] body, Aes keyed)
+    /// <summary>
+    /// Whether the answer is a success, opened under the device's key; the client's last success, when given, is
+    /// what an answer that opens to the same bytes is.
+    /// </summary>
+    public static bool Succeeded(
+        HttpStatusCode status,
+        string? payloadType,
+        string? vector,
+        byte[] body,
+        byte[] key,
+        LastSuccess? last = null
+    )
     {
         if (status != HttpStatusCode.OK)
             return false;
+        if (!int.TryParse(payloadType, out var type) || type != 49)
+            return Read(body);
+        var packed = ArrayPool<byte>.Shared.Rent(Math.Max(body.Length, 16));
         try
         {
-            var json = int.TryParse(payloadType, out var type) && type == 49 ? Open(body, keyed, vector) : body;
+            try
+            {
+                Velk.Server.AesCbc.Decrypt(key, Convert.FromHexString(vector ?? ""), body, packed);
+            }
+            catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
+            {
+                return false;
+            }
+            var opened = packed.AsSpan(0, body.Length);
+            if (last is not null && last.Is(opened))
+                return true;
+            var succeeded = Read(Inflate(packed, body.Length));
+            if (succeeded)
+                last?.Keep(opened);
+            return succeeded;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packed);
+        }
+    }
+
+    /// <summary>A client's last answer that read as a success, as it was opened and before it was inflated.</summary>
+    public sealed class LastSuccess
+    {
+        private byte[] packed = [];
+        private int length = -1;
+
+        internal bool Is(ReadOnlySpan<byte> opened) => length >= 0 && opened.SequenceEqual(packed.AsSpan(0, length));
+
+        internal void Keep(ReadOnlySpan<byte> opened)
+        {
+            if (packed.Length < opened.Length)
+                packed = new byte[opened.Length];
+            opened.CopyTo(packed);
+            length = opened.Length;
+        }
+    }
+
+    private static bool Read(ReadOnlySpan<byte> json)
+    {
+        try
+        {
             return ErrorIsZero(TrimZeros(json));
         }
-        catch (Exception e)
-            when (e is JsonException or CryptographicException or InvalidDataException or FormatException)
+        catch (JsonException)
         {
             return false;
         }
@@ -68,13 +114,13 @@ public static class BenchAnswer
         return error == 0;
     }
 
-    private static ReadOnlySpan<byte> Open(byte[] body, Aes aes, string? vector)
+    // The cipher's zero padding stays after the gzip trailer, where the inflater stops without reading it. A broken
+    // stream reads as no JSON at all.
+    private static ReadOnlySpan<byte> Inflate(byte[] packed, int length)
     {
-        var plain = ArrayPool<byte>.Shared.Rent(Math.Max(body.Length, 16));
         try
         {
-            var length = aes.DecryptCbc(body, Convert.FromHexString(vector ?? ""), plain, PaddingMode.None);
-            using var gzip = new GZipStream(new MemoryStream(plain, 0, length), CompressionMode.Decompress);
+            using var gzip = new GZipStream(new MemoryStream(packed, 0, length), CompressionMode.Decompress);
             var output = opened ??= new byte[64 * 1024];
             var filled = 0;
             int read;
@@ -87,9 +133,9 @@ public static class BenchAnswer
             opened = output;
             return output.AsSpan(0, filled);
         }
-        finally
+        catch (InvalidDataException)
         {
-            ArrayPool<byte>.Shared.Return(plain);
+            return [];
         }
     }
 

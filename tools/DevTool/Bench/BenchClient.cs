@@ -26,8 +26,8 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
     private int messageId;
     private int writes;
 
-    // This device's cipher, keyed once: a client sends one command at a time.
-    private readonly Aes cipher = Keyed(BenchAnswer.KeyFor(uuid));
+    // This device's payload key, read once.
+    private readonly byte[] key = BenchAnswer.KeyFor(uuid);
 
     // The signing key read once, and one keyed hash kept for every signature: a fresh one each command cost the
     // bench an OpenSSL context made and cleared per request.
@@ -36,11 +36,22 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
         Convert.FromBase64String(secret)
     );
 
-    private static Aes Keyed(byte[] key)
+    // The body's hash kept as the signer is, and the vectors' randomness drawn a few hundred bytes at a time: asked
+    // of the system for each command, sixteen random digits cost more than sealing the body.
+    private readonly IncrementalHash hasher = IncrementalHash.CreateHash(HashAlgorithmName.SHA1);
+    private readonly byte[] random = new byte[512];
+    private int randomLeft;
+
+    private byte[] NewVector()
     {
-        var aes = Aes.Create();
-        aes.Key = key;
-        return aes;
+        if (randomLeft < 8)
+        {
+            RandomNumberGenerator.Fill(random);
+            randomLeft = random.Length;
+        }
+        var drawn = random.AsSpan(random.Length - randomLeft, 8);
+        randomLeft -= 8;
+        return Encoding.ASCII.GetBytes(Convert.ToHexStringLower(drawn));
     }
 
     public static async Task<BenchClient> CreateAsync(HttpClient http)
@@ -109,6 +120,8 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             TaskScheduler.Default
         );
 
+    private readonly BenchAnswer.LastSuccess lastSuccess = new();
+
     // A client sends one command at a time, so its connection is its alone.
     private readonly BenchConnection connection = new(http.BaseAddress!);
 
@@ -127,7 +140,7 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
         {
             return false;
         }
-        return BenchAnswer.Succeeded(reply.Status, reply.PayloadType, reply.Vector, reply.Body, cipher);
+        return BenchAnswer.Succeeded(reply.Status, reply.PayloadType, reply.Vector, reply.Body, key, lastSuccess);
     }
 
     /// <summary>A command with the common keys and its own, signed, compressed and encrypted.</summary>
@@ -170,16 +183,18 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             json.WriteEndObject();
         }
         var bytes = written.WrittenSpan.ToArray();
-        var bodyHash = Convert.ToBase64String(SHA1.HashData(bytes));
         var eventTime = now.ToString(CultureInfo.InvariantCulture);
-        var signed = Encoding.UTF8.GetBytes($"/game_client/{path}::{playerId}::{bodyHash}::{eventTime}");
-        string signature;
+        string bodyHash,
+            signature;
+        byte[] iv;
         lock (signer)
         {
-            signer.AppendData(signed);
+            hasher.AppendData(bytes);
+            bodyHash = Convert.ToBase64String(hasher.GetHashAndReset());
+            signer.AppendData(Encoding.UTF8.GetBytes($"/game_client/{path}::{playerId}::{bodyHash}::{eventTime}"));
             signature = Convert.ToBase64String(signer.GetHashAndReset());
+            iv = NewVector();
         }
-        var iv = Encoding.ASCII.GetBytes(RandomNumberGenerator.GetHexString(16, lowercase: true));
         var headers = new List<(string, string)>
         {
             ("X-PELLIMOR-XUID", playerId.ToString(CultureInfo.InvariantCulture)),
@@ -189,7 +204,16 @@ internal sealed class BenchClient(HttpClient http, string uuid, string secret, i
             ("X-PELLIMOR-PAYLOADTYPE", "49"),
             ("X-PELLIMOR-CRYPT-IV", Convert.ToHexString(iv)),
         };
-        return new BenchRequest(path, headers, cipher.EncryptCbc(Packed(bytes), iv, PaddingMode.Zeros));
+        // Zeros pad the packed body to whole blocks, as the game pads it.
+        var packed = Packed(bytes);
+        var padded = new byte[
+            (packed.Length + Velk.Server.AesCbc.BlockBytes - 1)
+                / Velk.Server.AesCbc.BlockBytes
+                * Velk.Server.AesCbc.BlockBytes
+        ];
+        packed.CopyTo(padded, 0);
+        Velk.Server.AesCbc.Encrypt(key, iv, padded, padded);
+        return new BenchRequest(path, headers, padded);
     }
 
     // A command's body goes stored; a large upload (the log flood's, which must stay a small body that inflates to

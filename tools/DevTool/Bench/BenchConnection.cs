@@ -34,7 +34,7 @@ public sealed class BenchConnection(Uri server) : IDisposable
         var connection = socket ??= Connect();
         try
         {
-            Send(connection, Head(route, headers, body.Length), body);
+            SendAll(connection, Request(route, headers, body));
             return Receive(connection);
         }
         catch
@@ -53,31 +53,45 @@ public sealed class BenchConnection(Uri server) : IDisposable
         return connection;
     }
 
-    private byte[] Head(string route, IReadOnlyList<(string Name, string Value)> headers, int length)
+    // The request's head and body in one buffer kept for the connection, so that a command of a usual size leaves
+    // as one segment, and its text is made without a string of it.
+    private byte[] sending = new byte[8192];
+    private int sendingLength;
+
+    private ReadOnlySpan<byte> Request(string route, IReadOnlyList<(string Name, string Value)> headers, byte[] body)
     {
-        var head = new StringBuilder(512);
-        head.Append("POST ").Append(route).Append(" HTTP/1.1\r\nHost: ").Append(host).Append("\r\n");
-        head.Append("Accept: application/json\r\n");
-        head.Append("Content-Type: application/x-www-form-urlencoded\r\n");
+        sendingLength = 0;
+        Append("POST ");
+        Append(route);
+        Append(" HTTP/1.1\r\nHost: ");
+        Append(host);
+        Append("\r\nAccept: application/json\r\nContent-Type: application/x-www-form-urlencoded\r\n");
         foreach (var (name, value) in headers)
-            head.Append(name).Append(": ").Append(value).Append("\r\n");
-        head.Append("Content-Length: ").Append(length.ToString(CultureInfo.InvariantCulture)).Append("\r\n\r\n");
-        return Encoding.ASCII.GetBytes(head.ToString());
+        {
+            Append(name);
+            Append(": ");
+            Append(value);
+            Append("\r\n");
+        }
+        Append("Content-Length: ");
+        Append(body.Length.ToString(CultureInfo.InvariantCulture));
+        Append("\r\n\r\n");
+        Reserve(body.Length);
+        body.CopyTo(sending, sendingLength);
+        sendingLength += body.Length;
+        return sending.AsSpan(0, sendingLength);
     }
 
-    private static void Send(Socket connection, byte[] head, byte[] body)
+    private void Append(string text)
     {
-        // One send for a command of a usual size, so it leaves as one segment.
-        if (head.Length + body.Length <= 8192)
-        {
-            var whole = new byte[head.Length + body.Length];
-            head.CopyTo(whole, 0);
-            body.CopyTo(whole, head.Length);
-            SendAll(connection, whole);
-            return;
-        }
-        SendAll(connection, head);
-        SendAll(connection, body);
+        Reserve(text.Length);
+        sendingLength += Encoding.ASCII.GetBytes(text, sending.AsSpan(sendingLength));
+    }
+
+    private void Reserve(int more)
+    {
+        if (sendingLength + more > sending.Length)
+            Array.Resize(ref sending, Math.Max(sending.Length * 2, sendingLength + more));
     }
 
     private static void SendAll(Socket connection, ReadOnlySpan<byte> bytes)
@@ -89,35 +103,43 @@ public sealed class BenchConnection(Uri server) : IDisposable
     private BenchReply Receive(Socket connection)
     {
         var headEnd = FillUntilHeadEnds(connection);
-        var head = Encoding.ASCII.GetString(received, start, headEnd - start);
+        ReadOnlySpan<byte> head = received.AsSpan(start, headEnd - start);
         start = headEnd + 4;
-        var lines = head.Split("\r\n");
+        var lineEnd = head.IndexOf("\r\n"u8);
+        var statusLine = lineEnd < 0 ? head : head[..lineEnd];
         // "HTTP/1.1 200 OK"
-        var status = lines[0].Split(' ');
-        if (status.Length < 2 || !status[0].StartsWith("HTTP/1.", StringComparison.Ordinal))
-            throw new InvalidDataException($"not an HTTP answer: {lines[0]}");
-        var code = (HttpStatusCode)Number(status[1]);
+        var space = statusLine.IndexOf((byte)' ');
+        if (space < 0 || !statusLine.StartsWith("HTTP/1."u8))
+            throw new InvalidDataException($"not an HTTP answer: {Encoding.ASCII.GetString(statusLine)}");
+        var afterVersion = statusLine[(space + 1)..];
+        var codeEnd = afterVersion.IndexOf((byte)' ');
+        var code = (HttpStatusCode)Number(codeEnd < 0 ? afterVersion : afterVersion[..codeEnd]);
         string? payloadType = null,
             vector = null;
         int? length = null;
         bool chunked = false,
             closes = false;
-        foreach (var line in lines.AsSpan(1))
+        var rest = lineEnd < 0 ? [] : head[(lineEnd + 2)..];
+        while (!rest.IsEmpty)
         {
-            var colon = line.IndexOf(':');
+            var end = rest.IndexOf("\r\n"u8);
+            var line = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? [] : rest[(end + 2)..];
+            var colon = line.IndexOf((byte)':');
             if (colon <= 0)
-                throw new InvalidDataException($"not a header: {line}");
-            var (name, value) = (line[..colon].Trim(), line[(colon + 1)..].Trim());
-            if (name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+                throw new InvalidDataException($"not a header: {Encoding.ASCII.GetString(line)}");
+            ReadOnlySpan<byte> name = line[..colon].Trim(" \t"u8),
+                value = line[(colon + 1)..].Trim(" \t"u8);
+            if (Ascii.EqualsIgnoreCase(name, "Content-Length"u8))
                 length = Number(value);
-            else if (name.Equals("Transfer-Encoding", StringComparison.OrdinalIgnoreCase))
-                chunked = value.Equals("chunked", StringComparison.OrdinalIgnoreCase);
-            else if (name.Equals("Connection", StringComparison.OrdinalIgnoreCase))
-                closes = value.Equals("close", StringComparison.OrdinalIgnoreCase);
-            else if (name.Equals("X-PELLIMOR-PAYLOADTYPE", StringComparison.OrdinalIgnoreCase))
-                payloadType = value;
-            else if (name.Equals("X-PELLIMOR-CRYPT-IV", StringComparison.OrdinalIgnoreCase))
-                vector = value;
+            else if (Ascii.EqualsIgnoreCase(name, "Transfer-Encoding"u8))
+                chunked = Ascii.EqualsIgnoreCase(value, "chunked"u8);
+            else if (Ascii.EqualsIgnoreCase(name, "Connection"u8))
+                closes = Ascii.EqualsIgnoreCase(value, "close"u8);
+            else if (Ascii.EqualsIgnoreCase(name, "X-PELLIMOR-PAYLOADTYPE"u8))
+                payloadType = Encoding.ASCII.GetString(value);
+            else if (Ascii.EqualsIgnoreCase(name, "X-PELLIMOR-CRYPT-IV"u8))
+                vector = Encoding.ASCII.GetString(value);
         }
         var body =
             chunked ? Chunks(connection)
@@ -127,6 +149,11 @@ public sealed class BenchConnection(Uri server) : IDisposable
             Close();
         return new BenchReply(code, payloadType, vector, body);
     }
+
+    private static int Number(ReadOnlySpan<byte> text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0
+            ? n
+            : throw new InvalidDataException($"not a number: {Encoding.ASCII.GetString(text)}");
 
     // A number the answer gives that is none is an answer that cannot be read, as any other fault of its form.
     private static int Number(string text, NumberStyles style = NumberStyles.None) =>

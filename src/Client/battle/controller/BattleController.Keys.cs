@@ -40,12 +40,15 @@ public sealed partial class BattleController
             lastUsableFrame = frame;
         bool Pressed(Key key) => input.GetKeyDown(key) || (returned && input.GetKey(key));
         Steer(input, usable);
+        if (usable)
+            specialPressedWhileHeld = false;
         HoldSpecial(input, usable, Pressed(Key.Space));
         if (!usable)
         {
             KeepAutoToggle(input);
             SayNoSwitchInSkill(input);
             SayNoSkillInSpecial(input);
+            WatchSpecialWhileHeld(input);
             return;
         }
         if (Pressed(Key.E))
@@ -69,6 +72,39 @@ public sealed partial class BattleController
         KeepAutoToggle(input);
         SayNoSwitchInSkill(input);
         SayNoSkillInSpecial(input);
+        WatchSpecialWhileHeld(input);
+    }
+
+    // Space pressed while the battle is held and let go before it goes on: the keys are not read then, so the press
+    // was lost without a word (a short hold during a skill's or a special's cut-in, or a boss's entrance). Under a
+    // cut-in the special cannot be taken, and the line says so; under an entrance, with one stocked, the press is
+    // kept and fires once the battle goes on, as a quick press does. A lesson, a dialogue and the pause menu read
+    // Space themselves.
+    private bool specialPressedWhileHeld;
+
+    private void WatchSpecialWhileHeld(InputState input)
+    {
+        if (
+            isPause
+            || isResumePause
+            || isShowTips
+            || UIManager.instance.GetView(StoryboardController.ViewName) is not null
+        )
+        {
+            specialPressedWhileHeld = false;
+            return;
+        }
+        if (input.GetKeyDown(Key.Space) && !specialKeyHeld)
+            specialPressedWhileHeld = true;
+        if (!specialPressedWhileHeld || input.GetKey(Key.Space))
+            return;
+        specialPressedWhileHeld = false;
+        if (MainButton() is not { ShownStock: > 0 } || isLock)
+            return;
+        if (IsEnsemblePlaying || specialCutinPlaying)
+            Notices.Say(BattleNotices.SpecialDuringSkill);
+        else if (Map.OverallEffect.SharedInstance()?.EntranceHoldsBattle == true)
+            specialPromised = true;
     }
 
     // The skill's cut-in holds the battle and the keys with it: a hero's key pressed then is not lost without a word.

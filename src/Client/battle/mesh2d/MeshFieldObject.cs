@@ -76,11 +76,13 @@ public partial class MeshFieldObject : MeshSceneObject
 
     /// <summary>
     /// Hands the figure's ticks, its effect player's and its gauges' to <paramref name="group"/>, or back to the world's
-    /// tick list; each keeps its place among the others by when it was activated.
+    /// tick list; each keeps its place among the others by when it was activated. A figure ticked by a group is one of
+    /// a crowd, and the cameras read its layers from the world's crowd of figures.
     /// </summary>
     public void TickWith(TickGroup? group)
     {
         TickGroup = group;
+        OfferAsCrowd(group is not null);
         if (effectPlayer.IsAlive())
             effectPlayer!.TickGroup = group;
         if (fieldObjectUI.IsAlive())

@@ -39,6 +39,10 @@ public sealed partial class BattlePerformance
     )
     {
         Setup(nonResetCamera, endOfPerformanceCallback, destroiedCallback, false);
+        // The cast was readied while the battle loaded, hidden, so its fade-in never ran: it would play now, the
+        // bodies see-through behind their weapons on the entrance's first frames.
+        foreach (var member in SceneObject.GetComponentsInChildren<HumanModel>(true))
+            member.EndFadeIn();
         SceneObject.SetActive(true);
         if (!shouldDelayStart)
             return;

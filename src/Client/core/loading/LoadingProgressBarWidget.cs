@@ -99,10 +99,7 @@ public sealed partial class LoadingProgressBarWidget : Widget
         {
             gauge.MinValue = 0f;
             gauge.MaxValue = 100f;
-            gauge.Value = 0f;
         }
-        if (percent is not null)
-            percent.Value = "0%";
         targetPercent = 0;
         currentPercent = 0;
         // The pace is left as it is: after a finish the bar gains its 1 % every frame.
@@ -110,6 +107,10 @@ public sealed partial class LoadingProgressBarWidget : Widget
         ChangeTitleText(setDefaultText ? nowLoadingText : downloadingText);
         currentProgress = 0;
         maxProgress = 0;
+        // A new loading starts the shown share again; the next step of the same one goes on from where it stood.
+        if (resetSpinnerAnimation)
+            shownPercent = 0;
+        ShowPercent();
         if (resetSpinnerAnimation && spinnerWidget.IsAlive())
             spinnerWidget!.OnEntryAnimation();
     }
@@ -134,6 +135,7 @@ public sealed partial class LoadingProgressBarWidget : Widget
     {
         currentProgress = current;
         maxProgress = max;
+        ShowPercent();
         if (title is not null)
             title.Value =
                 currentTitleText
@@ -170,11 +172,29 @@ public sealed partial class LoadingProgressBarWidget : Widget
     private void Step(int proposed)
     {
         currentPercent = Math.Min(proposed, targetPercent);
-        if (gauge is not null)
-            gauge.Value = currentPercent;
         if (isMultiPlayerLoadingMode)
             UpdateMultiPlayer();
+        ShowPercent();
+    }
+
+    /// <summary>The share of the whole loading the gauge and its figure show, never less than they showed.</summary>
+    public int ShownPercent => shownPercent;
+
+    private int shownPercent;
+
+    // The percent is of the step in progress, and the title counts the steps: beside "8/8" the figure read "11%",
+    // the last step's share. Shown as a share of the whole, the two tell one story: step 8 of 8 at 11 % is 88 %
+    // done. The count goes back over the steps it pools once its downloads end, and the share does not follow it.
+    private void ShowPercent()
+    {
+        var whole =
+            maxProgress > 0 && currentProgress >= 1 && currentProgress <= maxProgress
+                ? ((currentProgress - 1) * 100 + currentPercent) / maxProgress
+                : currentPercent;
+        shownPercent = Math.Max(shownPercent, Math.Clamp(whole, 0, 100));
+        if (gauge is not null)
+            gauge.Value = shownPercent;
         if (percent is not null)
-            percent.Value = currentPercent.ToString(CultureInfo.InvariantCulture) + "%";
+            percent.Value = shownPercent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

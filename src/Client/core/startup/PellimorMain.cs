@@ -109,6 +109,7 @@ public partial class PellimorMain : GameMain
             customURL = "";
         }
         EscapeKeyHandler.Update();
+        EnterKeyHandler.Update();
     }
 
     private static void OnCustomURL(string url) => UIUtility.ParseCustomURL(url);

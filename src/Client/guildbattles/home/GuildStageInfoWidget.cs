@@ -37,6 +37,9 @@ public sealed class GuildStageInfoWidget : Widget
     [Bound]
     public CommonButtonWidget goBattleButton = null!;
 
+    [Bound]
+    public SceneObject noTicketsNote = null!;
+
     [Bound(Optional = true)]
     public UIButton? backButton;
 
@@ -104,7 +107,11 @@ public sealed class GuildStageInfoWidget : Widget
     public void ApplyTickets()
     {
         var player = GameDataManager.Instance?.player;
-        if ((player?.guildBattleProgressAlly?.GetTicketCount(player.GetId()) ?? 0) > 0)
+        var hasTickets = (player?.guildBattleProgressAlly?.GetTicketCount(player.GetId()) ?? 0) > 0;
+        // A grey button alone left a member guessing why the square could not be attacked.
+        noTicketsNote.SetActive(!hasTickets);
+        FitHeight(fittedHighScore, fittedAttacks);
+        if (hasTickets)
             goBattleButton.Enable(true);
         else
         {
@@ -129,15 +136,26 @@ public sealed class GuildStageInfoWidget : Widget
     public const float CaptionHeight = 40f;
     public const float RowHeight = 56f;
 
-    // The panel is as tall as the square's attacks need, so a square nobody attacked leaves no empty board.
-    private void FitHeight(bool highScore, int attacks) =>
+    /// <summary>The word on spent tickets, with the gap before it.</summary>
+    public const float NoTicketsHeight = 72f;
+
+    private bool fittedHighScore;
+    private int fittedAttacks;
+
+    // The panel is as tall as the square's attacks need, so a square nobody attacked leaves no empty board; the word
+    // on spent tickets takes its own room, or it pushed the buttons out of the card.
+    private void FitHeight(bool highScore, int attacks)
+    {
+        (fittedHighScore, fittedAttacks) = (highScore, attacks);
         RectTransform.SizeDelta = RectTransform.SizeDelta with
         {
             Y =
                 BaseHeight
                 + (highScore ? CaptionHeight + RowHeight : 0f)
-                + (attacks > 0 ? CaptionHeight + RowHeight * attacks : 0f),
+                + (attacks > 0 ? CaptionHeight + RowHeight * attacks : 0f)
+                + (noTicketsNote.ActiveSelf ? NoTicketsHeight : 0f),
         };
+    }
 
     public bool CanAttack => goBattleButton.button.Interactable;
 

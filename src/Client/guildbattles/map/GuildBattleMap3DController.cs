@@ -24,6 +24,25 @@ public sealed class GuildBattleMap3DController : PellimorViewController
     public const float DragSpeed = 0.1f;
     public const float ZoomedScale = 1.25f;
 
+    /// <summary>The map camera's field of view, in degrees.</summary>
+    public const float FieldOfView = 20f;
+
+    /// <summary>Where the camera hangs over the crane, in map units: high above and a little behind.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 110f, -34f);
+
+    /// <summary>
+    /// How far the land leans away from facing the camera: looking down from the camera's offset, the ground stands
+    /// at this angle to the picture plane.
+    /// </summary>
+    public static float TiltDegrees => 90f - MathF.Atan2(CameraOffset.Y, -CameraOffset.Z) * 180f / MathF.PI;
+
+    /// <summary>The distance at which a picture this many pixels high spans as many units under the field of view.</summary>
+    public static float FocalPixels(float pictureHeight) =>
+        pictureHeight / 2f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+
+    // Nothing of the 3D world belongs in the map's picture: its camera draws only the land's canvas.
+    private const int NoLayers = 0;
+
     public enum Side
     {
         Ally = 0,
@@ -33,6 +52,9 @@ public sealed class GuildBattleMap3DController : PellimorViewController
     // The dark red and dark blue the two sides' land takes.
     public static readonly Color DarkRed = new(75 / 255f, 24 / 255f, 24 / 255f, 1f);
     public static readonly Color DarkBlue = new(0f, 41 / 255f, 101 / 255f, 1f);
+
+    [Bound]
+    public RectTransform mapTilt = null!;
 
     [Bound]
     public RectTransform cameraCrane = null!;
@@ -82,11 +104,72 @@ public sealed class GuildBattleMap3DController : PellimorViewController
 
     private static Player? Player => GameDataManager.Instance?.player;
 
+    private Camera? mapCamera;
+
+    /// <summary>The camera the land is drawn through, once the map is built.</summary>
+    public Camera? MapCamera => mapCamera;
+
+    // The land's canvas is drawn by a perspective camera of its own, tilted away from it, so the far squares stand
+    // smaller than the near ones; the plates and balloons stay on the flat screen layer and follow the projection.
+    private void LookThroughCamera()
+    {
+        if (mapCamera.IsAlive() || canvas is not { } own)
+            return;
+        var eye = new SceneObject("guildMapCamera");
+        mapCamera = eye.AddComponent<Camera>();
+        mapCamera.FieldOfView = FieldOfView;
+        mapCamera.CullingMask = NoLayers;
+        mapCamera.Clear = ClearFlags.Depth;
+        KeepPixelsSquare();
+        own.RenderMode = CanvasRenderMode.Camera;
+        own.Camera = mapCamera;
+        mapTilt.LocalEulerAngles = new Vector3(TiltDegrees, 0f, 0f);
+    }
+
+    // At the focal distance a canvas pixel is one unit across and one unit deep alike, so the tilt keeps its depth
+    // whatever the window's height.
+    private void KeepPixelsSquare()
+    {
+        if (!mapCamera.IsAlive() || canvas is not { } own)
+            return;
+        var focal = FocalPixels(mapCamera!.PixelViewport.Height);
+        own.PlaneDistance = focal;
+        mapCamera.FarClip = focal * 4f;
+    }
+
+    protected override void LateTick() => KeepPixelsSquare();
+
+    protected override void Destroyed()
+    {
+        if (mapCamera.IsAlive())
+            Destroy(mapCamera!.SceneObject);
+        base.Destroyed();
+    }
+
+    /// <summary>
+    /// Where a point of the land's canvas shows on the screen. The camera lays the canvas's unmoved plane exactly over
+    /// the screen, so a point only shifts towards the middle by how far the tilt carries it behind that plane.
+    /// </summary>
+    public Vector3 ScreenPointOf(Vector3 canvasPoint)
+    {
+        if (!mapCamera.IsAlive() || canvas is not { RenderMode: CanvasRenderMode.Camera } own)
+            return canvasPoint;
+        var view = mapCamera!.PixelViewport;
+        var middle = new Vector2(view.X + view.Width / 2f, view.Y + view.Height / 2f);
+        var focal = FocalPixels(view.Height);
+        var depth = canvasPoint.Z - own.Transform.Position.Z;
+        var shrink = focal / MathF.Max(1f, focal + depth);
+        var flat = new Vector2(canvasPoint.X, canvasPoint.Y);
+        var shown = middle + (flat - middle) * shrink;
+        return new Vector3(shown.X, shown.Y, 0f);
+    }
+
     public void Init(GuildMapController map, GuildBattleHomeController? home, Action<int, bool>? onIconTapAction)
     {
         iconTapAction = onIconTapAction;
         guildMap = map;
         guildBattleHome = home;
+        LookThroughCamera();
         var player = Player;
         Build(
             Side.Ally,
@@ -153,7 +236,7 @@ public sealed class GuildBattleMap3DController : PellimorViewController
             var icon = SceneObject.Instantiate(guildMap!.mapIconInfoItem, infoParent);
             icon.SceneObject.Name = "square" + connection.squareId;
             icon.SceneObject.SetActive(true);
-            icon.Initialize(connection, OnTapIcon, symbol.SceneObject, square, squareProgress, stageSet);
+            icon.Initialize(connection, OnTapIcon, symbol.SceneObject, square, squareProgress, stageSet, ScreenPointOf);
             guildMap.AddItem((int)side, connection.squareId, icon);
         }
         foreach (var square in squares)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -82,11 +83,13 @@ public sealed class GuildMapIconInfoItem : Widget
         SceneObject? target,
         BaseSquare? baseSquare,
         ProgressSquare? progressSquare,
-        GuildBattleSquareStageSet.Element? stageSet
+        GuildBattleSquareStageSet.Element? stageSet,
+        Func<Vector3, Vector3>? toScreen = null
     )
     {
         squareId = connection.squareId;
         testTarget = target;
+        this.toScreen = toScreen;
         squareBase = baseSquare;
         squareProgress = progressSquare;
         baseIdLabel.Value =
@@ -145,10 +148,12 @@ public sealed class GuildMapIconInfoItem : Widget
 
     protected override void LateTick() => Follow();
 
-    // Both canvases lay out in screen pixels, so the plate takes its symbol's world position as it is.
+    private Func<Vector3, Vector3>? toScreen;
+
+    // The plate stands on the flat screen layer where its symbol shows through the map's camera.
     private void Follow()
     {
         if (testTarget.IsAlive() && SceneObject.ActiveInHierarchy)
-            Transform.Position = testTarget!.Transform.Position;
+            Transform.Position = toScreen?.Invoke(testTarget!.Transform.Position) ?? testTarget!.Transform.Position;
     }
 }

@@ -77,6 +77,9 @@ public sealed partial class GuildWeeklyResultController
             : (null, N0(rank - prevRank), null, prevRank);
     }
 
+    public const string RankUpKey = "gbweekly_rank_up";
+    public const string RankNewKey = "gbweekly_rank_new";
+
     // Each change shows on a line of its own with its word before the number.
     private static void Write(Text text, string? value)
     {
@@ -95,6 +98,8 @@ public sealed partial class GuildWeeklyResultController
             data.topPlayerName.Length > 0 ? data.topPlayerName : MasterText.Localize(NoTopPlayerKey);
         var (rising, descent, equal, from) = RankChange(data.rank, data.prevRank);
         Write(rankRisingText, rising);
+        // A guild ranked for the first time has climbed from nowhere: its place shows under words that say so.
+        risingLabel.Value = MasterText.Localize(data.prevRank < 1 ? RankNewKey : RankUpKey);
         Write(rankDescentText, descent);
         Write(rankEqualText, equal);
         rankText.Value = N0(from);
@@ -186,7 +191,7 @@ public sealed partial class GuildWeeklyResultController
         baseAnim?.Play("allDaysResultRankingIdle", 0, 1f);
         if (data.lastTermLeagueTier < data.leagueTier)
             FlashEmblem();
-        SetEmblem(rankEmblemBefore, data.leagueTier);
+        ShowLeague(data.leagueTier);
         SetTapAction(OpenRankingReward);
     }
 

@@ -73,10 +73,24 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public Text rankEqualText = null!;
 
     [Bound]
+    public Text risingLabel = null!;
+
+    [Bound]
+    public Text leagueNameText = null!;
+
+    [Bound]
     public Text leftFactionName = null!;
 
     [Bound]
     public Text rightFactionName = null!;
+
+    [Bound]
+    public Text leftOwnSide = null!;
+
+    [Bound]
+    public Text rightOwnSide = null!;
+
+    public const string OwnSideKey = "gbweekly_own_side";
 
     [Bound]
     public Text leftWinsText = null!;
@@ -240,6 +254,10 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
         eventTitle.Value = MasterText.Localize(term.eventName);
         leftFactionName.Value = MasterText.Localize(term.factionNameLeft);
         rightFactionName.Value = MasterText.Localize(term.factionNameRight);
+        // The win or loss is the player's side's, so the screen says which of the two that was; the other side's line
+        // stays, empty, so that both names stand at one height.
+        leftOwnSide.Value = data.ownOnLeft ? MasterText.Localize(OwnSideKey) : "";
+        rightOwnSide.Value = data.ownOnLeft ? "" : MasterText.Localize(OwnSideKey);
         // The gauges only show shares; the wins themselves stand between the two names.
         leftWinsText.Value = N0(data.leftScore);
         rightWinsText.Value = N0(data.rightScore);
@@ -251,7 +269,7 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
             effect.SetActive(false);
         winFlashFeather.SetActive(false);
         loseMist.SetActive(false);
-        SetEmblem(rankEmblemBefore, data.lastTermLeagueTier);
+        ShowLeague(data.lastTermLeagueTier);
         SetEmblem(rankEmblemAfter, data.leagueTier);
         var np = nameParticleImage.LocalPosition;
         nameParticleImage.LocalPosition = np with { X = -3000f };
@@ -349,7 +367,18 @@ public sealed partial class GuildWeeklyResultController : PellimorViewController
     public void OnEmblemChange()
     {
         if (resultData is { } data)
-            SetEmblem(rankEmblemBefore, data.leagueTier);
+            ShowLeague(data.leagueTier);
+    }
+
+    /// <summary>The league's text key: tier 3 is gbresult_league_tier_03.</summary>
+    public static string LeagueNameKey(int tier) =>
+        "gbresult_league_tier_" + tier.ToString("D2", CultureInfo.InvariantCulture);
+
+    // The emblem alone did not say which league it was, so its name stands under it and changes with it.
+    private void ShowLeague(int tier)
+    {
+        SetEmblem(rankEmblemBefore, tier);
+        leagueNameText.Value = tier > 0 ? MasterText.Localize(LeagueNameKey(tier)) : "";
     }
 
     /// <summary>Ends the result; for the clips that want to end it themselves.</summary>

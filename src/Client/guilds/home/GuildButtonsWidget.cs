@@ -4,8 +4,8 @@ using Velk.Service.Common;
 namespace Velk.Service.Pellimor.Guilds;
 
 /// <summary>
-/// The guild home's buttons to the guild's other screens. A screen this build lacks leaves its button greyed; the
-/// chat, the shop and the ranking each come with their own view.
+/// The guild home's buttons to the guild's other screens. A screen this build lacks leaves its button greyed. The chat
+/// is not among them: its tab at the hall's edge opens it, with the unread count on it.
 /// </summary>
 public sealed class GuildButtonsWidget : Widget
 {
@@ -16,18 +16,12 @@ public sealed class GuildButtonsWidget : Widget
     public Button goGuildShop = null!;
 
     [Bound]
-    public Button goGuildChat = null!;
-
-    [Bound]
     public Button goGuildSearch = null!;
 
     private Action? onOpenRanking;
     private Action? onShop;
     private Action? onOpenMission;
     private Action? onGuildSearch;
-
-    /// <summary>Opens the chat view; the scene gives it.</summary>
-    public Action? onChat;
 
     public void Init(Action? onOpenRanking, Action? onShop, Action? onOpenMission, Action? onGuildSearch)
     {
@@ -39,23 +33,23 @@ public sealed class GuildButtonsWidget : Widget
         );
         Bind(goGuildRanking, Ranking, onOpenRanking is not null && GuildViews.Exists(GuildViews.Ranking));
         Bind(goGuildShop, Shop, onShop is not null && GuildViews.Exists(GuildViews.Shop));
-        Bind(goGuildChat, Chat, GuildViews.Exists(GuildViews.Chat));
         Bind(goGuildSearch, Search, onGuildSearch is not null && GuildHubDialogs.openSearch is not null);
     }
 
-    /// <summary>A member has the guild's own screens; the ranking and the search serve everyone.</summary>
+    /// <summary>
+    /// A member has the guild's shop and the search here, and reaches the ranking from the guild's own panel, so
+    /// the row's ranking serves only a player in no guild.
+    /// </summary>
     public void ShowForMember(bool member)
     {
         goGuildShop.SceneObject.SetActive(member);
-        goGuildChat.SceneObject.SetActive(member);
         goGuildSearch.SceneObject.SetActive(member);
+        goGuildRanking.SceneObject.SetActive(!member);
     }
 
     private void Ranking() => onOpenRanking?.Invoke();
 
     private void Shop() => onShop?.Invoke();
-
-    private void Chat() => (onChat ?? (() => GuildViews.Open(GuildViews.Chat)))();
 
     private void Search() => onGuildSearch?.Invoke();
 

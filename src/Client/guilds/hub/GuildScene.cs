@@ -198,8 +198,6 @@ public sealed partial class GuildScene : BaseScene<GuildScene.State>
         currentView = guildHomeController;
         refCamera = Hall.GetCamera();
         GuildChatHost.Enter(isGuildMember && !isExpelled);
-        if (guildHomeController is { } shown)
-            shown.guildButtons.onChat = () => GuildChatManager.Instance.guildChat?.Open();
         guildChatReady = true;
         if (isExpelled && guildHomeController is { } home)
             GuildMessage.Ok(

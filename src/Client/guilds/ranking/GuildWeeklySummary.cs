@@ -28,6 +28,9 @@ public sealed record GuildWeeklySummary(
 {
     public const int MinimumDays = 3;
 
+    /// <summary>Whether the player's own faction is the one shown on the left.</summary>
+    public bool ownOnLeft { get; init; }
+
     /// <summary>One guild's side of a day: name, medals and score.</summary>
     public sealed record Side(string name, int medal, int score);
 
@@ -66,7 +69,10 @@ public sealed record GuildWeeklySummary(
             record.lastTermLeagueTier,
             record.leagueTier,
             record.lastWeekMasterGuildBattleMonthlyTermId
-        );
+        )
+        {
+            ownOnLeft = own is not null && own == first,
+        };
     }
 
     /// <summary>A record worth a popup: a faction and a place.</summary>

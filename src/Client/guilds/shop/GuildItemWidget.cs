@@ -47,12 +47,23 @@ public sealed class GuildItemWidget : Widget
             index++;
         }
         item.SceneObject.SetActive(false);
+        if (container.SceneObject.GetComponent<Velk.Engine.UI.Grid>() is { } grid)
+            grid.Columns = ColumnsFor(guildShopItemList.Count);
         if (group is not null)
         {
             group.Alpha = 1;
             group.Interactable = true;
         }
     }
+
+    /// <summary>
+    /// Columns for this many tiles: up to four stand in one row, more are shared between two rows as evenly as they
+    /// go, so a guild's first five offers read as three over two rather than four over one and a bare shelf.
+    /// </summary>
+    public static int ColumnsFor(int tiles) =>
+        tiles <= MaxColumns ? Math.Max(1, tiles) : Math.Min(MaxColumns, (tiles + 1) / 2);
+
+    private const int MaxColumns = 4;
 
     public void Clear()
     {

@@ -33,6 +33,8 @@ public sealed partial class HomeController : PellimorViewController
     [Bound(Optional = true)]
     public UIButton? modalBgButton;
 
+    private Action? closeSubMenuOnBack;
+
     [Bound(Optional = true)]
     public Canvas? white;
 
@@ -178,5 +180,19 @@ public sealed partial class HomeController : PellimorViewController
     {
         if (modalBgButton is not null)
             modalBgButton.onUpAction = onUpAction;
+        KeepBackForSubMenu(onUpAction);
+    }
+
+    // An open sub-menu covers home, so the back key closes it before it would ask to quit; a menu closed by a tap
+    // beside it takes its back action with it.
+    private void KeepBackForSubMenu(Action? close)
+    {
+        if (GameSceneManager.Instance?.currentScene is not { } scene)
+            return;
+        if (closeSubMenuOnBack is not null)
+            scene.RemoveBackAction(closeSubMenuOnBack);
+        closeSubMenuOnBack = close;
+        if (close is not null)
+            scene.RegisterOnBack(close, false);
     }
 }

@@ -54,7 +54,8 @@ public class UnlockEvent : UIEvent
             () => read = true
         );
         // Enter or Space reads the notice as its OK does, on the key's release so that nothing after it finds the
-        // key still down. On a slow frame a quick tap's press and release arrive together, and still read it.
+        // key still down. A quick tap on a slow frame brings the press and the release in the same frame, and
+        // still reads it.
         var keyDown = false;
         while (dialog.IsAlive() && !read)
         {

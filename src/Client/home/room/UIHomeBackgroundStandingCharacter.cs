@@ -12,7 +12,7 @@ namespace Velk.Service.Pellimor.Home;
 /// One character of the room: a pose picture with a tap area and a balloon. Also the cat, and the picture layer
 /// drawn in front of the desk, which only follows its character's poses.
 /// </summary>
-public sealed partial class UIHomeBackgroundStandingCharacter : Component
+public sealed partial class UIHomeBackgroundStandingCharacter : Component, Brisal.IKeptInSight
 {
     public const float TALK_SEC = 5f;
     private const float TapDelay = 0.15f;
@@ -35,6 +35,7 @@ public sealed partial class UIHomeBackgroundStandingCharacter : Component
     private UIHomeBackgroundStandingCharacter? linked;
     private SceneObject? presentIcon;
     private bool isCat;
+    private bool isDeskLayer;
     private ScheduledCall? pendingStep1;
 
     // Hooks for hosts without the sound engine or bundles. Copies of a template start without them (delegates
@@ -115,6 +116,7 @@ public sealed partial class UIHomeBackgroundStandingCharacter : Component
             return;
         }
         SceneObject.SetActive(true);
+        isDeskLayer = true;
         this.index = index;
         balloonTarget = null;
         subParent = null;
@@ -145,6 +147,23 @@ public sealed partial class UIHomeBackgroundStandingCharacter : Component
     }
 
     public void SetLink(UIHomeBackgroundStandingCharacter? link) => linked = link;
+
+    // The head is the top of the pose picture, its middle across: a guide's line laid over it hid the heroes' faces.
+    private const float FaceShareDown = 0.3f;
+    private const float FaceShareAcross = 0.8f;
+
+    /// <summary>The face, for the tutorial's guide to keep its line off; the layer in front of the desk has none.</summary>
+    public IEnumerable<Rect> KeptInSight
+    {
+        get
+        {
+            if (isDeskLayer || image is null || image.Sprite is null || !image.SceneObject.ActiveInHierarchy)
+                yield break;
+            var whole = ((RectTransform)image.Transform).WorldRect;
+            var (width, height) = (whole.width * FaceShareAcross, whole.height * FaceShareDown);
+            yield return new Rect(whole.Center.X - width / 2, whole.yMax - height, width, height);
+        }
+    }
 
     public int GetMasterId() => slotInfo.masterId;
 

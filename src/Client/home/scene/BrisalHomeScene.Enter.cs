@@ -111,6 +111,8 @@ public sealed partial class BrisalHomeScene
         if (UIEventManager.Instance is { } events)
             foreach (var uiEvent in popupEventList)
                 events.Add(uiEvent, -1);
+        if (homeController is { } home)
+            Manager?.StartRoutine(Brisal.TutorialNextStoryPointer.Follow(home));
     }
 
     protected override IEnumerator PreloadAssets() => PreloadHomeAssets();

@@ -286,10 +286,11 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         ClampToCover(position, mapContent.Size * scale, (mapContent.Parent as RectTransform)?.Size ?? Vector2.Zero);
 
     // Where a zoomed chapter's node may stand, from the view's centre: left of the stage list (whose panel begins just
-    // right of the centre), with room on the left for its name plate, below the title banner with room for the
-    // marker over the node, and above the screen's foot with room for the plate under it.
+    // right of the centre) with its name plate, which is wider than the node and drawn over the list's shade, clear of
+    // the panel too; with room on the left for that plate, below the title banner with room for the marker over the
+    // node, and above the screen's foot with room for the plate under it.
     private const float StageListLeft = 30f;
-    private const float NodeRightReach = 100f;
+    private const float PlateRightReach = 260f;
     private const float PlateLeftReach = 260f;
     private const float BannerFoot = 243f;
     private const float MarkerReach = 140f;
@@ -305,7 +306,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         var covered = ClampToCover(new Vector2(-480f, 0f) - focus * scale, picture, view);
         var shown = covered + focus * scale;
         var clearMin = new Vector2(-view.X / 2 + PlateLeftReach, -view.Y / 2 + PlateFootReach);
-        var clearMax = new Vector2(StageListLeft - NodeRightReach, view.Y / 2 - BannerFoot - MarkerReach);
+        var clearMax = new Vector2(StageListLeft - PlateRightReach, view.Y / 2 - BannerFoot - MarkerReach);
         return covered + Vector2.Clamp(shown, clearMin, Vector2.Max(clearMin, clearMax)) - shown;
     }
 

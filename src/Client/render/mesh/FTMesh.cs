@@ -145,6 +145,24 @@ public partial class FTMesh : Component
             InitializeFromMeshSources(groups);
     }
 
+    // Whether the layers' renderers are offered from the world's crowd of figures, layers made later too.
+    [NotCopied]
+    private bool crowded;
+
+    /// <summary>
+    /// Has the cameras read every layer's renderer from the world's crowd of figures, or from the renderer itself
+    /// again: a crowd's soldiers join it while they hold the figure. Either way the figure draws the same.
+    /// </summary>
+    public void OfferAsCrowd(bool crowd)
+    {
+        crowded = crowd;
+        foreach (var renderer in meshRenderers)
+            if (crowd)
+                renderer.JoinCrowd();
+            else
+                renderer.LeaveCrowd();
+    }
+
     private void InitFiltersAndRenderes(int size)
     {
         size = Math.Max(1, size);
@@ -162,6 +180,8 @@ public partial class FTMesh : Component
             else if (i == 2)
                 add2 = layer;
             renderers[i] = layer.AddComponent<MeshRenderer>();
+            if (crowded)
+                renderers[i].JoinCrowd();
         }
         meshRenderers = renderers;
     }

@@ -149,78 +149,139 @@ public sealed class TutorialFrameController : PellimorViewController
         hidingTapHint = Invoke(HideTapHint, TapHintSeconds);
     }
 
-    // The line stands clear of the target and the hand, where it hides the least of the screen's words: centred in
-    // the larger of the bands above and below them while that hides none (a target near the middle has its card round
-    // it), otherwise slid along the bands to the place that hides least. Centred alone, it fell over the captain's
-    // word and then the title of the hero list, while the list's empty rows below the hand stood free.
+    // The line stands clear of the target and the hand, where it hides the least of the screen's words and faces:
+    // centred in the larger of the bands above and below them while that hides none (a target near the middle has
+    // its card round it), otherwise slid along the bands, and then sideways, to the place that hides least. Centred
+    // alone, it fell over the captain's word and then the title of the hero list, while the list's empty rows below
+    // the hand stood free. It is as wide as its words: across the whole screen it found no free band on the summon's
+    // screen, nor between home's buttons and its heroes' faces.
     private void PlaceTapHint()
     {
-        if (GuidButton is null && gacha.SceneObject.ActiveSelf && Transform is RectTransform whole)
-        {
-            var (onTop, clear) = ClearOfPanel(whole.WorldRect, gachaPanel.WorldRect);
-            tapHintColumn.Alignment = onTop ? LayoutAlignment.UpperCenter : LayoutAlignment.LowerCenter;
-            tapHintColumn.Padding = onTop ? new Padding(0, 0, clear, 0) : new Padding(0, 0, 0, clear);
+        FitTapHint();
+        if (Transform is not RectTransform screen)
             return;
+        Rect guided;
+        if (GuidButton is null && gacha.SceneObject.ActiveSelf)
+            guided = gachaPanel.WorldRect;
+        else if (GuidButton?.SceneObject.RectTransform is { } target)
+        {
+            guided = target.WorldRect;
+            if (toNextWidget.SceneObject.ActiveInHierarchy)
+            {
+                var hand = ((RectTransform)cursor.Transform).WorldRect;
+                guided = Rect.MinMax(Vector2.Min(guided.Min, hand.Min), Vector2.Max(guided.Max, hand.Max));
+            }
         }
-        if (GuidButton?.SceneObject.RectTransform is not { } target || Transform is not RectTransform screen)
+        else
         {
             tapHintColumn.Alignment = LayoutAlignment.UpperCenter;
             tapHintColumn.Padding = new Padding(0, 0, TapHintInset, 0);
             return;
         }
-        var guided = target.WorldRect;
-        if (toNextWidget.SceneObject.ActiveInHierarchy)
-        {
-            var hand = ((RectTransform)cursor.Transform).WorldRect;
-            guided = Rect.MinMax(Vector2.Min(guided.Min, hand.Min), Vector2.Max(guided.Max, hand.Max));
-        }
-        var (upper, inset) = TapHintPlace(screen.WorldRect, guided);
+        var (upper, inset, shift) = TapHintPlace(screen.WorldRect, guided);
         tapHintColumn.Alignment = upper ? LayoutAlignment.UpperCenter : LayoutAlignment.LowerCenter;
-        tapHintColumn.Padding = upper ? new Padding(0, 0, inset, 0) : new Padding(0, 0, 0, inset);
+        // Centred in the column, a line is moved sideways by padding one side twice as much.
+        var (left, right) = (MathF.Max(0, shift * 2), MathF.Max(0, -shift * 2));
+        tapHintColumn.Padding = upper ? new Padding(left, right, inset, 0) : new Padding(left, right, 0, inset);
     }
 
-    // How far apart the places tried for the line stand, in canvas units: the kit's grid; and how far from the
-    // screen's edges the nearest may stand: below the header (another view, so not among the words counted) at the
-    // top, a little in at the bottom.
+    // The line's narrowest and widest, in canvas units, and the room its words keep to its edges.
+    private const float TapHintMinWidth = 560;
+    private const float TapHintMaxWidth = 1440;
+    private const float TapHintWordsRoom = 112;
+
+    // As wide as its words, between the narrowest and the widest; a longer reason wraps inside the widest.
+    private void FitTapHint()
+    {
+        var rect = (RectTransform)tapHint.Transform;
+        var width = Math.Clamp(tapHintLabel.PreferredWidth + TapHintWordsRoom, TapHintMinWidth, TapHintMaxWidth);
+        rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+    }
+
+    // How far apart the places tried for the line stand, in canvas units: the kit's grid up and down, four of it
+    // sideways; and how far from the screen's edges the nearest may stand: below the header (another view, so not
+    // among the words counted) at the top, a little in at the bottom.
     private const float TapHintStep = 8;
+    private const float TapHintSideStep = 32;
     private const float TapHintTopMargin = 136;
     private const float TapHintBottomMargin = 48;
 
     /// <summary>
-    /// Where the line stands on the screen: from its top (<c>upper</c>) or its bottom, and how far in, in canvas
-    /// units, so that it keeps off <paramref name="guided"/> and hides the least of the target's screen's words. The
-    /// rectangles are in world units, which a window smaller than the canvas draws smaller.
+    /// Where the line stands on the screen: from its top (<c>upper</c>) or its bottom, how far in, and how far right
+    /// of the middle, in canvas units, so that it keeps off <paramref name="guided"/> and hides the least of the
+    /// screen's words and faces. The rectangles are in world units, which a window smaller than the canvas draws
+    /// smaller.
     /// </summary>
-    private (bool upper, float inset) TapHintPlace(Rect whole, Rect guided)
+    private (bool upper, float inset, float shift) TapHintPlace(Rect whole, Rect guided)
     {
         var scale = tapHint.Transform.LossyScale.Y;
         var line = ((RectTransform)tapHint.Transform).SizeDelta * scale;
+        var (top, bottom) = (TapHintTopMargin * scale, TapHintBottomMargin * scale);
         var above = whole.yMax - guided.yMax;
         var below = guided.y - whole.y;
-        var centred = (upper: above >= below, inset: MathF.Max(0, (MathF.Max(above, below) - line.Y) / 2));
-        var words = followed.IsAlive()
-            ? Neighbours(followed!).Where(o => o.weight >= WordsWeight || AlikeTarget(o.rect)).ToList()
-            : [];
-        float Hidden((bool upper, float inset) place)
+        var upperRoom = above - top;
+        var lowerRoom = below - bottom;
+        var centred =
+            upperRoom >= lowerRoom
+                ? (upper: true, inset: top + MathF.Max(0, (upperRoom - line.Y) / 2), shift: 0f)
+                : (upper: false, inset: bottom + MathF.Max(0, (lowerRoom - line.Y) / 2), shift: 0f);
+        var words = InSight();
+        float Hidden((bool upper, float inset, float shift) place)
         {
             var y = place.upper ? whole.yMax - place.inset - line.Y : whole.y + place.inset;
-            var rect = new Rect(whole.Center.X - line.X / 2, y, line.X, line.Y);
+            var rect = new Rect(whole.Center.X + place.shift - line.X / 2, y, line.X, line.Y);
             if (rect.Overlaps(guided))
                 return float.MaxValue;
             return words
                 .Where(o => o.rect.Overlaps(rect))
-                .Sum(o => o.rect.Intersect(rect) is var i ? i.width * i.height : 0);
+                .Sum(o => o.rect.Intersect(rect) is var i ? i.width * i.height * o.weight : 0);
         }
         var best = centred;
         var least = Hidden(centred);
+        var reach = MathF.Max(0, (whole.width - line.X) / 2);
+        var shifts = new List<float> { 0f };
+        for (var shift = TapHintSideStep * scale; shift <= reach; shift += TapHintSideStep * scale)
+            shifts.AddRange([shift, -shift]);
+        // The bands above and below the target first; then anywhere down the screen, beside the target too (the
+        // empty end of a list's last row).
+        foreach (var (anywhere, shift) in shifts.Select(x => (false, x)).Concat(shifts.Select(x => (true, x))))
         foreach (
             var (upper, band, margin) in new[] { (true, above, TapHintTopMargin), (false, below, TapHintBottomMargin) }
         )
-            for (var inset = margin * scale; least > 0f && inset + line.Y <= band; inset += TapHintStep * scale)
-                if (Hidden((upper, inset)) is var hidden && hidden < least)
-                    (best, least) = ((upper, inset), hidden);
-        return (best.upper, best.inset / scale);
+        {
+            var room = anywhere ? whole.height - (TapHintTopMargin + TapHintBottomMargin - margin) * scale : band;
+            for (var inset = margin * scale; least > 0f && inset + line.Y <= room; inset += TapHintStep * scale)
+                if (Hidden((upper, inset, shift)) is var hidden && hidden < least)
+                    (best, least) = ((upper, inset, shift), hidden);
+        }
+        return (best.upper, best.inset / scale, best.shift / scale);
     }
+
+    // What the line must leave in sight: the words of the screen under the frame, the buttons alike the target (the
+    // choices the step asks among), and what a screen marks as to be kept in sight (home's heroes' faces); and, much
+    // less, the other buttons and icons, so that of two places free of words the line takes one that hides no button.
+    private List<(Rect rect, float weight)> InSight()
+    {
+        var screen = followed.IsAlive() ? followed! : SceneObject;
+        return
+        [
+            .. Neighbours(screen)
+                .Select(o =>
+                    (
+                        o.rect,
+                        weight: o.weight >= WordsWeight || followed.IsAlive() && AlikeTarget(o.rect)
+                            ? 1f
+                            : TapHintButtonWeight
+                    )
+                ),
+            .. ViewRoots(screen)
+                .SelectMany(r => r.SceneObject.GetComponentsInChildren<IKeptInSight>(false))
+                .SelectMany(k => k.KeptInSight)
+                .Select(r => (r, 1f)),
+        ];
+    }
+
+    private const float TapHintButtonWeight = 0.1f;
 
     // A button the size of the target is one of the things the step asks the player to choose among (the heroes of
     // the upgrade list beside the guided one), as much to be left in sight as words: over them the line hid the faces
@@ -229,23 +290,6 @@ public sealed class TutorialFrameController : PellimorViewController
         followed!.Transform is RectTransform target
         && MathF.Abs(other.width - target.WorldRect.width) < 2f
         && MathF.Abs(other.height - target.WorldRect.height) < 2f;
-
-    /// <summary>
-    /// Where the line stands beside the summon's own dialog: centred between the header and the dialog's top, or
-    /// below the dialog when a short window leaves no room above it. A long line fell over the dialog's title.
-    /// </summary>
-    private (bool upper, float inset) ClearOfPanel(Rect whole, Rect panel)
-    {
-        var scale = tapHint.Transform.LossyScale.Y;
-        var line = ((RectTransform)tapHint.Transform).SizeDelta.Y * scale;
-        var top = TapHintTopMargin * scale;
-        var above = whole.yMax - panel.yMax - top;
-        if (above >= line)
-            return (true, (top + (above - line) / 2) / scale);
-        var bottom = TapHintBottomMargin * scale;
-        var below = panel.y - whole.y - bottom;
-        return (false, (bottom + MathF.Max(0, (below - line) / 2)) / scale);
-    }
 
     private void HideTapHint() =>
         Tween.Value(tapHint.SceneObject, tapHint.Alpha, 0f, TapHintFadeSeconds, a => tapHint.Alpha = a);
@@ -333,8 +377,10 @@ public sealed class TutorialFrameController : PellimorViewController
 
     /// <summary>
     /// Stands the cursor where the step asked, unless its hand would lie over something else the player reads or
-    /// taps beside the target (a stacked menu's next item, a list's caption): then on the side of the target where
-    /// it covers least and stays on screen. The asked place wins a tie.
+    /// taps beside the target (a stacked menu's next item, a list's caption, a neighbour's level or an icon): then at
+    /// the place round the target where it covers least and stays on screen, tried in this order: the middle of each
+    /// side, the ends of each side, the corners, and last on the target itself, the fingertip at its middle. The
+    /// target's own words count as much as its neighbours'. The asked place wins a tie.
     /// </summary>
     private void PlaceCursor(Vector3 asked, float rotation)
     {
@@ -346,22 +392,28 @@ public sealed class TutorialFrameController : PellimorViewController
         )
         {
             var screen = ((RectTransform)Transform).WorldRect;
+            var own = OwnWords(followed);
             float Covered(Vector3 root, float r)
             {
                 var hand = HandAt(root, r);
                 if (hand.x < screen.x || hand.y < screen.y || hand.xMax > screen.xMax || hand.yMax > screen.yMax)
                     return float.MaxValue;
-                return others
-                    .Where(o => o.rect.Overlaps(hand))
-                    .Sum(o => o.rect.Intersect(hand) is var i ? i.width * i.height * o.weight : 0);
+                var covered = 0f;
+                foreach (var piece in HandPieces(root, r))
+                {
+                    covered += others
+                        .Where(o => o.rect.Overlaps(piece))
+                        .Sum(o => o.rect.Intersect(piece) is var i ? i.width * i.height * o.weight : 0);
+                    covered += own.Where(o => o.Overlaps(piece))
+                        .Sum(o => o.Intersect(piece) is var i ? i.width * i.height * WordsWeight : 0);
+                }
+                return covered;
             }
             var least = Covered(position, turn);
-            var around = target.WorldRect;
-            foreach (var (outward, r) in Sides)
+            foreach (var (root, r) in PlacesAround(target.WorldRect, asked.Z))
             {
                 if (least <= 0f)
                     break;
-                var root = new Vector3(RootPointingAt(around, outward), asked.Z);
                 if (Covered(root, r) is var covered && covered < least)
                     (position, turn, least) = (root, r, covered);
             }
@@ -370,33 +422,64 @@ public sealed class TutorialFrameController : PellimorViewController
         cursorRoot.LocalEulerAngles = new Vector3(0, 0, turn);
     }
 
+    // The places tried round a target, best first. A grid of icons leaves no gap a hand fits in, so that at its end
+    // the hand lies on the target itself, across a corner that holds none of its words.
+    private IEnumerable<(Vector3 root, float rotation)> PlacesAround(Rect target, float z)
+    {
+        var (_, breadth, _) = HandSize();
+        foreach (var (outward, r) in Sides)
+            yield return (new Vector3(RootPointingAt(target, outward, 0), z), r);
+        foreach (var (outward, r) in Sides)
+        {
+            // Slid along the side to either end, as far as the hand stays over the side.
+            var along = MathF.Abs(outward.X) > 0 ? target.height : target.width;
+            var slide = MathF.Max(0, (along - breadth) / 2);
+            if (slide <= 0)
+                continue;
+            yield return (new Vector3(RootPointingAt(target, outward, slide), z), r);
+            yield return (new Vector3(RootPointingAt(target, outward, -slide), z), r);
+        }
+        foreach (var (outward, r) in Corners)
+            yield return (new Vector3(RootPointingAt(target, outward, 0), z), r);
+        foreach (var (outward, r) in Corners.Concat(Sides))
+            yield return (new Vector3(RootAtMiddle(target, outward), z), r);
+    }
+
+    // The corners tried, as the sides above: the way out from the target's middle and the turn pointing back at it.
+    private static readonly (Vector2 outward, float rotation)[] Corners =
+    [
+        (new Vector2(1, 1), 45),
+        (new Vector2(-1, 1), 135),
+        (new Vector2(1, -1), 315),
+        (new Vector2(-1, -1), 225),
+    ];
+
+    // The target's own words, which the hand must leave readable too (a button's label, an icon's tag).
+    private static List<Rect> OwnWords(SceneObject target) =>
+        [
+            .. target
+                .GetComponentsInChildren<Text>(false)
+                .Where(t => t.PlainValue.Length > 0 && t.Transform is RectTransform && Shown(t.SceneObject) > 0.01f)
+                .Select(t => Drawn(t.SceneObject)),
+        ];
+
     /// <summary>
     /// How much worse a hand over words is than one over a button: a neighbour's corner still reads as a button, a
     /// line of the screen's instructions half hidden does not read at all (the weapon list's caption).
     /// </summary>
     public const float WordsWeight = 4f;
 
+    /// <summary>How much a hand over a small icon costs, and the largest an icon is, in canvas units.</summary>
+    public const float IconWeight = 2f;
+
+    private const float IconSize = 96f;
+
     // What the player reads or taps on the target's screen: the buttons and texts under its canvas that are not faded
     // out, less the target itself and whatever is so large that it stands behind everything (a backdrop that takes
     // taps). Each with how much covering it costs.
     private List<(Rect rect, float weight)> Neighbours(SceneObject target)
     {
-        // The view's own canvas, the outermost: a list or an icon may hold a canvas of its own inside it.
-        var root = target.Transform;
-        for (var node = target.Transform; node is not null; node = node.Parent)
-            if (node.SceneObject.GetComponent<Canvas>() is not null)
-                root = node;
-        // With the views shown beside it: a header's back button has a canvas of its own over the screen it leaves,
-        // and counting the header's words alone laid the line over the summon card's description.
-        Transform[] roots =
-            root.Parent is { } views && root.SceneObject.GetComponent<Canvas>() is not null
-                ?
-                [
-                    .. views.Children.Where(v =>
-                        v.SceneObject.ActiveSelf && v.SceneObject.GetComponent<Canvas>() is not null
-                    ),
-                ]
-                : [root];
+        var roots = ViewRoots(target);
         var screen = ((RectTransform)Transform).WorldRect;
         var large = screen.width * screen.height / 4;
         return roots
@@ -408,6 +491,22 @@ public sealed class TutorialFrameController : PellimorViewController
                     .Where(t => t.PlainValue.Length > 0)
                     .Select(t => (node: t.SceneObject, weight: WordsWeight))
             )
+            // A small picture drawn whole is an icon the player reads as a word (a coin before a price, a weapon's
+            // kind); frames and panels are stretched nine-patches, and count only where they take taps.
+            .Concat(
+                roots
+                    .SelectMany(r => r.SceneObject.GetComponentsInChildren<Image>(false))
+                    .Where(i =>
+                        i.Enabled
+                        && i.Sprite is not null
+                        && i.Type == ImageType.Simple
+                        && i.Color.a > 0.01f
+                        && i.Transform is RectTransform { Rect: var rect }
+                        && rect.width <= IconSize
+                        && rect.height <= IconSize
+                    )
+                    .Select(i => (node: i.SceneObject, weight: IconWeight))
+            )
             .Where(o =>
                 !IsWithin(o.node, target)
                 && !IsWithin(o.node, SceneObject)
@@ -418,6 +517,55 @@ public sealed class TutorialFrameController : PellimorViewController
             .Select(o => (rect: ((RectTransform)o.node.Transform).WorldRect, o.weight))
             .Where(o => o.rect.width > 0 && o.rect.height > 0 && o.rect.width * o.rect.height < large)
             .ToList();
+    }
+
+    // The view holding target, by its own canvas, the outermost: a list or an icon may hold a canvas of its own
+    // inside it. With the views shown beside it: a header's back button has a canvas of its own over the screen it
+    // leaves, and counting the header's words alone laid the line over the summon card's description.
+    private static Transform[] ViewRoots(SceneObject target)
+    {
+        var root = target.Transform;
+        for (var node = target.Transform; node is not null; node = node.Parent)
+            if (node.SceneObject.GetComponent<Canvas>() is not null)
+                root = node;
+        return root.Parent is { } views && root.SceneObject.GetComponent<Canvas>() is not null
+            ?
+            [
+                .. views.Children.Where(v =>
+                    v.SceneObject.ActiveSelf && v.SceneObject.GetComponent<Canvas>() is not null
+                ),
+            ]
+            : [root];
+    }
+
+    // Where a text's words are drawn, placed by its alignment in its rectangle. The target's own label stretched
+    // across its button counted the button's whole face as words, and the hand left the back button to lie on the
+    // title banner below it.
+    private static Rect Drawn(SceneObject node)
+    {
+        var rect = ((RectTransform)node.Transform).WorldRect;
+        if (node.GetComponent<Text>() is not { } text)
+            return rect;
+        var scale = node.Transform.LossyScale;
+        var (width, height) = (text.PreferredWidth * scale.X, text.PreferredHeight * scale.Y);
+        if (width <= 0 || height <= 0)
+            return rect;
+        (width, height) = (MathF.Min(width, rect.width), MathF.Min(height, rect.height));
+        var across = (int)text.Alignment % 3;
+        var down = (int)text.Alignment / 3;
+        var x = across switch
+        {
+            0 => rect.x,
+            1 => rect.Center.X - width / 2,
+            _ => rect.xMax - width,
+        };
+        var y = down switch
+        {
+            0 => rect.yMax - height,
+            1 => rect.Center.Y - height / 2,
+            _ => rect.y,
+        };
+        return new Rect(x, y, width, height);
     }
 
     // How much of an object the canvas groups on and above it let show.
@@ -442,12 +590,51 @@ public sealed class TutorialFrameController : PellimorViewController
         return false;
     }
 
-    // The hand's length and breadth in world units, and how far its fingertip stands from the cursor's root.
+    // The drawn hand inside the cursor's square picture: its fingertip and wrist across, its widest part along.
+    private const float HandTip = 4f / 96f;
+    private const float HandWrist = 90f / 96f;
+    private const float HandBreadth = 52f / 96f;
+
+    // The hand in pieces from its fingertip, each a share of its length and of its breadth: the broad head, then the
+    // narrow arm. A turned hand's bounds take in the corners beside it, which pieces leave out.
+    private static readonly (float length, float breadth)[] Pieces =
+    [
+        (0.17f, 1f),
+        (0.18f, 1f),
+        (0.22f, 0.46f),
+        (0.22f, 0.46f),
+        (0.21f, 0.46f),
+    ];
+
+    /// <summary>What the hand covers, as a few rectangles along it: its bounds, less the corners a turned hand leaves.</summary>
+    public IEnumerable<Rect> HandPieces(Vector3 root, float rotation)
+    {
+        var (length, breadth, reach) = HandSize();
+        var angle = rotation * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var from = new Vector2(root.X, root.Y) + along * reach;
+        foreach (var (share, wide) in Pieces)
+        {
+            var to = from + along * (length * share);
+            var across = new Vector2(-along.Y, along.X) * (breadth * wide / 2);
+            var min = Vector2.Min(Vector2.Min(from + across, from - across), Vector2.Min(to + across, to - across));
+            var max = Vector2.Max(Vector2.Max(from + across, from - across), Vector2.Max(to + across, to - across));
+            yield return Rect.MinMax(min + Vector2.One, max - Vector2.One);
+            from = to;
+        }
+    }
+
+    // The drawn hand's length and breadth in world units, and how far its fingertip stands from the cursor's root.
     private (float length, float breadth, float reach) HandSize()
     {
         var rect = (RectTransform)cursor.Transform;
         var scale = rect.LossyScale.X;
-        return (rect.Rect.width * scale, rect.Rect.height * scale, -rect.Pivot.X * rect.Rect.width * scale);
+        var width = rect.Rect.width * scale;
+        return (
+            (HandWrist - HandTip) * width,
+            HandBreadth * rect.Rect.height * scale,
+            (HandTip - rect.Pivot.X) * width
+        );
     }
 
     /// <summary>The bounds of the hand when the cursor's root stands at <paramref name="root"/>, turned by <paramref name="rotation"/> degrees.</summary>
@@ -465,13 +652,21 @@ public sealed class TutorialFrameController : PellimorViewController
         return Rect.MinMax(min + Vector2.One, max - Vector2.One);
     }
 
-    // The root that puts the fingertip a gap off the middle of the target's side facing outward.
-    private Vector2 RootPointingAt(Rect target, Vector2 outward)
+    // The root that puts the fingertip a gap off the target's side (or corner) facing outward, slid along that side.
+    private Vector2 RootPointingAt(Rect target, Vector2 outward, float slide)
     {
         var (_, _, reach) = HandSize();
+        var way = Vector2.Normalize(outward);
         var gap = CursorGap * ((RectTransform)cursor.Transform).LossyScale.X;
         var edge = target.Center + outward * new Vector2(target.width / 2, target.height / 2);
-        return edge + outward * (gap - reach);
+        return edge + new Vector2(-way.Y, way.X) * slide + way * (gap - reach);
+    }
+
+    // The root that puts the fingertip on the target's middle, the hand reaching out along outward.
+    private Vector2 RootAtMiddle(Rect target, Vector2 outward)
+    {
+        var (_, _, reach) = HandSize();
+        return target.Center - Vector2.Normalize(outward) * reach;
     }
 
     public void Clear()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Text = Velk.Engine.UI.Text;
 
@@ -10,7 +11,7 @@ namespace Velk.Service.Brisal;
 /// The pages of one tips entry: a picture, a title and a few sentences; the button turns the page and closes after
 /// the last one.
 /// </summary>
-public class ModalWindowCommonTipsWidget : ModalWindowWidget
+public class ModalWindowCommonTipsWidget : ModalWindowWidget, IReadsEnter
 {
     [Bound]
     private Button okButton = null!;

@@ -30,6 +30,9 @@ public sealed partial class UIManager
 
     public IEnumerable<string> Keys => ViewControllerList.Keys;
 
+    /// <summary>Every view made so far, open or put away, in the order each was first made.</summary>
+    public IEnumerable<ViewController> Views => ViewControllerList.Values;
+
     public Transform? Container
     {
         get

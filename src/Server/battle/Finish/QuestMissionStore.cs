@@ -37,22 +37,7 @@ public static class QuestMissionStore
     {
         var before = Achieved(context, episodeId);
         var after = before.Zip(clearedNow, (b, n) => b || n).ToArray();
-        context.Connection.Execute(
-            """
-            INSERT INTO quest_missions (player_id, episode_id, mission1, mission2, mission3)
-            VALUES (@id, @episodeId, @m1, @m2, @m3)
-            ON CONFLICT (player_id, episode_id) DO UPDATE SET mission1 = @m1, mission2 = @m2, mission3 = @m3
-            """,
-            new
-            {
-                id = context.PlayerId,
-                episodeId,
-                m1 = after[0] ? 1 : 0,
-                m2 = after[1] ? 1 : 0,
-                m3 = after[2] ? 1 : 0,
-            },
-            context.Transaction
-        );
+        Keep(context.Connection, context.Transaction, context.PlayerId, episodeId, after);
         return
         [
             .. before.Zip(
@@ -63,5 +48,33 @@ public static class QuestMissionStore
                     : NotYet
             ),
         ];
+    }
+
+    /// <summary>Stores the three achieved flags of a player's episode as they now stand.</summary>
+    public static void Keep(
+        Microsoft.Data.Sqlite.SqliteConnection connection,
+        Microsoft.Data.Sqlite.SqliteTransaction? transaction,
+        int playerId,
+        int episodeId,
+        bool[] achieved
+    )
+    {
+        connection.Execute(Schema, transaction: transaction);
+        connection.Execute(
+            """
+            INSERT INTO quest_missions (player_id, episode_id, mission1, mission2, mission3)
+            VALUES (@id, @episodeId, @m1, @m2, @m3)
+            ON CONFLICT (player_id, episode_id) DO UPDATE SET mission1 = @m1, mission2 = @m2, mission3 = @m3
+            """,
+            new
+            {
+                id = playerId,
+                episodeId,
+                m1 = achieved[0] ? 1 : 0,
+                m2 = achieved[1] ? 1 : 0,
+                m3 = achieved[2] ? 1 : 0,
+            },
+            transaction
+        );
     }
 }

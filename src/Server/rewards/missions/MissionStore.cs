@@ -77,6 +77,32 @@ public static class MissionStore
         return MissionSchedule.Of(context.Master).Entries.Where(e => (type == 0 || e.Type == type) && e.IsOpenAt(now));
     }
 
+    /// <summary>Which of the schedule's missions run now, by their place in it.</summary>
+    public static bool[] OpenNow(CommandContext context)
+    {
+        var now = MissionCalendar.RegionNow(context);
+        var entries = MissionSchedule.Of(context.Master).Entries;
+        var open = new bool[entries.Count];
+        for (var i = 0; i < open.Length; i++)
+            open[i] = entries[i].IsOpenAt(now);
+        return open;
+    }
+
+    /// <summary>Whether the missions that run now are those of <paramref name="open"/>, as <see cref="OpenNow"/> gave.</summary>
+    public static bool OpenAre(CommandContext context, bool[] open)
+    {
+        var now = MissionCalendar.RegionNow(context);
+        var entries = MissionSchedule.Of(context.Master).Entries;
+        if (entries.Count != open.Length)
+            return false;
+        for (var i = 0; i < open.Length; i++)
+        {
+            if (entries[i].IsOpenAt(now) != open[i])
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>
     /// The present runs of the open missions, brought up to date: the day's login counted, counts of what the
     /// account holds taken afresh, and a run that has reached its goal marked accomplished.

@@ -407,6 +407,91 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(["special 0"], fired);
     }
 
+    // A short press of Space inside a skill's or a special's cut-in or a boss's entrance was never read: the battle
+    // held the keys, and the press fired nothing and said nothing. A lesson's Space only closes the lesson.
+    [Theory]
+    [InlineData("skill", BattleNotices.SpecialDuringSkill, false)]
+    [InlineData("special", BattleNotices.SpecialDuringSkill, false)]
+    [InlineData("entrance", null, true)]
+    [InlineData("lesson", null, false)]
+    public void Space_pressed_and_let_go_while_the_battle_is_held_is_answered(string hold, string? line, bool fires)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var main = party.Buttons[0];
+        main.SetSpecialAttackStock(3);
+        var fired = new List<int>();
+        main.onLongTap = fired.Add;
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+        controller.Shown();
+        var input = game.World.World.RequireService<InputQueue>();
+        // As the battle scene steps: the keys are read only while nothing holds the battle.
+        void Frame(InputEventKind? key = null)
+        {
+            if (key is { } kind)
+                input.Push(new InputEvent(kind, Key: Velk.Engine.Key.Space));
+            game.Frames();
+            if (clock.IsPause())
+                controller.WatchKeysWhileHeld();
+            else
+                controller.UpdateShortcutKey();
+        }
+
+        switch (hold)
+        {
+            case "skill":
+                controller.OnSkillStart(0, true);
+                clock.PauseBattleForCutin();
+                break;
+            case "special":
+                // The special's first cut-in plays, as the battle's own party would show it.
+                controller.cutinController = game.Open<BattleCutinController>(BattleCutinController.ViewName);
+                controller.cutinController.isPlaying = true;
+                controller.OnSpecialAttackStart();
+                clock.PauseBattleForCutin();
+                break;
+            case "entrance":
+                controller.Hidden();
+                clock.HoldBattleForEntrance();
+                break;
+            default:
+                controller.isShowTips = true;
+                clock.PauseBattle();
+                break;
+        }
+        Frame(InputEventKind.KeyDown);
+        for (var i = 0; i < 10; i++)
+            Frame();
+        Frame(InputEventKind.KeyUp);
+        Frame();
+        Assert.Equal(line is null ? [] : [line], said);
+
+        switch (hold)
+        {
+            case "skill":
+                controller.OnSkillEnd(0);
+                clock.ResumeBattleAfterCutin();
+                break;
+            case "special":
+                controller.cutinController!.isPlaying = false;
+                clock.ResumeBattleAfterCutin();
+                break;
+            case "entrance":
+                controller.Shown();
+                clock.ReleaseEntranceHold();
+                break;
+            default:
+                controller.isShowTips = false;
+                clock.ResumeBattle();
+                break;
+        }
+        for (var i = 0; i < 30; i++)
+            Frame();
+        Assert.Equal(fires ? [0] : [], fired);
+        Assert.False(main.IsPressing);
+    }
+
     [Fact]
     public void Tab_let_go_during_a_boss_entrance_toggles_auto_as_soon_as_the_entrance_ends()
     {

@@ -183,6 +183,28 @@ public sealed class BattlePerformerTests : IDisposable
         Assert.False(screen.Overall.IsPauseBattle());
     }
 
+    // The entrance's cast is readied while the battle loads, hidden, so the fade-in every model starts with had not
+    // run: the entrance opened on weapons standing over see-through bodies.
+    [Fact]
+    public void A_boss_entrance_opens_on_its_cast_drawn_whole()
+    {
+        var performer = Performer();
+        var entrance = Entrance(endsAt: 1f);
+        var hero = Velk.Tests.Client.battle.model.Humanoids.Tree().AddComponent<CharacterModel>();
+        hero.Transform.SetParent(entrance.Transform, false);
+        hero.Init();
+        performer.UseAppearance(entrance);
+        screen.Seconds(0.5f);
+
+        performer.NormalBossAppears(null);
+
+        var body = Velk.Tests.Client.battle.model.Humanoids.Body(hero);
+        Assert.False(hero.IsFadeIn);
+        Assert.Equal(1f, body.GetFloat("_Transparency"));
+        Assert.Equal(1f, body.GetColor("_BaseColor").a);
+        Assert.Equal(HumanModel.NormalRenderQueue, body.RenderQueue);
+    }
+
     /// <summary>
     /// The battle's pause is one flag, and a cut-in's end lifts it. A skill's cut-in that was playing as the boss came
     /// into sight ended inside the entrance and let the clock and the heroes run through it.

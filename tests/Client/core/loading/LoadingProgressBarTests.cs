@@ -85,6 +85,33 @@ public sealed class LoadingProgressBarTests : IDisposable
         Assert.Equal(3, Bar.CurrentPercent);
     }
 
+    // Beside "8/8" the figure read "11%": the last step's own share, while the count said every step was reached.
+    // The gauge and its figure show the share of the whole, and keep it when the count goes back over the steps it
+    // pools after its downloads.
+    [Fact]
+    public void The_figure_beside_the_step_count_is_the_share_of_the_whole_and_never_goes_back()
+    {
+        Bar.Init(true, true);
+        Bar.SetProgress(8, 8);
+        Bar.SetTargetPercent(99);
+        for (var i = 0; i < 11; i++)
+            Frame(0.51);
+
+        Assert.Equal(11, Bar.CurrentPercent);
+        Assert.Equal(("loading_text_001 8/8", "88%", 88f), (Bar.TitleText, Bar.PercentText, Bar.GaugeValue));
+
+        Bar.Init(true, false);
+        Bar.SetProgress(2, 8);
+        Bar.Set(50);
+        Frame(0.51);
+        Assert.Equal("88%", Bar.PercentText);
+
+        // A new loading starts from nothing.
+        Bar.Init(true, true);
+        Bar.SetProgress(1, 8);
+        Assert.Equal("0%", Bar.PercentText);
+    }
+
     [Fact]
     public void The_title_shows_the_step_count_after_the_chosen_text()
     {

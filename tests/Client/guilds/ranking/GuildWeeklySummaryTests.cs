@@ -47,7 +47,10 @@ public sealed class GuildWeeklySummaryTests
         var summary = GuildWeeklySummary.From(Record(2, 1, 4, 2), "Emberwake")!;
         Assert.True(summary.isWin);
         Assert.Equal((2, 3), (summary.leftScore, summary.rightScore));
-        Assert.False(GuildWeeklySummary.From(Record(1, 1, 4, 2), "Emberwake")!.isWin);
+        Assert.False(summary.ownOnLeft);
+        var left = GuildWeeklySummary.From(Record(1, 1, 4, 2), "Emberwake")!;
+        Assert.False(left.isWin);
+        Assert.True(left.ownOnLeft);
     }
 
     [Fact]

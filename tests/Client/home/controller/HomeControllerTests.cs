@@ -135,6 +135,24 @@ public sealed class HomeControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_an_open_sub_menu_instead_of_asking_to_quit()
+    {
+        home.Init(new DialogueInfo.Response());
+        var before = dialogs.Scene.BackActionCount;
+
+        home.footer!.openDeck!.onUpAction!.Invoke();
+        EscapeKeyHandler.Handle();
+        Assert.False(home.IsSubMenuDeckOpen);
+        Assert.Equal(before, dialogs.Scene.BackActionCount);
+        Assert.Null(UIManager.instance.GetView(Popup.ViewName));
+
+        // Closed by a tap beside it, the menu leaves nothing for the next press of the key to close.
+        home.footer.openDeck.onUpAction!.Invoke();
+        home.modalBgButton!.onUpAction!.Invoke();
+        Assert.Equal(before, dialogs.Scene.BackActionCount);
+    }
+
+    [Fact]
     public void The_banner_fades_out_while_a_balloon_over_it_is_up_and_returns_when_it_closes()
     {
         home.Init(new DialogueInfo.Response());

@@ -87,21 +87,22 @@ public sealed class UnlockEventTests : IDisposable
         game.World.FramesUntil(() => Notice() is null);
     }
 
-    // On a slow frame a quick tap's press and release arrive together: the notice read it as a key still held, and
-    // every later tap the same, so it never closed to the keys.
-    [Fact]
-    public void A_tap_whose_press_and_release_fall_in_one_frame_reads_the_notice()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_quick_tap_whose_press_and_release_share_a_frame_still_reads_the_notice(Key key)
     {
-        var notice = new UnlockEvent(BrisalHomeScene.SceneMask, "Weapon Evolution Unlocked", "Weapons can evolve.");
+        var notice = new UnlockEvent(BrisalHomeScene.SceneMask, "Gifts Unlocked", "Gifts is now open to you.");
         events.Add(notice);
         Run(events.Preload());
         game.World.FramesUntil(() => Notice() is { State: ModalWindowBase<ModalWindowTypeX>.AnimationState.Active });
         var input = game.World.World.RequireService<InputQueue>();
 
-        input.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Enter));
-        input.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Enter));
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
         game.World.FramesUntil(() => notice.IsFinish());
 
         Assert.True(game.Manager.isEnableEscapeKey);
+        game.World.FramesUntil(() => Notice() is null);
     }
 }

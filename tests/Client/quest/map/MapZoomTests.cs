@@ -38,6 +38,8 @@ public sealed class MapZoomTests
 
     // Zoomed onto the last chapters, whose nodes lie near the land's right and top, the node stood behind the stage
     // list or under the title banner: it is brought out, and a chapter in the middle keeps the land covering the view.
+    // The name plate under the node is some 465 wide and is drawn over the list's shade, so its right half must end
+    // before the panel too, or the chapter's name covers the first stage's goals.
     [Theory]
     [InlineData(671, 52, false)]
     [InlineData(336, 195, false)]
@@ -54,7 +56,7 @@ public sealed class MapZoomTests
 
         var node = position + focus * 1.35f;
         // The stage list's panel starts 30 right of the centre, the banner's foot 243 below the top.
-        Assert.True(node.X + 70 < 30, $"the node at {node} reaches under the stage list");
+        Assert.True(node.X + 240 < 30, $"the node's plate at {node} reaches over the stage list");
         Assert.True(node.Y + 120 < 540 - 243, $"the node's marker at {node} reaches under the banner");
         Assert.True(node.Y - 230 > -540, $"the node's plate at {node} leaves the screen");
         if (landCovers)

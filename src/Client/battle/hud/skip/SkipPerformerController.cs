@@ -41,6 +41,11 @@ public sealed class SkipPerformerController : PellimorViewController
         widget.SceneObject.SetActive(true);
         if (widget.canvasGroup is { } g)
             g.Alpha = 1f;
+        // The widget is put away before its first frame, so its label has never started and would take its words
+        // from its text key only on the frame after this one: the entrance's first frame drew a blank button.
+        foreach (var label in widget.SceneObject.GetComponentsInChildren<UIText>(true))
+            if (label.localizeTextID.Length > 0)
+                label.SetLocalizeTextID(label.localizeTextID);
     }
 
     public override void Hide()

@@ -55,6 +55,22 @@ public partial class HumanModel
         BodyStep();
     }
 
+    /// <summary>
+    /// Ends a fade-in at once, the body whole: a model readied while hidden (the cast of a prepared cut-scene) still
+    /// has its first fade-in to run when it is shown, and would open the scene as weapons over see-through bodies.
+    /// </summary>
+    public void EndFadeIn()
+    {
+        if (!isFadeIn)
+            return;
+        fadeWaitTime = 0f;
+        fadeSillhouetteWaitTime = 0f;
+        BodyStep();
+        if (changedFadeOutRenderState)
+            ShowSilhouetteAfterBody();
+        FinishFade();
+    }
+
     /// <summary>The receiver through which an effect fades its owner in.</summary>
     public void MsgFadeInColor(float time) => FadeInColor(time);
 

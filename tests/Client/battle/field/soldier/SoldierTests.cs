@@ -333,6 +333,9 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(2, Engine.Figures.Count);
         Assert.Same(Engine.Figures, At(1).Body!.TickGroup);
         Assert.Same(Engine.Figures, At(1).Body!.GetEffectPlayer().TickGroup);
+        // The cameras read the soldiers' layers from the crowd's rows.
+        Assert.NotEmpty(At(1).Body!.Renderers);
+        Assert.All(At(0).Body!.Renderers.Concat(At(1).Body!.Renderers), r => Assert.True(r.InCrowd));
         var gauges = At(1).GetFieldObjectUI()!;
         gauges.SetShownTimer();
         World.RunFrame(draw: false);
@@ -357,6 +360,7 @@ public sealed class SoldierTests : MapFixture
         World.RunFrame(draw: false);
         Assert.Null(body.TickGroup);
         Assert.Null(body.FieldObjectUI!.TickGroup);
+        Assert.All(body.Renderers, r => Assert.False(r.InCrowd));
         Assert.Equal(1, Engine.Figures.Count);
     }
 

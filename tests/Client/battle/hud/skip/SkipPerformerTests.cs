@@ -29,6 +29,21 @@ public sealed class SkipPerformerTests : IDisposable
         Assert.Equal(2, skipped);
     }
 
+    // The button is shown in the middle of a frame, as a boss walks on: its label has to read from that frame on.
+    [Fact]
+    public void The_skip_button_is_labelled_on_the_frame_it_is_shown()
+    {
+        var view = MissionWorld.Open<SkipPerformerController>(SkipPerformerController.ViewName);
+        view.Init();
+        world.Frames(2);
+
+        view.Show();
+
+        var label = view.skipPerformerWidget!.skipButton!.Label!;
+        Assert.Equal(Velk.Service.Pellimor.Master.MasterText.Localize("battle_skip"), label.Value);
+        Assert.NotEmpty(label.Value);
+    }
+
     [Fact]
     public void The_widget_arms_its_button_for_one_press()
     {

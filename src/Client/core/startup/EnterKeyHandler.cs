@@ -1,0 +1,117 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Enter on a desktop answers the open dialog as a tap on its deciding button would: the one button a notice offers,
+/// or the primary one where it offers a choice. It acts only when that button was within a tap's reach both when the
+/// key went down and when it came up, so an Enter that closed a lesson or a story line over the dialog, or one
+/// pressed while the dialog was still opening, leaves the dialog as it was.
+/// </summary>
+public static class EnterKeyHandler
+{
+    // The picture the kit gives a primary button, whether a kit button or the common button in its usual type.
+    private const string PrimarySprite = "button_primary";
+
+    private static Button? armed;
+
+    /// <summary>Checks the key once; the start-up component calls this every frame.</summary>
+    public static void Update()
+    {
+        if (!World.HasCurrent || World.Current.GetService<InputState>() is not { } input)
+            return;
+        // A quick tap can bring the key down and up within one frame: both count.
+        if (input.GetKeyDown(Key.Enter))
+            armed = DecidingButton(World.Current);
+        if (input.GetKeyUp(Key.Enter))
+        {
+            var target = armed;
+            armed = null;
+            if (target is not null && DecidingButton(World.Current) == target)
+                Press(target);
+        }
+    }
+
+    /// <summary>
+    /// The button Enter would press now: among the buttons of open dialogs that a tap would reach (so only the top
+    /// dialog's, as it covers those beneath), the only one, or else the only primary one; the close mark does not count.
+    /// </summary>
+    public static Button? DecidingButton(World world)
+    {
+        if (!UIManager.isActive)
+            return null;
+        var reachable = new List<Button>();
+        foreach (var view in UIManager.instance.Views)
+        {
+            if (!view.IsAlive() || !view.SceneObject.ActiveInHierarchy || !IsDialog(view))
+                continue;
+            foreach (var button in view.GetComponentsInChildren<Button>())
+                if (button.IsInteractable() && !IsCloseMark(button) && TapReaches(world, button))
+                    reachable.Add(button);
+        }
+        // A dialog that reads the key itself (a lesson's pages) turns its own page: pressing its button too would
+        // turn two.
+        if (reachable.Any(b => b.SceneObject.GetComponentInParent<IReadsEnter>() is not null))
+            return null;
+        if (reachable.Count == 1)
+            return reachable[0];
+        var primary = reachable.Where(IsPrimary).ToList();
+        return primary.Count == 1 ? primary[0] : null;
+    }
+
+    private static bool IsDialog(ViewController view)
+    {
+        if (view is PopupController)
+            return true;
+        for (var type = view.GetType(); type is not null; type = type.BaseType)
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ModalWindowBase<>))
+                return true;
+        return false;
+    }
+
+    private static bool IsCloseMark(Button button) =>
+        button.SceneObject.Name is "closeButton" or "outsideWindowBase"
+        || button.SceneObject.GetComponentInParent<CommonButtonWidget>()
+            is { buttonType: CommonButtonWidget.CommonButtonType.Close };
+
+    // Shown in the primary picture: a common button keeps that picture, clear, for its pressed look whatever its type.
+    private static bool IsPrimary(Button button)
+    {
+        foreach (var image in button.GetComponentsInChildren<Image>())
+            if (
+                image.Enabled
+                && image.SceneObject.ActiveInHierarchy
+                && image.Color.a > 0f
+                && image.Sprite?.Name == PrimarySprite
+            )
+                return true;
+        return false;
+    }
+
+    private static bool TapReaches(World world, Button button)
+    {
+        if (button.SceneObject.RectTransform?.WorldRect is not { } rect || rect.width <= 0 || rect.height <= 0)
+            return false;
+        if (UIRaycaster.Raycast(world, rect.Center) is not { } hit)
+            return false;
+        for (var node = hit.Graphic.SceneObject.Transform; node is not null; node = node.Parent)
+            if (node.SceneObject == button.SceneObject)
+                return true;
+        return false;
+    }
+
+    // A tap's own sequence, so the button sounds and acts as under a finger.
+    private static void Press(Button button)
+    {
+        var at = button.SceneObject.RectTransform!.WorldRect.Center;
+        var data = new PointerEventData(-1) { Position = at, PressPosition = at };
+        button.OnPointerDown(data);
+        button.OnPointerUp(data);
+        button.OnPointerClick(data);
+    }
+}
+
+/// <summary>A dialog body that answers Enter on its own, so that the dialogs' Enter leaves it alone.</summary>
+public interface IReadsEnter;

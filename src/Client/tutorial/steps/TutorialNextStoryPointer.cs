@@ -1,0 +1,111 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using static Velk.Service.Brisal.TutorialSteps;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// Between two lessons the tutorial waits for the next story battle, which the player starts from home's Story
+/// button. A player back home from a lesson did not know that: while the step waits and home stands alone, the
+/// guide's hand points at Story. It asks nothing: taps elsewhere reach home, and the hand steps aside for any
+/// dialog or skit over home.
+/// </summary>
+public static class TutorialNextStoryPointer
+{
+    /// <summary>Follows home while it lives, pointing at its Story button whenever the step waits on the story.</summary>
+    public static IEnumerator Follow(HomeController home)
+    {
+        var pointing = false;
+        Image? mask = null;
+        var maskColor = default(Color);
+        while (home.IsAlive() && home.footer?.openStory is { } story && story.IsAlive())
+        {
+            var wanted = Wanted(home);
+            if (wanted && !pointing)
+            {
+                if (OpenFrame(active: true, visible: true) is not { } frame)
+                    yield break;
+                // The hand only shows the way: home's other buttons still answer, under no dim.
+                mask = frame.mask;
+                maskColor = mask.Color;
+                mask.RaycastTarget = false;
+                mask.Color = maskColor with { a = 0f };
+                frame.ShowGuidButton(
+                    story,
+                    () =>
+                    {
+                        Stop(mask, maskColor);
+                        story.onUpAction?.Invoke();
+                    }
+                );
+                var p = story.SceneObject.Transform.Position + FooterOffset;
+                frame.ShowCursor(p.X, p.Y, p.Z, PointDown);
+                pointing = true;
+            }
+            else if (!wanted && pointing)
+            {
+                Stop(mask, maskColor);
+                pointing = false;
+            }
+            yield return null;
+        }
+        if (pointing)
+            Stop(mask, maskColor);
+    }
+
+    /// <summary>Whether the hand is up now, pointing at Story.</summary>
+    public static bool IsPointing =>
+        TutorialManager.GetTutorialFrame() is { } frame
+        && frame.SceneObject.ActiveSelf
+        && frame.mask is { RaycastTarget: false }
+        && frame.GuidButton is not null;
+
+    private static bool Wanted(HomeController home) =>
+        !TutorialManager.IsDoingForceTutorial()
+        && TutorialManager.AwaitedStoryEpisode() is not null
+        && home.SceneObject.ActiveInHierarchy
+        && home.group is not { Alpha: < 0.99f }
+        && !CameraFade.IsFading()
+        && UIEventManager.Instance is not { CurrentEvent: not null }
+        && UIEventManager.Instance?.ExistEvent() != true
+        && !SomethingOver(home);
+
+    // A dialog, a skit or a screen laid over home: a view drawn above it that takes touches, other than the guide
+    // itself and the header (the touch effects lie over everything and take none).
+    private static bool SomethingOver(HomeController home)
+    {
+        var frame = TutorialManager.GetTutorialFrame();
+        var header = UIManager.instance.GetView(CommonFrameController.ViewName);
+        var homeOrder = home.SceneObject.GetComponent<Canvas>()?.SortingOrder ?? 0;
+        foreach (var key in UIManager.instance.Keys.ToList())
+            if (
+                UIManager.instance.GetView(key) is { } view
+                && view != frame
+                && view != home
+                && view != header
+                && view.SceneObject.ActiveInHierarchy
+                && view.SceneObject.GetComponent<Canvas>() is { } canvas
+                && canvas.SortingOrder > homeOrder
+                && view.SceneObject.GetComponentsInChildren<Graphic>(false).Any(g => g.RaycastTarget)
+            )
+                return true;
+        return false;
+    }
+
+    private static void Stop(Image? mask, Color color)
+    {
+        if (!mask.IsAlive() || mask!.RaycastTarget)
+            return;
+        mask.RaycastTarget = true;
+        mask.Color = color;
+        if (TutorialManager.GetTutorialFrame() is { } frame)
+        {
+            frame.Clear();
+            frame.HideCursor();
+        }
+        TutorialManager.RemoveTutorialFrame();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Velk.Engine;
+
+/// <summary>
+/// The mesh renderers of a crowd's figures, held by the world as one packed array of what a camera needs to cull and
+/// offer each of them: its placement, the frame it shows, its material, colours and sorting order. A member keeps
+/// its place in its layer's list, so it is offered exactly where it was, between the renderers switched on before and
+/// after it; but the camera's walk reads the member's row here instead of the renderer, and the renderer writes the
+/// row each time it is handed a frame, a material or a colour. A crowd of a thousand figures then costs the walk a
+/// row and a placement each, where it read every renderer's fields too.
+/// </summary>
+public sealed class FigureCrowd
+{
+    /// <summary>One member's row: everything its offer reads but the placement's matrix and the frame's box.</summary>
+    internal struct Member
+    {
+        public MeshRenderer? Renderer;
+        public Transform? Placement;
+        public Mesh? Mesh;
+        public Material? Material;
+        public Color Tint;
+        public Color AddColor;
+        public int SortingOrder;
+        public int MaterialCount;
+        public int LastDrawnFrame;
+    }
+
+    // Rows by member number; numbers given up are taken again before new ones are made. The list of numbers given up
+    // is as long as the rows, so that a crowd whose soldiers fall and are sent again all through a fight, taking and
+    // giving back rows, makes nothing once its rows have grown to the most it held.
+    private Member[] members = new Member[256];
+    private int[] free = new int[256];
+    private int freeCount;
+    private int used;
+
+    private FigureCrowd() { }
+
+    /// <summary>The members now.</summary>
+    public int Count { get; private set; }
+
+    internal static FigureCrowd Of(World world)
+    {
+        if (world.GetService<FigureCrowd>() is { } existing)
+            return existing;
+        var crowd = new FigureCrowd();
+        world.SetService(crowd);
+        return crowd;
+    }
+
+    /// <summary>The crowd of a world, if any renderer joined one there.</summary>
+    internal static FigureCrowd? In(World world) => world.GetService<FigureCrowd>();
+
+    internal ref Member this[int member] => ref members[member];
+
+    internal int Join(MeshRenderer renderer)
+    {
+        int member;
+        if (freeCount > 0)
+            member = free[--freeCount];
+        else
+        {
+            if (used == members.Length)
+            {
+                Array.Resize(ref members, members.Length * 2);
+                Array.Resize(ref free, members.Length);
+            }
+            member = used++;
+        }
+        members[member] = new Member
+        {
+            Renderer = renderer,
+            Placement = renderer.Transform,
+            LastDrawnFrame = renderer.LastDrawnFrame,
+        };
+        Count++;
+        return member;
+    }
+
+    internal void Leave(int member)
+    {
+        members[member] = default;
+        free[freeCount++] = member;
+        Count--;
+    }
+
+    /// <summary>Asks for a member's row ahead of its offer, as a walk asks for an object far ahead.</summary>
+    internal unsafe void WarmRow(int member)
+    {
+        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported)
+            return;
+        var start = (byte*)System.Runtime.CompilerServices.Unsafe.AsPointer(ref members[member]);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(start);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(start + 64);
+    }
+
+    /// <summary>Asks for a member's placement ahead of its offer, once its row has had the time to arrive.</summary>
+    internal void Warm(int member) => Prefetch.Object(members[member].Placement, TransformLines);
+
+    // A placement's fields span 224 bytes.
+    private const int TransformLines = 4;
+
+    /// <summary>
+    /// Offers a member's draw as its renderer would: nothing for a frame that is gone or empty, and, with
+    /// <paramref name="cull"/>, nothing when the frame's box at its placement lies outside <paramref name="clip"/>.
+    /// </summary>
+    internal void Offer(RenderContext context, int member, bool cull, in Matrix4x4 clip, int frame)
+    {
+        ref var row = ref members[member];
+        if (row.Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
+            return;
+        // A figure of several materials or parts is rare: its renderer offers it itself.
+        if (row.MaterialCount != 1 || mesh.SubMeshes.Count > 1)
+        {
+            var before = context.Items.Count;
+            if (cull)
+                row.Renderer!.CollectIfSeen(context, clip);
+            else
+                row.Renderer!.Collect(context);
+            if (context.Items.Count > before)
+                row.LastDrawnFrame = frame;
+            return;
+        }
+        var world = row.Placement!.LocalToWorld;
+        if (cull && Camera.IsOutside(MeshRenderer.TransformBox(mesh.Bounds, world), clip))
+            return;
+        if (row.Material is not { } material)
+            return;
+        ref var item = ref context.AddInPlace();
+        var stencil = material.StencilMask;
+        item.Command.Material = material;
+        item.Command.Tint = row.Tint;
+        item.Command.AddColor = row.AddColor;
+        item.Command.Stencil = stencil > 0 ? new StencilState(StencilOp.Replace, stencil) : StencilState.Off;
+        item.Command.Mesh = mesh;
+        item.Command.SubMesh = 0;
+        item.Command.World = world;
+        item.Command.Skin = null;
+        item.Queue = material.RenderQueue;
+        item.SortingOrder = row.SortingOrder;
+        item.Depth = context.DepthOf(world.Translation);
+        item.Batchable = MeshBatcher.IsBatchable(mesh);
+        row.LastDrawnFrame = frame;
+    }
+}

@@ -1,0 +1,85 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Client.ui.dialogs;
+
+// Runs alone: the dialogs' words come from the text table, which other tests load and unload.
+[Collection("Debug")]
+public sealed class EnterKeyTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private void Key(InputEventKind kind)
+    {
+        game.World.World.RequireService<InputQueue>().Push(new InputEvent(kind, Key: Velk.Engine.Key.Enter));
+        game.Frames(1);
+        EnterKeyHandler.Update();
+        game.Frames(1);
+    }
+
+    private void Settle() => game.Frames(30);
+
+    [Fact]
+    public void Enter_answers_a_notice_and_the_decide_button_of_a_question()
+    {
+        var ran = new List<string>();
+        Popup.ShowMessage("Notice", "One button.", () => ran.Add("ok"), Popup.PopupButtonType.None);
+        Settle();
+        Key(InputEventKind.KeyDown);
+        Assert.Empty(ran);
+        Key(InputEventKind.KeyUp);
+        Settle();
+        Assert.Equal(["ok"], ran);
+
+        Popup.ShowMessage(
+            "Question",
+            "Two buttons.",
+            () => ran.Add("yes"),
+            () => ran.Add("no"),
+            Popup.PopupButtonType.None,
+            Popup.PopupButtonType.None
+        );
+        Settle();
+        // Down and up within one frame, as a quick tap on a fast keyboard comes.
+        var queue = game.World.World.RequireService<InputQueue>();
+        queue.Push(new InputEvent(InputEventKind.KeyDown, Key: Velk.Engine.Key.Enter));
+        queue.Push(new InputEvent(InputEventKind.KeyUp, Key: Velk.Engine.Key.Enter));
+        game.Frames(1);
+        EnterKeyHandler.Update();
+        Settle();
+        Assert.Equal(["ok", "yes"], ran);
+    }
+
+    [Fact]
+    public void Enter_takes_the_gold_button_of_a_kit_dialog_and_never_its_cancel()
+    {
+        var ran = new List<string>();
+        var confirm = (ModalWindowTypeXController)
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "enter")!;
+        confirm.SetNameConfirmMode("Confirm", "", "Ada", "", "OK", () => ran.Add("ok"), "Cancel", () => ran.Add("no"));
+        game.UntilActive(confirm);
+        Key(InputEventKind.KeyDown);
+        Key(InputEventKind.KeyUp);
+        Settle();
+        Assert.Equal(["ok"], ran);
+    }
+
+    // A key that went down before the dialog stood (it closed a line or a lesson under the finger) is not an
+    // answer to the dialog that appears.
+    [Fact]
+    public void An_enter_pressed_before_the_dialog_opened_leaves_it_open()
+    {
+        var ran = new List<string>();
+        Key(InputEventKind.KeyDown);
+        Popup.ShowMessage("Notice", "One button.", () => ran.Add("ok"), Popup.PopupButtonType.None);
+        Settle();
+        Key(InputEventKind.KeyUp);
+        Settle();
+        Assert.Empty(ran);
+        Assert.NotNull(EnterKeyHandler.DecidingButton(game.World.World));
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using System.Text;
+using Velk.Engine;
+
+namespace Velk.Tests.Engine.Rendering3D;
+
+/// <summary>
+/// Renderers that joined the world's crowd of figures are offered from their rows, in their places among the other
+/// renderers, and draw exactly what they drew on their own.
+/// </summary>
+public sealed class FigureCrowdTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly DrawList list = new() { ScreenWidth = 640, ScreenHeight = 360 };
+    private readonly Camera camera;
+
+    public FigureCrowdTests()
+    {
+        world.SetService(list);
+        camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.CullByBounds = true;
+        camera.CullingMask = (1 << 1) | (1 << 2);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private static readonly Material FrameMaterial = new(ShaderNames.FrameMesh, "frames") { RenderQueue = 3000 };
+    private static readonly Material Other = new(ShaderNames.Unlit, "other") { RenderQueue = 3000 };
+
+    // Every draw of the frame as text: its material, mesh, placement, colours and the rows of copies it draws.
+    private string Drawn()
+    {
+        list.Clear();
+        world.RunFrame();
+        var text = new StringBuilder();
+        foreach (var c in list.Passes.Single().Commands)
+        {
+            text.Append($"{c.Material.Name} {c.Mesh?.Name} {c.SubMesh} {c.World} {c.Tint} {c.AddColor} {c.Stencil}");
+            if (c.Copies is { } rows)
+                text.Append(" rows ")
+                    .AppendJoin(',', rows.Rows.AsSpan(0, rows.Count * FrameCopies.FloatsPerRow).ToArray());
+            text.AppendLine();
+        }
+        return text.ToString();
+    }
+
+    private static Mesh Frame(string name, float width)
+    {
+        var quad = Meshes.Quad();
+        quad.Name = name;
+        // Frames without normals of their own draw as copies, a row each.
+        quad.Normals = [];
+        quad.Positions = [.. quad.Positions.Select(p => p with { X = p.X * width })];
+        return quad;
+    }
+
+    [Fact]
+    public void Members_draw_what_they_drew_alone_in_their_places_whatever_changed_while_they_were_members()
+    {
+        Mesh[] frames = [Frame("narrow", 0.5f), Frame("wide", 1.5f), Frame("tall", 1f)];
+        var figures = new List<MeshRenderer>();
+        // Figures and other renderers switched on in turn, on two layers, several at one depth so that only the
+        // order of switching on sets them apart; one stands outside the view.
+        for (var i = 0; i < 12; i++)
+        {
+            var renderer = new SceneObject("r" + i).AddComponent<MeshRenderer>();
+            renderer.SceneObject.Layer = 1 + i % 2;
+            renderer.Mesh = frames[i % 3];
+            renderer.SharedMaterial = i % 4 == 3 ? Other : FrameMaterial;
+            renderer.Transform.LocalPosition = new Vector3((i % 5) - 2, 0, i % 3 == 0 ? 5 : 6);
+            renderer.Tint = new Color(1f, 0.1f * i, 1f, 1f);
+            figures.Add(renderer);
+        }
+        figures[7].Transform.LocalPosition = new Vector3(400, 0, 5);
+        // One figure of two materials, drawn by its renderer as before.
+        figures[10].SharedMaterials = [FrameMaterial, Other];
+        var members = figures.Where((_, i) => i % 4 != 3).ToList();
+
+        void Join()
+        {
+            foreach (var m in members)
+                m.JoinCrowd();
+        }
+
+        void Leave()
+        {
+            foreach (var m in members)
+                m.LeaveCrowd();
+        }
+
+        // What every change draws with the figures as members must be what they draw alone.
+        void Same(string because)
+        {
+            var crowded = Drawn();
+            var drawnThen = DrawnNow();
+            Leave();
+            var alone = Drawn();
+            Join();
+            Assert.True(crowded == alone, because + ":\n" + crowded + "\nagainst\n" + alone);
+            // A culled figure keeps the frame it was last drawn in, members or not.
+            Assert.Equal(DrawnNow(), drawnThen);
+        }
+
+        bool[] DrawnNow()
+        {
+            var frame = figures.Max(f => f.LastDrawnFrame);
+            return [.. figures.Select(f => f.LastDrawnFrame == frame)];
+        }
+
+        Join();
+        Assert.Equal(members.Count, FigureCrowd.In(world)!.Count);
+        Same("as they joined");
+        members[0].Mesh = frames[1];
+        members[1].Tint = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        members[2].AddColor = new Color(0.2f, 0f, 0f, 0f);
+        members[3].SortingOrder = -1;
+        members[4].SharedMaterial = Other;
+        members[5].Transform.LocalPosition += new Vector3(0.25f, 0, 0);
+        Same("after a new frame, colours, order, material and a move");
+        members[6].Enabled = false;
+        members[0].SceneObject.SetActive(false);
+        members[1].SceneObject.Layer = 2;
+        members[2].SceneObject.Layer = 5;
+        // An object that takes a UI placement is read through the new one.
+        members[5].SceneObject.AddComponent<RectTransform>();
+        members[5].Transform.LocalPosition = new Vector3(-1.5f, 0.5f, 5);
+        Same("switched off, moved between layers and out of the camera's, and on a new placement");
+        members[6].Enabled = true;
+        members[0].SceneObject.SetActive(true);
+        members[1].Mesh = null;
+        frames[2].Release();
+        Same("switched on again behind the others, and with no frame or a frame let go");
+
+        // A member destroyed gives its row back, and a renderer joining later takes it.
+        SceneObject.Destroy(members[3].SceneObject);
+        world.RunFrame();
+        var late = new SceneObject("late").AddComponent<MeshRenderer>();
+        late.SceneObject.Layer = 1;
+        late.Mesh = frames[0];
+        late.SharedMaterial = FrameMaterial;
+        late.Transform.LocalPosition = new Vector3(0, 0, 5);
+        members.Remove(members[3]);
+        figures.RemoveAll(f => !f.IsAlive());
+        members.Add(late);
+        figures.Add(late);
+        late.JoinCrowd();
+        Assert.Equal(members.Count, FigureCrowd.In(world)!.Count);
+        Same("with a member gone and one joined late");
+    }
+}
