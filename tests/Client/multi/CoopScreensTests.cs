@@ -178,6 +178,21 @@ public sealed class CoopScreensTests()
         Assert.Equal("150", card.attack.PlainValue);
     }
 
+    // The ready banner sat across the middle of the portrait, over the member's face.
+    [Fact]
+    public void A_ready_members_banner_keeps_to_the_portraits_top_clear_of_the_face()
+    {
+        var card = Card();
+        card.Init(Member(1), Me);
+        LayoutSystem.LayOut(card.SceneObject.Transform);
+        var portrait = ((RectTransform)card.SceneObject.Transform.FindDeep("illustration")!).WorldRect;
+        var band = ((RectTransform)card.goBattleReady.Transform.FindDeep("readyBand")!).WorldRect;
+
+        Assert.InRange(band.y, portrait.y + portrait.height * 0.7f, portrait.yMax);
+        Assert.InRange(band.x, portrait.x, portrait.xMax);
+        Assert.InRange(band.xMax, portrait.x, portrait.xMax);
+    }
+
     [Theory]
     [InlineData(0, new[] { 2, 1, 1 }, 2)]
     [InlineData(3, new int[0], 3)]
