@@ -90,6 +90,8 @@ public sealed class GvePortalScene : BaseScene<GvePortalScene.State>
             return;
         view.SceneObject.SetActive(true);
         view.Init(_ => SetState(State.CharaSelect), _ => { });
+        // The back key leaves the portal for home, as the frame's back button does, rather than asking to quit.
+        RegisterOnBack(() => SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize), true);
     }
 
     /// <summary>The choice of heroes over the portal; back returns to the portal, both views kept.</summary>
