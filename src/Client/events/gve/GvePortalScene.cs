@@ -34,11 +34,10 @@ public sealed class GvePortalScene : BaseScene<GvePortalScene.State>
 
     protected override IEnumerator PreloadAssets()
     {
-        AssetLoader.LoadAssets(
+        // The backdrop has a stand-in until the delivery holds it, as the other scenes' have.
+        AssetLoader.LoadOptionalAssets(
             [UIUtility.GetSceneBackgroundAssetBundlePath(Background)],
-            AssetLoader.AssetType.NoBattle,
-            false,
-            0
+            AssetLoader.AssetType.NoBattle
         );
         while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())
             yield return null;
