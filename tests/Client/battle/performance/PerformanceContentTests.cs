@@ -184,6 +184,18 @@ public sealed class PerformanceContentTests : IDisposable
                 .Select(f => Path.GetFileName(f)[..^".performance.json".Length])
         );
 
+    // The battle resumes under the special's card while its words still stand: through a band a tenth see-through,
+    // the hits count climbing behind read through the special's name and line. The band is laid whole.
+    [Fact]
+    public void The_special_card_band_hides_the_fight_behind_its_words()
+    {
+        var fill = Piece("battleCutin", "specialAttack")
+            .Descendants()
+            .Single(e => (string?)e.Attribute("name") == "bandFill");
+        var colour = (string)fill.Attribute("color")!;
+        Assert.True(colour.Length == 7 || colour.EndsWith("FF", StringComparison.OrdinalIgnoreCase), colour);
+    }
+
     // The boss an entrance presents stood behind the card's dark band and read darker than its own card: from the
     // card's coming to the scene's end, nothing the entrance card draws lies over the boss's figure.
     [Fact]

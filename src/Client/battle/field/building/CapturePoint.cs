@@ -203,10 +203,19 @@ public sealed class SpawnPoint : Building
         {
             camp.FadeOutColor(SpentFadeSeconds);
             ui?.FadeOutBar();
-            if (!BattleEnded)
-                UIEventManager.Instance?.Add(BattleLineMessageEvent.Notice(SpentNotice));
+            if (!BattleEnded && UIEventManager.Instance is { } events && !SpentNoticeStands(events))
+                events.Add(BattleLineMessageEvent.Notice(SpentNotice));
         }
         else
             camp.Collapse(hideShadow: false);
     }
+
+    // A field's camps often run dry together at the end of their waves: one banner waiting or up says it for them
+    // all, where one each stood in line and kept the same words over the fight for half a minute.
+    private static bool SpentNoticeStands(UIEventManager events) =>
+        events
+            .Queue.Select(e => e.uiEvent)
+            .Append(events.CurrentEvent)
+            .OfType<BattleLineMessageEvent>()
+            .Any(e => e.TextKey == SpentNotice && !e.IsFinish());
 }

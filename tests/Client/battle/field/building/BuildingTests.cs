@@ -461,6 +461,36 @@ public sealed class BuildingTests : MapFixture
     }
 
     [Fact]
+    public void Camps_spent_together_say_so_in_one_banner_and_one_spent_later_says_it_again()
+    {
+        UIEventManager.DestroyInstance();
+        var banners = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+        for (var slot = 0; slot < 3; slot++)
+            Spawn<SpawnPoint>(18, slot: slot);
+        int Said() =>
+            banners
+                .Queue.Select(e => e.uiEvent)
+                .Append(banners.CurrentEvent)
+                .OfType<BattleLineMessageEvent>()
+                .Count(e => e.TextKey == SpawnPoint.SpentNotice && !e.IsFinish());
+
+        for (var slot = 0; slot < 2; slot++)
+        {
+            Objects[slot].hp = 30;
+            Play(Animation.Dead, slot);
+        }
+        Assert.Equal(1, Said());
+
+        // Once that banner is done, the next camp to run dry is news again.
+        foreach (var e in banners.Queue.Select(e => e.uiEvent).Append(banners.CurrentEvent).OfType<UIEvent>())
+            e.SetFinish();
+        Objects[2].hp = 30;
+        Play(Animation.Dead, 2);
+        Assert.Equal(1, Said());
+        UIEventManager.DestroyInstance();
+    }
+
+    [Fact]
     public void A_building_whose_template_is_missing_logs_it_and_works_without_a_body()
     {
         Building.TemplateSource = _ => null;
