@@ -170,6 +170,10 @@ public sealed partial class SingleQuestUnitWidget : Widget
         questInfos.SetActive(!storyOnly);
         missions.SetActive(!storyOnly);
         noMission.SetActive(storyOnly);
+        // A chapter of the story alone is read, not fought: it has no missions to page to, and a cost of nothing is
+        // no cost to show. Its card still turns with the others to say it has no missions.
+        questInfo.SceneObject.SetActive(!storyOnly);
+        stamina.Transform.Parent?.SceneObject.SetActive(!storyOnly || row.stamina != 0);
         SetStamina(row.stamina);
         questTitle.Value = MasterText.Localize(row.episodeTitle);
         description.Value = "";

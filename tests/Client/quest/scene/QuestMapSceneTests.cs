@@ -43,6 +43,13 @@ public sealed class QuestMapSceneTests : QuestFixture
         // A skit-only episode has nothing to achieve: it counts as complete and shows no missions.
         Assert.True(cards[1].stageCompeteBadge.ActiveSelf);
         Assert.True(cards[1].noMission.ActiveSelf);
+        Assert.False(cards[1].questInfo.SceneObject.ActiveSelf, "a story has no Missions button");
+        Assert.True(cleared.questInfo.SceneObject.ActiveSelf);
+        Assert.True(cards[1].stamina.Transform.Parent!.SceneObject.ActiveSelf, "a story that costs stamina says so");
+        cards[1].Episode!.masterStoryEpisode.stamina = 0;
+        cards[1].Initialize(null, cards[1].Episode!, false);
+        Assert.False(cards[1].stamina.Transform.Parent!.SceneObject.ActiveSelf, "Stamina 0 on a story");
+        Assert.True(cleared.stamina.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.Same(cards[0], Scene.StoryMapView!.singleStageList.GetLatestQuestUnit());
     }
 

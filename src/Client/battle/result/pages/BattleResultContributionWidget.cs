@@ -313,12 +313,15 @@ public sealed class BattleResultContributionWidget : Widget
                 }
             )
                 if (image is not null)
-                    Tween
-                        .Color(image.SceneObject, new Color(0.5f, 0.5f, 0.5f, 1f), 0.4f)
-                        .SetDelay(delay + 0.2f)
-                        .SetEase(Ease.OutQuad);
+                    Tween.Color(image.SceneObject, SettledTint, 0.4f).SetDelay(delay + 0.2f).SetEase(Ease.OutCirc);
         }
     }
+
+    /// <summary>
+    /// The light grey a row's face and place badge settle to once its bar has filled. Half grey drew every face dark
+    /// and brown, the way a fallen hero's is drawn, though all of them stood; this keeps each hero in its own colours.
+    /// </summary>
+    public static readonly Color SettledTint = new(0.88f, 0.88f, 0.88f, 1f);
 
     public static string FormatPercent(float value) => value.ToString("f1", CultureInfo.InvariantCulture) + "%";
 

@@ -16,7 +16,7 @@ public sealed class ContributionPageLayoutTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    // Greyed to half, the faces and badges read as faded pictures on a dull row: each face keeps a lit gold ring of
+    // Greyed, the faces and badges read as faded pictures on a dull row: each face keeps a lit gold ring of
     // its own, which the page does not grey, and the first place's row a gold edge.
     [Fact]
     public void Each_greyed_face_keeps_a_lit_ring_and_the_first_place_a_gold_edge()
@@ -43,5 +43,29 @@ public sealed class ContributionPageLayoutTests : IDisposable
             );
             Assert.Equal(place == 0, row.leadEdge!.SceneObject.ActiveSelf);
         }
+    }
+
+    // Every hero on this page stood to the end: once the bars have filled, each face must still read in its own
+    // colours. Tinted to half grey, all of them looked dark and brown like a fallen hero's.
+    [Fact]
+    public void Faces_and_badges_settle_light_once_the_bars_have_filled()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleResultContribution")!.Instantiate(screen);
+        var widget = page.GetComponent<BattleResultContributionWidget>()!;
+        foreach (var (row, place) in widget.contributions.Select((r, i) => (r, i)))
+            row.Init(0, "Rowan Elsby", place);
+
+        widget.Init();
+        widget.PlayShowMember();
+        Tween.CancelAll(complete: true);
+
+        Assert.NotEmpty(widget.charaThumbList);
+        foreach (var image in widget.charaThumbList.Concat(widget.rankImageList))
+            Assert.True(
+                image.Color.r >= 0.85f && image.Color.g >= 0.85f && image.Color.b >= 0.85f && image.Color.a == 1f,
+                $"{image.SceneObject.Name} settles at {image.Color}"
+            );
     }
 }

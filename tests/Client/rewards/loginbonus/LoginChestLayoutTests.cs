@@ -1,0 +1,38 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.rewards.loginbonus;
+
+/// <summary>A login chest is drawn over its board, whose title names the chest along the screen's lower edge.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class LoginChestLayoutTests : IDisposable
+{
+    private readonly World world = new();
+
+    public LoginChestLayoutTests() => SceneWorld.InstallShippedViews(world);
+
+    public void Dispose() => world.Dispose();
+
+    // The box fills its picture down to a third of the picture's height below the picture's middle (read off its
+    // render). Lower than that, the chest's base ran over the feet of its Chinese name.
+    private const float BoxReachBelowMiddle = 0.34f;
+
+    [Fact]
+    public void The_chest_stands_clear_above_its_name()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new Vector2(1920, 1080);
+        var box = Template.Load("Prefabs/UI/openTreasureBox_LoginBonus")!.Instantiate(screen);
+        var board = Template.Load("Prefabs/UI/loginBonus")!.Instantiate(screen);
+        for (var pass = 0; pass < 3; pass++)
+            LayoutSystem.LayOut(screen.Transform);
+
+        var chest = box.Transform.FindDeep("chest")!.RectTransform!.WorldRect;
+        var name = board.Transform.FindDeep("continuationTitleImage")!.RectTransform!.WorldRect;
+        var lowest = chest.Center.Y - BoxReachBelowMiddle * chest.height;
+
+        Assert.True(lowest > name.yMax, $"the chest reaches down to {lowest}, its name's top is {name.yMax}");
+    }
+}
