@@ -67,8 +67,8 @@ public static class FinishCheck
     }
 
     /// <summary>
-    /// Whether the report's figures reach the mission. Health left is the one goal the report carries no figure for, so
-    /// it is taken on the win alone; a slot without a row, or a goal the rules never judge, is never cleared.
+    /// Whether the report's figures reach the mission, judged as the battle judges it; a slot without a row, or a goal
+    /// the rules never judge, is never cleared.
     /// </summary>
     private static bool Reaches(FinishReport report, JsonObject? mission)
     {
@@ -83,7 +83,7 @@ public static class FinishCheck
             Combo => report.maxCombo >= value,
             Defeat => report.killCount >= value,
             WithinSeconds => report.frame <= value * FramesPerSecond + TimeSlackFrames,
-            HealthLeft => true,
+            HealthLeft => report.hpPercent >= value,
             _ => false,
         };
     }

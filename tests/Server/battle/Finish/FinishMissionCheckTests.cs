@@ -22,7 +22,7 @@ public sealed class FinishMissionCheckTests
             ["masterQuestMissionId3"] = third,
         };
 
-    // An honest win: nobody fell, 40 down, a 30-hit combo, two and a half minutes on the clock.
+    // An honest win: nobody fell, 40 down, a 30-hit combo, two and a half minutes on the clock, most health left.
     private static FinishReport Won(int[] ids, int[] cleared) =>
         new()
         {
@@ -31,6 +31,7 @@ public sealed class FinishMissionCheckTests
             frame = 150 * 30,
             killCount = 40,
             maxCombo = 30,
+            hpPercent = 80,
             missions = [.. ids.Zip(cleared, (id, c) => new FinishReport.MissionReport { id = id, cleared = c })],
         };
 
@@ -63,9 +64,9 @@ public sealed class FinishMissionCheckTests
             { "defeat 40, 39 down", 21, r => r with { killCount = 39 }, false },
             { "30-hit combo", 31, r => r, true },
             { "30-hit combo, 29 reached", 31, r => r with { maxCombo = 29 }, false },
-            // The report carries no health figure: the win is all there is to hold it to.
-            { "half the health", 41, r => r, true },
-            { "half the health, lost", 41, r => r with { state = FinishReport.Lose }, false },
+            { "half the health, half left", 41, r => r with { hpPercent = 50 }, true },
+            { "half the health, 49% left", 41, r => r with { hpPercent = 49 }, false },
+            { "half the health, lost", 41, r => r with { state = FinishReport.Lose, hpPercent = 100 }, false },
         };
 
     [Theory]
