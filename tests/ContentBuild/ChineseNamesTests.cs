@@ -12,7 +12,8 @@ public sealed partial class ChineseNamesTests
     // called it "书库" where the story map's chapter reads "灰林档案馆"; the upgrade list asked for a "佣兵" to strengthen,
     // a mercenary, where every other screen says hero. The stolen register was "灯台册" in the expedition's lesson and
     // "灯的名录" in the reply to the skit that names it 《烽灯名录》; an expedition's lords were "诸侯" on its buttons and
-    // "领主" in the line above them; a quest "without missions" had no "使命"; the helper tip's "防守编队" is the "防守队伍" of the party screens.
+    // "领主" in the line above them; a quest "without missions" had no "使命"; the helper tip's "防守编队" is the
+    // "防守队伍" of the party screens; the muster's "第1队" and "编成部队" were the "队伍 1" the team list shows.
     [Theory]
     [InlineData("助阵", "助战")]
     [InlineData("书库", "档案馆")]
@@ -22,6 +23,8 @@ public sealed partial class ChineseNamesTests
     [InlineData("诸侯", "领主")]
     [InlineData("使命", "任务")]
     [InlineData("防守编队", "防守队伍")]
+    [InlineData("第{0}队", "队伍 {0}")]
+    [InlineData("编成部队", "编成队伍")]
     public void The_game_texts_use_the_name_the_screens_show(string other, string name)
     {
         var found = ChineseTexts().ToList();

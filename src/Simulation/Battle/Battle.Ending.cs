@@ -75,6 +75,8 @@ internal sealed partial class Battle
         }
     }
 
+    // A shared battle goes on while any player's hero stands: one who falls watches the partners fight on, and the
+    // battle is lost only when the last of them goes down.
     private bool PartyDown()
     {
         for (var i = 0; i < deckSize; i++)
@@ -82,6 +84,17 @@ internal sealed partial class Battle
             if (deck[i] >= 0 && !units[deck[i]].Dead)
             {
                 return false;
+            }
+        }
+        if (partyMode == 2)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ref var u = ref units[i];
+                if (u.Live && u.Role == Role.OtherPlayerCharacter && !u.Dead)
+                {
+                    return false;
+                }
             }
         }
         return true;

@@ -35,6 +35,24 @@ public sealed class DeckSelectCardTests : IDisposable
         Assert.True(stars.yMax <= portrait.y + 0.5f, $"the stars {stars} reach into the portrait {portrait}");
     }
 
+    // A helper held to the party's level read "Lv 1" in its figures beside its weapon's "Lv. 15": two bare levels,
+    // and no telling which was the hero's.
+    [Fact]
+    public void The_heros_level_is_not_called_as_the_weapons_is()
+    {
+        // The test world holds no texts, so the label shows its key; the shipped sheets give its words.
+        var key = card.Transform.FindDeep("levelLabel")!.SceneObject.GetComponent<Velk.Service.Common.UIText>()!.Value;
+        var texts = Velk
+            .Rules.TextSheets.ReadMerged(SceneWorld.ContentFolder("text"))
+            .Split('\n')
+            .Select(line => line.Split(','))
+            .Where(cells => cells.Length == 4)
+            .GroupBy(cells => cells[0])
+            .ToDictionary(group => group.Key, group => group.First()[1..]);
+        foreach (var (hero, weapon) in texts[key].Zip(texts["icon_caption_level"]))
+            Assert.NotEqual(weapon.TrimEnd('.'), hero.TrimEnd('.'));
+    }
+
     // "This slot is free" on the helper's place could not be tapped, though the helpers were one step back.
     [Theory]
     [InlineData(true)]

@@ -55,6 +55,13 @@ public sealed class ShippedNameTests
         Assert.Contains(Texts[button][2], Texts[usedIn][2], StringComparison.Ordinal);
     }
 
+    // The co-op room's page switch said "Stats" where the party's and the hero's detail say "Status".
+    [Theory]
+    [InlineData("party_tab_status", "multiplay_ui_matching_status")]
+    [InlineData("party_tab_status", "detail_show_status")]
+    public void A_heros_numbers_page_is_called_alike_on_every_screen(string party, string other) =>
+        Assert.Equal(Texts[party][1..], Texts[other][1..]);
+
     // In Chinese home's gift button said 礼物 where its window and every text sending things there said 礼物箱.
     [Theory]
     [InlineData("home_header_present")]

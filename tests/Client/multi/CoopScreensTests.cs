@@ -178,6 +178,35 @@ public sealed class CoopScreensTests()
         Assert.Equal("150", card.attack.PlainValue);
     }
 
+    // The quest card's right column of stats ran to 8 px from the card's edge, onto its trim.
+    [Fact]
+    public void The_quest_cards_stats_keep_clear_of_the_cards_edge()
+    {
+        var panel = Template.Load("Prefabs/UI/parts/multiplayCharaPanel")!.Instantiate(null);
+        LayoutSystem.LayOut(panel.Transform);
+        var frame = ((RectTransform)panel.Transform.FindDeep("frame")!).WorldRect;
+        var stats = panel.Transform.FindDeep("status")!.SceneObject.GetComponentsInChildren<UIText>(true);
+
+        Assert.NotEmpty(stats);
+        foreach (var text in stats)
+            Assert.InRange(frame.xMax - text.RectTransform.WorldRect.xMax, 24f, frame.width);
+    }
+
+    // The ready banner sat across the middle of the portrait, over the member's face.
+    [Fact]
+    public void A_ready_members_banner_keeps_to_the_portraits_top_clear_of_the_face()
+    {
+        var card = Card();
+        card.Init(Member(1), Me);
+        LayoutSystem.LayOut(card.SceneObject.Transform);
+        var portrait = ((RectTransform)card.SceneObject.Transform.FindDeep("illustration")!).WorldRect;
+        var band = ((RectTransform)card.goBattleReady.Transform.FindDeep("readyBand")!).WorldRect;
+
+        Assert.InRange(band.y, portrait.y + portrait.height * 0.7f, portrait.yMax);
+        Assert.InRange(band.x, portrait.x, portrait.xMax);
+        Assert.InRange(band.xMax, portrait.x, portrait.xMax);
+    }
+
     [Theory]
     [InlineData(0, new[] { 2, 1, 1 }, 2)]
     [InlineData(3, new int[0], 3)]

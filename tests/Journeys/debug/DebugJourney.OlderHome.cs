@@ -111,7 +111,8 @@ public sealed partial class DebugJourney
         );
         game.Frames(30);
         game.Shot("warfront portal");
-        game.Tap("goBack");
+        // The back key leaves the portal as its back button does.
+        game.PressBack();
         WaitForHome(game);
     }
 }

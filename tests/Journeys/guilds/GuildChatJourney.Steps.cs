@@ -218,6 +218,11 @@ public partial class GuildChatJourney
         game.TapAt(node.parentRect.WorldRect.Center);
         game.WaitUntil(() => body.requestItemButton.SceneObject.ActiveSelf, "the request button beside the tome");
         game.Frames(10);
+        // The pick is a gold ring round the thing; a filled mark laid a dark pane over it, so it read as greyed out.
+        Expect(
+            node.pressed.ActiveSelf && node.pressed.GetComponent<Image>() is { FillCenter: false },
+            "the picked tome shows through its gold ring"
+        );
         game.Shot("ann picks a tome");
         game.TapAt(body.requestItemButton.button.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => Patient(() => Dialog() is null && Idle), "the request sent and the dialog closed");

@@ -38,6 +38,9 @@ public sealed partial class GuildJourney
     private static ModalWindowLGuildSearchWidget? Search =>
         Dialog()?.Body<ModalWindowLGuildSearchWidget>(ModalWindowTypeX.GuildSearch);
 
+    /// <summary>The least room under a form's buttons to its panel's foot.</summary>
+    private const float FormFoot = 24f;
+
     private static void TapButton(JourneyDriver game, Velk.Engine.UI.Button button)
     {
         Expect(button.Interactable, $"{button.SceneObject.Name} is live");
@@ -60,6 +63,13 @@ public sealed partial class GuildJourney
         TapButton(game, Home!.guildNotJoin.menuWidget.make);
         game.WaitUntil(() => Patient(() => IsActive(Dialog()) && Form is not null && Idle), "the founding form", 600);
         game.Frames(10);
+        // The form fits the tallest panel a dialog grows to; taller, it pressed its buttons onto the panel's edge.
+        var panel = Form!.RectTransform!.WorldRect;
+        var decide = Form.yesButton.button.RectTransform!.WorldRect;
+        Expect(
+            decide.y - panel.y >= FormFoot,
+            $"the form's buttons keep {FormFoot} clear of its panel's foot: {decide.y - panel.y} between"
+        );
         game.Shot("guild found form");
         foreach (
             var (name, key, shot) in new[]

@@ -33,7 +33,7 @@ public abstract class GuildPlayerJourney : NewPlayerJourney
     internal static bool HubIdle => Hub is { IsReady: true } && Idle && Home?.group is { Alpha: >= 1f };
 
     /// <summary>How much room a small button's label keeps from each of its button's sides.</summary>
-    private const float LabelRoom = 12f;
+    private const float LabelRoom = 16f;
 
     /// <summary>
     /// Each shown button's label stands inside its button with room to each side, so a long word shrinks to fit
@@ -45,11 +45,12 @@ public abstract class GuildPlayerJourney : NewPlayerJourney
         {
             if (button is not { SceneObject.ActiveInHierarchy: true, Label: { } label })
                 continue;
-            var face = button.RectTransform!.WorldRect;
-            var words = label.RectTransform!.WorldRect;
+            // What is drawn counts against the face one sees, not the label's box nor the slot the button stands in.
+            var face = (button.button.RectTransform ?? button.RectTransform!).Rect.width;
+            var drawn = label.LineWidths.DefaultIfEmpty(0).Max();
             Expect(
-                words.x >= face.x + LabelRoom && words.xMax <= face.xMax - LabelRoom,
-                $"'{label.Value}' keeps clear of its button's sides: {words} in {face}"
+                drawn <= face - 2 * LabelRoom,
+                $"'{label.Value}' keeps clear of its button's sides: {drawn} drawn on a button {face} wide"
             );
         }
     }

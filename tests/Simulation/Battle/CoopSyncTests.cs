@@ -110,6 +110,37 @@ public class CoopSyncTests
         Assert.Contains(true, masterFallen);
     }
 
+    // A co-operative battle went down as soon as one hero fell, though the partner still stood and fought on.
+    [Fact]
+    public void A_shared_battle_is_lost_only_once_every_players_hero_has_fallen()
+    {
+        const string frailHost = """
+            {"partyMode":2,"player":{"id":7,"characters":[
+              {"playerId":7,"masterObjectId":100,"level":1,"weapon":{"masterWeaponId":201}},
+              {"playerId":8,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":201}}]}}
+            """;
+        var master = new BattleRun(2, server: frailHost, localPlayer: 7, debug: 0);
+        master.Library.SU_SetSyncRole((int)SyncRole.Master);
+        for (var i = 0; i < 30 * 170 && master.Objects[0].hp > 0; i++)
+        {
+            master.Step(idle: true);
+        }
+        Assert.Equal(0, master.Objects[0].hp);
+        for (var i = 0; i < 60; i++)
+        {
+            master.Step(idle: true);
+        }
+        Assert.Equal(BattleState.InBattle, master.State);
+
+        var partner = new SyncData();
+        partner.id = 1;
+        partner.hp = 0;
+        partner.i1 = 1;
+        master.Library.SU_Sync(partner);
+        master.Step(idle: true);
+        Assert.Equal(BattleState.FinishedPlayerLose, master.State);
+    }
+
     [Fact]
     public void A_guest_whose_machine_runs_ahead_waits_for_the_masters_ending_past_its_own_time_limit()
     {

@@ -34,11 +34,10 @@ public sealed class GvePortalScene : BaseScene<GvePortalScene.State>
 
     protected override IEnumerator PreloadAssets()
     {
-        AssetLoader.LoadAssets(
+        // The backdrop has a stand-in until the delivery holds it, as the other scenes' have.
+        AssetLoader.LoadOptionalAssets(
             [UIUtility.GetSceneBackgroundAssetBundlePath(Background)],
-            AssetLoader.AssetType.NoBattle,
-            false,
-            0
+            AssetLoader.AssetType.NoBattle
         );
         while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())
             yield return null;
@@ -90,6 +89,8 @@ public sealed class GvePortalScene : BaseScene<GvePortalScene.State>
             return;
         view.SceneObject.SetActive(true);
         view.Init(_ => SetState(State.CharaSelect), _ => { });
+        // The back key leaves the portal for home, as the frame's back button does, rather than asking to quit.
+        RegisterOnBack(() => SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize), true);
     }
 
     /// <summary>The choice of heroes over the portal; back returns to the portal, both views kept.</summary>

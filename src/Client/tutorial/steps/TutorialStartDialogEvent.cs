@@ -1,3 +1,5 @@
+using System.Collections;
+using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
@@ -28,11 +30,45 @@ public abstract class TutorialStartDialogEvent(int sceneBitFlag, string messageK
             MasterText.Localize(messageKey),
             MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.None,
-            OnAnswer,
-            OnAnswer
+            Answer,
+            Answer
         );
         if (SortsOverFrame && dialog.canvas is { } canvas)
             canvas.SortingOrder = SortingOrder;
+        if (UIEventManager.Instance is { } manager)
+            manager.StartRoutine(AnswerOnKey(dialog));
+        else
+            World.Current.Routines.Start(AnswerOnKey(dialog));
+    }
+
+    private bool answered;
+
+    private void Answer()
+    {
+        if (answered)
+            return;
+        answered = true;
+        OnAnswer();
+    }
+
+    // Enter or Space answers the dialog as its OK does, as they turn a lesson's page: on the key's release, so that
+    // nothing after it finds the key still down, and also when a quick tap brings the press and the release into one
+    // frame.
+    private IEnumerator AnswerOnKey(ModalWindowTypeXController dialog)
+    {
+        var keyDown = false;
+        while (dialog.IsAlive() && !answered)
+        {
+            yield return null;
+            if (World.Current.GetService<InputState>() is not { } input)
+                continue;
+            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+                keyDown = true;
+            if (!keyDown || !(input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+                continue;
+            UIManager.instance.RemoveView(dialog);
+            Answer();
+        }
     }
 
     /// <summary>Whether the dialog lies over the tutorial frame, rather than at its place among the dialogs.</summary>

@@ -246,4 +246,20 @@ public sealed class PoolingStepTests : IDisposable
         Assert.Equal(bullet ? 1 : 0, bundles.Count(b => b == BulletModel.ASSET_BUNDLE_PATH));
         Assert.All(towers, t => Assert.Contains(BuildingModel.GetAssetBundlePath(t), bundles));
     }
+
+    // A huge boss whose effects were never made asked for a bundle the delivery does not hold, and the log
+    // warned of it at every such battle.
+    [Theory]
+    [InlineData(31, PreparationFixture.BossWithEffects, true)]
+    [InlineData(32, PreparationFixture.BossWithoutEffects, false)]
+    public void A_huge_boss_asks_for_its_effects_bundle_only_where_one_is_delivered(int asset, string name, bool asked)
+    {
+        manager.ParseHugeBosses(asset, 102);
+        var bundles = new List<string>();
+
+        manager.LoadOtherModelAssetBundle(bundles);
+
+        Assert.Equal(asked, bundles.Contains(EffectUtility.GetBossEffectAssetBundlePath(name)));
+        Assert.Contains(HugeBossModel.GetAssetBundlePath(name), bundles);
+    }
 }

@@ -21,6 +21,8 @@ public sealed class PreparationFixture : IDisposable
 
     /// <summary>The character's normal attack, as the asset info lists its effects.</summary>
     public const string Attack = "atk";
+    public const string BossWithEffects = "bos_102_0098";
+    public const string BossWithoutEffects = "bos_102_0099";
 
     /// <summary>The three effects of one normal attack, in the order the asset info lists them.</summary>
     public static readonly string[] AttackEntries = ["eff_a_n1", "eff_a_n2", "eff_a_n3"];
@@ -47,6 +49,8 @@ public sealed class PreparationFixture : IDisposable
             Delivery.AddFile("effects/other", name + ".xml", $"""<Object name="{name}" />""");
             Delivery.AddFile("effects/other", name + "_param.json", """{ "Duration": 0.5 }""");
         }
+        // One huge boss brings effects of its own; the other has none, and no bundle of them is delivered.
+        Delivery.AddFile("effects/" + BossWithEffects, "eff_" + BossWithEffects + "_attack.xml", "<Object />");
         // The fixture's weapon has a model, so that the weapon pool holds what the battle asked for.
         File.WriteAllText(
             Delivery.Content("master", "Weapon.json"),
@@ -61,7 +65,9 @@ public sealed class PreparationFixture : IDisposable
         Load<MasterAsset>(
             $$"""
             [{"id":{{CharacterAsset}},"type":23,"assetName":"chr_test","referenceName":"chr_test"},
-             {"id":11,"type":4,"assetName":"gim_tower_1"},{"id":12,"type":4,"assetName":"gim_tower_2"}]
+             {"id":11,"type":4,"assetName":"gim_tower_1"},{"id":12,"type":4,"assetName":"gim_tower_2"},
+             {"id":31,"type":102,"assetName":"{{BossWithEffects}}","referenceName":"{{BossWithEffects}}"},
+             {"id":32,"type":102,"assetName":"{{BossWithoutEffects}}","referenceName":"{{BossWithoutEffects}}"}]
             """
         );
         Load<MasterWeapon>(

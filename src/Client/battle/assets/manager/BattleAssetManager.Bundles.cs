@@ -119,7 +119,8 @@ public sealed partial class BattleAssetManager
         {
             list.Add(HugeBossModel.GetAssetBundlePath(MasterAsset.GetAssetNameById(boss.assetId)));
             var reference = MasterAsset.GetReferenceNameById(boss.assetId);
-            list.Add(EffectUtility.GetBossEffectAssetBundlePath(reference));
+            // Not every boss has effects of its own: ask only for a bundle the delivery holds.
+            AddListed(list, EffectUtility.GetBossEffectAssetBundlePath(reference));
             if (Settings.SharedInstance().AllowedSE())
                 AddListed(list, SoundUtility.GetAssetBundleName("se_battle_" + reference));
             if (HugeBossRiderModel.TryGetRiderAssetName(boss.assetId, out var rider))

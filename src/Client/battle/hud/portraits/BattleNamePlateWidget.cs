@@ -82,7 +82,7 @@ public sealed class BattleNamePlateWidget : Widget
                     plate.RectTransform.SizeDelta = name.RectTransform.SizeDelta;
                 plate.Transform.Position = ui!.GetNamePlatePosition();
                 KeepNumbersOff(plate);
-                GiveWayToYou(plate, youZone);
+                GiveWay(plate, youZone, RosterBoxes());
             }
             if (plate.isActive == wanted)
                 continue;
@@ -111,14 +111,37 @@ public sealed class BattleNamePlateWidget : Widget
 
     // A partner right behind the steered hero had its name plate drawn on the hero's pointer: the plate fades there,
     // and shows whole again once it stands clear.
-    public static void GiveWayToYou(UIBattleNamePlate plate, Rect? youZone)
+    public static void GiveWayToYou(UIBattleNamePlate plate, Rect? youZone) => GiveWay(plate, youZone, []);
+
+    // A partner walking to the screen's upper left carried its plate across the partners' portraits, whose names
+    // and gauges then read as one muddle: the plate fades over them as it does over the "You".
+    public static void GiveWay(UIBattleNamePlate plate, Rect? youZone, IReadOnlyList<Rect> hudBoxes)
     {
         var box = (plate.root ?? plate.RectTransform).WorldRect;
         var group =
             plate.SceneObject.GetComponent<Velk.Engine.UI.CanvasGroup>()
             ?? plate.SceneObject.AddComponent<Velk.Engine.UI.CanvasGroup>();
         group.BlocksTouches = false;
-        group.Alpha = youZone is { } zone && zone.Overlaps(box) ? GivingWayAlpha : 1f;
+        var covered = youZone is { } zone && zone.Overlaps(box);
+        foreach (var hud in hudBoxes)
+            covered |= hud.Overlaps(box);
+        group.Alpha = covered ? GivingWayAlpha : 1f;
+    }
+
+    private BattleCharaHpMultiWidget? roster;
+    private readonly List<Rect> rosterBoxes = [];
+
+    /// <summary>Where the partners' portraits stand, in the canvas's world space, while they show.</summary>
+    private List<Rect> RosterBoxes()
+    {
+        rosterBoxes.Clear();
+        roster ??= GetComponentInParent<Velk.Engine.UI.Canvas>()
+            ?.SceneObject.GetComponentInChildren<BattleCharaHpMultiWidget>(false);
+        if (roster.IsAlive() && roster!.SceneObject.ActiveInHierarchy)
+            foreach (var slot in roster.Slots)
+                if (slot.IsAlive() && slot.SceneObject.ActiveInHierarchy && slot.SceneObject.RectTransform is { } rect)
+                    rosterBoxes.Add(rect.WorldRect);
+        return rosterBoxes;
     }
 
     private readonly List<FieldObjectUI> foes = [];

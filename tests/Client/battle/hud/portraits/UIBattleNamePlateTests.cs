@@ -56,4 +56,26 @@ public sealed class UIBattleNamePlateTests : IDisposable
         BattleNamePlateWidget.GiveWayToYou(partner, null);
         Assert.Equal(1f, partner.GetComponent<CanvasGroup>()!.Alpha);
     }
+
+    // A partner's plate walked across the partners' portraits at the screen's upper left.
+    [Theory]
+    [InlineData(150f, 950f, true)] // on the first portrait
+    [InlineData(150f, 860f, true)] // on the second
+    [InlineData(600f, 950f, false)] // beside them
+    public void A_partner_s_plate_fades_where_it_crosses_the_partners_portraits(float x, float y, bool fades)
+    {
+        Rect[] roster =
+        [
+            Rect.MinMax(new Vector2(100f, 920f), new Vector2(450f, 980f)),
+            Rect.MinMax(new Vector2(100f, 840f), new Vector2(450f, 900f)),
+        ];
+        var partner = new SceneObject("partner", null, ui: true).AddComponent<UIBattleNamePlate>();
+        var box = partner.RectTransform;
+        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
+        box.SizeDelta = new Vector2(80f, 30f);
+        box.AnchoredPosition = new Vector2(x, y);
+
+        BattleNamePlateWidget.GiveWay(partner, null, roster);
+        Assert.Equal(fades ? BattleNamePlateWidget.GivingWayAlpha : 1f, partner.GetComponent<CanvasGroup>()!.Alpha);
+    }
 }
