@@ -24,7 +24,7 @@ public sealed class EventRankingBattleFinish : Endpoint<Command.Request, Command
         var quest = master.Row(MasterTable.Quest, open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var episode =
             master.Row(MasterTable.StoryEpisode, open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        FinishCheck.Check(report, open, quest);
+        FinishCheck.Check(report, open, quest, context.Master);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
         var answer = BattleFinishAnswer.Record<Command.Response, Command.Response.RankingResult>(

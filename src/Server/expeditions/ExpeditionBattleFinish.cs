@@ -32,7 +32,7 @@ public sealed class ExpeditionBattleFinish : Endpoint<Command.Request, Command.R
         var quest = master.Row(MasterTable.Quest, open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var episode =
             master.Row(MasterTable.StoryEpisode, open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        FinishCheck.Check(report, open, quest);
+        FinishCheck.Check(report, open, quest, context.Master);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
 

@@ -51,7 +51,7 @@ public sealed class GuildBattleFinish : Endpoint<Command.Request, Command.Respon
         var connection =
             today.Field.Squares().FirstOrDefault(s => s.Connection.Int("squareId") == request.squareId).Connection
             ?? throw new GameError(ErrorCode.INVALID_DATA);
-        FinishCheck.Check(report, open, quest);
+        FinishCheck.Check(report, open, quest, context.Master);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
         var level = connection.Int("stageLevel");

@@ -47,6 +47,7 @@ public enum MasterTable
     Peerage,
     PlayerTessan,
     Quest,
+    QuestMission,
     ShopItem,
     ShopItemLineup,
     StoryBonusCharacter,

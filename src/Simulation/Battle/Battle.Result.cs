@@ -28,6 +28,8 @@ internal sealed partial class Battle
         b.Append(",\"sc\":").Append(coins);
         b.Append(",\"damageTaken\":").Append(damageTaken);
         b.Append(",\"deaths\":").Append(deaths);
+        // What the party has left, as the health mission judges it, so the server can hold a claim of it to the figure.
+        b.Append(",\"hpPercent\":").Append(PartyHpPercent());
         AppendBossesLeft(b);
         b.Append(",\"contributions\":[");
         for (var i = 0; i < deckSize; i++)

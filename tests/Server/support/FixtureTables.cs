@@ -52,6 +52,12 @@ internal static class FixtureTables
                 """
         );
         Table(folder, "Object", objects.Append("""{"id":30000001,"type":30000,"masterWeaponId":0}"""));
+        // The missions the battles' quests name in their three slots, each cleared by the win alone.
+        Table(
+            folder,
+            "QuestMission",
+            new[] { 41, 42, 43 }.Select(id => $$"""{"id":{{id}},"evaluator":0,"parameter1":""}""")
+        );
         Table(
             folder,
             "CharacterEnhancement",

@@ -5,7 +5,8 @@ namespace Velk.Tools.DevTool.FairPlay;
 
 /// <summary>
 /// A new player trying to earn without playing: co-op battles that skip the story's locks, the tutorial and stamina,
-/// wins reported sooner than they could be fought or twice, answers dated ahead, and lists with nulls in them.
+/// wins reported sooner than they could be fought or twice, missions claimed that the report's own figures deny or
+/// that belong to another quest, answers dated ahead, and lists with nulls in them.
 /// </summary>
 internal static class FarmingAttempts
 {
@@ -45,13 +46,57 @@ internal static class FarmingAttempts
             s => NullList(s, "player/weapon/compose", "devotedWeaponMaterials")
         ),
         new("battle report with a null among its defeated", NullInReport),
+        new(
+            "win claiming \"Win with no one falling\" with a fallen member in its own report",
+            s => MissionClaim(s, Report(Win, OpenEpisode, deaths: 1, missions: Missions("1,1", "2,1", "11,0")))
+        ),
+        new(
+            "win claiming \"Win within 4 minutes\" at frame 9,000",
+            s => MissionClaim(s, Report(Win, OpenEpisode, seconds: 300, missions: Missions("1,1", "2,0", "11,1")))
+        ),
+        new(
+            "win claiming the missions of the locked episode's quest",
+            s => MissionClaim(s, Report(Win, OpenEpisode, missions: Missions("1,1", "21,1", "12,1")))
+        ),
     ];
 
-    private static string Report(int state, int questId, int seconds = 100, string defeated = "[]") =>
+    /// <summary>The open episode's quest holds "Win the battle" (1), "Win with no one falling" (2) and "Win within 4
+    /// minutes" (11); the locked one's holds 1, "Defeat 40 enemies" (21) and "Win within 3 minutes" (12).</summary>
+    private static string Missions(params string[] idAndCleared) =>
+        "["
+        + string.Join(
+            ",",
+            idAndCleared.Select(m => m.Split(',')).Select(m => $$"""{"id":{{m[0]}},"cleared":{{m[1]}}}""")
+        )
+        + "]";
+
+    // The claim is refused as data the battle could not have produced, before the battle's pace is weighed, so a
+    // refusal for any other reason would hide a claim the server believed.
+    private static async Task<Attempt.Outcome> MissionClaim(FairPlaySession s, string report)
+    {
+        var started = await SoloStart(s.Player, OpenEpisode, OpenEpisodeStamina);
+        if (!started.Taken)
+            return Attempt.Refused($"battle/pve/start answered {started}");
+        var answer = await Finish(s.Player, "battle/pve/finish", report);
+        return answer is { Status: 200, Error: InvalidData }
+            ? Attempt.Refused($"battle/pve/finish answered {answer}, data that cannot be true")
+            : Attempt.Accepted($"battle/pve/finish answered {answer}, not refused as data that cannot be true");
+    }
+
+    private const int InvalidData = 1019;
+
+    private static string Report(
+        int state,
+        int questId,
+        int seconds = 100,
+        string defeated = "[]",
+        int deaths = 0,
+        string missions = "[]"
+    ) =>
         $$"""
             {"state":{{state}},"questId":{{questId}},"frame":{{seconds * 30}},"killCount":40,"point":900,"maxCombo":12,
-             "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":100,"deaths":0,"missions":[],
-             "contributions":[],"defeated":{{defeated}}}
+             "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":100,"deaths":{{deaths}},
+             "missions":{{missions}},"contributions":[],"defeated":{{defeated}}}
             """;
 
     private static Task<WirePlayer.Answer> SoloStart(WirePlayer player, int episode, int stamina) =>

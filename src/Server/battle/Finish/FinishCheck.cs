@@ -1,11 +1,12 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
 /// <summary>
 /// Holds a reported result against the battle the server started: the same quest, an ending the rules can reach,
-/// counts that cannot be negative or beyond the battlefield, a time within the quest's limit and at most the quest's three
-/// missions, cleared only on a win.
+/// counts that cannot be negative or beyond the battlefield, a time within the quest's limit and the quest's own three
+/// missions, each cleared only on a win its figures reach.
 /// </summary>
 public static class FinishCheck
 {
@@ -17,7 +18,7 @@ public static class FinishCheck
     // A frame of slack per second for the clock the client stops a little after the rules do.
     private const int TimeSlackFrames = FramesPerSecond * 2;
 
-    public static void Check(FinishReport report, OpenBattle battle, JsonObject quest)
+    public static void Check(FinishReport report, OpenBattle battle, JsonObject quest, MasterTables master)
     {
         if (report.questId != battle.QuestId)
             throw new GameError(ErrorCode.INVALID_DATA);
@@ -43,13 +44,58 @@ public static class FinishCheck
         var limit = quest.Int("timeLimit");
         if (limit > 0 && report.frame > limit * FramesPerSecond + TimeSlackFrames)
             throw new GameError(ErrorCode.INVALID_DATA);
-        // The rules list the quest's missions in the order of its three mission slots.
-        if (report.missions.Count > 3 || report.missions.Select(m => m.id).Distinct().Count() != report.missions.Count)
+        CheckMissions(report, quest, master);
+    }
+
+    // The rules list the quest's three missions in the order of its slots, or none for a quest without missions. A
+    // mission is cleared only on a win, and only where the report's own figures reach it.
+    private static void CheckMissions(FinishReport report, JsonObject quest, MasterTables master)
+    {
+        if (report.missions.Count == 0)
+            return;
+        if (!report.missions.Select(m => m.id).SequenceEqual(MissionIds(quest)))
             throw new GameError(ErrorCode.INVALID_DATA);
         foreach (var mission in report.missions)
-            if (mission.cleared is < 0 or > 1 || (mission.cleared == 1 && !report.IsWin))
+            if (
+                mission.cleared is < 0 or > 1
+                || (
+                    mission.cleared == 1
+                    && (!report.IsWin || !Reaches(report, master.Row(MasterTable.QuestMission, mission.id)))
+                )
+            )
                 throw new GameError(ErrorCode.INVALID_DATA);
     }
+
+    /// <summary>
+    /// Whether the report's figures reach the mission, judged as the battle judges it; a slot without a row, or a goal
+    /// the rules never judge, is never cleared.
+    /// </summary>
+    private static bool Reaches(FinishReport report, JsonObject? mission)
+    {
+        if (mission is null)
+            return false;
+        _ = int.TryParse(mission["parameter1"]?.ToString(), CultureInfo.InvariantCulture, out var value);
+        return mission.Int("evaluator") switch
+        {
+            Win => true,
+            NoOneFalls => report.deaths == 0,
+            Treasures => report.commonTreasureCount + report.weaponTreasureCount >= value,
+            Combo => report.maxCombo >= value,
+            Defeat => report.killCount >= value,
+            WithinSeconds => report.frame <= value * FramesPerSecond + TimeSlackFrames,
+            HealthLeft => report.hpPercent >= value,
+            _ => false,
+        };
+    }
+
+    // The mission goals, by the evaluator a mission row names.
+    private const int Win = 0;
+    private const int NoOneFalls = 1;
+    private const int Treasures = 2;
+    private const int Combo = 21;
+    private const int Defeat = 31;
+    private const int WithinSeconds = 41;
+    private const int HealthLeft = 51;
 
     /// <summary>Which of the quest's three missions the report clears, by slot.</summary>
     public static bool[] ClearedSlots(FinishReport report) =>

@@ -21,6 +21,9 @@ public sealed record FinishReport
     public int sc { get; init; }
     public int damageTaken { get; init; }
     public int deaths { get; init; }
+
+    /// <summary>The party's health left at the end, in percent of its whole.</summary>
+    public int hpPercent { get; init; }
     public List<MissionReport> missions { get; init; } = [];
 
     /// <summary>Each party member's share of the score, party order, when the rules report it.</summary>

@@ -21,7 +21,7 @@ public static class QuestBattleFinish
         var episode =
             master.Row(MasterTable.StoryEpisode, open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         // A result that the battle could not have produced is refused and leaves the battle open.
-        FinishCheck.Check(report, open, quest);
+        FinishCheck.Check(report, open, quest, context.Master);
         context.Pace.Check(report, open, context.NowSeconds);
         var battle = OpenBattleStore.Claim(context);
         return BattleFinishAnswer.Record<T>(context, report, battle, quest, episode, context.Dice.ForBattle());

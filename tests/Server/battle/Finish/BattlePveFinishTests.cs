@@ -84,7 +84,7 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
         int questId = Episode,
         int seconds = 100,
         int deaths = 0,
-        string missions = """[{"id":1,"cleared":1},{"id":2,"cleared":0},{"id":3,"cleared":1}]""",
+        string missions = """[{"id":41,"cleared":1},{"id":42,"cleared":0},{"id":43,"cleared":1}]""",
         string contributions = "[300,200,500]",
         string defeated = """[{"id":30010000,"count":38},{"id":31010003,"count":2}]"""
     ) =>
@@ -191,7 +191,10 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
         Assert.Equal(2008, (await FinishAsync(client, Report())).Error);
 
         await client.SendAsync("battle/pve/start", Start());
-        var again = await FinishAsync(client, Report(missions: """[{"id":1,"cleared":1},{"id":2,"cleared":1}]"""));
+        var again = await FinishAsync(
+            client,
+            Report(missions: """[{"id":41,"cleared":1},{"id":42,"cleared":1},{"id":43,"cleared":0}]""")
+        );
         Assert.Equal([2, 1, 2], again.Json["player"]!["questMissionStatus"]!.AsArray().Select(s => (int)s!));
         // A repeated clear pays no story reward again.
         Assert.Empty(again.Json["result"]!["rewards"]!.AsArray());
@@ -241,14 +244,14 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
             "late" => Report(seconds: 400),
             "lostMission" => Report(state: 3),
             "fourMissions" => Report(
-                missions: """[{"id":1,"cleared":1},{"id":2,"cleared":1},{"id":3,"cleared":1},{"id":4,"cleared":1}]"""
+                missions: """[{"id":41,"cleared":1},{"id":42,"cleared":1},{"id":43,"cleared":1},{"id":44,"cleared":1}]"""
             ),
             "state" => Report(state: 1),
             "noneDefeated" => Report(defeated: """[{"id":30010000,"count":0}]"""),
             "moreDefeatedThanKilled" => Report(defeated: """[{"id":30010000,"count":41}]"""),
             "kindTwice" => Report(defeated: """[{"id":30010000,"count":1},{"id":30010000,"count":1}]"""),
             "nullDefeated" => Report(defeated: "[null]"),
-            "nullMission" => Report(missions: """[{"id":1,"cleared":1},null]"""),
+            "nullMission" => Report(missions: """[{"id":41,"cleared":1},null]"""),
             "noMissions" => Report(missions: "null"),
             _ => fault,
         };
