@@ -270,6 +270,11 @@ public sealed partial class BattleController
         }
         if (battleHitCounter is { IsShowing: true } hits)
             Add(hits.RectTransform);
+        // The "Sweep!" and "Finisher!" bands under the counter, while one shows: the arrow's tip hid beneath them.
+        if (chainWidget is { IsShowing: true } chain)
+            Add(chain.RectTransform);
+        if (chainAttackWidget is { IsShowing: true } finisher)
+            Add(finisher.RectTransform);
         // The buffs over the health panel, each picture and word while it shows: the arrow on a buff's word read as a
         // part of it.
         if (battlePlayerInfo?.buffIconManager is { Opacity: > 0f } buffs)

@@ -932,6 +932,40 @@ public sealed class BattleControllerTests : IDisposable
         Assert.True(chain.IsInState("Hidden"));
     }
 
+    // Pointing right past the counter, the arrow's tip hid under "Sweep!" and "Finisher!": while a band shows, the
+    // arrow stands clear of it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_edge_arrow_keeps_clear_of_the_sweep_and_finisher_bands(bool finisher)
+    {
+        GraphicsResources.Install();
+        var chain = controller.chainWidget!.GetComponent<Animator>()!;
+        var attack = controller.chainAttackWidget!.GetComponent<Animator>()!;
+        chain.ControllerPath = chain.ControllerPath;
+        attack.ControllerPath = attack.ControllerPath;
+        var panel = controller.battleInteractionPanel!;
+        Assert.NotNull(panel.defenseTargetArrow);
+        RectTransform band = finisher
+            ? controller.chainAttackWidget!.RectTransform
+            : controller.chainWidget!.RectTransform;
+        if (finisher)
+            controller.chainAttackWidget!.OnEntryAnimation();
+        else
+            controller.chainWidget!.OnEntryAnimation();
+        game.Frames(3);
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var seen = BattleController.ViewportRect(band, screen);
+        Assert.Contains(panel.ArrowKeepsOff!(), piece => piece.Overlaps(seen));
+
+        // Straight out past the band's right end, at its height.
+        panel.PlaceArrow(new Vector2(1.6f, 0.5f + (seen.Center.Y - 0.5f) * 1.6f / (seen.xMax - 0.5f)));
+
+        var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
+        Assert.True(panel.defenseTargetArrow.SceneObject.ActiveSelf);
+        Assert.False(band.WorldRect.Overlaps(arrow), $"the arrow at {arrow} lies on the band at {band.WorldRect}");
+    }
+
     // The steered hero's close-up lies over the field in a see-through band, and "Sweep!" peeked out under the faces.
     [Fact]
     public void The_steered_heros_skill_close_up_takes_the_chain_banner_down_and_a_partners_skill_leaves_it()

@@ -42,6 +42,7 @@ public sealed class FoesLeftGuide
     private readonly Func<MapObject, bool> leadsTo;
     private readonly Func<MapObject, float> gateWidth;
     private readonly StageGround? ground;
+    private readonly Vector2? place;
     private readonly List<ShutGate> shut = [];
     private int told = int.MaxValue;
     private int framesSinceTold;
@@ -70,10 +71,12 @@ public sealed class FoesLeftGuide
         Func<MapObject, bool>? counts = null,
         Func<MapObject, bool>? leadsTo = null,
         Func<MapObject, float>? gateWidth = null,
-        bool countsFoes = true
+        bool countsFoes = true,
+        Vector2? place = null
     )
     {
         this.ground = ground;
+        this.place = place;
         this.counts = counts ?? CountsToTheWin;
         this.leadsTo = leadsTo ?? this.counts;
         this.gateWidth = gateWidth ?? GateWidth;
@@ -82,8 +85,8 @@ public sealed class FoesLeftGuide
 
     /// <summary>
     /// The guide of a battle of this kind: to every foe, counted out, where all must fall; to the captain where the
-    /// captain's fall wins; to the capture points not yet held in a domination; null for a race or a defence, whose
-    /// arrow points at their goal or their ward.
+    /// captain's fall wins; to the capture points not yet held in a domination; to the ground to reach in a race, round
+    /// the walls and through what opens its gates; null for a defence, whose arrow points at its ward.
     /// </summary>
     public static FoesLeftGuide? For(BattleInfo info, StageGround? ground) =>
         info.battleType switch
@@ -95,6 +98,12 @@ public sealed class FoesLeftGuide
                 ground,
                 leadsTo: IsPointNotYetHeld,
                 countsFoes: false
+            ),
+            BattleInfo.QuestBattleType.ReachDestination when info.goal is { } goal => new FoesLeftGuide(
+                ground,
+                leadsTo: static _ => false,
+                countsFoes: false,
+                place: goal
             ),
             _ => null,
         };
@@ -218,6 +227,8 @@ public sealed class FoesLeftGuide
     private (Vector3? Target, Vector3? Way) Lead(ReadOnlySpan<MapObject> objects, Vector2 hero)
     {
         ground?.Spread(hero);
+        if (place is { } goal)
+            return LeadToPlace(hero, goal);
         // The nearest to walk to; those no walk reaches are kept apart, the nearest as the crow flies.
         Vector2? nearest = null,
             unreached = null;
@@ -253,6 +264,15 @@ public sealed class FoesLeftGuide
         if (unreached is not { } far || ground is null)
             return (null, null);
         return OpenerOf(hero, far) ?? (World(far, unreachedHeight), WayTo(hero, far, NearSide(far)));
+    }
+
+    // A race's ground to reach: round the walls while it can be walked to; past a shut gate, to what opens it. Pointed
+    // straight at, across the burning gate's halls, the arrow held a hero pressed on a wall's face for half a minute.
+    private (Vector3?, Vector3?) LeadToPlace(Vector2 hero, Vector2 goal)
+    {
+        if (ground is null || ground.StepsNear(goal) >= 0)
+            return (World(goal, 0f), WayTo(hero, goal, ground?.StepsTo(goal) >= 0 ? goal : NearSide(goal)));
+        return OpenerOf(hero, goal) ?? (World(goal, 0f), WayTo(hero, goal, NearSide(goal)));
     }
 
     // Past a shut gate: the company the gate waits on while any of it can be walked to, or else the gate itself.
