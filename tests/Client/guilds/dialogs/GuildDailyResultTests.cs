@@ -1,6 +1,8 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.master;
 using Velk.Tests.Client.ui;
 
@@ -35,6 +37,39 @@ public sealed class GuildDailyResultTests : ShippedTemplateFixture
         // Closing brings the rays back into the dialog, so they go with it.
         won.Close();
         Assert.True(won.effectRoot!.IsChildOf(won.Transform));
+    }
+
+    [Fact]
+    public void Each_sides_score_stands_on_one_line_beside_its_label_as_its_medals_do()
+    {
+        // The score once stood stacked under its label while the medals read on one line beside theirs.
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        ((RectTransform)world.Container.Transform).SetSize(new Vector2(1920, 1080));
+        var day = Template
+            .Load("Prefabs/ModalWindow/modalWindowGuildDailyResult")!
+            .Instantiate(world.Container.Transform)
+            .GetComponentInChildren<ModalWindowGuildDailyResultWidget>(true)!;
+        day.Init(true, "Emberfall", 12, 1_234_567, "Ashen Vigil", 9, 998_000);
+        LayoutSystem.LayOut(world.Container.Transform);
+
+        Text Named(string name) => day.Transform.FindDeep(name)!.SceneObject.GetComponent<Text>()!;
+        var side = new[]
+        {
+            (Named("leftMedalLabel"), day.leftMedal, day.leftScoreLabel, day.leftScoreValue),
+            (Named("rightMedalLabel"), day.rightMedal, day.rightScoreLabel, day.rightScoreValue),
+        };
+        foreach (var (medalLabel, medal, scoreLabel, score) in side)
+        {
+            foreach (var (label, value) in new[] { (medalLabel, medal), (scoreLabel, score) })
+            {
+                var l = label.RectTransform.WorldRect;
+                var v = value.RectTransform.WorldRect;
+                Assert.True(Math.Abs(l.Center.Y - v.Center.Y) < 1, $"{label.SceneObject.Name} {l} and its value {v}");
+                Assert.True(l.xMax <= v.x, $"{label.SceneObject.Name} {l} runs into its value {v}");
+            }
+            // The score keeps a line of its own, apart from the medals'.
+            Assert.False(scoreLabel.RectTransform.WorldRect.Overlaps(medalLabel.RectTransform.WorldRect));
+        }
     }
 
     [Fact]
