@@ -193,7 +193,11 @@ public sealed class PerformanceContentTests : IDisposable
             .Descendants()
             .Single(e => (string?)e.Attribute("name") == "bandFill");
         var colour = (string)fill.Attribute("color")!;
-        Assert.True(colour.Length == 7 || colour.EndsWith("FF", StringComparison.OrdinalIgnoreCase), colour);
+        // The theme's own colours are whole; a written one must be too.
+        Assert.True(
+            colour == "night" || colour.Length == 7 || colour.EndsWith("FF", StringComparison.OrdinalIgnoreCase),
+            colour
+        );
     }
 
     // The boss an entrance presents stood behind the card's dark band and read darker than its own card: from the
