@@ -80,8 +80,10 @@ public sealed partial class InputState
 
     internal void KeyDown(Key key)
     {
-        if (held.Add(key))
-            pressedThisFrame.Add(key);
+        if (!held.Add(key))
+            return;
+        pressedThisFrame.Add(key);
+        KeyPressed?.Invoke(key);
     }
 
     internal void KeyUp(Key key)
@@ -89,6 +91,7 @@ public sealed partial class InputState
         if (!held.Remove(key))
             return;
         releasedThisFrame.Add(key);
+        KeyReleased?.Invoke(key);
         if (key == Key.Escape)
             BackPressed?.Invoke();
     }

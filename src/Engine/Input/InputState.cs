@@ -88,4 +88,13 @@ public sealed partial class InputState
 
     /// <summary>Text typed this frame, for input fields.</summary>
     public event Action<string>? TextEntered;
+
+    /// <summary>
+    /// Each key as it goes down, in arrival order with <see cref="TextEntered"/>: a slow frame can hold several
+    /// presses of one key, or a press and release, that the per-frame sets fold into one.
+    /// </summary>
+    public event Action<Key>? KeyPressed;
+
+    /// <summary>Each key as it comes up, in arrival order.</summary>
+    public event Action<Key>? KeyReleased;
 }

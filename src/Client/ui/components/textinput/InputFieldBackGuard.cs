@@ -20,7 +20,17 @@ public sealed class InputFieldBackGuard : IFrameSystem
         var guard = new InputFieldBackGuard();
         world.SetService(guard);
         world.AddSystem(FramePhase.Input, guard);
+        // Fields take their keys as they arrive, so the Escape that ends an edit has ended it before this guard's
+        // phase runs; hearing the press first, while the field is still edited, tells the two apart.
+        if (world.GetService<InputState>() is { } input)
+            input.KeyPressed += guard.Pressed;
         return guard;
+    }
+
+    private void Pressed(Key key)
+    {
+        if (key == Key.Escape && IsEditing())
+            pressedWhileEditing = true;
     }
 
     /// <summary>True when the back key released this frame belongs to a field, or a field is being edited.</summary>
@@ -34,7 +44,7 @@ public sealed class InputFieldBackGuard : IFrameSystem
     public static bool IsEditing() =>
         EventSystem.Current?.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
 
-    // Runs after the input router, before the fields' own ticks end their edit on this frame's Escape.
+    // Runs after the input router.
     public void RunPhase(World world)
     {
         swallowThisFrame = false;

@@ -17,7 +17,13 @@ public sealed partial class InputField
         MoveCaret(value.Length, extend: false);
         Host?.StartTextInput(ScreenArea());
         if (World.Current.GetService<InputState>() is { } keyboard)
+        {
+            // Keys and text are taken as they arrive rather than read from the frame's state, so that several
+            // typed in one slow frame land in the order they were typed.
             keyboard.TextEntered += Typed;
+            keyboard.KeyPressed += Pressed;
+            keyboard.KeyReleased += Released;
+        }
         if (EventSystem.Current is { } events)
         {
             events.SetSelected(SceneObject);
@@ -32,7 +38,11 @@ public sealed partial class InputField
             return;
         IsFocused = false;
         if (World.Current.GetService<InputState>() is { } keyboard)
+        {
             keyboard.TextEntered -= Typed;
+            keyboard.KeyPressed -= Pressed;
+            keyboard.KeyReleased -= Released;
+        }
         if (EventSystem.Current is { } events)
             events.SelectionChanged -= SelectionMoved;
         anchor = caret;
