@@ -19,8 +19,9 @@ if [[ "${1:-}" == "--test" && ! -f "$validator_root/node_modules/gltf-validator/
     echo "The model tests need npm (Node.js) to install the glTF validator." >&2
   fi
 fi
-# One query for all of them: the play command asks on every start.
-installed=$(dpkg-query -W -f='${Package} ${Status}\n' "${packages[@]}" 2>/dev/null | awk '/install ok installed/ { print $1 }')
+# One query for all of them: the play command asks on every start. The query fails when any is missing, which is
+# the case this looks for, not an error.
+installed=$({ dpkg-query -W -f='${Package} ${Status}\n' "${packages[@]}" 2>/dev/null || true; } | awk '/install ok installed/ { print $1 }')
 missing=()
 for p in "${packages[@]}"; do
   grep -qx "$p" <<<"$installed" || missing+=("$p")
