@@ -50,6 +50,9 @@ public static class EnterKeyHandler
             foreach (var button in view.GetComponentsInChildren<Button>())
                 if (button.IsInteractable() && !IsCloseMark(button) && TapReaches(world, button))
                     reachable.Add(button);
+            // A lesson that asks for one of the dialog's buttons hides it under a copy of its own, which takes the tap.
+            if (LessonCopyIn(view) is { } copy && TapReaches(world, copy))
+                reachable.Add(copy);
         }
         // A dialog that reads the key itself (a lesson's pages) turns its own page: pressing its button too would
         // turn two.
@@ -88,6 +91,21 @@ public static class EnterKeyHandler
             )
                 return true;
         return false;
+    }
+
+    private static Button? LessonCopyIn(ViewController view)
+    {
+        if (
+            Velk.Service.Brisal.TutorialManager.GetTutorialFrame() is not { } frame
+            || !frame.SceneObject.ActiveInHierarchy
+        )
+            return null;
+        if (frame.Followed is not { } target || frame.GuidButton is not { } copy || !copy.IsInteractable())
+            return null;
+        for (var node = target.Transform; node is not null; node = node.Parent)
+            if (node.SceneObject == view.SceneObject)
+                return copy;
+        return null;
     }
 
     private static bool TapReaches(World world, Button button)

@@ -105,6 +105,9 @@ public sealed class TutorialFrameController : PellimorViewController
     /// <summary>The working copy of the target, or none.</summary>
     public UIButton? GuidButton => guidButton.IsAlive() ? guidButton : null;
 
+    /// <summary>What the copy stands over: the target the step asked the player to tap.</summary>
+    public SceneObject? Followed => followed.IsAlive() ? followed : null;
+
     public SceneObject? ButtonObject => buttonObject.IsAlive() ? buttonObject : null;
 
     public bool IsShowCursor => isShowCursor;

@@ -1,5 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 
@@ -81,5 +83,32 @@ public sealed class EnterKeyTests : IDisposable
         Settle();
         Assert.Empty(ran);
         Assert.NotNull(EnterKeyHandler.DecidingButton(game.World.World));
+    }
+
+    // A lesson that asks for a dialog's button hides it under a copy of its own, so Enter found no button and did
+    // nothing while the hand pointed at it. A lesson pointing elsewhere still keeps the dialog shut to Enter.
+    [Fact]
+    public void Enter_presses_the_lessons_copy_of_the_dialogs_button_and_nothing_the_lesson_covers()
+    {
+        var ran = new List<string>();
+        Popup.ShowMessage("Notice", "One button.", () => ran.Add("dialog"), Popup.PopupButtonType.None);
+        Settle();
+        var ok = (UIButton)EnterKeyHandler.DecidingButton(game.World.World)!;
+        var frame = (TutorialFrameController)UIManager.instance.AddView(TutorialFrameController.ViewName)!;
+        // Over the dialog, as the lesson's frame stands over the party's change dialog.
+        frame.SetSortingOrder(30000);
+        TutorialSteps.PointAt(frame, ok, default, 0f, () => ran.Add("lesson"));
+        Settle();
+        Key(InputEventKind.KeyDown);
+        Key(InputEventKind.KeyUp);
+        Settle();
+        Assert.Equal(["lesson"], ran);
+
+        var elsewhere = new SceneObject("elsewhere", frame.SceneObject.Transform, ui: true);
+        elsewhere.RectTransform!.SizeDelta = new System.Numerics.Vector2(100, 100);
+        elsewhere.AddComponent<Image>();
+        TutorialSteps.PointAt(frame, elsewhere.AddComponent<UIButton>(), default, 0f, () => ran.Add("elsewhere"));
+        Settle();
+        Assert.Null(EnterKeyHandler.DecidingButton(game.World.World));
     }
 }
