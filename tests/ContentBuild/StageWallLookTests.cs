@@ -36,6 +36,44 @@ public sealed class StageWallLookTests
         Assert.True(faults.Count == 0, $"{file}: {string.Join("; ", faults.Take(12))}");
     }
 
+    // The castle's far edges were built of its rampart with a standard, then a tower, in place of a stretch every few
+    // cells: a player saw the gap beside the flag's pole as a way out of the hall and held the keys into the map's edge.
+    [Theory]
+    [MemberData(nameof(StageWayTests.Stages), MemberType = typeof(StageWayTests))]
+    public void A_rampart_round_the_map_runs_unbroken_along_its_far_edges(string file)
+    {
+        var recipe = JsonNode
+            .Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", file)))!
+            .AsObject();
+        var name = recipe["mapName"]!.GetValue<string>();
+        var theme = StageBundles.Look(StageBundles.Themes(context).Single(t => t.mapName == name), recipe);
+        if (theme.outer?.Contains("prop_wall") != true)
+            return;
+        var layout = StageLayout.Of(recipe);
+        var props = Props(GroundScenes.Battle(theme, layout));
+        var faults = new List<string>();
+        foreach (var w in layout.Walls.Where(w => IsOuter(w, layout)))
+        {
+            // The far edges: the map's last row and last column, seen from the field across their inner face.
+            var (far, alongX) = (w[1] + w[3] >= layout.Depth && w[2] >= w[3], w[2] >= w[3]);
+            if (!far && !(w[0] + w[2] >= layout.Width && w[2] < w[3]))
+                continue;
+            var gap = 0f;
+            // The stretch where a far edge meets a near one is laid low, for the camera to see over, and is not traced.
+            for (var t = 4f; t < (alongX ? layout.Width : layout.Depth) - 1f; t += Step)
+            {
+                var (x, z) = alongX ? (t, w[1] + 0.5f) : (w[0] + 0.5f, t);
+                gap = props.Any(p => Covers(p, x, z)) ? 0f : gap + Step;
+                if (gap > WidestGap)
+                {
+                    faults.Add($"[{string.Join(", ", w)}] at ({x:0.0}, {z:0.0})");
+                    gap = float.MinValue;
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{file}: the rampart breaks off at {string.Join("; ", faults.Take(12))}");
+    }
+
     [Fact]
     public void A_ring_of_rocks_and_pines_spaced_a_plot_apart_shows_its_gaps()
     {

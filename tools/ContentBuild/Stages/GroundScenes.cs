@@ -207,18 +207,26 @@ public static class GroundScenes
             var prop = theme.outer is { Count: > 0 } outer ? outer[turn++ % outer.Count] : theme.props.FirstOrDefault();
             if (prop is null)
                 continue;
-            if (Span(prop) > 2f)
+            // A rampart runs on unbroken: a standard or a tower among its stretches stands with one behind it, not
+            // in its place, or the gap it left read as a way out that the map's edge held the party at.
+            var stretch = Span(prop) > 2f ? prop : theme.outer?.FirstOrDefault(p => Span(p) > 2f);
+            if (stretch is not null)
                 props.Add(
                     Placed(
-                        prop,
+                        stretch,
                         alongX ? x + Step / 2f : x + 0.5f,
                         alongX ? z + 0.5f : z + Step / 2f,
                         alongX ? 0f : 90f,
                         1f
                     )
                 );
-            else
-                props.Add(Outward(Prop(prop, x + 0.5f, z + 0.5f, random, 1.2f), wall, map));
+            if (stretch == prop)
+                continue;
+            var piece = Outward(Prop(prop, x + 0.5f, z + 0.5f, random, 1.2f), wall, map);
+            // A standard shows against the rampart's face towards the field; behind it only its flag would show.
+            if (stretch is not null && !IsBlock(prop))
+                AgainstFace(piece, wall, map);
+            props.Add(piece);
         }
     }
 
@@ -372,6 +380,18 @@ public static class GroundScenes
     }
 
     private const string Rampart = "prop_wall";
+
+    private static bool IsBlock(string prop) => prop.EndsWith("_tower", StringComparison.Ordinal);
+
+    // Stands a prop on the map's side of an outer wall, clear of its face by as much as a gate's post stands.
+    private static void AgainstFace(BundleScene.Node prop, int[] wall, (int Width, int Depth) map)
+    {
+        var p = prop.position!;
+        if (wall[0] + wall[2] >= map.Width && wall[2] < wall[3])
+            p[0] = wall[0] - FaceGap;
+        else if (wall[1] + wall[3] >= map.Depth)
+            p[2] = wall[1] - FaceGap;
+    }
 
     private const string Footing = "prop_ridge_wall";
 
