@@ -16,6 +16,9 @@ public sealed class NamedOfficerTests
     private const int LastRoadStage = 1016;
     private const int HumanoidType = 27;
     private const int BossPlacement = 0;
+    private const int DefenceTargetPlacement = 2;
+    private const int ObstaclePlacement = 5;
+    private const int CompanionPlacement = 6;
 
     private static readonly ContentContext Context = new(ContentPaths.SourceRoot, Path.GetTempPath());
 
@@ -163,6 +166,48 @@ public sealed class NamedOfficerTests
             );
         }
         Assert.Empty(twice);
+    }
+
+    // Every captain of chapter five was Aurek the Hollow King: both captains' posts of a stage named one officer. On
+    // every stage the quests lay out, a name stands at one post, whichever text key or table row carries it; only two
+    // rows the tables make one person (one look and one name key, as a second form would be) may share it.
+    [Fact]
+    public void No_two_officers_of_a_stage_go_by_one_name_in_any_language()
+    {
+        var objects = Table("Object").ToDictionary(o => (int)o!["id"]!, o => o!);
+        var texts = TextCsv
+            .Parse("master_Text", Velk.Rules.TextSheets.ReadMerged(Context.InputPath("text")))
+            .list.ToDictionary(r => r.id, r => new[] { r.japanese, r.english, r.chinese });
+        var shared = new List<string>();
+        foreach (var quest in Table("Quest"))
+        {
+            var path = Context.InputPath($"stages/{(int)quest!["stageId"]!}.stage.json");
+            if (!File.Exists(path))
+                continue;
+            var placed = JsonNode.Parse(File.ReadAllText(path))!["stage"]!["bosses"]!
+                .AsArray()
+                .Where(b => (int?)b!["type"] is not (DefenceTargetPlacement or ObstaclePlacement or CompanionPlacement))
+                .Select(b => (int?)quest["masterObjectIdOfficer" + (int)b!["index"]!] ?? 0)
+                .Where(objects.ContainsKey)
+                .Select(id => objects[id])
+                .ToList();
+            foreach (var (a, b) in placed.SelectMany((a, i) => placed.Skip(i + 1).Select(b => (a, b))))
+            {
+                var (keyA, keyB) = ((string)a["name"]!, (string)b["name"]!);
+                var onePerson =
+                    (int)a["id"]! != (int)b["id"]!
+                    && keyA == keyB
+                    && (int)a["masterAssetId"]! == (int)b["masterAssetId"]!;
+                if (onePerson)
+                    continue;
+                var namesA = texts.GetValueOrDefault(keyA, [keyA]);
+                var namesB = texts.GetValueOrDefault(keyB, [keyB]);
+                var same = namesA.Zip(namesB).FirstOrDefault(n => n.First.Length > 0 && n.First == n.Second);
+                if (same.First is { } name)
+                    shared.Add($"quest {quest["id"]}: {a["id"]} and {b["id"]} both go by '{name}'");
+            }
+        }
+        Assert.Empty(shared);
     }
 
     // Orrin held the ash line's last trench, and Sabine Whitefell's hill, as plain officers: neither stage placed a

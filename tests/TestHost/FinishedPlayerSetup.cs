@@ -107,7 +107,18 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
         return round == 0 ? name : name + (round + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // A player who leads a guild of its own, founded the moment the player was made.
+    /// <summary>
+    /// How long before its owner's player was made a test's guild was founded: long enough that it stood in the
+    /// ladders of last week and of the week before, which the guild's results read and compare, so a test that starts
+    /// at home sees its guild's place there. The owner joined it when the player was made, so no week's battles from
+    /// before are owed to them.
+    /// </summary>
+    public static readonly TimeSpan GuildAge = TimeSpan.FromDays(28);
+
+    /// <summary>When a guild whose owner's player was made at <paramref name="madeAt"/> was founded.</summary>
+    public static long GuildFoundedAt(long madeAt) => madeAt - (long)GuildAge.TotalSeconds;
+
+    // A player who leads a guild of its own, one that stood before the player was made.
     private static void FoundGuild(
         SqliteConnection connection,
         SqliteTransaction transaction,
@@ -119,10 +130,10 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
             """
             INSERT INTO guilds (name, comment, play_style, conversation_style, player_rank_min, stop_recruiting,
               join_approval, active_level, created_at, updated_at)
-            VALUES (@name, '', 1, 1, 1, 0, 1, 1, @now, @now);
+            VALUES (@name, '', 1, 1, 1, 0, 1, 1, @founded, @founded);
             SELECT last_insert_rowid();
             """,
-            new { name, now = player.CreatedAt },
+            new { name, founded = GuildFoundedAt(player.CreatedAt) },
             transaction
         );
         connection.Execute(

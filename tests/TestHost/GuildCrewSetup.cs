@@ -22,7 +22,8 @@ public sealed class GuildCrewSetup(GuildMemberSetup owner, MasterTables master) 
             new { id = player.Id },
             transaction
         );
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        // The server's clock, which a test may have moved, not the machine's.
+        var now = player.CreatedAt;
         for (var i = 0; i < Crew.Length; i++)
         {
             var member = PlayerFactory.Create(connection, transaction, master, now, seeded: true, Crew[i]);

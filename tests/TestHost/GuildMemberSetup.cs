@@ -17,7 +17,8 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
         finished.Made(connection, transaction, player);
         player.Gc = guildCoins;
         new PlayerStore(connection, transaction).UpdatePlayer(player);
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        // The server's clock, which a test may have moved, not the machine's.
+        var now = player.CreatedAt;
         // Guild names are unique; a second band of the same name is told apart as a player would, not by an id.
         // A player still to choose a name (one who plays the naming step by hand) is named as a finished player is
         // by default, so the band reads as theirs rather than as "'s Band".
@@ -34,14 +35,14 @@ public sealed class GuildMemberSetup(FinishedPlayerSetup finished, MasterTables 
             """
             INSERT INTO guilds (name, comment, play_style, conversation_style, player_rank_min, stop_recruiting,
               join_approval, active_level, created_at, updated_at)
-            VALUES (@name, @comment, 1, 1, 1, 0, 2, 1, @now, @now);
+            VALUES (@name, @comment, 1, 1, 1, 0, 2, 1, @founded, @founded);
             SELECT last_insert_rowid();
             """,
             new
             {
                 name = band,
                 comment = Comment,
-                now,
+                founded = FinishedPlayerSetup.GuildFoundedAt(player.CreatedAt),
             },
             transaction
         );

@@ -8,7 +8,8 @@ public sealed record GuildStanding(int GuildId, string Name, int MemberCount, in
 /// <summary>
 /// The weekly guild battle scores and the standings they make. A guild's week score is what its members' attacks
 /// added that week; the seeded guilds of a local world fight weeks of their own, so a new guild meets a ladder with
-/// others on it. Every guild with members has a place, those without a score sharing the last one.
+/// others on it. Every guild with members that stood in the week has a place, those without a score sharing the last
+/// one; a guild founded after the week closed has none.
 /// </summary>
 public static class GuildBattleStandings
 {
@@ -34,20 +35,22 @@ public static class GuildBattleStandings
     public static List<GuildStanding> Of(CommandContext context, GuildBattleWeek week)
     {
         var rows = context
-            .Connection.Query<(int Id, string Name, int Members, int Seeded, int Score)>(
+            .Connection.Query<(int Id, string Name, int Members, int Seeded, int Score, long CreatedAt)>(
                 """
                 SELECT g.id, g.name,
                   (SELECT COUNT(*) FROM guild_members m WHERE m.guild_id = g.id),
                   EXISTS (SELECT 1 FROM guild_members o JOIN players p ON p.id = o.player_id
                           WHERE o.guild_id = g.id AND o.role = @owner AND p.is_seeded = 1),
                   COALESCE((SELECT s.score FROM guild_battle_scores s
-                            WHERE s.guild_id = g.id AND s.week_open_at = @open), 0)
+                            WHERE s.guild_id = g.id AND s.week_open_at = @open), 0),
+                  g.created_at
                 FROM guilds g
                 """,
                 new { owner = GuildBook.RoleOwner, open = week.OpenAt },
                 context.Transaction
             )
-            .Where(r => r.Members > 0)
+            // A guild founded after the week closed never fought it, so it has no place in it.
+            .Where(r => r.Members > 0 && (r.Seeded == 1 || r.Score > 0 || r.CreatedAt < week.CloseAt))
             .Select(r => (r.Id, r.Name, r.Members, Score: r.Score + (r.Seeded == 1 ? SeededScore(r.Id, week) : 0)))
             .OrderByDescending(r => r.Score)
             .ThenBy(r => r.Id)

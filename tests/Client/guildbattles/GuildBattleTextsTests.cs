@@ -68,6 +68,37 @@ public sealed class GuildBattleTextsTests
         );
     }
 
+    // The guild's side, once its vote closed, was told as "本周" (this week's) in Chinese and English: the side is
+    // voted for once a month and holds for the month.
+    [Theory]
+    [InlineData("guild_desc_0063", true)]
+    [InlineData("guild_desc_0075", true)]
+    [InlineData("guild_desc_0076", true)]
+    [InlineData("gbmap_vote_refused_desc", true)]
+    [InlineData("guild_desc_0065", false)]
+    [InlineData("guild_modal_title_0049", false)]
+    [InlineData("guild_modal_title_0051", false)]
+    public void The_faction_vote_is_told_as_the_months_in_every_language(string key, bool namesPeriod)
+    {
+        var sheet = Velk.Rules.TextSheets.ReadMerged(Velk.Tests.Client.core.scenes.SceneWorld.ContentFolder("text"));
+        var row = Velk.Service.Pellimor.Master.TextCsv.Parse("master_Text", sheet).list.Single(r => r.id == key);
+        foreach (
+            var (words, week, month) in new[]
+            {
+                (row.japanese, "週", "月"),
+                (row.english.ToLowerInvariant(), "week", "month"),
+                (row.chinese, "周", "月"),
+            }
+        )
+        {
+            Assert.DoesNotContain(week, words);
+            Assert.True(
+                !namesPeriod || words.Contains(month, StringComparison.Ordinal),
+                $"{key} names the month: {words}"
+            );
+        }
+    }
+
     [Fact]
     public void A_guild_name_shows_as_typed_inside_its_colour()
     {

@@ -71,6 +71,20 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
             }
         );
 
+    private void FoundedWeeksAgo(int guildId, int weeksAgo) =>
+        server.Server.Save.Write(
+            (connection, transaction) =>
+            {
+                var at = new DateTimeOffset(2026, 4, 27, 18, 0, 0, TimeSpan.Zero).AddDays(-7 * weeksAgo);
+                using var command = connection.CreateCommand();
+                command.Transaction = transaction;
+                command.CommandText = "UPDATE guilds SET created_at = $at WHERE id = $g";
+                command.Parameters.AddWithValue("$g", guildId);
+                command.Parameters.AddWithValue("$at", at.ToUnixTimeSeconds());
+                return command.ExecuteNonQuery();
+            }
+        );
+
     private static async Task<List<(int Id, int Rank, int Score, int Tier)>> Ranking(
         TestClient client,
         int weekAgo,
@@ -108,16 +122,22 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
         Score(second, 0, 700_000);
         Score(third, 0, 300_000);
         Score(first, 1, 900_000);
+        FoundedWeeksAgo(second, 2);
+        FoundedWeeksAgo(third, 2);
+        var (_, fresh) = await Guild("Dune Watch");
 
         var week = await Ranking(a, 0, 1, 50);
-        Assert.Equal(6, week.Count);
+        Assert.Equal(7, week.Count);
         Assert.Equal([(second, 1, 700_000, 3), (first, 2, 300_000, 2), (third, 2, 300_000, 2)], week[..3]);
         Assert.Equal(1, week[^1].Tier);
 
-        // A guild that did not fight that week still has a place: the last, shared with the others that did not.
+        // A guild that stood that week but did not fight still has a place: the last, shared with the others that
+        // did not. One founded after the week closed has none.
         var lastWeek = await Ranking(a, 1, 1, 50);
         Assert.Equal((first, 1, 900_000, 3), lastWeek[0]);
         Assert.Equal([(second, 5, 0), (third, 5, 0)], lastWeek[^2..].Select(g => (g.Id, g.Rank, g.Score)));
+        Assert.DoesNotContain(fresh, lastWeek.Select(g => g.Id));
+        Assert.Contains(fresh, week.Select(g => g.Id));
 
         Assert.Equal([second], (await Ranking(a, 0, 1, 1)).Select(g => g.Id));
     }
@@ -198,7 +218,8 @@ public sealed class GuildBattleRankingTests : IAsyncLifetime
         Assert.Equal(0, reply.Error);
         Assert.Equal(LastTerm, (int)reply.Json["masterGuildBattleTermId"]!);
         Assert.Equal(1, (int)reply.Json["guildRanking"]!);
-        Assert.Equal(5, (int)reply.Json["lastWeekGuildRanking"]!);
+        // Founded this week, the guild stood in no ladder the week before last.
+        Assert.Equal(0, (int)reply.Json["lastWeekGuildRanking"]!);
         Assert.Equal(RewardFirst, (int)reply.Json["masterGuildBattleRewardId"]!);
         var opens = new DateTimeOffset(2026, 4, 27, 18, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
         Assert.Equal(opens, (int)reply.Json["rankingOpenAt"]!);

@@ -1,3 +1,4 @@
+using Dapper;
 using Velk.Server;
 using Velk.Tests.Server.support;
 using Velk.Tests.TestHost;
@@ -25,6 +26,50 @@ public sealed class GuildMemberSetupTests
 
         var guild = (await client.SendAsync("player/guild/detail")).Json["guild"]!;
         Assert.Equal(band, (string)guild["name"]!);
+    }
+
+    // The results a test reads at home are last week's: a test's guild that stood in no week before would show none.
+    // Its members joined by the server's clock, which a test moves: joined by the machine's, before last week closed,
+    // they were owed that week's battle results, whose presentation a test of the hall did not expect.
+    public static TheoryData<string> Founders() => ["member setup", "crew setup", "finished player's guild"];
+
+    [Theory]
+    [MemberData(nameof(Founders))]
+    public async Task A_test_guild_stood_in_last_weeks_ladder_and_its_members_joined_by_the_servers_clock(
+        string founder
+    )
+    {
+        await using var server = await ServerFixture.StartAsync(options =>
+        {
+            options = options with { MasterFolder = MasterTables.FindRepositoryFolder() };
+            return founder switch
+            {
+                "member setup" => options.WithGuildMembers(new FinishedPlayer(), 0),
+                "crew setup" => options.WithGuildCrew(new FinishedPlayer()),
+                _ => options.WithFinishedPlayers(new FinishedPlayer(GuildName: "Emberwatch")),
+            };
+        });
+        var client = await server.NewPlayerAsync();
+
+        var guild = (await client.SendAsync("player/guild/detail")).Json["guild"]!;
+        Assert.True((int)guild["lastWeekRanking"]! >= 1, $"last week's place: {guild["lastWeekRanking"]}");
+        var result = (await client.SendAsync("guild/battle/result")).Json;
+        Assert.True((int)result["guildRanking"]! >= 1, $"last week's place in the result: {result["guildRanking"]}");
+        Assert.True((int)result["lastWeekGuildRanking"]! >= 1, $"the place before: {result["lastWeekGuildRanking"]}");
+
+        var now = server.Time.Now.ToUnixTimeSeconds();
+        var joined = server.Server.Save.Write(
+            (connection, transaction) =>
+                connection
+                    .Query<long>(
+                        "SELECT joined_at FROM guild_members WHERE guild_id = @id",
+                        new { id = (int)guild["id"]! },
+                        transaction
+                    )
+                    .ToList()
+        );
+        Assert.NotEmpty(joined);
+        Assert.All(joined, at => Assert.InRange(at, now - 3600, now));
     }
 
     // Without them a guild's requests could only be answered by editing the save.

@@ -67,10 +67,9 @@ public sealed class GuildPlacesTests : IAsyncLifetime
                     ]!
                 )
             );
-            // Every guild with members has a place last week, one founded since at the foot of it, and the hall
-            // tells the place the ranking lists.
-            var fought = lastWeek[id].Rank;
-            Assert.True(fought >= 1, $"guild {id} has a place last week");
+            // Every guild that stood last week has a place in it, and the hall tells the place the ranking lists.
+            var fought = id == driftwood ? 0 : lastWeek[id].Rank;
+            Assert.True(id == driftwood || fought >= 1, $"guild {id} has a place last week");
             Assert.Equal((fought, thisWeek[id].Rank, thisWeek[id].Score), (last, rank, score));
             Assert.Equal((id, last, rank, score), byId);
             Assert.Equal((id, last, rank, score), searched);
@@ -78,16 +77,17 @@ public sealed class GuildPlacesTests : IAsyncLifetime
         }
 
         Assert.Contains(recommended, g => (int)g!["id"]! == driftwood);
+        // Founded this week, it fought no week before: last week's ladder does not list it and every record of it
+        // tells no place there, while this week it stands with the rest.
+        Assert.DoesNotContain(driftwood, lastWeek.Keys);
         var own = (await ann.SendAsync("player/guild/detail")).Json["guild"]!;
         Assert.Equal(
-            (driftwood, lastWeek[driftwood].Rank, thisWeek[driftwood].Rank),
+            (driftwood, 0, thisWeek[driftwood].Rank),
             (Places(own).Id, Places(own).LastWeek, Places(own).Rank)
         );
-        Assert.Equal(lastWeek[driftwood].Rank, Places(await Info(bo, driftwood)).LastWeek);
-        Assert.Equal(
-            lastWeek[driftwood].Rank,
-            (int)(await ann.SendAsync("player/guild/profile")).Json["guild"]!["lastWeekRanking"]!
-        );
+        Assert.True(thisWeek[driftwood].Rank >= 1);
+        Assert.Equal(0, Places(await Info(bo, driftwood)).LastWeek);
+        Assert.Equal(0, (int)(await ann.SendAsync("player/guild/profile")).Json["guild"]!["lastWeekRanking"]!);
 
         // A week on it has a place of last week, the one the ranking gives it.
         server.Time.Advance(TimeSpan.FromDays(7));

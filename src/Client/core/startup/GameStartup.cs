@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
+using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 
@@ -19,6 +20,8 @@ public static class GameStartup
     {
         world.MakeCurrent();
         UIRuntime.Install(world);
+        // The Escape that ends a field's edit is not also the back key.
+        InputFieldBackGuard.Install(world);
         Sound.SoundAssets.RegisterBuiltIns();
         // The built-in text table answers the first popups before master data loads.
         TextCsv.RegisterResourceLoader();

@@ -42,6 +42,34 @@ public sealed class GameStartupTests : IDisposable
         Assert.NotNull(SceneObject.Find("Utilities")!.GetComponent<Velk.Service.Debug>());
     }
 
+    // The game never put the field's guard in: Escape pressed to leave a name field also ran the back key, which
+    // left the screen or asked to quit.
+    [Fact]
+    public void Escape_ends_a_fields_edit_without_going_back_and_goes_back_outside_a_field()
+    {
+        world.Frames(3);
+        var queue = world.World.RequireService<InputQueue>();
+        var canvas = new SceneObject("canvas", ui: true).AddComponent<Velk.Engine.UI.Canvas>();
+        var box = new SceneObject("name", canvas.Transform, ui: true);
+        box.AddComponent<UIText>();
+        var field = box.AddComponent<Velk.Engine.UI.InputField>();
+        world.Frames(1);
+        int ActsOfEscape()
+        {
+            var before = EscapeKeyHandler.Acted;
+            queue.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+            world.Frames(1);
+            queue.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+            world.Frames(1);
+            return EscapeKeyHandler.Acted - before;
+        }
+
+        field.Focus();
+        Assert.Equal(0, ActsOfEscape());
+        Assert.False(field.IsFocused);
+        Assert.Equal(1, ActsOfEscape());
+    }
+
     [Fact]
     public void A_restart_tears_down_and_reloads_the_first_scene_on_its_third_frame()
     {
