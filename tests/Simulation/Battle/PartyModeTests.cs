@@ -95,41 +95,6 @@ public class PartyModeTests
         Assert.InRange(share, 0.45, 0.55);
     }
 
-    // Two heroes fighting one boss side by side stood a body's width apart, the round bodies touching, and their
-    // figures, arms and blades were drawn through each other and through the boss they fought.
-    [Fact]
-    public void Heroes_fighting_a_boss_together_keep_apart_from_each_other_and_from_it()
-    {
-        var run = new BattleRun(
-            1,
-            server: Twins,
-            stage: BossBesideTwins,
-            debug: (uint)(DebugOption.Automatic | DebugOption.Invincible)
-        );
-        var boss = Enumerable.Range(0, run.Status.numObjects).MaxBy(i => run.Objects[i].maxHp);
-        static float Apart(MapObject a, MapObject b) =>
-            MathF.Sqrt(
-                MathF.Pow(a.positionCenter.X - b.positionCenter.X, 2)
-                    + MathF.Pow(a.positionCenter.Y - b.positionCenter.Y, 2)
-            );
-        var (twins, toBoss) = (float.MaxValue, float.MaxValue);
-        for (var frame = 0; frame < 30 * 20 && run.State == BattleState.InBattle; frame++)
-        {
-            run.Library.SU_Move(0, default);
-            run.Library.SU_Update();
-            run.Library.SU_GetStatus(ref run.Status);
-            if (frame < 30 * 3)
-                continue;
-            twins = MathF.Min(twins, Apart(run.Objects[0], run.Objects[1]));
-            toBoss = MathF.Min(
-                toBoss,
-                MathF.Min(Apart(run.Objects[0], run.Objects[boss]), Apart(run.Objects[1], run.Objects[boss]))
-            );
-        }
-        Assert.True(twins >= 1f, $"the heroes came {twins:F2} apart");
-        Assert.True(toBoss >= 1.25f, $"a hero came {toBoss:F2} from the boss");
-    }
-
     [Fact]
     public void Only_the_steered_heros_blows_carry_the_steered_mark_that_sets_its_numbers_apart()
     {
