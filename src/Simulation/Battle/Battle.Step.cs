@@ -211,9 +211,8 @@ internal sealed partial class Battle
         }
         // Most of a crowd's cells hold units out of reach: the grid turns them away on its packed positions, and the
         // test below sees only those that touch, in the order the cells give them.
-        var reach = u.Radius + (KeepsItsSpace(u.Kind) ? PersonalSpace : 0f);
-        var n = grid.Touching(u.Pos, reach * 2f + 0.5f, reach, neighbours);
-        CheckTouching(slot, n, reach);
+        var n = grid.Touching(u.Pos, u.Radius * 2f + 0.5f, u.Radius, neighbours);
+        CheckTouching(slot, n);
         var spread = Vector2.Zero;
         for (var k = 0; k < n; k++)
         {
@@ -224,7 +223,7 @@ internal sealed partial class Battle
             }
             ref var o = ref units[s];
             var d = u.Pos - o.Pos;
-            var min = u.Radius + o.Radius + Space(u.Kind, o.Kind);
+            var min = u.Radius + o.Radius;
             var sq = d.LengthSquared();
             if (
                 sq >= min * min
@@ -305,20 +304,6 @@ internal sealed partial class Battle
             u.Push *= 0.7f;
         }
     }
-
-    /// <summary>
-    /// How much farther apart than their round bodies two heroes, or a hero and a captain, keep: their figures, arms
-    /// and weapons reach beyond the body they walk on, and at the body's length they were drawn through each other,
-    /// a hero inside the captain it fought. Still within a blade's reach of the captain's edge.
-    /// </summary>
-    internal const float PersonalSpace = 0.3f;
-
-    private static bool KeepsItsSpace(UnitKind kind) => kind is UnitKind.Character or UnitKind.Officer;
-
-    private static float Space(UnitKind a, UnitKind b) =>
-        (a == UnitKind.Character && KeepsItsSpace(b)) || (b == UnitKind.Character && a == UnitKind.Officer)
-            ? PersonalSpace
-            : 0f;
 
     /// <summary>How far a thrown hero's figure reaches the way it flew, from its feet to its head as it lies.</summary>
     internal const float LyingReach = 1.5f;
@@ -436,15 +421,15 @@ internal sealed partial class Battle
     /// of it would change which neighbours a mover is pushed by.
     /// </summary>
     [System.Diagnostics.Conditional("DEBUG")]
-    private void CheckTouching(int slot, int touching, float reach)
+    private void CheckTouching(int slot, int touching)
     {
         ref var u = ref units[slot];
-        var all = grid.Query(u.Pos, reach * 2f + 0.5f, everyNeighbour);
+        var all = grid.Query(u.Pos, u.Radius * 2f + 0.5f, everyNeighbour);
         var n = 0;
         for (var k = 0; k < all; k++)
         {
             ref var o = ref units[everyNeighbour[k]];
-            var min = reach + o.Radius;
+            var min = u.Radius + o.Radius;
             if (!((u.Pos - o.Pos).LengthSquared() >= min * min))
             {
                 if (n >= touching || neighbours[n] != everyNeighbour[k])
