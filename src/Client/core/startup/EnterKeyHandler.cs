@@ -6,9 +6,10 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// Enter on a desktop answers the open dialog as a tap on its deciding button would: the one button a notice offers,
-/// or the primary one where it offers a choice; with no dialog open, the main action a page names (<see cref="IEnterPage"/>). It acts only when that button was within a tap's reach both when the
-/// key went down and when it came up, so an Enter that closed a lesson or a story line over the dialog, or one
-/// pressed while the dialog was still opening, leaves the dialog as it was.
+/// or the primary one where it offers a choice; with no dialog open, it takes the main action a page names
+/// (<see cref="IEnterPage"/>). It acts only when that button was within a tap's reach both when the key went down and
+/// when it came up, so an Enter that closed a lesson or a story line over the dialog, or one pressed while the dialog
+/// was still opening, leaves the dialog as it was.
 /// </summary>
 public static class EnterKeyHandler
 {

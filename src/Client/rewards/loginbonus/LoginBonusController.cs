@@ -118,7 +118,7 @@ public sealed partial class LoginBonusController : PellimorViewController, IEnte
         StartRoutine(PerformLoginBonus());
     }
 
-    /// <summary>The board's Next while it waits for it; nothing while the board is still stamping or a dialog asks.</summary>
+    /// <summary>The board's Next while the board waits for it; nothing while it is still stamping.</summary>
     public Button? MainAction =>
         new[] { okButton, okButton_Begginer }
             .Select(b => b?.button)
