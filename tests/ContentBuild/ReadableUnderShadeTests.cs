@@ -31,32 +31,35 @@ public sealed class ReadableUnderShadeTests
     }
 
     // The capped red of a helper held to the party's level is given; what stands behind it is the card's to choose.
-    // It is one sheet under the whole table, labels and figures: a box behind the figures alone read as a stray patch.
+    // A parchment sheet under the whole table made the helper's card read as a cream page among navy cards: the card
+    // stays navy like the others, and each figure the cap can turn red stands on a light plate of the kit's own.
     [Fact]
-    public void A_capped_helpers_figures_stand_on_a_sheet_they_read_on()
+    public void A_capped_helpers_red_figures_stand_on_plates_in_a_card_like_the_others()
     {
         var path = Path.Combine(ContentPaths.SourceRoot, "resources", "Prefabs", "UI", "decks", "battleDeckSelect.xml");
         var card = XDocument.Load(path).Descendants().Single(e => (string?)e.Attribute("name") == "charaStatusUnit");
-        var back = card.Descendants().SingleOrDefault(e => (string?)e.Attribute("name") == "cappedBack");
-        var sheet = back?.DescendantsAndSelf().Last(e => e.Name.LocalName == "UIImage");
-        var behind = (string?)sheet?.Attribute("color") switch
-        {
-            null => Panel,
-            "parchment" => Parchment,
-            var colour => colour.TrimStart('#')[..6],
-        };
         var grid = card.Descendants().Single(e => (string?)e.Attribute("name") == "statusGrid");
-        var sheetLeft = int.Parse(
-            ((string?)back?.Attribute("margin") ?? "0").Split(',')[0],
-            CultureInfo.InvariantCulture
+        XElement Named(string name) => grid.Descendants().Single(e => (string?)e.Attribute("name") == name);
+        static XElement? Plate(XElement text) =>
+            text.Ancestors().FirstOrDefault(a => ((string?)a.Attribute("sprite"))?.StartsWith("theme/") == true);
+
+        Assert.DoesNotContain(
+            card.Descendants(),
+            e => (string?)e.Attribute("color") == "parchment" && e.Name.LocalName == "UIImage"
         );
-        var labelsLeft = int.Parse(((string)grid.Attribute("padding")!).Split(',')[0], CultureInfo.InvariantCulture);
-        Assert.True(sheetLeft < labelsLeft, $"the sheet starts at {sheetLeft}, right of the labels at {labelsLeft}");
-        foreach (var (what, colour) in new[] { ("capped", "8B3741"), ("plain", "22345C"), ("label", "4A5B80") })
+        foreach (var figure in new[] { "level", "hp", "attack", "defense", "spCharge", "critical" })
         {
-            var contrast = Contrast(Under(colour, colour, 0), Under(behind, behind, 0));
-            Assert.True(contrast >= ReadableContrast, $"the {what} figures: a contrast of {contrast:0.00}");
+            var plate = Plate(Named(figure));
+            Assert.True(plate is not null, $"the {figure} figure has no plate");
+            Assert.Equal("theme/plate_parchment", (string?)plate.Attribute("sprite"));
+            Assert.Equal(figure + "Plate", (string?)plate.Attribute("name"));
+            Assert.Equal("false", (string?)plate.Attribute("enabled"));
         }
+        foreach (var plain in new[] { "levelLabel", "hpLabel", "luck", "speed" })
+            Assert.Null(Plate(Named(plain)));
+        // The plate runs from a near white to a warm cream: the red reads on its darker end too.
+        var contrast = Contrast(Under("8B3741", "8B3741", 0), Under("E6D8B8", "E6D8B8", 0));
+        Assert.True(contrast >= ReadableContrast, $"the capped figures: a contrast of {contrast:0.00}");
     }
 
     private static double[] Under(string colour, string tint, double alpha) =>

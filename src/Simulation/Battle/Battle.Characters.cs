@@ -187,6 +187,10 @@ internal sealed partial class Battle
         u.TargetId = target;
         u.Dir = Toward(u.Pos, units[target].Pos, u.Dir);
         u.Push = Vector2.Zero;
+        if (slot == controlled)
+        {
+            RaiseStrikeTips();
+        }
         if (u.Chain == 0)
         {
             u.Action = UnitAction.WaitAttack;

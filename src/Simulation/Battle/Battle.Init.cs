@@ -519,7 +519,9 @@ internal sealed unsafe partial class Battle
         {
             if (tipCount < tipFrames.Length)
             {
-                tipFrames[tipCount] = Math.Max(1, (int)(tip.Float("seconds") * FrameRate));
+                tipFrames[tipCount] = tip.Bool("strike")
+                    ? StrikeTip
+                    : Math.Max(1, (int)(tip.Float("seconds") * FrameRate));
                 tipIds[tipCount++] = tip.Int("id");
             }
         }

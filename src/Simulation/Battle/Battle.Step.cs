@@ -60,6 +60,22 @@ internal sealed partial class Battle
         listsRead = false;
     }
 
+    /// <summary>
+    /// The tips that teach striking come as the steered hero turns on its first foe, before the blow: the client
+    /// holds the battle while a tip is read, so the swing waits for the lesson.
+    /// </summary>
+    private void RaiseStrikeTips()
+    {
+        for (var i = 0; i < tipCount; i++)
+        {
+            if (tipFrames[i] == StrikeTip)
+            {
+                tipFrames[i] = 0;
+                Raise(GameEventType.TutorialTips, tipIds[i]);
+            }
+        }
+    }
+
     private void RaiseTimedLines()
     {
         for (var i = 0; i < tipCount; i++)

@@ -99,7 +99,11 @@ internal sealed unsafe partial class Battle
     private int lastEnemyWeapon = -1;
     private bool affinitySpoken;
     private bool halfTimeSpoken;
+
+    // The step each stage tip is raised on; a tip that waits for the steered hero's first swing holds StrikeTip
+    // until then, and a raised one 0, which no step matches.
     private readonly int[] tipFrames = new int[16];
+    private const int StrikeTip = -1;
     private readonly int[] tipIds = new int[16];
     private int tipCount;
     private bool bossAppeared;

@@ -68,9 +68,21 @@ public sealed class DecksJourney : NewPlayerJourney
             helperSlot.level.Value.Contains("8B3741", StringComparison.OrdinalIgnoreCase),
             "its level is capped in red"
         );
+        // The red stands on plates of its own in a navy card like the others, not on a sheet over the whole table.
+        Expect(Plates(helperSlot).Count == 6 && Plates(helperSlot).All(p => p.Enabled), "the capped figures' plates");
+        Expect(Plates(Page.GetUnit(0)).All(p => !p.Enabled), "no plates on a member's card");
         Expect(Party.teamUnitWidget.saveTotalHp == Party.teamUnitWidget.totalHP, "the total has counted up");
         Expect(Party.teamUnitWidget.deckBonus1and2.ActiveSelf, "the related pair of the first deck shows its bonus");
     }
+
+    private static List<Velk.Service.Common.UIImage> Plates(UIBattleDeckSelectCharaStatusUnit card) =>
+        [
+            .. card
+                .statusRoot.SceneObject.GetComponentsInChildren<Velk.Service.Common.UIImage>(true)
+                .Where(i =>
+                    i.SceneObject.Name.EndsWith(UIBattleDeckSelectCharaStatusUnit.PlateSuffix, StringComparison.Ordinal)
+                ),
+        ];
 
     private static void PageDecks(JourneyDriver game)
     {

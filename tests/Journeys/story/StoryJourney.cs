@@ -32,6 +32,7 @@ public sealed class StoryJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
+        MissingBundleWatch.Keep(game);
         yield return FirstStart(game);
         yield return OpenStoryMap(game);
         yield return new(

@@ -398,6 +398,22 @@ public class TutorialJourney : NewPlayerJourney
     /// <summary>A real first start: the opening, then the tutorial from nothing.</summary>
     protected override FinishedPlayer? Finished => null;
 
+    // The lessons on moving and attacking come before the player meets either: moving as the battle starts, attacking
+    // as the hero first turns on a foe, before anyone has fallen.
+    private static void ExpectLessonBeforeItsControl()
+    {
+        if (
+            UIEventManager.Instance?.CurrentEvent is not TutorialTipsEvent { Bit: 5 or 6 } lesson
+            || GameSceneManager.Instance?.currentScene is not BattleScene battle
+        )
+            return;
+        Expect(battle.status.killCount == 0, $"lesson {lesson.Bit} opened after {battle.status.killCount} foes fell");
+        Expect(
+            lesson.Bit != 5 || battle.status.frame < 15,
+            $"the moving lesson opened {battle.status.frame} steps into the battle"
+        );
+    }
+
     /// <summary>The battle tips of the basics, one for each control they open.</summary>
     public static readonly int[] BasicsTips = [5, 6, 7, 8, 9, 10];
 
@@ -582,6 +598,7 @@ public class TutorialJourney : NewPlayerJourney
         }
         if (BattleRoad.OpenDialogs().LastOrDefault() is ModalWindowTypeXController { TipsPages: { } pages })
         {
+            ExpectLessonBeforeItsControl();
             LookOnce(game, "tips " + pages.Description.GetHashCode().ToString("x8") + " at " + Progress, 20);
             game.TapAt(game.Locate(pages.OkButton.SceneObject)!.Value.Center);
             game.Frames(10);

@@ -6,9 +6,10 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// Enter on a desktop answers the open dialog as a tap on its deciding button would: the one button a notice offers,
-/// or the primary one where it offers a choice. It acts only when that button was within a tap's reach both when the
-/// key went down and when it came up, so an Enter that closed a lesson or a story line over the dialog, or one
-/// pressed while the dialog was still opening, leaves the dialog as it was.
+/// or the primary one where it offers a choice; with no dialog open, it takes the main action a page names
+/// (<see cref="IEnterPage"/>). It acts only when that button was within a tap's reach both when the key went down and
+/// when it came up, so an Enter that closed a lesson or a story line over the dialog, or one pressed while the dialog
+/// was still opening, leaves the dialog as it was.
 /// </summary>
 public static class EnterKeyHandler
 {
@@ -58,10 +59,37 @@ public static class EnterKeyHandler
         // turn two.
         if (reachable.Any(b => b.SceneObject.GetComponentInParent<IReadsEnter>() is not null))
             return null;
+        if (reachable.Count == 0)
+            return PageAction(world);
         if (reachable.Count == 1)
             return reachable[0];
         var primary = reachable.Where(IsPrimary).ToList();
         return primary.Count == 1 ? primary[0] : null;
+    }
+
+    // With no dialog to answer, a page that names its one main action takes the key for it, while a tap would reach
+    // it; a page that names none, or two pages at once, leave the key alone.
+    private static Button? PageAction(World world)
+    {
+        Button? found = null;
+        foreach (var view in UIManager.instance.Views)
+        {
+            if (
+                view is not IEnterPage page
+                || !view.IsAlive()
+                || !view.SceneObject.ActiveInHierarchy
+                || page.MainAction is not { } button
+                || !button.IsAlive()
+                || !button.SceneObject.ActiveInHierarchy
+                || !button.IsInteractable()
+                || !TapReaches(world, button)
+            )
+                continue;
+            if (found is not null)
+                return null;
+            found = button;
+        }
+        return found;
     }
 
     private static bool IsDialog(ViewController view)
@@ -133,3 +161,12 @@ public static class EnterKeyHandler
 
 /// <summary>A dialog body that answers Enter on its own, so that the dialogs' Enter leaves it alone.</summary>
 public interface IReadsEnter;
+
+/// <summary>
+/// A full page, not a dialog, with one obvious main action at times: Enter takes it as a tap would while no dialog
+/// stands over the page. None while the page offers no single main action.
+/// </summary>
+public interface IEnterPage
+{
+    Button? MainAction { get; }
+}

@@ -31,19 +31,17 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         level.Value = shown;
     }
 
-    // The capped red is given, and it reads on parchment, not on the navy card: a capped helper's figures stand on
-    // a sheet of their own, where the figures left plain turn navy and the labels a quieter navy.
+    // The capped red is given, and it reads on parchment, not on the navy card: each capped figure stands on a plate
+    // of its own, while the card, its labels and its plain figures stay as on every other card.
     private void ShowCapped(bool capped)
     {
-        cappedBack?.SceneObject.SetActive(capped);
-        var plain = capped ? CappedPlainColor : PlainColor;
-        speed.Color = plain;
-        if (luck.IsAlive())
-            luck.Color = plain;
-        foreach (var text in statusRoot.SceneObject.GetComponentsInChildren<UIText>(true))
-            if (text.SceneObject.Name.EndsWith("Label", StringComparison.Ordinal))
-                text.Color = capped ? CappedLabelColor : Palette.Quiet;
+        foreach (var image in statusRoot.SceneObject.GetComponentsInChildren<UIImage>(true))
+            if (image.SceneObject.Name.EndsWith(PlateSuffix, StringComparison.Ordinal))
+                image.Enabled = capped;
     }
+
+    /// <summary>The name ending of the plate behind each figure that a helper's cap can turn red.</summary>
+    public const string PlateSuffix = "Plate";
 
     private void SetLuck(int value)
     {

@@ -20,16 +20,6 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
     /// <summary>The colour of a value neither capped nor raised: the panel's parchment, readable on its navy.</summary>
     public static readonly Color PlainColor = Color.Html("#F4ECD8");
 
-    /// <summary>The figures that keep their plain colour on a capped helper's parchment strip.</summary>
-    public static readonly Color CappedPlainColor = Color.Html("#22345C");
-
-    /// <summary>The labels on a capped helper's parchment sheet: the quiet text of the card, in navy.</summary>
-    public static readonly Color CappedLabelColor = Color.Html("#4A5B80");
-
-    // The parchment strip behind a capped helper's figures.
-    [Bound(Optional = true)]
-    public UIImage? cappedBack;
-
     public int index { get; private set; }
     public ICharacter? character;
     public Helper? helper;

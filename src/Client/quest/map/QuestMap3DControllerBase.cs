@@ -146,9 +146,12 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
     }
 
     public UIQuestMapSymbol? NextSymbol(UIQuestMapSymbol symbol) =>
-        stagePlateList.Values.FirstOrDefault(s =>
-            s.originChapter?.masterStoryChapter?.from == symbol.originChapter?.id
-        );
+        symbol.originChapter is not { } chapter
+            ? null
+            : stagePlateList.Values.FirstOrDefault(s =>
+                s.originChapter?.masterStoryChapter is { } row
+                && MasterStoryChapter.GetRoadPreviousId(row) == chapter.id
+            );
 
     public void SetOnTapStageAction(Action<Player.Chapter?, Player.Chapter?>? action)
     {

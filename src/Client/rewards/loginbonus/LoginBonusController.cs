@@ -15,7 +15,7 @@ namespace Velk.Service.Pellimor;
 /// open a treasure box, the weekly and beginner tracks stamp today's reward on their board. Each ends with the reward
 /// dialog; the view closes itself after the last.
 /// </summary>
-public sealed partial class LoginBonusController : PellimorViewController
+public sealed partial class LoginBonusController : PellimorViewController, IEnterPage
 {
     public const string ViewName = "loginBonus";
     public const string TreasureBoxViewName = "openTreasureBox_LoginBonus";
@@ -117,6 +117,12 @@ public sealed partial class LoginBonusController : PellimorViewController
         weekItemListWidget.SceneObject.SetActive(false);
         StartRoutine(PerformLoginBonus());
     }
+
+    /// <summary>The board's Next while the board waits for it; nothing while it is still stamping.</summary>
+    public Button? MainAction =>
+        new[] { okButton, okButton_Begginer }
+            .Select(b => b?.button)
+            .FirstOrDefault(b => b is { onUpAction: not null } && b.SceneObject.ActiveInHierarchy);
 
     public void SetNextButton(bool enable, Action? action) => SetButton(okButton, enable, action);
 

@@ -11,7 +11,7 @@ namespace Velk.Service.Brisal;
 /// menu with its account transfers, the download of everything, tap to start and the opening movie. The opening
 /// scene says when each part shows.
 /// </summary>
-public sealed partial class OpeningTitleController : PellimorViewController
+public sealed partial class OpeningTitleController : PellimorViewController, IEnterPage
 {
     public const string ViewName = "openingTitle";
     public const string SupportInstance = "support";
@@ -81,6 +81,10 @@ public sealed partial class OpeningTitleController : PellimorViewController
     public BrisalVideoPlayerOpening VideoPlayer => videoPlayer;
 
     public TitleTransfers Transfers => transfers;
+
+    /// <summary>Tap to start while it is shown: the one thing the title asks of a player.</summary>
+    public Button? MainAction =>
+        titleTapToStart is { } start && start.SceneObject.ActiveInHierarchy ? start.titleTapToStartButton : null;
 
     protected override void Created()
     {

@@ -11,7 +11,7 @@ namespace Velk.Service.Brisal;
 /// The title screen ("title"): background, logo, the information line, the support button, tap to start and the
 /// download of everything left. The logo waits off screen until the opening animation's events bring it in.
 /// </summary>
-public sealed partial class TitleController : PellimorViewController
+public sealed partial class TitleController : PellimorViewController, IEnterPage
 {
     public const string ViewName = "title";
     public const float HiddenLogoOffset = 10000f;
@@ -90,6 +90,10 @@ public sealed partial class TitleController : PellimorViewController
     public UIButton SupportButton => titleSupportButton.support;
 
     public RectTransform Logo => titleLogo;
+
+    /// <summary>Tap to start while it is shown: the one thing the title asks of a player.</summary>
+    public Button? MainAction =>
+        titleTapToStart is { } start && start.SceneObject.ActiveInHierarchy ? start.titleTapToStartButton : null;
 
     protected override void Created()
     {

@@ -100,6 +100,14 @@ public static partial class KitTheme
         yield return KitPainter.Capsule("gauge_intelligence", Color.Html("#8CC4F5"), Color.Html("#2F79C0"), null);
         yield return KitPainter.Capsule("gauge_power", Color.Html("#F5918A"), Color.Html("#BE3A31"), null);
         yield return KitPainter.Capsule("gauge_gold", Color.Html("#FBE7A6"), Color.Html("#C99A3E"), null);
+        // A small light tag for one figure that reads dark in a row of a navy card, with the card's gold edge.
+        yield return KitPainter.Capsule(
+            "plate_parchment",
+            Color.Html("#FBF6EA"),
+            Color.Html("#E6D8B8"),
+            gold,
+            height: 30
+        );
         yield return KitPainter.Capsule("scrollbar", Color.Html("#5B6E96"), Color.Html("#3A4A6E"), null, height: 12);
         yield return KitPainter.Badge("badge", Palette.Danger);
         yield return KitPainter.Badge("badge_gold", Color.Html("#C99A3E"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -203,6 +204,29 @@ public sealed class StagePlateAndSymbolTests : QuestFixture
         symbol.OnSelectHideStart();
         World.Frames(10);
         Assert.Equal(0.8f, mesh.Material.GetFloat(UIQuestMapSymbol.Transparency), 3);
+    }
+
+    // A chapter the tutorial opens waits on no chapter, yet the road on the map still comes to it from the one before.
+    [Fact]
+    public void The_road_reaches_a_chapter_that_waits_on_none_from_the_chapter_listed_before_it()
+    {
+        var second = MasterStoryChapter.Get(1000102)!;
+        second.from = 0;
+        Assert.Equal(1000101, MasterStoryChapter.GetRoadPreviousId(second));
+        Assert.Equal(0, MasterStoryChapter.GetRoadPreviousId(MasterStoryChapter.Get(1000101)!));
+        Assert.Equal(0, MasterStoryChapter.GetRoadPreviousId(MasterStoryChapter.Get(1000201)!));
+
+        EnterStoryMap();
+        var line = Symbol(1000101).lineImage!;
+        Assert.True(line.SceneObject.ActiveSelf);
+        var rect = line.SceneObject.GetComponent<RectTransform>()!;
+        var delta =
+            QuestMap3DControllerBase.PositionOf(Symbol(1000102).originChapter!)
+            - QuestMap3DControllerBase.PositionOf(Symbol(1000101).originChapter!);
+        Assert.Equal(delta.Length(), rect.SizeDelta.X, 2);
+        Assert.False(Symbol(1000102).lineImage!.SceneObject.ActiveSelf, "the last chapter's line runs nowhere");
+        // The road is drawn only: the chapter still opens as its own row says.
+        Assert.Equal(0, MasterStoryChapter.GetNextChapterId(1000101));
     }
 
     [Fact]

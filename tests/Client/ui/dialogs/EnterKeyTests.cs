@@ -70,6 +70,42 @@ public sealed class EnterKeyTests : IDisposable
         Assert.Equal(["ok"], ran);
     }
 
+    // The login board is a page, not a dialog: Enter takes its Next while the board waits for it, and nothing while
+    // the board is still stamping or its reward dialog stands over it.
+    [Fact]
+    public void Enter_takes_the_login_boards_next_only_while_the_board_waits_for_it()
+    {
+        var ran = new List<string>();
+        var board = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        board.SetNextButton(false, null);
+        Settle();
+        Key(InputEventKind.KeyDown);
+        Key(InputEventKind.KeyUp);
+        Settle();
+        Assert.Null(EnterKeyHandler.DecidingButton(game.World.World));
+
+        board.SetNextButton(true, () => ran.Add("next"));
+        var reward = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "reward");
+        reward.SetMessageOKMode(
+            "Reward",
+            "Today's reward.",
+            "OK",
+            Popup.PopupButtonType.None,
+            () => ran.Add("reward"),
+            null
+        );
+        game.UntilActive(reward);
+        Key(InputEventKind.KeyDown);
+        Key(InputEventKind.KeyUp);
+        game.UntilGone(reward);
+        Assert.Equal(["reward"], ran);
+
+        Key(InputEventKind.KeyDown);
+        Key(InputEventKind.KeyUp);
+        Settle();
+        Assert.Equal(["reward", "next"], ran);
+    }
+
     // A key that went down before the dialog stood (it closed a line or a lesson under the finger) is not an
     // answer to the dialog that appears.
     [Fact]

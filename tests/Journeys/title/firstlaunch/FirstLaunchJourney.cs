@@ -121,9 +121,11 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 var view = Opening!.View!;
                 Expect(!view.IsTappingStart, "a declined start leaves download-all working");
                 game.WaitUntil(() => view.TapToStartWidget.SceneObject.ActiveInHierarchy, "tap to start again");
-                game.Tap("titleTapToStartButton");
+                // A player at a keyboard starts with Enter, the title's one main action, and agrees with it as with
+                // any question's gold button.
+                game.PressKey(Key.Enter);
                 game.WaitUntil(() => IsActive(Dialog(OpeningPerformanceScene.TermsInstance)), "the terms again");
-                game.Tap("agree");
+                game.PressKey(Key.Enter);
                 game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
             }
         );
