@@ -436,7 +436,7 @@ public sealed class CommandPipeline(
         Add(Separator, signed);
         Add(eventTime, signed);
         Span<byte> mac = stackalloc byte[HMACSHA256.HashSizeInBytes];
-        HMACSHA256.HashData(key[..keyLength], signed[..length], mac);
+        ThreadHmac.Sha256(key[..keyLength], signed[..length], mac);
         Span<char> expected = stackalloc char[Base64Length(HMACSHA256.HashSizeInBytes)];
         Convert.TryToBase64Chars(mac, expected, out var written);
         if (!FixedTimeEquals(expected[..written], headers[WireHeaders.Signature].ToString()))

@@ -49,6 +49,9 @@ internal static class BenchServerHost
                 await http.Request.Body.CopyToAsync(Stream.Null);
                 http.Response.ContentType = "application/json";
                 http.Response.Headers["X-PELLIMOR-PAYLOADTYPE"] = "1";
+                // With its length, as every game command answers: one without goes out in chunks, its body and
+                // then its end, which the server sends as they are written.
+                http.Response.ContentLength = BareAnswer.Length;
                 await http.Response.Body.WriteAsync(BareAnswer);
                 return;
             case FiguresRoute:
