@@ -52,6 +52,9 @@ public sealed partial class StoryboardTextFieldWidget : Widget
     public string currentSpeaker { get; private set; } = "";
     public bool isMonologue { get; private set; }
 
+    /// <summary>A line is up in the box; an empty box is never shown.</summary>
+    public bool HasLine { get; private set; }
+
     private Tweener? typeTween;
     private Text? typing;
 
@@ -69,6 +72,7 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         currentSpeaker = "";
         speakerSide = SpeakerSide.None;
         isMonologue = false;
+        HasLine = false;
         toNextIndicator.SetActive(false);
     }
 
@@ -148,6 +152,7 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         if (IsTyping)
             FinishTyping();
         isMonologue = thought;
+        HasLine = true;
         currentDialogue = UIUtility.KinsokuWrap(command.textArgument ?? "", WrapWidth).Trim();
         var cast = MasterCastName.GetLocalizeName(command.argument1);
         if (cast.Length > 0 || command.argument1 != 0)

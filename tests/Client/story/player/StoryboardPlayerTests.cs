@@ -208,6 +208,54 @@ public sealed class StoryboardPlayerTests
         Assert.True(w.Player.textField.toNextIndicator.ActiveSelf);
     }
 
+    // After a chapter's opening fade the box stood empty, a blank name plate and the go-on mark over the scene, as
+    // if a line had no words.
+    [Fact]
+    public void The_dialogue_box_stays_away_until_the_piece_says_a_line()
+    {
+        var opening = Frame(f =>
+        {
+            f.AddBackground(StoryCommands.BackgroundAction.FadeIn, "1", 0);
+            f.AddAllFadeOut("#000000", 600);
+        });
+        using var w = new StoryboardWorld().Play(Skit(1, opening, Line("NormalL", 10, "Cold.")));
+        var box = w.Player.textField.SceneObject;
+        Assert.False(box.ActiveSelf);
+        w.Seconds(0.7f);
+        Assert.Equal(1, w.Player.currentFrame);
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("Cold.", w.Player.textField.currentDialogue);
+
+        // A new piece on the same player does not bring the last one's line back with its opening.
+        w.Play(Skit(1, Frame(f => f.AddBackground(StoryCommands.BackgroundAction.FadeIn, "2", 0)), Lines(1)[0]));
+        Assert.False(box.ActiveSelf);
+        // The key still reads on while the box is away, as a tap does.
+        w.Frames(5);
+        w.Press(Key.Enter);
+        Assert.Equal(1, w.Player.currentFrame);
+        Assert.True(box.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_title_call_hands_back_to_a_frame_that_hides_the_box_without_showing_it_empty()
+    {
+        var call = Frame(f =>
+            f.AddCommand(
+                new StoryData.StoryDataCommand
+                {
+                    commandType = StoryCommands.Action.PlayTitleCall,
+                    textArgument = "Chapter One<br>The Hollowmere Crossing",
+                }
+            )
+        );
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Cold."), call, Line("none", 0, "")));
+        w.Player.Next();
+        w.Seconds(StoryboardTitleCallWidget.ShowSeconds + StoryboardTitleCallWidget.HoldSeconds + 0.2f);
+        Assert.False(w.Player.titleCall!.isPlaying);
+        Assert.Equal(2, w.Player.currentFrame);
+        Assert.False(w.Player.textField.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_line_of_none_hides_the_dialogue_box()
     {
