@@ -14,7 +14,16 @@ public static partial class PortraitArt
 
     private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    public static string Draw(PortraitRecipe r, Expression e, bool framed, bool backdrop = true)
+    /// <summary>Where a talk bust starts to dissolve, as a share of its height: the shoulders melt into the scene.</summary>
+    public const double FootFadeStart = 0.86;
+
+    /// <summary>
+    /// The bust a skit shows: the character alone, without a card behind them, the cut of the shoulders melting away
+    /// so that they stand in the scene rather than on a square.
+    /// </summary>
+    public static string DrawTalk(PortraitRecipe r, Expression e) => Draw(r, e, false, backdrop: false, footFade: true);
+
+    public static string Draw(PortraitRecipe r, Expression e, bool framed, bool backdrop = true, bool footFade = false)
     {
         var svg = new StringBuilder();
         svg.Append(
@@ -40,8 +49,18 @@ public static partial class PortraitArt
             )
         );
         svg.Append("<clipPath id=\"round\"><circle cx=\"128\" cy=\"128\" r=\"120\"/></clipPath>");
+        if (footFade)
+            svg.Append(
+                F(
+                    $"<linearGradient id=\"foot\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"{FootFadeStart}\" stop-color=\"#FFFFFF\"/><stop offset=\"1\" stop-color=\"#000000\"/></linearGradient><mask id=\"fade\" maskUnits=\"userSpaceOnUse\" x=\"0\" y=\"0\" width=\"{Size}\" height=\"{Size}\"><rect width=\"{Size}\" height=\"{Size}\" fill=\"url(#foot)\"/></mask>"
+                )
+            );
         svg.Append("</defs>");
-        svg.Append(framed ? "<g clip-path=\"url(#round)\">" : "<g>");
+        svg.Append(
+            framed ? "<g clip-path=\"url(#round)\">"
+            : footFade ? "<g mask=\"url(#fade)\">"
+            : "<g>"
+        );
         // A cut-out figure, as the home room stands them, has no backdrop of its own.
         if (backdrop)
         {

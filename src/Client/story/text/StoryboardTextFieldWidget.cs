@@ -104,11 +104,11 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         Present(command, balloon == nameof(StoryCommands.DialogueShape.Think), addToLog, markupTypes: false);
     }
 
-    /// <summary>How far the name plate stands in from the box's left end, and from its right end past the log.</summary>
-    public const float NamePlateInsetLeft = 48,
-        NamePlateInsetRight = 240;
+    /// <summary>How far the name plate stands in from the end of the box on the speaker's side.</summary>
+    public const float NamePlateInset = 48;
 
-    // The plate stands over the speaker's half of the box, so that it never names the portrait across from them.
+    // The plate stands under the speaker's portrait, as far in from the right end for a speaker on the right as from
+    // the left end for one on the left, so that it never names the portrait across from them.
     private void PlaceNamePlate()
     {
         if (namePlate.Transform is not RectTransform plate)
@@ -117,7 +117,7 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         plate.AnchorMin = plate.AnchorMax = new System.Numerics.Vector2(right ? 1 : 0, 1);
         plate.Pivot = new System.Numerics.Vector2(right ? 1 : 0, plate.Pivot.Y);
         plate.AnchoredPosition = new System.Numerics.Vector2(
-            right ? -NamePlateInsetRight : NamePlateInsetLeft,
+            right ? -NamePlateInset : NamePlateInset,
             plate.AnchoredPosition.Y
         );
     }

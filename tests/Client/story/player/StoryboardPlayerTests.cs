@@ -106,9 +106,10 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(3, w.Player.logField.Count);
     }
 
-    // The name plate stood over the right portrait's foot: it stands clear of both portraits, whoever speaks.
+    // The name plate stood over the right portrait's foot, and later off to the left of the right speaker's portrait:
+    // it stands under the speaker's bust and clear of both portraits, whoever speaks.
     [Fact]
-    public void The_name_plate_stands_clear_of_both_portraits()
+    public void The_name_plate_stands_under_its_speaker_and_clear_of_both_portraits()
     {
         var skit = Skit(
             1,
@@ -125,6 +126,13 @@ public sealed class StoryboardPlayerTests
         foreach (var speaker in new[] { "left", "right" })
         {
             w.Seconds(1f);
+            var bust = (speaker == "left" ? w.Player.storyboardCharacterA : w.Player.storyboardCharacterB)
+                .normalCharacterHolder
+                .WorldRect;
+            Assert.True(
+                plate.WorldRect.x >= bust.x && plate.WorldRect.xMax <= bust.xMax,
+                $"with the {speaker} speaking the plate {plate.WorldRect} is not under the bust {bust}"
+            );
             foreach (var portrait in new[] { w.Player.storyboardCharacterA, w.Player.storyboardCharacterB })
             {
                 var frame = portrait.RectTransform.WorldRect;
@@ -443,17 +451,21 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
-    public void An_empty_character_place_draws_nothing_and_its_plate_comes_in_with_the_character()
+    public void An_empty_character_place_draws_nothing_and_a_bust_stands_on_no_card()
     {
         using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Cold.")));
         var place = w.Player.storyboardCharacterA;
         // One graphic per picture: nothing white stands where no character is.
         Assert.Single(place.normalCharacter.SceneObject.Components.OfType<Image>());
         Assert.Equal(0f, place.normalCharacter.Color.a);
-        Assert.Equal(0f, place.frame!.Color.a);
-
-        place.SetCharacterColor(Color.White.WithAlpha(0.5f));
-        Assert.Equal(0.5f, place.frame.Color.a, 3);
+        // The bust stands in the scene itself: its holder draws the body and the face, and no frame behind them.
+        Assert.Equal(
+            ["normalCharacter", "normalCharacterFace"],
+            place
+                .normalCharacterHolder.SceneObject.GetComponentsInChildren<Image>(true)
+                .Select(i => i.SceneObject.Name)
+                .Order(StringComparer.Ordinal)
+        );
     }
 
     [Fact]
