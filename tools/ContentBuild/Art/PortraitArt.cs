@@ -357,6 +357,8 @@ public static partial class PortraitArt
         );
     }
 
+    private const string Leather = "#7A5230";
+
     /// <summary>The steel of the helmet a card draws, which the figure on the field wears too.</summary>
     public const string HelmetSteel = "#9AA4B4";
 
@@ -403,6 +405,33 @@ public static partial class PortraitArt
                         Models.ModelLook.ElementColour(r.Element),
                         3
                     );
+                    break;
+                case "pauldrons":
+                    // Steel plates over both shoulders, as the armoured figure on the field wears them.
+                    foreach (var side in new[] { 1, -1 })
+                    {
+                        double X(double x) => side == 1 ? x : Size - x;
+                        Path(
+                            svg,
+                            F(
+                                $"M{X(30)} 244 C{X(34)} 220 {X(56)} 206 {X(88)} 204 C{X(96)} 216 {X(96)} 234 {X(88)} 248 C{X(70)} 240 {X(50)} 240 {X(30)} 244 Z"
+                            ),
+                            HelmetSteel
+                        );
+                        svg.Append(
+                            F(
+                                $"<path d=\"M{X(44)} 226 C{X(54)} 216 {X(68)} 212 {X(82)} 212\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"4\" stroke-linecap=\"round\" opacity=\"0.45\"/>"
+                            )
+                        );
+                        svg.Append(
+                            F($"<circle cx=\"{X(80)}\" cy=\"236\" r=\"3\" fill=\"{Shade(HelmetSteel, 0.7)}\"/>")
+                        );
+                    }
+                    break;
+                case "strap":
+                    // A sword belt across the chest, from one shoulder down to the other hip, with its buckle.
+                    Path(svg, "M64 220 L84 208 L204 262 L176 262 Z", Leather, 3);
+                    Path(svg, "M124 228 L142 236 L136 250 L118 242 Z", r.Trim, 2.5);
                     break;
                 case "flower":
                     for (var i = 0; i < 5; i++)
