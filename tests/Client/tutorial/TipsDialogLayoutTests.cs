@@ -21,8 +21,8 @@ public sealed class TipsDialogLayoutTests : IDisposable
 
     // The words of the special's lesson, three lines long, the longest a battle shows.
     private const string ThreeLines =
-        "Specials gather as you fight, counted by the number on the large portrait's corner. Hold the portrait and "
-        + "release it to unleash one. On a keyboard, hold Space.";
+        "Specials gather as you fight, counted by the number at the large portrait's lower right corner. Hold the "
+        + "portrait and release it to unleash one. On a keyboard, hold Space.";
 
     // A last line shorter than this share of the widest reads as a word left behind.
     private const float ShortestLastLine = 0.2f;

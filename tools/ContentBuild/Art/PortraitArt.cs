@@ -14,7 +14,16 @@ public static partial class PortraitArt
 
     private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    public static string Draw(PortraitRecipe r, Expression e, bool framed, bool backdrop = true)
+    /// <summary>Where a talk bust starts to dissolve, as a share of its height: the shoulders melt into the scene.</summary>
+    public const double FootFadeStart = 0.86;
+
+    /// <summary>
+    /// The bust a skit shows: the character alone, without a card behind them, the cut of the shoulders melting away
+    /// so that they stand in the scene rather than on a square.
+    /// </summary>
+    public static string DrawTalk(PortraitRecipe r, Expression e) => Draw(r, e, false, backdrop: false, footFade: true);
+
+    public static string Draw(PortraitRecipe r, Expression e, bool framed, bool backdrop = true, bool footFade = false)
     {
         var svg = new StringBuilder();
         svg.Append(
@@ -40,8 +49,18 @@ public static partial class PortraitArt
             )
         );
         svg.Append("<clipPath id=\"round\"><circle cx=\"128\" cy=\"128\" r=\"120\"/></clipPath>");
+        if (footFade)
+            svg.Append(
+                F(
+                    $"<linearGradient id=\"foot\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"{FootFadeStart}\" stop-color=\"#FFFFFF\"/><stop offset=\"1\" stop-color=\"#000000\"/></linearGradient><mask id=\"fade\" maskUnits=\"userSpaceOnUse\" x=\"0\" y=\"0\" width=\"{Size}\" height=\"{Size}\"><rect width=\"{Size}\" height=\"{Size}\" fill=\"url(#foot)\"/></mask>"
+                )
+            );
         svg.Append("</defs>");
-        svg.Append(framed ? "<g clip-path=\"url(#round)\">" : "<g>");
+        svg.Append(
+            framed ? "<g clip-path=\"url(#round)\">"
+            : footFade ? "<g mask=\"url(#fade)\">"
+            : "<g>"
+        );
         // A cut-out figure, as the home room stands them, has no backdrop of its own.
         if (backdrop)
         {
@@ -338,6 +357,8 @@ public static partial class PortraitArt
         );
     }
 
+    private const string Leather = "#7A5230";
+
     /// <summary>The steel of the helmet a card draws, which the figure on the field wears too.</summary>
     public const string HelmetSteel = "#9AA4B4";
 
@@ -384,6 +405,33 @@ public static partial class PortraitArt
                         Models.ModelLook.ElementColour(r.Element),
                         3
                     );
+                    break;
+                case "pauldrons":
+                    // Steel plates over both shoulders, as the armoured figure on the field wears them.
+                    foreach (var side in new[] { 1, -1 })
+                    {
+                        double X(double x) => side == 1 ? x : Size - x;
+                        Path(
+                            svg,
+                            F(
+                                $"M{X(30)} 244 C{X(34)} 220 {X(56)} 206 {X(88)} 204 C{X(96)} 216 {X(96)} 234 {X(88)} 248 C{X(70)} 240 {X(50)} 240 {X(30)} 244 Z"
+                            ),
+                            HelmetSteel
+                        );
+                        svg.Append(
+                            F(
+                                $"<path d=\"M{X(44)} 226 C{X(54)} 216 {X(68)} 212 {X(82)} 212\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"4\" stroke-linecap=\"round\" opacity=\"0.45\"/>"
+                            )
+                        );
+                        svg.Append(
+                            F($"<circle cx=\"{X(80)}\" cy=\"236\" r=\"3\" fill=\"{Shade(HelmetSteel, 0.7)}\"/>")
+                        );
+                    }
+                    break;
+                case "strap":
+                    // A sword belt across the chest, from one shoulder down to the other hip, with its buckle.
+                    Path(svg, "M64 220 L84 208 L204 262 L176 262 Z", Leather, 3);
+                    Path(svg, "M124 228 L142 236 L136 250 L118 242 Z", r.Trim, 2.5);
                     break;
                 case "flower":
                     for (var i = 0; i < 5; i++)

@@ -13,7 +13,10 @@ public sealed record PortraitRecipe
     /// <summary>"power", "intelligence" or "will": the colour behind the character.</summary>
     public string Element { get; init; } = "power";
 
-    /// <summary>Extras drawn over the hair: "circlet", "goldcirclet", "headband", "hat", "helmet", "crest", "flower", "beard".</summary>
+    /// <summary>
+    /// Extras drawn over the hair: "circlet", "goldcirclet", "headband", "hat", "helmet", "crest", "flower", "beard";
+    /// and over the shoulders: "pauldrons" (steel plates), "strap" (a sword belt across the chest).
+    /// </summary>
     public List<string> Extras { get; init; } = [];
 
     /// <summary>Brows a little heavier and jaw a little squarer.</summary>

@@ -6,7 +6,8 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// Draws every character's portraits from content/art/portraits/&lt;asset&gt;.portrait.json: the round icon and the
-/// bust in each of the eight expressions, as pictures under resources/Art/Portraits/.
+/// bust in each of the eight expressions as a skit shows it, free of any backdrop, as pictures under
+/// resources/Art/Portraits/.
 /// </summary>
 public sealed class PortraitStep : IContentStep
 {
@@ -14,7 +15,7 @@ public sealed class PortraitStep : IContentStep
 
     public string Name => "portrait";
 
-    public int Version => 3;
+    public int Version => 4;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -47,7 +48,7 @@ public sealed class PortraitStep : IContentStep
         Render(PortraitArt.Draw(recipe, Expression.Normal, framed: true), context.OutputPath(item.Outputs[0]));
         var index = 1;
         foreach (var expression in Enum.GetValues<Expression>())
-            Render(PortraitArt.Draw(recipe, expression, framed: false), context.OutputPath(item.Outputs[index++]));
+            Render(PortraitArt.DrawTalk(recipe, expression), context.OutputPath(item.Outputs[index++]));
     }
 
     /// <summary>Rasterises SVG text at the pictures' double size.</summary>

@@ -66,6 +66,8 @@ public static class DeliveryBundles
             yield return skit;
         foreach (var picture in Story.PartClearBundles.Plan(context))
             yield return picture;
+        foreach (var header in Story.QuestHeaderBundles.Plan(context))
+            yield return header;
         foreach (var banner in Story.EventBannerBundles.Plan(context))
             yield return banner;
         foreach (var movie in Movies.MovieBundles.Plan(context))

@@ -44,6 +44,7 @@ public sealed class DeliveryStep(string builderFingerprint) : IContentStep
             .Concat(Stages.StageBundles.Inputs(context))
             .Concat(Performance.PerformanceBundles.Inputs(context))
             .Concat(Story.PartClearBundles.Inputs(context))
+            .Concat(Story.QuestHeaderBundles.Inputs(context))
             .Concat(Story.EventBannerBundles.Inputs(context))
             .Concat(Movies.MovieBundles.Inputs(context))
             .Concat(context.Find("art/furniture", ""))

@@ -32,12 +32,6 @@ public sealed class StoryboardCharacter : Component
     [Bound(Optional = true)]
     public Transform? holoCharacterHolder;
 
-    // The plate behind the bust comes and goes with the character itself.
-    [Bound(Optional = true)]
-    public Image? frame;
-
-    private Color? frameColor;
-
     public bool isLeftCharacter = true;
 
     public Color focusColor = Color.White;
@@ -96,11 +90,6 @@ public sealed class StoryboardCharacter : Component
     {
         normalCharacter.Color = color;
         normalCharacterFace.Color = color;
-        if (frame is not null)
-        {
-            frameColor ??= frame.Color;
-            frame.Color = frameColor.Value.WithAlpha(frameColor.Value.a * color.a);
-        }
     }
 
     public void Alpha(float alpha) => SetCharacterColor(normalCharacter.Color.WithAlpha(alpha));

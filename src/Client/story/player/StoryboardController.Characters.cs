@@ -296,7 +296,7 @@ public sealed partial class StoryboardController
             cutin.OnExitAnimation();
             Invoke(() => cutin.SceneObject.SetActive(false), CutinHideDelay);
         }
-        textField.SceneObject.SetActive(true);
+        ShowTextFieldWithLine();
         LoadFrame();
         return true;
     }

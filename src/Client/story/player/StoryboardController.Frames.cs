@@ -45,6 +45,12 @@ public sealed partial class StoryboardController
         PlayRequestedSe();
     }
 
+    /// <summary>
+    /// Brings the dialogue box back after something covered it, when it has a line to show: an empty box with a
+    /// blank name plate would read as a line without words.
+    /// </summary>
+    public void ShowTextFieldWithLine() => textField.SceneObject.SetActive(textField.HasLine);
+
     // False when the line hides the dialogue box: such a frame plays no voice and no sound effect.
     private bool ShowLine(StoryData.StoryDataCommand line)
     {

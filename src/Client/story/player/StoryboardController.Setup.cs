@@ -21,7 +21,9 @@ public sealed partial class StoryboardController
         storyboardCharacterA.Initialize(true);
         storyboardCharacterB.Initialize(false);
         logField.SceneObject.SetActive(false);
-        textField.SceneObject.SetActive(true);
+        // A new piece starts with an empty box, and the box stays away until the piece says its first line.
+        textField.Initialize();
+        ShowTextFieldWithLine();
         isLoading = false;
         isReady = false;
         progressButton.EnableMultipleClicks();
@@ -132,11 +134,11 @@ public sealed partial class StoryboardController
     /// <summary>Arms the buttons; without pictures the piece cannot play and ends at once.</summary>
     public void InitializeRuntime()
     {
-        textField.SceneObject.SetActive(true);
+        ShowTextFieldWithLine();
         logField.closeButton.onClickAction = () =>
         {
             logField.SceneObject.SetActive(false);
-            textField.SceneObject.SetActive(true);
+            ShowTextFieldWithLine();
         };
         textField.openLogButton.onClickAction = OpenLog;
         if (storyboardResources is null)

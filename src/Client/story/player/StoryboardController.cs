@@ -140,7 +140,7 @@ public sealed partial class StoryboardController : PellimorViewController
         AdvanceOnKey();
     }
 
-    // Enter or Space reads on as a tap on the line does, while the line (not the log) is up.
+    // Enter or Space reads on as a tap on the line does, while the log is not up.
     private void AdvanceOnKey()
     {
         if (World.Current.GetService<InputState>() is not { } input)
@@ -150,7 +150,13 @@ public sealed partial class StoryboardController : PellimorViewController
         if (!keyPressedHere || !(input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
             return;
         keyPressedHere = false;
-        if (scenarioLoaded && textField.SceneObject.ActiveInHierarchy && !logField.SceneObject.ActiveInHierarchy)
+        // The box may be away (a fade, a title, a frame without words): the key still reads on wherever a tap would.
+        if (
+            scenarioLoaded
+            && canvas?.Enabled != false
+            && progressButton.SceneObject.ActiveInHierarchy
+            && !logField.SceneObject.ActiveInHierarchy
+        )
             Next();
     }
 

@@ -52,6 +52,9 @@ public sealed partial class StoryboardTextFieldWidget : Widget
     public string currentSpeaker { get; private set; } = "";
     public bool isMonologue { get; private set; }
 
+    /// <summary>A line is up in the box; an empty box is never shown.</summary>
+    public bool HasLine { get; private set; }
+
     private Tweener? typeTween;
     private Text? typing;
 
@@ -69,6 +72,7 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         currentSpeaker = "";
         speakerSide = SpeakerSide.None;
         isMonologue = false;
+        HasLine = false;
         toNextIndicator.SetActive(false);
     }
 
@@ -100,11 +104,11 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         Present(command, balloon == nameof(StoryCommands.DialogueShape.Think), addToLog, markupTypes: false);
     }
 
-    /// <summary>How far the name plate stands in from the box's left end, and from its right end past the log.</summary>
-    public const float NamePlateInsetLeft = 48,
-        NamePlateInsetRight = 240;
+    /// <summary>How far the name plate stands in from the end of the box on the speaker's side.</summary>
+    public const float NamePlateInset = 48;
 
-    // The plate stands over the speaker's half of the box, so that it never names the portrait across from them.
+    // The plate stands under the speaker's portrait, as far in from the right end for a speaker on the right as from
+    // the left end for one on the left, so that it never names the portrait across from them.
     private void PlaceNamePlate()
     {
         if (namePlate.Transform is not RectTransform plate)
@@ -113,7 +117,7 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         plate.AnchorMin = plate.AnchorMax = new System.Numerics.Vector2(right ? 1 : 0, 1);
         plate.Pivot = new System.Numerics.Vector2(right ? 1 : 0, plate.Pivot.Y);
         plate.AnchoredPosition = new System.Numerics.Vector2(
-            right ? -NamePlateInsetRight : NamePlateInsetLeft,
+            right ? -NamePlateInset : NamePlateInset,
             plate.AnchoredPosition.Y
         );
     }
@@ -148,6 +152,7 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         if (IsTyping)
             FinishTyping();
         isMonologue = thought;
+        HasLine = true;
         currentDialogue = UIUtility.KinsokuWrap(command.textArgument ?? "", WrapWidth).Trim();
         var cast = MasterCastName.GetLocalizeName(command.argument1);
         if (cast.Length > 0 || command.argument1 != 0)

@@ -90,7 +90,7 @@ public sealed class StoryboardTitleCallWidget : Widget
                 fadeTween = null;
                 isPlaying = false;
                 player.LoadFrame();
-                player.textField.SceneObject.SetActive(true);
+                player.ShowTextFieldWithLine();
             });
     }
 

@@ -106,9 +106,10 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(3, w.Player.logField.Count);
     }
 
-    // The name plate stood over the right portrait's foot: it stands clear of both portraits, whoever speaks.
+    // The name plate stood over the right portrait's foot, and later off to the left of the right speaker's portrait:
+    // it stands under the speaker's bust and clear of both portraits, whoever speaks.
     [Fact]
-    public void The_name_plate_stands_clear_of_both_portraits()
+    public void The_name_plate_stands_under_its_speaker_and_clear_of_both_portraits()
     {
         var skit = Skit(
             1,
@@ -125,6 +126,13 @@ public sealed class StoryboardPlayerTests
         foreach (var speaker in new[] { "left", "right" })
         {
             w.Seconds(1f);
+            var bust = (speaker == "left" ? w.Player.storyboardCharacterA : w.Player.storyboardCharacterB)
+                .normalCharacterHolder
+                .WorldRect;
+            Assert.True(
+                plate.WorldRect.x >= bust.x && plate.WorldRect.xMax <= bust.xMax,
+                $"with the {speaker} speaking the plate {plate.WorldRect} is not under the bust {bust}"
+            );
             foreach (var portrait in new[] { w.Player.storyboardCharacterA, w.Player.storyboardCharacterB })
             {
                 var frame = portrait.RectTransform.WorldRect;
@@ -206,6 +214,54 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(doneAfterAFifth, w.Player.textField.toNextIndicator.ActiveSelf);
         w.Seconds(0.3f);
         Assert.True(w.Player.textField.toNextIndicator.ActiveSelf);
+    }
+
+    // After a chapter's opening fade the box stood empty, a blank name plate and the go-on mark over the scene, as
+    // if a line had no words.
+    [Fact]
+    public void The_dialogue_box_stays_away_until_the_piece_says_a_line()
+    {
+        var opening = Frame(f =>
+        {
+            f.AddBackground(StoryCommands.BackgroundAction.FadeIn, "1", 0);
+            f.AddAllFadeOut("#000000", 600);
+        });
+        using var w = new StoryboardWorld().Play(Skit(1, opening, Line("NormalL", 10, "Cold.")));
+        var box = w.Player.textField.SceneObject;
+        Assert.False(box.ActiveSelf);
+        w.Seconds(0.7f);
+        Assert.Equal(1, w.Player.currentFrame);
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("Cold.", w.Player.textField.currentDialogue);
+
+        // A new piece on the same player does not bring the last one's line back with its opening.
+        w.Play(Skit(1, Frame(f => f.AddBackground(StoryCommands.BackgroundAction.FadeIn, "2", 0)), Lines(1)[0]));
+        Assert.False(box.ActiveSelf);
+        // The key still reads on while the box is away, as a tap does.
+        w.Frames(5);
+        w.Press(Key.Enter);
+        Assert.Equal(1, w.Player.currentFrame);
+        Assert.True(box.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_title_call_hands_back_to_a_frame_that_hides_the_box_without_showing_it_empty()
+    {
+        var call = Frame(f =>
+            f.AddCommand(
+                new StoryData.StoryDataCommand
+                {
+                    commandType = StoryCommands.Action.PlayTitleCall,
+                    textArgument = "Chapter One<br>The Hollowmere Crossing",
+                }
+            )
+        );
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Cold."), call, Line("none", 0, "")));
+        w.Player.Next();
+        w.Seconds(StoryboardTitleCallWidget.ShowSeconds + StoryboardTitleCallWidget.HoldSeconds + 0.2f);
+        Assert.False(w.Player.titleCall!.isPlaying);
+        Assert.Equal(2, w.Player.currentFrame);
+        Assert.False(w.Player.textField.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -395,17 +451,21 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
-    public void An_empty_character_place_draws_nothing_and_its_plate_comes_in_with_the_character()
+    public void An_empty_character_place_draws_nothing_and_a_bust_stands_on_no_card()
     {
         using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Cold.")));
         var place = w.Player.storyboardCharacterA;
         // One graphic per picture: nothing white stands where no character is.
         Assert.Single(place.normalCharacter.SceneObject.Components.OfType<Image>());
         Assert.Equal(0f, place.normalCharacter.Color.a);
-        Assert.Equal(0f, place.frame!.Color.a);
-
-        place.SetCharacterColor(Color.White.WithAlpha(0.5f));
-        Assert.Equal(0.5f, place.frame.Color.a, 3);
+        // The bust stands in the scene itself: its holder draws the body and the face, and no frame behind them.
+        Assert.Equal(
+            ["normalCharacter", "normalCharacterFace"],
+            place
+                .normalCharacterHolder.SceneObject.GetComponentsInChildren<Image>(true)
+                .Select(i => i.SceneObject.Name)
+                .Order(StringComparer.Ordinal)
+        );
     }
 
     [Fact]
