@@ -5,7 +5,10 @@ namespace Velk.Service.Pellimor.Map;
 public partial class MeshFieldObject
 {
     // The crowd that steps this figure from its arrays, and the figure's slot there.
+    [NotCopied]
     private CrowdSlots? steppedBy;
+
+    [NotCopied]
     private int steppedAt;
 
     /// <summary>The crowd whose pass steps this figure, if any.</summary>
@@ -43,7 +46,7 @@ public partial class MeshFieldObject
         if (steppedBy is { } crowd)
         {
             var now = Pulse;
-            (pulses, pulsesAt) = ([now], 0);
+            (pulses, pulsesAt) = (ownPulses, 0);
             KeepClockIn(null, 0);
             steppedBy = null;
             crowd.Leave(steppedAt, this);

@@ -19,8 +19,15 @@ public partial class MeshFieldObject : MeshSceneObject
     public const int ALPHA_FADE_DURATION = 15;
 
     // What the tick counts down besides the sequence: the figure's own, or its crowd's entry for it.
-    private FigurePulses[] pulses = [FigurePulses.Fresh];
+    private readonly FigurePulses[] ownPulses = [FigurePulses.Fresh];
+
+    [NotCopied]
+    private FigurePulses[] pulses;
+
+    [NotCopied]
     private int pulsesAt;
+
+    public MeshFieldObject() => pulses = ownPulses;
 
     private ref FigurePulses Pulse => ref pulses[pulsesAt];
 

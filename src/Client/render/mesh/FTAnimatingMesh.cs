@@ -15,8 +15,15 @@ public partial class FTAnimatingMesh : FTMesh
     public static bool IsCachedAllMesh { get; private set; } = true;
 
     // The clock the player steps by: its own, or a crowd's entry for it, where a pass over the crowd reads it.
-    private SequenceClock[] clocks = [SequenceClock.Fresh];
+    private readonly SequenceClock[] ownClock = [SequenceClock.Fresh];
+
+    [NotCopied]
+    private SequenceClock[] clocks;
+
+    [NotCopied]
     private int clockAt;
+
+    public FTAnimatingMesh() => clocks = ownClock;
 
     protected ref SequenceClock Clock => ref clocks[clockAt];
 
@@ -52,10 +59,7 @@ public partial class FTAnimatingMesh : FTMesh
     public void KeepClockIn(SequenceClock[]? store, int at)
     {
         var now = Clock;
-        if (store is null)
-            (clocks, clockAt) = ([now], 0);
-        else
-            (clocks, clockAt) = (store, at);
+        (clocks, clockAt) = (store ?? ownClock, store is null ? 0 : at);
         Clock = now;
     }
 

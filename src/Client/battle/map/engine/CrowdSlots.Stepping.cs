@@ -25,11 +25,12 @@ public sealed partial class CrowdSlots : IStepsBeside
 
     // By slot, the activation of its figure while it runs, else 0; and the running slots by activation, an entry
     // standing only while the slot's activation is still the one it was listed with. Slots activated during a pass
-    // wait, as a tick list's additions do, and are laid in at the next pass's start.
+    // wait, as a tick list's additions do, and are laid in at the next pass's start. All are made as long as the
+    // slots, with the map engine, so that a fight's joins and falls make nothing.
     private readonly long[] activation;
     private Stepping[] order;
     private int ordered;
-    private readonly List<Stepping> waiting = [];
+    private readonly List<Stepping> waiting;
     private bool gaps;
 
     private record struct Stepping(long Sequence, int Slot);

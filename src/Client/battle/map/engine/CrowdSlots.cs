@@ -44,6 +44,7 @@ public sealed partial class CrowdSlots
         Figures = new MeshFieldObject?[slots];
         activation = new long[slots];
         order = new Stepping[slots];
+        waiting = new List<Stepping>(slots);
     }
 
     public int Count => Shown.Length;
