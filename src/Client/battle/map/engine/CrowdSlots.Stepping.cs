@@ -99,6 +99,12 @@ public sealed partial class CrowdSlots : IStepsBeside
         var until = Math.Min(sequence, passUntil);
         for (; cursor < ordered && order[cursor].Sequence < until; cursor++)
         {
+            // A figure is touched when its frame steps or its pulses work, most frames for most of them: its lines are
+            // asked for far ahead, and what its step reads beyond it once they have had the time to arrive.
+            if (cursor + Prefetch.Far < ordered)
+                Prefetch.Object(Figures[order[cursor + Prefetch.Far].Slot], FigureLines);
+            if (cursor + Prefetch.Ahead < ordered)
+                Figures[order[cursor + Prefetch.Ahead].Slot]?.WarmForStep();
             var (at, slot) = order[cursor];
             // Hidden since the pass began, or hidden and shown again: the later activation steps in its own place.
             if (activation[slot] != at || Figures[slot] is not { } figure)
@@ -114,20 +120,16 @@ public sealed partial class CrowdSlots : IStepsBeside
         }
     }
 
+    // The lines of a figure its step reads, about.
+    private const int FigureLines = 4;
+
     // One figure's tick: the whole of it while its pulses or marks have something to do, else only the marker and the
     // sequence's step, from the arrays.
     private void Step(int slot, MeshFieldObject figure)
     {
         ref var clock = ref Clocks[slot];
         ref var pulse = ref Pulses[slot];
-        if (
-            !clock.Initialized
-            || pulse.Busy
-            || clock.EventsHeld
-            || clock.AddColourWaits
-            || clock.MultiplyColourWaits
-            || figure.Hit is null
-        )
+        if (!clock.Initialized || pulse.Busy || clock.EventsHeld || clock.AddColourWaits || clock.MultiplyColourWaits)
             figure.StepWhole();
         else
             MeshFieldObject.StepQuiet(ref clock, ref pulse, figure);
