@@ -88,9 +88,6 @@ public abstract class Component : EngineObject
     /// </summary>
     public long ActivationSequence => activationSequence;
 
-    /// <summary>Whether the component has started: a tick list ticks only started components.</summary>
-    public bool HasStarted => started;
-
     /// <summary>
     /// The group that ticks this component in place of the world's tick list, or none: an owner of many alike (a
     /// crowd's figures) ticks them in one pass of its own, in the order the world's list would have ticked them.
