@@ -73,7 +73,7 @@ internal sealed class ComponentList(string hookName, bool late)
     public void Run(World world) => Run(world, long.MinValue, long.MaxValue);
 
     /// <summary>Runs the hooks of the components activated from <paramref name="from"/> up to, not with, <paramref name="until"/>.</summary>
-    public void Run(World world, long from, long until)
+    public void Run(World world, long from, long until, IStepsBeside? beside = null)
     {
         LayIn();
         // Nothing inserts or moves entries until the next run: a removal clears its entry in place.
@@ -100,6 +100,7 @@ internal sealed class ComponentList(string hookName, bool late)
             var component = span[i].component;
             if (component is null || !component.started || span[i].sequence < from || span[i].sequence >= until)
                 continue;
+            beside?.RunUntil(span[i].sequence);
             // Called here rather than through a hook delegate, one call fewer for each of a crowd's components; an
             // exception still ends only the hook that threw it.
             RunningSequence = component.activationSequence;
@@ -116,6 +117,7 @@ internal sealed class ComponentList(string hookName, bool late)
             }
         }
         RunningSequence = long.MaxValue;
+        beside?.RunUntil(until);
     }
 
     // Closes the gaps and inserts the waiting additions; only entries from the first change on are written again.

@@ -179,7 +179,7 @@ public sealed class World : IDisposable
             pendingStarts.Add(component);
         var info = ComponentTypeInfo.Of(component.GetType());
         if (info.HasTick)
-            (component.tickGroup?.List ?? tickers).Add(component, info.Order, info.Lines, info.Warms);
+            TickListOf(component.tickGroup)?.Add(component, info.Order, info.Lines, info.Warms);
         if (info.HasLateTick)
             lateTickers.Add(component, info.Order);
     }
@@ -190,9 +190,15 @@ public sealed class World : IDisposable
         var info = ComponentTypeInfo.Of(component.GetType());
         if (!info.HasTick)
             return;
-        (component.tickGroup?.List ?? tickers).Remove(component);
-        (group?.List ?? tickers).Add(component, info.Order, info.Lines, info.Warms);
+        TickListOf(component.tickGroup)?.Remove(component);
+        TickListOf(group)?.Add(component, info.Order, info.Lines, info.Warms);
     }
+
+    // The list that ticks a component of a group, or none for a group whose owner steps its members itself.
+    private ComponentList? TickListOf(TickGroup? group) =>
+        group is null ? tickers
+        : group.Lists ? group.List
+        : null;
 
     /// <summary>
     /// The <see cref="Component.ActivationSequence"/> of the component whose tick the tick list runs now, or
@@ -208,7 +214,7 @@ public sealed class World : IDisposable
 
     internal void Unregister(Component component)
     {
-        (component.tickGroup?.List ?? tickers).Remove(component);
+        TickListOf(component.tickGroup)?.Remove(component);
         lateTickers.Remove(component);
     }
 

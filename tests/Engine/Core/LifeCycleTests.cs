@@ -362,6 +362,68 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["listed", "later", "listed", "later", "early"], ran);
     }
 
+    // Steps components of its owner's that sit in no list, each under its own activation, as a crowd steps its slots.
+    private sealed class Beside(List<string> ran, params Component[] steps) : IStepsBeside
+    {
+        private long from;
+        private long until;
+        private int next;
+
+        public void Begin(long from, long until)
+        {
+            (this.from, this.until, next) = (from, until, 0);
+            while (next < steps.Length && steps[next].ActivationSequence < from)
+                next++;
+        }
+
+        public void RunUntil(long sequence)
+        {
+            for (; next < steps.Length && steps[next].ActivationSequence < Math.Min(sequence, until); next++)
+                ran.Add(steps[next].SceneObject.Name);
+        }
+    }
+
+    [Fact]
+    public void A_pass_steps_its_owners_own_between_the_members_by_activation_and_keeps_to_the_split()
+    {
+        var ran = new List<string>();
+        var group = new TickGroup("figures");
+        var outside = new TickGroup("stepped by the owner", lists: false);
+        Component Add(string name, TickGroup into)
+        {
+            var member = new SceneObject(name).AddComponent(new Member(ran));
+            member.TickGroup = into;
+            return member;
+        }
+        var (a, b, c) = (Add("a", outside), Add("b", group), Add("c", outside));
+        var witness = new SceneObject("witness").AddComponent<SequenceWitness>();
+        var (d, e) = (Add("d", group), Add("e", outside));
+        world.RunFrame();
+        // The owner's components tick in no list, the world's or the group's.
+        Assert.Empty(ran);
+        Assert.Equal(2, group.Count);
+        outside.Rest(a);
+        outside.Wake(a);
+        Assert.Equal(0, outside.Count);
+
+        var beside = new Beside(ran, a, c, e);
+        group.Run(before: false, long.MinValue, beside);
+        Assert.Equal(["a", "b", "c", "d", "e"], ran);
+        ran.Clear();
+        group.Run(before: true, witness.Seen, beside);
+        Assert.Equal(["a", "b", "c"], ran);
+        group.Run(before: false, witness.Seen, beside);
+        Assert.Equal(["a", "b", "c", "d", "e"], ran);
+
+        // With no member awake the owner's still step, and only up to the last activation the frame's ticks took in.
+        ran.Clear();
+        group.Rest(b);
+        group.Rest(d);
+        var f = Add("f", outside);
+        group.Run(before: false, long.MinValue, new Beside(ran, a, c, e, f));
+        Assert.Equal(["a", "c", "e"], ran);
+    }
+
     [Fact]
     public void A_resting_member_is_left_out_until_woken_and_takes_its_place_by_activation_again()
     {

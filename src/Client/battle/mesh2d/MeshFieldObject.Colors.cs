@@ -31,36 +31,36 @@ public partial class MeshFieldObject
     private static readonly Color Black = new(0f, 0f, 0f, 1f);
     private static readonly Color White = new(1f, 1f, 1f, 1f);
 
-    private float modelAddColorFadeOutTime;
-    private float modelAddColorFadeOutDuration;
-    private Color targetModelAddColor;
-    private bool updateModelAddColorFlag;
+    private ref float modelAddColorFadeOutTime => ref Pulse.AddFadeTime;
+    private ref float modelAddColorFadeOutDuration => ref Pulse.AddFadeDuration;
+    private ref Color targetModelAddColor => ref Pulse.AddTarget;
+    private ref bool updateModelAddColorFlag => ref Pulse.AddFading;
 
     // Whether the pulse running is a hit's, which also brightens the figure's own colours, and by how much now.
-    private bool pulseLifts;
-    private float lift;
-    private BuffColorState buffFadeState = BuffColorState.None;
-    private bool isDebuff;
-    private float buffOriginDuration;
-    private float buffFadeInDuration;
-    private float buffFadeOutDuration;
-    private float buffWaitDuration;
-    private Color buffColor = Black;
+    private ref bool pulseLifts => ref Pulse.AddLifts;
+    private ref float lift => ref Pulse.Lift;
+    private ref BuffColorState buffFadeState => ref Pulse.BuffState;
+    private ref bool isDebuff => ref Pulse.Debuff;
+    private ref float buffOriginDuration => ref Pulse.BuffDuration;
+    private ref float buffFadeInDuration => ref Pulse.BuffFadeIn;
+    private ref float buffFadeOutDuration => ref Pulse.BuffFadeOut;
+    private ref float buffWaitDuration => ref Pulse.BuffWait;
+    private ref Color buffColor => ref Pulse.BuffColor;
 
     // The figure's colours, drawn through its renderers' own tint and add colour: a crowd in plain colours still
     // batches into a few draws, and a flash costs no mesh copy.
-    private Color addColor = Black;
-    private Color multiplyColor = White;
-    private float shownAlpha = 1f;
+    private ref Color addColor => ref Pulse.AddColor;
+    private ref Color multiplyColor => ref Pulse.MultiplyColor;
+    private ref float shownAlpha => ref Pulse.ShownAlpha;
 
     // Held low while the figure stands between a skill's close-up and the hero.
-    private float closeUpAlpha = 1f;
+    private ref float closeUpAlpha => ref Pulse.CloseUpAlpha;
 
-    private float alpha;
-    private int alphaCount;
-    private int alphaDuration;
-    private bool updateAlphaFlag;
-    private int alphaFadeInStartFrame;
+    private ref float alpha => ref Pulse.Alpha;
+    private ref int alphaCount => ref Pulse.AlphaCount;
+    private ref int alphaDuration => ref Pulse.AlphaDuration;
+    private ref bool updateAlphaFlag => ref Pulse.AlphaFading;
+    private ref int alphaFadeInStartFrame => ref Pulse.AlphaStartFrame;
 
     public BuffColorState BuffFadeState => buffFadeState;
 

@@ -11,7 +11,7 @@ public partial class MeshFieldObject
     private const float FrontSearchDistance = 10f;
     private const float EffectSoundFade = 0.5f;
 
-    private bool isUsingMeshEffect;
+    private ref bool isUsingMeshEffect => ref Pulse.PlaysEffect;
     private int effectId;
     private Action<int>? effectEndFunc;
     private EffectParameter? effectParam;

@@ -23,8 +23,8 @@ public partial class MeshFieldObject
     private BlobShadow? shadowDisc;
     private float shadowAlpha;
     private float defaultShadowScale = 1f;
-    private int shadowFadeOutCount;
-    private int shadowFadeInCount;
+    private ref int shadowFadeOutCount => ref Pulse.ShadowFadeOut;
+    private ref int shadowFadeInCount => ref Pulse.ShadowFadeIn;
 
     public SceneObject? Shadow => shadow;
 

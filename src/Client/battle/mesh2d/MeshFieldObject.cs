@@ -18,21 +18,34 @@ public partial class MeshFieldObject : MeshSceneObject
     public const string SoldierStartSequence = "animation@:FFL_WALK";
     public const int ALPHA_FADE_DURATION = 15;
 
+    // What the tick counts down besides the sequence: the figure's own, or its crowd's entry for it.
+    private readonly FigurePulses[] ownPulses = [FigurePulses.Fresh];
+
+    [NotCopied]
+    private FigurePulses[] pulses;
+
+    [NotCopied]
+    private int pulsesAt;
+
+    public MeshFieldObject() => pulses = ownPulses;
+
+    private ref FigurePulses Pulse => ref pulses[pulsesAt];
+
     private SceneObject? hit;
-    private float hitPrevX;
-    private float hitPrevY;
+    private ref float hitPrevX => ref Pulse.HitX;
+    private ref float hitPrevY => ref Pulse.HitY;
 
     // The frame the "hit" child was last placed from: a frame's markers never change, so a figure that still shows it
     // has nothing to place.
-    private FrameInfo? hitPlacedFrom;
+    private ref FrameInfo? hitPlacedFrom => ref Pulse.HitFrom;
     private SceneObject? hpBarPointer;
     private FieldObjectUI? fieldObjectUI;
     private EffectPlayer? effectPlayer;
     private string? animationSequenceName;
     private string? animationMeshName;
-    private bool updateAnimationFlag;
-    private float motionSpeed = 1f;
-    private bool updateMotionSpeedFlag;
+    private ref bool updateAnimationFlag => ref Pulse.MotionWaits;
+    private ref float motionSpeed => ref Pulse.MotionSpeed;
+    private ref bool updateMotionSpeedFlag => ref Pulse.SpeedWaits;
 
     /// <summary>Stay shown once the meshes have loaded; otherwise the object hides itself, ready for the pool.</summary>
     public bool Immediately { get; set; }

@@ -37,7 +37,7 @@ public class PellimorFTAnimatingMesh : FTAnimatingMesh
     /// <summary>One stepping check; run once per engine frame.</summary>
     public void UpdateSequence()
     {
-        if (!initialized || current.Count == 0)
+        if (!initialized || Clock.Layers == 0)
             return;
         var time = RealTime;
         var intervalTime = interval / (frameRateRatio * BattleTimeScale);
@@ -69,7 +69,7 @@ public class PellimorFTAnimatingMesh : FTAnimatingMesh
         lastAnimationUpdatedTime = time;
         if (!isChangeSequence && (isFreeze || (!isInvoker && IsBattlePaused)))
             return;
-        for (var layer = 0; layer < current.Count; layer++)
+        for (var layer = 0; layer < Clock.Layers; layer++)
             StepLayer(layer);
         isChangeSequence = false;
     }
@@ -84,9 +84,9 @@ public class PellimorFTAnimatingMesh : FTAnimatingMesh
             return;
         if (!isChangeSequence && !isInvoker && (passed < 1 || IsBattlePaused))
             return;
-        for (var layer = 0; layer < current.Count; layer++)
+        for (var layer = 0; layer < Clock.Layers; layer++)
         {
-            var frame = current[layer];
+            var frame = FrameOn(layer);
             if (frame is null)
                 continue;
             for (var i = 0; i < passed && frame.next is { } next && !ReferenceEquals(next, frame); i++)
@@ -94,29 +94,33 @@ public class PellimorFTAnimatingMesh : FTAnimatingMesh
                 frame = next;
                 RetainEvents(frame.events);
             }
-            if (ReferenceEquals(frame, current[layer]))
+            if (ReferenceEquals(frame, FrameOn(layer)))
                 continue;
             ShowFrame(layer, frame);
         }
         isChangeSequence = false;
     }
 
-    private static bool IntervalPassed(float elapsed, float intervalTime) =>
+    protected static bool IntervalPassed(float elapsed, float intervalTime) =>
         elapsed > intervalTime * (1f - IntervalTolerance);
 
     private void StepLayer(int layer)
     {
-        if (current[layer] is not { } frame || frame.next is not { } next || ReferenceEquals(next, frame))
+        if (FrameOn(layer) is not { } frame || frame.next is not { } next || ReferenceEquals(next, frame))
             return;
         RetainEvents(next.events);
         ShowFrame(layer, next);
     }
 
-    private void ShowFrame(int layer, FrameInfo frame)
+    private FrameInfo? FrameOn(int layer) => layer == 0 ? shownFirst : current[layer];
+
+    /// <summary>Shows a layer's next frame: its mesh on the layer's renderer, its events kept for the figure's tick.</summary>
+    protected void ShowFrame(int layer, FrameInfo frame)
     {
-        current[layer] = frame;
         if (layer == 0)
             shownFirst = frame;
+        else
+            current[layer] = frame;
         if (layer >= meshRenderers.Length)
             return;
         var renderer = meshRenderers[layer];
@@ -131,7 +135,7 @@ public class PellimorFTAnimatingMesh : FTAnimatingMesh
     }
 
     // Outside a battle there is no battle clock, and figures step at their own rate.
-    private static float BattleTimeScale => OverallEffect.SharedInstance()?.Clock.GetTimeScale() ?? 1f;
+    protected static float BattleTimeScale => OverallEffect.SharedInstance()?.Clock.GetTimeScale() ?? 1f;
 
-    private static bool IsBattlePaused => OverallEffect.SharedInstance()?.IsPause() ?? false;
+    protected static bool IsBattlePaused => OverallEffect.SharedInstance()?.IsPause() ?? false;
 }

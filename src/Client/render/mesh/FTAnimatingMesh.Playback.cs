@@ -73,6 +73,7 @@ public partial class FTAnimatingMesh
             renderer.Enabled = true;
         }
         shownFirst = current.Count > 0 ? current[0] : null;
+        Clock.Layers = current.Count;
         for (var j = layers.Length; j < meshRenderers.Length; j++)
             meshRenderers[j].Enabled = false;
         if (current.Count > 0 && current[0] is { } shownFrame)

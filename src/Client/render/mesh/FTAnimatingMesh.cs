@@ -14,31 +14,54 @@ public partial class FTAnimatingMesh : FTMesh
     /// <summary>Meshes taken from the cache stay there for the whole battle instead of being counted per player.</summary>
     public static bool IsCachedAllMesh { get; private set; } = true;
 
-    protected float lastAnimationUpdatedTime;
-    protected float interval;
-    protected List<FrameInfo?> current = [];
+    // The clock the player steps by: its own, or a crowd's entry for it, where a pass over the crowd reads it.
+    private readonly SequenceClock[] ownClock = [SequenceClock.Fresh];
 
-    // The first layer's frame, kept beside the list: every figure of a crowd asks for it each frame, and the list and
-    // its array lie apart from the figure.
-    protected FrameInfo? shownFirst;
-    protected bool initialized;
-    protected bool isInvoker;
-    protected float frameRateRatio = 1f;
+    [NotCopied]
+    private SequenceClock[] clocks;
+
+    [NotCopied]
+    private int clockAt;
+
+    public FTAnimatingMesh() => clocks = ownClock;
+
+    protected ref SequenceClock Clock => ref clocks[clockAt];
+
+    protected ref float lastAnimationUpdatedTime => ref Clock.LastStep;
+    protected ref float interval => ref Clock.Interval;
+
+    // The frames each layer shows; the first layer's is the clock's, which the steps move on.
+    protected List<FrameInfo?> current = [];
+    protected ref FrameInfo? shownFirst => ref Clock.First;
+    protected ref bool initialized => ref Clock.Initialized;
+    protected ref bool isInvoker => ref Clock.Invoker;
+    protected ref float frameRateRatio => ref Clock.Rate;
     protected Dictionary<MeshInfo, int> loadedMeshInfos = new(ReferenceEqualityComparer.Instance);
     protected List<Mesh> changedColorMeshes = [];
-    protected bool firstUpdate;
+    protected ref bool firstUpdate => ref Clock.FirstUpdate;
     protected HashSet<string> retainEvents = new(StringComparer.Ordinal);
 
     // Whether the set above holds anything: a crowd's figures ask every frame, and the set lies apart from the figure.
-    protected bool eventsRetained;
-    protected bool isChangeSequence;
-    protected bool isFreeze;
+    protected ref bool eventsRetained => ref Clock.EventsHeld;
+    protected ref bool isChangeSequence => ref Clock.Changed;
+    protected ref bool isFreeze => ref Clock.Frozen;
     protected float LastActivateTime;
     protected bool isDisable;
-    private bool shouldChangeAddColor;
+    private ref bool shouldChangeAddColor => ref Clock.AddColourWaits;
     private Color targetAddColor;
-    private bool shouldChangeMultipleColor;
+    private ref bool shouldChangeMultipleColor => ref Clock.MultiplyColourWaits;
     private Color targetMultipleColor;
+
+    /// <summary>
+    /// Has <paramref name="store"/> keep the clock at <paramref name="at"/> from now on, as it stands, or the player
+    /// keep its own again (<paramref name="store"/> null), as the crowd's entry stands.
+    /// </summary>
+    public void KeepClockIn(SequenceClock[]? store, int at)
+    {
+        var now = Clock;
+        (clocks, clockAt) = (store ?? ownClock, store is null ? 0 : at);
+        Clock = now;
+    }
 
     public bool isPlayingSequence { get; protected set; }
 
@@ -46,7 +69,15 @@ public partial class FTAnimatingMesh : FTMesh
 
     public IReadOnlyCollection<string> RetainedEvents => retainEvents;
 
-    public IReadOnlyList<FrameInfo?> Current => current;
+    public IReadOnlyList<FrameInfo?> Current
+    {
+        get
+        {
+            if (current.Count > 0)
+                current[0] = shownFirst;
+            return current;
+        }
+    }
 
     public int RetainCount(MeshInfo meshInfo) => loadedMeshInfos.GetValueOrDefault(meshInfo);
 
@@ -68,6 +99,7 @@ public partial class FTAnimatingMesh : FTMesh
     {
         current = [];
         shownFirst = null;
+        Clock.Layers = 0;
         loadedMeshInfos = new(ReferenceEqualityComparer.Instance);
         retainEvents = new(StringComparer.Ordinal);
         eventsRetained = false;
@@ -124,6 +156,9 @@ public partial class FTAnimatingMesh : FTMesh
         Prefetch.Object(current);
         Prefetch.Object(meshRenderers);
     }
+
+    /// <summary>Asks ahead for what a step of the player reads beyond it, for whoever steps it outside a tick list.</summary>
+    public void WarmForStep() => WarmForTick();
 
     public void SetFreeze(bool flag) => isFreeze = flag;
 

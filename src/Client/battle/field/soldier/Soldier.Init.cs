@@ -41,15 +41,15 @@ public sealed partial class Soldier
         assetId = record.assetId;
         fieldObjectType = (Asset.Type)MasterAsset.GetObjectTypeById(assetId);
         SetHitAndBuffEffectScale(MasterAsset.GetEffectScale(assetId));
-        if (!TakeBody(ref record))
-            return;
-        var body = character!;
         var slots = MapEngine.SharedInstance().Crowd;
         if ((uint)record.id < (uint)slots.Count)
         {
             slot = record.id;
             crowd = slots;
         }
+        if (!TakeBody(ref record))
+            return;
+        var body = character!;
         InitUI(ref record, body);
         body.Transform.LocalPosition = Vector3.Zero;
         body.Transform.LocalRotation = Quaternion.Identity;
@@ -122,8 +122,13 @@ public sealed partial class Soldier
         body!.Transform.SetParent(MapRootObject.Instance.Transform, worldPositionStays: false);
         element = (int)record.weaponElement;
         body.SetupCharacter(record, element);
-        // The map engine steps a soldier's figure, its effects and its gauges in a pass of its own.
-        body.TickWith(MapEngine.SharedInstance().Figures);
+        // The map engine steps a soldier's figure from the crowd's arrays, and its effects and gauges, in a pass of its
+        // own.
+        var engine = MapEngine.SharedInstance();
+        if (crowd is not null)
+            body.StepFrom(crowd, slot, engine.Figures);
+        else
+            body.TickWith(engine.Figures);
         character = body;
         bodyPlacement = body.Transform;
         model = body;

@@ -50,7 +50,8 @@ public sealed partial class Soldier
     {
         if (character.IsAlive())
         {
-            character!.Refresh();
+            character!.StepOnItsOwn(null);
+            character.Refresh();
             SceneObject.Destroy(character.SceneObject);
         }
         character = null;
@@ -103,7 +104,7 @@ public sealed partial class Soldier
         if (character.IsAlive() && FTMeshPool.GetInstance() is { } pool)
         {
             // The pool serves effects too, whose figures tick from the list.
-            character!.TickWith(null);
+            character!.StepOnItsOwn(null);
             pool.Retain(character!);
             character = null;
             bodyPlacement = null;

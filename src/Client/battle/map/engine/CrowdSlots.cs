@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Render;
 using Direction = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
 
 namespace Velk.Service.Pellimor;
@@ -10,7 +11,7 @@ namespace Velk.Service.Pellimor;
 /// that whoever asks where a soldier stands reads one array in place of the soldier's placement chain. A slot holds a
 /// soldier's values only while <see cref="Shown"/> says so; heroes, bosses and buildings keep their own objects.
 /// </summary>
-public sealed class CrowdSlots
+public sealed partial class CrowdSlots
 {
     /// <summary>The figure's foot in the world.</summary>
     public readonly Vector3[] Place;
@@ -38,6 +39,12 @@ public sealed class CrowdSlots
         Shown = new bool[slots];
         Facing = new Direction[slots];
         Gauge = new short[slots];
+        Clocks = new SequenceClock[slots];
+        Pulses = new FigurePulses[slots];
+        Figures = new MeshFieldObject?[slots];
+        activation = new long[slots];
+        order = new Stepping[slots];
+        waiting = new List<Stepping>(slots);
     }
 
     public int Count => Shown.Length;

@@ -9,14 +9,17 @@ public sealed partial class MapEngine
     // sat in the list itself. A battle run from a routine ticks after the whole list, so every figure steps before.
     private long handOverSequence = long.MaxValue;
 
-    /// <summary>The soldiers' figures with their effect players and gauges, which the world's tick list leaves to the map engine.</summary>
+    /// <summary>
+    /// The soldiers' effect players and gauges, which the world's tick list leaves to the map engine; their figures are
+    /// stepped from the crowd's arrays (<see cref="Crowd"/>) in the same passes, each at its place by activation.
+    /// </summary>
     public readonly TickGroup Figures = new("soldier figures");
 
     /// <summary>
     /// Steps the soldiers' figures: <paramref name="early"/> those that step before the frame's hand-over, else those
     /// that step after it, each side in the order the world's list would have ticked them.
     /// </summary>
-    public void StepFigures(bool early) => Figures.Run(early, handOverSequence);
+    public void StepFigures(bool early) => Figures.Run(early, handOverSequence, Crowd);
 
     // Called with each hand-over of the records.
     private void NoteHandOver() => handOverSequence = World.Current.TickingSequence;

@@ -241,6 +241,31 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_struck_soldiers_flash_and_a_fallen_ones_shadow_fade_from_the_crowds_arrays_and_end()
+    {
+        Enlist();
+        var body = At().Body!;
+        Objects[0].hp = 60;
+        Frame();
+        ref var pulse = ref Engine.Crowd.Pulses[0];
+        Assert.True(pulse.AddFading);
+        Assert.Equal(1f, body.HitLift);
+        Assert.All(body.Renderers, r => Assert.True(r.Tint.r > 1f));
+        for (var frames = 0; frames < 120 && pulse.AddFading; frames++)
+            World.RunFrame(draw: false);
+        Assert.False(pulse.AddFading);
+        Assert.Equal(0f, body.HitLift);
+        Assert.All(body.Renderers, r => Assert.Equal(new Velk.Engine.Color(1f, 1f, 1f, 1f), r.Tint));
+
+        // The shadow's fade after a fall counts one frame a tick.
+        body.Dead(At().CurrentDirection);
+        var fading = 0;
+        for (; fading < 120 && pulse.ShadowFadeOut > 0; fading++)
+            World.RunFrame(draw: false);
+        Assert.Equal(MeshFieldObject.SHADOW_FADEOUT_END_FRAME, fading);
+    }
+
+    [Fact]
     public void A_crowd_step_allocates_nothing_after_warm_up()
     {
         OverallEffect.CreateForBattle();
@@ -323,29 +348,44 @@ public sealed class SoldierTests : MapFixture
     public void Figures_step_off_the_tick_list_before_or_after_the_hand_over_as_they_joined_before_or_after_it()
     {
         Enlist(0);
-        new SceneObject("hand-over").AddComponent(new HandOver(() => Frame()));
+        var showAgain = false;
+        new SceneObject("hand-over").AddComponent(
+            new HandOver(() =>
+            {
+                Frame();
+                if (!showAgain)
+                    return;
+                // Hidden and shown again inside the hand-over, a figure's activation comes after it.
+                At(0).Disappear();
+                At(0).Appear();
+                showAgain = false;
+            })
+        );
         // The second soldier joins inside the hand-over, so its figure would tick after it in the list.
         Put(1, SoldierAsset);
         for (var i = 0; i < 4; i++)
             World.RunFrame(draw: false);
-        // Each figure ticks; its effect player and its gauges rest while they have nothing to do, and a gauge's
-        // timer ticks it until its time has run.
-        Assert.Equal(2, Engine.Figures.Count);
-        Assert.Same(Engine.Figures, At(1).Body!.TickGroup);
+        // The figures step from the crowd's arrays and sit in no tick list; their effect players and gauges rest
+        // while they have nothing to do, and a gauge's timer ticks it until its time has run.
+        var crowd = Engine.Crowd;
+        Assert.Equal(0, Engine.Figures.Count);
+        Assert.Same(crowd.Stepped, At(1).Body!.TickGroup);
         Assert.Same(Engine.Figures, At(1).Body!.GetEffectPlayer().TickGroup);
+        Assert.Equal([0, 1], crowd.SteppingOrder());
+        Assert.All(new[] { 0, 1 }, s => Assert.Same(At(s).Body!.Shown, crowd.Clocks[s].First));
         // The cameras read the soldiers' layers from the crowd's rows.
         Assert.NotEmpty(At(1).Body!.Renderers);
         Assert.All(At(0).Body!.Renderers.Concat(At(1).Body!.Renderers), r => Assert.True(r.InCrowd));
         var gauges = At(1).GetFieldObjectUI()!;
         gauges.SetShownTimer();
         World.RunFrame(draw: false);
-        Assert.Equal(3, Engine.Figures.Count);
+        Assert.Equal(1, Engine.Figures.Count);
         var shown = gauges.GaugeShownTime;
         Assert.InRange(shown, 0.001f, FieldObjectUI.GAUGE_SHOWN_DURATION - 0.001f);
         for (var frames = 0; frames < 1000 && gauges.GaugeShownTime > 0f; frames++)
             World.RunFrame(draw: false);
         World.RunFrame(draw: false);
-        Assert.Equal(2, Engine.Figures.Count);
+        Assert.Equal(0, Engine.Figures.Count);
 
         // The figure that steps before the hand-over still shows the frame its last step reached; the one that steps
         // after it has taken the new motion already, at its first frame.
@@ -354,14 +394,26 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(MeshFieldObject.SequenceName(At(1).CurrentDirection, "_ATTACK1"), Sequence(1));
         Assert.Equal([1, 0], new[] { At(0).Body!.PlaySequenceFrame, At(1).Body!.PlaySequenceFrame });
 
-        // Back in the pool the figure ticks from the list again, as the pool's other users' do.
+        // Shown again inside the hand-over, the first figure steps after it too, behind the second.
+        showAgain = true;
+        World.RunFrame(draw: false);
+        Assert.Equal([1, 0], crowd.SteppingOrder());
+        Objects[0]._animation = Objects[1]._animation = (ushort)Animation.Walk;
+        World.RunFrame(draw: false);
+        Assert.Equal([0, 0], new[] { At(0).Body!.PlaySequenceFrame, At(1).Body!.PlaySequenceFrame });
+
+        // Back in the pool the figure ticks from the list again, as the pool's other users' do, with the clock and
+        // pulses it left the crowd with.
         var body = At(1).Body!;
         Objects[1].typeSpecific = 0;
         World.RunFrame(draw: false);
         Assert.Null(body.TickGroup);
+        Assert.Null(body.SteppedBy);
         Assert.Null(body.FieldObjectUI!.TickGroup);
         Assert.All(body.Renderers, r => Assert.False(r.InCrowd));
-        Assert.Equal(1, Engine.Figures.Count);
+        Assert.Equal([0], crowd.SteppingOrder());
+        Assert.Null(crowd.Clocks[1].First);
+        Assert.Equal(0, Engine.Figures.Count);
     }
 
     // The crowd's arrays must hold the placement chain's own bits: the bars, the cursor spacing and the queries read

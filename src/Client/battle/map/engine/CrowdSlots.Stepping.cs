@@ -1,0 +1,165 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Render;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The soldiers' figures stepped from the crowd's arrays: each slot's sequence clock and pulses are held here, and one
+/// pass over the shown slots steps them, beside the effect players and gauges of the map engine's group, each slot at
+/// the place the activation of its figure gives it, as the figure ticked when it sat in the list itself.
+/// </summary>
+public sealed partial class CrowdSlots : IStepsBeside
+{
+    /// <summary>Each slot's sequence clock: the frame shown, the time of the last step, the interval, rate and marks.</summary>
+    public readonly SequenceClock[] Clocks;
+
+    /// <summary>Each slot's motion request, colour pulses, shadow fade and "hit" marker place.</summary>
+    public readonly FigurePulses[] Pulses;
+
+    /// <summary>The figure each slot steps, while one is held.</summary>
+    public readonly MeshFieldObject?[] Figures;
+
+    /// <summary>The figures stepped from here tick in no list: this group only marks them so.</summary>
+    public readonly TickGroup Stepped = new("soldier figures stepped from the crowd", lists: false);
+
+    // By slot, the activation of its figure while it runs, else 0; and the running slots by activation, an entry
+    // standing only while the slot's activation is still the one it was listed with. Slots activated during a pass
+    // wait, as a tick list's additions do, and are laid in at the next pass's start. All are made as long as the
+    // slots, with the map engine, so that a fight's joins and falls make nothing.
+    private readonly long[] activation;
+    private Stepping[] order;
+    private int ordered;
+    private readonly List<Stepping> waiting;
+    private bool gaps;
+
+    private record struct Stepping(long Sequence, int Slot);
+
+    // The pass under way: the activations it covers and the next entry to step.
+    private long passFrom;
+    private long passUntil;
+    private int cursor;
+
+    /// <summary>How many figures the crowd steps, shown or not.</summary>
+    public int Held { get; private set; }
+
+    /// <summary>The slots stepped, in the order a pass steps them.</summary>
+    public IEnumerable<int> SteppingOrder()
+    {
+        for (var i = 0; i < ordered; i++)
+            if (activation[order[i].Slot] == order[i].Sequence)
+                yield return order[i].Slot;
+        foreach (var entry in waiting)
+            if (activation[entry.Slot] == entry.Sequence)
+                yield return entry.Slot;
+    }
+
+    internal void Take(int slot, MeshFieldObject figure)
+    {
+        Figures[slot] = figure;
+        Held++;
+        if (figure.IsActiveAndEnabled)
+            Activated(slot, figure);
+    }
+
+    internal void Leave(int slot, MeshFieldObject figure)
+    {
+        if (!ReferenceEquals(Figures[slot], figure))
+            return;
+        Deactivated(slot);
+        Figures[slot] = null;
+        Clocks[slot] = default;
+        Pulses[slot] = default;
+        Held--;
+    }
+
+    internal void Activated(int slot, MeshFieldObject figure)
+    {
+        activation[slot] = figure.ActivationSequence;
+        waiting.Add(new Stepping(figure.ActivationSequence, slot));
+    }
+
+    internal void Deactivated(int slot)
+    {
+        activation[slot] = 0;
+        gaps = true;
+    }
+
+    void IStepsBeside.Begin(long from, long until)
+    {
+        LayIn();
+        (passFrom, passUntil) = (from, until);
+        cursor = 0;
+        while (cursor < ordered && order[cursor].Sequence < from)
+            cursor++;
+    }
+
+    void IStepsBeside.RunUntil(long sequence)
+    {
+        var until = Math.Min(sequence, passUntil);
+        for (; cursor < ordered && order[cursor].Sequence < until; cursor++)
+        {
+            // A figure is touched when its frame steps or its pulses work, most frames for most of them: its lines are
+            // asked for far ahead, and what its step reads beyond it once they have had the time to arrive.
+            if (cursor + Prefetch.Far < ordered)
+                Prefetch.Object(Figures[order[cursor + Prefetch.Far].Slot], FigureLines);
+            if (cursor + Prefetch.Ahead < ordered)
+                Figures[order[cursor + Prefetch.Ahead].Slot]?.WarmForStep();
+            var (at, slot) = order[cursor];
+            // Hidden since the pass began, or hidden and shown again: the later activation steps in its own place.
+            if (activation[slot] != at || Figures[slot] is not { } figure)
+                continue;
+            try
+            {
+                Step(slot, figure);
+            }
+            catch (Exception exception)
+            {
+                World.Current.ReportCrash(exception);
+            }
+        }
+    }
+
+    // The lines of a figure its step reads, about.
+    private const int FigureLines = 4;
+
+    // One figure's tick: the whole of it while its pulses or marks have something to do, else only the marker and the
+    // sequence's step, from the arrays.
+    private void Step(int slot, MeshFieldObject figure)
+    {
+        ref var clock = ref Clocks[slot];
+        ref var pulse = ref Pulses[slot];
+        if (!clock.Initialized || pulse.Busy || clock.EventsHeld || clock.AddColourWaits || clock.MultiplyColourWaits)
+            figure.StepWhole();
+        else
+            MeshFieldObject.StepQuiet(ref clock, ref pulse, figure);
+    }
+
+    // Closes the gaps the hidden slots left and lays in the slots activated since, each at its place by activation.
+    private void LayIn()
+    {
+        if (gaps)
+        {
+            var write = 0;
+            for (var read = 0; read < ordered; read++)
+                if (activation[order[read].Slot] == order[read].Sequence)
+                    order[write++] = order[read];
+            ordered = write;
+            gaps = false;
+        }
+        foreach (var entry in waiting)
+        {
+            if (activation[entry.Slot] != entry.Sequence)
+                continue;
+            if (ordered == order.Length)
+                Array.Resize(ref order, order.Length * 2);
+            var index = ordered;
+            while (index > 0 && order[index - 1].Sequence > entry.Sequence)
+                index--;
+            Array.Copy(order, index, order, index + 1, ordered - index);
+            order[index] = entry;
+            ordered++;
+        }
+        waiting.Clear();
+    }
+}

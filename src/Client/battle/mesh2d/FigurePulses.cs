@@ -1,0 +1,74 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Render;
+
+namespace Velk.Service.Pellimor.Map;
+
+/// <summary>
+/// What a 2D figure's tick counts down besides its sequence: its motion request, its three colour pulses (the added
+/// colour, a buff's and the fade in), its shadow's fade counters and the place of its "hit" marker. A figure keeps its
+/// own, or a crowd keeps it by slot (<see cref="MeshFieldObject.StepFrom"/>).
+/// </summary>
+public struct FigurePulses
+{
+    public bool MotionWaits;
+    public bool SpeedWaits;
+    public float MotionSpeed;
+    public bool PlaysEffect;
+
+    public float AddFadeTime;
+    public float AddFadeDuration;
+    public Color AddTarget;
+    public bool AddFading;
+    public bool AddLifts;
+    public float Lift;
+
+    public MeshFieldObject.BuffColorState BuffState;
+    public bool Debuff;
+    public float BuffDuration;
+    public float BuffFadeIn;
+    public float BuffFadeOut;
+    public float BuffWait;
+    public Color BuffColor;
+
+    public Color AddColor;
+    public Color MultiplyColor;
+    public float ShownAlpha;
+    public float CloseUpAlpha;
+
+    public float Alpha;
+    public int AlphaCount;
+    public int AlphaDuration;
+    public bool AlphaFading;
+    public int AlphaStartFrame;
+
+    public int ShadowFadeOut;
+    public int ShadowFadeIn;
+
+    /// <summary>Where the "hit" child was last placed, and from which frame.</summary>
+    public float HitX;
+    public float HitY;
+    public FrameInfo? HitFrom;
+
+    /// <summary>Whether the tick has anything to do besides the sequence's step and the "hit" marker.</summary>
+    public readonly bool Busy =>
+        MotionWaits
+        || SpeedWaits
+        || PlaysEffect
+        || AddFading
+        || BuffState != MeshFieldObject.BuffColorState.None
+        || AlphaFading && AlphaDuration > 0
+        || ShadowFadeOut > 0
+        || ShadowFadeIn >= 1;
+
+    public static FigurePulses Fresh =>
+        new()
+        {
+            MotionSpeed = 1f,
+            BuffState = MeshFieldObject.BuffColorState.None,
+            BuffColor = new Color(0f, 0f, 0f, 1f),
+            AddColor = new Color(0f, 0f, 0f, 1f),
+            MultiplyColor = new Color(1f, 1f, 1f, 1f),
+            ShownAlpha = 1f,
+            CloseUpAlpha = 1f,
+        };
+}
