@@ -468,8 +468,9 @@ public class CharacterControlTests
             }
         }
         Assert.True(fastest <= most, $"the huge boss moved {fastest:0.000} in a frame; it walks {most:0.000}");
-        // Alone beside it the hero lands about 43 blows in these 20 s.
-        Assert.True(blows >= 38, $"the steered hero landed {blows} blows in 20 s");
+        // Beside it the hero lands about 37 blows in these 20 s, the boss's own blows throwing it twice; running after
+        // a boss the partners shove along, it landed 27.
+        Assert.True(blows >= 33, $"the steered hero landed {blows} blows in 20 s");
     }
 
     [Fact]
