@@ -52,6 +52,60 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A back-row hero stood just behind where the leader raises its blade in the cheer, and the blade crossed its face:
+    // in the closing picture, where the cheer is held, no hero's head lies behind a weapon raised by a hero nearer the
+    // camera.
+    [Fact]
+    public void No_hero_of_a_win_stands_behind_a_blade_another_raises()
+    {
+        var faults = new List<string>();
+        foreach (var (name, recipe, _) in Scenes().Where(s => s.Recipe.layout == "win"))
+        {
+            var heroes = Enumerable
+                .Range(0, recipe.players)
+                .Select(i => (Name: "Player" + i, Slot: Slot(name, recipe, "Player" + i)))
+                .ToList();
+            var (view, yaw) = CameraPath(Context.InputPath($"resources/Performance/{recipe.controller}.controller"))[
+                ^1
+            ];
+            foreach (var raiser in heroes)
+            {
+                // The cheer raises the weapon in the right hand, out beside the head.
+                var heading = Forward(raiser.Slot.Yaw);
+                var blade = raiser.Slot.At + new Vector2(heading.Y, -heading.X) * PerformanceLayout.RaisedWeaponReach;
+                if (Vector2.Dot(blade - view, Forward(yaw)) <= 0f)
+                    continue;
+                var (bladeLow, bladeHigh) = Bearings(view, blade, PerformanceLayout.RaisedWeaponHalfWidth);
+                var (ownLow, ownHigh) = Bearings(view, raiser.Slot.At, PerformanceLayout.HeadHalfWidth);
+                foreach (var other in heroes.Where(h => h.Name != raiser.Name))
+                {
+                    var (headLow, headHigh) = Bearings(view, other.Slot.At, PerformanceLayout.HeadHalfWidth);
+                    if (
+                        Vector2.Distance(other.Slot.At, view) > Vector2.Distance(blade, view)
+                        && bladeHigh > headLow
+                        && bladeLow < headHigh
+                    )
+                        faults.Add($"{name}: {raiser.Name}'s raised weapon crosses {other.Name}'s face");
+                    // Nor does a nearer hero's head hide it.
+                    if (
+                        Vector2.Distance(other.Slot.At, view) > Vector2.Distance(raiser.Slot.At, view)
+                        && ownHigh > headLow
+                        && ownLow < headHigh
+                    )
+                        faults.Add($"{name}: {raiser.Name}'s head hides {other.Name}'s face");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    private static (float Low, float High) Bearings(Vector2 view, Vector2 at, float halfWidth)
+    {
+        var middle = Bearing(at - view);
+        var spread = MathF.Atan2(halfWidth, Vector2.Distance(at, view)) * 180f / MathF.PI;
+        return (middle - spread, middle + spread);
+    }
+
     // A fallen soldier lying behind the winning row showed an arm or a helmet past a hero's shoulder: seen from where
     // each win camera ends, no part of a fallen enemy lies behind a standing hero.
     [Fact]

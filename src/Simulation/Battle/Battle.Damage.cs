@@ -408,6 +408,10 @@ internal sealed partial class Battle
             if (t.Kind == UnitKind.Character)
             {
                 t.UnthrowableFrames = ThrowGuardFrames;
+                // A hero thrown with its back to a wall would lie across the stones where it stood: it is thrown
+                // the nearest way its figure lies on open ground, and falls facing the way it came from.
+                away = OpenThrow(t.Pos, away);
+                t.Dir = -away;
             }
             t.Action = UnitAction.Blown;
             t.ActionTimer = 36;
@@ -433,6 +437,40 @@ internal sealed partial class Battle
             t.Push = away * (isBoss ? 0.02f : 0.08f);
             t.Anim = rng.Below(2) == 0 ? Animation.Damaged : Animation.DamageBack;
         }
+    }
+
+    // Turns from straight back, a twelfth of a turn at a time to either side, up to straight ahead, as cosine and
+    // sine written out, so every peer and replay turns by the same bits.
+    private const float Cos30 = 0.8660254f;
+    private static readonly (float Cos, float Sin)[] ThrowTurns =
+    [
+        (1f, 0f),
+        (Cos30, 0.5f),
+        (Cos30, -0.5f),
+        (0.5f, Cos30),
+        (0.5f, -Cos30),
+        (0f, 1f),
+        (0f, -1f),
+        (-0.5f, Cos30),
+        (-0.5f, -Cos30),
+        (-Cos30, 0.5f),
+        (-Cos30, -0.5f),
+        (-1f, 0f),
+    ];
+
+    // The way nearest to the blow's own along which a thrown hero's figure lies clear of walls from where it stands;
+    // the blow's own where there is none.
+    private Vector2 OpenThrow(Vector2 at, Vector2 away)
+    {
+        foreach (var (cos, sin) in ThrowTurns)
+        {
+            var way = new Vector2(away.X * cos - away.Y * sin, away.X * sin + away.Y * cos);
+            if (!LiesOverAWall(at, way))
+            {
+                return way;
+            }
+        }
+        return away;
     }
 
     private void Kill(int target, int killer)

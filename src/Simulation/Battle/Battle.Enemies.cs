@@ -359,6 +359,10 @@ internal sealed partial class Battle
                     // -1: no fall is left once a tenth or less remains.
                     var next = u.Hp - DownStep(u);
                     u.NextDownHp = next > 0 ? next : -1;
+                    if (u.Kind == UnitKind.HugeBoss && !u.Dead)
+                    {
+                        RoarIfHalved(ref u);
+                    }
                 }
                 return;
             case UnitAction.Bark:
@@ -538,6 +542,20 @@ internal sealed partial class Battle
 
     private static int DownStep(in Unit u) => Math.Max(1, u.MaxHp / 10);
 
+    // Halved, a huge boss roars and fights faster from then on. Halved while it lies down, it roars once it is up:
+    // a roar there cut its getting-up short, and it stood at once from the ground, its rider with it.
+    private void RoarIfHalved(ref Unit u)
+    {
+        if (u.Angry || u.Hp * 2 > u.MaxHp || u.Action == UnitAction.Down)
+        {
+            return;
+        }
+        u.Angry = true;
+        u.Action = UnitAction.Bark;
+        u.ActionTimer = 30;
+        Raise(GameEventType.MiniSerifHugeBossMode2, u.AssetId);
+    }
+
     private void HugeBossWounded(int slot)
     {
         ref var u = ref units[slot];
@@ -545,13 +563,7 @@ internal sealed partial class Battle
         {
             return;
         }
-        if (!u.Angry && u.Hp * 2 <= u.MaxHp)
-        {
-            u.Angry = true;
-            u.Action = UnitAction.Bark;
-            u.ActionTimer = 30;
-            Raise(GameEventType.MiniSerifHugeBossMode2, u.AssetId);
-        }
+        RoarIfHalved(ref u);
         // Every tenth of its hit points lost while it stands knocks it down for a while, open to blows. What it takes
         // while down counts towards no further fall, so it always gets up and fights before the next one.
         if (u.NextDownHp == 0)

@@ -60,6 +60,37 @@ public class BlowRuleTests
     }
 
     /// <summary>
+    /// A downed huge boss gets up before it does anything else. Halved while it lay down, it roared at once and was on
+    /// its feet without rising, its rider with it; it roars once it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(40, 1)]
+    [InlineData(40, 3)]
+    [InlineData(60, 2)]
+    public void A_downed_huge_boss_gets_up_before_it_roars(int level, int members)
+    {
+        var run = new BattleRun(5, server: Fixture.Server(level: level, members: members), recordEvents: false);
+        var boss = Array.FindIndex(run.Objects, o => o.assetId == 5);
+        Assert.True(boss > 0);
+        var was = (Animation)run.Objects[boss]._animation;
+        var roars = 0;
+        for (var i = 0; i < 30 * 180 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            ref var b = ref run.Objects[boss];
+            var now = (Animation)b._animation;
+            if (was is Animation.Down or Animation.DownLoop && now is not (Animation.Down or Animation.DownLoop))
+            {
+                Assert.True(now is Animation.Stand or Animation.Dead, $"frame {i}: the downed boss went to {now}");
+            }
+            roars += now == Animation.Bark && was != Animation.Bark ? 1 : 0;
+            was = now;
+        }
+        Assert.Equal(BattleState.FinishedPlayerWin, run.State);
+        Assert.Equal(1, roars);
+    }
+
+    /// <summary>
     /// A crowd's light blows make a character flinch, but not one flinch after another: it keeps its footing for a
     /// moment after each, and a character thrown down gets up untouchable, so it always gets a swing in.
     /// </summary>

@@ -293,6 +293,48 @@ public class CharacterControlTests
     }
 
     /// <summary>
+    /// The hero fights a captain with its back a step off a low wall, as on the ford's bank. Thrown straight back, it
+    /// lay across the stones from the moment it fell, drawn inside the wall; it is thrown aside instead, and its
+    /// figure, from its feet to its head (opposite the way it faces as it lies), stays on open ground.
+    /// </summary>
+    [Fact]
+    public void A_hero_thrown_with_its_back_to_a_wall_lands_on_open_ground()
+    {
+        const string wallBehind =
+            """{"width":40,"height":40,"walls":[[0,0,40,1],[0,39,40,1],[0,0,1,40],[39,0,1,40],[5,1,1,38]]}""";
+        var stage = """{"stage":{"start":{"x":6,"y":20},"bosses":[{"type":3,"index":0,"x":9,"y":20}]}}""";
+        var run = new BattleRun(
+            1,
+            debug: 0,
+            stage: stage,
+            grounds: wallBehind,
+            server: Fixture.Server(members: 1, level: 30)
+        );
+        Assert.Equal(0, run.InitResult);
+        var hero = Array.FindIndex(run.Objects, o => o.id == run.Status.playerCharacterMapObjectId);
+        var thrown = 0;
+        for (var i = 0; i < 30 * 30; i++)
+        {
+            run.Step();
+            ref var o = ref run.Objects[hero];
+            if (o.animation is not (Animation.BlowingRotation or Animation.BlowEnd))
+            {
+                continue;
+            }
+            thrown++;
+            var feet = new System.Numerics.Vector2(o.positionCenter.X, o.positionCenter.Y);
+            var facing = System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(o.direction.X, o.direction.Y));
+            var head = feet - facing * Velk.Simulation.Battle.Battle.LyingReach;
+            // The wall's stones run from x = 5 to x = 6.
+            Assert.True(
+                feet.X >= 6f && head.X >= 6f - 0.05f,
+                $"frame {i}: the thrown hero lay from ({feet.X:0.00}, {feet.Y:0.00}) to ({head.X:0.00}, {head.Y:0.00})"
+            );
+        }
+        Assert.True(thrown > 0, "the captain never threw the hero");
+    }
+
+    /// <summary>
     /// A skill or special asked for while a captain's blow throws the hero, or while a crowd's blow makes it flinch,
     /// plays on the ground where the hero is: the blow's push and height end with it. The throw's push had carried the
     /// hero on through the whole art, and the hero taken out of the air had stood above its shadow after.
@@ -468,8 +510,9 @@ public class CharacterControlTests
             }
         }
         Assert.True(fastest <= most, $"the huge boss moved {fastest:0.000} in a frame; it walks {most:0.000}");
-        // Alone beside it the hero lands about 43 blows in these 20 s.
-        Assert.True(blows >= 38, $"the steered hero landed {blows} blows in 20 s");
+        // Beside it the hero lands about 37 blows in these 20 s, the boss's own blows throwing it twice; running after
+        // a boss the partners shove along, it landed 27.
+        Assert.True(blows >= 33, $"the steered hero landed {blows} blows in 20 s");
     }
 
     [Fact]

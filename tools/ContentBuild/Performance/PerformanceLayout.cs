@@ -122,6 +122,16 @@ public static class PerformanceLayout
     /// <summary>Half a standing hero's width with the shoulders and what it holds.</summary>
     public const float HeroHalfWidth = 0.45f;
 
+    /// <summary>
+    /// Where a hero's victory cheer holds its weapon: out beside the head on the weapon hand's side, this far from the
+    /// hero's middle, and how wide it shows with the hand round its grip; and half the width of a hero's head.
+    /// </summary>
+    public const float RaisedWeaponReach = 0.6f;
+
+    public const float RaisedWeaponHalfWidth = 0.12f;
+
+    public const float HeadHalfWidth = 0.2f;
+
     /// <summary>How far apart two fallen figures lie at the least, so that they read as a field rather than a heap.</summary>
     public const float FallenSpacing = 1.7f;
 
@@ -321,16 +331,19 @@ public static class PerformanceLayout
 
     /// <summary>
     /// A winning party stands filled from the middle out: the leader in the centre, then left and right of it, the
-    /// ends a little back so that the row bows towards the camera, and a fourth member in a back row between the
-    /// leader and the left one. A party of any size then stands where the win cameras aim rather than at one end of
-    /// a row, and a full party still fits their pictures.
+    /// ends a little back so that the row bows towards the camera, and a fourth member in a back row on the leader's
+    /// left. A party of any size then stands where the win cameras aim rather than at one end of a row, and a full
+    /// party still fits their pictures. Every hero cheers with its weapon raised in its right hand, out beside its head
+    /// on the picture's left: the fourth, once a step off the leader's middle, stood just behind the leader's blade,
+    /// which crossed its face, so it stands out by the left one, seen between that one's head and the blade.
     /// </summary>
     public static float RowX(int slot) =>
         slot switch
         {
             0 => 0f,
-            1 or 2 => (slot == 1 ? -1f : 1f) * RowSpacing,
-            _ => (slot % 2 == 1 ? -0.5f : 0.5f) * RowSpacing,
+            1 => -LeftX,
+            2 => RowSpacing,
+            _ => -FourthX,
         };
 
     public static float RowZ(int slot) =>
@@ -340,6 +353,11 @@ public static class PerformanceLayout
             1 or 2 => 0.3f,
             _ => 1.4f,
         };
+
+    // The left one stands a little wider than the right, to leave the fourth room between its head and the blade.
+    private const float LeftX = 1.4f;
+
+    private const float FourthX = 1.1f;
 
     private const float RowSpacing = 1.3f;
 

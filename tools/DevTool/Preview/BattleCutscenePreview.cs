@@ -49,7 +49,8 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         var cast = Cast;
         for (var i = 0; i < performance.PlayerSlots.Count && i < cast.Length; i++)
         {
-            var motion = recipe.layout == "win" && i % 2 == 0 ? "Emotion" : "Idle";
+            // A win's heroes all cheer, each in its turn; an entrance's stand ready.
+            var motion = recipe.layout == "win" ? "Emotion" : "Idle";
             var hero = heroes.First(h => h.Asset == cast[i]);
             Seat(BattleModels.Place(hero, Vector3.Zero, 0f, motion, 0.4f + 0.2f * i), performance.PlayerSlots[i]);
         }

@@ -34,11 +34,16 @@ public sealed partial class BattlePerformance
         performing = true;
     }
 
-    // The animated cut alone moves the camera, so anything else that nudged it this frame is undone.
+    // The animated cut alone moves the camera, so anything else that nudged it this frame is undone. The cut lights
+    // the bodies it shows from its own side: lit by the battle's sun from above, the heroes' faces turned to it lay
+    // mostly in the shade, brown from the brow down.
     protected override void LateTick()
     {
         if (performing && Camera.Main is { } main)
+        {
             PinCamera(main);
+            main.LightFromOverTheShoulder();
+        }
         foreach (var (index, rider) in superBossRiderModels)
         {
             var mount = superBossModels.GetValueOrDefault(index) as HugeBossModel;

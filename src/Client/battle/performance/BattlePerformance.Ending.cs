@@ -49,6 +49,7 @@ public sealed partial class BattlePerformance
                 main.Transform.LocalRotation = gameCameraRotation;
                 main.Transform.LocalScale = gameCameraScale;
                 main.FieldOfView = gameCameraFov;
+                main.KeyLight = null;
             }
             cameraFov?.SceneObject.SetActive(false);
             SceneObject.Destroy(SceneObject);
@@ -76,7 +77,10 @@ public sealed partial class BattlePerformance
             mapCamera.Transform.LocalScale = System.Numerics.Vector3.One;
             OverallEffect.SharedInstance()?.EndBattlePerformance();
             if (Camera.Main is { } main)
+            {
                 RemoveCameraEffects(main);
+                main.KeyLight = null;
+            }
             isSwitchCamera = false;
         }
         foreach (var slot in playerList.Concat(enemyList).Concat(superBossList).Concat(gateList))

@@ -145,6 +145,32 @@ public sealed class BattlePerformanceTests : IDisposable
         Assert.False(screen.Overall.IsPlayingBattlePerformance);
     }
 
+    /// <summary>
+    /// A cut lights the heroes from its own side, so the faces it looks at are lit: under the battle's sun, from above
+    /// and behind them, a win's faces lay in the shade, brown from the brow down. The battle's camera, given back,
+    /// shades by the sun again.
+    /// </summary>
+    [Fact]
+    public void A_cut_lights_what_it_shows_from_its_own_side_until_it_gives_the_camera_back()
+    {
+        var performance = Performance(keepCamera: true);
+        performance.SwitchCamera(0);
+        performance.CameraCuts[0].Transform.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(
+            1.2f,
+            0.3f,
+            0f
+        );
+        screen.Frames();
+        Assert.True(Main.KeyLight is not null, "the cut shades by the battle's sun");
+        var ahead = MathUtil.Forward(Main.Transform.Rotation);
+        Assert.True(
+            System.Numerics.Vector3.Dot(Main.KeyLight!.Value, ahead) > 0.5f,
+            $"the light travels {Main.KeyLight} while the cut looks {ahead}"
+        );
+        performance.DestroyPerformance();
+        Assert.Null(Main.KeyLight);
+    }
+
     [Fact]
     public void Only_the_first_cut_takes_the_camera_so_a_cut_after_the_end_leaves_it_free()
     {
