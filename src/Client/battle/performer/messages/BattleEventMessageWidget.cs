@@ -15,13 +15,16 @@ public sealed class BattleEventMessageWidget : TimedBannerWidget
     [Bound]
     public RectTransform? message { get; set; }
 
-    // The banner's own motion, played over the time the message stands.
+    // The banner's own motion, played over the time the message stands. It runs on the real clock the banner times
+    // itself out by: on game time a slow motion or a held battle would keep the band squashed to a strip while shown.
     private Animator? animator;
 
     protected override void Created()
     {
         base.Created();
         animator = GetComponent<Animator>();
+        if (animator is not null)
+            animator.UseUnscaledTime = true;
     }
 
     public void ShowMessage(string text)

@@ -213,6 +213,40 @@ public sealed class BattleMessageEventTests : IDisposable
         RealFramesUntil(() => band.LocalScale.Y < 0.5f);
     }
 
+    // The band times itself out on the real clock; a game slowed or held (a finisher's slow motion, a pause, a cut-in's
+    // stop) must not leave it squashed to a strip for as long as the game time crawls.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.01f)]
+    [InlineData(0.2f)]
+    public void A_line_s_band_opens_whole_and_goes_whatever_the_game_s_time_scale(float timeScale)
+    {
+        GraphicsResources.Install();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var band = line.message!;
+        var shown = line.GetComponent<CanvasGroup>()!;
+
+        world.World.Time.TimeScale = timeScale;
+        try
+        {
+            line.ShowMessage("The gate is open");
+            RealFrames(World.FrameRate);
+            Assert.Equal(1f, band.LocalScale.Y, 2);
+            RealFramesUntil(() => line.isEnd);
+            Assert.Equal(0f, shown.Alpha);
+
+            // Shown again at once, it opens again from its middle rather than from a pose left over.
+            line.ShowMessage("The gate is shut");
+            RealFrames(World.FrameRate / 2);
+            Assert.Equal(1f, band.LocalScale.Y, 2);
+        }
+        finally
+        {
+            world.World.Time.TimeScale = 1f;
+        }
+    }
+
     // Frames as a host runs them, its real clock moving with each one.
     private void RealFrames(int count)
     {
