@@ -140,25 +140,27 @@ public sealed partial class StoryboardController : PellimorViewController
         AdvanceOnKey();
     }
 
-    // Enter or Space reads on as a tap on the line does, while the log is not up.
+    // Enter or Space reads on as a tap on the line does, while the log is not up. Only a key that went down while
+    // the line was on show counts: one pressed to close what came before must not pass a line nobody has seen.
     private void AdvanceOnKey()
     {
         if (World.Current.GetService<InputState>() is not { } input)
             return;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
-            keyPressedHere = true;
+            keyPressedHere = TakesTaps();
         if (!keyPressedHere || !(input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
             return;
         keyPressedHere = false;
-        // The box may be away (a fade, a title, a frame without words): the key still reads on wherever a tap would.
-        if (
-            scenarioLoaded
-            && canvas?.Enabled != false
-            && progressButton.SceneObject.ActiveInHierarchy
-            && !logField.SceneObject.ActiveInHierarchy
-        )
+        if (TakesTaps())
             Next();
     }
+
+    // The box may be away (a fade, a title, a frame without words): the key still reads on wherever a tap would.
+    private bool TakesTaps() =>
+        scenarioLoaded
+        && canvas?.Enabled != false
+        && progressButton.SceneObject.ActiveInHierarchy
+        && !logField.SceneObject.ActiveInHierarchy;
 
     public override void Show()
     {

@@ -85,6 +85,13 @@ public sealed class StoryboardWorld : ShippedTemplateFixture
         Frames(2);
     }
 
+    /// <summary>Hands the world one input event and runs two frames.</summary>
+    public void Send(InputEvent input)
+    {
+        World.RequireService<InputQueue>().Push(input);
+        Frames(2);
+    }
+
     public void Seconds(float seconds) => Frames((int)Math.Ceiling(seconds * 30) + 1);
 
     public new bool LoggedContains(string text) => base.LoggedContains(text);
