@@ -310,11 +310,64 @@ public sealed class FoesLeftGuide
     private Vector2? NearSide(Vector2 p) => ground?.ReachedNear(p, ApproachRadius);
 
     // The way round what stands between, towards a reached place the target stands at or beside.
-    private Vector3? WayTo(Vector2 hero, Vector2 target, Vector2? reached) =>
-        ground is null || reached is not { } at ? null
-        : ground.LineClear(hero, target) ? null
-        : ground.Waypoint(hero, at) is { } next ? World(next, 0f)
-        : null;
+    private Vector3? WayTo(Vector2 hero, Vector2 target, Vector2? reached)
+    {
+        if (
+            ground is null
+            || reached is not { } at
+            || ground.LineClear(hero, target)
+            || ground.Waypoint(hero, at) is not { } next
+        )
+        {
+            kept = null;
+            return null;
+        }
+        next = KeptWay(hero, at, next);
+        (kept, keptFor) = (next, at);
+        return World(next, 0f);
+    }
+
+    // The way round last led, where it led to, and where the hero stood then.
+    private Vector2? kept;
+    private Vector2 keptFor;
+    private Vector2 keptHero;
+
+    /// <summary>How far, in cells, what the way leads to may have moved since for the way round to be kept.</summary>
+    public const float KeptWayDrift = 2f;
+
+    /// <summary>How many steps longer than the shortest a kept way round may be, at the least.</summary>
+    public const int KeptWaySlack = 4;
+
+    /// <summary>How far, in cells, the hero may have moved since the last count and still count as standing.</summary>
+    public const float StandingStill = 0.05f;
+
+    // A foe straight behind a block is as far round either end of it: the shortest way turned from one end to the other
+    // as the foe paced a step, and the arrow swung with it over a hero standing still. The way round the arrow leads
+    // stays while the hero stands, while the way is still open from it and no more than a few steps (a quarter, on a
+    // long walk) longer than the shortest. A hero on the move is led the shortest way, as it walks it.
+    private Vector2 KeptWay(Vector2 hero, Vector2 to, Vector2 next)
+    {
+        var standing = Vector2.Distance(hero, keptHero) <= StandingStill;
+        keptHero = hero;
+        return standing && kept is { } way && Keeps(hero, to, way, next) ? way : next;
+    }
+
+    private bool Keeps(Vector2 hero, Vector2 to, Vector2 way, Vector2 next)
+    {
+        if (
+            ground is null
+            || Vector2.Distance(keptFor, to) > KeptWayDrift
+            || Vector2.Distance(hero, way) < 1f
+            || !ground.WayClear(hero, way)
+        )
+            return false;
+        // The same way on, only seen further along it: the further place leads better.
+        if (Vector2.Dot(Vector2.Normalize(way - hero), Vector2.Normalize(next - hero)) > 0.7f)
+            return false;
+        var shortest = ground.StepsTo(to);
+        var (there, on) = (ground.StepsTo(way), ground.StepsBetween(way, to));
+        return shortest >= 0 && there >= 0 && on >= 0 && there + on <= shortest + Math.Max(KeptWaySlack, shortest / 4);
+    }
 
     // The ground carries the cells' x and y as the world's x and z, and the height as y.
     private static Vector3 World(Vector2 cell, float height) =>

@@ -15,6 +15,7 @@ public sealed class StageGround : IBlockedCells
     private readonly bool[] gates;
     private readonly int[] steps;
     private readonly int[] queue;
+    private readonly int[] between;
 
     public int Width { get; }
 
@@ -28,6 +29,7 @@ public sealed class StageGround : IBlockedCells
         gates = new bool[Width * Height];
         steps = new int[Width * Height];
         queue = new int[Width * Height];
+        between = new int[Width * Height];
         foreach (var (x, y, w, h) in boxes)
             for (var cy = Math.Max(0, (int)MathF.Floor(y)); cy < Math.Min(Height, (int)MathF.Ceiling(y + h)); cy++)
             for (var cx = Math.Max(0, (int)MathF.Floor(x)); cx < Math.Min(Width, (int)MathF.Ceiling(x + w)); cx++)
@@ -129,6 +131,40 @@ public sealed class StageGround : IBlockedCells
             return;
         steps[y * Width + x] = d;
         queue[tail++] = y * Width + x;
+    }
+
+    /// <summary>
+    /// Steps over open ground between two points, leaving the last <see cref="Spread"/>'s counts as they are; -1 where
+    /// open ground does not lead from the one to the other.
+    /// </summary>
+    public int StepsBetween(Vector2 from, Vector2 to)
+    {
+        int start = CellOf(from),
+            end = CellOf(to);
+        if (start < 0 || end < 0 || Blocked(from) || Blocked(to))
+            return -1;
+        Array.Fill(between, -1);
+        // The queue of the last spread has done its work: its counts are kept in their own cells.
+        int head = 0,
+            tail = 0;
+        between[start] = 0;
+        queue[tail++] = start;
+        while (head < tail)
+        {
+            var c = queue[head++];
+            if (c == end)
+                return between[c];
+            int x = c % Width,
+                y = c / Width;
+            foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)])
+            {
+                if (Blocked(nx, ny) || between[ny * Width + nx] >= 0)
+                    continue;
+                between[ny * Width + nx] = between[c] + 1;
+                queue[tail++] = ny * Width + nx;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Steps from the last <see cref="Spread"/>'s start to the cell of <paramref name="p"/>; -1 where open ground does not lead.</summary>
