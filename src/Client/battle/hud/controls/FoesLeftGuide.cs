@@ -327,9 +327,10 @@ public sealed class FoesLeftGuide
         return World(next, 0f);
     }
 
-    // The way round last led, and where it led to.
+    // The way round last led, where it led to, and where the hero stood then.
     private Vector2? kept;
     private Vector2 keptFor;
+    private Vector2 keptHero;
 
     /// <summary>How far, in cells, what the way leads to may have moved since for the way round to be kept.</summary>
     public const float KeptWayDrift = 2f;
@@ -337,27 +338,35 @@ public sealed class FoesLeftGuide
     /// <summary>How many steps longer than the shortest a kept way round may be, at the least.</summary>
     public const int KeptWaySlack = 4;
 
+    /// <summary>How far, in cells, the hero may have moved since the last count and still count as standing.</summary>
+    public const float StandingStill = 0.05f;
+
     // A foe straight behind a block is as far round either end of it: the shortest way turned from one end to the other
-    // as the foe paced a step or the hero did, and the arrow swung with it. The way round the arrow leads stays while it
-    // is still open from the hero and no more than a few steps (a quarter, on a long walk) longer than the shortest.
+    // as the foe paced a step, and the arrow swung with it over a hero standing still. The way round the arrow leads
+    // stays while the hero stands, while the way is still open from it and no more than a few steps (a quarter, on a
+    // long walk) longer than the shortest. A hero on the move is led the shortest way, as it walks it.
     private Vector2 KeptWay(Vector2 hero, Vector2 to, Vector2 next)
+    {
+        var standing = Vector2.Distance(hero, keptHero) <= StandingStill;
+        keptHero = hero;
+        return standing && kept is { } way && Keeps(hero, to, way, next) ? way : next;
+    }
+
+    private bool Keeps(Vector2 hero, Vector2 to, Vector2 way, Vector2 next)
     {
         if (
             ground is null
-            || kept is not { } way
             || Vector2.Distance(keptFor, to) > KeptWayDrift
             || Vector2.Distance(hero, way) < 1f
             || !ground.WayClear(hero, way)
         )
-            return next;
+            return false;
         // The same way on, only seen further along it: the further place leads better.
         if (Vector2.Dot(Vector2.Normalize(way - hero), Vector2.Normalize(next - hero)) > 0.7f)
-            return next;
+            return false;
         var shortest = ground.StepsTo(to);
         var (there, on) = (ground.StepsTo(way), ground.StepsBetween(way, to));
-        if (shortest < 0 || there < 0 || on < 0)
-            return next;
-        return there + on <= shortest + Math.Max(KeptWaySlack, shortest / 4) ? way : next;
+        return shortest >= 0 && there >= 0 && on >= 0 && there + on <= shortest + Math.Max(KeptWaySlack, shortest / 4);
     }
 
     // The ground carries the cells' x and y as the world's x and z, and the height as y.

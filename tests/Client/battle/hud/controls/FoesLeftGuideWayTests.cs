@@ -9,7 +9,7 @@ namespace Velk.Tests.Client.battle.hud.controls;
 
 /// <summary>
 /// The way round a wall, on the camp of Whitefell's tower: a foe straight behind the tower is as far round its north
-/// end as round its south end, and the arrow swung from one to the other as the foe or the hero moved a step.
+/// end as round its south end, and the arrow swung from one to the other as the foe paced over a hero standing still.
 /// </summary>
 public sealed class FoesLeftGuideWayTests
 {
