@@ -386,8 +386,9 @@ public sealed unsafe class StageContentTests : IDisposable
             .Where(p => p.name == "prop_banner_enemy")
             .Select(p => (p.position![0], p.position[2]))
             .ToList();
-        // Ramparts would hide a post within their end: it stands against their face towards the camera.
-        Assert.Equal([(19.7f, 10.4f), (19.7f, 18.6f)], posts.Order());
+        // Ramparts would hide a post within their end: it stands against their face towards the camera, its pole no
+        // further out than a wall prop may reach.
+        Assert.Equal([(19.75f, 10.4f), (19.75f, 18.6f)], posts.Order());
         foreach (var prop in props.Where(p => p.position![0] is > 19 and < 23))
             Assert.False(prop.position![2] is > 11 and < 18, $"{prop.name} stands in the gate at {prop.position[2]}");
         // The story's look reaches the built stage: the stockade of the red hills is a rampart with its gate marked.

@@ -74,6 +74,75 @@ public sealed class StageWallLookTests
         Assert.True(faults.Count == 0, $"{file}: the rampart breaks off at {string.Join("; ", faults.Take(12))}");
     }
 
+    // Walls hold a body's middle 0.45 of a cell off them, which brings its feet to some 0.3 of it: a prop drawn further
+    // out onto open ground than that stands where bodies walk, and is walked through.
+    private const float HeldOff = GroundScenes.WallOverhang + 0.02f;
+
+    // Up to a hero's head, a prop drawn over the ground stands where a body is; above it only the air.
+    private const float BodyHeight = 1.8f;
+
+    // Every prop of a stage, from its foot to a body's height, stands on the walls and within their overhang, or outside
+    // the map where no one walks: the castle's towers stood out past their rampart, standards' poles stood on the
+    // field before it, and a standard's flag turned across a thin wall hung out over the field at the party's heads.
+    [Theory]
+    [MemberData(nameof(StageWayTests.Stages), MemberType = typeof(StageWayTests))]
+    public void No_prop_reaches_onto_the_open_ground_the_battle_lets_a_body_stand_on(string file)
+    {
+        var recipe = JsonNode
+            .Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", file)))!
+            .AsObject();
+        var name = recipe["mapName"]!.GetValue<string>();
+        var theme = StageBundles.Look(StageBundles.Themes(context).Single(t => t.mapName == name), recipe);
+        var layout = StageLayout.Of(recipe);
+        var faults = Overhangs(layout, Props(GroundScenes.Battle(theme, layout)));
+        Assert.True(faults.Count == 0, $"{file}: {string.Join("; ", faults.Take(12))}");
+    }
+
+    /// <summary>Each prop drawn, below a body's height, further onto open ground in the map than a body is held off.</summary>
+    private static List<string> Overhangs(StageLayout layout, List<BundleScene.Node> props)
+    {
+        var faults = new List<string>();
+        foreach (var prop in props)
+        {
+            var mesh = PropLibrary.All.Single(p => p.Name == prop.name).Mesh;
+            var (at, yaw) = (prop.position!, prop.yaw * MathF.PI / 180f);
+            var worst = (Reach: HeldOff, X: 0f, Z: 0f);
+            foreach (var v in mesh.Parts.Values.SelectMany(parts => parts).SelectMany(p => p.Positions))
+            {
+                if (v.Y * prop.scale > BodyHeight)
+                    continue;
+                var x = at[0] + prop.scale * (v.X * MathF.Cos(yaw) + v.Z * MathF.Sin(yaw));
+                var z = at[2] + prop.scale * (-v.X * MathF.Sin(yaw) + v.Z * MathF.Cos(yaw));
+                if (x < 0 || z < 0 || x >= layout.Width || z >= layout.Depth)
+                    continue;
+                var reach = ToWall(layout, x, z);
+                if (reach > worst.Reach)
+                    worst = (reach, x, z);
+            }
+            if (worst.Reach > HeldOff)
+                faults.Add(
+                    $"{prop.name} at ({at[0]:0.0}, {at[2]:0.0}) reaches {worst.Reach:0.00} onto open ground at ({worst.X:0.0}, {worst.Z:0.0})"
+                );
+        }
+        return faults;
+    }
+
+    // How far a point lies from the nearest wall cell (0 on one).
+    private static float ToWall(StageLayout layout, float x, float z)
+    {
+        var nearest = float.MaxValue;
+        for (var cx = (int)x - 3; cx <= (int)x + 3; cx++)
+        for (var cz = (int)z - 3; cz <= (int)z + 3; cz++)
+        {
+            if (!layout.Blocked(cx, cz))
+                continue;
+            var dx = MathF.Max(0f, MathF.Max(cx - x, x - (cx + 1)));
+            var dz = MathF.Max(0f, MathF.Max(cz - z, z - (cz + 1)));
+            nearest = MathF.Min(nearest, MathF.Sqrt(dx * dx + dz * dz));
+        }
+        return nearest;
+    }
+
     [Fact]
     public void A_ring_of_rocks_and_pines_spaced_a_plot_apart_shows_its_gaps()
     {

@@ -92,11 +92,11 @@ public static class GroundScenes
         var posts = GatePosts(layout, theme.wall.Contains(Rampart));
         if (theme.gate is { } gate)
             foreach (var (x, z) in posts)
-                props.Add(Placed(gate, x, z, 0f, 1f));
+                props.Add(Placed(gate, x, z, FlagAlongWall(layout, x, z), 1f));
         if (theme.banner is { } banner)
             foreach (var (x, z) in WallEnds(layout))
                 if (theme.gate is null || !posts.Any(p => MathF.Abs(p.X - x) + MathF.Abs(p.Z - z) < 2f))
-                    props.Add(Placed(banner, x, z, 0f, 1f));
+                    props.Add(Placed(banner, x, z, FlagAlongWall(layout, x, z), 1f));
         foreach (var piece in theme.pieces)
         {
             var (x, z) = (piece.at[0], piece.at[1]);
@@ -381,16 +381,32 @@ public static class GroundScenes
 
     private const string Rampart = "prop_wall";
 
+    // A standard at a wall's end flies its flag along the wall towards its middle, over the stones: turned across a
+    // thin wall, the flag hung out over the ground the party walks, at the height of their heads. The flag runs along
+    // the model's +x, which a turn of a quarter brings round to -z.
+    private static float FlagAlongWall(StageLayout layout, float x, float z)
+    {
+        var wall = layout.Walls.FirstOrDefault(w =>
+            x >= w[0] - 0.5f && x <= w[0] + w[2] + 0.5f && z >= w[1] - 0.5f && z <= w[1] + w[3] + 0.5f
+        );
+        if (wall is null)
+            return 0f;
+        return wall[2] >= wall[3]
+            ? (x < wall[0] + wall[2] / 2f ? 0f : 180f)
+            : (z < wall[1] + wall[3] / 2f ? -90f : 90f);
+    }
+
     private static bool IsBlock(string prop) => prop.EndsWith("_tower", StringComparison.Ordinal);
 
     // Stands a prop on the map's side of an outer wall, clear of its face by as much as a gate's post stands.
     private static void AgainstFace(BundleScene.Node prop, int[] wall, (int Width, int Depth) map)
     {
         var p = prop.position!;
+        // Its flag runs along the face, not out over the field.
         if (wall[0] + wall[2] >= map.Width && wall[2] < wall[3])
-            p[0] = wall[0] - FaceGap;
+            (p[0], prop.yaw) = (wall[0] - FaceGap, 90f);
         else if (wall[1] + wall[3] >= map.Depth)
-            p[2] = wall[1] - FaceGap;
+            (p[2], prop.yaw) = (wall[1] - FaceGap, 0f);
     }
 
     private const string Footing = "prop_ridge_wall";
@@ -423,7 +439,7 @@ public static class GroundScenes
     }
 
     // How far a wall prop may reach past its wall onto open ground, in cells.
-    private const float WallOverhang = 0.3f;
+    public const float WallOverhang = 0.3f;
 
     // How far round its foot a wall prop's model reaches at the ground, before its scale: a rock's whole bulk, a
     // tree's lowest boughs.
@@ -432,6 +448,7 @@ public static class GroundScenes
         {
             "prop_rock_small" or "prop_rock_sand_small" or "prop_rock_cave_small" => 0.6f,
             "prop_rock_large" or "prop_rock_sand_large" or "prop_rock_cave_large" => 1.4f,
+            "prop_wall_tower" => 1.35f,
             _ => 1.2f,
         };
 
@@ -441,7 +458,8 @@ public static class GroundScenes
 
     // A rampart stands taller than a standard: a post within its end shows only its flag over the battlements, so on
     // ramparts the posts stand against the wall's face towards the camera, beside the gap.
-    private const float FaceGap = 0.3f;
+    // The pole's own breadth keeps within a wall prop's overhang.
+    private const float FaceGap = 0.25f;
 
     public static List<(float X, float Z)> GatePosts(StageLayout layout, bool onFace = false)
     {
