@@ -26,6 +26,10 @@ public sealed partial class BattleDominationUIWidget
             bar =
                 target.Transform.Find(FillPath)?.SceneObject.GetComponent<Image>()
                 ?? slider?.FillRect?.SceneObject.GetComponent<Image>();
+            // The bar only shows a score: a knob would sit over the end of a full bar and make a held point read
+            // as short of full.
+            if (slider?.HandleRect is { } handle)
+                handle.SceneObject.SetActive(false);
         }
 
         public readonly void SetLabel(string text)

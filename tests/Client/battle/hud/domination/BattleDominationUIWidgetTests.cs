@@ -76,6 +76,50 @@ public sealed class BattleDominationUIWidgetTests : IDisposable
         Assert.Equal(0.25f, widget.ScoreBars[0].slider!.Value, 4);
     }
 
+    /// <summary>
+    /// The shipped bars are the kit's slider: its knob sat over the end of a full bar, so a point held read as a
+    /// bar stopped short. A full score fills the track to its end with nothing over it.
+    /// </summary>
+    [Fact]
+    public void A_full_shipped_bar_fills_its_track_with_no_knob_over_it()
+    {
+        ((RectTransform)world.Container.Transform).SetSize(new System.Numerics.Vector2(1920, 1080));
+        var hud = Template.Load("Prefabs/Battle/battleDomination")!.Instantiate(world.Container.Transform);
+        var widget = hud.GetComponent<BattleDominationUIWidget>()!;
+        foreach (var bar in widget.dominationScoreGUI!.Transform.Children)
+            widget.dominationScoreBars.Add(bar.SceneObject);
+        widget.Init(true);
+        widget.SetScoreBarValue(0, new DominationScore { value = 600, maxValue = 600 });
+        LayoutSystem.LayOut(world.Container.Transform);
+
+        var slider = widget.ScoreBars[0].slider!;
+        Assert.False(slider.HandleRect!.SceneObject.ActiveSelf);
+        var fill = slider.FillRect!.WorldRect;
+        var track = ((RectTransform)slider.FillRect.Transform.Parent!).WorldRect;
+        Assert.InRange(track.xMax - fill.xMax, 0f, 4f);
+    }
+
+    /// <summary>
+    /// The points panel, the kill banner and the one-line messages (the time limit among them) each stand apart:
+    /// the banner slid out from under the panel, and the message band sat flush under it as one block.
+    /// </summary>
+    [Theory]
+    [InlineData("Prefabs/Battle/battleKillCountAnnouncement")]
+    [InlineData("Prefabs/BattleLines/eventMessage")]
+    public void The_points_panel_stands_clear_of_the_banners_below_it(string below)
+    {
+        ((RectTransform)world.Container.Transform).SetSize(new System.Numerics.Vector2(1920, 1080));
+        var hud = Template.Load("Prefabs/Battle/battleDomination")!.Instantiate(world.Container.Transform);
+        var other = Template.Load(below)!.Instantiate(world.Container.Transform);
+        hud.SetActive(true);
+        LayoutSystem.LayOut(world.Container.Transform);
+
+        var panel = hud.Transform.FindDeep("dominationScore")!.RectTransform!.WorldRect;
+        var band = other.RectTransform!.WorldRect;
+        var gap = Math.Max(panel.y - band.yMax, band.y - panel.yMax);
+        Assert.True(gap >= 24f, $"the panel {panel} and {below} {band} are {gap} apart");
+    }
+
     [Fact]
     public void The_respawn_countdown_shows_while_waiting_and_hides_after()
     {
