@@ -301,6 +301,12 @@ public sealed partial class BattleController
             Add(chain.RectTransform);
         if (chainAttackWidget is { IsShowing: true } finisher)
             Add(finisher.RectTransform);
+        // The line banner across the top (the time limit, a notice) and a kill milestone's band, while one shows: the
+        // arrow for a foe up the field stood under them.
+        if (battleEventMessage is { isEnd: false, message: { } line })
+            Add(line);
+        if (battleAnnouncementCounter is { IsShowing: true } milestone)
+            Add(milestone.RectTransform);
         // The buffs over the health panel, each picture and word while it shows: the arrow on a buff's word read as a
         // part of it.
         if (battlePlayerInfo?.buffIconManager is { Opacity: > 0f } buffs)

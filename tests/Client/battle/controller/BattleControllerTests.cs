@@ -967,6 +967,40 @@ public sealed class BattleControllerTests : IDisposable
         Assert.True(chain.IsInState("Hidden"));
     }
 
+    // Pointing up the field, the arrow stood under the time-limit line and under a kill milestone's band: while one
+    // shows, the arrow stands clear of it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_edge_arrow_keeps_clear_of_the_line_banner_and_the_kill_milestone(bool milestone)
+    {
+        GraphicsResources.Install();
+        var panel = controller.battleInteractionPanel!;
+        RectTransform band;
+        if (milestone)
+        {
+            controller.battleAnnouncementCounter!.Announce(100);
+            band = controller.battleAnnouncementCounter.RectTransform;
+        }
+        else
+        {
+            var line = controller.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+            line.ShowMessage("Time limit: 5 minutes");
+            band = line.message!;
+        }
+        game.Frames(20);
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var seen = BattleController.ViewportRect(band, screen);
+        Assert.Contains(panel.ArrowKeepsOff!(), piece => piece.Overlaps(seen));
+
+        // Straight up past the band, at its middle.
+        panel.PlaceArrow(new Vector2(seen.Center.X, 1.6f));
+
+        var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
+        Assert.True(panel.defenseTargetArrow.SceneObject.ActiveSelf);
+        Assert.False(arrow.Overlaps(band.WorldRect), $"the arrow {arrow} under the band {band.WorldRect}");
+    }
+
     // Pointing right past the counter, the arrow's tip hid under "Sweep!" and "Finisher!": while a band shows, the
     // arrow stands clear of it.
     [Theory]
