@@ -185,27 +185,53 @@ public sealed partial class BattleController
     // way to it rather than stand on its edge.
     private void KeepNumbersOffCounters(RectTransform screen)
     {
-        if (battleHitCounter is { IsShowing: true } hits)
-            FieldObjectUI.KeepNumbersOffScreen(hits, ViewportRect(hits.RectTransform, screen.WorldRect));
-        if (battleHudsRight?.battleKillCountCounter is { } defeated && defeated.SceneObject.ActiveInHierarchy)
-            FieldObjectUI.KeepNumbersOffScreen(defeated, ViewportRect(defeated, screen.WorldRect));
+        var boxes = HudBoxesForNumbers();
+        for (var i = 0; i < boxes.Count; i++)
+            FieldObjectUI.KeepNumbersOffScreen(boxes[i].Owner, boxes[i].Box);
         if (battleAnnouncementCounter is { IsShowing: true } milestone)
         {
             var band = ViewportRect(milestone.RectTransform, screen.WorldRect);
             var margin = new Vector2(0f, band.height * MilestoneMargin);
             FieldObjectUI.KeepNumbersOffScreen(milestone, Rect.MinMax(band.Min - margin, band.Max + margin), true);
         }
-        KeepNumbersOffPortraits(screen.WorldRect);
     }
 
-    // Foes' numbers would draw over the steered hero's large portrait at the bottom left: they keep off the
-    // portraits, the hero's name and HP panel, the skill button, the boss bar and the clock as they keep off the
-    // counters.
-    private void KeepNumbersOffPortraits(Rect screen)
+    // How far (viewport units) a number put beside a HUD piece stands off it: the hits counter's digits reach a little
+    // past its box, and a number's burst past its digits, so numbers laid edge to edge with a piece read as on it.
+    private static readonly Vector2 NumbersOffHud = new(0.012f, 0.02f);
+
+    private readonly List<(object Owner, Rect Box)> hudBoxesForNumbers = [];
+
+    /// <summary>
+    /// The boxes, as the viewport counts, that foes' numbers keep off, each a little wider than its piece: the hits
+    /// counter while it shows, the Defeated counter, the clock, pause, Auto and menu buttons at the top right, the
+    /// party's portraits, the steered hero's name and HP panel, the skill button and the boss bar.
+    /// </summary>
+    public IReadOnlyList<(object Owner, Rect Box)> HudBoxesForNumbers()
     {
+        hudBoxesForNumbers.Clear();
+        if (canvas?.SceneObject.Transform is not RectTransform screen)
+            return hudBoxesForNumbers;
+        var area = screen.WorldRect;
+        void Add(RectTransform? piece)
+        {
+            if (piece is not null && HudClearing(piece, area) is { } seen)
+                hudBoxesForNumbers.Add((piece, Rect.MinMax(seen.Min - NumbersOffHud, seen.Max + NumbersOffHud)));
+        }
+        if (battleHitCounter is { IsShowing: true } hits)
+            Add(hits.RectTransform);
+        if (battleHudsRight is { } right)
+        {
+            Add(right.battleKillCountCounter);
+            Add(right.pause?.RectTransform);
+            Add(right.autoOnButton?.RectTransform);
+            Add(right.autoOffButton?.RectTransform);
+            Add(right.multiMenuButton?.RectTransform);
+        }
         var pieces = PortraitsAndBars();
         for (var i = 0; i < pieces.Count; i++)
-            KeepNumbersOffPiece(pieces[i], screen);
+            Add(pieces[i]);
+        return hudBoxesForNumbers;
     }
 
     private readonly List<RectTransform?> portraitsAndBars = [];
@@ -275,6 +301,12 @@ public sealed partial class BattleController
             Add(chain.RectTransform);
         if (chainAttackWidget is { IsShowing: true } finisher)
             Add(finisher.RectTransform);
+        // The line banner across the top (the time limit, a notice) and a kill milestone's band, while one shows: the
+        // arrow for a foe up the field stood under them.
+        if (battleEventMessage is { isEnd: false, message: { } line })
+            Add(line);
+        if (battleAnnouncementCounter is { IsShowing: true } milestone)
+            Add(milestone.RectTransform);
         // The buffs over the health panel, each picture and word while it shows: the arrow on a buff's word read as a
         // part of it.
         if (battlePlayerInfo?.buffIconManager is { Opacity: > 0f } buffs)
@@ -287,12 +319,6 @@ public sealed partial class BattleController
                     Add(label.RectTransform);
         }
         return arrowKeepsOff;
-    }
-
-    private static void KeepNumbersOffPiece(RectTransform? piece, Rect screen)
-    {
-        if (piece is not null && HudClearing(piece, screen) is { } clearing)
-            FieldObjectUI.KeepNumbersOffScreen(piece, clearing);
     }
 
     // A piece at least this much of the screen each way is a holder stretched over it, not something drawn.

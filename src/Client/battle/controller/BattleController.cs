@@ -235,6 +235,7 @@ public sealed partial class BattleController : PellimorViewController
     private void FillMissingWidgets()
     {
         battleHudsRight ??= SceneObject.GetComponentInChildren<BattleHudsRightWidget>(true);
+        battleEventMessage ??= SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
         battleHudsCenter ??= SceneObject.GetComponentInChildren<BattleHudsCenterWidget>(true);
         battleDomination ??= SceneObject.GetComponentInChildren<BattleDominationUIWidget>(true);
         battleInteractionPanel ??= SceneObject.GetComponentInChildren<BattleInteractionPanelWidget>(true);

@@ -823,6 +823,41 @@ public sealed class BattleControllerTests : IDisposable
                 );
     }
 
+    // Foes' numbers rising by the top right stood on the Auto button, and edge to edge with the clock and the Defeated
+    // counter, where a number's burst read as drawn over them: the boxes they keep off take in every piece of that
+    // column, with room round it.
+    [Fact]
+    public void Foes_numbers_keep_off_the_top_right_column_with_room_round_each_piece()
+    {
+        game.Frames();
+        var right = controller.battleHudsRight!;
+        var screen = ((RectTransform)controller.canvas!.SceneObject.Transform).WorldRect;
+        var boxes = controller.HudBoxesForNumbers();
+        var pieces = new[]
+        {
+            right.autoOnButton?.RectTransform,
+            right.autoOffButton?.RectTransform,
+            right.pause?.RectTransform,
+            right.time,
+            right.battleKillCountCounter,
+        };
+        Assert.Contains(pieces, piece => piece is { SceneObject.ActiveInHierarchy: true });
+        foreach (var piece in pieces)
+        {
+            if (piece is not { SceneObject.ActiveInHierarchy: true })
+                continue;
+            var seen = BattleController.ViewportRect(piece, screen);
+            Assert.Contains(
+                boxes,
+                b =>
+                    b.Box.x < seen.x - 0.005f
+                    && b.Box.xMax > seen.xMax + 0.005f
+                    && b.Box.y < seen.y - 0.005f
+                    && b.Box.yMax > seen.yMax + 0.005f
+            );
+        }
+    }
+
     // With a buff shown over the health panel ("Regen"), the arrow for a foe off the bottom left stood on the buff's
     // word, as if it belonged to it: the buffs shown are a HUD piece the arrow keeps off too.
     [Theory]
@@ -930,6 +965,40 @@ public sealed class BattleControllerTests : IDisposable
         Event(GameEventType.Chain);
         game.Frames(3);
         Assert.True(chain.IsInState("Hidden"));
+    }
+
+    // Pointing up the field, the arrow stood under the time-limit line and under a kill milestone's band: while one
+    // shows, the arrow stands clear of it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_edge_arrow_keeps_clear_of_the_line_banner_and_the_kill_milestone(bool milestone)
+    {
+        GraphicsResources.Install();
+        var panel = controller.battleInteractionPanel!;
+        RectTransform band;
+        if (milestone)
+        {
+            controller.battleAnnouncementCounter!.Announce(100);
+            band = controller.battleAnnouncementCounter.RectTransform;
+        }
+        else
+        {
+            var line = controller.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+            line.ShowMessage("Time limit: 5 minutes");
+            band = line.message!;
+        }
+        game.Frames(20);
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var seen = BattleController.ViewportRect(band, screen);
+        Assert.Contains(panel.ArrowKeepsOff!(), piece => piece.Overlaps(seen));
+
+        // Straight up past the band, at its middle.
+        panel.PlaceArrow(new Vector2(seen.Center.X, 1.6f));
+
+        var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
+        Assert.True(panel.defenseTargetArrow.SceneObject.ActiveSelf);
+        Assert.False(arrow.Overlaps(band.WorldRect), $"the arrow {arrow} under the band {band.WorldRect}");
     }
 
     // Pointing right past the counter, the arrow's tip hid under "Sweep!" and "Finisher!": while a band shows, the

@@ -166,6 +166,35 @@ public sealed class FlyNumberCrowdTests
         Assert.Equal(askedX, position.X);
     }
 
+    // Two boxes side by side, as the HUD's pieces stand at the top right: pushed out of one onto the other, a foe's
+    // number must not stay on either.
+    [Theory]
+    [InlineData(180f)]
+    [InlineData(150f)]
+    public void A_foe_s_number_pushed_out_of_one_box_into_another_stands_on_neither(float askedX)
+    {
+        var boxes = new[]
+        {
+            (new Vector2(40f, 80f), new Vector2(160f, 300f)),
+            (new Vector2(170f, 80f), new Vector2(300f, 300f)),
+        };
+        foreach (var (min, max) in boxes)
+            crowd.KeepClear(new object(), min, max, 0.0, 1.0);
+        var position = new Vector3(askedX, 100f, 500f);
+        if (!crowd.TryPlace(ref position, 3, 0.1))
+            return;
+        var half = (3 * 0.39f + 0.3f) * Scale / 2f;
+        var rise = FlyNumberParts.AJUST_SCALE * Scale;
+        foreach (var (min, max) in boxes)
+            Assert.False(
+                position.X + half > min.X
+                    && position.X - half < max.X
+                    && position.Y + rise + 0.31f * Scale > min.Y
+                    && position.Y - 0.31f * Scale < max.Y,
+                $"at {position.X}, {position.Y}, on the box from {min} to {max}"
+            );
+    }
+
     [Fact]
     public void A_bigger_number_takes_the_room_of_its_size()
     {

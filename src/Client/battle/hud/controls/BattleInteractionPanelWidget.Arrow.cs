@@ -28,6 +28,9 @@ public sealed partial class BattleInteractionPanelWidget
     // the edge beside a HUD piece rather than stepping far back into the field past it.
     private const int ArrowSlideSteps = 40;
 
+    // How far aside it may slide from the line to a foe under a HUD piece, in steps.
+    private const int ArrowNearSlideSteps = 2;
+
     // Space the arrow keeps from a HUD piece, and from the screen's edge, in the screen's units: so that it never reads
     // as a part of a button, nor is clipped by the edge as it turns.
     private const float ArrowGap = 12f;
@@ -109,10 +112,23 @@ public sealed partial class BattleInteractionPanelWidget
             return;
         }
         var fromMiddle = viewport - new Vector2(0.5f);
+        if (!inside && fromMiddle.LengthSquared() >= 1e-12f)
+        {
+            PlaceArrow(
+                MathF.Max(MathF.Abs(fromMiddle.X), MathF.Abs(fromMiddle.Y)) > 0.5f + ViewportMargin
+                    ? viewport
+                    : new Vector2(0.5f) + Vector2.Normalize(fromMiddle) * OffTheScreen
+            );
+            return;
+        }
+        // A foe well inside the screen under a HUD piece (the portraits, the health panel) is pointed at from just
+        // beside that piece, on the way from it to the middle: from the screen's edge the arrow stepped back round
+        // the piece into the melee, far from the foe, or stood beyond it pointing at nothing.
         PlaceArrow(
-            fromMiddle.LengthSquared() < 1e-12f ? new Vector2(0.5f, -1f)
-            : MathF.Max(MathF.Abs(fromMiddle.X), MathF.Abs(fromMiddle.Y)) > 0.5f + ViewportMargin ? viewport
-            : new Vector2(0.5f) + Vector2.Normalize(fromMiddle) * OffTheScreen
+            fromMiddle.LengthSquared() < 1e-12f
+                ? new Vector2(0.5f, -1f)
+                : new Vector2(0.5f) + Vector2.Normalize(fromMiddle) * OffTheScreen,
+            startAt: viewport
         );
     }
 
@@ -170,8 +186,12 @@ public sealed partial class BattleInteractionPanelWidget
     /// <summary>Where the goal's cell lies in the world: the ground plane carries the cells' x and y as x and z.</summary>
     public static Vector3 GoalWorldPosition(Vector2 cell) => new Vector3(cell.X, 0f, cell.Y) * GridPosition.MAP_SCALE;
 
-    /// <summary>Shows, places and turns the arrow for a target at <paramref name="viewport"/>; hides it when on screen.</summary>
-    public void PlaceArrow(Vector2 viewport)
+    /// <summary>
+    /// Shows, places and turns the arrow for a target at <paramref name="viewport"/>; hides it when on screen. With
+    /// <paramref name="startAt"/>, a point on the screen, the arrow looks for its place from there back towards the
+    /// middle rather than from the edge.
+    /// </summary>
+    public void PlaceArrow(Vector2 viewport, Vector2? startAt = null)
     {
         if (defenseTargetArrow is null)
             return;
@@ -202,6 +222,14 @@ public sealed partial class BattleInteractionPanelWidget
             way.Y == 0f ? float.MaxValue : MathF.Max(area.height * 0.5f - half.Y - ArrowGap, 0f) / MathF.Abs(way.Y)
         );
         var reach = MathF.Min(room.X, room.Y);
+        var slides = ArrowSlideSteps;
+        if (startAt is { } start)
+        {
+            var from = new Vector2((start.X - 0.5f) * area.width, (start.Y - 0.5f) * area.height);
+            reach = MathF.Min(reach, MathF.Max(Vector2.Dot(from, way), 0f));
+            // Off the edge, it keeps to the line from the foe to the middle: slid far aside it would point past it.
+            slides = ArrowNearSlideSteps;
+        }
         var keepOff = ArrowKeepsOff?.Invoke() ?? [];
         // Along the edge the way leaves by: up and down the side edges, across the top and the foot.
         var slide = room.X <= room.Y ? new Vector2(0f, 1f) : new Vector2(1f, 0f);
@@ -209,7 +237,7 @@ public sealed partial class BattleInteractionPanelWidget
         var at = area.Center + way * reach;
         var placed = false;
         for (var along = reach; along >= 0f && !placed; along -= ArrowStep)
-        for (var step = 0; step <= ArrowSlideSteps && !placed; step++)
+        for (var step = 0; step <= slides && !placed; step++)
         {
             // Each step back along the way tries the spot itself first, then a little to either side along the edge.
             var offset = (step + 1) / 2 * ArrowStep * (step % 2 == 0 ? -1f : 1f);

@@ -26,18 +26,15 @@ public sealed partial class BattleKillCountHitCounterWidget
     private Tweener? fade;
     private readonly char[] digitBuffer = new char[10];
 
+    // The count is written as the counter starts to fade in: written once the fade was over, the word stood alone
+    // through it, and at a battle's first blow it read as a "hits" with no number.
     private void OnShowAnimation()
     {
+        OnHitAnimation();
         if (canvasGroup is not { } group)
-        {
-            OnHitAnimation();
             return;
-        }
         Tween.Cancel(fade);
-        fade = Tween
-            .Value(SceneObject, 0f, 1f, FadeSeconds, a => group.Alpha = a)
-            .SetEase(Ease.OutExpo)
-            .OnComplete(OnHitAnimation);
+        fade = Tween.Value(SceneObject, 0f, 1f, FadeSeconds, a => group.Alpha = a).SetEase(Ease.OutExpo);
     }
 
     private void OnHideAnimation()
@@ -83,6 +80,7 @@ public sealed partial class BattleKillCountHitCounterWidget
     private void PlayOnHitAnimation(int length)
     {
         var count = digitList.Count;
+        var shown = false;
         for (var i = 0; i < length && i < count; i++)
         {
             var slot = digitList[count - 1 - i];
@@ -93,7 +91,11 @@ public sealed partial class BattleKillCountHitCounterWidget
             numAnimation(slot, 0f, 0, 1f + d * PopGrowth, d * PopGreyRange + PopGreyBase);
             // An image without a picture draws as a plain block: a digit still loading stays hidden.
             slot.Enabled = slot.Sprite is not null;
+            shown |= slot.Enabled;
         }
+        // The word names the count: with no digit to stand by it yet, it waits for them.
+        if (hitSuffixLabel is not null)
+            hitSuffixLabel.Enabled = shown;
         if (wrapper is not null)
         {
             Tween.CancelAll(wrapper.SceneObject);

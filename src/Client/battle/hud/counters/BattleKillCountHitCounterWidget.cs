@@ -141,5 +141,5 @@ public sealed partial class BattleKillCountHitCounterWidget : Widget
         ClearSpriteList();
     }
 
-    private void ClearSpriteList() => numSpriteList.Clear();
+    internal void ClearSpriteList() => numSpriteList.Clear();
 }

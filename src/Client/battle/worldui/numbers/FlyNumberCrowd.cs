@@ -201,6 +201,10 @@ public sealed class FlyNumberCrowd
                 // A party number starts aside of any foe's in its column: a hurt rising beside the steered hero would
                 // read as one more number of the foe it stands over.
                 var x = ClearOfColumnsAndBoxes(position.X, y, halfWidth, halfHeight, rise, target, !forFoe, now);
+                // Pushed out of one box into the next (the Defeated counter's edge lies by the clock's and the Auto
+                // button's), a foe's number tries a row higher, and stays out rather than stand on the HUD.
+                if (forFoe && InAClearing(x, y, halfWidth, halfHeight, rise, now))
+                    continue;
                 if (Taken(x, risen, halfWidth, clearance, now, push, yields))
                     continue;
                 if (forFoe && !MakeRoomNear(x, risen, now, push))
@@ -462,6 +466,27 @@ public sealed class FlyNumberCrowd
             x = x < (c.Min.X + c.Max.X) / 2f ? c.Min.X - halfWidth : c.Max.X + halfWidth;
         }
         return x;
+    }
+
+    // Whether a number here, on its whole way up, lies on any box kept clear.
+    private bool InAClearing(float x, float y, float halfWidth, float halfHeight, float rise, double now)
+    {
+        // A number put beside a box only touches it.
+        var touch = Touch * UnitScale;
+        for (var i = 0; i < MaxClearings; i++)
+        {
+            var c = clearings[i];
+            if (
+                c.Owner is not null
+                && c.Until >= now
+                && y + rise + halfHeight - touch > c.Min.Y
+                && y - halfHeight + touch < c.Max.Y
+                && x + halfWidth - touch > c.Min.X
+                && x - halfWidth + touch < c.Max.X
+            )
+                return true;
+        }
+        return false;
     }
 
     // Taken by a number still rising, or by any other unless risen ones may give way (but not one of the steered

@@ -222,6 +222,41 @@ public sealed class TouchPanelTests : IDisposable
         Assert.Equal(shown, arrow.ActiveSelf);
     }
 
+    // A boss standing under the buff words over the health panel, by the large portrait: the arrow for it stepped back
+    // from the screen's foot round those pieces into the melee mid-field. It stands just beside the piece that hides
+    // the foe, on the way from the foe to the middle, clear of every piece.
+    [Theory]
+    [InlineData(0.2f, 0.18f)]
+    [InlineData(0.05f, 0.6f)]
+    public void The_arrow_for_a_foe_under_the_hud_stands_beside_the_piece_that_hides_it(float x, float y)
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        // The large portrait, the health panel and the buff words over it at the bottom left; the small portraits'
+        // column up the left side.
+        Rect[] hud =
+        [
+            Rect.MinMax(new Vector2(0.02f, 0.04f), new Vector2(0.15f, 0.27f)),
+            Rect.MinMax(new Vector2(0.15f, 0.04f), new Vector2(0.48f, 0.15f)),
+            Rect.MinMax(new Vector2(0.16f, 0.17f), new Vector2(0.31f, 0.21f)),
+            Rect.MinMax(new Vector2(0.02f, 0.3f), new Vector2(0.09f, 0.86f)),
+        ];
+        panel.ArrowKeepsOff = () => hud;
+
+        panel.PlaceGuideArrow(new Vector2(x, y));
+
+        Assert.True(arrow.ActiveSelf);
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var at = ((RectTransform)arrow.Transform).WorldRect;
+        foreach (var piece in hud)
+            Assert.False(
+                Rect.MinMax(screen.Min + piece.Min * screen.Size, screen.Min + piece.Max * screen.Size).Overlaps(at),
+                $"the arrow at {at} lies on {piece}"
+            );
+        var seen = (at.Center - screen.Min) / screen.Size;
+        Assert.True(Vector2.Distance(seen, new Vector2(x, y)) < 0.13f, $"the arrow at {seen} stands far from the foe");
+    }
+
     // The arrow was placed from the panel's local position, and snapped to a corner: it stood off the screen or under
     // the pause button, and the player never saw one. It stands inside the screen where the way to the target leaves
     // it, at the edge: held to a band of the height, one for a target above floated mid-field.

@@ -67,6 +67,29 @@ public sealed class HitCounterDigitsTests : IDisposable
         );
     }
 
+    // At a battle's first blow the word "hits" stood alone while the counter faded in, its number written only once
+    // the fade was over; a digit still loading left it alone too.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hits_word_never_shows_without_its_number(bool digitsLoaded)
+    {
+        var widget = Build();
+        var label = widget.hitSuffixLabel!;
+        var group = widget.GetComponent<CanvasGroup>()!;
+        if (!digitsLoaded)
+            widget.ClearSpriteList();
+
+        widget.UpdateCount(100, 3, 0.02f);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            fixture.RunFrames(1);
+            var wordSeen = label.Enabled && group.Alpha > 0f;
+            Assert.False(wordSeen && !widget.DigitSlots.Any(s => s.Enabled), $"the word alone at frame {frame}");
+        }
+        Assert.Equal(digitsLoaded, widget.DigitSlots.Any(s => s.Enabled));
+    }
+
     [Theory]
     [InlineData(603, 604)]
     [InlineData(887, 888)]
