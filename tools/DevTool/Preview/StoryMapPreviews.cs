@@ -83,7 +83,10 @@ internal sealed class QuestListPreview : IPreview
     }
 }
 
-/// <summary>`preview helper-list`: four helpers offered before a quest, one of them stronger than the party.</summary>
+/// <summary>
+/// `preview helper-list`: four helpers offered before a quest, one of them stronger than the party and one the same
+/// hero as the party's own.
+/// </summary>
 internal sealed class HelperListPreview : IPreview
 {
     public string Name => "helper-list";
@@ -119,6 +122,12 @@ internal sealed class HelperListPreview : IPreview
                 }
             )
             .ToList();
+        GameDataManager.Load(
+            $$"""
+            {"player":{"hc":300,"maxStamina":60,"deckId":1},"characters":[{"id":5,"masterObjectId":{{heroes[0].id}}}],
+             "characterDeck":[{"id":1,"characterIds":[5,0,0]}]}
+            """
+        );
         view.helperListWidget.Init(null, helpers, null, null, 0, 1, 24);
         view.helperListWidget.PlayAnimation("ShowStart", true);
         view.noHelperWidget.SetActive(false);

@@ -60,6 +60,10 @@ public sealed class UIHelperItem : Widget
     [Bound(Optional = true)]
     public SceneObject? bonusMark;
 
+    /// <summary>The helper is the same hero as one already in the party: taken along, the two fight side by side.</summary>
+    [Bound(Optional = true)]
+    public SceneObject? inPartyMark;
+
     [Bound("guildMarkLabel")]
     public UIText markLabel = null!;
 
@@ -77,6 +81,8 @@ public sealed class UIHelperItem : Widget
     public int lastAccessedAt => helperData?.lastAccessedAt ?? 0;
 
     public bool IsCapped { get; private set; }
+
+    public bool IsInParty { get; private set; }
 
     public int ShownLevel { get; private set; }
 
@@ -138,6 +144,8 @@ public sealed class UIHelperItem : Widget
         }
         UpdateFriendMark(IsCompanion(helper));
         bonusMark?.SetActive(IsRelatedToParty(row));
+        IsInParty = IsSameHeroAsPartyMember(row);
+        inPartyMark?.SetActive(IsInParty);
         button.onUpAction = () => onPush?.Invoke(helper);
         if (selectButtonWidget is { } select)
             select.onUpAction = () => onPush?.Invoke(helper);
@@ -195,6 +203,28 @@ public sealed class UIHelperItem : Widget
                 return true;
         return false;
     }
+
+    // One hero, whichever form: the same character row, the same line of evolution or the same cast member.
+    private static bool IsSameHeroAsPartyMember(Master.Object.Element? helperRow)
+    {
+        if (helperRow is null || GameDataManager.Instance?.player is not { } player)
+            return false;
+        var deck = player.characterDeckCollection.GetCurrentDeck();
+        var origin = Origin(helperRow.id);
+        var person = MasterObject.GetPersonId(helperRow.id);
+        for (var i = 0; i < deck.Count(); i++)
+        {
+            if (deck.GetCharacter(i)?.masterObject is not { } member)
+                continue;
+            if (Origin(member.id) == origin || person > 0 && MasterObject.GetPersonId(member.id) == person)
+                return true;
+        }
+        return false;
+    }
+
+    // A first form is the origin of its own line.
+    private static int Origin(int masterObjectId) =>
+        MasterObject.GetEvolveOriginMasterObjectId(masterObjectId) is > 0 and var origin ? origin : masterObjectId;
 
     // The shared icon is drawn for larger slots; the row's portrait keeps within its own square.
     private void FitIcon(CommonIconWidget icon)

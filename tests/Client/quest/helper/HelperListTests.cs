@@ -169,6 +169,39 @@ public sealed class HelperListTests : QuestFixture
         Assert.Equal((930, 176), (page.Character.hp, page.Character.attack));
     }
 
+    // A helper who is a hero already in the party was offered and taken without a word, and two of one hero fought.
+    [Fact]
+    public void A_helper_who_is_a_hero_of_the_party_is_marked_in_party_and_the_choose_button_says_so()
+    {
+        Load<MasterObject>(
+            """
+            [{"id":1,"hpMin":100,"attackMin":10},{"id":11,"evolveOriginMasterObjectId":1,"hpMin":100,"attackMin":10},
+             {"id":2,"hpMin":100,"attackMin":10}]
+            """
+        );
+        LoadPlayer(
+            """
+            {"player":{"deckId":1},"characters":[{"id":5,"masterObjectId":11}],
+             "characterDeck":[{"id":1,"characterIds":[5,0,0]}]}
+            """
+        );
+        var list = Show([Helper(1, 1, false, 3), Helper(2, 11, false, 2), Helper(3, 2, false, 1)], 1, 1);
+
+        var marked = list.Rows.ToDictionary(r => r.GetPlayerId(), r => r.inPartyMark!.ActiveSelf);
+        Assert.Equal(
+            new Dictionary<int, bool>
+            {
+                [1] = true,
+                [2] = true,
+                [3] = false,
+            },
+            marked
+        );
+        var row = list.Rows[0];
+        Assert.Equal("helper_in_party_mark", row.inPartyMark!.GetComponentInChildren<UIText>()!.Key);
+        Assert.Equal("helper_select_button", row.selectButtonWidget!.SceneObject.GetComponentInChildren<UIText>()!.Key);
+    }
+
     [Fact]
     public void Going_without_a_helper_clears_the_choice_and_moves_on_after_the_slide()
     {

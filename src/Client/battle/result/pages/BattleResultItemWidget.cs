@@ -140,6 +140,7 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         SetActiveIncreaseItem(result.isBoostedSc, result.IsMaterialBoosted(), result.IsQuadrupleBoost());
         ResultTitles.Fill(info, questTitle, chapterTitle, chapterParts1, eventQuestTitle);
 
+        filled = true;
         pauseCountupSE = false;
         countupRoutine = StartRoutine(PlayCountupSound());
         showList = BuildCells(appendResult);
@@ -287,6 +288,30 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     }
 
     public void OnEntryAnimation() => Animator?.Play("ShowStart", 0, 0f);
+
+    /// <summary>The coins are still counting or drops are still being laid out: the only time Skip does anything OK does not.</summary>
+    private bool filled;
+
+    public bool IsCounting => countupCount > 0 || currentItemCount < showList.Count;
+
+    protected override void Tick()
+    {
+        base.Tick();
+        if (filled && skip is { } s && s.SceneObject.ActiveSelf && !IsCounting)
+            SkipDone(s);
+    }
+
+    // Once everything is counted, Skip and OK would lead to the same page: OK stays alone, in the middle.
+    private void SkipDone(CommonButtonWidget s)
+    {
+        s.SceneObject.SetActive(false);
+        if (next?.Transform is not RectTransform ok)
+            return;
+        ok.AnchorMin = new System.Numerics.Vector2(0.5f, ok.AnchorMin.Y);
+        ok.AnchorMax = new System.Numerics.Vector2(0.5f, ok.AnchorMax.Y);
+        ok.Pivot = new System.Numerics.Vector2(0.5f, ok.Pivot.Y);
+        ok.AnchoredPosition = new System.Numerics.Vector2(0f, ok.AnchoredPosition.Y);
+    }
 
     public void OnExitAnimation()
     {

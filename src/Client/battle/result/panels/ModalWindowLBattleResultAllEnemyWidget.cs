@@ -43,6 +43,12 @@ public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
             );
         if (listItem is null || listContainer is null)
             return;
+        // Foes of one name (the soldiers of each element) are told apart by their element.
+        var shared = shown
+            .GroupBy(k => NameOf(k.masterObjectId))
+            .Where(g => g.Count() > 1)
+            .Select(g => g.Key)
+            .ToHashSet();
         foreach (var kill in shown)
         {
             var cell = SceneObject.Instantiate(listItem.SceneObject, listContainer, false);
@@ -51,7 +57,7 @@ public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
             if (cell.Transform.FindDeep("killedNum")?.SceneObject.GetComponent<UIText>() is { } num)
                 num.Value = "×" + kill.count.ToString("N0", CultureInfo.InvariantCulture);
             if (cell.Transform.FindDeep("enemyName")?.SceneObject.GetComponent<UIText>() is { } name)
-                name.Value = NameOf(kill.masterObjectId);
+                name.Value = CardName(kill.masterObjectId, shared);
             if (cell.Transform.FindDeep("icon") is not RectTransform anchor)
                 continue;
             var icon = UIUtility.CreateCommonIconForChara(anchor, null);
@@ -62,6 +68,23 @@ public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
             icon.DisableTap();
             icon.RemoveSoftMaskMaterial();
         }
+    }
+
+    /// <summary>The card's name: with the foe's element when another card bears the same name.</summary>
+    public static string CardName(int masterObjectId, IReadOnlySet<string> shared)
+    {
+        var name = NameOf(masterObjectId);
+        if (!shared.Contains(name) || Master.MasterObject.Get(masterObjectId) is not { } row)
+            return name;
+        var element = UIUtility.GetElementName(row.element);
+        return element.Length == 0
+            ? name
+            : string.Format(
+                CultureInfo.InvariantCulture,
+                Master.MasterText.Localize("ui_battle_result_enemy_with_element"),
+                name,
+                element
+            );
     }
 
     private static string NameOf(int masterObjectId) =>

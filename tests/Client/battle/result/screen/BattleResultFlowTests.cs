@@ -19,14 +19,25 @@ public sealed class BattleResultFlowTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private BattleResultController OpenWon(BattleInfo.PartyMode mode, int timeBonus = 0, int survivorBonus = 0)
+    private BattleResultController OpenWon(
+        BattleInfo.PartyMode mode,
+        int timeBonus = 0,
+        int survivorBonus = 0,
+        int coins = 0
+    )
     {
         var view = world.Open<BattleResultController>(BattleResultController.ViewName);
         view.battleInfo = new BattleInfo { partyMode = mode };
         view.SetResultData(
             new BattlePveFinish.Response
             {
-                player = new BattleFinishRecords.Player { expBefore = 10, expAfter = 40 },
+                player = new BattleFinishRecords.Player
+                {
+                    expBefore = 10,
+                    expAfter = 40,
+                    scBefore = 100,
+                    scAfter = 100 + coins,
+                },
                 result = new BattleFinishRecords.Result
                 {
                     state = 2,
@@ -60,6 +71,27 @@ public sealed class BattleResultFlowTests : IDisposable
         view.resultScore!.next!.button.onUpAction!();
         world.World.FramesUntil(() => view.resultItem.SceneObject.ActiveSelf);
         Assert.False(view.resultScore.SceneObject.ActiveSelf);
+    }
+
+    // Skip stood beside OK on the rewards page long after the coins were counted, though both led on alike.
+    [Fact]
+    public void The_rewards_page_offers_skip_only_while_it_counts_and_then_ok_alone_in_the_middle()
+    {
+        var view = OpenWon(BattleInfo.PartyMode.Solo, coins: 550);
+        world.World.World.Routines.Start(view.ShowBattleResult(() => { }));
+        world.World.FramesUntil(() => view.resultScore!.IsGaugeFinished);
+        view.resultScore!.next!.button.onUpAction!();
+        var page = view.resultItem!;
+        world.World.FramesUntil(() => page.SceneObject.ActiveSelf);
+        world.Frames(1);
+        Assert.True(page.IsCounting);
+        Assert.True(page.skip!.SceneObject.ActiveSelf);
+
+        world.World.FramesUntil(() => !page.IsCounting);
+        world.Frames(2);
+        Assert.False(page.skip.SceneObject.ActiveSelf);
+        var ok = (RectTransform)page.next!.Transform;
+        Assert.Equal((0.5f, 0.5f, 0.5f, 0f), (ok.AnchorMin.X, ok.AnchorMax.X, ok.Pivot.X, ok.AnchoredPosition.X));
     }
 
     [Fact]

@@ -1,0 +1,38 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.master;
+
+namespace Velk.Tests.Client.battle.result.pages;
+
+[Collection(MasterCollection.Name)]
+public sealed class DefeatedFoesTests : MasterFixture
+{
+    // Three cards all called "Soldier" read as one foe listed thrice; each element's soldiers are their own kind.
+    [Fact]
+    public void Foes_sharing_a_name_are_told_apart_by_element_and_a_name_of_its_own_stands_alone()
+    {
+        Load<MasterAsset>(
+            """[{"id":1,"name":"Soldier"},{"id":2,"name":"Soldier"},{"id":3,"name":"Ferry Sergeant Hadrick"}]"""
+        );
+        Load<MasterObject>(
+            """
+            [{"id":11,"masterAssetId":1,"element":1},{"id":12,"masterAssetId":2,"element":2},
+             {"id":13,"masterAssetId":3,"element":1}]
+            """
+        );
+        Load<MasterText>(
+            """
+            [{"id":"ui_battle_result_enemy_with_element","japanese":"{0}（{1}）","english":"{0} ({1})","chinese":"{0}（{1}）"},
+             {"id":"element_name_1","japanese":"火","english":"Fire","chinese":"火"},
+             {"id":"element_name_2","japanese":"水","english":"Water","chinese":"水"}]
+            """
+        );
+        var shared = new HashSet<string> { "Soldier" };
+
+        var fire = ModalWindowLBattleResultAllEnemyWidget.CardName(11, shared);
+        var water = ModalWindowLBattleResultAllEnemyWidget.CardName(12, shared);
+
+        Assert.Equal(("Soldier（火）", "Soldier（水）"), (fire, water));
+        Assert.Equal("Ferry Sergeant Hadrick", ModalWindowLBattleResultAllEnemyWidget.CardName(13, shared));
+    }
+}
