@@ -26,13 +26,8 @@ public sealed class StageWallLookTests
     [MemberData(nameof(StageWayTests.Stages), MemberType = typeof(StageWayTests))]
     public void Every_wall_inside_the_map_is_drawn_solid_along_its_faces(string file)
     {
-        var recipe = JsonNode
-            .Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", file)))!
-            .AsObject();
-        var name = recipe["mapName"]!.GetValue<string>();
-        var theme = StageBundles.Look(StageBundles.Themes(context).Single(t => t.mapName == name), recipe);
-        var layout = StageLayout.Of(recipe);
-        var faults = Faults(layout, Props(GroundScenes.Battle(theme, layout)));
+        var (_, layout, props) = Stage(file);
+        var faults = Faults(layout, props);
         Assert.True(faults.Count == 0, $"{file}: {string.Join("; ", faults.Take(12))}");
     }
 
@@ -42,15 +37,9 @@ public sealed class StageWallLookTests
     [MemberData(nameof(StageWayTests.Stages), MemberType = typeof(StageWayTests))]
     public void A_rampart_round_the_map_runs_unbroken_along_its_far_edges(string file)
     {
-        var recipe = JsonNode
-            .Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", file)))!
-            .AsObject();
-        var name = recipe["mapName"]!.GetValue<string>();
-        var theme = StageBundles.Look(StageBundles.Themes(context).Single(t => t.mapName == name), recipe);
+        var (theme, layout, props) = Stage(file);
         if (theme.outer?.Contains("prop_wall") != true)
             return;
-        var layout = StageLayout.Of(recipe);
-        var props = Props(GroundScenes.Battle(theme, layout));
         var faults = new List<string>();
         foreach (var w in layout.Walls.Where(w => IsOuter(w, layout)))
         {
@@ -88,13 +77,8 @@ public sealed class StageWallLookTests
     [MemberData(nameof(StageWayTests.Stages), MemberType = typeof(StageWayTests))]
     public void No_prop_reaches_onto_the_open_ground_the_battle_lets_a_body_stand_on(string file)
     {
-        var recipe = JsonNode
-            .Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", file)))!
-            .AsObject();
-        var name = recipe["mapName"]!.GetValue<string>();
-        var theme = StageBundles.Look(StageBundles.Themes(context).Single(t => t.mapName == name), recipe);
-        var layout = StageLayout.Of(recipe);
-        var faults = Overhangs(layout, Props(GroundScenes.Battle(theme, layout)));
+        var (_, layout, props) = Stage(file);
+        var faults = Overhangs(layout, props);
         Assert.True(faults.Count == 0, $"{file}: {string.Join("; ", faults.Take(12))}");
     }
 
@@ -194,6 +178,18 @@ public sealed class StageWallLookTests
         );
         var colours = ridge.Parts.Keys.Select(PropLibrary.All.Single(p => p.Name == name).ColourOf).Distinct();
         Assert.True(colours.Count() >= 3, $"{name} is drawn in {colours.Count()} shades of stone");
+    }
+
+    // A stage's recipe, its look and its walls, and the props its battle's ground scene lays.
+    private (GroundTheme Theme, StageLayout Layout, List<BundleScene.Node> Props) Stage(string file)
+    {
+        var recipe = JsonNode
+            .Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", file)))!
+            .AsObject();
+        var name = recipe["mapName"]!.GetValue<string>();
+        var theme = StageBundles.Look(StageBundles.Themes(context).Single(t => t.mapName == name), recipe);
+        var layout = StageLayout.Of(recipe);
+        return (theme, layout, Props(GroundScenes.Battle(theme, layout)));
     }
 
     private static BundleScene.Node Node(string prop, float x, float z, float scale) =>
