@@ -254,6 +254,25 @@ public class CharacterControlTests
         Assert.Contains(blows, b => !b.Throw && b.Frame > throws[0] + 30 && b.Frame < throws[^1]);
     }
 
+    // A lone level-30 hero and a captain on one line across a field, with a wall a cell thick from end to end at x =
+    // wall behind the hero; returns the battle and the hero's record.
+    private static (BattleRun Run, int Hero) CaptainBesideAWall(int wall, int heroAt, int captainAt)
+    {
+        var grounds =
+            $$"""{"width":40,"height":40,"walls":[[0,0,40,1],[0,39,40,1],[0,0,1,40],[39,0,1,40],[{{wall}},1,1,38]]}""";
+        var stage =
+            $$$"""{"stage":{"start":{"x":{{{heroAt}}},"y":20},"bosses":[{"type":3,"index":0,"x":{{{captainAt}}},"y":20}]}}""";
+        var run = new BattleRun(
+            1,
+            debug: 0,
+            stage: stage,
+            grounds: grounds,
+            server: Fixture.Server(members: 1, level: 30)
+        );
+        Assert.Equal(0, run.InitResult);
+        return (run, Array.FindIndex(run.Objects, o => o.id == run.Status.playerCharacterMapObjectId));
+    }
+
     /// <summary>
     /// A captain throws the hero at a wall a few units behind it. The hero lands on its back with its head the way it
     /// flew, so it is held where its figure ends short of the stones: carried on to the wall's face, it lay across them.
@@ -261,18 +280,7 @@ public class CharacterControlTests
     [Fact]
     public void A_hero_thrown_at_a_wall_lies_short_of_its_stones()
     {
-        const string wallBehind =
-            """{"width":40,"height":40,"walls":[[0,0,40,1],[0,39,40,1],[0,0,1,40],[39,0,1,40],[4,1,1,38]]}""";
-        var stage = """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":3,"index":0,"x":10,"y":20}]}}""";
-        var run = new BattleRun(
-            1,
-            debug: 0,
-            stage: stage,
-            grounds: wallBehind,
-            server: Fixture.Server(members: 1, level: 30)
-        );
-        Assert.Equal(0, run.InitResult);
-        var hero = Array.FindIndex(run.Objects, o => o.id == run.Status.playerCharacterMapObjectId);
+        var (run, hero) = CaptainBesideAWall(wall: 4, heroAt: 8, captainAt: 10);
         var thrown = 0;
         var nearest = float.MaxValue;
         for (var i = 0; i < 30 * 30; i++)
@@ -300,18 +308,7 @@ public class CharacterControlTests
     [Fact]
     public void A_hero_thrown_with_its_back_to_a_wall_lands_on_open_ground()
     {
-        const string wallBehind =
-            """{"width":40,"height":40,"walls":[[0,0,40,1],[0,39,40,1],[0,0,1,40],[39,0,1,40],[5,1,1,38]]}""";
-        var stage = """{"stage":{"start":{"x":6,"y":20},"bosses":[{"type":3,"index":0,"x":9,"y":20}]}}""";
-        var run = new BattleRun(
-            1,
-            debug: 0,
-            stage: stage,
-            grounds: wallBehind,
-            server: Fixture.Server(members: 1, level: 30)
-        );
-        Assert.Equal(0, run.InitResult);
-        var hero = Array.FindIndex(run.Objects, o => o.id == run.Status.playerCharacterMapObjectId);
+        var (run, hero) = CaptainBesideAWall(wall: 5, heroAt: 6, captainAt: 9);
         var thrown = 0;
         for (var i = 0; i < 30 * 30; i++)
         {
