@@ -171,6 +171,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         var list = OpenUpgradeList(game, "party menu");
         ReadTips(game, TutorialManager.TIPS_BIT_CHARA_UPGRADE, "upgrade list tips");
         game.Shot("upgrade list");
+        PartyTagsStandStill(game, list);
         var all = list.listWidget.charaIconList.Count;
         Expect(all == Player.characterCollection.Count(), "every hero is listed");
         game.Tap("sword");
@@ -203,6 +204,25 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Tap("sword");
         game.Frames(20);
         Expect(list.filter == CharaFilter.All, "all weapons again");
+    }
+
+    // A party member's "In party" tag stands whole for longer than a blink would take; a blinking one was caught as a
+    // faint box mid-fade.
+    private static void PartyTagsStandStill(JourneyDriver game, CharaUpgradeListController list)
+    {
+        var tagged = list
+            .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
+            .Where(n => n is { SceneObject.ActiveSelf: true, icon.statusRt.SceneObject.ActiveSelf: true })
+            .Select(n => n!.icon!)
+            .ToList();
+        Expect(tagged.Count > 0, "the party's heroes wear their tag");
+        var faintest = 1f;
+        for (var i = 0; i < (int)(CommonIconWidget.EFFECT_TIME * World.FrameRate) + 10; i++)
+        {
+            game.Frames(1);
+            faintest = Math.Min(faintest, tagged.Min(icon => icon.status!.Alpha));
+        }
+        Expect(faintest == 1f, $"a party tag faded to {faintest}");
     }
 
     private static CharaDetailController? Detail =>

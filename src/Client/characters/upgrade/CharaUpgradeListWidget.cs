@@ -123,7 +123,8 @@ public sealed class CharaUpgradeListWidget : CommonListBaseWidget
             data => onCharaDetail?.Invoke(data.chara),
             true
         );
-        charaIconList.onAnimation = OnAnimation;
+        // A party member's tag stands still and whole: a blinking one was caught as a faint box mid-fade.
+        charaIconList.onAnimation = null;
     }
 
     // The scrolling view that holds the icons; it shows on every rebuild.
@@ -142,12 +143,5 @@ public sealed class CharaUpgradeListWidget : CommonListBaseWidget
             icon.Enable();
         else
             icon.Disable();
-    }
-
-    public static void OnAnimation(UICharaUpgradeListData data, UICharaUpgradeListNode node)
-    {
-        // Only a deck member's mark blinks; the others have none to show.
-        if (data.organized && node.icon is { } icon && GameSceneManager.Instance is { } manager)
-            icon.SetAlphaAnimation(manager.animationTimer);
     }
 }
