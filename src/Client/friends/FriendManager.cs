@@ -195,19 +195,53 @@ public sealed partial class FriendManager : Singleton<FriendManager>
         );
     }
 
+    /// <summary>
+    /// Finds players, and with them fetches the requests sent and received, so that each row found already says
+    /// whether a request waits either way: one who has asked the player is not offered a second request.
+    /// </summary>
     public void RequestGetSearchList(string searchText, Action<List<Friend>>? onGetSearchList)
     {
         this.onGetSearchList = onGetSearchList;
+        if (Player is not { } player)
+            return;
         var byId = TryGetSearchPlayerId(searchText, out var playerId);
-        Player?.SearchFriend(
+        var waiting = 3;
+        var found = new List<Friend>();
+        var failed = false;
+        void Answered()
+        {
+            if (--waiting > 0)
+                return;
+            searchResultList = found;
+            if (failed)
+                ShowMessage("", MasterText.Localize(ListFailedKey), null);
+            this.onGetSearchList?.Invoke(found);
+        }
+        player.SearchFriend(
             byId ? playerId : 0,
             byId ? "" : searchText,
             (code, list) =>
             {
-                searchResultList = list;
-                if (code != ErrorCode.Ok)
-                    ShowMessage("", MasterText.Localize(ListFailedKey), null);
-                this.onGetSearchList?.Invoke(list);
+                found = list;
+                failed = code != ErrorCode.Ok;
+                Answered();
+            }
+        );
+        // A list that could not be fetched keeps what was known before; the search itself still shows.
+        player.GetFriendRequestList(
+            (code, list) =>
+            {
+                if (code == ErrorCode.Ok)
+                    applyingList = list;
+                Answered();
+            }
+        );
+        player.GetFriendApproveList(
+            (code, list) =>
+            {
+                if (code == ErrorCode.Ok)
+                    approvalList = list;
+                Answered();
             }
         );
     }

@@ -117,6 +117,39 @@ public sealed class FriendManagerTests : ServerFixture
         Assert.Equal(7, (int)Sent("/friend/request")[0]["targetPlayerId"]!);
     }
 
+    // Someone who had asked the player was offered a request of the player's own, because the requests received
+    // were only known once their tab had been opened.
+    [Fact]
+    public void A_search_knows_who_has_asked_the_player_and_whom_the_player_has_asked()
+    {
+        Answer("/friend/search", TwoFriends);
+        Answer("/friend/approve/list", """{"error":0,"list":[{"playerId":9,"name":"Talvi","createdAt":60}]}""");
+        Answer("/friend/request/list", """{"error":0,"list":[{"playerId":7,"name":"Orrin","createdAt":50}]}""");
+        List<Friend>? found = null;
+        Friends.RequestGetSearchList("a", list => found = list);
+        RunUntil(() => found is not null);
+
+        var talvi = found!.Single(f => f.playerId == 9);
+        var orrin = found!.Single(f => f.playerId == 7);
+        Assert.Equal(ErrorCode.FriendRequestEachOther, Friends.KnownTie(9));
+        Assert.Equal("friend_search_tie_asking", UIFriendListItem.SearchButtonKey(talvi));
+        Assert.Equal("friend_search_tie_asked", UIFriendListItem.SearchButtonKey(orrin));
+    }
+
+    [Fact]
+    public void A_search_whose_request_lists_fail_still_shows_its_players()
+    {
+        Answer("/friend/search", TwoFriends);
+        Answer("/friend/approve/list", """{"error":1002}""");
+        Answer("/friend/request/list", """{"error":1002}""");
+        List<Friend>? found = null;
+        Friends.RequestGetSearchList("a", list => found = list);
+        RunUntil(() => found is not null);
+
+        Assert.Equal([9, 7], found!.Select(f => f.playerId));
+        Assert.Equal(ErrorCode.Ok, Friends.KnownTie(9));
+    }
+
     [Theory]
     [InlineData(FriendManager.State.RequestFriend, ErrorCode.NotFound, "friend_desc_0021")]
     [InlineData(FriendManager.State.CancelApproveFriend, ErrorCode.NotFound, "friend_desc_0026")]

@@ -167,10 +167,10 @@ public partial class FriendsJourney
         Expect(search.Shown.Select(f => f.playerId).SequenceEqual([ilseId]), "an id finds exactly that player");
         Ask(game, search, "Ilse");
 
-        // The requests sent are not fetched yet, so asking twice goes to the server, which refuses it.
+        // A search fetches the requests sent with it: the row says the request waits, and a tap says so again.
         Search(game, ilseId.ToString());
+        Expect(ButtonText(Row(search, "Ilse")) == L("friend_search_tie_asked"), "a player asked reads as asked");
         Press(game, Row(search, "Ilse").okButtonWidget);
-        Answer(game);
         Expect(Answer(game, "already asked") == L("friend_desc_0024", "Ilse"), "asking twice is refused");
 
         // A friend the list already holds is found as one: the row says so and a tap tells why no request goes out.
@@ -353,6 +353,14 @@ public partial class FriendsJourney
         StartAgain(game);
         game.WaitUntil(() => HeaderFriendBadge() == 3, "Ilse's badge counting Rowan's request too");
         var window = OpenFriends(game);
+        // Found by a search, one who has asked her reads as asking: a tap sends nothing and says where to accept.
+        var search = window.friendSearchMenu;
+        ChooseTab(game, window.tabMenu.searchTab, () => search.SceneObject.ActiveInHierarchy);
+        Search(game, rowanId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Expect(ButtonText(Row(search, "Rowan Vale")) == L("friend_search_tie_asking"), "Rowan reads as asking her");
+        game.Shot("search one who asked");
+        Press(game, Row(search, "Rowan Vale").okButtonWidget);
+        Expect(Answer(game, "asked already") == L("friend_desc_0023", "Rowan Vale"), "the tap says where to accept");
         var approvals = window.approvalListMenu;
         ChooseTab(game, window.tabMenu.approvalTab, () => approvals.isReady && approvals.Shown.Count == 3);
         LongPressFace(game, Row(approvals, "Rowan Vale"));
