@@ -92,6 +92,36 @@ public sealed class TipsDialogLayoutTests : IDisposable
         Assert.True(closed);
     }
 
+    // A key pressed for the story before the lesson, released as its dialog arrives, turns no page: the first page
+    // waits for a press made while it stands open.
+    [Fact]
+    public void A_key_pressed_while_the_lesson_still_arrives_turns_no_page()
+    {
+        var input = game.World.World.RequireService<InputQueue>();
+        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        Tips.Element Row(int id) =>
+            new()
+            {
+                id = id,
+                layout = (int)MasterTips.Layout.M,
+                tipId = id,
+                title = "tips_title_7",
+                description = ThreeLines,
+            };
+        dialog.SetTipsMode(MasterTips.Layout.M, [Row(900), Row(901)], new Dictionary<int, Sprite>(), null);
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
+        game.Frames(1);
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
+        game.UntilActive(dialog);
+        game.Frames(10);
+        Assert.Equal(0, dialog.TipsPages!.Page);
+
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
+        game.Frames(2);
+        Assert.Equal(1, dialog.TipsPages!.Page);
+    }
+
     [Theory]
     [InlineData(MasterTips.Layout.M, 1)]
     [InlineData(MasterTips.Layout.V, 1)]

@@ -54,17 +54,16 @@ public class UnlockEvent : UIEvent
             () => read = true
         );
         // Enter or Space reads the notice as its OK does, on the key's release so that nothing after it finds the
-        // key still down. A quick tap on a slow frame brings the press and the release in the same frame, and
-        // still reads it.
-        var keyDown = false;
+        // key still down, and only a press made once the notice stands open: one made for the story line before it,
+        // or while the notice still arrives, would pass it unseen.
+        var key = new PageKeyPress();
         while (dialog.IsAlive() && !read)
         {
             yield return null;
-            if (World.Current.GetService<InputState>() is not { } input)
-                continue;
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
-                keyDown = true;
-            if (keyDown && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+            if (
+                World.Current.GetService<InputState>() is { } input
+                && key.Read(input, () => PageKeyPress.TakesTaps(dialog))
+            )
                 read = true;
         }
         UIManager.instance.RemoveView(dialog);

@@ -52,19 +52,17 @@ public abstract class TutorialStartDialogEvent(int sceneBitFlag, string messageK
     }
 
     // Enter or Space answers the dialog as its OK does, as they turn a lesson's page: on the key's release, so that
-    // nothing after it finds the key still down, and also when a quick tap brings the press and the release into one
-    // frame.
+    // nothing after it finds the key still down, and only for a press made once the dialog stands open.
     private IEnumerator AnswerOnKey(ModalWindowTypeXController dialog)
     {
-        var keyDown = false;
+        var key = new PageKeyPress();
         while (dialog.IsAlive() && !answered)
         {
             yield return null;
-            if (World.Current.GetService<InputState>() is not { } input)
-                continue;
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
-                keyDown = true;
-            if (!keyDown || !(input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+            if (
+                World.Current.GetService<InputState>() is not { } input
+                || !key.Read(input, () => PageKeyPress.TakesTaps(dialog))
+            )
                 continue;
             UIManager.instance.RemoveView(dialog);
             Answer();

@@ -41,7 +41,7 @@ public class ModalWindowCommonTipsWidget : ModalWindowWidget, IReadsEnter
 
     // Enter or Space pressed while the page shows; the page turns on its release, so that a battle the tips hold
     // does not find the key still down and charge a special with it.
-    private bool keyPressedHere;
+    private readonly PageKeyPress key = new();
 
     protected override void Created()
     {
@@ -54,14 +54,18 @@ public class ModalWindowCommonTipsWidget : ModalWindowWidget, IReadsEnter
         base.Tick();
         if (World.Current.GetService<InputState>() is not { } input)
             return;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
-            keyPressedHere = true;
-        if (!keyPressedHere || !(input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
-            return;
-        keyPressedHere = false;
-        if (okButton.SceneObject.ActiveInHierarchy && okButton.IsInteractable())
+        if (key.Read(input, TakesTaps))
             Next();
     }
+
+    // The page takes a key as it takes a tap: its OK is up and its dialog has finished arriving.
+    private bool TakesTaps() =>
+        okButton.SceneObject.ActiveInHierarchy
+        && okButton.IsInteractable()
+        && (
+            SceneObject.GetComponentInParent<ModalWindowTypeXController>() is not { } dialog
+            || PageKeyPress.TakesTaps(dialog)
+        );
 
     /// <summary>Where the page's own title goes: the dialog's header.</summary>
     public void SetTitleTarget(Action<string> target) => onTitle = target;

@@ -105,4 +105,32 @@ public sealed class UnlockEventTests : IDisposable
         Assert.True(game.Manager.isEnableEscapeKey);
         game.World.FramesUntil(() => Notice() is null);
     }
+
+    // A player pressing through a story: the press that ended the last line, still held as the notice opens, and a
+    // press made while the notice was still arriving read nothing; the notice waits for a press of its own.
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_key_pressed_before_the_notice_stood_open_does_not_read_it(Key key)
+    {
+        var notice = new UnlockEvent(BrisalHomeScene.SceneMask, "Events Unlocked", "You can now take part.");
+        events.Add(notice);
+        var input = game.World.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        Run(events.Preload());
+        game.World.FramesUntil(() => Notice() is not null);
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        game.Frames(1);
+        Assert.Equal(ModalWindowBase<ModalWindowTypeX>.AnimationState.Show, Notice()!.State);
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        game.Frames(1);
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        game.World.FramesUntil(() => Notice() is { State: ModalWindowBase<ModalWindowTypeX>.AnimationState.Active });
+        game.Frames(30);
+        Assert.False(notice.IsFinish(), "a press from before the notice, or during its arrival, read it");
+
+        input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        game.World.FramesUntil(() => notice.IsFinish());
+    }
 }

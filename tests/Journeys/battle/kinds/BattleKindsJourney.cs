@@ -98,9 +98,10 @@ public class BattleKindsJourney : NewPlayerJourney
             $"the gauge under the boss's own name ({own}), not '{name}'"
         );
         var tag = centre?.hugeBossHpGauge?.Transform.Find("bossGoalTag")?.GetComponent<UIText>();
+        var goal = Velk.Service.Pellimor.Master.MasterText.Localize("battle_hud_boss_goal");
         Expect(
-            tag is { Value: "Goal", SceneObject.ActiveInHierarchy: true },
-            $"the goal tag on the gauge: '{tag?.Value}'"
+            goal != "battle_hud_boss_goal" && tag is { SceneObject.ActiveInHierarchy: true } && tag.Value == goal,
+            $"the goal tag on the gauge, '{goal}' in the player's language: '{tag?.Value}'"
         );
     }
 
