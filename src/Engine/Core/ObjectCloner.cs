@@ -80,6 +80,9 @@ internal static class ObjectCloner
 
     private static void CopyFields(Component source, Component target, Dictionary<EngineObject, EngineObject> map)
     {
+        // A crowd's member holds what it draws in its row; the copy is no member and takes it as its own.
+        if (source is Renderer renderer)
+            renderer.KeepRow();
         foreach (var field in FieldsOf(source.GetType()))
             field.SetValue(target, CopyValue(field.GetValue(source), field.FieldType, map));
     }

@@ -12,11 +12,13 @@ namespace Velk.Engine;
 /// </summary>
 public sealed class FigureCrowd
 {
-    /// <summary>One member's row: everything its offer reads but the placement's matrix and the frame's box.</summary>
-    internal struct Member
+    /// <summary>
+    /// What a renderer draws with: the frame mesh, its first material and how many it has, its colours, its sorting
+    /// order and the frame it was last drawn in. A renderer keeps its own, or, while it is a member, its row here is
+    /// the only copy, read and written through the renderer's properties and by whoever shows a member a frame.
+    /// </summary>
+    internal struct Drawing
     {
-        public MeshRenderer? Renderer;
-        public Transform? Placement;
         public Mesh? Mesh;
         public Material? Material;
         public Color Tint;
@@ -24,6 +26,23 @@ public sealed class FigureCrowd
         public int SortingOrder;
         public int MaterialCount;
         public int LastDrawnFrame;
+
+        /// <summary>A renderer's before anything was set.</summary>
+        public static Drawing Fresh =>
+            new()
+            {
+                Tint = Color.White,
+                AddColor = Color.Clear,
+                LastDrawnFrame = -1,
+            };
+    }
+
+    /// <summary>One member's row: everything its offer reads but the placement's matrix and the frame's box.</summary>
+    internal struct Member
+    {
+        public MeshRenderer? Renderer;
+        public Transform? Placement;
+        public Drawing Drawn;
     }
 
     // Rows by member number; numbers given up are taken again before new ones are made. The list of numbers given up
@@ -67,12 +86,7 @@ public sealed class FigureCrowd
             }
             member = used++;
         }
-        members[member] = new Member
-        {
-            Renderer = renderer,
-            Placement = renderer.Transform,
-            LastDrawnFrame = renderer.LastDrawnFrame,
-        };
+        members[member] = new Member { Renderer = renderer, Placement = renderer.Transform };
         Count++;
         return member;
     }
@@ -83,6 +97,23 @@ public sealed class FigureCrowd
         free[freeCount++] = member;
         Count--;
     }
+
+    /// <summary>
+    /// Shows a frame on a member's renderer as its <see cref="MeshRenderer.Mesh"/> would, written straight into the
+    /// row by whoever steps the member's frames; false, and nothing written, when <paramref name="member"/> is no longer
+    /// <paramref name="renderer"/>'s row.
+    /// </summary>
+    public bool Show(int member, MeshRenderer renderer, Mesh? mesh)
+    {
+        if (!Holds(member, renderer))
+            return false;
+        members[member].Drawn.Mesh = mesh;
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="member"/> is <paramref name="renderer"/>'s row now.</summary>
+    public bool Holds(int member, MeshRenderer renderer) =>
+        (uint)member < (uint)used && ReferenceEquals(members[member].Renderer, renderer);
 
     /// <summary>Asks for a member's row ahead of its offer, as a walk asks for an object far ahead.</summary>
     internal unsafe void WarmRow(int member)
@@ -106,7 +137,8 @@ public sealed class FigureCrowd
     /// </summary>
     internal void Offer(RenderContext context, int member, bool cull, in Matrix4x4 clip, int frame)
     {
-        ref var row = ref members[member];
+        ref var entry = ref members[member];
+        ref var row = ref entry.Drawn;
         if (row.Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
             return;
         // A figure of several materials or parts is rare: its renderer offers it itself.
@@ -114,14 +146,14 @@ public sealed class FigureCrowd
         {
             var before = context.Items.Count;
             if (cull)
-                row.Renderer!.CollectIfSeen(context, clip);
+                entry.Renderer!.CollectIfSeen(context, clip);
             else
-                row.Renderer!.Collect(context);
+                entry.Renderer!.Collect(context);
             if (context.Items.Count > before)
                 row.LastDrawnFrame = frame;
             return;
         }
-        var world = row.Placement!.LocalToWorld;
+        var world = entry.Placement!.LocalToWorld;
         if (cull && Camera.IsOutside(MeshRenderer.TransformBox(mesh.Bounds, world), clip))
             return;
         if (row.Material is not { } material)

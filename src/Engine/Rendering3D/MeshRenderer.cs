@@ -3,17 +3,10 @@ namespace Velk.Engine;
 /// <summary>Draws a rigid mesh at its object's placement, one sub-mesh per material slot.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    private Mesh? mesh;
-
     public Mesh? Mesh
     {
-        get => mesh;
-        set
-        {
-            mesh = value;
-            if (Crowded is { } crowd)
-                crowd[CrowdMember].Mesh = value;
-        }
+        get => Drawn.Mesh;
+        set => Drawn.Mesh = value;
     }
 
     /// <summary>
@@ -27,9 +20,7 @@ public sealed class MeshRenderer : Renderer
             return;
         var crowd = FigureCrowd.Of(World.Current);
         var member = crowd.Join(this);
-        ref var row = ref crowd[member];
-        WriteRow(ref row);
-        row.Mesh = mesh;
+        HandRow(ref crowd[member].Drawn);
         (Crowded, CrowdMember) = (crowd, member);
         RenderersByLayer.Of(World.Current).Relist(this);
     }
@@ -39,15 +30,21 @@ public sealed class MeshRenderer : Renderer
     {
         if (Crowded is not { } crowd)
             return;
-        var drawn = LastDrawnFrame;
         var member = CrowdMember;
+        KeepRow();
         (Crowded, CrowdMember) = (null, -1);
         crowd.Leave(member);
-        LastDrawnFrame = drawn;
         RenderersByLayer.Of(World.Current).Relist(this);
     }
 
     public bool InCrowd => Crowded is not null;
+
+    /// <summary>The renderer's row in its crowd while it is a member, else -1: whoever steps its frames may show
+    /// one there (<see cref="FigureCrowd.Show"/>) without reading the renderer.</summary>
+    public int CrowdRow => CrowdMember;
+
+    /// <summary>The crowd it is a member of, if any.</summary>
+    public FigureCrowd? Crowd => Crowded;
 
     // The row reads the placement by itself, so it is told when the object takes another.
     internal override void ForgetTransform()

@@ -9,10 +9,26 @@ public abstract partial class Renderer : Component
 {
     private Material?[] sharedMaterials = [];
 
-    // The first of them and how many there are, kept beside the renderer: a crowd's figures are offered by the
-    // thousand a frame, each with one material, and its array lies apart from the renderer.
-    private Material? firstMaterial;
-    private int materialCount;
+    // What the renderer draws with, the first of its materials and how many there are among it: a crowd's figures
+    // are offered by the thousand a frame, each with one material, and the array lies apart from the renderer.
+    private FigureCrowd.Drawing own = FigureCrowd.Drawing.Fresh;
+
+    /// <summary>
+    /// What the renderer draws with: its own, or its row in the crowd while it is a member, the only copy then. Every
+    /// property below reads and writes it here, so a row is never behind its renderer nor the renderer behind a row
+    /// that a crowd's pass wrote.
+    /// </summary>
+    internal ref FigureCrowd.Drawing Drawn => ref Crowded is { } crowd ? ref crowd[CrowdMember].Drawn : ref own;
+
+    /// <summary>Takes what the crowd's row holds back into the renderer's own, as it leaves the crowd or is copied.</summary>
+    internal void KeepRow()
+    {
+        if (Crowded is { } crowd)
+            own = crowd[CrowdMember].Drawn;
+    }
+
+    /// <summary>Hands the renderer's own into a crowd's row it joins.</summary>
+    internal void HandRow(ref FigureCrowd.Drawing row) => row = own;
 
     // The copies this renderer made for itself, by slot. A copy of the renderer makes its own again.
     [NotCopied]
@@ -21,19 +37,12 @@ public abstract partial class Renderer : Component
     /// <summary>The frame in which a camera last drew it; animators that cull read it.</summary>
     public int LastDrawnFrame
     {
-        get => Crowded is { } crowd ? crowd[CrowdMember].LastDrawnFrame : lastDrawnFrame;
-        internal set
-        {
-            lastDrawnFrame = value;
-            if (Crowded is { } crowd)
-                crowd[CrowdMember].LastDrawnFrame = value;
-        }
+        get => Drawn.LastDrawnFrame;
+        internal set => Drawn.LastDrawnFrame = value;
     }
 
-    private int lastDrawnFrame = -1;
-
     // The crowd whose row stands for this renderer in the cameras' walks, and the row's number; a mesh renderer joins
-    // one and writes its row whenever what it draws changes. A copy of the renderer is no member.
+    // one, and its row holds what it draws from then on. A copy of the renderer is no member.
     [NotCopied]
     internal FigureCrowd? Crowded;
 
@@ -68,16 +77,9 @@ public abstract partial class Renderer : Component
     /// <summary>Among renderers in one render queue, lower draws first (sprites, transparent effects).</summary>
     public int SortingOrder
     {
-        get => sortingOrder;
-        set
-        {
-            sortingOrder = value;
-            if (Crowded is { } crowd)
-                crowd[CrowdMember].SortingOrder = value;
-        }
+        get => Drawn.SortingOrder;
+        set => Drawn.SortingOrder = value;
     }
-
-    private int sortingOrder;
 
     public Material? SharedMaterial
     {
@@ -100,14 +102,9 @@ public abstract partial class Renderer : Component
 
     private void KeepFirst()
     {
-        materialCount = sharedMaterials.Length;
-        firstMaterial = materialCount > 0 ? sharedMaterials[0] : null;
-        if (Crowded is { } crowd)
-        {
-            ref var row = ref crowd[CrowdMember];
-            row.Material = firstMaterial;
-            row.MaterialCount = materialCount;
-        }
+        ref var drawn = ref Drawn;
+        drawn.MaterialCount = sharedMaterials.Length;
+        drawn.Material = sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
     }
 
     public Material?[] SharedMaterials
@@ -143,47 +140,23 @@ public abstract partial class Renderer : Component
     internal ReadOnlySpan<Material?> CurrentMaterials => sharedMaterials;
 
     /// <summary>How many material slots there are now.</summary>
-    internal int MaterialCount => materialCount;
+    internal int MaterialCount => Drawn.MaterialCount;
 
     /// <summary>The first material as it is now, without copying.</summary>
-    internal Material? FirstMaterial => firstMaterial;
+    internal Material? FirstMaterial => Drawn.Material;
 
     /// <summary>Multiplied into the material's colour for this renderer's draws only.</summary>
     public Color Tint
     {
-        get => tint;
-        set
-        {
-            tint = value;
-            if (Crowded is { } crowd)
-                crowd[CrowdMember].Tint = value;
-        }
+        get => Drawn.Tint;
+        set => Drawn.Tint = value;
     }
-
-    private Color tint = Color.White;
 
     /// <summary>Added to the shaded colour (hit flashes).</summary>
     public Color AddColor
     {
-        get => addColor;
-        set
-        {
-            addColor = value;
-            if (Crowded is { } crowd)
-                crowd[CrowdMember].AddColor = value;
-        }
-    }
-
-    private Color addColor = Color.Clear;
-
-    /// <summary>Writes everything a crowd's row holds of this renderer into it.</summary>
-    internal void WriteRow(ref FigureCrowd.Member row)
-    {
-        row.Material = firstMaterial;
-        row.MaterialCount = materialCount;
-        row.Tint = tint;
-        row.AddColor = addColor;
-        row.SortingOrder = sortingOrder;
+        get => Drawn.AddColor;
+        set => Drawn.AddColor = value;
     }
 
     /// <summary>Offers this frame's draws to a camera that sees the renderer's layer.</summary>

@@ -147,4 +147,48 @@ public sealed class FigureCrowdTests : IDisposable
         Assert.Equal(members.Count, FigureCrowd.In(world)!.Count);
         Same("with a member gone and one joined late");
     }
+
+    [Fact]
+    public void A_frame_shown_into_a_members_row_is_its_renderers_own_when_it_leaves_or_is_copied_and_a_stale_row_is_refused()
+    {
+        Mesh narrow = Frame("narrow", 0.5f),
+            wide = Frame("wide", 1.5f);
+        var figure = new SceneObject("figure").AddComponent<MeshRenderer>();
+        figure.SceneObject.Layer = 1;
+        figure.Mesh = narrow;
+        figure.SharedMaterial = FrameMaterial;
+        figure.Transform.LocalPosition = new Vector3(0, 0, 5);
+        figure.JoinCrowd();
+        var crowd = figure.Crowd!;
+        var row = figure.CrowdRow;
+
+        // A pass shows the next frame in the row alone; the renderer reads it, as the colour it was handed since.
+        Assert.True(crowd.Show(row, figure, wide));
+        figure.Tint = new Color(0.5f, 1f, 1f, 1f);
+        Assert.Same(wide, figure.Mesh);
+        var crowded = Drawn();
+        Assert.Contains(" wide ", crowded);
+
+        // A copy of a member is no member, and draws what the member drew.
+        var copy = SceneObject.Instantiate(figure);
+        Assert.False(copy.InCrowd);
+        Assert.Same(wide, copy.Mesh);
+        Assert.Equal(figure.Tint, copy.Tint);
+        copy.SceneObject.SetActive(false);
+
+        // Leaving keeps what the row held, and draws it.
+        figure.LeaveCrowd();
+        Assert.Same(wide, figure.Mesh);
+        Assert.Equal(crowded, Drawn());
+
+        // The row given up, and then taken by another renderer, is no longer the figure's to write.
+        Assert.False(crowd.Show(row, figure, narrow));
+        var other = new SceneObject("other").AddComponent<MeshRenderer>();
+        other.Mesh = narrow;
+        other.JoinCrowd();
+        Assert.Equal(row, other.CrowdRow);
+        Assert.False(crowd.Show(row, figure, wide));
+        Assert.Same(narrow, other.Mesh);
+        Assert.Same(wide, figure.Mesh);
+    }
 }

@@ -74,7 +74,13 @@ public partial class MeshFieldObject
     /// the sequence steps against the battle clock. The clock and the marker's place are read from the crowd's arrays;
     /// the figure is touched only to show what changed.
     /// </summary>
-    internal static void StepQuiet(ref Render.SequenceClock clock, ref FigurePulses pulse, MeshFieldObject figure)
+    internal static void StepQuiet(
+        ref Render.SequenceClock clock,
+        ref FigurePulses pulse,
+        MeshFieldObject figure,
+        CrowdSlots crowd,
+        int slot
+    )
     {
         if (!ReferenceEquals(clock.First, pulse.HitFrom))
             figure.UpdateProgramObject();
@@ -96,7 +102,11 @@ public partial class MeshFieldObject
         {
             if (next.events.Length > 0)
                 figure.RetainEvents(next.events);
-            figure.ShowFrame(0, next);
+            if (!crowd.ShowFirst(slot, ref clock, next))
+            {
+                figure.ShowFrame(0, next);
+                crowd.NoteFirstLayer(slot, figure.Renderers);
+            }
         }
         clock.Changed = false;
     }

@@ -20,6 +20,13 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// <summary>The figure each slot steps, while one is held.</summary>
     public readonly MeshFieldObject?[] Figures;
 
+    // By slot, the renderer of the figure's first layer and its row in the world's crowd of figures, where a step
+    // shows the next frame without reading the figure or its renderer; noted the first time the figure shows one
+    // itself, and worth nothing once the row is no longer that renderer's.
+    private readonly MeshRenderer?[] firstLayers;
+    private readonly int[] firstRows;
+    private FigureCrowd? rows;
+
     /// <summary>The figures stepped from here tick in no list: this group only marks them so.</summary>
     public readonly TickGroup Stepped = new("soldier figures stepped from the crowd", lists: false);
 
@@ -57,6 +64,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     internal void Take(int slot, MeshFieldObject figure)
     {
         Figures[slot] = figure;
+        (firstLayers[slot], firstRows[slot]) = (null, -1);
         Held++;
         if (figure.IsActiveAndEnabled)
             Activated(slot, figure);
@@ -68,6 +76,7 @@ public sealed partial class CrowdSlots : IStepsBeside
             return;
         Deactivated(slot);
         Figures[slot] = null;
+        (firstLayers[slot], firstRows[slot]) = (null, -1);
         Clocks[slot] = default;
         Pulses[slot] = default;
         Held--;
@@ -132,7 +141,37 @@ public sealed partial class CrowdSlots : IStepsBeside
         if (!clock.Initialized || pulse.Busy || clock.EventsHeld || clock.AddColourWaits || clock.MultiplyColourWaits)
             figure.StepWhole();
         else
-            MeshFieldObject.StepQuiet(ref clock, ref pulse, figure);
+            MeshFieldObject.StepQuiet(ref clock, ref pulse, figure, this, slot);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="frame"/> on a slot's first layer straight into its row, as the layer's renderer would be
+    /// handed it, when the slot's row is known and still the renderer's and the cache keeps every frame; false, and
+    /// nothing done, otherwise, for the figure to show it itself.
+    /// </summary>
+    internal bool ShowFirst(int slot, ref SequenceClock clock, FrameInfo frame)
+    {
+        if (
+            !FTAnimatingMesh.IsCachedAllMesh
+            || firstLayers[slot] is not { } renderer
+            || rows is not { } crowd
+            || !crowd.Holds(firstRows[slot], renderer)
+        )
+            return false;
+        clock.First = frame;
+        crowd.Show(firstRows[slot], renderer, FTMeshResourceCache.SharedInstance().LoadMesh(frame.meshInfo));
+        return true;
+    }
+
+    /// <summary>Notes the row of a slot's first layer, once its figure showed a frame there itself.</summary>
+    internal void NoteFirstLayer(int slot, IReadOnlyList<MeshRenderer> layers)
+    {
+        if (layers.Count == 0 || layers[0] is not { Crowd: { } crowd } first)
+        {
+            (firstLayers[slot], firstRows[slot]) = (null, -1);
+            return;
+        }
+        (firstLayers[slot], firstRows[slot], rows) = (first, first.CrowdRow, crowd);
     }
 
     // Closes the gaps the hidden slots left and lays in the slots activated since, each at its place by activation.

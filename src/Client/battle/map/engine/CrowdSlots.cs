@@ -42,6 +42,9 @@ public sealed partial class CrowdSlots
         Clocks = new SequenceClock[slots];
         Pulses = new FigurePulses[slots];
         Figures = new MeshFieldObject?[slots];
+        firstLayers = new MeshRenderer?[slots];
+        firstRows = new int[slots];
+        Array.Fill(firstRows, -1);
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);

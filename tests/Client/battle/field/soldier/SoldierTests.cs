@@ -416,6 +416,50 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(0, Engine.Figures.Count);
     }
 
+    [Fact]
+    public void Each_stepped_frame_is_the_one_its_first_layer_draws_and_a_body_served_again_shows_its_new_slots()
+    {
+        Enlist(0);
+        new SceneObject("hand-over").AddComponent(new HandOver(() => Frame()));
+        // The second joins inside the hand-over, so its figure steps after it.
+        Put(1, SoldierAsset);
+        World.RunFrame(draw: false);
+        Objects[1]._animation = (ushort)Animation.Walk;
+        var cache = FTMeshResourceCache.SharedInstance();
+        var crowd = Engine.Crowd;
+        var stepped = new HashSet<int>();
+
+        void StepAndCompare(int frames, params int[] slots)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+                World.RunFrame(draw: false);
+                foreach (var slot in slots)
+                {
+                    var body = At(slot).Body!;
+                    var frame = crowd.Clocks[slot].First!;
+                    Assert.True(cache.TryGetCachedMesh(frame.meshInfo, out var mesh));
+                    Assert.Same(mesh, body.Renderers[0].Mesh);
+                    Assert.True(body.Renderers[0].InCrowd);
+                    stepped.Add(slot * 100 + frame.frameNumber);
+                }
+            }
+        }
+
+        StepAndCompare(40, 0, 1);
+        // The body of a soldier that left serves the next one sent, at another slot, from its first step.
+        var body = At(1).Body!;
+        Objects[1].typeSpecific = 0;
+        World.RunFrame(draw: false);
+        Put(2, SoldierAsset);
+        World.RunFrame(draw: false);
+        Assert.Same(body, At(2).Body);
+        StepAndCompare(40, 0, 2);
+        // Every figure went through its frames, not only its first.
+        Assert.All(new[] { 0, 2 }, s => Assert.Contains(stepped, k => k / 100 == s && k % 100 > 1));
+    }
+
     // The crowd's arrays must hold the placement chain's own bits: the bars, the cursor spacing and the queries read
     // them in place of the chain, and a place off by one rounding moves a bar by a pixel.
     private void AssertCrowdHoldsTheChain(int slot, string step)
