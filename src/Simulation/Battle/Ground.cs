@@ -99,10 +99,18 @@ internal sealed class Ground : IBlockedCells
         {
             p = nx;
         }
+        else if (roundsCorners)
+        {
+            p = UpToWall(p, new Vector2(delta.X, 0f), radius);
+        }
         var ny = new Vector2(p.X, p.Y + delta.Y);
         if (!Touches(ny, radius))
         {
             p = ny;
+        }
+        else if (roundsCorners)
+        {
+            p = UpToWall(p, new Vector2(0f, delta.Y), radius);
         }
         if (roundsCorners && Vector2.DistanceSquared(p, from) < delta.LengthSquared() * HeldShare * HeldShare)
         {
@@ -110,6 +118,32 @@ internal sealed class Ground : IBlockedCells
             p = round != from ? round : p;
         }
         return p;
+    }
+
+    // How many halvings the walk up to a wall takes: a frame's step closes to within a few thousandths of a cell.
+    private const int UpToWallHalvings = 8;
+
+    // The steered hero walks the last of the way up to a wall rather than stopping a part of a step short of it: held
+    // there, a step shorter than the gap was refused whole, and the view, which turns a step along a face it sees
+    // within a short reach, saw none and sent the keys' step as it was, so the hero crept the other way along the
+    // wall, or stood, while the keys leaned along it.
+    private Vector2 UpToWall(Vector2 from, Vector2 axisStep, float radius)
+    {
+        float clear = 0f,
+            held = 1f;
+        for (var i = 0; i < UpToWallHalvings; i++)
+        {
+            var mid = (clear + held) * 0.5f;
+            if (Touches(from + axisStep * mid, radius))
+            {
+                held = mid;
+            }
+            else
+            {
+                clear = mid;
+            }
+        }
+        return from + axisStep * clear;
     }
 
     // The way past is looked for along the side axis of the stronger part of the move, nearest first; the step

@@ -319,8 +319,8 @@ public sealed class StageGround : IBlockedCells
     /// down and right into a wall that climbs to the right on screen, the hero crept down-left along it, against the
     /// key, and two keys held into a corner held it there. <paramref name="toScreen"/> turns a ground direction into
     /// the screen's; <paramref name="step"/> is on the ground. Held into the point where two faces meet, the hero
-    /// slides out along one of them while the press holds. A step into open ground, or one that no way along the
-    /// face serves, is kept as it is.
+    /// slides out along one of them while the press holds. A step into open ground is kept as it is; one straight into
+    /// the face, that no way along it serves, keeps only its part into the face, and the hero stands.
     /// </summary>
     public Vector2 AlongWalls(Vector2 at, Vector2 step, Func<Vector2, Vector2> toScreen)
     {
@@ -368,7 +368,9 @@ public sealed class StageGround : IBlockedCells
             (heldPress, sliding) = (Vector2.Normalize(step), crease);
             return crease * step.Length();
         }
-        return Released(step);
+        // Straight into the face, as the screen shows it: the hero stands against it. The part of the step along the
+        // face, which the battle would walk, leaned the hero away from the press on the screen, or crept it along.
+        return Released(new Vector2(intoX ? step.X : 0f, intoY ? step.Y : 0f));
     }
 
     // The slide out of a point, and the press that started it.

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Velk.Service.Pellimor;
+using Velk.Tools.ContentBuild;
+
+namespace Velk.Tests.Client.battle.map.stage;
+
+/// <summary>
+/// Keys held beside a wall, the hero alone: whatever the gap between the hero and the wall, a second of the same keys
+/// does what it does with the hero pressed on the wall, along the face the way the keys lean on the screen, or it
+/// stands when they press straight in. On the Archive Stair's foot wall a hero a step's length off the stones crept
+/// the other way along it, a third as fast, while the view saw no face to turn the step along.
+/// </summary>
+public sealed class KeysBesideWallsTests
+{
+    private const int Second = 30;
+
+    // Distances off the wall, in cells: up to a frame's step and past it.
+    private static readonly float[] Gaps = [0.05f, 0.12f, 0.16f, 0.18f, 0.25f, 0.4f];
+
+    // The eight ways the keys press, on the screen (x right, y up).
+    private static readonly Vector2[] Keys =
+    [
+        new(1f, 0f),
+        new(-1f, 0f),
+        new(0f, 1f),
+        new(0f, -1f),
+        new(1f, 1f),
+        new(1f, -1f),
+        new(-1f, 1f),
+        new(-1f, -1f),
+    ];
+
+    /// <summary>
+    /// Where the hero stands pressed on the wall, the way off it on the ground, and whether it is a face alone (no end
+    /// or corner within reach, which the hero rounds or slides out of).
+    /// </summary>
+    public static TheoryData<string, int, float, float, float, float, bool> Spots() =>
+        new()
+        {
+            // The Archive Stair's foot wall of its third hall, and its end; the first hall's corner.
+            { "foot wall", 1005, 15f, 38.45f, 0f, 1f, true },
+            { "wall's end", 1005, 27.45f, 37f, 1f, 0f, false },
+            { "hall's corner", 1005, 1.45f, 1.45f, 1f, 1f, false },
+            // The Bell Rope's palisade, from the meadow before it.
+            { "palisade", 1003, 31.55f, 6f, -1f, 0f, true },
+        };
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void Keys_held_beside_a_wall_do_at_every_gap_what_they_do_against_it(
+        string spot,
+        int stageId,
+        float x,
+        float y,
+        float offX,
+        float offY,
+        bool face
+    )
+    {
+        var contact = new Vector2(x, y);
+        var off = new Vector2(offX, offY);
+        var presses = Keys.Select(Vector2.Normalize).ToList();
+        if (face)
+            presses.Add(StraightIn(off));
+        var faults = new List<string>();
+        foreach (var key in presses)
+        {
+            var pressed = Hold(stageId, contact, key);
+            var shown = BattleInteractionPanelWidget.ToScreen(pressed);
+            if (face && pressed.Length() > 0.3f && Vector2.Dot(Vector2.Normalize(shown), key) < 0f)
+                faults.Add($"{key} against the wall walked the hero {pressed}, against the keys on the screen");
+            foreach (var gap in Gaps)
+            {
+                var walked = Hold(stageId, contact + off * gap, key);
+                // Only the gap itself lies between the two: the frames that close it, and the way they lean.
+                if (Vector2.Distance(walked, pressed) > 0.4f + gap)
+                    faults.Add($"{key} {gap} off the wall walked the hero {walked}, against it {pressed}");
+            }
+        }
+        if (face)
+        {
+            var stood = Hold(stageId, contact, StraightIn(off));
+            if (stood.Length() > 0.3f)
+                faults.Add($"pressed straight in, the hero walked {stood}");
+        }
+        Assert.True(faults.Count == 0, $"{spot}:\n{string.Join("\n", faults)}");
+    }
+
+    // The press straight into the face as the screen shows it: across the face's line on the screen, not the ground's.
+    private static Vector2 StraightIn(Vector2 off)
+    {
+        var along = BattleInteractionPanelWidget.ToScreen(new Vector2(-off.Y, off.X));
+        var across = Vector2.Normalize(new Vector2(-along.Y, along.X));
+        return Vector2.Dot(across, BattleInteractionPanelWidget.ToScreen(off)) > 0f ? -across : across;
+    }
+
+    // How far a second of the keys walks the hero from where it stands, the steps sent as the view sends them.
+    private static Vector2 Hold(int stageId, Vector2 at, Vector2 key)
+    {
+        var file = JsonNode.Parse(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", $"{stageId}.stage.json"))
+        )!;
+        string Number(float v) => v.ToString(CultureInfo.InvariantCulture);
+        // The hero alone, its captain far off in a corner.
+        var stage =
+            $$$"""{"stage":{"start":{"x":{{{Number(at.X)}}},"y":{{{Number(at.Y)}}}},"bosses":[{"type":0,"index":0,"x":30,"y":44}]}}""";
+        using var battle = new SteeringStage(
+            stageId,
+            stageId == 1003 ? 100103 : 100202,
+            file["grounds"]!.ToJsonString(),
+            stage
+        );
+        var start = battle.Hero;
+        var grid = BattleInteractionPanelWidget.ToGrid(key * 100f);
+        var step = Vector2.Normalize(new Vector2(grid.X, grid.Y));
+        for (var frame = 0; frame < Second; frame++)
+            battle.Step(battle.Ground.AlongWalls(battle.Hero, step, BattleInteractionPanelWidget.ToScreen));
+        return battle.Hero - start;
+    }
+}
