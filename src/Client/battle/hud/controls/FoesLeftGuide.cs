@@ -54,6 +54,9 @@ public sealed class FoesLeftGuide
     // one side of the screen to the other.
     private int held = -1;
 
+    /// <summary>The record id of the foe or point the arrow leads to; -1 while it leads to none.</summary>
+    public int TargetId => held;
+
     /// <summary>How near to walk to, in steps of the guide's ground, a held foe counts as reached.</summary>
     public const int ReachedSteps = 3;
 
@@ -327,10 +330,9 @@ public sealed class FoesLeftGuide
         return World(next, 0f);
     }
 
-    // The way round last led, where it led to, and where the hero stood then.
+    // The way round last led, and where it led to.
     private Vector2? kept;
     private Vector2 keptFor;
-    private Vector2 keptHero;
 
     /// <summary>How far, in cells, what the way leads to may have moved since for the way round to be kept.</summary>
     public const float KeptWayDrift = 2f;
@@ -338,27 +340,24 @@ public sealed class FoesLeftGuide
     /// <summary>How many steps longer than the shortest a kept way round may be, at the least.</summary>
     public const int KeptWaySlack = 4;
 
-    /// <summary>How far, in cells, the hero may have moved since the last count and still count as standing.</summary>
-    public const float StandingStill = 0.05f;
-
     // A foe straight behind a block is as far round either end of it: the shortest way turned from one end to the other
-    // as the foe paced a step, and the arrow swung with it over a hero standing still. The way round the arrow leads
-    // stays while the hero stands, while the way is still open from it and no more than a few steps (a quarter, on a
-    // long walk) longer than the shortest. A hero on the move is led the shortest way, as it walks it.
-    private Vector2 KeptWay(Vector2 hero, Vector2 to, Vector2 next)
-    {
-        var standing = Vector2.Distance(hero, keptHero) <= StandingStill;
-        keptHero = hero;
-        return standing && kept is { } way && Keeps(hero, to, way, next) ? way : next;
-    }
+    // as the foe paced a step, and the arrow swung with it over a hero standing still. Walking after it, the hero
+    // stepped from one cell to the next and the shortest way changed ends again, and at a wall's end, a body's width
+    // from the stones, the arrow turned from the way past the end to a step aside and back. The way round the arrow
+    // leads stays until the hero reaches it, while it is still in sight from where the hero stands (or open from the
+    // middle of its cell, a step off the stones) and no more than a few steps (a quarter, on a long walk) longer than
+    // the shortest: a step pressed at the wall's end goes past it.
+    private Vector2 KeptWay(Vector2 hero, Vector2 to, Vector2 next) =>
+        kept is { } way && Keeps(hero, to, way, next) ? way : next;
 
     private bool Keeps(Vector2 hero, Vector2 to, Vector2 way, Vector2 next)
     {
+        var middle = new Vector2(MathF.Floor(hero.X) + 0.5f, MathF.Floor(hero.Y) + 0.5f);
         if (
             ground is null
             || Vector2.Distance(keptFor, to) > KeptWayDrift
             || Vector2.Distance(hero, way) < 1f
-            || !ground.WayClear(hero, way)
+            || !ground.LineClear(hero, way) && !ground.WayClear(middle, way)
         )
             return false;
         // The same way on, only seen further along it: the further place leads better.

@@ -330,6 +330,16 @@ public sealed class StageGround : IBlockedCells
         var intoY = step.Y != 0f && FaceAhead(at, new Vector2(0f, MathF.Sign(step.Y)));
         if (!intoX && !intoY)
             return Released(step);
+        // Pressed mostly into a face whose end the body overlaps by a little: the hero steps past the end, and the
+        // press leads on beyond it. Turned along the face the way the press leaned on the screen, it walked away from
+        // the gap it was heading for, and a player following the arrow past a wall's end went back and forth there.
+        if (intoX != intoY)
+        {
+            var axis = intoX ? new Vector2(MathF.Sign(step.X), 0f) : new Vector2(0f, MathF.Sign(step.Y));
+            var (into, along) = intoX ? (step.X, step.Y) : (step.Y, step.X);
+            if (MathF.Abs(into) >= MathF.Abs(along) && PastTheEnd(at, axis) is { } aside)
+                return Released(aside * step.Length());
+        }
         var pressed = toScreen(step);
         if (pressed.LengthSquared() < 1e-10f)
             return Released(step);
@@ -384,6 +394,20 @@ public sealed class StageGround : IBlockedCells
     {
         sliding = Vector2.Zero;
         return step;
+    }
+
+    // How far aside, in cells, a face's end may lie for a press into the face to step past it.
+    private const float EndReach = 0.5f;
+
+    // The way aside, across the axis, to the nearest end of the face ahead within reach; null where none lies so near.
+    private Vector2? PastTheEnd(Vector2 at, Vector2 axis)
+    {
+        var side = new Vector2(axis.Y, axis.X);
+        for (var shift = 0.05f; shift <= EndReach + 1e-4f; shift += 0.05f)
+            foreach (var way in (ReadOnlySpan<Vector2>)[side, -side])
+                if (!FaceAhead(at, way) && !FaceAhead(at + way * shift, axis))
+                    return way;
+        return null;
     }
 
     // Whether a wall stands within a probe's length ahead of the body along an axis.

@@ -9,7 +9,8 @@ namespace Velk.Tests.Client.battle.hud.controls;
 
 /// <summary>
 /// The way round a wall, on the camp of Whitefell's tower: a foe straight behind the tower is as far round its north
-/// end as round its south end, and the arrow swung from one to the other as the foe paced over a hero standing still.
+/// end as round its south end, and the arrow swung from one to the other as the foe paced, over a hero standing still
+/// and over one walking after the arrow.
 /// </summary>
 public sealed class FoesLeftGuideWayTests
 {
@@ -54,6 +55,20 @@ public sealed class FoesLeftGuideWayTests
         for (var step = 0; step < 40; step++)
         {
             // To and fro behind the tower's middle, a tenth of a cell a count.
+            var y = TowerMiddle + 1.2f * MathF.Sin(step * 0.3f);
+            sides.Add(Side(guide, Foe(new Vector2(31.5f, y)), hero));
+        }
+        Assert.True(sides.Distinct().Count() == 1, $"the arrow led round {string.Join(" ", sides)}");
+    }
+
+    [Fact]
+    public void A_hero_walking_up_to_the_tower_while_the_foe_paces_behind_it_is_led_round_one_end()
+    {
+        var guide = Guide();
+        var sides = new List<int>();
+        for (var step = 0; step < 32; step++)
+        {
+            var hero = new Vector2(12.5f + 0.3f * step, 22.2f);
             var y = TowerMiddle + 1.2f * MathF.Sin(step * 0.3f);
             sides.Add(Side(guide, Foe(new Vector2(31.5f, y)), hero));
         }

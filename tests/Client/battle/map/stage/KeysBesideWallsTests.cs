@@ -88,6 +88,17 @@ public sealed class KeysBesideWallsTests
         Assert.True(faults.Count == 0, $"{spot}:\n{string.Join("\n", faults)}");
     }
 
+    // On the Archive Stair, a hero heading down a gap whose wall's end its body overlaps by a little, the key held the
+    // one nearest the way down: it walked back along the wall, away from the gap, the way the key leaned on the screen.
+    [Theory]
+    [InlineData(27.28f, 35.55f)]
+    [InlineData(8.7f, 23.5f)]
+    public void A_press_into_a_wall_s_end_that_the_body_overlaps_walks_past_the_end(float x, float y)
+    {
+        var walked = Hold(1005, new Vector2(x, y), Vector2.Normalize(new Vector2(-1f, 1f)));
+        Assert.True(y + walked.Y > MathF.Ceiling(y) + 2.5f, $"from {x}, {y} the hero walked {walked}");
+    }
+
     // The press straight into the face as the screen shows it: across the face's line on the screen, not the ground's.
     private static Vector2 StraightIn(Vector2 off)
     {

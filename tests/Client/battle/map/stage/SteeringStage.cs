@@ -38,13 +38,20 @@ internal sealed unsafe class SteeringStage : IDisposable
         library.SU_GetStatus(ref status);
     }
 
-    /// <summary>The stage as the content ships it: its grounds and its stage block from its file.</summary>
-    public static SteeringStage Shipped(int stageId, int questId)
+    /// <summary>The stage as the content ships it: its grounds and its stage block from its file, the hero set down at
+    /// <paramref name="start"/> and every formation of <paramref name="formation"/> soldiers where those are given.</summary>
+    public static SteeringStage Shipped(int stageId, int questId, Vector2? start = null, int? formation = null)
     {
         var file = JsonNode.Parse(
             File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", $"{stageId}.stage.json"))
         )!;
-        var stage = new JsonObject { ["stage"] = file["stage"]!.DeepClone() }.ToJsonString();
+        var block = file["stage"]!.DeepClone();
+        if (start is { } at)
+            block["start"] = new JsonObject { ["x"] = at.X, ["y"] = at.Y };
+        if (formation is { } size)
+            foreach (var soldiers in block["soldiers"]?.AsArray() ?? [])
+                soldiers!["count"] = size;
+        var stage = new JsonObject { ["stage"] = block }.ToJsonString();
         return new SteeringStage(stageId, questId, file["grounds"]!.ToJsonString(), stage);
     }
 
@@ -60,6 +67,14 @@ internal sealed unsafe class SteeringStage : IDisposable
 
     /// <summary>A record's width in cells where it is a gate, 0 otherwise: what the battle tells the arrow.</summary>
     public float GateWidth(MapObject record) => MathF.Max(0, library.SU_GetGateWidth(record.id));
+
+    /// <summary>A capture point's score; a zero maximum for a record that is no capture point.</summary>
+    public DominationScore Domination(int id)
+    {
+        var score = default(DominationScore);
+        library.SU_GetDominationScore(id, ref score);
+        return score;
+    }
 
     /// <summary>One frame with the hero stepping on the grid.</summary>
     public void Step(Vector2 grid)

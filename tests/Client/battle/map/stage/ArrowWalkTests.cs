@@ -1,0 +1,176 @@
+using System.Numerics;
+using Velk.Service.Pellimor;
+using Velk.Simulation.Records;
+using Xunit.Abstractions;
+
+namespace Velk.Tests.Client.battle.map.stage;
+
+/// <summary>
+/// A hero walked by the arrow the way a person walks it: look at the arrow, hold the keys nearest its way for a second,
+/// look again; let go to fight a foe at hand, or to stand on a point being taken. The arrow must lead on without
+/// swinging back and forth while the foe it leads to stays the same.
+/// </summary>
+public sealed class ArrowWalkTests(ITestOutputHelper output)
+{
+    private const int Second = 30;
+    private const int Seconds = 40;
+    private const float AtHand = 1.5f;
+
+    // The arrow shows while its way leads round a wall, or while what it leads to is out of sight.
+    private const float OutOfSight = 8f;
+
+    // The eight ways the keys press, on the screen (x right, y up).
+    private static readonly Vector2[] Keys =
+    [
+        new(1f, 0f),
+        new(-1f, 0f),
+        new(0f, 1f),
+        new(0f, -1f),
+        new(0.70710677f, 0.70710677f),
+        new(0.70710677f, -0.70710677f),
+        new(-0.70710677f, 0.70710677f),
+        new(-0.70710677f, -0.70710677f),
+    ];
+
+    public static TheoryData<int, int> Stages() =>
+        new()
+        {
+            // The Archive Stair, Whitefell and the Signal Fires.
+            { 1005, 100202 },
+            { 1009, 100303 },
+            { 1011, 100402 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Walking_after_the_arrow_it_leads_on_without_swinging_back(int stageId, int questId)
+    {
+        var faults = new List<string>();
+        var starts = Starts(stageId, questId);
+        foreach (var start in starts)
+        {
+            var flips = Walk(stageId, questId, start);
+            output.WriteLine($"{stageId} from {start}: {flips.Count} flips {string.Join("; ", flips)}");
+            faults.AddRange(flips.Select(f => $"from {start}: {f}"));
+        }
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} swings over {starts.Count} walks:\n{string.Join("\n", faults)}"
+        );
+    }
+
+    // Open ground across the stage, every few cells.
+    private static List<Vector2> Starts(int stageId, int questId)
+    {
+        using var battle = SteeringStage.Shipped(stageId, questId);
+        var ground = battle.Ground;
+        var starts = new List<Vector2>();
+        for (var y = 5; y < ground.Height - 3; y += 11)
+        for (var x = 5; x < ground.Width - 3; x += 11)
+        {
+            var at = new Vector2(x + 0.5f, y + 0.5f);
+            if (ground.WayClear(at - Vector2.UnitX, at + Vector2.UnitX) && !ground.Blocked(at))
+                starts.Add(at);
+        }
+        return starts;
+    }
+
+    // What the arrow showed at a count: the foe it led to, its way on the screen's ground and the place it led to.
+    private readonly record struct Look(int Frame, int Target, Vector2 Way, Vector2 Hero, Vector2 Lead);
+
+    private static List<string> Walk(int stageId, int questId, Vector2 start)
+    {
+        // The last few foes of every formation, as the end of a battle leaves them.
+        using var battle = SteeringStage.Shipped(stageId, questId, start, formation: 2);
+        var ground = battle.Ground;
+        var domination = questId == 100402;
+        var guide = domination
+            ? new FoesLeftGuide(
+                ground,
+                leadsTo: o =>
+                    battle.Domination(o.id) is { maxValue: > 0 } s
+                    && (s.advantaging != (int)CapturePoint.Team.Offense || s.value < s.maxValue),
+                gateWidth: battle.GateWidth,
+                countsFoes: false
+            )
+            : new FoesLeftGuide(ground, gateWidth: battle.GateWidth);
+        var looks = new List<Look>();
+        var key = Vector2.Zero;
+        for (var frame = 0; frame < Seconds * Second; frame++)
+        {
+            guide.Update(battle.Objects, battle.Hero);
+            if (guide.Target is not { } target)
+                break;
+            var lead = guide.Way ?? target;
+            var way = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE - battle.Hero;
+            var there = new Vector2(target.X, target.Z) / GridPosition.MAP_SCALE - battle.Hero;
+            if (frame % 6 == 0 && (guide.Way is not null || there.Length() > OutOfSight) && way.Length() > 0.1f)
+                looks.Add(new(frame, guide.TargetId, Vector2.Normalize(way), battle.Hero, way + battle.Hero));
+            if (frame % Second == 0)
+                key = Nearest(BattleInteractionPanelWidget.ToScreen(way));
+            var letGo = domination ? guide.Way is null && there.Length() < 2f : FoeAtHand(battle);
+            if (letGo || key == Vector2.Zero)
+            {
+                ground.LetGo();
+                battle.Step(Vector2.Zero);
+                continue;
+            }
+            var grid = BattleInteractionPanelWidget.ToGrid(key * 100f);
+            battle.Step(
+                ground.AlongWalls(
+                    battle.Hero,
+                    Vector2.Normalize(new Vector2(grid.X, grid.Y)),
+                    BattleInteractionPanelWidget.ToScreen
+                )
+            );
+        }
+        return Swings(looks, ground);
+    }
+
+    // A swing: the arrow turns more than an eighth round to another place and, within the next few looks, back to the
+    // place it led to, all the while leading to the same foe and with that place still in sight. A hero that walked
+    // past its turn, and is led back to it, is no swing.
+    private static List<string> Swings(List<Look> looks, StageGround ground)
+    {
+        var swings = new List<string>();
+        for (var i = 0; i + 2 < looks.Count; i++)
+        {
+            var (a, b) = (looks[i], looks[i + 1]);
+            if (
+                b.Frame - a.Frame != 6
+                || a.Target != b.Target
+                || Vector2.Dot(a.Way, b.Way) > 0.7f
+                || Vector2.Distance(a.Lead, b.Lead) < 3f
+                || !ground.LineClear(b.Hero, a.Lead)
+            )
+                continue;
+            for (var j = i + 2; j < Math.Min(looks.Count, i + 5); j++)
+            {
+                var c = looks[j];
+                if (c.Target != a.Target || c.Frame - a.Frame > 6 * (j - i))
+                    break;
+                if (Vector2.Dot(a.Way, c.Way) > 0.9f && Vector2.Distance(a.Lead, c.Lead) < 1.5f)
+                {
+                    swings.Add($"at {b.Hero} ({b.Frame / Second} s) to {a.Target}: {a.Lead}, {b.Lead}, {c.Lead}");
+                    i = j;
+                    break;
+                }
+            }
+        }
+        return swings;
+    }
+
+    private static Vector2 Nearest(Vector2 screen) =>
+        screen.LengthSquared() < 1e-8f ? Vector2.Zero : Keys.MaxBy(k => Vector2.Dot(k, Vector2.Normalize(screen)));
+
+    private static bool FoeAtHand(SteeringStage battle)
+    {
+        foreach (var o in battle.Objects)
+            if (
+                FoesLeftGuide.CountsToTheWin(o)
+                && Vector2.Distance(new Vector2(o.positionCenter.X, o.positionCenter.Y), battle.Hero) < AtHand
+            )
+                return true;
+        return false;
+    }
+}
