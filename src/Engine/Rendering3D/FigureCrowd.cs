@@ -37,13 +37,33 @@ public sealed class FigureCrowd
             };
     }
 
-    /// <summary>One member's row: everything its offer reads but the placement's matrix and the frame's box.</summary>
+    /// <summary>
+    /// One member's row: everything its offer reads but the frame's box, and the placement's world matrix as it was
+    /// last read, which stands while <see cref="Placed"/> says the placement has not moved since.
+    /// </summary>
     internal struct Member
     {
         public MeshRenderer? Renderer;
         public Transform? Placement;
         public Drawing Drawn;
+        public Matrix4x4 World;
+
+        /// <summary><see cref="World"/> is the placement's world matrix now: the row watches the placement, and
+        /// a move of it or of an ancestor after the read clears this.</summary>
+        public bool Placed;
+
+        /// <summary>The row watches its placement (a placement has one watcher; a row that could not watch it reads
+        /// the placement at each offer).</summary>
+        public bool Watched;
     }
+
+    // Each row's watch of its placement, made once a row number and kept with it.
+    private sealed class Watch(FigureCrowd crowd, int member) : ITransformWatcher
+    {
+        public void WentStale() => crowd.members[member].Placed = false;
+    }
+
+    private Watch?[] watches = new Watch?[256];
 
     // Rows by member number; numbers given up are taken again before new ones are made. The list of numbers given up
     // is as long as the rows, so that a crowd whose soldiers fall and are sent again all through a fight, taking and
@@ -83,16 +103,32 @@ public sealed class FigureCrowd
             {
                 Array.Resize(ref members, members.Length * 2);
                 Array.Resize(ref free, members.Length);
+                Array.Resize(ref watches, members.Length);
             }
             member = used++;
         }
-        members[member] = new Member { Renderer = renderer, Placement = renderer.Transform };
+        members[member] = new Member { Renderer = renderer };
+        Follow(member, renderer.Transform);
         Count++;
         return member;
     }
 
+    /// <summary>Has a row read <paramref name="placement"/> from now on, its object's new one or its first.</summary>
+    internal void Follow(int member, Transform placement)
+    {
+        ref var entry = ref members[member];
+        var watch = watches[member] ??= new Watch(this, member);
+        if (entry.Watched)
+            entry.Placement!.Unwatch(watch);
+        entry.Placement = placement;
+        entry.Placed = false;
+        entry.Watched = placement.Watch(watch);
+    }
+
     internal void Leave(int member)
     {
+        if (members[member].Watched)
+            members[member].Placement!.Unwatch(watches[member]!);
         members[member] = default;
         free[freeCount++] = member;
         Count--;
@@ -111,6 +147,21 @@ public sealed class FigureCrowd
         return true;
     }
 
+    /// <summary>
+    /// Reads a member's placement into its row where whoever moved its object has it at hand, so that the cameras'
+    /// walk need not read it again while it stays where it is.
+    /// </summary>
+    public void Place(int member, MeshRenderer renderer)
+    {
+        if (!Holds(member, renderer))
+            return;
+        ref var entry = ref members[member];
+        if (!entry.Watched)
+            return;
+        entry.World = entry.Placement!.LocalToWorld;
+        entry.Placed = true;
+    }
+
     /// <summary>Whether <paramref name="member"/> is <paramref name="renderer"/>'s row now.</summary>
     public bool Holds(int member, MeshRenderer renderer) =>
         (uint)member < (uint)used && ReferenceEquals(members[member].Renderer, renderer);
@@ -123,10 +174,16 @@ public sealed class FigureCrowd
         var start = (byte*)System.Runtime.CompilerServices.Unsafe.AsPointer(ref members[member]);
         System.Runtime.Intrinsics.X86.Sse.Prefetch0(start);
         System.Runtime.Intrinsics.X86.Sse.Prefetch0(start + 64);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(start + 128);
     }
 
-    /// <summary>Asks for a member's placement ahead of its offer, once its row has had the time to arrive.</summary>
-    internal void Warm(int member) => Prefetch.Object(members[member].Placement, TransformLines);
+    /// <summary>Asks for a member's placement ahead of its offer, once its row has had the time to arrive, unless the
+    /// row holds where it stands.</summary>
+    internal void Warm(int member)
+    {
+        if (!members[member].Placed)
+            Prefetch.Object(members[member].Placement, TransformLines);
+    }
 
     // A placement's fields span 224 bytes.
     private const int TransformLines = 4;
@@ -153,7 +210,12 @@ public sealed class FigureCrowd
                 row.LastDrawnFrame = frame;
             return;
         }
-        var world = entry.Placement!.LocalToWorld;
+        if (!entry.Placed)
+        {
+            entry.World = entry.Placement!.LocalToWorld;
+            entry.Placed = entry.Watched;
+        }
+        ref readonly var world = ref entry.World;
         if (cull && Camera.IsOutside(MeshRenderer.TransformBox(mesh.Bounds, world), clip))
             return;
         if (row.Material is not { } material)

@@ -51,7 +51,7 @@ public sealed class MeshRenderer : Renderer
     {
         base.ForgetTransform();
         if (Crowded is { } crowd)
-            crowd[CrowdMember].Placement = Transform;
+            crowd.Follow(CrowdMember, Transform);
     }
 
     protected override void Destroyed()

@@ -191,4 +191,67 @@ public sealed class FigureCrowdTests : IDisposable
         Assert.Same(narrow, other.Mesh);
         Assert.Same(wide, figure.Mesh);
     }
+
+    [Fact]
+    public void A_members_kept_placement_follows_every_move_of_it_or_its_squad_however_it_was_read_since()
+    {
+        var squads = new[] { new SceneObject("squad a").Transform, new SceneObject("squad b").Transform };
+        var members = new List<MeshRenderer>();
+        for (var i = 0; i < 6; i++)
+        {
+            var renderer = new SceneObject("m" + i, squads[i % 2]).AddComponent<MeshRenderer>();
+            renderer.SceneObject.Layer = 1;
+            // Each of its own material, so that each draws alone, at its placement.
+            var mesh = Meshes.Quad();
+            mesh.Name = "m" + i;
+            renderer.Mesh = mesh;
+            renderer.SharedMaterial = new Material(ShaderNames.FrameMesh, "m" + i) { RenderQueue = 3000 };
+            renderer.Transform.LocalPosition = new Vector3(i - 3, 0, 5);
+            renderer.JoinCrowd();
+            members.Add(renderer);
+        }
+        var crowd = members[0].Crowd!;
+
+        for (var frame = 0; frame < 36; frame++)
+        {
+            var m = members[frame % members.Count];
+            var step = new Vector3(0.125f, 0.0625f * (frame % 3), 0);
+            switch (frame / members.Count)
+            {
+                case 0:
+                    m.Transform.LocalPosition += step;
+                    break;
+                case 1:
+                    // Placed by its owner, then moved again before the cameras draw.
+                    crowd.Place(m.CrowdRow, m);
+                    m.Transform.LocalPosition -= step;
+                    break;
+                case 2:
+                    // Moved and read by someone else before the cameras, which must not take it as unmoved.
+                    m.Transform.LocalPosition += step;
+                    _ = m.Transform.LocalToWorld;
+                    break;
+                case 3:
+                    squads[frame % 2].LocalPosition += step;
+                    break;
+                case 4:
+                    squads[frame % 2].LocalScale = new Vector3(1f + 0.125f * (frame % 4), 1f, 1f);
+                    crowd.Place(m.CrowdRow, m);
+                    break;
+                default:
+                    m.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.25f * frame);
+                    m.Transform.SetParent(squads[(frame + 1) % 2], worldPositionStays: false);
+                    break;
+            }
+            // The last takes a UI placement of its own, read from then on.
+            if (frame == 35)
+            {
+                m.SceneObject.AddComponent<RectTransform>();
+                m.Transform.LocalPosition = new Vector3(-1.5f, 0.5f, 5);
+            }
+            var drawn = Drawn();
+            foreach (var member in members)
+                Assert.Contains($"{member.Name} {member.Name} 0 {member.Transform.LocalToWorld} ", drawn);
+        }
+    }
 }

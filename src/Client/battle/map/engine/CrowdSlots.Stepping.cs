@@ -163,6 +163,14 @@ public sealed partial class CrowdSlots : IStepsBeside
         return true;
     }
 
+    // The body was just placed and read: its first layer's row takes the placement from here, so the cameras' walk does
+    // not read it again unless something moves the body after the update.
+    private void PlaceFirstRow(int slot)
+    {
+        if (firstLayers[slot] is { } renderer && rows is { } crowd)
+            crowd.Place(firstRows[slot], renderer);
+    }
+
     /// <summary>Notes the row of a slot's first layer, once its figure showed a frame there itself.</summary>
     internal void NoteFirstLayer(int slot, IReadOnlyList<MeshRenderer> layers)
     {
