@@ -268,7 +268,37 @@ internal sealed partial class Battle
         {
             return;
         }
+        // On a capture point its side does not hold yet the hero stays, and takes it, while the partners fight round
+        // it: walked off to the nearest foe, it left the point to be lost the moment the keys were let go.
+        var point = PointBeingTaken(u.Pos);
+        if (point >= 0 && Vector2.Distance(units[target].Pos, units[point].Pos) > CaptureRadius)
+        {
+            return;
+        }
         Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
+    }
+
+    // The capture point of a domination under a hero standing at the place, not yet held in full; -1 where none is.
+    private int PointBeingTaken(Vector2 at)
+    {
+        if (battleType != 7)
+        {
+            return -1;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            ref var o = ref units[i];
+            if (
+                o.Live
+                && o.Kind == UnitKind.CapturePoint
+                && o.Value < p.dominationMax
+                && Vector2.Distance(o.Pos, at) <= CaptureRadius
+            )
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>

@@ -501,10 +501,13 @@ internal sealed partial class Battle
         }
     }
 
+    /// <summary>How far from a capture point's middle the bodies stand that take it or hold it back.</summary>
+    public const float CaptureRadius = 3f;
+
     private void UpdateCapturePoint(int slot)
     {
         ref var u = ref units[slot];
-        const float radius = 3f;
+        const float radius = CaptureRadius;
         var n = grid.Query(u.Pos, radius, neighbours);
         int ours = 0,
             theirs = 0;

@@ -198,6 +198,40 @@ public class BuffAndGimmickTests
     }
 
     [Fact]
+    public void AHeroLeftStandingOnAPointNotYetTakenStaysOnItAndTakesIt()
+    {
+        // The hero on the first point with three partners, a company coming at them along the room; the keys let go
+        // throughout. Walked off after the nearest foe as the partners fought round the point, the hero lost the point
+        // as fast as it was taken.
+        var run = new BattleRun(
+            7,
+            server: Fixture.Server(members: 4),
+            debug: (uint)DebugOption.Invincible,
+            stage: """{"stage":{"start":{"x":20,"y":12},"soldiers":[{"index":0,"x":35,"y":12,"count":40}],"gimmicks":[{"index":0,"x":20,"y":12},{"index":1,"x":20,"y":28}]}}"""
+        );
+        var point = Enumerable.Range(0, run.Status.numObjects).First(i => run.Objects[i].assetId == 10);
+        var score = new DominationScore();
+        var farthest = 0f;
+        for (var frame = 0; frame < 30 * 30 && run.State == BattleState.InBattle; frame++)
+        {
+            run.Step();
+            run.Library.SU_GetDominationScore(point, ref score);
+            if (score.value >= score.maxValue)
+            {
+                break;
+            }
+            var hero = run.Objects[run.Status.playerCharacterMapObjectId].positionCenter;
+            var at = run.Objects[point].positionCenter;
+            farthest = MathF.Max(farthest, Vector2.Distance(new(hero.X, hero.Y), new(at.X, at.Y)));
+        }
+        Assert.True(
+            farthest <= Velk.Simulation.Battle.Battle.CaptureRadius,
+            $"the hero walked {farthest} off the point"
+        );
+        Assert.Equal(score.maxValue, score.value);
+    }
+
+    [Fact]
     public void TelegraphsAreSentAsAttackAreasBeforeTheBlowLands()
     {
         var run = new BattleRun(
