@@ -79,4 +79,27 @@ public sealed class BattleTimeCountAnnouncementDigitsTests : IDisposable
             s => Assert.EndsWith("GrayNumL1", s)
         );
     }
+
+    // At a minute left the warning read "60 left" in English and "60 剩余" in Chinese: a count with no unit.
+    [Fact]
+    public void The_words_after_the_seconds_name_them_as_seconds_in_every_language()
+    {
+        var anchor = Velk
+            .Engine.UI.Template.Parse(
+                """<Object name="anchor"><Use template="Prefabs/Battle/battleTimeCountAnnouncement" /></Object>""",
+                "anchor.xml"
+            )
+            .Instantiate(null);
+        var widget = anchor.GetComponentInChildren<BattleTimeCountAnnouncementWidget>(true)!;
+        var label = widget
+            .SceneObject.GetComponentsInChildren<Velk.Service.Common.UIText>(true)
+            .Single(t => t.Key != "");
+        var row = File.ReadLines(Path.Combine(ContentLocation.RepositoryRoot, "content/text/battle.csv"))
+            .Select(line => line.Split(','))
+            .Single(fields => fields[0] == label.Key);
+        // key, ja, en, zh
+        Assert.Matches(@"^s\b", row[2]);
+        Assert.Contains("秒", row[1]);
+        Assert.Contains("秒", row[3]);
+    }
 }
