@@ -394,6 +394,15 @@ public partial class FriendsJourney
         Expect(rows[0].friendMark.ActiveSelf, "and marked as a friend");
         Expect(rows.Skip(1).All(r => !r.friendMark.ActiveSelf), "nobody else is marked");
         game.Shot("helpers with a friend");
+        // Four rows and more do not fit: the lower edge is shaded while rows wait below it, and clear at the end.
+        var offered = Map.HelperListView!.helperListWidget;
+        Expect(rows.Count >= 4 && offered.moreBelow is { SceneObject.ActiveSelf: true }, "the cut row is shaded");
+        offered.listContainer.VerticalNormalizedPosition = 0f;
+        game.Frames(10);
+        Expect(offered.moreBelow is { SceneObject.ActiveSelf: false }, "the shade goes at the list's end");
+        game.Shot("helpers scrolled to the end");
+        offered.listContainer.VerticalNormalizedPosition = 1f;
+        game.Frames(10);
         // Going without, the party's free helper slot leads back to the helpers.
         game.Tap("noHelper");
         BattleRoad.WaitForParty(game);

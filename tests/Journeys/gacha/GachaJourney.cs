@@ -45,7 +45,7 @@ public sealed partial class GachaJourney : NewPlayerJourney
         yield return new("the lineup wraps round through its four layouts", () => WrapRound(game));
         yield return new("the featured hero turns and gives way to the next", () => FeaturedTurn(game));
         yield return new(
-            "an 11-draw is paid once, revealed by tap, raises a duplicate's luck and skips to eleven icons",
+            "an 11-draw is paid once, revealed by tap, raises a duplicate's luck and ends on its eleven icons together",
             () => ElevenDraw(game)
         );
         yield return new("a step-up summon moves on a step", () => StepUp(game));
@@ -222,8 +222,28 @@ public sealed partial class GachaJourney : NewPlayerJourney
             appear.PlayedMarks.Contains("luckUpShowStart"),
             "a duplicate's luck rose: " + string.Join(",", appear.PlayedMarks)
         );
-        game.Tap("skipButton");
+        // Tapped through to the last, the eleven stand together as one list, as after a skip.
+        for (var i = 3; i < 11 && !IsActive(Dialog(GachaResultWidget.Instance)); i++)
+        {
+            game.Tap("gachaTapArea");
+            game.WaitUntil(
+                () =>
+                    (appear.currentLoopNum == i && appear.isAnimationIdle())
+                    || IsActive(Dialog(GachaResultWidget.Instance)),
+                "the next result",
+                300
+            );
+            game.Frames(10);
+        }
+        game.Shot("last result");
+        for (var i = 0; i < 5 && !IsActive(Dialog(GachaResultWidget.Instance)); i++)
+        {
+            game.Tap("gachaTapArea");
+            game.Frames(30);
+        }
         CloseResults(game);
+        game.Frames(60);
+        Expect(IsActive(Dialog(GachaResultWidget.Instance)), "the list stands until its OK");
         game.Shot("eleven results");
         var list = Dialog(GachaResultWidget.Instance)!.SceneObject.GetComponentInChildren<GachaResultWidget>()!;
         Expect(list.Units.Count == 11, $"eleven icons, found {list.Units.Count}");

@@ -521,6 +521,9 @@ public class TutorialJourney : NewPlayerJourney
     // No guide asks for a tap: none is up, or only home's hand showing the way to the story between lessons.
     private static bool AsksNothing() => FrameTarget() is null || TutorialNextStoryPointer.IsPointing;
 
+    // The helper lesson has just been read over the helper list.
+    private bool helperLessonRead;
+
     private static SceneObject? FrameTarget() =>
         TutorialManager.GetTutorialFrame() is { SceneObject.ActiveInHierarchy: true, canvasGroup.Alpha: > 0.5f } frame
             ? frame.ButtonObject is { ActiveInHierarchy: true } copy
@@ -599,6 +602,7 @@ public class TutorialJourney : NewPlayerJourney
         if (BattleRoad.OpenDialogs().LastOrDefault() is ModalWindowTypeXController { TipsPages: { } pages })
         {
             ExpectLessonBeforeItsControl();
+            helperLessonRead |= Map is { CurrentState: QuestMapScene.State.HelperList };
             LookOnce(game, "tips " + pages.Description.GetHashCode().ToString("x8") + " at " + Progress, 20);
             game.TapAt(game.Locate(pages.OkButton.SceneObject)!.Value.Center);
             game.Frames(10);
@@ -623,6 +627,8 @@ public class TutorialJourney : NewPlayerJourney
         }
         if (FrameTarget() is { } copy && Settled)
         {
+            if (copy.Name.StartsWith("selectButtonWidget", StringComparison.Ordinal))
+                helperLessonRead = false;
             GuidedTap(game, copy, controls);
             return;
         }
@@ -647,6 +653,15 @@ public class TutorialJourney : NewPlayerJourney
         if (Map is { CurrentState: QuestMapScene.State.HelperList or QuestMapScene.State.BattleDeckSelect } && Settled)
         {
             LookOnce(game, "party at " + Progress, 20);
+            // Once the helper lesson is read, the hand points at a helper to take.
+            if (helperLessonRead && Map is { CurrentState: QuestMapScene.State.HelperList })
+            {
+                helperLessonRead = false;
+                game.WaitUntil(() => FrameTarget() is not null, "the hand at a helper after the lesson", 120);
+                Expect(FrameTarget()!.Name.StartsWith("selectButtonWidget", StringComparison.Ordinal), "at its Choose");
+                LookOnce(game, "the hand at a helper at " + Progress, 1);
+                return;
+            }
             if (
                 Map is { CurrentState: QuestMapScene.State.BattleDeckSelect }
                 && UIManager.instance.GetView(BattleDeckSelectController.ViewName) is BattleDeckSelectController select

@@ -106,7 +106,7 @@ public sealed class HelperListController : PellimorViewController
         else
             finished = true;
         if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_HELPER))
-            yield return QueueHelperTips();
+            yield return QueueHelperTips(PointAtFirstHelper);
         while (!finished)
             yield return null;
         var saved = SortMenuChoices.HelperList.Load();
@@ -156,8 +156,31 @@ public sealed class HelperListController : PellimorViewController
     /// <summary>The marks of a kept list, shown again after a detail screen.</summary>
     public void UpdateFriendMark() => helperListWidget.UpdateFriendMark();
 
+    /// <summary>
+    /// Once the helper lesson is read, the hand points at the top helper's Choose, so the player is told that a pick
+    /// is wanted and which button makes it. The lesson is read once; later the list is the player's own to use.
+    /// </summary>
+    public void PointAtFirstHelper()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+            return;
+        if (
+            helperListWidget.DisplayedRows.FirstOrDefault() is not { helperData: { } helper } row
+            || row.selectButtonWidget is not { } choose
+        )
+            return;
+        Brisal.TutorialManager.CreateTutorialFrame(
+            choose,
+            () =>
+            {
+                Brisal.TutorialManager.RemoveTutorialFrame();
+                helperListWidget.OnPushHelper(helper);
+            }
+        );
+    }
+
     // The helper tips are ready by the time the list shows; the queue runs them once the list has come in.
-    private static IEnumerator QueueHelperTips()
+    private static IEnumerator QueueHelperTips(Action? onRead)
     {
         if (UIEventManager.Instance is not { } events)
             yield break;
@@ -167,6 +190,7 @@ public sealed class HelperListController : PellimorViewController
             Brisal.TutorialManager.TIPS_BIT_HELPER,
             false
         );
+        tips.SetOnComplete(onRead);
         events.Add(tips);
         yield return tips.Preload();
         tips.SetLoaded();

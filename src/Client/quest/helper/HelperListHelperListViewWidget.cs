@@ -43,6 +43,13 @@ public sealed class HelperListHelperListViewWidget : Widget
     [Bound(Optional = true)]
     public Text? figuresNote;
 
+    /// <summary>A shade over the list's lower edge while rows lie below it, so a row cut there reads as "more".</summary>
+    [Bound(Optional = true)]
+    public CustomQuad? moreBelow;
+
+    // The list frame's own navy, into which the shade deepens at the very edge.
+    private static readonly Color ShadeColour = Color.Html("#101A33");
+
     private List<Helper>? helperList;
     private readonly List<UIHelperItem> gameObjectList = [];
     private BattleInfo? battleInfo;
@@ -89,6 +96,26 @@ public sealed class HelperListHelperListViewWidget : Widget
     }
 
     public bool AlreadyExistHelperList() => helperList is { Count: > 0 };
+
+    protected override void Created()
+    {
+        base.Created();
+        moreBelow?.SetVerticalGradient(ShadeColour, ShadeColour.WithAlpha(0f));
+    }
+
+    protected override void Tick()
+    {
+        base.Tick();
+        if (moreBelow is not null && moreBelow.SceneObject.ActiveSelf != RowsBelow())
+            moreBelow.SceneObject.SetActive(!moreBelow.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Whether some row lies below the list's lower edge, past a scroll's worth of slack.</summary>
+    public bool RowsBelow()
+    {
+        var view = listContainer.ViewRect.WorldRect;
+        return gameObjectList.Count > 0 && container.WorldRect.y < view.y - 4f;
+    }
 
     public void SetBattleInfo(BattleInfo? info) => battleInfo = info;
 
