@@ -9,7 +9,7 @@ namespace Velk.Tests.ContentBuild;
 public sealed partial class ChineseNamesTests
 {
     // The helper lesson said "助阵" over the list titled "选择助战"; the lesson that sends the player to the archive
-    // called it "书库" where the story map's chapter reads "灰林档案馆"; the upgrade list asked for a "佣兵" to strengthen,
+    // called it "书库", and the first story's smoke drifted to a "修道院", where the story map's chapter reads "灰林档案馆"; the upgrade list asked for a "佣兵" to strengthen,
     // a mercenary, where every other screen says hero. The stolen register was "灯台册" in the expedition's lesson and
     // "灯的名录" in the reply to the skit that names it 《烽灯名录》; an expedition's heroes were "诸侯" on its buttons,
     // the 英雄 of every other screen; a quest "without missions" had no "使命"; the helper tip's "防守编队" is the
@@ -17,6 +17,7 @@ public sealed partial class ChineseNamesTests
     [Theory]
     [InlineData("助阵", "助战")]
     [InlineData("书库", "档案馆")]
+    [InlineData("修道院", "档案馆")]
     [InlineData("强化的佣兵", "强化的英雄")]
     [InlineData("灯台册", "烽灯名录")]
     [InlineData("灯的名录", "烽灯名录")]
