@@ -9,18 +9,19 @@ namespace Velk.Tests.ContentBuild;
 public sealed partial class ChineseNamesTests
 {
     // The helper lesson said "助阵" over the list titled "选择助战"; the lesson that sends the player to the archive
-    // called it "书库" where the story map's chapter reads "灰林档案馆"; the upgrade list asked for a "佣兵" to strengthen,
+    // called it "书库", and the first story's smoke drifted to a "修道院", where the story map's chapter reads "灰林档案馆"; the upgrade list asked for a "佣兵" to strengthen,
     // a mercenary, where every other screen says hero. The stolen register was "灯台册" in the expedition's lesson and
-    // "灯的名录" in the reply to the skit that names it 《烽灯名录》; an expedition's lords were "诸侯" on its buttons and
-    // "领主" in the line above them; a quest "without missions" had no "使命"; the helper tip's "防守编队" is the
+    // "灯的名录" in the reply to the skit that names it 《烽灯名录》; an expedition's heroes were "诸侯" on its buttons,
+    // the 英雄 of every other screen; a quest "without missions" had no "使命"; the helper tip's "防守编队" is the
     // "防守队伍" of the party screens; the muster's "第1队" and "编成部队" were the "队伍 1" the team list shows.
     [Theory]
     [InlineData("助阵", "助战")]
     [InlineData("书库", "档案馆")]
+    [InlineData("修道院", "档案馆")]
     [InlineData("强化的佣兵", "强化的英雄")]
     [InlineData("灯台册", "烽灯名录")]
     [InlineData("灯的名录", "烽灯名录")]
-    [InlineData("诸侯", "领主")]
+    [InlineData("诸侯", "英雄")]
     [InlineData("使命", "任务")]
     [InlineData("防守编队", "防守队伍")]
     [InlineData("第{0}队", "队伍 {0}")]
@@ -35,6 +36,21 @@ public sealed partial class ChineseNamesTests
             strays.Count == 0,
             $"call it {name}, not {other}: " + string.Join(", ", strays.Select(s => s.where))
         );
+    }
+
+    // The expedition's screens alone called the heroes it sends "领主" (lords), the name of one hero class, where every
+    // other screen says 英雄 and hero.
+    [Fact]
+    public void An_expedition_sends_heroes_by_the_name_every_screen_gives_them()
+    {
+        var strays = TextRows()
+            .Where(r =>
+                r.where.StartsWith("expeditions.csv:", StringComparison.Ordinal)
+                && (r.chinese.Contains("领主", StringComparison.Ordinal) || LordWord().IsMatch(r.english))
+            )
+            .Select(r => r.where)
+            .ToList();
+        Assert.True(strays.Count == 0, "a hero is 英雄 and hero, not 领主 or lord: " + string.Join(", ", strays));
     }
 
     // The stage list is "关卡列表" and the rewards panel is "任务": a win that read "任务完成", the same words as a
@@ -109,6 +125,9 @@ public sealed partial class ChineseNamesTests
 
     [GeneratedRegex(@"\bmissions?\b", RegexOptions.IgnoreCase)]
     private static partial Regex MissionWord();
+
+    [GeneratedRegex(@"\blords?\b", RegexOptions.IgnoreCase)]
+    private static partial Regex LordWord();
 
     [GeneratedRegex(@"\b(health|HP)\b")]
     private static partial Regex HealthWord();

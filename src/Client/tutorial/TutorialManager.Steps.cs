@@ -121,8 +121,8 @@ public static partial class TutorialManager
             case 1502:
                 Queue(new Tutorial1502Event(SCENE_CHARACTER_DECK));
                 Queue(new TutorialTipsEvent(SCENE_CHARACTER_DECK, TIPS_BIT_WEAPON_UPGRADE, true));
-                Queue(new Tutorial1503Event(SCENE_CHARACTER_DECK));
                 Queue(new TutorialWeaponStrengthenEvent(SCENE_CHARACTER_DECK));
+                Queue(new Tutorial1503Event(SCENE_CHARACTER_DECK));
                 Queue(new Tutorial1504Event(SCENE_HOME));
                 Queue(new TutorialSkitEvent(Tutorial1504Event.GUILD_SKIT_ID, SCENE_HOME));
                 SceneChangeUtility.ChangeCharacterDeckScene((int)CharacterDeckScene.State.WeaponUpgradeList, true);

@@ -216,6 +216,34 @@ public static partial class TutorialManager
         return episode is { } id && StoryUtility.Instance.GetEpisodeDataById(id)?.IsDone() != true ? id : null;
     }
 
+    /// <summary>
+    /// The story stage the tutorial has the player play next: the battle a basic lesson leads to, or between lessons
+    /// the awaited episode, and while that is still shut the newest stage opened on the way to it; none while a lesson
+    /// runs elsewhere.
+    /// </summary>
+    public static int? NextStoryStage()
+    {
+        switch (progressBasic)
+        {
+            case 300:
+                return SECOND_QUEST;
+            case 381:
+                return THIRD_QUEST;
+        }
+        if (AwaitedStoryEpisode() is not { } awaited)
+            return null;
+        var story = StoryUtility.Instance;
+        if (story.GetEpisodeDataById(awaited) is { } episode && episode.IsPlayable())
+            return awaited;
+        return story
+            .GetAllEpisode()
+            ?.Values.Where(e =>
+                e.id < awaited && e.id / 100000 == awaited / 100000 && e.currentState == StoryNodeState.New
+            )
+            .Select(e => (int?)e.id)
+            .Max();
+    }
+
     /// <summary>Whether clearing this episode leads on to the extension tutorial's next step.</summary>
     public static bool HasExtentionTutorial(int masterStoryEpisodeId) =>
         (progressBasic == 400 && masterStoryEpisodeId == GACHA_EPISODE)

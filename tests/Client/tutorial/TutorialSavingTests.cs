@@ -56,7 +56,8 @@ public sealed class TutorialSavingTests : ServerFixture
         Assert.True(sent.IndexOf(1000UL) < sent.IndexOf(350UL), string.Join(",", sent));
     }
 
-    // The lessons ended with nothing upgraded: each upgrade screen now has a guided spending step after its tips.
+    // The lessons ended with nothing upgraded: each upgrade screen has a guided spending step after its tips, and the
+    // lesson's closing skit speaks once the spending is done, not before it.
     [Theory]
     [InlineData(
         1101,
@@ -68,8 +69,8 @@ public sealed class TutorialSavingTests : ServerFixture
         {
             "Tutorial1502Event",
             "TutorialTipsEvent",
-            "Tutorial1503Event",
             "TutorialWeaponStrengthenEvent",
+            "Tutorial1503Event",
             "Tutorial1504Event",
             "TutorialSkitEvent",
         }

@@ -49,4 +49,98 @@ public sealed class TutorialWordsTests
             MasterText.instance!.Destroy();
         }
     }
+
+    // A skit that sends the player to a home button calls it as the button reads: the Story lesson spoke of a "故事门"
+    // under a button that says 剧情, the upgrade lesson of a "festival gate" where the button says Events, and the
+    // character lesson of "Upgrade" where the menu entry says Upgrade Characters.
+    [Theory]
+    [InlineData(6, "home_footer_gacha")]
+    [InlineData(8, "home_footer_deck")]
+    [InlineData(11, "home_footer_story")]
+    [InlineData(12, "home_footer_deck")]
+    [InlineData(12, "home_submenu_chara_upgrade")]
+    [InlineData(13, "home_footer_event")]
+    [InlineData(17, "home_footer_deck")]
+    [InlineData(17, "home_submenu_weapon_upgrade")]
+    [InlineData(20, "home_footer_expedition")]
+    public void A_lesson_skit_names_the_button_it_sends_the_player_to_as_the_button_reads(int skit, string button)
+    {
+        WithTexts(language =>
+        {
+            var word = MasterText.Localize(button);
+            var lines = SkitLines(skit, language);
+            Assert.True(
+                lines.Any(l => l.Contains(word, StringComparison.Ordinal)),
+                $"skit {skit} in {language} never says \"{word}\": " + string.Join(" / ", lines)
+            );
+        });
+    }
+
+    // The deck lesson sent the player to an abbey, where its notice and the story map say archive; the later lessons
+    // named the same abbey for the road to Emberhold. Each place a lesson names is one the story map shows by that
+    // name.
+    [Theory]
+    [InlineData(8, "書庫", "archive", "档案馆")]
+    [InlineData(10, "書庫", "Archive", "档案馆")]
+    [InlineData(12, "エンバーホールド", "Emberhold", "烬堡")]
+    [InlineData(17, "エンバーホールド", "Emberhold", "烬堡")]
+    [InlineData(19, "エンバーホールド", "Emberhold", "烬堡")]
+    [InlineData(20, "エンバーホールド", "Emberhold", "烬堡")]
+    public void A_lesson_skit_names_its_place_as_the_story_map_does(int skit, string jp, string en, string zh)
+    {
+        var map = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/story.csv"));
+        WithTexts(language =>
+        {
+            var place = language switch
+            {
+                TextLanguage.En => en,
+                TextLanguage.Zh => zh,
+                _ => jp,
+            };
+            Assert.Contains(place, map, StringComparison.OrdinalIgnoreCase);
+            var lines = SkitLines(skit, language);
+            Assert.True(
+                lines.Any(l => l.Contains(place, StringComparison.OrdinalIgnoreCase)),
+                $"skit {skit} in {language} never names {place}: " + string.Join(" / ", lines)
+            );
+        });
+    }
+
+    private static void WithTexts(Action<TextLanguage> check)
+    {
+        var folder = Path.Combine(ContentLocation.RepositoryRoot, "content/text");
+        new MasterText().SetData(TextCsv.Parse("master_Text", Velk.Rules.TextSheets.ReadMerged(folder)));
+        try
+        {
+            foreach (var language in (TextLanguage[])[TextLanguage.Jp, TextLanguage.En, TextLanguage.Zh])
+            {
+                MasterText.Language = language;
+                check(language);
+            }
+        }
+        finally
+        {
+            MasterText.Language = TextLanguage.Jp;
+            MasterText.instance!.Destroy();
+        }
+    }
+
+    // The lines a generic skit speaks, in one language.
+    private static List<string> SkitLines(int skit, TextLanguage language)
+    {
+        var suffix = language switch
+        {
+            TextLanguage.En => "_en",
+            TextLanguage.Zh => "_zh",
+            _ => "",
+        };
+        var file = Path.Combine(ContentLocation.RepositoryRoot, $"content/story/generic/{skit}{suffix}.json");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var lines = new List<string>();
+        foreach (var frame in json.RootElement.GetProperty("generic").GetProperty("timeline").EnumerateArray())
+        foreach (var command in frame.GetProperty("commands").EnumerateArray())
+            if (command.TryGetProperty("textArgument", out var text) && text.GetString() is { Length: > 1 } line)
+                lines.Add(line);
+        return lines;
+    }
 }

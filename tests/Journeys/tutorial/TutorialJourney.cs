@@ -373,9 +373,15 @@ public class TutorialJourney : NewPlayerJourney
         PlayUntil(
             game,
             int.MaxValue,
-            () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null
+            () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && AsksNothing()
         );
         Expect(TutorialManager.IsEndExtentionTutorial(), "the tutorial is over");
+        // The last lesson sends the player to the Expedition door, and the hand shows it until it is opened.
+        game.WaitUntil(() => TutorialNextStoryPointer.IsPointing, "home pointing at the Expedition door", 90);
+        Expect(
+            FrameTarget()?.Name.StartsWith("openExpedition", StringComparison.Ordinal) == true,
+            $"home's hand points at the Expedition door, not {FrameTarget()?.Name}"
+        );
         foreach (var tip in new[] { 5, 6, 7, 8, 9, 10, 19, 25 })
             Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown");
         Expect(
@@ -625,7 +631,8 @@ public class TutorialJourney : NewPlayerJourney
             game.Frames(30);
             return;
         }
-        if (FrameTarget() is { } copy && Settled)
+        // A hand that only shows the way (to the story, between lessons) asks for no tap: the road below follows it.
+        if (FrameTarget() is { } copy && Settled && !TutorialNextStoryPointer.IsPointing)
         {
             if (copy.Name.StartsWith("selectButtonWidget", StringComparison.Ordinal))
                 helperLessonRead = false;
@@ -707,10 +714,12 @@ public class TutorialJourney : NewPlayerJourney
             game.Frames(30);
             return;
         }
-        // A lesson over on another screen (the hero or weapon upgrade): back the way home, as a player goes.
+        // A lesson over on another screen (the hero or weapon upgrade) points the way home, where its next step waits:
+        // left there with no hand and no word, a player did not know the lesson was over.
         if (GameSceneManager.Instance?.currentScene is CharacterDeckScene && LeftAlone(game))
         {
             LookOnce(game, "lesson over at " + Progress, 20);
+            Expect(false, $"the lesson at {Progress} ended on its screen with no way home pointed");
             game.PressBack();
             game.Frames(30);
             return;
@@ -787,6 +796,8 @@ public class TutorialJourney : NewPlayerJourney
                 game.Frames(30);
                 return true;
             }
+            if (!ExpectHandOn(game, card.button.SceneObject, episodeId, "the stage's card"))
+                return true;
             LookOnce(game, "quest list at " + Progress, 20);
             // The first chapter keeps an episode for later; the map still marks the player in one place only.
             var markers =
@@ -801,10 +812,34 @@ public class TutorialJourney : NewPlayerJourney
         );
         if (symbol?.symbolButton is null || map.CurrentState != QuestMapScene.State.StoryMap)
             return false;
+        if (!ExpectHandOn(game, symbol.symbolButton.SceneObject, episodeId, "the stage's chapter on the map"))
+            return true;
         LookOnce(game, "story map at " + Progress, 30);
         game.TapAt(game.Locate(symbol.symbolButton.SceneObject)!.Value.Center);
         game.Frames(30);
         return true;
+    }
+
+    // On the story map between lessons the guide's hand shows the way to the stage the tutorial waits for: its
+    // chapter, then its card. A player once found it only by its New tag.
+    // The hand steps aside for what comes over the map (a skit, a dialog, an event) and while the map answers a tap or
+    // has moved on to the party: false then.
+    private static bool ExpectHandOn(JourneyDriver game, SceneObject target, int episodeId, string what)
+    {
+        if (TutorialManager.NextStoryStage() != episodeId)
+            return true;
+        static bool Over() =>
+            TutorialStagePointer.IsAnswering
+            || Map is not { CurrentState: QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList }
+            || ShownSkit() is not null
+            || BattleRoad.OpenDialogs().Any()
+            || UIEventManager.Instance?.CurrentEvent is not null
+            || UIEventManager.Instance?.ExistEvent() == true;
+        bool Pointing() =>
+            TutorialManager.GetTutorialFrame() is { SceneObject.ActiveInHierarchy: true, Followed: { } followed }
+            && IsWithin(target, followed);
+        game.WaitUntil(() => Pointing() || Over(), "the guide's hand on " + what + " at " + Progress, 90);
+        return Pointing();
     }
 
     // Only the copy takes a tap; a tap anywhere else changes nothing.

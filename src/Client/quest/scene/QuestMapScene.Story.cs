@@ -13,6 +13,7 @@ public sealed partial class QuestMapScene
     public const float MapFadeSeconds = 0.25f;
 
     private Action? stageListBack;
+    private bool followsTutorialStage;
 
     private static bool IsHardMode(int difficultyIndex) => difficultyIndex != 0;
 
@@ -36,6 +37,12 @@ public sealed partial class QuestMapScene
         questMap3DController?.SetOnTapStageAction(OnSelectChapter);
         questMap3DController?.ChangeDifficultyForInitialize(difficulty);
         brisalQuestMapController?.ChangeDifficulty(difficulty);
+        // The tutorial's hand shows the way to the stage it plays next, on the map and then in the chapter's list.
+        if (!followsTutorialStage && Manager is { } manager)
+        {
+            followsTutorialStage = true;
+            manager.StartRoutine(Brisal.TutorialStagePointer.Follow(this));
+        }
     }
 
     /// <summary>The switch alternates Normal and Hard, and the choice is kept for the next visit.</summary>

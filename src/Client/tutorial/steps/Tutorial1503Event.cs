@@ -3,7 +3,10 @@ using static Velk.Service.Brisal.TutorialSteps;
 
 namespace Velk.Service.Brisal;
 
-/// <summary>The weapon upgrade screen, skit 18, after the weapon upgrade tips.</summary>
+/// <summary>
+/// The weapon upgrade screen, skit 18, once the blade has taken its material: the lesson's closing words, and the
+/// guide points the way home, where the next step waits.
+/// </summary>
 public sealed class Tutorial1503Event(int sceneBitFlag) : TutorialSkitEvent(GENERIC_SKIT_ID, sceneBitFlag)
 {
     public const int GENERIC_SKIT_ID = 18;
@@ -20,5 +23,6 @@ public sealed class Tutorial1503Event(int sceneBitFlag) : TutorialSkitEvent(GENE
         HideBlur();
         RemoveFrame();
         SetFinish();
+        PointWayHome();
     }
 }

@@ -10,53 +10,76 @@ namespace Velk.Service.Brisal;
 /// <summary>
 /// Between two lessons the tutorial waits for the next story battle, which the player starts from home's Story
 /// button. A player back home from a lesson did not know that: while the step waits and home stands alone, the
-/// guide's hand points at Story. It asks nothing: taps elsewhere reach home, and the hand steps aside for any
-/// dialog or skit over home.
+/// guide's hand points at Story. Once the tutorial's last lesson has sent the player to the Expedition door, the hand
+/// points there until the player has been through it. It asks nothing: taps elsewhere reach home, and the hand steps
+/// aside for any dialog or skit over home.
 /// </summary>
 public static class TutorialNextStoryPointer
 {
-    /// <summary>Follows home while it lives, pointing at its Story button whenever the step waits on the story.</summary>
+    /// <summary>Follows home while it lives, pointing at the button of the way on whenever there is one.</summary>
     public static IEnumerator Follow(HomeController home)
     {
-        var pointing = false;
+        UIButton? pointed = null;
         Image? mask = null;
         var maskColor = default(Color);
-        while (home.IsAlive() && home.footer?.openStory is { } story && story.IsAlive())
+        while (home.IsAlive() && home.footer is not null)
         {
-            var wanted = Wanted(home);
-            if (wanted && !pointing)
+            var target = Wanted(home) ? Target(home) : null;
+            if (target != pointed)
             {
-                if (OpenFrame(active: true, visible: true) is not { } frame)
-                    yield break;
-                // The hand only shows the way: home's other buttons still answer, under no dim.
-                mask = frame.mask;
-                maskColor = mask.Color;
-                mask.RaycastTarget = false;
-                mask.Color = maskColor with { a = 0f };
-                frame.ShowGuidButton(
-                    story,
-                    () =>
-                    {
-                        Stop(mask, maskColor);
-                        story.onUpAction?.Invoke();
-                    }
-                );
-                var p = story.SceneObject.Transform.Position + FooterOffset;
-                frame.ShowCursor(p.X, p.Y, p.Z, PointDown);
-                pointing = true;
-            }
-            else if (!wanted && pointing)
-            {
-                Stop(mask, maskColor);
-                pointing = false;
+                if (pointed is not null)
+                    Stop(mask, maskColor);
+                pointed = null;
+                if (target is not null)
+                {
+                    if (OpenFrame(active: true, visible: true) is not { } frame)
+                        yield break;
+                    // The hand only shows the way: home's other buttons still answer, under no dim.
+                    mask = frame.mask;
+                    maskColor = mask.Color;
+                    mask.RaycastTarget = false;
+                    mask.Color = maskColor with { a = 0f };
+                    var button = target;
+                    frame.ShowGuidButton(
+                        button,
+                        () =>
+                        {
+                            Stop(mask, maskColor);
+                            button.onUpAction?.Invoke();
+                        }
+                    );
+                    var p = button.SceneObject.Transform.Position + FooterOffset;
+                    frame.ShowCursor(p.X, p.Y, p.Z, PointDown);
+                    pointed = button;
+                }
             }
             yield return null;
         }
-        if (pointing)
+        if (pointed is not null)
             Stop(mask, maskColor);
     }
 
-    /// <summary>Whether the hand is up now, pointing at Story.</summary>
+    /// <summary>
+    /// The button of the way on: Story while a step waits on the story, the Expedition door once the tutorial has
+    /// sent the player there and until the player has been through it; none otherwise.
+    /// </summary>
+    public static UIButton? Target(HomeController home)
+    {
+        if (TutorialManager.AwaitedStoryEpisode() is not null)
+            return Shown(home.footer?.openStory);
+        if (
+            TutorialManager.IsEndExtentionTutorial()
+            && TutorialManager.IsCompletedAdvancedTutorial(TutorialManager.TIPS_BIT_EXPEDITION_HOME)
+            && TutorialManager.IsNewFunction(TutorialManager.FunctionType.Expedition)
+        )
+            return Shown(home.footer?.openExpedition);
+        return null;
+    }
+
+    private static UIButton? Shown(UIButton? button) =>
+        button is { } b && b.IsAlive() && b.SceneObject.ActiveInHierarchy ? b : null;
+
+    /// <summary>Whether the hand is up now, only showing the way.</summary>
     public static bool IsPointing =>
         TutorialManager.GetTutorialFrame() is { } frame
         && frame.SceneObject.ActiveSelf
@@ -65,7 +88,6 @@ public static class TutorialNextStoryPointer
 
     private static bool Wanted(HomeController home) =>
         !TutorialManager.IsDoingForceTutorial()
-        && TutorialManager.AwaitedStoryEpisode() is not null
         && home.SceneObject.ActiveInHierarchy
         && home.group is not { Alpha: < 0.99f }
         && !CameraFade.IsFading()

@@ -207,6 +207,33 @@ public static class TutorialSteps
         done(true);
     }
 
+    /// <summary>
+    /// Ends a lesson held on a screen away from home, where the tutorial's next step waits: the guide points at the
+    /// screen frame's back mark, and its tap takes the player home. Without a screen frame there is nothing to point
+    /// at, and the player is taken home at once.
+    /// </summary>
+    public static void PointWayHome()
+    {
+        if (CommonFrame() is null || OpenFrame(active: true, visible: true) is not { } frame)
+        {
+            RemoveFrame();
+            GoHome();
+            return;
+        }
+        // The copy gives this lock back when it is tapped.
+        Lock();
+        TutorialManager.CreateTutorialFrameForBackButton(
+            frame,
+            () =>
+            {
+                RemoveFrame();
+                GoHome();
+            }
+        );
+    }
+
+    private static void GoHome() => SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
+
     /// <summary>Moves the tutorial on: the manager queues the next step while this one still runs.</summary>
     public static void Advance()
     {

@@ -8,8 +8,8 @@ using static Velk.Service.Brisal.TutorialSteps;
 namespace Velk.Service.Brisal;
 
 /// <summary>
-/// The weapon upgrade screen, after the smith's skit: the player melts down spare parts into the blade and watches
-/// it rise, so that the lesson ends with a stronger weapon. Each press is the real button's.
+/// The weapon upgrade screen, after its tips: the player melts down spare parts into the blade and watches it rise,
+/// before the smith's closing words, so that the lesson ends with a stronger weapon. Each press is the real button's.
 /// </summary>
 public sealed class TutorialWeaponStrengthenEvent(int sceneBitFlag) : TutorialLessonEvent(sceneBitFlag)
 {
