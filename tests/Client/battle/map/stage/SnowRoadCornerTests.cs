@@ -44,14 +44,19 @@ public sealed class SnowRoadCornerTests
         Assert.False(ground.LineClear(corner, boss));
         Assert.NotNull(guide.Way);
 
-        // Walked the way the arrow shows, the hero comes out of the V and reaches the captain.
+        // Walked the way the arrow shows, the hero comes out of the V and reaches the captain, wherever the captain has
+        // come to meet it by then.
+        Vector2 Captain() => guide.Target is { } at ? new Vector2(at.X, at.Z) / GridPosition.MAP_SCALE : boss;
         frames = 0;
-        while (Vector2.Distance(Hero(), boss) > 4f && frames++ < 60 * 30)
+        while (Vector2.Distance(Hero(), Captain()) > 4f && frames++ < 60 * 30)
         {
             var lead = guide.Way ?? guide.Target!.Value;
             var towards = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE - Hero();
             Step(towards.LengthSquared() > 1e-6f ? Vector2.Normalize(towards) : Vector2.Zero);
         }
-        Assert.True(Vector2.Distance(Hero(), boss) <= 4f, $"the hero stands at {Hero()}, the captain at {boss}");
+        Assert.True(
+            Vector2.Distance(Hero(), Captain()) <= 4f,
+            $"the hero stands at {Hero()}, the captain at {Captain()}"
+        );
     }
 }
