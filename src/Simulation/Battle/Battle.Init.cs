@@ -340,7 +340,7 @@ internal sealed unsafe partial class Battle
         u.AssetType = master.AssetType(m.Row.assetId);
         u.ObjectId = m.Row.id;
         u.Level = m.Level;
-        u.Pos = Free(pos);
+        u.Pos = Free(pos, walks: true);
         u.Dir = new Vector2(0, 1);
         u.Radius = 0.5f;
         u.Speed = m.Row.moveSpeed;

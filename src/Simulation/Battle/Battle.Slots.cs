@@ -34,27 +34,64 @@ internal sealed partial class Battle
         return -1;
     }
 
-    private Vector2 Free(Vector2 pos)
+    // The nearest open place to set a body down at. One that walks is set down clear of the walls by its whole
+    // narrow body, not only by its middle: set down with its edge over the stones, no step it took was allowed, and
+    // the last foes of a hall walked in place against its wall until the clock ran out. Its middle open, it is moved
+    // off the stones only as far as its body needs.
+    private Vector2 Free(Vector2 pos, bool walks = false)
     {
         pos = Vector2.Clamp(pos, new Vector2(0.5f), new Vector2(ground.Width - 0.5f, ground.Height - 0.5f));
-        if (!ground.Blocked(pos))
+        if (Place(pos, walks) is { } here)
         {
-            return pos;
+            return here;
         }
-        for (var r = 1; r < 12; r++)
+        foreach (var body in walks ? (ReadOnlySpan<bool>)[true, false] : [false])
         {
-            for (var a = 0; a < 8; a++)
+            for (var r = 1; r < 12; r++)
             {
-                var angle = a * MathF.PI / 4f;
-                var q = pos + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
-                if (!ground.Blocked(q))
+                for (var a = 0; a < 8; a++)
                 {
-                    return q;
+                    var angle = a * MathF.PI / 4f;
+                    var q = pos + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+                    if (Place(q, body) is { } there)
+                    {
+                        return there;
+                    }
                 }
             }
         }
         return pos;
     }
+
+    // A little more than a body's width off a wall's face.
+    private const float OffTheFace = Ground.NarrowBody + 0.001f;
+
+    private Vector2? Place(Vector2 p, bool body)
+    {
+        if (ground.Blocked(p))
+        {
+            return null;
+        }
+        if (!body || ground.BodyClear(p, Ground.NarrowBody))
+        {
+            return p;
+        }
+        float cx = MathF.Floor(p.X),
+            cy = MathF.Floor(p.Y);
+        var x =
+            ground.Blocked(new Vector2(p.X + Ground.NarrowBody, p.Y)) ? cx + 1f - OffTheFace
+            : ground.Blocked(new Vector2(p.X - Ground.NarrowBody, p.Y)) ? cx + OffTheFace
+            : p.X;
+        var y =
+            ground.Blocked(new Vector2(p.X, p.Y + Ground.NarrowBody)) ? cy + 1f - OffTheFace
+            : ground.Blocked(new Vector2(p.X, p.Y - Ground.NarrowBody)) ? cy + OffTheFace
+            : p.Y;
+        var off = new Vector2(x, y);
+        return ground.BodyClear(off, Ground.NarrowBody) ? off : null;
+    }
+
+    private static bool Walks(UnitKind kind) =>
+        kind is UnitKind.Character or UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss;
 
     private static UnitKind KindOf(int assetType) =>
         assetType switch
@@ -116,7 +153,7 @@ internal sealed partial class Battle
             u.Team = (int)Team.Defense;
             PlaceSpawnPoint(slot, row);
         }
-        u.Pos = kind is UnitKind.Gate ? pos : Free(pos);
+        u.Pos = kind is UnitKind.Gate ? pos : Free(pos, Walks(kind));
         u.Dir = new Vector2(0, -1);
         u.Radius = master.Assets.TryGetValue(row.assetId, out var asset) ? Math.Max(0.2f, asset.radius) : 0.5f;
         largestRadius = Math.Max(largestRadius, u.Radius);

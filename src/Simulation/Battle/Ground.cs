@@ -93,6 +93,13 @@ internal sealed class Ground : IBlockedCells
         {
             return SlideWhole(from, delta, radius);
         }
+        // A body already over a wall (set down there, or a gate shut on it) is held by what it clears where it
+        // stands, down to its middle, until it is out: at its full width every step of it touched the stones, and it
+        // walked in place for good.
+        if (anyBarrier && Touches(from, radius))
+        {
+            radius = Clearance(from, radius);
+        }
         var p = from;
         var nx = new Vector2(p.X + delta.X, p.Y);
         if (!Touches(nx, radius))
@@ -146,6 +153,21 @@ internal sealed class Ground : IBlockedCells
         return from + axisStep * clear;
     }
 
+    // The widest body, up to this radius, that stands clear of every wall at this point; 0 where only its middle does.
+    private float Clearance(Vector2 p, float radius)
+    {
+        for (var r = Math.Min(radius, NarrowBody) - ClearanceStep; r > 0f; r -= ClearanceStep)
+        {
+            if (!Touches(p, r))
+            {
+                return r;
+            }
+        }
+        return 0f;
+    }
+
+    private const float ClearanceStep = 0.05f;
+
     // The way past is looked for along the side axis of the stronger part of the move, nearest first; the step
     // sideways is no longer than the move itself, so a hero rounds the end no faster than it walks.
     private Vector2 RoundCorner(Vector2 from, Vector2 delta, float radius)
@@ -172,6 +194,9 @@ internal sealed class Ground : IBlockedCells
 
     /// <summary>Whether a body of this radius stands against a wall or a shut gate, within a tenth of a cell of it.</summary>
     public bool AgainstWall(Vector2 p, float radius) => anyBarrier && Touches(p, radius, 0.1f);
+
+    /// <summary>Whether a body of this radius, held as walls hold it, stands clear of every wall and shut gate.</summary>
+    public bool BodyClear(Vector2 p, float radius) => !anyBarrier || !Touches(p, radius);
 
     /// <summary>The most of a body's radius that walls hold an ordinary body by.</summary>
     public const float NarrowBody = 0.45f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velk.Simulation.Battle;
 using Velk.Simulation.Records;
 using Velk.Tests.Simulation.Fixtures;
 
@@ -29,6 +30,7 @@ public sealed class FirstBattleTests : CampaignPlay
     public void A_newcomer_who_plays_it_plainly_wins_it_with_the_first_hero(int seed)
     {
         var run = Run(FirstEpisode, Party(FirstEpisode), seed, toEnd: false);
+        var walls = Walls(FirstEpisode);
         run.Library.SU_SetDebugOption(0);
         var first = run.Status.playerCharacterMapObjectId;
         int captainStruck = -1,
@@ -43,7 +45,7 @@ public sealed class FirstBattleTests : CampaignPlay
             {
                 run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 0);
             }
-            run.Step(TowardTheNearestFoe(run));
+            run.Step(TowardTheNearestFoe(run, walls));
             var captain = run.Objects.FirstOrDefault(o => o.id > 0 && o.assetId == CaptainAsset);
             if (captain.id > 0 && captainStruck < 0 && captain.hp < captain.maxHp)
             {
@@ -101,6 +103,7 @@ public sealed class FirstBattleTests : CampaignPlay
     )
     {
         var run = Run(episode, Party(episode), seed, partyMode: AsTheServerStartsIt(episode), toEnd: false);
+        var walls = Walls(episode);
         run.Library.SU_SetDebugOption(0);
         run.Library.SU_SetInvincibleInTutorial(1);
         var first = run.Status.playerCharacterMapObjectId;
@@ -119,7 +122,7 @@ public sealed class FirstBattleTests : CampaignPlay
             {
                 run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 0);
             }
-            run.Step(walksAtTheFoe ? TowardTheNearestFoe(run) : Vector3.Zero);
+            run.Step(walksAtTheFoe ? TowardTheNearestFoe(run, walls) : Vector3.Zero);
             var hero = run.Objects.First(o => o.id == run.Status.playerCharacterMapObjectId);
             if (hero.id == first)
             {
@@ -184,7 +187,22 @@ public sealed class FirstBattleTests : CampaignPlay
         return captains == 1 && others == 0;
     }
 
-    private static Vector3 TowardTheNearestFoe(BattleRun run)
+    // The stage's walls, for the newcomer to walk round: the way on shows it the way round a wall, and a newcomer led
+    // straight at a foe behind a long wall stood pressed on its face until the clock ran out.
+    private Ground Walls(int episode)
+    {
+        var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
+        var quest = Int(row, "masterQuestId");
+        var stage = Int(Rows("Quest").Single(q => Int(q, "id") == quest), "stageId");
+        using var doc = System.Text.Json.JsonDocument.Parse(StageTexts(stage)[$"map_{stage}_grounds"]);
+        var root = doc.RootElement;
+        var ground = new Ground(root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32());
+        foreach (var w in root.GetProperty("walls").EnumerateArray())
+            ground.AddWall(w[0].GetSingle(), w[1].GetSingle(), w[2].GetSingle(), w[3].GetSingle());
+        return ground;
+    }
+
+    private static Vector3 TowardTheNearestFoe(BattleRun run, Ground walls)
     {
         var at = run.Objects.First(o => o.id == run.Status.playerCharacterMapObjectId).positionCenter;
         var foes = run.Objects.Where(o => o.id > 0 && o.hp > 0 && o.team == 2 && o.role is 1 or 2 or 9).ToList();
@@ -194,6 +212,21 @@ public sealed class FirstBattleTests : CampaignPlay
         }
         var nearest = foes.MinBy(o => Vector3.DistanceSquared(o.positionCenter, at)).positionCenter;
         var to = new Vector3(nearest.X - at.X, nearest.Y - at.Y, 0f);
-        return to.Length() > Close ? Vector3.Normalize(to) : Vector3.Zero;
+        if (to.Length() <= Close)
+        {
+            return Vector3.Zero;
+        }
+        var (from, foe) = (new Vector2(at.X, at.Y), new Vector2(nearest.X, nearest.Y));
+        if (!walls.LineClear(from, foe))
+        {
+            var distance = new int[walls.Cells];
+            walls.BuildFlow(foe, distance);
+            var way = walls.FlowDirection(from, distance);
+            if (way != Vector2.Zero)
+            {
+                return new Vector3(way, 0f);
+            }
+        }
+        return Vector3.Normalize(to);
     }
 }

@@ -185,10 +185,10 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         }
         Fighting([], frame);
         // The place the battle is won at (the goal, or a capture point not yet ours) is walked to, round the walls,
-        // while its marker stands in view; out of view, the arrow leads to the goal. One past a shut gate waits until
-        // the guards fall.
+        // while its marker stands in view or, a capture point, once it has been seen; out of view, the arrow leads to the
+        // goal. One past a shut gate waits until the guards fall.
         var camera = Camera.Main;
-        if (place is { } at && ground is not null && (camera is null || InView(camera, at)))
+        if (place is { } at && ground is not null && (camera is null || InView(camera, at) || at == sought))
         {
             ground.Spread(hero);
             if (ground.StepsTo(at) >= 0)
@@ -235,9 +235,11 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
     // Close enough to a place to stand on it: a capture point fills within 3 units.
     private const float OnThePlace = 1.2f;
 
-    // The goal of a race, or the nearest capture point in view that the party does not hold in full; null in other
-    // battles.
-    private static Vector2? Objective(BattleScene battle, Velk.Service.Pellimor.BattleEngine engine)
+    // The goal of a race, or a capture point that the party does not hold in full: the one last walked to while it is
+    // still not held, or else the nearest in view; null in other battles. A point is remembered once seen: walked to
+    // only while it stood on the screen, the hero turned off to the arrow each time the camera lost it, and back each
+    // time it came into view again, for the rest of the battle.
+    private Vector2? Objective(BattleScene battle, Velk.Service.Pellimor.BattleEngine engine)
     {
         if (battle.battleController?.battleInteractionPanel?.Goal is { } goal)
             return goal;
@@ -245,6 +247,7 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             return null;
         var map = MapEngine.SharedInstance();
         Vector2? nearest = null;
+        var soughtStands = false;
         foreach (var o in engine.Objects)
         {
             if (o.id < 0 || map.FieldObjects[o.id] is not CapturePoint point)
@@ -253,14 +256,19 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
             if (score.advantaging == (int)CapturePoint.Team.Offense && score.value >= score.maxValue)
                 continue;
             var at = new Vector2(o.positionCenter.X, o.positionCenter.Y);
+            soughtStands |= sought == at;
             // Only the points on the screen are seen; the arrow leads to the others.
             if (Camera.Main is { } camera && !InView(camera, at))
                 continue;
             if (nearest is null || Vector2.Distance(at, hero) < Vector2.Distance(nearest.Value, hero))
                 nearest = at;
         }
-        return nearest;
+        sought = soughtStands ? sought : nearest;
+        return sought;
     }
+
+    // The capture point last walked to.
+    private Vector2? sought;
 
     // What the player gives up on for a while: a foe it has stood by for seconds with nothing falling (one behind a
     // shut gate, which the stage's walls do not show), by its record's index, until a frame.

@@ -313,12 +313,14 @@ public sealed class FoesLeftGuide
     private Vector2? NearSide(Vector2 p) => ground?.ReachedNear(p, ApproachRadius);
 
     // The way round what stands between, towards a reached place the target stands at or beside.
+    // Only a way the hero's body passes goes without one: a bare line past a wall's corner led a hero into the wall's
+    // face, and along it away from the corner.
     private Vector3? WayTo(Vector2 hero, Vector2 target, Vector2? reached)
     {
         if (
             ground is null
             || reached is not { } at
-            || ground.LineClear(hero, target)
+            || ground.WayClear(hero, target)
             || ground.Waypoint(hero, at) is not { } next
         )
         {

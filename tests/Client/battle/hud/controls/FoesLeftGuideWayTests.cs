@@ -86,4 +86,29 @@ public sealed class FoesLeftGuideWayTests
         var turns = sides.Zip(sides.Skip(1)).Count(p => p.First != p.Second);
         Assert.True(sides[0] == -1 && sides[^1] == 1 && turns == 1, $"the arrow led round {string.Join(" ", sides)}");
     }
+
+    // The Bell Rope's palisade: its north part ends at y 12, where the open gate begins. A hero on the palisade's west
+    // face just short of its end sees the captain past the corner by a bare line, though its body does not pass: led
+    // straight at the captain, it was pressed into the face, slid away from the gap, and was led back to it, to and
+    // fro until the clock ran out.
+    [Theory]
+    [InlineData(11.5f)]
+    [InlineData(11.98f)]
+    [InlineData(11.95f)]
+    public void A_hero_whose_bare_line_grazes_a_wall_s_end_is_led_round_it(float y)
+    {
+        var guide = new FoesLeftGuide(
+            StageGround.Parse(
+                JsonNode.Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", "1003.stage.json")))![
+                    "grounds"
+                ]!.ToJsonString()
+            ),
+            counts: o => o.hp > 0
+        );
+        var hero = new Vector2(31.45f, y);
+        for (var frame = 0; frame < 6; frame++)
+            guide.Update([Foe(new Vector2(56f, 16f))], hero);
+        var way = guide.Way ?? throw new InvalidOperationException($"no way round the palisade's end from {hero}");
+        Assert.True(way.Z / GridPosition.MAP_SCALE > 12f, $"the arrow leads to {way / GridPosition.MAP_SCALE}");
+    }
 }

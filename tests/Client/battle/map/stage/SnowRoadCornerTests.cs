@@ -44,9 +44,9 @@ public sealed class SnowRoadCornerTests
         Assert.False(ground.LineClear(corner, boss));
         Assert.NotNull(guide.Way);
 
-        // Walked the way the arrow shows, the hero comes out of the V and reaches the captain, wherever the captain
-        // has come out to meet it by then.
-        Vector2 Captain() => new Vector2(guide.Target!.Value.X, guide.Target.Value.Z) / GridPosition.MAP_SCALE;
+        // Walked the way the arrow shows, the hero comes out of the V and reaches the captain, wherever the captain has
+        // come to meet it by then.
+        Vector2 Captain() => guide.Target is { } at ? new Vector2(at.X, at.Z) / GridPosition.MAP_SCALE : boss;
         frames = 0;
         while (Vector2.Distance(Hero(), Captain()) > 4f && frames++ < 60 * 30)
         {

@@ -46,4 +46,25 @@ public sealed class SteeringIntoWallsTests
         else
             Assert.True(walked < 0.5f, $"the keys alone walked the hero {walked} to {Hero()}");
     }
+
+    // The stage's crowds are laid in rows from where each stands, and a row that falls on a wall is set down beside
+    // it: by its middle alone, five soldiers stood stacked with their edge in the north rampart, and two in a hall's
+    // wall, where no step of theirs was allowed and the battle never ended.
+    [Fact]
+    public void Every_body_of_the_stair_is_set_down_clear_of_the_walls()
+    {
+        using var battle = SteeringStage.Shipped(1005, 100202);
+        const float body = 0.45f;
+        var over = battle
+            .Objects.Where(o => o.id >= 0 && o.hp > 0)
+            .Select(o => new Vector2(o.positionCenter.X, o.positionCenter.Y))
+            .Where(p =>
+                battle.Ground.Blocked(p + new Vector2(-body, -body))
+                || battle.Ground.Blocked(p + new Vector2(body, -body))
+                || battle.Ground.Blocked(p + new Vector2(-body, body))
+                || battle.Ground.Blocked(p + new Vector2(body, body))
+            )
+            .ToList();
+        Assert.True(over.Count == 0, $"set down over a wall: {string.Join(", ", over.Take(10))}");
+    }
 }
