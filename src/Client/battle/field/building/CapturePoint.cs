@@ -10,7 +10,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// A point the two sides of a domination battle fight over. Above it hang its letter and score in the colour of the
-/// side ahead; its body takes the colour of the side capturing it and turns with the score.
+/// side ahead; its body takes the colour of the side capturing it and turns with the score, and the ring round it on
+/// the ground fills as the party takes it.
 /// </summary>
 public sealed class CapturePoint : Building
 {
@@ -28,6 +29,10 @@ public sealed class CapturePoint : Building
     private int index;
     private Renderer[] renderers = [];
     private DominationScore score;
+    private CaptureRing? ring;
+
+    /// <summary>The ring on the ground that fills as the point is taken; none before <see cref="Init"/>.</summary>
+    public CaptureRing? Ring => ring;
 
     /// <summary>The score read at the last update.</summary>
     public DominationScore Score => score;
@@ -85,6 +90,9 @@ public sealed class CapturePoint : Building
         Face(record.direction);
         TurnRandomly();
         renderers = object3D?.GetComponentsInChildren<Renderer>(includeInactive: true) ?? [];
+        // Laid after the body's renderers are gathered, so the side's colour does not tint it.
+        if (building3D is not null)
+            ring = new CaptureRing(building3D.Transform);
     }
 
     public override void InitFieldObjectUI(ref MapObject record, bool isSmall, bool isFadeOutHp)
@@ -108,6 +116,7 @@ public sealed class CapturePoint : Building
         var score = ReadScore(record.id);
         this.score = score;
         ui?.SetCapturePointText(FormatScore(Name, score), GetTeamColor(score.advantaging));
+        ring?.Show(score.value, score.maxValue);
         var body = GetTeamColor(score.capturing);
         foreach (var renderer in renderers)
             if (renderer.IsAlive() && renderer.Material is { } material && material.HasProperty("_Color"))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 
 namespace Velk.Service.Pellimor.Map;
 
@@ -96,12 +97,13 @@ public sealed partial class FieldObjectUI
 
     public void CreateCapturePointIndicator()
     {
-        var parent = FieldObjectUIContainer.GetInstance()?.UICanvas.Transform;
+        // A text, so it stands on the canvas with the words that rise over heroes: off it, nothing drew the letter.
+        var parent = FieldObjectUIContainer.GetInstance()?.FlyTextLayer;
         var indicator = Make<CapturePointIndicator>(CAPTURE_POINT_INDICATOR_ASSET_NAME, parent, 0.5f);
         if (indicator is null)
             return;
-        indicator.AdjusterLocalPosition(new Vector3(0f, 400f, 0f));
-        indicator.AdjusterLocalScale(new Vector3(3f));
+        indicator.AdjusterLocalPosition(Vector3.Zero);
+        indicator.AdjusterLocalScale(new Vector3(2f));
         indicator.Init();
         capturePointIndicator = indicator;
         AppearCapturePointIndicator();
@@ -231,13 +233,23 @@ public sealed partial class FieldObjectUI
         KeepNumbersOff(this, new Vector2(min.X, min.Y), new Vector2(max.X, max.Y), PlateClearSeconds, true);
     }
 
+    /// <summary>How high over a capture point's foot its letter and score stand, in world units: over its beacon.</summary>
+    public const float CapturePointLetterHeight = 3.3f;
+
     public void UpdateCapturePointIndicator(Vector3 viewPoint)
     {
         if (Indicator is not { } indicator || refPosHpBarOrigin is null || MainCamera is not { } main)
             return;
-        indicator.SetPosition(
-            LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(main.WorldToScreenPoint(refPosHpBarOrigin.Position)))
-        );
+        var over = refPosHpBarOrigin.Position + new Vector3(0f, CapturePointLetterHeight, 0f);
+        var pixel = ConvertMainCamScreenPosToUICamScreenPos(main.WorldToScreenPoint(over));
+        if (indicator.SceneObject.RectTransform is { } rect && FieldObjectUIContainer.GetInstance() is { } container)
+        {
+            // The canvas's world is the UI camera's pixel grid over its scale, as for the words over heroes.
+            var view = container.UICamera.PixelViewport;
+            rect.AnchoredPosition = new Vector2(pixel.X, pixel.Y) / Canvas.ScaleFor(view.Width, view.Height);
+            return;
+        }
+        indicator.SetPosition(LiftToUIPlane(pixel));
     }
 
     // The steered hero's pointer reaches this part of the screen's height over its anchor, its picture's clear

@@ -166,6 +166,55 @@ public sealed class BuildingTests : MapFixture
     }
 
     [Theory]
+    [InlineData(0, 600, 0)]
+    [InlineData(300, 600, CaptureRing.Segments / 2)]
+    [InlineData(599, 600, CaptureRing.Segments - 1)]
+    [InlineData(600, 600, CaptureRing.Segments)]
+    [InlineData(30, 0, 0)]
+    public void A_capture_points_ring_fills_on_the_ground_as_the_party_takes_it(int value, int max, int pieces)
+    {
+        CapturePoint.ScoreSource = _ => new DominationScore { value = value, maxValue = max };
+        var point = Spawn<CapturePoint>(PointAsset);
+        Frame();
+
+        Assert.Equal(pieces, point.Ring!.Filled);
+        // It lies on the ground under the point's holder: on the body, which turns with the score, it would spin.
+        var rings = point
+            .GetSceneObject()!
+            .Transform.Children.Where(c => c.SceneObject.Name.StartsWith("capture", StringComparison.Ordinal));
+        Assert.Equal(2, rings.Count());
+        Assert.DoesNotContain(
+            point.Instance!.GetComponentsInChildren<MeshRenderer>(),
+            r => r.Mesh?.Name == "capture ring"
+        );
+    }
+
+    [Fact]
+    public void A_capture_points_letter_stands_on_the_screen_over_the_point()
+    {
+        var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        var camera = eye.AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0f, 14f, -14f);
+        eye.Transform.Rotation = MathUtil.Euler(45f, 0f, 0f);
+        var point = Spawn<CapturePoint>(PointAsset);
+        Frame();
+
+        var ui = point.GetSceneObject()!.GetComponent<FieldObjectUI>()!;
+        var rect = ui.Indicator!.SceneObject.RectTransform!;
+        var view = FieldObjectUIContainer.GetInstance()!.UICamera.PixelViewport;
+        var foot = camera.WorldToViewportPoint(point.GetSceneObject()!.Transform.Position);
+        var at =
+            rect.AnchoredPosition
+            * Velk.Engine.UI.Canvas.ScaleFor(view.Width, view.Height)
+            / new Vector2(view.Width, view.Height);
+        // Set in the UI camera's world, the letter stood far off the canvas and was never seen.
+        Assert.True(
+            at.X is > 0f and < 1f && at.Y > foot.Y && at.Y < 1f,
+            $"the letter at {at}, the point's foot at {foot}"
+        );
+    }
+
+    [Theory]
     [InlineData(1, 1, 1)] // the party stands on its own point
     [InlineData(2, 1, 2)] // the foe takes it back: its colour while it captures
     [InlineData(0, 1, 1)] // the party walked off a point it holds: still the party's blue

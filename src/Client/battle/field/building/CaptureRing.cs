@@ -1,0 +1,111 @@
+using System.Numerics;
+using Velk.Engine;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The ring on the ground round a capture point, as wide as the ground that takes it: a faint track, and over it an
+/// arc that runs round from the top as the party's score climbs, so a player standing on the point sees how much of
+/// the capture is done and how much is left. It lies under the point's holder, not its spinning body.
+/// </summary>
+public sealed class CaptureRing
+{
+    /// <summary>The ring's middle, in world units: the ground that takes the point reaches this far.</summary>
+    public const float Radius = 3f;
+
+    /// <summary>How wide the ring's band is, in world units.</summary>
+    public const float Band = 0.22f;
+
+    /// <summary>How many pieces the whole ring is drawn in; the arc fills a piece at a time.</summary>
+    public const int Segments = 64;
+
+    private static readonly Vector4 TrackColour = new(1f, 1f, 1f, 0.28f);
+
+    private static Material? material;
+    private readonly MeshRenderer fill;
+    private int filled = -1;
+
+    public CaptureRing(Transform holder)
+    {
+        Lay(holder, "capture track", Arc(Segments, TrackColour));
+        fill = Lay(holder, "capture fill", Arc(0, Vector4.Zero));
+    }
+
+    /// <summary>The pieces of the arc now drawn.</summary>
+    public int Filled => Math.Max(filled, 0);
+
+    /// <summary>The arc filled to the share of the score the party has, in our side's colour.</summary>
+    public void Show(int value, int maxValue)
+    {
+        var pieces = maxValue <= 0 ? 0 : Math.Clamp((int)((long)value * Segments / maxValue), 0, Segments);
+        if (pieces == filled)
+            return;
+        filled = pieces;
+        var c = CapturePoint.GetTeamColor((int)CapturePoint.Team.Offense);
+        fill.Mesh = Arc(pieces, new Vector4(c.r, c.g, c.b, 0.9f));
+    }
+
+    private static MeshRenderer Lay(Transform holder, string name, Mesh mesh)
+    {
+        var piece = new SceneObject(name, holder);
+        piece.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material ??= RingMaterial();
+        return renderer;
+    }
+
+    /// <summary>Drawn with the ground's shadows, under the bodies that stand on it.</summary>
+    private static Material RingMaterial()
+    {
+        var made = new Material(ShaderNames.VertexColorAlpha, "capture ring")
+        {
+            RenderQueue = RenderQueues.BlobShadow,
+            Blend = BlendMode.Alpha,
+            WritesDepth = false,
+        };
+        made.SetColor("_Color", Color.White);
+        return made;
+    }
+
+    /// <summary>
+    /// A flat band on the ground, <paramref name="pieces"/> of the ring's pieces long, running clockwise as the
+    /// camera looks down from the ring's far side (the top of the screen).
+    /// </summary>
+    public static Mesh Arc(int pieces, Vector4 colour)
+    {
+        pieces = Math.Clamp(pieces, 0, Segments);
+        var positions = new Vector3[(pieces + 1) * 2];
+        var colours = new Vector4[positions.Length];
+        var indices = new int[pieces * 6];
+        var (inner, outer) = (Radius - Band / 2f, Radius + Band / 2f);
+        for (var i = 0; i <= pieces; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / Segments);
+            // From the far side round to the right: x grows first, then the near side.
+            var way = new Vector3(sin, 0f, cos);
+            positions[i * 2] = way * inner;
+            positions[i * 2 + 1] = way * outer;
+            colours[i * 2] = colours[i * 2 + 1] = colour;
+        }
+        for (var i = 0; i < pieces; i++)
+        {
+            var at = i * 6;
+            var (a, b, c, d) = (i * 2, i * 2 + 1, i * 2 + 2, i * 2 + 3);
+            (indices[at], indices[at + 1], indices[at + 2]) = (a, b, d);
+            (indices[at + 3], indices[at + 4], indices[at + 5]) = (a, d, c);
+        }
+        var normals = new Vector3[positions.Length];
+        Array.Fill(normals, MathUtil.AxisY);
+        var mesh = new Mesh("capture ring")
+        {
+            Positions = positions,
+            Colors = colours,
+            Normals = normals,
+            Indices = indices,
+        };
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}
