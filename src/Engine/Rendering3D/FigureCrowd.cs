@@ -6,9 +6,10 @@ namespace Velk.Engine;
 /// The mesh renderers of a crowd's figures, held by the world as one packed array of what a camera needs to cull and
 /// offer each of them: its placement, the frame it shows, its material, colours and sorting order. A member keeps
 /// its place in its layer's list, so it is offered exactly where it was, between the renderers switched on before and
-/// after it; but the camera's walk reads the member's row here instead of the renderer, and the renderer writes the
-/// row each time it is handed a frame, a material or a colour. A crowd of a thousand figures then costs the walk a
-/// row and a placement each, where it read every renderer's fields too.
+/// after it; but the camera's walk reads the member's row here instead of the renderer. The row is the renderer's
+/// only copy of what it draws while it is a member, and whoever steps its frames may write the next one straight in;
+/// it keeps the placement's matrix too, while the placement stays where it was read. A crowd of a thousand figures
+/// then costs the walk a row each, and a placement for those that moved since.
 /// </summary>
 public sealed class FigureCrowd
 {

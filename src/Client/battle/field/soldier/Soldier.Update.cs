@@ -21,6 +21,7 @@ public sealed partial class Soldier
         UpdateBillboard();
         // The body stands where this frame's record put it: whoever asks where the soldier stands reads it here.
         NotePlace();
+        crowd?.PlaceFirstRow(slot);
     }
 
     private void NotePlace()

@@ -64,7 +64,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     internal void Take(int slot, MeshFieldObject figure)
     {
         Figures[slot] = figure;
-        (firstLayers[slot], firstRows[slot]) = (null, -1);
+        NoteFirstLayer(slot, figure.Renderers);
         Held++;
         if (figure.IsActiveAndEnabled)
             Activated(slot, figure);
@@ -163,9 +163,11 @@ public sealed partial class CrowdSlots : IStepsBeside
         return true;
     }
 
-    // The body was just placed and read: its first layer's row takes the placement from here, so the cameras' walk does
-    // not read it again unless something moves the body after the update.
-    private void PlaceFirstRow(int slot)
+    /// <summary>
+    /// Has the row of a slot's first layer take the body's placement, once the update has placed the body for the
+    /// frame: the cameras' walk does not read the placement again unless something moves the body after it.
+    /// </summary>
+    public void PlaceFirstRow(int slot)
     {
         if (firstLayers[slot] is { } renderer && rows is { } crowd)
             crowd.Place(firstRows[slot], renderer);

@@ -63,7 +63,6 @@ public sealed partial class CrowdSlots
         var world = body.LocalToWorld;
         Place[slot] = world.Translation;
         Anchor[slot] = (anchor.LocalMatrix * world).Translation;
-        PlaceFirstRow(slot);
         if (figure.ShadowDisc is not { } disc)
             return;
         var shadow = disc.Transform;
