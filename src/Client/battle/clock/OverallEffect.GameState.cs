@@ -106,8 +106,8 @@ public sealed partial class OverallEffect
         {
             if (!pauseGame)
                 return;
+            World.Current.Time.TimeScale = EngineScale(timeScale);
             pauseGame = false;
-            SetEngineTimeScale(timeScale);
         }
 
         public void PauseBattle()
@@ -116,7 +116,8 @@ public sealed partial class OverallEffect
                 return;
             pauseBattle = true;
             PauseGlobalEffects();
-            SetEngineTimeScale(timeScale);
+            if (isSlow)
+                SetEngineTimeScale(timeScale);
         }
 
         public void ResumeBattle()
@@ -125,7 +126,8 @@ public sealed partial class OverallEffect
                 return;
             pauseBattle = false;
             ResumeGlobalEffects();
-            SetEngineTimeScale(timeScale);
+            if (isSlow)
+                SetEngineTimeScale(timeScale);
         }
 
         public void SetTimeScale(float ts, bool clearUpdateTime)
@@ -232,7 +234,9 @@ public sealed partial class OverallEffect
         private void SetEngineTimeScale(float value)
         {
             if (!pauseGame && World.HasCurrent)
-                World.Current.Time.TimeScale = pauseBattle ? MathF.Max(value, 1f) : value;
+                World.Current.Time.TimeScale = EngineScale(value);
         }
+
+        private float EngineScale(float value) => pauseBattle && isSlow ? MathF.Max(value, 1f) : value;
     }
 }
