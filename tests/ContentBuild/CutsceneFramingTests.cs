@@ -494,6 +494,40 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // Where a boss's entrance camera comes to rest the boss's card stands over the picture, and a hero cut by the
+    // picture's edge showed there as a stray blade in the corner: from there each hero, with the weapon it holds out
+    // beside it, is wholly out of the picture or whole in it. (A huge boss's camera rises over the party's line.)
+    [Fact]
+    public void An_entrance_comes_to_rest_with_no_hero_cut_by_the_pictures_edge()
+    {
+        var faults = new List<string>();
+        foreach (var (name, recipe, cast) in Scenes().Where(s => s.Recipe.controller == "appear"))
+        {
+            var (view, viewYaw) = CameraPath(
+                Context.InputPath($"resources/Performance/{recipe.controller}.controller")
+            )[^1];
+            foreach (var (slot, foot) in cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal)))
+            {
+                var line = foot - view;
+                if (Vector2.Dot(line, Forward(viewYaw)) <= 0f)
+                    continue;
+                var bearing = Bearing(line) - viewYaw;
+                var spread =
+                    MathF.Atan2(PerformanceLayout.HeroHalfWidth + PerformanceLayout.RaisedWeaponReach, line.Length())
+                    * 180f
+                    / MathF.PI;
+                var (low, high) = (bearing - spread, bearing + spread);
+                if (
+                    low < HalfWidthDegrees
+                    && high > -HalfWidthDegrees
+                    && (low < -HalfWidthDegrees || high > HalfWidthDegrees)
+                )
+                    faults.Add($"{name}: {slot} is cut by the picture's edge ({low:0.#}° to {high:0.#}°)");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static Vector2 Forward(float yaw) =>
         new(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
 

@@ -226,6 +226,27 @@ public sealed class TreasureBoxTests : MasterFixture
         }
     }
 
+    // The chest and its sparks were drawn in a square in the middle of the screen: the burst's light and sparks
+    // ended at its sides in a hard-edged bright square over the dark screen. Both pictures cover the screen, each
+    // in the shape of its own target, so nothing is cut and nothing is stretched.
+    [Fact]
+    public void The_chest_and_its_sparks_cover_the_screen_in_their_own_targets_shape()
+    {
+        var view = Open();
+        view.Init(Rank.Rare, null, null, false);
+        game.Frames(2);
+
+        var widget = view.fullScreenTreasureBoxWidget;
+        var screen = view.SceneObject.RectTransform!.WorldRect;
+        foreach (var picture in new[] { widget.chest, widget.particleRenderTex })
+        {
+            var rect = picture.SceneObject.RectTransform!.WorldRect;
+            Assert.Equal((screen.width, screen.height), (rect.width, rect.height));
+            var target = (RenderTexture)picture.Texture!;
+            Assert.Equal(rect.width / rect.height, (float)target.Width / target.Height, 2);
+        }
+    }
+
     public override void Dispose()
     {
         game.Dispose();

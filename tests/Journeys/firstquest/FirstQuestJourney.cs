@@ -177,6 +177,8 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Frames(30);
                 // The heroes' win pose stood behind the page with only their legs showing under its foot.
                 Expect(Result?.FieldShaded == true, "the field behind the result pages is shaded");
+                // Under a navy veil the win pose read as a dim, muddy void behind the pages.
+                Expect(Result?.PagesPainted == true, "the result pages stand on a painting");
                 game.Shot("score");
                 game.Tap("next");
                 // The step ends on the page Next leads to, once it has come in whole, not on the score page fading out

@@ -27,10 +27,19 @@ public static class PerformanceLayout
             else if (appear)
             {
                 // Facing the boss, the party opens to both sides of the camera's view of it, so that no one stands
-                // between the two: first left, then right, each pair a step wider and a little further back.
+                // between the two: first left, then right, each pair a step wider and a little further back. Before
+                // a boss the inner pair stands wide enough that, once the camera has come in to it, they are out of
+                // the picture whole: any nearer the middle, a blade stood in the corner beside the boss's card.
                 var side = i % 2 == 0 ? -1f : 1f;
                 var pair = i / 2;
-                Anchor(xml, "Player" + i, side * (2f + pair * 1.3f), 0f, -2f - pair * 0.4f, 0f);
+                Anchor(
+                    xml,
+                    "Player" + i,
+                    side * ((recipe.controller == "appear" ? BossAppearPartyX : 2f) + pair * 1.3f),
+                    0f,
+                    -2f - pair * 0.4f,
+                    0f
+                );
             }
             else
                 Anchor(xml, "Player" + i, RowX(i), 0f, RowZ(i), 180f);
@@ -71,6 +80,9 @@ public static class PerformanceLayout
         xml.Append("</Object>\n");
         return xml.ToString();
     }
+
+    /// <summary>How far to either side of the camera's way in the inner pair of the party stands before a boss.</summary>
+    public const float BossAppearPartyX = 2.6f;
 
     /// <summary>
     /// Where a huge boss lies in a win: back and to the right of the party, so that its fallen body and wings lie in

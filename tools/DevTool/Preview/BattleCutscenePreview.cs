@@ -127,6 +127,12 @@ internal sealed class BossAppearCutscenePreview() : CutscenePreview("appear_norm
     public override string Name => "battle-cutscene-appear";
 }
 
+/// <summary>`preview battle-cutscene-appear-late`: the same entrance as the boss's card stands over it.</summary>
+internal sealed class BossAppearLateCutscenePreview() : CutscenePreview("appear_normal", CutsceneTime(3.4f))
+{
+    public override string Name => "battle-cutscene-appear-late";
+}
+
 /// <summary>`preview battle-cutscene-huge-appear`: a huge boss rises behind the party's line.</summary>
 internal sealed class HugeBossAppearCutscenePreview() : CutscenePreview("appear_chaos", CutsceneTime(1.2f))
 {

@@ -106,7 +106,7 @@ public sealed partial class OverallEffect
         {
             if (!pauseGame)
                 return;
-            World.Current.Time.TimeScale = timeScale;
+            World.Current.Time.TimeScale = EngineScale(timeScale);
             pauseGame = false;
         }
 
@@ -116,6 +116,8 @@ public sealed partial class OverallEffect
                 return;
             pauseBattle = true;
             PauseGlobalEffects();
+            if (isSlow)
+                SetEngineTimeScale(timeScale);
         }
 
         public void ResumeBattle()
@@ -124,6 +126,8 @@ public sealed partial class OverallEffect
                 return;
             pauseBattle = false;
             ResumeGlobalEffects();
+            if (isSlow)
+                SetEngineTimeScale(timeScale);
         }
 
         public void SetTimeScale(float ts, bool clearUpdateTime)
@@ -224,11 +228,15 @@ public sealed partial class OverallEffect
             }
         }
 
-        // The slow, speed and end-of-slow writes leave a paused game at 0.
+        // The slow, speed and end-of-slow writes leave a paused game at 0. While the battle is paused a slow stands
+        // where it is, but what plays over the held battle (an entrance, a cut-in) does not crawl at its pace: a slow
+        // caught by a boss's entrance kept its whole entrance slow, the card's panels barely opening.
         private void SetEngineTimeScale(float value)
         {
             if (!pauseGame && World.HasCurrent)
-                World.Current.Time.TimeScale = value;
+                World.Current.Time.TimeScale = EngineScale(value);
         }
+
+        private float EngineScale(float value) => pauseBattle && isSlow ? MathF.Max(value, 1f) : value;
     }
 }

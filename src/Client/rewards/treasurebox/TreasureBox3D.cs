@@ -17,7 +17,10 @@ public sealed class TreasureBox3D : Component
     /// <summary>The render layer the box is drawn on, seen by its own camera alone.</summary>
     public const int TreasureBoxLayer = 22;
 
-    public const int RenderTextureSize = 1024;
+    // The screen's own shape: a square target cut the burst's light and sparks at its sides, a hard-edged square
+    // over the dark screen behind the box.
+    public const int RenderTextureWidth = 1600;
+    public const int RenderTextureHeight = 900;
     public const float BoxTurnDegrees = 28f;
     public const float FlashSeconds = 0.5333f;
     public const float AfterGlowSeconds = 1f;
@@ -64,7 +67,7 @@ public sealed class TreasureBox3D : Component
     public void Init() { }
 
     public RenderTexture GetRenderTexture() =>
-        treasureBoxRt ??= new RenderTexture(RenderTextureSize, RenderTextureSize, "treasureBoxRt");
+        treasureBoxRt ??= new RenderTexture(RenderTextureWidth, RenderTextureHeight, "treasureBoxRt");
 
     public void Setup(bool loginBonus)
     {

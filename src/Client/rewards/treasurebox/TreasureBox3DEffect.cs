@@ -39,8 +39,8 @@ public sealed class TreasureBox3DEffect : Component
     // and a depth buffer would cost the driver as much as its colour while the chest is shown.
     public RenderTexture GetRenderTexture() =>
         treasureBoxRt ??= new RenderTexture(
-            TreasureBox3D.RenderTextureSize,
-            TreasureBox3D.RenderTextureSize,
+            TreasureBox3D.RenderTextureWidth,
+            TreasureBox3D.RenderTextureHeight,
             "treasureBoxEffectRt"
         )
         {

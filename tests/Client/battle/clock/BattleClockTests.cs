@@ -155,6 +155,31 @@ public sealed class BattleClockTests : IDisposable
         Assert.Equal(2f, screen.World.Time.TimeScale);
     }
 
+    // A slow caught by a boss's entrance held the whole entrance, and the card over it, at the slow's pace: while the
+    // battle is held what plays over it runs at full speed, and the slow takes up again where it stood.
+    [Fact]
+    public void What_plays_over_a_held_battle_is_not_slowed_by_the_slow_the_pause_caught()
+    {
+        Overall.PlaySlowFade(0.3f, 0.66f);
+        screen.State.Update(Frame);
+        var slowed = screen.World.Time.TimeScale;
+        Assert.True(slowed < 0.5f);
+
+        Overall.PauseBattle();
+        Assert.Equal(1f, screen.World.Time.TimeScale);
+        screen.State.Update(5f);
+        Assert.Equal(1f, screen.World.Time.TimeScale);
+        // A pause menu opened and closed over the held battle leaves it so.
+        Overall.PauseGame();
+        Overall.ResumeGame();
+        Assert.Equal(1f, screen.World.Time.TimeScale);
+
+        Overall.ResumeBattle();
+        Assert.Equal(slowed, screen.World.Time.TimeScale);
+        screen.State.Update(1f);
+        Assert.Equal(1f, screen.World.Time.TimeScale);
+    }
+
     [Fact]
     public void A_player_skill_stop_holds_the_battle_and_the_camera_for_one_second_of_scaled_time()
     {

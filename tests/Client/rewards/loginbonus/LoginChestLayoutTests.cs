@@ -15,9 +15,10 @@ public sealed class LoginChestLayoutTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    // The box fills its picture down to a third of the picture's height below the picture's middle (read off its
-    // render). Lower than that, the chest's base ran over the feet of its Chinese name.
-    private const float BoxReachBelowMiddle = 0.34f;
+    // The box fills its picture down to 0.3 of the picture's height below the picture's middle (read off its render:
+    // a third of a 960-high square, the same reach in the screen-high picture). Lower than that, the chest's base ran
+    // over the feet of its Chinese name.
+    private const float BoxReachBelowMiddle = 0.34f * 960f / 1080f;
 
     [Fact]
     public void The_chest_stands_clear_above_its_name()

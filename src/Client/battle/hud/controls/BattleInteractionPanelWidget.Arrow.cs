@@ -75,6 +75,11 @@ public sealed partial class BattleInteractionPanelWidget
             PlaceGuideArrow(ArrowViewport(camera, guided));
             return;
         }
+        if (MapEngine.SharedInstance().TryGetDefenseTargetPosition(out var defended))
+        {
+            PointAtDefended(camera, defended);
+            return;
+        }
         if (!TryGetArrowTarget(out var target))
         {
             // The gate's last guard fell: the arrow that pointed at it goes.
@@ -131,6 +136,13 @@ public sealed partial class BattleInteractionPanelWidget
             startAt: viewport
         );
     }
+
+    /// <summary>
+    /// Shows, places and turns the arrow for the one the party defends, at <paramref name="defended"/> in the world.
+    /// It counts as seen only well inside the screen and clear of the HUD: fighting under the large portrait in the
+    /// corner it was on the screen, so the arrow stayed away, and the player lost what it must protect.
+    /// </summary>
+    public void PointAtDefended(Camera camera, Vector3 defended) => PlaceGuideArrow(ArrowViewport(camera, defended));
 
     /// <summary>Shows, places and turns the arrow for a target in the world as <paramref name="camera"/> sees it.</summary>
     public void PointArrowAt(Camera camera, Vector3 target) => PlaceArrow(ArrowViewport(camera, target));

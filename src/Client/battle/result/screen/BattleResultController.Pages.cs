@@ -14,12 +14,20 @@ public sealed partial class BattleResultController
     /// The routine of the result pages; the caller starts it. <paramref name="onScoreShown"/> runs when the score page
     /// enters, from when on the back key skips.
     /// </summary>
-    /// <summary>The shade behind the pages fades in over the win pose.</summary>
+    /// <summary>The backdrop of the pages fades in over the win pose.</summary>
     private void ShadeTheField()
     {
         if (pageShade is not { } shade)
             return;
         var full = shade.Color;
+        // The pages stand on a painting, as every screen does: the win pose under a navy veil read as a dim, muddy
+        // void behind them. Without the painting the veil stays.
+        if (shade.Sprite is null && Velk.Engine.UI.SpriteLookup.Find(PageBackdrop) is { } painting)
+        {
+            shade.Sprite = painting;
+            shade.CropToFill = true;
+            full = Color.White;
+        }
         shade.Color = full.WithAlpha(0f);
         shade.SceneObject.SetActive(true);
         Tween.Value(shade.SceneObject, 0f, full.a, PageShadeSeconds, a => shade.Color = full.WithAlpha(a));
@@ -27,6 +35,11 @@ public sealed partial class BattleResultController
 
     /// <summary>Whether the field behind the pages is shaded in full.</summary>
     public bool FieldShaded => pageShade is { SceneObject.ActiveInHierarchy: true, Color.a: >= 0.9f };
+
+    /// <summary>Whether the pages stand on their painting.</summary>
+    public bool PagesPainted => FieldShaded && pageShade!.Sprite is not null;
+
+    private const string PageBackdrop = "Art/Backgrounds/nbg_002_001";
 
     public IEnumerator ShowBattleResult(Action? onScoreShown)
     {

@@ -324,6 +324,46 @@ public sealed class TouchPanelTests : IDisposable
         Assert.Equal(side, Math.Sign(MathF.Round((at.Center.X - screen.Center.X) / 40f)));
     }
 
+    // The one defended fought under the large portrait in the corner while the camera followed the steered hero: on
+    // the screen, it got no arrow, and the player could not see what the party must protect. Under a piece of the HUD
+    // it is pointed at from beside that piece; in plain sight it needs none.
+    [Fact]
+    public void The_one_defended_under_the_large_portrait_is_pointed_at_from_beside_it()
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        var portrait = Rect.MinMax(new Vector2(0.02f, 0.04f), new Vector2(0.15f, 0.27f));
+        panel.ArrowKeepsOff = () => [portrait];
+        var camera = new SceneObject("battleCamera").AddComponent<Camera>();
+        camera.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
+        var hero = new Vector3(50f, 0f, 50f);
+        camera.Transform.Position = hero - camera.Transform.Forward * 27f;
+        // A place on the ground that the camera shows under the portrait's middle.
+        var under = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => hero + new Vector3(x * 0.5f, 0f, z * 0.5f)))
+            .MinBy(p =>
+            {
+                var v = camera.WorldToViewportPoint(p);
+                return v.Z <= 0f ? float.MaxValue : Vector2.Distance(new Vector2(v.X, v.Y), portrait.Center);
+            });
+        var seen = camera.WorldToViewportPoint(under);
+        Assert.True(portrait.Contains(new Vector2(seen.X, seen.Y)), $"no ground under the portrait: {seen}");
+
+        panel.PointAtDefended(camera, under);
+
+        Assert.True(arrow.ActiveSelf, "the arrow is hidden while the one defended stands under the portrait");
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var at = ((RectTransform)arrow.Transform).WorldRect;
+        Assert.False(
+            Rect.MinMax(screen.Min + portrait.Min * screen.Size, screen.Min + portrait.Max * screen.Size).Overlaps(at),
+            $"the arrow at {at} lies on the portrait"
+        );
+
+        panel.PointAtDefended(camera, hero);
+        Assert.False(arrow.ActiveSelf, "the arrow shows for the one defended in plain sight");
+    }
+
     // A foe behind a wall stood in plain sight, where the arrow, shown only for a target out of sight, never came: the
     // way round the wall leads the arrow, however near its next place lies on the screen.
     [Fact]
