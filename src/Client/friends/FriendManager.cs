@@ -205,7 +205,7 @@ public sealed partial class FriendManager : Singleton<FriendManager>
         if (Player is not { } player)
             return;
         var byId = TryGetSearchPlayerId(searchText, out var playerId);
-        var waiting = 3;
+        var waiting = 2;
         var found = new List<Friend>();
         var failed = false;
         void Answered()
@@ -227,7 +227,27 @@ public sealed partial class FriendManager : Singleton<FriendManager>
                 Answered();
             }
         );
-        // A list that could not be fetched keeps what was known before; the search itself still shows.
+        RequestTies(Answered);
+    }
+
+    /// <summary>
+    /// Fetches the requests the player has sent and those waiting for the player, so that <see cref="KnownTie"/>
+    /// answers from the server's lists; <paramref name="onFetched"/> runs once both have come back. A list that could
+    /// not be fetched keeps what was known before, and says nothing: the screen asking goes on without it.
+    /// </summary>
+    public void RequestTies(Action? onFetched)
+    {
+        if (Player is not { } player)
+        {
+            onFetched?.Invoke();
+            return;
+        }
+        var waiting = 2;
+        void Answered()
+        {
+            if (--waiting == 0)
+                onFetched?.Invoke();
+        }
         player.GetFriendRequestList(
             (code, list) =>
             {

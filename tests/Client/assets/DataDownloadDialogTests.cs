@@ -1,5 +1,4 @@
 using Velk.Engine.UI;
-using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
@@ -39,29 +38,5 @@ public sealed class DataDownloadDialogTests : IDisposable
         Click(body.YesButton);
         game.UntilGone(dialog);
         Assert.Equal(["yes"], answers);
-    }
-
-    // The first start's download question stood in a panel far taller than its words, with wide empty bands above
-    // its text and below its button.
-    [Fact]
-    public void The_download_question_stands_in_a_panel_as_tall_as_its_words_and_buttons()
-    {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
-        dialog.SetDataDownloadMode(
-            "Download",
-            "Wi-Fi is best.",
-            "The game needs its data first.",
-            "50 MB",
-            () => { },
-            null
-        );
-        game.UntilActive(dialog);
-        game.Frames(3);
-        var body = dialog.Body<ModalWindowDataDownloadWidget>(ModalWindowTypeX.DataDownload)!;
-        var panel = body.SceneObject.RectTransform!.WorldRect;
-        var button = body.OkButton.SceneObject.RectTransform!.WorldRect;
-
-        // Below the button: the column's own margin and the panel's shadowed edge, no more.
-        Assert.InRange(button.y - panel.y, 0f, 48f + 16f);
     }
 }

@@ -136,6 +136,25 @@ public sealed class FriendManagerTests : ServerFixture
         Assert.Equal("friend_search_tie_asked", UIFriendListItem.SearchButtonKey(orrin));
     }
 
+    // After every battle beside the same lender the result asked again to befriend him, though a request already
+    // waited one way or the other.
+    [Theory]
+    [InlineData("/friend/request/list", false)] // the player asked him after an earlier battle
+    [InlineData("/friend/approve/list", false)] // he has asked the player
+    [InlineData("/friend/search", true)] // no tie either way (the path answers nothing here)
+    public void The_result_asks_to_befriend_a_helper_only_with_no_request_waiting_either_way(string listing, bool asks)
+    {
+        Answer(listing, """{"error":0,"list":[{"playerId":9,"name":"Talvi","createdAt":60}]}""");
+        var talvi = new Helper();
+        talvi.SetPlayerId(9);
+        talvi.SetName("Talvi");
+        var fetched = false;
+        Friends.RequestTies(() => fetched = true);
+        RunUntil(() => fetched);
+
+        Assert.Equal(asks, BattleResultController.OffersRequestTo(talvi));
+    }
+
     [Fact]
     public void A_search_whose_request_lists_fail_still_shows_its_players()
     {

@@ -39,6 +39,7 @@ public sealed partial class ModalWindowTypeXController
             body =>
             {
                 body.onSceneLink = () => Close(null);
+                body.Page.FrameTitle = title;
                 var bridge = body.NewBridge();
                 bridge.SetVisibility(true);
                 start(bridge);

@@ -43,7 +43,7 @@ public sealed partial class WebPageView
         pictures.Clear();
         laidOutWidth = width;
         var y = Padding;
-        foreach (var block in document.Blocks)
+        foreach (var block in document.Blocks.Skip(RepeatsFrameTitle(document) ? 1 : 0))
         {
             var height = block.Kind switch
             {
@@ -57,6 +57,13 @@ public sealed partial class WebPageView
         content.AnchoredPosition = Vector2.Zero;
         scroll.StopMovement();
     }
+
+    // A page that opens with its own name under a dialog that already shows it would say it twice.
+    private bool RepeatsFrameTitle(WebDocument document) =>
+        FrameTitle.Length > 0
+        && document.Blocks.Count > 1
+        && document.Blocks[0] is { Kind: WebBlockKind.Heading } first
+        && string.Equals(first.PlainText.Trim(), FrameTitle.Trim(), StringComparison.OrdinalIgnoreCase);
 
     private float AddText(WebBlock block, float y, float width)
     {

@@ -55,6 +55,14 @@ public sealed partial class WebPageView : Widget
 
     public RectTransform Content => content;
 
+    /// <summary>The name the dialog around the page shows; a page heading that only repeats it is left out.</summary>
+    public string FrameTitle { get; set; } = "";
+
+    // A shade over the lower edge while more of the page lies below it, so a line cut there reads as "more".
+    private CustomQuad moreBelow = null!;
+
+    public bool ShowsMoreBelow => moreBelow.SceneObject.ActiveSelf;
+
     public string StatusText => status.SceneObject.ActiveSelf ? status.Value : "";
 
     protected override void Created()
@@ -78,6 +86,15 @@ public sealed partial class WebPageView : Widget
         ((RectTransform)status.Transform).Stretch();
         status.Alignment = TextAlignment.MiddleCenter;
         status.SceneObject.SetActive(false);
+        moreBelow = new SceneObject("moreBelow", rect, ui: true).AddComponent<CustomQuad>();
+        var shade = (RectTransform)moreBelow.Transform;
+        shade.AnchorMin = Vector2.Zero;
+        shade.AnchorMax = new Vector2(1, 0);
+        shade.Pivot = new Vector2(0.5f, 0);
+        shade.SizeDelta = new Vector2(0, 96);
+        moreBelow.RaycastTarget = false;
+        moreBelow.SetVerticalGradient(Color.Html("#0B1430"), Color.Html("#0B143000"));
+        moreBelow.SceneObject.SetActive(false);
     }
 
     protected override void Destroyed()
@@ -143,6 +160,9 @@ public sealed partial class WebPageView : Widget
         base.Tick();
         if (Document.Blocks.Count > 0)
             LayOutForWidth();
+        var below = content.WorldRect.y < ((RectTransform)Transform).WorldRect.y - 4f;
+        if (moreBelow.SceneObject.ActiveSelf != below)
+            moreBelow.SceneObject.SetActive(below);
         if (pending is { } done && BackgroundWork.Ready(done, pendingSince))
         {
             pending = null;

@@ -302,7 +302,13 @@ public static partial class KitTheme
         // Level with the title's band, inside the panel's corner.
         var closeInset = edge + DialogFrame.TitleInset - (DialogFrame.CloseSize - DialogFrame.TitleHeight) / 2;
         closeRect.AnchoredPosition = new Vector2(-closeInset, -closeInset);
-        close.Transform.Find("label")!.GetComponent<Text>()!.Value = "\u00D7";
+        // The mark fills its button: at a word's size the cross was a speck in the middle of it.
+        var mark = close.Transform.Find("label")!;
+        ((RectTransform)mark).OffsetMin = new Vector2(12, 12);
+        ((RectTransform)mark).OffsetMax = new Vector2(-12, -12);
+        var cross = mark.SceneObject.GetComponent<Text>()!;
+        cross.Value = "\u00D7";
+        cross.FontSize = 60;
 
         var body = Child(target, "body");
         body.RectTransform!.OffsetMin = new Vector2(edge, edge);

@@ -66,6 +66,34 @@ public sealed class WebPageViewTests : IAsyncLifetime
     private string Link(string containing) =>
         view.Document.Blocks.SelectMany(b => b.Runs).First(r => r.Href?.Contains(containing) == true).Href!;
 
+    // The terms page said its name twice, under the dialog's title and again as its own heading, and its last line
+    // was cut at the lower edge with nothing to say that more followed.
+    [Fact]
+    public void A_page_under_a_dialog_of_its_name_drops_the_repeated_heading_and_shades_what_lies_below()
+    {
+        WebBlock Heading(string text) => new(WebBlockKind.Heading, [new WebRun(text)], 1);
+        WebBlock Paragraph(int n) =>
+            new(WebBlockKind.Paragraph, [new WebRun($"Clause {n}: these terms govern the game and its services.")]);
+        var terms = new WebDocument(
+            "Terms",
+            [Heading("Terms of Service"), .. Enumerable.Range(1, 12).Select(Paragraph)]
+        );
+        view.FrameTitle = "Terms of Service";
+        view.Show(terms, new Uri(server.Url, "/webview/terms"));
+        world.RunFrame(draw: false);
+
+        Assert.StartsWith("Clause 1", view.Texts[0].PlainValue, StringComparison.Ordinal);
+        Assert.True(view.ShowsMoreBelow, "the cut page shades its lower edge");
+        view.GetComponent<ScrollArea>()!.VerticalNormalizedPosition = 0f;
+        world.RunFrame(draw: false);
+        Assert.False(view.ShowsMoreBelow, "at the page's end the shade goes");
+
+        view.FrameTitle = "Notices";
+        view.Show(terms, new Uri(server.Url, "/webview/terms"));
+        world.RunFrame(draw: false);
+        Assert.Equal("Terms of Service", view.Texts[0].PlainValue);
+    }
+
     [Fact]
     public void The_notices_are_drawn_as_texts_with_their_links_tappable()
     {

@@ -52,6 +52,20 @@ public sealed class KitThemeTests : IDisposable
         Assert.Equal(Palette.Night, label.Color);
     }
 
+    // The close button's cross was drawn at a word's size, a speck in the middle of its button.
+    [Fact]
+    public void A_dialogs_close_cross_fills_most_of_its_button()
+    {
+        var root = Build("""<Dialog size="S" title="Terms of Service"><Label name="m" text="Read on." /></Dialog>""");
+        ui.Frame();
+
+        var close = root.GetComponent<DialogFrame>()!.CloseButton.SceneObject;
+        var cross = close.Transform.Find("label")!.SceneObject.GetComponent<Velk.Engine.UI.Text>()!;
+        Assert.Equal("\u00D7", cross.Value);
+        Assert.True(cross.DrawnFontSize >= DialogFrame.CloseSize / 2, $"the cross at {cross.DrawnFontSize}");
+        Assert.Equal(0, cross.CutLines);
+    }
+
     [Fact]
     public void A_dialog_takes_a_named_size_and_puts_its_content_below_its_title()
     {

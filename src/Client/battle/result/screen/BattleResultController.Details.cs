@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
 
@@ -49,8 +50,8 @@ public sealed partial class BattleResultController
     public const string RequestFriendInstance = "helperRequest";
 
     /// <summary>
-    /// After the score, a helper who is not yet a friend may be asked to be one; the result goes on to its rewards
-    /// whatever the answer.
+    /// After the score, a helper with no tie to the player may be asked to be a friend; one already a friend, or with
+    /// a request waiting either way, is not asked again. The result goes on to its rewards whatever the answer.
     /// </summary>
     public void ShowRequestFriend()
     {
@@ -58,11 +59,31 @@ public sealed partial class BattleResultController
             battleInfo?.helper is not { playerId: not 0 } helper
             || helper.isFriend
             || FriendManager.Instance.IsFriend(helper.playerId)
+        )
+        {
+            OnUpActionResultScore();
+            return;
+        }
+        FriendManager.Instance.RequestTies(() => OfferRequest(helper));
+    }
+
+    /// <summary>Whether the result asks the player to befriend this helper: only one with no tie either way.</summary>
+    public static bool OffersRequestTo(GameData.Helper helper) =>
+        helper.playerId != 0
+        && !helper.isFriend
+        && FriendManager.Instance.KnownTie(helper.playerId) == GameData.ErrorCode.Ok;
+
+    private void OfferRequest(GameData.Helper helper)
+    {
+        if (
+            !this.IsAlive()
+            || !OffersRequestTo(helper)
             || UIManager.instance.AddView(ModalWindowTypeXController.ViewName, RequestFriendInstance)
                 is not ModalWindowTypeXController dialog
         )
         {
-            OnUpActionResultScore();
+            if (this.IsAlive())
+                OnUpActionResultScore();
             return;
         }
         dialog.SetMessageYesNoMode(

@@ -1,0 +1,31 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.ui;
+
+namespace Velk.Tests.Client.core.loading;
+
+[Collection(Velk.Tests.Client.core.scenes.SceneCollection.Name)]
+public sealed class LoadingTipCardTests : ShippedTemplateFixture
+{
+    // A tip of two short lines stood at the top of a tall card whose lower half stayed empty.
+    [Theory]
+    [InlineData("Drag anywhere to march through the crowd.")]
+    [InlineData(
+        "Every hero has an element: power, intelligence or will, marked on the card. A tome of the hero's own element gives more experience, and a weapon of it strikes harder."
+    )]
+    public void The_tip_card_is_as_tall_as_its_title_and_words(string words)
+    {
+        var view = Instantiate<LoadingController>("loading");
+        var card = view.Transform.FindDeep("tipCard")!.SceneObject.RectTransform!;
+        var description = card.Transform.FindDeep("description")!.SceneObject.GetComponent<Text>()!;
+        card.Transform.FindDeep("title")!.SceneObject.GetComponent<Text>()!.Value = "A fight is won on the move";
+        description.Value = words;
+        for (var i = 0; i < 3; i++)
+            World.RunFrame(draw: false);
+
+        var below = description.SceneObject.RectTransform!.WorldRect.y - card.WorldRect.y;
+        Assert.InRange(below, 0f, 64f);
+        Assert.Equal(0, description.CutLines);
+    }
+}
