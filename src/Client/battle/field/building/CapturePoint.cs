@@ -117,7 +117,9 @@ public sealed class CapturePoint : Building
         this.score = score;
         ui?.SetCapturePointText(FormatScore(Name, score), GetTeamColor(score.advantaging));
         ring?.Show(score.value, score.maxValue);
-        var body = GetTeamColor(score.capturing);
+        // The tower and its flag show the point's side as its bar does: a point the party holds and walks off went
+        // back to white while its bar stood full and blue.
+        var body = GetBarColor(score);
         foreach (var renderer in renderers)
             if (renderer.IsAlive() && renderer.Material is { } material && material.HasProperty("_Color"))
                 material.SetColor("_Color", body);

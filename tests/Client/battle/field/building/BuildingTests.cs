@@ -165,6 +165,28 @@ public sealed class BuildingTests : MapFixture
         Assert.Equal(Color.White, CapturePoint.GetTeamColor(0));
     }
 
+    // A point the party took and walked off turned its tower and flag back to white while its bar stood full and blue.
+    [Fact]
+    public void A_capture_point_the_party_holds_and_walks_off_keeps_its_colour()
+    {
+        CapturePoint.ScoreSource = _ => new DominationScore
+        {
+            capturing = 0,
+            advantaging = 1,
+            value = 50,
+            maxValue = 50,
+        };
+        Put(0, PointAsset);
+        Frame();
+        Frame();
+
+        var colours = ((CapturePoint)Engine.FieldObjects[0]!)
+            .Instance!.GetComponentsInChildren<Renderer>()
+            .Select(r => r.Material!.GetColor("_Color"))
+            .Distinct();
+        Assert.Equal([CapturePoint.GetTeamColor(1)], colours);
+    }
+
     [Theory]
     [InlineData(0, 600, 0)]
     [InlineData(300, 600, CaptureRing.Segments / 2)]
