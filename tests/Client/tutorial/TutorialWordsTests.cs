@@ -106,6 +106,28 @@ public sealed class TutorialWordsTests
         });
     }
 
+    // Home is the garrison in every lesson: the deck lesson's last skit sent the player "back to the yard" in one line
+    // and to the garrison in the next.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(18)]
+    public void A_lesson_skit_that_sends_the_player_home_calls_it_the_garrison_alone(int skit)
+    {
+        WithTexts(language =>
+        {
+            var (home, others) = language switch
+            {
+                TextLanguage.En => ("garrison", new[] { "yard" }),
+                TextLanguage.Zh => ("要塞", new[] { "中庭" }),
+                _ => ("砦", new[] { "中庭" }),
+            };
+            var lines = SkitLines(skit, language);
+            Assert.Contains(lines, l => l.Contains(home, StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => others.Any(o => l.Contains(o, StringComparison.Ordinal)));
+        });
+    }
+
     private static void WithTexts(Action<TextLanguage> check)
     {
         var folder = Path.Combine(ContentLocation.RepositoryRoot, "content/text");
