@@ -128,6 +128,25 @@ public sealed class TutorialWordsTests
         });
     }
 
+    // The skill lesson said a used skill "needs a moment to recover", where the battle refills its gauge by hits alone
+    // and a player waited for a skill that never came back.
+    [Fact]
+    public void The_skill_lesson_says_hits_fill_the_gauge_and_promises_no_wait()
+    {
+        WithTexts(language =>
+        {
+            var said = MasterText.Localize("tips_desc_10");
+            var (hits, wait) = language switch
+            {
+                TextLanguage.En => ("Hits fill", "recover"),
+                TextLanguage.Zh => ("命中", "冷却"),
+                _ => ("当てる", "少しの間"),
+            };
+            Assert.Contains(hits, said, StringComparison.Ordinal);
+            Assert.DoesNotContain(wait, said, StringComparison.Ordinal);
+        });
+    }
+
     private static void WithTexts(Action<TextLanguage> check)
     {
         var folder = Path.Combine(ContentLocation.RepositoryRoot, "content/text");
