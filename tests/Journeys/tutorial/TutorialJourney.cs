@@ -665,6 +665,18 @@ public class TutorialJourney : NewPlayerJourney
                         ),
                     "the quest's own heroes are said to be the quest's, a party of the player's is numbered"
                 );
+            // Between lessons the hand shows the way into the stage's battle: the top helper, then Fight.
+            if (TutorialNextStoryPointer.IsPointing && FrameTarget() is { } way && game.Locate(way) is { } at)
+            {
+                LookOnce(
+                    game,
+                    "the hand on " + TutorialManager.GetTutorialFrame()?.Followed?.Name + " at " + Progress,
+                    5
+                );
+                game.TapAt(at.Center);
+                game.Frames(10);
+                return;
+            }
             if (BattleRoad.TapFirst(game, controls, ["noHelper", "goBattle"]))
                 return;
         }
