@@ -666,7 +666,7 @@ public class TutorialJourney : NewPlayerJourney
                     "the quest's own heroes are said to be the quest's, a party of the player's is numbered"
                 );
             // Between lessons the hand shows the way into the stage's battle: the top helper, then Fight.
-            if (TutorialNextStoryPointer.IsPointing && FrameTarget() is { } way && game.Locate(way) is { } at)
+            if (FrameTarget() is { } way && game.Locate(way) is { } at)
             {
                 LookOnce(
                     game,
@@ -779,7 +779,11 @@ public class TutorialJourney : NewPlayerJourney
     private bool PickQuest(JourneyDriver game, QuestMapScene map)
     {
         var episodeId = NextEpisode();
-        if (episodeId == 0 || Velk.Service.Pellimor.Master.MasterStoryEpisode.Get(episodeId) is not { } episode)
+        if (
+            episodeId == 0
+            || Velk.Service.Pellimor.Master.MasterStoryEpisode.Get(episodeId) is not { } episode
+            || map.CurrentState is not (QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList)
+        )
             return false;
         var list = map.StoryMapView?.singleStageList;
         if (list is not null && list.GetListIsShowed() && list.Cards.Any())
