@@ -106,6 +106,47 @@ public sealed class TutorialWordsTests
         });
     }
 
+    // Home is the garrison in every lesson: the deck lesson's last skit sent the player "back to the yard" in one line
+    // and to the garrison in the next.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(18)]
+    public void A_lesson_skit_that_sends_the_player_home_calls_it_the_garrison_alone(int skit)
+    {
+        WithTexts(language =>
+        {
+            var (home, others) = language switch
+            {
+                TextLanguage.En => ("garrison", new[] { "yard" }),
+                TextLanguage.Zh => ("要塞", new[] { "中庭" }),
+                _ => ("砦", new[] { "中庭" }),
+            };
+            var lines = SkitLines(skit, language);
+            Assert.Contains(lines, l => l.Contains(home, StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => others.Any(o => l.Contains(o, StringComparison.Ordinal)));
+        });
+    }
+
+    // The skill lesson said a used skill "needs a moment to recover", where the battle refills its gauge by hits alone
+    // and a player waited for a skill that never came back.
+    [Fact]
+    public void The_skill_lesson_says_hits_fill_the_gauge_and_promises_no_wait()
+    {
+        WithTexts(language =>
+        {
+            var said = MasterText.Localize("tips_desc_10");
+            var (hits, wait) = language switch
+            {
+                TextLanguage.En => ("Hits fill", "recover"),
+                TextLanguage.Zh => ("命中", "冷却"),
+                _ => ("当てる", "少しの間"),
+            };
+            Assert.Contains(hits, said, StringComparison.Ordinal);
+            Assert.DoesNotContain(wait, said, StringComparison.Ordinal);
+        });
+    }
+
     private static void WithTexts(Action<TextLanguage> check)
     {
         var folder = Path.Combine(ContentLocation.RepositoryRoot, "content/text");

@@ -680,6 +680,18 @@ public class TutorialJourney : NewPlayerJourney
                         ),
                     "the quest's own heroes are said to be the quest's, a party of the player's is numbered"
                 );
+            // Between lessons the hand shows the way into the stage's battle: the top helper, then Fight.
+            if (FrameTarget() is { } way && game.Locate(way) is { } at)
+            {
+                LookOnce(
+                    game,
+                    "the hand on " + TutorialManager.GetTutorialFrame()?.Followed?.Name + " at " + Progress,
+                    5
+                );
+                game.TapAt(at.Center);
+                game.Frames(10);
+                return;
+            }
             if (BattleRoad.TapFirst(game, controls, ["noHelper", "goBattle"]))
                 return;
         }
@@ -782,7 +794,11 @@ public class TutorialJourney : NewPlayerJourney
     private bool PickQuest(JourneyDriver game, QuestMapScene map)
     {
         var episodeId = NextEpisode();
-        if (episodeId == 0 || Velk.Service.Pellimor.Master.MasterStoryEpisode.Get(episodeId) is not { } episode)
+        if (
+            episodeId == 0
+            || Velk.Service.Pellimor.Master.MasterStoryEpisode.Get(episodeId) is not { } episode
+            || map.CurrentState is not (QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList)
+        )
             return false;
         var list = map.StoryMapView?.singleStageList;
         if (list is not null && list.GetListIsShowed() && list.Cards.Any())

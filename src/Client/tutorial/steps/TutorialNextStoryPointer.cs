@@ -67,9 +67,9 @@ public static class TutorialNextStoryPointer
     {
         if (TutorialManager.AwaitedStoryEpisode() is not null)
             return Shown(home.footer?.openStory);
+        // The expedition's own tips mark it seen once the player has been there.
         if (
             TutorialManager.IsEndExtentionTutorial()
-            && TutorialManager.IsCompletedAdvancedTutorial(TutorialManager.TIPS_BIT_EXPEDITION_HOME)
             && TutorialManager.IsNewFunction(TutorialManager.FunctionType.Expedition)
         )
             return Shown(home.footer?.openExpedition);

@@ -63,7 +63,6 @@ public static class TutorialStagePointer
         if (
             TutorialManager.NextStoryStage() is not { } episodeId
             || MasterStoryEpisode.Get(episodeId) is not { } episode
-            || scene.CurrentState is not (QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList)
             || CameraFade.IsFading()
             || GameSceneManager.Instance?.IsChangingScene == true
             || UIEventManager.Instance is { CurrentEvent: not null }
@@ -71,6 +70,19 @@ public static class TutorialStagePointer
             || SomethingOver()
         )
             return null;
+        switch (scene.CurrentState)
+        {
+            case QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList:
+                break;
+            // On the way into the stage's battle, between lessons: a helper to take, then the party's Fight. (In a
+            // lesson the party page has its own guide on Fight.)
+            case QuestMapScene.State.HelperList
+            or QuestMapScene.State.BattleDeckSelect
+                when OnlyShowsTheWay && scene.PreparedBattle?.masterStoryEpisode?.id == episodeId:
+                return WayIntoBattle(scene);
+            default:
+                return null;
+        }
         if (scene.StoryMapView?.singleStageList is { } list && list.GetListIsShowed())
             return
                 list.Cards.FirstOrDefault(c => c.GetEpisodeId() == episodeId)?.button
@@ -82,6 +94,29 @@ public static class TutorialStagePointer
         );
         return symbol?.symbolButton is { SceneObject.ActiveInHierarchy: true } button ? button : null;
     }
+
+    // The helper list's top helper who is not a hero of the party already (the list sorts the most fitting first), or
+    // the way without one when it offers none; on the party page, Fight once it can be pressed.
+    private static UIButton? WayIntoBattle(QuestMapScene scene)
+    {
+        if (scene.CurrentState == QuestMapScene.State.HelperList)
+        {
+            if (scene.HelperListView is not { SceneObject.ActiveInHierarchy: true } helpers)
+                return null;
+            var rows = helpers.helperListWidget.DisplayedRows.ToList();
+            var top = (rows.FirstOrDefault(r => !r.IsInParty) ?? rows.FirstOrDefault())?.selectButtonWidget;
+            return Shown(top) ?? Shown(helpers.noHelper);
+        }
+        return
+            scene.BattleDeckSelectView is { SceneObject.ActiveInHierarchy: true } party
+            && Shown(party.goBattle.button) is { } fight
+            && fight.IsInteractable()
+            ? fight
+            : null;
+    }
+
+    private static UIButton? Shown(UIButton? button) =>
+        button is { } b && b.IsAlive() && b.SceneObject.ActiveInHierarchy ? b : null;
 
     /// <summary>Whether the hand only shows the way, letting taps elsewhere through: between lessons.</summary>
     public static bool OnlyShowsTheWay => !TutorialManager.IsDoingForceTutorial();
