@@ -307,6 +307,10 @@ public sealed partial class BattleController
             Add(line);
         if (battleAnnouncementCounter is { IsShowing: true } milestone)
             Add(milestone.RectTransform);
+        // The capture points' band across the top of a domination battle: the arrow for the next point up the field
+        // stood under it with only its tip showing.
+        if (battleDomination?.dominationScore?.Transform is RectTransform captures)
+            Add(captures);
         // The buffs over the health panel, each picture and word while it shows: the arrow on a buff's word read as a
         // part of it.
         if (battlePlayerInfo?.buffIconManager is { Opacity: > 0f } buffs)

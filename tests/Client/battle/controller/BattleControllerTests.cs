@@ -1001,6 +1001,30 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(arrow.Overlaps(band.WorldRect), $"the arrow {arrow} under the band {band.WorldRect}");
     }
 
+    // On Signal Fires the arrow for the next capture point up the field stood under the capture points' band at the
+    // top, only its tip showing: in a domination battle it stands clear of that band.
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.4f)]
+    public void The_edge_arrow_keeps_clear_of_the_capture_points_band(float x)
+    {
+        GraphicsResources.Install();
+        var panel = controller.battleInteractionPanel!;
+        var domination = controller.battleDomination!;
+        domination.SceneObject.SetActive(true);
+        domination.Init(isDominationBattle: true);
+        game.Frames(3);
+        var band = (RectTransform)domination.dominationScore!.Transform;
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        Assert.Contains(panel.ArrowKeepsOff!(), piece => piece.Overlaps(BattleController.ViewportRect(band, screen)));
+
+        panel.PlaceArrow(new Vector2(x, 1.6f));
+
+        var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
+        Assert.True(panel.defenseTargetArrow.SceneObject.ActiveSelf);
+        Assert.False(arrow.Overlaps(band.WorldRect), $"the arrow {arrow} under the band {band.WorldRect}");
+    }
+
     // Pointing right past the counter, the arrow's tip hid under "Sweep!" and "Finisher!": while a band shows, the
     // arrow stands clear of it.
     [Theory]
