@@ -93,6 +93,13 @@ internal sealed class Ground : IBlockedCells
         {
             return SlideWhole(from, delta, radius);
         }
+        // A gate shut on a body's middle (bodies are set down before the gates are laid): it walks out within its own
+        // cell or onto open ground, never into other stones. Held as any other body, every step of it touched the
+        // gate, and the company the gate waits on never fell.
+        if (anyBarrier && Blocked(from))
+        {
+            return SlideOutOf(from, delta);
+        }
         // A body already over a wall (set down there, or a gate shut on it) is held by what it clears where it
         // stands, down to its middle, until it is out: at its full width every step of it touched the stones, and it
         // walked in place for good.
@@ -151,6 +158,22 @@ internal sealed class Ground : IBlockedCells
             }
         }
         return from + axisStep * clear;
+    }
+
+    private Vector2 SlideOutOf(Vector2 from, Vector2 delta)
+    {
+        var p = from;
+        var nx = new Vector2(p.X + delta.X, p.Y);
+        if (!Blocked(nx) || CellOf(nx) == CellOf(from))
+        {
+            p = nx;
+        }
+        var ny = new Vector2(p.X, p.Y + delta.Y);
+        if (!Blocked(ny) || CellOf(ny) == CellOf(from))
+        {
+            p = ny;
+        }
+        return p;
     }
 
     // The widest body, up to this radius, that stands clear of every wall at this point; 0 where only its middle does.

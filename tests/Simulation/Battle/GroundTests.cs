@@ -48,4 +48,26 @@ public sealed class GroundTests
         var pressed = ground.Slide(at, new Vector2(0f, 0.3f), Radius);
         Assert.True(ground.BodyClear(pressed, Radius));
     }
+
+    // A company laid across a gateway before its gate shut: the gate's cells run from x 10 to 11, y 4 to 8, with
+    // stones at y 3 and y 8 either side. A soldier whose middle stood in the gate, walking at a foe down the gateway,
+    // never took a step, and the gate, waiting on that soldier's company, never opened.
+    [Fact]
+    public void A_body_a_gate_shut_on_walks_out_of_it_but_into_no_other_stones()
+    {
+        var ground = new Ground(20, 12);
+        ground.AddWall(10, 0, 1, 4);
+        ground.AddWall(10, 8, 1, 4);
+        ground.SetGate(10, 4, 1, 4, closed: true);
+
+        // Pressed into the wall beside the gate: no further than the gate's own cell.
+        var pressed = ground.Slide(new Vector2(10.5f, 4.2f), new Vector2(0f, -0.3f), Radius);
+        Assert.True(pressed.Y >= 4f, $"into the wall, to {pressed}");
+
+        // Walking down the gateway and a little aside, it comes out beside the gate.
+        var at = new Vector2(10.5f, 5.5f);
+        for (var i = 0; i < 60; i++)
+            at = ground.Slide(at, new Vector2(-0.03f, 0.1f), Radius);
+        Assert.False(ground.Blocked(at), $"still in the gate at {at}");
+    }
 }
