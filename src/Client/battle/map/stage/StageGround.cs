@@ -337,7 +337,14 @@ public sealed class StageGround : IBlockedCells
         {
             var axis = intoX ? new Vector2(MathF.Sign(step.X), 0f) : new Vector2(0f, MathF.Sign(step.Y));
             var (into, along) = intoX ? (step.X, step.Y) : (step.Y, step.X);
-            if (MathF.Abs(into) >= MathF.Abs(along) && PastTheEnd(at, axis) is { } aside)
+            // Never back against the press, though: a press as much along the face as into it (a key across the
+            // screen, at a wall climbing to the right) leads on along the face, and stepped back past the end it left
+            // the hero wedged on the end's corner, going to and fro there.
+            if (
+                MathF.Abs(into) >= MathF.Abs(along)
+                && PastTheEnd(at, axis) is { } aside
+                && Vector2.Dot(aside, step) >= 0f
+            )
                 return Released(aside * step.Length());
         }
         var pressed = toScreen(step);

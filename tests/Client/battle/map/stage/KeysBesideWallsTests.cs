@@ -99,6 +99,25 @@ public sealed class KeysBesideWallsTests
         Assert.True(y + walked.Y > MathF.Ceiling(y) + 2.5f, $"from {x}, {y} the hero walked {walked}");
     }
 
+    // On Signal Fires, D held at the end of a rock wall that climbs to the right on the screen, the hero on its far
+    // side: across the screen the key leans as much along the face as into it, and the step past the end took the
+    // hero back round the end's corner, where it stood wedged for as long as the key was held.
+    [Theory]
+    [InlineData(21.4f, 38.6f)]
+    [InlineData(21.8f, 38.6f)]
+    [InlineData(21.2f, 8.8f)]
+    public void A_key_across_the_screen_at_a_wall_s_end_walks_along_its_face(float x, float y)
+    {
+        using var battle = SteeringStage.Shipped(1011, 100402, new Vector2(x, y));
+        var start = battle.Hero;
+        var grid = BattleInteractionPanelWidget.ToGrid(new Vector2(100f, 0f));
+        var key = Vector2.Normalize(new Vector2(grid.X, grid.Y));
+        for (var frame = 0; frame < Second * 9 / 5; frame++)
+            battle.Step(battle.Ground.AlongWalls(battle.Hero, key, BattleInteractionPanelWidget.ToScreen));
+        var walked = battle.Hero - start;
+        Assert.True(walked.X > 1.5f, $"from {start} the hero walked {walked}");
+    }
+
     // The press straight into the face as the screen shows it: across the face's line on the screen, not the ground's.
     private static Vector2 StraightIn(Vector2 off)
     {
