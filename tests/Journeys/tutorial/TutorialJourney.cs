@@ -834,8 +834,7 @@ public class TutorialJourney : NewPlayerJourney
             || Map is not { CurrentState: QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList }
             || ShownSkit() is not null
             || BattleRoad.OpenDialogs().Any()
-            || UIEventManager.Instance?.CurrentEvent is not null
-            || UIEventManager.Instance?.ExistEvent() == true;
+            || UIEventManager.Instance?.CurrentEvent is not null;
         bool Pointing() =>
             TutorialManager.GetTutorialFrame() is { SceneObject.ActiveInHierarchy: true, Followed: { } followed }
             && IsWithin(target, followed);
