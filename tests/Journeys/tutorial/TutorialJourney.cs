@@ -812,8 +812,7 @@ public class TutorialJourney : NewPlayerJourney
                 game.Frames(30);
                 return true;
             }
-            if (!ExpectHandOn(game, card.button.SceneObject, episodeId, "the stage's card"))
-                return true;
+            ExpectHandOn(game, card.button.SceneObject, episodeId, "the stage's card");
             LookOnce(game, "quest list at " + Progress, 20);
             // The first chapter keeps an episode for later; the map still marks the player in one place only.
             var markers =
@@ -828,8 +827,7 @@ public class TutorialJourney : NewPlayerJourney
         );
         if (symbol?.symbolButton is null || map.CurrentState != QuestMapScene.State.StoryMap)
             return false;
-        if (!ExpectHandOn(game, symbol.symbolButton.SceneObject, episodeId, "the stage's chapter on the map"))
-            return true;
+        ExpectHandOn(game, symbol.symbolButton.SceneObject, episodeId, "the stage's chapter on the map");
         LookOnce(game, "story map at " + Progress, 30);
         game.TapAt(game.Locate(symbol.symbolButton.SceneObject)!.Value.Center);
         game.Frames(30);
@@ -839,23 +837,21 @@ public class TutorialJourney : NewPlayerJourney
     // On the story map between lessons the guide's hand shows the way to the stage the tutorial waits for: its
     // chapter, then its card. A player once found it only by its New tag.
     // The hand steps aside for what comes over the map (a skit, a dialog, an event) and while the map answers a tap or
-    // has moved on to the party: false then.
-    private static bool ExpectHandOn(JourneyDriver game, SceneObject target, int episodeId, string what)
+    // has moved on to the party; the road then goes on as a player would.
+    private static void ExpectHandOn(JourneyDriver game, SceneObject target, int episodeId, string what)
     {
         if (TutorialManager.NextStoryStage() != episodeId)
-            return true;
+            return;
         static bool Over() =>
             TutorialStagePointer.IsAnswering
             || Map is not { CurrentState: QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList }
             || ShownSkit() is not null
             || BattleRoad.OpenDialogs().Any()
-            || UIEventManager.Instance?.CurrentEvent is not null
-            || UIEventManager.Instance?.ExistEvent() == true;
+            || UIEventManager.Instance?.CurrentEvent is not null;
         bool Pointing() =>
             TutorialManager.GetTutorialFrame() is { SceneObject.ActiveInHierarchy: true, Followed: { } followed }
             && IsWithin(target, followed);
         game.WaitUntil(() => Pointing() || Over(), "the guide's hand on " + what + " at " + Progress, 90);
-        return Pointing();
     }
 
     // Only the copy takes a tap; a tap anywhere else changes nothing.

@@ -66,7 +66,6 @@ public static class TutorialStagePointer
             || CameraFade.IsFading()
             || GameSceneManager.Instance?.IsChangingScene == true
             || UIEventManager.Instance is { CurrentEvent: not null }
-            || UIEventManager.Instance?.ExistEvent() == true
             || SomethingOver()
         )
             return null;
@@ -95,18 +94,15 @@ public static class TutorialStagePointer
         return symbol?.symbolButton is { SceneObject.ActiveInHierarchy: true } button ? button : null;
     }
 
-    // The helper list's top helper who is not a hero of the party already (the list sorts the most fitting first), or
-    // the way without one when it offers none; on the party page, Fight once it can be pressed.
+    // On the helper list the way on without a helper, a choice that can never be refused (a borrowed hero may be one
+    // the party holds already, and is followed by a friend request after the battle); on the party page, Fight once
+    // it can be pressed.
     private static UIButton? WayIntoBattle(QuestMapScene scene)
     {
         if (scene.CurrentState == QuestMapScene.State.HelperList)
-        {
-            if (scene.HelperListView is not { SceneObject.ActiveInHierarchy: true } helpers)
-                return null;
-            var rows = helpers.helperListWidget.DisplayedRows.ToList();
-            var top = (rows.FirstOrDefault(r => !r.IsInParty) ?? rows.FirstOrDefault())?.selectButtonWidget;
-            return Shown(top) ?? Shown(helpers.noHelper);
-        }
+            return scene.HelperListView is { SceneObject.ActiveInHierarchy: true } helpers
+                ? Shown(helpers.noHelper)
+                : null;
         return
             scene.BattleDeckSelectView is { SceneObject.ActiveInHierarchy: true } party
             && Shown(party.goBattle.button) is { } fight
