@@ -176,6 +176,7 @@ public sealed partial class RewardsJourney : NewPlayerJourney
         game.WaitUntil(() => board.shownWeek == 1, "the second week");
         game.Frames(20);
         Expect(board.loginBonusItems.First(s => s.SceneObject.ActiveSelf).day == 8, "the second week starts on day 8");
+        ExpectLabelledLine(board, 1);
         game.Shot("day 1 beginner second week");
         var weapon = board.loginBonusItems.First(s =>
             s.SceneObject.ActiveSelf && s.loginBonus?.category == (int)LoginBonusCategory.Weapon
@@ -193,6 +194,21 @@ public sealed partial class RewardsJourney : NewPlayerJourney
         game.TapAt(Centre(board.tabBonuses[0].baseTabIconWidget!.button!));
         game.WaitUntil(() => board.shownWeek == 0, "the first week again");
         game.Frames(10);
+    }
+
+    // The line under the shown week's tab says what it marks; only that tab's line shows.
+    private static void ExpectLabelledLine(LoginBonusItemListWidget board, int week)
+    {
+        for (var i = 0; i < board.weekLines.Count; i++)
+            Expect(board.weekLines[i].ActiveSelf == (i == week), $"week {i + 1}'s line shows only when it is shown");
+        var label = board
+            .weekLines[week]
+            .Transform.Find("weekLineLabel")
+            ?.SceneObject.GetComponent<Velk.Engine.UI.Text>();
+        Expect(
+            label is not null && label.SceneObject.ActiveInHierarchy && label.Value.Length > 0,
+            "the shown week's line has a label"
+        );
     }
 
     /// <summary>Runs SQL against the built-in server's save, as another process would.</summary>

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
@@ -78,5 +80,11 @@ public sealed class PlayerTextSubmission(string text, Action<Player, Action<bool
             null,
             null
         );
+        // The notice answers the dialog under it, so it stands narrower than that dialog and reads as lying over it.
+        if (warning?.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)?.Transform is RectTransform panel)
+            panel.SizeDelta = new Vector2(NoticeWidth, panel.SizeDelta.Y);
     }
+
+    /// <summary>The width of the refusal notice: a step narrower than the name and comment dialogs it covers.</summary>
+    public const float NoticeWidth = 800;
 }

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -68,10 +69,16 @@ public sealed class PlayerNameInputTests : IDisposable
         input.InputField.Value = "   ";
         input.Decide();
 
-        Assert.NotNull(Open(ModalWindowSPlayerNameInputWidget.WarningInstance));
+        var warning = Open(ModalWindowSPlayerNameInputWidget.WarningInstance);
+        Assert.NotNull(warning);
         Assert.Null(Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance));
         Assert.Equal(0, asked);
         Assert.False(input.done);
+        // The notice stands narrower than the dialog it covers, by a clear margin on each side.
+        game.World.Frames(5);
+        var notice = warning.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!.Transform as RectTransform;
+        var under = input.Transform as RectTransform;
+        Assert.True(notice!.Size.X <= under!.Size.X - 120, $"notice {notice.Size.X} over dialog {under.Size.X}");
     }
 
     [Fact]

@@ -85,7 +85,9 @@ public partial class UIButton
 
     public override void OnPointerEnter(PointerEventData eventData)
     {
-        if (IsInteractable())
+        // Only the touch that came down on this button arms it again when it slides back on. A touch that came down
+        // on something else (a page that closed under the finger) must not end as a tap on what lay beneath.
+        if (IsInteractable() && ReferenceEquals(eventData.PointerPress, SceneObject))
         {
             validate = isPressing = validatePressing = true;
             pressingTime = 0;

@@ -206,6 +206,35 @@ public sealed class UIButtonTests : IDisposable
         Assert.Equal(0, ups);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_touch_whose_press_closed_the_page_over_the_button_does_not_tap_it(bool closesOnRelease)
+    {
+        // The button under the page was tapped before, so its last press lies where the page's tap comes down.
+        scene.Tap(300, 300);
+        var page = scene.Box("page", 300, 300);
+        page.AddComponent<UIImage>();
+        var close = page.AddComponent<UIButton>();
+        if (closesOnRelease)
+            close.onUpAction = () => page.SetActive(false);
+        else
+            close.onDownAction = () => page.SetActive(false);
+        scene.Frame();
+
+        scene.Down(300, 300);
+        scene.Frame();
+        scene.Move(302, 301);
+        scene.Frame();
+        scene.Up(302, 301);
+        scene.Frames(2);
+
+        Assert.False(page.ActiveSelf);
+        Assert.Equal(1, ups);
+        scene.Tap(300, 300);
+        Assert.Equal(2, ups);
+    }
+
     [Fact]
     public void Losing_the_window_while_holding_runs_the_up_action_once()
     {
