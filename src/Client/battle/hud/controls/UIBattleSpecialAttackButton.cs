@@ -3,6 +3,7 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
 
 namespace Velk.Service.Brisal;
 
@@ -40,21 +41,49 @@ public sealed class UIBattleSpecialAttackButton : Component
     }
 
     /// <summary>
-    /// The press asks for the steered hero's skill. Lit, the button has a full gauge and a hero on its feet, so a
-    /// running battle that turns it down does so because the hero's special still plays: the notice says so. Unlit
-    /// for want of gauge, the press fires nothing, and the notice says the gauge must fill first.
+    /// The press asks for the steered hero's skill. The button shows the gauge as the HUD last read it, and the keys
+    /// are read after the battle has stepped on, so a press is judged on the battle as it stands now: a gauge that
+    /// filled since the HUD last read it fires the skill and lights the button, and one spent by a skill that has just
+    /// fired turns the press down for the gauge. A full gauge turned down by a running battle means the hero's special
+    /// still plays, and the notice says so.
     /// </summary>
-    public void Initialize(BattleEngine engine, BattleNotices? notices = null)
+    public void Initialize(
+        BattleEngine engine,
+        BattleNotices? notices = null,
+        Func<Status>? now = null,
+        Func<int>? useSkill = null
+    )
     {
         bool Running() => OverallEffect.SharedInstance()?.IsPauseBattle() != true && !engine.Done;
+        now ??= () =>
+        {
+            var status = new Status();
+            engine.GetStatus(ref status);
+            return status;
+        };
+        useSkill ??= engine.UseSkill;
         onDown = () =>
         {
-            if (engine.UseSkill() < 0 && Running())
-                notices?.Say(BattleNotices.SkillDuringSpecial);
+            if (useSkill() >= 0 || !Running())
+                return;
+            var status = now();
+            notices?.Say(
+                status.spPercent < 100 && status.playerHp > 0
+                    ? BattleNotices.SkillGaugeNotFull
+                    : BattleNotices.SkillDuringSpecial
+            );
         };
         onRefused = () =>
         {
-            if (gaugeShort && Running())
+            if (!gaugeShort)
+                return;
+            var status = now();
+            if (status.spPercent >= 100 && status.playerHp > 0)
+            {
+                SetEnable(true);
+                Fire();
+            }
+            else if (Running())
                 notices?.Say(BattleNotices.SkillGaugeNotFull);
         };
     }
@@ -83,6 +112,11 @@ public sealed class UIBattleSpecialAttackButton : Component
             onRefused?.Invoke();
             return;
         }
+        Fire();
+    }
+
+    private void Fire()
+    {
         onDown?.Invoke();
         animator?.SetTrigger("ChargeFire");
     }

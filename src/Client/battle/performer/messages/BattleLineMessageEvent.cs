@@ -32,8 +32,22 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
     /// </summary>
     public bool AnswersPress { get; private init; }
 
-    public static BattleLineMessageEvent Notice(string textKey) =>
-        new(default, 0) { TextKey = textKey, AnswersPress = true };
+    /// <summary>
+    /// Whether a cut-in that comes puts the notice away for good. A switch turned down because the skill plays is not
+    /// made good by the skill's own cut-ins: it waits them out and is read for its full time, or the next refusal would
+    /// be the only word the player sees.
+    /// </summary>
+    public bool GivesWayToCutin => AnswersPress && !WaitsOutCutin;
+
+    private bool WaitsOutCutin { get; init; }
+
+    public static BattleLineMessageEvent Notice(string textKey, bool waitsOutCutin = false) =>
+        new(default, 0)
+        {
+            TextKey = textKey,
+            AnswersPress = true,
+            WaitsOutCutin = waitsOutCutin,
+        };
 
     public static BattleLineMessageEvent FieldNotice(string textKey, params string[] values) =>
         new(default, 0) { TextKey = textKey, Values = values };
@@ -125,7 +139,7 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
         // A cut-in that comes while the line shows hides it until the band has gone. A notice answers a press that
         // the cut-in has since made good or moot, so it gives way for good instead.
         if (eventMessage is not null)
-            eventMessage.StandsAside = AnswersPress ? null : () => CutinShown;
+            eventMessage.StandsAside = GivesWayToCutin ? null : () => CutinShown;
         if (TextKey is { } key)
             eventMessage?.ShowMessage(NoticeText(key, Values));
         else if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
@@ -136,7 +150,7 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
             && !IsFinish()
         )
         {
-            if (AnswersPress && CutinShown)
+            if (GivesWayToCutin && CutinShown)
                 break;
             yield return null;
         }

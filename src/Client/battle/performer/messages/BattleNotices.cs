@@ -36,7 +36,7 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
         waiting.RemoveAll(e => !pending(e));
         if (waiting.Exists(e => e.TextKey == textKey))
             return;
-        var notice = BattleLineMessageEvent.Notice(textKey);
+        var notice = BattleLineMessageEvent.Notice(textKey, waitsOutCutin: textKey == SwitchDuringSkill);
         waiting.Add(notice);
         post(notice);
         Said?.Invoke(BattleLineMessageEvent.NoticeText(textKey, notice.Values));

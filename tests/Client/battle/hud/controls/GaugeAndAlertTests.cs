@@ -185,4 +185,64 @@ public sealed class GaugeAndAlertTests : IDisposable
             said
         );
     }
+
+    // The keys are read after the battle has stepped on and before the HUD reads it again, so the button can be a
+    // frame behind the battle: a press is answered by the battle as it stands, never by the HUD's stale picture.
+    [Theory]
+    [InlineData(96, 100, 0, 1, null)] // filled since the HUD read it: the skill fires, no refusal
+    [InlineData(100, 0, -1, 1, BattleNotices.SkillGaugeNotFull)] // spent by a skill just fired: the gauge is why
+    [InlineData(100, 100, -1, 1, BattleNotices.SkillDuringSpecial)] // full but turned down: the special plays
+    [InlineData(96, 96, 0, 0, BattleNotices.SkillGaugeNotFull)] // short on both: nothing fires
+    public void A_press_is_judged_on_the_battle_as_it_stands_not_on_the_hud_a_frame_behind(
+        int hudSp,
+        int battleSp,
+        int skillAnswer,
+        int asked,
+        string? notice
+    )
+    {
+        var panel = new SceneObject("info", null, ui: true).AddComponent<BattlePlayerInfoWidget>();
+        var button = new SceneObject("skill", panel.Transform, ui: true).AddComponent<UIBattleSpecialAttackButton>();
+        panel.skillButton = button;
+        var said = new List<string>();
+        var notices = new BattleNotices(post: _ => { });
+        notices.Said += said.Add;
+        var tries = 0;
+        button.Initialize(
+            new BattleEngine(),
+            notices,
+            now: () =>
+                new Status
+                {
+                    spPercent = battleSp,
+                    playerHp = 500,
+                    playerMaxHp = 1000,
+                },
+            useSkill: () =>
+            {
+                tries++;
+                return skillAnswer;
+            }
+        );
+        try
+        {
+            panel.UpdateUI(
+                new Status
+                {
+                    spPercent = hudSp,
+                    playerHp = 500,
+                    playerMaxHp = 1000,
+                },
+                0
+            );
+            button.OnDown();
+        }
+        finally
+        {
+            MapEngine.DestroyInstance();
+        }
+
+        Assert.Equal(asked, tries);
+        Assert.Equal(notice is null ? Array.Empty<string>() : [BattleLineMessageEvent.NoticeText(notice, [])], said);
+    }
 }

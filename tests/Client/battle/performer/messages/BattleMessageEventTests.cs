@@ -174,6 +174,38 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.True(line.isEnd);
     }
 
+    // A switch turned down while the skill plays is about that skill: its next cut-in does not make it moot, so it is
+    // read for its full time and the refusal said after it (a press of the skill key) waits its turn.
+    [Fact]
+    public void A_switch_refused_during_the_skill_waits_out_its_cut_ins_and_the_next_refusal_waits_for_it()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var shown = line.GetComponent<CanvasGroup>()!;
+        var cutin = (Velk.Service.Brisal.BattleCutinController)
+            UIManager.instance.AddView(Velk.Service.Brisal.BattleCutinController.ViewName)!;
+        var notices = new BattleNotices(post: e => queue.Add(e, 0), pending: e => !e.IsFinish());
+
+        notices.Say(BattleNotices.SwitchDuringSkill);
+        RealFrames(3);
+        var switchText = line.eventMessage!.Value;
+        Assert.Equal(BattleLineMessageEvent.NoticeText(BattleNotices.SwitchDuringSkill, []), switchText);
+        notices.Say(BattleNotices.SkillGaugeNotFull);
+        cutin.isPlaying = true;
+        RealFrames(World.FrameRate);
+        Assert.Equal(0f, shown.Alpha);
+        Assert.Equal(switchText, line.eventMessage.Value);
+        cutin.isPlaying = false;
+        RealFrames(1);
+        Assert.Equal(1f, shown.Alpha);
+        RealFrames(2 * World.FrameRate);
+        Assert.Equal(switchText, line.eventMessage.Value);
+        RealFramesUntil(() =>
+            line.eventMessage.Value == BattleLineMessageEvent.NoticeText(BattleNotices.SkillGaugeNotFull, [])
+        );
+    }
+
     [Fact]
     public void A_gate_s_notice_shows_its_values_and_waits_out_a_cut_in_rather_than_giving_way()
     {
