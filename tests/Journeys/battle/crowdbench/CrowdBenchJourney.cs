@@ -12,6 +12,7 @@ using Velk.Server;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Render;
 using Velk.Tests.Journeys.battle.fieldobjects;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Soldiers;
@@ -95,6 +96,37 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         return count;
     }
 
+    // Frames in which a walking or fighting figure steps on at least once.
+    private const int SteppingFrames = 15;
+
+    /// <summary>The frame each soldier's figure shows now.</summary>
+    private static Dictionary<Soldier, FrameInfo> ShownFrames()
+    {
+        var shown = new Dictionary<Soldier, FrameInfo>();
+        foreach (var soldier in Engine.FieldObjects.OfType<Soldier>())
+            if (soldier.Body is { Shown: { } frame } body && body.SceneObject.ActiveInHierarchy)
+                shown[soldier] = frame;
+        return shown;
+    }
+
+    /// <summary>Soldiers whose figure has since moved on along its sequence from the frame it showed.</summary>
+    private static int Stepped(Dictionary<Soldier, FrameInfo> before)
+    {
+        var stepped = 0;
+        foreach (var (soldier, frame) in before)
+        {
+            if (soldier.Body?.Shown is not { } now || ReferenceEquals(now, frame))
+                continue;
+            // A new sequence starts elsewhere; stepping lands a few frames on along the same one.
+            var along = frame.next;
+            for (var k = 0; k < SteppingFrames && along is not null && !ReferenceEquals(along, now); k++)
+                along = along.next;
+            if (ReferenceEquals(along, now))
+                stepped++;
+        }
+        return stepped;
+    }
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return new(
@@ -131,13 +163,25 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 CollectionsWriter.Frame = -WarmUpFrames - frames;
                 collections = FrameTrace is { } path ? new CollectionsWriter(path + ".gc") : null;
                 int? pooledUntil = null;
+                Dictionary<Soldier, FrameInfo>? shown = null;
                 for (var i = -WarmUpFrames - frames; i < 0; i++)
                 {
+                    if (i == -SteppingFrames)
+                        shown = ShownFrames();
                     CollectionsWriter.Frame = i;
                     game.Frames(1);
                     if (pooledUntil is null && !BattleAssetManager.SharedInstance().IsBackgroundPooling)
                         pooledUntil = i;
                 }
+                var stepped = Stepped(shown!);
+                Output.WriteLine(
+                    $"# {stepped} of {shown!.Count} soldiers' figures stepped on in the last {SteppingFrames} warm-up frames"
+                );
+                // A fight whose figures stand on one frame measures neither their stepping nor what it shows.
+                if (stepped == 0)
+                    throw new JourneyFailure(
+                        $"no soldier's figure stepped on to its next frame in {SteppingFrames} frames of the fight"
+                    );
                 paceBefore = MachinePace.Measure();
                 var (waited, settled) = AwaitCompiler();
                 var compiler = settled ? $"settled in {waited:F1} s" : $"was still at work after {waited:F1} s";

@@ -76,8 +76,10 @@ internal sealed class FieldSetUp : IDisposable
         camera.CullingMask = FieldObjectUIContainer.FIELD_CAMERA_MASK;
         Camera = camera;
         Ground(lookAt);
-        // The battle screen's controller, the clock and screen effects, and the gauges over the field.
-        OverallEffect.CreateForBattle();
+        // The battle screen's controller, the clock and screen effects, and the gauges over the field. The battle's
+        // camera refreshes the controller as it is made, which starts the clock; without it every figure's sequence
+        // stood on its first frame for the whole fight.
+        OverallEffect.CreateForBattle().Refresh();
         UIRuntime.Install(world);
         KitTheme.Install();
         FieldObjectUIContainer.CreateInstance();
