@@ -134,8 +134,9 @@ internal sealed class Ground : IBlockedCells
         return p;
     }
 
-    // How many halvings the walk up to a wall takes: a frame's step closes to within a few thousandths of a cell.
-    private const int UpToWallHalvings = 8;
+    // How many halvings the walk up to a wall takes: a frame's step of about a fifth of a cell closes to within two
+    // ten-thousandths of it.
+    private const int UpToWallHalvings = 10;
 
     // The steered hero walks the last of the way up to a wall rather than stopping a part of a step short of it: held
     // there, a step shorter than the gap was refused whole, and the view, which turns a step along a face it sees
