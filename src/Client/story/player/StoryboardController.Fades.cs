@@ -31,7 +31,6 @@ public sealed partial class StoryboardController
             ? (colour.WithAlpha(0), colour.WithAlpha(full))
             : (colour.WithAlpha(full), colour.WithAlpha(0));
         playingFade = true;
-        var frame = currentFrame;
         BGTransition = Fade(
             from,
             to,
@@ -40,18 +39,10 @@ public sealed partial class StoryboardController
             {
                 playingFade = false;
                 BGTransition = null;
-                // A fade that brings a line into view leaves it there to be read: moving on by itself, it passed the
-                // first line of a piece before anyone could read it. Any other fade moves the piece on.
-                if (!fadeIn && currentFrame == frame && ShowsLine())
-                    return;
                 Next();
             }
         );
     }
-
-    // The frame on show has words in the box (not a frame whose dialogue only clears it).
-    private bool ShowsLine() =>
-        addDialogueCmd is { } line && !string.Equals(line.resourceId, "none", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The full-screen colour fade; also used by the title call and the end cover.</summary>
     public Tweener Fade(Color from, Color to, int milliseconds, System.Action? onComplete)

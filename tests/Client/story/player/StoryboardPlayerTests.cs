@@ -284,31 +284,6 @@ public sealed class StoryboardPlayerTests
         Assert.False(w.Player.playingFade);
     }
 
-    // Every piece after a battle opens on a frame that lifts the black and says its first line: the fade's end moved
-    // the piece on by itself, and the line went by unread, as if the tap that ended the result had passed it.
-    [Fact]
-    public void A_fade_that_brings_a_line_into_view_leaves_it_to_be_read_and_a_tap_moves_on()
-    {
-        var opening = Frame(f =>
-        {
-            f.AddBackground(StoryCommands.BackgroundAction.FadeIn, "1", 0);
-            f.AddAllFadeOut("#000000", 600);
-            f.AddDialogue(StoryCommands.DialogueShape.NormalL, 10, "You held the ford.", 0);
-        });
-        using var w = new StoryboardWorld().Play(Skit(1, opening, Line("NormalL", 10, "The watchtower saw it.")));
-        w.Seconds(1.5f);
-        Assert.False(w.Player.playingFade);
-        Assert.Equal(0, w.Player.currentFrame);
-        Assert.Equal("You held the ford.", w.Player.textField.currentDialogue);
-
-        // A tap during such a fade ends the fade and still leaves the line.
-        w.Play(Skit(1, opening, Line("NormalL", 10, "The watchtower saw it.")));
-        w.Player.Next();
-        Assert.Equal((0, false), (w.Player.currentFrame, w.Player.playingFade));
-        w.Player.Next();
-        Assert.Equal(1, w.Player.currentFrame);
-    }
-
     [Fact]
     public void A_tap_during_a_fade_completes_it_and_shows_the_next_frame_once()
     {
