@@ -105,6 +105,7 @@ public sealed class HelperListController : PellimorViewController
             );
         else
             finished = true;
+        PointsAtAHelper = false;
         if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_HELPER))
             yield return QueueHelperTips(PointAtFirstHelper);
         while (!finished)
@@ -156,6 +157,9 @@ public sealed class HelperListController : PellimorViewController
     /// <summary>The marks of a kept list, shown again after a detail screen.</summary>
     public void UpdateFriendMark() => helperListWidget.UpdateFriendMark();
 
+    /// <summary>Whether the hand the helper lesson left stands on a helper's Choose, the list's own way on.</summary>
+    public bool PointsAtAHelper { get; private set; }
+
     /// <summary>
     /// Once the helper lesson is read, the hand points at the top helper's Choose, so the player is told that a pick
     /// is wanted and which button makes it. The lesson is read once; later the list is the player's own to use.
@@ -169,10 +173,12 @@ public sealed class HelperListController : PellimorViewController
             || row.selectButtonWidget is not { } choose
         )
             return;
+        PointsAtAHelper = true;
         Brisal.TutorialManager.CreateTutorialFrame(
             choose,
             () =>
             {
+                PointsAtAHelper = false;
                 Brisal.TutorialManager.RemoveTutorialFrame();
                 helperListWidget.OnPushHelper(helper);
             }

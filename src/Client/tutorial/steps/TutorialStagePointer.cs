@@ -95,12 +95,12 @@ public static class TutorialStagePointer
     }
 
     // On the helper list the way on without a helper, a choice that can never be refused (a borrowed hero may be one
-    // the party holds already, and is followed by a friend request after the battle); on the party page, Fight once
-    // it can be pressed.
+    // the party holds already, and is followed by a friend request after the battle), unless the helper lesson has
+    // just left its hand on a helper's Choose; on the party page, Fight once it can be pressed.
     private static UIButton? WayIntoBattle(QuestMapScene scene)
     {
         if (scene.CurrentState == QuestMapScene.State.HelperList)
-            return scene.HelperListView is { SceneObject.ActiveInHierarchy: true } helpers
+            return scene.HelperListView is { SceneObject.ActiveInHierarchy: true, PointsAtAHelper: false } helpers
                 ? Shown(helpers.noHelper)
                 : null;
         return
