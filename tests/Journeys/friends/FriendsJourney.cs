@@ -96,7 +96,9 @@ public partial class FriendsJourney : Journey, IDisposable
                     {
                         // Each game keeps its own headless clock, and they drift apart by minutes over the journey,
                         // as the clocks of two phones may: the server keeps the machine's and forgives the drift.
-                        ClockTolerance = TimeSpan.FromHours(2),
+                        // A game's clock may also start up to two hours and a turn of the music before the machine's, put
+                        // back clear of the day's turns, so the tolerance reaches past that.
+                        ClockTolerance = TimeSpan.FromHours(3),
                     }
                 )
                 .GetAwaiter()

@@ -88,7 +88,9 @@ public partial class GuildChatJourney : Journey, IDisposable
                         .WithFinishedPlayers(new(Name: "", StoryDone: false)) with
                     {
                         // Each game keeps its own headless clock: the server keeps the machine's and forgives the drift.
-                        ClockTolerance = TimeSpan.FromHours(2),
+                        // A game's clock may also start up to two hours and a turn of the music before the machine's, put
+                        // back clear of the day's turns, so the tolerance reaches past that.
+                        ClockTolerance = TimeSpan.FromHours(3),
                     }
                 )
                 .GetAwaiter()
