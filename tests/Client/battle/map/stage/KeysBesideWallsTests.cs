@@ -20,7 +20,7 @@ public sealed class KeysBesideWallsTests
     private static readonly float[] Gaps = [0.05f, 0.12f, 0.16f, 0.18f, 0.25f, 0.4f];
 
     // The eight ways the keys press, on the screen (x right, y up).
-    private static readonly Vector2[] Keys =
+    internal static readonly Vector2[] Keys =
     [
         new(1f, 0f),
         new(-1f, 0f),

@@ -18,17 +18,7 @@ public sealed class WaystationWallsTests
         (30, 24, 6, 2),
     ];
 
-    private static readonly Vector2[] Keys =
-    [
-        new(1f, 0f),
-        new(-1f, 0f),
-        new(0f, 1f),
-        new(0f, -1f),
-        new(1f, 1f),
-        new(1f, -1f),
-        new(-1f, 1f),
-        new(-1f, -1f),
-    ];
+    private static readonly Vector2[] Keys = KeysBesideWallsTests.Keys;
 
     public static TheoryData<int> WallIndex() => [0, 1, 2, 3];
 
