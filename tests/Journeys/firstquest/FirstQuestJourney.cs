@@ -350,7 +350,10 @@ public sealed class FirstQuestJourney : NewPlayerJourney
         Expect(cards.Count == 2, $"the next quest is listed beside the cleared one ({cards.Count} cards)");
         Expect(cards.Count(c => c.stageNewBadge.ActiveSelf) == 1, "the new quest, and it alone, is marked new");
         var chapter = Map.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
-        Expect(!chapter.plateItem.stageStatusNew.ActiveInHierarchy, "the chapter played is no longer marked new");
+        Expect(
+            chapter.plateItem.stageStatusNew.ActiveInHierarchy && !chapter.plateItem.stageStatusClear.ActiveInHierarchy,
+            "the chapter played, with a quest left in it, is still marked new and not cleared"
+        );
         game.Shot("next quest listed");
     }
 

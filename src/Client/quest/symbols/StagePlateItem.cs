@@ -151,9 +151,9 @@ public sealed class StagePlateItem : Widget
                 SetState(State.Disable);
                 break;
             case StoryNodeState.Playable or StoryNodeState.New:
+                // Every open chapter is one still to play, a chapter played once with quests left in it too: its
+                // badge says so, as a cleared chapter's says it is done.
                 SetState(State.New);
-                // An open chapter is the current one either way; only one never played says so with its badge.
-                stageStatusNew.SetActive(chapter.IsNew());
                 break;
             case StoryNodeState.Clear or StoryNodeState.Complete:
                 SetState(chapter.IsMissionCompleted() ? State.Complete : State.Cleared);

@@ -30,6 +30,7 @@ public static partial class KitTheme
         foreach (var (style, picture) in gauges)
             theme.DefineStyle("Gauge", style, ("fill.sprite", "theme/gauge_" + picture));
         theme.DefineStyle("Badge", "Gold", ("sprite", "theme/badge_gold"));
+        theme.DefineStyle("Badge", "Quiet", ("sprite", "theme/badge_quiet"));
         // The words of a tag on a gold badge ("New", "Cleared", "Ranking"): dark, so they read without an outline's
         // halo, in the kit's small bold face.
         theme.DefineStyle(

@@ -111,6 +111,8 @@ public static partial class KitTheme
         yield return KitPainter.Capsule("scrollbar", Color.Html("#5B6E96"), Color.Html("#3A4A6E"), null, height: 12);
         yield return KitPainter.Badge("badge", Palette.Danger);
         yield return KitPainter.Badge("badge_gold", Color.Html("#C99A3E"));
+        // A done thing's tag: a calm steel blue that steps back beside the red and gold ones that call for a look.
+        yield return KitPainter.Badge("badge_quiet", Color.Html("#3F5B88"));
         yield return KitPainter.Star(StarLit, lit: true);
         yield return KitPainter.Star(StarEmpty, lit: false);
         yield return KitPainter.IconFrame(

@@ -37,6 +37,40 @@ public sealed class StagePlateAndSymbolTests : QuestFixture
         Assert.False(cleared.stageStatusClear.ActiveSelf);
     }
 
+    // A chapter played once with quests left in it lost its "New" badge, so the only badges on the map were the
+    // cleared chapters', which then read as the ones to play.
+    [Theory]
+    [InlineData(StoryNodeState.New, "new")]
+    [InlineData(StoryNodeState.Playable, "new")]
+    [InlineData(StoryNodeState.Clear, "clear")]
+    [InlineData(StoryNodeState.Complete, "clear")]
+    [InlineData(StoryNodeState.Disable, "none")]
+    public void Every_open_chapter_is_marked_new_and_every_cleared_one_cleared(StoryNodeState state, string badge)
+    {
+        EnterStoryMap();
+        var symbol = Symbol(1000102);
+        symbol.chapter!.currentState = state;
+
+        symbol.plateItem.Initialize(symbol.chapter);
+
+        Assert.Equal(badge == "new", symbol.plateItem.stageStatusNew.ActiveSelf);
+        Assert.Equal(badge == "clear", symbol.plateItem.stageStatusClear.ActiveSelf);
+        Assert.False(symbol.plateItem.stageStatusComplete.ActiveSelf);
+    }
+
+    // The cleared badge was the kit's red alert badge, the look of a thing waiting for the player; the new one is gold.
+    [Fact]
+    public void The_cleared_badge_steps_back_from_the_new_one()
+    {
+        EnterStoryMap();
+        var plate = Plate(1000101);
+        Image Art(string name) => plate.Transform.FindDeep(name)!.SceneObject.GetComponent<Image>()!;
+
+        var cleared = Art("clearBadge").Sprite!.Name;
+        Assert.NotEqual(Art("newBadge").Sprite!.Name, cleared);
+        Assert.DoesNotContain(cleared, (string[])["badge", "badge_gold"]);
+    }
+
     // The marker used to pop in and out, and the badges stood still, for want of their animators.
     [Fact]
     public void The_marker_fades_in_walking_and_the_badge_pops_as_its_chapter_becomes_current()
