@@ -127,7 +127,8 @@ public sealed class CapturePoint : Building
             object3D!.Transform.LocalRotation = MathUtil.Euler(0f, GetScoreYaw(score), 0f);
     }
 
-    private static DominationScore ReadScore(int id)
+    /// <summary>A record's capture score as the battle keeps it; a zero maximum for a record that is no capture point.</summary>
+    public static DominationScore ReadScore(int id)
     {
         if (ScoreSource is { } source)
             return source(id);

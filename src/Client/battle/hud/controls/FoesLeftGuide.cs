@@ -88,28 +88,44 @@ public sealed class FoesLeftGuide
 
     /// <summary>
     /// The guide of a battle of this kind: to every foe, counted out, where all must fall; to the captain where the
-    /// captain's fall wins; to the capture points not yet held in a domination; to the ground to reach in a race, round
-    /// the walls and through what opens its gates; null for a defence, whose arrow points at its ward.
+    /// captain's fall wins; to the nearest capture point not yet held in full in a domination, foes or none between; to
+    /// the ground to reach in a race, round the walls and through what opens its gates; null for a defence, whose arrow
+    /// points at its ward. <paramref name="score"/> reads a record's capture score, the battle's own by default.
     /// </summary>
-    public static FoesLeftGuide? For(BattleInfo info, StageGround? ground) =>
-        info.battleType switch
+    public static FoesLeftGuide? For(
+        BattleInfo info,
+        StageGround? ground,
+        Func<int, DominationScore>? score = null,
+        Func<MapObject, float>? gateWidth = null
+    )
+    {
+        var scores = score ?? CapturePoint.ReadScore;
+        return info.battleType switch
         {
             BattleInfo.QuestBattleType.DestroyAll or BattleInfo.QuestBattleType.DestroyAllWithoutDefeatConditions =>
-                new FoesLeftGuide(ground),
-            BattleInfo.QuestBattleType.DestroyBoss => new FoesLeftGuide(ground, leadsTo: IsCaptain, countsFoes: false),
+                new FoesLeftGuide(ground, gateWidth: gateWidth),
+            BattleInfo.QuestBattleType.DestroyBoss => new FoesLeftGuide(
+                ground,
+                leadsTo: IsCaptain,
+                gateWidth: gateWidth,
+                countsFoes: false
+            ),
             BattleInfo.QuestBattleType.Domination => new FoesLeftGuide(
                 ground,
-                leadsTo: IsPointNotYetHeld,
+                leadsTo: o => IsPointNotYetHeld(scores(o.id)),
+                gateWidth: gateWidth,
                 countsFoes: false
             ),
             BattleInfo.QuestBattleType.ReachDestination when info.goal is { } goal => new FoesLeftGuide(
                 ground,
                 leadsTo: static _ => false,
+                gateWidth: gateWidth,
                 countsFoes: false,
                 place: goal
             ),
             _ => null,
         };
+    }
 
     /// <summary>Whether the foes left are counted out on the screen.</summary>
     public bool CountsFoes { get; }
@@ -150,17 +166,12 @@ public sealed class FoesLeftGuide
     public static bool IsCaptain(MapObject o) =>
         Standing(o) && ((Role)o.role is Role.Boss || MasterAsset.Get(o.assetId) is { } asset && asset.IsHugeBoss());
 
-    /// <summary>A capture point that the party does not yet hold in full.</summary>
-    public static bool IsPointNotYetHeld(MapObject o)
-    {
-        if (
-            o.id is < 0 or >= MapEngine.MapObjectSlots
-            || MapEngine.SharedInstance().FieldObjects[o.id] is not CapturePoint point
-        )
-            return false;
-        var score = point.Score;
-        return score.advantaging != (int)CapturePoint.Team.Offense || score.value < score.maxValue;
-    }
+    /// <summary>
+    /// Whether a record's capture score is that of a point the party does not yet hold in full: the battle is won only
+    /// while every point stands full, so one the foes are wearing down is still to go back to. A record that is no
+    /// capture point has a score of no maximum.
+    /// </summary>
+    public static bool IsPointNotYetHeld(DominationScore score) => score.maxValue > 0 && score.value < score.maxValue;
 
     private static bool Standing(MapObject o) => o.id >= 0 && o.hp > 0 && o.animation != Animation.Dead && o.IsDefense;
 

@@ -213,4 +213,54 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Counted(guide, [Foe(0, 23, 20), Foe(1, 18, 20)], hero);
         Assert.Equal(At(18, 20), guide.Target);
     }
+
+    // On the signal fires the arrow must lead to the beacons, not to the raiders about them: it goes to the nearest
+    // point not yet held in full, passes over one held, and goes back to one the foes wear down.
+    [Fact]
+    public void A_domination_s_arrow_leads_to_the_nearest_point_not_yet_held_in_full_past_nearer_foes()
+    {
+        var ground = StageGround.Parse("""{"width":60,"height":60,"walls":[]}""")!;
+        var scores = new Dictionary<int, int>
+        {
+            [5] = 600,
+            [6] = 300,
+            [7] = 0,
+        };
+        var guide = FoesLeftGuide.For(
+            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
+            ground,
+            id => scores.TryGetValue(id, out var v) ? new DominationScore { value = v, maxValue = 600 } : default
+        )!;
+        MapObject At(int id, float x, float y) =>
+            new()
+            {
+                id = id,
+                hp = 10,
+                team = (int)Team.Defense,
+                role = (int)Role.Soldier,
+                positionCenter = new Vector3(x, y, 0f),
+            };
+        Vector3 World(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
+        MapObject[] field = [At(0, 22, 20), At(1, 18, 21), At(5, 30, 20), At(6, 10, 20), At(7, 20, 50)];
+        var hero = new Vector2(20, 20);
+
+        Counted(guide, field, hero);
+        Assert.Equal(World(10, 20), guide.Target);
+        Assert.False(guide.CountsFoes);
+
+        // The half-taken one filled: the far one, past the full one nearer.
+        scores[6] = 600;
+        Counted(guide, field, hero);
+        Assert.Equal(World(20, 50), guide.Target);
+
+        // Every point full: nothing to lead to, whatever foes stand.
+        scores[7] = 600;
+        Counted(guide, field, hero);
+        Assert.Null(guide.Target);
+
+        // A full one the foes wear down is to be taken again.
+        scores[5] = 599;
+        Counted(guide, field, hero);
+        Assert.Equal(World(30, 20), guide.Target);
+    }
 }

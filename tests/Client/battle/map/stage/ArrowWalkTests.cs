@@ -84,16 +84,15 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         using var battle = SteeringStage.Shipped(stageId, questId, start, formation: 2);
         var ground = battle.Ground;
         var domination = questId == 100402;
-        var guide = domination
-            ? new FoesLeftGuide(
-                ground,
-                leadsTo: o =>
-                    battle.Domination(o.id) is { maxValue: > 0 } s
-                    && (s.advantaging != (int)CapturePoint.Team.Offense || s.value < s.maxValue),
-                gateWidth: battle.GateWidth,
-                countsFoes: false
-            )
-            : new FoesLeftGuide(ground, gateWidth: battle.GateWidth);
+        var guide = FoesLeftGuide.For(
+            new BattleInfo
+            {
+                battleType = domination ? BattleInfo.QuestBattleType.Domination : BattleInfo.QuestBattleType.DestroyAll,
+            },
+            ground,
+            battle.Domination,
+            battle.GateWidth
+        )!;
         var looks = new List<Look>();
         var key = Vector2.Zero;
         for (var frame = 0; frame < Seconds * Second; frame++)
