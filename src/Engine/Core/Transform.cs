@@ -96,24 +96,26 @@ public class Transform : Component
     /// Scale, then turn, then place: the turn's rows each scaled by their axis and the place as the last row, which is
     /// what multiplying the three matrices gives, without the two products.
     /// </summary>
-    public Matrix4x4 LocalMatrix
+    public Matrix4x4 LocalMatrix => Compose(LocalPosition, localRotation, localScale);
+
+    /// <summary>
+    /// The matrix of a placement held elsewhere, as <see cref="LocalMatrix"/> works out its own, bit for bit: whoever
+    /// keeps an object's place, turn and scale apart from it has its world matrix as this product times the parent's.
+    /// </summary>
+    public static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        get
-        {
-            var m = Matrix4x4.CreateFromQuaternion(localRotation);
-            var s = localScale;
-            m.M11 *= s.X;
-            m.M12 *= s.X;
-            m.M13 *= s.X;
-            m.M21 *= s.Y;
-            m.M22 *= s.Y;
-            m.M23 *= s.Y;
-            m.M31 *= s.Z;
-            m.M32 *= s.Z;
-            m.M33 *= s.Z;
-            m.Translation = LocalPosition;
-            return m;
-        }
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.Translation = position;
+        return m;
     }
 
     public Matrix4x4 LocalToWorld
@@ -135,6 +137,22 @@ public class Transform : Component
             }
             return localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Takes <paramref name="world"/> as the world matrix, in place of working it out, from an owner that holds the
+    /// placement apart and made the same product (<see cref="Compose"/> times the parent's); the transform is as
+    /// after a read, its watcher told of the next move.
+    /// </summary>
+    internal void Settle(in Matrix4x4 world)
+    {
+        if (!worldDirty)
+            return;
+        if (Parent is { } parent && !listedWithParent)
+            parent.Listen(this);
+        localToWorld = world;
+        worldDirty = false;
+        WorldStamp++;
     }
 
     /// <summary>

@@ -154,12 +154,24 @@ public sealed class FigureCrowd
     /// </summary>
     public void Place(int member, MeshRenderer renderer)
     {
+        if (Holds(member, renderer) && members[member].Watched)
+            Place(member, renderer, members[member].Placement!.LocalToWorld);
+    }
+
+    /// <summary>
+    /// Hands a member's row the world matrix its placement has now, worked out by whoever holds where the object
+    /// stands, as the placement's own product would give it, bit for bit; the placement takes it as read, and the
+    /// row keeps it until the placement or an ancestor moves after, as it keeps one it read itself.
+    /// </summary>
+    public void Place(int member, MeshRenderer renderer, in Matrix4x4 world)
+    {
         if (!Holds(member, renderer))
             return;
         ref var entry = ref members[member];
         if (!entry.Watched)
             return;
-        entry.World = entry.Placement!.LocalToWorld;
+        entry.Placement!.Settle(world);
+        entry.World = world;
         entry.Placed = true;
     }
 

@@ -221,10 +221,22 @@ public sealed class FigureCrowdTests : IDisposable
                 case 0:
                     m.Transform.LocalPosition += step;
                     break;
-                case 1:
+                case 1 when frame % 2 == 0:
                     // Placed by its owner, then moved again before the cameras draw.
                     crowd.Place(m.CrowdRow, m);
                     m.Transform.LocalPosition -= step;
+                    break;
+                case 1:
+                    // Moved and handed the matrix its owner worked out apart while the placement was stale, then moved
+                    // again: the second move must reach the row as one after a read would.
+                    m.Transform.LocalPosition += step;
+                    var t = m.Transform;
+                    crowd.Place(
+                        m.CrowdRow,
+                        m,
+                        Transform.Compose(t.LocalPosition, t.LocalRotation, t.LocalScale) * t.Parent!.LocalToWorld
+                    );
+                    m.Transform.LocalPosition -= step * 2;
                     break;
                 case 2:
                     // Moved and read by someone else before the cameras, which must not take it as unmoved.

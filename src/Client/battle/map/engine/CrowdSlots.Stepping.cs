@@ -164,13 +164,14 @@ public sealed partial class CrowdSlots : IStepsBeside
     }
 
     /// <summary>
-    /// Has the row of a slot's first layer take the body's placement, once the update has placed the body for the
-    /// frame: the cameras' walk does not read the placement again unless something moves the body after it.
+    /// Hands the row of a slot's first layer the body's world matrix from the arrays, once the update has placed the
+    /// body for the frame: neither the update nor the cameras' walk reads the body's placement, unless something moves
+    /// the body after it.
     /// </summary>
     public void PlaceFirstRow(int slot)
     {
         if (firstLayers[slot] is { } renderer && rows is { } crowd)
-            crowd.Place(firstRows[slot], renderer);
+            crowd.Place(firstRows[slot], renderer, WorldOf(slot));
     }
 
     /// <summary>Notes the row of a slot's first layer, once its figure showed a frame there itself.</summary>

@@ -31,6 +31,15 @@ public sealed partial class CrowdSlots
     /// <summary>The soldier's hit points in hundredths of its most, as its gauge shows them.</summary>
     public readonly short[] Gauge;
 
+    /// <summary>The body's scale: a growing soldier's joins small; every other stands at one.</summary>
+    public readonly Vector3[] Scale;
+
+    /// <summary>The body's turn under the map root: none, but while the figures face the camera.</summary>
+    public readonly Quaternion[] Turn;
+
+    // What each body stands under, whose placement turns the body's into the world's: the map root, the same for all.
+    private readonly Transform?[] parents;
+
     public CrowdSlots(int slots)
     {
         Place = new Vector3[slots];
@@ -39,6 +48,9 @@ public sealed partial class CrowdSlots
         Shown = new bool[slots];
         Facing = new Direction[slots];
         Gauge = new short[slots];
+        Scale = new Vector3[slots];
+        Turn = new Quaternion[slots];
+        parents = new Transform?[slots];
         Clocks = new SequenceClock[slots];
         Pulses = new FigurePulses[slots];
         Figures = new MeshFieldObject?[slots];
@@ -53,14 +65,23 @@ public sealed partial class CrowdSlots
     public int Count => Shown.Length;
 
     /// <summary>
-    /// Notes where a figure, its gauges' anchor and its shadow stand now, worked out from the body's world placement
-    /// and the children's own as the placement chain does, product for product, so that each place has the chain's
-    /// bits; the shadow's disc is handed its place from here rather than reading its own placement.
+    /// Notes where a figure, its gauges' anchor and its shadow stand now, worked out from the body's own place, turn and
+    /// scale and the map root's placement, and the children's own, as the placement chain does, product for product,
+    /// so that each place has the chain's bits without the body's world placement being read; the shadow's disc is
+    /// handed its place from here rather than reading its own placement.
     /// </summary>
     public void Note(int slot, MeshFieldObject figure, Transform anchor)
     {
         var body = figure.Transform;
-        var world = body.LocalToWorld;
+        var parent = body.Parent;
+        parents[slot] = parent;
+        var turn = body.LocalRotation;
+        var scale = body.LocalScale;
+        Turn[slot] = turn;
+        Scale[slot] = scale;
+        var world = Transform.Compose(body.LocalPosition, turn, scale);
+        if (parent is not null)
+            world *= parent.LocalToWorld;
         Place[slot] = world.Translation;
         Anchor[slot] = (anchor.LocalMatrix * world).Translation;
         if (figure.ShadowDisc is not { } disc)
@@ -73,11 +94,26 @@ public sealed partial class CrowdSlots
         disc.LayAt(ground, (shadow.LocalScale * body.LossyScale).X);
     }
 
+    /// <summary>
+    /// The body's world matrix as the arrays hold it: its turn and scale carried by the map root's placement, and its
+    /// foot at <see cref="Place"/>. The chain's product has these bits: a row of it depends only on the same row of
+    /// the body's own matrix, and only the last row holds the body's place.
+    /// </summary>
+    public Matrix4x4 WorldOf(int slot)
+    {
+        var world = Transform.Compose(Vector3.Zero, Turn[slot], Scale[slot]);
+        if (parents[slot] is { } parent)
+            world *= parent.LocalToWorld;
+        world.Translation = Place[slot];
+        return world;
+    }
+
     /// <summary>Empties a slot: its soldier left the field or gave its body back.</summary>
     public void Clear(int slot)
     {
         Shown[slot] = false;
         Gauge[slot] = 0;
+        parents[slot] = null;
     }
 
     /// <summary>Where the soldier of a slot stands, while the slot holds a shown one.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
@@ -468,10 +469,20 @@ public sealed class SoldierTests : MapFixture
         var body = soldier.Body!;
         var crowd = Engine.Crowd;
         Assert.True(crowd.Shown[slot], step);
-        Assert.Equal(body.Transform.Position, crowd.Place[slot]);
-        Assert.Equal(body.FieldObjectUI!.Transform.Position, crowd.Anchor[slot]);
+        // The chain's own product, worked out afresh: the placement may hold the matrix the crowd handed it.
+        var chain = body.Transform.LocalMatrix * body.Transform.Parent!.LocalToWorld;
+        Assert.Equal(chain.Translation, crowd.Place[slot]);
+        var world = crowd.WorldOf(slot);
+        Assert.True(
+            MemoryMarshal
+                .AsBytes(new ReadOnlySpan<Matrix4x4>(in world))
+                .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in chain))),
+            $"{step}: the arrays' matrix {world}, the chain's {chain}"
+        );
+        var anchor = body.FieldObjectUI!.Transform;
+        Assert.Equal((anchor.LocalMatrix * chain).Translation, crowd.Anchor[slot]);
         Assert.True(Engine.TryGetStandingPlace(slot, out var asked), step);
-        Assert.Equal(body.Transform.Position, asked);
+        Assert.Equal(chain.Translation, asked);
         Assert.Equal(soldier.CurrentDirection, crowd.Facing[slot]);
         Assert.Equal(soldier.GetHpPercent(), crowd.Gauge[slot]);
     }
