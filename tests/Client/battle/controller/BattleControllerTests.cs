@@ -80,11 +80,19 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(buttons.Buttons[0].IsMain);
     }
 
+    // choice on the pause menu, answer to the retire question -> retired, retried
     [Theory]
-    [InlineData("resume", false, false)]
-    [InlineData("retire", true, false)]
-    [InlineData("retry", false, true)]
-    public void The_pause_menu_resumes_retires_or_retries(string choice, bool retired, bool retried)
+    [InlineData("resume", null, false, false)]
+    [InlineData("retire", "yes", true, false)]
+    [InlineData("retire", "no", false, false)]
+    [InlineData("retire", "back", false, false)]
+    [InlineData("retry", null, false, true)]
+    public void The_pause_menu_resumes_retries_or_retires_once_the_question_is_answered_yes(
+        string choice,
+        string? answer,
+        bool retired,
+        bool retried
+    )
     {
         // An expedition retries without asking the server for stamina.
         engine = new BattleEngine { battleInfo = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition } };
@@ -103,11 +111,63 @@ public sealed class BattleControllerTests : IDisposable
                 _ => body.retry,
             }
         );
+        if (answer is not null)
+        {
+            // Nothing is given up yet: the battle waits, paused, on the question.
+            Assert.True(controller.IsPause);
+            Assert.True(clock.IsPauseBattle());
+            Assert.False(controller.DidRetire);
+            var question = RetireQuestion();
+            switch (answer)
+            {
+                case "yes":
+                    Press(question.DecideButton);
+                    break;
+                case "no":
+                    Press(question.CancelButton);
+                    break;
+                default:
+                    game.PressBack();
+                    game.Frames(40);
+                    break;
+            }
+        }
 
         Assert.False(controller.IsPause);
         Assert.False(clock.IsPauseBattle());
         Assert.Equal(retired, controller.DidRetire);
         Assert.Equal(retried, controller.DidRetry);
+    }
+
+    private ModalWindowTextOnlyWidget RetireQuestion()
+    {
+        var host = (ModalWindowTypeXController)UIManager.instance.GetView(ModalWindowTypeXController.ViewName)!;
+        game.UntilActive(host);
+        return host.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+    }
+
+    [Fact]
+    public void The_retire_question_says_the_battle_earns_nothing_and_what_stamina_it_took()
+    {
+        MasterText.Language = TextLanguage.En;
+        Table<MasterText>(
+            """
+            [{"id":"battle_retire_0005","japanese":"r","english":"Retire? No rewards.","chinese":"r"},
+             {"id":"battle_retire_0006","japanese":"s","english":"The {0} stamina is spent.","chinese":"s"}]
+            """
+        );
+        var episode = new StoryEpisode.Element { id = 100402, stamina = 9 };
+        var quest = new BattleInfo { battleMode = BattleInfo.BattleMode.Pve, masterStoryEpisode = episode };
+        var expedition = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition, masterStoryEpisode = episode };
+        var free = new BattleInfo
+        {
+            battleMode = BattleInfo.BattleMode.Pve,
+            masterStoryEpisode = new StoryEpisode.Element { id = 100403 },
+        };
+
+        Assert.Equal("Retire? No rewards.\nThe 9 stamina is spent.", BattleController.RetireQuestion(quest));
+        Assert.Equal("Retire? No rewards.", BattleController.RetireQuestion(expedition));
+        Assert.Equal("Retire? No rewards.", BattleController.RetireQuestion(free));
     }
 
     [Fact]
