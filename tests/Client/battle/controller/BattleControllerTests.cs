@@ -1064,8 +1064,8 @@ public sealed class BattleControllerTests : IDisposable
     // On Signal Fires the arrow for the next capture point up the field stood under the capture points' band at the
     // top, only its tip showing: in a domination battle it stands clear of that band.
     [Theory]
-    [InlineData(0.25f)]
-    [InlineData(0.4f)]
+    [InlineData(0.5f)]
+    [InlineData(0.7f)]
     public void The_edge_arrow_keeps_clear_of_the_capture_points_band(float x)
     {
         GraphicsResources.Install();
