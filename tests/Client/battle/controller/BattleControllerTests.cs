@@ -170,14 +170,17 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal("Retire? No rewards.", BattleController.RetireQuestion(free));
     }
 
+    // The pause menu named the quest and its missions but not how it is won: a domination's players did not know that
+    // every point had to be held at once. It says the victory condition as the opening banner did.
     [Fact]
-    public void The_pause_menu_names_a_story_chapter_as_the_map_and_the_result_pages_do()
+    public void The_pause_menu_names_a_story_chapter_as_the_map_and_the_result_pages_do_and_the_victory_condition()
     {
         MasterText.Language = TextLanguage.En;
         Table<MasterText>(
             """
             [{"id":"ch","japanese":"第一章","english":"Chapter One: The Crossing","chinese":"第一章"},
-             {"id":"ep","japanese":"灯","english":"The Lamp","chinese":"灯"}]
+             {"id":"ep","japanese":"灯","english":"The Lamp","chinese":"灯"},
+             {"id":"battle_win_condition_0007","japanese":"w","english":"Hold every point at once","chinese":"w"}]
             """
         );
         Table<MasterStoryChapter>("""[{"id":1001,"chapterTitle":"ch","questHeaderId":7}]""");
@@ -190,12 +193,20 @@ public sealed class BattleControllerTests : IDisposable
         };
         engine = new BattleEngine
         {
-            battleInfo = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition, masterStoryEpisode = episode },
+            battleInfo = new BattleInfo
+            {
+                battleMode = BattleInfo.BattleMode.Expedition,
+                masterStoryEpisode = episode,
+                battleType = BattleInfo.QuestBattleType.Domination,
+                timeLimit = 240,
+            },
         };
         controller.Init(engine, engine.battleInfo, default);
         game.Frames();
 
         var body = PauseMenu().BattlePauseMenu!;
+        Assert.Equal("Hold every point at once", body.winConditionValue!.Value);
+        Assert.True(body.winConditionValue.SceneObject.ActiveInHierarchy);
 
         Assert.Equal(ResultTitles.ChapterName(MasterStoryChapter.Get(1001)!), body.chapterValue!.Value);
         Assert.Equal(("Chapter One: The Crossing", "The Lamp"), (body.chapterValue.Value, body.questTitle!.Value));
