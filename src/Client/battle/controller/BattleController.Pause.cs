@@ -13,6 +13,9 @@ public sealed partial class BattleController
     public const string PauseButtonName = "pauseButton";
     public const string PauseDialogViewName = "modalWindowTypeBattle";
 
+    // The retire question's title and its yes button: the word on the pause menu's button that asked it.
+    private const string RetireKey = "battle_pause_retire";
+
     /// <summary>The up action of every button of the view: only the pause button does anything here.</summary>
     public void OnUpAction()
     {
@@ -117,11 +120,18 @@ public sealed partial class BattleController
         dialog.SetBattlePauseMenuMode(
             MasterText.Localize("battle_retire_0001"),
             battleEngine,
+            // Retiring gives up the battle and what it cost: the menu's button only asks, and a yes leaves.
             () =>
-            {
-                Quit();
-                DidRetire = true;
-            },
+                StartRoutine(
+                    AskToRetire(
+                        () =>
+                        {
+                            Quit();
+                            DidRetire = true;
+                        },
+                        Resume
+                    )
+                ),
             () =>
             {
                 if (IsExpiredEventQuest())
@@ -190,39 +200,87 @@ public sealed partial class BattleController
         isPause = false;
     }
 
-    /// <summary>A yes/no retire question; the pause menu does not use it.</summary>
+    /// <summary>A yes/no retire question on its own, outside the pause menu.</summary>
     public IEnumerator ConfirmQuitBattleReally()
     {
-        yield return null;
         var isEnd = false;
-        if (OpenDialog(ModalWindowTypeXController.ViewName) is { } dialog)
-        {
-            yield return WaitIdle(dialog);
-            dialog.SetMessageYesNoMode(
-                MasterText.Localize("battle_retire_0001"),
-                MasterText.Localize("battle_retire_0005"),
-                () =>
-                {
-                    CancelBattleEvents();
-                    ResumeBattle();
-                    battleEngine?.QuitBattle();
-                    isEnd = true;
-                    isPause = false;
-                },
-                () =>
-                {
-                    ResumeBattle();
-                    isEnd = true;
-                    isPause = false;
-                },
-                MasterText.Localize("button_label_0001"),
-                MasterText.Localize("button_label_0005")
-            );
-            while (!isEnd)
-                yield return null;
-        }
-        ResumeBattle();
+        yield return AskToRetire(
+            () =>
+            {
+                CancelBattleEvents();
+                ResumeBattle();
+                battleEngine?.QuitBattle();
+                isEnd = true;
+                isPause = false;
+            },
+            () =>
+            {
+                ResumeBattle();
+                isEnd = true;
+                isPause = false;
+            }
+        );
+        if (!isEnd)
+            ResumeBattle();
         isPause = false;
+    }
+
+    /// <summary>
+    /// Asks whether to leave the battle, saying that it earns nothing and that the stamina it took is spent; the battle
+    /// stays paused until the answer, and without a dialog to ask in nothing is given up.
+    /// </summary>
+    private IEnumerator AskToRetire(Action onYes, Action onNo)
+    {
+        yield return null;
+        if (OpenDialog(ModalWindowTypeXController.ViewName) is not { } dialog)
+        {
+            onNo();
+            yield break;
+        }
+        yield return WaitIdle(dialog);
+        var answered = false;
+        dialog.SetMessageYesNoMode(
+            MasterText.Localize(RetireKey),
+            RetireQuestion(battleEngine?.battleInfo ?? battleInfo),
+            () =>
+            {
+                answered = true;
+                onYes();
+            },
+            () =>
+            {
+                answered = true;
+                onNo();
+            },
+            MasterText.Localize(RetireKey),
+            MasterText.Localize("button_label_0005")
+        );
+        while (!answered && dialog.IsAlive())
+            yield return null;
+        if (!answered)
+            onNo();
+    }
+
+    /// <summary>The retire question: no rewards, and the stamina the battle took, where it took any, is not returned.</summary>
+    public static string RetireQuestion(BattleInfo? info)
+    {
+        var question = MasterText.Localize("battle_retire_0005");
+        if (
+            info is null
+            || info.masterStoryEpisode is null
+            || info.battleMode is BattleInfo.BattleMode.GuildBattle or BattleInfo.BattleMode.Expedition
+            || info.GetStamina() is not (> 0 and var cost)
+        )
+            return question;
+        return question
+            + "\n"
+            + MasterText
+                .Localize("battle_retire_0006")
+                .Replace(
+                    "{0}",
+                    cost.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    StringComparison.Ordinal
+                );
     }
 
     // On the desktop another window taking the focus is the battle going to the background.

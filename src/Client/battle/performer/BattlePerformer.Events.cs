@@ -28,6 +28,11 @@ public sealed partial class BattlePerformer
                 break;
             case EventType.PlayerKilled:
             case EventType.DefenseTargetKilled:
+                if (!isDeadPlayer)
+                    LossCause =
+                        (EventType)eventObject.gameEvent == EventType.PlayerKilled
+                            ? BattleMissionFailedController.Loss.PartyFell
+                            : BattleMissionFailedController.Loss.WardFell;
                 PlayDefeat();
                 isDeadPlayer = true;
                 break;
@@ -213,11 +218,12 @@ public sealed partial class BattlePerformer
 
     /// <summary>
     /// The words of the banner that closes a won battle without a boss's fall: "Time Up" is how a ranking battle's
-    /// clock ends it, while a defence held to the end and a domination whose points are all ours are wins and say so.
+    /// clock ends it, while a defence held to the end and a domination whose points are all held at once are wins and
+    /// say how they were won.
     /// </summary>
     public static string ClosingBannerKey(BattleInfo info) =>
         info.IsDefenseBattle() ? TimeUpTimeUPWidget.HeldKey
-        : info.IsDominationBattle() ? TimeUpTimeUPWidget.WinKey
+        : info.IsDominationBattle() ? TimeUpTimeUPWidget.AllPointsHeldKey
         : TimeUpTimeUPWidget.TimeUpKey;
 
     private void OnPlayerLose()

@@ -35,6 +35,9 @@ public sealed partial class BattlePerformer
     private Action? playerLoseCallback;
     private readonly DefenseAlarm defenseAlarm;
     private bool isDeadPlayer;
+
+    /// <summary>Why a lost battle was lost: the clock, unless the party or the ward fell first.</summary>
+    public BattleMissionFailedController.Loss LossCause { get; private set; }
     private BattlePerformance? appearPerformance;
     private bool appearancePlayed;
     private int performanceBossAssetId;
@@ -65,6 +68,7 @@ public sealed partial class BattlePerformer
         skitId = storyCollection?.skitId ?? -1;
         IsLastBossKilled = false;
         isDeadPlayer = false;
+        LossCause = BattleMissionFailedController.Loss.Time;
         showSkipButton = !info.IsMultiPlayerMode();
     }
 

@@ -109,6 +109,7 @@ public sealed partial class BattleScene
             }
             if (resultController is { } result)
             {
+                result.LossCause = battlePerformer?.LossCause ?? BattleMissionFailedController.Loss.Time;
                 result.ShowBattleResultState(shouldShowWinPerformance, selectedRetire, won, OnResultStateDismissed);
                 while (!result.IsShowingBattleResult && !isFinishShowingResultUI)
                     yield return null;

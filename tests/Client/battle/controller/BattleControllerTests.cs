@@ -80,11 +80,19 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(buttons.Buttons[0].IsMain);
     }
 
+    // choice on the pause menu, answer to the retire question -> retired, retried
     [Theory]
-    [InlineData("resume", false, false)]
-    [InlineData("retire", true, false)]
-    [InlineData("retry", false, true)]
-    public void The_pause_menu_resumes_retires_or_retries(string choice, bool retired, bool retried)
+    [InlineData("resume", null, false, false)]
+    [InlineData("retire", "yes", true, false)]
+    [InlineData("retire", "no", false, false)]
+    [InlineData("retire", "back", false, false)]
+    [InlineData("retry", null, false, true)]
+    public void The_pause_menu_resumes_retries_or_retires_once_the_question_is_answered_yes(
+        string choice,
+        string? answer,
+        bool retired,
+        bool retried
+    )
     {
         // An expedition retries without asking the server for stamina.
         engine = new BattleEngine { battleInfo = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition } };
@@ -103,6 +111,27 @@ public sealed class BattleControllerTests : IDisposable
                 _ => body.retry,
             }
         );
+        if (answer is not null)
+        {
+            // Nothing is given up yet: the battle waits, paused, on the question.
+            Assert.True(controller.IsPause);
+            Assert.True(clock.IsPauseBattle());
+            Assert.False(controller.DidRetire);
+            var question = RetireQuestion();
+            switch (answer)
+            {
+                case "yes":
+                    Press(question.DecideButton);
+                    break;
+                case "no":
+                    Press(question.CancelButton);
+                    break;
+                default:
+                    game.PressBack();
+                    game.Frames(40);
+                    break;
+            }
+        }
 
         Assert.False(controller.IsPause);
         Assert.False(clock.IsPauseBattle());
@@ -110,14 +139,48 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(retried, controller.DidRetry);
     }
 
+    private ModalWindowTextOnlyWidget RetireQuestion()
+    {
+        var host = (ModalWindowTypeXController)UIManager.instance.GetView(ModalWindowTypeXController.ViewName)!;
+        game.UntilActive(host);
+        return host.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+    }
+
     [Fact]
-    public void The_pause_menu_names_a_story_chapter_as_the_map_and_the_result_pages_do()
+    public void The_retire_question_says_the_battle_earns_nothing_and_what_stamina_it_took()
+    {
+        MasterText.Language = TextLanguage.En;
+        Table<MasterText>(
+            """
+            [{"id":"battle_retire_0005","japanese":"r","english":"Retire? No rewards.","chinese":"r"},
+             {"id":"battle_retire_0006","japanese":"s","english":"The {0} stamina is spent.","chinese":"s"}]
+            """
+        );
+        var episode = new StoryEpisode.Element { id = 100402, stamina = 9 };
+        var quest = new BattleInfo { battleMode = BattleInfo.BattleMode.Pve, masterStoryEpisode = episode };
+        var expedition = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition, masterStoryEpisode = episode };
+        var free = new BattleInfo
+        {
+            battleMode = BattleInfo.BattleMode.Pve,
+            masterStoryEpisode = new StoryEpisode.Element { id = 100403 },
+        };
+
+        Assert.Equal("Retire? No rewards.\nThe 9 stamina is spent.", BattleController.RetireQuestion(quest));
+        Assert.Equal("Retire? No rewards.", BattleController.RetireQuestion(expedition));
+        Assert.Equal("Retire? No rewards.", BattleController.RetireQuestion(free));
+    }
+
+    // The pause menu named the quest and its missions but not how it is won: a domination's players did not know that
+    // every point had to be held at once. It says the victory condition as the opening banner did.
+    [Fact]
+    public void The_pause_menu_names_a_story_chapter_as_the_map_and_the_result_pages_do_and_the_victory_condition()
     {
         MasterText.Language = TextLanguage.En;
         Table<MasterText>(
             """
             [{"id":"ch","japanese":"第一章","english":"Chapter One: The Crossing","chinese":"第一章"},
-             {"id":"ep","japanese":"灯","english":"The Lamp","chinese":"灯"}]
+             {"id":"ep","japanese":"灯","english":"The Lamp","chinese":"灯"},
+             {"id":"battle_win_condition_0007","japanese":"w","english":"Hold every point at once","chinese":"w"}]
             """
         );
         Table<MasterStoryChapter>("""[{"id":1001,"chapterTitle":"ch","questHeaderId":7}]""");
@@ -130,12 +193,20 @@ public sealed class BattleControllerTests : IDisposable
         };
         engine = new BattleEngine
         {
-            battleInfo = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition, masterStoryEpisode = episode },
+            battleInfo = new BattleInfo
+            {
+                battleMode = BattleInfo.BattleMode.Expedition,
+                masterStoryEpisode = episode,
+                battleType = BattleInfo.QuestBattleType.Domination,
+                timeLimit = 240,
+            },
         };
         controller.Init(engine, engine.battleInfo, default);
         game.Frames();
 
         var body = PauseMenu().BattlePauseMenu!;
+        Assert.Equal("Hold every point at once", body.winConditionValue!.Value);
+        Assert.True(body.winConditionValue.SceneObject.ActiveInHierarchy);
 
         Assert.Equal(ResultTitles.ChapterName(MasterStoryChapter.Get(1001)!), body.chapterValue!.Value);
         Assert.Equal(("Chapter One: The Crossing", "The Lamp"), (body.chapterValue.Value, body.questTitle!.Value));
@@ -1004,8 +1075,8 @@ public sealed class BattleControllerTests : IDisposable
     // On Signal Fires the arrow for the next capture point up the field stood under the capture points' band at the
     // top, only its tip showing: in a domination battle it stands clear of that band.
     [Theory]
-    [InlineData(0.25f)]
-    [InlineData(0.4f)]
+    [InlineData(0.5f)]
+    [InlineData(0.7f)]
     public void The_edge_arrow_keeps_clear_of_the_capture_points_band(float x)
     {
         GraphicsResources.Install();

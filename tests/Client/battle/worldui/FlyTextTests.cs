@@ -26,7 +26,7 @@ public sealed class FlyTextTests : IDisposable
         var text = Text();
         FlyText? done = null;
         text.Play("ATK UP", new Color(1f, 0.5f, 0f, 0.4f), t => done = t);
-        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), text.text.Outline!.Color);
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), text.text.Color);
         Assert.Equal(0f, text.Transform.Position.Z);
         var start = text.LabelPosition;
         Assert.InRange(start.Y, 35f, 38f);
@@ -41,6 +41,26 @@ public sealed class FlyTextTests : IDisposable
         Assert.Same(text, done);
         Assert.Equal(start.X, text.LabelPosition.X);
         Assert.True(text.text.Color.a <= 0.01f);
+    }
+
+    // A pale word over a crowd reads only by its letters in the buff's colour inside a dark outline: as a thin
+    // coloured outline round white letters it was lost.
+    [Fact]
+    public void The_word_takes_the_colour_and_keeps_the_dark_outline_from_one_play_to_the_next()
+    {
+        var text = Text();
+        var outline = text.text.Outline;
+        Assert.NotNull(outline);
+        Assert.True(outline!.Color.r + outline.Color.g + outline.Color.b < 0.3f, "a dark outline");
+        var paleGreen = new Color(0.7f, 1f, 0.7f, 1f);
+        text.Play("REGEN", paleGreen, t => t.Reset());
+        Assert.Equal(paleGreen, text.text.Color);
+        Assert.Equal(outline, text.text.Outline);
+        stage.Seconds(1f);
+        var pink = new Color(1f, 0.7f, 0.85f, 1f);
+        text.Play("SPEED UP", pink, null);
+        Assert.Equal(pink, text.text.Color);
+        Assert.Equal(outline, text.text.Outline);
     }
 
     [Fact]

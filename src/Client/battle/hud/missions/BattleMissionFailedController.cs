@@ -41,6 +41,38 @@ public sealed class BattleMissionFailedController : PellimorViewController
     [Bound(Optional = true)]
     public UIText? nextLabel;
 
+    /// <summary>The line under the banner that says why the battle was lost.</summary>
+    [Bound(Optional = true)]
+    public UIText? reason;
+
+    /// <summary>How a battle is lost: its clock ran out first, its whole party fell, or the ward it defended fell.</summary>
+    public enum Loss
+    {
+        Time,
+        PartyFell,
+        WardFell,
+    }
+
+    /// <summary>
+    /// The words of why the battle was lost. Out of time, a domination says that every point had to be held at once,
+    /// which is what its players missed; other battles say their victory condition was not met.
+    /// </summary>
+    public static string LossReasonKey(BattleInfo info, Loss cause) =>
+        cause switch
+        {
+            Loss.PartyFell => "battle_lose_reason_fallen",
+            Loss.WardFell => "battle_lose_reason_ward",
+            _ when info.IsDominationBattle() => "battle_lose_reason_time_0007",
+            _ => "battle_lose_reason_time",
+        };
+
+    /// <summary>Shows why the battle was lost under the banner.</summary>
+    public void ShowReason(BattleInfo info, Loss cause)
+    {
+        if (reason is not null)
+            reason.Value = MasterText.Localize(LossReasonKey(info, cause));
+    }
+
     private RenderTexture? effectRT;
 
     public RenderTexture? EffectTexture => effectRT;

@@ -49,6 +49,9 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
     public Text? expeditionQuestTitle;
 
     [Bound(Optional = true)]
+    public Text? winConditionValue;
+
+    [Bound(Optional = true)]
     public UIModalWindowMissionElement? mission1Element;
 
     [Bound(Optional = true)]
@@ -95,6 +98,7 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
         ShowExpeditionState(info?.IsExpedition() == true, teamHp, teamMaxHp);
         if (info is null || episode is null)
             return;
+        Set(winConditionValue, WinCondition(info));
         if (info.IsMultiPlayerMode())
             retry.Interactable = false;
         else if (info.IsExpedition())
@@ -113,6 +117,10 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
         var isFort = FillHeader(info, episode, chapter);
         FillCostAndMissions(info, episode, isFort, battleEngine!.CurrentStatus.killCount);
     }
+
+    /// <summary>How the battle is won, in the words its opening banner used.</summary>
+    public static string WinCondition(BattleInfo info) =>
+        MasterText.Localize(BattleMissionStartWidget.MissionTextKey(info.battleType, info.timeLimit));
 
     // Returns whether the battle is on a guild fort square.
     private bool FillHeader(BattleInfo info, StoryEpisode.Element episode, StoryChapter.Element chapter)

@@ -7,13 +7,14 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The banner that closes a battle on the clock or on its own goal: "Time Up" where the time decides (a ranking
-/// battle's score), the win's words where the player has won (a defence held to the end, every point captured).
+/// battle's score), the win's words where the player has won (a defence held to the end, every point held).
 /// </summary>
 public sealed class TimeUpTimeUPWidget : Widget
 {
     public const string TimeUpKey = "battle_time_up";
     public const string HeldKey = "battle_defense_held";
     public const string WinKey = "battle_win_cutin_title";
+    public const string AllPointsHeldKey = "battle_domination_held";
 
     [Bound(Optional = true)]
     public UIImage? bg;

@@ -12,6 +12,9 @@ public sealed partial class BattleResultController
     public const string MissionCompletedViewName = "battleMissionCompleted";
     public const string MissionFailedViewName = "battleMissionFailed";
 
+    /// <summary>Why the battle was lost, as the battle's performer saw it end; the failed banner says it.</summary>
+    public BattleMissionFailedController.Loss LossCause { get; set; }
+
     /// <summary>
     /// Puts up the end banner over a still of the battle: the completed banner for a win performance, the failed one
     /// (with its retry and next buttons) otherwise. <paramref name="onFinish"/> runs once the banner has played.
@@ -77,6 +80,7 @@ public sealed partial class BattleResultController
             return;
         }
         failed.Init(null, onFinish, battleInfo, ExitBattleForRetry);
+        failed.ShowReason(battleInfo, LossCause);
         failed.OnEntryAnimation();
     }
 

@@ -5,7 +5,10 @@ using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor.Map;
 
-/// <summary>A short buff text that rises over a battle object, slowing as it goes, and fades at the top.</summary>
+/// <summary>
+/// A short buff text that rises over a battle object, slowing as it goes, and fades at the top. Its letters are drawn in
+/// the buff's colour with the dark outline the template gives every fly text.
+/// </summary>
 public sealed class FlyText : Component
 {
     public const float SCROLL_DURATION = 0.6f;
@@ -42,8 +45,12 @@ public sealed class FlyText : Component
         if (string.IsNullOrEmpty(setText))
             return;
         text.Value = setText;
-        // The outline carries the colour and is always opaque, so a faint colour still reads.
-        text.Outline = new TextOutline(color with { a = 1f }, text.Outline?.Width ?? 2f);
+        // The word itself takes the colour, opaque, inside the template's dark outline: a pale green or pink drawn
+        // as a thin outline round white letters was lost over a crowd and over grass.
+        text.Color = color with
+        {
+            a = 1f,
+        };
         endFunc = endCallback;
         var x = WorldUIRandom.Range(-5f, 5f);
         var y = WorldUIRandom.Range(0f, 3f);

@@ -120,6 +120,43 @@ public sealed class BattleDominationUIWidgetTests : IDisposable
         Assert.True(gap >= 24f, $"the panel {panel} and {below} {band} are {gap} apart");
     }
 
+    /// <summary>
+    /// On Signal Fires a partner's line box at the top left stood over the points panel, and moved down it would have
+    /// covered the first side portrait: the panel keeps to the top row between the line box and the clock. A 1280x720
+    /// window and a full-HD one lay the battle view out on the same 1920x1080 canvas; a wider window only widens it.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_points_panel_keeps_clear_of_the_line_box_the_clock_and_the_pause_button(int width, int height)
+    {
+        ((RectTransform)world.Container.Transform).SetSize(new System.Numerics.Vector2(width, height));
+        var hud = Template.Load("Prefabs/Battle/battleDomination")!.Instantiate(world.Container.Transform);
+        var lines = Template.Load("Prefabs/BattleLines/lineBox")!.Instantiate(world.Container.Transform);
+        var right = Template.Load("Prefabs/Battle/battleHudsRight")!.Instantiate(world.Container.Transform);
+        hud.SetActive(true);
+        LayoutSystem.LayOut(world.Container.Transform);
+
+        var panel = hud.Transform.FindDeep("dominationScore")!.RectTransform!.WorldRect;
+        var screen = ((RectTransform)world.Container.Transform).WorldRect;
+        Assert.True(screen.Contains(panel.Min) && screen.Contains(panel.Max), $"the panel {panel} on the screen");
+        foreach (
+            var (name, piece) in new[]
+            {
+                ("the line box", lines.RectTransform!.WorldRect),
+                ("the clock", right.Transform.FindDeep("time")!.RectTransform!.WorldRect),
+                ("the pause button", right.Transform.FindDeep("pauseButton")!.RectTransform!.WorldRect),
+            }
+        )
+            Assert.False(panel.Overlaps(piece), $"the panel {panel} over {name} {piece}");
+        // Its three bars and their caption fit inside it.
+        foreach (var bar in hud.Transform.FindDeep("dominationScoreGUI")!.Children)
+        {
+            var at = bar.RectTransform!.WorldRect;
+            Assert.True(panel.Contains(at.Min) && panel.Contains(at.Max), $"{bar.SceneObject.Name} {at} in {panel}");
+        }
+    }
+
     [Fact]
     public void The_respawn_countdown_shows_while_waiting_and_hides_after()
     {

@@ -73,7 +73,7 @@ public sealed class BattleTimeCountAnnouncementWidgetTests : IDisposable
     // A defence held until the clock ran out once closed under "Time Up", the words of running out of time.
     [Theory]
     [InlineData(BattleInfo.BattleMode.Pve, BattleInfo.QuestBattleType.Defense, "battle_defense_held")]
-    [InlineData(BattleInfo.BattleMode.Pve, BattleInfo.QuestBattleType.Domination, "battle_win_cutin_title")]
+    [InlineData(BattleInfo.BattleMode.Pve, BattleInfo.QuestBattleType.Domination, "battle_domination_held")]
     [InlineData(BattleInfo.BattleMode.RankingEvent, BattleInfo.QuestBattleType.DestroyBoss, "battle_time_up")]
     public void A_won_battle_closes_under_the_words_of_how_it_was_won(BattleInfo.BattleMode mode, int type, string key)
     {

@@ -3,7 +3,11 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
 using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.hud.missions;
 
@@ -31,6 +35,44 @@ public sealed class BattleMissionEndBannerTests : IDisposable
         Assert.Equal(1, finished);
         Assert.Equal(expedition, MissionWorld.IsOpen(BattleMissionCompletedController.ViewName));
         Assert.Equal(expedition ? "ShowIdle" : "HideIdle", animator.CurrentState);
+    }
+
+    // On Signal Fires the loss read "Mission Failed" and nothing more: the banner says why, by how the battle ended.
+    // events the battle ended on, its kind -> the words under the banner
+    [Theory]
+    [InlineData(
+        new[] { GameEventType.PlayerLose },
+        BattleInfo.QuestBattleType.Domination,
+        "battle_lose_reason_time_0007"
+    )]
+    [InlineData(new[] { GameEventType.PlayerLose }, BattleInfo.QuestBattleType.DestroyAll, "battle_lose_reason_time")]
+    [InlineData(
+        new[] { GameEventType.PlayerKilled, GameEventType.PlayerLose },
+        BattleInfo.QuestBattleType.Domination,
+        "battle_lose_reason_fallen"
+    )]
+    [InlineData(
+        new[] { GameEventType.DefenseTargetKilled, GameEventType.PlayerKilled, GameEventType.PlayerLose },
+        BattleInfo.QuestBattleType.Defense,
+        "battle_lose_reason_ward"
+    )]
+    public void The_failed_banner_says_why_the_battle_was_lost(GameEventType[] events, int type, string key)
+    {
+        var info = new BattleInfo { battleMode = BattleInfo.BattleMode.Pve, battleType = type };
+        var performer = new BattlePerformer(null, info, null, null, null);
+        foreach (var e in events)
+            performer.Play(0, 0, new GameEventObject((int)e, 0, 0));
+
+        var view = MissionWorld.Open<BattleMissionFailedController>(BattleMissionFailedController.ViewName);
+        view.Init(null, null, info, null);
+        foreach (var language in new[] { TextLanguage.En, TextLanguage.Zh })
+        {
+            using var texts = new ShippedTexts(language);
+            view.ShowReason(info, performer.LossCause);
+            Assert.Equal(MasterText.Localize(key), view.reason!.Value);
+            Assert.NotEqual(key, view.reason.Value);
+        }
+        Assert.True(view.reason!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
