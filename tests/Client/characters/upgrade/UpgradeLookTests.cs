@@ -2,7 +2,9 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.characters.upgrade;
 
@@ -51,6 +53,130 @@ public sealed class UpgradeLookTests : IDisposable
         {
             var rect = ((RectTransform)upgrade.Transform.FindDeep(band)!).WorldRect;
             Assert.False(rect.Overlaps(buttons), $"the {band} {rect} lies over the buttons {buttons}");
+        }
+    }
+
+    // The material picker's top edge ran through the hero's name on the screen beneath, leaving its upper half
+    // standing over the panel.
+    [Fact]
+    public void The_material_picker_hides_the_heros_name_whole_or_leaves_it_whole()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var upgrade = Template.Load("Prefabs/UI/charaUpgrade")!.Instantiate(screen);
+        var picker = Template.Load("Prefabs/UI/charaUpgradeMaterialList")!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        var panel = ((RectTransform)picker.Transform.FindDeep("listBg")!).WorldRect;
+
+        var parts = upgrade
+            .Transform.FindDeep("nameBlock")!
+            .SceneObject.GetComponentsInChildren<Graphic>()
+            .Select(g => (g.SceneObject.Name, Rect: ((RectTransform)g.Transform).WorldRect))
+            .ToList();
+        Assert.NotEmpty(parts);
+        foreach (var (name, rect) in parts)
+        {
+            var under = rect.Intersect(panel);
+            var whole = under.width * under.height;
+            Assert.True(
+                whole <= 0 || whole >= rect.width * rect.height - 0.5f,
+                $"the picker's edge {panel} cuts the {name} {rect}"
+            );
+        }
+    }
+
+    // The success ribbon ran across the hero's waist, off to his side, and read as cutting him in two: it stands over
+    // his head, centred on him, clear of his name and stars above and of the figures beside him, and the "Level up!"
+    // badge stands beside his head, clear of the ribbon.
+    [Fact]
+    public void The_success_ribbon_reads_over_the_heros_head_and_the_level_up_badge_beside_it()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var upgrade = Template.Load("Prefabs/UI/charaUpgrade")!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        Rect At(string name) => ((RectTransform)upgrade.Transform.FindDeep(name)!).WorldRect;
+        var hero = At("charaImage");
+        // The figure's head stands a little under the top of its picture.
+        var headTop = hero.yMax - 64;
+        var keepClear = new[] { "nameRow", "rareStars", "statusPanel", "tabs" }.Select(n => (n, At(n))).ToList();
+
+        foreach (var band in new[] { "band1", "band2", "band3" })
+        {
+            var rect = At(band);
+            Assert.True(rect.y >= headTop, $"the {band} {rect} runs across the hero, whose head is at {headTop}");
+            Assert.True(
+                MathF.Abs(rect.Center.X - hero.Center.X) <= 60,
+                $"the {band} {rect} stands off the hero {hero}"
+            );
+            foreach (var (name, other) in keepClear)
+                Assert.False(rect.Overlaps(other), $"the {band} {rect} lies over the {name} {other}");
+            Assert.False(rect.Overlaps(At("levelUpLabel")), $"the {band} {rect} lies over the level-up badge");
+        }
+        var badge = At("levelUpLabel");
+        foreach (var (name, other) in keepClear)
+            Assert.False(badge.Overlaps(other), $"the level-up badge {badge} lies over the {name} {other}");
+    }
+
+    // The upgrade confirmation once wrote everything at the smallest size, under a frame that showed one small icon
+    // in the left half: its words stand a size above the floor, and its materials at the size of the screen's own
+    // frames, nine of them still in their row above the figures.
+    [Theory]
+    [InlineData(TextLanguage.En, 1)]
+    [InlineData(TextLanguage.Zh, 1)]
+    [InlineData(TextLanguage.En, 9)]
+    public void The_upgrade_confirmation_reads_at_a_size_above_the_floor_and_its_materials_fill_their_half(
+        TextLanguage language,
+        int count
+    )
+    {
+        using var texts = new ShippedTexts();
+        MasterText.Language = language;
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var body = Template
+            .Load("Prefabs/ModalWindow/" + ModalWindowLCharaUpgradeConfirmWidget.TemplateName)!
+            .Instantiate(screen);
+        var dialog = body.GetComponentInChildren<ModalWindowLCharaUpgradeConfirmWidget>()!;
+        var shown = Enumerable
+            .Range(0, count)
+            .Select(_ => SceneObject.Instantiate(dialog.iconBase.SceneObject, dialog.materials, false))
+            .ToList();
+        foreach (var item in shown)
+        {
+            item.SetActive(true);
+            item.GetComponent<UICharaUpgradeMaterialIcon>()!.SetQuantity("14/140");
+            dialog.materialIcons.Add(item);
+        }
+        dialog.description.Value = MasterText.Localize("ui_description_chara_upgrade_confirm");
+        dialog.possessionScValue.Value = "1,500,000";
+        dialog.requireScValue.Value = "12,300";
+        dialog.restExpValue.Value = string.Format(MasterText.Localize("ui_rest_text_format"), "15,715");
+        foreach (var row in new[] { "lv", "hp", "atk", "defense", "spc", "critical" })
+        {
+            body.Transform.FindDeep(row + "Value")!.SceneObject.GetComponent<UIText>()!.Value = "12,285";
+            body.Transform.FindDeep(row + "ResultValue")!.SceneObject.GetComponent<UIText>()!.Value = "13,570";
+            body.Transform.FindDeep(row + "RisingValue")!.SceneObject.GetComponent<UIText>()!.Value =
+                ModalWindowLCharaUpgradeConfirmWidget.RiseText(1285);
+        }
+        LayoutSystem.LayOut(screen.Transform);
+
+        foreach (var text in body.GetComponentsInChildren<UIText>().Where(t => t.SceneObject.ActiveInHierarchy))
+            Assert.True(text.DrawnFontSize >= 28, $"{text.SceneObject.Name} \"{text.Value}\" at {text.DrawnFontSize}");
+        var place = dialog.materials.WorldRect;
+        var coin = ((RectTransform)body.Transform.FindDeep("content")!).WorldRect;
+        foreach (var item in shown)
+        {
+            var rect = ((RectTransform)item.Transform).WorldRect;
+            Assert.True(
+                rect.x >= place.x - 0.5f && rect.xMax <= place.xMax + 0.5f && rect.y >= coin.yMax - 0.5f,
+                $"a material {rect} stands outside its place {place} or over the figures {coin}"
+            );
+            var icon = item.GetComponent<UICharaUpgradeMaterialIcon>()!.parent;
+            Assert.True(
+                icon.Size.X * icon.LocalScale.X >= 128,
+                $"a material's icon is {icon.Size.X * icon.LocalScale.X} wide"
+            );
         }
     }
 
@@ -129,7 +255,7 @@ public sealed class UpgradeLookTests : IDisposable
 
         Assert.Contains(
             row.Transform.Children,
-            c => c.SceneObject.GetComponent<Text>()?.Key == "material_held_needed_caption"
+            c => c.SceneObject.GetComponent<Velk.Engine.UI.Text>()?.Key == "material_held_needed_caption"
         );
         var last = ((RectTransform)shown[^1].Transform).WorldRect;
         Assert.True(
