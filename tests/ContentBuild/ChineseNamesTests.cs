@@ -87,6 +87,29 @@ public sealed partial class ChineseNamesTests
         Assert.True(strays.Count == 0, "health is 生命值, 体力 is stamina: " + string.Join(", ", strays));
     }
 
+    // The helper list headed a hero's SP charge "充能" (in English "SP"), where the party and deck cards beside it read
+    // "SP回复" ("SPC") and the sort menu "SP充能": three names for one stat. Every list names a stat alike: its short
+    // label in the rows, its long one on the status pages and the sort menu, the long one led by the short in Chinese.
+    [Theory]
+    [InlineData("helper_stat_hp", "chara_param_short_4", "status_label_hp", "ui_sort_type_name_hp")]
+    [InlineData("helper_stat_sp", "chara_param_short_5", "status_label_sp_charge", "ui_sort_type_name_sp_charge")]
+    [InlineData("helper_stat_attack", "chara_param_short_1", "status_label_attack", "ui_sort_type_name_attack")]
+    [InlineData("helper_stat_defense", "chara_param_short_2", "status_label_defense", "ui_sort_type_name_defense")]
+    [InlineData("helper_stat_critical", "chara_param_short_3", "status_label_critical", "ui_sort_type_name_critical")]
+    [InlineData("helper_stat_luck", null, "status_label_luck", "ui_sort_type_name_luck")]
+    public void A_stat_has_one_name_in_every_list(string helper, string? card, string status, string sort)
+    {
+        var rows = TextRows().ToDictionary(r => r.where[(r.where.IndexOf(':') + 1)..]);
+        var shorts = new[] { helper, card }.OfType<string>().Select(k => rows[k]).ToList();
+        var longs = new[] { status, sort }.Select(k => rows[k]).ToList();
+        foreach (var names in new[] { shorts, longs })
+        {
+            Assert.Single(names.Select(r => r.english).Distinct());
+            Assert.Single(names.Select(r => r.chinese).Distinct());
+        }
+        Assert.StartsWith(shorts[0].chinese, longs[0].chinese, StringComparison.Ordinal);
+    }
+
     private static IEnumerable<(string where, string english, string chinese)> TextRows() =>
         Directory
             .EnumerateFiles(Path.Combine(ContentPaths.SourceRoot, "text"), "*.csv")

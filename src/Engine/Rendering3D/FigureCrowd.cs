@@ -159,20 +159,35 @@ public sealed class FigureCrowd
     }
 
     /// <summary>
-    /// Hands a member's row the world matrix its placement has now, worked out by whoever holds where the object
-    /// stands, as the placement's own product would give it, bit for bit; the placement takes it as read, and the
-    /// row keeps it until the placement or an ancestor moves after, as it keeps one it read itself.
+    /// Hands a member's row the world matrix it stands at, worked out by whoever holds where the object stands. With
+    /// <paramref name="placementHolds"/> it is the one the placement's own product gives, bit for bit, and the
+    /// placement takes it as read; without, the owner holds the object's place apart and writes the placement only
+    /// when someone else may read it, and the placement keeps what it holds. The row keeps the matrix until the
+    /// placement or an ancestor moves after, as it keeps one it read itself.
     /// </summary>
-    public void Place(int member, MeshRenderer renderer, in Matrix4x4 world)
+    public void Place(int member, MeshRenderer renderer, in Matrix4x4 world, bool placementHolds = true)
     {
         if (!Holds(member, renderer))
             return;
         ref var entry = ref members[member];
         if (!entry.Watched)
             return;
-        entry.Placement!.Settle(world);
+        if (placementHolds)
+            entry.Placement!.Settle(world);
         entry.World = world;
         entry.Placed = true;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="member"/> is <paramref name="renderer"/>'s row and is offered from the row, at the
+    /// matrix it keeps, rather than by the renderer itself (a figure of several materials or parts).
+    /// </summary>
+    public bool DrawsFromRow(int member, MeshRenderer renderer)
+    {
+        if (!Holds(member, renderer) || !members[member].Watched)
+            return false;
+        ref var row = ref members[member].Drawn;
+        return row.MaterialCount == 1 && (row.Mesh is not { } mesh || mesh.SubMeshes.Count <= 1);
     }
 
     /// <summary>Whether <paramref name="member"/> is <paramref name="renderer"/>'s row now.</summary>

@@ -33,4 +33,38 @@ public sealed class PartyCardLookTests : IDisposable
 
         Assert.True(level.x - lastStar.xMax >= 16, $"the last star {lastStar} crowds the level {level}");
     }
+
+    // Before a battle the parties' count stood alone under the totals as "Parties 3", in small type out of line with
+    // them, and the map's compass showed between the party's number and the totals.
+    [Fact]
+    public void The_partys_number_its_count_and_its_totals_stand_in_one_panel_in_even_rows()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleDeckSelect")!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        Rect At(string name) => ((RectTransform)page.Transform.FindDeep(name)!).WorldRect;
+        var panel = At("totals");
+
+        var rows = new[]
+        {
+            new[] { "deckNumLabel", "teamNumberValue", "deckMaxValue" },
+            ["totalHpLabel", "totalHpValue", "totalLukLabel", "totalLukValue"],
+        };
+        foreach (var row in rows)
+        {
+            var middle = At(row[0]).Center.Y;
+            foreach (var name in row)
+            {
+                var rect = At(name);
+                Assert.True(
+                    rect.x >= panel.x && rect.xMax <= panel.xMax && rect.y >= panel.y && rect.yMax <= panel.yMax,
+                    $"the {name} {rect} stands outside the panel {panel}"
+                );
+                Assert.True(MathF.Abs(rect.Center.Y - middle) <= 1, $"the {name} {rect} is out of its row");
+                var text = page.Transform.FindDeep(name)!.SceneObject.GetComponent<Text>()!;
+                Assert.True(text.FontSize >= 28, $"the {name} is written at {text.FontSize}");
+            }
+        }
+    }
 }

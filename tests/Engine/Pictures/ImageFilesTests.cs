@@ -66,11 +66,20 @@ public sealed class ImageFilesTests
         Assert.Contains(sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("torn"));
     }
 
+    // Hears only the thread that made it. Tests beside this one log from theirs (a damaged sound block among them),
+    // and a sink is written to from any thread, even a moment after it has been taken off the log.
     private sealed class CollectingSink : ILogSink
     {
-        public List<LogEntry> Entries { get; } = [];
+        private readonly int thread = Environment.CurrentManagedThreadId;
+        private readonly System.Collections.Concurrent.ConcurrentQueue<LogEntry> entries = new();
 
-        public void Write(LogEntry entry) => Entries.Add(entry);
+        public IEnumerable<LogEntry> Entries => entries;
+
+        public void Write(LogEntry entry)
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+                entries.Enqueue(entry);
+        }
     }
 
     [Fact]

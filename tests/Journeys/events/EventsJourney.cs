@@ -99,6 +99,10 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         yield return new("the ranking battle's result shows the place rising", () => RankingResult(game));
         yield return new(
+            "the tourney's closing skit holds each line until a tap",
+            () => BattleRoad.ReadTheSkit(game, "ranking closing skit")
+        );
+        yield return new(
             "back on the event, the panel shows the new place and the kept level",
             () => BackOnRanking(game)
         );

@@ -204,6 +204,40 @@ public static class BattleRoad
         game.Tap("next");
     }
 
+    /// <summary>
+    /// A skit after a battle read to its end, a tap a line. Its first line, brought in out of black, stands until
+    /// it is tapped, and the last one until the tap that closes the skit on black.
+    /// </summary>
+    public static void ReadTheSkit(JourneyDriver game, string shot)
+    {
+        game.WaitUntil(
+            () => Patient(() => Scenes?.currentScene is StoryBoardScene { Storyboard.isReady: true } && Settled),
+            "the after-battle skit",
+            6000
+        );
+        var player = ((StoryBoardScene)Scenes!.currentScene!).Storyboard!;
+        // Well past its opening fade of 0.6 s.
+        game.Frames(60);
+        Expect(
+            player is { currentFrame: 0, playingFade: false, textField.HasLine: true, hasOnStoryEndCalled: false },
+            $"the skit's first line waits to be read: frame {player.currentFrame} of {player.endFrame}"
+        );
+        game.Shot(shot);
+        var button = player.progressButton.SceneObject;
+        for (var taps = 0; !player.hasOnStoryEndCalled; taps++)
+        {
+            Expect(taps < player.endFrame + 4, $"the skit ends after its {player.endFrame} lines");
+            var last = player.currentFrame == player.endFrame - 1;
+            game.TapAt(game.Locate(button)!.Value.Center);
+            game.Frames(40);
+            if (!last)
+                Expect(
+                    player.hasOnStoryEndCalled || player.textField.HasLine,
+                    $"frame {player.currentFrame} shows its line"
+                );
+        }
+    }
+
     /// <summary>After a story battle's result: its closing skit, skipped with the back key, and the story map.</summary>
     public static void BackToTheStoryMap(JourneyDriver game)
     {

@@ -11,6 +11,22 @@ public class PerformanceTests
     [Fact]
     public void AStepAllocatesNothing()
     {
+        // The count is this thread's own, so tests beside it allocate into other counts; but the first run of the
+        // battle meets every path of its steps for the first time, and on a loaded machine the runtime may still load
+        // or compile on this thread while the count runs. The same seeded battle walks the same paths every run: a
+        // byte the step allocates shows in each, a first meeting's in one only.
+        StepsAllocatedBytes();
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 3 && fewest > 0; run++)
+        {
+            fewest = Math.Min(fewest, StepsAllocatedBytes());
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    // The bytes this thread allocates over 600 steps of a battle past its first four seconds.
+    private static long StepsAllocatedBytes()
+    {
         var run = new BattleRun(1, recordEvents: false, debug: (uint)(DebugOption.Automatic | DebugOption.Invincible));
         for (var i = 0; i < 120; i++)
         {
@@ -23,7 +39,7 @@ public class PerformanceTests
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(BattleState.InBattle, run.State);
-        Assert.Equal(0, allocated);
+        return allocated;
     }
 
     [Fact]

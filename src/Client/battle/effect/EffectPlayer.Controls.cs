@@ -26,6 +26,9 @@ public partial class EffectPlayer
     }
 
     /// <summary>True until the release step after the effect has ended.</summary>
+    /// <summary>Whether any effect is playing, or ended and not yet let go.</summary>
+    public bool IsPlayingAny => playEffects.Count > 0 || playFTMeshEffects.Count > 0;
+
     public bool IsPlaying(int id) => playEffects.ContainsKey(id) || playFTMeshEffects.ContainsKey(id);
 
     public bool TryGetPlayingEffect(int id, out Effect? ef) => playEffects.TryGetValue(id, out ef);

@@ -110,10 +110,17 @@ public partial class MeshFieldObject
     public void MoveBlowing(float x, float y, float z)
     {
         SetGridPositionForBlowing(x, y, z);
+        PlaceShadowUnder(Transform.LocalPosition, x, y);
+    }
+
+    /// <summary>Keeps the shadow of a figure thrown to <paramref name="bodyAt"/> on the ground below it, shrinking as it
+    /// rises; the owner holds where the body is.</summary>
+    public void PlaceShadowUnder(Vector3 bodyAt, float x, float y)
+    {
         if (shadow is null)
             return;
         var ground = GridToWorldPosition(x, y, 0f);
-        var d = ground - Transform.LocalPosition;
+        var d = ground - bodyAt;
         shadow.Transform.LocalPosition = new Vector3(d.X, d.Y, 0f);
         if (shadowSR is null)
             return;

@@ -18,18 +18,24 @@ public class MeshSceneObject : PellimorFTAnimatingMesh
     private const float DepthPullDivisor = GridPosition.MAP_SLOPE_COS_ANGLE;
     private const float BlowingHeightScale = 30f;
 
-    public void SetGridPosition(float x, float y, float z)
+    public void SetGridPosition(float x, float y, float z) => Transform.LocalPosition = GridPlace(x, y, z);
+
+    /// <summary>The place under the map root a figure standing at a grid position takes.</summary>
+    public static Vector3 GridPlace(float x, float y, float z)
     {
         var p = GroundPoint(x + Z_RATIO * z, y + Z_RATIO * z);
-        Transform.LocalPosition = new Vector3(p.X, p.Y, p.Z - HalfCellDepth - CalculateZForMovingToCamera(z));
+        return new Vector3(p.X, p.Y, p.Z - HalfCellDepth - CalculateZForMovingToCamera(z));
     }
 
     /// <summary>Places a figure thrown into the air: heights arrive in a thirtieth of the standing scale.</summary>
-    public void SetGridPositionForBlowing(float x, float y, float z)
+    public void SetGridPositionForBlowing(float x, float y, float z) => Transform.LocalPosition = BlowingPlace(x, y, z);
+
+    /// <summary>The place under the map root a thrown figure takes.</summary>
+    public static Vector3 BlowingPlace(float x, float y, float z)
     {
         var h = BlowingHeightScale * z;
         var p = GroundPoint(x + Z_RATIO * h, y + Z_RATIO * h);
-        Transform.LocalPosition = new Vector3(p.X, p.Y, p.Z - CalculateZForMovingToCamera(h));
+        return new Vector3(p.X, p.Y, p.Z - CalculateZForMovingToCamera(h));
     }
 
     public static Vector3 GridToWorldPosition(float x, float y, float z)

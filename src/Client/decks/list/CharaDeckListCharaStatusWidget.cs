@@ -31,6 +31,9 @@ public sealed class CharaDeckListCharaStatusWidget : CommonLordStatusWidget
         ShowCharacterStatus();
         var shown = chara is not null;
         switchButton.SceneObject.SetActive(shown);
+        // The list under the card is what fills a free slot: a Choose button on the card would only point at it.
+        if (charaEmptyChange.IsAlive())
+            charaEmptyChange!.SceneObject.SetActive(false);
     }
 
     public override void ShowCharacterStatus()

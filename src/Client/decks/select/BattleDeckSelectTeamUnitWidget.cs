@@ -41,6 +41,10 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
     [Bound(Optional = true)]
     public UIText? deckNumLabel;
 
+    /// <summary>"/ N" after the party's number: how many parties the player has.</summary>
+    [Bound(Optional = true)]
+    public RectTransform? deckOf;
+
     /// <summary>Whether the page shows the quest's own heroes rather than one of the player's parties.</summary>
     public bool ShowsPrescribedParty => prescribedLabel?.SceneObject.ActiveSelf == true;
 
@@ -193,6 +197,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
         prescribedLabel?.SceneObject.SetActive(prescribed);
         deckNumLabel?.SceneObject.SetActive(!prescribed);
         teamNumberValue.SceneObject.SetActive(!prescribed);
+        deckOf?.SceneObject.SetActive(!prescribed);
         if (prescribed)
         {
             InitializePrescribed(battleInfo!.masterStoryEpisode!);

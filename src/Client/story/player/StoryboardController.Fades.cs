@@ -30,18 +30,93 @@ public sealed partial class StoryboardController
         var (from, to) = fadeIn
             ? (colour.WithAlpha(0), colour.WithAlpha(full))
             : (colour.WithAlpha(full), colour.WithAlpha(0));
-        playingFade = true;
-        BGTransition = Fade(
+        var frame = currentFrame;
+        Tweener? tween = null;
+        tween = Fade(
             from,
             to,
             command.argument2,
             () =>
             {
-                playingFade = false;
-                BGTransition = null;
-                Next();
+                if (BGTransition == tween)
+                    BGTransition = null;
+                FadeEnded(tween!, frame);
             }
         );
+        BGTransition = tween;
+        StartedFade(tween);
+    }
+
+    // Fades running now. A frame may run several (through black to another background): the last to end decides.
+    private readonly List<Tweener> runningFades = [];
+
+    // Fades a frame names after its line. They close the line, so they wait for the tap that passes it.
+    private readonly List<StoryData.StoryDataCommand> heldFades = [];
+
+    // The tap that passed the frame's line let its held fades run: their end moves the piece on.
+    private bool passingLine;
+
+    private static bool IsFade(StoryCommands.Action action) =>
+        action
+            is StoryCommands.Action.AllFadeIn
+                or StoryCommands.Action.AllFadeOut
+                or StoryCommands.Action.MaskFadeIn
+                or StoryCommands.Action.MaskFadeOut;
+
+    // The frame being run has words in the box that wait for a tap (not a frame whose dialogue only clears the box,
+    // nor a timed line that moves on by itself).
+    private bool ShowsLineForTap() =>
+        addDialogueCmd is { argument2: <= 0 } line
+        && !string.Equals(line.resourceId, "none", StringComparison.OrdinalIgnoreCase);
+
+    // A fade named after the frame's line waits for the tap; the caller runs everything else at once.
+    private bool HoldsFade(StoryData.StoryDataCommand command)
+    {
+        if (!IsFade(command.commandType) || !ShowsLineForTap())
+            return false;
+        heldFades.Add(command);
+        return true;
+    }
+
+    private void ForgetHeldFades()
+    {
+        heldFades.Clear();
+        passingLine = false;
+    }
+
+    // The tap that passes a line whose frame closes on a fade: the fade plays, and its end moves on.
+    private bool ReleaseHeldFades()
+    {
+        if (heldFades.Count == 0)
+            return false;
+        StoryData.StoryDataCommand[] fades = [.. heldFades];
+        heldFades.Clear();
+        passingLine = true;
+        foreach (var fade in fades)
+        {
+            if (CommandDict.TryGetValue(fade.commandType, out var entry))
+                entry.command?.Invoke(fade);
+        }
+        return true;
+    }
+
+    private void StartedFade(Tweener tween)
+    {
+        runningFades.Add(tween);
+        playingFade = true;
+    }
+
+    // A fade that brings a frame's line into view leaves it there to be read: moving on by itself, it passed the first
+    // line of every piece that opens out of black before anyone could read it. Any other fade moves the piece on.
+    private void FadeEnded(Tweener tween, int frame)
+    {
+        runningFades.Remove(tween);
+        if (runningFades.Count > 0)
+            return;
+        playingFade = false;
+        if (!passingLine && currentFrame == frame && ShowsLineForTap())
+            return;
+        Next();
     }
 
     /// <summary>The full-screen colour fade; also used by the title call and the end cover.</summary>
@@ -78,17 +153,20 @@ public sealed partial class StoryboardController
     {
         // TODO(mask-fade-image): shape the wipe with the named mask texture once the mask-fade image exists.
         var (from, to) = fadeIn ? (0f, 1f) : (1f, 0f);
-        playingFade = true;
+        var frame = currentFrame;
         SetMaskRange(from);
-        maskTransition = Tween
+        Tweener? tween = null;
+        tween = Tween
             .Value(SceneObject, from, to, command.argument2 / 1000f, SetMaskRange)
             .OnComplete(() =>
             {
-                playingFade = false;
-                maskTransition = null;
+                if (maskTransition == tween)
+                    maskTransition = null;
                 SetMaskRange(to);
-                Next();
+                FadeEnded(tween!, frame);
             });
+        maskTransition = tween;
+        StartedFade(tween);
     }
 
     private void SetMaskRange(float range)
@@ -100,8 +178,8 @@ public sealed partial class StoryboardController
     // A tap completes the fades, whose own end shows the next frame.
     private void CompleteFades()
     {
-        BGTransition?.Cancel(true);
-        maskTransition?.Cancel(true);
+        foreach (var fade in runningFades.ToArray())
+            fade.Cancel(true);
     }
 
     private void CommandShake(StoryData.StoryDataCommand command)

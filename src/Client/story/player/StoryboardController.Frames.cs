@@ -35,8 +35,11 @@ public sealed partial class StoryboardController
         if (frame.commands is null)
             return;
         addDialogueCmd = null;
+        ForgetHeldFades();
         foreach (var command in frame.commands)
         {
+            if (HoldsFade(command))
+                continue;
             if (CommandDict.TryGetValue(command.commandType, out var entry))
                 entry.command?.Invoke(command);
         }
@@ -188,6 +191,8 @@ public sealed partial class StoryboardController
             cover.Skip();
             return;
         }
+        if (ReleaseHeldFades())
+            return;
         if (currentFrame >= endFrame - 1)
         {
             EndOnce();

@@ -284,6 +284,100 @@ public sealed class StoryboardPlayerTests
         Assert.False(w.Player.playingFade);
     }
 
+    // The shape of every piece after a battle: out of black onto the first line, and the last line closing on black.
+    private static StoryCollection AfterBattle() =>
+        new()
+        {
+            skitId = 901,
+            version = 1,
+            endStory = new StoryPiece
+            {
+                duration = 2,
+                timeline =
+                [
+                    Frame(f =>
+                    {
+                        f.AddBackground(StoryCommands.BackgroundAction.FadeIn, "1", 0);
+                        f.AddAllFadeOut("#000000", 600);
+                        f.AddDialogue(StoryCommands.DialogueShape.NormalL, 10, "You held the ford.", 0);
+                    }),
+                    Frame(f =>
+                    {
+                        f.AddDialogue(StoryCommands.DialogueShape.NormalR, 10, "The watchtower saw it.", 0);
+                        f.AddAllFadeIn("#000000", 600);
+                    }),
+                ],
+            },
+        };
+
+    private static StoryboardWorld PlayAfterBattle()
+    {
+        var w = new StoryboardWorld();
+        w.Player.Setup(AfterBattle(), StoryCommands.DialogueType.AfterBattle, true, null);
+        w.Player.LoadFrame();
+        return w;
+    }
+
+    // The fade out of black moved the piece on by itself at its end, so the first line went by in 0.6 s; the last
+    // line went under the black as it was said, and the piece ended with it.
+    [Fact]
+    public void A_piece_after_a_battle_keeps_each_line_a_fade_brings_or_closes_until_a_tap()
+    {
+        using var w = PlayAfterBattle();
+        w.Seconds(3);
+        Assert.Equal((0, false), (w.Player.currentFrame, w.Player.playingFade));
+        Assert.Equal("You held the ford.", w.Player.textField.currentDialogue);
+        Assert.Equal(0f, w.Player.fadeBG.Color.a);
+
+        w.Player.Next();
+        w.Seconds(3);
+        Assert.Equal((1, false), (w.Player.currentFrame, w.Player.playingFade));
+        Assert.Equal("The watchtower saw it.", w.Player.textField.currentDialogue);
+        Assert.Equal(0f, w.Player.fadeBG.Color.a);
+        Assert.False(w.Player.hasOnStoryEndCalled);
+
+        // The tap that passes the last line darkens the screen, and the piece ends once it is black.
+        w.Player.Next();
+        Assert.True(w.Player.playingFade);
+        Assert.False(w.Player.hasOnStoryEndCalled);
+        w.Seconds(0.7f);
+        Assert.Equal(1f, w.Player.fadeBG.Color.a);
+        Assert.True(w.Player.hasOnStoryEndCalled);
+    }
+
+    [Fact]
+    public void A_tap_during_a_fade_onto_a_line_ends_the_fade_and_the_next_tap_reads_on()
+    {
+        using var w = PlayAfterBattle();
+        w.Player.Next();
+        Assert.Equal((0, false, 0f), (w.Player.currentFrame, w.Player.playingFade, w.Player.fadeBG.Color.a));
+        w.Player.Next();
+        Assert.Equal(1, w.Player.currentFrame);
+        // Passing the last line during its closing fade ends the piece once.
+        w.Player.Next();
+        w.Player.Next();
+        w.Player.Next();
+        Assert.True(w.Player.hasOnStoryEndCalled);
+        Assert.Equal(1f, w.Player.fadeBG.Color.a);
+    }
+
+    [Fact]
+    public void A_frame_that_goes_through_black_to_its_line_keeps_the_line_once_both_fades_end()
+    {
+        var through = Frame(f =>
+        {
+            f.AddAllFadeIn("#000000", 400);
+            f.AddBackground(StoryCommands.BackgroundAction.FadeIn, "2", 0);
+            f.AddAllFadeOut("#000000", 400);
+            f.AddDialogue(StoryCommands.DialogueShape.NormalL, 10, "Another shore.", 0);
+        });
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Cold."), through, Lines(1)[0]));
+        w.Player.Next();
+        w.Seconds(1);
+        Assert.Equal((1, false), (w.Player.currentFrame, w.Player.playingFade));
+        Assert.Equal("Another shore.", w.Player.textField.currentDialogue);
+    }
+
     [Fact]
     public void A_tap_during_a_fade_completes_it_and_shows_the_next_frame_once()
     {

@@ -59,6 +59,18 @@ public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
         Assert.True(panel.weaponIconParent.SceneObject.ActiveInHierarchy);
     }
 
+    // Over the member list, a free slot's card offered a Choose button that did nothing the open list does not.
+    [Fact]
+    public void The_member_lists_card_of_a_free_slot_offers_no_choose_button()
+    {
+        var card = Instantiate<CharaDeckListCharaStatusWidget>("charaDeckListStatus");
+
+        card.Init(1, null, null);
+
+        Assert.True(card.empty!.ActiveInHierarchy);
+        Assert.False(card.charaEmptyChange!.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_shipped_panel_finds_its_numbered_stars_and_passive_slots_and_starts_on_the_empty_page()
     {

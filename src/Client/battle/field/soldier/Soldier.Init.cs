@@ -60,6 +60,7 @@ public sealed partial class Soldier
             prevHpPercent = Percent(prevHp, maxHp);
         prevPosition = record.positionCenter;
         body.SetGridPosition(prevPosition.X, prevPosition.Y, prevPosition.Z);
+        HoldBody(body);
         InitStateEffect();
         direction = MeshFieldObject.GetDirection8Way(
             GetAngleByGridPosition(Vector3.Zero, record.direction),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
 
@@ -15,7 +16,7 @@ public sealed partial class Soldier
         isVisible = true;
         if (crowd is not null && character is not null)
         {
-            crowd.Note(slot, character, ui?.Transform ?? bodyPlacement!);
+            crowd.Note(slot, character, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
             crowd.Shown[slot] = true;
         }
     }
@@ -35,6 +36,8 @@ public sealed partial class Soldier
 
     public override void Refresh()
     {
+        // The body leaves the crowd where the update last put it.
+        PlaceBodyNow();
         if (ui is not null)
         {
             ui.DestroyCursor();
@@ -89,6 +92,14 @@ public sealed partial class Soldier
         isEndBillBoard = false;
         voicePattern = 0;
         joinScaleEffect = false;
+        (bodyAt, bodyScale, bodyBehind, placingBody, bodyHandedOut, ownParts) = (
+            default,
+            Vector3.One,
+            false,
+            true,
+            false,
+            0
+        );
         assetSetName = "";
     }
 

@@ -12,6 +12,9 @@ public sealed partial class Soldier
     {
         if (!character.IsAlive())
             return;
+        placingBody = false;
+        if (BodyIsRead(ref record))
+            PlaceBodyNow();
         UpdatePosition(ref record);
         PlaceGauges();
         UpdateStateEffect(World.Current.Time.DeltaTime);
@@ -19,15 +22,17 @@ public sealed partial class Soldier
         UpdateMotion(ref record);
         UpdateJoin(ref record);
         UpdateBillboard();
+        if (!placingBody && BodyIsReadAfterMoves())
+            PlaceBodyNow();
         // The body stands where this frame's record put it: whoever asks where the soldier stands reads it here.
         NotePlace();
-        crowd?.PlaceFirstRow(slot);
+        crowd?.PlaceFirstRow(slot, !bodyBehind);
     }
 
     private void NotePlace()
     {
         if (crowd is not null && bodyPlacement is not null)
-            crowd.Note(slot, character!, ui?.Transform ?? bodyPlacement!);
+            crowd.Note(slot, character!, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
     }
 
     // The bars follow the body as the record placed it, before the motion, the join or a turn to the camera move it on.
@@ -67,14 +72,15 @@ public sealed partial class Soldier
             or Animation.BlowingTwist1
             or Animation.BlowingTwist2
             or Animation.BlowingUp:
-                character!.MoveBlowing(p.X, p.Y, p.Z);
+                MoveBody(MeshSceneObject.BlowingPlace(p.X, p.Y, p.Z));
+                character!.PlaceShadowUnder(bodyAt, p.X, p.Y);
                 break;
             case Animation.BlowEnd:
-                character!.SetGridPosition(p.X, p.Y, p.Z);
-                character.ResetShadow();
+                MoveBody(MeshSceneObject.GridPlace(p.X, p.Y, p.Z));
+                character!.ResetShadow();
                 break;
             default:
-                character!.SetGridPosition(p.X, p.Y, p.Z);
+                MoveBody(MeshSceneObject.GridPlace(p.X, p.Y, p.Z));
                 break;
         }
         prevPosition = p;
@@ -85,6 +91,8 @@ public sealed partial class Soldier
         direction = FacingOf(record.direction, prevDirection);
         if (record.animation != prevAnimation || direction != prevDirection || IsSkipBackAnimation())
         {
+            // A motion may start effects on the body, or sounds and markers read from it.
+            PlaceBodyNow();
             PlayMotion(ref record);
             prevAnimation = record.animation;
             prevDirection = direction;
@@ -216,10 +224,9 @@ public sealed partial class Soldier
         if (record.animation != Animation.Join)
             return;
         var t = record.animationTimer;
-        var body = character!;
         if (IsJoinScaleSoldier(assetId))
         {
-            body.Transform.LocalScale = JOIN_SCALE_DURATION - t < 0 ? joinScaleWait : joinScaleEnd;
+            ScaleBody(JOIN_SCALE_DURATION - t < 0 ? joinScaleWait : joinScaleEnd);
             if (JOIN_SCALE_DURATION - t >= -JOIN_DURATION && joinScaleEffect)
             {
                 GetEffectPlayer()?.PlayFTMeshEffect(SpawnEffectName, false, -1f, 1f, 1f);
@@ -239,7 +246,7 @@ public sealed partial class Soldier
             return;
         var target = record.positionCenter;
         var p = Vector3.Lerp(target + offset, target, Math.Clamp((JOIN_DURATION - t) / (float)JOIN_DURATION, 0f, 1f));
-        body.SetGridPosition(p.X, p.Y, p.Z);
+        MoveBody(MeshSceneObject.GridPlace(p.X, p.Y, p.Z));
     }
 
     /// <summary>How near the line from a skill's close-up to the hero a figure hides the hero.</summary>
@@ -268,6 +275,7 @@ public sealed partial class Soldier
         var body = character!;
         if (MapEngine.SharedInstance().IsBillboardSoldier)
         {
+            PlaceBodyNow();
             if (MapCamera.Instance()?.MainCamera is { } camera)
             {
                 var forward = MathUtil.Forward(camera.Transform.Rotation);
@@ -278,6 +286,7 @@ public sealed partial class Soldier
         }
         else if (isEndBillBoard)
         {
+            PlaceBodyNow();
             body.Transform.LocalRotation = Quaternion.Identity;
             body.SetInFrontOfCloseUp(false);
             isEndBillBoard = false;

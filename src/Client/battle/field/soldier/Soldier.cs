@@ -44,6 +44,22 @@ public sealed partial class Soldier : FieldObject, IPoolObject
     // The body's placement, kept beside the body only to be asked for ahead of the update; never read for a value.
     private Transform? bodyPlacement;
 
+    // Where the update put the body and how large, held here for the crowd's arrays: a crowd soldier's body is written
+    // only in a frame something else may read it (see Soldier.Placing.cs), and lags these values until then.
+    private Vector3 bodyAt;
+    private Vector3 bodyScale = Vector3.One;
+    private bool bodyBehind;
+
+    // This frame's update writes the body as it moves it.
+    private bool placingBody = true;
+
+    // The body, its model or its scene object was handed to someone, who may read its placement in any frame after.
+    private bool bodyHandedOut;
+
+    // The children the body has of its own (its layers, "hit" marker, gauges' anchor and shadow): one more is an
+    // effect or a marker hung on it, which follows the body's placement.
+    private int ownParts;
+
     // The map engine's slot of this soldier and the crowd's arrays it writes its place, facing and gauge to.
     private int slot = -1;
     private CrowdSlots? crowd;
@@ -58,7 +74,7 @@ public sealed partial class Soldier : FieldObject, IPoolObject
     public string assetSetName { get; set; } = "";
 
     /// <summary>The 2D body, or null once it went back to the pool or could not be taken.</summary>
-    public MeshFieldObject? Body => character;
+    public MeshFieldObject? Body => HandOutBody();
 
     public Direction CurrentDirection => direction;
 
@@ -67,7 +83,8 @@ public sealed partial class Soldier : FieldObject, IPoolObject
     /// <summary>Soldiers of this range grow in place when they join instead of walking in.</summary>
     public static bool IsJoinScaleSoldier(int assetId) => (uint)(assetId - 21011000) < 1000u;
 
-    public override SceneObject? GetSceneObject() => character.IsAlive() ? character!.SceneObject : null;
+    public override SceneObject? GetSceneObject() =>
+        HandOutBody() is { } body && body.IsAlive() ? body.SceneObject : null;
 
     public override bool HasThisCollider(Collider collider) => false;
 
@@ -77,14 +94,30 @@ public sealed partial class Soldier : FieldObject, IPoolObject
 
     public override Asset.Type GetFieldObjectType() => fieldObjectType;
 
-    public override EffectPlayer? GetEffectPlayer() => character.IsAlive() ? character!.GetEffectPlayer() : null;
+    public override EffectPlayer? GetEffectPlayer()
+    {
+        if (!character.IsAlive())
+            return null;
+        // What it plays hangs on the body, and is looked at from then on while it plays.
+        PlaceBodyNow();
+        return character!.GetEffectPlayer();
+    }
 
     // Soldiers have no voice: their sounds play through the soldier sound table.
     public override VoicePlayer? GetVoicePlayer() => null;
 
-    public override IHasEffectModel? GetModel() => model;
+    public override IHasEffectModel? GetModel()
+    {
+        HandOutBody();
+        return model;
+    }
 
-    public override FieldObjectUI? GetFieldObjectUI() => ui;
+    public override FieldObjectUI? GetFieldObjectUI()
+    {
+        // The gauges' anchor is a part of the body: whoever asks reads where it stands.
+        PlaceBodyNow();
+        return ui;
+    }
 
     public override int GetHp() => prevHp;
 

@@ -166,13 +166,21 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// <summary>
     /// Hands the row of a slot's first layer the body's world matrix from the arrays, once the update has placed the
     /// body for the frame: neither the update nor the cameras' walk reads the body's placement, unless something moves
-    /// the body after it.
+    /// the body after it. <paramref name="bodyPlaced"/> says the body's placement holds the same, else it lags the
+    /// arrays and keeps what it holds.
     /// </summary>
-    public void PlaceFirstRow(int slot)
+    public void PlaceFirstRow(int slot, bool bodyPlaced)
     {
         if (firstLayers[slot] is { } renderer && rows is { } crowd)
-            crowd.Place(firstRows[slot], renderer, WorldOf(slot));
+            crowd.Place(firstRows[slot], renderer, WorldOf(slot), bodyPlaced);
     }
+
+    /// <summary>
+    /// Whether the slot's first layer is drawn from its row in the crowd, at the matrix the arrays hand it, rather than
+    /// by its renderer from its placement.
+    /// </summary>
+    public bool DrawsFromRow(int slot) =>
+        firstLayers[slot] is { } renderer && rows is { } crowd && crowd.DrawsFromRow(firstRows[slot], renderer);
 
     /// <summary>Notes the row of a slot's first layer, once its figure showed a frame there itself.</summary>
     internal void NoteFirstLayer(int slot, IReadOnlyList<MeshRenderer> layers)

@@ -65,21 +65,21 @@ public sealed partial class CrowdSlots
     public int Count => Shown.Length;
 
     /// <summary>
-    /// Notes where a figure, its gauges' anchor and its shadow stand now, worked out from the body's own place, turn and
-    /// scale and the map root's placement, and the children's own, as the placement chain does, product for product,
+    /// Notes where a figure, its gauges' anchor and its shadow stand now, worked out from the body's place and scale
+    /// under the map root as its owner holds them (<paramref name="at"/>, <paramref name="scale"/>), its turn and the
+    /// map root's placement, and the children's own, as the placement chain does, product for product,
     /// so that each place has the chain's bits without the body's world placement being read; the shadow's disc is
     /// handed its place from here rather than reading its own placement.
     /// </summary>
-    public void Note(int slot, MeshFieldObject figure, Transform anchor)
+    public void Note(int slot, MeshFieldObject figure, Transform anchor, Vector3 at, Vector3 scale)
     {
         var body = figure.Transform;
         var parent = body.Parent;
         parents[slot] = parent;
         var turn = body.LocalRotation;
-        var scale = body.LocalScale;
         Turn[slot] = turn;
         Scale[slot] = scale;
-        var world = Transform.Compose(body.LocalPosition, turn, scale);
+        var world = Transform.Compose(at, turn, scale);
         if (parent is not null)
             world *= parent.LocalToWorld;
         Place[slot] = world.Translation;
@@ -91,7 +91,7 @@ public sealed partial class CrowdSlots
             return;
         var ground = (shadow.LocalMatrix * world).Translation;
         Ground[slot] = ground;
-        disc.LayAt(ground, (shadow.LocalScale * body.LossyScale).X);
+        disc.LayAt(ground, (shadow.LocalScale * (parent is null ? scale : scale * parent.LossyScale)).X);
     }
 
     /// <summary>

@@ -578,6 +578,67 @@ public sealed class SoldierTests : MapFixture
         AssertCrowdHoldsTheChain(1, "a neighbour left");
     }
 
+    // Where the body's placement chain puts it now, worked out afresh and without handing the body out.
+    private Vector3 ChainPlace(int slot)
+    {
+        var placement = Engine.Crowd.Figures[slot]!.Transform;
+        return (placement.LocalMatrix * placement.Parent!.LocalToWorld).Translation;
+    }
+
+    [Fact]
+    public void A_quiet_soldiers_body_is_written_only_once_someone_may_read_it_and_then_stands_where_the_arrays_say()
+    {
+        // The update, then the figures' pass, which notes each figure's row as it first shows a frame.
+        void Step()
+        {
+            Frame();
+            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+            World.RunFrame(draw: false);
+        }
+        Enlist(0);
+        Enlist(1);
+        Enlist(2);
+        for (var i = 0; i < 8; i++)
+            Step();
+        var crowd = Engine.Crowd;
+        var quiet = crowd.Figures[0]!.Transform;
+        var version = quiet.Version;
+        At(2).GetSceneObject();
+
+        var steps = new (Vector3 To, int Hp)[]
+        {
+            (new(3.37f, -1.91f, 0), 100),
+            (new(3.5f, -1.7f, 0), 37),
+            (new(3.62f, -1.5f, 0), 37),
+        };
+        var before = Objects[1].hp;
+        foreach (var (to, hp) in steps)
+        {
+            for (var slot = 0; slot < 3; slot++)
+                Objects[slot].positionCenter = to + new Vector3(slot * 2f, 0, 0);
+            Objects[1].hp = hp;
+            Step();
+            // A walk moves only the arrays; the body handed out and the struck one's are written as the update moves
+            // them.
+            Assert.Equal(version, quiet.Version);
+            Assert.NotEqual(crowd.Place[0], ChainPlace(0));
+            Assert.Equal(crowd.Place[2], ChainPlace(2));
+            if (hp != before)
+                Assert.Equal(crowd.Place[1], ChainPlace(1));
+            else
+                Assert.NotEqual(crowd.Place[1], ChainPlace(1));
+            before = hp;
+        }
+
+        // Handed out, the quiet body stands where the arrays hold it, bit for bit, and is written from then on.
+        var body = At(0).GetSceneObject()!.Transform;
+        var world = crowd.WorldOf(0);
+        Assert.Equal(world, body.LocalMatrix * body.Parent!.LocalToWorld);
+        Objects[0].positionCenter = new Vector3(-6.2f, 2.2f, 0);
+        Step();
+        Assert.Equal(crowd.Place[0], ChainPlace(0));
+    }
+
     [Fact]
     public void A_soldier_leaving_the_field_gives_its_body_back_to_the_pool_for_the_next()
     {

@@ -1,9 +1,8 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
-using Velk.Tools.ContentBuild;
+using Velk.Tests.Client.battle.map.stage;
 
 namespace Velk.Tests.Client.battle.hud.controls;
 
@@ -17,10 +16,7 @@ public sealed class FoesLeftGuideRaceTests
     private const float Body = 0.3f;
     private static readonly Vector2 Goal = new(76f, 14f);
 
-    private static string Grounds() =>
-        JsonNode.Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", "1014.stage.json")))![
-            "grounds"
-        ]!.ToJsonString();
+    private static string Grounds() => ShippedStages.Grounds(1014);
 
     public static TheoryData<float, float> Pinned() =>
         new()

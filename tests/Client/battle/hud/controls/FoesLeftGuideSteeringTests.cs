@@ -1,9 +1,8 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
-using Velk.Tools.ContentBuild;
+using Velk.Tests.Client.battle.map.stage;
 
 namespace Velk.Tests.Client.battle.hud.controls;
 
@@ -36,10 +35,7 @@ public sealed class FoesLeftGuideSteeringTests
         float fy
     )
     {
-        var stage = JsonNode.Parse(
-            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", "1005.stage.json"))
-        )!;
-        var grounds = stage["grounds"]!.ToJsonString();
+        var grounds = ShippedStages.Grounds(1005);
         var truth = StageGround.Parse(grounds)!;
         var guide = new FoesLeftGuide(StageGround.Parse(grounds), counts: o => o.hp > 0);
         MapObject[] records =

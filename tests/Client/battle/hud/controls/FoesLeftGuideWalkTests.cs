@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
-using Velk.Tools.ContentBuild;
+using Velk.Tests.Client.battle.map.stage;
 
 namespace Velk.Tests.Client.battle.hud.controls;
 
@@ -17,9 +17,7 @@ public sealed class FoesLeftGuideWalkTests
     public static TheoryData<string, bool> Stages()
     {
         var data = new TheoryData<string, bool>();
-        foreach (
-            var file in Directory.GetFiles(Path.Combine(ContentPaths.SourceRoot, "stages"), "*.stage.json").Order()
-        )
+        foreach (var file in Directory.GetFiles(ShippedStages.Folder, "*.stage.json").Order())
         {
             var stage = JsonNode.Parse(File.ReadAllText(file))!["stage"]!;
             data.Add(Path.GetFileName(file), false);
@@ -36,7 +34,7 @@ public sealed class FoesLeftGuideWalkTests
         bool captain
     )
     {
-        var field = Field.Of(JsonNode.Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", file)))!);
+        var field = Field.Of(ShippedStages.File(file));
         var walk = field.Walk(captain);
         Assert.True(walk.Won, $"{file}: {walk.Fault}");
     }

@@ -1,9 +1,8 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
-using Velk.Tools.ContentBuild;
+using Velk.Tests.Client.battle.map.stage;
 
 namespace Velk.Tests.Client.battle.hud.controls;
 
@@ -17,15 +16,7 @@ public sealed class FoesLeftGuideWayTests
     // The tower stands from x 24 to 28 and y 18 to 26; its middle is at y 22.
     private const float TowerMiddle = 22f;
 
-    private static FoesLeftGuide Guide() =>
-        new(
-            StageGround.Parse(
-                JsonNode.Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", "1009.stage.json")))![
-                    "grounds"
-                ]!.ToJsonString()
-            ),
-            counts: o => o.hp > 0
-        );
+    private static FoesLeftGuide Guide() => new(StageGround.Parse(ShippedStages.Grounds(1009)), counts: o => o.hp > 0);
 
     private static MapObject Foe(Vector2 at) =>
         new()
@@ -97,14 +88,7 @@ public sealed class FoesLeftGuideWayTests
     [InlineData(11.95f)]
     public void A_hero_whose_bare_line_grazes_a_wall_s_end_is_led_round_it(float y)
     {
-        var guide = new FoesLeftGuide(
-            StageGround.Parse(
-                JsonNode.Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", "1003.stage.json")))![
-                    "grounds"
-                ]!.ToJsonString()
-            ),
-            counts: o => o.hp > 0
-        );
+        var guide = new FoesLeftGuide(StageGround.Parse(ShippedStages.Grounds(1003)), counts: o => o.hp > 0);
         var hero = new Vector2(31.45f, y);
         for (var frame = 0; frame < 6; frame++)
             guide.Update([Foe(new Vector2(56f, 16f))], hero);

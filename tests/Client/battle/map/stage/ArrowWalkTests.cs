@@ -114,14 +114,7 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 battle.Step(Vector2.Zero);
                 continue;
             }
-            var grid = BattleInteractionPanelWidget.ToGrid(key * 100f);
-            battle.Step(
-                ground.AlongWalls(
-                    battle.Hero,
-                    Vector2.Normalize(new Vector2(grid.X, grid.Y)),
-                    BattleInteractionPanelWidget.ToScreen
-                )
-            );
+            battle.HoldKey(key);
         }
         return Swings(looks, ground);
     }

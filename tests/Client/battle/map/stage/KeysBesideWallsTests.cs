@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Velk.Service.Pellimor;
-using Velk.Tools.ContentBuild;
 
 namespace Velk.Tests.Client.battle.map.stage;
 
@@ -110,10 +108,8 @@ public sealed class KeysBesideWallsTests
     {
         using var battle = SteeringStage.Shipped(1011, 100402, new Vector2(x, y));
         var start = battle.Hero;
-        var grid = BattleInteractionPanelWidget.ToGrid(new Vector2(100f, 0f));
-        var key = Vector2.Normalize(new Vector2(grid.X, grid.Y));
         for (var frame = 0; frame < Second * 9 / 5; frame++)
-            battle.Step(battle.Ground.AlongWalls(battle.Hero, key, BattleInteractionPanelWidget.ToScreen));
+            battle.HoldKey(new Vector2(1f, 0f));
         var walked = battle.Hero - start;
         Assert.True(walked.X > 1.5f, $"from {start} the hero walked {walked}");
     }
@@ -129,9 +125,6 @@ public sealed class KeysBesideWallsTests
     // How far a second of the keys walks the hero from where it stands, the steps sent as the view sends them.
     private static Vector2 Hold(int stageId, Vector2 at, Vector2 key)
     {
-        var file = JsonNode.Parse(
-            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", $"{stageId}.stage.json"))
-        )!;
         string Number(float v) => v.ToString(CultureInfo.InvariantCulture);
         // The hero alone, its captain far off in a corner.
         var stage =
@@ -139,14 +132,12 @@ public sealed class KeysBesideWallsTests
         using var battle = new SteeringStage(
             stageId,
             stageId == 1003 ? 100103 : 100202,
-            file["grounds"]!.ToJsonString(),
+            ShippedStages.Grounds(stageId),
             stage
         );
         var start = battle.Hero;
-        var grid = BattleInteractionPanelWidget.ToGrid(key * 100f);
-        var step = Vector2.Normalize(new Vector2(grid.X, grid.Y));
         for (var frame = 0; frame < Second; frame++)
-            battle.Step(battle.Ground.AlongWalls(battle.Hero, step, BattleInteractionPanelWidget.ToScreen));
+            battle.HoldKey(key);
         return battle.Hero - start;
     }
 }

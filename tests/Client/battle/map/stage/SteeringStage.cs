@@ -42,9 +42,7 @@ internal sealed unsafe class SteeringStage : IDisposable
     /// <paramref name="start"/> and every formation of <paramref name="formation"/> soldiers where those are given.</summary>
     public static SteeringStage Shipped(int stageId, int questId, Vector2? start = null, int? formation = null)
     {
-        var file = JsonNode.Parse(
-            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "stages", $"{stageId}.stage.json"))
-        )!;
+        var file = ShippedStages.File(stageId);
         var block = file["stage"]!.DeepClone();
         if (start is { } at)
             block["start"] = new JsonObject { ["x"] = at.X, ["y"] = at.Y };
@@ -74,6 +72,22 @@ internal sealed unsafe class SteeringStage : IDisposable
         var score = default(DominationScore);
         library.SU_GetDominationScore(id, ref score);
         return score;
+    }
+
+    /// <summary>
+    /// One frame with a key held that points the given way on the screen, sent as the view sends it: turned to the
+    /// ground and slid along the walls it meets.
+    /// </summary>
+    public void HoldKey(Vector2 screen)
+    {
+        var grid = BattleInteractionPanelWidget.ToGrid(Vector2.Normalize(screen) * 100f);
+        Step(
+            Ground.AlongWalls(
+                Hero,
+                Vector2.Normalize(new Vector2(grid.X, grid.Y)),
+                BattleInteractionPanelWidget.ToScreen
+            )
+        );
     }
 
     /// <summary>One frame with the hero stepping on the grid.</summary>

@@ -46,17 +46,10 @@ public sealed class WaystationWallsTests
                 // A key, two together or none, changed every two thirds of a second.
                 if (frame % 20 == 0)
                     key = random.Next(5) == 0 ? Vector2.Zero : Keys[random.Next(Keys.Length)];
-                var step = Vector2.Zero;
-                if (key != Vector2.Zero)
-                {
-                    var grid = BattleInteractionPanelWidget.ToGrid(Vector2.Normalize(key) * 100f);
-                    step = battle.Ground.AlongWalls(
-                        battle.Hero,
-                        Vector2.Normalize(new Vector2(grid.X, grid.Y)),
-                        BattleInteractionPanelWidget.ToScreen
-                    );
-                }
-                battle.Step(step);
+                if (key == Vector2.Zero)
+                    battle.Step(Vector2.Zero);
+                else
+                    battle.HoldKey(key);
                 foreach (var o in battle.Objects.Where(o => o.id >= 0 && o.hp > 0))
                 {
                     var at = new Vector2(o.positionCenter.X, o.positionCenter.Y);

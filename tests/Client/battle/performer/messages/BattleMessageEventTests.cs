@@ -131,15 +131,25 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.Equal(200, kills.num);
     }
 
+    // The battle view's line banner, the group it shows through, and the cut-ins whose band it gives way to.
+    private static (
+        BattleEventMessageWidget Line,
+        CanvasGroup Shown,
+        Velk.Service.Brisal.BattleCutinController Cutin
+    ) LineUnderCutins()
+    {
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var cutin = (Velk.Service.Brisal.BattleCutinController)
+            UIManager.instance.AddView(Velk.Service.Brisal.BattleCutinController.ViewName)!;
+        return (line, line.GetComponent<CanvasGroup>()!, cutin);
+    }
+
     [Fact]
     public void A_cut_in_s_band_holds_lines_back_a_banner_it_covers_comes_back_for_its_rest_and_a_notice_gives_way()
     {
         using var text = EnglishText();
-        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
-        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
-        var shown = line.GetComponent<CanvasGroup>()!;
-        var cutin = (Velk.Service.Brisal.BattleCutinController)
-            UIManager.instance.AddView(Velk.Service.Brisal.BattleCutinController.ViewName)!;
+        var (line, shown, cutin) = LineUnderCutins();
 
         cutin.isPlaying = true;
         var notice = BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill);
@@ -180,11 +190,7 @@ public sealed class BattleMessageEventTests : IDisposable
     public void A_switch_refused_during_the_skill_waits_out_its_cut_ins_and_the_next_refusal_waits_for_it()
     {
         using var text = EnglishText();
-        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
-        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
-        var shown = line.GetComponent<CanvasGroup>()!;
-        var cutin = (Velk.Service.Brisal.BattleCutinController)
-            UIManager.instance.AddView(Velk.Service.Brisal.BattleCutinController.ViewName)!;
+        var (line, shown, cutin) = LineUnderCutins();
         var notices = new BattleNotices(post: e => queue.Add(e, 0), pending: e => !e.IsFinish());
 
         notices.Say(BattleNotices.SwitchDuringSkill);
@@ -210,11 +216,7 @@ public sealed class BattleMessageEventTests : IDisposable
     public void A_gate_s_notice_shows_its_values_and_waits_out_a_cut_in_rather_than_giving_way()
     {
         using var text = EnglishText();
-        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
-        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
-        var shown = line.GetComponent<CanvasGroup>()!;
-        var cutin = (Velk.Service.Brisal.BattleCutinController)
-            UIManager.instance.AddView(Velk.Service.Brisal.BattleCutinController.ViewName)!;
+        var (line, shown, cutin) = LineUnderCutins();
 
         var notice = BattleLineMessageEvent.FieldNotice(GateNotice.CompanyOrTimeKey, "Ember Captain Hesk", "60");
         queue.Add(notice);

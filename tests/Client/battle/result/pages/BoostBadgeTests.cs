@@ -9,16 +9,8 @@ using Velk.Tests.Client.master;
 namespace Velk.Tests.Client.battle.result.pages;
 
 [Collection(MasterCollection.Name)]
-public sealed class BoostBadgeTests : MasterFixture
+public sealed class BoostBadgeTests : ResultPageFixture
 {
-    private readonly World world = new();
-
-    public override void Dispose()
-    {
-        world.Dispose();
-        base.Dispose();
-    }
-
     // The experience gained only adds up with the boost's factor, so the score page names it as the header does.
     [Theory]
     [InlineData(4, true)]

@@ -12,9 +12,8 @@ using ServerData = Velk.Service.Pellimor.ServerAPI.BattleStart;
 namespace Velk.Tests.Client.battle.result.pages;
 
 [Collection(MasterCollection.Name)]
-public sealed class ContributionAndRankUpTests : MasterFixture
+public sealed class ContributionAndRankUpTests : ResultPageFixture
 {
-    private readonly World world = new();
     private readonly Func<int, bool> connected = BattleResultContributionWidget.IsPlayerConnected;
     private readonly Func<int, int> reinforcement = BattleResultRankUpWidget.ReinforcementLevelOfRank;
     private readonly Func<int, int?> partnerScore = BattleResultContributionWidget.PartnerScoreOf;
@@ -24,7 +23,6 @@ public sealed class ContributionAndRankUpTests : MasterFixture
         BattleResultContributionWidget.IsPlayerConnected = connected;
         BattleResultContributionWidget.PartnerScoreOf = partnerScore;
         BattleResultRankUpWidget.ReinforcementLevelOfRank = reinforcement;
-        world.Dispose();
         base.Dispose();
     }
 

@@ -9,16 +9,8 @@ using Velk.Tests.Client.master;
 namespace Velk.Tests.Client.battle.result.pages;
 
 [Collection(MasterCollection.Name)]
-public sealed class MissionPageTests : MasterFixture
+public sealed class MissionPageTests : ResultPageFixture
 {
-    private readonly World world = new();
-
-    public override void Dispose()
-    {
-        world.Dispose();
-        base.Dispose();
-    }
-
     [Fact]
     public void Missions_achieved_before_rest_received_those_achieved_now_play_their_get_and_others_stay_unstarred()
     {

@@ -8,9 +8,8 @@ using Velk.Tests.Client.master;
 namespace Velk.Tests.Client.battle.result.pages;
 
 [Collection(MasterCollection.Name)]
-public sealed class RankUpDetailTests : MasterFixture
+public sealed class RankUpDetailTests : ResultPageFixture
 {
-    private readonly World world = new();
     private readonly Func<int, int> friends = BattleResultRankUpDetailWidget.FriendCountMax;
     private readonly Func<int, int> capacity = BattleResultRankUpDetailWidget.DeckCapacityAtRank;
 
@@ -18,7 +17,6 @@ public sealed class RankUpDetailTests : MasterFixture
     {
         BattleResultRankUpDetailWidget.FriendCountMax = friends;
         BattleResultRankUpDetailWidget.DeckCapacityAtRank = capacity;
-        world.Dispose();
         base.Dispose();
     }
 

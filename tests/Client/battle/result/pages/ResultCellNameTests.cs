@@ -15,10 +15,7 @@ public sealed class ResultCellNameTests : ShippedTemplateFixture
     public void A_drop_whose_name_wraps_keeps_its_count_beside_the_last_word()
     {
         Load<MasterItem>("""[{"id":3,"name":"Lesser Tome of Resolve"}]""");
-        var cell = Template
-            .Load("Prefabs/UI/battleResultItem")!
-            .Instantiate(null)
-            .GetComponentInChildren<UIBattleResultItem>(includeInactive: true)!;
+        var cell = ResultPageFixture.RewardCell();
 
         cell.InitializeItem(3, new(new Grant { masterItemId = 3, appendQuantity = 1 }));
 

@@ -16,10 +16,7 @@ public sealed class ResultCellRevealTests : ShippedTemplateFixture
     [Fact]
     public void A_reward_cell_waiting_to_show_its_icon_stands_as_no_empty_ring_only_the_flash_plays()
     {
-        var cell = Template
-            .Load("Prefabs/UI/battleResultItem")!
-            .Instantiate(null)
-            .GetComponentInChildren<UIBattleResultItem>(includeInactive: true)!;
+        var cell = ResultPageFixture.RewardCell();
         cell.InitializeItem(3, new(new Grant { masterItemId = 3, appendQuantity = 1 }));
 
         cell.OnEntryAnimation(0.5f, false);

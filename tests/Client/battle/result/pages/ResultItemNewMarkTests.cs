@@ -18,10 +18,7 @@ public sealed class ResultItemNewMarkTests : ShippedTemplateFixture
     [InlineData(false)]
     public void A_hero_won_for_the_first_time_wears_the_new_mark_on_its_result_cell(bool isNew)
     {
-        var cell = Template
-            .Load("Prefabs/UI/battleResultItem")!
-            .Instantiate(null)
-            .GetComponentInChildren<UIBattleResultItem>(includeInactive: true)!;
+        var cell = ResultPageFixture.RewardCell();
 
         cell.InitializeChara(7, isNew, new(new Grant { masterObjectId = 7, appendQuantity = 1 }), null);
 

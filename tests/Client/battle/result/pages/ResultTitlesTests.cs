@@ -7,16 +7,8 @@ using Velk.Tests.Client.master;
 namespace Velk.Tests.Client.battle.result.pages;
 
 [Collection(MasterCollection.Name)]
-public sealed class ResultTitlesTests : MasterFixture
+public sealed class ResultTitlesTests : ResultPageFixture
 {
-    private readonly World world = new();
-
-    public override void Dispose()
-    {
-        world.Dispose();
-        base.Dispose();
-    }
-
     [Fact]
     public void A_story_result_names_its_chapter_as_the_map_does_and_an_event_result_shows_the_quest_alone()
     {

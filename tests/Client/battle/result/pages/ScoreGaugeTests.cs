@@ -8,9 +8,8 @@ namespace Velk.Tests.Client.battle.result.pages;
 
 /// <summary>Ranks need 0, 100, 200 and 300 experience for ranks 1 to 4; rank 3 and above hold 60 stamina, lower 50.</summary>
 [Collection(MasterCollection.Name)]
-public sealed class ScoreGaugeTests : MasterFixture
+public sealed class ScoreGaugeTests : ResultPageFixture
 {
-    private readonly World world = new();
     private readonly Func<int, int> requiredExp = BattleResultScoreWidget.RequiredExp;
     private readonly Func<int, int> staminaMax = BattleResultScoreWidget.StaminaMaxOfRank;
     private readonly List<(int step, int steps)> stepsShown = [];
@@ -25,7 +24,6 @@ public sealed class ScoreGaugeTests : MasterFixture
     {
         BattleResultScoreWidget.RequiredExp = requiredExp;
         BattleResultScoreWidget.StaminaMaxOfRank = staminaMax;
-        world.Dispose();
         base.Dispose();
     }
 

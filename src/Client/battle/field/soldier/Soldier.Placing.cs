@@ -1,0 +1,93 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Where a crowd soldier's body stands is held by the soldier and the crowd's arrays, which the drawing of its first
+/// layer, its shadow disc, its bars and the queries read. The body's own placement is written only in a frame that
+/// something else may read it: a shown bar, cursor or marker, a blow or a change of hit points, a condition's
+/// trigger, a join, the figures facing the camera, a new motion, an effect playing on it or hung on it, a figure of
+/// more than one layer or one drawn by its renderer, a shadow drawn as a picture, and from the moment anyone is
+/// handed the body, its model or its scene object. A quiet soldier that only walks or stands moves no object at all.
+/// </summary>
+public sealed partial class Soldier
+{
+    // At the update's start: whether anything but the crowd's arrays may read the body's placement this frame.
+    private bool BodyIsRead(ref MapObject record) =>
+        crowd is null
+        || bodyHandedOut
+        || (ui is not null && (ui.HasShownPart || ui.IsShownCursor()))
+        || record.hp != prevHp
+        || record.hpDiffNum > 0
+        || storedHpDiff != 0
+        || effectTriggerHistroy != 0
+        || record.animation == Animation.Join
+        || isEndBillBoard
+        || MapEngine.SharedInstance().IsBillboardSoldier
+        || BodyIsReadAfterMoves();
+
+    // At the update's end too: an effect playing or hung on the body follows it, and so do layers beyond the first,
+    // a first layer not drawn from the crowd's row and a shadow drawn as a picture rather than a disc laid from here.
+    private bool BodyIsReadAfterMoves()
+    {
+        var body = character!;
+        return body.Renderers.Count > 1
+            || !crowd!.DrawsFromRow(slot)
+            || body.ShadowSprite is not null
+            || body.Transform.ChildCount != ownParts
+            || (body.GetEffectPlayer() is { } player && player.IsPlayingAny);
+    }
+
+    /// <summary>The body, once handed out: its placement is written every frame from then on.</summary>
+    private MeshFieldObject? HandOutBody()
+    {
+        if (character is null)
+            return null;
+        bodyHandedOut = true;
+        PlaceBodyNow();
+        return character;
+    }
+
+    /// <summary>Brings the body's placement up to what the update holds, and writes it as it moves for the frame.</summary>
+    private void PlaceBodyNow()
+    {
+        placingBody = true;
+        if (!bodyBehind || !character.IsAlive())
+            return;
+        bodyBehind = false;
+        var placement = character!.Transform;
+        placement.LocalPosition = bodyAt;
+        placement.LocalScale = bodyScale;
+    }
+
+    // The body's place under the map root, where the record puts it.
+    private void MoveBody(Vector3 at)
+    {
+        bodyAt = at;
+        if (placingBody)
+            character!.Transform.LocalPosition = at;
+        else
+            bodyBehind = true;
+    }
+
+    private void ScaleBody(Vector3 scale)
+    {
+        bodyScale = scale;
+        if (placingBody)
+            character!.Transform.LocalScale = scale;
+        else
+            bodyBehind = true;
+    }
+
+    // Set up as the body is taken: the body's placement is what it holds, and its own parts are counted.
+    private void HoldBody(MeshFieldObject body)
+    {
+        var placement = body.Transform;
+        (bodyAt, bodyScale, bodyBehind, placingBody) = (placement.LocalPosition, placement.LocalScale, false, true);
+        bodyHandedOut = false;
+        ownParts = placement.ChildCount;
+    }
+}
