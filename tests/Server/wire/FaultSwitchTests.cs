@@ -63,11 +63,9 @@ public sealed class FaultSwitchTests : IAsyncLifetime
         await Assert.ThrowsAnyAsync<HttpRequestException>(() => client.SendAsync("get/server/time"));
         faults.Silent = false;
         faults.Stalled = true;
-        using var patience = new HttpClient
-        {
-            BaseAddress = server.Server.Url,
-            Timeout = TimeSpan.FromMilliseconds(300),
-        };
+        // The client gives up once the server holds its command, however long a loaded machine takes to get it
+        // there: a fixed short timeout could give up before the command arrived.
+        using var patience = new HttpClient(new GiveUpOnceHeld(faults, before + 2)) { BaseAddress = server.Server.Url };
         var impatient = new TestClient(() => patience, () => server.Time.Now.ToUnixTimeSeconds())
         {
             Uuid = client.Uuid,
@@ -153,5 +151,23 @@ public sealed class FaultSwitchTests : IAsyncLifetime
         }.WithFaults(new ServerFaults());
 
         await Assert.ThrowsAsync<InvalidOperationException>(() => GameServer.StartAsync(options));
+    }
+}
+
+/// <summary>Sends a request and cancels it once the server has seen the given number of commands.</summary>
+file sealed class GiveUpOnceHeld(ServerFaults faults, int seen) : DelegatingHandler(new HttpClientHandler())
+{
+    protected override async Task<HttpResponseMessage> SendAsync(
+        HttpRequestMessage request,
+        CancellationToken cancellationToken
+    )
+    {
+        using var giveUp = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        var send = base.SendAsync(request, giveUp.Token);
+        var cap = System.Diagnostics.Stopwatch.StartNew();
+        while (faults.CommandsSeen < seen && !send.IsCompleted && cap.Elapsed < TimeSpan.FromSeconds(60))
+            await Task.Delay(10, cancellationToken);
+        await giveUp.CancelAsync();
+        return await send;
     }
 }
