@@ -199,6 +199,8 @@ public sealed partial class UIEventQuestStageItem : Component
             (key, icon) = ("ui_story_quest", StoryIcon);
         else if (quest?.battleType == DefenseBattleType)
             (key, icon) = ("ui_defense_battle", DefenseIcon);
+        else if (quest is not null && SingleQuestUnitWidget.OwnKindKey(quest.battleType) is { } kind)
+            (key, icon) = (kind, BattleIcon);
         else if (quest?.battleMode == 1)
             (key, icon) = ("ui_all_chara_battle", BattleIcon);
         else

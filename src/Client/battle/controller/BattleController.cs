@@ -123,6 +123,9 @@ public sealed partial class BattleController : PellimorViewController
     // Leads the arrow to the next foe, or the captain, and counts the foes left; null in battles won otherwise.
     private FoesLeftGuide? foesLeft;
 
+    // Tells the count in the reinforcements' words once rally points have sent more since it was last told.
+    private readonly FoesLeftWords foesLeftWords = new();
+
     /// <summary>The player retired through the pause menu.</summary>
     public bool DidRetire { get; private set; }
 
@@ -352,8 +355,10 @@ public sealed partial class BattleController : PellimorViewController
         var map = MapEngine.SharedInstance();
         System.Numerics.Vector2? hero = map.TryGetControlCharacterGround(out var ground) ? ground : null;
         var arrowShown = battleInteractionPanel?.defenseTargetArrow?.SceneObject.ActiveSelf == true;
-        if (foesLeft.Update(engine.Objects, hero, arrowShown) is { } left)
-            Notices.TellCount(FoesLeftGuide.FoesLeftKey, left);
+        var said = foesLeft.Update(engine.Objects, hero, arrowShown);
+        foesLeftWords.Counted(foesLeft.Left);
+        if (said is { } left)
+            Notices.TellCount(foesLeftWords.Tell(), left, FoesLeftGuide.FoesLeftKey, FoesLeftWords.ReinforcedKey);
         if (battleInteractionPanel is not null)
         {
             battleInteractionPanel.GuideTarget = foesLeft.Target;

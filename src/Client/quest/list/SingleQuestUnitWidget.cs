@@ -247,6 +247,11 @@ public sealed partial class SingleQuestUnitWidget : Widget
             battleTypeValue.Value = MasterText.Localize("ui_defense_battle");
             LoadBattleTypeIcon("quest_defense_icon");
         }
+        else if (quest is not null && OwnKindKey(quest.battleType) is { } kind)
+        {
+            battleTypeValue.Value = MasterText.Localize(kind);
+            LoadBattleTypeIcon("quest_battle_icon");
+        }
         else if (quest is not null && quest.battleMode != 1)
             battleTypeValue.Value = MasterText.Localize("ui_graphic_event_battle");
         else
@@ -255,6 +260,19 @@ public sealed partial class SingleQuestUnitWidget : Widget
             LoadBattleTypeIcon("quest_battle_icon");
         }
     }
+
+    /// <summary>
+    /// The tag of a battle won by something other than cutting the foe down, which a player must know before setting
+    /// out: holding the capture points, or reaching the goal. Null for the battles of bosses and armies, whose tag
+    /// says who fights.
+    /// </summary>
+    public static string? OwnKindKey(int battleType) =>
+        battleType switch
+        {
+            (int)Quest.BattleType.Domination => "ui_domination_battle",
+            (int)Quest.BattleType.ReachDestination => "ui_destination_battle",
+            _ => null,
+        };
 
     public const string CommonImages = "uiimage/common";
     public const string BattleIcon = "quest_battle_icon";

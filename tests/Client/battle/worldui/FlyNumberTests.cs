@@ -54,6 +54,38 @@ public sealed class FlyNumberTests : IDisposable
         Assert.Equal(500f, number.Transform.Position.Z);
     }
 
+    // A hit on an enemy keeps its grey face, and its dark rim had nothing to stand out from over a crowd of grey
+    // helmets: a dark face stands on a light halo of its digit's shape, which comes and goes with the digit. The
+    // bright faces (red damage, heals, the elements' colours) keep their dark rim alone.
+    [Theory]
+    [InlineData(BIT_DAMAGE | 325u, true, true)]
+    [InlineData(BIT_DAMAGE | 325u, false, false)]
+    [InlineData(325u, true, false)]
+    [InlineData(BIT_DAMAGE | BIT_ELEMENT_STRONG | BIT_ELEMENT_POWER | 325u, true, false)]
+    public void A_dark_faced_number_stands_on_a_light_halo_that_fades_and_goes_with_it(
+        uint value,
+        bool forEnemy,
+        bool halo
+    )
+    {
+        var number = Number();
+        number.Play(value, forEnemy, false, null);
+        for (var i = 0; i < 3; i++)
+        {
+            var place = number.TextParts[i];
+            Assert.Equal(halo, place.HaloShown);
+            Assert.Equal(halo, place.Halo!.Enabled);
+            if (!halo)
+                continue;
+            Assert.NotNull(place.Halo.Sprite);
+            Assert.True(place.Halo.SortingOrder < place.ShownNumber!.SortingOrder, "the halo behind its digit");
+            place.SetTransparency(0.5f);
+            Assert.Equal(0.5f * FlyNumberParts.HaloAlpha, place.Halo.Color.a, 3);
+        }
+        number.Disable();
+        Assert.All(number.TextParts, place => Assert.False(place.Halo?.Enabled ?? false));
+    }
+
     [Fact]
     public void Two_digits_stand_either_side_of_the_centre_with_weak_markers_further_out_on_an_enemy()
     {

@@ -53,6 +53,53 @@ public sealed class QuestMapSceneTests : QuestFixture
         Assert.Same(cards[0], Scene.StoryMapView!.singleStageList.GetLatestQuestUnit());
     }
 
+    // A capture battle's card read "All-Out Battle" like any battle of armies: a battle won by holding points or by
+    // reaching a goal names its own kind, the others who fights.
+    [Theory]
+    [InlineData(0, 1, "ui_all_chara_battle")]
+    [InlineData(2, 1, "ui_all_chara_battle")]
+    [InlineData(0, 0, "ui_graphic_event_battle")]
+    [InlineData(4, 1, "ui_defense_battle")]
+    [InlineData(7, 1, "ui_domination_battle")]
+    [InlineData(7, 0, "ui_domination_battle")]
+    [InlineData(8, 1, "ui_destination_battle")]
+    public void A_quest_card_tags_its_battle_by_its_own_kind(int battleType, int battleMode, string tag)
+    {
+        EnterStoryMap();
+        TapChapter(1000101);
+        var card = Cards().Single(c => c.GetEpisodeId() == 100101);
+        var quest = Velk.Service.Pellimor.Master.MasterQuest.Get(100101)!;
+        quest.battleType = battleType;
+        quest.battleMode = battleMode;
+
+        card.Initialize(null, card.Episode!, false);
+
+        Assert.Equal(tag, card.battleTypeValue.Value);
+    }
+
+    // A quest won with every mission, or a story read, was tagged "★ ★ ★" over its picture, beside the card's own
+    // three stars, and a story with no stars at all wore the three stars too; a cleared quest's tag was the red of
+    // a thing waiting for the player.
+    [Fact]
+    public void A_done_quests_tag_is_a_word_not_a_second_row_of_stars()
+    {
+        EnterStoryMap();
+        TapChapter(1000101);
+        var cards = Cards();
+        var story = cards.Single(c => c.GetEpisodeId() == 100102);
+        var cleared = cards.Single(c => c.GetEpisodeId() == 100101);
+
+        Assert.True(story.stageCompeteBadge.ActiveSelf);
+        var words = story
+            .stageCompeteBadge.GetComponentsInChildren<Velk.Engine.UI.Text>()
+            .Select(t => t.Value)
+            .ToList();
+        Assert.Contains("badge_complete", words);
+        Assert.DoesNotContain(words, w => w.Contains('★'));
+        Assert.True(cleared.stageClearBadge.ActiveSelf);
+        Assert.NotEqual("badge", cleared.stageClearBadge.GetComponent<Velk.Engine.UI.Image>()!.Sprite!.Name);
+    }
+
     [Fact]
     public void A_card_set_up_while_its_list_is_hidden_reads_its_enemies_and_drops_once_the_list_shows_again()
     {

@@ -81,11 +81,9 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             return 0;
         var viewProjection = camera.View * camera.Projection;
         var count = 0;
-        foreach (var soldier in Engine.FieldObjects.OfType<Soldier>())
+        foreach (var (_, body, place) in ShownSoldiers())
         {
-            if (soldier.Body is not { } body || !body.SceneObject.ActiveInHierarchy)
-                continue;
-            var clip = Vector4.Transform(new Vector4(body.Transform.Position, 1f), viewProjection);
+            var clip = Vector4.Transform(new Vector4(place, 1f), viewProjection);
             if (clip.W <= 0)
                 continue;
             var x = clip.X / clip.W;
@@ -99,12 +97,31 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     // Frames in which a walking or fighting figure steps on at least once.
     private const int SteppingFrames = 15;
 
+    /// <summary>
+    /// Each soldier whose body is switched on, its body and where it stands, read from the crowd's arrays: asking a
+    /// soldier for its body hands it out, and a body handed out is placed every frame from then on, which would
+    /// measure a crowd no battle fights.
+    /// </summary>
+    private static IEnumerable<(Soldier Soldier, MeshFieldObject Body, Vector3 Place)> ShownSoldiers(
+        bool switchedOn = true
+    )
+    {
+        var crowd = Engine.Crowd;
+        for (var slot = 0; slot < crowd.Count && slot < Engine.FieldObjects.Length; slot++)
+            if (
+                Engine.FieldObjects[slot] is Soldier soldier
+                && crowd.Figures[slot] is { } body
+                && (!switchedOn || body.SceneObject.ActiveInHierarchy)
+            )
+                yield return (soldier, body, crowd.Place[slot]);
+    }
+
     /// <summary>The frame each soldier's figure shows now.</summary>
     private static Dictionary<Soldier, FrameInfo> ShownFrames()
     {
         var shown = new Dictionary<Soldier, FrameInfo>();
-        foreach (var soldier in Engine.FieldObjects.OfType<Soldier>())
-            if (soldier.Body is { Shown: { } frame } body && body.SceneObject.ActiveInHierarchy)
+        foreach (var (soldier, body, _) in ShownSoldiers())
+            if (body.Shown is { } frame)
                 shown[soldier] = frame;
         return shown;
     }
@@ -113,15 +130,19 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     private static int Stepped(Dictionary<Soldier, FrameInfo> before)
     {
         var stepped = 0;
+        var now = new Dictionary<Soldier, FrameInfo>();
+        foreach (var (soldier, body, _) in ShownSoldiers(switchedOn: false))
+            if (body.Shown is { } frame)
+                now[soldier] = frame;
         foreach (var (soldier, frame) in before)
         {
-            if (soldier.Body?.Shown is not { } now || ReferenceEquals(now, frame))
+            if (!now.TryGetValue(soldier, out var shownNow) || ReferenceEquals(shownNow, frame))
                 continue;
             // A new sequence starts elsewhere; stepping lands a few frames on along the same one.
             var along = frame.next;
-            for (var k = 0; k < SteppingFrames && along is not null && !ReferenceEquals(along, now); k++)
+            for (var k = 0; k < SteppingFrames && along is not null && !ReferenceEquals(along, shownNow); k++)
                 along = along.next;
-            if (ReferenceEquals(along, now))
+            if (ReferenceEquals(along, shownNow))
                 stepped++;
         }
         return stepped;

@@ -59,12 +59,16 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
 
     /// <summary>
     /// Tells a count the field shows (the foes left, a gate's last guards), as <see cref="Tell"/> does. A count can
-    /// fall faster than the notices, a few seconds each, can say it: the same count still waiting its turn is
-    /// withdrawn for the newer one, so that none is read after the field has moved past it.
+    /// fall faster than the notices, a few seconds each, can say it: the same count still waiting its turn, in these
+    /// words or in any of <paramref name="sameCount"/> (the count told otherwise), is withdrawn for the newer one, so
+    /// that none is read after the field has moved past it.
     /// </summary>
-    public void TellCount(string textKey, string count)
+    public void TellCount(string textKey, string count, params string[] sameCount)
     {
-        waiting.RemoveAll(e => !pending(e) || e.TextKey == textKey && !e.AnswersPress && Withdrawn(e));
+        waiting.RemoveAll(e =>
+            !pending(e)
+            || (e.TextKey == textKey || Array.IndexOf(sameCount, e.TextKey) >= 0) && !e.AnswersPress && Withdrawn(e)
+        );
         Tell(textKey, count);
     }
 

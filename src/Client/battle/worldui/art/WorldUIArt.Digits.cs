@@ -17,6 +17,69 @@ public static partial class WorldUIArt
 
     private static Sprite[] MakeDigits() => FontDigits() ?? BlockDigits();
 
+    // The light halo a dark-faced digit stands on, this many pixels wider than its rim all round.
+    private const int HaloWidth = 4;
+
+    /// <summary>
+    /// The cell of a halo against the cell of its digit: a halo is drawn in a cell this much larger, around the same
+    /// centre, so that it lies evenly round the digit's rim.
+    /// </summary>
+    public static Vector2 HaloScale { get; } =
+        new((FontCellWidth + 2f * HaloWidth) / FontCellWidth, (FontCellHeight + 2f * HaloWidth) / FontCellHeight);
+
+    private static Sprite[]? halos;
+
+    /// <summary>
+    /// A light halo in the shape of a digit with its rim, white to be drawn untinted behind it: a digit whose face is
+    /// tinted dark (the grey of a hit on an enemy) had only its dark rim against a crowd of grey helmets. None where no
+    /// font can be drawn.
+    /// </summary>
+    public static Sprite? DigitHalo(int digit)
+    {
+        lock (artLock)
+            halos ??= FontHalos() ?? [];
+        return halos.Length > digit ? halos[digit] : null;
+    }
+
+    private static Sprite[]? FontHalos()
+    {
+        var font = FontLibrary.Default;
+        var rims = new GlyphCoverage[10];
+        var halo = new GlyphCoverage[10];
+        for (var digit = 0; digit < 10; digit++)
+        {
+            rims[digit] = font.Draw('0' + digit, FontStyle.Bold, FontPixelSize, FontOutline);
+            halo[digit] = font.Draw('0' + digit, FontStyle.Bold, FontPixelSize, FontOutline + HaloWidth);
+            if (rims[digit].Width == 0 || rims[digit].Width > FontCellWidth || rims[digit].Height > FontCellHeight)
+                return null;
+        }
+        // Placed as the digits place their rims, moved into the larger cell.
+        var top = rims.Min(r => r.Top);
+        var bottom = rims.Max(r => r.Top + r.Height);
+        var baselineRow = (FontCellHeight - (bottom - top)) / 2f - top;
+        var cellWidth = FontCellWidth + 2 * HaloWidth;
+        var cellHeight = FontCellHeight + 2 * HaloWidth;
+        var width = cellWidth * 10;
+        var pixels = new byte[width * cellHeight * 4];
+        for (var digit = 0; digit < 10; digit++)
+        {
+            var (rim, glow) = (rims[digit], halo[digit]);
+            var rimX = (int)MathF.Round((FontCellWidth - rim.Width) / 2f) + HaloWidth;
+            var rimY = (int)MathF.Round(baselineRow + rim.Top) + HaloWidth;
+            var glowX = rimX + (int)MathF.Round(glow.Left - rim.Left);
+            var glowY = rimY + (int)MathF.Round(glow.Top - rim.Top);
+            for (var row = 0; row < cellHeight; row++)
+            for (var x = 0; x < cellWidth; x++)
+            {
+                var coverage = glow.At(x - glowX, row - glowY);
+                if (coverage <= 0f)
+                    continue;
+                Put(pixels, width, digit * cellWidth + x, cellHeight - 1 - row, new Color(1f, 1f, 1f, coverage));
+            }
+        }
+        return Slice(new Texture(width, cellHeight, pixels, "world UI digit halos"), cellWidth, cellHeight);
+    }
+
     // Bold digits of the game's sans face, white with an embossed top and a dark rim, so that a tint colours the face
     // and leaves the rim. None when the face draws nothing (no font on the machine).
     private static Sprite[]? FontDigits()

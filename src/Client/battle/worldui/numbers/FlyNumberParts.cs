@@ -31,6 +31,22 @@ public sealed class FlyNumberParts : Component
     private bool isScaling;
     private Material? material;
 
+    // The light halo behind a dark-faced digit, untinted, in the digit's shape; off for the bright faces, whose dark
+    // rim reads by itself.
+    private SpriteRenderer? halo;
+    private bool haloShown;
+
+    /// <summary>How opaque the halo stands behind a dark face.</summary>
+    public const float HaloAlpha = 0.85f;
+
+    /// <summary>A face this dark (its brightest channel) stands on a light halo; the brighter ones keep their rim.</summary>
+    public const float DarkFace = 0.6f;
+
+    public SpriteRenderer? Halo => halo;
+
+    /// <summary>Whether the digit stands on its light halo.</summary>
+    public bool HaloShown => haloShown;
+
     public int PlayingNumber => playingNumber;
 
     public SpriteRenderer? ShownNumber => shownNumber;
@@ -68,6 +84,11 @@ public sealed class FlyNumberParts : Component
         material = new Material(NumberContainer[0].SharedMaterial ?? WorldUIArt.SpriteMaterial);
         foreach (var sprite in NumberContainer)
             sprite.SharedMaterial = material;
+        halo = new SceneObject("halo", Transform) { Layer = SceneObject.Layer }.AddComponent<SpriteRenderer>();
+        halo.Size = DigitSize * WorldUIArt.HaloScale;
+        halo.SharedMaterial = WorldUIArt.SpriteMaterial;
+        halo.SortingOrder = NumberContainer[0].SortingOrder - 1;
+        halo.Enabled = false;
         return material;
     }
 
@@ -87,12 +108,16 @@ public sealed class FlyNumberParts : Component
             shownNumber.Enabled = false;
         shownNumber = NumberContainer[number];
         playingNumber = number;
+        if (halo is not null)
+            halo.Sprite = WorldUIArt.DigitHalo(number);
     }
 
     public void Visible(bool flag)
     {
         if (shownNumber is not null)
             shownNumber.Enabled = flag;
+        if (halo is not null)
+            halo.Enabled = flag && haloShown && shownNumber is not null && halo.Sprite is not null;
     }
 
     public void SetX(float x) => Transform.LocalPosition = new Vector3(x, 0f, 0f);
@@ -108,6 +133,9 @@ public sealed class FlyNumberParts : Component
         var own = Build();
         own.SetColor("_Color", color);
         own.SetColor("_Color2", color2);
+        haloShown = MathF.Max(color.r, MathF.Max(color.g, color.b)) < DarkFace;
+        if (halo is not null)
+            halo.Enabled = haloShown && shownNumber.Enabled && halo.Sprite is not null;
         SetTransparency(1f);
     }
 
@@ -139,6 +167,8 @@ public sealed class FlyNumberParts : Component
     {
         if (shownNumber is not null)
             shownNumber.Color = new Color(1f, 1f, 1f, transparency);
+        if (halo is not null)
+            halo.Color = new Color(1f, 1f, 1f, transparency * HaloAlpha);
     }
 
     public void SetSortingOrder(int order)
@@ -146,6 +176,8 @@ public sealed class FlyNumberParts : Component
         Build();
         foreach (var sprite in NumberContainer)
             sprite.SortingOrder = order;
+        if (halo is not null)
+            halo.SortingOrder = order - 1;
     }
 
     public void UpdateAnimation(float progress)

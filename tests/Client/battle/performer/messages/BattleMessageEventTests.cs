@@ -244,7 +244,14 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.True(band.LocalScale.Y < 0.9f, $"the band opens, scale {band.LocalScale.Y}");
         RealFrames(World.FrameRate);
         Assert.Equal(1f, band.LocalScale.Y, 2);
+        // Its words stand while it does, and are gone before it folds: folded to a line, the band left them standing
+        // their full height over and under it.
+        var words = band.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, words.Alpha, 2);
+        RealFramesUntil(() => band.LocalScale.Y < 0.9f);
+        Assert.Equal(0f, words.Alpha, 2);
         RealFramesUntil(() => band.LocalScale.Y < 0.5f);
+        Assert.Equal(0f, words.Alpha, 2);
     }
 
     // The band times itself out on the real clock; a game slowed or held (a finisher's slow motion, a pause, a cut-in's

@@ -95,4 +95,39 @@ public sealed class BattleNoticesTests : IDisposable
         notices.TellCount(FoesLeftGuide.FoesLeftKey, "10");
         Assert.Equal(FoesLeftGuide.FoesLeftKey, Queued());
     }
+
+    // The Keeper of Whitefell told "Foes left: 31" and, twenty kills later, "Foes left: 30", the rally points' soldiers
+    // making up the difference: a count told after foes joined says that reinforcements came.
+    // the field counted in turn, with "!" where the count is told -> the words of each count told
+    [Theory]
+    [InlineData("40 38! 35 35 33!", "plain plain")]
+    [InlineData("31! 30 32 35 30!", "plain reinforced")]
+    [InlineData("31! 34! 33!", "plain reinforced plain")]
+    [InlineData("-1 20 19!", "plain")]
+    public void A_count_told_after_foes_joined_the_field_says_reinforcements_came(string counts, string told)
+    {
+        var words = new FoesLeftWords();
+        var keys = new List<string>();
+        foreach (var count in counts.Split(' '))
+        {
+            words.Counted(int.Parse(count.TrimEnd('!'), System.Globalization.CultureInfo.InvariantCulture));
+            if (count.EndsWith('!'))
+                keys.Add(words.Tell() == FoesLeftWords.ReinforcedKey ? "reinforced" : "plain");
+        }
+        Assert.Equal(told, string.Join(' ', keys));
+    }
+
+    [Fact]
+    public void A_count_told_in_the_reinforcements_words_takes_the_place_of_the_plain_count_still_waiting()
+    {
+        queue.Add(new BattleLineMessageEvent(GameEventType.ShowRemainingTime, 60));
+        string[] both = [FoesLeftGuide.FoesLeftKey, FoesLeftWords.ReinforcedKey];
+
+        notices.TellCount(FoesLeftGuide.FoesLeftKey, "30", both);
+        notices.TellCount(FoesLeftWords.ReinforcedKey, "31", both);
+
+        Assert.Equal($"banner, {FoesLeftWords.ReinforcedKey}", Queued());
+        notices.TellCount(FoesLeftGuide.FoesLeftKey, "20", both);
+        Assert.Equal($"banner, {FoesLeftGuide.FoesLeftKey}", Queued());
+    }
 }
