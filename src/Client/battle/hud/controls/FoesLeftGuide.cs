@@ -141,8 +141,9 @@ public sealed class FoesLeftGuide
 
     /// <summary>
     /// While a wall or a shut gate stands between the steered hero and <see cref="Target"/>: the next place on the
-    /// walk round it, in the world, which the arrow leads to whether the target is in sight or not; null while the
-    /// target is in the open.
+    /// walk round it, in the world, which the arrow leads to whether the target is in sight or not; the target itself
+    /// while it stands in the open more than <see cref="FarInTheOpen"/> cells off; null while it is in the open and
+    /// near.
     /// </summary>
     public Vector3? Way { get; private set; }
 
@@ -328,12 +329,12 @@ public sealed class FoesLeftGuide
     // face, and along it away from the corner.
     private Vector3? WayTo(Vector2 hero, Vector2 target, Vector2? reached)
     {
-        if (
-            ground is null
-            || reached is not { } at
-            || ground.WayClear(hero, target)
-            || ground.Waypoint(hero, at) is not { } next
-        )
+        if (ground is not null && reached is not null && ground.WayClear(hero, target))
+        {
+            kept = null;
+            return Vector2.Distance(hero, target) > FarInTheOpen ? World(target, 0f) : null;
+        }
+        if (ground is null || reached is not { } at || ground.Waypoint(hero, at) is not { } next)
         {
             kept = null;
             return null;
@@ -342,6 +343,13 @@ public sealed class FoesLeftGuide
         (kept, keptFor) = (next, at);
         return World(next, 0f);
     }
+
+    /// <summary>
+    /// How far off, in cells, what the arrow leads to may stand in the open before the arrow shows the way to it though
+    /// it is on the screen: beyond a wall's end in the corner of the screen, a few foes small among the stones were no
+    /// way on to a player looking at the crowd across the wall.
+    /// </summary>
+    public const float FarInTheOpen = 8f;
 
     // The way round last led, and where it led to.
     private Vector2? kept;

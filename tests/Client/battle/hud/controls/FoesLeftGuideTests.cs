@@ -146,6 +146,39 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Assert.NotNull(guide.Target);
     }
 
+    // On the stair a player saw the crowd across the wall and no arrow: the nearest to walk to stood in the open at the
+    // wall's end, small in the corner of the screen. A foe in the open far off is led to as one round a wall is.
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(16f, false)]
+    public void A_foe_in_the_open_far_off_is_led_to_though_on_the_screen(float x, bool led)
+    {
+        var ground = StageGround.Parse(
+            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
+        )!;
+        var guide = new FoesLeftGuide(ground, o => o.hp > 0);
+        MapObject[] field =
+        [
+            new()
+            {
+                id = 0,
+                hp = 10,
+                positionCenter = new Vector3(10, 16, 0f),
+            },
+            new()
+            {
+                id = 1,
+                hp = 10,
+                positionCenter = new Vector3(x, 10, 0f),
+            },
+        ];
+
+        Counted(guide, field, new Vector2(10, 9));
+
+        Assert.Equal(new Vector3(x, 0f, 10) * GridPosition.MAP_SCALE, guide.Target);
+        Assert.Equal(led ? guide.Target : null, guide.Way);
+    }
+
     // Nearer as the crow flies across the wall, the foe behind it is a long walk round: the one in the open is nearer.
     [Fact]
     public void The_nearest_foe_is_the_nearest_to_walk_to()
