@@ -241,6 +241,7 @@ public sealed class FoesLeftGuide
 
     private (Vector3? Target, Vector3? Way) Lead(ReadOnlySpan<MapObject> objects, Vector2 hero)
     {
+        hero = OpenGroundOf(hero);
         ground?.Spread(hero);
         if (place is { } goal)
             return LeadToPlace(hero, goal);
@@ -323,6 +324,33 @@ public sealed class FoesLeftGuide
     }
 
     private Vector2? NearSide(Vector2 p) => ground?.ReachedNear(p, ApproachRadius);
+
+    // A hero pressed against a wall stands with its middle a little inside the stones. Counted from there, a foe
+    // pressed against the far face was a step away across them: the hero swung at the crowd through the wall with no
+    // arrow to show the way round. The walk starts from the nearest point of the open cell beside it.
+    private Vector2 OpenGroundOf(Vector2 hero)
+    {
+        if (ground is null || !ground.Blocked(hero))
+            return hero;
+        var (x, y) = (MathF.Floor(hero.X), MathF.Floor(hero.Y));
+        var (best, bestDistance) = (hero, float.MaxValue);
+        for (var dy = -1; dy <= 1; dy++)
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            var cell = new Vector2(x + dx, y + dy);
+            if ((dx, dy) == (0, 0) || ground.Blocked(cell + new Vector2(0.5f)))
+                continue;
+            var near = Vector2.Clamp(hero, cell + new Vector2(InsideCell), cell + new Vector2(1f - InsideCell));
+            // Straight off the face before round a corner, where both are as near.
+            var distance = Vector2.DistanceSquared(near, hero) + (dx != 0 && dy != 0 ? InsideCell : 0f);
+            if (distance < bestDistance)
+                (best, bestDistance) = (near, distance);
+        }
+        return best;
+    }
+
+    // How far inside the open cell the walk starts from, in cells.
+    private const float InsideCell = 0.05f;
 
     // The way round what stands between, towards a reached place the target stands at or beside.
     // Only a way the hero's body passes goes without one: a bare line past a wall's corner led a hero into the wall's

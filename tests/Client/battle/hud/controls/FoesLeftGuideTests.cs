@@ -179,6 +179,32 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Assert.Equal(led ? guide.Target : null, guide.Way);
     }
 
+    // On the stair a hero pressed against the wall's face, its middle a little inside the stones, swung at the crowd
+    // pressed against the far face and saw no arrow: counted from the stones, the foe across them was a step away.
+    [Fact]
+    public void A_hero_pressed_into_a_wall_is_led_round_it_to_a_foe_pressed_into_its_far_face()
+    {
+        var ground = StageGround.Parse(
+            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
+        )!;
+        var guide = new FoesLeftGuide(ground, o => o.hp > 0);
+        MapObject[] field =
+        [
+            new()
+            {
+                id = 0,
+                hp = 10,
+                positionCenter = new Vector3(10, 13.9f, 0f),
+            },
+        ];
+
+        Counted(guide, field, new Vector2(10, 12.1f));
+
+        // Along the face towards the wall's open end, on the hero's side.
+        var way = guide.Way!.Value / GridPosition.MAP_SCALE;
+        Assert.True(way.X > 10f && way.Z < 12f, $"the way leads to {way}");
+    }
+
     // Nearer as the crow flies across the wall, the foe behind it is a long walk round: the one in the open is nearer.
     [Fact]
     public void The_nearest_foe_is_the_nearest_to_walk_to()
