@@ -116,7 +116,13 @@ public sealed class CapturePoint : Building
         var score = ReadScore(record.id);
         this.score = score;
         ui?.SetCapturePointText(FormatScore(Name, score), GetTeamColor(score.advantaging));
-        ring?.Show(score.value, score.maxValue);
+        var heroOn =
+            MapEngine.SharedInstance().TryGetControlCharacterGround(out var hero)
+            && System.Numerics.Vector2.Distance(
+                hero,
+                new System.Numerics.Vector2(record.positionCenter.X, record.positionCenter.Y)
+            ) <= CaptureRing.Radius;
+        ring?.Show(score.value, score.maxValue, heroOn, (Team)score.capturing == Team.Offense);
         // The tower and its flag show the point's side as its bar does: a point the party holds and walks off went
         // back to white while its bar stood full and blue.
         var body = GetBarColor(score);

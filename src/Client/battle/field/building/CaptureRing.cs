@@ -7,7 +7,9 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// The ring on the ground round a capture point, as wide as the ground that takes it: a faint track, and over it an
 /// arc that runs round from the top as the party's score climbs, so a player standing on the point sees how much of
-/// the capture is done and how much is left. It lies under the point's holder, not its spinning body.
+/// the capture is done and how much is left. It lies under the point's holder, not its spinning body. While the steered
+/// hero stands inside it the track lights up, in our side's colour while the point is being taken and in the foes' while
+/// a foe on it holds the taking back; thrown or dashed off the point, the hero sees the track go faint at once.
 /// </summary>
 public sealed class CaptureRing
 {
@@ -22,18 +24,66 @@ public sealed class CaptureRing
 
     private static readonly Vector4 TrackColour = new(1f, 1f, 1f, 0.28f);
 
+    // How strongly the track shows while the steered hero stands inside it.
+    private const float LitAlpha = 0.75f;
+
+    /// <summary>What the track shows of the steered hero.</summary>
+    public enum Standing
+    {
+        /// <summary>Not on the point, or on one already held in full: the faint track.</summary>
+        Away,
+
+        /// <summary>On the point, which the party is taking.</summary>
+        Taking,
+
+        /// <summary>On the point, with a foe on it too, so that the taking stands still.</summary>
+        HeldBack,
+    }
+
     private static Material? material;
+    private readonly MeshRenderer track;
     private readonly MeshRenderer fill;
     private int filled = -1;
 
     public CaptureRing(Transform holder)
     {
-        Lay(holder, "capture track", Arc(Segments, TrackColour));
+        track = Lay(holder, "capture track", Arc(Segments, TrackColour));
         fill = Lay(holder, "capture fill", Arc(0, Vector4.Zero));
     }
 
     /// <summary>The pieces of the arc now drawn.</summary>
     public int Filled => Math.Max(filled, 0);
+
+    /// <summary>What the track now shows of the steered hero.</summary>
+    public Standing Shown { get; private set; } = Standing.Away;
+
+    /// <summary>The track's colour for what it shows of the steered hero.</summary>
+    public static Vector4 TrackColourFor(Standing standing)
+    {
+        if (standing == Standing.Away)
+            return TrackColour;
+        var c = CapturePoint.GetTeamColor(
+            (int)(standing == Standing.Taking ? CapturePoint.Team.Offense : CapturePoint.Team.Defense)
+        );
+        return new Vector4(c.r, c.g, c.b, LitAlpha);
+    }
+
+    /// <summary>
+    /// The track lit for the steered hero standing on a point: <paramref name="heroOn"/> whether it stands inside the
+    /// ring, <paramref name="taking"/> whether the party is taking the point now.
+    /// </summary>
+    public void Show(int value, int maxValue, bool heroOn, bool taking)
+    {
+        Show(value, maxValue);
+        var standing =
+            !heroOn || maxValue <= 0 || value >= maxValue ? Standing.Away
+            : taking ? Standing.Taking
+            : Standing.HeldBack;
+        if (standing == Shown)
+            return;
+        Shown = standing;
+        track.Mesh = Arc(Segments, TrackColourFor(standing));
+    }
 
     /// <summary>The arc filled to the share of the score the party has, in our side's colour.</summary>
     public void Show(int value, int maxValue)

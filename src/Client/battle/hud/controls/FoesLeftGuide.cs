@@ -141,8 +141,9 @@ public sealed class FoesLeftGuide
 
     /// <summary>
     /// While a wall or a shut gate stands between the steered hero and <see cref="Target"/>: the next place on the
-    /// walk round it, in the world, which the arrow leads to whether the target is in sight or not; null while the
-    /// target is in the open.
+    /// walk round it, in the world, which the arrow leads to whether the target is in sight or not; the target itself
+    /// while it stands in the open more than <see cref="FarInTheOpen"/> cells off; null while it is in the open and
+    /// near.
     /// </summary>
     public Vector3? Way { get; private set; }
 
@@ -240,6 +241,7 @@ public sealed class FoesLeftGuide
 
     private (Vector3? Target, Vector3? Way) Lead(ReadOnlySpan<MapObject> objects, Vector2 hero)
     {
+        hero = OpenGroundOf(hero);
         ground?.Spread(hero);
         if (place is { } goal)
             return LeadToPlace(hero, goal);
@@ -323,17 +325,44 @@ public sealed class FoesLeftGuide
 
     private Vector2? NearSide(Vector2 p) => ground?.ReachedNear(p, ApproachRadius);
 
+    // A hero pressed against a wall stands with its middle a little inside the stones. Counted from there, a foe
+    // pressed against the far face was a step away across them: the hero swung at the crowd through the wall with no
+    // arrow to show the way round. The walk starts from the nearest point of the open cell beside it.
+    private Vector2 OpenGroundOf(Vector2 hero)
+    {
+        if (ground is null || !ground.Blocked(hero))
+            return hero;
+        var (x, y) = (MathF.Floor(hero.X), MathF.Floor(hero.Y));
+        var (best, bestDistance) = (hero, float.MaxValue);
+        for (var dy = -1; dy <= 1; dy++)
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            var cell = new Vector2(x + dx, y + dy);
+            if ((dx, dy) == (0, 0) || ground.Blocked(cell + new Vector2(0.5f)))
+                continue;
+            var near = Vector2.Clamp(hero, cell + new Vector2(InsideCell), cell + new Vector2(1f - InsideCell));
+            // Straight off the face before round a corner, where both are as near.
+            var distance = Vector2.DistanceSquared(near, hero) + (dx != 0 && dy != 0 ? InsideCell : 0f);
+            if (distance < bestDistance)
+                (best, bestDistance) = (near, distance);
+        }
+        return best;
+    }
+
+    // How far inside the open cell the walk starts from, in cells.
+    private const float InsideCell = 0.05f;
+
     // The way round what stands between, towards a reached place the target stands at or beside.
     // Only a way the hero's body passes goes without one: a bare line past a wall's corner led a hero into the wall's
     // face, and along it away from the corner.
     private Vector3? WayTo(Vector2 hero, Vector2 target, Vector2? reached)
     {
-        if (
-            ground is null
-            || reached is not { } at
-            || ground.WayClear(hero, target)
-            || ground.Waypoint(hero, at) is not { } next
-        )
+        if (ground is not null && reached is not null && ground.WayClear(hero, target))
+        {
+            kept = null;
+            return Vector2.Distance(hero, target) > FarInTheOpen ? World(target, 0f) : null;
+        }
+        if (ground is null || reached is not { } at || ground.Waypoint(hero, at) is not { } next)
         {
             kept = null;
             return null;
@@ -342,6 +371,13 @@ public sealed class FoesLeftGuide
         (kept, keptFor) = (next, at);
         return World(next, 0f);
     }
+
+    /// <summary>
+    /// How far off, in cells, what the arrow leads to may stand in the open before the arrow shows the way to it though
+    /// it is on the screen: beyond a wall's end in the corner of the screen, a few foes small among the stones were no
+    /// way on to a player looking at the crowd across the wall.
+    /// </summary>
+    public const float FarInTheOpen = 8f;
 
     // The way round last led, and where it led to.
     private Vector2? kept;

@@ -211,6 +211,47 @@ public sealed class BuildingTests : MapFixture
         );
     }
 
+    // Thrown or dashed off a point, players saw nothing change and stood beside it while the clock ran: the track lights
+    // up while the steered hero stands inside it, in our colour while the point is taken and in the foes' while a foe
+    // on it holds the taking back, and goes faint the moment the hero is off it.
+    [Theory]
+    [InlineData(2.9f, 300, 1, CaptureRing.Standing.Taking)]
+    [InlineData(2.9f, 300, 0, CaptureRing.Standing.HeldBack)]
+    [InlineData(3.2f, 300, 1, CaptureRing.Standing.Away)]
+    [InlineData(3.2f, 300, 0, CaptureRing.Standing.Away)]
+    [InlineData(0f, 600, 0, CaptureRing.Standing.Away)]
+    public void A_capture_points_track_lights_up_while_the_steered_hero_stands_inside_it(
+        float off,
+        int value,
+        int capturing,
+        CaptureRing.Standing shown
+    )
+    {
+        CapturePoint.ScoreSource = _ => new DominationScore
+        {
+            capturing = capturing,
+            value = value,
+            maxValue = 600,
+        };
+        var point = Spawn<CapturePoint>(PointAsset);
+        Put(1, CharacterAsset, Role.PlayerCharacter);
+        Objects[0].positionCenter = new Vector3(10f, 10f, 0f);
+        Objects[1].positionCenter = new Vector3(10f + off, 10f, 0f);
+        Frame(playerId: 1);
+
+        Assert.Equal(shown, point.Ring!.Shown);
+        var track = point
+            .GetSceneObject()!
+            .Transform.Children.Single(c => c.SceneObject.Name == "capture track")
+            .SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal(CaptureRing.TrackColourFor(shown), track.Mesh!.Colors[0]);
+
+        // Stepped off, the track goes faint.
+        Objects[1].positionCenter = new Vector3(14f, 10f, 0f);
+        Frame(playerId: 1);
+        Assert.Equal(CaptureRing.Standing.Away, point.Ring.Shown);
+    }
+
     [Fact]
     public void A_capture_points_letter_stands_on_the_screen_over_the_point()
     {

@@ -146,6 +146,65 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Assert.NotNull(guide.Target);
     }
 
+    // On the stair a player saw the crowd across the wall and no arrow: the nearest to walk to stood in the open at the
+    // wall's end, small in the corner of the screen. A foe in the open far off is led to as one round a wall is.
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(16f, false)]
+    public void A_foe_in_the_open_far_off_is_led_to_though_on_the_screen(float x, bool led)
+    {
+        var ground = StageGround.Parse(
+            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
+        )!;
+        var guide = new FoesLeftGuide(ground, o => o.hp > 0);
+        MapObject[] field =
+        [
+            new()
+            {
+                id = 0,
+                hp = 10,
+                positionCenter = new Vector3(10, 16, 0f),
+            },
+            new()
+            {
+                id = 1,
+                hp = 10,
+                positionCenter = new Vector3(x, 10, 0f),
+            },
+        ];
+
+        Counted(guide, field, new Vector2(10, 9));
+
+        Assert.Equal(new Vector3(x, 0f, 10) * GridPosition.MAP_SCALE, guide.Target);
+        Assert.Equal(led ? guide.Target : null, guide.Way);
+    }
+
+    // On the stair a hero pressed against the wall's face, its middle a little inside the stones, swung at the crowd
+    // pressed against the far face and saw no arrow: counted from the stones, the foe across them was a step away.
+    [Fact]
+    public void A_hero_pressed_into_a_wall_is_led_round_it_to_a_foe_pressed_into_its_far_face()
+    {
+        var ground = StageGround.Parse(
+            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
+        )!;
+        var guide = new FoesLeftGuide(ground, o => o.hp > 0);
+        MapObject[] field =
+        [
+            new()
+            {
+                id = 0,
+                hp = 10,
+                positionCenter = new Vector3(10, 13.9f, 0f),
+            },
+        ];
+
+        Counted(guide, field, new Vector2(10, 12.1f));
+
+        // Along the face towards the wall's open end, on the hero's side.
+        var way = guide.Way!.Value / GridPosition.MAP_SCALE;
+        Assert.True(way.X > 10f && way.Z < 12f, $"the way leads to {way}");
+    }
+
     // Nearer as the crow flies across the wall, the foe behind it is a long walk round: the one in the open is nearer.
     [Fact]
     public void The_nearest_foe_is_the_nearest_to_walk_to()

@@ -165,4 +165,119 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 return true;
         return false;
     }
+
+    public static TheoryData<int, int, int?> Battles() =>
+        new()
+        {
+            // The Archive Stair, Whitefell and the Signal Fires, at the start with every formation whole and at the end
+            // with the last few of each.
+            { 1005, 100202, null },
+            { 1005, 100202, 2 },
+            { 1009, 100303, null },
+            { 1009, 100303, 2 },
+            { 1011, 100402, null },
+            { 1011, 100402, 2 },
+        };
+
+    // Followed for five seconds the arrow turned to point the other way: it had given up the foe it led to for another
+    // as the hero walked. Walked by the battle as it moves its foes, the arrow gives up what it leads to, while that
+    // still stands out of sight, only for one under half its walk away or one that has come into sight.
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void Walking_after_the_arrow_it_keeps_what_it_leads_to_until_that_falls_or_another_is_far_nearer(
+        int stageId,
+        int questId,
+        int? formation
+    )
+    {
+        var faults = new List<string>();
+        var starts = Starts(stageId, questId);
+        var (changes, targets, kept) = (0, 0, 0);
+        foreach (var start in starts)
+        {
+            var walk = Follow(stageId, questId, start, formation);
+            (changes, targets, kept) = (changes + walk.Changes, targets + walk.Targets, kept + walk.ForNearer);
+            faults.AddRange(walk.Faults.Select(f => $"from {start}: {f}"));
+        }
+        output.WriteLine(
+            $"{stageId}: {targets} targets over {starts.Count} walks, {changes} changes, {kept} to a far nearer one or one in sight"
+        );
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} targets given up out of sight over {starts.Count} walks:\n{string.Join("\n", faults)}"
+        );
+    }
+
+    private readonly record struct Followed(int Targets, int Changes, int ForNearer, List<string> Faults);
+
+    private static Followed Follow(int stageId, int questId, Vector2 start, int? formation)
+    {
+        using var battle = SteeringStage.Shipped(stageId, questId, start, formation);
+        var ground = battle.Ground;
+        var domination = questId == 100402;
+        var guide = FoesLeftGuide.For(
+            new BattleInfo
+            {
+                battleType = domination ? BattleInfo.QuestBattleType.Domination : BattleInfo.QuestBattleType.DestroyAll,
+            },
+            ground,
+            battle.Domination,
+            battle.GateWidth
+        )!;
+        bool Stands(int id) =>
+            domination
+                ? FoesLeftGuide.IsPointNotYetHeld(battle.Domination(id))
+                : FoesLeftGuide.CountsToTheWin(battle.Objects[id]);
+        Vector2 Place(int id) => new(battle.Objects[id].positionCenter.X, battle.Objects[id].positionCenter.Y);
+        bool Seen(Vector2 at) => Vector2.Distance(at, battle.Hero) <= OutOfSight && ground.LineClear(battle.Hero, at);
+        var faults = new List<string>();
+        var (targets, changes, forNearer, last) = (0, 0, 0, -1);
+        var key = Vector2.Zero;
+        for (var frame = 0; frame < Seconds * Second; frame++)
+        {
+            guide.Update(battle.Objects, battle.Hero);
+            var now = guide.TargetId;
+            if (now != last && now >= 0)
+            {
+                targets++;
+                if (last >= 0)
+                    changes++;
+                if (last >= 0 && Stands(last) && !Seen(Place(last)))
+                {
+                    ground.Spread(battle.Hero);
+                    var (was, then) = (ground.StepsNear(Place(last)), ground.StepsNear(Place(now)));
+                    if (Seen(Place(now)) || then >= 0 && then * 2 < was)
+                        forNearer++;
+                    else
+                        faults.Add(
+                            $"{frame / Second} s at {battle.Hero}: {last} at {Place(last)}, {was} steps, for {now} at {Place(now)}, {then} steps"
+                        );
+                }
+            }
+            last = now;
+            if (guide.Target is not { } target)
+                break;
+            var lead = guide.Way ?? target;
+            var way = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE - battle.Hero;
+            var there = new Vector2(target.X, target.Z) / GridPosition.MAP_SCALE - battle.Hero;
+            if (frame % Second == 0)
+                key = Nearest(BattleInteractionPanelWidget.ToScreen(way));
+            // A person lets go to fight a foe at hand, and to stand on a point being taken.
+            if (FoeAtHand(battle) || domination && guide.Way is null && there.Length() < 2f || key == Vector2.Zero)
+            {
+                ground.LetGo();
+                battle.Step(Vector2.Zero);
+                continue;
+            }
+            var grid = BattleInteractionPanelWidget.ToGrid(key * 100f);
+            battle.Step(
+                ground.AlongWalls(
+                    battle.Hero,
+                    Vector2.Normalize(new Vector2(grid.X, grid.Y)),
+                    BattleInteractionPanelWidget.ToScreen
+                )
+            );
+        }
+        return new(targets, changes, forNearer, faults);
+    }
 }
