@@ -530,11 +530,12 @@ public sealed unsafe class StageContentTests : IDisposable
             var laid = props.Where(p => p.name.StartsWith("prop_kerb", StringComparison.Ordinal)).ToList();
             Assert.All(laid, k => Assert.Equal(kerbs[theme.mapName], k.name));
             // The row along x turns the corner; the row along z starts against its inner face.
-            var corner = 0.5f + PropLibrary.KerbDepth / 2f;
+            var line = 1f - GroundScenes.KerbInset - PropLibrary.KerbDepth / 2f;
+            var corner = 1f - GroundScenes.KerbInset;
             foreach (var (alongX, from, length) in new[] { (true, 0f, layout.Width), (false, corner, layout.Depth) })
             {
                 var row = laid.Where(k => k.yaw == (alongX ? 0f : 90f)).ToList();
-                Assert.All(row, k => Assert.Equal(0.5f, k.position![alongX ? 2 : 0]));
+                Assert.All(row, k => Assert.Equal(line, k.position![alongX ? 2 : 0], 3));
                 var ends = row.Select(k => k.position![alongX ? 0 : 2])
                     .Order()
                     .Select(c => (From: c - PropLibrary.KerbLength / 2f, To: c + PropLibrary.KerbLength / 2f))
@@ -552,7 +553,10 @@ public sealed unsafe class StageContentTests : IDisposable
                 rows[true].SelectMany(a => rows[false].Select(b => (a, b))),
                 p => Assert.False(Overlap(p.a, p.b), $"{theme.mapName}: kerbs cross at {p.a} and {p.b}")
             );
-            Assert.Equal(laid.Count, laid.Count(k => k.position![0] == 0.5f || k.position[2] == 0.5f));
+            Assert.Equal(
+                laid.Count,
+                laid.Count(k => MathF.Abs(k.position![0] - line) < 1e-3f || MathF.Abs(k.position[2] - line) < 1e-3f)
+            );
             // Nothing else stands on the near walls within the map.
             Assert.DoesNotContain(
                 props.Except(laid),
@@ -574,6 +578,42 @@ public sealed unsafe class StageContentTests : IDisposable
                 GroundScenes.Luminance(ground.palette[^1]) <= 0.8f * darkest,
                 $"{theme.mapName}: the verge {ground.palette[^1]} is lost on the floor"
             );
+        }
+    }
+
+    // The camera looks down across a kerb and loses the ground for a band behind it. A hero the crowd presses
+    // against a near wall stands with its centre half a cell off the wall's face; with the kerb on the cell's middle
+    // its feet fell inside that band and the hero read as standing on the coping.
+    [Fact]
+    public void A_hero_held_at_a_near_wall_shows_its_feet_past_the_kerb()
+    {
+        var (pitch, yaw) = (MapCamera.DefaultEulerAngles.X, MapCamera.DefaultEulerAngles.Y);
+        // The hero's centre half a cell off the face, its toes reaching 0.2 past its body towards the camera; a strip
+        // of ground shows between them and the kerb.
+        const float Toes = 0.5f - 0.2f;
+        foreach (var theme in StageBundles.Themes(context).Select(t => t with { walls = [], pieces = [] }))
+        {
+            var map = GroundScenes.Battle(theme, GatedLayout).roots.Single(r => r.tag == "Background3D").children!;
+            var kerbs = map.Single(n => n.name == "Props")
+                .children!.Where(p => p.name.StartsWith("prop_kerb", StringComparison.Ordinal))
+                .ToList();
+            Assert.NotEmpty(kerbs);
+            var height = PropLibrary
+                .All.Single(p => p.Name == kerbs[0].name)
+                .Mesh.Parts.Values.SelectMany(parts => parts)
+                .Max(p => p.Positions.Max(v => v.Y));
+            // Across the kerb's row, the camera's line falls by tan(pitch) for each unit it runs along its heading.
+            var hidden = height / MathF.Tan(pitch * MathF.PI / 180f) * MathF.Cos(yaw * MathF.PI / 180f);
+            foreach (var kerb in kerbs)
+            {
+                // The near walls are a cell thick, their faces at x = 1 and z = 1.
+                var inner = kerb.position![kerb.yaw == 0f ? 2 : 0] + PropLibrary.KerbDepth / 2f;
+                var gap = 1f - inner + Toes;
+                Assert.True(
+                    gap >= hidden + 0.05f,
+                    $"{theme.mapName}: the toes stand {gap:0.00} past the kerb, whose top hides {hidden:0.00}"
+                );
+            }
         }
     }
 

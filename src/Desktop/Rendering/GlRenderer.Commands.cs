@@ -139,16 +139,17 @@ public sealed partial class GlRenderer
     /// </summary>
     internal static readonly StencilState BehindHeroRing = new(StencilOp.TestEqual, RenderQueues.SteeredStencil);
 
-    /// <summary>
-    /// Where a body's flat silhouette may fill: wherever its own value is not, and for the steered hero, which marks a
-    /// value of its own, also not where a partner marked its side's. Left to fill over partners, the hero's silhouette
-    /// laid a flat cyan figure over a partner in front of it whenever its see-through look was not drawn to cover it
-    /// (while it fades in after a switch, or in a skill's close-up).
-    /// </summary>
     private const string ThroughPartnersOnlyProperty = "_ThroughPartnersOnly";
 
+    /// <summary>
+    /// Where a body's flat silhouette may fill: wherever its own value is not, and for the player's heroes, the
+    /// steered one (which marks a value of its own) and its partners, neither over the steered hero nor over a
+    /// partner. Left to fill over partners, the hero's silhouette laid a flat cyan figure over a partner in front of
+    /// it whenever its see-through look was not drawn to cover it (while it fades in after a switch, or in a skill's
+    /// close-up); a partner behind the steered hero would lay its own over the hero's clothes.
+    /// </summary>
     internal static StencilState SilhouetteTest(int mask) =>
-        mask == RenderQueues.SteeredStencil
+        mask is RenderQueues.SteeredStencil or RenderQueues.AllyStencil
             ? new StencilState(StencilOp.TestEqual, 0, ReadMask: RenderQueues.SteeredStencil ^ RenderQueues.AllyStencil)
             : new StencilState(StencilOp.TestNotEqual, mask);
 

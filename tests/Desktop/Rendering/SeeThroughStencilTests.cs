@@ -26,7 +26,8 @@ public sealed class SeeThroughStencilTests
     }
 
     // The steered hero's silhouette behind a partner painted the partner flat cyan whenever the see-through look was
-    // not drawn over it; it fills behind walls, props and foes, never over itself or a partner.
+    // not drawn over it; it fills behind walls, props and foes, never over itself or a partner. A partner's, shown
+    // behind walls as the steered hero's is, never fills over the steered hero either.
     [Theory]
     [InlineData(RenderQueues.SteeredStencil, 0, true)]
     [InlineData(RenderQueues.SteeredStencil, RenderQueues.EnemyStencil, true)]
@@ -35,6 +36,8 @@ public sealed class SeeThroughStencilTests
     [InlineData(RenderQueues.SteeredStencil, RenderQueues.AllyStencil, false)]
     [InlineData(RenderQueues.AllyStencil, 0, true)]
     [InlineData(RenderQueues.AllyStencil, RenderQueues.AllyStencil, false)]
+    [InlineData(RenderQueues.AllyStencil, RenderQueues.SteeredStencil, false)]
+    [InlineData(RenderQueues.AllyStencil, RenderQueues.EnemyStencil, true)]
     [InlineData(RenderQueues.EnemyStencil, RenderQueues.EnemyStencil, false)]
     [InlineData(RenderQueues.EnemyStencil, RenderQueues.AllyStencil, true)]
     public void A_silhouette_fills_behind_what_hides_the_body_but_never_over_its_own_side(

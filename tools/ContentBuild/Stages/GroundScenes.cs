@@ -230,6 +230,13 @@ public static class GroundScenes
         }
     }
 
+    /// <summary>
+    /// How far a kerb's inner face stands back from the face of the near wall it lies on: the camera, looking down
+    /// across the kerb, loses the ground for about two thirds of a cell behind it, and a kerb at the cell's middle hid the
+    /// feet of a hero the crowd pressed against the wall, which then read as standing on the coping.
+    /// </summary>
+    public const float KerbInset = 0.45f;
+
     // A near edge is closed by kerbs laid end to end along its whole length, the last drawn back to end where the
     // wall ends, so that from the camera the field stops at an unbroken line instead of running on past a few crates.
     // Where the two near edges meet, the row along x turns the corner and the row along z starts against its face
@@ -246,7 +253,7 @@ public static class GroundScenes
         var kerb = Kerb(theme);
         float start = alongX ? wall[0] : wall[1];
         var length = alongX ? wall[2] : wall[3];
-        var across = (alongX ? wall[1] + wall[3] : wall[0] + wall[2]) - 0.5f;
+        var across = (alongX ? wall[1] + wall[3] : wall[0] + wall[2]) - KerbInset - PropLibrary.KerbDepth / 2f;
         if (
             !alongX
             && layout.Walls.FirstOrDefault(w =>
@@ -259,7 +266,7 @@ public static class GroundScenes
             )
                 is { } corner
         )
-            start = corner[1] + corner[3] - 0.5f + PropLibrary.KerbDepth / 2f;
+            start = corner[1] + corner[3] - KerbInset;
         for (var at = 0f; at < length; at += PropLibrary.KerbLength)
         {
             var centre = start + MathF.Min(at + PropLibrary.KerbLength / 2f, length - PropLibrary.KerbLength / 2f);

@@ -171,6 +171,32 @@ public sealed class Character3DTests : MapFixture
         Assert.Equal(-5, Character.PrevHpDiffPercent);
     }
 
+    // Only the steered hero showed behind walls: its partners there were lost behind the stones, or, while the walls
+    // faded, drawn as ghosts in the rock. Every hero of the player's side shows there by one rule, steered or not, and
+    // keeps it when the player steers another; a foe's hero stays hidden.
+    [Fact]
+    public void Every_hero_of_the_players_side_shows_behind_walls_and_a_foes_does_not()
+    {
+        Character3D.TemplateSource = name => Humanoids.Tree(name);
+        Put(1, CharacterAsset, Role.OtherPlayerCharacter);
+        Put(2, CharacterAsset, Role.None);
+        Objects[2].team = (int)Team.Defense;
+        Frame();
+        Character3D.TemplateSource = null;
+        float Strength(int slot) =>
+            ((Character3D)Engine.FieldObjects[slot]!)
+                .CharacterModel!.BodyMaterials[0]
+                .GetFloat(HumanModel.SilhouetteStrength);
+
+        Assert.Equal(HumanModel.SteeredSilhouetteStrength, Strength(1));
+        Assert.Equal(0f, Strength(2));
+
+        Frame(playerId: 1);
+        Frame(playerId: 1);
+        Assert.Equal(HumanModel.SteeredSilhouetteStrength, Strength(1));
+        Assert.Equal(0f, Strength(2));
+    }
+
     // The red fill over light hair and clothes turned a hero pink or white in a crowd: a partner's, and a foe's
     // white-haired captain went flat peach under the party's blows. Every hero, of either side, takes the soft tint,
     // as officers and bosses do.

@@ -18,7 +18,7 @@ public sealed class OccluderFadeTests : IDisposable
     {
         // A prop's outline shows in full, as the stage's props are built.
         shared.SetFloat("_OutlineTransparency", 1f);
-        var root = new SceneObject(OccluderFade.PropsNode);
+        var root = new SceneObject("Props");
         Prop(root, "between", new Vector3(-1.5f, 0.5f, -1.5f));
         Prop(root, "behind", new Vector3(3f, 0.5f, 3f));
         Prop(root, "aside", new Vector3(6f, 0.5f, -6f));
@@ -48,65 +48,76 @@ public sealed class OccluderFadeTests : IDisposable
     private static float Alpha(MeshRenderer r) =>
         r.SharedMaterial is { } m && m.HasProperty("_Transparency") ? m.GetFloat("_Transparency") : 1f;
 
-    [Fact]
-    public void Only_the_prop_between_camera_and_hero_fades_and_it_comes_back_once_the_hero_walks_out()
-    {
-        Run(Vector3.Zero, 15);
-
-        Assert.Equal(3, fade.Count);
-        Assert.Equal(1, fade.Faded);
-        var between = props["between"];
-        Assert.Equal(OccluderFade.FadedAlpha, Alpha(between), 3);
-        // Its outline hull would otherwise lie over the faded body, drawing the prop as a dark shape.
-        Assert.Equal(0f, between.SharedMaterial!.GetFloat("_OutlineTransparency"));
-        Assert.NotSame(shared, between.SharedMaterial);
-        Assert.False(RenderQueues.IsOpaque(between.SharedMaterial!.RenderQueue));
-        Assert.Same(shared, props["behind"].SharedMaterial);
-        Assert.Same(shared, props["aside"].SharedMaterial);
-
-        Run(new Vector3(0f, 0f, 10f), 15);
-
-        Assert.Equal(0, fade.Faded);
-        Assert.Same(shared, between.SharedMaterial);
-    }
-
-    [Fact]
-    public void Without_a_hero_every_prop_stands_whole_and_clearing_gives_the_shared_looks_back()
-    {
-        Run(Vector3.Zero, 3);
-        Assert.Equal(1, fade.Faded);
-        Assert.True(Alpha(props["between"]) is < 1f and > 0.5f);
-
-        fade.Clear();
-        Assert.Same(shared, props["between"].SharedMaterial);
-
-        Run(null, 40);
-        Assert.Equal(0, fade.Faded);
-    }
-
-    [Fact]
-    public void A_beacon_the_map_sets_down_after_the_stage_fades_like_a_prop_and_counts_once()
+    // A beacon the map sets down, standing where the stage's prop "between" stands.
+    private MeshRenderer Beacon(Vector3 at)
     {
         var beacon = new SceneObject("beacon");
         var body = new SceneObject("body").AddComponent<MeshRenderer>();
         body.Transform.SetParent(beacon.Transform, false);
         body.Mesh = Meshes.Box();
         body.SharedMaterial = shared;
-        beacon.Transform.Position = new Vector3(8.5f, 0.5f, 8.5f);
+        beacon.Transform.Position = at;
         beacon.Transform.LocalScale = new Vector3(2f, 3f, 2f);
         fade.Add(beacon);
-        fade.Add(beacon);
+        return body;
+    }
 
-        Run(new Vector3(10f, 0f, 10f), 15);
+    /// <summary>
+    /// A wall or tree of the stage between the camera and the hero stays whole and covers the hero: faded, it was
+    /// blended over the hero's body from in front and drew the hero inside the rock.
+    /// </summary>
+    [Fact]
+    public void The_stages_props_stay_whole_with_the_hero_behind_them()
+    {
+        Run(Vector3.Zero, 15);
 
-        Assert.Equal(4, fade.Count);
+        Assert.Equal(0, fade.Faded);
+        foreach (var prop in props.Values)
+        {
+            Assert.Same(shared, prop.SharedMaterial);
+            Assert.True(RenderQueues.IsOpaque(prop.SharedMaterial!.RenderQueue));
+        }
+    }
+
+    [Fact]
+    public void A_beacon_between_camera_and_hero_fades_and_comes_back_once_the_hero_walks_out()
+    {
+        var body = Beacon(new Vector3(-1.5f, 0.5f, -1.5f));
+        var aside = Beacon(new Vector3(6f, 0.5f, -6f));
+        fade.Add(body.SceneObject.Transform.Parent!.SceneObject);
+
+        Run(Vector3.Zero, 15);
+
+        Assert.Equal(2, fade.Count);
         Assert.Equal(1, fade.Faded);
         Assert.Equal(OccluderFade.FadedAlpha, Alpha(body), 3);
-        Assert.Same(shared, props["between"].SharedMaterial);
+        // Its outline hull would otherwise lie over the faded body, drawing it as a dark shape.
+        Assert.Equal(0f, body.SharedMaterial!.GetFloat("_OutlineTransparency"));
+        Assert.NotSame(shared, body.SharedMaterial);
+        Assert.False(RenderQueues.IsOpaque(body.SharedMaterial!.RenderQueue));
+        Assert.Same(shared, aside.SharedMaterial);
 
-        Run(new Vector3(20f, 0f, 10f), 15);
+        Run(new Vector3(0f, 0f, 10f), 15);
 
         Assert.Equal(0, fade.Faded);
         Assert.Same(shared, body.SharedMaterial);
+    }
+
+    [Fact]
+    public void Without_a_hero_a_beacon_comes_back_whole_and_clearing_gives_its_shared_look_back()
+    {
+        var body = Beacon(new Vector3(-1.5f, 0.5f, -1.5f));
+        Run(Vector3.Zero, 3);
+        Assert.Equal(1, fade.Faded);
+        Assert.True(Alpha(body) is < 1f and > 0.5f);
+
+        Run(null, 40);
+        Assert.Equal(0, fade.Faded);
+        Assert.Same(shared, body.SharedMaterial);
+
+        Run(Vector3.Zero, 3);
+        fade.Clear();
+        Assert.Same(shared, body.SharedMaterial);
+        Assert.Equal(0, fade.Count);
     }
 }

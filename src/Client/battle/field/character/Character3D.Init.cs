@@ -66,6 +66,9 @@ public partial class Character3D
         leftAuraEffectId = -1;
         rightAuraEffectId = -1;
         character!.SetSilhouetteColor(record.IsDefense);
+        // Every hero of the player's side shows its shape behind walls, steered or not; a foe's stays hidden there.
+        ownSide = !record.IsDefense;
+        character.ShowSilhouetteBehindWalls(ownSide || isSteered);
         // A captain or a boss behind the steered hero shows its outline over the hero.
         character.RingBehindHero(ui is not null && OfficerBarSpread.IsOfficer(ui.Type));
         if (record.IsPlayersCharacter)
@@ -138,6 +141,9 @@ public partial class Character3D
 
     // The model could not be loaded: the character plays its part as an empty, invisible figure.
     private bool modelMissing;
+
+    // Whether the hero fights for the player's side.
+    private bool ownSide;
 
     public bool ModelMissing => modelMissing;
 

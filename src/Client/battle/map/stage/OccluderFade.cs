@@ -4,15 +4,14 @@ using Velk.Engine;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// Fades the stage's props (trees, rocks, walls) that stand between the camera and the steered hero, and brings them
-/// back once the hero has walked out from behind them, so the hero the player steers is never lost behind scenery.
-/// What the map sets down on the stage and stands as tall as a prop (a capture point's beacon) is added as it appears.
+/// Fades what the map sets down on the field and stands as tall as a hero (a capture point's beacon) while it stands
+/// between the camera and the steered hero, and brings it back once the hero has walked out from behind it.
+/// The stage's own props (its walls of stone, rock and trees) never fade: a wall faded over the hero's body, blended
+/// over it from in front, drew the hero inside the rock. They stay whole and cover what stands behind them, and the
+/// steered hero shows there by its silhouette over the stones.
 /// </summary>
 public sealed class OccluderFade
 {
-    /// <summary>The name of the stage's node that holds its props, one child each.</summary>
-    public const string PropsNode = "Props";
-
     /// <summary>How far a faded prop goes: enough to see the hero through it, not so far that the place vanishes.</summary>
     public const float FadedAlpha = 0.3f;
 
@@ -24,22 +23,18 @@ public sealed class OccluderFade
 
     public const float HeroChest = 0.9f;
 
-    private const int RetryFrames = 30;
-
     private readonly List<Occluder> occluders = [];
-    private SceneObject? root;
-    private int waitFrames;
 
-    /// <summary>The props found on the stage, for tests and tools.</summary>
+    /// <summary>What can fade, for tests and tools.</summary>
     public int Count => occluders.Count;
 
-    /// <summary>How many props stand faded (or fading) now.</summary>
+    /// <summary>How many stand faded (or fading) now.</summary>
     public int Faded => occluders.Count(o => o.Alpha < 1f);
 
     /// <summary>Fades towards what hides <paramref name="hero"/> from <paramref name="camera"/>; each frame.</summary>
     public void Update(Vector3? hero, Vector3 camera, float deltaTime)
     {
-        if (!Gather())
+        if (occluders.Count == 0)
             return;
         var step = deltaTime / FadeSeconds;
         var chest = hero.GetValueOrDefault() + new Vector3(0f, HeroChest, 0f);
@@ -58,12 +53,11 @@ public sealed class OccluderFade
         foreach (var o in occluders)
             o.Set(1f);
         occluders.Clear();
-        root = null;
     }
 
     /// <summary>
-    /// Adds something the map set down that can hide the hero as a prop does; it fades with the props until the
-    /// stage goes. One without a mesh, or added before, is left out.
+    /// Adds something the map set down that can hide the hero; it fades until the stage goes. One without a mesh, or
+    /// added before, is left out.
     /// </summary>
     public void Add(SceneObject body)
     {
@@ -74,32 +68,6 @@ public sealed class OccluderFade
             return;
         if (Occluder.Of(renderers) is { } o)
             occluders.Add(o);
-    }
-
-    // The stage's props, found once it has loaded; a stage still loading is looked for again a moment later. What
-    // was added meanwhile fades already, stage props or not.
-    private bool Gather()
-    {
-        if (root.IsAlive())
-            return occluders.Count > 0;
-        if (root is not null)
-        {
-            occluders.Clear();
-            root = null;
-        }
-        if (waitFrames-- > 0)
-            return occluders.Count > 0;
-        waitFrames = RetryFrames;
-        if (SceneObject.Find(PropsNode) is not { } props)
-            return occluders.Count > 0;
-        root = props;
-        foreach (var child in props.Transform.Children)
-        {
-            var renderers = child.SceneObject.GetComponentsInChildren<MeshRenderer>();
-            if (renderers.Length > 0 && Occluder.Of(renderers) is { } o)
-                occluders.Add(o);
-        }
-        return occluders.Count > 0;
     }
 
     // Whether the sight line from the camera to the hero's chest, widened by the hero's half width, runs through the

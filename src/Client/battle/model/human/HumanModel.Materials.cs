@@ -161,15 +161,15 @@ public partial class HumanModel
 
     private bool silhouetteHidden;
 
-    /// <summary>How strongly the steered hero shows behind walls: enough to find, quiet enough not to shout.</summary>
+    /// <summary>How strongly a hero of the player's side shows behind walls: enough to find, quiet enough not to shout.</summary>
     public const float SteeredSilhouetteStrength = 0.45f;
 
     /// <summary>The material float the silhouette behind walls is drawn at; no strength draws none.</summary>
     public const string SilhouetteStrength = "_SilhouetteStrength";
 
     /// <summary>
-    /// Shows the body behind walls, or not: only the hero the player steers needs finding there, so every other
-    /// model, enemy or partner, stays hidden behind what hides it.
+    /// Shows the body behind walls, or not: the player's heroes, the steered one and its partners alike, show there by
+    /// one rule, so a partner behind a wall reads as the steered hero does; a foe stays hidden behind what hides it.
     /// </summary>
     public void ShowSilhouetteBehindWalls(bool shown)
     {
