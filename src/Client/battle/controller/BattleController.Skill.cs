@@ -2,6 +2,7 @@ using System.Collections;
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Sound;
+using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
 
@@ -21,6 +22,14 @@ public sealed partial class BattleController
     private bool specialCutinPlaying;
 
     /// <summary>
+    /// Battle frames an ensemble's hero may stand out of its skill before the ensemble is taken as ended without its
+    /// end being heard.
+    /// </summary>
+    public const int EnsembleEndSlack = 15;
+
+    private int ensembleOverFrames;
+
+    /// <summary>
     /// A skill begins. The steered hero's own is the ensemble: its cut-in of the whole party, the battle held for it,
     /// its music, and the party's buttons put away while it plays. A partner's, which in a battle of the whole party
     /// comes every few seconds, is its blow on the field alone: announcing it would show the steered hero crying a
@@ -31,6 +40,7 @@ public sealed partial class BattleController
         if (!bySteeredHero)
             return;
         ensembleOf = user;
+        ensembleOverFrames = 0;
         battleCharacter?.SetActiveSurroundingButton(false);
         // The close-up's band is see-through: a banner of the blow before it would peek out from under the faces.
         TakeDownChainBanners();
@@ -42,6 +52,32 @@ public sealed partial class BattleController
 
     /// <summary>Whether the steered hero's ensemble is playing.</summary>
     public bool IsEnsemblePlaying => ensembleOf >= 0;
+
+    /// <summary>
+    /// Once a battle frame, with the field's records: an ensemble whose hero has stood out of its skill for a moment
+    /// ends as its end would have ended it. The party's small portraits, put away for the skill, stayed away for the
+    /// rest of a fight, until the next skill's end, where the end of one was not heard.
+    /// </summary>
+    public void WatchEnsemble(ReadOnlySpan<MapObject> objects)
+    {
+        if (ensembleOf < 0)
+            return;
+        var inSkill =
+            ensembleOf < objects.Length
+            && objects[ensembleOf].id == ensembleOf
+            && objects[ensembleOf].animation
+                is Animation.WaitSkill
+                    or Animation.Skill1
+                    or Animation.Skill2
+                    or Animation.Skill3;
+        if (inSkill || IsCutinPlaying)
+        {
+            ensembleOverFrames = 0;
+            return;
+        }
+        if (++ensembleOverFrames >= EnsembleEndSlack)
+            OnSkillEnd(ensembleOf);
+    }
 
     private static IEnumerator TaskOnSkillStartBGM()
     {

@@ -346,6 +346,8 @@ public sealed partial class BattleController : PellimorViewController
         battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
         UpdateDomination();
         UpdateFoesLeft();
+        if (battleEngine is { } engine)
+            WatchEnsemble(engine.Objects);
     }
 
     private void UpdateFoesLeft()

@@ -80,6 +80,39 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(buttons.Buttons[0].IsMain);
     }
 
+    // After a skill the small portraits stayed away for the rest of a fight, until the next skill's end: an ensemble
+    // whose end is not heard ends once its hero has stood out of its skill for a moment.
+    [Fact]
+    public void An_ensemble_whose_end_is_not_heard_brings_the_small_portraits_back_once_its_hero_is_out_of_its_skill()
+    {
+        var buttons = controller.battleCharacter!;
+        buttons.InitWidget([new Character(), new Character(), new Character()]);
+        var side = buttons.Buttons[1].Transform.Parent!.SceneObject.GetComponent<CanvasGroup>()!;
+        var objects = new Velk.Simulation.Records.MapObject[3];
+        for (var i = 0; i < objects.Length; i++)
+            objects[i].id = i;
+        objects[0]._animation = (ushort)Velk.Simulation.Records.Animation.Skill1;
+
+        controller.OnSkillStart(0, bySteeredHero: true);
+        Assert.Equal(0f, side.Alpha);
+        for (var frame = 0; frame < 3 * BattleController.EnsembleEndSlack; frame++)
+            controller.WatchEnsemble(objects);
+        Assert.True(controller.IsEnsemblePlaying, "the skill still plays");
+        Assert.Equal(0f, side.Alpha);
+
+        objects[0]._animation = (ushort)Velk.Simulation.Records.Animation.Run;
+        for (var frame = 1; frame < BattleController.EnsembleEndSlack; frame++)
+            controller.WatchEnsemble(objects);
+        Assert.Equal(0f, side.Alpha);
+        controller.WatchEnsemble(objects);
+        Assert.False(controller.IsEnsemblePlaying);
+        Assert.Equal(1f, side.Alpha);
+
+        // The end heard afterwards changes nothing more.
+        controller.OnSkillEnd(0);
+        Assert.Equal(1f, side.Alpha);
+    }
+
     // choice on the pause menu, answer to the retire question -> retired, retried
     [Theory]
     [InlineData("resume", null, false, false)]
