@@ -74,4 +74,30 @@ public sealed class BackgroundBuildTests : IDisposable
         Assert.All(boxes, box => Assert.Contains($"width=\"{BackgroundArt.Width}\"", box));
         Assert.Equal(18, System.Text.RegularExpressions.Regex.Count(svg, "<polygon "));
     }
+
+    // Zoomed onto a chapter at the coast, the painted land's sea stopped at the picture's edge in a lighter blue than
+    // the open sea beyond it, a hard vertical line down the screen: every edge of the land's picture is the open sea.
+    [Fact]
+    public void The_lands_picture_meets_the_open_sea_at_every_edge()
+    {
+        Assert.Empty(Build("storymap", """{ "kind": "land", "seed": 23 }""").Problems);
+        using var picture = SKBitmap.Decode(
+            Path.Combine(root, "out", "resources", "Art", "Backgrounds", "storymap.png")
+        );
+        var sea = SKColor.Parse(BackgroundArt.OpenSea);
+        var edge = new List<(int X, int Y)>();
+        for (var x = 0; x < picture.Width; x += 16)
+            edge.AddRange([(x, 0), (x, picture.Height - 1)]);
+        for (var y = 0; y < picture.Height; y += 16)
+            edge.AddRange([(0, y), (picture.Width - 1, y)]);
+        foreach (var (x, y) in edge)
+        {
+            var c = picture.GetPixel(x, y);
+            var off = Math.Max(
+                Math.Abs(c.Red - sea.Red),
+                Math.Max(Math.Abs(c.Green - sea.Green), Math.Abs(c.Blue - sea.Blue))
+            );
+            Assert.True(off <= 3, $"the edge at ({x}, {y}) is {c}, not the open sea {sea}");
+        }
+    }
 }

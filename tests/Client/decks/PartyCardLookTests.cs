@@ -67,4 +67,28 @@ public sealed class PartyCardLookTests : IDisposable
             }
         }
     }
+
+    // The fifth of the stage's enemies ran into the right edge of the strip that lists them.
+    [Fact]
+    public void Every_enemy_of_the_stage_stands_inside_its_strip_with_room_to_spare()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleDeckSelect")!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        var strip = ((RectTransform)page.Transform.FindDeep("questInfoBg")!).WorldRect;
+
+        for (var i = 0; i < 5; i++)
+        {
+            // The holder stands by its middle from the strip's left edge, drawn at its scale.
+            var place = (RectTransform)page.Transform.FindDeep("enemyIconParent" + i)!;
+            var middle = strip.x + place.AnchoredPosition.X;
+            var half = place.Size.X * place.LocalScale.X / 2;
+            var (left, right) = (middle - half, middle + half);
+            Assert.True(
+                left >= strip.x + 16 && right <= strip.xMax - 24,
+                $"enemy {i} spans {left}..{right} in {strip}"
+            );
+        }
+    }
 }

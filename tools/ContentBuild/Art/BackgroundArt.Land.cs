@@ -11,9 +11,11 @@ public static partial class BackgroundArt
     private static void Land(StringBuilder svg, Random random)
     {
         svg.Append(
-            "<defs><radialGradient id=\"sea\" cx=\"0.5\" cy=\"0.45\" r=\"0.8\"><stop offset=\"0\" stop-color=\"#3E6A92\"/><stop offset=\"1\" stop-color=\"#1B2F52\"/></radialGradient>"
+            $"<defs><radialGradient id=\"sea\" cx=\"0.5\" cy=\"0.45\" r=\"0.8\"><stop offset=\"0\" stop-color=\"#3E6A92\"/><stop offset=\"1\" stop-color=\"{OpenSea}\"/></radialGradient>"
                 + "<linearGradient id=\"ground\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"#8FA86A\"/><stop offset=\"1\" stop-color=\"#6E8C52\"/></linearGradient>"
-                + "<radialGradient id=\"vignette\" cx=\"0.5\" cy=\"0.5\" r=\"0.75\"><stop offset=\"0.7\" stop-color=\"#101A33\" stop-opacity=\"0\"/><stop offset=\"1\" stop-color=\"#101A33\" stop-opacity=\"0.55\"/></radialGradient></defs>"
+                + $"<radialGradient id=\"vignette\" cx=\"0.5\" cy=\"0.5\" r=\"0.75\"><stop offset=\"0.7\" stop-color=\"{OpenSea}\" stop-opacity=\"0\"/><stop offset=\"1\" stop-color=\"{OpenSea}\" stop-opacity=\"0.55\"/></radialGradient>"
+                + EdgeFades
+                + "</defs>"
         );
         svg.Append(F($"<rect width=\"{Width}\" height=\"{Height}\" fill=\"url(#sea)\"/>"));
         // Waves on the open sea.
@@ -130,7 +132,34 @@ public static partial class BackgroundArt
         // No frame round the edge: zoomed onto a chapter at the coast, the map's edge comes into view and runs on into
         // the open sea of the screen behind it, of the colour this sea fades to.
         svg.Append(F($"<rect width=\"{Width}\" height=\"{Height}\" fill=\"url(#vignette)\"/>"));
+        // Every edge fades to the open sea's own colour, so that the sea beyond the picture carries straight on from
+        // it with no seam, whatever the waves and the vignette left there.
+        svg.Append(F($"<path d=\"M0 0 H{EdgeFade} V{Height} H0 Z\" fill=\"url(#fadeL)\"/>"));
+        svg.Append(
+            F($"<path d=\"M{Width - EdgeFade} 0 H{Width} V{Height} H{Width - EdgeFade} Z\" fill=\"url(#fadeR)\"/>")
+        );
+        svg.Append(F($"<path d=\"M0 0 H{Width} V{EdgeFade} H0 Z\" fill=\"url(#fadeT)\"/>"));
+        svg.Append(F($"<path d=\"M0 {Height - EdgeFade} H{Width} V{Height} H0 Z\" fill=\"url(#fadeB)\"/>"));
     }
+
+    /// <summary>The colour of the open sea round the painted land, which the story map lays behind it.</summary>
+    public const string OpenSea = "#1B2F52";
+
+    /// <summary>How far in from each edge the land's picture fades to the open sea.</summary>
+    public const int EdgeFade = 36;
+
+    private static string EdgeFades =>
+        string.Concat(
+            new[]
+            {
+                ("fadeL", "0", "0", "1", "0"),
+                ("fadeR", "1", "0", "0", "0"),
+                ("fadeT", "0", "0", "0", "1"),
+                ("fadeB", "0", "1", "0", "0"),
+            }.Select(f =>
+                $"<linearGradient id=\"{f.Item1}\" x1=\"{f.Item2}\" y1=\"{f.Item3}\" x2=\"{f.Item4}\" y2=\"{f.Item5}\"><stop offset=\"0\" stop-color=\"{OpenSea}\"/><stop offset=\"1\" stop-color=\"{OpenSea}\" stop-opacity=\"0\"/></linearGradient>"
+            )
+        );
 
     private static (double X, double Y) Lerp((double X, double Y) a, (double X, double Y) b, double t) =>
         (a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
