@@ -83,6 +83,28 @@ internal static class PartyTraining
 
     private static void OpenUpgradeList(JourneyDriver game) => PartyMenu.OpenUpgradeList(game, ServerFrames);
 
+    // A row below the list's window is dragged up into it first, as a player would: a tap down there lands beside the
+    // list, which closes it.
+    private static void BringIntoView(JourneyDriver game, Velk.Engine.SceneObject target)
+    {
+        var node = target.Transform.Parent;
+        while (node is not null && node.SceneObject.GetComponent<Velk.Engine.UI.ScrollArea>() is null)
+            node = node.Parent;
+        if (node?.SceneObject.GetComponent<Velk.Engine.UI.ScrollArea>() is not { } list)
+            return;
+        for (var drags = 0; drags < 12; drags++)
+        {
+            var window = game.Locate(list.ViewRect.SceneObject)!.Value;
+            var at = game.Locate(target)!.Value;
+            if (at.Min.Y >= window.Min.Y && at.Max.Y <= window.Max.Y)
+                return;
+            var lift = at.Min.Y < window.Min.Y ? window.height / 3 : -window.height / 3;
+            game.DragAt(window.Center, new System.Numerics.Vector2(0, lift));
+            game.Frames(30);
+        }
+        Expect(false, $"the row at {game.Locate(target)} comes into the list's window");
+    }
+
     // One hero: its share of each kind of tome held (the rest goes to those after it), as far as its level cap.
     private static void LevelUp(JourneyDriver game, IMyCharacter hero, int heroesLeft)
     {
@@ -97,6 +119,7 @@ internal static class PartyTraining
             var share = (row.composeMaterial!.quantity + heroesLeft - 1) / heroesLeft;
             for (var n = 0; n < share && row.plus.button.IsInteractable(); n++)
             {
+                BringIntoView(game, row.plus.button.SceneObject);
                 game.TapAt(game.Locate(row.plus.button.SceneObject)!.Value.Center);
                 game.Frames(20);
             }

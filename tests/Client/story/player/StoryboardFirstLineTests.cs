@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Pellimor;
 using static Velk.Tests.Client.story.player.StoryboardWorld;
 
 namespace Velk.Tests.Client.story.player;
@@ -49,5 +50,53 @@ public sealed class StoryboardFirstLineTests
         w.Frames(5);
         Key(w, InputEventKind.KeyUp);
         Assert.Equal(0, w.Player.currentFrame);
+    }
+
+    public static TheoryData<string> ShippedSkits() =>
+        [
+            .. Directory
+                .EnumerateFiles(
+                    Path.Combine(Velk.Tools.ContentBuild.ContentPaths.SourceRoot, "story", "episode"),
+                    "*_en.json"
+                )
+                .Select(f => Path.GetFileName(f))
+                .Order(),
+        ];
+
+    // Every shipped piece before and after a battle opens out of black, most of them on a line in the same frame: the
+    // fade's end passed that line within 0.6 s, before the tap that opened the skit had left the button.
+    [Theory]
+    [MemberData(nameof(ShippedSkits))]
+    public void Each_shipped_piece_that_opens_on_a_line_holds_it_until_a_tap(string file)
+    {
+        var path = Path.Combine(Velk.Tools.ContentBuild.ContentPaths.SourceRoot, "story", "episode", file);
+        var skit = StoryCollectionReader.Read(File.ReadAllText(path))!;
+        foreach (
+            var (piece, type) in new[]
+            {
+                (skit.startStory, Velk.Service.Pellimor.StoryCommands.DialogueType.BeforeBattle),
+                (skit.endStory, Velk.Service.Pellimor.StoryCommands.DialogueType.AfterBattle),
+            }
+        )
+        {
+            var opening = piece?.timeline?.FirstOrDefault()?.commands ?? [];
+            var line = opening.LastOrDefault(c =>
+                c.commandType == Velk.Service.Pellimor.StoryCommands.Action.AddDialogue
+            );
+            if (
+                line is not { argument2: 0 }
+                || line.resourceId is null
+                || line.resourceId.Equals("none", StringComparison.OrdinalIgnoreCase)
+            )
+                continue;
+            using var w = new StoryboardWorld();
+            w.Player.Setup(skit, type, true, null);
+            w.Player.LoadFrame();
+            w.Seconds(2);
+            Assert.True(
+                w.Player is { currentFrame: 0, textField.HasLine: true, hasOnStoryEndCalled: false },
+                $"{file} {type}: frame {w.Player.currentFrame} after 2 s"
+            );
+        }
     }
 }
