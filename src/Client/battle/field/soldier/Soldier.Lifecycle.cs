@@ -16,6 +16,9 @@ public sealed partial class Soldier
         isVisible = true;
         if (crowd is not null && character is not null)
         {
+            // Switched on again, its layers and shadow may read the body's placement before the next update hands
+            // them the arrays' place.
+            PlaceBodyNow();
             crowd.Note(slot, character, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
             crowd.Shown[slot] = true;
         }

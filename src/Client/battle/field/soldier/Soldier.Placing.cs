@@ -15,7 +15,7 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed partial class Soldier
 {
-    // At the update's start: whether anything but the crowd's arrays may read the body's placement this frame.
+    // At the update's start: whether anything but the crowd's arrays may read the body's placement during the update.
     private bool BodyIsRead(ref MapObject record) =>
         crowd is null
         || bodyHandedOut
@@ -26,11 +26,11 @@ public sealed partial class Soldier
         || effectTriggerHistroy != 0
         || record.animation == Animation.Join
         || isEndBillBoard
-        || MapEngine.SharedInstance().IsBillboardSoldier
-        || BodyIsReadAfterMoves();
+        || MapEngine.SharedInstance().IsBillboardSoldier;
 
-    // At the update's end too: an effect playing or hung on the body follows it, and so do layers beyond the first,
-    // a first layer not drawn from the crowd's row and a shadow drawn as a picture rather than a disc laid from here.
+    // At the update's end, for what reads the body after it, in the effects' ticks and the drawing: an effect playing
+    // or hung on the body follows it, and so do layers beyond the first, a first layer not drawn from the crowd's row
+    // and a shadow drawn as a picture rather than a disc laid from here.
     private bool BodyIsReadAfterMoves()
     {
         var body = character!;

@@ -40,6 +40,11 @@ public sealed partial class CrowdSlots
     // What each body stands under, whose placement turns the body's into the world's: the map root, the same for all.
     private readonly Transform?[] parents;
 
+    // The last matrix noted and its slot: the update hands it to the slot's row right after noting it, and it is
+    // the one WorldOf builds again.
+    private Matrix4x4 noted;
+    private int notedSlot = -1;
+
     public CrowdSlots(int slots)
     {
         Place = new Vector3[slots];
@@ -83,6 +88,7 @@ public sealed partial class CrowdSlots
         if (parent is not null)
             world *= parent.LocalToWorld;
         Place[slot] = world.Translation;
+        (noted, notedSlot) = (world, slot);
         Anchor[slot] = (anchor.LocalMatrix * world).Translation;
         if (figure.ShadowDisc is not { } disc)
             return;
@@ -101,6 +107,8 @@ public sealed partial class CrowdSlots
     /// </summary>
     public Matrix4x4 WorldOf(int slot)
     {
+        if (slot == notedSlot)
+            return noted;
         var world = Transform.Compose(Vector3.Zero, Turn[slot], Scale[slot]);
         if (parents[slot] is { } parent)
             world *= parent.LocalToWorld;
@@ -114,6 +122,8 @@ public sealed partial class CrowdSlots
         Shown[slot] = false;
         Gauge[slot] = 0;
         parents[slot] = null;
+        if (slot == notedSlot)
+            notedSlot = -1;
     }
 
     /// <summary>Where the soldier of a slot stands, while the slot holds a shown one.</summary>

@@ -630,6 +630,11 @@ public sealed class SoldierTests : MapFixture
             before = hp;
         }
 
+        // Hidden and shown again outside the update, the struck one's body left behind since is placed as it is shown.
+        At(1).Disappear();
+        At(1).Appear();
+        Assert.Equal(crowd.Place[1], ChainPlace(1));
+
         // Handed out, the quiet body stands where the arrays hold it, bit for bit, and is written from then on.
         var body = At(0).GetSceneObject()!.Transform;
         var world = crowd.WorldOf(0);
