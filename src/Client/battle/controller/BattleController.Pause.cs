@@ -122,16 +122,17 @@ public sealed partial class BattleController
             battleEngine,
             // Retiring gives up the battle and what it cost: the menu's button only asks, and a yes leaves.
             () =>
-                StartRoutine(
-                    AskToRetire(
-                        () =>
-                        {
-                            Quit();
-                            DidRetire = true;
-                        },
-                        Resume
-                    )
-                ),
+            {
+                void Retire()
+                {
+                    Quit();
+                    DidRetire = true;
+                }
+                if (AsksBeforeRetiring(battleEngine?.battleInfo ?? battleInfo))
+                    StartRoutine(AskToRetire(Retire, Resume));
+                else
+                    Retire();
+            },
             () =>
             {
                 if (IsExpiredEventQuest())
@@ -260,6 +261,13 @@ public sealed partial class BattleController
         if (!answered)
             onNo();
     }
+
+    /// <summary>
+    /// Whether the pause menu's retire asks first. An expedition's menu says itself what a retreat spends, on the
+    /// button's own page, and the action viewer's battle is a developer's loop with nothing at stake.
+    /// </summary>
+    public static bool AsksBeforeRetiring(BattleInfo? info) =>
+        info is null || !info.isOfflineLoop && !info.IsExpedition();
 
     /// <summary>The retire question: no rewards, and the stamina the battle took, where it took any, is not returned.</summary>
     public static string RetireQuestion(BattleInfo? info)

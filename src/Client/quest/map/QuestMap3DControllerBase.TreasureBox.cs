@@ -14,6 +14,13 @@ public abstract partial class QuestMap3DControllerBase
 
     private OpenTreasureBoxController? treasureBoxView;
 
+    // The story reward whose box stands open now; 0 while none does.
+    private int openRewardId;
+
+    /// <summary>Whether the box of this story reward stands open on the map.</summary>
+    public bool IsTreasureBoxOpenFor(int rewardId) =>
+        rewardId != 0 && openRewardId == rewardId && treasureBoxView.IsAlive();
+
     /// <summary>The story reward whose treasure box the map opens next.</summary>
     public int masterStoryRewardId { get; set; }
 
@@ -46,6 +53,7 @@ public abstract partial class QuestMap3DControllerBase
         if (UIManager.instance.AddView(OpenTreasureBoxController.ViewName) is not OpenTreasureBoxController view)
             yield break;
         treasureBoxView = view;
+        openRewardId = masterStoryRewardId;
         var rank = RankOf(masterStoryRewardId);
         // The box of the rank comes from its bundle, fetched while the view stays hidden.
         view.SceneObject.SetActive(false);
@@ -74,6 +82,7 @@ public abstract partial class QuestMap3DControllerBase
             yield break;
         var view = treasureBoxView!;
         treasureBoxView = null;
+        openRewardId = 0;
         view.OnExitAnimation();
         yield return Wait.Seconds(TreasureBoxExitSeconds);
         UIManager.instance.RemoveView(view);

@@ -67,9 +67,10 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
         }
         if (modal.canvas is { } canvas)
             canvas.SortingOrder = StoryPresentation.DialogSortingOrder;
-        // The reward's treasure box bursts open on the map first, and stays open behind the dialog.
+        // The reward's treasure box bursts open on the map first, and stays open behind the dialog. A reward of
+        // several sets opens its one box once: each set's dialog follows the last over the open box.
         var map = TreasureBoxMap();
-        if (map is not null)
+        if (map is not null && !map.IsTreasureBoxOpenFor(RewardId))
         {
             var opening = map.callTreasureBoxEntry();
             while (opening is { IsDone: false })
@@ -92,11 +93,24 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
         while (!decided)
             yield return null;
         StoryPresentation.LockEscape();
-        if (map?.OnTreasureBoxExit() is { } closing)
-            while (!closing.IsDone)
-                yield return null;
+        if (!KeepsBoxOpen(UIEventManager.Instance?.Queue.Select(queued => queued.uiEvent) ?? [], this))
+            if (map?.OnTreasureBoxExit() is { } closing)
+                while (!closing.IsDone)
+                    yield return null;
         End();
     }
+
+    /// <summary>The story reward this set belongs to; 0 for a set the tables do not hold.</summary>
+    public int RewardId => MasterStoryRewardSet.Get(masterStoryRewardSetId)?.masterStoryRewardId ?? 0;
+
+    /// <summary>
+    /// Whether the box stays open after this set's dialog: another set of the same reward waits in the queue, and
+    /// its dialog comes over the same open box. Opened again from shut for each set, one first-clear chest played
+    /// twice under the same words, and a key pressed on the first dialog seemed to snap the open chest shut.
+    /// </summary>
+    public static bool KeepsBoxOpen(IEnumerable<UIEvent> queued, StoryRewardsEvent current) =>
+        current.RewardId != 0
+        && queued.Any(e => e is StoryRewardsEvent other && other != current && other.RewardId == current.RewardId);
 
     // The story map of the quest screen, told which reward's box to open; none when the reward has no chest.
     private Brisal.QuestMap3DControllerBase? TreasureBoxMap()

@@ -113,22 +113,32 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(1f, side.Alpha);
     }
 
-    // choice on the pause menu, answer to the retire question -> retired, retried
+    // battle, choice on the pause menu, answer to the retire question -> retired, retried
     [Theory]
-    [InlineData("resume", null, false, false)]
-    [InlineData("retire", "yes", true, false)]
-    [InlineData("retire", "no", false, false)]
-    [InlineData("retire", "back", false, false)]
-    [InlineData("retry", null, false, true)]
+    [InlineData("quest", "resume", null, false, false)]
+    [InlineData("quest", "retire", "yes", true, false)]
+    [InlineData("quest", "retire", "no", false, false)]
+    [InlineData("quest", "retire", "back", false, false)]
+    // An expedition retries without asking the server for stamina, and its menu says what a retreat spends.
+    [InlineData("expedition", "retry", null, false, true)]
+    [InlineData("expedition", "retire", null, true, false)]
+    [InlineData("action viewer", "retire", null, true, false)]
     public void The_pause_menu_resumes_retries_or_retires_once_the_question_is_answered_yes(
+        string battle,
         string choice,
         string? answer,
         bool retired,
         bool retried
     )
     {
-        // An expedition retries without asking the server for stamina.
-        engine = new BattleEngine { battleInfo = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition } };
+        engine = new BattleEngine
+        {
+            battleInfo = new BattleInfo
+            {
+                battleMode = battle == "expedition" ? BattleInfo.BattleMode.Expedition : BattleInfo.BattleMode.Pve,
+                isOfflineLoop = battle == "action viewer",
+            },
+        };
         controller.Init(engine, engine.battleInfo, default);
         game.Frames();
         var menu = PauseMenu();

@@ -83,6 +83,32 @@ public sealed class StoryPresentationTests : MasterFixture
         Assert.Null(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "storyrewards7"));
     }
 
+    // Signal Fires' first-clear reward comes in two sets: each opened the reward's chest from shut, so one chest played
+    // twice under the same words, and a key pressed on the first dialog seemed to snap the open chest shut. A set
+    // keeps the box open while another set of its reward waits; the last closes it.
+    [Fact]
+    public void A_reward_of_several_sets_keeps_its_one_box_open_until_its_last_set()
+    {
+        Load<Velk.Service.Pellimor.Master.MasterStoryRewardSet>(
+            """
+            [
+              {"id": 21, "masterStoryRewardId": 11, "rewardType": 1, "quantity": 50, "rewardId": 0, "rate": 100.0},
+              {"id": 22, "masterStoryRewardId": 11, "rewardType": 2, "quantity": 5, "rewardId": 0, "rate": 100.0},
+              {"id": 23, "masterStoryRewardId": 12, "rewardType": 1, "quantity": 9, "rewardId": 0, "rate": 100.0}
+            ]
+            """
+        );
+        StoryRewardsEvent first = new(2048, "Signal Fires", 21),
+            second = new(2048, "Signal Fires", 22),
+            other = new(2048, "Signal Fires", 23);
+
+        Assert.Equal(11, first.RewardId);
+        Assert.True(StoryRewardsEvent.KeepsBoxOpen([first, second, other], first));
+        Assert.False(StoryRewardsEvent.KeepsBoxOpen([second, other], second));
+        Assert.False(StoryRewardsEvent.KeepsBoxOpen([other], other));
+        Assert.False(StoryRewardsEvent.KeepsBoxOpen([], first));
+    }
+
     [Fact]
     public void A_cleared_quest_that_opens_nothing_finishes_at_once_without_a_lock()
     {

@@ -227,6 +227,11 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.PressBack();
                 WaitForPauseMenu(game);
                 game.Tap("retire");
+                var question = AnswerRetireQuestion(game, "the battle waits on the retire question");
+                Expect(
+                    question.Contains("stamina", StringComparison.OrdinalIgnoreCase),
+                    $"the question says the stamina is spent: '{question}'"
+                );
                 WaitForMap(game);
                 game.Frames(30);
                 game.Shot("retired");
@@ -241,6 +246,7 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.PressBack();
                 WaitForPauseMenu(game);
                 game.Tap("retire");
+                AnswerRetireQuestion(game, null);
                 game.WaitUntil(() => Patient(() => IsActive(Dialog(null))), "the refusal", 3000);
                 Faults.Refuse("battle/pve/finish", Velk.Service.Pellimor.ServerAPI.Error.NONE);
                 game.Frames(10);
@@ -496,6 +502,24 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
 
     private static void WaitForMap(JourneyDriver game) =>
         game.WaitUntil(() => Patient(() => Map is not null && Settled), "the quest map", 3000);
+
+    // The pause menu's retire asks first, with the battle held: the player answers yes, and the question goes before
+    // anything else opens. Returns the question's words.
+    private static string AnswerRetireQuestion(JourneyDriver game, string? shot)
+    {
+        game.WaitUntil(
+            () =>
+                IsActive(Dialog(null))
+                && Dialog(null)!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly) is not null,
+            "the retire question"
+        );
+        var words = Dialog(null)!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!.Message;
+        if (shot is not null)
+            game.Shot(shot);
+        game.Tap("decideButton");
+        game.WaitUntil(() => !IsActive(Dialog(null)), "the retire question closes");
+        return words;
+    }
 
     private static ModalWindowTypeXController WaitForPauseMenu(JourneyDriver game)
     {
