@@ -180,6 +180,21 @@ public sealed class UpgradeLookTests : IDisposable
         }
     }
 
+    // The hero's name stood pressed against the header's gold trim above it.
+    [Fact]
+    public void The_heros_name_stands_clear_of_the_header()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var frame = Template.Load("Prefabs/UI/commonFrame")!.Instantiate(screen);
+        var upgrade = Template.Load("Prefabs/UI/charaUpgrade")!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+
+        var trim = ((RectTransform)frame.Transform.FindDeep("headerTrim")!).WorldRect;
+        var name = ((RectTransform)upgrade.Transform.FindDeep("charaName")!).WorldRect;
+        Assert.True(trim.y - name.yMax >= 16, $"the name {name} stands against the header's trim {trim}");
+    }
+
     // With nothing chosen the level once stood in the "before" column, a whole column away from its "/ 50".
     [Theory]
     [InlineData(9, 9)]

@@ -59,6 +59,17 @@ public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
         Assert.True(panel.weaponIconParent.SceneObject.ActiveInHierarchy);
     }
 
+    // Every free slot of a party drew its Choose button in the gold of the screen's main action, two or three at once.
+    [Fact]
+    public void A_free_slots_choose_button_is_a_plain_one()
+    {
+        var panel = Instantiate<CommonLordStatusWidget>("commonLordStatus");
+        panel.InitializeForEmpty(1);
+
+        var face = panel.charaEmptyChange!.SceneObject.GetComponent<Velk.Engine.UI.Image>()!;
+        Assert.Equal("button_normal", face.Sprite?.Name);
+    }
+
     // Over the member list, a free slot's card offered a Choose button that did nothing the open list does not.
     [Fact]
     public void The_member_lists_card_of_a_free_slot_offers_no_choose_button()
