@@ -160,6 +160,7 @@ public sealed partial class StoryboardController : PellimorViewController
         scenarioLoaded
         && canvas?.Enabled != false
         && progressButton.SceneObject.ActiveInHierarchy
+        && progressButton.Interactable
         && !logField.SceneObject.ActiveInHierarchy;
 
     public override void Show()
@@ -180,10 +181,20 @@ public sealed partial class StoryboardController : PellimorViewController
     {
         if (group is not { } g)
             return;
+        // Coming in from clear, the view takes no tap or key until it stands: one made while it was still too faint
+        // to read (a second click on the screen it opens over) passed its first line unseen.
+        var comingIn = to > g.Alpha;
+        if (comingIn)
+            progressButton.Interactable = false;
         Tween
             .Value(SceneObject, g.Alpha, to, time, a => g.Alpha = a)
             .SetDelay(0.2f)
-            .OnComplete(() => onComplete?.Invoke());
+            .OnComplete(() =>
+            {
+                if (comingIn && !waitForCount)
+                    progressButton.Interactable = true;
+                onComplete?.Invoke();
+            });
     }
 
     // However the view goes (closed by its owner or torn down with the world), it counts as gone once.

@@ -52,6 +52,38 @@ public sealed class StoryboardFirstLineTests
         Assert.Equal(0, w.Player.currentFrame);
     }
 
+    // A lesson's skit over home fades itself in from clear: a click made while it was still too faint to read (the
+    // player clicking again as home came up) passed its first line, and the skit opened on its second.
+    [Fact]
+    public void A_tap_or_key_while_the_skit_fades_itself_in_passes_nothing_and_one_after_reads_on()
+    {
+        using var w = Hidden();
+        w.Player.canvas!.Enabled = true;
+        w.Player.group!.Alpha = 0;
+        var shown = false;
+        // As the lesson does: the view stands shown once its fade has ended.
+        w.Player.FadeSelf(
+            1,
+            0.5f,
+            () =>
+            {
+                w.Player.Show();
+                shown = true;
+            }
+        );
+        w.Frames(4);
+        Pointer(w, InputEventKind.PointerDown);
+        Pointer(w, InputEventKind.PointerUp);
+        Key(w, InputEventKind.KeyDown);
+        Key(w, InputEventKind.KeyUp);
+        Assert.Equal(0, w.Player.currentFrame);
+        w.Seconds(1);
+        Assert.True(shown);
+        Pointer(w, InputEventKind.PointerDown);
+        Pointer(w, InputEventKind.PointerUp);
+        Assert.Equal(1, w.Player.currentFrame);
+    }
+
     public static TheoryData<string> ShippedSkits() =>
         [
             .. Directory

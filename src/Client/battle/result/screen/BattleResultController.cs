@@ -10,7 +10,7 @@ namespace Velk.Service.Pellimor;
 /// time (contribution, score with a rank-up page per rank gained, rewards, missions), then the way out of the battle.
 /// The battle scene opens it while preparing and drives it from its finish flow.
 /// </summary>
-public sealed partial class BattleResultController : PellimorViewController
+public sealed partial class BattleResultController : PellimorViewController, IEnterPage
 {
     public const string ViewName = "battleResult";
     public const int SortingOrder = 303;
@@ -71,6 +71,26 @@ public sealed partial class BattleResultController : PellimorViewController
         if (canvas is { } c)
             c.SortingOrder = SortingOrder;
         contributionWidget?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The way on of the page in front, for Enter: the rank-up's OK while it stands over the score page, else the
+    /// Next (or OK) of the missions, rewards, score or contribution page, whichever is shown. Enter presses it only
+    /// while a tap would, so not while the page is still coming in or its button is held back.
+    /// </summary>
+    public Button? MainAction
+    {
+        get
+        {
+            if (resultRankUp is { SceneObject.ActiveInHierarchy: true, ok: { } ok })
+                return ok;
+            foreach (
+                var next in new[] { questMission?.next, resultItem?.next, resultScore?.next, contributionWidget?.next }
+            )
+                if (next is { SceneObject.ActiveInHierarchy: true })
+                    return next.button;
+            return null;
+        }
     }
 
     /// <summary>Hides the score, rewards and mission pages.</summary>

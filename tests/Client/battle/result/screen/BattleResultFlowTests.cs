@@ -111,6 +111,45 @@ public sealed class BattleResultFlowTests : IDisposable
         Assert.True(view.resultScore!.isAfter);
     }
 
+    private void Enter()
+    {
+        foreach (var kind in new[] { InputEventKind.KeyDown, InputEventKind.KeyUp })
+        {
+            world.World.World.RequireService<InputQueue>().Push(new InputEvent(kind, Key: Key.Enter));
+            world.Frames(1);
+            EnterKeyHandler.Update();
+            world.Frames(1);
+        }
+    }
+
+    // Enter answered the rank-up's OK but none of the pages' own single gold button: the contribution's Next and the
+    // rewards' OK waited for the mouse.
+    [Fact]
+    public void Enter_leads_on_from_each_page_once_its_button_stands_and_not_before()
+    {
+        var view = OpenWon(BattleInfo.PartyMode.Party, coins: 550);
+        var scoreShown = 0;
+        world.World.World.Routines.Start(view.ShowBattleResult(() => scoreShown++));
+        world.Frames(120);
+        Assert.True(view.contributionWidget!.SceneObject.ActiveSelf);
+        Enter();
+        world.World.FramesUntil(() => scoreShown == 1);
+
+        // The score page's Next is held back while its gauge runs: an Enter then leads nowhere.
+        Enter();
+        Assert.True(view.resultScore!.SceneObject.ActiveSelf);
+        world.World.FramesUntil(() => view.resultScore.IsGaugeFinished);
+        world.Frames(30);
+        Enter();
+        world.World.FramesUntil(() => view.resultItem!.SceneObject.ActiveSelf);
+        world.World.FramesUntil(() => !view.resultItem!.IsCounting);
+        world.Frames(30);
+        Assert.True(view.resultItem!.next!.button.IsInteractable());
+        // With no missions to show, the rewards' OK leads out of the battle: the page lets its button go as it leaves.
+        Enter();
+        Assert.False(view.resultItem.next.button.IsInteractable());
+    }
+
     // Without a row of its own, the bonus for the heroes standing would be counted into the total unseen: "Clear time
     // (+0%)" over "Total bonus +15%".
     [Theory]
