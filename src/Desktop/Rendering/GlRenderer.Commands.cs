@@ -185,6 +185,27 @@ public sealed partial class GlRenderer
             Issue(ring, blended, outside, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
         }
         DrawSeeThroughWhere(fill, recipe, command, StillCoveredTest, SeenThroughFill, viewProjection);
+        // Where a partner or a foe's figure stands in front, its silhouette alone, thinly, once a pixel and only where
+        // the body lies behind what is drawn there: painted whole over that figure, the hero looked to stand in front
+        // of it, and the two read as one heap.
+        fill.Use();
+        var flat = fill.Location("u_Flat");
+        fill.SetInt(flat, 1);
+        var thin = recipe with { Blend = BlendMode.Alpha };
+        Issue(
+            fill,
+            thin,
+            command with
+            {
+                Stencil = FigureSilhouetteFill,
+            },
+            viewProjection,
+            DepthUse.Hidden,
+            false,
+            false
+        );
+        fill.Use();
+        fill.SetInt(flat, 0);
     }
 
     /// <summary>
@@ -202,27 +223,48 @@ public sealed partial class GlRenderer
 
     /// <summary>
     /// Every value the hero is seen through has the bit of 2 and lacks the bit of 8, which the hero's own value has:
-    /// one test finds all of them at once, so each part of the hero is drawn through them in one pass.
+    /// one test finds all of them at once.
     /// </summary>
     internal static readonly StencilState SeenThroughTest = new(StencilOp.TestEqual, 2, ReadMask: 2 | 8);
 
+    // The bits a partner's and a foe's figure write (16 and 32), which the crowd's value lacks.
+    internal const int FigureBits = (RenderQueues.AllyStencil | RenderQueues.EnemyStencil) & ~2;
+
     /// <summary>
-    /// What the body seen through leaves in the stencil where it drew: a value of its own, whose bit of 1 no other
-    /// value has. The body comes one part at a time (hair, cloth, skin), each part with its ring's hull; a later part's
-    /// hull lies a little in front of the body, as a sleeve's lies in front of the chest, and unmarked it would lay
-    /// flat ring colour over the colours an earlier part drew there.
+    /// What the body seen through the crowd leaves in the stencil where it drew: the crowd's value with the bit of 1,
+    /// which no other value has. The body comes one part at a time (hair, cloth, skin), each part with its ring's
+    /// hull; a later part's hull lies a little in front of the body, as a sleeve's lies in front of the chest, and
+    /// unmarked it would lay flat ring colour over the colours an earlier part drew there.
     /// </summary>
-    internal const int SeenThroughMark = 3;
+    internal const int SeenThroughMark = RenderQueues.CrowdStencil | 1;
 
-    /// <summary>The body seen through draws where it is covered, or where an earlier part of it was drawn so, and marks it.</summary>
-    internal static readonly StencilState SeenThroughFill = SeenThroughTest with
-    {
-        Op = StencilOp.TestEqualThenReplace,
-        Reference = SeenThroughMark,
-    };
+    /// <summary>
+    /// The body seen through the crowd draws where the crowd covers it, or where an earlier part of it was drawn so,
+    /// and marks it; never over a partner's or a foe's figure, where its silhouette goes instead.
+    /// </summary>
+    internal static readonly StencilState SeenThroughFill = new(
+        StencilOp.TestEqualThenReplace,
+        SeenThroughMark,
+        ReadMask: 2 | 8 | FigureBits
+    );
 
-    /// <summary>Where the body is covered and no part of it has been drawn through yet: the depth reset and the hull.</summary>
-    internal static readonly StencilState StillCoveredTest = new(StencilOp.TestEqual, 2, ReadMask: 1 | 2 | 8);
+    /// <summary>Where the crowd covers the body and no part of it has been drawn through yet: the depth reset and the hull.</summary>
+    internal static readonly StencilState StillCoveredTest = new(
+        StencilOp.TestEqual,
+        2,
+        ReadMask: 1 | 2 | 8 | FigureBits
+    );
+
+    /// <summary>
+    /// Where a partner's or a foe's figure covers the body: its silhouette draws there and flips the bit of 1, so a
+    /// pixel two parts of the body cover takes it once, and no later pass of the hero reads it as open ground.
+    /// </summary>
+    internal static readonly StencilState FigureSilhouetteFill = new(
+        StencilOp.TestEqualThenInvert,
+        2,
+        ReadMask: 1 | 2 | 8 | RenderQueues.CrowdStencil,
+        WriteMask: 1
+    );
 
     /// <summary>
     /// The ring round the figure lies where neither the hero's own body nor its body seen through marked the stencil:
@@ -537,6 +579,15 @@ public sealed partial class GlRenderer
                     Silk.NET.OpenGL.StencilOp.Keep,
                     Silk.NET.OpenGL.StencilOp.Keep,
                     Silk.NET.OpenGL.StencilOp.Replace
+                );
+                gl.StencilMask((uint)stencil.WriteMask);
+                break;
+            case StencilOp.TestEqualThenInvert:
+                gl.StencilFunc(StencilFunction.Equal, stencil.Reference, readMask);
+                gl.StencilOp(
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Invert
                 );
                 gl.StencilMask((uint)stencil.WriteMask);
                 break;

@@ -279,15 +279,24 @@ internal static partial class ShaderLibrary
     // two-tone light, leaning by _TintShare toward the marker's colour in _BaseColor, at that colour's alpha (the wall
     // silhouette's strength is a different matter). A flat fill would turn the hero into a cut-out of its element's
     // colour, face and all; the body's own light keeps a robe in shadow as dark through the crowd as in the open,
-    // so the covered part matches the hero's uncovered rest rather than a pale ghost of it.
+    // so the covered part matches the hero's uncovered rest rather than a pale ghost of it. Where a partner or a foe's
+    // figure stands in front (u_Flat), the body is its silhouette instead: the marker's colour laid thinly over that
+    // figure, as behind a wall, so the one in front keeps its own colours and reads as standing in front.
     private const string SeeThroughFragment =
         FragmentHeader
         + TwoToneLight
         + """
             uniform vec4 _BaseColor;
             uniform float _TintShare;
+            uniform float _SilhouetteStrength;
+            uniform int u_Flat;
             void main()
             {
+                if (u_Flat != 0)
+                {
+                    o_Color = finish(vec4(_BaseColor.rgb, _BaseColor.a * _SilhouetteStrength));
+                    return;
+                }
                 vec3 own = (texture(_MainTex, v_Uv) * _Color).rgb;
                 own = twoToneLight(own, normalize(v_Normal + vec3(0.0, 0.0, 1e-5)));
                 o_Color = finish(vec4(mix(own, _BaseColor.rgb, clamp(_TintShare, 0.0, 1.0)), _BaseColor.a));

@@ -46,6 +46,12 @@ public enum StencilOp
     /// the write mask) wherever this draws.
     /// </summary>
     TestEqualThenReplace,
+
+    /// <summary>
+    /// Draw only where the stencil, under the read mask, equals the reference under it, and flip the bits of the write
+    /// mask wherever this draws: with a flipped bit in the read mask, a pixel is drawn once however often it is covered.
+    /// </summary>
+    TestEqualThenInvert,
 }
 
 /// <summary>

@@ -85,4 +85,43 @@ public sealed class SeeThroughStencilTests
         Assert.False(Passes(GlRenderer.OutsideTest, marked), "the hero's ring would lie over its body");
         Assert.False(FillsOver(RenderQueues.SteeredStencil, marked), "the hero's silhouette would fill over itself");
     }
+
+    private static int Drawn(StencilState state, int value) =>
+        state.Op == StencilOp.TestEqualThenInvert ? value ^ state.WriteMask : Written(state, value);
+
+    // The steered hero behind a partner was painted whole over the partner, so the one in front looked to stand
+    // behind it. Through the crowd the body still comes in its own colours; through a partner's or a foe's figure only
+    // its thin silhouette draws, once a pixel (two parts of the body over one pixel would stack it darker), and what
+    // either leaves is never read as open ground by the ring nor as a covered pixel by the depth reset and the hull.
+    [Theory]
+    [InlineData(RenderQueues.CrowdStencil, true, false)]
+    [InlineData(RenderQueues.AllyStencil, false, true)]
+    [InlineData(RenderQueues.EnemyStencil, false, true)]
+    [InlineData(RenderQueues.SteeredStencil, false, false)]
+    [InlineData(0, false, false)]
+    public void Through_the_crowd_the_body_shows_whole_and_through_a_figure_only_its_silhouette(
+        int value,
+        bool body,
+        bool silhouette
+    )
+    {
+        Assert.Equal(body, Passes(GlRenderer.SeenThroughFill, value));
+        Assert.Equal(body, Passes(GlRenderer.StillCoveredTest, value));
+        Assert.Equal(silhouette, Passes(GlRenderer.FigureSilhouetteFill, value));
+        foreach (var pass in new[] { GlRenderer.SeenThroughFill, GlRenderer.FigureSilhouetteFill })
+        {
+            if (!Passes(pass, value))
+                continue;
+            var left = Drawn(pass, value);
+            Assert.False(Passes(GlRenderer.OutsideTest, left), $"the ring would lie over {left}");
+            Assert.False(Passes(GlRenderer.StillCoveredTest, left), $"the hull would lie over {left}");
+            Assert.Equal(pass == GlRenderer.SeenThroughFill, Passes(pass, left));
+            Assert.False(
+                Passes(
+                    pass == GlRenderer.SeenThroughFill ? GlRenderer.FigureSilhouetteFill : GlRenderer.SeenThroughFill,
+                    left
+                )
+            );
+        }
+    }
 }

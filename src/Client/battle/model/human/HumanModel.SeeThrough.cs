@@ -4,8 +4,9 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The steered hero seen through the crowd: a second look at the body, drawn after the soldiers, in its own colours
-/// leaning a little toward the element's colour wherever a soldier or a partner stands in front of it, and ringed in
-/// that colour round the whole figure, outside its dark outline.
+/// leaning a little toward the element's colour wherever a soldier stands in front of it, as a thin silhouette in that
+/// colour wherever a partner or a foe's figure does, and ringed in that colour round the whole figure, outside its
+/// dark outline.
 /// </summary>
 public partial class HumanModel
 {
@@ -80,6 +81,8 @@ public partial class HumanModel
                 material.SetColor(ShadeColor, part.GetColor(ShadeColor));
             material.SetColor(BaseColor, c with { a = SeeThroughAlpha * seeThroughShare });
             material.SetFloat("_TintShare", SeeThroughTintShare);
+            // Behind a partner or a foe's figure the body shows as its silhouette, as thinly as behind a wall.
+            material.SetFloat(SilhouetteStrength, SteeredSilhouetteStrength);
             material.SetColor("_OutlineColor", c with { a = 1f });
             material.SetFloat("_OutlineWidth", SeeThroughRingWidth);
             material.SetFloat(Transparency, seeThroughShare);
@@ -96,8 +99,8 @@ public partial class HumanModel
 
     /// <summary>
     /// Marks the stencil with the steered hero's own value where the body and its weapons show, or gives them back
-    /// their side's. Partners write their side's value, so where one stands in front of the steered hero the body is
-    /// seen through it as through the crowd, while partners still never show through one another.
+    /// their side's. Partners write their side's value, so where one stands in front of the steered hero the body's
+    /// silhouette shows over it, while partners still never show through one another.
     /// </summary>
     public void MarkSteered(bool steered)
     {
