@@ -316,7 +316,7 @@ internal sealed partial class Battle
             {
                 Raise(GameEventType.MiniSerifHpAlert, t.AssetId);
             }
-            else if (t.Role is Role.Boss or Role.GuildBoss || t.Kind == UnitKind.HugeBoss)
+            else if ((t.Role is Role.Boss or Role.GuildBoss || t.Kind == UnitKind.HugeBoss) && BossFallWins())
             {
                 Raise(GameEventType.MiniSerifBossHpAlert, t.AssetId);
             }
@@ -328,6 +328,12 @@ internal sealed partial class Battle
         }
         React(target, attacker, heavy);
     }
+
+    /// <summary>
+    /// Whether the battle is won by felling its boss. Where every foe must fall, a target held or a goal reached, a
+    /// boss low on health is no sign the end is near, and the partners' "finish it" line would send the player after it.
+    /// </summary>
+    private bool BossFallWins() => battleType is not (2 or 4 or 6 or 7 or 8);
 
     /// <summary>The share of a hero's health that no blow takes in a tutorial battle: a fifth, at least 1.</summary>
     private static int TutorialHealthFloor(in Unit hero) => Math.Max(1, hero.MaxHp / 5);

@@ -85,6 +85,26 @@ public class PacingRuleTests
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(6, false)]
+    public void A_boss_low_on_health_is_called_out_only_where_its_fall_wins_the_battle(int quest, bool called)
+    {
+        // Quest 1 is won by felling the boss; quests 2 and 6 by defeating every foe, where a partner's "finish it"
+        // over a wounded boss sent the player hunting it with hundreds of foes still standing.
+        const string stage = """
+            {"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":9.5,"y":20}],
+             "soldiers":[{"index":0,"x":60,"y":30,"count":5}]}}
+            """;
+        var run = new BattleRun(quest, stage: stage, debug: (uint)DebugOption.Invincible);
+        var boss = Enumerable.Range(0, run.Objects.Length).Single(i => run.Objects[i].role == (int)Role.Boss);
+        for (var i = 0; i < 30 * 60 && run.Objects[boss].hp * 10 > run.Objects[boss].maxHp * 3; i++)
+            run.Step();
+        Assert.True(run.Objects[boss].hp * 10 <= run.Objects[boss].maxHp * 3, "the boss was never worn down");
+        Assert.Equal(called, run.CountEvents(GameEventType.MiniSerifBossHpAlert) > 0);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(100)]

@@ -371,6 +371,9 @@ public sealed partial class BattleController : PellimorViewController
         }
     }
 
+    // The points the foes are taking back, told once as each starts to slip and marked on its bar while it does.
+    private readonly SlippingPoints slippingPoints = new();
+
     // The template's bars under the score display, one per capture point in letter order.
     private void InitDomination(BattleInfo info)
     {
@@ -393,16 +396,25 @@ public sealed partial class BattleController : PellimorViewController
         const string CapturePointLabelKey = "battle_hud_capture_point";
         if (battleDomination is not { SceneObject.ActiveSelf: true } widget)
             return;
+        slippingPoints.NextFrame();
         foreach (var field in MapEngine.SharedInstance().FieldObjects)
         {
             if (field is not CapturePoint point)
                 continue;
             var score = point.Score;
+            if (slippingPoints.Read(point.Index, score))
+                Notices.Tell(SlippingPoints.NoticeKey, point.Name);
+            var slipping = slippingPoints.Slipping(point.Index);
             widget.SetScoreLabel(
                 point.Index,
-                MasterText.Localize(CapturePointLabelKey).Replace("{0}", point.Name, StringComparison.Ordinal)
+                MasterText
+                    .Localize(slipping ? SlippingPoints.LabelKey : CapturePointLabelKey)
+                    .Replace("{0}", point.Name, StringComparison.Ordinal)
             );
-            widget.SetScoreLabelColor(point.Index, CapturePoint.GetTeamColor(score.advantaging));
+            widget.SetScoreLabelColor(
+                point.Index,
+                CapturePoint.GetTeamColor(slipping ? (int)Team.Defense : score.advantaging)
+            );
             widget.SetScoreBarColor(point.Index, CapturePoint.GetBarColor(score));
             widget.SetScoreBarValue(point.Index, score);
         }

@@ -36,4 +36,28 @@ public sealed class LoginChestLayoutTests : IDisposable
 
         Assert.True(lowest > name.yMax, $"the chest reaches down to {lowest}, its name's top is {name.yMax}");
     }
+
+    [Theory]
+    [InlineData(180, 272)]
+    [InlineData(160, 248)]
+    public void A_received_day_s_stamp_leaves_most_of_its_reward_in_sight(float width, float height)
+    {
+        // The stamp sat over the middle of the icon, and on the weekly board the first day's coin was lost under it.
+        var day = new SceneObject("day", null, ui: true).RectTransform!;
+        day.SizeDelta = new Vector2(width, height);
+        var slot = Template.Load("Prefabs/UI/parts/loginBonusSlot")!.Instantiate(day);
+        slot.SetActive(true);
+        for (var pass = 0; pass < 3; pass++)
+            LayoutSystem.LayOut(day.Transform);
+
+        var row = slot.Transform.FindDeep("iconParent")!.RectTransform!.WorldRect;
+        var side = row.height * Velk.Service.Pellimor.UILoginBonusItemElement.TileIconScale;
+        var icon = new Rect(row.Center.X - side / 2, row.Center.Y - side / 2, side, side);
+        var stamp = slot.Transform.FindDeep("stamp")!.RectTransform!.WorldRect;
+        var covered = icon.Intersect(stamp);
+        var share = covered.width * covered.height / (side * side);
+
+        Assert.True(stamp.Overlaps(icon), "the stamp no longer marks the reward");
+        Assert.True(share < 0.2f, $"the stamp covers {share:P0} of the icon");
+    }
 }

@@ -43,6 +43,11 @@ public sealed class FoesLeftGuide
     private readonly Func<MapObject, float> gateWidth;
     private readonly StageGround? ground;
     private readonly Vector2? place;
+
+    // A domination's arrow keeps the point it leads to until that point is held in full: the points behind the hero
+    // slip as the foes stand on them, and an arrow handed back to each in turn swung the hero between them and never
+    // brought it to the last.
+    private readonly bool keepsUntilDone;
     private readonly List<ShutGate> shut = [];
     private int told = int.MaxValue;
     private int framesSinceTold;
@@ -75,9 +80,11 @@ public sealed class FoesLeftGuide
         Func<MapObject, bool>? leadsTo = null,
         Func<MapObject, float>? gateWidth = null,
         bool countsFoes = true,
-        Vector2? place = null
+        Vector2? place = null,
+        bool keepsUntilDone = false
     )
     {
+        this.keepsUntilDone = keepsUntilDone;
         this.ground = ground;
         this.place = place;
         this.counts = counts ?? CountsToTheWin;
@@ -114,7 +121,8 @@ public sealed class FoesLeftGuide
                 ground,
                 leadsTo: o => IsPointNotYetHeld(scores(o.id)),
                 gateWidth: gateWidth,
-                countsFoes: false
+                countsFoes: false,
+                keepsUntilDone: true
             ),
             BattleInfo.QuestBattleType.ReachDestination when info.goal is { } goal => new FoesLeftGuide(
                 ground,
@@ -271,8 +279,9 @@ public sealed class FoesLeftGuide
             if (walk < bestWalk || walk == bestWalk && d < best)
                 (best, bestWalk, nearest, nearestHeight, nearestId) = (d, walk, p, o.positionCenter.Z, o.id);
         }
-        // The held foe stays the arrow's until it is reached, or until another stands less than half its walk away.
-        if (holding is { } h && h.Walk > ReachedSteps && bestWalk * 2 >= h.Walk)
+        // The held foe stays the arrow's until it is reached, or until another stands less than half its walk away; a
+        // point to take stays it until it is held.
+        if (holding is { } h && (keepsUntilDone || h.Walk > ReachedSteps && bestWalk * 2 >= h.Walk))
             (nearest, nearestHeight, nearestId) = (h.At, h.Height, held);
         held = nearest is null ? -1 : nearestId;
         if (nearest is { } foe)

@@ -235,9 +235,14 @@ public sealed class BattleResultContributionWidget : Widget
         return scores;
     }
 
-    /// <summary>Rows hidden low and transparent, bars empty, thumbnails white.</summary>
+    /// <summary>
+    /// Rows hidden low and transparent, bars empty, thumbnails white, and Next hidden until the rows have come: shown
+    /// from the start, it stood alone on an empty page while the rows were still on their way in.
+    /// </summary>
     public void Init()
     {
+        if ((nextCanvasGroup ?? next?.GetComponent<CanvasGroup>()) is { } nextGroup)
+            nextGroup.Alpha = 0f;
         foreach (var group in memberUnitList)
         {
             group.Alpha = 0f;

@@ -280,4 +280,78 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         }
         return new(targets, changes, forNearer, faults);
     }
+
+    // On the signal fires a player who had taken two points followed the arrow to the third while the two behind her
+    // slipped in turn, and the arrow swung back to each as it slipped: she never reached the third. Walked from the
+    // first point, once the gate before the third is open, with the first two held and slipping one after the other,
+    // the arrow leads to the third alone, all the way to it.
+    [Fact]
+    public void On_the_signal_fires_the_arrow_keeps_the_point_it_leads_to_while_the_held_ones_slip()
+    {
+        using var probe = SteeringStage.Shipped(1011, 100402);
+        var points = Enumerable
+            .Range(0, probe.Objects.Length)
+            .Where(id => probe.Objects[id].id == id && probe.Domination(id).maxValue > 0)
+            .ToList();
+        Assert.Equal(3, points.Count);
+        Vector2 Place(SteeringStage b, int id) => new(b.Objects[id].positionCenter.X, b.Objects[id].positionCenter.Y);
+        var start = Place(probe, points.MinBy(id => Vector2.Distance(Place(probe, id), probe.Hero)));
+        var last = points.MaxBy(id => Vector2.Distance(Place(probe, id), start));
+        var held = points.Where(id => id != last).ToArray();
+
+        using var battle = SteeringStage.Shipped(1011, 100402, start + new Vector2(1.5f, 0f));
+        var ground = battle.Ground;
+        // The last point stands behind a gate on a time: the hero waits on the first until it opens.
+        bool Shut() =>
+            battle.Objects.Any(o => o.id >= 0 && o.animation is Animation.Closed && battle.GateWidth(o) > 0f);
+        for (var wait = 0; Shut(); wait++)
+        {
+            Assert.True(wait < 150 * Second, "the gate before the last point never opened");
+            battle.Step(Vector2.Zero);
+        }
+        var frame = 0;
+        // The two held points slip, one after the other, once the hero has set off, and the foes keep them slipping.
+        int Slipped(int id) => Math.Max(0, frame - (id == held[0] ? 2 : 6) * Second) / 4;
+        DominationScore Score(int id) =>
+            !points.Contains(id) ? default
+            : id == last ? new DominationScore { value = 0, maxValue = 600 }
+            : new DominationScore { value = 600 - Math.Min(Slipped(id), 600), maxValue = 600 };
+        var guide = FoesLeftGuide.For(
+            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
+            ground,
+            Score,
+            battle.GateWidth
+        )!;
+        var key = Vector2.Zero;
+        var targets = new List<int>();
+        for (; frame < 90 * Second; frame++)
+        {
+            guide.Update(battle.Objects, battle.Hero);
+            if (targets.Count == 0 || targets[^1] != guide.TargetId)
+                targets.Add(guide.TargetId);
+            if (Vector2.Distance(Place(battle, last), battle.Hero) < 2f)
+                break;
+            if (guide.Target is not { } target)
+                break;
+            var lead = guide.Way ?? target;
+            var way = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE - battle.Hero;
+            if (frame % Second == 0)
+                key = Nearest(BattleInteractionPanelWidget.ToScreen(way));
+            if (key == Vector2.Zero)
+            {
+                ground.LetGo();
+                battle.Step(Vector2.Zero);
+                continue;
+            }
+            battle.HoldKey(key);
+        }
+        output.WriteLine(
+            $"targets {string.Join(", ", targets)}; hero at {battle.Hero}, the last point at {Place(battle, last)}"
+        );
+        Assert.Equal([last], targets);
+        Assert.True(
+            Vector2.Distance(Place(battle, last), battle.Hero) < 2f,
+            $"the hero, led by the arrow, stopped at {battle.Hero}, short of the point at {Place(battle, last)}"
+        );
+    }
 }

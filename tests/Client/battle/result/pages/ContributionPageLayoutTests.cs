@@ -68,4 +68,20 @@ public sealed class ContributionPageLayoutTests : IDisposable
                 $"{image.SceneObject.Name} settles at {image.Color}"
             );
     }
+
+    [Fact]
+    public void Next_waits_hidden_until_the_rows_have_come_in()
+    {
+        // Shown from the page's first frame, Next stood alone on an empty frame for the second the rows took to come.
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleResultContribution")!.Instantiate(screen);
+        var widget = page.GetComponent<BattleResultContributionWidget>()!;
+        var next = widget.nextCanvasGroup ?? widget.next!.GetComponent<CanvasGroup>()!;
+
+        widget.OnEntryAnimation();
+
+        Assert.Equal(0f, next.Alpha);
+        Assert.All(widget.memberUnitList, row => Assert.Equal(0f, row.Alpha));
+    }
 }
