@@ -97,7 +97,7 @@ public sealed partial class GlRendererTests
     }
 
     [DisplayFact]
-    public void The_body_shows_through_an_officer_and_a_partner_in_front_of_it_but_not_over_its_own_weapon_or_a_prop()
+    public void Over_an_officer_and_a_partner_in_front_of_it_the_body_shows_as_its_thin_silhouette_but_not_over_its_own_weapon_or_a_prop()
     {
         // The steered hero marks its own value where it shows, as does its sword in front of it; the officer and the
         // partner, opaque and nearer the camera, mark their sides' values, and the prop marks nothing.
@@ -113,13 +113,21 @@ public sealed partial class GlRendererTests
         pass.Commands.Add(SideDraw(officer, Color.Red, RenderQueues.EnemyStencil));
         pass.Commands.Add(SideDraw(partner, new Color(1, 1, 0, 1), RenderQueues.AllyStencil));
         pass.Commands.Add(MeshDraw(prop, new Material(ShaderNames.Unlit) { Color = new Color(0.5f, 0.5f, 0.5f, 1) }));
-        pass.Commands.Add(SeeThroughDraw(body, tintShare: 0f));
+        var look = SeeThroughDraw(body, tintShare: 0f);
+        look.Material!.SetFloat("_SilhouetteStrength", 0.5f);
+        pass.Commands.Add(look);
 
         var pixels = gl.Capture.Draw(picture.List);
 
-        // The officer's and the partner's depth stand nearer than the body's, and the body still shows whole over them.
-        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 12, 16));
-        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 24, 16));
+        // The officer and the partner stand nearer than the body: each keeps its own colours, with the marker's green
+        // laid over it at half strength where the body lies behind, never the body's own blue.
+        var overOfficer = TestPicture.At(pixels, 12, 16);
+        var overPartner = TestPicture.At(pixels, 24, 16);
+        Assert.InRange(overOfficer.r, 120, 135);
+        Assert.InRange(overOfficer.g, 120, 135);
+        Assert.Equal(0, overOfficer.b);
+        Assert.InRange(overPartner.r, 120, 135);
+        Assert.Equal((255, 0), (overPartner.g, overPartner.b));
         Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 4, 16));
         // Its own sword stays in front of it, and the prop keeps hiding it.
         Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 38, 16));
