@@ -816,6 +816,100 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.Contains(hand, h => reach.Overlaps(h));
     }
 
+    // Screens where every side of the guided button held something: on home's party menu the hand lay inside
+    // "Upgrade Characters" over its words and subline, with heroes standing beside and behind the menu and a banner
+    // over it; on the material list it lay over the confirm button's label, between its clear button, the list's
+    // rows scrolled out under it and the upgrade panel. Each as the lesson found it, in canvas units from the
+    // screen's bottom left: the target and its labels, then the rest.
+    public static TheoryData<string, (string kind, float x, float y, float width, float height)[]> CrowdedButtons =>
+        new()
+        {
+            {
+                "party menu",
+                [
+                    ("target", 882, 630, 420, 96),
+                    ("label", 957, 679, 268, 34),
+                    ("label", 925, 645, 332, 29),
+                    ("button", 882, 732, 420, 96),
+                    ("words", 898, 778, 388, 40),
+                    ("words", 898, 746, 388, 32),
+                    ("words", 882, 588, 420, 36),
+                    ("button", 882, 486, 420, 96),
+                    ("button", 740, 520, 150, 360),
+                    ("button", 1008, 330, 144, 360),
+                    ("button", 1294, 540, 150, 360),
+                    ("button", 1184, 700, 464, 200),
+                ]
+            },
+            {
+                "material list",
+                [
+                    ("target", 624, 88, 260, 88),
+                    ("label", 712, 112, 84, 40),
+                    ("button", 340, 88, 260, 88),
+                    ("words", 428, 112, 84, 40),
+                    ("button", 520, 24, 130, 80),
+                    ("button", 674, 24, 130, 80),
+                    ("button", 48, 160, 820, 80),
+                    ("button", 520, 160, 130, 80),
+                    ("button", 674, 160, 130, 80),
+                    ("button", 944, 100, 600, 232),
+                    ("words", 1112, 196, 262, 38),
+                    ("button", 1568, 56, 288, 96),
+                ]
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(CrowdedButtons))]
+    public void The_cursor_points_at_a_crowded_button_from_beside_it_and_never_over_its_words(
+        string screen,
+        (string kind, float x, float y, float width, float height)[] layout
+    )
+    {
+        var root = new SceneObject(screen, world.Container.Transform, ui: true);
+        root.AddComponent<Canvas>();
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        world.Frames(2);
+        var whole = ((RectTransform)frame.Transform).WorldRect;
+        RectTransform? target = null;
+        foreach (var (kind, x, y, width, height) in layout)
+        {
+            var made = new SceneObject(
+                kind,
+                kind == "label" ? target!.Transform : root.Transform,
+                ui: true
+            ).RectTransform!;
+            made.SizeDelta = new Vector2(width, height);
+            made.Position = new Vector3(whole.x + x + width / 2, whole.y + y + height / 2, 0);
+            if (kind is "label" or "words")
+            {
+                // Words that fill their line, as the labels measured on the screen did.
+                var text = made.SceneObject.AddComponent<Velk.Engine.UI.Text>();
+                text.Value = new string('W', 40);
+                text.Alignment = Velk.Engine.UI.TextAlignment.MiddleCenter;
+            }
+            else
+                made.SceneObject.AddComponent<UIButton>();
+            target ??= made;
+        }
+
+        var button = target!.SceneObject.GetComponent<UIButton>();
+        TutorialSteps.PointAt(frame, button, default, TutorialSteps.PointDown, () => { });
+        world.Frames(2);
+
+        var copied = frame.ButtonObject!.GetComponentsInChildren<Velk.Engine.UI.Text>(false);
+        var hand = frame.HandPieces(frame.cursorRoot.Position, frame.cursorRoot.LocalEulerAngles.Z).ToList();
+        foreach (var words in copied.Select(t => ((RectTransform)t.Transform).WorldRect))
+            Assert.False(
+                hand.Any(h => h.Overlaps(words)),
+                $"the hand at {frame.cursorRoot.Position} turned {frame.cursorRoot.LocalEulerAngles.Z} lies over the button's words {words}"
+            );
+        var t = target.WorldRect;
+        var reach = new Rect(t.x - 24, t.y - 24, t.width + 48, t.height + 48);
+        Assert.Contains(hand, h => reach.Overlaps(h));
+    }
+
     // The back button's label is stretched across it: counted whole, it made the asked place on the button look
     // covered, and the hand went below it onto the map's title banner.
     [Fact]

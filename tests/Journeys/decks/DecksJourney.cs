@@ -68,12 +68,23 @@ public sealed class DecksJourney : NewPlayerJourney
             helperSlot.level.Value.Contains("8B3741", StringComparison.OrdinalIgnoreCase),
             "its level is capped in red"
         );
-        // The red stands on plates of its own in a navy card like the others, not on a sheet over the whole table.
-        Expect(Plates(helperSlot).Count == 6 && Plates(helperSlot).All(p => p.Enabled), "the capped figures' plates");
-        Expect(Plates(Page.GetUnit(0)).All(p => !p.Enabled), "no plates on a member's card");
+        // The red is ringed so that it reads on the navy card like the others' figures, with no pale pill under it.
+        Expect(
+            Plates(helperSlot).Count == 6
+                && Plates(helperSlot)
+                    .All(p => !p.Enabled && Figure(p).Outline == UIBattleDeckSelectCharaStatusUnit.CappedOutline),
+            "the capped figures ringed on the navy card"
+        );
+        Expect(
+            Plates(Page.GetUnit(0)).All(p => !p.Enabled && Figure(p).Outline is null),
+            "no rings on a member's card"
+        );
         Expect(Party.teamUnitWidget.saveTotalHp == Party.teamUnitWidget.totalHP, "the total has counted up");
         Expect(Party.teamUnitWidget.deckBonus1and2.ActiveSelf, "the related pair of the first deck shows its bonus");
     }
+
+    private static Velk.Service.Common.UIText Figure(Velk.Service.Common.UIImage plate) =>
+        plate.SceneObject.GetComponentsInChildren<Velk.Service.Common.UIText>(true).Single();
 
     private static List<Velk.Service.Common.UIImage> Plates(UIBattleDeckSelectCharaStatusUnit card) =>
         [

@@ -31,16 +31,23 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         level.Value = shown;
     }
 
-    // The capped red is given, and it reads on parchment, not on the navy card: each capped figure stands on a plate
-    // of its own, while the card, its labels and its plain figures stay as on every other card.
+    // The capped red is dark against the navy card: each capped figure is ringed in parchment so that it reads,
+    // while the card, its labels and its plain figures stay as on every other card.
     private void ShowCapped(bool capped)
     {
         foreach (var image in statusRoot.SceneObject.GetComponentsInChildren<UIImage>(true))
             if (image.SceneObject.Name.EndsWith(PlateSuffix, StringComparison.Ordinal))
-                image.Enabled = capped;
+            {
+                image.Enabled = false;
+                foreach (var figure in image.SceneObject.GetComponentsInChildren<UIText>(true))
+                    figure.Outline = capped ? CappedOutline : null;
+            }
     }
 
-    /// <summary>The name ending of the plate behind each figure that a helper's cap can turn red.</summary>
+    /// <summary>The ring around a capped figure.</summary>
+    public static readonly TextOutline CappedOutline = new(Palette.Parchment, 3f);
+
+    /// <summary>The name ending of the holder of each figure that a helper's cap can turn red.</summary>
     public const string PlateSuffix = "Plate";
 
     private void SetLuck(int value)

@@ -382,8 +382,8 @@ public sealed class TutorialFrameController : PellimorViewController
     /// Stands the cursor where the step asked, unless its hand would lie over something else the player reads or
     /// taps beside the target (a stacked menu's next item, a list's caption, a neighbour's level or an icon): then at
     /// the place round the target where it covers least and stays on screen, tried in this order: the middle of each
-    /// side, the ends of each side, the corners, and last on the target itself, the fingertip at its middle. The
-    /// target's own words count as much as its neighbours'. The asked place wins a tie.
+    /// side, the ends of each side, the corners, and last on the target itself, the fingertip at its middle. A place
+    /// over the target's own words is taken only when every other one leaves the screen. The asked place wins a tie.
     /// </summary>
     private void PlaceCursor(Vector3 asked, float rotation)
     {
@@ -395,22 +395,25 @@ public sealed class TutorialFrameController : PellimorViewController
         )
         {
             var screen = ((RectTransform)Transform).WorldRect;
-            var own = OwnWords(followed);
+            // The step hides the target under its copy, and a hidden target shows no words: read them off the copy.
+            var own = OwnWords(buttonObject.IsAlive() ? buttonObject! : followed);
             float Covered(Vector3 root, float r)
             {
                 var hand = HandAt(root, r);
                 if (hand.x < screen.x || hand.y < screen.y || hand.xMax > screen.xMax || hand.yMax > screen.yMax)
                     return float.MaxValue;
                 var covered = 0f;
+                var onOwnWords = false;
                 foreach (var piece in HandPieces(root, r))
                 {
                     covered += others
                         .Where(o => o.rect.Overlaps(piece))
                         .Sum(o => o.rect.Intersect(piece) is var i ? i.width * i.height * o.weight : 0);
-                    covered += own.Where(o => o.Overlaps(piece))
-                        .Sum(o => o.Intersect(piece) is var i ? i.width * i.height * WordsWeight : 0);
+                    onOwnWords |= own.Any(o => o.Overlaps(piece));
                 }
-                return covered;
+                // A hand over the target's own words points at nothing the player can still read: any place on
+                // screen beside it is better, however much of the neighbours it covers.
+                return onOwnWords ? OnOwnWords + covered : covered;
             }
             var least = Covered(position, turn);
             foreach (var (root, r) in PlacesAround(target.WorldRect, asked.Z))
@@ -465,6 +468,10 @@ public sealed class TutorialFrameController : PellimorViewController
                 .Where(t => t.PlainValue.Length > 0 && t.Transform is RectTransform && Shown(t.SceneObject) > 0.01f)
                 .Select(t => Drawn(t.SceneObject)),
         ];
+
+    // What a place with the hand over the target's own words costs before what else it covers: more than any hand
+    // on screen can cover of the neighbours, less than a hand off screen.
+    private const float OnOwnWords = 1e9f;
 
     /// <summary>
     /// How much worse a hand over words is than one over a button: a neighbour's corner still reads as a button, a

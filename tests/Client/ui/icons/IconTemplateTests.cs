@@ -90,6 +90,40 @@ public sealed class IconTemplateTests
         }
     }
 
+    // The level plate covered the face's chin, the stars rode the frame's foot and the "In party" tag hung over the
+    // top of the face.
+    [Fact]
+    public void The_face_stands_clear_of_the_level_the_stars_and_the_tag_each_whole_in_the_frame()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon("commonIconChara");
+        using var texts = new ShippedTexts();
+        MasterText.Language = TextLanguage.Zh;
+        icon.ShowLevel(70);
+        icon.SetRarityBase(5, 6);
+        icon.ShowOrganized();
+        world.Frames();
+
+        var frame = icon.RectTransform.WorldRect;
+        var face = icon.thumbnail!.RectTransform.WorldRect;
+        var plate = icon.levelPlate!.RectTransform.WorldRect;
+        var stars = icon.starsRt!.WorldRect;
+        var tag = icon.statusRt!.WorldRect;
+        foreach (var (name, rect) in new[] { ("level plate", plate), ("stars row", stars), ("tag", tag) })
+            Assert.False(rect.Overlaps(face), $"the {name} {rect} lies over the face {face}");
+        Assert.False(plate.Overlaps(stars), $"the level plate {plate} lies over the stars {stars}");
+        // The frame's metal takes a tenth of the icon on each side: the stars stand on its inner edge, not its outer.
+        var metal = frame.height / 10;
+        foreach (var (name, rect) in new[] { ("level plate", plate), ("stars row", stars) })
+            Assert.True(
+                rect.y >= frame.y + metal / 2 && rect.yMax <= frame.yMax - metal / 2,
+                $"the {name} {rect} rides the frame's edge {frame}"
+            );
+        // The tag stands over the frame's top border, never down into the icon beyond it.
+        var sunk = tag.Overlaps(frame) ? frame.Intersect(tag).height : 0f;
+        Assert.True(sunk <= metal / 2, $"the tag {tag} sinks {sunk} into the frame {frame}");
+    }
+
     // The "In party" tag of the upgrade list drew nothing in Chinese: its one line stood taller than the tag.
     [Theory]
     [InlineData(TextLanguage.En)]
