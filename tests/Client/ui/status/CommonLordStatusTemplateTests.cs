@@ -37,6 +37,20 @@ public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
         Assert.True(confirmation.weaponShare!.ActiveSelf);
     }
 
+    // A party card's title (年轻侍从, 观星魔女) stood against the card's top trim.
+    [Theory]
+    [InlineData("commonLordStatus")]
+    [InlineData("charaChangeConfirmCard")]
+    public void The_cards_title_keeps_clear_of_its_top_trim(string template)
+    {
+        var card = Instantiate<CommonLordStatusWidget>(template);
+        var frame = ((Velk.Engine.RectTransform)card.Transform.FindDeep("frame")!).WorldRect;
+        var title = ((Velk.Engine.RectTransform)card.Transform.FindDeep("charaOtherName")!).WorldRect;
+
+        // Two units of the layout grid between the trim and the words.
+        Assert.True(frame.yMax - title.yMax >= 16, $"the title's top {title.yMax} is under the card's {frame.yMax}");
+    }
+
     // A free slot drew an empty weapon frame under its Choose button, and the change confirmation offered that
     // button again for the slot being filled.
     [Fact]
