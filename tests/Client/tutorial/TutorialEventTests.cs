@@ -135,6 +135,43 @@ public sealed class TutorialEventTests : MasterFixture
         world.FramesUntil(() => closed, 120);
     }
 
+    // With the picture beside its sentences, the words stood centred in their wide column, a broad empty band
+    // between them and the picture.
+    [Fact]
+    public void Tips_words_beside_their_picture_start_right_at_it()
+    {
+        Load<MasterTips>(
+            """
+            [{"id":19,"type":0,"layout":2,"title":"t","description":"Tomes raise a hero's level.","tipId":19,"nextTipId":0}]
+            """
+        );
+        var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;
+        var picture = new Sprite("tips", Texture.White, new Rect(0, 0, 760, 560), Vector4.Zero, new Vector2(0.5f));
+
+        dialog.SetTipsMode(
+            MasterTips.Layout.LL,
+            MasterTips.GetListByTipsId(19),
+            new Dictionary<int, Sprite> { [19] = picture },
+            () => { }
+        );
+        world.Frames(10);
+
+        var shown = dialog.TipsPages!.SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(false);
+        var words = shown.Single(t => t.Value == "Tomes raise a hero's level.");
+        var image = dialog
+            .TipsPages.SceneObject.GetComponentsInChildren<UIImage>(false)
+            .Single(i => i.Sprite == picture);
+        var pictureRight = ((RectTransform)image.Transform).WorldRect.xMax;
+        var column = ((RectTransform)words.Transform).WorldRect;
+        var drawnLeft = words.Alignment switch
+        {
+            var a when (int)a % 3 == 0 => column.x,
+            var a when (int)a % 3 == 1 => column.Center.X - words.PreferredWidth * words.Transform.LossyScale.X / 2,
+            _ => column.xMax - words.PreferredWidth * words.Transform.LossyScale.X,
+        };
+        Assert.InRange(drawnLeft - pictureRight, 0, 64);
+    }
+
     // The weapon lesson leaves its frame open but hidden while its tips show; the tips lay under it and took no tap.
     [Fact]
     public void Tips_stand_over_a_tutorial_frame_left_open_behind_them()
