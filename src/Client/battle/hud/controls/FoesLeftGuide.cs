@@ -284,10 +284,12 @@ public sealed class FoesLeftGuide
         if (holding is { } h && (keepsUntilDone || h.Walk > ReachedSteps && bestWalk * 2 >= h.Walk))
             (nearest, nearestHeight, nearestId) = (h.At, h.Height, held);
         held = nearest is null ? -1 : nearestId;
+        leading = held;
         if (nearest is { } foe)
             return (World(foe, nearestHeight), WayTo(hero, foe, ground?.StepsTo(foe) >= 0 ? foe : NearSide(foe)));
         if (unreached is not { } far || ground is null)
             return (null, null);
+        leading = NoOne;
         return OpenerOf(hero, far) ?? (World(far, unreachedHeight), WayTo(hero, far, NearSide(far)));
     }
 
@@ -295,6 +297,7 @@ public sealed class FoesLeftGuide
     // straight at, across the burning gate's halls, the arrow held a hero pressed on a wall's face for half a minute.
     private (Vector3?, Vector3?) LeadToPlace(Vector2 hero, Vector2 goal)
     {
+        leading = ThePlace;
         if (ground is null || ground.StepsNear(goal) >= 0)
             return (World(goal, 0f), WayTo(hero, goal, ground?.StepsTo(goal) >= 0 ? goal : NearSide(goal)));
         return OpenerOf(hero, goal) ?? (World(goal, 0f), WayTo(hero, goal, NearSide(goal)));
@@ -310,6 +313,8 @@ public sealed class FoesLeftGuide
             if (!Covers(gate, cell))
                 continue;
             var record = gate.Record;
+            // The guard a gate gives is the one nearest the hero, and changes as the hero walks.
+            leading = OfTheGate - record.id;
             var guard = new Vector2(record.targetCenter.X, record.targetCenter.Y);
             // A gate gives the company it waits on as its level, how many of it stand as its hit points and the
             // place of its officer, or of the guard nearest the hero, as its target's.
@@ -377,7 +382,7 @@ public sealed class FoesLeftGuide
             return null;
         }
         next = KeptWay(hero, at, next);
-        (kept, keptFor) = (next, at);
+        (kept, keptFor, keptOf) = (next, at, leading);
         return World(next, 0f);
     }
 
@@ -392,7 +397,17 @@ public sealed class FoesLeftGuide
     private Vector2? kept;
     private Vector2 keptFor;
 
-    /// <summary>How far, in cells, what the way leads to may have moved since for the way round to be kept.</summary>
+    // Whom the way leads to: a foe's id, the place to reach, or a gate's company; none for a foe no walk reaches.
+    private int leading = NoOne,
+        keptOf = NoOne;
+    private const int NoOne = -1;
+    private const int ThePlace = -2;
+    private const int OfTheGate = -3;
+
+    /// <summary>
+    /// How far, in cells, what the way leads to may have moved since for the way round to be kept, where it is another
+    /// foe or place than before. To the same one the way is kept however far it has moved, while still short enough.
+    /// </summary>
     public const float KeptWayDrift = 2f;
 
     /// <summary>How many steps longer than the shortest a kept way round may be, at the least.</summary>
@@ -413,7 +428,7 @@ public sealed class FoesLeftGuide
         var middle = new Vector2(MathF.Floor(hero.X) + 0.5f, MathF.Floor(hero.Y) + 0.5f);
         if (
             ground is null
-            || Vector2.Distance(keptFor, to) > KeptWayDrift
+            || (keptOf == NoOne || keptOf != leading) && Vector2.Distance(keptFor, to) > KeptWayDrift
             || Vector2.Distance(hero, way) < 1f
             || !ground.LineClear(hero, way) && !ground.WayClear(middle, way)
         )

@@ -91,6 +91,49 @@ public sealed class FoesLeftGuideRaceTests
         Assert.Equal(new Vector3(46f, 0f, 14f) * GridPosition.MAP_SCALE, guide.Target);
     }
 
+    // Behind the burning gate's middle block a player saw the arrow point right, then, four seconds later, up and left:
+    // the gate gives the guard of its company nearest the hero, and as the crowd paced that was one guard, then one a
+    // few cells off, and the way round the block went over to its other end each time. Two guards straight behind the
+    // block, as far round either end, given in turn: the arrow keeps the end it chose.
+    [Fact]
+    public void The_gate_s_guard_changing_keeps_the_way_round_the_block()
+    {
+        var guide = new FoesLeftGuide(
+            StageGround.Parse(Grounds()),
+            leadsTo: static _ => false,
+            gateWidth: o => o.id == 7 ? 6f : 0f,
+            countsFoes: false,
+            place: Goal
+        );
+        var hero = new Vector2(33.5f, 14f);
+        Vector3[] guards = [new(39f, 12.5f, 0f), new(39f, 15.5f, 0f)];
+        var ends = new List<float>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            MapObject[] gate =
+            [
+                new MapObject
+                {
+                    id = 7,
+                    hp = 12,
+                    level = 2,
+                    _animation = (ushort)Animation.Closed,
+                    positionCenter = new Vector3(56.5f, 13.5f, 0f),
+                    direction = new Vector3(1f, 0f, 0f),
+                    targetCenter = guards[frame / 15 % 2],
+                },
+            ];
+            guide.Update(gate, hero);
+            Assert.True(guide.Way is not null, $"no way round the block at frame {frame}");
+            var way = new Vector2(guide.Way!.Value.X, guide.Way.Value.Z) / GridPosition.MAP_SCALE;
+            ends.Add(MathF.Sign(way.Y - hero.Y));
+        }
+        Assert.True(
+            ends.Distinct().Count() == 1,
+            $"the way went round both ends: {string.Join(", ", ends.Distinct())}"
+        );
+    }
+
     // As the battle moves a body into a wall: whole, or else along one axis, or not at all.
     private static Vector2 Slide(StageGround ground, Vector2 at, Vector2 step)
     {

@@ -354,4 +354,101 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
             $"the hero, led by the arrow, stopped at {battle.Hero}, short of the point at {Place(battle, last)}"
         );
     }
+
+    public static TheoryData<int, int, int?> Held() =>
+        new()
+        {
+            // Emberhold's outer wall, whole and with the last few of each formation, and the burning gate's race.
+            { 1013, 100501, null },
+            { 1013, 100501, 2 },
+            { 1014, 100502, null },
+        };
+
+    // Held the way the arrow pointed for four seconds on Emberhold's outer wall, a player saw it point down and right
+    // where it had pointed left; on the burning gate's race, after four seconds to the right, up and left. The way
+    // round a wall had gone over to the wall's other end while the hero walked the first. Walked as a person walks it
+    // (the key nearest the arrow held two to four seconds, then a look again), the arrow never turns back to another
+    // place while it leads to the same foe or goal.
+    [Theory]
+    [MemberData(nameof(Held))]
+    public void Held_for_seconds_at_a_time_the_arrow_never_turns_back_to_another_way(
+        int stageId,
+        int questId,
+        int? formation
+    )
+    {
+        var faults = new List<string>();
+        var starts = Starts(stageId, questId);
+        foreach (var start in starts)
+            faults.AddRange(HeldWalk(stageId, questId, start, formation).Select(f => $"from {start}: {f}"));
+        output.WriteLine($"{stageId}: {faults.Count} turns back over {starts.Count} walks");
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} turns back over {starts.Count} walks:\n{string.Join("\n", faults)}"
+        );
+    }
+
+    private static List<string> HeldWalk(int stageId, int questId, Vector2 start, int? formation)
+    {
+        using var battle = SteeringStage.Shipped(stageId, questId, start, formation);
+        var ground = battle.Ground;
+        var goal = ShippedStages.File(stageId)["stage"]!["goal"] is { } g
+            ? new Vector2((float)g["x"]!, (float)g["y"]!)
+            : (Vector2?)null;
+        var guide = FoesLeftGuide.For(
+            new BattleInfo
+            {
+                battleType = goal is null
+                    ? BattleInfo.QuestBattleType.DestroyAll
+                    : BattleInfo.QuestBattleType.ReachDestination,
+                goal = goal,
+            },
+            ground,
+            battle.Domination,
+            battle.GateWidth
+        )!;
+        var faults = new List<string>();
+        (Vector2 Way, Vector2 Lead, int Target)? before = null;
+        var key = Vector2.Zero;
+        var (next, looks) = (0, 0);
+        for (var frame = 0; frame < 60 * Second; frame++)
+        {
+            guide.Update(battle.Objects, battle.Hero);
+            if (guide.Target is not { } target)
+                break;
+            if (goal is { } at && Vector2.Distance(at, battle.Hero) < 2f)
+                break;
+            var lead = guide.Way ?? target;
+            var leadCell = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE;
+            var way = leadCell - battle.Hero;
+            if (frame == next)
+            {
+                // Two, three, four seconds, in turn, before the next look.
+                next = frame + (2 + looks++ % 3) * Second;
+                var shown = guide.Way is not null || way.Length() > OutOfSight;
+                if (shown && way.Length() > 0.1f && before is { } b && b.Target == guide.TargetId)
+                {
+                    var (was, now) = (b.Way, Vector2.Normalize(way));
+                    // Turned back to another place, not led back to a turn walked past, with that turn still ahead.
+                    if (
+                        Vector2.Dot(was, now) < -0.3f
+                        && Vector2.Distance(b.Lead, leadCell) > 3f
+                        && Vector2.Dot(b.Lead - battle.Hero, was) > 0f
+                    )
+                        faults.Add($"{frame / Second} s at {battle.Hero}: {b.Lead} then {leadCell}");
+                }
+                before = shown && way.Length() > 0.1f ? (Vector2.Normalize(way), leadCell, guide.TargetId) : null;
+                // With no arrow shown, the player walks at what it leads to, in sight.
+                key = way.Length() > 0.1f ? Nearest(BattleInteractionPanelWidget.ToScreen(way)) : Vector2.Zero;
+            }
+            if (goal is null && FoeAtHand(battle) || key == Vector2.Zero)
+            {
+                ground.LetGo();
+                battle.Step(Vector2.Zero);
+                continue;
+            }
+            battle.HoldKey(key);
+        }
+        return faults;
+    }
 }
