@@ -398,8 +398,9 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         var guide = FoesLeftGuide.For(
             new BattleInfo
             {
+                // Emberhold's outer wall is won by defeating its captain.
                 battleType = goal is null
-                    ? BattleInfo.QuestBattleType.DestroyAll
+                    ? BattleInfo.QuestBattleType.DestroyBoss
                     : BattleInfo.QuestBattleType.ReachDestination,
                 goal = goal,
             },
