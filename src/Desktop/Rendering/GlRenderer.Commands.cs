@@ -561,54 +561,19 @@ public sealed partial class GlRenderer
             return;
         }
         gl.Enable(EnableCap.StencilTest);
-        var readMask = (uint)stencil.ReadMask;
-        switch (stencil.Op)
+        // Each kind is a test against the reference and what a passing pixel does with its value; only the kinds
+        // that change the value open the write mask.
+        var (test, onPass) = stencil.Op switch
         {
-            case StencilOp.Replace:
-                gl.StencilFunc(StencilFunction.Always, stencil.Reference, readMask);
-                gl.StencilOp(
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Replace
-                );
-                gl.StencilMask((uint)stencil.WriteMask);
-                break;
-            case StencilOp.TestEqualThenReplace:
-                gl.StencilFunc(StencilFunction.Equal, stencil.Reference, readMask);
-                gl.StencilOp(
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Replace
-                );
-                gl.StencilMask((uint)stencil.WriteMask);
-                break;
-            case StencilOp.TestEqualThenInvert:
-                gl.StencilFunc(StencilFunction.Equal, stencil.Reference, readMask);
-                gl.StencilOp(
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Invert
-                );
-                gl.StencilMask((uint)stencil.WriteMask);
-                break;
-            case StencilOp.TestEqual:
-                gl.StencilFunc(StencilFunction.Equal, stencil.Reference, readMask);
-                gl.StencilOp(
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Keep
-                );
-                gl.StencilMask(0);
-                break;
-            case StencilOp.TestNotEqual:
-                gl.StencilFunc(StencilFunction.Notequal, stencil.Reference, readMask);
-                gl.StencilOp(
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Keep,
-                    Silk.NET.OpenGL.StencilOp.Keep
-                );
-                gl.StencilMask(0);
-                break;
-        }
+            StencilOp.Replace => (StencilFunction.Always, Silk.NET.OpenGL.StencilOp.Replace),
+            StencilOp.TestEqualThenReplace => (StencilFunction.Equal, Silk.NET.OpenGL.StencilOp.Replace),
+            StencilOp.TestEqualThenInvert => (StencilFunction.Equal, Silk.NET.OpenGL.StencilOp.Invert),
+            StencilOp.TestNotEqual => (StencilFunction.Notequal, Silk.NET.OpenGL.StencilOp.Keep),
+            StencilOp.TestEqual => (StencilFunction.Equal, Silk.NET.OpenGL.StencilOp.Keep),
+            _ => throw new ArgumentOutOfRangeException(nameof(stencil), stencil.Op, "no stencil test of that kind"),
+        };
+        gl.StencilFunc(test, stencil.Reference, (uint)stencil.ReadMask);
+        gl.StencilOp(Silk.NET.OpenGL.StencilOp.Keep, Silk.NET.OpenGL.StencilOp.Keep, onPass);
+        gl.StencilMask(onPass == Silk.NET.OpenGL.StencilOp.Keep ? 0u : (uint)stencil.WriteMask);
     }
 }
