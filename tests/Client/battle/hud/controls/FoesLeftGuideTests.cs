@@ -10,6 +10,20 @@ namespace Velk.Tests.Client.battle.hud.controls;
 public sealed class FoesLeftGuideTests : MasterFixture
 {
     // Foes standing in a row along x, one cell apart from x = 10 on; the first `standing` of them still stand.
+    // A field walled round with one long wall across it, open at its east end.
+    private static StageGround HallWithAWall() =>
+        StageGround.Parse(
+            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
+        )!;
+
+    private static MapObject Foe(int id, float x, float y, int hp = 10) =>
+        new()
+        {
+            id = id,
+            hp = hp,
+            positionCenter = new Vector3(x, y, 0f),
+        };
+
     private static MapObject[] Field(int total, int standing) =>
         Enumerable
             .Range(0, total)
@@ -125,23 +139,14 @@ public sealed class FoesLeftGuideTests : MasterFixture
     [Fact]
     public void The_arrow_is_given_the_way_round_a_wall_to_the_nearest_foe_in_sight_or_not()
     {
-        var ground = StageGround.Parse(
-            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
-        )!;
+        var ground = HallWithAWall();
         var guide = new FoesLeftGuide(ground, o => o.hp > 0);
-        MapObject Foe(float x, float y) =>
-            new()
-            {
-                id = 0,
-                hp = 10,
-                positionCenter = new Vector3(x, y, 0f),
-            };
 
-        Counted(guide, [Foe(10, 17)], new Vector2(10, 8));
+        Counted(guide, [Foe(0, 10, 17)], new Vector2(10, 8));
         var way = guide.Way!.Value / GridPosition.MAP_SCALE;
         Assert.True(way.X >= 26f && way.Z < 14f, $"the way leads to {way}");
 
-        Counted(guide, [Foe(10, 11)], new Vector2(10, 8));
+        Counted(guide, [Foe(0, 10, 11)], new Vector2(10, 8));
         Assert.Null(guide.Way);
         Assert.NotNull(guide.Target);
     }
@@ -153,25 +158,9 @@ public sealed class FoesLeftGuideTests : MasterFixture
     [InlineData(16f, false)]
     public void A_foe_in_the_open_far_off_is_led_to_though_on_the_screen(float x, bool led)
     {
-        var ground = StageGround.Parse(
-            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
-        )!;
+        var ground = HallWithAWall();
         var guide = new FoesLeftGuide(ground, o => o.hp > 0);
-        MapObject[] field =
-        [
-            new()
-            {
-                id = 0,
-                hp = 10,
-                positionCenter = new Vector3(10, 16, 0f),
-            },
-            new()
-            {
-                id = 1,
-                hp = 10,
-                positionCenter = new Vector3(x, 10, 0f),
-            },
-        ];
+        MapObject[] field = [Foe(0, 10, 16), Foe(1, x, 10)];
 
         Counted(guide, field, new Vector2(10, 9));
 
@@ -184,19 +173,9 @@ public sealed class FoesLeftGuideTests : MasterFixture
     [Fact]
     public void A_hero_pressed_into_a_wall_is_led_round_it_to_a_foe_pressed_into_its_far_face()
     {
-        var ground = StageGround.Parse(
-            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
-        )!;
+        var ground = HallWithAWall();
         var guide = new FoesLeftGuide(ground, o => o.hp > 0);
-        MapObject[] field =
-        [
-            new()
-            {
-                id = 0,
-                hp = 10,
-                positionCenter = new Vector3(10, 13.9f, 0f),
-            },
-        ];
+        MapObject[] field = [Foe(0, 10, 13.9f)];
 
         Counted(guide, field, new Vector2(10, 12.1f));
 
@@ -209,25 +188,9 @@ public sealed class FoesLeftGuideTests : MasterFixture
     [Fact]
     public void The_nearest_foe_is_the_nearest_to_walk_to()
     {
-        var ground = StageGround.Parse(
-            """{"width":36,"height":48,"walls":[[0,0,36,1],[0,47,36,1],[0,0,1,48],[35,0,1,48],[1,12,26,2]]}"""
-        )!;
+        var ground = HallWithAWall();
         var guide = new FoesLeftGuide(ground, o => o.hp > 0);
-        MapObject[] field =
-        [
-            new()
-            {
-                id = 0,
-                hp = 10,
-                positionCenter = new Vector3(5, 15, 0f),
-            },
-            new()
-            {
-                id = 1,
-                hp = 10,
-                positionCenter = new Vector3(5, 1.5f, 0f),
-            },
-        ];
+        MapObject[] field = [Foe(0, 5, 15), Foe(1, 5, 1.5f)];
 
         Counted(guide, field, new Vector2(5, 10));
 
@@ -242,13 +205,6 @@ public sealed class FoesLeftGuideTests : MasterFixture
     {
         var ground = StageGround.Parse("""{"width":40,"height":40,"walls":[]}""")!;
         var guide = new FoesLeftGuide(ground, o => o.hp > 0);
-        MapObject Foe(int id, float x, float y, int hp = 10) =>
-            new()
-            {
-                id = id,
-                hp = hp,
-                positionCenter = new Vector3(x, y, 0f),
-            };
         Vector3 At(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
         var hero = new Vector2(20, 20);
 
