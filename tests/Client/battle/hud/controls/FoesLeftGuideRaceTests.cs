@@ -12,11 +12,28 @@ namespace Velk.Tests.Client.battle.hud.controls;
 /// </summary>
 public sealed class FoesLeftGuideRaceTests
 {
-    private const float Step = 0.2f;
-    private const float Body = 0.3f;
     private static readonly Vector2 Goal = new(76f, 14f);
 
-    private static string Grounds() => ShippedStages.Grounds(1014);
+    private static StageGround Ground() => StageGround.Parse(ShippedStages.Grounds(1014))!;
+
+    // The race's guide, leading to the inner door, with the gate across the middle hall (id 7) six cells wide.
+    private static FoesLeftGuide Guide() =>
+        new(Ground(), leadsTo: static _ => false, gateWidth: o => o.id == 7 ? 6f : 0f, countsFoes: false, place: Goal);
+
+    // The middle hall's gate, shut, its company's guard at <paramref name="guard"/>.
+    private static MapObject[] ShutGate(Vector3 guard) =>
+        [
+            new MapObject
+            {
+                id = 7,
+                hp = 12,
+                level = 2,
+                _animation = (ushort)Animation.Closed,
+                positionCenter = new Vector3(56.5f, 13.5f, 0f),
+                direction = new Vector3(1f, 0f, 0f),
+                targetCenter = guard,
+            },
+        ];
 
     public static TheoryData<float, float> Pinned() =>
         new()
@@ -31,63 +48,22 @@ public sealed class FoesLeftGuideRaceTests
 
     [Theory]
     [MemberData(nameof(Pinned))]
-    public void Held_the_way_the_arrow_points_a_hero_on_a_wall_reaches_the_door(float hx, float hy)
-    {
-        var truth = StageGround.Parse(Grounds())!;
-        var guide = new FoesLeftGuide(
-            StageGround.Parse(Grounds()),
-            leadsTo: static _ => false,
-            countsFoes: false,
-            place: Goal
+    public void Held_the_way_the_arrow_points_a_hero_on_a_wall_reaches_the_door(float hx, float hy) =>
+        HeldArrow.Walk(
+            Ground(),
+            Guide(),
+            [],
+            new Vector2(hx, hy),
+            hero => Vector2.Distance(hero, Goal) < 2f,
+            steps: 2000,
+            "the door"
         );
-        var hero = new Vector2(hx, hy);
-        Vector2? last = null;
-        for (var tick = 0; tick < 2000; tick++)
-        {
-            if (Vector2.Distance(hero, Goal) < 2f)
-                return;
-            for (var frame = 0; frame < 6; frame++)
-                guide.Update([], hero);
-            var aim = guide.Way ?? guide.Target;
-            Assert.True(aim is not null, $"no arrow at {hero}");
-            var way = new Vector2(aim!.Value.X, aim.Value.Z) / GridPosition.MAP_SCALE - hero;
-            Assert.True(way.LengthSquared() > 1e-6f, $"the arrow points at the hero's own feet at {hero}");
-            way = Vector2.Normalize(way);
-            if (last is { } before)
-                Assert.True(Vector2.Dot(before, way) > -0.5f, $"the arrow turned back at {hero}: {before} to {way}");
-            last = way;
-            var moved = Slide(truth, hero, way * Step);
-            Assert.True(moved != hero, $"the hero is pinned at {hero} under an arrow pointing {way}");
-            hero = moved;
-        }
-        Assert.Fail($"the hero never reached the door; it stands at {hero}");
-    }
 
     [Fact]
     public void Behind_a_shut_gate_the_arrow_leads_to_the_company_that_opens_it()
     {
-        var ground = StageGround.Parse(Grounds());
-        var guide = new FoesLeftGuide(
-            ground,
-            leadsTo: static _ => false,
-            gateWidth: o => o.id == 7 ? 6f : 0f,
-            countsFoes: false,
-            place: Goal
-        );
-        MapObject[] gate =
-        [
-            new MapObject
-            {
-                id = 7,
-                hp = 12,
-                level = 2,
-                _animation = (ushort)Animation.Closed,
-                positionCenter = new Vector3(56.5f, 13.5f, 0f),
-                direction = new Vector3(1f, 0f, 0f),
-                targetCenter = new Vector3(46f, 14f, 0f),
-            },
-        ];
-        guide.Update(gate, new Vector2(40f, 4f));
+        var guide = Guide();
+        guide.Update(ShutGate(new Vector3(46f, 14f, 0f)), new Vector2(40f, 4f));
         Assert.Equal(new Vector3(46f, 0f, 14f) * GridPosition.MAP_SCALE, guide.Target);
     }
 
@@ -98,32 +74,13 @@ public sealed class FoesLeftGuideRaceTests
     [Fact]
     public void The_gate_s_guard_changing_keeps_the_way_round_the_block()
     {
-        var guide = new FoesLeftGuide(
-            StageGround.Parse(Grounds()),
-            leadsTo: static _ => false,
-            gateWidth: o => o.id == 7 ? 6f : 0f,
-            countsFoes: false,
-            place: Goal
-        );
+        var guide = Guide();
         var hero = new Vector2(33.5f, 14f);
         Vector3[] guards = [new(39f, 12.5f, 0f), new(39f, 15.5f, 0f)];
         var ends = new List<float>();
         for (var frame = 0; frame < 120; frame++)
         {
-            MapObject[] gate =
-            [
-                new MapObject
-                {
-                    id = 7,
-                    hp = 12,
-                    level = 2,
-                    _animation = (ushort)Animation.Closed,
-                    positionCenter = new Vector3(56.5f, 13.5f, 0f),
-                    direction = new Vector3(1f, 0f, 0f),
-                    targetCenter = guards[frame / 15 % 2],
-                },
-            ];
-            guide.Update(gate, hero);
+            guide.Update(ShutGate(guards[frame / 15 % 2]), hero);
             Assert.True(guide.Way is not null, $"no way round the block at frame {frame}");
             var way = new Vector2(guide.Way!.Value.X, guide.Way.Value.Z) / GridPosition.MAP_SCALE;
             ends.Add(MathF.Sign(way.Y - hero.Y));
@@ -133,19 +90,4 @@ public sealed class FoesLeftGuideRaceTests
             $"the way went round both ends: {string.Join(", ", ends.Distinct())}"
         );
     }
-
-    // As the battle moves a body into a wall: whole, or else along one axis, or not at all.
-    private static Vector2 Slide(StageGround ground, Vector2 at, Vector2 step)
-    {
-        foreach (var move in (ReadOnlySpan<Vector2>)[step, new(step.X, 0f), new(0f, step.Y)])
-            if (move.LengthSquared() > 1e-8f && Free(ground, at + move))
-                return at + move;
-        return at;
-    }
-
-    private static bool Free(StageGround ground, Vector2 p) =>
-        !ground.Blocked(p + new Vector2(Body, Body))
-        && !ground.Blocked(p + new Vector2(-Body, Body))
-        && !ground.Blocked(p + new Vector2(Body, -Body))
-        && !ground.Blocked(p + new Vector2(-Body, -Body));
 }

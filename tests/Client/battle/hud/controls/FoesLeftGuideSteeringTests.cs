@@ -12,9 +12,6 @@ namespace Velk.Tests.Client.battle.hud.controls;
 /// </summary>
 public sealed class FoesLeftGuideSteeringTests
 {
-    private const float Step = 0.2f;
-    private const float Body = 0.3f;
-
     public static TheoryData<float, float, float, float> Starts() =>
         new()
         {
@@ -49,44 +46,15 @@ public sealed class FoesLeftGuideSteeringTests
                 positionCenter = new Vector3(fx, fy, 0f),
             },
         ];
-        var hero = new Vector2(hx, hy);
         var foe = new Vector2(fx, fy);
-        Vector2? last = null;
-        for (var tick = 0; tick < 1500; tick++)
-        {
-            if (Vector2.Distance(hero, foe) < 2f && truth.LineClear(hero, foe))
-                return;
-            for (var frame = 0; frame < 6; frame++)
-                guide.Update(records, hero);
-            var aim = guide.Way ?? guide.Target;
-            Assert.True(aim is not null, $"no arrow at {hero}");
-            var at = new Vector2(aim!.Value.X, aim.Value.Z) / GridPosition.MAP_SCALE;
-            var way = at - hero;
-            Assert.True(way.LengthSquared() > 1e-6f, $"the arrow points at the hero's own feet at {hero}");
-            way = Vector2.Normalize(way);
-            if (last is { } before)
-                Assert.True(
-                    Vector2.Dot(before, way) > -0.5f,
-                    $"the arrow turned back at {hero}: from {before} to {way} (towards {at})"
-                );
-            last = way;
-            hero = Slide(truth, hero, way * Step);
-        }
-        Assert.Fail($"the hero never reached the foe; it stands at {hero}");
+        HeldArrow.Walk(
+            truth,
+            guide,
+            records,
+            new Vector2(hx, hy),
+            hero => Vector2.Distance(hero, foe) < 2f && truth.LineClear(hero, foe),
+            steps: 1500,
+            "the foe"
+        );
     }
-
-    // As the battle moves a body into a wall: whole, or else along one axis, or not at all.
-    private static Vector2 Slide(StageGround ground, Vector2 at, Vector2 step)
-    {
-        foreach (var move in (ReadOnlySpan<Vector2>)[step, new(step.X, 0f), new(0f, step.Y)])
-            if (move.LengthSquared() > 1e-8f && Free(ground, at + move))
-                return at + move;
-        return at;
-    }
-
-    private static bool Free(StageGround ground, Vector2 p) =>
-        !ground.Blocked(p + new Vector2(Body, Body))
-        && !ground.Blocked(p + new Vector2(-Body, Body))
-        && !ground.Blocked(p + new Vector2(Body, -Body))
-        && !ground.Blocked(p + new Vector2(-Body, -Body));
 }
