@@ -97,6 +97,9 @@ public sealed partial class Soldier
             FieldObjectUI.HP_GAUGE_DEFAULT_Y,
             0f
         );
+        // A crowd soldier's body may stand behind where the update holds it: its markers ask the soldier.
+        if (crowd is not null)
+            ui.ReadPlacesFrom(this);
         if (!record.IsAllySoldier)
             return;
         ui.CreateCursor();

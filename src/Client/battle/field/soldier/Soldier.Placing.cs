@@ -16,13 +16,10 @@ namespace Velk.Service.Pellimor;
 public sealed partial class Soldier
 {
     // At the update's start: whether anything but the crowd's arrays may read the body's placement during the update.
+    // The bars, the cursor and the numbers of a blow ask the soldier where their anchors stand (PlaceOf below).
     private bool BodyIsRead(ref MapObject record) =>
         crowd is null
         || bodyHandedOut
-        || (ui is not null && (ui.HasShownPart || ui.IsShownCursor()))
-        || record.hp != prevHp
-        || record.hpDiffNum > 0
-        || storedHpDiff != 0
         || effectTriggerHistroy != 0
         || record.animation == Animation.Join
         || isEndBillBoard
@@ -39,6 +36,24 @@ public sealed partial class Soldier
             || body.ShadowSprite is not null
             || body.Transform.ChildCount != ownParts
             || (body.GetEffectPlayer() is { } player && player.IsPlayingAny);
+    }
+
+    /// <summary>
+    /// Where a part of the body stands in the world, worked out from where the update holds the body (the chain's
+    /// product, bit for bit), so that the gauges' anchor and the "hit" point a number starts from are read without the
+    /// body's placement written.
+    /// </summary>
+    public Vector3 PlaceOf(Transform part)
+    {
+        if (bodyPlacement is not { } body || !character.IsAlive())
+            return part.Position;
+        if (ReferenceEquals(part, body))
+            return CrowdSlots.BodyWorld(body, bodyAt, bodyScale).Translation;
+        if (ReferenceEquals(part.Parent, body))
+            return (part.LocalMatrix * CrowdSlots.BodyWorld(body, bodyAt, bodyScale)).Translation;
+        // Deeper than the body's own parts, the part follows the chain: the body is brought up to date first.
+        PlaceBodyNow();
+        return part.Position;
     }
 
     /// <summary>The body, once handed out: its placement is written every frame from then on.</summary>

@@ -595,6 +595,9 @@ public sealed class SoldierTests : MapFixture
             ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
             World.RunFrame(draw: false);
         }
+        var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
         Enlist(0);
         Enlist(1);
         Enlist(2);
@@ -611,29 +614,30 @@ public sealed class SoldierTests : MapFixture
             (new(3.5f, -1.7f, 0), 37),
             (new(3.62f, -1.5f, 0), 37),
         };
-        var before = Objects[1].hp;
         foreach (var (to, hp) in steps)
         {
             for (var slot = 0; slot < 3; slot++)
                 Objects[slot].positionCenter = to + new Vector3(slot * 2f, 0, 0);
             Objects[1].hp = hp;
             Step();
-            // A walk moves only the arrays; the body handed out and the struck one's are written as the update moves
-            // them.
+            // A walk or a blow moves only the arrays; the body handed out is written as the update moves it.
             Assert.Equal(version, quiet.Version);
             Assert.NotEqual(crowd.Place[0], ChainPlace(0));
+            Assert.NotEqual(crowd.Place[1], ChainPlace(1));
             Assert.Equal(crowd.Place[2], ChainPlace(2));
-            if (hp != before)
-                Assert.Equal(crowd.Place[1], ChainPlace(1));
-            else
-                Assert.NotEqual(crowd.Place[1], ChainPlace(1));
-            before = hp;
         }
 
-        // Hidden and shown again outside the update, the struck one's body left behind since is placed as it is shown.
+        // The struck one's numbers and plate are read where its body stands, though the body stood behind: once it is
+        // placed, its own parts say the same, bit for bit.
+        var struck = crowd.Figures[1]!;
+        var gauges = struck.FieldObjectUI!;
+        var (number, plate) = (gauges.FlyNumberOrigin, gauges.GetNamePlatePosition2());
         At(1).Disappear();
         At(1).Appear();
         Assert.Equal(crowd.Place[1], ChainPlace(1));
+        Assert.Equal(struck.Hit!.Transform.Position, number);
+        Assert.Equal(gauges.GetNamePlatePosition2(), plate);
+        Assert.Equal(gauges.Transform.Position, crowd.Anchor[1]);
 
         // Handed out, the quiet body stands where the arrays hold it, bit for bit, and is written from then on.
         var body = At(0).GetSceneObject()!.Transform;
