@@ -169,23 +169,12 @@ public sealed class Gate : FieldObject
     private void PointAtLastGuards(ref MapObject record)
     {
         var map = MapEngine.SharedInstance();
-        var near =
-            record.animation == Animation.Closed
-            && map.TryGetControlCharacterGround(out var hero)
-            && GateNotice.PointsAtGuards(
-                record.level > 0,
-                record.targetId >= 0,
-                record.hp,
-                GateNotice.DistanceToBars(
-                    new Vector2(record.positionCenter.X, record.positionCenter.Y),
-                    new Vector2(record.direction.X, record.direction.Y),
-                    width,
-                    hero
-                )
-            );
+        var guard = map.TryGetControlCharacterGround(out var hero)
+            ? GateNotice.GuardToPointAt(record, width, hero)
+            : null;
         if (GameSceneManager.Instance?.currentScene is not BattleScene { battleController: { } view })
             return;
-        if (!near)
+        if (guard is null)
         {
             if (pointing && view.battleInteractionPanel is { } panel)
                 panel.Guard = null;
@@ -194,9 +183,7 @@ public sealed class Gate : FieldObject
         }
         pointing = true;
         if (view.battleInteractionPanel is { } arrow)
-            arrow.Guard =
-                new Vector3(record.targetCenter.X, record.targetCenter.Z, record.targetCenter.Y)
-                * GridPosition.MAP_SCALE;
+            arrow.Guard = guard;
         if (record.hp == toldGuardsLeft)
             return;
         toldGuardsLeft = record.hp;

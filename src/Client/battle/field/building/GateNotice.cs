@@ -46,6 +46,28 @@ public static class GateNotice
         waitsOnCompany && !officerStands && guardsLeft is > 0 and <= LastGuards && distance <= GuardsReach;
 
     /// <summary>
+    /// Where a gate's record points the arrow for a steered hero standing at <paramref name="hero"/>, in the world:
+    /// the last of its company nearest the hero while the gate is shut and <see cref="PointsAtGuards"/> holds; null
+    /// otherwise. The record gives how many of its company stand as its hit points and that guard's place as its
+    /// target's.
+    /// </summary>
+    public static Vector3? GuardToPointAt(in Velk.Simulation.Records.MapObject record, float width, Vector2 hero) =>
+        record.animation == Velk.Simulation.Records.Animation.Closed
+        && PointsAtGuards(
+            record.level > 0,
+            record.targetId >= 0,
+            record.hp,
+            DistanceToBars(
+                new Vector2(record.positionCenter.X, record.positionCenter.Y),
+                new Vector2(record.direction.X, record.direction.Y),
+                width,
+                hero
+            )
+        )
+            ? new Vector3(record.targetCenter.X, record.targetCenter.Z, record.targetCenter.Y) * GridPosition.MAP_SCALE
+            : null;
+
+    /// <summary>
     /// The notice for a gate by its text key and values: one that waits on a company names its officer while one
     /// stands (its guards once only soldiers hold it), and one with a time says how many seconds are left of it.
     /// </summary>

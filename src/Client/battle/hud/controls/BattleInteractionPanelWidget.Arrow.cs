@@ -57,37 +57,59 @@ public sealed partial class BattleInteractionPanelWidget
     /// </summary>
     public (Vector3 From, Vector3 To)? GuideWay { get; set; }
 
+    /// <summary>What the arrow at the screen's edge follows.</summary>
+    public enum ArrowLead
+    {
+        Nothing,
+        Defended,
+        GuideWay,
+        GuideTarget,
+        Guard,
+        Goal,
+    }
+
+    /// <summary>
+    /// What the arrow follows, of what the battle gives it: the one the party defends; else a shut gate's last guard,
+    /// pointed at straight, while the hero stands at that gate; else the guide's way round the walls, or what the guide
+    /// leads to; else the ground to reach, pointed at straight.
+    /// </summary>
+    public static ArrowLead Lead(bool defending, bool guard, bool guideTarget, bool guideWay, bool goal) =>
+        defending ? ArrowLead.Defended
+        : guard ? ArrowLead.Guard
+        : guideWay ? ArrowLead.GuideWay
+        : guideTarget ? ArrowLead.GuideTarget
+        : guard ? ArrowLead.Guard
+        : goal ? ArrowLead.Goal
+        : ArrowLead.Nothing;
+
     private void UpdateDefenseTargetArrow()
     {
         if (defenseTargetArrow is null || Camera.Main is not { } camera)
             return;
-        if (!MapEngine.SharedInstance().TryGetDefenseTargetPosition(out _) && Guard is null && GuideWay is { } way)
+        var defending = MapEngine.SharedInstance().TryGetDefenseTargetPosition(out var defended);
+        switch (Lead(defending, Guard is not null, GuideTarget is not null, GuideWay is not null, Goal is not null))
         {
-            PlaceArrow(LeadViewport(camera, way.From, way.To));
-            return;
+            case ArrowLead.Defended:
+                PointAtDefended(camera, defended);
+                return;
+            case ArrowLead.GuideWay when GuideWay is { } way:
+                PlaceArrow(LeadViewport(camera, way.From, way.To));
+                return;
+            case ArrowLead.GuideTarget when GuideTarget is { } guided:
+                PlaceGuideArrow(ArrowViewport(camera, guided));
+                return;
+            case ArrowLead.Guard when Guard is { } guard:
+                PointArrowAt(camera, guard);
+                return;
+            case ArrowLead.Goal when Goal is { } goal:
+                PointArrowAt(camera, GoalWorldPosition(goal));
+                return;
+            default:
+                // The gate's last guard fell: the arrow that pointed at it goes.
+                if (defenseTargetArrow.SceneObject.ActiveSelf)
+                    defenseTargetArrow.SceneObject.SetActive(false);
+                return;
         }
-        if (
-            !MapEngine.SharedInstance().TryGetDefenseTargetPosition(out _)
-            && Guard is null
-            && GuideTarget is { } guided
-        )
-        {
-            PlaceGuideArrow(ArrowViewport(camera, guided));
-            return;
-        }
-        if (MapEngine.SharedInstance().TryGetDefenseTargetPosition(out var defended))
-        {
-            PointAtDefended(camera, defended);
-            return;
-        }
-        if (!TryGetArrowTarget(out var target))
-        {
-            // The gate's last guard fell: the arrow that pointed at it goes.
-            if (defenseTargetArrow.SceneObject.ActiveSelf)
-                defenseTargetArrow.SceneObject.SetActive(false);
-            return;
-        }
-        PointArrowAt(camera, target);
     }
 
     // A foe the guide leads to counts as seen only this far inside the screen's edges, as a share of it: one standing
@@ -179,21 +201,6 @@ public sealed partial class BattleInteractionPanelWidget
 
     // Far enough from the screen's middle, in viewports, to lie past any edge.
     private const float OffTheScreen = 2f;
-
-    private bool TryGetArrowTarget(out Vector3 target)
-    {
-        if (MapEngine.SharedInstance().TryGetDefenseTargetPosition(out target))
-            return true;
-        if (Guard is { } guard)
-        {
-            target = guard;
-            return true;
-        }
-        if (Goal is not { } goal)
-            return false;
-        target = GoalWorldPosition(goal);
-        return true;
-    }
 
     /// <summary>Where the goal's cell lies in the world: the ground plane carries the cells' x and y as x and z.</summary>
     public static Vector3 GoalWorldPosition(Vector2 cell) => new Vector3(cell.X, 0f, cell.Y) * GridPosition.MAP_SCALE;

@@ -363,6 +363,9 @@ public sealed class FoesLeftGuide
         return best;
     }
 
+    // How near the end of the walk, in cells, the hero stands at it.
+    private const float StandingAt = 1.5f;
+
     // How far inside the open cell the walk starts from, in cells.
     private const float InsideCell = 0.05f;
 
@@ -380,6 +383,15 @@ public sealed class FoesLeftGuide
         {
             kept = null;
             return null;
+        }
+        // Standing where the walk ends, short of what it leads to (the near side of a gate on the clock): the way on is
+        // that itself. Led to the place under its feet, the arrow spun round the hero waiting at the burning gate's
+        // last door, and a player who stepped where it pointed went to and fro across the place for as long as the
+        // door stayed shut.
+        if (at != target && Vector2.Distance(hero, at) < StandingAt)
+        {
+            kept = null;
+            return World(target, 0f);
         }
         next = KeptWay(hero, at, next);
         (kept, keptFor, keptOf) = (next, at, leading);
