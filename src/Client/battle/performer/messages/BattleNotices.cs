@@ -58,6 +58,24 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     }
 
     /// <summary>
+    /// Tells what the field shows as <see cref="Tell"/> does, in the words <paramref name="wording"/> gives: now, and
+    /// again when the notice's turn comes, so that one which waited while the field changed says what holds then, or
+    /// nothing once <paramref name="wording"/> has nothing to ask.
+    /// </summary>
+    public void TellAsItStands(Func<(string Key, string[] Values)?> wording)
+    {
+        if (wording() is not { } told)
+            return;
+        waiting.RemoveAll(e => !pending(e));
+        if (waiting.Exists(e => e.TextKey == told.Key && e.Values.SequenceEqual(told.Values)))
+            return;
+        var notice = BattleLineMessageEvent.FieldNotice(told, wording);
+        waiting.Add(notice);
+        tell(notice);
+        Said?.Invoke(BattleLineMessageEvent.NoticeText(told.Key, told.Values));
+    }
+
+    /// <summary>
     /// Tells a count the field shows (the foes left, a gate's last guards), as <see cref="Tell"/> does. A count can
     /// fall faster than the notices, a few seconds each, can say it: the same count still waiting its turn, in these
     /// words or in any of <paramref name="sameCount"/> (the count told otherwise), is withdrawn for the newer one, so

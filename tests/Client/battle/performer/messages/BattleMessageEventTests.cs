@@ -231,6 +231,35 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.Equal(1f, shown.Alpha);
     }
 
+    // A gate's notice waited behind other banners while its captain fell, and then asked the player to defeat the
+    // fallen captain's company: it says what holds when its turn comes, and nothing once the gate has opened.
+    [Fact]
+    public void A_gate_s_notice_that_waited_says_what_holds_when_it_shows_and_nothing_once_the_gate_is_open()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var notices = new BattleNotices();
+        (string Key, string[] Values)? west = (GateNotice.CompanyKey, ["Ember Captain Hesk"]);
+        (string Key, string[] Values)? east = (GateNotice.CompanyKey, ["Storm Captain Veyra"]);
+        var shown = new List<string>();
+
+        queue.Add(BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill));
+        notices.TellAsItStands(() => west);
+        notices.TellAsItStands(() => east);
+        RealFrames(2);
+        west = (GateNotice.GuardsKey, []);
+        east = null;
+        for (var i = 0; i < 12 * World.FrameRate && queue.Queue.Count + (queue.CurrentEvent is null ? 0 : 1) > 0; i++)
+        {
+            RealFrames(1);
+            if (!line.isEnd && (shown.Count == 0 || shown[^1] != line.eventMessage!.Value))
+                shown.Add(line.eventMessage!.Value);
+        }
+
+        Assert.Equal(["Not now: a skill or special still plays", "Defeat the gate's guards to open it"], shown);
+    }
+
     [Fact]
     public void A_line_s_band_opens_from_its_middle_stands_and_folds_away_as_it_times_out()
     {
