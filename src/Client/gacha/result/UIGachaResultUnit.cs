@@ -49,6 +49,7 @@ public sealed class UIGachaResultUnit : Widget
             return;
         icon = UIUtility.CreateCommonIconForChara(iconParent, icon);
         icon?.InitializeCharacterMode(hero, true);
+        KeepBadgeOverIcon();
         ShowName(hero.name);
         if (icon?.button is { } button && onCharaDetail is not null)
             button.onUpAction = () => onCharaDetail(hero.id);
@@ -84,12 +85,20 @@ public sealed class UIGachaResultUnit : Widget
             return;
         icon = UIUtility.CreateCommonIconForWeapon(iconParent, icon);
         icon?.InitializeWeaponMode(weapon.id, true);
+        KeepBadgeOverIcon();
         ShowName(weapon.name);
         if (icon?.button is { } button && onWeaponDetail is not null)
             button.onUpAction = () => onWeaponDetail(result);
         Hide(iconSub?.SceneObject, arrow, overlap, luckUp);
         newBadge?.SetActive(result.isNew);
         renderImage?.SetActive(Sparkles(weapon.rarity));
+    }
+
+    // The badge lies inside the icon's frame and shares its parent; the icon is made after it, so it goes on top.
+    private void KeepBadgeOverIcon()
+    {
+        if (newBadge is not null && newBadge.Transform.Parent == icon?.Transform.Parent)
+            newBadge.Transform.SetAsLastSibling();
     }
 
     private void ShowName(string masterName)
