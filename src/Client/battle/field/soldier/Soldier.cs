@@ -86,6 +86,10 @@ public sealed partial class Soldier : FieldObject, IPoolObject, FieldObjectUI.IP
     public override SceneObject? GetSceneObject() =>
         HandOutBody() is { } body && body.IsAlive() ? body.SceneObject : null;
 
+    /// <summary>A shown crowd soldier stands where the arrays say, its body not handed out; any other is asked its body.</summary>
+    public override bool TryGetPlace(out Vector3 place) =>
+        crowd is not null && crowd.TryGetPlace(slot, out place) || base.TryGetPlace(out place);
+
     public override bool HasThisCollider(Collider collider) => false;
 
     public override int GetAssetId() => assetId;

@@ -625,6 +625,10 @@ public sealed class SoldierTests : MapFixture
             Assert.NotEqual(crowd.Place[0], ChainPlace(0));
             Assert.NotEqual(crowd.Place[1], ChainPlace(1));
             Assert.Equal(crowd.Place[2], ChainPlace(2));
+            // Asked only where it stands (by the hits' nearness to the hero, the buffs' words), a soldier answers from
+            // the arrays and keeps its body: the next step leaves it behind again.
+            Assert.True(At(0).TryGetPlace(out var asked));
+            Assert.Equal(crowd.Place[0], asked);
         }
 
         // The struck one's numbers and plate are read where its body stands, though the body stood behind: once it is
