@@ -151,7 +151,7 @@ public sealed class FoesLeftGuide
     /// While a wall or a shut gate stands between the steered hero and <see cref="Target"/>: the next place on the
     /// walk round it, in the world, which the arrow leads to whether the target is in sight or not; the target itself
     /// while it stands in the open more than <see cref="FarInTheOpen"/> cells off; null while it is in the open and
-    /// near.
+    /// near; in a race, the place to reach itself while nothing stands between.
     /// </summary>
     public Vector3? Way { get; private set; }
 
@@ -295,12 +295,15 @@ public sealed class FoesLeftGuide
 
     // A race's ground to reach: round the walls while it can be walked to; past a shut gate, to what opens it. Pointed
     // straight at, across the burning gate's halls, the arrow held a hero pressed on a wall's face for half a minute.
+    // Nothing on the ground marks the place: the arrow points at it, in sight and near as well, until the hero stands on
+    // it. Hidden once it came on the screen, it left a player looking for a place that nothing showed.
     private (Vector3?, Vector3?) LeadToPlace(Vector2 hero, Vector2 goal)
     {
         leading = ThePlace;
+        var there = World(goal, 0f);
         if (ground is null || ground.StepsNear(goal) >= 0)
-            return (World(goal, 0f), WayTo(hero, goal, ground?.StepsTo(goal) >= 0 ? goal : NearSide(goal)));
-        return OpenerOf(hero, goal) ?? (World(goal, 0f), WayTo(hero, goal, NearSide(goal)));
+            return (there, WayTo(hero, goal, ground?.StepsTo(goal) >= 0 ? goal : NearSide(goal)) ?? there);
+        return OpenerOf(hero, goal) ?? (there, WayTo(hero, goal, NearSide(goal)) ?? there);
     }
 
     // Past a shut gate: the company the gate waits on while any of it can be walked to, or else the gate itself.

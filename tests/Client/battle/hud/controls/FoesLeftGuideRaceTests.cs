@@ -59,6 +59,22 @@ public sealed class FoesLeftGuideRaceTests
             "the door"
         );
 
+    // Nothing on the ground marks the door: with it in the open a few cells off, on the screen, the arrow still points
+    // at it, from either side, until the hero stands on it.
+    [Theory]
+    [InlineData(70.5f, 14f)]
+    [InlineData(76f, 20.5f)]
+    [InlineData(78f, 10f)]
+    public void The_place_to_reach_is_pointed_at_when_near_and_in_the_open(float hx, float hy)
+    {
+        var guide = Guide();
+        var hero = new Vector2(hx, hy);
+        guide.Update([], hero);
+        Assert.True(guide.Way is not null, $"no arrow to the door from {hero}");
+        var at = new Vector2(guide.Way!.Value.X, guide.Way.Value.Z) / GridPosition.MAP_SCALE;
+        Assert.Equal(Goal, at);
+    }
+
     [Fact]
     public void Behind_a_shut_gate_the_arrow_leads_to_the_company_that_opens_it()
     {

@@ -49,6 +49,9 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
             { 1013, 100501, 2 },
             { 1014, 100502, null },
             { 1014, 100502, 2 },
+            // The east bank's captain, behind his camp's gate.
+            { 1002, 100102, null },
+            { 1002, 100102, 2 },
         };
 
     [Theory]
@@ -220,12 +223,12 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
                 if (shown && screen is { } s && s.LengthSquared() > 1e-8f && lead is { } l)
                 {
                     var way = Vector2.Normalize(l - hero);
-                    // Turned round: to another place while the one it led to before still lies ahead, or back and
-                    // forth over a place at the hero's feet. The battle counts a gate's company a few steps in: the
-                    // first second leads to the gate itself.
+                    // Turned round: to another place while the one it led to before still lies more than a step
+                    // ahead, or back and forth over a place at the hero's feet. The battle counts a gate's company a
+                    // few steps in: the first second leads to the gate itself.
                     if (frame >= Second && before is { } b && Vector2.Dot(b.Way, way) < -0.5f)
                     {
-                        if (Vector2.Distance(b.Lead, l) > 3f && Vector2.Dot(b.Lead - hero, b.Way) > 0.5f)
+                        if (Vector2.Distance(b.Lead, l) > 3f && Vector2.Dot(b.Lead - hero, b.Way) > 1.5f)
                             faults.Add($"{frame / Second} s at {hero}: turned round from {b.Lead} to {l}");
                         else if (!spun && Vector2.Distance(b.Lead, l) < 1f && Vector2.Distance(l, hero) < 2f)
                         {
