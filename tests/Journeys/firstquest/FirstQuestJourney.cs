@@ -132,6 +132,20 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     "the back key neither pauses nor ends the entrance"
                 );
                 game.Shot("boss entrance");
+                // The boss walks on under its own card: its art, its name and its line, not the bare field.
+                var cutin = UIManager.instance.GetView(BattleCutinController.ViewName) as BattleCutinController;
+                // A player who sees a boss walk on with no name does not know who it is or why the fight stopped:
+                // the card comes within a second of the cut.
+                game.WaitUntil(() => cutin is { isPlaying: true }, "the boss's card cuts in within a second", 25);
+                game.Frames(30);
+                var card = cutin!.bossAppear!.dialogue;
+                Expect(
+                    cutin.bossAppear.canvas is { Enabled: true }
+                        && !string.IsNullOrEmpty(card?.characterName?.Value)
+                        && !string.IsNullOrEmpty(card?.characterDialogue?.Value),
+                    $"the boss's card names it and gives its line: \"{card?.characterName?.Value}\", \"{card?.characterDialogue?.Value}\""
+                );
+                game.Shot("boss card");
                 game.Tap("skipButton");
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == false, "the entrance skipped");
                 // At once, before the party on auto can start a skill whose own camera flight takes the view.
