@@ -56,6 +56,39 @@ public sealed class GachaResultListTests : GachaDrawFixture
         }
     }
 
+    // Drawing a later stage of a hero line already held raises the held hero's luck; the entry showed the drawn
+    // stage's face, name and stars while its tap opened the held hero. A first draw shows what was drawn.
+    [Fact]
+    public void A_drawn_stage_of_a_held_line_shows_the_held_hero_whose_luck_rose()
+    {
+        Load<MasterObject>(
+            """
+            [{"id":40,"rarity":4,"name":"Squire","evolveOriginMasterObjectId":40},
+             {"id":41,"rarity":6,"name":"Paladin","evolveOriginMasterObjectId":40}]
+            """
+        );
+        LoadPlayer("""{"player":{},"characters":[{"id":7,"masterObjectId":40}]}""");
+        var list = Spawn<GachaResultWidget>("Prefabs/ModalWindow/modalWindowMutipleGachaResult");
+
+        foreach (var (isNew, shown) in new[] { (false, "Squire"), (true, "Paladin") })
+        {
+            list.Init(GachaResult.From(Heroes(isNew, 41)), () => { });
+            var unit = Assert.Single(list.Units);
+            Assert.Equal(shown, unit.resultName!.Value);
+            Assert.Equal(isNew, unit.newBadge!.ActiveSelf);
+        }
+
+        // The reveal's luck mark names the held hero it went to.
+        Load<MasterText>(
+            """[{"id":"ui_gacha_performance_held_as_description","japanese":"as {0}","english":"as {0}","chinese":"as {0}"}]"""
+        );
+        var appear = Spawn<GachaAfterAppearanceController>("Prefabs/UI/gachaAfterAppearance");
+        var none = new Dictionary<string, Sprite?>();
+        appear.InitForCharacter(GachaResult.From(Heroes(false, 41)), none, none, none);
+        appear.SetNewAndGetItem();
+        Assert.Equal("as Squire", appear.luckUpDescription1!.Value);
+    }
+
     // The gold badge sat across the frame's top edge and over the face; it belongs inside the frame, on top of the
     // icon, clear of the face, the element's mark and the stars.
     [Theory]

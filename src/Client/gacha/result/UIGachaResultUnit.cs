@@ -45,8 +45,11 @@ public sealed class UIGachaResultUnit : Widget
 
     public void InitCharacter(GameData.Gacha.Result result, Action<int>? onCharaDetail)
     {
-        if (result.masterObject is not { } hero)
+        if (result.masterObject is not { } drawn)
             return;
+        // A hero of a line already held is the held hero, whose luck rose: the entry shows that one, as its page
+        // does, and not the drawn stage, whose name, stars and face the player never got.
+        var hero = result.isNew ? drawn : GachaResult.HeldOfLine(drawn) ?? drawn;
         icon = UIUtility.CreateCommonIconForChara(iconParent, icon);
         icon?.InitializeCharacterMode(hero, true);
         KeepBadgeOverIcon();
