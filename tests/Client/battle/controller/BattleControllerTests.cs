@@ -822,6 +822,9 @@ public sealed class BattleControllerTests : IDisposable
             Seen(controller.battlePlayerInfo!.bg!.RectTransform),
         };
 
+        // The warning of the seconds left stood over the hero's head as it counted down.
+        var count = Seen(controller.timeCountAnnouncement!.RectTransform);
+        Assert.False(count.Overlaps(hero), $"the seconds left {count} lie on the hero {hero}");
         foreach (var band in new Widget[] { controller.timeCountAnnouncement!.timeUpWidget!, controller.goalWidget! })
         {
             var row = Seen(band.RectTransform);
