@@ -367,8 +367,13 @@ public sealed partial class BattleController : PellimorViewController
         var said = foesLeftCount?.Update(engine.Objects, arrowShown);
         if (foesLeftCount is not null)
             foesLeftWords.Counted(foesLeftCount.Left);
-        if (said is { } left)
-            Notices.TellCount(foesLeftWords.Tell(), left, FoesLeftGuide.FoesLeftKey, FoesLeftWords.ReinforcedKey);
+        if (said is not null && foesLeftCount is { } count)
+            Notices.TellCountAsItStands(
+                foesLeftWords.Tell(),
+                () => count.Left > 0 ? count.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null,
+                FoesLeftGuide.FoesLeftKey,
+                FoesLeftWords.ReinforcedKey
+            );
         if (battleInteractionPanel is not null)
         {
             battleInteractionPanel.GuideTarget = foesLeft.Target;

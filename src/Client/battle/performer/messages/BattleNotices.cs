@@ -62,9 +62,11 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     /// again when the notice's turn comes, so that one which waited while the field changed says what holds then, or
     /// nothing once <paramref name="wording"/> has nothing to ask.
     /// </summary>
-    public void TellAsItStands(Func<(string Key, string[] Values)?> wording)
+    public void TellAsItStands(Func<(string Key, string[] Values)?> wording) => TellAsItStands(wording, wording());
+
+    private void TellAsItStands(Func<(string Key, string[] Values)?> wording, (string Key, string[] Values)? words)
     {
-        if (wording() is not { } told)
+        if (words is not { } told)
             return;
         waiting.RemoveAll(e => !pending(e));
         if (waiting.Exists(e => e.TextKey == told.Key && e.Values.SequenceEqual(told.Values)))
@@ -88,6 +90,22 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
             || (e.TextKey == textKey || Array.IndexOf(sameCount, e.TextKey) >= 0) && !e.AnswersPress && Withdrawn(e)
         );
         Tell(textKey, count);
+    }
+
+    /// <summary>
+    /// Tells a count as <see cref="TellCount"/> does, with the number <paramref name="count"/> gives when the notice's
+    /// turn comes: waiting behind the banners, "Foes left: 793" showed beside "Defeated 91", the two no longer one
+    /// count. A count of none by then (null) says nothing.
+    /// </summary>
+    public void TellCountAsItStands(string textKey, Func<string?> count, params string[] sameCount)
+    {
+        if (count() is not { } now)
+            return;
+        waiting.RemoveAll(e =>
+            !pending(e)
+            || (e.TextKey == textKey || Array.IndexOf(sameCount, e.TextKey) >= 0) && !e.AnswersPress && Withdrawn(e)
+        );
+        TellAsItStands(() => count() is { } shown ? (textKey, [shown]) : null, (textKey, [now]));
     }
 
     // Takes a notice that has not started out of the queue; one already showing stays.

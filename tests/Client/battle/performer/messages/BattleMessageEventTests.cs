@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -258,6 +259,26 @@ public sealed class BattleMessageEventTests : IDisposable
         }
 
         Assert.Equal(["Not now: a skill or special still plays", "Defeat the gate's guards to open it"], shown);
+    }
+
+    // Waiting behind the banners, "Foes left: 793" showed beside "Defeated 91": the count shows the foes left when its
+    // turn comes.
+    [Fact]
+    public void A_count_that_waited_shows_the_count_as_it_stands_when_it_shows()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var notices = new BattleNotices();
+        var left = 793;
+
+        queue.Add(BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill));
+        notices.TellCountAsItStands(FoesLeftGuide.FoesLeftKey, () => left.ToString(CultureInfo.InvariantCulture));
+        RealFrames(2);
+        left = 770;
+        RealFramesUntil(() => !line.isEnd && line.eventMessage!.Value.StartsWith("Foes", StringComparison.Ordinal));
+
+        Assert.Equal("Foes left: 770", line.eventMessage!.Value);
     }
 
     [Fact]
