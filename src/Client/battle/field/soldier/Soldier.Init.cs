@@ -135,6 +135,8 @@ public sealed partial class Soldier
             body.TickWith(engine.Figures);
         character = body;
         bodyPlacement = body.Transform;
+        if (crowd is not null)
+            body.KeptBy(this);
         model = body;
         return true;
     }

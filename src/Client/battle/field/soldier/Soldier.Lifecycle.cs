@@ -57,6 +57,7 @@ public sealed partial class Soldier
     {
         if (character.IsAlive())
         {
+            character!.KeptBy(null);
             character!.StepOnItsOwn(null);
             character.Refresh();
             SceneObject.Destroy(character.SceneObject);
@@ -118,6 +119,7 @@ public sealed partial class Soldier
         // Without a pool to take it the body is destroyed below, rather than left standing on the field.
         if (character.IsAlive() && FTMeshPool.GetInstance() is { } pool)
         {
+            character!.KeptBy(null);
             // The pool serves effects too, whose figures tick from the list.
             character!.StepOnItsOwn(null);
             pool.Retain(character!);

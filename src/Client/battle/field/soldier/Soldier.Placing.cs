@@ -7,11 +7,11 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// Where a crowd soldier's body stands is held by the soldier and the crowd's arrays, which the drawing of its first
-/// layer, its shadow disc, its bars and the queries read. The body's own placement is written only in a frame that
-/// something else may read it: a shown bar, cursor or marker, a blow or a change of hit points, a condition's
-/// trigger, a join, the figures facing the camera, a new motion, an effect playing on it or hung on it, a figure of
-/// more than one layer or one drawn by its renderer, a shadow drawn as a picture, and from the moment anyone is
-/// handed the body, its model or its scene object. A quiet soldier that only walks or stands moves no object at all.
+/// layer, its shadow disc, its bars, cursor and numbers and the queries read. The body's own placement is written only
+/// in a frame that something else may read it: a condition's trigger, a join, the figures facing the camera, a frame
+/// of its figure that starts an effect or a bullet, an effect playing on it or hung on it, a figure of more than one
+/// layer or one drawn by its renderer, a shadow drawn as a picture, and from the moment anyone is handed the body,
+/// its model or its scene object. A soldier that walks, stands, changes motion or is struck moves no object at all.
 /// </summary>
 public sealed partial class Soldier
 {
@@ -65,6 +65,9 @@ public sealed partial class Soldier
         PlaceBodyNow();
         return character;
     }
+
+    // The figure's frames are about to start an effect or a bullet from it.
+    void MeshFieldObject.IPlacementKeeper.PlaceNow() => PlaceBodyNow();
 
     /// <summary>Brings the body's placement up to what the update holds, and writes it as it moves for the frame.</summary>
     private void PlaceBodyNow()

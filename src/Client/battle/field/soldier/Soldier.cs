@@ -13,7 +13,11 @@ namespace Velk.Service.Pellimor;
 /// An ordinary foot soldier, drawn as a pre-rendered 2D figure taken from the shared mesh pool. The simulation's
 /// record drives where it stands, which of eight ways it faces and which motion it shows.
 /// </summary>
-public sealed partial class Soldier : FieldObject, IPoolObject, FieldObjectUI.IPartPlaces
+public sealed partial class Soldier
+    : FieldObject,
+        IPoolObject,
+        FieldObjectUI.IPartPlaces,
+        MeshFieldObject.IPlacementKeeper
 {
     public const float JOIN_DISTANCE = 5f;
     public const int JOIN_DURATION = 30;
