@@ -118,7 +118,16 @@ internal sealed partial class Battle
                 return;
             }
             u.Action = UnitAction.None;
-            if (moveInput == Vector2.Zero && u.Charge != ChargeState.kCharging && !TryAutoAttack(slot))
+            if (moveInput != Vector2.Zero || keptBy != slot)
+            {
+                (keptPoint, keptBy, backToKeptPoint) = (-1, slot, false);
+            }
+            if (
+                moveInput == Vector2.Zero
+                && u.Charge != ChargeState.kCharging
+                && !BackOntoKeptPoint(slot)
+                && !TryAutoAttack(slot)
+            )
             {
                 CloseIn(slot);
             }
@@ -277,6 +286,51 @@ internal sealed partial class Battle
         }
         Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
     }
+
+    // The capture point the steered hero was left on with the keys let go, until the keys steer it again, another hero
+    // is steered or the point is held in full; -1 for none. Thrown off it, or carried off it, the hero walked after the
+    // nearest foe, and from that one to the next, away from the point it had been taking.
+    private int keptPoint = -1;
+    private int keptBy = -1;
+    private bool backToKeptPoint;
+
+    // How far inside a capture point's edge a hero that left it walks back to, and from how far off its middle.
+    private const float BackOnThePoint = 1f;
+    private const float KeptPointReach = 10f;
+
+    // With the keys let go, a hero off the capture point the keys left it on walks back onto it, well inside its edge,
+    // before it swings at anyone or closes in.
+    private bool BackOntoKeptPoint(int slot)
+    {
+        ref var u = ref units[slot];
+        if (keptPoint >= 0 && !IsPointStillToTake(keptPoint))
+        {
+            (keptPoint, backToKeptPoint) = (-1, false);
+        }
+        var under = PointBeingTaken(u.Pos);
+        if (keptPoint < 0 || under >= 0 && under != keptPoint)
+        {
+            (keptPoint, backToKeptPoint) = (under, false);
+            return false;
+        }
+        var away = Vector2.Distance(u.Pos, units[keptPoint].Pos);
+        // Farther off than a throw and a fight carry a hero, it has another place to be.
+        if (away > KeptPointReach)
+        {
+            (keptPoint, backToKeptPoint) = (-1, false);
+            return false;
+        }
+        backToKeptPoint = under != keptPoint || backToKeptPoint && away > CaptureRadius - BackOnThePoint;
+        if (!backToKeptPoint)
+        {
+            return false;
+        }
+        Steer(slot, Toward(u.Pos, units[keptPoint].Pos, u.Dir));
+        return true;
+    }
+
+    private bool IsPointStillToTake(int slot) =>
+        units[slot].Live && units[slot].Kind == UnitKind.CapturePoint && units[slot].Value < p.dominationMax;
 
     // The capture point of a domination under a hero standing at the place, not yet held in full; -1 where none is.
     private int PointBeingTaken(Vector2 at)

@@ -232,6 +232,51 @@ public class BuffAndGimmickTests
     }
 
     [Fact]
+    public void AHeroThrownOffAPointNotYetTakenGoesBackOntoItRatherThanAfterTheFoes()
+    {
+        // The hero left on the first point, the keys let go, with an officer whose heavy blows throw it a few units off
+        // and a company on either side of the point. Thrown off, it walked after the nearest foe, and from that one to
+        // the next, away from the point it had been taking.
+        var master = Fixture.Master();
+        master = master with
+        {
+            quests = [.. master.quests.Select(q => q.id == 7 ? q with { officers = [Fixture.Officer] } : q)],
+        };
+        var run = new BattleRun(
+            7,
+            master: master,
+            server: Fixture.Server(members: 1),
+            debug: (uint)DebugOption.Invincible,
+            stage: """{"stage":{"start":{"x":20,"y":12},"bosses":[{"type":3,"id":1,"index":0,"x":23,"y":12}],"soldiers":[{"index":0,"x":28,"y":12,"count":10},{"index":0,"x":13,"y":12,"count":10}],"gimmicks":[{"index":0,"x":20,"y":12},{"index":1,"x":20,"y":28}]}}"""
+        );
+        var point = Enumerable.Range(0, run.Status.numObjects).First(i => run.Objects[i].assetId == 10);
+        var at = new Vector2(run.Objects[point].positionCenter.X, run.Objects[point].positionCenter.Y);
+        var score = new DominationScore();
+        var (off, longestOff, farthest, thrown) = (0, 0, 0f, 0);
+        for (var frame = 0; frame < 30 * 60 && run.State == BattleState.InBattle; frame++)
+        {
+            run.Step();
+            run.Library.SU_GetDominationScore(point, ref score);
+            if (score.value >= score.maxValue)
+            {
+                break;
+            }
+            var hero = run.Objects[run.Status.playerCharacterMapObjectId];
+            var away = Vector2.Distance(new(hero.positionCenter.X, hero.positionCenter.Y), at);
+            thrown += hero.animation is Animation.BlowStart ? 1 : 0;
+            farthest = MathF.Max(farthest, away);
+            off = away > Velk.Simulation.Battle.Battle.CaptureRadius ? off + 1 : 0;
+            longestOff = Math.Max(longestOff, off);
+        }
+        Assert.True(thrown > 0, "the officer never threw the hero");
+        Assert.True(
+            longestOff <= 30 * 2,
+            $"the hero stood off the point for {longestOff / 30f:0.0} s, as far as {farthest:0.0} from it ({thrown} frames thrown)"
+        );
+        Assert.Equal(score.maxValue, score.value);
+    }
+
+    [Fact]
     public void TelegraphsAreSentAsAttackAreasBeforeTheBlowLands()
     {
         var run = new BattleRun(
