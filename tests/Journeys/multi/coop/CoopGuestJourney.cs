@@ -278,6 +278,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
             () =>
             {
                 var roomId = int.Parse(channel.Await(game, "room2"));
+                CoopRoomSwitch.OutOfTheRoom(game, "the first room's end");
                 CoopRoomSwitch.Connect(game);
                 Expect(CoopRoomSwitch.JoinByNumber(game, roomId) is null, "the second room");
                 CoopRoomSwitch.InRoomUntil(
