@@ -104,15 +104,15 @@ public static class CoopRoomSwitch
         var command = new MultiRoomSearch();
         command.request.roomId = roomId;
         var name = Send(game, command).roomName;
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            var answer = Join(game, (ok, failed) => Manager.JoinRoom(name, ok, failed));
-            if (answer != RoomErrorCodes.AlreadyInRoom || waited.Elapsed > TimeSpan.FromSeconds(seconds))
-                return answer;
-            var pause = System.Diagnostics.Stopwatch.StartNew();
-            CoopChannel.Until(game, () => pause.Elapsed > TimeSpan.FromSeconds(1), "a second's pause", seconds);
-        }
+        int? answer = null;
+        CoopChannel.Retried(
+            game,
+            () =>
+                (answer = Join(game, (ok, failed) => Manager.JoinRoom(name, ok, failed)))
+                != RoomErrorCodes.AlreadyInRoom,
+            seconds
+        );
+        return answer;
     }
 
     /// <summary>
