@@ -431,6 +431,10 @@ internal sealed partial class Battle
     {
         ref var u = ref units[slot];
         u.ActionTimer--;
+        if (u.Action == UnitAction.Hurt)
+        {
+            u.FlinchFrames++;
+        }
         switch (u.Action)
         {
             case UnitAction.WaitAttack when u.ActionTimer <= 0:
