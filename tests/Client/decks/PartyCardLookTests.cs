@@ -89,7 +89,8 @@ public sealed class PartyCardLookTests : IDisposable
         Assert.True(portrait.y >= status.yMax, $"the portrait {portrait} lies over the stat lines {status}");
     }
 
-    // The fifth of the stage's enemies ran into the right edge of the strip that lists them.
+    // The fifth of the stage's enemies ran into the right edge of the strip that lists them, and the first into the
+    // stamina figure beside it.
     [Fact]
     public void Every_enemy_of_the_stage_stands_inside_its_strip_with_room_to_spare()
     {
@@ -110,6 +111,15 @@ public sealed class PartyCardLookTests : IDisposable
                 left >= strip.x + 16 && right <= strip.xMax - 24,
                 $"enemy {i} spans {left}..{right} in {strip}"
             );
+            // "Free" fills the stamina figure's box, which ran into the first enemy's frame.
+            if (i == 0)
+            {
+                var cost = ((RectTransform)page.Transform.FindDeep("staminaConsumptionValue")!).WorldRect;
+                Assert.True(
+                    left - cost.xMax >= 8,
+                    $"the stamina figure ends at {cost.xMax}, the enemy starts at {left}"
+                );
+            }
         }
     }
 }
