@@ -12,13 +12,17 @@ public sealed partial class BattleEngine
     /// <summary>The share of the way from the hero to the target that the view leans: halfway frames both.</summary>
     public const float DefenceFramingPull = 0.5f;
 
-    /// <summary>Within this distance the view leans in full; beyond it less, until at the far one not at all.</summary>
-    public const float DefenceFramingNear = 8f;
+    /// <summary>
+    /// Within this distance the view leans in full; beyond it less, until at the far one not at all. Leaning less from
+    /// eight units on, it left a ward ten units off at the lower left, where the foes' march put him, under the large
+    /// portrait for the whole fight.
+    /// </summary>
+    public const float DefenceFramingNear = 16f;
 
-    public const float DefenceFramingFar = 16f;
+    public const float DefenceFramingFar = 24f;
 
     /// <summary>The most the view leaves the hero, so that the hero never nears the screen's edge.</summary>
-    public const float DefenceFramingMaxShift = 4f;
+    public const float DefenceFramingMaxShift = 5f;
 
     /// <summary>Where the camera looks, from where it would look at the hero alone, given a defence target.</summary>
     public static Vector3 FrameDefenceTarget(Vector3 focus, Vector3 hero, Vector3 target)

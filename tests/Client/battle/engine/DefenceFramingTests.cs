@@ -14,9 +14,11 @@ public sealed class DefenceFramingTests
     [Theory]
     [InlineData(4f, 2f)]
     [InlineData(8f, 4f)]
-    [InlineData(10f, 3.75f)]
-    [InlineData(14f, 1.75f)]
-    [InlineData(16f, 0f)]
+    [InlineData(10f, 5f)]
+    [InlineData(16f, 5f)]
+    [InlineData(20f, 5f)]
+    [InlineData(23f, 1.44f)]
+    [InlineData(24f, 0f)]
     [InlineData(40f, 0f)]
     public void The_view_leans_toward_a_near_defence_target_and_keeps_the_hero_in_it(float distance, float lean)
     {
@@ -29,5 +31,32 @@ public sealed class DefenceFramingTests
         Assert.Equal(0f, shift.Y);
         if (lean > 0f)
             Assert.True(Vector3.Dot(Vector3.Normalize(shift), away) > 0.99f, "it leans toward the target");
+    }
+
+    // Hold the Waystation's ward stood the whole fight under the large portrait at the lower left, ten units from the
+    // hero fighting the march up the screen's right: the view leaned from him by less than half the way. Leaned now,
+    // the ward stands clear of the screen's lower left corner, and the hero of its edges.
+    [Fact]
+    public void A_ward_at_the_lower_left_stands_clear_of_the_corner()
+    {
+        const float distance = 10.35f;
+        using var world = new Velk.Engine.World();
+        var eye = new Velk.Engine.SceneObject("eye").AddComponent<Velk.Engine.Camera>();
+        eye.FieldOfView = Velk.Service.Pellimor.Map.MapCamera.FIELD_OF_VIEW;
+        eye.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
+        // The ground's way to the screen's lower left corner, from the hero.
+        var corner = Vector3.Normalize(-eye.Transform.Right - (eye.Transform.Forward with { Y = 0f }) * 0.7f);
+        corner = Vector3.Normalize(corner with { Y = 0f });
+        var ward = Hero + corner * distance;
+        eye.Transform.Position =
+            BattleEngine.FrameDefenceTarget(Hero, Hero, ward)
+            + eye.Transform.Forward * Velk.Service.Pellimor.Map.MapCamera.NORAMAL_BATTLE_DISTANCE;
+
+        var seen = eye.WorldToViewportPoint(ward);
+        var hero = eye.WorldToViewportPoint(Hero);
+        // The large portrait and the party's column fill the lower left: a sixth of the width, a third of the height.
+        Assert.False(seen.X < 0.16f && seen.Y < 0.32f, $"the ward stands at {seen}, under the portrait");
+        Assert.InRange(hero.X, 0.2f, 0.8f);
+        Assert.InRange(hero.Y, 0.2f, 0.8f);
     }
 }
