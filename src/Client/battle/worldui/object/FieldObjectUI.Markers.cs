@@ -249,17 +249,22 @@ public sealed partial class FieldObjectUI
             var view = container.UICamera.PixelViewport;
             var scale = Canvas.ScaleFor(view.Width, view.Height);
             var at = new Vector2(pixel.X, pixel.Y);
+            var screen = new Vector2(view.Width, view.Height);
             if (
                 view.Width > 0
                 && view.Height > 0
+                && at.X >= 0f
+                && at.Y >= 0f
+                && at.X <= screen.X
+                && at.Y <= screen.Y
                 && GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } hud }
             )
             {
-                // The letter and score of a point off to the side stood under the portraits, the capture band or
-                // the clock, or past the screen's edge: they keep inside the screen, clear of the HUD's pieces.
-                var size = indicator.LabelSize() * scale / new Vector2(view.Width, view.Height);
-                var seen = LetterClearOfHud(at / new Vector2(view.Width, view.Height), size, hud.HudPieces());
-                at = seen * new Vector2(view.Width, view.Height);
+                // The letter and score of a point on the screen by its side stood under the portraits, the capture
+                // band or the clock, or across the edge: they keep inside the screen, clear of the HUD's pieces. A
+                // point off the screen keeps its letter with it: held inside, it stood over the fight.
+                var size = indicator.LabelSize() * scale / screen;
+                at = LetterClearOfHud(at / screen, size, hud.HudPieces()) * screen;
             }
             rect.AnchoredPosition = at / scale;
             return;
