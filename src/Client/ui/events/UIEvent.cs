@@ -50,12 +50,16 @@ public abstract class UIEvent
     /// <summary>The queue dropped this event before it started: it never runs, and its finish never comes.</summary>
     public void Drop()
     {
+        Dropped();
         var drop = onDrop;
         onDrop = null;
         drop?.Invoke();
     }
 
     public void SetOnStart(Action? action) => onStart = action;
+
+    /// <summary>Undoes what the event's own queueing did, when the queue drops it unstarted.</summary>
+    protected virtual void Dropped() { }
 
     /// <summary>What undoes the event's queueing when the queue drops it unstarted.</summary>
     public void SetOnDrop(Action? action) => onDrop = action;

@@ -139,6 +139,8 @@ public sealed class UIEventManager : SingletonComponent<UIEventManager>
 
     public void Destroy()
     {
+        // Whatever waited to hand coins over is gone with the queue: the header shows every coin held.
+        CommonFrameController.ForgetCoinsToPresent();
         eventList?.Clear();
         eventList = null;
         shouldExecute = false;
