@@ -11,7 +11,41 @@ public sealed partial class OverallEffect
 
     public void PauseBattle() => gameState.PauseBattle();
 
-    public void ResumeBattle() => gameState.ResumeBattle();
+    /// <summary>Lets the battle go on again, unless a lesson holds it: its page is read with the field still.</summary>
+    public void ResumeBattle()
+    {
+        if (!LessonHoldsBattle)
+            gameState.ResumeBattle();
+    }
+
+    /// <summary>
+    /// Whether a lesson holds the battle, from its queueing until its pages close or it is dropped unread. Whatever
+    /// else ends meanwhile (a cut-in, an entrance, the tap-to-resume layer) leaves the battle paused; lessons queued
+    /// one behind another hold it until the last has gone.
+    /// </summary>
+    public bool LessonHoldsBattle => lessonHolds > 0;
+
+    private int lessonHolds;
+
+    /// <summary>A lesson is queued: the battle holds until its <see cref="ReleaseLessonHold"/>.</summary>
+    public void HoldBattleForLesson()
+    {
+        lessonHolds++;
+        gameState.PauseBattle();
+    }
+
+    /// <summary>
+    /// A lesson closed or was dropped; once no lesson holds the battle it goes on, unless a cut-in or an entrance
+    /// still holds it.
+    /// </summary>
+    public void ReleaseLessonHold()
+    {
+        if (lessonHolds == 0)
+            return;
+        lessonHolds--;
+        if (!LessonHoldsBattle && !CutinHoldsBattle && !EntranceHoldsBattle)
+            gameState.ResumeBattle();
+    }
 
     /// <summary>
     /// Whether an entrance holds the battle. The battle's pause is one flag that a cut-in's end lifts; a cut-in that
@@ -206,5 +240,6 @@ public sealed partial class OverallEffect
         IsPlayingBattlePerformance = false;
         EntranceHoldsBattle = false;
         CutinHoldsBattle = false;
+        lessonHolds = 0;
     }
 }

@@ -56,18 +56,25 @@ public sealed partial class BattlePerformer
     {
         if (!Brisal.TutorialManager.ShouldShowTips(tipsId))
             return;
-        // The battle waits while the tip is read; closing it frees the control the tip explained.
+        // The battle waits while the tip is read; closing it frees the control the tip explained. A tip dropped from
+        // the queue unread (a dialogue cancels what waits) lets the battle go on as well.
         var controller = battleController;
-        OverallEffect.SharedInstance()?.PauseBattle();
+        OverallEffect.SharedInstance()?.HoldBattleForLesson();
         if (controller is not null)
             controller.isShowTips = true;
         var tips = new Brisal.TutorialTipsEvent((int)SceneType.Battle, tipsId, false);
-        tips.SetOnFinish(() =>
+        var released = false;
+        void Release()
         {
+            if (released)
+                return;
+            released = true;
             if (controller is not null)
                 controller.isShowTips = false;
-            OverallEffect.SharedInstance()?.ResumeBattle();
-        });
+            OverallEffect.SharedInstance()?.ReleaseLessonHold();
+        }
+        tips.SetOnFinish(Release);
+        tips.SetOnDrop(Release);
         tips.SetOnComplete(() => controller?.OnTutorialTipsComplete(tipsId));
         UIEventManager.Instance?.Add(tips);
     }

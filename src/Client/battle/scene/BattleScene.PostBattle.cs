@@ -151,7 +151,15 @@ public sealed partial class BattleScene
             return;
         var questName = Master.MasterText.Localize(battleInfo!.masterStoryEpisode?.episodeTitle ?? "");
         foreach (var reward in result.rewards)
-            Queue(new StoryRewardsEvent((int)sceneType, questName, reward.masterStoryRewardSetId));
+            // The result applied the set's coins to the player already; the header counts them as the chest gives.
+            Queue(
+                new StoryRewardsEvent(
+                    (int)sceneType,
+                    questName,
+                    reward.masterStoryRewardSetId,
+                    coinsAlreadyHeld: reward.presentId == 0
+                )
+            );
     }
 
     private bool FirstClearOfLastEpisode =>

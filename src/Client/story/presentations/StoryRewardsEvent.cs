@@ -9,9 +9,16 @@ using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The first-clear reward dialog of one reward set, over its own mask.</summary>
-public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int masterStoryRewardSetId)
-    : UIEvent(sceneBitFlag, EventType.Cancellable)
+/// <summary>
+/// The first-clear reward dialog of one reward set, over its own mask. A set of coins the player already holds
+/// (<paramref name="coinsAlreadyHeld"/>) stays out of the header's count until its dialog hands them over.
+/// </summary>
+public sealed class StoryRewardsEvent(
+    int sceneBitFlag,
+    string questName,
+    int masterStoryRewardSetId,
+    bool coinsAlreadyHeld = false
+) : UIEvent(sceneBitFlag, EventType.Cancellable)
 {
     public const string DialogInstance = "storyrewards";
     public const string MaskInstance = "rewards_";
@@ -24,6 +31,28 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
     public string questName { get; } = questName;
 
     public int masterStoryRewardSetId { get; } = masterStoryRewardSetId;
+
+    private int coinsToPresent = coinsAlreadyHeld ? HoldBackCoins(masterStoryRewardSetId) : 0;
+
+    private static int HoldBackCoins(int rewardSetId)
+    {
+        if (
+            MasterStoryRewardSet.Get(rewardSetId) is not { } row
+            || (StoryRewardSet.RewardType)row.rewardType != StoryRewardSet.RewardType.Sc
+        )
+            return 0;
+        CommonFrameController.HoldBackCoins(row.quantity);
+        return row.quantity;
+    }
+
+    // The coins are the player's however the event ends: shown with the dialog, or at its end or drop without one.
+    private void PresentCoins()
+    {
+        CommonFrameController.PresentCoins(coinsToPresent);
+        coinsToPresent = 0;
+    }
+
+    protected override void Dropped() => PresentCoins();
 
     private string Id => masterStoryRewardSetId.ToString(CultureInfo.InvariantCulture);
 
@@ -90,6 +119,7 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
         // The back key must reach the dialog even while the presentation holds its lock.
         StoryPresentation.UnlockEscape();
         modal.SetQuestRewardsMode(questName, masterStoryRewardSetId, () => decided = true);
+        PresentCoins();
         while (!decided)
             yield return null;
         StoryPresentation.LockEscape();
@@ -127,6 +157,7 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
 
     private void End()
     {
+        PresentCoins();
         if (modal is not null)
             UIManager.instance.RemoveView(modal);
         if (mask is not null)

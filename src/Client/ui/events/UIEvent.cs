@@ -18,6 +18,7 @@ public abstract class UIEvent
     private bool loaded;
     private Action? onStart;
     private Action? onFinish;
+    private Action? onDrop;
 
     protected UIEvent(int sceneBitFlag, EventType type)
     {
@@ -46,7 +47,22 @@ public abstract class UIEvent
         finish?.Invoke();
     }
 
+    /// <summary>The queue dropped this event before it started: it never runs, and its finish never comes.</summary>
+    public void Drop()
+    {
+        Dropped();
+        var drop = onDrop;
+        onDrop = null;
+        drop?.Invoke();
+    }
+
     public void SetOnStart(Action? action) => onStart = action;
+
+    /// <summary>Undoes what the event's own queueing did, when the queue drops it unstarted.</summary>
+    protected virtual void Dropped() { }
+
+    /// <summary>What undoes the event's queueing when the queue drops it unstarted.</summary>
+    public void SetOnDrop(Action? action) => onDrop = action;
 
     public void SetOnFinish(Action? action) => onFinish = action;
 

@@ -100,12 +100,21 @@ public sealed class UIEventManager : SingletonComponent<UIEventManager>
         }
     }
 
-    /// <summary>Drops matching queued events without finishing them, then finishes a matching current one.</summary>
+    /// <summary>
+    /// Drops matching queued events without finishing them, telling each it was dropped, then finishes a matching
+    /// current one.
+    /// </summary>
     public void Cancel(SceneType sceneType, CancelType cancelType)
     {
-        eventList?.RemoveAll(e =>
-            CheckSceneBitFlag(sceneType, e.uiEvent) && ShouldCancel(cancelType, e.uiEvent.eventType)
-        );
+        var dropped = eventList
+            ?.Where(e => CheckSceneBitFlag(sceneType, e.uiEvent) && ShouldCancel(cancelType, e.uiEvent.eventType))
+            .ToList();
+        if (dropped is { Count: > 0 })
+        {
+            eventList!.RemoveAll(dropped.Contains);
+            foreach (var info in dropped)
+                info.uiEvent.Drop();
+        }
         CancelCurrentEvent(sceneType, cancelType);
     }
 
@@ -130,6 +139,8 @@ public sealed class UIEventManager : SingletonComponent<UIEventManager>
 
     public void Destroy()
     {
+        // Whatever waited to hand coins over is gone with the queue: the header shows every coin held.
+        CommonFrameController.ForgetCoinsToPresent();
         eventList?.Clear();
         eventList = null;
         shouldExecute = false;

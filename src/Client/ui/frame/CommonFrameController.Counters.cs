@@ -33,8 +33,45 @@ public sealed partial class CommonFrameController
             hcNum.Value = Format(hc);
     }
 
-    private void OnChangeSc(int sc)
+    /// <summary>
+    /// Coins the player already holds that a presentation still has to hand over (a first-clear chest's): the header
+    /// leaves them out until it does, and counts them in as it does.
+    /// </summary>
+    public static int CoinsToPresent { get; private set; }
+
+    /// <summary>Leaves <paramref name="amount"/> of the held coins out of the header until they are presented.</summary>
+    public static void HoldBackCoins(int amount)
     {
+        if (amount < 1)
+            return;
+        CoinsToPresent += amount;
+        RecountCoins();
+    }
+
+    /// <summary>The presentation hands the coins over: the header counts them in.</summary>
+    public static void PresentCoins(int amount)
+    {
+        if (amount < 1 || CoinsToPresent == 0)
+            return;
+        CoinsToPresent = Math.Max(0, CoinsToPresent - amount);
+        RecountCoins();
+    }
+
+    /// <summary>Nothing waits to hand coins over any more (the queue was emptied by a restart).</summary>
+    public static void ForgetCoinsToPresent() => CoinsToPresent = 0;
+
+    private static void RecountCoins()
+    {
+        var frame =
+            GameSceneManager.Instance?.CommonFrame
+            ?? Velk.Service.Common.UIManager.instance.GetView(ViewName) as CommonFrameController;
+        if (frame.IsAlive() && frame!.registeredOnChangeSc && frame.boundPlayer is { } player)
+            frame.OnChangeSc(player.sc.amount);
+    }
+
+    private void OnChangeSc(int held)
+    {
+        var sc = Math.Max(0, held - CoinsToPresent);
         if (Shown)
             Restart(
                 ref changeSc,

@@ -276,6 +276,77 @@ public sealed class BattlePerformerTests : IDisposable
         Assert.False(screen.Overall.IsPauseBattle());
     }
 
+    // A new player's lessons; tips 7 and 8 are battle lessons not yet read.
+    private static void NewPlayer()
+    {
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
+        Velk.Service.Brisal.TutorialManager.Init();
+    }
+
+    private Velk.Service.Brisal.TutorialTipsEvent[] QueuedLessons =>
+        [.. queue.Queue.Select(e => e.uiEvent).OfType<Velk.Service.Brisal.TutorialTipsEvent>()];
+
+    // A cut-in's end, an entrance's end and the tap-to-resume layer each resumed the battle under an open lesson page.
+    [Theory]
+    [InlineData("cut-in")]
+    [InlineData("entrance")]
+    [InlineData("resume")]
+    public void A_lesson_keeps_the_battle_paused_whatever_ends_before_its_pages_close(string ending)
+    {
+        NewPlayer();
+        var performer = Performer();
+        performer.UseAppearance(Entrance(endsAt: 1f));
+        var cutin = new SceneObject("cutin").AddComponent<Velk.Service.Brisal.BattleCutinWidget>();
+        if (ending == "cut-in")
+            screen.Overall.PauseBattleForCutin();
+        if (ending == "entrance")
+            performer.NormalBossAppears(null);
+
+        performer.CreateTipsEvent(7);
+        var lesson = Assert.Single(QueuedLessons);
+        switch (ending)
+        {
+            case "cut-in":
+                cutin.OnCutinEndAndResumeBattle();
+                break;
+            case "entrance":
+                screen.Seconds(1.2f);
+                Assert.False(performer.IsPlayingPerformance);
+                break;
+            default:
+                screen.Overall.ResumeBattle();
+                break;
+        }
+        Assert.True(screen.Overall.IsPauseBattle(), $"the {ending}'s end let the battle run under the lesson");
+
+        lesson.SetFinish();
+        Assert.False(screen.Overall.IsPauseBattle());
+    }
+
+    [Fact]
+    public void A_lesson_dropped_unread_lets_the_battle_go_on_and_lessons_in_a_row_hold_it_until_the_last_has_gone()
+    {
+        NewPlayer();
+        var controller = new SceneObject("battle").AddComponent<BattleController>();
+        var performer = new BattlePerformer(controller, info, null, null, null);
+        performer.CreateTipsEvent(7);
+        Assert.True(screen.Overall.IsPauseBattle());
+        // A dialogue clears what waits, as here: the lesson never shows, and nothing else would resume the battle.
+        queue.Cancel(SceneType.Battle, UIEventManager.CancelType.Cancellable);
+        Assert.Empty(QueuedLessons);
+        Assert.False(screen.Overall.IsPauseBattle(), "the dropped lesson left the battle paused");
+        Assert.False(controller.isShowTips, "the dropped lesson left the controls held");
+
+        performer.CreateTipsEvent(7);
+        performer.CreateTipsEvent(8);
+        var lessons = QueuedLessons;
+        Assert.Equal(2, lessons.Length);
+        lessons[0].SetFinish();
+        Assert.True(screen.Overall.IsPauseBattle(), "the second lesson waits with the battle still");
+        lessons[1].SetFinish();
+        Assert.False(screen.Overall.IsPauseBattle());
+    }
+
     // An entrance whose own clip ends it, as a template without a parameter asset does.
     private static BattlePerformance Entrance(float endsAt)
     {

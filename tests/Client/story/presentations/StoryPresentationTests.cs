@@ -83,6 +83,43 @@ public sealed class StoryPresentationTests : MasterFixture
         Assert.Null(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "storyrewards7"));
     }
 
+    // A first clear's coins were in the header before any chest or dialog had given them.
+    [Fact]
+    public void A_reward_sets_coins_stay_out_of_the_header_until_its_dialog_gives_them_or_it_is_dropped()
+    {
+        Load<Velk.Service.Pellimor.Master.MasterStoryRewardSet>(
+            """
+            [
+              {"id": 31, "masterStoryRewardId": 0, "rewardType": 5, "quantity": 400, "rewardId": 0, "rate": 100.0},
+              {"id": 32, "masterStoryRewardId": 0, "rewardType": 5, "quantity": 150, "rewardId": 0, "rate": 100.0},
+              {"id": 33, "masterStoryRewardId": 0, "rewardType": 1, "quantity": 50, "rewardId": 0, "rate": 100.0}
+            ]
+            """
+        );
+        CommonFrameController.ForgetCoinsToPresent();
+        var given = new StoryRewardsEvent(2048, "The Archive Stair", 31, coinsAlreadyHeld: true);
+        var dropped = new StoryRewardsEvent(2048, "The Archive Stair", 32, coinsAlreadyHeld: true);
+        _ = new StoryRewardsEvent(2048, "The Archive Stair", 33, coinsAlreadyHeld: true);
+        // A skit's reward is added only as its dialog shows, so nothing of it is held back.
+        _ = new StoryRewardsEvent(2048, "The Archive Stair", 31);
+        Assert.Equal(550, CommonFrameController.CoinsToPresent);
+
+        UIEventManager.Instance!.Add(dropped);
+        UIEventManager.Instance.Cancel(SceneType.QuestScene, UIEventManager.CancelType.Cancellable);
+        Assert.Equal(400, CommonFrameController.CoinsToPresent);
+
+        Run(given.Preload());
+        given.Execute();
+        var dialog = Assert.IsType<ModalWindowTypeXController>(
+            UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "storyrewards31")
+        );
+        game.UntilActive(dialog);
+        Assert.Equal(0, CommonFrameController.CoinsToPresent);
+        dialog.Body<ModalWindowSFirstClearWidget>(ModalWindowTypeX.FirstClear)!.centerButtonNormal.button.onUpAction!();
+        game.World.FramesUntil(given.IsFinish);
+        Assert.Equal(0, CommonFrameController.CoinsToPresent);
+    }
+
     // Signal Fires' first-clear reward comes in two sets: each opened the reward's chest from shut, so one chest played
     // twice under the same words, and a key pressed on the first dialog seemed to snap the open chest shut. A set
     // keeps the box open while another set of its reward waits; the last closes it.

@@ -63,6 +63,30 @@ public sealed class CommonFrameControllerTests
     }
 
     [Fact]
+    public void Coins_held_back_for_a_presentation_stay_out_of_the_header_until_it_gives_them()
+    {
+        using var w = new FrameWorld();
+        w.Frame.SetHomeMode();
+        w.Player.sc.Set(100_550);
+        w.World.Frames(60);
+        CommonFrameController.ForgetCoinsToPresent();
+
+        // The result adds the battle's coins and a chest's 400 at once; the chest is still to come.
+        CommonFrameController.HoldBackCoins(400);
+        w.Player.sc.Set(101_500);
+        w.World.Frames(60);
+        Assert.Equal("101,100", w.Sc);
+
+        CommonFrameController.PresentCoins(400);
+        w.World.Frames(60);
+        Assert.Equal("101,500", w.Sc);
+        // More presented than held back shows no more than is held.
+        CommonFrameController.PresentCoins(400);
+        w.World.Frames(60);
+        Assert.Equal("101,500", w.Sc);
+    }
+
+    [Fact]
     public void A_second_change_stops_the_first_count_so_the_newest_value_stays()
     {
         using var w = new FrameWorld();
