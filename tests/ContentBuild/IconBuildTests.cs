@@ -29,6 +29,8 @@ public sealed class IconBuildTests : IDisposable
             """
             [ { "category": 10, "element": 11, "rarity": 6, "icon": "wpn_1_icon" },
               { "category": 13, "element": 0, "rarity": 3, "icon": "wpn_2_icon" },
+              { "category": 10, "part": 2, "rarity": 3, "icon": "wpn_3_icon" },
+              { "category": 10, "part": 3, "rarity": 3, "icon": "wpn_4_icon" },
               { "category": 11, "rarity": "high" } ]
             """
         );
@@ -38,6 +40,10 @@ public sealed class IconBuildTests : IDisposable
         // The hand-made list wins over the weapon table.
         Assert.Equal("shield", icons["wpn_2_icon"].Glyph);
         Assert.Equal("axe", icons["weaponCategory_13"].Glyph);
+        // Upgrade parts of a sword category look like what they are, not like the sword.
+        Assert.Equal("shard", icons["wpn_3_icon"].Glyph);
+        Assert.Equal("seal", icons["wpn_4_icon"].Glyph);
+        Assert.Equal("sword", icons["weaponCategory_10"].Glyph);
         // A weapon's picture sits inside a tile that draws the rarity's frame: it brings no second frame of its own,
         // while an item's picture and a category's mark keep theirs.
         Assert.DoesNotContain("url(#edge)\" stroke-width", IconArt.Draw(icons["wpn_1_icon"]));

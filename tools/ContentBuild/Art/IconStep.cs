@@ -80,11 +80,19 @@ public sealed class IconStep : IContentStep
             )
                 continue;
             var glyph = IconArt.WeaponGlyph(category, Number(weapon, "motifCategory") ?? 0);
+            // Upgrade parts are not weapons to wield: a part is a shard of metal, a skill part a sigil, so neither
+            // passes for the sword it feeds.
+            var own = Number(weapon, "part") switch
+            {
+                2 => "shard",
+                3 => "seal",
+                _ => glyph,
+            };
             icons.TryAdd(
                 icon.GetString() ?? "",
                 new IconRecipe
                 {
-                    Glyph = glyph,
+                    Glyph = own,
                     Colour = Metal(rarity),
                     Accent = ElementGem(Number(weapon, "element") ?? 0),
                     Rarity = rarity,
