@@ -320,6 +320,30 @@ public sealed class NamedOfficerTests
             }
         });
 
+    // Each hero had a single common win line, so the same words closed every battle it won: a hero's wins now draw
+    // from several lines of its own.
+    [Fact]
+    public void A_heros_wins_draw_from_more_than_one_line_of_its_own() =>
+        WithLines(() =>
+        {
+            var heroes = Table("Object")
+                .Where(o => (string?)o!["tag"] == "player")
+                .Select(o => (int)o!["masterAssetId"]!)
+                .Distinct()
+                .ToList();
+            var first = (int)Table("Quest").First(q => (int)q!["stageId"]! == FirstRoadStage)!["id"]!;
+            Assert.NotEmpty(heroes);
+            foreach (var asset in heroes)
+            {
+                var said = Enumerable
+                    .Range(0, 40)
+                    .Select(_ => MasterCutinSerif.GetSerif(asset, (int)CutinSerif.CutinType.BattleWin, first)?.text)
+                    .ToHashSet();
+                Assert.DoesNotContain(null, said);
+                Assert.True(said.Count > 1, $"hero {asset} says only {string.Join(", ", said)} on winning");
+            }
+        });
+
     // The entrance lines are read from the content's table, with a fixed draw where a captain has several.
     private static void WithLines(Action check)
     {

@@ -253,11 +253,8 @@ public sealed partial class BattlePerformance
             action(rider);
     }
 
-    // A fallen hero takes no cue: it lies where it was laid down.
     private CharacterModel? Player(int index) =>
-        playerModels.TryGetValue(index, out var model) && model.IsAlive() && !fallenPlayers.Contains(index)
-            ? model
-            : null;
+        playerModels.TryGetValue(index, out var model) && model.IsAlive() ? model : null;
 
     private DynamicObjectModel? Enemy(int index) =>
         enemyModels.TryGetValue(index, out var model) && model.IsAlive() ? model : null;

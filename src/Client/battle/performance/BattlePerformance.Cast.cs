@@ -64,20 +64,6 @@ public sealed partial class BattlePerformance
 
     internal void SeatPlayer(int index, CharacterModel model) => playerModels[index] = model;
 
-    private readonly HashSet<int> fallenPlayers = [];
-
-    /// <summary>
-    /// Lays a hero who fell in the battle down in its slot of a win: it lies as the fallen enemies do, and the
-    /// scene's cheers and motions pass it by, so that it never stands up whole beside those who won.
-    /// </summary>
-    public void LayDownFallenPlayer(int index)
-    {
-        if (Player(index) is not { } model)
-            return;
-        fallenPlayers.Add(index);
-        model.Lying();
-    }
-
     /// <summary>Casts an enemy by the kind its name tells: a human, a strong enemy or a huge boss; else a prop.</summary>
     public bool TryCreateEnemy(string? modelName, string? weaponName, int index)
     {

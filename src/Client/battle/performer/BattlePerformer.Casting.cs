@@ -48,15 +48,10 @@ public sealed partial class BattlePerformer
             CastMember(performance, member, member);
     }
 
-    // A partner who fell in the battle is cast lying, not cheering beside the others.
-    private bool CastMember(BattlePerformance performance, int slot, int deckIndex)
-    {
-        if (!SetupPerformanceCharacter(performance, slot, PlayerSearchTypes[deckIndex]))
-            return false;
-        if (MapEngine.SharedInstance().HasFallen(deckIndex))
-            performance.LayDownFallenPlayer(slot);
-        return true;
-    }
+    // Every hero of the party takes its place in the scene, whether or not it fell in the battle: the scene builds
+    // its own figures, and one laid down in a win's pose lay like a corpse between those who cheered.
+    private bool CastMember(BattlePerformance performance, int slot, int deckIndex) =>
+        SetupPerformanceCharacter(performance, slot, PlayerSearchTypes[deckIndex]);
 
     /// <summary>The enemy defeated last, as enemy 0 of a win.</summary>
     public bool SetupPerformanceEnemy(BattlePerformance performance)

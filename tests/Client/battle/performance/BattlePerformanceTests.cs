@@ -220,26 +220,25 @@ public sealed class BattlePerformanceTests : IDisposable
         Assert.True(animator.IsTriggerSet("Cheer"));
     }
 
-    // Heroes who fell in the battle stood whole and cheered in the party's win beside those who won it.
+    // A hero who fell in the battle was laid down in the win and lay like a corpse between those who cheered: every
+    // hero seated in the scene now stands and takes its cues.
     [Fact]
-    public void A_hero_who_fell_lies_in_the_win_and_its_cues_pass_it_by_while_a_standing_one_cheers()
+    public void Every_hero_seated_in_a_win_takes_the_scenes_cues()
     {
         var performance = Performance();
-        var (standing, fallen) = (Humanoids.Character(), Humanoids.Character());
-        performance.SeatPlayer(0, standing);
-        performance.SeatPlayer(1, fallen);
-        performance.LayDownFallenPlayer(1);
-        foreach (var slot in new[] { 0, 1 })
+        var heroes = new[] { Humanoids.Character(), Humanoids.Character() };
+        for (var slot = 0; slot < heroes.Length; slot++)
         {
-            performance.WinEmotionPlayer(slot);
-            performance.IdlePlayer(slot);
+            performance.SeatPlayer(slot, heroes[slot]);
             performance.EmotionPlayer(slot);
             performance.PlayerMotion(slot + ",Cheer");
         }
-        var (lies, cheers) = (fallen.GetComponent<Animator>()!, standing.GetComponent<Animator>()!);
-        Assert.True(lies.IsTriggerSet("Lying"));
-        Assert.False(lies.IsTriggerSet("Emotion") || lies.IsTriggerSet("Cheer"));
-        Assert.True(cheers.IsTriggerSet("Emotion") && cheers.IsTriggerSet("Cheer"));
+        foreach (var hero in heroes)
+        {
+            var animator = hero.GetComponent<Animator>()!;
+            Assert.True(animator.IsTriggerSet("Emotion") && animator.IsTriggerSet("Cheer"));
+            Assert.False(animator.IsTriggerSet("Lying"));
+        }
     }
 
     [Theory]

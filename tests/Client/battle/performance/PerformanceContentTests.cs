@@ -185,13 +185,14 @@ public sealed class PerformanceContentTests : IDisposable
         );
 
     // The battle resumes under the special's card while its words still stand: through a band a tenth see-through,
-    // the hits count climbing behind read through the special's name and line. The band is laid whole.
-    [Fact]
-    public void The_special_card_band_hides_the_fight_behind_its_words()
+    // the hits count climbing behind read through the special's name and line. The win card's band lay over the
+    // winners' legs, and they showed through it under the hero's words. Both bands are laid whole.
+    [Theory]
+    [InlineData("specialAttack")]
+    [InlineData("battlewin")]
+    public void A_card_band_hides_what_stands_behind_its_words(string card)
     {
-        var fill = Piece("battleCutin", "specialAttack")
-            .Descendants()
-            .Single(e => (string?)e.Attribute("name") == "bandFill");
+        var fill = Piece("battleCutin", card).Descendants().Single(e => (string?)e.Attribute("name") == "bandFill");
         var colour = (string)fill.Attribute("color")!;
         // The theme's own colours are whole; a written one must be too.
         Assert.True(

@@ -237,10 +237,6 @@ public sealed partial class MapEngine
     public IEnumerable<int> StandingDeckIndices() =>
         playerCharactersWithDeckIndex.Where(p => p.Value.GetHp() >= 1).Select(p => p.Key);
 
-    /// <summary>Whether the party's hero at a deck slot took the field and has fallen.</summary>
-    public bool HasFallen(int deckIndex) =>
-        playerCharactersWithDeckIndex.TryGetValue(deckIndex, out var hero) && hero.GetHp() < 1;
-
     public bool IsLastDeadPlayer(int id) => playerCharacters.Where(p => p.Key != id).All(p => p.Value.GetHp() < 1);
 
     public bool IsPlayerCharacter(int id) => playerCharacters.ContainsKey(id);
