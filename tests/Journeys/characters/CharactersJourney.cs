@@ -174,6 +174,11 @@ public sealed class CharactersJourney : NewPlayerJourney
         PartyTagsStandStill(game, list);
         var all = list.listWidget.charaIconList.Count;
         Expect(all == Player.characterCollection.Count(), "every hero is listed");
+        Expect(
+            list.showAll.SceneObject.GetComponentInChildren<Velk.Engine.UI.Text>()!.Color
+                != list.showOrganized.SceneObject.GetComponentInChildren<Velk.Engine.UI.Text>()!.Color,
+            "the tab of the list shown reads apart from the other"
+        );
         game.Tap("sword");
         game.Frames(20);
         Expect((list.filter & CharaFilter.Sword) == 0, "the sword toggle is off");

@@ -157,6 +157,10 @@ public sealed class CharaUpgradeListController : DeckHubViewController
             && SpriteLookup.Find(on ? TabOn : TabOff) is { } look
         )
             face.Sprite = look;
+        // The faces alone differ too little to tell which list is shown: the shown one's words are bright, the
+        // other's quiet, as the kit's own tabs have it.
+        if (button.SceneObject.GetComponentInChildren<Velk.Engine.UI.Text>() is { } label)
+            label.Color = on ? Color.White : Palette.Quiet;
     }
 
     private const string TabOn = "theme/tab_on";
