@@ -99,5 +99,33 @@ public sealed class BackgroundBuildTests : IDisposable
             );
             Assert.True(off <= 3, $"the edge at ({x}, {y}) is {c}, not the open sea {sea}");
         }
+
+        // Nor may the painted sea reach it down a short steep ramp: zoomed, the ramp's foot read as a seam some way
+        // out from the coast. A little inside the edge the sea is the open sea already, or nearly.
+        var inset = picture.Width / 40;
+        var inside = new List<(int X, int Y)>();
+        for (var x = inset; x < picture.Width - inset; x += 8)
+            inside.AddRange([(x, inset), (x, picture.Height - 1 - inset)]);
+        for (var y = inset; y < picture.Height - inset; y += 8)
+            inside.AddRange([(inset, y), (picture.Width - 1 - inset, y)]);
+        var seaPoints = 0;
+        var away = new List<string>();
+        foreach (var (x, y) in inside)
+        {
+            var c = picture.GetPixel(x, y);
+            // Only the sea: not the land or its sandy rim.
+            if (c.Blue < c.Green + 20 || c.Blue < c.Red + 40)
+                continue;
+            seaPoints++;
+            var off = Math.Max(
+                Math.Abs(c.Red - sea.Red),
+                Math.Max(Math.Abs(c.Green - sea.Green), Math.Abs(c.Blue - sea.Blue))
+            );
+            if (off > 8)
+                away.Add($"({x}, {y}) {c}");
+        }
+        Assert.True(seaPoints > 20, $"only {seaPoints} points of sea along the rim");
+        // A wave's faint crest may cross the line here and there.
+        Assert.True(away.Count * 20 <= seaPoints, $"the sea steps away from {sea} at " + string.Join(", ", away));
     }
 }

@@ -293,9 +293,12 @@ public sealed class CutsceneFramingTests
     }
 
     // A soldier lying far back on the left of the party's win turned its head to the camera and read as a helmet and a
-    // shield: every fallen soldier of a win in its closing picture lies boots first or across the view.
+    // shield: every fallen soldier of a win in its closing picture lies boots first or across the view. Those lying
+    // boots first along the line of sight in a lone hero's win read as squat lumps of boots and helmet: beside one
+    // hero there is room for each to lie across the view. A party's row and a ward leave the fallen narrow strips
+    // that take only a body lying along the view.
     [Fact]
-    public void No_fallen_soldier_of_a_win_lies_head_first_towards_the_closing_camera()
+    public void Every_fallen_soldier_of_a_win_lies_across_the_closing_camera_s_view()
     {
         var faults = new List<string>();
         foreach (var (name, recipe, cast) in Scenes().Where(s => s.Recipe.layout == "win" && s.Recipe.enemies > 1))
@@ -309,8 +312,11 @@ public sealed class CutsceneFramingTests
                 var (low, high) = Span(close, closeYaw, at, yaw);
                 var inPicture = high > -HalfWidthDegrees && low < HalfWidthDegrees;
                 var towards = Vector2.Normalize(close - at);
-                if (inPicture && Vector2.Dot(Forward(yaw), towards) < -0.1f)
+                var along = Vector2.Dot(Forward(yaw), towards);
+                if (inPicture && along < -0.1f)
                     faults.Add($"{name}: {slot} lies head first towards the camera");
+                if (inPicture && recipe.players == 1 && along > 0.9f)
+                    faults.Add($"{name}: {slot} lies boots first along the line of sight ({along:0.00})");
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

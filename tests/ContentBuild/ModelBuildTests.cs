@@ -451,6 +451,31 @@ public sealed class ModelBuildTests : IDisposable
         }
     }
 
+    // The lid's hasp was of the chest's pale trim: opened, it stood up over the lid's top as a stray white square.
+    // What shows along the top of an open chest is its wood and its metal bands.
+    [Theory]
+    [InlineData("gim_030_001")]
+    [InlineData("gim_030_002")]
+    public void An_open_chest_shows_only_wood_and_metal_along_its_top(string name)
+    {
+        var chest = BuildingLibrary.All.Single(b => b.Name == name);
+        var open = chest.Motions.Single(m => m.Name == "open").Keys[^1].Pose;
+        var skeleton = chest.Mesh.Skeleton;
+        var lid = skeleton.IndexOf("lid");
+        var hinge = skeleton.RestPosition("lid");
+        var turn = open.RotationOf("lid");
+        var tops = chest
+            .Mesh.Parts.SelectMany(kind => kind.Value.Select(part => (kind.Key, part)))
+            .Where(p => p.part.Bone == lid)
+            .Select(p => (slot: p.Key, top: p.part.Positions.Max(v => (hinge + Vector3.Transform(v - hinge, turn)).Y)))
+            .ToList();
+        var highest = tops.Max(t => t.top);
+
+        // Within a hand's breadth of the top, as the camera sees the opened lid from in front and a little above.
+        var near = tops.Where(t => t.top > highest - 0.08f).Select(t => t.slot).Distinct();
+        Assert.All(near, slot => Assert.True(slot is Slot.Wood or Slot.Metal, $"{name}: {slot} stands at the top"));
+    }
+
     [Fact]
     public void A_buildings_model_and_its_controller_both_load_from_the_built_resources()
     {

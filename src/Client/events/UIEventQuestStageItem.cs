@@ -202,7 +202,7 @@ public sealed partial class UIEventQuestStageItem : Component
         else if (quest is not null && SingleQuestUnitWidget.OwnKindKey(quest.battleType) is { } kind)
             (key, icon) = (kind, BattleIcon);
         else if (quest?.battleMode == 1)
-            (key, icon) = ("ui_all_chara_battle", BattleIcon);
+            (key, icon) = (SingleQuestUnitWidget.PartyKindKey(quest.battleType), BattleIcon);
         else
             (key, icon) = ("ui_graphic_event_battle", null);
         battleTypeValue.Value = MasterText.Localize(key);

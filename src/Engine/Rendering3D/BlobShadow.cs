@@ -68,6 +68,7 @@ public sealed class BlobShadow : Component, ITransformWatcher
             return;
         Unwatch();
         crowd.Rejoin(Slot, Transform, WatchModel());
+        HandHeld();
     }
 
     // The model's placement tells the crowd when it moves, so that a crowd standing still costs it nothing.
@@ -95,13 +96,20 @@ public sealed class BlobShadow : Component, ITransformWatcher
         watched = null;
     }
 
+    // The place and scale last handed by the owner, kept while the shadow is switched off or its object takes another
+    // placement: the disc lies there again when it is switched back on, until the owner hands the next. A copy of the
+    // object has no owner yet, and follows its placement.
+    [NotCopied]
+    private (Vector3 Place, float Scale)? held;
+
     /// <summary>
     /// Lays the disc under a world place and scale its owner worked out for the object, where the owner places many
-    /// and knows them already: the disc stops reading the placement until <see cref="FollowPlacement"/>. The owner
-    /// hands the place again whenever the object moves; a shadow switched off and on follows its placement again.
+    /// and knows them already: the disc stops reading the placement until <see cref="FollowPlacement"/>, switched off
+    /// and on or moved to another placement too. The owner hands the place again whenever the object moves.
     /// </summary>
     public void LayAt(Vector3 place, float scale)
     {
+        held = (place, scale);
         if (Slot >= 0)
             Crowd?.Hand(Slot, place, scale);
     }
@@ -109,8 +117,15 @@ public sealed class BlobShadow : Component, ITransformWatcher
     /// <summary>The disc follows its object's placement again, as it does unless its owner hands it places.</summary>
     public void FollowPlacement()
     {
+        held = null;
         if (Slot >= 0)
             Crowd?.Unhand(Slot);
+    }
+
+    private void HandHeld()
+    {
+        if (held is var (place, scale) && Slot >= 0)
+            Crowd?.Hand(Slot, place, scale);
     }
 
     /// <summary>The crowd that draws the disc while the shadow is switched on.</summary>
@@ -130,6 +145,7 @@ public sealed class BlobShadow : Component, ITransformWatcher
         Crowd = BlobShadowCrowd.For(SceneObject.Layer);
         Slot = Crowd.Join(this, WatchModel());
         Crowd.Shape(Slot, size, groundHeight, color);
+        HandHeld();
         Crowd.Lay(Slot);
     }
 

@@ -431,6 +431,10 @@ internal sealed partial class Battle
     {
         ref var u = ref units[slot];
         u.ActionTimer--;
+        if (u.Action == UnitAction.Hurt)
+        {
+            u.FlinchFrames++;
+        }
         switch (u.Action)
         {
             case UnitAction.WaitAttack when u.ActionTimer <= 0:
@@ -548,6 +552,7 @@ internal sealed partial class Battle
                 u.Anim = Animation.BlowEnd;
                 u.ActionTimer = 14;
                 u.Push = Vector2.Zero;
+                LieOnOpenGround(ref u);
                 if (u.Kind == UnitKind.Character)
                 {
                     // Getting up is untouchable, so that a crowd cannot keep a character in the air until it falls.
@@ -565,6 +570,25 @@ internal sealed partial class Battle
         if (u.ActionTimer <= 0)
         {
             u.Action = UnitAction.None;
+        }
+    }
+
+    /// <summary>
+    /// A thrown foe slides along a wall's face as it flies and comes down where it comes down, with its head the way it
+    /// faces away from; where that would lay its figure across the stones, it lies the nearest way its figure lies on
+    /// open ground instead. Only the way it lies turns: where it lands, and so the fight round it, stays as it was.
+    /// A hero is already thrown the way it lies clear, and held short of a wall in its flight.
+    /// </summary>
+    private void LieOnOpenGround(ref Unit u)
+    {
+        if (u.Kind == UnitKind.Character || u.Dir.LengthSquared() < 1e-10f)
+        {
+            return;
+        }
+        var head = -u.Dir;
+        if (LiesOverAWall(u.Pos, head))
+        {
+            u.Dir = -OpenThrow(u.Pos, Vector2.Normalize(head));
         }
     }
 

@@ -438,12 +438,26 @@ internal sealed partial class Battle
             {
                 return;
             }
+            // A blow begins a flinch under way again only for a moment: ringed by a crowd whose blows came faster
+            // than a flinch lasts, the hero flinched from one into the next and the footing after it never came.
+            var again = t.Action == UnitAction.Hurt;
+            if (again && t.Kind == UnitKind.Character && t.FlinchFrames >= LongestFlinchFrames)
+            {
+                return;
+            }
+            if (!again)
+            {
+                t.FlinchFrames = 0;
+            }
             t.Action = UnitAction.Hurt;
             t.ActionTimer = isBoss ? 6 : 10;
             t.Push = away * (isBoss ? 0.02f : 0.08f);
             t.Anim = rng.Below(2) == 0 ? Animation.Damaged : Animation.DamageBack;
         }
     }
+
+    /// <summary>How long a crowd's blows may keep a character flinching, one flinch begun again by the next.</summary>
+    private const int LongestFlinchFrames = 10;
 
     // Turns from straight back, a twelfth of a turn at a time to either side, up to straight ahead, as cosine and
     // sine written out, so every peer and replay turns by the same bits.

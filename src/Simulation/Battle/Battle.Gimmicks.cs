@@ -442,6 +442,25 @@ internal sealed partial class Battle
         return alive;
     }
 
+    /// <summary>How many soldiers a rally point has still to send; 0 for one that sends none.</summary>
+    private int SoldiersToSend(int slot)
+    {
+        if (
+            spawnStates[slot] is not { } st
+            || units[slot].Row is not { } row
+            || !master.SpawnPoints.TryGetValue(row.spawnPointId, out var sp)
+        )
+        {
+            return 0;
+        }
+        var left = 0;
+        for (var i = 0; i < sp.objects.Length && i < st.Sent.Length; i++)
+        {
+            left += Math.Max(0, sp.objects[i].number - st.Sent[i]);
+        }
+        return left;
+    }
+
     private static bool SpawnPointSent(SpawnState st, SpawnPointRow sp)
     {
         for (var i = 0; i < sp.objects.Length; i++)

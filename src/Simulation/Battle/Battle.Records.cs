@@ -35,8 +35,12 @@ internal sealed unsafe partial class Battle
             r.hpDiff1 = u.HpDiff1;
             r.hpDiff2 = u.HpDiff2;
             r.assetId = u.AssetId;
-            // A gate has no level: it gives the company it waits on, the officer of it as its target.
-            r.level = u.Kind == UnitKind.Gate ? Math.Max(0, u.Value) : u.Level;
+            // A gate has no level: it gives the company it waits on, the officer of it as its target. A rally point
+            // gives how many soldiers it has still to send, so the foes left can count those still to come.
+            r.level =
+                u.Kind == UnitKind.Gate ? Math.Max(0, u.Value)
+                : u.Kind == UnitKind.SpawnPoint ? SoldiersToSend(i)
+                : u.Level;
             r.positionCenter = new Vector3(u.Pos.X, u.Pos.Y, u.Z);
             r.targetCenter =
                 u.Kind == UnitKind.Artillery ? Grid(u.Aim)

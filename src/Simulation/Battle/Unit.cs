@@ -62,6 +62,9 @@ internal struct Unit
     // Frames during which light blows do not make a character flinch.
     public int SteadyFrames;
 
+    // Frames the flinch under way has lasted, from its first blow.
+    public int FlinchFrames;
+
     // Frames during which a captain's or a boss's blow staggers a character it would otherwise throw.
     public int UnthrowableFrames;
 

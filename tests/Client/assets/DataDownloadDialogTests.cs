@@ -6,12 +6,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.assets;
 
 [Collection(SceneCollection.Name)]
-public sealed class DataDownloadDialogTests : IDisposable
+public sealed class DataDownloadDialogTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     private static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
 
     [Theory]
@@ -19,7 +15,7 @@ public sealed class DataDownloadDialogTests : IDisposable
     [InlineData(false)]
     public void The_download_question_shows_the_size_and_offers_no_only_when_asked(bool withNo)
     {
-        var dialog = game.Open<ModalWindowSController>(ModalWindowSController.ViewName);
+        var dialog = Game.Open<ModalWindowSController>(ModalWindowSController.ViewName);
         var answers = new List<string>();
 
         dialog.SetDownloadMode(
@@ -30,13 +26,13 @@ public sealed class DataDownloadDialogTests : IDisposable
             () => answers.Add("yes"),
             withNo ? () => answers.Add("no") : null
         );
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         var body = dialog.Body<ModalWindowSDataDownloadWidget>(ModalWindowSType.Download)!;
 
         Assert.Equal("12 MB", body.FileSizeText);
         Assert.Equal(withNo, body.NoButton.SceneObject.ActiveSelf);
         Click(body.YesButton);
-        game.UntilGone(dialog);
+        Game.UntilGone(dialog);
         Assert.Equal(["yes"], answers);
     }
 }

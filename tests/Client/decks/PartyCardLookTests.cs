@@ -68,7 +68,29 @@ public sealed class PartyCardLookTests : IDisposable
         }
     }
 
-    // The fifth of the stage's enemies ran into the right edge of the strip that lists them.
+    // The cards' eight stat lines were written at 28 on cards the page draws at 0.92, about 16 px at 1280x720,
+    // under a large portrait; the portrait gives up height so that they read.
+    [Fact]
+    public void The_cards_stat_lines_read_at_the_size_the_page_draws_them()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleDeckSelect")!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        // The cards are made under the row holder and take its scale.
+        var drawn = page.Transform.FindDeep("characters")!.LocalScale.X;
+        var grid = page.Transform.FindDeep("charaStatusUnit")!.FindDeep("statusGrid")!;
+
+        var lines = grid.SceneObject.GetComponentsInChildren<Text>(true).ToList();
+        Assert.Equal(16, lines.Count);
+        Assert.All(lines, t => Assert.True(t.FontSize * drawn >= 28, $"{t.SceneObject.Name} at {t.FontSize * drawn}"));
+        var status = ((RectTransform)grid.Parent!).WorldRect;
+        var portrait = ((RectTransform)page.Transform.FindDeep("charaStatusUnit")!.FindDeep("portraitRow")!).WorldRect;
+        Assert.True(portrait.y >= status.yMax, $"the portrait {portrait} lies over the stat lines {status}");
+    }
+
+    // The fifth of the stage's enemies ran into the right edge of the strip that lists them, and the first into the
+    // stamina figure beside it.
     [Fact]
     public void Every_enemy_of_the_stage_stands_inside_its_strip_with_room_to_spare()
     {
@@ -89,6 +111,15 @@ public sealed class PartyCardLookTests : IDisposable
                 left >= strip.x + 16 && right <= strip.xMax - 24,
                 $"enemy {i} spans {left}..{right} in {strip}"
             );
+            // "Free" fills the stamina figure's box, which ran into the first enemy's frame.
+            if (i == 0)
+            {
+                var cost = ((RectTransform)page.Transform.FindDeep("staminaConsumptionValue")!).WorldRect;
+                Assert.True(
+                    left - cost.xMax >= 8,
+                    $"the stamina figure ends at {cost.xMax}, the enemy starts at {left}"
+                );
+            }
         }
     }
 }

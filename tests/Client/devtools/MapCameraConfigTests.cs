@@ -7,9 +7,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.devtools;
 
 [Collection(SceneCollection.Name)]
-public sealed class MapCameraConfigTests : IDisposable
+public sealed class MapCameraConfigTests : InDialogWorld
 {
-    private readonly DialogWorld dialogs = new();
     private readonly Camera lens;
 
     public MapCameraConfigTests()
@@ -19,11 +18,11 @@ public sealed class MapCameraConfigTests : IDisposable
         holder.AddComponent<MapCamera>();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         MapCameraConfig.DestroyInstance();
         BattleEngine.OffsetTestPosition = 0.55f;
-        dialogs.Dispose();
+        base.Dispose();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Velk.Engine;
 using Velk.Service.Pellimor;
 
@@ -11,94 +12,74 @@ public sealed class ModelViewerKeysTests
     {
         public List<string> Log { get; } = [];
 
-        public void ResetState() => Log.Add("ResetState");
-
-        public void CreateBullet() => Log.Add("CreateBullet");
-
-        public void MoveBullet(float x, float z) =>
+        // A call as the log keeps it: its name and its values, as the invariant culture writes them.
+        private void Said(object? first = null, object? second = null, [CallerMemberName] string call = "") =>
             Log.Add(
-                "MoveBullet"
-                    + " "
-                    + x.ToString(CultureInfo.InvariantCulture)
-                    + " "
-                    + z.ToString(CultureInfo.InvariantCulture)
+                string.Join(
+                    " ",
+                    new[] { call, first, second }
+                        .Where(v => v is not null)
+                        .Select(v => Convert.ToString(v, CultureInfo.InvariantCulture))
+                )
             );
 
-        public void RemoveBullet() => Log.Add("RemoveBullet");
+        public void ResetState() => Said();
 
-        public void MoveControl(float x, float y) =>
-            Log.Add(
-                "MoveControl"
-                    + " "
-                    + x.ToString(CultureInfo.InvariantCulture)
-                    + " "
-                    + y.ToString(CultureInfo.InvariantCulture)
-            );
+        public void CreateBullet() => Said();
 
-        public void MoveTarget(float x, float y) =>
-            Log.Add(
-                "MoveTarget"
-                    + " "
-                    + x.ToString(CultureInfo.InvariantCulture)
-                    + " "
-                    + y.ToString(CultureInfo.InvariantCulture)
-            );
+        public void MoveBullet(float x, float z) => Said(x, z);
 
-        public void Zoom(float amount) => Log.Add("Zoom" + " " + amount.ToString(CultureInfo.InvariantCulture));
+        public void RemoveBullet() => Said();
 
-        public void SwitchCameraMode(bool increment) =>
-            Log.Add("SwitchCameraMode" + " " + increment.ToString(CultureInfo.InvariantCulture));
+        public void MoveControl(float x, float y) => Said(x, y);
 
-        public void ChangeSkillMotion(int add) =>
-            Log.Add("ChangeSkillMotion" + " " + add.ToString(CultureInfo.InvariantCulture));
+        public void MoveTarget(float x, float y) => Said(x, y);
 
-        public void ChangeSkillEffect(int add) =>
-            Log.Add("ChangeSkillEffect" + " " + add.ToString(CultureInfo.InvariantCulture));
+        public void Zoom(float amount) => Said(amount);
 
-        public void ChangeSpecialMotion(int add) =>
-            Log.Add("ChangeSpecialMotion" + " " + add.ToString(CultureInfo.InvariantCulture));
+        public void SwitchCameraMode(bool increment) => Said(increment);
 
-        public void ChangeSpecialEffect(int add) =>
-            Log.Add("ChangeSpecialEffect" + " " + add.ToString(CultureInfo.InvariantCulture));
+        public void ChangeSkillMotion(int add) => Said(add);
 
-        public void ChangeStage(bool countUp) =>
-            Log.Add("ChangeStage" + " " + countUp.ToString(CultureInfo.InvariantCulture));
+        public void ChangeSkillEffect(int add) => Said(add);
 
-        public void NextLighting() => Log.Add("NextLighting");
+        public void ChangeSpecialMotion(int add) => Said(add);
 
-        public void NextWeather() => Log.Add("NextWeather");
+        public void ChangeSpecialEffect(int add) => Said(add);
 
-        public void NextHeatHaze() => Log.Add("NextHeatHaze");
+        public void ChangeStage(bool countUp) => Said(countUp);
 
-        public void ChangeModelCategory(bool countUp) =>
-            Log.Add("ChangeModelCategory" + " " + countUp.ToString(CultureInfo.InvariantCulture));
+        public void NextLighting() => Said();
 
-        public void ChangeWeaponCategory(bool countUp) =>
-            Log.Add("ChangeWeaponCategory" + " " + countUp.ToString(CultureInfo.InvariantCulture));
+        public void NextWeather() => Said();
 
-        public void ChangeModel(bool countUp) =>
-            Log.Add("ChangeModel" + " " + countUp.ToString(CultureInfo.InvariantCulture));
+        public void NextHeatHaze() => Said();
 
-        public void Switch2DAsset() => Log.Add("Switch2DAsset");
+        public void ChangeModelCategory(bool countUp) => Said(countUp);
 
-        public void ChangeWeapon(bool countUp) =>
-            Log.Add("ChangeWeapon" + " " + countUp.ToString(CultureInfo.InvariantCulture));
+        public void ChangeWeaponCategory(bool countUp) => Said(countUp);
 
-        public void SpecialAttack(int n) => Log.Add("SpecialAttack" + " " + n.ToString(CultureInfo.InvariantCulture));
+        public void ChangeModel(bool countUp) => Said(countUp);
 
-        public void Skill(int n) => Log.Add("Skill" + " " + n.ToString(CultureInfo.InvariantCulture));
+        public void Switch2DAsset() => Said();
 
-        public void HugeBossMotion(int n) => Log.Add("HugeBossMotion" + " " + n.ToString(CultureInfo.InvariantCulture));
+        public void ChangeWeapon(bool countUp) => Said(countUp);
 
-        public void AttackCommon(int n) => Log.Add("AttackCommon" + " " + n.ToString(CultureInfo.InvariantCulture));
+        public void SpecialAttack(int n) => Said(n);
 
-        public void Motion(string name) => Log.Add("Motion" + " " + name);
+        public void Skill(int n) => Said(n);
 
-        public void SwitchPauseState() => Log.Add("SwitchPauseState");
+        public void HugeBossMotion(int n) => Said(n);
 
-        public void FlipNavi() => Log.Add("FlipNavi");
+        public void AttackCommon(int n) => Said(n);
 
-        public void FlipExplain() => Log.Add("FlipExplain");
+        public void Motion(string name) => Said(name);
+
+        public void SwitchPauseState() => Said();
+
+        public void FlipNavi() => Said();
+
+        public void FlipExplain() => Said();
     }
 
     // One frame: the keys gone down this frame and those held (a pressed key is held as well).

@@ -104,7 +104,7 @@ public sealed class EventStageRowTests : ShippedTemplateFixture
         row.button.onUpAction!.Invoke();
 
         Assert.Equal([1], tapped);
-        Assert.Equal(MasterText.Localize("ui_all_chara_battle"), row.battleTypeValue.Value);
+        Assert.Equal(MasterText.Localize("ui_boss_battle"), row.battleTypeValue.Value);
         Assert.Equal("Mind the tiles", row.description.Value);
         Assert.Equal("8", row.stamina.Value);
         Assert.True(row.staminaObject.ActiveSelf);

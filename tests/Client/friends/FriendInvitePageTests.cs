@@ -7,12 +7,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.friends;
 
 [Collection(SceneCollection.Name)]
-public sealed class FriendInvitePageTests : IDisposable
+public sealed class FriendInvitePageTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     // The copy button hung out of the bottom of the page's panel once the page showed what it copies.
     [Fact]
     public void The_invitation_page_keeps_its_text_and_button_inside_its_panel()
@@ -23,7 +19,7 @@ public sealed class FriendInvitePageTests : IDisposable
         var window = Template.Load("Prefabs/ModalWindow/modalWindowLFriend")!.Instantiate(canvas.Transform);
         var page = window.GetComponentInChildren<UIFriendInviteMenu>(includeInactive: true)!;
         page.SceneObject.SetActive(true);
-        game.Frames(2);
+        Game.Frames(2);
 
         var panel = page.Transform.GetChild(0).SceneObject.RectTransform!.WorldRect;
         foreach (var part in new[] { page.copyButton.SceneObject, page.invitationLink.SceneObject })

@@ -9,12 +9,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.friends;
 
 [Collection(SceneCollection.Name)]
-public sealed class FriendListScrollBarTests : IDisposable
+public sealed class FriendListScrollBarTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     private static Friend Player(int id)
     {
         var friend = new Friend();
@@ -48,7 +44,7 @@ public sealed class FriendListScrollBarTests : IDisposable
             true
         );
         menu.listItem.SetActive(false);
-        game.Frames(2);
+        Game.Frames(2);
 
         var bar = menu.list.VerticalScrollBar!;
         Assert.Equal(shown, bar.SceneObject.ActiveInHierarchy);

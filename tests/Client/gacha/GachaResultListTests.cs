@@ -56,6 +56,70 @@ public sealed class GachaResultListTests : GachaDrawFixture
         }
     }
 
+    // Drawing a later stage of a hero line already held raises the held hero's luck; the entry showed the drawn
+    // stage's face, name and stars while its tap opened the held hero. A first draw shows what was drawn.
+    [Fact]
+    public void A_drawn_stage_of_a_held_line_shows_the_held_hero_whose_luck_rose()
+    {
+        Load<MasterObject>(
+            """
+            [{"id":40,"rarity":4,"name":"Squire","evolveOriginMasterObjectId":40},
+             {"id":41,"rarity":6,"name":"Paladin","evolveOriginMasterObjectId":40}]
+            """
+        );
+        LoadPlayer("""{"player":{},"characters":[{"id":7,"masterObjectId":40}]}""");
+        var list = Spawn<GachaResultWidget>("Prefabs/ModalWindow/modalWindowMutipleGachaResult");
+
+        foreach (var (isNew, shown) in new[] { (false, "Squire"), (true, "Paladin") })
+        {
+            list.Init(GachaResult.From(Heroes(isNew, 41)), () => { });
+            var unit = Assert.Single(list.Units);
+            Assert.Equal(shown, unit.resultName!.Value);
+            Assert.Equal(isNew, unit.newBadge!.ActiveSelf);
+        }
+
+        // The reveal's luck mark names the held hero it went to.
+        Load<MasterText>(
+            """[{"id":"ui_gacha_performance_held_as_description","japanese":"as {0}","english":"as {0}","chinese":"as {0}"}]"""
+        );
+        var appear = Spawn<GachaAfterAppearanceController>("Prefabs/UI/gachaAfterAppearance");
+        var none = new Dictionary<string, Sprite?>();
+        appear.InitForCharacter(GachaResult.From(Heroes(false, 41)), none, none, none);
+        appear.SetNewAndGetItem();
+        Assert.Equal("as Squire", appear.luckUpDescription1!.Value);
+    }
+
+    // The gold badge sat across the frame's top edge and over the face; it belongs inside the frame, on top of the
+    // icon, clear of the face, the element's mark and the stars.
+    [Theory]
+    [InlineData("Prefabs/ModalWindow/modalWindowMutipleGachaResult")]
+    [InlineData("Prefabs/ModalWindow/modalWindowOneGachaResult")]
+    public void A_new_heros_badge_lies_inside_its_icons_frame(string template)
+    {
+        var list = Spawn<GachaResultWidget>(template);
+        list.Init(GachaResult.From(Heroes(true, 4)), () => { });
+        game.Frames(2);
+        var unit = Assert.Single(list.Units);
+        var icon = unit.icon!;
+        Rect Of(Transform t) => ((RectTransform)t).WorldRect;
+        var badge = Of(unit.newBadge!.Transform);
+        var frame = Of(icon.Transform);
+
+        Assert.True(
+            badge.x >= frame.x && badge.xMax <= frame.xMax && badge.y >= frame.y && badge.yMax <= frame.yMax,
+            $"the badge {badge} leaves the frame {frame}"
+        );
+        foreach (var mark in new[] { "thumbnail", "elementIcon", "starsRt" })
+        {
+            var other = Of(icon.Transform.FindDeep(mark)!);
+            var apart =
+                badge.xMax <= other.x || other.xMax <= badge.x || badge.yMax <= other.y || other.yMax <= badge.y;
+            Assert.True(apart, $"the badge {badge} lies over the icon's {mark} {other}");
+        }
+        // Drawn after the icon that shares its parent, so the icon does not cover it.
+        Assert.True(unit.newBadge.Transform.GetSiblingIndex() > icon.Transform.GetSiblingIndex());
+    }
+
     // Each result stands on its own place, in the order drawn: a full draw fills all eleven places, a short last row
     // stands centred, and a list with more results than places still shows every one of them.
     [Fact]
@@ -85,6 +149,21 @@ public sealed class GachaResultListTests : GachaDrawFixture
         Assert.Empty(one.Units);
         one.ok.OnPointerClick(new PointerEventData(0));
         Assert.True(decided);
+    }
+
+    // A first draw's "new" was a large gold pill of its own, shaped like the screen's buttons; it is a mark of the
+    // same plate and place as a duplicate's luck marks, with the tag inside it.
+    [Fact]
+    public void A_first_draws_mark_stands_in_the_plate_and_place_of_a_duplicates()
+    {
+        var appear = Spawn<GachaAfterAppearanceController>("Prefabs/UI/gachaAfterAppearance");
+        LayoutSystem.LayOut(game.Container.Transform);
+        Rect Of(Component c) => c.RectTransform!.WorldRect;
+
+        var mark = Of(appear.newAnimator!);
+        Assert.Equal(Of(appear.luckupAnimator!), mark);
+        var tag = ((RectTransform)appear.newAnimator!.Transform.FindDeep("newTag")!).WorldRect;
+        Assert.True(tag.height < mark.height / 2 && tag.y >= mark.y && tag.yMax <= mark.yMax, $"{tag} in {mark}");
     }
 
     // The list of all results opened over the last result's plate, whose edge showed past the list's right side.

@@ -6,16 +6,12 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.guildbattles;
 
 [Collection(SceneCollection.Name)]
-public sealed class GuildBattleDeckSelectTests : IDisposable
+public sealed class GuildBattleDeckSelectTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     [Fact]
     public void The_attacks_party_goes_to_battle_by_its_button_and_offers_no_helper_co_op_or_boost()
     {
-        var view = game.Open<GuildBattleDeckSelectController>(GuildBattleDeckSelectController.ViewName);
+        var view = Game.Open<GuildBattleDeckSelectController>(GuildBattleDeckSelectController.ViewName);
         var info = new BattleInfo();
         info.SetModes(BattleInfo.BattleMode.GuildBattle, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
         var went = 0;
@@ -27,7 +23,7 @@ public sealed class GuildBattleDeckSelectTests : IDisposable
             slot => changed.Add(("weapon", slot)),
             () => { }
         );
-        game.Frames();
+        Game.Frames();
 
         Assert.True(view.deckSelect.SceneObject.ActiveInHierarchy);
         Assert.False(view.deckSelect.coopButton.SceneObject.ActiveSelf);

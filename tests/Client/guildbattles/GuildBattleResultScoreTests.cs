@@ -45,6 +45,20 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
         base.Dispose();
     }
 
+    // The shipped result screen on a full-size canvas, and its tally shown.
+    private static (SceneObject View, GuildBattleResultScoreWidget Tally) Tally()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var view = Template.Load("Prefabs/UI/guildBattleResult")!.Instantiate(screen);
+        var tally = view.GetComponentsInChildren<GuildBattleResultScoreWidget>(true).Single();
+        tally.SceneObject.SetActive(true);
+        return (view, tally);
+    }
+
+    private static void Show(GuildBattleResultScoreWidget tally, GuildBattleFinish.Response.GuildBattleResult result) =>
+        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
+
     private static BattleFinishRecords.KillObject Kill(int id, int point, int count) =>
         new()
         {
@@ -94,18 +108,14 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
     [Fact]
     public void Nine_foes_fill_nine_plates_and_the_arrows_scroll_to_the_last_and_back()
     {
-        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
-        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
-        var view = Template.Load("Prefabs/UI/guildBattleResult")!.Instantiate(screen);
-        var tally = view.GetComponentsInChildren<GuildBattleResultScoreWidget>(true).Single();
-        tally.SceneObject.SetActive(true);
+        var (_, tally) = Tally();
         var result = new GuildBattleFinish.Response.GuildBattleResult
         {
             score = 1200,
             totalScore = 1500,
             killObjects = [.. Enumerable.Range(1, 9).Select(i => Kill(i, 10 * i, 1))],
         };
-        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
+        Show(tally, result);
 
         var plates = tally
             .enemyPlates!.GetComponentsInChildren<Velk.Engine.UI.Text>()
@@ -135,11 +145,7 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
     [Fact]
     public void Four_special_characters_fill_the_three_slots_and_all_four_count_in_the_bonus()
     {
-        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
-        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
-        var view = Template.Load("Prefabs/UI/guildBattleResult")!.Instantiate(screen);
-        var tally = view.GetComponentsInChildren<GuildBattleResultScoreWidget>(true).Single();
-        tally.SceneObject.SetActive(true);
+        var (_, tally) = Tally();
         var result = new GuildBattleFinish.Response.GuildBattleResult
         {
             specialCharacters =
@@ -150,7 +156,7 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
                 ),
             ],
         };
-        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
+        Show(tally, result);
 
         Assert.Equal(3, tally.charaIcons.Count);
         Assert.All(tally.charaIcons, icon => Assert.NotNull(icon));
@@ -167,7 +173,7 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
         [
             new GuildBattleFinish.Response.SpecialCharacter { id = 10001001, specialBonusPercent = 10 },
         ];
-        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
+        Show(tally, result);
         Assert.True(tally.charaSlayerPercent1!.SceneObject.ActiveSelf);
         Assert.False(
             tally.charaSlayerPercent2!.SceneObject.ActiveSelf || tally.charaSlayerPercent3!.SceneObject.ActiveSelf
@@ -178,18 +184,14 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
     [Fact]
     public void The_all_foes_button_names_itself_apart_from_the_plates_and_lists_every_foe()
     {
-        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
-        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
-        var view = Template.Load("Prefabs/UI/guildBattleResult")!.Instantiate(screen);
-        var tally = view.GetComponentsInChildren<GuildBattleResultScoreWidget>(true).Single();
-        tally.SceneObject.SetActive(true);
+        var (view, tally) = Tally();
         var heading = view.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
             .Single(t => t.SceneObject.Name == "enemiesTitle");
         var result = new GuildBattleFinish.Response.GuildBattleResult
         {
             killObjects = [Kill(1, 10, 3), Kill(2, 20, 1)],
         };
-        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
+        Show(tally, result);
 
         var button = tally.allEnemy!;
         Assert.True(button.SceneObject.ActiveSelf);
@@ -198,7 +200,7 @@ public sealed class GuildBattleResultScoreTests : MasterFixture
         Assert.NotNull(button.button.onUpAction);
 
         result.killObjects = [];
-        tally.Initialize(false, new BattleInfo(), new GuildBattleFinish.Response { result = result }, [], null, null);
+        Show(tally, result);
         Assert.False(button.SceneObject.ActiveSelf);
     }
 }

@@ -52,11 +52,15 @@ public sealed class RewardBoardTests : MasterFixture
         Assert.Equal(Enumerable.Range(1, shown).Select(day => day <= today), active.Select(s => s.stamp.ActiveSelf));
     }
 
-    // The week tabs carried no amount while every day tile did, and a reward icon made at the lists' size stood
-    // over its tile's day label.
+    // The week tabs carried nothing under their icons while every day tile did; then they carried the seventh
+    // day's amount, which its own tile shows beside them, and read as a second reward. They name their days. A
+    // reward icon made at the lists' size stood over its tile's day label.
     [Fact]
-    public void A_beginner_week_tab_names_its_reward_amount_and_every_icon_is_drawn_at_the_tile_size()
+    public void A_beginner_week_tab_names_its_days_and_every_icon_is_drawn_at_the_tile_size()
     {
+        Load<MasterText>(
+            """[{"id":"login_bonus_week_days","japanese":"{0}-{1}","english":"{0}-{1}","chinese":"{0}-{1}"}]"""
+        );
         var view = game.Open<LoginBonusController>(LoginBonusController.ViewName);
         var board = view.itemListWidget;
         board.SceneObject.SetActive(true);
@@ -65,7 +69,7 @@ public sealed class RewardBoardTests : MasterFixture
         game.Frames(2);
 
         var tabs = board.tabBonuses.Where(t => t.SceneObject.ActiveSelf).ToList();
-        Assert.Equal(["x700", "x1,400"], tabs.Select(t => t.baseTabQuantityValue!.Value));
+        Assert.Equal(["1-7", "8-14"], tabs.Select(t => t.baseTabDaysValue!.Value));
         var icons = tabs.Select(t => t.baseTabIconWidget!)
             .Concat(board.loginBonusItems.Where(s => s.SceneObject.ActiveSelf).Select(s => s.targetRewardIconWidget!));
         Assert.All(icons, icon => Assert.Equal(UILoginBonusItemElement.TileIconScale, icon.Transform.LocalScale.X));

@@ -10,15 +10,11 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.title;
 
 [Collection(SceneCollection.Name)]
-public sealed class TitleViewTests : IDisposable
+public sealed class TitleViewTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     private TitleController Open()
     {
-        var view = game.Open<TitleController>(TitleController.ViewName);
+        var view = Game.Open<TitleController>(TitleController.ViewName);
         view.Init(() => taps++);
         return view;
     }
@@ -32,7 +28,7 @@ public sealed class TitleViewTests : IDisposable
         var shown = view.Logo.AnchoredPosition.X;
 
         Assert.True(shown >= TitleController.HiddenLogoOffset);
-        game.Frames(90);
+        Game.Frames(90);
 
         Assert.Equal(shown - TitleController.HiddenLogoOffset, view.Logo.AnchoredPosition.X, 3);
     }
@@ -97,19 +93,19 @@ public sealed class TitleViewTests : IDisposable
     public void A_tap_before_the_prompt_is_taken_once_the_prompt_shows_and_only_once()
     {
         var view = Open();
-        game.Frames(2);
+        Game.Frames(2);
         TapTheMiddle();
         Assert.Equal(0, taps);
         Assert.True(view.EarlyTapWaiting);
 
         view.ShowTapToStart();
         Assert.Equal(0, taps);
-        game.Frames(2);
+        Game.Frames(2);
         Assert.Equal(1, taps);
         // Shown again (a declined first tap), the prompt waits for a new tap.
         view.CancelTapToStart();
         view.ShowTapToStart();
-        game.Frames(2);
+        Game.Frames(2);
         Assert.Equal(1, taps);
         TapTheMiddle();
         Assert.Equal(2, taps);
@@ -118,15 +114,15 @@ public sealed class TitleViewTests : IDisposable
     [Fact]
     public void The_opening_takes_a_tap_made_while_the_story_is_told_once_its_prompt_shows()
     {
-        var opening = game.Open<OpeningTitleController>(OpeningTitleController.ViewName);
+        var opening = Game.Open<OpeningTitleController>(OpeningTitleController.ViewName);
         opening.Init(() => taps++);
-        game.Frames(2);
+        Game.Frames(2);
         TapTheMiddle();
         TapTheMiddle();
         Assert.Equal(0, taps);
 
         opening.ShowTapToStart();
-        game.Frames(2);
+        Game.Frames(2);
         Assert.Equal(1, taps);
     }
 
@@ -140,7 +136,7 @@ public sealed class TitleViewTests : IDisposable
         CanvasGroup prompt;
         if (opening)
         {
-            var view = game.Open<OpeningTitleController>(OpeningTitleController.ViewName);
+            var view = Game.Open<OpeningTitleController>(OpeningTitleController.ViewName);
             view.Init(() => taps++);
             view.ShowTapToStart();
             prompt = view.TapToStartWidget.SceneObject.GetComponentsInChildren<CanvasGroup>(true).First();
@@ -152,9 +148,9 @@ public sealed class TitleViewTests : IDisposable
             prompt = view.TapToStartWidget!.SceneObject.GetComponentsInChildren<CanvasGroup>(true).First();
         }
         var frames = (int)MathF.Round(seconds * 30f);
-        game.Frames(frames);
+        Game.Frames(frames);
         Assert.Equal(dimmest, prompt.Alpha, 2);
-        game.Frames(frames);
+        Game.Frames(frames);
         Assert.Equal(1f, prompt.Alpha, 1);
     }
 
@@ -163,7 +159,7 @@ public sealed class TitleViewTests : IDisposable
     {
         var view = Open();
         view.ShowTapToStart();
-        game.Frames(5);
+        Game.Frames(5);
         Assert.Equal(0, taps);
         TapTheMiddle();
         Assert.Equal(1, taps);
@@ -171,12 +167,12 @@ public sealed class TitleViewTests : IDisposable
 
     private void TapTheMiddle()
     {
-        var input = game.World.World.RequireService<InputQueue>();
+        var input = Game.World.World.RequireService<InputQueue>();
         var middle = new System.Numerics.Vector2(960, 540);
         input.Push(new InputEvent(InputEventKind.PointerDown, 0, middle));
-        game.Frames(1);
+        Game.Frames(1);
         input.Push(new InputEvent(InputEventKind.PointerUp, 0, middle));
-        game.Frames(1);
+        Game.Frames(1);
     }
 
     // The embers are drawn into a target cleared to nothing, which holds colours already multiplied by their

@@ -11,19 +11,17 @@ namespace Velk.Tests.Client.tutorial;
 // The upgrade lessons ended on their screen with the hand gone and no word, while the next step waited at home: a
 // player did not know the lesson was over, nor where to go.
 [Collection(SceneCollection.Name)]
-public sealed class LessonEndTests : IDisposable
+public sealed class LessonEndTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
     public LessonEndTests()
     {
         GameDataManager.Load("""{"player":{"name":"Arin","rank":3,"maxStamina":60}}""");
         ((CommonFrameController)UIManager.instance.AddView(CommonFrameController.ViewName)!).Init();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        game.Dispose();
+        base.Dispose();
         GameDataManager.Unload();
     }
 
@@ -41,11 +39,11 @@ public sealed class LessonEndTests : IDisposable
         Assert.True(frame!.SceneObject.ActiveInHierarchy);
         Assert.Same(back.SceneObject, frame.Followed);
         Assert.True(frame.IsShowCursor);
-        Assert.False(game.Manager.isEnableEscapeKey);
+        Assert.False(Game.Manager.isEnableEscapeKey);
 
         frame.GuidButton!.onUpAction!.Invoke();
         Assert.Equal(0, ownBack);
-        Assert.True(game.Manager.IsChangingScene, "the tap takes the player home");
+        Assert.True(Game.Manager.IsChangingScene, "the tap takes the player home");
         Assert.False(TutorialManager.GetTutorialFrame() is { SceneObject.ActiveInHierarchy: true });
     }
 }

@@ -11,12 +11,8 @@ namespace Velk.Tests.Client.tutorial;
 // A lesson of one page has no page count, and its empty slot beside the button pushed the button a hand's width off
 // the middle of every tutorial lesson.
 [Collection(SceneCollection.Name)]
-public sealed class TipsDialogLayoutTests : IDisposable
+public sealed class TipsDialogLayoutTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     private const float InsideEdge = 16f;
 
     // The words of the special's lesson, three lines long, the longest a battle shows.
@@ -34,7 +30,7 @@ public sealed class TipsDialogLayoutTests : IDisposable
         string description = ThreeLines
     )
     {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         List<Tips.Element> rows =
         [
             .. Enumerable
@@ -49,8 +45,8 @@ public sealed class TipsDialogLayoutTests : IDisposable
                 }),
         ];
         dialog.SetTipsMode(layout, rows, new Dictionary<int, Sprite>(), onClose);
-        game.UntilActive(dialog);
-        game.Frames(30);
+        Game.UntilActive(dialog);
+        Game.Frames(30);
         return dialog;
     }
 
@@ -61,7 +57,7 @@ public sealed class TipsDialogLayoutTests : IDisposable
     {
         var dialog = Lesson(MasterTips.Layout.M, 1);
         Assert.True(dialog.TipsPages!.OkButton.SceneObject.ActiveInHierarchy);
-        Assert.Null(EnterKeyHandler.DecidingButton(game.World.World));
+        Assert.Null(EnterKeyHandler.DecidingButton(Game.World.World));
     }
 
     [Theory]
@@ -71,24 +67,24 @@ public sealed class TipsDialogLayoutTests : IDisposable
     {
         var closed = false;
         var tips = Lesson(MasterTips.Layout.M, 2, () => closed = true).TipsPages!;
-        var input = game.World.World.RequireService<InputQueue>();
+        var input = Game.World.World.RequireService<InputQueue>();
         void Press()
         {
             input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
-            game.Frames(2);
+            Game.Frames(2);
             Assert.False(closed, "the press alone closes nothing");
             input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
-            game.Frames(2);
+            Game.Frames(2);
         }
 
         input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
-        game.Frames(2);
+        Game.Frames(2);
         Assert.Equal(0, tips.Page);
         input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
-        game.Frames(2);
+        Game.Frames(2);
         Assert.Equal(1, tips.Page);
         Press();
-        game.Frames(60);
+        Game.Frames(60);
         Assert.True(closed);
     }
 
@@ -97,8 +93,8 @@ public sealed class TipsDialogLayoutTests : IDisposable
     [Fact]
     public void A_key_pressed_while_the_lesson_still_arrives_turns_no_page()
     {
-        var input = game.World.World.RequireService<InputQueue>();
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var input = Game.World.World.RequireService<InputQueue>();
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         Tips.Element Row(int id) =>
             new()
             {
@@ -110,15 +106,15 @@ public sealed class TipsDialogLayoutTests : IDisposable
             };
         dialog.SetTipsMode(MasterTips.Layout.M, [Row(900), Row(901)], new Dictionary<int, Sprite>(), null);
         input.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
-        game.Frames(1);
+        Game.Frames(1);
         input.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
-        game.UntilActive(dialog);
-        game.Frames(10);
+        Game.UntilActive(dialog);
+        Game.Frames(10);
         Assert.Equal(0, dialog.TipsPages!.Page);
 
         input.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
         input.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
-        game.Frames(2);
+        Game.Frames(2);
         Assert.Equal(1, dialog.TipsPages!.Page);
     }
 
@@ -169,7 +165,7 @@ public sealed class TipsDialogLayoutTests : IDisposable
                 $"{lesson.id} ends on a line {widths[^1]:0} wide under lines {widths.Max():0} wide: {lesson.chinese}"
             );
             dialog.Close();
-            game.Frames(30);
+            Game.Frames(30);
         }
     }
 }

@@ -10,9 +10,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.tutorial;
 
 [Collection(SceneCollection.Name)]
-public sealed class TutorialStartDialogTests : IDisposable
+public sealed class TutorialStartDialogTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
     private readonly UIEventManager events;
 
     public TutorialStartDialogTests()
@@ -20,8 +19,6 @@ public sealed class TutorialStartDialogTests : IDisposable
         events = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
         events.shouldExecute = true;
     }
-
-    public void Dispose() => game.Dispose();
 
     private static ModalWindowTypeXController? Dialog() =>
         UIManager.instance.GetView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController;
@@ -32,8 +29,8 @@ public sealed class TutorialStartDialogTests : IDisposable
         events.Add(next);
         var routine = Routine.Manual(events.Preload());
         for (var i = 0; i < 100 && routine.Step(); i++)
-            game.Frames();
-        game.World.FramesUntil(() => Dialog() is { State: ModalWindowBase<ModalWindowTypeX>.AnimationState.Active });
+            Game.Frames();
+        Game.World.FramesUntil(() => Dialog() is { State: ModalWindowBase<ModalWindowTypeX>.AnimationState.Active });
         return next;
     }
 
@@ -44,17 +41,17 @@ public sealed class TutorialStartDialogTests : IDisposable
     public void Enter_or_space_answers_the_next_lesson_dialog_on_its_release(Key key, bool sameFrame)
     {
         var next = Shown();
-        var input = game.World.World.RequireService<InputQueue>();
+        var input = Game.World.World.RequireService<InputQueue>();
 
         input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
         if (!sameFrame)
         {
-            game.Frames(5);
+            Game.Frames(5);
             Assert.False(next.IsFinish(), "the press alone answers nothing");
         }
         input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
-        game.World.FramesUntil(() => next.IsFinish());
-        game.World.FramesUntil(() => Dialog() is null);
+        Game.World.FramesUntil(() => next.IsFinish());
+        Game.World.FramesUntil(() => Dialog() is null);
     }
 
     [Fact]
@@ -65,7 +62,7 @@ public sealed class TutorialStartDialogTests : IDisposable
         Dialog()!
             .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!
             .DecideButton.OnPointerClick(new PointerEventData(0));
-        game.World.FramesUntil(() => next.IsFinish());
-        game.World.FramesUntil(() => Dialog() is null);
+        Game.World.FramesUntil(() => next.IsFinish());
+        Game.World.FramesUntil(() => Dialog() is null);
     }
 }

@@ -56,6 +56,38 @@ public sealed class BlobShadowTests : IDisposable
         Assert.Equal(rect.Position.Z, shadow.Disc!.Value.Centre.Z, 4);
     }
 
+    [Fact]
+    public void A_disc_its_owner_lays_stays_where_it_was_handed_switched_off_and_on_or_moved_to_another_placement()
+    {
+        var model = new SceneObject("soldier");
+        var shadow = model.AddComponent<BlobShadow>();
+        model.Transform.LocalPosition = new Vector3(9, 0, 9);
+        shadow.LayAt(new Vector3(3, 0, 4), 1f);
+        world.RunFrame();
+        Assert.Equal(new Vector3(3, 0.01f, 4), shadow.Disc!.Value.Centre);
+
+        // The owner holds the place apart: a placement left behind, switched off and on, is not read.
+        model.SetActive(false);
+        model.SetActive(true);
+        Assert.Equal(new Vector3(3, 0.01f, 4), shadow.Disc!.Value.Centre);
+        world.RunFrame();
+        Assert.Equal(new Vector3(3, 0.01f, 4), shadow.Disc!.Value.Centre);
+        var rect = model.AddComponent<RectTransform>();
+        rect.LocalPosition = new Vector3(7, 0, 7);
+        world.RunFrame();
+        Assert.Equal(new Vector3(3, 0.01f, 4), shadow.Disc!.Value.Centre);
+        shadow.LayAt(new Vector3(2, 0, 1), 1f);
+        world.RunFrame();
+        Assert.Equal(new Vector3(2, 0.01f, 1), shadow.Disc!.Value.Centre);
+
+        // Given back to its placement, switched off and on it follows the placement.
+        shadow.FollowPlacement();
+        model.SetActive(false);
+        model.SetActive(true);
+        world.RunFrame();
+        Assert.Equal(new Vector3(7, 0.01f, 7), shadow.Disc!.Value.Centre);
+    }
+
     private Camera MakeCamera()
     {
         var list = new DrawList { ScreenWidth = 640, ScreenHeight = 360 };

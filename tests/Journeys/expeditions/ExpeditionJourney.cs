@@ -120,6 +120,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 Expect(view.Rows.Count(r => r.SceneObject.ActiveSelf) == 3, "level 1 makes three teams");
                 Expect(!view.decide.button.Interactable, "with every team empty the teams cannot set out");
                 Expect(
+                    view.decideReason.SceneObject.ActiveInHierarchy
+                        && view.decideReason.Value == MasterText.Localize("ui_expedition_decide_reason"),
+                    "beside the shut Set out, the word of what opens it"
+                );
+                Expect(
                     Map!.ExpeditionMap3DView is { BeaconsShown: false },
                     "the map's beacons and plates stand down under the team screens"
                 );
@@ -145,6 +150,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                             !lords.Take(4).Any(l => offered.Contains(l.id)),
                             "the lords of the other teams are not offered"
                         );
+                        Expect(
+                            list.charaDeckListNaviChara?.naviText.Value
+                                == MasterText.Localize(CharaDeckListController.ExpeditionNaviTextKey),
+                            "the adviser speaks of the march, not of a battle party's places"
+                        );
                         game.Shot("a team's lords to choose from");
                     }
                 );
@@ -163,6 +173,7 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     "the lord let go by the first team marches with the third"
                 );
                 Expect(Map!.LordSelectView!.decide.button.Interactable, "filled teams may set out");
+                Expect(!Map!.LordSelectView!.decideReason.SceneObject.ActiveInHierarchy, "and say nothing of it");
                 game.Shot("three teams");
             }
         );

@@ -121,6 +121,7 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     "the entrance cuts to its own camera",
                     600
                 );
+                var cutFrame = game.World.Time.FrameCount;
                 Expect(GameSceneManager.Instance?.isEnableEscapeKey == false, "the entrance holds the back key");
                 game.PressBack();
                 game.Frames(5);
@@ -130,6 +131,23 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     )
                         && Battle?.battlePerformer?.IsPlayingPerformance == true,
                     "the back key neither pauses nor ends the entrance"
+                );
+                // The boss walks on under its own card: its art, its name and its line, not the bare field. A player
+                // who sees a boss walk on with no name does not know who it is or why the fight stopped: the card
+                // comes within a second of the cut. Nothing is pictured before it, so that every frame waited is the
+                // entrance's own.
+                var cutin = UIManager.instance.GetView(BattleCutinController.ViewName) as BattleCutinController;
+                game.WaitUntil(() => cutin is { isPlaying: true }, "the boss's card", 300);
+                var waited = game.World.Time.FrameCount - cutFrame;
+                Expect(waited <= 30, $"the boss's card comes within a second of the cut, not after {waited} frames");
+                // Its panels slide in over a third of a second.
+                game.Frames(10);
+                var card = cutin!.bossAppear!.dialogue;
+                Expect(
+                    cutin.bossAppear.canvas is { Enabled: true }
+                        && !string.IsNullOrEmpty(card?.characterName?.Value)
+                        && !string.IsNullOrEmpty(card?.characterDialogue?.Value),
+                    $"the boss's card names it and gives its line: \"{card?.characterName?.Value}\", \"{card?.characterDialogue?.Value}\""
                 );
                 game.Shot("boss entrance");
                 game.Tap("skipButton");

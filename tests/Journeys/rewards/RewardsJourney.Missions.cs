@@ -61,6 +61,11 @@ public sealed partial class RewardsJourney
                 game.WaitUntil(() => HeaderMissionBadge == 0, "no mission left to collect");
                 Expect(PresentCount(game) == presentsBefore + waiting, "every reward waits in the present box");
                 Expect(!Missions!.missionMenu.completeAllButton.button.Interactable, "nothing left to collect at once");
+                Expect(
+                    Missions!.missionMenu.completeAllButton.buttonBackground?.Sprite?.Name
+                        == Velk.Engine.UI.SpriteLookup.Find("theme/button_disabled")?.Name,
+                    "collect all greyed once nothing is left"
+                );
                 game.Tap("weeklyTab");
                 game.Frames(20);
                 game.Shot("weekly missions");

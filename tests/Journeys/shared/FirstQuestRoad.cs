@@ -1,6 +1,8 @@
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using static Velk.Tests.Journeys.shared.Checks;
 
 namespace Velk.Tests.Journeys.shared;
 
@@ -30,12 +32,33 @@ public abstract partial class NewPlayerJourney
         );
     }
 
-    /// <summary>Waits until the battle has begun and the scene change is over, so that input reaches the party.</summary>
-    protected static void WaitForBattleBegin(JourneyDriver game, int timeout) =>
+    /// <summary>
+    /// Waits until the battle has begun and the scene change is over, so that input reaches the party. The fight and
+    /// its opening band wait for the field to be shown: neither may start under the loading screen or the fade-in.
+    /// </summary>
+    protected static void WaitForBattleBegin(JourneyDriver game, int timeout)
+    {
+        string? early = null;
         game.WaitUntil(
             () =>
-                Patient(() => GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: true } && Settled),
+            {
+                if (early is null && GameSceneManager.Instance is { } manager && manager.currentScene is BattleScene b)
+                {
+                    var hidden =
+                        UIManager.instance.GetView(LoadingController.ViewName) is not null ? "the loading screen"
+                        : manager.IsTransitioning || CameraFade.IsFading() ? "the fade-in"
+                        : null;
+                    var band = BattleMissionStartController.OpeningBandShown;
+                    if (hidden is not null && (band || b.battleEngine?.Started == true))
+                        early = $"the {(band ? "opening band" : "fight")} started under {hidden}";
+                }
+                return Patient(() =>
+                    GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: true } && Settled
+                );
+            },
             "the battle",
             timeout
         );
+        Expect(early is null, early ?? "");
+    }
 }

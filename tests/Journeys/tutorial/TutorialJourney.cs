@@ -642,6 +642,19 @@ public class TutorialJourney : NewPlayerJourney
         if (GameSceneManager.Instance?.currentScene is GachaPerformanceScene && Settled)
         {
             LookOnce(game, "the summon at " + Progress, 60);
+            // The first hero is shown in full, with its mark, before the rest are skipped.
+            if (seen.Add("the first summoned hero"))
+            {
+                game.WaitUntil(
+                    () =>
+                        UIManager.instance.GetView(GachaPerformanceScene.AppearanceView)
+                            is GachaAfterAppearanceController { SceneObject.ActiveInHierarchy: true } shown
+                        && shown.isAnimationIdle(),
+                    "the first summoned hero shown in full",
+                    900
+                );
+                game.Shot("the first summoned hero");
+            }
             if (!BattleRoad.OpenDialogs().Any() && BattleRoad.TapFirst(game, controls, ["skipButton", "gachaTapArea"]))
                 return;
         }

@@ -76,7 +76,9 @@ public sealed class ReadPathTests : IAsyncLifetime
                 (_, _) =>
                 {
                     holding.Set();
-                    release.Wait(TimeSpan.FromSeconds(30));
+                    // Held until the test lets go; the cap only keeps a failing test from hanging, and stands well
+                    // past the read's own so that a read kept waiting for the writer is caught, not let through.
+                    release.Wait(TimeSpan.FromSeconds(180));
                     return 0;
                 }
             )
@@ -86,7 +88,7 @@ public sealed class ReadPathTests : IAsyncLifetime
             // On a busy machine the writer may not have begun yet: the change below must find it busy.
             Assert.True(holding.Wait(TimeSpan.FromSeconds(30)), "the writer should have begun its work");
             var read = client.SendAsync("home/get");
-            Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))));
+            Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(60))));
             Assert.Equal("", (string)(await read).Json["player"]!["name"]!);
 
             var change = client.SendAsync("player/name/set", new JsonObject { ["name"] = "Ilse" });

@@ -92,13 +92,20 @@ public class BlowRuleTests
 
     /// <summary>
     /// A crowd's light blows make a character flinch, but not one flinch after another: it keeps its footing for a
-    /// moment after each, and a character thrown down gets up untouchable, so it always gets a swing in.
+    /// moment after each, and a character thrown down gets up untouchable, so it always gets a swing in. Ringed by a
+    /// dense crowd whose blows came faster than a flinch lasts, each blow began the flinch again, the footing after
+    /// it never came, and the hero stood helpless for seconds, landing nothing.
     /// </summary>
-    [Fact]
-    public void A_crowd_cannot_keep_a_character_flinching_or_in_the_air()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(100)]
+    public void A_crowd_cannot_keep_a_character_flinching_or_in_the_air(int crowd)
     {
-        var stage =
-            """{"stage":{"start":{"x":20,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":70,"y":30}],"soldiers":[{"index":0,"x":20,"y":20,"count":20}]}}""";
+        var stage = $$$"""
+            {"stage":{"start":{"x":20,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":70,"y":30}],
+             "soldiers":[{"index":0,"x":20,"y":20,"count":{{{crowd}}}}]}}
+            """;
         var run = new BattleRun(
             1,
             Fixture.Master(soldierHp: 1_000_000),

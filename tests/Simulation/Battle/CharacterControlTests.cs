@@ -332,6 +332,52 @@ public class CharacterControlTests
     }
 
     /// <summary>
+    /// The hero's chain launches soldiers standing a step off a wall behind them. Thrown at the wall, a soldier slides
+    /// to the stones' face and came down with its head across them, drawn inside the wall; it lies the way its figure,
+    /// from its feet to its head (opposite the way it faces as it lies), stays on open ground.
+    /// </summary>
+    [Fact]
+    public void A_foe_thrown_at_a_wall_lies_on_open_ground()
+    {
+        const string grounds =
+            """{"width":40,"height":40,"walls":[[0,0,40,1],[0,39,40,1],[0,0,1,40],[39,0,1,40],[4,1,1,38]]}""";
+        const string stage =
+            """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":35,"y":35}],"soldiers":[{"index":0,"x":6,"y":20,"count":6}]}}""";
+        var run = new BattleRun(
+            1,
+            debug: 0,
+            stage: stage,
+            grounds: grounds,
+            server: Fixture.Server(members: 1, level: 1)
+        );
+        Assert.Equal(0, run.InitResult);
+        var lying = 0;
+        for (var i = 0; i < 30 * 20 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            foreach (var o in run.Objects)
+            {
+                if (o.id < 0 || !o.IsDefense || o.hp <= 0 || o.animation != Animation.BlowEnd)
+                {
+                    continue;
+                }
+                lying++;
+                var feet = new System.Numerics.Vector2(o.positionCenter.X, o.positionCenter.Y);
+                var facing = System.Numerics.Vector2.Normalize(
+                    new System.Numerics.Vector2(o.direction.X, o.direction.Y)
+                );
+                var head = feet - facing * Velk.Simulation.Battle.Battle.LyingReach;
+                // The wall's stones run from x = 4 to x = 5.
+                Assert.True(
+                    head.X >= 5f - 0.05f,
+                    $"frame {i}: a thrown soldier lay from ({feet.X:0.00}, {feet.Y:0.00}) to ({head.X:0.00}, {head.Y:0.00})"
+                );
+            }
+        }
+        Assert.True(lying > 0, "the hero threw no soldier");
+    }
+
+    /// <summary>
     /// A skill or special asked for while a captain's blow throws the hero, or while a crowd's blow makes it flinch,
     /// plays on the ground where the hero is: the blow's push and height end with it. The throw's push had carried the
     /// hero on through the whole art, and the hero taken out of the air had stood above its shadow after.

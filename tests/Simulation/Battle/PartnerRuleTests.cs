@@ -8,8 +8,9 @@ namespace Velk.Tests.Simulation.Battle;
 public class PartnerRuleTests
 {
     // The steered hero walks from the start, where the partner meets a crowd of its own, to a spot `apart` units on,
-    // where a second crowd of `crowd` soldiers may stand. A party at a middling level: the partner's crowd holds it
-    // for the whole run (a partner fighting where it stood stays about eight units off), and the second crowd hurts.
+    // where a second crowd of `crowd` soldiers may stand. A party at a middling level against soldiers of twice the
+    // usual health: the partner's crowd holds it for the whole run (a partner fighting where it stood stays about
+    // eight units off), and the second crowd hurts, too tough for the hero to cut its way out of alone.
     [Theory]
     [InlineData(8, 30)] // surrounded and hurt eight units off
     [InlineData(13, 0)] // alone and unhurt thirteen units off: past the leash
@@ -20,7 +21,13 @@ public class PartnerRuleTests
             {"stage":{"start":{"x":8,"y":20},"bosses":[{"type":3,"id":1,"index":0,"x":70,"y":20}],
              "soldiers":[{"index":0,"x":4,"y":20,"count":25}{{{second}}}]}}
             """;
-        var run = new BattleRun(6, stage: stage, server: Fixture.Server(level: 18, partyMode: 1), debug: 0);
+        var run = new BattleRun(
+            6,
+            Fixture.Master(soldierHp: 1200),
+            stage: stage,
+            server: Fixture.Server(level: 18, partyMode: 1),
+            debug: 0
+        );
         for (var i = 0; i < 30 * 6 && run.Objects[0].positionCenter.X < 8 + apart - 1; i++)
         {
             run.Step(new Vector3(1, 0, 0));

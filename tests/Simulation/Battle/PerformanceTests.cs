@@ -9,19 +9,32 @@ namespace Velk.Tests.Simulation.Battle;
 public class PerformanceTests
 {
     [Fact]
-    public void AStepAllocatesNothing()
+    public void AStepAllocatesNothing() => Assert.Equal(0, SettledBytes(StepsAllocatedBytes));
+
+    /// <summary>
+    /// The bytes a settled run of <paramref name="run"/> allocates on this thread. The same seeded battle walks the
+    /// same paths every run, so a byte the step itself allocates shows in every run; but while the runtime still
+    /// loads, compiles or moves the step's methods up a tier, a run may count bytes that are the runtime's, not the
+    /// step's. On a quiet machine that is the first run alone; on a loaded one the tiering lags, and three runs in a
+    /// row counted 7,248 bytes. So the runs go on until one allocates nothing, or one is settled (the process compiled
+    /// no method while it ran) and its bytes are the step's own; a minute is only the cap, after which the fewest
+    /// bytes seen stand.
+    /// </summary>
+    internal static long SettledBytes(Func<long> run)
     {
-        // The count is this thread's own, so tests beside it allocate into other counts; but the first run of the
-        // battle meets every path of its steps for the first time, and on a loaded machine the runtime may still load
-        // or compile on this thread while the count runs. The same seeded battle walks the same paths every run: a
-        // byte the step allocates shows in each, a first meeting's in one only.
-        StepsAllocatedBytes();
+        run();
         var fewest = long.MaxValue;
-        for (var run = 0; run < 3 && fewest > 0; run++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            fewest = Math.Min(fewest, StepsAllocatedBytes());
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var bytes = run();
+            fewest = Math.Min(fewest, bytes);
+            if (bytes == 0 || System.Runtime.JitInfo.GetCompiledMethodCount() == compiled)
+                return bytes;
+            if (waited.Elapsed > TimeSpan.FromMinutes(1))
+                return fewest;
         }
-        Assert.Equal(0, fewest);
     }
 
     // The bytes this thread allocates over 600 steps of a battle past its first four seconds.
@@ -43,19 +56,8 @@ public class PerformanceTests
     }
 
     [Fact]
-    public void AStepInAFullFieldAllocatesNothingEither()
-    {
-        // The same seeded battle twice: the first run meets every path the steps take for the first time, and the
-        // runtime may load a type or compile on this thread while it does (seen under a loaded machine's timing).
-        // Later runs walk the same paths, so a byte the step itself allocates is counted by every one of them; a
-        // runtime's late recompilation on this thread lands in one run only, so the fewest bytes of three runs is
-        // the step's own.
-        SimulationBenchmark.StepAllocatedBytes(1500, 30);
-        var fewest = long.MaxValue;
-        for (var run = 0; run < 3 && fewest > 0; run++)
-            fewest = Math.Min(fewest, SimulationBenchmark.StepAllocatedBytes(1500, 30));
-        Assert.Equal(0, fewest);
-    }
+    public void AStepInAFullFieldAllocatesNothingEither() =>
+        Assert.Equal(0, SettledBytes(() => SimulationBenchmark.StepAllocatedBytes(1500, 30)));
 
     [Fact]
     public void StepCostGrowsWithTheCrowdNoFasterThanLinearly()

@@ -111,6 +111,32 @@ public class SpawnPointTests
         Assert.Equal(0, run.CountEvents(GameEventType.SpawnPointDestroyed));
     }
 
+    // The foes left counted a rally point as one foe however many it had still to send, so the count stood still
+    // over a wave's kills: its record gives what it has still to send, and with those standing the sum holds.
+    [Fact]
+    public void ItsRecordGivesTheSoldiersItHasStillToSend()
+    {
+        var run = Run(
+            new SpawnPointRow
+            {
+                minSoldierNum = 100,
+                minAddNum = 3,
+                maxAddNum = 3,
+                spawnWaitTime = 20,
+                objects = [new() { id = Fixture.Soldier, number = 4 }, new() { id = Fixture.Soldier, number = 3 }],
+            }
+        );
+        Assert.Equal(7, Point(run).level);
+        for (var step = 0; step < 200 && Point(run).animation != Animation.Dead; step++)
+        {
+            run.Step(default);
+            if (Point(run).animation != Animation.Dead)
+                Assert.Equal(7, Soldiers(run) + Point(run).level);
+        }
+        Assert.Equal(7, Soldiers(run));
+        Assert.Equal(0, Point(run).level);
+    }
+
     [Fact]
     public void ItAddsOnlyWhileFewerThanItsMinimumStand()
     {

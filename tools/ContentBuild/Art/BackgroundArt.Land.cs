@@ -10,8 +10,10 @@ public static partial class BackgroundArt
     /// </summary>
     private static void Land(StringBuilder svg, Random random)
     {
+        // The sea darkens all the way out to the open sea at the picture's sides: reaching it only in the last strip
+        // of the edge fade, it came down a steep ramp whose foot, zoomed, read as a seam beside the coast.
         svg.Append(
-            $"<defs><radialGradient id=\"sea\" cx=\"0.5\" cy=\"0.45\" r=\"0.8\"><stop offset=\"0\" stop-color=\"#3E6A92\"/><stop offset=\"1\" stop-color=\"{OpenSea}\"/></radialGradient>"
+            $"<defs><radialGradient id=\"sea\" cx=\"0.5\" cy=\"0.5\" r=\"0.5\"><stop offset=\"0\" stop-color=\"#3E6A92\"/><stop offset=\"0.75\" stop-color=\"#2C4C72\"/><stop offset=\"1\" stop-color=\"{OpenSea}\"/></radialGradient>"
                 + "<linearGradient id=\"ground\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"#8FA86A\"/><stop offset=\"1\" stop-color=\"#6E8C52\"/></linearGradient>"
                 + $"<radialGradient id=\"vignette\" cx=\"0.5\" cy=\"0.5\" r=\"0.75\"><stop offset=\"0.7\" stop-color=\"{OpenSea}\" stop-opacity=\"0\"/><stop offset=\"1\" stop-color=\"{OpenSea}\" stop-opacity=\"0.55\"/></radialGradient>"
                 + EdgeFades

@@ -87,7 +87,9 @@ public static partial class BuildingLibrary
         );
         mesh.Ball("body", Slot.Trim, new Vector3(0, 0.48f, 0.382f), new Vector3(0.026f, 0.026f, 0.01f), 8, 4);
         mesh.Box("body", Slot.Trim, new Vector3(0, 0.445f, 0.382f), new Vector3(0.022f, 0.05f, 0.01f));
-        mesh.Box("lid", Slot.Trim, new Vector3(0, 0.66f, 0.33f), new Vector3(0.1f, 0.1f, 0.04f));
+        // The hasp is of the bands' metal: the lid's front edge is its top once open, and in the pale trim it stood
+        // there as a stray white square.
+        mesh.Box("lid", Slot.Metal, new Vector3(0, 0.66f, 0.33f), new Vector3(0.1f, 0.1f, 0.04f));
         if (ornate)
         {
             mesh.Box("body", Slot.Metal, new Vector3(0, 0.3f, 0.335f), new Vector3(0.7f, 0.05f, 0.02f));

@@ -155,8 +155,8 @@ public static class PerformanceLayout
     /// <summary>How finely a win's ground behind the party is tried for a fallen soldier's spot, in metres.</summary>
     public const float FallenGridStep = 0.25f;
 
-    // How many headings, half a turn apart in all, a spot is tried with.
-    private const int FallenTurns = 6;
+    // How many headings, a whole turn in all, a spot is tried with.
+    private const int FallenTurns = 12;
 
     // An enemy of an entrance stands behind the party at random; the fallen of a win are laid out for its camera.
     private static (Vector2 At, float Yaw) Fallen(
@@ -168,7 +168,12 @@ public static class PerformanceLayout
     )
     {
         if (path is not null)
-            return FallenInWin(random, heroes, lying, path, index);
+        {
+            // Across the view where the picture has room for it; along it only where it has none.
+            var state = random.Next();
+            var across = FallenInWin(new Random(state), heroes, lying, path, index, acrossOnly: true);
+            return across.Whole ? across.Spot : FallenInWin(new Random(state), heroes, lying, path, index, false).Spot;
+        }
         var at = new Vector2((float)(random.NextDouble() * 12 - 6), (float)(4 + random.NextDouble() * 6));
         return (at, (float)(random.NextDouble() * 360));
     }
@@ -180,25 +185,28 @@ public static class PerformanceLayout
     // tried spot by spot in a shuffled order, so that a soldier takes a spot in the picture while one is left, clear of
     // the others there, and only then one beyond it; where neither is found it lies far out to one side, out of every
     // picture.
-    private static (Vector2 At, float Yaw) FallenInWin(
+    private static ((Vector2 At, float Yaw) Spot, bool Whole) FallenInWin(
         Random random,
         List<Vector2> heroes,
         List<(Vector2 At, float Yaw)> lying,
         List<(Vector2 At, float Yaw)> path,
-        int index
+        int index,
+        bool acrossOnly
     )
     {
         (Vector2 At, float Yaw)? beyond = null;
+        // Where no spot in the picture takes one lying across, the one that lies the most across of those that fit.
+        (Vector2 At, float Yaw)? nearest = null;
+        var nearestAlong = float.MaxValue;
         foreach (var at in WinGround(random))
         {
             if (lying.Any(o => Vector2.Distance(o.At, at) < FallenSpacing))
                 continue;
-            // A spot too narrow for a body lying across the view may still take one lying along it.
             var turn = (float)(random.NextDouble() * 360);
             for (var k = 0; k < FallenTurns; k++)
             {
-                var yaw = (turn + k * 180f / FallenTurns) % 360f;
-                if (HeadTowards(path[^1].At, at, yaw))
+                var yaw = (turn + k * 360f / FallenTurns) % 360f;
+                if (HeadTowards(path[^1].At, at, yaw) || acrossOnly && AlongTheView(path[^1].At, at, yaw))
                     continue;
                 if (heroes.Any(h => Hides(path[0].At, h, at, yaw) || Hides(path[^1].At, h, at, yaw)))
                     continue;
@@ -215,13 +223,22 @@ public static class PerformanceLayout
                             Overlap(path[0], o.o, o.Officer, (at, yaw)) || Overlap(path[^1], o.o, o.Officer, (at, yaw))
                         )
                 )
-                    return (at, yaw);
+                {
+                    if (acrossOnly)
+                        return ((at, yaw), true);
+                    var along = Along(path[^1].At, at, yaw);
+                    if (along < nearestAlong)
+                        (nearest, nearestAlong) = ((at, yaw), along);
+                    continue;
+                }
                 if (framing == Framed.Whole)
                     continue;
                 beyond = (at, yaw);
             }
         }
-        return beyond ?? (new Vector2(index % 2 == 0 ? 14f + index : -14f - index, 7f), 90f);
+        if (nearest is { } fits)
+            return (fits, true);
+        return (beyond ?? (new Vector2(index % 2 == 0 ? 14f + index : -14f - index, 7f), 90f), false);
     }
 
     /// <summary>
@@ -234,6 +251,23 @@ public static class PerformanceLayout
         var heading = new Vector2(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
         return Vector2.Dot(heading, view - at) < 0f;
     }
+
+    /// <summary>
+    /// Whether a figure lying at <paramref name="at"/> lies nearer along the line from <paramref name="view"/> than
+    /// across it, within about 37 degrees of it: boots first to the camera, the body hides behind them and the figure reads as a squat lump of boots
+    /// and helmet, not a fallen soldier.
+    /// </summary>
+    public static bool AlongTheView(Vector2 view, Vector2 at, float yaw) => Along(view, at, yaw) > AcrossTheView;
+
+    // The cosine between a lying figure's heading and the line from it to the view.
+    private static float Along(Vector2 view, Vector2 at, float yaw)
+    {
+        var heading = new Vector2(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
+        return Vector2.Dot(heading, Vector2.Normalize(view - at));
+    }
+
+    /// <summary>How near the line of sight a fallen soldier may lie: the cosine of about 37 degrees, so that at least three fifths of its length shows.</summary>
+    public const float AcrossTheView = 0.8f;
 
     // The ground behind a winning party, 18 m wide and 8 m deep from 4 m back, a spot every grid step, shuffled.
     private static Vector2[] WinGround(Random random)

@@ -13,7 +13,8 @@ public sealed partial class PostEffect
     /// <summary>
     /// Renders the battle and the post effect once into a texture of the screen's size divided by
     /// <paramref name="downScale"/> and hands the picture to <paramref name="callback"/>. The callback always runs:
-    /// without a camera, or when no pixels come back, it gets no sprite or a blank one rather than waiting for ever.
+    /// without a camera, or when no pixels come back, it gets no sprite rather than waiting for ever. A blank one
+    /// stood as a black sheet behind the end banners, where without a still the field itself shows.
     /// </summary>
     public void CapturedSprite(Action<Sprite?>? callback, int downScale, int blurCount)
     {
@@ -42,9 +43,10 @@ public sealed partial class PostEffect
     {
         for (var frame = 0; frame < ReadBackFrames && target.ReadBack is null; frame++)
             yield return null;
-        var sprite = target.ReadBack is { } pixels
-            ? Util.CreateCapturedSprite(pixels, target.Width, target.Height, blurCount)
-            : Util.CreateCapturedSprite(target, blurCount);
+        var sprite =
+            target.ReadBack is { } pixels ? Util.CreateCapturedSprite(pixels, target.Width, target.Height, blurCount)
+            : target.HasPixels ? Util.CreateCapturedSprite(target, blurCount)
+            : null;
         target.Release();
         callback(sprite);
     }

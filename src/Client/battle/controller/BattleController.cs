@@ -125,6 +125,10 @@ public sealed partial class BattleController : PellimorViewController
 
     // Tells the count in the reinforcements' words once rally points have sent more since it was last told.
     private readonly FoesLeftWords foesLeftWords = new();
+    private FoesLeftCount? foesLeftCount;
+
+    /// <summary>A kill milestone was announced: in a battle that counts its foes, the foes left are told with it.</summary>
+    public void TellFoesLeftWithMilestone() => foesLeftCount?.Milestone();
 
     /// <summary>The player retired through the pause menu.</summary>
     public bool DidRetire { get; private set; }
@@ -279,6 +283,7 @@ public sealed partial class BattleController : PellimorViewController
             battleInteractionPanel.Goal = info.IsReachDestinationBattle() ? info.goal : null;
         stageGround = StageGround.Parse(info.groundsJson);
         foesLeft = FoesLeftGuide.For(info, stageGround);
+        foesLeftCount = foesLeft?.CountsFoes == true ? new FoesLeftCount() : null;
         enemyNamePlateWidget?.SceneObject.SetActive(info.IsGuildBattle());
         if (info.IsGuildBattle())
             enemyNamePlateWidget?.Initialize(info);
@@ -357,10 +362,18 @@ public sealed partial class BattleController : PellimorViewController
         var map = MapEngine.SharedInstance();
         System.Numerics.Vector2? hero = map.TryGetControlCharacterGround(out var ground) ? ground : null;
         var arrowShown = battleInteractionPanel?.defenseTargetArrow?.SceneObject.ActiveSelf == true;
-        var said = foesLeft.Update(engine.Objects, hero, arrowShown);
-        foesLeftWords.Counted(foesLeft.Left);
-        if (said is { } left)
-            Notices.TellCount(foesLeftWords.Tell(), left, FoesLeftGuide.FoesLeftKey, FoesLeftWords.ReinforcedKey);
+        // The guide leads the arrow; the count and when it is told are the count's own.
+        foesLeft.Update(engine.Objects, hero, arrowShown);
+        var said = foesLeftCount?.Update(engine.Objects, arrowShown);
+        if (foesLeftCount is not null)
+            foesLeftWords.Counted(foesLeftCount.Left);
+        if (said is not null && foesLeftCount is { } count)
+            Notices.TellCountAsItStands(
+                foesLeftWords.Tell(),
+                () => count.Left > 0 ? count.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null,
+                FoesLeftGuide.FoesLeftKey,
+                FoesLeftWords.ReinforcedKey
+            );
         if (battleInteractionPanel is not null)
         {
             battleInteractionPanel.GuideTarget = foesLeft.Target;

@@ -44,6 +44,21 @@ public abstract partial class FieldObject
 
     public abstract SceneObject? GetSceneObject();
 
+    /// <summary>
+    /// Where the object stands in the world, for whoever needs only that and not the object itself: its scene object's
+    /// place, or a crowd soldier's from the crowd's arrays.
+    /// </summary>
+    public virtual bool TryGetPlace(out Vector3 place)
+    {
+        if (GetSceneObject() is not { } scene)
+        {
+            place = default;
+            return false;
+        }
+        place = scene.Transform.Position;
+        return true;
+    }
+
     public abstract int GetAssetId();
 
     public abstract string GetAssetName();

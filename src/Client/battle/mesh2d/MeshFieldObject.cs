@@ -240,11 +240,27 @@ public partial class MeshFieldObject : MeshSceneObject
         hitPrevY = marker.TranslateY;
     }
 
+    /// <summary>
+    /// An owner that holds where the figure stands apart from its placement, and writes the placement when asked: the
+    /// figure asks before its frames' calls start effects or bullets from it, which read where it stands.
+    /// </summary>
+    public interface IPlacementKeeper
+    {
+        void PlaceNow();
+    }
+
+    [NotCopied]
+    private IPlacementKeeper? keeper;
+
+    /// <summary>Has <paramref name="owner"/> write the figure's placement before its frames start effects, or none.</summary>
+    public void KeptBy(IPlacementKeeper? owner) => keeper = owner;
+
     /// <summary>Runs the effect and bullet calls of the frames passed since the last update.</summary>
     public void UpdateEventAction()
     {
         if (!eventsRetained)
             return;
+        keeper?.PlaceNow();
         foreach (var name in retainEvents)
         {
             if (name.StartsWith("EF", StringComparison.Ordinal))

@@ -74,8 +74,11 @@ public sealed partial class BattlePerformer
                 break;
             case EventType.KillCount:
                 PlaySE("se_battle_brisal_toubatsu_count");
-                // The milestone has a banner of its own: a line saying the same beneath it would be two at once.
+                // The line waits for the milestone's banner to go, so the two never stand at once; the foes left
+                // follow it where the battle counts them.
+                ShowEventLineMessage(EventType.KillCount, eventObject.value1);
                 battleController?.battleAnnouncementCounter?.Announce(eventObject.value1);
+                battleController?.TellFoesLeftWithMilestone();
                 break;
             case EventType.CriticalHit:
                 VoiceOf(eventObject.value1)?.PlayCriticalHit();

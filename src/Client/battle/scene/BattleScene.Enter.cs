@@ -15,6 +15,10 @@ public sealed partial class BattleScene
 
     private LoadingController? loading;
 
+    // The flow is started at the end of the entry, with the screen still hidden; the start dialogue, the win
+    // condition and the fight wait until the scene change has shown the field.
+    private bool fieldShown;
+
     // A step that shows why the battle cannot start sets this, and the entry goes no further.
     private bool entryFailed;
 
@@ -192,6 +196,13 @@ public sealed partial class BattleScene
         battleEngine?.SyncPluginFrame();
         battleEngine?.SyncAppFrame();
         battleEngine?.SendBattleData(true);
+    }
+
+    /// <summary>The scene change has faded the field in: the flow waiting on it may open the battle.</summary>
+    public override IEnumerator OnEnter()
+    {
+        fieldShown = true;
+        yield return base.OnEnter();
     }
 
     private void StartFlow(BattleInfo info)

@@ -12,6 +12,8 @@ public sealed partial class BattleScene
     public IEnumerator BattleFlow()
     {
         FieldObjectUIContainer.GetInstance()?.HideAll();
+        while (!fieldShown)
+            yield return null;
         var info = battleInfo!;
         if (info.isRetryBattle)
             battleController?.Shown();

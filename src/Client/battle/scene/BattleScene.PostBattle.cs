@@ -193,7 +193,8 @@ public sealed partial class BattleScene
     {
         if (!FirstClearOfLastEpisode || ChapterAndPart(battleInfo!.masterStoryEpisode).Chapter?.originChapterId != 0)
             return;
-        if (GameData.StoryUtility.Instance.GetNextChapter(battleInfo.masterStoryEpisode!.masterStoryChapterId) is null)
+        var chapterId = battleInfo.masterStoryEpisode!.masterStoryChapterId;
+        if (GameData.StoryUtility.Instance.GetNextChapter(chapterId) is null && MasterStoryChapter.IsNewest(chapterId))
             Queue(new StoryLatestEpisodeClearEvent());
     }
 

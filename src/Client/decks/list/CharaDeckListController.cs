@@ -30,6 +30,9 @@ public sealed class CharaDeckListController : DeckHubViewController
     public const string NaviNameKey = "chara_name_10001001";
     public const string NaviTextKey = "ui_navi_chara_text_deck_list";
 
+    /// <summary>An expedition team's lords: the party's words of leading and switching do not speak of a march.</summary>
+    public const string ExpeditionNaviTextKey = "ui_navi_chara_text_expedition_lord_list";
+
     public int unitNumber;
     public CharaSortType sortType;
     public SortOrder sortOrder;
@@ -119,7 +122,7 @@ public sealed class CharaDeckListController : DeckHubViewController
         if (charaBefore is not null && charaStatusWidget.GetWeaponIcon()?.button is { } weaponButton)
             weaponButton.onUpAction = () => onWeaponDetail?.Invoke(this.unitNumber, this.charaBefore?.weapon);
         InitUIWorldEffectImage(worldEffectImage, false);
-        charaDeckListNaviChara?.Say(NaviNameKey, NaviTextKey);
+        charaDeckListNaviChara?.Say(NaviNameKey, isExpedition ? ExpeditionNaviTextKey : NaviTextKey);
         Refresh();
     }
 

@@ -23,6 +23,10 @@ public sealed class ExpeditionLordSelectController : PellimorViewController
     [Bound]
     public CommonButtonWidget decide = null!;
 
+    /// <summary>Beside the decide button while it is shut: why, and what opens it.</summary>
+    [Bound]
+    public Text decideReason = null!;
+
     // The muster: lords picked from the whole collection go into the teams in their order.
     [Bound]
     public CommonButtonWidget teamButton = null!;
@@ -73,6 +77,9 @@ public sealed class ExpeditionLordSelectController : PellimorViewController
         }
         else
             decide.Enable(true);
+        // A greyed button alone said nothing of what it waits for.
+        decideReason.SceneObject.SetActive(allEmpty);
+        decideReason.Value = MasterText.Localize("ui_expedition_decide_reason");
         expeditionLevelValue.Value = player.expedition.currentLevel.ToString(CultureInfo.InvariantCulture);
         description.Value = string.Format(
             CultureInfo.InvariantCulture,

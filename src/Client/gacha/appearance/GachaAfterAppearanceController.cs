@@ -402,6 +402,7 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
                 PlayGachaVoice(hero.id);
             return;
         }
+        NameHeldHero(result);
         if (result.masterItem is { } brought)
         {
             if (getItemDescription2 is not null)
@@ -436,6 +437,22 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
             Mark(luckupAnimator, "luckUpShowStart");
             luckState = LuckState.LuckUp;
         }
+    }
+
+    // A drawn stage of a line already held raises the held hero, which may be another stage: the mark names it.
+    private void NameHeldHero(GameData.Gacha.Result result)
+    {
+        var heading =
+            result.masterObject is { } drawn && GachaResult.HeldOfLine(drawn) is { } held && held.id != drawn.id
+                ? string.Format(
+                    CultureInfo.InvariantCulture,
+                    MasterText.Localize("ui_gacha_performance_held_as_description"),
+                    MasterText.Localize(held.name)
+                )
+                : MasterText.Localize("ui_gacha_performance_get_chara_description");
+        foreach (var text in (UIText?[])[luckUpDescription1, luckMaxDescription1, getItemDescription1])
+            if (text is not null)
+                text.Value = heading;
     }
 
     /// <summary>The most luck a hero can have, as the master says (11 when it does not).</summary>

@@ -40,6 +40,15 @@ public sealed class GachaResult
         return split;
     }
 
+    /// <summary>
+    /// The held hero of a drawn hero's line, which a duplicate's luck goes to; it may be another stage of the line
+    /// than the one drawn. None when no hero of the line is held.
+    /// </summary>
+    public static Master.Object.Element? HeldOfLine(Master.Object.Element drawn) =>
+        GameDataManager.Instance?.player?.characterCollection.TryGetCharacter(drawn.id, out var held) == true
+            ? held?.masterObject
+            : null;
+
     public static int RarityOf(GameData.Gacha.Result result) =>
         result.masterObject?.rarity ?? result.masterWeapon?.rarity ?? 0;
 }

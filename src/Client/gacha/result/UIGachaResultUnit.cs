@@ -45,10 +45,14 @@ public sealed class UIGachaResultUnit : Widget
 
     public void InitCharacter(GameData.Gacha.Result result, Action<int>? onCharaDetail)
     {
-        if (result.masterObject is not { } hero)
+        if (result.masterObject is not { } drawn)
             return;
+        // A hero of a line already held is the held hero, whose luck rose: the entry shows that one, as its page
+        // does, and not the drawn stage, whose name, stars and face the player never got.
+        var hero = result.isNew ? drawn : GachaResult.HeldOfLine(drawn) ?? drawn;
         icon = UIUtility.CreateCommonIconForChara(iconParent, icon);
         icon?.InitializeCharacterMode(hero, true);
+        KeepBadgeOverIcon();
         ShowName(hero.name);
         if (icon?.button is { } button && onCharaDetail is not null)
             button.onUpAction = () => onCharaDetail(hero.id);
@@ -84,12 +88,20 @@ public sealed class UIGachaResultUnit : Widget
             return;
         icon = UIUtility.CreateCommonIconForWeapon(iconParent, icon);
         icon?.InitializeWeaponMode(weapon.id, true);
+        KeepBadgeOverIcon();
         ShowName(weapon.name);
         if (icon?.button is { } button && onWeaponDetail is not null)
             button.onUpAction = () => onWeaponDetail(result);
         Hide(iconSub?.SceneObject, arrow, overlap, luckUp);
         newBadge?.SetActive(result.isNew);
         renderImage?.SetActive(Sparkles(weapon.rarity));
+    }
+
+    // The badge lies inside the icon's frame and shares its parent; the icon is made after it, so it goes on top.
+    private void KeepBadgeOverIcon()
+    {
+        if (newBadge is not null && newBadge.Transform.Parent == icon?.Transform.Parent)
+            newBadge.Transform.SetAsLastSibling();
     }
 
     private void ShowName(string masterName)

@@ -256,10 +256,23 @@ public sealed partial class SingleQuestUnitWidget : Widget
             battleTypeValue.Value = MasterText.Localize("ui_graphic_event_battle");
         else
         {
-            battleTypeValue.Value = MasterText.Localize("ui_all_chara_battle");
+            battleTypeValue.Value = MasterText.Localize(PartyKindKey(quest?.battleType ?? 0));
             LoadBattleTypeIcon("quest_battle_icon");
         }
     }
+
+    /// <summary>
+    /// The tag of a battle the whole party fights, by what wins it: felling the commander, bringing down a colossal
+    /// foe, or, for the rest, the all-out fight against every foe. Emberhold's outer wall, won the moment its commander
+    /// falls, read "All-Out Battle" and sent players to clear every soldier first.
+    /// </summary>
+    public static string PartyKindKey(int battleType) =>
+        battleType switch
+        {
+            (int)Quest.BattleType.DestroyBoss => "ui_boss_battle",
+            (int)Quest.BattleType.DestroyHugeBoss => "ui_huge_boss_battle",
+            _ => "ui_all_chara_battle",
+        };
 
     /// <summary>
     /// The tag of a battle won by something other than cutting the foe down, which a player must know before setting

@@ -92,7 +92,7 @@ public sealed class LoginBonusItemListWidget : Widget
                 made.Add(slot.SceneObject);
                 tab.baseTabWeekValue = slot.titleValue;
                 tab.iconParent = slot.iconParent;
-                tab.baseTabQuantityValue = slot.itemNameValue;
+                tab.baseTabDaysValue = slot.itemNameValue;
                 slot.stamp.SetActive(false);
                 slot.detailButton.SceneObject.SetActive(false);
                 tabBonuses.Add(tab);

@@ -7,17 +7,22 @@ using LoginBonusRow = Velk.Service.Pellimor.Master.LoginBonus;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>One week's tab on the beginner board: its name and the reward of its seventh day.</summary>
+/// <summary>One week's tab on the beginner board: its name, the reward of its seventh day and the days it holds.</summary>
 public sealed class UILoginBonusTab : Component
 {
     public Text? baseTabWeekValue { get; set; }
 
     public Transform? iconParent { get; set; }
 
-    /// <summary>The amount of the week's reward, under its icon as on every day's tile.</summary>
-    public Text? baseTabQuantityValue { get; set; }
+    /// <summary>
+    /// The days the week holds, under its icon where a day's tile names its amount: the seventh day's own tile shows
+    /// that amount already, and the tab repeating it read as a second reward.
+    /// </summary>
+    public Text? baseTabDaysValue { get; set; }
 
     public CommonIconWidget? baseTabIconWidget { get; private set; }
+
+    public const int DaysInWeek = 7;
 
     public int weekIndex { get; private set; }
 
@@ -50,6 +55,13 @@ public sealed class UILoginBonusTab : Component
                 week + 1
             );
         Setup(loginBonus);
+        if (baseTabDaysValue is { } days)
+            days.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                Master.MasterText.Localize("login_bonus_week_days"),
+                week * DaysInWeek + 1,
+                (week + 1) * DaysInWeek
+            );
     }
 
     public void Setup(LoginBonusRow.Element loginBonus)
@@ -63,8 +75,6 @@ public sealed class UILoginBonusTab : Component
             return;
         UIUtility.SetupLoginBonusCommonIcon(icon, loginBonus);
         UILoginBonusItemElement.FitToTile(icon);
-        if (baseTabQuantityValue is not null)
-            baseTabQuantityValue.Value = UIUtility.QuantityText(loginBonus.quantity);
         icon.RemoveSoftMaskMaterial();
         icon.SceneObject.SetActive(true);
         if (icon.button is { } button)

@@ -166,7 +166,11 @@ public sealed class MissionMenu : Widget
         if (completeMissionIdList.Count > 0)
             completeAllButton.Enable(true);
         else
+        {
+            // Untappable alone still looks like a call to act; grey it so it reads as nothing to collect.
             completeAllButton.Disable(true);
+            completeAllButton.SetGrayoutColor();
+        }
         completeAllButton.button.onUpAction = completeMissionIdList.Count > 0 ? OnCompleteAll : null;
         manager.UpdateBadge();
     }

@@ -149,7 +149,9 @@ public sealed class PresentBoxListWidget : Widget
         }
         else
         {
+            // Greyed as well as untappable: an empty page has nothing to receive.
             receiveAllButton.Disable(true);
+            receiveAllButton.SetGrayoutColor();
             presentDescription.SceneObject.SetActive(true);
         }
     }

@@ -30,6 +30,21 @@ public sealed class MasterStoryChapter : MasterWrapperBase<StoryChapter, StoryCh
         return 0;
     }
 
+    /// <summary>
+    /// Whether nothing of the story comes after a chapter: no chapter follows it on the map's road (a chapter the
+    /// tutorial opens, which waits on none, still comes after the one listed before it), and no part follows the part
+    /// it ends. The newest episode's notice belongs to such a chapter alone: told after Chapter One, which Chapter Two
+    /// follows only on the road, it read as the end of the story to a player four chapters on.
+    /// </summary>
+    public static bool IsNewest(int chapterId)
+    {
+        if (Get(chapterId) is not { } row)
+            return false;
+        if (Rows.Any(other => other.id != chapterId && GetRoadPreviousId(other) == chapterId))
+            return false;
+        return row.end != 1 || !MasterStoryPart.Rows.Any(part => part.from == row.masterStoryPartId);
+    }
+
     public static List<int> GetFlashAreaIds(int chapterId) =>
         Get(chapterId) is { } row
             ?

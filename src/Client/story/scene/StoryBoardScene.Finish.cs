@@ -131,6 +131,7 @@ public sealed partial class StoryBoardScene
             && p.end == 1
             && q?.originChapterId == 0
             && StoryUtility.Instance.GetNextChapter(p.masterStoryChapterId) is null
+            && MasterStoryChapter.IsNewest(p.masterStoryChapterId)
         )
             Queue(new StoryLatestEpisodeClearEvent());
         if (firstTimeClear && p.id == MasterParameter.GetValue("show_store_review_episode", 0))

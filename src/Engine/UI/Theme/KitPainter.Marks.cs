@@ -248,20 +248,30 @@ internal static partial class KitPainter
                 Shadow(canvas, head, blur: 2.5f, drop: 2.5f, alpha: 120);
                 using var rim = RoundStroke(Sk(Palette.Night), 6);
                 canvas.DrawPath(head, rim);
-                using var fill = Vertical(new SKRect(0, 14, Size, 58), Sk("#FBE7A6"), Sk("#C99A3E"));
+                using var fill = Vertical(new SKRect(0, 4, Size, 62), Sk("#FBE7A6"), Sk("#C99A3E"));
                 canvas.DrawPath(head, fill);
                 using var shine = Stroke(Sk("#FFF6D8").WithAlpha(200), 1.5f);
-                canvas.DrawLine(16, 14, 30, 17, shine);
+                canvas.DrawLine(29.5f, 8, 29.5f, 28, shine);
             }
         );
     }
 
     /// <summary>
-    /// The edge pointer's outline, drawn pointing down: the head, a wing, the notch and the other wing. The head is
-    /// its sharpest corner and the notch shallow: with a deep notch the wings came sharper than the head, and a
-    /// pointer at the foot of the screen aiming down and to the left read as aiming up.
+    /// The edge pointer's outline, drawn pointing down: the head, a wing, the shaft down to its tail and up again, and
+    /// the other wing. The head is its sharpest corner. A bare arrowhead, broad and notched, read as a cursor whose
+    /// tip was a wing's corner, or as a plain triangle pointing nowhere in particular; the shaft behind the head says
+    /// at a glance which end points.
     /// </summary>
-    public static readonly Vector2[] EdgePointerOutline = [new(32, 60), new(12, 10), new(32, 14), new(52, 10)];
+    public static readonly Vector2[] EdgePointerOutline =
+    [
+        new(32, 62),
+        new(46, 30),
+        new(37, 30),
+        new(37, 4),
+        new(27, 4),
+        new(27, 30),
+        new(18, 30),
+    ];
 
     /// <summary>
     /// A gold padlock on a dark round plate: a place that is not open yet. The plate keeps it readable on any face.

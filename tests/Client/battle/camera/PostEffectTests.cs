@@ -69,16 +69,35 @@ public sealed class PostEffectTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(-3, 1)]
     [InlineData(4, 4)]
-    public void A_screenshot_always_calls_back_at_the_screen_size_over_its_down_scale(int downScale, int divisor)
+    public void A_screenshot_calls_back_once_with_the_screen_size_over_its_down_scale(int downScale, int divisor)
     {
+        var list = new DrawList();
+        screen.World.SetService(list);
         Sprite? shot = null;
         var calls = 0;
         screen.Camera.CapturedSprite(s => (shot, calls) = (s, calls + 1), downScale, 0);
+        screen.Clock.Advance(World.FrameDuration);
+        screen.World.RunFrame(draw: true);
+        // As the renderer does after drawing the frame: the still's target gets its pixels.
+        foreach (var pass in list.Passes)
+            if (pass.Target is { ReadBackRequested: true } target)
+                target.CompleteReadBack(new byte[target.Width * target.Height * 4]);
         screen.Frames(12);
         Assert.Equal(1, calls);
         var (width, height) = MapCamera.ScreenSize();
         Assert.Equal(width / divisor, shot!.Texture.Width);
         Assert.Equal(height / divisor, shot.Texture.Height);
+    }
+
+    // A still whose pixels never came back was a blank picture, drawn as a black sheet behind the end banners: it is
+    // no picture, and the banners stand over the field.
+    [Fact]
+    public void A_screenshot_whose_pixels_never_come_back_calls_back_with_no_picture()
+    {
+        var answers = new List<Sprite?>();
+        screen.Camera.CapturedSprite(answers.Add, 1, 0);
+        screen.Frames(12);
+        Assert.Equal([null], answers);
     }
 
     [Fact]

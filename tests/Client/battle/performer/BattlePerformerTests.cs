@@ -83,13 +83,15 @@ public sealed class BattlePerformerTests : IDisposable
 
     private const string Row = "battle_event_remaining_time";
 
+    // The milestone's line takes its turn behind the banner (the two never stand at once) and tells the same count
+    // as the Defeated counter.
     [Fact]
-    public void A_kill_milestone_shows_its_own_banner_and_queues_no_line_saying_the_same()
+    public void A_kill_milestone_queues_its_line_with_the_count_defeated()
     {
         var performer = Performer();
-        Play(performer, (int)GameEventType.KillCount, 100);
-        Play(performer, (int)GameEventType.GateOpend);
-        Assert.Equal(1, Banners);
+        Play(performer, (int)GameEventType.KillCount, 300);
+        var line = Assert.Single(queue.Queue.Select(e => e.uiEvent).OfType<BattleLineMessageEvent>());
+        Assert.Equal((GameEventType.KillCount, 300), (line.gameEvent, line.gameEventValue));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -200,6 +201,22 @@ public sealed class HelperListTests : QuestFixture
         var row = list.Rows[0];
         Assert.Equal("helper_in_party_mark", row.inPartyMark!.GetComponentInChildren<UIText>()!.Key);
         Assert.Equal("helper_select_button", row.selectButtonWidget!.SceneObject.GetComponentInChildren<UIText>()!.Key);
+
+        // The mark lay over the icon's stars; it stands inside the icon, clear of its face and its stars.
+        LayoutSystem.LayOut(row.Transform.Root);
+        Rect Of(Transform t) => ((RectTransform)t).WorldRect;
+        var mark = Of(row.inPartyMark.Transform);
+        var icon = row.characterIconParent.Children.Single();
+        var frame = Of(icon);
+        Assert.True(mark.x >= frame.x && mark.xMax <= frame.xMax && mark.y >= frame.y, $"{mark} leaves {frame}");
+        foreach (var part in new[] { "thumbnail", "starsRt" })
+        {
+            var other = Of(icon.FindDeep(part)!);
+            Assert.True(
+                mark.yMax <= other.y + 1 || other.yMax <= mark.y + 1,
+                $"the mark {mark} lies over the {part} {other}"
+            );
+        }
     }
 
     [Fact]

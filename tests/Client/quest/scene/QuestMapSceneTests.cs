@@ -53,11 +53,14 @@ public sealed class QuestMapSceneTests : QuestFixture
         Assert.Same(cards[0], Scene.StoryMapView!.singleStageList.GetLatestQuestUnit());
     }
 
-    // A capture battle's card read "All-Out Battle" like any battle of armies: a battle won by holding points or by
-    // reaching a goal names its own kind, the others who fights.
+    // A capture battle's card read "All-Out Battle" like any battle of armies, and so did Emberhold's, won by felling
+    // its commander: a battle won by holding points, by reaching a goal, by felling a commander or a colossal foe names
+    // what wins it; one fought alone says so, and one won by defeating every foe is the all-out fight.
     [Theory]
-    [InlineData(0, 1, "ui_all_chara_battle")]
+    [InlineData(0, 1, "ui_boss_battle")]
+    [InlineData(5, 1, "ui_huge_boss_battle")]
     [InlineData(2, 1, "ui_all_chara_battle")]
+    [InlineData(6, 1, "ui_all_chara_battle")]
     [InlineData(0, 0, "ui_graphic_event_battle")]
     [InlineData(4, 1, "ui_defense_battle")]
     [InlineData(7, 1, "ui_domination_battle")]

@@ -8,12 +8,8 @@ using Confirm = Velk.Service.Pellimor.ServerAPI.PlayerGdprGet.Response.ConfirmDa
 namespace Velk.Tests.Client.title.gdpr;
 
 [Collection(SceneCollection.Name)]
-public sealed class ConsentDialogTests : IDisposable
+public sealed class ConsentDialogTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     private static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
 
     [Theory]
@@ -36,9 +32,9 @@ public sealed class ConsentDialogTests : IDisposable
         List<bool?[]> answers
     )
     {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "gdpr");
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "gdpr");
         dialog.SetGDPRMode(versions, choices, a => answers.Add([.. a]));
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         return (dialog, dialog.Body<ModalWindowGDPRWidget>(ModalWindowTypeX.Consent)!);
     }
 
@@ -51,7 +47,7 @@ public sealed class ConsentDialogTests : IDisposable
         var (dialog, body) = Open([1, 1], [false, false], answers);
 
         Click(button == "reject" ? body.RejectAllButton : body.AcceptAllButton);
-        game.UntilGone(dialog);
+        Game.UntilGone(dialog);
 
         Assert.Equal(
             [
@@ -59,7 +55,7 @@ public sealed class ConsentDialogTests : IDisposable
             ],
             answers
         );
-        Assert.True(game.Manager.isEnableEscapeKey);
+        Assert.True(Game.Manager.isEnableEscapeKey);
     }
 
     [Fact]
@@ -74,7 +70,7 @@ public sealed class ConsentDialogTests : IDisposable
         body.tabs[2].Toggle!.IsOn = true;
         Assert.True(body.AcceptSelectedButton.Interactable);
         Click(body.AcceptSelectedButton);
-        game.UntilGone(dialog);
+        Game.UntilGone(dialog);
 
         Assert.Equal(
             [
@@ -88,8 +84,8 @@ public sealed class ConsentDialogTests : IDisposable
     public void The_back_key_does_nothing_while_the_dialog_shows()
     {
         var (dialog, _) = Open([1, 1], [false, false], []);
-        Assert.False(game.PressBack());
-        game.Frames(5);
+        Assert.False(Game.PressBack());
+        Game.Frames(5);
         Assert.True(dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active);
     }
 

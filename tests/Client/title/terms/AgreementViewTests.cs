@@ -6,16 +6,12 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.title.terms;
 
 [Collection(SceneCollection.Name)]
-public sealed class AgreementViewTests : IDisposable
+public sealed class AgreementViewTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     [Fact]
     public void A_press_is_popped_once_and_every_button_records_its_own_name()
     {
-        var view = game.Open<AgreementController>(AgreementController.ViewName);
+        var view = Game.Open<AgreementController>(AgreementController.ViewName);
         Assert.Null(view.PopEventId());
         Assert.Equal(AgreementController.SortingOrder, view.canvas!.SortingOrder);
 
@@ -31,7 +27,7 @@ public sealed class AgreementViewTests : IDisposable
     [Fact]
     public void A_sub_panel_takes_the_top_panel_place_once()
     {
-        var view = game.Open<AgreementController>(AgreementController.ViewName);
+        var view = Game.Open<AgreementController>(AgreementController.ViewName);
         var panel = new Velk.Engine.SceneObject("detail", view.Transform, ui: true);
         panel.SetActive(false);
 

@@ -8,26 +8,22 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.title.terms;
 
 [Collection(SceneCollection.Name)]
-public sealed class TermsDialogTests : IDisposable
+public sealed class TermsDialogTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Each_answer_closes_the_dialog_before_its_action_runs(bool agree)
     {
         var answers = new List<string>();
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "terms");
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "terms");
         dialog.SetTermsMode(() => answers.Add("agree"), () => answers.Add("decline"));
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         var body = dialog.Body<ModalWindowMTermsWidget>(ModalWindowTypeX.Terms)!;
 
         (agree ? body.Agree : body.NotAgree).OnPointerClick(new PointerEventData(0));
         Assert.Empty(answers);
-        game.UntilGone(dialog);
+        Game.UntilGone(dialog);
 
         Assert.Equal([agree ? "agree" : "decline"], answers);
     }
@@ -38,9 +34,9 @@ public sealed class TermsDialogTests : IDisposable
     [InlineData(false, "legal/privacy/")]
     public void Each_link_opens_its_page_in_the_games_page_dialog_over_the_question(bool terms, string page)
     {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "terms");
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "terms");
         dialog.SetTermsMode(null, null);
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         var body = dialog.Body<ModalWindowMTermsWidget>(ModalWindowTypeX.Terms)!;
 
         if (terms)
@@ -53,7 +49,7 @@ public sealed class TermsDialogTests : IDisposable
                 ModalWindowTypeXController.ViewName,
                 ModalWindowTypeXController.WebViewInstance
             )!;
-        game.UntilActive(pages);
+        Game.UntilActive(pages);
         var shown = pages.Body<ModalWindowWebViewWidget>(ModalWindowTypeX.WebView)!.Page.Address!;
         Assert.EndsWith(page, shown.AbsoluteUri, StringComparison.Ordinal);
         Assert.True(dialog.SceneObject.ActiveInHierarchy, "the question stays for its answer");
@@ -63,12 +59,12 @@ public sealed class TermsDialogTests : IDisposable
     public void The_back_key_declines()
     {
         var answers = new List<string>();
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "terms");
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "terms");
         dialog.SetTermsMode(() => answers.Add("agree"), () => answers.Add("decline"));
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
 
-        game.PressBack();
-        game.UntilGone(dialog);
+        Game.PressBack();
+        Game.UntilGone(dialog);
 
         Assert.Equal(["decline"], answers);
     }

@@ -7,27 +7,23 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.title.transfer;
 
 [Collection(SceneCollection.Name)]
-public sealed class TitleTransferHostingTests : IDisposable
+public sealed class TitleTransferHostingTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     [Fact]
     public void The_title_ticks_its_transfer_until_it_ends_and_a_new_one_replaces_the_old()
     {
-        var view = game.Open<TitleController>(TitleController.ViewName);
+        var view = Game.Open<TitleController>(TitleController.ViewName);
         view.Init(() => { });
         view.StartAccountTransfer();
         var flow = view.accountTransfer!;
         var intro = (ModalWindowTypeXController)
             UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "AccountTransfer")!;
-        game.UntilActive(intro);
+        Game.UntilActive(intro);
 
         intro.CloseAction!();
-        game.World.FramesUntil(() => view.accountTransfer is null);
+        Game.World.FramesUntil(() => view.accountTransfer is null);
         Assert.True(flow.exited);
-        game.UntilGone(intro);
+        Game.UntilGone(intro);
 
         view.StartAccountTransfer();
         var first = view.accountTransfer;

@@ -67,5 +67,16 @@ internal sealed class UITestScene : IDisposable
         Frame();
     }
 
+    /// <summary>A press at one point, a move to another and the release there, a frame after each.</summary>
+    public void Drag(float fromX, float fromY, float toX, float toY)
+    {
+        Down(fromX, fromY);
+        Frame();
+        Move(toX, toY);
+        Frame();
+        Up(toX, toY);
+        Frame();
+    }
+
     public void Dispose() => World.Dispose();
 }

@@ -9,44 +9,40 @@ namespace Velk.Tests.Client.ui.dialogs;
 
 // Runs alone: the quit question's words come from the text table, which other tests load and unload.
 [Collection("Debug")]
-public sealed class BackKeyTests : IDisposable
+public sealed class BackKeyTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     [Fact]
     public void The_key_runs_the_top_back_action_only_while_unlocked()
     {
         var ran = new List<string>();
-        game.Scene.RegisterOnBack(() => ran.Add("below"), false);
-        game.Scene.RegisterOnBack(() => ran.Add("top"), false);
+        Game.Scene.RegisterOnBack(() => ran.Add("below"), false);
+        Game.Scene.RegisterOnBack(() => ran.Add("top"), false);
 
-        game.Manager.SetEnableEscapeKey(false);
+        Game.Manager.SetEnableEscapeKey(false);
         EscapeKeyHandler.Handle();
         Assert.Empty(ran);
 
-        game.Manager.SetEnableEscapeKey(true);
+        Game.Manager.SetEnableEscapeKey(true);
         EscapeKeyHandler.Handle();
         Assert.Equal(["top"], ran);
-        Assert.Equal(1, game.Scene.BackActionCount);
+        Assert.Equal(1, Game.Scene.BackActionCount);
     }
 
     [Fact]
     public void With_nothing_to_go_back_to_the_key_asks_before_quitting()
     {
         var host = new HeadlessServices(1280, 720);
-        game.World.World.SetService<IHostServices>(host);
+        Game.World.World.SetService<IHostServices>(host);
 
         EscapeKeyHandler.Handle();
-        game.Frames(2);
+        Game.Frames(2);
         var popup = UIManager.instance.GetView(Popup.ViewName) as PopupController;
 
         Assert.NotNull(popup);
         Assert.Equal(MasterText.Localize(EscapeKeyHandler.QuitMessageKey), popup!.message);
         Assert.False(host.QuitRequested);
         Velk.Tests.Client.core.startup.StartupSequenceFixture.Click(popup.Widget.okButton);
-        game.Frames(30);
+        Game.Frames(30);
         Assert.True(host.QuitRequested);
     }
 

@@ -14,14 +14,10 @@ namespace Velk.Tests.Client.ui.dialogs;
 /// whether to quit.
 /// </summary>
 [Collection(SceneCollection.Name)]
-public sealed class DialogModeTests : IDisposable
+public sealed class DialogModeTests : InDialogWorld
 {
     private const string Stays = "(stays)";
     private const string AsksToQuit = "(asks to quit)";
-
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
 
     /// <summary>One mode: how to open it with actions that name themselves, and where its two buttons are.</summary>
     private sealed record Mode(
@@ -175,9 +171,9 @@ public sealed class DialogModeTests : IDisposable
     {
         var mode = Modes[name];
         var ran = new List<string>();
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         mode.Open(dialog, what => () => ran.Add(what));
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
 
         var expected = press switch
         {
@@ -185,7 +181,7 @@ public sealed class DialogModeTests : IDisposable
             "other" => Tap(mode.Other!(dialog), mode.OtherRuns),
             _ => Back(mode.BackRuns),
         };
-        game.Frames(90);
+        Game.Frames(90);
 
         var quitAsked =
             UIManager.instance.GetView(Popup.ViewName) is PopupController popup
@@ -213,7 +209,7 @@ public sealed class DialogModeTests : IDisposable
 
     private string Back(string runs)
     {
-        game.PressBack();
+        Game.PressBack();
         return runs;
     }
 
@@ -222,9 +218,9 @@ public sealed class DialogModeTests : IDisposable
     [InlineData(false, false)]
     public void A_download_shows_its_close_button_only_when_there_is_a_way_back(bool wayBack, bool shown)
     {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         dialog.SetDataDownloadMode("T", "a", "b", "1 MB", null, wayBack ? () => { } : null);
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
 
         Assert.Equal(shown, dialog.CloseButtonShown);
     }
@@ -232,16 +228,16 @@ public sealed class DialogModeTests : IDisposable
     [Fact]
     public void After_the_quit_question_is_declined_the_back_key_comes_back_to_the_first_name()
     {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         dialog.SetPlayerNameMode("", null);
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
 
-        game.PressBack();
-        game.Frames(30);
-        game.PressBack(); // declines the question
-        game.Frames(60);
-        game.PressBack();
-        game.Frames(30);
+        Game.PressBack();
+        Game.Frames(30);
+        Game.PressBack(); // declines the question
+        Game.Frames(60);
+        Game.PressBack();
+        Game.Frames(30);
 
         Assert.True(dialog.IsAlive());
         Assert.Equal(
@@ -253,7 +249,7 @@ public sealed class DialogModeTests : IDisposable
     [Fact]
     public void A_question_labels_yes_with_the_ok_text_and_no_with_the_no_text()
     {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         dialog.SetMessageYesNoMode("T", "x", null, null);
         static string Label(Button button) =>
             button.Transform.Find("label")!.GetComponent<Velk.Engine.UI.Text>()!.Value;

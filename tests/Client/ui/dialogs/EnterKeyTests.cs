@@ -9,21 +9,17 @@ namespace Velk.Tests.Client.ui.dialogs;
 
 // Runs alone: the dialogs' words come from the text table, which other tests load and unload.
 [Collection("Debug")]
-public sealed class EnterKeyTests : IDisposable
+public sealed class EnterKeyTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     private void Key(InputEventKind kind)
     {
-        game.World.World.RequireService<InputQueue>().Push(new InputEvent(kind, Key: Velk.Engine.Key.Enter));
-        game.Frames(1);
+        Game.World.World.RequireService<InputQueue>().Push(new InputEvent(kind, Key: Velk.Engine.Key.Enter));
+        Game.Frames(1);
         EnterKeyHandler.Update();
-        game.Frames(1);
+        Game.Frames(1);
     }
 
-    private void Settle() => game.Frames(30);
+    private void Settle() => Game.Frames(30);
 
     [Fact]
     public void Enter_answers_a_notice_and_the_decide_button_of_a_question()
@@ -47,10 +43,10 @@ public sealed class EnterKeyTests : IDisposable
         );
         Settle();
         // Down and up within one frame, as a quick tap on a fast keyboard comes.
-        var queue = game.World.World.RequireService<InputQueue>();
+        var queue = Game.World.World.RequireService<InputQueue>();
         queue.Push(new InputEvent(InputEventKind.KeyDown, Key: Velk.Engine.Key.Enter));
         queue.Push(new InputEvent(InputEventKind.KeyUp, Key: Velk.Engine.Key.Enter));
-        game.Frames(1);
+        Game.Frames(1);
         EnterKeyHandler.Update();
         Settle();
         Assert.Equal(["ok", "yes"], ran);
@@ -63,7 +59,7 @@ public sealed class EnterKeyTests : IDisposable
         var confirm = (ModalWindowTypeXController)
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "enter")!;
         confirm.SetNameConfirmMode("Confirm", "", "Ada", "", "OK", () => ran.Add("ok"), "Cancel", () => ran.Add("no"));
-        game.UntilActive(confirm);
+        Game.UntilActive(confirm);
         Key(InputEventKind.KeyDown);
         Key(InputEventKind.KeyUp);
         Settle();
@@ -76,16 +72,16 @@ public sealed class EnterKeyTests : IDisposable
     public void Enter_takes_the_login_boards_next_only_while_the_board_waits_for_it()
     {
         var ran = new List<string>();
-        var board = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        var board = Game.Open<LoginBonusController>(LoginBonusController.ViewName);
         board.SetNextButton(false, null);
         Settle();
         Key(InputEventKind.KeyDown);
         Key(InputEventKind.KeyUp);
         Settle();
-        Assert.Null(EnterKeyHandler.DecidingButton(game.World.World));
+        Assert.Null(EnterKeyHandler.DecidingButton(Game.World.World));
 
         board.SetNextButton(true, () => ran.Add("next"));
-        var reward = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "reward");
+        var reward = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "reward");
         reward.SetMessageOKMode(
             "Reward",
             "Today's reward.",
@@ -94,10 +90,10 @@ public sealed class EnterKeyTests : IDisposable
             () => ran.Add("reward"),
             null
         );
-        game.UntilActive(reward);
+        Game.UntilActive(reward);
         Key(InputEventKind.KeyDown);
         Key(InputEventKind.KeyUp);
-        game.UntilGone(reward);
+        Game.UntilGone(reward);
         Assert.Equal(["reward"], ran);
 
         Key(InputEventKind.KeyDown);
@@ -118,7 +114,7 @@ public sealed class EnterKeyTests : IDisposable
         Key(InputEventKind.KeyUp);
         Settle();
         Assert.Empty(ran);
-        Assert.NotNull(EnterKeyHandler.DecidingButton(game.World.World));
+        Assert.NotNull(EnterKeyHandler.DecidingButton(Game.World.World));
     }
 
     // A lesson that asks for a dialog's button hides it under a copy of its own, so Enter found no button and did
@@ -129,7 +125,7 @@ public sealed class EnterKeyTests : IDisposable
         var ran = new List<string>();
         Popup.ShowMessage("Notice", "One button.", () => ran.Add("dialog"), Popup.PopupButtonType.None);
         Settle();
-        var ok = (UIButton)EnterKeyHandler.DecidingButton(game.World.World)!;
+        var ok = (UIButton)EnterKeyHandler.DecidingButton(Game.World.World)!;
         var frame = (TutorialFrameController)UIManager.instance.AddView(TutorialFrameController.ViewName)!;
         // Over the dialog, as the lesson's frame stands over the party's change dialog.
         frame.SetSortingOrder(30000);
@@ -145,6 +141,6 @@ public sealed class EnterKeyTests : IDisposable
         elsewhere.AddComponent<Image>();
         TutorialSteps.PointAt(frame, elsewhere.AddComponent<UIButton>(), default, 0f, () => ran.Add("elsewhere"));
         Settle();
-        Assert.Null(EnterKeyHandler.DecidingButton(game.World.World));
+        Assert.Null(EnterKeyHandler.DecidingButton(Game.World.World));
     }
 }

@@ -9,14 +9,10 @@ using TypeX = Velk.Service.Pellimor.ModalWindowBase<Velk.Service.Pellimor.ModalW
 namespace Velk.Tests.Client.ui.dialogs;
 
 [Collection(SceneCollection.Name)]
-public sealed class ModalWindowTests : IDisposable
+public sealed class ModalWindowTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     private ModalWindowTypeXController Dialog(string? instance = null) =>
-        game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, instance);
+        Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, instance);
 
     private static ModalWindowTextOnlyWidget Body(ModalWindowTypeXController dialog) =>
         dialog.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
@@ -34,7 +30,7 @@ public sealed class ModalWindowTests : IDisposable
         {
             var dialog = Dialog(name);
             dialog.SetMessageOKMode(name, "x", "OK", Popup.PopupButtonType.Major, null, null, null);
-            game.UntilActive(dialog);
+            Game.UntilActive(dialog);
             return dialog;
         }
         var first = Open("first");
@@ -56,8 +52,8 @@ public sealed class ModalWindowTests : IDisposable
     {
         var dialog = Dialog();
         dialog.SetMessageOKMode("Notice", "Quit the game?", "OK", Popup.PopupButtonType.Major, null, null, null);
-        game.UntilActive(dialog);
-        game.Frames(2);
+        Game.UntilActive(dialog);
+        Game.Frames(2);
         var body = ((RectTransform)Body(dialog).Transform).GetComponent<DialogFrame>()!.Body;
         var slack = body.Size.Y - body.GetComponentInChildren<Column>()!.PreferredHeight;
         Assert.True(slack < 150, $"{slack} empty units around a one-line question");
@@ -71,8 +67,8 @@ public sealed class ModalWindowTests : IDisposable
         {
             var dialog = Dialog(message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
             dialog.SetMessageOKMode("Notice", message, "OK", Popup.PopupButtonType.Major, null, null, null);
-            game.UntilActive(dialog);
-            game.Frames(3);
+            Game.UntilActive(dialog);
+            Game.Frames(3);
             var panel = (RectTransform)Body(dialog).Transform;
             var body = panel.GetComponent<DialogFrame>()!.Body;
             var decide = (RectTransform)Body(dialog).Transform.Find("body/Column/buttons/decideButton")!;
@@ -113,16 +109,16 @@ public sealed class ModalWindowTests : IDisposable
 
         Assert.Equal(TypeX.AnimationState.Show, dialog.State);
         Assert.Contains(TypeX.OpenSound, sounds);
-        Assert.False(game.Manager.isEnableEscapeKey);
+        Assert.False(Game.Manager.isEnableEscapeKey);
         Assert.False(GroupOf(dialog, "modalWindowTextOnly").BlocksTouches);
         Assert.True(GroupOf(dialog, "outsideWindowBase").BlocksTouches);
         Assert.Equal("The gate is open.", Body(dialog).Message);
         Assert.False(dialog.CloseButtonShown);
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         Assert.Equal(1, opened);
-        Assert.True(game.Manager.isEnableEscapeKey);
+        Assert.True(Game.Manager.isEnableEscapeKey);
         Assert.True(GroupOf(dialog, "modalWindowTextOnly").BlocksTouches);
-        Assert.Equal(1, game.Scene.BackActionCount);
+        Assert.Equal(1, Game.Scene.BackActionCount);
         UISound.Played -= Listen;
     }
 
@@ -139,16 +135,16 @@ public sealed class ModalWindowTests : IDisposable
             () => decided.Add(UIManager.instance.GetView(ModalWindowTypeXController.ViewName) is null),
             () => decided.Add(false)
         );
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
 
         Click(Body(dialog).DecideButton);
         Click(Body(dialog).DecideButton);
-        Assert.Equal(0, game.Scene.BackActionCount);
-        Assert.False(game.Manager.isEnableEscapeKey);
-        game.UntilGone(dialog);
+        Assert.Equal(0, Game.Scene.BackActionCount);
+        Assert.False(Game.Manager.isEnableEscapeKey);
+        Game.UntilGone(dialog);
 
         Assert.Equal([true], decided);
-        Assert.Equal(0, game.Manager.EscapeKeyLockCount);
+        Assert.Equal(0, Game.Manager.EscapeKeyLockCount);
         Assert.Equal(UIManager.ModalSortingOrderBase, UIManager.instance.ModalSortingOrder);
     }
 
@@ -159,37 +155,37 @@ public sealed class ModalWindowTests : IDisposable
         var answers = new List<string>();
         dialog.SetMessageYesNoMode("Leave?", "Leave the guild?", () => answers.Add("yes"), () => answers.Add("no"));
 
-        Assert.False(game.PressBack());
-        game.UntilActive(dialog);
-        Assert.True(game.PressBack());
-        Assert.False(game.PressBack());
-        game.UntilGone(dialog);
+        Assert.False(Game.PressBack());
+        Game.UntilActive(dialog);
+        Assert.True(Game.PressBack());
+        Assert.False(Game.PressBack());
+        Game.UntilGone(dialog);
 
         Assert.Equal(["no"], answers);
-        Assert.Equal(0, game.Scene.BackActionCount);
+        Assert.Equal(0, Game.Scene.BackActionCount);
     }
 
     [Fact]
     public void Stacked_dialogs_close_top_first_and_the_screen_back_action_survives()
     {
         var screenBack = 0;
-        game.Scene.RegisterOnBack(() => screenBack++, false);
+        Game.Scene.RegisterOnBack(() => screenBack++, false);
         var lower = Dialog("lower");
         lower.SetFramedTextMode("Rules", "Each Escape closes one.", null);
         var upper = Dialog("upper");
         upper.SetMessageOKMode("Notice", "Top.", "OK", Popup.PopupButtonType.None, null, null);
-        game.UntilActive(upper);
-        game.UntilActive(lower);
+        Game.UntilActive(upper);
+        Game.UntilActive(lower);
         Assert.True(upper.canvas!.SortingOrder > lower.canvas!.SortingOrder);
 
-        game.PressBack();
-        game.UntilGone(upper);
+        Game.PressBack();
+        Game.UntilGone(upper);
         Assert.True(lower.IsAlive());
-        game.PressBack();
-        game.UntilGone(lower);
+        Game.PressBack();
+        Game.UntilGone(lower);
 
         Assert.Equal(0, screenBack);
-        Assert.Equal(1, game.Scene.BackActionCount);
+        Assert.Equal(1, Game.Scene.BackActionCount);
     }
 
     [Fact]
@@ -200,12 +196,12 @@ public sealed class ModalWindowTests : IDisposable
         var upper = Dialog("upper");
         var upperClosed = 0;
         upper.SetFramedTextMode("Notice", "Upper.", () => upperClosed++);
-        game.UntilActive(upper);
+        Game.UntilActive(upper);
 
         lower.Close();
-        game.UntilGone(lower);
-        game.PressBack();
-        game.UntilGone(upper);
+        Game.UntilGone(lower);
+        Game.PressBack();
+        Game.UntilGone(upper);
 
         Assert.Equal(1, upperClosed);
     }
@@ -222,10 +218,10 @@ public sealed class ModalWindowTests : IDisposable
         dialog.Close();
 
         Assert.Equal("One", dialog.Title);
-        Assert.Equal(1, game.Scene.BackActionCount);
+        Assert.Equal(1, Game.Scene.BackActionCount);
         Assert.Contains("modal window is already open.", logged.Warnings);
         Assert.Contains("modal window is already close.", logged.Warnings);
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
     }
 
     // Whatever ends a dialog's entry early (the dialog removed, or hidden with the screen under it) ends its hold on
@@ -237,16 +233,16 @@ public sealed class ModalWindowTests : IDisposable
     {
         var dialog = Dialog();
         dialog.SetFramedTextMode("Change", "Change the hero?", null);
-        Assert.Equal(1, game.Manager.EscapeKeyLockCount);
+        Assert.Equal(1, Game.Manager.EscapeKeyLockCount);
 
         if (how == "removed")
             UIManager.instance.RemoveView(dialog);
         else
             dialog.SceneObject.SetActive(false);
-        game.Frames(30);
+        Game.Frames(30);
 
-        Assert.Equal(0, game.Manager.EscapeKeyLockCount);
-        Assert.True(game.Manager.isEnableEscapeKey);
+        Assert.Equal(0, Game.Manager.EscapeKeyLockCount);
+        Assert.True(Game.Manager.isEnableEscapeKey);
     }
 
     [Fact]
@@ -261,14 +257,14 @@ public sealed class ModalWindowTests : IDisposable
             "Three gems.",
             () => taken++
         );
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         var body = dialog.Body<ModalWindowIconAndTextWidget>(ModalWindowTypeX.IconAndText)!;
         Assert.Equal("Three gems.", body.Message);
         Assert.Equal("helper_face_base_gold", body.Icon.imageName);
         Assert.False(dialog.CloseButtonShown);
 
-        game.PressBack();
-        game.UntilGone(dialog);
+        Game.PressBack();
+        Game.UntilGone(dialog);
         Assert.Equal(1, taken);
     }
 
@@ -278,7 +274,7 @@ public sealed class ModalWindowTests : IDisposable
         var dialog = Dialog();
         var closed = 0;
         dialog.SetFramedTextMode("Rules of the road", "Keep to the lanterns.", () => closed++);
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
 
         var body = dialog.Body<ModalWindowTextAndFrameWidget>(ModalWindowTypeX.FramedText)!;
         var frame = body.GetComponent<DialogFrame>()!;
@@ -287,7 +283,7 @@ public sealed class ModalWindowTests : IDisposable
         Assert.True(dialog.CloseButtonShown);
 
         Click(frame.CloseButton);
-        game.UntilGone(dialog);
+        Game.UntilGone(dialog);
         Assert.Equal(1, closed);
     }
 }

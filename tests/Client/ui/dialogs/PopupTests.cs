@@ -8,12 +8,8 @@ using Velk.Tests.Client.core.startup;
 namespace Velk.Tests.Client.ui.dialogs;
 
 [Collection(SceneCollection.Name)]
-public sealed class PopupTests : IDisposable
+public sealed class PopupTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     private static void Click(CommonButtonWidget button) => StartupSequenceFixture.Click(button);
 
     [Fact]
@@ -22,13 +18,13 @@ public sealed class PopupTests : IDisposable
         var first = Popup.ShowMessage("one", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
         var second = Popup.ShowMessage("two", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
         Assert.Equal((21001, 21002), (first.canvas!.SortingOrder, second.canvas!.SortingOrder));
-        game.Frames(1);
+        Game.Frames(1);
 
         Click(second.Widget.okButton);
-        game.UntilGone(second);
+        Game.UntilGone(second);
         Assert.Equal(21002, PopupController.SortOrder);
         Click(first.Widget.okButton);
-        game.UntilGone(first);
+        Game.UntilGone(first);
         Assert.Equal(21001, PopupController.SortOrder);
     }
 
@@ -49,7 +45,7 @@ public sealed class PopupTests : IDisposable
                 Popup.PopupButtonType.None,
                 0
             )!;
-            game.Frames(3);
+            Game.Frames(3);
             var panel = (RectTransform)popup.Widget.Transform;
             var body = panel.GetComponent<DialogFrame>()!.Body;
             var ok = popup.Widget.okButton.SceneObject.RectTransform!;
@@ -78,18 +74,18 @@ public sealed class PopupTests : IDisposable
 
         var first = Popup.ShowMessage("one", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
         var second = Popup.ShowMessage("two", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
-        game.Frames(1);
+        Game.Frames(1);
         Assert.Equal((DialogVeil.Full, DialogVeil.Stacked), (Dim(first), Dim(second)));
         Click(second.Widget.okButton);
-        game.UntilGone(second);
+        Game.UntilGone(second);
         Click(first.Widget.okButton);
-        game.UntilGone(first);
+        Game.UntilGone(first);
 
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         dialog.SetMessageOKMode("Notice", "Quit the game?", "OK", Popup.PopupButtonType.Major, null, null, null);
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         var over = Popup.ShowMessage("three", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
-        game.Frames(1);
+        Game.Frames(1);
         Assert.Equal(DialogVeil.Stacked, Dim(over));
     }
 
@@ -97,20 +93,20 @@ public sealed class PopupTests : IDisposable
     public void A_popup_met_while_the_screen_is_faded_to_black_stands_on_a_painting_until_the_fade_lifts()
     {
         var popup = Popup.ShowMessage("one", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
-        game.Frames(1);
+        Game.Frames(1);
         Assert.False(popup.ShowsBackdrop, "over a screen that shows, the popup needs no painting");
 
         CameraFade.FadeToBlack(0.2f, 0f, null);
-        game.World.FramesUntil(() => !CameraFade.IsFading());
-        game.Frames(1);
+        Game.World.FramesUntil(() => !CameraFade.IsFading());
+        Game.Frames(1);
         Assert.True(popup.ShowsBackdrop);
         var painting = popup.SceneObject.Transform.Find("backdrop")!.GetComponent<Image>()!;
         // Drawn under the popup's own dialog, not over it.
         Assert.True(painting.Transform.GetSiblingIndex() < popup.Widget.Transform.GetSiblingIndex());
 
         CameraFade.FadeFromBlack(0.2f, 0f, null);
-        game.World.FramesUntil(() => !CameraFade.IsFading());
-        game.Frames(1);
+        Game.World.FramesUntil(() => !CameraFade.IsFading());
+        Game.Frames(1);
         Assert.False(popup.ShowsBackdrop);
     }
 
@@ -118,7 +114,7 @@ public sealed class PopupTests : IDisposable
     public void The_back_key_runs_cancel_and_removes_only_the_popups_own_entry()
     {
         var screenBack = 0;
-        game.Scene.RegisterOnBack(() => screenBack++, false);
+        Game.Scene.RegisterOnBack(() => screenBack++, false);
         var answers = new List<string>();
         var popup = Popup.ShowMessage(
             "Quit?",
@@ -128,20 +124,20 @@ public sealed class PopupTests : IDisposable
             Popup.PopupButtonType.Major,
             Popup.PopupButtonType.Minor
         )!;
-        game.Manager.SetEnableEscapeKey(false);
-        game.Frames(1);
-        Assert.True(game.Manager.isEnableEscapeKey, "a popup forces the key on over held locks");
+        Game.Manager.SetEnableEscapeKey(false);
+        Game.Frames(1);
+        Assert.True(Game.Manager.isEnableEscapeKey, "a popup forces the key on over held locks");
 
-        game.PressBack();
-        game.UntilGone(popup);
+        Game.PressBack();
+        Game.UntilGone(popup);
 
         Assert.Equal(["cancel"], answers);
-        Assert.Equal(1, game.Scene.BackActionCount);
-        Assert.False(game.Manager.IsEscapeKeyEnabledForce());
-        game.PressBack();
+        Assert.Equal(1, Game.Scene.BackActionCount);
+        Assert.False(Game.Manager.IsEscapeKeyEnabledForce());
+        Game.PressBack();
         Assert.Equal(0, screenBack);
-        game.Manager.SetEnableEscapeKey(true);
-        game.PressBack();
+        Game.Manager.SetEnableEscapeKey(true);
+        Game.PressBack();
         Assert.Equal(1, screenBack);
     }
 
@@ -150,14 +146,14 @@ public sealed class PopupTests : IDisposable
     {
         var answers = new List<int>();
         var first = Popup.ShowMessage("Title", "First", () => answers.Add(1), null, 0, 0)!;
-        game.Frames(1);
+        Game.Frames(1);
         var second = Popup.ShowMessage("", "Second", () => answers.Add(2), null, 0, 0)!;
-        game.Frames(1);
+        Game.Frames(1);
 
         Assert.Same(first, second);
         Assert.Equal("Second", second.message);
         Assert.False(second.HeaderShown);
-        Assert.Equal(1, game.Scene.BackActionCount);
+        Assert.Equal(1, Game.Scene.BackActionCount);
         Click(second.Widget.okButton);
         Assert.Equal([1, 2], answers);
     }
@@ -167,17 +163,17 @@ public sealed class PopupTests : IDisposable
     {
         var restarts = 0;
         var popup = Popup.ShowMessage("Error", "Restart the game.", () => restarts++, Popup.PopupButtonType.Critical)!;
-        game.Frames(1);
+        Game.Frames(1);
 
         Click(popup.Widget.okButton);
         Click(popup.Widget.okButton);
-        game.PressBack();
-        game.Frames(2);
+        Game.PressBack();
+        Game.Frames(2);
 
         Assert.Equal(3, restarts);
         Assert.True(popup.IsAlive());
         Assert.False(popup.Widget.cancelButton.SceneObject.ActiveSelf);
-        Assert.Equal(1, game.Scene.BackActionCount);
+        Assert.Equal(1, Game.Scene.BackActionCount);
     }
 
     [Theory]
@@ -188,13 +184,13 @@ public sealed class PopupTests : IDisposable
         var answers = new List<string>();
         var popup = Popup.ShowMessage("Sure?", "Really?", () => answers.Add("ok"), () => answers.Add("cancel"), 0, 0)!;
         popup.Customize(null, null);
-        game.Frames(1);
+        Game.Frames(1);
         var button = pressOk ? popup.Widget.okButton : popup.Widget.cancelButton;
 
         // The event system selects what a finger presses: the common button's own touch area.
         EventSystem.Current!.SetSelected(button.button.SceneObject);
         Click(button);
-        game.UntilGone(popup);
+        Game.UntilGone(popup);
 
         Assert.Equal([closed], answers);
     }
@@ -203,38 +199,38 @@ public sealed class PopupTests : IDisposable
     public void A_popup_that_outlived_a_scene_change_leaves_the_new_scenes_back_actions_alone()
     {
         var popup = Popup.ShowMessage("n", "Notice", "It rains.", "OK", null, Popup.PopupButtonType.None)!;
-        game.Frames(1);
+        Game.Frames(1);
         var next = new RecordingScene(SceneType.Gacha, [], "gacha");
-        game.Manager.Fade(next, 0f, false);
-        game.World.FramesUntil(() => !game.Manager.IsChangingScene);
+        Game.Manager.Fade(next, 0f, false);
+        Game.World.FramesUntil(() => !Game.Manager.IsChangingScene);
         var gachaBack = 0;
         next.RegisterOnBack(() => gachaBack++, false);
 
         Assert.True(popup.IsAlive());
         Click(popup.Widget.okButton);
-        game.UntilGone(popup);
+        Game.UntilGone(popup);
 
         Assert.Equal(1, next.BackActionCount);
-        game.PressBack();
+        Game.PressBack();
         Assert.Equal(1, gachaBack);
     }
 
     [Fact]
     public void A_popup_over_a_dialog_closes_first_and_each_back_key_closes_exactly_one()
     {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         var answers = new List<string>();
         dialog.SetMessageYesNoMode("Sell?", "Sell the sword?", () => answers.Add("yes"), () => answers.Add("no"));
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         var popup = Popup.ShowMessage("Sure?", "Really?", null, () => answers.Add("cancel"), 0, 0)!;
-        game.Frames(1);
+        Game.Frames(1);
 
-        game.PressBack();
-        game.UntilGone(popup);
+        Game.PressBack();
+        Game.UntilGone(popup);
         Assert.True(dialog.IsAlive());
-        Assert.Equal(1, game.Scene.BackActionCount);
-        game.PressBack();
-        game.UntilGone(dialog);
+        Assert.Equal(1, Game.Scene.BackActionCount);
+        Game.PressBack();
+        Game.UntilGone(dialog);
 
         Assert.Equal(["cancel", "no"], answers);
     }

@@ -7,12 +7,8 @@ using Velk.Tests.Client.core.scenes;
 namespace Velk.Tests.Client.ui.dialogs;
 
 [Collection(SceneCollection.Name)]
-public sealed class QuestionPanelHeightTests : IDisposable
+public sealed class QuestionPanelHeightTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     // The first start's download question and the terms question stood in panels far taller than their words, with
     // wide empty bands above the words and below the buttons.
     [Theory]
@@ -20,7 +16,7 @@ public sealed class QuestionPanelHeightTests : IDisposable
     [InlineData("terms")]
     public void A_first_start_question_stands_in_a_panel_as_tall_as_its_words_and_buttons(string question)
     {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         if (question == "download")
             dialog.SetDataDownloadMode(
                 "Download",
@@ -32,8 +28,8 @@ public sealed class QuestionPanelHeightTests : IDisposable
             );
         else
             dialog.SetTermsMode(() => { }, () => { });
-        game.UntilActive(dialog);
-        game.Frames(3);
+        Game.UntilActive(dialog);
+        Game.Frames(3);
         Component body =
             question == "download"
                 ? dialog.Body<ModalWindowDataDownloadWidget>(ModalWindowTypeX.DataDownload)!

@@ -6,12 +6,8 @@ using Velk.Tests.Client.core.scenes;
 namespace Velk.Tests.Client.ui.dialogs;
 
 [Collection(SceneCollection.Name)]
-public sealed class ReviewReminderTests : IDisposable
+public sealed class ReviewReminderTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose() => game.Dispose();
-
     private static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
 
     private (ReviewReminderEvent reminder, ModalWindowTypeXController dialog) Open()
@@ -23,7 +19,7 @@ public sealed class ReviewReminderTests : IDisposable
                 ModalWindowTypeXController.ViewName,
                 ReviewReminderEvent.Instance
             )!;
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         return (reminder, dialog);
     }
 
@@ -36,7 +32,7 @@ public sealed class ReviewReminderTests : IDisposable
         Assert.False(dialog.CloseButtonShown);
         Assert.False(reminder.IsFinish());
         Click(dialog.ReviewReminder!.No);
-        game.UntilGone(dialog);
+        Game.UntilGone(dialog);
 
         Assert.True(reminder.IsFinish());
     }
@@ -45,8 +41,8 @@ public sealed class ReviewReminderTests : IDisposable
     public void The_back_key_finishes_the_reminder_as_not_now_does()
     {
         var (reminder, dialog) = Open();
-        Assert.True(game.PressBack());
-        game.UntilGone(dialog);
+        Assert.True(Game.PressBack());
+        Game.UntilGone(dialog);
         Assert.True(reminder.IsFinish());
     }
 

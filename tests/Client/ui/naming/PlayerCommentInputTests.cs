@@ -8,14 +8,12 @@ using VelkGameLib.KeywordFilter;
 namespace Velk.Tests.Client.ui.naming;
 
 [Collection(SceneCollection.Name)]
-public sealed class PlayerCommentInputTests : IDisposable
+public sealed class PlayerCommentInputTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose()
+    public override void Dispose()
     {
         Moderation.Checker = null;
-        game.Dispose();
+        base.Dispose();
     }
 
     // Without a signed-in player a passed comment has nowhere to be stored: it warns like a refused one.
@@ -25,15 +23,15 @@ public sealed class PlayerCommentInputTests : IDisposable
     public void A_comment_that_is_not_stored_warns_and_stays_to_edit(Result verdict)
     {
         Moderation.Checker = (_, answer) => answer(verdict);
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "mws2");
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "mws2");
         var closed = false;
         dialog.SetPlayerCommentMode("", () => closed = true);
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         var input = dialog.CommentInput!;
 
         input.InputField.Value = "Hello all";
         input.Decide();
-        game.World.FramesUntil(() =>
+        Game.World.FramesUntil(() =>
             UIManager.instance.GetView(
                 ModalWindowTypeXController.ViewName,
                 ModalWindowSPlayerNameInputWidget.WarningInstance

@@ -11,14 +11,12 @@ using VelkGameLib.KeywordFilter;
 namespace Velk.Tests.Client.ui.naming;
 
 [Collection(SceneCollection.Name)]
-public sealed class PlayerNameInputTests : IDisposable
+public sealed class PlayerNameInputTests : InDialogWorld
 {
-    private readonly DialogWorld game = new();
-
-    public void Dispose()
+    public override void Dispose()
     {
         Moderation.Checker = null;
-        game.Dispose();
+        base.Dispose();
     }
 
     [Theory]
@@ -31,9 +29,9 @@ public sealed class PlayerNameInputTests : IDisposable
 
     private ModalWindowSPlayerNameInputWidget OpenInput()
     {
-        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "mws2");
+        var dialog = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "mws2");
         dialog.SetPlayerNameMode("", null);
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         return dialog.PlayerNameInput!;
     }
 
@@ -75,7 +73,7 @@ public sealed class PlayerNameInputTests : IDisposable
         Assert.Equal(0, asked);
         Assert.False(input.done);
         // The notice stands narrower than the dialog it covers, by a clear margin on each side.
-        game.World.Frames(5);
+        Game.World.Frames(5);
         var notice = warning.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!.Transform as RectTransform;
         var under = input.Transform as RectTransform;
         Assert.True(notice!.Size.X <= under!.Size.X - 120, $"notice {notice.Size.X} over dialog {under.Size.X}");
@@ -92,7 +90,7 @@ public sealed class PlayerNameInputTests : IDisposable
         var confirm = Confirmation();
         Assert.Equal("Badword", confirm.UserName);
         confirm.RightButton.OnPointerClick(new PointerEventData(0));
-        game.World.FramesUntil(() => Open(ModalWindowSPlayerNameInputWidget.WarningInstance) is not null);
+        Game.World.FramesUntil(() => Open(ModalWindowSPlayerNameInputWidget.WarningInstance) is not null);
 
         Assert.False(input.done);
         Assert.Equal("Badword", input.InputField.Value);
@@ -116,7 +114,7 @@ public sealed class PlayerNameInputTests : IDisposable
         input.InputField.Value = "Rowan";
         input.Decide();
         Confirmation().LeftButton.OnPointerClick(new PointerEventData(0));
-        game.World.Frames(30);
+        Game.World.Frames(30);
 
         Assert.Equal(0, asked);
         Assert.False(input.done);
@@ -127,7 +125,7 @@ public sealed class PlayerNameInputTests : IDisposable
     private ModalWindowNameInputConfirmWidget Confirmation()
     {
         var confirm = Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!;
-        game.UntilActive(confirm);
+        Game.UntilActive(confirm);
         return confirm.Body<ModalWindowNameInputConfirmWidget>(ModalWindowTypeX.NameConfirm)!;
     }
 

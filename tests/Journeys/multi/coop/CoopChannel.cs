@@ -46,6 +46,24 @@ public sealed class CoopChannel(string folder)
         return value;
     }
 
+    /// <summary>
+    /// Tries <paramref name="attempt"/> until it succeeds, a second of frames apart, within
+    /// <paramref name="seconds"/>: what another game has just done reaches the service a moment after it says so,
+    /// later on a busy machine, and a player would try again. Answers whether it succeeded.
+    /// </summary>
+    public static bool Retried(JourneyDriver game, Func<bool> attempt, int seconds = 60)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!attempt())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
+                return false;
+            var pause = System.Diagnostics.Stopwatch.StartNew();
+            Until(game, () => pause.Elapsed > TimeSpan.FromSeconds(1), "a second's pause");
+        }
+        return true;
+    }
+
     /// <summary>Plays frames, giving the other processes real time, until the condition holds.</summary>
     public static void Until(JourneyDriver game, Func<bool> condition, string description, int seconds = 60)
     {

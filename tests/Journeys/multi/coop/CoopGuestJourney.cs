@@ -133,10 +133,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 CoopScreens.Wait(game, () => CoopScreens.InState(MultiplayHomeScene.State.StageSelect), "the quests");
                 channel.Await(game, "screen-shown");
                 // The master's switch reaches the service a moment after its screen shows it; a player would try again.
-                var found = false;
-                for (var attempt = 0; attempt < 3 && !found; attempt++)
-                    found = CoopScreens.JoinAtRandom(game);
-                Expect(found, "a random join finds the room");
+                Expect(CoopChannel.Retried(game, () => CoopScreens.JoinAtRandom(game)), "a random join finds the room");
                 CoopScreens.Wait(
                     game,
                     () => CoopScreens.Scene!.MatchingView!.partyWidget.members.Count(m => !m.isEmpty) == 2,
@@ -223,10 +220,10 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 PellimorRoomManager.Instance!.LeaveRoom(null, () => left = true);
                 CoopChannel.Until(game, () => left, "the lobby again");
                 // The master's switch reaches the service a moment after it says so; a player would try again.
-                var joined = false;
-                for (var attempt = 0; attempt < 5 && !joined; attempt++)
-                    joined = CoopRoomSwitch.JoinRandom(game, CoopScreens.Quest) is null;
-                Expect(joined, "a random join finds the room");
+                Expect(
+                    CoopChannel.Retried(game, () => CoopRoomSwitch.JoinRandom(game, CoopScreens.Quest) is null),
+                    "a random join finds the room"
+                );
                 CoopRoomSwitch.InRoomUntil(
                     game,
                     () => PellimorRoomManager.Instance!.GetRoomInfo()?.members.Count == 2,
@@ -278,6 +275,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
             () =>
             {
                 var roomId = int.Parse(channel.Await(game, "room2"));
+                CoopRoomSwitch.OutOfTheRoom(game, "the first room's end");
                 CoopRoomSwitch.Connect(game);
                 Expect(CoopRoomSwitch.JoinByNumber(game, roomId) is null, "the second room");
                 CoopRoomSwitch.InRoomUntil(

@@ -422,11 +422,16 @@ public class CoopJourney : NewPlayerJourney
         CoopRoomSwitch.Connect(game);
         var roomId = CoopRoomSwitch.CreateNumberedRoom(game, Episode, isVisible: false);
         channel.Say("room2", roomId.ToString());
+        // The guest first waits for the first room's end to reach its game, then may have to ask the service again
+        // until its old seat is let go: on a busy machine that takes a while, and a guest that fails says why.
         CoopRoomSwitch.InRoomUntil(
             game,
-            () => Manager.GetRoomInfo()?.members.Count == 2,
-            "the guest in the second room"
+            () => Manager.GetRoomInfo()?.members.Count == 2 || channel.Heard("failed") is not null,
+            "the guest in the second room",
+            180
         );
+        if (channel.Heard("failed") is { } failure)
+            throw new JourneyFailure("the other game failed: " + failure);
         Manager.mySyncPlayer!.SendGoBattleReady();
         CoopRoomSwitch.InRoomUntil(game, Manager.CheckAllMembersGoBattleReady, "everyone ready");
         CoopRoomSwitch.Go(game, Episode);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Velk.Engine.Hosting;
+using Velk.Platform;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.ServerAPI;
@@ -92,13 +93,34 @@ public static class CoopRoomSwitch
             : -1;
     }
 
-    public static int? JoinByNumber(JourneyDriver game, int roomId)
+    /// <summary>
+    /// Joins the room of that number. A game whose last room ended a moment ago may still be seated there by the
+    /// service, which takes a seat away only once it hears the seat's connection close: on a busy machine that comes
+    /// after the join, which the service refuses as already in a room. Such a join is asked again, every second, until
+    /// the service has let the old seat go, within <paramref name="seconds"/>.
+    /// </summary>
+    public static int? JoinByNumber(JourneyDriver game, int roomId, int seconds = 60)
     {
         var command = new MultiRoomSearch();
         command.request.roomId = roomId;
         var name = Send(game, command).roomName;
-        return Join(game, (ok, failed) => Manager.JoinRoom(name, ok, failed));
+        int? answer = null;
+        CoopChannel.Retried(
+            game,
+            () =>
+                (answer = Join(game, (ok, failed) => Manager.JoinRoom(name, ok, failed)))
+                != RoomErrorCodes.AlreadyInRoom,
+            seconds
+        );
+        return answer;
     }
+
+    /// <summary>
+    /// Plays frames until this game has let go of the room it was in: a room whose master leaves mid-battle ends
+    /// for its other members when the master's leaving reaches them, which may come after the master has said so.
+    /// </summary>
+    public static void OutOfTheRoom(JourneyDriver game, string description, int seconds = 60) =>
+        CoopChannel.Until(game, () => PellimorRoomManager.Instance?.GetRoomInfo() is null, description, seconds);
 
     public static int? JoinRandom(JourneyDriver game, int episodeId) =>
         Join(

@@ -134,9 +134,9 @@ public sealed class RoomHubTests : IAsyncLifetime
         Assert.Equal(a.PlayerId, (int)joined.properties!["userId"]!);
         Assert.Equal([a.PlayerId, b.PlayerId], joined.members!.Select(m => m.userId));
         Assert.Equal(made.actorNumber, joined.masterActorNumber);
-        Assert.Equal(b.PlayerId, (await entered.Task.WaitAsync(TimeSpan.FromSeconds(10))).userId);
-        Assert.Equal(100001, (int)(await echoed.Task.WaitAsync(TimeSpan.FromSeconds(10)))["roomId"]!);
-        var message = await heard.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(b.PlayerId, (await Within(entered.Task)).userId);
+        Assert.Equal(100001, (int)(await Within(echoed.Task))["roomId"]!);
+        var message = await Within(heard.Task);
         Assert.Equal((a.PlayerId, 1), (message.senderUserId, message.objectId));
         Assert.Equal([1, 2], message.values[1].bytes);
     }

@@ -111,7 +111,9 @@ public sealed class Gate : FieldObject
 
     public override void Update(ref MapObject record)
     {
-        if (!toldHowItOpens && record.animation == Animation.Closed)
+        if (toldHowItOpens)
+            wordingNow = HowItOpens(ref record);
+        else if (record.animation == Animation.Closed)
             TellHowItOpensWhenNear(ref record);
         PointAtLastGuards(ref record);
         if (!IsSkipBackAnimation() && record.animation == prevAnimation)
@@ -148,19 +150,30 @@ public sealed class Gate : FieldObject
         if (distance > GateNotice.Near)
             return;
         toldHowItOpens = true;
+        wordingNow = HowItOpens(ref record);
+        if (GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } view })
+            view.Notices.TellAsItStands(() => wordingNow);
+    }
+
+    // The words of how the gate opens as its record stands now; none once it is open or the fight is decided. Read
+    // again when the notice's turn comes: the officer it named may have fallen while it waited behind other banners.
+    private (string Key, string[] Values)? wordingNow;
+
+    private static (string Key, string[] Values)? HowItOpens(ref MapObject record)
+    {
+        if (
+            record.animation != Animation.Closed
+            || GameSceneManager.Instance?.currentScene is BattleScene { battlePerformer.FightDecided: true }
+        )
+            return null;
+        var map = MapEngine.SharedInstance();
         var holder =
             record.targetId is >= 0 and < MapEngine.MapObjectSlots
             && map.FieldObjects[record.targetId] is { } officer
             && MasterAsset.Get(officer.GetAssetId()) is { } asset
                 ? MasterText.Localize(asset.name)
                 : null;
-        if (
-            GateNotice.Wording(record.level > 0, holder, record.animationTimer, PellimorPlugin.GetFrameRate())
-            is not var (key, values)
-        )
-            return;
-        if (GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } view })
-            view.Notices.Tell(key, values);
+        return GateNotice.Wording(record.level > 0, holder, record.animationTimer, PellimorPlugin.GetFrameRate());
     }
 
     // The record gives how many of its company still stand as its hit points and, once no officer holds it, where the

@@ -59,7 +59,9 @@ public sealed partial class Soldier
             return;
         foreach (var other in allies)
         {
-            if (ReferenceEquals(other, this) || other.GetFieldObjectUI() is not { } near || !near.IsShownCursor())
+            // Another soldier's gauges are read where they stand, without its body handed out.
+            var gauges = other is Soldier soldier ? soldier.ui : other.GetFieldObjectUI();
+            if (ReferenceEquals(other, this) || gauges is not { } near || !near.IsShownCursor())
                 continue;
             if (Vector3.DistanceSquared(AnchorOf(other, near), here) < CursorSpacing * CursorSpacing)
                 return;

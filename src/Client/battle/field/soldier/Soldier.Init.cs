@@ -97,6 +97,9 @@ public sealed partial class Soldier
             FieldObjectUI.HP_GAUGE_DEFAULT_Y,
             0f
         );
+        // A crowd soldier's body may stand behind where the update holds it: its markers ask the soldier.
+        if (crowd is not null)
+            ui.ReadPlacesFrom(this);
         if (!record.IsAllySoldier)
             return;
         ui.CreateCursor();
@@ -132,6 +135,8 @@ public sealed partial class Soldier
             body.TickWith(engine.Figures);
         character = body;
         bodyPlacement = body.Transform;
+        if (crowd is not null)
+            body.KeptBy(this);
         model = body;
         return true;
     }

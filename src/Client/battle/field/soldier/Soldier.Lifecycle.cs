@@ -16,8 +16,8 @@ public sealed partial class Soldier
         isVisible = true;
         if (crowd is not null && character is not null)
         {
-            // Switched on again, its layers and shadow may read the body's placement before the next update hands
-            // them the arrays' place.
+            // Switched on again, its layers may read the body's placement before the next update hands them the
+            // arrays' place; its disc lies where it was last handed, and is handed the place noted here.
             PlaceBodyNow();
             crowd.Note(slot, character, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
             crowd.Shown[slot] = true;
@@ -43,6 +43,7 @@ public sealed partial class Soldier
         PlaceBodyNow();
         if (ui is not null)
         {
+            ui.ReadPlacesFrom(null);
             ui.DestroyCursor();
             ui.Destroy();
         }
@@ -56,6 +57,7 @@ public sealed partial class Soldier
     {
         if (character.IsAlive())
         {
+            character!.KeptBy(null);
             character!.StepOnItsOwn(null);
             character.Refresh();
             SceneObject.Destroy(character.SceneObject);
@@ -117,6 +119,7 @@ public sealed partial class Soldier
         // Without a pool to take it the body is destroyed below, rather than left standing on the field.
         if (character.IsAlive() && FTMeshPool.GetInstance() is { } pool)
         {
+            character!.KeptBy(null);
             // The pool serves effects too, whose figures tick from the list.
             character!.StepOnItsOwn(null);
             pool.Retain(character!);

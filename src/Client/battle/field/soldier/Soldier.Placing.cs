@@ -7,22 +7,19 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// Where a crowd soldier's body stands is held by the soldier and the crowd's arrays, which the drawing of its first
-/// layer, its shadow disc, its bars and the queries read. The body's own placement is written only in a frame that
-/// something else may read it: a shown bar, cursor or marker, a blow or a change of hit points, a condition's
-/// trigger, a join, the figures facing the camera, a new motion, an effect playing on it or hung on it, a figure of
-/// more than one layer or one drawn by its renderer, a shadow drawn as a picture, and from the moment anyone is
-/// handed the body, its model or its scene object. A quiet soldier that only walks or stands moves no object at all.
+/// layer, its shadow disc, its bars, cursor and numbers and the queries read. The body's own placement is written only
+/// in a frame that something else may read it: a condition's trigger, a join, the figures facing the camera, a frame
+/// of its figure that starts an effect or a bullet, an effect playing on it or hung on it, a figure of more than one
+/// layer or one drawn by its renderer, a shadow drawn as a picture, and from the moment anyone is handed the body,
+/// its model or its scene object. A soldier that walks, stands, changes motion or is struck moves no object at all.
 /// </summary>
 public sealed partial class Soldier
 {
     // At the update's start: whether anything but the crowd's arrays may read the body's placement during the update.
+    // The bars, the cursor and the numbers of a blow ask the soldier where their anchors stand (PlaceOf below).
     private bool BodyIsRead(ref MapObject record) =>
         crowd is null
         || bodyHandedOut
-        || (ui is not null && (ui.HasShownPart || ui.IsShownCursor()))
-        || record.hp != prevHp
-        || record.hpDiffNum > 0
-        || storedHpDiff != 0
         || effectTriggerHistroy != 0
         || record.animation == Animation.Join
         || isEndBillBoard
@@ -41,6 +38,24 @@ public sealed partial class Soldier
             || (body.GetEffectPlayer() is { } player && player.IsPlayingAny);
     }
 
+    /// <summary>
+    /// Where a part of the body stands in the world, worked out from where the update holds the body (the chain's
+    /// product, bit for bit), so that the gauges' anchor and the "hit" point a number starts from are read without the
+    /// body's placement written.
+    /// </summary>
+    public Vector3 PlaceOf(Transform part)
+    {
+        if (bodyPlacement is not { } body || !character.IsAlive())
+            return part.Position;
+        if (ReferenceEquals(part, body))
+            return CrowdSlots.BodyWorld(body, bodyAt, bodyScale).Translation;
+        if (ReferenceEquals(part.Parent, body))
+            return (part.LocalMatrix * CrowdSlots.BodyWorld(body, bodyAt, bodyScale)).Translation;
+        // Deeper than the body's own parts, the part follows the chain: the body is brought up to date first.
+        PlaceBodyNow();
+        return part.Position;
+    }
+
     /// <summary>The body, once handed out: its placement is written every frame from then on.</summary>
     private MeshFieldObject? HandOutBody()
     {
@@ -50,6 +65,9 @@ public sealed partial class Soldier
         PlaceBodyNow();
         return character;
     }
+
+    // The figure's frames are about to start an effect or a bullet from it.
+    void MeshFieldObject.IPlacementKeeper.PlaceNow() => PlaceBodyNow();
 
     /// <summary>Brings the body's placement up to what the update holds, and writes it as it moves for the frame.</summary>
     private void PlaceBodyNow()

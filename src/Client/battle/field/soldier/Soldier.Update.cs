@@ -91,8 +91,7 @@ public sealed partial class Soldier
         direction = FacingOf(record.direction, prevDirection);
         if (record.animation != prevAnimation || direction != prevDirection || IsSkipBackAnimation())
         {
-            // A motion may start effects on the body, or sounds and markers read from it.
-            PlaceBodyNow();
+            // A motion only names the frames to show: the effects its frames start have the body placed as they start.
             PlayMotion(ref record);
             prevAnimation = record.animation;
             prevDirection = direction;

@@ -13,7 +13,11 @@ namespace Velk.Service.Pellimor;
 /// An ordinary foot soldier, drawn as a pre-rendered 2D figure taken from the shared mesh pool. The simulation's
 /// record drives where it stands, which of eight ways it faces and which motion it shows.
 /// </summary>
-public sealed partial class Soldier : FieldObject, IPoolObject
+public sealed partial class Soldier
+    : FieldObject,
+        IPoolObject,
+        FieldObjectUI.IPartPlaces,
+        MeshFieldObject.IPlacementKeeper
 {
     public const float JOIN_DISTANCE = 5f;
     public const int JOIN_DURATION = 30;
@@ -85,6 +89,10 @@ public sealed partial class Soldier : FieldObject, IPoolObject
 
     public override SceneObject? GetSceneObject() =>
         HandOutBody() is { } body && body.IsAlive() ? body.SceneObject : null;
+
+    /// <summary>A shown crowd soldier stands where the arrays say, its body not handed out; any other is asked its body.</summary>
+    public override bool TryGetPlace(out Vector3 place) =>
+        crowd is not null && crowd.TryGetPlace(slot, out place) || base.TryGetPlace(out place);
 
     public override bool HasThisCollider(Collider collider) => false;
 

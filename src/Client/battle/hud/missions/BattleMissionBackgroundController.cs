@@ -9,7 +9,8 @@ public sealed class BattleMissionBackgroundController : PellimorViewController
     public const string ViewName = "battleMissionBackground";
     public const int SortingOrder = (int)UICanvasSortOrder.BattleMissionBg;
 
-    private static readonly Velk.Engine.Color NoCaptureColor = new(0x10 / 255f, 0x1A / 255f, 0x33 / 255f);
+    // Without a still the field itself shows through, under the shade, as the battle's cameras go on drawing it.
+    private static readonly Velk.Engine.Color NoCaptureColor = new(0f, 0f, 0f, 0f);
 
     // The shade that lifts the banners' buttons off the still: darkest at the bottom edge, gone at its top.
     public static readonly Velk.Engine.Color ShadeColor = Velk.Engine.Color.Html("#05091480");
@@ -29,7 +30,7 @@ public sealed class BattleMissionBackgroundController : PellimorViewController
 
     public void Init(Sprite? screenshot)
     {
-        // The still shows as captured; without one the backdrop is the night panel colour rather than a white sheet.
+        // The still shows as captured; without one the backdrop is clear rather than a white or a black sheet.
         var tint = screenshot is null ? NoCaptureColor : Velk.Engine.Color.White;
         var modal = AddModalBackground(null, null, tint, null);
         // The still is no named picture: it is shown as it is, never swapped for the missing-picture placeholder.

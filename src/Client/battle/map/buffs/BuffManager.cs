@@ -142,9 +142,8 @@ public class BuffManager
     // Whether the buff's word was said over someone standing close by a moment ago; if not, it is said here now.
     private bool SaidNearby(FieldObject target, int buff)
     {
-        if (target.GetSceneObject() is not { } holder)
+        if (!target.TryGetPlace(out var at))
             return false;
-        var at = holder.Transform.Position;
         foreach (var said in wordsSaid)
         {
             var d = said.at - at;

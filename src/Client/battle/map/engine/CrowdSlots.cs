@@ -81,12 +81,9 @@ public sealed partial class CrowdSlots
         var body = figure.Transform;
         var parent = body.Parent;
         parents[slot] = parent;
-        var turn = body.LocalRotation;
-        Turn[slot] = turn;
+        Turn[slot] = body.LocalRotation;
         Scale[slot] = scale;
-        var world = Transform.Compose(at, turn, scale);
-        if (parent is not null)
-            world *= parent.LocalToWorld;
+        var world = BodyWorld(body, at, scale);
         Place[slot] = world.Translation;
         (noted, notedSlot) = (world, slot);
         Anchor[slot] = (anchor.LocalMatrix * world).Translation;
@@ -98,6 +95,18 @@ public sealed partial class CrowdSlots
         var ground = (shadow.LocalMatrix * world).Translation;
         Ground[slot] = ground;
         disc.LayAt(ground, (shadow.LocalScale * (parent is null ? scale : scale * parent.LossyScale)).X);
+    }
+
+    /// <summary>
+    /// The world matrix of a body held at <paramref name="at"/> and <paramref name="scale"/> under its parent, whatever
+    /// its placement holds: its own turn, the place and scale, times the parent's placement, the chain's product.
+    /// </summary>
+    public static Matrix4x4 BodyWorld(Transform body, Vector3 at, Vector3 scale)
+    {
+        var world = Transform.Compose(at, body.LocalRotation, scale);
+        if (body.Parent is { } parent)
+            world *= parent.LocalToWorld;
+        return world;
     }
 
     /// <summary>

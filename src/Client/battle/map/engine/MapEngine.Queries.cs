@@ -97,10 +97,10 @@ public sealed partial class MapEngine
     {
         if (Crowd.TryGetPlace(id, out place))
             return true;
-        if (AtSlot(id)?.GetSceneObject() is not { } scene)
-            return false;
-        place = scene.Transform.Position;
-        return true;
+        if (AtSlot(id) is { } figure)
+            return figure.TryGetPlace(out place);
+        place = default;
+        return false;
     }
 
     public bool TryGetAssetNameByMapObjectId(int id, out string? name)

@@ -166,13 +166,15 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
     /// <summary>Whether the target stands close enough to the steered hero for its hit effect to light the hero.</summary>
     protected virtual bool NearSteeredHero(int targetId)
     {
+        // Only the target's place is read: a struck soldier's body is not handed out for it.
         if (
-            Target(targetId)?.GetSceneObject() is not { } target
+            Target(targetId) is not { } target
+            || !target.TryGetPlace(out var at)
             || !MapEngine.SharedInstance().TryGetControlCharacter(out SceneObject? hero)
             || hero is null
         )
             return false;
-        var d = target.Transform.Position - hero.Transform.Position;
+        var d = at - hero.Transform.Position;
         return d.X * d.X + d.Z * d.Z <= NEAR_HERO_RADIUS * NEAR_HERO_RADIUS;
     }
 

@@ -52,6 +52,24 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
     public static BattleLineMessageEvent FieldNotice(string textKey, params string[] values) =>
         new(default, 0) { TextKey = textKey, Values = values };
 
+    /// <summary>
+    /// A notice of what the field shows, worded as <paramref name="wording"/> gives it when its turn comes: a gate's
+    /// officer can fall, or the gate open, while its notice waits behind other banners, and the words it was told in
+    /// then asked for what was already done. Null words when its turn comes: the notice has nothing left to say.
+    /// </summary>
+    public static BattleLineMessageEvent FieldNotice(
+        (string Key, string[] Values) told,
+        Func<(string Key, string[] Values)?> wording
+    ) =>
+        new(default, 0)
+        {
+            TextKey = told.Key,
+            Values = told.Values,
+            Wording = wording,
+        };
+
+    private Func<(string Key, string[] Values)?>? Wording { get; init; }
+
     /// <summary>A notice's text: its key's words with its values put in.</summary>
     public static string NoticeText(string textKey, IReadOnlyList<string> values)
     {
@@ -140,7 +158,15 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
         // the cut-in has since made good or moot, so it gives way for good instead.
         if (eventMessage is not null)
             eventMessage.StandsAside = GivesWayToCutin ? null : () => CutinShown;
-        if (TextKey is { } key)
+        (string Key, string[] Values)? now = null;
+        if (Wording is { } reword && (now = reword()) is null)
+        {
+            SetFinish();
+            yield break;
+        }
+        if (now is var (nowKey, nowValues))
+            eventMessage?.ShowMessage(NoticeText(nowKey, nowValues));
+        else if (TextKey is { } key)
             eventMessage?.ShowMessage(NoticeText(key, Values));
         else if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
             eventMessage?.ShowMessage(BannerText(row.text));

@@ -58,6 +58,26 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     }
 
     /// <summary>
+    /// Tells what the field shows as <see cref="Tell"/> does, in the words <paramref name="wording"/> gives: now, and
+    /// again when the notice's turn comes, so that one which waited while the field changed says what holds then, or
+    /// nothing once <paramref name="wording"/> has nothing to ask.
+    /// </summary>
+    public void TellAsItStands(Func<(string Key, string[] Values)?> wording) => TellAsItStands(wording, wording());
+
+    private void TellAsItStands(Func<(string Key, string[] Values)?> wording, (string Key, string[] Values)? words)
+    {
+        if (words is not { } told)
+            return;
+        waiting.RemoveAll(e => !pending(e));
+        if (waiting.Exists(e => e.TextKey == told.Key && e.Values.SequenceEqual(told.Values)))
+            return;
+        var notice = BattleLineMessageEvent.FieldNotice(told, wording);
+        waiting.Add(notice);
+        tell(notice);
+        Said?.Invoke(BattleLineMessageEvent.NoticeText(told.Key, told.Values));
+    }
+
+    /// <summary>
     /// Tells a count the field shows (the foes left, a gate's last guards), as <see cref="Tell"/> does. A count can
     /// fall faster than the notices, a few seconds each, can say it: the same count still waiting its turn, in these
     /// words or in any of <paramref name="sameCount"/> (the count told otherwise), is withdrawn for the newer one, so
@@ -70,6 +90,22 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
             || (e.TextKey == textKey || Array.IndexOf(sameCount, e.TextKey) >= 0) && !e.AnswersPress && Withdrawn(e)
         );
         Tell(textKey, count);
+    }
+
+    /// <summary>
+    /// Tells a count as <see cref="TellCount"/> does, with the number <paramref name="count"/> gives when the notice's
+    /// turn comes: waiting behind the banners, "Foes left: 793" showed beside "Defeated 91", the two no longer one
+    /// count. A count of none by then (null) says nothing.
+    /// </summary>
+    public void TellCountAsItStands(string textKey, Func<string?> count, params string[] sameCount)
+    {
+        if (count() is not { } now)
+            return;
+        waiting.RemoveAll(e =>
+            !pending(e)
+            || (e.TextKey == textKey || Array.IndexOf(sameCount, e.TextKey) >= 0) && !e.AnswersPress && Withdrawn(e)
+        );
+        TellAsItStands(() => count() is { } shown ? (textKey, [shown]) : null, (textKey, [now]));
     }
 
     // Takes a notice that has not started out of the queue; one already showing stays.

@@ -224,7 +224,7 @@ public sealed partial class FieldObjectUI
         var top = MathF.Max(CursorOffsetY, plateTop) + PlateTop;
         var half = PlateHalfWidth * pixels.Height / pixels.Width;
         // From the hero's feet: numbers on its body would hide the hero the player steers.
-        var feet = MathF.Min(main.WorldToViewportPoint(Transform.Position).Y, viewPoint.Y);
+        var feet = MathF.Min(main.WorldToViewportPoint(PlaceOf(Transform)).Y, viewPoint.Y);
         var min = ConvertMainCamScreenPosToUICamScreenPos(
             main.ViewportToScreenPoint(viewPoint with { X = viewPoint.X - half, Y = feet })
         );
@@ -241,7 +241,7 @@ public sealed partial class FieldObjectUI
     {
         if (Indicator is not { } indicator || refPosHpBarOrigin is null || MainCamera is not { } main)
             return;
-        var over = refPosHpBarOrigin.Position + new Vector3(0f, CapturePointLetterHeight, 0f);
+        var over = PlaceOf(refPosHpBarOrigin) + new Vector3(0f, CapturePointLetterHeight, 0f);
         var pixel = ConvertMainCamScreenPosToUICamScreenPos(main.WorldToScreenPoint(over));
         if (indicator.SceneObject.RectTransform is { } rect && FieldObjectUIContainer.GetInstance() is { } container)
         {
@@ -365,7 +365,7 @@ public sealed partial class FieldObjectUI
     {
         if (MainCamera is not { } main)
             return Vector3.Zero;
-        var screen = main.WorldToScreenPoint(RefPosHpBarOrigin.Position);
+        var screen = main.WorldToScreenPoint(PlaceOf(RefPosHpBarOrigin));
         var lifted = barLift * main.PixelViewport.Height;
         return ConvertMainCamScreenPosToUICamScreenPos(
             screen with

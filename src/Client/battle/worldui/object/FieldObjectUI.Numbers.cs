@@ -11,7 +11,7 @@ public sealed partial class FieldObjectUI
     /// <summary>Plays a damage or heal number off the object, from its root or from its number anchor.</summary>
     public void ApplyDamage(uint value, bool root)
     {
-        var position = root ? Transform.Position : FlyNumberOrigin;
+        var position = root ? PlaceOf(Transform) : FlyNumberOrigin;
         ApplyDamage(value, position with { Y = position.Y + (root ? flyNumberOffsetY : 0f) });
     }
 
@@ -20,7 +20,7 @@ public sealed partial class FieldObjectUI
     {
         get
         {
-            var position = (refPosFlyNumberOrigin ?? Transform).Position;
+            var position = PlaceOf(refPosFlyNumberOrigin ?? Transform);
             return position with { Y = position.Y + flyNumberOffsetY };
         }
     }
@@ -241,7 +241,7 @@ public sealed partial class FieldObjectUI
         flyText.Transform.LocalScale = new Vector3(BuffTextScale);
         flyText.Transform.LocalRotation = Quaternion.Identity;
         // Texts live on the canvas, whose world is the UI camera's pixel grid on the shown plane.
-        var w = ConvertMainCamScreenPosToUICamScreenPos(MainCamera!.WorldToScreenPoint(RefPosHpBarOrigin.Position));
+        var w = ConvertMainCamScreenPosToUICamScreenPos(MainCamera!.WorldToScreenPoint(PlaceOf(RefPosHpBarOrigin)));
         var k = shownBuffTextCount++;
         WakeTicks();
         var pixel = new Vector2(w.X, w.Y + k * BUFF_TEXT_OFFSET_Y * UIPixelsPerUnit());

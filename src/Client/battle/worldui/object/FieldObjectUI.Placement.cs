@@ -7,6 +7,26 @@ public sealed partial class FieldObjectUI
 {
     private static Camera? MainCamera => Camera.Main;
 
+    /// <summary>
+    /// An owner that holds where its body stands apart from the body's placement, and answers where a part of the
+    /// body stands in the world from that, with the bits the placement chain would give.
+    /// </summary>
+    public interface IPartPlaces
+    {
+        Vector3 PlaceOf(Transform part);
+    }
+
+    // Whoever answers for the body's parts; without one, each part is read from its own placement.
+    private IPartPlaces? partPlaces;
+
+    /// <summary>
+    /// Reads where the anchors stand from <paramref name="owner"/> rather than from their placements, or from the
+    /// placements again with none: the bars, the cursor, the numbers, the buff texts and the plates all ask it.
+    /// </summary>
+    public void ReadPlacesFrom(IPartPlaces? owner) => partPlaces = owner;
+
+    private Vector3 PlaceOf(Transform part) => partPlaces?.PlaceOf(part) ?? part.Position;
+
     /// <summary>Whether any bar, cursor or indicator is shown, so that placing them has something to do.</summary>
     public bool HasShownPart =>
         isInitialized
@@ -17,7 +37,7 @@ public sealed partial class FieldObjectUI
     public void UpdatePosition()
     {
         if (HasShownPart)
-            UpdatePosition(refPosHpBarOrigin!.Position);
+            UpdatePosition(PlaceOf(refPosHpBarOrigin!));
     }
 
     /// <summary>Places every shown part from the anchor's world place, which the caller already holds.</summary>
@@ -84,7 +104,7 @@ public sealed partial class FieldObjectUI
 
     private Vector3? AnchorView() =>
         refPosHpBarOrigin is not null && MainCamera is { } main
-            ? main.WorldToViewportPoint(refPosHpBarOrigin.Position)
+            ? main.WorldToViewportPoint(PlaceOf(refPosHpBarOrigin))
             : null;
 
     private static Vector3? Place(FieldGauge? gauge, bool shown, Vector3 viewPoint, float offsetY)

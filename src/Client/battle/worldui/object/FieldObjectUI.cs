@@ -88,6 +88,7 @@ public sealed partial class FieldObjectUI : Component
         FieldObjectUIContainer.GetInstance()?.SoldierGauges.Leave(this);
         refPosHpBarOrigin = refPosHp;
         refPosFlyNumberOrigin = refPosNumber;
+        partPlaces = null;
         type = objectType;
         isFadeOutHpGauge = isFadeOutHp;
         isUsingPooledHpGauge = FieldObjectUIContainer.IsUsingPooledHpGaugeType(objectType);

@@ -140,14 +140,22 @@ public sealed class BuildingTests : MapFixture
             3
         );
 
-    [Fact]
-    public void A_capture_point_shows_its_letter_and_score_and_takes_the_colour_of_the_side_capturing_it()
+    // The colour the tower and flag take: the side capturing the point, or with no one capturing it the side that
+    // holds it. A point the party took and walked off turned them back to white while its bar stood full and blue.
+    [Theory]
+    [InlineData(1, 2, 12)] // the party captures it while the foe is ahead
+    [InlineData(0, 1, 50)] // the party holds it in full and has walked off
+    public void A_capture_point_shows_its_letter_and_score_and_takes_the_colour_of_the_side_capturing_or_holding_it(
+        int capturing,
+        int advantaging,
+        int value
+    )
     {
         CapturePoint.ScoreSource = _ => new DominationScore
         {
-            capturing = 1,
-            advantaging = 2,
-            value = 12,
+            capturing = capturing,
+            advantaging = advantaging,
+            value = value,
             maxValue = 50,
         };
         Put(0, PointAsset);
@@ -156,35 +164,13 @@ public sealed class BuildingTests : MapFixture
         Frame();
 
         var second = (CapturePoint)Engine.FieldObjects[1]!;
-        Assert.Equal("B\n12 / 50", CapturePoint.FormatScore(second.Name, CapturePoint.ScoreSource(1)));
+        Assert.Equal($"B\n{value} / 50", CapturePoint.FormatScore(second.Name, CapturePoint.ScoreSource(1)));
         var colours = second
             .Instance!.GetComponentsInChildren<Renderer>()
             .Select(r => r.Material!.GetColor("_Color"))
             .Distinct();
         Assert.Equal([CapturePoint.GetTeamColor(1)], colours);
         Assert.Equal(Color.White, CapturePoint.GetTeamColor(0));
-    }
-
-    // A point the party took and walked off turned its tower and flag back to white while its bar stood full and blue.
-    [Fact]
-    public void A_capture_point_the_party_holds_and_walks_off_keeps_its_colour()
-    {
-        CapturePoint.ScoreSource = _ => new DominationScore
-        {
-            capturing = 0,
-            advantaging = 1,
-            value = 50,
-            maxValue = 50,
-        };
-        Put(0, PointAsset);
-        Frame();
-        Frame();
-
-        var colours = ((CapturePoint)Engine.FieldObjects[0]!)
-            .Instance!.GetComponentsInChildren<Renderer>()
-            .Select(r => r.Material!.GetColor("_Color"))
-            .Distinct();
-        Assert.Equal([CapturePoint.GetTeamColor(1)], colours);
     }
 
     [Theory]
@@ -301,35 +287,27 @@ public sealed class BuildingTests : MapFixture
             )
         );
 
-    [Fact]
-    public void A_building_hidden_by_its_record_goes_inactive_and_shows_again_without_a_new_start()
+    [Theory]
+    [InlineData(TurretAsset, 0, 3)]
+    [InlineData(SpikeAsset, 2, 1)] // a spike trap follows bit zero alone
+    public void A_building_hidden_by_its_record_goes_inactive_and_shows_again_without_a_new_start(
+        int assetId,
+        int hidden,
+        int shown
+    )
     {
-        var turret = Spawn<Turret>(TurretAsset);
+        var building = Spawn<Building>(assetId);
 
-        Objects[0].typeSpecific = 0;
+        Objects[0].typeSpecific = hidden;
         Frame();
-        Assert.False(turret.GetSceneObject()!.ActiveSelf);
-        Assert.False(turret.IsAppearance());
+        Assert.False(building.GetSceneObject()!.ActiveSelf);
+        Assert.False(building.IsAppearance());
 
-        Objects[0].typeSpecific = 3;
+        Objects[0].typeSpecific = shown;
         Frame();
-        Assert.True(turret.GetSceneObject()!.ActiveSelf);
-        Assert.True(turret.IsAppearance());
-        Assert.Same(turret, Engine.FieldObjects[0]);
-    }
-
-    [Fact]
-    public void A_spike_trap_follows_bit_zero_alone()
-    {
-        var trap = Spawn<SpikeTrap>(SpikeAsset);
-
-        Objects[0].typeSpecific = 2;
-        Frame();
-        Assert.False(trap.GetSceneObject()!.ActiveSelf);
-
-        Objects[0].typeSpecific = 1;
-        Frame();
-        Assert.True(trap.GetSceneObject()!.ActiveSelf);
+        Assert.True(building.GetSceneObject()!.ActiveSelf);
+        Assert.True(building.IsAppearance());
+        Assert.Same(building, Engine.FieldObjects[0]);
     }
 
     [Fact]

@@ -595,14 +595,16 @@ public sealed class SoldierTests : MapFixture
             ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
             World.RunFrame(draw: false);
         }
+        var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
         Enlist(0);
         Enlist(1);
         Enlist(2);
         for (var i = 0; i < 8; i++)
             Step();
         var crowd = Engine.Crowd;
-        var quiet = crowd.Figures[0]!.Transform;
-        var version = quiet.Version;
+        var version = crowd.Figures[0]!.Transform.Version;
         At(2).GetSceneObject();
 
         var steps = new (Vector3 To, int Hp)[]
@@ -611,29 +613,55 @@ public sealed class SoldierTests : MapFixture
             (new(3.5f, -1.7f, 0), 37),
             (new(3.62f, -1.5f, 0), 37),
         };
-        var before = Objects[1].hp;
+        // The figures call an effect and a bullet on their second frame, which read where the body stands.
+        var versions = new[] { version, crowd.Figures[1]!.Transform.Version };
+        var (behind, placedForCalls, before) = (new int[2], 0, Objects[1].hp);
         foreach (var (to, hp) in steps)
         {
             for (var slot = 0; slot < 3; slot++)
                 Objects[slot].positionCenter = to + new Vector3(slot * 2f, 0, 0);
             Objects[1].hp = hp;
             Step();
-            // A walk moves only the arrays; the body handed out and the struck one's are written as the update moves
-            // them.
-            Assert.Equal(version, quiet.Version);
-            Assert.NotEqual(crowd.Place[0], ChainPlace(0));
+            // A walk or a blow moves only the arrays, and a frame's calls have the body placed where the arrays say
+            // before they start; the body handed out is written as the update moves it.
+            for (var slot = 0; slot < 2; slot++)
+            {
+                var written = crowd.Figures[slot]!.Transform.Version != versions[slot];
+                versions[slot] = crowd.Figures[slot]!.Transform.Version;
+                Assert.Equal(written, crowd.Place[slot] == ChainPlace(slot));
+                if (written)
+                    placedForCalls++;
+                else
+                    behind[slot]++;
+                // The blow falls on a frame without calls: the struck body is left behind as the quiet one is.
+                Assert.False(written && hp != before, $"slot {slot} written in the frame of the blow");
+            }
             Assert.Equal(crowd.Place[2], ChainPlace(2));
-            if (hp != before)
-                Assert.Equal(crowd.Place[1], ChainPlace(1));
-            else
-                Assert.NotEqual(crowd.Place[1], ChainPlace(1));
             before = hp;
+            // Asked only where it stands (by the hits' nearness to the hero, the buffs' words), a soldier answers from
+            // the arrays and keeps its body: the next step leaves it behind again.
+            Assert.True(At(0).TryGetPlace(out var asked));
+            Assert.Equal(crowd.Place[0], asked);
         }
+        Assert.True(
+            behind[0] > 0 && behind[1] > 0 && placedForCalls > 0,
+            $"left behind {behind[0]} and {behind[1]}, placed for the calls {placedForCalls}"
+        );
 
-        // Hidden and shown again outside the update, the struck one's body left behind since is placed as it is shown.
+        // The struck one's numbers and plate are read where its body stands, though the body stood behind: once it is
+        // placed, its own parts say the same, bit for bit.
+        Objects[1].positionCenter += new Vector3(0.25f, 0.1f, 0);
+        Frame();
+        Assert.NotEqual(crowd.Place[1], ChainPlace(1));
+        var struck = crowd.Figures[1]!;
+        var gauges = struck.FieldObjectUI!;
+        var (number, plate) = (gauges.FlyNumberOrigin, gauges.GetNamePlatePosition2());
         At(1).Disappear();
         At(1).Appear();
         Assert.Equal(crowd.Place[1], ChainPlace(1));
+        Assert.Equal(struck.Hit!.Transform.Position, number);
+        Assert.Equal(gauges.GetNamePlatePosition2(), plate);
+        Assert.Equal(gauges.Transform.Position, crowd.Anchor[1]);
 
         // Handed out, the quiet body stands where the arrays hold it, bit for bit, and is written from then on.
         var body = At(0).GetSceneObject()!.Transform;

@@ -29,5 +29,11 @@ public sealed class BattleClockTemplateTests : IDisposable
 
         Assert.InRange(between.AnchoredPosition.Y, digit.AnchoredPosition.Y - 4f, digit.AnchoredPosition.Y + 4f);
         Assert.Equal(digit.SizeDelta.Y, between.SizeDelta.Y);
+
+        // Nor does it stand apart from them: set a digit's width off on each side, "04 : 59" read as two numbers.
+        var seconds = (RectTransform)face.Find("digit2")!;
+        float Edge(RectTransform r, float side) => r.AnchoredPosition.X + side * r.SizeDelta.X / 2f;
+        Assert.InRange(Edge(between, -1) - Edge(digit, 1), -4f, 2f);
+        Assert.InRange(Edge(seconds, -1) - Edge(between, 1), -4f, 2f);
     }
 }

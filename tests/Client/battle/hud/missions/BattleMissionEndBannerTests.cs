@@ -100,7 +100,7 @@ public sealed class BattleMissionEndBannerTests : IDisposable
     }
 
     [Fact]
-    public void The_backdrop_shows_the_captured_still_itself_and_a_plain_colour_without_one()
+    public void The_backdrop_shows_the_captured_still_itself_and_the_field_through_it_without_one()
     {
         var still = new Sprite(
             "captured",
@@ -119,6 +119,8 @@ public sealed class BattleMissionEndBannerTests : IDisposable
         view.Init(null);
         backdrop = view.SceneObject.GetComponentInChildren<UIModalBG>()!;
         Assert.Null(backdrop.Sprite);
+        // Without a still the field shows through, not a sheet of any colour.
+        Assert.Equal(0f, backdrop.Color.a);
     }
 
     [Fact]

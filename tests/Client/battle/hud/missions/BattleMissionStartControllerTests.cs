@@ -28,6 +28,17 @@ public sealed class BattleMissionStartControllerTests : IDisposable
         Assert.False(MissionWorld.IsOpen(BattleMissionStartController.ViewName));
     }
 
+    // Drawn under the battle view, the band had the party's portraits standing over its upper edge.
+    [Theory]
+    [InlineData(BattleMissionStartController.ViewName)]
+    [InlineData(BattleMissionStartController.ViewName + "_en")]
+    public void The_opening_band_is_drawn_over_the_battle_views_hud(string name)
+    {
+        var view = MissionWorld.Open<BattleMissionStartController>(name);
+
+        Assert.True(view.canvas!.SortingOrder > BattleController.SortingOrder);
+    }
+
     [Fact]
     public void A_start_view_without_its_banner_lets_the_battle_begin_at_once()
     {

@@ -19,18 +19,7 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
     // The arrow shows while its way leads round a wall, or while what it leads to is out of sight.
     private const float OutOfSight = 8f;
 
-    // The eight ways the keys press, on the screen (x right, y up).
-    private static readonly Vector2[] Keys =
-    [
-        new(1f, 0f),
-        new(-1f, 0f),
-        new(0f, 1f),
-        new(0f, -1f),
-        new(0.70710677f, 0.70710677f),
-        new(0.70710677f, -0.70710677f),
-        new(-0.70710677f, 0.70710677f),
-        new(-0.70710677f, -0.70710677f),
-    ];
+    private static readonly Vector2[] Keys = SteeringStage.Keys.Select(Vector2.Normalize).ToArray();
 
     public static TheoryData<int, int> Stages() =>
         new()
@@ -82,41 +71,20 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
     {
         // The last few foes of every formation, as the end of a battle leaves them.
         using var battle = SteeringStage.Shipped(stageId, questId, start, formation: 2);
-        var ground = battle.Ground;
-        var domination = questId == 100402;
-        var guide = FoesLeftGuide.For(
-            new BattleInfo
-            {
-                battleType = domination ? BattleInfo.QuestBattleType.Domination : BattleInfo.QuestBattleType.DestroyAll,
-            },
-            ground,
-            battle.Domination,
-            battle.GateWidth
-        )!;
+        var domination = IsDomination(questId);
+        var guide = Guide(battle, questId);
+        var person = new Person(battle);
         var looks = new List<Look>();
-        var key = Vector2.Zero;
         for (var frame = 0; frame < Seconds * Second; frame++)
         {
             guide.Update(battle.Objects, battle.Hero);
-            if (guide.Target is not { } target)
+            if (Arrow(guide, battle) is not (_, var way, var there))
                 break;
-            var lead = guide.Way ?? target;
-            var way = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE - battle.Hero;
-            var there = new Vector2(target.X, target.Z) / GridPosition.MAP_SCALE - battle.Hero;
             if (frame % 6 == 0 && (guide.Way is not null || there.Length() > OutOfSight) && way.Length() > 0.1f)
                 looks.Add(new(frame, guide.TargetId, Vector2.Normalize(way), battle.Hero, way + battle.Hero));
-            if (frame % Second == 0)
-                key = Nearest(BattleInteractionPanelWidget.ToScreen(way));
-            var letGo = domination ? guide.Way is null && there.Length() < 2f : FoeAtHand(battle);
-            if (letGo || key == Vector2.Zero)
-            {
-                ground.LetGo();
-                battle.Step(Vector2.Zero);
-                continue;
-            }
-            battle.HoldKey(key);
+            person.Walk(frame, way, domination ? guide.Way is null && there.Length() < 2f : FoeAtHand(battle));
         }
-        return Swings(looks, ground);
+        return Swings(looks, battle.Ground);
     }
 
     // A swing: the arrow turns more than an eighth round to another place and, within the next few looks, back to the
@@ -152,8 +120,74 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         return swings;
     }
 
-    private static Vector2 Nearest(Vector2 screen) =>
-        screen.LengthSquared() < 1e-8f ? Vector2.Zero : Keys.MaxBy(k => Vector2.Dot(k, Vector2.Normalize(screen)));
+    private static bool IsDomination(int questId) => questId == 100402;
+
+    // The arrow of a battle won by defeating every foe, or on the signal fires by taking the points.
+    private static FoesLeftGuide Guide(SteeringStage battle, int questId) =>
+        Guide(
+            battle,
+            won: IsDomination(questId) ? BattleInfo.QuestBattleType.Domination : BattleInfo.QuestBattleType.DestroyAll
+        );
+
+    // The battle's arrow, told the points' scores by the battle unless <paramref name="scores"/> tells them.
+    private static FoesLeftGuide Guide(
+        SteeringStage battle,
+        int won,
+        Vector2? goal = null,
+        Func<int, DominationScore>? scores = null
+    ) =>
+        FoesLeftGuide.For(
+            new BattleInfo { battleType = won, goal = goal },
+            battle.Ground,
+            scores ?? battle.Domination,
+            battle.GateWidth
+        )!;
+
+    // Where the arrow leads, the way there and what it leads to, in cells, the last two from the hero; none while it
+    // leads to nothing.
+    private static (Vector2 Lead, Vector2 Way, Vector2 There)? Arrow(FoesLeftGuide guide, SteeringStage battle)
+    {
+        if (guide.Target is not { } target)
+            return null;
+        var lead = guide.Way ?? target;
+        var cell = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE;
+        return (cell, cell - battle.Hero, new Vector2(target.X, target.Z) / GridPosition.MAP_SCALE - battle.Hero);
+    }
+
+    // A person on the keys: turns to the key nearest the arrow's way when looking at it, and holds that key each frame
+    // but those it lets go in, or while the arrow's way was nowhere.
+    private sealed class Person(SteeringStage battle)
+    {
+        private Vector2 key;
+
+        // Looks at the arrow once a second.
+        public void Walk(int frame, Vector2 way, bool letGo)
+        {
+            if (frame % Second == 0)
+                Turn(way);
+            Hold(letGo);
+        }
+
+        public void Turn(Vector2 way)
+        {
+            var screen = BattleInteractionPanelWidget.ToScreen(way);
+            key =
+                screen.LengthSquared() < 1e-8f
+                    ? Vector2.Zero
+                    : Keys.MaxBy(k => Vector2.Dot(k, Vector2.Normalize(screen)));
+        }
+
+        public void Hold(bool letGo)
+        {
+            if (letGo || key == Vector2.Zero)
+            {
+                battle.Ground.LetGo();
+                battle.Step(Vector2.Zero);
+                return;
+            }
+            battle.HoldKey(key);
+        }
+    }
 
     private static bool FoeAtHand(SteeringStage battle)
     {
@@ -214,16 +248,9 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
     {
         using var battle = SteeringStage.Shipped(stageId, questId, start, formation);
         var ground = battle.Ground;
-        var domination = questId == 100402;
-        var guide = FoesLeftGuide.For(
-            new BattleInfo
-            {
-                battleType = domination ? BattleInfo.QuestBattleType.Domination : BattleInfo.QuestBattleType.DestroyAll,
-            },
-            ground,
-            battle.Domination,
-            battle.GateWidth
-        )!;
+        var domination = IsDomination(questId);
+        var guide = Guide(battle, questId);
+        var person = new Person(battle);
         bool Stands(int id) =>
             domination
                 ? FoesLeftGuide.IsPointNotYetHeld(battle.Domination(id))
@@ -232,7 +259,6 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         bool Seen(Vector2 at) => Vector2.Distance(at, battle.Hero) <= OutOfSight && ground.LineClear(battle.Hero, at);
         var faults = new List<string>();
         var (targets, changes, forNearer, last) = (0, 0, 0, -1);
-        var key = Vector2.Zero;
         for (var frame = 0; frame < Seconds * Second; frame++)
         {
             guide.Update(battle.Objects, battle.Hero);
@@ -255,28 +281,10 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 }
             }
             last = now;
-            if (guide.Target is not { } target)
+            if (Arrow(guide, battle) is not (_, var way, var there))
                 break;
-            var lead = guide.Way ?? target;
-            var way = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE - battle.Hero;
-            var there = new Vector2(target.X, target.Z) / GridPosition.MAP_SCALE - battle.Hero;
-            if (frame % Second == 0)
-                key = Nearest(BattleInteractionPanelWidget.ToScreen(way));
             // A person lets go to fight a foe at hand, and to stand on a point being taken.
-            if (FoeAtHand(battle) || domination && guide.Way is null && there.Length() < 2f || key == Vector2.Zero)
-            {
-                ground.LetGo();
-                battle.Step(Vector2.Zero);
-                continue;
-            }
-            var grid = BattleInteractionPanelWidget.ToGrid(key * 100f);
-            battle.Step(
-                ground.AlongWalls(
-                    battle.Hero,
-                    Vector2.Normalize(new Vector2(grid.X, grid.Y)),
-                    BattleInteractionPanelWidget.ToScreen
-                )
-            );
+            person.Walk(frame, way, FoeAtHand(battle) || domination && guide.Way is null && there.Length() < 2f);
         }
         return new(targets, changes, forNearer, faults);
     }
@@ -300,7 +308,6 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         var held = points.Where(id => id != last).ToArray();
 
         using var battle = SteeringStage.Shipped(1011, 100402, start + new Vector2(1.5f, 0f));
-        var ground = battle.Ground;
         // The last point stands behind a gate on a time: the hero waits on the first until it opens.
         bool Shut() =>
             battle.Objects.Any(o => o.id >= 0 && o.animation is Animation.Closed && battle.GateWidth(o) > 0f);
@@ -316,13 +323,8 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
             !points.Contains(id) ? default
             : id == last ? new DominationScore { value = 0, maxValue = 600 }
             : new DominationScore { value = 600 - Math.Min(Slipped(id), 600), maxValue = 600 };
-        var guide = FoesLeftGuide.For(
-            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
-            ground,
-            Score,
-            battle.GateWidth
-        )!;
-        var key = Vector2.Zero;
+        var guide = Guide(battle, BattleInfo.QuestBattleType.Domination, scores: Score);
+        var person = new Person(battle);
         var targets = new List<int>();
         for (; frame < 90 * Second; frame++)
         {
@@ -331,19 +333,9 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 targets.Add(guide.TargetId);
             if (Vector2.Distance(Place(battle, last), battle.Hero) < 2f)
                 break;
-            if (guide.Target is not { } target)
+            if (Arrow(guide, battle) is not (_, var way, _))
                 break;
-            var lead = guide.Way ?? target;
-            var way = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE - battle.Hero;
-            if (frame % Second == 0)
-                key = Nearest(BattleInteractionPanelWidget.ToScreen(way));
-            if (key == Vector2.Zero)
-            {
-                ground.LetGo();
-                battle.Step(Vector2.Zero);
-                continue;
-            }
-            battle.HoldKey(key);
+            person.Walk(frame, way, letGo: false);
         }
         output.WriteLine(
             $"targets {string.Join(", ", targets)}; hero at {battle.Hero}, the last point at {Place(battle, last)}"
@@ -391,37 +383,26 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
     private static List<string> HeldWalk(int stageId, int questId, Vector2 start, int? formation)
     {
         using var battle = SteeringStage.Shipped(stageId, questId, start, formation);
-        var ground = battle.Ground;
         var goal = ShippedStages.File(stageId)["stage"]!["goal"] is { } g
             ? new Vector2((float)g["x"]!, (float)g["y"]!)
             : (Vector2?)null;
-        var guide = FoesLeftGuide.For(
-            new BattleInfo
-            {
-                // Emberhold's outer wall is won by defeating its captain.
-                battleType = goal is null
-                    ? BattleInfo.QuestBattleType.DestroyBoss
-                    : BattleInfo.QuestBattleType.ReachDestination,
-                goal = goal,
-            },
-            ground,
-            battle.Domination,
-            battle.GateWidth
-        )!;
+        // Emberhold's outer wall is won by defeating its captain.
+        var guide = Guide(
+            battle,
+            goal is null ? BattleInfo.QuestBattleType.DestroyBoss : BattleInfo.QuestBattleType.ReachDestination,
+            goal
+        );
         var faults = new List<string>();
         (Vector2 Way, Vector2 Lead, int Target)? before = null;
-        var key = Vector2.Zero;
+        var person = new Person(battle);
         var (next, looks) = (0, 0);
         for (var frame = 0; frame < 60 * Second; frame++)
         {
             guide.Update(battle.Objects, battle.Hero);
-            if (guide.Target is not { } target)
+            if (Arrow(guide, battle) is not (var leadCell, var way, _))
                 break;
             if (goal is { } at && Vector2.Distance(at, battle.Hero) < 2f)
                 break;
-            var lead = guide.Way ?? target;
-            var leadCell = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE;
-            var way = leadCell - battle.Hero;
             if (frame == next)
             {
                 // Two, three, four seconds, in turn, before the next look.
@@ -440,15 +421,9 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 }
                 before = shown && way.Length() > 0.1f ? (Vector2.Normalize(way), leadCell, guide.TargetId) : null;
                 // With no arrow shown, the player walks at what it leads to, in sight.
-                key = way.Length() > 0.1f ? Nearest(BattleInteractionPanelWidget.ToScreen(way)) : Vector2.Zero;
+                person.Turn(way.Length() > 0.1f ? way : Vector2.Zero);
             }
-            if (goal is null && FoeAtHand(battle) || key == Vector2.Zero)
-            {
-                ground.LetGo();
-                battle.Step(Vector2.Zero);
-                continue;
-            }
-            battle.HoldKey(key);
+            person.Hold(letGo: goal is null && FoeAtHand(battle));
         }
         return faults;
     }

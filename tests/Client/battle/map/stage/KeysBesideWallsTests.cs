@@ -17,19 +17,6 @@ public sealed class KeysBesideWallsTests
     // Distances off the wall, in cells: up to a frame's step and past it.
     private static readonly float[] Gaps = [0.05f, 0.12f, 0.16f, 0.18f, 0.25f, 0.4f];
 
-    // The eight ways the keys press, on the screen (x right, y up).
-    internal static readonly Vector2[] Keys =
-    [
-        new(1f, 0f),
-        new(-1f, 0f),
-        new(0f, 1f),
-        new(0f, -1f),
-        new(1f, 1f),
-        new(1f, -1f),
-        new(-1f, 1f),
-        new(-1f, -1f),
-    ];
-
     /// <summary>
     /// Where the hero stands pressed on the wall, the way off it on the ground, and whether it is a face alone (no end
     /// or corner within reach, which the hero rounds or slides out of).
@@ -59,7 +46,7 @@ public sealed class KeysBesideWallsTests
     {
         var contact = new Vector2(x, y);
         var off = new Vector2(offX, offY);
-        var presses = Keys.Select(Vector2.Normalize).ToList();
+        var presses = SteeringStage.Keys.Select(Vector2.Normalize).ToList();
         if (face)
             presses.Add(StraightIn(off));
         var faults = new List<string>();

@@ -53,6 +53,19 @@ internal sealed unsafe class SteeringStage : IDisposable
         return new SteeringStage(stageId, questId, file["grounds"]!.ToJsonString(), stage);
     }
 
+    /// <summary>The eight ways the keys press, on the screen (x right, y up).</summary>
+    public static readonly Vector2[] Keys =
+    [
+        new(1f, 0f),
+        new(-1f, 0f),
+        new(0f, 1f),
+        new(0f, -1f),
+        new(1f, 1f),
+        new(1f, -1f),
+        new(-1f, 1f),
+        new(-1f, -1f),
+    ];
+
     public StageGround Ground { get; }
 
     public MapObject[] Objects => objects;

@@ -18,7 +18,7 @@ public sealed class WaystationWallsTests
         (30, 24, 6, 2),
     ];
 
-    private static readonly Vector2[] Keys = KeysBesideWallsTests.Keys;
+    private static readonly Vector2[] Keys = SteeringStage.Keys;
 
     public static TheoryData<int> WallIndex() => [0, 1, 2, 3];
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -229,6 +230,55 @@ public sealed class BattleMessageEventTests : IDisposable
         cutin.isPlaying = false;
         RealFrames(1);
         Assert.Equal(1f, shown.Alpha);
+    }
+
+    // A gate's notice waited behind other banners while its captain fell, and then asked the player to defeat the
+    // fallen captain's company: it says what holds when its turn comes, and nothing once the gate has opened.
+    [Fact]
+    public void A_gate_s_notice_that_waited_says_what_holds_when_it_shows_and_nothing_once_the_gate_is_open()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var notices = new BattleNotices();
+        (string Key, string[] Values)? west = (GateNotice.CompanyKey, ["Ember Captain Hesk"]);
+        (string Key, string[] Values)? east = (GateNotice.CompanyKey, ["Storm Captain Veyra"]);
+        var shown = new List<string>();
+
+        queue.Add(BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill));
+        notices.TellAsItStands(() => west);
+        notices.TellAsItStands(() => east);
+        RealFrames(2);
+        west = (GateNotice.GuardsKey, []);
+        east = null;
+        for (var i = 0; i < 12 * World.FrameRate && queue.Queue.Count + (queue.CurrentEvent is null ? 0 : 1) > 0; i++)
+        {
+            RealFrames(1);
+            if (!line.isEnd && (shown.Count == 0 || shown[^1] != line.eventMessage!.Value))
+                shown.Add(line.eventMessage!.Value);
+        }
+
+        Assert.Equal(["Not now: a skill or special still plays", "Defeat the gate's guards to open it"], shown);
+    }
+
+    // Waiting behind the banners, "Foes left: 793" showed beside "Defeated 91": the count shows the foes left when its
+    // turn comes.
+    [Fact]
+    public void A_count_that_waited_shows_the_count_as_it_stands_when_it_shows()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var notices = new BattleNotices();
+        var left = 793;
+
+        queue.Add(BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill));
+        notices.TellCountAsItStands(FoesLeftGuide.FoesLeftKey, () => left.ToString(CultureInfo.InvariantCulture));
+        RealFrames(2);
+        left = 770;
+        RealFramesUntil(() => !line.isEnd && line.eventMessage!.Value.StartsWith("Foes", StringComparison.Ordinal));
+
+        Assert.Equal("Foes left: 770", line.eventMessage!.Value);
     }
 
     [Fact]

@@ -64,12 +64,7 @@ public sealed class UIButtonTests : IDisposable
     {
         var exits = 0;
         button.onExitAction = () => exits++;
-        scene.Down(300, 300);
-        scene.Frame();
-        scene.Move(700, 300);
-        scene.Frame();
-        scene.Up(700, 300);
-        scene.Frame();
+        scene.Drag(300, 300, 700, 300);
 
         Assert.Equal(0, ups);
         Assert.Equal(1, exits);
@@ -84,12 +79,7 @@ public sealed class UIButtonTests : IDisposable
         button.onDragAction = () => drags++;
         button.SceneObject.Transform.Parent!.SceneObject.AddComponent<DragRecorderComponent>().Recorder = list;
         scene.Frame();
-        scene.Down(280, 300);
-        scene.Frame();
-        scene.Move(320, 300);
-        scene.Frame();
-        scene.Up(320, 300);
-        scene.Frame();
+        scene.Drag(280, 300, 320, 300);
 
         Assert.Equal(0, ups);
         Assert.Equal(1, drags);

@@ -1,0 +1,91 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+using Velk.Tests.Client.master;
+
+namespace Velk.Tests.Client.battle.hud.counters;
+
+public sealed class FoesLeftCountTests : MasterFixture
+{
+    private const int Rally = 6020008;
+
+    public FoesLeftCountTests() => Load<MasterAsset>($$"""[{"id":{{Rally}},"assetName":"rally","type":12}]""");
+
+    // The field: `standing` soldiers of `placed` still up, and a rally point holding `toSend` (none once spent).
+    private static MapObject[] Field(int placed, int standing, int toSend, bool spent = false)
+    {
+        var soldiers = Enumerable
+            .Range(0, placed)
+            .Select(i => new MapObject
+            {
+                id = i,
+                hp = i < standing ? 10 : 0,
+                team = (int)Team.Defense,
+                role = (int)Role.Soldier,
+            });
+        var camp = new MapObject
+        {
+            id = placed,
+            hp = 4000,
+            team = (int)Team.Defense,
+            assetId = Rally,
+            level = toSend,
+            _animation = (ushort)(spent ? Animation.Dead : Animation.Idle),
+        };
+        return [.. soldiers, camp];
+    }
+
+    // The Keeper of Whitefell: "Foes left" fell by one over twenty kills while the rally point's waves came, and fell
+    // by one with no kill when the spent point went, so Defeated and Foes left drifted apart. Counted by what the
+    // point still holds, every kill takes one off and nothing else does.
+    [Theory]
+    // placed, standing, still to send, spent, defeated
+    [InlineData(10, 10, 20, false, 0)]
+    [InlineData(10, 7, 20, false, 3)]
+    [InlineData(15, 12, 15, false, 3)]
+    [InlineData(30, 27, 0, true, 3)]
+    [InlineData(30, 5, 0, true, 25)]
+    [InlineData(30, 0, 0, true, 30)]
+    public void Every_foe_defeated_takes_one_off_the_count_and_nothing_else_does(
+        int placed,
+        int standing,
+        int toSend,
+        bool spent,
+        int defeated
+    ) => Assert.Equal(30, defeated + FoesLeftCount.Of(Field(placed, standing, toSend, spent)));
+
+    private static List<(int Frame, string Count)> Told(FoesLeftCount count, int frames, int killEvery, int milestoneAt)
+    {
+        var told = new List<(int, string)>();
+        var standing = 305;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (frame % killEvery == 0)
+                standing--;
+            if (frame == milestoneAt)
+                count.Milestone();
+            if (count.Update(Field(305, standing, 0)) is { } said)
+                told.Add((frame, said));
+        }
+        return told;
+    }
+
+    // A battle was lost on time with "Foes left: 305" told a minute and forty seconds before: in the thick of the
+    // fight nothing above the last marks told the count again.
+    [Fact]
+    public void In_a_steady_fight_the_count_is_told_at_least_every_half_minute_and_with_each_kill_milestone()
+    {
+        var told = Told(new FoesLeftCount(), frames: 100 * 30, killEvery: 45, milestoneAt: 1000);
+
+        var frames = told.Select(t => t.Frame).Prepend(0).Append(100 * 30).ToList();
+        Assert.All(
+            frames.Zip(frames.Skip(1)),
+            gap => Assert.True(gap.Second - gap.First <= FoesLeftCount.LongestUntold + 6)
+        );
+        Assert.Contains(told, t => t.Frame is >= 1000 and < 1006);
+        Assert.All(
+            told,
+            t => Assert.Equal(305 - t.Frame / 45, int.Parse(t.Count, System.Globalization.CultureInfo.InvariantCulture))
+        );
+    }
+}
