@@ -383,6 +383,9 @@ public sealed class FoesLeftGuide
         return best;
     }
 
+    // How near the hero, in cells, what the arrow leads to is at hand.
+    private const float AtHand = 1.5f;
+
     // How near the end of the walk, in cells, the hero stands at it.
     private const float StandingAt = 1.5f;
 
@@ -394,7 +397,16 @@ public sealed class FoesLeftGuide
     // face, and along it away from the corner.
     private Vector3? WayTo(Vector2 hero, Vector2 target, Vector2? reached)
     {
-        if (ground is not null && reached is not null && ground.WayClear(hero, target))
+        // A foe at the hero's side along a wall, with a bare line to it, is at hand: a body's width of that line runs
+        // in the stones, and the arrow, led round to it, swung round the hero fighting it.
+        if (
+            ground is not null
+            && reached is not null
+            && (
+                ground.WayClear(hero, target)
+                || Vector2.Distance(hero, target) < AtHand && ground.LineClear(hero, target)
+            )
+        )
         {
             kept = null;
             return !roundWallsOnly && Vector2.Distance(hero, target) > FarInTheOpen ? World(target, 0f) : null;

@@ -206,7 +206,10 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
                     break;
             }
             // Missing while what it leads to is round a wall or past a shut gate.
-            var straight = !ground.Blocked(hero) ? ground.WayClear(hero, aim) : ground.LineClear(hero, aim);
+            // A foe at the hero's side, with a bare line to it, is at hand along a wall's face too.
+            var straight =
+                !ground.Blocked(hero) && ground.WayClear(hero, aim)
+                || (ground.Blocked(hero) || Vector2.Distance(hero, aim) < AtHand) && ground.LineClear(hero, aim);
             if (!shown && !straight)
             {
                 if (missing++ == 0)
