@@ -271,6 +271,12 @@ public sealed partial class BattleController
 
     // The gold edge arrow keeps off the HUD's pieces that stand at the screen's edges, as the numbers do, and the
     // hits counter while it shows: under the Auto button it would read as a part of it.
+    /// <summary>
+    /// The HUD's pieces as the viewport counts (portraits, bars, clock, counters, buttons, bands while they show), which
+    /// the arrow and the capture points' letters keep off.
+    /// </summary>
+    public IReadOnlyList<Rect> HudPieces() => HudPiecesForArrow();
+
     private IReadOnlyList<Rect> HudPiecesForArrow()
     {
         arrowKeepsOff.Clear();

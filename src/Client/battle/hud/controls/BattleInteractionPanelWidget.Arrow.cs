@@ -69,15 +69,17 @@ public sealed partial class BattleInteractionPanelWidget
     }
 
     /// <summary>
-    /// What the arrow follows, of what the battle gives it: the one the party defends; else the guide's way round the
-    /// walls, or what the guide leads to; else a shut gate's last guard, or the ground to reach, pointed at straight.
+    /// What the arrow follows, of what the battle gives it: the guide's way round the walls; else the one the party
+    /// defends, or what the guide leads to; else a shut gate's last guard, or the ground to reach, pointed at straight.
+    /// A defence's guide gives only the way round a wall to the one defended: pointed at straight, through a wall
+    /// piece, the arrow held the hero behind the stones.
     /// The guide comes before the gate's guard: where the gate stands between, it leads to that same guard, but round
     /// the walls. Pointed at straight, the last guard of the east bank's camp, across the camp from the hero, turned
     /// the arrow from the way round the camp's corner into its wall, and hid it once the guard stood on the screen.
     /// </summary>
     public static ArrowLead Lead(bool defending, bool guard, bool guideTarget, bool guideWay, bool goal) =>
-        defending ? ArrowLead.Defended
-        : guideWay ? ArrowLead.GuideWay
+        guideWay ? ArrowLead.GuideWay
+        : defending ? ArrowLead.Defended
         : guideTarget ? ArrowLead.GuideTarget
         : guard ? ArrowLead.Guard
         : goal ? ArrowLead.Goal

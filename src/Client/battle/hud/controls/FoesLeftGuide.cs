@@ -48,6 +48,10 @@ public sealed class FoesLeftGuide
     // slip as the foes stand on them, and an arrow handed back to each in turn swung the hero between them and never
     // brought it to the last.
     private readonly bool keepsUntilDone;
+
+    // A defence's arrow points straight at the one defended while it stands in the open, by its own rule: the guide
+    // gives only the way round a wall. Pointed straight through a wall piece, it held a hero behind the stones.
+    private readonly bool roundWallsOnly;
     private readonly List<ShutGate> shut = [];
     private int told = int.MaxValue;
     private int framesSinceTold;
@@ -81,10 +85,12 @@ public sealed class FoesLeftGuide
         Func<MapObject, float>? gateWidth = null,
         bool countsFoes = true,
         Vector2? place = null,
-        bool keepsUntilDone = false
+        bool keepsUntilDone = false,
+        bool roundWallsOnly = false
     )
     {
         this.keepsUntilDone = keepsUntilDone;
+        this.roundWallsOnly = roundWallsOnly;
         this.ground = ground;
         this.place = place;
         this.counts = counts ?? CountsToTheWin;
@@ -123,6 +129,13 @@ public sealed class FoesLeftGuide
                 gateWidth: gateWidth,
                 countsFoes: false,
                 keepsUntilDone: true
+            ),
+            BattleInfo.QuestBattleType.Defense => new FoesLeftGuide(
+                ground,
+                leadsTo: IsWard,
+                gateWidth: gateWidth,
+                countsFoes: false,
+                roundWallsOnly: true
             ),
             BattleInfo.QuestBattleType.ReachDestination when info.goal is { } goal => new FoesLeftGuide(
                 ground,
@@ -170,6 +183,10 @@ public sealed class FoesLeftGuide
             || MasterAsset.Get(o.assetId) is { } asset
                 && (asset.IsSoldier() || asset.IsOfficer() || asset.IsHugeBoss() || asset.IsSpawnPoint())
         );
+
+    /// <summary>The one the party defends, still standing.</summary>
+    public static bool IsWard(MapObject o) =>
+        o.id >= 0 && o.hp > 0 && o.animation != Animation.Dead && (Role)o.role is Role.DefenseTarget;
 
     /// <summary>A captain whose fall wins the battle: the defending boss or a huge boss, still standing.</summary>
     public static bool IsCaptain(MapObject o) =>
@@ -380,7 +397,7 @@ public sealed class FoesLeftGuide
         if (ground is not null && reached is not null && ground.WayClear(hero, target))
         {
             kept = null;
-            return Vector2.Distance(hero, target) > FarInTheOpen ? World(target, 0f) : null;
+            return !roundWallsOnly && Vector2.Distance(hero, target) > FarInTheOpen ? World(target, 0f) : null;
         }
         if (ground is null || reached is not { } at || ground.Waypoint(hero, at) is not { } next)
         {

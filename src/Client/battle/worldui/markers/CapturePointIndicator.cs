@@ -46,6 +46,15 @@ public sealed class CapturePointIndicator : Component
 
     public void SetPosition(Vector3 position) => Transform.Position = position;
 
+    /// <summary>How much room the letter and score take on the canvas, its own units: their text's box, scaled.</summary>
+    public Vector2 LabelSize()
+    {
+        if (textComponent?.SceneObject.RectTransform is not { } text)
+            return Vector2.Zero;
+        var scale = adjuster?.Transform.LocalScale ?? Vector3.One;
+        return text.Size * new Vector2(scale.X, scale.Y);
+    }
+
     public void Appear() => Show(true);
 
     public void Disappear() => Show(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
 
 namespace Velk.Service.Pellimor.Map;
 
@@ -246,11 +247,94 @@ public sealed partial class FieldObjectUI
         {
             // The canvas's world is the UI camera's pixel grid over its scale, as for the words over heroes.
             var view = container.UICamera.PixelViewport;
-            rect.AnchoredPosition = new Vector2(pixel.X, pixel.Y) / Canvas.ScaleFor(view.Width, view.Height);
+            var scale = Canvas.ScaleFor(view.Width, view.Height);
+            var at = new Vector2(pixel.X, pixel.Y);
+            if (
+                view.Width > 0
+                && view.Height > 0
+                && GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } hud }
+            )
+            {
+                // The letter and score of a point off to the side stood under the portraits, the capture band or
+                // the clock, or past the screen's edge: they keep inside the screen, clear of the HUD's pieces.
+                var size = indicator.LabelSize() * scale / new Vector2(view.Width, view.Height);
+                var seen = LetterClearOfHud(at / new Vector2(view.Width, view.Height), size, hud.HudPieces());
+                at = seen * new Vector2(view.Width, view.Height);
+            }
+            rect.AnchoredPosition = at / scale;
             return;
         }
         indicator.SetPosition(LiftToUIPlane(pixel));
     }
+
+    // How far inside the screen's edges a capture point's letter keeps, as a share of it.
+    private const float LetterEdge = 0.02f;
+
+    /// <summary>
+    /// Where a capture point's letter and score, <paramref name="size"/> across and centred at <paramref name="at"/>
+    /// (viewport), stand clear of the HUD's pieces and inside the screen: where they are, if clear; otherwise the
+    /// nearest place just off the pieces they lie on (and off those that place lies on, a few steps out) that is clear,
+    /// held inside the screen.
+    /// </summary>
+    public static Vector2 LetterClearOfHud(Vector2 at, Vector2 size, IReadOnlyList<Rect> pieces)
+    {
+        var half = size / 2f;
+        var low = half + new Vector2(LetterEdge);
+        var high = Vector2.Max(low, Vector2.One - half - new Vector2(LetterEdge));
+        var start = Vector2.Clamp(at, low, high);
+        bool Clear(Vector2 c)
+        {
+            var box = Rect.MinMax(c - half, c + half);
+            for (var i = 0; i < pieces.Count; i++)
+                if (box.Overlaps(pieces[i]))
+                    return false;
+            return true;
+        }
+        if (Clear(start))
+            return start;
+        var (best, bestDistance) = (start, float.MaxValue);
+        List<Vector2> tried = [start];
+        for (var step = 0; step < LetterSteps; step++)
+        {
+            List<Vector2> next = [];
+            foreach (var c in tried)
+            {
+                var box = Rect.MinMax(c - half, c + half);
+                foreach (var piece in pieces)
+                {
+                    if (!box.Overlaps(piece))
+                        continue;
+                    ReadOnlySpan<Vector2> off =
+                    [
+                        new(piece.x - half.X - LetterGap, c.Y),
+                        new(piece.xMax + half.X + LetterGap, c.Y),
+                        new(c.X, piece.y - half.Y - LetterGap),
+                        new(c.X, piece.yMax + half.Y + LetterGap),
+                    ];
+                    foreach (var o in off)
+                    {
+                        var inside = Vector2.Clamp(o, low, high);
+                        if (Clear(inside))
+                        {
+                            var distance = Vector2.DistanceSquared(inside, start);
+                            if (distance < bestDistance)
+                                (best, bestDistance) = (inside, distance);
+                        }
+                        else
+                            next.Add(inside);
+                    }
+                }
+            }
+            if (bestDistance < float.MaxValue)
+                return best;
+            tried = next;
+        }
+        return start;
+    }
+
+    // How many pieces out a letter looks for a clear place, and the gap it keeps from a piece, as a share of the screen.
+    private const int LetterSteps = 3;
+    private const float LetterGap = 0.005f;
 
     // The steered hero's pointer reaches this part of the screen's height over its anchor, its picture's clear
     // margin included; the "You" plate's middle stands this much higher, clear of the mark, so the pointer shows

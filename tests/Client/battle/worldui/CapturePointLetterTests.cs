@@ -1,0 +1,50 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Tests.Client.battle.worldui;
+
+/// <summary>
+/// A capture point's letter and score off to the side stood under the party's portraits, the capture band at the top
+/// or past the screen's edge, where a player could not read them: they keep inside the screen, clear of the HUD.
+/// </summary>
+public sealed class CapturePointLetterTests
+{
+    // As the battle's HUD stands, in the viewport: the party's column and large portrait at the left, the capture band
+    // and the clock at the top, the health panel at the foot.
+    private static readonly Rect[] Hud =
+    [
+        Rect.MinMax(new Vector2(0.02f, 0.30f), new Vector2(0.18f, 0.85f)),
+        Rect.MinMax(new Vector2(0.02f, 0.04f), new Vector2(0.15f, 0.27f)),
+        Rect.MinMax(new Vector2(0.40f, 0.89f), new Vector2(0.77f, 0.98f)),
+        Rect.MinMax(new Vector2(0.78f, 0.89f), new Vector2(0.98f, 0.98f)),
+        Rect.MinMax(new Vector2(0.15f, 0.04f), new Vector2(0.48f, 0.15f)),
+    ];
+
+    private static readonly Vector2 Size = new(0.08f, 0.1f);
+
+    [Theory]
+    // Under the party's column, under the capture band, in the top left corner over the first portrait.
+    [InlineData(0.06f, 0.55f)]
+    [InlineData(0.55f, 0.93f)]
+    [InlineData(0.05f, 0.90f)]
+    // Past the screen's left edge and below its foot, by the large portrait.
+    [InlineData(-0.4f, 0.5f)]
+    [InlineData(0.1f, -0.2f)]
+    public void A_letter_under_the_hud_or_off_the_screen_stands_clear_and_inside(float x, float y)
+    {
+        var at = FieldObjectUI.LetterClearOfHud(new Vector2(x, y), Size, Hud);
+
+        var box = Rect.MinMax(at - Size / 2f, at + Size / 2f);
+        Assert.True(box.x >= 0f && box.y >= 0f && box.xMax <= 1f && box.yMax <= 1f, $"{box} leaves the screen");
+        foreach (var piece in Hud)
+            Assert.False(box.Overlaps(piece), $"the letter {box} lies under {piece}");
+    }
+
+    [Fact]
+    public void A_letter_in_the_open_stays_over_its_point()
+    {
+        var at = new Vector2(0.5f, 0.6f);
+        Assert.Equal(at, FieldObjectUI.LetterClearOfHud(at, Size, Hud));
+    }
+}
