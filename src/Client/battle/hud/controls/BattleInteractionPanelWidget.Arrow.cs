@@ -35,6 +35,10 @@ public sealed partial class BattleInteractionPanelWidget
     // as a part of a button, nor is clipped by the edge as it turns.
     private const float ArrowGap = 12f;
 
+    // Sliding along the edge past the HUD, the arrow stays within this (the cosine of its angle) of the way to the
+    // target as seen from the screen's middle.
+    private const float ArrowEdgeTurn = 0.8f;
+
     /// <summary>The ground to reach, in cells, when the battle is a race; null otherwise.</summary>
     public Vector2? Goal { get; set; }
 
@@ -144,10 +148,11 @@ public sealed partial class BattleInteractionPanelWidget
         var fromMiddle = viewport - new Vector2(0.5f);
         if (!inside && fromMiddle.LengthSquared() >= 1e-12f)
         {
+            // A foe by the edge on the screen may stand under a piece there: the arrow beside that piece points at it.
+            var offTheScreen = MathF.Max(MathF.Abs(fromMiddle.X), MathF.Abs(fromMiddle.Y)) > 0.5f + ViewportMargin;
             PlaceArrow(
-                MathF.Max(MathF.Abs(fromMiddle.X), MathF.Abs(fromMiddle.Y)) > 0.5f + ViewportMargin
-                    ? viewport
-                    : new Vector2(0.5f) + Vector2.Normalize(fromMiddle) * OffTheScreen
+                offTheScreen ? viewport : new Vector2(0.5f) + Vector2.Normalize(fromMiddle) * OffTheScreen,
+                slideAlongEdge: offTheScreen
             );
             return;
         }
@@ -211,9 +216,10 @@ public sealed partial class BattleInteractionPanelWidget
     /// <summary>
     /// Shows, places and turns the arrow for a target at <paramref name="viewport"/>; hides it when on screen. With
     /// <paramref name="startAt"/>, a point on the screen, the arrow looks for its place from there back towards the
-    /// middle rather than from the edge.
+    /// middle rather than from the edge. Without <paramref name="slideAlongEdge"/> (a target on the screen under a HUD
+    /// piece by the edge) it keeps beside the pieces on its way, pointing at the one over the target.
     /// </summary>
-    public void PlaceArrow(Vector2 viewport, Vector2? startAt = null)
+    public void PlaceArrow(Vector2 viewport, Vector2? startAt = null, bool slideAlongEdge = true)
     {
         if (defenseTargetArrow is null)
             return;
@@ -258,15 +264,48 @@ public sealed partial class BattleInteractionPanelWidget
         var (low, high) = (area.Min + half + new Vector2(ArrowGap), area.Max - half - new Vector2(ArrowGap));
         var at = area.Center + way * reach;
         var placed = false;
-        for (var along = reach; along >= 0f && !placed; along -= ArrowStep)
-        for (var step = 0; step <= slides && !placed; step++)
+        var high2 = Vector2.Max(low, high);
+        // Just ahead of the arrow's head: a HUD piece there reads as what the arrow points at (beside the portraits'
+        // column, pointing at a portrait, it read as "tap this one").
+        var ahead = way * (half.Length() + 2f * ArrowGap);
+        bool Clear(Vector2 spot, bool headClear) =>
+            ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half))
+            && (!headClear || ClearOf(keepOff, area, Rect.MinMax(spot + ahead - half, spot + ahead + half)));
+        var passBy = startAt is null && slideAlongEdge;
+        if (passBy && keepOff.Count > 0)
         {
-            // Each step back along the way tries the spot itself first, then a little to either side along the edge.
-            var offset = (step + 1) / 2 * ArrowStep * (step % 2 == 0 ? -1f : 1f);
-            var spot = Vector2.Clamp(area.Center + way * along + slide * offset, low, Vector2.Max(low, high));
-            if (ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half)))
-                (at, placed) = (spot, true);
+            // At the edge first, sliding along it past the pieces that hold it (the portraits' column, the clock and
+            // counters), as long as the spot still lies the target's way from the middle.
+            var edgeAt = area.Center + way * reach;
+            var length = slide.X != 0f ? area.width : area.height;
+            for (var offset = 0f; offset <= length && !placed; offset += ArrowStep)
+                foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    var spot = Vector2.Clamp(edgeAt + slide * offset * sign, low, high2);
+                    var fromMiddle = spot - area.Center;
+                    if (
+                        fromMiddle.LengthSquared() > 0f
+                        && Vector2.Dot(Vector2.Normalize(fromMiddle), way) >= ArrowEdgeTurn
+                        && Clear(spot, true)
+                    )
+                    {
+                        (at, placed) = (spot, true);
+                        break;
+                    }
+                }
         }
+        // Otherwise step back along the way towards the middle: first where no piece lies just ahead of its head,
+        // then anywhere clear.
+        foreach (var headClear in (ReadOnlySpan<bool>)[passBy, false])
+            for (var along = reach; along >= 0f && !placed; along -= ArrowStep)
+            for (var step = 0; step <= slides && !placed; step++)
+            {
+                // Each step back along the way tries the spot itself first, then a little to either side along the edge.
+                var offset = (step + 1) / 2 * ArrowStep * (step % 2 == 0 ? -1f : 1f);
+                var spot = Vector2.Clamp(area.Center + way * along + slide * offset, low, high2);
+                if (Clear(spot, headClear))
+                    (at, placed) = (spot, true);
+            }
         // The arrow's own pivot stands at one of its corners: its box's middle goes to the spot.
         var pivot = new Vector2(own.Position.X, own.Position.Y);
         own.Position = new Vector3(at - (own.WorldRect.Center - pivot), own.Position.Z);

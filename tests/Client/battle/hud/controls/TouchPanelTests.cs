@@ -430,6 +430,54 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(edge < edgeAtMost, $"the arrow at {at} stood {edge} in from the edge");
     }
 
+    // For a foe off to the left, the arrow stepped back from the edge held by the portraits' column and stood just
+    // beside a small portrait pointing straight at it, as though it said "tap this one"; off the Auto button to the
+    // right, the same. It slides along the edge past the pieces holding it, to where nothing lies before its head.
+    [Theory]
+    [InlineData(-0.4f, 0.44f)]
+    [InlineData(-0.4f, 0.6f)]
+    [InlineData(1.6f, 0.72f)]
+    public void The_arrow_slides_along_the_edge_past_the_hud_rather_than_point_at_a_piece(float x, float y)
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        // As the battle lays them out: the small portraits down the left and the "In the fight" band by the first, the
+        // large portrait and health panel at the bottom left, the clock, counter and Auto at the top right, the skill
+        // button at the bottom right.
+        Rect[] hud =
+        [
+            Rect.MinMax(new Vector2(0.027f, 0.31f), new Vector2(0.09f, 0.85f)),
+            Rect.MinMax(new Vector2(0.1f, 0.78f), new Vector2(0.18f, 0.81f)),
+            Rect.MinMax(new Vector2(0.02f, 0.04f), new Vector2(0.15f, 0.27f)),
+            Rect.MinMax(new Vector2(0.15f, 0.03f), new Vector2(0.48f, 0.15f)),
+            Rect.MinMax(new Vector2(0.78f, 0.9f), new Vector2(0.98f, 0.97f)),
+            Rect.MinMax(new Vector2(0.84f, 0.81f), new Vector2(0.98f, 0.87f)),
+            Rect.MinMax(new Vector2(0.91f, 0.74f), new Vector2(0.98f, 0.79f)),
+            Rect.MinMax(new Vector2(0.87f, 0.05f), new Vector2(0.96f, 0.22f)),
+        ];
+        panel.ArrowKeepsOff = () => hud;
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var at = ((RectTransform)arrow.Transform).WorldRect;
+        var way = Vector2.Normalize(new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height));
+        // Where its head points, an arrow's length on.
+        var before = Rect.MinMax(at.Min + way * at.width, at.Max + way * at.width);
+        foreach (var piece in hud)
+        {
+            var seen = Rect.MinMax(screen.Min + piece.Min * screen.Size, screen.Min + piece.Max * screen.Size);
+            Assert.False(seen.Overlaps(at), $"the arrow at {at} lies on {seen}");
+            Assert.False(seen.Overlaps(before), $"the arrow at {at} points at {seen}");
+        }
+        Assert.True(
+            Math.Sign(at.Center.X - screen.Center.X) == Math.Sign(way.X),
+            $"the arrow at {at} is on the wrong side"
+        );
+        var edge = MathF.Min(at.x - screen.x, screen.xMax - at.xMax);
+        Assert.True(edge < 24f, $"the arrow at {at} stood {edge} in from the edge");
+    }
+
     // With the last foes, the arrow at the foot of the screen read as pointing up and to the left: its head turns the
     // way it leads, along each side and corner, and stands on the side it points to.
     [Theory]
