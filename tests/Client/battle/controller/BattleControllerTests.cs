@@ -369,6 +369,62 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(["special 0", "switch 1"], fired);
     }
 
+    // After a switch of hero a hold of Space did nothing, or said no special was stocked while the big portrait showed
+    // one: Space must work the steered hero's own special, however the switch was asked for.
+    [Theory]
+    [InlineData("key")]
+    [InlineData("tap")]
+    public void After_a_switch_space_fires_the_steered_heros_own_special(string how)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character(), new Character(), new Character()]);
+        var fired = new List<string>();
+        var said = new List<string>();
+        for (var i = 0; i < party.Buttons.Count; i++)
+        {
+            var button = party.Buttons[i];
+            button.SetSpecialAttackStock(i == 3 ? 4 : 1);
+            button.onLongTap = slot => fired.Add("special " + slot);
+            // The battle takes the switch at once and the scene hands the new slot back, as it does each frame.
+            button.onSwitch = slot => controller.ChangeCharacterIndex(slot);
+            button.onHoldBroken = said.Add;
+        }
+        void Hold()
+        {
+            Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+            for (var i = 0; i < 15; i++)
+            {
+                game.Frames();
+                controller.UpdateShortcutKey();
+            }
+            Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+            game.Frames(3);
+        }
+        void SwitchTo(int slot)
+        {
+            if (how == "key")
+            {
+                Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit1 + slot);
+                Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit1 + slot);
+            }
+            else
+                party.Buttons[slot].OnUp();
+            game.Frames(2);
+            controller.UpdateShortcutKey();
+        }
+
+        foreach (var slot in new[] { 3, 1, 3, 0 })
+        {
+            SwitchTo(slot);
+            Assert.Equal(slot, controller.CurrentCharaDeckId);
+            Assert.True(party.Buttons[slot].IsMain, $"slot {slot} stands on the big portrait");
+            Hold();
+        }
+
+        Assert.Equal(["special 3", "special 1", "special 3", "special 0"], fired);
+        Assert.Empty(said);
+    }
+
     // In a crowd each hold was cut short, and a quick press never charged at all: the stock stood full while Space was
     // pressed again and again. With a special stocked, a press fires once, however short, and a hold broken off starts
     // again while the key stays down.
