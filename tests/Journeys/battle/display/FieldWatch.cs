@@ -201,24 +201,26 @@ internal sealed class FieldWatch
     // meanwhile is let go.
     private void FollowGauge(Soldier soldier)
     {
-        if (GaugeShownSeconds is not null)
-            return;
         var gauge = soldier.GetFieldObjectUI()?.HpGauge;
-        followedSeen.Add(soldier);
         var draining =
             gauge is { Enabled: true, IsTween: true }
             && gauge.CurrentSubValue > gauge.CurrentMainValue
             && soldier.GetHp() > 0;
         if (draining)
             drainingNow.Add(soldier);
+        // A drain first seen after frames the journey did not look at began an unknown time ago. The timer is read
+        // from any hit seen so, also after the first followed gauge has hidden: a fight whose first drain fell in a
+        // gap left the timer unread.
+        if (draining && consecutive && !drainedBefore.Contains(soldier))
+            GaugeTimerAtHit ??= soldier.GetFieldObjectUI()!.GaugeShownTime;
+        if (GaugeShownSeconds is not null)
+            return;
+        followedSeen.Add(soldier);
         if (!followed.TryGetValue(soldier, out var follow))
         {
             if (draining)
             {
                 followed[soldier] = (World.Current.Time.Time, gauge!.TargetValue);
-                // A drain first seen after frames the journey did not look at began an unknown time ago.
-                if (consecutive && !drainedBefore.Contains(soldier))
-                    GaugeTimerAtHit ??= soldier.GetFieldObjectUI()!.GaugeShownTime;
                 Note("draining gauge");
             }
             return;
