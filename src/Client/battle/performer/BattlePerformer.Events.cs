@@ -76,6 +76,7 @@ public sealed partial class BattlePerformer
                 PlaySE("se_battle_brisal_toubatsu_count");
                 // The line waits for the milestone's banner to go, so the two never stand at once; the foes left
                 // follow it where the battle counts them.
+                WithdrawWaitingMilestoneLines();
                 ShowEventLineMessage(EventType.KillCount, eventObject.value1);
                 battleController?.battleAnnouncementCounter?.Announce(eventObject.value1);
                 battleController?.TellFoesLeftWithMilestone();
@@ -121,6 +122,17 @@ public sealed partial class BattlePerformer
                     LineBox?.ShowGameEvent(eventObject);
                 break;
         }
+    }
+
+    // A milestone's line still waiting its turn when the next milestone comes would be read long after the count had
+    // passed it ("100 enemies defeated!" beside "Defeated 156"): the newer one takes its place.
+    private static void WithdrawWaitingMilestoneLines()
+    {
+        if (UIEventManager.Instance is not { } manager)
+            return;
+        foreach (var queued in manager.Queue.Select(e => e.uiEvent).ToList())
+            if (queued is BattleLineMessageEvent { gameEvent: EventType.KillCount, TextKey: null } line)
+                manager.Withdraw(line);
     }
 
     /// <summary>Queues a one-line banner; banners come one at a time.</summary>

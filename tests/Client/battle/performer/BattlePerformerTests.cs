@@ -92,6 +92,17 @@ public sealed class BattlePerformerTests : IDisposable
         Play(performer, (int)GameEventType.KillCount, 300);
         var line = Assert.Single(queue.Queue.Select(e => e.uiEvent).OfType<BattleLineMessageEvent>());
         Assert.Equal((GameEventType.KillCount, 300), (line.gameEvent, line.gameEventValue));
+
+        // One still waiting when the next milestone comes gives way to it, the other banners keeping their turn.
+        Play(performer, (int)GameEventType.GateOpend);
+        Play(performer, (int)GameEventType.KillCount, 400);
+        Assert.Equal(
+            [(GameEventType.GateOpend, 0), (GameEventType.KillCount, 400)],
+            queue
+                .Queue.Select(e => e.uiEvent)
+                .OfType<BattleLineMessageEvent>()
+                .Select(e => (e.gameEvent, e.gameEventValue))
+        );
     }
 
     [Theory]
