@@ -120,7 +120,7 @@ internal sealed partial class Battle
             u.Action = UnitAction.None;
             if (moveInput != Vector2.Zero || keptBy != slot)
             {
-                (keptPoint, keptBy, backToKeptPoint) = (-1, slot, false);
+                (keptPoint, keptBy, backToKeptPoint) = (KeptPointUnchosen, slot, false);
             }
             if (
                 moveInput == Vector2.Zero
@@ -294,15 +294,29 @@ internal sealed partial class Battle
     private int keptBy = -1;
     private bool backToKeptPoint;
 
+    // The keys are held, or were let go a moment ago and the point the hero was let go at is still to be chosen.
+    private const int KeptPointUnchosen = -2;
+
     // How far inside a capture point's edge a hero that left it walks back to, and from how far off its middle.
     private const float BackOnThePoint = 1f;
     private const float KeptPointReach = 10f;
+
+    /// <summary>
+    /// How far outside a capture point's ring the keys may let the steered hero go for it to step onto the point: its
+    /// body still overlaps the drawn ring there, and let go at the edge the player meant to take the point. Left to
+    /// fight where it stood, it stood off the point, or walked off after the foes beyond, and the point stayed untaken.
+    /// </summary>
+    public const float LetGoNearRing = 1.5f;
 
     // With the keys let go, a hero off the capture point the keys left it on walks back onto it, well inside its edge,
     // before it swings at anyone or closes in.
     private bool BackOntoKeptPoint(int slot)
     {
         ref var u = ref units[slot];
+        if (keptPoint == KeptPointUnchosen)
+        {
+            keptPoint = PointBeingTaken(u.Pos, CaptureRadius + LetGoNearRing);
+        }
         if (keptPoint >= 0 && !IsPointStillToTake(keptPoint))
         {
             (keptPoint, backToKeptPoint) = (-1, false);
@@ -333,26 +347,24 @@ internal sealed partial class Battle
         units[slot].Live && units[slot].Kind == UnitKind.CapturePoint && units[slot].Value < p.dominationMax;
 
     // The capture point of a domination under a hero standing at the place, not yet held in full; -1 where none is.
-    private int PointBeingTaken(Vector2 at)
+    // With a wider reach, the nearest such point whose middle lies within it.
+    private int PointBeingTaken(Vector2 at, float reach = CaptureRadius)
     {
         if (battleType != 7)
         {
             return -1;
         }
+        var (best, bestD) = (-1, float.MaxValue);
         for (var i = 0; i < count; i++)
         {
             ref var o = ref units[i];
-            if (
-                o.Live
-                && o.Kind == UnitKind.CapturePoint
-                && o.Value < p.dominationMax
-                && Vector2.Distance(o.Pos, at) <= CaptureRadius
-            )
+            var d = Vector2.Distance(o.Pos, at);
+            if (o.Live && o.Kind == UnitKind.CapturePoint && o.Value < p.dominationMax && d <= reach && d < bestD)
             {
-                return i;
+                (best, bestD) = (i, d);
             }
         }
-        return -1;
+        return best;
     }
 
     /// <summary>

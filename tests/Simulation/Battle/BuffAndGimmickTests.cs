@@ -276,6 +276,48 @@ public class BuffAndGimmickTests
         Assert.Equal(score.maxValue, score.value);
     }
 
+    [Theory]
+    [InlineData(2.8f)]
+    [InlineData(3.3f)]
+    [InlineData(4.2f)]
+    public void AHeroLetGoAtAPointsRingOrJustOutsideItStepsOntoItAndTakesIt(float off)
+    {
+        // The keys let go with the hero at the ring's edge, or a step outside it where its body still overlaps the
+        // drawn ring, and a company a few units farther out. Let go just outside, the hero walked off after the
+        // company and the point stood untaken.
+        var x = 20 + off;
+        var run = new BattleRun(
+            7,
+            server: Fixture.Server(members: 1),
+            debug: (uint)DebugOption.Invincible,
+            stage: $$$"""{"stage":{"start":{"x":{{{x}}},"y":12},"soldiers":[{"index":0,"x":{{{x + 3.5f}}},"y":12,"count":12}],"gimmicks":[{"index":0,"x":20,"y":12},{"index":1,"x":20,"y":28}]}}"""
+        );
+        var point = Enumerable.Range(0, run.Status.numObjects).First(i => run.Objects[i].assetId == 10);
+        var at = new Vector2(run.Objects[point].positionCenter.X, run.Objects[point].positionCenter.Y);
+        var score = new DominationScore();
+        var (off0, longestOff, farthest) = (0, 0, 0f);
+        for (var frame = 0; frame < 30 * 60 && run.State == BattleState.InBattle; frame++)
+        {
+            run.Step();
+            run.Library.SU_GetDominationScore(point, ref score);
+            if (score.value >= score.maxValue)
+            {
+                break;
+            }
+            var hero = run.Objects[run.Status.playerCharacterMapObjectId].positionCenter;
+            var away = Vector2.Distance(new(hero.X, hero.Y), at);
+            farthest = MathF.Max(farthest, away);
+            // The first two seconds are the walk onto the point.
+            off0 = frame > 60 && away > Velk.Simulation.Battle.Battle.CaptureRadius ? off0 + 1 : 0;
+            longestOff = Math.Max(longestOff, off0);
+        }
+        Assert.True(
+            longestOff <= 30 * 2,
+            $"the hero stood off the point for {longestOff / 30f:0.0} s, as far as {farthest:0.0} from it"
+        );
+        Assert.Equal(score.maxValue, score.value);
+    }
+
     [Fact]
     public void TelegraphsAreSentAsAttackAreasBeforeTheBlowLands()
     {
