@@ -400,13 +400,33 @@ public sealed partial class BattleController : PellimorViewController
         widget.Init(domination);
     }
 
+    private const string CapturePointLabelKey = "battle_hud_capture_point";
+
+    /// <summary>A capture point's bar while the steered hero stands inside its ring, taking it or holding it.</summary>
+    public const string CapturePointOnLabelKey = "battle_hud_capture_point_on";
+
+    /// <summary>
+    /// A capture point's name on its bar: "On point B" while the steered hero stands inside the point's ring and the
+    /// point is still to take, so that standing just past the ring (where the point's tower, seen through, rises over
+    /// the hero) reads plainly as not on it; else "Point B slipping" while the foes take it back, or "Point B".
+    /// </summary>
+    public static string CapturePointLabel(CapturePoint point, bool slipping) =>
+        MasterText
+            .Localize(
+                StandsOn(point) ? CapturePointOnLabelKey
+                : slipping ? SlippingPoints.LabelKey
+                : CapturePointLabelKey
+            )
+            .Replace("{0}", point.Name, StringComparison.Ordinal);
+
+    private static bool StandsOn(CapturePoint point) => point.Ring is { Shown: not CaptureRing.Standing.Away };
+
     /// <summary>
     /// Each capture point's bar shows its letter in the colour of the side ahead, and its score filled in the colour
     /// of the side capturing it, or of the side ahead while no one is.
     /// </summary>
     private void UpdateDomination()
     {
-        const string CapturePointLabelKey = "battle_hud_capture_point";
         if (battleDomination is not { SceneObject.ActiveSelf: true } widget)
             return;
         slippingPoints.NextFrame();
@@ -418,15 +438,14 @@ public sealed partial class BattleController : PellimorViewController
             if (slippingPoints.Read(point.Index, score))
                 Notices.Tell(SlippingPoints.NoticeKey, point.Name);
             var slipping = slippingPoints.Slipping(point.Index);
-            widget.SetScoreLabel(
-                point.Index,
-                MasterText
-                    .Localize(slipping ? SlippingPoints.LabelKey : CapturePointLabelKey)
-                    .Replace("{0}", point.Name, StringComparison.Ordinal)
-            );
+            widget.SetScoreLabel(point.Index, CapturePointLabel(point, slipping));
             widget.SetScoreLabelColor(
                 point.Index,
-                CapturePoint.GetTeamColor(slipping ? (int)Team.Defense : score.advantaging)
+                CapturePoint.GetTeamColor(
+                    slipping && !StandsOn(point) ? (int)Team.Defense
+                    : StandsOn(point) ? (int)Team.Offense
+                    : score.advantaging
+                )
             );
             widget.SetScoreBarColor(point.Index, CapturePoint.GetBarColor(score));
             widget.SetScoreBarValue(point.Index, score);

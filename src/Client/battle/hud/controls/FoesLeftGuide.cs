@@ -231,12 +231,15 @@ public sealed class FoesLeftGuide
         var (best, bestWalk, bestUnreached) = (float.MaxValue, int.MaxValue, float.MaxValue);
         var nearestId = -1;
         (Vector2 At, float Height, int Walk, float Distance)? holding = null;
+        (Vector2 At, float Height, int Id)? under = null;
         foreach (var o in objects)
         {
             if (!leadsTo(o))
                 continue;
             var p = new Vector2(o.positionCenter.X, o.positionCenter.Y);
             var d = Vector2.DistanceSquared(p, hero);
+            if (keepsUntilDone && d <= CaptureRing.Radius * CaptureRing.Radius)
+                under = (p, o.positionCenter.Z, o.id);
             var walk = ground?.StepsNear(p) ?? (int)MathF.Sqrt(d);
             if (walk < 0)
             {
@@ -253,6 +256,10 @@ public sealed class FoesLeftGuide
         // point to take stays it until it is held.
         if (holding is { } h && (keepsUntilDone || h.Walk > ReachedSteps && bestWalk * 2 >= h.Walk))
             (nearest, nearestHeight, nearestId) = (h.At, h.Height, held);
+        // Standing on a point still to take, the arrow holds to that one: left pointing at the one it chose before, it
+        // drew a player who had walked to another by herself off the point she was taking.
+        if (under is { } u)
+            (nearest, nearestHeight, nearestId) = (u.At, u.Height, u.Id);
         held = nearest is null ? -1 : nearestId;
         leading = held;
         if (nearest is { } foe)

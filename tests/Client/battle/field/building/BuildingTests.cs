@@ -238,6 +238,46 @@ public sealed class BuildingTests : MapFixture
         Assert.Equal(CaptureRing.Standing.Away, point.Ring.Shown);
     }
 
+    // Just past a point's ring, under the point's tower seen through, a player read the hero as on the point and let go
+    // there: the point's bar says so while the steered hero stands inside the ring, and only then.
+    [Theory]
+    [InlineData(2.9f, false, "On point A")]
+    [InlineData(2.9f, true, "On point A")]
+    [InlineData(3.2f, false, "Point A")]
+    [InlineData(3.2f, true, "Point A slipping")]
+    public void A_capture_points_bar_says_when_the_steered_hero_stands_on_it(float off, bool slipping, string label)
+    {
+        var language = MasterText.Language;
+        MasterText.Language = TextLanguage.En;
+        try
+        {
+            Load<MasterText>(
+                """
+                [{"id":"battle_hud_capture_point","japanese":"j","english":"Point {0}","chinese":"z"},
+                 {"id":"battle_hud_capture_point_on","japanese":"j","english":"On point {0}","chinese":"z"},
+                 {"id":"battle_hud_capture_point_slipping","japanese":"j","english":"Point {0} slipping","chinese":"z"}]
+                """
+            );
+            CapturePoint.ScoreSource = _ => new DominationScore
+            {
+                capturing = 1,
+                value = 300,
+                maxValue = 600,
+            };
+            var point = Spawn<CapturePoint>(PointAsset);
+            Put(1, CharacterAsset, Role.PlayerCharacter);
+            Objects[0].positionCenter = new Vector3(10f, 10f, 0f);
+            Objects[1].positionCenter = new Vector3(10f + off, 10f, 0f);
+            Frame(playerId: 1);
+
+            Assert.Equal(label, BattleController.CapturePointLabel(point, slipping));
+        }
+        finally
+        {
+            MasterText.Language = language;
+        }
+    }
+
     [Fact]
     public void A_capture_points_letter_stands_on_the_screen_over_the_point()
     {

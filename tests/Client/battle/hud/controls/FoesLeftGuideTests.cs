@@ -236,4 +236,36 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Led(guide, field, hero);
         Assert.Equal(World(30, 20), guide.Target);
     }
+
+    // A player who walked to the middle point by herself, the arrow having chosen the first, stood taking it with the
+    // arrow pointing away at the first: read as "go there", it drew her off the point she stood on. Standing on a
+    // point still to take, the arrow holds to that one.
+    [Fact]
+    public void A_domination_s_arrow_holds_to_the_point_the_hero_stands_on()
+    {
+        var ground = StageGround.Parse("""{"width":60,"height":60,"walls":[]}""")!;
+        var guide = FoesLeftGuide.For(
+            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
+            ground,
+            id => id is 5 or 6 ? new DominationScore { value = 0, maxValue = 600 } : default
+        )!;
+        MapObject Point(int id, float x, float y) =>
+            new()
+            {
+                id = id,
+                hp = 10,
+                positionCenter = new Vector3(x, y, 0f),
+            };
+        Vector3 World(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
+        MapObject[] field = [Point(5, 10, 20), Point(6, 40, 20)];
+
+        Counted(guide, field, new Vector2(14, 20));
+        Assert.Equal(World(10, 20), guide.Target);
+
+        // Walked across to the other by herself, and standing inside its ring.
+        Counted(guide, field, new Vector2(25, 20));
+        Assert.Equal(World(10, 20), guide.Target);
+        Counted(guide, field, new Vector2(37.5f, 20));
+        Assert.Equal(World(40, 20), guide.Target);
+    }
 }
