@@ -138,7 +138,7 @@ public sealed class HelperListHelperListViewWidget : Widget
 
     /// <summary>
     /// Says what the rows' figures are: each helper's with its weapon, and for a helper stronger than the party,
-    /// those of the level it fights at, the red one, so that a red "Lv 1" on every row reads as a level, not a fault.
+    /// those of the level it fights at, the blue one, so that a blue "Lv 1" on every row reads as a level, not a fault.
     /// </summary>
     private void ExplainFigures()
     {

@@ -11,11 +11,12 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// One offered helper: portrait, name, level and stats with the weapon, the guild-mate mark and, when the helper
-/// is related to a member of the party, the bonus mark. A helper above the party's level shows capped, in red.
+/// is related to a member of the party, the bonus mark. A helper above the party's level shows the level it fights at
+/// in the quiet blue: a level brought down to the party's, not a fault, so never in the red that warns.
 /// </summary>
 public sealed class UIHelperItem : Widget
 {
-    public static readonly Color CappedColor = new(0xD9 / 255f, 0x53 / 255f, 0x4F / 255f);
+    public static readonly Color CappedColor = Palette.Quiet;
 
     [Bound]
     public Transform characterIconParent = null!;

@@ -95,7 +95,7 @@ public sealed class HelperListTests : QuestFixture
     [InlineData(10, 12, "10", true, "930", "176")]
     [InlineData(12, 12, "12", false, "1,100", "210")]
     [InlineData(0, 12, "12", false, "1,100", "210")]
-    public void A_helper_stronger_than_the_party_shows_at_the_party_level_in_red(
+    public void A_helper_stronger_than_the_party_shows_at_the_party_level_in_blue(
         int partyLevel,
         int helperLevel,
         string level,
@@ -107,7 +107,7 @@ public sealed class HelperListTests : QuestFixture
         var list = Show([Helper(1, 1, false, 0, helperLevel)], 0, 1, partyLevel);
         var row = list.Rows.Single();
 
-        // The note above the rows says why a level is red, and at which level such a helper fights.
+        // The note above the rows says why a level is blue, and at which level such a helper fights.
         Assert.Equal(
             capped
                 ? string.Format(MasterText.Localize("helper_list_capped_note"), partyLevel)
@@ -117,6 +117,8 @@ public sealed class HelperListTests : QuestFixture
         Assert.Equal(level, row.levelValue.Value);
         Assert.Equal(capped, row.IsCapped);
         Assert.Equal(capped, row.levelValue.Color == UIHelperItem.CappedColor);
+        // A brought-down level is no fault: it never wears the red that warns.
+        Assert.NotEqual(Palette.Danger, row.levelValue.Color);
         Assert.Equal(hp, row.hpValue.Value);
         Assert.Equal(attack, row.atkValue.Value);
     }
