@@ -27,32 +27,10 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
 
     private const float AtHand = 1.5f;
 
-    // The eight ways the keys press, on the screen (x right, y up).
-    private static readonly Vector2[] Keys =
-    [
-        new(1f, 0f),
-        new(-1f, 0f),
-        new(0f, 1f),
-        new(0f, -1f),
-        new(0.70710677f, 0.70710677f),
-        new(0.70710677f, -0.70710677f),
-        new(-0.70710677f, 0.70710677f),
-        new(-0.70710677f, -0.70710677f),
-    ];
-
+    // Emberhold's outer wall, won by felling its captain, the burning gate's race, and the east bank's captain behind
+    // his camp's gate.
     public static TheoryData<int, int, int?> Stages() =>
-        new()
-        {
-            // Emberhold's outer wall, won by felling its captain, and the burning gate's race: with every company
-            // whole, and with the last few of each, as the end of a hall leaves them.
-            { 1013, 100501, null },
-            { 1013, 100501, 2 },
-            { 1014, 100502, null },
-            { 1014, 100502, 2 },
-            // The east bank's captain, behind his camp's gate.
-            { 1002, 100102, null },
-            { 1002, 100102, 2 },
-        };
+        ArrowWalks.WholeAndLastFew((1013, 100501), (1014, 100502), (1002, 100102));
 
     [Theory]
     [MemberData(nameof(Stages))]
@@ -62,35 +40,23 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         int? formation
     )
     {
-        var faults = new List<string>();
         var starts = Starts(stageId, questId);
-        foreach (var (start, corner) in starts)
-        {
-            var found = Follow(stageId, questId, start, formation);
-            faults.AddRange(found.Select(f => $"from {start}{(corner ? " (corner)" : "")}: {f}"));
-        }
+        var faults = ArrowWalks.Faults(starts, start => Follow(stageId, questId, start.At, formation));
         output.WriteLine($"{stageId}: {faults.Count} faults over {starts.Count} walks");
-        foreach (var f in faults)
-            output.WriteLine(f);
-        Assert.True(
-            faults.Count == 0,
-            $"{faults.Count} faults over {starts.Count} walks:\n{string.Join("\n", faults)}"
-        );
+        ArrowWalks.AssertNone(output, faults, starts.Count, "faults");
+    }
+
+    private readonly record struct Start(Vector2 At, bool Corner)
+    {
+        public override string ToString() => Corner ? $"{At} (corner)" : $"{At}";
     }
 
     // Open ground every few cells, and each open cell held in a corner by walls on two sides.
-    private static List<(Vector2 At, bool Corner)> Starts(int stageId, int questId)
+    private static List<Start> Starts(int stageId, int questId)
     {
         using var battle = SteeringStage.Shipped(stageId, questId);
         var ground = battle.Ground;
-        var starts = new List<(Vector2, bool)>();
-        for (var y = 4; y < ground.Height - 2; y += 9)
-        for (var x = 4; x < ground.Width - 2; x += 9)
-        {
-            var at = new Vector2(x + 0.5f, y + 0.5f);
-            if (ground.WayClear(at - Vector2.UnitX, at + Vector2.UnitX) && !ground.Blocked(at))
-                starts.Add((at, false));
-        }
+        var starts = battle.OpenGround(first: 4, every: 9, margin: 2).Select(at => new Start(at, false)).ToList();
         for (var y = 1; y < ground.Height - 1; y++)
         for (var x = 1; x < ground.Width - 1; x++)
         {
@@ -113,7 +79,7 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
                     ground.Blocked(x - 1, y) ? -0.05f : 0.05f,
                     ground.Blocked(x, y - 1) ? -0.05f : 0.05f
                 );
-                starts.Add((new Vector2(x + 0.5f, y + 0.5f) + push, true));
+                starts.Add(new(new Vector2(x + 0.5f, y + 0.5f) + push, true));
             }
         }
         return starts;
@@ -130,9 +96,7 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
 
         using var battle = SteeringStage.Shipped(stageId, questId, start, formation);
         var ground = battle.Ground;
-        var goal = ShippedStages.File(stageId)["stage"]!["goal"] is { } g
-            ? new Vector2((float)g["x"]!, (float)g["y"]!)
-            : (Vector2?)null;
+        var goal = ShippedStages.Goal(stageId);
         var guide = FoesLeftGuide.For(
             new BattleInfo
             {
@@ -240,17 +204,20 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
                         }
                     }
                     before = (way, l);
-                    key = Nearest(s);
+                    key = SteeringStage.NearestKey(s);
                 }
                 else
                 {
                     before = null;
                     // No arrow: the player walks at what it leads to, on the screen.
                     var there = aim - hero;
-                    key = there.Length() > 0.5f ? Nearest(BattleInteractionPanelWidget.ToScreen(there)) : Vector2.Zero;
+                    key =
+                        there.Length() > 0.5f
+                            ? SteeringStage.NearestKey(BattleInteractionPanelWidget.ToScreen(there))
+                            : Vector2.Zero;
                 }
             }
-            if (FoeAtHand(battle) || key == Vector2.Zero)
+            if (battle.FoeAtHand() || key == Vector2.Zero)
             {
                 ground.LetGo();
                 battle.Step(Vector2.Zero);
@@ -271,18 +238,4 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         viewport.X >= inset && viewport.X <= 1f - inset && viewport.Y >= inset && viewport.Y <= 1f - inset
             ? (null, null, false)
             : (viewport - new Vector2(0.5f), place, true);
-
-    private static Vector2 Nearest(Vector2 screen) =>
-        screen.LengthSquared() < 1e-8f ? Vector2.Zero : Keys.MaxBy(k => Vector2.Dot(k, Vector2.Normalize(screen)));
-
-    private static bool FoeAtHand(SteeringStage battle)
-    {
-        foreach (var o in battle.Objects)
-            if (
-                FoesLeftGuide.CountsToTheWin(o)
-                && Vector2.Distance(new Vector2(o.positionCenter.X, o.positionCenter.Y), battle.Hero) < AtHand
-            )
-                return true;
-        return false;
-    }
 }
