@@ -259,13 +259,13 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Vector3 World(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
         MapObject[] field = [Point(5, 10, 20), Point(6, 40, 20)];
 
-        Counted(guide, field, new Vector2(14, 20));
+        Led(guide, field, new Vector2(14, 20));
         Assert.Equal(World(10, 20), guide.Target);
 
         // Walked across to the other by herself, and standing inside its ring.
-        Counted(guide, field, new Vector2(25, 20));
+        Led(guide, field, new Vector2(25, 20));
         Assert.Equal(World(10, 20), guide.Target);
-        Counted(guide, field, new Vector2(37.5f, 20));
+        Led(guide, field, new Vector2(37.5f, 20));
         Assert.Equal(World(40, 20), guide.Target);
     }
 }
