@@ -1174,6 +1174,35 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(arrow.Overlaps(band.WorldRect), $"the arrow {arrow} under the band {band.WorldRect}");
     }
 
+    // In the first battle, a notice across the top with the clock and counters beside it, the arrow for the way round
+    // a wall up and right found no clear spot along that way but at the middle, and stood on the steered hero's head,
+    // over its face, while it fought a captain across the wall: it keeps off the hero's figure.
+    [Theory]
+    [InlineData(1.3f, 1.6f)]
+    [InlineData(0.9f, 1.8f)]
+    [InlineData(0.75f, 1.8f)]
+    [InlineData(0.5f, 1.7f)]
+    public void The_edge_arrow_never_stands_on_the_steered_heros_figure(float x, float y)
+    {
+        GraphicsResources.Install();
+        var panel = controller.battleInteractionPanel!;
+        // The captain's bar at the top, and a notice under it.
+        controller.battleHudsCenter!.hugeBossHpGauge!.SceneObject.SetActive(true);
+        var line = controller.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        line.ShowMessage("The rally point has sent out its last soldiers");
+        game.Frames(20);
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        var figure = BattleInteractionPanelWidget.HeroFigure;
+        var hero = Rect.MinMax(screen.Min + figure.Min * screen.Size, screen.Min + figure.Max * screen.Size);
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
+        Assert.True(panel.defenseTargetArrow.SceneObject.ActiveSelf);
+        Assert.False(arrow.Overlaps(hero), $"the arrow {arrow} on the hero {hero}");
+        Assert.False(arrow.Overlaps(line.message!.WorldRect), $"the arrow {arrow} under the notice");
+    }
+
     // On Signal Fires the arrow for the next capture point up the field stood under the capture points' band at the
     // top, only its tip showing: in a domination battle it stands clear of that band.
     [Theory]

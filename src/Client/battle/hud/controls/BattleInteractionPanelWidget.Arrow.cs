@@ -210,6 +210,12 @@ public sealed partial class BattleInteractionPanelWidget
     // Far enough from the screen's middle, in viewports, to lie past any edge.
     private const float OffTheScreen = 2f;
 
+    /// <summary>
+    /// Where the steered hero's figure stands on the screen, as the viewport counts, the camera holding the hero at the
+    /// middle: from its feet to the marker over its head, and a body's width to either side. The arrow keeps off it.
+    /// </summary>
+    public static readonly Rect HeroFigure = Rect.MinMax(new Vector2(0.45f, 0.4f), new Vector2(0.55f, 0.67f));
+
     /// <summary>Where the goal's cell lies in the world: the ground plane carries the cells' x and y as x and z.</summary>
     public static Vector3 GoalWorldPosition(Vector2 cell) => new Vector3(cell.X, 0f, cell.Y) * GridPosition.MAP_SCALE;
 
@@ -258,7 +264,7 @@ public sealed partial class BattleInteractionPanelWidget
             // Off the edge, it keeps to the line from the foe to the middle: slid far aside it would point past it.
             slides = ArrowNearSlideSteps;
         }
-        var keepOff = ArrowKeepsOff?.Invoke() ?? [];
+        var keepOff = new List<Rect>(ArrowKeepsOff?.Invoke() ?? []) { HeroFigure };
         // Along the edge the way leaves by: up and down the side edges, across the top and the foot.
         var slide = room.X <= room.Y ? new Vector2(0f, 1f) : new Vector2(1f, 0f);
         var (low, high) = (area.Min + half + new Vector2(ArrowGap), area.Max - half - new Vector2(ArrowGap));
@@ -306,6 +312,24 @@ public sealed partial class BattleInteractionPanelWidget
                 if (Clear(spot, headClear))
                     (at, placed) = (spot, true);
             }
+        // With the way's whole line under the HUD down to the steered hero, the arrow keeps to the edge, at the
+        // nearest spot along it that is clear, still turned the way it leads: stepped back to the middle it stood on
+        // the hero's head, over its face, while the hero fought beside a wall.
+        if (!placed)
+        {
+            var length = slide.X != 0f ? area.width : area.height;
+            var edgeAt = area.Center + way * MathF.Min(room.X, room.Y);
+            for (var offset = 0f; offset <= length && !placed; offset += ArrowStep)
+                foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    var spot = Vector2.Clamp(edgeAt + slide * offset * sign, low, high2);
+                    if (Clear(spot, false))
+                    {
+                        (at, placed) = (spot, true);
+                        break;
+                    }
+                }
+        }
         // The arrow's own pivot stands at one of its corners: its box's middle goes to the spot.
         var pivot = new Vector2(own.Position.X, own.Position.Y);
         own.Position = new Vector3(at - (own.WorldRect.Center - pivot), own.Position.Z);
