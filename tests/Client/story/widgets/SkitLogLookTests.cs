@@ -26,4 +26,27 @@ public sealed class SkitLogLookTests : ShippedTemplateFixture
             $"the name {name} stands {card.yMax - name.yMax} under the card {card}"
         );
     }
+
+    // The log's Close button sat on the panel's lower edge: it stands inside the panel, as far from that edge as
+    // from the list above it, at both shapes of the window.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1920, 1440)]
+    public void The_close_button_stands_inside_the_panel_midway_below_the_list(int width, int height)
+    {
+        var view = LaidOut("storyboard", width, height);
+
+        // The kit's framed pictures paint their edge a shadow's width inside their rectangle.
+        var panel = Placed(view, "logPanel").y + 8f;
+        var button = Placed(view, "closeButton");
+        var (foot, top) = (button.y + 8f, button.yMax - 8f);
+        var list = Placed(view, "list").y;
+        var (below, above) = (foot - panel, list - top);
+
+        Assert.True(below >= 24f, $"the button's foot stands {below} above the panel's edge");
+        Assert.True(
+            MathF.Abs(below - above) <= 8f,
+            $"the button keeps {below} to the panel's edge and {above} to the list"
+        );
+    }
 }
