@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Tests.Client.core.scenes;
@@ -18,6 +19,28 @@ public abstract class ShippedTemplateFixture : MasterFixture
     /// <summary>A fresh copy of a shipped UI template, by the component its root carries.</summary>
     protected static T Instantiate<T>(string template)
         where T : Component => Template.Load("Prefabs/UI/" + template)!.Instantiate(null).GetComponent<T>()!;
+
+    /// <summary>
+    /// A screen of the given size with copies of shipped UI templates put on it, in turn, and laid out as often as
+    /// <paramref name="passes"/> (a layout whose size waits on another's settles over a few); the copies, in order.
+    /// </summary>
+    protected static SceneObject[] LaidOut(Vector2 screenSize, int passes, params string[] templates)
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = screenSize;
+        var views = templates.Select(t => Template.Load("Prefabs/UI/" + t)!.Instantiate(screen)).ToArray();
+        for (var pass = 0; pass < passes; pass++)
+            LayoutSystem.LayOut(screen.Transform);
+        return views;
+    }
+
+    /// <summary>A copy of a shipped UI template laid out on a screen of the given size.</summary>
+    protected static SceneObject LaidOut(string template, int width = 1920, int height = 1080) =>
+        LaidOut(new Vector2(width, height), 1, template)[0];
+
+    /// <summary>Where a part of a laid-out copy, found by its name at any depth, stands in the world.</summary>
+    protected static Rect Placed(SceneObject view, string name) =>
+        ((RectTransform)view.Transform.FindDeep(name)!).WorldRect;
 
     public override void Dispose()
     {
