@@ -50,7 +50,11 @@ public sealed partial class Soldier
         if (ReferenceEquals(part, body))
             return CrowdSlots.BodyWorld(body, bodyAt, bodyScale).Translation;
         if (ReferenceEquals(part.Parent, body))
+        {
+            // The "hit" point may stand on a marker its figure's steps noted without moving it.
+            character!.PlaceHitNow();
             return (part.LocalMatrix * CrowdSlots.BodyWorld(body, bodyAt, bodyScale)).Translation;
+        }
         // Deeper than the body's own parts, the part follows the chain: the body is brought up to date first.
         PlaceBodyNow();
         return part.Position;
@@ -69,11 +73,17 @@ public sealed partial class Soldier
     // The figure's frames are about to start an effect or a bullet from it.
     void MeshFieldObject.IPlacementKeeper.PlaceNow() => PlaceBodyNow();
 
+    // While the body is written as it moves, its "hit" marker is moved as the figure steps; else it waits in the arrays.
+    bool MeshFieldObject.IPlacementKeeper.PlacesParts => placingBody;
+
     /// <summary>Brings the body's placement up to what the update holds, and writes it as it moves for the frame.</summary>
     private void PlaceBodyNow()
     {
         placingBody = true;
-        if (!bodyBehind || !character.IsAlive())
+        if (!character.IsAlive())
+            return;
+        character!.PlaceHitNow();
+        if (!bodyBehind)
             return;
         bodyBehind = false;
         var placement = character!.Transform;
