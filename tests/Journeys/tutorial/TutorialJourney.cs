@@ -201,6 +201,11 @@ public class TutorialJourney : NewPlayerJourney
                         PlayUntil(game, 1600);
                         var after = SavedCount(sword);
                         Expect(after > before, $"the lesson leaves the hero's sword stronger ({before} -> {after})");
+                        Expect(
+                            keysAnswered.Any(k => k.progress == 1501),
+                            "a key at home in the weapon lesson says where to tap; answered at "
+                                + string.Join(",", keysAnswered.Order())
+                        );
                     }
                 );
                 if (QuitsAtSavedSteps)
@@ -882,6 +887,7 @@ public class TutorialJourney : NewPlayerJourney
         );
         if (Battle?.resultController?.questMission is { IsShown: true } page)
             Expect(!page.OffersMoreThanNext, "a guided result page offers its next button alone");
+        AnswerKeysHeldBack(game, frame);
         var before = (Progress, GameSceneManager.Instance?.currentScene);
         game.TapAt(new Vector2(40, 40));
         game.Frames(5);
@@ -932,6 +938,31 @@ public class TutorialJourney : NewPlayerJourney
                 $"the guide's copy of {hero.masterObject?.id} hides its party tag (alpha {copy.status?.Alpha})"
             );
         }
+    }
+
+    /// <summary>The keys that, held back under the guide, said where to tap, with the step of each.</summary>
+    private readonly HashSet<(int progress, Key key)> keysAnswered = [];
+
+    private int guidedTaps;
+
+    // Escape held back by the lesson, and Enter with nothing for it to press, say where to tap and change nothing: at
+    // home in the weapon lesson both went unanswered. One key a target, so that no press waits for the line of the
+    // last to fade.
+    private void AnswerKeysHeldBack(JourneyDriver game, TutorialFrameController frame)
+    {
+        var key = guidedTaps++ % 2 == 0 ? Key.Escape : Key.Enter;
+        var heldBack =
+            key == Key.Escape
+                ? GameSceneManager.Instance?.isEnableEscapeKey == false
+                : EnterKeyHandler.DecidingButton(game.World) is null;
+        if (!heldBack || frame.IsSayingWhereToTap || !frame.WaitsForItsTap())
+            return;
+        var before = (Progress, GameSceneManager.Instance?.currentScene);
+        game.PressKey(key);
+        game.Frames(5);
+        Expect(before == (Progress, GameSceneManager.Instance?.currentScene), $"{key} under the guide is ignored");
+        Expect(frame.IsSayingWhereToTap, $"{key} under the guide at {Progress} says where to tap instead");
+        keysAnswered.Add((before.Progress, key));
     }
 
     /// <summary>How many shut buttons, tapped under the guide, said why they are shut and what opens them.</summary>
