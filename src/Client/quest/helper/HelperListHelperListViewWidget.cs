@@ -153,9 +153,25 @@ public sealed class HelperListHelperListViewWidget : Widget
             : Master.MasterText.Localize("helper_list_weapon_note");
     }
 
-    /// <summary>A chosen row becomes the battle's helper; the list then closes and the battle preparation goes on.</summary>
+    public const string InPartyTitleKey = "helper_in_party_mark";
+    public const string InPartyRefusalKey = "helper_in_party_refused";
+
+    /// <summary>
+    /// A chosen row becomes the battle's helper; the list then closes and the battle preparation goes on. A hero the
+    /// party already holds is turned down in the words of its mark, and the list stays for another choice: taken, two
+    /// of one hero went into the fight.
+    /// </summary>
     public void OnPushHelper(Helper? helper)
     {
+        if (helper is not null && gameObjectList.Any(r => r.helperData == helper && r.IsInParty))
+        {
+            CommonDialogs.ShowMessage(
+                Master.MasterText.Localize(InPartyTitleKey),
+                Master.MasterText.Localize(InPartyRefusalKey),
+                null
+            );
+            return;
+        }
         if (battleInfo is not null)
             battleInfo.helper = helper;
         GameSceneManager.Instance?.GuardInput(true);

@@ -221,6 +221,43 @@ public sealed class HelperListTests : QuestFixture
         }
     }
 
+    // A helper who is a hero of the party could be chosen all the same, and two of one hero fought side by side.
+    [Fact]
+    public void A_helper_the_party_holds_already_is_turned_down_in_words_and_another_can_be_chosen()
+    {
+        Load<MasterObject>(
+            """
+            [{"id":1,"hpMin":100,"attackMin":10},{"id":11,"evolveOriginMasterObjectId":1,"hpMin":100,"attackMin":10},
+             {"id":2,"hpMin":100,"attackMin":10}]
+            """
+        );
+        LoadPlayer(
+            """
+            {"player":{"deckId":1},"characters":[{"id":5,"masterObjectId":11}],
+             "characterDeck":[{"id":1,"characterIds":[5,0,0]}]}
+            """
+        );
+        var twin = Helper(1, 1, false, 3);
+        var other = Helper(3, 2, false, 1);
+        var list = Show([twin, other], 1, 1);
+        UIHelperItem Row(Helper h) => list.Rows.Single(r => r.helperData == h);
+
+        Row(twin).selectButtonWidget!.onUpAction!();
+        World.Frames(5);
+        var refusal = UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "msg");
+        Assert.True(refusal is { SceneObject.ActiveInHierarchy: true }, "a dialog says why");
+        var words = refusal!
+            .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(false)
+            .Select(t => t.Value)
+            .ToList();
+        Assert.Contains(MasterText.Localize(HelperListHelperListViewWidget.InPartyRefusalKey), words);
+        Assert.Equal((null, 0), (battle.helper, closes));
+        Assert.False(Manager.InputGuard!.SceneObject.ActiveSelf, "the list still takes a choice");
+
+        Row(other).button.onUpAction!();
+        Assert.Equal((other, 1), (battle.helper, closes));
+    }
+
     [Fact]
     public void Going_without_a_helper_clears_the_choice_and_moves_on_after_the_slide()
     {
