@@ -636,6 +636,12 @@ public class TutorialJourney : NewPlayerJourney
             game.Frames(30);
             return;
         }
+        // The helper list is the player's own choice: no hand stands on Go Without, over the rows on its way there.
+        if (Map is { CurrentState: QuestMapScene.State.HelperList } && Settled)
+            Expect(
+                FrameTarget()?.Name.StartsWith("noHelper", StringComparison.Ordinal) != true,
+                "no hand points at Go Without on the helper list at " + Progress
+            );
         // A hand that only shows the way (to the story, between lessons) asks for no tap: the road below follows it.
         if (FrameTarget() is { } copy && Settled && !TutorialNextStoryPointer.IsPointing)
         {
@@ -698,7 +704,7 @@ public class TutorialJourney : NewPlayerJourney
                         ),
                     "the quest's own heroes are said to be the quest's, a party of the player's is numbered"
                 );
-            // Between lessons the hand shows the way into the stage's battle: the top helper, then Fight.
+            // Between lessons the hand shows the way into the stage's battle: Fight on the party page.
             if (FrameTarget() is { } way && game.Locate(way) is { } at)
             {
                 LookOnce(
