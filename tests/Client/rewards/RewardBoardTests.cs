@@ -159,6 +159,25 @@ public sealed class RewardBoardTests : DialogFixture
             Assert.StartsWith("present_box_desc_0007", message);
     }
 
+    // "Lesser Tome of Might x30" was all in the serif of the row's title: the count, a number, stands in the sans
+    // of every other number, beside the name.
+    [Fact]
+    public void A_present_s_count_stands_in_the_sans_beside_its_name_in_the_serif()
+    {
+        var row = Velk
+            .Engine.UI.Template.Load("Prefabs/UI/parts/presentListItem")!
+            .Instantiate(null)
+            .GetComponent<UIPresentListItem>()!;
+        var present = new Velk.Service.Pellimor.GameData.Player.Present();
+        present.Init(1, Velk.Service.Pellimor.GameData.Player.Present.Category.Sc, 0, 30, "", 0, 0);
+        row.InitForHistory(present);
+
+        Assert.Equal(MasterText.Localize("sc_name"), row.presentName.Value);
+        Assert.Equal("x30", row.presentNum.Value);
+        Assert.Contains("Serif", row.presentName.defaultFont_Path);
+        Assert.Contains("Sans", row.presentNum.defaultFont_Path);
+    }
+
     [Fact]
     public void A_character_present_whose_row_is_gone_is_logged_and_named_by_nothing()
     {

@@ -146,6 +146,20 @@ public sealed class IconTemplateTests
         }
     }
 
+    // The upgrade list marked heroes of every party "In party", five of them for a party of three, and nothing said
+    // which party: the mark means any of the player's parties, and says it in the words of the tab that lists them.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void The_party_tag_reads_as_the_tab_of_the_heroes_it_marks(TextLanguage language)
+    {
+        using var texts = new ShippedTexts();
+        MasterText.Language = language;
+        var tab = MasterText.Localize("chara_upgrade_show_organized");
+        var tag = MasterText.Localize("ui_listnode_is_organized");
+        Assert.Contains(tag, tab);
+    }
+
     // The tutorial's guide copies a list icon as it stands: a copy taken while the list's blink had faded the tag
     // out kept "In party" invisible over the hero for the whole lesson.
     [Fact]
