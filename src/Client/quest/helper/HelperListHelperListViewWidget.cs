@@ -137,8 +137,8 @@ public sealed class HelperListHelperListViewWidget : Widget
     }
 
     /// <summary>
-    /// Says what the rows' figures are: each helper's with its weapon, and for a helper stronger than the party,
-    /// those of the level it fights at, the blue one, so that a blue "Lv 1" on every row reads as a level, not a fault.
+    /// Says what the rows' figures are: each helper's own, with its weapon; and when one is stronger than the party,
+    /// the level it is brought down to in the battle, so that the figures listed are not taken for those it fights with.
     /// </summary>
     private void ExplainFigures()
     {

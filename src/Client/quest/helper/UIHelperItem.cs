@@ -4,20 +4,17 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Color = Velk.Engine.Color;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// One offered helper: portrait, name, level and stats with the weapon, the guild-mate mark and, when the helper
-/// is related to a member of the party, the bonus mark. A helper above the party's level shows the level it fights at
-/// in the quiet blue: a level brought down to the party's, not a fault, so never in the red that warns.
+/// One offered helper: portrait, name, its own level and stats with the weapon, the guild-mate mark and, when the
+/// helper is related to a member of the party, the bonus mark. A helper above the party's level is listed as it is;
+/// the list's note says the level such a helper fights at, and the party screen shows it brought down.
 /// </summary>
 public sealed class UIHelperItem : Widget
 {
-    public static readonly Color CappedColor = Palette.Quiet;
-
     [Bound]
     public Transform characterIconParent = null!;
 
@@ -73,8 +70,6 @@ public sealed class UIHelperItem : Widget
     public CommonIconWidget? characterIconWidget;
     public int myIndex;
 
-    private Color levelColor = Color.White;
-
     public int friendStatus { get; private set; }
 
     public Helper? helperData { get; private set; }
@@ -92,7 +87,6 @@ public sealed class UIHelperItem : Widget
     protected override void Created()
     {
         animator ??= GetComponent<Animator>();
-        levelColor = levelValue.Color;
     }
 
     /// <summary>Fills the row. <paramref name="deckLevel"/> is the party's highest level, 0 when unknown.</summary>
@@ -105,8 +99,7 @@ public sealed class UIHelperItem : Widget
         int Plus(Func<IWeapon, int> part) => weapon is null ? 0 : part(weapon);
 
         IsCapped = HelperLevelCap.IsCapped(deckLevel, chara.level);
-        var fights = HelperLevelCap.AsItFights(chara, deckLevel);
-        ShownLevel = fights.level;
+        ShownLevel = chara.level;
 
         // One character, one name: the row calls it as its page and the story do; the lender's name, the player's
         // own words, is shown as typed, never read as markup.
@@ -118,12 +111,11 @@ public sealed class UIHelperItem : Widget
                 RichText.Escape(helper.name)
             );
         levelValue.Value = N(ShownLevel);
-        levelValue.Color = IsCapped ? CappedColor : levelColor;
-        hpValue.Value = N(fights.hp + Plus(w => w.GetHPAtLevel(w.level)));
-        spValue.Value = N(fights.spCharge + Plus(w => w.GetSPCAtLevel(w.level)));
-        atkValue.Value = N(fights.attack + Plus(w => w.GetAttackAtLevel(w.level)));
-        defValue.Value = N(fights.defense + Plus(w => w.GetDefenseAtLevel(w.level)));
-        criValue.Value = N(fights.critical + Plus(w => w.GetCriticalAtLevel(w.level)));
+        hpValue.Value = N(chara.hp + Plus(w => w.GetHPAtLevel(w.level)));
+        spValue.Value = N(chara.spCharge + Plus(w => w.GetSPCAtLevel(w.level)));
+        atkValue.Value = N(chara.attack + Plus(w => w.GetAttackAtLevel(w.level)));
+        defValue.Value = N(chara.defense + Plus(w => w.GetDefenseAtLevel(w.level)));
+        criValue.Value = N(chara.critical + Plus(w => w.GetCriticalAtLevel(w.level)));
         var luckMax = MasterParameter.GetValue("chara_luck_max", 0);
         lukValue.Value = chara.luckLevel < luckMax ? N(chara.luckLevel) : MasterText.Localize("ui_max_text");
 
