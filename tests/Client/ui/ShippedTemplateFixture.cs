@@ -42,6 +42,21 @@ public abstract class ShippedTemplateFixture : MasterFixture
     protected static Rect Placed(SceneObject view, string name) =>
         ((RectTransform)view.Transform.FindDeep(name)!).WorldRect;
 
+    /// <summary>
+    /// Where a text's letters are drawn, in the world: the box round the glyphs it lays down, edge and outline included.
+    /// </summary>
+    public static Rect Letters(Text text)
+    {
+        var mesh = new UIMesh();
+        text.PopulateMesh(mesh);
+        Assert.NotEmpty(mesh.Vertices);
+        var (box, world) = (text.RectTransform.Rect, text.RectTransform.WorldRect);
+        Vector2 World(Vector2 p) => world.Min + (p - box.Min) * world.Size / box.Size;
+        var low = World(new(mesh.Vertices.Min(v => v.Position.X), mesh.Vertices.Min(v => v.Position.Y)));
+        var high = World(new(mesh.Vertices.Max(v => v.Position.X), mesh.Vertices.Max(v => v.Position.Y)));
+        return Rect.MinMax(low, high);
+    }
+
     public override void Dispose()
     {
         World.Dispose();

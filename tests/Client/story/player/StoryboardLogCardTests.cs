@@ -68,6 +68,12 @@ public sealed class StoryboardLogCardTests
         var (above, below) = (back.yMax - 8f - name.yMax, said.y - (back.y + 8f));
 
         Assert.True(name.y >= said.yMax - 1f, $"the name {name} runs into the line {said}");
+        // A player read the name and line as pressed against the card's left edge.
+        foreach (var words in (Rect[])[name, said])
+            Assert.True(
+                words.x - (back.x + 8f) >= 28f,
+                $"{words} stands {words.x - back.x - 8f} in from the card's edge"
+            );
         Assert.True(
             MathF.Abs(above - below) <= 12f,
             $"the name and line keep {above:0} units to the card's top and {below:0} to its foot"

@@ -36,13 +36,8 @@ public sealed class StoryboardNamePlateTests
         text.Value = name;
         w.Frames(2);
 
-        // The letters as they are drawn, from the text's own box into the world.
-        var mesh = new Velk.Engine.UI.UIMesh();
-        text.PopulateMesh(mesh);
-        Assert.NotEmpty(mesh.Vertices);
-        var (box, world) = (text.RectTransform.Rect, text.RectTransform.WorldRect);
-        float World(float y) => world.y + (y - box.y) * world.height / box.height;
-        var (low, high) = (World(mesh.Vertices.Min(v => v.Position.Y)), World(mesh.Vertices.Max(v => v.Position.Y)));
+        var letters = Velk.Tests.Client.ui.ShippedTemplateFixture.Letters(text);
+        var (low, high) = (letters.y, letters.yMax);
         // The plate's painted edge runs a shadow's width inside its rectangle; the trim closes it below.
         var top = Part("namePlate").WorldRect.yMax - 8f;
         var foot = Part("namePlateTrim").WorldRect.yMax;
