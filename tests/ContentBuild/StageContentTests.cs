@@ -920,4 +920,38 @@ public sealed unsafe class StageContentTests : IDisposable
         var along = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * along);
     }
+
+    // A stage on the campaign's first chapter opened the rank's tips page three seconds into its battle, over the
+    // fight: the rank's page belongs to the rank screen. A battle's tips are its controls' lessons.
+    [Fact]
+    public void Every_stage_teaches_only_the_battles_own_lessons()
+    {
+        int[] lessons = [5, 6, 7, 8, 9, 10];
+        var strays = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentPaths.SourceRoot, "stages"), "*.stage.json"))
+        {
+            var stage = System.Text.Json.Nodes.JsonNode.Parse(
+                File.ReadAllText(file),
+                documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip }
+            );
+            foreach (var tip in FindTips(stage))
+                if (!lessons.Contains(tip))
+                    strays.Add($"{Path.GetFileName(file)}: {tip}");
+        }
+        Assert.Empty(strays);
+    }
+
+    private static IEnumerable<int> FindTips(System.Text.Json.Nodes.JsonNode? node)
+    {
+        if (node is System.Text.Json.Nodes.JsonObject o)
+            foreach (var (key, value) in o)
+            {
+                if (key == "tips" && value is System.Text.Json.Nodes.JsonArray tips)
+                    foreach (var tip in tips)
+                        yield return tip?["id"]?.GetValue<int>() ?? 0;
+                else
+                    foreach (var id in FindTips(value))
+                        yield return id;
+            }
+    }
 }
