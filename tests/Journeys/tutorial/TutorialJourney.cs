@@ -389,6 +389,12 @@ public class TutorialJourney : NewPlayerJourney
         );
         foreach (var tip in new[] { 5, 6, 7, 8, 9, 10, 19, 25 })
             Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown");
+        // The end had no word: the last lesson's pages say that the lessons are over, and where a stage passed by
+        // waits (Chapter One's last, whose chapter the tutorial leads past, keeps its NEW mark).
+        Expect(
+            pagesRead.Contains(Velk.Service.Pellimor.Master.MasterText.Localize("tips_desc_2029")),
+            "the last lesson says the tutorial is over"
+        );
         Expect(
             TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Multi),
             "co-operative play opens once the tutorial is over"
@@ -614,6 +620,7 @@ public class TutorialJourney : NewPlayerJourney
         {
             ExpectLessonBeforeItsControl();
             helperLessonRead |= Map is { CurrentState: QuestMapScene.State.HelperList };
+            pagesRead.Add(pages.Description);
             LookOnce(game, "tips " + pages.Description.GetHashCode().ToString("x8") + " at " + Progress, 20);
             game.TapAt(game.Locate(pages.OkButton.SceneObject)!.Value.Center);
             game.Frames(10);
@@ -945,6 +952,9 @@ public class TutorialJourney : NewPlayerJourney
             );
         }
     }
+
+    /// <summary>The words of every lesson page read on the way.</summary>
+    private readonly HashSet<string> pagesRead = [];
 
     /// <summary>The keys that, held back under the guide, said where to tap, with the step of each.</summary>
     private readonly HashSet<(int progress, Key key)> keysAnswered = [];
