@@ -146,6 +146,27 @@ public sealed class IconTemplateTests
         }
     }
 
+    // A foe's face was a small disc at the top of its square, the lower two thirds empty: a foe has no level plate
+    // or stars to keep room for, so its face takes the frame.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_foe_s_face_fills_its_frame(bool soldier)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon("commonIconChara");
+        if (soldier)
+            icon.InitializeSoldierMode(1, 1);
+        else
+            icon.InitializeEnemyMode(1, false, false);
+        world.Frames();
+
+        var frame = icon.RectTransform.WorldRect;
+        var face = icon.thumbnail!.RectTransform.WorldRect;
+        Assert.True(face.height >= frame.height * 0.75f, $"the face {face} in the frame {frame}");
+        Assert.Equal(frame.Center.Y, face.Center.Y, 1f);
+    }
+
     // The upgrade list marked heroes of every party "In party", five of them for a party of three, and nothing said
     // which party: the mark means any of the player's parties, and says it in the words of the tab that lists them.
     [Theory]
