@@ -209,7 +209,6 @@ public sealed partial class CommonIconWidget
         {
             SetCharacterThumbnailNames(MasterObject.GetTextureAssetName(objectId));
             SetThumbnail();
-            FaceFillsFrame();
             if (MasterObject.Get(objectId) is { } row)
                 elementType = row.element;
             SetElementIconLarge();
@@ -289,24 +288,8 @@ public sealed partial class CommonIconWidget
         HideRarity();
         HideWeaponIcon();
         SetThumbnail();
-        FaceFillsFrame();
         SetElementIcon();
         Enable();
-    }
-
-    // The inner edge of the frame's metal, which takes a tenth of the icon on each side.
-    private const float FaceInset = 16f;
-
-    /// <summary>
-    /// A foe's icon carries no level plate and no stars below the face, which the hero's icon keeps room for: its
-    /// face takes the whole frame inside the metal, rather than a small disc at the top of an empty square.
-    /// </summary>
-    private void FaceFillsFrame()
-    {
-        if (thumbnail?.SceneObject.RectTransform is not { } face)
-            return;
-        face.OffsetMin = new System.Numerics.Vector2(FaceInset, FaceInset);
-        face.OffsetMax = new System.Numerics.Vector2(-FaceInset, -FaceInset);
     }
 
     public void InitializeGimmikMode(int masterAssetId)

@@ -147,24 +147,39 @@ public sealed class IconTemplateTests
     }
 
     // A foe's face was a small disc at the top of its square, the lower two thirds empty: a foe has no level plate
-    // or stars to keep room for, so its face takes the frame.
+    // or stars to keep room for, so its face takes the frame. A hero keeps the band for them.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_foe_s_face_fills_its_frame(bool soldier)
+    [InlineData("foe")]
+    [InlineData("soldier")]
+    [InlineData("hero")]
+    public void A_foe_s_face_fills_its_frame_and_a_hero_s_keeps_the_band_below(string kind)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
         var icon = Icon("commonIconChara");
-        if (soldier)
-            icon.InitializeSoldierMode(1, 1);
-        else
-            icon.InitializeEnemyMode(1, false, false);
+        switch (kind)
+        {
+            case "foe":
+                icon.InitializeEnemyMode(1, false, false);
+                break;
+            case "soldier":
+                icon.InitializeSoldierMode(1, 1);
+                break;
+            default:
+                icon.InitializeCharacterMode(1, false, false);
+                icon.SetRarityBase(4, 4);
+                break;
+        }
         world.Frames();
 
         var frame = icon.RectTransform.WorldRect;
         var face = icon.thumbnail!.RectTransform.WorldRect;
-        Assert.True(face.height >= frame.height * 0.75f, $"the face {face} in the frame {frame}");
-        Assert.Equal(frame.Center.Y, face.Center.Y, 1f);
+        if (kind == "hero")
+            Assert.False(face.Overlaps(icon.starsRt!.WorldRect), $"the face {face} lies over the stars");
+        else
+        {
+            Assert.True(face.height >= frame.height * 0.75f, $"the face {face} in the frame {frame}");
+            Assert.Equal(frame.Center.Y, face.Center.Y, 1f);
+        }
     }
 
     // The upgrade list marked heroes of every party "In party", five of them for a party of three, and nothing said
