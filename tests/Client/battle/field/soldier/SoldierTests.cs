@@ -740,6 +740,63 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_figure_of_two_layers_is_left_where_it_stood_each_layer_drawn_where_the_arrays_put_it()
+    {
+        static bool Same(in Matrix4x4 a, in Matrix4x4 b) =>
+            MemoryMarshal
+                .AsBytes(new ReadOnlySpan<Matrix4x4>(in a))
+                .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
+        void Step()
+        {
+            Frame();
+            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+            World.RunFrame(draw: false);
+        }
+        // A body of two layers of the same figure waits in the pool for the soldier sent.
+        RegisterFigure(withCalls: false);
+        var pool = FTMeshPool.CreateInstance();
+        var layered = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
+        layered.InitCommon();
+        var source = new FTMesh.MeshSource(Archive, Figure + "_normal");
+        layered.meshSources = new(StringComparer.Ordinal) { [Figure] = [source, source] };
+        layered.Immediately = true;
+        pool.Retain(layered);
+        Enlist(0);
+        for (var i = 0; i < 8; i++)
+            Step();
+        var crowd = Engine.Crowd;
+        var body = crowd.Figures[0]!;
+        Assert.Same(layered, body);
+        Assert.Equal(2, body.Renderers.Count);
+        Assert.All(body.Renderers, layer => Assert.True(layer.InCrowd && layer.Enabled));
+
+        var version = body.Transform.Version;
+        for (var i = 0; i < 3; i++)
+        {
+            Objects[0].positionCenter += new Vector3(0.3f, -0.2f, 0);
+            Step();
+            Assert.Equal(version, body.Transform.Version);
+            var world = crowd.WorldOf(0);
+            foreach (var layer in body.Renderers)
+            {
+                // The first layer is the body itself; a later one a part of it.
+                var expected = ReferenceEquals(layer.Transform, body.Transform)
+                    ? world
+                    : layer.Transform.LocalMatrix * world;
+                Assert.True(layer.Crowd!.TryGetWorld(layer.CrowdRow, layer, out var drawn));
+                Assert.True(Same(expected, drawn), $"step {i}: {drawn} against {expected}");
+            }
+        }
+        // Handed out, the body and its layers stand where their rows were drawn, bit for bit.
+        At(0).GetSceneObject();
+        foreach (var layer in body.Renderers)
+        {
+            Assert.True(layer.Crowd!.TryGetWorld(layer.CrowdRow, layer, out var drawn));
+            Assert.True(Same(layer.Transform.LocalToWorld, drawn), $"{layer.Transform.LocalToWorld} against {drawn}");
+        }
+    }
+
+    [Fact]
     public void A_soldier_leaving_the_field_gives_its_body_back_to_the_pool_for_the_next()
     {
         Enlist();
