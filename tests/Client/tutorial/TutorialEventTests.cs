@@ -267,8 +267,10 @@ public sealed class TutorialEventTests : MasterFixture
 
     // At home in the weapon lesson Escape did nothing and said nothing, and Enter neither: a key a lesson holds back is
     // answered with where to tap, once nothing laid over the frame (a tips page, a skit) reads the keys itself.
-    [Fact]
-    public void Escape_and_enter_held_back_by_a_lesson_say_where_to_tap_unless_a_page_over_it_reads_them()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_and_enter_held_back_by_a_lesson_say_where_to_tap_unless_a_page_over_it_reads_them(bool summon)
     {
         var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
         frame.SetSortingOrder(TutorialFrameController.SortingOrder);
@@ -276,6 +278,12 @@ public sealed class TutorialEventTests : MasterFixture
         hero.RectTransform!.SizeDelta = new Vector2(200, 200);
         hero.AddComponent<Image>();
         frame.ShowGuidButton(hero.AddComponent<UIButton>(), () => { });
+        // The summon's lesson points at the frame's own draw button.
+        if (summon)
+        {
+            frame.Show();
+            frame.SetGachaMode();
+        }
         world.Frames(5);
         world.Manager.SetEnableEscapeKey(false);
         var input = world.World.RequireService<InputQueue>();

@@ -152,6 +152,11 @@ public class TutorialJourney : NewPlayerJourney
                         PlayUntil(game, int.MaxValue, () => Progress == 1000 && FrameTarget() is not null);
                         var after = SavedCount("SELECT COUNT(*) FROM characters WHERE player_id = @me");
                         Expect(after > before, $"the summon brings heroes the company lacked ({before} -> {after})");
+                        Expect(
+                            keysAnswered.Contains((403, Key.Escape)),
+                            "Escape on the summon's lesson says where to tap; answered at "
+                                + string.Join(",", keysAnswered.Order())
+                        );
                     }
                 );
                 yield return new(
@@ -959,14 +964,13 @@ public class TutorialJourney : NewPlayerJourney
     /// <summary>The keys that, held back under the guide, said where to tap, with the step of each.</summary>
     private readonly HashSet<(int progress, Key key)> keysAnswered = [];
 
-    private int guidedTaps;
-
     // Escape held back by the lesson, and Enter with nothing for it to press, say where to tap and change nothing: at
-    // home in the weapon lesson both went unanswered. One key a target, so that no press waits for the line of the
-    // last to fade.
+    // home in the weapon lesson and on the summon's screen they went unanswered. One key a target, so that no press
+    // waits for the line of the last to fade.
     private void AnswerKeysHeldBack(JourneyDriver game, TutorialFrameController frame)
     {
-        var key = guidedTaps++ % 2 == 0 ? Key.Escape : Key.Enter;
+        // Escape first at each step, Enter at its next target.
+        var key = keysAnswered.Contains((Progress, Key.Escape)) ? Key.Enter : Key.Escape;
         var heldBack =
             key == Key.Escape
                 ? GameSceneManager.Instance?.isEnableEscapeKey == false
