@@ -139,9 +139,26 @@ public sealed class UIHelperItem : Widget
         bonusMark?.SetActive(IsRelatedToParty(row));
         IsInParty = IsSameHeroAsPartyMember(row);
         inPartyMark?.SetActive(IsInParty);
+        ShowChooseFor(IsInParty);
         button.onUpAction = () => onPush?.Invoke(helper);
         if (selectButtonWidget is { } select)
             select.onUpAction = () => onPush?.Invoke(helper);
+    }
+
+    public const string ChooseLook = "theme/button_primary";
+    public const string TakenLook = "theme/button_normal";
+
+    // A hero the party holds already offered a gold Choose that then turned the press down: its button stands in the
+    // plain look, its words quiet, and a press on it still says why.
+    private void ShowChooseFor(bool inParty)
+    {
+        if (
+            selectButtonWidget?.SceneObject.GetComponent<Image>() is { } face
+            && SpriteLookup.Find(inParty ? TakenLook : ChooseLook) is { } look
+        )
+            face.Sprite = look;
+        if (selectButtonWidget?.SceneObject.GetComponentInChildren<UIText>() is { } words)
+            words.Color = inParty ? Palette.Parchment : Palette.Night;
     }
 
     /// <summary>A row without a helper, for going without one.</summary>

@@ -238,6 +238,11 @@ public sealed class HelperListTests : QuestFixture
         var list = Show([twin, other], 1, 1);
         UIHelperItem Row(Helper h) => list.Rows.Single(r => r.helperData == h);
 
+        // Its Choose stands in the plain look, the other's in gold.
+        string Look(Helper h) => Row(h).selectButtonWidget!.SceneObject.GetComponent<Image>()!.Sprite!.Name;
+        Assert.NotEqual(Look(other), Look(twin));
+        Assert.Equal("button_primary", Look(other));
+
         Row(twin).selectButtonWidget!.onUpAction!();
         World.Frames(5);
         var refusal = UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "msg");
