@@ -108,11 +108,18 @@ public sealed class RoomManagerTests : IDisposable
         room.RunUntil(PellimorRoomManager.IsMasterClient);
         room.Manager.SendQuestInfo();
         room.Manager.RequestGoBattle(() => finished++, () => failed++);
-        room.Settle();
+        // The go signal goes out from a background call: wait for it rather than for a few frames' time.
+        RoomSyncMessage? LastSent()
+        {
+            var all = room.Service.SentSnapshot().Where(m => m.objectId == RoomSyncParameter.ObjectId).ToList();
+            return all.Count == 0
+                ? null
+                : RoomSyncMessage.Read(new SyncStream(all[^1].values.Select(Unwrap)), _ => false);
+        }
+        room.RunUntil(() => finished + failed == 2 && LastSent()?.goBattle == 1);
 
         Assert.Equal((1, 1), (finished, failed));
-        var (_, values) = room.Service.SentSnapshot().Last(m => m.objectId == RoomSyncParameter.ObjectId);
-        var sent = RoomSyncMessage.Read(new SyncStream(values.Select(Unwrap)), _ => false);
+        var sent = LastSent()!;
         Assert.Equal((1, 110102), (sent.goBattle, sent.masterStoryEpisodeId));
         Assert.Equal([1001, 2002, 0, 0], sent.playerIds);
     }
