@@ -79,10 +79,10 @@ public sealed partial class BattleController
     }
 
     // Space pressed while the battle is held and let go before it goes on: the keys are not read then, so the press
-    // was lost without a word (a short hold during a skill's or a special's cut-in, or a boss's entrance). Under a
-    // cut-in the special cannot be taken, and the line says so; under an entrance, with one stocked, the press is
-    // kept and fires once the battle goes on, as a quick press does. A lesson, a dialogue and the pause menu read
-    // Space themselves.
+    // was lost without a word (a short hold during a skill's or a special's cut-in, a boss's entrance, a partner's
+    // skill). Under the steered hero's cut-in the special cannot be taken, and the line says so; under any other
+    // hold, with one stocked, the press is kept and fires once the battle goes on, as a quick press does; with none
+    // stocked, the line says so. A lesson, a dialogue and the pause menu read Space themselves.
     private bool specialPressedWhileHeld;
 
     private void WatchSpecialWhileHeld(InputState input)
@@ -102,11 +102,19 @@ public sealed partial class BattleController
         if (!specialPressedWhileHeld || input.GetKey(Key.Space))
             return;
         specialPressedWhileHeld = false;
-        if (MainButton() is not { ShownStock: > 0 } || isLock)
+        if (isLock || MainButton() is not { } main)
             return;
-        if (IsEnsemblePlaying || specialCutinPlaying)
+        if (main.ShownStock <= 0)
+            Notices.Say(
+                IsTaughtLater(UsableButtonType.SpecialAttack)
+                    ? BattleNotices.NotTaughtYet
+                    : UIBattleCharaButton.NoStockNoticeKey
+            );
+        else if (IsEnsemblePlaying || specialCutinPlaying)
             Notices.Say(BattleNotices.SpecialDuringSkill);
-        else if (Map.OverallEffect.SharedInstance()?.EntranceHoldsBattle == true)
+        // Any other hold (an entrance, a partner's skill stopping the field) keeps the press: it fires once the
+        // battle goes on. Under a partner's skill the press was lost without a word.
+        else
             specialPromised = true;
     }
 

@@ -663,6 +663,7 @@ public sealed class BattleControllerTests : IDisposable
     [InlineData("skill", BattleNotices.SpecialDuringSkill, false)]
     [InlineData("special", BattleNotices.SpecialDuringSkill, false)]
     [InlineData("entrance", null, true)]
+    [InlineData("partner's skill", null, true)]
     [InlineData("lesson", null, false)]
     public void Space_pressed_and_let_go_while_the_battle_is_held_is_answered(string hold, string? line, bool fires)
     {
@@ -705,6 +706,10 @@ public sealed class BattleControllerTests : IDisposable
                 controller.Hidden();
                 clock.HoldBattleForEntrance();
                 break;
+            case "partner's skill":
+                // A partner plays its skill by itself: the field stops, and the steered hero's cut-in does not play.
+                clock.SkillStop();
+                break;
             default:
                 controller.isShowTips = true;
                 clock.PauseBattle();
@@ -730,6 +735,9 @@ public sealed class BattleControllerTests : IDisposable
             case "entrance":
                 controller.Shown();
                 clock.ReleaseEntranceHold();
+                break;
+            case "partner's skill":
+                clock.Clock.EndSkillStop();
                 break;
             default:
                 controller.isShowTips = false;
