@@ -89,12 +89,12 @@ public sealed class GachaResultListTests : GachaDrawFixture
         Assert.Equal("as Squire", appear.luckUpDescription1!.Value);
     }
 
-    // The gold badge sat across the frame's top edge and over the face; it belongs inside the frame, on top of the
-    // icon, clear of the face, the element's mark and the stars.
+    // The gold badge sat across the frame's top edge and over the face, and then in a bare band under a small face.
+    // It stands under the hero's name, where a duplicate's luck does, and the face takes the frame down to the stars.
     [Theory]
     [InlineData("Prefabs/ModalWindow/modalWindowMutipleGachaResult")]
     [InlineData("Prefabs/ModalWindow/modalWindowOneGachaResult")]
-    public void A_new_heros_badge_lies_inside_its_icons_frame(string template)
+    public void A_new_heros_badge_stands_under_its_name_and_its_face_fills_the_frame(string template)
     {
         var list = Spawn<GachaResultWidget>(template);
         list.Init(GachaResult.From(Heroes(true, 4)), () => { });
@@ -102,22 +102,13 @@ public sealed class GachaResultListTests : GachaDrawFixture
         var unit = Assert.Single(list.Units);
         var icon = unit.icon!;
         Rect Of(Transform t) => ((RectTransform)t).WorldRect;
-        var badge = Of(unit.newBadge!.Transform);
         var frame = Of(icon.Transform);
+        var face = Of(icon.thumbnail!.Transform);
 
-        Assert.True(
-            badge.x >= frame.x && badge.xMax <= frame.xMax && badge.y >= frame.y && badge.yMax <= frame.yMax,
-            $"the badge {badge} leaves the frame {frame}"
-        );
-        foreach (var mark in new[] { "thumbnail", "elementIcon", "starsRt" })
-        {
-            var other = Of(icon.Transform.FindDeep(mark)!);
-            var apart =
-                badge.xMax <= other.x || other.xMax <= badge.x || badge.yMax <= other.y || other.yMax <= badge.y;
-            Assert.True(apart, $"the badge {badge} lies over the icon's {mark} {other}");
-        }
-        // Drawn after the icon that shares its parent, so the icon does not cover it.
-        Assert.True(unit.newBadge.Transform.GetSiblingIndex() > icon.Transform.GetSiblingIndex());
+        // On the line a duplicate's luck takes, which follows the name.
+        Assert.Same(unit.luckUp!.Transform.Parent, unit.newBadge!.Transform.Parent);
+        Assert.True(face.height >= frame.height * 0.65f, $"the face {face} in the frame {frame}");
+        Assert.False(face.Overlaps(Of(icon.starsRt!.Transform)), $"the face {face} lies over the stars");
     }
 
     // Each result stands on its own place, in the order drawn: a full draw fills all eleven places, a short last row

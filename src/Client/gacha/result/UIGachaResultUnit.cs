@@ -52,6 +52,9 @@ public sealed class UIGachaResultUnit : Widget
         var hero = result.isNew ? drawn : GachaResult.HeldOfLine(drawn) ?? drawn;
         icon = UIUtility.CreateCommonIconForChara(iconParent, icon);
         icon?.InitializeCharacterMode(hero, true);
+        // The item a full hero became stands at the foot of its icon, where the face keeps clear.
+        if (icon is not null)
+            icon.bandUnderFaceInUse = !result.isNew && result.masterItem is not null;
         KeepBadgeOverIcon();
         ShowName(hero.name);
         if (icon?.button is { } button && onCharaDetail is not null)

@@ -223,16 +223,22 @@ public sealed partial class CommonIconWidget
         FitFace();
     }
 
-    // The inner edge of the frame's metal, which takes a tenth of the icon on each side.
+    // The inner edge of the frame's metal, which takes a tenth of the icon on each side, and the top of the stars.
     private const float FaceInset = 16f;
+    private const float StarsTop = 40f;
 
     private System.Numerics.Vector2? faceMin;
     private System.Numerics.Vector2? faceMax;
 
     /// <summary>
-    /// A character's face keeps the template's place above the band of the level plate and the stars while either
-    /// shows (a drawn hero's band holds its "new" badge); a foe's icon shows neither, and its face takes the whole
-    /// frame inside the metal rather than a small disc at the top of a half-empty square.
+    /// Set by a holder that lays a mark of its own in the band under the face, so that the face leaves it free.
+    /// </summary>
+    public bool bandUnderFaceInUse;
+
+    /// <summary>
+    /// A character's face takes the room its frame leaves it: above the band of the level plate or the "new" stamp
+    /// while either shows, down to the stars when they alone show (a drawn hero), and the whole frame inside the
+    /// metal when nothing shows under it (a foe), rather than a small disc at the top of a half-empty square.
     /// </summary>
     private void FitFace()
     {
@@ -241,10 +247,13 @@ public sealed partial class CommonIconWidget
         faceMin ??= face.OffsetMin;
         faceMax ??= face.OffsetMax;
         var band =
-            levelPlate.IsAlive() && levelPlate.SceneObject.ActiveSelf
-            || rareStars.Any(r => r.IsAlive() && r.ActiveSelf);
-        var (min, max) = band
-            ? (faceMin.Value, faceMax.Value)
+            bandUnderFaceInUse
+            || levelPlate.IsAlive() && levelPlate.SceneObject.ActiveSelf
+            || newIconRt.IsAlive() && newIconRt.SceneObject.ActiveSelf;
+        var stars = rareStars.Any(r => r.IsAlive() && r.ActiveSelf);
+        var (min, max) =
+            band ? (faceMin.Value, faceMax.Value)
+            : stars ? (faceMin.Value with { Y = StarsTop }, faceMax.Value)
             : (new System.Numerics.Vector2(FaceInset, FaceInset), new System.Numerics.Vector2(-FaceInset, -FaceInset));
         if (face.OffsetMin != min)
             face.OffsetMin = min;

@@ -152,6 +152,7 @@ public sealed class IconTemplateTests
     [InlineData("foe")]
     [InlineData("soldier")]
     [InlineData("hero")]
+    [InlineData("new hero")]
     public void A_foe_s_face_fills_its_frame_and_a_hero_s_keeps_the_band_below(string kind)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
@@ -167,14 +168,23 @@ public sealed class IconTemplateTests
             default:
                 icon.InitializeCharacterMode(1, false, false);
                 icon.SetRarityBase(4, 4);
+                if (kind == "new hero")
+                    icon.ShowNewIcon();
                 break;
         }
         world.Frames();
 
         var frame = icon.RectTransform.WorldRect;
         var face = icon.thumbnail!.RectTransform.WorldRect;
-        if (kind == "hero")
+        if (kind.EndsWith("hero", StringComparison.Ordinal))
+        {
             Assert.False(face.Overlaps(icon.starsRt!.WorldRect), $"the face {face} lies over the stars");
+            // The "new" stamp lay over the face's top corner; it takes the band under the face.
+            if (kind == "new hero")
+                Assert.False(face.Overlaps(icon.newIconRt!.WorldRect), $"the stamp lies over the face {face}");
+            else
+                Assert.True(face.height >= frame.height * 0.65f, $"the face {face} in the frame {frame}");
+        }
         else
         {
             Assert.True(face.height >= frame.height * 0.75f, $"the face {face} in the frame {frame}");
