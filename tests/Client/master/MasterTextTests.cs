@@ -31,6 +31,57 @@ public sealed class MasterTextTests : MasterFixture
         Assert.Equal(shown, MasterText.Localize(key));
     }
 
+    // "The gate opens by itself in 1 seconds": a counted text has words of its own for one where its language needs
+    // them, and every other count, and every language without such words, keeps the text's own.
+    [Theory]
+    [InlineData(TextLanguage.En, 1, "The gate opens by itself in 1 second")]
+    [InlineData(TextLanguage.En, 2, "The gate opens by itself in 2 seconds")]
+    [InlineData(TextLanguage.En, 0, "The gate opens by itself in 0 seconds")]
+    [InlineData(TextLanguage.Zh, 1, "城门将在1秒后自行打开")]
+    public void A_counted_text_reads_in_the_form_for_its_count(TextLanguage language, int seconds, string shown)
+    {
+        using var texts = new ShippedTexts(language);
+        var (key, values) =
+            Velk.Service.Pellimor.GateNotice.Wording(false, null, seconds * 30, 30)
+            ?? (
+                Velk.Service.Pellimor.GateNotice.TimeKey,
+                [seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]
+            );
+
+        Assert.Equal(shown, Velk.Service.Pellimor.BattleLineMessageEvent.NoticeText(key, values));
+    }
+
+    // A form for one that a sheet gives for no counted text, or with other blanks than the text's own, would show a
+    // wrong count or a bare "{0}"; one word for one and many alike says the form is needless there.
+    [Fact]
+    public void Every_form_for_one_belongs_to_a_counted_text_and_keeps_its_blanks()
+    {
+        var sheet = Velk.Rules.TextSheets.ReadMerged(
+            Path.Combine(Velk.Engine.ContentLocation.RepositoryRoot, "content/text")
+        );
+        var rows = TextCsv.Parse("t", sheet).list.ToDictionary(r => r.id);
+        var ones = rows.Values.Where(r => r.id.EndsWith(MasterText.OneSuffix, StringComparison.Ordinal)).ToList();
+        static string Blanks(string words) =>
+            string.Join(",", System.Text.RegularExpressions.Regex.Matches(words, @"\{\d\}").Select(m => m.Value));
+
+        Assert.NotEmpty(ones);
+        foreach (var one in ones)
+        {
+            Assert.True(rows.TryGetValue(one.id[..^MasterText.OneSuffix.Length], out var many), one.id);
+            Assert.Contains("{0}", many!.english);
+            foreach (
+                var (a, b) in new[]
+                {
+                    (one.japanese, many.japanese),
+                    (one.english, many.english),
+                    (one.chinese, many.chinese),
+                }
+            )
+                Assert.Equal(Blanks(b), Blanks(a));
+            Assert.NotEqual(many.english, one.english);
+        }
+    }
+
     [Fact]
     public void A_missing_key_is_warned_about()
     {

@@ -43,6 +43,23 @@ public sealed class MasterText : MasterWrapperBase<Text, Text.Element, string>
         return string.IsNullOrEmpty(text) ? "" : text.Replace("\\n", "\n", StringComparison.Ordinal);
     }
 
+    /// <summary>The ending of a counted text's key that gives its words for a count of one.</summary>
+    public const string OneSuffix = "_one";
+
+    /// <summary>
+    /// The key of a counted text's words for <paramref name="count"/>: its form for one ("in 1 second") where the
+    /// count is one and the text has such a form, else its own ("in 5 seconds"). A language whose words do not
+    /// change with the count writes the same words in both.
+    /// </summary>
+    public static string CountedKey(string key, long count)
+    {
+        Initialize();
+        return count == 1 && Row(key + OneSuffix) is not null ? key + OneSuffix : key;
+    }
+
+    /// <summary>A counted text's words for <paramref name="count"/> (<see cref="CountedKey"/>).</summary>
+    public static string LocalizeCount(string key, long count) => Localize(CountedKey(key, count));
+
     public static bool ExistsJapanese(string key)
     {
         Initialize();

@@ -93,7 +93,7 @@ public sealed class LoginBonusSpecialItemWidget : Widget
         specialItemDescription.Value = GetSpeicalItemDescription(finalReward);
         daysLeftValue.Value = string.Format(
             CultureInfo.InvariantCulture,
-            MasterText.Localize("login_bonus_desc_0003"),
+            MasterText.LocalizeCount("login_bonus_desc_0003", finalReward.requirement - progress),
             finalReward.requirement - progress
         );
         charaPoseList = sprites;

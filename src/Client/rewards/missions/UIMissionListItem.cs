@@ -131,7 +131,11 @@ public sealed partial class UIMissionListItem : Component
     }
 
     public static string Title(MissionRow.Element row) =>
-        string.Format(CultureInfo.InvariantCulture, MasterText.Localize(row.title), row.requirement);
+        string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.LocalizeCount(row.title, row.requirement),
+            row.requirement
+        );
 
     private void ShowIcon(MissionRow.Element row, bool scaled)
     {
@@ -187,14 +191,22 @@ public sealed partial class UIMissionListItem : Component
     {
         var span = ServerTime.ToJstDateTime(mission.expireAt) - ServerTime.ToJstDateTime(now);
         if (span.Days >= 1)
-            return string.Format(CultureInfo.InvariantCulture, MasterText.Localize("mission_desc_0003"), span.Days);
+            return string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.LocalizeCount("mission_desc_0003", span.Days),
+                span.Days
+            );
         if (span.Hours == 0)
             return string.Format(
                 CultureInfo.InvariantCulture,
                 MasterText.Localize("mission_desc_0010"),
                 Math.Max(1, span.Minutes)
             );
-        return string.Format(CultureInfo.InvariantCulture, MasterText.Localize("mission_desc_0004"), span.Hours);
+        return string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.LocalizeCount("mission_desc_0004", span.Hours),
+            span.Hours
+        );
     }
 
     public static bool CanCompleteMission(Mission? mission, int now) =>

@@ -148,14 +148,14 @@ public sealed class UIPresentListItem : Component
     private static string Span(TimeSpan span, string dayKey, string minuteKey, string hourKey)
     {
         if (span.Days >= 1)
-            return string.Format(CultureInfo.InvariantCulture, MasterText.Localize(dayKey), span.Days);
+            return string.Format(CultureInfo.InvariantCulture, MasterText.LocalizeCount(dayKey, span.Days), span.Days);
         if (span.Hours == 0)
             return string.Format(
                 CultureInfo.InvariantCulture,
-                MasterText.Localize(minuteKey),
+                MasterText.LocalizeCount(minuteKey, Math.Max(1, span.Minutes)),
                 Math.Max(1, span.Minutes)
             );
-        return string.Format(CultureInfo.InvariantCulture, MasterText.Localize(hourKey), span.Hours);
+        return string.Format(CultureInfo.InvariantCulture, MasterText.LocalizeCount(hourKey, span.Hours), span.Hours);
     }
 
     public void SetupCommonIcon(Player.Present present)

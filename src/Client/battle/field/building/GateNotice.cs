@@ -88,7 +88,7 @@ public static class GateNotice
             (true, true, true) => (CompanyOrTimeKey, [holder!, time]),
             (true, false, false) => (GuardsKey, []),
             (true, false, true) => (GuardsOrTimeKey, [time]),
-            (false, _, true) => (TimeKey, [time]),
+            (false, _, true) => (Master.MasterText.CountedKey(TimeKey, seconds), [time]),
             _ => null,
         };
     }

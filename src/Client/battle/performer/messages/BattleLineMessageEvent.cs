@@ -119,7 +119,7 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
                 ? TimeLimitWording(gameEventValue, rowText)
                 : (rowText, gameEventValue);
         return MasterText
-            .Localize(key)
+            .LocalizeCount(key, count)
             .Replace(
                 "{0}",
                 count.ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -92,7 +92,7 @@ public sealed class BattleResultKillCountWidget : BattleResultTierWidget
 
     // A head count: "10 foes", with the counter word the language uses.
     protected override string BorderLabel(int border) =>
-        string.Format(CultureInfo.InvariantCulture, MasterText.Localize(BorderKey), border);
+        string.Format(CultureInfo.InvariantCulture, MasterText.LocalizeCount(BorderKey, border), border);
 
     protected override UIText? BonusText(int tier) =>
         tier switch

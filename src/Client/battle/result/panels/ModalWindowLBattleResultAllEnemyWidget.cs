@@ -38,7 +38,7 @@ public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
         if (enemyNum is not null)
             enemyNum.Value = string.Format(
                 CultureInfo.InvariantCulture,
-                Master.MasterText.Localize("ui_battle_result_all_enemy_total"),
+                Master.MasterText.LocalizeCount("ui_battle_result_all_enemy_total", shown.Sum(k => k.count)),
                 shown.Sum(k => k.count).ToString("N0", CultureInfo.InvariantCulture)
             );
         if (listItem is null || listContainer is null)
