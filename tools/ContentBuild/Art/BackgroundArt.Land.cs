@@ -129,7 +129,7 @@ public static partial class BackgroundArt
             }
         // The compass rose in the south-western sea.
         svg.Append(
-            "<g transform=\"translate(70 470)\" stroke=\"#5A3E22\" stroke-width=\"2\"><circle r=\"30\" fill=\"#F4ECD8\" fill-opacity=\"0.6\"/><path d=\"M0 -40 L7 0 L0 40 L-7 0 Z\" fill=\"#8A3E3A\"/><path d=\"M-40 0 L0 7 L40 0 L0 -7 Z\" fill=\"#E3C16F\"/></g>"
+            "<g transform=\"translate(62 492) scale(0.8)\" stroke=\"#5A3E22\" stroke-width=\"2\"><circle r=\"30\" fill=\"#F4ECD8\" fill-opacity=\"0.6\"/><path d=\"M0 -40 L7 0 L0 40 L-7 0 Z\" fill=\"#8A3E3A\"/><path d=\"M-40 0 L0 7 L40 0 L0 -7 Z\" fill=\"#E3C16F\"/></g>"
         );
         // No frame round the edge: zoomed onto a chapter at the coast, the map's edge comes into view and runs on into
         // the open sea of the screen behind it, of the colour this sea fades to.
