@@ -203,7 +203,7 @@ public partial class MeshFieldObject : MeshSceneObject
         {
             UpdateEffect();
             UpdateAnimation();
-            UpdateProgramObject();
+            FollowHitMarker();
             UpdateMotionSpeed();
             UpdateEventAction();
             UpdateShadow();
@@ -246,9 +246,9 @@ public partial class MeshFieldObject : MeshSceneObject
     }
 
     /// <summary>
-    /// The crowd's step of the "hit" marker: it is moved as the figure ticks would move it while someone may read it
-    /// (the keeper places the body in this frame, or the figure has no keeper); otherwise the marker of the shown frame
-    /// is noted, and the child is moved onto it only when it is asked for.
+    /// The "hit" marker's step, in the figure's tick and the crowd's quiet step: the child is moved onto the shown
+    /// frame's marker while someone may read it (the keeper places the body in this frame, or the figure has no
+    /// keeper); otherwise the marker is noted, and the child is moved onto it only when it is asked for.
     /// </summary>
     internal void FollowHitMarker()
     {

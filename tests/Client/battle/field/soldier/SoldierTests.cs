@@ -717,6 +717,9 @@ public sealed class SoldierTests : MapFixture
         var (framesSeen, heldPlaces) = (new HashSet<FrameInfo>(), new HashSet<Vector3>());
         for (var i = 0; i < 12; i++)
         {
+            // Struck, the figure flashes, and its whole tick runs while the flash fades.
+            if (i == 3)
+                Objects[0].hp = 40;
             Step();
             framesSeen.Add(shownBefore!);
             heldPlaces.Add(heldHit.LocalPosition);
