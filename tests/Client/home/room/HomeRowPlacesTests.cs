@@ -37,6 +37,31 @@ public sealed class HomeRowPlacesTests : IDisposable
             Assert.True(feet > highestFrontFoot, $"back place {i} stands at {feet}, in front of the front row");
         }
         var scale = Height("baseStandingCharacterBack") / Height("baseStandingCharacter");
-        Assert.InRange(scale, 0.75f, 0.9f);
+        Assert.InRange(scale, 0.75f, 0.95f);
+    }
+
+    // A lone newcomer in the back row stood half hidden behind the leader's pauldron, its head at the front row's
+    // shoulders, and read as a child squeezed between two men. The first back place stands clear of the centre, and
+    // a back-row head stands about as high as the front row's, as grown heroes a step further off do.
+    [Fact]
+    public void A_back_row_hero_stands_clear_of_the_leader_with_its_head_among_the_front_row_s()
+    {
+        var home = Template.Load("Prefabs/UI/brisalhome")!.Instantiate(null);
+        RectTransform Rect(string name) => home.Transform.FindDeep(name)!.GetComponent<RectTransform>()!;
+        var front = Rect("baseStandingCharacter").SizeDelta;
+        var back = Rect("baseStandingCharacterBack").SizeDelta.Y;
+
+        var first = Rect("backPosition0").AnchoredPosition;
+        var centre = Rect("centerPosition").AnchoredPosition;
+        Assert.True(MathF.Abs(first.X - centre.X) > front.X, $"the first back place {first} stands behind the leader");
+        var frontHeads = Enumerable
+            .Range(1, 4)
+            .Select(i => Rect("frontPosition" + i).AnchoredPosition.Y + front.Y)
+            .Append(centre.Y + front.Y);
+        for (var i = 0; i < 6; i++)
+        {
+            var head = Rect("backPosition" + i).AnchoredPosition.Y + back;
+            Assert.True(head >= frontHeads.Min() - 24f, $"back place {i}'s head at {head} is below the front row's");
+        }
     }
 }
