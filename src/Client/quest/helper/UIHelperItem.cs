@@ -110,7 +110,10 @@ public sealed class UIHelperItem : Widget
                 MasterText.Localize("helper_lent_by"),
                 RichText.Escape(helper.name)
             );
-        levelValue.Value = N(ShownLevel);
+        // A helper above the party's level shows its own level and, after an arrow, the one it fights at.
+        levelValue.Value = IsCapped
+            ? N(ShownLevel) + "→" + N(HelperLevelCap.ShownLevel(deckLevel, chara.level))
+            : N(ShownLevel);
         hpValue.Value = N(chara.hp + Plus(w => w.GetHPAtLevel(w.level)));
         spValue.Value = N(chara.spCharge + Plus(w => w.GetSPCAtLevel(w.level)));
         atkValue.Value = N(chara.attack + Plus(w => w.GetAttackAtLevel(w.level)));

@@ -92,7 +92,7 @@ public sealed class HelperListTests : QuestFixture
     }
 
     // A fresh party of level 1 saw every helper as a red "1" beside stats no level-1 hero has. The list shows each
-    // helper as it is; the note says the level a stronger one is brought down to in the battle.
+    // helper as it is, a stronger one's level followed by the level it fights at, which the note explains.
     [Theory]
     [InlineData(10, 12, true)]
     [InlineData(12, 12, false)]
@@ -112,7 +112,7 @@ public sealed class HelperListTests : QuestFixture
                 : MasterText.Localize("helper_list_weapon_note"),
             list.figuresNote!.Value
         );
-        Assert.Equal("12", row.levelValue.Value);
+        Assert.Equal(capped ? "12→10" : "12", row.levelValue.Value);
         Assert.Equal(capped, row.IsCapped);
         Assert.NotEqual(Palette.Danger, row.levelValue.Color);
         Assert.Equal("1,100", row.hpValue.Value);
