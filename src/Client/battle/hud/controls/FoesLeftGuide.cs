@@ -217,7 +217,7 @@ public sealed class FoesLeftGuide
     {
         framesSinceTold++;
         framesSinceFall++;
-        if (wait-- > 0)
+        if (wait-- > 0 && !AtTheWay(hero))
             return null;
         wait = FramesBetweenCounts - 1;
         LayTheGates(objects);
@@ -241,6 +241,18 @@ public sealed class FoesLeftGuide
         framesSinceTold = 0;
         return left.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    // A hero come within a cell of the place on the way round that was last found, short of what it leads to, is led
+    // on at once: counted a few frames later, the way still led to that place, now at or behind the hero's feet, and
+    // the arrow turned round over it as the hero rounded a wall's end.
+    private bool AtTheWay(Vector2? hero) =>
+        hero is { } at
+        && Way is { } way
+        && way != Target
+        && Vector2.Distance(new Vector2(way.X, way.Z) / GridPosition.MAP_SCALE, at) < WayReached;
+
+    // How near the place on the way round, in cells, the hero has reached it.
+    private const float WayReached = 1f;
 
     private readonly record struct ShutGate(Vector2 At, Vector2 Facing, float Width, MapObject Record);
 
@@ -319,8 +331,8 @@ public sealed class FoesLeftGuide
 
     // A race's ground to reach: round the walls while it can be walked to; past a shut gate, to what opens it. Pointed
     // straight at, across the burning gate's halls, the arrow held a hero pressed on a wall's face for half a minute.
-    // Nothing on the ground marks the place: the arrow points at it, in sight and near as well, until the hero stands on
-    // it. Hidden once it came on the screen, it left a player looking for a place that nothing showed.
+    // The arrow points at it, in sight and near as well, until the hero stands on it, over the ring that marks it on
+    // the ground: hidden once it came on the screen, it left a player looking for a place that nothing showed.
     private (Vector3?, Vector3?) LeadToPlace(Vector2 hero, Vector2 goal)
     {
         leading = ThePlace;

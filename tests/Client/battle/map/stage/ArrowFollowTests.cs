@@ -27,6 +27,9 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
 
     private const float AtHand = 1.5f;
 
+    // The quests walked here that are won by holding every capture point.
+    private static readonly int[] Dominations = [100402];
+
     // The eight ways the keys press, on the screen (x right, y up).
     private static readonly Vector2[] Keys =
     [
@@ -40,18 +43,25 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         new(-0.70710677f, -0.70710677f),
     ];
 
-    public static TheoryData<int, int, int?> Stages() =>
+    public static TheoryData<int, int, int?, int> Stages() =>
         new()
         {
             // Emberhold's outer wall, won by felling its captain, and the burning gate's race: with every company
             // whole, and with the last few of each, as the end of a hall leaves them.
-            { 1013, 100501, null },
-            { 1013, 100501, 2 },
-            { 1014, 100502, null },
-            { 1014, 100502, 2 },
+            { 1013, 100501, null, 0 },
+            { 1013, 100501, 2, 0 },
+            { 1014, 100502, null, 0 },
+            { 1014, 100502, 2, 0 },
             // The east bank's captain, behind his camp's gate.
-            { 1002, 100102, null },
-            { 1002, 100102, 2 },
+            { 1002, 100102, null, 0 },
+            { 1002, 100102, 2, 0 },
+            // The signal fires' three points, the last in a pen whose gate opens on its clock.
+            { 1011, 100402, null, 0 },
+            { 1011, 100402, 2, 0 },
+            // With three partners in the lanes, who shove the hero as they go and fight round it: the bell rope's ridge
+            // and the east bank's pens.
+            { 1003, 100103, 2, 3 },
+            { 1002, 100102, 2, 3 },
         };
 
     [Theory]
@@ -59,14 +69,15 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
     public void Followed_by_the_keys_the_arrow_never_turns_round_nor_goes_while_a_wall_stands_between(
         int stageId,
         int questId,
-        int? formation
+        int? formation,
+        int partners
     )
     {
         var faults = new List<string>();
         var starts = Starts(stageId, questId);
         foreach (var (start, corner) in starts)
         {
-            var found = Follow(stageId, questId, start, formation);
+            var found = Follow(stageId, questId, start, formation, partners: partners);
             faults.AddRange(found.Select(f => $"from {start}{(corner ? " (corner)" : "")}: {f}"));
         }
         output.WriteLine($"{stageId}: {faults.Count} faults over {starts.Count} walks");
@@ -119,7 +130,7 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         return starts;
     }
 
-    private static List<string> Follow(int stageId, int questId, Vector2 start, int? formation)
+    private static List<string> Follow(int stageId, int questId, Vector2 start, int? formation, int partners = 0)
     {
         using var world = new World();
         var camera = new SceneObject("battleCamera").AddComponent<Camera>();
@@ -128,7 +139,7 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         camera.FarClip = MapCamera.FAR_CLIP;
         camera.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
 
-        using var battle = SteeringStage.Shipped(stageId, questId, start, formation);
+        using var battle = SteeringStage.Shipped(stageId, questId, start, formation, partners: partners);
         var ground = battle.Ground;
         var goal = ShippedStages.File(stageId)["stage"]!["goal"] is { } g
             ? new Vector2((float)g["x"]!, (float)g["y"]!)
@@ -136,9 +147,10 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         var guide = FoesLeftGuide.For(
             new BattleInfo
             {
-                battleType = goal is null
-                    ? BattleInfo.QuestBattleType.DestroyBoss
-                    : BattleInfo.QuestBattleType.ReachDestination,
+                battleType =
+                    goal is not null ? BattleInfo.QuestBattleType.ReachDestination
+                    : Dominations.Contains(questId) ? BattleInfo.QuestBattleType.Domination
+                    : BattleInfo.QuestBattleType.DestroyBoss,
                 goal = goal,
             },
             ground,
@@ -235,7 +247,9 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
                             faults.Add($"{frame / Second} s at {hero}: turned round from {b.Lead} to {l}");
                         else if (!spun && Vector2.Distance(b.Lead, l) < 1f && Vector2.Distance(l, hero) < 2f)
                         {
-                            faults.Add($"{frame / Second} s at {hero}: turned round over {l}, at the hero's feet");
+                            faults.Add(
+                                $"{frame / Second} s at {hero}: turned round over {l}, at the hero's feet (before {b.Lead} way {b.Way}, aim {aim})"
+                            );
                             spun = true;
                         }
                     }
@@ -258,7 +272,6 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
             }
             battle.HoldKey(key);
         }
-
         return faults;
     }
 
