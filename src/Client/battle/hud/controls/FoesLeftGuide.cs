@@ -44,6 +44,9 @@ public sealed class FoesLeftGuide
     private readonly StageGround? ground;
     private readonly Vector2? place;
 
+    // How far from the place to reach, in cells, the ground counts as reached: the ring on the ground is that wide.
+    private readonly float placeReach;
+
     // A domination's arrow keeps the point it leads to until that point is held in full: the points behind the hero
     // slip as the foes stand on them, and an arrow handed back to each in turn swung the hero between them and never
     // brought it to the last.
@@ -86,9 +89,11 @@ public sealed class FoesLeftGuide
         bool countsFoes = true,
         Vector2? place = null,
         bool keepsUntilDone = false,
-        bool roundWallsOnly = false
+        bool roundWallsOnly = false,
+        float placeReach = 0f
     )
     {
+        this.placeReach = placeReach;
         this.keepsUntilDone = keepsUntilDone;
         this.roundWallsOnly = roundWallsOnly;
         this.ground = ground;
@@ -142,7 +147,8 @@ public sealed class FoesLeftGuide
                 leadsTo: static _ => false,
                 gateWidth: gateWidth,
                 countsFoes: false,
-                place: goal
+                place: goal,
+                placeReach: info.goalRadius
             ),
             _ => null,
         };
@@ -337,6 +343,13 @@ public sealed class FoesLeftGuide
     {
         leading = ThePlace;
         var there = World(goal, 0f);
+        // Inside the ring that marks it the place is reached: pointed at on, the arrow stood at the screen's edge over
+        // a hero already there.
+        if (Vector2.Distance(hero, goal) <= placeReach)
+        {
+            kept = null;
+            return (there, null);
+        }
         if (ground is null || ground.StepsNear(goal) >= 0)
             return (there, WayTo(hero, goal, ground?.StepsTo(goal) >= 0 ? goal : NearSide(goal)) ?? there);
         return OpenerOf(hero, goal) ?? (there, WayTo(hero, goal, NearSide(goal)) ?? there);
