@@ -58,6 +58,9 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
             // The signal fires' three points, the last in a pen whose gate opens on its clock.
             { 1011, 100402, null, 0 },
             { 1011, 100402, 2, 0 },
+            // The snow road's ridges of rock and pines, its marshal beyond them.
+            { 1007, 100301, null, 0 },
+            { 1007, 100301, 2, 3 },
             // With three partners in the lanes, who shove the hero as they go and fight round it: the bell rope's ridge
             // and the east bank's pens.
             { 1003, 100103, 2, 3 },
