@@ -31,6 +31,7 @@ public sealed class IconBuildTests : IDisposable
               { "category": 13, "element": 0, "rarity": 3, "icon": "wpn_2_icon" },
               { "category": 10, "part": 2, "rarity": 3, "icon": "wpn_3_icon" },
               { "category": 10, "part": 3, "rarity": 3, "icon": "wpn_4_icon" },
+              { "category": 13, "part": 2, "rarity": 3, "icon": "wpn_5_icon" },
               { "category": 11, "rarity": "high" } ]
             """
         );
@@ -43,6 +44,9 @@ public sealed class IconBuildTests : IDisposable
         // Upgrade parts of a sword category look like what they are, not like the sword.
         Assert.Equal("shard", icons["wpn_3_icon"].Glyph);
         Assert.Equal("seal", icons["wpn_4_icon"].Glyph);
+        // An axe's old head and a sword's shard of one rarity were one picture but for their stars.
+        Assert.Equal("shard", icons["wpn_5_icon"].Glyph);
+        Assert.NotEqual(icons["wpn_3_icon"].Colour, icons["wpn_5_icon"].Colour);
         Assert.Equal("sword", icons["weaponCategory_10"].Glyph);
         // A weapon's picture sits inside a tile that draws the rarity's frame: it brings no second frame of its own,
         // while an item's picture and a category's mark keep theirs.

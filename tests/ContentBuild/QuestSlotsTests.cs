@@ -45,4 +45,20 @@ public sealed class QuestSlotsTests
         Assert.Equal([41], slots.Soldiers);
         Assert.Equal("clear", Assert.Single(slots.Missions).kind);
     }
+
+    // A battle of 240 s carried "Win within 4 minutes", which any win meets; a shorter mission on it is a real one.
+    [Theory]
+    [InlineData(180, true)]
+    [InlineData(150, true)]
+    [InlineData(181, false)]
+    [InlineData(0, false)]
+    public void A_time_mission_every_win_meets_is_refused(int timeLimit, bool refused)
+    {
+        var quest = JsonNode.Parse($$"""{"id":7,"timeLimit":{{timeLimit}},"masterQuestMissionId1":12}""")!.AsObject();
+        var build = () => QuestSlots.Of(quest, null, Missions);
+        if (refused)
+            Assert.Contains("quest 7: mission 12", Assert.Throws<InvalidDataException>(build).Message);
+        else
+            Assert.Equal(180, build().Missions[0].value);
+    }
 }

@@ -388,7 +388,7 @@ public sealed unsafe class StageContentTests : IDisposable
             .ToList();
         // Ramparts would hide a post within their end: it stands against their face towards the camera, its pole no
         // further out than a wall prop may reach.
-        Assert.Equal([(19.75f, 10.4f), (19.75f, 18.6f)], posts.Order());
+        Assert.Equal([(20f - GroundScenes.FaceGap, 10.4f), (20f - GroundScenes.FaceGap, 18.6f)], posts.Order());
         foreach (var prop in props.Where(p => p.position![0] is > 19 and < 23))
             Assert.False(prop.position![2] is > 11 and < 18, $"{prop.name} stands in the gate at {prop.position[2]}");
         // The story's look reaches the built stage: the stockade of the red hills is a rampart with its gate marked.
@@ -582,15 +582,17 @@ public sealed unsafe class StageContentTests : IDisposable
     }
 
     // The camera looks down across a kerb and loses the ground for a band behind it. A hero the crowd presses
-    // against a near wall stands with its centre half a cell off the wall's face; with the kerb on the cell's middle
-    // its feet fell inside that band and the hero read as standing on the coping.
+    // against a near wall stands with its centre its radius off the wall's face; with the kerb on the cell's middle
+    // its feet fell inside that band and the hero read as standing on the coping, and with a strip of ground past the
+    // band thinner than a quarter of a cell its feet still looked to rest on the cap stones.
     [Fact]
     public void A_hero_held_at_a_near_wall_shows_its_feet_past_the_kerb()
     {
         var (pitch, yaw) = (MapCamera.DefaultEulerAngles.X, MapCamera.DefaultEulerAngles.Y);
-        // The hero's centre half a cell off the face, its toes reaching 0.2 past its body towards the camera; a strip
+        // The hero's centre its radius off the face, its toes reaching 0.2 past its middle towards the camera; a strip
         // of ground shows between them and the kerb.
-        const float Toes = 0.5f - 0.2f;
+        var toes = PluginMaster.BodyRadius(1f) - 0.2f;
+        const float Strip = 0.25f;
         foreach (var theme in StageBundles.Themes(context).Select(t => t with { walls = [], pieces = [] }))
         {
             var map = GroundScenes.Battle(theme, GatedLayout).roots.Single(r => r.tag == "Background3D").children!;
@@ -608,9 +610,9 @@ public sealed unsafe class StageContentTests : IDisposable
             {
                 // The near walls are a cell thick, their faces at x = 1 and z = 1.
                 var inner = kerb.position![kerb.yaw == 0f ? 2 : 0] + PropLibrary.KerbDepth / 2f;
-                var gap = 1f - inner + Toes;
+                var gap = 1f - inner + toes;
                 Assert.True(
-                    gap >= hidden + 0.05f,
+                    gap >= hidden + Strip,
                     $"{theme.mapName}: the toes stand {gap:0.00} past the kerb, whose top hides {hidden:0.00}"
                 );
             }
@@ -917,5 +919,39 @@ public sealed unsafe class StageContentTests : IDisposable
         var ab = b - a;
         var along = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * along);
+    }
+
+    // A stage on the campaign's first chapter opened the rank's tips page three seconds into its battle, over the
+    // fight: the rank's page belongs to the rank screen. A battle's tips are its controls' lessons.
+    [Fact]
+    public void Every_stage_teaches_only_the_battles_own_lessons()
+    {
+        int[] lessons = [5, 6, 7, 8, 9, 10];
+        var strays = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentPaths.SourceRoot, "stages"), "*.stage.json"))
+        {
+            var stage = System.Text.Json.Nodes.JsonNode.Parse(
+                File.ReadAllText(file),
+                documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip }
+            );
+            foreach (var tip in FindTips(stage))
+                if (!lessons.Contains(tip))
+                    strays.Add($"{Path.GetFileName(file)}: {tip}");
+        }
+        Assert.Empty(strays);
+    }
+
+    private static IEnumerable<int> FindTips(System.Text.Json.Nodes.JsonNode? node)
+    {
+        if (node is System.Text.Json.Nodes.JsonObject o)
+            foreach (var (key, value) in o)
+            {
+                if (key == "tips" && value is System.Text.Json.Nodes.JsonArray tips)
+                    foreach (var tip in tips)
+                        yield return tip?["id"]?.GetValue<int>() ?? 0;
+                else
+                    foreach (var id in FindTips(value))
+                        yield return id;
+            }
     }
 }

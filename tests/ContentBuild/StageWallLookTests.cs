@@ -63,9 +63,12 @@ public sealed class StageWallLookTests
         Assert.True(faults.Count == 0, $"{file}: the rampart breaks off at {string.Join("; ", faults.Take(12))}");
     }
 
-    // Walls hold a body's middle 0.45 of a cell off them, which brings its feet to some 0.3 of it: a prop drawn further
-    // out onto open ground than that stands where bodies walk, and is walked through.
-    private const float HeldOff = GroundScenes.WallOverhang + 0.02f;
+    // Walls hold a body's middle its radius off them (0.4 of a cell for every body a cell wide), and its heels reach
+    // 0.2 of a cell back from its middle: a prop drawn further out onto open ground than they stand lies under a hero's
+    // feet there, and the hero reads as standing on the rocks.
+    private static readonly float HeldOff = PluginMaster.BodyRadius(1f) - FootReach;
+
+    private const float FootReach = 0.2f;
 
     // Up to a hero's head, a prop drawn over the ground stands where a body is; above it only the air.
     private const float BodyHeight = 1.8f;
@@ -111,7 +114,8 @@ public sealed class StageWallLookTests
         return faults;
     }
 
-    // How far a point lies from the nearest wall cell (0 on one).
+    // How far a point lies from the nearest wall cell (0 on one), by the larger of its two distances across: walls hold
+    // a body by the square round its middle, so at a wall's corner its feet keep as far off as along a face.
     private static float ToWall(StageLayout layout, float x, float z)
     {
         var nearest = float.MaxValue;
@@ -122,7 +126,7 @@ public sealed class StageWallLookTests
                 continue;
             var dx = MathF.Max(0f, MathF.Max(cx - x, x - (cx + 1)));
             var dz = MathF.Max(0f, MathF.Max(cz - z, z - (cz + 1)));
-            nearest = MathF.Min(nearest, MathF.Sqrt(dx * dx + dz * dz));
+            nearest = MathF.Min(nearest, MathF.Max(dx, dz));
         }
         return nearest;
     }

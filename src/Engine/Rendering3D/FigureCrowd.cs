@@ -190,6 +190,20 @@ public sealed class FigureCrowd
         return row.MaterialCount == 1 && (row.Mesh is not { } mesh || mesh.SubMeshes.Count <= 1);
     }
 
+    /// <summary>
+    /// The world matrix a member's next offer draws it at: the one its row keeps while its placement has not moved
+    /// since, else its placement's; false when <paramref name="member"/> is no longer <paramref name="renderer"/>'s row.
+    /// </summary>
+    public bool TryGetWorld(int member, MeshRenderer renderer, out Matrix4x4 world)
+    {
+        world = default;
+        if (!Holds(member, renderer))
+            return false;
+        ref var entry = ref members[member];
+        world = entry.Placed ? entry.World : entry.Placement!.LocalToWorld;
+        return true;
+    }
+
     /// <summary>Whether <paramref name="member"/> is <paramref name="renderer"/>'s row now.</summary>
     public bool Holds(int member, MeshRenderer renderer) =>
         (uint)member < (uint)used && ReferenceEquals(members[member].Renderer, renderer);

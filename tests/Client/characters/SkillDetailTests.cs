@@ -11,10 +11,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.characters;
 
 [Collection(MasterCollection.Name)]
-public sealed class SkillDetailTests : MasterFixture
+public sealed class SkillDetailTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     public SkillDetailTests()
     {
         StartupSequenceFixture.UseShippedTemplates();
@@ -43,20 +41,14 @@ public sealed class SkillDetailTests : MasterFixture
         );
     }
 
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
-    }
-
     private int opened;
 
     // Each dialog under its own instance, as stacked dialogs are.
     private ModalWindowMSkillDetailWidget Open(Action<ModalWindowTypeXController> mode)
     {
-        var host = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "detail" + opened++);
+        var host = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "detail" + opened++);
         mode(host);
-        game.World.Frames(2);
+        Game.World.Frames(2);
         return host.Body<ModalWindowMSkillDetailWidget>(ModalWindowTypeX.SkillDetail)!;
     }
 

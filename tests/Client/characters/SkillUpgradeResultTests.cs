@@ -9,9 +9,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.characters;
 
 [Collection(MasterCollection.Name)]
-public sealed class SkillUpgradeResultTests : MasterFixture
+public sealed class SkillUpgradeResultTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
     private readonly MasterText texts = new();
 
     public SkillUpgradeResultTests()
@@ -45,7 +44,6 @@ public sealed class SkillUpgradeResultTests : MasterFixture
     public override void Dispose()
     {
         texts.Destroy();
-        game.Dispose();
         base.Dispose();
     }
 
@@ -53,9 +51,9 @@ public sealed class SkillUpgradeResultTests : MasterFixture
 
     private ModalWindowMSkillUpgradeResultWidget Open(Action<ModalWindowTypeXController> mode)
     {
-        var host = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "result" + opened++);
+        var host = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "result" + opened++);
         mode(host);
-        game.World.Frames(2);
+        Game.World.Frames(2);
         return host.Body<ModalWindowMSkillUpgradeResultWidget>(ModalWindowTypeX.SkillResult)!;
     }
 
@@ -122,11 +120,11 @@ public sealed class SkillUpgradeResultTests : MasterFixture
     public void Ok_closes_the_result_and_then_runs_what_follows()
     {
         var closed = 0;
-        var host = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "ok");
+        var host = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "ok");
         host.SetCharaActiveSkillUpgradeResultMode(Hero(10), () => closed++);
-        game.UntilActive(host);
+        Game.UntilActive(host);
         host.Body<ModalWindowMSkillUpgradeResultWidget>(ModalWindowTypeX.SkillResult)!.onOk!();
-        game.UntilGone(host);
+        Game.UntilGone(host);
         Assert.Equal(1, closed);
     }
 }

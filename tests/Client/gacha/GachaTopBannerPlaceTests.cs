@@ -1,34 +1,17 @@
-using System.Numerics;
-using Velk.Engine;
-using Velk.Engine.UI;
-using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.master;
+using Velk.Tests.Client.ui;
 
 namespace Velk.Tests.Client.gacha;
 
 /// <summary>The lineup's banners stay in sight: under the frame's header trim, and clear of the free summon's panel.</summary>
-[Collection(SceneCollection.Name)]
-public sealed class GachaTopBannerPlaceTests : IDisposable
+[Collection(MasterCollection.Name)]
+public sealed class GachaTopBannerPlaceTests : ShippedTemplateFixture
 {
-    private readonly World world = new();
-
-    public GachaTopBannerPlaceTests() => SceneWorld.InstallShippedViews(world);
-
-    public void Dispose() => world.Dispose();
-
-    private static Transform Screen(string template, int height = 1080)
-    {
-        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
-        screen.SizeDelta = new Vector2(1920, height);
-        var view = Template.Load("Prefabs/UI/" + template)!.Instantiate(screen);
-        LayoutSystem.LayOut(screen.Transform);
-        return view.Transform;
-    }
-
     [Fact]
     public void The_small_banner_keeps_a_gap_below_the_header_trim()
     {
-        var trim = ((RectTransform)Screen("commonFrame").FindDeep("headerTrim")!).WorldRect;
-        var banner = ((RectTransform)Screen("gachaIndex").FindDeep("topImage")!).WorldRect;
+        var trim = Placed(LaidOut("commonFrame"), "headerTrim");
+        var banner = Placed(LaidOut("gachaIndex"), "topImage");
 
         // The world's y rises upwards: the banner's top must lie clearly under the trim's foot.
         var gap = Math.Min(trim.y, trim.yMax) - Math.Max(banner.y, banner.yMax);
@@ -41,8 +24,8 @@ public sealed class GachaTopBannerPlaceTests : IDisposable
     [InlineData(1440)]
     public void The_free_summons_panel_leaves_the_banner_in_sight(int height)
     {
-        var banner = ((RectTransform)Screen("gachaIndex", height).FindDeep("banner")!).WorldRect;
-        var panel = ((RectTransform)Screen("tutorialFrame", height).FindDeep("gachaPanel")!).WorldRect;
+        var banner = Placed(LaidOut("gachaIndex", height: height), "banner");
+        var panel = Placed(LaidOut("tutorialFrame", height: height), "gachaPanel");
 
         Assert.False(panel.Overlaps(banner), $"the free summon {panel} lies over the banner {banner}");
     }

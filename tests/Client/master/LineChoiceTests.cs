@@ -113,6 +113,22 @@ public sealed class LineChoiceTests : MasterFixture
         Assert.Empty(MasterLoadingTips.GetByMasterEpisodeId(9, at + 1));
     }
 
+    // Every start of the game opened its first battle on the same tip and portrait: the tables' generator began from
+    // one fixed seed. Each start now draws a seed of its own, so the tip a load opens on differs from start to start.
+    [Fact]
+    public void Each_start_of_the_game_deals_the_loading_tips_in_an_order_of_its_own()
+    {
+        var openers = new HashSet<int>();
+        for (var start = 0; start < 8; start++)
+        {
+            MasterRandom.Generator = MasterRandom.Fresh();
+            var tips = Enumerable.Range(1, 10).ToList();
+            Velk.Service.Pellimor.LoadingController.Suffle(tips);
+            openers.Add(tips[0]);
+        }
+        Assert.True(openers.Count > 1, "every start opened on the same tip");
+    }
+
     public override void Dispose()
     {
         MasterRandom.Generator = new Random(5101);

@@ -10,10 +10,8 @@ using GameMission = Velk.Service.Pellimor.GameData.Mission;
 namespace Velk.Tests.Client.rewards;
 
 [Collection(SceneCollection.Name)]
-public sealed class RewardBoardTests : MasterFixture
+public sealed class RewardBoardTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     private static List<LoginBonus.Element> Rows(int count) =>
         [
             .. Enumerable
@@ -38,12 +36,12 @@ public sealed class RewardBoardTests : MasterFixture
         int shown
     )
     {
-        var view = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        var view = Game.Open<LoginBonusController>(LoginBonusController.ViewName);
         var board = view.weekItemListWidget;
         board.SceneObject.SetActive(true);
 
         board.InitForWeek(today, Rows(rows), null, null);
-        game.Frames(2);
+        Game.Frames(2);
 
         var active = board.loginBonusItems.Where(s => s.SceneObject.ActiveSelf).ToList();
         Assert.Equal(7, board.loginBonusItems.Count);
@@ -61,12 +59,12 @@ public sealed class RewardBoardTests : MasterFixture
         Load<MasterText>(
             """[{"id":"login_bonus_week_days","japanese":"{0}-{1}","english":"{0}-{1}","chinese":"{0}-{1}"}]"""
         );
-        var view = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        var view = Game.Open<LoginBonusController>(LoginBonusController.ViewName);
         var board = view.itemListWidget;
         board.SceneObject.SetActive(true);
 
         board.InitForBeginner(3, Rows(14), null, null);
-        game.Frames(2);
+        Game.Frames(2);
 
         var tabs = board.tabBonuses.Where(t => t.SceneObject.ActiveSelf).ToList();
         Assert.Equal(["1-7", "8-14"], tabs.Select(t => t.baseTabDaysValue!.Value));
@@ -81,7 +79,7 @@ public sealed class RewardBoardTests : MasterFixture
     public void A_showing_puts_each_board_back_where_its_template_places_it()
     {
         Load<MasterLoginBonus>("""[{"id":101,"type":2,"requirement":1,"category":1,"quantity":100}]""");
-        var view = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        var view = Game.Open<LoginBonusController>(LoginBonusController.ViewName);
         var data = new Velk.Service.Pellimor.GameData.LoginBonus.LoginBonusData(101, "");
         var places = new[] { view.weekItemListWidget, view.itemListWidget }
             .Select(b => b.RectTransform.AnchoredPosition)
@@ -100,7 +98,7 @@ public sealed class RewardBoardTests : MasterFixture
     [Fact]
     public void The_presentation_draws_six_layers_each_shown_by_its_image_and_lets_the_icon_glow_go_when_it_closes()
     {
-        var view = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        var view = Game.Open<LoginBonusController>(LoginBonusController.ViewName);
 
         view.Init([], [], new Stack<Velk.Service.Pellimor.GameData.LoginBonus.LoginBonusData>(), null);
         var layers = new (RenderTexture? Texture, Velk.Engine.UI.RawImage Image)[]
@@ -159,6 +157,25 @@ public sealed class RewardBoardTests : MasterFixture
         Assert.Equal(namesWhatStayed, message.Contains("<color=", StringComparison.Ordinal));
         if (received == 0 && overLimit > 0)
             Assert.StartsWith("present_box_desc_0007", message);
+    }
+
+    // "Lesser Tome of Might x30" was all in the serif of the row's title: the count, a number, stands in the sans
+    // of every other number, beside the name.
+    [Fact]
+    public void A_present_s_count_stands_in_the_sans_beside_its_name_in_the_serif()
+    {
+        var row = Velk
+            .Engine.UI.Template.Load("Prefabs/UI/parts/presentListItem")!
+            .Instantiate(null)
+            .GetComponent<UIPresentListItem>()!;
+        var present = new Velk.Service.Pellimor.GameData.Player.Present();
+        present.Init(1, Velk.Service.Pellimor.GameData.Player.Present.Category.Sc, 0, 30, "", 0, 0);
+        row.InitForHistory(present);
+
+        Assert.Equal(MasterText.Localize("sc_name"), row.presentName.Value);
+        Assert.Equal("x30", row.presentNum.Value);
+        Assert.Contains("Serif", row.presentName.defaultFont_Path);
+        Assert.Contains("Sans", row.presentNum.defaultFont_Path);
     }
 
     [Fact]
@@ -233,11 +250,5 @@ public sealed class RewardBoardTests : MasterFixture
         {
             ServerTime.SetTime(before);
         }
-    }
-
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
     }
 }

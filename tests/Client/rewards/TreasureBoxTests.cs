@@ -11,10 +11,9 @@ using Rank = Velk.Service.Pellimor.FullScreenTreasureBoxWidget.BoxRank;
 namespace Velk.Tests.Client.rewards;
 
 [Collection(SceneCollection.Name)]
-public sealed class TreasureBoxTests : MasterFixture
+public sealed class TreasureBoxTests : DialogFixture
 {
     private const int FramesPerSecond = 30;
-    private readonly DialogWorld game = new();
 
     public TreasureBoxTests() => GraphicsResources.Install();
 
@@ -51,13 +50,13 @@ public sealed class TreasureBoxTests : MasterFixture
 
     private OpenTreasureBoxController Open(string? instance = null)
     {
-        var view = game.Open<OpenTreasureBoxController>(OpenTreasureBoxController.ViewName, instance);
+        var view = Game.Open<OpenTreasureBoxController>(OpenTreasureBoxController.ViewName, instance);
         view.SceneObject.SetActive(true);
         view.treasureBox.box = Chest.Value;
         return view;
     }
 
-    private void Seconds(float seconds) => game.Frames((int)MathF.Round(seconds * FramesPerSecond));
+    private void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds * FramesPerSecond));
 
     [Theory]
     [InlineData(Rank.Rare, false, TreasureBox3D.RareSound, "ShowStart_Rare", 0.8f)]
@@ -159,7 +158,7 @@ public sealed class TreasureBoxTests : MasterFixture
         Seconds(0.5f);
 
         view.Init(Rank.Normal, null, null, false);
-        game.Frames();
+        Game.Frames();
 
         Assert.False(first.IsAlive());
         Assert.Single(view.treasureBox.boxWrapper!.Children);
@@ -178,7 +177,7 @@ public sealed class TreasureBoxTests : MasterFixture
         Assert.DoesNotContain(shared!.Texture, light);
 
         UIManager.instance.RemoveView(first);
-        game.UntilGone(first);
+        Game.UntilGone(first);
 
         Assert.All(light, texture => Assert.True(texture.IsReleased, texture.Name));
         Assert.False(shared.Texture.IsReleased);
@@ -214,7 +213,7 @@ public sealed class TreasureBoxTests : MasterFixture
             "The Watchtower Lamp",
             "A rich chest for your first clear. Its reward is revealed as it opens."
         );
-        game.Frames(2);
+        Game.Frames(2);
 
         var widget = view.fullScreenTreasureBoxWidget;
         var caption = widget.caption!.RectTransform!.WorldRect;
@@ -234,7 +233,7 @@ public sealed class TreasureBoxTests : MasterFixture
     {
         var view = Open();
         view.Init(Rank.Rare, null, null, false);
-        game.Frames(2);
+        Game.Frames(2);
 
         var widget = view.fullScreenTreasureBoxWidget;
         var screen = view.SceneObject.RectTransform!.WorldRect;
@@ -245,11 +244,5 @@ public sealed class TreasureBoxTests : MasterFixture
             var target = (RenderTexture)picture.Texture!;
             Assert.Equal(rect.width / rect.height, (float)target.Width / target.Height, 2);
         }
-    }
-
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
     }
 }

@@ -11,10 +11,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.shop;
 
 [Collection(SceneCollection.Name)]
-public sealed class GuildShopTileTests : MasterFixture
+public sealed class GuildShopTileTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     private static readonly GuildShopItem.Element Tome = new()
     {
         id = 1,
@@ -54,7 +52,7 @@ public sealed class GuildShopTileTests : MasterFixture
         Assert.False(tile.itemButton.Interactable);
         Assert.Equal(Palette.Danger, tile.price.Color);
         tile.allButton!.onUnteractableDownAction!();
-        game.Frames(3);
+        Game.Frames(3);
 
         var body = Dialog()!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
         Assert.Equal("Medals: Tome 150 20", body.Message);
@@ -76,8 +74,7 @@ public sealed class GuildShopTileTests : MasterFixture
 
     public override void Dispose()
     {
-        game.Dispose();
-        GameDataManager.Unload();
         base.Dispose();
+        GameDataManager.Unload();
     }
 }

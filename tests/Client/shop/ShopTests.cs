@@ -7,10 +7,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.shop;
 
 [Collection(SceneCollection.Name)]
-public sealed class ShopTests : MasterFixture
+public sealed class ShopTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     [Fact]
     public void The_shop_takes_one_event_a_frame_and_drops_what_arrives_while_the_satchel_is_open()
     {
@@ -43,9 +41,9 @@ public sealed class ShopTests : MasterFixture
         Load<MasterBoostItem>("""[{"id":7,"buyHc":40}]""");
         Assert.Equal(120, UIShopItem.TotalPrice(new ItemShop.Element { masterItemId = 7, quantity = 3 }));
 
-        var host = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var host = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         host.SetBuyItemConfirmMode(MasterItem.Get(7)!, null, null, 3);
-        game.Frames(2);
+        Game.Frames(2);
         var body = host.Body<ModalWindowSItemPurchaseConfirmWidget>(ModalWindowTypeX.SpendShop)!;
         Assert.Equal("120", body.afterHcValue.Value);
     }

@@ -242,6 +242,81 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.False(frame.IsSayingWhereToTap, "the line goes again by itself");
     }
 
+    // Tapped beside and then on its target at once, the frame was put away before the line had faded; shown again
+    // for the next lesson, it opened with the old line standing, and it never went.
+    [Fact]
+    public void The_line_saying_where_to_tap_goes_with_the_frame_put_away()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var hero = new SceneObject("hero", world.Container.Transform, ui: true);
+        hero.RectTransform!.SizeDelta = new Vector2(200, 200);
+        hero.AddComponent<Image>();
+        var button = hero.AddComponent<UIButton>();
+        frame.ShowGuidButton(button, () => { });
+        world.Frames(5);
+
+        frame.SayWhereToTap();
+        world.Frames(3);
+        TutorialManager.RemoveTutorialFrame();
+        world.Frames(3);
+        frame.SceneObject.SetActive(true);
+        world.Frames((int)(TutorialFrameController.TapHintSeconds * World.FrameRate) + 20);
+        Assert.False(frame.IsSayingWhereToTap, "put away, the frame drops its line");
+    }
+
+    // At home in the weapon lesson Escape did nothing and said nothing, and Enter neither: a key a lesson holds back is
+    // answered with where to tap, once nothing laid over the frame (a tips page, a skit) reads the keys itself.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_and_enter_held_back_by_a_lesson_say_where_to_tap_unless_a_page_over_it_reads_them(bool summon)
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var hero = new SceneObject("hero", world.Container.Transform, ui: true);
+        hero.RectTransform!.SizeDelta = new Vector2(200, 200);
+        hero.AddComponent<Image>();
+        frame.ShowGuidButton(hero.AddComponent<UIButton>(), () => { });
+        // The summon's lesson points at the frame's own draw button.
+        if (summon)
+        {
+            frame.Show();
+            frame.SetGachaMode();
+        }
+        world.Frames(5);
+        world.Manager.SetEnableEscapeKey(false);
+        var input = world.World.RequireService<InputQueue>();
+        void Settle() => world.Frames((int)(TutorialFrameController.TapHintSeconds * World.FrameRate) + 20);
+        void Enter()
+        {
+            foreach (var kind in new[] { InputEventKind.KeyDown, InputEventKind.KeyUp })
+            {
+                input.Push(new InputEvent(kind, Key: Key.Enter));
+                world.Frames(1);
+                EnterKeyHandler.Update();
+            }
+            world.Frames(10);
+        }
+
+        EscapeKeyHandler.Handle();
+        world.Frames(10);
+        Assert.True(frame.IsSayingWhereToTap, "Escape");
+        Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), frame.tapHintLabel.Value);
+        Settle();
+        Enter();
+        Assert.True(frame.IsSayingWhereToTap, "Enter");
+        Settle();
+
+        // A page over the lesson (the tips, at their own order above the frame) turns with the key; the line stays away.
+        var page = UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;
+        page.SceneObject.GetComponent<Canvas>()!.SortingOrder = TutorialFrameController.SortingOrder + 1;
+        world.Frames(30);
+        EscapeKeyHandler.Handle();
+        Enter();
+        Assert.False(frame.IsSayingWhereToTap);
+    }
+
     // On the summon's own dialog the line stood a fixed way down the screen, over the dialog's title.
     [Fact]
     public void The_line_saying_where_to_tap_keeps_clear_of_the_summon_dialog_and_the_header()

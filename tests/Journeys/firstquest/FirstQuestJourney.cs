@@ -149,6 +149,16 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                         && !string.IsNullOrEmpty(card?.characterDialogue?.Value),
                     $"the boss's card names it and gives its line: \"{card?.characterName?.Value}\", \"{card?.characterDialogue?.Value}\""
                 );
+                // The party stands in the entrance in deck order; the hero the player steers (the second, since the
+                // number key) is the one nearest the camera as it comes in, not the first of the deck.
+                var cast = Battle!.battlePerformer!.AppearPerformance?.PlayerModels;
+                var nearest = cast
+                    ?.MinBy(p => Vector3.Distance(p.Value.Transform.Position, main.Transform.Position))
+                    .Key;
+                Expect(
+                    cast is { Count: > 1 } && nearest == Battle.currentCharaDeckId,
+                    $"the steered hero (deck slot {Battle.currentCharaDeckId}) stands nearest the entrance's camera, not slot {nearest}"
+                );
                 game.Shot("boss entrance");
                 game.Tap("skipButton");
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == false, "the entrance skipped");

@@ -89,6 +89,29 @@ public sealed partial class RewardsJourney
                 game.Shot("present history");
                 game.Tap("backButton");
                 game.WaitUntil(() => box.SceneObject.ActiveSelf, "the box again");
+                // With room for the tomes again the last page empties the box, which then says it is empty.
+                Save(
+                    "UPDATE holdings SET quantity = 0 WHERE kind = 'material' AND master_item_id = @item "
+                        + "AND player_id = (SELECT MAX(id) FROM players WHERE is_seeded = 0)",
+                    ("@item", TomeMaterial)
+                );
+                game.Tap("receiveAllButton");
+                game.WaitUntil(
+                    () => IsActive(Dialog("ShowReceivedMany")) || IsActive(Dialog("recievedOne")),
+                    "the last receipt"
+                );
+                game.Tap("decideButton");
+                game.WaitUntil(() => Patient(() => Idle && PresentCount(game) == 0), "the box emptied");
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            box.presentDescription.SceneObject.ActiveInHierarchy
+                            && box.presentDescription.Value.Length > 0
+                        ),
+                    "the empty box saying so"
+                );
+                game.Frames(20);
+                game.Shot("present box emptied");
                 game.PressBack();
                 game.WaitUntil(
                     () => Patient(() => !IsActive(Dialog(RewardDialogs.PresentInstance)) && Idle),

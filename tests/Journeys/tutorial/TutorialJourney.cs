@@ -152,6 +152,11 @@ public class TutorialJourney : NewPlayerJourney
                         PlayUntil(game, int.MaxValue, () => Progress == 1000 && FrameTarget() is not null);
                         var after = SavedCount("SELECT COUNT(*) FROM characters WHERE player_id = @me");
                         Expect(after > before, $"the summon brings heroes the company lacked ({before} -> {after})");
+                        Expect(
+                            keysAnswered.Contains((403, Key.Escape)),
+                            "Escape on the summon's lesson says where to tap; answered at "
+                                + string.Join(",", keysAnswered.Order())
+                        );
                     }
                 );
                 yield return new(
@@ -201,6 +206,11 @@ public class TutorialJourney : NewPlayerJourney
                         PlayUntil(game, 1600);
                         var after = SavedCount(sword);
                         Expect(after > before, $"the lesson leaves the hero's sword stronger ({before} -> {after})");
+                        Expect(
+                            keysAnswered.Any(k => k.progress == 1501),
+                            "a key at home in the weapon lesson says where to tap; answered at "
+                                + string.Join(",", keysAnswered.Order())
+                        );
                     }
                 );
                 if (QuitsAtSavedSteps)
@@ -384,6 +394,12 @@ public class TutorialJourney : NewPlayerJourney
         );
         foreach (var tip in new[] { 5, 6, 7, 8, 9, 10, 19, 25 })
             Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown");
+        // The end had no word: the last lesson's pages say that the lessons are over, and where a stage passed by
+        // waits (Chapter One's last, whose chapter the tutorial leads past, keeps its NEW mark).
+        Expect(
+            pagesRead.Contains(Velk.Service.Pellimor.Master.MasterText.Localize("tips_desc_2029")),
+            "the last lesson says the tutorial is over"
+        );
         Expect(
             TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Multi),
             "co-operative play opens once the tutorial is over"
@@ -609,6 +625,7 @@ public class TutorialJourney : NewPlayerJourney
         {
             ExpectLessonBeforeItsControl();
             helperLessonRead |= Map is { CurrentState: QuestMapScene.State.HelperList };
+            pagesRead.Add(pages.Description);
             LookOnce(game, "tips " + pages.Description.GetHashCode().ToString("x8") + " at " + Progress, 20);
             game.TapAt(game.Locate(pages.OkButton.SceneObject)!.Value.Center);
             game.Frames(10);
@@ -631,6 +648,12 @@ public class TutorialJourney : NewPlayerJourney
             game.Frames(30);
             return;
         }
+        // The helper list is the player's own choice: no hand stands on Go Without, over the rows on its way there.
+        if (Map is { CurrentState: QuestMapScene.State.HelperList } && Settled)
+            Expect(
+                FrameTarget()?.Name.StartsWith("noHelper", StringComparison.Ordinal) != true,
+                "no hand points at Go Without on the helper list at " + Progress
+            );
         // A hand that only shows the way (to the story, between lessons) asks for no tap: the road below follows it.
         if (FrameTarget() is { } copy && Settled && !TutorialNextStoryPointer.IsPointing)
         {
@@ -693,7 +716,7 @@ public class TutorialJourney : NewPlayerJourney
                         ),
                     "the quest's own heroes are said to be the quest's, a party of the player's is numbered"
                 );
-            // Between lessons the hand shows the way into the stage's battle: the top helper, then Fight.
+            // Between lessons the hand shows the way into the stage's battle: Fight on the party page.
             if (FrameTarget() is { } way && game.Locate(way) is { } at)
             {
                 LookOnce(
@@ -882,6 +905,7 @@ public class TutorialJourney : NewPlayerJourney
         );
         if (Battle?.resultController?.questMission is { IsShown: true } page)
             Expect(!page.OffersMoreThanNext, "a guided result page offers its next button alone");
+        AnswerKeysHeldBack(game, frame);
         var before = (Progress, GameSceneManager.Instance?.currentScene);
         game.TapAt(new Vector2(40, 40));
         game.Frames(5);
@@ -932,6 +956,33 @@ public class TutorialJourney : NewPlayerJourney
                 $"the guide's copy of {hero.masterObject?.id} hides its party tag (alpha {copy.status?.Alpha})"
             );
         }
+    }
+
+    /// <summary>The words of every lesson page read on the way.</summary>
+    private readonly HashSet<string> pagesRead = [];
+
+    /// <summary>The keys that, held back under the guide, said where to tap, with the step of each.</summary>
+    private readonly HashSet<(int progress, Key key)> keysAnswered = [];
+
+    // Escape held back by the lesson, and Enter with nothing for it to press, say where to tap and change nothing: at
+    // home in the weapon lesson and on the summon's screen they went unanswered. One key a target, so that no press
+    // waits for the line of the last to fade.
+    private void AnswerKeysHeldBack(JourneyDriver game, TutorialFrameController frame)
+    {
+        // Escape first at each step, Enter at its next target.
+        var key = keysAnswered.Contains((Progress, Key.Escape)) ? Key.Enter : Key.Escape;
+        var heldBack =
+            key == Key.Escape
+                ? GameSceneManager.Instance?.isEnableEscapeKey == false
+                : EnterKeyHandler.DecidingButton(game.World) is null;
+        if (!heldBack || frame.IsSayingWhereToTap || !frame.WaitsForItsTap())
+            return;
+        var before = (Progress, GameSceneManager.Instance?.currentScene);
+        game.PressKey(key);
+        game.Frames(5);
+        Expect(before == (Progress, GameSceneManager.Instance?.currentScene), $"{key} under the guide is ignored");
+        Expect(frame.IsSayingWhereToTap, $"{key} under the guide at {Progress} says where to tap instead");
+        keysAnswered.Add((before.Progress, key));
     }
 
     /// <summary>How many shut buttons, tapped under the guide, said why they are shut and what opens them.</summary>

@@ -93,7 +93,7 @@ public sealed class IconStep : IContentStep
                 new IconRecipe
                 {
                     Glyph = own,
-                    Colour = Metal(rarity),
+                    Colour = Number(weapon, "part") == 2 ? PartMetal(category, rarity) : Metal(rarity),
                     Accent = ElementGem(Number(weapon, "element") ?? 0),
                     Rarity = rarity,
                     Framed = false,
@@ -128,6 +128,15 @@ public sealed class IconStep : IContentStep
             4 => "#D6DEE8",
             5 => "#F0D890",
             _ => "#F4ECD8",
+        };
+
+    // A part is a piece of the kind of weapon it feeds: an axe's old head is bronze where a sword's shard is steel, so
+    // two parts of one rarity do not look the same but for their stars.
+    private static string PartMetal(int category, int rarity) =>
+        category switch
+        {
+            13 => "#B8875A",
+            _ => Metal(rarity),
         };
 
     private static string ElementGem(int element) =>

@@ -233,9 +233,11 @@ public static class GroundScenes
     /// <summary>
     /// How far a kerb's inner face stands back from the face of the near wall it lies on: the camera, looking down
     /// across the kerb, loses the ground for about two thirds of a cell behind it, and a kerb at the cell's middle hid the
-    /// feet of a hero the crowd pressed against the wall, which then read as standing on the coping.
+    /// feet of a hero the crowd pressed against the wall, which then read as standing on the coping. Set back less than
+    /// this, a hero held at the wall kept only a sliver of ground between its toes and the stones, and still looked
+    /// to stand on them; the kerb's outer half lies on the verge past the map's edge.
     /// </summary>
-    public const float KerbInset = 0.45f;
+    public const float KerbInset = 0.75f;
 
     // A near edge is closed by kerbs laid end to end along its whole length, the last drawn back to end where the
     // wall ends, so that from the camera the field stops at an unbroken line instead of running on past a few crates.
@@ -259,8 +261,8 @@ public static class GroundScenes
             && layout.Walls.FirstOrDefault(w =>
                 w[2] >= w[3]
                 && IsNearEdge(w)
-                && w[0] <= across
-                && across < w[0] + w[2]
+                && w[0] <= wall[0]
+                && wall[0] < w[0] + w[2]
                 && w[1] <= start
                 && start < w[1] + w[3]
             )
@@ -358,7 +360,9 @@ public static class GroundScenes
             // a wall thicker than its rampart would else show floor along its face where the party is held.
             Ridge(Footing, wall, props);
             var pieces = Math.Max(1, (int)MathF.Round(length / span));
-            var scale = Math.Clamp(length / (pieces * span), 0.6f, 1.4f);
+            // A stub beside a gate shorter than half a piece takes a piece scaled down to its length, or its end stood
+            // out into the gateway.
+            var scale = Math.Clamp(length / (pieces * span), 0.5f, 1.4f);
             for (var i = 0; i < pieces; i++)
             {
                 var centre = (i + 0.5f) * length / pieces;
@@ -445,8 +449,10 @@ public static class GroundScenes
         }
     }
 
-    // How far a wall prop may reach past its wall onto open ground, in cells.
-    public const float WallOverhang = 0.3f;
+    // How far a wall prop may reach past its wall onto open ground, in cells: short of the heels of a body the wall
+    // holds, whose middle stands its radius (0.4) off the face and whose heels reach 0.2 back from it. A rock reaching
+    // further lay under a hero's feet there.
+    public const float WallOverhang = 0.18f;
 
     // How far round its foot a wall prop's model reaches at the ground, before its scale: a rock's whole bulk, a
     // tree's lowest boughs.
@@ -466,7 +472,7 @@ public static class GroundScenes
     // A rampart stands taller than a standard: a post within its end shows only its flag over the battlements, so on
     // ramparts the posts stand against the wall's face towards the camera, beside the gap.
     // The pole's own breadth keeps within a wall prop's overhang.
-    private const float FaceGap = 0.25f;
+    public const float FaceGap = 0.1f;
 
     public static List<(float X, float Z)> GatePosts(StageLayout layout, bool onFace = false)
     {

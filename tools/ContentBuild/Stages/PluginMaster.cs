@@ -329,7 +329,13 @@ public static class PluginMaster
             missions = slots.Missions,
         };
 
-    private static float Radius(JsonObject a) => Math.Clamp(Float(a, "sizeX") * 0.4f, 0.3f, 3f);
+    private static float Radius(JsonObject a) => BodyRadius(Float(a, "sizeX"));
+
+    /// <summary>
+    /// The radius the battle gives a body of an asset's width: walls hold a body this far off their faces (up to the
+    /// battle's narrowest hold), so what the stage draws beside a wall keeps clear of it.
+    /// </summary>
+    public static float BodyRadius(float sizeX) => Math.Clamp(sizeX * 0.4f, 0.3f, 3f);
 
     private static IEnumerable<JsonObject> Rows(ContentContext context, string table) =>
         (Read(context, $"master/{table}.json") as JsonArray ?? []).OfType<JsonObject>();

@@ -29,21 +29,39 @@ public sealed record QuestSlots(int[] Officers, int[] Soldiers, int[] Gimmicks, 
         [51] = "hpAbove",
     };
 
+    /// <exception cref="InvalidDataException">A mission asks for a win within a time the battle's own limit gives.</exception>
     public static QuestSlots Of(JsonObject quest, JsonObject? plugin, IReadOnlyDictionary<int, JsonObject> missions)
     {
-        if (plugin is not null)
-            return new(
+        var slots = plugin is not null
+            ? new QuestSlots(
                 Ids(plugin, "officers"),
                 Ids(plugin, "soldiers"),
                 Ids(plugin, "gimmicks"),
                 plugin["missions"]?.Deserialize<MissionRow[]>() ?? []
+            )
+            : new QuestSlots(
+                Columns(quest, "masterObjectIdOfficer", OfficerSlots),
+                Columns(quest, "masterObjectIdSoldier", SoldierSlots),
+                Columns(quest, "masterObjectIdGimmick", GimmickSlots),
+                [.. MissionsOf(quest, missions)]
             );
-        return new(
-            Columns(quest, "masterObjectIdOfficer", OfficerSlots),
-            Columns(quest, "masterObjectIdSoldier", SoldierSlots),
-            Columns(quest, "masterObjectIdGimmick", GimmickSlots),
-            [.. MissionsOf(quest, missions)]
-        );
+        RefuseTimeMetByAnyWin(quest, slots.Missions);
+        return slots;
+    }
+
+    // "Win within 4 minutes" on a battle that ends at 4 minutes is met by every win: the mission reads as a challenge
+    // and is none.
+    private static void RefuseTimeMetByAnyWin(JsonObject quest, MissionRow[] rows)
+    {
+        var limit = Int(quest, "timeLimit");
+        if (limit <= 0)
+            return;
+        foreach (var row in rows)
+            if (row.kind == "timeUnder" && row.value >= limit)
+                throw new InvalidDataException(
+                    $"quest {Int(quest, "id")}: mission {row.id} asks for a win within {row.value} s, "
+                        + $"and the battle itself ends at {limit} s, so every win meets it"
+                );
     }
 
     // Each of the quest's three missions keeps its place, since results are matched to missions by position; one the

@@ -171,11 +171,14 @@ public static class JourneyRunner
     // The game's own random sources start from the clock; a journey starts them alike every run, so that with each
     // frame awaiting the work in flight it plays the same frames again. A journey may seed them its own way.
     private const int JourneySeed = 1;
+    private const int TablesSeed = 5101;
 
     private static void SeedRandomSources()
     {
         Velk.Service.Pellimor.BattleEngine.SeedSource = new Random(JourneySeed);
         Velk.Service.Pellimor.Sound.SoundRandom.Generator = new Random(JourneySeed);
+        // The tables' picks keep the seed they had when it was fixed, so the lines and tips journeys expect stay.
+        Velk.Service.Pellimor.Master.MasterRandom.Generator = new Random(TablesSeed);
     }
 
     // Long enough to tell steps apart, short enough that a numbered "failed at" picture stays within a file

@@ -126,7 +126,7 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
         if (
             firstCountShown is null
             && UIEventManager.Instance?.CurrentEvent
-                is BattleLineMessageEvent { TextKey: FoesLeftGuide.FoesLeftKey, Values: [var count, ..] }
+                is BattleLineMessageEvent { TextKey: FoesLeftWords.FoesLeftKey, Values: [var count, ..] }
             && int.TryParse(count, CultureInfo.InvariantCulture, out var n)
         )
             firstCountShown = n;

@@ -168,6 +168,13 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             case PlayVerb.Special:
                 Special(game, order.Seconds);
                 break;
+            case PlayVerb.Space:
+                // Only the key, held and let go: the battle's own answers (a notice, a special that starts) follow.
+                var before = Stocks();
+                Hold(game, [Key.Space], order.Seconds);
+                Run(game, FramesBetweenPresses / (float)FrameRate);
+                Answers.WriteLine($"stocks {before} -> {Stocks()}");
+                break;
             case PlayVerb.Switch:
                 Switch(game, order.Slot);
                 break;

@@ -12,6 +12,7 @@ public enum PlayVerb
     Guard,
     Skill,
     Special,
+    Space,
     Switch,
     Auto,
     Skip,
@@ -57,6 +58,7 @@ public sealed record PlayOrder(
         guard [S]        hold still with the guard up for S seconds (default 1)
         skill            the SP skill, once the gauge is full
         special [S]      the steered hero's special: hold S seconds (by default just past its charge) and let go
+        space [S]        hold Space S seconds (default 1) and let go, as a player would, whatever the hero is doing
         switch [N]       steer party slot N (1 to 4), or the next hero
         auto             turn the auto battle on or off
         skip             skip the cut-in or entrance that is playing
@@ -118,6 +120,8 @@ public sealed record PlayOrder(
                 return Timed(PlayVerb.Guard, rest, 1f, out error);
             case "special":
                 return Timed(PlayVerb.Special, rest, 0f, out error);
+            case "space":
+                return Timed(PlayVerb.Space, rest, 1f, out error);
             case "wait":
                 if (rest.Length == 0)
                 {

@@ -20,6 +20,9 @@ public sealed class OverallColor : Component
 
     public bool IsFlashing => isFlashing;
 
+    /// <summary>Whether the running flash plays on through pauses.</summary>
+    public bool IsForced => isFlashing && isForceFlash;
+
     public float Alpha => material?.GetFloat("_Alpha") ?? 0f;
 
     public Color FlashColor => material?.GetColor("_Color") ?? Color.White;

@@ -66,10 +66,16 @@ public sealed partial class OverallEffect
     /// </summary>
     public bool CutinHoldsBattle { get; private set; }
 
-    /// <summary>A cut-in that pauses the battle begins: its end, <see cref="ResumeBattleAfterCutin"/>, resumes it.</summary>
+    /// <summary>
+    /// A cut-in that pauses the battle begins: its end, <see cref="ResumeBattleAfterCutin"/>, resumes it. A flash in
+    /// progress goes: a blow's flash of a fifth of a second, held by the pause, tinted the whole field in its colour
+    /// for the cut-in's seconds. A forced flash plays on through the pause anyway.
+    /// </summary>
     public void PauseBattleForCutin()
     {
         CutinHoldsBattle = true;
+        if (overallColor.IsAlive() && overallColor.IsFlashing && !overallColor.IsForced)
+            overallColor.Reset();
         PauseBattle();
     }
 

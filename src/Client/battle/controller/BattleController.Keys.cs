@@ -55,7 +55,10 @@ public sealed partial class BattleController
             PressSkill();
         for (var slot = 0; slot < SlotKeys.Length; slot++)
             if (input.GetKeyUp(SlotKeys[slot]))
-                TapSlot(slot);
+                slotPending = slot;
+        if (slotPending >= 0)
+            TapSlot(slotPending);
+        slotPending = -1;
         if (input.GetKeyUp(Key.Tab) != autoTogglePending)
             ToggleAuto();
         autoTogglePending = false;
@@ -107,14 +110,31 @@ public sealed partial class BattleController
             specialPromised = true;
     }
 
+    // A hero's key let go while the battle was held (a lesson coming up, an entrance, a cut-in other than the skill's):
+    // the switch it asked for, taken once the keys can act again. The last one pressed counts.
+    private int slotPending = -1;
+
+    /// <summary>The party slot a hero's key asked for while the battle was held, or -1.</summary>
+    public int PendingSlot => slotPending;
+
     // The skill's cut-in holds the battle and the keys with it: a hero's key pressed then is not lost without a word.
+    // Any other hold keeps the key for when the battle goes on; the pause menu owns the keys and takes none.
     private void SayNoSwitchInSkill(InputState input)
     {
-        if (!IsEnsemblePlaying || isPause || isResumePause)
+        if (isPause || isResumePause)
+        {
+            slotPending = -1;
             return;
+        }
         for (var slot = 0; slot < SlotKeys.Length; slot++)
-            if (slot != currentCharaDeckId && input.GetKeyUp(SlotKeys[slot]))
+        {
+            if (!input.GetKeyUp(SlotKeys[slot]))
+                continue;
+            if (!IsEnsemblePlaying)
+                slotPending = slot;
+            else if (slot != currentCharaDeckId)
                 Notices.Say(BattleNotices.SwitchDuringSkill);
+        }
     }
 
     // A special's first cut-in holds the battle too; the skill asked for with a full gauge meanwhile is turned down.

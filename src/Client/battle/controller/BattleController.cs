@@ -363,7 +363,7 @@ public sealed partial class BattleController : PellimorViewController
         System.Numerics.Vector2? hero = map.TryGetControlCharacterGround(out var ground) ? ground : null;
         var arrowShown = battleInteractionPanel?.defenseTargetArrow?.SceneObject.ActiveSelf == true;
         // The guide leads the arrow; the count and when it is told are the count's own.
-        foesLeft.Update(engine.Objects, hero, arrowShown);
+        foesLeft.Update(engine.Objects, hero);
         var said = foesLeftCount?.Update(engine.Objects, arrowShown);
         if (foesLeftCount is not null)
             foesLeftWords.Counted(foesLeftCount.Left);
@@ -371,7 +371,7 @@ public sealed partial class BattleController : PellimorViewController
             Notices.TellCountAsItStands(
                 foesLeftWords.Tell(),
                 () => count.Left > 0 ? count.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null,
-                FoesLeftGuide.FoesLeftKey,
+                FoesLeftWords.FoesLeftKey,
                 FoesLeftWords.ReinforcedKey
             );
         if (battleInteractionPanel is not null)

@@ -49,6 +49,10 @@ public struct FigurePulses
     public float HitY;
     public FrameInfo? HitFrom;
 
+    /// <summary>The marker the "hit" child is to stand at once someone asks for it: a crowd soldier's quiet step notes
+    /// it here in place of moving the child.</summary>
+    public MeshProgramObject? HitWaits;
+
     /// <summary>Whether the tick has anything to do besides the sequence's step and the "hit" marker.</summary>
     public readonly bool Busy =>
         MotionWaits

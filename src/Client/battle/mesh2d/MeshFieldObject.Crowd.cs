@@ -45,6 +45,7 @@ public partial class MeshFieldObject
     {
         if (steppedBy is { } crowd)
         {
+            PlaceHitNow();
             var now = Pulse;
             (pulses, pulsesAt) = (ownPulses, 0);
             KeepClockIn(null, 0);
@@ -70,8 +71,8 @@ public partial class MeshFieldObject
     internal void StepWhole() => Tick();
 
     /// <summary>
-    /// The crowd's step of a figure whose pulses and marks have nothing to do: the "hit" marker follows a new frame, and
-    /// the sequence steps against the battle clock. The clock and the marker's place are read from the crowd's arrays;
+    /// The crowd's step of a figure whose pulses and marks have nothing to do: the "hit" marker follows a new frame (in
+    /// the arrays while nothing may read it), and the sequence steps against the battle clock. The clock and the marker's place are read from the crowd's arrays;
     /// the figure is touched only to show what changed.
     /// </summary>
     internal static void StepQuiet(
@@ -83,7 +84,7 @@ public partial class MeshFieldObject
     )
     {
         if (!ReferenceEquals(clock.First, pulse.HitFrom))
-            figure.UpdateProgramObject();
+            figure.FollowHitMarker();
         if (clock.Layers == 0)
             return;
         var time = RealTime;

@@ -47,6 +47,6 @@ public partial class MeshFieldObject : IHasEffectModel
         {
             EffectParameter.PlayPartsId.Ground => shadow ?? SceneObject,
             EffectParameter.PlayPartsId.Root => SceneObject,
-            _ => hit ?? SceneObject,
+            _ => Hit ?? SceneObject,
         };
 }

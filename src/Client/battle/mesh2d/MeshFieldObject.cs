@@ -54,7 +54,15 @@ public partial class MeshFieldObject : MeshSceneObject
 
     public string? AnimationMeshName => animationMeshName;
 
-    public SceneObject? Hit => hit;
+    /// <summary>The "hit" child, placed at the marker of the frames passed before it is handed out.</summary>
+    public SceneObject? Hit
+    {
+        get
+        {
+            PlaceHitNow();
+            return hit;
+        }
+    }
 
     public SceneObject? HpBarPointer => hpBarPointer;
 
@@ -227,15 +235,54 @@ public partial class MeshFieldObject : MeshSceneObject
     {
         if (hit is null)
             return;
+        PlaceHitNow();
         var shown = Shown;
         if (ReferenceEquals(shown, hitPlacedFrom))
             return;
         hitPlacedFrom = shown;
         if (!TryGetCurrentMeshProgramObject(HIT_PROGRAM_OBJECT_NAME, out var marker) || marker is null)
             return;
+        PlaceHitAt(marker);
+    }
+
+    /// <summary>
+    /// The crowd's step of the "hit" marker: it is moved as the figure ticks would move it while someone may read it
+    /// (the keeper places the body in this frame, or the figure has no keeper); otherwise the marker of the shown frame
+    /// is noted, and the child is moved onto it only when it is asked for.
+    /// </summary>
+    internal void FollowHitMarker()
+    {
+        if (hit is null)
+            return;
+        if (keeper is not { PlacesParts: false })
+        {
+            UpdateProgramObject();
+            return;
+        }
+        var shown = Shown;
+        if (ReferenceEquals(shown, hitPlacedFrom))
+            return;
+        hitPlacedFrom = shown;
+        if (TryGetCurrentMeshProgramObject(HIT_PROGRAM_OBJECT_NAME, out var marker) && marker is not null)
+            Pulse.HitWaits = marker;
+    }
+
+    /// <summary>Brings the "hit" child onto the marker noted for it while it was left where it stood, if any.</summary>
+    public void PlaceHitNow()
+    {
+        ref var waits = ref Pulse.HitWaits;
+        if (waits is not { } marker)
+            return;
+        waits = null;
+        if (hit is not null)
+            PlaceHitAt(marker);
+    }
+
+    private void PlaceHitAt(MeshProgramObject marker)
+    {
         if (marker.TranslateX == hitPrevX && marker.TranslateY == hitPrevY)
             return;
-        hit.Transform.LocalPosition = new Vector3(marker.TranslateX, -marker.TranslateY, 0f);
+        hit!.Transform.LocalPosition = new Vector3(marker.TranslateX, -marker.TranslateY, 0f);
         hitPrevX = marker.TranslateX;
         hitPrevY = marker.TranslateY;
     }
@@ -247,6 +294,10 @@ public partial class MeshFieldObject : MeshSceneObject
     public interface IPlacementKeeper
     {
         void PlaceNow();
+
+        /// <summary>Whether the owner writes the figure's placement as it moves it in this frame, for someone who may
+        /// read it: the figure's parts are then moved as it steps, too.</summary>
+        bool PlacesParts { get; }
     }
 
     [NotCopied]

@@ -64,6 +64,21 @@ public sealed partial class BattlePerformance
 
     internal void SeatPlayer(int index, CharacterModel model) => playerModels[index] = model;
 
+    /// <summary>
+    /// Brings the hero cast in <paramref name="slot"/> to the first slot's place, and that hero to its own: the party is
+    /// cast in deck order, and the first place is the one an entrance's camera comes in beside, so with another hero
+    /// steered the close-up showed a hero the player was not playing. Nothing changes for the first slot, an empty one,
+    /// or a slot the scene has no place for.
+    /// </summary>
+    public void StandInFront(int slot)
+    {
+        if (slot <= 0 || slot >= playerList.Count || !playerModels.ContainsKey(slot))
+            return;
+        var (front, other) = (playerList[0].Transform, playerList[slot].Transform);
+        (front.LocalPosition, other.LocalPosition) = (other.LocalPosition, front.LocalPosition);
+        (front.LocalRotation, other.LocalRotation) = (other.LocalRotation, front.LocalRotation);
+    }
+
     /// <summary>Casts an enemy by the kind its name tells: a human, a strong enemy or a huge boss; else a prop.</summary>
     public bool TryCreateEnemy(string? modelName, string? weaponName, int index)
     {

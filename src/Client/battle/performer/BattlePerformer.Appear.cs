@@ -11,6 +11,9 @@ public sealed partial class BattlePerformer
     private const float HugeBossVisibleRadius = 24f;
     private const float HugeBossFadeSeconds = 0.1f;
 
+    // The deck slot the player steered at the last game event; its hero stands in the entrance's first place.
+    private int steeredDeckIndex;
+
     /// <summary>Builds and casts the boss appearance while the battle loads, so that it starts without loading.</summary>
     public void PreloadBossAppear()
     {
@@ -60,6 +63,7 @@ public sealed partial class BattlePerformer
         PreProcessOfBattlePerformance(true);
         IsPlayingPerformance = true;
         performance.InitForAppears(true, () => record.TearDown(), () => OnAppearTornDown(record, false), false);
+        performance.StandInFront(steeredDeckIndex);
         SetPerformanceParameter(performance, BattlePerformance.ASSET_NAME_APPEAR_NORMAL_BOSS);
         HoldBattleForAppearance();
     }
@@ -98,6 +102,7 @@ public sealed partial class BattlePerformer
         OverallEffect.SharedInstance()?.PlayFlashFade(1f, HugeBossFadeSeconds, Velk.Engine.Color.Black, false);
         IsPlayingPerformance = true;
         performance.InitForAppears(true, () => record.TearDown(), () => OnAppearTornDown(record, true), true);
+        performance.StandInFront(steeredDeckIndex);
         SetPerformanceParameter(performance, BattlePerformance.GetBaseNameOfAppearHugeBoss(type));
         MapCamera.Instance()?.CancelMove();
         OverallEffect.SharedInstance()?.HoldBattleForEntrance();

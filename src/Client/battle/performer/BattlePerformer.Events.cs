@@ -17,6 +17,7 @@ public sealed partial class BattlePerformer
     /// <summary>Handles one game event of the simulation.</summary>
     public void Play(int currentDeckIndex, int currentDeckMapObjectId, GameEventObject eventObject)
     {
+        steeredDeckIndex = currentDeckIndex;
         switch ((EventType)eventObject.gameEvent)
         {
             case EventType.BossGateClose:

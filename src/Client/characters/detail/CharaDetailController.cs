@@ -109,13 +109,9 @@ public sealed partial class CharaDetailController : PellimorViewController
         GoBackWith(onFinish);
     }
 
-    /// <summary>A helper's character as it fights beside the party, capped as the helper list shows it.</summary>
+    /// <summary>A copy of a helper's character, at its own level and stats as the helper list shows it.</summary>
     public void InitForHelper(Helper helper, Action? onFinish) =>
-        Init(
-            HelperLevelCap.AsItFights(helper.character, HelperListController.PartyLevel()),
-            helper.character.weapon,
-            onFinish
-        );
+        Init(helper.character.CopyAtLevel(helper.character.level), helper.character.weapon, onFinish);
 
     /// <summary>A character not yet owned, as it would arrive: level 1 with its own weapon.</summary>
     public void InitRewardCharacter(int masterObjectId, int luckLevel, Action? onFinish)

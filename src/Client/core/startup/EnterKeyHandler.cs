@@ -32,6 +32,13 @@ public static class EnterKeyHandler
             armed = null;
             if (target is not null && DecidingButton(World.Current) == target)
                 Press(target);
+            // A lesson waiting for its one tap takes no key for it: Enter there says where to tap.
+            else if (
+                target is null
+                && Velk.Service.Brisal.TutorialManager.GetTutorialFrame() is { } frame
+                && frame.WaitsForItsTap()
+            )
+                frame.SayWhereToTapForKey();
         }
     }
 

@@ -6,7 +6,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The device back key (Escape on a desktop). When it is released and not locked, it runs the current scene's top
-/// back action; with none, it asks whether to quit the game.
+/// back action; with none, it asks whether to quit the game. Locked by a lesson that waits for a tap, it says where
+/// to tap.
 /// </summary>
 public static class EscapeKeyHandler
 {
@@ -29,8 +30,15 @@ public static class EscapeKeyHandler
     /// <summary>What one release of the key does.</summary>
     public static void Handle()
     {
-        if (!UIManager.isActive || GameSceneManager.Instance is not { } manager || !manager.isEnableEscapeKey)
+        if (!UIManager.isActive || GameSceneManager.Instance is not { } manager)
             return;
+        if (!manager.isEnableEscapeKey)
+        {
+            // A lesson holds the key while it waits for its one tap: the key is answered with where to tap instead.
+            if (Brisal.TutorialManager.GetTutorialFrame() is { } frame && frame.WaitsForItsTap())
+                frame.SayWhereToTapForKey();
+            return;
+        }
         Acted++;
         if (manager.currentScene?.PopBackAction() is { } back)
         {

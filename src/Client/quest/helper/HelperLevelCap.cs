@@ -1,5 +1,4 @@
 using Velk.Rules;
-using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
 
@@ -15,23 +14,4 @@ public static class HelperLevelCap
 
     public static int Stat(int deckLevel, int helperLevel, int stat, int min) =>
         HelperCap.Stat(deckLevel, helperLevel, stat, min);
-
-    /// <summary>
-    /// The helper's character as it fights beside a party of that level, the one the list row and the helper's page
-    /// both show: capped, with its own weapon. Uncapped it is the character itself.
-    /// </summary>
-    public static Character AsItFights(Character chara, int deckLevel)
-    {
-        if (!IsCapped(deckLevel, chara.level))
-            return chara;
-        var row = chara.masterObject;
-        var capped = chara.CopyAtLevel(deckLevel);
-        int Of(int stat, int min) => Stat(deckLevel, chara.level, stat, min);
-        capped.SetHp(Of(chara.hp, row?.hpMin ?? 0));
-        capped.SetSpCharge(Of(chara.spCharge, row?.spChargeMin ?? 0));
-        capped.SetAttack(Of(chara.attack, row?.attackMin ?? 0));
-        capped.SetDefense(Of(chara.defense, row?.defenseMin ?? 0));
-        capped.SetCritical(Of(chara.critical, row?.criticalMin ?? 0));
-        return capped;
-    }
 }

@@ -161,15 +161,15 @@ public sealed class HelperListController : PellimorViewController
     public bool PointsAtAHelper { get; private set; }
 
     /// <summary>
-    /// Once the helper lesson is read, the hand points at the top helper's Choose, so the player is told that a pick
-    /// is wanted and which button makes it. The lesson is read once; later the list is the player's own to use.
+    /// Once the helper lesson is read, the hand points at the Choose of the top helper the party does not hold
+    /// already, so the player is told that a pick is wanted and which button makes it. The lesson is read once; later the list is the player's own to use.
     /// </summary>
     public void PointAtFirstHelper()
     {
         if (!SceneObject.ActiveInHierarchy)
             return;
         if (
-            helperListWidget.DisplayedRows.FirstOrDefault() is not { helperData: { } helper } row
+            helperListWidget.DisplayedRows.FirstOrDefault(r => !r.IsInParty) is not { helperData: { } helper } row
             || row.selectButtonWidget is not { } choose
         )
             return;

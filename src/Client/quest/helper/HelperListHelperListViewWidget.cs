@@ -137,8 +137,8 @@ public sealed class HelperListHelperListViewWidget : Widget
     }
 
     /// <summary>
-    /// Says what the rows' figures are: each helper's with its weapon, and for a helper stronger than the party,
-    /// those of the level it fights at, the red one, so that a red "Lv 1" on every row reads as a level, not a fault.
+    /// Says what the rows' figures are: each helper's own, with its weapon; and when one is stronger than the party,
+    /// the level it is brought down to in the battle, so that the figures listed are not taken for those it fights with.
     /// </summary>
     private void ExplainFigures()
     {
@@ -153,9 +153,25 @@ public sealed class HelperListHelperListViewWidget : Widget
             : Master.MasterText.Localize("helper_list_weapon_note");
     }
 
-    /// <summary>A chosen row becomes the battle's helper; the list then closes and the battle preparation goes on.</summary>
+    public const string InPartyTitleKey = "helper_in_party_mark";
+    public const string InPartyRefusalKey = "helper_in_party_refused";
+
+    /// <summary>
+    /// A chosen row becomes the battle's helper; the list then closes and the battle preparation goes on. A hero the
+    /// party already holds is turned down in the words of its mark, and the list stays for another choice: taken, two
+    /// of one hero went into the fight.
+    /// </summary>
     public void OnPushHelper(Helper? helper)
     {
+        if (helper is not null && gameObjectList.Any(r => r.helperData == helper && r.IsInParty))
+        {
+            CommonDialogs.ShowMessage(
+                Master.MasterText.Localize(InPartyTitleKey),
+                Master.MasterText.Localize(InPartyRefusalKey),
+                null
+            );
+            return;
+        }
         if (battleInfo is not null)
             battleInfo.helper = helper;
         GameSceneManager.Instance?.GuardInput(true);

@@ -4,19 +4,17 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Color = Velk.Engine.Color;
 using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// One offered helper: portrait, name, level and stats with the weapon, the guild-mate mark and, when the helper
-/// is related to a member of the party, the bonus mark. A helper above the party's level shows capped, in red.
+/// One offered helper: portrait, name, its own level and stats with the weapon, the guild-mate mark and, when the
+/// helper is related to a member of the party, the bonus mark. A helper above the party's level is listed as it is;
+/// the list's note says the level such a helper fights at, and the party screen shows it brought down.
 /// </summary>
 public sealed class UIHelperItem : Widget
 {
-    public static readonly Color CappedColor = new(0xD9 / 255f, 0x53 / 255f, 0x4F / 255f);
-
     [Bound]
     public Transform characterIconParent = null!;
 
@@ -72,8 +70,6 @@ public sealed class UIHelperItem : Widget
     public CommonIconWidget? characterIconWidget;
     public int myIndex;
 
-    private Color levelColor = Color.White;
-
     public int friendStatus { get; private set; }
 
     public Helper? helperData { get; private set; }
@@ -91,7 +87,6 @@ public sealed class UIHelperItem : Widget
     protected override void Created()
     {
         animator ??= GetComponent<Animator>();
-        levelColor = levelValue.Color;
     }
 
     /// <summary>Fills the row. <paramref name="deckLevel"/> is the party's highest level, 0 when unknown.</summary>
@@ -104,8 +99,7 @@ public sealed class UIHelperItem : Widget
         int Plus(Func<IWeapon, int> part) => weapon is null ? 0 : part(weapon);
 
         IsCapped = HelperLevelCap.IsCapped(deckLevel, chara.level);
-        var fights = HelperLevelCap.AsItFights(chara, deckLevel);
-        ShownLevel = fights.level;
+        ShownLevel = chara.level;
 
         // One character, one name: the row calls it as its page and the story do; the lender's name, the player's
         // own words, is shown as typed, never read as markup.
@@ -117,12 +111,11 @@ public sealed class UIHelperItem : Widget
                 RichText.Escape(helper.name)
             );
         levelValue.Value = N(ShownLevel);
-        levelValue.Color = IsCapped ? CappedColor : levelColor;
-        hpValue.Value = N(fights.hp + Plus(w => w.GetHPAtLevel(w.level)));
-        spValue.Value = N(fights.spCharge + Plus(w => w.GetSPCAtLevel(w.level)));
-        atkValue.Value = N(fights.attack + Plus(w => w.GetAttackAtLevel(w.level)));
-        defValue.Value = N(fights.defense + Plus(w => w.GetDefenseAtLevel(w.level)));
-        criValue.Value = N(fights.critical + Plus(w => w.GetCriticalAtLevel(w.level)));
+        hpValue.Value = N(chara.hp + Plus(w => w.GetHPAtLevel(w.level)));
+        spValue.Value = N(chara.spCharge + Plus(w => w.GetSPCAtLevel(w.level)));
+        atkValue.Value = N(chara.attack + Plus(w => w.GetAttackAtLevel(w.level)));
+        defValue.Value = N(chara.defense + Plus(w => w.GetDefenseAtLevel(w.level)));
+        criValue.Value = N(chara.critical + Plus(w => w.GetCriticalAtLevel(w.level)));
         var luckMax = MasterParameter.GetValue("chara_luck_max", 0);
         lukValue.Value = chara.luckLevel < luckMax ? N(chara.luckLevel) : MasterText.Localize("ui_max_text");
 
@@ -146,9 +139,26 @@ public sealed class UIHelperItem : Widget
         bonusMark?.SetActive(IsRelatedToParty(row));
         IsInParty = IsSameHeroAsPartyMember(row);
         inPartyMark?.SetActive(IsInParty);
+        ShowChooseFor(IsInParty);
         button.onUpAction = () => onPush?.Invoke(helper);
         if (selectButtonWidget is { } select)
             select.onUpAction = () => onPush?.Invoke(helper);
+    }
+
+    public const string ChooseLook = "theme/button_primary";
+    public const string TakenLook = "theme/button_normal";
+
+    // A hero the party holds already offered a gold Choose that then turned the press down: its button stands in the
+    // plain look, its words quiet, and a press on it still says why.
+    private void ShowChooseFor(bool inParty)
+    {
+        if (
+            selectButtonWidget?.SceneObject.GetComponent<Image>() is { } face
+            && SpriteLookup.Find(inParty ? TakenLook : ChooseLook) is { } look
+        )
+            face.Sprite = look;
+        if (selectButtonWidget?.SceneObject.GetComponentInChildren<UIText>() is { } words)
+            words.Color = inParty ? Palette.Parchment : Palette.Night;
     }
 
     /// <summary>A row without a helper, for going without one.</summary>

@@ -211,7 +211,7 @@ public sealed partial class QuestMapScene : BaseScene<QuestMapScene.State>
     // says where to tap instead, as a tap beside the target is.
     public override Action? PopBackAction() =>
         Brisal.TutorialManager.IsDoingForceTutorial()
-            ? () => Brisal.TutorialManager.GetTutorialFrame()?.SayWhereToTap()
+            ? () => Brisal.TutorialManager.GetTutorialFrame()?.SayWhereToTapForKey()
             : base.PopBackAction();
 
     private static void GoHome() => SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);

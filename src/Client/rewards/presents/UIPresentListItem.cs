@@ -17,6 +17,10 @@ public sealed class UIPresentListItem : Component
     [Bound]
     public UIText presentName = null!;
 
+    /// <summary>How many, beside the name: a number, so in the sans of every other number.</summary>
+    [Bound]
+    public UIText presentNum = null!;
+
     [Bound]
     public UIText description = null!;
 
@@ -39,7 +43,7 @@ public sealed class UIPresentListItem : Component
     {
         this.present = present;
         this.onFinishReceive = onFinishReceive;
-        presentName.Value = ShownName(present);
+        ShowName(present);
         deadLineLabel.Value = MasterText.Localize("present_box_desc_0006");
         deadLineValue.Value =
             present.expireAt != 0
@@ -55,7 +59,7 @@ public sealed class UIPresentListItem : Component
     {
         this.present = present;
         onFinishReceive = null;
-        presentName.Value = ShownName(present);
+        ShowName(present);
         deadLineLabel.Value = GetTimestampTitle(present);
         deadLineValue.Value = GetReceivedTime(ServerTime.now, present);
         description.Value = Message(present);
@@ -72,8 +76,11 @@ public sealed class UIPresentListItem : Component
         player.ReceivePresent([present], onFinishReceive);
     }
 
-    private static string ShownName(Player.Present present) =>
-        (GetItemName(present) + " " + GetItemNum(present)).Trim();
+    private void ShowName(Player.Present present)
+    {
+        presentName.Value = GetItemName(present);
+        presentNum.Value = GetItemNum(present);
+    }
 
     // The server sends a text key for the messages it writes itself; anything else is shown as it came.
     private static string Message(Player.Present present) => MasterText.Localize(present.message);

@@ -65,10 +65,12 @@ public sealed class StoryboardLogFieldWidget : Widget
         return copy.GetComponent<StoryboardTextLogItemWidget>();
     }
 
+    // The list stacks its entries by their own heights: a height left to the entry's layout element was never used,
+    // and every entry stood at the first's, three lines run out of it and a thought as tall as a spoken line.
     private static void SizeTo(StoryboardTextLogItemWidget item, string line, float[] heights)
     {
         var lines = line.Trim('\n').Split('\n').Length;
-        if (lines < heights.Length && item.GetComponent<LayoutElement>() is { } layout)
-            layout.PreferredHeight = heights[lines];
+        if (lines < heights.Length && item.Transform is RectTransform card)
+            card.SizeDelta = card.SizeDelta with { Y = heights[lines] };
     }
 }

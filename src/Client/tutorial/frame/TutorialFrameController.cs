@@ -135,15 +135,53 @@ public sealed class TutorialFrameController : PellimorViewController
     /// Shows the line that says where to tap, for an input the step turns down (a tap beside the target, the back
     /// button); nothing while the frame points at nothing.
     /// </summary>
-    public void SayWhereToTap()
+    public void SayWhereToTap() => SayWhereToTap(byKey: false);
+
+    /// <summary>
+    /// Shows the line that says where to tap for a key the step turns down (Escape, Enter); unlike a tap, a key stands
+    /// over no button, so the line never reads a shut button's lock under the last tap.
+    /// </summary>
+    public void SayWhereToTapForKey() => SayWhereToTap(byKey: true);
+
+    /// <summary>
+    /// Whether the frame points at a target and takes every tap beside it: a lesson that waits for that one tap, with
+    /// nothing laid over it (a skit, a tips page, a notice) that reads the keys itself.
+    /// </summary>
+    public bool WaitsForItsTap()
+    {
+        if (
+            !SceneObject.ActiveInHierarchy
+            || canvasGroup.Alpha <= 0f
+            || !mask.RaycastTarget
+            || (GuidButton is null && !gacha.SceneObject.ActiveSelf)
+        )
+            return false;
+        // A tap on the target would reach the frame: nothing that takes touches stands over it.
+        var target =
+            GuidButton?.SceneObject.RectTransform
+            ?? (gacha.SceneObject.ActiveSelf ? gachaButton.SceneObject.RectTransform : null);
+        if (target?.WorldRect is not { width: > 0, height: > 0 } rect)
+            return false;
+        for (
+            var node = UIRaycaster.Raycast(World.Current, rect.Center)?.Graphic.SceneObject.Transform;
+            node is not null;
+            node = node.Parent
+        )
+            if (node.SceneObject == SceneObject)
+                return true;
+        return false;
+    }
+
+    private void SayWhereToTap(bool byKey)
     {
         // Hidden, or between targets, the frame points at nothing a player could be told to tap.
         if (canvasGroup.Alpha <= 0f || (GuidButton is null && !gacha.SceneObject.ActiveSelf))
             return;
         // A shut button under the tap is answered in its lock's own words: why it is shut and what opens it.
-        var locked = mask.GetComponent<UIButton>() is { } beside
-            ? LockedReason.At(Screen.LogicalToPixel(World.Current, beside.PressPosition))
-            : null;
+        var locked =
+            !byKey && mask.GetComponent<UIButton>() is { } beside
+                ? LockedReason.At(Screen.LogicalToPixel(World.Current, beside.PressPosition))
+                : null;
         tapHintLabel.SetLocalizeTextID(locked?.messageKey ?? TapHintKey);
         PlaceTapHint();
         Tween.CancelAll(tapHint.SceneObject);
@@ -296,6 +334,22 @@ public sealed class TutorialFrameController : PellimorViewController
 
     private void HideTapHint() =>
         Tween.Value(tapHint.SceneObject, tapHint.Alpha, 0f, TapHintFadeSeconds, a => tapHint.Alpha = a);
+
+    // The line belongs to the target it was said for. Put away while it showed, the frame lost the call that fades
+    // it, and the next lesson opened with "Tap where the arrow points" standing for good.
+    private void DropTapHint()
+    {
+        Tween.CancelAll(tapHint.SceneObject);
+        hidingTapHint?.Cancel();
+        hidingTapHint = null;
+        tapHint.Alpha = 0f;
+    }
+
+    protected override void Deactivated()
+    {
+        DropTapHint();
+        base.Deactivated();
+    }
 
     public void SetSortingOrder(int order)
     {

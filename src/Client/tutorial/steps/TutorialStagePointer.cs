@@ -73,10 +73,10 @@ public static class TutorialStagePointer
         {
             case QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList:
                 break;
-            // On the way into the stage's battle, between lessons: a helper to take, then the party's Fight. (In a
-            // lesson the party page has its own guide on Fight.)
-            case QuestMapScene.State.HelperList
-            or QuestMapScene.State.BattleDeckSelect
+            // On the way into the stage's battle, between lessons: the party's Fight. (In a lesson the party page has
+            // its own guide on Fight.) The helper list is the player's own choice, with or without a helper: the hand
+            // stays off it, and off its rows, which it stood over on its way to Go Without.
+            case QuestMapScene.State.BattleDeckSelect
                 when OnlyShowsTheWay && scene.PreparedBattle?.masterStoryEpisode?.id == episodeId:
                 return WayIntoBattle(scene);
             default:
@@ -94,22 +94,13 @@ public static class TutorialStagePointer
         return symbol?.symbolButton is { SceneObject.ActiveInHierarchy: true } button ? button : null;
     }
 
-    // On the helper list the way on without a helper, a choice that can never be refused (a borrowed hero may be one
-    // the party holds already, and is followed by a friend request after the battle), unless the helper lesson has
-    // just left its hand on a helper's Choose; on the party page, Fight once it can be pressed.
-    private static UIButton? WayIntoBattle(QuestMapScene scene)
-    {
-        if (scene.CurrentState == QuestMapScene.State.HelperList)
-            return scene.HelperListView is { SceneObject.ActiveInHierarchy: true, PointsAtAHelper: false } helpers
-                ? Shown(helpers.noHelper)
-                : null;
-        return
-            scene.BattleDeckSelectView is { SceneObject.ActiveInHierarchy: true } party
-            && Shown(party.goBattle.button) is { } fight
-            && fight.IsInteractable()
+    // On the party page, Fight once it can be pressed.
+    private static UIButton? WayIntoBattle(QuestMapScene scene) =>
+        scene.BattleDeckSelectView is { SceneObject.ActiveInHierarchy: true } party
+        && Shown(party.goBattle.button) is { } fight
+        && fight.IsInteractable()
             ? fight
             : null;
-    }
 
     private static UIButton? Shown(UIButton? button) =>
         button is { } b && b.IsAlive() && b.SceneObject.ActiveInHierarchy ? b : null;

@@ -220,6 +220,36 @@ public sealed partial class CommonIconWidget
         if (plateToFit)
             FitPlateNow();
         plateToFit = false;
+        FitFace();
+    }
+
+    // The inner edge of the frame's metal, which takes a tenth of the icon on each side.
+    private const float FaceInset = 16f;
+
+    private System.Numerics.Vector2? faceMin;
+    private System.Numerics.Vector2? faceMax;
+
+    /// <summary>
+    /// A character's face keeps the template's place above the band of the level plate and the stars while either
+    /// shows (a drawn hero's band holds its "new" badge); a foe's icon shows neither, and its face takes the whole
+    /// frame inside the metal rather than a small disc at the top of a half-empty square.
+    /// </summary>
+    private void FitFace()
+    {
+        if (iconMode != IconMode.Character || thumbnail?.SceneObject.RectTransform is not { } face)
+            return;
+        faceMin ??= face.OffsetMin;
+        faceMax ??= face.OffsetMax;
+        var band =
+            levelPlate.IsAlive() && levelPlate.SceneObject.ActiveSelf
+            || rareStars.Any(r => r.IsAlive() && r.ActiveSelf);
+        var (min, max) = band
+            ? (faceMin.Value, faceMax.Value)
+            : (new System.Numerics.Vector2(FaceInset, FaceInset), new System.Numerics.Vector2(-FaceInset, -FaceInset));
+        if (face.OffsetMin != min)
+            face.OffsetMin = min;
+        if (face.OffsetMax != max)
+            face.OffsetMax = max;
     }
 
     private void FitPlateNow()

@@ -83,6 +83,28 @@ public sealed class ScreenColorTests : IDisposable
         Assert.False(Flash.IsFlashing);
     }
 
+    // A fire hero's blow flashed the field salmon for a fifth of a second; its special, pressed in that moment, held
+    // the battle for its cut-in, and the flash stood frozen at its strength over the whole field for the cut-in's
+    // seconds, a pink cast. A cut-in that holds the battle takes a flash in progress away; the pause menu still holds
+    // it where it was, and a forced flash plays on.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_cut_in_that_holds_the_battle_takes_a_running_flash_away_unless_it_is_forced(bool forced, bool kept)
+    {
+        var salmon = new Color(1f, 0.6f, 0.41f, 1f);
+        screen.Overall.PlayFlash(BattleScreen.Flat(0.3f), 0.2f, salmon, forced);
+        screen.Seconds(0.05f);
+        screen.Overall.PauseBattleForCutin();
+        screen.Seconds(0.05f);
+        Assert.Equal(kept, Flash.IsShown && Flash.Alpha > 0f);
+        screen.Seconds(2f);
+        Assert.False(Flash.IsShown);
+        screen.Overall.ResumeBattleAfterCutin();
+        screen.Seconds(0.5f);
+        Assert.False(Flash.IsShown);
+    }
+
     [Fact]
     public void A_smooth_tint_ramps_holds_and_fades_away_then_resets_to_nothing()
     {

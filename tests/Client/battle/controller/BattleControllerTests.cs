@@ -369,6 +369,86 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(["special 0", "switch 1"], fired);
     }
 
+    // Key 2 let go as the skill's lesson opened over the field did nothing, and nothing said why: a hero's key let go
+    // while the battle is held is kept, and the switch comes once the battle goes on.
+    [Fact]
+    public void A_heros_key_let_go_while_the_battle_is_held_switches_once_it_goes_on()
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character(), new Character()]);
+        var switched = new List<int>();
+        foreach (var button in party.Buttons)
+            button.onSwitch = switched.Add;
+        var queue = game.World.World.RequireService<InputQueue>();
+        void Held(Key key)
+        {
+            foreach (var kind in new[] { InputEventKind.KeyDown, InputEventKind.KeyUp })
+            {
+                queue.Push(new InputEvent(kind, Key: key));
+                game.Frames();
+                controller.WatchKeysWhileHeld();
+            }
+        }
+
+        Held(Velk.Engine.Key.Digit3);
+        Held(Velk.Engine.Key.Digit2);
+        Assert.Empty(switched);
+        Assert.Equal(1, controller.PendingSlot);
+        game.Frames();
+        controller.UpdateShortcutKey();
+        Assert.Equal([1], switched);
+        Assert.Equal(-1, controller.PendingSlot);
+    }
+
+    // A quick press of Space, or a quick tap on the big portrait, with nothing stocked was turned down without a word:
+    // only a hold past half a second said why. Every press without a stock says so, once; one with a stock fires.
+    [Theory]
+    [InlineData("key", 0, 3)]
+    [InlineData("key", 0, 13)]
+    [InlineData("tap", 0, 3)]
+    [InlineData("key", 2, 3)]
+    public void A_press_of_the_special_let_go_early_with_nothing_stocked_says_so(string how, int stock, int frames)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var main = party.Buttons[0];
+        main.SetSpecialAttackStock(stock);
+        var fired = new List<int>();
+        var said = new List<string>();
+        main.onLongTap = fired.Add;
+        main.onHoldBroken = said.Add;
+
+        if (how == "key")
+        {
+            Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+            for (var i = 0; i < frames; i++)
+            {
+                game.Frames();
+                controller.UpdateShortcutKey();
+            }
+            Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        }
+        else
+        {
+            main.OnDown();
+            game.Frames(frames);
+            main.OnUp();
+        }
+        for (var i = 0; i < 40; i++)
+        {
+            game.Frames();
+            controller.UpdateShortcutKey();
+        }
+
+        if (stock == 0)
+            Assert.Equal([UIBattleCharaButton.NoStockNoticeKey], said);
+        else
+        {
+            Assert.Equal([0], fired);
+            Assert.Empty(said);
+        }
+    }
+
     // After a switch of hero a hold of Space did nothing, or said no special was stocked while the big portrait showed
     // one: Space must work the steered hero's own special, however the switch was asked for.
     [Theory]

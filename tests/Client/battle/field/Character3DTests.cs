@@ -172,29 +172,37 @@ public sealed class Character3DTests : MapFixture
     }
 
     // Only the steered hero showed behind walls: its partners there were lost behind the stones, or, while the walls
-    // faded, drawn as ghosts in the rock. Every hero of the player's side shows there by one rule, steered or not, and
-    // keeps it when the player steers another; a foe's hero stays hidden.
+    // faded, drawn as ghosts in the rock. Then every hero showed there alike, and four like cyan shapes behind a wall
+    // hid which one the player steered. Every hero of the player's side shows there, the steered one plainly and its
+    // partners faintly, and the looks change hands when the player steers another; a foe's hero stays hidden.
     [Fact]
-    public void Every_hero_of_the_players_side_shows_behind_walls_and_a_foes_does_not()
+    public void The_steered_hero_shows_plainly_behind_walls_its_partners_faintly_and_a_foes_hero_not_at_all()
     {
         Character3D.TemplateSource = name => Humanoids.Tree(name);
         Put(1, CharacterAsset, Role.OtherPlayerCharacter);
         Put(2, CharacterAsset, Role.None);
+        Put(3, CharacterAsset, Role.PlayerCharacter);
         Objects[2].team = (int)Team.Defense;
-        Frame();
+        Frame(playerId: 3);
+        Frame(playerId: 3);
         Character3D.TemplateSource = null;
         float Strength(int slot) =>
             ((Character3D)Engine.FieldObjects[slot]!)
                 .CharacterModel!.BodyMaterials[0]
                 .GetFloat(HumanModel.SilhouetteStrength);
 
-        Assert.Equal(HumanModel.SteeredSilhouetteStrength, Strength(1));
-        Assert.Equal(0f, Strength(2));
+        Assert.Equal(
+            (HumanModel.SteeredSilhouetteStrength, HumanModel.PartnerSilhouetteStrength, 0f),
+            (Strength(3), Strength(1), Strength(2))
+        );
+        Assert.True(HumanModel.SteeredSilhouetteStrength >= 2f * HumanModel.PartnerSilhouetteStrength);
 
         Frame(playerId: 1);
         Frame(playerId: 1);
-        Assert.Equal(HumanModel.SteeredSilhouetteStrength, Strength(1));
-        Assert.Equal(0f, Strength(2));
+        Assert.Equal(
+            (HumanModel.PartnerSilhouetteStrength, HumanModel.SteeredSilhouetteStrength, 0f),
+            (Strength(3), Strength(1), Strength(2))
+        );
     }
 
     // The red fill over light hair and clothes turned a hero pink or white in a crowd: a partner's, and a foe's

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
@@ -194,6 +195,30 @@ public sealed class BattlePerformerTests : IDisposable
         performer.NormalBossAppears(() => called++);
         Assert.Equal(2, called);
         Assert.False(screen.Overall.IsPauseBattle());
+    }
+
+    // The party is cast into the entrance in deck order while the battle loads, and the camera comes in beside the
+    // first place: with the third hero steered, the close-up showed the first. The steered hero takes the first
+    // place when the boss comes, and the first hero takes its place; steering the first changes nothing.
+    [Theory]
+    [InlineData(0, new[] { 0, 1, 2 })]
+    [InlineData(2, new[] { 2, 1, 0 })]
+    public void The_steered_hero_stands_in_the_entrances_first_place(int steered, int[] standing)
+    {
+        var performer = Performer();
+        var entrance = Entrance(endsAt: 1f);
+        var places = new[] { new Vector3(-2.6f, 0f, -2f), new Vector3(2.6f, 0f, -2f), new Vector3(-3.9f, 0f, -2.4f) };
+        var anchors = places
+            .Select((at, i) => new SceneObject("Player" + i, entrance.Transform) { Transform = { LocalPosition = at } })
+            .ToArray();
+        performer.UseAppearance(entrance);
+        for (var i = 0; i < anchors.Length; i++)
+            entrance.SeatPlayer(i, Velk.Tests.Client.battle.model.Humanoids.Tree().AddComponent<CharacterModel>());
+
+        performer.Play(steered, 0, new GameEventObject((int)GameEventType.BossGateClose, 0, 0));
+
+        Assert.True(performer.IsPlayingPerformance);
+        Assert.Equal(standing.Select(i => places[i]), anchors.Select(a => a.Transform.LocalPosition));
     }
 
     // The entrance's cast is readied while the battle loads, hidden, so the fade-in every model starts with had not

@@ -160,6 +160,26 @@ public sealed class ContainerTests : IDisposable
         Assert.NotNull(FieldObjectUIContainer.GetHpGaugeTemplate(type));
     }
 
+    // A sub-boss's bar was the crowd's red on the crowd's dark frame, only wider, and read as one more soldier's. A
+    // boss's and a sub-boss's bar are framed in the kit's gold; the crowd's, and a plain officer's, keep the dark frame.
+    [Theory]
+    [InlineData(ObjectType.Boss, true)]
+    [InlineData(ObjectType.SubBoss, true)]
+    [InlineData(ObjectType.Other3DCharacter, false)]
+    [InlineData(ObjectType.Soldier, false)]
+    public void A_boss_bar_is_framed_in_gold_and_the_crowds_is_not(ObjectType type, bool gold)
+    {
+        var sprites = FieldObjectUIContainer
+            .GetHpGaugeTemplate(type)!
+            .Instantiate<FieldHpGauge>()
+            .GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        var frame = sprites.Single(s => s.SceneObject.Name == "frame");
+        var back = sprites.Single(s => s.SceneObject.Name == "back");
+        Assert.Equal(gold, frame.Color == Color.Html("#E3C16F"));
+        // The frame shows round the bar on every side.
+        Assert.True(frame.Size!.Value.X > back.Size!.Value.X + 4f && frame.Size.Value.Y > back.Size.Value.Y + 4f);
+    }
+
     [Fact]
     public void Destroying_the_container_takes_its_pools_with_it()
     {

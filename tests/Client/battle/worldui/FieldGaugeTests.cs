@@ -45,6 +45,18 @@ public sealed class FieldGaugeTests : IDisposable
         Assert.Equal(60f, gauge.CurrentValue);
     }
 
+    // A bar over a body left with a few hit points of its thousands read empty while it fought on.
+    [Theory]
+    [InlineData(0.2f, FieldHpGauge.LeastShownShare)]
+    [InlineData(0f, 0f)]
+    [InlineData(50f, 0.5f)]
+    public void The_bar_of_a_body_still_standing_keeps_a_sliver_and_empties_with_the_felling_blow(float hp, float fill)
+    {
+        var gauge = FullHpGauge();
+        gauge.SetValue(hp, true);
+        Assert.Equal(fill, MainFill(gauge), 4);
+    }
+
     [Theory]
     [InlineData(90f)]
     [InlineData(100f)] // back to where the drain started: must not be taken for a repeat

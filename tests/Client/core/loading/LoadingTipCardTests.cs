@@ -28,4 +28,22 @@ public sealed class LoadingTipCardTests : ShippedTemplateFixture
         Assert.InRange(below, 0f, 64f);
         Assert.Equal(0, description.CutLines);
     }
+
+    // A hero's bust hung in the middle of the screen, its chest cut off in mid-air over the painted trees. It rises
+    // from the bottom edge, and the cut lies under the progress bar's shade.
+    [Theory]
+    [InlineData("tipsLImage")]
+    [InlineData("charaPose")]
+    public void A_tip_s_bust_rises_from_the_bottom_edge_under_the_bar(string picture)
+    {
+        var view = Instantiate<LoadingController>("loading");
+        World.RunFrame(draw: false);
+        var screen = view.SceneObject.RectTransform!.WorldRect;
+        var bust = view.Transform.FindDeep(picture)!.SceneObject.RectTransform!.WorldRect;
+        var shade = view.Transform.FindDeep("shade")!.SceneObject.RectTransform!.WorldRect;
+
+        Assert.Equal(screen.y, bust.y, 1f);
+        Assert.True(shade.y + shade.height > bust.y, "the bust's cut shows below the bar's shade");
+        Assert.True(bust.y + bust.height < screen.y + screen.height, "the bust's head is off the top");
+    }
 }

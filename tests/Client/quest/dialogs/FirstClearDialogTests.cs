@@ -7,10 +7,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.quest.dialogs;
 
 [Collection(SceneCollection.Name)]
-public sealed class FirstClearDialogTests : MasterFixture
+public sealed class FirstClearDialogTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     public FirstClearDialogTests()
     {
         Load<MasterStoryRewardSet>(
@@ -29,9 +27,9 @@ public sealed class FirstClearDialogTests : MasterFixture
 
     private (ModalWindowTypeXController Host, ModalWindowSFirstClearWidget Body) Open(int rewardSet, Action done)
     {
-        var host = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var host = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         host.SetQuestRewardsMode("The Drowned Bell", rewardSet, done);
-        game.Frames(2);
+        Game.Frames(2);
         return (host, host.Body<ModalWindowSFirstClearWidget>(ModalWindowTypeX.FirstClear)!);
     }
 
@@ -80,22 +78,16 @@ public sealed class FirstClearDialogTests : MasterFixture
         {
             var decided = 0;
             var (host, body) = Open(1, () => decided++);
-            game.UntilActive(host);
+            Game.UntilActive(host);
 
             if (useBack)
-                Assert.True(game.PressBack());
+                Assert.True(Game.PressBack());
             else
                 body.centerButtonNormal.button.onUpAction!();
-            game.World.FramesUntil(() => decided > 0);
+            Game.World.FramesUntil(() => decided > 0);
 
             Assert.Equal(1, decided);
             Assert.NotEqual(ModalWindowTypeXController.AnimationState.Active, host.State);
         }
-    }
-
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
     }
 }

@@ -91,34 +91,32 @@ public sealed class HelperListTests : QuestFixture
         );
     }
 
+    // A fresh party of level 1 saw every helper as a red "1" beside stats no level-1 hero has. The list shows each
+    // helper as it is; the note says the level a stronger one is brought down to in the battle.
     [Theory]
-    [InlineData(10, 12, "10", true, "930", "176")]
-    [InlineData(12, 12, "12", false, "1,100", "210")]
-    [InlineData(0, 12, "12", false, "1,100", "210")]
-    public void A_helper_stronger_than_the_party_shows_at_the_party_level_in_red(
+    [InlineData(10, 12, true)]
+    [InlineData(12, 12, false)]
+    [InlineData(0, 12, false)]
+    public void A_helper_is_listed_at_its_own_level_and_the_note_says_where_a_stronger_one_fights(
         int partyLevel,
         int helperLevel,
-        string level,
-        bool capped,
-        string hp,
-        string attack
+        bool capped
     )
     {
         var list = Show([Helper(1, 1, false, 0, helperLevel)], 0, 1, partyLevel);
         var row = list.Rows.Single();
 
-        // The note above the rows says why a level is red, and at which level such a helper fights.
         Assert.Equal(
             capped
                 ? string.Format(MasterText.Localize("helper_list_capped_note"), partyLevel)
                 : MasterText.Localize("helper_list_weapon_note"),
             list.figuresNote!.Value
         );
-        Assert.Equal(level, row.levelValue.Value);
+        Assert.Equal("12", row.levelValue.Value);
         Assert.Equal(capped, row.IsCapped);
-        Assert.Equal(capped, row.levelValue.Color == UIHelperItem.CappedColor);
-        Assert.Equal(hp, row.hpValue.Value);
-        Assert.Equal(attack, row.atkValue.Value);
+        Assert.NotEqual(Palette.Danger, row.levelValue.Color);
+        Assert.Equal("1,100", row.hpValue.Value);
+        Assert.Equal("210", row.atkValue.Value);
     }
 
     [Fact]
@@ -145,9 +143,9 @@ public sealed class HelperListTests : QuestFixture
     }
 
     // The list called a helper by its lender's name at the party's level, its page by the hero's at its own level,
-    // with other stats ("Orrin Lv 1" and "Aldric Venn Lv 6").
+    // with other stats ("Orrin Lv 1" and "Aldric Venn Lv 6"). Both show the hero at its own level and stats.
     [Fact]
-    public void A_helpers_row_and_page_show_the_heros_name_and_the_same_capped_numbers()
+    public void A_helpers_row_and_page_show_the_heros_name_and_the_same_numbers()
     {
         Load<MasterObject>("""[{"id":1,"name":"chara_name_1","hpMin":100,"attackMin":10}]""");
         var player = LoadPlayer(
@@ -166,8 +164,8 @@ public sealed class HelperListTests : QuestFixture
         var hero = MasterText.Localize("chara_name_1");
         Assert.Equal(hero, row.nameValue.Value);
         Assert.Equal(hero, page.charaNameWidget.charaNameValue.Value);
-        Assert.Equal((10, "930", "176"), (page.Character!.level, row.hpValue.Value, row.atkValue.Value));
-        Assert.Equal((930, 176), (page.Character.hp, page.Character.attack));
+        Assert.Equal((12, "1,100", "210"), (page.Character!.level, row.hpValue.Value, row.atkValue.Value));
+        Assert.Equal((1100, 210), (page.Character.hp, page.Character.attack));
     }
 
     // A helper who is a hero already in the party was offered and taken without a word, and two of one hero fought.
@@ -217,6 +215,48 @@ public sealed class HelperListTests : QuestFixture
                 $"the mark {mark} lies over the {part} {other}"
             );
         }
+    }
+
+    // A helper who is a hero of the party could be chosen all the same, and two of one hero fought side by side.
+    [Fact]
+    public void A_helper_the_party_holds_already_is_turned_down_in_words_and_another_can_be_chosen()
+    {
+        Load<MasterObject>(
+            """
+            [{"id":1,"hpMin":100,"attackMin":10},{"id":11,"evolveOriginMasterObjectId":1,"hpMin":100,"attackMin":10},
+             {"id":2,"hpMin":100,"attackMin":10}]
+            """
+        );
+        LoadPlayer(
+            """
+            {"player":{"deckId":1},"characters":[{"id":5,"masterObjectId":11}],
+             "characterDeck":[{"id":1,"characterIds":[5,0,0]}]}
+            """
+        );
+        var twin = Helper(1, 1, false, 3);
+        var other = Helper(3, 2, false, 1);
+        var list = Show([twin, other], 1, 1);
+        UIHelperItem Row(Helper h) => list.Rows.Single(r => r.helperData == h);
+
+        // Its Choose stands in the plain look, the other's in gold.
+        string Look(Helper h) => Row(h).selectButtonWidget!.SceneObject.GetComponent<Image>()!.Sprite!.Name;
+        Assert.NotEqual(Look(other), Look(twin));
+        Assert.Equal("button_primary", Look(other));
+
+        Row(twin).selectButtonWidget!.onUpAction!();
+        World.Frames(5);
+        var refusal = UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "msg");
+        Assert.True(refusal is { SceneObject.ActiveInHierarchy: true }, "a dialog says why");
+        var words = refusal!
+            .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(false)
+            .Select(t => t.Value)
+            .ToList();
+        Assert.Contains(MasterText.Localize(HelperListHelperListViewWidget.InPartyRefusalKey), words);
+        Assert.Equal((null, 0), (battle.helper, closes));
+        Assert.False(Manager.InputGuard!.SceneObject.ActiveSelf, "the list still takes a choice");
+
+        Row(other).button.onUpAction!();
+        Assert.Equal((other, 1), (battle.helper, closes));
     }
 
     [Fact]

@@ -17,7 +17,13 @@ public static class MeshFiles
             triangles = [0, 1, 2, 2, 1, 3],
         };
 
-    public static MeshFileSequence Sequence(string name, int frames, int loopTo, bool withHit = false) =>
+    public static MeshFileSequence Sequence(
+        string name,
+        int frames,
+        int loopTo,
+        bool withHit = false,
+        bool withCalls = true
+    ) =>
         new(
             [("animation", ":" + name)],
             [
@@ -25,7 +31,7 @@ public static class MeshFiles
                     .Range(0, frames)
                     .Select(i => new MeshFileFrame(
                         Quad(i),
-                        i == 1 ? ["EFspark", "BU"] : [],
+                        withCalls && i == 1 ? ["EFspark", "BU"] : [],
                         withHit
                             ? new Dictionary<string, MeshProgramObject> { ["hit"] = new(8, 8, 0, 0, 1, 1, 0, 0, i, 2) }
                             : null

@@ -9,10 +9,8 @@ using LoginBonus = Velk.Service.Pellimor.GameData.LoginBonus;
 namespace Velk.Tests.Client.rewards.gembox;
 
 [Collection(SceneCollection.Name)]
-public sealed class GemBoxReceiptTests : MasterFixture
+public sealed class GemBoxReceiptTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     // A three-day box: 300 on the first day, then 50 a day.
     public GemBoxReceiptTests()
     {
@@ -24,12 +22,12 @@ public sealed class GemBoxReceiptTests : MasterFixture
 
     private ModalWindowMHcBoxReceiveWidget Open(LoginBonus.TicketBonusData ticket, bool confirm)
     {
-        var host = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var host = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         if (confirm)
             host.SetHcBoxReceivedConfirmMode(ticket, null);
         else
             host.SetHcBoxReceiveMode(ticket, null);
-        game.Frames(2);
+        Game.Frames(2);
         return host.GemBoxReceipt!;
     }
 

@@ -9,10 +9,8 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.rewards.items;
 
 [Collection(SceneCollection.Name)]
-public sealed class ItemListTests : MasterFixture
+public sealed class ItemListTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     public ItemListTests()
     {
         // 7 is a boost, 8 a gacha ticket, 12 an event item; 20 and 21 upgrade materials, 30 an evolution material.
@@ -39,9 +37,9 @@ public sealed class ItemListTests : MasterFixture
 
     private ModalWindowLItemListWidget Open(ModalWindowLItemListWidget.ItemType type)
     {
-        var host = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var host = Game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
         host.SetItemListMode(type, ModalWindowLItemListWidget.VisitType.Menu, null, null);
-        game.Frames(2);
+        Game.Frames(2);
         return host.ItemList!;
     }
 

@@ -1,20 +1,15 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
-using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.master;
+using Velk.Tests.Client.ui;
 
 namespace Velk.Tests.Client.rewards.loginbonus;
 
 /// <summary>A login chest is drawn over its board, whose title names the chest along the screen's lower edge.</summary>
-[Collection(SceneCollection.Name)]
-public sealed class LoginChestLayoutTests : IDisposable
+[Collection(MasterCollection.Name)]
+public sealed class LoginChestLayoutTests : ShippedTemplateFixture
 {
-    private readonly World world = new();
-
-    public LoginChestLayoutTests() => SceneWorld.InstallShippedViews(world);
-
-    public void Dispose() => world.Dispose();
-
     // The box fills its picture down to 0.3 of the picture's height below the picture's middle (read off its render:
     // a third of a 960-high square, the same reach in the screen-high picture). Lower than that, the chest's base ran
     // over the feet of its Chinese name.
@@ -23,15 +18,11 @@ public sealed class LoginChestLayoutTests : IDisposable
     [Fact]
     public void The_chest_stands_clear_above_its_name()
     {
-        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
-        screen.SizeDelta = new Vector2(1920, 1080);
-        var box = Template.Load("Prefabs/UI/openTreasureBox_LoginBonus")!.Instantiate(screen);
-        var board = Template.Load("Prefabs/UI/loginBonus")!.Instantiate(screen);
-        for (var pass = 0; pass < 3; pass++)
-            LayoutSystem.LayOut(screen.Transform);
+        // The chest's dialog over its board, as the login bonus shows them.
+        var shown = LaidOut(new Vector2(1920, 1080), 3, "openTreasureBox_LoginBonus", "loginBonus");
 
-        var chest = box.Transform.FindDeep("chest")!.RectTransform!.WorldRect;
-        var name = board.Transform.FindDeep("continuationTitleImage")!.RectTransform!.WorldRect;
+        var chest = Placed(shown[0], "chest");
+        var name = Placed(shown[1], "continuationTitleImage");
         var lowest = chest.Center.Y - BoxReachBelowMiddle * chest.height;
 
         Assert.True(lowest > name.yMax, $"the chest reaches down to {lowest}, its name's top is {name.yMax}");

@@ -12,10 +12,8 @@ using Type = Velk.Service.Brisal.RankUpPanelWidget.PanelType;
 namespace Velk.Tests.Client.rewards.rankup;
 
 [Collection(SceneCollection.Name)]
-public sealed class RankEmblemTests : MasterFixture
+public sealed class RankEmblemTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     public RankEmblemTests() =>
         // 1 and 2 grow from the start; 3 from either of them; 4 only from 3.
         Load<MasterPlayerTessan>(

@@ -21,6 +21,34 @@ public sealed class StoryboardNamePlateTests
         Assert.InRange(trim.Center.Y, edge - 6f, edge + 6f);
     }
 
+    // The speaker's name sat high on its plate, its letters against the plate's upper gold edge with the plate's lower
+    // half empty: its letters stand midway between the plate's painted top edge and its trim, in Latin and in Han.
+    [Theory]
+    [InlineData("Liesl")]
+    [InlineData("罗文")]
+    [InlineData("阿尔德里克")]
+    public void The_speakers_name_stands_midway_up_its_plate(string name)
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "The ford is watched.")));
+        w.Frames(3);
+        RectTransform Part(string part) => w.Player.Transform.FindDeep(part)!.SceneObject.RectTransform!;
+        var text = Part("characterName").SceneObject.GetComponent<Velk.Engine.UI.Text>()!;
+        text.Value = name;
+        w.Frames(2);
+
+        var letters = Velk.Tests.Client.ui.ShippedTemplateFixture.Letters(text);
+        var (low, high) = (letters.y, letters.yMax);
+        // The plate's painted edge runs a shadow's width inside its rectangle; the trim closes it below.
+        var top = Part("namePlate").WorldRect.yMax - 8f;
+        var foot = Part("namePlateTrim").WorldRect.yMax;
+        var (above, below) = (top - high, low - foot);
+
+        Assert.True(
+            MathF.Abs(above - below) <= 6f,
+            $"the name's letters keep {above:0} units to the plate's top edge and {below:0} to its trim"
+        );
+    }
+
     // The speaker's tab was a flat fill with a gold line under it, plainer than the box it stands on: it is the
     // same kit panel as the box, gradient, gold edge and shadow.
     [Fact]

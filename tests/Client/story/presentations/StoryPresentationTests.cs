@@ -11,19 +11,17 @@ using Velk.Tests.Client.ui.dialogs;
 namespace Velk.Tests.Client.story.presentations;
 
 [Collection(SceneCollection.Name)]
-public sealed class StoryPresentationTests : MasterFixture
+public sealed class StoryPresentationTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     public StoryPresentationTests() => new SceneObject("UIEventManager").AddComponent<UIEventManager>();
 
     private void Run(IEnumerator steps)
     {
-        var routine = game.World.World.Routines.Start(steps);
-        game.World.FramesUntil(() => routine.IsDone);
+        var routine = Game.World.World.Routines.Start(steps);
+        Game.World.FramesUntil(() => routine.IsDone);
     }
 
-    private int Locks => game.Manager.EscapeKeyLockCount;
+    private int Locks => Game.Manager.EscapeKeyLockCount;
 
     [Fact]
     public void A_skit_without_a_map_event_finishes_while_preloading_and_leaves_no_mask_or_lock()
@@ -62,7 +60,7 @@ public sealed class StoryPresentationTests : MasterFixture
         Assert.NotNull(UIManager.instance.GetView(EventMaskController.ViewName, "rewards_7"));
         Assert.NotNull(UIManager.instance.GetView(EventMaskController.ViewName, "rewards_8"));
         rewards[0].Execute();
-        game.Frames(30);
+        Game.Frames(30);
         Assert.True(rewards[0].IsFinish());
         // A reward set waits until its dialog has been confirmed.
         foreach (var id in new[] { 7, 8 })
@@ -71,12 +69,12 @@ public sealed class StoryPresentationTests : MasterFixture
             var dialog = Assert.IsType<ModalWindowTypeXController>(
                 UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "storyrewards" + id)
             );
-            game.UntilActive(dialog);
+            Game.UntilActive(dialog);
             dialog
                 .Body<ModalWindowSFirstClearWidget>(ModalWindowTypeX.FirstClear)!
                 .centerButtonNormal.button.onUpAction!();
         }
-        game.World.FramesUntil(() => rewards.All(r => r.IsFinish()));
+        Game.World.FramesUntil(() => rewards.All(r => r.IsFinish()));
 
         Assert.Equal(locks, Locks);
         Assert.Null(UIManager.instance.GetView(EventMaskController.ViewName, "rewards_7"));
@@ -113,10 +111,10 @@ public sealed class StoryPresentationTests : MasterFixture
         var dialog = Assert.IsType<ModalWindowTypeXController>(
             UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "storyrewards31")
         );
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         Assert.Equal(0, CommonFrameController.CoinsToPresent);
         dialog.Body<ModalWindowSFirstClearWidget>(ModalWindowTypeX.FirstClear)!.centerButtonNormal.button.onUpAction!();
-        game.World.FramesUntil(given.IsFinish);
+        Game.World.FramesUntil(given.IsFinish);
         Assert.Equal(0, CommonFrameController.CoinsToPresent);
     }
 
@@ -154,7 +152,7 @@ public sealed class StoryPresentationTests : MasterFixture
         Run(reveal.Preload());
 
         reveal.Execute();
-        game.Frames(2);
+        Game.Frames(2);
 
         Assert.True(reveal.IsFinish());
         Assert.Equal(locks, Locks);
@@ -167,24 +165,18 @@ public sealed class StoryPresentationTests : MasterFixture
         var notice = new StoryNewDifficultyOpenEvent();
         Run(notice.Preload());
         notice.Execute();
-        game.Frames(2);
+        Game.Frames(2);
         var dialog = Assert.IsType<ModalWindowTypeXController>(
             UIManager.instance.GetView(ModalWindowTypeXController.ViewName)
         );
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         Assert.False(notice.IsFinish());
 
         dialog
             .SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()!
             .DecideButton.OnPointerClick(new PointerEventData(0));
-        game.World.FramesUntil(notice.IsFinish);
+        Game.World.FramesUntil(notice.IsFinish);
 
         Assert.Equal(locks, Locks);
-    }
-
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
     }
 }

@@ -16,10 +16,8 @@ namespace Velk.Tests.Client.story.scene;
 /// the first with chapter 4 (episode 401), the last of the story.
 /// </summary>
 [Collection(SceneCollection.Name)]
-public sealed class LatestEpisodeNoticeTests : MasterFixture
+public sealed class LatestEpisodeNoticeTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
-
     public LatestEpisodeNoticeTests()
     {
         new SceneObject("UIEventManager").AddComponent<UIEventManager>();
@@ -63,11 +61,5 @@ public sealed class LatestEpisodeNoticeTests : MasterFixture
         var queued = UIEventManager.Instance!.Queue.Select(e => e.uiEvent).ToList();
         Assert.Contains(queued, e => e is StoryChapterClearEvent);
         Assert.Equal(told, queued.Any(e => e is StoryLatestEpisodeClearEvent));
-    }
-
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
     }
 }

@@ -19,9 +19,8 @@ namespace Velk.Tests.Client.story.scene;
 /// follows 8. Story part 2 is an event part with chapter 50 and its skit-only episode 5001. Every episode is skit-only.
 /// </summary>
 [Collection(SceneCollection.Name)]
-public sealed class StoryBoardSceneTests : MasterFixture
+public sealed class StoryBoardSceneTests : DialogFixture
 {
-    private readonly DialogWorld game = new();
     private readonly List<SceneType> left = [];
 
     public StoryBoardSceneTests()
@@ -101,12 +100,12 @@ public sealed class StoryBoardSceneTests : MasterFixture
         var dialog = Assert.IsType<ModalWindowTypeXController>(
             UIManager.instance.GetView(ModalWindowTypeXController.ViewName)
         );
-        game.UntilActive(dialog);
+        Game.UntilActive(dialog);
         var body = dialog.SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()!;
         Assert.Equal("modal_s_battle_error_" + error, body.Message);
         Assert.Empty(left);
         body.DecideButton.OnPointerClick(new PointerEventData(0));
-        game.World.FramesUntil(() => left.Count > 0);
+        Game.World.FramesUntil(() => left.Count > 0);
         Assert.Equal([SceneType.QuestScene], left);
     }
 
@@ -176,17 +175,11 @@ public sealed class StoryBoardSceneTests : MasterFixture
         scene.Setup(info, beforeBattle: false);
         scene.LeavingFor += left.Add;
 
-        game.Manager.Fade(scene, 0f, false);
-        game.World.FramesUntil(() => left.Count > 0);
+        Game.Manager.Fade(scene, 0f, false);
+        Game.World.FramesUntil(() => left.Count > 0);
 
         Assert.Equal([SceneType.QuestScene], left);
-        Assert.Same(scene, game.Manager.currentScene);
-        Assert.True(game.Manager.IsChangingScene);
-    }
-
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
+        Assert.Same(scene, Game.Manager.currentScene);
+        Assert.True(Game.Manager.IsChangingScene);
     }
 }

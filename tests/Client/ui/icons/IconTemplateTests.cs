@@ -146,6 +146,56 @@ public sealed class IconTemplateTests
         }
     }
 
+    // A foe's face was a small disc at the top of its square, the lower two thirds empty: a foe has no level plate
+    // or stars to keep room for, so its face takes the frame. A hero keeps the band for them.
+    [Theory]
+    [InlineData("foe")]
+    [InlineData("soldier")]
+    [InlineData("hero")]
+    public void A_foe_s_face_fills_its_frame_and_a_hero_s_keeps_the_band_below(string kind)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon("commonIconChara");
+        switch (kind)
+        {
+            case "foe":
+                icon.InitializeEnemyMode(1, false, false);
+                break;
+            case "soldier":
+                icon.InitializeSoldierMode(1, 1);
+                break;
+            default:
+                icon.InitializeCharacterMode(1, false, false);
+                icon.SetRarityBase(4, 4);
+                break;
+        }
+        world.Frames();
+
+        var frame = icon.RectTransform.WorldRect;
+        var face = icon.thumbnail!.RectTransform.WorldRect;
+        if (kind == "hero")
+            Assert.False(face.Overlaps(icon.starsRt!.WorldRect), $"the face {face} lies over the stars");
+        else
+        {
+            Assert.True(face.height >= frame.height * 0.75f, $"the face {face} in the frame {frame}");
+            Assert.Equal(frame.Center.Y, face.Center.Y, 1f);
+        }
+    }
+
+    // The upgrade list marked heroes of every party "In party", five of them for a party of three, and nothing said
+    // which party: the mark means any of the player's parties, and says it in the words of the tab that lists them.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void The_party_tag_reads_as_the_tab_of_the_heroes_it_marks(TextLanguage language)
+    {
+        using var texts = new ShippedTexts();
+        MasterText.Language = language;
+        var tab = MasterText.Localize("chara_upgrade_show_organized");
+        var tag = MasterText.Localize("ui_listnode_is_organized");
+        Assert.Contains(tag, tab);
+    }
+
     // The tutorial's guide copies a list icon as it stands: a copy taken while the list's blink had faded the tag
     // out kept "In party" invisible over the hero for the whole lesson.
     [Fact]

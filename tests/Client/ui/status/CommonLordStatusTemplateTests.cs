@@ -51,6 +51,32 @@ public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
         Assert.True(frame.yMax - title.yMax >= 16, $"the title's top {title.yMax} is under the card's {frame.yMax}");
     }
 
+    // On the change confirmation a long name ran into "Lv" beside the stars, and a Chinese title sat on the name:
+    // title, name and the stars' row each keep their own line, with the level beside the stars.
+    [Theory]
+    [InlineData("commonLordStatus", "Conductor of Battles", "Mirelle Ashgrove")]
+    [InlineData("charaChangeConfirmCard", "Conductor of Battles", "Mirelle Ashgrove")]
+    [InlineData("charaChangeConfirmCard", "观星魔女", "莉瑟尔·莫罗")]
+    public void The_title_name_and_level_keep_clear_of_each_other(string template, string title, string name)
+    {
+        var card = LaidOut(template);
+        Velk.Engine.UI.Text Words(string part, string? value = null)
+        {
+            var text = card.Transform.FindDeep(part)!.SceneObject.GetComponent<Velk.Engine.UI.Text>()!;
+            if (value is not null)
+                text.Value = value;
+            return text;
+        }
+        var (over, called, level) = (Words("charaOtherName", title), Words("charaName", name), Words("lvLabel", "Lv"));
+        Velk.Engine.UI.LayoutSystem.LayOut(card.Transform.Parent!);
+        var stars = Placed(card, "stars");
+
+        var (a, b, c) = (Letters(over), Letters(called), Letters(level));
+        Assert.True(a.y >= b.yMax + 6f, $"the title {a} sits on the name {b}");
+        Assert.True(b.y >= stars.yMax + 4f, $"the name {b} rides on the stars {stars}");
+        Assert.False(b.Overlaps(c), $"the name {b} runs into the level {c}");
+    }
+
     // A free slot drew an empty weapon frame under its Choose button, and the change confirmation offered that
     // button again for the slot being filled.
     [Fact]

@@ -1,35 +1,24 @@
-using System.Numerics;
 using Velk.Engine;
-using Velk.Engine.UI;
-using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.master;
+using Velk.Tests.Client.ui;
 
 namespace Velk.Tests.Client.weapons.awake;
 
 /// <summary>The awakening page's title ribbon stands clear above the panels under it.</summary>
-[Collection(SceneCollection.Name)]
-public sealed class AwakePageTitleTests : IDisposable
+[Collection(MasterCollection.Name)]
+public sealed class AwakePageTitleTests : ShippedTemplateFixture
 {
-    private readonly World world = new();
-
-    public AwakePageTitleTests() => SceneWorld.InstallShippedViews(world);
-
-    public void Dispose() => world.Dispose();
-
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1920, 1440)]
     public void The_title_ribbon_lies_above_the_panels(int width, int height)
     {
-        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
-        screen.SizeDelta = new Vector2(width, height);
-        var view = Template.Load("Prefabs/UI/weaponAwakeMain")!.Instantiate(screen);
-        LayoutSystem.LayOut(screen.Transform);
-        Rect Of(string name) => ((RectTransform)view.Transform.FindDeep(name)!).WorldRect;
+        var view = LaidOut("weaponAwakeMain", width, height);
 
-        var title = Of("titleWidget");
+        var title = Placed(view, "titleWidget");
         foreach (var panel in new[] { "modelArea", "statusWidget", "skillSelectPanel", "materialPanel" })
         {
-            var rect = Of(panel);
+            var rect = Placed(view, panel);
             var beside = title.xMax <= rect.x || rect.xMax <= title.x;
             // The world's y rises upwards: over a panel, the ribbon's foot must stand above the panel's top.
             var gap = title.y - rect.yMax;

@@ -97,6 +97,30 @@ public sealed class TextLayoutTests : TextFixture
         Assert.True(balanced.LineWidths[^1] >= 0.5f * balanced.LineWidths.Max());
     }
 
+    // Balanced, the gift box's notice broke "活动奖" / "励" inside its word while the panel had room for the line to
+    // run on to its comma. A line of Chinese ends after a comma or stop near its even end, within the whole width,
+    // as long as that takes no more lines; with none near, it still breaks evenly.
+    [Theory]
+    [InlineData(
+        "登录奖励、商店购买的物品和活动奖励都会送到礼物箱，请在那里领取。",
+        "登录奖励、商店购买的物品和活动奖励都会送到礼物箱，"
+    )]
+    [InlineData("远方的钟声在山谷中回荡旅人停下了脚步", null)]
+    public void A_balanced_wrap_of_chinese_ends_its_lines_after_a_comma_where_one_is_near(string words, string? first)
+    {
+        var width = MakeText(words).PreferredWidth * 0.8f;
+        var balanced = MakeText(words, width: width);
+        balanced.BalancedWrap = true;
+        var greedy = MakeText(words, width: width);
+
+        Assert.Equal(greedy.LineCount, balanced.LineCount);
+        Assert.All(balanced.LineWidths, w => Assert.True(w <= width + 0.01f));
+        if (first is not null)
+            Assert.Equal(MakeText(first, width: 10000).PreferredWidth, balanced.LineWidths[0], 1);
+        else
+            Assert.InRange(balanced.LineWidths[0] - balanced.LineWidths[1], -0.1f * width, 0.1f * width);
+    }
+
     [Fact]
     public void A_balanced_wrap_leaves_a_line_that_fits_and_hard_breaks_as_they_are()
     {

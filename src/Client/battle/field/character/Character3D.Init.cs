@@ -66,9 +66,9 @@ public partial class Character3D
         leftAuraEffectId = -1;
         rightAuraEffectId = -1;
         character!.SetSilhouetteColor(record.IsDefense);
-        // Every hero of the player's side shows its shape behind walls, steered or not; a foe's stays hidden there.
+        // Every hero of the player's side shows its shape behind walls, the steered one plainer; a foe's stays hidden.
         ownSide = !record.IsDefense;
-        character.ShowSilhouetteBehindWalls(ownSide || isSteered);
+        character.ShowSilhouetteBehindWalls(ownSide || isSteered, isSteered);
         // A captain or a boss behind the steered hero shows its outline over the hero.
         character.RingBehindHero(ui is not null && OfficerBarSpread.IsOfficer(ui.Type));
         if (record.IsPlayersCharacter)

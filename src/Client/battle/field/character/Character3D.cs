@@ -116,7 +116,8 @@ public partial class Character3D : FieldObject
     /// <summary>
     /// Marks the hero the player steers with a ring of its element's colour on the ground, a ring of that colour
     /// round its figure outside its dark outline and its body seen through the crowd and partners in front of it, or
-    /// takes all of them off; its shape behind walls stays while it is one of the player's heroes. Among partners the ring is the player's own gold instead, since a partner's hero may share the
+    /// takes all of them off; its shape behind walls stays while it is one of the player's heroes, plain while it is
+    /// steered and faint while it is a partner. Among partners the ring is the player's own gold instead, since a partner's hero may share the
     /// element. The marker over its head takes the steered look; a partner's is the small, pale one.
     /// </summary>
     public void SetSteered(bool steered, bool amongPartners = false)
@@ -128,7 +129,7 @@ public partial class Character3D : FieldObject
         var colour = amongPartners ? GroundMarkerTemplate.You : element;
         character.SetGroundMarker(steered ? GroundMarkerTemplate.Ensure(colour) : null);
         character.SetSeeThrough(steered ? GroundMarkerTemplate.ColorOf(colour) : null);
-        character.ShowSilhouetteBehindWalls(steered || ownSide);
+        character.ShowSilhouetteBehindWalls(steered || ownSide, steered);
         character.MarkSteered(steered);
     }
 

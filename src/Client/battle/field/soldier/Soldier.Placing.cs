@@ -9,8 +9,8 @@ namespace Velk.Service.Pellimor;
 /// Where a crowd soldier's body stands is held by the soldier and the crowd's arrays, which the drawing of its first
 /// layer, its shadow disc, its bars, cursor and numbers and the queries read. The body's own placement is written only
 /// in a frame that something else may read it: a condition's trigger, a join, the figures facing the camera, a frame
-/// of its figure that starts an effect or a bullet, an effect playing on it or hung on it, a figure of more than one
-/// layer or one drawn by its renderer, a shadow drawn as a picture, and from the moment anyone is handed the body,
+/// of its figure that starts an effect or a bullet, an effect playing on it or hung on it, a layer drawn by its
+/// renderer, a shadow drawn as a picture, and from the moment anyone is handed the body,
 /// its model or its scene object. A soldier that walks, stands, changes motion or is struck moves no object at all.
 /// </summary>
 public sealed partial class Soldier
@@ -26,15 +26,14 @@ public sealed partial class Soldier
         || MapEngine.SharedInstance().IsBillboardSoldier;
 
     // At the update's end, for what reads the body after it, in the effects' ticks and the drawing: an effect playing
-    // or hung on the body follows it, and so do layers beyond the first, a first layer not drawn from the crowd's row
-    // and a shadow drawn as a picture rather than a disc laid from here.
+    // or hung on the body follows it, and so do a layer not drawn from its row in the crowd and a shadow drawn as a
+    // picture rather than a disc laid from here.
     private bool BodyIsReadAfterMoves()
     {
         var body = character!;
-        return body.Renderers.Count > 1
-            || !crowd!.DrawsFromRow(slot)
+        return !crowd!.DrawsFromRows(slot, body.Renderers)
             || body.ShadowSprite is not null
-            || body.Transform.ChildCount != ownParts
+            || body.Transform.ChildCount - LayerParts(body) != ownParts
             || (body.GetEffectPlayer() is { } player && player.IsPlayingAny);
     }
 
@@ -50,7 +49,11 @@ public sealed partial class Soldier
         if (ReferenceEquals(part, body))
             return CrowdSlots.BodyWorld(body, bodyAt, bodyScale).Translation;
         if (ReferenceEquals(part.Parent, body))
+        {
+            // The "hit" point may stand on a marker its figure's steps noted without moving it.
+            character!.PlaceHitNow();
             return (part.LocalMatrix * CrowdSlots.BodyWorld(body, bodyAt, bodyScale)).Translation;
+        }
         // Deeper than the body's own parts, the part follows the chain: the body is brought up to date first.
         PlaceBodyNow();
         return part.Position;
@@ -69,11 +72,17 @@ public sealed partial class Soldier
     // The figure's frames are about to start an effect or a bullet from it.
     void MeshFieldObject.IPlacementKeeper.PlaceNow() => PlaceBodyNow();
 
+    // While the body is written as it moves, its "hit" marker is moved as the figure steps; else it waits in the arrays.
+    bool MeshFieldObject.IPlacementKeeper.PlacesParts => placingBody;
+
     /// <summary>Brings the body's placement up to what the update holds, and writes it as it moves for the frame.</summary>
     private void PlaceBodyNow()
     {
         placingBody = true;
-        if (!bodyBehind || !character.IsAlive())
+        if (!character.IsAlive())
+            return;
+        character!.PlaceHitNow();
+        if (!bodyBehind)
             return;
         bodyBehind = false;
         var placement = character!.Transform;
@@ -106,6 +115,9 @@ public sealed partial class Soldier
         var placement = body.Transform;
         (bodyAt, bodyScale, bodyBehind, placingBody) = (placement.LocalPosition, placement.LocalScale, false, true);
         bodyHandedOut = false;
-        ownParts = placement.ChildCount;
+        ownParts = placement.ChildCount - LayerParts(body);
     }
+
+    // The layers after the first are parts of the body, made as its figure loads, drawn from the arrays as the first.
+    private static int LayerParts(MeshFieldObject body) => Math.Max(0, body.Renderers.Count - 1);
 }

@@ -60,8 +60,8 @@ public sealed partial class Soldier
     // The body, its model or its scene object was handed to someone, who may read its placement in any frame after.
     private bool bodyHandedOut;
 
-    // The children the body has of its own (its layers, "hit" marker, gauges' anchor and shadow): one more is an
-    // effect or a marker hung on it, which follows the body's placement.
+    // The children the body has of its own besides its layers (its "hit" marker, gauges' anchor and shadow): one more
+    // is an effect or a marker hung on it, which follows the body's placement.
     private int ownParts;
 
     // The map engine's slot of this soldier and the crowd's arrays it writes its place, facing and gauge to.

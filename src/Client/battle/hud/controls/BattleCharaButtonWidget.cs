@@ -92,7 +92,14 @@ public sealed partial class BattleCharaButtonWidget : Widget
             button.onSwitch = Switch;
             button.onLongTap = SpecialAttack;
             button.onLongPressing = state => engine.Charge((ushort)state);
-            button.onHoldBroken = key => this.notices?.Say(key);
+            // While the lessons still keep the special back, its empty stock is no reason: it comes later.
+            button.onHoldBroken = key =>
+                this.notices?.Say(
+                    key == UIBattleCharaButton.NoStockNoticeKey
+                    && usableType < BattleController.UsableButtonType.SpecialAttack
+                        ? BattleNotices.NotTaughtYet
+                        : key
+                );
             button.SetChargeTime(
                 row.specialAttackChargeTime > 0f ? row.specialAttackChargeTime : UIBattleCharaButton.DefaultChargeTime
             );

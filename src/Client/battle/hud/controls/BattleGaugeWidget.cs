@@ -41,6 +41,24 @@ public sealed class BattleGaugeWidget : Widget
     /// Shows <paramref name="value"/> of <paramref name="max"/>. A new maximum at the same value (another character
     /// with as much HP) changes the gauge too.
     /// </summary>
+    /// <summary>
+    /// Whether a value above nothing shows at least <see cref="LeastShownShare"/> of the gauge: a boss left with a few
+    /// hit points of its thousands read as already felled while it fought on.
+    /// </summary>
+    public bool KeepsSliver { get; set; }
+
+    /// <summary>The least share of the gauge a value above nothing shows, where the gauge keeps a sliver.</summary>
+    public const float LeastShownShare = 0.02f;
+
+    /// <summary>The share of the gauge a value fills.</summary>
+    public static float Fill(int value, int max, bool keepsSliver)
+    {
+        if (max <= 0 || value <= 0)
+            return 0f;
+        var share = Math.Min(1f, (float)value / max);
+        return keepsSliver ? Math.Max(share, LeastShownShare) : share;
+    }
+
     public void SetValue(int value, int max)
     {
         if (value == prevValue && max == prevMax)
@@ -49,7 +67,7 @@ public sealed class BattleGaugeWidget : Widget
         prevMax = max;
         isUpdate = backGauge is not null;
         if (mainGauge is not null)
-            mainGauge.Value = max > 0 ? (float)value / max : 0f;
+            mainGauge.Value = Fill(value, max, KeepsSliver);
         delay = DELAY_DURATION;
     }
 

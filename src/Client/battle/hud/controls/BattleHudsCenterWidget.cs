@@ -47,6 +47,11 @@ public sealed class BattleHudsCenterWidget : Widget
         isHugeBossBattle = info.ExistsHugeBoss();
         namedBossAssetId = 0;
         namedBossObjectId = 0;
+        // The boss's and the defended one's gauges show a sliver while they stand, so they read empty only once felled.
+        if (gauge is not null)
+            gauge.KeepsSliver = true;
+        if (difenseGauge is not null)
+            difenseGauge.KeepsSliver = true;
         // A huge boss's gauge stands from the start; another boss's comes on when it takes the field.
         hugeBossHpGauge?.SceneObject.SetActive(info.ExistsHugeBoss());
         if (existsHugeBoss)

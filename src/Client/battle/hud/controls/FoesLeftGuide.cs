@@ -7,7 +7,7 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// Where the arrow at the screen's edge leads in a battle won by defeating every foe, by defeating its captain or by
-/// holding every capture point, and, in the first, how many foes are left. The arrow leads to the nearest foe to walk
+/// holding every capture point. The arrow leads to the nearest foe to walk
 /// to (the captain, in a captain's battle), and round the walls to it while one stands between, in sight or not: the
 /// last of a stair's halls stood in plain view across a wall, where the arrow never came, and the hero walked into the
 /// stones. While a shut gate stands between the hero and every foe it could go for, it leads to what opens that gate,
@@ -17,28 +17,12 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class FoesLeftGuide
 {
-    public const string FoesLeftKey = "battle_notice_foes_left";
-
-    /// <summary>How few foes left are counted out at each fall past a mark.</summary>
-    public const int LastFoes = 40;
-
-    // Told again each time the count falls to one of these; below the last, at every fall.
-    private static readonly int[] Marks = [30, 20, 10, 5];
-
-    // The field is counted a few times a second, not every frame: a crowd's records are hundreds.
-    private const int FramesBetweenCounts = 6;
-
-    /// <summary>
-    /// While the arrow leads the hero across empty ground, or nothing has fallen for as long, the count is told again
-    /// this often, in frames, however many are left: a courtyard swept clean with the clock running says nothing of
-    /// how much is still to do.
-    /// </summary>
-    public const int FramesBetweenReminders = 10 * 30;
+    // The field is looked over a few times a second, not every frame: a crowd's records are hundreds.
+    private const int FramesBetweenLooks = 6;
 
     // How far round a point, in cells, the walk looks for ground it reaches: the near side of a shut gate's bars.
     private const int ApproachRadius = 3;
 
-    private readonly Func<MapObject, bool> counts;
     private readonly Func<MapObject, bool> leadsTo;
     private readonly Func<MapObject, float> gateWidth;
     private readonly StageGround? ground;
@@ -56,9 +40,6 @@ public sealed class FoesLeftGuide
     // gives only the way round a wall. Pointed straight through a wall piece, it held a hero behind the stones.
     private readonly bool roundWallsOnly;
     private readonly List<ShutGate> shut = [];
-    private int told = int.MaxValue;
-    private int framesSinceTold;
-    private int framesSinceFall;
     private int wait;
 
     // The foe the arrow holds to, by its record's id, until it falls, is reached or another is far nearer: with the
@@ -73,8 +54,7 @@ public sealed class FoesLeftGuide
     public const int ReachedSteps = 3;
 
     /// <param name="ground">The stage's walls; without them the arrow points straight at what it leads to.</param>
-    /// <param name="counts">The foes the battle waits on before it is won, counted out.</param>
-    /// <param name="leadsTo">The foes the arrow leads to; all those counted when null.</param>
+    /// <param name="leadsTo">The foes the arrow leads to; every foe the battle waits on when null.</param>
     /// <param name="gateWidth">
     /// A gate record's width in cells, 0 for a record that is no gate; the battle's by default.
     /// </param>
@@ -83,7 +63,6 @@ public sealed class FoesLeftGuide
     /// </param>
     public FoesLeftGuide(
         StageGround? ground = null,
-        Func<MapObject, bool>? counts = null,
         Func<MapObject, bool>? leadsTo = null,
         Func<MapObject, float>? gateWidth = null,
         bool countsFoes = true,
@@ -98,8 +77,7 @@ public sealed class FoesLeftGuide
         this.roundWallsOnly = roundWallsOnly;
         this.ground = ground;
         this.place = place;
-        this.counts = counts ?? CountsToTheWin;
-        this.leadsTo = leadsTo ?? this.counts;
+        this.leadsTo = leadsTo ?? CountsToTheWin;
         this.gateWidth = gateWidth ?? GateWidth;
         CountsFoes = countsFoes;
     }
@@ -157,9 +135,6 @@ public sealed class FoesLeftGuide
     /// <summary>Whether the foes left are counted out on the screen.</summary>
     public bool CountsFoes { get; }
 
-    /// <summary>The count last found, or -1 before the first.</summary>
-    public int Left { get; private set; } = -1;
-
     /// <summary>
     /// Where the arrow leads, in the world, while anything is left to lead to: the nearest foe to walk to, or what
     /// opens the shut gate before it; null otherwise.
@@ -214,38 +189,16 @@ public sealed class FoesLeftGuide
             : 0f;
 
     /// <summary>
-    /// Counts the field a few times a second and finds where the arrow leads; returns the count to say ("12", shown
-    /// as "Foes left: 12") when it has fallen to a new mark, or when the arrow has been shown
-    /// (<paramref name="arrowShown"/>) or nothing has fallen for a while since it was last said; null otherwise.
-    /// <paramref name="hero"/> is the steered hero's ground, in cells.
+    /// Looks over the field a few times a second and finds where the arrow leads. <paramref name="hero"/> is the
+    /// steered hero's ground, in cells.
     /// </summary>
-    public string? Update(ReadOnlySpan<MapObject> objects, Vector2? hero, bool arrowShown = false)
+    public void Update(ReadOnlySpan<MapObject> objects, Vector2? hero)
     {
-        framesSinceTold++;
-        framesSinceFall++;
         if (wait-- > 0 && !AtTheWay(hero))
-            return null;
-        wait = FramesBetweenCounts - 1;
+            return;
+        wait = FramesBetweenLooks - 1;
         LayTheGates(objects);
-        var left = 0;
-        foreach (var o in objects)
-            if (counts(o))
-                left++;
-        if (left < Left)
-            framesSinceFall = 0;
-        Left = left;
         (Target, Way) = hero is { } at ? Lead(objects, at) : (null, null);
-        if (!CountsFoes || left <= 0)
-            return null;
-        var fallen = left <= LastFoes && FallenToAMark(left);
-        var remind =
-            (arrowShown || framesSinceFall >= FramesBetweenReminders) && framesSinceTold >= FramesBetweenReminders;
-        if (!fallen && !remind)
-            return null;
-        if (fallen)
-            told = left;
-        framesSinceTold = 0;
-        return left.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // A hero come within a cell of the place on the way round that was last found, short of what it leads to, is led
@@ -520,17 +473,4 @@ public sealed class FoesLeftGuide
     // The ground carries the cells' x and y as the world's x and z, and the height as y.
     private static Vector3 World(Vector2 cell, float height) =>
         new Vector3(cell.X, height, cell.Y) * GridPosition.MAP_SCALE;
-
-    // The first time the count is low, then at each mark it falls to or past, and at every fall below the last mark.
-    private bool FallenToAMark(int left)
-    {
-        if (left >= told)
-            return false;
-        if (told == int.MaxValue || left < Marks[^1])
-            return true;
-        foreach (var mark in Marks)
-            if (left <= mark && told > mark)
-                return true;
-        return false;
-    }
 }

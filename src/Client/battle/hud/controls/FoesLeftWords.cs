@@ -8,6 +8,7 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class FoesLeftWords
 {
+    public const string FoesLeftKey = "battle_notice_foes_left";
     public const string ReinforcedKey = "battle_notice_foes_left_reinforced";
 
     private int last = -1;
@@ -27,7 +28,7 @@ public sealed class FoesLeftWords
     /// <summary>The key to tell the count with, now that it is told: the reinforcements' words once foes joined.</summary>
     public string Tell()
     {
-        var key = joined ? ReinforcedKey : FoesLeftGuide.FoesLeftKey;
+        var key = joined ? ReinforcedKey : FoesLeftKey;
         joined = false;
         return key;
     }

@@ -43,6 +43,7 @@ public sealed partial class UIBattleCharaButton
             onLongTap?.Invoke(deckIndex);
             animator?.SetTrigger("ChargeFire");
             isPressing = false;
+            SayNothingToFire();
             return;
         }
         onSwitch?.Invoke(deckIndex);
@@ -53,6 +54,17 @@ public sealed partial class UIBattleCharaButton
         }
         onLongPressing?.Invoke(ChargeState.kChargeCancel);
         isPressing = false;
+        SayNothingToFire();
+    }
+
+    // A press let go before the empty-stock moment, quick or just past the charge, was turned down without a word:
+    // with nothing stocked it says so, once a press, as a longer hold does.
+    private void SayNothingToFire()
+    {
+        if (specialAttackStockNum != 0 || playedVoice)
+            return;
+        playedVoice = true;
+        onHoldBroken?.Invoke(NoStockNoticeKey);
     }
 
     public void OnExit()

@@ -27,6 +27,10 @@ public sealed partial class CrowdSlots : IStepsBeside
     private readonly int[] firstRows;
     private FigureCrowd? rows;
 
+    // By slot, the figure's layers as they were noted with the first: the layers after it are handed their matrices
+    // from the arrays beside the first, their parts' own matrices times the body's.
+    private readonly IReadOnlyList<MeshRenderer>?[] layersOf;
+
     /// <summary>The figures stepped from here tick in no list: this group only marks them so.</summary>
     public readonly TickGroup Stepped = new("soldier figures stepped from the crowd", lists: false);
 
@@ -76,7 +80,7 @@ public sealed partial class CrowdSlots : IStepsBeside
             return;
         Deactivated(slot);
         Figures[slot] = null;
-        (firstLayers[slot], firstRows[slot]) = (null, -1);
+        (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
         Clocks[slot] = default;
         Pulses[slot] = default;
         Held--;
@@ -164,33 +168,57 @@ public sealed partial class CrowdSlots : IStepsBeside
     }
 
     /// <summary>
-    /// Hands the row of a slot's first layer the body's world matrix from the arrays, once the update has placed the
-    /// body for the frame: neither the update nor the cameras' walk reads the body's placement, unless something moves
-    /// the body after it. <paramref name="bodyPlaced"/> says the body's placement holds the same, else it lags the
-    /// arrays and keeps what it holds.
+    /// Hands the rows of a slot's layers the body's world matrix from the arrays, once the update has placed the body
+    /// for the frame: the first layer's is the body's, and a later layer's is its own matrix under the body times the
+    /// body's, the chain's product. Neither the update nor the cameras' walk reads the body's placement or its layers',
+    /// unless something moves the body after it. <paramref name="bodyPlaced"/> says the body's placement holds the
+    /// same, else it lags the arrays and keeps what it holds.
     /// </summary>
     public void PlaceFirstRow(int slot, bool bodyPlaced)
     {
-        if (firstLayers[slot] is { } renderer && rows is { } crowd)
-            crowd.Place(firstRows[slot], renderer, WorldOf(slot), bodyPlaced);
+        if (firstLayers[slot] is not { } renderer || rows is not { } crowd)
+            return;
+        var world = WorldOf(slot);
+        crowd.Place(firstRows[slot], renderer, world, bodyPlaced);
+        if (layersOf[slot] is not { Count: > 1 } layers)
+            return;
+        for (var i = 1; i < layers.Count; i++)
+            if (layers[i] is { Crowd: { } later } layer)
+                later.Place(layer.CrowdRow, layer, layer.Transform.LocalMatrix * world, bodyPlaced);
     }
 
     /// <summary>
-    /// Whether the slot's first layer is drawn from its row in the crowd, at the matrix the arrays hand it, rather than
-    /// by its renderer from its placement.
+    /// Whether each shown layer of <paramref name="layers"/>, the figure's now, is drawn from its row in the crowd at the
+    /// matrix the arrays hand it, rather than by its renderer from its placement: the layers are the ones noted for the
+    /// slot, and each has one material and one part.
     /// </summary>
-    public bool DrawsFromRow(int slot) =>
-        firstLayers[slot] is { } renderer && rows is { } crowd && crowd.DrawsFromRow(firstRows[slot], renderer);
+    public bool DrawsFromRows(int slot, IReadOnlyList<MeshRenderer> layers)
+    {
+        if (
+            !ReferenceEquals(layersOf[slot], layers)
+            || firstLayers[slot] is not { } renderer
+            || rows is not { } crowd
+            || !crowd.DrawsFromRow(firstRows[slot], renderer)
+        )
+            return false;
+        for (var i = 1; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            if (layer.Enabled && !(layer.Crowd is { } later && later.DrawsFromRow(layer.CrowdRow, layer)))
+                return false;
+        }
+        return true;
+    }
 
-    /// <summary>Notes the row of a slot's first layer, once its figure showed a frame there itself.</summary>
+    /// <summary>Notes the rows of a slot's layers, once its figure showed a frame there itself.</summary>
     internal void NoteFirstLayer(int slot, IReadOnlyList<MeshRenderer> layers)
     {
         if (layers.Count == 0 || layers[0] is not { Crowd: { } crowd } first)
         {
-            (firstLayers[slot], firstRows[slot]) = (null, -1);
+            (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
             return;
         }
-        (firstLayers[slot], firstRows[slot], rows) = (first, first.CrowdRow, crowd);
+        (firstLayers[slot], firstRows[slot], rows, layersOf[slot]) = (first, first.CrowdRow, crowd, layers);
     }
 
     // Closes the gaps the hidden slots left and lays in the slots activated since, each at its place by activation.

@@ -62,6 +62,7 @@ public sealed partial class CrowdSlots
         firstLayers = new MeshRenderer?[slots];
         firstRows = new int[slots];
         Array.Fill(firstRows, -1);
+        layersOf = new IReadOnlyList<MeshRenderer>?[slots];
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);

@@ -161,20 +161,36 @@ public partial class HumanModel
 
     private bool silhouetteHidden;
 
-    /// <summary>How strongly a hero of the player's side shows behind walls: enough to find, quiet enough not to shout.</summary>
-    public const float SteeredSilhouetteStrength = 0.45f;
+    /// <summary>
+    /// How strongly the steered hero shows behind walls: plainly, so that among its partners' shapes there the player
+    /// finds the one the keys move at a glance.
+    /// </summary>
+    public const float SteeredSilhouetteStrength = 0.8f;
+
+    /// <summary>
+    /// How strongly a partner shows behind walls: enough to find, faint beside the steered hero. At one strength for
+    /// all, four heroes behind a wall stood as four like cyan shapes, and the player lost the one being steered.
+    /// </summary>
+    public const float PartnerSilhouetteStrength = 0.3f;
+
+    /// <summary>How thinly the steered hero's body shows as its silhouette over a partner's or a foe's figure in front.</summary>
+    public const float FigureSilhouetteStrength = 0.45f;
 
     /// <summary>The material float the silhouette behind walls is drawn at; no strength draws none.</summary>
     public const string SilhouetteStrength = "_SilhouetteStrength";
 
     /// <summary>
-    /// Shows the body behind walls, or not: the player's heroes, the steered one and its partners alike, show there by
-    /// one rule, so a partner behind a wall reads as the steered hero does; a foe stays hidden behind what hides it.
+    /// Shows the body behind walls, or not: every hero of the player's side shows there, the steered one plainly and its
+    /// partners faintly; a foe stays hidden behind what hides it.
     /// </summary>
-    public void ShowSilhouetteBehindWalls(bool shown)
+    public void ShowSilhouetteBehindWalls(bool shown, bool steered = false)
     {
+        var strength =
+            !shown ? 0f
+            : steered ? SteeredSilhouetteStrength
+            : PartnerSilhouetteStrength;
         foreach (var material in BodyMaterials)
-            material.SetFloat(SilhouetteStrength, shown ? SteeredSilhouetteStrength : 0f);
+            material.SetFloat(SilhouetteStrength, strength);
     }
 
     /// <summary>Hides the silhouette behind walls for good: cut-scene casts and the field after the battle.</summary>

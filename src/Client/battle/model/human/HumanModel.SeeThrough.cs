@@ -82,7 +82,7 @@ public partial class HumanModel
             material.SetColor(BaseColor, c with { a = SeeThroughAlpha * seeThroughShare });
             material.SetFloat("_TintShare", SeeThroughTintShare);
             // Behind a partner or a foe's figure the body shows as its silhouette, as thinly as behind a wall.
-            material.SetFloat(SilhouetteStrength, SteeredSilhouetteStrength);
+            material.SetFloat(SilhouetteStrength, FigureSilhouetteStrength);
             material.SetColor("_OutlineColor", c with { a = 1f });
             material.SetFloat("_OutlineWidth", SeeThroughRingWidth);
             material.SetFloat(Transparency, seeThroughShare);

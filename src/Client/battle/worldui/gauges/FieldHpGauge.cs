@@ -58,6 +58,9 @@ public sealed class FieldHpGauge : FieldGauge
         SetValue(max, true);
     }
 
+    /// <summary>The least share of the bar a body still standing fills.</summary>
+    public const float LeastShownShare = 0.03f;
+
     public override void SetValue(float value, bool isImmediately)
     {
         // The drain keeps its starting value in currentValue, so repeats are judged against the latest target:
@@ -87,8 +90,10 @@ public sealed class FieldHpGauge : FieldGauge
     public void SetMainValue(float value)
     {
         currentMainValue = value;
+        // A body with a few hit points left of its thousands shows a sliver, so its bar empties only with the blow
+        // that fells it.
         if (mainBar is not null)
-            SetBarFill(mainBar, value, maxValue);
+            SetBarFill(mainBar, value > 0f ? MathF.Max(value, maxValue * LeastShownShare) : value, maxValue);
         if (isFadeOut && value <= 0f && fadeRemainDuration <= 0f)
             fadeRemainDuration = FADE_DURATION;
     }

@@ -13,6 +13,12 @@ internal static class LineBreaking
 
     public static bool IsSpace(int codepoint) => codepoint is ' ' or '\t' or 0x3000;
 
+    // The commas, stops and closing marks after which a line of Chinese or Japanese reads whole.
+    private const string PhraseEnds = "、。，．！？：；）」』】〉》〕…";
+
+    /// <summary>Whether a line of a script without spaces reads whole when it ends after this character.</summary>
+    public static bool EndsAPhrase(int codepoint) => Contains(PhraseEnds, codepoint);
+
     public static bool CanBreakBetween(int previous, int next)
     {
         if (IsSpace(next))

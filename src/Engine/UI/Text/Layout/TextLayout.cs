@@ -108,10 +108,13 @@ internal sealed class TextLayout
             Array.Clear(caretLine, 0, caretCount);
         }
         var maxWidth = Request.Balanced ? BalancedWidth(items, text) : Request.MaxWidth;
+        var lineCount = maxWidth < Request.MaxWidth ? CountLines(items, text, maxWidth) : 0;
         var start = 0;
         while (start < text.Length || lines.Count == 0)
         {
             var (end, next) = FitLine(items, start, maxWidth);
+            if (lineCount > 0 && next == end && AtPhrase(items, start, end, text, maxWidth, lineCount) is { } phrase)
+                (end, next) = (phrase, phrase);
             AddLine(items, start, end);
             if (next >= text.Length && end < text.Length && text[end] == '\n')
             {
@@ -149,10 +152,47 @@ internal sealed class TextLayout
 
     private const float BalanceTolerance = 0.5f;
 
-    private int CountLines(ReadOnlySpan<Item> items, string text, float maxWidth)
+    // Chinese and Japanese break between any two characters, so an even line may end inside a word ("活动奖" / "励").
+    // A line of such a script that would break inside a run of characters ends instead after the nearest comma or
+    // stop on it, up to the whole width, while that stop leaves the line at least this share of its even width and
+    // the rest still takes no more lines.
+    private const float ShortestPhraseLine = 0.6f;
+
+    private int? AtPhrase(ReadOnlySpan<Item> items, int start, int end, string text, float evenWidth, int lineCount)
+    {
+        if (
+            end <= start
+            || end >= items.Length
+            || !LineBreaking.IsWideScript(items[end - 1].Codepoint)
+            || !LineBreaking.IsWideScript(items[end].Codepoint)
+            || LineBreaking.EndsAPhrase(items[end - 1].Codepoint)
+        )
+            return null;
+        var (widest, _) = FitLine(items, start, Request.MaxWidth);
+        int? best = null;
+        var width = 0f;
+        for (var i = start; i < widest; i++)
+        {
+            width += items[i].Advance + (i > start ? Request.CharacterSpacing : 0);
+            var at = i + 1;
+            if (
+                at < items.Length
+                && items[at].BreakBefore
+                && LineBreaking.EndsAPhrase(items[i].Codepoint)
+                && width >= ShortestPhraseLine * evenWidth
+                && (best is not { } b || Math.Abs(at - end) < Math.Abs(b - end))
+            )
+                best = at;
+        }
+        if (best is not { } phrase || lines.Count + 1 + CountLines(items, text, evenWidth, phrase) > lineCount)
+            return null;
+        return phrase;
+    }
+
+    private int CountLines(ReadOnlySpan<Item> items, string text, float maxWidth, int from = 0)
     {
         var count = 0;
-        var start = 0;
+        var start = from;
         while (start < text.Length || count == 0)
         {
             var (end, next) = FitLine(items, start, maxWidth);

@@ -32,12 +32,8 @@ public sealed class SoldierTests : MapFixture
              {"id":9,"type":6,"assetName":"wek_009_001","effectScale":1}]
             """
         );
-        var archive = "arc/" + Velk.Orvin.ClientCapability.ArchiveType() + "/" + Figure;
-        var sequences = new List<MeshFileSequence>();
-        foreach (var dir in Enum.GetValues<Dir>())
-        foreach (var suffix in MeshFieldObject.MotionSuffixes)
-            sequences.Add(MeshFiles.Sequence(MeshFieldObject.DirectionTypeToString(dir) + suffix, 3, 0, true));
-        Resources.Register(archive + "/" + Figure + "_normal", OfflineRenderedMeshWriter.Write(30, sequences));
+        var archive = Archive;
+        RegisterFigure(withCalls: true);
         var texture = new byte[16 + 24];
         BitConverter.TryWriteBytes(texture.AsSpan(16), 2);
         BitConverter.TryWriteBytes(texture.AsSpan(20), 2);
@@ -45,6 +41,21 @@ public sealed class SoldierTests : MapFixture
         Resources.Register(archive + "/texture", texture);
         Soldier.PreparedSoldiers = new HashSet<int> { SoldierAsset, GrowingAsset };
         Soldier.PreparedMeshes = [new MeshAssetKeys(Figure, Figure)];
+    }
+
+    private static string Archive => "arc/" + Velk.Orvin.ClientCapability.ArchiveType() + "/" + Figure;
+
+    // Every motion of every way, three frames with a "hit" marker each; with calls, the second frame calls an effect and
+    // a bullet.
+    private static void RegisterFigure(bool withCalls)
+    {
+        var sequences = new List<MeshFileSequence>();
+        foreach (var dir in Enum.GetValues<Dir>())
+        foreach (var suffix in MeshFieldObject.MotionSuffixes)
+            sequences.Add(
+                MeshFiles.Sequence(MeshFieldObject.DirectionTypeToString(dir) + suffix, 3, 0, true, withCalls)
+            );
+        Resources.Register(Archive + "/" + Figure + "_normal", OfflineRenderedMeshWriter.Write(30, sequences));
     }
 
     public override void Dispose()
@@ -670,6 +681,119 @@ public sealed class SoldierTests : MapFixture
         Objects[0].positionCenter = new Vector3(-6.2f, 2.2f, 0);
         Step();
         Assert.Equal(crowd.Place[0], ChainPlace(0));
+    }
+
+    [Fact]
+    public void A_quiet_figures_hit_marker_waits_in_the_arrays_and_stands_where_its_steps_put_it_once_asked_for()
+    {
+        // Frames without calls: nothing but the asking places the body or its parts.
+        RegisterFigure(withCalls: false);
+        var crowd = Engine.Crowd;
+        FrameInfo? shownBefore = null;
+        // The update, then the figures' pass; the marker follows the frame shown as the pass begins.
+        void Step()
+        {
+            Frame();
+            shownBefore = crowd.Clocks[0].First;
+            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+            World.RunFrame(draw: false);
+        }
+        static Vector3 MarkerOf(FrameInfo frame)
+        {
+            var marker = frame.programObjects.programObjects![MeshFieldObject.HIT_PROGRAM_OBJECT_NAME];
+            return new Vector3(marker.TranslateX, -marker.TranslateY, 0f);
+        }
+        Enlist(0);
+        Enlist(1);
+        for (var i = 0; i < 8; i++)
+            Step();
+        // Handed out, a body's parts move as its figure steps, for whoever holds it.
+        At(1).GetSceneObject();
+        Step();
+        var (quiet, held) = (crowd.Figures[0]!, crowd.Figures[1]!);
+        var quietHit = quiet.Transform.Find(MeshFieldObject.HIT_PROGRAM_OBJECT_NAME)!;
+        var heldHit = held.Transform.Find(MeshFieldObject.HIT_PROGRAM_OBJECT_NAME)!;
+        var quietVersion = quietHit.Version;
+        var (framesSeen, heldPlaces) = (new HashSet<FrameInfo>(), new HashSet<Vector3>());
+        for (var i = 0; i < 12; i++)
+        {
+            Step();
+            framesSeen.Add(shownBefore!);
+            heldPlaces.Add(heldHit.LocalPosition);
+            Assert.Equal(quietVersion, quietHit.Version);
+        }
+        Assert.True(
+            framesSeen.Count > 1 && heldPlaces.Count > 1,
+            $"{framesSeen.Count} frames, {heldPlaces.Count} held places"
+        );
+
+        // Asked for, as an effect or a bullet finds it, the quiet one stands where the steps would have put it.
+        var part = quiet.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform;
+        Assert.Same(quietHit, part);
+        Assert.Equal(MarkerOf(shownBefore!), part.LocalPosition);
+        Assert.Equal(MarkerOf(shownBefore!), heldHit.LocalPosition);
+        // A number's origin over a quiet soldier reads the marker its steps noted, where the part then stands.
+        Step();
+        var origin = At(0).PlaceOf(quietHit);
+        Assert.Equal(MarkerOf(shownBefore!), quietHit.LocalPosition);
+        Assert.Equal((quietHit.LocalMatrix * crowd.WorldOf(0)).Translation, origin);
+    }
+
+    [Fact]
+    public void A_figure_of_two_layers_is_left_where_it_stood_each_layer_drawn_where_the_arrays_put_it()
+    {
+        static bool Same(in Matrix4x4 a, in Matrix4x4 b) =>
+            MemoryMarshal
+                .AsBytes(new ReadOnlySpan<Matrix4x4>(in a))
+                .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
+        void Step()
+        {
+            Frame();
+            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+            World.RunFrame(draw: false);
+        }
+        // A body of two layers of the same figure waits in the pool for the soldier sent.
+        RegisterFigure(withCalls: false);
+        var pool = FTMeshPool.CreateInstance();
+        var layered = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
+        layered.InitCommon();
+        var source = new FTMesh.MeshSource(Archive, Figure + "_normal");
+        layered.meshSources = new(StringComparer.Ordinal) { [Figure] = [source, source] };
+        layered.Immediately = true;
+        pool.Retain(layered);
+        Enlist(0);
+        for (var i = 0; i < 8; i++)
+            Step();
+        var crowd = Engine.Crowd;
+        var body = crowd.Figures[0]!;
+        Assert.Same(layered, body);
+        Assert.Equal(2, body.Renderers.Count);
+        Assert.All(body.Renderers, layer => Assert.True(layer.InCrowd && layer.Enabled));
+
+        var version = body.Transform.Version;
+        for (var i = 0; i < 3; i++)
+        {
+            Objects[0].positionCenter += new Vector3(0.3f, -0.2f, 0);
+            Step();
+            Assert.Equal(version, body.Transform.Version);
+            var world = crowd.WorldOf(0);
+            foreach (var layer in body.Renderers)
+            {
+                // The first layer is the body itself; a later one a part of it.
+                var expected = ReferenceEquals(layer.Transform, body.Transform)
+                    ? world
+                    : layer.Transform.LocalMatrix * world;
+                Assert.True(layer.Crowd!.TryGetWorld(layer.CrowdRow, layer, out var drawn));
+                Assert.True(Same(expected, drawn), $"step {i}: {drawn} against {expected}");
+            }
+        }
+        // Handed out, the body and its layers stand where their rows were drawn, bit for bit.
+        At(0).GetSceneObject();
+        foreach (var layer in body.Renderers)
+        {
+            Assert.True(layer.Crowd!.TryGetWorld(layer.CrowdRow, layer, out var drawn));
+            Assert.True(Same(layer.Transform.LocalToWorld, drawn), $"{layer.Transform.LocalToWorld} against {drawn}");
+        }
     }
 
     [Fact]

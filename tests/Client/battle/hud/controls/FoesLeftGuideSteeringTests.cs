@@ -34,7 +34,7 @@ public sealed class FoesLeftGuideSteeringTests
     {
         var grounds = ShippedStages.Grounds(1005);
         var truth = StageGround.Parse(grounds)!;
-        var guide = new FoesLeftGuide(StageGround.Parse(grounds), counts: o => o.hp > 0);
+        var guide = new FoesLeftGuide(StageGround.Parse(grounds), leadsTo: o => o.hp > 0);
         MapObject[] records =
         [
             new MapObject

@@ -9,7 +9,6 @@ namespace Velk.Tests.Client.battle.hud.controls;
 
 public sealed class FoesLeftGuideTests : MasterFixture
 {
-    // Foes standing in a row along x, one cell apart from x = 10 on; the first `standing` of them still stand.
     // A field walled round with one long wall across it, open at its east end.
     private static StageGround HallWithAWall() =>
         StageGround.Parse(
@@ -24,6 +23,7 @@ public sealed class FoesLeftGuideTests : MasterFixture
             positionCenter = new Vector3(x, y, 0f),
         };
 
+    // Foes standing in a row along x, one cell apart from x = 10 on; the first `standing` of them still stand.
     private static MapObject[] Field(int total, int standing) =>
         Enumerable
             .Range(0, total)
@@ -35,71 +35,29 @@ public sealed class FoesLeftGuideTests : MasterFixture
             })
             .ToArray();
 
-    private static string? Counted(FoesLeftGuide guide, MapObject[] field, Vector2? hero)
+    private static void Led(FoesLeftGuide guide, MapObject[] field, Vector2? hero)
     {
-        // The field is counted a few times a second: once in every few frames.
-        string? said = null;
+        // The field is looked over a few times a second: once in every few frames.
         for (var frame = 0; frame < 6; frame++)
-            said ??= guide.Update(field, hero);
-        return said;
-    }
-
-    [Fact]
-    public void The_count_is_said_once_few_are_left_then_as_it_falls_past_each_mark_and_at_each_of_the_last_few()
-    {
-        var guide = new FoesLeftGuide(counts: o => o.hp > 0);
-        int[] standing = [60, 41, 40, 39, 31, 25, 22, 20, 12, 7, 5, 5, 4, 3, 2, 1, 0];
-
-        var said = standing.Select(n => Counted(guide, Field(60, n), Vector2.Zero)).ToList();
-
-        Assert.Equal(
-            [null, null, "40", null, null, "25", null, "20", null, "7", "5", null, "4", "3", "2", "1", null],
-            said
-        );
-        Assert.Equal(0, guide.Left);
-    }
-
-    // A courtyard swept clean with the clock running said nothing of the hundreds still to fall elsewhere.
-    [Theory]
-    [InlineData(true, false, true)]
-    [InlineData(false, false, true)]
-    [InlineData(false, true, false)]
-    public void However_many_are_left_the_count_is_told_again_while_the_arrow_leads_or_nothing_falls(
-        bool arrowShown,
-        bool falling,
-        bool told
-    )
-    {
-        var guide = new FoesLeftGuide(counts: o => o.hp > 0);
-        var standing = 300;
-        string? said = null;
-
-        for (var frame = 0; frame < FoesLeftGuide.FramesBetweenReminders + 6; frame++)
-        {
-            if (falling && frame % 30 == 0)
-                standing--;
-            said ??= guide.Update(Field(300, standing), Vector2.Zero, arrowShown);
-        }
-
-        Assert.Equal(told ? guide.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null, said);
+            guide.Update(field, hero);
     }
 
     [Fact]
     public void The_arrow_is_given_the_nearest_foe_standing_however_many_are_left()
     {
-        var guide = new FoesLeftGuide(counts: o => o.hp > 0);
+        var guide = new FoesLeftGuide(leadsTo: o => o.hp > 0);
 
         // Fifty still stand (x 10 to 59), none of them near a hero at x = 0 who has cleared the ground round it: the
         // arrow is still given the nearest, at x = 10, so the hero is not left to search an empty field.
-        Counted(guide, Field(60, 50), new Vector2(0, 0));
+        Led(guide, Field(60, 50), new Vector2(0, 0));
         Assert.Equal(new Vector3(10, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Target);
 
         // Standing at x = 30 among the last 40 (x 10 to 49): the one at x = 30 is the nearest; the world takes the ground
         // cells as x and z and the height as y.
-        Counted(guide, Field(60, 40), new Vector2(30, 0));
+        Led(guide, Field(60, 40), new Vector2(30, 0));
         Assert.Equal(new Vector3(30, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Target);
 
-        Counted(guide, Field(60, 0), new Vector2(30, 0));
+        Led(guide, Field(60, 0), new Vector2(30, 0));
         Assert.Null(guide.Target);
     }
 
@@ -142,11 +100,11 @@ public sealed class FoesLeftGuideTests : MasterFixture
         var ground = HallWithAWall();
         var guide = new FoesLeftGuide(ground, o => o.hp > 0);
 
-        Counted(guide, [Foe(0, 10, 17)], new Vector2(10, 8));
+        Led(guide, [Foe(0, 10, 17)], new Vector2(10, 8));
         var way = guide.Way!.Value / GridPosition.MAP_SCALE;
         Assert.True(way.X >= 26f && way.Z < 14f, $"the way leads to {way}");
 
-        Counted(guide, [Foe(0, 10, 11)], new Vector2(10, 8));
+        Led(guide, [Foe(0, 10, 11)], new Vector2(10, 8));
         Assert.Null(guide.Way);
         Assert.NotNull(guide.Target);
     }
@@ -162,7 +120,7 @@ public sealed class FoesLeftGuideTests : MasterFixture
         var guide = new FoesLeftGuide(ground, o => o.hp > 0);
         MapObject[] field = [Foe(0, 10, 16), Foe(1, x, 10)];
 
-        Counted(guide, field, new Vector2(10, 9));
+        Led(guide, field, new Vector2(10, 9));
 
         Assert.Equal(new Vector3(x, 0f, 10) * GridPosition.MAP_SCALE, guide.Target);
         Assert.Equal(led ? guide.Target : null, guide.Way);
@@ -177,7 +135,7 @@ public sealed class FoesLeftGuideTests : MasterFixture
         var guide = new FoesLeftGuide(ground, o => o.hp > 0);
         MapObject[] field = [Foe(0, 10, 13.9f)];
 
-        Counted(guide, field, new Vector2(10, 12.1f));
+        Led(guide, field, new Vector2(10, 12.1f));
 
         // Along the face towards the wall's open end, on the hero's side.
         var way = guide.Way!.Value / GridPosition.MAP_SCALE;
@@ -192,7 +150,7 @@ public sealed class FoesLeftGuideTests : MasterFixture
         var guide = new FoesLeftGuide(ground, o => o.hp > 0);
         MapObject[] field = [Foe(0, 5, 15), Foe(1, 5, 1.5f)];
 
-        Counted(guide, field, new Vector2(5, 10));
+        Led(guide, field, new Vector2(5, 10));
 
         Assert.Equal(new Vector3(5, 0f, 1.5f) * GridPosition.MAP_SCALE, guide.Target);
     }
@@ -209,23 +167,23 @@ public sealed class FoesLeftGuideTests : MasterFixture
         var hero = new Vector2(20, 20);
 
         // The right-hand one is nearer, then the left-hand one, a step nearer, then the right again: held to the first.
-        Counted(guide, [Foe(0, 30, 20), Foe(1, 9, 20)], hero);
+        Led(guide, [Foe(0, 30, 20), Foe(1, 9, 20)], hero);
         Assert.Equal(At(30, 20), guide.Target);
-        Counted(guide, [Foe(0, 31, 20), Foe(1, 11, 20)], hero);
+        Led(guide, [Foe(0, 31, 20), Foe(1, 11, 20)], hero);
         Assert.Equal(At(31, 20), guide.Target);
-        Counted(guide, [Foe(0, 32, 21), Foe(1, 12, 20)], hero);
+        Led(guide, [Foe(0, 32, 21), Foe(1, 12, 20)], hero);
         Assert.Equal(At(32, 21), guide.Target);
 
         // One that comes far nearer takes the arrow.
-        Counted(guide, [Foe(0, 32, 21), Foe(1, 16, 20)], hero);
+        Led(guide, [Foe(0, 32, 21), Foe(1, 16, 20)], hero);
         Assert.Equal(At(16, 20), guide.Target);
 
         // That one falls: the other.
-        Counted(guide, [Foe(0, 32, 21), Foe(1, 16, 20, hp: 0)], hero);
+        Led(guide, [Foe(0, 32, 21), Foe(1, 16, 20, hp: 0)], hero);
         Assert.Equal(At(32, 21), guide.Target);
 
         // Reached, the held foe gives way to the nearest, though that one is not half its walk away.
-        Counted(guide, [Foe(0, 23, 20), Foe(1, 18, 20)], hero);
+        Led(guide, [Foe(0, 23, 20), Foe(1, 18, 20)], hero);
         Assert.Equal(At(18, 20), guide.Target);
     }
 
@@ -259,23 +217,23 @@ public sealed class FoesLeftGuideTests : MasterFixture
         MapObject[] field = [At(0, 22, 20), At(1, 18, 21), At(5, 30, 20), At(6, 10, 20), At(7, 20, 50)];
         var hero = new Vector2(20, 20);
 
-        Counted(guide, field, hero);
+        Led(guide, field, hero);
         Assert.Equal(World(10, 20), guide.Target);
         Assert.False(guide.CountsFoes);
 
         // The half-taken one filled: the far one, past the full one nearer.
         scores[6] = 600;
-        Counted(guide, field, hero);
+        Led(guide, field, hero);
         Assert.Equal(World(20, 50), guide.Target);
 
         // Every point full: nothing to lead to, whatever foes stand.
         scores[7] = 600;
-        Counted(guide, field, hero);
+        Led(guide, field, hero);
         Assert.Null(guide.Target);
 
         // A full one the foes wear down is to be taken again.
         scores[5] = 599;
-        Counted(guide, field, hero);
+        Led(guide, field, hero);
         Assert.Equal(World(30, 20), guide.Target);
     }
 
@@ -301,13 +259,13 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Vector3 World(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
         MapObject[] field = [Point(5, 10, 20), Point(6, 40, 20)];
 
-        Counted(guide, field, new Vector2(14, 20));
+        Led(guide, field, new Vector2(14, 20));
         Assert.Equal(World(10, 20), guide.Target);
 
         // Walked across to the other by herself, and standing inside its ring.
-        Counted(guide, field, new Vector2(25, 20));
+        Led(guide, field, new Vector2(25, 20));
         Assert.Equal(World(10, 20), guide.Target);
-        Counted(guide, field, new Vector2(37.5f, 20));
+        Led(guide, field, new Vector2(37.5f, 20));
         Assert.Equal(World(40, 20), guide.Target);
     }
 }

@@ -165,8 +165,7 @@ public sealed class FoesLeftGuideWalkTests
             truth = StageGround.Parse(Grounds)!;
             return new FoesLeftGuide(
                 StageGround.Parse(Grounds),
-                counts: o => o.hp > 0 && o.assetId != GateAsset,
-                leadsTo: captain ? o => o.hp > 0 && o.role == (int)Role.Boss : null,
+                leadsTo: captain ? o => o.hp > 0 && o.role == (int)Role.Boss : o => o.hp > 0 && o.assetId != GateAsset,
                 gateWidth: o => o.assetId == GateAsset ? Gates[o.id - Foes.Count].Width : 0f,
                 countsFoes: !captain
             );

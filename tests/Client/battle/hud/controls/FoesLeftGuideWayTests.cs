@@ -16,7 +16,7 @@ public sealed class FoesLeftGuideWayTests
     // The tower stands from x 24 to 28 and y 18 to 26; its middle is at y 22.
     private const float TowerMiddle = 22f;
 
-    private static FoesLeftGuide Guide() => new(StageGround.Parse(ShippedStages.Grounds(1009)), counts: o => o.hp > 0);
+    private static FoesLeftGuide Guide() => new(StageGround.Parse(ShippedStages.Grounds(1009)), leadsTo: o => o.hp > 0);
 
     private static MapObject Foe(Vector2 at) =>
         new()
@@ -88,7 +88,7 @@ public sealed class FoesLeftGuideWayTests
     [InlineData(11.95f)]
     public void A_hero_whose_bare_line_grazes_a_wall_s_end_is_led_round_it(float y)
     {
-        var guide = new FoesLeftGuide(StageGround.Parse(ShippedStages.Grounds(1003)), counts: o => o.hp > 0);
+        var guide = new FoesLeftGuide(StageGround.Parse(ShippedStages.Grounds(1003)), leadsTo: o => o.hp > 0);
         var hero = new Vector2(31.45f, y);
         for (var frame = 0; frame < 6; frame++)
             guide.Update([Foe(new Vector2(56f, 16f))], hero);

@@ -35,6 +35,22 @@ public sealed class GaugeAndAlertTests : IDisposable
         Assert.Equal(0.25f, gauge.MainValue, 3);
     }
 
+    // Kord fought on for a second under a boss bar that read empty: a few dozen hit points of his thousands filled
+    // less than a pixel. The boss's gauge keeps a sliver while he stands and empties with the blow that fells him;
+    // the player's own gauges fill by the value alone.
+    [Theory]
+    [InlineData(30, 20000, true, BattleGaugeWidget.LeastShownShare)]
+    [InlineData(0, 20000, true, 0f)]
+    [InlineData(10000, 20000, true, 0.5f)]
+    [InlineData(30, 20000, false, 30f / 20000f)]
+    public void A_boss_gauge_shows_a_sliver_until_the_felling_blow(int hp, int max, bool sliver, float shown)
+    {
+        var gauge = Gauge();
+        gauge.KeepsSliver = sliver;
+        gauge.SetValue(hp, max);
+        Assert.Equal(shown, gauge.MainValue, 4);
+    }
+
     [Fact]
     public void The_back_gauge_waits_a_moment_then_trails_at_a_steady_speed()
     {

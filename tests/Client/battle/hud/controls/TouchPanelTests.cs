@@ -186,8 +186,7 @@ public sealed class TouchPanelTests : IDisposable
     [InlineData(-0.5f, -0.5f, true)]
     public void The_defence_arrow_shows_only_for_a_target_well_off_screen(float x, float y, bool shown)
     {
-        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        var arrow = Arrow();
         arrow.SetActive(!shown);
 
         panel.PlaceArrow(new Vector2(x, y));
@@ -211,11 +210,9 @@ public sealed class TouchPanelTests : IDisposable
         bool shown
     )
     {
-        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
-        arrow.SetActive(wasShown);
         // The portraits' column down the left side.
-        panel.ArrowKeepsOff = () => [Rect.MinMax(new Vector2(0f, 0.3f), new Vector2(0.1f, 0.95f))];
+        var arrow = Arrow(Rect.MinMax(new Vector2(0f, 0.3f), new Vector2(0.1f, 0.95f)));
+        arrow.SetActive(wasShown);
 
         panel.PlaceGuideArrow(new Vector2(x, y));
 
@@ -230,8 +227,6 @@ public sealed class TouchPanelTests : IDisposable
     [InlineData(0.05f, 0.6f)]
     public void The_arrow_for_a_foe_under_the_hud_stands_beside_the_piece_that_hides_it(float x, float y)
     {
-        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
         // The large portrait, the health panel and the buff words over it at the bottom left; the small portraits'
         // column up the left side.
         Rect[] hud =
@@ -241,18 +236,13 @@ public sealed class TouchPanelTests : IDisposable
             Rect.MinMax(new Vector2(0.16f, 0.17f), new Vector2(0.31f, 0.21f)),
             Rect.MinMax(new Vector2(0.02f, 0.3f), new Vector2(0.09f, 0.86f)),
         ];
-        panel.ArrowKeepsOff = () => hud;
+        var arrow = Arrow(hud);
 
         panel.PlaceGuideArrow(new Vector2(x, y));
 
         Assert.True(arrow.ActiveSelf);
-        var screen = ((RectTransform)panel.Transform).WorldRect;
-        var at = ((RectTransform)arrow.Transform).WorldRect;
-        foreach (var piece in hud)
-            Assert.False(
-                Rect.MinMax(screen.Min + piece.Min * screen.Size, screen.Min + piece.Max * screen.Size).Overlaps(at),
-                $"the arrow at {at} lies on {piece}"
-            );
+        var (screen, at) = (Screen, Placed(arrow));
+        AssertOnNoPiece(at, hud);
         var seen = (at.Center - screen.Min) / screen.Size;
         Assert.True(Vector2.Distance(seen, new Vector2(x, y)) < 0.13f, $"the arrow at {seen} stands far from the foe");
     }
@@ -268,20 +258,15 @@ public sealed class TouchPanelTests : IDisposable
     [InlineData(3f, -2f, 1, -1)]
     public void The_arrow_stands_on_the_screen_by_the_edge_the_target_lies_past(float x, float y, int side, int end)
     {
-        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        var arrow = Arrow();
 
         panel.PlaceArrow(new Vector2(x, y));
 
-        var screen = ((RectTransform)panel.Transform).WorldRect;
-        var at = ((RectTransform)arrow.Transform).WorldRect;
+        var (screen, at) = (Screen, Placed(arrow));
         Assert.True(screen.Contains(at.Min) && screen.Contains(at.Max), $"the arrow stood at {at} outside {screen}");
         Assert.Equal(side, Math.Sign(MathF.Round(at.Center.X - screen.Center.X)));
         Assert.Equal(end, Math.Sign(MathF.Round(at.Center.Y - screen.Center.Y)));
-        var edge = MathF.Min(
-            MathF.Min(at.x - screen.x, screen.xMax - at.xMax),
-            MathF.Min(at.y - screen.y, screen.yMax - at.yMax)
-        );
+        var edge = InFromTheEdge(at, screen);
         Assert.True(edge < 24f, $"the arrow stood at {at}, {edge} in from the nearest edge of {screen}");
     }
 
@@ -302,14 +287,10 @@ public sealed class TouchPanelTests : IDisposable
         bool orthographic
     )
     {
-        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
-        var camera = new SceneObject("battleCamera").AddComponent<Camera>();
+        var arrow = Arrow();
+        var (camera, hero) = BattleCamera();
         camera.Orthographic = orthographic;
         camera.OrthographicSize = 12f;
-        camera.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
-        var hero = new Vector3(50f, 0f, 50f);
-        camera.Transform.Position = hero - camera.Transform.Forward * 27f;
         var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0f });
         var right = Vector3.Normalize(camera.Transform.Right with { Y = 0f });
         var target = hero + ahead * back + right * aside;
@@ -317,8 +298,7 @@ public sealed class TouchPanelTests : IDisposable
 
         panel.PointArrowAt(camera, target);
 
-        var screen = ((RectTransform)panel.Transform).WorldRect;
-        var at = ((RectTransform)arrow.Transform).WorldRect;
+        var (screen, at) = (Screen, Placed(arrow));
         Assert.True(arrow.ActiveSelf, "the arrow is hidden");
         Assert.True(at.Center.Y < screen.Center.Y, $"the arrow at {at} stands in the upper half of {screen}");
         Assert.Equal(side, Math.Sign(MathF.Round((at.Center.X - screen.Center.X) / 40f)));
@@ -330,14 +310,9 @@ public sealed class TouchPanelTests : IDisposable
     [Fact]
     public void The_one_defended_under_the_large_portrait_is_pointed_at_from_beside_it()
     {
-        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
         var portrait = Rect.MinMax(new Vector2(0.02f, 0.04f), new Vector2(0.15f, 0.27f));
-        panel.ArrowKeepsOff = () => [portrait];
-        var camera = new SceneObject("battleCamera").AddComponent<Camera>();
-        camera.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
-        var hero = new Vector3(50f, 0f, 50f);
-        camera.Transform.Position = hero - camera.Transform.Forward * 27f;
+        var arrow = Arrow(portrait);
+        var (camera, hero) = BattleCamera();
         // A place on the ground that the camera shows under the portrait's middle.
         var under = Enumerable
             .Range(-40, 81)
@@ -353,12 +328,7 @@ public sealed class TouchPanelTests : IDisposable
         panel.PointAtDefended(camera, under);
 
         Assert.True(arrow.ActiveSelf, "the arrow is hidden while the one defended stands under the portrait");
-        var screen = ((RectTransform)panel.Transform).WorldRect;
-        var at = ((RectTransform)arrow.Transform).WorldRect;
-        Assert.False(
-            Rect.MinMax(screen.Min + portrait.Min * screen.Size, screen.Min + portrait.Max * screen.Size).Overlaps(at),
-            $"the arrow at {at} lies on the portrait"
-        );
+        AssertOnNoPiece(Placed(arrow), [portrait]);
 
         panel.PointAtDefended(camera, hero);
         Assert.False(arrow.ActiveSelf, "the arrow shows for the one defended in plain sight");
@@ -369,12 +339,8 @@ public sealed class TouchPanelTests : IDisposable
     [Fact]
     public void The_way_round_a_wall_shows_the_arrow_for_a_place_in_sight()
     {
-        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
-        var camera = new SceneObject("battleCamera").AddComponent<Camera>();
-        camera.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
-        var hero = new Vector3(50f, 0f, 50f);
-        camera.Transform.Position = hero - camera.Transform.Forward * 27f;
+        var arrow = Arrow();
+        var (camera, hero) = BattleCamera();
         var right = Vector3.Normalize(camera.Transform.Right with { Y = 0f });
         var next = hero + right * 3f;
 
@@ -383,8 +349,7 @@ public sealed class TouchPanelTests : IDisposable
 
         panel.PlaceArrow(BattleInteractionPanelWidget.LeadViewport(camera, hero, next));
 
-        var screen = ((RectTransform)panel.Transform).WorldRect;
-        var at = ((RectTransform)arrow.Transform).WorldRect;
+        var (screen, at) = (Screen, Placed(arrow));
         Assert.True(arrow.ActiveSelf, "the arrow is hidden");
         Assert.True(at.Center.X > screen.xMax - 200f, $"the arrow at {at} does not stand at the right of {screen}");
     }
@@ -400,8 +365,6 @@ public sealed class TouchPanelTests : IDisposable
     [InlineData(0.5f, 1.6f, 0.1f * 1080f + 24f)]
     public void The_arrow_keeps_to_the_edge_clear_of_the_hud(float x, float y, float edgeAtMost)
     {
-        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
         // The right-hand column of clock, counters and Auto; the party's portraits down the left; the boss bar at the
         // top middle.
         Rect[] hud =
@@ -410,23 +373,16 @@ public sealed class TouchPanelTests : IDisposable
             Rect.MinMax(new Vector2(0.01f, 0.4f), new Vector2(0.1f, 0.86f)),
             Rect.MinMax(new Vector2(0.39f, 0.9f), new Vector2(0.77f, 0.97f)),
         ];
-        panel.ArrowKeepsOff = () => hud;
+        var arrow = Arrow(hud);
 
         panel.PlaceArrow(new Vector2(x, y));
 
-        var screen = ((RectTransform)panel.Transform).WorldRect;
-        var at = ((RectTransform)arrow.Transform).WorldRect;
-        Rect Seen(Rect piece) =>
-            Rect.MinMax(screen.Min + piece.Min * screen.Size, screen.Min + piece.Max * screen.Size);
-        foreach (var piece in hud)
-            Assert.False(Seen(piece).Overlaps(at), $"the arrow at {at} lies on {Seen(piece)}");
+        var (screen, at) = (Screen, Placed(arrow));
+        AssertOnNoPiece(at, hud);
         var way = Vector2.Normalize(new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height));
         var from = Vector2.Normalize(at.Center - screen.Center);
         Assert.True(Vector2.Dot(way, from) > 0.85f, $"the arrow at {at} strayed from the way {way} to the target");
-        var edge = MathF.Min(
-            MathF.Min(at.x - screen.x, screen.xMax - at.xMax),
-            MathF.Min(at.y - screen.y, screen.yMax - at.yMax)
-        );
+        var edge = InFromTheEdge(at, screen);
         Assert.True(edge < edgeAtMost, $"the arrow at {at} stood {edge} in from the edge");
     }
 
@@ -439,8 +395,6 @@ public sealed class TouchPanelTests : IDisposable
     [InlineData(1.6f, 0.72f)]
     public void The_arrow_slides_along_the_edge_past_the_hud_rather_than_point_at_a_piece(float x, float y)
     {
-        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
         // As the battle lays them out: the small portraits down the left and the "In the fight" band by the first, the
         // large portrait and health panel at the bottom left, the clock, counter and Auto at the top right, the skill
         // button at the bottom right.
@@ -455,21 +409,17 @@ public sealed class TouchPanelTests : IDisposable
             Rect.MinMax(new Vector2(0.91f, 0.74f), new Vector2(0.98f, 0.79f)),
             Rect.MinMax(new Vector2(0.87f, 0.05f), new Vector2(0.96f, 0.22f)),
         ];
-        panel.ArrowKeepsOff = () => hud;
+        var arrow = Arrow(hud);
 
         panel.PlaceArrow(new Vector2(x, y));
 
-        var screen = ((RectTransform)panel.Transform).WorldRect;
-        var at = ((RectTransform)arrow.Transform).WorldRect;
+        var (screen, at) = (Screen, Placed(arrow));
         var way = Vector2.Normalize(new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height));
         // Where its head points, an arrow's length on.
         var before = Rect.MinMax(at.Min + way * at.width, at.Max + way * at.width);
+        AssertOnNoPiece(at, hud);
         foreach (var piece in hud)
-        {
-            var seen = Rect.MinMax(screen.Min + piece.Min * screen.Size, screen.Min + piece.Max * screen.Size);
-            Assert.False(seen.Overlaps(at), $"the arrow at {at} lies on {seen}");
-            Assert.False(seen.Overlaps(before), $"the arrow at {at} points at {seen}");
-        }
+            Assert.False(OnScreen(piece).Overlaps(before), $"the arrow at {at} points at {OnScreen(piece)}");
         Assert.True(
             Math.Sign(at.Center.X - screen.Center.X) == Math.Sign(way.X),
             $"the arrow at {at} is on the wrong side"
@@ -498,8 +448,7 @@ public sealed class TouchPanelTests : IDisposable
 
         panel.PlaceArrow(new Vector2(x, y));
 
-        var screen = ((RectTransform)panel.Transform).WorldRect;
-        var at = ((RectTransform)arrow.Transform).WorldRect.Center;
+        var (screen, at) = (Screen, Placed(arrow).Center);
         // The gold arrow is drawn with its head at the foot of its picture.
         var head = Vector2.Normalize(
             Vector2.TransformNormal(new Vector2(0f, -1f), ToMatrix3x2(marker.arrowBase.LocalToWorld))
@@ -508,6 +457,43 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(Vector2.Dot(head, way) > 0.99f, $"the head points {head}, the way is {way}");
         var placed = Vector2.Normalize(at - screen.Center);
         Assert.True(Vector2.Dot(head, placed) > 0.9f, $"the head points {head} from an arrow at {at}");
+    }
+
+    // The panel's arrow, kept off the pieces of the HUD given, each as parts of the screen from its lower left.
+    private SceneObject Arrow(params Rect[] hud)
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        panel.ArrowKeepsOff = () => hud;
+        return arrow;
+    }
+
+    private Rect Screen => ((RectTransform)panel.Transform).WorldRect;
+
+    private static Rect Placed(SceneObject arrow) => ((RectTransform)arrow.Transform).WorldRect;
+
+    // A piece of the HUD, given as parts of the screen, where it lies on the screen.
+    private Rect OnScreen(Rect piece) =>
+        Rect.MinMax(Screen.Min + piece.Min * Screen.Size, Screen.Min + piece.Max * Screen.Size);
+
+    private void AssertOnNoPiece(Rect at, IEnumerable<Rect> hud)
+    {
+        foreach (var piece in hud)
+            Assert.False(OnScreen(piece).Overlaps(at), $"the arrow at {at} lies on {OnScreen(piece)}");
+    }
+
+    // How far in from the nearest edge of the screen the arrow stands.
+    private static float InFromTheEdge(Rect at, Rect screen) =>
+        MathF.Min(MathF.Min(at.x - screen.x, screen.xMax - at.xMax), MathF.Min(at.y - screen.y, screen.yMax - at.yMax));
+
+    // The battle's camera over a hero at the middle of the field, 27 units back.
+    private static (Camera Camera, Vector3 Hero) BattleCamera()
+    {
+        var camera = new SceneObject("battleCamera").AddComponent<Camera>();
+        camera.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
+        var hero = new Vector3(50f, 0f, 50f);
+        camera.Transform.Position = hero - camera.Transform.Forward * 27f;
+        return (camera, hero);
     }
 
     private static Matrix3x2 ToMatrix3x2(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);

@@ -54,6 +54,56 @@ public sealed class FoesLeftCountTests : MasterFixture
         int defeated
     ) => Assert.Equal(30, defeated + FoesLeftCount.Of(Field(placed, standing, toSend, spent)));
 
+    // The field counted once, as a few frames go by: what it told, if anything.
+    private static string? Counted(FoesLeftCount count, MapObject[] field, bool arrowShown = false)
+    {
+        string? said = null;
+        for (var frame = 0; frame < 6; frame++)
+            said ??= count.Update(field, arrowShown);
+        return said;
+    }
+
+    [Fact]
+    public void The_count_is_told_once_few_are_left_then_as_it_falls_past_each_mark_and_at_each_of_the_last_few()
+    {
+        var count = new FoesLeftCount();
+        int[] standing = [60, 41, 40, 39, 31, 25, 22, 20, 12, 7, 5, 5, 4, 3, 2, 1, 0];
+
+        var said = standing.Select(n => Counted(count, Field(60, n, 0, spent: true))).ToList();
+
+        Assert.Equal(
+            [null, null, "40", null, null, "25", null, "20", null, "7", "5", null, "4", "3", "2", "1", null],
+            said
+        );
+        Assert.Equal(0, count.Left);
+    }
+
+    // A courtyard swept clean with the clock running said nothing of the hundreds still to fall elsewhere.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    public void However_many_are_left_the_count_is_told_again_while_the_arrow_leads_or_nothing_falls(
+        bool arrowShown,
+        bool falling,
+        bool told
+    )
+    {
+        var count = new FoesLeftCount();
+        var standing = 300;
+        string? said = null;
+
+        for (var frame = 0; frame < FoesLeftCount.FramesBetweenReminders + 6; frame++)
+        {
+            if (falling && frame % 30 == 0)
+                standing--;
+            said ??= count.Update(Field(300, standing, 0, spent: true), arrowShown);
+        }
+
+        Assert.Equal(told ? count.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null, said);
+    }
+
     private static List<(int Frame, string Count)> Told(FoesLeftCount count, int frames, int killEvery, int milestoneAt)
     {
         var told = new List<(int, string)>();

@@ -30,42 +30,27 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
     // The quests walked here that are won by holding every capture point.
     private static readonly int[] Dominations = [100402];
 
-    // The eight ways the keys press, on the screen (x right, y up).
-    private static readonly Vector2[] Keys =
-    [
-        new(1f, 0f),
-        new(-1f, 0f),
-        new(0f, 1f),
-        new(0f, -1f),
-        new(0.70710677f, 0.70710677f),
-        new(0.70710677f, -0.70710677f),
-        new(-0.70710677f, 0.70710677f),
-        new(-0.70710677f, -0.70710677f),
-    ];
-
-    public static TheoryData<int, int, int?, int> Stages() =>
-        new()
-        {
-            // Emberhold's outer wall, won by felling its captain, and the burning gate's race: with every company
-            // whole, and with the last few of each, as the end of a hall leaves them.
-            { 1013, 100501, null, 0 },
-            { 1013, 100501, 2, 0 },
-            { 1014, 100502, null, 0 },
-            { 1014, 100502, 2, 0 },
-            // The east bank's captain, behind his camp's gate.
-            { 1002, 100102, null, 0 },
-            { 1002, 100102, 2, 0 },
-            // The signal fires' three points, the last in a pen whose gate opens on its clock.
-            { 1011, 100402, null, 0 },
-            { 1011, 100402, 2, 0 },
-            // The snow road's ridges of rock and pines, its marshal beyond them.
-            { 1007, 100301, null, 0 },
-            { 1007, 100301, 2, 3 },
-            // With three partners in the lanes, who shove the hero as they go and fight round it: the bell rope's ridge
-            // and the east bank's pens.
-            { 1003, 100103, 2, 3 },
-            { 1002, 100102, 2, 3 },
-        };
+    // Emberhold's outer wall, won by felling its captain, the burning gate's race, the east bank's captain behind his
+    // camp's gate, the signal fires' three points (the last in a pen whose gate opens on its clock) and the snow road's
+    // ridges of rock and pines, the hero alone; and with three partners in the lanes, who shove the hero as they go
+    // and fight round it, the last few of each company: the snow road, the bell rope's ridge and the east bank's pens.
+    public static TheoryData<int, int, int?, int> Stages()
+    {
+        var data = new TheoryData<int, int, int?, int>();
+        foreach (
+            var row in ArrowWalks.WholeAndLastFew(
+                (1013, 100501),
+                (1014, 100502),
+                (1002, 100102),
+                (1011, 100402),
+                (1007, 100301)
+            )
+        )
+            data.Add((int)row[0], (int)row[1], (int?)row[2], 0);
+        foreach (var (stageId, questId) in new[] { (1007, 100301), (1003, 100103), (1002, 100102) })
+            data.Add(stageId, questId, 2, 3);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Stages))]
@@ -76,35 +61,26 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         int partners
     )
     {
-        var faults = new List<string>();
         var starts = Starts(stageId, questId);
-        foreach (var (start, corner) in starts)
-        {
-            var found = Follow(stageId, questId, start, formation, partners: partners);
-            faults.AddRange(found.Select(f => $"from {start}{(corner ? " (corner)" : "")}: {f}"));
-        }
-        output.WriteLine($"{stageId}: {faults.Count} faults over {starts.Count} walks");
-        foreach (var f in faults)
-            output.WriteLine(f);
-        Assert.True(
-            faults.Count == 0,
-            $"{faults.Count} faults over {starts.Count} walks:\n{string.Join("\n", faults)}"
+        var faults = ArrowWalks.Faults(
+            starts,
+            start => Follow(stageId, questId, start.At, formation, partners: partners)
         );
+        output.WriteLine($"{stageId}: {faults.Count} faults over {starts.Count} walks");
+        ArrowWalks.AssertNone(output, faults, starts.Count, "faults");
+    }
+
+    private readonly record struct Start(Vector2 At, bool Corner)
+    {
+        public override string ToString() => Corner ? $"{At} (corner)" : $"{At}";
     }
 
     // Open ground every few cells, and each open cell held in a corner by walls on two sides.
-    private static List<(Vector2 At, bool Corner)> Starts(int stageId, int questId)
+    private static List<Start> Starts(int stageId, int questId)
     {
         using var battle = SteeringStage.Shipped(stageId, questId);
         var ground = battle.Ground;
-        var starts = new List<(Vector2, bool)>();
-        for (var y = 4; y < ground.Height - 2; y += 9)
-        for (var x = 4; x < ground.Width - 2; x += 9)
-        {
-            var at = new Vector2(x + 0.5f, y + 0.5f);
-            if (ground.WayClear(at - Vector2.UnitX, at + Vector2.UnitX) && !ground.Blocked(at))
-                starts.Add((at, false));
-        }
+        var starts = battle.OpenGround(first: 4, every: 9, margin: 2).Select(at => new Start(at, false)).ToList();
         for (var y = 1; y < ground.Height - 1; y++)
         for (var x = 1; x < ground.Width - 1; x++)
         {
@@ -127,7 +103,7 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
                     ground.Blocked(x - 1, y) ? -0.05f : 0.05f,
                     ground.Blocked(x, y - 1) ? -0.05f : 0.05f
                 );
-                starts.Add((new Vector2(x + 0.5f, y + 0.5f) + push, true));
+                starts.Add(new(new Vector2(x + 0.5f, y + 0.5f) + push, true));
             }
         }
         return starts;
@@ -144,9 +120,7 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
 
         using var battle = SteeringStage.Shipped(stageId, questId, start, formation, partners: partners);
         var ground = battle.Ground;
-        var goal = ShippedStages.File(stageId)["stage"]!["goal"] is { } g
-            ? new Vector2((float)g["x"]!, (float)g["y"]!)
-            : (Vector2?)null;
+        var goal = ShippedStages.Goal(stageId);
         var guide = FoesLeftGuide.For(
             new BattleInfo
             {
@@ -257,17 +231,20 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
                         }
                     }
                     before = (way, l);
-                    key = Nearest(s);
+                    key = SteeringStage.NearestKey(s);
                 }
                 else
                 {
                     before = null;
                     // No arrow: the player walks at what it leads to, on the screen.
                     var there = aim - hero;
-                    key = there.Length() > 0.5f ? Nearest(BattleInteractionPanelWidget.ToScreen(there)) : Vector2.Zero;
+                    key =
+                        there.Length() > 0.5f
+                            ? SteeringStage.NearestKey(BattleInteractionPanelWidget.ToScreen(there))
+                            : Vector2.Zero;
                 }
             }
-            if (FoeAtHand(battle) || key == Vector2.Zero)
+            if (battle.FoeAtHand() || key == Vector2.Zero)
             {
                 ground.LetGo();
                 battle.Step(Vector2.Zero);
@@ -287,18 +264,4 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         viewport.X >= inset && viewport.X <= 1f - inset && viewport.Y >= inset && viewport.Y <= 1f - inset
             ? (null, null, false)
             : (viewport - new Vector2(0.5f), place, true);
-
-    private static Vector2 Nearest(Vector2 screen) =>
-        screen.LengthSquared() < 1e-8f ? Vector2.Zero : Keys.MaxBy(k => Vector2.Dot(k, Vector2.Normalize(screen)));
-
-    private static bool FoeAtHand(SteeringStage battle)
-    {
-        foreach (var o in battle.Objects)
-            if (
-                FoesLeftGuide.CountsToTheWin(o)
-                && Vector2.Distance(new Vector2(o.positionCenter.X, o.positionCenter.Y), battle.Hero) < AtHand
-            )
-                return true;
-        return false;
-    }
 }

@@ -14,12 +14,9 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
 {
     private const int Second = 30;
     private const int Seconds = 40;
-    private const float AtHand = 1.5f;
 
     // The arrow shows while its way leads round a wall, or while what it leads to is out of sight.
     private const float OutOfSight = 8f;
-
-    private static readonly Vector2[] Keys = SteeringStage.Keys.Select(Vector2.Normalize).ToArray();
 
     public static TheoryData<int, int> Stages() =>
         new()
@@ -34,34 +31,17 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
     [MemberData(nameof(Stages))]
     public void Walking_after_the_arrow_it_leads_on_without_swinging_back(int stageId, int questId)
     {
-        var faults = new List<string>();
         var starts = Starts(stageId, questId);
-        foreach (var start in starts)
-        {
-            var flips = Walk(stageId, questId, start);
-            output.WriteLine($"{stageId} from {start}: {flips.Count} flips {string.Join("; ", flips)}");
-            faults.AddRange(flips.Select(f => $"from {start}: {f}"));
-        }
-        Assert.True(
-            faults.Count == 0,
-            $"{faults.Count} swings over {starts.Count} walks:\n{string.Join("\n", faults)}"
-        );
+        var faults = ArrowWalks.Faults(starts, start => Walk(stageId, questId, start));
+        output.WriteLine($"{stageId}: {faults.Count} swings over {starts.Count} walks");
+        ArrowWalks.AssertNone(output, faults, starts.Count, "swings");
     }
 
     // Open ground across the stage, every few cells.
     private static List<Vector2> Starts(int stageId, int questId)
     {
         using var battle = SteeringStage.Shipped(stageId, questId);
-        var ground = battle.Ground;
-        var starts = new List<Vector2>();
-        for (var y = 5; y < ground.Height - 3; y += 11)
-        for (var x = 5; x < ground.Width - 3; x += 11)
-        {
-            var at = new Vector2(x + 0.5f, y + 0.5f);
-            if (ground.WayClear(at - Vector2.UnitX, at + Vector2.UnitX) && !ground.Blocked(at))
-                starts.Add(at);
-        }
-        return starts;
+        return battle.OpenGround(first: 5, every: 11, margin: 3);
     }
 
     // What the arrow showed at a count: the foe it led to, its way on the screen's ground and the place it led to.
@@ -82,7 +62,7 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 break;
             if (frame % 6 == 0 && (guide.Way is not null || there.Length() > OutOfSight) && way.Length() > 0.1f)
                 looks.Add(new(frame, guide.TargetId, Vector2.Normalize(way), battle.Hero, way + battle.Hero));
-            person.Walk(frame, way, domination ? guide.Way is null && there.Length() < 2f : FoeAtHand(battle));
+            person.Walk(frame, way, domination ? guide.Way is null && there.Length() < 2f : battle.FoeAtHand());
         }
         return Swings(looks, battle.Ground);
     }
@@ -168,14 +148,7 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
             Hold(letGo);
         }
 
-        public void Turn(Vector2 way)
-        {
-            var screen = BattleInteractionPanelWidget.ToScreen(way);
-            key =
-                screen.LengthSquared() < 1e-8f
-                    ? Vector2.Zero
-                    : Keys.MaxBy(k => Vector2.Dot(k, Vector2.Normalize(screen)));
-        }
+        public void Turn(Vector2 way) => key = SteeringStage.NearestKey(BattleInteractionPanelWidget.ToScreen(way));
 
         public void Hold(bool letGo)
         {
@@ -189,29 +162,9 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         }
     }
 
-    private static bool FoeAtHand(SteeringStage battle)
-    {
-        foreach (var o in battle.Objects)
-            if (
-                FoesLeftGuide.CountsToTheWin(o)
-                && Vector2.Distance(new Vector2(o.positionCenter.X, o.positionCenter.Y), battle.Hero) < AtHand
-            )
-                return true;
-        return false;
-    }
-
+    // The Archive Stair, Whitefell and the Signal Fires.
     public static TheoryData<int, int, int?> Battles() =>
-        new()
-        {
-            // The Archive Stair, Whitefell and the Signal Fires, at the start with every formation whole and at the end
-            // with the last few of each.
-            { 1005, 100202, null },
-            { 1005, 100202, 2 },
-            { 1009, 100303, null },
-            { 1009, 100303, 2 },
-            { 1011, 100402, null },
-            { 1011, 100402, 2 },
-        };
+        ArrowWalks.WholeAndLastFew((1005, 100202), (1009, 100303), (1011, 100402));
 
     // Followed for five seconds the arrow turned to point the other way: it had given up the foe it led to for another
     // as the hero walked. Walked by the battle as it moves its foes, the arrow gives up what it leads to, while that
@@ -224,22 +177,21 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         int? formation
     )
     {
-        var faults = new List<string>();
         var starts = Starts(stageId, questId);
         var (changes, targets, kept) = (0, 0, 0);
-        foreach (var start in starts)
-        {
-            var walk = Follow(stageId, questId, start, formation);
-            (changes, targets, kept) = (changes + walk.Changes, targets + walk.Targets, kept + walk.ForNearer);
-            faults.AddRange(walk.Faults.Select(f => $"from {start}: {f}"));
-        }
+        var faults = ArrowWalks.Faults(
+            starts,
+            start =>
+            {
+                var walk = Follow(stageId, questId, start, formation);
+                (changes, targets, kept) = (changes + walk.Changes, targets + walk.Targets, kept + walk.ForNearer);
+                return walk.Faults;
+            }
+        );
         output.WriteLine(
             $"{stageId}: {targets} targets over {starts.Count} walks, {changes} changes, {kept} to a far nearer one or one in sight"
         );
-        Assert.True(
-            faults.Count == 0,
-            $"{faults.Count} targets given up out of sight over {starts.Count} walks:\n{string.Join("\n", faults)}"
-        );
+        ArrowWalks.AssertNone(output, faults, starts.Count, "targets given up out of sight");
     }
 
     private readonly record struct Followed(int Targets, int Changes, int ForNearer, List<string> Faults);
@@ -284,7 +236,7 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
             if (Arrow(guide, battle) is not (_, var way, var there))
                 break;
             // A person lets go to fight a foe at hand, and to stand on a point being taken.
-            person.Walk(frame, way, FoeAtHand(battle) || domination && guide.Way is null && there.Length() < 2f);
+            person.Walk(frame, way, battle.FoeAtHand() || domination && guide.Way is null && there.Length() < 2f);
         }
         return new(targets, changes, forNearer, faults);
     }
@@ -369,23 +321,16 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         int? formation
     )
     {
-        var faults = new List<string>();
         var starts = Starts(stageId, questId);
-        foreach (var start in starts)
-            faults.AddRange(HeldWalk(stageId, questId, start, formation).Select(f => $"from {start}: {f}"));
+        var faults = ArrowWalks.Faults(starts, start => HeldWalk(stageId, questId, start, formation));
         output.WriteLine($"{stageId}: {faults.Count} turns back over {starts.Count} walks");
-        Assert.True(
-            faults.Count == 0,
-            $"{faults.Count} turns back over {starts.Count} walks:\n{string.Join("\n", faults)}"
-        );
+        ArrowWalks.AssertNone(output, faults, starts.Count, "turns back");
     }
 
     private static List<string> HeldWalk(int stageId, int questId, Vector2 start, int? formation)
     {
         using var battle = SteeringStage.Shipped(stageId, questId, start, formation);
-        var goal = ShippedStages.File(stageId)["stage"]!["goal"] is { } g
-            ? new Vector2((float)g["x"]!, (float)g["y"]!)
-            : (Vector2?)null;
+        var goal = ShippedStages.Goal(stageId);
         // Emberhold's outer wall is won by defeating its captain.
         var guide = Guide(
             battle,
@@ -423,7 +368,7 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 // With no arrow shown, the player walks at what it leads to, in sight.
                 person.Turn(way.Length() > 0.1f ? way : Vector2.Zero);
             }
-            person.Hold(letGo: goal is null && FoeAtHand(battle));
+            person.Hold(letGo: goal is null && battle.FoeAtHand());
         }
         return faults;
     }

@@ -12,19 +12,7 @@ public sealed class BellRopeCornerTests
 {
     private const int Frames = 30;
     private const float AtHand = 2.5f;
-    private const float Reach = 1.5f;
     private const int TimeLimit = 300;
-
-    private static bool FoeAtHand(SteeringStage battle, Vector2 hero)
-    {
-        foreach (var o in battle.Objects)
-            if (
-                FoesLeftGuide.CountsToTheWin(o)
-                && Vector2.Distance(new Vector2(o.positionCenter.X, o.positionCenter.Y), hero) < Reach
-            )
-                return true;
-        return false;
-    }
 
     [Fact]
     public void A_hero_alone_who_follows_the_arrow_gets_through_the_palisade_without_standing_in_a_corner()
@@ -49,7 +37,7 @@ public sealed class BellRopeCornerTests
             var lead = guide.Way ?? guide.Target!.Value;
             var towards = new Vector2(lead.X, lead.Z) / GridPosition.MAP_SCALE - Hero();
             // A foe at hand is fought where it stands, as a player lets go of the keys to let the chain swing.
-            var fighting = guide.Way is null && towards.Length() < AtHand || FoeAtHand(battle, Hero());
+            var fighting = guide.Way is null && towards.Length() < AtHand || battle.FoeAtHand();
             var step = fighting ? Vector2.Zero : Vector2.Normalize(towards);
             battle.Step(ground.AlongWalls(Hero(), step, BattleInteractionPanelWidget.ToScreen));
             if (fighting)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Velk.Tools.ContentBuild;
 
@@ -14,6 +15,10 @@ internal static class ShippedStages
 
     /// <summary>The whole file of a stage, by its id.</summary>
     public static JsonNode File(int stageId) => File($"{stageId}.stage.json");
+
+    /// <summary>The ground a race's party must reach, in cells; null for a stage that is no race.</summary>
+    public static Vector2? Goal(int stageId) =>
+        File(stageId)["stage"]!["goal"] is { } g ? new Vector2((float)g["x"]!, (float)g["y"]!) : null;
 
     /// <summary>A stage's grounds as the battle and the arrow read them.</summary>
     public static string Grounds(int stageId) => File(stageId)["grounds"]!.ToJsonString();

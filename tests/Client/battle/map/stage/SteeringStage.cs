@@ -80,7 +80,45 @@ internal sealed unsafe class SteeringStage : IDisposable
         new(-1f, -1f),
     ];
 
+    /// <summary>The key nearest a way on the screen, of unit length; none for no way.</summary>
+    public static Vector2 NearestKey(Vector2 screen) =>
+        screen.LengthSquared() < 1e-8f
+            ? Vector2.Zero
+            : Vector2.Normalize(Keys.MaxBy(k => Vector2.Dot(Vector2.Normalize(k), Vector2.Normalize(screen))));
+
+    // How near the hero, in cells, a foe stands for a person to let go of the keys and fight it.
+    private const float AtHand = 1.5f;
+
     public StageGround Ground { get; }
+
+    /// <summary>Whether a foe the battle waits on stands at the hero's hand, where a person lets go to fight it.</summary>
+    public bool FoeAtHand()
+    {
+        foreach (var o in objects)
+            if (
+                FoesLeftGuide.CountsToTheWin(o)
+                && Vector2.Distance(new Vector2(o.positionCenter.X, o.positionCenter.Y), Hero) < AtHand
+            )
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Open ground across the stage, every <paramref name="every"/> cells from <paramref name="first"/> in and short of
+    /// the far edges by <paramref name="margin"/>: the middles of cells with room to step either way along x.
+    /// </summary>
+    public List<Vector2> OpenGround(int first, int every, int margin)
+    {
+        var starts = new List<Vector2>();
+        for (var y = first; y < Ground.Height - margin; y += every)
+        for (var x = first; x < Ground.Width - margin; x += every)
+        {
+            var at = new Vector2(x + 0.5f, y + 0.5f);
+            if (Ground.WayClear(at - Vector2.UnitX, at + Vector2.UnitX) && !Ground.Blocked(at))
+                starts.Add(at);
+        }
+        return starts;
+    }
 
     public MapObject[] Objects => objects;
 

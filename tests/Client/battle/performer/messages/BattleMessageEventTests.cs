@@ -303,7 +303,7 @@ public sealed class BattleMessageEventTests : IDisposable
         var left = 793;
 
         queue.Add(BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill));
-        notices.TellCountAsItStands(FoesLeftGuide.FoesLeftKey, () => left.ToString(CultureInfo.InvariantCulture));
+        notices.TellCountAsItStands(FoesLeftWords.FoesLeftKey, () => left.ToString(CultureInfo.InvariantCulture));
         RealFrames(2);
         left = 770;
         RealFramesUntil(() => !line.isEnd && line.eventMessage!.Value.StartsWith("Foes", StringComparison.Ordinal));

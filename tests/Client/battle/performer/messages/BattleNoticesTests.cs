@@ -77,14 +77,14 @@ public sealed class BattleNoticesTests : IDisposable
     {
         queue.Add(new BattleLineMessageEvent(GameEventType.ShowRemainingTime, 60));
 
-        notices.TellCount(FoesLeftGuide.FoesLeftKey, "29");
-        notices.TellCount(FoesLeftGuide.FoesLeftKey, "16");
+        notices.TellCount(FoesLeftWords.FoesLeftKey, "29");
+        notices.TellCount(FoesLeftWords.FoesLeftKey, "16");
         notices.TellCount(GateNotice.GuardsLeftKey, "3");
         notices.Say(BattleNotices.SwitchTooSoon);
-        notices.TellCount(FoesLeftGuide.FoesLeftKey, "10");
+        notices.TellCount(FoesLeftWords.FoesLeftKey, "10");
 
         Assert.Equal(
-            $"{BattleNotices.SwitchTooSoon}, banner, {GateNotice.GuardsLeftKey}, {FoesLeftGuide.FoesLeftKey}",
+            $"{BattleNotices.SwitchTooSoon}, banner, {GateNotice.GuardsLeftKey}, {FoesLeftWords.FoesLeftKey}",
             Queued()
         );
         var counts = queue.Queue.Select(e => e.uiEvent).OfType<BattleLineMessageEvent>().Where(e => e.Values.Count > 0);
@@ -92,8 +92,8 @@ public sealed class BattleNoticesTests : IDisposable
         Assert.Equal(5, said.Count);
         // Once it is out of the queue (shown, or dropped), a count is not withdrawn, and the same words are told again.
         queue.Cancel(SceneType.Battle, UIEventManager.CancelType.All);
-        notices.TellCount(FoesLeftGuide.FoesLeftKey, "10");
-        Assert.Equal(FoesLeftGuide.FoesLeftKey, Queued());
+        notices.TellCount(FoesLeftWords.FoesLeftKey, "10");
+        Assert.Equal(FoesLeftWords.FoesLeftKey, Queued());
     }
 
     // The Keeper of Whitefell told "Foes left: 31" and, twenty kills later, "Foes left: 30", the rally points' soldiers
@@ -121,13 +121,13 @@ public sealed class BattleNoticesTests : IDisposable
     public void A_count_told_in_the_reinforcements_words_takes_the_place_of_the_plain_count_still_waiting()
     {
         queue.Add(new BattleLineMessageEvent(GameEventType.ShowRemainingTime, 60));
-        string[] both = [FoesLeftGuide.FoesLeftKey, FoesLeftWords.ReinforcedKey];
+        string[] both = [FoesLeftWords.FoesLeftKey, FoesLeftWords.ReinforcedKey];
 
-        notices.TellCount(FoesLeftGuide.FoesLeftKey, "30", both);
+        notices.TellCount(FoesLeftWords.FoesLeftKey, "30", both);
         notices.TellCount(FoesLeftWords.ReinforcedKey, "31", both);
 
         Assert.Equal($"banner, {FoesLeftWords.ReinforcedKey}", Queued());
-        notices.TellCount(FoesLeftGuide.FoesLeftKey, "20", both);
-        Assert.Equal($"banner, {FoesLeftGuide.FoesLeftKey}", Queued());
+        notices.TellCount(FoesLeftWords.FoesLeftKey, "20", both);
+        Assert.Equal($"banner, {FoesLeftWords.FoesLeftKey}", Queued());
     }
 }
