@@ -15,11 +15,13 @@ public sealed partial class BattleEngine
     /// <summary>
     /// Within this distance the view leans in full; beyond it less, until at the far one not at all. Leaning less from
     /// eight units on, it left a ward ten units off at the lower left, where the foes' march put him, under the large
-    /// portrait for the whole fight.
+    /// portrait for the whole fight. Leaning in full as far as sixteen, it took the hero to the screen's upper right
+    /// behind a wall while a ward fifteen units off still stood under the party's portraits at the far left: a lean that
+    /// cannot bring the ward into the field only takes the hero from the middle, and the arrow shows where the ward is.
     /// </summary>
-    public const float DefenceFramingNear = 16f;
+    public const float DefenceFramingNear = DefenceFramingMaxShift / DefenceFramingPull + 1f;
 
-    public const float DefenceFramingFar = 24f;
+    public const float DefenceFramingFar = DefenceFramingNear + 3f;
 
     /// <summary>The most the view leaves the hero, so that the hero never nears the screen's edge.</summary>
     public const float DefenceFramingMaxShift = 5f;

@@ -94,6 +94,7 @@ public sealed partial class BattleInfo
         defenseTargets.Clear();
         companions.Clear();
         goal = null;
+        goalRadius = DefaultGoalRadius;
         var quest = MasterQuest.Get(masterQuestId);
         if (quest is null || string.IsNullOrEmpty(json))
             return;
@@ -120,7 +121,11 @@ public sealed partial class BattleInfo
                 && Number(place, "x") is { } gx
                 && Number(place, "y") is { } gy
             )
+            {
                 goal = new System.Numerics.Vector2(gx, gy);
+                // As the battle reads it: the ground within this many cells of the place counts as reached.
+                goalRadius = MathF.Max(0.5f, Number(place, "radius") ?? DefaultGoalRadius);
+            }
             if (!stage.TryGetProperty("bosses", out var bosses) || bosses.ValueKind != JsonValueKind.Array)
                 return;
             int[] officers =

@@ -34,6 +34,12 @@ public sealed partial class BattleInfo
 
     /// <summary>The ground a race is won on, in cells, as the stage text gives it; null when it names none.</summary>
     public System.Numerics.Vector2? goal;
+
+    /// <summary>How far from <see cref="goal"/>, in cells, the ground counts as reached.</summary>
+    public float goalRadius = DefaultGoalRadius;
+
+    /// <summary>The reach of a goal whose stage gives none.</summary>
+    public const float DefaultGoalRadius = 2f;
     public List<DefenseTarget> companions = [];
     public int squareId;
     public int masterGuildBattleMonthlyTermId;

@@ -15,10 +15,12 @@ public sealed class DefenceFramingTests
     [InlineData(4f, 2f)]
     [InlineData(8f, 4f)]
     [InlineData(10f, 5f)]
-    [InlineData(16f, 5f)]
-    [InlineData(20f, 5f)]
-    [InlineData(23f, 1.44f)]
-    [InlineData(24f, 0f)]
+    [InlineData(11f, 5f)]
+    [InlineData(12f, 4f)]
+    [InlineData(13f, 2.17f)]
+    [InlineData(14f, 0f)]
+    [InlineData(16f, 0f)]
+    [InlineData(20f, 0f)]
     [InlineData(40f, 0f)]
     public void The_view_leans_toward_a_near_defence_target_and_keeps_the_hero_in_it(float distance, float lean)
     {
@@ -58,5 +60,31 @@ public sealed class DefenceFramingTests
         Assert.False(seen.X < 0.16f && seen.Y < 0.32f, $"the ward stands at {seen}, under the portrait");
         Assert.InRange(hero.X, 0.2f, 0.8f);
         Assert.InRange(hero.Y, 0.2f, 0.8f);
+    }
+
+    // The Waystation's last seconds: the ward fifteen units off at the far left under the party's portraits, the hero
+    // fighting behind the wall up the screen's right. Leaned in full toward a ward it could not bring into the field,
+    // the view put the hero near the upper right and the ward stayed under the portraits. A ward that far off leaves
+    // the hero near the middle.
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(18f)]
+    public void A_ward_too_far_to_bring_into_the_field_leaves_the_hero_near_the_middle(float distance)
+    {
+        using var world = new Velk.Engine.World();
+        var eye = new Velk.Engine.SceneObject("eye").AddComponent<Velk.Engine.Camera>();
+        eye.FieldOfView = Velk.Service.Pellimor.Map.MapCamera.FIELD_OF_VIEW;
+        eye.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
+        // Down and to the left of the hero on the screen.
+        var left = Vector3.Normalize(-eye.Transform.Right - (eye.Transform.Forward with { Y = 0f }) * 0.4f);
+        left = Vector3.Normalize(left with { Y = 0f });
+        var ward = Hero + left * distance;
+        eye.Transform.Position =
+            BattleEngine.FrameDefenceTarget(Hero, Hero, ward)
+            + eye.Transform.Forward * Velk.Service.Pellimor.Map.MapCamera.NORAMAL_BATTLE_DISTANCE;
+
+        var hero = eye.WorldToViewportPoint(Hero);
+        Assert.InRange(hero.X, 0.4f, 0.6f);
+        Assert.InRange(hero.Y, 0.4f, 0.6f);
     }
 }

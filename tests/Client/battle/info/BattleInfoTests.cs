@@ -148,7 +148,11 @@ public sealed class BattleInfoTests : MasterFixture
         info.SetQuestId(9);
 
         info.SetBattleStageData("""{"stage":{"goal":{"x":76,"y":14.5,"radius":2.5}}}""");
-        Assert.Equal(new System.Numerics.Vector2(76f, 14.5f), info.goal);
+        Assert.Equal((new System.Numerics.Vector2(76f, 14.5f), 2.5f), (info.goal, info.goalRadius));
+
+        // Without a reach of its own, the battle's: two cells.
+        info.SetBattleStageData("""{"stage":{"goal":{"x":10,"y":12}}}""");
+        Assert.Equal(BattleInfo.DefaultGoalRadius, info.goalRadius);
 
         info.SetBattleStageData("""{"stage":{"goal":{"x":"far"}}}""");
         Assert.Null(info.goal);

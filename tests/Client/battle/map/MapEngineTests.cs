@@ -210,6 +210,44 @@ public sealed class MapEngineTests : MapFixture
         Assert.Equal((HumanModel.HeroMaxAdditionalColor, HumanModel.HeroMaxAdditionalColor), (Cap(0), Cap(1)));
     }
 
+    // The mission said "Reach the marked ground" and nothing on the field marked it: a player in Chapter Five looked
+    // for a destination that nothing showed. A race lays a gold ring on its goal as wide as the ground that counts as
+    // reached; no other battle lays one, and the map takes it up with the battle.
+    [Fact]
+    public void A_race_marks_its_goal_on_the_ground_as_wide_as_the_ground_that_counts_as_reached()
+    {
+        Put(0, CharacterAsset, Role.PlayerCharacter);
+        Engine.Init(
+            Objects,
+            Objects.Length,
+            null,
+            0,
+            0,
+            null,
+            new BattleInfo
+            {
+                battleType = BattleInfo.QuestBattleType.ReachDestination,
+                goal = new System.Numerics.Vector2(76f, 14f),
+                goalRadius = 2.5f,
+            }
+        );
+
+        var mark = Engine.goalMark!;
+        Assert.Same(MapRootObject3D.Instance.Transform, mark.Holder.Transform.Parent);
+        var at = mark.Holder.Transform.Position;
+        Assert.Equal((76f, 14f), (at.X, at.Z));
+        var ring = mark.Holder.Transform.Children.Single(c => c.SceneObject.Name == "goal ring");
+        var edge = ring.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Positions.Max(p => p.Length());
+        Assert.Equal(2.5f + GoalMark.Band / 2f, edge, 3);
+        Assert.True(mark.Holder.ActiveInHierarchy);
+
+        Engine.Destroy();
+        Assert.Null(Engine.goalMark);
+
+        Engine.Init(Objects, Objects.Length, null, 0, 0, null, new BattleInfo { goal = new(76f, 14f) });
+        Assert.Null(Engine.goalMark);
+    }
+
     [Fact]
     public void In_a_solo_battle_the_other_party_members_start_hidden()
     {

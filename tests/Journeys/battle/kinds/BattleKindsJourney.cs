@@ -123,6 +123,12 @@ public class BattleKindsJourney : NewPlayerJourney
                 var letters = OnField<CapturePoint>().Select(p => p.Name).Order().ToList();
                 Expect(letters.SequenceEqual(["A", "B", "C"]), "capture points A, B and C");
                 break;
+            case "goal":
+                Expect(
+                    Map3D.goalMark is { Holder.ActiveInHierarchy: true, Radius: > 0f },
+                    "the goal's ring on the ground"
+                );
+                break;
         }
     }
 

@@ -6,8 +6,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The arrow on the screen edge that points at what the battle is about while it is out of sight: the defence target,
-/// the next foe or captain to go for, or in a race the ground to reach, which nothing else on the field marks until
-/// the hero stands on it.
+/// the next foe or captain to go for, or in a race the ground to reach, which a gold ring marks where it lies and the
+/// arrow points at until the hero stands on it.
 /// </summary>
 public sealed partial class BattleInteractionPanelWidget
 {

@@ -28,6 +28,9 @@ public sealed class FoesLeftGuide
     private readonly StageGround? ground;
     private readonly Vector2? place;
 
+    // How far from the place to reach, in cells, the ground counts as reached: the ring on the ground is that wide.
+    private readonly float placeReach;
+
     // A domination's arrow keeps the point it leads to until that point is held in full: the points behind the hero
     // slip as the foes stand on them, and an arrow handed back to each in turn swung the hero between them and never
     // brought it to the last.
@@ -65,9 +68,11 @@ public sealed class FoesLeftGuide
         bool countsFoes = true,
         Vector2? place = null,
         bool keepsUntilDone = false,
-        bool roundWallsOnly = false
+        bool roundWallsOnly = false,
+        float placeReach = 0f
     )
     {
+        this.placeReach = placeReach;
         this.keepsUntilDone = keepsUntilDone;
         this.roundWallsOnly = roundWallsOnly;
         this.ground = ground;
@@ -120,7 +125,8 @@ public sealed class FoesLeftGuide
                 leadsTo: static _ => false,
                 gateWidth: gateWidth,
                 countsFoes: false,
-                place: goal
+                place: goal,
+                placeReach: info.goalRadius
             ),
             _ => null,
         };
@@ -188,12 +194,24 @@ public sealed class FoesLeftGuide
     /// </summary>
     public void Update(ReadOnlySpan<MapObject> objects, Vector2? hero)
     {
-        if (wait-- > 0)
+        if (wait-- > 0 && !AtTheWay(hero))
             return;
         wait = FramesBetweenLooks - 1;
         LayTheGates(objects);
         (Target, Way) = hero is { } at ? Lead(objects, at) : (null, null);
     }
+
+    // A hero come within a cell of the place on the way round that was last found, short of what it leads to, is led
+    // on at once: counted a few frames later, the way still led to that place, now at or behind the hero's feet, and
+    // the arrow turned round over it as the hero rounded a wall's end.
+    private bool AtTheWay(Vector2? hero) =>
+        hero is { } at
+        && Way is { } way
+        && way != Target
+        && Vector2.Distance(new Vector2(way.X, way.Z) / GridPosition.MAP_SCALE, at) < WayReached;
+
+    // How near the place on the way round, in cells, the hero has reached it.
+    private const float WayReached = 1f;
 
     private readonly record struct ShutGate(Vector2 At, Vector2 Facing, float Width, MapObject Record);
 
@@ -272,12 +290,19 @@ public sealed class FoesLeftGuide
 
     // A race's ground to reach: round the walls while it can be walked to; past a shut gate, to what opens it. Pointed
     // straight at, across the burning gate's halls, the arrow held a hero pressed on a wall's face for half a minute.
-    // Nothing on the ground marks the place: the arrow points at it, in sight and near as well, until the hero stands on
-    // it. Hidden once it came on the screen, it left a player looking for a place that nothing showed.
+    // The arrow points at it, in sight and near as well, until the hero stands on it, over the ring that marks it on
+    // the ground: hidden once it came on the screen, it left a player looking for a place that nothing showed.
     private (Vector3?, Vector3?) LeadToPlace(Vector2 hero, Vector2 goal)
     {
         leading = ThePlace;
         var there = World(goal, 0f);
+        // Inside the ring that marks it the place is reached: pointed at on, the arrow stood at the screen's edge over
+        // a hero already there.
+        if (Vector2.Distance(hero, goal) <= placeReach)
+        {
+            kept = null;
+            return (there, null);
+        }
         if (ground is null || ground.StepsNear(goal) >= 0)
             return (there, WayTo(hero, goal, ground?.StepsTo(goal) >= 0 ? goal : NearSide(goal)) ?? there);
         return OpenerOf(hero, goal) ?? (there, WayTo(hero, goal, NearSide(goal)) ?? there);

@@ -32,6 +32,9 @@ public sealed partial class MapEngine
 
     public EffectArea? effectArea;
 
+    /// <summary>The mark on the ground a race is won on; none in other battles.</summary>
+    public GoalMark? goalMark;
+
     public SpBonusPlayer spBonusPlayer = new();
 
     public AutoCollectItemPlayer autoCollectItemPlayer = new();
@@ -136,6 +139,11 @@ public sealed partial class MapEngine
         effectArea = new EffectArea();
         effectArea.Init(MapRootObject3D.Instance.Transform);
         effectArea.Update(attackAreas);
+        goalMark?.Destroy();
+        goalMark =
+            info?.IsReachDestinationBattle() == true && info.goal is { } goal
+                ? new GoalMark(MapRootObject3D.Instance.Transform, goal, info.goalRadius)
+                : null;
         GlobalEffectPlayer.SharedInstance();
         hitManager = new HitManager(HitLimit, HitSwapWait);
         hitManager.Init();
@@ -345,6 +353,8 @@ public sealed partial class MapEngine
             return;
         effectArea?.Destroy();
         effectArea = null;
+        goalMark?.Destroy();
+        goalMark = null;
         spBonusPlayer.Destroy();
         occluderFade.Clear();
         autoCollectItemPlayer.Destroy();

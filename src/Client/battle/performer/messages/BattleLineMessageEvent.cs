@@ -127,6 +127,18 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
             );
     }
 
+    /// <summary>
+    /// Whether the battle is won or lost: its closing banner ("Destination reached!", the time-up band) then has the
+    /// top of the screen, and a line still waiting or showing gives way to it. A gate's notice told the moment the race
+    /// was won stood under the goal's band, its letters showing through round the notice. The battle's performer by
+    /// default; a fixture's in tests.
+    /// </summary>
+    public static Func<bool> FightIsDecided { get; set; } = FightDecidedInBattle;
+
+    /// <summary>Whether the running battle's performer has seen it won or lost.</summary>
+    public static bool FightDecidedInBattle() =>
+        GameSceneManager.Instance?.currentScene is BattleScene { battlePerformer.FightDecided: true };
+
     /// <summary>Whether a cut-in's band is over the battle now.</summary>
     public static bool CutinShown =>
         UIManager.instance.GetView(Brisal.BattleCutinController.ViewName)
@@ -158,6 +170,11 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
         // the cut-in has since made good or moot, so it gives way for good instead.
         if (eventMessage is not null)
             eventMessage.StandsAside = GivesWayToCutin ? null : () => CutinShown;
+        if (FightIsDecided())
+        {
+            SetFinish();
+            yield break;
+        }
         (string Key, string[] Values)? now = null;
         if (Wording is { } reword && (now = reword()) is null)
         {
@@ -176,7 +193,7 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
             && !IsFinish()
         )
         {
-            if (GivesWayToCutin && CutinShown)
+            if (GivesWayToCutin && CutinShown || FightIsDecided())
                 break;
             yield return null;
         }

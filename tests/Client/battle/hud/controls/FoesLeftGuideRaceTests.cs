@@ -18,7 +18,14 @@ public sealed class FoesLeftGuideRaceTests
 
     // The race's guide, leading to the inner door, with the gate across the middle hall (id 7) six cells wide.
     private static FoesLeftGuide Guide() =>
-        new(Ground(), leadsTo: static _ => false, gateWidth: o => o.id == 7 ? 6f : 0f, countsFoes: false, place: Goal);
+        new(
+            Ground(),
+            leadsTo: static _ => false,
+            gateWidth: o => o.id == 7 ? 6f : 0f,
+            countsFoes: false,
+            place: Goal,
+            placeReach: 2.5f
+        );
 
     // The middle hall's gate, shut, its company's guard at <paramref name="guard"/>.
     private static MapObject[] ShutGate(Vector3 guard) =>
@@ -59,17 +66,30 @@ public sealed class FoesLeftGuideRaceTests
             "the door"
         );
 
-    // Nothing on the ground marks the door: with it in the open a few cells off, on the screen, the arrow still points
-    // at it, from either side, until the hero stands on it.
+    // With the door in the open a few cells off, on the screen, the arrow still points at it, from either side, until
+    // the hero stands inside the ring that marks it; there it goes (it stood at the screen's edge pointing at the
+    // ring's middle over a hero that had won).
     [Theory]
-    [InlineData(70.5f, 14f)]
-    [InlineData(76f, 20.5f)]
-    [InlineData(78f, 10f)]
-    public void The_place_to_reach_is_pointed_at_when_near_and_in_the_open(float hx, float hy)
+    [InlineData(70.5f, 14f, true)]
+    [InlineData(76f, 20.5f, true)]
+    [InlineData(78f, 10f, true)]
+    [InlineData(74f, 15f, false)]
+    [InlineData(76f, 11.6f, false)]
+    public void The_place_to_reach_is_pointed_at_when_near_and_in_the_open_until_the_hero_is_in_its_ring(
+        float hx,
+        float hy,
+        bool pointed
+    )
     {
         var guide = Guide();
         var hero = new Vector2(hx, hy);
         guide.Update([], hero);
+        Assert.Equal(BattleInteractionPanelWidget.GoalWorldPosition(Goal), guide.Target);
+        if (!pointed)
+        {
+            Assert.Null(guide.Way);
+            return;
+        }
         Assert.True(guide.Way is not null, $"no arrow to the door from {hero}");
         var at = new Vector2(guide.Way!.Value.X, guide.Way.Value.Z) / GridPosition.MAP_SCALE;
         Assert.Equal(Goal, at);

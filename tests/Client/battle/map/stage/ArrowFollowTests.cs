@@ -27,21 +27,45 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
 
     private const float AtHand = 1.5f;
 
-    // Emberhold's outer wall, won by felling its captain, the burning gate's race, and the east bank's captain behind
-    // his camp's gate.
-    public static TheoryData<int, int, int?> Stages() =>
-        ArrowWalks.WholeAndLastFew((1013, 100501), (1014, 100502), (1002, 100102));
+    // The quests walked here that are won by holding every capture point.
+    private static readonly int[] Dominations = [100402];
+
+    // Emberhold's outer wall, won by felling its captain, the burning gate's race, the east bank's captain behind his
+    // camp's gate, the signal fires' three points (the last in a pen whose gate opens on its clock) and the snow road's
+    // ridges of rock and pines, the hero alone; and with three partners in the lanes, who shove the hero as they go
+    // and fight round it, the last few of each company: the snow road, the bell rope's ridge and the east bank's pens.
+    public static TheoryData<int, int, int?, int> Stages()
+    {
+        var data = new TheoryData<int, int, int?, int>();
+        foreach (
+            var row in ArrowWalks.WholeAndLastFew(
+                (1013, 100501),
+                (1014, 100502),
+                (1002, 100102),
+                (1011, 100402),
+                (1007, 100301)
+            )
+        )
+            data.Add((int)row[0], (int)row[1], (int?)row[2], 0);
+        foreach (var (stageId, questId) in new[] { (1007, 100301), (1003, 100103), (1002, 100102) })
+            data.Add(stageId, questId, 2, 3);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Stages))]
     public void Followed_by_the_keys_the_arrow_never_turns_round_nor_goes_while_a_wall_stands_between(
         int stageId,
         int questId,
-        int? formation
+        int? formation,
+        int partners
     )
     {
         var starts = Starts(stageId, questId);
-        var faults = ArrowWalks.Faults(starts, start => Follow(stageId, questId, start.At, formation));
+        var faults = ArrowWalks.Faults(
+            starts,
+            start => Follow(stageId, questId, start.At, formation, partners: partners)
+        );
         output.WriteLine($"{stageId}: {faults.Count} faults over {starts.Count} walks");
         ArrowWalks.AssertNone(output, faults, starts.Count, "faults");
     }
@@ -85,7 +109,7 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         return starts;
     }
 
-    private static List<string> Follow(int stageId, int questId, Vector2 start, int? formation)
+    private static List<string> Follow(int stageId, int questId, Vector2 start, int? formation, int partners = 0)
     {
         using var world = new World();
         var camera = new SceneObject("battleCamera").AddComponent<Camera>();
@@ -94,15 +118,16 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
         camera.FarClip = MapCamera.FAR_CLIP;
         camera.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
 
-        using var battle = SteeringStage.Shipped(stageId, questId, start, formation);
+        using var battle = SteeringStage.Shipped(stageId, questId, start, formation, partners: partners);
         var ground = battle.Ground;
         var goal = ShippedStages.Goal(stageId);
         var guide = FoesLeftGuide.For(
             new BattleInfo
             {
-                battleType = goal is null
-                    ? BattleInfo.QuestBattleType.DestroyBoss
-                    : BattleInfo.QuestBattleType.ReachDestination,
+                battleType =
+                    goal is not null ? BattleInfo.QuestBattleType.ReachDestination
+                    : Dominations.Contains(questId) ? BattleInfo.QuestBattleType.Domination
+                    : BattleInfo.QuestBattleType.DestroyBoss,
                 goal = goal,
             },
             ground,
@@ -199,7 +224,9 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
                             faults.Add($"{frame / Second} s at {hero}: turned round from {b.Lead} to {l}");
                         else if (!spun && Vector2.Distance(b.Lead, l) < 1f && Vector2.Distance(l, hero) < 2f)
                         {
-                            faults.Add($"{frame / Second} s at {hero}: turned round over {l}, at the hero's feet");
+                            faults.Add(
+                                $"{frame / Second} s at {hero}: turned round over {l}, at the hero's feet (before {b.Lead} way {b.Way}, aim {aim})"
+                            );
                             spun = true;
                         }
                     }
@@ -225,7 +252,6 @@ public sealed class ArrowFollowTests(ITestOutputHelper output)
             }
             battle.HoldKey(key);
         }
-
         return faults;
     }
 

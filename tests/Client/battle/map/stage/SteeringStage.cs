@@ -9,8 +9,8 @@ using Velk.Tools.ContentBuild.Stages;
 namespace Velk.Tests.Client.battle.map.stage;
 
 /// <summary>
-/// A battle on one stage's ground with the first hero alone and unhurt, stepped a frame at a time the way the view
-/// sends its steps: the stage the steering tests walk.
+/// A battle on one stage's ground with the first hero unhurt, alone or with partners at its side, stepped a frame at a
+/// time the way the view sends its steps: the stage the steering tests walk.
 /// </summary>
 internal sealed unsafe class SteeringStage : IDisposable
 {
@@ -21,13 +21,20 @@ internal sealed unsafe class SteeringStage : IDisposable
     private readonly ProjectileObject[] projectiles = RecordBuffers.Allocate<ProjectileObject>(50);
     private Status status;
 
-    public SteeringStage(int stageId, int questId, string grounds, string stage)
+    public SteeringStage(int stageId, int questId, string grounds, string stage, int partners = 0)
     {
         var context = new ContentContext(ContentPaths.SourceRoot, output);
         Assert.Equal(0, library.SU_LoadMaster(PluginMaster.Build(context)));
         library.SU_SetDebugOption((uint)DebugOption.Invincible);
-        var server =
-            $$$"""{"partyMode":0,"player":{"id":7,"characters":[{"playerId":7,"masterObjectId":10001020,"level":1,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001013}}]},"stage":{"id":{{{stageId}}}}}""";
+        var party = string.Join(
+            ",",
+            new[] { 10001020, 10001001, 10001002, 10001003 }
+                .Take(1 + partners)
+                .Select(id =>
+                    $$$"""{"playerId":7,"masterObjectId":{{{id}}},"level":1,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001013}}"""
+                )
+        );
+        var server = $$$"""{"partyMode":0,"player":{"id":7,"characters":[{{{party}}}]},"stage":{"id":{{{stageId}}}}}""";
         fixed (MapObject* o = objects)
         fixed (ProjectileObject* p = projectiles)
             Assert.Equal(
@@ -39,8 +46,15 @@ internal sealed unsafe class SteeringStage : IDisposable
     }
 
     /// <summary>The stage as the content ships it: its grounds and its stage block from its file, the hero set down at
-    /// <paramref name="start"/> and every formation of <paramref name="formation"/> soldiers where those are given.</summary>
-    public static SteeringStage Shipped(int stageId, int questId, Vector2? start = null, int? formation = null)
+    /// <paramref name="start"/> and every formation of <paramref name="formation"/> soldiers where those are given, with
+    /// <paramref name="partners"/> partners at the hero's side.</summary>
+    public static SteeringStage Shipped(
+        int stageId,
+        int questId,
+        Vector2? start = null,
+        int? formation = null,
+        int partners = 0
+    )
     {
         var file = ShippedStages.File(stageId);
         var block = file["stage"]!.DeepClone();
@@ -50,7 +64,7 @@ internal sealed unsafe class SteeringStage : IDisposable
             foreach (var soldiers in block["soldiers"]?.AsArray() ?? [])
                 soldiers!["count"] = size;
         var stage = new JsonObject { ["stage"] = block }.ToJsonString();
-        return new SteeringStage(stageId, questId, file["grounds"]!.ToJsonString(), stage);
+        return new SteeringStage(stageId, questId, file["grounds"]!.ToJsonString(), stage, partners);
     }
 
     /// <summary>The eight ways the keys press, on the screen (x right, y up).</summary>

@@ -23,7 +23,11 @@ public sealed class BattleMessageEventTests : IDisposable
         queue.shouldExecute = true;
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        BattleLineMessageEvent.FightIsDecided = BattleLineMessageEvent.FightDecidedInBattle;
+        world.Dispose();
+    }
 
     [Theory]
     [InlineData(false)]
@@ -230,6 +234,32 @@ public sealed class BattleMessageEventTests : IDisposable
         cutin.isPlaying = false;
         RealFrames(1);
         Assert.Equal(1f, shown.Alpha);
+    }
+
+    // The race was won as a gate's notice showed: the goal's band came over the notice, its letters showing through
+    // round it. Once the fight is decided a line showing goes, and one still waiting never shows.
+    [Fact]
+    public void Once_the_fight_is_decided_a_line_gives_way_to_the_closing_banner()
+    {
+        using var text = EnglishText();
+        var (line, shown, _) = LineUnderCutins();
+        var decided = false;
+        BattleLineMessageEvent.FightIsDecided = () => decided;
+
+        var notice = BattleLineMessageEvent.FieldNotice(GateNotice.TimeKey, "1");
+        var next = BattleLineMessageEvent.FieldNotice(GateNotice.GuardsLeftKey, "3");
+        queue.Add(notice);
+        queue.Add(next);
+        RealFrames(3);
+        Assert.Equal(1f, shown.Alpha);
+        decided = true;
+        RealFrames(3);
+
+        Assert.True(notice.IsFinish(), "the notice stood on under the closing banner");
+        RealFrames(2 * World.FrameRate);
+        Assert.True(next.IsFinish());
+        Assert.Equal(0f, shown.Alpha);
+        Assert.True(line.isEnd);
     }
 
     // A gate's notice waited behind other banners while its captain fell, and then asked the player to defeat the
