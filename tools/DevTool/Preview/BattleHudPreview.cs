@@ -10,9 +10,12 @@ namespace Velk.Tools.DevTool;
 /// `preview battle-hud`: the right-hand HUD of a timed quest with 2:41 left and 137 defeated, an 86-hit combo and a
 /// minute's warning, over a painted field. The digits come from the battle atlas's own drawings.
 /// </summary>
-internal sealed class BattleHudPreview : IPreview
+internal class BattleHudPreview : IPreview
 {
-    public string Name => "battle-hud";
+    public virtual string Name => "battle-hud";
+
+    /// <summary>The seconds left at which the warnings are raised, the last one showing.</summary>
+    protected virtual int[] WarningTimes => [60];
 
     public int Frames => 20;
 
@@ -35,9 +38,12 @@ internal sealed class BattleHudPreview : IPreview
         hits.Initialize();
         hits.UpdateCount(100, 86);
         warning.Init(info);
-        warning.UpdateTime(60);
+        foreach (var time in WarningTimes)
+            warning.UpdateTime(time);
         HudPreviewStage.Seek(warning.GetComponent<Animator>(), "ShowStart", 0.6f);
-        DrawImage(warning.numImage10!, "GrayNumL", 6);
+        // Held there: the frames the capture runs first would otherwise fade the warning out again.
+        warning.GetComponent<Animator>()!.Speed = 0f;
+        DrawImage(warning.numImage10!, "GrayNumL", WarningTimes[^1] / 10 % 10);
         DrawImage(warning.numImage1!, "GrayNumL", 0);
         foreach (var mark in SceneObject.FindFirst<BattleHudsRightWidget>()!.GetComponentsInChildren<UIImage>(true))
             if (mark.imageName == "NumLColon")
@@ -85,4 +91,12 @@ internal sealed class BattleHudPreview : IPreview
             File.Delete(temp);
         }
     }
+}
+
+/// <summary>`preview battle-hud-last-warning`: the same HUD once the ten seconds' warning has come up.</summary>
+internal sealed class BattleHudLastWarningPreview : BattleHudPreview
+{
+    public override string Name => "battle-hud-last-warning";
+
+    protected override int[] WarningTimes => [60, 30, 10];
 }

@@ -108,6 +108,8 @@ public static partial class KitTheme
             gold,
             height: 30
         );
+        // A pale strip that an image tints to its own colour: a mark of a warning's colour on a navy plate.
+        yield return KitPainter.Capsule("band", Color.Html("#FFFFFF"), Color.Html("#E4E4E4"), null, height: 12);
         yield return KitPainter.Capsule("scrollbar", Color.Html("#5B6E96"), Color.Html("#3A4A6E"), null, height: 12);
         yield return KitPainter.Badge("badge", Palette.Danger);
         yield return KitPainter.Badge("badge_gold", Color.Html("#C99A3E"));

@@ -50,12 +50,23 @@ public sealed class BattleGaugeWidget : Widget
     /// <summary>The least share of the gauge a value above nothing shows, where the gauge keeps a sliver.</summary>
     public const float LeastShownShare = 0.02f;
 
+    /// <summary>
+    /// Whether a value short of the maximum leaves at least <see cref="LeastGapShare"/> of the gauge empty: a skill
+    /// gauge one short of full filled all but a few pixels and read as full.
+    /// </summary>
+    public bool KeepsGap { get; set; }
+
+    /// <summary>The least share of the gauge left empty by a value short of the maximum, where the gauge keeps a gap.</summary>
+    public const float LeastGapShare = 0.04f;
+
     /// <summary>The share of the gauge a value fills.</summary>
-    public static float Fill(int value, int max, bool keepsSliver)
+    public static float Fill(int value, int max, bool keepsSliver, bool keepsGap = false)
     {
         if (max <= 0 || value <= 0)
             return 0f;
         var share = Math.Min(1f, (float)value / max);
+        if (keepsGap && value < max)
+            share = Math.Min(share, 1f - LeastGapShare);
         return keepsSliver ? Math.Max(share, LeastShownShare) : share;
     }
 
@@ -67,7 +78,7 @@ public sealed class BattleGaugeWidget : Widget
         prevMax = max;
         isUpdate = backGauge is not null;
         if (mainGauge is not null)
-            mainGauge.Value = Fill(value, max, KeepsSliver);
+            mainGauge.Value = Fill(value, max, KeepsSliver, KeepsGap);
         delay = DELAY_DURATION;
     }
 

@@ -55,5 +55,32 @@ public sealed class BattlePlayerGaugeWidget : Widget
             fill.Sprite = look;
     }
 
-    public void SetSp(int spPercent) => gauge?.SetValue(spPercent, 100);
+    /// <summary>The skill bar's fill while it charges, and once it is full and the skill is ready.</summary>
+    public const string ChargingFill = "theme/gauge_intelligence";
+
+    public const string FullFill = "theme/gauge_gold";
+
+    /// <summary>Whether the skill bar shows its full look.</summary>
+    public bool ShowsFull { get; private set; }
+
+    // A full bar turns gold with the skill button; one short of full stays blue and keeps a gap at its end, so the
+    // two never read alike.
+    public void SetSp(int spPercent)
+    {
+        if (gauge is not null)
+            gauge.KeepsGap = true;
+        gauge?.SetValue(spPercent, 100);
+        var full = spPercent >= 100;
+        if (full == ShowsFull && shownSpLook)
+            return;
+        ShowsFull = full;
+        shownSpLook = true;
+        if (
+            gauge?.mainGauge?.FillRect?.SceneObject.GetComponent<Image>() is { } fill
+            && SpriteLookup.Find(full ? FullFill : ChargingFill) is { } look
+        )
+            fill.Sprite = look;
+    }
+
+    private bool shownSpLook;
 }

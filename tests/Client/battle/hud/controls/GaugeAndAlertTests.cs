@@ -86,6 +86,28 @@ public sealed class GaugeAndAlertTests : IDisposable
         Assert.Equal("green red red green red green", string.Join(' ', seen));
     }
 
+    // A skill bar one short of full filled all but a few pixels of its length and read as ready while E said it was
+    // not: the full bar turns gold with the button, and a short one stays blue with a gap left at its end.
+    [Fact]
+    public void The_skill_bar_is_gold_only_when_full_and_a_short_one_leaves_a_gap()
+    {
+        KitTheme.Install();
+        var bar = new SceneObject("playerSp", null, ui: true).AddComponent<BattlePlayerGaugeWidget>();
+        bar.gauge = Gauge();
+        var fill = new SceneObject("fill", bar.gauge.mainGauge!.Transform, ui: true).AddComponent<Image>();
+        fill.Sprite = SpriteLookup.Find("theme/gauge_intelligence");
+        bar.gauge.mainGauge.FillRect = fill.RectTransform;
+        string Look() => fill.Sprite == SpriteLookup.Find("theme/gauge_gold") ? "gold" : "blue";
+
+        var seen = new List<string>();
+        foreach (var sp in (int[])[40, 99, 100, 99, 0])
+        {
+            bar.SetSp(sp);
+            seen.Add($"{Look()}:{bar.gauge.MainValue:0.00}");
+        }
+        Assert.Equal("blue:0.40 blue:0.96 gold:1.00 blue:0.96 blue:0.00", string.Join(' ', seen));
+    }
+
     [Theory]
     [InlineData(29, 100, BattleHpAlertWidget.State.Play)]
     [InlineData(30, 100, BattleHpAlertWidget.State.Idle)]

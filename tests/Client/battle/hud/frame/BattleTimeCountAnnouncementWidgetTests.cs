@@ -49,6 +49,35 @@ public sealed class BattleTimeCountAnnouncementWidgetTests : IDisposable
         Assert.Equal([10], Announced(widget, 12, 10));
     }
 
+    // The last warning tinted its whole plate and read as magenta figures on a murky purple band: the plate keeps
+    // the kit's navy, and each warning's colour marks the figures and the strip beneath them.
+    [Fact]
+    public void Each_warning_colours_its_figures_and_strip_on_a_navy_plate()
+    {
+        KitTheme.Install();
+        var widget = Template
+            .Load("Prefabs/Battle/battleTimeCountAnnouncement")!
+            .Instantiate(null)
+            .GetComponent<BattleTimeCountAnnouncementWidget>()!;
+        widget.Init(new BattleInfo { timeLimit = 180 });
+        var plate = widget.Transform.Find("count/plate")?.SceneObject.GetComponent<Image>();
+        Assert.NotNull(plate);
+        var navy = plate.Color;
+
+        var seen = new List<string>();
+        foreach (var time in (int[])[60, 30, 10])
+        {
+            widget.UpdateTime(time);
+            Assert.Equal(navy, plate.Color);
+            Assert.Equal(widget.numBase!.Color, widget.numImage10!.Color);
+            var c = widget.numBase.Color;
+            seen.Add($"{(int)MathF.Round(c.r * 255)}/{(int)MathF.Round(c.g * 255)}/{(int)MathF.Round(c.b * 255)}");
+        }
+        Assert.Equal("28/148/145 169/153/34 189/75/162", string.Join(' ', seen));
+        // The strip is pale, so the tint shows as the warning's own colour rather than darkening a navy picture.
+        Assert.Same(SpriteLookup.Find("theme/band"), widget.numBase!.Sprite);
+    }
+
     [Fact]
     public void Time_over_plays_its_banner_beside_the_warnings_even_without_a_time_limit()
     {
