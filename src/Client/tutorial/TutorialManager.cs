@@ -218,8 +218,8 @@ public static partial class TutorialManager
 
     /// <summary>
     /// The story stage the tutorial has the player play next: the battle a basic lesson leads to, or between lessons
-    /// the awaited episode, and while that is still shut the newest stage opened on the way to it; none while a lesson
-    /// runs elsewhere.
+    /// the awaited episode, and while that is still shut the newest stage opened on the way to it and not yet won;
+    /// none while a lesson runs elsewhere. A stage once lost is still the way on, though it no longer shows as new.
     /// </summary>
     public static int? NextStoryStage()
     {
@@ -237,9 +237,7 @@ public static partial class TutorialManager
             return awaited;
         return story
             .GetAllEpisode()
-            ?.Values.Where(e =>
-                e.id < awaited && e.id / 100000 == awaited / 100000 && e.currentState == StoryNodeState.New
-            )
+            ?.Values.Where(e => e.id < awaited && e.id / 100000 == awaited / 100000 && e.IsPlayable() && !e.IsDone())
             .Select(e => (int?)e.id)
             .Max();
     }
