@@ -45,14 +45,26 @@ public sealed class RoomFixture : IDisposable
         Assert.True(condition(), "the condition never held");
     }
 
-    /// <summary>Lets what is under way land: background calls end and their answers are handled.</summary>
+    /// <summary>
+    /// Lets what is under way land: runs frames until the manager's calls to the service have ended and their answers
+    /// been handled, at least one frame. Real time is only a cap, for a machine however loaded.
+    /// </summary>
     public void Settle()
     {
-        for (var i = 0; i < 5; i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             World.RunFrame();
-            Thread.Sleep(5);
+            // Between frames nothing new is started, so the calls of this frame and before can all end; a call posts
+            // its answer before it counts as ended, so the inbox then holds every answer still to be handled.
+            if (PellimorRoomManager.Instance is not { } manager)
+                return;
+            while (!manager.CallsEnded && waited.Elapsed < TimeSpan.FromSeconds(20))
+                Thread.Sleep(1);
+            if (manager.CallsEnded && manager.InboxEmpty)
+                return;
         }
+        Assert.Fail("what was under way never landed");
     }
 
     public void ConnectToLobby()

@@ -44,7 +44,7 @@ public sealed partial class PellimorRoomManager
         }
         service = made;
         Listen(made);
-        _ = BackgroundWork.Run(async () =>
+        _ = Background(async () =>
         {
             try
             {
@@ -78,12 +78,12 @@ public sealed partial class PellimorRoomManager
         {
             manager.service = null;
             manager.connectedFlag = false;
-            _ = BackgroundWork.Run(async () => await live.DisposeAsync());
+            _ = manager.Background(async () => await live.DisposeAsync());
             callback?.Invoke();
             return;
         }
         manager.onDiscennectedCallBack = callback;
-        _ = BackgroundWork.Run(async () => await live.DisconnectAsync());
+        _ = manager.Background(async () => await live.DisconnectAsync());
     }
 
     /// <summary>Runs <paramref name="callback"/> when the connection to the service ends.</summary>

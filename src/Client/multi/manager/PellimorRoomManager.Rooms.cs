@@ -113,7 +113,7 @@ public sealed partial class PellimorRoomManager
         // What was queued before leaving (the notices that take this member's objects away on the others) goes out
         // first: once the room is left it can no longer be sent.
         var queued = sending;
-        _ = BackgroundWork.Run(async () =>
+        _ = Background(async () =>
         {
             try
             {
@@ -173,7 +173,7 @@ public sealed partial class PellimorRoomManager
     {
         var joining = service!;
         inLobby = false;
-        _ = BackgroundWork.Run(async () =>
+        _ = Background(async () =>
         {
             RoomJoinResult answer;
             try
@@ -323,7 +323,7 @@ public sealed partial class PellimorRoomManager
     {
         if (service is not { IsConnected: true } live || room is null)
             return;
-        _ = BackgroundWork.Run(() => live.SetPropertiesAsync(changed));
+        _ = Background(() => live.SetPropertiesAsync(changed));
     }
 
     /// <summary>Opens or closes the room and shows or hides it in the lobby; only the master's change is taken.</summary>
@@ -333,7 +333,7 @@ public sealed partial class PellimorRoomManager
             return;
         if (isVisible is { } shown)
             room.IsVisible = shown;
-        _ = BackgroundWork.Run(() => live.SetAccessAsync(isOpen, isVisible));
+        _ = Background(() => live.SetAccessAsync(isOpen, isVisible));
     }
 
     public static bool IsMasterClient() => Instance?.room is { IsMaster: true };
@@ -353,7 +353,7 @@ public sealed partial class PellimorRoomManager
         if (room is null || room.IsMaster || service is not { IsConnected: true } live)
             return;
         var me = room.MyActorNumber;
-        _ = BackgroundWork.Run(() => live.SetMasterAsync(me));
+        _ = Background(() => live.SetMasterAsync(me));
     }
 
     /// <summary>Hands the master role to another member; the outcome arrives as a master switch.</summary>
@@ -361,7 +361,7 @@ public sealed partial class PellimorRoomManager
     {
         if (room is not { IsMaster: true } || service is not { IsConnected: true } live)
             return;
-        _ = BackgroundWork.Run(() => live.SetMasterAsync(actorNumber));
+        _ = Background(() => live.SetMasterAsync(actorNumber));
     }
 
     /// <summary>The first member in joining order other than the master.</summary>

@@ -156,11 +156,36 @@ public sealed partial class PellimorRoomManager : SingletonComponent<PellimorRoo
         if (service is { } closing)
         {
             service = null;
-            _ = BackgroundWork.Run(async () => await closing.DisposeAsync());
+            _ = Background(async () => await closing.DisposeAsync());
         }
     }
 
     protected override void Tick() => inbox.Drain();
+
+    /// <summary>
+    /// Whether every call the manager made to the service on another thread has ended, sync messages handed to it
+    /// included. What those calls answered may still wait in the inbox for the next frame: see <see cref="InboxEmpty"/>.
+    /// </summary>
+    internal bool CallsEnded => Volatile.Read(ref calling) == 0 && sending.IsCompleted;
+
+    /// <summary>Whether no answer of the service waits to be handled on a frame.</summary>
+    internal bool InboxEmpty => inbox.IsEmpty;
+
+    private int calling;
+
+    // A call to the service on another thread, counted until it has ended; what it posts to the inbox is there by then.
+    private Task Background(Func<Task> work)
+    {
+        Interlocked.Increment(ref calling);
+        var task = BackgroundWork.Run(work);
+        task.ContinueWith(
+            _ => Interlocked.Decrement(ref calling),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default
+        );
+        return task;
+    }
 
     protected override void LateTick() => SendObjectMessages();
 
