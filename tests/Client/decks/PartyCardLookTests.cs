@@ -122,4 +122,59 @@ public sealed class PartyCardLookTests : IDisposable
             }
         }
     }
+
+    // On the party screen the stat lines read about 15 px at 1280x720 and a long name ran into the level under it.
+    [Fact]
+    public void The_party_cards_name_level_and_stats_keep_their_own_lines_at_a_readable_size()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var card = Template.Load("Prefabs/UI/commonLordStatus")!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        var size = card.RectTransform!.SizeDelta;
+        // The party screen shrinks a row of three cards to its width.
+        var drawn = Velk.Service.Pellimor.CharaDeckTeamUnitWidget.RowScale(size.X, 1920);
+        Rect At(string name) => ((RectTransform)card.Transform.FindDeep(name)!).WorldRect;
+
+        var name = At("charaName");
+        var level = At("lvLabel");
+        Assert.True(name.y - level.yMax >= 8 || level.y - name.yMax >= 8, $"the name {name} crowds the level {level}");
+
+        var status = card.Transform.FindDeep("status")!;
+        var lines = status.SceneObject.GetComponentsInChildren<Text>(true).ToList();
+        Assert.Equal(14, lines.Count);
+        Assert.All(lines, t => Assert.True(t.FontSize * drawn >= 26, $"{t.SceneObject.Name} at {t.FontSize * drawn}"));
+        var frame = At("frame");
+        var rows = lines.Select(t => t.SceneObject.RectTransform!.WorldRect).ToList();
+        Assert.All(rows, r => Assert.True(r.y >= frame.y + 12 && r.yMax <= frame.yMax - 12, $"{r} leaves {frame}"));
+        var tops = rows.Select(r => r.y).Distinct().Count();
+        Assert.Equal(7, tops);
+    }
+
+    // The cards grew taller: the bond badges between them keep clear of the cards and of the tabs below.
+    [Fact]
+    public void The_party_screens_bond_badges_stand_between_the_cards_and_the_tabs()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/charaDeck")!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        Rect At(string name) => ((RectTransform)page.Transform.FindDeep(name)!).WorldRect;
+        var card = ((RectTransform)page.Transform.FindDeep("charaStatusUnit")!).SizeDelta;
+        var strip = At("characters");
+        var cardsBottom =
+            strip.yMax
+            - Velk.Service.Pellimor.CharaDeckTeamUnitWidget.PaddingTop
+            - card.Y * Velk.Service.Pellimor.CharaDeckTeamUnitWidget.RowScale(card.X, strip.width);
+        var tabs = At("tabs");
+
+        foreach (var badge in new[] { "deckBonus1and2", "deckBonus2and3", "deckBonus1and3" })
+        {
+            var rect = At(badge);
+            Assert.True(
+                rect.yMax <= cardsBottom && rect.y - tabs.yMax >= 8,
+                $"{badge} {rect}: cards end at {cardsBottom}, tabs {tabs}"
+            );
+        }
+    }
 }

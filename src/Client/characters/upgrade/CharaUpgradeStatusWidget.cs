@@ -126,8 +126,14 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
             UIUtility.GetUICharacterPoseAssetBundlePath(asset)
         );
         UIUtility.SetAttribute(row.element, attribute, false);
-        rareStars.MaxStars = 6;
-        rareStars.Stars = row.rarity;
+        ShowRarity(rareStars, row);
+    }
+
+    /// <summary>The hero's stars, with as many places as the party card and the hero list give the same hero.</summary>
+    public static void ShowRarity(StarRating stars, Velk.Service.Pellimor.Master.Object.Element row)
+    {
+        stars.MaxStars = UIUtility.CharacterStarPlaces(row);
+        stars.Stars = row.rarity;
     }
 
     /// <summary>The preview: the present state plus what the chosen materials give, capped at the curve's end.</summary>

@@ -185,6 +185,18 @@ public static partial class UIUtility
         return 0;
     }
 
+    /// <summary>
+    /// How many places a character's star row has, as <see cref="SetCharacterRarity"/> draws it: its own rarity, or
+    /// the rarity its next evolution reaches, whose empty stars stand behind the filled ones.
+    /// </summary>
+    public static int CharacterStarPlaces(MasterObjectRow.Element masterObj)
+    {
+        var rarity = masterObj.rarity;
+        if (rarity != 6 && MasterObject.Get(masterObj.evolveToMasterObjectId) is { } evolved)
+            return Math.Max(rarity, evolved.rarity);
+        return rarity;
+    }
+
     /// <summary>Shows a character's rarity: filled stars for now, an empty star for the rarity its next evolution reaches.</summary>
     public static void SetCharacterRarity(
         MasterObjectRow.Element masterObj,
