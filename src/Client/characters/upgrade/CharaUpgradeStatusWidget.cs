@@ -149,9 +149,9 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
     }
 
     /// <summary>
-    /// Each awakening button stands ready while its parameter has marks to gain. One the player cannot pay for yet
-    /// is greyed, so that a new hero's page does not offer five steps at once, and a press on it still opens its
-    /// dialog, which says what is missing.
+    /// Each awakening button stands ready while its parameter has marks to gain, whether or not the step can be paid
+    /// for yet: its dialog says what is missing. Only a parameter with all its marks is greyed, its five lit marks
+    /// beside the button saying why.
     /// </summary>
     public void UpdateAwakeButtons()
     {
@@ -196,13 +196,12 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
         );
     }
 
-    private static void Interactable(CommonButtonWidget button, ICharacter c, Player.CharacterParameter parameter)
-    {
-        var marksLeft = ModalWindowSLimitBreakSelectWidget.AwakeLevel(c, parameter) < CHARACTER_AWAKE_MAX_COUNT;
-        button.SetUsable(marksLeft && CanTakeAwakeStep(c, parameter));
-        var press = button.button;
-        press.onUnteractableDownAction = marksLeft ? () => press.onUpAction?.Invoke() : null;
-    }
+    /// <summary>Whether the parameter's awakening button stands ready: the hero is the player's and has marks to gain.</summary>
+    public static bool AwakeButtonReady(ICharacter c, Player.CharacterParameter parameter) =>
+        c.IsMy() && ModalWindowSLimitBreakSelectWidget.AwakeLevel(c, parameter) < CHARACTER_AWAKE_MAX_COUNT;
+
+    private static void Interactable(CommonButtonWidget button, ICharacter c, Player.CharacterParameter parameter) =>
+        button.SetUsable(AwakeButtonReady(c, parameter));
 
     public int GetCharacterLevelByExp(int exp) =>
         masNes is null ? 1 : Utils.CalculateParameterLevel(exp, charaMaxLevel, masNes.min, masNes.max, masNes.exponent);

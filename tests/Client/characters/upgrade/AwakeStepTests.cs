@@ -42,4 +42,16 @@ public sealed class AwakeStepTests : OwnedFixture
         SpendAll(20);
         Assert.False(Ready(2));
     }
+
+    // Every awakening button of a new hero's page was greyed, with no word why: a step not yet paid for keeps its
+    // button ready, and its dialog says what is missing.
+    [Fact]
+    public void An_awakening_button_stands_ready_while_marks_are_left_even_before_it_can_be_paid_for()
+    {
+        SpendAll(20);
+        Assert.False(Ready(2));
+        Assert.True(CharaUpgradeStatusWidget.AwakeButtonReady(Character(2), Hp));
+        // Hero 1's hit points hold all their marks: that button alone is greyed.
+        Assert.False(CharaUpgradeStatusWidget.AwakeButtonReady(Character(1), Hp));
+    }
 }
