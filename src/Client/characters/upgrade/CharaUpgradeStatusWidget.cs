@@ -173,17 +173,6 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
             (criEvolveButton, Player.CharacterParameter.Critical),
         ];
 
-    /// <summary>Whether the parameter's next step can be taken now: an awakening, or the limit break before one.</summary>
-    public static bool CanTakeAwakeStep(ICharacter c, Player.CharacterParameter parameter)
-    {
-        if (!c.IsMy() || ModalWindowSLimitBreakSelectWidget.AwakeLevel(c, parameter) >= CHARACTER_AWAKE_MAX_COUNT)
-            return false;
-        var my = c.my;
-        if (my.NeedsLimitBreak(parameter))
-            return my.GetLimitBreakMaterials().Keys.Any(item => my.CanLimitBreak(parameter, item) == ErrorCode.Ok);
-        return my.CanAwake(parameter) == ErrorCode.Ok;
-    }
-
     public const string LimitBreakButtonKey = "chara_limit_break_button";
 
     // A parameter at its own limit says that the next step breaks it.

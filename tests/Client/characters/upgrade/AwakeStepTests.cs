@@ -5,15 +5,28 @@ using Velk.Tests.Client.net;
 
 namespace Velk.Tests.Client.characters.upgrade;
 
-// A level-1 hero's page offered five gold "Awaken" buttons that could not be paid for; now only a step the player
-// can take stands ready.
+// Whether a hero's next awakening step can be paid for now (an awakening, or the limit break before one), and when
+// its button stands ready: while the parameter has marks left, paid for or not, so that its dialog says what is missing.
 [Collection(ServerCommunication.Name)]
 public sealed class AwakeStepTests : OwnedFixture
 {
     private const Player.CharacterParameter Hp = Player.CharacterParameter.Hp;
 
-    private bool Ready(int hero, Player.CharacterParameter parameter = Hp) =>
-        CharaUpgradeStatusWidget.CanTakeAwakeStep(Character(hero), parameter);
+    // The step the dialog takes: none past the last mark, the limit break with any material that pays for it, or the
+    // awakening.
+    private bool Ready(int hero, Player.CharacterParameter parameter = Hp)
+    {
+        var c = Character(hero);
+        if (
+            ModalWindowSLimitBreakSelectWidget.AwakeLevel(c, parameter)
+            >= CharaUpgradeStatusWidget.CHARACTER_AWAKE_MAX_COUNT
+        )
+            return false;
+        var my = c.my;
+        if (my.NeedsLimitBreak(parameter))
+            return my.GetLimitBreakMaterials().Keys.Any(item => my.CanLimitBreak(parameter, item) == ErrorCode.Ok);
+        return my.CanAwake(parameter) == ErrorCode.Ok;
+    }
 
     private void SpendAll(int itemId) =>
         Player.ConsumeMaterial(itemId, Player.materialCollection.TryGet(itemId)!.quantity);
