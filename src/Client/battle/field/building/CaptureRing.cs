@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velk.Engine;
-using Color = Velk.Engine.Color;
 
 namespace Velk.Service.Pellimor;
 
@@ -40,7 +39,6 @@ public sealed class CaptureRing
         HeldBack,
     }
 
-    private static Material? material;
     private readonly MeshRenderer track;
     private readonly MeshRenderer fill;
     private int filled = -1;
@@ -96,66 +94,13 @@ public sealed class CaptureRing
         fill.Mesh = Arc(pieces, new Vector4(c.r, c.g, c.b, 0.9f));
     }
 
-    private static MeshRenderer Lay(Transform holder, string name, Mesh mesh)
-    {
-        var piece = new SceneObject(name, holder);
-        piece.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
-        var renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material ??= RingMaterial();
-        return renderer;
-    }
-
-    /// <summary>Drawn with the ground's shadows, under the bodies that stand on it.</summary>
-    private static Material RingMaterial()
-    {
-        var made = new Material(ShaderNames.VertexColorAlpha, "capture ring")
-        {
-            RenderQueue = RenderQueues.BlobShadow,
-            Blend = BlendMode.Alpha,
-            WritesDepth = false,
-        };
-        made.SetColor("_Color", Color.White);
-        return made;
-    }
+    private static MeshRenderer Lay(Transform holder, string name, Mesh mesh) =>
+        GroundBand.Lay(holder, name, mesh, lift: 0.04f);
 
     /// <summary>
     /// A flat band on the ground, <paramref name="pieces"/> of the ring's pieces long, running clockwise as the
     /// camera looks down from the ring's far side (the top of the screen).
     /// </summary>
-    public static Mesh Arc(int pieces, Vector4 colour)
-    {
-        pieces = Math.Clamp(pieces, 0, Segments);
-        var positions = new Vector3[(pieces + 1) * 2];
-        var colours = new Vector4[positions.Length];
-        var indices = new int[pieces * 6];
-        var (inner, outer) = (Radius - Band / 2f, Radius + Band / 2f);
-        for (var i = 0; i <= pieces; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / Segments);
-            // From the far side round to the right: x grows first, then the near side.
-            var way = new Vector3(sin, 0f, cos);
-            positions[i * 2] = way * inner;
-            positions[i * 2 + 1] = way * outer;
-            colours[i * 2] = colours[i * 2 + 1] = colour;
-        }
-        for (var i = 0; i < pieces; i++)
-        {
-            var at = i * 6;
-            var (a, b, c, d) = (i * 2, i * 2 + 1, i * 2 + 2, i * 2 + 3);
-            (indices[at], indices[at + 1], indices[at + 2]) = (a, b, d);
-            (indices[at + 3], indices[at + 4], indices[at + 5]) = (a, d, c);
-        }
-        var normals = new Vector3[positions.Length];
-        Array.Fill(normals, MathUtil.AxisY);
-        var mesh = new Mesh("capture ring")
-        {
-            Positions = positions,
-            Colors = colours,
-            Normals = normals,
-            Indices = indices,
-        };
-        mesh.RecalculateBounds();
-        return mesh;
-    }
+    public static Mesh Arc(int pieces, Vector4 colour) =>
+        GroundBand.Arc("capture ring", Radius, Band, pieces, Segments, colour);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velk.Engine;
-using Color = Velk.Engine.Color;
 
 namespace Velk.Service.Pellimor;
 
@@ -23,8 +22,6 @@ public sealed class GoalMark
     /// <summary>The floor's colour inside the ring.</summary>
     public static readonly Vector4 FloorColour = new(1f, 0.86f, 0.35f, 0.28f);
 
-    private static Material? material;
-
     /// <summary>The mark's holder on the map, at the ground to reach.</summary>
     public SceneObject Holder { get; }
 
@@ -46,76 +43,12 @@ public sealed class GoalMark
     /// <summary>Takes the mark off the map.</summary>
     public void Destroy() => SceneObject.Destroy(Holder);
 
-    private void Lay(string name, Mesh mesh)
-    {
-        var piece = new SceneObject(name, Holder.Transform);
-        var renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material ??= MarkMaterial();
-    }
-
-    private static Material MarkMaterial()
-    {
-        var made = new Material(ShaderNames.VertexColorAlpha, "goal mark")
-        {
-            RenderQueue = RenderQueues.BlobShadow,
-            Blend = BlendMode.Alpha,
-            WritesDepth = false,
-        };
-        made.SetColor("_Color", Color.White);
-        return made;
-    }
+    private void Lay(string name, Mesh mesh) => GroundBand.Lay(Holder.Transform, name, mesh);
 
     /// <summary>A flat band on the ground round the middle, <paramref name="radius"/> out.</summary>
-    public static Mesh Ring(float radius, Vector4 colour)
-    {
-        var positions = new Vector3[(Segments + 1) * 2];
-        var indices = new int[Segments * 6];
-        var (inner, outer) = (radius - Band / 2f, radius + Band / 2f);
-        for (var i = 0; i <= Segments; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / Segments);
-            var way = new Vector3(sin, 0f, cos);
-            positions[i * 2] = way * inner;
-            positions[i * 2 + 1] = way * outer;
-        }
-        for (var i = 0; i < Segments; i++)
-        {
-            var (a, b, c, d) = (i * 2, i * 2 + 1, i * 2 + 2, i * 2 + 3);
-            (indices[i * 6], indices[i * 6 + 1], indices[i * 6 + 2]) = (a, b, d);
-            (indices[i * 6 + 3], indices[i * 6 + 4], indices[i * 6 + 5]) = (a, d, c);
-        }
-        return Build("goal ring", positions, indices, colour);
-    }
+    public static Mesh Ring(float radius, Vector4 colour) =>
+        GroundBand.Arc("goal ring", radius, Band, Segments, Segments, colour);
 
     /// <summary>A flat disc on the ground, <paramref name="radius"/> out.</summary>
-    public static Mesh Floor(float radius, Vector4 colour)
-    {
-        var positions = new Vector3[Segments + 1];
-        var indices = new int[Segments * 3];
-        for (var i = 0; i < Segments; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / Segments);
-            positions[i + 1] = new Vector3(sin, 0f, cos) * radius;
-            (indices[i * 3], indices[i * 3 + 1], indices[i * 3 + 2]) = (0, i + 1, i + 1 == Segments ? 1 : i + 2);
-        }
-        return Build("goal floor", positions, indices, colour);
-    }
-
-    private static Mesh Build(string name, Vector3[] positions, int[] indices, Vector4 colour)
-    {
-        var colours = new Vector4[positions.Length];
-        Array.Fill(colours, colour);
-        var normals = new Vector3[positions.Length];
-        Array.Fill(normals, MathUtil.AxisY);
-        var mesh = new Mesh(name)
-        {
-            Positions = positions,
-            Colors = colours,
-            Normals = normals,
-            Indices = indices,
-        };
-        mesh.RecalculateBounds();
-        return mesh;
-    }
+    public static Mesh Floor(float radius, Vector4 colour) => GroundBand.Disc("goal floor", radius, Segments, colour);
 }
