@@ -236,20 +236,25 @@ public sealed partial class CommonIconWidget
     public bool bandUnderFaceInUse;
 
     /// <summary>
-    /// A character's face takes the room its frame leaves it: above the band of the level plate or the "new" stamp
-    /// while either shows, down to the stars when they alone show (a drawn hero), and the whole frame inside the
-    /// metal when nothing shows under it (a foe), rather than a small disc at the top of a half-empty square.
+    /// A character's face, a weapon or an item takes the room its frame leaves it: above the band of the level plate,
+    /// the "new" stamp or the number while any shows, down to the stars when they alone show (a drawn hero), and the
+    /// whole frame inside the metal when nothing shows under it (a foe, a reward's material), rather than a small
+    /// picture at the top of a half-empty square.
     /// </summary>
     private void FitFace()
     {
-        if (iconMode != IconMode.Character || thumbnail?.SceneObject.RectTransform is not { } face)
+        if (
+            iconMode is not (IconMode.Character or IconMode.Weapon or IconMode.Item)
+            || thumbnail?.SceneObject.RectTransform is not { } face
+        )
             return;
         faceMin ??= face.OffsetMin;
         faceMax ??= face.OffsetMax;
         var band =
             bandUnderFaceInUse
             || levelPlate.IsAlive() && levelPlate.SceneObject.ActiveSelf
-            || newIconRt.IsAlive() && newIconRt.SceneObject.ActiveSelf;
+            || newIconRt.IsAlive() && newIconRt.SceneObject.ActiveSelf
+            || numLabel.IsAlive() && numLabel.Enabled && numLabel.SceneObject.ActiveSelf && numLabel.Value.Length > 0;
         var stars = rareStars.Any(r => r.IsAlive() && r.ActiveSelf);
         var (min, max) =
             band ? (faceMin.Value, faceMax.Value)

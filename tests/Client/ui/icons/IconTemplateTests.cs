@@ -417,6 +417,51 @@ public sealed class IconTemplateTests
         }
     }
 
+    // In the weapon lists the "Lv." plate lay across the middle of every weapon's picture, half covering a sword's
+    // blade, and the tag hung over the frame's right edge: the picture stands above the band of the level and the
+    // stars, and the tag over the frame. A reward's material, with nothing under it, takes the whole frame.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_weapons_picture_stands_clear_of_its_level_stars_and_tag(bool listed)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon("commonIconWeapon");
+        icon.InitializeWeaponMode(1, false);
+        if (listed)
+        {
+            icon.ShowLevel(1);
+            icon.ShowRarity(4);
+            icon.ShowEquipping();
+        }
+        else
+        {
+            icon.HideNumberLabel();
+            icon.HideRarity();
+        }
+        world.Frames();
+
+        var frame = icon.RectTransform.WorldRect;
+        var picture = icon.thumbnail!.RectTransform.WorldRect;
+        if (!listed)
+        {
+            Assert.True(picture.height >= frame.height * 0.75f, $"the picture {picture} in the frame {frame}");
+            return;
+        }
+        foreach (
+            var (name, rect) in new (string, Velk.Engine.RectTransform)[]
+            {
+                ("level", (Velk.Engine.RectTransform)icon.levelPlate!.Transform),
+                ("stars", icon.starsRt!),
+                ("tag", icon.statusRt!),
+            }
+        )
+            Assert.False(picture.Overlaps(rect.WorldRect), $"the {name} {rect.WorldRect} lies over {picture}");
+        var tag = icon.statusRt!.WorldRect;
+        Assert.True(tag.x >= frame.x && tag.xMax <= frame.xMax, $"the tag {tag} leaves the width of {frame}");
+        Assert.True(picture.height >= frame.height * 0.45f, $"the picture {picture} in the frame {frame}");
+    }
+
     // The level plate once lay across every hero's mouth and a tag across the eyes: the face between its mouth and
     // its brows stays clear of both.
     [Fact]
