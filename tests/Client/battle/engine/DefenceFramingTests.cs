@@ -41,21 +41,8 @@ public sealed class DefenceFramingTests
     [Fact]
     public void A_ward_at_the_lower_left_stands_clear_of_the_corner()
     {
-        const float distance = 10.35f;
-        using var world = new Velk.Engine.World();
-        var eye = new Velk.Engine.SceneObject("eye").AddComponent<Velk.Engine.Camera>();
-        eye.FieldOfView = Velk.Service.Pellimor.Map.MapCamera.FIELD_OF_VIEW;
-        eye.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
-        // The ground's way to the screen's lower left corner, from the hero.
-        var corner = Vector3.Normalize(-eye.Transform.Right - (eye.Transform.Forward with { Y = 0f }) * 0.7f);
-        corner = Vector3.Normalize(corner with { Y = 0f });
-        var ward = Hero + corner * distance;
-        eye.Transform.Position =
-            BattleEngine.FrameDefenceTarget(Hero, Hero, ward)
-            + eye.Transform.Forward * Velk.Service.Pellimor.Map.MapCamera.NORAMAL_BATTLE_DISTANCE;
+        var (seen, hero) = Framed(10.35f, down: 0.7f);
 
-        var seen = eye.WorldToViewportPoint(ward);
-        var hero = eye.WorldToViewportPoint(Hero);
         // The large portrait and the party's column fill the lower left: a sixth of the width, a third of the height.
         Assert.False(seen.X < 0.16f && seen.Y < 0.32f, $"the ward stands at {seen}, under the portrait");
         Assert.InRange(hero.X, 0.2f, 0.8f);
@@ -71,20 +58,25 @@ public sealed class DefenceFramingTests
     [InlineData(18f)]
     public void A_ward_too_far_to_bring_into_the_field_leaves_the_hero_near_the_middle(float distance)
     {
+        var (_, hero) = Framed(distance, down: 0.4f);
+
+        Assert.InRange(hero.X, 0.4f, 0.6f);
+        Assert.InRange(hero.Y, 0.4f, 0.6f);
+    }
+
+    // Where the ward and the hero stand on the screen, as the battle's camera frames a defence with the ward
+    // `distance` units to the left of the hero on the screen and `down` of that toward its foot.
+    private static (Vector3 Ward, Vector3 Hero) Framed(float distance, float down)
+    {
         using var world = new Velk.Engine.World();
         var eye = new Velk.Engine.SceneObject("eye").AddComponent<Velk.Engine.Camera>();
         eye.FieldOfView = Velk.Service.Pellimor.Map.MapCamera.FIELD_OF_VIEW;
         eye.Transform.LocalEulerAngles = Velk.Service.Pellimor.Map.MapCamera.DefaultEulerAngles;
-        // Down and to the left of the hero on the screen.
-        var left = Vector3.Normalize(-eye.Transform.Right - (eye.Transform.Forward with { Y = 0f }) * 0.4f);
-        left = Vector3.Normalize(left with { Y = 0f });
-        var ward = Hero + left * distance;
+        var way = Vector3.Normalize(-eye.Transform.Right - (eye.Transform.Forward with { Y = 0f }) * down);
+        var ward = Hero + Vector3.Normalize(way with { Y = 0f }) * distance;
         eye.Transform.Position =
             BattleEngine.FrameDefenceTarget(Hero, Hero, ward)
             + eye.Transform.Forward * Velk.Service.Pellimor.Map.MapCamera.NORAMAL_BATTLE_DISTANCE;
-
-        var hero = eye.WorldToViewportPoint(Hero);
-        Assert.InRange(hero.X, 0.4f, 0.6f);
-        Assert.InRange(hero.Y, 0.4f, 0.6f);
+        return (eye.WorldToViewportPoint(ward), eye.WorldToViewportPoint(Hero));
     }
 }

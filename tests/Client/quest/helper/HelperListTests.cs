@@ -172,18 +172,7 @@ public sealed class HelperListTests : QuestFixture
     [Fact]
     public void A_helper_who_is_a_hero_of_the_party_is_marked_in_party_and_the_choose_button_says_so()
     {
-        Load<MasterObject>(
-            """
-            [{"id":1,"hpMin":100,"attackMin":10},{"id":11,"evolveOriginMasterObjectId":1,"hpMin":100,"attackMin":10},
-             {"id":2,"hpMin":100,"attackMin":10}]
-            """
-        );
-        LoadPlayer(
-            """
-            {"player":{"deckId":1},"characters":[{"id":5,"masterObjectId":11}],
-             "characterDeck":[{"id":1,"characterIds":[5,0,0]}]}
-            """
-        );
+        LoadAPartyHoldingHeroOne();
         var list = Show([Helper(1, 1, false, 3), Helper(2, 11, false, 2), Helper(3, 2, false, 1)], 1, 1);
 
         var marked = list.Rows.ToDictionary(r => r.GetPlayerId(), r => r.inPartyMark!.ActiveSelf);
@@ -221,18 +210,7 @@ public sealed class HelperListTests : QuestFixture
     [Fact]
     public void A_helper_the_party_holds_already_is_turned_down_in_words_and_another_can_be_chosen()
     {
-        Load<MasterObject>(
-            """
-            [{"id":1,"hpMin":100,"attackMin":10},{"id":11,"evolveOriginMasterObjectId":1,"hpMin":100,"attackMin":10},
-             {"id":2,"hpMin":100,"attackMin":10}]
-            """
-        );
-        LoadPlayer(
-            """
-            {"player":{"deckId":1},"characters":[{"id":5,"masterObjectId":11}],
-             "characterDeck":[{"id":1,"characterIds":[5,0,0]}]}
-            """
-        );
+        LoadAPartyHoldingHeroOne();
         var twin = Helper(1, 1, false, 3);
         var other = Helper(3, 2, false, 1);
         var list = Show([twin, other], 1, 1);
@@ -277,5 +255,23 @@ public sealed class HelperListTests : QuestFixture
 
         World.Frames(15);
         Assert.Equal(1, next);
+    }
+
+    // Heroes 1, its later stage 11, and 2; the party holds the player's hero of stage 11, so a helper of hero 1 or 11
+    // is one the party holds already.
+    private void LoadAPartyHoldingHeroOne()
+    {
+        Load<MasterObject>(
+            """
+            [{"id":1,"hpMin":100,"attackMin":10},{"id":11,"evolveOriginMasterObjectId":1,"hpMin":100,"attackMin":10},
+             {"id":2,"hpMin":100,"attackMin":10}]
+            """
+        );
+        LoadPlayer(
+            """
+            {"player":{"deckId":1},"characters":[{"id":5,"masterObjectId":11}],
+             "characterDeck":[{"id":1,"characterIds":[5,0,0]}]}
+            """
+        );
     }
 }
