@@ -56,11 +56,10 @@ public sealed class IconsJourney : NewPlayerJourney
             }
         );
         yield return new(
-            "the party status pulses on the lists' shared clock and never fades out",
+            "the party status fades in and out on the lists' shared clock",
             () =>
             {
                 var member = line.First(l => l.inParty).icon;
-                var low = CommonIconWidget.STATUS_LOW_ALPHA;
                 var seen = new List<float>();
                 for (var i = 0; i < 5 * World.FrameRate; i++)
                 {
@@ -68,14 +67,11 @@ public sealed class IconsJourney : NewPlayerJourney
                     var alpha = member.status!.Alpha;
                     if (alpha > 0.99f && seen.All(a => a <= 0.99f))
                         game.Shot("status shown");
-                    if (alpha < low + 0.01f && seen.Count > 0 && seen[^1] >= low + 0.01f)
-                        game.Shot("status at its low point");
+                    if (alpha < 0.01f && seen.Count > 0 && seen[^1] >= 0.01f)
+                        game.Shot("status faded");
                     seen.Add(alpha);
                 }
-                Expect(
-                    seen.Min() >= low - 0.01f && seen.Min() < low + 0.01f && seen.Max() > 0.99f,
-                    $"the status pulsed, {seen.Min()}..{seen.Max()}"
-                );
+                Expect(seen.Min() < 0.01f && seen.Max() > 0.99f, $"the status blinked, {seen.Min()}..{seen.Max()}");
                 Expect(
                     line.Where(l => !l.inParty).All(l => !l.icon.statusRt!.SceneObject.ActiveSelf),
                     "others show no status"

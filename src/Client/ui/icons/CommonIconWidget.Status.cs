@@ -63,14 +63,10 @@ public sealed partial class CommonIconWidget
         return 1f - v * v;
     }
 
-    /// <summary>
-    /// List screens pass one clock to every icon so their status lines blink together. The line pulses between
-    /// <see cref="STATUS_LOW_ALPHA"/> and whole on the blink's cycle: it never fades out, since a player looking at the
-    /// list in the cycle's hidden span would find no mark on the heroes already placed.
-    /// </summary>
+    /// <summary>List screens pass one clock to every icon so their status lines blink together.</summary>
     public float SetAlphaAnimation(float time)
     {
-        var alpha = STATUS_LOW_ALPHA + (1f - STATUS_LOW_ALPHA) * GetAlphaAnimation(time);
+        var alpha = GetAlphaAnimation(time);
         if (status.IsAlive())
             status.Alpha = alpha;
         return alpha;

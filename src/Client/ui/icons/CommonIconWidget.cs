@@ -51,9 +51,6 @@ public sealed partial class CommonIconWidget : Widget
     public const float SHOW_TIME = 1.25f;
     public const float HIDE_TIME = 1.5f;
 
-    // The status line's alpha at the blink's low point, still plain to read.
-    public const float STATUS_LOW_ALPHA = 0.6f;
-
     private const string CommonImages = "uiimage/common";
 
     public static readonly Vector2 starSizeM = new(17, 19);

@@ -40,7 +40,7 @@ public sealed class IconTemplateTests
         Assert.True(icon.statusValue.Transform.IsChildOf(icon.status.Transform), "the text fades with the line");
         Assert.True(icon.status.Transform.IsChildOf(icon.statusRt!), "the line shows and hides with its holder");
         icon.SetAlphaAnimation(0f);
-        Assert.Equal(CommonIconWidget.STATUS_LOW_ALPHA, icon.status.Alpha);
+        Assert.Equal(0f, icon.status.Alpha);
     }
 
     [Theory]
@@ -215,7 +215,7 @@ public sealed class IconTemplateTests
         var icon = Icon("commonIconChara");
         foreach (Action show in (Action[])[icon.ShowOrganized, icon.ShowEquipping, () => icon.SetProtecting(true)])
         {
-            Assert.Equal(CommonIconWidget.STATUS_LOW_ALPHA, icon.SetAlphaAnimation(0f));
+            Assert.Equal(0f, icon.SetAlphaAnimation(0f));
             show();
             Assert.Equal(1f, icon.status!.Alpha);
         }
