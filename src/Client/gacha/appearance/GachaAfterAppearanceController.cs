@@ -472,15 +472,8 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
         if (currentGachaVoiceId > 0)
             sound?.Stop(currentGachaVoiceId, true, -1f);
         currentGachaVoiceId = 0;
-        if (MasterObject.Get(masterObjectId) is not { } hero || MasterAsset.Get(hero.masterAssetId) is not { } asset)
-            return;
-        currentGachaVoiceId =
-            sound?.Play(
-                string.Format(CultureInfo.InvariantCulture, "voice_battle_{0}_kill1", asset.referenceName),
-                false,
-                0.5f
-            )
-            ?? 0;
+        var voice = GachaDrawStage.AfterDrawVoice(masterObjectId);
+        currentGachaVoiceId = voice.Length == 0 ? 0 : sound?.Play(voice, false, 0.5f) ?? 0;
     }
 
     protected override void Destroyed()

@@ -45,6 +45,28 @@ public static class GachaDrawStage
             ? string.Format(CultureInfo.InvariantCulture, "voice_home_{0}_gacha", asset.assetName)
             : "";
 
+    /// <summary>
+    /// The voice a new rare hero greets the player with once the draw is shown: its battle cry over a felled foe
+    /// when it has one, else the line it says when drawn. A hero with neither is warned of and stays silent, so a
+    /// voice left out of the content costs a line of the log and nothing more.
+    /// </summary>
+    public static string AfterDrawVoice(int masterObjectId)
+    {
+        if (
+            PellimorSoundEngine.Current is not { } sound
+            || MasterObject.Get(masterObjectId) is not { } hero
+            || MasterAsset.Get(hero.masterAssetId) is not { } asset
+        )
+            return "";
+        var cry = string.Format(CultureInfo.InvariantCulture, "voice_battle_{0}_kill1", asset.referenceName);
+        var drawn = GachaVoice(masterObjectId);
+        foreach (var voice in (string[])[cry, drawn])
+            if (sound.TryGetSoundParameter(voice, out _))
+                return voice;
+        Log.Warning("Hero " + asset.referenceName + " has no voice for its draw: neither " + cry + " nor " + drawn);
+        return "";
+    }
+
     public static int Play(string name) =>
         name.Length == 0 ? 0 : PellimorSoundEngine.Current?.Play(name, false, 0.5f) ?? 0;
 

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Sound;
+using UseCase = Velk.Service.Pellimor.Sound.SoundParameter.UseCase;
 
 namespace Velk.Tests.Client.sound.engine;
 
@@ -37,10 +38,43 @@ public sealed class SoundFixture : IDisposable
         float templateVolume = 1f,
         SoundParameter.UseCase useCase = SoundParameter.UseCase.Battle,
         float seconds = 2f
+    ) =>
+        Register(
+            prefix + Interlocked.Increment(ref counter),
+            category,
+            priority,
+            mode,
+            maxNumber,
+            delay,
+            templateVolume,
+            useCase,
+            seconds
+        );
+
+    /// <summary>
+    /// Adds a sound under just this name ("voice_home_chr_x_gacha"), stored as the content would hold it (a voice
+    /// with its language word); returns the name to play it by.
+    /// </summary>
+    public string AddNamed(string name, SoundParameter.Category category = SoundParameter.Category.Voice)
+    {
+        var stored = Sound.LookupName(name);
+        Register(stored, category, 0, SoundParameter.SameSoundMode.Overwrite, 1, 0f, 1f, UseCase.OneShot, 2f);
+        return name;
+    }
+
+    private static string Register(
+        string name,
+        SoundParameter.Category category,
+        int priority,
+        SoundParameter.SameSoundMode mode,
+        int maxNumber,
+        float delay,
+        float templateVolume,
+        SoundParameter.UseCase useCase,
+        float seconds
     )
     {
-        var name = prefix + Interlocked.Increment(ref counter);
-        var folder = SoundAssets.ClipFolder + Kind(prefix) + "/";
+        var folder = SoundAssets.ClipFolder + Kind(name) + "/";
         var parameter = new SoundParameter
         {
             category = category,
