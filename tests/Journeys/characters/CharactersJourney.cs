@@ -491,7 +491,13 @@ public sealed class CharactersJourney : NewPlayerJourney
                 ServerFrames
             );
             if (step == 5)
+            {
+                Expect(
+                    !screen.statusWidget.atkEvolveButton.button.IsInteractable(),
+                    "the fifth mark greys its button while the awakening plays"
+                );
                 game.Shot("attack awakened to 5");
+            }
             game.Tap("done");
             game.Frames(20);
             Expect(chara.attackLevel == step, $"attack awakened to {step}, not {chara.attackLevel}");

@@ -30,6 +30,9 @@ public sealed partial class CharaUpgradeController
         DisableButtons();
         materialWidget.DisableForUpgrade();
         statusWidget.UpdateCharacterStatus(statusWidget.baseExp);
+        // The marks already show the new step: a parameter that took its fifth greys its button at once, so it is
+        // not offered again while the step plays.
+        statusWidget.UpdateAwakeButtons();
         onCharaWidget.SetSuccessGrade(Player.DegreeOfSuccess.SuperGreatSuccess);
         onCharaWidget.InitializeAnimationOnAwake(awakeParameter);
         onCharaWidget.OnAwakeEffectStart();
