@@ -1,89 +1,60 @@
-using System.Collections;
 using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
-using static Velk.Service.Brisal.TutorialSteps;
 
 namespace Velk.Service.Brisal;
 
 /// <summary>
-/// The character upgrade screen, after its tips: the player chooses a manual for the hero, spends it and watches the
-/// level rise, so that the lesson ends with a stronger hero. Each press is the real button's.
+/// The character upgrade screen's lesson: the player chooses a manual for the hero, spends it and watches the level
+/// rise, so that the lesson ends with a stronger hero.
 /// </summary>
-public sealed class TutorialCharaStrengthenEvent(int sceneBitFlag) : TutorialLessonEvent(sceneBitFlag)
+public sealed class TutorialCharaStrengthenEvent(int sceneBitFlag)
+    : TutorialStrengthenEvent<CharaUpgradeMaterialListController>(sceneBitFlag)
 {
-    protected override void Finish()
-    {
-        RemoveFrame();
-        base.Finish();
-    }
+    private int element;
 
-    protected override IEnumerator Lesson(Action onFinish)
+    protected override string ListViewName => CharaUpgradeMaterialListController.ViewName;
+
+    protected override UpgradeScreen? FindScreen(out string reason)
     {
-        // The frame is opened here, not while the step is prepared: the step before it removes the one it used.
-        var frame = OpenFrame(active: true, visible: false);
         if (UIManager.instance.GetView(CharaUpgradeController.ViewName) is not CharaUpgradeController screen)
         {
-            GiveUp("not found charaUpgrade.", onFinish);
-            yield break;
+            reason = "not found charaUpgrade.";
+            return null;
         }
-        if (frame is null || screen.character is not { } hero)
+        if (screen.character is not { } hero)
         {
-            GiveUp("not found character.", onFinish);
-            yield break;
+            reason = "not found character.";
+            return null;
         }
-        var held = GameDataManager.Instance?.player?.materialCollection;
-        if (ChooseManual(MaterialsOf(held), hero.masterObject?.element ?? 0) is null)
+        element = hero.masterObject?.element ?? 0;
+        if (ChooseManual(MaterialsOf(GameDataManager.Instance?.player?.materialCollection), element) is null)
         {
-            GiveUp("not found material.", onFinish);
-            yield break;
+            reason = "not found material.";
+            return null;
         }
-
-        yield return Press(frame, screen.materialWidget.materialSelect.button, default, PointDown);
-        CharaUpgradeMaterialListController? list = null;
-        var opened = false;
-        yield return Await(
-            () => (list = OpenList()) is { listWidget.nodeList.Count: > 0 },
-            PatienceSeconds,
-            ok => opened = ok
-        );
-        if (!opened || list is null)
-        {
-            GiveUp("not found charaUpgradeMaterialList.", onFinish);
-            yield break;
-        }
-        yield return Wait.Seconds(PauseSeconds);
-        var nodes = list.listWidget.nodeList.Where(n => n.composeMaterial is not null).ToList();
-        var manual = ChooseManual(nodes.Select(n => n.composeMaterial!), hero.masterObject?.element ?? 0);
-        var node = nodes.FirstOrDefault(n => n.composeMaterial == manual);
-        if (node is null)
-        {
-            GiveUp("not found material.", onFinish);
-            yield break;
-        }
-        yield return SpendChosenAndFinish(
-            frame,
-            (node.plus.button, list.listWidget.decide.button, () => OpenList() is not null),
+        reason = "";
+        return new(
+            screen.materialWidget.materialSelect.button,
             screen.materialWidget.execute.button,
-            () => Confirmation()?.yes.button,
-            (() => screen.IsAlive(), screen.materialWidget.done),
-            onFinish
+            () => DialogBody<ModalWindowLCharaUpgradeConfirmWidget>(ModalWindowTypeX.LevelUp)?.yes.button,
+            () => screen.IsAlive(),
+            screen.materialWidget.done
         );
     }
 
-    private static CharaUpgradeMaterialListController? OpenList() =>
-        UIManager.instance.GetView(CharaUpgradeMaterialListController.ViewName)
-            is CharaUpgradeMaterialListController { SceneObject.ActiveInHierarchy: true } list
-            ? list
-            : null;
+    protected override bool Filled(CharaUpgradeMaterialListController list) => list.listWidget.nodeList.Count > 0;
 
-    private static ModalWindowLCharaUpgradeConfirmWidget? Confirmation() =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController dialog
-        && dialog.Body<ModalWindowLCharaUpgradeConfirmWidget>(ModalWindowTypeX.LevelUp)
-            is { SceneObject.ActiveInHierarchy: true } body
-            ? body
-            : null;
+    protected override UIButton? ChosenPlus(CharaUpgradeMaterialListController list, out string reason)
+    {
+        reason = "not found material.";
+        var nodes = list.listWidget.nodeList.Where(n => n.composeMaterial is not null).ToList();
+        var manual = ChooseManual(nodes.Select(n => n.composeMaterial!), element);
+        return nodes.FirstOrDefault(n => n.composeMaterial == manual)?.plus.button;
+    }
+
+    protected override UIButton CloseList(CharaUpgradeMaterialListController list) => list.listWidget.decide.button;
 
     private static IEnumerable<IMaterial> MaterialsOf(IMaterialCollection? held) =>
         held is null

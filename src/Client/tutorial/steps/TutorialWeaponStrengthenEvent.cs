@@ -8,87 +8,67 @@ using static Velk.Service.Brisal.TutorialSteps;
 namespace Velk.Service.Brisal;
 
 /// <summary>
-/// The weapon upgrade screen, after its tips: the player melts down spare parts into the blade and watches it rise,
-/// before the smith's closing words, so that the lesson ends with a stronger weapon. Each press is the real button's.
+/// The weapon upgrade screen's lesson: the player melts down spare parts into the blade and watches it rise, before
+/// the smith's closing words, so that the lesson ends with a stronger weapon.
 /// </summary>
-public sealed class TutorialWeaponStrengthenEvent(int sceneBitFlag) : TutorialLessonEvent(sceneBitFlag)
+public sealed class TutorialWeaponStrengthenEvent(int sceneBitFlag)
+    : TutorialStrengthenEvent<WeaponUpgradeMaterialListController>(sceneBitFlag)
 {
-    protected override void Finish()
-    {
-        RemoveFrame();
-        base.Finish();
-    }
+    private int category;
 
-    protected override IEnumerator Lesson(Action onFinish)
+    protected override string ListViewName => WeaponUpgradeMaterialListController.ViewName;
+
+    protected override UpgradeScreen? FindScreen(out string reason)
     {
-        // The frame is opened here, not while the step is prepared: the step before it removes the one it used.
-        var frame = OpenFrame(active: true, visible: false);
         if (
             UIManager.instance.GetView(WeaponUpgradeMaterialSelectController.ViewName)
-                is not WeaponUpgradeMaterialSelectController screen
-            || frame is null
+            is not WeaponUpgradeMaterialSelectController screen
         )
         {
-            GiveUp("not found weaponUpgradeMaterialSelect.", onFinish);
-            yield break;
+            reason = "not found weaponUpgradeMaterialSelect.";
+            return null;
         }
-        var category = screen.upgradeWeapon?.masterWeapon?.category ?? 0;
+        category = screen.upgradeWeapon?.masterWeapon?.category ?? 0;
         var held = GameDataManager.Instance?.player?.weaponMaterialCollection.collection.Values;
         if (ChoosePart(held ?? Enumerable.Empty<IWeaponMaterial>(), category) is null)
         {
-            GiveUp("not found weapon material.", onFinish);
-            yield break;
+            reason = "not found weapon material.";
+            return null;
         }
+        reason = "";
+        return new(
+            screen.materialWidget.materialSelect.button,
+            screen.materialWidget.execute.button,
+            () => DialogBody<ModalWindowMWeaponUpgradeConfirmWidget>(ModalWindowTypeX.WeaponUpgrade)?.yes.button,
+            () => screen.IsAlive(),
+            screen.materialWidget.done
+        );
+    }
 
-        yield return Press(frame, screen.materialWidget.materialSelect.button, default, PointDown);
-        WeaponUpgradeMaterialListController? list = null;
-        var opened = false;
-        yield return Await(() => (list = OpenList()) is not null, PatienceSeconds, ok => opened = ok);
-        if (!opened || list is null)
-        {
-            GiveUp("not found weaponUpgradeMaterialList.", onFinish);
+    // The parts stand behind the list's second tab.
+    protected override IEnumerator ShowMaterials(
+        TutorialFrameController frame,
+        WeaponUpgradeMaterialListController list
+    )
+    {
+        if (!list.listWidget.IsWeaponListMode())
             yield break;
-        }
+        yield return Press(frame, list.listWidget.switchItem.button, default, PointDown);
         yield return Wait.Seconds(PauseSeconds);
-        // The parts stand behind the list's second tab.
-        if (list.listWidget.IsWeaponListMode())
-        {
-            yield return Press(frame, list.listWidget.switchItem.button, default, PointDown);
-            yield return Wait.Seconds(PauseSeconds);
-        }
+    }
+
+    protected override UIButton? ChosenPlus(WeaponUpgradeMaterialListController list, out string reason)
+    {
+        reason = "not found listNode.";
         var nodes = list
             .listWidget.materialContainer.SceneObject.GetComponentsInChildren<UIWeaponPartCountNode>(false)
             .Where(n => n.composeWeaponMaterial is not null)
             .ToList();
         var part = ChoosePart(nodes.Select(n => n.composeWeaponMaterial!.weaponMaterial), category);
-        var node = nodes.FirstOrDefault(n => n.composeWeaponMaterial!.weaponMaterial == part);
-        if (node is null)
-        {
-            GiveUp("not found listNode.", onFinish);
-            yield break;
-        }
-        yield return SpendChosenAndFinish(
-            frame,
-            (node.plus.button, list.listWidget.decide.button, () => OpenList() is not null),
-            screen.materialWidget.execute.button,
-            () => Confirmation()?.yes.button,
-            (() => screen.IsAlive(), screen.materialWidget.done),
-            onFinish
-        );
+        return nodes.FirstOrDefault(n => n.composeWeaponMaterial!.weaponMaterial == part)?.plus.button;
     }
 
-    private static WeaponUpgradeMaterialListController? OpenList() =>
-        UIManager.instance.GetView(WeaponUpgradeMaterialListController.ViewName)
-            is WeaponUpgradeMaterialListController { SceneObject.ActiveInHierarchy: true } list
-            ? list
-            : null;
-
-    private static ModalWindowMWeaponUpgradeConfirmWidget? Confirmation() =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController dialog
-        && dialog.Body<ModalWindowMWeaponUpgradeConfirmWidget>(ModalWindowTypeX.WeaponUpgrade)
-            is { SceneObject.ActiveInHierarchy: true } body
-            ? body
-            : null;
+    protected override UIButton CloseList(WeaponUpgradeMaterialListController list) => list.listWidget.decide.button;
 
     /// <summary>
     /// The part the lesson melts down: a held one of the blade's own kind, which gives most, else any held one;
