@@ -295,16 +295,12 @@ public sealed class NamedOfficerTests
     public void Whoever_wins_the_last_stage_Normal_or_Hard_closes_the_campaign_with_words_of_its_own() =>
         WithLines(() =>
         {
-            var heroes = Table("Object")
-                .Where(o => (string?)o!["tag"] == "player")
-                .Select(o => (int)o!["masterAssetId"]!)
-                .Distinct()
-                .ToList();
+            var heroes = HeroAssets();
             var finale = Table("Quest")
                 .Where(q => (int)q!["stageId"]! == LastRoadStage && (int)q!["stageLevel"]! is 1 or 2)
                 .Select(q => (int)q!["id"]!)
                 .ToList();
-            var first = (int)Table("Quest").First(q => (int)q!["stageId"]! == FirstRoadStage)!["id"]!;
+            var first = FirstQuest();
             Assert.Equal(2, finale.Count);
             Assert.NotEmpty(heroes);
             var win = (int)CutinSerif.CutinType.BattleWin;
@@ -326,12 +322,8 @@ public sealed class NamedOfficerTests
     public void A_heros_wins_draw_from_more_than_one_line_of_its_own() =>
         WithLines(() =>
         {
-            var heroes = Table("Object")
-                .Where(o => (string?)o!["tag"] == "player")
-                .Select(o => (int)o!["masterAssetId"]!)
-                .Distinct()
-                .ToList();
-            var first = (int)Table("Quest").First(q => (int)q!["stageId"]! == FirstRoadStage)!["id"]!;
+            var heroes = HeroAssets();
+            var first = FirstQuest();
             Assert.NotEmpty(heroes);
             foreach (var asset in heroes)
             {
@@ -343,6 +335,16 @@ public sealed class NamedOfficerTests
                 Assert.True(said.Count > 1, $"hero {asset} says only {string.Join(", ", said)} on winning");
             }
         });
+
+    // The heroes a player fields, by their asset, which is what their lines are keyed by.
+    private static List<int> HeroAssets() =>
+        Table("Object")
+            .Where(o => (string?)o!["tag"] == "player")
+            .Select(o => (int)o!["masterAssetId"]!)
+            .Distinct()
+            .ToList();
+
+    private static int FirstQuest() => (int)Table("Quest").First(q => (int)q!["stageId"]! == FirstRoadStage)!["id"]!;
 
     // The entrance lines are read from the content's table, with a fixed draw where a captain has several.
     private static void WithLines(Action check)
