@@ -85,6 +85,18 @@ public static class GroundBand
     {
         var colours = new Vector4[positions.Length];
         Array.Fill(colours, colour);
+        return FacingUp(name, positions, colours, indices);
+    }
+
+    /// <summary>A mesh lying flat on the ground, lit from above: every normal points up.</summary>
+    public static Mesh FacingUp(
+        string name,
+        Vector3[] positions,
+        Vector4[] colours,
+        int[] indices,
+        Vector2[]? uvs = null
+    )
+    {
         var normals = new Vector3[positions.Length];
         Array.Fill(normals, MathUtil.AxisY);
         var mesh = new Mesh(name)
@@ -94,6 +106,8 @@ public static class GroundBand
             Normals = normals,
             Indices = indices,
         };
+        if (uvs is not null)
+            mesh.Uv0 = uvs;
         mesh.RecalculateBounds();
         return mesh;
     }

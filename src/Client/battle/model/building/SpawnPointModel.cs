@@ -106,18 +106,7 @@ public class SpawnPointModel : BuildingModel
             indices[i * 3 + 1] = 1 + (i + 1) % CircleSegments;
             indices[i * 3 + 2] = 1 + i;
         }
-        var normals = new Vector3[positions.Length];
-        Array.Fill(normals, MathUtil.AxisY);
-        var mesh = new Mesh(CircleName)
-        {
-            Positions = positions,
-            Uv0 = uvs,
-            Colors = colours,
-            Normals = normals,
-            Indices = indices,
-        };
-        mesh.RecalculateBounds();
-        return mesh;
+        return GroundBand.FacingUp(CircleName, positions, colours, indices, uvs);
     }
 
     /// <summary>The circle's ring starts to fade; the camp itself falls as a building does.</summary>
