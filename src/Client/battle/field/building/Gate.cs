@@ -114,7 +114,7 @@ public sealed class Gate : FieldObject
         if (toldHowItOpens)
             wordingNow = HowItOpens(ref record);
         else if (record.animation == Animation.Closed)
-            TellHowItOpensWhenNear(ref record);
+            TellHowItOpensWhenSeen(ref record);
         PointAtLastGuards(ref record);
         if (!IsSkipBackAnimation() && record.animation == prevAnimation)
             return;
@@ -135,19 +135,21 @@ public sealed class Gate : FieldObject
     }
 
     // The record gives the company the gate waits on as its level, that company's officer as its target and the
-    // frames until it opens by itself as its timer.
-    private void TellHowItOpensWhenNear(ref MapObject record)
+    // frames until it opens by itself as its timer. Told once the gate is on the screen or the hero near it.
+    private void TellHowItOpensWhenSeen(ref MapObject record)
     {
         var map = MapEngine.SharedInstance();
         if (!map.TryGetControlCharacterGround(out var hero))
             return;
-        var distance = GateNotice.DistanceToBars(
-            new Vector2(record.positionCenter.X, record.positionCenter.Y),
-            new Vector2(record.direction.X, record.direction.Y),
-            width,
-            hero
-        );
-        if (distance > GateNotice.Near)
+        if (
+            !GateNotice.Tells(
+                Camera.Main,
+                new Vector2(record.positionCenter.X, record.positionCenter.Y),
+                new Vector2(record.direction.X, record.direction.Y),
+                width,
+                hero
+            )
+        )
             return;
         toldHowItOpens = true;
         wordingNow = HowItOpens(ref record);

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Velk.Engine;
 
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// What a shut gate tells the steered hero as it comes near: whose fall opens it, or when it opens by itself. Each
-/// gate tells it once a battle, in one notice, and says nothing of a gate that nothing on the field will open.
+/// What a shut gate tells the steered hero as it comes near or into sight: whose fall opens it, or when it opens by
+/// itself. Each gate tells it once a battle, in one notice, and says nothing of a gate that nothing on the field will
+/// open.
 /// </summary>
 public static class GateNotice
 {
@@ -21,8 +23,44 @@ public static class GateNotice
     /// <summary>How near the gate's bars, in cells, the steered hero is pointed at its last guards.</summary>
     public const float GuardsReach = 12f;
 
-    /// <summary>How near the gate's bars, in cells, the steered hero is told.</summary>
+    /// <summary>How near the gate's bars, in cells, the steered hero is told, the gate seen or not.</summary>
     public const float Near = 5f;
+
+    // How far inside the screen's edges, as a share of it, a piece of the bars counts as seen: one at the very edge
+    // shows no more than a post's tip.
+    private const float SeenInset = 0.06f;
+
+    /// <summary>
+    /// Whether the steered hero at <paramref name="hero"/> is told of the gate: near its bars, or with any of them on
+    /// the screen <paramref name="camera"/> draws. Told only within a few cells, a player fighting seven to ten cells
+    /// off, the gate in plain sight, never heard what opens it.
+    /// </summary>
+    public static bool Tells(Camera? camera, Vector2 gate, Vector2 facing, float width, Vector2 hero) =>
+        DistanceToBars(gate, facing, width, hero) <= Near
+        || (camera is not null && InSight(camera, gate, facing, width));
+
+    /// <summary>
+    /// Whether any of a gate's bars, on the ground from end to end, lies well inside the screen that
+    /// <paramref name="camera"/> draws.
+    /// </summary>
+    public static bool InSight(Camera camera, Vector2 gate, Vector2 facing, float width)
+    {
+        var across = facing.LengthSquared() > 1e-6f ? Vector2.Normalize(facing) : new Vector2(0f, 1f);
+        var along = new Vector2(-across.Y, across.X);
+        var pieces = Math.Max(1, (int)MathF.Ceiling(width));
+        for (var i = 0; i <= pieces; i++)
+        {
+            var cell = gate + along * (width * ((float)i / pieces - 0.5f));
+            var viewport = camera.WorldToViewportPoint(new Vector3(cell.X, 0f, cell.Y) * GridPosition.MAP_SCALE);
+            if (
+                (viewport.Z > 0f || camera.Orthographic)
+                && viewport.X is >= SeenInset and <= 1f - SeenInset
+                && viewport.Y is >= SeenInset and <= 1f - SeenInset
+            )
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// The distance from a point to a gate's bars, which run across its facing for its width, centred on the gate.

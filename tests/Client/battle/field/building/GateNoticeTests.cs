@@ -1,5 +1,7 @@
 using System.Numerics;
+using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Tests.Client.battle.field.building;
 
@@ -55,5 +57,31 @@ public sealed class GateNoticeTests
         var distance = GateNotice.DistanceToBars(new Vector2(32.5f, 15.5f), Vector2.UnitX, 7, new Vector2(x, y));
 
         Assert.Equal(expected, distance, 3);
+    }
+
+    // Emberhold's first gate, its eight cells of bars across the courtyard at x 24, the camera over the hero as the
+    // battle holds it. Told only within five cells of the bars, a player fighting seven to ten cells off, the gate in
+    // plain sight, never heard what opens it.
+    [Theory]
+    [InlineData(20f, 17.5f, true)]
+    [InlineData(16.5f, 17.5f, true)]
+    [InlineData(14.5f, 12f, true)]
+    [InlineData(18f, 24f, true)]
+    [InlineData(4f, 17.5f, false)]
+    [InlineData(12f, 2f, false)]
+    public void A_shut_gate_is_told_once_its_bars_are_on_the_screen(float x, float y, bool told)
+    {
+        using var world = new World();
+        var camera = new SceneObject("battleCamera").AddComponent<Camera>();
+        camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
+        camera.NearClip = MapCamera.NEAR_CLIP;
+        camera.FarClip = MapCamera.FAR_CLIP;
+        camera.Transform.LocalEulerAngles = MapCamera.DefaultEulerAngles;
+        var hero = new Vector2(x, y);
+        camera.Transform.Position =
+            new Vector3(hero.X, 0f, hero.Y) * GridPosition.MAP_SCALE
+            + camera.Transform.Forward * MapCamera.NORAMAL_BATTLE_DISTANCE;
+
+        Assert.Equal(told, GateNotice.Tells(camera, new Vector2(24.5f, 17.5f), Vector2.UnitX, 8f, hero));
     }
 }
