@@ -229,6 +229,7 @@ public partial class MeshFieldObject
         alphaCount = 0;
         alphaDuration = 0;
         alphaFadeInStartFrame = 0;
+        shadowFadeInCount = 0;
         addColor = Black;
         lift = 0f;
         pulseLifts = false;

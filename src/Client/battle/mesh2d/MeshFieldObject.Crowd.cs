@@ -48,6 +48,7 @@ public partial class MeshFieldObject
             PlaceHitNow();
             var now = Pulse;
             (pulses, pulsesAt) = (ownPulses, 0);
+            Pulse = now;
             KeepClockIn(null, 0);
             steppedBy = null;
             crowd.Leave(steppedAt, this);

@@ -278,6 +278,38 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_figure_leaving_the_crowd_takes_its_pulses_as_they_stand_and_a_body_served_again_starts_plain()
+    {
+        Enlist();
+        var body = At().Body!;
+        Objects[0].hp = 60;
+        Frame();
+        World.RunFrame(draw: false);
+        var lift = body.HitLift;
+        Assert.True(body.IsAddColorFading && lift is > 0f and < 1f, $"lift {lift}");
+        // Taken out of the crowd mid-flash, the figure fades on from where it stood, on its own tick.
+        body.KeptBy(null);
+        body.StepOnItsOwn(null);
+        Assert.True(body.IsAddColorFading);
+        Assert.Equal(lift, body.HitLift);
+        for (var frames = 0; frames < 120 && body.IsAddColorFading; frames++)
+            World.RunFrame(draw: false);
+        Assert.False(body.IsAddColorFading);
+        Assert.All(body.Renderers, r => Assert.Equal(new Velk.Engine.Color(1f, 1f, 1f, 1f), r.Tint));
+
+        // A body given back while its shadow still fades in carries none of it to the next soldier.
+        Enlist(1);
+        var again = At(1).Body!;
+        again.FadeIn(MeshFieldObject.ALPHA_FADE_DURATION, 0);
+        Objects[1].typeSpecific = 0;
+        Frame();
+        Objects[1].typeSpecific = 1;
+        Frame();
+        Assert.Same(again, At(1).Body);
+        Assert.Equal(0, Engine.Crowd.Pulses[1].ShadowFadeIn);
+    }
+
+    [Fact]
     public void A_crowd_step_allocates_nothing_after_warm_up()
     {
         OverallEffect.CreateForBattle();
