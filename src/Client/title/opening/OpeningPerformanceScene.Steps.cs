@@ -41,6 +41,7 @@ public sealed partial class OpeningPerformanceScene
             widget?.OnShowTextAnimation();
         }
         yield return Until(() => timer >= TEXT_SHOW_WAIT_SHORT + TEXT_FADE_WAIT && initialize?.Done == true);
+        widget?.ShowLandUnderPage();
         widget?.OnHideTextAnimation();
         yield return Until(() => timer >= TEXT_FADE_WAIT);
         finishText = true;

@@ -31,6 +31,10 @@ public sealed class OpeningTitleWidget : Widget
     [Bound]
     public SceneObject openingTextObj3 = null!;
 
+    // The land of the title under the story's pages; hidden until the last page, which fades into it.
+    [Bound(Optional = true)]
+    public CanvasGroup? titleLand;
+
     private Animator? animator;
 
     public bool isDone { get; set; }
@@ -53,6 +57,16 @@ public sealed class OpeningTitleWidget : Widget
     {
         for (var i = 0; i < TextObjects.Count; i++)
             TextObjects[i].SetActive(i == number - 1);
+    }
+
+    /// <summary>
+    /// Lays the title's land under the page on show, which covers it until the page fades, so the story ends on the
+    /// land and the logo comes in over it rather than out of an empty screen.
+    /// </summary>
+    public void ShowLandUnderPage()
+    {
+        if (titleLand is not null)
+            titleLand.Alpha = 1f;
     }
 
     public void OnEntryAnimation() => animator?.Play(ShowState, 0, 0f);

@@ -1,6 +1,7 @@
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Engine.UI;
 using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -63,6 +64,23 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
         game.WaitUntil(() => Dialog(ModalWindowSPlayerNameInputWidget.WarningInstance) is null, "the warning closing");
     }
 
+    // The alpha an object is drawn with: its own canvas group's and those above it, nothing when inactive.
+    private static float ShownAlpha(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy)
+            return 0f;
+        var alpha = 1f;
+        for (Transform? t = target.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is not { Enabled: true } group)
+                continue;
+            alpha *= group.Alpha;
+            if (group.IgnoreParentGroups)
+                break;
+        }
+        return alpha;
+    }
+
     private static OpeningPerformanceScene? Opening =>
         GameSceneManager.Instance?.currentScene as OpeningPerformanceScene;
 
@@ -102,6 +120,31 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             "tap to start asks for the terms; a decline leaves the opening",
             () =>
             {
+                // From the last page's fade to the logo, something of the picture stays on screen: the page, or the
+                // land it fades into. An empty screen there reads as the game having stopped.
+                var view = Opening!.View!;
+                var lastPage = view.TitleWidget.TextObjects[^1];
+                var land = view.GetComponentInChildren<TitleBackgroundWidget>()?.background.SceneObject;
+                Expect(land is not null, "the title's land lies in the opening's title");
+                var darkest = 1f;
+                var lastPageRead = false;
+                game.WaitUntil(
+                    () =>
+                    {
+                        lastPageRead |= ShownAlpha(lastPage) > 0.99f;
+                        if (lastPageRead)
+                            darkest = Math.Min(darkest, Math.Max(ShownAlpha(lastPage), ShownAlpha(land!)));
+                        return Patient(() => Opening is { TextsFinished: true });
+                    },
+                    "the story's pages told",
+                    3000
+                );
+                Expect(lastPageRead, "the last page was shown in full");
+                Expect(
+                    darkest > 0.9f,
+                    $"the last page fades into the title's land, not into the dark (the picture fell to {darkest:0.00})"
+                );
+                game.Shot("pages-told");
                 game.WaitUntil(
                     () =>
                         Patient(() =>
@@ -118,7 +161,6 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 game.Shot("terms");
                 game.Tap("notAgree");
                 game.WaitUntil(() => Dialog(OpeningPerformanceScene.TermsInstance) is null, "the terms closing");
-                var view = Opening!.View!;
                 Expect(!view.IsTappingStart, "a declined start leaves download-all working");
                 game.WaitUntil(() => view.TapToStartWidget.SceneObject.ActiveInHierarchy, "tap to start again");
                 // A player at a keyboard starts with Enter, the title's one main action, and agrees with it as with
