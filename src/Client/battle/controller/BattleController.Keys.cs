@@ -105,11 +105,7 @@ public sealed partial class BattleController
         if (isLock || MainButton() is not { } main)
             return;
         if (main.ShownStock <= 0)
-            Notices.Say(
-                IsTaughtLater(UsableButtonType.SpecialAttack)
-                    ? BattleNotices.NotTaughtYet
-                    : UIBattleCharaButton.NoStockNoticeKey
-            );
+            Notices.Say(NoStockLine());
         else if (IsEnsemblePlaying || specialCutinPlaying)
             Notices.Say(BattleNotices.SpecialDuringSkill);
         // Any other hold (an entrance, a partner's skill stopping the field) keeps the press: it fires once the
@@ -222,8 +218,12 @@ public sealed partial class BattleController
                 specialPromised = true;
             else if (main.IsPressing)
                 main.OnUp();
+            else if (main.ShownStock > 0)
+                specialPromised = true;
+            // The hold passed to a hero switched in with nothing stocked, who never charged: its release was lost
+            // without a word. It is answered as any press without a stock is.
             else
-                specialPromised = main.ShownStock > 0;
+                Notices.Say(NoStockLine());
         }
         if (!specialKeyHeld && usable && pressed && main is not null && Usable(main.button))
         {
@@ -232,6 +232,9 @@ public sealed partial class BattleController
             main.OnDown();
             return;
         }
+        // The first lessons keep the portraits away, so Space found nothing to press and said nothing.
+        if (!specialKeyHeld && usable && pressed && IsTaughtLater(UsableButtonType.SpecialAttack))
+            Notices.Say(BattleNotices.NotTaughtYet);
         if (main is null || !specialKeyHeld && !specialPromised)
             return;
         if (main.ShownStock <= 0 && !specialKeyHeld)
@@ -254,6 +257,12 @@ public sealed partial class BattleController
             main.OnUp();
         }
     }
+
+    // While the lessons still keep the special back, its empty stock is no reason: it comes later.
+    private string NoStockLine() =>
+        IsTaughtLater(UsableButtonType.SpecialAttack)
+            ? BattleNotices.NotTaughtYet
+            : UIBattleCharaButton.NoStockNoticeKey;
 
     private static bool HeroCannotHold() =>
         MapEngine.SharedInstance().TryGetControlCharacter(out FieldObject? hero)

@@ -505,6 +505,51 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Empty(said);
     }
 
+    // Space held while a hero's key switched: the hero switched in works its own special, and one with nothing
+    // stocked, which never charged, let the release go without a word.
+    [Theory]
+    [InlineData(1, 1, 3)]
+    [InlineData(1, 1, 20)]
+    [InlineData(0, 1, 3)]
+    [InlineData(1, 0, 3)]
+    [InlineData(1, 0, 20)]
+    public void Space_held_across_a_switch_works_the_special_of_the_hero_switched_in(int before, int after, int held)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var fired = new List<int>();
+        var said = new List<string>();
+        controller.Notices.Said += said.Add;
+        for (var i = 0; i < 2; i++)
+        {
+            var button = party.Buttons[i];
+            button.SetSpecialAttackStock(i == 0 ? before : after);
+            button.onLongTap = fired.Add;
+            button.onSwitch = controller.ChangeCharacterIndex;
+        }
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                game.Frames();
+                controller.UpdateShortcutKey();
+            }
+        }
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        Frames(3);
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+        Assert.Equal(1, controller.CurrentCharaDeckId);
+        Frames(held);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        Frames(40);
+
+        Assert.Equal(after > 0 ? [1] : [], fired);
+        Assert.Equal(after > 0 ? [] : [UIBattleCharaButton.NoStockNoticeKey], said);
+        Assert.False(party.Buttons[1].IsPressing);
+    }
+
     // In a crowd each hold was cut short, and a quick press never charged at all: the stock stood full while Space was
     // pressed again and again. With a special stocked, a press fires once, however short, and a hold broken off starts
     // again while the key stays down.
@@ -842,13 +887,15 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(controller.UsableType, controller.battleCharacter!.UsableType);
     }
 
-    // In the first battles E, a hero's key and Tab (and the shaded auto toggle) did nothing, without a word.
+    // In the first battles E, a hero's key and Tab (and the shaded auto toggle) did nothing, without a word; nor did
+    // Space before the lessons bring the portraits out.
     [Theory]
-    [InlineData("E", BattleNotices.NotTaughtYet)]
-    [InlineData("Digit2", BattleNotices.NotTaughtYet)]
-    [InlineData("Tab", BattleNotices.AutoLocked)]
-    [InlineData("auto toggle", BattleNotices.AutoLocked)]
-    public void A_press_the_lessons_keep_back_says_why(string press, string reason)
+    [InlineData("E", BattleNotices.NotTaughtYet, true)]
+    [InlineData("Digit2", BattleNotices.NotTaughtYet, true)]
+    [InlineData("Tab", BattleNotices.AutoLocked, true)]
+    [InlineData("auto toggle", BattleNotices.AutoLocked, true)]
+    [InlineData("Space", BattleNotices.NotTaughtYet, false)]
+    public void A_press_the_lessons_keep_back_says_why(string press, string reason, bool attackTaught)
     {
         Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
         var info = new BattleInfo
@@ -859,8 +906,9 @@ public sealed class BattleControllerTests : IDisposable
         engine = new BattleEngine { battleInfo = info };
         controller.Init(engine, info, default);
         controller.battleCharacter!.InitWidget([new Character(), new Character()]);
-        // Attacking is taught; the special and all after it are still to come.
-        controller.OnTutorialTipsComplete(6);
+        // Attacking is taught, or nothing yet; the special and all after it are still to come.
+        if (attackTaught)
+            controller.OnTutorialTipsComplete(6);
         var right = controller.battleHudsRight!;
         right.autoModeLock!.SetActive(true);
         controller.Shown();
