@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Velk.Engine;
 using Velk.Engine.Hosting;
@@ -131,6 +132,7 @@ public sealed partial class RewardsJourney : NewPlayerJourney
             {
                 game.Frames(20);
                 game.Shot($"{day} {track} board");
+                ExpectWayOn(view, tracks.Length, track);
                 if (day == "day 1" && view.playing is { isBeginner: true })
                     BrowseBeginnerWeeks(game, view);
                 game.Tap(next);
@@ -151,6 +153,8 @@ public sealed partial class RewardsJourney : NewPlayerJourney
                         ),
                     $"the {track} chest is titled with its own bonus, not \"{title}\""
                 );
+                ExpectChestClearOfTitle(view, track);
+                ExpectWayOn(view, tracks.Length, track);
                 continue;
             }
             game.Frames(1);
@@ -162,6 +166,95 @@ public sealed partial class RewardsJourney : NewPlayerJourney
         );
         game.WaitUntil(() => Idle, "home after the login bonus");
         Expect(Home?.white?.SceneObject.ActiveSelf != true, "home's white cover went away");
+    }
+
+    /// <summary>
+    /// Each of the day's bonuses says which it is of how many, and a board waiting for Next says where Next goes:
+    /// on to the bonuses still to come, counted, or home after the last.
+    /// </summary>
+    private static void ExpectWayOn(LoginBonusController view, int total, string track)
+    {
+        var number = view.played.Count;
+        if (total > 1)
+            Expect(
+                view.trackCount is { SceneObject.ActiveInHierarchy: true } count
+                    && count.Value
+                        == string.Format(
+                            CultureInfo.InvariantCulture,
+                            MasterText.Localize(LoginBonusController.TrackCountKey),
+                            number,
+                            total
+                        ),
+                $"the {track} bonus reads {number} of {total}, not \"{view.trackCount?.Value}\""
+            );
+        else
+            Expect(view.trackCount?.SceneObject.ActiveInHierarchy != true, "a single bonus is not counted");
+        LoginBonusBoardFrame? frame = view.playing switch
+        {
+            { isBeginner: true } => view.baseWidgetBeginner,
+            { isWeek: true } => view.baseWidgetWeek,
+            _ => null,
+        };
+        if (frame is null)
+            return;
+        var left = total - number;
+        var hint = frame.tapLabel?.Value ?? "";
+        var expected =
+            left > 0
+                ? string.Format(
+                    CultureInfo.InvariantCulture,
+                    MasterText.Localize(LoginBonusBoardFrame.TapNextKey),
+                    left
+                )
+                : MasterText.Localize(LoginBonusBoardFrame.TapHomeKey);
+        Expect(
+            hint == expected && frame.tapTextImage.Alpha > 0f,
+            $"the {track} board, with {left} bonuses to come, says \"{expected}\" and not \"{hint}\""
+        );
+    }
+
+    /// <summary>
+    /// The open chest stands below the board's title line: no corner of the lid, as its camera draws it into the
+    /// screen-wide picture, reaches up into the line.
+    /// </summary>
+    private static void ExpectChestClearOfTitle(LoginBonusController view, string track)
+    {
+        var boxView = UIManager.instance.GetView(LoginBonusController.TreasureBoxViewName);
+        var box = boxView?.GetComponentInChildren<TreasureBox3D>();
+        var picture = boxView?.SceneObject.Transform.FindDeep("chest")?.SceneObject.RectTransform;
+        var line = view.baseWidget.continuationTitle.RectTransform;
+        Expect(
+            box?.treasureBoxCamera is not null && picture is not null && line is not null,
+            "the chest, its camera and the title line"
+        );
+        var top = 0f;
+        var bottom = 1f;
+        foreach (var renderer in box!.boxRendererArray)
+        {
+            if (renderer.WorldBounds is not var (min, max))
+                continue;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new System.Numerics.Vector3(
+                    (corner & 1) == 0 ? min.X : max.X,
+                    (corner & 2) == 0 ? min.Y : max.Y,
+                    (corner & 4) == 0 ? min.Z : max.Z
+                );
+                var seen = box.treasureBoxCamera!.WorldToViewportPoint(point).Y;
+                top = Math.Max(top, seen);
+                bottom = Math.Min(bottom, seen);
+            }
+        }
+        var area = picture!.WorldRect;
+        var title = line!.WorldRect;
+        // Canvas space may count downwards; the title line lies in the upper half either way.
+        var downwards = title.Center.Y < area.Center.Y;
+        var lidTop = downwards ? area.yMax - top * area.height : area.y + top * area.height;
+        var titleFoot = downwards ? title.yMax : title.y;
+        Expect(
+            downwards ? lidTop >= titleFoot : lidTop <= titleFoot,
+            $"the {track} chest's lid reaches {lidTop:0} into the title line ending at {titleFoot:0} (foot {bottom:0.000}, top {top:0.000})"
+        );
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -15,8 +16,15 @@ public abstract class LoginBonusBoardFrame : Widget
     public const string AppearSe = "se_home_brisal_loginbonus_appear_whiteflame";
     public const string ItemInSe = "se_home_brisal_loginbonus_item_in";
 
+    public const string TapNextKey = "login_bonus_tap_next";
+    public const string TapHomeKey = "login_bonus_tap_home";
+
     [Bound]
     public CanvasGroup tapTextImage = null!;
+
+    /// <summary>The hint's words: what Next leads to, and how many bonuses are still to come.</summary>
+    [Bound(Optional = true)]
+    public Text? tapLabel;
 
     protected Animator? animator;
 
@@ -30,8 +38,21 @@ public abstract class LoginBonusBoardFrame : Widget
 
     public void OnExitAnimation() => animator?.Play("HideStart", 0, 0f);
 
-    /// <summary>The hint shows faintly, then breathes between faint and full without end.</summary>
-    public void ShowTapImage() => LoginBonusTapHint.Breathe(tapTextImage);
+    /// <summary>
+    /// The hint shows faintly, then breathes between faint and full without end. It says where Next goes: on to the
+    /// next of the bonuses still to come, counted, or home after the last.
+    /// </summary>
+    public void ShowTapImage(int tracksLeft)
+    {
+        if (tapLabel is not null)
+            tapLabel.Value = TapHint(tracksLeft);
+        LoginBonusTapHint.Breathe(tapTextImage);
+    }
+
+    public static string TapHint(int tracksLeft) =>
+        tracksLeft > 0
+            ? string.Format(CultureInfo.InvariantCulture, Master.MasterText.Localize(TapNextKey), tracksLeft)
+            : Master.MasterText.Localize(TapHomeKey);
 
     protected void HideTapImage()
     {

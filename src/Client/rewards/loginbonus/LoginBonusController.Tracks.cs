@@ -68,7 +68,7 @@ public sealed partial class LoginBonusController
 
         itemListWidget.EnableTapTab(true);
         next = false;
-        baseWidgetBeginner.ShowTapImage();
+        baseWidgetBeginner.ShowTapImage(loginBonusStack.Count);
         SetNextButton_Begginer(true, SetNext);
         yield return WaitNext();
 
@@ -120,7 +120,7 @@ public sealed partial class LoginBonusController
         yield return WaitNext();
 
         next = false;
-        baseWidgetWeek.ShowTapImage();
+        baseWidgetWeek.ShowTapImage(loginBonusStack.Count);
         SetNextButton(true, SetNext);
         yield return WaitNext();
 

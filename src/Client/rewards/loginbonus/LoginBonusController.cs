@@ -77,6 +77,12 @@ public sealed partial class LoginBonusController : PellimorViewController, IEnte
     [Bound]
     public SceneObject flashEffect = null!;
 
+    /// <summary>Which of the day's bonuses plays, of how many, while there are more than one.</summary>
+    [Bound(Optional = true)]
+    public Velk.Engine.UI.Text? trackCount;
+
+    public const string TrackCountKey = "login_bonus_count";
+
     private Stack<GameData.LoginBonus.LoginBonusData> loginBonusStack = new();
     private Dictionary<string, Sprite> loginBonusCharaDict = [];
     private Action? onClose;
@@ -97,6 +103,8 @@ public sealed partial class LoginBonusController : PellimorViewController, IEnte
         homeController = UIManager.instance.GetView(HomeController.ViewName) as HomeController;
     }
 
+    private int trackTotal;
+
     public void Init(
         Dictionary<string, Sprite> bgDict,
         Dictionary<string, Sprite> charaDict,
@@ -109,6 +117,8 @@ public sealed partial class LoginBonusController : PellimorViewController, IEnte
         featherEffectObj.SetActive(false);
         treasureFeatherEffectObj.SetActive(false);
         this.loginBonusStack = loginBonusStack;
+        trackTotal = loginBonusStack.Count(IsPlayable);
+        ShowTrackCount(0);
         loginBonusCharaDict = charaDict;
         this.onClose = onClose;
         SetNextButton(true, null);
@@ -169,15 +179,36 @@ public sealed partial class LoginBonusController : PellimorViewController, IEnte
                 continue;
             playing = data;
             played.Add((LoginBonusRow.Type)data.master.type);
+            ShowTrackCount(played.Count);
             yield return StartRoutine(track);
             playing = null;
         }
+        ShowTrackCount(0);
         homeController?.HideWhite();
         yield return Wait.Seconds(0.3f);
         Close();
         AssetLoader.UnloadAssetStartWith(ImagePathPrefix);
         GC.Collect();
         Resources.UnloadUnused();
+    }
+
+    private static bool IsPlayable(GameData.LoginBonus.LoginBonusData data) =>
+        data.isBeginner || data.isWeek || data.isTotal || data.isSpecial1 || data.isSpecial2 || data.isSpecial3;
+
+    // "2 of 4" over the screen's corner; nothing for a single bonus or between them.
+    private void ShowTrackCount(int number)
+    {
+        if (trackCount is null)
+            return;
+        var shown = number > 0 && trackTotal > 1;
+        trackCount.SceneObject.SetActive(shown);
+        if (shown)
+            trackCount.Value = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                MasterText.Localize(TrackCountKey),
+                number,
+                trackTotal
+            );
     }
 
     /// <summary>The rows of one track in master order; the weekly track only those whose period holds now.</summary>
