@@ -57,6 +57,11 @@ public sealed partial class BattleResultMissionWidget
         }
     }
 
+    /// <summary>How long a won mission's burst plays round its star before it fades.</summary>
+    public const float BurstSeconds = 1.2f;
+
+    public const float BurstFadeSeconds = 0.5f;
+
     public void OnGetContents(CanvasGroup row)
     {
         foreach (var animator in getList)
@@ -64,7 +69,24 @@ public sealed partial class BattleResultMissionWidget
             {
                 animator.Play("ShowStartGet");
                 PellimorSoundEngine.Current?.Play(AchievementSound, false, 0.5f);
+                FadeBurst(row);
             }
+    }
+
+    // The burst marks the moment the mission is won: looping on, its sparks heaped round the star and read as a smudge
+    // rather than a star won. Once played it fades, and the lit star stands alone.
+    private void FadeBurst(CanvasGroup row)
+    {
+        foreach (var image in effectImageList)
+        {
+            if (image.Transform.Parent?.SceneObject != row.SceneObject || Tween.IsTweening(image.SceneObject))
+                continue;
+            var colour = image.Color;
+            Tween
+                .Value(image.SceneObject, colour.a, 0f, BurstFadeSeconds, a => image.Color = colour with { a = a })
+                .SetDelay(BurstSeconds)
+                .OnComplete(() => image.SceneObject.SetActive(false));
+        }
     }
 
     public void OnHideContents()
