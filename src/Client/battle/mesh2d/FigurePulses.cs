@@ -53,17 +53,6 @@ public struct FigurePulses
     /// it here in place of moving the child.</summary>
     public MeshProgramObject? HitWaits;
 
-    /// <summary>Whether the tick has anything to do besides the sequence's step and the "hit" marker.</summary>
-    public readonly bool Busy =>
-        MotionWaits
-        || SpeedWaits
-        || PlaysEffect
-        || AddFading
-        || BuffState != MeshFieldObject.BuffColorState.None
-        || AlphaFading && AlphaDuration > 0
-        || ShadowFadeOut > 0
-        || ShadowFadeIn >= 1;
-
     public static FigurePulses Fresh =>
         new()
         {

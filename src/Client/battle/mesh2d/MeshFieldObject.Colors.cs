@@ -94,20 +94,8 @@ public partial class MeshFieldObject
 
     public void UpdateModelAddColor()
     {
-        if (!updateModelAddColorFlag)
-            return;
-        modelAddColorFadeOutTime -= World.Current.Time.DeltaTime;
-        if (modelAddColorFadeOutTime <= 0f)
-        {
-            // The last frames of the fade never reach black on their own; end there so no red tint is left.
-            lift = 0f;
-            ShowAddColor(Black);
-            updateModelAddColorFlag = false;
-            return;
-        }
-        var share = modelAddColorFadeOutTime / modelAddColorFadeOutDuration;
-        lift = pulseLifts ? share : 0f;
-        ShowAddColor(Lerp(Black, targetModelAddColor, share));
+        if (StepAddPulse(ref Pulse, World.Current.Time.DeltaTime))
+            ApplyColours();
     }
 
     public void ChangeModelMultipleColor(Color color) => ShowMultiplyColor(color);
@@ -125,53 +113,8 @@ public partial class MeshFieldObject
 
     public void UpdateBuffColor(float delta)
     {
-        switch (buffFadeState)
-        {
-            case BuffColorState.Reset:
-                ShowMultiplyColor(White);
-                buffFadeState = BuffColorState.None;
-                break;
-            case BuffColorState.FadeIn:
-                buffFadeInDuration -= delta;
-                if (buffFadeInDuration > 0f)
-                {
-                    var t = buffFadeInDuration / buffOriginDuration;
-                    ShowPulse(isDebuff ? Lerp(buffColor, White, t) : Lerp(buffColor, Black, t));
-                }
-                else
-                {
-                    ShowPulse(buffColor);
-                    buffFadeState = BuffColorState.FadeOut;
-                }
-                break;
-            case BuffColorState.FadeOut:
-                buffFadeOutDuration -= delta;
-                if (buffFadeOutDuration > 0f)
-                {
-                    var t = buffFadeOutDuration / buffOriginDuration;
-                    ShowPulse(isDebuff ? Lerp(White, buffColor, t) : Lerp(Black, buffColor, t));
-                }
-                else
-                {
-                    // Both kinds end on their plain colour, so a buff leaves no tint either.
-                    ShowPulse(isDebuff ? White : Black);
-                    buffFadeState = BuffColorState.Wait;
-                }
-                break;
-            case BuffColorState.Wait:
-                buffWaitDuration -= delta;
-                if (buffWaitDuration <= 0f)
-                    buffFadeState = BuffColorState.None;
-                break;
-        }
-    }
-
-    private void ShowPulse(Color color)
-    {
-        if (isDebuff)
-            ShowMultiplyColor(color);
-        else
-            ShowAddColor(color);
+        if (StepBuffPulse(ref Pulse, delta))
+            ApplyColours();
     }
 
     /// <summary>Fades the figure in over <paramref name="duration"/> frames after waiting <paramref name="startFrame"/>.</summary>
@@ -207,18 +150,8 @@ public partial class MeshFieldObject
 
     public void UpdateMaterialColor()
     {
-        if (!updateAlphaFlag || alphaDuration <= 0)
-            return;
-        var t = Math.Clamp(Math.Max(0, alphaCount - alphaFadeInStartFrame) / (float)alphaDuration, 0f, 1f);
-        ShowAlpha(alpha * t);
-        alphaCount++;
-        if (alphaCount > alphaDuration + alphaFadeInStartFrame)
-        {
-            alphaDuration = 0;
-            alphaCount = 0;
-            alphaFadeInStartFrame = 0;
-            updateAlphaFlag = false;
-        }
+        if (StepFadeIn(ref Pulse))
+            ApplyColours();
     }
 
     // A pooled body must not carry its last owner's pulse or fade into its next life.
@@ -259,22 +192,7 @@ public partial class MeshFieldObject
     }
 
     /// <summary>Puts the figure's colours on every layer; layers made later get them on the next change.</summary>
-    private void ApplyColours()
-    {
-        var brighter = 1f + DamageLift * lift;
-        var tint = new Color(
-            multiplyColor.r * brighter,
-            multiplyColor.g * brighter,
-            multiplyColor.b * brighter,
-            multiplyColor.a * shownAlpha * closeUpAlpha
-        );
-        var add = addColor with { a = 0f };
-        foreach (var renderer in meshRenderers)
-        {
-            renderer.Tint = tint;
-            renderer.AddColor = add;
-        }
-    }
+    private void ApplyColours() => WriteColours(Pulse, meshRenderers);
 
     private static Color Lerp(Color a, Color b, float t)
     {

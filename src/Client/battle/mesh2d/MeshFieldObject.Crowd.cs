@@ -72,11 +72,14 @@ public partial class MeshFieldObject
     internal void StepWhole() => Tick();
 
     /// <summary>
-    /// The crowd's step of a figure whose pulses and marks have nothing to do: the "hit" marker follows a new frame (in
-    /// the arrays while nothing may read it), and the sequence steps against the battle clock. The clock and the marker's place are read from the crowd's arrays;
-    /// the figure is touched only to show what changed.
+    /// The crowd's step of a loaded figure that plays no effect, in the order of the figure's tick, on the slot's
+    /// clock and pulses: the motion asked for, the "hit" marker (in the arrays while nothing may read it), the speed,
+    /// the frames' calls, the shadow's fades, the colour pulses and the sequence's step against the battle clock. The
+    /// pulses, fades and clock are stepped in the arrays, and the colours and shadow written to the layers and the disc
+    /// the crowd noted; the figure is called only for what needs its own parts: a new sequence, its frames' calls, a
+    /// frame shown where the slot's row is not known, and colours baked into its meshes.
     /// </summary>
-    internal static void StepQuiet(
+    internal static void StepInCrowd(
         ref Render.SequenceClock clock,
         ref FigurePulses pulse,
         MeshFieldObject figure,
@@ -84,8 +87,43 @@ public partial class MeshFieldObject
         int slot
     )
     {
-        if (!ReferenceEquals(clock.First, pulse.HitFrom))
+        if (pulse.MotionWaits)
+        {
+            figure.UpdateAnimation();
+            if (!crowd.Steps(slot, figure))
+                return;
+        }
+        if (!ReferenceEquals(clock.First, pulse.HitFrom) || pulse.HitWaits is not null)
             figure.FollowHitMarker();
+        if (pulse.SpeedWaits)
+        {
+            if (pulse.MotionSpeed > 0f)
+                clock.Rate = pulse.MotionSpeed;
+            pulse.SpeedWaits = false;
+        }
+        if (clock.EventsHeld)
+        {
+            figure.UpdateEventAction();
+            if (!crowd.Steps(slot, figure))
+                return;
+        }
+        if (pulse.ShadowFadeOut > 0 || pulse.ShadowFadeIn >= 1)
+            crowd.ShowShadow(slot, StepShadowFade(ref pulse));
+        var delta = World.Current.Time.DeltaTime;
+        var coloured = StepAddPulse(ref pulse, delta);
+        coloured |= StepBuffPulse(ref pulse, delta);
+        coloured |= StepFadeIn(ref pulse);
+        if (coloured)
+            crowd.ShowColours(slot, in pulse);
+        StepSequence(ref clock, figure, crowd, slot);
+        if (clock.AddColourWaits || clock.MultiplyColourWaits)
+            figure.BakeColours();
+    }
+
+    // The sequence's step, as the battle's sequence player takes it, from the slot's clock: at most one frame a check,
+    // shown straight into the slot's row where it is known.
+    private static void StepSequence(ref Render.SequenceClock clock, MeshFieldObject figure, CrowdSlots crowd, int slot)
+    {
         if (clock.Layers == 0)
             return;
         var time = RealTime;

@@ -88,23 +88,13 @@ public partial class MeshFieldObject
     /// <summary>Counts the shadow's fade-out after a death and its fade-in on joining down by one frame.</summary>
     public void UpdateShadow()
     {
-        if (shadowFadeOutCount > 0)
-        {
-            if (HasShadowPicture && shadowFadeOutCount <= SHADOW_FADEOUT_DURATION)
-                SetShadowAlpha(
-                    shadowAlpha * Math.Clamp((shadowFadeOutCount - 1) / (float)SHADOW_FADEOUT_DURATION, 0f, 1f)
-                );
-            shadowFadeOutCount--;
-        }
-        if (shadowFadeInCount >= 1)
-        {
-            if (HasShadowPicture && shadowFadeInCount <= SHADOW_FADEIN_DURATION - 1)
-                SetShadowAlpha(
-                    shadowAlpha * (1f - Math.Clamp((shadowFadeInCount - 1) / (float)SHADOW_FADEIN_DURATION, 0f, 1f))
-                );
-            shadowFadeInCount--;
-        }
+        var share = StepShadowFade(ref Pulse);
+        if (share >= 0f)
+            ShowShadowShare(shadowSR, shadowDisc, shadowAlpha, share);
     }
+
+    /// <summary>The shadow's own alpha, which its fades are shares of.</summary>
+    internal float ShadowOwnAlpha => shadowAlpha;
 
     /// <summary>Places a thrown figure and keeps its shadow on the ground below it, shrinking as it rises.</summary>
     public void MoveBlowing(float x, float y, float z)

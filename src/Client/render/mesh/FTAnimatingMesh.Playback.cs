@@ -150,6 +150,13 @@ public partial class FTAnimatingMesh
         isFreeze = true;
     }
 
+    /// <summary>Writes a colour waiting for the layers' own copies of their meshes into them, as the tick does.</summary>
+    public void BakeColours()
+    {
+        UpdateAddColor();
+        UpdateMultipleColor();
+    }
+
     private void UpdateAddColor()
     {
         if (!shouldChangeAddColor || meshRenderers.Length == 0)

@@ -27,6 +27,11 @@ public sealed partial class CrowdSlots : IStepsBeside
     private readonly int[] firstRows;
     private FigureCrowd? rows;
 
+    // By slot, the figure's shadow and the alpha its fades are shares of, noted as the crowd takes the figure.
+    private readonly SpriteRenderer?[] shadowSprites;
+    private readonly BlobShadow?[] shadowDiscs;
+    private readonly float[] shadowAlphas;
+
     // By slot, the figure's layers as they were noted with the first: the layers after it are handed their matrices
     // from the arrays beside the first, their parts' own matrices times the body's.
     private readonly IReadOnlyList<MeshRenderer>?[] layersOf;
@@ -51,6 +56,9 @@ public sealed partial class CrowdSlots : IStepsBeside
     private long passUntil;
     private int cursor;
 
+    /// <summary>How many steps ran a figure's own tick, for a figure still loading or playing an effect.</summary>
+    public long WholeTicks { get; private set; }
+
     /// <summary>How many figures the crowd steps, shown or not.</summary>
     public int Held { get; private set; }
 
@@ -69,6 +77,11 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         Figures[slot] = figure;
         NoteFirstLayer(slot, figure.Renderers);
+        (shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot]) = (
+            figure.ShadowSprite,
+            figure.ShadowDisc,
+            figure.ShadowOwnAlpha
+        );
         Held++;
         if (figure.IsActiveAndEnabled)
             Activated(slot, figure);
@@ -81,6 +94,7 @@ public sealed partial class CrowdSlots : IStepsBeside
         Deactivated(slot);
         Figures[slot] = null;
         (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
+        (shadowSprites[slot], shadowDiscs[slot]) = (null, null);
         Clocks[slot] = default;
         Pulses[slot] = default;
         Held--;
@@ -136,16 +150,36 @@ public sealed partial class CrowdSlots : IStepsBeside
     // The lines of a figure its step reads, about.
     private const int FigureLines = 4;
 
-    // One figure's tick: the whole of it while its pulses or marks have something to do, else only the marker and the
-    // sequence's step, from the arrays.
+    // One figure's tick, from the arrays: only a figure still loading, or one playing an effect, runs its own.
     private void Step(int slot, MeshFieldObject figure)
     {
         ref var clock = ref Clocks[slot];
         ref var pulse = ref Pulses[slot];
-        if (!clock.Initialized || pulse.Busy || clock.EventsHeld || clock.AddColourWaits || clock.MultiplyColourWaits)
+        if (!clock.Initialized || pulse.PlaysEffect)
+        {
+            WholeTicks++;
             figure.StepWhole();
+        }
         else
-            MeshFieldObject.StepQuiet(ref clock, ref pulse, figure, this, slot);
+            MeshFieldObject.StepInCrowd(ref clock, ref pulse, figure, this, slot);
+    }
+
+    /// <summary>Whether the crowd still steps <paramref name="figure"/> at <paramref name="slot"/>: a call the step
+    /// made of the figure may have taken it out.</summary>
+    internal bool Steps(int slot, MeshFieldObject figure) => ReferenceEquals(Figures[slot], figure);
+
+    /// <summary>Puts the colours of a slot's pulses on its figure's layers.</summary>
+    internal void ShowColours(int slot, in FigurePulses pulse)
+    {
+        if (Figures[slot] is { } figure)
+            MeshFieldObject.WriteColours(pulse, figure.Renderers);
+    }
+
+    /// <summary>Shows a slot's shadow at <paramref name="share"/> of its own alpha, unless the share is negative.</summary>
+    internal void ShowShadow(int slot, float share)
+    {
+        if (share >= 0f)
+            MeshFieldObject.ShowShadowShare(shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot], share);
     }
 
     /// <summary>

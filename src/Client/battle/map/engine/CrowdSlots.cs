@@ -63,6 +63,9 @@ public sealed partial class CrowdSlots
         firstRows = new int[slots];
         Array.Fill(firstRows, -1);
         layersOf = new IReadOnlyList<MeshRenderer>?[slots];
+        shadowSprites = new SpriteRenderer?[slots];
+        shadowDiscs = new BlobShadow?[slots];
+        shadowAlphas = new float[slots];
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);

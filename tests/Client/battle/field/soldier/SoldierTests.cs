@@ -310,6 +310,76 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_busy_soldier_is_stepped_and_coloured_from_the_arrays_as_its_figures_own_tick_steps_it()
+    {
+        Resources.Register(
+            MeshFieldObject.ShadowTemplatePath,
+            Velk.Engine.UI.Template.Parse(
+                """<Object name="Character2DShadow" widget="BlobShadow" size="0.6" />""",
+                MeshFieldObject.ShadowTemplatePath + ".xml"
+            )
+        );
+        Enlist();
+        var crowd = Engine.Crowd;
+        var body = At().Body!;
+        // The same figure outside any crowd, ticking on its own from the world's list.
+        var alone = Factory<MeshFieldObject>.Create("alone", MapRootObject.Instance.SceneObject);
+        alone.InitCommon();
+        alone.SetUseMeshes(Soldier.PreparedMeshes);
+        alone.Immediately = true;
+        alone.SetupCharacter(Objects[0], 0);
+        for (var i = 0; i < 4 && !alone.Initialized(); i++)
+            World.RunFrame(draw: false);
+        Assert.True(alone.Initialized());
+        Assert.Same(crowd, body.SteppedBy);
+        Assert.Null(alone.SteppedBy);
+
+        var whole = crowd.WholeTicks;
+        var both = new[] { body, alone };
+        var debuff = new Velk.Engine.Color(0.4f, 0.5f, 1f, 1f);
+        var states = new HashSet<string>();
+        for (var frame = 0; frame < 45; frame++)
+        {
+            foreach (var figure in both)
+                switch (frame)
+                {
+                    case 0:
+                        figure.Idle(Dir.FFR);
+                        figure.ChangeDamageColor();
+                        break;
+                    case 3:
+                        figure.SetBuffColor(debuff, 1.2f, isAdditional: false);
+                        figure.FadeIn(MeshFieldObject.ALPHA_FADE_DURATION, 2);
+                        break;
+                    case 5:
+                        figure.ChangeMotionSpeed(0.5f);
+                        break;
+                    case 20:
+                        figure.SetBuffColor(MeshFieldObject.damageAddColor, 1f, isAdditional: true);
+                        figure.Dead(Dir.FFR);
+                        break;
+                }
+            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+            World.RunFrame(draw: false);
+            var (a, b) = (body.Renderers[0], alone.Renderers[0]);
+            Assert.True(
+                a.Tint == b.Tint && a.AddColor == b.AddColor,
+                $"frame {frame}: {a.Tint} {a.AddColor} in the crowd, {b.Tint} {b.AddColor} alone"
+            );
+            Assert.Equal(alone.ShadowDisc!.Color, body.ShadowDisc!.Color);
+            Assert.Equal(alone.FrameRateRatio, body.FrameRateRatio);
+            Assert.Equal(alone.AnimationSequenceName, body.AnimationSequenceName);
+            Assert.Equal(alone.PlaySequenceFrame, body.PlaySequenceFrame);
+            states.Add($"{a.Tint} {a.AddColor} {body.ShadowDisc.Color.a}");
+        }
+        // Every pulse ran, and none needed the figure's own tick.
+        Assert.True(states.Count > 30, $"{states.Count} states");
+        Assert.False(body.IsAddColorFading || body.IsAlphaFading);
+        Assert.Equal(0f, body.ShadowDisc!.Color.a);
+        Assert.Equal(whole, crowd.WholeTicks);
+    }
+
+    [Fact]
     public void A_crowd_step_allocates_nothing_after_warm_up()
     {
         OverallEffect.CreateForBattle();
