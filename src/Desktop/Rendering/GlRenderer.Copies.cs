@@ -181,6 +181,7 @@ public sealed partial class GlRenderer
     {
         if (++copiesFrame % CopiesKeptFrames != 0)
             return;
+        SweepQuads();
         foreach (var (frames, store) in frameStores)
             if (copiesFrame - store.LastUsed >= CopiesKeptFrames)
             {

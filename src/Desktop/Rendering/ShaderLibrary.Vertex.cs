@@ -177,6 +177,45 @@ internal static partial class ShaderLibrary
         }
         """;
 
+    // Quads as copies of one quad: no vertex buffer of the quad's own, each quad's row read beside its four corners,
+    // which come from the vertex's number (0 the first corner, 1 the one across, 2 the one along, 3 the far one). A
+    // row is five vectors: the first corner, the edge across, the edge along, the texture rectangle and the tint.
+    private const string QuadsVertex = $$"""
+        #version 330 core
+        layout(location = 0) in vec4 a_QuadCorner;
+        layout(location = 1) in vec4 a_QuadAcross;
+        layout(location = 2) in vec4 a_QuadAlong;
+        layout(location = 3) in vec4 a_QuadRect;
+        layout(location = 4) in vec4 a_QuadTint;
+        uniform mat4 u_Model;
+        uniform mat4 u_ViewProj;
+        uniform vec4 _MainTex_ST;
+        {{VertexOutputs}}
+
+        void main()
+        {
+            vec2 at = vec2(float(gl_VertexID & 1), float(gl_VertexID >> 1));
+            vec3 corner = a_QuadCorner.xyz;
+            if (at.x > 0.5)
+                corner += a_QuadAcross.xyz;
+            if (at.y > 0.5)
+                corner += a_QuadAlong.xyz;
+            vec2 uv = mix(a_QuadRect.xy, a_QuadRect.zw, at);
+            vec4 world = u_Model * vec4(corner, 1.0);
+            v_WorldPos = world.xyz;
+            v_LocalPos = corner;
+            v_Normal = mat3(u_Model) * cross(a_QuadAlong.xyz, a_QuadAcross.xyz);
+            v_RawUv = uv;
+            v_Uv = uv * _MainTex_ST.xy + _MainTex_ST.zw;
+            v_Uv1 = uv;
+            v_Uv2 = vec2(0.0);
+            v_Tint = a_QuadTint;
+            v_AddColor = vec3(0.0);
+            v_Color = vec4(1.0);
+            gl_Position = u_ViewProj * world;
+        }
+        """;
+
     // Inverted hull: the body pushed out along its normals, by a share of its distance from the eye so that the line
     // keeps its weight on screen, and drawn with its front faces culled.
     private const string OutlineVertex =
