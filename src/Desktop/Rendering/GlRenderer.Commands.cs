@@ -339,9 +339,9 @@ public sealed partial class GlRenderer
     {
         var material = command.Material;
         // Copies read their corners from the frames' store: the same program, built to read them there.
-        if (command.Copies is not null)
+        if (command.Copies is { } drawn)
         {
-            if (CopiesProgramOf(program) is not { } copies)
+            if (CopiesProgramOf(program, ByQuads(drawn)) is not { } copies)
                 return;
             program = copies;
         }

@@ -40,7 +40,8 @@ internal static partial class ShaderLibrary
 
     /// <summary>
     /// Added to any other variant: the build whose vertices are quads' corners laid by a row a quad
-    /// (<see cref="QuadsVertex"/>), for a draw of <see cref="Velk.Engine.QuadInstances"/>.
+    /// (<see cref="QuadsVertex"/>), for a draw of <see cref="Velk.Engine.QuadInstances"/>. With
+    /// <see cref="AsCopies"/>, the build of copies whose frames are all quads, drawn a quad at a time.
     /// </summary>
     public const int AsQuads = 1 << 29;
 
@@ -73,6 +74,13 @@ internal static partial class ShaderLibrary
             return Program(key);
         if (variants.TryGetValue((key, variant), out var built))
             return built;
+        if ((variant & (AsQuads | AsCopies)) == (AsQuads | AsCopies))
+        {
+            var copies = Program(key, variant & ~AsQuads);
+            built = copies with { Name = $"{copies.Name} by quads", Vertex = WithDefine(CopiesVertex, "AS_QUADS") };
+            variants[(key, variant)] = built;
+            return built;
+        }
         if ((variant & AsQuads) != 0)
         {
             var plain = Program(key, variant & ~AsQuads);
@@ -121,7 +129,14 @@ internal static partial class ShaderLibrary
         {
             yield return ("frame mesh", ~(1 << page) & every);
             yield return ("frame mesh", (~(1 << page) & every) | AsCopies);
+            yield return ("frame mesh", (~(1 << page) & every) | AsCopies | AsQuads);
         }
+    }
+
+    private static string WithDefine(string stage, string define)
+    {
+        var endOfVersion = stage.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return stage.Insert(endOfVersion, $"#define {define}\n");
     }
 
     private static string WithDefines(string fragment, int variant, (int Flag, string Define)[] defines)
