@@ -339,11 +339,18 @@ public sealed partial class GlRenderer
     {
         var material = command.Material;
         // Copies read their corners from the frames' store: the same program, built to read them there.
-        if (command.Copies is not null)
+        if (command.Copies is { } drawn)
         {
-            if (CopiesProgramOf(program) is not { } copies)
+            if (CopiesProgramOf(program, ByQuads(drawn)) is not { } copies)
                 return;
             program = copies;
+        }
+        // Quads lay their corners from their rows: the same program, built to read them there.
+        else if (command.Quads is not null)
+        {
+            if (QuadsProgramOf(program) is not { } quadsProgram)
+                return;
+            program = quadsProgram;
         }
         program.Use();
         var main = command.Texture ?? material.MainTexture;
@@ -397,6 +404,8 @@ public sealed partial class GlRenderer
 
         if (command.Copies is { } figures)
             DrawCopies(program, figures);
+        else if (command.Quads is { } rows)
+            DrawQuads(rows);
         else if (command.Mesh is { } mesh)
         {
             var buffers = MeshBuffersOf(mesh);
@@ -405,18 +414,18 @@ public sealed partial class GlRenderer
             var (first, count) = SubMeshRange(mesh, command.SubMesh);
             if (count <= 0)
                 return;
-            if (command.Instances is { } rows)
+            if (command.Instances is { } copies)
             {
-                if (rows.Count <= 0)
+                if (copies.Count <= 0)
                     return;
-                gl.BindVertexArray(InstancedVao(buffers, rows));
-                Triangles += (long)count / 3 * rows.Count;
+                gl.BindVertexArray(InstancedVao(buffers, copies));
+                Triangles += (long)count / 3 * copies.Count;
                 gl.DrawElementsInstanced(
                     PrimitiveType.Triangles,
                     (uint)count,
                     DrawElementsType.UnsignedInt,
                     (void*)(first * sizeof(int)),
-                    (uint)rows.Count
+                    (uint)copies.Count
                 );
             }
             else

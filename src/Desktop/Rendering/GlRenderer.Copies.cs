@@ -40,18 +40,31 @@ public sealed partial class GlRenderer
         public int LastUsed;
         public int PagesVersion = -1;
         public int Pages;
+
+        // The rows' quads, one an instance, and the vertex array that reads them; made on the first draw by quads.
+        public uint QuadsVao;
+        public uint QuadsBuffer;
+        public int QuadsVersion = -1;
     }
 
-    /// <summary>The build of <paramref name="program"/> whose vertices come from a store of frames and a row a copy.</summary>
-    private GlProgram? CopiesProgramOf(GlProgram program)
+    /// <summary>Whether <paramref name="copies"/> draw a quad at a time: every row's frame is made of quads.</summary>
+    private static bool ByQuads(FrameCopies copies) => copies.AllQuads && copies.QuadCount > 0;
+
+    /// <summary>
+    /// The build of <paramref name="program"/> whose vertices come from a store of frames and a row a copy, a quad at a
+    /// time when <paramref name="byQuads"/>.
+    /// </summary>
+    private GlProgram? CopiesProgramOf(GlProgram program, bool byQuads)
     {
         if (!builtAs.TryGetValue(program, out var built))
             return null;
-        if ((built.Variant & ShaderLibrary.AsCopies) != 0)
+        const int either = ShaderLibrary.AsCopies | ShaderLibrary.AsQuads;
+        var wanted = byQuads ? either : ShaderLibrary.AsCopies;
+        if ((built.Variant & either) == wanted)
             return program;
         if (!ShaderLibrary.DrawsCopies(built.Key))
             return null;
-        return ProgramFor(built.Key, built.Variant | ShaderLibrary.AsCopies);
+        return ProgramFor(built.Key, (built.Variant & ~either) | wanted);
     }
 
     /// <summary>The pages the copies' frames can ask for, one bit a page, as a merge of them would hold.</summary>
@@ -164,9 +177,55 @@ public sealed partial class GlRenderer
         gl.ActiveTexture(TextureUnit.Texture0);
         program.SetInt(program.Location("u_FrameCorners"), cornersUnit);
         program.SetInt(program.Location("u_CopyRows"), cornersUnit + 1);
-        gl.BindVertexArray(emptyVao);
         Triangles += copies.Triangles;
+        if (ByQuads(copies))
+        {
+            gl.BindVertexArray(QuadsOf(copies, rows));
+            gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)copies.QuadCount);
+            return;
+        }
+        gl.BindVertexArray(emptyVao);
         gl.DrawArraysInstanced(PrimitiveType.Triangles, 0, (uint)copies.MostCorners, (uint)copies.Count);
+    }
+
+    /// <summary>The vertex array that reads the rows' quads, one an instance, uploaded as they stand now.</summary>
+    private unsafe uint QuadsOf(FrameCopies copies, RowBuffer rows)
+    {
+        if (rows.QuadsVao == 0)
+        {
+            rows.QuadsVao = gl.GenVertexArray();
+            rows.QuadsBuffer = gl.GenBuffer();
+            gl.BindVertexArray(rows.QuadsVao);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, rows.QuadsBuffer);
+            gl.EnableVertexAttribArray(0);
+            gl.VertexAttribIPointer(0, 2, VertexAttribIType.Int, 2 * sizeof(int), null);
+            gl.VertexAttribDivisor(0, 1);
+        }
+        else
+            gl.BindVertexArray(rows.QuadsVao);
+        if (rows.QuadsVersion != copies.Version)
+        {
+            rows.QuadsVersion = copies.Version;
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, rows.QuadsBuffer);
+            fixed (int* quads = copies.Quads)
+                gl.BufferData(
+                    BufferTargetARB.ArrayBuffer,
+                    (nuint)(copies.QuadCount * 2 * sizeof(int)),
+                    quads,
+                    BufferUsageARB.StreamDraw
+                );
+        }
+        return rows.QuadsVao;
+    }
+
+    private void DeleteRows(RowBuffer rows)
+    {
+        gl.DeleteBuffer(rows.Buffer);
+        gl.DeleteTexture(rows.Texture);
+        if (rows.QuadsVao == 0)
+            return;
+        gl.DeleteVertexArray(rows.QuadsVao);
+        gl.DeleteBuffer(rows.QuadsBuffer);
     }
 
     private void BindStoreTexture(uint texture, uint buffer)
@@ -181,6 +240,7 @@ public sealed partial class GlRenderer
     {
         if (++copiesFrame % CopiesKeptFrames != 0)
             return;
+        SweepQuads();
         foreach (var (frames, store) in frameStores)
             if (copiesFrame - store.LastUsed >= CopiesKeptFrames)
             {
@@ -191,8 +251,7 @@ public sealed partial class GlRenderer
         foreach (var (copies, rows) in copyRows)
             if (copiesFrame - rows.LastUsed >= CopiesKeptFrames)
             {
-                gl.DeleteBuffer(rows.Buffer);
-                gl.DeleteTexture(rows.Texture);
+                DeleteRows(rows);
                 copyRows.Remove(copies);
             }
     }
@@ -206,10 +265,7 @@ public sealed partial class GlRenderer
         }
         frameStores.Clear();
         foreach (var rows in copyRows.Values)
-        {
-            gl.DeleteBuffer(rows.Buffer);
-            gl.DeleteTexture(rows.Texture);
-        }
+            DeleteRows(rows);
         copyRows.Clear();
     }
 }

@@ -548,6 +548,7 @@ public sealed partial class GlRenderer
         }
         DisposeInstances();
         DisposeCopies();
+        DisposeQuads();
         if (boneTexture != 0)
             gl.DeleteTexture(boneTexture);
         textures.Clear();

@@ -38,9 +38,16 @@ internal static partial class ShaderLibrary
     /// </summary>
     public const int AsCopies = 1 << 30;
 
+    /// <summary>
+    /// Added to any other variant: the build whose vertices are quads' corners laid by a row a quad
+    /// (<see cref="QuadsVertex"/>), for a draw of <see cref="Velk.Engine.QuadInstances"/>. With
+    /// <see cref="AsCopies"/>, the build of copies whose frames are all quads, drawn a quad at a time.
+    /// </summary>
+    public const int AsQuads = 1 << 29;
+
     private static readonly Dictionary<(string, int), ShaderSource> variants = [];
 
-    /// <summary>Whether <paramref name="key"/> has a build that draws copies: those with the common vertex stage.</summary>
+    /// <summary>Whether <paramref name="key"/> has a build that draws copies or quads: those with the common vertex stage.</summary>
     public static bool DrawsCopies(string key) => programs.TryGetValue(key, out var p) && p.Vertex == CommonVertex;
 
     private static readonly Dictionary<string, (int Flag, string Define)[]> variantDefines = new(StringComparer.Ordinal)
@@ -67,6 +74,22 @@ internal static partial class ShaderLibrary
             return Program(key);
         if (variants.TryGetValue((key, variant), out var built))
             return built;
+        if ((variant & (AsQuads | AsCopies)) == (AsQuads | AsCopies))
+        {
+            var copies = Program(key, variant & ~AsQuads);
+            built = copies with { Name = $"{copies.Name} by quads", Vertex = WithDefine(CopiesVertex, "AS_QUADS") };
+            variants[(key, variant)] = built;
+            return built;
+        }
+        if ((variant & AsQuads) != 0)
+        {
+            var plain = Program(key, variant & ~AsQuads);
+            if (!DrawsCopies(key))
+                throw new ArgumentException($"Program {key} has no build that draws quads", nameof(variant));
+            built = plain with { Name = $"{plain.Name} as quads", Vertex = QuadsVertex };
+            variants[(key, variant)] = built;
+            return built;
+        }
         if ((variant & AsCopies) != 0)
         {
             var plain = Program(key, variant & ~AsCopies);
@@ -106,7 +129,14 @@ internal static partial class ShaderLibrary
         {
             yield return ("frame mesh", ~(1 << page) & every);
             yield return ("frame mesh", (~(1 << page) & every) | AsCopies);
+            yield return ("frame mesh", (~(1 << page) & every) | AsCopies | AsQuads);
         }
+    }
+
+    private static string WithDefine(string stage, string define)
+    {
+        var endOfVersion = stage.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return stage.Insert(endOfVersion, $"#define {define}\n");
     }
 
     private static string WithDefines(string fragment, int variant, (int Flag, string Define)[] defines)

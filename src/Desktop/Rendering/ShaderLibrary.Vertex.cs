@@ -110,15 +110,21 @@ internal static partial class ShaderLibrary
             }
             """;
 
-    // A crowd's figures as copies: no vertex attributes; each copy's row and its frame's corners are read from two
-    // buffer textures. A row is six texels: the placement's three axes and its translation (the first two carrying the
-    // frame's first corner and corner count in w), the tint and the added colour. A corner is four: position, the first
-    // two texture sets, colour, the third set. The draw runs as many corners a copy as its largest frame holds; those
-    // past a copy's own frame all fall outside the view, so their triangles draw nothing. The arithmetic is the merge's
-    // on the CPU, in its order and its rounding, so a copy lands where its merged vertices did.
+    // A crowd's figures as copies: each copy's row and its frame's corners are read from two buffer textures. A row
+    // is six texels: the placement's three axes and its translation (the first two carrying the frame's first corner
+    // and corner count in w), the tint and the added colour. A corner is four: position, the first two texture sets,
+    // colour, the third set. The draw runs as many corners a copy as its largest frame holds; those past a copy's own
+    // frame all fall outside the view, so their triangles draw nothing. Built with AS_QUADS, where every frame is made
+    // of quads, it runs one quad's four corners instead for each quad of the rows, which names its row and its six
+    // corners in the store: the four are the first three and the sixth, the triangles the strip makes of them the
+    // pair the six hold. The arithmetic is the merge's on the CPU, in its order and its rounding, so a copy lands
+    // where its merged vertices did.
     private const string CopiesVertex = $$"""
         #version 330 core
         #extension GL_ARB_gpu_shader_fp64 : enable
+        #ifdef AS_QUADS
+        layout(location = 0) in ivec2 a_Quad;
+        #endif
         uniform mat4 u_ViewProj;
         uniform vec4 _MainTex_ST;
         uniform samplerBuffer u_FrameCorners;
@@ -142,7 +148,11 @@ internal static partial class ShaderLibrary
 
         void main()
         {
+        #ifdef AS_QUADS
+            int row = a_Quad.x * 6;
+        #else
             int row = gl_InstanceID * 6;
+        #endif
             vec4 x = texelFetch(u_CopyRows, row);
             vec4 y = texelFetch(u_CopyRows, row + 1);
             vec4 z = texelFetch(u_CopyRows, row + 2);
@@ -150,6 +160,9 @@ internal static partial class ShaderLibrary
             v_Tint = texelFetch(u_CopyRows, row + 4);
             v_AddColor = texelFetch(u_CopyRows, row + 5).xyz;
             v_Normal = vec3(0.0, 1.0, 0.0);
+        #ifdef AS_QUADS
+            int corner = (a_Quad.y + (gl_VertexID == 3 ? 5 : gl_VertexID)) * 4;
+        #else
             if (gl_VertexID >= int(y.w))
             {
                 v_Uv = vec2(0.0);
@@ -163,6 +176,7 @@ internal static partial class ShaderLibrary
                 return;
             }
             int corner = (int(x.w) + gl_VertexID) * 4;
+        #endif
             vec3 p = texelFetch(u_FrameCorners, corner).xyz;
             vec4 uvs = texelFetch(u_FrameCorners, corner + 1);
             v_Color = texelFetch(u_FrameCorners, corner + 2);
@@ -174,6 +188,45 @@ internal static partial class ShaderLibrary
             v_Uv = uvs.xy * _MainTex_ST.xy + _MainTex_ST.zw;
             v_Uv1 = uvs.zw;
             gl_Position = u_ViewProj * vec4(world, 1.0);
+        }
+        """;
+
+    // Quads as copies of one quad: no vertex buffer of the quad's own, each quad's row read beside its four corners,
+    // which come from the vertex's number (0 the first corner, 1 the one across, 2 the one along, 3 the far one). A
+    // row is five vectors: the first corner, the edge across, the edge along, the texture rectangle and the tint.
+    private const string QuadsVertex = $$"""
+        #version 330 core
+        layout(location = 0) in vec4 a_QuadCorner;
+        layout(location = 1) in vec4 a_QuadAcross;
+        layout(location = 2) in vec4 a_QuadAlong;
+        layout(location = 3) in vec4 a_QuadRect;
+        layout(location = 4) in vec4 a_QuadTint;
+        uniform mat4 u_Model;
+        uniform mat4 u_ViewProj;
+        uniform vec4 _MainTex_ST;
+        {{VertexOutputs}}
+
+        void main()
+        {
+            vec2 at = vec2(float(gl_VertexID & 1), float(gl_VertexID >> 1));
+            vec3 corner = a_QuadCorner.xyz;
+            if (at.x > 0.5)
+                corner += a_QuadAcross.xyz;
+            if (at.y > 0.5)
+                corner += a_QuadAlong.xyz;
+            vec2 uv = mix(a_QuadRect.xy, a_QuadRect.zw, at);
+            vec4 world = u_Model * vec4(corner, 1.0);
+            v_WorldPos = world.xyz;
+            v_LocalPos = corner;
+            v_Normal = mat3(u_Model) * cross(a_QuadAlong.xyz, a_QuadAcross.xyz);
+            v_RawUv = uv;
+            v_Uv = uv * _MainTex_ST.xy + _MainTex_ST.zw;
+            v_Uv1 = uv;
+            v_Uv2 = vec2(0.0);
+            v_Tint = a_QuadTint;
+            v_AddColor = vec3(0.0);
+            v_Color = vec4(1.0);
+            gl_Position = u_ViewProj * world;
         }
         """;
 

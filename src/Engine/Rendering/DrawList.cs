@@ -89,6 +89,12 @@ public struct DrawCommand
     /// </summary>
     public FrameCopies? Copies;
 
+    /// <summary>
+    /// Draws these quads, a row each, in place of <see cref="Mesh"/>'s vertices (which stands only for a mesh's draw
+    /// state); null draws the mesh.
+    /// </summary>
+    public QuadInstances? Quads;
+
     /// <summary>Per-draw colour multiplied into the material's (tints, fades), and an added colour.</summary>
     public Color Tint = Color.White;
     public Color AddColor = Color.Clear;

@@ -27,6 +27,7 @@ public sealed class SharedFrames
 
     private readonly List<Mesh> meshes = new(FramesRoom);
     private readonly List<(int Start, int Count)> ranges = new(FramesRoom);
+    private readonly List<int> quads = new(FramesRoom);
 
     /// <summary>The corners, <see cref="FloatsPerCorner"/> floats each; only the first <see cref="Corners"/> are in use.</summary>
     public float[] Data { get; private set; } = new float[1024 * FloatsPerCorner];
@@ -46,6 +47,13 @@ public sealed class SharedFrames
     /// <summary>Where frame <paramref name="frame"/>'s corners start and how many it has (three a triangle).</summary>
     public (int Start, int Count) RangeOf(int frame) => ranges[frame];
 
+    /// <summary>
+    /// How many quads frame <paramref name="frame"/> is made of, or -1 when it is not made of quads alone. A quad is a
+    /// pair of triangles that run as four corners would in a strip, the second triangle being the first's third corner,
+    /// its second and a fourth (a, b, c then c, b, d): its six corners draw as the quad's four a, b, c and d.
+    /// </summary>
+    public int QuadsOf(int frame) => quads[frame];
+
     /// <summary>Empties the store when it has outgrown its bound, before any row of the frame names a frame.</summary>
     public void BeginFrame()
     {
@@ -54,6 +62,7 @@ public sealed class SharedFrames
         places.Clear();
         meshes.Clear();
         ranges.Clear();
+        quads.Clear();
         Corners = 0;
         Generation++;
     }
@@ -72,6 +81,7 @@ public sealed class SharedFrames
         Corners = start + count;
         meshes.Add(mesh);
         ranges.Add((start, count));
+        quads.Add(QuadCount(mesh.Indices.AsSpan(0, count)));
         places[mesh] = new Place(index, mesh.Version);
         return index;
     }
@@ -84,6 +94,17 @@ public sealed class SharedFrames
         var data = Data;
         Array.Resize(ref data, room);
         Data = data;
+    }
+
+    // Pairs of triangles a, b, c and c, b, d, as a strip of four corners draws them; -1 where any pair is not.
+    private static int QuadCount(ReadOnlySpan<int> indices)
+    {
+        if (indices.Length == 0 || indices.Length % 6 != 0)
+            return -1;
+        for (var q = 0; q < indices.Length; q += 6)
+            if (indices[q + 3] != indices[q + 2] || indices[q + 4] != indices[q + 1])
+                return -1;
+        return indices.Length / 6;
     }
 
     // Each corner as the mesh's own upload would give it: indices past the vertices read vertex 0.
@@ -113,7 +134,8 @@ public sealed class SharedFrames
 /// <summary>
 /// The figures of one draw, a row each: its placement, its tint and added colour, and which frame of
 /// <see cref="Frames"/> it shows. The draw places each row's frame by the row's placement and draws them in row order,
-/// as a mesh merged from them in that order would draw.
+/// as a mesh merged from them in that order would draw. Where every frame is made of quads (a soldier's bands), the
+/// draw runs one quad's corners for each quad of the rows (<see cref="Quads"/>) and draws the same triangles.
 /// </summary>
 public sealed class FrameCopies
 {
@@ -148,11 +170,30 @@ public sealed class FrameCopies
     /// <summary>Bumped by every <see cref="Clear"/>, so that the renderer uploads the rows again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Whether every row's frame is made of quads (<see cref="SharedFrames.QuadsOf"/>): the draw then runs one quad's
+    /// four corners for each of <see cref="Quads"/>, in place of as many corners a row as the largest frame holds.
+    /// </summary>
+    public bool AllQuads { get; private set; } = true;
+
+    /// <summary>
+    /// The rows' quads in drawing order, two numbers each: the row, and where the quad's six corners start in the
+    /// store. Only the first <see cref="QuadCount"/> are drawn, and only while <see cref="AllQuads"/> holds.
+    /// </summary>
+    public int[] Quads { get; private set; } = new int[RowsRoom * 2 * QuadsARow];
+
+    public int QuadCount { get; private set; }
+
+    // Quads a row is given room for from the start: a soldier's frame is one to three bands.
+    private const int QuadsARow = 3;
+
     public void Clear()
     {
         Count = 0;
         MostCorners = 0;
         Triangles = 0;
+        AllQuads = true;
+        QuadCount = 0;
         Version++;
     }
 
@@ -177,6 +218,23 @@ public sealed class FrameCopies
         (o[16], o[17], o[18], o[19]) = (tint.r, tint.g, tint.b, tint.a);
         (o[20], o[21], o[22], o[23]) = (addColor.r, addColor.g, addColor.b, 0f);
         FrameNumbers[Count] = frame;
+        if (AllQuads && Frames.QuadsOf(frame) is > 0 and var quads)
+        {
+            if ((QuadCount + quads) * 2 > Quads.Length)
+            {
+                var room = Quads;
+                Array.Resize(ref room, (int)BitOperations.RoundUpToPowerOf2((uint)((QuadCount + quads) * 2)));
+                Quads = room;
+            }
+            for (var q = 0; q < quads; q++)
+            {
+                Quads[QuadCount * 2] = Count;
+                Quads[QuadCount * 2 + 1] = start + q * 6;
+                QuadCount++;
+            }
+        }
+        else
+            AllQuads = false;
         Count++;
         MostCorners = Math.Max(MostCorners, corners);
         Triangles += corners / 3;

@@ -97,8 +97,11 @@ public sealed partial class GlRendererTests
         Assert.Equal(TestPicture.At(moved, 2, 62), TestPicture.At(moved, 46 + 5, 46 + 5));
     }
 
+    private static Mesh MergedFigures(Mesh square, Mesh fan) =>
+        MergedFigures(Figures.Select(f => (f.Fan ? fan : square, f.World, f.Tint, f.Add)));
+
     // The figures written into one mesh as a merge on the CPU writes them: each vertex placed, in its figure's colours.
-    private static Mesh MergedFigures(Mesh square, Mesh fan)
+    private static Mesh MergedFigures(IEnumerable<(Mesh Frame, Matrix4x4 World, Color Tint, Color Add)> figures)
     {
         var mesh = new Mesh("merged figures");
         List<Vector3> positions = [];
@@ -109,9 +112,8 @@ public sealed partial class GlRendererTests
             tints = [];
         List<Vector3> adds = [];
         List<int> indices = [];
-        foreach (var (isFan, world, tint, add) in Figures)
+        foreach (var (frame, world, tint, add) in figures)
         {
-            var frame = isFan ? fan : square;
             var first = positions.Count;
             for (var v = 0; v < frame.VertexCount; v++)
             {
