@@ -188,7 +188,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
 
     public void ChangeChapter(Player.Chapter chapter) => selectedChapter = chapter;
 
-    protected UIQuestMapSymbol? SelectedSymbol =>
+    public UIQuestMapSymbol? SelectedSymbol =>
         selectedChapter is null
             ? null
             : stagePlateList.Values.FirstOrDefault(s =>

@@ -5,8 +5,12 @@ namespace Velk.Service.Brisal;
 
 public sealed partial class QuestMapController
 {
-    // The chapters the open quest list stands over, hidden whole so none peeks out half under the panel's foot.
+    // The chapters the open quest list stands over, hidden whole so none peeks out half under the panel's foot; the
+    // same for those the zoom leaves under the screen frame's header band, which would stand cut off by its edge.
     private readonly List<UIQuestMapSymbol> coveredSymbols = [];
+
+    /// <summary>The height of the screen frame's header band with its trim, from the top of the screen.</summary>
+    public const float HeaderFoot = 123f;
 
     public override void OnUpdate()
     {
@@ -14,11 +18,13 @@ public sealed partial class QuestMapController
         if (map is null || !tapArea.SceneObject.ActiveSelf || !singleStageList.SceneObject.ActiveInHierarchy)
             return;
         var panel = singleStageList.wrapper.WorldRect;
+        var headerFoot = (RectTransform?.WorldRect.yMax ?? float.MaxValue) - HeaderFoot;
         foreach (var symbol in map.Symbols.Values)
         {
             if (!symbol.IsAlive() || symbol.SceneObject.RectTransform is not { } rect)
                 continue;
-            var under = panel.Overlaps(rect.WorldRect);
+            var node = rect.WorldRect;
+            var under = panel.Overlaps(node) || (symbol != map.SelectedSymbol && node.yMax > headerFoot);
             if (under && symbol.SceneObject.ActiveSelf)
             {
                 symbol.SceneObject.SetActive(false);

@@ -53,6 +53,21 @@ public sealed class FirstClearDialogTests : DialogFixture
         Assert.False(body.itemIcon.elementIcon!.Enabled || body.itemIcon.elementIconLarge!.Enabled);
     }
 
+    // The reward of a first clear came in a dialog no different from any notice.
+    [Fact]
+    public void A_first_clear_opens_with_its_medal_and_the_light_behind_its_reward()
+    {
+        var (_, body) = Open(1, () => { });
+        var animator = body.GetComponent<Velk.Engine.Animator>();
+        Assert.Equal("ShowStart", animator?.CurrentState);
+        var medal = body.SceneObject.Transform.FindDeep("firstClearImage")?.SceneObject;
+        var light = body.SceneObject.Transform.FindDeep("effects")?.SceneObject;
+        Assert.True(medal is { ActiveInHierarchy: true }, "the first clear's medal");
+        Assert.True(light is { ActiveInHierarchy: true }, "the light behind the reward");
+        Game.Frames(90);
+        Assert.True(light!.GetComponent<Velk.Engine.UI.CanvasGroup>()!.Alpha > 0.9f, "the light stands once shown");
+    }
+
     [Fact]
     public void A_missing_or_unknown_reward_shows_the_sentence_alone_and_a_second_fill_reuses_the_icon()
     {

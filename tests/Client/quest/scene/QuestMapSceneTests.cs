@@ -230,6 +230,30 @@ public sealed class QuestMapSceneTests : QuestFixture
         Assert.Equal(episodeId, battles[0].info.masterStoryEpisode!.id);
     }
 
+    // A chapter lying up the map from the zoomed one had its node cut in half by the header band.
+    [Fact]
+    public void Zoomed_onto_a_chapter_no_node_stands_under_the_header_and_all_come_back_on_zooming_out()
+    {
+        var above = MasterStoryChapter.Get(1000102)!;
+        above.symbolPositionX = -14;
+        above.symbolPositionZ = 14;
+        EnterStoryMap();
+        TapChapter(1000101);
+        World.Frames(30);
+        var map = Scene.StoryMap3DView!;
+        var headerFoot = Scene.StoryMapView!.RectTransform!.WorldRect.yMax - 123f;
+        var nodes = map.Symbols.Values.Select(s => s.SceneObject).ToList();
+        Assert.True(Symbol(1000101).SceneObject.ActiveSelf);
+        Assert.All(
+            nodes.Where(n => n.ActiveSelf),
+            n => Assert.True(n.RectTransform!.WorldRect.yMax <= headerFoot + 0.5f, n.Name + " under the header")
+        );
+
+        PressBack();
+        World.Frames(30);
+        Assert.All(nodes, n => Assert.True(n.ActiveSelf, n.Name + " back on the map"));
+    }
+
     [Fact]
     public void Entering_on_the_quest_list_opens_the_chapter_of_the_episode_and_places_the_marker()
     {

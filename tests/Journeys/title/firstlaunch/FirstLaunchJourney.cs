@@ -231,6 +231,14 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                     3000
                 );
                 game.Frames(30);
+                game.Shot("opening skit");
+                // A few lines on, the hero is awake over the dark valley the lines speak of.
+                for (var line = 0; line < 4; line++)
+                {
+                    game.Tap("progressButton");
+                    game.Frames(90);
+                }
+                game.Shot("opening skit awake");
                 game.Tap("skipButton");
                 game.WaitUntil(
                     () => Patient(() => GameSceneManager.Instance?.currentScene is not TitleInScene && Settled),
