@@ -867,9 +867,11 @@ internal sealed partial class Battle
                 current.Action = UnitAction.SwitchOut;
                 current.ActionTimer = 8;
                 current.Anim = Animation.Leave;
-                current.Charge = ChargeState.kChargeNone;
             }
         }
+        // The charge is the player's hold on the steered hero: the hero left behind, on the field or in the reserve,
+        // lets it go. Kept with the whole party on the field, it charged on for good as a partner and its stock climbed.
+        current.Charge = ChargeState.kChargeNone;
         n.Action = forSpecial ? UnitAction.None : UnitAction.SwitchIn;
         n.ActionTimer = 10;
         n.Anim = Animation.SwitchCharacter;

@@ -34,6 +34,31 @@ public class CharacterControlTests
         Assert.Equal(-1, run.Library.SU_SpecialAttack(0, 0));
     }
 
+    // With the whole party on the field, a hero switched away from in the middle of a charge went on charging for
+    // good, and its stock climbed by one every charge while it fought as a partner.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_hero_switched_away_from_during_a_charge_stops_charging(int partyMode)
+    {
+        var run = new BattleRun(1, debug: 0, stage: Empty, server: Fixture.Server(members: 2, partyMode: partyMode));
+        Assert.Equal(0, run.Library.SU_Charge(BattleRun.LocalPlayer, (ushort)ChargeState.kCharging));
+        for (var i = 0; i < 10; i++)
+        {
+            run.Step();
+        }
+        Assert.Equal(ChargeState.kCharging, (ChargeState)run.Objects[0].chargeState);
+
+        Assert.Equal(0, run.Library.SU_SwitchCharacter(BattleRun.LocalPlayer, 1));
+        for (var i = 0; i < 150; i++)
+        {
+            run.Step();
+        }
+
+        Assert.NotEqual(ChargeState.kCharging, (ChargeState)run.Objects[0].chargeState);
+        Assert.Equal(0, run.Status.specialAttackStock0);
+    }
+
     /// <summary>
     /// The special's buff lands where its row points: a strengthening one on the user alone, a weakening one on
     /// the enemies struck, one of both kinds on both, none without a target.

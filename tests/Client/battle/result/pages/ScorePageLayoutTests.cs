@@ -50,6 +50,31 @@ public sealed class ScorePageLayoutTests : IDisposable
         Assert.True(edges.Distinct().Count() == 1, "the figures end at " + string.Join(", ", edges));
     }
 
+    // "To the next rank" stood under the gauge's middle and its number at the box's far end, and read as two things:
+    // the words and the number are one line, ending under the gauge's end.
+    [Theory]
+    [InlineData("7")]
+    [InlineData("123,456")]
+    public void The_experience_still_wanted_reads_as_one_line_under_the_gauges_end(string wanted)
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleResultScore")!.Instantiate(screen);
+        page.GetComponent<BattleResultScoreWidget>()!.nextLevelExp!.Value = wanted;
+        for (var pass = 0; pass < 3; pass++)
+            LayoutSystem.LayOut(screen.Transform);
+        Rect Placed(string name) => ((RectTransform)page.Transform.FindDeep(name)!).WorldRect;
+
+        var (words, number, gauge) = (Placed("nextLabel"), Placed("nextLevelExp"), Placed("expGauge"));
+
+        var gap = number.x - words.xMax;
+        Assert.True(gap is >= 0f and <= 24f, $"the number stands {gap} from the words");
+        Assert.True(
+            MathF.Abs(number.xMax - gauge.xMax) <= 2f,
+            $"the line ends at {number.xMax}, the gauge at {gauge.xMax}"
+        );
+    }
+
     // The page's buttons stood against the foot of the rank box: they keep a clear gap below it, inside the panel.
     [Fact]
     public void The_buttons_stand_clear_below_the_rank_box()
