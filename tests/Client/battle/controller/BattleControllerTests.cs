@@ -1560,7 +1560,8 @@ public sealed class BattleControllerTests : IDisposable
     }
 
     // The HUD's own small words: a capture point's name on its bar (taken, held, slipping), the buffs beside the
-    // steered hero's gauge, the boosts of the battle, and the tags on the party's column and the gauges.
+    // steered hero's gauge, the boosts of the battle, the tags on the party's column and the gauges, and the words
+    // of the kill, seconds-left and time banners.
     [Theory]
     [InlineData(TextLanguage.En)]
     [InlineData(TextLanguage.Zh)]
@@ -1592,6 +1593,10 @@ public sealed class BattleControllerTests : IDisposable
             (Label("bossGoalTag"), ["battle_hud_boss_goal"]),
             (Label("difenseTargetCaption"), ["battle_hud_defense_target"]),
             (Label("dominationCaption"), ["battle_hud_capture_points"]),
+            (Label("killLabel"), ["battle_hud_kills"]),
+            (Label("secondsLeftLabel"), ["battle_time_left"]),
+            (Label("timeUpLabel"), ["battle_time_up"]),
+            (Label("timeOverLabel"), ["battle_time_over"]),
         };
         foreach (var (label, keys) in places)
         foreach (var key in keys)
