@@ -408,7 +408,7 @@ public sealed partial class BattleController : PellimorViewController
     /// <summary>
     /// A capture point's name on its bar: "On point B" while the steered hero stands inside the point's ring and the
     /// point is still to take, so that standing just past the ring (where the point's tower, seen through, rises over
-    /// the hero) reads plainly as not on it; else "Point B slipping" while the foes take it back, or "Point B".
+    /// the hero) reads plainly as not on it; else "Losing B" while the foes take it back, or "Point B".
     /// </summary>
     public static string CapturePointLabel(CapturePoint point, bool slipping) =>
         MasterText

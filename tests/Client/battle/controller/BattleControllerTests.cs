@@ -1577,6 +1577,104 @@ public sealed class BattleControllerTests : IDisposable
         }
     }
 
+    // The field's own banners (a gate opening, the ward under attack, a time limit or its extension) and the goal's
+    // closing words, with numbers as wide as a battle's run.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void Every_banner_of_the_field_stands_on_one_line_inside_its_band(TextLanguage language)
+    {
+        var sheet = TextCsv.Parse(
+            "master_Text",
+            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
+        );
+        var texts = new MasterText();
+        texts.SetData(sheet);
+        tables.Add(texts);
+        MasterText.Language = language;
+        var banner = controller.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var keys = sheet.list.Where(t => t.id.StartsWith("battle_event_", StringComparison.Ordinal)).ToList();
+        Assert.Contains(keys, t => t.id == BattleLineMessageEvent.LimitMinutesKey);
+        foreach (var key in keys)
+        {
+            banner.ShowMessage(BattleLineMessageEvent.NoticeText(key.id, ["888"]));
+            game.Frames();
+            AssertOneLineInside(banner.eventMessage!, ((RectTransform)banner.Transform).Size.X - 48f);
+        }
+        var goal = controller.goalWidget!.SceneObject.GetComponentInChildren<UIText>(true)!;
+        goal.Value = MasterText.Localize("battle_goal");
+        game.Frames();
+        AssertOneLineInside(goal, goal.RectTransform!.Rect.width);
+    }
+
+    // The HUD's own small words: a capture point's name on its bar (taken, held, slipping), the buffs beside the
+    // steered hero's gauge, the boosts of the battle, the tags on the party's column and the gauges, and the words
+    // of the kill, seconds-left and time banners.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void Every_word_of_the_hud_stands_on_one_line_inside_its_place_at_a_readable_size(TextLanguage language)
+    {
+        var sheet = TextCsv.Parse(
+            "master_Text",
+            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
+        );
+        var texts = new MasterText();
+        texts.SetData(sheet);
+        tables.Add(texts);
+        MasterText.Language = language;
+        IEnumerable<string> Keys(string prefix) =>
+            sheet.list.Where(t => t.id.StartsWith(prefix, StringComparison.Ordinal)).Select(t => t.id);
+        Velk.Engine.UI.Text Label(string path)
+        {
+            var found = controller.Transform;
+            foreach (var name in path.Split('/'))
+                found = found.FindDeep(name) ?? throw new InvalidOperationException(path + " is not in the view");
+            return found.SceneObject.GetComponent<Velk.Engine.UI.Text>()!;
+        }
+        var places = new (Velk.Engine.UI.Text Label, IEnumerable<string> Keys)[]
+        {
+            (Label("scoreBarB/label"), Keys("battle_hud_capture_point_").Append("battle_hud_capture_point")),
+            (Label("buffLabel0"), Keys("battle_buff_").Where(k => !k.StartsWith("battle_buff_text_"))),
+            (Label("boostLabel"), Keys("ingame_boost_time_")),
+            (Label("steeredLabel"), ["battle_hud_steered_slot", "battle_hud_fallen_slot"]),
+            (Label("bossGoalTag"), ["battle_hud_boss_goal"]),
+            (Label("difenseTargetCaption"), ["battle_hud_defense_target"]),
+            (Label("dominationCaption"), ["battle_hud_capture_points"]),
+            (Label("killLabel"), ["battle_hud_kills"]),
+            (Label("secondsLeftLabel"), ["battle_time_left"]),
+            (Label("timeUpLabel"), ["battle_time_up"]),
+            (Label("timeOverLabel"), ["battle_time_over"]),
+        };
+        foreach (var (label, keys) in places)
+        foreach (var key in keys)
+        {
+            var words = BattleLineMessageEvent.NoticeText(key, ["B"]).Replace("{0}", "4", StringComparison.Ordinal);
+            if (label is UIText { localizeTextID.Length: > 0 } keyed)
+                keyed.SetLocalizeTextID(key);
+            else
+                label.Value = words;
+            game.Frames();
+            // The capture band's caption is written on two lines.
+            AssertOneLineInside(label, label.RectTransform!.Rect.width, words.Count(c => c == '\n') + 1);
+        }
+    }
+
+    private static void AssertOneLineInside(Velk.Engine.UI.Text label, float width, int lines = 1)
+    {
+        Assert.True(label.LineCount == lines, $"{label.Value} takes {label.LineCount} lines");
+        Assert.True(
+            label.PreferredWidth * label.DrawnFontSize / label.FontSize <= width,
+            $"{label.Value} at {label.DrawnFontSize} in {width}"
+        );
+        Assert.True(label.DrawnFontSize >= 24, $"{label.Value} at {label.DrawnFontSize}");
+        var box = label.RectTransform!.Rect;
+        Assert.True(
+            label.DrawnBounds.y >= box.y - 0.5f && label.DrawnBounds.yMax <= box.yMax + 0.5f,
+            $"{label.Value} stands {label.DrawnBounds} out of {box}"
+        );
+    }
+
     // 1012 is won by defeating every foe and fields a boss among them: its fall locked the controls for good, and the
     // player stood still beside the last foes until the clock ran out and the battle was lost.
     [Theory]

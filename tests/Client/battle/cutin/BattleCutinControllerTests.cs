@@ -184,6 +184,34 @@ public sealed class BattleCutinControllerTests : IDisposable
         );
     }
 
+    // The two panels of a boss's card ended short of the boss with no edge, reading as two boxes cut off: each is
+    // framed in gold on the end that faces the boss too, the whole height of the panel.
+    [Fact]
+    public void The_boss_card_s_panels_are_framed_on_the_ends_that_face_the_boss()
+    {
+        view.Init();
+        view.StartBossCutin(null);
+        world.Frames(40);
+        var band = view.bossAppear!.Transform.FindDeep("band")!;
+        foreach (var (name, facesRight) in new[] { ("cardPanel", true), ("wordsPanel", false) })
+        {
+            var panel = ((RectTransform)band.FindDeep(name)!).WorldRect;
+            var edges = band.FindDeep(name)!
+                .SceneObject.GetComponentsInChildren<UIImage>(true)
+                .Where(i => i.Color == Palette.Gold)
+                .Select(i => i.RectTransform!.WorldRect)
+                .ToList();
+            var inner = facesRight ? panel.xMax : panel.x;
+            Assert.Contains(
+                edges,
+                e =>
+                    MathF.Abs((facesRight ? e.xMax : e.x) - inner) < 1f
+                    && e.width <= 8f
+                    && e.height >= panel.height - 1f
+            );
+        }
+    }
+
     // A boss card caught closing showed its name and line standing over the sky above the shrinking band; the win
     // card's words did the same over the heroes. (The mid-battle cut-ins' two lines sit low enough in their band.)
     [Theory]

@@ -75,6 +75,36 @@ public sealed class BattleMissionEndBannerTests : IDisposable
         Assert.True(view.reason!.SceneObject.ActiveInHierarchy);
     }
 
+    // Every reason a battle is lost stands on one line under "Mission Failed", in the words a player reads.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void Every_reason_for_a_loss_stands_on_one_line_inside_the_failed_banner(TextLanguage language)
+    {
+        var view = MissionWorld.Open<BattleMissionFailedController>(BattleMissionFailedController.ViewName);
+        using var texts = new ShippedTexts(language);
+        var label = view.reason!;
+        var reasons = Velk
+            .Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
+            .Split('\n')
+            .Where(line => line.StartsWith("battle_lose_reason_", StringComparison.Ordinal))
+            .Select(line => MasterText.Localize(line[..line.IndexOf(',', StringComparison.Ordinal)]))
+            .ToList();
+        Assert.True(reasons.Count > 2, "the reasons are read from the game's texts");
+        foreach (var reason in reasons)
+        {
+            label.Value = reason;
+            world.Frames(1);
+            Assert.True(label.LineCount == 1, $"\"{reason}\" takes {label.LineCount} lines");
+            Assert.True(label.DrawnFontSize >= 24f, $"\"{reason}\" is drawn at {label.DrawnFontSize}");
+            var box = label.RectTransform!.Rect;
+            Assert.True(
+                label.DrawnBounds.x >= box.x - 0.5f && label.DrawnBounds.xMax <= box.xMax + 0.5f,
+                $"\"{reason}\" runs {label.DrawnBounds} past {box}"
+            );
+        }
+    }
+
     [Fact]
     public void The_win_card_s_hero_blurs_under_the_completed_banner_and_clears_when_it_closes()
     {
