@@ -303,6 +303,7 @@ internal sealed partial class Battle
         // A huge boss is held at the edge of its body, so it does not stand half inside a wall; it fights in the open
         // and never needs the one-cell gaps a soldier walks.
         var next = ground.Slide(u.Pos, delta, u.Radius, steeredByHand, wholeBody: u.Kind == UnitKind.HugeBoss);
+        next = KeptOnPoint(slot, in u, next);
         if (u.Kind == UnitKind.Character && u.Action == UnitAction.Blown && LiesOverAWall(next, u.Push))
         {
             // A thrown hero lands on its back with its head the way it flew: held where it is rather than carried
@@ -319,6 +320,40 @@ internal sealed partial class Battle
         {
             u.Push *= 0.7f;
         }
+    }
+
+    // How far inside its ring's edge a hero kept on a capture point is held.
+    private const float KeptInsideRing = 0.5f;
+
+    // A hero left on a capture point with the keys let go stays on it while the fight crowds it and strikes it: shoved
+    // by the crowd as it swung and knocked back by the blows it took, it was carried off the point and stood off it for
+    // seconds at a time, and the point, whose foes it no longer fought, was never taken. Its step never takes it
+    // farther from the point's middle than a little inside the ring, or than it stands already. A throw still carries
+    // it off, and it walks back.
+    private Vector2 KeptOnPoint(int slot, in Unit u, Vector2 next)
+    {
+        if (
+            slot != controlled
+            || AutoPlaying
+            || moveInput != Vector2.Zero
+            || keptBy != slot
+            || keptPoint < 0
+            || u.Action == UnitAction.Blown
+            || !IsPointStillToTake(keptPoint)
+        )
+        {
+            return next;
+        }
+        var middle = units[keptPoint].Pos;
+        var most = MathF.Max(CaptureRadius - KeptInsideRing, Vector2.Distance(u.Pos, middle));
+        var out_ = next - middle;
+        var away = out_.Length();
+        if (away <= most)
+        {
+            return next;
+        }
+        var held = middle + out_ / away * most;
+        return ground.BodyClear(held, u.Radius) ? held : u.Pos;
     }
 
     /// <summary>How far a thrown hero's figure reaches the way it flew, from its feet to its head as it lies.</summary>

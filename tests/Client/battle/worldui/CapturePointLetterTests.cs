@@ -47,4 +47,25 @@ public sealed class CapturePointLetterTests
         var at = new Vector2(0.5f, 0.6f);
         Assert.Equal(at, FieldObjectUI.LetterClearOfHud(at, Size, Hud));
     }
+
+    // A letter whose middle stood just past the screen's left edge showed its other half under the party's column:
+    // only a letter wholly off the screen keeps with its point.
+    [Theory]
+    [InlineData(-0.01f, 0.55f, true)]
+    [InlineData(0.5f, 1.03f, true)]
+    [InlineData(1.02f, 0.5f, true)]
+    [InlineData(-0.4f, 0.5f, false)]
+    [InlineData(0.5f, -0.2f, false)]
+    public void A_letter_partly_on_the_screen_stands_clear_of_the_hud(float x, float y, bool shows)
+    {
+        var at = new Vector2(x, y);
+        Assert.Equal(shows, FieldObjectUI.LetterOnScreen(at, Size));
+        if (!shows)
+            return;
+        var placed = FieldObjectUI.LetterClearOfHud(at, Size, Hud);
+        var box = Rect.MinMax(placed - Size / 2f, placed + Size / 2f);
+        Assert.True(box.x >= 0f && box.xMax <= 1f && box.y >= 0f && box.yMax <= 1f, $"{box} leaves the screen");
+        foreach (var piece in Hud)
+            Assert.False(box.Overlaps(piece), $"the letter {box} lies under {piece}");
+    }
 }

@@ -253,10 +253,6 @@ public sealed partial class FieldObjectUI
             if (
                 view.Width > 0
                 && view.Height > 0
-                && at.X >= 0f
-                && at.Y >= 0f
-                && at.X <= screen.X
-                && at.Y <= screen.Y
                 && GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } hud }
             )
             {
@@ -264,7 +260,8 @@ public sealed partial class FieldObjectUI
                 // band or the clock, or across the edge: they keep inside the screen, clear of the HUD's pieces. A
                 // point off the screen keeps its letter with it: held inside, it stood over the fight.
                 var size = indicator.LabelSize() * scale / screen;
-                at = LetterClearOfHud(at / screen, size, hud.HudPieces()) * screen;
+                if (LetterOnScreen(at / screen, size))
+                    at = LetterClearOfHud(at / screen, size, hud.HudPieces()) * screen;
             }
             rect.AnchoredPosition = at / scale;
             return;
@@ -274,6 +271,17 @@ public sealed partial class FieldObjectUI
 
     // How far inside the screen's edges a capture point's letter keeps, as a share of it.
     private const float LetterEdge = 0.02f;
+
+    /// <summary>
+    /// Whether any of a capture point's letter and score, <paramref name="size"/> across and centred at
+    /// <paramref name="at"/> (viewport), shows on the screen. Kept clear of the HUD only while its middle was on the
+    /// screen, a letter whose middle stood just past the left edge showed its other half under the party's portraits.
+    /// </summary>
+    public static bool LetterOnScreen(Vector2 at, Vector2 size)
+    {
+        var half = size / 2f;
+        return at.X + half.X >= 0f && at.Y + half.Y >= 0f && at.X - half.X <= 1f && at.Y - half.Y <= 1f;
+    }
 
     /// <summary>
     /// Where a capture point's letter and score, <paramref name="size"/> across and centred at <paramref name="at"/>

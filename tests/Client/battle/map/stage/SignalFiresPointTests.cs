@@ -1,0 +1,55 @@
+using System.Numerics;
+using Velk.Simulation.Records;
+
+namespace Velk.Tests.Client.battle.map.stage;
+
+/// <summary>
+/// The Signal Fires' middle point, B, as a player takes it: walked onto and let go there, every company of the field
+/// on its way, the hero striking and struck by the crowd that stands on the point.
+/// </summary>
+public sealed class SignalFiresPointTests
+{
+    private const int Second = 30;
+
+    private static readonly Vector2 PointB = new(28f, 22f);
+
+    // A capture point's ring, in cells from its middle.
+    private const float Ring = 3f;
+
+    // Let go in the point's middle and just inside its ring on either side, the hero was shoved off by the crowd it
+    // swung at and knocked back by the blows it took, and stood off the point, not thrown, for up to 3.5 s at a time,
+    // up to 6.9 cells from its middle. Thrown off by an officer, it still flies, and walks back.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(2.5f, 0f)]
+    [InlineData(0f, 2.5f)]
+    [InlineData(-2.5f, 0f)]
+    [InlineData(0f, -2.5f)]
+    public void A_hero_let_go_on_a_point_stays_on_it_while_the_crowd_on_it_strikes_it(float x, float y)
+    {
+        using var battle = SteeringStage.Shipped(1011, 100402, PointB + new Vector2(x, y));
+        var (off, thrown, longest, farthest) = (0, false, 0, 0f);
+        for (var frame = 0; frame < 40 * Second; frame++)
+        {
+            battle.Ground.LetGo();
+            battle.Step(Vector2.Zero);
+            var away = Vector2.Distance(battle.Hero, PointB);
+            var hero = battle.Objects.First(o =>
+                o.id >= 0 && new Vector2(o.positionCenter.X, o.positionCenter.Y) == battle.Hero
+            );
+            if (away <= Ring)
+                (off, thrown) = (0, false);
+            else
+            {
+                off++;
+                thrown |= hero.animation is Animation.BlowStart or Animation.BlowingUp or Animation.BlowingRotation;
+                if (!thrown)
+                    (longest, farthest) = (Math.Max(longest, off), MathF.Max(farthest, away));
+            }
+        }
+        Assert.True(
+            longest <= Second,
+            $"not thrown, the hero stood off the point for {longest / (float)Second:0.0} s, as far as {farthest:0.0} from it"
+        );
+    }
+}
