@@ -69,6 +69,10 @@ public sealed partial class SingleQuestUnitWidget : Widget
     [Bound]
     public SceneObject noMission = null!;
 
+    // A story-only card has no cost, stars, foes or drops to show: in their place a line says what it holds.
+    [Bound(Optional = true)]
+    public SceneObject? storyNote;
+
     [Bound]
     public SceneObject missions = null!;
 
@@ -170,6 +174,7 @@ public sealed partial class SingleQuestUnitWidget : Widget
         questInfos.SetActive(!storyOnly);
         missions.SetActive(!storyOnly);
         noMission.SetActive(storyOnly);
+        storyNote?.SetActive(storyOnly);
         // A chapter of the story alone is read, not fought: it has no missions to page to, and a cost of nothing is
         // no cost to show. Its card still turns with the others to say it has no missions.
         questInfo.SceneObject.SetActive(!storyOnly);

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
@@ -228,6 +229,19 @@ public sealed class QuestMapSceneTests : QuestFixture
         Assert.Equal(battleStarted, battles.Count == 1);
         Assert.Null(Scene.HelperListView);
         Assert.Equal(episodeId, battles[0].info.masterStoryEpisode!.id);
+    }
+
+    // A story-only card stood with its right half empty where a battle's cost, stars, foes and drops stand.
+    [Fact]
+    public void A_story_only_card_says_what_it_holds_where_a_battle_card_shows_its_cost_and_drops()
+    {
+        EnterStoryMap();
+        TapChapter(1000101);
+        SceneObject? Note(int episode) =>
+            Cards().Single(c => c.GetEpisodeId() == episode).SceneObject.Transform.FindDeep("storyNote")?.SceneObject;
+
+        Assert.True(Note(100102) is { ActiveInHierarchy: true }, "the story-only card's note");
+        Assert.False(Note(100101)?.ActiveInHierarchy ?? false, "no note on a battle's card");
     }
 
     // A chapter lying up the map from the zoomed one had its node cut in half by the header band.

@@ -176,7 +176,14 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             () =>
             {
                 game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name dialog", 3000);
+                game.Frames(5);
                 game.Shot("name");
+                // The panel ends a margin below its button, with no empty band under it.
+                var panel = Dialog(TitleScene.NameInstance)!.PlayerNameInput!;
+                var panelRect = panel.RectTransform!.WorldRect;
+                var okRect = panel.Transform.FindDeep("ok")!.SceneObject.RectTransform!.WorldRect;
+                var below = Math.Min(okRect.y - panelRect.y, panelRect.yMax - okRect.yMax);
+                Expect(below <= 40f, $"the name dialog ends {below:0} below its button");
                 EnterName(game, "   ");
                 CloseWarning(game);
                 EnterName(game, "\u2600");
