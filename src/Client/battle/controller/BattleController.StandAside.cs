@@ -266,7 +266,8 @@ public sealed partial class BattleController
     /// <summary>
     /// The boxes, as the viewport counts, that foes' numbers keep off, each a little wider than its piece: the hits
     /// counter while it shows, the Defeated counter, the clock, pause, Auto and menu buttons at the top right, the
-    /// party's portraits, the steered hero's name and HP panel, the skill button and the boss bar.
+    /// party's portraits, the steered hero's name and HP panel, the skill button, the boss bar and the bar of the one
+    /// defended.
     /// </summary>
     public IReadOnlyList<(object Owner, Rect Box)> HudBoxesForNumbers()
     {
@@ -298,7 +299,8 @@ public sealed partial class BattleController
     private readonly List<RectTransform?> portraitsAndBars = [];
 
     // The HUD's pieces along the screen's edges that both the foes' numbers and the edge arrow keep off: the party's
-    // portraits, the steered hero's name and HP panel, the skill button, the boss bar and the clock.
+    // portraits, the steered hero's name and HP panel, the skill button, the boss bar, the bar of the one defended and
+    // the clock.
     private List<RectTransform?> PortraitsAndBars()
     {
         portraitsAndBars.Clear();
@@ -311,6 +313,7 @@ public sealed partial class BattleController
             portraitsAndBars.Add(info.skillButton?.RectTransform);
         }
         portraitsAndBars.Add(battleHudsCenter?.hugeBossHpGauge);
+        portraitsAndBars.Add(battleHudsCenter?.difenseTargetHpGauge);
         portraitsAndBars.Add(battleHudsRight?.time);
         return portraitsAndBars;
     }

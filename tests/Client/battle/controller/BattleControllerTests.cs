@@ -1154,6 +1154,21 @@ public sealed class BattleControllerTests : IDisposable
         }
     }
 
+    // A defence's foes' numbers (1029, 75) stood on the ward's bar at the top: it is a box they keep off, as the boss's.
+    [Fact]
+    public void Foes_numbers_keep_off_the_bar_of_the_one_defended()
+    {
+        var ward = controller.battleHudsCenter!.difenseTargetHpGauge!;
+        Assert.DoesNotContain(controller.HudBoxesForNumbers(), b => ReferenceEquals(b.Owner, ward));
+        ward.SceneObject.SetActive(true);
+        game.Frames();
+        var screen = ((RectTransform)controller.canvas!.SceneObject.Transform).WorldRect;
+        var seen = BattleController.ViewportRect(ward, screen);
+
+        var box = Assert.Single(controller.HudBoxesForNumbers(), b => ReferenceEquals(b.Owner, ward)).Box;
+        Assert.True(box.x < seen.x && box.xMax > seen.xMax && box.y < seen.y && box.yMax > seen.yMax, $"{box} {seen}");
+    }
+
     // With a buff shown over the health panel ("Regen"), the arrow for a foe off the bottom left stood on the buff's
     // word, as if it belonged to it: the buffs shown are a HUD piece the arrow keeps off too.
     [Theory]
