@@ -99,6 +99,66 @@ public sealed partial class BattleController
         return panel;
     }
 
+    /// <summary>How much of the party's column and the steered hero's panel shows while the one defended stands under them.</summary>
+    public const float PortraitsGiveWayAlpha = 0.3f;
+
+    private const float PortraitsGiveWaySeconds = 0.25f;
+
+    private float portraitsShown = 1f;
+
+    /// <summary>How much of the party's column and the steered hero's portrait and panel shows now.</summary>
+    public float PortraitsShown => portraitsShown;
+
+    /// <summary>
+    /// The party's portraits and the steered hero's panel fill the screen's lower left, where the view cannot always
+    /// bring the one the party defends clear of them (it leans toward it only so far as the hero stays in the field):
+    /// while the one defended stands under any of them they turn faint together, so that it shows through, and they
+    /// come back once it is clear. They keep answering presses all the while.
+    /// </summary>
+    public void KeepDefendedClearOfPortraits(Rect? defended, float deltaTime)
+    {
+        if (canvas?.SceneObject.Transform is not RectTransform screen)
+            return;
+        var under = false;
+        if (defended is { } ward)
+        {
+            void Check(RectTransform? piece)
+            {
+                if (!under && piece is not null && HudClearing(piece, screen.WorldRect) is { } seen)
+                    under = seen.Overlaps(ward);
+            }
+            if (battleCharacter is { } party)
+                foreach (var button in party.Buttons)
+                    Check(button.RectTransform);
+            Check(battlePlayerInfo?.bg?.RectTransform);
+            Check(battlePlayerInfo?.bgOnlyHP?.RectTransform);
+        }
+        var goal = under ? PortraitsGiveWayAlpha : 1f;
+        var step = deltaTime / PortraitsGiveWaySeconds * (1f - PortraitsGiveWayAlpha);
+        portraitsShown =
+            portraitsShown < goal ? MathF.Min(goal, portraitsShown + step) : MathF.Max(goal, portraitsShown - step);
+        // A capture for the store's pictures has the controls hidden outright; it keeps them so.
+        if (DebugSettingData.Existing?.invisibleController == true)
+            return;
+        foreach (var part in new Component?[] { battleCharacter, battlePlayerInfo })
+            if (part is not null)
+                (part.SceneObject.GetComponent<CanvasGroup>() ?? part.SceneObject.AddComponent<CanvasGroup>()).Alpha =
+                    portraitsShown;
+    }
+
+    private void KeepDefendedClearOfPortraits(float deltaTime)
+    {
+        var map = MapEngine.SharedInstance();
+        Rect? defended =
+            Camera.Main is { } camera
+            && map.TryGetDefenseTargetBody(out var feet, out var head)
+            && InFront(camera, feet)
+            && InFront(camera, head)
+                ? WithOverHead(BodyViewportRect(camera, feet, head))
+                : null;
+        KeepDefendedClearOfPortraits(defended, deltaTime);
+    }
+
     private void KeepWatchedClearOfCounter()
     {
         if (
@@ -133,6 +193,7 @@ public sealed partial class BattleController
             behind = AnOfficersBarUnder(officersForCounter, container.UICamera, counter);
         }
         var delta = World.Current.Time.DeltaTime;
+        KeepDefendedClearOfPortraits(delta);
         battleHitCounter.StandAside(behind, delta);
         battleHitCounter.Settle(map.IsPlayerAttacking(), delta);
         KeepNumbersOffCounters(screen);
@@ -205,7 +266,8 @@ public sealed partial class BattleController
     /// <summary>
     /// The boxes, as the viewport counts, that foes' numbers keep off, each a little wider than its piece: the hits
     /// counter while it shows, the Defeated counter, the clock, pause, Auto and menu buttons at the top right, the
-    /// party's portraits, the steered hero's name and HP panel, the skill button and the boss bar.
+    /// party's portraits, the steered hero's name and HP panel, the skill button, the boss bar and the bar of the one
+    /// defended.
     /// </summary>
     public IReadOnlyList<(object Owner, Rect Box)> HudBoxesForNumbers()
     {
@@ -237,7 +299,8 @@ public sealed partial class BattleController
     private readonly List<RectTransform?> portraitsAndBars = [];
 
     // The HUD's pieces along the screen's edges that both the foes' numbers and the edge arrow keep off: the party's
-    // portraits, the steered hero's name and HP panel, the skill button, the boss bar and the clock.
+    // portraits, the steered hero's name and HP panel, the skill button, the boss bar, the bar of the one defended and
+    // the clock.
     private List<RectTransform?> PortraitsAndBars()
     {
         portraitsAndBars.Clear();
@@ -250,6 +313,7 @@ public sealed partial class BattleController
             portraitsAndBars.Add(info.skillButton?.RectTransform);
         }
         portraitsAndBars.Add(battleHudsCenter?.hugeBossHpGauge);
+        portraitsAndBars.Add(battleHudsCenter?.difenseTargetHpGauge);
         portraitsAndBars.Add(battleHudsRight?.time);
         return portraitsAndBars;
     }

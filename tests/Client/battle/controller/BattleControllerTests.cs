@@ -113,6 +113,41 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(1f, side.Alpha);
     }
 
+    // Hold the Waystation's ward stood under the large portrait at the lower left, where the view could not lean far
+    // enough to bring it out: only its hair showed. The party's column and the steered hero's panel turn faint while
+    // the one defended stands under any of them, and come back once it is clear; their buttons still answer.
+    [Fact]
+    public void The_portraits_turn_faint_while_the_one_defended_stands_under_them()
+    {
+        var buttons = controller.battleCharacter!;
+        buttons.InitWidget([new Character(), new Character(), new Character()]);
+        controller.ChangeCharacterIndex(0);
+        game.Frames();
+        var screen = ((RectTransform)controller.canvas!.SceneObject.Transform).WorldRect;
+        var big = BattleController.ViewportRect(buttons.Buttons[0].RectTransform, screen);
+        var side = BattleController.ViewportRect(buttons.Buttons[2].RectTransform, screen);
+        var middle = Rect.MinMax(new Vector2(0.45f, 0.4f), new Vector2(0.55f, 0.6f));
+        float Shown(Component part) => part.SceneObject.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+        void Hold(Rect? ward)
+        {
+            for (var frame = 0; frame < 30; frame++)
+                controller.KeepDefendedClearOfPortraits(ward, World.FrameDuration);
+        }
+
+        Hold(middle);
+        Assert.Equal(1f, controller.PortraitsShown);
+        foreach (var ward in new[] { big, side })
+        {
+            Hold(ward);
+            Assert.Equal(BattleController.PortraitsGiveWayAlpha, Shown(buttons), 3);
+            Assert.Equal(BattleController.PortraitsGiveWayAlpha, Shown(controller.battlePlayerInfo!), 3);
+            Assert.True(buttons.SceneObject.GetComponent<CanvasGroup>()!.BlocksTouches, "the buttons still answer");
+            Hold(null);
+            Assert.Equal(1f, Shown(buttons), 3);
+            Assert.Equal(1f, Shown(controller.battlePlayerInfo!), 3);
+        }
+    }
+
     // battle, choice on the pause menu, answer to the retire question -> retired, retried
     [Theory]
     [InlineData("quest", "resume", null, false, false)]
@@ -1165,6 +1200,21 @@ public sealed class BattleControllerTests : IDisposable
                     && b.Box.yMax > seen.yMax + 0.005f
             );
         }
+    }
+
+    // A defence's foes' numbers (1029, 75) stood on the ward's bar at the top: it is a box they keep off, as the boss's.
+    [Fact]
+    public void Foes_numbers_keep_off_the_bar_of_the_one_defended()
+    {
+        var ward = controller.battleHudsCenter!.difenseTargetHpGauge!;
+        Assert.DoesNotContain(controller.HudBoxesForNumbers(), b => ReferenceEquals(b.Owner, ward));
+        ward.SceneObject.SetActive(true);
+        game.Frames();
+        var screen = ((RectTransform)controller.canvas!.SceneObject.Transform).WorldRect;
+        var seen = BattleController.ViewportRect(ward, screen);
+
+        var box = Assert.Single(controller.HudBoxesForNumbers(), b => ReferenceEquals(b.Owner, ward)).Box;
+        Assert.True(box.x < seen.x && box.xMax > seen.xMax && box.y < seen.y && box.yMax > seen.yMax, $"{box} {seen}");
     }
 
     // With a buff shown over the health panel ("Regen"), the arrow for a foe off the bottom left stood on the buff's
