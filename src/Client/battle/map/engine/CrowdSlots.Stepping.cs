@@ -59,6 +59,9 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// <summary>How many steps ran a figure's own tick, for a figure still loading or playing an effect.</summary>
     public long WholeTicks { get; private set; }
 
+    /// <summary>How many steps the pass took, of every kind.</summary>
+    public long StepsTaken { get; private set; }
+
     /// <summary>How many figures the crowd steps, shown or not.</summary>
     public int Held { get; private set; }
 
@@ -155,6 +158,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         ref var clock = ref Clocks[slot];
         ref var pulse = ref Pulses[slot];
+        StepsTaken++;
         if (!clock.Initialized || pulse.PlaysEffect)
         {
             WholeTicks++;
