@@ -89,12 +89,18 @@ public partial class MeshFieldObject
     {
         if (pulse.MotionWaits)
         {
+            crowd.CalledFigure();
             figure.UpdateAnimation();
             if (!crowd.Steps(slot, figure))
                 return;
         }
-        if (!ReferenceEquals(clock.First, pulse.HitFrom) || pulse.HitWaits is not null)
+        if (crowd.HitWaitsInArrays(slot))
+            NoteHitMarker(ref clock, ref pulse);
+        else if (!ReferenceEquals(clock.First, pulse.HitFrom) || pulse.HitWaits is not null)
+        {
+            crowd.CalledFigure();
             figure.FollowHitMarker();
+        }
         if (pulse.SpeedWaits)
         {
             if (pulse.MotionSpeed > 0f)
@@ -103,6 +109,7 @@ public partial class MeshFieldObject
         }
         if (clock.EventsHeld)
         {
+            crowd.CalledFigure();
             figure.UpdateEventAction();
             if (!crowd.Steps(slot, figure))
                 return;
@@ -117,7 +124,26 @@ public partial class MeshFieldObject
             crowd.ShowColours(slot, in pulse);
         StepSequence(ref clock, figure, crowd, slot);
         if (clock.AddColourWaits || clock.MultiplyColourWaits)
+        {
+            crowd.CalledFigure();
             figure.BakeColours();
+        }
+    }
+
+    // The "hit" marker's step while the figure's parts wait in the arrays, as the figure takes it then: the shown
+    // frame's marker is noted for the child once it is asked for.
+    private static void NoteHitMarker(ref Render.SequenceClock clock, ref FigurePulses pulse)
+    {
+        var shown = clock.First;
+        if (ReferenceEquals(shown, pulse.HitFrom))
+            return;
+        pulse.HitFrom = shown;
+        if (
+            shown is { programObjects: { enable: true, programObjects: { } markers } }
+            && markers.TryGetValue(HIT_PROGRAM_OBJECT_NAME, out var marker)
+            && marker is not null
+        )
+            pulse.HitWaits = marker;
     }
 
     // The sequence's step, as the battle's sequence player takes it, from the slot's clock: at most one frame a check,
@@ -141,9 +167,13 @@ public partial class MeshFieldObject
         if (clock.First is { } frame && frame.next is { } next && !ReferenceEquals(next, frame))
         {
             if (next.events.Length > 0)
+            {
+                crowd.CalledFigure();
                 figure.RetainEvents(next.events);
+            }
             if (!crowd.ShowFirst(slot, ref clock, next))
             {
+                crowd.CalledFigure();
                 figure.ShowFrame(0, next);
                 crowd.NoteFirstLayer(slot, figure.Renderers);
             }

@@ -304,7 +304,14 @@ public partial class MeshFieldObject : MeshSceneObject
     private IPlacementKeeper? keeper;
 
     /// <summary>Has <paramref name="owner"/> write the figure's placement before its frames start effects, or none.</summary>
-    public void KeptBy(IPlacementKeeper? owner) => keeper = owner;
+    public void KeptBy(IPlacementKeeper? owner)
+    {
+        keeper = owner;
+        steppedBy?.PartsPlaced(steppedAt, this, owner is not { PlacesParts: false });
+    }
+
+    /// <summary>Whether the figure has a "hit" child to follow its frames' marker.</summary>
+    internal bool HasHit => hit is not null;
 
     /// <summary>Runs the effect and bullet calls of the frames passed since the last update.</summary>
     public void UpdateEventAction()

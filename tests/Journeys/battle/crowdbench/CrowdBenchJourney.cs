@@ -310,6 +310,11 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         sampler?.Start();
         var machine = MachineShare.Start();
         var compiledBefore = JitInfo.GetCompiledMethodCount();
+        var (wholeBefore, stepsBefore, callsBefore) = (
+            Engine.Crowd.WholeTicks,
+            Engine.Crowd.StepsTaken,
+            Engine.Crowd.FigureCalls
+        );
         using var compiled = FrameTrace is { } names ? new CompiledMethodsWriter(names + ".compiled") : null;
         for (var f = 0; f < MeasuredFrames; f++)
         {
@@ -337,6 +342,11 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
         Output.WriteLine(
             $"# the measured frames allocated {allocated / 1024} KB on the main thread, {allThreads / 1024} KB on all threads"
+        );
+        Output.WriteLine(
+            $"# {Engine.Crowd.WholeTicks - wholeBefore} of the {Engine.Crowd.StepsTaken - stepsBefore} figure steps "
+                + $"of the measured frames ran the figure's own tick; the others called into it "
+                + $"{Engine.Crowd.FigureCalls - callsBefore} times"
         );
         collections?.Dispose();
         collections = null;

@@ -54,8 +54,19 @@ public sealed partial class Soldier
     private Vector3 bodyScale = Vector3.One;
     private bool bodyBehind;
 
-    // This frame's update writes the body as it moves it.
-    private bool placingBody = true;
+    // This frame's update writes the body as it moves it; the crowd's pass reads it from the arrays, as its figure's
+    // parts wait there while the body does not move.
+    private bool placesBody = true;
+
+    private bool placingBody
+    {
+        get => placesBody;
+        set
+        {
+            placesBody = value;
+            crowd?.PartsPlaced(slot, character, value);
+        }
+    }
 
     // The body, its model or its scene object was handed to someone, who may read its placement in any frame after.
     private bool bodyHandedOut;

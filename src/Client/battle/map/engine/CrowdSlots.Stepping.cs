@@ -59,6 +59,32 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// <summary>How many steps ran a figure's own tick, for a figure still loading or playing an effect.</summary>
     public long WholeTicks { get; private set; }
 
+    /// <summary>How many times a step called into the figure it steps, its whole tick aside.</summary>
+    public long FigureCalls { get; private set; }
+
+    internal void CalledFigure() => FigureCalls++;
+
+    // By slot, whether the figure's parts wait in the arrays in this frame (its keeper leaves the body where it stood),
+    // and whether it has a "hit" child whose marker the step notes there.
+    private readonly bool[] partsWait;
+    private readonly bool[] hasHit;
+
+    /// <summary>
+    /// Notes whether <paramref name="figure"/>'s keeper writes its body as it moves it in this frame: while it does
+    /// not, a step notes the "hit" marker in the slot's pulses without reading the figure.
+    /// </summary>
+    internal void PartsPlaced(int slot, MeshFieldObject? figure, bool placed)
+    {
+        if ((uint)slot < (uint)partsWait.Length && figure is not null && ReferenceEquals(Figures[slot], figure))
+            partsWait[slot] = !placed;
+    }
+
+    /// <summary>Whether a step of the slot notes its figure's "hit" marker in the arrays rather than moving the child.</summary>
+    internal bool HitWaitsInArrays(int slot) => partsWait[slot] && hasHit[slot];
+
+    /// <summary>How many steps the pass took, of every kind.</summary>
+    public long StepsTaken { get; private set; }
+
     /// <summary>How many figures the crowd steps, shown or not.</summary>
     public int Held { get; private set; }
 
@@ -76,6 +102,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     internal void Take(int slot, MeshFieldObject figure)
     {
         Figures[slot] = figure;
+        (partsWait[slot], hasHit[slot]) = (false, figure.HasHit);
         NoteFirstLayer(slot, figure.Renderers);
         (shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot]) = (
             figure.ShadowSprite,
@@ -95,6 +122,7 @@ public sealed partial class CrowdSlots : IStepsBeside
         Figures[slot] = null;
         (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
         (shadowSprites[slot], shadowDiscs[slot]) = (null, null);
+        (partsWait[slot], hasHit[slot]) = (false, false);
         Clocks[slot] = default;
         Pulses[slot] = default;
         Held--;
@@ -155,6 +183,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         ref var clock = ref Clocks[slot];
         ref var pulse = ref Pulses[slot];
+        StepsTaken++;
         if (!clock.Initialized || pulse.PlaysEffect)
         {
             WholeTicks++;

@@ -66,6 +66,8 @@ public sealed partial class CrowdSlots
         shadowSprites = new SpriteRenderer?[slots];
         shadowDiscs = new BlobShadow?[slots];
         shadowAlphas = new float[slots];
+        partsWait = new bool[slots];
+        hasHit = new bool[slots];
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);

@@ -845,6 +845,42 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_quiet_soldiers_steps_call_nothing_of_its_figure_until_it_is_handed_out()
+    {
+        // Frames without calls, struck once: the flash, the frames and the marker all step in the arrays.
+        RegisterFigure(withCalls: false);
+        var crowd = Engine.Crowd;
+        Enlist();
+        var body = crowd.Figures[0]!;
+        void Step()
+        {
+            Frame();
+            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+            World.RunFrame(draw: false);
+        }
+        for (var i = 0; i < 4; i++)
+            Step();
+        var (calls, steps) = (crowd.FigureCalls, crowd.StepsTaken);
+        var frames = new HashSet<FrameInfo>();
+        Objects[0].hp = 50;
+        for (var i = 0; i < 10; i++)
+        {
+            Step();
+            frames.Add(body.Shown!);
+        }
+        Assert.True(frames.Count > 2 && crowd.StepsTaken - steps >= 10, $"{frames.Count} frames");
+        Assert.Equal(calls, crowd.FigureCalls);
+        Assert.NotNull(crowd.Pulses[0].HitWaits);
+
+        // Handed out, its "hit" child is moved as it steps, by the figure.
+        At().GetSceneObject();
+        for (var i = 0; i < 4; i++)
+            Step();
+        Assert.True(crowd.FigureCalls > calls);
+        Assert.Null(crowd.Pulses[0].HitWaits);
+    }
+
+    [Fact]
     public void A_figure_of_two_layers_is_left_where_it_stood_each_layer_drawn_where_the_arrays_put_it()
     {
         static bool Same(in Matrix4x4 a, in Matrix4x4 b) =>
