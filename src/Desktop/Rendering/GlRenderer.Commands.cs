@@ -346,7 +346,7 @@ public sealed partial class GlRenderer
             program = copies;
         }
         // Quads lay their corners from their rows: the same program, built to read them there.
-        else if (command.Quads is not null)
+        else if (command.Instances is QuadInstances)
         {
             if (QuadsProgramOf(program) is not { } quadsProgram)
                 return;
@@ -404,8 +404,8 @@ public sealed partial class GlRenderer
 
         if (command.Copies is { } figures)
             DrawCopies(program, figures);
-        else if (command.Quads is { } rows)
-            DrawQuads(rows);
+        else if (command.Instances is QuadInstances quads)
+            DrawQuads(quads);
         else if (command.Mesh is { } mesh)
         {
             var buffers = MeshBuffersOf(mesh);
@@ -414,7 +414,7 @@ public sealed partial class GlRenderer
             var (first, count) = SubMeshRange(mesh, command.SubMesh);
             if (count <= 0)
                 return;
-            if (command.Instances is { } copies)
+            if (command.Instances is MeshInstances copies)
             {
                 if (copies.Count <= 0)
                     return;

@@ -188,7 +188,10 @@ public sealed partial class GlRenderer
         gl.DrawArraysInstanced(PrimitiveType.Triangles, 0, (uint)copies.MostCorners, (uint)copies.Count);
     }
 
-    /// <summary>The vertex array that reads the rows' quads, one an instance, uploaded as they stand now.</summary>
+    /// <summary>
+    /// The vertex array that reads the rows' quads, one an instance, uploaded as they stand now: two numbers a quad,
+    /// its row and where its six corners start in the store, written straight into the driver's buffer.
+    /// </summary>
     private unsafe uint QuadsOf(FrameCopies copies, RowBuffer rows)
     {
         if (rows.QuadsVao == 0)
@@ -207,13 +210,21 @@ public sealed partial class GlRenderer
         {
             rows.QuadsVersion = copies.Version;
             gl.BindBuffer(BufferTargetARB.ArrayBuffer, rows.QuadsBuffer);
-            fixed (int* quads = copies.Quads)
-                gl.BufferData(
-                    BufferTargetARB.ArrayBuffer,
-                    (nuint)(copies.QuadCount * 2 * sizeof(int)),
-                    quads,
-                    BufferUsageARB.StreamDraw
-                );
+            var quads = (int*)Map(BufferTargetARB.ArrayBuffer, copies.QuadCount * 2 * sizeof(int));
+            var frames = copies.Frames;
+            var numbers = copies.FrameNumbers;
+            // The count was taken from the same frames as the rows were added; the bound keeps the writes inside
+            // the buffer whatever the store did since.
+            var (at, end) = (0, copies.QuadCount * 2);
+            for (var row = 0; row < copies.Count; row++)
+            {
+                var frame = numbers[row];
+                var start = frames.RangeOf(frame).Start;
+                for (var q = frames.QuadsOf(frame); q > 0 && at < end; q--, start += 6, at += 2)
+                    (quads[at], quads[at + 1]) = (row, start);
+            }
+            if (!Unmap(BufferTargetARB.ArrayBuffer))
+                rows.QuadsVersion = -1;
         }
         return rows.QuadsVao;
     }

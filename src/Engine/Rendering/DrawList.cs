@@ -80,20 +80,18 @@ public struct DrawCommand
     /// <summary>Bone matrices of a skinned mesh (bind pose inverse times bone world), or null.</summary>
     public Matrix4x4[]? Skin;
 
-    /// <summary>Draws <see cref="Mesh"/> once for each of these rows, or once as it stands when null.</summary>
-    public MeshInstances? Instances;
+    /// <summary>
+    /// Draws <see cref="Mesh"/> once for each of these rows (<see cref="MeshInstances"/>), or these rows' quads in place
+    /// of its vertices (<see cref="QuadInstances"/>, the mesh standing only for the draw's state); null draws the mesh
+    /// once as it stands.
+    /// </summary>
+    public InstanceRows? Instances;
 
     /// <summary>
     /// Draws these figures, a row each, each showing its own frame of a shared store, in place of
     /// <see cref="Mesh"/>'s vertices (which stands only for a mesh's draw state); null draws the mesh.
     /// </summary>
     public FrameCopies? Copies;
-
-    /// <summary>
-    /// Draws these quads, a row each, in place of <see cref="Mesh"/>'s vertices (which stands only for a mesh's draw
-    /// state); null draws the mesh.
-    /// </summary>
-    public QuadInstances? Quads;
 
     /// <summary>Per-draw colour multiplied into the material's (tints, fades), and an added colour.</summary>
     public Color Tint = Color.White;

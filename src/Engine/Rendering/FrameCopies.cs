@@ -135,7 +135,7 @@ public sealed class SharedFrames
 /// The figures of one draw, a row each: its placement, its tint and added colour, and which frame of
 /// <see cref="Frames"/> it shows. The draw places each row's frame by the row's placement and draws them in row order,
 /// as a mesh merged from them in that order would draw. Where every frame is made of quads (a soldier's bands), the
-/// draw runs one quad's corners for each quad of the rows (<see cref="Quads"/>) and draws the same triangles.
+/// draw runs one quad's corners for each quad of the rows (<see cref="QuadCount"/>) and draws the same triangles.
 /// </summary>
 public sealed class FrameCopies
 {
@@ -172,20 +172,13 @@ public sealed class FrameCopies
 
     /// <summary>
     /// Whether every row's frame is made of quads (<see cref="SharedFrames.QuadsOf"/>): the draw then runs one quad's
-    /// four corners for each of <see cref="Quads"/>, in place of as many corners a row as the largest frame holds.
+    /// four corners for each of the rows' <see cref="QuadCount"/> quads, row by row and in each row's frame in order,
+    /// in place of as many corners a row as the largest frame holds.
     /// </summary>
     public bool AllQuads { get; private set; } = true;
 
-    /// <summary>
-    /// The rows' quads in drawing order, two numbers each: the row, and where the quad's six corners start in the
-    /// store. Only the first <see cref="QuadCount"/> are drawn, and only while <see cref="AllQuads"/> holds.
-    /// </summary>
-    public int[] Quads { get; private set; } = new int[RowsRoom * 2 * QuadsARow];
-
+    /// <summary>The quads the rows' frames hold together, while <see cref="AllQuads"/> holds.</summary>
     public int QuadCount { get; private set; }
-
-    // Quads a row is given room for from the start: a soldier's frame is one to three bands.
-    private const int QuadsARow = 3;
 
     public void Clear()
     {
@@ -219,20 +212,7 @@ public sealed class FrameCopies
         (o[20], o[21], o[22], o[23]) = (addColor.r, addColor.g, addColor.b, 0f);
         FrameNumbers[Count] = frame;
         if (AllQuads && Frames.QuadsOf(frame) is > 0 and var quads)
-        {
-            if ((QuadCount + quads) * 2 > Quads.Length)
-            {
-                var room = Quads;
-                Array.Resize(ref room, (int)BitOperations.RoundUpToPowerOf2((uint)((QuadCount + quads) * 2)));
-                Quads = room;
-            }
-            for (var q = 0; q < quads; q++)
-            {
-                Quads[QuadCount * 2] = Count;
-                Quads[QuadCount * 2 + 1] = start + q * 6;
-                QuadCount++;
-            }
-        }
+            QuadCount += quads;
         else
             AllQuads = false;
         Count++;

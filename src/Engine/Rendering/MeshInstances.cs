@@ -8,23 +8,13 @@ namespace Velk.Engine;
 /// <see cref="Placements"/>'s xyz plus the mesh's position times its w, under the command's placement, and takes the
 /// row's tint in place of a vertex tint. Rows past <see cref="Count"/> are not drawn.
 /// </summary>
-public sealed class MeshInstances
+public sealed class MeshInstances(string name = "") : InstanceRows(name)
 {
-    public MeshInstances(string name = "") => Name = name;
-
-    public string Name { get; }
-
     /// <summary>Each copy's offset (xyz) and its uniform scale (w).</summary>
     public Vector4[] Placements { get; private set; } = [];
 
     /// <summary>Each copy's tint, multiplied in as a draw's <see cref="DrawCommand.Tint"/> is.</summary>
     public Vector4[] Tints { get; private set; } = [];
-
-    /// <summary>The copies drawn: the first rows of the arrays.</summary>
-    public int Count { get; private set; }
-
-    /// <summary>Bumped by <see cref="MarkChanged"/>, so that the renderer uploads the rows again.</summary>
-    public int Version { get; private set; }
 
     /// <summary>
     /// Makes room for <paramref name="count"/> rows and draws that many from now on. The arrays grow to the next power
@@ -44,6 +34,21 @@ public sealed class MeshInstances
         }
         Count = count;
     }
+}
+
+/// <summary>
+/// Rows a draw repeats itself by, one copy a row: a mesh's copies (<see cref="MeshInstances"/>) or quads laid from one
+/// quad's corners (<see cref="QuadInstances"/>). Rows past <see cref="Count"/> are not drawn.
+/// </summary>
+public abstract class InstanceRows(string name)
+{
+    public string Name { get; } = name;
+
+    /// <summary>The rows drawn: the first of the arrays.</summary>
+    public int Count { get; protected set; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>, so that the renderer uploads the rows again.</summary>
+    public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
 }

@@ -10,23 +10,13 @@ namespace Velk.Engine;
 /// corner, the one across and the one along, then the one along, the one across and the far one. Rows past
 /// <see cref="Count"/> are not drawn.
 /// </summary>
-public sealed class QuadInstances
+public sealed class QuadInstances(string name = "") : InstanceRows(name)
 {
     /// <summary>Floats a row: the first corner (xyz and a spare), the two edges (xyz and a spare each), the texture rectangle and the tint.</summary>
     public const int FloatsPerRow = 20;
 
-    public QuadInstances(string name = "") => Name = name;
-
-    public string Name { get; }
-
     /// <summary>The rows, <see cref="FloatsPerRow"/> floats each.</summary>
     public float[] Rows { get; private set; } = [];
-
-    /// <summary>The quads drawn: the first rows.</summary>
-    public int Count { get; private set; }
-
-    /// <summary>Bumped by <see cref="MarkChanged"/>, so that the renderer uploads the rows again.</summary>
-    public int Version { get; private set; }
 
     /// <summary>
     /// Makes room for <paramref name="count"/> rows and draws that many from now on. The array grows to the next power
@@ -56,6 +46,4 @@ public sealed class QuadInstances
         (o[12], o[13], o[14], o[15]) = (rect.X, rect.Y, rect.Z, rect.W);
         (o[16], o[17], o[18], o[19]) = (tint.X, tint.Y, tint.Z, tint.W);
     }
-
-    public void MarkChanged() => Version++;
 }

@@ -45,7 +45,7 @@ public sealed partial class GlRendererTests
             return capture.Draw(picture.List);
         }
 
-        var drawn = Draw(Command(material, new Mesh("state"), Matrix4x4.Identity) with { Quads = rows });
+        var drawn = Draw(Command(material, new Mesh("state"), Matrix4x4.Identity) with { Instances = rows });
         Assert.Equal(2, capture.Renderer.DrawCalls);
         Assert.Equal(2 * Quads.Length + 2, capture.Renderer.Triangles);
         var written = Draw(Command(material, WrittenOut(Quads), Matrix4x4.Identity));
@@ -57,7 +57,7 @@ public sealed partial class GlRendererTests
         rows.SetCount(2);
         rows.Set(0, new(2, 40, 0), new(16, 0, 0), new(0, 10, 0), new(0, 0, 1, 1), Vector4.One);
         rows.MarkChanged();
-        var moved = Draw(Command(material, new Mesh("state"), Matrix4x4.Identity) with { Quads = rows });
+        var moved = Draw(Command(material, new Mesh("state"), Matrix4x4.Identity) with { Instances = rows });
         Assert.Equal(TestPicture.At(moved, 2, 62), TestPicture.At(moved, 12, 12));
         Assert.Equal(TestPicture.At(moved, 2, 62), TestPicture.At(moved, 52, 52));
         Assert.Equal(TestPicture.At(drawn, 2, 62), TestPicture.At(drawn, 10, 45));

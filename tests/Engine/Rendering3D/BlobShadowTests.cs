@@ -106,7 +106,12 @@ public sealed class BlobShadowTests : IDisposable
 
     // The discs a shadow draw holds, in drawing order: each a copy of the one disc, placed and sized by its row.
     private static List<Vector3> Centres(in DrawCommand draw) =>
-        [.. draw.Instances!.Placements.Take(draw.Instances.Count).Select(p => new Vector3(p.X, p.Y, p.Z))];
+        [
+            .. Assert
+                .IsType<MeshInstances>(draw.Instances)
+                .Placements.Take(draw.Instances.Count)
+                .Select(p => new Vector3(p.X, p.Y, p.Z)),
+        ];
 
     private BlobShadow Soldier(Vector3 at, float size = 1f)
     {
@@ -135,7 +140,7 @@ public sealed class BlobShadowTests : IDisposable
             var (centre, diameter, _) = shadow.Disc!.Value;
             var d = centres.FindIndex(c => Vector3.Distance(c, centre) < 1e-5f);
             Assert.True(d >= 0, $"no disc at {centre}");
-            Assert.Equal(diameter, draw.Instances.Placements[d].W, 5);
+            Assert.Equal(diameter, ((MeshInstances)draw.Instances).Placements[d].W, 5);
         }
         // Nearest first, as the camera orders opaque draws: the camera looks along +z.
         Assert.True(centres.Zip(centres.Skip(1)).All(p => p.First.Z <= p.Second.Z));
@@ -351,8 +356,9 @@ public sealed class BlobShadowTests : IDisposable
         world.RunFrame();
         var draw = ShadowDraw();
         Assert.Equal(Color.White, draw.Tint);
-        Assert.Equal(0.1f, draw.Instances!.Tints[0].W, 5);
-        Assert.Equal(0.4f, draw.Instances.Tints[1].W, 5);
+        var discs = Assert.IsType<MeshInstances>(draw.Instances);
+        Assert.Equal(0.1f, discs.Tints[0].W, 5);
+        Assert.Equal(0.4f, discs.Tints[1].W, 5);
         Assert.Equal(0.4f, dark.Disc!.Value.Tint.a, 5);
     }
 
