@@ -291,6 +291,41 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(body.chapterParts1!.SceneObject.ActiveInHierarchy);
     }
 
+    // The pause menu repeats how the battle is won and lists the quest's missions: each of them on one line in its
+    // row, at a readable size, in the words a player reads.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void The_pause_menu_s_victory_condition_and_missions_each_stand_on_one_line(TextLanguage language)
+    {
+        var sheet = TextCsv.Parse(
+            "master_Text",
+            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
+        );
+        var texts = new MasterText();
+        texts.SetData(sheet);
+        tables.Add(texts);
+        MasterText.Language = language;
+        var body = PauseMenu().BattlePauseMenu!;
+        IEnumerable<string> Keys(string prefix) =>
+            sheet.list.Where(t => t.id.StartsWith(prefix, StringComparison.Ordinal)).Select(t => t.id);
+        var rows = new (Velk.Engine.UI.Text Label, IEnumerable<string> Keys)[]
+        {
+            (body.winConditionValue!, Keys("battle_win_condition_")),
+            (body.mission1Element!.missionValue, Keys("quest_mission_")),
+        };
+        foreach (var (label, keys) in rows)
+        {
+            Assert.True(keys.Count() > 2, $"{label.SceneObject.Name} reads the game's texts");
+            foreach (var key in keys)
+            {
+                label.Value = MasterText.Localize(key).Replace("{0}", "888", StringComparison.Ordinal);
+                game.Frames();
+                AssertOneLineInside(label, label.RectTransform!.Rect.width);
+            }
+        }
+    }
+
     private void Table<W>(string rows)
         where W : IMasterWrapper, new()
     {
