@@ -238,13 +238,21 @@ public sealed partial class CommonIconWidget
     /// <summary>
     /// A character's face, a weapon or an item takes the room its frame leaves it: above the band of the level plate,
     /// the "new" stamp or the number while any shows, down to the stars when they alone show (a drawn hero), and the
-    /// whole frame inside the metal when nothing shows under it (a foe, a reward's material), rather than a small
-    /// picture at the top of a half-empty square.
+    /// whole frame inside the metal when nothing shows under it (a foe, a reward's material or coins), rather than a
+    /// small picture at the top of a half-empty square.
     /// </summary>
     private void FitFace()
     {
         if (
-            iconMode is not (IconMode.Character or IconMode.Weapon or IconMode.Item)
+            iconMode
+                is not (
+                    IconMode.Character
+                    or IconMode.Weapon
+                    or IconMode.Item
+                    or IconMode.HC
+                    or IconMode.SC
+                    or IconMode.GC
+                )
             || thumbnail?.SceneObject.RectTransform is not { } face
         )
             return;

@@ -64,4 +64,20 @@ public sealed class HomeRowPlacesTests : IDisposable
             Assert.True(head >= frontHeads.Min() - 24f, $"back place {i}'s head at {head} is below the front row's");
         }
     }
+
+    // Back-row heroes stood a hundred units beside a front-row hero, their faces half hidden behind a shoulder. Each
+    // back place stands in a gap of the front row, well clear of the figures on either side of it.
+    [Fact]
+    public void Each_back_row_place_stands_in_a_gap_of_the_front_row()
+    {
+        var home = Template.Load("Prefabs/UI/brisalhome")!.Instantiate(null);
+        float X(string name) => home.Transform.FindDeep(name)!.GetComponent<RectTransform>()!.AnchoredPosition.X;
+        var front = Enumerable.Range(0, 6).Select(i => X("frontPosition" + i)).Append(X("centerPosition")).ToList();
+        for (var i = 0; i < 6; i++)
+        {
+            var x = X("backPosition" + i);
+            var nearest = front.Min(f => MathF.Abs(f - x));
+            Assert.True(nearest >= 120f, $"back place {i} at {x} stands {nearest} from a front-row hero");
+        }
+    }
 }

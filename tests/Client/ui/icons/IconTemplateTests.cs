@@ -192,6 +192,26 @@ public sealed class IconTemplateTests
         }
     }
 
+    // A reward of gems or coins drew its picture small at the top of an empty gold square, a frame in a frame.
+    [Theory]
+    [InlineData("gems")]
+    [InlineData("coins")]
+    public void A_currency_reward_s_picture_fills_its_frame(string kind)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon("commonIconWeapon");
+        if (kind == "gems")
+            icon.InitializeHCMode(30);
+        else
+            icon.InitializeSCMode(1000);
+        world.Frames();
+
+        var frame = icon.RectTransform.WorldRect;
+        var face = icon.thumbnail!.RectTransform.WorldRect;
+        Assert.True(face.height >= frame.height * 0.75f, $"the picture {face} in the frame {frame}");
+        Assert.Equal(frame.Center.Y, face.Center.Y, 1f);
+    }
+
     // The upgrade list marked heroes of every party "In party", five of them for a party of three, and nothing said
     // which party: the mark means any of the player's parties, and says it in the words of the tab that lists them.
     [Theory]

@@ -1,5 +1,10 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.master;
 
 namespace Velk.Tests.Client.battle.result.pages;
@@ -34,5 +39,28 @@ public sealed class DefeatedFoesTests : MasterFixture
 
         Assert.Equal(("Soldier（火）", "Soldier（水）"), (fire, water));
         Assert.Equal("Ferry Sergeant Hadrick", ModalWindowLBattleResultAllEnemyWidget.CardName(13, shared));
+    }
+
+    // The longest foe names shrank on one line of their card to a size no one could read.
+    [Theory]
+    [InlineData("Warden Orsolt of Hollowmere")]
+    [InlineData("Picket Captain Dunmore (Fire)")]
+    public void A_long_foe_name_keeps_a_readable_size_within_its_card(string foe)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        ((RectTransform)world.Container.Transform).SetSize(new Vector2(1920, 1080));
+        var dialog = Template.Load("Prefabs/ModalWindow/modalWindowLBattleResultAllEnemy")!;
+        var card = dialog.Instantiate(world.Container.Transform).Transform.FindDeep("listItem")!;
+        card.SceneObject.Transform.SetParent(world.Container.Transform, false);
+        card.SceneObject.SetActive(true);
+        var name = card.FindDeep("enemyName")!.SceneObject.GetComponent<UIText>()!;
+        name.Value = foe;
+        LayoutSystem.LayOut(world.Container.Transform);
+
+        Assert.True(name.DrawnFontSize >= 22f, $"the name is drawn at {name.DrawnFontSize}");
+        var area = ((RectTransform)name.Transform).WorldRect;
+        var cardRect = ((RectTransform)card).WorldRect;
+        Assert.True(name.DrawnBounds.height <= area.height + 0.5f, $"{name.LineCount} lines overflow {area}");
+        Assert.True(area.xMax <= cardRect.xMax && area.y >= cardRect.y, $"the name {area} leaves its card {cardRect}");
     }
 }
