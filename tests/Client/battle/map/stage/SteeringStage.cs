@@ -34,7 +34,10 @@ internal sealed unsafe class SteeringStage : IDisposable
                     $$$"""{"playerId":7,"masterObjectId":{{{id}}},"level":1,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001013}}"""
                 )
         );
-        var server = $$$"""{"partyMode":0,"player":{"id":7,"characters":[{{{party}}}]},"stage":{"id":{{{stageId}}}}}""";
+        // With partners the whole party takes the field, as on the campaign's stages: fought one hero at a time, the
+        // others waited off the field where they were set down, and the walks "with partners" walked alone.
+        var server =
+            $$$"""{"partyMode":{{{(partners > 0 ? 1 : 0)}}},"player":{"id":7,"characters":[{{{party}}}]},"stage":{"id":{{{stageId}}}}}""";
         fixed (MapObject* o = objects)
         fixed (ProjectileObject* p = projectiles)
             Assert.Equal(
