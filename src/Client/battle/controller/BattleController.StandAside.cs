@@ -377,6 +377,9 @@ public sealed partial class BattleController
             Add(line);
         if (battleAnnouncementCounter is { IsShowing: true } milestone)
             Add(milestone.RectTransform);
+        // The plate of the seconds left while it shows: a capture point's count stood under it, cut to its last digits.
+        if (timeCountAnnouncement is { IsShowing: true } countdown)
+            Add(countdown.Plate);
         // The capture points' band across the top of a domination battle: the arrow for the next point up the field
         // stood under it with only its tip showing.
         if (battleDomination?.dominationScore?.Transform is RectTransform captures)

@@ -1448,6 +1448,33 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(arrow.Overlaps(band.WorldRect), $"the arrow {arrow} under the band {band.WorldRect}");
     }
 
+    // On Signal Fires the plate of the 60 s left stood over point B's count, which read "4 / 600": while it shows, the
+    // letters and the arrow keep clear of it, and once it has gone they may stand there again.
+    [Fact]
+    public void The_capture_letters_and_the_arrow_keep_clear_of_the_seconds_left_plate_while_it_shows()
+    {
+        GraphicsResources.Install();
+        var countdown = controller.timeCountAnnouncement!;
+        var animator = countdown.GetComponent<Animator>()!;
+        animator.ControllerPath = animator.ControllerPath;
+        countdown.SceneObject.SetActive(true);
+        var panel = controller.battleInteractionPanel!;
+        var screen = ((RectTransform)panel.Transform).WorldRect;
+        bool KeptClear() =>
+            controller
+                .HudPieces()
+                .Any(piece => piece.Overlaps(BattleController.ViewportRect(countdown.Plate!, screen)));
+
+        countdown.UpdateTime(60);
+        game.Frames(3);
+        Assert.True(countdown.IsShowing);
+        Assert.True(KeptClear(), "the plate of the seconds left is no piece the letters and the arrow keep clear of");
+
+        game.Frames(60);
+        Assert.False(countdown.IsShowing);
+        Assert.False(KeptClear(), "the plate is kept clear of after it has gone");
+    }
+
     // Pointing right past the counter, the arrow's tip hid under "Sweep!" and "Finisher!": while a band shows, the
     // arrow stands clear of it.
     [Theory]

@@ -55,6 +55,12 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
     /// <summary>The seconds last announced.</summary>
     public int CountNum => countNum;
 
+    /// <summary>Whether the plate of the seconds left shows now, coming in, standing or fading.</summary>
+    public bool IsShowing => animator?.IsInState("ShowStart") == true;
+
+    /// <summary>The plate of the seconds left, as it is drawn.</summary>
+    public RectTransform? Plate => Transform.Find("count") as RectTransform ?? RectTransform;
+
     protected override void Created()
     {
         animator = GetComponent<Animator>();
