@@ -65,19 +65,45 @@ public sealed class HomeRowPlacesTests : IDisposable
         }
     }
 
-    // Back-row heroes stood a hundred units beside a front-row hero, their faces half hidden behind a shoulder. Each
-    // back place stands in a gap of the front row, well clear of the figures on either side of it.
+    // A pose picture is as wide as its place and the hero stands in the middle of it: the body with the hands takes
+    // about 0.64 of the width, the head with the ears about 0.51, in the picture's top third.
+    private const float BodyShare = 0.64f;
+    private const float HeadShare = 0.51f;
+
+    // The back row stood each hero a hand's width beside one of the front row, so the room showed pairs, one half
+    // behind the other, the back one's face under the front one's shoulder. Front-row heroes stand clear of each
+    // other, and each back-row face shows in a gap between them.
     [Fact]
-    public void Each_back_row_place_stands_in_a_gap_of_the_front_row()
+    public void Every_hero_stands_clear_of_the_others_and_every_back_row_face_shows()
     {
         var home = Template.Load("Prefabs/UI/brisalhome")!.Instantiate(null);
-        float X(string name) => home.Transform.FindDeep(name)!.GetComponent<RectTransform>()!.AnchoredPosition.X;
-        var front = Enumerable.Range(0, 6).Select(i => X("frontPosition" + i)).Append(X("centerPosition")).ToList();
-        for (var i = 0; i < 6; i++)
+        RectTransform Rect(string name) => home.Transform.FindDeep(name)!.GetComponent<RectTransform>()!;
+        var frontWidth = Rect("baseStandingCharacter").SizeDelta.X;
+        var backWidth = Rect("baseStandingCharacterBack").SizeDelta.X;
+        var front = Enumerable
+            .Range(0, 6)
+            .Select(i => ("front place " + i, Rect("frontPosition" + i).AnchoredPosition.X))
+            .Append(("the leader's place", Rect("centerPosition").AnchoredPosition.X))
+            .ToList();
+        var back = Enumerable
+            .Range(0, 6)
+            .Select(i => ("back place " + i, Rect("backPosition" + i).AnchoredPosition.X))
+            .ToList();
+
+        static void Apart(List<(string, float)> row, float body)
         {
-            var x = X("backPosition" + i);
-            var nearest = front.Min(f => MathF.Abs(f - x));
-            Assert.True(nearest >= 120f, $"back place {i} at {x} stands {nearest} from a front-row hero");
+            foreach (var (a, x) in row)
+            foreach (var (b, y) in row)
+                if (a != b)
+                    Assert.True(MathF.Abs(x - y) >= body, $"{a} at {x} and {b} at {y} stand in one another");
+        }
+        Apart(front, BodyShare * frontWidth);
+        Apart(back, BodyShare * backWidth);
+        foreach (var (a, x) in back)
+        foreach (var (b, y) in front)
+        {
+            var reach = (HeadShare * backWidth + BodyShare * frontWidth) / 2f;
+            Assert.True(MathF.Abs(x - y) >= reach, $"{a}'s face at {x} is hidden behind {b} at {y}");
         }
     }
 }
