@@ -575,9 +575,24 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
         );
         SetAuto(game, false);
         var main = controller.battleCharacter!.Buttons[Battle!.currentCharaDeckId];
+        var gauge = main.chargeGauge!.Transform.FindDeep("chargeGaugeRing")!
+            .SceneObject.GetComponent<Velk.Engine.UI.Image>()!;
         game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
+        // The band round the big portrait shows how far the hold has got, then that the special is ready.
+        game.WaitUntil(() => main.IsPressing, "the hold begins", 30);
+        game.Frames(Math.Max(1, (int)(main.ChargeTime * 0.5f / World.FrameDuration)));
+        Expect(
+            gauge.SceneObject.ActiveInHierarchy && gauge.Color.a > 0.9f && gauge.FillAmount is > 0.2f and < 0.9f,
+            $"half a hold fills part of the band round the portrait: alpha {gauge.Color.a}, fill {gauge.FillAmount}"
+        );
+        game.Shot(shotName + " charging");
         game.WaitUntil(() => main.IsLongPressed(), "a full charge", 3000);
         game.Frames(5);
+        Expect(
+            gauge.FillAmount >= 1f && gauge.Color.b > 0.95f,
+            $"a full charge closes the band and whitens it: fill {gauge.FillAmount}, colour {gauge.Color}"
+        );
+        game.Shot(shotName + " charged");
         game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
         var most = 0;
         var shot = false;

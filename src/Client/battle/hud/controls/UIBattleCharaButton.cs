@@ -37,6 +37,10 @@ public sealed partial class UIBattleCharaButton : Component
     [Bound(Optional = true)]
     public SceneObject? chargeEffect;
 
+    /// <summary>The band round the big portrait's frame that fills as a hold charges the special.</summary>
+    [Bound(Optional = true)]
+    public SceneObject? chargeGauge;
+
     [Bound(Optional = true)]
     public UIImage? element;
 
@@ -331,6 +335,7 @@ public sealed partial class UIBattleCharaButton : Component
                 animator.Play("WaitLoop", 0, 0f);
         }
         chargeEffect?.SetActive(main);
+        chargeGauge?.SetActive(main);
         ShowHealth();
     }
 
