@@ -818,8 +818,8 @@ public sealed unsafe class StageContentTests : IDisposable
 
     private const float HeroHalfWidth = 0.45f;
 
-    // Where the stage's scenery beyond its back row begins.
-    private const float FarScenery = 26f;
+    // Where the stage's scenery behind the party begins: past the furthest of the fallen.
+    private const float BehindTheParty = 12f;
 
     // Beyond a cast member, the stretch of the camera's line where a prop would seem to grow out of it.
     private const float ClearBehind = 3f;
@@ -867,13 +867,14 @@ public sealed unsafe class StageContentTests : IDisposable
                         if (DistanceToSegment(foot, camera, end) < reach)
                             faults.Add($"{name} on {stage.roots[0].name}: {prop.name} at {foot} by {member}");
                     }
-                    // Where a win's camera comes to rest, the scenery beyond the back row stays clear of the line
-                    // past each hero of the row too: the ground far off rises in the picture to the heroes' heads.
+                    // Where a win's camera comes to rest, the scenery behind the party, its back row and all beyond
+                    // it, stays clear of the line past each hero of the row too: the ground far off rises in the
+                    // picture to the heroes' heads, and a rock of the back row stood over one hero's head like a hat.
                     // (The one a defence guarded stands apart at the picture's edge.)
                     foreach (
                         var (member, at) in cast.Where(c =>
                             recipe.layout == "win"
-                            && foot.Y > FarScenery
+                            && foot.Y > BehindTheParty
                             && c.Item1.StartsWith("Player", StringComparison.Ordinal)
                             && !(recipe.defenceTarget && c.Item1 == "Player1")
                         )

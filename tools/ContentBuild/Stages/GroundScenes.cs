@@ -614,7 +614,10 @@ public static class GroundScenes
             var along = (i + 0.5f) / theme.props.Count * 2f - 1f;
             var backX = along * 12f;
             backX += MathF.Sign(backX == 0 ? side : backX) * BackRowGap * (1f - MathF.Abs(along));
-            props.Add(Prop(theme.props[i], backX, BackRowZ + (float)random.NextDouble() * 4f, random, 1.2f));
+            // The gap alone left a rock of the row standing over a hero's head in a win's picture, like a hat; the
+            // row keeps out of the cameras' corridor as the scenery beyond it does.
+            var backZ = BackRowZ + (float)random.NextDouble() * 4f;
+            props.Add(Prop(theme.props[i], OutsideCorridor(backX, backZ), backZ, random, 1.2f));
         }
         // Beyond the back row a looser scatter of the same props runs to the horizon, larger further off, so that a
         // win's picture has depth behind the party instead of bare ground under the sky.
