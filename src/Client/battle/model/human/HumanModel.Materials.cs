@@ -173,8 +173,11 @@ public partial class HumanModel
     /// </summary>
     public const float PartnerSilhouetteStrength = 0.3f;
 
-    /// <summary>How thinly the steered hero's body shows as its silhouette over a partner's or a foe's figure in front.</summary>
-    public const float FigureSilhouetteStrength = 0.45f;
+    /// <summary>
+    /// How strongly the steered hero's body shows as its silhouette over a partner's or a foe's figure in front: as
+    /// plainly as behind a wall. Thinner, the hero in the pack behind its partners was found by its pointer alone.
+    /// </summary>
+    public const float FigureSilhouetteStrength = SteeredSilhouetteStrength;
 
     /// <summary>The material float the silhouette behind walls is drawn at; no strength draws none.</summary>
     public const string SilhouetteStrength = "_SilhouetteStrength";

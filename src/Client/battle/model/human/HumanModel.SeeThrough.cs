@@ -4,7 +4,7 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The steered hero seen through the crowd: a second look at the body, drawn after the soldiers, in its own colours
-/// leaning a little toward the element's colour wherever a soldier stands in front of it, as a thin silhouette in that
+/// leaning a little toward the element's colour wherever a soldier stands in front of it, as a silhouette in that
 /// colour wherever a partner or a foe's figure does, and ringed in that colour round the whole figure, outside its
 /// dark outline.
 /// </summary>
@@ -81,7 +81,7 @@ public partial class HumanModel
                 material.SetColor(ShadeColor, part.GetColor(ShadeColor));
             material.SetColor(BaseColor, c with { a = SeeThroughAlpha * seeThroughShare });
             material.SetFloat("_TintShare", SeeThroughTintShare);
-            // Behind a partner or a foe's figure the body shows as its silhouette, as thinly as behind a wall.
+            // Behind a partner or a foe's figure the body shows as its silhouette, as plainly as behind a wall.
             material.SetFloat(SilhouetteStrength, FigureSilhouetteStrength);
             material.SetColor("_OutlineColor", c with { a = 1f });
             material.SetFloat("_OutlineWidth", SeeThroughRingWidth);

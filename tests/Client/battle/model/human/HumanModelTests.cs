@@ -248,6 +248,23 @@ public sealed class HumanModelTests : IDisposable
         Assert.False(look.IsSet("_ShadeThreshold"));
     }
 
+    // Behind a partner the steered hero showed as a silhouette fainter than behind a wall, and in the pack only its
+    // pointer told where it stood: over a partner or a foe's figure it shows as plainly as behind a wall.
+    [Fact]
+    public void The_steered_hero_shows_as_plainly_behind_a_partner_as_behind_a_wall()
+    {
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        Humanoids.Frames(world, 10);
+
+        model.ShowSilhouetteBehindWalls(true, steered: true);
+        model.SetSeeThrough(new Color(0.89f, 0.76f, 0.44f, 1f));
+        var look = Assert.IsType<Material>(model.SeeThroughRenderer!.SharedMaterials[0]);
+
+        Assert.Equal(body.GetFloat(HumanModel.SilhouetteStrength), look.GetFloat(HumanModel.SilhouetteStrength));
+        Assert.True(look.GetFloat(HumanModel.SilhouetteStrength) >= 2f * HumanModel.PartnerSilhouetteStrength);
+    }
+
     // A hero switched in fades in over a few frames: its ring shows from the first of them, as faint as its body,
     // and whole once the body is; before, the hero the player had just taken stood ringless for its whole fade.
     [Fact]
