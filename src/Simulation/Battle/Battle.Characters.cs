@@ -305,8 +305,10 @@ internal sealed partial class Battle
     /// How far outside a capture point's ring the keys may let the steered hero go for it to step onto the point: its
     /// body still overlaps the drawn ring there, and let go at the edge the player meant to take the point. Left to
     /// fight where it stood, it stood off the point, or walked off after the foes beyond, and the point stayed untaken.
+    /// A few steps out, too: let go a cell and a half off the ring, it walked off to the nearest soldiers and took the
+    /// camera with it, and the player, stepping back to the point and letting go again, lost the battle so.
     /// </summary>
-    public const float LetGoNearRing = 1.5f;
+    public const float LetGoNearRing = 3f;
 
     // With the keys let go, a hero off the capture point the keys left it on walks back onto it, well inside its edge,
     // before it swings at anyone or closes in.

@@ -280,6 +280,8 @@ public class BuffAndGimmickTests
     [InlineData(2.8f)]
     [InlineData(3.3f)]
     [InlineData(4.2f)]
+    // A few steps out, the player let go to take the point, and the hero walked off to the foes beyond it instead.
+    [InlineData(5.6f)]
     public void AHeroLetGoAtAPointsRingOrJustOutsideItStepsOntoItAndTakesIt(float off)
     {
         // The keys let go with the hero at the ring's edge, or a step outside it where its body still overlaps the
