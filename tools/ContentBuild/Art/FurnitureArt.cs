@@ -73,6 +73,14 @@ public static class FurnitureArt
                 $"<rect x=\"300\" y=\"60\" width=\"24\" height=\"150\" fill=\"{step.Wood}\" stroke=\"{Ink}\" stroke-width=\"4\"/>"
             )
         );
+        // A panel closes the desk down to the floor between its legs: the hero seated behind it shows above the
+        // top only, and no boots stand under it.
+        svg.Append(
+            F(
+                $"<rect x=\"52\" y=\"130\" width=\"250\" height=\"80\" fill=\"{step.Wood}\" stroke=\"{Ink}\" stroke-width=\"4\"/>"
+            )
+        );
+        svg.Append("<rect x=\"54\" y=\"132\" width=\"246\" height=\"76\" fill=\"#000000\" opacity=\"0.22\"/>");
         svg.Append(
             F(
                 $"<rect x=\"10\" y=\"60\" width=\"360\" height=\"80\" rx=\"6\" fill=\"{step.Wood}\" stroke=\"{Ink}\" stroke-width=\"4\"/>"
