@@ -30,7 +30,7 @@ public sealed partial class HomeController
     // Where the sleeping cat lies on the left desk and the standing cat sits on the right one, and their balloons:
     // each just above its cat, its tail ending at the cat's head, between the faces of the heroes beside it.
     public Vector2[] catButtonPos = [new(-680f, -30f), new(640f, -8f)];
-    public Vector2[] catBalloonPos = [new(-660f, 118f), new(650f, 250f)];
+    public Vector2[] catBalloonPos = [new(-640f, 118f), new(650f, 250f)];
 
     /// <summary>
     /// Random source of the cat's choice, shared by every visit so that the cat changes between them; seeded, so a

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
 using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.home.room;
@@ -105,5 +106,28 @@ public sealed class HomeRowPlacesTests : IDisposable
             var reach = (HeadShare * backWidth + BodyShare * frontWidth) / 2f;
             Assert.True(MathF.Abs(x - y) >= reach, $"{a}'s face at {x} is hidden behind {b} at {y}");
         }
+    }
+
+    // The sleeping cat's word stood over the left desk's hero's cheek. It keeps clear of that hero's face.
+    [Fact]
+    public void The_sleeping_cat_s_balloon_keeps_clear_of_the_face_at_the_left_desk()
+    {
+        var home = Template.Load("Prefabs/UI/brisalhome")!.Instantiate(null);
+        RectTransform Rect(string name) => home.Transform.FindDeep(name)!.GetComponent<RectTransform>()!;
+        var at = home.GetComponent<HomeController>()!.catBalloonPos[0];
+        var size = Rect("QuillimotBalloon")
+            .Transform.FindDeep("balloonPosition")!
+            .GetComponent<RectTransform>()!
+            .SizeDelta;
+        var figure = Rect("baseStandingCharacter").SizeDelta;
+        var feet = Rect("frontPosition0").AnchoredPosition;
+        var faceRight = feet.X + HeadShare * figure.X / 2f;
+        var faceBottom = feet.Y + 0.69f * figure.Y;
+        var left = at.X - size.X / 2f;
+        var bottom = at.Y - size.Y / 2f;
+        Assert.True(
+            left >= faceRight || bottom + size.Y <= faceBottom,
+            $"the cat's balloon from {left} reaches over the face that ends at {faceRight}"
+        );
     }
 }
