@@ -118,8 +118,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
             }
         notUsedButtonCanvasGroup = notUsedButtonBg?.Transform.Parent?.SceneObject.GetComponent<CanvasGroup>();
         notUsedButtonAnimator = notUsedButtonBg?.GetComponent<Animator>();
-        if (helpImage is not null)
-            helpImage.Enabled = false;
+        ShowHelperMark(false);
         var members = 0;
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -133,7 +132,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
             if (party[i]?.helper == true && helpImage is not null && Holder(buttons[i]) is { } holder)
             {
                 helpImage.RectTransform.AnchoredPosition = holder.AnchoredPosition + HelperMarkOffset;
-                helpImage.Enabled = true;
+                ShowHelperMark(true);
             }
         }
         // The faint frame marks where the controlled character would stand among the others; alone, there are none,
@@ -149,6 +148,16 @@ public sealed partial class BattleCharaButtonWidget : Widget
 
     // Each button sits in a holder that is moved and scaled between the big and the small slots.
     private static RectTransform? Holder(Component button) => button.Transform.Parent as RectTransform;
+
+    // The mark is a tag with the word on it: its badge and its label show together, for the helper alone.
+    private void ShowHelperMark(bool shown)
+    {
+        if (helpImage is null)
+            return;
+        helpImage.Enabled = shown;
+        foreach (var label in helpImage.SceneObject.GetComponentsInChildren<UIText>(true))
+            label.Enabled = shown;
+    }
 
     public void UpdateStatus(BattleController.UsableButtonType type, Status status)
     {
