@@ -298,14 +298,7 @@ public sealed class BattleControllerTests : IDisposable
     [InlineData(TextLanguage.Zh)]
     public void The_pause_menu_s_victory_condition_and_missions_each_stand_on_one_line(TextLanguage language)
     {
-        var sheet = TextCsv.Parse(
-            "master_Text",
-            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
-        );
-        var texts = new MasterText();
-        texts.SetData(sheet);
-        tables.Add(texts);
-        MasterText.Language = language;
+        var sheet = UseTexts(language);
         var body = PauseMenu().BattlePauseMenu!;
         IEnumerable<string> Keys(string prefix) =>
             sheet.list.Where(t => t.id.StartsWith(prefix, StringComparison.Ordinal)).Select(t => t.id);
@@ -1630,14 +1623,7 @@ public sealed class BattleControllerTests : IDisposable
     [InlineData(TextLanguage.Zh)]
     public void A_partners_finisher_stands_on_one_line_inside_its_band(TextLanguage language)
     {
-        var sheet = TextCsv.Parse(
-            "master_Text",
-            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
-        );
-        var texts = new MasterText();
-        texts.SetData(sheet);
-        tables.Add(texts);
-        MasterText.Language = language;
+        var sheet = UseTexts(language);
         var banner = controller.chainAttackWidget!;
         var label = banner.chainAttackLabel!;
         var band = ((RectTransform)banner.Transform).Size;
@@ -1662,14 +1648,7 @@ public sealed class BattleControllerTests : IDisposable
     [InlineData(TextLanguage.Zh)]
     public void Every_notice_stands_on_one_line_inside_its_band(TextLanguage language)
     {
-        var sheet = TextCsv.Parse(
-            "master_Text",
-            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
-        );
-        var texts = new MasterText();
-        texts.SetData(sheet);
-        tables.Add(texts);
-        MasterText.Language = language;
+        var sheet = UseTexts(language);
         var banner = controller.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
         var label = banner.eventMessage!;
         var band = ((RectTransform)banner.Transform).Size;
@@ -1696,14 +1675,7 @@ public sealed class BattleControllerTests : IDisposable
     [InlineData(TextLanguage.Zh)]
     public void Every_banner_of_the_field_stands_on_one_line_inside_its_band(TextLanguage language)
     {
-        var sheet = TextCsv.Parse(
-            "master_Text",
-            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
-        );
-        var texts = new MasterText();
-        texts.SetData(sheet);
-        tables.Add(texts);
-        MasterText.Language = language;
+        var sheet = UseTexts(language);
         var banner = controller.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
         var keys = sheet.list.Where(t => t.id.StartsWith("battle_event_", StringComparison.Ordinal)).ToList();
         Assert.Contains(keys, t => t.id == BattleLineMessageEvent.LimitMinutesKey);
@@ -1727,14 +1699,7 @@ public sealed class BattleControllerTests : IDisposable
     [InlineData(TextLanguage.Zh)]
     public void Every_word_of_the_hud_stands_on_one_line_inside_its_place_at_a_readable_size(TextLanguage language)
     {
-        var sheet = TextCsv.Parse(
-            "master_Text",
-            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
-        );
-        var texts = new MasterText();
-        texts.SetData(sheet);
-        tables.Add(texts);
-        MasterText.Language = language;
+        var sheet = UseTexts(language);
         IEnumerable<string> Keys(string prefix) =>
             sheet.list.Where(t => t.id.StartsWith(prefix, StringComparison.Ordinal)).Select(t => t.id);
         Velk.Engine.UI.Text Label(string path)
@@ -1770,6 +1735,20 @@ public sealed class BattleControllerTests : IDisposable
             // The capture band's caption is written on two lines.
             AssertOneLineInside(label, label.RectTransform!.Rect.width, words.Count(c => c == '\n') + 1);
         }
+    }
+
+    // The game's own texts in the given language, as the battle reads them.
+    private Velk.Service.Pellimor.Master.Text UseTexts(TextLanguage language)
+    {
+        var sheet = TextCsv.Parse(
+            "master_Text",
+            Velk.Rules.TextSheets.ReadMerged(Path.Combine(ContentLocation.RepositoryRoot, "content/text"))
+        );
+        var texts = new MasterText();
+        texts.SetData(sheet);
+        tables.Add(texts);
+        MasterText.Language = language;
+        return sheet;
     }
 
     private static void AssertOneLineInside(Velk.Engine.UI.Text label, float width, int lines = 1)
