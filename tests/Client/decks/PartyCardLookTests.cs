@@ -149,8 +149,11 @@ public sealed class PartyCardLookTests : IDisposable
         Assert.All(rows, r => Assert.True(r.y >= frame.y + 12 && r.yMax <= frame.yMax - 12, $"{r} leaves {frame}"));
         var tops = rows.Select(r => r.y).Distinct().Count();
         Assert.Equal(7, tops);
-        // The figures ended against the card's right edge, the frame's line touching "1,040".
-        Assert.All(rows, r => Assert.True((frame.xMax - r.xMax) * drawn >= 16, $"{r} ends against the frame {frame}"));
+        // The figures ended against the card's right edge, the frame's line touching "1,040" and the level.
+        Assert.All(
+            rows.Append(At("lvValue")),
+            r => Assert.True((frame.xMax - r.xMax) * drawn >= 16, $"{r} ends against the frame {frame}")
+        );
     }
 
     // The cards grew taller: the bond badges between them keep clear of the cards and of the tabs below.
