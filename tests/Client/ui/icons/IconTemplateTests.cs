@@ -192,6 +192,21 @@ public sealed class IconTemplateTests
         }
     }
 
+    // A new weapon's stamp stood over the top of the blade on a reward page; it takes the band under the picture.
+    [Fact]
+    public void A_new_weapon_s_stamp_keeps_off_its_picture()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon("commonIconWeapon");
+        icon.InitializeWeaponMode(1, false);
+        icon.ShowNewIcon();
+        world.Frames();
+
+        var face = icon.thumbnail!.RectTransform.WorldRect;
+        Assert.False(face.Overlaps(icon.newIconRt!.WorldRect), $"the stamp lies over the weapon {face}");
+        Assert.False(icon.newIconRt.WorldRect.Overlaps(icon.starsRt!.WorldRect), $"the stamp {icon.newIconRt.WorldRect} lies over the stars {icon.starsRt.WorldRect}");
+    }
+
     // A reward of gems or coins drew its picture small at the top of an empty gold square, a frame in a frame.
     [Theory]
     [InlineData("gems")]
