@@ -204,7 +204,10 @@ public sealed class IconTemplateTests
 
         var face = icon.thumbnail!.RectTransform.WorldRect;
         Assert.False(face.Overlaps(icon.newIconRt!.WorldRect), $"the stamp lies over the weapon {face}");
-        Assert.False(icon.newIconRt.WorldRect.Overlaps(icon.starsRt!.WorldRect), $"the stamp {icon.newIconRt.WorldRect} lies over the stars {icon.starsRt.WorldRect}");
+        Assert.False(
+            icon.newIconRt.WorldRect.Overlaps(icon.starsRt!.WorldRect),
+            $"the stamp {icon.newIconRt.WorldRect} lies over the stars {icon.starsRt.WorldRect}"
+        );
     }
 
     // A reward of gems or coins drew its picture small at the top of an empty gold square, a frame in a frame.
