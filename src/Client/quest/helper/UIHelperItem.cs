@@ -9,9 +9,9 @@ using Text = Velk.Engine.UI.Text;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// One offered helper: portrait, name, its own level and stats with the weapon, the guild-mate mark and, when the
-/// helper is related to a member of the party, the bonus mark. A helper above the party's level is listed as it is;
-/// the list's note says the level such a helper fights at, and the party screen shows it brought down.
+/// One offered helper: portrait, name, its level and the stats it fights with, weapon included, the guild-mate mark
+/// and, when the helper is related to a member of the party, the bonus mark. A helper above the party's level reads
+/// its own level and the one it fights at, and the stats of that level, as the party screen and the battle count it.
 /// </summary>
 public sealed class UIHelperItem : Widget
 {
@@ -114,11 +114,14 @@ public sealed class UIHelperItem : Widget
         levelValue.Value = IsCapped
             ? N(ShownLevel) + "→" + N(HelperLevelCap.ShownLevel(deckLevel, chara.level))
             : N(ShownLevel);
-        hpValue.Value = N(chara.hp + Plus(w => w.GetHPAtLevel(w.level)));
-        spValue.Value = N(chara.spCharge + Plus(w => w.GetSPCAtLevel(w.level)));
-        atkValue.Value = N(chara.attack + Plus(w => w.GetAttackAtLevel(w.level)));
-        defValue.Value = N(chara.defense + Plus(w => w.GetDefenseAtLevel(w.level)));
-        criValue.Value = N(chara.critical + Plus(w => w.GetCriticalAtLevel(w.level)));
+        // The figures are those the helper fights with: a stronger one's own stats brought down to the party's
+        // level, each towards its minimum as the battle counts them, and its weapon's, which the cap leaves whole.
+        int Fights(int stat, int min) => HelperLevelCap.Stat(deckLevel, chara.level, stat, min);
+        hpValue.Value = N(Fights(chara.hp, row?.hpMin ?? 0) + Plus(w => w.GetHPAtLevel(w.level)));
+        spValue.Value = N(Fights(chara.spCharge, row?.spChargeMin ?? 0) + Plus(w => w.GetSPCAtLevel(w.level)));
+        atkValue.Value = N(Fights(chara.attack, row?.attackMin ?? 0) + Plus(w => w.GetAttackAtLevel(w.level)));
+        defValue.Value = N(Fights(chara.defense, row?.defenseMin ?? 0) + Plus(w => w.GetDefenseAtLevel(w.level)));
+        criValue.Value = N(Fights(chara.critical, row?.criticalMin ?? 0) + Plus(w => w.GetCriticalAtLevel(w.level)));
         var luckMax = MasterParameter.GetValue("chara_luck_max", 0);
         lukValue.Value = chara.luckLevel < luckMax ? N(chara.luckLevel) : MasterText.Localize("ui_max_text");
 

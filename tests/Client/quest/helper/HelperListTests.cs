@@ -91,19 +91,30 @@ public sealed class HelperListTests : QuestFixture
         );
     }
 
-    // A fresh party of level 1 saw every helper as a red "1" beside stats no level-1 hero has. The list shows each
-    // helper as it is, a stronger one's level followed by the level it fights at, which the note explains.
+    // A fresh party of level 1 saw every helper as a red "1" beside stats no level-1 hero has. The list shows a
+    // stronger helper's own level followed by the level it fights at, and the stats of that level: it had listed the
+    // helper's own stats while the battle fought it with smaller ones. A level-12 helper under a level-10 party fights
+    // at 83 percent of the way from each stat's minimum (hp 100, attack 10) to its own value; its sword's attack of 50
+    // is added whole.
     [Theory]
-    [InlineData(10, 12, true)]
-    [InlineData(12, 12, false)]
-    [InlineData(0, 12, false)]
-    public void A_helper_is_listed_at_its_own_level_and_the_note_says_where_a_stronger_one_fights(
+    [InlineData(10, 12, true, "930", "226")]
+    [InlineData(12, 12, false, "1,100", "260")]
+    [InlineData(0, 12, false, "1,100", "260")]
+    public void A_stronger_helper_reads_its_own_level_and_the_level_and_stats_it_fights_with(
         int partyLevel,
         int helperLevel,
-        bool capped
+        bool capped,
+        string hp,
+        string attack
     )
     {
-        var list = Show([Helper(1, 1, false, 0, helperLevel)], 0, 1, partyLevel);
+        Load<MasterWeapon>("""[{"id":9,"part":1,"maxLevel":10,"attackMin":50,"attackMax":50}]""");
+        var helper = Helper(1, 1, false, 0, helperLevel);
+        var sword = new Velk.Service.Pellimor.GameData.Weapon();
+        sword.SetMasterWeaponId(9);
+        sword.SetLevel(3);
+        helper.character.SetWeapon(sword);
+        var list = Show([helper], 0, 1, partyLevel);
         var row = list.Rows.Single();
 
         Assert.Equal(
@@ -115,8 +126,8 @@ public sealed class HelperListTests : QuestFixture
         Assert.Equal(capped ? "12→10" : "12", row.levelValue.Value);
         Assert.Equal(capped, row.IsCapped);
         Assert.NotEqual(Palette.Danger, row.levelValue.Color);
-        Assert.Equal("1,100", row.hpValue.Value);
-        Assert.Equal("210", row.atkValue.Value);
+        Assert.Equal(hp, row.hpValue.Value);
+        Assert.Equal(attack, row.atkValue.Value);
     }
 
     [Fact]
@@ -143,9 +154,10 @@ public sealed class HelperListTests : QuestFixture
     }
 
     // The list called a helper by its lender's name at the party's level, its page by the hero's at its own level,
-    // with other stats ("Orrin Lv 1" and "Aldric Venn Lv 6"). Both show the hero at its own level and stats.
+    // with other stats ("Orrin Lv 1" and "Aldric Venn Lv 6"). Both name the hero; the page shows it as it is, the row
+    // its own level, the level it fights at and the stats it fights with there.
     [Fact]
-    public void A_helpers_row_and_page_show_the_heros_name_and_the_same_numbers()
+    public void A_helpers_row_and_page_show_the_heros_name_and_the_row_the_figures_it_fights_with()
     {
         Load<MasterObject>("""[{"id":1,"name":"chara_name_1","hpMin":100,"attackMin":10}]""");
         var player = LoadPlayer(
@@ -164,8 +176,8 @@ public sealed class HelperListTests : QuestFixture
         var hero = MasterText.Localize("chara_name_1");
         Assert.Equal(hero, row.nameValue.Value);
         Assert.Equal(hero, page.charaNameWidget.charaNameValue.Value);
-        Assert.Equal((12, "1,100", "210"), (page.Character!.level, row.hpValue.Value, row.atkValue.Value));
-        Assert.Equal((1100, 210), (page.Character.hp, page.Character.attack));
+        Assert.Equal(("12→10", "930", "176"), (row.levelValue.Value, row.hpValue.Value, row.atkValue.Value));
+        Assert.Equal((12, 1100, 210), (page.Character!.level, page.Character.hp, page.Character.attack));
     }
 
     // A helper who is a hero already in the party was offered and taken without a word, and two of one hero fought.
