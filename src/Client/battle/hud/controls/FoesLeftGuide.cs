@@ -272,8 +272,17 @@ public sealed class FoesLeftGuide
         }
         // The held foe stays the arrow's until it is reached, or until another stands less than half its walk away; a
         // point to take stays it until it is held.
-        if (holding is { } h && (keepsUntilDone || h.Walk > ReachedSteps && bestWalk * 2 >= h.Walk))
-            (nearest, nearestHeight, nearestId) = (h.At, h.Height, held);
+        if (holding is { } h && nearestId != held)
+        {
+            if (keepsUntilDone || h.Walk > ReachedSteps && !FarNearer(h.Walk, bestWalk, nearestId))
+                (nearest, nearestHeight, nearestId) = (h.At, h.Height, held);
+            else
+                (gaveUp, nearerLooks) = (h.Walk > ReachedSteps ? held : NoOne, 0);
+        }
+        else
+            nearerLooks = 0;
+        if (holding is null)
+            gaveUp = NoOne;
         // Standing on a point still to take, the arrow holds to that one: left pointing at the one it chose before, it
         // drew a player who had walked to another by herself off the point she was taking.
         if (under is { } u)
@@ -287,6 +296,32 @@ public sealed class FoesLeftGuide
         leading = NoOne;
         return OpenerOf(hero, far) ?? (World(far, unreachedHeight), WayTo(hero, far, NearSide(far)));
     }
+
+    // Whether another foe, <paramref name="walk"/> steps off, is far enough nearer than the held one to take the arrow:
+    // under half the held one's walk, and so at every look for a while. A foe the arrow gave up takes it back only
+    // under a quarter. The foes walk about, and the one behind the hero came within half for a moment as the hero
+    // walked on: the arrow turned round to it and back, and to a player it read as being sent back the way they came.
+    private bool FarNearer(int heldWalk, int walk, int id)
+    {
+        var share = id == gaveUp ? 4 : 2;
+        if (walk * share >= heldWalk)
+        {
+            nearerLooks = 0;
+            return false;
+        }
+        return ++nearerLooks >= NearerLooks;
+    }
+
+    /// <summary>
+    /// At how many looks in a row another foe must stand far nearer than the held one before the arrow goes to it.
+    /// </summary>
+    public const int NearerLooks = 8;
+
+    // Looks in a row at which another foe stood far nearer than the held one.
+    private int nearerLooks;
+
+    // The foe the arrow last gave up for a far nearer one, short of it, until the one it went to falls or is reached.
+    private int gaveUp = NoOne;
 
     // A race's ground to reach: round the walls while it can be walked to; past a shut gate, to what opens it. Pointed
     // straight at, across the burning gate's halls, the arrow held a hero pressed on a wall's face for half a minute.

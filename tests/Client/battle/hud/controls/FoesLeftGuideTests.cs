@@ -53,8 +53,9 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Assert.Equal(new Vector3(10, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Target);
 
         // Standing at x = 30 among the last 40 (x 10 to 49): the one at x = 30 is the nearest; the world takes the ground
-        // cells as x and z and the height as y.
-        Led(guide, Field(60, 40), new Vector2(30, 0));
+        // cells as x and z and the height as y. The one at x = 10, far off now, gives the arrow up once that stays so.
+        for (var look = 0; look < FoesLeftGuide.NearerLooks; look++)
+            Led(guide, Field(60, 40), new Vector2(30, 0));
         Assert.Equal(new Vector3(30, 0.5f, 4) * GridPosition.MAP_SCALE, guide.Target);
 
         Led(guide, Field(60, 0), new Vector2(30, 0));
@@ -174,9 +175,22 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Led(guide, [Foe(0, 32, 21), Foe(1, 12, 20)], hero);
         Assert.Equal(At(32, 21), guide.Target);
 
-        // One that comes far nearer takes the arrow.
+        // One far nearer for a moment, as the crowd paces, leaves the arrow where it was; one that stays far nearer
+        // takes it.
         Led(guide, [Foe(0, 32, 21), Foe(1, 16, 20)], hero);
+        Led(guide, [Foe(0, 32, 21), Foe(1, 13, 20)], hero);
+        Assert.Equal(At(32, 21), guide.Target);
+        for (var look = 0; look < FoesLeftGuide.NearerLooks; look++)
+            Led(guide, [Foe(0, 32, 21), Foe(1, 16, 20)], hero);
         Assert.Equal(At(16, 20), guide.Target);
+
+        // The one it gave up, back under half the walk, does not take it back; only under a quarter.
+        for (var look = 0; look < 2 * FoesLeftGuide.NearerLooks; look++)
+            Led(guide, [Foe(0, 26, 20), Foe(1, 4, 20)], hero);
+        Assert.Equal(At(4, 20), guide.Target);
+        for (var look = 0; look < FoesLeftGuide.NearerLooks; look++)
+            Led(guide, [Foe(0, 23, 20), Foe(1, 4, 20)], hero);
+        Assert.Equal(At(23, 20), guide.Target);
 
         // That one falls: the other.
         Led(guide, [Foe(0, 32, 21), Foe(1, 16, 20, hp: 0)], hero);
