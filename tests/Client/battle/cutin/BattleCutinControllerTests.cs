@@ -184,31 +184,37 @@ public sealed class BattleCutinControllerTests : IDisposable
         );
     }
 
-    // The two panels of a boss's card ended short of the boss with no edge, reading as two boxes cut off: each is
-    // framed in gold on the end that faces the boss too, the whole height of the panel.
+    // The two panels of a boss's card ended short of the boss with no edge, reading as two boxes cut off; and running
+    // off the screen's edges, framed on three sides, they read as cut off by the screen. Each stands inside the
+    // screen, framed in gold on both ends, the whole height of the panel.
     [Fact]
-    public void The_boss_card_s_panels_are_framed_on_the_ends_that_face_the_boss()
+    public void The_boss_card_s_panels_stand_inside_the_screen_framed_on_both_ends()
     {
         view.Init();
         view.StartBossCutin(null);
         world.Frames(40);
+        var screen = ((RectTransform)view.bossAppear!.Transform).WorldRect;
         var band = view.bossAppear!.Transform.FindDeep("band")!;
-        foreach (var (name, facesRight) in new[] { ("cardPanel", true), ("wordsPanel", false) })
+        foreach (var name in new[] { "cardPanel", "wordsPanel" })
         {
             var panel = ((RectTransform)band.FindDeep(name)!).WorldRect;
+            Assert.True(
+                panel.x > screen.x + 8f && panel.xMax < screen.xMax - 8f,
+                $"{name} {panel} inside the screen {screen}"
+            );
             var edges = band.FindDeep(name)!
                 .SceneObject.GetComponentsInChildren<UIImage>(true)
                 .Where(i => i.Color == Palette.Gold)
                 .Select(i => i.RectTransform!.WorldRect)
                 .ToList();
-            var inner = facesRight ? panel.xMax : panel.x;
-            Assert.Contains(
-                edges,
-                e =>
-                    MathF.Abs((facesRight ? e.xMax : e.x) - inner) < 1f
-                    && e.width <= 8f
-                    && e.height >= panel.height - 1f
-            );
+            foreach (var right in new[] { false, true })
+                Assert.Contains(
+                    edges,
+                    e =>
+                        MathF.Abs((right ? e.xMax - panel.xMax : e.x - panel.x)) < 1f
+                        && e.width <= 8f
+                        && e.height >= panel.height - 1f
+                );
         }
     }
 
