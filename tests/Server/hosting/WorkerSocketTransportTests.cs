@@ -18,60 +18,77 @@ public sealed class WorkerSocketTransportTests
 {
     private const string Route = "/transport-probe";
 
-    // The socket threads are threads of their own, as the thread below is: a read or a flush that it completes
-    // goes on at once on it where nothing hands it over.
+    // A client may send its next request before the answer to the last; the socket then holds both, and the
+    // second must be read from what the first read brought in, not waited for.
     [Fact]
-    public async Task A_read_or_a_flush_completed_by_another_thread_goes_on_on_the_workers()
+    public async Task Requests_sent_together_are_each_answered_in_turn()
     {
-        var inner = new Pipe(
-            new PipeOptions(
-                readerScheduler: PipeScheduler.Inline,
-                writerScheduler: PipeScheduler.Inline,
-                pauseWriterThreshold: 16,
-                resumeWriterThreshold: 8,
-                useSynchronizationContext: false
-            )
+        await using var fixture = await ServerFixture.StartAsync(pipeline: app => app.Use(Echo));
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(fixture.Server.Url.Host, fixture.Server.Url.Port);
+
+        var requests = string.Concat(
+            Enumerable
+                .Range(1, 3)
+                .Select(n => $"POST {EchoRoute} HTTP/1.1\r\nHost: x\r\nContent-Length: 5\r\n\r\nbody{n}")
         );
-        var pipe = new WorkerSocketTransport.WorkerPipe(new DuplexPipe(inner.Reader, inner.Writer));
+        await socket.SendAsync(Encoding.ASCII.GetBytes(requests));
 
-        var read = Task.Run(async () =>
+        var text = new StringBuilder();
+        var buffer = new byte[4096];
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (
+            CountOf(text.ToString(), "HTTP/1.1 200") < 3 || !text.ToString().EndsWith("body3", StringComparison.Ordinal)
+        )
         {
-            var result = await pipe.Input.ReadAsync();
-            var pooled = Thread.CurrentThread.IsThreadPoolThread;
-            var text = Encoding.ASCII.GetString(result.Buffer.ToArray());
-            pipe.Input.AdvanceTo(result.Buffer.End);
-            return (pooled, text);
-        });
-        await Task.Delay(50);
-        OnThreadOfItsOwn(() =>
-        {
-            inner.Writer.Write("late"u8);
-            inner.Writer.FlushAsync().AsTask().Wait();
-        });
-        Assert.Equal((true, "late"), await read);
+            var read = await socket.ReceiveAsync(buffer, SocketFlags.None, timeout.Token);
+            Assert.NotEqual(0, read);
+            text.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+        var all = text.ToString();
+        Assert.True(all.IndexOf("body1", StringComparison.Ordinal) < all.IndexOf("body2", StringComparison.Ordinal));
+        Assert.True(all.IndexOf("body2", StringComparison.Ordinal) < all.IndexOf("body3", StringComparison.Ordinal));
 
-        var flush = Task.Run(async () =>
+        // The connection stays open for the next, sent alone after the answers.
+        await socket.SendAsync(
+            Encoding.ASCII.GetBytes($"POST {EchoRoute} HTTP/1.1\r\nHost: x\r\nContent-Length: 5\r\n\r\nbody4")
+        );
+        var last = new StringBuilder();
+        while (!last.ToString().EndsWith("body4", StringComparison.Ordinal))
         {
-            await pipe.Output.WriteAsync(new byte[32]);
-            return Thread.CurrentThread.IsThreadPoolThread;
-        });
-        await Task.Delay(50);
-        OnThreadOfItsOwn(() =>
-        {
-            var waiting = inner.Reader.ReadAsync().AsTask().Result;
-            inner.Reader.AdvanceTo(waiting.Buffer.End);
-        });
-        Assert.True(await flush);
+            var read = await socket.ReceiveAsync(buffer, SocketFlags.None, timeout.Token);
+            Assert.NotEqual(0, read);
+            last.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+        Assert.StartsWith("HTTP/1.1 200", last.ToString());
     }
 
-    private static void OnThreadOfItsOwn(Action work)
+    private const string EchoRoute = "/transport-echo";
+
+    private static async Task Echo(HttpContext http, RequestDelegate next)
     {
-        var thread = new Thread(() => work());
-        thread.Start();
-        thread.Join();
+        if (http.Request.Path != EchoRoute)
+        {
+            await next(http);
+            return;
+        }
+        var body = new MemoryStream();
+        await http.Request.Body.CopyToAsync(body);
+        http.Response.ContentLength = body.Length;
+        await http.Response.Body.WriteAsync(body.ToArray());
     }
 
-    private sealed record DuplexPipe(PipeReader Input, PipeWriter Output) : IDuplexPipe;
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (
+            var at = text.IndexOf(part, StringComparison.Ordinal);
+            at >= 0;
+            at = text.IndexOf(part, at + 1, StringComparison.Ordinal)
+        )
+            count++;
+        return count;
+    }
 
     [Fact]
     public async Task A_body_that_comes_late_and_an_answer_the_socket_cannot_take_at_once_go_on_on_the_workers()
