@@ -54,6 +54,9 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
             var hero = heroes.First(h => h.Asset == cast[i]);
             Seat(BattleModels.Place(hero, Vector3.Zero, 0f, motion, 0.4f + 0.2f * i), performance.PlayerSlots[i]);
         }
+        // The party's win lines up a party of four as the game does.
+        if (scene == BattlePerformance.ASSET_NAME_PARTY_BATTLE_WIN)
+            performance.LineUpFourAbreast();
         if (recipe.enemies > 0 && root.Transform.Find("Enemy0") is { } enemySlot)
             Seat(
                 // A win's enemy has fallen: it lies as the scene lays it down.

@@ -79,6 +79,32 @@ public sealed partial class BattlePerformance
         (front.LocalRotation, other.LocalRotation) = (other.LocalRotation, front.LocalRotation);
     }
 
+    /// <summary>Where each of a full party's four stands across a win's row, by slot: left to right the second, the leader, the third and the fourth.</summary>
+    private static readonly float[] FourAbreastX = [-0.65f, -1.95f, 0.65f, 1.95f];
+
+    // The ends stand a little back, so the row bows towards the camera.
+    private static readonly float[] FourAbreastZ = [0f, 0.3f, 0f, 0.3f];
+
+    /// <summary>
+    /// A party of four cast in a win stands four abreast, evenly about the middle of the picture. The scene's places
+    /// put a fourth in a back row behind the left one, where it stood half hidden by that one and its raised weapon;
+    /// a party of fewer keeps the places as they are, the leader in the middle. Nothing changes unless each of the
+    /// first four places holds a figure.
+    /// </summary>
+    public void LineUpFourAbreast()
+    {
+        if (playerList.Count < FourAbreastX.Length)
+            return;
+        for (var i = 0; i < FourAbreastX.Length; i++)
+            if (playerList[i].Transform.ChildCount == 0)
+                return;
+        for (var i = 0; i < FourAbreastX.Length; i++)
+        {
+            var place = playerList[i].Transform;
+            place.LocalPosition = new Vector3(FourAbreastX[i], place.LocalPosition.Y, FourAbreastZ[i]);
+        }
+    }
+
     /// <summary>Casts an enemy by the kind its name tells: a human, a strong enemy or a huge boss; else a prop.</summary>
     public bool TryCreateEnemy(string? modelName, string? weaponName, int index)
     {

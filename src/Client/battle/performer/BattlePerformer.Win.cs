@@ -57,6 +57,7 @@ public sealed partial class BattlePerformer
             performance =>
             {
                 CastParty(performance);
+                performance.LineUpFourAbreast();
                 SetupPerformanceEnemy(performance);
                 FillSoldiers(performance, NormalSoldierSlots, fallbackWhenEmpty: true);
             }

@@ -176,6 +176,28 @@ public sealed class PerformanceContentTests : IDisposable
         }
     }
 
+    // A party of four: the fourth stood in a back row behind the left one, half hidden by her and her raised staff.
+    // Cast four abreast, every hero's head stands clear of the others across the win's last picture, all in it.
+    [Fact]
+    public void A_party_of_four_stands_in_the_win_each_head_clear_of_the_others()
+    {
+        var performance = Start("win_multi_normal");
+        Assert.Equal(4, performance.PlayerSlots.Count);
+        foreach (var slot in performance.PlayerSlots)
+            _ = new SceneObject("hero", slot.Transform);
+        performance.LineUpFourAbreast();
+        screen.Seconds(performance.Clip!.Events.First(e => e.Function == "EndPerformance").Time - 0.05f);
+
+        var heads = performance.PlayerSlots.Select(s => (s.Name, X: Column(Above(s, HeroHeadHeight)))).ToList();
+        Assert.All(heads, h => Assert.InRange(h.X, 0.05f, 0.95f));
+        foreach (var a in heads)
+        foreach (var b in heads.Where(b => b.Name != a.Name))
+            Assert.True(
+                MathF.Abs(a.X - b.X) > 0.12f,
+                $"{a.Name}'s head at {a.X:0.00} and {b.Name}'s at {b.X:0.00} across the picture"
+            );
+    }
+
     public static TheoryData<string> Wins() =>
         new(
             Directory
