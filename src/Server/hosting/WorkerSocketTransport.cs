@@ -119,7 +119,7 @@ internal sealed class WorkerSocketTransport : IConnectionListenerFactory, IConne
     );
 
     /// <summary>One client's connection: its socket, the request bytes asked for and the answers being sent.</summary>
-    internal sealed class Connection : ConnectionContext, IDuplexPipe
+    internal sealed class Connection : ConnectionContext, IDuplexPipe, ReadyWaits.IReady, IThreadPoolWorkItem
     {
         private readonly Socket socket;
         private readonly Pipe incoming = new(Pipes);
@@ -131,6 +131,10 @@ internal sealed class WorkerSocketTransport : IConnectionListenerFactory, IConne
         private Task receivingLater = Task.CompletedTask;
         private int receiving;
         private int aborted;
+        private readonly ReadyWaits.Watch? watch;
+
+        // 1 while a wait for something to read is armed: whoever takes it down, the wait firing or an abort, goes on.
+        private int armed;
 
         public Connection(Socket socket, string id)
         {
@@ -142,6 +146,13 @@ internal sealed class WorkerSocketTransport : IConnectionListenerFactory, IConne
             Output = new Writer(outgoing.Writer);
             Transport = this;
             ConnectionClosed = closed.Token;
+            if (ReadyWaits.Shared is { } waits)
+            {
+                // Read and written at once by whoever asks; the runtime's socket threads are left to the rare
+                // answer that a slow client cannot take at once.
+                socket.Blocking = false;
+                watch = waits.Enter(this);
+            }
             sending = SendAsync();
         }
 
@@ -160,11 +171,16 @@ internal sealed class WorkerSocketTransport : IConnectionListenerFactory, IConne
         {
             if (Interlocked.Exchange(ref receiving, 1) == 1)
                 return;
+            if (watch is not null)
+            {
+                TryReceive();
+                return;
+            }
             Memory<byte> into;
             ValueTask<int> pending;
             try
             {
-                into = incoming.Writer.GetMemory();
+                into = incoming.Writer.GetMemory(2048);
                 pending = socket.ReceiveAsync(into, SocketFlags.None);
             }
             catch (Exception e)
@@ -189,6 +205,48 @@ internal sealed class WorkerSocketTransport : IConnectionListenerFactory, IConne
                 return;
             }
             Received(count, null);
+        }
+
+        /// <summary>Reads what the socket holds, or, when it holds nothing, waits for it to be readable.</summary>
+        private void TryReceive()
+        {
+            int count;
+            SocketError error;
+            try
+            {
+                count = socket.Receive(incoming.Writer.GetMemory(2048).Span, SocketFlags.None, out error);
+            }
+            catch (ObjectDisposedException e)
+            {
+                Received(0, e);
+                return;
+            }
+            if (error == SocketError.WouldBlock)
+            {
+                Volatile.Write(ref armed, 1);
+                var watching = watch!.Arm(socket);
+                // An abort that came meanwhile closed the socket, and no wait will fire for it.
+                if ((!watching || Volatile.Read(ref aborted) == 1) && Interlocked.Exchange(ref armed, 0) == 1)
+                    Received(0, null);
+                return;
+            }
+            Received(count, error == SocketError.Success ? null : new SocketException((int)error));
+        }
+
+        // On a waiting thread: the receive goes on on the workers.
+        void ReadyWaits.IReady.Ready()
+        {
+            if (Interlocked.Exchange(ref armed, 0) == 1)
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        void IThreadPoolWorkItem.Execute() => TryReceive();
+
+        private void StopWaiting()
+        {
+            watch?.Leave();
+            if (Interlocked.Exchange(ref armed, 0) == 1)
+                Received(0, null);
         }
 
         private async Task ReceiveLaterAsync(ValueTask<int> pending)
@@ -279,6 +337,7 @@ internal sealed class WorkerSocketTransport : IConnectionListenerFactory, IConne
             outgoing.Reader.CancelPendingRead();
             // Closing the socket ends a receive under way, which tells the reader.
             socket.Dispose();
+            StopWaiting();
         }
 
         public override async ValueTask DisposeAsync()
@@ -286,6 +345,7 @@ internal sealed class WorkerSocketTransport : IConnectionListenerFactory, IConne
             outgoing.Writer.Complete();
             await sending.ConfigureAwait(false);
             socket.Dispose();
+            StopWaiting();
             await receivingLater.ConfigureAwait(false);
         }
 

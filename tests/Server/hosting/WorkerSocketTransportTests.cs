@@ -63,6 +63,53 @@ public sealed class WorkerSocketTransportTests
         Assert.StartsWith("HTTP/1.1 200", last.ToString());
     }
 
+    // A read that finds nothing waits for the socket; whatever ends the wait must reach the reader, on the workers:
+    // the client's bytes, the client's close, or the server's abort (a connection idle too long).
+    [Theory]
+    [InlineData("bytes")]
+    [InlineData("close")]
+    [InlineData("abort")]
+    public async Task A_read_that_waits_is_ended_by_bytes_a_close_or_an_abort(string end)
+    {
+        using var listener = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        listener.Listen(1);
+        using var client = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        await client.ConnectAsync(listener.LocalEndPoint!);
+        var connection = new WorkerSocketTransport.Connection(await listener.AcceptAsync(), "probe");
+
+        var read = Task.Run(async () =>
+        {
+            var result = await connection.Input.ReadAsync();
+            var seen = (
+                Encoding.ASCII.GetString(result.Buffer.ToArray()),
+                result.IsCompleted,
+                Thread.CurrentThread.IsThreadPoolThread
+            );
+            connection.Input.AdvanceTo(result.Buffer.End);
+            return seen;
+        });
+        await Task.Delay(100);
+        Assert.False(read.IsCompleted);
+        switch (end)
+        {
+            case "bytes":
+                await client.SendAsync("late"u8.ToArray());
+                break;
+            case "close":
+                client.Shutdown(SocketShutdown.Send);
+                break;
+            default:
+                connection.Abort(new Microsoft.AspNetCore.Connections.ConnectionAbortedException("idle"));
+                break;
+        }
+        var (text, completed, pooled) = await read.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.Equal(end == "bytes" ? ("late", false) : ("", true), (text, completed));
+        Assert.True(pooled);
+        connection.Input.Complete();
+        await connection.DisposeAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(5));
+    }
+
     private const string EchoRoute = "/transport-echo";
 
     private static async Task Echo(HttpContext http, RequestDelegate next)
