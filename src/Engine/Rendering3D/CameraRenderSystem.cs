@@ -93,7 +93,8 @@ public sealed class CameraRenderSystem : IFrameSystem
         // Each renderer is asked for whole twice as far ahead as the walk's other objects, and its placement (which
         // the renderer names in its first line) when the walk is halfway there: a moving figure's test reads both
         // through to their last lines, its kept box and its matrix.
-        // A crowd's figure is read from its row in the crowd in place of its renderer, in the same place of the walk.
+        // A crowd's row stands in the lists by itself, in the place its switching on gave it, and is read in place of
+        // any renderer behind it.
         const int near = Prefetch.Ahead;
         const int far = 2 * Prefetch.Ahead;
         var crowd = FigureCrowd.In(world);
@@ -111,14 +112,14 @@ public sealed class CameraRenderSystem : IFrameSystem
                 if (gathered[i + near].Member is var ahead and >= 0)
                     crowd!.Warm(ahead);
                 else
-                    Prefetch.Object(gathered[i + near].Renderer.KnownTransform, TransformLines);
+                    Prefetch.Object(gathered[i + near].Renderer!.KnownTransform, TransformLines);
             }
             if (gathered[i].Member is var member and >= 0)
             {
                 crowd!.Offer(rendering, member, cull, clip, frame);
                 continue;
             }
-            var renderer = gathered[i].Renderer;
+            var renderer = gathered[i].Renderer!;
             var before = rendering.Items.Count;
             if (cull)
                 renderer.CollectIfSeen(rendering, clip);

@@ -56,6 +56,15 @@ public sealed class FigureCrowd
         /// <summary>The row watches its placement (a placement has one watcher; a row that could not watch it reads
         /// the placement at each offer).</summary>
         public bool Watched;
+
+        /// <summary>A row no renderer stands behind, taken by <see cref="Open"/> and written by its holder alone.</summary>
+        public bool Alone;
+
+        /// <summary>Where a row alone stands in the layers' lists while it is switched on: its layer (else -1) and
+        /// the number of its switching on.</summary>
+        public int Layer;
+
+        public long SwitchedOn;
     }
 
     // Each row's watch of its placement, made once a row number and kept with it.
@@ -74,7 +83,9 @@ public sealed class FigureCrowd
     private int freeCount;
     private int used;
 
-    private FigureCrowd() { }
+    private readonly World world;
+
+    private FigureCrowd(World world) => this.world = world;
 
     /// <summary>The members now.</summary>
     public int Count { get; private set; }
@@ -83,7 +94,7 @@ public sealed class FigureCrowd
     {
         if (world.GetService<FigureCrowd>() is { } existing)
             return existing;
-        var crowd = new FigureCrowd();
+        var crowd = new FigureCrowd(world);
         world.SetService(crowd);
         return crowd;
     }
@@ -94,6 +105,14 @@ public sealed class FigureCrowd
     internal ref Member this[int member] => ref members[member];
 
     internal int Join(MeshRenderer renderer)
+    {
+        var member = Take();
+        members[member] = new Member { Renderer = renderer, Layer = -1 };
+        Follow(member, renderer.Transform);
+        return member;
+    }
+
+    private int Take()
     {
         int member;
         if (freeCount > 0)
@@ -108,10 +127,103 @@ public sealed class FigureCrowd
             }
             member = used++;
         }
-        members[member] = new Member { Renderer = renderer };
-        Follow(member, renderer.Transform);
         Count++;
         return member;
+    }
+
+    /// <summary>
+    /// Takes a row that no renderer stands behind: its holder hands it its frame, material, colours, order and the
+    /// world matrix it stands at, and switches it on in a layer, where it is offered in the place of a renderer
+    /// switched on then. It draws nothing until it is switched on and placed.
+    /// </summary>
+    public int Open()
+    {
+        var member = Take();
+        members[member] = new Member
+        {
+            Drawn = Drawing.Fresh,
+            Alone = true,
+            Layer = -1,
+        };
+        return member;
+    }
+
+    /// <summary>Gives a row taken by <see cref="Open"/> back, switched off first.</summary>
+    public void Close(int row)
+    {
+        if (!IsAlone(row))
+            throw new ArgumentException($"Row {row} is not one taken alone.", nameof(row));
+        SwitchOff(row);
+        members[row] = default;
+        free[freeCount++] = row;
+        Count--;
+    }
+
+    /// <summary>Whether <paramref name="row"/> is one taken by <see cref="Open"/> and not given back.</summary>
+    public bool IsAlone(int row) => (uint)row < (uint)used && members[row].Alone;
+
+    /// <summary>
+    /// Lists a row alone on <paramref name="layer"/>, behind every renderer and row switched on before: a row switched
+    /// on already keeps its place, and one switched off and on again takes the last.
+    /// </summary>
+    public void SwitchOn(int row, int layer)
+    {
+        ref var entry = ref Alone(row);
+        if (entry.Layer >= 0)
+            return;
+        entry.SwitchedOn = RenderersByLayer.Of(world).AddRow(row, layer);
+        entry.Layer = layer;
+    }
+
+    /// <summary>Takes a row alone out of the layers' lists; it keeps what it holds.</summary>
+    public void SwitchOff(int row)
+    {
+        ref var entry = ref Alone(row);
+        if (entry.Layer < 0)
+            return;
+        RenderersByLayer.Of(world).RemoveRow(entry.Layer, entry.SwitchedOn);
+        entry.Layer = -1;
+    }
+
+    /// <summary>Whether a row alone stands in a layer's list.</summary>
+    public bool IsOn(int row) => Alone(row).Layer >= 0;
+
+    /// <summary>Hands a row alone what it draws with: its frame, its one material and its sorting order.</summary>
+    public void Dress(int row, Mesh? mesh, Material? material, int sortingOrder)
+    {
+        ref var drawn = ref Alone(row).Drawn;
+        drawn.Mesh = mesh;
+        drawn.Material = material;
+        drawn.MaterialCount = material is null ? 0 : 1;
+        drawn.SortingOrder = sortingOrder;
+    }
+
+    /// <summary>Hands a row alone the frame it shows.</summary>
+    public void ShowAlone(int row, Mesh? mesh) => Alone(row).Drawn.Mesh = mesh;
+
+    /// <summary>Hands a row alone the colour multiplied in and the colour added.</summary>
+    public void Colour(int row, Color tint, Color add)
+    {
+        ref var drawn = ref Alone(row).Drawn;
+        (drawn.Tint, drawn.AddColor) = (tint, add);
+    }
+
+    /// <summary>Hands a row alone the world matrix it stands at, kept until the next.</summary>
+    public void PlaceAlone(int row, in Matrix4x4 world)
+    {
+        ref var entry = ref Alone(row);
+        entry.World = world;
+        entry.Placed = true;
+    }
+
+    /// <summary>The frame a camera last offered a row alone in, or -1.</summary>
+    public int LastDrawnFrameOf(int row) => Alone(row).Drawn.LastDrawnFrame;
+
+    private ref Member Alone(int row)
+    {
+        if (!IsAlone(row))
+            throw new ArgumentException($"Row {row} is not one taken alone.", nameof(row));
+        return ref members[row];
     }
 
     /// <summary>Has a row read <paramref name="placement"/> from now on, its object's new one or its first.</summary>
@@ -223,7 +335,7 @@ public sealed class FigureCrowd
     /// row holds where it stands.</summary>
     internal void Warm(int member)
     {
-        if (!members[member].Placed)
+        if (!members[member].Placed && members[member].Placement is not null)
             Prefetch.Object(members[member].Placement, TransformLines);
     }
 
@@ -240,6 +352,14 @@ public sealed class FigureCrowd
         ref var row = ref entry.Drawn;
         if (row.Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
             return;
+        if (entry.Alone)
+        {
+            // Its holder places it: nothing stands where it was never put.
+            if (!entry.Placed)
+                return;
+            OfferParts(context, ref entry, cull, clip, frame, mesh);
+            return;
+        }
         // A figure of several materials or parts is rare: its renderer offers it itself.
         if (row.MaterialCount != 1 || mesh.SubMeshes.Count > 1)
         {
@@ -257,11 +377,40 @@ public sealed class FigureCrowd
             entry.World = entry.Placement!.LocalToWorld;
             entry.Placed = entry.Watched;
         }
+        OfferParts(context, ref entry, cull, clip, frame, mesh);
+    }
+
+    // A row's draw of each part of its frame with its one material, unless the frame's box lies outside the clip.
+    private static void OfferParts(
+        RenderContext context,
+        ref Member entry,
+        bool cull,
+        in Matrix4x4 clip,
+        int frame,
+        Mesh mesh
+    )
+    {
+        ref var row = ref entry.Drawn;
         ref readonly var world = ref entry.World;
         if (cull && Camera.IsOutside(MeshRenderer.TransformBox(mesh.Bounds, world), clip))
             return;
         if (row.Material is not { } material)
             return;
+        var parts = Math.Max(1, mesh.SubMeshes.Count);
+        for (var part = 0; part < parts; part++)
+            OfferPart(context, ref row, world, mesh, material, part);
+        row.LastDrawnFrame = frame;
+    }
+
+    private static void OfferPart(
+        RenderContext context,
+        ref Drawing row,
+        in Matrix4x4 world,
+        Mesh mesh,
+        Material material,
+        int part
+    )
+    {
         ref var item = ref context.AddInPlace();
         var stencil = material.StencilMask;
         item.Command.Material = material;
@@ -269,13 +418,12 @@ public sealed class FigureCrowd
         item.Command.AddColor = row.AddColor;
         item.Command.Stencil = stencil > 0 ? new StencilState(StencilOp.Replace, stencil) : StencilState.Off;
         item.Command.Mesh = mesh;
-        item.Command.SubMesh = 0;
+        item.Command.SubMesh = part;
         item.Command.World = world;
         item.Command.Skin = null;
         item.Queue = material.RenderQueue;
         item.SortingOrder = row.SortingOrder;
         item.Depth = context.DepthOf(world.Translation);
         item.Batchable = MeshBatcher.IsBatchable(mesh);
-        row.LastDrawnFrame = frame;
     }
 }

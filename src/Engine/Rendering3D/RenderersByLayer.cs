@@ -9,10 +9,16 @@ internal sealed class RenderersByLayer
 {
     private const int LayerCount = 32;
 
-    /// <summary>A listed renderer and the number of its switching on, and its row in the world's
-    /// <see cref="FigureCrowd"/> while it has one (else -1). Lists of these are copied as blocks, where a list of
-    /// renderers would check the type of every one it stores.</summary>
-    internal readonly record struct Entry(long SwitchedOn, Renderer Renderer, int Member);
+    /// <summary>A listed renderer or row and the number of its switching on. A row of the world's
+    /// <see cref="FigureCrowd"/> stands by itself (<see cref="Member"/>, with no renderer named), whether a renderer
+    /// stands behind it or not; else <see cref="Renderer"/> is the renderer and <see cref="Member"/> is -1. Lists of
+    /// these are copied as blocks, where a list of renderers would check the type of every one it stores.</summary>
+    internal readonly record struct Entry(long SwitchedOn, Renderer? Renderer, int Member);
+
+    private static Entry EntryOf(Renderer renderer) =>
+        renderer.CrowdMember >= 0
+            ? new Entry(renderer.SwitchedOn, null, renderer.CrowdMember)
+            : new Entry(renderer.SwitchedOn, renderer, -1);
 
     private readonly List<Entry>[] layers = new List<Entry>[LayerCount];
     private long switchOns;
@@ -41,7 +47,26 @@ internal sealed class RenderersByLayer
             return;
         renderer.SwitchedOn = ++switchOns;
         renderer.ListedLayer = Slot(renderer);
-        layers[renderer.ListedLayer].Add(new Entry(renderer.SwitchedOn, renderer, renderer.CrowdMember));
+        layers[renderer.ListedLayer].Add(EntryOf(renderer));
+    }
+
+    /// <summary>
+    /// Lists a crowd's row that no renderer stands behind on <paramref name="layer"/>, behind everything switched on
+    /// before it, as a renderer switched on now would be; the number of its switching on is returned.
+    /// </summary>
+    internal long AddRow(int member, int layer)
+    {
+        var switchedOn = ++switchOns;
+        layers[layer & (LayerCount - 1)].Add(new Entry(switchedOn, null, member));
+        return switchedOn;
+    }
+
+    /// <summary>Takes a row listed by <see cref="AddRow"/> out of its layer's list.</summary>
+    internal void RemoveRow(int layer, long switchedOn)
+    {
+        var list = layers[layer & (LayerCount - 1)];
+        if (IndexOf(list, switchedOn) is var index and >= 0)
+            list.RemoveAt(index);
     }
 
     internal void Remove(Renderer renderer)
@@ -63,7 +88,7 @@ internal sealed class RenderersByLayer
         renderer.ListedLayer = Slot(renderer);
         var to = layers[renderer.ListedLayer];
         var place = ~IndexOf(to, renderer.SwitchedOn);
-        to.Insert(place, new Entry(renderer.SwitchedOn, renderer, renderer.CrowdMember));
+        to.Insert(place, EntryOf(renderer));
     }
 
     /// <summary>Writes a running renderer's entry again, in its place, after it joined or left a crowd.</summary>
@@ -72,7 +97,7 @@ internal sealed class RenderersByLayer
         if (renderer.ListedLayer < 0)
             return;
         var list = layers[renderer.ListedLayer];
-        list[IndexOf(list, renderer.SwitchedOn)] = new Entry(renderer.SwitchedOn, renderer, renderer.CrowdMember);
+        list[IndexOf(list, renderer.SwitchedOn)] = EntryOf(renderer);
     }
 
     // Each list is in ascending order of switching on, so its entries are found by halving.

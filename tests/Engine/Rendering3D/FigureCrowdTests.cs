@@ -28,7 +28,9 @@ public sealed class FigureCrowdTests : IDisposable
     private static readonly Material Other = new(ShaderNames.Unlit, "other") { RenderQueue = 3000 };
 
     // Every draw of the frame as text: its material, mesh, placement, colours and the rows of copies it draws.
-    private string Drawn()
+    private string Drawn() => DrawnIn(world, list);
+
+    private static string DrawnIn(World world, DrawList list)
     {
         list.Clear();
         world.RunFrame();
@@ -265,5 +267,104 @@ public sealed class FigureCrowdTests : IDisposable
             foreach (var member in members)
                 Assert.Contains($"{member.Name} {member.Name} 0 {member.Transform.LocalToWorld} ", drawn);
         }
+    }
+
+    [Fact]
+    public void A_row_alone_draws_what_a_renderer_would_in_the_place_its_switching_on_gives_it()
+    {
+        Mesh[] frames = [Frame("narrow", 0.5f), Frame("wide", 1.5f), Frame("tall", 1f)];
+        // The same figures in two worlds: all renderers in the first, every other one a row alone in the second,
+        // switched on in the same turns, on two layers, several at one depth so that only the order sets them apart.
+        (Color tint, Color add, Vector3 at, int layer, int order) Of(int i) =>
+            (
+                new Color(1f, 0.1f * i, 1f, 1f),
+                new Color(0.05f * (i % 3), 0f, 0f, 0f),
+                new Vector3((i % 5) - 2, 0, i % 3 == 0 ? 5 : 6),
+                1 + i % 2,
+                i % 4 == 1 ? -1 : 0
+            );
+        var renderers = new List<MeshRenderer>();
+        for (var i = 0; i < 10; i++)
+        {
+            var (tint, add, at, layer, order) = Of(i);
+            var renderer = new SceneObject("r" + i).AddComponent<MeshRenderer>();
+            (renderer.SceneObject.Layer, renderer.Mesh, renderer.SharedMaterial) = (
+                layer,
+                frames[i % 3],
+                FrameMaterial
+            );
+            (renderer.Tint, renderer.AddColor, renderer.SortingOrder) = (tint, add, order);
+            renderer.Transform.LocalPosition = at;
+            if (i % 3 == 2)
+                renderer.JoinCrowd();
+            renderers.Add(renderer);
+        }
+        var expected = Drawn();
+
+        using var other = new World();
+        other.MakeCurrent();
+        var otherList = new DrawList { ScreenWidth = 640, ScreenHeight = 360 };
+        other.SetService(otherList);
+        var view = new SceneObject("camera").AddComponent<Camera>();
+        (view.CullByBounds, view.CullingMask) = (true, camera.CullingMask);
+        string DrawnThere() => DrawnIn(other, otherList);
+        var crowd = FigureCrowd.Of(other);
+        var rows = new Dictionary<int, int>();
+        var twins = new Dictionary<int, MeshRenderer>();
+        for (var i = 0; i < 10; i++)
+        {
+            var (tint, add, at, layer, order) = Of(i);
+            if (i % 2 == 0)
+            {
+                var twin = new SceneObject("r" + i).AddComponent<MeshRenderer>();
+                (twin.SceneObject.Layer, twin.Mesh, twin.SharedMaterial) = (layer, frames[i % 3], FrameMaterial);
+                (twin.Tint, twin.AddColor, twin.SortingOrder) = (tint, add, order);
+                twin.Transform.LocalPosition = at;
+                twins[i] = twin;
+                continue;
+            }
+            var row = crowd.Open();
+            crowd.Dress(row, frames[i % 3], FrameMaterial, order);
+            crowd.Colour(row, tint, add);
+            crowd.PlaceAlone(row, Matrix4x4.CreateTranslation(at));
+            crowd.SwitchOn(row, layer);
+            rows[i] = row;
+        }
+        Assert.Equal(expected, DrawnThere());
+
+        // Switched off and on again, a row stands behind the rest, as a renderer does; a row outside the view draws
+        // nothing and keeps the frame it was last drawn in.
+        crowd.SwitchOff(rows[1]);
+        crowd.SwitchOn(rows[1], Of(1).layer);
+        crowd.SwitchOn(rows[1], Of(1).layer);
+        twins[0].Enabled = false;
+        twins[0].Enabled = true;
+        var drawnBefore = crowd.LastDrawnFrameOf(rows[3]);
+        crowd.PlaceAlone(rows[3], Matrix4x4.CreateTranslation(400, 0, 5));
+        Assert.True(crowd.IsOn(rows[1]));
+        var there = DrawnThere();
+        Assert.Equal(drawnBefore, crowd.LastDrawnFrameOf(rows[3]));
+        world.MakeCurrent();
+        renderers[1].Enabled = false;
+        renderers[1].Enabled = true;
+        renderers[0].Enabled = false;
+        renderers[0].Enabled = true;
+        renderers[3].Transform.LocalPosition = new Vector3(400, 0, 5);
+        Assert.Equal(Drawn(), there);
+        Assert.DoesNotContain("M41:400", there);
+
+        // A row given back is switched off and taken again by the next; a renderer's row is not one to give back.
+        renderers[5].Enabled = false;
+        renderers[3].Transform.LocalPosition = Of(3).at;
+        expected = Drawn();
+        other.MakeCurrent();
+        crowd.Close(rows[5]);
+        Assert.False(crowd.IsAlone(rows[5]));
+        crowd.PlaceAlone(rows[3], Matrix4x4.CreateTranslation(Of(3).at));
+        Assert.Equal(expected, DrawnThere());
+        Assert.Equal(rows[5], crowd.Open());
+        twins[4].JoinCrowd();
+        Assert.Throws<ArgumentException>(() => crowd.Close(twins[4].CrowdRow));
+        world.MakeCurrent();
     }
 }
