@@ -341,6 +341,22 @@ public sealed partial class BattleController
     /// </summary>
     public IReadOnlyList<Rect> HudPieces() => HudPiecesForArrow();
 
+    private readonly List<Rect> arrowKeepsOffField = [];
+
+    // The party's figures and the capture points' letters, where they stand on the screen.
+    private IReadOnlyList<Rect> FieldForArrow()
+    {
+        arrowKeepsOffField.Clear();
+        if (Camera.Main is not { } camera)
+            return arrowKeepsOffField;
+        var map = MapEngine.SharedInstance();
+        foreach (var (feet, head) in map.PartyBodies())
+            if (InFront(camera, feet) && InFront(camera, head))
+                arrowKeepsOffField.Add(WithOverHead(BodyViewportRect(camera, feet, head)));
+        arrowKeepsOffField.AddRange(map.CapturePointLetters());
+        return arrowKeepsOffField;
+    }
+
     private IReadOnlyList<Rect> HudPiecesForArrow()
     {
         arrowKeepsOff.Clear();

@@ -217,7 +217,10 @@ public sealed partial class BattleController : PellimorViewController
         if (goalWidget is not null)
             goalWidget.Placing = PlaceClearOfHero;
         if (battleInteractionPanel is not null)
+        {
             battleInteractionPanel.ArrowKeepsOff = HudPiecesForArrow;
+            battleInteractionPanel.ArrowKeepsOffField = FieldForArrow;
+        }
     }
 
     // A developer switch for clean captures of the field: the controls stay where they are and still work, unseen.

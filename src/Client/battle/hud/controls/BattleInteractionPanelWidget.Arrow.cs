@@ -20,6 +20,14 @@ public sealed partial class BattleInteractionPanelWidget
     /// </summary>
     public Func<IReadOnlyList<Rect>>? ArrowKeepsOff { get; set; }
 
+    /// <summary>
+    /// What on the field the arrow keeps off, as the viewport counts: the party's figures, from the feet to over the
+    /// head, and the capture points' letters, where they stand on the screen. The steered hero is held near the
+    /// middle, but not at it (the view leans towards the fight, or to the one defended), and the arrow, stepped back
+    /// from an edge full of the HUD, stood on its head, on a partner's, or over the letter of the point it led to.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? ArrowKeepsOffField { get; set; }
+
     // How far the arrow steps back along its way at a time while it looks for a place clear of the HUD, in the
     // screen's units.
     private const float ArrowStep = 8f;
@@ -30,6 +38,10 @@ public sealed partial class BattleInteractionPanelWidget
 
     // How far aside it may slide from the line to a foe under a HUD piece, in steps.
     private const int ArrowNearSlideSteps = 2;
+
+    // How far apart, in the screen's units, the spots lie that the arrow tries across the screen when nothing on its
+    // way or along its edge is clear.
+    private const float ArrowSearchStep = 24f;
 
     // Space the arrow keeps from a HUD piece, and from the screen's edge, in the screen's units: so that it never reads
     // as a part of a button, nor is clipped by the edge as it turns.
@@ -265,6 +277,7 @@ public sealed partial class BattleInteractionPanelWidget
             slides = ArrowNearSlideSteps;
         }
         var keepOff = new List<Rect>(ArrowKeepsOff?.Invoke() ?? []) { HeroFigure };
+        keepOff.AddRange(ArrowKeepsOffField?.Invoke() ?? []);
         // Along the edge the way leaves by: up and down the side edges, across the top and the foot.
         var slide = room.X <= room.Y ? new Vector2(0f, 1f) : new Vector2(1f, 0f);
         var (low, high) = (area.Min + half + new Vector2(ArrowGap), area.Max - half - new Vector2(ArrowGap));
@@ -309,7 +322,8 @@ public sealed partial class BattleInteractionPanelWidget
                 // Each step back along the way tries the spot itself first, then a little to either side along the edge.
                 var offset = (step + 1) / 2 * ArrowStep * (step % 2 == 0 ? -1f : 1f);
                 var spot = Vector2.Clamp(area.Center + way * along + slide * offset, low, high2);
-                if (Clear(spot, headClear))
+                // Never past the middle: slid along beside it, the arrow stood on the far side of the hero.
+                if (Vector2.Dot(spot - area.Center, way) > 0f && Clear(spot, headClear))
                     (at, placed) = (spot, true);
             }
         // With the way's whole line under the HUD down to the steered hero, the arrow keeps to the edge, at the
@@ -323,12 +337,27 @@ public sealed partial class BattleInteractionPanelWidget
                 foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var spot = Vector2.Clamp(edgeAt + slide * offset * sign, low, high2);
-                    if (Clear(spot, false))
+                    if (Vector2.Dot(spot - area.Center, way) > 0f && Clear(spot, false))
                     {
                         (at, placed) = (spot, true);
                         break;
                     }
                 }
+        }
+        // With no clear spot on its way nor along its edge (the HUD and the party across the whole of that side), the
+        // clear spot furthest along the way, within 60 degrees of it.
+        if (!placed)
+        {
+            var best = 0f;
+            for (var y = low.Y; y <= high2.Y; y += ArrowSearchStep)
+            for (var x = low.X; x <= high2.X; x += ArrowSearchStep)
+            {
+                var spot = new Vector2(x, y);
+                var fromMiddle = spot - area.Center;
+                var along = Vector2.Dot(fromMiddle, way);
+                if (along > best && along >= fromMiddle.Length() * 0.5f && Clear(spot, false))
+                    (at, best, placed) = (spot, along, true);
+            }
         }
         // The arrow's own pivot stands at one of its corners: its box's middle goes to the spot.
         var pivot = new Vector2(own.Position.X, own.Position.Y);

@@ -212,6 +212,22 @@ public sealed partial class MapEngine
         return true;
     }
 
+    /// <summary>The party's heroes standing on the field, each from its feet to its head's bone.</summary>
+    public IEnumerable<(Vector3 Feet, Vector3 Head)> PartyBodies()
+    {
+        foreach (var hero in playerCharacters.Values)
+            if (hero.GetHp() >= 1 && TryGetBody(hero, out var feet, out var head))
+                yield return (feet, head);
+    }
+
+    /// <summary>Where the capture points' letters and scores stand on the screen, as the viewport counts.</summary>
+    public IEnumerable<Rect> CapturePointLetters()
+    {
+        foreach (var o in FieldObjects)
+            if (o is CapturePoint point && point.GetFieldObjectUI()?.LetterViewport is { } letter)
+                yield return letter;
+    }
+
     /// <summary>The one the party defends, from its feet to its head's bone.</summary>
     public bool TryGetDefenseTargetBody(out Vector3 feet, out Vector3 head)
     {

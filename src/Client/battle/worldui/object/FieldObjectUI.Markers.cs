@@ -237,8 +237,15 @@ public sealed partial class FieldObjectUI
     /// <summary>How high over a capture point's foot its letter and score stand, in world units: over its beacon.</summary>
     public const float CapturePointLetterHeight = 3.3f;
 
+    /// <summary>
+    /// Where a capture point's letter and score stood on the screen when last placed, as the viewport counts, while
+    /// they show on it; null otherwise.
+    /// </summary>
+    public Rect? LetterViewport { get; private set; }
+
     public void UpdateCapturePointIndicator(Vector3 viewPoint)
     {
+        LetterViewport = null;
         if (Indicator is not { } indicator || refPosHpBarOrigin is null || MainCamera is not { } main)
             return;
         var over = PlaceOf(refPosHpBarOrigin) + new Vector3(0f, CapturePointLetterHeight, 0f);
@@ -261,7 +268,11 @@ public sealed partial class FieldObjectUI
                 // point off the screen keeps its letter with it: held inside, it stood over the fight.
                 var size = indicator.LabelSize() * scale / screen;
                 if (LetterOnScreen(at / screen, size))
+                {
                     at = LetterClearOfHud(at / screen, size, hud.HudPieces()) * screen;
+                    if (shownCapturePointIndicator)
+                        LetterViewport = Rect.MinMax(at / screen - size / 2f, at / screen + size / 2f);
+                }
             }
             rect.AnchoredPosition = at / scale;
             return;

@@ -428,6 +428,51 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(edge < 24f, $"the arrow at {at} stood {edge} in from the edge");
     }
 
+    // Fighting by a captain up and right, the top and right edges full of the HUD (the captain's bar, the clock, a
+    // notice, the counters and the hits), the arrow stepped back from the edge onto the steered hero's head: the view
+    // held him right of the middle, past the figure the arrow kept off there. It keeps off the party's figures and the
+    // capture points' letters where they stand on the screen.
+    [Theory]
+    [InlineData(1.6f, 1.6f)]
+    [InlineData(1.4f, 1.6f)]
+    [InlineData(1.2f, 1.6f)]
+    public void The_arrow_keeps_off_the_party_and_the_letters_where_they_stand(float x, float y)
+    {
+        Rect[] hud =
+        [
+            Rect.MinMax(new Vector2(0.39f, 0.9f), new Vector2(0.77f, 0.97f)),
+            Rect.MinMax(new Vector2(0.78f, 0.88f), new Vector2(1f, 1f)),
+            Rect.MinMax(new Vector2(0.22f, 0.72f), new Vector2(0.78f, 0.8f)),
+            Rect.MinMax(new Vector2(0.83f, 0.62f), new Vector2(1f, 0.88f)),
+            Rect.MinMax(new Vector2(0.77f, 0.42f), new Vector2(1f, 0.62f)),
+            Rect.MinMax(new Vector2(0.8f, 0f), new Vector2(1f, 0.42f)),
+        ];
+        // The hero right of the middle, a partner up and left of him, and a point's letter beyond them.
+        Rect[] field =
+        [
+            Rect.MinMax(new Vector2(0.54f, 0.38f), new Vector2(0.62f, 0.66f)),
+            Rect.MinMax(new Vector2(0.6f, 0.5f), new Vector2(0.68f, 0.72f)),
+            Rect.MinMax(new Vector2(0.66f, 0.6f), new Vector2(0.76f, 0.7f)),
+        ];
+        var arrow = Arrow(hud);
+        panel.PlaceArrow(new Vector2(x, y));
+        var before = Placed(arrow);
+        Assert.True(
+            field.Any(figure => OnScreen(figure).Overlaps(before)),
+            $"unled by the field, the arrow stood at {before}"
+        );
+
+        panel.ArrowKeepsOffField = () => field;
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var at = Placed(arrow);
+        Assert.True(arrow.ActiveSelf);
+        AssertOnNoPiece(at, hud);
+        AssertOnNoPiece(at, field);
+        var way = new Vector2((x - 0.5f) * Screen.width, (y - 0.5f) * Screen.height);
+        Assert.True(Vector2.Dot(at.Center - Screen.Center, way) > 0f, $"the arrow at {at} stands the other way");
+    }
+
     // With the last foes, the arrow at the foot of the screen read as pointing up and to the left: its head turns the
     // way it leads, along each side and corner, and stands on the side it points to.
     [Theory]
