@@ -145,6 +145,9 @@ public sealed class UIHelperItem : Widget
         bonusMark?.SetActive(IsRelatedToParty(row));
         IsInParty = IsSameHeroAsPartyMember(row);
         inPartyMark?.SetActive(IsInParty);
+        // The mark stands in the band between the face and the stars, which the face then leaves free.
+        if (characterIconWidget is not null)
+            characterIconWidget.bandUnderFaceInUse = IsInParty;
         ShowChooseFor(IsInParty);
         button.onUpAction = () => onPush?.Invoke(helper);
         if (selectButtonWidget is { } select)

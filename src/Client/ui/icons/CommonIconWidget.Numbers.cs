@@ -75,7 +75,7 @@ public sealed partial class CommonIconWidget
         {
             LevelPlace.Under => (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -OutsideGap)),
             LevelPlace.Beside => (new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(OutsideGap, 0f)),
-            _ => (new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(6f, 60f)),
+            _ => (new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(6f, plateMiddle ?? 56f)),
         };
         plate.AnchorMax = plate.AnchorMin;
         DrawLine();
@@ -265,7 +265,7 @@ public sealed partial class CommonIconWidget
             || numLabel.IsAlive() && numLabel.Enabled && numLabel.SceneObject.ActiveSelf && numLabel.Value.Length > 0;
         var stars = rareStars.Any(r => r.IsAlive() && r.ActiveSelf);
         var (min, max) =
-            band ? (faceMin.Value, faceMax.Value)
+            band ? (faceMin.Value with { Y = MathF.Max(faceMin.Value.Y, PlateTop() + PlateToFaceGap) }, faceMax.Value)
             : stars ? (faceMin.Value with { Y = StarsTop }, faceMax.Value)
             : (new System.Numerics.Vector2(FaceInset, FaceInset), new System.Numerics.Vector2(-FaceInset, -FaceInset));
         if (face.OffsetMin != min)
@@ -288,10 +288,35 @@ public sealed partial class CommonIconWidget
         var width = onFrame ? MathF.Min(wanted, LevelPlateWidest) : wanted;
         if (!onFrame)
             levelLabel.RectTransform.SizeDelta = levelLabel.RectTransform.SizeDelta with { X = wanted };
-        // A caption grown for a small holder gets a plate as much taller as its words.
+        // A caption grown for a small holder gets a plate as much taller as its words. On the frame it grows upwards
+        // from where its foot stands over the stars, and the face above makes room for it.
         var height = MathF.Max(LevelPlateHeight, levelLabel.FontSize * LevelPlateHeight / LevelCaptionSize);
         plate.SizeDelta = new System.Numerics.Vector2(width, height);
+        if (onFrame)
+        {
+            plateMiddle ??= plate.AnchoredPosition.Y;
+            var y = plateMiddle.Value + (height - LevelPlateHeight) * (1f - plate.Pivot.Y);
+            if (plate.AnchoredPosition.Y != y)
+                plate.AnchoredPosition = plate.AnchoredPosition with { Y = y };
+        }
         fittedFor = (levelLabel.Value, levelLabel.FontSize, levelLabel.Font);
+    }
+
+    // Where the plate of the house's own height stands on the frame; a taller one keeps its foot there.
+    private float? plateMiddle;
+
+    // Between the level plate's top and the foot of the face over it.
+    private const float PlateToFaceGap = 1f;
+
+    /// <summary>How high the level plate on the frame reaches from the icon's foot, or 0 when none shows there.</summary>
+    private float PlateTop()
+    {
+        if (levelPlace != LevelPlace.OnFrame || !levelPlate.IsAlive() || !levelPlate.SceneObject.ActiveSelf)
+            return 0f;
+        var plate = levelPlate.RectTransform;
+        if (plate.AnchorMin.Y != 0f || plate.AnchorMax.Y != 0f)
+            return 0f;
+        return plate.AnchoredPosition.Y + plate.SizeDelta.Y * (1f - plate.Pivot.Y);
     }
 
     // Values group their digits ("HP 1,020") as every other number of the game does.

@@ -201,7 +201,9 @@ public sealed class HelperListTests : QuestFixture
         Assert.Equal("helper_in_party_mark", row.inPartyMark!.GetComponentInChildren<UIText>()!.Key);
         Assert.Equal("helper_select_button", row.selectButtonWidget!.SceneObject.GetComponentInChildren<UIText>()!.Key);
 
-        // The mark lay over the icon's stars; it stands inside the icon, clear of its face and its stars.
+        // The mark lay over the icon's stars, and then over the face, which had grown down to the stars once the
+        // icon was drawn; it stands inside the icon, clear of its face and its stars.
+        World.Frames(2);
         LayoutSystem.LayOut(row.Transform.Root);
         Rect Of(Transform t) => ((RectTransform)t).WorldRect;
         var mark = Of(row.inPartyMark.Transform);

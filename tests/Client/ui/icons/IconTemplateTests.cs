@@ -283,24 +283,35 @@ public sealed class IconTemplateTests
         }
     }
 
+    // A hero list draws its icons smaller than their own size, and their grown level plate lay over the faces' chins
+    // in the party's member list.
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0.7f)]
-    [InlineData(0.45f)]
-    public void An_icon_made_in_a_small_holder_keeps_its_caption_at_the_smallest_text_size(float holderScale)
+    [InlineData("commonIconWeapon", 1f)]
+    [InlineData("commonIconWeapon", 0.7f)]
+    [InlineData("commonIconWeapon", 0.45f)]
+    [InlineData("commonIconChara", 0.84f)]
+    [InlineData("commonIconChara", 0.6f)]
+    public void An_icon_made_in_a_small_holder_keeps_its_caption_at_the_smallest_text_size(
+        string template,
+        float holderScale
+    )
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
         var holder = new SceneObject("holder", null, ui: true);
         holder.Transform.LocalScale = new System.Numerics.Vector3(holderScale, holderScale, 1);
-        var icon = Velk.Service.Pellimor.UIUtility.CreateCommonIconForWeapon(holder.Transform, null)!;
+        var icon =
+            template == "commonIconChara"
+                ? Velk.Service.Pellimor.UIUtility.CreateCommonIconForChara(holder.Transform, null)!
+                : Velk.Service.Pellimor.UIUtility.CreateCommonIconForWeapon(holder.Transform, null)!;
         Assert.True(
             icon.levelLabel!.FontSize * holderScale >= 24 - 0.01f,
             $"{icon.levelLabel.FontSize} at {holderScale}"
         );
-        // The grown line still stands on its plate and the plate inside the frame: where the caption would not
-        // fit, the value stands alone.
+        // The grown line still stands on its plate and the plate inside the frame, clear of the picture over it:
+        // where the caption would not fit, the value stands alone.
         using var texts = new ShippedTexts();
         MasterText.Language = TextLanguage.Zh;
+        icon.SetRarityBase(5, 6);
         icon.ShowLevel(70);
         world.Frames();
         var plate = icon.levelPlate!.RectTransform.WorldRect;
@@ -308,6 +319,9 @@ public sealed class IconTemplateTests
         Assert.True(wordsEnd <= plate.xMax, $"the words end at {wordsEnd}, the plate at {plate.xMax}");
         Assert.True(plate.xMax <= icon.RectTransform.WorldRect.xMax, $"the plate ends at {plate.xMax}");
         Assert.EndsWith("70", icon.levelLabel.Value);
+        var picture = icon.thumbnail!.RectTransform.WorldRect;
+        Assert.False(plate.Overlaps(picture), $"the level plate {plate} lies over the picture {picture}");
+        Assert.True(plate.yMax <= icon.RectTransform.WorldRect.yMax, $"the plate {plate} leaves the frame");
     }
 
     // A party card's and a hero panel's weapon tiles are too small for "Lv. 1" at a readable size: the line stands
