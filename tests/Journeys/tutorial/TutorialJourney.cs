@@ -591,6 +591,8 @@ public class TutorialJourney : NewPlayerJourney
 
     // Every rank a battle gains is greeted by its page over the score page, the first one (1 to 2, in the first
     // battles) as much as any later one: once the gauge has filled, a page has come up for each rank it crossed.
+    private readonly HashSet<(BattleScene, int)> pagesStood = [];
+
     private void NoteRankUpPage(JourneyDriver game)
     {
         if (Battle is not { serverResult.player: { } record, resultController: { } result } battle)
@@ -598,8 +600,21 @@ public class TutorialJourney : NewPlayerJourney
         var gained = record.rankAfter - record.rankBefore;
         if (gained <= 0 || result.resultRankUp is not { } page)
             return;
-        if (page.SceneObject.ActiveInHierarchy)
-            LookOnce(game, $"rank up to {record.rankBefore + page.Step} at {Progress}", 20);
+        if (page.SceneObject.ActiveInHierarchy && pagesStood.Add((battle, page.Step)))
+        {
+            // Nothing pressed, the page stands to be read: a page gone within seconds was seen only as a ghost.
+            var shownAt = game.World.Time.FrameCount;
+            for (var frame = 0; frame < 4 * World.FrameRate; frame++)
+            {
+                Expect(
+                    page.SceneObject.ActiveInHierarchy && page.onEnd is not null,
+                    $"the rank-up page to {record.rankBefore + page.Step} went by itself after "
+                        + $"{game.World.Time.FrameCount - shownAt} frames"
+                );
+                game.Frames(1);
+            }
+            LookOnce(game, $"rank up to {record.rankBefore + page.Step} at {Progress}", 1);
+        }
         if (result.resultScore is { IsGaugeFinished: true })
             Expect(
                 (page.Step, page.Steps) == (gained, gained),

@@ -145,6 +145,7 @@ public class BattleKindsJourney : NewPlayerJourney
                 if (kind is "boss" or "huge boss")
                     CheckBossGauge(kind);
                 var shotPerformance = false;
+                winArmed = false;
                 game.WaitUntil(
                     () =>
                     {
@@ -165,11 +166,16 @@ public class BattleKindsJourney : NewPlayerJourney
                             }
                             game.Tap("skipButton");
                         }
+                        // The boss battle is won in the frame the steered hero's skill is pressed.
+                        if (kind == "boss" && shotPerformance && !winArmed && SkillReady())
+                            winArmed = ArmWinWithSkill(game);
                         return Battle is { battleDone: true };
                     },
                     "the win",
                     30 * 60 * 6
                 );
+                if (kind == "boss")
+                    WinSceneAfterLastSkill(game);
                 game.Frames(45);
                 CheckWinCast(kind);
                 game.Shot(kind + " won");
@@ -178,6 +184,73 @@ public class BattleKindsJourney : NewPlayerJourney
                 game.Shot(kind + " win cut-in");
             }
         );
+
+    private static bool winArmed;
+
+    // The boss all but down, the field running: the moment a player presses E for the last blow.
+    private static bool SkillReady() =>
+        Battle is { battleDone: false, battlePerformer.IsPlayingPerformance: false }
+        && OverallEffect.SharedInstance()?.IsPause() == false
+        && Map3D.TryGetBossStatus(out var boss)
+        && boss is { maxHp: > 0 }
+        && boss.hp * 100 < boss.maxHp * 3;
+
+    private static long skillFrame = -1;
+    private static long bossFellFrame = -1;
+
+    // E pressed as the battle's last blows land: the steered hero's skill and its cut-in come in the battle's last
+    // frames, and the boss falls to the skill or to the blows around it.
+    private static bool ArmWinWithSkill(JourneyDriver game)
+    {
+        var battle = Battle!;
+        (skillFrame, bossFellFrame) = (-1, -1);
+        battle.GameEventRaised += e =>
+        {
+            var frame = World.Current.Time.FrameCount;
+            if (e.gameEvent == (int)Velk.Simulation.Records.GameEventType.SkillUsed && skillFrame < 0)
+                skillFrame = frame;
+            if (e.gameEvent == (int)Velk.Simulation.Records.GameEventType.LastBossKilled)
+                bossFellFrame = frame;
+        };
+        PellimorPlugin.instance!.SetSpMax();
+        game.Frames(1);
+        game.PressKey(Key.E);
+        return true;
+    }
+
+    private static bool AutoIsOn =>
+        Battle?.battleController?.battleHudsRight?.autoOffButton is not { SceneObject.ActiveInHierarchy: true };
+
+    // After a skill pressed in the battle's last frames the closing scene plays in the open: the skill's card, which
+    // held the battle, neither stands over the scene nor holds it still.
+    private static void WinSceneAfterLastSkill(JourneyDriver game)
+    {
+        Expect(winArmed, "E was pressed as the boss was about to fall");
+        winArmed = false;
+        Expect(
+            skillFrame >= 0 && bossFellFrame >= skillFrame,
+            $"the skill fired before the boss fell (skill at frame {skillFrame}, the fall at {bossFellFrame})"
+        );
+        var performer = Battle!.battlePerformer!;
+        game.WaitUntil(() => performer.IsPlayingPerformance, "the win's closing scene", 300);
+        var cutin = UIManager.instance.GetView(BattleCutinController.ViewName) as BattleCutinController;
+        var covered = 0;
+        var stillFrames = 0;
+        var clock = World.Current.Time.Time;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (cutin?.TargetEnsembleWidget?.canvas is { Enabled: true })
+                covered++;
+            if (World.Current.Time.Time - clock < 1e-4)
+                stillFrames++;
+            clock = World.Current.Time.Time;
+            if (frame == 20)
+                game.Shot("boss won after a last skill");
+            game.Frames(1);
+        }
+        Expect(covered == 0, $"the skill's card stood over the closing scene for {covered} of 40 frames");
+        Expect(stillFrames < 5, $"the closing scene stood still for {stillFrames} of 40 frames");
+    }
 
     // The win scene stands the battle's own heroes in its player slots (a defence's slot 1 holds its target).
     private static void CheckWinCast(string kind)
@@ -201,6 +274,8 @@ public class BattleKindsJourney : NewPlayerJourney
     }
 
     private static int rankUpPages;
+
+    private static bool enteredRankUp;
 
     internal static JourneyStep Leave(JourneyDriver game, string kind) =>
         new(
@@ -238,9 +313,21 @@ public class BattleKindsJourney : NewPlayerJourney
                             game.Shot($"{kind} rank up to {page.rankAfeter?.Value}");
                             if (stepsShown.Count > 1)
                                 game.Tap("ok");
+                            // One Enter answers the page alone: the score page behind it waits for a press of its own.
+                            else if (kind == "defence")
+                            {
+                                game.PressKey(Key.Enter);
+                                game.Frames(2);
+                                Expect(page.onEnd is null, "Enter closed the rank-up page");
+                                enteredRankUp = true;
+                            }
                         },
                         OnScore = () =>
                         {
+                            Expect(
+                                Result?.resultScore is { IsShown: true } && Result.resultItem is not { IsShown: true },
+                                "the score page stands after the rank-up page's Enter"
+                            );
                             game.Shot(kind + " score");
                             if (kind == "boss")
                                 LookAtTheFoesDefeated(game, kind);
@@ -250,6 +337,8 @@ public class BattleKindsJourney : NewPlayerJourney
                         OnMissions = () => game.Shot(kind + " missions"),
                     }
                 );
+                if (kind == "defence")
+                    Expect(enteredRankUp, "the defence battle's rank-up page was answered with Enter");
                 game.WaitUntil(() => Patient(() => Battle is null && Settled), "leaving the battle", 3000);
                 game.Frames(60);
                 game.Shot(kind + " after");

@@ -60,13 +60,17 @@ public sealed class BattlePlayerInfoWidget : Widget
         playerSp?.SetSp(status.spPercent);
         // A fallen hero keeps its full gauge until the next one comes in, but has no skill to fire.
         var ready = status.spPercent == 100 && status.playerHp > 0;
+        var stunned = false;
         if (
             ready
             && MapEngine.SharedInstance().TryGetFieldObjectByDeckIndex(currentCharaDeckId, out var character)
             && character is not null
         )
-            ready = !character.IsStun();
-        skillButton?.SetEnable(ready, status.spPercent < 100 && status.playerHp > 0);
+        {
+            stunned = character.IsStun();
+            ready = !stunned;
+        }
+        skillButton?.SetEnable(ready, status.spPercent < 100 && status.playerHp > 0, stunned);
         buffIconManager?.UpdateIcon(currentCharaDeckId);
         ShowName(currentCharaDeckId);
     }

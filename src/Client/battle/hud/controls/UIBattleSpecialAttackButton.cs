@@ -26,6 +26,7 @@ public sealed class UIBattleSpecialAttackButton : Component
     private Action? onDown;
     private bool enable;
     private bool gaugeShort;
+    private bool stunned;
     private Action? onRefused;
 
     public bool IsEnabled => enable;
@@ -75,6 +76,13 @@ public sealed class UIBattleSpecialAttackButton : Component
         };
         onRefused = () =>
         {
+            // A stun puts the button out over a full gauge: the press is turned down for the stun, and says so.
+            if (stunned)
+            {
+                if (Running())
+                    notices?.Say(BattleNotices.SkillWhileStunned);
+                return;
+            }
             if (!gaugeShort)
                 return;
             var status = now();
@@ -88,11 +96,15 @@ public sealed class UIBattleSpecialAttackButton : Component
         };
     }
 
-    /// <summary>Lights the button or puts it out; <paramref name="short"/> tells that the gauge is what it lacks.</summary>
-    public void SetEnable(bool value, bool @short = false)
+    /// <summary>
+    /// Lights the button or puts it out; <paramref name="short"/> tells that the gauge is what it lacks, and
+    /// <paramref name="stun"/> that a stun holds back a full one.
+    /// </summary>
+    public void SetEnable(bool value, bool @short = false, bool stun = false)
     {
         enable = value;
         gaugeShort = !value && @short;
+        stunned = !value && !@short && stun;
         if (imageOn is not null && imageOn.SceneObject.ActiveSelf != value)
         {
             imageOn.SceneObject.SetActive(value);

@@ -12,6 +12,7 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     public const string SwitchToFallen = "battle_notice_switch_fallen";
     public const string SkillDuringSpecial = "battle_notice_skill_during_special";
     public const string SkillGaugeNotFull = "battle_notice_skill_gauge_short";
+    public const string SkillWhileStunned = "battle_notice_skill_stunned";
     public const string SpecialDuringSkill = "battle_notice_special_busy";
     public const string NotTaughtYet = "battle_notice_not_taught_yet";
     public const string AutoLocked = "battle_notice_auto_locked";

@@ -224,6 +224,42 @@ public sealed class GaugeAndAlertTests : IDisposable
         );
     }
 
+    // A stun puts the button out over a full gold gauge: a press then fired nothing and said nothing, and only a later
+    // press, once the stun was over, fired the skill. The stun is now named as what holds the skill back.
+    [Theory]
+    [InlineData(true, BattleNotices.SkillWhileStunned)]
+    [InlineData(false, null)]
+    public void A_press_on_a_full_gauge_held_back_by_a_stun_says_so(bool stunned, string? notice)
+    {
+        var button = new SceneObject("skill", null, ui: true).AddComponent<UIBattleSpecialAttackButton>();
+        var said = new List<string>();
+        var notices = new BattleNotices(post: _ => { });
+        notices.Said += said.Add;
+        var tries = 0;
+        button.Initialize(
+            new BattleEngine(),
+            notices,
+            now: () =>
+                new Status
+                {
+                    spPercent = 100,
+                    playerHp = 500,
+                    playerMaxHp = 1000,
+                },
+            useSkill: () =>
+            {
+                tries++;
+                return 0;
+            }
+        );
+        button.SetEnable(false, @short: false, stun: stunned);
+
+        button.OnDown();
+
+        Assert.Equal(0, tries);
+        Assert.Equal(notice is null ? [] : [BattleLineMessageEvent.NoticeText(notice, [])], said);
+    }
+
     // The keys are read after the battle has stepped on and before the HUD reads it again, so the button can be a
     // frame behind the battle: a press is answered by the battle as it stands, never by the HUD's stale picture.
     [Theory]

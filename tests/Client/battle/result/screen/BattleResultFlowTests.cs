@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
@@ -23,7 +24,8 @@ public sealed class BattleResultFlowTests : IDisposable
         BattleInfo.PartyMode mode,
         int timeBonus = 0,
         int survivorBonus = 0,
-        int coins = 0
+        int coins = 0,
+        int rankBefore = 0
     )
     {
         var view = world.Open<BattleResultController>(BattleResultController.ViewName);
@@ -35,6 +37,7 @@ public sealed class BattleResultFlowTests : IDisposable
                 {
                     expBefore = 10,
                     expAfter = 40,
+                    rankBefore = rankBefore,
                     scBefore = 100,
                     scAfter = 100 + coins,
                 },
@@ -148,6 +151,38 @@ public sealed class BattleResultFlowTests : IDisposable
         // With no missions to show, the rewards' OK leads out of the battle: the page lets its button go as it leaves.
         Enter();
         Assert.False(view.resultItem.next.button.IsInteractable());
+    }
+
+    // One Enter on the rank-up page closed it and passed the score page behind it too, straight to the rewards: the
+    // Enter that closes the page leaves the score page standing until a press of its own.
+    [Fact]
+    public void The_enter_that_closes_the_rank_up_page_leaves_the_score_page_standing()
+    {
+        var requiredExp = BattleResultScoreWidget.RequiredExp;
+        var rankMax = new MasterParameter();
+        rankMax.SetData(
+            rankMax.ReadTable("master_" + rankMax.TableName, """[{"id":"player_rank_max","value":"10"}]""", null)
+        );
+        BattleResultScoreWidget.RequiredExp = rank => rank < 2 ? 0 : (rank - 1) * 20;
+        try
+        {
+            var view = OpenWon(BattleInfo.PartyMode.Solo, rankBefore: 1);
+            world.World.World.Routines.Start(view.ShowBattleResult(() => { }));
+            var page = view.resultRankUp!;
+            world.World.FramesUntil(() => page.SceneObject.ActiveInHierarchy && page.onEnd is not null);
+            world.Frames(30);
+            Enter();
+            Assert.Null(page.onEnd);
+            world.World.FramesUntil(() => view.resultScore!.IsGaugeFinished);
+            world.Frames(90);
+            Assert.True(view.resultScore!.SceneObject.ActiveInHierarchy, "the score page stands");
+            Assert.False(view.resultItem!.SceneObject.ActiveInHierarchy, "the rewards wait for a press of their own");
+        }
+        finally
+        {
+            BattleResultScoreWidget.RequiredExp = requiredExp;
+            rankMax.Destroy();
+        }
     }
 
     // Without a row of its own, the bonus for the heroes standing would be counted into the total unseen: "Clear time
