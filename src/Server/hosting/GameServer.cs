@@ -47,7 +47,7 @@ public sealed class GameServer : IAsyncDisposable
 
             var builder = WebApplication.CreateSlimBuilder();
             builder.Logging.ClearProviders();
-            // Answers are sent by the worker that wrote them (see the transport).
+            // Requests are read and answers sent by the workers that run the commands (see the transport).
             builder.Services.RemoveAll<IConnectionListenerFactory>();
             builder.Services.AddSingleton<IConnectionListenerFactory, WorkerSocketTransport>();
             builder.WebHost.ConfigureKestrel(kestrel =>

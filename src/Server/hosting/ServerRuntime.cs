@@ -21,7 +21,8 @@ public static class ServerRuntime
         // The runtime waits on every socket of the process with one thread unless told otherwise (one on 15 cores).
         // That thread hands each ready socket to a worker, and with workers that sleep at once each hand-over
         // is a wake-up it makes itself: at 32 clients it was the one thread both the server and its clients queued
-        // behind, with most of the cores idle. Eight share the sockets out.
+        // behind, with most of the cores idle. Eight share the sockets out. (On Linux the server's own connections
+        // wait on threads of their own, `ReadyWaits`; these serve the rest, an answer a slow client takes slowly.)
         ["DOTNET_SYSTEM_NET_SOCKETS_THREAD_COUNT"] = "8",
         // And those threads finish a socket's read or write themselves rather than handing it to a worker: the web
         // server still runs every request on the workers, so nothing of a command ever waits on them, and a request
