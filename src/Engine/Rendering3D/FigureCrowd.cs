@@ -261,6 +261,20 @@ public sealed class FigureCrowd
     }
 
     /// <summary>
+    /// Hands a member's row its colours, as its renderer's <see cref="Renderer.Tint"/> and
+    /// <see cref="Renderer.AddColor"/> would, without reading the renderer; false, and nothing written, when
+    /// <paramref name="member"/> is no longer <paramref name="renderer"/>'s row.
+    /// </summary>
+    public bool Colour(int member, MeshRenderer renderer, Color tint, Color add)
+    {
+        if (!Holds(member, renderer))
+            return false;
+        ref var drawn = ref members[member].Drawn;
+        (drawn.Tint, drawn.AddColor) = (tint, add);
+        return true;
+    }
+
+    /// <summary>
     /// Reads a member's placement into its row where whoever moved its object has it at hand, so that the cameras'
     /// walk need not read it again while it stays where it is.
     /// </summary>

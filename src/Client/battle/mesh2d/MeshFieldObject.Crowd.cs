@@ -56,6 +56,9 @@ public partial class MeshFieldObject
         TickWith(group);
     }
 
+    // The crowd writes the layers' rows it noted: a new list of layers is noted again.
+    protected override void LayersMade() => steppedBy?.NoteFirstLayer(steppedAt, Renderers);
+
     protected override void Activated()
     {
         base.Activated();

@@ -84,6 +84,7 @@ public partial class FTMesh : Component
             foreach (var renderer in meshRenderers)
                 Destroy(renderer);
             meshRenderers = [];
+            LayersMade();
             if (add1 is not null)
                 Destroy(add1);
             if (add2 is not null)
@@ -184,5 +185,9 @@ public partial class FTMesh : Component
                 renderers[i].JoinCrowd();
         }
         meshRenderers = renderers;
+        LayersMade();
     }
+
+    /// <summary>Told each time the figure's list of layers is made again, larger or empty.</summary>
+    protected virtual void LayersMade() { }
 }

@@ -36,6 +36,11 @@ public sealed partial class CrowdSlots : IStepsBeside
     // from the arrays beside the first, their parts' own matrices times the body's.
     private readonly IReadOnlyList<MeshRenderer>?[] layersOf;
 
+    // By slot, the rows of its figure's first layers in the world's crowd of figures, noted with them, which the pass
+    // writes the colours into without reading the layers' renderers. A figure of more layers is written through them.
+    private const int RowsASlot = 4;
+    private readonly int[] layerRows;
+
     /// <summary>The figures stepped from here tick in no list: this group only marks them so.</summary>
     public readonly TickGroup Stepped = new("soldier figures stepped from the crowd", lists: false);
 
@@ -197,11 +202,26 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// made of the figure may have taken it out.</summary>
     internal bool Steps(int slot, MeshFieldObject figure) => ReferenceEquals(Figures[slot], figure);
 
-    /// <summary>Puts the colours of a slot's pulses on its figure's layers.</summary>
+    /// <summary>
+    /// Puts the colours of a slot's pulses on its figure's layers: straight into the rows noted for the slot, and
+    /// through the layer's renderer for a layer whose row is not known or no longer its own.
+    /// </summary>
     internal void ShowColours(int slot, in FigurePulses pulse)
     {
-        if (Figures[slot] is { } figure)
-            MeshFieldObject.WriteColours(pulse, figure.Renderers);
+        if (layersOf[slot] is not { Count: <= RowsASlot } layers || rows is not { } crowd)
+        {
+            if (Figures[slot] is { } figure)
+                MeshFieldObject.WriteColours(pulse, figure.Renderers);
+            return;
+        }
+        MeshFieldObject.ColoursOf(pulse, out var tint, out var add);
+        var first = slot * RowsASlot;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            if (!crowd.Colour(layerRows[first + i], layer, tint, add))
+                (layer.Tint, layer.AddColor) = (tint, add);
+        }
     }
 
     /// <summary>Shows a slot's shadow at <paramref name="share"/> of its own alpha, unless the share is negative.</summary>
@@ -282,6 +302,8 @@ public sealed partial class CrowdSlots : IStepsBeside
             return;
         }
         (firstLayers[slot], firstRows[slot], rows, layersOf[slot]) = (first, first.CrowdRow, crowd, layers);
+        for (var i = 0; i < layers.Count && i < RowsASlot; i++)
+            layerRows[slot * RowsASlot + i] = layers[i].CrowdRow;
     }
 
     // Closes the gaps the hidden slots left and lays in the slots activated since, each at its place by activation.

@@ -63,6 +63,7 @@ public sealed partial class CrowdSlots
         firstRows = new int[slots];
         Array.Fill(firstRows, -1);
         layersOf = new IReadOnlyList<MeshRenderer>?[slots];
+        layerRows = new int[slots * RowsASlot];
         shadowSprites = new SpriteRenderer?[slots];
         shadowDiscs = new BlobShadow?[slots];
         shadowAlphas = new float[slots];
