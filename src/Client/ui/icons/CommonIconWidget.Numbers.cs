@@ -238,8 +238,9 @@ public sealed partial class CommonIconWidget
     /// <summary>
     /// A character's face, a weapon or an item takes the room its frame leaves it: above the band of the level plate,
     /// the "new" stamp or the number while any shows, down to the stars when they alone show (a drawn hero), and the
-    /// whole frame inside the metal when nothing shows under it (a foe, a reward's material or coins), rather than a
-    /// small picture at the top of a half-empty square.
+    /// whole frame inside the metal when nothing shows under it (a foe), rather than a small picture at the top of a
+    /// half-empty square. A picture that brings its own frame (an item's tile, coins) is the icon's frame: it takes
+    /// the whole square, its stars over its foot, so that it stands as large as a weapon or a hero beside it.
     /// </summary>
     private void FitFace()
     {
@@ -265,7 +266,8 @@ public sealed partial class CommonIconWidget
             || numLabel.IsAlive() && numLabel.Enabled && numLabel.SceneObject.ActiveSelf && numLabel.Value.Length > 0;
         var stars = rareStars.Any(r => r.IsAlive() && r.ActiveSelf);
         var (min, max) =
-            band ? (faceMin.Value with { Y = MathF.Max(faceMin.Value.Y, PlateTop() + PlateToFaceGap) }, faceMax.Value)
+            pictureFramed ? (System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero)
+            : band ? (faceMin.Value with { Y = MathF.Max(faceMin.Value.Y, PlateTop() + PlateToFaceGap) }, faceMax.Value)
             : stars ? (faceMin.Value with { Y = StarsTop }, faceMax.Value)
             : (new System.Numerics.Vector2(FaceInset, FaceInset), new System.Numerics.Vector2(-FaceInset, -FaceInset));
         if (face.OffsetMin != min)
