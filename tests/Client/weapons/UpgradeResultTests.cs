@@ -7,47 +7,13 @@ using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.weapons;
 
-/// <summary>Once a level-up's gauges have run, the status panel shows where the weapon now stands.</summary>
+/// <summary>How a row of the weapon status panel shows a value before and after a change.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class UpgradeResultTests : IDisposable
 {
     private readonly SceneWorld world = new SceneWorld().UseShippedViews();
 
     public void Dispose() => world.Dispose();
-
-    [Fact]
-    public void The_panel_ends_on_the_new_values_with_their_gains_and_no_preview_arrows()
-    {
-        var view = (WeaponUpgradeMaterialSelectController)
-            UIManager.instance.AddView(WeaponUpgradeMaterialSelectController.ViewName)!;
-        world.Frames();
-        var panel = view.statusWidget;
-        panel.weapon = new StandInWeapon(level: 7, skillLevel: 2);
-        panel.baseLevel = 3;
-        panel.baseSkillLevel = 2;
-
-        panel.ShowResult();
-
-        // (row, shown value, shown gain or none)
-        (WeaponStatRow row, string value, string? gain)[] expected =
-        [
-            (panel.lv, "7", "(＋4)"),
-            (panel.stats.str, "70", "(＋40)"),
-            (panel.stats.defense, "28", "(＋16)"),
-            (panel.stats.critical, "5", null),
-            (panel.stats.spc, "0", null),
-            (panel.skillLv, "2", null),
-        ];
-        foreach (var (row, value, gain) in expected)
-        {
-            Assert.Equal(value, row.value.Value);
-            Assert.Equal(gain is not null, row.risingValue.Enabled);
-            if (gain is not null)
-                Assert.Equal(gain, row.risingValue.Value);
-            Assert.False(row.arrow.Enabled);
-            Assert.False(row.resultValue.Enabled);
-        }
-    }
 
     [Fact]
     public void A_fall_is_drawn_in_the_plain_colour_and_a_rise_keeps_the_gain_colour()

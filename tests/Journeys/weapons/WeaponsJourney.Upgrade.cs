@@ -173,6 +173,21 @@ public sealed partial class WeaponsJourney
         game.Frames(10);
         game.Shot("upgrade done");
         Expect(target.level > levelBefore, "the weapon rose in level");
+        // The result ended on the new level alone ("6 (+3)"): it reads where the level-up took the weapon from and to.
+        var lv = main.statusWidget.lv;
+        Expect(
+            lv.value.Value == levelBefore.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                && lv.arrow.Enabled
+                && lv.resultValue.Value == target.level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            $"the level reads {lv.value.Value} to {lv.resultValue.Value}, from {levelBefore} to {target.level}"
+        );
+        var glow = main.onWeaponWidget.successEffectList;
+        Expect(
+            glow.Count == 3
+                && glow.Count(e => e.ActiveSelf) == 1
+                && glow[(int)main.onWeaponWidget.currentRank].ActiveSelf,
+            "the success's glow of its rank stands behind the weapon"
+        );
         Expect(target.skillExp > 0, "the skill gauge rose too");
         game.Tap("done");
         game.Frames(30);

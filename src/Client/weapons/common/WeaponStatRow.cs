@@ -42,15 +42,5 @@ public sealed class WeaponStatRow : Widget
         risingValue.Value = rises ? WeaponUpgradeStatusWidget.RiseText(to - from) : "";
     }
 
-    /// <summary>The stat once a level-up has landed: the new value, and beside it what it gained.</summary>
-    public void SetResult(int from, int to)
-    {
-        value.Value = Text(to);
-        arrow.Enabled = resultValue.Enabled = false;
-        resultValue.Value = "";
-        risingValue.Enabled = from < to;
-        risingValue.Value = from < to ? WeaponUpgradeStatusWidget.RiseText(to - from) : "";
-    }
-
     private static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);
 }

@@ -7,8 +7,8 @@ using Velk.Service.Pellimor.Sound;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// What plays over the weapon after a level-up: the success label of its rank with its sound, the level-up label at
-/// each level crossed, and the skip button.
+/// What plays over the weapon after a level-up: the success label of its rank with its sound and its effects (a glow
+/// behind the weapon and motes rising in front of it), the level-up label at each level crossed, and the skip button.
 /// </summary>
 public sealed class WeaponUpgradeOnWeaponWidget : Widget
 {
@@ -46,9 +46,20 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
     [Bound]
     public UIButton skip = null!;
 
+    public const int RankCount = 3;
+
     public SuccessRank currentRank;
 
     private Animator? animator;
+
+    /// <summary>The glow behind the weapon, a layer per rank; it lies under the weapon's picture, beside this layer.</summary>
+    public readonly List<SceneObject> successEffectList = [];
+
+    /// <summary>The motes in front of the weapon, a layer per rank.</summary>
+    public readonly List<SceneObject> successEffect2List = [];
+
+    public Animator? effectAnim;
+    public Animator? sparkAnim;
 
     private UIText[] SuccessLabels => [successLabel1, successLabel2, successLabel3];
 
@@ -56,6 +67,24 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
     {
         base.Created();
         animator = GetComponent<Animator>();
+        var stage = Transform.Parent ?? Transform;
+        effectAnim = stage.FindDeep("effectAnim")?.SceneObject.GetComponent<Animator>();
+        sparkAnim = Transform.FindDeep("sparkAnim")?.SceneObject.GetComponent<Animator>();
+        for (var i = 1; i <= RankCount; i++)
+        {
+            if (stage.FindDeep("successEffect" + i) is { } glow)
+                successEffectList.Add(glow.SceneObject);
+            if (Transform.FindDeep("successEffectB" + i) is { } motes)
+                successEffect2List.Add(motes.SceneObject);
+        }
+    }
+
+    private IEnumerable<SceneObject> Effects => successEffectList.Concat(successEffect2List);
+
+    private void OnlyRank(List<SceneObject> list)
+    {
+        for (var i = 0; i < list.Count; i++)
+            list[i].SetActive(i == (int)currentRank);
     }
 
     public void Init(IWeapon weapon) => InitializeEffect();
@@ -74,6 +103,10 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
         levelUpLabel.SceneObject.SetActive(false);
         for (var i = 0; i < SuccessLabels.Length; i++)
             SuccessLabels[i].SceneObject.SetActive(i == (int)currentRank);
+        OnlyRank(successEffectList);
+        OnlyRank(successEffect2List);
+        effectAnim?.Play("Idle", 0, 0f);
+        sparkAnim?.Play("Idle", 0, 0f);
         failureLabel.SceneObject.SetActive(false);
     }
 
@@ -81,6 +114,8 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
     {
         foreach (var label in SuccessLabels)
             label.SceneObject.SetActive(false);
+        foreach (var effect in Effects)
+            effect.SetActive(false);
         levelUpLabel.SceneObject.SetActive(false);
         failureLabel.SceneObject.SetActive(false);
     }
@@ -89,9 +124,15 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
     {
         PellimorSoundEngine.Current?.Play(RankSounds[(int)currentRank]);
         animator?.Play("UpgradeSuccessStart", 0, 0f);
+        effectAnim?.Play("ShowStart", 0, 0f);
+        sparkAnim?.Play("ShowStart", 0, 0f);
     }
 
-    public void OnUpgradeSuccessEnd() => animator?.Play("UpgradeSuccessEnd", 0, 0f);
+    public void OnUpgradeSuccessEnd()
+    {
+        animator?.Play("UpgradeSuccessEnd", 0, 0f);
+        effectAnim?.Play("Idle", 0, 0f);
+    }
 
     public void OnEvolutionSuccessStart() => animator?.Play("EvolutionSuccessStart", 0, 0f);
 

@@ -185,21 +185,15 @@ public sealed partial class WeaponUpgradeStatusWidget : WeaponStatusPanel
     private const float GainShown = 0.001f;
 
     /// <summary>
-    /// After the gauges have run, the panel stops previewing: each row shows the weapon's new value and what it
-    /// gained, measured from the values before the level-up.
+    /// After the gauges have run, each row shows where the level-up took the weapon: its value before, the arrow, its
+    /// value now and the gain, measured from the values before the level-up; the gauges stand at the new experience.
     /// </summary>
     public void ShowResult()
     {
         if (weapon is null)
             return;
-        var level = weapon.level;
-        lv.SetResult(baseLevel, level);
-        stats.str.SetResult(weapon.GetAttackAtLevel(baseLevel), weapon.GetAttackAtLevel(level));
-        stats.defense.SetResult(weapon.GetDefenseAtLevel(baseLevel), weapon.GetDefenseAtLevel(level));
-        stats.critical.SetResult(weapon.GetCriticalAtLevel(baseLevel), weapon.GetCriticalAtLevel(level));
-        stats.hp.SetResult(weapon.GetHPAtLevel(baseLevel), weapon.GetHPAtLevel(level));
-        stats.spc.SetResult(weapon.GetSPCAtLevel(baseLevel), weapon.GetSPCAtLevel(level));
-        skillLv.SetResult(baseSkillLevel, weapon.skillLevel);
+        UpdateWeaponStatus(weapon.exp);
+        UpdateSkill(weapon.skillExp);
     }
 
     /// <summary>Skill level, its gauge and what the next skill level still needs, for a skill experience.</summary>
