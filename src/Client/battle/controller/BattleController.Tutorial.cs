@@ -54,6 +54,24 @@ public sealed partial class BattleController
         battleCharacter?.SetUsableButtonType(type);
     }
 
+    /// <summary>
+    /// A lesson is queued. The skill's own names the skill button and the gauge under the portrait, which the lessons
+    /// still keep away until it is read: they show from now on, so the page does not speak of an empty corner, while
+    /// the skill itself waits for the page's end as before.
+    /// </summary>
+    public void OnTutorialTipsQueued(int tipsId)
+    {
+        if (tipsId == LastButtonTip && usableType < UsableButtonType.Skill)
+            battlePlayerInfo?.SetUsableButtonType(UsableButtonType.Skill);
+    }
+
+    /// <summary>A lesson dropped unread: what it showed goes back to what the lessons so far allow.</summary>
+    public void OnTutorialTipsDropped(int tipsId)
+    {
+        if (tipsId == LastButtonTip)
+            battlePlayerInfo?.SetUsableButtonType(usableType);
+    }
+
     /// <summary>The performer reports a completed tip; the button tips free their control.</summary>
     public void OnTutorialTipsComplete(int tipsId)
     {

@@ -74,9 +74,14 @@ public sealed partial class BattlePerformer
             OverallEffect.SharedInstance()?.ReleaseLessonHold();
         }
         tips.SetOnFinish(Release);
-        tips.SetOnDrop(Release);
+        tips.SetOnDrop(() =>
+        {
+            controller?.OnTutorialTipsDropped(tipsId);
+            Release();
+        });
         tips.SetOnComplete(() => controller?.OnTutorialTipsComplete(tipsId));
         UIEventManager.Instance?.Add(tips);
+        controller?.OnTutorialTipsQueued(tipsId);
     }
 
     public IEnumerator TaskCreateTipsEvent(int tipsId, float delay)

@@ -950,6 +950,32 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(controller.UsableType, controller.battleCharacter!.UsableType);
     }
 
+    // The skill's lesson named the skill button and the gauge under the portrait while both were still put away: the
+    // lower right stood empty under the page. They show with the page; the skill still waits for its end.
+    [Fact]
+    public void The_skills_lesson_shows_the_button_and_gauge_it_names()
+    {
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
+        var info = new BattleInfo
+        {
+            battleMode = BattleInfo.BattleMode.Expedition,
+            masterStoryEpisode = new Velk.Service.Pellimor.Master.StoryEpisode.Element { id = 100201 },
+        };
+        engine = new BattleEngine { battleInfo = info };
+        controller.Init(engine, info, default);
+        controller.OnTutorialTipsComplete(9);
+        var skill = controller.battlePlayerInfo!.skillButton!.SceneObject;
+        Assert.False(skill.ActiveSelf, "the skill button is still put away");
+
+        controller.OnTutorialTipsQueued(10);
+
+        Assert.True(skill.ActiveSelf, "the lesson's button stands");
+        Assert.True(controller.battlePlayerInfo.playerSp!.SceneObject.ActiveSelf, "and its gauge");
+        Assert.Equal(BattleController.UsableButtonType.SwitchCharacter, controller.UsableType);
+        controller.OnTutorialTipsDropped(10);
+        Assert.False(skill.ActiveSelf, "a lesson dropped unread puts it away again");
+    }
+
     // In the first battles E, a hero's key and Tab (and the shaded auto toggle) did nothing, without a word; nor did
     // Space before the lessons bring the portraits out.
     [Theory]
