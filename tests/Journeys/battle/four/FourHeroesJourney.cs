@@ -1,0 +1,107 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.shared;
+
+namespace Velk.Tests.Journeys.battle.four;
+
+/// <summary>
+/// The first quest fought by four: the new player's three heroes and a helper on the field at once. Each hero,
+/// switched in, answers a hold of Space a second later with its special, the helper too.
+/// </summary>
+public sealed class FourHeroesJourney : NewPlayerJourney
+{
+    public override string Name => "four-heroes";
+
+    public override bool PlaysLong => true;
+
+    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    private static BattleEngine Engine => Battle!.battleEngine!;
+
+    // Whether the hero in a deck slot is in its special now: its wait before the blow, or the blow.
+    private static bool InSpecial(int slot)
+    {
+        var deck = Engine.BattleDeck;
+        var id = slot switch
+        {
+            0 => deck.id0,
+            1 => deck.id1,
+            2 => deck.id2,
+            _ => deck.id3,
+        };
+        var objects = Engine.Objects;
+        return id >= 0
+            && id < objects.Length
+            && objects[id].animation
+                is Velk.Simulation.Records.Animation.WaitSpecialAttack
+                    or >= Velk.Simulation.Records.Animation.SpecialAttack1
+                    and <= Velk.Simulation.Records.Animation.SpecialAttack6;
+    }
+
+    private static bool CutinPlaying =>
+        UIManager.instance.GetView(Velk.Service.Brisal.BattleCutinController.ViewName)
+            is Velk.Service.Brisal.BattleCutinController { isPlaying: true };
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return OpenStoryMap(game);
+        yield return OpenFirstChapter(game);
+        yield return OpenHelpers(game);
+        yield return new(
+            "a helper joins the party and the battle fields all four",
+            () =>
+            {
+                // One whose hero the party does not have already.
+                var rows = Map!.HelperListView!.helperListWidget.Rows;
+                rows.OrderByDescending(r => r.helperData?.character.level ?? 0).First().button.onUpAction!.Invoke();
+                BattleRoad.WaitForParty(game);
+                game.Frames(40);
+                TapIntoSkit(game);
+                game.Frames(60);
+                game.PressBack();
+                WaitForBattleBegin(game, 9000);
+                game.Frames(10);
+                Expect(Engine.BattleDeck.size == 4, $"four heroes fielded, not {Engine.BattleDeck.size}");
+                game.Shot("four on the field");
+            }
+        );
+        yield return new(
+            "each of the four, switched in, fires its special on a hold of Space a second later",
+            () =>
+            {
+                // Every hero gathers its first stocks meanwhile.
+                game.WaitUntil(
+                    () =>
+                        Enumerable.Range(0, 4).All(i => Engine.CurrentStatus.GetSpecialAttackStock(i) > 0)
+                        && Battle?.battlePerformer?.IsPlayingPerformance != true,
+                    "a stock for each hero",
+                    30 * 60 * 2
+                );
+                foreach (var slot in new[] { 3, 1, 2, 0 })
+                {
+                    if (Battle!.currentCharaDeckId != slot)
+                    {
+                        game.PressKey(Key.Digit1 + slot);
+                        game.WaitUntil(() => Battle?.currentCharaDeckId == slot, $"the switch to slot {slot + 1}", 90);
+                    }
+                    game.Frames(30);
+                    game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
+                    game.Frames(42);
+                    game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
+                    game.WaitUntil(
+                        () => InSpecial(slot) || CutinPlaying,
+                        $"slot {slot + 1}'s special after a hold of 1.4 s, a second after the switch",
+                        150
+                    );
+                    game.Shot($"special of slot {slot + 1}");
+                    // The special and its cut-in play out before the next switch.
+                    game.WaitUntil(() => !CutinPlaying && !InSpecial(slot), "the special's end", 300);
+                    game.Frames(90);
+                }
+            }
+        );
+    }
+}
