@@ -187,10 +187,17 @@ public sealed partial class BattleController
         if (!behind && FieldObjectUIContainer.GetInstance() is { } container)
         {
             officersForCounter.Clear();
+            officerBodies.Clear();
             foreach (var figure in map.checkMotionObjects)
                 if (!figure.IsHugeBoss() && figure.GetFieldObjectUI() is { } ui)
+                {
                     officersForCounter.Add(ui);
-            behind = AnOfficersBarUnder(officersForCounter, container.UICamera, counter);
+                    if (figure.GetHp() >= 1 && MapEngine.TryGetBody(figure, out var from, out var to))
+                        officerBodies.Add((ui.Type, from, to));
+                }
+            behind =
+                AnOfficersBarUnder(officersForCounter, container.UICamera, counter)
+                || AnOfficerStandsUnder(officerBodies, camera, counter);
         }
         var delta = World.Current.Time.DeltaTime;
         KeepDefendedClearOfPortraits(delta);
@@ -200,6 +207,24 @@ public sealed partial class BattleController
     }
 
     private readonly List<FieldObjectUI> officersForCounter = [];
+
+    private readonly List<(FieldObjectUI.ObjectType Type, Vector3 Feet, Vector3 Head)> officerBodies = [];
+
+    /// <summary>
+    /// Whether an officer, a captain or a boss among <paramref name="figures"/> stands under <paramref name="counter"/>
+    /// with its body: one a step nearer the camera than its bar stood under the digits while its bar showed above them.
+    /// </summary>
+    public static bool AnOfficerStandsUnder(
+        IReadOnlyList<(FieldObjectUI.ObjectType Type, Vector3 Feet, Vector3 Head)> figures,
+        Camera camera,
+        Rect counter
+    )
+    {
+        foreach (var (type, feet, head) in figures)
+            if (OfficerBarSpread.IsOfficer(type) && StandsUnder(camera, feet, head, counter))
+                return true;
+        return false;
+    }
 
     /// <summary>
     /// Whether the shown bar of an officer, a captain or a boss among <paramref name="figures"/> lies under

@@ -197,7 +197,8 @@ public sealed partial class MapEngine
         return controlCharacter is { } hero && TryGetBody(hero, out feet, out head);
     }
 
-    private static bool TryGetBody(FieldObject figure, out Vector3 feet, out Vector3 head)
+    /// <summary>Where a figure on the field has its feet and its head, while it is shown.</summary>
+    public static bool TryGetBody(FieldObject figure, out Vector3 feet, out Vector3 head)
     {
         (feet, head) = (Vector3.Zero, Vector3.Zero);
         if (

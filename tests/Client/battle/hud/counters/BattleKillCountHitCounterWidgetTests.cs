@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 
@@ -161,6 +162,34 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         Assert.False(bare.Overlaps(counter));
         Assert.Equal(underCounter, BattleController.StandsUnder(camera, feet, head, counter));
         Assert.False(BattleController.StandsUnder(camera, feet with { X = -6f }, head with { X = -6f }, counter));
+    }
+
+    // An officer stood right under the digits with its bar just above them, and the counter stood bright over him: an
+    // officer's body under the counter makes it stand aside as its bar does, a soldier's or a partner's does not.
+    [Theory]
+    [InlineData(FieldObjectUI.ObjectType.Other3DCharacter, true)]
+    [InlineData(FieldObjectUI.ObjectType.StrongEnemy, true)]
+    [InlineData(FieldObjectUI.ObjectType.Soldier, false)]
+    [InlineData(FieldObjectUI.ObjectType.Ally, false)]
+    public void An_officer_standing_under_the_counter_makes_it_stand_aside(FieldObjectUI.ObjectType type, bool aside)
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        var (feet, head) = (new Vector3(6f, -2f, 12f), new Vector3(6f, -0.6f, 12f));
+        var body = BattleController.BodyViewportRect(camera, feet, head);
+        // The digits over the officer's chest and head, its bar standing above them.
+        var counter = Rect.MinMax(
+            new Vector2(body.x - 0.1f, body.y + 0.5f * body.height),
+            new Vector2(body.xMax + 0.1f, body.yMax - 0.02f)
+        );
+
+        Assert.Equal(aside, BattleController.AnOfficerStandsUnder([(type, feet, head)], camera, counter));
+        Assert.False(
+            BattleController.AnOfficerStandsUnder(
+                [(type, feet with { X = -6f }, head with { X = -6f })],
+                camera,
+                counter
+            )
+        );
     }
 
     [Theory]
