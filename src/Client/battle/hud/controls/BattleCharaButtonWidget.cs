@@ -215,6 +215,23 @@ public sealed partial class BattleCharaButtonWidget : Widget
             && status is { maxHp: > 0, hp: <= 0 };
 
     /// <summary>
+    /// Whether the steered hero is in its skill, which no switch may cut short: by the battle's own figures by default,
+    /// a stand-in in tests.
+    /// </summary>
+    public Func<bool>? SteeredInSkill { get; set; }
+
+    private bool SteeredInSkillOnField()
+    {
+        if (battleEngine is not { } engine)
+            return false;
+        var id = engine.CurrentStatus.playerCharacterMapObjectId;
+        var objects = engine.Objects;
+        return id >= 0
+            && id < objects.Length
+            && objects[id].animation is Animation.WaitSkill or Animation.Skill1 or Animation.Skill2 or Animation.Skill3;
+    }
+
+    /// <summary>
     /// The share of its HP the hero of a deck slot has left, or null before the battle has placed it; the battle's own
     /// characters by default, a stand-in in tests.
     /// </summary>
@@ -343,6 +360,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
         index < 0 || index >= buttons.Count || battleEngine?.Done == true ? null
         : HasFallen(index) ? BattleNotices.SwitchToFallen
         : buttons[index].ChangeAttackTimer > 0 ? BattleNotices.SwitchTooSoon
+        : (SteeredInSkill ?? SteeredInSkillOnField)() ? BattleNotices.SwitchDuringSkill
         : null;
 
     public void SetActiveSurroundingButton(bool isActive)

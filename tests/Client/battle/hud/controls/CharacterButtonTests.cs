@@ -283,6 +283,22 @@ public sealed class CharacterButtonTests : IDisposable
         Assert.Null(group.SwitchRefusal(2));
     }
 
+    // A hero's key pressed while the steered hero was still in its skill switched nothing and said nothing: the
+    // battle turns the switch down for the skill, and the notice names it.
+    [Fact]
+    public void A_switch_turned_down_for_the_steered_heros_skill_says_so()
+    {
+        group.HasFallen = slot => slot == 1;
+        group.SteeredInSkill = () => true;
+
+        Assert.Equal(
+            [BattleNotices.SwitchToFallen, BattleNotices.SwitchDuringSkill],
+            new[] { 1, 3 }.Select(group.SwitchRefusal)
+        );
+        group.SteeredInSkill = () => false;
+        Assert.Null(group.SwitchRefusal(3));
+    }
+
     // A partner at 137 of 1040 HP was switched in blind and fell five seconds later: a side portrait shows its health.
     [Fact]
     public void A_side_portrait_shows_its_hero_s_health_and_the_big_one_and_a_fallen_one_do_not()
