@@ -28,6 +28,7 @@ public sealed class UIBattleSpecialAttackButton : Component
     private bool gaugeShort;
     private bool stunned;
     private Action? onRefused;
+    private BattleNotices? notices;
 
     public bool IsEnabled => enable;
 
@@ -63,6 +64,7 @@ public sealed class UIBattleSpecialAttackButton : Component
             return status;
         };
         useSkill ??= engine.UseSkill;
+        this.notices = notices;
         onDown = () =>
         {
             if (useSkill() >= 0 || !Running())
@@ -102,6 +104,12 @@ public sealed class UIBattleSpecialAttackButton : Component
     /// </summary>
     public void SetEnable(bool value, bool @short = false, bool stun = false)
     {
+        // Lit, the button takes back what a press on it said while it was out: its reason has gone.
+        if (value && !enable)
+        {
+            notices?.Withdraw(BattleNotices.SkillGaugeNotFull);
+            notices?.Withdraw(BattleNotices.SkillWhileStunned);
+        }
         enable = value;
         gaugeShort = !value && @short;
         stunned = !value && !@short && stun;

@@ -44,6 +44,18 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     }
 
     /// <summary>
+    /// Takes back a refusal whose reason has gone, whether it still waits or already shows: "The skill needs a full SP
+    /// gauge" stood beside a gauge that had filled, the line and the lit button saying opposite things.
+    /// </summary>
+    public void Withdraw(string textKey)
+    {
+        foreach (var notice in waiting)
+            if (notice.TextKey == textKey && !notice.IsFinish() && !Withdrawn(notice))
+                notice.SetFinish();
+        waiting.RemoveAll(e => e.TextKey == textKey);
+    }
+
+    /// <summary>
     /// Tells what the field shows the steered hero (how a shut gate opens). It answers no press, so it takes its turn
     /// behind the banners already queued; the same words while they still wait or show are not told twice.
     /// </summary>

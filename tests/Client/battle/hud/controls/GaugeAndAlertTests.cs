@@ -260,6 +260,35 @@ public sealed class GaugeAndAlertTests : IDisposable
         Assert.Equal(notice is null ? [] : [BattleLineMessageEvent.NoticeText(notice, [])], said);
     }
 
+    // The gauge's refusal stood on beside the button once the gauge had filled and lit it: lit, the button takes the
+    // line back.
+    [Fact]
+    public void The_gauges_refusal_goes_once_the_gauge_fills_and_lights_the_button()
+    {
+        var button = new SceneObject("skill", null, ui: true).AddComponent<UIBattleSpecialAttackButton>();
+        var posted = new List<UIEvent>();
+        var notices = new BattleNotices(post: posted.Add, pending: e => !e.IsFinish());
+        button.Initialize(
+            new BattleEngine(),
+            notices,
+            now: () =>
+                new Status
+                {
+                    spPercent = 96,
+                    playerHp = 500,
+                    playerMaxHp = 1000,
+                },
+            useSkill: () => -1
+        );
+        button.SetEnable(false, @short: true);
+        button.OnDown();
+        Assert.Equal([false], posted.Select(e => e.IsFinish()));
+
+        button.SetEnable(true);
+
+        Assert.Equal([true], posted.Select(e => e.IsFinish()));
+    }
+
     // The keys are read after the battle has stepped on and before the HUD reads it again, so the button can be a
     // frame behind the battle: a press is answered by the battle as it stands, never by the HUD's stale picture.
     [Theory]

@@ -48,6 +48,28 @@ public sealed class BattleNoticesTests : IDisposable
         Assert.Equal(3, said.Count);
     }
 
+    // "The skill needs a full SP gauge" stood beside the lit skill button: a refusal whose reason has gone is taken
+    // back, from the queue or off the screen, and the others stay.
+    [Fact]
+    public void A_refusal_whose_reason_has_gone_is_taken_back_waiting_or_showing()
+    {
+        // One on the screen: out of the queue, not yet finished.
+        var posted = new List<UIEvent>();
+        var shown = new BattleNotices(post: posted.Add, pending: e => !e.IsFinish());
+        shown.Say(BattleNotices.SkillGaugeNotFull);
+        shown.Say(BattleNotices.SwitchTooSoon);
+        shown.Withdraw(BattleNotices.SkillGaugeNotFull);
+        Assert.Equal([true, false], posted.Select(e => e.IsFinish()));
+
+        // Ones still waiting their turn leave the queue.
+        notices.Say(BattleNotices.SwitchTooSoon);
+        notices.Say(BattleNotices.SkillWhileStunned);
+        notices.Withdraw(BattleNotices.SkillWhileStunned);
+        Assert.Equal(BattleNotices.SwitchTooSoon, Queued());
+        notices.Say(BattleNotices.SkillWhileStunned);
+        Assert.Equal($"{BattleNotices.SwitchTooSoon}, {BattleNotices.SkillWhileStunned}", Queued());
+    }
+
     [Fact]
     public void What_the_field_tells_waits_behind_the_banners_and_the_same_words_are_not_told_twice_while_waiting()
     {
