@@ -55,10 +55,11 @@ public sealed partial class BattleController
             PressSkill();
         for (var slot = 0; slot < SlotKeys.Length; slot++)
             if (input.GetKeyUp(SlotKeys[slot]))
-                slotPending = slot;
-        if (slotPending >= 0)
-            TapSlot(slotPending);
-        slotPending = -1;
+                (slotPending, slotPendingFrames) = (slot, 0);
+        // A portrait that cannot take the press this frame (the column coming back after a hold) keeps the key a
+        // moment, so the switch is made once it can be rather than lost without a word.
+        if (slotPending >= 0 && (TapSlot(slotPending) || ++slotPendingFrames >= PendingSwitchFrames))
+            slotPending = -1;
         if (input.GetKeyUp(Key.Tab) != autoTogglePending)
             ToggleAuto();
         autoTogglePending = false;
@@ -118,6 +119,12 @@ public sealed partial class BattleController
     // the switch it asked for, taken once the keys can act again. The last one pressed counts.
     private int slotPending = -1;
 
+    // Frames a hero's key has waited for its portrait to take the press.
+    private int slotPendingFrames;
+
+    /// <summary>How many frames a hero's key waits for its portrait to take the press before it is let go.</summary>
+    public const int PendingSwitchFrames = 30;
+
     /// <summary>The party slot a hero's key asked for while the battle was held, or -1.</summary>
     public int PendingSlot => slotPending;
 
@@ -135,7 +142,7 @@ public sealed partial class BattleController
             if (!input.GetKeyUp(SlotKeys[slot]))
                 continue;
             if (!IsEnsemblePlaying)
-                slotPending = slot;
+                (slotPending, slotPendingFrames) = (slot, 0);
             else if (slot != currentCharaDeckId)
                 Notices.Say(BattleNotices.SwitchDuringSkill);
         }
@@ -287,26 +294,35 @@ public sealed partial class BattleController
     /// <summary>Whether the battle's lessons keep a control back until they come to it.</summary>
     public bool IsTaughtLater(UsableButtonType control) => ShouldDoUsableButtonTutorial() && usableType < control;
 
-    private void TapSlot(int slot)
+    // True once the key has been answered: the switch asked for, or why not said; false while the portrait cannot take
+    // the press now.
+    private bool TapSlot(int slot)
     {
         if (battleCharacter is not { } group || slot == currentCharaDeckId)
-            return;
+            return true;
         if (IsTaughtLater(UsableButtonType.SwitchCharacter))
         {
             Notices.Say(BattleNotices.NotTaughtYet);
-            return;
+            return true;
         }
         if (slot >= group.Buttons.Count || !group.Buttons[slot].SceneObject.ActiveInHierarchy && !IsEnsemblePlaying)
         {
             Notices.Say(BattleNotices.NoHeroInSlot);
-            return;
+            return true;
         }
         var button = group.Buttons[slot];
         if (Usable(button.button))
+        {
             button.OnUp();
+            return true;
+        }
         // The skill puts the side portraits away, so a finger finds nothing to press; a key does, and hears why.
-        else if (IsEnsemblePlaying && button.SceneObject.ActiveInHierarchy)
+        if (IsEnsemblePlaying && button.SceneObject.ActiveInHierarchy)
+        {
             Notices.Say(BattleNotices.SwitchDuringSkill);
+            return true;
+        }
+        return false;
     }
 
     private void ToggleAuto()

@@ -568,6 +568,37 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Empty(said);
     }
 
+    // A hero's key pressed as the battle went on after a special's hold, while the portraits could not yet take a
+    // press, was lost without a word: it waits a moment for its portrait and switches then.
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(BattleController.PendingSwitchFrames + 5, false)]
+    public void A_heros_key_waits_a_moment_for_its_portrait_to_take_the_press(int heldBack, bool switched)
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var asked = new List<int>();
+        party.Buttons[1].onSwitch = asked.Add;
+        var portrait = party.Buttons[1].button!;
+        portrait.Interactable = false;
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+        for (var i = 0; i < heldBack; i++)
+        {
+            game.Frames();
+            controller.UpdateShortcutKey();
+        }
+        portrait.Interactable = true;
+        for (var i = 0; i < 3; i++)
+        {
+            game.Frames();
+            controller.UpdateShortcutKey();
+        }
+
+        Assert.Equal(switched ? [1] : [], asked);
+    }
+
     // Space held while a hero's key switched: the hero switched in works its own special, and one with nothing
     // stocked, which never charged, let the release go without a word.
     [Theory]
