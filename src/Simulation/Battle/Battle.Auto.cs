@@ -307,7 +307,7 @@ internal sealed partial class Battle
         // Reach counts to a foe's edge, so the search runs as far out as the largest foe's centre may lie.
         var n = grid.Query(u.Pos, radius + Math.Max(2f, largestRadius), neighbours);
         var best = -1;
-        var bestD = float.MaxValue;
+        var bestEdge = float.MaxValue;
         for (var k = 0; k < n; k++)
         {
             var s = neighbours[k];
@@ -318,10 +318,19 @@ internal sealed partial class Battle
             }
             var reach = radius + o.Radius;
             var d = Vector2.DistanceSquared(o.Pos, u.Pos);
-            // A hero takes on only what it can get at: a foe behind a wall or a shut gate is not there to swing at.
-            if (d <= reach * reach && d < bestD && ground.LineClear(u.Pos, o.Pos))
+            if (d > reach * reach)
             {
-                bestD = d;
+                continue;
+            }
+            // The nearest is the one whose edge is nearest: counted to the middle, a soldier at a captain's side won
+            // over the captain's body at the hero's elbow, and the hero swung away from it into the crowd. A huge
+            // boss's round radius is not its drawn body (a long one reaches past it at the head and falls short at the
+            // flanks): it is ranked by its middle, as the crowd about it stands at its drawn body.
+            var edge = MathF.Sqrt(d) - (o.Kind == UnitKind.HugeBoss ? 0f : o.Radius);
+            // A hero takes on only what it can get at: a foe behind a wall or a shut gate is not there to swing at.
+            if (edge < bestEdge && ground.LineClear(u.Pos, o.Pos))
+            {
+                bestEdge = edge;
                 best = s;
             }
         }

@@ -242,6 +242,64 @@ public class CharacterControlTests
     }
 
     /// <summary>
+    /// Beside a captain, with one of its soldiers at the hero's other side a little nearer by the middles but farther by
+    /// the bodies, the hero swings at the captain: the nearest foe counts to its edge. Counted to the middle, the hero
+    /// turned from the captain's body at its elbow to the soldier, and the captain's bar stood still while the blows
+    /// landed on the crowd.
+    /// </summary>
+    [Fact]
+    public void Beside_a_captain_the_hero_swings_at_the_captain_whose_body_is_nearest()
+    {
+        // Neither walks: where they stand is what the hero chooses by.
+        var master = Fixture.Master();
+        master = master with
+        {
+            objects =
+            [
+                .. master.objects.Select(o => o.id is Fixture.Boss or Fixture.Soldier ? o with { speed = 0f } : o),
+            ],
+        };
+        float Radius(int id) =>
+            master.assets.Single(a => a.id == master.objects.Single(o => o.id == id).assetId).radius;
+        // The captain's edge half a unit off, the soldier's middle nearer than the captain's but its edge farther (a
+        // company's first soldier stands 1.8 units left of where the company is set).
+        var captainAt = 20f - Radius(Fixture.Boss) - 0.5f;
+        var soldierAt = 20f + (20f - captainAt - 0.1f);
+        Assert.True(20f - captainAt - Radius(Fixture.Boss) < soldierAt - 20f - Radius(Fixture.Soldier));
+        var stage = $$$"""
+            {"stage":{"start":{"x":20,"y":20},"bosses":[{"type":0,"index":0,"x":{{{captainAt}}},"y":20}],
+             "soldiers":[{"index":0,"x":{{{soldierAt + 1.8f}}},"y":20,"count":1}]}}
+            """;
+        var run = new BattleRun(
+            1,
+            master,
+            debug: (uint)DebugOption.Invincible,
+            stage: stage,
+            server: Fixture.Server(members: 1)
+        );
+        var captain = Array.FindIndex(run.Objects, o => o.id >= 0 && (Role)o.role == Role.Boss);
+        Assert.True(captain >= 0, $"no captain ({run.InitResult})");
+        var hero = run.Status.playerCharacterMapObjectId;
+        int? first = null;
+        for (var i = 0; i < 3 * 30 && first is null; i++)
+        {
+            run.Step();
+            for (var k = 0; k < run.HitCount && first is null; k++)
+                if (run.Hits[k].attacker_id == hero)
+                    first = run.Hits[k].target_id;
+        }
+        Assert.True(
+            captain == first,
+            $"the hero {hero} first struck {first}: "
+                + string.Join(
+                    "; ",
+                    run.Objects.Where(o => o.id >= 0 && o.maxHp > 0)
+                        .Select(o => $"{o.id} r{o.role} at {o.positionCenter}")
+                )
+        );
+    }
+
+    /// <summary>
     /// A captain's blows that land make the hero stagger, and every second one throws it, but never again within a
     /// few seconds of the last throw: a captain that threw with each blow kept the steered hero four units off, and
     /// one that threw every other blow juggled it.
