@@ -42,10 +42,13 @@ public partial class CommonLordStatusWidget
         SetNameAndLevelDrawn(true);
     }
 
+    // A free slot reads "This slot is free" alone: its level's caption stood over it with no number beside it.
     private void SetNameAndLevelDrawn(bool drawn)
     {
         foreach (var text in new[] { charaName, lvValue, lvValueSkill })
             if (text.IsAlive())
                 text.Enabled = drawn;
+        if (lv.IsAlive())
+            lv.SetActive(drawn);
     }
 }

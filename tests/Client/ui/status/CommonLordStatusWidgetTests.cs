@@ -27,6 +27,7 @@ public sealed class CommonLordStatusWidgetTests : MasterFixture
         panel.status = new SceneObject("status", root.Transform, ui: true);
         panel.skill = new SceneObject("skill", root.Transform, ui: true);
         panel.empty = new SceneObject("empty", root.Transform, ui: true);
+        panel.lv = new SceneObject("lv", root.Transform, ui: true);
         panel.attackValue = Part<UIText>("attackValue");
         panel.criticalValue = Part<UIText>("criticalValue");
         panel.defenseValue = Part<UIText>("defenseValue");
@@ -65,6 +66,10 @@ public sealed class CommonLordStatusWidgetTests : MasterFixture
         Assert.Equal((2, (ICharacter?)null), reported);
         Assert.True(panel.empty!.ActiveSelf);
         Assert.False(panel.status.ActiveSelf);
+        // A free slot's card showed a level's caption with no number beside it.
+        Assert.False(panel.lv!.ActiveSelf);
+        panel.Init(0, Hero(0), null, statusWithWeapon: false);
+        Assert.True(panel.lv.ActiveSelf);
     }
 
     [Theory]
