@@ -23,4 +23,16 @@ public sealed class MaterialListPlacementTests : ShippedTemplateFixture
         // The screen is laid out about its middle.
         Assert.True(list.y >= -540, $"the list {list} runs off the screen's foot");
     }
+
+    // The upgrade lesson's hand comes down onto the OK button from above; the cost stood right over the button's
+    // middle, and the hand lay on its coin.
+    [Fact]
+    public void The_cost_reads_under_the_button_clear_of_the_lessons_hand()
+    {
+        var view = LaidOut("weaponUpgradeMaterialSelect");
+        var button = Placed(view, "buttons");
+        var coin = Placed(view, "requireScCoin");
+
+        Assert.True(coin.yMax <= button.y, $"the coin {coin} stands over the button {button}");
+    }
 }
