@@ -242,6 +242,49 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.False(frame.IsSayingWhereToTap, "the line goes again by itself");
     }
 
+    // The question's Yes, tapped through its copy, left the copy in the frame; it kept following the closing dialog
+    // and stood again, live, beside the real OK the next press pointed at.
+    [Fact]
+    public void A_tapped_copy_goes_and_the_next_press_shows_its_own_alone()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        UIButton Button(string name, Vector2 at)
+        {
+            var o = new SceneObject(name, world.Container.Transform, ui: true);
+            o.RectTransform!.SizeDelta = new Vector2(200, 80);
+            o.RectTransform.AnchoredPosition = at;
+            o.AddComponent<Image>();
+            return o.AddComponent<UIButton>();
+        }
+        var yes = Button("yes", new Vector2(100, -200));
+        var ok = Button("ok", new Vector2(600, -400));
+        var input = world.World.RequireService<InputQueue>();
+        void Tap(Vector2 at)
+        {
+            input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
+            world.Frames(1);
+            input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
+            world.Frames(10);
+        }
+        var answered = 0;
+        yes.onUpAction = () => answered++;
+
+        var first = world.Manager.StartRoutine(TutorialSteps.Press(frame, yes, default, TutorialSteps.PointDown));
+        world.Frames(5);
+        Tap(((RectTransform)frame.ButtonObject!.Transform).WorldRect.Center);
+        Assert.True(first.IsDone);
+        Assert.Equal(1, answered);
+        Assert.True(yes.SceneObject.ActiveSelf, "the real Yes is back");
+        world.Frames(2);
+        Assert.Empty(frame.buttonRoot.Children);
+
+        world.Manager.StartRoutine(TutorialSteps.Press(frame, ok, default, TutorialSteps.PointDown));
+        world.Frames(5);
+        var copies = frame.buttonRoot.Children.Select(c => c.SceneObject.Name).ToList();
+        Assert.Equal(["ok(Clone)"], copies);
+    }
+
     // Tapped beside and then on its target at once, the frame was put away before the line had faded; shown again
     // for the next lesson, it opened with the old line standing, and it never went.
     [Fact]

@@ -733,10 +733,18 @@ public sealed class TutorialFrameController : PellimorViewController
         return target.Center - Vector2.Normalize(outward) * reach;
     }
 
+    /// <summary>
+    /// Takes the copy away, and anything else left under the copies' root: a copy kept after its tap went on
+    /// following its target (a question's Yes through its closing dialog) and stood again, stray and live, as soon as
+    /// the frame was shown for the next press.
+    /// </summary>
     public void Clear()
     {
         if (buttonObject.IsAlive())
             SceneObject.Destroy(buttonObject);
+        foreach (var left in buttonRoot.Children.ToList())
+            if (left.SceneObject.IsAlive())
+                SceneObject.Destroy(left.SceneObject);
         buttonObject = null;
         guidButton = null;
     }

@@ -142,6 +142,8 @@ public static class TutorialSteps
             {
                 tapped = true;
                 frame.Hide();
+                // The copy has done its part: the next press makes its own.
+                frame.Clear();
                 target.SceneObject.SetActive(true);
                 target.onUpAction?.Invoke();
             }
