@@ -201,7 +201,15 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     Result?.contributionWidget is not { SceneObject.ActiveInHierarchy: true },
                     "no contribution page alone"
                 );
-                game.WaitUntil(() => Result?.resultScore is { IsGaugeFinished: true }, "the experience gauge", 1200);
+                game.WaitUntil(
+                    () =>
+                    {
+                        BattleRoad.AnswerRankUp(game);
+                        return Result?.resultScore is { IsGaugeFinished: true };
+                    },
+                    "the experience gauge",
+                    1200
+                );
                 game.Frames(30);
                 // The heroes' win pose stood behind the page with only their legs showing under its foot.
                 Expect(Result?.FieldShaded == true, "the field behind the result pages is shaded");

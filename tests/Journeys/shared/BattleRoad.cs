@@ -185,6 +185,7 @@ public static class BattleRoad
             () =>
             {
                 pages.WhileScoring?.Invoke();
+                AnswerRankUp(game);
                 return Patient(() => Result?.resultScore is { IsGaugeFinished: true });
             },
             "the score page",
@@ -202,6 +203,29 @@ public static class BattleRoad
         game.Frames(pages.MissionFrames);
         pages.OnMissions?.Invoke();
         game.Tap("next");
+    }
+
+    private static (BattleResultRankUpWidget? page, long since) rankUpSeen;
+
+    /// <summary>
+    /// A rank-up page stands over the score page until it is answered: once it has stood a moment to be read, its OK.
+    /// Call it every frame of a wait on the score page.
+    /// </summary>
+    public static void AnswerRankUp(JourneyDriver game, int readFrames = 60)
+    {
+        if (Result?.resultRankUp is not { SceneObject.ActiveInHierarchy: true, onEnd: not null } page)
+        {
+            rankUpSeen = (null, 0);
+            return;
+        }
+        var now = game.World.Time.FrameCount;
+        if (rankUpSeen.page != page)
+            rankUpSeen = (page, now);
+        else if (now - rankUpSeen.since >= readFrames)
+        {
+            game.Tap("ok");
+            rankUpSeen = (null, 0);
+        }
     }
 
     /// <summary>

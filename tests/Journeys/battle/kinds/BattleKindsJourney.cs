@@ -294,8 +294,9 @@ public class BattleKindsJourney : NewPlayerJourney
                     game.Shot(kind + " contribution");
                     game.Tap("next");
                 }
-                // The score page puts a page over itself for each rank the battle's experience gains: each is shot,
-                // and a later one is closed by its OK rather than left to go by itself.
+                // The score page puts a page over itself for each rank the battle's experience gains: each is shot
+                // and stands until it is answered, a later one by its OK, the defence's first by Enter, the others by
+                // the road's own answer once it has been read.
                 var stepsShown = new HashSet<string>();
                 BattleRoad.ThroughResult(
                     game,

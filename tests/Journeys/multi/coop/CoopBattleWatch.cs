@@ -114,6 +114,7 @@ public static class CoopBattleWatch
             {
                 if (result()?.resultScore is { IsGaugeFinished: true })
                     return true;
+                BattleRoad.AnswerRankUp(game);
                 BattleRoad.TapFirst(game, game.TappableControls(), ["next"]);
                 return false;
             },

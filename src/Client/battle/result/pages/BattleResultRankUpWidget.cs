@@ -9,7 +9,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The rank-up announcement over the score page: old and new rank and up to three rows of what the rank raises,
-/// filled from the first slot without gaps. The template's idle-end event hands control back.
+/// filled from the first slot without gaps. It stands until it is answered: its OK (a tap or Enter) or the back key
+/// hands control back.
 /// </summary>
 public sealed class BattleResultRankUpWidget : Widget
 {
@@ -142,7 +143,7 @@ public sealed class BattleResultRankUpWidget : Widget
             ok.Clicked += Close;
     }
 
-    /// <summary>OK ends the page before its idle does; a second tap, or the idle's own end after it, does nothing.</summary>
+    /// <summary>OK answers the page; a second tap, while the page fades out, does nothing.</summary>
     public void Close()
     {
         if (onEnd is not null)
@@ -244,7 +245,7 @@ public sealed class BattleResultRankUpWidget : Widget
 
     public void OnExitAnimation() => Animator?.Play("HideStart", 0, 0f);
 
-    /// <summary>The template's event at the end of the idle display.</summary>
+    /// <summary>Hands control back and hides the page; the page's answer, once.</summary>
     public void OnShowIdleEnd()
     {
         var end = onEnd;

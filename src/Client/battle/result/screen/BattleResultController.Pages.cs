@@ -151,6 +151,7 @@ public sealed partial class BattleResultController
             return;
         }
         resultScore.SetNextInteractable(false);
+        scoreLeft = true;
         resultScore.onHideStartEnd = ShowItemPage;
         resultScore.OnExitAnimation();
     }
@@ -181,6 +182,7 @@ public sealed partial class BattleResultController
     public void OnUpActionResultItem(bool isSkipFromScore)
     {
         IResultPage? leaving = isSkipFromScore ? resultScore : resultItem;
+        scoreLeft |= isSkipFromScore;
         var hasMissions = battleInfo is not null && BattleResultMissionWidget.ExistQuestMission(battleInfo);
         if (leaving is not null && leaving.IsShown)
         {
@@ -250,13 +252,25 @@ public sealed partial class BattleResultController
         ExitBattle(true, false, false);
     }
 
-    /// <summary>From the score page straight to the missions, passing over the rewards; also the back action.</summary>
-    public void Skip() => OnUpActionResultItem(true);
+    /// <summary>
+    /// From the score page straight to the missions, passing over the rewards; also the back action. A rank-up page
+    /// standing over the score page is answered on the way, so that it is not left over the missions.
+    /// </summary>
+    public void Skip()
+    {
+        if (resultRankUp is { SceneObject.ActiveInHierarchy: true, onEnd: not null } page)
+            page.Close();
+        OnUpActionResultItem(true);
+    }
+
+    private bool scoreLeft;
 
     /// <summary>The rank-up page over the score page; the score page calls it per rank gained.</summary>
     public void ShowRankUp(Action onEnd)
     {
-        if (resultRankUp is null)
+        // Once the score page has been left, a rank its gauge still crosses on the way out gets no page of its own:
+        // it would stand over the page that follows.
+        if (resultRankUp is null || scoreLeft)
         {
             onEnd();
             return;

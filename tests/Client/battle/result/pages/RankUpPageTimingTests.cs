@@ -5,7 +5,7 @@ using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.battle.result.pages;
 
-/// <summary>How long the shipped rank-up page stands before it hands the score page back.</summary>
+/// <summary>How long the shipped rank-up page stands over the score page.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class RankUpPageTimingTests : IDisposable
 {
@@ -29,21 +29,20 @@ public sealed class RankUpPageTimingTests : IDisposable
         return (page, () => ended);
     }
 
-    // Two and a half seconds, fade included, was gone before a player had read its four rows: one saw only a faded
-    // ghost of it, one never saw the first at all. It stands five seconds at least, and its OK goes on sooner.
+    // The page used to hand back by itself after six seconds: a player who read it at leisure found it gone, or
+    // pressed Enter on it after it had gone and so passed the score page behind it. It stands until its OK.
     [Fact]
-    public void The_page_stands_long_enough_to_read_and_its_ok_ends_it_sooner()
+    public void The_page_stands_until_its_ok_is_pressed()
     {
         var (page, ended) = Open();
-        world.Frames(5 * World.FrameRate);
-        Assert.False(ended(), "the page handed back within five seconds");
+        world.Frames(30 * World.FrameRate);
+        Assert.False(ended(), "the page handed back by itself");
         Assert.True(page.SceneObject.ActiveInHierarchy);
-        world.Frames(3 * World.FrameRate);
-        Assert.True(ended(), "the page ends by itself");
+        Assert.Equal(1f, page.GetComponent<CanvasGroup>()!.Alpha);
 
-        var (again, endedAgain) = Open();
+        page.Close();
+        Assert.True(ended());
         world.Frames(World.FrameRate);
-        again.Close();
-        Assert.True(endedAgain());
+        Assert.False(page.SceneObject.ActiveInHierarchy, "the answered page leaves the score page its touches");
     }
 }

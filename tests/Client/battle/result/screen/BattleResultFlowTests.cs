@@ -25,7 +25,8 @@ public sealed class BattleResultFlowTests : IDisposable
         int timeBonus = 0,
         int survivorBonus = 0,
         int coins = 0,
-        int rankBefore = 0
+        int rankBefore = 0,
+        int expAfter = 40
     )
     {
         var view = world.Open<BattleResultController>(BattleResultController.ViewName);
@@ -36,7 +37,7 @@ public sealed class BattleResultFlowTests : IDisposable
                 player = new BattleFinishRecords.Player
                 {
                     expBefore = 10,
-                    expAfter = 40,
+                    expAfter = expAfter,
                     rankBefore = rankBefore,
                     scBefore = 100,
                     scAfter = 100 + coins,
@@ -114,15 +115,21 @@ public sealed class BattleResultFlowTests : IDisposable
         Assert.True(view.resultScore!.isAfter);
     }
 
-    private void Enter()
+    // A person's Enter: down, held for a frame or more, then up; the key handler reads it every frame as the game's
+    // start-up component does.
+    private void Enter(int held = 1)
     {
-        foreach (var kind in new[] { InputEventKind.KeyDown, InputEventKind.KeyUp })
+        var queue = world.World.World.RequireService<InputQueue>();
+        queue.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Enter));
+        for (var frame = 0; frame < held; frame++)
         {
-            world.World.World.RequireService<InputQueue>().Push(new InputEvent(kind, Key: Key.Enter));
             world.Frames(1);
             EnterKeyHandler.Update();
-            world.Frames(1);
         }
+        queue.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Enter));
+        world.Frames(1);
+        EnterKeyHandler.Update();
+        world.Frames(1);
     }
 
     // Enter answered the rank-up's OK but none of the pages' own single gold button: the contribution's Next and the
@@ -153,10 +160,52 @@ public sealed class BattleResultFlowTests : IDisposable
         Assert.False(view.resultItem.next.button.IsInteractable());
     }
 
-    // One Enter on the rank-up page closed it and passed the score page behind it too, straight to the rewards: the
-    // Enter that closes the page leaves the score page standing until a press of its own.
+    // The rank-up page went by itself after six seconds while a player read it; the Enter meant for it then passed
+    // the score page behind it, straight to the rewards. However long it stands, the page waits for its answer, and
+    // the Enter that answers it leaves the score page standing until a press of its own.
+    [Theory]
+    [InlineData(1, 0.5f)]
+    [InlineData(2, 10f)]
+    [InlineData(3, 20f)]
+    public void The_rank_up_page_waits_for_its_enter_which_leaves_the_score_page_standing(int held, float read)
+    {
+        using var ranks = RanksEveryTwentyExp();
+        var view = OpenWon(BattleInfo.PartyMode.Solo, rankBefore: 1, expAfter: 30);
+        world.World.World.Routines.Start(view.ShowBattleResult(() => { }));
+        var page = view.resultRankUp!;
+        world.World.FramesUntil(() => page.SceneObject.ActiveInHierarchy && page.onEnd is not null);
+        world.Frames((int)(read * World.FrameRate));
+        Assert.True(page is { SceneObject.ActiveInHierarchy: true, onEnd: not null }, "the page stands unanswered");
+        Assert.False(view.resultScore!.IsGaugeFinished);
+
+        Enter(held);
+        Assert.Null(page.onEnd);
+        world.World.FramesUntil(() => view.resultScore!.IsGaugeFinished);
+        world.Frames(90);
+        Assert.True(view.resultScore!.SceneObject.ActiveInHierarchy, "the score page stands");
+        Assert.False(view.resultItem!.SceneObject.ActiveInHierarchy, "the rewards wait for a press of their own");
+    }
+
+    // The back key skips the score page; a rank-up page standing over it is answered on the way rather than left
+    // standing over the missions, and a rank the gauge crosses after that gets no page over the next one.
     [Fact]
-    public void The_enter_that_closes_the_rank_up_page_leaves_the_score_page_standing()
+    public void The_back_key_answers_a_standing_rank_up_page_and_no_other_follows_over_the_next_page()
+    {
+        using var ranks = RanksEveryTwentyExp();
+        var view = OpenWon(BattleInfo.PartyMode.Solo, rankBefore: 1, expAfter: 70);
+        world.World.World.Routines.Start(view.ShowBattleResult(() => { }));
+        var page = view.resultRankUp!;
+        world.World.FramesUntil(() => page.SceneObject.ActiveInHierarchy && page.onEnd is not null);
+        world.Frames(World.FrameRate);
+
+        view.Skip();
+        Assert.Null(page.onEnd);
+        world.Frames(5 * World.FrameRate);
+        Assert.False(page.SceneObject.ActiveInHierarchy, "a rank-up page stands over the page after the score");
+    }
+
+    // Ranks at 20, 40, 60 and so on experience, up to rank 10.
+    private static Restore RanksEveryTwentyExp()
     {
         var requiredExp = BattleResultScoreWidget.RequiredExp;
         var rankMax = new MasterParameter();
@@ -164,25 +213,16 @@ public sealed class BattleResultFlowTests : IDisposable
             rankMax.ReadTable("master_" + rankMax.TableName, """[{"id":"player_rank_max","value":"10"}]""", null)
         );
         BattleResultScoreWidget.RequiredExp = rank => rank < 2 ? 0 : (rank - 1) * 20;
-        try
-        {
-            var view = OpenWon(BattleInfo.PartyMode.Solo, rankBefore: 1);
-            world.World.World.Routines.Start(view.ShowBattleResult(() => { }));
-            var page = view.resultRankUp!;
-            world.World.FramesUntil(() => page.SceneObject.ActiveInHierarchy && page.onEnd is not null);
-            world.Frames(30);
-            Enter();
-            Assert.Null(page.onEnd);
-            world.World.FramesUntil(() => view.resultScore!.IsGaugeFinished);
-            world.Frames(90);
-            Assert.True(view.resultScore!.SceneObject.ActiveInHierarchy, "the score page stands");
-            Assert.False(view.resultItem!.SceneObject.ActiveInHierarchy, "the rewards wait for a press of their own");
-        }
-        finally
+        return new Restore(() =>
         {
             BattleResultScoreWidget.RequiredExp = requiredExp;
             rankMax.Destroy();
-        }
+        });
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     // Without a row of its own, the bonus for the heroes standing would be counted into the total unseen: "Clear time
