@@ -208,7 +208,9 @@ public sealed partial class BattleController : PellimorViewController
         {
             var lineBanner = SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
             milestone.PlaceTaken = () =>
-                (lineBanner is { isEnd: false } && lineBanner.IsAlive()) || charaSerif is { isShowing: true };
+                (lineBanner is { isEnd: false } && lineBanner.IsAlive())
+                || charaSerif is { isShowing: true }
+                || timeCountAnnouncement is { IsShowing: true };
             if (charaSerif is not null)
                 charaSerif.PlaceTaken = () => milestone.IsAlive() && milestone.HoldsPlace;
         }

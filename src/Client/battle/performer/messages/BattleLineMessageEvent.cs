@@ -155,21 +155,26 @@ public sealed class BattleLineMessageEvent(GameEventType gameEvent, int gameEven
         }
         eventMessage = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
         var killBanner = view.SceneObject.GetComponentInChildren<BattleKillCountAnnouncementWidget>(true);
-        // The battle's opening band (its title and victory condition), a cut-in's band and a kill milestone's banner
-        // each have the top of the screen to themselves: a line shown under one would be two banners at once.
+        var secondsLeft = view.SceneObject.GetComponentInChildren<BattleTimeCountAnnouncementWidget>(true);
+        bool SecondsLeftShown() => secondsLeft is { IsShowing: true } && secondsLeft.IsAlive();
+        // The battle's opening band (its title and victory condition), a cut-in's band, a kill milestone's banner and
+        // the plate of the seconds left each have the top of the screen to themselves: a line shown under one would
+        // be two banners at once.
         while (
             (
                 GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: false }
                 || BattleMissionStartController.OpeningBandShown
                 || CutinShown
                 || killBanner is { HoldsPlace: true }
+                || SecondsLeftShown()
             ) && !IsFinish()
         )
             yield return null;
         // A cut-in that comes while the line shows hides it until the band has gone. A notice answers a press that
-        // the cut-in has since made good or moot, so it gives way for good instead.
+        // the cut-in has since made good or moot, so it gives way for good instead. The plate of the seconds left
+        // comes at its second and cannot wait: the line steps aside under it and keeps the rest of its time.
         if (eventMessage is not null)
-            eventMessage.StandsAside = GivesWayToCutin ? null : () => CutinShown;
+            eventMessage.StandsAside = GivesWayToCutin ? SecondsLeftShown : () => CutinShown || SecondsLeftShown();
         if (FightIsDecided())
         {
             SetFinish();

@@ -109,6 +109,67 @@ public sealed class BattleMessageEventTests : IDisposable
         Assert.Equal(200, kills.num);
     }
 
+    // On Signal Fires the plate of the 30 seconds left came up under "500 enemies defeated!", only its top showing
+    // over the line: the line and the milestone wait for the plate, and a line showing when it comes steps aside under
+    // it and keeps the rest of its time. No frame has the plate and another banner drawn over each other.
+    [Fact]
+    public void The_seconds_left_plate_has_its_place_to_itself_lines_and_milestones_wait_or_step_aside()
+    {
+        using var text = EnglishText();
+        var view = UIManager.instance.AddView(BattleLineMessageEvent.BattleViewName)!;
+        var line = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true)!;
+        var lineShown = line.GetComponent<CanvasGroup>()!;
+        var kills = view.SceneObject.GetComponentInChildren<BattleKillCountAnnouncementWidget>(true)!;
+        var plate = view.SceneObject.GetComponentInChildren<BattleTimeCountAnnouncementWidget>(true)!;
+        plate.Init(new BattleInfo { timeLimit = 90 });
+        RealFrames(2);
+        var lineBox = line.message!.WorldRect;
+        var plateBox = plate.Plate!.WorldRect;
+        Assert.True(
+            lineBox.Overlaps(plateBox),
+            $"the fixture's line {lineBox} and plate {plateBox} do not share a place"
+        );
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                RealFrames(1);
+                if (plate.IsShowing)
+                {
+                    Assert.False(!line.isEnd && lineShown.Alpha > 0f, "a line stood over the seconds left");
+                    Assert.False(kills.IsShowing, "a kill milestone stood over the seconds left");
+                }
+            }
+        }
+
+        // The plate first: the line and the milestone raised under it wait for it.
+        plate.UpdateTime(60);
+        queue.Add(BattleLineMessageEvent.Notice(BattleNotices.SpecialDuringSkill));
+        kills.Announce(500);
+        Frames(10);
+        Assert.True(plate.IsShowing);
+        Assert.True(line.isEnd);
+        for (var i = 0; i < 400 && line.isEnd; i++)
+            Frames(1);
+        Assert.False(line.isEnd, "the line never showed after the plate");
+        Assert.Equal(1f, lineShown.Alpha);
+        RealFramesUntil(() => line.isEnd);
+
+        // The line first: the plate comes at its second, the line steps aside and shows again for the rest of its time.
+        queue.Add(BattleLineMessageEvent.FieldNotice(BattleNotices.SpecialDuringSkill));
+        RealFramesUntil(() => !line.isEnd);
+        Frames(World.FrameRate);
+        plate.UpdateTime(30);
+        Frames(2);
+        Assert.True(plate.IsShowing);
+        Assert.False(line.isEnd);
+        RealFramesUntil(() => !plate.IsShowing);
+        Frames(1);
+        Assert.Equal(1f, lineShown.Alpha);
+        Frames(World.FrameRate);
+        Assert.False(line.isEnd, "the line lost the time the plate stood over it");
+    }
+
     // A hero's line box and the kill milestone's banner read as two voices at once: each waits for the other.
     [Fact]
     public void A_hero_s_line_and_a_kill_milestone_take_turns_whichever_comes_first()
