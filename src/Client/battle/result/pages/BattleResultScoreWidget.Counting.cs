@@ -188,6 +188,9 @@ public sealed partial class BattleResultScoreWidget
                     staminaMaxAfter += after - before;
             }
             SetPlayerRank(currentRank);
+            // Under the rank-up page the gauge already stands at the start of the new rank, with what that rank
+            // needs: a full bar and "0" to go beside the new rank read as a rank that had not come.
+            ShowRankStart();
             if (onRankUpAction is not null)
             {
                 if (rankUp is not null)
@@ -220,6 +223,21 @@ public sealed partial class BattleResultScoreWidget
         ShowNextButton();
         IsGaugeFinished = true;
         gaugeRoutine = null;
+    }
+
+    private void ShowRankStart()
+    {
+        if (currentRank >= maxRank)
+        {
+            SetNextLevelExp(0, 0);
+            OnRankMax();
+            return;
+        }
+        var next = RequiredExp(currentRank + 1);
+        SetGaugeRange(RequiredExp(currentRank), next);
+        var toGo = (int)(next - expBefore);
+        SetNextLevelExp(toGo, toGo);
+        UpdateExpGaugeAnimation(1f, expBefore, expBefore);
     }
 
     /// <summary>How many ranks the experience crosses from <paramref name="rank"/>, up to the highest rank.</summary>

@@ -13,6 +13,7 @@ public sealed class ScoreGaugeTests : ResultPageFixture
     private readonly Func<int, int> requiredExp = BattleResultScoreWidget.RequiredExp;
     private readonly Func<int, int> staminaMax = BattleResultScoreWidget.StaminaMaxOfRank;
     private readonly List<(int step, int steps)> stepsShown = [];
+    private readonly List<(int rank, int toGo)> gaugeUnderPage = [];
 
     public ScoreGaugeTests()
     {
@@ -64,6 +65,7 @@ public sealed class ScoreGaugeTests : ResultPageFixture
             {
                 rankUps.Add((page.currentRank, page.currentChaosCore, page.currentStaminaMax));
                 stepsShown.Add((page.rankUp.Step, page.rankUp.Steps));
+                gaugeUnderPage.Add((page.currentRank, page.fromNextLevelExp));
                 resume();
             },
             null
@@ -102,6 +104,24 @@ public sealed class ScoreGaugeTests : ResultPageFixture
     public void Crossing_two_ranks_opens_the_rank_up_page_twice_with_each_steps_values()
     {
         Assert.Equal([(2, 5, 50), (3, 6, 60)], Fill(50, 250));
+    }
+
+    // Under the rank-up page the score page read the new rank beside a full bar and "To the next rank 0": it shows
+    // the new rank's start and what the rank needs, the last rank none.
+    [Theory]
+    [InlineData(50, 250, "10", new[] { 2, 3 }, new[] { 100, 100 })]
+    [InlineData(50, 150, "10", new[] { 2 }, new[] { 100 })]
+    [InlineData(50, 250, "3", new[] { 2, 3 }, new[] { 100, 0 })]
+    public void Under_the_rank_up_page_the_gauge_shows_the_new_ranks_start(
+        int before,
+        int after,
+        string rankMax,
+        int[] ranks,
+        int[] toGo
+    )
+    {
+        Fill(before, after, rankMax);
+        Assert.Equal(ranks.Zip(toGo).ToList(), gaugeUnderPage);
     }
 
     // A battle that gained two ranks showed "1 › 2" while its score page ended at rank 3: each page now says which
