@@ -387,6 +387,106 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.True(line.y >= whole.y, $"the line {line} leaves the screen {whole}");
     }
 
+    // After the lesson's one tome, a further plus was met with the bare "tap where the arrow points": nothing said
+    // the lesson spends just one.
+    [Fact]
+    public void A_press_that_holds_more_back_says_why_and_the_next_press_says_the_plain_line()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        UIButton Button(string name, Vector2 at)
+        {
+            var o = new SceneObject(name, world.Container.Transform, ui: true);
+            o.RectTransform!.SizeDelta = new Vector2(200, 80);
+            o.RectTransform.AnchoredPosition = at;
+            o.AddComponent<Image>();
+            return o.AddComponent<UIButton>();
+        }
+        var done = Button("done", new Vector2(-300, -300));
+        var execute = Button("execute", new Vector2(500, -350));
+        var input = world.World.RequireService<InputQueue>();
+        void Tap(Vector2 at)
+        {
+            input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
+            world.Frames(1);
+            input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
+            world.Frames(10);
+        }
+        string SaidBeside()
+        {
+            Tap(new Vector2(1700, 900));
+            Assert.True(frame.IsSayingWhereToTap);
+            return frame.tapHintLabel.Value;
+        }
+
+        world.Manager.StartRoutine(
+            TutorialSteps.Press(
+                frame,
+                done,
+                default,
+                TutorialSteps.PointDown,
+                reasonKey: TutorialSteps.OneMaterialHintKey
+            )
+        );
+        world.Frames(5);
+        Assert.Equal(MasterText.Localize(TutorialSteps.OneMaterialHintKey), SaidBeside());
+        Tap(((RectTransform)frame.ButtonObject!.Transform).WorldRect.Center);
+
+        world.Manager.StartRoutine(TutorialSteps.Press(frame, execute, default, TutorialSteps.PointDown));
+        world.Frames(5);
+        Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), SaidBeside());
+    }
+
+    // On the summon's screen the line stood across the top edge of the banner's panel, half in and half out.
+    [Fact]
+    public void The_line_saying_where_to_tap_keeps_off_the_edges_of_a_panel()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var screen = new SceneObject("screen", world.Container.Transform, ui: true);
+        screen.AddComponent<Canvas>();
+        ((RectTransform)screen.Transform).AnchorMin = Vector2.Zero;
+        ((RectTransform)screen.Transform).AnchorMax = Vector2.One;
+        var back = new SceneObject("back", screen.Transform, ui: true);
+        var backRect = back.RectTransform!;
+        backRect.AnchorMin = backRect.AnchorMax = new Vector2(0, 1);
+        backRect.Pivot = new Vector2(0, 1);
+        backRect.AnchoredPosition = new Vector2(24, -16);
+        backRect.SizeDelta = new Vector2(150, 88);
+        back.AddComponent<Image>();
+        var bannerPanel = new SceneObject("bannerPanel", screen.Transform, ui: true);
+        var panelRect = bannerPanel.RectTransform!;
+        panelRect.AnchorMin = panelRect.AnchorMax = new Vector2(1, 1);
+        panelRect.Pivot = new Vector2(1, 1);
+        panelRect.AnchoredPosition = new Vector2(-90, -190);
+        panelRect.SizeDelta = new Vector2(860, 780);
+        var panelImage = bannerPanel.AddComponent<Image>();
+        panelImage.Sprite = Theme.Current!.GetSprite("panel");
+        panelImage.Type = ImageType.Sliced;
+        frame.Show();
+        frame.ShowGuidButton(back.AddComponent<UIButton>(), () => { });
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        input.Push(new InputEvent(InputEventKind.PointerDown, 0, new Vector2(40, 500)));
+        world.Frames(1);
+        input.Push(new InputEvent(InputEventKind.PointerUp, 0, new Vector2(40, 500)));
+        world.Frames(10);
+
+        Assert.True(frame.IsSayingWhereToTap);
+        var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
+        var panel = panelRect.WorldRect;
+        bool Across(float edge, float from, float to) => from < edge && edge < to;
+        var crosses =
+            line.Overlaps(panel)
+            && (
+                Across(panel.yMax, line.y, line.yMax)
+                || Across(panel.y, line.y, line.yMax)
+                || Across(panel.x, line.x, line.xMax)
+                || Across(panel.xMax, line.x, line.xMax)
+            );
+        Assert.False(crosses, $"the line {line} lies across an edge of the panel {panel}");
+    }
+
     // A press on a shut home button during a step was answered with the bare tap hint, not why it was shut; and
     // a tap where a closed menu's shut entry had stood was answered with that entry's lock.
     [Fact]

@@ -14,7 +14,7 @@ namespace Velk.Service.Pellimor;
 /// layouts (normal, step-up, first-time, guaranteed rarity 5) with prices, counts and discount marks. A released
 /// button hands its draw entry back to the lineup, which confirms; the panel itself sends nothing.
 /// </summary>
-public sealed partial class GachaGachaInfoWidget : Widget
+public sealed partial class GachaGachaInfoWidget : Widget, IKeptInSight
 {
     public const int GACHA_COUNT_MULTI = 11;
     public const double PERIOD_HIDDEN_DAYS = 60.0;
@@ -241,6 +241,17 @@ public sealed partial class GachaGachaInfoWidget : Widget
             close.Hour.ToString("00", CultureInfo.InvariantCulture),
             close.Minute.ToString("00", CultureInfo.InvariantCulture)
         );
+    }
+
+    /// <summary>The banner, whose picture carries the summon's title, for the tutorial's guide to keep its line off.</summary>
+    public IEnumerable<Rect> KeptInSight
+    {
+        get
+        {
+            if (banner is not { Sprite: not null, SceneObject.ActiveInHierarchy: true })
+                yield break;
+            yield return ((RectTransform)banner.Transform).WorldRect;
+        }
     }
 
     private void SetBanner(GachaRow.Element row, Sprite? bannerL)

@@ -88,6 +88,13 @@ public sealed class TutorialFrameController : PellimorViewController
 
     public const string TapHintKey = "tutorial_frame_tap_hint";
 
+    /// <summary>
+    /// What the line says instead of the plain "where to tap" while the present target is shown, when the step
+    /// holds back something the player may well try next (more of a material than the lesson spends); cleared with
+    /// the target.
+    /// </summary>
+    public string? TapHintReasonKey { get; set; }
+
     public const float TapHintSeconds = 2.5f;
     private const float TapHintFadeSeconds = 0.25f;
     private ScheduledCall? hidingTapHint;
@@ -182,7 +189,7 @@ public sealed class TutorialFrameController : PellimorViewController
             !byKey && mask.GetComponent<UIButton>() is { } beside
                 ? LockedReason.At(Screen.LogicalToPixel(World.Current, beside.PressPosition))
                 : null;
-        tapHintLabel.SetLocalizeTextID(locked?.messageKey ?? TapHintKey);
+        tapHintLabel.SetLocalizeTextID(locked?.messageKey ?? TapHintReasonKey ?? TapHintKey);
         PlaceTapHint();
         Tween.CancelAll(tapHint.SceneObject);
         hidingTapHint?.Cancel();
@@ -319,7 +326,39 @@ public sealed class TutorialFrameController : PellimorViewController
                 .SelectMany(r => r.SceneObject.GetComponentsInChildren<IKeptInSight>(false))
                 .SelectMany(k => k.KeptInSight)
                 .Select(r => (r, 1f)),
+            .. PanelEdges(screen).Select(r => (r, WordsWeight)),
         ];
+    }
+
+    // How deep a panel's edge reaches in, in canvas units: its frame and a margin round it.
+    private const float PanelEdgeDepth = 24f;
+
+    // The edges of the panels under the frame, each a band along its side: a line laid across a panel's top edge
+    // (the summon's banner, the upgrade's material panel) read as part of neither and looked misplaced, while one
+    // inside the panel or clear of it reads as a notice.
+    private IEnumerable<Rect> PanelEdges(SceneObject screen)
+    {
+        var depth = PanelEdgeDepth * tapHint.Transform.LossyScale.Y;
+        var target = followed.IsAlive() ? followed : null;
+        foreach (var root in ViewRoots(screen))
+        foreach (var image in root.SceneObject.GetComponentsInChildren<Image>(false))
+        {
+            if (
+                !image.Enabled
+                || image.Type != ImageType.Sliced
+                || image.Sprite?.Name.Contains("panel", StringComparison.Ordinal) != true
+                || image.Color.a <= 0.01f
+                || IsWithin(image.SceneObject, SceneObject)
+                || target is not null && IsWithin(image.SceneObject, target)
+                || Shown(image.SceneObject) <= 0.01f
+                || image.Transform is not RectTransform { WorldRect: { width: > 0, height: > 0 } panel }
+            )
+                continue;
+            yield return new Rect(panel.x, panel.yMax - depth, panel.width, 2 * depth);
+            yield return new Rect(panel.x, panel.y - depth, panel.width, 2 * depth);
+            yield return new Rect(panel.x - depth, panel.y, 2 * depth, panel.height);
+            yield return new Rect(panel.xMax - depth, panel.y, 2 * depth, panel.height);
+        }
     }
 
     private const float TapHintButtonWeight = 0.1f;
@@ -747,6 +786,7 @@ public sealed class TutorialFrameController : PellimorViewController
                 SceneObject.Destroy(left.SceneObject);
         buttonObject = null;
         guidButton = null;
+        TapHintReasonKey = null;
     }
 
     public void ShowCursor(float x, float y, float z, float rotation)

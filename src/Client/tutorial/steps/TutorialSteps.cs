@@ -16,6 +16,7 @@ public static class TutorialSteps
     public static readonly Vector3 DialogOkOffset = new(0, 10, 0);
     public static readonly Vector3 GachaButtonOffset = new(60, 0, 0);
     public const float PointDown = 90;
+    public const string OneMaterialHintKey = "tutorial_frame_one_material_hint";
     public const float AsDrawn = 0;
 
     public static GameSceneManager? Scenes => GameSceneManager.Instance;
@@ -121,7 +122,8 @@ public static class TutorialSteps
         UIButton? target,
         Vector3 offset,
         float rotation,
-        Action<bool>? pressed = null
+        Action<bool>? pressed = null,
+        string? reasonKey = null
     )
     {
         if (target is null || !target.IsAlive())
@@ -148,6 +150,7 @@ public static class TutorialSteps
                 target.onUpAction?.Invoke();
             }
         );
+        frame.TapHintReasonKey = reasonKey;
         yield return Wait.Until(() => tapped || !target.IsAlive());
         pressed?.Invoke(tapped);
     }
@@ -170,7 +173,8 @@ public static class TutorialSteps
     {
         yield return Press(frame, list.Take, default, PointDown);
         yield return Wait.Seconds(pauseSeconds);
-        yield return Press(frame, list.CloseList, default, PointDown);
+        // The lesson spends the one piece it took: a further plus is held back, and the line says so.
+        yield return Press(frame, list.CloseList, default, PointDown, reasonKey: OneMaterialHintKey);
         yield return Await(() => !list.ListOpen(), patienceSeconds, _ => { });
         yield return Wait.Seconds(pauseSeconds);
 
