@@ -189,8 +189,35 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
     public static bool AwakeButtonReady(ICharacter c, Player.CharacterParameter parameter) =>
         c.IsMy() && ModalWindowSLimitBreakSelectWidget.AwakeLevel(c, parameter) < CHARACTER_AWAKE_MAX_COUNT;
 
-    private static void Interactable(CommonButtonWidget button, ICharacter c, Player.CharacterParameter parameter) =>
+    /// <summary>
+    /// Whether the parameter's next step can be paid for now: the limit break with any material that pays for it,
+    /// or the awakening itself.
+    /// </summary>
+    public static bool AwakeStepPayable(ICharacter c, Player.CharacterParameter parameter)
+    {
+        if (!AwakeButtonReady(c, parameter))
+            return false;
+        var my = c.my;
+        return my.NeedsLimitBreak(parameter)
+            ? my.GetLimitBreakMaterials().Keys.Any(item => my.CanLimitBreak(parameter, item) == ErrorCode.Ok)
+            : my.CanAwake(parameter) == ErrorCode.Ok;
+    }
+
+    /// <summary>
+    /// Whether the button is drawn quiet: still pressed to learn what the step needs, but not lit as an action the
+    /// player can take, so that five buttons down the list do not all call for a tap.
+    /// </summary>
+    public static bool AwakeButtonQuiet(ICharacter c, Player.CharacterParameter parameter) =>
+        AwakeButtonReady(c, parameter) && !AwakeStepPayable(c, parameter);
+
+    public const float QuietAlpha = 0.55f;
+
+    private static void Interactable(CommonButtonWidget button, ICharacter c, Player.CharacterParameter parameter)
+    {
         button.SetUsable(AwakeButtonReady(c, parameter));
+        var group = button.SceneObject.GetComponent<CanvasGroup>() ?? button.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = AwakeButtonQuiet(c, parameter) ? QuietAlpha : 1f;
+    }
 
     public int GetCharacterLevelByExp(int exp) =>
         masNes is null ? 1 : Utils.CalculateParameterLevel(exp, charaMaxLevel, masNes.min, masNes.max, masNes.exponent);

@@ -67,4 +67,21 @@ public sealed class AwakeStepTests : OwnedFixture
         // Hero 1's hit points hold all their marks: that button alone is greyed.
         Assert.False(CharaUpgradeStatusWidget.AwakeButtonReady(Character(1), Hp));
     }
+
+    // Five live Awaken buttons down the list all called for a tap though none could be paid for: a step not yet paid
+    // for is drawn quiet, one that can be is lit, and a parameter with all its marks is greyed instead.
+    [Fact]
+    public void An_awakening_button_is_quiet_until_its_step_can_be_paid_for()
+    {
+        Assert.Equal(Ready(2), CharaUpgradeStatusWidget.AwakeStepPayable(Character(2), Hp));
+        Assert.False(CharaUpgradeStatusWidget.AwakeButtonQuiet(Character(2), Hp));
+
+        SpendAll(20);
+        Assert.True(CharaUpgradeStatusWidget.AwakeButtonQuiet(Character(2), Hp));
+        Assert.True(
+            CharaUpgradeStatusWidget.AwakeButtonReady(Character(2), Hp),
+            "still pressed to say what is missing"
+        );
+        Assert.False(CharaUpgradeStatusWidget.AwakeButtonQuiet(Character(1), Hp));
+    }
 }
