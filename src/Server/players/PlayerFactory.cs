@@ -160,9 +160,9 @@ internal static class PlayerFactory
         master.Row(MasterTable.Object, objectId) is JsonObject row ? MasterTables.Int(row, "masterWeaponId") : 0;
 
     /// <summary>
-    /// Fills the decks in turn, so every deck's leader slot holds someone. A new player's first party is its leader
-    /// alone: the tutorial's deck lesson has the player fill the two places beside it; with full parties every place
-    /// is filled while heroes last.
+    /// Fills the decks in turn, so every deck's leader slot holds someone. A new player's parties are its leader
+    /// alone: the tutorial's deck lesson has the player fill the places beside it, and no hero stands in a party the
+    /// player never built; with full parties every place is filled while heroes last.
     /// </summary>
     internal static void BuildDecks(
         PlayerStore store,
@@ -178,10 +178,10 @@ internal static class PlayerFactory
             for (var slot = 0; slot < slots.Length; slot++)
             {
                 var index = deck * NewPlayerDefaults.DeckSlots + slot;
-                slots[slot] = index < ids.Count && (fullParties || deck > 0 || slot == 0) ? ids[index] : 0;
+                slots[slot] = fullParties && index < ids.Count ? ids[index] : 0;
             }
             if (slots[0] == 0 && ids.Count > 0)
-                slots[0] = ids[deck % ids.Count];
+                slots[0] = fullParties ? ids[deck % ids.Count] : ids[0];
             store.SaveDeck(playerId, deck + 1, slots);
         }
         var first = characters.Take(NewPlayerDefaults.DeckSlots).ToList();

@@ -12,7 +12,7 @@ public sealed class NewPlayerTests : IAsyncLifetime
     public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
-    public async Task A_new_player_starts_unnamed_before_the_opening_with_the_storys_company_armed_and_three_led_decks()
+    public async Task A_new_player_starts_unnamed_before_the_opening_with_the_storys_company_armed_and_three_decks_led_by_the_leader_alone()
     {
         var home = await HomeState.GetAsync(await server.NewPlayerAsync());
 
@@ -31,8 +31,10 @@ public sealed class NewPlayerTests : IAsyncLifetime
         Assert.All(characters, c => Assert.Equal(0, (int)c["exp"]!));
 
         Assert.All([1, 2, 3], deck => Assert.NotEqual(0, home.Deck(deck)[0]));
-        // The first party is the leader alone, for the tutorial's deck lesson to fill.
-        Assert.Equal([0, 0], home.Deck(1).Skip(1));
+        // Every party is the leader alone: the tutorial's deck lesson fills the first, and no hero stands in a party
+        // the player never built.
+        var leader = (int)characters.First()["id"]!;
+        Assert.All([1, 2, 3], deck => Assert.Equal([leader, 0, 0], home.Deck(deck)));
         var guildDeck = home.Json["guildBattleDeck"]!;
         Assert.Equal(guildDeck["characterIds"]!.AsArray().Count, guildDeck["weaponIds"]!.AsArray().Count);
     }
