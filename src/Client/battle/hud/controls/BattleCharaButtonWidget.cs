@@ -17,7 +17,10 @@ public sealed partial class BattleCharaButtonWidget : Widget
 {
     public const string ChangeableSound = "se_battle_brisal_notify_chara_changeable";
     public const int MaxButtons = 4;
-    public static readonly Vector2 HelperMarkOffset = new(68f, 71f);
+
+    // The helper's tag stands at its portrait's right, in the top of its row: over the portrait's corner it reached into
+    // the gap to the portrait above and read as that one's. The steered slot's caption keeps the row's middle.
+    public static readonly Vector2 HelperMarkOffset = new(68f, 44f);
 
     [Bound(Optional = true)]
     public UIBattleCharaButton? chara1Button;

@@ -27,14 +27,22 @@ public sealed class HelperMarkTests : IDisposable
     }
 
     // The mark was a bare gold disc on the helper's portrait's edge, which no player could read as anything: it is a
-    // tag with the helper's word on it, hung beside the helper's portrait clear of every portrait of the column.
+    // tag with the helper's word on it, hung beside the helper's portrait clear of every portrait of the column. Over
+    // the portrait's top corner it reached into the gap under the portrait above and read as that one's: it stands
+    // within its own row, and with the helper steered, beside its face in the side slot, clear of that slot's caption.
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void The_helper_s_mark_names_it_beside_its_portrait_clear_of_the_column(int helper)
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    [InlineData(3, 3)]
+    [InlineData(2, 1)]
+    public void The_helper_s_mark_names_it_beside_its_portrait_within_its_row_clear_of_the_column(
+        int helper,
+        int steered
+    )
     {
         var party = Party();
         party.InitWidget([.. Enumerable.Range(0, 4).Select(i => new Character { helper = i == helper })]);
+        party.ChangeDeckIndex(steered);
 
         var mark = party.helpImage!;
         var label = Assert.Single(mark.SceneObject.GetComponentsInChildren<UIText>(true));
@@ -50,9 +58,17 @@ public sealed class HelperMarkTests : IDisposable
         ];
         foreach (var button in buttons)
             Assert.False(at.Overlaps(button.RectTransform.WorldRect), button.SceneObject.Name);
-        var beside = buttons[helper].RectTransform.WorldRect;
+        var caption = ((RectTransform)party.steeredBand!.Transform).WorldRect;
+        Assert.False(at.Overlaps(caption), $"the mark {at} over the steered slot's caption {caption}");
+        var beside =
+            helper == steered
+                ? ((RectTransform)party.notUsedButtonBg!.Transform).WorldRect
+                : buttons[helper].RectTransform.WorldRect;
         Assert.InRange(at.x - beside.xMax, 0f, 40f);
-        Assert.InRange(at.Center.Y, beside.Center.Y, beside.yMax + at.height);
+        Assert.True(
+            at.y >= beside.y && at.yMax <= beside.yMax,
+            $"the mark {at} reaches out of its portrait's row {beside}"
+        );
     }
 
     [Fact]
