@@ -109,11 +109,43 @@ public sealed class StoryboardCharacter : Component
         normalCharacter.Sprite = body;
         normalCharacterFace.Sprite = face;
         normalCharacter.SceneObject.SetActive(true);
+        DrawAsOne(body, faceOffset, face);
         HideHologram();
     }
 
+    // The bust and its expression made into one picture, while it shows.
+    private Sprite? flattened;
+
+    /// <summary>Whether the bust and its expression are drawn as one picture, which fades as a whole.</summary>
+    public bool DrawnAsOne => flattened is not null && ReferenceEquals(normalCharacter.Sprite, flattened);
+
+    // A portrait fading in or out, drawn as its two layers each with the fade's alpha, let the bust show through the
+    // face: the two are drawn as one picture instead, which the fades and the focus colour then take. Layers whose
+    // pixels cannot be read stay as they are.
+    private void DrawAsOne(Sprite? body, Vector2 faceOffset, Sprite? face)
+    {
+        ForgetFlattened();
+        if (body is null || face is null)
+            return;
+        var place = normalCharacter.RectTransform?.Size ?? normalCharacterHolder.Size;
+        if (PortraitLayers.Flatten(body, face, faceOffset, place) is not { } one)
+            return;
+        flattened = one;
+        normalCharacter.Sprite = one;
+        normalCharacterFace.SceneObject.SetActive(false);
+    }
+
+    private void ForgetFlattened()
+    {
+        flattened?.Texture.Release();
+        flattened = null;
+    }
+
+    protected override void Destroyed() => ForgetFlattened();
+
     public void Disable()
     {
+        ForgetFlattened();
         normalCharacter.Sprite = null;
         normalCharacter.Color = emptyColor;
         normalCharacterHolder.SceneObject.SetActive(false);

@@ -562,6 +562,67 @@ public sealed class StoryboardPlayerTests
         );
     }
 
+    // A picture of 4 x 4 pixels, each one's colour by its column and row (rows bottom first).
+    private static Sprite Picture(string name, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
+    {
+        var bytes = new byte[4 * 4 * 4];
+        for (var y = 0; y < 4; y++)
+        for (var x = 0; x < 4; x++)
+        {
+            var (r, g, b, a) = pixel(x, y);
+            bytes[(y * 4 + x) * 4] = r;
+            bytes[(y * 4 + x) * 4 + 1] = g;
+            bytes[(y * 4 + x) * 4 + 2] = b;
+            bytes[(y * 4 + x) * 4 + 3] = a;
+        }
+        return Sprite.FromTexture(new Texture(4, 4, bytes, name));
+    }
+
+    // While portraits faded in, their bust and their face were drawn each with the fade's alpha, so the bust and the
+    // scene showed through the face. The two are one picture, the face laid over the bust where it stands, and that
+    // picture takes the fade and the listener's grey; the face is no layer of its own any more.
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 2)]
+    public void A_portrait_s_bust_and_face_are_one_picture_that_fades_and_greys_as_a_whole(float shift, int faceFrom)
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Cold.")));
+        var place = w.Player.storyboardCharacterA;
+        var body = Picture("body", (_, _) => (200, 0, 0, 255));
+        // The face's left half is drawn, its right half clear.
+        var face = Picture(
+            "face",
+            (x, _) => x < 2 ? ((byte)0, (byte)0, (byte)220, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0)
+        );
+
+        // Shifted by half the place, the face's drawn half lies over the bust's right half.
+        place.SetCharacter(body, new Vector2(shift * place.normalCharacter.RectTransform!.Size.X, 0f), face);
+        place.UnFocus();
+        place.Fade(StoryboardCharacter.transparentWhite, Color.White, 1000, Vector2.Zero, null);
+        w.Seconds(0.5f);
+
+        Assert.True(place.DrawnAsOne);
+        Assert.False(place.normalCharacterFace.SceneObject.ActiveSelf, "the face is still drawn as a layer of its own");
+        Assert.InRange(place.normalCharacter.Color.a, 0.3f, 0.7f);
+        Assert.Equal(0.5f, place.normalCharacter.Color.r, 3);
+        var drawn = place.normalCharacter.Sprite!.Texture.Pixels;
+        for (var y = 0; y < 4; y++)
+        for (var x = 0; x < 4; x++)
+        {
+            var at = (y * 4 + x) * 4;
+            var faceHere = x >= faceFrom && x < faceFrom + 2;
+            Assert.True(
+                (faceHere ? (0, 220, 255) : (200, 0, 255)) == (drawn[at], drawn[at + 2], drawn[at + 3]),
+                $"pixel {x},{y} is {(drawn[at], drawn[at + 2], drawn[at + 3])} in a place of {place.normalCharacter.RectTransform!.Size}"
+            );
+        }
+
+        // Without a face the bust is drawn as it stands.
+        place.SetCharacter(body, Vector2.Zero, null);
+        Assert.Same(body, place.normalCharacter.Sprite);
+        Assert.False(place.DrawnAsOne);
+    }
+
     [Fact]
     public void An_item_window_frames_its_picture_and_comes_and_goes_with_the_item_commands()
     {

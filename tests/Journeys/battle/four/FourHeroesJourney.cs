@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Journeys.shared;
@@ -38,6 +39,22 @@ public sealed class FourHeroesJourney : NewPlayerJourney
                 is Velk.Simulation.Records.Animation.WaitSpecialAttack
                     or >= Velk.Simulation.Records.Animation.SpecialAttack1
                     and <= Velk.Simulation.Records.Animation.SpecialAttack6;
+    }
+
+    // The small portraits of the party's column, which went out for a moment after a special though no skill played.
+    private static void ExpectColumnShown(JourneyDriver game, string when)
+    {
+        if (Battle?.battleController is not { battleCharacter: { } party } view || view.IsEnsemblePlaying)
+            return;
+        for (var i = 0; i < party.Buttons.Count; i++)
+        {
+            if (i == party.CurrentDeckIndex || !party.Buttons[i].SceneObject.ActiveSelf)
+                continue;
+            var shown = party.Buttons[i].Transform.Parent?.SceneObject.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+            if (shown < 1f)
+                game.Shot($"column hidden {when}");
+            Expect(shown >= 1f, $"slot {i + 1}'s small portrait hidden {when} ({shown})");
+        }
     }
 
     private static bool CutinPlaying =>
@@ -97,9 +114,19 @@ public sealed class FourHeroesJourney : NewPlayerJourney
                         150
                     );
                     game.Shot($"special of slot {slot + 1}");
-                    // The special and its cut-in play out before the next switch.
-                    game.WaitUntil(() => !CutinPlaying && !InSpecial(slot), "the special's end", 300);
-                    game.Frames(90);
+                    // The special and its cut-in play out before the next switch; the party's column stays up all
+                    // the while, as only the steered hero's own skill puts it away.
+                    for (var waited = 0; CutinPlaying || InSpecial(slot); waited++)
+                    {
+                        Expect(waited < 300, "the special's end");
+                        game.Frames(1);
+                        ExpectColumnShown(game, $"the special of slot {slot + 1}");
+                    }
+                    for (var i = 0; i < 90; i++)
+                    {
+                        game.Frames(1);
+                        ExpectColumnShown(game, $"after the special of slot {slot + 1}");
+                    }
                 }
             }
         );
