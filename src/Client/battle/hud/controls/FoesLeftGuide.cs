@@ -445,9 +445,9 @@ public sealed class FoesLeftGuide
             kept = null;
             return World(target, 0f);
         }
-        next = KeptWay(hero, at, next);
-        (kept, keptFor, keptOf) = (next, at, leading);
-        return World(next, 0f);
+        var (shown, keep) = KeptWay(hero, at, next);
+        (kept, keptFor, keptOf) = (keep, at, leading);
+        return World(shown, 0f);
     }
 
     /// <summary>
@@ -482,19 +482,28 @@ public sealed class FoesLeftGuide
     // stepped from one cell to the next and the shortest way changed ends again, and at a wall's end, a body's width
     // from the stones, the arrow turned from the way past the end to a step aside and back. The way round the arrow
     // leads stays until the hero reaches it, while it is still in sight from where the hero stands (or open from the
-    // middle of its cell, a step off the stones) and no more than a few steps (a quarter, on a long walk) longer than
-    // the shortest: a step pressed at the wall's end goes past it.
-    private Vector2 KeptWay(Vector2 hero, Vector2 to, Vector2 next) =>
-        kept is { } way && Keeps(hero, to, way, next) ? way : next;
+    // middle of its cell, a step off the stones) and no more than a few steps (a third, on a long walk) longer than
+    // the shortest: a step pressed at the wall's end goes past it. A hero that slid a few steps along the face, or was
+    // drawn off by a fight, was at a quarter sent to the other end and, stepping back, led along the wall again.
+    // Out of sight of the way it keeps (a hero pressed on a wall's face, short of its end), the arrow leads on to that
+    // way, not to the other end: on the first battle's wall a player led round its left end was, a step from the
+    // corner, sent back along the whole wall to its right end. Returns where the arrow points and the way it keeps.
+    private (Vector2 Shown, Vector2 Kept) KeptWay(Vector2 hero, Vector2 to, Vector2 next)
+    {
+        if (ground is null || kept is not { } way || !Keeps(hero, to, way, next))
+            return (next, next);
+        var middle = new Vector2(MathF.Floor(hero.X) + 0.5f, MathF.Floor(hero.Y) + 0.5f);
+        if (ground.LineClear(hero, way) || ground.WayClear(middle, way))
+            return (way, way);
+        return ground.Waypoint(hero, way) is { } on && Vector2.Distance(hero, on) >= 1f ? (on, way) : (next, next);
+    }
 
     private bool Keeps(Vector2 hero, Vector2 to, Vector2 way, Vector2 next)
     {
-        var middle = new Vector2(MathF.Floor(hero.X) + 0.5f, MathF.Floor(hero.Y) + 0.5f);
         if (
             ground is null
             || (keptOf == NoOne || keptOf != leading) && Vector2.Distance(keptFor, to) > KeptWayDrift
             || Vector2.Distance(hero, way) < 1f
-            || !ground.LineClear(hero, way) && !ground.WayClear(middle, way)
         )
             return false;
         // The same way on, only seen further along it: the further place leads better.
@@ -502,7 +511,7 @@ public sealed class FoesLeftGuide
             return false;
         var shortest = ground.StepsTo(to);
         var (there, on) = (ground.StepsTo(way), ground.StepsBetween(way, to));
-        return shortest >= 0 && there >= 0 && on >= 0 && there + on <= shortest + Math.Max(KeptWaySlack, shortest / 4);
+        return shortest >= 0 && there >= 0 && on >= 0 && there + on <= shortest + Math.Max(KeptWaySlack, shortest / 3);
     }
 
     // The ground carries the cells' x and y as the world's x and z, and the height as y.

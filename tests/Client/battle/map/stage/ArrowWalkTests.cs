@@ -102,6 +102,41 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
 
     private static bool IsDomination(int questId) => questId == 100402;
 
+    // Whether a place lies on the walk from the hero to another, give or take a few steps.
+    private static bool OnTheWay(StageGround ground, Vector2 hero, Vector2 place, Vector2 to, int slack)
+    {
+        ground.Spread(hero);
+        var (there, on, whole) = (ground.StepsTo(place), ground.StepsBetween(place, to), ground.StepsTo(to));
+        return there >= 0 && on >= 0 && whole >= 0 && there + on <= whole + slack;
+    }
+
+    // Whether the way by a place still leads to what the arrow leads to, the foe or point by its record or else the
+    // place to reach, about as short as the shortest: a way round either end of a wall as long.
+    private static bool StillLeads(SteeringStage battle, Vector2 place, int target, Vector2? goal)
+    {
+        var to =
+            target >= 0
+                ? new Vector2(battle.Objects[target].positionCenter.X, battle.Objects[target].positionCenter.Y)
+                : goal ?? place;
+        // Led to that itself, in sight, the arrow goes round a wall once the hero has walked out of sight of it.
+        if (Vector2.Distance(place, to) < 1.5f)
+            return false;
+        battle.Ground.Spread(battle.Hero);
+        var slack = Math.Max(FoesLeftGuide.KeptWaySlack, battle.Ground.StepsTo(to) / 4);
+        return OnTheWay(battle.Ground, battle.Hero, place, to, slack);
+    }
+
+    // How the battle is won: the first battle and Emberhold's outer wall by defeating the captain, the burning gate
+    // by reaching its ground, the Signal Fires by taking the points, the others by defeating every foe.
+    private static int Won(int questId) =>
+        questId switch
+        {
+            100101 or 100501 => BattleInfo.QuestBattleType.DestroyBoss,
+            100502 => BattleInfo.QuestBattleType.ReachDestination,
+            100402 => BattleInfo.QuestBattleType.Domination,
+            _ => BattleInfo.QuestBattleType.DestroyAll,
+        };
+
     // The arrow of a battle won by defeating every foe, or on the signal fires by taking the points.
     private static FoesLeftGuide Guide(SteeringStage battle, int questId) =>
         Guide(
@@ -306,6 +341,13 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
             { 1013, 100501, null },
             { 1013, 100501, 2 },
             { 1014, 100502, null },
+            // The first battle's captain round its two walls, the Archive Stair and the Signal Fires.
+            { 1001, 100101, null },
+            { 1001, 100101, 2 },
+            { 1005, 100202, null },
+            { 1005, 100202, 2 },
+            { 1011, 100402, null },
+            { 1011, 100402, 2 },
         };
 
     // Held the way the arrow pointed for four seconds on Emberhold's outer wall, a player saw it point down and right
@@ -332,11 +374,8 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         using var battle = SteeringStage.Shipped(stageId, questId, start, formation);
         var goal = ShippedStages.Goal(stageId);
         // Emberhold's outer wall is won by defeating its captain.
-        var guide = Guide(
-            battle,
-            goal is null ? BattleInfo.QuestBattleType.DestroyBoss : BattleInfo.QuestBattleType.ReachDestination,
-            goal
-        );
+        var guide = Guide(battle, Won(questId), goal);
+        var domination = IsDomination(questId);
         var faults = new List<string>();
         (Vector2 Way, Vector2 Lead, int Target)? before = null;
         var person = new Person(battle);
@@ -356,11 +395,14 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 if (shown && way.Length() > 0.1f && before is { } b && b.Target == guide.TargetId)
                 {
                     var (was, now) = (b.Way, Vector2.Normalize(way));
-                    // Turned back to another place, not led back to a turn walked past, with that turn still ahead.
+                    // Turned back to another place, not led back to a turn walked past, with that turn still ahead
+                    // and still leading about as short a way, nor only round a wall's end on the way to it.
                     if (
                         Vector2.Dot(was, now) < -0.3f
                         && Vector2.Distance(b.Lead, leadCell) > 3f
                         && Vector2.Dot(b.Lead - battle.Hero, was) > 0f
+                        && !OnTheWay(battle.Ground, battle.Hero, leadCell, b.Lead, 2)
+                        && StillLeads(battle, b.Lead, b.Target, goal)
                     )
                         faults.Add($"{frame / Second} s at {battle.Hero}: {b.Lead} then {leadCell}");
                 }
@@ -368,7 +410,10 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 // With no arrow shown, the player walks at what it leads to, in sight.
                 person.Turn(way.Length() > 0.1f ? way : Vector2.Zero);
             }
-            person.Hold(letGo: goal is null && battle.FoeAtHand());
+            // A person lets go to fight a foe at hand, and to stand on a point being taken.
+            person.Hold(
+                letGo: domination ? guide.Way is null && way.Length() < 2f : goal is null && battle.FoeAtHand()
+            );
         }
         return faults;
     }
