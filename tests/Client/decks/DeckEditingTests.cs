@@ -1,3 +1,4 @@
+using Velk.Rules;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
@@ -131,15 +132,28 @@ public sealed class DeckEditingTests : OwnedFixture
         RunUntil(() => Sent("/player/character/equip").Count == 1);
     }
 
+    // The party card and the totals show the helper with the figures the battle start fields it with: an empty
+    // party caps nothing, and the share is taken in whole numbers (a float had read a large HP one higher).
     [Theory]
-    [InlineData(30, 60, 1900, 1000, 1450)] // half the level: half the way above the minimum
-    [InlineData(60, 60, 1900, 1000, 1900)] // not above the party: its own value
-    [InlineData(0, 60, 1900, 1000, 1000)] // no party level: the minimum
-    [InlineData(20, 60, 1900, 1000, 1297)] // a third, rounded down to 33 per cent
-    public void A_helper_counts_at_the_partys_level(int deckLevel, int helperLevel, int hp, int min, int shown)
+    [InlineData(30, 60, 1900, 1450)] // half the level: half the way above the minimum
+    [InlineData(60, 60, 1900, 1900)] // not above the party: its own value
+    [InlineData(0, 60, 1900, 1900)] // no party level: nothing to cap to
+    [InlineData(20, 60, 1900, 1297)] // a third, rounded down to 33 per cent
+    [InlineData(3, 100, 5593433, 168772)] // 3 per cent of 5592433 is 167772.99
+    public void A_helper_counts_at_the_partys_level_as_the_battle_fields_it(
+        int partyLevel,
+        int helperLevel,
+        int hp,
+        int shown
+    )
     {
-        var ratio = deckLevel < helperLevel ? deckLevel * 100 / helperLevel : 100;
-        Assert.Equal(shown, UIBattleDeckSelectCharaStatusUnit.Capped(hp, min, ratio));
+        var helper = new Helper();
+        helper.character.SetMasterObjectId(100);
+        helper.character.SetLevel(helperLevel);
+        helper.character.SetHp(hp);
+
+        Assert.Equal(shown, BattleDeckSelectTeamUnitWidget.HelperHp(partyLevel, helper));
+        Assert.Equal(HelperCap.Stat(partyLevel, helperLevel, hp, 1000), shown);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Rules;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -269,19 +270,25 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
     }
 
     /// <summary>The helper's share of the total: its HP at the party's level, plus its weapon's.</summary>
-    public static int HelperHp(ICharacterDeck deck, Helper? helper)
+    public static int HelperHp(ICharacterDeck deck, Helper? helper) => HelperHp(PartyLevel(deck), helper);
+
+    /// <summary>The helper's HP as the battle will field it beside a party whose strongest member is at
+    /// <paramref name="partyLevel"/>, plus its weapon's.</summary>
+    public static int HelperHp(int partyLevel, Helper? helper)
     {
         if (helper?.character is not { } chara)
             return 0;
+        var min = chara.masterObject?.hpMin ?? 0;
+        return HelperCap.Stat(partyLevel, chara.level, chara.hp, min) + (chara.weapon?.hp ?? 0);
+    }
+
+    /// <summary>The level of the deck's strongest member, 0 for an empty deck.</summary>
+    public static int PartyLevel(ICharacterDeck deck)
+    {
         var top = 0;
         for (var i = 0; i < deck.Count(); i++)
             top = Math.Max(top, deck.GetCharacter(i)?.level ?? 0);
-        var ratio = top < chara.level && chara.level > 0 ? top * 100 / chara.level : 100;
-        var weaponHp = chara.weapon?.hp ?? 0;
-        if (ratio >= 100)
-            return chara.hp + weaponHp;
-        var min = chara.masterObject?.hpMin ?? 0;
-        return UIBattleDeckSelectCharaStatusUnit.Capped(chara.hp, min, ratio) + weaponHp;
+        return top;
     }
 
     public void Refresh()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Rules;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -246,14 +247,10 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
             ShowEmpty(forHelper: true);
             return;
         }
-        helperLevel = chara.level;
+        // The card shows the figures the battle fields, by the same rule the battle start applies.
         var deckLevel = DeckLevel(deckIndex);
-        var ratio = 100;
-        if (deckLevel < chara.level)
-        {
-            helperLevel = deckLevel;
-            ratio = chara.level > 0 ? deckLevel * 100 / chara.level : 0;
-        }
+        helperLevel = HelperCap.Level(deckLevel, chara.level);
+        int Capped(int value, int min) => HelperCap.Stat(deckLevel, chara.level, value, min);
         if (attribute.IsAlive())
             UIUtility.SetAttribute(row.element, attribute, true);
         var held = chara.weapon;
@@ -270,11 +267,11 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
         var wCri = WeaponStat(w => (w.criticalMin, w.criticalMax, w.criticalExponent));
         var wHp = WeaponStat(w => (w.hpMin, w.hpMax, w.hpExponent));
         var wSpc = WeaponStat(w => (w.spChargeMin, w.spChargeMax, w.spChargeExponent));
-        var cHp = Capped(chara.hp, row.hpMin, ratio);
-        var cAtk = Capped(chara.attack, row.attackMin, ratio);
-        var cDef = Capped(chara.defense, row.defenseMin, ratio);
-        var cSpc = Capped(chara.spCharge, row.spChargeMin, ratio);
-        var cCri = Capped(chara.critical, row.criticalMin, ratio);
+        var cHp = Capped(chara.hp, row.hpMin);
+        var cAtk = Capped(chara.attack, row.attackMin);
+        var cDef = Capped(chara.defense, row.defenseMin);
+        var cSpc = Capped(chara.spCharge, row.spChargeMin);
+        var cCri = Capped(chara.critical, row.criticalMin);
         SetIllustration(row.id);
         UIUtility.SetCharacterRarity(row, rareEmptyStars, rareStars);
         SetLevel(helperLevel, true);
@@ -311,20 +308,12 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
         ShowCharacterStatus();
     }
 
-    /// <summary>The stat of a helper counted at a share of its level: the share of the way above the minimum.</summary>
-    public static int Capped(int value, int min, int ratio) =>
-        ratio >= 100 ? value : min + (int)((float)(ratio * (value - min)) / 100f);
-
     private static int DeckLevel(int deckIndex)
     {
         if (GameDataManager.Instance?.player?.characterDeckCollection is not { } decks)
             return 0;
         if (deckIndex < 0 || deckIndex >= decks.Count())
             return 0;
-        var deck = decks.GetDeck(deckIndex);
-        var top = 0;
-        for (var i = 0; i < deck.Count(); i++)
-            top = Math.Max(top, deck.GetCharacter(i)?.level ?? 0);
-        return top;
+        return BattleDeckSelectTeamUnitWidget.PartyLevel(decks.GetDeck(deckIndex));
     }
 }
