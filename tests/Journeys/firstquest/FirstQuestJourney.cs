@@ -264,6 +264,8 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                         == !BattleResultMissionWidget.HasLuckDrop(missions.appendResult!),
                     "a missing luck bonus says so, and only then"
                 );
+                if (TutorialManager.GetTutorialFrame() is { SceneObject.ActiveInHierarchy: true } guide)
+                    Expect(guide.mask.Color.a < 0.01f, "no dim over the guided mission page: its stars read as earned");
                 game.Shot("missions");
                 game.Tap("next");
                 game.WaitUntil(

@@ -919,7 +919,10 @@ public class TutorialJourney : NewPlayerJourney
             "only the marked button takes a tap, not " + string.Join(",", others.Select(o => o.target.Name))
         );
         if (Battle?.resultController?.questMission is { IsShown: true } page)
+        {
             Expect(!page.OffersMoreThanNext, "a guided result page offers its next button alone");
+            Expect(frame.mask.Color.a < 0.01f, "no dim over a guided result page: its earned stars read as earned");
+        }
         AnswerKeysHeldBack(game, frame);
         var before = (Progress, GameSceneManager.Instance?.currentScene);
         game.TapAt(new Vector2(40, 40));

@@ -221,12 +221,24 @@ public sealed partial class BattleResultController
         {
             GameSceneManager.Instance?.SetEnableEscapeKey(false);
             questMission.OfferOnlyNext();
-            if (
-                TutorialManager.CreateTutorialFrame(questMission.next?.button, () => ExitBattle(true, false, false)) is
-                { } guide
-            )
+            TutorialFrameController? guide = null;
+            var dim = Color.Clear;
+            guide = TutorialManager.CreateTutorialFrame(
+                questMission.next?.button,
+                () =>
+                {
+                    if (guide.IsAlive())
+                        guide.mask.Color = dim;
+                    ExitBattle(true, false, false);
+                }
+            );
+            if (guide is not null)
             {
-                // The page comes in whole before the guide dims it; meanwhile the hidden guide still takes every tap.
+                // The page comes in whole before the guide shows; meanwhile the hidden guide still takes every tap.
+                // Its mask goes on taking them, but without its tint: the page is the player's reward, and under
+                // the dim the earned stars read as dull as unearned ones. The next step gets the tint back.
+                dim = guide.mask.Color;
+                guide.mask.Color = Color.Clear;
                 guide.Hide();
                 StartRoutine(ShowGuideOnceShown(guide, questMission));
             }
