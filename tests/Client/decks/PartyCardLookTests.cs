@@ -1,6 +1,9 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.master;
+using TextLanguage = Velk.Service.Pellimor.Master.TextLanguage;
 
 namespace Velk.Tests.Client.decks;
 
@@ -65,6 +68,40 @@ public sealed class PartyCardLookTests : IDisposable
                 var text = page.Transform.FindDeep(name)!.SceneObject.GetComponent<Text>()!;
                 Assert.True(text.FontSize >= 28, $"the {name} is written at {text.FontSize}");
             }
+        }
+    }
+
+    // "Party 1 / 3" read as a count of heroes in the party, and stayed 1 / 3 with two of them in it: the label says
+    // which party of how many, in words, on both party screens, each word whole in its box.
+    [Theory]
+    [InlineData("Prefabs/UI/charaDeck", "teamNumberSlash", "teamNumberMax", TextLanguage.En, "Party 1 of 3")]
+    [InlineData("Prefabs/UI/charaDeck", "teamNumberSlash", "teamNumberMax", TextLanguage.Zh, "队伍 1 ， 共3队")]
+    [InlineData("Prefabs/UI/battleDeckSelect", "deckOfSlash", "deckMaxValue", TextLanguage.En, "Party 1 of 3")]
+    [InlineData("Prefabs/UI/battleDeckSelect", "deckOfSlash", "deckMaxValue", TextLanguage.Zh, "队伍 1 ， 共3队")]
+    public void The_party_label_reads_as_which_party_of_how_many(
+        string template,
+        string of,
+        string count,
+        TextLanguage language,
+        string reads
+    )
+    {
+        using var texts = new ShippedTexts(language);
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load(template)!.Instantiate(screen);
+        Text At(string name) => page.Transform.FindDeep(name)!.SceneObject.GetComponent<Text>()!;
+        At("teamNumberValue").Value = "1";
+        At(count).Value = CharaDeckTeamUnitWidget.PartyCount(3);
+        world.RunFrame();
+        LayoutSystem.LayOut(screen.Transform);
+
+        var parts = new[] { At("deckNumLabel"), At("teamNumberValue"), At(of), At(count) };
+        Assert.Equal(reads, string.Join(" ", parts.Select(t => t.Value)));
+        foreach (var part in parts)
+        {
+            var box = ((RectTransform)part.SceneObject.Transform).WorldRect;
+            Assert.True(part.PreferredWidth <= box.width, $"\"{part.Value}\" needs {part.PreferredWidth} in {box}");
         }
     }
 

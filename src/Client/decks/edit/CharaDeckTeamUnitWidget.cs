@@ -5,6 +5,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -227,8 +228,16 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
     public void SetTeamNumber(int current, int max)
     {
         teamNumberValue.Value = current.ToString(CultureInfo.InvariantCulture);
-        teamNumberMax.Value = max.ToString(CultureInfo.InvariantCulture);
+        teamNumberMax.Value = PartyCount(max);
     }
+
+    /// <summary>How many parties there are, written so that "1 / 3" beside it reads as the page and not as heroes.</summary>
+    public static string PartyCount(int max) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("party_deck_total"),
+            max.ToString(CultureInfo.InvariantCulture)
+        );
 
     public void SetTotalHPColor(Color color)
     {

@@ -275,7 +275,7 @@ public sealed class BattleDeckSelectController : PellimorViewController
             dialog.SetBoostItemListMode();
     }
 
-    public void SetTeamMax(int number) => deckMaxValue.Value = number.ToString(CultureInfo.InvariantCulture);
+    public void SetTeamMax(int number) => deckMaxValue.Value = CharaDeckTeamUnitWidget.PartyCount(number);
 
     public void Refresh()
     {
