@@ -90,6 +90,28 @@ public sealed class IconTemplateTests
         }
     }
 
+    // The weapon type mark sat over the top-left of the weapon's picture and hid most of the art; it belongs in the
+    // frame's corner, clear of the picture as drawn (square, in the middle of its box).
+    [Fact]
+    public void The_weapon_type_mark_stands_in_the_frames_corner_clear_of_the_weapons_picture()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Icon("commonIconWeapon");
+        LayoutSystem.LayOut(icon.Transform);
+
+        var frame = icon.RectTransform.WorldRect;
+        var box = icon.thumbnail!.RectTransform.WorldRect;
+        var side = MathF.Min(box.width, box.height);
+        var art = new Rect(box.Center.X - side / 2, box.Center.Y - side / 2, side, side);
+        var mark = ((Velk.Engine.RectTransform)icon.weaponIcon!.Transform).WorldRect;
+
+        Assert.False(mark.Overlaps(art), $"the type mark {mark} lies over the weapon's picture {art}");
+        Assert.True(
+            mark.x >= frame.x && mark.xMax <= frame.xMax && mark.y >= frame.y && mark.yMax <= frame.yMax,
+            $"the type mark {mark} leaves the frame {frame}"
+        );
+    }
+
     // The level plate covered the face's chin, the stars rode the frame's foot and the "In party" tag hung over the
     // top of the face.
     [Fact]
