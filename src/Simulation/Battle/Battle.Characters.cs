@@ -691,7 +691,9 @@ internal sealed partial class Battle
         }
         // Everyone else holds still while the skill is announced, except in co-operative play.
         skillFreeze = partyMode == 2 ? 0 : FrameRate;
-        Raise(GameEventType.SkillUsed, slot);
+        // The event names the hero steered as the skill starts: a hero just switched out takes its full gauge to the
+        // crowd as a partner at once, before the client has read who is steered now.
+        Raise(GameEventType.SkillUsed, slot, controlled);
         return true;
     }
 

@@ -79,6 +79,36 @@ public class PartnerRuleTests
         );
     }
 
+    // A hero switched out with a full gauge beside a captain plays its skill as a partner at once, in the very step
+    // after the switch: its skill's event names the hero steered then, so the client, which reads who is steered only
+    // after the step, cannot take the partner's skill for the steered hero's own.
+    [Fact]
+    public void A_skill_names_the_hero_steered_as_it_starts_even_in_the_step_after_a_switch()
+    {
+        var stage = """
+            {"stage":{"start":{"x":8,"y":20},"bosses":[{"type":1,"id":1,"index":0,"x":10,"y":20},
+             {"type":0,"id":2,"index":0,"x":70,"y":20}],"soldiers":[]}}
+            """;
+        var run = new BattleRun(
+            6,
+            stage: stage,
+            server: Fixture.Server(level: 1, partyMode: 1),
+            debug: (uint)DebugOption.Invincible
+        );
+        run.Step();
+        run.Library.SU_SetCanIncreaseSp(0);
+        var first = run.Status.playerCharacterMapObjectId;
+        run.Library.SU_SetSpMax();
+        Assert.Equal(0, run.Library.SU_SwitchCharacter(BattleRun.LocalPlayer, 1));
+        for (var i = 0; i < 30 && run.CountEvents(GameEventType.SkillUsed) == 0; i++)
+            run.Step();
+
+        var used = Assert.Single(run.Events, e => e.Type == GameEventType.SkillUsed);
+        Assert.Equal(first, used.value1);
+        Assert.Equal(run.Status.playerCharacterMapObjectId, used.value2);
+        Assert.NotEqual(used.value1, used.value2);
+    }
+
     // A gate whose group is a formation before it and five soldiers in a far corner, out of everyone's sight. The
     // steered hero fights the formation with the stick let go, standing at the gate or well short of it.
     [Theory]

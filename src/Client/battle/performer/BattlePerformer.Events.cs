@@ -65,7 +65,7 @@ public sealed partial class BattlePerformer
                 battleController?.OnActiveSkillEnd();
                 break;
             case EventType.SkillUsed:
-                battleController?.OnSkillStart(eventObject.value1, eventObject.value1 == currentDeckMapObjectId);
+                battleController?.OnSkillStart(eventObject.value1, eventObject.value1 == eventObject.value2);
                 break;
             case EventType.SkillEnd:
                 battleController?.OnSkillEnd(eventObject.value1);

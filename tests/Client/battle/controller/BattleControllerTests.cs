@@ -1357,13 +1357,19 @@ public sealed class BattleControllerTests : IDisposable
         var party = controller.battleCharacter!;
         party.InitWidget([new Character(), new Character(), new Character()]);
         var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
-        void Event(GameEventType type, int user) =>
-            performer.Play(0, steered, new Velk.Simulation.Records.GameEventObject((int)type, user, 0));
+        // The battle names the hero steered as the skill starts beside its user.
+        void Event(GameEventType type, int user, int steeredThen = steered) =>
+            performer.Play(0, steered, new Velk.Simulation.Records.GameEventObject((int)type, user, steeredThen));
         bool ColumnShown() => party.Buttons[2].Transform.Parent!.SceneObject.GetComponent<CanvasGroup>()!.Alpha > 0f;
 
         Event(GameEventType.SkillUsed, partner);
         Assert.True(ColumnShown(), "a partner's skill leaves the column");
         Assert.False(controller.IsEnsemblePlaying, "nor does it play the steered hero's ensemble");
+        // The hero just switched out plays its skill as a partner before the HUD has heard of the switch.
+        Event(GameEventType.SkillUsed, steered, steeredThen: partner);
+        Assert.True(ColumnShown(), "the skill of the hero switched out leaves the column");
+        Assert.False(controller.IsEnsemblePlaying);
+        Event(GameEventType.SkillEnd, steered);
 
         Event(GameEventType.SkillUsed, steered);
         Assert.False(ColumnShown());
@@ -1572,7 +1578,11 @@ public sealed class BattleControllerTests : IDisposable
             performer.Play(
                 0,
                 Steered,
-                new Velk.Simulation.Records.GameEventObject((int)type, type == GameEventType.Chain ? 3 : by, by)
+                new Velk.Simulation.Records.GameEventObject(
+                    (int)type,
+                    type == GameEventType.Chain ? 3 : by,
+                    type == GameEventType.SkillUsed ? Steered : by
+                )
             );
 
         Event(GameEventType.Chain, Steered);
