@@ -80,6 +80,16 @@ public sealed partial class InputState
 
     internal void KeyDown(Key key)
     {
+        // A window system that repeats a held key sends each repeat as a release and a fresh press at one instant.
+        // Within one frame that is the key still held: it neither lets go nor presses again, so a page that opened
+        // under a held key is not answered by its repeats.
+        if (releasedThisFrame.Contains(key) && !pressedThisFrame.Contains(key))
+        {
+            releasedThisFrame.Remove(key);
+            held.Add(key);
+            KeyPressed?.Invoke(key);
+            return;
+        }
         if (!held.Add(key))
             return;
         pressedThisFrame.Add(key);

@@ -160,6 +160,42 @@ public sealed class BattleResultFlowTests : IDisposable
         Assert.False(view.resultItem.next.button.IsInteractable());
     }
 
+    // Space or Enter held to charge a special as the boss fell: the window system repeats the held key as a release
+    // and a fresh press at one instant, and each repeat answered the page in front, passing the contribution and the
+    // score pages unseen. A key down before the page opened, and its repeats, leave it standing; a fresh press leads on.
+    [Fact]
+    public void A_key_held_through_the_battles_end_with_its_repeats_leaves_the_first_page_standing()
+    {
+        var view = OpenWon(BattleInfo.PartyMode.Party);
+        var scoreShown = 0;
+        var queue = world.World.World.RequireService<InputQueue>();
+        queue.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Enter));
+        world.Frames(1);
+        EnterKeyHandler.Update();
+
+        world.World.World.Routines.Start(view.ShowBattleResult(() => scoreShown++));
+        for (var frame = 0; frame < 240; frame++)
+        {
+            if (frame % 2 == 0)
+            {
+                queue.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Enter));
+                queue.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Enter));
+            }
+            world.Frames(1);
+            EnterKeyHandler.Update();
+        }
+        queue.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Enter));
+        world.Frames(1);
+        EnterKeyHandler.Update();
+        world.Frames(30);
+        Assert.True(view.contributionWidget!.SceneObject.ActiveSelf, "the contribution page stands");
+        Assert.Equal(0, scoreShown);
+
+        Enter();
+        world.World.FramesUntil(() => scoreShown == 1);
+        Assert.False(view.contributionWidget.SceneObject.ActiveSelf);
+    }
+
     // The rank-up page went by itself after six seconds while a player read it; the Enter meant for it then passed
     // the score page behind it, straight to the rewards. However long it stands, the page waits for its answer, and
     // the Enter that answers it leaves the score page standing until a press of its own.
