@@ -23,6 +23,23 @@ public sealed class TutorialEventTests : MasterFixture
         base.Dispose();
     }
 
+    private static TutorialFrameController OpenFrame()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        return frame;
+    }
+
+    // A plain button of the test's own, 200 by 80, where the guide can point.
+    private UIButton Button(string name, Vector2 at)
+    {
+        var o = new SceneObject(name, world.Container.Transform, ui: true);
+        o.RectTransform!.SizeDelta = new Vector2(200, 80);
+        o.RectTransform.AnchoredPosition = at;
+        o.AddComponent<Image>();
+        return o.AddComponent<UIButton>();
+    }
+
     /// <summary>A step that only notes which of its parts ran.</summary>
     private sealed class Step(List<string> ran) : TutorialSkitEvent(99, (int)SceneType.Home)
     {
@@ -177,8 +194,7 @@ public sealed class TutorialEventTests : MasterFixture
     public void Tips_stand_over_a_tutorial_frame_left_open_behind_them()
     {
         Load<MasterTips>("""[{"id":25,"type":0,"layout":0,"title":"t","description":"forge","tipId":0}]""");
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         frame.Hide();
         var tips = new TutorialTipsEvent((int)SceneType.CharacterDeck, 25, true);
 
@@ -216,8 +232,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void A_tap_beside_the_guided_target_says_where_to_tap_and_one_on_it_does_not()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         var hero = new SceneObject("hero", world.Container.Transform, ui: true);
         hero.RectTransform!.SizeDelta = new Vector2(200, 200);
         hero.AddComponent<Image>();
@@ -247,16 +262,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void A_tapped_copy_goes_and_the_next_press_shows_its_own_alone()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
-        UIButton Button(string name, Vector2 at)
-        {
-            var o = new SceneObject(name, world.Container.Transform, ui: true);
-            o.RectTransform!.SizeDelta = new Vector2(200, 80);
-            o.RectTransform.AnchoredPosition = at;
-            o.AddComponent<Image>();
-            return o.AddComponent<UIButton>();
-        }
+        var frame = OpenFrame();
         var yes = Button("yes", new Vector2(100, -200));
         var ok = Button("ok", new Vector2(600, -400));
         var input = world.World.RequireService<InputQueue>();
@@ -290,8 +296,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void The_line_saying_where_to_tap_goes_with_the_frame_put_away()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         var hero = new SceneObject("hero", world.Container.Transform, ui: true);
         hero.RectTransform!.SizeDelta = new Vector2(200, 200);
         hero.AddComponent<Image>();
@@ -315,8 +320,7 @@ public sealed class TutorialEventTests : MasterFixture
     [InlineData(true)]
     public void Escape_and_enter_held_back_by_a_lesson_say_where_to_tap_unless_a_page_over_it_reads_them(bool summon)
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         var hero = new SceneObject("hero", world.Container.Transform, ui: true);
         hero.RectTransform!.SizeDelta = new Vector2(200, 200);
         hero.AddComponent<Image>();
@@ -364,8 +368,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void The_line_saying_where_to_tap_keeps_clear_of_the_summon_dialog_and_the_header()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         frame.Show();
         frame.SetGachaMode();
         world.Frames(5);
@@ -392,16 +395,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void A_press_that_holds_more_back_says_why_and_the_next_press_says_the_plain_line()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
-        UIButton Button(string name, Vector2 at)
-        {
-            var o = new SceneObject(name, world.Container.Transform, ui: true);
-            o.RectTransform!.SizeDelta = new Vector2(200, 80);
-            o.RectTransform.AnchoredPosition = at;
-            o.AddComponent<Image>();
-            return o.AddComponent<UIButton>();
-        }
+        var frame = OpenFrame();
         var done = Button("done", new Vector2(-300, -300));
         var execute = Button("execute", new Vector2(500, -350));
         var input = world.World.RequireService<InputQueue>();
@@ -441,8 +435,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void The_line_saying_where_to_tap_keeps_off_the_edges_of_a_panel()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         var screen = new SceneObject("screen", world.Container.Transform, ui: true);
         screen.AddComponent<Canvas>();
         ((RectTransform)screen.Transform).AnchorMin = Vector2.Zero;
@@ -492,8 +485,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void A_tap_on_a_locked_button_under_the_guide_says_why_it_is_shut_and_what_opens_it()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         SceneObject Button(string name, Vector2 at)
         {
             var made = new SceneObject(name, world.Container.Transform, ui: true);
@@ -553,8 +545,7 @@ public sealed class TutorialEventTests : MasterFixture
         float cardAbove
     )
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         var target = new SceneObject("entry", world.Container.Transform, ui: true);
         target.RectTransform!.SizeDelta = new Vector2(440, 120);
         target.AddComponent<Image>();
@@ -573,8 +564,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void The_line_saying_where_to_tap_hides_no_words_where_the_screen_has_room_for_it()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         var screen = new SceneObject("heroList", world.Container.Transform, ui: true);
         screen.AddComponent<Canvas>();
         world.Frames(2);
@@ -617,8 +607,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void The_line_saying_where_to_tap_keeps_off_the_words_of_the_screen_under_a_header_button()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         var screen = new SceneObject("gacha", world.Container.Transform, ui: true);
         screen.AddComponent<Canvas>();
         var header = new SceneObject("header", world.Container.Transform, ui: true);
@@ -654,8 +643,7 @@ public sealed class TutorialEventTests : MasterFixture
     [Fact]
     public void The_line_saying_where_to_tap_keeps_off_the_heroes_to_choose_from()
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         var screen = new SceneObject("upgradeList", world.Container.Transform, ui: true);
         screen.AddComponent<Canvas>();
         world.Frames(2);
@@ -769,8 +757,7 @@ public sealed class TutorialEventTests : MasterFixture
         (string name, float left, float top, float width, float height, string kind)[] things
     )
     {
-        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
-        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        var frame = OpenFrame();
         var screen = new SceneObject(screenName, world.Container.Transform, ui: true);
         screen.AddComponent<Canvas>();
         world.Frames(2);
