@@ -14,6 +14,7 @@ public abstract partial class BaseScene<STATE> : IBaseScene
     protected readonly Dictionary<string, PellimorViewController> sceneViews = [];
     protected STATE state;
     protected readonly Stack<Action?> backActions = new();
+    private int backActionsChanged;
 
     protected BaseScene() { }
 
@@ -62,11 +63,25 @@ public abstract partial class BaseScene<STATE> : IBaseScene
         if (clearStack)
             backActions.Clear();
         backActions.Push(backAction);
+        backActionsChanged++;
     }
 
-    public void ClearOnBack() => backActions.Clear();
+    public void ClearOnBack()
+    {
+        backActions.Clear();
+        backActionsChanged++;
+    }
 
-    public virtual Action? PopBackAction() => backActions.Count < 1 ? null : backActions.Pop();
+    public virtual Action? PopBackAction()
+    {
+        if (backActions.Count < 1)
+            return null;
+        backActionsChanged++;
+        return backActions.Pop();
+    }
+
+    /// <summary>Counts every change of the back actions: a page that opens or closes changes it.</summary>
+    public int BackActionsChanged => backActionsChanged;
 
     /// <summary>Removes one registered action wherever it lies; false when it is not on the stack.</summary>
     public bool RemoveBackAction(Action backAction)
@@ -74,6 +89,7 @@ public abstract partial class BaseScene<STATE> : IBaseScene
         if (backActions.Count > 0 && ReferenceEquals(backActions.Peek(), backAction))
         {
             backActions.Pop();
+            backActionsChanged++;
             return true;
         }
         var entries = backActions.ToList();
@@ -81,6 +97,7 @@ public abstract partial class BaseScene<STATE> : IBaseScene
         if (index < 0)
             return false;
         entries.RemoveAt(index);
+        backActionsChanged++;
         backActions.Clear();
         for (var i = entries.Count - 1; i >= 0; i--)
             backActions.Push(entries[i]);

@@ -27,6 +27,9 @@ public interface IBaseScene
 
     void ClearOnBack();
 
+    /// <summary>Counts every change of the back actions: a page that opens or closes changes it.</summary>
+    int BackActionsChanged { get; }
+
     /// <summary>Removes one registered action wherever it lies; false when it is not on the stack.</summary>
     bool RemoveBackAction(Action backAction);
 

@@ -14,14 +14,32 @@ public static class EscapeKeyHandler
     public const string QuitTitleKey = "sys_confirm_quit_title";
     public const string QuitMessageKey = "sys_confirm_quit";
 
+    // The screen and its back actions as they stood when the key went down; null while no press is pending.
+    private static (IBaseScene? Scene, int Changed)? armed;
+
     /// <summary>Checks the key once; the start-up component calls this every frame while no restart is pending.</summary>
     public static void Update()
     {
         if (!World.HasCurrent || World.Current.GetService<InputState>() is not { } input)
             return;
-        if (!input.GetKeyUp(Key.Escape) || InputFieldBackGuard.SwallowsBack())
+        // A quick tap can bring the key down and up within one frame: both count.
+        if (input.GetKeyDown(Key.Escape))
+            armed = Standing();
+        if (!input.GetKeyUp(Key.Escape))
+            return;
+        // A press begun before the page in front opened (held through a battle's end, say) is not an answer to it:
+        // the release acts only on the screen and the back actions that stood when the key went down.
+        var pressedFor = armed;
+        armed = null;
+        if (pressedFor is null || pressedFor != Standing() || InputFieldBackGuard.SwallowsBack())
             return;
         Handle();
+    }
+
+    private static (IBaseScene? Scene, int Changed) Standing()
+    {
+        var scene = GameSceneManager.Instance?.currentScene;
+        return (scene, scene?.BackActionsChanged ?? 0);
     }
 
     /// <summary>How many releases of the key have acted since the start: a back action ran or quitting was asked.</summary>

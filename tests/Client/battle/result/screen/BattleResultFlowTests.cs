@@ -196,6 +196,45 @@ public sealed class BattleResultFlowTests : IDisposable
         Assert.False(view.contributionWidget.SceneObject.ActiveSelf);
     }
 
+    // Escape held as the boss fell and let go once the score was up ran the score page's Skip, which the battle
+    // scene registers as the back action when the score shows: the rewards went by unseen. A press begun before the
+    // page opened leaves it standing; a fresh press skips.
+    [Fact]
+    public void A_back_key_held_from_before_the_score_page_does_not_skip_it_when_let_go_there()
+    {
+        var view = OpenWon(BattleInfo.PartyMode.Solo);
+        var skipped = 0;
+        var queue = world.World.World.RequireService<InputQueue>();
+        void Key(InputEventKind kind)
+        {
+            queue.Push(new InputEvent(kind, Key: Velk.Engine.Key.Escape));
+            world.Frames(1);
+            EscapeKeyHandler.Update();
+        }
+        Key(InputEventKind.KeyDown);
+        world.World.World.Routines.Start(
+            view.ShowBattleResult(() =>
+                world.Scene.RegisterOnBack(
+                    () =>
+                    {
+                        skipped++;
+                        view.Skip();
+                    },
+                    false
+                )
+            )
+        );
+        world.World.FramesUntil(() => view.resultScore!.IsGaugeFinished);
+        Key(InputEventKind.KeyUp);
+        world.Frames(30);
+        Assert.Equal(0, skipped);
+        Assert.True(view.resultScore!.SceneObject.ActiveSelf, "the score page stands");
+
+        Key(InputEventKind.KeyDown);
+        Key(InputEventKind.KeyUp);
+        Assert.Equal(1, skipped);
+    }
+
     // The rank-up page went by itself after six seconds while a player read it; the Enter meant for it then passed
     // the score page behind it, straight to the rewards. However long it stands, the page waits for its answer, and
     // the Enter that answers it leaves the score page standing until a press of its own.
