@@ -277,9 +277,10 @@ internal sealed partial class Battle
         {
             return;
         }
-        // On a capture point its side does not hold yet the hero stays, and takes it, while the partners fight round
-        // it: walked off to the nearest foe, it left the point to be lost the moment the keys were let go.
-        var point = PointBeingTaken(u.Pos);
+        // On a capture point the hero stays, and takes it or holds it, while the partners fight round it: walked off to
+        // the nearest foe, it left the point to be lost the moment the keys were let go, and once the point was full
+        // it went after the next foe and the next, and the crowds behind it drained the point it had taken.
+        var point = PointToKeep(u.Pos);
         if (point >= 0 && Vector2.Distance(units[target].Pos, units[point].Pos) > CaptureRadius)
         {
             return;
@@ -287,9 +288,9 @@ internal sealed partial class Battle
         Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
     }
 
-    // The capture point the steered hero was left on with the keys let go, until the keys steer it again, another hero
-    // is steered or the point is held in full; -1 for none. Thrown off it, or carried off it, the hero walked after the
-    // nearest foe, and from that one to the next, away from the point it had been taking.
+    // The capture point the steered hero was left on with the keys let go, until the keys steer it again or another
+    // hero is steered, whether the party is taking the point or holds it in full; -1 for none. Thrown off it, or
+    // carried off it, the hero walked after the nearest foe, and from that one to the next, away from the point.
     private int keptPoint = -1;
     private int keptBy = -1;
     private bool backToKeptPoint;
@@ -317,13 +318,13 @@ internal sealed partial class Battle
         ref var u = ref units[slot];
         if (keptPoint == KeptPointUnchosen)
         {
-            keptPoint = PointBeingTaken(u.Pos, CaptureRadius + LetGoNearRing);
+            keptPoint = PointToKeep(u.Pos, CaptureRadius + LetGoNearRing);
         }
-        if (keptPoint >= 0 && !IsPointStillToTake(keptPoint))
+        if (keptPoint >= 0 && !IsPointToKeep(keptPoint))
         {
             (keptPoint, backToKeptPoint) = (-1, false);
         }
-        var under = PointBeingTaken(u.Pos);
+        var under = PointToKeep(u.Pos);
         if (keptPoint < 0 || under >= 0 && under != keptPoint)
         {
             (keptPoint, backToKeptPoint) = (under, false);
@@ -345,12 +346,13 @@ internal sealed partial class Battle
         return true;
     }
 
-    private bool IsPointStillToTake(int slot) =>
-        units[slot].Live && units[slot].Kind == UnitKind.CapturePoint && units[slot].Value < p.dominationMax;
+    // A point is kept whether the party is still taking it or holds it: a full point drains again under the foes
+    // that stand on it alone.
+    private bool IsPointToKeep(int slot) => units[slot].Live && units[slot].Kind == UnitKind.CapturePoint;
 
-    // The capture point of a domination under a hero standing at the place, not yet held in full; -1 where none is.
-    // With a wider reach, the nearest such point whose middle lies within it.
-    private int PointBeingTaken(Vector2 at, float reach = CaptureRadius)
+    // The capture point of a domination under a hero standing at the place; -1 where none is. With a wider reach, the
+    // nearest point whose middle lies within it.
+    private int PointToKeep(Vector2 at, float reach = CaptureRadius)
     {
         if (battleType != 7)
         {
@@ -361,7 +363,7 @@ internal sealed partial class Battle
         {
             ref var o = ref units[i];
             var d = Vector2.Distance(o.Pos, at);
-            if (o.Live && o.Kind == UnitKind.CapturePoint && o.Value < p.dominationMax && d <= reach && d < bestD)
+            if (o.Live && o.Kind == UnitKind.CapturePoint && d <= reach && d < bestD)
             {
                 (best, bestD) = (i, d);
             }

@@ -339,7 +339,7 @@ internal sealed partial class Battle
             || keptBy != slot
             || keptPoint < 0
             || u.Action == UnitAction.Blown
-            || !IsPointStillToTake(keptPoint)
+            || !IsPointToKeep(keptPoint)
         )
         {
             return next;

@@ -52,4 +52,46 @@ public sealed class SignalFiresPointTests
             $"not thrown, the hero stood off the point for {longest / (float)Second:0.0} s, as far as {farthest:0.0} from it"
         );
     }
+
+    // Once the point was full, the hero let go on it walked off after the nearest foe, and the crowds that came on
+    // behind it drained the point while it fought elsewhere. It fights from the point now: what comes within its reach
+    // it strikes, and it chases nobody off the ring.
+    [Fact]
+    public void A_hero_let_go_on_a_point_it_has_taken_holds_it()
+    {
+        using var battle = SteeringStage.Shipped(1011, 100402, PointB, partners: 3);
+        var point = battle
+            .Objects.First(o =>
+                o.id >= 0
+                && battle.Domination(o.id).maxValue > 0
+                && new Vector2(o.positionCenter.X, o.positionCenter.Y) == PointB
+            )
+            .id;
+        var (full, off, longest, farthest, lowest) = (-1, 0, 0, 0f, int.MaxValue);
+        for (var frame = 0; frame < 160 * Second; frame++)
+        {
+            battle.Ground.LetGo();
+            battle.Step(Vector2.Zero);
+            var score = battle.Domination(point);
+            if (full < 0)
+            {
+                full = score.value >= score.maxValue ? frame : -1;
+                continue;
+            }
+            lowest = Math.Min(lowest, score.value * 100 / score.maxValue);
+            var away = Vector2.Distance(battle.Hero, PointB);
+            var hero = battle.Objects.First(o =>
+                o.id >= 0 && new Vector2(o.positionCenter.X, o.positionCenter.Y) == battle.Hero
+            );
+            var thrown = hero.animation is Animation.BlowStart or Animation.BlowingUp or Animation.BlowingRotation;
+            off = away <= Ring || thrown ? 0 : off + 1;
+            (longest, farthest) = (Math.Max(longest, off), MathF.Max(farthest, away));
+        }
+        Assert.True(full >= 0 && full < 120 * Second, $"the point was not taken in 120 s (full at frame {full})");
+        Assert.True(
+            longest <= Second && lowest == 100,
+            $"after the point was full the hero stood off it for {longest / (float)Second:0.0} s, as far as "
+                + $"{farthest:0.0} from it, and the point fell to {lowest} %"
+        );
+    }
 }
