@@ -41,6 +41,34 @@ public sealed partial class LoadingController
         }
     }
 
+    /// <summary>The tip a loading screen last showed, kept from one screen to the next; 0 before the first.</summary>
+    public static int LastShownTip { get; internal set; }
+
+    // A load is often over before its first tip has gone, so each screen shows one tip, and a draw that opened on the
+    // tip just shown put the same tip up between two screens. Where the order is the draw's to choose (the shuffled
+    // tips, or an episode's tips of one priority) the first place goes to the next one of a different tip; an
+    // episode's tips keep their order by priority.
+    private static void KeepLastShownTipOffTheFront(List<LoadingData> list, int episodeTips)
+    {
+        if (
+            LastShownTip == 0
+            || list.Count < 2
+            || list[0].loadingTipsMater is not { } first
+            || first.id != LastShownTip
+        )
+            return;
+        var end = episodeTips > 0 ? episodeTips : list.Count;
+        for (var k = 1; k < end; k++)
+        {
+            if (list[k].loadingTipsMater is not { } other || other.id == first.id)
+                continue;
+            if (episodeTips > 0 && other.priority != first.priority)
+                continue;
+            (list[0], list[k]) = (list[k], list[0]);
+            return;
+        }
+    }
+
     public void BuildDataListForDebug()
     {
         loadingDataList ??= [];
@@ -70,6 +98,8 @@ public sealed partial class LoadingController
                 if (funcReady is not null)
                 {
                     funcReady(titleKeyReady, descKeyReady, spriteReady);
+                    if (data.loadingTipsMater is { } shown)
+                        LastShownTip = shown.id;
                     UnloadPrevCachingAsset();
                     tipsAnimation.Play("ShowStart");
                 }

@@ -82,13 +82,19 @@ public sealed partial class LoadingController : PellimorViewController
         LoadListRandom(ID_BATTLE);
         cancelAllAsset.SceneObject.SetActive(false);
         progressBarWidget.Init(setDefaultText, true);
+        var episodeTips = 0;
         foreach (var row in MasterLoadingTips.GetByMasterEpisodeId(masterEpisodeId, ServerTime.now))
+        {
             loadingDataList!.Insert(0, new LoadingData(row, episodeTime));
+            episodeTips++;
+        }
+        KeepLastShownTipOffTheFront(loadingDataList!, episodeTips);
     }
 
     public void InitForDownloadAllAsset(Action? onPush)
     {
         LoadListRandom(ID_DOWNLOAD);
+        KeepLastShownTipOffTheFront(loadingDataList!, 0);
         cancelAllAsset.SceneObject.SetActive(true);
         cancelAllAsset.Initialize(
             CommonButtonWidget.CommonButtonType.Sub,

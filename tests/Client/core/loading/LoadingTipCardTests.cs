@@ -46,4 +46,56 @@ public sealed class LoadingTipCardTests : ShippedTemplateFixture
         Assert.True(shade.y + shade.height > bust.y, "the bust's cut shows below the bar's shade");
         Assert.True(bust.y + bust.height < screen.y + screen.height, "the bust's head is off the top");
     }
+
+    private void LoadTips()
+    {
+        const string open = "\"openAt\":\"2000-01-01 00:00:00\",\"closeAt\":\"2099-12-31 23:59:59\"";
+        Load<Velk.Service.Pellimor.Master.MasterLoadingTips>(
+            $$"""
+            [
+              {"id":1,"masterEpisodeId":0,"priority":1,{{open}}},
+              {"id":2,"masterEpisodeId":0,"priority":1,{{open}}},
+              {"id":3,"masterEpisodeId":0,"priority":1,{{open}}},
+              {"id":4,"masterEpisodeId":0,"priority":10,{{open}}},
+              {"id":20,"masterEpisodeId":7,"priority":1,{{open}}},
+              {"id":21,"masterEpisodeId":7,"priority":5,{{open}}}
+            ]
+            """
+        );
+    }
+
+    // A load is mostly over before its first tip goes, and the draw often opened the next screen on the tip just
+    // shown: players read the same tip between screen after screen. The next screen opens on another, whether it
+    // deals the shuffled tips (an episode without tips of its own) or the general ones as an episode's.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)]
+    public void The_next_loading_screen_never_opens_on_the_tip_just_shown(int episode)
+    {
+        LoadTips();
+        var view = Instantiate<LoadingController>("loading");
+        var openers = new HashSet<int>();
+        LoadingController.LastShownTip = 0;
+        for (var screen = 0; screen < 60; screen++)
+        {
+            view.InitForBattle(episode, true);
+            var first = view.DataList[0].loadingTipsMater!.id;
+            Assert.NotEqual(LoadingController.LastShownTip, first);
+            openers.Add(first);
+            LoadingController.LastShownTip = first;
+        }
+        Assert.True(openers.Count > 2, "the screens open on a few tips in turn");
+    }
+
+    // An episode's own tips come first, lowest priority first: the order by priority is not the draw's to change.
+    [Fact]
+    public void An_episode_s_tips_keep_their_priority_order_even_after_its_first_was_shown()
+    {
+        LoadTips();
+        var view = Instantiate<LoadingController>("loading");
+        LoadingController.LastShownTip = 20;
+        view.InitForBattle(7, true);
+        Assert.Equal([20, 21], view.DataList.Take(2).Select(d => d.loadingTipsMater!.id));
+        LoadingController.LastShownTip = 0;
+    }
 }
