@@ -28,8 +28,6 @@ public sealed partial class DebugJourney : NewPlayerJourney
 
     private static IBaseScene? Scene => GameSceneManager.Instance?.currentScene;
 
-    private static BattleScene? Battle => Scene as BattleScene;
-
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);

@@ -30,10 +30,8 @@ public sealed class DecksJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return FirstStart(game);
-        yield return OpenStoryMap(game);
-        yield return OpenFirstChapter(game);
-        yield return OpenHelpers(game);
+        foreach (var step in RoadToFirstHelpers(game))
+            yield return step;
         yield return new(
             "picking a stronger helper opens the party, where the helper is capped in red",
             () => PickHelper(game)

@@ -17,8 +17,6 @@ public sealed class EffectsJourney : NewPlayerJourney
     // Waiting for a full gauge takes a while of fighting; the road itself is covered by first-quest.
     public override bool InSuite => false;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static bool Playing(string prefix) =>
         SceneObject
             .FindAll<Effect>()

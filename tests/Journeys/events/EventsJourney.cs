@@ -38,8 +38,6 @@ public sealed class EventsJourney : NewPlayerJourney
 
     private static EventRankingDetailWidget Panel => View!.rankingDetail;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static TitleScene? Title => GameSceneManager.Instance?.currentScene as TitleScene;
 
     private static EventRankingController? Ranking => Scene?.RankingView;

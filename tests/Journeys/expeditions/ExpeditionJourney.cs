@@ -51,8 +51,6 @@ public sealed class ExpeditionJourney : NewPlayerJourney
 
     private static Expedition Run => Me.expedition;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static void Press(JourneyDriver game, SceneObject target) => game.TapAt(game.Locate(target)!.Value.Center);
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)

@@ -24,8 +24,6 @@ public sealed class FirstQuestJourney : NewPlayerJourney
 
     public override bool PlaysLong => true;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     // The quest's drops are drawn by the server; pinned, every run's rewards page shows the same spoils (this seed
     // brings a material and a weapon), so its pictures compare.
     private const int DropSeed = 1;

@@ -36,8 +36,6 @@ public partial class FlakyNetworkJourney : NewPlayerJourney
 
     protected virtual bool Flaky => true;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static BattleResultController? Result =>
         UIManager.instance.GetView(BattleResultController.ViewName) as BattleResultController;
 

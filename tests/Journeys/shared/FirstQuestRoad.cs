@@ -9,15 +9,22 @@ namespace Velk.Tests.Journeys.shared;
 public abstract partial class NewPlayerJourney
 {
     /// <summary>
-    /// A new player's road to the party of the first chapter's first quest: the first start, the story map, the
-    /// chapter's quest cards, the helpers and the party without one. Each is a step of its own, with its shots.
+    /// A new player's road to the helpers of the first chapter's first quest: the first start, the story map and the
+    /// chapter's quest cards. Each is a step of its own, with its shots.
     /// </summary>
-    protected static IEnumerable<JourneyStep> RoadToFirstParty(JourneyDriver game)
+    protected static IEnumerable<JourneyStep> RoadToFirstHelpers(JourneyDriver game)
     {
         yield return FirstStart(game);
         yield return OpenStoryMap(game);
         yield return OpenFirstChapter(game);
         yield return OpenHelpers(game);
+    }
+
+    /// <summary>The road to the first quest's helpers, then its party without one.</summary>
+    protected static IEnumerable<JourneyStep> RoadToFirstParty(JourneyDriver game)
+    {
+        foreach (var step in RoadToFirstHelpers(game))
+            yield return step;
         yield return OpenParty(game);
     }
 

@@ -144,6 +144,8 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
 
     protected static QuestMapScene? Map => GameSceneManager.Instance?.currentScene as QuestMapScene;
 
+    protected static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
     /// <summary>
     /// From home, through the deck menu, to the deck screen: returns it once its deck view stands and the screen
     /// takes the back key.

@@ -68,8 +68,6 @@ public class TutorialJourney : NewPlayerJourney
         Closing,
     }
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static int Progress => TutorialManager.progress;
 
     private static Velk.Service.Pellimor.GameData.Player? Player =>

@@ -12,8 +12,6 @@ public sealed partial class WeaponsJourney
 {
     private const int DropSeed = 5;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static BattleResultController? Result =>
         UIManager.instance.GetView(BattleResultController.ViewName) as BattleResultController;
 

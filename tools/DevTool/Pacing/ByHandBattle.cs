@@ -49,8 +49,6 @@ public sealed class ByHandBattle(int episode, int seed) : NewPlayerJourney
     /// <summary>What the battle came to, once it is over.</summary>
     public ByHandResult? Result { get; private set; }
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         CampaignBattles.PlayTheSameEachRun(game, seed, Dice);

@@ -52,8 +52,6 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
         Answers.Flush();
     }
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         var episode = 0;

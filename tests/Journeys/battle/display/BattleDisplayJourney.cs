@@ -35,8 +35,6 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
     private const int RainyNight = 100501;
     private const int HugeBoss = 100504;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static MapEngine Map3D => MapEngine.SharedInstance();
 
     private static OverallEffect Overall => OverallEffect.SharedInstance()!;

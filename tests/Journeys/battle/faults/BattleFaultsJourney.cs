@@ -29,8 +29,6 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
     // A stage the battle rules cannot read is refused with this reason.
     private static string BrokenStageReason => MasterText.Localize("error_msg_battle_code3");
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static bool Running => Battle is { battleBegin: true, battleController: not null } && Settled;
 
     private static BattleScene.BattleStatistics Clock => BattleScene.statistics;

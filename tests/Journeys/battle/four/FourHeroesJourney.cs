@@ -17,8 +17,6 @@ public sealed class FourHeroesJourney : NewPlayerJourney
 
     public override bool PlaysLong => true;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static BattleEngine Engine => Battle!.battleEngine!;
 
     // Whether the hero in a deck slot is in its special now: its wait before the blow, or the blow.
@@ -63,10 +61,8 @@ public sealed class FourHeroesJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return FirstStart(game);
-        yield return OpenStoryMap(game);
-        yield return OpenFirstChapter(game);
-        yield return OpenHelpers(game);
+        foreach (var step in RoadToFirstHelpers(game))
+            yield return step;
         yield return new(
             "a helper joins the party and the battle fields all four",
             () =>

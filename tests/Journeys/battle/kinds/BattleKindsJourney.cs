@@ -28,8 +28,6 @@ public class BattleKindsJourney : NewPlayerJourney
 
     public override bool PlaysLong => true;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static BattleResultController? Result => Battle?.resultController;
 
     private static MapEngine Map3D => MapEngine.SharedInstance();

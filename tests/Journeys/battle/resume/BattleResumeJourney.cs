@@ -24,8 +24,6 @@ public sealed class BattleResumeJourney : NewPlayerJourney
 
     public override bool PlaysLong => true;
 
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
     private static bool Running => Battle is { battleBegin: true, battleController: not null } && Settled;
 
     private static TitleScene? Title => GameSceneManager.Instance?.currentScene as TitleScene;
@@ -34,10 +32,8 @@ public sealed class BattleResumeJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return FirstStart(game);
-        yield return OpenStoryMap(game);
-        yield return OpenFirstChapter(game);
-        yield return OpenHelpers(game);
+        foreach (var step in RoadToFirstHelpers(game))
+            yield return step;
         yield return new(
             "the quest's battle starts and charges its stamina once",
             () =>

@@ -23,6 +23,55 @@ public sealed class GaugeAndAlertTests : IDisposable
         return gauge;
     }
 
+    // A player's bar over its gauge, and the fill image whose sprite tells its colour.
+    private (BattlePlayerGaugeWidget bar, Image fill) Bar(string name)
+    {
+        var bar = new SceneObject(name, null, ui: true).AddComponent<BattlePlayerGaugeWidget>();
+        bar.gauge = Gauge();
+        var fill = new SceneObject("fill", bar.gauge.mainGauge!.Transform, ui: true).AddComponent<Image>();
+        bar.gauge.mainGauge.FillRect = fill.RectTransform;
+        return (bar, fill);
+    }
+
+    // The steered hero as the battle reports it, out of a thousand hit points.
+    private static Status Standing(int sp, int hp = 500) =>
+        new()
+        {
+            spPercent = sp,
+            playerHp = hp,
+            playerMaxHp = 1000,
+        };
+
+    // What the battle line says for a notice, or nothing.
+    private static string[] Told(string? notice) =>
+        notice is null ? [] : [BattleLineMessageEvent.NoticeText(notice, [])];
+
+    // A skill button whose battle stands at the given gauge and answers a skill with the given code, counting the
+    // tries and keeping what its notices say.
+    private sealed class PressedButton
+    {
+        public readonly UIBattleSpecialAttackButton button;
+        public readonly List<string> said = [];
+        public int tries;
+
+        public PressedButton(Transform? parent, int battleSp, int skillAnswer = 0)
+        {
+            button = new SceneObject("skill", parent, ui: true).AddComponent<UIBattleSpecialAttackButton>();
+            var notices = new BattleNotices(post: _ => { });
+            notices.Said += said.Add;
+            button.Initialize(
+                new BattleEngine(),
+                notices,
+                now: () => Standing(battleSp),
+                useSkill: () =>
+                {
+                    tries++;
+                    return skillAnswer;
+                }
+            );
+        }
+    }
+
     [Fact]
     public void A_new_maximum_at_the_same_value_redraws_the_gauge()
     {
@@ -71,10 +120,7 @@ public sealed class GaugeAndAlertTests : IDisposable
     public void The_hp_bar_turns_red_under_the_low_hp_line_and_green_again_once_healed_or_fallen()
     {
         KitTheme.Install();
-        var bar = new SceneObject("playerHp", null, ui: true).AddComponent<BattlePlayerGaugeWidget>();
-        bar.gauge = Gauge();
-        var fill = new SceneObject("fill", bar.gauge.mainGauge!.Transform, ui: true).AddComponent<Image>();
-        bar.gauge.mainGauge.FillRect = fill.RectTransform;
+        var (bar, fill) = Bar("playerHp");
         string Fill() => fill.Sprite == SpriteLookup.Find(BattlePlayerGaugeWidget.LowFill) ? "red" : "green";
 
         var seen = new List<string>();
@@ -92,18 +138,15 @@ public sealed class GaugeAndAlertTests : IDisposable
     public void The_skill_bar_is_gold_only_when_full_and_a_short_one_leaves_a_gap()
     {
         KitTheme.Install();
-        var bar = new SceneObject("playerSp", null, ui: true).AddComponent<BattlePlayerGaugeWidget>();
-        bar.gauge = Gauge();
-        var fill = new SceneObject("fill", bar.gauge.mainGauge!.Transform, ui: true).AddComponent<Image>();
+        var (bar, fill) = Bar("playerSp");
         fill.Sprite = SpriteLookup.Find("theme/gauge_intelligence");
-        bar.gauge.mainGauge.FillRect = fill.RectTransform;
         string Look() => fill.Sprite == SpriteLookup.Find("theme/gauge_gold") ? "gold" : "blue";
 
         var seen = new List<string>();
         foreach (var sp in (int[])[40, 99, 100, 99, 0])
         {
             bar.SetSp(sp);
-            seen.Add($"{Look()}:{bar.gauge.MainValue:0.00}");
+            seen.Add($"{Look()}:{bar.gauge!.MainValue:0.00}");
         }
         Assert.Equal("blue:0.40 blue:0.96 gold:1.00 blue:0.96 blue:0.00", string.Join(' ', seen));
     }
@@ -152,24 +195,8 @@ public sealed class GaugeAndAlertTests : IDisposable
         panel.skillButton = button;
         try
         {
-            panel.UpdateUI(
-                new Status
-                {
-                    spPercent = 100,
-                    playerHp = 500,
-                    playerMaxHp = 1000,
-                },
-                0
-            );
-            panel.UpdateUI(
-                new Status
-                {
-                    spPercent = sp,
-                    playerHp = hp,
-                    playerMaxHp = 1000,
-                },
-                0
-            );
+            panel.UpdateUI(Standing(100), 0);
+            panel.UpdateUI(Standing(sp, hp), 0);
         }
         finally
         {
@@ -201,15 +228,7 @@ public sealed class GaugeAndAlertTests : IDisposable
         panel.Init(new BattleEngine(), notices);
         try
         {
-            panel.UpdateUI(
-                new Status
-                {
-                    spPercent = sp,
-                    playerHp = hp,
-                    playerMaxHp = 1000,
-                },
-                0
-            );
+            panel.UpdateUI(Standing(sp, hp), 0);
             button.OnDown();
         }
         finally
@@ -218,10 +237,7 @@ public sealed class GaugeAndAlertTests : IDisposable
         }
 
         Assert.False(button.IsEnabled);
-        Assert.Equal(
-            told ? [BattleLineMessageEvent.NoticeText(BattleNotices.SkillGaugeNotFull, [])] : Array.Empty<string>(),
-            said
-        );
+        Assert.Equal(Told(told ? BattleNotices.SkillGaugeNotFull : null), said);
     }
 
     // A stun puts the button out over a full gold gauge: a press then fired nothing and said nothing, and only a later
@@ -231,33 +247,13 @@ public sealed class GaugeAndAlertTests : IDisposable
     [InlineData(false, null)]
     public void A_press_on_a_full_gauge_held_back_by_a_stun_says_so(bool stunned, string? notice)
     {
-        var button = new SceneObject("skill", null, ui: true).AddComponent<UIBattleSpecialAttackButton>();
-        var said = new List<string>();
-        var notices = new BattleNotices(post: _ => { });
-        notices.Said += said.Add;
-        var tries = 0;
-        button.Initialize(
-            new BattleEngine(),
-            notices,
-            now: () =>
-                new Status
-                {
-                    spPercent = 100,
-                    playerHp = 500,
-                    playerMaxHp = 1000,
-                },
-            useSkill: () =>
-            {
-                tries++;
-                return 0;
-            }
-        );
-        button.SetEnable(false, @short: false, stun: stunned);
+        var pressed = new PressedButton(null, battleSp: 100);
+        pressed.button.SetEnable(false, @short: false, stun: stunned);
 
-        button.OnDown();
+        pressed.button.OnDown();
 
-        Assert.Equal(0, tries);
-        Assert.Equal(notice is null ? [] : [BattleLineMessageEvent.NoticeText(notice, [])], said);
+        Assert.Equal(0, pressed.tries);
+        Assert.Equal(Told(notice), pressed.said);
     }
 
     // The gauge's refusal stood on beside the button once the gauge had filled and lit it: lit, the button takes the
@@ -268,18 +264,7 @@ public sealed class GaugeAndAlertTests : IDisposable
         var button = new SceneObject("skill", null, ui: true).AddComponent<UIBattleSpecialAttackButton>();
         var posted = new List<UIEvent>();
         var notices = new BattleNotices(post: posted.Add, pending: e => !e.IsFinish());
-        button.Initialize(
-            new BattleEngine(),
-            notices,
-            now: () =>
-                new Status
-                {
-                    spPercent = 96,
-                    playerHp = 500,
-                    playerMaxHp = 1000,
-                },
-            useSkill: () => -1
-        );
+        button.Initialize(new BattleEngine(), notices, now: () => Standing(96), useSkill: () => -1);
         button.SetEnable(false, @short: true);
         button.OnDown();
         Assert.Equal([false], posted.Select(e => e.IsFinish()));
@@ -305,47 +290,19 @@ public sealed class GaugeAndAlertTests : IDisposable
     )
     {
         var panel = new SceneObject("info", null, ui: true).AddComponent<BattlePlayerInfoWidget>();
-        var button = new SceneObject("skill", panel.Transform, ui: true).AddComponent<UIBattleSpecialAttackButton>();
-        panel.skillButton = button;
-        var said = new List<string>();
-        var notices = new BattleNotices(post: _ => { });
-        notices.Said += said.Add;
-        var tries = 0;
-        button.Initialize(
-            new BattleEngine(),
-            notices,
-            now: () =>
-                new Status
-                {
-                    spPercent = battleSp,
-                    playerHp = 500,
-                    playerMaxHp = 1000,
-                },
-            useSkill: () =>
-            {
-                tries++;
-                return skillAnswer;
-            }
-        );
+        var pressed = new PressedButton(panel.Transform, battleSp, skillAnswer);
+        panel.skillButton = pressed.button;
         try
         {
-            panel.UpdateUI(
-                new Status
-                {
-                    spPercent = hudSp,
-                    playerHp = 500,
-                    playerMaxHp = 1000,
-                },
-                0
-            );
-            button.OnDown();
+            panel.UpdateUI(Standing(hudSp), 0);
+            pressed.button.OnDown();
         }
         finally
         {
             MapEngine.DestroyInstance();
         }
 
-        Assert.Equal(asked, tries);
-        Assert.Equal(notice is null ? Array.Empty<string>() : [BattleLineMessageEvent.NoticeText(notice, [])], said);
+        Assert.Equal(asked, pressed.tries);
+        Assert.Equal(Told(notice), pressed.said);
     }
 }

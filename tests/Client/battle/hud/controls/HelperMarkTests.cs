@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
@@ -11,20 +10,9 @@ namespace Velk.Tests.Client.battle.hud.controls;
 
 /// <summary>The helper's mark in the shipped battle HUD's party column, at 1920x1080.</summary>
 [Collection(SceneCollection.Name)]
-public sealed class HelperMarkTests : IDisposable
+public sealed class HelperMarkTests : ShippedHudFixture
 {
-    private readonly SceneWorld world = Velk.Tests.Client.battle.hud.missions.MissionWorld.Create();
-
-    public void Dispose() => world.Dispose();
-
-    private static BattleCharaButtonWidget Party()
-    {
-        var hud = Template
-            .Parse("""<Object name="hud"><Use template="Prefabs/UI/battleBrisal" /></Object>""", "hud.xml")
-            .Instantiate(null);
-        hud.RectTransform!.SizeDelta = new Vector2(1920f, 1080f);
-        return hud.GetComponentInChildren<BattleCharaButtonWidget>(true)!;
-    }
+    private static BattleCharaButtonWidget Party() => Hud().GetComponentInChildren<BattleCharaButtonWidget>(true)!;
 
     // The mark was a bare gold disc on the helper's portrait's edge, which no player could read as anything: it is a
     // tag with the helper's word on it, hung beside the helper's portrait clear of every portrait of the column. Over

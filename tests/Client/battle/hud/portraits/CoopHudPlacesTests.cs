@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
@@ -9,21 +8,8 @@ namespace Velk.Tests.Client.battle.hud.portraits;
 
 /// <summary>Where the co-op battle's plates and notices stand in the shipped battle HUD, at 1920x1080.</summary>
 [Collection(SceneCollection.Name)]
-public sealed class CoopHudPlacesTests : IDisposable
+public sealed class CoopHudPlacesTests : ShippedHudFixture
 {
-    private readonly SceneWorld world = Velk.Tests.Client.battle.hud.missions.MissionWorld.Create();
-
-    public void Dispose() => world.Dispose();
-
-    private static SceneObject Hud()
-    {
-        var hud = Template
-            .Parse("""<Object name="hud"><Use template="Prefabs/UI/battleBrisal" /></Object>""", "hud.xml")
-            .Instantiate(null);
-        hud.RectTransform!.SizeDelta = new Vector2(1920f, 1080f);
-        return hud;
-    }
-
     private static List<Transform> InDrawOrder(Transform root)
     {
         var order = new List<Transform> { root };
