@@ -81,72 +81,8 @@ public sealed partial class EvolutionPerformanceController
         );
     }
 
-    private void PlaceWeapon(Weapon.Element weapon, object? right, object? left)
-    {
-        foreach (var arm in (SceneObject?[])[rightArm, leftArm])
-            if (arm is not null)
-                foreach (var child in arm.Transform.Children.ToList())
-                    SceneObject.Destroy(child.SceneObject);
-        leftMeshAsset = Place(left, leftArm);
-        rightMeshAsset = Place(right, rightArm);
-        if (weaponAnimator is not null)
-        {
-            weaponAnimator.Enabled = false;
-            if (weaponAnimator.Transform.Parent is { } space)
-                space.LocalPosition = GachaAfterAppearanceController.WeaponSpacePosition;
-        }
-        if (rightArm?.Transform.Parent is { } arms)
-        {
-            arms.LocalEulerAngles = new Vector3(0, 0.01f, 0);
-            arms.LocalScale = Vector3.One;
-        }
-        var category = (WeaponCategory)weapon.category;
-        var bothHands = WeaponModel.IsExistAssetOfBothHands(weapon.assetName);
-        if (leftArm is not null)
-            leftArm.Transform.LocalPosition = UIWeapon.GetDefaultGachaPosition(category, true, bothHands);
-        if (rightArm is not null)
-        {
-            rightArm.Transform.LocalPosition = UIWeapon.GetDefaultGachaPosition(category, false, bothHands);
-            if (rightArm.Transform.Parent is { } parent)
-                parent.LocalScale = UIWeapon.GetDefaultGachaScale(category, (WeaponMotif)weapon.motifCategory);
-        }
-        if (MasterWeaponGachaLayout.Get(weapon.id) is not { } layout)
-            return;
-        if (rightArm?.Transform.Parent is { } layoutArms)
-            layoutArms.LocalScale = new Vector3(layout.scale);
-        rightArm?.Transform.LocalPosition = new Vector3(
-            layout.rightPsitionX,
-            layout.rightPsitionY,
-            layout.rightPsitionZ
-        );
-        leftArm?.Transform.LocalPosition = new Vector3(layout.leftPsitionX, layout.leftPsitionY, layout.leftPsitionZ);
-        if (rightMeshAsset.IsAlive())
-            rightMeshAsset!.Transform.LocalEulerAngles = new Vector3(
-                layout.rightRotationX,
-                layout.rightRotationY,
-                layout.rightRotationZ
-            );
-        if (leftMeshAsset.IsAlive())
-            leftMeshAsset!.Transform.LocalEulerAngles = new Vector3(
-                layout.leftRotationX,
-                layout.leftRotationY,
-                layout.leftRotationZ
-            );
-    }
-
-    private static MeshRenderer? Place(object? part, SceneObject? arm)
-    {
-        if (part is null || arm is null || WeaponModel.Init(part, arm.Transform, true) is not { } model)
-            return null;
-        model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalScale = Vector3.One;
-        model.Transform.LocalEulerAngles = GachaAfterAppearanceController.WeaponPartRotation;
-        UIUtility.SetLayerRecursively(model.SceneObject, arm.Layer);
-        var renderer = model.SceneObject.GetComponentInChildren<MeshRenderer>(true);
-        if (renderer is not null)
-            renderer.Enabled = false;
-        return renderer;
-    }
+    private void PlaceWeapon(Weapon.Element weapon, object? right, object? left) =>
+        (rightMeshAsset, leftMeshAsset) = WeaponStage.Place(weapon, right, left, rightArm, leftArm, weaponAnimator);
 
     /// <summary>The evolved weapon turns in, its parts flashing white and fading to their own colours.</summary>
     private void OnWeaponAppear() =>

@@ -42,8 +42,13 @@ public sealed class CharaDeckListController : DeckHubViewController
     private Action<ICharacter?>? onCharaDetail;
     public bool isDefDeck;
 
+    /// <summary>
+    /// Fills the list for a slot: of the party's deck, of the guild battle's defence deck, or of an expedition
+    /// team, whose lords the guide names as such.
+    /// </summary>
     public void Init(
         bool isDefDeck,
+        bool isExpedition,
         CharaSortType sortType,
         SortOrder sortOrder,
         int unitNumber,
@@ -56,58 +61,7 @@ public sealed class CharaDeckListController : DeckHubViewController
     )
     {
         this.isDefDeck = isDefDeck;
-        isExpedition = false;
-        InitBase(
-            sortType,
-            sortOrder,
-            unitNumber,
-            charaBefore,
-            removable,
-            onSelect,
-            onCharaDetail,
-            onWeaponDetail,
-            onSort
-        );
-    }
-
-    public void InitForExpedition(
-        CharaSortType sortType,
-        SortOrder sortOrder,
-        int unitNumber,
-        ICharacter? charaBefore,
-        bool removable,
-        Action<ICharacter?>? onSelect,
-        Action<ICharacter?>? onCharaDetail,
-        Action<int, IWeapon?>? onWeaponDetail,
-        Action? onSort
-    )
-    {
-        isExpedition = true;
-        InitBase(
-            sortType,
-            sortOrder,
-            unitNumber,
-            charaBefore,
-            removable,
-            onSelect,
-            onCharaDetail,
-            onWeaponDetail,
-            onSort
-        );
-    }
-
-    public void InitBase(
-        CharaSortType sortType,
-        SortOrder sortOrder,
-        int unitNumber,
-        ICharacter? charaBefore,
-        bool removable,
-        Action<ICharacter?>? onSelect,
-        Action<ICharacter?>? onCharaDetail,
-        Action<int, IWeapon?>? onWeaponDetail,
-        Action? onSort
-    )
-    {
+        this.isExpedition = isExpedition;
         this.unitNumber = unitNumber;
         this.charaBefore = charaBefore;
         this.sortType = sortType;

@@ -65,7 +65,8 @@ public sealed partial class CharacterDeckScene
             charaDeckListController,
             back =>
                 charaDeckListController.Init(
-                    isDef,
+                    isDefDeck: isDef,
+                    isExpedition: false,
                     (CharaSortType)sortType,
                     (SortOrder)sortOrder,
                     index,
@@ -103,7 +104,9 @@ public sealed partial class CharacterDeckScene
         OpenList(
             charaDeckListController,
             back =>
-                charaDeckListController.InitForExpedition(
+                charaDeckListController.Init(
+                    isDefDeck: false,
+                    isExpedition: true,
                     (CharaSortType)sortType,
                     (SortOrder)sortOrder,
                     index,

@@ -5,44 +5,14 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class CharacterDeckScene
 {
-    private void ShowWeaponEvolveList()
-    {
-        ClearView();
-        ShowGarage();
-        InitViewController(
+    private void ShowWeaponEvolveList() =>
+        ShowWeaponWorkList(
             ref weaponEvolveList,
             WeaponEvolveListController.ViewName,
-            UICanvasSortOrder.UpgradeWeapon,
-            true
+            SortMenuChoices.WeaponEvolveList,
+            State.WeaponEvolveMain,
+            list => list.UpdateFilterAnimation()
         );
-        currentViewController = weaponEvolveList;
-        if (weaponEvolveList is not { } list)
-            return;
-        list.SceneObject.SetActive(true);
-        list.PlayHideIdleAnimation();
-        var (type, order) = SortMenuChoices.WeaponEvolveList.Load();
-        list.Init(
-            (WeaponSortType)type,
-            (SortOrder)order,
-            () =>
-                FadeThen(() =>
-                {
-                    ClearChosenMaterials();
-                    PopBackAction();
-                    SetState(State.WeaponEvolveMain, 0);
-                }),
-            () =>
-                OpenSort(
-                    SortMenuChoices.WeaponEvolveList,
-                    WeaponListSortKeys,
-                    WeaponSortName,
-                    (t, o) => list.Sort((WeaponSortType)t, (SortOrder)o)
-                ),
-            weapon => WeaponDetailOver(list, weapon, list.UpdateFilterAnimation)
-        );
-        list.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(() => list.PlayHideAnimation(GoHomeWithFade));
-    }
 
     private void ShowWeaponEvolveMain()
     {

@@ -6,54 +6,19 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class CharacterDeckScene
 {
-    private void ShowWeaponUpgradeList()
-    {
-        ShowGarage();
-        ClearView();
-        InitViewController(
+    private void ShowWeaponUpgradeList() =>
+        ShowWeaponWorkList(
             ref weaponUpgradeList,
             WeaponUpgradeListController.ViewName,
-            UICanvasSortOrder.UpgradeWeapon,
-            true
+            SortMenuChoices.WeaponUpgradeList,
+            State.WeaponUpgradeMain,
+            list =>
+            {
+                list.PlayShowAnimation();
+                list.UpdateFilterAnimation();
+                list.Refresh();
+            }
         );
-        currentViewController = weaponUpgradeList;
-        if (weaponUpgradeList is not { } list)
-            return;
-        list.SceneObject.SetActive(true);
-        list.PlayHideIdleAnimation();
-        var (type, order) = SortMenuChoices.WeaponUpgradeList.Load();
-        list.Init(
-            (WeaponSortType)type,
-            (SortOrder)order,
-            () =>
-                FadeThen(() =>
-                {
-                    ClearChosenMaterials();
-                    PopBackAction();
-                    SetState(State.WeaponUpgradeMain, 0);
-                }),
-            () =>
-                OpenSort(
-                    SortMenuChoices.WeaponUpgradeList,
-                    WeaponListSortKeys,
-                    WeaponSortName,
-                    (t, o) => list.Sort((WeaponSortType)t, (SortOrder)o)
-                ),
-            weapon =>
-                WeaponDetailOver(
-                    list,
-                    weapon,
-                    () =>
-                    {
-                        list.PlayShowAnimation();
-                        list.UpdateFilterAnimation();
-                        list.Refresh();
-                    }
-                )
-        );
-        list.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(() => list.PlayHideAnimation(GoHomeWithFade));
-    }
 
     private void ShowWeaponUpgradeMain()
     {

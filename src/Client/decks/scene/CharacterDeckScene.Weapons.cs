@@ -128,6 +128,51 @@ public sealed partial class CharacterDeckScene
         ChangeState(list);
     }
 
+    /// <summary>
+    /// Opens the upgrade or the evolution list over the garage: a weapon chosen leads on to the list's own screen,
+    /// with the materials chosen before let go; a weapon's detail returns to the list; back leads home.
+    /// </summary>
+    private void ShowWeaponWorkList<T>(
+        ref T? controller,
+        string viewName,
+        SortMenuChoice sortChoice,
+        State chosen,
+        Action<T> backFromDetail
+    )
+        where T : WeaponListScreenController
+    {
+        ClearView();
+        ShowGarage();
+        InitViewController(ref controller, viewName, UICanvasSortOrder.UpgradeWeapon, true);
+        currentViewController = controller;
+        if (controller is not { } list)
+            return;
+        list.SceneObject.SetActive(true);
+        list.PlayHideIdleAnimation();
+        var (type, order) = sortChoice.Load();
+        list.Init(
+            (WeaponSortType)type,
+            (SortOrder)order,
+            () =>
+                FadeThen(() =>
+                {
+                    ClearChosenMaterials();
+                    PopBackAction();
+                    SetState(chosen, 0);
+                }),
+            () =>
+                OpenSort(
+                    sortChoice,
+                    WeaponListSortKeys,
+                    WeaponSortName,
+                    (t, o) => list.Sort((WeaponSortType)t, (SortOrder)o)
+                ),
+            weapon => WeaponDetailOver(list, weapon, () => backFromDetail(list))
+        );
+        list.PlayShowAnimation();
+        UIUtility.PushBackButtonCallback(() => list.PlayHideAnimation(GoHomeWithFade));
+    }
+
     private void ShowGarage()
     {
         SetupHomeBgCamera();

@@ -11,9 +11,6 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class GachaAfterAppearanceController
 {
-    public static readonly Vector3 WeaponSpacePosition = new(-0.3f, -0.35f, -6.2f);
-    public static readonly Vector3 WeaponPartRotation = new(-45, 90, -90);
-
     /// <summary>Where the light stands in the weapon camera's picture, and how large a weapon is shown there.</summary>
     public static readonly Vector2 WeaponViewport = new(0.27f, 0.5f);
 
@@ -75,35 +72,7 @@ public sealed partial class GachaAfterAppearanceController
         if (Current?.masterWeapon is not { } weapon)
             return;
         WeaponModel.LoadWeaponAssets(weapon.assetName, out var right, out var left);
-        foreach (var arm in (SceneObject?[])[rightArm, leftArm])
-            if (arm is not null)
-                foreach (var child in arm.Transform.Children.ToList())
-                    SceneObject.Destroy(child.SceneObject);
-        leftMeshAsset = Place(left, leftArm);
-        rightMeshAsset = Place(right, rightArm);
-        if (weaponAnimator is not null)
-        {
-            weaponAnimator.Enabled = false;
-            if (weaponAnimator.Transform.Parent is { } space)
-                space.LocalPosition = WeaponSpacePosition;
-        }
-        if (rightArm?.Transform.Parent is { } arms)
-        {
-            arms.LocalEulerAngles = new Vector3(0, 0.01f, 0);
-            arms.LocalScale = Vector3.One;
-        }
-        var category = (WeaponCategory)weapon.category;
-        var bothHands = WeaponModel.IsExistAssetOfBothHands(weapon.assetName);
-        if (leftArm is not null)
-            leftArm.Transform.LocalPosition = UIWeapon.GetDefaultGachaPosition(category, true, bothHands);
-        if (rightArm is not null)
-        {
-            rightArm.Transform.LocalPosition = UIWeapon.GetDefaultGachaPosition(category, false, bothHands);
-            if (rightArm.Transform.Parent is { } parent)
-                parent.LocalScale = UIWeapon.GetDefaultGachaScale(category, (WeaponMotif)weapon.motifCategory);
-        }
-        if (MasterWeaponGachaLayout.Get(weapon.id) is { } layout)
-            ApplyLayout(layout);
+        (rightMeshAsset, leftMeshAsset) = WeaponStage.Place(weapon, right, left, rightArm, leftArm, weaponAnimator);
         // Whatever its pose, the weapon stands in the light, half the picture tall.
         if (rightArm?.Transform.Parent is { } holder && weaponCamera is { } eye)
             GachaDrawStage.FitWeapon(
@@ -133,52 +102,6 @@ public sealed partial class GachaAfterAppearanceController
             faceImage1.Enabled = true;
             faceImage1.Sprite = mark;
         }
-    }
-
-    private MeshRenderer? Place(object? part, SceneObject? arm)
-    {
-        if (part is null || arm is null)
-            return null;
-        if (WeaponModel.Init(part, arm.Transform, true) is not { } model)
-            return null;
-        model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalScale = Vector3.One;
-        model.Transform.LocalEulerAngles = WeaponPartRotation;
-        UIUtility.SetLayerRecursively(model.SceneObject, arm.Layer);
-        var renderer = model.SceneObject.GetComponentInChildren<MeshRenderer>(true);
-        if (renderer is not null)
-            renderer.Enabled = false;
-        return renderer;
-    }
-
-    private void ApplyLayout(WeaponGachaLayout.Element layout)
-    {
-        if (rightArm?.Transform.Parent is { } arms)
-            arms.LocalScale = new Vector3(layout.scale);
-        if (rightArm is not null)
-            rightArm.Transform.LocalPosition = new Vector3(
-                layout.rightPsitionX,
-                layout.rightPsitionY,
-                layout.rightPsitionZ
-            );
-        if (leftArm is not null)
-            leftArm.Transform.LocalPosition = new Vector3(
-                layout.leftPsitionX,
-                layout.leftPsitionY,
-                layout.leftPsitionZ
-            );
-        if (rightMeshAsset.IsAlive())
-            rightMeshAsset!.Transform.LocalEulerAngles = new Vector3(
-                layout.rightRotationX,
-                layout.rightRotationY,
-                layout.rightRotationZ
-            );
-        if (leftMeshAsset.IsAlive())
-            leftMeshAsset!.Transform.LocalEulerAngles = new Vector3(
-                layout.leftRotationX,
-                layout.leftRotationY,
-                layout.leftRotationZ
-            );
     }
 
     /// <summary>The weapon turns in, its parts glowing white and fading to their own colours.</summary>
