@@ -780,6 +780,102 @@ public sealed unsafe class StageContentTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // The last win of the tutorial, over the fallen wyrm in its cavern, had a flat black void over the upper quarter
+    // of its picture: the cut-scene stage had nothing behind the ground's edge, and the camera saw the colour it clears
+    // to. Every point of every win camera's picture, wherever along its path, meets the ground or the stage's backdrop
+    // within the far clip, on a window as wide as 21:9.
+    [Fact]
+    public void Every_win_camera_sees_the_ground_or_the_stage_s_backdrop_and_never_the_bare_clear_colour()
+    {
+        var plan = StageBundles.Plan(context).ToList();
+        var stages = plan.Where(b => b.Name.StartsWith("scenes/field_", StringComparison.Ordinal))
+            .Select(map => plan.Single(b => b.Name == map.Name.Replace("field_", "", StringComparison.Ordinal)))
+            .Select(b => (b.Name, Root: BundleScene.FromBytes(Assert.Single(b.Entries()).Bytes).roots[0]))
+            .ToList();
+        var controllers = PerformanceBundles
+            .Inputs(context)
+            .Select(f =>
+                System.Text.Json.JsonSerializer.Deserialize<PerformanceRecipe>(File.ReadAllText(context.InputPath(f)))!
+            )
+            .Where(r => r.layout == "win")
+            .Select(r => r.controller)
+            .Distinct()
+            .ToList();
+        Assert.NotEmpty(controllers);
+        var (tanHigh, tanWide) = (MathF.Tan(MapCamera.FIELD_OF_VIEW / 2f * MathF.PI / 180f), 0f);
+        tanWide = tanHigh * 21f / 9f;
+        var faults = new List<string>();
+        foreach (var (name, root) in stages)
+        {
+            var backdrop = root.children!.FirstOrDefault(n => n.backdrop is not null);
+            foreach (var controller in controllers)
+            foreach (
+                var (eye, pitch, yaw) in CameraPoses(
+                    context.InputPath($"resources/Performance/{controller}.controller")
+                )
+            )
+                for (var u = -1f; u <= 1f; u += 0.25f)
+                for (var v = 0f; v <= 1f; v += 0.25f)
+                {
+                    var ray = Turned(Vector3.Normalize(new Vector3(u * tanWide, v * tanHigh, 1f)), pitch, yaw);
+                    if (ray.Y < 0f && eye.Y / -ray.Y < MapCamera.PERFORMANCE_FAR_CLIP)
+                        continue;
+                    if (backdrop?.backdrop is not { } dome)
+                    {
+                        faults.Add(
+                            $"{name}, {controller}: from {eye} the camera sees past the ground's edge into nothing"
+                        );
+                        break;
+                    }
+                    var centre = backdrop.position is { Length: 3 } at
+                        ? new Vector3(at[0], at[1], at[2])
+                        : Vector3.Zero;
+                    var from = eye - centre;
+                    // Where the ray leaves the dome's sphere, from inside it.
+                    var b = Vector3.Dot(from, ray);
+                    var far = -b + MathF.Sqrt(b * b - (from.LengthSquared() - dome.radius * dome.radius));
+                    var hit = from + ray * far;
+                    var elevation = MathF.Asin(hit.Y / dome.radius) * 180f / MathF.PI;
+                    if (far > MapCamera.PERFORMANCE_FAR_CLIP || elevation < -SceneBackdrop.Skirt)
+                        faults.Add($"{name}, {controller}: from {eye} the backdrop is {far} away at {elevation}°");
+                }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    // Camera cut 0's place, downward tilt and heading at moments along its path.
+    private static IEnumerable<(Vector3 Eye, float Pitch, float Yaw)> CameraPoses(string controller)
+    {
+        var curves = CameraCurves.Read(controller);
+        var end = curves.Values.Max(c => c[^1].T);
+        for (var i = 0; i < CameraCurves.PathPoints; i++)
+        {
+            var t = end * i / (CameraCurves.PathPoints - 1);
+            float At(string curve) => curves.TryGetValue(curve, out var keys) ? CameraCurves.Sample(keys, t) : 0f;
+            yield return (
+                new Vector3(At("LocalPosition.x"), At("LocalPosition.y"), At("LocalPosition.z")),
+                At("LocalEulerAngles.x"),
+                At("LocalEulerAngles.y")
+            );
+        }
+    }
+
+    // A direction seen from a camera tilted down by pitch and turned by yaw, in degrees.
+    private static Vector3 Turned(Vector3 direction, float pitch, float yaw)
+    {
+        var (p, y) = (pitch * MathF.PI / 180f, yaw * MathF.PI / 180f);
+        var tilted = new Vector3(
+            direction.X,
+            direction.Y * MathF.Cos(p) - direction.Z * MathF.Sin(p),
+            direction.Y * MathF.Sin(p) + direction.Z * MathF.Cos(p)
+        );
+        return new Vector3(
+            tilted.X * MathF.Cos(y) + tilted.Z * MathF.Sin(y),
+            tilted.Y,
+            -tilted.X * MathF.Sin(y) + tilted.Z * MathF.Cos(y)
+        );
+    }
+
     // The win scenes played on bare ground with a crate that seemed to hang in the air: the cut-scene stage is
     // strewn with the theme's marks round the cast, and every prop stands on a shadow of its own.
     [Fact]

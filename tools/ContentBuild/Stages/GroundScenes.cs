@@ -686,9 +686,63 @@ public static class GroundScenes
                             },
                         },
                         new BundleScene.Node { name = "Props", children = props },
+                        new BundleScene.Node { name = "Backdrop", backdrop = PerformanceBackdrop(theme) },
                     ],
                 },
             ],
+        };
+    }
+
+    /// <summary>How far the cut-scene stage's backdrop stands from its centre: inside the cameras' far clip from any place they stand.</summary>
+    public const float BackdropRadius = 700f;
+
+    // Above the ground's edge the cut-scene cameras see the stage's backdrop: a sky of the stage's time of day over a
+    // ridge of far hills (a bluer, paler shade of them the further off), or under fire a cavern's smoky vault over the
+    // glow of its burning floor and the walls that rise out of it. Its top meets the sky colour the cut-scenes clear to.
+    private static BundleScene.Backdrop PerformanceBackdrop(GroundTheme theme)
+    {
+        // The cameras look down on the party: above the horizon they see no more than a few degrees, so the colours
+        // change most within those.
+        var (bands, ridge, crest, low, high) = theme.timeZone switch
+        {
+            1 => (
+                new[] { (0f, "#F6CD92"), (2f, "#EDB580"), (5f, "#E2A878"), (15f, "#B98C8E"), (90f, "#8A7896") },
+                "#A08078",
+                "#B9978C",
+                0.4f,
+                1.8f
+            ),
+            2 => (
+                new[] { (0f, "#46608C"), (2f, "#34497A"), (5f, "#22345C"), (15f, "#18244A"), (90f, "#121A38") },
+                "#1A243C",
+                "#26314C",
+                0.4f,
+                1.8f
+            ),
+            3 => (
+                new[] { (0f, "#A4522A"), (1.5f, "#7E3E24"), (4f, "#4A2A1E"), (10f, "#2A1C18"), (90f, "#1C1310") },
+                "#6A4434",
+                "#3A2A24",
+                0.7f,
+                2.6f
+            ),
+            _ => (
+                new[] { (0f, "#E4F0F8"), (2f, "#C6DFF2"), (5f, "#A8CCEA"), (15f, "#9CC3E6"), (90f, "#6C9FD4") },
+                "#A2B6B8",
+                "#BCCDD2",
+                0.4f,
+                1.8f
+            ),
+        };
+        return new BundleScene.Backdrop
+        {
+            radius = BackdropRadius,
+            bands = [.. bands.Select(b => new BundleScene.Band { elevation = b.Item1, colour = b.Item2 })],
+            ridge = ridge,
+            ridgeCrest = crest,
+            ridgeLow = low,
+            ridgeHigh = high,
+            seed = theme.mapName.Length + theme.timeZone,
         };
     }
 

@@ -21,6 +21,9 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
     /// <summary>The huge boss seated in its slot, and the motion it holds there.</summary>
     protected virtual (string Asset, string Motion) HugeBossPose => ("bos_110_0012", "Idle");
 
+    /// <summary>The ground the scene plays on, as the battle of that map stages it.</summary>
+    protected virtual string Map => "field_castle";
+
     /// <summary>Who stands in the party's slots, in order.</summary>
     protected virtual string[] Cast => ["chr_aldric_a", "chr_mirelle_a", "chr_kaela_a", "chr_rowan_a"];
 
@@ -31,12 +34,14 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         BuiltInResources.Install();
         var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
-        camera.BackgroundColor = Color.Html("#22345C");
         // The battle's camera keeps its narrow field during a cut-scene.
         camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
-        // The castle's cut-scene stage, as the goal battle plays its scenes on it, stood at the origin.
+        // The map's cut-scene stage, as its battles play their scenes on it, stood at the origin under the sky of its
+        // time of day.
         var context = new ContentContext(ContentPaths.SourceRoot, ContentPaths.OutputRoot);
-        var stage = GroundScenes.Performance(StageBundles.Themes(context).First(t => t.mapName == "field_castle"));
+        var theme = StageBundles.Themes(context).First(t => t.mapName == Map);
+        camera.BackgroundColor = OverallEffect.PerformanceSkies[theme.timeZone];
+        var stage = GroundScenes.Performance(theme);
         stage.roots[0].position = null;
         stage.Build();
         var path = Path.Combine(ContentPaths.SourceRoot, PerformanceBundles.Folder, scene + ".performance.json");
@@ -148,6 +153,8 @@ internal sealed class HugeBossWinCutscenePreview() : CutscenePreview("win_salama
     public override string Name => "battle-cutscene-huge-win";
 
     protected override (string Asset, string Motion) HugeBossPose => ("bos_102_0011", "Dead");
+
+    protected override string Map => "field_cavern";
 
     protected override string[] Cast => ["chr_rowan_a", "chr_aldric_a", "chr_mirelle_a"];
 }

@@ -33,6 +33,40 @@ public sealed partial class BundleScene
 
         /// <summary>Makes the node a 3D home: its data, its own camera and the marker sets its figures stand on.</summary>
         public Hall? home { get; set; }
+
+        /// <summary>A vault of sky (or a cavern's roof) round the node, behind everything else of the scene.</summary>
+        public Backdrop? backdrop { get; set; }
+    }
+
+    /// <summary>
+    /// A dome round its node that closes the view above the ground's edge: its colour runs up through
+    /// <see cref="bands"/> from the horizon to the top, and a jagged <see cref="ridge"/> (far hills, a cavern's walls)
+    /// stands round its foot. It is drawn before the ground, which covers its lower rim.
+    /// </summary>
+    public sealed class Backdrop
+    {
+        public float radius { get; set; } = 700f;
+
+        /// <summary>Colours up the dome: elevation in degrees above the horizon and colour, lowest first.</summary>
+        public List<Band> bands { get; set; } = [];
+
+        /// <summary>The ridge's colour at its foot and at its crest; no ridge when empty.</summary>
+        public string ridge { get; set; } = "";
+
+        public string ridgeCrest { get; set; } = "";
+
+        /// <summary>How high the ridge's crest rises, in degrees above the horizon, at its lowest and highest.</summary>
+        public float ridgeLow { get; set; } = 1f;
+
+        public float ridgeHigh { get; set; } = 4f;
+
+        public int seed { get; set; }
+    }
+
+    public sealed class Band
+    {
+        public float elevation { get; set; }
+        public string colour { get; set; } = "#000000";
     }
 
     /// <summary>
@@ -141,6 +175,8 @@ public sealed partial class BundleScene
             SceneGround.Make(ground, made);
         if (node.home is { } home)
             home.Make(made);
+        if (node.backdrop is { } backdrop)
+            SceneBackdrop.Make(backdrop, made);
         foreach (var child in node.children ?? [])
             Make(child, made.Transform);
     }
