@@ -269,6 +269,27 @@ public sealed class NamedOfficerTests
         );
     }
 
+    // The wyrm's card read flat beside the faces of the other bosses: head, neck, legs and tail all in one bare red,
+    // where a face has its light and shade. No part of its hide is the bare colour, and patches of it lie in shade.
+    [Theory]
+    [InlineData(Expression.Normal)]
+    [InlineData(Expression.Angry)]
+    public void The_wyrms_portrait_shades_its_hide(Expression expression)
+    {
+        var portrait = RecipeFile.Read<PortraitRecipe>(Context, "art/portraits/bos_102_0011.portrait.json");
+        var shapes = System
+            .Xml.Linq.XElement.Parse(PortraitArt.Draw(portrait, expression, framed: true))
+            .Descendants()
+            .Where(e => e.Name.LocalName == "path")
+            .Select(e => ((string?)e.Attribute("fill") ?? "").ToUpperInvariant())
+            .ToList();
+        Assert.DoesNotContain(portrait.Outfit.ToUpperInvariant(), shapes);
+        Assert.True(
+            shapes.Count(f => f == PortraitArt.Shade(portrait.Outfit, 0.62).ToUpperInvariant()) >= 3,
+            "the hide has no patches in shade"
+        );
+    }
+
     // Warden Orsolt and Storm Captain Veyra both walked on saying "Come, then. I'll take you all at once!".
     [Fact]
     public void Each_named_officer_of_the_road_walks_on_with_words_of_its_own() =>

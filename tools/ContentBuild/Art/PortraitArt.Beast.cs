@@ -23,7 +23,7 @@ public static partial class PortraitArt
             "M150 118 C170 70 206 34 252 22 C240 50 236 76 240 104 C226 96 210 100 200 112 C190 104 176 108 168 122 Z",
             Shade(wing, 0.8)
         );
-        Path(svg, "M228 170 C244 168 256 160 262 150 L262 196 C250 196 238 192 226 190 Z", scales);
+        Path(svg, "M228 170 C244 168 256 160 262 150 L262 196 C250 196 238 192 226 190 Z", "url(#cloth)");
         // The far legs, in shadow.
         Path(svg, "M210 196 L224 246 L244 246 L236 192 Z", Shade(scales, 0.7));
         Path(svg, "M104 188 L96 244 L114 246 L126 194 Z", Shade(scales, 0.7));
@@ -34,15 +34,24 @@ public static partial class PortraitArt
             "url(#cloth)"
         );
         Path(svg, "M112 196 C140 214 190 220 232 208 C214 222 176 228 146 222 C126 218 112 210 112 196 Z", r.Skin, 3);
-        // The near legs, clawed.
-        Path(svg, "M130 196 C124 214 120 230 116 246 L142 248 C144 232 150 214 156 200 Z", scales);
+        // The belly's plates, and the light along the back where the fire from above catches the scales.
+        foreach (var x in new[] { 136, 158, 180, 202 })
+            Path(svg, F($"M{x} {212 + (x - 136) / 16} L{x + 3} {222 + (x - 136) / 20}"), "none", 2, "opacity=\"0.45\"");
+        Light(svg, "M124 142 C150 130 192 128 232 144", scales);
+        // The near legs, clawed, each darker where it meets the body's shadow.
+        Path(svg, "M130 196 C124 214 120 230 116 246 L142 248 C144 232 150 214 156 200 Z", "url(#cloth)");
+        Shadow(svg, "M131 198 C128 208 126 216 124 224 C134 218 144 210 154 202 Z", scales);
         Path(svg, "M114 246 L110 254 M124 247 L121 255 M134 248 L132 256", "none", 3);
-        Path(svg, "M200 204 C204 220 210 234 214 248 L238 248 C232 232 228 214 226 200 Z", scales);
+        Path(svg, "M200 204 C204 220 210 234 214 248 L238 248 C232 232 228 214 226 200 Z", "url(#cloth)");
+        Shadow(svg, "M201 206 C204 214 206 220 208 226 C214 218 220 210 225 202 Z", scales);
         // Spines down the back.
         foreach (var (x, y) in new[] { (160, 126), (184, 124), (208, 128), (232, 138) })
             Path(svg, F($"M{x - 9} {y + 4} L{x} {y - 14} L{x + 9} {y + 4} Z"), r.Hair, 3);
         // The neck, rising from the shoulders to the head, belly plates along its front and spines behind.
-        Path(svg, "M104 176 C88 150 80 124 74 104 L108 90 C114 112 124 134 140 150 Z", scales);
+        Path(svg, "M104 176 C88 150 80 124 74 104 L108 90 C114 112 124 134 140 150 Z", "url(#cloth)");
+        // The back of the neck turns from the light, and it throws a shadow on the shoulder.
+        Shadow(svg, "M108 92 C114 114 124 134 139 149 L128 150 C118 136 110 118 104 96 Z", scales);
+        Shadow(svg, "M112 160 C122 152 132 150 140 150 C136 158 130 166 122 172 Z", scales);
         Path(svg, "M104 176 C92 154 84 132 78 110 L90 106 C96 128 104 148 116 162 Z", r.Skin, 3);
         foreach (var (x, y) in new[] { (112, 120), (102, 100) })
             Path(svg, F($"M{x} {y} L{x + 18} {y - 8} L{x + 8} {y + 12} Z"), r.Hair, 3);
@@ -51,8 +60,11 @@ public static partial class PortraitArt
         Path(
             svg,
             "M96 62 C114 66 120 84 116 100 C112 112 100 118 86 118 L48 118 C30 118 16 114 12 104 C10 94 18 88 30 86 C48 84 60 76 70 68 C78 62 88 60 96 62 Z",
-            scales
+            "url(#cloth)"
         );
+        // The skull catches the light along its ridge; under the cheek the head is in shade down to the jaw.
+        Light(svg, "M34 88 C50 86 62 78 72 70 C80 64 90 62 98 64", scales);
+        Shadow(svg, "M24 110 C48 112 80 112 110 104 C106 112 98 117 86 118 L48 118 C36 118 28 116 24 110 Z", scales);
         Path(
             svg,
             "M14 108 C30 118 54 122 78 120 C90 120 100 118 108 114 C100 128 80 132 60 130 C38 128 22 120 14 108 Z",
@@ -80,6 +92,18 @@ public static partial class PortraitArt
         Path(svg, "M92 66 C104 40 122 24 146 18 C134 32 122 50 112 74 Z", r.Trim);
         Rider(svg);
     }
+
+    // A patch of the hide turned from the light: a darker shade of it, without an outline of its own.
+    private static void Shadow(StringBuilder svg, string d, string hide) =>
+        svg.Append(F($"<path d=\"{d}\" fill=\"{Shade(hide, 0.62)}\" opacity=\"0.8\"/>"));
+
+    // A line of light along a ridge of the hide, drawn over it without an outline.
+    private static void Light(StringBuilder svg, string d, string hide) =>
+        svg.Append(
+            F(
+                $"<path d=\"{d}\" fill=\"none\" stroke=\"{Shade(hide, 1.45)}\" stroke-width=\"4\" stroke-linecap=\"round\" opacity=\"0.7\"/>"
+            )
+        );
 
     // The rider in the saddle, facing the way the wyrm looks: the spear held up on its far side, then cape, coat and
     // belt, and the head under the spiked helm.

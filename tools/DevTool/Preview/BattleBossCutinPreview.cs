@@ -9,7 +9,7 @@ namespace Velk.Tools.DevTool;
 
 /// <summary>
 /// `preview battle-cutin-boss`: the first chapter's closing officer cut in on its entrance, named and speaking as the
-/// master tables have it.
+/// master tables have it. PELLIMOR_PREVIEW_OBJECT names another enemy's object id, as the wyrm's 32050000.
 /// </summary>
 internal sealed class BattleBossCutinPreview : IPreview
 {
@@ -26,10 +26,13 @@ internal sealed class BattleBossCutinPreview : IPreview
         var view = (BattleCutinController)UIManager.instance.AddView(BattleCutinController.ViewName)!;
         var widget = view.bossAppear!;
         widget.canvas!.Enabled = true;
-        widget.Setup(ChapterOneWarden, CutinSerif.CutinType.BossAppear);
+        var shown = int.TryParse(Environment.GetEnvironmentVariable("PELLIMOR_PREVIEW_OBJECT"), out var id)
+            ? id
+            : ChapterOneWarden;
+        widget.Setup(shown, CutinSerif.CutinType.BossAppear);
         // The game loads the cut-in art from its bundle, drawn from the portrait its picture is named after; the
         // preview shows the same portrait from the resources.
-        var look = MasterObject.Get(ChapterOneWarden)?.EvolvedTextureAssetName.Replace("_art", "") ?? "";
+        var look = MasterObject.Get(shown)?.EvolvedTextureAssetName.Replace("_art", "") ?? "";
         if (Resources.Load<Sprite>($"Art/Portraits/{look}_face1") is { } art)
             widget.characters[0].Sprite = art;
         HudPreviewStage.Seek(widget.animator, "ShowStart", CutscenePreview.CutsceneTime(0.8f));
