@@ -19,9 +19,12 @@ public sealed class FourHeroesJourney : NewPlayerJourney
 
     private static BattleEngine Engine => Battle!.battleEngine!;
 
-    // Whether the hero in a deck slot is in its special now: its wait before the blow, or the blow.
+    // Whether the hero in a deck slot is in its special now: its wait before the blow, or the blow. Once the battle
+    // is over, no one is.
     private static bool InSpecial(int slot)
     {
+        if (Battle?.battleEngine is null)
+            return false;
         var deck = Engine.BattleDeck;
         var id = slot switch
         {
@@ -52,6 +55,26 @@ public sealed class FourHeroesJourney : NewPlayerJourney
             if (shown < 1f)
                 game.Shot($"column hidden {when}");
             Expect(shown >= 1f, $"slot {i + 1}'s small portrait hidden {when} ({shown})");
+        }
+    }
+
+    // Space held 1.4 s and let go, as a player fires the steered hero's special; then its start, or its cut-in.
+    private static void HoldSpaceForSpecial(JourneyDriver game, int slot, string what)
+    {
+        game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
+        game.Frames(42);
+        game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
+        game.WaitUntil(() => InSpecial(slot) || CutinPlaying, what, 150);
+    }
+
+    // Frame by frame until the special and its cut-in are over, with a look each frame.
+    private static void PlaySpecialOut(JourneyDriver game, int slot, Action eachFrame)
+    {
+        for (var waited = 0; CutinPlaying || InSpecial(slot); waited++)
+        {
+            Expect(waited < 300, "the special's end");
+            game.Frames(1);
+            eachFrame();
         }
     }
 
@@ -101,28 +124,49 @@ public sealed class FourHeroesJourney : NewPlayerJourney
                         game.WaitUntil(() => Battle?.currentCharaDeckId == slot, $"the switch to slot {slot + 1}", 90);
                     }
                     game.Frames(30);
-                    game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
-                    game.Frames(42);
-                    game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
-                    game.WaitUntil(
-                        () => InSpecial(slot) || CutinPlaying,
-                        $"slot {slot + 1}'s special after a hold of 1.4 s, a second after the switch",
-                        150
+                    HoldSpaceForSpecial(
+                        game,
+                        slot,
+                        $"slot {slot + 1}'s special after a hold of 1.4 s, a second after the switch"
                     );
                     game.Shot($"special of slot {slot + 1}");
                     // The special and its cut-in play out before the next switch; the party's column stays up all
                     // the while, as only the steered hero's own skill puts it away.
-                    for (var waited = 0; CutinPlaying || InSpecial(slot); waited++)
-                    {
-                        Expect(waited < 300, "the special's end");
-                        game.Frames(1);
-                        ExpectColumnShown(game, $"the special of slot {slot + 1}");
-                    }
+                    PlaySpecialOut(game, slot, () => ExpectColumnShown(game, $"the special of slot {slot + 1}"));
                     for (var i = 0; i < 90; i++)
                     {
                         game.Frames(1);
                         ExpectColumnShown(game, $"after the special of slot {slot + 1}");
                     }
+                }
+            }
+        );
+        yield return new(
+            "the steered hero, with two stocked, fires a special on each of two holds and spends one each time",
+            () =>
+            {
+                var slot = Battle!.currentCharaDeckId;
+                game.WaitUntil(
+                    () =>
+                        Engine.CurrentStatus.GetSpecialAttackStock(slot) >= 2
+                        && Battle?.battlePerformer?.IsPlayingPerformance != true,
+                    "two stocks for the steered hero",
+                    30 * 60 * 3
+                );
+                for (var hold = 1; hold <= 2; hold++)
+                {
+                    var before = Engine.CurrentStatus.GetSpecialAttackStock(slot);
+                    HoldSpaceForSpecial(game, slot, $"the special of hold {hold}, with {before} stocked");
+                    game.Shot($"special of hold {hold}");
+                    var after = Engine.CurrentStatus.GetSpecialAttackStock(slot);
+                    Expect(after < before, $"hold {hold} spent a stock: {before} before, {after} after");
+                    PlaySpecialOut(game, slot, () => { });
+                    game.Frames(60);
+                    var shown = Battle!.battleController!.battleCharacter!.Buttons[slot].ShownStock;
+                    Expect(
+                        shown == Engine.CurrentStatus.GetSpecialAttackStock(slot),
+                        $"the portrait shows {shown} stocked after hold {hold}"
+                    );
                 }
             }
         );
