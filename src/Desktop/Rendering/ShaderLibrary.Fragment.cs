@@ -315,12 +315,21 @@ internal static partial class ShaderLibrary
             }
             """;
 
+    // A disc drawn as a quad over its square keeps to the disc's rim: 24 straight edges between corners on the circle,
+    // the first where the texture's u is largest, as the disc's own fan of triangles has them.
     private const string BlobShadowFragment =
         FragmentHeader
         + """
             uniform int u_HasMainTex;
             void main()
             {
+            #ifdef AS_QUADS
+                const float sector = 6.28318530718 / 24.0;
+                vec2 fromMiddle = v_RawUv - vec2(0.5);
+                float middle = (floor(atan(fromMiddle.y, fromMiddle.x) / sector) + 0.5) * sector;
+                if (dot(fromMiddle, vec2(cos(middle), sin(middle))) > 0.5 * cos(0.5 * sector))
+                    discard;
+            #endif
             #if defined(TEXTURE_ONLY)
                 float a = texture(_MainTex, v_Uv).a;
             #elif defined(DISC_ONLY)

@@ -86,7 +86,12 @@ internal static partial class ShaderLibrary
             var plain = Program(key, variant & ~AsQuads);
             if (!DrawsCopies(key))
                 throw new ArgumentException($"Program {key} has no build that draws quads", nameof(variant));
-            built = plain with { Name = $"{plain.Name} as quads", Vertex = QuadsVertex };
+            built = plain with
+            {
+                Name = $"{plain.Name} as quads",
+                Vertex = QuadsVertex,
+                Fragment = WithDefine(plain.Fragment, "AS_QUADS"),
+            };
             variants[(key, variant)] = built;
             return built;
         }
@@ -112,8 +117,8 @@ internal static partial class ShaderLibrary
     }
 
     /// <summary>
-    /// Every build a warm-up makes: each program whole, every variant of those with defines, and the frame mesh
-    /// reading any one of its pages, which is what a crowd's meshes hold. The frame mesh's other mixes of pages
+    /// Every build a warm-up makes: each program whole, every variant of those with defines, the shadows' quads, and
+    /// the frame mesh reading any one of its pages, which is what a crowd's meshes hold. The frame mesh's other mixes of pages
     /// (two hundred and more) are left to their first draw.
     /// </summary>
     public static IEnumerable<(string Key, int Variant)> WarmBuilds()
@@ -124,6 +129,9 @@ internal static partial class ShaderLibrary
         foreach (var (key, defines) in variantDefines)
             for (var variant = 1; variant < 1 << defines.Length; variant++)
                 yield return (key, variant);
+        // A crowd's shadows are quads.
+        yield return ("blob shadow", ShadowDisc | AsQuads);
+        yield return ("blob shadow", ShadowTextured | AsQuads);
         const int every = (2 << FrameMeshPages) - 1;
         for (var page = 0; page <= FrameMeshPages; page++)
         {

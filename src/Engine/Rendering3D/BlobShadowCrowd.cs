@@ -52,8 +52,11 @@ public sealed class BlobShadowCrowd : Renderer
     private ulong[] keys = [];
     private int[] seen = [];
 
-    // The seen discs as copies of the one disc, a row each: where it lies, how wide it is and its colour.
-    private readonly MeshInstances discs = new("blob shadows");
+    // The seen discs as quads, a row each: the square the disc fills on the ground, the whole of the disc's texture
+    // over it and the disc's colour. The shadow's fragment stage cuts the disc out of the square.
+    private readonly QuadInstances discs = new("blob shadows");
+
+    private static readonly Vector4 WholeTexture = new(0f, 0f, 1f, 1f);
 
     private int used;
 
@@ -454,14 +457,21 @@ public sealed class BlobShadowCrowd : Renderer
     private void Write(ReadOnlySpan<int> slots)
     {
         discs.SetCount(slots.Length);
-        var placements = discs.Placements;
-        var rowTints = discs.Tints;
         for (var d = 0; d < slots.Length; d++)
         {
             var slot = slots[d];
-            var centre = centres[slot];
-            placements[d] = new Vector4(centre, diameters[slot]);
-            rowTints[d] = tints[slot];
+            var (centre, diameter) = (centres[slot], diameters[slot]);
+            // The square's first corner and its edges along x and z: a negative diameter (a mirrored model) walks the
+            // same square from its other corner.
+            var half = diameter * 0.5f;
+            discs.Set(
+                d,
+                new Vector3(centre.X - half, centre.Y, centre.Z - half),
+                new Vector3(diameter, 0f, 0f),
+                new Vector3(0f, 0f, diameter),
+                WholeTexture,
+                tints[slot]
+            );
         }
         discs.MarkChanged();
     }

@@ -45,7 +45,7 @@ public sealed partial class GlRendererTests
 
         var copies = Draw(Command(material, disc, Matrix4x4.Identity) with { Instances = rows });
         Assert.Equal(2, capture.Renderer.DrawCalls);
-        var merged = Draw(Command(material, Merged(disc), Matrix4x4.Identity));
+        var merged = Draw(Command(material, Merged(disc, Discs), Matrix4x4.Identity));
         Assert.True(copies.AsSpan().SequenceEqual(merged), "the copies draw as the merged discs");
         // Something was drawn: the third disc's middle is its own colour over the ground.
         Assert.NotEqual(TestPicture.At(copies, 2, 62), TestPicture.At(copies, 44, 44));
@@ -59,6 +59,66 @@ public sealed partial class GlRendererTests
         Assert.NotEqual(TestPicture.At(copies, 12, 30), TestPicture.At(moved, 12, 30));
     }
 
+    [DisplayFact]
+    public void Discs_drawn_as_quads_over_their_squares_draw_as_the_discs_fans_of_triangles()
+    {
+        const int size = 128;
+        using var capture = new Velk.Desktop.OffscreenCapture(size, size);
+        // Large enough that the rim's straight edges lie pixels inside the circle; off the pixel grid; overlapping.
+        (Vector3 Centre, float Size, Vector4 Tint)[] discs =
+        [
+            (new(30, 0.01f, 30), 40f, new(1, 1, 1, 0.4f)),
+            (new(64, 0.01f, 64), 120f, new(1, 1, 1, 0.35f)),
+            (new(80.3f, 0.01f, 40.7f), 33.3f, new(0.2f, 0.1f, 0.1f, 0.9f)),
+            (new(20.5f, 0.01f, 100.25f), -17f, new(0, 0, 0, 0.4f)),
+        ];
+        var quads = new QuadInstances("discs");
+        quads.SetCount(discs.Length);
+        for (var d = 0; d < discs.Length; d++)
+        {
+            var (centre, width, tint) = discs[d];
+            var corner = centre - new Vector3(width / 2, 0, width / 2);
+            quads.Set(d, corner, new(width, 0, 0), new(0, 0, width), new(0, 0, 1, 1), tint);
+        }
+        quads.MarkChanged();
+        var fans = Merged(Meshes.Disc(), discs);
+        // A white texture fills the fan to its rim, where the soft disc fades out before it: a quad that does not
+        // keep to the fan's edges shows there.
+        foreach (var texture in new[] { null, Texture.White })
+        {
+            var material = new Material(ShaderNames.BlobShadow)
+            {
+                RenderQueue = RenderQueues.BlobShadow,
+                MainTexture = texture,
+            };
+            foreach (var slanted in new[] { false, true })
+            {
+                byte[] Draw(DrawCommand discsDrawn)
+                {
+                    var list = new DrawList { ScreenWidth = size, ScreenHeight = size };
+                    var pass = list.AddPass();
+                    (pass.Viewport, pass.Clear) = (new PixelRect(0, 0, size, size), ClearFlags.All);
+                    pass.ClearColor = new Color(0.2f, 0.5f, 0.3f);
+                    (pass.Projection, pass.View) = slanted
+                        ? (
+                            Matrix4x4.CreatePerspectiveFieldOfView(0.6f, 1f, 1f, 1000f),
+                            Matrix4x4.CreateLookAt(new(64, 90, -60), new(64, 0, 64), Vector3.UnitY)
+                        )
+                        : (Matrix4x4.CreateOrthographicOffCenter(0, size, 0, size, -1, 1), FromAbove);
+                    pass.Commands.Add(discsDrawn);
+                    return capture.Draw(list);
+                }
+
+                var drawn = Draw(Command(material, Meshes.Disc(), Matrix4x4.Identity) with { Instances = quads });
+                Assert.Equal(2 * discs.Length, capture.Renderer.Triangles);
+                var fanned = Draw(Command(material, fans, Matrix4x4.Identity));
+                var moved = Enumerable.Range(0, drawn.Length).Count(i => drawn[i] != fanned[i]);
+                Assert.True(moved == 0, $"{moved} bytes moved (textured {texture is not null}, slanted {slanted})");
+                Assert.NotEqual(TestPicture.At(drawn, 0, 0, size), TestPicture.At(drawn, 64, 64, size));
+            }
+        }
+    }
+
     private static DrawCommand Command(Material material, Mesh mesh, Matrix4x4 world) =>
         new()
         {
@@ -69,22 +129,22 @@ public sealed partial class GlRendererTests
         };
 
     // The discs written into one mesh, each vertex placed and tinted on its own.
-    private static Mesh Merged(Mesh disc)
+    private static Mesh Merged(Mesh disc, (Vector3 Centre, float Size, Vector4 Tint)[] discs)
     {
         var (vertices, indices) = (disc.VertexCount, disc.IndexCount);
         var mesh = new Mesh("merged discs")
         {
-            Positions = new Vector3[vertices * Discs.Length],
-            Normals = new Vector3[vertices * Discs.Length],
-            Uv0 = new Vector2[vertices * Discs.Length],
-            Colors = new Vector4[vertices * Discs.Length],
-            Tints = new Vector4[vertices * Discs.Length],
-            AddColors = new Vector3[vertices * Discs.Length],
-            Indices = new int[indices * Discs.Length],
+            Positions = new Vector3[vertices * discs.Length],
+            Normals = new Vector3[vertices * discs.Length],
+            Uv0 = new Vector2[vertices * discs.Length],
+            Colors = new Vector4[vertices * discs.Length],
+            Tints = new Vector4[vertices * discs.Length],
+            AddColors = new Vector3[vertices * discs.Length],
+            Indices = new int[indices * discs.Length],
         };
-        for (var d = 0; d < Discs.Length; d++)
+        for (var d = 0; d < discs.Length; d++)
         {
-            var (centre, size, tint) = Discs[d];
+            var (centre, size, tint) = discs[d];
             for (var v = 0; v < vertices; v++)
             {
                 var at = d * vertices + v;

@@ -104,14 +104,23 @@ public sealed class BlobShadowTests : IDisposable
             c => c.Material.RenderQueue == RenderQueues.BlobShadow
         );
 
-    // The discs a shadow draw holds, in drawing order: each a copy of the one disc, placed and sized by its row.
-    private static List<Vector3> Centres(in DrawCommand draw) =>
-        [
-            .. Assert
-                .IsType<MeshInstances>(draw.Instances)
-                .Placements.Take(draw.Instances.Count)
-                .Select(p => new Vector3(p.X, p.Y, p.Z)),
-        ];
+    // The discs a shadow draw holds, in drawing order, each a quad over its square: its middle and its width.
+    private static List<(Vector3 Centre, float Diameter)> Squares(in DrawCommand draw)
+    {
+        var quads = Assert.IsType<QuadInstances>(draw.Instances);
+        var squares = new List<(Vector3, float)>();
+        for (var q = 0; q < quads.Count; q++)
+        {
+            var row = quads.Rows.AsSpan(q * QuadInstances.FloatsPerRow, QuadInstances.FloatsPerRow);
+            // Flat on the ground, square, over the whole texture.
+            var d = row[4];
+            Assert.Equal([d, 0f, 0f, 0f, 0f, 0f, d, 0f, 0f, 0f, 1f, 1f], row[4..16].ToArray());
+            squares.Add((new Vector3(row[0] + row[4] / 2, row[1], row[2] + row[10] / 2), row[4]));
+        }
+        return squares;
+    }
+
+    private static List<Vector3> Centres(in DrawCommand draw) => [.. Squares(draw).Select(s => s.Centre)];
 
     private BlobShadow Soldier(Vector3 at, float size = 1f)
     {
@@ -123,7 +132,7 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
-    public void A_crowds_shadows_draw_as_copies_of_one_disc_each_where_its_model_stands()
+    public void A_crowds_shadows_draw_as_one_quad_each_over_the_square_its_disc_fills_where_its_model_stands()
     {
         MakeCamera();
         var shadows = new List<BlobShadow>();
@@ -140,7 +149,7 @@ public sealed class BlobShadowTests : IDisposable
             var (centre, diameter, _) = shadow.Disc!.Value;
             var d = centres.FindIndex(c => Vector3.Distance(c, centre) < 1e-5f);
             Assert.True(d >= 0, $"no disc at {centre}");
-            Assert.Equal(diameter, ((MeshInstances)draw.Instances).Placements[d].W, 5);
+            Assert.Equal(diameter, Squares(draw)[d].Diameter, 5);
         }
         // Nearest first, as the camera orders opaque draws: the camera looks along +z.
         Assert.True(centres.Zip(centres.Skip(1)).All(p => p.First.Z <= p.Second.Z));
@@ -356,9 +365,9 @@ public sealed class BlobShadowTests : IDisposable
         world.RunFrame();
         var draw = ShadowDraw();
         Assert.Equal(Color.White, draw.Tint);
-        var discs = Assert.IsType<MeshInstances>(draw.Instances);
-        Assert.Equal(0.1f, discs.Tints[0].W, 5);
-        Assert.Equal(0.4f, discs.Tints[1].W, 5);
+        var discs = Assert.IsType<QuadInstances>(draw.Instances);
+        Assert.Equal(0.1f, discs.Rows[19], 5);
+        Assert.Equal(0.4f, discs.Rows[QuadInstances.FloatsPerRow + 19], 5);
         Assert.Equal(0.4f, dark.Disc!.Value.Tint.a, 5);
     }
 
