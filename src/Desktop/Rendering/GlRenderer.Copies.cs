@@ -157,14 +157,12 @@ public sealed partial class GlRenderer
         if (rows.Version != copies.Version)
         {
             rows.Version = copies.Version;
-            gl.BindBuffer(BufferTargetARB.TextureBuffer, rows.Buffer);
-            fixed (float* written = copies.Rows)
-                gl.BufferData(
-                    BufferTargetARB.TextureBuffer,
-                    (nuint)(copies.Count * FrameCopies.FloatsPerRow * sizeof(float)),
-                    written,
-                    BufferUsageARB.StreamDraw
-                );
+            StreamRows(
+                BufferTargetARB.TextureBuffer,
+                rows.Buffer,
+                copies.Rows,
+                copies.Count * FrameCopies.FloatsPerRow
+            );
             BindStoreTexture(rows.Texture, rows.Buffer);
         }
         gl.BindBuffer(BufferTargetARB.TextureBuffer, 0);
@@ -237,6 +235,17 @@ public sealed partial class GlRenderer
             return;
         gl.DeleteVertexArray(rows.QuadsVao);
         gl.DeleteBuffer(rows.QuadsBuffer);
+    }
+
+    /// <summary>
+    /// Gives <paramref name="buffer"/> the first <paramref name="floats"/> of <paramref name="rows"/> as its whole store,
+    /// leaving it bound to <paramref name="target"/>: rows written anew for the frame's draws whenever they change.
+    /// </summary>
+    private unsafe void StreamRows(BufferTargetARB target, uint buffer, float[] rows, int floats)
+    {
+        gl.BindBuffer(target, buffer);
+        fixed (float* written = rows)
+            gl.BufferData(target, (nuint)(floats * sizeof(float)), written, BufferUsageARB.StreamDraw);
     }
 
     private void BindStoreTexture(uint texture, uint buffer)

@@ -53,14 +53,7 @@ public sealed partial class GlRenderer
         if (buffers.Version != rows.Version)
         {
             buffers.Version = rows.Version;
-            gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers.Vbo);
-            fixed (float* written = rows.Rows)
-                gl.BufferData(
-                    BufferTargetARB.ArrayBuffer,
-                    (nuint)(rows.Count * QuadInstances.FloatsPerRow * sizeof(float)),
-                    written,
-                    BufferUsageARB.StreamDraw
-                );
+            StreamRows(BufferTargetARB.ArrayBuffer, buffers.Vbo, rows.Rows, rows.Count * QuadInstances.FloatsPerRow);
         }
         Triangles += 2L * rows.Count;
         gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)rows.Count);

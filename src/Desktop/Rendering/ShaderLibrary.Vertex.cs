@@ -22,10 +22,13 @@ internal static partial class ShaderLibrary
     // disabled, which reads as no offset and a scale of one, so its vertices stand where they are.
     public const uint InstanceSlot = 10;
 
-    // What a mesh's vertex stage hands on to the lighting of its fragment stage, the plain meshes' and the crowd's
-    // copies' alike: the texture sets, a crowd member's colours, the vertex colour, and where the surface stands and
-    // faces.
+    // What every vertex stage that draws a surface declares and hands on to the lighting of its fragment stage, the
+    // plain meshes', the crowd's copies' and the quads' alike: the view, the texture's tiling, the texture sets, a crowd
+    // member's colours, the vertex colour, and where the surface stands and faces. Each stage works its corner out in
+    // its own way and hands it on through handOn.
     private const string VertexOutputs = """
+        uniform mat4 u_ViewProj;
+        uniform vec4 _MainTex_ST;
         out vec2 v_Uv;
         out vec2 v_RawUv;
         out vec2 v_Uv1;
@@ -36,6 +39,21 @@ internal static partial class ShaderLibrary
         out vec3 v_Normal;
         out vec3 v_WorldPos;
         out vec3 v_LocalPos;
+
+        void handOn(vec3 world, vec3 local, vec3 normal, vec2 uv, vec2 uv1, vec2 uv2, vec4 tint, vec3 addColor,
+                    vec4 colour)
+        {
+            v_WorldPos = world;
+            v_LocalPos = local;
+            v_Normal = normal;
+            v_RawUv = uv;
+            v_Uv = uv * _MainTex_ST.xy + _MainTex_ST.zw;
+            v_Uv1 = uv1;
+            v_Uv2 = uv2;
+            v_Tint = tint;
+            v_AddColor = addColor;
+            v_Color = colour;
+        }
         """;
 
     private const string VertexHeader = $$"""
@@ -52,12 +70,10 @@ internal static partial class ShaderLibrary
         layout(location = 9) in vec3 a_AddColor;
         layout(location = 10) in vec4 a_Instance;
         uniform mat4 u_Model;
-        uniform mat4 u_ViewProj;
         uniform vec4 u_CameraPos;
         uniform int u_Skinned;
         // Bone matrices, four texels to a bone, one bone to a row.
         uniform sampler2D u_BoneTex;
-        uniform vec4 _MainTex_ST;
         {{VertexOutputs}}
 
         mat4 bone(float index)
@@ -84,16 +100,7 @@ internal static partial class ShaderLibrary
 
         void passThrough(mat4 m, vec4 world)
         {
-            v_WorldPos = world.xyz;
-            v_LocalPos = a_Position;
-            v_Normal = mat3(m) * a_Normal;
-            v_RawUv = a_Uv;
-            v_Uv = a_Uv * _MainTex_ST.xy + _MainTex_ST.zw;
-            v_Uv1 = a_Uv1;
-            v_Uv2 = a_Uv2;
-            v_Tint = a_Tint;
-            v_AddColor = a_AddColor;
-            v_Color = a_Color;
+            handOn(world.xyz, a_Position, mat3(m) * a_Normal, a_Uv, a_Uv1, a_Uv2, a_Tint, a_AddColor, a_Color);
         }
         """;
 
@@ -125,8 +132,6 @@ internal static partial class ShaderLibrary
         #ifdef AS_QUADS
         layout(location = 0) in ivec2 a_Quad;
         #endif
-        uniform mat4 u_ViewProj;
-        uniform vec4 _MainTex_ST;
         uniform samplerBuffer u_FrameCorners;
         uniform samplerBuffer u_CopyRows;
         {{VertexOutputs}}
@@ -157,21 +162,15 @@ internal static partial class ShaderLibrary
             vec4 y = texelFetch(u_CopyRows, row + 1);
             vec4 z = texelFetch(u_CopyRows, row + 2);
             vec4 t = texelFetch(u_CopyRows, row + 3);
-            v_Tint = texelFetch(u_CopyRows, row + 4);
-            v_AddColor = texelFetch(u_CopyRows, row + 5).xyz;
-            v_Normal = vec3(0.0, 1.0, 0.0);
+            vec4 tint = texelFetch(u_CopyRows, row + 4);
+            vec3 addColor = texelFetch(u_CopyRows, row + 5).xyz;
+            vec3 up = vec3(0.0, 1.0, 0.0);
         #ifdef AS_QUADS
             int corner = (a_Quad.y + (gl_VertexID == 3 ? 5 : gl_VertexID)) * 4;
         #else
             if (gl_VertexID >= int(y.w))
             {
-                v_Uv = vec2(0.0);
-                v_RawUv = vec2(0.0);
-                v_Uv1 = vec2(0.0);
-                v_Uv2 = vec2(0.0);
-                v_Color = vec4(0.0);
-                v_WorldPos = vec3(0.0);
-                v_LocalPos = vec3(0.0);
+                handOn(vec3(0.0), vec3(0.0), up, vec2(0.0), vec2(0.0), vec2(0.0), tint, addColor, vec4(0.0));
                 gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
                 return;
             }
@@ -179,14 +178,10 @@ internal static partial class ShaderLibrary
         #endif
             vec3 p = texelFetch(u_FrameCorners, corner).xyz;
             vec4 uvs = texelFetch(u_FrameCorners, corner + 1);
-            v_Color = texelFetch(u_FrameCorners, corner + 2);
-            v_Uv2 = texelFetch(u_FrameCorners, corner + 3).xy;
+            vec4 colour = texelFetch(u_FrameCorners, corner + 2);
+            vec2 uv2 = texelFetch(u_FrameCorners, corner + 3).xy;
             vec3 world = carried(p, x.xyz, y.xyz, z.xyz, t.xyz);
-            v_WorldPos = world;
-            v_LocalPos = world;
-            v_RawUv = uvs.xy;
-            v_Uv = uvs.xy * _MainTex_ST.xy + _MainTex_ST.zw;
-            v_Uv1 = uvs.zw;
+            handOn(world, world, up, uvs.xy, uvs.zw, uv2, tint, addColor, colour);
             gl_Position = u_ViewProj * vec4(world, 1.0);
         }
         """;
@@ -202,8 +197,6 @@ internal static partial class ShaderLibrary
         layout(location = 3) in vec4 a_QuadRect;
         layout(location = 4) in vec4 a_QuadTint;
         uniform mat4 u_Model;
-        uniform mat4 u_ViewProj;
-        uniform vec4 _MainTex_ST;
         {{VertexOutputs}}
 
         void main()
@@ -216,16 +209,8 @@ internal static partial class ShaderLibrary
                 corner += a_QuadAlong.xyz;
             vec2 uv = mix(a_QuadRect.xy, a_QuadRect.zw, at);
             vec4 world = u_Model * vec4(corner, 1.0);
-            v_WorldPos = world.xyz;
-            v_LocalPos = corner;
-            v_Normal = mat3(u_Model) * cross(a_QuadAlong.xyz, a_QuadAcross.xyz);
-            v_RawUv = uv;
-            v_Uv = uv * _MainTex_ST.xy + _MainTex_ST.zw;
-            v_Uv1 = uv;
-            v_Uv2 = vec2(0.0);
-            v_Tint = a_QuadTint;
-            v_AddColor = vec3(0.0);
-            v_Color = vec4(1.0);
+            vec3 normal = mat3(u_Model) * cross(a_QuadAlong.xyz, a_QuadAcross.xyz);
+            handOn(world.xyz, corner, normal, uv, uv, vec2(0.0), a_QuadTint, vec3(0.0), vec4(1.0));
             gl_Position = u_ViewProj * world;
         }
         """;
