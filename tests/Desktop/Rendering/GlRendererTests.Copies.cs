@@ -27,53 +27,25 @@ public sealed partial class GlRendererTests
             Indices = [0, 1, 2, 0, 2, 3, 0, 3, 4, 0, 4, 5],
         };
 
-    // Overlapping figures, so that their order shows: turned, flipped, scaled, in colours of their own.
-    private static readonly (bool Fan, Matrix4x4 World, Color Tint, Color Add)[] Figures =
-    [
-        (false, Matrix4x4.CreateTranslation(18, 20, 0), new Color(1, 1, 1, 0.9f), Color.Clear),
-        (
-            true,
-            Matrix4x4.CreateScale(-1.3f, 1.1f, 1)
-                * Matrix4x4.CreateRotationZ(0.3f)
-                * Matrix4x4.CreateTranslation(27, 26, 0),
-            new Color(0.8f, 1, 0.6f, 0.8f),
-            Color.Clear
-        ),
-        (
-            false,
-            Matrix4x4.CreateScale(1.5f) * Matrix4x4.CreateTranslation(36.3f, 33.7f, 0),
-            Color.White,
-            new Color(0.2f, 0, 0.1f, 0)
-        ),
-        (true, Matrix4x4.CreateTranslation(46.5f, 44.25f, 0), new Color(1, 0.7f, 0.7f, 0.6f), new Color(0, 0.1f, 0, 0)),
-    ];
+    // Square, fan, square, fan, at the figures' places.
+    private static IEnumerable<(bool Fan, Matrix4x4 World, Color Tint, Color Add)> Figures =>
+        FigurePlaces.Select((place, i) => (i % 2 == 1, place.World, place.Tint, place.Add));
 
     [DisplayFact]
     public void Figures_drawn_as_copies_of_their_frames_draw_as_the_frames_merged_in_their_order()
     {
         // A renderer of its own, so that the buffers drawn here leave the shared one's driver storage as it was.
         using var capture = new Velk.Desktop.OffscreenCapture(GlFixture.Size, GlFixture.Size);
-        static Texture Pair(byte r, byte g, byte b) =>
-            new(2, 1, [r, g, b, 255, (byte)(255 - r), g, (byte)(255 - b), 200]);
-        var material = new Material(ShaderNames.FrameMesh) { MainTexture = Pair(250, 40, 20) };
-        material.SetTexture("_Tex2", Pair(20, 200, 60));
-        material.SetTexture("_Tex5", Pair(90, 30, 240));
-        material.EnableKeyword("MULTI_TEXTURE");
+        var material = PagedMaterial();
         var (square, fan) = (SquareFrame(), FanFrame());
         var frames = new SharedFrames();
         var copies = new FrameCopies(frames);
         foreach (var (isFan, world, tint, add) in Figures)
             copies.Add(isFan ? fan : square, world, tint, add);
 
-        byte[] Draw(DrawCommand crowd)
-        {
-            var picture = new TestPicture();
-            var pass = picture.Pass(new Color(0.2f, 0.5f, 0.3f));
-            pass.Commands.Add(crowd);
-            // A frame drawn on its own after the copies stands where its own placement says.
-            pass.Commands.Add(Command(material, square, Matrix4x4.CreateTranslation(54, 10, 0)));
-            return capture.Draw(picture.List);
-        }
+        // A frame drawn on its own after the copies stands where its own placement says.
+        byte[] Draw(DrawCommand crowd) =>
+            DrawThenLone(capture, crowd, Command(material, square, Matrix4x4.CreateTranslation(54, 10, 0)));
 
         var drawn = Draw(Command(material, new Mesh("state"), Matrix4x4.Identity) with { Copies = copies });
         Assert.Equal(2, capture.Renderer.DrawCalls);

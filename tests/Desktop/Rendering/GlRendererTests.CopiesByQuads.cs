@@ -10,14 +10,8 @@ public sealed partial class GlRendererTests
     // place in the store shows.
     private static Mesh BandFrame(params (float X0, float Y0, float X1, float Y1, float Page)[] bands)
     {
-        var mesh = new Mesh($"{bands.Length} bands")
-        {
-            Positions = new Vector3[bands.Length * 4],
-            Uv0 = new Vector2[bands.Length * 4],
-            Uv1 = new Vector2[bands.Length * 4],
-            Colors = new Vector4[bands.Length * 4],
-            Indices = new int[bands.Length * 6],
-        };
+        var mesh = QuadMesh($"{bands.Length} bands", bands.Length);
+        mesh.Uv1 = new Vector2[bands.Length * 4];
         for (var b = 0; b < bands.Length; b++)
         {
             var (x0, y0, x1, y1, page) = bands[b];
@@ -32,9 +26,6 @@ public sealed partial class GlRendererTests
             );
             for (var c = 0; c < 4; c++)
                 (mesh.Uv1[v + c], mesh.Colors[v + c]) = (new(c & 1, page), Vector4.One);
-            int[] corners = [0, 1, 2, 2, 1, 3];
-            for (var i = 0; i < 6; i++)
-                mesh.Indices[b * 6 + i] = v + corners[i];
         }
         mesh.Colors[3] = new Vector4(0.5f, 1, 0.6f, 0.8f);
         return mesh;
@@ -44,55 +35,26 @@ public sealed partial class GlRendererTests
     public void Figures_whose_frames_are_bands_draw_a_quad_at_a_time_as_the_frames_merged_in_their_order()
     {
         using var capture = new Velk.Desktop.OffscreenCapture(GlFixture.Size, GlFixture.Size);
-        static Texture Pair(byte r, byte g, byte b) =>
-            new(2, 1, [r, g, b, 255, (byte)(255 - r), g, (byte)(255 - b), 200]);
-        var material = new Material(ShaderNames.FrameMesh) { MainTexture = Pair(250, 40, 20) };
-        material.SetTexture("_Tex2", Pair(20, 200, 60));
-        material.SetTexture("_Tex5", Pair(90, 30, 240));
-        material.EnableKeyword("MULTI_TEXTURE");
+        var material = PagedMaterial();
         var one = BandFrame((-6, -8, 6, 8, 2));
         var two = BandFrame((-4, -9, 5, 0, 0), (-8, 0, 9, 7, 5));
         var three = BandFrame((-3, -10, 3, -4, 5), (-7, -4, 8, 3, 2), (-2, 3, 4, 9.5f, 0));
-        // Overlapping, of one, two and three bands: turned, flipped, scaled, in colours of their own.
+        // Of three, two, one and three bands at the figures' places, the first off the pixel grid in x.
+        Mesh[] frames = [three, two, one, three];
         (Mesh Frame, Matrix4x4 World, Color Tint, Color Add)[] figures =
         [
-            (three, Matrix4x4.CreateTranslation(17.5f, 19, 0), new Color(1, 1, 1, 0.9f), Color.Clear),
-            (
-                two,
-                Matrix4x4.CreateScale(-1.3f, 1.1f, 1)
-                    * Matrix4x4.CreateRotationZ(0.3f)
-                    * Matrix4x4.CreateTranslation(27, 26, 0),
-                new Color(0.8f, 1, 0.6f, 0.8f),
-                Color.Clear
-            ),
-            (
-                one,
-                Matrix4x4.CreateScale(1.5f) * Matrix4x4.CreateTranslation(36.3f, 33.7f, 0),
-                Color.White,
-                new Color(0.2f, 0, 0.1f, 0)
-            ),
-            (
-                three,
-                Matrix4x4.CreateTranslation(46.5f, 44.25f, 0),
-                new Color(1, 0.7f, 0.7f, 0.6f),
-                new Color(0, 0.1f, 0, 0)
-            ),
+            .. FigurePlaces.Select((place, i) => (frames[i], place.World, place.Tint, place.Add)),
         ];
+        figures[0].World = Matrix4x4.CreateTranslation(17.5f, 19, 0);
         var copies = new FrameCopies(new SharedFrames());
         foreach (var (frame, world, tint, add) in figures)
             copies.Add(frame, world, tint, add);
         Assert.True(copies.AllQuads);
         Assert.Equal(3 + 2 + 1 + 3, copies.QuadCount);
 
-        byte[] Draw(DrawCommand crowd, Mesh lone)
-        {
-            var picture = new TestPicture();
-            var pass = picture.Pass(new Color(0.2f, 0.5f, 0.3f));
-            pass.Commands.Add(crowd);
-            // A frame drawn on its own after the copies stands where its own placement says.
-            pass.Commands.Add(Command(material, lone, Matrix4x4.CreateTranslation(54, 10, 0)));
-            return capture.Draw(picture.List);
-        }
+        // A frame drawn on its own after the copies stands where its own placement says.
+        byte[] Draw(DrawCommand crowd, Mesh lone) =>
+            DrawThenLone(capture, crowd, Command(material, lone, Matrix4x4.CreateTranslation(54, 10, 0)));
 
         var drawn = Draw(Command(material, new Mesh("state"), Matrix4x4.Identity) with { Copies = copies }, two);
         Assert.Equal(2, capture.Renderer.DrawCalls);

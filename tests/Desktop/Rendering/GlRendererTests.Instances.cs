@@ -29,19 +29,13 @@ public sealed partial class GlRendererTests
             (rows.Placements[d], rows.Tints[d]) = (new Vector4(Discs[d].Centre, Discs[d].Size), Discs[d].Tint);
         rows.MarkChanged();
 
-        byte[] Draw(DrawCommand crowd)
-        {
-            var picture = new TestPicture();
-            var pass = picture.Pass(new Color(0.2f, 0.5f, 0.3f));
-            pass.View = FromAbove;
-            pass.Commands.Add(crowd);
-            // A mesh drawn on its own after the copies stands where its vertices say.
-            var lone = Meshes.Disc();
-            pass.Commands.Add(
-                Command(material, lone, Matrix4x4.CreateScale(12f) * Matrix4x4.CreateTranslation(52, 0, 12))
-            );
-            return capture.Draw(picture.List);
-        }
+        // A mesh drawn on its own after the copies stands where its vertices say.
+        var lone = Command(
+            material,
+            Meshes.Disc(),
+            Matrix4x4.CreateScale(12f) * Matrix4x4.CreateTranslation(52, 0, 12)
+        );
+        byte[] Draw(DrawCommand crowd) => DrawThenLone(capture, crowd, lone, FromAbove);
 
         var copies = Draw(Command(material, disc, Matrix4x4.Identity) with { Instances = rows });
         Assert.Equal(2, capture.Renderer.DrawCalls);

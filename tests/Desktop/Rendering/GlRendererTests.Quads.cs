@@ -35,15 +35,13 @@ public sealed partial class GlRendererTests
             rows.Set(q, Quads[q].Corner, Quads[q].Across, Quads[q].Along, Quads[q].Rect, Quads[q].Tint);
         rows.MarkChanged();
 
-        byte[] Draw(DrawCommand quads)
-        {
-            var picture = new TestPicture();
-            var pass = picture.Pass(new Color(0.2f, 0.5f, 0.3f));
-            pass.Commands.Add(quads);
-            // A mesh drawn on its own after the quads stands where its vertices say.
-            pass.Commands.Add(Command(material, WrittenOut(Quads[..1]), Matrix4x4.CreateTranslation(30, -4, 0)));
-            return capture.Draw(picture.List);
-        }
+        // A mesh drawn on its own after the quads stands where its vertices say.
+        byte[] Draw(DrawCommand quads) =>
+            DrawThenLone(
+                capture,
+                quads,
+                Command(material, WrittenOut(Quads[..1]), Matrix4x4.CreateTranslation(30, -4, 0))
+            );
 
         var drawn = Draw(Command(material, new Mesh("state"), Matrix4x4.Identity) with { Instances = rows });
         Assert.Equal(2, capture.Renderer.DrawCalls);
@@ -67,15 +65,8 @@ public sealed partial class GlRendererTests
     // The quads written into one mesh, four corners and two triangles each, in the rows' order and colours.
     private static Mesh WrittenOut((Vector3 Corner, Vector3 Across, Vector3 Along, Vector4 Rect, Vector4 Tint)[] quads)
     {
-        var mesh = new Mesh("quads written out")
-        {
-            Positions = new Vector3[quads.Length * 4],
-            Uv0 = new Vector2[quads.Length * 4],
-            Colors = new Vector4[quads.Length * 4],
-            Tints = new Vector4[quads.Length * 4],
-            AddColors = new Vector3[quads.Length * 4],
-            Indices = new int[quads.Length * 6],
-        };
+        var mesh = QuadMesh("quads written out", quads.Length);
+        (mesh.Tints, mesh.AddColors) = (new Vector4[quads.Length * 4], new Vector3[quads.Length * 4]);
         for (var q = 0; q < quads.Length; q++)
         {
             var (corner, across, along, rect, tint) = quads[q];
@@ -86,9 +77,6 @@ public sealed partial class GlRendererTests
             (mesh.Uv0[at + 2], mesh.Uv0[at + 3]) = (new(rect.X, rect.W), new(rect.Z, rect.W));
             for (var c = 0; c < 4; c++)
                 (mesh.Colors[at + c], mesh.Tints[at + c]) = (Vector4.One, tint);
-            int[] corners = [0, 1, 2, 2, 1, 3];
-            for (var i = 0; i < 6; i++)
-                mesh.Indices[q * 6 + i] = at + corners[i];
         }
         return mesh;
     }
