@@ -102,6 +102,7 @@ public sealed partial class WeaponsJourney
             .ToList();
         foreach (var node in partNodes)
         {
+            ScrollIntoView(game, node.SceneObject);
             TapObject(game, node.plus.button.SceneObject);
             game.Frames(4);
         }
@@ -114,6 +115,7 @@ public sealed partial class WeaponsJourney
             "each part's row names the part"
         );
         var holdPlus = partNodes.First(n => n.composeWeaponMaterial!.GetKey() == SteelShard);
+        ScrollIntoView(game, holdPlus.SceneObject);
         game.LongPressAt(game.Locate(holdPlus.plus.button.SceneObject)!.Value.Center, 1.2f);
         game.Frames(4);
         Expect(holdPlus.composeWeaponMaterial!.consumption > 2, "holding plus counts on");
@@ -208,6 +210,7 @@ public sealed partial class WeaponsJourney
         var node = materials
             .SceneObject.GetComponentsInChildren<UIWeaponPartCountNode>()
             .First(n => n.SceneObject.ActiveInHierarchy && n.composeWeaponMaterial?.GetKey() == SteelShard);
+        ScrollIntoView(game, node.SceneObject);
         TapObject(game, node.plus.button.SceneObject);
         game.Frames(4);
         game.Tap("decide");

@@ -70,6 +70,32 @@ public sealed partial class WeaponsJourney : NewPlayerJourney
             game.Locate(target) is { } rect ? rect.Center : throw new JourneyFailure(target.Name + " is not shown")
         );
 
+    // A list shows what room it has of its nodes; as a player would, the list is dragged up until the node below its
+    // foot stands whole in it.
+    private static void ScrollIntoView(JourneyDriver game, SceneObject node)
+    {
+        var area = node.Transform.Parent;
+        while (area is not null && area.SceneObject.GetComponent<UIScrollView>() is null)
+            area = area.Parent;
+        if (area is null || game.Locate(area.SceneObject) is not { } view)
+            return;
+        for (var drag = 0; drag < 8 && game.Locate(node) is { } shown; drag++)
+        {
+            // Below the foot the list is dragged up, above its head down.
+            var by =
+                shown.y < view.y ? view.y - shown.y + 24f
+                : shown.yMax > view.yMax ? view.yMax - shown.yMax - 24f
+                : 0f;
+            if (by == 0f)
+                return;
+            game.DragAt(
+                view.Center,
+                new System.Numerics.Vector2(0f, Math.Clamp(by, -view.height / 2f, view.height / 2f))
+            );
+            game.Frames(20);
+        }
+    }
+
     private static void OpenPartyMenu(JourneyDriver game) => PartyMenu.Open(game);
 
     private static void GoHome(JourneyDriver game)
