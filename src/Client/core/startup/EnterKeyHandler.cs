@@ -67,7 +67,7 @@ public static class EnterKeyHandler
         if (reachable.Any(b => b.SceneObject.GetComponentInParent<IReadsEnter>() is not null))
             return null;
         if (reachable.Count == 0)
-            return PageAction(world);
+            return PageAction(world) ?? LessonCopyOfPageAction(world);
         if (reachable.Count == 1)
             return reachable[0];
         var primary = reachable.Where(IsPrimary).ToList();
@@ -97,6 +97,35 @@ public static class EnterKeyHandler
             found = button;
         }
         return found;
+    }
+
+    // A lesson pointing at a page's gold button hides it under a copy of its own, so the page named no main action a
+    // tap would reach and Enter said to tap where the hand pointed, at the very button Enter stands for. The copy
+    // of a page's primary button takes the key.
+    private static Button? LessonCopyOfPageAction(World world)
+    {
+        if (
+            Velk.Service.Brisal.TutorialManager.GetTutorialFrame() is not { } frame
+            || !frame.SceneObject.ActiveInHierarchy
+            || frame.Followed is not { } target
+            || frame.GuidButton is not { } copy
+            || !copy.IsInteractable()
+            || !IsPrimary(copy)
+            || !TapReaches(world, copy)
+        )
+            return null;
+        foreach (var view in UIManager.instance.Views)
+            if (view is IEnterPage && view.IsAlive() && view.SceneObject.ActiveInHierarchy && IsWithin(target, view))
+                return copy;
+        return null;
+    }
+
+    private static bool IsWithin(SceneObject inner, Component outer)
+    {
+        for (var node = inner.Transform; node is not null; node = node.Parent)
+            if (node.SceneObject == outer.SceneObject)
+                return true;
+        return false;
     }
 
     private static bool IsDialog(ViewController view)
@@ -137,10 +166,7 @@ public static class EnterKeyHandler
             return null;
         if (frame.Followed is not { } target || frame.GuidButton is not { } copy || !copy.IsInteractable())
             return null;
-        for (var node = target.Transform; node is not null; node = node.Parent)
-            if (node.SceneObject == view.SceneObject)
-                return copy;
-        return null;
+        return IsWithin(target, view) ? copy : null;
     }
 
     private static bool TapReaches(World world, Button button)

@@ -21,6 +21,23 @@ public sealed class EnterKeyTests : InDialogWorld
 
     private void Settle() => Game.Frames(30);
 
+    private void PressEnter()
+    {
+        Key(InputEventKind.KeyDown);
+        Key(InputEventKind.KeyUp);
+        Settle();
+    }
+
+    // A lesson's frame pointing at a button, over the dialogs as it stands over the party's change dialog.
+    private TutorialFrameController LessonPointingAt(UIButton target, Action onTap)
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView(TutorialFrameController.ViewName)!;
+        frame.SetSortingOrder(30000);
+        TutorialSteps.PointAt(frame, target, default, 0f, onTap);
+        Settle();
+        return frame;
+    }
+
     [Fact]
     public void Enter_answers_a_notice_and_the_decide_button_of_a_question()
     {
@@ -126,14 +143,8 @@ public sealed class EnterKeyTests : InDialogWorld
         Popup.ShowMessage("Notice", "One button.", () => ran.Add("dialog"), Popup.PopupButtonType.None);
         Settle();
         var ok = (UIButton)EnterKeyHandler.DecidingButton(Game.World.World)!;
-        var frame = (TutorialFrameController)UIManager.instance.AddView(TutorialFrameController.ViewName)!;
-        // Over the dialog, as the lesson's frame stands over the party's change dialog.
-        frame.SetSortingOrder(30000);
-        TutorialSteps.PointAt(frame, ok, default, 0f, () => ran.Add("lesson"));
-        Settle();
-        Key(InputEventKind.KeyDown);
-        Key(InputEventKind.KeyUp);
-        Settle();
+        var frame = LessonPointingAt(ok, () => ran.Add("lesson"));
+        PressEnter();
         Assert.Equal(["lesson"], ran);
 
         var elsewhere = new SceneObject("elsewhere", frame.SceneObject.Transform, ui: true);
@@ -142,5 +153,22 @@ public sealed class EnterKeyTests : InDialogWorld
         TutorialSteps.PointAt(frame, elsewhere.AddComponent<UIButton>(), default, 0f, () => ran.Add("elsewhere"));
         Settle();
         Assert.Null(EnterKeyHandler.DecidingButton(Game.World.World));
+    }
+
+    // On the first win's missions page the hand pointed at its gold Next, under the lesson's copy, and Enter said to
+    // tap where the arrow points: a page's main action the lesson points at is taken through the copy.
+    [Fact]
+    public void Enter_presses_the_lessons_copy_of_a_pages_main_action()
+    {
+        var ran = new List<string>();
+        var board = Game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        Settle();
+        board.SetNextButton(true, () => ran.Add("page"));
+        var frame = LessonPointingAt((UIButton)board.MainAction!, () => ran.Add("lesson"));
+
+        PressEnter();
+
+        Assert.Equal(["lesson"], ran);
+        Assert.False(frame.IsSayingWhereToTap);
     }
 }
