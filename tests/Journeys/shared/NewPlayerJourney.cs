@@ -285,8 +285,11 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                 game.TapAt(game.Locate(card.button.SceneObject)!.Value.Center);
                 BattleRoad.WaitForHelpers(game);
                 game.Frames(45);
-                var row = Map!.HelperListView!.helperListWidget.Rows[0];
-                Expect(row.levelValue.Value.Length > 0, "a helper shows its level");
+                var list = Map!.HelperListView!.helperListWidget;
+                Expect(list.Rows[0].levelValue.Value.Length > 0, "a helper shows its level");
+                // The note over the rows ran to a second line, in Chinese for its last two characters alone.
+                var note = list.figuresNote!;
+                Expect(note.LineWidths.Count == 1, $"the note over the helpers stands on one line: \"{note.Value}\"");
                 game.Shot("helper list");
             }
         );

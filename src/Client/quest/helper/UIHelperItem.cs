@@ -155,10 +155,10 @@ public sealed class UIHelperItem : Widget
     }
 
     public const string ChooseLook = "theme/button_primary";
-    public const string TakenLook = "theme/button_normal";
+    public const string TakenLook = "theme/button_disabled";
 
     // A hero the party holds already offered a gold Choose that then turned the press down: its button stands in the
-    // plain look, its words quiet, and a press on it still says why.
+    // kit's shut look, its words quiet, and a press on it still says why. The plain navy read as a choice still open.
     private void ShowChooseFor(bool inParty)
     {
         if (
@@ -167,7 +167,7 @@ public sealed class UIHelperItem : Widget
         )
             face.Sprite = look;
         if (selectButtonWidget?.SceneObject.GetComponentInChildren<UIText>() is { } words)
-            words.Color = inParty ? Palette.Parchment : Palette.Night;
+            words.Color = inParty ? Palette.Quiet : Palette.Night;
     }
 
     /// <summary>A row without a helper, for going without one.</summary>
