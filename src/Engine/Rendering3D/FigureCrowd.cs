@@ -154,6 +154,8 @@ public sealed class FigureCrowd
         if (!IsAlone(row))
             throw new ArgumentException($"Row {row} is not one taken alone.", nameof(row));
         SwitchOff(row);
+        if (members[row].Watched)
+            members[row].Placement!.Unwatch(watches[row]!);
         members[row] = default;
         free[freeCount++] = row;
         Count--;
@@ -185,6 +187,9 @@ public sealed class FigureCrowd
         entry.Layer = -1;
     }
 
+    /// <summary>The number of a row alone's last switching on, which orders it among the renderers and rows.</summary>
+    public long SwitchedOnOf(int row) => Alone(row).SwitchedOn;
+
     /// <summary>Whether a row alone stands in a layer's list.</summary>
     public bool IsOn(int row) => Alone(row).Layer >= 0;
 
@@ -214,6 +219,77 @@ public sealed class FigureCrowd
         ref var entry = ref Alone(row);
         entry.World = world;
         entry.Placed = true;
+    }
+
+    /// <summary>
+    /// Has a row alone stand where <paramref name="placement"/> stands whenever its holder has not placed it since the
+    /// placement moved, as a renderer's row does: an object its holder keeps, moved by someone else, is drawn where
+    /// it went. Null lets the row stand only where it is placed again.
+    /// </summary>
+    public void FollowAlone(int row, Transform? placement)
+    {
+        ref var entry = ref Alone(row);
+        if (placement is not null)
+        {
+            Follow(row, placement);
+            return;
+        }
+        if (entry.Watched)
+            entry.Placement!.Unwatch(watches[row]!);
+        (entry.Placement, entry.Watched) = (null, false);
+    }
+
+    /// <summary>
+    /// Hands a row alone that follows a placement the world matrix it stands at, as <see cref="Place(int,
+    /// MeshRenderer, in Matrix4x4, bool)"/> hands a renderer's row: with <paramref name="placementHolds"/> the
+    /// placement takes it as read, and either way the row keeps it until the placement moves after.
+    /// </summary>
+    public void PlaceAlone(int row, in Matrix4x4 world, bool placementHolds)
+    {
+        ref var entry = ref Alone(row);
+        if (entry.Placement is { } placement)
+        {
+            if (!entry.Watched)
+                return;
+            if (placementHolds)
+                placement.Settle(world);
+        }
+        entry.World = world;
+        entry.Placed = true;
+    }
+
+    /// <summary>
+    /// The world matrix a row alone's next offer draws it at: the one it was handed while its placement, if it follows
+    /// one, has not moved since, else the placement's; false for a row never placed that follows none.
+    /// </summary>
+    public bool TryGetAloneWorld(int row, out Matrix4x4 world)
+    {
+        ref var entry = ref Alone(row);
+        world = entry.Placed ? entry.World : entry.Placement?.LocalToWorld ?? default;
+        return entry.Placed || entry.Placement is not null;
+    }
+
+    /// <summary>The frame a row alone shows.</summary>
+    public Mesh? MeshOf(int row) => Alone(row).Drawn.Mesh;
+
+    /// <summary>The material a row alone draws with.</summary>
+    public Material? MaterialOf(int row) => Alone(row).Drawn.Material;
+
+    /// <summary>The sorting order a row alone is offered with.</summary>
+    public int SortingOrderOf(int row) => Alone(row).Drawn.SortingOrder;
+
+    /// <summary>The colour a row alone multiplies in and the colour it adds.</summary>
+    public (Color Tint, Color Add) ColoursOf(int row)
+    {
+        ref var drawn = ref Alone(row).Drawn;
+        return (drawn.Tint, drawn.AddColor);
+    }
+
+    /// <summary>Whether a row alone draws its frame as one part with one material.</summary>
+    public bool DrawsWhole(int row)
+    {
+        ref var drawn = ref Alone(row).Drawn;
+        return drawn.MaterialCount == 1 && (drawn.Mesh is not { } mesh || mesh.SubMeshes.Count <= 1);
     }
 
     /// <summary>The frame a camera last offered a row alone in, or -1.</summary>
@@ -368,9 +444,14 @@ public sealed class FigureCrowd
             return;
         if (entry.Alone)
         {
-            // Its holder places it: nothing stands where it was never put.
+            // Its holder places it: nothing stands where it was never put, unless it follows a placement.
             if (!entry.Placed)
-                return;
+            {
+                if (entry.Placement is not { } placement)
+                    return;
+                entry.World = placement.LocalToWorld;
+                entry.Placed = entry.Watched;
+            }
             OfferParts(context, ref entry, cull, clip, frame, mesh);
             return;
         }

@@ -367,4 +367,56 @@ public sealed class FigureCrowdTests : IDisposable
         Assert.Throws<ArgumentException>(() => crowd.Close(twins[4].CrowdRow));
         world.MakeCurrent();
     }
+
+    [Fact]
+    public void A_row_alone_that_follows_a_placement_stands_where_it_was_placed_until_the_placement_moves_after()
+    {
+        var crowd = FigureCrowd.Of(world);
+        var body = new SceneObject("body");
+        body.Layer = 1;
+        body.Transform.LocalPosition = new Vector3(1, 0, 5);
+        Matrix4x4 DrawnAt()
+        {
+            list.Clear();
+            world.RunFrame();
+            return list.Passes.Single().Commands.Single().World;
+        }
+        var row = crowd.Open();
+        crowd.Dress(row, Frame("f", 1f), FrameMaterial, 0);
+        crowd.FollowAlone(row, body.Transform);
+        crowd.SwitchOn(row, 1);
+        // Never placed, it stands where the placement does.
+        Assert.Equal(body.Transform.LocalToWorld, DrawnAt());
+        // Placed apart from the placement, it keeps that place, and the placement keeps its own.
+        var apart = Matrix4x4.CreateTranslation(-1, 0, 5);
+        crowd.PlaceAlone(row, apart, placementHolds: false);
+        Assert.Equal(apart, DrawnAt());
+        Assert.Equal(new Vector3(1, 0, 5), body.Transform.Position);
+        // Moved by someone else after, it stands where the placement went.
+        body.Transform.LocalPosition = new Vector3(2, 0, 5);
+        Assert.Equal(body.Transform.LocalToWorld, DrawnAt());
+        // Placed where the placement now holds, the placement takes the matrix as read, and tells of the next move.
+        body.Transform.LocalPosition = new Vector3(0.5f, 0, 6);
+        crowd.PlaceAlone(row, Matrix4x4.CreateTranslation(0.5f, 0, 6), placementHolds: true);
+        Assert.Equal(Matrix4x4.CreateTranslation(0.5f, 0, 6), DrawnAt());
+        body.Transform.LocalPosition = new Vector3(2.5f, 0, 6);
+        Assert.Equal(Matrix4x4.CreateTranslation(2.5f, 0, 6), DrawnAt());
+
+        // Following nothing, it stands only where it is placed.
+        crowd.FollowAlone(row, null);
+        crowd.PlaceAlone(row, apart, placementHolds: false);
+        body.Transform.LocalPosition = new Vector3(3, 0, 5);
+        Assert.Equal(apart, DrawnAt());
+
+        // Given back, it lets go of the placement: a renderer's row that follows it next watches it, and keeps the
+        // place it is handed until the placement moves.
+        crowd.FollowAlone(row, body.Transform);
+        crowd.Close(row);
+        Assert.Equal(row, crowd.Open());
+        var renderer = body.AddComponent<MeshRenderer>();
+        (renderer.Mesh, renderer.SharedMaterial) = (Frame("g", 1f), FrameMaterial);
+        renderer.JoinCrowd();
+        crowd.Place(renderer.CrowdRow, renderer, apart, placementHolds: false);
+        Assert.Equal(apart, DrawnAt());
+    }
 }

@@ -192,7 +192,20 @@ public partial class MeshFieldObject
     }
 
     /// <summary>Puts the figure's colours on every layer; layers made later get them on the next change.</summary>
-    private void ApplyColours() => WriteColours(Pulse, meshRenderers);
+    private void ApplyColours()
+    {
+        if (heldRows is not { } held)
+        {
+            WriteColours(Pulse, meshRenderers);
+            return;
+        }
+        ColoursOf(Pulse, out var tint, out var add);
+        for (var i = 0; i < meshRenderers.Length; i++)
+            if (held.Holds(i))
+                held.Colour(i, tint, add);
+            else
+                (meshRenderers[i].Tint, meshRenderers[i].AddColor) = (tint, add);
+    }
 
     private static Color Lerp(Color a, Color b, float t)
     {

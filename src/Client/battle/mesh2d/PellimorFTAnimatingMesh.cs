@@ -123,15 +123,14 @@ public class PellimorFTAnimatingMesh : FTAnimatingMesh
             current[layer] = frame;
         if (layer >= meshRenderers.Length)
             return;
-        var renderer = meshRenderers[layer];
         var cache = FTMeshResourceCache.SharedInstance();
         if (!IsCachedAllMesh)
         {
-            if (renderer.Mesh is { } shown && !cache.IsRetained(shown))
+            if (LayerMesh(layer) is { } shown && !cache.IsRetained(shown))
                 shown.Release();
             Retain(frame.meshInfo);
         }
-        renderer.Mesh = cache.LoadMesh(frame.meshInfo);
+        ShowOnLayer(layer, cache.LoadMesh(frame.meshInfo));
     }
 
     // Outside a battle there is no battle clock, and figures step at their own rate.

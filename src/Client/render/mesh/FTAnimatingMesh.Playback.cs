@@ -61,13 +61,18 @@ public partial class FTAnimatingMesh
                 Debug.LogError("[FTAnimatingMesh] mesh null : " + meshName);
                 continue;
             }
-            var renderer = meshRenderers[j];
             if (!IsCachedAllMesh)
             {
-                if (renderer.Mesh is { } shown && !cache.IsRetained(shown))
+                if (LayerMesh(j) is { } shown && !cache.IsRetained(shown))
                     shown.Release();
                 Retain(frame.meshInfo);
             }
+            if (heldRows is { } held && held.Holds(j))
+            {
+                held.Dress(j, cache.LoadMesh(frame.meshInfo), material);
+                continue;
+            }
+            var renderer = meshRenderers[j];
             renderer.Mesh = cache.LoadMesh(frame.meshInfo);
             renderer.SharedMaterial = material;
             renderer.Enabled = true;
@@ -75,7 +80,10 @@ public partial class FTAnimatingMesh
         shownFirst = current.Count > 0 ? current[0] : null;
         Clock.Layers = current.Count;
         for (var j = layers.Length; j < meshRenderers.Length; j++)
-            meshRenderers[j].Enabled = false;
+            if (heldRows is { } held && held.Holds(j))
+                held.SwitchOff(j);
+            else
+                meshRenderers[j].Enabled = false;
         if (current.Count > 0 && current[0] is { } shownFrame)
             RetainEvents(shownFrame.events);
     }
@@ -136,15 +144,15 @@ public partial class FTAnimatingMesh
     public void Translucence()
     {
         var cache = FTMeshResourceCache.SharedInstance();
-        foreach (var renderer in meshRenderers)
+        for (var i = 0; i < meshRenderers.Length; i++)
         {
-            if (renderer.Mesh is not { } mesh)
+            if (LayerMesh(i) is not { } mesh)
                 continue;
             var faded = mesh.Copy();
             faded.Colors = [.. mesh.Colors.Select(c => c with { W = TranslucentAlpha })];
             if (!cache.IsRetained(mesh))
                 mesh.Release();
-            renderer.Mesh = faded;
+            ShowOnLayer(i, faded);
         }
         isChangeSequence = false;
         isFreeze = true;
@@ -164,7 +172,7 @@ public partial class FTAnimatingMesh
         var c = targetAddColor;
         // The own copy's arrays are its alone, so they change in place.
         for (var i = meshRenderers.Length - 1; i >= 0; i--)
-            if (OwnMesh(meshRenderers[i]) is { } mesh)
+            if (OwnMesh(i) is { } mesh)
             {
                 mesh.Uv2.AsSpan().Fill(new Vector2(c.r, c.g));
                 foreach (ref var v in mesh.Uv3.AsSpan())
@@ -180,7 +188,7 @@ public partial class FTAnimatingMesh
             return;
         var c = targetMultipleColor;
         for (var i = meshRenderers.Length - 1; i >= 0; i--)
-            if (OwnMesh(meshRenderers[i]) is { } mesh)
+            if (OwnMesh(i) is { } mesh)
             {
                 foreach (ref var v in mesh.Colors.AsSpan())
                     v = new Vector4(c.r, c.g, c.b, v.W);
@@ -191,14 +199,14 @@ public partial class FTAnimatingMesh
 
     // A layer's own copy of the mesh it shows, made on first use, so that colouring one object leaves the cached
     // mesh, and every other object showing it, untouched.
-    private Mesh? OwnMesh(MeshRenderer renderer)
+    private Mesh? OwnMesh(int layer)
     {
-        if (renderer.Mesh is not { } shown)
+        if (LayerMesh(layer) is not { } shown)
             return null;
         if (changedColorMeshes.Contains(shown))
             return shown;
         var copy = shown.Copy();
-        renderer.Mesh = copy;
+        ShowOnLayer(layer, copy);
         changedColorMeshes.Add(copy);
         return copy;
     }

@@ -219,11 +219,12 @@ public partial class FTAnimatingMesh : FTMesh
     public void ReleaseUsingAsset()
     {
         var cache = FTMeshResourceCache.SharedInstance();
-        foreach (var renderer in meshRenderers)
+        for (var i = 0; i < meshRenderers.Length; i++)
         {
+            var renderer = meshRenderers[i];
             if (renderer.SharedMaterial is { } material && !cache.IsRetained(material))
                 renderer.SharedMaterial = null;
-            if (renderer.Mesh is { } mesh && !cache.IsRetained(mesh))
+            if (LayerMesh(i) is { } mesh && !cache.IsRetained(mesh))
                 mesh.Release();
         }
         for (var i = changedColorMeshes.Count - 1; i >= 0; i--)

@@ -188,6 +188,26 @@ public partial class FTMesh : Component
         LayersMade();
     }
 
+    /// <summary>Rows that draw the layers in place of their renderers, while someone holds them.</summary>
+    [NotCopied]
+    protected ILayerRows? heldRows;
+
+    /// <summary>Has the layers drawn from <paramref name="rows"/> from now on, or by their renderers again (null).</summary>
+    public void DrawFrom(ILayerRows? rows) => heldRows = rows;
+
+    /// <summary>The frame a layer shows, from its held row or its renderer.</summary>
+    protected Mesh? LayerMesh(int layer) =>
+        heldRows is { } held && held.Holds(layer) ? held.MeshOf(layer) : meshRenderers[layer].Mesh;
+
+    /// <summary>Shows a frame on a layer, in its held row or on its renderer.</summary>
+    protected void ShowOnLayer(int layer, Mesh? mesh)
+    {
+        if (heldRows is { } held && held.Holds(layer))
+            held.Show(layer, mesh);
+        else
+            meshRenderers[layer].Mesh = mesh;
+    }
+
     /// <summary>Told each time the figure's list of layers is made again, larger or empty.</summary>
     protected virtual void LayersMade() { }
 }

@@ -348,6 +348,10 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 + $"of the measured frames ran the figure's own tick; the others called into it "
                 + $"{Engine.Crowd.FigureCalls - callsBefore} times"
         );
+        Output.WriteLine(
+            $"# {Engine.Crowd.DrawnFromRows()} of the {Engine.Crowd.Held} figures the crowd held at the end drew "
+                + "their layers from rows of their slots"
+        );
         collections?.Dispose();
         collections = null;
         if (sampler is not null)

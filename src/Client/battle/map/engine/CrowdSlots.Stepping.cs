@@ -108,6 +108,7 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         Figures[slot] = figure;
         (partsWait[slot], hasHit[slot]) = (false, figure.HasHit);
+        figureShown[slot] = figure.IsActiveAndEnabled;
         NoteFirstLayer(slot, figure.Renderers);
         (shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot]) = (
             figure.ShadowSprite,
@@ -124,6 +125,8 @@ public sealed partial class CrowdSlots : IStepsBeside
         if (!ReferenceEquals(Figures[slot], figure))
             return;
         Deactivated(slot);
+        GiveRowsBack(slot, figure);
+        figureShown[slot] = false;
         Figures[slot] = null;
         (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
         (shadowSprites[slot], shadowDiscs[slot]) = (null, null);
@@ -137,12 +140,16 @@ public sealed partial class CrowdSlots : IStepsBeside
     {
         activation[slot] = figure.ActivationSequence;
         waiting.Add(new Stepping(figure.ActivationSequence, slot));
+        if (!figureShown[slot])
+            ShowRows(slot, true);
     }
 
     internal void Deactivated(int slot)
     {
         activation[slot] = 0;
         gaps = true;
+        if (figureShown[slot])
+            ShowRows(slot, false);
     }
 
     void IStepsBeside.Begin(long from, long until)
@@ -208,6 +215,15 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// </summary>
     internal void ShowColours(int slot, in FigurePulses pulse)
     {
+        if (heldCount[slot] > 0 && rows is { } own)
+        {
+            MeshFieldObject.ColoursOf(pulse, out var shownTint, out var shownAdd);
+            for (var i = 0; i < heldCount[slot]; i++)
+                own.Colour(heldRows[slot * RowsASlot + i], shownTint, shownAdd);
+            if (Figures[slot] is { } held && held.Renderers.Count > heldCount[slot])
+                MeshFieldObject.WriteColours(pulse, held.Renderers);
+            return;
+        }
         if (layersOf[slot] is not { Count: <= RowsASlot } layers || rows is not { } crowd)
         {
             if (Figures[slot] is { } figure)
@@ -238,6 +254,12 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// </summary>
     internal bool ShowFirst(int slot, ref SequenceClock clock, FrameInfo frame)
     {
+        if (heldCount[slot] > 0 && FTAnimatingMesh.IsCachedAllMesh && rows is { } own)
+        {
+            clock.First = frame;
+            own.ShowAlone(heldRows[slot * RowsASlot], FTMeshResourceCache.SharedInstance().LoadMesh(frame.meshInfo));
+            return true;
+        }
         if (
             !FTAnimatingMesh.IsCachedAllMesh
             || firstLayers[slot] is not { } renderer
@@ -259,6 +281,16 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// </summary>
     public void PlaceFirstRow(int slot, bool bodyPlaced)
     {
+        if (heldCount[slot] > 0 && rows is { } own)
+        {
+            var at = WorldOf(slot);
+            var first = slot * RowsASlot;
+            own.PlaceAlone(heldRows[first], at, bodyPlaced);
+            if (layersOf[slot] is { } held)
+                for (var i = 1; i < heldCount[slot] && i < held.Count; i++)
+                    own.PlaceAlone(heldRows[first + i], held[i].Transform.LocalMatrix * at, bodyPlaced);
+            return;
+        }
         if (firstLayers[slot] is not { } renderer || rows is not { } crowd)
             return;
         var world = WorldOf(slot);
@@ -277,6 +309,18 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// </summary>
     public bool DrawsFromRows(int slot, IReadOnlyList<MeshRenderer> layers)
     {
+        if (heldCount[slot] > 0 && rows is { } own)
+        {
+            if (!ReferenceEquals(layersOf[slot], layers) || layers.Count != heldCount[slot])
+                return false;
+            var first = slot * RowsASlot;
+            if (!own.DrawsWhole(heldRows[first]))
+                return false;
+            for (var i = 1; i < heldCount[slot]; i++)
+                if (rowsWanted[first + i] && !own.DrawsWhole(heldRows[first + i]))
+                    return false;
+            return true;
+        }
         if (
             !ReferenceEquals(layersOf[slot], layers)
             || firstLayers[slot] is not { } renderer
@@ -296,6 +340,23 @@ public sealed partial class CrowdSlots : IStepsBeside
     /// <summary>Notes the rows of a slot's layers, once its figure showed a frame there itself.</summary>
     internal void NoteFirstLayer(int slot, IReadOnlyList<MeshRenderer> layers)
     {
+        if (heldCount[slot] > 0 || (Figures[slot] is not null && layers.Count > 0))
+        {
+            layersOf[slot] = layers;
+            (firstLayers[slot], firstRows[slot]) = (null, -1);
+            if (layers.Count == 0)
+            {
+                // The figure's layers are gone with their renderers.
+                Figures[slot]?.DrawFrom(null);
+                DropRows(slot);
+            }
+            else if (layers.Count > RowsASlot)
+                GiveRowsBack(slot, Figures[slot]!);
+            else if (Figures[slot] is { } held)
+                HoldRows(slot, held, layers);
+            if (heldCount[slot] > 0)
+                return;
+        }
         if (layers.Count == 0 || layers[0] is not { Crowd: { } crowd } first)
         {
             (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);

@@ -69,6 +69,14 @@ public sealed partial class CrowdSlots
         shadowAlphas = new float[slots];
         partsWait = new bool[slots];
         hasHit = new bool[slots];
+        heldRows = new int[slots * RowsASlot];
+        Array.Fill(heldRows, -1);
+        rowsWanted = new bool[slots * RowsASlot];
+        rowLayers = new int[slots * RowsASlot];
+        rowOrders = new int[slots * RowsASlot];
+        heldCount = new int[slots];
+        figureShown = new bool[slots];
+        slotRows = new SlotRows?[slots];
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);

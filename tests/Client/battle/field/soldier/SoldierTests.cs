@@ -361,16 +361,17 @@ public sealed class SoldierTests : MapFixture
                 }
             ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
             World.RunFrame(draw: false);
-            var (a, b) = (body.Renderers[0], alone.Renderers[0]);
+            var (tint, add) = crowd.Rows!.ColoursOf(crowd.HeldRow(0, 0));
+            var b = alone.Renderers[0];
             Assert.True(
-                a.Tint == b.Tint && a.AddColor == b.AddColor,
-                $"frame {frame}: {a.Tint} {a.AddColor} in the crowd, {b.Tint} {b.AddColor} alone"
+                tint == b.Tint && add == b.AddColor,
+                $"frame {frame}: {tint} {add} in the crowd, {b.Tint} {b.AddColor} alone"
             );
             Assert.Equal(alone.ShadowDisc!.Color, body.ShadowDisc!.Color);
             Assert.Equal(alone.FrameRateRatio, body.FrameRateRatio);
             Assert.Equal(alone.AnimationSequenceName, body.AnimationSequenceName);
             Assert.Equal(alone.PlaySequenceFrame, body.PlaySequenceFrame);
-            states.Add($"{a.Tint} {a.AddColor} {body.ShadowDisc.Color.a}");
+            states.Add($"{tint} {add} {body.ShadowDisc.Color.a}");
         }
         // Every pulse ran, and none needed the figure's own tick.
         Assert.True(states.Count > 30, $"{states.Count} states");
@@ -487,9 +488,17 @@ public sealed class SoldierTests : MapFixture
         Assert.Same(Engine.Figures, At(1).Body!.GetEffectPlayer().TickGroup);
         Assert.Equal([0, 1], crowd.SteppingOrder());
         Assert.All(new[] { 0, 1 }, s => Assert.Same(At(s).Body!.Shown, crowd.Clocks[s].First));
-        // The cameras read the soldiers' layers from the crowd's rows.
+        // The cameras read the soldiers' layers from rows their slots hold, their renderers switched off.
         Assert.NotEmpty(At(1).Body!.Renderers);
-        Assert.All(At(0).Body!.Renderers.Concat(At(1).Body!.Renderers), r => Assert.True(r.InCrowd));
+        Assert.All(
+            new[] { 0, 1 },
+            s =>
+            {
+                Assert.Equal(At(s).Body!.Renderers.Count, crowd.RowsHeld(s));
+                Assert.True(crowd.Rows!.IsOn(crowd.HeldRow(s, 0)));
+                Assert.All(At(s).Body!.Renderers, r => Assert.False(r.InCrowd || r.Enabled));
+            }
+        );
         var gauges = At(1).GetFieldObjectUI()!;
         gauges.SetShownTimer();
         World.RunFrame(draw: false);
@@ -554,8 +563,8 @@ public sealed class SoldierTests : MapFixture
                     var body = At(slot).Body!;
                     var frame = crowd.Clocks[slot].First!;
                     Assert.True(cache.TryGetCachedMesh(frame.meshInfo, out var mesh));
-                    Assert.Same(mesh, body.Renderers[0].Mesh);
-                    Assert.True(body.Renderers[0].InCrowd);
+                    Assert.Same(mesh, crowd.Rows!.MeshOf(crowd.HeldRow(slot, 0)));
+                    Assert.False(body.Renderers[0].Enabled);
                     stepped.Add(slot * 100 + frame.frameNumber);
                 }
             }
@@ -909,7 +918,9 @@ public sealed class SoldierTests : MapFixture
         var body = crowd.Figures[0]!;
         Assert.Same(layered, body);
         Assert.Equal(2, body.Renderers.Count);
-        Assert.All(body.Renderers, layer => Assert.True(layer.InCrowd && layer.Enabled));
+        Assert.Equal(2, crowd.RowsHeld(0));
+        Assert.All(new[] { 0, 1 }, layer => Assert.True(crowd.Rows!.IsOn(crowd.HeldRow(0, layer))));
+        var rows = crowd.Rows!;
 
         var version = body.Transform.Version;
         for (var i = 0; i < 3; i++)
@@ -918,23 +929,73 @@ public sealed class SoldierTests : MapFixture
             Step();
             Assert.Equal(version, body.Transform.Version);
             var world = crowd.WorldOf(0);
-            foreach (var layer in body.Renderers)
+            for (var l = 0; l < body.Renderers.Count; l++)
             {
+                var layer = body.Renderers[l];
                 // The first layer is the body itself; a later one a part of it.
                 var expected = ReferenceEquals(layer.Transform, body.Transform)
                     ? world
                     : layer.Transform.LocalMatrix * world;
-                Assert.True(layer.Crowd!.TryGetWorld(layer.CrowdRow, layer, out var drawn));
+                Assert.True(rows.TryGetAloneWorld(crowd.HeldRow(0, l), out var drawn));
                 Assert.True(Same(expected, drawn), $"step {i}: {drawn} against {expected}");
             }
         }
         // Handed out, the body and its layers stand where their rows were drawn, bit for bit.
         At(0).GetSceneObject();
-        foreach (var layer in body.Renderers)
+        for (var l = 0; l < body.Renderers.Count; l++)
         {
-            Assert.True(layer.Crowd!.TryGetWorld(layer.CrowdRow, layer, out var drawn));
+            var layer = body.Renderers[l];
+            Assert.True(rows.TryGetAloneWorld(crowd.HeldRow(0, l), out var drawn));
             Assert.True(Same(layer.Transform.LocalToWorld, drawn), $"{layer.Transform.LocalToWorld} against {drawn}");
         }
+    }
+
+    [Fact]
+    public void A_soldiers_rows_stand_in_the_lists_while_it_is_shown_and_go_back_to_its_renderers_as_they_stand()
+    {
+        Enlist(0);
+        Enlist(1);
+        for (var i = 0; i < 4; i++)
+            World.RunFrame(draw: false);
+        var crowd = Engine.Crowd;
+        var rows = crowd.Rows!;
+        var body = At(0).Body!;
+        var first = crowd.HeldRow(0, 0);
+        Assert.True(rows.SwitchedOnOf(first) < rows.SwitchedOnOf(crowd.HeldRow(1, 0)));
+        // Hidden, a soldier's rows leave the lists; shown again, they stand behind what was switched on meanwhile, as
+        // its renderers would.
+        At(0).Disappear();
+        At(1).Disappear();
+        Assert.False(rows.IsOn(first));
+        At(1).Appear();
+        At(0).Appear();
+        Assert.True(rows.IsOn(first));
+        Assert.True(rows.SwitchedOnOf(first) > rows.SwitchedOnOf(crowd.HeldRow(1, 0)));
+        // A new motion's first frame and material go into the row, and the pulses' colours.
+        Play(Animation.Attack1);
+        body.ChangeDamageColor();
+        World.RunFrame(draw: false);
+        var cache = FTMeshResourceCache.SharedInstance();
+        Assert.True(cache.TryGetCachedMesh(crowd.Clocks[0].First!.meshInfo, out var shown));
+        Assert.Same(shown, rows.MeshOf(first));
+        Assert.NotNull(rows.MaterialOf(first));
+        Assert.All(body.Renderers, r => Assert.False(r.Enabled || r.InCrowd));
+        Assert.NotEqual(Velk.Engine.Color.Clear, rows.ColoursOf(first).Add);
+        var material = rows.MaterialOf(first);
+        var open = rows.Count;
+
+        // Leaving the field, the body's renderers are handed what its rows held (the colours plain again, as the body
+        // is made ready for the pool), and the rows are given up.
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.Null(Engine.FieldObjects[0]);
+        Assert.Equal(open - body.Renderers.Count, rows.Count);
+        Assert.Equal(0, crowd.RowsHeld(0));
+        var layer = body.Renderers[0];
+        Assert.Same(shown, layer.Mesh);
+        Assert.Same(material, layer.SharedMaterial);
+        Assert.True(layer.Enabled);
+        Assert.False(layer.InCrowd);
     }
 
     [Fact]

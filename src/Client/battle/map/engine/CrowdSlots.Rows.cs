@@ -1,0 +1,157 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Render;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A soldier's layers drawn from rows the slot holds in the world's crowd of figures, with no renderer behind them:
+/// the slot opens a row for each layer of its figure as it takes the figure, and a motion's start, a frame shown, a
+/// layer switched off and a colour are written into the rows. A row stands in its layer's list while its layer is
+/// switched on and the figure is shown, switched on where the figure's renderer would have been, so it is offered in
+/// the renderer's place among the others. The figure's renderers stay switched off while the slot holds the rows, and
+/// are handed what the rows hold when the figure leaves the crowd.
+/// </summary>
+public sealed partial class CrowdSlots
+{
+    // By slot and layer, the row held (-1 for none), whether its layer is switched on, the layer of the world it
+    // stands in and its sorting order; by slot, how many layers are held and whether the figure is shown.
+    private readonly int[] heldRows;
+    private readonly bool[] rowsWanted;
+    private readonly int[] rowLayers;
+    private readonly int[] rowOrders;
+    private readonly int[] heldCount;
+    private readonly bool[] figureShown;
+    private readonly SlotRows?[] slotRows;
+
+    /// <summary>The world's crowd of figures the slots' rows stand in, once a figure was taken.</summary>
+    public FigureCrowd? Rows => rows;
+
+    /// <summary>How many layers the slot draws from rows of its own.</summary>
+    public int RowsHeld(int slot) => heldCount[slot];
+
+    /// <summary>How many slots hold a figure whose layers are drawn from rows of the slot's own.</summary>
+    public int DrawnFromRows()
+    {
+        var count = 0;
+        for (var slot = 0; slot < heldCount.Length; slot++)
+            if (heldCount[slot] > 0 && Figures[slot] is not null)
+                count++;
+        return count;
+    }
+
+    /// <summary>The row the slot draws a layer from, or -1.</summary>
+    public int HeldRow(int slot, int layer) =>
+        (uint)layer < (uint)heldCount[slot] ? heldRows[slot * RowsASlot + layer] : -1;
+
+    // Takes the figure's layers into rows of the slot's, those not held yet: each row is handed what its renderer
+    // draws with and follows the layer's placement, and the renderer leaves the crowd and is switched off. A row
+    // switched on takes the next number of switching on, after the renderer's, in the order of the layers.
+    private void HoldRows(int slot, MeshFieldObject figure, IReadOnlyList<MeshRenderer> layers)
+    {
+        if (layers.Count > RowsASlot || layers.Count == 0 || (rows ?? layers[0].Crowd) is not { } crowd)
+            return;
+        rows = crowd;
+        var first = slot * RowsASlot;
+        for (var i = heldCount[slot]; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            var row = crowd.Open();
+            crowd.Dress(row, layer.Mesh, layer.SharedMaterial, layer.SortingOrder);
+            crowd.Colour(row, layer.Tint, layer.AddColor);
+            (rowsWanted[first + i], rowLayers[first + i], rowOrders[first + i]) = (
+                layer.Enabled,
+                layer.SceneObject.Layer,
+                layer.SortingOrder
+            );
+            layer.LeaveCrowd();
+            layer.Enabled = false;
+            crowd.FollowAlone(row, layer.Transform);
+            heldRows[first + i] = row;
+            heldCount[slot] = i + 1;
+            if (figureShown[slot] && rowsWanted[first + i])
+                crowd.SwitchOn(row, rowLayers[first + i]);
+        }
+        figure.DrawFrom(slotRows[slot] ??= new SlotRows(this, slot));
+    }
+
+    // Hands the rows back to the figure's renderers, as they stand, and gives them up.
+    private void GiveRowsBack(int slot, MeshFieldObject figure)
+    {
+        figure.DrawFrom(null);
+        if (rows is not { } crowd)
+            return;
+        var layers = figure.Renderers;
+        var first = slot * RowsASlot;
+        for (var i = 0; i < heldCount[slot]; i++)
+        {
+            var row = heldRows[first + i];
+            if (i < layers.Count && layers[i] is { } layer && layer.IsAlive())
+            {
+                layer.Mesh = crowd.MeshOf(row);
+                layer.SharedMaterial = crowd.MaterialOf(row);
+                (layer.Tint, layer.AddColor) = crowd.ColoursOf(row);
+                layer.Enabled = rowsWanted[first + i];
+            }
+            crowd.Close(row);
+            heldRows[first + i] = -1;
+        }
+        heldCount[slot] = 0;
+    }
+
+    // Closes the rows of a figure whose layers are gone.
+    private void DropRows(int slot)
+    {
+        if (rows is { } crowd)
+            for (var i = 0; i < heldCount[slot]; i++)
+            {
+                crowd.Close(heldRows[slot * RowsASlot + i]);
+                heldRows[slot * RowsASlot + i] = -1;
+            }
+        heldCount[slot] = 0;
+    }
+
+    // The figure is shown or hidden: its rows switched on stand in their layers' lists only while it is shown.
+    private void ShowRows(int slot, bool shown)
+    {
+        figureShown[slot] = shown;
+        if (rows is not { } crowd)
+            return;
+        var first = slot * RowsASlot;
+        for (var i = 0; i < heldCount[slot]; i++)
+            if (!shown)
+                crowd.SwitchOff(heldRows[first + i]);
+            else if (rowsWanted[first + i])
+                crowd.SwitchOn(heldRows[first + i], rowLayers[first + i]);
+    }
+
+    // One slot's rows as its figure writes them.
+    private sealed class SlotRows(CrowdSlots slots, int slot) : ILayerRows
+    {
+        private int Row(int layer) => slots.heldRows[slot * RowsASlot + layer];
+
+        public bool Holds(int layer) => (uint)layer < (uint)slots.heldCount[slot];
+
+        public void Dress(int layer, Mesh? mesh, Material? material)
+        {
+            var at = slot * RowsASlot + layer;
+            var crowd = slots.rows!;
+            crowd.Dress(Row(layer), mesh, material, slots.rowOrders[at]);
+            slots.rowsWanted[at] = true;
+            if (slots.figureShown[slot])
+                crowd.SwitchOn(Row(layer), slots.rowLayers[at]);
+        }
+
+        public void Show(int layer, Mesh? mesh) => slots.rows!.ShowAlone(Row(layer), mesh);
+
+        public void SwitchOff(int layer)
+        {
+            slots.rowsWanted[slot * RowsASlot + layer] = false;
+            slots.rows!.SwitchOff(Row(layer));
+        }
+
+        public Mesh? MeshOf(int layer) => slots.rows!.MeshOf(Row(layer));
+
+        public void Colour(int layer, Color tint, Color add) => slots.rows!.Colour(Row(layer), tint, add);
+    }
+}
