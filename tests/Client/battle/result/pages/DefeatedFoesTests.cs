@@ -41,10 +41,12 @@ public sealed class DefeatedFoesTests : MasterFixture
         Assert.Equal("Ferry Sergeant Hadrick", ModalWindowLBattleResultAllEnemyWidget.CardName(13, shared));
     }
 
-    // The longest foe names shrank on one line of their card to a size no one could read.
+    // The longest foe names shrank on one line of their card to a size no one could read; a name of close-set
+    // characters, which takes no second line, ran up to the card's frame. Each keeps a margin before the frame.
     [Theory]
     [InlineData("Warden Orsolt of Hollowmere")]
     [InlineData("Picket Captain Dunmore (Fire)")]
+    [InlineData("渡口军士哈德里克")]
     public void A_long_foe_name_keeps_a_readable_size_within_its_card(string foe)
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
@@ -62,5 +64,8 @@ public sealed class DefeatedFoesTests : MasterFixture
         var cardRect = ((RectTransform)card).WorldRect;
         Assert.True(name.DrawnBounds.height <= area.height + 0.5f, $"{name.LineCount} lines overflow {area}");
         Assert.True(area.xMax <= cardRect.xMax && area.y >= cardRect.y, $"the name {area} leaves its card {cardRect}");
+        var own = ((RectTransform)name.Transform).Rect;
+        var drawnRight = area.xMax - (own.xMax - name.DrawnBounds.xMax);
+        Assert.True(cardRect.xMax - drawnRight >= 16f, $"the name ends {cardRect.xMax - drawnRight} from the frame");
     }
 }
