@@ -35,6 +35,19 @@ public sealed class DeckSelectCardTests : IDisposable
         Assert.True(stars.yMax <= portrait.y + 0.5f, $"the stars {stars} reach into the portrait {portrait}");
     }
 
+    // The speed, the card's last figure, stood on the card's bottom border, in Chinese touching it.
+    [Fact]
+    public void The_last_figure_stands_clear_of_the_cards_bottom_edge()
+    {
+        LayoutSystem.LayOut(card.Transform.Root);
+        var speed = RectOf(card.Transform, "speed");
+        var edge = ((RectTransform)card.Transform).WorldRect;
+
+        Assert.True(speed.y - edge.y >= MinBottomMargin, $"the speed {speed} stands {speed.y - edge.y} above {edge}");
+    }
+
+    private const float MinBottomMargin = 30f;
+
     // A helper held to the party's level read "Lv 1" in its figures beside its weapon's "Lv. 15": two bare levels,
     // and no telling which was the hero's.
     [Fact]
