@@ -69,7 +69,10 @@ public sealed class ModalWindowSPlayerCommentInputWidget : ModalWindowWidget
         yield return submission.Run();
         if (submission.Outcome != PlayerTextSubmission.Result.Stored)
         {
-            PlayerTextSubmission.Warn(submission.Refusal ?? MasterText.Localize("profile_comment_desc_0001"));
+            PlayerTextSubmission.Warn(
+                submission.Refusal ?? MasterText.Localize("profile_comment_desc_0001"),
+                Transform as RectTransform
+            );
             yield break;
         }
         done = true;

@@ -77,6 +77,10 @@ public sealed class PlayerNameInputTests : InDialogWorld
         var notice = warning.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!.Transform as RectTransform;
         var under = input.Transform as RectTransform;
         Assert.True(notice!.Size.X <= under!.Size.X - 120, $"notice {notice.Size.X} over dialog {under.Size.X}");
+        // Its top ran across the title of the dialog under it, which stood half in sight above the notice's own.
+        var covered = input.GetComponent<DialogFrame>()!.TitleText.RectTransform.WorldRect;
+        var over = notice.WorldRect;
+        Assert.True(over.yMax >= covered.yMax && over.y <= covered.y, $"notice {over} leaves the title {covered} out");
     }
 
     [Fact]
