@@ -279,6 +279,34 @@ public sealed class BattleResultFlowTests : IDisposable
         Assert.False(page.SceneObject.ActiveInHierarchy, "a rank-up page stands over the page after the score");
     }
 
+    // A battle that raised the rank by several once showed a rank-up page with no ranks on it, and a score page that
+    // counted 1, 2, 5. Answered one by one, each page names the ranks it goes from and to, one rank further each time,
+    // and the score page counts every rank on the way.
+    [Fact]
+    public void Several_ranks_at_once_each_get_a_page_naming_them_and_the_score_page_counts_every_one()
+    {
+        using var ranks = RanksEveryTwentyExp();
+        var view = OpenWon(BattleInfo.PartyMode.Solo, rankBefore: 1, expAfter: 90);
+        world.World.World.Routines.Start(view.ShowBattleResult(() => { }));
+        var page = view.resultRankUp!;
+        var shown = new List<(string Before, string After, string Score)>();
+        for (var rank = 1; rank < 5; rank++)
+        {
+            world.World.FramesUntil(() => page.SceneObject.ActiveInHierarchy && page.onEnd is not null);
+            world.Frames(30);
+            shown.Add((page.rankBefore!.Value, page.rankAfeter!.Value, view.resultScore!.playerRankValue!.Value));
+            Enter();
+            world.World.FramesUntil(() => page.onEnd is null);
+        }
+        world.World.FramesUntil(() => view.resultScore!.IsGaugeFinished);
+
+        Assert.Equal(
+            [("1", "2", "2"), ("2", "3", "3"), ("3", "4", "4"), ("4", "5", "5")],
+            shown.Select(s => (s.Before, s.After, s.Score))
+        );
+        Assert.Equal("5", view.resultScore!.playerRankValue!.Value);
+    }
+
     // Ranks at 20, 40, 60 and so on experience, up to rank 10.
     private static Restore RanksEveryTwentyExp()
     {
