@@ -37,6 +37,27 @@ public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
         Assert.True(confirmation.weaponShare!.ActiveSelf);
     }
 
+    // The change confirmation's weapon share hung under the card as a dark strip of its own, and the card's last
+    // figure stood on the frame's bottom trim: the share is the foot of the card, inside its frame, clear of the
+    // figures and of the weapon's tile.
+    [Fact]
+    public void The_change_cards_weapon_share_stands_inside_its_frame_under_its_figures()
+    {
+        var card = LaidOut("charaChangeConfirmCard");
+        var frame = Placed(card, "frame");
+        var share = Placed(card, "weaponShareBack");
+
+        Assert.True(
+            frame.Contains(share.Min) && frame.Contains(share.Max),
+            $"the share {share} leaves the frame {frame}"
+        );
+        foreach (var above in new[] { "speedRow", "weaponIconParent", "portraitColumn" })
+        {
+            var part = Placed(card, above);
+            Assert.True(part.y >= share.yMax, $"the {above} {part} reaches into the share {share}");
+        }
+    }
+
     // A party card's title (年轻侍从, 观星魔女) stood against the card's top trim.
     [Theory]
     [InlineData("commonLordStatus")]
