@@ -121,11 +121,13 @@ internal sealed partial class Battle
             if (moveInput != Vector2.Zero || keptBy != slot)
             {
                 (keptPoint, keptBy, backToKeptPoint) = (KeptPointUnchosen, slot, false);
+                (wardKept, backToWard) = (WardUnchosen, false);
             }
             if (
                 moveInput == Vector2.Zero
                 && u.Charge != ChargeState.kCharging
                 && !BackOntoKeptPoint(slot)
+                && !BackToWard(slot)
                 && !TryAutoAttack(slot)
             )
             {
@@ -285,6 +287,11 @@ internal sealed partial class Battle
         {
             return;
         }
+        // Let go by the ward of a defence, the hero meets who comes near it and chases no one away from it.
+        if (wardKept >= 0 && Vector2.Distance(units[target].Pos, units[wardKept].Pos) > DefenseReach)
+        {
+            return;
+        }
         Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
     }
 
@@ -348,6 +355,41 @@ internal sealed partial class Battle
 
     // A point is kept whether the party is still taking it or holds it: a full point drains again under the foes
     // that stand on it alone.
+    // The ward of a defence the steered hero was let go beside, until the keys steer it again or another hero is
+    // steered; -1 for none. Let go by the ward, the hero walked after the nearest foe, and from that one to the next,
+    // and stood 30 units off it for half a minute while the waves came on at the ward behind it.
+    private int wardKept = -1;
+    private bool backToWard;
+    private const int WardUnchosen = -2;
+
+    // How far inside the ground it holds a ward a hero carried off it walks back to.
+    private const float BackBesideWard = 3f;
+
+    // With the keys let go beside the ward, a hero thrown or shoved farther from it than the ground it holds walks back
+    // before it swings at anyone or closes in.
+    private bool BackToWard(int slot)
+    {
+        ref var u = ref units[slot];
+        if (wardKept == WardUnchosen)
+        {
+            var ward = battleType == 4 ? DefenseTargetSlot() : -1;
+            wardKept = ward >= 0 && Vector2.Distance(u.Pos, units[ward].Pos) <= DefenseReach ? ward : -1;
+        }
+        if (wardKept < 0 || !units[wardKept].Live || units[wardKept].Dead)
+        {
+            (wardKept, backToWard) = (-1, false);
+            return false;
+        }
+        var away = Vector2.Distance(u.Pos, units[wardKept].Pos);
+        backToWard = away > DefenseReach || backToWard && away > DefenseReach - BackBesideWard;
+        if (!backToWard)
+        {
+            return false;
+        }
+        Steer(slot, Toward(u.Pos, units[wardKept].Pos, u.Dir));
+        return true;
+    }
+
     private bool IsPointToKeep(int slot) => units[slot].Live && units[slot].Kind == UnitKind.CapturePoint;
 
     // The capture point of a domination under a hero standing at the place; -1 where none is. With a wider reach, the
