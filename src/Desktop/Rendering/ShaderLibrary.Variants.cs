@@ -129,9 +129,8 @@ internal static partial class ShaderLibrary
         foreach (var (key, defines) in variantDefines)
             for (var variant = 1; variant < 1 << defines.Length; variant++)
                 yield return (key, variant);
-        // A crowd's shadows are quads.
+        // A crowd's shadows are quads, and soft discs.
         yield return ("blob shadow", ShadowDisc | AsQuads);
-        yield return ("blob shadow", ShadowTextured | AsQuads);
         const int every = (2 << FrameMeshPages) - 1;
         for (var page = 0; page <= FrameMeshPages; page++)
         {

@@ -76,6 +76,25 @@ public sealed partial class GlRendererTests
         }
         quads.MarkChanged();
         var fans = Merged(Meshes.Disc(), discs);
+        byte[] Draw(DrawCommand discsDrawn, Matrix4x4 projection, Matrix4x4 view)
+        {
+            var list = new DrawList { ScreenWidth = size, ScreenHeight = size };
+            var pass = list.AddPass();
+            (pass.Viewport, pass.Clear) = (new PixelRect(0, 0, size, size), ClearFlags.All);
+            pass.ClearColor = new Color(0.2f, 0.5f, 0.3f);
+            (pass.Projection, pass.View) = (projection, view);
+            pass.Commands.Add(discsDrawn);
+            return capture.Draw(list);
+        }
+
+        var slanted = Matrix4x4.CreatePerspectiveFieldOfView(0.6f, 1f, 1f, 2000f);
+        // From above, from a slant, and from afar, where the smallest disc is a few pixels across.
+        (Matrix4x4 Projection, Matrix4x4 View)[] views =
+        [
+            (Matrix4x4.CreateOrthographicOffCenter(0, size, 0, size, -1, 1), FromAbove),
+            (slanted, Matrix4x4.CreateLookAt(new(64, 90, -60), new(64, 0, 64), Vector3.UnitY)),
+            (slanted, Matrix4x4.CreateLookAt(new(64, 400, -900), new(64, 0, 64), Vector3.UnitY)),
+        ];
         // A white texture fills the fan to its rim, where the soft disc fades out before it: a quad that does not
         // keep to the fan's edges shows there.
         foreach (var texture in new[] { null, Texture.White })
@@ -85,29 +104,14 @@ public sealed partial class GlRendererTests
                 RenderQueue = RenderQueues.BlobShadow,
                 MainTexture = texture,
             };
-            foreach (var slanted in new[] { false, true })
+            foreach (var (projection, view) in views)
             {
-                byte[] Draw(DrawCommand discsDrawn)
-                {
-                    var list = new DrawList { ScreenWidth = size, ScreenHeight = size };
-                    var pass = list.AddPass();
-                    (pass.Viewport, pass.Clear) = (new PixelRect(0, 0, size, size), ClearFlags.All);
-                    pass.ClearColor = new Color(0.2f, 0.5f, 0.3f);
-                    (pass.Projection, pass.View) = slanted
-                        ? (
-                            Matrix4x4.CreatePerspectiveFieldOfView(0.6f, 1f, 1f, 1000f),
-                            Matrix4x4.CreateLookAt(new(64, 90, -60), new(64, 0, 64), Vector3.UnitY)
-                        )
-                        : (Matrix4x4.CreateOrthographicOffCenter(0, size, 0, size, -1, 1), FromAbove);
-                    pass.Commands.Add(discsDrawn);
-                    return capture.Draw(list);
-                }
-
-                var drawn = Draw(Command(material, Meshes.Disc(), Matrix4x4.Identity) with { Instances = quads });
+                var asQuads = Command(material, Meshes.Disc(), Matrix4x4.Identity) with { Instances = quads };
+                var drawn = Draw(asQuads, projection, view);
                 Assert.Equal(2 * discs.Length, capture.Renderer.Triangles);
-                var fanned = Draw(Command(material, fans, Matrix4x4.Identity));
+                var fanned = Draw(Command(material, fans, Matrix4x4.Identity), projection, view);
                 var moved = Enumerable.Range(0, drawn.Length).Count(i => drawn[i] != fanned[i]);
-                Assert.True(moved == 0, $"{moved} bytes moved (textured {texture is not null}, slanted {slanted})");
+                Assert.True(moved == 0, $"{moved} bytes moved (textured {texture is not null}, {view.Translation})");
                 Assert.NotEqual(TestPicture.At(drawn, 0, 0, size), TestPicture.At(drawn, 64, 64, size));
             }
         }
