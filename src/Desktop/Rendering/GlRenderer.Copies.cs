@@ -238,8 +238,8 @@ public sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// Gives <paramref name="buffer"/> the first <paramref name="floats"/> of <paramref name="rows"/> as its whole store,
-    /// leaving it bound to <paramref name="target"/>: rows written anew for the frame's draws whenever they change.
+    /// Gives <paramref name="buffer"/> the first <paramref name="floats"/> of <paramref name="rows"/> as its whole
+    /// store, leaving it bound to <paramref name="target"/>: rows written anew for the frame's draws when they change.
     /// </summary>
     private unsafe void StreamRows(BufferTargetARB target, uint buffer, float[] rows, int floats)
     {

@@ -118,8 +118,8 @@ internal static partial class ShaderLibrary
 
     /// <summary>
     /// Every build a warm-up makes: each program whole, every variant of those with defines, the shadows' quads, and
-    /// the frame mesh reading any one of its pages, which is what a crowd's meshes hold. The frame mesh's other mixes of pages
-    /// (two hundred and more) are left to their first draw.
+    /// the frame mesh reading any one of its pages, which is what a crowd's meshes hold. The frame mesh's other mixes
+    /// of pages (two hundred and more) are left to their first draw.
     /// </summary>
     public static IEnumerable<(string Key, int Variant)> WarmBuilds()
     {

@@ -23,9 +23,9 @@ internal static partial class ShaderLibrary
     public const uint InstanceSlot = 10;
 
     // What every vertex stage that draws a surface declares and hands on to the lighting of its fragment stage, the
-    // plain meshes', the crowd's copies' and the quads' alike: the view, the texture's tiling, the texture sets, a crowd
-    // member's colours, the vertex colour, and where the surface stands and faces. Each stage works its corner out in
-    // its own way and hands it on through handOn.
+    // plain meshes', the crowd's copies' and the quads' alike: the view, the texture's tiling, the texture sets, a
+    // crowd member's colours, the vertex colour, and where the surface stands and faces. Each stage works its corner
+    // out in its own way and hands it on through handOn.
     private const string VertexOutputs = """
         uniform mat4 u_ViewProj;
         uniform vec4 _MainTex_ST;

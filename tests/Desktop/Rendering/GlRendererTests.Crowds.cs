@@ -7,7 +7,8 @@ namespace Velk.Tests.Desktop.Rendering;
 // written out on the CPU, each beside a lone draw after them that must stand where its own vertices say.
 public sealed partial class GlRendererTests
 {
-    // Where four overlapping figures stand, so that their order shows: turned, flipped, scaled, in colours of their own.
+    // Where four overlapping figures stand, so that their order shows: turned, flipped, scaled, in colours of their
+    // own.
     private static readonly (Matrix4x4 World, Color Tint, Color Add)[] FigurePlaces =
     [
         (Matrix4x4.CreateTranslation(18, 20, 0), new Color(1, 1, 1, 0.9f), Color.Clear),
