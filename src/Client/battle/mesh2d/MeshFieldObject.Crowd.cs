@@ -2,7 +2,7 @@ using Velk.Engine;
 
 namespace Velk.Service.Pellimor.Map;
 
-public partial class MeshFieldObject
+public partial class MeshFieldObject : Render.ILayerRows
 {
     // The crowd that steps this figure from its arrays, and the figure's slot there.
     [NotCopied]
@@ -55,6 +55,23 @@ public partial class MeshFieldObject
         }
         TickWith(group);
     }
+
+    /// <summary>Has the layers drawn from the rows the figure's slot holds, or by the renderers again.</summary>
+    internal void DrawFromSlot(bool held) => DrawFrom(held ? this : null);
+
+    bool Render.ILayerRows.Holds(int layer) => steppedBy is { } crowd && crowd.HoldsRow(steppedAt, layer);
+
+    void Render.ILayerRows.Dress(int layer, Mesh? mesh, Material? material) =>
+        steppedBy!.DressRow(steppedAt, layer, mesh, material);
+
+    void Render.ILayerRows.Show(int layer, Mesh? mesh) => steppedBy!.ShowRow(steppedAt, layer, mesh);
+
+    void Render.ILayerRows.SwitchOff(int layer) => steppedBy!.SwitchRowOff(steppedAt, layer);
+
+    Mesh? Render.ILayerRows.MeshOf(int layer) => steppedBy!.RowMesh(steppedAt, layer);
+
+    void Render.ILayerRows.Colour(int layer, Color tint, Color add) =>
+        steppedBy!.ColourRow(steppedAt, layer, tint, add);
 
     // The crowd writes the layers' rows it noted: a new list of layers is noted again.
     protected override void LayersMade() => steppedBy?.NoteFirstLayer(steppedAt, Renderers);

@@ -1,6 +1,5 @@
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
-using Velk.Service.Pellimor.Render;
 
 namespace Velk.Service.Pellimor;
 
@@ -22,7 +21,6 @@ public sealed partial class CrowdSlots
     private readonly int[] rowOrders;
     private readonly int[] heldCount;
     private readonly bool[] figureShown;
-    private readonly SlotRows?[] slotRows;
 
     /// <summary>The world's crowd of figures the slots' rows stand in, once a figure was taken.</summary>
     public FigureCrowd? Rows => rows;
@@ -72,13 +70,13 @@ public sealed partial class CrowdSlots
             if (figureShown[slot] && rowsWanted[first + i])
                 crowd.SwitchOn(row, rowLayers[first + i]);
         }
-        figure.DrawFrom(slotRows[slot] ??= new SlotRows(this, slot));
+        figure.DrawFromSlot(true);
     }
 
     // Hands the rows back to the figure's renderers, as they stand, and gives them up.
     private void GiveRowsBack(int slot, MeshFieldObject figure)
     {
-        figure.DrawFrom(null);
+        figure.DrawFromSlot(false);
         if (rows is not { } crowd)
             return;
         var layers = figure.Renderers;
@@ -125,33 +123,28 @@ public sealed partial class CrowdSlots
                 crowd.SwitchOn(heldRows[first + i], rowLayers[first + i]);
     }
 
-    // One slot's rows as its figure writes them.
-    private sealed class SlotRows(CrowdSlots slots, int slot) : ILayerRows
+    // A slot's rows as its figure writes them, through the figure (which holds its slot), so that nothing is made.
+    internal bool HoldsRow(int slot, int layer) => (uint)layer < (uint)heldCount[slot];
+
+    internal void DressRow(int slot, int layer, Mesh? mesh, Material? material)
     {
-        private int Row(int layer) => slots.heldRows[slot * RowsASlot + layer];
-
-        public bool Holds(int layer) => (uint)layer < (uint)slots.heldCount[slot];
-
-        public void Dress(int layer, Mesh? mesh, Material? material)
-        {
-            var at = slot * RowsASlot + layer;
-            var crowd = slots.rows!;
-            crowd.Dress(Row(layer), mesh, material, slots.rowOrders[at]);
-            slots.rowsWanted[at] = true;
-            if (slots.figureShown[slot])
-                crowd.SwitchOn(Row(layer), slots.rowLayers[at]);
-        }
-
-        public void Show(int layer, Mesh? mesh) => slots.rows!.ShowAlone(Row(layer), mesh);
-
-        public void SwitchOff(int layer)
-        {
-            slots.rowsWanted[slot * RowsASlot + layer] = false;
-            slots.rows!.SwitchOff(Row(layer));
-        }
-
-        public Mesh? MeshOf(int layer) => slots.rows!.MeshOf(Row(layer));
-
-        public void Colour(int layer, Color tint, Color add) => slots.rows!.Colour(Row(layer), tint, add);
+        var at = slot * RowsASlot + layer;
+        rows!.Dress(heldRows[at], mesh, material, rowOrders[at]);
+        rowsWanted[at] = true;
+        if (figureShown[slot])
+            rows.SwitchOn(heldRows[at], rowLayers[at]);
     }
+
+    internal void ShowRow(int slot, int layer, Mesh? mesh) => rows!.ShowAlone(heldRows[slot * RowsASlot + layer], mesh);
+
+    internal void SwitchRowOff(int slot, int layer)
+    {
+        rowsWanted[slot * RowsASlot + layer] = false;
+        rows!.SwitchOff(heldRows[slot * RowsASlot + layer]);
+    }
+
+    internal Mesh? RowMesh(int slot, int layer) => rows!.MeshOf(heldRows[slot * RowsASlot + layer]);
+
+    internal void ColourRow(int slot, int layer, Color tint, Color add) =>
+        rows!.Colour(heldRows[slot * RowsASlot + layer], tint, add);
 }

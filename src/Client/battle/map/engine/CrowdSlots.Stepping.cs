@@ -347,7 +347,7 @@ public sealed partial class CrowdSlots : IStepsBeside
             if (layers.Count == 0)
             {
                 // The figure's layers are gone with their renderers.
-                Figures[slot]?.DrawFrom(null);
+                Figures[slot]?.DrawFromSlot(false);
                 DropRows(slot);
             }
             else if (layers.Count > RowsASlot)

@@ -76,7 +76,6 @@ public sealed partial class CrowdSlots
         rowOrders = new int[slots * RowsASlot];
         heldCount = new int[slots];
         figureShown = new bool[slots];
-        slotRows = new SlotRows?[slots];
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);
