@@ -185,6 +185,9 @@ public sealed partial class BattleCharaButtonWidget : Widget
             }
             if (i != currentDeckIndex)
                 continue;
+            // "No special stocked yet" stood on under a portrait that already read 1: the stock takes the line back.
+            if (stock > 0)
+                notices?.Withdraw(UIBattleCharaButton.NoStockNoticeKey);
             if (timer == 0 && prevChangeTime != 0)
             {
                 notUsedButtonAnimator?.Play("ChangeAttack", 0, 0f);

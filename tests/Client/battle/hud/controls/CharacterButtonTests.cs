@@ -119,6 +119,24 @@ public sealed class CharacterButtonTests : IDisposable
         Assert.False(main.IsPressing);
     }
 
+    // "No special stocked yet: watch the number on the portrait" stood on while the portrait already read 1.
+    [Fact]
+    public void The_no_stock_line_goes_once_the_steered_hero_has_a_stock()
+    {
+        var posted = new List<UIEvent>();
+        var notices = new BattleNotices(post: posted.Add, pending: e => !e.IsFinish());
+        group.Initialize(new BattleEngine(), null, notices);
+        group.InitWidget([new Character(), new Character()]);
+        notices.Say(UIBattleCharaButton.NoStockNoticeKey);
+
+        var waiting = new Status { playerHp = 500, playerMaxHp = 1000 };
+        group.UpdateStatus(BattleController.UsableButtonType.All, waiting);
+        Assert.Equal([false], posted.Select(e => e.IsFinish()));
+        group.UpdateStatus(BattleController.UsableButtonType.All, waiting with { specialAttackStock0 = 1 });
+
+        Assert.Equal([true], posted.Select(e => e.IsFinish()));
+    }
+
     [Fact]
     public void A_hold_on_the_big_portrait_without_stock_says_so_once_past_half_a_second()
     {
