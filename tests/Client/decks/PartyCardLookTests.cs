@@ -75,9 +75,9 @@ public sealed class PartyCardLookTests : IDisposable
     // which party of how many, in words, on both party screens, each word whole in its box.
     [Theory]
     [InlineData("Prefabs/UI/charaDeck", "teamNumberSlash", "teamNumberMax", TextLanguage.En, "Party 1 of 3")]
-    [InlineData("Prefabs/UI/charaDeck", "teamNumberSlash", "teamNumberMax", TextLanguage.Zh, "队伍 1 ， 共3队")]
+    [InlineData("Prefabs/UI/charaDeck", "teamNumberSlash", "teamNumberMax", TextLanguage.Zh, "队伍 1 / 共3队")]
     [InlineData("Prefabs/UI/battleDeckSelect", "deckOfSlash", "deckMaxValue", TextLanguage.En, "Party 1 of 3")]
-    [InlineData("Prefabs/UI/battleDeckSelect", "deckOfSlash", "deckMaxValue", TextLanguage.Zh, "队伍 1 ， 共3队")]
+    [InlineData("Prefabs/UI/battleDeckSelect", "deckOfSlash", "deckMaxValue", TextLanguage.Zh, "队伍 1 / 共3队")]
     public void The_party_label_reads_as_which_party_of_how_many(
         string template,
         string of,
