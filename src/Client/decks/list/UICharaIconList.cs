@@ -27,6 +27,10 @@ public sealed class UICharaIconListNode : Component
 
     [Bound]
     public UIText removeButtonLabel = null!;
+
+    /// <summary>The hero's name under the icon.</summary>
+    [Bound(Optional = true)]
+    public UIText? nameLabel;
 }
 
 /// <summary>
@@ -54,6 +58,7 @@ public sealed class UICharaIconList : UIInfinityList<UICharaIconListData, UIChar
         cell.icon = UIUtility.CreateCommonIconForChara(cell.iconParent, cell.icon);
         // A grid may draw its icons smaller than their own size; their level line still reads.
         cell.icon?.KeepCaptionReadable();
+        cell.icon?.PutStatusAbove();
         cell.removeButton.onUpAction = () => node.onUpAction?.Invoke();
         if (cell.icon?.button is { } button)
             node.ForwardTouches(button);
@@ -66,6 +71,7 @@ public sealed class UICharaIconList : UIInfinityList<UICharaIconListData, UIChar
         {
             cell.removeButton.SceneObject.SetActive(false);
             cell.removeButtonLabel.Enabled = false;
+            UIUtility.ShowCharaIconName(cell.nameLabel, chara);
             if (cell.icon is not { } icon)
                 return;
             icon.SetVisible(true);
@@ -83,6 +89,7 @@ public sealed class UICharaIconList : UIInfinityList<UICharaIconListData, UIChar
         {
             cell.removeButton.SceneObject.SetActive(true);
             cell.removeButtonLabel.Enabled = true;
+            UIUtility.ShowCharaIconName(cell.nameLabel, null);
             cell.icon?.SetVisible(false);
         }
     }

@@ -34,6 +34,19 @@ public sealed partial class CommonIconWidget
 
     public void HideStatus() => Show(statusRt, false);
 
+    // How far above the frame's top edge a lifted tag stands.
+    private const float StatusGap = 2f;
+
+    /// <summary>
+    /// Lifts the tag wholly above the frame, for a list whose cells leave it a band of its own there: the tag then
+    /// neither sits on the frame's edge nor covers the face.
+    /// </summary>
+    public void PutStatusAbove()
+    {
+        if (statusRt is not null)
+            statusRt.AnchoredPosition = new System.Numerics.Vector2(0f, StatusGap);
+    }
+
     // A tag starts fully drawn: an icon copied while its list's blink had faded it out (as the tutorial's guide
     // copies the icon it points at) would otherwise keep it invisible. A list's blink takes it over on its next frame.
     private void ShowWhole()
