@@ -112,7 +112,7 @@ public sealed partial class BattleInteractionPanelWidget
                 PointAtDefended(camera, defended);
                 return;
             case ArrowLead.GuideWay when GuideWay is { } way:
-                PlaceArrow(LeadViewport(camera, way.From, way.To));
+                PlaceWayArrow(camera, way.From, way.To, GuideTarget);
                 return;
             case ArrowLead.GuideTarget when GuideTarget is { } guided:
                 PlaceGuideArrow(ArrowViewport(camera, guided));
@@ -180,6 +180,38 @@ public sealed partial class BattleInteractionPanelWidget
     }
 
     /// <summary>
+    /// Shows, places and turns the arrow for the way round a wall, from <paramref name="from"/> (the hero) to the next
+    /// place on it. While what the way leads to, <paramref name="target"/>, stands in sight on the screen, clear of
+    /// the HUD, the arrow stands beside the hero pointing along the way: at the screen's edge, by the health panel, it
+    /// read as a foe somewhere off the screen while the captain fought the party a few steps round a wall's corner.
+    /// </summary>
+    public void PlaceWayArrow(Camera camera, Vector3 from, Vector3 to, Vector3? target)
+    {
+        var lead = LeadViewport(camera, from, to);
+        if (defenseTargetArrow is null)
+            return;
+        var inSight = false;
+        if (target is { } t)
+        {
+            var seen = ArrowViewport(camera, t);
+            var inset = wayArrowNear ? GuideSeenInset : GuideShownInset;
+            inSight = seen.X >= inset && seen.X <= 1f - inset && seen.Y >= inset && seen.Y <= 1f - inset;
+            foreach (var piece in ArrowKeepsOff?.Invoke() ?? [])
+                inSight &= !piece.Contains(seen);
+        }
+        wayArrowNear = inSight;
+        PlaceArrow(lead, nearHero: inSight);
+    }
+
+    // Whether the arrow for the way round stood beside the hero at the last frame: it goes back to the edge only once
+    // what the way leads to is by the edge itself, so it does not hop to and fro as that one steps about.
+    private bool wayArrowNear;
+
+    // How far from the screen's middle, as a share of the screen's height, the arrow beside the hero stands at most:
+    // past the figure's shoulder, short of the melee round it.
+    private const float NearHeroReach = 0.3f;
+
+    /// <summary>
     /// Shows, places and turns the arrow for the one the party defends, at <paramref name="defended"/> in the world.
     /// It counts as seen only well inside the screen and clear of the HUD: fighting under the large portrait in the
     /// corner it was on the screen, so the arrow stayed away, and the player lost what it must protect.
@@ -235,9 +267,10 @@ public sealed partial class BattleInteractionPanelWidget
     /// Shows, places and turns the arrow for a target at <paramref name="viewport"/>; hides it when on screen. With
     /// <paramref name="startAt"/>, a point on the screen, the arrow looks for its place from there back towards the
     /// middle rather than from the edge. Without <paramref name="slideAlongEdge"/> (a target on the screen under a HUD
-    /// piece by the edge) it keeps beside the pieces on its way, pointing at the one over the target.
+    /// piece by the edge) it keeps beside the pieces on its way, pointing at the one over the target. With
+    /// <paramref name="nearHero"/> it stands near the middle, beside the hero, rather than at the edge.
     /// </summary>
-    public void PlaceArrow(Vector2 viewport, Vector2? startAt = null, bool slideAlongEdge = true)
+    public void PlaceArrow(Vector2 viewport, Vector2? startAt = null, bool slideAlongEdge = true, bool nearHero = false)
     {
         if (defenseTargetArrow is null)
             return;
@@ -276,6 +309,8 @@ public sealed partial class BattleInteractionPanelWidget
             // Off the edge, it keeps to the line from the foe to the middle: slid far aside it would point past it.
             slides = ArrowNearSlideSteps;
         }
+        if (nearHero)
+            (reach, slides) = (MathF.Min(reach, NearHeroReach * area.height), ArrowNearSlideSteps);
         var keepOff = new List<Rect>(ArrowKeepsOff?.Invoke() ?? []) { HeroFigure };
         keepOff.AddRange(ArrowKeepsOffField?.Invoke() ?? []);
         // Along the edge the way leaves by: up and down the side edges, across the top and the foot.
@@ -290,7 +325,7 @@ public sealed partial class BattleInteractionPanelWidget
         bool Clear(Vector2 spot, bool headClear) =>
             ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half))
             && (!headClear || ClearOf(keepOff, area, Rect.MinMax(spot + ahead - half, spot + ahead + half)));
-        var passBy = startAt is null && slideAlongEdge;
+        var passBy = startAt is null && slideAlongEdge && !nearHero;
         if (passBy && keepOff.Count > 0)
         {
             // At the edge first, sliding along it past the pieces that hold it (the portraits' column, the clock and

@@ -354,6 +354,61 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(at.Center.X > screen.xMax - 200f, $"the arrow at {at} does not stand at the right of {screen}");
     }
 
+    // The captain fought the party a few steps round a wall's corner, in plain sight, while the arrow for the way round
+    // stood at the screen's foot by the health panel: a player read it as a foe somewhere off the screen. With what the
+    // way leads to in sight, the arrow stands beside the hero, off its figure, pointing along the way; with that out of
+    // sight, or under the HUD, at the edge as before.
+    [Theory]
+    [InlineData(1f, 0f, 4f, 0f, true)]
+    [InlineData(0f, 1f, 2f, 3f, true)]
+    [InlineData(-0.5f, -1f, -3f, -2f, true)]
+    [InlineData(1f, 0f, 60f, 0f, false)]
+    [InlineData(0f, -1f, -40f, 0f, false)]
+    public void The_way_round_to_a_foe_in_sight_stands_beside_the_hero(
+        float wayAside,
+        float wayAhead,
+        float foeAside,
+        float foeAhead,
+        bool near
+    )
+    {
+        // The health panel across the bottom left, and the large portrait beside it.
+        Rect[] hud =
+        [
+            Rect.MinMax(new Vector2(0.02f, 0.04f), new Vector2(0.15f, 0.27f)),
+            Rect.MinMax(new Vector2(0.15f, 0.04f), new Vector2(0.48f, 0.15f)),
+        ];
+        var arrow = Arrow(hud);
+        var (camera, hero) = BattleCamera();
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0f });
+        var right = Vector3.Normalize(camera.Transform.Right with { Y = 0f });
+        var next = hero + (right * wayAside + ahead * wayAhead) * 2f;
+        var foe = hero + right * foeAside + ahead * foeAhead;
+
+        panel.PlaceWayArrow(camera, hero, next, foe);
+
+        var (screen, at) = (Screen, Placed(arrow));
+        Assert.True(arrow.ActiveSelf, "the arrow is hidden");
+        AssertOnNoPiece(at, hud);
+        var fromMiddle = at.Center - screen.Center;
+        var way = new Vector2(
+            camera.WorldToViewportPoint(next).X - camera.WorldToViewportPoint(hero).X,
+            camera.WorldToViewportPoint(next).Y - camera.WorldToViewportPoint(hero).Y
+        );
+        Assert.True(
+            Vector2.Dot(Vector2.Normalize(fromMiddle), Vector2.Normalize(way * screen.Size)) > 0.8f,
+            $"the arrow at {at} does not stand the way {way} from the middle of {screen}"
+        );
+        var edge = InFromTheEdge(at, screen);
+        if (near)
+        {
+            Assert.True(fromMiddle.Length() < screen.height * 0.4f, $"the arrow at {at} stands far from the hero");
+            AssertOnNoPiece(at, [BattleInteractionPanelWidget.HeroFigure]);
+        }
+        else
+            Assert.True(edge < 24f, $"the arrow at {at} stands {edge} in from the edge of {screen}");
+    }
+
     // The arrow stood under the Auto button, where it read as a part of it, and beside the portraits: with HUD pieces
     // on its way it slides along the edge beside them, or where a piece holds the edge far to either side (the
     // portraits' column, the boss bar) steps back towards the middle just past it, clear of them and still towards
