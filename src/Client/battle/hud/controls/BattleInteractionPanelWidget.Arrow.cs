@@ -47,6 +47,10 @@ public sealed partial class BattleInteractionPanelWidget
     // as a part of a button, nor is clipped by the edge as it turns.
     private const float ArrowGap = 12f;
 
+    // How far, as a share of the screen's height, the arrow for a target off the screen may step back from the edge
+    // into the field before it keeps to the edge at the nearest clear spot along it.
+    private const float EdgeStepBack = 0.12f;
+
     // Sliding along the edge past the HUD, the arrow stays within this (the cosine of its angle) of the way to the
     // target as seen from the screen's middle.
     private const float ArrowEdgeTurn = 0.8f;
@@ -350,8 +354,11 @@ public sealed partial class BattleInteractionPanelWidget
         }
         // Otherwise step back along the way towards the middle: first where no piece lies just ahead of its head,
         // then anywhere clear.
+        // For a target off the screen it steps back only a little: further in, it stood in the melee over the damage
+        // numbers, pointing at nothing a player could see.
+        var deepest = passBy ? MathF.Max(reach - EdgeStepBack * area.height, 0f) : 0f;
         foreach (var headClear in (ReadOnlySpan<bool>)[passBy, false])
-            for (var along = reach; along >= 0f && !placed; along -= ArrowStep)
+            for (var along = reach; along >= deepest && !placed; along -= ArrowStep)
             for (var step = 0; step <= slides && !placed; step++)
             {
                 // Each step back along the way tries the spot itself first, then a little to either side along the edge.

@@ -487,11 +487,12 @@ public sealed class TouchPanelTests : IDisposable
     // notice, the counters and the hits), the arrow stepped back from the edge onto the steered hero's head: the view
     // held him right of the middle, past the figure the arrow kept off there. It keeps off the party's figures and the
     // capture points' letters where they stand on the screen.
+    // Nearer the top, the arrow keeps to the edge beside the captain's bar and never comes down to the figures.
     [Theory]
-    [InlineData(1.6f, 1.6f)]
-    [InlineData(1.4f, 1.6f)]
-    [InlineData(1.2f, 1.6f)]
-    public void The_arrow_keeps_off_the_party_and_the_letters_where_they_stand(float x, float y)
+    [InlineData(1.6f, 1.6f, true)]
+    [InlineData(1.4f, 1.6f, false)]
+    [InlineData(1.2f, 1.6f, false)]
+    public void The_arrow_keeps_off_the_party_and_the_letters_where_they_stand(float x, float y, bool downToThem)
     {
         Rect[] hud =
         [
@@ -513,7 +514,7 @@ public sealed class TouchPanelTests : IDisposable
         panel.PlaceArrow(new Vector2(x, y));
         var before = Placed(arrow);
         Assert.True(
-            field.Any(figure => OnScreen(figure).Overlaps(before)),
+            field.Any(figure => OnScreen(figure).Overlaps(before)) == downToThem,
             $"unled by the field, the arrow stood at {before}"
         );
 
@@ -526,6 +527,35 @@ public sealed class TouchPanelTests : IDisposable
         AssertOnNoPiece(at, field);
         var way = new Vector2((x - 0.5f) * Screen.width, (y - 0.5f) * Screen.height);
         Assert.True(Vector2.Dot(at.Center - Screen.Center, way) > 0f, $"the arrow at {at} stands the other way");
+    }
+
+    // The one defended stood off the screen down and to the left, past the portraits' column and the health panel,
+    // and the arrow for him stepped back from that edge into the melee, mid-field, pointing at nothing a player could
+    // see. For a target off the screen it keeps near an edge, clear of the HUD, still the way the target lies.
+    [Theory]
+    [InlineData(-0.6f, 0.35f)]
+    [InlineData(-0.4f, -0.3f)]
+    [InlineData(0.3f, -0.6f)]
+    public void The_arrow_for_a_target_off_the_screen_keeps_to_an_edge_past_the_hud(float x, float y)
+    {
+        Rect[] hud =
+        [
+            Rect.MinMax(new Vector2(0.02f, 0.04f), new Vector2(0.15f, 0.27f)),
+            Rect.MinMax(new Vector2(0.15f, 0.04f), new Vector2(0.48f, 0.15f)),
+            Rect.MinMax(new Vector2(0.16f, 0.17f), new Vector2(0.31f, 0.21f)),
+            Rect.MinMax(new Vector2(0.02f, 0.3f), new Vector2(0.18f, 0.86f)),
+        ];
+        var arrow = Arrow(hud);
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var (screen, at) = (Screen, Placed(arrow));
+        Assert.True(arrow.ActiveSelf);
+        AssertOnNoPiece(at, hud);
+        var way = new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height);
+        Assert.True(Vector2.Dot(at.Center - screen.Center, way) > 0f, $"the arrow at {at} stands the other way");
+        var edge = InFromTheEdge(at, screen);
+        Assert.True(edge < screen.height * 0.15f, $"the arrow at {at} stands {edge} in from the edge, mid-field");
     }
 
     // With the last foes, the arrow at the foot of the screen read as pointing up and to the left: its head turns the
