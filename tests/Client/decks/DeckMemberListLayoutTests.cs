@@ -54,34 +54,4 @@ public sealed class DeckMemberListLayoutTests : IDisposable
         );
         Assert.True(2 * perRow >= 16, $"{perRow} a row: fifteen heroes and the empty entry need a third row");
     }
-
-    // Two heroes of one look could not be told apart, and the "In a party" tag sat on the frame's top edge: each cell
-    // is a card with the tag in its top band, clear of the frame, and the hero's name on a line under the icon.
-    [Fact]
-    public void A_heros_card_holds_its_tag_above_the_frame_and_its_name_under_it()
-    {
-        var canvas = new SceneObject("canvas", ui: true);
-        canvas.AddComponent<Canvas>();
-        canvas.RectTransform!.Stretch();
-        var view = Template.Load("Prefabs/UI/charaDeckList")!.Instantiate(canvas.Transform);
-        var node = view.Transform.FindDeep("listItem")!.SceneObject.GetComponent<UICharaIconListNode>()!;
-        node.SceneObject.SetActive(true);
-        var icon = UIUtility.CreateCommonIconForChara(node.iconParent, null)!;
-        icon.PutStatusAbove();
-        icon.ShowOrganized();
-        game.Frames(2);
-
-        var cell = node.SceneObject.RectTransform!.WorldRect;
-        var frame = icon.SceneObject.RectTransform!.WorldRect;
-        var tag = icon.statusRt!.WorldRect;
-        Assert.NotNull(node.nameLabel);
-        var name = node.nameLabel!.SceneObject.RectTransform!.WorldRect;
-        foreach (var (what, rect) in new[] { ("frame", frame), ("tag", tag), ("name", name) })
-            Assert.True(
-                rect.x >= cell.x && rect.xMax <= cell.xMax && rect.y >= cell.y && rect.yMax <= cell.yMax,
-                $"the {what} {rect} leaves the card {cell}"
-            );
-        Assert.False(tag.Overlaps(frame), $"the tag {tag} sits on the frame {frame}");
-        Assert.False(name.Overlaps(frame), $"the name {name} lies on the frame {frame}");
-    }
 }

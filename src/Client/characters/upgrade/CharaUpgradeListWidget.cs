@@ -13,8 +13,11 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class CharaUpgradeListWidget : CommonListBaseWidget
 {
-    public static readonly System.Numerics.Vector2 CellSize = new(176, 196);
-    public static readonly System.Numerics.Vector2 CellSpacing = new(16, 16);
+    // A cell is a card taller than its icon: the tag has its band above the frame and the name its line below, and
+    // two rows still stand whole in the panel.
+    public static readonly System.Numerics.Vector2 CellSize = new(200, 228);
+    public static readonly System.Numerics.Vector2 CellSpacing = new(16, 8);
+    public static readonly Padding CellPadding = new(16, 16, 8, 8);
 
     [Bound]
     public UICharaUpgradeListNode listItem = null!;
@@ -39,7 +42,7 @@ public sealed class CharaUpgradeListWidget : CommonListBaseWidget
         charaIconList.listContainer = listContainer;
         charaIconList.cellSize = CellSize;
         charaIconList.spacing = CellSpacing;
-        charaIconList.padding = new Padding(16, 16, 16, 16);
+        charaIconList.padding = CellPadding;
     }
 
     public void Init(

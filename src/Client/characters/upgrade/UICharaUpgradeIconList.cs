@@ -20,6 +20,10 @@ public sealed class UICharaUpgradeListNode : Component
 
     [Bound]
     public RectTransform iconParent = null!;
+
+    /// <summary>The hero's name under the icon.</summary>
+    [Bound(Optional = true)]
+    public UIText? nameLabel;
 }
 
 /// <summary>The sortable grid of owned characters from which one is picked to grow.</summary>
@@ -32,6 +36,7 @@ public sealed class UICharaUpgradeIconList
     {
         var cell = node.node;
         cell.icon = UIUtility.CreateCommonIconForChara(cell.iconParent, cell.icon);
+        cell.icon?.PutStatusAbove();
         if (cell.icon?.button is { } button)
         {
             button.buttonIntervalDuration = ButtonInterval;
@@ -44,6 +49,7 @@ public sealed class UICharaUpgradeIconList
         if (node.node.icon is not { } icon)
             return;
         var chara = data.chara;
+        UIUtility.ShowCharaIconName(node.node.nameLabel, chara);
         icon.SetVisible(true);
         icon.EnableTap();
         icon.InitializeCharacterMode(chara);

@@ -14,10 +14,10 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class CharaDeckListListWidget : CommonListBaseWidget
 {
-    // Two whole rows stand in the list's panel under the hero's card, so a party of fifteen is seen at once and a
+    // Two whole rows stand in the list's panel under the hero's card, so fifteen heroes and the empty entry are seen at once, eight a row, and a
     // third row is plainly one to scroll to, not a row cut off at the panel's foot. A cell is a card taller than its
     // icon: the icon's tag has its band above the frame and the hero's name its line below.
-    public static readonly Vector2 CellSize = new(156, 186);
+    public static readonly Vector2 CellSize = new(200, 186);
     public static readonly Vector2 CellSpacing = new(12, 6);
     public static readonly Padding CellPadding = new(12, 12, 0, 0);
 
