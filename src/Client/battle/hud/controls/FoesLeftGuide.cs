@@ -39,6 +39,10 @@ public sealed class FoesLeftGuide
     // A defence's arrow points straight at the one defended while it stands in the open, by its own rule: the guide
     // gives only the way round a wall. Pointed straight through a wall piece, it held a hero behind the stones.
     private readonly bool roundWallsOnly;
+
+    // In a domination, a point none of which the party holds: one far nearer than the point the arrow keeps takes it.
+    // Kept on the far point, the arrow led a player past an untaken one beside her, in plain sight.
+    private readonly Func<MapObject, bool>? untaken;
     private readonly List<ShutGate> shut = [];
     private int wait;
 
@@ -69,9 +73,11 @@ public sealed class FoesLeftGuide
         Vector2? place = null,
         bool keepsUntilDone = false,
         bool roundWallsOnly = false,
-        float placeReach = 0f
+        float placeReach = 0f,
+        Func<MapObject, bool>? untaken = null
     )
     {
+        this.untaken = untaken;
         this.placeReach = placeReach;
         this.keepsUntilDone = keepsUntilDone;
         this.roundWallsOnly = roundWallsOnly;
@@ -111,7 +117,8 @@ public sealed class FoesLeftGuide
                 leadsTo: o => IsPointNotYetHeld(scores(o.id)),
                 gateWidth: gateWidth,
                 countsFoes: false,
-                keepsUntilDone: true
+                keepsUntilDone: true,
+                untaken: o => scores(o.id).value <= 0
             ),
             BattleInfo.QuestBattleType.Defense => new FoesLeftGuide(
                 ground,
@@ -248,6 +255,7 @@ public sealed class FoesLeftGuide
             unreachedHeight = 0f;
         var (best, bestWalk, bestUnreached) = (float.MaxValue, int.MaxValue, float.MaxValue);
         var nearestId = -1;
+        var nearestUntaken = false;
         (Vector2 At, float Height, int Walk, float Distance)? holding = null;
         (Vector2 At, float Height, int Id)? under = null;
         foreach (var o in objects)
@@ -268,13 +276,23 @@ public sealed class FoesLeftGuide
             if (o.id == held)
                 holding = (p, o.positionCenter.Z, walk, d);
             if (walk < bestWalk || walk == bestWalk && d < best)
+            {
                 (best, bestWalk, nearest, nearestHeight, nearestId) = (d, walk, p, o.positionCenter.Z, o.id);
+                nearestUntaken = untaken?.Invoke(o) == true;
+            }
         }
         // The held foe stays the arrow's until it is reached, or until another stands less than half its walk away; a
-        // point to take stays it until it is held.
+        // point to take stays it until it is held, or until one none of which is held stands less than half its walk
+        // away. A point the party holds any of, slipping behind the hero, never takes it.
         if (holding is { } h && nearestId != held)
         {
-            if (keepsUntilDone || h.Walk > ReachedSteps && !FarNearer(h.Walk, bestWalk, nearestId))
+            if (keepsUntilDone && !nearestUntaken)
+                nearerLooks = 0;
+            if (
+                keepsUntilDone
+                    ? !nearestUntaken || !FarNearer(h.Walk, bestWalk, nearestId)
+                    : h.Walk > ReachedSteps && !FarNearer(h.Walk, bestWalk, nearestId)
+            )
                 (nearest, nearestHeight, nearestId) = (h.At, h.Height, held);
             else
                 (gaveUp, nearerLooks) = (h.Walk > ReachedSteps ? held : NoOne, 0);

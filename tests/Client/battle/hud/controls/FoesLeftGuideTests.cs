@@ -282,4 +282,43 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Led(guide, field, new Vector2(37.5f, 20));
         Assert.Equal(World(40, 20), guide.Target);
     }
+
+    // On the signal fires a player walked past a point in plain sight, none of it taken, while the arrow kept to the
+    // far one it had chosen, and lost on the clock. A point none of which is held, far nearer than the kept one for a
+    // while, takes the arrow; one the party held and the foes wear down never does.
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(300, 5)]
+    public void A_domination_s_arrow_goes_to_an_untaken_point_far_nearer_than_the_one_it_keeps(int nearValue, int led)
+    {
+        var ground = StageGround.Parse("""{"width":60,"height":60,"walls":[]}""")!;
+        var guide = FoesLeftGuide.For(
+            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
+            ground,
+            id =>
+                id is 5 ? new DominationScore { value = 0, maxValue = 600 }
+                : id is 6 ? new DominationScore { value = nearValue, maxValue = 600 }
+                : default
+        )!;
+        MapObject Point(int id, float x, float y) =>
+            new()
+            {
+                id = id,
+                hp = 10,
+                positionCenter = new Vector3(x, y, 0f),
+            };
+        Vector3 World(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
+        MapObject[] field = [Point(5, 50, 20), Point(6, 10, 20)];
+
+        // Chosen from beside it, the far point is kept while the hero is drawn across the field.
+        Led(guide, field, new Vector2(46, 20));
+        Assert.Equal(World(50, 20), guide.Target);
+        Led(guide, field, new Vector2(30, 20));
+        Assert.Equal(World(50, 20), guide.Target);
+
+        // Beside the other, far nearer, at every look for a while.
+        for (var look = 0; look < FoesLeftGuide.NearerLooks; look++)
+            Led(guide, field, new Vector2(16, 20));
+        Assert.Equal(led == 6 ? World(10, 20) : World(50, 20), guide.Target);
+    }
 }
