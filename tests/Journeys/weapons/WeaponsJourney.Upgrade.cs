@@ -53,7 +53,10 @@ public sealed partial class WeaponsJourney
     {
         var list = Hub!.WeaponUpgradeListView!;
         var spare = Player.weaponCollection.collection.Values.First(w => w.masterWeaponId == OakBaton && w.level == 2);
-        game.LongPressAt(game.Locate(NodeOf(list.listWidget.list, w => w.id == spare.id).SceneObject)!.Value.Center);
+        // The cards under the first rows are scrolled to, as a player would.
+        var node = NodeOf(list.listWidget.list, w => w.id == spare.id);
+        ScrollIntoView(game, node.SceneObject);
+        game.LongPressAt(game.Locate(node.SceneObject)!.Value.Center);
         var page = WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
         var turned = page.Stage.modelDirection;
         game.Frames(World.FrameRate * 5);
@@ -74,7 +77,9 @@ public sealed partial class WeaponsJourney
         var target = Player.weaponCollection.collection.Values.First(w =>
             w.masterWeaponId == NoviceSword && w.level == 3
         );
-        TapObject(game, NodeOf(list.listWidget.list, w => w.id == target.id).icon!.SceneObject);
+        var targetNode = NodeOf(list.listWidget.list, w => w.id == target.id);
+        ScrollIntoView(game, targetNode.SceneObject);
+        TapObject(game, targetNode.icon!.SceneObject);
         WaitHub(game, State.WeaponUpgradeMain, "the upgrade screen");
         var main = Hub!.WeaponUpgradeView!;
         Expect(!main.materialWidget.execute.button.Interactable, "nothing chosen, nothing to execute");

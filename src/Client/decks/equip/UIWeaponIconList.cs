@@ -15,6 +15,10 @@ public sealed class UIWeaponIconListNode : Component
 
     [Bound]
     public RectTransform parentRect = null!;
+
+    /// <summary>The weapon's name under the icon, in the lists whose cells have a line for it.</summary>
+    [Bound(Optional = true)]
+    public UIText? nameLabel;
 }
 
 /// <summary>

@@ -19,4 +19,14 @@ public static partial class UIUtility
         label.Value = name;
         label.Enabled = name.Length > 0;
     }
+
+    /// <summary>Writes a weapon's name on the line under its icon in a list; a list node without the line is left alone.</summary>
+    public static void ShowWeaponIconName(UIText? label, IWeapon? weapon)
+    {
+        if (label is null || !label.IsAlive())
+            return;
+        var name = weapon?.masterWeapon is { } row ? MasterText.Localize(row.name) : "";
+        label.Value = name;
+        label.Enabled = name.Length > 0;
+    }
 }

@@ -17,6 +17,9 @@ public abstract class UIWeaponPickList : UIInfinityList<IWeapon, UIWeaponIconLis
     {
         var cell = node.node;
         cell.icon = UIUtility.CreateCommonIconForWeapon(cell.parentRect, cell.icon);
+        // A card with a name line also has a band above the frame for the tag.
+        if (cell.nameLabel is not null)
+            cell.icon?.PutStatusAbove();
         if (cell.icon?.button is { } button)
             node.ForwardTouches(button);
     }
@@ -24,6 +27,7 @@ public abstract class UIWeaponPickList : UIInfinityList<IWeapon, UIWeaponIconLis
     protected override void UpdateListNode(ListNode node, IWeapon weapon)
     {
         node.node.weapon = weapon;
+        UIUtility.ShowWeaponIconName(node.node.nameLabel, weapon);
         if (node.node.icon is not { } icon)
             return;
         icon.InitializeWeaponMode(weapon, ShowsOwner);

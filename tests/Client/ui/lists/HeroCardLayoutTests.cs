@@ -22,18 +22,23 @@ public sealed class HeroCardLayoutTests : IDisposable
         return Template.Load(template)!.Instantiate(canvas.Transform);
     }
 
-    // Two heroes of one look could not be told apart, and the "In a party" tag sat on the frame's top edge: in the
-    // lists a hero is picked from, each cell is a card with the tag in its top band, clear of the frame, and the
-    // hero's name on a line under the icon.
+    // Two heroes of one look could not be told apart, and the "In a party" or "Equipped" tag sat on the frame's top
+    // edge: in the lists a hero or a weapon is picked from, each cell is a card with the tag in its top band, clear of
+    // the frame, and the name on a line under the icon.
     [Theory]
-    [InlineData("Prefabs/UI/charaDeckList")]
-    [InlineData("Prefabs/UI/charaUpgradeList2")]
-    public void A_heros_card_holds_its_tag_above_the_frame_and_its_name_under_it(string template)
+    [InlineData("Prefabs/UI/charaDeckList", "iconParent")]
+    [InlineData("Prefabs/UI/charaUpgradeList2", "iconParent")]
+    [InlineData("Prefabs/UI/parts/weaponPickList", "parentRect")]
+    public void A_cards_tag_stands_above_the_frame_and_its_name_under_it(string template, string holder)
     {
         var view = Open(template);
         var node = view.Transform.FindDeep("listItem")!.SceneObject;
         node.SetActive(true);
-        var icon = UIUtility.CreateCommonIconForChara(node.Transform.FindDeep("iconParent"), null)!;
+        var parent = node.Transform.FindDeep(holder);
+        var icon =
+            holder == "parentRect"
+                ? UIUtility.CreateCommonIconForWeapon(parent, null)!
+                : UIUtility.CreateCommonIconForChara(parent, null)!;
         icon.PutStatusAbove();
         icon.ShowOrganized();
         game.Frames(2);
