@@ -58,12 +58,14 @@ public sealed class HeroCardLayoutTests : IDisposable
         Assert.False(name.Overlaps(frame), $"the name {name} lies on the frame {frame}");
     }
 
-    // The upgrade list's weapon filters showed bare marks that did not say what they let through: each names its
-    // kind in the text sheet's word for it, inside the button.
-    [Fact]
-    public void Each_weapon_filter_of_the_upgrade_list_names_its_kind()
+    // The hero and weapon lists' weapon filters showed bare marks that did not say what they let through: each names
+    // its kind in the text sheet's word for it, inside the button.
+    [Theory]
+    [InlineData("Prefabs/UI/charaUpgradeList2", "{0}Label", "{0}Icon")]
+    [InlineData("Prefabs/UI/parts/weaponCategoryFilter", "label", "icon")]
+    public void Each_weapon_filter_names_its_kind(string template, string labelName, string markName)
     {
-        var view = Open("Prefabs/UI/charaUpgradeList2");
+        var view = Open(template);
         game.Frames(2);
         foreach (
             var (button, category) in new[]
@@ -78,7 +80,7 @@ public sealed class HeroCardLayoutTests : IDisposable
         )
         {
             var holder = (RectTransform)view.Transform.FindDeep(button)!;
-            var label = holder.FindDeep(button + "Label")?.SceneObject.GetComponent<UIText>();
+            var label = holder.FindDeep(string.Format(labelName, button))?.SceneObject.GetComponent<UIText>();
             Assert.NotNull(label);
             Assert.Equal(UIUtility.GetWeaponCategoryName(category), label.Value);
             Assert.NotEqual("", label.Value);
@@ -88,7 +90,7 @@ public sealed class HeroCardLayoutTests : IDisposable
                 rect.x >= edge.x && rect.xMax <= edge.xMax && rect.y >= edge.y && rect.yMax <= edge.yMax,
                 $"{button}: the label {rect} leaves its button {edge}"
             );
-            var mark = ((RectTransform)holder.FindDeep(button + "Icon")!).WorldRect;
+            var mark = ((RectTransform)holder.FindDeep(string.Format(markName, button))!).WorldRect;
             Assert.False(mark.Overlaps(rect), $"{button}: the mark {mark} lies on the label {rect}");
         }
     }
