@@ -471,9 +471,10 @@ public sealed class FoesLeftGuide
     /// <summary>
     /// How far off, in cells, what the arrow leads to may stand in the open before the arrow shows the way to it though
     /// it is on the screen: beyond a wall's end in the corner of the screen, a few foes small among the stones were no
-    /// way on to a player looking at the crowd across the wall.
+    /// way on to a player looking at the crowd across the wall. Nearer than that a hero let go closes in on it by
+    /// itself; from there out to eight cells it had no arrow, and a hero let go stood still with the foe in plain view.
     /// </summary>
-    public const float FarInTheOpen = 8f;
+    public const float FarInTheOpen = 6.5f;
 
     // The way round last led, and where it led to.
     private Vector2? kept;

@@ -111,9 +111,11 @@ public sealed class FoesLeftGuideTests : MasterFixture
     }
 
     // On the stair a player saw the crowd across the wall and no arrow: the nearest to walk to stood in the open at the
-    // wall's end, small in the corner of the screen. A foe in the open far off is led to as one round a wall is.
+    // wall's end, small in the corner of the screen. A foe in the open far off is led to as one round a wall is. One
+    // seven cells off had no arrow, and a hero let go does not close in on it: a player stood still for ten seconds.
     [Theory]
     [InlineData(30f, true)]
+    [InlineData(17f, true)]
     [InlineData(16f, false)]
     public void A_foe_in_the_open_far_off_is_led_to_though_on_the_screen(float x, bool led)
     {
