@@ -158,6 +158,10 @@ public class TutorialJourney : NewPlayerJourney
                     }
                 );
                 yield return new(
+                    "a tap beside the guide back from the summon says where to tap over none of the summon's buttons",
+                    () => TapBesideAfterTheSummon(game)
+                );
+                yield return new(
                     "a restart after the summon's skit comes back at home past it",
                     () => Resume(game, 1000)
                 );
@@ -972,6 +976,49 @@ public class TutorialJourney : NewPlayerJourney
                 $"the guide's copy of {hero.masterObject?.id} hides its party tag (alpha {copy.status?.Alpha})"
             );
         }
+    }
+
+    // Straight after the draw, with the guide on the way back, a tap beside it raised the line over the summon's
+    // two buttons, hiding a price: it is checked each frame the line stands, as the screen behind it settles.
+    private static void TapBesideAfterTheSummon(JourneyDriver game)
+    {
+        var frame = TutorialManager.GetTutorialFrame()!;
+        var guide = game.Locate(FrameTarget()!)!.Value;
+        var (width, height) = (1920f, 1080f);
+        game.TapAt(new Vector2(guide.Center.X < width / 2 ? width * 0.75f : width * 0.25f, height * 0.5f));
+        game.Frames(2);
+        Expect(frame.IsSayingWhereToTap, "a tap beside the guide after the summon says where to tap");
+        var screen = ((RectTransform)frame.Transform).WorldRect;
+        for (var i = 0; i < 30 && frame.IsSayingWhereToTap; i++)
+        {
+            var line = ((RectTransform)frame.tapHint.Transform).WorldRect;
+            var hidden = SceneObject
+                .FindAll<UIButton>()
+                .Where(b =>
+                    !IsWithin(b.SceneObject, frame.SceneObject)
+                    && b.SceneObject.Transform is RectTransform { WorldRect: { width: > 0 } r }
+                    && InView(b.SceneObject, r) is { width: > 0, height: > 0 } seen
+                    && seen.Overlaps(line)
+                    // A backdrop that takes taps stands behind everything; a tap area that draws nothing of its own
+                    // (the hero's, over the figure) is no button in sight.
+                    && r.width * r.height < screen.width * screen.height / 4
+                    && b.SceneObject.GetComponentsInChildren<Velk.Engine.UI.Graphic>(false).Any(g => g.Color.a > 0.01f)
+                )
+                .Select(b => b.SceneObject.Name)
+                .ToList();
+            Expect(hidden.Count == 0, "the line saying where to tap lies over " + string.Join(", ", hidden));
+            game.Frames(1);
+        }
+        game.Shot("where to tap after the summon");
+    }
+
+    // What of a rectangle the viewports over it let show: a carousel's other pages stand beside the one in view.
+    private static Rect InView(SceneObject node, Rect rect)
+    {
+        for (var t = node.Transform.Parent; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Velk.Engine.UI.RectMask>() is not null && t is RectTransform viewport)
+                rect = rect.Intersect(viewport.WorldRect);
+        return rect;
     }
 
     /// <summary>The words of every lesson page read on the way.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -14,7 +15,7 @@ namespace Velk.Service.Pellimor;
 /// information panel and draw buttons in the middle and its neighbours filled beside it, its small banner on top,
 /// and its featured heroes or weapons turning in 3D one after another.
 /// </summary>
-public sealed partial class GachaIndexController : PellimorViewController
+public sealed partial class GachaIndexController : PellimorViewController, IKeptInSight
 {
     public const float SLIDE_INFO_DISTANCE = 970f;
     public const float SLIDE_ANIMATION_TIME_IN_SEC = 0.5f;
@@ -74,6 +75,17 @@ public sealed partial class GachaIndexController : PellimorViewController
 
     [Bound("topImage", Optional = true)]
     public Animator? topImageAnim;
+
+    /// <summary>The small banner on top, whose picture carries the summon's title, kept clear of the guide's line.</summary>
+    public IEnumerable<Rect> KeptInSight
+    {
+        get
+        {
+            if (topImage is not { Sprite: not null, SceneObject.ActiveInHierarchy: true })
+                yield break;
+            yield return ((RectTransform)topImage.Transform).WorldRect;
+        }
+    }
 
     [Bound(Optional = true)]
     public CharaDeckIndicatorWidget? indicatorWidget;

@@ -324,7 +324,8 @@ public sealed class TutorialFrameController : PellimorViewController
                 ),
             .. ViewRoots(screen)
                 .SelectMany(r => r.SceneObject.GetComponentsInChildren<IKeptInSight>(false))
-                .SelectMany(k => k.KeptInSight)
+                .SelectMany(k => k.KeptInSight.Select(r => Clipped(((Component)k).SceneObject, r)))
+                .Where(r => r.width > 0 && r.height > 0)
                 .Select(r => (r, 1f)),
             .. PanelEdges(screen).Select(r => (r, WordsWeight)),
         ];
@@ -354,10 +355,17 @@ public sealed class TutorialFrameController : PellimorViewController
                 || image.Transform is not RectTransform { WorldRect: { width: > 0, height: > 0 } panel }
             )
                 continue;
-            yield return new Rect(panel.x, panel.yMax - depth, panel.width, 2 * depth);
-            yield return new Rect(panel.x, panel.y - depth, panel.width, 2 * depth);
-            yield return new Rect(panel.x - depth, panel.y, 2 * depth, panel.height);
-            yield return new Rect(panel.xMax - depth, panel.y, 2 * depth, panel.height);
+            foreach (
+                var edge in new[]
+                {
+                    new Rect(panel.x, panel.yMax - depth, panel.width, 2 * depth),
+                    new Rect(panel.x, panel.y - depth, panel.width, 2 * depth),
+                    new Rect(panel.x - depth, panel.y, 2 * depth, panel.height),
+                    new Rect(panel.xMax - depth, panel.y, 2 * depth, panel.height),
+                }
+            )
+                if (Clipped(image.SceneObject, edge) is { width: > 0, height: > 0 } shown)
+                    yield return shown;
         }
     }
 
@@ -617,7 +625,7 @@ public sealed class TutorialFrameController : PellimorViewController
                 // A faded-out line (a hero's balloon between two words) is nothing the hand could hide.
                 && Shown(o.node) > 0.01f
             )
-            .Select(o => (rect: ((RectTransform)o.node.Transform).WorldRect, o.weight))
+            .Select(o => (rect: Clipped(o.node, ((RectTransform)o.node.Transform).WorldRect), o.weight))
             .Where(o => o.rect.width > 0 && o.rect.height > 0 && o.rect.width * o.rect.height < large)
             .ToList();
     }
@@ -669,6 +677,20 @@ public sealed class TutorialFrameController : PellimorViewController
             _ => rect.y,
         };
         return new Rect(x, y, width, height);
+    }
+
+    // What of a rectangle the masks over its object let show. A carousel holds its other pages beside the one in
+    // view, clipped by its viewport: counted whole, their buttons, words and panels filled the empty half of the
+    // summon's screen, and the line went over the shown page's prices instead.
+    private static Rect Clipped(SceneObject node, Rect rect)
+    {
+        for (var t = node.Transform.Parent; t is not null; t = t.Parent)
+            if (
+                (t.SceneObject.GetComponent<RectMask>() is not null || t.SceneObject.GetComponent<Mask>() is not null)
+                && t is RectTransform { WorldRect: var window }
+            )
+                rect = rect.Intersect(window);
+        return rect;
     }
 
     // How much of an object the canvas groups on and above it let show.
