@@ -31,6 +31,16 @@ public sealed class WeaponModelStage : Component
     /// <summary>How many times faster than its idle turn the model turns, as during an awakening.</summary>
     public float turnSpeed = 1f;
 
+    /// <summary>
+    /// How much of the picture's height the model is brought to fill, standing in its middle; zero keeps every model
+    /// at the stand's fixed distance, so that its size follows its kind's scale.
+    /// </summary>
+    public float fill;
+
+    // The camera's half angle of view, and the pieces the present model was last brought to fill the picture with.
+    private const float HalfView = 15f * MathF.PI / 180f;
+    private int fittedPieces;
+
     public UIWeapon? Display => display;
 
     public Camera? StageCamera => camera;
@@ -64,6 +74,7 @@ public sealed class WeaponModelStage : Component
     public UIWeapon? Show(int masterWeaponId)
     {
         DestroyModel();
+        fittedPieces = 0;
         if (prepared is { } ready && preparedId == masterWeaponId && preparedRoot.IsAlive())
         {
             // The model made ahead has loaded while hidden: it comes in whole, on the frame it is asked for.
@@ -174,9 +185,41 @@ public sealed class WeaponModelStage : Component
 
     protected override void Tick()
     {
+        if (fill > 0f)
+            Fit();
         if (display?.GetModelRoot() is { } model && model.IsAlive())
             model.Transform.Rotation = Quaternion.CreateFromAxisAngle(MathUtil.AxisY, modelDirection * MathF.PI / 180f);
         modelDirection = (modelDirection + World.Current.Time.DeltaTime * turnSpeed * 360f / TurnSeconds) % 360f;
+    }
+
+    // The pieces of a model come in on later frames: each time another is there, the model is brought as near the
+    // camera as lets its height fill the share asked of the picture, and the width it sweeps as it turns stay inside,
+    // with its middle on the camera's line. At one distance for every weapon a sword stood a sliver in its dial.
+    private void Fit()
+    {
+        if (!root.IsAlive() || !holder.IsAlive())
+            return;
+        var (count, min, max) = (0, new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var piece in root!.GetComponentsInChildren<Renderer>())
+            if (piece.WorldBounds is var (low, high))
+                (count, min, max) = (count + 1, Vector3.Min(min, low), Vector3.Max(max, high));
+        if (count == fittedPieces)
+            return;
+        fittedPieces = count;
+        if (count == 0 || max.Y <= min.Y)
+            return;
+        // About the upright axis it turns on, the model sweeps no further out than its box's farthest corner.
+        var axis = root.Transform.Position;
+        var sweep = 0f;
+        foreach (var x in new[] { min.X, max.X })
+        foreach (var z in new[] { min.Z, max.Z })
+            sweep = MathF.Max(sweep, new Vector2(x - axis.X, z - axis.Z).Length());
+        var half = MathF.Max((max.Y - min.Y) / 2f, sweep);
+        // Its nearest part stands a sweep in front of the axis, and is drawn the largest.
+        var distance = sweep + half / (fill * MathF.Tan(HalfView));
+        var local = root.Transform.LocalPosition;
+        var lift = holder!.Transform.Position.Y - (min.Y + max.Y) / 2f;
+        root.Transform.LocalPosition = new Vector3(local.X, local.Y + lift, -distance);
     }
 
     protected override void Activated()

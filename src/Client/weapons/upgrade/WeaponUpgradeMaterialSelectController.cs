@@ -60,9 +60,14 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
     {
         base.Created();
         stage = SceneObject.GetComponent<WeaponModelStage>() ?? SceneObject.AddComponent<WeaponModelStage>();
+        // The weapon stands tall in its dial whatever its kind: the dial is all the screen shows of it.
+        stage.fill = DialFill;
     }
 
     public WeaponModelStage Stage => stage;
+
+    /// <summary>How much of its dial's height the weapon on show fills: the ring's inside, clear of the stand.</summary>
+    public const float DialFill = 0.8f;
 
     public void InitUpgradeMode(IWeapon weapon, Action? onSelectMaterial, Action? onStartCompose)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
@@ -55,5 +56,54 @@ public sealed class WeaponModelStageTests : MasterFixture
         Assert.NotSame(ahead, shown);
         Assert.Null(stage.Prepared);
         Assert.False(ahead.GetModelRoot().IsAlive());
+    }
+
+    // A long blade stands tall in its dial, and a broad head keeps inside it as it turns: a sword at the stand's one
+    // distance for every weapon filled barely half the dial's height. The pieces lie along z in their hands.
+    [Theory]
+    [InlineData(0.08f, 1.2f, true)]
+    [InlineData(1.6f, 0.6f, false)]
+    public void The_weapon_on_show_fills_its_picture_and_stays_inside_it_as_it_turns(
+        float broad,
+        float length,
+        bool tall
+    )
+    {
+        var stage = Stage();
+        stage.fill = WeaponUpgradeMaterialSelectController.DialFill;
+        var blade = new SceneObject("blade", stage.Display!.GetModelRootLeft()!.Transform);
+        blade.Transform.LocalScale = new Vector3(broad, 0.05f, length);
+        blade.AddComponent<MeshRenderer>().Mesh = Meshes.Box();
+
+        var (lowest, highest, widest) = (1f, 0f, 0f);
+        for (var frame = 0; frame < 8 * World.FrameRate; frame++)
+        {
+            world.RunFrame(false);
+            var (min, max) = blade.GetComponent<MeshRenderer>()!.WorldBounds!.Value;
+            foreach (var corner in Corners(min, max))
+            {
+                var at = stage.StageCamera!.WorldToViewportPoint(corner);
+                (lowest, highest) = (MathF.Min(lowest, at.Y), MathF.Max(highest, at.Y));
+                widest = MathF.Max(widest, MathF.Abs(at.X - 0.5f) * 2f);
+            }
+        }
+
+        // The box's corners stand a little outside the piece as it turns, so the edges are read loosely.
+        Assert.InRange(highest, 0f, 1f);
+        Assert.InRange(lowest, 0f, 1f);
+        Assert.InRange(widest, 0f, 1f);
+        Assert.InRange((highest + lowest) / 2f, 0.45f, 0.55f);
+        if (tall)
+            Assert.InRange(highest - lowest, 0.75f, 0.9f);
+        else
+            Assert.InRange(widest, 0.6f, 1f);
+    }
+
+    private static IEnumerable<Vector3> Corners(Vector3 min, Vector3 max)
+    {
+        foreach (var x in new[] { min.X, max.X })
+        foreach (var y in new[] { min.Y, max.Y })
+        foreach (var z in new[] { min.Z, max.Z })
+            yield return new Vector3(x, y, z);
     }
 }
