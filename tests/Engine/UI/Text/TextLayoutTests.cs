@@ -169,6 +169,31 @@ public sealed class TextLayoutTests : TextFixture
         Assert.True(text.LineCount >= 2);
     }
 
+    // Sized so that the first line holds exactly the characters before the bar: the greedy wrap broke there, inside
+    // "战斗中" and "选择", and left "择。" alone on the last line.
+    [Theory]
+    [InlineData("敌人正在战斗|中请小心", "敌人正在|战斗中请小心")]
+    [InlineData("进入战斗|中", "进入|战斗中")]
+    [InlineData("现在请选|择。", "现在请|选择。")]
+    [InlineData("请从下面的列表中选|择", "请从下面的列表中|选择")]
+    public void Chinese_keeps_its_words_whole_and_never_ends_on_one_character(string greedy, string wrapped)
+    {
+        var words = greedy.Replace("|", "", StringComparison.Ordinal);
+        var width = MakeText(greedy[..greedy.IndexOf('|', StringComparison.Ordinal)]).PreferredWidth + 1;
+        var text = MakeText(words, width: width);
+
+        var lines = wrapped.Split('|');
+        Assert.Equal(lines.Length, text.LineCount);
+        var tops = Enumerable.Range(0, words.Length).Select(i => text.CaretRect(i).y).ToList();
+        var at = 0;
+        foreach (var line in lines)
+        {
+            Assert.All(tops.GetRange(at, line.Length), y => Assert.Equal(tops[at], y));
+            at += line.Length;
+        }
+        Assert.Equal(lines.Length, tops.Distinct().Count());
+    }
+
     [Fact]
     public void A_layout_made_again_in_place_matches_a_new_one_and_then_allocates_nothing()
     {

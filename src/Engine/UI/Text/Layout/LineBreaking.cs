@@ -9,6 +9,10 @@ internal static class LineBreaking
     private const string NoBreakBefore =
         "、。，．,.!?！？：；:;)]}）］｝」』】〉》〕〙〗〟’”»ゝゞーァィゥェォッャュョヮヵヶぁぃぅぇぉっゃゅょゎゕゖ々〻…‥・～〜";
 
+    // Chinese particles and suffixes that close the word before them ("战斗中", "好了", "我们"): a line that starts
+    // with one has cut that word in two.
+    private const string ClosingParticles = "的了吗呢吧啊呀么们着中";
+
     private const string NoBreakAfter = "([{（［｛「『【〈《〔〘〖〝‘“«";
 
     public static bool IsSpace(int codepoint) => codepoint is ' ' or '\t' or 0x3000;
@@ -27,8 +31,18 @@ internal static class LineBreaking
             return true;
         if (!IsWideScript(previous) && !IsWideScript(next))
             return false;
-        return !Contains(NoBreakBefore, next) && !Contains(NoBreakAfter, previous);
+        return !Contains(NoBreakBefore, next) && !Contains(ClosingParticles, next) && !Contains(NoBreakAfter, previous);
     }
+
+    // Suffixes that mostly close a word of two characters ("战斗中", "进行中"): that word stays whole too.
+    private const string SuffixesOfTwo = "中";
+
+    /// <summary>Whether no line may start at the character before <paramref name="next"/>, its word's first.</summary>
+    public static bool KeepsTwoBefore(int previous, int next) =>
+        IsWideScript(previous) && Contains(SuffixesOfTwo, next);
+
+    /// <summary>Whether this character leans on the one before it, so that it never counts as a line's own word.</summary>
+    public static bool LeansBack(int codepoint) => IsSpace(codepoint) || Contains(NoBreakBefore, codepoint);
 
     // Scripts written without spaces between words: any character boundary may break.
     public static bool IsWideScript(int codepoint) =>

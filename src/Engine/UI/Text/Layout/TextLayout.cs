@@ -224,11 +224,39 @@ internal sealed class TextLayout
                 var at = lastBreak > start ? lastBreak : i;
                 while (at > start && items[at].Continuation)
                     at--;
-                return at > start ? (at, at) : (i, i);
+                if (at <= start)
+                    return (i, i);
+                if (LeavesOneCharacter(items, at) && EarlierBreak(items, start, at) is { } earlier)
+                    at = earlier;
+                return (at, at);
             }
             width = wider;
         }
         return (items.Length, items.Length);
+    }
+
+    // A paragraph of Chinese or Japanese whose last line would hold a single character (with at most its stop, "择。")
+    // breaks one opportunity earlier, so that the character keeps company with the one before it.
+    private static bool LeavesOneCharacter(ReadOnlySpan<Item> items, int at)
+    {
+        if (!LineBreaking.IsWideScript(items[at].Codepoint) || LineBreaking.LeansBack(items[at].Codepoint))
+            return false;
+        for (var i = at + 1; i < items.Length && items[i].Codepoint != '\n'; i++)
+        {
+            if (!items[i].Continuation && !LineBreaking.LeansBack(items[i].Codepoint))
+                return false;
+        }
+        return true;
+    }
+
+    private static int? EarlierBreak(ReadOnlySpan<Item> items, int start, int at)
+    {
+        for (var i = at - 1; i > start; i--)
+        {
+            if (items[i].BreakBefore)
+                return i;
+        }
+        return null;
     }
 
     private void AddLine(ReadOnlySpan<Item> items, int start, int end)
@@ -285,6 +313,8 @@ internal sealed class TextLayout
             var advance = codepoint == '\n' ? 0 : glyph.Advance * Request.Size;
             var breakBefore = previous >= 0 && LineBreaking.CanBreakBetween(previous, codepoint);
             items[i] = new Item(codepoint, glyph, advance, breakBefore, false);
+            if (i > 0 && LineBreaking.KeepsTwoBefore(previous, codepoint))
+                items[i - 1] = items[i - 1] with { BreakBefore = false };
             previous = codepoint;
         }
         return items;
