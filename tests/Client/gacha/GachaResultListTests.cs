@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
@@ -155,6 +156,32 @@ public sealed class GachaResultListTests : GachaDrawFixture
         Assert.Equal(Of(appear.luckupAnimator!), mark);
         var tag = ((RectTransform)appear.newAnimator!.Transform.FindDeep("newTag")!).WorldRect;
         Assert.True(tag.height < mark.height / 2 && tag.y >= mark.y && tag.yMax <= mark.yMax, $"{tag} in {mark}");
+    }
+
+    // The bust's chest faded to clear over the summoning rings, so the floor showed through the hero's tunic. The
+    // figure stands solid: wherever its picture thins out or ends, that lies below the screen, even at the top of the
+    // card's idle bob.
+    [Fact]
+    public void The_revealed_hero_stands_solid_down_to_the_screens_edge()
+    {
+        var appear = Spawn<GachaAfterAppearanceController>("Prefabs/UI/gachaAfterAppearance");
+        var bust = new Sprite("bust", Texture.White, new Rect(0, 0, 512, 512), Vector4.Zero, new Vector2(0.5f));
+        LayoutSystem.LayOut(game.Container.Transform);
+        // The card stands about the screen's centre, so the screen's bottom edge is half a screen below that.
+        var screenBottom = appear.RectTransform!.WorldRect.Center.Y - Canvas.ReferenceHeight / 2;
+        const float Bob = 10;
+        foreach (var pose in new[] { appear.poseImage1!, appear.poseImage2! })
+        {
+            pose.Sprite = bust;
+            var box = pose.RectTransform!.WorldRect;
+            var side = Math.Min(box.width, box.height);
+            var foot = box.y + (box.height - side) * pose.RectTransform.Pivot.Y;
+            var solidFrom = foot + side * pose.FadeFoot;
+            Assert.True(
+                solidFrom + Bob <= screenBottom,
+                $"{pose.SceneObject.Name} is solid only from {solidFrom}, the screen ends at {screenBottom}"
+            );
+        }
     }
 
     // The list of all results opened over the last result's plate, whose edge showed past the list's right side.
