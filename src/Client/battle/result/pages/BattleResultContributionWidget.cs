@@ -241,6 +241,9 @@ public sealed class BattleResultContributionWidget : Widget
     /// </summary>
     public void Init()
     {
+        nextComing?.Cancel();
+        idleComing?.Cancel();
+        (nextComing, idleComing) = (null, null);
         if ((nextCanvasGroup ?? next?.GetComponent<CanvasGroup>()) is { } nextGroup)
             nextGroup.Alpha = 0f;
         foreach (var group in memberUnitList)
@@ -269,9 +272,25 @@ public sealed class BattleResultContributionWidget : Widget
         Animator?.Play("HideStart", 0, 0f);
     }
 
-    /// <summary>The template's event: each row rises, fades in and fills its bar, 0.3 seconds after the one above.</summary>
+    // Next, and its taking taps, wait for the rows shown to have counted up: at the one time that fits four rows, a
+    // page of one stood still for a second before its Next came.
+    private ScheduledCall? nextComing;
+    private ScheduledCall? idleComing;
+
+    /// <summary>How long after the rows start coming the last shown row's bar has filled, in seconds.</summary>
+    public static float RowsCountedUp(int shown) => 0.3f * Math.Max(0, shown - 1) + (shown > 0 ? 0.9f : 0f);
+
+    /// <summary>
+    /// The template's event: each row rises, fades in and fills its bar, 0.3 seconds after the one above; Next comes
+    /// once the last has filled.
+    /// </summary>
     public void PlayShowMember()
     {
+        var settled = RowsCountedUp(memberUnitList.Count(r => r.SceneObject.ActiveSelf));
+        nextComing?.Cancel();
+        idleComing?.Cancel();
+        nextComing = Invoke(ShowNextButton, settled);
+        idleComing = Invoke(OnShowIdleEnd, settled + 0.1f);
         for (var i = 0; i < memberUnitList.Count; i++)
         {
             var delay = 0.3f * i;

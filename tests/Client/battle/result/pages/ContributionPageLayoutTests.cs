@@ -85,3 +85,54 @@ public sealed class ContributionPageLayoutTests : IDisposable
         Assert.All(widget.memberUnitList, row => Assert.Equal(0f, row.Alpha));
     }
 }
+
+/// <summary>When the contribution page's Next comes.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class ContributionPageTimingTests : IDisposable
+{
+    private readonly SceneWorld world = new SceneWorld().UseShippedViews();
+
+    public ContributionPageTimingTests() => GraphicsResources.Install();
+
+    public void Dispose() => world.Dispose();
+
+    // Next came at one time for every page, the one four rows take: a page of one row stood still for a second with
+    // nothing moving and nothing to press. It comes, and takes taps, once the rows shown have counted up.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Next_comes_once_the_rows_shown_have_counted_up(int rows)
+    {
+        var screen = new SceneObject("screen", world.Container.Transform, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleResultContribution")!.Instantiate(screen);
+        var widget = page.GetComponent<BattleResultContributionWidget>()!;
+        foreach (var (row, place) in widget.contributions.Select((r, i) => (r, i)))
+        {
+            row.SceneObject.SetActive(place < rows);
+            widget.contributionSetValueList[place] = place < rows ? 100f / rows : 0f;
+        }
+        var next = widget.nextCanvasGroup ?? widget.next!.GetComponent<CanvasGroup>()!;
+        var lastValue = widget.contributionValueList[rows - 1];
+
+        widget.next!.Disable(false);
+        widget.OnEntryAnimation();
+        var (counted, shown, pressable) = (-1f, -1f, -1f);
+        for (var frame = 0; frame < 4 * World.FrameRate; frame++)
+        {
+            world.Frames(1);
+            var now = (frame + 1f) / World.FrameRate;
+            if (counted < 0f && lastValue.Value == BattleResultContributionWidget.FormatPercent(100f / rows))
+                counted = now;
+            if (shown < 0f && next.Alpha > 0f)
+                shown = now;
+            if (pressable < 0f && widget.next!.button.Interactable)
+                pressable = now;
+        }
+
+        Assert.True(counted > 0f, "the last row counts up");
+        Assert.True(shown >= counted, $"Next shows at {shown} s, before the last row has counted up at {counted} s");
+        Assert.InRange(shown - counted, 0f, 0.8f);
+        Assert.InRange(pressable - counted, 0f, 0.8f);
+    }
+}
