@@ -208,19 +208,28 @@ public sealed class PerformanceContentTests : IDisposable
 
     // The battle resumes under the special's card while its words still stand: through a band a tenth see-through,
     // the hits count climbing behind read through the special's name and line. The win card's band lay over the
-    // winners' legs, and they showed through it under the hero's words. Both bands are laid whole.
+    // winners' legs, and they showed through it under the hero's words. A boss's entrance showed the heroes' bodies
+    // through both its panels, the card's and the words'. Every band and panel is laid whole.
     [Theory]
     [InlineData("specialAttack")]
     [InlineData("battlewin")]
+    [InlineData("bossAppear")]
     public void A_card_band_hides_what_stands_behind_its_words(string card)
     {
-        var fill = Piece("battleCutin", card).Descendants().Single(e => (string?)e.Attribute("name") == "bandFill");
-        var colour = (string)fill.Attribute("color")!;
-        // The theme's own colours are whole; a written one must be too.
-        Assert.True(
-            colour == "night" || colour.Length == 7 || colour.EndsWith("FF", StringComparison.OrdinalIgnoreCase),
-            colour
-        );
+        var fills = Piece("battleCutin", card)
+            .Descendants()
+            .Where(e => (string?)e.Attribute("name") is "bandFill" or "fill")
+            .ToList();
+        Assert.NotEmpty(fills);
+        foreach (var fill in fills)
+        {
+            var colour = (string)fill.Attribute("color")!;
+            // The theme's own colours are whole; a written one must be too.
+            Assert.True(
+                colour == "night" || colour.Length == 7 || colour.EndsWith("FF", StringComparison.OrdinalIgnoreCase),
+                colour
+            );
+        }
     }
 
     // The boss an entrance presents stood behind the card's dark band and read darker than its own card: from the
