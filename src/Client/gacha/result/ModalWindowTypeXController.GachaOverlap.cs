@@ -25,7 +25,7 @@ public sealed partial class ModalWindowTypeXController
                     false,
                     icon => icon.InitializeItemMode(masterItemId),
                     item is null ? "" : MasterText.Localize(item.name),
-                    UIUtility.QuantityText(quantity),
+                    "×" + quantity.ToString(CultureInfo.InvariantCulture),
                     MasterText.Localize(GachaOverlapTextKey),
                     MasterText.Localize("button_label_0001"),
                     CloseThen(onDecide)

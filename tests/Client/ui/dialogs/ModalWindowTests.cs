@@ -268,6 +268,17 @@ public sealed class ModalWindowTests : InDialogWorld
         Assert.Equal(1, taken);
     }
 
+    // What a duplicate hero brought was counted "x500" while the summon's other rewards read "×500".
+    [Fact]
+    public void A_duplicates_item_is_counted_with_the_multiplication_sign()
+    {
+        var dialog = Dialog();
+        dialog.SetGachaOverlapMode(1, 500, null);
+        Game.UntilActive(dialog);
+        var body = dialog.Body<ModalWindowIconAndTextWidget>(ModalWindowTypeX.IconAndText)!;
+        Assert.Equal("\u00D7500", body.ItemCount);
+    }
+
     [Fact]
     public void A_body_that_is_a_dialog_replaces_the_host_frame_and_its_close_button_runs_the_close_action()
     {
