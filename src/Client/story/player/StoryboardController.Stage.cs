@@ -120,6 +120,8 @@ public sealed partial class StoryboardController
             Log.Error("end cover object is not found.");
             return;
         }
+        // A black screen waiting for a tap looks like a hang: once the cover has faded out, the skit goes on.
+        endCover.onFaded = Next;
         endCover.Setup(
             storyboardResources[name],
             CoverWidth,

@@ -37,6 +37,9 @@ public sealed class StoryboardEndCoverWidget : Widget
 
     public float duration { get; private set; }
 
+    /// <summary>Runs once the screen has gone black over the picture: nothing is left on show to tap through.</summary>
+    public Action? onFaded;
+
     public void Setup(Sprite? sprite, float width, float height, float start, float end, float seconds)
     {
         coverImage.Sprite = sprite;
@@ -71,7 +74,16 @@ public sealed class StoryboardEndCoverWidget : Widget
         }
         var fading = false;
         tweenDesc = player
-            .Fade(new Color(0, 0, 0, 0), new Color(0, 0, 0, 1), FadeMilliseconds, () => status = Status.Stop)
+            .Fade(
+                new Color(0, 0, 0, 0),
+                new Color(0, 0, 0, 1),
+                FadeMilliseconds,
+                () =>
+                {
+                    status = Status.Stop;
+                    onFaded?.Invoke();
+                }
+            )
             .SetDelay(FadeWaitSeconds)
             .OnUpdate(_ =>
             {

@@ -723,11 +723,38 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(StoryboardEndCoverWidget.Status.Fading, end.status);
         w.Seconds(StoryboardEndCoverWidget.FadeMilliseconds / 1000f);
         Assert.Equal(StoryboardEndCoverWidget.Status.Stop, end.status);
-        Assert.Equal(1f, w.Player.fadeBG.Color.a);
-        Assert.Equal(0, w.Player.currentFrame);
-
-        w.Player.Next();
+        // Gone to black, the skit moves on by itself: nothing is left on screen to tap.
+        Assert.Equal(1, w.Player.currentFrame);
         Assert.Equal("After.", w.Player.textField.currentDialogue);
+    }
+
+    [Fact]
+    public void An_end_cover_closing_the_skit_ends_it_untapped_once_the_screen_is_black()
+    {
+        var cover = Frame(f =>
+            f.AddCommand(
+                new StoryData.StoryDataCommand
+                {
+                    commandType = StoryCommands.Action.PlayEndCover,
+                    resourceId = "1",
+                    argument1 = 115,
+                    argument2 = 4000,
+                }
+            )
+        );
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Before."), cover));
+        w.Player.Next();
+        var end = w.Player.endCover!;
+        Assert.Equal(StoryboardEndCoverWidget.Status.Playing, end.status);
+        w.Seconds(4f + StoryboardEndCoverWidget.FadeWaitSeconds + 0.5f);
+        Assert.Equal(0, w.Ended);
+        w.Seconds(StoryboardEndCoverWidget.FadeMilliseconds / 1000f);
+        Assert.Equal(StoryboardEndCoverWidget.Status.Stop, end.status);
+        Assert.Equal(1f, w.Player.fadeBG.Color.a);
+        Assert.Equal(1, w.Ended);
+        // A late tap on the black does not end it twice.
+        w.Player.Next();
+        Assert.Equal(1, w.Ended);
     }
 
     [Fact]
