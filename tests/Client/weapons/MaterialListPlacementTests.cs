@@ -6,16 +6,15 @@ namespace Velk.Tests.Client.weapons;
 [Collection(MasterCollection.Name)]
 public sealed class MaterialListPlacementTests : ShippedTemplateFixture
 {
+    // The upgrade screen at full size with the material list opened over it: the screen first, the list second.
+    private static Velk.Engine.SceneObject[] UpgradeScreenWithItsList() =>
+        LaidOut(new System.Numerics.Vector2(1920, 1080), 2, "weaponUpgradeMaterialSelect", "weaponUpgradeMaterialList");
+
     // The weapon material list opened over the upgrade screen cut the screen's title along its foot.
     [Fact]
     public void The_material_list_stands_under_the_upgrade_screens_title()
     {
-        var views = LaidOut(
-            new System.Numerics.Vector2(1920, 1080),
-            2,
-            "weaponUpgradeMaterialSelect",
-            "weaponUpgradeMaterialList"
-        );
+        var views = UpgradeScreenWithItsList();
         var title = Placed(views[0], "titleWidget");
         var list = Placed(views[1], "listWidget");
 
@@ -30,12 +29,7 @@ public sealed class MaterialListPlacementTests : ShippedTemplateFixture
     [Fact]
     public void The_material_list_leaves_the_status_panel_in_sight_beside_it()
     {
-        var views = LaidOut(
-            new System.Numerics.Vector2(1920, 1080),
-            2,
-            "weaponUpgradeMaterialSelect",
-            "weaponUpgradeMaterialList"
-        );
+        var views = UpgradeScreenWithItsList();
         var status = Placed(views[0], "statusWidget");
         var list = Placed(views[1], "listWidget");
 

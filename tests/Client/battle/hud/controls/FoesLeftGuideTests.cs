@@ -35,6 +35,24 @@ public sealed class FoesLeftGuideTests : MasterFixture
             })
             .ToArray();
 
+    // A capture battle on an open field of 60 by 60, each point's score out of 600 as given (null: not a point).
+    private static FoesLeftGuide DominationGuide(Func<int, int?> score) =>
+        FoesLeftGuide.For(
+            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
+            StageGround.Parse("""{"width":60,"height":60,"walls":[]}""")!,
+            id => score(id) is { } v ? new DominationScore { value = v, maxValue = 600 } : default
+        )!;
+
+    private static MapObject Point(int id, float x, float y) =>
+        new()
+        {
+            id = id,
+            hp = 10,
+            positionCenter = new Vector3(x, y, 0f),
+        };
+
+    private static Vector3 World(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
+
     private static void Led(FoesLeftGuide guide, MapObject[] field, Vector2? hero)
     {
         // The field is looked over a few times a second: once in every few frames.
@@ -208,18 +226,13 @@ public sealed class FoesLeftGuideTests : MasterFixture
     [Fact]
     public void A_domination_s_arrow_leads_to_the_nearest_point_not_yet_held_in_full_past_nearer_foes()
     {
-        var ground = StageGround.Parse("""{"width":60,"height":60,"walls":[]}""")!;
         var scores = new Dictionary<int, int>
         {
             [5] = 600,
             [6] = 300,
             [7] = 0,
         };
-        var guide = FoesLeftGuide.For(
-            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
-            ground,
-            id => scores.TryGetValue(id, out var v) ? new DominationScore { value = v, maxValue = 600 } : default
-        )!;
+        var guide = DominationGuide(id => scores.TryGetValue(id, out var v) ? v : null);
         MapObject At(int id, float x, float y) =>
             new()
             {
@@ -229,7 +242,6 @@ public sealed class FoesLeftGuideTests : MasterFixture
                 role = (int)Role.Soldier,
                 positionCenter = new Vector3(x, y, 0f),
             };
-        Vector3 World(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
         MapObject[] field = [At(0, 22, 20), At(1, 18, 21), At(5, 30, 20), At(6, 10, 20), At(7, 20, 50)];
         var hero = new Vector2(20, 20);
 
@@ -259,20 +271,7 @@ public sealed class FoesLeftGuideTests : MasterFixture
     [Fact]
     public void A_domination_s_arrow_holds_to_the_point_the_hero_stands_on()
     {
-        var ground = StageGround.Parse("""{"width":60,"height":60,"walls":[]}""")!;
-        var guide = FoesLeftGuide.For(
-            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
-            ground,
-            id => id is 5 or 6 ? new DominationScore { value = 0, maxValue = 600 } : default
-        )!;
-        MapObject Point(int id, float x, float y) =>
-            new()
-            {
-                id = id,
-                hp = 10,
-                positionCenter = new Vector3(x, y, 0f),
-            };
-        Vector3 World(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
+        var guide = DominationGuide(id => id is 5 or 6 ? 0 : null);
         MapObject[] field = [Point(5, 10, 20), Point(6, 40, 20)];
 
         Led(guide, field, new Vector2(14, 20));
@@ -293,23 +292,11 @@ public sealed class FoesLeftGuideTests : MasterFixture
     [InlineData(300, 5)]
     public void A_domination_s_arrow_goes_to_an_untaken_point_far_nearer_than_the_one_it_keeps(int nearValue, int led)
     {
-        var ground = StageGround.Parse("""{"width":60,"height":60,"walls":[]}""")!;
-        var guide = FoesLeftGuide.For(
-            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
-            ground,
-            id =>
-                id is 5 ? new DominationScore { value = 0, maxValue = 600 }
-                : id is 6 ? new DominationScore { value = nearValue, maxValue = 600 }
-                : default
-        )!;
-        MapObject Point(int id, float x, float y) =>
-            new()
-            {
-                id = id,
-                hp = 10,
-                positionCenter = new Vector3(x, y, 0f),
-            };
-        Vector3 World(float x, float y) => new Vector3(x, 0f, y) * GridPosition.MAP_SCALE;
+        var guide = DominationGuide(id =>
+            id is 5 ? 0
+            : id is 6 ? nearValue
+            : null
+        );
         MapObject[] field = [Point(5, 50, 20), Point(6, 10, 20)];
 
         // Chosen from beside it, the far point is kept while the hero is drawn across the field.
