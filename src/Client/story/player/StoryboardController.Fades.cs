@@ -82,6 +82,46 @@ public sealed partial class StoryboardController
     {
         heldFades.Clear();
         passingLine = false;
+        fadesAfterTitle.Clear();
+        fadingAfterTitle = false;
+    }
+
+    // Fades a frame names beside its title card. They close the card, so they wait until it has stood its time:
+    // run with it, black came over the part's closing card before anyone could read it.
+    private readonly List<StoryData.StoryDataCommand> fadesAfterTitle = [];
+
+    // The fades after a title card run; the card has already moved the frame pointer on, so their end shows the
+    // frame it points at rather than moving on again.
+    private bool fadingAfterTitle;
+
+    private bool HoldsFadeForTitle(StoryData.StoryDataCommand command)
+    {
+        if (!IsFade(command.commandType))
+            return false;
+        fadesAfterTitle.Add(command);
+        return true;
+    }
+
+    /// <summary>
+    /// The title card has stood its time (or was tapped away): the fades its frame names now close it, and their end
+    /// shows the next frame; without any, the next frame shows at once.
+    /// </summary>
+    public void TitleCallEnded()
+    {
+        if (fadesAfterTitle.Count == 0)
+        {
+            LoadFrame();
+            ShowTextFieldWithLine();
+            return;
+        }
+        StoryData.StoryDataCommand[] fades = [.. fadesAfterTitle];
+        fadesAfterTitle.Clear();
+        fadingAfterTitle = true;
+        foreach (var fade in fades)
+        {
+            if (CommandDict.TryGetValue(fade.commandType, out var entry))
+                entry.command?.Invoke(fade);
+        }
     }
 
     // The tap that passes a line whose frame closes on a fade: the fade plays, and its end moves on.
@@ -114,7 +154,17 @@ public sealed partial class StoryboardController
         if (runningFades.Count > 0)
             return;
         playingFade = false;
+        if (fadingAfterTitle)
+        {
+            fadingAfterTitle = false;
+            LoadFrame();
+            ShowTextFieldWithLine();
+            return;
+        }
         if (!passingLine && currentFrame == frame && ShowsLineForTap())
+            return;
+        // A closing picture brought out of black zooms for its own time and moves the piece on once it has faded.
+        if (endCover is { status: not StoryboardEndCoverWidget.Status.Stop })
             return;
         Next();
     }

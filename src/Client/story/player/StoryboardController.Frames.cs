@@ -36,8 +36,12 @@ public sealed partial class StoryboardController
             return;
         addDialogueCmd = null;
         ForgetHeldFades();
+        var titled =
+            titleCall is not null && frame.commands.Any(c => c.commandType == StoryCommands.Action.PlayTitleCall);
         foreach (var command in frame.commands)
         {
+            if (titled && HoldsFadeForTitle(command))
+                continue;
             if (HoldsFade(command))
                 continue;
             if (CommandDict.TryGetValue(command.commandType, out var entry))

@@ -89,8 +89,7 @@ public sealed class StoryboardTitleCallWidget : Widget
                 SceneObject.SetActive(false);
                 fadeTween = null;
                 isPlaying = false;
-                player.LoadFrame();
-                player.ShowTextFieldWithLine();
+                player.TitleCallEnded();
             });
     }
 

@@ -545,6 +545,58 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
+    public void A_closing_title_card_stands_its_time_before_its_frame_fades_to_black_and_the_cover_comes_in()
+    {
+        // The story's last skit closes: the part's card, black over it, then the closing picture out of the black.
+        var card = Frame(f =>
+        {
+            f.AddCommand(
+                new StoryData.StoryDataCommand
+                {
+                    commandType = StoryCommands.Action.PlayTitleCall,
+                    textArgument = "The Kingdom of Lamps<br>End of Part One",
+                }
+            );
+            f.AddAllFadeIn("#000000", 600);
+        });
+        var cover = Frame(f =>
+        {
+            f.AddAllFadeOut("#000000", 800);
+            f.AddCommand(
+                new StoryData.StoryDataCommand
+                {
+                    commandType = StoryCommands.Action.PlayEndCover,
+                    resourceId = "1",
+                    argument1 = 115,
+                    argument2 = 4000,
+                }
+            );
+        });
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Rise."), card, cover));
+        w.Player.Next();
+        var title = w.Player.titleCall!;
+        var shown = StoryboardTitleCallWidget.ShowSeconds + StoryboardTitleCallWidget.HoldSeconds;
+        // Until the card has stood its time nothing covers it, and the closing picture waits.
+        for (var frame = 1; frame <= shown * World.FrameRate; frame++)
+        {
+            w.Frames();
+            Assert.True(title.isPlaying, $"the card went after {frame} frames");
+            Assert.True(w.Player.fadeBG.Color.a < 0.01f, $"black over the card after {frame} frames");
+            Assert.Equal(StoryboardEndCoverWidget.Status.Stop, w.Player.endCover!.status);
+        }
+        w.Seconds(0.2f);
+        Assert.False(title.isPlaying);
+        Assert.True(w.Player.fadeBG.Color.a > 0.1f, "the frame's fade to black runs once the card has gone");
+        w.Seconds(0.6f);
+        Assert.Equal(2, w.Player.currentFrame);
+        Assert.Equal(StoryboardEndCoverWidget.Status.Playing, w.Player.endCover!.status);
+        // Out of the black, the closing picture zooms for its own time: the fade's end does not cut it short.
+        w.Seconds(1f);
+        Assert.Equal(StoryboardEndCoverWidget.Status.Playing, w.Player.endCover!.status);
+        Assert.Equal(0, w.Ended);
+    }
+
+    [Fact]
     public void An_empty_character_place_draws_nothing_and_a_bust_stands_on_no_card()
     {
         using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Cold.")));
