@@ -184,7 +184,7 @@ public sealed partial class WeaponsJourney
         var lv = main.statusWidget.lv;
         Expect(
             lv.value.Value == levelBefore.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                && lv.arrow.Enabled
+                && lv.arrow.SceneObject.ActiveSelf
                 && lv.resultValue.Value == target.level.ToString(System.Globalization.CultureInfo.InvariantCulture),
             $"the level reads {lv.value.Value} to {lv.resultValue.Value}, from {levelBefore} to {target.level}"
         );

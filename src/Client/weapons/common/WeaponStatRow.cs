@@ -33,12 +33,14 @@ public sealed class WeaponStatRow : Widget
         value.Value = Text(from);
         var rises = from < to;
         var shown = rises || (showFall && from != to);
-        arrow.Enabled = resultValue.Enabled = shown;
+        // Hidden parts leave the row, so whatever follows the row (a level's maximum) stays beside the value.
+        arrow.SceneObject.SetActive(shown);
+        resultValue.SceneObject.SetActive(shown);
         resultValue.Value =
             !shown ? ""
             : rises ? Text(to)
             : UIUtility.AddColorTag(Text(to), FallColor);
-        risingValue.Enabled = rises;
+        risingValue.SceneObject.SetActive(rises);
         risingValue.Value = rises ? WeaponUpgradeStatusWidget.RiseText(to - from) : "";
     }
 

@@ -7,6 +7,8 @@ internal static class LayoutMath
 {
     public static float PreferredWidth(Transform child)
     {
+        if (Explicit(child) is { PreferredWidth: >= 0 } given)
+            return given.PreferredWidth;
         var components = child.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
             switch (components[i])
@@ -21,6 +23,8 @@ internal static class LayoutMath
 
     public static float PreferredHeight(Transform child)
     {
+        if (Explicit(child) is { PreferredHeight: >= 0 } given)
+            return given.PreferredHeight;
         var components = child.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
             switch (components[i])
@@ -32,6 +36,10 @@ internal static class LayoutMath
             }
         return child is RectTransform rect ? rect.Size.Y : 0;
     }
+
+    // A size given on the object wins over what its text would take: a text is often given a column's width.
+    private static LayoutElement? Explicit(Transform child) =>
+        child.SceneObject.GetComponent<LayoutElement>() is { Enabled: true } element ? element : null;
 
     public static float Weight(Transform child) =>
         child.SceneObject.GetComponent<LayoutElement>()?.FlexibleWeight ?? 1f;
