@@ -1,3 +1,4 @@
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 
 namespace Velk.Tests.Client.master;
@@ -29,6 +30,20 @@ public sealed class MasterTextTests : MasterFixture
     {
         MasterText.Language = language;
         Assert.Equal(shown, MasterText.Localize(key));
+    }
+
+    // A hero's upgrade and a weapon's are one act: their confirmations read alike.
+    [Theory]
+    [InlineData(TextLanguage.Jp)]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void The_hero_and_weapon_upgrade_confirmations_share_their_title(TextLanguage language)
+    {
+        using var texts = new ShippedTexts(language);
+        Assert.Equal(
+            MasterText.Localize("modal_m_title_chara_upgrade_confirm"),
+            MasterText.Localize(ModalWindowTypeXController.WeaponUpgradeConfirmTitleKey)
+        );
     }
 
     // "The gate opens by itself in 1 seconds": a counted text has words of its own for one where its language needs
