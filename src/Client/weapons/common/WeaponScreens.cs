@@ -10,10 +10,25 @@ public static class WeaponScreens
     /// <summary>A two-way switch: the chosen side lit, the other dimmed, both still tappable.</summary>
     public static void ShowToggle(CommonButtonWidget button, bool on)
     {
-        var tint = on ? Color.White : UIUtility.GrayoutColor;
         if (button.buttonBackground is { } back)
-            back.Color = tint;
+            ShowChosen(back, button.Label, on);
     }
+
+    /// <summary>
+    /// Marks a tab or filter as chosen or not. A dimmed tint alone left every tab looking alike, so the chosen one
+    /// takes the kit's lit tab face with its gold edge and bright words, the others the plain face and quiet words.
+    /// </summary>
+    public static void ShowChosen(UIImage face, Velk.Engine.UI.Text? label, bool on)
+    {
+        if (SpriteLookup.Find(on ? TabOn : TabOff) is { } look)
+            face.Sprite = look;
+        face.Color = Color.White;
+        if (label is not null)
+            label.Color = on ? Color.White : Palette.Quiet;
+    }
+
+    public const string TabOn = "theme/tab_on";
+    public const string TabOff = "theme/tab_off";
 
     /// <summary>A button that can be pressed or not.</summary>
     public static void SetUsable(CommonButtonWidget button, bool usable)

@@ -55,11 +55,10 @@ public sealed class WeaponUpgradeRefinementWidget : Widget
         foreach (var (button, bit, _) in Toggles)
         {
             var on = (filter & bit) != 0;
-            var tint = on ? Color.White : UIUtility.GrayoutColor;
             if (button.GetComponent<UIImage>() is { } back)
-                back.Color = tint;
+                WeaponScreens.ShowChosen(back, button.Transform.Find("label")?.SceneObject.GetComponent<UIText>(), on);
             if (Icon(button) is { } icon)
-                icon.Color = tint;
+                icon.Color = on ? Color.White : UIUtility.GrayoutColor;
         }
     }
 
