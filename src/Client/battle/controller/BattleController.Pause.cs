@@ -14,7 +14,7 @@ public sealed partial class BattleController
     public const string PauseDialogViewName = "modalWindowTypeBattle";
 
     // The retire question's title and its yes button: the word on the pause menu's button that asked it.
-    private const string RetireKey = "battle_pause_retire";
+    private const string PausedTitleKey = "battle_retire_0001";
 
     /// <summary>The up action of every button of the view: only the pause button does anything here.</summary>
     public void OnUpAction()
@@ -118,7 +118,7 @@ public sealed partial class BattleController
             isPause = false;
         }
         dialog.SetBattlePauseMenuMode(
-            MasterText.Localize("battle_retire_0001"),
+            MasterText.Localize(PausedTitleKey),
             battleEngine,
             // Retiring gives up the battle and what it cost: the menu's button only asks, and a yes leaves.
             () =>
@@ -240,8 +240,9 @@ public sealed partial class BattleController
         }
         yield return WaitIdle(dialog);
         var answered = false;
+        // The question is asked under the pause's own title, with the plain yes and no of every question.
         dialog.SetMessageYesNoMode(
-            MasterText.Localize(RetireKey),
+            MasterText.Localize(PausedTitleKey),
             RetireQuestion(battleEngine?.battleInfo ?? battleInfo),
             () =>
             {
@@ -252,9 +253,7 @@ public sealed partial class BattleController
             {
                 answered = true;
                 onNo();
-            },
-            MasterText.Localize(RetireKey),
-            MasterText.Localize("button_label_0005")
+            }
         );
         while (!answered && dialog.IsAlive())
             yield return null;

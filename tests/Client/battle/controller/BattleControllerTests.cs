@@ -199,6 +199,11 @@ public sealed class BattleControllerTests : IDisposable
             switch (answer)
             {
                 case "yes":
+                    // The gold button is the question's plain yes, not a second "Retire" in gold.
+                    Assert.Equal(
+                        MasterText.Localize("button_label_0001"),
+                        question.DecideButton.Transform.Find("label")!.GetComponent<Velk.Engine.UI.Text>()!.Value
+                    );
                     Press(question.DecideButton);
                     break;
                 case "no":
