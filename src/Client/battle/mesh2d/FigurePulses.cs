@@ -10,6 +10,8 @@ namespace Velk.Service.Pellimor.Map;
 /// </summary>
 public struct FigurePulses
 {
+    /// <summary>The sequence of the motion last asked for, and whether it waits to be started.</summary>
+    public string? Motion;
     public bool MotionWaits;
     public bool SpeedWaits;
     public float MotionSpeed;

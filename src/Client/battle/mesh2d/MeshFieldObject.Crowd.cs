@@ -73,6 +73,18 @@ public partial class MeshFieldObject : Render.ILayerRows
     void Render.ILayerRows.Colour(int layer, Color tint, Color add) =>
         steppedBy!.ColourRow(steppedAt, layer, tint, add);
 
+    // A sequence the figure starts itself starts from its own list of frames, and notes the table the crowd starts
+    // the next motions of its mesh from.
+    public override void PlaySequence(string? sequenceName, int frameNo, string? meshName)
+    {
+        steppedBy?.HandFramesBack(steppedAt, this);
+        base.PlaySequence(sequenceName, frameNo, meshName);
+        steppedBy?.NoteMotionLayers(steppedAt, LayersPlayedFrom(animationMeshName));
+    }
+
+    // A table made again is looked up by the figure first.
+    protected override void TableMade() => steppedBy?.NoteMotionLayers(steppedAt, null);
+
     // The crowd writes the layers' rows it noted: a new list of layers is noted again.
     protected override void LayersMade() => steppedBy?.NoteFirstLayer(steppedAt, Renderers);
 
@@ -96,8 +108,9 @@ public partial class MeshFieldObject : Render.ILayerRows
     /// clock and pulses: the motion asked for, the "hit" marker (in the arrays while nothing may read it), the speed,
     /// the frames' calls, the shadow's fades, the colour pulses and the sequence's step against the battle clock. The
     /// pulses, fades and clock are stepped in the arrays, and the colours and shadow written to the layers and the disc
-    /// the crowd noted; the figure is called only for what needs its own parts: a new sequence, its frames' calls, a
-    /// frame shown where the slot's row is not known, and colours baked into its meshes.
+    /// the crowd noted; a new motion is started from the slot's arrays where they hold its table and every layer's row.
+    /// The figure is called only for what needs its own parts: its frames' calls, a new motion the arrays cannot start,
+    /// a frame shown where the slot's row is not known, and colours baked into its meshes.
     /// </summary>
     internal static void StepInCrowd(
         ref Render.SequenceClock clock,
@@ -107,7 +120,7 @@ public partial class MeshFieldObject : Render.ILayerRows
         int slot
     )
     {
-        if (pulse.MotionWaits)
+        if (pulse.MotionWaits && !crowd.StartMotion(slot, ref clock, ref pulse, figure))
         {
             crowd.CalledFigure();
             figure.UpdateAnimation();

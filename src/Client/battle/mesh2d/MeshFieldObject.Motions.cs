@@ -44,22 +44,30 @@ public partial class MeshFieldObject
     private static DirectionType ToKnownDirection(DirectionType dir) =>
         dir is >= DirectionType.FFR and <= DirectionType.FFL ? dir : DirectionType.FFL;
 
-    // Every motion starts again from frame 0 on the next update, even when the name has not changed.
-    private void PlayMotion(DirectionType dir, string suffix) => PlaySeqAnimation(SequenceName(dir, suffix));
+    private void PlayMotion(DirectionType dir, string suffix) => AskMotion(ref Pulse, SequenceName(dir, suffix));
 
-    public void PlaySeqAnimation(string seqName)
+    /// <summary>
+    /// Asks for a motion in <paramref name="pulse"/>, the figure's own or its crowd slot's: it starts again from frame
+    /// 0 at the next step, even when the name has not changed.
+    /// </summary>
+    internal static void AskMotion(ref FigurePulses pulse, string sequence)
     {
-        animationSequenceName = seqName;
-        updateAnimationFlag = true;
+        pulse.Motion = sequence;
+        pulse.MotionWaits = true;
     }
+
+    /// <summary>Asks for the fall in <paramref name="pulse"/>: the death motion, and the shadow's fade out after it.</summary>
+    internal static void AskFall(ref FigurePulses pulse, DirectionType dir)
+    {
+        AskMotion(ref pulse, SequenceName(dir, "_DEATH"));
+        pulse.ShadowFadeOut = SHADOW_FADEOUT_END_FRAME;
+    }
+
+    public void PlaySeqAnimation(string seqName) => AskMotion(ref Pulse, seqName);
 
     public void Idle(DirectionType dir) => PlayMotion(dir, "_IDLE");
 
-    public void Dead(DirectionType dir)
-    {
-        PlayMotion(dir, "_DEATH");
-        shadowFadeOutCount = SHADOW_FADEOUT_END_FRAME;
-    }
+    public void Dead(DirectionType dir) => AskFall(ref Pulse, dir);
 
     public void AttackReady(DirectionType dir) => PlayMotion(dir, "_READY");
 

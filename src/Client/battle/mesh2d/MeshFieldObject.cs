@@ -41,7 +41,7 @@ public partial class MeshFieldObject : MeshSceneObject
     private SceneObject? hpBarPointer;
     private FieldObjectUI? fieldObjectUI;
     private EffectPlayer? effectPlayer;
-    private string? animationSequenceName;
+    private ref string? animationSequenceName => ref Pulse.Motion;
     private string? animationMeshName;
     private ref bool updateAnimationFlag => ref Pulse.MotionWaits;
     private ref float motionSpeed => ref Pulse.MotionSpeed;
@@ -148,6 +148,7 @@ public partial class MeshFieldObject : MeshSceneObject
     public void Setting(string? meshName, string? sequenceName)
     {
         animationMeshName = meshName;
+        steppedBy?.NoteMotionLayers(steppedAt, null);
         animationSequenceName = sequenceName;
         if (initialized)
             PlaySequence(sequenceName, 0, meshName);

@@ -25,6 +25,30 @@ public partial class FTAnimatingMesh
         return layers;
     }
 
+    /// <summary>
+    /// The layers a sequence of <paramref name="meshName"/> is looked up in, as the last start found them, while the
+    /// player's table is still the one they were found in and the name is its default: a start of that mesh's
+    /// sequence by someone else reads the same frames. None otherwise.
+    /// </summary>
+    internal Data?[]? LayersPlayedFrom(string? meshName) =>
+        meshName is not null
+        && string.Equals(defaultName, meshName, StringComparison.Ordinal)
+        && ReferenceEquals(layersTable, data)
+        && string.Equals(layersName, meshName, StringComparison.Ordinal)
+            ? layersFound
+            : null;
+
+    /// <summary>
+    /// Takes the frames each layer shows as someone else started them, the first the clock's, so that the player
+    /// steps and answers from them as if it had started the sequence itself.
+    /// </summary>
+    internal void TakeFrames(ReadOnlySpan<FrameInfo?> frames)
+    {
+        current.Clear();
+        foreach (var frame in frames)
+            current.Add(frame);
+    }
+
     /// <summary>Shows frame <paramref name="frameNo"/> of a sequence on every layer of a mesh name.</summary>
     public virtual void PlaySequence(string? sequenceName, int frameNo, string? meshName)
     {

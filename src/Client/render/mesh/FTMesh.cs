@@ -138,6 +138,7 @@ public partial class FTMesh : Component
             data[name] = new Data?[sources.Count];
             layers = Math.Max(layers, sources.Count);
         }
+        TableMade();
         // A restart keeps its layers and adds any that longer source lists now need.
         if (!isRestart || layers > meshRenderers.Length)
             InitFiltersAndRenderes(layers);
@@ -207,6 +208,9 @@ public partial class FTMesh : Component
         else
             meshRenderers[layer].Mesh = mesh;
     }
+
+    /// <summary>Told each time the table of layers by mesh name is made again, as the figure starts.</summary>
+    protected virtual void TableMade() { }
 
     /// <summary>Told each time the figure's list of layers is made again, larger or empty.</summary>
     protected virtual void LayersMade() { }

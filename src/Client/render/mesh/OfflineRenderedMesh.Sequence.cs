@@ -70,6 +70,10 @@ public partial class OfflineRenderedMesh
         return null;
     }
 
+    /// <summary>A frame of the named sequence, or none (and nothing logged) when there is no such frame.</summary>
+    public FrameInfo? FindFrame(string? sequenceName, int frameNo) =>
+        Find(sequenceName) is { } sequence && (uint)frameNo < (uint)sequence.Count ? sequence.GetAt(frameNo) : null;
+
     public int GetFrameCount(string? sequenceName) => Find(sequenceName)?.Count ?? 0;
 
     public bool GetMeshEvent(out string[]? result, string? sequenceName, int frameNo)

@@ -310,10 +310,11 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         sampler?.Start();
         var machine = MachineShare.Start();
         var compiledBefore = JitInfo.GetCompiledMethodCount();
-        var (wholeBefore, stepsBefore, callsBefore) = (
+        var (wholeBefore, stepsBefore, callsBefore, motionsBefore) = (
             Engine.Crowd.WholeTicks,
             Engine.Crowd.StepsTaken,
-            Engine.Crowd.FigureCalls
+            Engine.Crowd.FigureCalls,
+            Engine.Crowd.MotionsFromArrays
         );
         using var compiled = FrameTrace is { } names ? new CompiledMethodsWriter(names + ".compiled") : null;
         for (var f = 0; f < MeasuredFrames; f++)
@@ -346,7 +347,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Output.WriteLine(
             $"# {Engine.Crowd.WholeTicks - wholeBefore} of the {Engine.Crowd.StepsTaken - stepsBefore} figure steps "
                 + $"of the measured frames ran the figure's own tick; the others called into it "
-                + $"{Engine.Crowd.FigureCalls - callsBefore} times"
+                + $"{Engine.Crowd.FigureCalls - callsBefore} times, and "
+                + $"{Engine.Crowd.MotionsFromArrays - motionsBefore} new motions started from the arrays without it"
         );
         Output.WriteLine(
             $"# {Engine.Crowd.DrawnFromRows()} of the {Engine.Crowd.Held} figures the crowd held at the end drew "

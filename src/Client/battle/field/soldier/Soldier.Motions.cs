@@ -1,3 +1,4 @@
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Records;
 
@@ -5,63 +6,69 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class Soldier
 {
-    public void Walk() => character?.Walk(direction);
+    public void Walk() => Play("_WALK");
 
-    public void Attack(int num, ref MapObject obj) => character?.Attack(0, direction);
+    public void Attack(int num, ref MapObject obj) => Play("_ATTACK1");
 
-    public void WaitAttack() => character?.AttackReady(direction);
+    public void WaitAttack() => Play("_READY");
 
-    public void Idle() => character?.Idle(direction);
+    public void Idle() => Play("_IDLE");
 
-    public void Dead() => character?.Dead(direction);
+    public void Dead()
+    {
+        if (character is not null && crowd is not null && crowd.Steps(slot, character))
+            MeshFieldObject.AskFall(ref crowd.Pulses[slot], direction);
+        else
+            character?.Dead(direction);
+    }
 
-    public void BlowingDown() => character?.BlowingDown(direction);
+    public void BlowingDown() => Play("_BLOWING_DOWN");
 
-    public void BlowingPin() => character?.BlowingPin(direction);
+    public void BlowingPin() => Play("_BLOWING_PIN");
 
-    public void BlowingRotation() => character?.BlowingRotation(direction);
+    public void BlowingRotation() => Play("_BLOWING_ROTATION");
 
-    public void BlowingTwist1() => character?.BlowingTwist1(direction);
+    public void BlowingTwist1() => Play("_BLOWING_TWIST1");
 
-    public void BlowingTwist2() => character?.BlowingTwist2(direction);
+    public void BlowingTwist2() => Play("_BLOWING_TWIST2");
 
-    public void BlowingUp() => character?.BlowingUp(direction);
+    public void BlowingUp() => Play("_BLOWING_UP");
 
-    public void BlowEnd() => character?.BlowEnd(direction);
+    public void BlowEnd() => Play("_BLOW_END");
 
     public void BlowStart()
     {
         PlayDamageSound();
-        character?.BlowStart(direction);
+        Play("_BLOW_START");
     }
 
     public void Damage()
     {
         PlayDamageSound();
-        character?.Damage(direction);
+        Play("_DAMAGE");
     }
 
     public void DamageBack()
     {
         PlayDamageSound();
-        character?.DamageBack(direction);
+        Play("_DAMAGE_BACK");
     }
 
     public void Stan()
     {
         PlayDamageSound();
-        character?.Stan(direction);
+        Play("_DAMAGE_FAINT");
     }
 
     public void DamageTwist()
     {
         PlayDamageSound();
-        character?.DamageTwist(direction);
+        Play("_DAMAGE_TWIST");
     }
 
-    public void Stand() => character?.Stand(direction);
+    public void Stand() => Play("_STAND");
 
-    public void Delight() => character?.Delight(direction);
+    public void Delight() => Play("_DELIGHT");
 
     public void Join(int animTime) => character?.Join(direction, animTime, isAlly);
 
@@ -69,6 +76,19 @@ public sealed partial class Soldier
     {
         joinScaleEffect = true;
         character?.JoinScale(direction, 0, isAlly);
+    }
+
+    // A soldier the crowd steps asks for its motions in its slot, where the pass starts them from the battle's frames
+    // without reading its figure; any other asks its figure.
+    private void Play(string suffix)
+    {
+        if (character is null)
+            return;
+        var sequence = MeshFieldObject.SequenceName(direction, suffix);
+        if (crowd is not null && crowd.Steps(slot, character))
+            MeshFieldObject.AskMotion(ref crowd.Pulses[slot], sequence);
+        else
+            character.PlaySeqAnimation(sequence);
     }
 
     private void PlayDamageSound() => SoundUtility.SoldierSound.PlayDamage(voicePattern, usingAssetName, -1);

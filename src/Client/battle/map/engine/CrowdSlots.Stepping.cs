@@ -110,6 +110,7 @@ public sealed partial class CrowdSlots : IStepsBeside
         (partsWait[slot], hasHit[slot]) = (false, figure.HasHit);
         figureShown[slot] = figure.IsActiveAndEnabled;
         NoteFirstLayer(slot, figure.Renderers);
+        motionLayers[slot] = figure.LayersPlayedFrom(figure.AnimationMeshName);
         (shadowSprites[slot], shadowDiscs[slot], shadowAlphas[slot]) = (
             figure.ShadowSprite,
             figure.ShadowDisc,
@@ -125,6 +126,8 @@ public sealed partial class CrowdSlots : IStepsBeside
         if (!ReferenceEquals(Figures[slot], figure))
             return;
         Deactivated(slot);
+        HandFramesBack(slot, figure);
+        motionLayers[slot] = null;
         GiveRowsBack(slot, figure);
         figureShown[slot] = false;
         Figures[slot] = null;

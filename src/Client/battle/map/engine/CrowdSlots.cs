@@ -79,6 +79,7 @@ public sealed partial class CrowdSlots
         activation = new long[slots];
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);
+        MakeMotionArrays(slots);
     }
 
     public int Count => Shown.Length;

@@ -951,6 +951,86 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_quiet_soldiers_new_motions_start_from_the_arrays_and_its_figure_takes_their_frames_as_it_leaves()
+    {
+        void Step()
+        {
+            Frame();
+            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+            World.RunFrame(draw: false);
+        }
+        // A body of two layers of the same figure, its frames without calls.
+        RegisterFigure(withCalls: false);
+        var pool = FTMeshPool.CreateInstance();
+        var layered = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
+        layered.InitCommon();
+        var source = new FTMesh.MeshSource(Archive, Figure + "_normal");
+        layered.meshSources = new(StringComparer.Ordinal) { [Figure] = [source, source] };
+        layered.Immediately = true;
+        pool.Retain(layered);
+        Enlist(0);
+        for (var i = 0; i < 6; i++)
+            Step();
+        var crowd = Engine.Crowd;
+        var rows = crowd.Rows!;
+        Assert.Same(layered, crowd.Figures[0]);
+        var cache = FTMeshResourceCache.SharedInstance();
+        Assert.True(cache.TryGetCachedOfflineRenderedMesh(source.FileCacheName, out var file));
+        var (calls, started) = (crowd.FigureCalls, crowd.MotionsFromArrays);
+
+        // Each new motion's first frame goes into both rows, the clock set to its start, with no call of the figure;
+        // the second layer keeps the first frame, as the figure's own start leaves it.
+        FrameInfo? secondLayer = null;
+        foreach (
+            var (animation, suffix) in new[]
+            {
+                (Animation.Attack1, "_ATTACK1"),
+                (Animation.DamageBack, "_DAMAGE_BACK"),
+                (Animation.Walk, "_WALK"),
+            }
+        )
+        {
+            Objects[0]._animation = (ushort)animation;
+            Step();
+            var sequence = MeshFieldObject.SequenceName(At().CurrentDirection, suffix);
+            Assert.Equal(sequence, layered.AnimationSequenceName);
+            secondLayer = file!.FindFrame(sequence, 0)!;
+            Assert.Equal(0, secondLayer.frameNumber);
+            Assert.True(cache.TryGetCachedMesh(secondLayer.meshInfo, out var firstMesh));
+            Assert.Same(firstMesh, rows.MeshOf(crowd.HeldRow(0, 1)));
+            Assert.True(
+                ReferenceEquals(crowd.Clocks[0].First, secondLayer)
+                    || ReferenceEquals(crowd.Clocks[0].First, secondLayer.next)
+            );
+            Assert.Equal(2, crowd.Clocks[0].Layers);
+            Assert.Equal(1f / file.FrameRate, crowd.Clocks[0].Interval);
+            Assert.NotNull(rows.MaterialOf(crowd.HeldRow(0, 1)));
+        }
+        Assert.Equal(calls, crowd.FigureCalls);
+        Assert.Equal(3, crowd.MotionsFromArrays - started);
+
+        // A sequence the figure has no frames for is the figure's to start and report; the next is the arrays' again.
+        var errors = logs.Errors.Length;
+        layered.PlaySeqAnimation(MeshFieldObject.SequencePrefix + "FFL_NOWHERE");
+        World.RunFrame(draw: false);
+        Assert.Equal(calls + 1, crowd.FigureCalls);
+        Assert.Contains(logs.Errors[errors..], e => e.Message.Contains("FFL_NOWHERE", StringComparison.Ordinal));
+        Objects[0]._animation = (ushort)Animation.Idle;
+        Step();
+        Assert.Equal(4, crowd.MotionsFromArrays - started);
+        secondLayer = file!.FindFrame(MeshFieldObject.SequenceName(At().CurrentDirection, "_IDLE"), 0);
+
+        // Leaving the field, the figure holds the frames its layers showed, and its renderers their meshes.
+        var shownFirst = crowd.Clocks[0].First;
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.Null(crowd.Figures[0]);
+        Assert.Equal(new[] { shownFirst, secondLayer }, layered.Current);
+        Assert.True(cache.TryGetCachedMesh(secondLayer!.meshInfo, out var handed));
+        Assert.Same(handed, layered.Renderers[1].Mesh);
+    }
+
+    [Fact]
     public void A_soldiers_rows_stand_in_the_lists_while_it_is_shown_and_go_back_to_its_renderers_as_they_stand()
     {
         Enlist(0);
