@@ -294,6 +294,13 @@ internal sealed partial class Battle
         {
             spread = ShoulderThrough(u.Push, spread);
         }
+        // A captain's body is no crowd to shoulder through: it is kept off after the crowd's push. Only the hero the
+        // player steers: on automatic every captain fight of the pacing report's seed 1 got shorter, 1001 and 1015
+        // under two minutes.
+        if (u.Kind is UnitKind.Character or UnitKind.Officer && controlled >= 0 && !AutoPlaying)
+        {
+            spread += OffCaptainsBodies(slot);
+        }
         delta += spread;
         if (delta.LengthSquared() < 1e-10f)
         {
@@ -444,6 +451,62 @@ internal sealed partial class Battle
 
     // The share of its own step that the steered hero keeps against a crowd while it walks a wall's face.
     private const float ShoulderShare = 0.75f;
+
+    /// <summary>
+    /// How far apart a hero's middle and a captain's or a boss's stand at the least: most of a body's width between
+    /// their edges, and still inside the blade's length of the hero's swing. Their round bodies touch at little more
+    /// than half of it, and the two figures, drawn wider than the bodies and standing one behind the other on the
+    /// screen, were drawn as one.
+    /// </summary>
+    public const float CaptainBodyApart = 1.4f;
+
+    private readonly int[] nearCaptains = new int[256];
+
+    // The step that takes the steered hero and a captain out of the room between them: each gives way by half of what
+    // is missing, the whole of it from one lying or flying, which does not move for it; the hero's own step on towards
+    // the captain is taken back, as at a wall's face. A body in the air is left to its throw.
+    private Vector2 OffCaptainsBodies(int slot)
+    {
+        ref var u = ref units[slot];
+        if (u.Action == UnitAction.Blown || u.Kind == UnitKind.Character && slot != controlled)
+        {
+            return Vector2.Zero;
+        }
+        var other = u.Kind == UnitKind.Officer ? UnitKind.Character : UnitKind.Officer;
+        var n = grid.Query(u.Pos, CaptainBodyApart, nearCaptains);
+        var off = Vector2.Zero;
+        var step = u.Push;
+        for (var k = 0; k < n; k++)
+        {
+            ref var o = ref units[nearCaptains[k]];
+            if (
+                o.Kind != other
+                || o.Team == u.Team
+                || !o.Targetable
+                || u.Kind == UnitKind.Officer && nearCaptains[k] != controlled
+            )
+            {
+                continue;
+            }
+            var d = u.Pos - o.Pos;
+            var sq = d.LengthSquared();
+            if (sq >= CaptainBodyApart * CaptainBodyApart)
+            {
+                continue;
+            }
+            var dist = MathF.Sqrt(sq);
+            var away = dist > 1e-4f ? d / dist : new Vector2(nearCaptains[k] < slot ? 1f : -1f, 0f);
+            off += away * (CaptainBodyApart - dist) * (o.Action == UnitAction.Blown ? 1f : 0.5f);
+            var on = Vector2.Dot(step, away);
+            if (on < 0f)
+            {
+                step -= away * on;
+            }
+        }
+        const float most = 0.25f;
+        off = off.LengthSquared() > most * most ? Vector2.Normalize(off) * most : off;
+        return off + (step - u.Push);
+    }
 
     /// <summary>
     /// A crowd pressing the hero the player steers against a wall gives it no way round, as open ground would: the crowd's push
