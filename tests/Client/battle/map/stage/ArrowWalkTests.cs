@@ -170,17 +170,27 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
     }
 
     // A person on the keys: turns to the key nearest the arrow's way when looking at it, and holds that key each frame
-    // but those it lets go in, or while the arrow's way was nowhere.
+    // but those it lets go in, or while the arrow's way was nowhere. Thrown by a foe, a person looks at the arrow again
+    // once on its feet: the throw has carried the hero off the way it was walking.
     private sealed class Person(SteeringStage battle)
     {
         private Vector2 key;
+        private bool thrown;
 
-        // Looks at the arrow once a second.
+        // Looks at the arrow once a second, and on landing from a throw.
         public void Walk(int frame, Vector2 way, bool letGo)
         {
-            if (frame % Second == 0)
+            if (Landed() || frame % Second == 0)
                 Turn(way);
             Hold(letGo);
+        }
+
+        // Whether the hero has just landed from a throw; asked once a frame.
+        public bool Landed()
+        {
+            var was = thrown;
+            thrown = battle.HeroThrown;
+            return was && !thrown;
         }
 
         public void Turn(Vector2 way) => key = SteeringStage.NearestKey(BattleInteractionPanelWidget.ToScreen(way));
@@ -387,7 +397,7 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
                 break;
             if (goal is { } at && Vector2.Distance(at, battle.Hero) < 2f)
                 break;
-            if (frame == next)
+            if (person.Landed() || frame == next)
             {
                 // Two, three, four seconds, in turn, before the next look.
                 next = frame + (2 + looks++ % 3) * Second;

@@ -131,6 +131,14 @@ internal sealed unsafe class SteeringStage : IDisposable
             objects[status.playerCharacterMapObjectId].positionCenter.Y
         );
 
+    /// <summary>Whether the hero flies or lies from a throw, until it is getting up.</summary>
+    public bool HeroThrown =>
+        objects[status.playerCharacterMapObjectId].animation
+            is Animation.BlowStart
+                or Animation.BlowingUp
+                or Animation.BlowingRotation
+                or Animation.BlowEnd;
+
     /// <summary>A record's width in cells where it is a gate, 0 otherwise: what the battle tells the arrow.</summary>
     public float GateWidth(MapObject record) => MathF.Max(0, library.SU_GetGateWidth(record.id));
 
