@@ -30,6 +30,11 @@ public sealed partial class BattleController
     {
         if (World.Current.GetService<InputState>() is not { } input)
             return;
+        if (battleEngine?.Done == true)
+        {
+            LetGoOfKeys();
+            return;
+        }
         var usable = !isLock && !isPause && !isResumePause && canvasGroup?.Interactable != false;
         specialCutinPlaying &= cutinController?.isPlaying == true;
         var frame = World.Current.Time.FrameCount;
@@ -65,6 +70,16 @@ public sealed partial class BattleController
         autoTogglePending = false;
     }
 
+    // The battle is decided: the fight's keys act on nothing more. A hold begun at the last blow is dropped, not fired
+    // over the win's scene, and a key pressed or let go from now on asks for nothing.
+    private void LetGoOfKeys()
+    {
+        if (specialKeyHeld || specialPromised)
+            MainButton()?.OnExit();
+        specialKeyHeld = specialPromised = specialPressedWhileHeld = autoTogglePending = false;
+        slotPending = -1;
+    }
+
     /// <summary>
     /// Once a frame while the battle is held and the keys are not read (a boss's entrance, a skill's stop): Tab let go
     /// then still turns the auto battle on or off, as soon as the battle goes on, and a hero's key says why it waits.
@@ -73,6 +88,11 @@ public sealed partial class BattleController
     {
         if (World.Current.GetService<InputState>() is not { } input)
             return;
+        if (battleEngine?.Done == true)
+        {
+            LetGoOfKeys();
+            return;
+        }
         KeepAutoToggle(input);
         SayNoSwitchInSkill(input);
         SayNoSkillInSpecial(input);

@@ -55,7 +55,7 @@ public sealed partial class BattleEngine : PellimorPlugin
         actionQueues = [];
     }
 
-    public bool Done { get; private set; }
+    public bool Done { get; internal set; }
 
     public bool Started { get; private set; }
 

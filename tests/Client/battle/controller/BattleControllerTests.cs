@@ -437,6 +437,42 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(["special 0", "switch 1"], fired);
     }
 
+    // Space held at the last blow fired a special once the battle was already won, over the win's scene. Once the
+    // battle is decided no key acts on it: neither the release of a hold begun in the fight nor a fresh press.
+    [Fact]
+    public void Once_the_battle_is_decided_a_hold_begun_in_the_fight_and_a_fresh_press_fire_nothing()
+    {
+        engine = new BattleEngine { battleInfo = new BattleInfo() };
+        controller.Init(engine, engine.battleInfo, default);
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var fired = new List<string>();
+        party.Buttons[0].onLongTap = i => fired.Add("special " + i);
+        party.Buttons[1].onSwitch = i => fired.Add("switch " + i);
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                game.Frames();
+                controller.UpdateShortcutKey();
+            }
+        }
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        Frames(15);
+        engine.Done = true;
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        Frames(30);
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        Frames(15);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+        Frames(30);
+
+        Assert.Empty(fired);
+    }
+
     // Key 2 let go as the skill's lesson opened over the field did nothing, and nothing said why: a hero's key let go
     // while the battle is held is kept, and the switch comes once the battle goes on.
     [Fact]
