@@ -23,7 +23,7 @@ public sealed class GuildRankingRulesTests
     [InlineData(0, 5)]
     [InlineData(-1, 5)]
     public void A_place_is_written_in_the_text_for_its_digits(int ranking, int digits) =>
-        Assert.Equal(digits, UIGuildRankingListNode.DigitsShown(ranking));
+        Assert.Equal(digits, GuildPlaceNumber.DigitsShown(ranking));
 
     [Theory]
     [InlineData(1500, 0, true)]

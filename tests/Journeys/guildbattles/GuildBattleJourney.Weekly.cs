@@ -85,8 +85,8 @@ public sealed partial class GuildBattleJourney
             "the rewards name the battle's dates"
         );
         var seconds = Bands()
-            .Where(b => b.rewardItem2.ActiveSelf)
-            .Select(b => game.Locate(b.rewardIconRoot2.SceneObject)!.Value.x)
+            .Where(b => b.rewards.rewardItem2.ActiveSelf)
+            .Select(b => game.Locate(b.rewards.rewardIconRoot2.SceneObject)!.Value.x)
             .ToList();
         Expect(
             seconds.Count > 1 && seconds.Max() - seconds.Min() < 2,

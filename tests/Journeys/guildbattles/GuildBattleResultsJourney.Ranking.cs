@@ -117,11 +117,13 @@ public sealed partial class GuildBattleResultsJourney
                     "the first place shows its emblem"
                 );
                 Expect(
-                    first.rewardText2.Value == MasterText.Localize(MasterObject.Get(first.reward!.rewardId2)!.name),
+                    first.rewards.rewardText2.Value
+                        == MasterText.Localize(MasterObject.Get(first.reward!.rewardId2)!.name),
                     "a hero reward is named as its hero"
                 );
                 Expect(
-                    second.rewardText2.Value == MasterText.Localize(MasterWeapon.Get(second.reward!.rewardId2)!.name),
+                    second.rewards.rewardText2.Value
+                        == MasterText.Localize(MasterWeapon.Get(second.reward!.rewardId2)!.name),
                     "a weapon-part reward is named as its weapon"
                 );
                 game.Shot("guild battle reward bands");

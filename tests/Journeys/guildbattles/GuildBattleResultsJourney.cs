@@ -89,7 +89,7 @@ public sealed partial class GuildBattleResultsJourney : NewPlayerJourney
                 var view = ResultView!;
                 game.WaitFor("ok");
                 Expect(view.rankingResult.guildName.Value == GuildName, "the result names the player's guild");
-                Expect(view.rankingResult.rewardItem1.ActiveSelf, "the place brought a reward");
+                Expect(view.rankingResult.rewards.rewardItem1.ActiveSelf, "the place brought a reward");
                 Expect(!view.isRankUp, "the same place as the week before is not a rise");
                 Expect(!view.rankingResult.particleRankEffect.ActiveSelf, "no glow for a place that did not rise");
                 game.Frames(10);

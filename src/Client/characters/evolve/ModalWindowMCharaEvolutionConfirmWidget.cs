@@ -6,6 +6,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using ObjectRow = Velk.Service.Pellimor.Master.Object.Element;
+using Stat = Velk.Service.Pellimor.GameData.Player.CharacterParameter;
 
 namespace Velk.Service.Pellimor;
 
@@ -78,39 +79,12 @@ public sealed class ModalWindowMCharaEvolutionConfirmWidget : ModalWindowWidget
         if (current is not null && evolved is { } next)
         {
             var nextMax = MasterCharacterRarity.GetMaxLevel(next.rarity);
-            int Now(int min, int max, float e) =>
-                (int)Utils.CalculateLevelParameter(character.level, maxLevel, min, max, e);
-            int After(int min, int max, float e) => (int)Utils.CalculateLevelParameter(1, nextMax, min, max, e);
-            SetParameter(
-                "hp",
-                Now(current.hpMin, current.hpMax, current.hpExponent),
-                After(next.hpMin, next.hpMax, next.hpExponent),
-                character.GetHpAtAwakeLevel(character.hpLevel)
-            );
-            SetParameter(
-                "atk",
-                Now(current.attackMin, current.attackMax, current.attackExponent),
-                After(next.attackMin, next.attackMax, next.attackExponent),
-                character.GetAttackAtAwakeLevel(character.attackLevel)
-            );
-            SetParameter(
-                "defense",
-                Now(current.defenseMin, current.defenseMax, current.defenseExponent),
-                After(next.defenseMin, next.defenseMax, next.defenseExponent),
-                character.GetDefenseAtAwakeLevel(character.defenseLevel)
-            );
-            SetParameter(
-                "critical",
-                Now(current.criticalMin, current.criticalMax, current.criticalExponent),
-                After(next.criticalMin, next.criticalMax, next.criticalExponent),
-                character.GetCriticalAtAwakeLevel(character.criticalLevel)
-            );
-            SetParameter(
-                "spc",
-                Now(current.spChargeMin, current.spChargeMax, current.spChargeExponent),
-                After(next.spChargeMin, next.spChargeMax, next.spChargeExponent),
-                character.GetSpChargeAtAwakeLevel(character.spChargeLevel)
-            );
+            int Now((int Min, int Max, float Exponent) c) =>
+                (int)Utils.CalculateLevelParameter(character.level, maxLevel, c.Min, c.Max, c.Exponent);
+            int After((int Min, int Max, float Exponent) c) =>
+                (int)Utils.CalculateLevelParameter(1, nextMax, c.Min, c.Max, c.Exponent);
+            foreach (var (name, stat) in Stats)
+                SetParameter(name, Now(Curve(current, stat)), After(Curve(next, stat)), Awakened(character, stat));
             beforeRareStars.MaxStars = afterRareStars.MaxStars = 6;
             beforeRareStars.Stars = current.rarity;
             afterRareStars.Stars = next.rarity;
@@ -145,6 +119,37 @@ public sealed class ModalWindowMCharaEvolutionConfirmWidget : ModalWindowWidget
         yes.Interactable = error == ErrorCode.Ok;
         SetError(error);
     }
+
+    // The five stats in the window's order, by the name of their values there.
+    private static readonly (string Name, Stat Stat)[] Stats =
+    [
+        ("hp", Stat.Hp),
+        ("atk", Stat.Attack),
+        ("defense", Stat.Defense),
+        ("critical", Stat.Critical),
+        ("spc", Stat.SpCharge),
+    ];
+
+    private static (int Min, int Max, float Exponent) Curve(ObjectRow row, Stat stat) =>
+        stat switch
+        {
+            Stat.Hp => (row.hpMin, row.hpMax, row.hpExponent),
+            Stat.Attack => (row.attackMin, row.attackMax, row.attackExponent),
+            Stat.Defense => (row.defenseMin, row.defenseMax, row.defenseExponent),
+            Stat.Critical => (row.criticalMin, row.criticalMax, row.criticalExponent),
+            _ => (row.spChargeMin, row.spChargeMax, row.spChargeExponent),
+        };
+
+    // What the hero's awakenings of the stat add, the same before and after the evolution.
+    private static int Awakened(ICharacter c, Stat stat) =>
+        stat switch
+        {
+            Stat.Hp => c.GetHpAtAwakeLevel(c.hpLevel),
+            Stat.Attack => c.GetAttackAtAwakeLevel(c.attackLevel),
+            Stat.Defense => c.GetDefenseAtAwakeLevel(c.defenseLevel),
+            Stat.Critical => c.GetCriticalAtAwakeLevel(c.criticalLevel),
+            _ => c.GetSpChargeAtAwakeLevel(c.spChargeLevel),
+        };
 
     private void SetParameter(string name, int now, int after, int awakened)
     {

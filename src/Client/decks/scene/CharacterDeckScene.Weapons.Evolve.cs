@@ -16,29 +16,16 @@ public sealed partial class CharacterDeckScene
 
     private void ShowWeaponEvolveMain()
     {
-        ClearView();
-        InitViewController(
-            ref weaponUpgradeMain,
-            WeaponUpgradeMaterialSelectController.ViewName,
-            UICanvasSortOrder.UpgradeWeaponMaterialSelect,
-            true
-        );
-        currentViewController = weaponUpgradeMain;
-        if (weaponUpgradeMain is not { } main || weaponEvolveList?.selectedWeapon is not { } weapon)
+        if (OpenWeaponWorkMain() is not { } main || weaponEvolveList?.selectedWeapon is not { } weapon)
             return;
         main.SceneObject.SetActive(true);
         main.InitEvolveMode(weapon, () => EvolveWeapon(main, weapon));
         UIUtility.PushBackButtonCallback(() =>
-            CameraFade.FadeToBlack(
-                FadeSeconds,
-                0f,
-                () =>
-                {
-                    main.DestroyModel();
-                    SetState(State.WeaponEvolveList, 0);
-                    CameraFade.FadeFromBlack(FadeSeconds, 0f, null);
-                }
-            )
+            FadeThen(() =>
+            {
+                main.DestroyModel();
+                SetState(State.WeaponEvolveList, 0);
+            })
         );
     }
 

@@ -22,15 +22,7 @@ public sealed partial class CharacterDeckScene
 
     private void ShowWeaponUpgradeMain()
     {
-        ClearView();
-        InitViewController(
-            ref weaponUpgradeMain,
-            WeaponUpgradeMaterialSelectController.ViewName,
-            UICanvasSortOrder.UpgradeWeaponMaterialSelect,
-            true
-        );
-        currentViewController = weaponUpgradeMain;
-        if (weaponUpgradeMain is not { } main || weaponUpgradeList?.selectedWeapon is not { } weapon)
+        if (OpenWeaponWorkMain() is not { } main || weaponUpgradeList?.selectedWeapon is not { } weapon)
             return;
         main.SceneObject.SetActive(true);
         main.PlayHideIdleAnimation();

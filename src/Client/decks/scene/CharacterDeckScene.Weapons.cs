@@ -173,6 +173,20 @@ public sealed partial class CharacterDeckScene
         UIUtility.PushBackButtonCallback(() => list.PlayHideAnimation(GoHomeWithFade));
     }
 
+    /// <summary>The screen a weapon is levelled up or evolved on, one for both, in place of the list it was chosen from.</summary>
+    private WeaponUpgradeMaterialSelectController? OpenWeaponWorkMain()
+    {
+        ClearView();
+        InitViewController(
+            ref weaponUpgradeMain,
+            WeaponUpgradeMaterialSelectController.ViewName,
+            UICanvasSortOrder.UpgradeWeaponMaterialSelect,
+            true
+        );
+        currentViewController = weaponUpgradeMain;
+        return weaponUpgradeMain;
+    }
+
     private void ShowGarage()
     {
         SetupHomeBgCamera();

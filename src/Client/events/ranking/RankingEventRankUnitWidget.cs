@@ -9,7 +9,7 @@ using Text = Velk.Engine.UI.Text;
 namespace Velk.Service.Pellimor;
 
 /// <summary>One row of the ranking ladder: a ranker's place, name, level rank, score, level fought and party.</summary>
-public sealed class RankingEventRankUnitWidget : Widget
+public sealed class RankingEventRankUnitWidget : Widget, IRankingLadderRow<EventRankingBattleFinish.Response.Ranker>
 {
     public enum UnitState
     {
@@ -66,6 +66,21 @@ public sealed class RankingEventRankUnitWidget : Widget
     public bool isSelf;
 
     public int ShownRank { get; private set; }
+
+    bool IRankingLadderRow<EventRankingBattleFinish.Response.Ranker>.ShouldMove => shouldMove;
+
+    public void ShowSelf(EventRankingBattleFinish.Response.Ranker? ranker)
+    {
+        currentState = UnitState.Self;
+        Init(true, ranker);
+    }
+
+    public void ShowOther(EventRankingBattleFinish.Response.Ranker ranker, bool passed)
+    {
+        shouldMove = passed;
+        currentState = UnitState.Other;
+        Init(false, ranker);
+    }
 
     public void Init(bool isSelf, EventRankingBattleFinish.Response.Ranker? ranker)
     {

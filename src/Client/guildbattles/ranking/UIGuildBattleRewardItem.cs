@@ -15,7 +15,6 @@ public sealed class UIGuildBattleRewardItem : Component
 {
     /// <summary>An end rank this high means every place from the start down.</summary>
     public const int PARTICIPATION_AWARD = 99999999;
-    public const int SLOTS = 3;
     public const string WaveDash = "\u301C";
 
     [Bound]
@@ -40,31 +39,7 @@ public sealed class UIGuildBattleRewardItem : Component
     public SceneObject rewardBg = null!;
 
     [Bound]
-    public SceneObject rewardItem1 = null!;
-
-    [Bound]
-    public SceneObject rewardItem2 = null!;
-
-    [Bound]
-    public SceneObject rewardItem3 = null!;
-
-    [Bound]
-    public RectTransform rewardIconRoot1 = null!;
-
-    [Bound]
-    public RectTransform rewardIconRoot2 = null!;
-
-    [Bound]
-    public RectTransform rewardIconRoot3 = null!;
-
-    [Bound]
-    public Text rewardText1 = null!;
-
-    [Bound]
-    public Text rewardText2 = null!;
-
-    [Bound]
-    public Text rewardText3 = null!;
+    public GuildRewardRow rewards = null!;
 
     [Bound]
     public Text rewardNum1 = null!;
@@ -74,8 +49,6 @@ public sealed class UIGuildBattleRewardItem : Component
 
     [Bound]
     public Text rewardNum3 = null!;
-
-    private readonly CommonIconWidget?[] icons = new CommonIconWidget?[SLOTS];
 
     public GuildBattleRankingReward.Element? reward { get; private set; }
 
@@ -132,29 +105,11 @@ public sealed class UIGuildBattleRewardItem : Component
 
     public void SetupRewards(GuildBattleRankingReward.Element reward)
     {
-        SceneObject[] items = [rewardItem1, rewardItem2, rewardItem3];
-        RectTransform[] roots = [rewardIconRoot1, rewardIconRoot2, rewardIconRoot3];
-        Text[] names = [rewardText1, rewardText2, rewardText3];
         Text[] nums = [rewardNum1, rewardNum2, rewardNum3];
-        var slot = 0;
-        foreach (var (category, quantity, rewardId) in reward.RewardSlots().Take(SLOTS))
-        {
-            items[slot].SetActive(category != 0);
-            icons[slot] = UIUtility.CreateCommonIconForWeapon(roots[slot], icons[slot]);
-            if (icons[slot] is { } icon)
-            {
-                SetupReward(icon, names[slot], nums[slot], category, quantity, rewardId);
-                RankingIcons.Fit(icon, roots[slot]);
-            }
-            slot++;
-        }
-    }
-
-    /// <summary>Draws one slot; an empty slot keeps its name but still shows its amount.</summary>
-    public static void SetupReward(CommonIconWidget icon, Text desc, Text num, int category, int quantity, int rewardId)
-    {
-        if (category != 0)
-            desc.Value = GuildRewardSlot.Setup(icon, category, quantity, rewardId);
-        num.Value = "x" + quantity.ToString(CultureInfo.InvariantCulture);
+        rewards.Fill(
+            reward.RewardSlots(),
+            (name, _) => name,
+            (slot, quantity) => nums[slot].Value = "x" + quantity.ToString(CultureInfo.InvariantCulture)
+        );
     }
 }

@@ -33,28 +33,7 @@ public sealed class UIGuildRankingListNode : Component
     public Text tierValue = null!;
 
     [Bound]
-    public Text rankNumDigit10000 = null!;
-
-    [Bound]
-    public Text rankNumDigit1000 = null!;
-
-    [Bound]
-    public Text rankNumDigit100 = null!;
-
-    [Bound]
-    public Text rankNumDigit10 = null!;
-
-    [Bound]
-    public Text rankNumDigit1 = null!;
-
-    [Bound]
-    public SceneObject rankNum1 = null!;
-
-    [Bound]
-    public SceneObject rankNum2 = null!;
-
-    [Bound]
-    public SceneObject rankNum3 = null!;
+    public GuildPlaceNumber rankNum = null!;
 
     [Bound]
     public Button visit = null!;
@@ -103,31 +82,7 @@ public sealed class UIGuildRankingListNode : Component
             );
     }
 
-    /// <summary>The text that shows a place of four digits or more; places 1 to 3 show an emblem instead.</summary>
-    public static int DigitsShown(int ranking) =>
-        ranking switch
-        {
-            >= 4 and <= 9 => 1,
-            >= 10 and <= 99 => 2,
-            >= 100 and <= 999 => 3,
-            >= 1000 and <= 9999 => 4,
-            _ => 5,
-        };
-
-    public void SetRanking(int ranking)
-    {
-        rankNum1.SetActive(ranking == 1);
-        rankNum2.SetActive(ranking == 2);
-        rankNum3.SetActive(ranking == 3);
-        Text[] digits = [rankNumDigit1, rankNumDigit10, rankNumDigit100, rankNumDigit1000, rankNumDigit10000];
-        foreach (var digit in digits)
-            digit.SceneObject.SetActive(false);
-        if (ranking is >= 1 and <= 3)
-            return;
-        var field = digits[DigitsShown(ranking) - 1];
-        field.Value = ranking.ToString("N0", CultureInfo.InvariantCulture);
-        field.SceneObject.SetActive(true);
-    }
+    public void SetRanking(int ranking) => rankNum.Show(ranking, grouped: true);
 
     public void SetVisit(Guild guild, Action<Guild>? onVisit)
     {

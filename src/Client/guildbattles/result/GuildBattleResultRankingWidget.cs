@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.ServerAPI;
@@ -10,51 +9,25 @@ namespace Velk.Service.Pellimor;
 /// The guild's climb after a guild battle: its row holds the middle while the guilds it overtook scroll past and
 /// drop one place each, then its row takes the new place and points. The widget hides itself a few seconds later.
 /// </summary>
-public sealed partial class GuildBattleResultRankingWidget : Widget
+public sealed partial class GuildBattleResultRankingWidget
+    : RankingLadderWidget<GuildGuildRankUnitWidget, GuildBattleFinish.Response.Guild>
 {
-    public const string RankUpSound = "se_common_brisal_result_battle_rankup";
-    public const float EntrySeconds = RankingLadderMotion.EntrySeconds;
-    public const float HoldSeconds = 4f;
     public const int AROUND_SIZE_TO_MANY = 10;
     public const int AROUND_SIZE_TO_FEW = 3;
 
     /// <summary>Rows below the player's are laid from this height up, a row's pitch apart.</summary>
     public const float LowestRowY = -669f;
 
-    [Bound]
-    public RectTransform rankGroup = null!;
-
-    [Bound]
-    public RectTransform rankUnitOtherGroup = null!;
-
-    [Bound]
-    public CanvasGroup effectGroup = null!;
-
-    [Bound]
-    public GuildGuildRankUnitWidget rankUnit = null!;
-
-    [Bound]
-    public GuildGuildRankUnitWidget rankUnitSelf = null!;
-
     /// <summary>Says where the ranking ends when the guild stands so low that the rows below it would be bare.</summary>
     [Bound]
     public CanvasGroup ladderFoot = null!;
 
-    public int heightSpace = 223;
-
-    private readonly List<GuildGuildRankUnitWidget> rankUnitList = [];
-    private Action? onAnimationEnd;
-    private GuildBattleFinish.Response.Guild? selfAfter;
-    private int diffRank;
+    public GuildBattleResultRankingWidget()
+        : base(heightSpace: 223) { }
 
     public int currentRank { get; private set; } = 100;
 
     public int targetRank { get; private set; } = 90;
-
-    public IReadOnlyList<GuildGuildRankUnitWidget> Rows => rankUnitList;
-
-    /// <summary>Whether the list has come to rest with the guild in its new place.</summary>
-    public bool Settled { get; private set; }
 
     public void Init() { }
 
@@ -76,7 +49,7 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
 
     public void Initialize(GuildBattleFinish.Response.GuildBattleResult resultData, Action? onEnd)
     {
-        onAnimationEnd = onEnd;
+        OnAnimationEnd = onEnd;
         Initialize(
             resultData.guildRankingBefore,
             resultData.guildRankingAfter,
@@ -93,91 +66,32 @@ public sealed partial class GuildBattleResultRankingWidget : Widget
         List<GuildBattleFinish.Response.Guild> aroundAfter
     )
     {
-        Settled = false;
-        rankUnit.SceneObject.SetActive(false);
         var ladder = RankingLadder.Build(beforeRank, afterRank, aroundBefore, aroundAfter, RankingLadder.Guilds);
         currentRank = beforeRank;
         targetRank = afterRank;
-        selfAfter = ladder.SelfAfter;
-        rankUnitSelf.Initialize(ladder.SelfBefore, true);
-        effectGroup.Alpha = 0;
+        rankUnitSelf.ShowSelf(ladder.SelfBefore);
         ladderFoot.Alpha = 0;
-        foreach (var row in rankUnitList)
-            SceneObject.Destroy(row.SceneObject);
-        rankUnitList.Clear();
-        rankUnitOtherGroup.AnchoredPosition = Vector2.Zero;
-        foreach (var row in ladder.Rows)
-        {
-            var unit = SceneObject
-                .Instantiate(rankUnit.SceneObject, rankUnitOtherGroup, false)
-                .GetComponent<GuildGuildRankUnitWidget>()!;
-            unit.SceneObject.Name = rankUnit.SceneObject.Name + row.Slot;
-            unit.SceneObject.SetActive(true);
-            unit.RectTransform!.AnchoredPosition = new Vector2(0, row.Slot * heightSpace + LowestRowY);
-            unit.shouldMove = row.ShouldMove;
-            unit.currentState = GuildGuildRankUnitWidget.UnitState.Other;
-            unit.Initialize(row.Ranker, false);
-            rankUnitList.Add(unit);
-        }
-        diffRank = ladder.DiffRank;
+        LayRows(ladder, slot => slot * heightSpace + LowestRowY);
         var foot = FootY(
-            [.. rankUnitList.Select(r => (r.RectTransform!.AnchoredPosition.Y, r.shouldMove))],
-            diffRank,
+            [.. Rows.Select(r => (r.RectTransform!.AnchoredPosition.Y, r.shouldMove))],
+            DiffRank,
             heightSpace
         );
         ladderFoot.SceneObject.SetActive(foot is not null);
         if (foot is { } y)
             ladderFoot.RectTransform!.AnchoredPosition = new Vector2(0, y);
-        UISound.Play(RankUpSound);
     }
 
-    public void OnEntryAnimation()
-    {
-        ShowAnimation();
-        Invoke(ListAnimationStart, EntrySeconds);
-    }
-
-    public void ShowAnimation() => RankingLadderMotion.Show(SceneObject, rankGroup);
-
-    public void ListAnimationStart()
+    public override void ListAnimationStart()
     {
         rankUnitSelf.StartAnimation();
-        RankingLadderMotion.Scroll(SceneObject, rankUnitOtherGroup, heightSpace, diffRank, Arrive);
+        base.ListAnimationStart();
     }
 
-    private void Arrive()
+    protected override void Arrive()
     {
-        ListSlide();
-        OnMoveEnd();
+        base.Arrive();
         rankUnitSelf.EndAnimation();
-        RankingLadderMotion.Glow(SceneObject, effectGroup);
         RankingLadderMotion.Glow(SceneObject, ladderFoot);
-        Invoke(OnExitAnimation, HoldSeconds);
-    }
-
-    // The guilds overtaken step one place down, to just below the player's.
-    public void ListSlide()
-    {
-        var overtaken = rankUnitList.Where(r => r.shouldMove).ToList();
-        foreach (var row in overtaken)
-            row.UpdateAfterRank();
-        RankingLadderMotion.Slide(overtaken, heightSpace);
-    }
-
-    public void OnMoveEnd()
-    {
-        UISound.Play(RankUpSound);
-        rankUnitSelf.Initialize(selfAfter, true);
-        Settled = true;
-    }
-
-    public void OnExitAnimation() => HideAnimation();
-
-    public void HideAnimation() => RankingLadderMotion.Hide(SceneObject, rankGroup, OnHideAnimationEnd);
-
-    private void OnHideAnimationEnd()
-    {
-        onAnimationEnd?.Invoke();
-        SceneObject.SetActive(false);
     }
 }

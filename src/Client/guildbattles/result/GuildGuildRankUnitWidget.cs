@@ -13,7 +13,7 @@ namespace Velk.Service.Pellimor;
 /// One guild of the climb after a guild battle: its place (an emblem for the first three), name, master, members and
 /// points on the background of its place, or of the player's own guild.
 /// </summary>
-public sealed class GuildGuildRankUnitWidget : Widget
+public sealed class GuildGuildRankUnitWidget : Widget, IRankingLadderRow<GuildBattleFinish.Response.Guild>
 {
     public enum UnitState
     {
@@ -52,28 +52,7 @@ public sealed class GuildGuildRankUnitWidget : Widget
     public GuildRankIconWidget rankIcon = null!;
 
     [Bound]
-    public Text rankNumDigit10000 = null!;
-
-    [Bound]
-    public Text rankNumDigit1000 = null!;
-
-    [Bound]
-    public Text rankNumDigit100 = null!;
-
-    [Bound]
-    public Text rankNumDigit10 = null!;
-
-    [Bound]
-    public Text rankNumDigit1 = null!;
-
-    [Bound]
-    public SceneObject rankNum3 = null!;
-
-    [Bound]
-    public SceneObject rankNum2 = null!;
-
-    [Bound]
-    public SceneObject rankNum1 = null!;
+    public GuildPlaceNumber rankNum = null!;
 
     [Bound]
     public CanvasGroup effect = null!;
@@ -88,6 +67,8 @@ public sealed class GuildGuildRankUnitWidget : Widget
 
     /// <summary>The place the row shows now.</summary>
     public int ShownRank { get; private set; }
+
+    bool IRankingLadderRow<GuildBattleFinish.Response.Guild>.ShouldMove => shouldMove;
 
     protected override void Created()
     {
@@ -121,6 +102,14 @@ public sealed class GuildGuildRankUnitWidget : Widget
         SetGuildName(ranker.name);
     }
 
+    public void ShowSelf(GuildBattleFinish.Response.Guild? ranker) => Initialize(ranker, true);
+
+    public void ShowOther(GuildBattleFinish.Response.Guild ranker, bool passed)
+    {
+        shouldMove = passed;
+        Initialize(ranker, false);
+    }
+
     public void SetRank(int rank)
     {
         SetBg(rank, isSelfUnit);
@@ -140,17 +129,7 @@ public sealed class GuildGuildRankUnitWidget : Widget
     public void SetRanking(int ranking)
     {
         ShownRank = ranking;
-        rankNum1.SetActive(ranking == 1);
-        rankNum2.SetActive(ranking == 2);
-        rankNum3.SetActive(ranking == 3);
-        Text[] digits = [rankNumDigit1, rankNumDigit10, rankNumDigit100, rankNumDigit1000, rankNumDigit10000];
-        foreach (var digit in digits)
-            digit.SceneObject.SetActive(false);
-        if (ranking is >= 1 and <= 3)
-            return;
-        var field = digits[UIGuildRankingListNode.DigitsShown(ranking) - 1];
-        field.Value = ranking.ToString("N0", CultureInfo.InvariantCulture);
-        field.SceneObject.SetActive(true);
+        rankNum.Show(ranking, grouped: true);
     }
 
     public void SetRankIcon(int termId, int ranking) => rankIcon.InitializeByRanking(termId, ranking);

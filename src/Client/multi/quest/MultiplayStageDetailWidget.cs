@@ -95,11 +95,9 @@ public sealed class MultiplayStageDetailWidget : Widget
     {
         foreach (var icon in dropItemIcons)
             icon.SceneObject.SetActive(false);
-        var row = MasterStoryEpisode.Get(masterStoryEpisodeId);
-        stageTitle.Value = row is null ? "" : MasterText.Localize(row.episodeTitle);
+        var (title, quest, states) = StageDetailRows.EpisodeOf(masterStoryEpisodeId);
+        stageTitle.Value = title;
         enemyLevel.Value = "";
-        var node = StoryUtility.Instance.GetEpisodeDataById(masterStoryEpisodeId);
-        var quest = MasterQuest.Get(node?.masterStoryEpisode.masterQuestId ?? row?.masterQuestId ?? 0);
         if (quest is null)
         {
             missions.SetActive(false);
@@ -108,11 +106,11 @@ public sealed class MultiplayStageDetailWidget : Widget
             return;
         }
         Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
-        FillMissions(quest, node?.missionStates);
+        FillMissions(quest, states);
         StartRoutine(SetEnemyInfo(quest));
     }
 
-    private void FillMissions(Quest.Element quest, int[]? states)
+    private void FillMissions(Quest.Element quest, int[] states)
     {
         var shown = quest.masterQuestMissionId1 != 0;
         missions.SetActive(shown);
@@ -124,52 +122,25 @@ public sealed class MultiplayStageDetailWidget : Widget
         for (var i = 0; i < rows.Length; i++)
         {
             var mission = rows[i];
-            mission.missionValue.Value = MasterQuestMission.Get(ids[i]) is { } m
-                ? MasterText.Localize(m.description)
-                : "";
-            mission.starOn.Enabled = states is not null && i < states.Length && states[i] > 0;
             mission.rewardIcon ??= UIUtility.CreateCommonIconForChara(mission.rewardIconParent, null);
-            if (mission.rewardIcon is { } icon)
-            {
-                icon.InitializeHCMode(1);
-                icon.ShowInfomation(false);
-                icon.DisableTap();
-            }
-            mission.rewardName.Value = MasterText.Localize("hc_name") + "\n" + ModalWindowSFirstClearWidget.Times + "1";
+            mission.rewardIcon?.ShowInfomation(false);
+            StageDetailRows.ShowMission(
+                ids[i],
+                i < states.Length && states[i] > 0,
+                mission.missionValue,
+                mission.starOn,
+                mission.rewardIcon,
+                mission.rewardName
+            );
         }
     }
 
     /// <summary>Once the stage's info has arrived: the enemies in their order, their level, then the drops.</summary>
-    public IEnumerator SetEnemyInfo(Quest.Element masterQuest)
-    {
-        HideEnemies();
-        while (!Stage.IsLoadedAssetBundlesOfStageInfo())
-            yield return null;
-        if (ReadUI(masterQuest.stageId) is not { } ui)
-            yield break;
-        FillEnemies(masterQuest, ui);
-        enemyLevel.Value =
-            MasterText.Localize("singleEnemyLevelPrefix")
-            + MasterText.Localize("level_short")
-            + masterQuest.stageLevel.ToString(CultureInfo.InvariantCulture);
-        SetDropItemInfo(masterQuest, ui);
-    }
+    public IEnumerator SetEnemyInfo(Quest.Element masterQuest) =>
+        Rows.Fill(masterQuest, () => enemyLevel.Value = StageDetailRows.EnemyLevelText(masterQuest));
 
     private StageDetailRows Rows => rows ??= new(enemyIcons, bossLabels, dropItemIcons);
     private StageDetailRows? rows;
 
     private void HideEnemies() => Rows.HideEnemies();
-
-    private static UI? ReadUI(int stageId) => StageDetailRows.ReadUI(stageId);
-
-    /// <summary>Bosses, other officers once per model, spawned enemies, then soldiers, elementless ones last.</summary>
-    public void FillEnemies(Quest.Element masterQuest, UI ui) => Rows.FillEnemies(masterQuest, ui);
-
-    public bool ShowEnemyIcon(ObjectRow? masterObject, int iconIndex) => Rows.ShowEnemyIcon(masterObject, iconIndex);
-
-    public bool ShowEnemySoldierIcon(ObjectRow? masterObject, int iconIndex) =>
-        Rows.ShowEnemySoldierIcon(masterObject, iconIndex);
-
-    /// <summary>The drops the map can give, most valuable first, as many as there are slots.</summary>
-    public void SetDropItemInfo(Quest.Element masterQuest, UI uiInfo) => Rows.SetDropItemInfo(masterQuest, uiInfo);
 }

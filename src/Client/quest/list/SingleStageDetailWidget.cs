@@ -100,13 +100,11 @@ public sealed partial class SingleStageDetailWidget
 
     public void Initialize(int masterStoryEpisodeId)
     {
-        var row = MasterStoryEpisode.Get(masterStoryEpisodeId);
-        stageTitle.Value = row is null ? "" : MasterText.Localize(row.episodeTitle);
+        var (title, quest, states) = StageDetailRows.EpisodeOf(masterStoryEpisodeId);
+        stageTitle.Value = title;
         enemyLevel.Value = "";
         foreach (var slot in dropItemIcons)
             slot.SceneObject.SetActive(false);
-        var episode = StoryUtility.Instance.GetEpisodeDataById(masterStoryEpisodeId);
-        var quest = MasterQuest.Get(episode?.masterStoryEpisode.masterQuestId ?? row?.masterQuestId ?? 0);
         if (quest is null)
         {
             missions.SetActive(false);
@@ -117,49 +115,29 @@ public sealed partial class SingleStageDetailWidget
         Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
         missions.SetActive(true);
         noMission.SetActive(false);
-        var states = episode?.missionStates ?? [];
         int[] missionIds = [quest.masterQuestMissionId1, quest.masterQuestMissionId2, quest.masterQuestMissionId3];
         for (var i = 0; i < MissionCount; i++)
-        {
-            missionValues[i].Value = MasterQuestMission.Get(missionIds[i]) is { } mission
-                ? MasterText.Localize(mission.description)
-                : "";
-            missionStars[i].Enabled = i < states.Length && states[i] > 0;
-            if (missionRewardIcons[i] is { } icon)
-            {
-                icon.InitializeHCMode(1);
-                icon.DisableTap();
-            }
-            missionRewardNames[i].Value =
-                MasterText.Localize("hc_name") + "\n" + ModalWindowSFirstClearWidget.Times + "1";
-        }
-        enemyLevel.Value =
-            MasterText.Localize("singleEnemyLevelPrefix")
-            + MasterText.Localize("level_short")
-            + quest.stageLevel.ToString(CultureInfo.InvariantCulture);
+            StageDetailRows.ShowMission(
+                missionIds[i],
+                i < states.Length && states[i] > 0,
+                missionValues[i],
+                missionStars[i],
+                missionRewardIcons[i],
+                missionRewardNames[i]
+            );
+        enemyLevel.Value = StageDetailRows.EnemyLevelText(quest);
         if (enemyRoutine is { IsDone: false } running)
             running.Stop();
         enemyRoutine = StartRoutine(SetEnemyInfo(quest));
     }
 
     /// <summary>Once the stage's info has arrived: the enemies in their order, then the drops.</summary>
-    public IEnumerator SetEnemyInfo(Quest.Element masterQuest)
-    {
-        HideEnemies();
-        while (!Stage.IsLoadedAssetBundlesOfStageInfo())
-            yield return null;
-        if (ReadUI(masterQuest.stageId) is not { } ui)
-            yield break;
-        FillEnemies(masterQuest, ui);
-        SetDropItemInfo(masterQuest, ui);
-    }
+    public IEnumerator SetEnemyInfo(Quest.Element masterQuest) => Rows.Fill(masterQuest);
 
     private StageDetailRows Rows => rows ??= new(enemyIcons, bossLabels, dropItemIcons);
     private StageDetailRows? rows;
 
     private void HideEnemies() => Rows.HideEnemies();
-
-    private static UI? ReadUI(int stageId) => StageDetailRows.ReadUI(stageId);
 
     /// <summary>Bosses, other officers once per model, spawned enemies, then soldiers, elementless ones last.</summary>
     public void FillEnemies(Quest.Element masterQuest, UI ui) => Rows.FillEnemies(masterQuest, ui);
@@ -228,11 +206,6 @@ public sealed partial class SingleStageDetailWidget
             )
                 yield return id;
     }
-
-    public bool ShowEnemyIcon(ObjectRow? masterObject, int iconIndex) => Rows.ShowEnemyIcon(masterObject, iconIndex);
-
-    public bool ShowEnemySoldierIcon(ObjectRow? masterObject, int iconIndex) =>
-        Rows.ShowEnemySoldierIcon(masterObject, iconIndex);
 
     /// <summary>Items, then weapons, by worth; as many as there are slots.</summary>
     public void SetDropItemInfo(Quest.Element masterQuest, UI uiInfo) => Rows.SetDropItemInfo(masterQuest, uiInfo);

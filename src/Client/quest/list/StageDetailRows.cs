@@ -1,9 +1,13 @@
+using System.Collections;
 using System.Globalization;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Service.Pellimor.Master;
 using ObjectRow = Velk.Service.Pellimor.Master.Object.Element;
+using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
 
@@ -17,6 +21,64 @@ public sealed class StageDetailRows(
     IReadOnlyList<CommonIconWidget> dropItemIcons
 )
 {
+    /// <summary>What a detail shows of an episode: its title, the quest it fights and the stars of its missions.</summary>
+    public sealed record Episode(string Title, Quest.Element? Quest, int[] MissionStates);
+
+    /// <summary>The episode by its place on the story map, or by its row where the map does not hold it.</summary>
+    public static Episode EpisodeOf(int masterStoryEpisodeId)
+    {
+        var row = MasterStoryEpisode.Get(masterStoryEpisodeId);
+        var node = StoryUtility.Instance.GetEpisodeDataById(masterStoryEpisodeId);
+        return new(
+            row is null ? "" : MasterText.Localize(row.episodeTitle),
+            MasterQuest.Get(node?.masterStoryEpisode.masterQuestId ?? row?.masterQuestId ?? 0),
+            node?.missionStates ?? []
+        );
+    }
+
+    public static string EnemyLevelText(Quest.Element quest) =>
+        MasterText.Localize("singleEnemyLevelPrefix")
+        + MasterText.Localize("level_short")
+        + quest.stageLevel.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One mission's line: what it asks, its star once cleared, and its reward of one gem.</summary>
+    public static void ShowMission(
+        int missionId,
+        bool cleared,
+        Text description,
+        Image star,
+        CommonIconWidget? rewardIcon,
+        Text rewardName
+    )
+    {
+        description.Value = MasterQuestMission.Get(missionId) is { } mission
+            ? MasterText.Localize(mission.description)
+            : "";
+        star.Enabled = cleared;
+        if (rewardIcon is not null)
+        {
+            rewardIcon.InitializeHCMode(1);
+            rewardIcon.DisableTap();
+        }
+        rewardName.Value = MasterText.Localize("hc_name") + "\n" + ModalWindowSFirstClearWidget.Times + "1";
+    }
+
+    /// <summary>
+    /// Once the stage's info has arrived: the enemies in their order, then the drops; <paramref name="enemiesShown"/>
+    /// runs between the two.
+    /// </summary>
+    public IEnumerator Fill(Quest.Element masterQuest, Action? enemiesShown = null)
+    {
+        HideEnemies();
+        while (!Stage.IsLoadedAssetBundlesOfStageInfo())
+            yield return null;
+        if (ReadUI(masterQuest.stageId) is not { } ui)
+            yield break;
+        FillEnemies(masterQuest, ui);
+        enemiesShown?.Invoke();
+        SetDropItemInfo(masterQuest, ui);
+    }
+
     public void HideEnemies()
     {
         foreach (var enemy in enemyIcons)
