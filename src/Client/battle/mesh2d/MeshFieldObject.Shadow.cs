@@ -81,6 +81,7 @@ public partial class MeshFieldObject
             shadow.Transform.LocalScale = Vector3.One;
             if (HasShadowPicture)
                 SetShadowAlpha(shadowAlpha);
+            steppedBy?.ShadowPlaced(steppedAt, this);
         }
         shadowFadeOutCount = 0;
     }
@@ -112,6 +113,7 @@ public partial class MeshFieldObject
         var ground = GridToWorldPosition(x, y, 0f);
         var d = ground - bodyAt;
         shadow.Transform.LocalPosition = new Vector3(d.X, d.Y, 0f);
+        steppedBy?.ShadowPlaced(steppedAt, this);
         if (shadowSR is null)
             return;
         var k = Math.Clamp(

@@ -116,6 +116,7 @@ public sealed partial class CrowdSlots : IStepsBeside
             figure.ShadowDisc,
             figure.ShadowOwnAlpha
         );
+        ShadowPlaced(slot, figure);
         Held++;
         if (figure.IsActiveAndEnabled)
             Activated(slot, figure);
@@ -132,7 +133,7 @@ public sealed partial class CrowdSlots : IStepsBeside
         figureShown[slot] = false;
         Figures[slot] = null;
         (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
-        (shadowSprites[slot], shadowDiscs[slot]) = (null, null);
+        (shadowSprites[slot], shadowDiscs[slot], laysShadow[slot]) = (null, null, false);
         (partsWait[slot], hasHit[slot]) = (false, false);
         Clocks[slot] = default;
         Pulses[slot] = default;

@@ -80,6 +80,9 @@ public sealed partial class CrowdSlots
         order = new Stepping[slots];
         waiting = new List<Stepping>(slots);
         MakeMotionArrays(slots);
+        laysShadow = new bool[slots];
+        shadowLocal = new Matrix4x4[slots];
+        shadowScale = new Vector3[slots];
     }
 
     public int Count => Shown.Length;
@@ -102,6 +105,16 @@ public sealed partial class CrowdSlots
         Place[slot] = world.Translation;
         (noted, notedSlot) = (world, slot);
         Anchor[slot] = (anchor.LocalMatrix * world).Translation;
+        if (ReferenceEquals(Figures[slot], figure))
+        {
+            // The figure's disc is laid from what the slot holds of its shadow, the figure and its shadow's object unread.
+            if (!laysShadow[slot] || shadowDiscs[slot] is not { } held)
+                return;
+            var under = (shadowLocal[slot] * world).Translation;
+            Ground[slot] = under;
+            held.LayAt(under, (shadowScale[slot] * (parent is null ? scale : scale * parent.LossyScale)).X);
+            return;
+        }
         if (figure.ShadowDisc is not { } disc)
             return;
         var shadow = disc.Transform;
@@ -110,6 +123,26 @@ public sealed partial class CrowdSlots
         var ground = (shadow.LocalMatrix * world).Translation;
         Ground[slot] = ground;
         disc.LayAt(ground, (shadow.LocalScale * (parent is null ? scale : scale * parent.LossyScale)).X);
+    }
+
+    // By slot, whether the figure's disc hangs right under its body, and the disc's own matrix and scale under it, as
+    // the figure last placed its shadow: the update lays the disc from them.
+    private readonly bool[] laysShadow;
+    private readonly Matrix4x4[] shadowLocal;
+    private readonly Vector3[] shadowScale;
+
+    /// <summary>Notes where the figure of a slot holds its shadow under its body, each time it places it.</summary>
+    internal void ShadowPlaced(int slot, MeshFieldObject figure)
+    {
+        if ((uint)slot >= (uint)laysShadow.Length || !ReferenceEquals(Figures[slot], figure))
+            return;
+        var disc = figure.ShadowDisc;
+        laysShadow[slot] = disc is not null && ReferenceEquals(disc.Transform.Parent, figure.Transform);
+        shadowDiscs[slot] = disc;
+        if (!laysShadow[slot])
+            return;
+        shadowLocal[slot] = disc!.Transform.LocalMatrix;
+        shadowScale[slot] = disc.Transform.LocalScale;
     }
 
     /// <summary>
