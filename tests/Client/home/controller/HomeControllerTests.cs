@@ -84,6 +84,25 @@ public sealed class HomeControllerTests : IDisposable
         Assert.False(home.subMenuDeck.goCharaUpgrade.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf);
     }
 
+    // The party menu's padlocks hung half off each key's corner.
+    [Fact]
+    public void A_locked_party_menu_key_wears_its_padlock_inside_its_corner()
+    {
+        HomeLocks.IsUnlocked = _ => false;
+        home.Init(new DialogueInfo.Response());
+        Velk.Engine.UI.LayoutSystem.LayOut(home.Transform);
+        var menu = home.subMenuDeck!;
+        foreach (var key in new[] { menu.goCharaUpgrade!, menu.goWeaponUpgrade!, menu.goWeaponAwake! })
+        {
+            var frame = key.RectTransform.WorldRect;
+            var mark = ((RectTransform)key.Transform.Find(HomeLocks.LockMarkName)!).WorldRect;
+            Assert.True(
+                mark.x >= frame.x && mark.yMax <= frame.yMax && mark.xMax <= frame.xMax && mark.y >= frame.y,
+                $"{key.SceneObject.Name}'s padlock {mark} leaves the key {frame}"
+            );
+        }
+    }
+
     // The awakening entry stood open while evolution, sale and upgrades were still locked.
     [Fact]
     public void Weapon_awakening_opens_with_evolution_and_its_notice_names_awakening()
