@@ -209,6 +209,10 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     timeLeft.Length > 0 && !timeLeft.Contains("<color", StringComparison.Ordinal),
                     "the map tells the time left in the run: " + timeLeft
                 );
+                Expect(
+                    !Map.ExpeditionMapView.bottomRightWidet.restartTimeLeft.ActiveInHierarchy,
+                    "a fresh run counts once, to its end, not a second time to the next run at the same moment"
+                );
                 game.Shot("the run's map");
             }
         );
@@ -456,6 +460,10 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                 game.Frames((int)(ExpeditionMapController.TimerSeconds + 1) * 30);
                 var wait = Dialog(null)!
                     .Body<ModalWindowSExpeditionRestartTimeLeftWidget>(ModalWindowTypeX.ExpeditionRestart)!;
+                Expect(
+                    Map!.ExpeditionMapView!.bottomRightWidet.restartTimeLeft.ActiveInHierarchy,
+                    "with every team fallen the map counts to the next run"
+                );
                 var behind = Map!.ExpeditionMapView!.bottomRightWidet.restartLeftValue.Value;
                 Expect(
                     wait.restartTimeValue.Value == behind,

@@ -48,7 +48,9 @@ public sealed class ExpeditionMapBottomRightWidget : Widget
         if (GameDataManager.Instance?.player?.expedition is not { } run)
             return;
         var can = run.CanRestart();
-        restartTimeLeft.SetActive(!can);
+        // A fresh run may be replaced only when it ends: the end's own countdown says so, and a second one beside
+        // it would count to the same moment. The wait shows once the next run may come first (every team fallen).
+        restartTimeLeft.SetActive(!can && run.canRestartAt < run.expireAt);
         restart.SceneObject.SetActive(can);
         if (!can)
             restartLeftValue.Value = ExpeditionRules.RestartCountdown(ServerTime.now, run.canRestartAt);
