@@ -157,9 +157,6 @@ public partial class FTAnimatingMesh : FTMesh
         Prefetch.Object(meshRenderers);
     }
 
-    /// <summary>Asks ahead for what a step of the player reads beyond it, for whoever steps it outside a tick list.</summary>
-    public void WarmForStep() => WarmForTick();
-
     public void SetFreeze(bool flag) => isFreeze = flag;
 
     public void SetInvokerFlag(bool flag) => isInvoker = flag;

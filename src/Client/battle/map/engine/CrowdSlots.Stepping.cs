@@ -170,12 +170,13 @@ public sealed partial class CrowdSlots : IStepsBeside
         var until = Math.Min(sequence, passUntil);
         for (; cursor < ordered && order[cursor].Sequence < until; cursor++)
         {
-            // A figure is touched when its frame steps or its pulses work, most frames for most of them: its lines are
-            // asked for far ahead, and what its step reads beyond it once they have had the time to arrive.
+            // A quiet step reads the slot's clock and pulses and nothing of its figure: those are asked for ahead.
             if (cursor + Prefetch.Far < ordered)
-                Prefetch.Object(Figures[order[cursor + Prefetch.Far].Slot], FigureLines);
-            if (cursor + Prefetch.Ahead < ordered)
-                Figures[order[cursor + Prefetch.Ahead].Slot]?.WarmForStep();
+            {
+                var ahead = order[cursor + Prefetch.Far].Slot;
+                Prefetch.Element(Clocks, ahead);
+                Prefetch.Element(Pulses, ahead);
+            }
             var (at, slot) = order[cursor];
             // Hidden since the pass began, or hidden and shown again: the later activation steps in its own place.
             if (activation[slot] != at || Figures[slot] is not { } figure)
@@ -190,9 +191,6 @@ public sealed partial class CrowdSlots : IStepsBeside
             }
         }
     }
-
-    // The lines of a figure its step reads, about.
-    private const int FigureLines = 4;
 
     // One figure's tick, from the arrays: only a figure still loading, or one playing an effect, runs its own.
     private void Step(int slot, MeshFieldObject figure)
@@ -224,7 +222,7 @@ public sealed partial class CrowdSlots : IStepsBeside
             MeshFieldObject.ColoursOf(pulse, out var shownTint, out var shownAdd);
             for (var i = 0; i < heldCount[slot]; i++)
                 own.Colour(heldRows[slot * RowsASlot + i], shownTint, shownAdd);
-            if (Figures[slot] is { } held && held.Renderers.Count > heldCount[slot])
+            if (layersOf[slot] is { } noted && noted.Count > heldCount[slot] && Figures[slot] is { } held)
                 MeshFieldObject.WriteColours(pulse, held.Renderers);
             return;
         }
