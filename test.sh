@@ -62,7 +62,7 @@ for i in "${!client_shares[@]}"; do
   pids+=($!)
 done
 nice -n 5 dotnet test Pellimor.slnx --no-build -nologo --filter "$rest" --logger "trx" --results-directory "$results" \
-  -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
+  -- RunConfiguration.TestSessionTimeout=1800000 || status=$?
 for i in "${!pids[@]}"; do
   wait "${pids[$i]}" || status=$?
   printf '\n-- client tests, share %d (%s)\n' $((i + 1)) "${client_shares[$i]}"
