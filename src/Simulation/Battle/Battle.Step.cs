@@ -301,6 +301,10 @@ internal sealed partial class Battle
         {
             spread += OffCaptainsBodies(slot);
         }
+        if (u.Kind == UnitKind.Character && slot != controlled && controlled >= 0 && IsPartyMember(in u))
+        {
+            spread += OffPartyBodies(slot, spread);
+        }
         delta += spread;
         if (delta.LengthSquared() < 1e-10f)
         {
@@ -506,6 +510,62 @@ internal sealed partial class Battle
         const float most = 0.25f;
         off = off.LengthSquared() > most * most ? Vector2.Normalize(off) * most : off;
         return off + (step - u.Push);
+    }
+
+    /// <summary>
+    /// How far apart the middles of two of the party stand at the least: their round bodies touch at little more than
+    /// half of it, and the figures, drawn wider, were drawn into one another.
+    /// </summary>
+    public const float PartyBodyApart = 1.4f;
+
+    private readonly int[] nearParty = new int[256];
+
+    // The player's own heroes on the field and the companions who fight with them; not a co-operative player's, whose
+    // copy moves them.
+    private static bool IsPartyMember(in Unit u) =>
+        u.Role is Role.PlayerCharacter or Role.Companion && !u.Remote && !u.Reserve && !u.Dead;
+
+    // The step that takes a partner out of the room between it and the rest of the party: the whole of what is missing
+    // beside the hero the player steers, which never gives way to its partners, half beside another partner, who
+    // gives the other half; its own step on towards them, and the crowd's push, are taken back. A partner in the air
+    // is left to its throw.
+    private Vector2 OffPartyBodies(int slot, Vector2 pushed)
+    {
+        ref var u = ref units[slot];
+        if (u.Action == UnitAction.Blown)
+        {
+            return Vector2.Zero;
+        }
+        var n = grid.Query(u.Pos, PartyBodyApart, nearParty);
+        var off = Vector2.Zero;
+        var moved = u.Push + pushed;
+        var step = moved;
+        for (var k = 0; k < n; k++)
+        {
+            var s = nearParty[k];
+            ref var o = ref units[s];
+            if (s == slot || o.Kind != UnitKind.Character || !IsPartyMember(in o))
+            {
+                continue;
+            }
+            var d = u.Pos - o.Pos;
+            var sq = d.LengthSquared();
+            if (sq >= PartyBodyApart * PartyBodyApart)
+            {
+                continue;
+            }
+            var dist = MathF.Sqrt(sq);
+            var away = dist > 1e-4f ? d / dist : new Vector2(s < slot ? 1f : -1f, 0f);
+            off += away * (PartyBodyApart - dist) * (s == controlled ? 1f : 0.5f);
+            var on = Vector2.Dot(step, away);
+            if (on < 0f)
+            {
+                step -= away * on;
+            }
+        }
+        const float most = 0.25f;
+        off = off.LengthSquared() > most * most ? Vector2.Normalize(off) * most : off;
+        return off + (step - moved);
     }
 
     /// <summary>

@@ -90,7 +90,12 @@ public class PartyModeTests
                 }
             }
         }
-        Assert.True(blows[0] > 2 && blows[1] > 2, $"sweeps {blows[0]} on the steered hero, {blows[1]} on the partner");
+        // Without the damage's fluctuation every sweep on the same one takes the same: two on each tell the share. The
+        // partner, kept a body's width off the steered twin, stands out of some of them.
+        Assert.True(
+            blows[0] >= 2 && blows[1] >= 2,
+            $"sweeps {blows[0]} on the steered hero, {blows[1]} on the partner"
+        );
         var share = (double)taken[1] / blows[1] / ((double)taken[0] / blows[0]);
         Assert.InRange(share, 0.45, 0.55);
     }

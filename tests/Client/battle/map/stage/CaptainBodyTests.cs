@@ -42,3 +42,68 @@ public sealed class CaptainBodyTests
         Assert.True(steeredAtHim || struck > 0, "let go beside the captain, the hero never struck him");
     }
 }
+
+/// <summary>
+/// The whole party on the Roadside Pen (1002), the hero let go beside the captain or in the pen's gateway, or steered
+/// round it: the partners, who walk up to the hero and to what presses on it, stood with their middles 0.14 to 0.7 from
+/// its own or from each other's, nearer than 1.2 for most of the fight, their figures drawn into one another. Pressed
+/// by the crowd or against the stones they give a little, for moments.
+/// </summary>
+public sealed class PartyBodyTests
+{
+    private const int Second = 30;
+
+    [Theory]
+    [InlineData(36f, 17.5f, false)]
+    [InlineData(26f, 20.5f, false)]
+    [InlineData(26f, 20.5f, true)]
+    public void The_party_keeps_a_body_s_width_apart(float x, float y, bool steered)
+    {
+        using var battle = SteeringStage.Shipped(1002, 100102, new Vector2(x, y), partners: 3);
+        var (nearest, where, close, frames) = (float.MaxValue, "", 0, 0);
+        for (var frame = 0; frame < 15 * Second; frame++)
+        {
+            // Steered, the hero walks a square round where it was set down, two seconds a side.
+            Vector2[] sides = [Vector2.UnitX, Vector2.UnitY, -Vector2.UnitX, -Vector2.UnitY];
+            if (steered)
+                battle.Step(0.15f * sides[frame / (2 * Second) % 4]);
+            else
+            {
+                battle.Ground.LetGo();
+                battle.Step(Vector2.Zero);
+            }
+            // Set down side by side, the partners spread out in their first second.
+            if (frame < Second)
+                continue;
+            // The hero and its partners on their feet.
+            var party = battle
+                .Objects.Where(o =>
+                    o.id >= 0
+                    && o.hp > 0
+                    && o.role == (int)Role.PlayerCharacter
+                    && o.typeSpecific != 0
+                    && o.animation
+                        is not (
+                            Animation.BlowStart
+                            or Animation.BlowingUp
+                            or Animation.BlowingRotation
+                            or Animation.BlowEnd
+                        )
+                )
+                .Select(o => new Vector2(o.positionCenter.X, o.positionCenter.Y))
+                .ToList();
+            var closeNow = false;
+            for (var i = 0; i < party.Count; i++)
+            for (var j = i + 1; j < party.Count; j++)
+            {
+                var apart = Vector2.Distance(party[i], party[j]);
+                closeNow |= apart < 1.2f;
+                if (apart < nearest)
+                    (nearest, where) = (apart, $"{party[i]} and {party[j]} at {frame / Second} s");
+            }
+            (close, frames) = (close + (closeNow ? 1 : 0), frames + 1);
+        }
+        Assert.True(nearest >= 1f, $"two of the party stood {nearest:0.00} apart, {where}");
+        Assert.True(close * 10 <= frames, $"two of the party stood nearer than 1.2 for {close} of {frames} frames");
+    }
+}
