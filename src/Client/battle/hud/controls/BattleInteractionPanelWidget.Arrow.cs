@@ -55,6 +55,10 @@ public sealed partial class BattleInteractionPanelWidget
     // target as seen from the screen's middle.
     private const float ArrowEdgeTurn = 0.8f;
 
+    // How far along the edge, as a share of its length, a way must lean before the arrow keeps to that side of the
+    // middle when it slides: a way straight up may slide either way round the boss's bar.
+    private const float EdgeLean = 0.02f;
+
     /// <summary>The ground to reach, in cells, when the battle is a race; null otherwise.</summary>
     public Vector2? Goal { get; set; }
 
@@ -330,6 +334,12 @@ public sealed partial class BattleInteractionPanelWidget
             ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half))
             && (!headClear || ClearOf(keepOff, area, Rect.MinMax(spot + ahead - half, spot + ahead + half)));
         var passBy = startAt is null && slideAlongEdge && !nearHero;
+        // Slid along an edge the arrow keeps to the side of the middle its way leans to: past the boss's bar to its
+        // far end, it stood up and left of the hero while it pointed up and right, and a player walked the way it
+        // stood.
+        var leans = Vector2.Dot(way, slide);
+        bool OnItsSide(Vector2 spot) =>
+            MathF.Abs(leans) < EdgeLean || Vector2.Dot(spot - area.Center, slide) * leans >= 0f;
         if (passBy && keepOff.Count > 0)
         {
             // At the edge first, sliding along it past the pieces that hold it (the portraits' column, the clock and
@@ -344,6 +354,7 @@ public sealed partial class BattleInteractionPanelWidget
                     if (
                         fromMiddle.LengthSquared() > 0f
                         && Vector2.Dot(Vector2.Normalize(fromMiddle), way) >= ArrowEdgeTurn
+                        && OnItsSide(spot)
                         && Clear(spot, true)
                     )
                     {
@@ -371,20 +382,27 @@ public sealed partial class BattleInteractionPanelWidget
         // With the way's whole line under the HUD down to the steered hero, the arrow keeps to the edge, at the
         // nearest spot along it that is clear, still turned the way it leads: stepped back to the middle it stood on
         // the hero's head, over its face, while the hero fought beside a wall.
+        // On the side of the middle its way leans to first; with that side's edge full, on the other, rather than
+        // down in the fight.
         if (!placed)
         {
             var length = slide.X != 0f ? area.width : area.height;
             var edgeAt = area.Center + way * MathF.Min(room.X, room.Y);
-            for (var offset = 0f; offset <= length && !placed; offset += ArrowStep)
-                foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
-                {
-                    var spot = Vector2.Clamp(edgeAt + slide * offset * sign, low, high2);
-                    if (Vector2.Dot(spot - area.Center, way) > 0f && Clear(spot, false))
+            foreach (var sided in (ReadOnlySpan<bool>)[true, false])
+                for (var offset = 0f; offset <= length && !placed; offset += ArrowStep)
+                    foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
                     {
-                        (at, placed) = (spot, true);
-                        break;
+                        var spot = Vector2.Clamp(edgeAt + slide * offset * sign, low, high2);
+                        if (
+                            Vector2.Dot(spot - area.Center, way) > 0f
+                            && (!sided || OnItsSide(spot))
+                            && Clear(spot, false)
+                        )
+                        {
+                            (at, placed) = (spot, true);
+                            break;
+                        }
                     }
-                }
         }
         // With no clear spot on its way nor along its edge (the HUD and the party across the whole of that side), the
         // clear spot furthest along the way, within 60 degrees of it.

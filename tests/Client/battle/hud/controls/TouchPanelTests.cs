@@ -483,6 +483,40 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(edge < 24f, $"the arrow at {at} stood {edge} in from the edge");
     }
 
+    // With the boss behind a long wall up and a little right, the arrow slid along the top edge past the boss's bar to
+    // its left end and stood there, up and left of the hero, pointing up and right: a player walked up and left, the
+    // way it stood. Slid along an edge, it keeps to the side of the screen's middle that its way leans to, here
+    // beneath the bar, where the clock and the buttons fill the top edge to the right.
+    [Theory]
+    [InlineData(0.56f, 1.6f)]
+    [InlineData(0.62f, 1.6f)]
+    [InlineData(0.44f, 1.6f)]
+    public void Slid_along_the_edge_the_arrow_stands_on_the_side_its_way_leans_to(float x, float y)
+    {
+        // The boss bar at the top middle, the clock and the pause button right of it, the counter and Auto below them.
+        Rect[] hud =
+        [
+            Rect.MinMax(new Vector2(0.39f, 0.91f), new Vector2(0.77f, 0.97f)),
+            Rect.MinMax(new Vector2(0.78f, 0.9f), new Vector2(0.93f, 0.97f)),
+            Rect.MinMax(new Vector2(0.94f, 0.9f), new Vector2(0.98f, 0.97f)),
+            Rect.MinMax(new Vector2(0.84f, 0.81f), new Vector2(0.98f, 0.87f)),
+            Rect.MinMax(new Vector2(0.91f, 0.73f), new Vector2(0.98f, 0.79f)),
+        ];
+        var arrow = Arrow(hud);
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var (screen, at) = (Screen, Placed(arrow));
+        AssertOnNoPiece(at, hud);
+        var way = Vector2.Normalize(new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height));
+        Assert.True(
+            Math.Sign(at.Center.X - screen.Center.X) == Math.Sign(way.X),
+            $"the arrow at {at} stands on the other side of the middle from its way {way}"
+        );
+        var from = Vector2.Normalize(at.Center - screen.Center);
+        Assert.True(Vector2.Dot(way, from) > 0.85f, $"the arrow at {at} strayed from the way {way}");
+    }
+
     // Fighting by a captain up and right, the top and right edges full of the HUD (the captain's bar, the clock, a
     // notice, the counters and the hits), the arrow stepped back from the edge onto the steered hero's head: the view
     // held him right of the middle, past the figure the arrow kept off there. It keeps off the party's figures and the
