@@ -155,6 +155,67 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Beside a party's row the fallen lay one on another at the row's ends: metres apart in depth, but seen from a
+    // camera a man's height over the ground each body lay over the next, a heap behind the outer heroes. In the
+    // closing picture no two fallen that share a bearing overlap by more than half their height.
+    [Fact]
+    public void Beside_a_party_s_row_no_two_fallen_lie_heaped_in_the_closing_picture()
+    {
+        var faults = new List<string>();
+        foreach (
+            var (name, recipe, _) in Scenes()
+                .Where(s => s.Recipe.layout == "win" && s.Recipe.players > 1 && s.Recipe.enemies > 1)
+        )
+        {
+            var controller = Context.InputPath($"resources/Performance/{recipe.controller}.controller");
+            var (view, viewYaw) = CameraPath(controller)[^1];
+            var height = CameraCurves.Heights(controller)[^1];
+            var fallen = Enumerable
+                .Range(1, recipe.enemies - 1)
+                .Select(i => ("Enemy" + i, Slot(name, recipe, "Enemy" + i)))
+                .Select(f => (Name: f.Item1, Corners: LyingCorners(f.Item2.At, f.Item2.Yaw)))
+                .Where(f => f.Corners.All(c => Math.Abs(Bearing(c - view) - viewYaw) < HalfWidthDegrees))
+                .ToList();
+            foreach (var (one, other) in fallen.SelectMany((a, i) => fallen.Skip(i + 1).Select(b => (a, b))))
+            {
+                var (a, b) = (Across(view, viewYaw, one.Corners), Across(view, viewYaw, other.Corners));
+                if (a.High <= b.Low || b.High <= a.Low)
+                    continue;
+                var (ua, ub) = (Upright(view, height, one.Corners), Upright(view, height, other.Corners));
+                var apart = Math.Abs(ua.Top + ua.Foot - ub.Top - ub.Foot) / 2f;
+                if (apart < (ua.Foot - ua.Top + ub.Foot - ub.Top) / 4f)
+                    faults.Add($"{name}: {one.Name} and {other.Name} lie one on the other ({apart:0.0}° apart)");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static List<Vector2> LyingCorners(Vector2 at, float yaw)
+    {
+        var heading = Forward(yaw);
+        var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.LyingHalfWidth;
+        return
+        [
+            .. new[] { heading, -heading }.SelectMany(h =>
+                new[] { across, -across }.Select(a => at + h * PerformanceLayout.LyingReach + a)
+            ),
+        ];
+    }
+
+    // Left to right in the picture, in degrees off the view's heading.
+    private static (float Low, float High) Across(Vector2 view, float viewYaw, List<Vector2> corners) =>
+        (corners.Min(c => Bearing(c - view)) - viewYaw, corners.Max(c => Bearing(c - view)) - viewYaw);
+
+    // Up and down in the picture, in degrees below the horizon: the figure's top over its far end, the ground at its
+    // near end.
+    private static (float Top, float Foot) Upright(Vector2 view, float height, List<Vector2> corners) =>
+        (
+            MathF.Atan2(height - PerformanceLayout.LyingHeight, corners.Max(c => Vector2.Distance(view, c)))
+                * 180f
+                / MathF.PI,
+            MathF.Atan2(height, corners.Min(c => Vector2.Distance(view, c))) * 180f / MathF.PI
+        );
+
     // The fallen soldiers of a win heaped up beside the officer and were cut by both edges of the picture, and then,
     // laid out only for where the camera starts and ends, one was cut mid-swing or few were left in view: all along
     // the camera's swing they lie apart, each whole in the picture or plainly beyond it, and several lie in it.

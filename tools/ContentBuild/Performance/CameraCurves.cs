@@ -54,5 +54,19 @@ public static class CameraCurves
             .ToList();
     }
 
+    /// <summary>Camera cut 0's height over the ground at the same moments as <see cref="GroundPath"/>.</summary>
+    public static List<float> Heights(string controller)
+    {
+        var curves = Read(controller);
+        var (xs, zs, yaws, ys) = (
+            curves["LocalPosition.x"],
+            curves["LocalPosition.z"],
+            curves["LocalEulerAngles.y"],
+            curves["LocalPosition.y"]
+        );
+        var end = new[] { xs, zs, yaws }.Max(c => c[^1].T);
+        return Enumerable.Range(0, PathPoints).Select(i => Sample(ys, end * i / (PathPoints - 1))).ToList();
+    }
+
     private static float Parse(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -49,10 +49,11 @@ public static class PerformanceLayout
             .Range(0, recipe.layout == "win" ? recipe.players : 0)
             .Select(i => recipe.defenceTarget && i == 1 ? new Vector2(-DefenceTargetX, 1.2f) : new(RowX(i), RowZ(i)))
             .ToList();
-        var path =
-            recipe.layout == "win"
-                ? CameraCurves.GroundPath(context.InputPath($"resources/Performance/{recipe.controller}.controller"))
-                : null;
+        var controller = context.InputPath($"resources/Performance/{recipe.controller}.controller");
+        var path = recipe.layout == "win" ? CameraCurves.GroundPath(controller) : null;
+        // Beside a row's ends the fallen lie in narrow strips, one beyond another: there they must rise clear of one
+        // another in the picture. Beside a lone hero there is room for them to lie apart across it.
+        var heights = recipe.layout == "win" && recipe.players > 1 ? CameraCurves.Heights(controller) : null;
         var lying = new List<(Vector2 At, float Yaw)>();
         for (var i = 0; i < recipe.enemies; i++)
         {
@@ -67,7 +68,7 @@ public static class PerformanceLayout
                 lying.Add((new Vector2(x, z), turn));
                 continue;
             }
-            var (at, yaw) = Fallen(random, heroes, lying, path, i);
+            var (at, yaw) = Fallen(random, heroes, lying, path, heights, i);
             lying.Add((at, yaw));
             Anchor(xml, "Enemy" + i, at.X, 0f, at.Y, yaw);
         }
@@ -164,6 +165,7 @@ public static class PerformanceLayout
         List<Vector2> heroes,
         List<(Vector2 At, float Yaw)> lying,
         List<(Vector2 At, float Yaw)>? path,
+        List<float>? heights,
         int index
     )
     {
@@ -171,8 +173,10 @@ public static class PerformanceLayout
         {
             // Across the view where the picture has room for it; along it only where it has none.
             var state = random.Next();
-            var across = FallenInWin(new Random(state), heroes, lying, path, index, acrossOnly: true);
-            return across.Whole ? across.Spot : FallenInWin(new Random(state), heroes, lying, path, index, false).Spot;
+            var across = FallenInWin(new Random(state), heroes, lying, path, heights, index, acrossOnly: true);
+            return across.Whole
+                ? across.Spot
+                : FallenInWin(new Random(state), heroes, lying, path, heights, index, false).Spot;
         }
         var at = new Vector2((float)(random.NextDouble() * 12 - 6), (float)(4 + random.NextDouble() * 6));
         return (at, (float)(random.NextDouble() * 360));
@@ -190,6 +194,7 @@ public static class PerformanceLayout
         List<Vector2> heroes,
         List<(Vector2 At, float Yaw)> lying,
         List<(Vector2 At, float Yaw)> path,
+        List<float>? heights,
         int index,
         bool acrossOnly
     )
@@ -198,7 +203,7 @@ public static class PerformanceLayout
         // Where no spot in the picture takes one lying across, the one that lies the most across of those that fit.
         (Vector2 At, float Yaw)? nearest = null;
         var nearestAlong = float.MaxValue;
-        foreach (var at in WinGround(random))
+        foreach (var at in WinGround(random, heights is null ? LoneWinGroundDepth : RowWinGroundDepth))
         {
             if (lying.Any(o => Vector2.Distance(o.At, at) < FallenSpacing))
                 continue;
@@ -220,7 +225,8 @@ public static class PerformanceLayout
                     && !lying
                         .Select((o, n) => (o, Officer: n == 0))
                         .Any(o =>
-                            Overlap(path[0], o.o, o.Officer, (at, yaw)) || Overlap(path[^1], o.o, o.Officer, (at, yaw))
+                            Overlap(path[0], null, o.o, o.Officer, (at, yaw))
+                            || Overlap(path[^1], heights?[^1], o.o, o.Officer, (at, yaw))
                         )
                 )
                 {
@@ -269,10 +275,15 @@ public static class PerformanceLayout
     /// <summary>How near the line of sight a fallen soldier may lie: the cosine of about 37 degrees, so that at least three fifths of its length shows.</summary>
     public const float AcrossTheView = 0.8f;
 
-    // The ground behind a winning party, 18 m wide and 8 m deep from 4 m back, a spot every grid step, shuffled.
-    private static Vector2[] WinGround(Random random)
+    // The ground behind a winning party, 18 m wide and so deep from 4 m back, a spot every grid step, shuffled. Beside
+    // a row it runs deep enough that the fallen at the row's ends can lie one beyond another, each clear above the
+    // one before.
+    private const float LoneWinGroundDepth = 8f;
+    private const float RowWinGroundDepth = 14f;
+
+    private static Vector2[] WinGround(Random random, float depth)
     {
-        var (across, deep) = ((int)(18 / FallenGridStep) + 1, (int)(8 / FallenGridStep) + 1);
+        var (across, deep) = ((int)(18 / FallenGridStep) + 1, (int)(depth / FallenGridStep) + 1);
         var spots = new Vector2[across * deep];
         for (var i = 0; i < spots.Length; i++)
             spots[i] = new Vector2(-9f + i % across * FallenGridStep, 4f + i / across * FallenGridStep);
@@ -280,25 +291,52 @@ public static class PerformanceLayout
         return spots;
     }
 
-    /// <summary>How far apart in depth two fallen figures lie at the least where they share a bearing where the camera starts or ends.</summary>
+    /// <summary>How far apart in depth two fallen figures lie at the least where they share a bearing as a win opens.</summary>
     public const float FallenDepthApart = 2.5f;
 
-    // Whether two lying figures cover each other in a picture: at overlapping bearings and so near in depth that the
-    // farther one's body hardly rises above the nearer one's, so that the two read as a heap. The officer is measured
-    // to its blade's tip: a soldier laid clear of its slot alone can put a helmet on its head in the opening picture.
+    /// <summary>How high a fallen figure rises off the ground, with its helmet and shield.</summary>
+    public const float LyingHeight = 0.45f;
+
+    /// <summary>How far apart, in degrees, two fallen figures at overlapping bearings stand in the picture beyond half their height.</summary>
+    public const float FallenRiseApart = 0.2f;
+
+    // Whether two lying figures cover each other in a picture: at overlapping bearings and so near in the picture's
+    // height that the farther one's body does not rise clear above the nearer one's, so that the two read as a heap.
+    // Seen from a camera a man's height over the ground, figures metres apart in depth still lay one on another
+    // beside the row's ends. The officer is measured to its blade's tip: a soldier laid clear of its slot alone can
+    // put a helmet on its head in the opening picture.
     private static bool Overlap(
         (Vector2 At, float Yaw) view,
+        float? height,
         (Vector2 At, float Yaw) one,
         bool officer,
         (Vector2 At, float Yaw) other
     )
     {
-        var depth = MathF.Abs(Vector2.Distance(view.At, one.At) - Vector2.Distance(view.At, other.At));
-        var a = officer
-            ? Span(view.At, view.Yaw, OfficerCorners(one.At, one.Yaw))
-            : Span(view.At, view.Yaw, Corners(one.At, one.Yaw));
-        var b = Span(view.At, view.Yaw, Corners(other.At, other.Yaw));
-        return depth < FallenDepthApart && a.High > b.Low && b.High > a.Low;
+        var first = officer ? OfficerCorners(one.At, one.Yaw).ToList() : Corners(one.At, one.Yaw).ToList();
+        var second = Corners(other.At, other.Yaw).ToList();
+        var a = Span(view.At, view.Yaw, first);
+        var b = Span(view.At, view.Yaw, second);
+        if (a.High <= b.Low || b.High <= a.Low)
+            return false;
+        // From high over the field, as a win opens, and beside a lone hero, depth parts them plainly.
+        if (height is not { } h)
+            return MathF.Abs(Vector2.Distance(view.At, one.At) - Vector2.Distance(view.At, other.At))
+                < FallenDepthApart;
+        var (aTop, aFoot) = Rise(view.At, h, first);
+        var (bTop, bFoot) = Rise(view.At, h, second);
+        // One beyond another may hide the other's lower half; more than that and the two read as one heap.
+        var apart = MathF.Abs(aTop + aFoot - bTop - bFoot) / 2f;
+        return apart < (aFoot - aTop + bFoot - bTop) / 4f + FallenRiseApart;
+    }
+
+    // How far below the horizon, in degrees, a lying figure's highest and lowest points show in the picture seen from a
+    // camera at this height: its top over its farthest end, the ground under its nearest.
+    private static (float Top, float Foot) Rise(Vector2 view, float height, List<Vector2> corners)
+    {
+        var near = corners.Min(c => Vector2.Distance(view, c));
+        var far = corners.Max(c => Vector2.Distance(view, c));
+        return (MathF.Atan2(height - LyingHeight, far) * 180f / MathF.PI, MathF.Atan2(height, near) * 180f / MathF.PI);
     }
 
     /// <summary>How a figure lying at a spot shows in the picture seen from a view.</summary>

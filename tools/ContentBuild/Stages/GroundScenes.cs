@@ -672,9 +672,16 @@ public static class GroundScenes
                                 path = theme.path,
                                 reach = PerformanceReach,
                                 seed = theme.mapName.Length,
-                                palette = [.. theme.marks.Select(m => m.colour), PortraitArt.Shade(theme.ground, 0.6)],
+                                palette =
+                                [
+                                    .. theme.marks.Select(m => m.colour),
+                                    PortraitArt.Shade(theme.ground, 0.6),
+                                    PortraitArt.Shade(theme.ground, SwatheDarker),
+                                    PortraitArt.Shade(theme.ground, SwatheLighter),
+                                ],
                                 marks =
                                 [
+                                    .. PerformanceSwathes(theme.marks.Count + 1, random),
                                     .. PerformanceMarks(theme, random),
                                     .. ContactShadows(
                                         props,
@@ -702,18 +709,35 @@ public static class GroundScenes
     private static BundleScene.Backdrop PerformanceBackdrop(GroundTheme theme)
     {
         // The cameras look down on the party: above the horizon they see no more than a few degrees, so the colours
-        // change most within those.
+        // change most within those, from a pale haze over the hills to the deeper sky at the picture's top. Spread
+        // wider, the strip of sky a win shows read as one flat band.
         var (bands, ridge, crest, low, high) = theme.timeZone switch
         {
             1 => (
-                new[] { (0f, "#F6CD92"), (2f, "#EDB580"), (5f, "#E2A878"), (15f, "#B98C8E"), (90f, "#8A7896") },
+                new[]
+                {
+                    (0f, "#FBDDA8"),
+                    (1f, "#F2C08C"),
+                    (3f, "#E3A57C"),
+                    (6f, "#C98E82"),
+                    (12f, "#A27C8E"),
+                    (90f, "#76688E"),
+                },
                 "#A08078",
                 "#B9978C",
                 0.4f,
                 1.8f
             ),
             2 => (
-                new[] { (0f, "#46608C"), (2f, "#34497A"), (5f, "#22345C"), (15f, "#18244A"), (90f, "#121A38") },
+                new[]
+                {
+                    (0f, "#5C7398"),
+                    (1f, "#465E8A"),
+                    (3f, "#31477A"),
+                    (6f, "#22345C"),
+                    (12f, "#1A2850"),
+                    (90f, "#10183A"),
+                },
                 "#1A243C",
                 "#26314C",
                 0.4f,
@@ -727,7 +751,15 @@ public static class GroundScenes
                 2.6f
             ),
             _ => (
-                new[] { (0f, "#E4F0F8"), (2f, "#C6DFF2"), (5f, "#A8CCEA"), (15f, "#9CC3E6"), (90f, "#6C9FD4") },
+                new[]
+                {
+                    (0f, "#EEF4F2"),
+                    (1f, "#D6E8F2"),
+                    (3f, "#B2D2EE"),
+                    (6f, "#8EBCE6"),
+                    (12f, "#74A8DC"),
+                    (90f, "#5A8ED0"),
+                },
                 "#A2B6B8",
                 "#BCCDD2",
                 0.4f,
@@ -774,6 +806,36 @@ public static class GroundScenes
     private const float MarkedHalfWidth = 34f;
     private const float MarkedFront = -16f;
     private const float MarkedBack = 44f;
+
+    // Broad swathes a little darker and lighter than the ground, from under the cast out to where the ground runs on
+    // plain towards the horizon, larger the further off, so that the open ground between the party and the hills has
+    // the rise and fall of a real field in its shading rather than one flat colour.
+    private const double SwatheDarker = 0.88;
+    private const double SwatheLighter = 1.1;
+    private const int Swathes = 110;
+    private const float SwatheHalfWidth = 56f;
+    private const float SwatheFront = -20f;
+    private const float SwatheBack = 48f;
+
+    private static IEnumerable<float[]> PerformanceSwathes(int firstShade, Random random)
+    {
+        for (var i = 0; i < Swathes; i++)
+        {
+            var x = ((float)random.NextDouble() * 2f - 1f) * SwatheHalfWidth;
+            var depth = (float)random.NextDouble();
+            var z = SwatheFront + depth * (SwatheBack - SwatheFront);
+            var size = 2.5f + depth * 7f + (float)random.NextDouble() * 2f;
+            yield return
+            [
+                x + PerformanceWidth / 2f,
+                z + PerformanceDepth / 2f,
+                size,
+                (float)random.NextDouble() * 360f,
+                (float)BundleScene.MarkShape.Patch,
+                firstShade + i % 2,
+            ];
+        }
+    }
 
     private static List<float[]> PerformanceMarks(GroundTheme theme, Random random)
     {
