@@ -101,7 +101,11 @@ public sealed class PartyCardLookTests : IDisposable
         foreach (var part in parts)
         {
             var box = ((RectTransform)part.SceneObject.Transform).WorldRect;
-            Assert.True(part.PreferredWidth <= box.width, $"\"{part.Value}\" needs {part.PreferredWidth} in {box}");
+            // A line that sizes each word to its own width gives it exactly what it needs, to the last float bit.
+            Assert.True(
+                part.PreferredWidth <= box.width + 0.01f,
+                $"\"{part.Value}\" needs {part.PreferredWidth} in {box}"
+            );
         }
     }
 
@@ -218,5 +222,59 @@ public sealed class PartyCardLookTests : IDisposable
                 $"{badge} {rect}: cards end at {cardsBottom}, tabs {tabs}"
             );
         }
+    }
+
+    // The card's figures ran to within a few pixels of its right edge.
+    [Theory]
+    [InlineData("Prefabs/UI/commonLordStatus")]
+    [InlineData("Prefabs/UI/charaChangeConfirmCard")]
+    public void A_cards_figures_keep_a_margin_from_its_right_edge(string template)
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var card = Template.Load(template)!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        var frame = ((RectTransform)card.Transform.FindDeep("frame")!).WorldRect;
+        foreach (var name in new[] { "hpValue", "speedValue", "lvValue" })
+        {
+            var figure = ((RectTransform)card.Transform.FindDeep(name)!).WorldRect;
+            Assert.True(
+                frame.xMax - figure.xMax >= 40,
+                $"{name} {figure} ends {frame.xMax - figure.xMax} from the edge"
+            );
+        }
+    }
+
+    // "Party   1   /  of 3" stood in boxes of fixed widths, its words centred in them at uneven distances.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void The_partys_number_reads_as_one_evenly_spaced_line(TextLanguage language)
+    {
+        using var texts = new ShippedTexts(language);
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/charaDeck")!.Instantiate(screen);
+        page.Transform.FindDeep("teamNumberValue")!.SceneObject.GetComponent<Text>()!.Value = "2";
+        page.Transform.FindDeep("teamNumberMax")!.SceneObject.GetComponent<Text>()!.Value =
+            CharaDeckTeamUnitWidget.PartyCount(3);
+        LayoutSystem.LayOut(screen.Transform);
+
+        var words = new[] { "deckNumLabel", "teamNumberValue", "teamNumberSlash", "teamNumberMax" }
+            .Select(n => page.Transform.FindDeep(n)!.SceneObject.GetComponent<Text>()!)
+            .ToList();
+        // Where each word's ink begins and ends, whatever box it stands in.
+        (float from, float to) Ink(Text word)
+        {
+            var box = word.RectTransform!.WorldRect;
+            var width = word.PreferredWidth;
+            return word.Alignment switch
+            {
+                TextAlignment.MiddleCenter => (box.Center.X - width / 2, box.Center.X + width / 2),
+                _ => (box.x, box.x + width),
+            };
+        }
+        var gaps = words.Zip(words.Skip(1), (a, b) => Ink(b).from - Ink(a).to).ToList();
+        Assert.True(gaps.Max() - gaps.Min() <= 4, "the gaps between the words: " + string.Join(", ", gaps));
     }
 }
