@@ -143,9 +143,9 @@ public sealed class PartyCardLookTests : IDisposable
 
         for (var i = 0; i < 5; i++)
         {
-            // The holder stands by its middle from the strip's left edge, drawn at its scale.
+            // The holder is drawn at its scale about its middle.
             var place = (RectTransform)page.Transform.FindDeep("enemyIconParent" + i)!;
-            var middle = strip.x + place.AnchoredPosition.X;
+            var middle = place.WorldRect.Center.X;
             var half = place.Size.X * place.LocalScale.X / 2;
             var (left, right) = (middle - half, middle + half);
             Assert.True(
@@ -276,5 +276,50 @@ public sealed class PartyCardLookTests : IDisposable
         }
         var gaps = words.Zip(words.Skip(1), (a, b) => Ink(b).from - Ink(a).to).ToList();
         Assert.True(gaps.Max() - gaps.Min() <= 4, "the gaps between the words: " + string.Join(", ", gaps));
+    }
+
+    // Before a battle, "Stamina" and "Enemies" sat in the panel's top-left corner over "Free" and the foes' faces.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void The_quests_cost_and_foes_stand_under_their_headings_clear_of_the_panels_edges(TextLanguage language)
+    {
+        using var texts = new ShippedTexts(language);
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleDeckSelect")!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        Rect At(string name) => ((RectTransform)page.Transform.FindDeep(name)!).WorldRect;
+        Rect Drawn(string name)
+        {
+            var part = (RectTransform)page.Transform.FindDeep(name)!;
+            var box = part.WorldRect;
+            var scale = part.LocalScale.X;
+            return new Rect(
+                box.Center.X - box.width * scale / 2,
+                box.Center.Y - box.height * scale / 2,
+                box.width * scale,
+                box.height * scale
+            );
+        }
+        var panel = At("questInfoBg");
+
+        foreach (
+            var (heading, below) in new[]
+            {
+                ("staminaLabel", At("staminaConsumptionValue")),
+                ("enemyLabel", Drawn("enemyIconParent0")),
+            }
+        )
+        {
+            var words = At(heading);
+            Assert.True(words.y - below.yMax >= 4, $"{heading} {words} stands on what it heads {below}");
+            Assert.True(
+                words.x - panel.x >= 20 && panel.yMax - words.yMax >= 12,
+                $"{heading} {words} is in the corner of {panel}"
+            );
+        }
+        var lastFoe = Drawn("enemyIconParent4");
+        Assert.True(panel.xMax - lastFoe.xMax >= 12, $"the last foe {lastFoe} runs to the edge of {panel}");
     }
 }
