@@ -69,10 +69,7 @@ public sealed class ModalWindowSPlayerCommentInputWidget : ModalWindowWidget
         yield return submission.Run();
         if (submission.Outcome != PlayerTextSubmission.Result.Stored)
         {
-            PlayerTextSubmission.Warn(
-                submission.Refusal ?? MasterText.Localize("profile_comment_desc_0001"),
-                Transform as RectTransform
-            );
+            PlayerTextSubmission.Warn(submission.Refusal ?? MasterText.Localize("profile_comment_desc_0001"));
             yield break;
         }
         done = true;

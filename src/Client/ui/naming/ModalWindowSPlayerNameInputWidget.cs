@@ -115,7 +115,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
                 Refuse(submission.Refusal ?? "");
                 break;
             case PlayerTextSubmission.Result.NoPlayer or PlayerTextSubmission.Result.NotStored:
-                PlayerTextSubmission.Warn(MasterText.Localize("profile_name_desc_0001"), Transform as RectTransform);
+                PlayerTextSubmission.Warn(MasterText.Localize("profile_name_desc_0001"));
                 break;
             case PlayerTextSubmission.Result.Stored:
                 done = true;
@@ -134,7 +134,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
             description2.Value = text;
             description2.Color = Palette.Danger;
         }
-        PlayerTextSubmission.Warn(text, Transform as RectTransform);
+        PlayerTextSubmission.Warn(text);
     }
 
     private void TakeBackRefusal()

@@ -65,11 +65,8 @@ public sealed class PlayerTextSubmission(string text, Action<Player, Action<bool
         Outcome = outcome;
     }
 
-    /// <summary>
-    /// Tells the writer why the text was not taken, in the one warning both dialogs share, laid over the dialog
-    /// <paramref name="over"/> when there is one.
-    /// </summary>
-    public static void Warn(string message, RectTransform? over = null)
+    /// <summary>Tells the writer why the text was not taken, in the one warning both dialogs share.</summary>
+    public static void Warn(string message)
     {
         var warning =
             UIManager.instance.AddView(
@@ -85,13 +82,10 @@ public sealed class PlayerTextSubmission(string text, Action<Player, Action<bool
             null
         );
         // The notice answers the dialog under it, so it stands narrower than that dialog and reads as lying over it.
-        // Shorter, its top ran across the title of the dialog under it, which stood half in sight above its own:
-        // it stands at least as tall, so only the dialog's sides show.
-        if (warning?.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)?.Transform is not RectTransform panel)
-            return;
-        panel.SizeDelta = new Vector2(NoticeWidth, panel.SizeDelta.Y);
-        if (over is not null && panel.SceneObject.GetComponent<DialogHeightFit>() is { } fit)
-            fit.Shortest = over.Size.Y;
+        // It is as tall as its words: stretched to the dialog's height it read as a panel jammed inside a panel. The
+        // veil of a dialog over another dims the one beneath, so its title showing above reads as behind.
+        if (warning?.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)?.Transform is RectTransform panel)
+            panel.SizeDelta = new Vector2(NoticeWidth, panel.SizeDelta.Y);
     }
 
     /// <summary>The width of the refusal notice: a step narrower than the name and comment dialogs it covers.</summary>

@@ -9,19 +9,6 @@ public sealed class DialogHeightFit : Component
     public const float ShortestHeight = 400;
     public const float TallestHeight = 900;
 
-    /// <summary>The least height it fits to: a notice laid over another dialog stands at least as tall as that one.</summary>
-    public float Shortest
-    {
-        get => shortest;
-        set
-        {
-            shortest = Math.Clamp(value, ShortestHeight, TallestHeight);
-            fittedFor = default;
-        }
-    }
-
-    private float shortest = ShortestHeight;
-
     private (float content, float top, float width) fittedFor;
 
     // Measured after the layout has given the body its width; fitted again only when what it holds changes.
@@ -37,7 +24,7 @@ public sealed class DialogHeightFit : Component
         if (fittedFor == key)
             return;
         fittedFor = key;
-        var height = Math.Clamp(top + column.PreferredHeight + body.OffsetMin.Y, shortest, TallestHeight);
+        var height = Math.Clamp(top + column.PreferredHeight + body.OffsetMin.Y, ShortestHeight, TallestHeight);
         panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, height);
     }
 }

@@ -77,10 +77,12 @@ public sealed class PlayerNameInputTests : InDialogWorld
         var notice = warning.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!.Transform as RectTransform;
         var under = input.Transform as RectTransform;
         Assert.True(notice!.Size.X <= under!.Size.X - 120, $"notice {notice.Size.X} over dialog {under.Size.X}");
-        // Its top ran across the title of the dialog under it, which stood half in sight above the notice's own.
-        var covered = input.GetComponent<DialogFrame>()!.TitleText.RectTransform.WorldRect;
-        var over = notice.WorldRect;
-        Assert.True(over.yMax >= covered.yMax && over.y <= covered.y, $"notice {over} leaves the title {covered} out");
+        // Stretched to the dialog's height it read as a panel jammed inside a panel: it is as tall as its words, in
+        // the middle of the dialog, which its veil dims as the one beneath.
+        var (over, under2) = (notice.WorldRect, under.WorldRect);
+        Assert.True(over.height < under2.height - 40, $"notice {over} as tall as the dialog {under2}");
+        Assert.Equal(under2.Center.Y, over.Center.Y, 1f);
+        Assert.Equal(DialogVeil.Stacked, warning.Veil.Tint);
     }
 
     [Fact]
