@@ -30,21 +30,48 @@ public sealed class LoadingTipCardTests : ShippedTemplateFixture
     }
 
     // A hero's bust hung in the middle of the screen, its chest cut off in mid-air over the painted trees. It rises
-    // from the bottom edge, and the cut lies under the progress bar's shade.
+    // from behind the progress bar's strip, which hides the cut. Through a shade that only deepened towards the
+    // foot, the bar and its words ran across the hero's collar: they stand on a strip of their own.
     [Theory]
     [InlineData("tipsLImage")]
     [InlineData("charaPose")]
-    public void A_tip_s_bust_rises_from_the_bottom_edge_under_the_bar(string picture)
+    public void A_tip_s_bust_rises_from_behind_the_bar_s_strip(string picture)
     {
         var view = Instantiate<LoadingController>("loading");
         World.RunFrame(draw: false);
         var screen = view.SceneObject.RectTransform!.WorldRect;
         var bust = view.Transform.FindDeep(picture)!.SceneObject.RectTransform!.WorldRect;
-        var shade = view.Transform.FindDeep("shade")!.SceneObject.RectTransform!.WorldRect;
+        var strip = view.Transform.FindDeep("strip")?.SceneObject.GetComponent<Image>();
 
-        Assert.Equal(screen.y, bust.y, 1f);
-        Assert.True(shade.y + shade.height > bust.y, "the bust's cut shows below the bar's shade");
         Assert.True(bust.y + bust.height < screen.y + screen.height, "the bust's head is off the top");
+        Assert.NotNull(strip);
+        Assert.Equal((1f, null), (strip.Color.a, strip.Sprite));
+        var band = strip.RectTransform!.WorldRect;
+        Assert.Equal(screen.y, band.y, 1f);
+        Assert.InRange(bust.y, band.y, band.yMax - 1f);
+        foreach (var part in new[] { "gauge", "title", "percent", "spinnerWidget" })
+        {
+            var shown = view
+                .Transform.FindDeep("progressBarWidget")!
+                .FindDeep(part)!
+                .SceneObject.RectTransform!.WorldRect;
+            Assert.True(band.y <= shown.y && shown.yMax <= band.yMax, $"{part} {shown} stands off the strip {band}");
+        }
+    }
+
+    // The bar of a loading screen was green where the first download's was gold: every loading bar fills alike.
+    [Fact]
+    public void The_loading_screen_s_bar_fills_in_the_colour_of_the_first_download_s()
+    {
+        Sprite? Fill(string template, string bar) =>
+            LaidOut(template)
+                .Transform.FindDeep(bar)!
+                .FindDeep("gauge")!
+                .FindDeep("fill")!
+                .SceneObject.GetComponent<Image>()!
+                .Sprite;
+
+        Assert.Equal(Fill("commonLoading", "commonLoading"), Fill("loading", "progressBarWidget"));
     }
 
     private void LoadTips()
