@@ -900,6 +900,12 @@ internal sealed partial class Battle
         {
             return false;
         }
+        // A hero that left the field in its special had its stock spent for a blow that never came. With the whole
+        // party on the field it stays and strikes as a partner.
+        if (partyMode != 1 && current.Action is UnitAction.WaitSpecial or UnitAction.Special)
+        {
+            return false;
+        }
         // A special from the reserve, or a switch to a partner in the middle of its own skill, cuts that skill short:
         // it still ends, so that what the skill hid or held (the party's buttons, the camera) comes back.
         EndSkillCutShort(next);

@@ -59,6 +59,45 @@ public class CharacterControlTests
         Assert.Equal(0, run.Status.specialAttackStock0);
     }
 
+    // A switch asked for while the steered hero's special played took the hero off the field after its stock was
+    // spent, before the blow: the special never struck. It waits for the special's end, as a switch during a skill
+    // does. With the whole party on the field the hero stays to strike as a partner, so the switch goes through.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_switch_asked_for_during_the_steered_heros_special_never_takes_its_strike(int partyMode, bool switches)
+    {
+        var run = new BattleRun(
+            1,
+            debug: (uint)DebugOption.Invincible,
+            stage: Empty,
+            server: Fixture.Server(members: 2, partyMode: partyMode)
+        );
+        var hero = run.Status.playerCharacterMapObjectId;
+        Assert.Equal(0, run.Library.SU_Charge(BattleRun.LocalPlayer, (ushort)ChargeState.kCharging));
+        for (var i = 0; i < 46; i++)
+        {
+            run.Step();
+        }
+        Assert.True(run.Status.specialAttackStock0 > 0, "the charge filled a special's stock");
+        Assert.Equal(0, run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 0));
+        run.Step();
+        Assert.Equal(Animation.WaitSpecialAttack, run.Objects[hero].animation);
+
+        Assert.Equal(switches ? 0 : -1, run.Library.SU_SwitchCharacter(BattleRun.LocalPlayer, 1));
+        var struck = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            run.Step();
+            if (run.Objects[hero].animation is >= Animation.SpecialAttack1 and <= Animation.SpecialAttack6)
+            {
+                struck++;
+            }
+        }
+        Assert.True(struck > 12, $"the special played {struck} frames of its blow");
+        Assert.Equal(switches ? 1 : 0, run.Status.playerCharacterMapObjectId == hero ? 0 : 1);
+    }
+
     /// <summary>
     /// The special's buff lands where its row points: a strengthening one on the user alone, a weakening one on
     /// the enemies struck, one of both kinds on both, none without a target.

@@ -226,15 +226,28 @@ public sealed partial class BattleCharaButtonWidget : Widget
     /// </summary>
     public Func<bool>? SteeredInSkill { get; set; }
 
-    private bool SteeredInSkillOnField()
+    /// <summary>
+    /// Whether the steered hero is in its special, which a switch would take off the field before its blow: by the
+    /// battle's own figures by default, a stand-in in tests.
+    /// </summary>
+    public Func<bool>? SteeredInSpecial { get; set; }
+
+    private bool SteeredInSkillOnField() =>
+        SteeredAnimation() is Animation.WaitSkill or Animation.Skill1 or Animation.Skill2 or Animation.Skill3;
+
+    private bool SteeredInSpecialOnField() =>
+        SteeredAnimation()
+            is Animation.WaitSpecialAttack
+                or >= Animation.SpecialAttack1
+                and <= Animation.SpecialAttack6;
+
+    private Animation? SteeredAnimation()
     {
         if (battleEngine is not { } engine)
-            return false;
+            return null;
         var id = engine.CurrentStatus.playerCharacterMapObjectId;
         var objects = engine.Objects;
-        return id >= 0
-            && id < objects.Length
-            && objects[id].animation is Animation.WaitSkill or Animation.Skill1 or Animation.Skill2 or Animation.Skill3;
+        return id >= 0 && id < objects.Length ? objects[id].animation : null;
     }
 
     /// <summary>
@@ -367,6 +380,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
         : HasFallen(index) ? BattleNotices.SwitchToFallen
         : buttons[index].ChangeAttackTimer > 0 ? BattleNotices.SwitchTooSoon
         : (SteeredInSkill ?? SteeredInSkillOnField)() ? BattleNotices.SwitchDuringSkill
+        : (SteeredInSpecial ?? SteeredInSpecialOnField)() ? BattleNotices.SwitchDuringSpecial
         : null;
 
     public void SetActiveSurroundingButton(bool isActive)

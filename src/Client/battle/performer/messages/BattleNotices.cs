@@ -8,6 +8,7 @@ namespace Velk.Service.Pellimor;
 public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bool>? pending = null)
 {
     public const string SwitchDuringSkill = "battle_notice_switch_during_skill";
+    public const string SwitchDuringSpecial = "battle_notice_switch_during_special";
     public const string SwitchTooSoon = "battle_notice_switch_too_soon";
     public const string SwitchToFallen = "battle_notice_switch_fallen";
     public const string SkillDuringSpecial = "battle_notice_skill_during_special";
@@ -37,7 +38,10 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
         waiting.RemoveAll(e => !pending(e));
         if (waiting.Exists(e => e.TextKey == textKey))
             return;
-        var notice = BattleLineMessageEvent.Notice(textKey, waitsOutCutin: textKey == SwitchDuringSkill);
+        var notice = BattleLineMessageEvent.Notice(
+            textKey,
+            waitsOutCutin: textKey is SwitchDuringSkill or SwitchDuringSpecial
+        );
         waiting.Add(notice);
         post(notice);
         Said?.Invoke(BattleLineMessageEvent.NoticeText(textKey, notice.Values));

@@ -317,6 +317,18 @@ public sealed class CharacterButtonTests : IDisposable
         Assert.Null(group.SwitchRefusal(3));
     }
 
+    // A hero's key pressed during the steered hero's special took that hero off the field before its blow, the stock
+    // spent: the battle turns the switch down until the special ends, and the notice says so.
+    [Fact]
+    public void A_switch_turned_down_for_the_steered_heros_special_says_so()
+    {
+        group.SteeredInSkill = () => false;
+        group.SteeredInSpecial = () => true;
+        Assert.Equal(BattleNotices.SwitchDuringSpecial, group.SwitchRefusal(3));
+        group.SteeredInSpecial = () => false;
+        Assert.Null(group.SwitchRefusal(3));
+    }
+
     // A partner at 137 of 1040 HP was switched in blind and fell five seconds later: a side portrait shows its health.
     [Fact]
     public void A_side_portrait_shows_its_hero_s_health_and_the_big_one_and_a_fallen_one_do_not()
