@@ -89,7 +89,11 @@ passed=0; failed=0; skipped=0; aborted=0
 for trx in "$results"/*.trx; do
   [[ -e "$trx" ]] || continue
   # A test host that crashed leaves the tests it had not reached uncounted: the run itself is told as aborted.
-  grep -q '<RunInfo [^>]*outcome="Error"' "$trx" && aborted=$((aborted + 1))
+  if grep -q '<RunInfo [^>]*outcome="Error"' "$trx"; then
+    aborted=$((aborted + 1))
+    printf '\nThe run in %s was aborted:\n' "$(basename "$trx")"
+    grep -A3 '<RunInfo [^>]*outcome="Error"' "$trx" | grep -o '<Text>[^<]*' | sed 's/<Text>/  /' | head -5
+  fi
   counters=$(grep -o '<Counters [^>]*>' "$trx" | head -1)
   p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters"); f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
   n=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$counters")
