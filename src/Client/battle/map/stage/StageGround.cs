@@ -346,6 +346,16 @@ public sealed class StageGround : IBlockedCells
                 && Vector2.Dot(aside, step) >= 0f
             )
                 return Released(aside * step.Length());
+            // A step from the face's end, a press that leans towards it on the ground goes round it: turned along the
+            // face the way it leaned on the screen, up and right into a face climbing to the right, it slid the hero
+            // away from the end, up the long face, with the way round a step off.
+            var toEnd = intoX ? new Vector2(0f, MathF.Sign(step.Y)) : new Vector2(MathF.Sign(step.X), 0f);
+            if (
+                MathF.Abs(along) >= LeastEndLean * step.Length()
+                && !FaceAhead(at, toEnd)
+                && EndWithin(at, axis, toEnd, NearEndReach)
+            )
+                return Released(toEnd * step.Length());
         }
         var pressed = toScreen(step);
         if (pressed.LengthSquared() < 1e-10f)
@@ -405,6 +415,27 @@ public sealed class StageGround : IBlockedCells
 
     // How far aside, in cells, a face's end may lie for a press into the face to step past it.
     private const float EndReach = 0.5f;
+
+    // How far along a face, in cells, the hero walks at most to clear its end, for a press leaning towards that end on
+    // the ground to walk round it (a cell and a half from the body's middle to the end, and the body's half beyond),
+    // and the least share of the press along the face that counts as leaning.
+    private const float NearEndReach = 2f;
+    private const float LeastEndLean = 0.2f;
+
+    // Whether the face ahead along an axis ends within reach the given way along it, with nothing across that way
+    // before its end: a corner there is no end to walk round.
+    private bool EndWithin(Vector2 at, Vector2 axis, Vector2 along, float reach)
+    {
+        for (var shift = 0.1f; shift <= reach + 1e-4f; shift += 0.1f)
+        {
+            var there = at + along * shift;
+            if (FaceAhead(there, along))
+                return false;
+            if (!FaceAhead(there, axis))
+                return true;
+        }
+        return false;
+    }
 
     // The way aside, across the axis, to the nearest end of the face ahead within reach; null where none lies so near.
     private Vector2? PastTheEnd(Vector2 at, Vector2 axis)

@@ -101,6 +101,31 @@ public sealed class KeysBesideWallsTests
         Assert.True(walked.X > 1.5f, $"from {start} the hero walked {walked}");
     }
 
+    // On Signal Fires, W and D held at the west face of the middle wall a cell from its south end: the keys press
+    // the face and, on the ground, lean towards that end, while on the screen they lean the other way along it, and
+    // the hero slid away from the end, up the long face, with open ground past the end a step away. Near a wall's end
+    // the press leans round it: the hero walks past the end and on the held way beyond the wall.
+    [Theory]
+    [InlineData(19.55f, 29.2f, 1f, 1f)]
+    [InlineData(19.55f, 28.8f, 1f, 1f)]
+    // The same at the wall's north end, from its east face, with S and A.
+    [InlineData(22.45f, 14.8f, -1f, -1f)]
+    public void A_key_into_a_face_a_step_from_its_end_walks_round_the_end(float x, float y, float keyX, float keyY)
+    {
+        using var battle = SteeringStage.Shipped(1011, 100402, new Vector2(x, y));
+        var start = battle.Hero;
+        var key = Vector2.Normalize(new Vector2(keyX, keyY));
+        for (var frame = 0; frame < Second * 3 / 2; frame++)
+            battle.HoldKey(key);
+        var walked = battle.Hero - start;
+        // Round the end to the wall's other side: across the face's line, the way the keys press it.
+        var pressed = MathF.Sign(BattleInteractionPanelWidget.ToGrid(key).X);
+        Assert.True(
+            (battle.Hero.X - 21f) * pressed > 1f,
+            $"from {start} the hero walked {walked}, to {battle.Hero}, not round the wall's end"
+        );
+    }
+
     // The press straight into the face as the screen shows it: across the face's line on the screen, not the ground's.
     private static Vector2 StraightIn(Vector2 off)
     {
