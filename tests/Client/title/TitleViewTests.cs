@@ -33,6 +33,25 @@ public sealed class TitleViewTests : InDialogWorld
         Assert.Equal(shown - TitleController.HiddenLogoOffset, view.Logo.AnchoredPosition.X, 3);
     }
 
+    // The whole prompt blinked, its shade too, so at its faintest the words stood grey on the grey trees: only the
+    // words blink, on a shade that stays under them.
+    [Fact]
+    public void The_tap_prompt_s_words_blink_on_a_shade_that_stays()
+    {
+        var view = Open();
+        view.ShowTapToStart();
+        Game.Frames(30);
+
+        var blinking = view.Transform.FindDeep("tapLabel")!.SceneObject.GetComponentInParent<CanvasGroup>()!;
+        Assert.InRange(blinking.Alpha, TitleController.PromptDimmest, 0.99f);
+        foreach (var shade in new[] { "shadeLeft", "shadeRight" })
+        {
+            var quad = view.Transform.FindDeep(shade)!;
+            Assert.False(quad.IsChildOf(blinking.Transform), $"{shade} blinks with the words");
+            Assert.Equal(1f, quad.SceneObject.GetComponentInParent<CanvasGroup>()?.Alpha ?? 1f);
+        }
+    }
+
     [Theory]
     [InlineData(LanguageType.En, "title_chara_en")]
     [InlineData(LanguageType.Zh, "title_chara_zh")]

@@ -109,7 +109,7 @@ public sealed partial class TitleController : PellimorViewController, IEnterPage
         titleSupportButton.support.onUpAction = OpenSupport;
         titleSupportButton.supportLabel.Value = Pellimor.Master.MasterText.Localize("title_support");
         LocalizeLabel("titleLogo/logoSub", "title_logo_subtitle");
-        LocalizeLabel("titleTapToStart/tapToStartImage/tapLabel", "title_tap_to_start");
+        LocalizeLabel("titleTapToStart/tapToStartPrompt/tapToStartImage/tapLabel", "title_tap_to_start");
         LocalizeLabel("downloadingAllAssetButton/label", "title_download_all");
         downloadingAllAssetButton.onUpAction = DownloadAll;
         downloadingAllAssetButton.SceneObject.SetActive(false);
