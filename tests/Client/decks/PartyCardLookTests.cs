@@ -247,20 +247,27 @@ public sealed class PartyCardLookTests : IDisposable
 
     // "Party   1   /  of 3" stood in boxes of fixed widths, its words centred in them at uneven distances.
     [Theory]
-    [InlineData(TextLanguage.En)]
-    [InlineData(TextLanguage.Zh)]
-    public void The_partys_number_reads_as_one_evenly_spaced_line(TextLanguage language)
+    [InlineData("Prefabs/UI/charaDeck", "teamNumberSlash", "teamNumberMax", TextLanguage.En)]
+    [InlineData("Prefabs/UI/charaDeck", "teamNumberSlash", "teamNumberMax", TextLanguage.Zh)]
+    [InlineData("Prefabs/UI/battleDeckSelect", "deckOfSlash", "deckMaxValue", TextLanguage.En)]
+    [InlineData("Prefabs/UI/battleDeckSelect", "deckOfSlash", "deckMaxValue", TextLanguage.Zh)]
+    public void The_partys_number_reads_as_one_evenly_spaced_line(
+        string template,
+        string of,
+        string count,
+        TextLanguage language
+    )
     {
         using var texts = new ShippedTexts(language);
         var screen = new SceneObject("screen", null, ui: true).RectTransform!;
         screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
-        var page = Template.Load("Prefabs/UI/charaDeck")!.Instantiate(screen);
+        var page = Template.Load(template)!.Instantiate(screen);
         page.Transform.FindDeep("teamNumberValue")!.SceneObject.GetComponent<Text>()!.Value = "2";
-        page.Transform.FindDeep("teamNumberMax")!.SceneObject.GetComponent<Text>()!.Value =
-            CharaDeckTeamUnitWidget.PartyCount(3);
+        page.Transform.FindDeep(count)!.SceneObject.GetComponent<Text>()!.Value = CharaDeckTeamUnitWidget.PartyCount(3);
+        LayoutSystem.LayOut(screen.Transform);
         LayoutSystem.LayOut(screen.Transform);
 
-        var words = new[] { "deckNumLabel", "teamNumberValue", "teamNumberSlash", "teamNumberMax" }
+        var words = new[] { "deckNumLabel", "teamNumberValue", of, count }
             .Select(n => page.Transform.FindDeep(n)!.SceneObject.GetComponent<Text>()!)
             .ToList();
         // Where each word's ink begins and ends, whatever box it stands in.

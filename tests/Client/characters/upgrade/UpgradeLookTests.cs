@@ -278,4 +278,17 @@ public sealed class UpgradeLookTests : IDisposable
             $"the third material ends at {last.xMax}, past {row.WorldRect}"
         );
     }
+
+    // The hero's "Choose materials" was a navy slab over all nine frames, larger than anything on the screen and yet
+    // not its gold next step; the weapon's forge asks the same in gold, at a button's size.
+    [Fact]
+    public void Choosing_a_heros_materials_looks_as_choosing_a_weapons_does()
+    {
+        var hero = Load("Prefabs/UI/charaUpgrade").Transform.FindDeep("materialSelect")!;
+        var weapon = Load("Prefabs/UI/weaponUpgradeMaterialSelect").Transform.FindDeep("materialSelect")!;
+        CommonButtonWidget Key(Transform node) => node.SceneObject.GetComponent<CommonButtonWidget>()!;
+
+        Assert.Equal(Key(weapon).buttonType, Key(hero).buttonType);
+        Assert.Equal(((RectTransform)weapon).Size, ((RectTransform)hero).Size);
+    }
 }
