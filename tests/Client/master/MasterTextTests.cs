@@ -32,18 +32,19 @@ public sealed class MasterTextTests : MasterFixture
         Assert.Equal(shown, MasterText.Localize(key));
     }
 
-    // A hero's upgrade and a weapon's are one act: their confirmations read alike.
+    // A hero's upgrade and a weapon's are one act: their confirmations and their keys read alike.
     [Theory]
     [InlineData(TextLanguage.Jp)]
     [InlineData(TextLanguage.En)]
     [InlineData(TextLanguage.Zh)]
-    public void The_hero_and_weapon_upgrade_confirmations_share_their_title(TextLanguage language)
+    public void The_hero_and_weapon_upgrades_share_their_words(TextLanguage language)
     {
         using var texts = new ShippedTexts(language);
         Assert.Equal(
             MasterText.Localize("modal_m_title_chara_upgrade_confirm"),
             MasterText.Localize(ModalWindowTypeXController.WeaponUpgradeConfirmTitleKey)
         );
+        Assert.Equal(MasterText.Localize("chara_upgrade_execute"), MasterText.Localize("ui_execute_weapon_upgrade"));
     }
 
     // "The gate opens by itself in 1 seconds": a counted text has words of its own for one where its language needs
