@@ -39,25 +39,6 @@ public static class Prefetch
     }
 
     /// <summary>
-    /// Asks for the lines an element of an array of values spans: a walk by slot over such arrays reads one element
-    /// of each, far from the last.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static unsafe void Element<T>(T[] array, int index)
-        where T : struct
-    {
-        if (!Sse.IsSupported || (uint)index >= (uint)array.Length)
-            return;
-        var start = (byte*)Unsafe.AsPointer(ref array[index]);
-        var end = start + Unsafe.SizeOf<T>() - 1;
-        for (var at = start; at <= end; at += Line)
-            Sse.Prefetch0(at);
-        // An element that starts late in a line reaches into the next.
-        if (((nint)start & (Line - 1)) > ((nint)end & (Line - 1)))
-            Sse.Prefetch0(end);
-    }
-
-    /// <summary>
     /// Asks for the first <paramref name="lines"/> cache lines of the object: the fields a step reads reach past the
     /// first line of a large object. Lines past the object's end are only memory warmed that nothing reads.
     /// </summary>

@@ -170,13 +170,6 @@ public sealed partial class CrowdSlots : IStepsBeside
         var until = Math.Min(sequence, passUntil);
         for (; cursor < ordered && order[cursor].Sequence < until; cursor++)
         {
-            // A quiet step reads the slot's clock and pulses and nothing of its figure: those are asked for ahead.
-            if (cursor + Prefetch.Far < ordered)
-            {
-                var ahead = order[cursor + Prefetch.Far].Slot;
-                Prefetch.Element(Clocks, ahead);
-                Prefetch.Element(Pulses, ahead);
-            }
             var (at, slot) = order[cursor];
             // Hidden since the pass began, or hidden and shown again: the later activation steps in its own place.
             if (activation[slot] != at || Figures[slot] is not { } figure)
