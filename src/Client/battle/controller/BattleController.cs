@@ -374,10 +374,11 @@ public sealed partial class BattleController : PellimorViewController
             foesLeftWords.Counted(foesLeftCount.Left);
         if (said is not null && foesLeftCount is { } count)
             Notices.TellCountAsItStands(
-                foesLeftWords.Tell(),
+                foesLeftWords.Tell(rallyDown: count.ToldUnsent > 0),
                 () => count.Left > 0 ? count.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null,
                 FoesLeftWords.FoesLeftKey,
-                FoesLeftWords.ReinforcedKey
+                FoesLeftWords.ReinforcedKey,
+                FoesLeftWords.RallyDownKey
             );
         if (battleInteractionPanel is not null)
         {

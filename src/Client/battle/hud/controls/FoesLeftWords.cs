@@ -10,6 +10,7 @@ public sealed class FoesLeftWords
 {
     public const string FoesLeftKey = "battle_notice_foes_left";
     public const string ReinforcedKey = "battle_notice_foes_left_reinforced";
+    public const string RallyDownKey = "battle_notice_foes_left_rally_down";
 
     private int last = -1;
     private bool joined;
@@ -25,10 +26,17 @@ public sealed class FoesLeftWords
         last = left;
     }
 
-    /// <summary>The key to tell the count with, now that it is told: the reinforcements' words once foes joined.</summary>
-    public string Tell()
+    /// <summary>
+    /// The key to tell the count with, now that it is told: the reinforcements' words once foes joined, and once a
+    /// rally point was struck down with soldiers still to send (<paramref name="rallyDown"/>), the words that say its
+    /// soldiers will not come, for the count then fell by more than were defeated.
+    /// </summary>
+    public string Tell(bool rallyDown = false)
     {
-        var key = joined ? ReinforcedKey : FoesLeftKey;
+        var key =
+            rallyDown ? RallyDownKey
+            : joined ? ReinforcedKey
+            : FoesLeftKey;
         joined = false;
         return key;
     }

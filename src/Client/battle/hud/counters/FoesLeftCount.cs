@@ -42,6 +42,19 @@ public sealed class FoesLeftCount
     /// <summary>The count last found, or -1 before the first.</summary>
     public int Left { get; private set; } = -1;
 
+    /// <summary>
+    /// The soldiers that rally points struck down before they sent them will never send, counted since the count was
+    /// last told: they leave the count with no one defeated ("Foes left" fell from 56 to 24 while Defeated rose by 9),
+    /// so the count says why when it is next told, and is told at once.
+    /// </summary>
+    public int Unsent { get; private set; }
+
+    /// <summary>Of the count last told, how many had left it with a rally point struck down; 0 when none had.</summary>
+    public int ToldUnsent { get; private set; }
+
+    // Which slots held a standing rally point at the last count.
+    private bool[] rallyStood = [];
+
     /// <summary>How many foes a record stands for: a foe the battle waits on is one, a rally point what it still holds.</summary>
     public static int FoesIn(in MapObject o)
     {
@@ -77,24 +90,46 @@ public sealed class FoesLeftCount
             return null;
         wait = FramesBetweenCounts - 1;
         var left = Of(objects);
+        Unsent += StruckDownUnsent(objects);
         if (left < Left)
             framesSinceFall = 0;
         Left = left;
         if (left <= 0)
         {
             milestone = false;
+            Unsent = 0;
             return null;
         }
         var fallen = left <= LastFoes && FallenToAMark(left);
         var remind =
             (arrowShown || framesSinceFall >= FramesBetweenReminders) && framesSinceTold >= FramesBetweenReminders;
-        if (!fallen && !remind && !milestone && framesSinceTold < LongestUntold)
+        if (!fallen && !remind && !milestone && Unsent == 0 && framesSinceTold < LongestUntold)
             return null;
         if (fallen)
             told = left;
         milestone = false;
         framesSinceTold = 0;
+        (ToldUnsent, Unsent) = (Unsent, 0);
         return left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The soldiers still to send of the rally points that stood at the last count and lie struck down now. A point
+    // that sent all it held goes with none left to send, and is no loss to the count.
+    private int StruckDownUnsent(ReadOnlySpan<MapObject> objects)
+    {
+        if (rallyStood.Length < objects.Length)
+            Array.Resize(ref rallyStood, objects.Length);
+        var unsent = 0;
+        for (var i = 0; i < objects.Length; i++)
+        {
+            ref readonly var o = ref objects[i];
+            var rally = o.id >= 0 && MasterAsset.Get(o.assetId)?.IsSpawnPoint() == true;
+            var stands = rally && FoesLeftGuide.CountsToTheWin(o);
+            if (rallyStood[i] && rally && !stands)
+                unsent += Math.Max(0, o.level);
+            rallyStood[i] = stands;
+        }
+        return unsent;
     }
 
     private bool FallenToAMark(int left)

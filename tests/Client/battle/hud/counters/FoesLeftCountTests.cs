@@ -63,6 +63,34 @@ public sealed class FoesLeftCountTests : MasterFixture
         return said;
     }
 
+    // The Keeper of Whitefell: "Foes left" fell from 56 to 24 while Defeated rose by 9. A rally point struck down with
+    // soldiers still to send takes them off the count with no one defeated: the count is told at once, saying so. One
+    // that went spent, having sent them all, takes nothing off and is no news.
+    [Theory]
+    [InlineData(true, "77", 23)]
+    [InlineData(false, null, 0)]
+    public void A_rally_point_struck_down_before_it_sent_its_soldiers_is_told_at_once(
+        bool struckDown,
+        string? told,
+        int unsent
+    )
+    {
+        var count = new FoesLeftCount();
+        // 77 soldiers and a point with 23 to send; or 99 and a point with its last to send.
+        var before = struckDown ? Field(77, 77, 23) : Field(99, 99, 1);
+        Assert.Null(Counted(count, before));
+        Assert.Equal(100, count.Left);
+
+        var after = struckDown ? Field(77, 77, 23) : Field(100, 100, 0, spent: true);
+        if (struckDown)
+            after[^1] = after[^1] with { hp = 0, _animation = (ushort)Animation.Dead };
+        var said = Counted(count, after);
+
+        Assert.Equal(told, said);
+        Assert.Equal(unsent, said is null ? count.Unsent : count.ToldUnsent);
+        Assert.Equal(struckDown ? 77 : 100, count.Left);
+    }
+
     [Fact]
     public void The_count_is_told_once_few_are_left_then_as_it_falls_past_each_mark_and_at_each_of_the_last_few()
     {
