@@ -201,23 +201,24 @@ public sealed class HelperListTests : QuestFixture
         Assert.Equal("helper_in_party_mark", row.inPartyMark!.GetComponentInChildren<UIText>()!.Key);
         Assert.Equal("helper_select_button", row.selectButtonWidget!.SceneObject.GetComponentInChildren<UIText>()!.Key);
 
-        // The mark lay over the icon's stars, and then over the face, which had grown down to the stars once the
-        // icon was drawn; it stands inside the icon, clear of its face and its stars.
+        // The mark lay over the icon's stars, and then across the hero's face: it stands clear of the whole icon,
+        // over the greyed button it explains, inside the row and clear of the button itself.
         World.Frames(2);
         LayoutSystem.LayOut(row.Transform.Root);
         Rect Of(Transform t) => ((RectTransform)t).WorldRect;
         var mark = Of(row.inPartyMark.Transform);
-        var icon = row.characterIconParent.Children.Single();
-        var frame = Of(icon);
-        Assert.True(mark.x >= frame.x && mark.xMax <= frame.xMax && mark.y >= frame.y, $"{mark} leaves {frame}");
-        foreach (var part in new[] { "thumbnail", "starsRt" })
-        {
-            var other = Of(icon.FindDeep(part)!);
-            Assert.True(
-                mark.yMax <= other.y + 1 || other.yMax <= mark.y + 1,
-                $"the mark {mark} lies over the {part} {other}"
-            );
-        }
+        var frame = Of(row.characterIconParent.Children.Single());
+        var button = Of(row.selectButtonWidget!.Transform);
+        var whole = Of(row.Transform);
+        Assert.False(mark.Overlaps(frame), $"the mark {mark} lies over the icon {frame}");
+        Assert.True(
+            mark.x < button.xMax && button.x < mark.xMax,
+            $"the mark {mark} stands away from the button {button}"
+        );
+        Assert.True(mark.y >= button.yMax - 1 && mark.yMax <= whole.yMax, $"the mark {mark} over the button {button}");
+        // The name began six pixels from the icon and read as part of it.
+        var name = Of(row.nameValue.Transform);
+        Assert.True(name.x - frame.xMax >= 16, $"the name {name} stands {name.x - frame.xMax} from the icon {frame}");
     }
 
     // A helper who is a hero of the party could be chosen all the same, and two of one hero fought side by side.
