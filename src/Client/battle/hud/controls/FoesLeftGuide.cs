@@ -258,6 +258,9 @@ public sealed class FoesLeftGuide
         var nearestUntaken = false;
         (Vector2 At, float Height, int Walk, float Distance)? holding = null;
         (Vector2 At, float Height, int Id)? under = null;
+        // Of the held foe's company, where it fell: the one standing nearest the spot, with its walk.
+        (Vector2 At, float Height, int Id, int Walk, float Off)? company = null;
+        var fellAt = !keepsUntilDone && held >= 0 ? heldAt : (Vector2?)null;
         foreach (var o in objects)
         {
             if (!leadsTo(o))
@@ -275,6 +278,9 @@ public sealed class FoesLeftGuide
             }
             if (o.id == held)
                 holding = (p, o.positionCenter.Z, walk, d);
+            if (fellAt is { } spot && Vector2.DistanceSquared(p, spot) is var off && off <= CompanyReach * CompanyReach)
+                if (company is not { } c || off < c.Off)
+                    company = (p, o.positionCenter.Z, o.id, walk, off);
             if (walk < bestWalk || walk == bestWalk && d < best)
             {
                 (best, bestWalk, nearest, nearestHeight, nearestId) = (d, walk, p, o.positionCenter.Z, o.id);
@@ -299,6 +305,12 @@ public sealed class FoesLeftGuide
         }
         else
             nearerLooks = 0;
+        // The held foe fell: the arrow goes on to the one of its company standing nearest where it fell, unless
+        // another stands under half that one's walk away. Led to the nearest each time one fell, in a battle won by
+        // defeating every foe the arrow swung up and left, down, down and left and back while the hero walked the
+        // same company down.
+        if (holding is null && company is { } next && nearestId != next.Id && bestWalk * 2 >= next.Walk)
+            (nearest, nearestHeight, nearestId) = (next.At, next.Height, next.Id);
         if (holding is null)
             gaveUp = NoOne;
         // Standing on a point still to take, the arrow holds to that one: left pointing at the one it chose before, it
@@ -306,6 +318,7 @@ public sealed class FoesLeftGuide
         if (under is { } u)
             (nearest, nearestHeight, nearestId) = (u.At, u.Height, u.Id);
         held = nearest is null ? -1 : nearestId;
+        heldAt = nearest ?? default;
         leading = held;
         if (nearest is { } foe)
             return (World(foe, nearestHeight), WayTo(hero, foe, ground?.StepsTo(foe) >= 0 ? foe : NearSide(foe)));
@@ -329,6 +342,11 @@ public sealed class FoesLeftGuide
         }
         return ++nearerLooks >= NearerLooks;
     }
+
+    // Where the held foe stood at the last look, and how near that spot, in cells, a foe stands to count as of its
+    // company once it falls.
+    private Vector2 heldAt;
+    private const float CompanyReach = 4f;
 
     /// <summary>
     /// At how many looks in a row another foe must stand far nearer than the held one before the arrow goes to it.

@@ -80,6 +80,40 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Assert.Null(guide.Target);
     }
 
+    // On the keeper's hill, with the last fifty scattered, the arrow went to the nearest foe each time the one it led to
+    // fell, and swung up and left, down, down and left and back while the hero walked one company down. Once the one
+    // it leads to falls it goes on to the one of its company standing nearest where it fell; to another only when that
+    // one stands under half as far.
+    [Theory]
+    [InlineData(-11f, 1)]
+    [InlineData(-5f, 2)]
+    public void When_the_foe_it_leads_to_falls_the_arrow_goes_on_to_its_company_unless_another_is_far_nearer(
+        float otherX,
+        int next
+    )
+    {
+        var guide = new FoesLeftGuide(leadsTo: o => o.hp > 0);
+        var hero = new Vector2(0f, 4f);
+        // The one it leads to at x = 10, one of its company two cells beyond, another foe the other way.
+        MapObject[] field = [Foe(0, 10f, 4f), Foe(1, 12f, 4f), Foe(2, otherX, 4f)];
+        if (otherX < -10f)
+        {
+            Led(guide, field, hero);
+            Assert.Equal(0, guide.TargetId);
+        }
+        else
+        {
+            // Led to the first while the other was still far off.
+            Led(guide, [field[0], field[1], Foe(2, -11f, 4f)], hero);
+            Assert.Equal(0, guide.TargetId);
+        }
+
+        field[0] = Foe(0, 10f, 4f, hp: 0);
+        Led(guide, field, hero);
+
+        Assert.Equal(next, guide.TargetId);
+    }
+
     [Theory]
     [InlineData(BattleInfo.QuestBattleType.DestroyAll, true)]
     [InlineData(BattleInfo.QuestBattleType.DestroyAllWithoutDefeatConditions, true)]
