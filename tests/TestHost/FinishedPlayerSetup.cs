@@ -71,6 +71,13 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
         }
         foreach (var episode in shape.EpisodesDone ?? [])
             KeepFirstClearMaterials(store, player.Id, episode);
+        foreach (var part in shape.PartsHeld ?? [])
+            store.SetQuantity(
+                player.Id,
+                HoldingKind.WeaponMaterial,
+                part,
+                store.Quantity(player.Id, HoldingKind.WeaponMaterial, part) + 1
+            );
         if (shape.GuildName is { } guildName)
             FoundGuild(connection, transaction, player, guildName);
     }
@@ -238,7 +245,8 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
 /// A save in the middle of the tutorial names its step, the tips flags shown so far and the episodes behind it:
 /// what a player who quit at that step brings back. Its heroes stand at the hero level given, 1 unless a test needs
 /// them seasoned. Names given in turn go to the players in the order they are made, in place of the one name.
-/// Parts done have every episode won, as the expedition's lower levels of one who has reached a higher.
+/// Parts done have every episode won, as the expedition's lower levels of one who has reached a higher. Parts held
+/// are weapon parts picked up on the way, one of each id listed (a list longer than the first clears give).
 /// </summary>
 public sealed record FinishedPlayer(
     string Name = FinishedPlayer.DefaultName,
@@ -250,7 +258,8 @@ public sealed record FinishedPlayer(
     int HeroLevel = 1,
     string? GuildName = null,
     IReadOnlyList<string>? NamesInTurn = null,
-    IReadOnlyList<int>? PartsDone = null
+    IReadOnlyList<int>? PartsDone = null,
+    IReadOnlyList<int>? PartsHeld = null
 )
 {
     public const string DefaultName = "Rowan";

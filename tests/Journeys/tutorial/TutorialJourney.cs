@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Data.Sqlite;
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -834,7 +835,11 @@ public class TutorialJourney : NewPlayerJourney
         ["last-basic-battle"] = SavedAt(380, 100102, BasicsTips[..4]),
         ["summon"] = SavedAt(400, 100202, BasicsTips),
         ["character-upgrade"] = SavedAt(1000, 100204, BasicsTips),
-        ["weapon-upgrade"] = SavedAt(1300, 100402, [.. BasicsTips, 19]),
+        // Two rarer parts picked up on the way stand above the lesson's part on the list, as in a played save.
+        ["weapon-upgrade"] = SavedAt(1300, 100402, [.. BasicsTips, 19]) with
+        {
+            PartsHeld = [20003002, 20003003],
+        },
         ["closing"] = SavedAt(1600, 100501, [.. BasicsTips, 19, 25]),
     };
 
@@ -915,6 +920,7 @@ public class TutorialJourney : NewPlayerJourney
     )
     {
         var frame = TutorialManager.GetTutorialFrame()!;
+        ExpectPointedInView(frame);
         var others = controls.Where(c => !IsWithin(c.target, frame.SceneObject)).ToList();
         Expect(
             others.Count == 0,
@@ -936,6 +942,26 @@ public class TutorialJourney : NewPlayerJourney
         LookOnce(game, "guide " + copy.Name + " at " + Progress, 5);
         game.TapAt(game.Locate(copy)!.Value.Center);
         game.Frames(15);
+    }
+
+    // A control in a scrolled list is pointed at only once the list shows it whole: its copy stands over the list's
+    // clipping, so one half under the list's edge was drawn outside the list over what lies below it.
+    private void ExpectPointedInView(TutorialFrameController frame)
+    {
+        if (
+            frame.Followed is not { Transform: RectTransform pointed } target
+            || target.GetComponentInParent<RectMask>(true) is not { Transform: RectTransform clip }
+        )
+            return;
+        var (inner, outer) = (pointed.WorldRect, clip.WorldRect);
+        const float Slack = 1;
+        Expect(
+            inner.x >= outer.x - Slack
+                && inner.y >= outer.y - Slack
+                && inner.xMax <= outer.xMax + Slack
+                && inner.yMax <= outer.yMax + Slack,
+            $"the guide points at {target.Name} at {Progress} wholly inside its list ({inner} within {outer})"
+        );
     }
 
     // Under the lesson's guide the upgrade list still tags every hero who stands in a party, as it does unguided.

@@ -45,16 +45,26 @@ public sealed class TutorialWeaponStrengthenEvent(int sceneBitFlag)
         );
     }
 
-    // The parts stand behind the list's second tab.
+    // The parts stand behind the list's second tab. The chosen part may lie below the list's fold (a third row half
+    // under its edge): the list scrolls it whole into view before the hand points at its plus.
     protected override IEnumerator ShowMaterials(
         TutorialFrameController frame,
         WeaponUpgradeMaterialListController list
     )
     {
-        if (!list.listWidget.IsWeaponListMode())
+        if (list.listWidget.IsWeaponListMode())
+        {
+            yield return Press(frame, list.listWidget.switchItem.button, default, PointDown);
+            yield return Wait.Seconds(PauseSeconds);
+        }
+        var parts = list.listWidget.weaponMaterialIconList;
+        var shown = parts.GetDataList().Select(m => m.weaponMaterial).ToList();
+        if (ChoosePart(shown, category) is not { } chosen)
             yield break;
-        yield return Press(frame, list.listWidget.switchItem.button, default, PointDown);
-        yield return Wait.Seconds(PauseSeconds);
+        var index = shown.IndexOf(chosen);
+        parts.scrollView?.StopMovement();
+        parts.SetFocusScrollPosition(index);
+        yield return null;
     }
 
     protected override UIButton? ChosenPlus(WeaponUpgradeMaterialListController list, out string reason)
