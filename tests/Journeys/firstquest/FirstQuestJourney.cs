@@ -187,8 +187,19 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     "the completed banner",
                     3000
                 );
+                var bannerUp = game.World.Time.FrameCount;
                 game.Frames(60);
                 game.Shot("completed");
+                // Gone after two seconds, the banner passed before a player had looked: it stands three.
+                game.WaitUntil(
+                    () =>
+                        UIManager.instance.GetView(BattleMissionCompletedController.ViewName)
+                            is not { SceneObject.ActiveInHierarchy: true },
+                    "the completed banner going",
+                    600
+                );
+                var stood = game.World.Time.FrameCount - bannerUp;
+                Expect(stood >= 3 * World.FrameRate, $"the completed banner stands three seconds, not {stood} frames");
             }
         );
         yield return new(
