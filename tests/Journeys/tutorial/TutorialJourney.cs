@@ -921,6 +921,7 @@ public class TutorialJourney : NewPlayerJourney
     {
         var frame = TutorialManager.GetTutorialFrame()!;
         ExpectPointedInView(frame);
+        ExpectPartRowsSpanTheList();
         var others = controls.Where(c => !IsWithin(c.target, frame.SceneObject)).ToList();
         Expect(
             others.Count == 0,
@@ -962,6 +963,25 @@ public class TutorialJourney : NewPlayerJourney
                 && inner.yMax <= outer.yMax + Slack,
             $"the guide points at {target.Name} at {Progress} wholly inside its list ({inner} within {outer})"
         );
+    }
+
+    // The weapon upgrade's part rows fill the list's width within its margins, not three quarters of it.
+    private static void ExpectPartRowsSpanTheList()
+    {
+        if (
+            UIManager.instance.GetView(WeaponUpgradeMaterialListController.ViewName)
+                is not WeaponUpgradeMaterialListController { SceneObject.ActiveInHierarchy: true } list
+            || list.listWidget.IsWeaponListMode()
+        )
+            return;
+        var view = ((RectTransform)list.listWidget.scrollViewWeaponMaterial.Transform).WorldRect;
+        var rows = list
+            .listWidget.materialContainer.SceneObject.GetComponentsInChildren<UIWeaponPartCountNode>(false)
+            .Select(n => n.RectTransform.WorldRect)
+            .ToList();
+        Expect(rows.Count > 0, "the parts' tab lists the held parts");
+        var narrow = rows.Where(r => r.width < view.width - 2 * 24).ToList();
+        Expect(narrow.Count == 0, $"part rows {narrow.Count} of {rows.Count} narrower than the list ({view.width})");
     }
 
     // Under the lesson's guide the upgrade list still tags every hero who stands in a party, as it does unguided.

@@ -50,6 +50,13 @@ public sealed partial class WeaponUpgradeMaterialListWidget : WeaponTabbedListWi
 
     private static Player? CurrentPlayer => GameDataManager.Instance?.player;
 
+    // The part rows are as wide as their template, which fills the list's width, not the sale list's narrower cells.
+    protected override void Created()
+    {
+        base.Created();
+        weaponMaterialIconList.cellSize = new Vector2(weaponMaterialListItem.RectTransform.SizeDelta.X, PartCellSize.Y);
+    }
+
     private IMyWeapon? My => upgradeWeapon?.IsMy() == true ? upgradeWeapon.my : null;
 
     private Master.Weapon.Element? Row => upgradeWeapon?.masterWeapon;
