@@ -93,6 +93,7 @@ public sealed partial class BattleInfo
     {
         defenseTargets.Clear();
         companions.Clear();
+        lessonTips.Clear();
         goal = null;
         goalRadius = DefaultGoalRadius;
         var quest = MasterQuest.Get(masterQuestId);
@@ -126,6 +127,10 @@ public sealed partial class BattleInfo
                 // As the battle reads it: the ground within this many cells of the place counts as reached.
                 goalRadius = MathF.Max(0.5f, Number(place, "radius") ?? DefaultGoalRadius);
             }
+            if (stage.TryGetProperty("tips", out var tips) && tips.ValueKind == JsonValueKind.Array)
+                foreach (var tip in tips.EnumerateArray())
+                    if (Int(tip, "id") is > 0 and var id && !lessonTips.Contains(id))
+                        lessonTips.Add(id);
             if (!stage.TryGetProperty("bosses", out var bosses) || bosses.ValueKind != JsonValueKind.Array)
                 return;
             int[] officers =

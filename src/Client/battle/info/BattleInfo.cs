@@ -41,6 +41,9 @@ public sealed partial class BattleInfo
     /// <summary>The reach of a goal whose stage gives none.</summary>
     public const float DefaultGoalRadius = 2f;
     public List<DefenseTarget> companions = [];
+
+    /// <summary>The tips ids the stage may teach during the fight, in the stage text's order, each once.</summary>
+    public List<int> lessonTips = [];
     public int squareId;
     public int masterGuildBattleMonthlyTermId;
     public int masterGuildBattleWeeklyTermId;

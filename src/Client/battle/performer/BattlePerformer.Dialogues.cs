@@ -62,7 +62,9 @@ public sealed partial class BattlePerformer
         OverallEffect.SharedInstance()?.HoldBattleForLesson();
         if (controller is not null)
             controller.isShowTips = true;
-        var tips = new Brisal.TutorialTipsEvent((int)SceneType.Battle, tipsId, false);
+        // A lesson loaded with the battle opens at once; only one the stage did not name loads its pictures now.
+        if (!preloadedLessons.Remove(tipsId, out var tips))
+            tips = new Brisal.TutorialTipsEvent((int)SceneType.Battle, tipsId, false);
         var released = false;
         void Release()
         {
@@ -82,6 +84,27 @@ public sealed partial class BattlePerformer
         tips.SetOnComplete(() => controller?.OnTutorialTipsComplete(tipsId));
         UIEventManager.Instance?.Add(tips);
         controller?.OnTutorialTipsQueued(tipsId);
+    }
+
+    private readonly Dictionary<int, Brisal.TutorialTipsEvent> preloadedLessons = [];
+
+    /// <summary>
+    /// Loads the pictures of the lessons this battle may teach and the player has not read, behind the battle's
+    /// loading screen: loaded only when a lesson came up, they held the paused field under a spinner for a moment.
+    /// </summary>
+    public IEnumerator PreloadLessons()
+    {
+        var ids = new List<int>(battleInfo.lessonTips);
+        if (Brisal.TutorialManager.TryGetBossAppearTipsId(battleInfo.GetQuestId(), out var bossTips))
+            ids.Add(bossTips);
+        foreach (var tipsId in ids)
+        {
+            if (preloadedLessons.ContainsKey(tipsId) || !Brisal.TutorialManager.ShouldShowTips(tipsId))
+                continue;
+            var tips = new Brisal.TutorialTipsEvent((int)SceneType.Battle, tipsId, false);
+            yield return tips.Preload();
+            preloadedLessons[tipsId] = tips;
+        }
     }
 
     public IEnumerator TaskCreateTipsEvent(int tipsId, float delay)

@@ -174,6 +174,8 @@ public sealed partial class BattleScene
         while (MapEngine.SharedInstance().IsWaittingSetup())
             yield return null;
         battlePerformer?.PreloadBossAppear();
+        if (battlePerformer is not null)
+            yield return battlePerformer.PreloadLessons();
         AssetLoader.Instance?.ReleaseDependencyAssetBundles();
         loading?.ProgressBar.Set(100);
         while (loading?.ProgressBar.IsFinish() == false)

@@ -49,6 +49,9 @@ public sealed class TutorialTipsEvent : UIEvent
 
     public bool ForceFlag => forceFlag;
 
+    /// <summary>Whether the pages' pictures are loaded, so that the tips open without a wait.</summary>
+    public bool PicturesLoaded => preloaded;
+
     public IReadOnlyDictionary<int, Sprite> Sprites => spriteCache ?? [];
 
     public static int TipsIdOfBit(int bit) =>

@@ -383,6 +383,38 @@ public sealed class BattlePerformerTests : IDisposable
         Assert.False(screen.Overall.IsPauseBattle());
     }
 
+    // Loaded only when it came up, a lesson held the paused field under the black-backed spinner while it loaded.
+    [Fact]
+    public void The_battles_unread_lessons_load_with_it_and_open_without_a_wait()
+    {
+        NewPlayer();
+        Assert.True(Velk.Service.Brisal.TutorialManager.TryGetAdvanceTutorialProgress(8, out var read));
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("{\"player\":{\"advancedTutorial\":" + (ulong)read + "}}");
+        Velk.Service.Brisal.TutorialManager.Init();
+        var tips = new MasterTips();
+        tips.SetData(tips.ReadTable("master_" + tips.TableName, """[{"id":7},{"id":8}]""", null));
+        try
+        {
+            info.lessonTips.AddRange([7, 8]);
+            var performer = Performer();
+            screen.World.Routines.Start(performer.PreloadLessons());
+            screen.Frames(5);
+
+            performer.CreateTipsEvent(7);
+            Assert.True(Assert.Single(QueuedLessons).PicturesLoaded, "the stage's lesson waited to load as it opened");
+            // Once handed over it is gone from the battle's store: a lesson that comes up again loads its own.
+            performer.CreateTipsEvent(7);
+            Assert.False(QueuedLessons[1].PicturesLoaded);
+            // A lesson read before is neither loaded nor shown.
+            performer.CreateTipsEvent(8);
+            Assert.Equal(2, QueuedLessons.Length);
+        }
+        finally
+        {
+            tips.Destroy();
+        }
+    }
+
     // An entrance whose own clip ends it, as a template without a parameter asset does.
     private static BattlePerformance Entrance(float endsAt)
     {
