@@ -196,6 +196,7 @@ public sealed partial class WeaponsJourney
             "the success's glow of its rank stands behind the weapon"
         );
         Expect(target.skillExp > 0, "the skill gauge rose too");
+        ExpectOnBand(main.onWeaponWidget);
         game.Tap("done");
         game.Frames(30);
         Expect(main.GetComposeMaterials().Count == 0, "the choice is empty again");
@@ -238,5 +239,22 @@ public sealed partial class WeaponsJourney
         game.Tap("done");
         game.Frames(20);
         GoHome(game);
+    }
+
+    // The success's words cross the turning weapon, so they stand on a band of their own: written straight over the
+    // blade they were read as part of the sword.
+    private static void ExpectOnBand(WeaponUpgradeOnWeaponWidget widget)
+    {
+        var shown = new[] { widget.successLabel1, widget.successLabel2, widget.successLabel3 }
+            .Where(l => l.SceneObject.ActiveInHierarchy)
+            .ToList();
+        Expect(shown.Count == 1, $"one success's words shown, not {shown.Count}");
+        var words = shown[0].RectTransform.WorldRect;
+        var bands = shown[0]
+            .Transform.Parent!.Children.Select(c => c.SceneObject.GetComponent<Velk.Engine.UI.Image>())
+            .Where(i => i is { SceneObject.ActiveInHierarchy: true, Sprite: not null })
+            .Select(i => i!.RectTransform.WorldRect)
+            .Where(r => r.x <= words.x && r.xMax >= words.xMax && r.y <= words.y && r.yMax >= words.yMax);
+        Expect(bands.Any(), "the success's words stand on a band, not on the blade");
     }
 }

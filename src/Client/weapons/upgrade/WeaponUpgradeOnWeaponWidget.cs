@@ -31,6 +31,14 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
     [Bound]
     public UIText levelUpLabel = null!;
 
+    /// <summary>The level-up's band: it rises and fades with its words.</summary>
+    [Bound]
+    public SceneObject levelUpBand = null!;
+
+    /// <summary>The band under the success words, shown with whichever rank's words are shown.</summary>
+    [Bound]
+    public SceneObject successBand = null!;
+
     [Bound]
     public UIText successLabel1 = null!;
 
@@ -100,9 +108,10 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
     public void InitializeAnimation()
     {
         animator?.Play("Idle", 0, 0f);
-        levelUpLabel.SceneObject.SetActive(false);
+        levelUpBand.SetActive(false);
         for (var i = 0; i < SuccessLabels.Length; i++)
             SuccessLabels[i].SceneObject.SetActive(i == (int)currentRank);
+        successBand.SetActive(true);
         OnlyRank(successEffectList);
         OnlyRank(successEffect2List);
         effectAnim?.Play("Idle", 0, 0f);
@@ -114,9 +123,10 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
     {
         foreach (var label in SuccessLabels)
             label.SceneObject.SetActive(false);
+        successBand.SetActive(false);
         foreach (var effect in Effects)
             effect.SetActive(false);
-        levelUpLabel.SceneObject.SetActive(false);
+        levelUpBand.SetActive(false);
         failureLabel.SceneObject.SetActive(false);
     }
 
@@ -148,14 +158,14 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
 
     public void OnLevelUpAnimation()
     {
-        levelUpLabel.SceneObject.SetActive(true);
-        levelUpLabel.SceneObject.GetComponent<Animator>()?.Play("ShowStart", 0, 0f);
+        levelUpBand.SetActive(true);
+        levelUpBand.GetComponent<Animator>()?.Play("ShowStart", 0, 0f);
         PellimorSoundEngine.Current?.Play(LevelUpSound);
     }
 
     public void SkipAnimation()
     {
         animator?.Play("Idle", 0, 0f);
-        levelUpLabel.SceneObject.SetActive(false);
+        levelUpBand.SetActive(false);
     }
 }
