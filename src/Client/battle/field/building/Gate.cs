@@ -112,7 +112,7 @@ public sealed class Gate : FieldObject
     public override void Update(ref MapObject record)
     {
         if (toldHowItOpens)
-            wordingNow = HowItOpens(ref record);
+            wordingNow = HowItOpens(ref record, next);
         else if (record.animation == Animation.Closed)
             TellHowItOpensWhenSeen(ref record);
         PointAtLastGuards(ref record);
@@ -152,16 +152,21 @@ public sealed class Gate : FieldObject
         )
             return;
         toldHowItOpens = true;
-        wordingNow = HowItOpens(ref record);
-        if (GameSceneManager.Instance?.currentScene is BattleScene { battleController: { } view })
-            view.Notices.TellAsItStands(() => wordingNow);
+        if (GameSceneManager.Instance?.currentScene is not BattleScene { battleController: { } view })
+            return;
+        next = view.Notices.Gates.TellOf(GateNotice.Told.BarrierOf(record.level, record.id));
+        wordingNow = HowItOpens(ref record, next);
+        view.Notices.TellAsItStands(() => wordingNow);
     }
 
     // The words of how the gate opens as its record stands now; none once it is open or the fight is decided. Read
     // again when the notice's turn comes: the officer it named may have fallen while it waited behind other banners.
     private (string Key, string[] Values)? wordingNow;
 
-    private static (string Key, string[] Values)? HowItOpens(ref MapObject record)
+    // Whether another gate was told of before this one, so that its words say it is the next gate.
+    private bool next;
+
+    private static (string Key, string[] Values)? HowItOpens(ref MapObject record, bool next)
     {
         if (
             record.animation != Animation.Closed
@@ -175,7 +180,7 @@ public sealed class Gate : FieldObject
             && MasterAsset.Get(officer.GetAssetId()) is { } asset
                 ? MasterText.Localize(asset.name)
                 : null;
-        return GateNotice.Wording(record.level > 0, holder, record.animationTimer, PellimorPlugin.GetFrameRate());
+        return GateNotice.Wording(record.level > 0, holder, record.animationTimer, PellimorPlugin.GetFrameRate(), next);
     }
 
     // The record gives how many of its company still stand as its hit points and, once no officer holds it, where the

@@ -17,6 +17,12 @@ public static class GateNotice
     public const string TimeKey = "battle_notice_gate_time";
     public const string GuardsLeftKey = "battle_notice_gate_guards_left";
 
+    /// <summary>
+    /// Added to a notice's key for a gate met after another that opens otherwise: two gates told alike, minutes apart,
+    /// read as one gate whose count went up.
+    /// </summary>
+    public const string NextSuffix = "_next";
+
     /// <summary>How few guards left of a gate's company are counted out and pointed at.</summary>
     public const int LastGuards = 5;
 
@@ -113,21 +119,43 @@ public static class GateNotice
         bool waitsOnCompany,
         string? holder,
         int framesLeft,
-        int frameRate
+        int frameRate,
+        bool next = false
     )
     {
+        var suffix = next ? NextSuffix : "";
         var rate = Math.Max(1, frameRate);
         var seconds = framesLeft > 0 ? (framesLeft + rate - 1) / rate : 0;
         var time = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var named = !string.IsNullOrEmpty(holder);
         return (waitsOnCompany, named, seconds > 0) switch
         {
-            (true, true, false) => (CompanyKey, [holder!]),
-            (true, true, true) => (CompanyOrTimeKey, [holder!, time]),
-            (true, false, false) => (GuardsKey, []),
-            (true, false, true) => (GuardsOrTimeKey, [time]),
-            (false, _, true) => (Master.MasterText.CountedKey(TimeKey, seconds), [time]),
+            (true, true, false) => (CompanyKey + suffix, [holder!]),
+            (true, true, true) => (CompanyOrTimeKey + suffix, [holder!, time]),
+            (true, false, false) => (GuardsKey + suffix, []),
+            (true, false, true) => (GuardsOrTimeKey + suffix, [time]),
+            (false, _, true) => (Master.MasterText.CountedKey(TimeKey + suffix, seconds), [time]),
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// The gates a battle has told of, each by what opens it: gates that wait on one company open together and read
+    /// as one gate, while a gate that waits on no company is a gate of its own.
+    /// </summary>
+    public sealed class Told
+    {
+        private readonly List<int> barriers = [];
+
+        /// <summary>The barrier a gate's record belongs to: its company, or the gate itself when it waits on none.</summary>
+        public static int BarrierOf(int company, int gateId) => company > 0 ? company : -1 - gateId;
+
+        /// <summary>Notes that <paramref name="barrier"/> is told of; whether another was told of before it.</summary>
+        public bool TellOf(int barrier)
+        {
+            if (!barriers.Contains(barrier))
+                barriers.Add(barrier);
+            return barriers[0] != barrier;
+        }
     }
 }

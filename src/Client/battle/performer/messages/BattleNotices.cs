@@ -33,6 +33,9 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
     /// <summary>A notice was said, by its words as shown; the hand-play tool prints it.</summary>
     public event Action<string>? Said;
 
+    /// <summary>The gates told of in this battle, so that one met after another says it is the next.</summary>
+    public GateNotice.Told Gates { get; } = new();
+
     public void Say(string textKey)
     {
         waiting.RemoveAll(e => !pending(e));

@@ -29,6 +29,24 @@ public sealed class GateNoticeTests
             Assert.Equal(values, string.Join("|", shown));
     }
 
+    // Battle 2's gates: two that wait on one company stand as one barrier; the gate of the next company, told of
+    // twenty seconds later with its longer time, read as the first gate's count going up.
+    [Fact]
+    public void A_gate_met_after_another_that_opens_otherwise_says_it_is_the_next()
+    {
+        var told = new GateNotice.Told();
+        Assert.False(told.TellOf(GateNotice.Told.BarrierOf(1, 10)));
+        Assert.False(told.TellOf(GateNotice.Told.BarrierOf(1, 11)), "the first gate's twin is the same gate");
+        Assert.True(told.TellOf(GateNotice.Told.BarrierOf(2, 12)));
+        Assert.True(told.TellOf(GateNotice.Told.BarrierOf(0, 13)), "a gate on a time alone is a gate of its own");
+
+        Assert.Equal(
+            GateNotice.GuardsOrTimeKey + GateNotice.NextSuffix,
+            GateNotice.Wording(true, null, 97 * 30, 30, next: true)?.Key
+        );
+        Assert.Equal(GateNotice.GuardsOrTimeKey, GateNotice.Wording(true, null, 57 * 30, 30)?.Key);
+    }
+
     [Theory]
     [InlineData(true, false, 1, 10f, true)]
     [InlineData(true, false, GateNotice.LastGuards, 0f, true)]
