@@ -231,6 +231,13 @@ public sealed class StoryJourney : NewPlayerJourney
                     "the battle scene",
                     3000
                 );
+                // Shown only once the screens before were cleared, it left a black screen with a bare spinner.
+                Expect(
+                    UIManager.instance.GetView(LoadingController.ViewName) is { } loading && loading.IsAlive(),
+                    "the painted loading screen is up as soon as the battle takes over"
+                );
+                game.Frames(2);
+                game.Shot("loading after the skit");
                 game.WaitUntil(
                     () => Patient(() => GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: true }),
                     "the battle",

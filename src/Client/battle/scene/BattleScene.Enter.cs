@@ -28,8 +28,17 @@ public sealed partial class BattleScene
         Manager?.StopActionScheduler();
         var info = battleInfo ?? throw new PellimorException("battleInfo is null");
         ReleaseLastBattle(info);
+        // The painted loading screen goes up at once, over the black of the change, and stays through the clearing of
+        // the screens before: the heap's collection and the battle's atlas take a moment, longer after a story's
+        // lines, and under the change's bare spinner that moment read as a hang.
+        Manager?.StopUnderCommunication();
+        ShowLoading(info);
+        if (loading is not null)
+            loading.externalManageFlag = true;
         yield return base.OnBeforeEnter();
         yield return ClearPreviousScreensAndMemory(info);
+        if (loading is not null)
+            loading.externalManageFlag = false;
         yield return FetchBattle(info);
         if (entryFailed)
             yield break;
@@ -79,12 +88,10 @@ public sealed partial class BattleScene
         yield return null;
     }
 
-    /// <summary>Shows the loading screen and asks the server for the battle; a refusal or a broken stage ends here.</summary>
+    /// <summary>Asks the server for the battle under the loading screen; a refusal or a broken stage ends here.</summary>
     private IEnumerator FetchBattle(BattleInfo info)
     {
         entryFailed = false;
-        Manager?.StopUnderCommunication();
-        ShowLoading(info);
         if (UIEventManager.Instance is { } events)
             events.shouldExecute = true;
         isSingle = info.battleMode == BattleInfo.BattleMode.Pve;
