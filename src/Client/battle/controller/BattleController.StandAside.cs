@@ -144,6 +144,30 @@ public sealed partial class BattleController
             if (part is not null)
                 (part.SceneObject.GetComponent<CanvasGroup>() ?? part.SceneObject.AddComponent<CanvasGroup>()).Alpha =
                     portraitsShown;
+        if (battlePlayerInfo is { skillButton: { } skill } info)
+            KeepLitSkillButtonWhole(info, skill);
+    }
+
+    // A lit skill button stays whole while the panel round it is faint: faint, it read as one that could not be
+    // pressed, and in a defence the ward may stand under the panel for a minute or more. It still goes with the
+    // groups above the panel (the HUD hidden or locked as a whole).
+    private static void KeepLitSkillButtonWhole(Component panel, Brisal.UIBattleSpecialAttackButton skill)
+    {
+        var own = skill.SceneObject.GetComponent<CanvasGroup>() ?? skill.SceneObject.AddComponent<CanvasGroup>();
+        var lit = skill.IsEnabled;
+        var (alpha, blocks) = (1f, true);
+        for (var t = panel.Transform.Parent; lit && t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is not { Enabled: true } group)
+                continue;
+            (alpha, blocks) = (alpha * group.Alpha, blocks && group.BlocksTouches);
+            if (group.IgnoreParentGroups)
+                break;
+        }
+        own.IgnoreParentGroups = lit;
+        own.Alpha = alpha;
+        own.BlocksTouches = blocks;
+        own.Interactable = !lit || CanvasGroup.AllowsInteraction(panel.SceneObject);
     }
 
     private void KeepDefendedClearOfPortraits(float deltaTime)

@@ -148,6 +148,57 @@ public sealed class BattleControllerTests : IDisposable
         }
     }
 
+    // In a defence the guarded hero idled under the panel for a minute and more, and the full skill button, faint with
+    // it, looked like one that could not be pressed. A lit button stays whole while the panel is faint; an unlit one
+    // fades with it, and both go with the HUD as a whole.
+    [Fact]
+    public void A_lit_skill_button_stays_whole_while_the_panel_round_it_is_faint()
+    {
+        var buttons = controller.battleCharacter!;
+        buttons.InitWidget([new Character(), new Character(), new Character()]);
+        controller.ChangeCharacterIndex(0);
+        game.Frames();
+        var info = controller.battlePlayerInfo!;
+        var skill = info.skillButton!;
+        var screen = ((RectTransform)controller.canvas!.SceneObject.Transform).WorldRect;
+        var ward = BattleController.ViewportRect(buttons.Buttons[0].RectTransform, screen);
+        // What the groups on and above a piece leave of it, as it is drawn.
+        static float Drawn(SceneObject piece)
+        {
+            var alpha = 1f;
+            for (var t = piece.Transform; t is not null; t = t.Parent)
+                if (t.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true } group)
+                {
+                    alpha *= group.Alpha;
+                    if (group.IgnoreParentGroups)
+                        break;
+                }
+            return alpha;
+        }
+        void Hold(bool lit)
+        {
+            skill.SetEnable(lit);
+            for (var frame = 0; frame < 30; frame++)
+                controller.KeepDefendedClearOfPortraits(ward, World.FrameDuration);
+        }
+
+        Hold(lit: true);
+        Assert.Equal(BattleController.PortraitsGiveWayAlpha, Drawn(info.bg!.SceneObject), 3);
+        Assert.Equal(1f, Drawn(skill.SceneObject), 3);
+        Assert.True(CanvasGroup.AllowsInteraction(skill.SceneObject));
+
+        Hold(lit: false);
+        Assert.Equal(BattleController.PortraitsGiveWayAlpha, Drawn(skill.SceneObject), 3);
+
+        // The HUD hidden and locked as a whole takes the lit button with it.
+        var hud = info.Transform.Parent!.SceneObject;
+        var whole = hud.GetComponent<CanvasGroup>() ?? hud.AddComponent<CanvasGroup>();
+        (whole.Alpha, whole.Interactable) = (0f, false);
+        Hold(lit: true);
+        Assert.Equal(0f, Drawn(skill.SceneObject), 3);
+        Assert.False(CanvasGroup.AllowsInteraction(skill.SceneObject));
+    }
+
     // battle, choice on the pause menu, answer to the retire question -> retired, retried
     [Theory]
     [InlineData("quest", "resume", null, false, false)]
