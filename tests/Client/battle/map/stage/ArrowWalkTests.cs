@@ -344,6 +344,55 @@ public sealed class ArrowWalkTests(ITestOutputHelper output)
         );
     }
 
+    // On the signal fires players lost on the clock: after the first point the arrow sent them up and left, then
+    // right, then up and left again, between the rock walls, with the other two points still untouched. Walked from
+    // the stage's own start, with the party, by a person who follows the arrow and stands on each point it leads to,
+    // the arrow leaves a point only once it is taken in full, and then for one not yet taken or one slipping back;
+    // every point is taken inside the battle's four minutes.
+    [Fact]
+    public void On_the_signal_fires_from_the_start_the_arrow_keeps_each_point_until_it_is_taken()
+    {
+        using var battle = SteeringStage.Shipped(1011, 100402, partners: 3);
+        var points = Enumerable
+            .Range(0, battle.Objects.Length)
+            .Where(id => battle.Objects[id].id == id && battle.Domination(id).maxValue > 0)
+            .ToList();
+        Assert.Equal(3, points.Count);
+        var guide = Guide(battle, questId: 100402);
+        var person = new Person(battle);
+        var (changes, faults, taken) = (new List<string>(), new List<string>(), new HashSet<int>());
+        var last = -1;
+        var frame = 0;
+        bool Full(int id) => !FoesLeftGuide.IsPointNotYetHeld(battle.Domination(id));
+        for (; frame < 240 * Second && !points.All(Full); frame++)
+        {
+            guide.Update(battle.Objects, battle.Hero);
+            taken.UnionWith(points.Where(Full));
+            var now = guide.TargetId;
+            if (now != last)
+            {
+                var scores = string.Join(" ", points.Select(id => $"{id}:{battle.Domination(id).value}"));
+                var change = $"{frame / Second} s at {battle.Hero}: {last} to {now} ({scores})";
+                changes.Add(change);
+                // Left short of full, for a point neither new nor one taken before and slipping back.
+                if (last >= 0 && !Full(last) && now >= 0 && !(taken.Contains(now) && !Full(now)))
+                    faults.Add(change);
+                last = now;
+            }
+            if (Arrow(guide, battle) is not (_, var way, var there))
+            {
+                battle.Step(Vector2.Zero);
+                continue;
+            }
+            person.Walk(frame, way, guide.Way is null && there.Length() < 2f);
+        }
+        foreach (var change in changes)
+            output.WriteLine(change);
+        output.WriteLine($"{frame / Second} s, {changes.Count} goals");
+        Assert.Empty(faults);
+        Assert.All(points, id => Assert.True(Full(id), $"point {id} at {battle.Domination(id).value} at 4:00"));
+    }
+
     public static TheoryData<int, int, int?> Held() =>
         new()
         {
