@@ -68,4 +68,30 @@ public sealed class CapturePointLetterTests
         foreach (var piece in Hud)
             Assert.False(box.Overlaps(piece), $"the letter {box} lies under {piece}");
     }
+
+    // A notice across the top of the field, under the capture band, as "Point B is being taken back!" stands.
+    private static readonly Rect Notice = Rect.MinMax(new Vector2(0.22f, 0.73f), new Vector2(0.78f, 0.80f));
+
+    // Under the capture band with a notice below it, the letter of the point at the fort was pushed down past both,
+    // onto the fort's wall far from its ring: it is hidden there, and moves off the HUD only while it stays by its
+    // point.
+    [Theory]
+    [InlineData(0.6f, 0.95f, false, true)]
+    [InlineData(0.6f, 0.95f, true, false)]
+    [InlineData(0.06f, 0.55f, true, true)]
+    [InlineData(0.5f, 0.6f, true, true)]
+    public void A_letter_moves_off_the_hud_only_while_it_stays_by_its_point(float x, float y, bool notice, bool shown)
+    {
+        Rect[] hud = notice ? [.. Hud, Notice] : Hud;
+        var placed = FieldObjectUI.LetterByItsPoint(new Vector2(x, y), Size, hud);
+
+        Assert.Equal(shown, placed is not null);
+        if (placed is not { } at)
+            return;
+        var own = Vector2.Clamp(new Vector2(x, y), Size / 2f, Vector2.One - Size / 2f);
+        Assert.True(Vector2.Distance(at, own) <= FieldObjectUI.LetterReach * Size.Y, $"{at} stands far from {own}");
+        var box = Rect.MinMax(at - Size / 2f, at + Size / 2f);
+        foreach (var piece in hud)
+            Assert.False(box.Overlaps(piece), $"the letter {box} lies under {piece}");
+    }
 }

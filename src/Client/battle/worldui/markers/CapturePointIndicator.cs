@@ -55,12 +55,31 @@ public sealed class CapturePointIndicator : Component
         return text.Size * new Vector2(scale.X, scale.Y);
     }
 
+    /// <summary>
+    /// Hides the letter and score while they have no place by their point, and shows them again once they have;
+    /// the point stays shown all the while.
+    /// </summary>
+    public void Veil(bool veiled)
+    {
+        if (veiled == this.veiled)
+            return;
+        this.veiled = veiled;
+        foreach (var renderer in spriteRenderers)
+            if (renderer.IsAlive())
+                renderer.Enabled = !veiled;
+        if (textComponent is not null)
+            textComponent.Enabled = !veiled;
+    }
+
+    private bool veiled;
+
     public void Appear() => Show(true);
 
     public void Disappear() => Show(false);
 
     private void Show(bool shown)
     {
+        veiled = false;
         foreach (var renderer in spriteRenderers)
             if (renderer.IsAlive())
                 renderer.Enabled = shown;

@@ -267,12 +267,20 @@ public sealed partial class FieldObjectUI
                 // band or the clock, or across the edge: they keep inside the screen, clear of the HUD's pieces. A
                 // point off the screen keeps its letter with it: held inside, it stood over the fight.
                 var size = indicator.LabelSize() * scale / screen;
+                var veiled = false;
                 if (LetterOnScreen(at / screen, size))
                 {
-                    at = LetterClearOfHud(at / screen, size, hud.HudPieces()) * screen;
-                    if (shownCapturePointIndicator)
-                        LetterViewport = Rect.MinMax(at / screen - size / 2f, at / screen + size / 2f);
+                    if (LetterByItsPoint(at / screen, size, hud.HudPieces()) is { } near)
+                    {
+                        at = near * screen;
+                        if (shownCapturePointIndicator)
+                            LetterViewport = Rect.MinMax(near - size / 2f, near + size / 2f);
+                    }
+                    else
+                        veiled = true;
                 }
+                if (shownCapturePointIndicator)
+                    indicator.Veil(veiled);
             }
             rect.AnchoredPosition = at / scale;
             return;
@@ -355,6 +363,24 @@ public sealed partial class FieldObjectUI
         }
         return start;
     }
+
+    /// <summary>
+    /// Where a capture point's letter and score stand clear of the HUD (<see cref="LetterClearOfHud"/>) while that is
+    /// by their point: no further than <see cref="LetterReach"/> of their own height from where they belong, held
+    /// inside the screen. Null while the nearest clear place is further: a letter under the capture band and the
+    /// notice below it was pushed down onto the fort's wall, far from its ring, and read as another point's.
+    /// </summary>
+    public static Vector2? LetterByItsPoint(Vector2 at, Vector2 size, IReadOnlyList<Rect> pieces)
+    {
+        var half = size / 2f;
+        var low = half + new Vector2(LetterEdge);
+        var own = Vector2.Clamp(at, low, Vector2.Max(low, Vector2.One - half - new Vector2(LetterEdge)));
+        var placed = LetterClearOfHud(at, size, pieces);
+        return Vector2.Distance(placed, own) <= LetterReach * size.Y ? placed : null;
+    }
+
+    /// <summary>How far, in the letter's own heights, a capture point's letter moves off the HUD.</summary>
+    public const float LetterReach = 2f;
 
     // How many pieces out a letter looks for a clear place, and the gap it keeps from a piece, as a share of the screen.
     private const int LetterSteps = 3;
