@@ -45,6 +45,9 @@ journeys="Velk.Tests.Journeys."
 client_shares=("assets quest" "battle data rewards chara weapons")
 rest="FullyQualifiedName!~StopSignalTests&FullyQualifiedName!~$journeys"
 pids=()
+# A test that stands still for ten minutes is stuck, not slow: its host is stopped and the test named, rather than
+# the whole run waiting out its cap with nothing said.
+hang=(--blame-hang --blame-hang-timeout 10m --blame-hang-dump-type none)
 export PELLIMOR_JOURNEY_TIMES="$results/journey-times"
 dotnet test tests/JourneySuite --no-build -nologo --filter "FullyQualifiedName~$journeys" \
   --logger "trx;LogFileName=journeys.trx" --results-directory "$results" \
@@ -58,10 +61,10 @@ for i in "${!client_shares[@]}"; do
   done
   filter=$(IFS='|'; echo "${terms[*]}")
   nice -n 5 dotnet test tests/Client --no-build -nologo --filter "$filter" --logger "trx;LogFileName=client-$i.trx" \
-    --results-directory "$results" >"$results/client-$i.log" 2>&1 &
+    "${hang[@]}" --results-directory "$results" >"$results/client-$i.log" 2>&1 &
   pids+=($!)
 done
-nice -n 5 dotnet test Pellimor.slnx --no-build -nologo --filter "$rest" --logger "trx" --results-directory "$results" \
+nice -n 5 dotnet test Pellimor.slnx --no-build -nologo --filter "$rest" --logger "trx" "${hang[@]}" --results-directory "$results" \
   -- RunConfiguration.TestSessionTimeout=1800000 || status=$?
 for i in "${!pids[@]}"; do
   wait "${pids[$i]}" || status=$?
