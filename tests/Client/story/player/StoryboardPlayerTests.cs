@@ -562,15 +562,7 @@ public sealed class StoryboardPlayerTests
         var cover = Frame(f =>
         {
             f.AddAllFadeOut("#000000", 800);
-            f.AddCommand(
-                new StoryData.StoryDataCommand
-                {
-                    commandType = StoryCommands.Action.PlayEndCover,
-                    resourceId = "1",
-                    argument1 = 115,
-                    argument2 = 4000,
-                }
-            );
+            AddEndCover(f, 115, 4000);
         });
         using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Rise."), card, cover));
         w.Player.Next();
@@ -746,17 +738,7 @@ public sealed class StoryboardPlayerTests
     [Fact]
     public void The_end_cover_zooms_waits_and_fades_and_each_tap_skips_one_stage_before_the_skit_moves_on()
     {
-        var cover = Frame(f =>
-            f.AddCommand(
-                new StoryData.StoryDataCommand
-                {
-                    commandType = StoryCommands.Action.PlayEndCover,
-                    resourceId = "1",
-                    argument1 = 150,
-                    argument2 = 2000,
-                }
-            )
-        );
+        var cover = Frame(f => AddEndCover(f, 150, 2000));
         using var w = new StoryboardWorld().Play(Skit(1, cover, Line("NormalL", 10, "After.")));
         var end = w.Player.endCover!;
         Assert.Equal(StoryboardEndCoverWidget.Status.Playing, end.status);
@@ -783,17 +765,7 @@ public sealed class StoryboardPlayerTests
     [Fact]
     public void An_end_cover_closing_the_skit_ends_it_untapped_once_the_screen_is_black()
     {
-        var cover = Frame(f =>
-            f.AddCommand(
-                new StoryData.StoryDataCommand
-                {
-                    commandType = StoryCommands.Action.PlayEndCover,
-                    resourceId = "1",
-                    argument1 = 115,
-                    argument2 = 4000,
-                }
-            )
-        );
+        var cover = Frame(f => AddEndCover(f, 115, 4000));
         using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Before."), cover));
         w.Player.Next();
         var end = w.Player.endCover!;
@@ -904,4 +876,16 @@ public sealed class StoryboardPlayerTests
         Assert.False(cutin.SceneObject.ActiveSelf);
         Assert.False(w.Player.rightCutin02Widget!.SceneObject.ActiveSelf);
     }
+
+    /// <summary>The closing picture: zoomed in from <paramref name="zoomPercent"/> %, then held <paramref name="waitMs"/> ms before its fade.</summary>
+    private static void AddEndCover(StoryData frame, int zoomPercent, int waitMs) =>
+        frame.AddCommand(
+            new StoryData.StoryDataCommand
+            {
+                commandType = StoryCommands.Action.PlayEndCover,
+                resourceId = "1",
+                argument1 = zoomPercent,
+                argument2 = waitMs,
+            }
+        );
 }
