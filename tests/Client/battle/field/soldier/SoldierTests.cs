@@ -711,12 +711,6 @@ public sealed class SoldierTests : MapFixture
     public void A_quiet_soldiers_body_is_written_only_once_someone_may_read_it_and_then_stands_where_the_arrays_say()
     {
         // The update, then the figures' pass, which notes each figure's row as it first shows a frame.
-        void Step()
-        {
-            Frame();
-            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
-            World.RunFrame(draw: false);
-        }
         var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
         eye.AddComponent<Camera>();
         eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
@@ -861,12 +855,6 @@ public sealed class SoldierTests : MapFixture
         var crowd = Engine.Crowd;
         Enlist();
         var body = crowd.Figures[0]!;
-        void Step()
-        {
-            Frame();
-            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
-            World.RunFrame(draw: false);
-        }
         for (var i = 0; i < 4; i++)
             Step();
         var (calls, steps) = (crowd.FigureCalls, crowd.StepsTaken);
@@ -896,21 +884,9 @@ public sealed class SoldierTests : MapFixture
             MemoryMarshal
                 .AsBytes(new ReadOnlySpan<Matrix4x4>(in a))
                 .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
-        void Step()
-        {
-            Frame();
-            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
-            World.RunFrame(draw: false);
-        }
         // A body of two layers of the same figure waits in the pool for the soldier sent.
         RegisterFigure(withCalls: false);
-        var pool = FTMeshPool.CreateInstance();
-        var layered = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
-        layered.InitCommon();
-        var source = new FTMesh.MeshSource(Archive, Figure + "_normal");
-        layered.meshSources = new(StringComparer.Ordinal) { [Figure] = [source, source] };
-        layered.Immediately = true;
-        pool.Retain(layered);
+        var layered = PoolBodyOfTwoLayers();
         Enlist(0);
         for (var i = 0; i < 8; i++)
             Step();
@@ -953,21 +929,9 @@ public sealed class SoldierTests : MapFixture
     [Fact]
     public void A_quiet_soldiers_new_motions_start_from_the_arrays_and_its_figure_takes_their_frames_as_it_leaves()
     {
-        void Step()
-        {
-            Frame();
-            ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
-            World.RunFrame(draw: false);
-        }
         // A body of two layers of the same figure, its frames without calls.
         RegisterFigure(withCalls: false);
-        var pool = FTMeshPool.CreateInstance();
-        var layered = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
-        layered.InitCommon();
-        var source = new FTMesh.MeshSource(Archive, Figure + "_normal");
-        layered.meshSources = new(StringComparer.Ordinal) { [Figure] = [source, source] };
-        layered.Immediately = true;
-        pool.Retain(layered);
+        var layered = PoolBodyOfTwoLayers();
         Enlist(0);
         for (var i = 0; i < 6; i++)
             Step();
@@ -975,7 +939,7 @@ public sealed class SoldierTests : MapFixture
         var rows = crowd.Rows!;
         Assert.Same(layered, crowd.Figures[0]);
         var cache = FTMeshResourceCache.SharedInstance();
-        Assert.True(cache.TryGetCachedOfflineRenderedMesh(source.FileCacheName, out var file));
+        Assert.True(cache.TryGetCachedOfflineRenderedMesh(layered.meshSources[Figure][0].FileCacheName, out var file));
         var (calls, started) = (crowd.FigureCalls, crowd.MotionsFromArrays);
 
         // Each new motion's first frame goes into both rows, the clock set to its start, with no call of the figure;
@@ -1208,5 +1172,26 @@ public sealed class SoldierTests : MapFixture
             logs.Entries,
             e => e.Message.Contains("Not found preload data of 2D soldier.") && e.Message.Contains("map object id = 7")
         );
+    }
+
+    /// <summary>One frame of the battle and one of the world, the clock moved on between.</summary>
+    private void Step()
+    {
+        Frame();
+        ((VirtualClock)World.RealClock).Advance(World.FrameDuration);
+        World.RunFrame(draw: false);
+    }
+
+    /// <summary>A body of two layers of the same figure, waiting in the pool for the next soldier sent.</summary>
+    private static MeshFieldObject PoolBodyOfTwoLayers()
+    {
+        var pool = FTMeshPool.CreateInstance();
+        var layered = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
+        layered.InitCommon();
+        var source = new FTMesh.MeshSource(Archive, Figure + "_normal");
+        layered.meshSources = new(StringComparer.Ordinal) { [Figure] = [source, source] };
+        layered.Immediately = true;
+        pool.Retain(layered);
+        return layered;
     }
 }
