@@ -13,19 +13,13 @@ public sealed partial class QuestMapController
     public const float HeaderFoot = 123f;
 
     // The open chapter's own plate, hidden while its quests are listed: the title over the list already names it.
-    // Only its own parts go: the player's marker stands on the plate and stays with the chapter it marks.
     private StagePlateItem? namedByTitle;
-    private readonly List<SceneObject> hiddenPlateParts = [];
 
     public override void OnUpdate()
     {
         base.OnUpdate();
         if (map is null || !tapArea.SceneObject.ActiveSelf || !singleStageList.SceneObject.ActiveInHierarchy)
-        {
-            // The list went without closing (put away at once under another screen): the plate shows again.
-            ShowNamedPlate();
             return;
-        }
         HideOpenChaptersPlate();
         var panel = singleStageList.wrapper.WorldRect;
         var headerFoot = (RectTransform?.WorldRect.yMax ?? float.MaxValue) - HeaderFoot;
@@ -50,21 +44,14 @@ public sealed partial class QuestMapController
         if (map?.SelectedSymbol?.plateItem is not { } plate || plate == namedByTitle)
             return;
         ShowNamedPlate();
-        foreach (var part in plate.Transform.Children.Select(c => c.SceneObject).ToList())
-            if (part != plate.marek && part.ActiveSelf)
-            {
-                part.SetActive(false);
-                hiddenPlateParts.Add(part);
-            }
+        plate.SceneObject.SetActive(false);
         namedByTitle = plate;
     }
 
     private void ShowNamedPlate()
     {
-        foreach (var part in hiddenPlateParts)
-            if (part.IsAlive())
-                part.SetActive(true);
-        hiddenPlateParts.Clear();
+        if (namedByTitle.IsAlive())
+            namedByTitle.SceneObject.SetActive(true);
         namedByTitle = null;
     }
 
