@@ -396,10 +396,9 @@ public sealed class FirstQuestJourney : NewPlayerJourney
         var cards = Map!.StoryMapView!.singleStageList.Cards.ToList();
         Expect(cards.Count == 2, $"the next quest is listed beside the cleared one ({cards.Count} cards)");
         Expect(cards.Count(c => c.stageNewBadge.ActiveSelf) == 1, "the new quest, and it alone, is marked new");
-        // The open chapter's plate stands aside while its quests are listed: its marks are read as set.
         var chapter = Map.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
         Expect(
-            chapter.plateItem.stageStatusNew.ActiveSelf && !chapter.plateItem.stageStatusClear.ActiveSelf,
+            chapter.plateItem.stageStatusNew.ActiveInHierarchy && !chapter.plateItem.stageStatusClear.ActiveInHierarchy,
             "the chapter played, with a quest left in it, is still marked new and not cleared"
         );
         game.Shot("next quest listed");
