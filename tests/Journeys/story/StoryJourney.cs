@@ -69,12 +69,6 @@ public sealed class StoryJourney : NewPlayerJourney
             "the missions button turns every card to its missions, and back",
             () =>
             {
-                // The title over the list names the chapter; its plate on the map would say it a second time.
-                var chosen = Map!.StoryMap3DView!.SelectedSymbol;
-                Expect(
-                    chosen is not null && !chosen.plateItem.SceneObject.ActiveInHierarchy,
-                    "the open chapter's plate stands hidden under its title"
-                );
                 var cards = Map!.StoryMapView!.singleStageList.Cards.ToList();
                 Press(game, cards[^1].questInfo.SceneObject);
                 game.Frames(10);
@@ -121,10 +115,6 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.PressBack();
                 game.WaitUntil(() => !Map!.StoryMapView!.singleStageList.GetListIsShowed(), "the list closing");
                 game.Frames(15);
-                Expect(
-                    Map!.StoryMap3DView!.Symbols.Values.All(s => s.plateItem.SceneObject.ActiveSelf),
-                    "every chapter's plate is back once the list closes"
-                );
                 game.PressBack();
                 WaitForHome(game);
             }

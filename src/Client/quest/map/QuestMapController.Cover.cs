@@ -12,15 +12,11 @@ public sealed partial class QuestMapController
     /// <summary>The height of the screen frame's header band with its trim, from the top of the screen.</summary>
     public const float HeaderFoot = 123f;
 
-    // The open chapter's own plate, hidden while its quests are listed: the title over the list already names it.
-    private StagePlateItem? namedByTitle;
-
     public override void OnUpdate()
     {
         base.OnUpdate();
         if (map is null || !tapArea.SceneObject.ActiveSelf || !singleStageList.SceneObject.ActiveInHierarchy)
             return;
-        HideOpenChaptersPlate();
         var panel = singleStageList.wrapper.WorldRect;
         var headerFoot = (RectTransform?.WorldRect.yMax ?? float.MaxValue) - HeaderFoot;
         foreach (var symbol in map.Symbols.Values)
@@ -39,25 +35,8 @@ public sealed partial class QuestMapController
         }
     }
 
-    private void HideOpenChaptersPlate()
-    {
-        if (map?.SelectedSymbol?.plateItem is not { } plate || plate == namedByTitle)
-            return;
-        ShowNamedPlate();
-        plate.SceneObject.SetActive(false);
-        namedByTitle = plate;
-    }
-
-    private void ShowNamedPlate()
-    {
-        if (namedByTitle.IsAlive())
-            namedByTitle.SceneObject.SetActive(true);
-        namedByTitle = null;
-    }
-
     private void UncoverSymbols()
     {
-        ShowNamedPlate();
         foreach (var symbol in coveredSymbols)
             if (symbol.IsAlive())
                 symbol.SceneObject.SetActive(true);
