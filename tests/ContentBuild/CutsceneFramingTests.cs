@@ -595,69 +595,6 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // Before the ember wyrm the camera stood so close and low that its head, rearing as it roared, was cut off by the
-    // picture's top, and as it drew back the heroes came into the picture under the boss's card, their legs showing
-    // beneath its panels. Through the roar the picture's top clears a rearing huge boss's horns over its slot, and
-    // from the card's coming to the end every hero, with the weapon beside it, stands wholly out of the picture.
-    [Fact]
-    public void A_huge_boss_s_entrance_frames_its_rearing_head_and_keeps_the_heroes_out_from_under_its_card()
-    {
-        var faults = new List<string>();
-        var scenes = Scenes().Where(s => s.Recipe.controller == "appear_huge").ToList();
-        Assert.NotEmpty(scenes);
-        foreach (var (name, recipe, cast) in scenes)
-        {
-            var curves = CameraCurves.Read(Context.InputPath($"resources/Performance/{recipe.controller}.controller"));
-            float At(string curve, float t) => CameraCurves.Sample(curves[curve], t);
-            // A scene without the action never comes to it.
-            float Call(string function) =>
-                recipe
-                    .parameter.GetProperty("animeEventInfo")
-                    .EnumerateArray()
-                    .Where(e => e.GetProperty("FunctionName").GetString() == function)
-                    .Select(e => e.GetProperty("CallTime").GetSingle())
-                    .DefaultIfEmpty(float.MaxValue)
-                    .First();
-            var (roar, card, end) = (Call("BarkSuperBoss"), Call("ShowBossAppearCutin"), Call("EndPerformance"));
-            var boss = cast.Single(c => c.Slot == "SuperBoss0").At;
-            for (var t = 0f; t <= Math.Min(end, curves.Values.Max(c => c[^1].T)); t += 0.05f)
-            {
-                var (eye, height) = (
-                    new Vector2(At("LocalPosition.x", t), At("LocalPosition.z", t)),
-                    At("LocalPosition.y", t)
-                );
-                var (lookUp, yaw) = (-At("LocalEulerAngles.x", t), At("LocalEulerAngles.y", t));
-                var top =
-                    height + Vector2.Distance(eye, boss) * MathF.Tan((lookUp + HalfHeightDegrees) * MathF.PI / 180f);
-                if (t >= roar && t <= roar + RoarSeconds && top < RearingHugeBossHeight)
-                    faults.Add($"{name}: at {t:0.00} s the picture's top stands {top:0.0} m over the boss");
-                if (t < card)
-                    continue;
-                foreach (var (slot, foot) in cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal)))
-                {
-                    var line = foot - eye;
-                    if (Vector2.Dot(line, Forward(yaw)) <= 0f)
-                        continue;
-                    var spread =
-                        MathF.Atan2(
-                            PerformanceLayout.HeroHalfWidth + PerformanceLayout.RaisedWeaponReach,
-                            line.Length()
-                        )
-                        * 180f
-                        / MathF.PI;
-                    if (MathF.Abs(Bearing(line) - yaw) - spread < HalfWidthDegrees)
-                        faults.Add($"{name}: at {t:0.00} s {slot} stands in the picture under the card");
-                }
-            }
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
-    }
-
-    // How high a huge boss rearing in its roar reaches over its slot, to its horns' tips, with a little sky above, and
-    // how long the roar holds it up.
-    private const float RearingHugeBossHeight = 4.6f;
-    private const float RoarSeconds = 1.9f;
-
     private static Vector2 Forward(float yaw) =>
         new(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
 

@@ -35,7 +35,7 @@ public static class PerformanceLayout
                 Anchor(
                     xml,
                     "Player" + i,
-                    side * ((recipe.controller == "appear" ? BossAppearPartyX : HugeBossAppearPartyX) + pair * 1.3f),
+                    side * ((recipe.controller == "appear" ? BossAppearPartyX : 2f) + pair * 1.3f),
                     0f,
                     -2f - pair * 0.4f,
                     0f
@@ -84,12 +84,6 @@ public static class PerformanceLayout
 
     /// <summary>How far to either side of the camera's way in the inner pair of the party stands before a boss.</summary>
     public const float BossAppearPartyX = 2.6f;
-
-    /// <summary>
-    /// The same before a huge boss, whose camera looks up at it from a few steps behind the party's line: the inner
-    /// pair stands wide enough to be out of that picture whole, where the boss's card would stand over their legs.
-    /// </summary>
-    public const float HugeBossAppearPartyX = 3.3f;
 
     /// <summary>
     /// Where a huge boss lies in a win: back and to the right of the party, so that its fallen body and wings lie in

@@ -97,13 +97,7 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
             ModelLoader.Convert(BeastStep.Make(asset, recipe), asset),
             Vector3.Zero,
             motion,
-            motion switch
-            {
-                "Idle" => 0f,
-                // A roar is held where the beast rears highest.
-                "Bark" => 0.45f,
-                _ => 1f,
-            },
+            motion == "Idle" ? 0f : 1f,
             controller
         );
     }
@@ -177,16 +171,4 @@ internal sealed class LoneWinCutscenePreview() : CutscenePreview("win_normal", C
 internal sealed class DefenceWinCutscenePreview() : CutscenePreview("win_defence_normal", CutsceneTime(4.8f))
 {
     public override string Name => "battle-cutscene-defence-win";
-}
-
-/// <summary>`preview battle-cutscene-wyrm-appear`: the ember wyrm rears before the party on its cavern stage.</summary>
-internal sealed class WyrmAppearCutscenePreview() : CutscenePreview("appear_salamander", CutsceneTime(0.4f))
-{
-    public override string Name => "battle-cutscene-wyrm-appear";
-
-    protected override (string Asset, string Motion) HugeBossPose => ("bos_102_0011", "Bark");
-
-    protected override string Map => "field_cavern";
-
-    protected override string[] Cast => ["chr_rowan_a", "chr_aldric_a", "chr_mirelle_a"];
 }
