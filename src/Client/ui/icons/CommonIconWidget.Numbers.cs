@@ -19,7 +19,7 @@ public sealed partial class CommonIconWidget
     private const float LevelPlatePadding = 36f;
     private const float LevelPlateWidest = 148f;
 
-    private const float LevelPlateHeight = 38f;
+    private const float LevelPlateHeight = 30f;
     private const float LevelCaptionSize = 28f;
 
     // Outside the frame the line keeps a little air from the tile's edge.
@@ -75,7 +75,7 @@ public sealed partial class CommonIconWidget
         {
             LevelPlace.Under => (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -OutsideGap)),
             LevelPlace.Beside => (new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(OutsideGap, 0f)),
-            _ => (new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(6f, plateMiddle ?? 56f)),
+            _ => (new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(6f, plateMiddle ?? 52f)),
         };
         plate.AnchorMax = plate.AnchorMin;
         DrawLine();

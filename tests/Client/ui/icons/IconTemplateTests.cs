@@ -134,6 +134,8 @@ public sealed class IconTemplateTests
         foreach (var (name, rect) in new[] { ("level plate", plate), ("stars row", stars), ("tag", tag) })
             Assert.False(rect.Overlaps(face), $"the {name} {rect} lies over the face {face}");
         Assert.False(plate.Overlaps(stars), $"the level plate {plate} lies over the stars {stars}");
+        // A slim level band leaves the face more than half the icon's height, so a hero is known at a glance.
+        Assert.True(face.height > frame.height * 0.52f, $"the face {face} is squeezed in the frame {frame}");
         // The frame's metal takes a tenth of the icon on each side: the stars stand on its inner edge, not its outer.
         var metal = frame.height / 10;
         foreach (var (name, rect) in new[] { ("level plate", plate), ("stars row", stars) })
