@@ -140,12 +140,27 @@ public sealed partial class QuestMapController : PellimorViewController
         singleStageList.SceneObject.SetActive(true);
         singleStageList.LoadEpisodes(chapter, goBattle, isHardMode);
         singleStageList.OnShowAnimation();
+        NameChapterInTitle(map?.SelectedSymbol?.plateItem);
+    }
+
+    // The title over the list names the open chapter, so its plate on the map lets the name go meanwhile.
+    private StagePlateItem? namedInTitle;
+
+    private void NameChapterInTitle(StagePlateItem? plate)
+    {
+        if (plate == namedInTitle)
+            return;
+        if (namedInTitle.IsAlive())
+            namedInTitle.ShowName(true);
+        namedInTitle = plate;
+        plate?.ShowName(false);
     }
 
     public void HideStageList()
     {
         tapArea.SceneObject.SetActive(false);
         UncoverSymbols();
+        NameChapterInTitle(null);
         singleStageList.OnHideAnimation();
         SetTitleAlpha(titleQuest, 0f);
         difficultySelecter.button.Enabled = true;

@@ -194,6 +194,49 @@ public sealed class StagePlateItem : Widget
         }
     }
 
+    private SceneObject[] hiddenName = [];
+
+    // The badge's frame on the plate, kept while the badge stands at the node's corner instead.
+    private (Vector2 OffsetMin, Vector2 OffsetMax)? badgeOnPlate;
+
+    /// <summary>
+    /// How far the badge steps, with the name away, from the plate's upper right corner to the node's: the plate
+    /// hangs 114 under the node's middle and is 360 by 112, the node's ring 100 across.
+    /// </summary>
+    public static readonly Vector2 BadgeToNode = new(50 - 180, 114 + 50 - 56);
+
+    /// <summary>
+    /// Lets the chapter's name go from the plate, or brings it back: while the chapter's quests are listed the title
+    /// over the list names it. The badge and the player's marker stay, so the node still says where the player is.
+    /// </summary>
+    public void ShowName(bool shown)
+    {
+        if (shown)
+        {
+            foreach (var part in hiddenName)
+                if (part.IsAlive())
+                    part.SetActive(true);
+            hiddenName = [];
+            if (badgeOnPlate is { } frame && stageStatusAnimator?.SceneObject.RectTransform is { } back)
+                (back.OffsetMin, back.OffsetMax) = frame;
+            badgeOnPlate = null;
+            return;
+        }
+        if (hiddenName.Length > 0)
+            return;
+        SceneObject?[] parts = [stageBase, stageName.SceneObject, placeName.SceneObject];
+        hiddenName = [.. parts.OfType<SceneObject>().Where(p => p.ActiveSelf)];
+        foreach (var part in hiddenName)
+            part.SetActive(false);
+        // Left where the plate was, the badge would float in the open beside the node.
+        if (stageStatusAnimator?.SceneObject.RectTransform is { } badges)
+        {
+            badgeOnPlate = (badges.OffsetMin, badges.OffsetMax);
+            badges.OffsetMin += BadgeToNode;
+            badges.OffsetMax += BadgeToNode;
+        }
+    }
+
     public void SetChest(ChestState state)
     {
         chestBalloon?.SceneObject.SetActive(true);

@@ -282,6 +282,31 @@ public sealed class QuestMapSceneTests : QuestFixture
     }
 
     [Fact]
+    public void The_open_chapter_is_named_once_over_its_list_and_its_node_keeps_the_marker_and_badge()
+    {
+        EnterStoryMap(scene => scene.SetUpQuestListMode(MasterStoryEpisode.Get(100101)));
+        var plate = Symbol(1000101).plateItem;
+        var badge = plate.stageStatusNew.ActiveSelf ? plate.stageStatusNew : plate.stageStatusClear;
+
+        Assert.Equal(1f, Scene.StoryMapView!.titleQuest.Alpha);
+        Assert.False(plate.stageName.SceneObject.ActiveSelf);
+        Assert.False(plate.stageBase!.ActiveSelf);
+        Assert.True(plate.SceneObject.ActiveSelf);
+        Assert.True(plate.marek!.ActiveSelf);
+        Assert.True(badge.ActiveSelf);
+
+        PressBack();
+        World.Frames(30);
+        Assert.True(plate.stageName.SceneObject.ActiveSelf);
+        Assert.True(plate.stageBase.ActiveSelf);
+
+        // Another chapter opened after it is named in the title in its turn, and this plate keeps its name.
+        TapChapter(1000102);
+        Assert.True(plate.stageName.SceneObject.ActiveSelf);
+        Assert.False(Symbol(1000102).plateItem.stageName.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void On_the_plain_map_the_marker_stands_on_the_furthest_open_chapter()
     {
         EnterStoryMap();
