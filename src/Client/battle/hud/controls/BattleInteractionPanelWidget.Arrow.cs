@@ -48,12 +48,14 @@ public sealed partial class BattleInteractionPanelWidget
     private const float ArrowGap = 12f;
 
     // How far, as a share of the screen's height, the arrow for a target off the screen may step back from the edge
-    // into the field before it keeps to the edge at the nearest clear spot along it.
-    private const float EdgeStepBack = 0.12f;
+    // along its way, to just inside the HUD's piece there, before it keeps to the edge at the nearest clear spot
+    // along it: as deep as the portraits' column or the clock and the boss's bar reach in, short of the melee.
+    private const float EdgeStepBack = 0.4f;
 
-    // Sliding along the edge past the HUD, the arrow stays within this (the cosine of its angle) of the way to the
-    // target as seen from the screen's middle.
-    private const float ArrowEdgeTurn = 0.8f;
+    // Sliding along the edge past the HUD, the arrow stays within this (the cosine of its angle, about 14 degrees) of
+    // the way to the target as seen from the screen's middle: a player reads the way from where the arrow stands as
+    // much as from its head, and slid further, past the portraits or the clock to a corner, it sent players there.
+    private const float ArrowEdgeTurn = 0.97f;
 
     // How far along the edge, as a share of its length, a way must lean before the arrow keeps to that side of the
     // middle when it slides: a way straight up may slide either way round the boss's bar.
@@ -329,10 +331,20 @@ public sealed partial class BattleInteractionPanelWidget
         var high2 = Vector2.Max(low, high);
         // Just ahead of the arrow's head: a HUD piece there reads as what the arrow points at (beside the portraits'
         // column, pointing at a portrait, it read as "tap this one").
+        // Stepped back along its way to just inside a piece that holds the edge, it keeps only a little room before
+        // its head: kept a whole arrow's length off, it stood far down in the field below the boss's bar.
         var ahead = way * (half.Length() + 2f * ArrowGap);
-        bool Clear(Vector2 spot, bool headClear) =>
+        var aheadNear = way * (2f * ArrowGap);
+        bool Clear(Vector2 spot, bool headClear, bool near = false) =>
             ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half))
-            && (!headClear || ClearOf(keepOff, area, Rect.MinMax(spot + ahead - half, spot + ahead + half)));
+            && (
+                !headClear
+                || ClearOf(
+                    keepOff,
+                    area,
+                    Rect.MinMax(spot + (near ? aheadNear : ahead) - half, spot + (near ? aheadNear : ahead) + half)
+                )
+            );
         var passBy = startAt is null && slideAlongEdge && !nearHero;
         // Slid along an edge the arrow keeps to the side of the middle its way leans to: past the boss's bar to its
         // far end, it stood up and left of the hero while it pointed up and right, and a player walked the way it
@@ -365,8 +377,9 @@ public sealed partial class BattleInteractionPanelWidget
         }
         // Otherwise step back along the way towards the middle: first where no piece lies just ahead of its head,
         // then anywhere clear.
-        // For a target off the screen it steps back only a little: further in, it stood in the melee over the damage
-        // numbers, pointing at nothing a player could see.
+        // For a target off the screen it steps back only to just inside the HUD, and keeps as near its way as it does
+        // along the edge: further in, it stood in the melee over the damage numbers, pointing at nothing a player
+        // could see.
         var deepest = passBy ? MathF.Max(reach - EdgeStepBack * area.height, 0f) : 0f;
         foreach (var headClear in (ReadOnlySpan<bool>)[passBy, false])
             for (var along = reach; along >= deepest && !placed; along -= ArrowStep)
@@ -376,7 +389,11 @@ public sealed partial class BattleInteractionPanelWidget
                 var offset = (step + 1) / 2 * ArrowStep * (step % 2 == 0 ? -1f : 1f);
                 var spot = Vector2.Clamp(area.Center + way * along + slide * offset, low, high2);
                 // Never past the middle: slid along beside it, the arrow stood on the far side of the hero.
-                if (Vector2.Dot(spot - area.Center, way) > 0f && Clear(spot, headClear))
+                if (
+                    Vector2.Dot(spot - area.Center, way) > 0f
+                    && (!passBy || Vector2.Dot(Vector2.Normalize(spot - area.Center), way) >= ArrowEdgeTurn)
+                    && Clear(spot, headClear, near: true)
+                )
                     (at, placed) = (spot, true);
             }
         // With the way's whole line under the HUD down to the steered hero, the arrow keeps to the edge, at the

@@ -412,12 +412,12 @@ public sealed class TouchPanelTests : IDisposable
     // The arrow stood under the Auto button, where it read as a part of it, and beside the portraits: with HUD pieces
     // on its way it slides along the edge beside them, or where a piece holds the edge far to either side (the
     // portraits' column, the boss bar) steps back towards the middle just past it, clear of them and still towards
-    // the target.
+    // the target, with a little room before its head.
     [Theory]
     [InlineData(1.66f, 1.42f, 400f)]
     [InlineData(1.5f, 0.6f, 24f)]
-    [InlineData(-0.4f, 0.7f, 0.1f * 1920f + 24f)]
-    [InlineData(0.5f, 1.6f, 0.1f * 1080f + 24f)]
+    [InlineData(-0.4f, 0.7f, 0.1f * 1920f + 60f)]
+    [InlineData(0.5f, 1.6f, 0.1f * 1080f + 60f)]
     public void The_arrow_keeps_to_the_edge_clear_of_the_hud(float x, float y, float edgeAtMost)
     {
         // The right-hand column of clock, counters and Auto; the party's portraits down the left; the boss bar at the
@@ -441,13 +441,13 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(edge < edgeAtMost, $"the arrow at {at} stood {edge} in from the edge");
     }
 
-    // For a foe off to the left, the arrow stepped back from the edge held by the portraits' column and stood just
-    // beside a small portrait pointing straight at it, as though it said "tap this one"; off the Auto button to the
-    // right, the same. It slides along the edge past the pieces holding it, to where nothing lies before its head.
+    // Off the Auto button to the right, the arrow stood just beside it pointing straight at it, as though it said "tap
+    // this one". Where a clear spot along the edge lies close to its way, it slides there, past the piece holding the
+    // edge, to where nothing lies before its head. (Where the portraits' column holds the whole left edge near the
+    // way, it steps in along the way instead: slid past the column, it stood in a corner it did not mean.)
     [Theory]
-    [InlineData(-0.4f, 0.44f)]
-    [InlineData(-0.4f, 0.6f)]
     [InlineData(1.6f, 0.72f)]
+    [InlineData(1.6f, 0.6f)]
     public void The_arrow_slides_along_the_edge_past_the_hud_rather_than_point_at_a_piece(float x, float y)
     {
         // As the battle lays them out: the small portraits down the left and the "In the fight" band by the first, the
@@ -565,12 +565,13 @@ public sealed class TouchPanelTests : IDisposable
 
     // The one defended stood off the screen down and to the left, past the portraits' column and the health panel,
     // and the arrow for him stepped back from that edge into the melee, mid-field, pointing at nothing a player could
-    // see. For a target off the screen it keeps near an edge, clear of the HUD, still the way the target lies.
+    // see. For a target off the screen it keeps near an edge, or just inside the piece of the HUD that holds the edge
+    // on its way, still the way the target lies.
     [Theory]
-    [InlineData(-0.6f, 0.35f)]
-    [InlineData(-0.4f, -0.3f)]
-    [InlineData(0.3f, -0.6f)]
-    public void The_arrow_for_a_target_off_the_screen_keeps_to_an_edge_past_the_hud(float x, float y)
+    [InlineData(-0.6f, 0.35f, 0.18f * 1920f + 60f)]
+    [InlineData(-0.4f, -0.3f, 0.27f * 1080f + 60f)]
+    [InlineData(0.3f, -0.6f, 0.15f * 1080f + 60f)]
+    public void The_arrow_for_a_target_off_the_screen_keeps_to_an_edge_past_the_hud(float x, float y, float edgeAtMost)
     {
         Rect[] hud =
         [
@@ -589,7 +590,7 @@ public sealed class TouchPanelTests : IDisposable
         var way = new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height);
         Assert.True(Vector2.Dot(at.Center - screen.Center, way) > 0f, $"the arrow at {at} stands the other way");
         var edge = InFromTheEdge(at, screen);
-        Assert.True(edge < screen.height * 0.15f, $"the arrow at {at} stands {edge} in from the edge, mid-field");
+        Assert.True(edge < edgeAtMost, $"the arrow at {at} stands {edge} in from the edge, mid-field");
     }
 
     // With the last foes, the arrow at the foot of the screen read as pointing up and to the left: its head turns the
@@ -621,6 +622,64 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(Vector2.Dot(head, way) > 0.99f, $"the head points {head}, the way is {way}");
         var placed = Vector2.Normalize(at - screen.Center);
         Assert.True(Vector2.Dot(head, placed) > 0.9f, $"the head points {head} from an arrow at {at}");
+    }
+
+    // The battle's HUD as it lays out on the screen, as parts of it from its lower left: the small portraits down the
+    // left and the "In the fight" band by the first, the large portrait, the health panel and a buff's word at the
+    // lower left, the boss's bar at the top, the clock, the pause button, the counter and Auto at the top right, the
+    // hits and the "Sweep!" band at the right and the skill button at the lower right.
+    private static readonly Rect[] BattleHud =
+    [
+        Rect.MinMax(new Vector2(0.026f, 0.44f), new Vector2(0.091f, 0.85f)),
+        Rect.MinMax(new Vector2(0.1f, 0.78f), new Vector2(0.18f, 0.81f)),
+        Rect.MinMax(new Vector2(0.02f, 0.04f), new Vector2(0.15f, 0.27f)),
+        Rect.MinMax(new Vector2(0.15f, 0.035f), new Vector2(0.475f, 0.145f)),
+        Rect.MinMax(new Vector2(0.16f, 0.17f), new Vector2(0.23f, 0.2f)),
+        Rect.MinMax(new Vector2(0.39f, 0.91f), new Vector2(0.765f, 0.963f)),
+        Rect.MinMax(new Vector2(0.78f, 0.896f), new Vector2(0.922f, 0.966f)),
+        Rect.MinMax(new Vector2(0.9375f, 0.896f), new Vector2(0.979f, 0.966f)),
+        Rect.MinMax(new Vector2(0.837f, 0.814f), new Vector2(0.979f, 0.868f)),
+        Rect.MinMax(new Vector2(0.91f, 0.736f), new Vector2(0.98f, 0.786f)),
+        Rect.MinMax(new Vector2(0.766f, 0.51f), new Vector2(0.955f, 0.615f)),
+        Rect.MinMax(new Vector2(0.764f, 0.416f), new Vector2(0.974f, 0.466f)),
+        Rect.MinMax(new Vector2(0.876f, 0.072f), new Vector2(0.958f, 0.219f)),
+    ];
+
+    // Where the way to a target left the screen under a piece of the HUD (the portraits, the clock, the boss's bar, the
+    // skill button), the arrow slid along the edge to a corner, and the player walked to the corner it stood in rather
+    // than the way its head pointed. Where it stands reads as its way: seen from the hero at the middle it lies the
+    // way it points, give or take a little, clear of the HUD and the hero, as near the edge as the HUD leaves room.
+    [Theory]
+    [InlineData(-0.4f, 0.5f)]
+    [InlineData(-0.4f, 0.75f)]
+    [InlineData(-0.4f, 0.3f)]
+    [InlineData(-0.4f, -0.2f)]
+    [InlineData(0.5f, -0.6f)]
+    [InlineData(1.3f, -0.6f)]
+    [InlineData(1.6f, 0.2f)]
+    [InlineData(1.6f, 0.5f)]
+    [InlineData(1.6f, 0.8f)]
+    [InlineData(1.2f, 1.6f)]
+    [InlineData(0.62f, 1.6f)]
+    [InlineData(0.5f, 1.6f)]
+    [InlineData(0.3f, 1.6f)]
+    public void Where_the_arrow_stands_reads_as_the_way_it_points(float x, float y)
+    {
+        var arrow = Arrow(BattleHud);
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var (screen, at) = (Screen, Placed(arrow));
+        Assert.True(arrow.ActiveSelf);
+        AssertOnNoPiece(at, BattleHud);
+        AssertOnNoPiece(at, [BattleInteractionPanelWidget.HeroFigure]);
+        var way = Vector2.Normalize(new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height));
+        var from = Vector2.Normalize(at.Center - screen.Center);
+        var off = MathF.Acos(Math.Clamp(Vector2.Dot(way, from), -1f, 1f)) * 57.29578f;
+        Assert.True(off < 15f, $"the arrow at {at} stands {off:0} degrees off its way {way}");
+        // Out past the HUD's pieces to the edge, not down in the fight by the hero.
+        var out_ = Vector2.Distance(at.Center, screen.Center) / (screen.height * 0.5f);
+        Assert.True(out_ > 0.55f, $"the arrow at {at} stands {out_:0.00} of the way out, by the hero");
     }
 
     // The panel's arrow, kept off the pieces of the HUD given, each as parts of the screen from its lower left.
