@@ -57,6 +57,20 @@ public sealed partial class BattleInteractionPanelWidget
     // much as from its head, and slid further, past the portraits or the clock to a corner, it sent players there.
     private const float ArrowEdgeTurn = 0.97f;
 
+    // How far out from the screen's middle, as a share of its height, a spot off the arrow's way must lie to stand in
+    // for it: nearer in, it stood on the partners and the damage numbers round the hero.
+    private const float ReadsOut = 0.25f;
+
+    // How far off its way, in radians (30 degrees), a spot may stand at most and still read as that way.
+    private const float ReadsAtMost = MathF.PI / 6f;
+
+    // How much further off its way, in radians (about four degrees), a spot further out reads as well.
+    private const float ReadsAsWell = 0.07f;
+
+    // The clear spots looked over for the arrow's place when nothing on its way is clear: where, how far off its way
+    // and how far out.
+    private readonly List<(Vector2 Spot, float Off, float Out)> readsAs = [];
+
     // How far along the edge, as a share of its length, a way must lean before the arrow keeps to that side of the
     // middle when it slides: a way straight up may slide either way round the boss's bar.
     private const float EdgeLean = 0.02f;
@@ -396,6 +410,44 @@ public sealed partial class BattleInteractionPanelWidget
                 )
                     (at, placed) = (spot, true);
             }
+        // For a target off the screen with its way's line under the HUD and the party's figures (the time limit's
+        // line under the boss's bar at the start, the partners above the hero), the clear spot whose place reads
+        // nearest its way, out past the hero's figure, and of those as good, the furthest out: slid along the edge it
+        // stood at the boss bar's far end, up and left of the hero while it pointed up and right.
+        if (!placed && passBy)
+        {
+            var outAtLeast = ReadsOut * area.height;
+            var bestOff = float.MaxValue;
+            readsAs.Clear();
+            for (var y = low.Y; y <= high2.Y; y += ArrowSearchStep)
+            for (var x = low.X; x <= high2.X; x += ArrowSearchStep)
+            {
+                var spot = new Vector2(x, y);
+                var fromMiddle = spot - area.Center;
+                var out_ = fromMiddle.Length();
+                if (out_ < outAtLeast)
+                    continue;
+                var off = MathF.Acos(Math.Clamp(Vector2.Dot(fromMiddle / out_, way), -1f, 1f));
+                if (off <= ReadsAtMost && off <= bestOff + ReadsAsWell && Clear(spot, false))
+                {
+                    readsAs.Add((spot, off, out_));
+                    bestOff = MathF.Min(bestOff, off);
+                }
+            }
+            // Within a few degrees of the best, one further out reads as well and stands clearer of the fight.
+            var bestOut = 0f;
+            foreach (var (spot, off, out_) in readsAs)
+                if (off <= bestOff + ReadsAsWell && out_ > bestOut)
+                    (at, bestOut, placed) = (spot, out_, true);
+            // Nowhere that reads as its way (the time limit's line across the top under the boss's bar, the partners
+            // round the hero below it): the arrow waits until there is, rather than stand where it sends a player
+            // wrong.
+            if (!placed)
+            {
+                arrow.SetActive(false);
+                return;
+            }
+        }
         // With the way's whole line under the HUD down to the steered hero, the arrow keeps to the edge, at the
         // nearest spot along it that is clear, still turned the way it leads: stepped back to the middle it stood on
         // the hero's head, over its face, while the hero fought beside a wall.

@@ -521,12 +521,19 @@ public sealed class TouchPanelTests : IDisposable
     // notice, the counters and the hits), the arrow stepped back from the edge onto the steered hero's head: the view
     // held him right of the middle, past the figure the arrow kept off there. It keeps off the party's figures and the
     // capture points' letters where they stand on the screen.
-    // Nearer the top, the arrow keeps to the edge beside the captain's bar and never comes down to the figures.
+    // Nearer the top, the arrow comes down along its way to them too: slid along the top edge past the captain's
+    // bar, it stood up and left of the hero while it pointed up and right. Where the figures fill all that is left
+    // near its way, it waits.
     [Theory]
-    [InlineData(1.6f, 1.6f, true)]
-    [InlineData(1.4f, 1.6f, false)]
-    [InlineData(1.2f, 1.6f, false)]
-    public void The_arrow_keeps_off_the_party_and_the_letters_where_they_stand(float x, float y, bool downToThem)
+    [InlineData(1.6f, 1.6f, true, true)]
+    [InlineData(1.4f, 1.6f, true, true)]
+    [InlineData(1.2f, 1.6f, true, false)]
+    public void The_arrow_keeps_off_the_party_and_the_letters_where_they_stand(
+        float x,
+        float y,
+        bool downToThem,
+        bool shown
+    )
     {
         Rect[] hud =
         [
@@ -556,7 +563,9 @@ public sealed class TouchPanelTests : IDisposable
         panel.PlaceArrow(new Vector2(x, y));
 
         var at = Placed(arrow);
-        Assert.True(arrow.ActiveSelf);
+        Assert.Equal(shown, arrow.ActiveSelf);
+        if (!shown)
+            return;
         AssertOnNoPiece(at, hud);
         AssertOnNoPiece(at, field);
         var way = new Vector2((x - 0.5f) * Screen.width, (y - 0.5f) * Screen.height);
@@ -680,6 +689,31 @@ public sealed class TouchPanelTests : IDisposable
         // Out past the HUD's pieces to the edge, not down in the fight by the hero.
         var out_ = Vector2.Distance(at.Center, screen.Center) / (screen.height * 0.5f);
         Assert.True(out_ > 0.55f, $"the arrow at {at} stands {out_:0.00} of the way out, by the hero");
+    }
+
+    // At the battle's start the time limit's line stood across the top under the boss's bar, with the hero and a
+    // partner below it, and the arrow for the captain up and right went to the right of the line, down by the Auto
+    // button, or slid to the bar's far end, up and left: nowhere that read as its way. It waits until there is such a
+    // place, and once the line goes stands on its way.
+    [Fact]
+    public void With_nowhere_that_reads_as_its_way_the_arrow_waits()
+    {
+        Rect line = Rect.MinMax(new Vector2(0.214f, 0.717f), new Vector2(0.786f, 0.806f));
+        var hud = new List<Rect>(BattleHud) { line };
+        var arrow = Arrow();
+        panel.ArrowKeepsOff = () => hud;
+        panel.ArrowKeepsOffField = () => [Rect.MinMax(new Vector2(0.55f, 0.45f), new Vector2(0.62f, 0.7f))];
+        var target = new Vector2(0.68f, 1.6f);
+
+        panel.PlaceArrow(target);
+        Assert.False(arrow.ActiveSelf, $"the arrow stands at {Placed(arrow)}");
+
+        hud.Remove(line);
+        panel.PlaceArrow(target);
+        Assert.True(arrow.ActiveSelf);
+        var way = Vector2.Normalize(new Vector2(0.18f * Screen.width, 1.1f * Screen.height));
+        var from = Vector2.Normalize(Placed(arrow).Center - Screen.Center);
+        Assert.True(Vector2.Dot(way, from) > 0.97f, $"the arrow at {Placed(arrow)} stands off its way");
     }
 
     // The panel's arrow, kept off the pieces of the HUD given, each as parts of the screen from its lower left.
