@@ -127,6 +127,11 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     "the map's beacons and plates stand down under the team screens"
                 );
                 Expect(!view.ShowsScrollCue, "three teams stand in view, with no scroll bar");
+                Expect(
+                    view.Rows.Take(3)
+                        .All(r => Enumerable.Range(0, 3).All(i => r.EmptyMark(i)?.ActiveInHierarchy == true)),
+                    "every free place shows its plus"
+                );
                 game.Shot("teams empty");
             }
         );
@@ -169,6 +174,20 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     Me.expeditionDeckCollection.Deck(2).characterIds[1] == lords[0].id
                         && Me.expeditionDeckCollection.Deck(0).characterIds[0] == 0,
                     "the lord let go by the first team marches with the third"
+                );
+                var rows = Map!.LordSelectView!.Rows;
+                Expect(
+                    Enumerable
+                        .Range(0, 3)
+                        .All(t =>
+                            Enumerable
+                                .Range(0, 3)
+                                .All(i =>
+                                    rows[t].EmptyMark(i)?.ActiveSelf
+                                    == (Me.expeditionDeckCollection.Deck(t).characterIds[i] == 0)
+                                )
+                        ),
+                    "a place with a lord drops its plus, and a free one keeps it"
                 );
                 Expect(Map!.LordSelectView!.decide.button.Interactable, "filled teams may set out");
                 Expect(!Map!.LordSelectView!.decideReason.SceneObject.ActiveInHierarchy, "and say nothing of it");
@@ -529,6 +548,18 @@ public sealed class ExpeditionJourney : NewPlayerJourney
                     "a lord left the muster and another joined it last"
                 );
                 game.Shot("a lord changed in the muster");
+                // Back at the teams and into the muster again, the picks stand as they were left.
+                var before = list.GetTeamCharacters();
+                game.PressBack();
+                game.WaitUntil(() => Map?.LordSelectView is { SceneObject.ActiveSelf: true } && Idle, "the teams");
+                game.Frames(10);
+                Press(game, Map!.LordSelectView!.teamButton.button.SceneObject);
+                game.WaitUntil(() => Map?.TeamListView is { SceneObject.ActiveSelf: true } && Idle, "the muster again");
+                game.Frames(20);
+                Expect(
+                    list.GetTeamCharacters().SequenceEqual(before),
+                    "the muster opened again keeps the lords picked, in their order"
+                );
                 Press(game, list.decide.button.SceneObject);
                 game.WaitUntil(() => Map?.TeamEditView is { SceneObject.ActiveSelf: true } && Idle, "the review");
                 game.Frames(20);

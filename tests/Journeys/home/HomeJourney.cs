@@ -414,6 +414,28 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 game.Shot("locked");
                 game.PressBack();
                 game.WaitUntil(() => Dialog(TutorialManager.LockInstance) is null, "the lock notice closing");
+                // The menu's shut places wear their padlocks in a corner of their own, clear of their words.
+                game.Tap("openMenu");
+                game.WaitUntil(() => IsActive(Dialog(null)), "the home menu");
+                game.Frames(10);
+                var menu = Dialog(null)!.SceneObject.GetComponentInChildren<ModalWindowLHomeMenuWidget>()!;
+                var padlocked = menu.GetComponentsInChildren<CommonButtonWidget>()
+                    .Where(k =>
+                        k.button.Transform.Find(HomeLocks.LockMarkName) is { SceneObject.ActiveInHierarchy: true }
+                    )
+                    .ToList();
+                Expect(padlocked.Count > 1, "the places still shut wear padlocks");
+                foreach (var key in padlocked)
+                    Expect(
+                        game.Locate(key.button.Transform.Find(HomeLocks.LockMarkName)!.SceneObject) is { } mark
+                            && game.Locate(key.Label!.SceneObject) is { } words
+                            && !mark.Overlaps(words),
+                        key.SceneObject.Name + "'s padlock stands clear of its label"
+                    );
+                game.Shot("home menu while learning");
+                game.PressBack();
+                game.WaitUntil(() => Dialog(null) is null, "the menu closing");
+                game.Frames(10);
             }
         );
         yield return new(

@@ -56,6 +56,7 @@ public sealed class ExpeditionLordListItemWidget : Widget
             if (iconList[slot] is not { } icon)
                 continue;
             var lord = deck.GetCharacter(slot);
+            EmptyMark(slot)?.SetActive(lord is null);
             if (lord is not null)
             {
                 icon.InitializeCharacterMode(lord);
@@ -76,6 +77,22 @@ public sealed class ExpeditionLordListItemWidget : Widget
         deckEdit.button.onUpAction = () => onDeckEdit?.Invoke(index);
     }
 
+    /// <summary>The plus a free place shows over its empty icon; the icon under it still takes the tap.</summary>
+    public SceneObject? EmptyMark(int slot) =>
+        (
+            slot switch
+            {
+                0 => chara1,
+                1 => chara2,
+                2 => chara3,
+                _ => null,
+            }
+        )
+            ?.Find(EmptyMarkName)
+            ?.SceneObject;
+
+    public const string EmptyMarkName = "emptyMark";
+
     // The icons are made once; a refill after a deck edit reuses them and does not replay the row's entry.
     private void CreateIcon(int index)
     {
@@ -83,7 +100,15 @@ public sealed class ExpeditionLordListItemWidget : Widget
             return;
         isInitialized = true;
         foreach (var anchor in new[] { chara1, chara2, chara3 })
+        {
             iconList.Add(FitToSlot(UIUtility.CreateCommonIconForChara(anchor, null), anchor));
+            // Over the icon made after it, and seen through by the tap that opens the team.
+            if (anchor.Find(EmptyMarkName) is not { } mark)
+                continue;
+            mark.SetAsLastSibling();
+            foreach (var part in mark.SceneObject.GetComponentsInChildren<Graphic>(true))
+                part.RaycastTarget = false;
+        }
         GameSceneManager.Instance?.StartRoutine(Enter(index));
     }
 

@@ -259,6 +259,7 @@ public sealed partial class QuestMapScene
                     UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_CURRENT_EXPEDITON_PART_ID, expeditionStoryPartId)
                 );
         player.InitializeExpedition(level);
+        ForgetMuster();
         SetState(State.ExpeditionMakeTeam, 0);
     }
 

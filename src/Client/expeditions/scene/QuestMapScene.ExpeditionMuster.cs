@@ -12,6 +12,9 @@ public sealed partial class QuestMapScene
     private ExpeditionTeamListController? teamListController;
     private ExpeditionTeamEditController? teamEditController;
 
+    // Whether the muster has been filled for the teams now being made; until a new run's teams, it keeps its picks.
+    private bool musterFilled;
+
     public ExpeditionTeamListController? TeamListView => teamListController;
 
     public ExpeditionTeamEditController? TeamEditView => teamEditController;
@@ -28,10 +31,17 @@ public sealed partial class QuestMapScene
             return;
         lordSelectController?.SceneObject.SetActive(false);
         list.SceneObject.SetActive(true);
-        list.Init(OpenMusterLordDetail);
+        if (musterFilled)
+            list.Reopen(OpenMusterLordDetail);
+        else
+            list.Init(OpenMusterLordDetail);
+        musterFilled = true;
         list.decide.button.onUpAction = OpenMusterReview;
         RegisterOnBack(CloseMuster, false);
     }
+
+    /// <summary>The teams are made anew for another run or level: the next muster starts from the strongest again.</summary>
+    private void ForgetMuster() => musterFilled = false;
 
     private void CloseMuster()
     {

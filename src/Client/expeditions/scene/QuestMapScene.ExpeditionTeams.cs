@@ -59,6 +59,7 @@ public sealed partial class QuestMapScene
                     return;
                 }
                 lordSelectController?.SceneObject.SetActive(false);
+                ForgetMuster();
                 PopBackAction();
                 SetState(State.ExpeditionRestart, 0);
             }
@@ -121,6 +122,7 @@ public sealed partial class QuestMapScene
                 {
                     selectedExpeditionLevel = Math.Max(1, level);
                     CurrentPlayer?.InitializeExpedition(selectedExpeditionLevel);
+                    ForgetMuster();
                     InitLordSelectController();
                     UIPlayerPrefs.SetInt(
                         UIPlayerPrefs.PREFS_CURRENT_EXPEDITON_PART_ID,

@@ -89,17 +89,35 @@ public sealed class ExpeditionTeamListController : PellimorViewController
     /// <summary>A new muster: every owned lord listed, the strongest picked.</summary>
     public void Init(Action<ICharacter>? onDetail)
     {
+        Picks = new ExpeditionTeamPicks<ICharacter>(Expedition.GetTeamMemberMax());
+        var owned = Owned();
+        Picks.PickStrongest(owned, c => c.total);
+        Show(onDetail, owned, owned.FirstOrDefault());
+    }
+
+    /// <summary>
+    /// The muster opened again on the way to the same run: the lords picked before stand picked in their order, as
+    /// the player left them, rather than a fresh pick of the strongest.
+    /// </summary>
+    public void Reopen(Action<ICharacter>? onDetail)
+    {
+        var owned = Owned();
+        foreach (var gone in Picks.TeamCharacters().Select(t => t.chara).Where(c => !owned.Contains(c)).ToList())
+            Picks.Toggle(gone);
+        var first = Picks.TeamCharacters().Select(t => t.chara).FirstOrDefault() ?? owned.FirstOrDefault();
+        Show(onDetail, owned, first);
+    }
+
+    private void Show(Action<ICharacter>? onDetail, List<ICharacter> owned, ICharacter? shown)
+    {
         onCharaDetail = onDetail;
         swapTarget = null;
         onSwapped = null;
         listDescription.Value = MasterText.Localize("ui_list_description_expedition_team");
-        Picks = new ExpeditionTeamPicks<ICharacter>(Expedition.GetTeamMemberMax());
-        var owned = Owned();
-        Picks.PickStrongest(owned, c => c.total);
         var (type, order) = SortMenuChoices.ExpeditionTeamList.Load();
         CreateIconList(Sorted(owned, (CharaSortType)type, (SortOrder)order));
         sortLabelText.Value = UISortMenuUtility.GetCharaSortTypeName((CharaSortType)type);
-        ShowStatus(owned.FirstOrDefault());
+        ShowStatus(shown);
         animator?.Play("ShowStart", 0, 0f);
     }
 

@@ -103,6 +103,40 @@ public sealed class HomeControllerTests : IDisposable
         }
     }
 
+    // The footer's padlock hung off each key's corner over the start of a long name; inside it, a name that once
+    // broke in two ("Expeditio", "n") to make room now shrinks on its one line.
+    [Fact]
+    public void A_locked_footer_key_wears_its_padlock_inside_its_corner_clear_of_its_name_on_one_line()
+    {
+        HomeLocks.IsUnlocked = _ => false;
+        home.Init(new DialogueInfo.Response());
+        Velk.Engine.UI.LayoutSystem.LayOut(home.Transform);
+        foreach (var key in new[] { home.footer!.openEvent!, home.footer.openExpedition!, home.footer.openGuild! })
+        {
+            var frame = key.RectTransform.WorldRect;
+            var mark = ((RectTransform)key.Transform.Find(HomeLocks.LockMarkName)!).WorldRect;
+            Assert.True(
+                mark.x >= frame.x && mark.yMax <= frame.yMax && mark.xMax <= frame.xMax && mark.y >= frame.y,
+                $"{key.SceneObject.Name}'s padlock {mark} leaves the key {frame}"
+            );
+            var label = key.SceneObject.GetComponentInChildren<Velk.Engine.UI.Text>()!;
+            // This home reads no texts: each key takes the longest of the footer's names.
+            label.Value = "Expedition";
+            var box = label.RectTransform!.WorldRect;
+            var (drawn, area) = (label.DrawnBounds, label.RectTransform.Rect);
+            var text = new Rect(box.x + drawn.x - area.x, box.y + drawn.y - area.y, drawn.width, drawn.height);
+            Assert.False(mark.Overlaps(text), $"{key.SceneObject.Name}'s padlock covers \"{label.Value}\"");
+            Assert.Equal(1, label.LineCount);
+        }
+
+        HomeLocks.IsUnlocked = _ => true;
+        home.UpdateButtonLock();
+        var opened = home.footer!.openExpedition!;
+        var expedition = opened.SceneObject.GetComponentInChildren<Velk.Engine.UI.Text>()!;
+        Assert.Equal(Velk.Engine.UI.HorizontalOverflow.Wrap, expedition.HorizontalOverflow);
+        Assert.Equal(opened.RectTransform.WorldRect.width, expedition.RectTransform!.WorldRect.width);
+    }
+
     // The awakening entry stood open while evolution, sale and upgrades were still locked.
     [Fact]
     public void Weapon_awakening_opens_with_evolution_and_its_notice_names_awakening()

@@ -142,6 +142,44 @@ public sealed class ModalWindowLHomeMenuWidgetTests : IDisposable
         Assert.False(menu.lockIcon!.ActiveSelf);
     }
 
+    // The padlock in a locked key's corner stood over the first letters of a label that filled the key.
+    [Theory]
+    [InlineData(LanguageType.En, "Upgrade Characters")]
+    [InlineData(LanguageType.En, "Expedition")]
+    [InlineData(LanguageType.Zh, "角色强化")]
+    public void A_locked_keys_padlock_stands_clear_of_its_label_and_inside_the_key(LanguageType language, string name)
+    {
+        var menu = Menu(language);
+        // Every key takes a name as long as the menu's longest, of one word or of two.
+        foreach (var key in menu.GetComponentsInChildren<CommonButtonWidget>(true))
+            key.buttonLabelText = name;
+        menu.UpdateButtonLock();
+        LayoutSystem.LayOut(menu.Transform);
+        var locked = menu.GetComponentsInChildren<CommonButtonWidget>(true)
+            .Where(b => b.button.Transform.Find(HomeLocks.LockMarkName) is { SceneObject.ActiveSelf: true })
+            .ToList();
+        Assert.Contains(menu.openCharaUpgrade!, locked);
+        foreach (var key in locked)
+        {
+            var frame = key.button.RectTransform.WorldRect;
+            var mark = ((RectTransform)key.button.Transform.Find(HomeLocks.LockMarkName)!).WorldRect;
+            Assert.True(
+                mark.x >= frame.x && mark.xMax <= frame.xMax && mark.y >= frame.y && mark.yMax <= frame.yMax,
+                $"{key.SceneObject.Name}'s padlock {mark} leaves the key {frame}"
+            );
+            var label = key.Label!;
+            var box = label.RectTransform.WorldRect;
+            var drawn = label.DrawnBounds;
+            var area = label.RectTransform.Rect;
+            var text = new Rect(box.x + drawn.x - area.x, box.y + drawn.y - area.y, drawn.width, drawn.height);
+            Assert.False(
+                mark.Overlaps(text),
+                $"{key.SceneObject.Name}'s padlock {mark} covers \"{label.Value}\" {text}"
+            );
+            Assert.True(label.DrawnFontSize >= 24, $"{key.SceneObject.Name}'s label shrinks to {label.DrawnFontSize}");
+        }
+    }
+
     [Fact]
     public void Story_is_the_one_gold_key_and_each_count_sits_on_its_own_button()
     {
