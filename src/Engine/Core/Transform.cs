@@ -35,6 +35,10 @@ public class Transform : Component
     // the moved ones instead of asking every one each frame.
     private ITransformWatcher? watcher;
 
+    // Told each time a child comes under this transform or leaves it, so an owner that counts a body's parts asks the
+    // count again only then.
+    private IChildrenWatcher? childrenWatcher;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children?.Count ?? 0;
@@ -233,6 +237,8 @@ public class Transform : Component
         Parent = parent;
         if (parent is not null)
             (parent.children ??= []).Add(this);
+        oldParent?.childrenWatcher?.ChildrenChanged();
+        parent?.childrenWatcher?.ChildrenChanged();
         // Counted on from where it stood: a new parent never takes the version back.
         ownVersion = version - (parent?.wentStale ?? 0);
         SceneObject.ParentChanged(oldParent);
@@ -344,7 +350,8 @@ public class Transform : Component
 
     internal void DetachChildForDestroy(Transform child)
     {
-        children?.Remove(child);
+        if (children?.Remove(child) == true)
+            childrenWatcher?.ChildrenChanged();
         Forget(child);
     }
 
@@ -401,6 +408,24 @@ public class Transform : Component
             watcher = null;
     }
 
+    /// <summary>
+    /// Has <paramref name="watching"/> told whenever a child comes under this transform or leaves it; false when another
+    /// already watches.
+    /// </summary>
+    public bool WatchChildren(IChildrenWatcher watching)
+    {
+        if (childrenWatcher is not null && !ReferenceEquals(childrenWatcher, watching))
+            return false;
+        childrenWatcher = watching;
+        return true;
+    }
+
+    public void UnwatchChildren(IChildrenWatcher watching)
+    {
+        if (ReferenceEquals(childrenWatcher, watching))
+            childrenWatcher = null;
+    }
+
     // A child worked out its world matrix from this one's: a move of this one must mark it.
     private void Listen(Transform child)
     {
@@ -434,6 +459,12 @@ public readonly struct ChildList(List<Transform> children) : IReadOnlyList<Trans
     IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => children.GetEnumerator();
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => children.GetEnumerator();
+}
+
+/// <summary>Told when a watched transform takes a child or loses one.</summary>
+public interface IChildrenWatcher
+{
+    void ChildrenChanged();
 }
 
 /// <summary>Told when a watched transform's world placement goes stale.</summary>

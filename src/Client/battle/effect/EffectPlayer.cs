@@ -33,6 +33,23 @@ public partial class EffectPlayer : Component
 
     public IHasEffectModel? ownerModel { get; set; }
 
+    /// <summary>Told what the player plays changed, so a crowd that asks whether it plays anything asks only then.</summary>
+    public interface IPlayingWatcher
+    {
+        void PlayingChanged();
+    }
+
+    [NotCopied]
+    private IPlayingWatcher? playingWatcher;
+
+    public IPlayingWatcher? PlayingWatcher
+    {
+        get => playingWatcher;
+        set => playingWatcher = value;
+    }
+
+    private void PlayingChanged() => playingWatcher?.PlayingChanged();
+
     public EffectInfo? EffectInfo => effectInfo;
 
     public string ElementId => elementId;
