@@ -97,6 +97,7 @@ public sealed partial class Soldier
         isEndBillBoard = false;
         voicePattern = 0;
         joinScaleEffect = false;
+        figureReadsBody = false;
         (bodyAt, bodyScale, bodyBehind, placingBody, bodyHandedOut, ownParts) = (
             default,
             Vector3.One,

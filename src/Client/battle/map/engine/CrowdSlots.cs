@@ -83,6 +83,7 @@ public sealed partial class CrowdSlots
         laysShadow = new bool[slots];
         shadowLocal = new Matrix4x4[slots];
         shadowScale = new Vector3[slots];
+        figureChanged = new bool[slots];
     }
 
     public int Count => Shown.Length;
@@ -136,6 +137,7 @@ public sealed partial class CrowdSlots
     {
         if ((uint)slot >= (uint)laysShadow.Length || !ReferenceEquals(Figures[slot], figure))
             return;
+        figureChanged[slot] = true;
         var disc = figure.ShadowDisc;
         laysShadow[slot] = disc is not null && ReferenceEquals(disc.Transform.Parent, figure.Transform);
         shadowDiscs[slot] = disc;

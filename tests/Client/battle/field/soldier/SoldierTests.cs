@@ -789,6 +789,49 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_quiet_soldiers_body_is_written_while_something_hangs_on_it_and_left_behind_again_once_it_is_gone()
+    {
+        // Frames without calls: only what hangs on the body has it written.
+        RegisterFigure(withCalls: false);
+        Enlist();
+        var crowd = Engine.Crowd;
+        var body = crowd.Figures[0]!;
+        var to = Objects[0].positionCenter;
+        bool Moved()
+        {
+            to += new Vector3(0.2f, 0.1f, 0);
+            Objects[0].positionCenter = to;
+            var version = body.Transform.Version;
+            Step();
+            return body.Transform.Version != version;
+        }
+        for (var i = 0; i < 4; i++)
+            Step();
+        Assert.False(Moved(), "a quiet body written");
+
+        // Hung on the body by someone who never asked the soldier for it, a mark follows the body from the next frame,
+        // as long as it hangs there.
+        var mark = new SceneObject("mark");
+        mark.Transform.SetParent(body.Transform, worldPositionStays: false);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(Moved(), $"step {i} with the mark hung");
+            Assert.Equal(crowd.Place[0], ChainPlace(0));
+        }
+        mark.Transform.SetParent(null);
+        Moved();
+        Assert.False(Moved(), "written after the mark was taken off");
+
+        // A mark destroyed where it hangs lets the body stand behind again too.
+        var flag = new SceneObject("flag");
+        flag.Transform.SetParent(body.Transform, worldPositionStays: false);
+        Assert.True(Moved());
+        SceneObject.Destroy(flag);
+        Moved();
+        Assert.False(Moved(), "written after the flag was destroyed");
+    }
+
+    [Fact]
     public void A_quiet_figures_hit_marker_waits_in_the_arrays_and_stands_where_its_steps_put_it_once_asked_for()
     {
         // Frames without calls: nothing but the asking places the body or its parts.
