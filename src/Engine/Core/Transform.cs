@@ -35,9 +35,10 @@ public class Transform : Component
     // the moved ones instead of asking every one each frame.
     private ITransformWatcher? watcher;
 
-    // Told each time a child comes under this transform or leaves it, so an owner that counts a body's parts asks the
-    // count again only then.
-    private IChildrenWatcher? childrenWatcher;
+    // Whether the object's own watcher of its children (a component of it) is told each time a child comes under this
+    // transform or leaves it, so an owner that counts a body's parts asks the count again only then. A flag, not a
+    // reference: every transform would grow by one for the few that are watched.
+    private bool childrenWatched;
 
     public Transform? Parent { get; private set; }
 
@@ -237,8 +238,10 @@ public class Transform : Component
         Parent = parent;
         if (parent is not null)
             (parent.children ??= []).Add(this);
-        oldParent?.childrenWatcher?.ChildrenChanged();
-        parent?.childrenWatcher?.ChildrenChanged();
+        if (oldParent is { childrenWatched: true })
+            oldParent.TellChildrenChanged();
+        if (parent is { childrenWatched: true })
+            parent.TellChildrenChanged();
         // Counted on from where it stood: a new parent never takes the version back.
         ownVersion = version - (parent?.wentStale ?? 0);
         SceneObject.ParentChanged(oldParent);
@@ -350,8 +353,8 @@ public class Transform : Component
 
     internal void DetachChildForDestroy(Transform child)
     {
-        if (children?.Remove(child) == true)
-            childrenWatcher?.ChildrenChanged();
+        if (children?.Remove(child) == true && childrenWatched)
+            TellChildrenChanged();
         Forget(child);
     }
 
@@ -409,22 +412,12 @@ public class Transform : Component
     }
 
     /// <summary>
-    /// Has <paramref name="watching"/> told whenever a child comes under this transform or leaves it; false when another
-    /// already watches.
+    /// Has the object's own <see cref="IChildrenWatcher"/> (a component of it) told whenever a child comes under this
+    /// transform or leaves it, or no longer.
     /// </summary>
-    public bool WatchChildren(IChildrenWatcher watching)
-    {
-        if (childrenWatcher is not null && !ReferenceEquals(childrenWatcher, watching))
-            return false;
-        childrenWatcher = watching;
-        return true;
-    }
+    public void WatchChildren(bool watch) => childrenWatched = watch;
 
-    public void UnwatchChildren(IChildrenWatcher watching)
-    {
-        if (ReferenceEquals(childrenWatcher, watching))
-            childrenWatcher = null;
-    }
+    private void TellChildrenChanged() => SceneObject.GetComponent<IChildrenWatcher>()?.ChildrenChanged();
 
     // A child worked out its world matrix from this one's: a move of this one must mark it.
     private void Listen(Transform child)
@@ -461,7 +454,7 @@ public readonly struct ChildList(List<Transform> children) : IReadOnlyList<Trans
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => children.GetEnumerator();
 }
 
-/// <summary>Told when a watched transform takes a child or loses one.</summary>
+/// <summary>A component told when its object's transform, watched, takes a child or loses one.</summary>
 public interface IChildrenWatcher
 {
     void ChildrenChanged();

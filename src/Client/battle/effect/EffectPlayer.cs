@@ -33,22 +33,16 @@ public partial class EffectPlayer : Component
 
     public IHasEffectModel? ownerModel { get; set; }
 
-    /// <summary>Told what the player plays changed, so a crowd that asks whether it plays anything asks only then.</summary>
+    /// <summary>
+    /// An owner model told whenever the player starts an effect or lets ended ones go, so that an owner which asks
+    /// whether it plays anything asks only then.
+    /// </summary>
     public interface IPlayingWatcher
     {
         void PlayingChanged();
     }
 
-    [NotCopied]
-    private IPlayingWatcher? playingWatcher;
-
-    public IPlayingWatcher? PlayingWatcher
-    {
-        get => playingWatcher;
-        set => playingWatcher = value;
-    }
-
-    private void PlayingChanged() => playingWatcher?.PlayingChanged();
+    private void PlayingChanged() => (ownerModel as IPlayingWatcher)?.PlayingChanged();
 
     public EffectInfo? EffectInfo => effectInfo;
 

@@ -58,21 +58,9 @@ public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, Effe
         TickWith(group);
     }
 
-    // While the crowd steps the figure, a part taken or lost and an effect started or let go tell its slot, so the
-    // update asks the figure again only then.
-    private void WatchForCrowd(bool watch)
-    {
-        if (watch)
-        {
-            Transform.WatchChildren(this);
-            if (effectPlayer is not null)
-                effectPlayer.PlayingWatcher = this;
-            return;
-        }
-        Transform.UnwatchChildren(this);
-        if (effectPlayer is not null && ReferenceEquals(effectPlayer.PlayingWatcher, this))
-            effectPlayer.PlayingWatcher = null;
-    }
+    // While the crowd steps the figure, a part taken or lost and an effect its player started or let go tell its slot,
+    // so the update asks the figure again only then.
+    private void WatchForCrowd(bool watch) => Transform.WatchChildren(watch);
 
     void IChildrenWatcher.ChildrenChanged() => steppedBy?.FigureChanged(steppedAt, this);
 

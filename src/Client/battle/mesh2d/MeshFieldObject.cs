@@ -87,11 +87,7 @@ public partial class MeshFieldObject : MeshSceneObject
                 effectPlayer = SceneObject.AddComponent<EffectPlayer>();
                 effectPlayer.Init(SceneObject, this);
             }
-            if (steppedBy is not null)
-            {
-                effectPlayer.PlayingWatcher = this;
-                steppedBy.FigureChanged(steppedAt, this);
-            }
+            steppedBy?.FigureChanged(steppedAt, this);
         }
         updateAnimationFlag = false;
         updateMotionSpeedFlag = false;

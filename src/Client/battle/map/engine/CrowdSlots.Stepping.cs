@@ -125,8 +125,12 @@ public sealed partial class CrowdSlots : IStepsBeside
         if (!figureChanged[slot])
             return false;
         figureChanged[slot] = false;
+        FiguresAskedAgain++;
         return true;
     }
+
+    /// <summary>How many times an update asked its figure again, after a change the figure noted.</summary>
+    public long FiguresAskedAgain { get; private set; }
 
     internal void Take(int slot, MeshFieldObject figure)
     {
