@@ -215,8 +215,15 @@ public sealed partial class BattleController
         return any ? d : null;
     }
 
-    private void Steer(InputState input, bool usable) =>
-        battleInteractionPanel?.SetKeyboardSteer(usable ? KeyDirection(input.GetKey) : null);
+    // The held keys' test, made once for the input it reads rather than every frame.
+    private (InputState Input, Func<Key, bool> Held)? steerKeys;
+
+    private void Steer(InputState input, bool usable)
+    {
+        if (steerKeys?.Input != input)
+            steerKeys = (input, input.GetKey);
+        battleInteractionPanel?.SetKeyboardSteer(usable ? KeyDirection(steerKeys.Value.Held) : null);
+    }
 
     // Space works the big portrait: its press starts the charge and its release fires it. A boss's entrance or a pause
     // that holds the battle meanwhile keeps the hold: once the keys act again, the key still down charges on, and one

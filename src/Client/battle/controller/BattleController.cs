@@ -373,13 +373,7 @@ public sealed partial class BattleController : PellimorViewController
         if (foesLeftCount is not null)
             foesLeftWords.Counted(foesLeftCount.Left);
         if (said is not null && foesLeftCount is { } count)
-            Notices.TellCountAsItStands(
-                foesLeftWords.Tell(rallyDown: count.ToldUnsent > 0),
-                () => count.Left > 0 ? count.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null,
-                FoesLeftWords.FoesLeftKey,
-                FoesLeftWords.ReinforcedKey,
-                FoesLeftWords.RallyDownKey
-            );
+            TellFoesLeft(count);
         if (battleInteractionPanel is not null)
         {
             battleInteractionPanel.GuideTarget = foesLeft.Target;
@@ -389,6 +383,16 @@ public sealed partial class BattleController : PellimorViewController
                     : null;
         }
     }
+
+    // Apart from the frame's update, whose every call would otherwise make the count's closure.
+    private void TellFoesLeft(FoesLeftCount count) =>
+        Notices.TellCountAsItStands(
+            foesLeftWords.Tell(rallyDown: count.ToldUnsent > 0),
+            () => count.Left > 0 ? count.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null,
+            FoesLeftWords.FoesLeftKey,
+            FoesLeftWords.ReinforcedKey,
+            FoesLeftWords.RallyDownKey
+        );
 
     // The points the foes are taking back, told once as each starts to slip and marked on its bar while it does.
     private readonly SlippingPoints slippingPoints = new();

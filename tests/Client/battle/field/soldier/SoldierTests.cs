@@ -404,6 +404,40 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(0, allocated);
     }
 
+    // A crowd's soldiers fall and are sent again in waves larger than the mesh pool's limit: a wave sent again must
+    // find the bodies and field objects the last one left, not make them anew with their children, shadows and figures.
+    [Fact]
+    public void A_wave_larger_than_the_pool_is_sent_again_on_the_bodies_and_objects_the_first_one_left()
+    {
+        OverallEffect.CreateForBattle();
+        FTMeshPool.CreateInstance().SetLimitPoolNumber(2);
+        Engine.Init(Objects, 0, null, 0, 0, null, null);
+        var first = new List<object>();
+        for (var wave = 0; wave < 3; wave++)
+        {
+            var sent = new List<object>();
+            for (var i = 0; i < 8; i++)
+                Put(i, SoldierAsset);
+            Frame();
+            Frame();
+            for (var i = 0; i < 8; i++)
+                sent.AddRange([At(i), At(i).Body!]);
+            for (var i = 0; i < 8; i++)
+                Objects[i].typeSpecific = 0;
+            Frame();
+            Assert.All(Engine.FieldObjects.Take(8), Assert.Null);
+            if (wave == 0)
+                first.AddRange(sent);
+            else
+                Assert.All(sent, each => Assert.Contains(each, first));
+        }
+        Assert.Equal(8, FTMeshPool.GetInstance()!.GetPoolCount());
+
+        // The battle's end trims the pool to its limit.
+        Engine.Destroy();
+        Assert.Equal(2, FTMeshPool.GetInstance()!.GetPoolCount());
+    }
+
     [Fact]
     public void A_paused_game_freezes_every_soldier_until_it_resumes()
     {
