@@ -700,7 +700,9 @@ public sealed class TouchPanelTests : IDisposable
     {
         Rect line = Rect.MinMax(new Vector2(0.214f, 0.717f), new Vector2(0.786f, 0.806f));
         var hud = new List<Rect>(BattleHud) { line };
-        var arrow = Arrow();
+        // As large as the battle's own arrow.
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 112, 112, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
         panel.ArrowKeepsOff = () => hud;
         panel.ArrowKeepsOffField = () => [Rect.MinMax(new Vector2(0.55f, 0.45f), new Vector2(0.62f, 0.7f))];
         var target = new Vector2(0.68f, 1.6f);
@@ -714,6 +716,48 @@ public sealed class TouchPanelTests : IDisposable
         var way = Vector2.Normalize(new Vector2(0.18f * Screen.width, 1.1f * Screen.height));
         var from = Vector2.Normalize(Placed(arrow).Center - Screen.Center);
         Assert.True(Vector2.Dot(way, from) > 0.97f, $"the arrow at {Placed(arrow)} stands off its way");
+    }
+
+    // The hits counter and its "Sweep!" band come and go by the right edge with every flurry of blows, and the arrow
+    // for a foe off to the right hopped between the edge and a step in by them, up and down the screen, within a
+    // second or two. It steps in at once where a band comes over it, and out again only once the edge has stayed
+    // clear for a second; a way that turns moves it at once.
+    [Fact]
+    public void The_arrow_holds_its_place_while_the_hud_by_it_comes_and_goes()
+    {
+        var hits = Rect.MinMax(new Vector2(0.76f, 0.42f), new Vector2(0.98f, 0.62f));
+        var hud = new List<Rect>();
+        var arrow = Arrow();
+        panel.ArrowKeepsOff = () => hud;
+        var target = new Vector2(1.6f, 0.55f);
+        panel.PlaceArrow(target);
+        var atTheEdge = Placed(arrow).Center;
+
+        hud.Add(hits);
+        panel.PlaceArrow(target);
+        var stepped = Placed(arrow).Center;
+        AssertOnNoPiece(Placed(arrow), hud);
+        Assert.True(Vector2.Distance(stepped, atTheEdge) > 100f, $"the arrow stayed at {stepped} under the hits");
+
+        hud.Remove(hits);
+        for (var frame = 1; frame < 29; frame++)
+        {
+            panel.PlaceArrow(target);
+            Assert.Equal(stepped, Placed(arrow).Center);
+            if (frame % 4 == 0)
+                hud.Add(hits);
+            panel.PlaceArrow(target);
+            hud.Remove(hits);
+        }
+        for (var frame = 0; frame < 31; frame++)
+            panel.PlaceArrow(target);
+        Assert.Equal(atTheEdge, Placed(arrow).Center);
+
+        var turned = new Vector2(1.6f, -0.3f);
+        panel.PlaceArrow(turned);
+        var way = Vector2.Normalize(new Vector2(1.1f * Screen.width, -0.8f * Screen.height));
+        var from = Vector2.Normalize(Placed(arrow).Center - Screen.Center);
+        Assert.True(Vector2.Dot(way, from) > 0.97f, $"the arrow at {Placed(arrow)} kept to the old way");
     }
 
     // The panel's arrow, kept off the pieces of the HUD given, each as parts of the screen from its lower left.
