@@ -1545,14 +1545,13 @@ public sealed class BattleControllerTests : IDisposable
 
     // In the first battle, a notice across the top with the clock and counters beside it, the arrow for the way round
     // a wall up and right found no clear spot along that way but at the middle, and stood on the steered hero's head,
-    // over its face, while it fought a captain across the wall: it keeps off the hero's figure. Where nothing near its
-    // way is clear (a way straight up past the notice), it waits for the notice to go.
+    // over its face, while it fought a captain across the wall: it keeps off the hero's figure.
     [Theory]
-    [InlineData(1.3f, 1.6f, true)]
-    [InlineData(0.9f, 1.8f, true)]
-    [InlineData(0.75f, 1.8f, false)]
-    [InlineData(0.5f, 1.7f, false)]
-    public void The_edge_arrow_never_stands_on_the_steered_heros_figure(float x, float y, bool shown)
+    [InlineData(1.3f, 1.6f)]
+    [InlineData(0.9f, 1.8f)]
+    [InlineData(0.75f, 1.8f)]
+    [InlineData(0.5f, 1.7f)]
+    public void The_edge_arrow_never_stands_on_the_steered_heros_figure(float x, float y)
     {
         GraphicsResources.Install();
         var panel = controller.battleInteractionPanel!;
@@ -1568,9 +1567,7 @@ public sealed class BattleControllerTests : IDisposable
         panel.PlaceArrow(new Vector2(x, y));
 
         var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
-        Assert.Equal(shown, panel.defenseTargetArrow.SceneObject.ActiveSelf);
-        if (!shown)
-            return;
+        Assert.True(panel.defenseTargetArrow.SceneObject.ActiveSelf);
         Assert.False(arrow.Overlaps(hero), $"the arrow {arrow} on the hero {hero}");
         Assert.False(arrow.Overlaps(line.message!.WorldRect), $"the arrow {arrow} under the notice");
     }

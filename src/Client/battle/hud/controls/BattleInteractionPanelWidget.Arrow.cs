@@ -61,11 +61,15 @@ public sealed partial class BattleInteractionPanelWidget
     // for it: nearer in, it stood on the partners and the damage numbers round the hero.
     private const float ReadsOut = 0.25f;
 
-    // How far off its way, in radians (30 degrees), a spot may stand at most and still read as that way.
-    private const float ReadsAtMost = MathF.PI / 6f;
+    // How far off its way, in radians (60 degrees), a spot may stand at most and still read as that way. The hints
+    // and notices across the top come often; with one there and a way straight up, the arrow that waited for it to go
+    // was gone for most of a fight.
+    private const float ReadsAtMost = MathF.PI / 3f;
 
-    // How much further off its way, in radians (about four degrees), a spot further out reads as well.
-    private const float ReadsAsWell = 0.07f;
+    // How far each try turns from the way, in radians (three degrees), and how far apart the spots lie along each
+    // line, in the screen's units.
+    private const float ReadsTurnStep = MathF.PI / 60f;
+    private const float ReadsAlongStep = 2f;
 
     // Where the arrow for a target off the screen stood at the last frame, and for how many frames in a row another
     // place far from it read better. A band or a counter coming and going by the edge (the hits, "Sweep!", a notice)
@@ -79,10 +83,6 @@ public sealed partial class BattleInteractionPanelWidget
     // must read better first.
     private const float SteadyJump = 0.1f;
     private const int SteadyFrames = 30;
-
-    // The clear spots looked over for the arrow's place when nothing on its way is clear: where, how far off its way
-    // and how far out.
-    private readonly List<(Vector2 Spot, float Off, float Out)> readsAs = [];
 
     // How far along the edge, as a share of its length, a way must lean before the arrow keeps to that side of the
     // middle when it slides: a way straight up may slide either way round the boss's bar.
@@ -380,10 +380,10 @@ public sealed partial class BattleInteractionPanelWidget
         // Where it stood at the last frame still reads as its way: clear of the HUD and the party, near its way and out
         // past the hero.
         bool StillReads(Vector2 spot) =>
-            spot == Vector2.Clamp(spot, low, high2)
+            spot == Vector2.Clamp(spot, area.Min + half, Vector2.Max(area.Min + half, area.Max - half))
             && Vector2.Distance(spot, area.Center) >= ReadsOut * area.height
             && Vector2.Dot(Vector2.Normalize(spot - area.Center), way) >= ArrowEdgeTurn
-            && ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half), ArrowGap / 3f);
+            && ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half), 0f);
         (Vector2, bool, bool) Steadied(bool shown, Vector2 spot, bool found, bool none)
         {
             if (
@@ -450,40 +450,34 @@ public sealed partial class BattleInteractionPanelWidget
             }
         // For a target off the screen with its way's line under the HUD and the party's figures (the time limit's
         // line under the boss's bar at the start, the partners above the hero), the clear spot whose place reads
-        // nearest its way, out past the hero's figure, and of those as good, the furthest out: slid along the edge it
-        // stood at the boss bar's far end, up and left of the hero while it pointed up and right. Here it may stand
-        // closer to the pieces round it, so that it fits between a notice and the boss's bar.
+        // nearest its way, out past the hero's figure, and on that line the furthest out: slid along the edge it
+        // stood at the boss bar's far end, up and left of the hero while it pointed up and right. Here its box may
+        // touch the pieces round it (the gold arrow in it is narrower), so that it fits between a notice and the
+        // boss's bar.
         if (!placed && passBy)
         {
+            // Turned a little further from its way at each try, to either side, the furthest clear spot along that
+            // line out past the hero: the first line with one reads nearest its way.
             var outAtLeast = ReadsOut * area.height;
-            var bestOff = float.MaxValue;
-            readsAs.Clear();
-            for (var y = low.Y; y <= high2.Y; y += ArrowSearchStep)
-            for (var x = low.X; x <= high2.X; x += ArrowSearchStep)
-            {
-                var spot = new Vector2(x, y);
-                var fromMiddle = spot - area.Center;
-                var out_ = fromMiddle.Length();
-                if (out_ < outAtLeast)
-                    continue;
-                var off = MathF.Acos(Math.Clamp(Vector2.Dot(fromMiddle / out_, way), -1f, 1f));
-                if (
-                    off <= ReadsAtMost
-                    && off <= bestOff + ReadsAsWell
-                    && ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half), ArrowGap / 3f)
-                )
+            for (var turn = 0; turn * ReadsTurnStep <= ReadsAtMost && !placed; turn++)
+                foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
                 {
-                    readsAs.Add((spot, off, out_));
-                    bestOff = MathF.Min(bestOff, off);
+                    if (placed || turn == 0 && side < 0f)
+                        continue;
+                    var (sin, cos) = MathF.SinCos(turn * ReadsTurnStep * side);
+                    var line = new Vector2(way.X * cos - way.Y * sin, way.X * sin + way.Y * cos);
+                    var far = MathF.Min(
+                        line.X == 0f ? float.MaxValue : (area.width * 0.5f - half.X - 1f) / MathF.Abs(line.X),
+                        line.Y == 0f ? float.MaxValue : (area.height * 0.5f - half.Y - 1f) / MathF.Abs(line.Y)
+                    );
+                    for (var along = far; along >= outAtLeast && !placed; along -= ReadsAlongStep)
+                    {
+                        var spot = area.Center + line * along;
+                        if (ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half), 0f))
+                            (at, placed) = (spot, true);
+                    }
                 }
-            }
-            // Within a few degrees of the best, one further out reads as well and stands clearer of the fight.
-            var bestOut = 0f;
-            foreach (var (spot, off, out_) in readsAs)
-                if (off <= bestOff + ReadsAsWell && out_ > bestOut)
-                    (at, bestOut, placed) = (spot, out_, true);
-            // Nowhere that reads as its way (the time limit's line across the top under the boss's bar, the partners
-            // round the hero below it): the arrow waits until there is, rather than stand where it sends a player
+            // Nowhere that reads as its way: the arrow waits until there is, rather than stand where it sends a player
             // wrong.
             waits = !placed;
         }

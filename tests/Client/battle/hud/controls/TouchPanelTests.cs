@@ -522,12 +522,12 @@ public sealed class TouchPanelTests : IDisposable
     // held him right of the middle, past the figure the arrow kept off there. It keeps off the party's figures and the
     // capture points' letters where they stand on the screen.
     // Nearer the top, the arrow comes down along its way to them too: slid along the top edge past the captain's
-    // bar, it stood up and left of the hero while it pointed up and right. Where the figures fill all that is left
-    // near its way, it waits.
+    // bar, it stood up and left of the hero while it pointed up and right. Nearer still, it stands on its way
+    // between the notice and the clock.
     [Theory]
     [InlineData(1.6f, 1.6f, true, true)]
     [InlineData(1.4f, 1.6f, true, true)]
-    [InlineData(1.2f, 1.6f, true, false)]
+    [InlineData(1.2f, 1.6f, false, true)]
     public void The_arrow_keeps_off_the_party_and_the_letters_where_they_stand(
         float x,
         float y,
@@ -693,29 +693,27 @@ public sealed class TouchPanelTests : IDisposable
 
     // At the battle's start the time limit's line stood across the top under the boss's bar, with the hero and a
     // partner below it, and the arrow for the captain up and right went to the right of the line, down by the Auto
-    // button, or slid to the bar's far end, up and left: nowhere that read as its way. It waits until there is such a
-    // place, and once the line goes stands on its way.
+    // button, or slid to the bar's far end, up and left: nowhere that read as its way. It stands on its way in the
+    // narrow room between the line and the bar.
     [Fact]
-    public void With_nowhere_that_reads_as_its_way_the_arrow_waits()
+    public void Squeezed_between_a_notice_and_the_boss_bar_the_arrow_still_stands_on_its_way()
     {
         Rect line = Rect.MinMax(new Vector2(0.214f, 0.717f), new Vector2(0.786f, 0.806f));
-        var hud = new List<Rect>(BattleHud) { line };
+        Rect[] hud = [.. BattleHud, line];
         // As large as the battle's own arrow.
         var arrow = scene.Box("defenseTargetArrow", 0, 0, 112, 112, panel.Transform);
         panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
         panel.ArrowKeepsOff = () => hud;
         panel.ArrowKeepsOffField = () => [Rect.MinMax(new Vector2(0.55f, 0.45f), new Vector2(0.62f, 0.7f))];
-        var target = new Vector2(0.68f, 1.6f);
 
-        panel.PlaceArrow(target);
-        Assert.False(arrow.ActiveSelf, $"the arrow stands at {Placed(arrow)}");
+        panel.PlaceArrow(new Vector2(0.68f, 1.6f));
 
-        hud.Remove(line);
-        panel.PlaceArrow(target);
         Assert.True(arrow.ActiveSelf);
+        var at = Placed(arrow);
+        AssertOnNoPiece(at, hud);
         var way = Vector2.Normalize(new Vector2(0.18f * Screen.width, 1.1f * Screen.height));
-        var from = Vector2.Normalize(Placed(arrow).Center - Screen.Center);
-        Assert.True(Vector2.Dot(way, from) > 0.97f, $"the arrow at {Placed(arrow)} stands off its way");
+        var from = Vector2.Normalize(at.Center - Screen.Center);
+        Assert.True(Vector2.Dot(way, from) > 0.99f, $"the arrow at {at} stands off its way");
     }
 
     // The hits counter and its "Sweep!" band come and go by the right edge with every flurry of blows, and the arrow
