@@ -28,7 +28,8 @@ public sealed class FoesLeftGuide
     private readonly StageGround? ground;
     private readonly Vector2? place;
 
-    // How far from the place to reach, in cells, the ground counts as reached: the ring on the ground is that wide.
+    // How far from the place to reach, in cells, its ring on the ground lies: a hero whose feet reach the ring has
+    // reached the place.
     private readonly float placeReach;
 
     // A domination's arrow keeps the point it leads to until that point is held in full: the points behind the hero
@@ -267,7 +268,7 @@ public sealed class FoesLeftGuide
                 continue;
             var p = new Vector2(o.positionCenter.X, o.positionCenter.Y);
             var d = Vector2.DistanceSquared(p, hero);
-            if (keepsUntilDone && d <= CaptureRing.Radius * CaptureRing.Radius)
+            if (keepsUntilDone && d <= CaptureRing.HeroOn * CaptureRing.HeroOn)
                 under = (p, o.positionCenter.Z, o.id);
             var walk = ground?.StepsNear(p) ?? (int)MathF.Sqrt(d);
             if (walk < 0)
@@ -369,7 +370,7 @@ public sealed class FoesLeftGuide
         var there = World(goal, 0f);
         // Inside the ring that marks it the place is reached: pointed at on, the arrow stood at the screen's edge over
         // a hero already there.
-        if (Vector2.Distance(hero, goal) <= placeReach)
+        if (Vector2.Distance(hero, goal) <= placeReach + CaptureRing.HeroBody / GridPosition.MAP_SCALE)
         {
             kept = null;
             return (there, null);
