@@ -105,6 +105,13 @@ public sealed partial class BattleInteractionPanelWidget
     public Vector3? GuideTarget { get; set; }
 
     /// <summary>
+    /// Whether what the guide leads to stands on the screen with nothing there to show it: a capture point whose letter
+    /// has no place by it, its ring under the clock or the portraits. The arrow then points at it as at one under the
+    /// HUD; it stayed away, and the player had neither letter nor arrow to find the point by.
+    /// </summary>
+    public bool GuideTargetVeiled { get; set; }
+
+    /// <summary>
     /// While a wall or a shut gate stands between the steered hero and <see cref="GuideTarget"/>: from the hero to the
     /// next place on the walk round it, in the world. The arrow then shows that way, the target in sight or not.
     /// </summary>
@@ -185,7 +192,7 @@ public sealed partial class BattleInteractionPanelWidget
             return;
         var inset = defenseTargetArrow.SceneObject.ActiveSelf ? GuideShownInset : GuideSeenInset;
         var inside = viewport.X >= inset && viewport.X <= 1f - inset && viewport.Y >= inset && viewport.Y <= 1f - inset;
-        var hidden = false;
+        var hidden = GuideTargetVeiled;
         foreach (var piece in ArrowKeepsOff?.Invoke() ?? [])
             hidden |= piece.Contains(viewport);
         if (inside && !hidden)

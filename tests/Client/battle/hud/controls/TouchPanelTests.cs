@@ -219,6 +219,24 @@ public sealed class TouchPanelTests : IDisposable
         Assert.Equal(shown, arrow.ActiveSelf);
     }
 
+    // A capture point well inside the screen whose letter had no place by it (its ring under the clock) had neither
+    // letter nor arrow: the arrow points at it as at one under the HUD, from beside it.
+    [Fact]
+    public void A_capture_point_whose_letter_is_hidden_still_gets_the_arrow()
+    {
+        var arrow = Arrow();
+        var point = new Vector2(0.7f, 0.7f);
+        panel.PlaceGuideArrow(point);
+        Assert.False(arrow.ActiveSelf);
+
+        panel.GuideTargetVeiled = true;
+        panel.PlaceGuideArrow(point);
+
+        Assert.True(arrow.ActiveSelf);
+        var seen = (Placed(arrow).Center - Screen.Min) / Screen.Size;
+        Assert.True(Vector2.Distance(seen, point) < 0.13f, $"the arrow at {seen} stands far from the point");
+    }
+
     // A boss standing under the buff words over the health panel, by the large portrait: the arrow for it stepped back
     // from the screen's foot round those pieces into the melee mid-field. It stands just beside the piece that hides
     // the foe, on the way from the foe to the middle, clear of every piece.
