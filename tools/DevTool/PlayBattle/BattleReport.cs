@@ -264,7 +264,11 @@ public static class BattleReport
             || panel.Transform is not Velk.Engine.RectTransform screen
             || arrow.Transform is not Velk.Engine.RectTransform own
         )
-            return "arrow: hidden";
+            return
+                battle.battleController?.battleInteractionPanel
+                    is { GuideTarget: null, GuideWay: null, Goal: null, Guard: null }
+                ? "arrow: hidden (nothing to lead to)"
+                : "arrow: hidden";
         var area = screen.WorldRect;
         var at = (own.WorldRect.Center - area.Min) / area.Size;
         // The gold arrow is drawn pointing down and turned from there to its way.

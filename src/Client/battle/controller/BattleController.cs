@@ -377,6 +377,11 @@ public sealed partial class BattleController : PellimorViewController
         if (battleInteractionPanel is not null)
         {
             battleInteractionPanel.GuideTarget = foesLeft.Target;
+            battleInteractionPanel.GuideTargetVeiled =
+                foesLeft.TargetId >= 0
+                && foesLeft.TargetId < map.FieldObjects.Length
+                && map.FieldObjects[foesLeft.TargetId] is CapturePoint { } point
+                && point.GetFieldObjectUI()?.Indicator is { Veiled: true };
             battleInteractionPanel.GuideWay =
                 foesLeft.Way is { } way && hero is { } at
                     ? (new System.Numerics.Vector3(at.X, 0f, at.Y) * GridPosition.MAP_SCALE, way)

@@ -219,6 +219,24 @@ public sealed class TouchPanelTests : IDisposable
         Assert.Equal(shown, arrow.ActiveSelf);
     }
 
+    // A capture point well inside the screen whose letter had no place by it (its ring under the clock) had neither
+    // letter nor arrow: the arrow points at it as at one under the HUD, from beside it.
+    [Fact]
+    public void A_capture_point_whose_letter_is_hidden_still_gets_the_arrow()
+    {
+        var arrow = Arrow();
+        var point = new Vector2(0.7f, 0.7f);
+        panel.PlaceGuideArrow(point);
+        Assert.False(arrow.ActiveSelf);
+
+        panel.GuideTargetVeiled = true;
+        panel.PlaceGuideArrow(point);
+
+        Assert.True(arrow.ActiveSelf);
+        var seen = (Placed(arrow).Center - Screen.Min) / Screen.Size;
+        Assert.True(Vector2.Distance(seen, point) < 0.13f, $"the arrow at {seen} stands far from the point");
+    }
+
     // A boss standing under the buff words over the health panel, by the large portrait: the arrow for it stepped back
     // from the screen's foot round those pieces into the melee mid-field. It stands just beside the piece that hides
     // the foe, on the way from the foe to the middle, clear of every piece.
@@ -522,12 +540,12 @@ public sealed class TouchPanelTests : IDisposable
     // held him right of the middle, past the figure the arrow kept off there. It keeps off the party's figures and the
     // capture points' letters where they stand on the screen.
     // Nearer the top, the arrow comes down along its way to them too: slid along the top edge past the captain's
-    // bar, it stood up and left of the hero while it pointed up and right. Where the figures fill all that is left
-    // near its way, it waits.
+    // bar, it stood up and left of the hero while it pointed up and right. Nearer still, it stands on its way
+    // between the notice and the clock.
     [Theory]
     [InlineData(1.6f, 1.6f, true, true)]
     [InlineData(1.4f, 1.6f, true, true)]
-    [InlineData(1.2f, 1.6f, true, false)]
+    [InlineData(1.2f, 1.6f, false, true)]
     public void The_arrow_keeps_off_the_party_and_the_letters_where_they_stand(
         float x,
         float y,
@@ -693,27 +711,69 @@ public sealed class TouchPanelTests : IDisposable
 
     // At the battle's start the time limit's line stood across the top under the boss's bar, with the hero and a
     // partner below it, and the arrow for the captain up and right went to the right of the line, down by the Auto
-    // button, or slid to the bar's far end, up and left: nowhere that read as its way. It waits until there is such a
-    // place, and once the line goes stands on its way.
+    // button, or slid to the bar's far end, up and left: nowhere that read as its way. It stands on its way in the
+    // narrow room between the line and the bar.
     [Fact]
-    public void With_nowhere_that_reads_as_its_way_the_arrow_waits()
+    public void Squeezed_between_a_notice_and_the_boss_bar_the_arrow_still_stands_on_its_way()
     {
         Rect line = Rect.MinMax(new Vector2(0.214f, 0.717f), new Vector2(0.786f, 0.806f));
-        var hud = new List<Rect>(BattleHud) { line };
-        var arrow = Arrow();
+        Rect[] hud = [.. BattleHud, line];
+        // As large as the battle's own arrow.
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 112, 112, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
         panel.ArrowKeepsOff = () => hud;
         panel.ArrowKeepsOffField = () => [Rect.MinMax(new Vector2(0.55f, 0.45f), new Vector2(0.62f, 0.7f))];
-        var target = new Vector2(0.68f, 1.6f);
 
-        panel.PlaceArrow(target);
-        Assert.False(arrow.ActiveSelf, $"the arrow stands at {Placed(arrow)}");
+        panel.PlaceArrow(new Vector2(0.68f, 1.6f));
 
-        hud.Remove(line);
-        panel.PlaceArrow(target);
         Assert.True(arrow.ActiveSelf);
+        var at = Placed(arrow);
+        AssertOnNoPiece(at, hud);
         var way = Vector2.Normalize(new Vector2(0.18f * Screen.width, 1.1f * Screen.height));
+        var from = Vector2.Normalize(at.Center - Screen.Center);
+        Assert.True(Vector2.Dot(way, from) > 0.99f, $"the arrow at {at} stands off its way");
+    }
+
+    // The hits counter and its "Sweep!" band come and go by the right edge with every flurry of blows, and the arrow
+    // for a foe off to the right hopped between the edge and a step in by them, up and down the screen, within a
+    // second or two. It steps in at once where a band comes over it, and out again only once the edge has stayed
+    // clear for a second; a way that turns moves it at once.
+    [Fact]
+    public void The_arrow_holds_its_place_while_the_hud_by_it_comes_and_goes()
+    {
+        var hits = Rect.MinMax(new Vector2(0.76f, 0.42f), new Vector2(0.98f, 0.62f));
+        var hud = new List<Rect>();
+        var arrow = Arrow();
+        panel.ArrowKeepsOff = () => hud;
+        var target = new Vector2(1.6f, 0.55f);
+        panel.PlaceArrow(target);
+        var atTheEdge = Placed(arrow).Center;
+
+        hud.Add(hits);
+        panel.PlaceArrow(target);
+        var stepped = Placed(arrow).Center;
+        AssertOnNoPiece(Placed(arrow), hud);
+        Assert.True(Vector2.Distance(stepped, atTheEdge) > 100f, $"the arrow stayed at {stepped} under the hits");
+
+        hud.Remove(hits);
+        for (var frame = 1; frame < 29; frame++)
+        {
+            panel.PlaceArrow(target);
+            Assert.Equal(stepped, Placed(arrow).Center);
+            if (frame % 4 == 0)
+                hud.Add(hits);
+            panel.PlaceArrow(target);
+            hud.Remove(hits);
+        }
+        for (var frame = 0; frame < 31; frame++)
+            panel.PlaceArrow(target);
+        Assert.Equal(atTheEdge, Placed(arrow).Center);
+
+        var turned = new Vector2(1.6f, -0.3f);
+        panel.PlaceArrow(turned);
+        var way = Vector2.Normalize(new Vector2(1.1f * Screen.width, -0.8f * Screen.height));
         var from = Vector2.Normalize(Placed(arrow).Center - Screen.Center);
-        Assert.True(Vector2.Dot(way, from) > 0.97f, $"the arrow at {Placed(arrow)} stands off its way");
+        Assert.True(Vector2.Dot(way, from) > 0.97f, $"the arrow at {Placed(arrow)} kept to the old way");
     }
 
     // The panel's arrow, kept off the pieces of the HUD given, each as parts of the screen from its lower left.
