@@ -176,17 +176,23 @@ public sealed class ScoreGaugeTests : ResultPageFixture
         Assert.Equal(text, BattleResultScoreWidget.GetClearTimeString(seconds));
     }
 
+    // Each hero as "FS" (fielded, standing), "F-" (fielded, fallen) or "--" (never left the reserve).
     [Theory]
-    [InlineData(3, 0, "3/3")]
-    [InlineData(3, 2, "1/3")]
-    [InlineData(2, 5, "0/2")]
-    [InlineData(0, 0, "")]
-    public void The_standing_count_reads_heroes_left_of_the_party(int party, int dead, string text)
+    [InlineData("FS FS FS", "3/3")]
+    [InlineData("FS F- F-", "1/3")]
+    [InlineData("FS -- -- --", "1/1")]
+    [InlineData("F- FS -- --", "1/2")]
+    [InlineData("", "")]
+    public void The_standing_count_reads_the_heroes_left_of_those_who_took_the_field(string party, string text)
     {
         var result = new BattleFinishRecords.Result
         {
-            deadCount = dead,
-            characters = [.. Enumerable.Range(0, party).Select(_ => new BattleFinishRecords.Character())],
+            characters =
+            [
+                .. party
+                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(c => new BattleFinishRecords.Character { fielded = c[0] == 'F', standing = c[1] == 'S' }),
+            ],
         };
         Assert.Equal(text, BattleResultScoreWidget.StandingText(result));
     }
