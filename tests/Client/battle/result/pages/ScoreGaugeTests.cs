@@ -14,6 +14,7 @@ public sealed class ScoreGaugeTests : ResultPageFixture
     private readonly Func<int, int> staminaMax = BattleResultScoreWidget.StaminaMaxOfRank;
     private readonly List<(int step, int steps)> stepsShown = [];
     private readonly List<(int rank, int toGo)> gaugeUnderPage = [];
+    private int finalToGo;
 
     public ScoreGaugeTests()
     {
@@ -34,7 +35,9 @@ public sealed class ScoreGaugeTests : ResultPageFixture
         string rankMax = "10",
         int staminaBefore = 50,
         int staminaAfter = 0,
-        int rankAfter = 0
+        int rankAfter = 0,
+        int rankBefore = 1,
+        Action<BattleResultScoreWidget>? onInitialized = null
     )
     {
         Load<MasterParameter>($$"""[{"id":"player_rank_max","value":"{{rankMax}}"}]""");
@@ -47,7 +50,7 @@ public sealed class ScoreGaugeTests : ResultPageFixture
             {
                 expBefore = expBefore,
                 expAfter = expAfter,
-                rankBefore = 1,
+                rankBefore = rankBefore,
                 chaosCoreBefore = 4,
                 staminaBefore = staminaBefore,
                 staminaAfter = staminaAfter,
@@ -70,11 +73,13 @@ public sealed class ScoreGaugeTests : ResultPageFixture
             },
             null
         );
+        onInitialized?.Invoke(page);
         page.OnEntryAnimation();
         page.PlayExpGaugeAmout();
         for (var frame = 0; frame < 300 && !page.IsGaugeFinished; frame++)
             world.RunFrame(false);
         Assert.True(page.IsGaugeFinished);
+        finalToGo = page.toNextLevelExp;
         return rankUps;
     }
 
@@ -148,6 +153,37 @@ public sealed class ScoreGaugeTests : ResultPageFixture
     public void Each_rank_up_step_shows_the_cap_the_server_answered_not_the_old_cap_plus_the_table()
     {
         Assert.Equal([(2, 5, 55), (3, 6, 65)], Fill(50, 250, staminaBefore: 999, staminaAfter: 65, rankAfter: 3));
+    }
+
+    // Four wins in a row on the game's own table (ranks 2, 3 and 4 at 160, 360 and 640): the bar starts from what the
+    // rank needed before the battle, fills each rank it crosses to the end, and ends at what the new rank still needs,
+    // the server's experience after the battle; a 0.5 s segment caught halfway reads as a number that fits neither.
+    [Theory]
+    [InlineData(1, 0, 126, 160, 0, 34)]
+    [InlineData(1, 126, 252, 34, 1, 108)]
+    [InlineData(2, 252, 436, 108, 1, 204)]
+    [InlineData(3, 436, 620, 204, 0, 20)]
+    public void The_rank_bar_counts_from_what_the_rank_needed_to_what_the_new_rank_needs(
+        int rank,
+        int before,
+        int after,
+        int startToGo,
+        int rankUps,
+        int endToGo
+    )
+    {
+        BattleResultScoreWidget.RequiredExp = r =>
+            r switch
+            {
+                < 2 => 0,
+                2 => 160,
+                3 => 360,
+                4 => 640,
+                _ => 1000,
+            };
+        var shownAtStart = -1;
+        var ups = Fill(before, after, rankBefore: rank, onInitialized: page => shownAtStart = page.fromNextLevelExp);
+        Assert.Equal((startToGo, rankUps, endToGo), (shownAtStart, ups.Count, finalToGo));
     }
 
     [Theory]
