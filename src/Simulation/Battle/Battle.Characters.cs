@@ -516,21 +516,8 @@ internal sealed partial class Battle
                         u.Cooldown = slot == controlled ? 0 : PartnerRestFrames;
                         Raise(GameEventType.ChainAttack, slot);
                     }
-                    else if (slot != controlled && CalledToLeader(slot))
+                    else if (SwingTarget(slot) >= 0 && (slot != controlled || AutoPlaying || moveInput == Vector2.Zero))
                     {
-                        // A partner called to the steered hero's side breaks its chain off and rests as after a
-                        // whole one, walking to the hero. Turned to each foe of its own crowd in turn, it fought on
-                        // there until that crowd brought it down.
-                        u.Chain = 0;
-                        u.Anim = Animation.Idle;
-                        u.Cooldown = PartnerRestFrames;
-                    }
-                    else if (
-                        SwingTarget(slot) is var next and >= 0
-                        && (slot != controlled || AutoPlaying || moveInput == Vector2.Zero)
-                    )
-                    {
-                        FaceForBlow(ref u, next);
                         BeginChainStep(ref u);
                     }
                 }
@@ -663,25 +650,6 @@ internal sealed partial class Battle
         }
     }
 
-    // A blow sweeps what lies within about eighty degrees of the way the hero faces; a foe at the hero's feet is in
-    // it whichever way that is.
-    private static bool InBlowArc(in Unit u, Vector2 at)
-    {
-        var to = at - u.Pos;
-        return to.LengthSquared() <= 0.25f || Vector2.Dot(Vector2.Normalize(to), u.Dir) >= 0.2f;
-    }
-
-    // The chain's next blow goes at the foe it carries on against. A hero whose foe fell, or stepped round it, swung
-    // the way the last blow went and cut the air beside the foe; one whose foe is already in the sweep keeps its
-    // facing, so a sweep into a crowd still carries through it.
-    private void FaceForBlow(ref Unit u, int target)
-    {
-        if (!InBlowArc(u, units[target].Pos))
-        {
-            u.Dir = Toward(u.Pos, units[target].Pos, u.Dir);
-        }
-    }
-
     /// <summary>The chain's blow: everything in front within the weapon's reach; the last blow launches.</summary>
     private void SwingChain(int slot)
     {
@@ -709,7 +677,7 @@ internal sealed partial class Battle
             {
                 continue;
             }
-            if (!InBlowArc(u, t.Pos))
+            if (to.LengthSquared() > 0.25f && Vector2.Dot(Vector2.Normalize(to), u.Dir) < 0.2f)
             {
                 continue;
             }
@@ -947,6 +915,7 @@ internal sealed partial class Battle
             n.Pos = current.Pos;
             n.Dir = current.Dir;
             n.Reserve = false;
+            n.Fielded = true;
             n.TypeSpecific = 1;
             if (!current.Dead)
             {
