@@ -199,3 +199,11 @@ internal sealed class WyrmAppearCutscenePreview() : CutscenePreview("appear_sala
 
     protected override string[] Cast => ["chr_rowan_a", "chr_aldric_a", "chr_mirelle_a"];
 }
+
+/// <summary>`preview battle-cutscene-trio-win`: a party of three wins, the tall hat on the left, as its card stands.</summary>
+internal sealed class TrioWinCutscenePreview() : CutscenePreview("win_multi_normal", CutsceneTime(4f))
+{
+    public override string Name => "battle-cutscene-trio-win";
+
+    protected override string[] Cast => ["chr_rowan_a", "chr_liesl_a", "chr_mirelle_a"];
+}
