@@ -595,12 +595,14 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // Under the win's card, which covers the picture's lower part, a lone hero was cut at the thighs and a party's row
-    // showed as a strip of heads. Once the card has come up and the camera has drawn back, every hero of a lone or a
-    // party's win stands with its feet above the card's top edge, to the end of the scene.
+    // Under the win's card, which covers the picture's lower part, a lone hero was cut at the thighs, a party's row
+    // showed as a strip of heads, and the party over a fallen huge boss stood cut at the knees. Once the card has come
+    // up and the camera has drawn back, every hero of each win stands with its feet above the card's top edge, to the
+    // end of the scene.
     [Theory]
     [InlineData("win")]
     [InlineData("win_party")]
+    [InlineData("win_huge")]
     public void Under_the_win_s_card_every_hero_stands_whole_above_it(string controller)
     {
         var faults = new List<string>();
