@@ -534,6 +534,43 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), Said(On(sale)));
     }
 
+    // Friends, open and wearing its count, answered a tap in the middle of a lesson only with "Tap where the arrow
+    // points", as if it would never open; a bare tap area (a hero in the room) is no key and still gets the plain line.
+    [Fact]
+    public void A_tap_on_an_open_key_the_lesson_holds_back_says_it_opens_once_the_step_is_done()
+    {
+        var frame = OpenFrame();
+        SceneObject Button(string name, Vector2 at, bool drawn)
+        {
+            var made = new SceneObject(name, world.Container.Transform, ui: true);
+            made.RectTransform!.SizeDelta = new Vector2(200, 200);
+            made.RectTransform.AnchoredPosition = at;
+            made.AddComponent<Image>().Color = drawn ? Velk.Engine.Color.White : new Velk.Engine.Color(0, 0, 0, 0);
+            made.AddComponent<UIButton>();
+            return made;
+        }
+        var target = Button("story", new Vector2(-400, 0), true);
+        var friends = Button("friends", new Vector2(400, 0), true);
+        var hero = Button("hero", new Vector2(700, 350), false);
+        frame.ShowGuidButton(target.GetComponent<UIButton>(), () => { });
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        string Said(SceneObject on)
+        {
+            world.Frames(30);
+            var at = Screen.PixelToLogical(world.World, ((RectTransform)on.Transform).WorldRect.Center);
+            input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
+            world.Frames(1);
+            input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
+            world.Frames(10);
+            Assert.True(frame.IsSayingWhereToTap);
+            return frame.tapHintLabel.Value;
+        }
+
+        Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), Said(hero));
+        Assert.Equal(MasterText.Localize(TutorialFrameController.HeldHintKey), Said(friends));
+    }
+
     // The line saying where to tap stood over a menu's guided entry and the hand pointing at it; over a party card's
     // button just below the middle it still covered the card's "+" above the button.
     [Theory]

@@ -5,8 +5,9 @@ namespace Velk.Tools.ContentBuild;
 public static partial class BackgroundArt
 {
     /// <summary>
-    /// The story map's land, seen from above: a sea, one wide coast of fields, forests and hills with a river, and
-    /// a parchment edge. It carries no towns or roads of its own; the game lays the chapters and their road on it.
+    /// The story map's land, seen from above: a sea with its shallows, swell, ships and compass rose, one wide coast of
+    /// meadows, fields, forests and shaded hills with a river and its streams, and a parchment edge. It carries no
+    /// towns or roads of its own; the game lays the chapters and their road on it.
     /// </summary>
     private static void Land(StringBuilder svg, Random random)
     {
@@ -43,6 +44,7 @@ public static partial class BackgroundArt
             coast.Append(F($"{(i == 0 ? "M" : "L")}{x:0.#} {y:0.#} "));
         }
         coast.Append('Z');
+        Shallows(svg, coast.ToString());
         svg.Append(
             F(
                 $"<path d=\"{coast}\" fill=\"#E3D2AC\" stroke=\"#E3D2AC\" stroke-width=\"18\" stroke-linejoin=\"round\"/>"
@@ -53,6 +55,7 @@ public static partial class BackgroundArt
                 $"<path d=\"{coast}\" fill=\"url(#ground)\" stroke=\"#5A3E22\" stroke-width=\"2.5\" stroke-linejoin=\"round\"/>"
             )
         );
+        Meadows(svg, coast.ToString());
         // Fields: ploughed plots with uneven edges, a hedge round each and furrows across it. Flat blocks of one
         // colour read as missing art rather than farmland.
         for (var placed = 0; placed < 18; )
@@ -105,14 +108,20 @@ public static partial class BackgroundArt
             "<path d=\"M560 95 C 520 170, 610 210, 540 265 S 470 360, 520 455\" fill=\"none\" stroke=\"#5E8FC0\" stroke-width=\"7\" stroke-linecap=\"round\"/>"
                 + "<path d=\"M560 95 C 520 170, 610 210, 540 265 S 470 360, 520 455\" fill=\"none\" stroke=\"#9CC4E4\" stroke-width=\"2\" stroke-linecap=\"round\"/>"
         );
+        // A stream from the northern hills feeds the lake, and one from the eastern range joins the river.
+        foreach (var stream in new[] { "M214 176 C 196 240, 284 282, 292 332", "M770 200 C 700 230, 640 200, 566 232" })
+            svg.Append(
+                $"<path d=\"{stream}\" fill=\"none\" stroke=\"#5E8FC0\" stroke-width=\"3.5\" stroke-linecap=\"round\"/>"
+                    + $"<path d=\"{stream}\" fill=\"none\" stroke=\"#9CC4E4\" stroke-width=\"1\" stroke-linecap=\"round\"/>"
+            );
         svg.Append(
             "<ellipse cx=\"300\" cy=\"345\" rx=\"34\" ry=\"16\" fill=\"#5E8FC0\" stroke=\"#3E6A92\" stroke-width=\"2\"/>"
         );
-        // Hills along the north, a range to the east.
+        // Hills along the north, a range to the east, each lit from the west and shaded on its eastern face.
         for (var i = 0; i < 16; i++)
-            Peak(svg, 170 + i * 40 + random.Next(-8, 8), 120 + random.Next(0, 26));
+            ShadedPeak(svg, 170 + i * 40 + random.Next(-8, 8), 120 + random.Next(0, 26));
         for (var i = 0; i < 7; i++)
-            Peak(svg, 760 + random.Next(0, 60), 170 + i * 30);
+            ShadedPeak(svg, 760 + random.Next(0, 60), 170 + i * 30);
         // Forests: clusters of small trees.
         foreach (
             var (cx, cy) in new[] { (230.0, 200.0), (420.0, 390.0), (690.0, 380.0), (330.0, 150.0), (640.0, 150.0) }
@@ -127,10 +136,8 @@ public static partial class BackgroundArt
                     )
                 );
             }
-        // The compass rose in the south-western sea.
-        svg.Append(
-            "<g transform=\"translate(62 492) scale(0.8)\" stroke=\"#5A3E22\" stroke-width=\"2\"><circle r=\"30\" fill=\"#F4ECD8\" fill-opacity=\"0.6\"/><path d=\"M0 -40 L7 0 L0 40 L-7 0 Z\" fill=\"#8A3E3A\"/><path d=\"M-40 0 L0 7 L40 0 L0 -7 Z\" fill=\"#E3C16F\"/></g>"
-        );
+        Ships(svg);
+        CompassRose(svg);
         // No frame round the edge: zoomed onto a chapter at the coast, the map's edge comes into view and runs on into
         // the open sea of the screen behind it, of the colour this sea fades to.
         svg.Append(F($"<rect width=\"{Width}\" height=\"{Height}\" fill=\"url(#vignette)\"/>"));
@@ -142,6 +149,125 @@ public static partial class BackgroundArt
         );
         svg.Append(F($"<path d=\"M0 0 H{Width} V{EdgeFade} H0 Z\" fill=\"url(#fadeT)\"/>"));
         svg.Append(F($"<path d=\"M0 {Height - EdgeFade} H{Width} V{Height} H0 Z\" fill=\"url(#fadeB)\"/>"));
+    }
+
+    /// <summary>
+    /// The compass rose in the south-western sea, drawn in the chart's own ink on the water: open rings, ticks and
+    /// slim points, with no plate or disc under it, so it reads as part of the map and not as a button on it.
+    /// </summary>
+    private static void CompassRose(StringBuilder svg)
+    {
+        var rose = new StringBuilder(
+            "<g transform=\"translate(64 490)\" fill=\"none\" stroke=\"#D8CBA8\" stroke-opacity=\"0.7\" stroke-width=\"1\">"
+                + "<circle r=\"24\"/><circle r=\"20\" stroke-dasharray=\"2 3\"/>"
+        );
+        for (var i = 0; i < 16; i++)
+        {
+            var a = Math.Tau * i / 16;
+            var (inner, outer) = i % 4 == 0 ? (20.0, 27.0) : (22.0, 25.0);
+            rose.Append(
+                F(
+                    $"<line x1=\"{Math.Sin(a) * inner:0.##}\" y1=\"{-Math.Cos(a) * inner:0.##}\" x2=\"{Math.Sin(a) * outer:0.##}\" y2=\"{-Math.Cos(a) * outer:0.##}\"/>"
+                )
+            );
+        }
+        // Each point in two halves, one lit and one in shade, the north one in red; the diagonals shorter.
+        foreach (
+            var (angle, length, lit, shade) in new[]
+            {
+                (0.0, 34.0, "#B4544E", "#7A2E2A"),
+                (90.0, 30.0, "#D8CBA8", "#8C7A55"),
+                (180.0, 30.0, "#D8CBA8", "#8C7A55"),
+                (270.0, 30.0, "#D8CBA8", "#8C7A55"),
+                (45.0, 17.0, "#D8CBA8", "#8C7A55"),
+                (135.0, 17.0, "#D8CBA8", "#8C7A55"),
+                (225.0, 17.0, "#D8CBA8", "#8C7A55"),
+                (315.0, 17.0, "#D8CBA8", "#8C7A55"),
+            }
+        )
+            rose.Append(
+                F(
+                    $"<g transform=\"rotate({angle:0})\" stroke=\"none\" fill-opacity=\"0.8\"><path d=\"M0 {-length:0.#} L{length / 7:0.#} 0 L0 0 Z\" fill=\"{lit}\"/><path d=\"M0 {-length:0.#} L{-length / 7:0.#} 0 L0 0 Z\" fill=\"{shade}\"/></g>"
+                )
+            );
+        rose.Append(
+            "<text y=\"-37\" text-anchor=\"middle\" font-family=\"serif\" font-size=\"10\" fill=\"#D8CBA8\" fill-opacity=\"0.8\" stroke=\"none\">N</text></g>"
+        );
+        svg.Append(rose);
+    }
+
+    /// <summary>Light water along the shore and two faint lines of swell following the coast out to sea.</summary>
+    private static void Shallows(StringBuilder svg, string coast)
+    {
+        svg.Append(
+            F(
+                $"<path d=\"{coast}\" fill=\"none\" stroke=\"#5F8BB2\" stroke-opacity=\"0.55\" stroke-width=\"40\" stroke-linejoin=\"round\"/>"
+            )
+        );
+        foreach (var (sx, sy, opacity) in new[] { (1.045, 1.09, 0.35), (1.085, 1.17, 0.2) })
+            svg.Append(
+                F(
+                    $"<path d=\"{coast}\" transform=\"translate({Width / 2} {Height / 2}) scale({sx} {sy}) translate({-Width / 2} {-Height / 2})\" fill=\"none\" stroke=\"#C9D6EA\" stroke-opacity=\"{opacity}\" stroke-width=\"1.2\" stroke-dasharray=\"7 5\" stroke-linejoin=\"round\"/>"
+                )
+            );
+    }
+
+    /// <summary>
+    /// The ground in more than one green: broad meadows lighter and darker than the land under them, and tufts of
+    /// grass scattered over it, all kept inside the coast.
+    /// </summary>
+    private static void Meadows(StringBuilder svg, string coast)
+    {
+        // A draw of its own, so the fields, hills and forests stand where the land's seed has always put them.
+        var random = new Random(7);
+        svg.Append($"<defs><clipPath id=\"land\"><path d=\"{coast}\"/></clipPath></defs><g clip-path=\"url(#land)\">");
+        for (var i = 0; i < 14; i++)
+        {
+            var fill = i % 2 == 0 ? "#A6BC7A" : "#5E7E46";
+            svg.Append(
+                F(
+                    $"<ellipse cx=\"{110 + random.Next(740)}\" cy=\"{100 + random.Next(340)}\" rx=\"{40 + random.Next(60)}\" ry=\"{18 + random.Next(30)}\" fill=\"{fill}\" fill-opacity=\"0.35\"/>"
+                )
+            );
+        }
+        var tufts = new StringBuilder();
+        for (var i = 0; i < 220; i++)
+        {
+            var x = 70 + random.NextDouble() * 820;
+            var y = 70 + random.NextDouble() * 400;
+            tufts.Append(F($"M{x:0.#} {y:0.#} l-2 -4 M{x + 2:0.#} {y:0.#} l0 -5 M{x + 4:0.#} {y:0.#} l2 -4 "));
+        }
+        svg.Append(
+            F(
+                $"<path d=\"{tufts}\" fill=\"none\" stroke=\"#3F5C30\" stroke-opacity=\"0.45\" stroke-width=\"0.9\" stroke-linecap=\"round\"/></g>"
+            )
+        );
+    }
+
+    private static void ShadedPeak(StringBuilder svg, double x, double y)
+    {
+        Peak(svg, x, y);
+        svg.Append(
+            F(
+                $"<path d=\"M{x:0.#} {y - 18:0.#} L{x + 20:0.#} {y + 12:0.#} L{x + 5:0.#} {y + 12:0.#} Z\" fill=\"#3A2814\" fill-opacity=\"0.28\"/>"
+            )
+        );
+    }
+
+    /// <summary>Two small ships under sail on the open water, off the southern and the north-eastern coast.</summary>
+    private static void Ships(StringBuilder svg)
+    {
+        foreach (var (x, y, flip) in new[] { (700.0, 500.0, 1), (880.0, 86.0, -1) })
+            svg.Append(
+                F(
+                    $"<g transform=\"translate({x:0.#} {y:0.#}) scale({flip} 1)\" stroke=\"#2A1C10\" stroke-width=\"1\" stroke-linejoin=\"round\">"
+                )
+                    + "<path d=\"M-11 0 L11 0 L7 5 L-8 5 Z\" fill=\"#6B4A2A\"/>"
+                    + "<path d=\"M0 0 L0 -17\" fill=\"none\"/>"
+                    + "<path d=\"M1 -16 Q9 -9 1 -2 Z\" fill=\"#EFE4C8\"/>"
+                    + "<path d=\"M-1 -13 Q-7 -8 -1 -3 Z\" fill=\"#E3D6B4\"/>"
+                    + "<path d=\"M-14 8 q4 -2 8 0 M4 8 q4 -2 8 0\" fill=\"none\" stroke=\"#C9D6EA\" stroke-opacity=\"0.5\"/></g>"
+            );
     }
 
     /// <summary>The colour of the open sea round the painted land, which the story map lays behind it.</summary>

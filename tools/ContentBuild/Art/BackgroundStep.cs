@@ -9,7 +9,7 @@ public sealed class BackgroundStep : IContentStep
 
     public string Name => "background";
 
-    public int Version => 2;
+    public int Version => 3;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {

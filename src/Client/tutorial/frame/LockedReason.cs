@@ -49,6 +49,29 @@ public sealed class LockedReason : Component
         return found;
     }
 
+    /// <summary>
+    /// An open button, drawn as a key, standing under a point of the window (in pixels) and held back only because a
+    /// lesson takes every tap but its own; null where there is none. Bare tap areas (a hero in the room, a backdrop)
+    /// draw nothing and are not counted: they are not keys a player expects to open something.
+    /// </summary>
+    public static UIButton? HeldOpenAt(Vector2 pixel, Transform? guide, UIButton? target)
+    {
+        UIButton? found = null;
+        foreach (var button in SceneObject.FindAll<UIButton>())
+            if (
+                button != target
+                && button.SceneObject.ActiveInHierarchy
+                && button.IsInteractable()
+                && (guide is null || !button.Transform.IsChildOf(guide))
+                && button.SceneObject.GetComponent<Image>() is { Enabled: true, Color.a: > 0.05f }
+                && TakesTouches(button.SceneObject)
+                && button.SceneObject.RectTransform is { } rect
+                && rect.ContainsWorldPoint(pixel)
+            )
+                found = button;
+        return found;
+    }
+
     // A closed menu stays in place, faded out and letting touches through: home's Party menu, shut, answered a tap
     // on the hero standing where its Sell Weapons entry had been with that entry's lock.
     private static bool TakesTouches(SceneObject target)

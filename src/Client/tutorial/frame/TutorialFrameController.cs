@@ -88,6 +88,9 @@ public sealed class TutorialFrameController : PellimorViewController
 
     public const string TapHintKey = "tutorial_frame_tap_hint";
 
+    /// <summary>What a tap on an open key that the lesson holds back says: what opens it, and where to tap now.</summary>
+    public const string HeldHintKey = "tutorial_frame_held_hint";
+
     /// <summary>
     /// What the line says instead of the plain "where to tap" while the present target is shown, when the step
     /// holds back something the player may well try next (more of a material than the lesson spends); cleared with
@@ -185,11 +188,16 @@ public sealed class TutorialFrameController : PellimorViewController
         if (canvasGroup.Alpha <= 0f || (GuidButton is null && !gacha.SceneObject.ActiveSelf))
             return;
         // A shut button under the tap is answered in its lock's own words: why it is shut and what opens it.
-        var locked =
+        // An open key the lesson holds back (Friends, with its count, in the middle of a lesson) says that it opens
+        // once this step is done, rather than only pointing elsewhere as if it were nothing.
+        var pixel =
             !byKey && mask.GetComponent<UIButton>() is { } beside
-                ? LockedReason.At(Screen.LogicalToPixel(World.Current, beside.PressPosition))
-                : null;
-        tapHintLabel.SetLocalizeTextID(locked?.messageKey ?? TapHintReasonKey ?? TapHintKey);
+                ? Screen.LogicalToPixel(World.Current, beside.PressPosition)
+                : (Vector2?)null;
+        var locked = pixel is { } at ? LockedReason.At(at) : null;
+        var held =
+            locked is null && pixel is { } point && LockedReason.HeldOpenAt(point, Transform, GuidButton) is not null;
+        tapHintLabel.SetLocalizeTextID(locked?.messageKey ?? TapHintReasonKey ?? (held ? HeldHintKey : TapHintKey));
         PlaceTapHint();
         Tween.CancelAll(tapHint.SceneObject);
         hidingTapHint?.Cancel();

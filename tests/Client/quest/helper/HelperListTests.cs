@@ -221,6 +221,28 @@ public sealed class HelperListTests : QuestFixture
         Assert.True(name.x - frame.xMax >= 16, $"the name {name} stands {name.x - frame.xMax} from the icon {frame}");
     }
 
+    // The in-party mark's words were cut at the top and the bottom in a pill too low for them.
+    [Theory]
+    [InlineData(TextLanguage.En)]
+    [InlineData(TextLanguage.Zh)]
+    public void The_in_party_marks_words_stand_whole_in_their_pill(TextLanguage language)
+    {
+        using var texts = new Velk.Tests.Client.master.ShippedTexts(language);
+        LoadAPartyHoldingHeroOne();
+        var row = Show([Helper(1, 1, false, 3)], 1, 1).Rows[0];
+        World.Frames(2);
+        LayoutSystem.LayOut(row.Transform.Root);
+
+        var words = row.inPartyMark!.GetComponentInChildren<UIText>()!;
+        Assert.Equal(MasterText.Localize("helper_in_party_mark"), words.Value);
+        var (drawn, box) = (words.DrawnBounds, words.RectTransform!.Rect);
+        Assert.True(words.DrawnFontSize >= 24, $"\"{words.Value}\" shrinks to {words.DrawnFontSize}");
+        Assert.True(
+            drawn.height <= box.height + 0.5f && drawn.width <= box.width + 0.5f,
+            $"\"{words.Value}\" {drawn} runs out of its pill {box}"
+        );
+    }
+
     // A helper who is a hero of the party could be chosen all the same, and two of one hero fought side by side.
     [Fact]
     public void A_helper_the_party_holds_already_is_turned_down_in_words_and_another_can_be_chosen()
