@@ -34,35 +34,6 @@ public sealed class EffectPlayerTests : IDisposable
         Assert.Equal(3, Player.PlayEffect("eff_a_burst", false, 1f));
     }
 
-    // Counts what the player told, and whether it played anything as it told.
-    private sealed class PlayingNotes(EffectPlayer player) : EffectPlayer.IPlayingWatcher
-    {
-        public readonly List<bool> Told = [];
-
-        public void PlayingChanged() => Told.Add(player.IsPlayingAny);
-    }
-
-    [Fact]
-    public void Its_watcher_is_told_as_an_effect_starts_and_as_the_ended_ones_are_let_go()
-    {
-        EffectStage.Stock("eff_a_burst", new EffectParameter { Duration = 0.3f }, 2);
-        var notes = new PlayingNotes(Player);
-        Player.PlayingWatcher = notes;
-        var first = Player.PlayEffect("eff_a_burst", false, 1f);
-        Player.PlayEffect("eff_a_burst", false, 1f);
-        Assert.Equal([true, true], notes.Told);
-        Player.StopEffect(first);
-        stage.Screen.Frames();
-        Assert.Equal([true, true, true], notes.Told);
-        stage.Screen.Seconds(0.5f);
-        Assert.False(Player.IsPlayingAny);
-        Assert.False(notes.Told[^1]);
-        var told = notes.Told.Count;
-        Player.PlayEffect("eff_a_burst", false, 1f);
-        Player.Refresh();
-        Assert.Equal([true, false], notes.Told[told..]);
-    }
-
     [Fact]
     public void Its_host_is_told_as_an_effect_starts_and_as_the_ended_ones_are_let_go()
     {
