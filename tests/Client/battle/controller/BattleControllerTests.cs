@@ -555,6 +555,31 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(-1, controller.PendingSlot);
     }
 
+    // Key 2 let go while the opening band told how the battle is won, before the battle ran, was neither taken nor
+    // answered: it is kept, and the switch comes as the battle begins. Tab let go there turns the auto battle on then.
+    [Fact]
+    public void A_heros_key_let_go_during_the_opening_band_switches_as_the_battle_begins()
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character(), new Character()]);
+        var switched = new List<int>();
+        foreach (var button in party.Buttons)
+            button.onSwitch = switched.Add;
+        var queue = game.World.World.RequireService<InputQueue>();
+        foreach (var kind in new[] { InputEventKind.KeyDown, InputEventKind.KeyUp })
+        {
+            queue.Push(new InputEvent(kind, Key: Velk.Engine.Key.Digit2));
+            game.Frames();
+            controller.WatchKeysBeforeTheBattle();
+        }
+        Assert.Empty(switched);
+        Assert.Equal(1, controller.PendingSlot);
+
+        game.Frames();
+        controller.UpdateShortcutKey();
+        Assert.Equal([1], switched);
+    }
+
     // A quick press of Space, or a quick tap on the big portrait, with nothing stocked was turned down without a word:
     // only a hold past half a second said why. Every press without a stock says so, once; one with a stock fires.
     [Theory]
