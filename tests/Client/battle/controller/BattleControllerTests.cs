@@ -1568,6 +1568,22 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(arrow.Overlaps(band.WorldRect), $"the arrow {arrow} under the band {band.WorldRect}");
     }
 
+    // The boss's bar drains from its right end, and the Goal tag stood there: the lost share lay under it and read as
+    // the tag's own plate. The tag stands at the bar's left end, before the name. The hits counter stood across the
+    // screen's middle band at the right, over the crowd the hero fought: it stands up the right side above it.
+    [Fact]
+    public void The_goal_tag_leaves_the_bars_draining_end_clear_and_the_hits_stand_above_the_fight()
+    {
+        controller.battleHudsCenter!.hugeBossHpGauge!.SceneObject.SetActive(true);
+        game.Frames(2);
+        var bar = ((RectTransform)controller.battleHudsCenter.hugeBossHpGauge.Transform).WorldRect;
+        var tag = ((RectTransform)controller.Transform.FindDeep("bossGoalTag")!).WorldRect;
+        Assert.True(tag.xMax < bar.x + bar.width * 0.25f, $"the tag at {tag} stands over the draining end of {bar}");
+        var screen = ((RectTransform)controller.battleInteractionPanel!.Transform).WorldRect;
+        var hits = controller.battleHitCounter!.RectTransform.WorldRect;
+        Assert.True(hits.y > screen.y + screen.height * 0.55f, $"the hits at {hits} stand over the fight in {screen}");
+    }
+
     // In the first battle, a notice across the top with the clock and counters beside it, the arrow for the way round
     // a wall up and right found no clear spot along that way but at the middle, and stood on the steered hero's head,
     // over its face, while it fought a captain across the wall: it keeps off the hero's figure.
