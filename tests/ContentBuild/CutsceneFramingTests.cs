@@ -603,6 +603,7 @@ public sealed class CutsceneFramingTests
     [InlineData("win")]
     [InlineData("win_party")]
     [InlineData("win_huge")]
+    [InlineData("win_defence")]
     public void Under_the_win_s_card_every_hero_stands_whole_above_it(string controller)
     {
         var faults = new List<string>();

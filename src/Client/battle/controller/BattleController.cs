@@ -534,6 +534,10 @@ public sealed partial class BattleController : PellimorViewController
             return;
         canvasGroup.Interactable = value;
         canvasGroup.BlocksTouches = value;
+        // The lit skill button stands apart from the groups above it, following them only when the stand-aside
+        // looks again, which a held battle does not: hidden for a boss's entrance, the HUD left it over the scene.
+        if (battlePlayerInfo is { skillButton: { } skill } info)
+            KeepLitSkillButtonWhole(info, skill);
     }
 
     private void SetGroup(float alpha, bool on)

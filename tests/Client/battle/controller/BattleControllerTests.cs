@@ -197,6 +197,15 @@ public sealed class BattleControllerTests : IDisposable
         Hold(lit: true);
         Assert.Equal(0f, Drawn(skill.SceneObject), 3);
         Assert.False(CanvasGroup.AllowsInteraction(skill.SceneObject));
+        (whole.Alpha, whole.Interactable) = (1f, true);
+        Hold(lit: true);
+
+        // A boss's entrance hides the HUD while the battle, held, looks no more: the lit button goes with it at once,
+        // where it stood alone over the scene, and comes back with it.
+        controller.Hidden();
+        Assert.Equal(0f, Drawn(skill.SceneObject), 3);
+        controller.Shown();
+        Assert.Equal(1f, Drawn(skill.SceneObject), 3);
     }
 
     // battle, choice on the pause menu, answer to the retire question -> retired, retried
