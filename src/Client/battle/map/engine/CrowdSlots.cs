@@ -90,14 +90,14 @@ public sealed partial class CrowdSlots
 
     /// <summary>
     /// Notes where a figure, its gauges' anchor and its shadow stand now, worked out from the body's place and scale
-    /// under the map root as its owner holds them (<paramref name="at"/>, <paramref name="scale"/>), its turn and the
+    /// under the map root as its owner holds them (<paramref name="at"/>, <paramref name="scale"/>), the turn of the
+    /// figure's placement its owner holds (<paramref name="body"/>, so the figure itself is not read) and the
     /// map root's placement, and the children's own, as the placement chain does, product for product,
     /// so that each place has the chain's bits without the body's world placement being read; the shadow's disc is
     /// handed its place from here rather than reading its own placement.
     /// </summary>
-    public void Note(int slot, MeshFieldObject figure, Transform anchor, Vector3 at, Vector3 scale)
+    public void Note(int slot, MeshFieldObject figure, Transform body, Transform anchor, Vector3 at, Vector3 scale)
     {
-        var body = figure.Transform;
         var parent = body.Parent;
         parents[slot] = parent;
         Turn[slot] = body.LocalRotation;
