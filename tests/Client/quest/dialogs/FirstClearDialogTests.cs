@@ -11,6 +11,8 @@ public sealed class FirstClearDialogTests : DialogFixture
 {
     public FirstClearDialogTests()
     {
+        // The dialog's own clip comes from a controller file, which the game's resources know how to read.
+        Velk.Engine.GraphicsResources.Install();
         Load<MasterStoryRewardSet>(
             """
             [{"id":1,"masterStoryRewardId":1,"rewardType":1,"quantity":300,"rewardId":0},

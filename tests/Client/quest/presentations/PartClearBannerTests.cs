@@ -17,6 +17,8 @@ public sealed class PartClearBannerTests
     public void A_cleared_part_s_picture_stands_whole_in_the_middle_of_the_screen()
     {
         using var world = new SceneWorld(withManager: false).UseShippedViews();
+        // The banner's clip comes from a controller file, which the game's resources know how to read.
+        GraphicsResources.Install();
         ((RectTransform)world.Container.Transform).SetSize(new Vector2(1920, 1080));
         var map = Template.Load("Prefabs/UI/questMap")!.Instantiate(world.Container.Transform);
         var banner = map
@@ -37,5 +39,6 @@ public sealed class PartClearBannerTests
             $"the picture {drawn} leaves the screen {whole}"
         );
         Assert.Equal(whole.Center, drawn.Center);
+        Assert.Equal("PartClear", banner.GetComponent<Animator>()?.Controller?.Name);
     }
 }
