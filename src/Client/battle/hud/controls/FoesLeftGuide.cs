@@ -259,6 +259,8 @@ public sealed class FoesLeftGuide
         var nearestUntaken = false;
         (Vector2 At, float Height, int Walk, float Distance)? holding = null;
         (Vector2 At, float Height, int Id)? under = null;
+        (Vector2 At, float Height)? heldUnreached = null;
+        var unreachedId = NoOne;
         // Of the held foe's company, where it fell: the one standing nearest the spot, with its walk.
         (Vector2 At, float Height, int Id, int Walk, float Off)? company = null;
         var fellAt = !keepsUntilDone && held >= 0 ? heldAt : (Vector2?)null;
@@ -274,7 +276,9 @@ public sealed class FoesLeftGuide
             if (walk < 0)
             {
                 if (d < bestUnreached)
-                    (bestUnreached, unreached, unreachedHeight) = (d, p, o.positionCenter.Z);
+                    (bestUnreached, unreached, unreachedHeight, unreachedId) = (d, p, o.positionCenter.Z, o.id);
+                if (keepsUntilDone && o.id == held)
+                    heldUnreached = (p, o.positionCenter.Z);
                 continue;
             }
             if (o.id == held)
@@ -318,6 +322,16 @@ public sealed class FoesLeftGuide
         // drew a player who had walked to another by herself off the point she was taking.
         if (under is { } u)
             (nearest, nearestHeight, nearestId) = (u.At, u.Height, u.Id);
+        // A point to take that no walk reaches yet (behind a shut gate, whose company the arrow leads to) stays the
+        // arrow's as one it can walk to does: given up for the one behind the hero as soon as that slipped, the arrow
+        // on Signal Fires swung from C's gate back to B and over again, a dozen times.
+        if (heldUnreached is { } beyond && nearestId != held && !nearestUntaken && under is null && ground is not null)
+        {
+            heldAt = beyond.At;
+            leading = NoOne;
+            return OpenerOf(objects, hero, beyond.At)
+                ?? (World(beyond.At, beyond.Height), WayTo(hero, beyond.At, NearSide(beyond.At)));
+        }
         held = nearest is null ? -1 : nearestId;
         heldAt = nearest ?? default;
         leading = held;
@@ -326,6 +340,9 @@ public sealed class FoesLeftGuide
         if (unreached is not { } far || ground is null)
             return (null, null);
         leading = NoOne;
+        // A point past a shut gate is kept as the one to take while the gate's company is fought.
+        if (keepsUntilDone)
+            (held, heldAt) = (unreachedId, far);
         return OpenerOf(objects, hero, far) ?? (World(far, unreachedHeight), WayTo(hero, far, NearSide(far)));
     }
 
