@@ -13,7 +13,7 @@ namespace Velk.Service.Pellimor;
 /// The result of a ranking battle ("rankingEventBattleResult"): the battle's score at its level and the standing it
 /// leaves, and, when the place rose, the place counting up. Its button leaves the battle.
 /// </summary>
-public sealed class RankingEventBattleResultController : PellimorViewController
+public sealed class RankingEventBattleResultController : PellimorViewController, IEnterPage
 {
     public const string ViewName = "rankingEventBattleResult";
 
@@ -38,6 +38,15 @@ public sealed class RankingEventBattleResultController : PellimorViewController
 
     private Action? onNext;
     private bool bound;
+
+    /// <summary>
+    /// The page's one gold button, for Enter: the new place's OK while it stands, else the way back to the event.
+    /// Enter presses it only while a tap would, so not while the place still counts up.
+    /// </summary>
+    public Button? MainAction =>
+        next.SceneObject.ActiveInHierarchy ? next
+        : rankingHighScoreWidget.tapArea is { SceneObject.ActiveInHierarchy: true } ok ? ok
+        : null;
 
     // Over the result screen, whose backdrop it shares.
     protected override void Created()

@@ -119,6 +119,31 @@ public sealed class EnterKeyTests : InDialogWorld
         Assert.Equal(["reward", "next"], ran);
     }
 
+    // The ranking battle's result took no key: four presses of Enter over it did nothing, where the battle's own
+    // result goes on. Its one gold button takes the key: the way back to the event, or the new place's OK.
+    [Theory]
+    [InlineData(5, 5, "next")]
+    [InlineData(9, 3, "place")]
+    public void Enter_takes_the_ranking_results_one_gold_button(int before, int after, string expected)
+    {
+        var ran = new List<string>();
+        var result = Game.Open<RankingEventBattleResultController>(RankingEventBattleResultController.ViewName);
+        result.Init(
+            new BattleInfo(),
+            new Velk.Service.Pellimor.ServerAPI.EventRankingBattleFinish.Response.RankingResult
+            {
+                rankingBefore = before,
+                rankingAfter = after,
+            },
+            () => ran.Add("next")
+        );
+        result.rankingHighScoreWidget.tapArea.Clicked += () => ran.Add("place");
+        Game.Frames(120);
+        Assert.NotNull(EnterKeyHandler.DecidingButton(Game.World.World));
+        PressEnter();
+        Assert.Equal(expected, ran.FirstOrDefault());
+    }
+
     // A key that went down before the dialog stood (it closed a line or a lesson under the finger) is not an
     // answer to the dialog that appears.
     [Fact]
