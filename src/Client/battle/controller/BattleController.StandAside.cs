@@ -362,6 +362,8 @@ public sealed partial class BattleController
             portraitsAndBars.Add(info.skillButton?.RectTransform);
         }
         portraitsAndBars.Add(battleHudsCenter?.hugeBossHpGauge);
+        // The bar's Goal tag stands outside it, beside its left end.
+        portraitsAndBars.Add(battleHudsCenter?.hugeBossHpGauge?.FindDeep("bossGoalTag") as RectTransform);
         portraitsAndBars.Add(battleHudsCenter?.difenseTargetHpGauge);
         portraitsAndBars.Add(battleHudsRight?.time);
         return portraitsAndBars;

@@ -1578,8 +1578,9 @@ public sealed class BattleControllerTests : IDisposable
     }
 
     // The boss's bar drains from its right end, and the Goal tag stood there: the lost share lay under it and read as
-    // the tag's own plate. The tag stands at the bar's left end, before the name. The hits counter stood across the
-    // screen's middle band at the right, over the crowd the hero fought: it stands up the right side above it.
+    // the tag's own plate; moved to the left end, the last of the boss's health hid under it and the bar read empty.
+    // The tag stands outside the bar, beside its left end, and the arrow keeps off it. The hits counter stood across
+    // the screen's middle band at the right, over the crowd the hero fought: it stands up the right side above it.
     [Fact]
     public void The_goal_tag_leaves_the_bars_draining_end_clear_and_the_hits_stand_above_the_fight()
     {
@@ -1587,8 +1588,10 @@ public sealed class BattleControllerTests : IDisposable
         game.Frames(2);
         var bar = ((RectTransform)controller.battleHudsCenter.hugeBossHpGauge.Transform).WorldRect;
         var tag = ((RectTransform)controller.Transform.FindDeep("bossGoalTag")!).WorldRect;
-        Assert.True(tag.xMax < bar.x + bar.width * 0.25f, $"the tag at {tag} stands over the draining end of {bar}");
+        Assert.False(tag.Overlaps(bar), $"the tag at {tag} stands over the bar at {bar}");
         var screen = ((RectTransform)controller.battleInteractionPanel!.Transform).WorldRect;
+        var seen = BattleController.ViewportRect((RectTransform)controller.Transform.FindDeep("bossGoalTag")!, screen);
+        Assert.Contains(controller.battleInteractionPanel.ArrowKeepsOff!(), piece => piece.Overlaps(seen));
         var hits = controller.battleHitCounter!.RectTransform.WorldRect;
         Assert.True(hits.y > screen.y + screen.height * 0.55f, $"the hits at {hits} stand over the fight in {screen}");
     }
