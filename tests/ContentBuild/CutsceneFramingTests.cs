@@ -595,6 +595,96 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Under the win's card, which covers the picture's lower part, a lone hero was cut at the thighs, a party's row
+    // showed as a strip of heads, and the party over a fallen huge boss stood cut at the knees. Once the card has come
+    // up and the camera has drawn back, every hero of each win stands with its feet above the card's top edge, to the
+    // end of the scene.
+    [Theory]
+    [InlineData("win")]
+    [InlineData("win_party")]
+    [InlineData("win_huge")]
+    [InlineData("win_defence")]
+    public void Under_the_win_s_card_every_hero_stands_whole_above_it(string controller)
+    {
+        var faults = new List<string>();
+        var scenes = Scenes().Where(s => s.Recipe.controller == controller).ToList();
+        Assert.NotEmpty(scenes);
+        foreach (var (name, recipe, cast) in scenes)
+        {
+            var curves = CameraCurves.Read(Context.InputPath($"resources/Performance/{controller}.controller"));
+            float At(string curve, float t) => CameraCurves.Sample(curves[curve], t);
+            var card = recipe
+                .parameter.GetProperty("animeEventInfo")
+                .EnumerateArray()
+                .First(e => e.GetProperty("FunctionName").GetString() == "ShowWinCutin")
+                .GetProperty("CallTime")
+                .GetSingle();
+            var end = curves.Values.Max(c => c[^1].T);
+            for (var t = card + CardSettleSeconds; t <= end; t += 0.1f)
+            {
+                var eye = new Vector2(At("LocalPosition.x", t), At("LocalPosition.z", t));
+                var (height, pitch, yaw) = (
+                    At("LocalPosition.y", t),
+                    At("LocalEulerAngles.x", t),
+                    At("LocalEulerAngles.y", t)
+                );
+                foreach (var (slot, foot) in cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal)))
+                {
+                    var ahead = Vector2.Dot(foot - eye, Forward(yaw));
+                    var below = MathF.Atan2(height, ahead) * 180f / MathF.PI - pitch;
+                    if (below > CardTopBelowMiddle)
+                        faults.Add(
+                            $"{name}: at {t:0.0} s {slot}'s feet stand {below:0.0}° below the middle, under the card"
+                        );
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    // The win card's top edge stands 63.5 % down the picture, 2.7° below its middle on the 20° lens; the camera draws
+    // back within this long of the card's coming.
+    private const float CardTopBelowMiddle = 2.7f;
+    private const float CardSettleSeconds = 1.4f;
+
+    // Before the ember wyrm the camera stood so close and low that its head, rearing as it roared, was cut off by the
+    // picture's top: through the roar of every huge boss's entrance the picture's top clears its horns over its slot.
+    [Fact]
+    public void A_huge_boss_s_entrance_keeps_its_rearing_head_in_the_picture()
+    {
+        var faults = new List<string>();
+        var scenes = Scenes().Where(s => s.Recipe.controller == "appear_huge").ToList();
+        Assert.NotEmpty(scenes);
+        foreach (var (name, recipe, cast) in scenes)
+        {
+            var curves = CameraCurves.Read(Context.InputPath($"resources/Performance/{recipe.controller}.controller"));
+            float At(string curve, float t) => CameraCurves.Sample(curves[curve], t);
+            var roar = recipe
+                .parameter.GetProperty("animeEventInfo")
+                .EnumerateArray()
+                .First(e => e.GetProperty("FunctionName").GetString() == "BarkSuperBoss")
+                .GetProperty("CallTime")
+                .GetSingle();
+            var boss = cast.Single(c => c.Slot == "SuperBoss0").At;
+            for (var t = roar; t <= roar + RoarSeconds; t += 0.05f)
+            {
+                var eye = new Vector2(At("LocalPosition.x", t), At("LocalPosition.z", t));
+                var lookUp = -At("LocalEulerAngles.x", t);
+                var top =
+                    At("LocalPosition.y", t)
+                    + Vector2.Distance(eye, boss) * MathF.Tan((lookUp + HalfHeightDegrees) * MathF.PI / 180f);
+                if (top < RearingHugeBossHeight)
+                    faults.Add($"{name}: at {t:0.00} s the picture's top stands {top:0.0} m over the boss");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
+    // How high a huge boss rearing in its roar reaches over its slot, to its horns' tips, with a little sky above, and
+    // how long the roar holds it up.
+    private const float RearingHugeBossHeight = 4.6f;
+    private const float RoarSeconds = 1.9f;
+
     private static Vector2 Forward(float yaw) =>
         new(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
 

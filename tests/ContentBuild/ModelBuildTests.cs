@@ -476,6 +476,25 @@ public sealed class ModelBuildTests : IDisposable
         Assert.All(near, slot => Assert.True(slot is Slot.Wood or Slot.Metal, $"{name}: {slot} stands at the top"));
     }
 
+    // The lid was a whole barrel whose lower half lay hidden in the shut box: opened, it stood over the box as a log.
+    // Everything the lid holds lies above the box's top, where it is hinged.
+    [Theory]
+    [InlineData("gim_030_001")]
+    [InlineData("gim_030_002")]
+    public void A_chest_s_lid_lies_wholly_over_the_box_it_closes(string name)
+    {
+        var chest = BuildingLibrary.All.Single(b => b.Name == name);
+        var skeleton = chest.Mesh.Skeleton;
+        var lid = skeleton.IndexOf("lid");
+        var hinge = skeleton.RestPosition("lid");
+        var lowest = chest
+            .Mesh.Parts.SelectMany(kind => kind.Value)
+            .Where(part => part.Bone == lid)
+            .Min(part => part.Positions.Min(v => v.Y));
+
+        Assert.True(lowest >= hinge.Y - 0.001f, $"{name}: the lid reaches down to {lowest:0.00}, below {hinge.Y:0.00}");
+    }
+
     [Fact]
     public void A_buildings_model_and_its_controller_both_load_from_the_built_resources()
     {

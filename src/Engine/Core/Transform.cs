@@ -35,6 +35,11 @@ public class Transform : Component
     // the moved ones instead of asking every one each frame.
     private ITransformWatcher? watcher;
 
+    // Whether the object's own watcher of its children (a component of it) is told each time a child comes under this
+    // transform or leaves it, so an owner that counts a body's parts asks the count again only then. A flag, not a
+    // reference: every transform would grow by one for the few that are watched.
+    private bool childrenWatched;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children?.Count ?? 0;
@@ -233,6 +238,10 @@ public class Transform : Component
         Parent = parent;
         if (parent is not null)
             (parent.children ??= []).Add(this);
+        if (oldParent is { childrenWatched: true })
+            oldParent.TellChildrenChanged();
+        if (parent is { childrenWatched: true })
+            parent.TellChildrenChanged();
         // Counted on from where it stood: a new parent never takes the version back.
         ownVersion = version - (parent?.wentStale ?? 0);
         SceneObject.ParentChanged(oldParent);
@@ -344,7 +353,8 @@ public class Transform : Component
 
     internal void DetachChildForDestroy(Transform child)
     {
-        children?.Remove(child);
+        if (children?.Remove(child) == true && childrenWatched)
+            TellChildrenChanged();
         Forget(child);
     }
 
@@ -401,6 +411,14 @@ public class Transform : Component
             watcher = null;
     }
 
+    /// <summary>
+    /// Has the object's own <see cref="IChildrenWatcher"/> (a component of it) told whenever a child comes under this
+    /// transform or leaves it, or no longer.
+    /// </summary>
+    public void WatchChildren(bool watch) => childrenWatched = watch;
+
+    private void TellChildrenChanged() => SceneObject.GetComponent<IChildrenWatcher>()?.ChildrenChanged();
+
     // A child worked out its world matrix from this one's: a move of this one must mark it.
     private void Listen(Transform child)
     {
@@ -434,6 +452,12 @@ public readonly struct ChildList(List<Transform> children) : IReadOnlyList<Trans
     IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => children.GetEnumerator();
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => children.GetEnumerator();
+}
+
+/// <summary>A component told when its object's transform, watched, takes a child or loses one.</summary>
+public interface IChildrenWatcher
+{
+    void ChildrenChanged();
 }
 
 /// <summary>Told when a watched transform's world placement goes stale.</summary>

@@ -53,10 +53,26 @@ public sealed class CameraRenderSystem : IFrameSystem
                 order.Add(camera);
         SortByDepth(order);
         foreach (var camera in order)
+        {
             world.Guard((this, camera, list), static (s, w) => s.Item1.Draw(s.camera, w, s.list));
+            // A camera that draws every frame and is asked for one picture besides draws its own frame as well: the
+            // still taken as a win ended left the screen black for that one frame.
+            if (!oneOffs.Contains(camera) || !Contains(cameras, camera))
+                continue;
+            camera.FinishOneOff();
+            world.Guard((this, camera, list), static (s, w) => s.Item1.Draw(s.camera, w, s.list));
+        }
         foreach (var camera in oneOffs)
             camera.FinishOneOff();
         oneOffs.Clear();
+    }
+
+    private static bool Contains(IReadOnlyList<Camera> cameras, Camera camera)
+    {
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i] == camera)
+                return true;
+        return false;
     }
 
     private void Draw(Camera camera, World world, DrawList list)

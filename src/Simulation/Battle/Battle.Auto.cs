@@ -194,7 +194,7 @@ internal sealed partial class Battle
         objective =
             objectiveSlot >= 0 ? units[objectiveSlot].Pos
             : hasGoal ? goal
-            : from;
+            : ShutGateAhead(from) ?? from;
         // A goal behind a closed gate is reached by bringing down whoever opens it: meanwhile the nearest enemy that
         // can be reached is the way on.
         if (battleType == 8 && hasGoal && (objectiveSlot < 0 || Reachable(goal)))
@@ -227,6 +227,28 @@ internal sealed partial class Battle
             objective = units[objectiveSlot].Pos;
         }
         ground.BuildFlow(objective, flowToObjective);
+    }
+
+    // With every foe left behind a shut gate, the automatic hero waits at the gate rather than where the last fight
+    // left it: standing across the field from a gate that opens on time, it let the fight beyond wait its walk there.
+    private Vector2? ShutGateAhead(Vector2 from)
+    {
+        Vector2? best = null;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            ref var g = ref units[i];
+            if (!g.Live || g.Kind != UnitKind.Gate || g.Anim != Animation.Closed)
+            {
+                continue;
+            }
+            var d = Vector2.DistanceSquared(from, g.Pos);
+            if (d < nearest)
+            {
+                (best, nearest) = (g.Pos, d);
+            }
+        }
+        return best;
     }
 
     private int DefenseTargetSlot()

@@ -915,6 +915,7 @@ internal sealed partial class Battle
             n.Pos = current.Pos;
             n.Dir = current.Dir;
             n.Reserve = false;
+            n.Fielded = true;
             n.TypeSpecific = 1;
             if (!current.Dead)
             {

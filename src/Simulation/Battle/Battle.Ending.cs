@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Simulation.Records;
 
 namespace Velk.Simulation.Battle;
@@ -59,9 +60,7 @@ internal sealed partial class Battle
             4 => false,
             5 => NoneLeft(Wanted.HugeBosses),
             7 => AllCaptured(),
-            8 => hasGoal
-                && controlled >= 0
-                && System.Numerics.Vector2.Distance(units[controlled].Pos, goal) <= goalRadius,
+            8 => hasGoal && controlled >= 0 && OnTheRing(units[controlled], goal, goalRadius),
             _ => NoneLeft(Wanted.Bosses),
         };
         if (battleType == 4 && !DefenseTargetAlive())
@@ -74,6 +73,14 @@ internal sealed partial class Battle
             Finish(true);
         }
     }
+
+    /// <summary>
+    /// Whether a body stands on the ground a ring marks, <paramref name="radius"/> round <paramref name="middle"/>: its
+    /// feet reach the ring, not only its middle. Counted from the middle, a hero whose feet stood on the drawn ring did
+    /// not count, and a player standing on it saw nothing happen.
+    /// </summary>
+    internal static bool OnTheRing(in Unit body, Vector2 middle, float radius) =>
+        Vector2.Distance(body.Pos, middle) <= radius + body.Radius;
 
     // A shared battle goes on while any player's hero stands: one who falls watches the partners fight on, and the
     // battle is lost only when the last of them goes down.

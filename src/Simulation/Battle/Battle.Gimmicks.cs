@@ -520,20 +520,22 @@ internal sealed partial class Battle
         }
     }
 
-    /// <summary>How far from a capture point's middle the bodies stand that take it or hold it back.</summary>
+    /// <summary>
+    /// How far from a capture point's middle its ring lies: the bodies whose feet reach it take the point or hold it
+    /// back.
+    /// </summary>
     public const float CaptureRadius = 3f;
 
     private void UpdateCapturePoint(int slot)
     {
         ref var u = ref units[slot];
-        const float radius = CaptureRadius;
-        var n = grid.Query(u.Pos, radius, neighbours);
+        var n = grid.Query(u.Pos, CaptureRadius + largestRadius, neighbours);
         int ours = 0,
             theirs = 0;
         for (var k = 0; k < n; k++)
         {
             ref var o = ref units[neighbours[k]];
-            if (!o.Targetable || Vector2.Distance(o.Pos, u.Pos) > radius)
+            if (!o.Targetable || !OnTheRing(o, u.Pos, CaptureRadius))
             {
                 continue;
             }

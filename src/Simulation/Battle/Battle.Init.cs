@@ -301,6 +301,7 @@ internal sealed unsafe partial class Battle
                 u.Role = Role.PlayerCharacter;
                 // Solo play keeps the reserves off the field; a party fights together.
                 u.Reserve = partyMode != 1 && u.DeckIndex > 0;
+                u.Fielded = !u.Reserve;
             }
             else
             {

@@ -37,6 +37,10 @@ internal sealed partial class Battle
             b.Append(i == 0 ? "" : ",").Append(contributions[i]);
         }
         b.Append(']');
+        // Which of the party stood on the field, and which of those stand at the end, in the order of the
+        // contributions: a reserve that never came out is no hero left standing.
+        AppendPartyFlags(b, "fielded", static u => u.Fielded);
+        AppendPartyFlags(b, "standing", static u => u.Fielded && !u.Dead);
         b.Append(",\"defeated\":[");
         for (var i = 0; i < defeatedKindCount; i++)
         {
@@ -65,6 +69,16 @@ internal sealed partial class Battle
         b.Append("]}");
         // The text must stay ASCII and inside the client's buffer; mission kinds never reach it.
         return b.Length < ResultCapacity ? b.ToString() : b.ToString(0, ResultCapacity - 1);
+    }
+
+    private void AppendPartyFlags(StringBuilder b, string key, Func<Unit, bool> flag)
+    {
+        b.Append(",\"").Append(key).Append("\":[");
+        for (var i = 0; i < deckSize; i++)
+        {
+            b.Append(i == 0 ? "" : ",").Append(flag(units[deck[i]]) ? 1 : 0);
+        }
+        b.Append(']');
     }
 
     // The enemies that fell, by the object row they came from, in the order each kind first fell. A battle fields a

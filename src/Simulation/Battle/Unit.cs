@@ -87,6 +87,9 @@ internal struct Unit
     public int SwitchTimer;
     public int DeckIndex;
     public bool Reserve;
+
+    // A party hero that has stood on the field this battle: the one that starts, and each switched in since.
+    public bool Fielded;
     public bool Remote;
     public bool Angry;
 

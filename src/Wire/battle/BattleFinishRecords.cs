@@ -122,6 +122,12 @@ public static class BattleFinishRecords
         public int hp;
         public int spPercent;
         public int contributionScore;
+
+        /// <summary>The hero stood on the field in this battle; a reserve never switched in did not.</summary>
+        public bool fielded;
+
+        /// <summary>The hero took the field and stands at the end.</summary>
+        public bool standing;
     }
 
     /// <summary>One kind of enemy defeated: how many fell, the level they were fought on and what each was worth.</summary>

@@ -182,6 +182,9 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.WaitUntil(() => Battle is { battleDone: true }, "the win", 9000);
                 game.Frames(45);
                 game.Shot("win");
+                // The card has come up over the picture's lower part, and the hero stands whole above it.
+                game.Frames(60);
+                game.Shot("win under its card");
                 game.WaitUntil(
                     () => Patient(() => Battle?.resultController is { IsShowingBattleResult: true }),
                     "the completed banner",

@@ -46,4 +46,23 @@ public class AutoPlayTests
         }
         Assert.Equal(spends ? 1 : 0, run.CountEvents(GameEventType.SkillUsed));
     }
+
+    /// <summary>
+    /// With every foe behind a gate that opens on time, the automatic hero walks to the gate and waits there; it stood
+    /// where it was for as long as the gate stayed shut.
+    /// </summary>
+    [Fact]
+    public void The_automatic_hero_waits_at_a_shut_gate_with_every_foe_behind_it()
+    {
+        var stage =
+            """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":65,"y":20}],"soldiers":[{"index":0,"x":60,"y":20,"count":5}],"gimmicks":[{"index":0,"x":40.5,"y":20,"dx":1,"dy":0,"width":8,"seconds":60}]}}""";
+        var run = new BattleRun(1, stage: stage, server: Fixture.Server(members: 1));
+        for (var i = 0; i < 30 * 15; i++)
+        {
+            run.Step();
+        }
+        Assert.Equal(BattleState.InBattle, run.State);
+        var hero = run.Objects[run.Status.playerCharacterMapObjectId].positionCenter;
+        Assert.True(hero.X > 36f, $"the hero stood at {hero.X:0.0},{hero.Y:0.0}, the gate at 40.5,20");
+    }
 }

@@ -184,6 +184,25 @@ public class BuffAndGimmickTests
         Assert.Equal(0, run.Objects[gates[2]].hp);
     }
 
+    // A race's ring counts a hero whose feet reach it: counted from the hero's middle, one standing on the drawn ring's
+    // edge had not reached the place, and the player saw nothing happen.
+    [Theory]
+    [InlineData(2.3f, true)]
+    [InlineData(2.7f, false)]
+    public void ARaceIsWonOnceTheHerosFeetReachTheRing(float off, bool won)
+    {
+        var goal = (20 + off).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var stage = """{"stage":{"start":{"x":20,"y":12},"goal":{"x":GOAL,"y":12,"radius":2}}}""".Replace("GOAL", goal);
+        var run = new BattleRun(8, server: Fixture.Server(members: 1), debug: 0, stage: stage);
+        var hero = run.Objects[run.Status.playerCharacterMapObjectId].positionCenter;
+        Assert.InRange(hero.X, 19.95f, 20.05f);
+        for (var frame = 0; frame < 30 && run.State == BattleState.InBattle; frame++)
+        {
+            run.Step();
+        }
+        Assert.Equal(won ? BattleState.FinishedPlayerWin : BattleState.InBattle, run.State);
+    }
+
     [Fact]
     public void CapturePointsFillWhileTheHeroStandsOnThem()
     {

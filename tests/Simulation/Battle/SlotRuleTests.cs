@@ -246,6 +246,41 @@ public class SlotRuleTests
         Assert.True(shares.Sum() >= run.Status.killCount, "each kill took at least one hit point");
     }
 
+    /// <summary>
+    /// The result names which heroes stood on the field and which of them stand at the end: in solo play only the
+    /// first and those switched in, in a party all; a party worn down fields its reserves one by one, and none stands.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 50, -1, "1,0,0", "1,0,0")]
+    [InlineData(0, 50, 2, "1,0,1", "1,0,1")]
+    [InlineData(1, 50, -1, "1,1,1", "1,1,1")]
+    [InlineData(0, 1, -1, "1,1,1", "0,0,0")] // on automatic, to the end
+    public void The_result_names_the_heroes_fielded_and_those_standing(
+        int partyMode,
+        int level,
+        int switchTo,
+        string fielded,
+        string standing
+    )
+    {
+        var weak = level == 1;
+        var run = new BattleRun(
+            1,
+            server: Fixture.Server(level: level, members: 3, partyMode: partyMode),
+            debug: weak ? (uint)DebugOption.Automatic : 0
+        );
+        run.Step();
+        if (switchTo >= 0)
+            Assert.Equal(0, run.Library.SU_SwitchCharacter(BattleRun.LocalPlayer, switchTo));
+        run.RunToEnd(weak ? 30 * 200 : 30 * 10);
+        var buffer = new byte[102400];
+        run.Library.PEL_GetResult(buffer);
+        var result = System.Text.Json.JsonDocument.Parse(System.Text.Encoding.ASCII.GetString(buffer).TrimEnd('\0'));
+        string Flags(string key) =>
+            string.Join(",", result.RootElement.GetProperty(key).EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal((fielded, standing), (Flags("fielded"), Flags("standing")));
+    }
+
     [Fact]
     public void TimeRunningOutLosesWithOnlyTheLossEvent()
     {

@@ -172,7 +172,7 @@ public static class BeastMotions
         var rear = Stance()
             .Body(new Vector3(0, 0.5f, -0.3f), lean: -28)
             .Turn("Neck", -40)
-            .Turn("Head", -10)
+            .Turn("Head", 55)
             .Turn("Jaw", 40)
             .Turn("FrontLeftLeg", -50)
             .Turn("FrontRightLeg", -50)

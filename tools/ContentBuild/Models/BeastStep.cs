@@ -12,7 +12,7 @@ public sealed class BeastStep : IContentStep
     public string Name => "beast";
 
     /// <summary>The builder's own version: the delivery's huge-boss bundles are built by the same code.</summary>
-    public const int BuilderVersion = 9;
+    public const int BuilderVersion = 10;
 
     public int Version => BuilderVersion;
 

@@ -174,6 +174,55 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
     }
 
     /// <summary>
+    /// The upper half of a prism of <paramref name="sides"/> sides along the level line from <paramref name="from"/>
+    /// to <paramref name="to"/>: a curved top of <paramref name="radius"/> over a flat floor, closed at both ends, as
+    /// a chest's lid. A whole prism hinged open showed its lower half too, as a log lying over the box.
+    /// </summary>
+    public void HalfBarrel(string bone, Slot slot, Vector3 from, Vector3 to, float radius, int sides = 6)
+    {
+        var dir = Vector3.Normalize(to - from);
+        var forward = Vector3.Normalize(Vector3.Cross(dir, MathUtil.AxisY));
+        var up = Vector3.Cross(forward, dir);
+        var part = Add(bone, slot);
+        var arc = sides + 1;
+        // The arc runs from the front edge over the top to the back edge, at each end.
+        for (var ring = 0; ring < 2; ring++)
+        {
+            var origin = ring == 0 ? from : to;
+            for (var i = 0; i < arc; i++)
+            {
+                var a = MathF.PI * i / sides;
+                var offset = (forward * MathF.Cos(a) + up * MathF.Sin(a)) * radius;
+                part.Positions.Add(origin + offset);
+                part.Normals.Add(Vector3.Normalize(offset / radius + (ring == 0 ? -dir : dir) * 0.6f));
+            }
+        }
+        var ends = part.Positions.Count;
+        part.Positions.Add(from);
+        part.Normals.Add(-dir);
+        part.Positions.Add(to);
+        part.Normals.Add(dir);
+        for (var i = 0; i < sides; i++)
+        {
+            var j = i + 1;
+            part.Indices.AddRange([i, arc + i, arc + j, i, arc + j, j]);
+            part.Indices.AddRange([ends, i, j]);
+            part.Indices.AddRange([ends + 1, arc + j, arc + i]);
+        }
+        // The floor, the lid's inside once it stands open, shaded as facing down.
+        var floor = part.Positions.Count;
+        foreach (
+            var corner in (ReadOnlySpan<Vector3>)
+                [from + forward * radius, to + forward * radius, to - forward * radius, from - forward * radius]
+        )
+        {
+            part.Positions.Add(corner);
+            part.Normals.Add(-up);
+        }
+        part.Indices.AddRange([floor, floor + 2, floor + 1, floor, floor + 3, floor + 2]);
+    }
+
+    /// <summary>
     /// A bent tube of <paramref name="sides"/> sides through <paramref name="points"/>, its radius at each point from
     /// <paramref name="radii"/>, closed at both ends. Its rings share their normals along the bend, so that it shades
     /// and outlines as one piece where limbs joined end to end would show a seam at each joint.

@@ -41,16 +41,15 @@ public static partial class BuildingLibrary
             mesh.Box("body", Slot.Metal, new Vector3(x, 0.3f, 0), new Vector3(0.08f, 0.62f, 0.68f));
         mesh.Box("body", Slot.Metal, new Vector3(0, 0.05f, 0), new Vector3(0.98f, 0.08f, 0.69f));
         // The lid is a half barrel over the box, hinged along its back edge.
-        mesh.Limb("lid", Slot.Wood, new Vector3(-0.47f, 0.6f, 0), new Vector3(0.47f, 0.6f, 0), 0.33f, 0.33f, 12);
+        mesh.HalfBarrel("lid", Slot.Wood, new Vector3(-0.47f, 0.6f, 0), new Vector3(0.47f, 0.6f, 0), 0.33f, 6);
         foreach (var x in new[] { -0.4f, 0.4f })
-            mesh.Limb(
+            mesh.HalfBarrel(
                 "lid",
                 Slot.Metal,
                 new Vector3(x - 0.04f, 0.6f, 0),
                 new Vector3(x + 0.04f, 0.6f, 0),
                 0.35f,
-                0.35f,
-                12
+                6
             );
         // Planks: dark seams across the front, so the box reads as boards rather than one block.
         foreach (var y in new[] { 0.22f, 0.4f })

@@ -68,7 +68,7 @@ public static class PerformanceLayout
                 lying.Add((new Vector2(x, z), turn));
                 continue;
             }
-            var (at, yaw) = Fallen(random, heroes, lying, path, heights, i);
+            var (at, yaw) = Fallen(random, heroes, lying, path, heights, WinGroundDepth(recipe), i);
             lying.Add((at, yaw));
             Anchor(xml, "Enemy" + i, at.X, 0f, at.Y, yaw);
         }
@@ -166,17 +166,19 @@ public static class PerformanceLayout
         List<(Vector2 At, float Yaw)> lying,
         List<(Vector2 At, float Yaw)>? path,
         List<float>? heights,
+        float depth,
         int index
     )
     {
         if (path is not null)
         {
-            // Across the view where the picture has room for it; along it only where it has none.
+            // Across the view where the picture has room for it; along it only where it has none, and only beside a
+            // row: one boots first beside a lone hero reads as a squat lump, so there it lies out of the picture.
             var state = random.Next();
-            var across = FallenInWin(new Random(state), heroes, lying, path, heights, index, acrossOnly: true);
-            return across.Whole
+            var across = FallenInWin(new Random(state), heroes, lying, path, heights, depth, index, acrossOnly: true);
+            return across.Whole || heights is null
                 ? across.Spot
-                : FallenInWin(new Random(state), heroes, lying, path, heights, index, false).Spot;
+                : FallenInWin(new Random(state), heroes, lying, path, heights, depth, index, false).Spot;
         }
         var at = new Vector2((float)(random.NextDouble() * 12 - 6), (float)(4 + random.NextDouble() * 6));
         return (at, (float)(random.NextDouble() * 360));
@@ -195,6 +197,7 @@ public static class PerformanceLayout
         List<(Vector2 At, float Yaw)> lying,
         List<(Vector2 At, float Yaw)> path,
         List<float>? heights,
+        float depth,
         int index,
         bool acrossOnly
     )
@@ -203,7 +206,7 @@ public static class PerformanceLayout
         // Where no spot in the picture takes one lying across, the one that lies the most across of those that fit.
         (Vector2 At, float Yaw)? nearest = null;
         var nearestAlong = float.MaxValue;
-        foreach (var at in WinGround(random, heights is null ? LoneWinGroundDepth : RowWinGroundDepth))
+        foreach (var at in WinGround(random, depth))
         {
             if (lying.Any(o => Vector2.Distance(o.At, at) < FallenSpacing))
                 continue;
@@ -278,8 +281,11 @@ public static class PerformanceLayout
     // The ground behind a winning party, 18 m wide and so deep from 4 m back, a spot every grid step, shuffled. Beside
     // a row it runs deep enough that the fallen at the row's ends can lie one beyond another, each clear above the
     // one before.
-    private const float LoneWinGroundDepth = 8f;
-    private const float RowWinGroundDepth = 14f;
+    // A party's row stops short of the stage's trees behind it, where its camera draws back over the row.
+    private static float WinGroundDepth(PerformanceRecipe recipe) =>
+        recipe.players <= 1 ? 8f
+        : recipe.controller == "win_party" ? 12f
+        : 14f;
 
     private static Vector2[] WinGround(Random random, float depth)
     {

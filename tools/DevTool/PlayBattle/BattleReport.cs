@@ -248,6 +248,38 @@ public static class BattleReport
                 yield return "goal: defeat every foe";
                 break;
         }
+        yield return ArrowLine(battle);
+    }
+
+    /// <summary>
+    /// Where the arrow at the screen's edge stands, as parts of the screen from its lower left, and the way its head
+    /// points, in the words `move` takes; or that it is hidden.
+    /// </summary>
+    public static string ArrowLine(BattleScene battle)
+    {
+        if (
+            battle.battleController?.battleInteractionPanel is not { } panel
+            || panel.defenseTargetArrow is not { } arrow
+            || !arrow.SceneObject.ActiveInHierarchy
+            || panel.Transform is not Velk.Engine.RectTransform screen
+            || arrow.Transform is not Velk.Engine.RectTransform own
+        )
+            return
+                battle.battleController?.battleInteractionPanel
+                    is { GuideTarget: null, GuideWay: null, Goal: null, Guard: null }
+                ? "arrow: hidden (nothing to lead to)"
+                : "arrow: hidden";
+        var area = screen.WorldRect;
+        var at = (own.WorldRect.Center - area.Min) / area.Size;
+        // The gold arrow is drawn pointing down and turned from there to its way.
+        var turn = (180f - (arrow.arrowBase?.LocalEulerAngles.Z ?? 180f)) * MathF.PI / 180f;
+        var way = new Vector2(MathF.Sin(turn), MathF.Cos(turn));
+        var sector = (int)MathF.Round(MathF.Atan2(way.Y, way.X) / (MathF.PI * 2f) * Compass.Length);
+        var points = Compass[((sector % Compass.Length) + Compass.Length) % Compass.Length];
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"arrow: points {points} ({MathF.Atan2(way.Y, way.X) * 180f / MathF.PI:0} degrees), stands {at.X:0.00} across and {at.Y:0.00} up the screen"
+        );
     }
 
     private static List<MapObject> Bosses(MapObject[] objects) =>

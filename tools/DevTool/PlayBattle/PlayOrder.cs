@@ -64,7 +64,7 @@ public sealed record PlayOrder(
         skip             skip the cut-in or entrance that is playing
         wait S           let S seconds of the battle go by
         shot NAME        a 1920x1080 picture, NAME.png in the shots folder
-        status           time, heroes, kills, the steered hero's place, foes near it, the goal
+        status           time, heroes, kills, the steered hero's place, foes near it, the goal, the arrow
         help             this list
         quit             stop here
         S is seconds of battle time, above 0 and at most 60 (wait 90 is two lines: wait 60, then wait 30)

@@ -78,7 +78,7 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
                     fallenSlot.SceneObject
                 );
         if (recipe.superBosses > 0 && root.Transform.Find("SuperBoss0") is { } bossSlot)
-            Seat(HugeBoss(HugeBossPose.Asset, HugeBossPose.Motion), bossSlot.SceneObject);
+            Seat(HugeBoss(HugeBossPose.Asset, HugeBossPose.Motion, RoarTime(recipe)), bossSlot.SceneObject);
         performance.SwitchCamera(0);
         var animator = root.GetComponent<Animator>()!;
         animator.FireEvents = false;
@@ -86,8 +86,18 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         animator.Speed = 0f;
     }
 
+    // A roar plays from the moment the scene calls it, so a moment of the scene shows the boss as it then rears.
+    private float RoarTime(PerformanceRecipe recipe) =>
+        recipe
+            .parameter.GetProperty("animeEventInfo")
+            .EnumerateArray()
+            .Where(e => e.GetProperty("FunctionName").GetString() == "BarkSuperBoss")
+            .Select(e => Math.Max(time - e.GetProperty("CallTime").GetSingle(), 0f))
+            .DefaultIfEmpty(0f)
+            .First();
+
     // A motion that plays once is held at its end, as a fallen boss lies.
-    private static SceneObject HugeBoss(string asset, string motion)
+    private static SceneObject HugeBoss(string asset, string motion, float roar)
     {
         var file = Path.Combine(ContentPaths.SourceRoot, "models", asset + ".beast.json");
         var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
@@ -97,7 +107,12 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
             ModelLoader.Convert(BeastStep.Make(asset, recipe), asset),
             Vector3.Zero,
             motion,
-            motion == "Idle" ? 0f : 1f,
+            motion switch
+            {
+                "Idle" => 0f,
+                "Bark" => roar,
+                _ => 1f,
+            },
             controller
         );
     }
@@ -171,4 +186,24 @@ internal sealed class LoneWinCutscenePreview() : CutscenePreview("win_normal", C
 internal sealed class DefenceWinCutscenePreview() : CutscenePreview("win_defence_normal", CutsceneTime(4.8f))
 {
     public override string Name => "battle-cutscene-defence-win";
+}
+
+/// <summary>`preview battle-cutscene-wyrm-appear`: the ember wyrm rears before the party on its cavern stage.</summary>
+internal sealed class WyrmAppearCutscenePreview() : CutscenePreview("appear_salamander", CutsceneTime(0.4f))
+{
+    public override string Name => "battle-cutscene-wyrm-appear";
+
+    protected override (string Asset, string Motion) HugeBossPose => ("bos_102_0011", "Bark");
+
+    protected override string Map => "field_cavern";
+
+    protected override string[] Cast => ["chr_rowan_a", "chr_aldric_a", "chr_mirelle_a"];
+}
+
+/// <summary>`preview battle-cutscene-trio-win`: a party of three wins, the tall hat on the left, as its card stands.</summary>
+internal sealed class TrioWinCutscenePreview() : CutscenePreview("win_multi_normal", CutsceneTime(4f))
+{
+    public override string Name => "battle-cutscene-trio-win";
+
+    protected override string[] Cast => ["chr_rowan_a", "chr_liesl_a", "chr_mirelle_a"];
 }

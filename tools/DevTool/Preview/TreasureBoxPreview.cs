@@ -9,12 +9,14 @@ using Velk.Tools.ContentBuild;
 namespace Velk.Tools.DevTool;
 
 /// <summary>`preview treasure-box`: the rare treasure box just after it bursts open over a map, named under it.</summary>
-internal sealed class TreasureBoxPreview : IPreview
+internal class TreasureBoxPreview : IPreview
 {
-    public string Name => "treasure-box";
+    public virtual string Name => "treasure-box";
 
     // Past the burst of the rare box, with its sparks in the air.
-    public int Frames => 44;
+    public virtual int Frames => 44;
+
+    protected virtual FullScreenTreasureBoxWidget.BoxRank Rank => FullScreenTreasureBoxWidget.BoxRank.Rare;
 
     public void Build(World world)
     {
@@ -27,7 +29,7 @@ internal sealed class TreasureBoxPreview : IPreview
         var view = (OpenTreasureBoxController)UIManager.instance.AddView(OpenTreasureBoxController.ViewName)!;
         view.SceneObject.SetActive(true);
         // The box as its bundle holds it, read from the built model and its controller.
-        var name = OpenTreasureBoxController.RareBox;
+        var name = OpenTreasureBoxController.BoxName(Rank == FullScreenTreasureBoxWidget.BoxRank.Rare);
         var path = "Models/Buildings/" + name;
         var model = ModelLoader.Load(Path.Combine(ContentLocation.ResourcesRoot, path + ".glb"));
         view.treasureBox.box = ModelTemplate.Dressed(
@@ -35,12 +37,22 @@ internal sealed class TreasureBoxPreview : IPreview
             ShaderNames.BuildingOutline,
             BuildingStep.ControllerPath(name)
         );
-        view.Init(FullScreenTreasureBoxWidget.BoxRank.Rare, null, null, false);
+        view.Init(Rank, null, null, false);
         // Named under the box as a first clear names it: the quest and the kind of reward.
         view.SetCaption(
             MasterText.Localize("story_episode_100101"),
-            MasterText.Localize(QuestMap3DControllerBase.ChestLineKey(FullScreenTreasureBoxWidget.BoxRank.Rare))
+            MasterText.Localize(QuestMap3DControllerBase.ChestLineKey(Rank))
         );
         view.OnEntryAnimation();
     }
+}
+
+/// <summary>`preview treasure-box-shaking`: the plain box shaking and whitening before it bursts, the light behind it.</summary>
+internal sealed class ShakingTreasureBoxPreview : TreasureBoxPreview
+{
+    public override string Name => "treasure-box-shaking";
+
+    public override int Frames => 20;
+
+    protected override FullScreenTreasureBoxWidget.BoxRank Rank => FullScreenTreasureBoxWidget.BoxRank.Normal;
 }

@@ -99,6 +99,39 @@ public sealed partial class BattleController
         WatchSpecialWhileHeld(input);
     }
 
+    /// <summary>
+    /// Once a frame while the battle's opening band tells how it is won, before the battle runs and the keys are read: a
+    /// hero's key let go, or a small portrait tapped under the band, is kept and taken as the battle begins, and Tab
+    /// still turns the auto battle on or off then. Pressed there, a switch was neither made nor answered.
+    /// </summary>
+    public void WatchKeysBeforeTheBattle()
+    {
+        if (World.Current.GetService<InputState>() is not { } input || isPause || isResumePause)
+            return;
+        for (var slot = 0; slot < SlotKeys.Length; slot++)
+            if (input.GetKeyUp(SlotKeys[slot]))
+                (slotPending, slotPendingFrames) = (slot, 0);
+        if (input.PointerReleased && PortraitUnder(input.PointerPosition) is { } tapped)
+            (slotPending, slotPendingFrames) = (tapped, 0);
+        KeepAutoToggle(input);
+    }
+
+    // The party slot of the portrait under a point of the screen, under whatever covers it; null where there is none.
+    private int? PortraitUnder(Vector2 point)
+    {
+        if (battleCharacter is not { } group || Velk.Engine.UI.EventSystem.Current is not { } events)
+            return null;
+        foreach (var hit in events.RaycastAll(point))
+            for (var slot = 0; slot < group.Buttons.Count; slot++)
+                if (
+                    group.Buttons[slot] is { } button
+                    && button.SceneObject.ActiveInHierarchy
+                    && (hit.SceneObject == button.SceneObject || hit.SceneObject.Transform.IsChildOf(button.Transform))
+                )
+                    return slot;
+        return null;
+    }
+
     // Space pressed while the battle is held and let go before it goes on: the keys are not read then, so the press
     // was lost without a word (a short hold during a skill's or a special's cut-in, a boss's entrance, a partner's
     // skill). Under the steered hero's cut-in the special cannot be taken, and the line says so; under any other
@@ -215,8 +248,15 @@ public sealed partial class BattleController
         return any ? d : null;
     }
 
-    private void Steer(InputState input, bool usable) =>
-        battleInteractionPanel?.SetKeyboardSteer(usable ? KeyDirection(input.GetKey) : null);
+    // The held keys' test, made once for the input it reads rather than every frame.
+    private (InputState Input, Func<Key, bool> Held)? steerKeys;
+
+    private void Steer(InputState input, bool usable)
+    {
+        if (steerKeys?.Input != input)
+            steerKeys = (input, input.GetKey);
+        battleInteractionPanel?.SetKeyboardSteer(usable ? KeyDirection(steerKeys.Value.Held) : null);
+    }
 
     // Space works the big portrait: its press starts the charge and its release fires it. A boss's entrance or a pause
     // that holds the battle meanwhile keeps the hold: once the keys act again, the key still down charges on, and one

@@ -373,22 +373,31 @@ public sealed partial class BattleController : PellimorViewController
         if (foesLeftCount is not null)
             foesLeftWords.Counted(foesLeftCount.Left);
         if (said is not null && foesLeftCount is { } count)
-            Notices.TellCountAsItStands(
-                foesLeftWords.Tell(rallyDown: count.ToldUnsent > 0),
-                () => count.Left > 0 ? count.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null,
-                FoesLeftWords.FoesLeftKey,
-                FoesLeftWords.ReinforcedKey,
-                FoesLeftWords.RallyDownKey
-            );
+            TellFoesLeft(count);
         if (battleInteractionPanel is not null)
         {
             battleInteractionPanel.GuideTarget = foesLeft.Target;
+            battleInteractionPanel.GuideTargetVeiled =
+                foesLeft.TargetId >= 0
+                && foesLeft.TargetId < map.FieldObjects.Length
+                && map.FieldObjects[foesLeft.TargetId] is CapturePoint { } point
+                && point.GetFieldObjectUI()?.Indicator is { Veiled: true };
             battleInteractionPanel.GuideWay =
                 foesLeft.Way is { } way && hero is { } at
                     ? (new System.Numerics.Vector3(at.X, 0f, at.Y) * GridPosition.MAP_SCALE, way)
                     : null;
         }
     }
+
+    // Apart from the frame's update, whose every call would otherwise make the count's closure.
+    private void TellFoesLeft(FoesLeftCount count) =>
+        Notices.TellCountAsItStands(
+            foesLeftWords.Tell(rallyDown: count.ToldUnsent > 0),
+            () => count.Left > 0 ? count.Left.ToString(System.Globalization.CultureInfo.InvariantCulture) : null,
+            FoesLeftWords.FoesLeftKey,
+            FoesLeftWords.ReinforcedKey,
+            FoesLeftWords.RallyDownKey
+        );
 
     // The points the foes are taking back, told once as each starts to slip and marked on its bar while it does.
     private readonly SlippingPoints slippingPoints = new();
@@ -525,6 +534,10 @@ public sealed partial class BattleController : PellimorViewController
             return;
         canvasGroup.Interactable = value;
         canvasGroup.BlocksTouches = value;
+        // The lit skill button stands apart from the groups above it, following them only when the stand-aside
+        // looks again, which a held battle does not: hidden for a boss's entrance, the HUD left it over the scene.
+        if (battlePlayerInfo is { skillButton: { } skill } info)
+            KeepLitSkillButtonWhole(info, skill);
     }
 
     private void SetGroup(float alpha, bool on)

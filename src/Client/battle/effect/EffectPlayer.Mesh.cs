@@ -70,6 +70,7 @@ public partial class EffectPlayer
         }
         var id = PlaceInstance(mesh.Transform, parameter, gridPosition, setPosition, scale);
         playFTMeshEffects[id] = mesh;
+        PlayingChanged();
         var hidesOwner = parameter.OwnerModelHide;
         mesh.Play(id, meshName, parameter, ownerModel, isHitEffectForSuperBoss, MeshEffectEnded(hidesOwner));
         return id;

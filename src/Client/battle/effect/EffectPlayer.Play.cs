@@ -68,6 +68,7 @@ public partial class EffectPlayer
         var param = parameter!;
         var id = PlaceInstance(effect.Transform, param, gridPosition, setPosition, scale);
         playEffects[id] = effect;
+        PlayingChanged();
         effect.Init(name, param);
         var hidesOwner = param.OwnerModelHide;
         effect.Play(id, radius, isHitEffectForSuperBoss, EffectEnded(hidesOwner), speed, ownerModel);

@@ -22,6 +22,7 @@ public partial class EffectPlayer
         }
         removeEffectIds.Clear();
         anyEnded = false;
+        PlayingChanged();
     }
 
     /// <summary>Returns everything still playing to the pools; the host is going back to its own pool.</summary>
@@ -38,6 +39,7 @@ public partial class EffectPlayer
         motionEffectIds.Clear();
         constraintMotionEffectIds.Clear();
         adjustSpeedEffectIds.Clear();
+        PlayingChanged();
     }
 
     private static void ReturnToPool(EffectPool? pool, Effect effect)

@@ -33,6 +33,17 @@ public partial class EffectPlayer : Component
 
     public IHasEffectModel? ownerModel { get; set; }
 
+    /// <summary>
+    /// An owner model told whenever the player starts an effect or lets ended ones go, so that an owner which asks
+    /// whether it plays anything asks only then.
+    /// </summary>
+    public interface IPlayingWatcher
+    {
+        void PlayingChanged();
+    }
+
+    private void PlayingChanged() => (ownerModel as IPlayingWatcher)?.PlayingChanged();
+
     public EffectInfo? EffectInfo => effectInfo;
 
     public string ElementId => elementId;

@@ -18,6 +18,11 @@ public sealed class FTMeshPool : Component
     private readonly Queue<MeshFieldObject> pool = new();
     private int limitPoolNumber = DefaultLimit;
 
+    // While a battle's field stands the pool keeps every object given back, over its limit too: a crowd's soldiers
+    // fall and are sent again in waves and a sweep's hit effects take objects by the score, so an object destroyed at
+    // one wave's crest was made anew, children, shadow and figures, at the next. The field's end trims the pool.
+    private bool keepsAll;
+
     public int LimitPoolNumber => limitPoolNumber;
 
     public static FTMeshPool CreateInstance()
@@ -51,6 +56,21 @@ public sealed class FTMeshPool : Component
 
     public void SetLimitPoolNumber(int max) => limitPoolNumber = max;
 
+    /// <summary>A battle's field is set up: every object given back is kept until <see cref="TrimToLimit"/>.</summary>
+    public void KeepAllGivenBack() => keepsAll = true;
+
+    /// <summary>The battle's field is gone: the pool destroys its oldest objects past its limit and keeps no more.</summary>
+    public void TrimToLimit()
+    {
+        keepsAll = false;
+        while (pool.Count > limitPoolNumber)
+        {
+            var extra = pool.Dequeue();
+            if (extra.IsAlive())
+                Destroy(extra.SceneObject);
+        }
+    }
+
     public int GetPoolCount() => pool.Count;
 
     public bool TryGet(out MeshFieldObject? obj)
@@ -62,10 +82,13 @@ public sealed class FTMeshPool : Component
         return true;
     }
 
-    /// <summary>Keeps a returned object, or destroys it when the pool is full. Callers refresh it first.</summary>
+    /// <summary>
+    /// Keeps a returned object, or destroys it when the pool is full and no battle's field keeps all. Callers refresh it
+    /// first.
+    /// </summary>
     public void Retain(MeshFieldObject obj)
     {
-        if (pool.Count >= limitPoolNumber)
+        if (pool.Count >= limitPoolNumber && !keepsAll)
         {
             Destroy(obj.SceneObject);
             return;

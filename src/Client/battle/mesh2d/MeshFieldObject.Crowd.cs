@@ -2,7 +2,7 @@ using Velk.Engine;
 
 namespace Velk.Service.Pellimor.Map;
 
-public partial class MeshFieldObject : Render.ILayerRows
+public partial class MeshFieldObject : Render.ILayerRows, IChildrenWatcher, EffectPlayer.IPlayingWatcher
 {
     // The crowd that steps this figure from its arrays, and the figure's slot there.
     [NotCopied]
@@ -34,6 +34,7 @@ public partial class MeshFieldObject : Render.ILayerRows
         Pulse = now;
         KeepClockIn(crowd.Clocks, slot);
         (steppedBy, steppedAt) = (crowd, slot);
+        WatchForCrowd(true);
         crowd.Take(slot, this);
     }
 
@@ -51,10 +52,19 @@ public partial class MeshFieldObject : Render.ILayerRows
             Pulse = now;
             KeepClockIn(null, 0);
             steppedBy = null;
+            WatchForCrowd(false);
             crowd.Leave(steppedAt, this);
         }
         TickWith(group);
     }
+
+    // While the crowd steps the figure, a part taken or lost and an effect its player started or let go tell its slot,
+    // so the update asks the figure again only then.
+    private void WatchForCrowd(bool watch) => Transform.WatchChildren(watch);
+
+    void IChildrenWatcher.ChildrenChanged() => steppedBy?.FigureChanged(steppedAt, this);
+
+    void EffectPlayer.IPlayingWatcher.PlayingChanged() => steppedBy?.FigureChanged(steppedAt, this);
 
     /// <summary>Has the layers drawn from the rows the figure's slot holds, or by the renderers again.</summary>
     internal void DrawFromSlot(bool held) => DrawFrom(held ? this : null);

@@ -87,6 +87,7 @@ public partial class MeshFieldObject : MeshSceneObject
                 effectPlayer = SceneObject.AddComponent<EffectPlayer>();
                 effectPlayer.Init(SceneObject, this);
             }
+            steppedBy?.FigureChanged(steppedAt, this);
         }
         updateAnimationFlag = false;
         updateMotionSpeedFlag = false;

@@ -36,7 +36,10 @@ public sealed partial class BattleScene
         RecordTutorialBattleStart(battleInfo?.masterStoryEpisode?.id ?? 0);
 
         while (!battleBegin)
+        {
+            battleController?.WatchKeysBeforeTheBattle();
             yield return null;
+        }
         while (!battleDone)
         {
             BattleUpdate();

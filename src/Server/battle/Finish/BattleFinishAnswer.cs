@@ -37,7 +37,7 @@ public static class BattleFinishAnswer
         var player = store.Player(context.PlayerId);
         StaminaStore.Settle(context, player);
         var before = (player.Sc, player.Exp, player.Rank, player.ChaosCore, player.MaxStamina);
-        var party = Party(battle);
+        var party = PartyStanding.Party(report, battle);
         var won = report.IsWin;
 
         var seconds = report.frame / FinishCheck.FramesPerSecond;
@@ -45,7 +45,9 @@ public static class BattleFinishAnswer
             won && quest.Int("clearTimeEnd") > 0 && seconds <= quest.Int("clearTimeEnd")
                 ? quest.Int("clearTimeBonus")
                 : 0;
-        var survivors = Math.Max(0, party.Count(c => !c.Helper) - report.deaths);
+        // Only the party's own heroes that took the field and stand at the end earn the bonus: a reserve never
+        // switched in counted as a survivor, so a solo battle fought by one of four paid for four.
+        var survivors = party.Count(c => !c.Helper && c.Fielded && c.Standing);
         var deadCountBonus = won ? survivors * SurvivorBonusPercent : 0;
         var (expRate, expBoosted) = BattleBoosts.Running(context, "playerExp");
         var (scRate, scBoosted) = BattleBoosts.Running(context, "sc");
@@ -113,7 +115,7 @@ public static class BattleFinishAnswer
         int scAfter,
         int[] statuses,
         FinishReport report,
-        List<PartyMember> party,
+        List<PartyStanding.Member> party,
         int exp,
         int sc,
         int timeBonus,
@@ -165,6 +167,8 @@ public static class BattleFinishAnswer
                             {
                                 id = c.Id,
                                 contributionScore = report.contributions.ElementAtOrDefault(i),
+                                fielded = c.Fielded,
+                                standing = c.Standing,
                             }
                     ),
                 ],
@@ -174,14 +178,4 @@ public static class BattleFinishAnswer
                 luckDroppedItems = [.. luck.Select(t => t?.ToRecord())],
             },
         };
-
-    private sealed record PartyMember(int Id, int Luck, bool Helper);
-
-    // The party as the battle started, the helper last.
-    private static List<PartyMember> Party(OpenBattle battle) =>
-        [
-            .. battle
-                .OwnParty.Select(c => new PartyMember(c.playerObjectId, c.luckLevel, c.helper))
-                .OrderBy(c => c.Helper),
-        ];
 }

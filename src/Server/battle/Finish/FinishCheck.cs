@@ -44,6 +44,7 @@ public static class FinishCheck
         var limit = quest.Int("timeLimit");
         if (limit > 0 && report.frame > limit * FramesPerSecond + TimeSlackFrames)
             throw new GameError(ErrorCode.INVALID_DATA);
+        PartyStanding.Check(report, battle);
         CheckMissions(report, quest, master);
     }
 

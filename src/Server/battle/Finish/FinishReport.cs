@@ -29,6 +29,15 @@ public sealed record FinishReport
     /// <summary>Each party member's share of the score, party order, when the rules report it.</summary>
     public List<int> contributions { get; init; } = [];
 
+    /// <summary>
+    /// One flag a hero of the player's own deck, in the order of the contributions: 1 for each that stood on the field
+    /// (the first, and each switched in since), when the rules report it.
+    /// </summary>
+    public List<int> fielded { get; init; } = [];
+
+    /// <summary>Likewise, 1 for each hero fielded that stands at the end.</summary>
+    public List<int> standing { get; init; } = [];
+
     /// <summary>The enemies that fell, by the object row each came from.</summary>
     public List<DefeatedReport> defeated { get; init; } = [];
 

@@ -197,6 +197,15 @@ public sealed class BattleControllerTests : IDisposable
         Hold(lit: true);
         Assert.Equal(0f, Drawn(skill.SceneObject), 3);
         Assert.False(CanvasGroup.AllowsInteraction(skill.SceneObject));
+        (whole.Alpha, whole.Interactable) = (1f, true);
+        Hold(lit: true);
+
+        // A boss's entrance hides the HUD while the battle, held, looks no more: the lit button goes with it at once,
+        // where it stood alone over the scene, and comes back with it.
+        controller.Hidden();
+        Assert.Equal(0f, Drawn(skill.SceneObject), 3);
+        controller.Shown();
+        Assert.Equal(1f, Drawn(skill.SceneObject), 3);
     }
 
     // battle, choice on the pause menu, answer to the retire question -> retired, retried
@@ -553,6 +562,31 @@ public sealed class BattleControllerTests : IDisposable
         controller.UpdateShortcutKey();
         Assert.Equal([1], switched);
         Assert.Equal(-1, controller.PendingSlot);
+    }
+
+    // Key 2 let go while the opening band told how the battle is won, before the battle ran, was neither taken nor
+    // answered: it is kept, and the switch comes as the battle begins. Tab let go there turns the auto battle on then.
+    [Fact]
+    public void A_heros_key_let_go_during_the_opening_band_switches_as_the_battle_begins()
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character(), new Character()]);
+        var switched = new List<int>();
+        foreach (var button in party.Buttons)
+            button.onSwitch = switched.Add;
+        var queue = game.World.World.RequireService<InputQueue>();
+        foreach (var kind in new[] { InputEventKind.KeyDown, InputEventKind.KeyUp })
+        {
+            queue.Push(new InputEvent(kind, Key: Velk.Engine.Key.Digit2));
+            game.Frames();
+            controller.WatchKeysBeforeTheBattle();
+        }
+        Assert.Empty(switched);
+        Assert.Equal(1, controller.PendingSlot);
+
+        game.Frames();
+        controller.UpdateShortcutKey();
+        Assert.Equal([1], switched);
     }
 
     // A quick press of Space, or a quick tap on the big portrait, with nothing stocked was turned down without a word:
@@ -1541,6 +1575,22 @@ public sealed class BattleControllerTests : IDisposable
         var arrow = ((RectTransform)panel.defenseTargetArrow!.Transform).WorldRect;
         Assert.True(panel.defenseTargetArrow.SceneObject.ActiveSelf);
         Assert.False(arrow.Overlaps(band.WorldRect), $"the arrow {arrow} under the band {band.WorldRect}");
+    }
+
+    // The boss's bar drains from its right end, and the Goal tag stood there: the lost share lay under it and read as
+    // the tag's own plate. The tag stands at the bar's left end, before the name. The hits counter stood across the
+    // screen's middle band at the right, over the crowd the hero fought: it stands up the right side above it.
+    [Fact]
+    public void The_goal_tag_leaves_the_bars_draining_end_clear_and_the_hits_stand_above_the_fight()
+    {
+        controller.battleHudsCenter!.hugeBossHpGauge!.SceneObject.SetActive(true);
+        game.Frames(2);
+        var bar = ((RectTransform)controller.battleHudsCenter.hugeBossHpGauge.Transform).WorldRect;
+        var tag = ((RectTransform)controller.Transform.FindDeep("bossGoalTag")!).WorldRect;
+        Assert.True(tag.xMax < bar.x + bar.width * 0.25f, $"the tag at {tag} stands over the draining end of {bar}");
+        var screen = ((RectTransform)controller.battleInteractionPanel!.Transform).WorldRect;
+        var hits = controller.battleHitCounter!.RectTransform.WorldRect;
+        Assert.True(hits.y > screen.y + screen.height * 0.55f, $"the hits at {hits} stand over the fight in {screen}");
     }
 
     // In the first battle, a notice across the top with the clock and counters beside it, the arrow for the way round

@@ -35,6 +35,26 @@ public sealed class EffectPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Its_host_is_told_as_an_effect_starts_and_as_the_ended_ones_are_let_go()
+    {
+        EffectStage.Stock("eff_a_burst", new EffectParameter { Duration = 0.3f }, 2);
+        var told = stage.Host.ToldPlaying;
+        var first = Player.PlayEffect("eff_a_burst", false, 1f);
+        Player.PlayEffect("eff_a_burst", false, 1f);
+        Assert.Equal([true, true], told);
+        Player.StopEffect(first);
+        stage.Screen.Frames();
+        Assert.Equal([true, true, true], told);
+        stage.Screen.Seconds(0.5f);
+        Assert.False(Player.IsPlayingAny);
+        Assert.False(told[^1]);
+        var before = told.Count;
+        Player.PlayEffect("eff_a_burst", false, 1f);
+        Player.Refresh();
+        Assert.Equal([true, false], told[before..]);
+    }
+
+    [Fact]
     public void A_looping_effect_plays_until_stopped_and_then_through_its_fade_out()
     {
         EffectStage.Stock(

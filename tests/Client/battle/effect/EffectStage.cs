@@ -46,9 +46,14 @@ public sealed class EffectStage : IDisposable
         Screen.Dispose();
     }
 
-    public sealed class TestHost : Component, IHasEffectModel
+    public sealed class TestHost : Component, IHasEffectModel, EffectPlayer.IPlayingWatcher
     {
         public bool Hidden { get; private set; }
+
+        /// <summary>Each time the player told it what it plays changed: whether it played anything then.</summary>
+        public List<bool> ToldPlaying { get; } = [];
+
+        public void PlayingChanged() => ToldPlaying.Add(GetEffectPlayer().IsPlayingAny);
 
         public bool IsPlayer { get; set; }
 

@@ -33,6 +33,34 @@ public sealed class FTMeshPoolTests : IDisposable
     }
 
     [Fact]
+    public void While_a_battle_keeps_all_the_pool_holds_past_its_limit_and_its_end_trims_the_oldest()
+    {
+        var pool = FTMeshPool.CreateInstance();
+        pool.SetLimitPoolNumber(2);
+        pool.KeepAllGivenBack();
+        var (a, b, c, d) = (Bare("a"), Bare("b"), Bare("c"), Bare("d"));
+        foreach (var obj in new[] { a, b, c, d })
+            pool.Retain(obj);
+        world.Frame();
+        Assert.Equal(4, pool.GetPoolCount());
+        Assert.True(d.SceneObject.IsAlive());
+
+        pool.TrimToLimit();
+        world.Frame();
+        Assert.Equal(2, pool.GetPoolCount());
+        Assert.False(a.SceneObject.IsAlive());
+        Assert.False(b.SceneObject.IsAlive());
+        Assert.True(pool.TryGet(out var first));
+        Assert.Same(c, first);
+        // After the battle a full pool destroys what comes back, as before.
+        pool.Retain(c);
+        var e = Bare("e");
+        pool.Retain(e);
+        world.Frame();
+        Assert.False(e.SceneObject.IsAlive());
+    }
+
+    [Fact]
     public void An_empty_pool_gives_nothing()
     {
         Assert.False(FTMeshPool.CreateInstance().TryGet(out var obj));

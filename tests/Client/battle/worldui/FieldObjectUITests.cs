@@ -294,6 +294,38 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal([1f, 1f, 1f, 1f], Shown());
     }
 
+    // Every frame of a battle: the bars that give way to the hero are tried without a test made for the frame.
+    [Fact]
+    public void Keeping_the_bars_off_the_hero_allocates_nothing_from_frame_to_frame()
+    {
+        var camera = Camera.Main!;
+        var soldiers = Enumerable.Range(0, 3).Select(i => Figure(ObjectType.Soldier, true, new Vector3(i, 0f, 0f)));
+        foreach (var soldier in soldiers.ToList())
+            soldier.ChangeHpByEnemy(50, 100, 100);
+        var officer = Figure(ObjectType.Other3DCharacter, fadeOut: false);
+        officer.CreateHpBar(50, 100, 100);
+        List<FieldObjectUI> figures = [officer];
+        var spread = new OfficerBarSpread();
+        var container = stage.Container;
+        (Vector3, Vector3)? hero = (Vector3.Zero, new Vector3(0f, 1.5f, 0f));
+        void Keep() =>
+            BattleNamePlateWidget.KeepBarsOffHero(
+                container.SoldierGauges,
+                spread,
+                figures,
+                container.UICamera,
+                camera,
+                hero,
+                new Rect(0.4f, 0.4f, 0.2f, 0.2f)
+            );
+        Keep();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Keep();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, container.SoldierGauges.Count);
+    }
+
     [Fact]
     public void A_blow_through_a_crowd_raises_the_gauges_of_only_the_last_few_struck()
     {

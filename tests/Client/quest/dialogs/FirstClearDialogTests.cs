@@ -11,6 +11,8 @@ public sealed class FirstClearDialogTests : DialogFixture
 {
     public FirstClearDialogTests()
     {
+        // The dialog's own clip comes from a controller file, which the game's resources know how to read.
+        Velk.Engine.GraphicsResources.Install();
         Load<MasterStoryRewardSet>(
             """
             [{"id":1,"masterStoryRewardId":1,"rewardType":1,"quantity":300,"rewardId":0},
@@ -64,8 +66,13 @@ public sealed class FirstClearDialogTests : DialogFixture
         var light = body.SceneObject.Transform.FindDeep("effects")?.SceneObject;
         Assert.True(medal is { ActiveInHierarchy: true }, "the first clear's medal");
         Assert.True(light is { ActiveInHierarchy: true }, "the light behind the reward");
+        // The clip's paths missed the dialog's frame, so nothing moved: the medal comes down large and the light
+        // is still dark.
+        Assert.True(medal!.Transform.LocalScale.X > 1.2f, $"the medal stamps down ({medal.Transform.LocalScale.X})");
+        Assert.True(light!.GetComponent<Velk.Engine.UI.CanvasGroup>()!.Alpha < 0.1f, "the light opens after the medal");
         Game.Frames(90);
-        Assert.True(light!.GetComponent<Velk.Engine.UI.CanvasGroup>()!.Alpha > 0.9f, "the light stands once shown");
+        Assert.True(light.GetComponent<Velk.Engine.UI.CanvasGroup>()!.Alpha > 0.9f, "the light stands once shown");
+        Assert.Equal(1f, medal.Transform.LocalScale.X, 0.01f);
     }
 
     [Fact]

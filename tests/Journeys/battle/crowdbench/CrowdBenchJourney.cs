@@ -310,6 +310,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         sampler?.Start();
         var machine = MachineShare.Start();
         var compiledBefore = JitInfo.GetCompiledMethodCount();
+        var askedBefore = Engine.Crowd.FiguresAskedAgain;
         var (wholeBefore, stepsBefore, callsBefore, motionsBefore) = (
             Engine.Crowd.WholeTicks,
             Engine.Crowd.StepsTaken,
@@ -353,6 +354,10 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Output.WriteLine(
             $"# {Engine.Crowd.DrawnFromRows()} of the {Engine.Crowd.Held} figures the crowd held at the end drew "
                 + "their layers from rows of their slots"
+        );
+        Output.WriteLine(
+            $"# the soldiers' updates asked their figures again {Engine.Crowd.FiguresAskedAgain - askedBefore} times, "
+                + "after a part, a list of layers, a shadow or an effect changed"
         );
         collections?.Dispose();
         collections = null;

@@ -22,6 +22,8 @@ public sealed partial class PlayBattleTests
         Assert.Contains("1 order(s) could not be read and were skipped", output, StringComparison.Ordinal);
         // The opening and the asked-for status both give the goal and the steered hero's party slot.
         Assert.Equal(3, Regex.Count(output, @"goal: bring down .+, HP \d+%, (up|down|left|right)"));
+        // And where the arrow stands and which way it points, to steer by as a player does.
+        Assert.Equal(3, Regex.Count(output, @"arrow: (hidden|points (up|down|left|right).* stands [01]\.\d\d across)"));
         Assert.Contains("? no command 'fly'", output, StringComparison.Ordinal);
         // A move walks the hero into the soldiers ahead, who make the hero pay for standing among them.
         var clocks = Clock()

@@ -86,12 +86,15 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
         int deaths = 0,
         string missions = """[{"id":41,"cleared":1},{"id":42,"cleared":0},{"id":43,"cleared":1}]""",
         string contributions = "[300,200,500]",
-        string defeated = """[{"id":30010000,"count":38},{"id":31010003,"count":2}]"""
+        string defeated = """[{"id":30010000,"count":38},{"id":31010003,"count":2}]""",
+        string fielded = "[1,1,1]",
+        string standing = "[1,1,1]"
     ) =>
         $$"""
             {"state":{{state}},"questId":{{questId}},"frame":{{seconds * 30}},"killCount":40,"point":900,"maxCombo":12,
              "commonTreasureCount":1,"weaponTreasureCount":0,"sc":30,"damageTaken":100,"deaths":{{deaths}},
-             "missions":{{missions}},"contributions":{{contributions}},"defeated":{{defeated}}}
+             "missions":{{missions}},"contributions":{{contributions}},"fielded":{{fielded}},"standing":{{standing}},
+             "defeated":{{defeated}}}
             """;
 
     private static JsonObject Start() =>
@@ -131,6 +134,49 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
             .ToDictionary(m => (int)m!["masterMissionId"]!, m => (int)m!["progress"]!);
 
         Assert.Equal(new Dictionary<int, int> { [61] = 1, [62] = 40 }, progress);
+    }
+
+    // The quest is fought solo: the first hero starts on the field and the other two wait in the reserve until
+    // switched in. A reserve that never came out is no survivor, nor counted among the heroes standing.
+    [Theory]
+    [InlineData("[1,0,0]", "[1,0,0]", 0, 5)]
+    [InlineData("[1,1,0]", "[0,1,0]", 1, 5)]
+    [InlineData("[1,1,1]", "[1,1,1]", 0, 15)]
+    public async Task The_survivor_bonus_counts_the_heroes_who_took_the_field_and_stand(
+        string fielded,
+        string standing,
+        int deaths,
+        int bonus
+    )
+    {
+        var client = await server.NewPlayerAsync();
+        await client.SendAsync("battle/pve/start", Start());
+
+        var reply = await FinishAsync(client, Report(deaths: deaths, fielded: fielded, standing: standing));
+
+        Assert.Equal(0, reply.Error);
+        var result = reply.Json["result"]!;
+        Assert.Equal(bonus, (int)result["deadCountBonus"]!);
+        var characters = result["characters"]!.AsArray();
+        Assert.Equal(
+            (fielded, standing),
+            (
+                "[" + string.Join(",", characters.Select(c => (bool)c!["fielded"]! ? 1 : 0)) + "]",
+                "[" + string.Join(",", characters.Select(c => (bool)c!["standing"]! ? 1 : 0)) + "]"
+            )
+        );
+    }
+
+    [Fact]
+    public async Task A_report_of_a_reserve_standing_that_never_took_the_field_is_refused_and_the_battle_stays_open()
+    {
+        var client = await server.NewPlayerAsync();
+        await client.SendAsync("battle/pve/start", Start());
+
+        var refused = await FinishAsync(client, Report(fielded: "[1,0,0]", standing: "[1,1,1]"));
+
+        Assert.Equal((int)ErrorCode.INVALID_DATA, refused.Error);
+        Assert.Equal(0, (await FinishAsync(client, Report(fielded: "[1,0,0]", standing: "[1,0,0]"))).Error);
     }
 
     [Fact]

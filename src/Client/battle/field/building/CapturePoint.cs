@@ -121,7 +121,7 @@ public sealed class CapturePoint : Building
             && System.Numerics.Vector2.Distance(
                 hero,
                 new System.Numerics.Vector2(record.positionCenter.X, record.positionCenter.Y)
-            ) <= CaptureRing.Radius;
+            ) <= CaptureRing.HeroOn;
         ring?.Show(score.value, score.maxValue, heroOn, (Team)score.capturing == Team.Offense);
         // The tower and its flag show the point's side as its bar does: a point the party holds and walks off went
         // back to white while its bar stood full and blue.

@@ -15,6 +15,15 @@ public sealed class CaptureRing
     /// <summary>The ring's middle, in world units: the ground that takes the point reaches this far.</summary>
     public const float Radius = 3f;
 
+    /// <summary>
+    /// How far round its middle a hero's body reaches on the ground, in world units: a hero counts as on a ring once its
+    /// feet reach the ring, as the battle counts it.
+    /// </summary>
+    public const float HeroBody = 0.5f;
+
+    /// <summary>How far from the point's middle the steered hero's middle stands while its feet are on the ring.</summary>
+    public const float HeroOn = Radius + HeroBody;
+
     /// <summary>How wide the ring's band is, in world units.</summary>
     public const float Band = 0.22f;
 

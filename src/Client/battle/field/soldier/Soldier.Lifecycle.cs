@@ -19,7 +19,7 @@ public sealed partial class Soldier
             // Switched on again, its layers may read the body's placement before the next update hands them the
             // arrays' place; its disc lies where it was last handed, and is handed the place noted here.
             PlaceBodyNow();
-            crowd.Note(slot, character, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
+            crowd.Note(slot, character, bodyPlacement!, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
             crowd.Shown[slot] = true;
         }
     }
@@ -97,6 +97,7 @@ public sealed partial class Soldier
         isEndBillBoard = false;
         voicePattern = 0;
         joinScaleEffect = false;
+        figureReadsBody = false;
         (bodyAt, bodyScale, bodyBehind, placingBody, bodyHandedOut, ownParts) = (
             default,
             Vector3.One,

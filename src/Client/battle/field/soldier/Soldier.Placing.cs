@@ -28,14 +28,26 @@ public sealed partial class Soldier
     // At the update's end, for what reads the body after it, in the effects' ticks and the drawing: an effect playing
     // or hung on the body follows it, and so do a layer not drawn from its row in the crowd and a shadow drawn as a
     // picture rather than a disc laid from here.
+    // What the figure answers of itself is kept from one frame to the next, and asked again only once its slot notes
+    // that the figure took or lost a part, its layers or its shadow, or started or let go of an effect.
     private bool BodyIsReadAfterMoves()
     {
         var body = character!;
-        return !crowd!.DrawsFromRows(slot, body.Renderers)
-            || body.ShadowSprite is not null
-            || body.Transform.ChildCount - LayerParts(body) != ownParts
-            || (body.GetEffectPlayer() is { } player && player.IsPlayingAny);
+        if (!crowd!.Steps(slot, body))
+            return !crowd.DrawsFromRows(slot, body.Renderers) || FigureReadsBody(body);
+        if (crowd.AskFigureAgain(slot))
+            figureReadsBody = FigureReadsBody(body);
+        return figureReadsBody || !crowd.DrawsFromRows(slot);
     }
+
+    // The figure's own reasons its body is read after the update: a shadow drawn as a picture, a part hung on the body
+    // beside its layers and its own, or an effect playing.
+    private bool figureReadsBody;
+
+    private bool FigureReadsBody(MeshFieldObject body) =>
+        body.ShadowSprite is not null
+        || body.Transform.ChildCount - LayerParts(body) != ownParts
+        || (body.GetEffectPlayer() is { } player && player.IsPlayingAny);
 
     /// <summary>
     /// Where a part of the body stands in the world, worked out from where the update holds the body (the chain's

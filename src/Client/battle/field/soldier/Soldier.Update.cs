@@ -32,7 +32,7 @@ public sealed partial class Soldier
     private void NotePlace()
     {
         if (crowd is not null && bodyPlacement is not null)
-            crowd.Note(slot, character!, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
+            crowd.Note(slot, character!, bodyPlacement!, ui?.Transform ?? bodyPlacement!, bodyAt, bodyScale);
     }
 
     // The bars follow the body as the record placed it, before the motion, the join or a turn to the camera move it on.
@@ -49,10 +49,11 @@ public sealed partial class Soldier
         ui.UpdatePosition(crowd.Anchor[slot]);
     }
 
-    // The update reads the body, its placement and the gauges, each an object of its own.
+    // The update reads the body, its placement and the gauges, each an object of its own. Of a crowd soldier's body a
+    // quiet frame reads only whether it is alive: what else the update asks of it is kept until the figure changes.
     public override void WarmForUpdate()
     {
-        Prefetch.Object(character, 4);
+        Prefetch.Object(character, crowd is null ? 4 : 1);
         Prefetch.Object(bodyPlacement, 3);
         Prefetch.Object(ui, 2);
     }

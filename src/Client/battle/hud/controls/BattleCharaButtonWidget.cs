@@ -215,10 +215,11 @@ public sealed partial class BattleCharaButtonWidget : Widget
     /// Whether the hero of a deck slot has fallen; the battle's own characters by default, a stand-in in tests.
     /// </summary>
     public Func<int, bool> HasFallen { get; set; } =
-        index =>
-            MapEngine.Exists
-            && MapEngine.SharedInstance().TryGetPlayerCharacterStatusByDeckIndex(index, out var status)
-            && status is { maxHp: > 0, hp: <= 0 };
+        index => HeroAt(index) is { } hero && hero.GetMaxHp() > 0 && hero.GetHp() <= 0;
+
+    // Asked every frame for every button: the hero's own figures, not a status made for the asking.
+    private static FieldObject? HeroAt(int index) =>
+        MapEngine.Exists && MapEngine.SharedInstance().TryGetFieldObjectByDeckIndex(index, out var hero) ? hero : null;
 
     /// <summary>
     /// Whether the steered hero is in its skill, which no switch may cut short: by the battle's own figures by default,
@@ -255,12 +256,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
     /// characters by default, a stand-in in tests.
     /// </summary>
     public Func<int, float?> HealthShareOf { get; set; } =
-        index =>
-            MapEngine.Exists
-            && MapEngine.SharedInstance().TryGetPlayerCharacterStatusByDeckIndex(index, out var status)
-            && status is { maxHp: > 0 } known
-                ? (float)known.hp / known.maxHp
-                : null;
+        index => HeroAt(index) is { } hero && hero.GetMaxHp() > 0 ? (float)hero.GetHp() / hero.GetMaxHp() : null;
 
     /// <summary>The big slot goes to <paramref name="index"/>; the empty background takes its side slot.</summary>
     public void ChangeDeckIndex(int index)

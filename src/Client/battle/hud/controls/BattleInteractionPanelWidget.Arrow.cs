@@ -48,12 +48,41 @@ public sealed partial class BattleInteractionPanelWidget
     private const float ArrowGap = 12f;
 
     // How far, as a share of the screen's height, the arrow for a target off the screen may step back from the edge
-    // into the field before it keeps to the edge at the nearest clear spot along it.
-    private const float EdgeStepBack = 0.12f;
+    // along its way, to just inside the HUD's piece there, before it keeps to the edge at the nearest clear spot
+    // along it: as deep as the portraits' column or the clock and the boss's bar reach in, short of the melee.
+    private const float EdgeStepBack = 0.4f;
 
-    // Sliding along the edge past the HUD, the arrow stays within this (the cosine of its angle) of the way to the
-    // target as seen from the screen's middle.
-    private const float ArrowEdgeTurn = 0.8f;
+    // Sliding along the edge past the HUD, the arrow stays within this (the cosine of its angle, about 14 degrees) of
+    // the way to the target as seen from the screen's middle: a player reads the way from where the arrow stands as
+    // much as from its head, and slid further, past the portraits or the clock to a corner, it sent players there.
+    private const float ArrowEdgeTurn = 0.97f;
+
+    // How far out from the screen's middle, as a share of its height, a spot off the arrow's way must lie to stand in
+    // for it: nearer in, it stood on the partners and the damage numbers round the hero.
+    private const float ReadsOut = 0.25f;
+
+    // How far off its way, in radians (60 degrees), a spot may stand at most and still read as that way. The hints
+    // and notices across the top come often; with one there and a way straight up, the arrow that waited for it to go
+    // was gone for most of a fight.
+    private const float ReadsAtMost = MathF.PI / 3f;
+
+    // How far each try turns from the way, in radians (three degrees), and how far apart the spots lie along each
+    // line, in the screen's units.
+    private const float ReadsTurnStep = MathF.PI / 60f;
+    private const float ReadsAlongStep = 2f;
+
+    // Where the arrow for a target off the screen stood at the last frame, and for how many frames in a row another
+    // place far from it read better. A band or a counter coming and going by the edge (the hits, "Sweep!", a notice)
+    // sent it to and fro between the edge and a step in, and with its way turning as well, a player could not tell
+    // where it led. It moves far only once the other place has stood for a second, or at once where its own no longer
+    // reads as its way.
+    private Vector2? steadyAt;
+    private int jumpFrames;
+
+    // How far, as a share of the screen's height, a move is a jump, and for how many frames the place it jumps to
+    // must read better first.
+    private const float SteadyJump = 0.1f;
+    private const int SteadyFrames = 30;
 
     // How far along the edge, as a share of its length, a way must lean before the arrow keeps to that side of the
     // middle when it slides: a way straight up may slide either way round the boss's bar.
@@ -74,6 +103,13 @@ public sealed partial class BattleInteractionPanelWidget
     /// is anything to lead to, and the arrow shows only while that place is out of sight.
     /// </summary>
     public Vector3? GuideTarget { get; set; }
+
+    /// <summary>
+    /// Whether what the guide leads to stands on the screen with nothing there to show it: a capture point whose letter
+    /// has no place by it, its ring under the clock or the portraits. The arrow then points at it as at one under the
+    /// HUD; it stayed away, and the player had neither letter nor arrow to find the point by.
+    /// </summary>
+    public bool GuideTargetVeiled { get; set; }
 
     /// <summary>
     /// While a wall or a shut gate stands between the steered hero and <see cref="GuideTarget"/>: from the hero to the
@@ -156,7 +192,7 @@ public sealed partial class BattleInteractionPanelWidget
             return;
         var inset = defenseTargetArrow.SceneObject.ActiveSelf ? GuideShownInset : GuideSeenInset;
         var inside = viewport.X >= inset && viewport.X <= 1f - inset && viewport.Y >= inset && viewport.Y <= 1f - inset;
-        var hidden = false;
+        var hidden = GuideTargetVeiled;
         foreach (var piece in ArrowKeepsOff?.Invoke() ?? [])
             hidden |= piece.Contains(viewport);
         if (inside && !hidden)
@@ -292,6 +328,7 @@ public sealed partial class BattleInteractionPanelWidget
                 arrow.SetActive(false);
             return;
         }
+        var wasShown = arrow.ActiveSelf;
         if (!arrow.ActiveSelf)
             arrow.SetActive(true);
         if (Transform is not RectTransform panel || defenseTargetArrow.Transform is not RectTransform own)
@@ -326,14 +363,48 @@ public sealed partial class BattleInteractionPanelWidget
         var (low, high) = (area.Min + half + new Vector2(ArrowGap), area.Max - half - new Vector2(ArrowGap));
         var at = area.Center + way * reach;
         var placed = false;
+        var waits = false;
         var high2 = Vector2.Max(low, high);
         // Just ahead of the arrow's head: a HUD piece there reads as what the arrow points at (beside the portraits'
         // column, pointing at a portrait, it read as "tap this one").
+        // Stepped back along its way to just inside a piece that holds the edge, it keeps only a little room before
+        // its head: kept a whole arrow's length off, it stood far down in the field below the boss's bar.
         var ahead = way * (half.Length() + 2f * ArrowGap);
-        bool Clear(Vector2 spot, bool headClear) =>
+        var aheadNear = way * (2f * ArrowGap);
+        bool Clear(Vector2 spot, bool headClear, bool near = false) =>
             ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half))
-            && (!headClear || ClearOf(keepOff, area, Rect.MinMax(spot + ahead - half, spot + ahead + half)));
+            && (
+                !headClear
+                || ClearOf(
+                    keepOff,
+                    area,
+                    Rect.MinMax(spot + (near ? aheadNear : ahead) - half, spot + (near ? aheadNear : ahead) + half)
+                )
+            );
         var passBy = startAt is null && slideAlongEdge && !nearHero;
+        if (!passBy)
+            steadyAt = null;
+        // Where it stood at the last frame still reads as its way: clear of the HUD and the party, near its way and out
+        // past the hero.
+        bool StillReads(Vector2 spot) =>
+            spot == Vector2.Clamp(spot, area.Min + half, Vector2.Max(area.Min + half, area.Max - half))
+            && Vector2.Distance(spot, area.Center) >= ReadsOut * area.height
+            && Vector2.Dot(Vector2.Normalize(spot - area.Center), way) >= ArrowEdgeTurn
+            && ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half), 0f);
+        (Vector2, bool, bool) Steadied(bool shown, Vector2 spot, bool found, bool none)
+        {
+            if (
+                shown
+                && steadyAt is { } last
+                && (none || Vector2.Distance(spot, last) > SteadyJump * area.height)
+                && StillReads(last)
+                && (none || ++jumpFrames < SteadyFrames)
+            )
+                return (last, true, false);
+            jumpFrames = 0;
+            steadyAt = none ? null : spot;
+            return (spot, found, none);
+        }
         // Slid along an edge the arrow keeps to the side of the middle its way leans to: past the boss's bar to its
         // far end, it stood up and left of the hero while it pointed up and right, and a player walked the way it
         // stood.
@@ -365,8 +436,9 @@ public sealed partial class BattleInteractionPanelWidget
         }
         // Otherwise step back along the way towards the middle: first where no piece lies just ahead of its head,
         // then anywhere clear.
-        // For a target off the screen it steps back only a little: further in, it stood in the melee over the damage
-        // numbers, pointing at nothing a player could see.
+        // For a target off the screen it steps back only to just inside the HUD, and keeps as near its way as it does
+        // along the edge: further in, it stood in the melee over the damage numbers, pointing at nothing a player
+        // could see.
         var deepest = passBy ? MathF.Max(reach - EdgeStepBack * area.height, 0f) : 0f;
         foreach (var headClear in (ReadOnlySpan<bool>)[passBy, false])
             for (var along = reach; along >= deepest && !placed; along -= ArrowStep)
@@ -376,15 +448,59 @@ public sealed partial class BattleInteractionPanelWidget
                 var offset = (step + 1) / 2 * ArrowStep * (step % 2 == 0 ? -1f : 1f);
                 var spot = Vector2.Clamp(area.Center + way * along + slide * offset, low, high2);
                 // Never past the middle: slid along beside it, the arrow stood on the far side of the hero.
-                if (Vector2.Dot(spot - area.Center, way) > 0f && Clear(spot, headClear))
+                if (
+                    Vector2.Dot(spot - area.Center, way) > 0f
+                    && (!passBy || Vector2.Dot(Vector2.Normalize(spot - area.Center), way) >= ArrowEdgeTurn)
+                    && Clear(spot, headClear, near: true)
+                )
                     (at, placed) = (spot, true);
             }
+        // For a target off the screen with its way's line under the HUD and the party's figures (the time limit's
+        // line under the boss's bar at the start, the partners above the hero), the clear spot whose place reads
+        // nearest its way, out past the hero's figure, and on that line the furthest out: slid along the edge it
+        // stood at the boss bar's far end, up and left of the hero while it pointed up and right. Here its box may
+        // touch the pieces round it (the gold arrow in it is narrower), so that it fits between a notice and the
+        // boss's bar.
+        if (!placed && passBy)
+        {
+            // Turned a little further from its way at each try, to either side, the furthest clear spot along that
+            // line out past the hero: the first line with one reads nearest its way.
+            var outAtLeast = ReadsOut * area.height;
+            for (var turn = 0; turn * ReadsTurnStep <= ReadsAtMost && !placed; turn++)
+                foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+                {
+                    if (placed || turn == 0 && side < 0f)
+                        continue;
+                    var (sin, cos) = MathF.SinCos(turn * ReadsTurnStep * side);
+                    var line = new Vector2(way.X * cos - way.Y * sin, way.X * sin + way.Y * cos);
+                    var far = MathF.Min(
+                        line.X == 0f ? float.MaxValue : (area.width * 0.5f - half.X - 1f) / MathF.Abs(line.X),
+                        line.Y == 0f ? float.MaxValue : (area.height * 0.5f - half.Y - 1f) / MathF.Abs(line.Y)
+                    );
+                    for (var along = far; along >= outAtLeast && !placed; along -= ReadsAlongStep)
+                    {
+                        var spot = area.Center + line * along;
+                        if (ClearOf(keepOff, area, Rect.MinMax(spot - half, spot + half), 0f))
+                            (at, placed) = (spot, true);
+                    }
+                }
+            // Nowhere that reads as its way: the arrow waits until there is, rather than stand where it sends a player
+            // wrong.
+            waits = !placed;
+        }
+        if (passBy)
+            (at, placed, waits) = Steadied(wasShown, at, placed, waits);
+        if (waits)
+        {
+            arrow.SetActive(false);
+            return;
+        }
         // With the way's whole line under the HUD down to the steered hero, the arrow keeps to the edge, at the
         // nearest spot along it that is clear, still turned the way it leads: stepped back to the middle it stood on
         // the hero's head, over its face, while the hero fought beside a wall.
         // On the side of the middle its way leans to first; with that side's edge full, on the other, rather than
         // down in the fight.
-        if (!placed)
+        if (!placed && !passBy)
         {
             var length = slide.X != 0f ? area.width : area.height;
             var edgeAt = area.Center + way * MathF.Min(room.X, room.Y);
@@ -406,7 +522,7 @@ public sealed partial class BattleInteractionPanelWidget
         }
         // With no clear spot on its way nor along its edge (the HUD and the party across the whole of that side), the
         // clear spot furthest along the way, within 60 degrees of it.
-        if (!placed)
+        if (!placed && !passBy)
         {
             var best = 0f;
             for (var y = low.Y; y <= high2.Y; y += ArrowSearchStep)
@@ -427,9 +543,9 @@ public sealed partial class BattleInteractionPanelWidget
             turning.LocalEulerAngles = new Vector3(0f, 0f, 180f - MathF.Atan2(way.X, way.Y) * 57.29578f);
     }
 
-    private static bool ClearOf(IReadOnlyList<Rect> pieces, Rect area, Rect box)
+    private static bool ClearOf(IReadOnlyList<Rect> pieces, Rect area, Rect box, float space = ArrowGap)
     {
-        var gap = new Vector2(ArrowGap);
+        var gap = new Vector2(space);
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];

@@ -28,7 +28,8 @@ public sealed class FoesLeftGuide
     private readonly StageGround? ground;
     private readonly Vector2? place;
 
-    // How far from the place to reach, in cells, the ground counts as reached: the ring on the ground is that wide.
+    // How far from the place to reach, in cells, its ring on the ground lies: a hero whose feet reach the ring has
+    // reached the place.
     private readonly float placeReach;
 
     // A domination's arrow keeps the point it leads to until that point is held in full: the points behind the hero
@@ -247,7 +248,7 @@ public sealed class FoesLeftGuide
         hero = OpenGroundOf(hero);
         ground?.Spread(hero);
         if (place is { } goal)
-            return LeadToPlace(hero, goal);
+            return LeadToPlace(objects, hero, goal);
         // The nearest to walk to; those no walk reaches are kept apart, the nearest as the crow flies.
         Vector2? nearest = null,
             unreached = null;
@@ -258,6 +259,8 @@ public sealed class FoesLeftGuide
         var nearestUntaken = false;
         (Vector2 At, float Height, int Walk, float Distance)? holding = null;
         (Vector2 At, float Height, int Id)? under = null;
+        (Vector2 At, float Height)? heldUnreached = null;
+        var unreachedId = NoOne;
         // Of the held foe's company, where it fell: the one standing nearest the spot, with its walk.
         (Vector2 At, float Height, int Id, int Walk, float Off)? company = null;
         var fellAt = !keepsUntilDone && held >= 0 ? heldAt : (Vector2?)null;
@@ -267,13 +270,15 @@ public sealed class FoesLeftGuide
                 continue;
             var p = new Vector2(o.positionCenter.X, o.positionCenter.Y);
             var d = Vector2.DistanceSquared(p, hero);
-            if (keepsUntilDone && d <= CaptureRing.Radius * CaptureRing.Radius)
+            if (keepsUntilDone && d <= CaptureRing.HeroOn * CaptureRing.HeroOn)
                 under = (p, o.positionCenter.Z, o.id);
             var walk = ground?.StepsNear(p) ?? (int)MathF.Sqrt(d);
             if (walk < 0)
             {
                 if (d < bestUnreached)
-                    (bestUnreached, unreached, unreachedHeight) = (d, p, o.positionCenter.Z);
+                    (bestUnreached, unreached, unreachedHeight, unreachedId) = (d, p, o.positionCenter.Z, o.id);
+                if (keepsUntilDone && o.id == held)
+                    heldUnreached = (p, o.positionCenter.Z);
                 continue;
             }
             if (o.id == held)
@@ -317,6 +322,16 @@ public sealed class FoesLeftGuide
         // drew a player who had walked to another by herself off the point she was taking.
         if (under is { } u)
             (nearest, nearestHeight, nearestId) = (u.At, u.Height, u.Id);
+        // A point to take that no walk reaches yet (behind a shut gate, whose company the arrow leads to) stays the
+        // arrow's as one it can walk to does: given up for the one behind the hero as soon as that slipped, the arrow
+        // on Signal Fires swung from C's gate back to B and over again, a dozen times.
+        if (heldUnreached is { } beyond && nearestId != held && !nearestUntaken && under is null && ground is not null)
+        {
+            heldAt = beyond.At;
+            leading = NoOne;
+            return OpenerOf(objects, hero, beyond.At)
+                ?? (World(beyond.At, beyond.Height), WayTo(hero, beyond.At, NearSide(beyond.At)));
+        }
         held = nearest is null ? -1 : nearestId;
         heldAt = nearest ?? default;
         leading = held;
@@ -325,7 +340,10 @@ public sealed class FoesLeftGuide
         if (unreached is not { } far || ground is null)
             return (null, null);
         leading = NoOne;
-        return OpenerOf(hero, far) ?? (World(far, unreachedHeight), WayTo(hero, far, NearSide(far)));
+        // A point past a shut gate is kept as the one to take while the gate's company is fought.
+        if (keepsUntilDone)
+            (held, heldAt) = (unreachedId, far);
+        return OpenerOf(objects, hero, far) ?? (World(far, unreachedHeight), WayTo(hero, far, NearSide(far)));
     }
 
     // Whether another foe, <paramref name="walk"/> steps off, is far enough nearer than the held one to take the arrow:
@@ -363,24 +381,24 @@ public sealed class FoesLeftGuide
     // straight at, across the burning gate's halls, the arrow held a hero pressed on a wall's face for half a minute.
     // The arrow points at it, in sight and near as well, until the hero stands on it, over the ring that marks it on
     // the ground: hidden once it came on the screen, it left a player looking for a place that nothing showed.
-    private (Vector3?, Vector3?) LeadToPlace(Vector2 hero, Vector2 goal)
+    private (Vector3?, Vector3?) LeadToPlace(ReadOnlySpan<MapObject> objects, Vector2 hero, Vector2 goal)
     {
         leading = ThePlace;
         var there = World(goal, 0f);
         // Inside the ring that marks it the place is reached: pointed at on, the arrow stood at the screen's edge over
         // a hero already there.
-        if (Vector2.Distance(hero, goal) <= placeReach)
+        if (Vector2.Distance(hero, goal) <= placeReach + CaptureRing.HeroBody / GridPosition.MAP_SCALE)
         {
             kept = null;
             return (there, null);
         }
         if (ground is null || ground.StepsNear(goal) >= 0)
             return (there, WayTo(hero, goal, ground?.StepsTo(goal) >= 0 ? goal : NearSide(goal)) ?? there);
-        return OpenerOf(hero, goal) ?? (there, WayTo(hero, goal, NearSide(goal)) ?? there);
+        return OpenerOf(objects, hero, goal) ?? (there, WayTo(hero, goal, NearSide(goal)) ?? there);
     }
 
     // Past a shut gate: the company the gate waits on while any of it can be walked to, or else the gate itself.
-    private (Vector3?, Vector3?)? OpenerOf(Vector2 hero, Vector2 far)
+    private (Vector3?, Vector3?)? OpenerOf(ReadOnlySpan<MapObject> objects, Vector2 hero, Vector2 far)
     {
         if (ground?.ShutGateOnTheWay(hero, far) is not { } cell)
             return null;
@@ -395,14 +413,54 @@ public sealed class FoesLeftGuide
             // A gate gives the company it waits on as its level, how many of it stand as its hit points and the
             // place of its officer, or of the guard nearest the hero, as its target's.
             if (record.level > 0 && record.hp > 0 && ground.StepsNear(guard) >= 0)
+            {
+                guard = HeldGuard(objects, record.id, guard);
                 return (
                     World(guard, record.targetCenter.Z),
                     WayTo(hero, guard, ground.StepsTo(guard) >= 0 ? guard : NearSide(guard))
                 );
+            }
             var before = ground.ReachedNear(gate.At, ApproachRadius + (int)MathF.Ceiling(gate.Width / 2f));
             return before is { } stand ? (World(gate.At, 0f), WayTo(hero, gate.At, stand)) : null;
         }
         return null;
+    }
+
+    // The guard of a shut gate's company the arrow leads to, and the gate it is of. The gate gives the guard nearest
+    // the hero, which changed from one look to the next as the hero fought and the guards walked about: the arrow
+    // swung up and left, right and back within a few seconds, and players circled the walls. The arrow keeps to the
+    // guard it led to while that one stands and is not reached, unless the one the gate gives is under half its
+    // walk away.
+    private Vector2? heldGuard;
+    private int heldGuardOf = NoOne;
+
+    // How far, in cells, a guard walks between two looks at most, so that the foe standing there is still that one.
+    private const float GuardStride = 1.5f;
+
+    private Vector2 HeldGuard(ReadOnlySpan<MapObject> objects, int gate, Vector2 given)
+    {
+        var kept = (Vector2?)null;
+        if (heldGuardOf == gate && heldGuard is { } last && ground is not null)
+        {
+            var nearest = GuardStride * GuardStride;
+            foreach (var o in objects)
+            {
+                if (!CountsToTheWin(o))
+                    continue;
+                var p = new Vector2(o.positionCenter.X, o.positionCenter.Y);
+                if (Vector2.DistanceSquared(p, last) is var d && d <= nearest)
+                    (kept, nearest) = (p, d);
+            }
+            if (kept is { } still && ground.StepsNear(still) is var walk and > ReachedSteps)
+            {
+                if (ground.StepsNear(given) is var other && other >= 0 && other * 2 < walk)
+                    kept = null;
+            }
+            else
+                kept = null;
+        }
+        (heldGuard, heldGuardOf) = (kept ?? given, gate);
+        return heldGuard.Value;
     }
 
     private static bool Covers(ShutGate gate, Vector2 cell)

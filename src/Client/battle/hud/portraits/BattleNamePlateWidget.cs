@@ -190,14 +190,15 @@ public sealed class BattleNamePlateWidget : Widget
             && hero is { } h
             && bar is { } b
             && BattleController.StandsUnder(camera, h.Feet, h.Head, b);
-        soldiers.GiveWayWhere(
-            gauge =>
-            {
-                var bar = gauge.ViewportRect(uiCamera);
-                return (you is { } z && bar is { } b && z.Overlaps(b)) || OnHero(bar);
-            },
-            GivingWayAlpha
-        );
+        // Every frame: the bars are tried here in a loop rather than through a test made for the frame.
+        for (var k = 0; k < soldiers.Count; k++)
+        {
+            if (soldiers.GaugeAt(k) is not { } gauge)
+                continue;
+            var bar = gauge.ViewportRect(uiCamera);
+            var inTheWay = (you is { } z && bar is { } b && z.Overlaps(b)) || OnHero(bar);
+            gauge.GiveWay(inTheWay ? GivingWayAlpha : 1f);
+        }
         officers.Settle(figures, uiCamera, camera, hero, GivingWayAlpha);
     }
 

@@ -104,9 +104,38 @@ public sealed partial class CrowdSlots : IStepsBeside
                 yield return entry.Slot;
     }
 
+    // By slot, whether what the update asks of the figure (its shadow's picture, its parts beyond its layers and
+    // whether its effect player plays anything) may have changed since it last asked.
+    private readonly bool[] figureChanged;
+
+    /// <summary>Notes that the figure of a slot took or lost a part, its layers or its shadow, or started or let go of
+    /// an effect: the update asks it again.</summary>
+    internal void FigureChanged(int slot, MeshFieldObject figure)
+    {
+        if ((uint)slot < (uint)figureChanged.Length && ReferenceEquals(Figures[slot], figure))
+            figureChanged[slot] = true;
+    }
+
+    /// <summary>
+    /// Whether the figure of a slot may answer the update otherwise than when it was last asked, and takes the note:
+    /// while it says no, the update keeps the answer and reads nothing of the figure.
+    /// </summary>
+    public bool AskFigureAgain(int slot)
+    {
+        if (!figureChanged[slot])
+            return false;
+        figureChanged[slot] = false;
+        FiguresAskedAgain++;
+        return true;
+    }
+
+    /// <summary>How many times an update asked its figure again, after a change the figure noted.</summary>
+    public long FiguresAskedAgain { get; private set; }
+
     internal void Take(int slot, MeshFieldObject figure)
     {
         Figures[slot] = figure;
+        figureChanged[slot] = true;
         (partsWait[slot], hasHit[slot]) = (false, figure.HasHit);
         figureShown[slot] = figure.IsActiveAndEnabled;
         NoteFirstLayer(slot, figure.Renderers);
@@ -134,7 +163,7 @@ public sealed partial class CrowdSlots : IStepsBeside
         Figures[slot] = null;
         (firstLayers[slot], firstRows[slot], layersOf[slot]) = (null, -1, null);
         (shadowSprites[slot], shadowDiscs[slot], laysShadow[slot]) = (null, null, false);
-        (partsWait[slot], hasHit[slot]) = (false, false);
+        (partsWait[slot], hasHit[slot], figureChanged[slot]) = (false, false, false);
         Clocks[slot] = default;
         Pulses[slot] = default;
         Held--;
@@ -332,9 +361,16 @@ public sealed partial class CrowdSlots : IStepsBeside
         return true;
     }
 
+    /// <summary>
+    /// Whether each shown layer of the slot's figure is drawn from its row in the crowd, asked of the layers the slot
+    /// noted, which are the figure's own from its taking on: the figure is not read.
+    /// </summary>
+    public bool DrawsFromRows(int slot) => layersOf[slot] is { } layers && DrawsFromRows(slot, layers);
+
     /// <summary>Notes the rows of a slot's layers, once its figure showed a frame there itself.</summary>
     internal void NoteFirstLayer(int slot, IReadOnlyList<MeshRenderer> layers)
     {
+        figureChanged[slot] = true;
         if (heldCount[slot] > 0 || (Figures[slot] is not null && layers.Count > 0))
         {
             layersOf[slot] = layers;

@@ -83,20 +83,21 @@ public sealed partial class CrowdSlots
         laysShadow = new bool[slots];
         shadowLocal = new Matrix4x4[slots];
         shadowScale = new Vector3[slots];
+        figureChanged = new bool[slots];
     }
 
     public int Count => Shown.Length;
 
     /// <summary>
     /// Notes where a figure, its gauges' anchor and its shadow stand now, worked out from the body's place and scale
-    /// under the map root as its owner holds them (<paramref name="at"/>, <paramref name="scale"/>), its turn and the
+    /// under the map root as its owner holds them (<paramref name="at"/>, <paramref name="scale"/>), the turn of the
+    /// figure's placement its owner holds (<paramref name="body"/>, so the figure itself is not read) and the
     /// map root's placement, and the children's own, as the placement chain does, product for product,
     /// so that each place has the chain's bits without the body's world placement being read; the shadow's disc is
     /// handed its place from here rather than reading its own placement.
     /// </summary>
-    public void Note(int slot, MeshFieldObject figure, Transform anchor, Vector3 at, Vector3 scale)
+    public void Note(int slot, MeshFieldObject figure, Transform body, Transform anchor, Vector3 at, Vector3 scale)
     {
-        var body = figure.Transform;
         var parent = body.Parent;
         parents[slot] = parent;
         Turn[slot] = body.LocalRotation;
@@ -136,6 +137,7 @@ public sealed partial class CrowdSlots
     {
         if ((uint)slot >= (uint)laysShadow.Length || !ReferenceEquals(Figures[slot], figure))
             return;
+        figureChanged[slot] = true;
         var disc = figure.ShadowDisc;
         laysShadow[slot] = disc is not null && ReferenceEquals(disc.Transform.Parent, figure.Transform);
         shadowDiscs[slot] = disc;

@@ -6,7 +6,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// The ground a race is won on, marked where it lies: a gold ring as wide as the ground that counts as reached, over a
 /// faint gold floor, so that the place the mission names ("Reach the marked ground") stands on the field, and a hero
-/// inside the ring has reached it. Laid with the ground's shadows, under the bodies that walk onto it.
+/// whose feet reach the ring has reached it. Laid with the ground's shadows, under the bodies that walk onto it.
 /// </summary>
 public sealed class GoalMark
 {

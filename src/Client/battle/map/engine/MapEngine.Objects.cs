@@ -138,8 +138,9 @@ public sealed partial class MapEngine
                 or Asset.Type.SOLDIER;
 
     // Soldiers fall and are sent again all through a crowd battle; their field objects, each with its sixteen
-    // condition entries, are kept for the next rather than made anew.
-    private const int IdleSoldiersKept = 256;
+    // condition entries, are kept for the next rather than made anew, as many as the field has slots: a wave that
+    // falls together is sent again together.
+    private const int IdleSoldiersKept = MapObjectSlots;
     private readonly Stack<Soldier> idleSoldiers = new();
 
     /// <summary>The field object of an asset kind, with the engine's bookkeeping for characters and enemies.</summary>

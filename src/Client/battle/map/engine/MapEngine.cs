@@ -130,6 +130,8 @@ public sealed partial class MapEngine
         gatheredCount = 0;
         Array.Clear(FieldObjects);
         handOverSequence = long.MaxValue;
+        // The soldiers' bodies and the 2D effects go back to the mesh pool and come out again all through the battle.
+        FTMeshPool.GetInstance()?.KeepAllGivenBack();
         // Fresh presentations before the first objects, whose set-up may already throw a drop.
         spBonusPlayer = new SpBonusPlayer();
         autoCollectItemPlayer = new AutoCollectItemPlayer();
@@ -367,6 +369,7 @@ public sealed partial class MapEngine
                 FieldObjects[i]?.Destroy();
             FieldObjects[i] = null;
         }
+        FTMeshPool.GetInstance()?.TrimToLimit();
         HasColorMeshModel.DestoryMeshes();
         DestroyStage();
         GlobalEffectPlayer.GetInstance()?.Destroy();

@@ -59,7 +59,10 @@ public sealed class BattleNotices(Action<UIEvent>? post = null, Func<UIEvent, bo
         foreach (var notice in waiting)
             if (notice.TextKey == textKey && !notice.IsFinish() && !Withdrawn(notice))
                 notice.SetFinish();
-        waiting.RemoveAll(e => e.TextKey == textKey);
+        // Asked every frame while a special stands stocked: a loop, so that no predicate is made for the asking.
+        for (var i = waiting.Count - 1; i >= 0; i--)
+            if (waiting[i].TextKey == textKey)
+                waiting.RemoveAt(i);
     }
 
     /// <summary>

@@ -220,14 +220,17 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
             )?.SetBattleResultAllEnemyMode(killed, null);
     }
 
-    /// <summary>The party's heroes standing of those who went in ("2/3"); nothing when the result names no party.</summary>
+    /// <summary>
+    /// The heroes standing of those who took the field ("2/3"); nothing when the result names none fielded. A reserve
+    /// never switched in is neither.
+    /// </summary>
     public static string StandingText(BattleFinishRecords.Result result)
     {
-        var party = result.characters?.Count ?? 0;
-        if (party == 0)
+        var fielded = result.characters?.Count(c => c.fielded) ?? 0;
+        if (fielded == 0)
             return "";
-        var standing = Math.Clamp(party - result.deadCount, 0, party);
-        return standing.ToString(CultureInfo.InvariantCulture) + "/" + party.ToString(CultureInfo.InvariantCulture);
+        var standing = result.characters!.Count(c => c.fielded && c.standing);
+        return standing.ToString(CultureInfo.InvariantCulture) + "/" + fielded.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Experience needed for a rank; a seam for the tests, the player table otherwise.</summary>

@@ -49,6 +49,9 @@ public sealed class SoldierGaugeCrowd
         }
     }
 
+    /// <summary>The gauge of the <paramref name="k"/>-th shown figure, oldest first; null where it has gone.</summary>
+    public FieldHpGauge? GaugeAt(int k) => k < count && shown[k].IsAlive() ? shown[k]!.HpGauge : null;
+
     /// <summary>The figure's gauge went away by itself: its place is free.</summary>
     public void Leave(FieldObjectUI figure)
     {

@@ -73,6 +73,9 @@ public sealed class CapturePointIndicator : Component
 
     private bool veiled;
 
+    /// <summary>Whether the letter and score are hidden, having no place by their point.</summary>
+    public bool Veiled => veiled;
+
     public void Appear() => Show(true);
 
     public void Disappear() => Show(false);

@@ -199,12 +199,14 @@ public sealed class BuildingTests : MapFixture
 
     // Thrown or dashed off a point, players saw nothing change and stood beside it while the clock ran: the track lights
     // up while the steered hero stands inside it, in our colour while the point is taken and in the foes' while a foe
-    // on it holds the taking back, and goes faint the moment the hero is off it.
+    // on it holds the taking back, and goes faint the moment the hero is off it. A hero whose feet stand on the ring,
+    // its middle just outside, is on it, as the battle counts it.
     [Theory]
     [InlineData(2.9f, 300, 1, CaptureRing.Standing.Taking)]
     [InlineData(2.9f, 300, 0, CaptureRing.Standing.HeldBack)]
-    [InlineData(3.2f, 300, 1, CaptureRing.Standing.Away)]
-    [InlineData(3.2f, 300, 0, CaptureRing.Standing.Away)]
+    [InlineData(3.3f, 300, 1, CaptureRing.Standing.Taking)]
+    [InlineData(3.7f, 300, 1, CaptureRing.Standing.Away)]
+    [InlineData(3.7f, 300, 0, CaptureRing.Standing.Away)]
     [InlineData(0f, 600, 0, CaptureRing.Standing.Away)]
     public void A_capture_points_track_lights_up_while_the_steered_hero_stands_inside_it(
         float off,
@@ -239,12 +241,13 @@ public sealed class BuildingTests : MapFixture
     }
 
     // Just past a point's ring, under the point's tower seen through, a player read the hero as on the point and let go
-    // there: the point's bar says so while the steered hero stands inside the ring, and only then.
+    // there: the point's bar says so while the steered hero's feet are on the ring or inside it, and only then.
     [Theory]
     [InlineData(2.9f, false, "On point A")]
     [InlineData(2.9f, true, "On point A")]
-    [InlineData(3.2f, false, "Point A")]
-    [InlineData(3.2f, true, "Point A slipping")]
+    [InlineData(3.3f, false, "On point A")]
+    [InlineData(3.7f, false, "Point A")]
+    [InlineData(3.7f, true, "Point A slipping")]
     public void A_capture_points_bar_says_when_the_steered_hero_stands_on_it(float off, bool slipping, string label)
     {
         var language = MasterText.Language;

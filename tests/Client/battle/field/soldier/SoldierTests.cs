@@ -404,6 +404,40 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(0, allocated);
     }
 
+    // A crowd's soldiers fall and are sent again in waves larger than the mesh pool's limit: a wave sent again must
+    // find the bodies and field objects the last one left, not make them anew with their children, shadows and figures.
+    [Fact]
+    public void A_wave_larger_than_the_pool_is_sent_again_on_the_bodies_and_objects_the_first_one_left()
+    {
+        OverallEffect.CreateForBattle();
+        FTMeshPool.CreateInstance().SetLimitPoolNumber(2);
+        Engine.Init(Objects, 0, null, 0, 0, null, null);
+        var first = new List<object>();
+        for (var wave = 0; wave < 3; wave++)
+        {
+            var sent = new List<object>();
+            for (var i = 0; i < 8; i++)
+                Put(i, SoldierAsset);
+            Frame();
+            Frame();
+            for (var i = 0; i < 8; i++)
+                sent.AddRange([At(i), At(i).Body!]);
+            for (var i = 0; i < 8; i++)
+                Objects[i].typeSpecific = 0;
+            Frame();
+            Assert.All(Engine.FieldObjects.Take(8), Assert.Null);
+            if (wave == 0)
+                first.AddRange(sent);
+            else
+                Assert.All(sent, each => Assert.Contains(each, first));
+        }
+        Assert.Equal(8, FTMeshPool.GetInstance()!.GetPoolCount());
+
+        // The battle's end trims the pool to its limit.
+        Engine.Destroy();
+        Assert.Equal(2, FTMeshPool.GetInstance()!.GetPoolCount());
+    }
+
     [Fact]
     public void A_paused_game_freezes_every_soldier_until_it_resumes()
     {
@@ -786,6 +820,49 @@ public sealed class SoldierTests : MapFixture
         Objects[0].positionCenter = new Vector3(-6.2f, 2.2f, 0);
         Step();
         Assert.Equal(crowd.Place[0], ChainPlace(0));
+    }
+
+    [Fact]
+    public void A_quiet_soldiers_body_is_written_while_something_hangs_on_it_and_left_behind_again_once_it_is_gone()
+    {
+        // Frames without calls: only what hangs on the body has it written.
+        RegisterFigure(withCalls: false);
+        Enlist();
+        var crowd = Engine.Crowd;
+        var body = crowd.Figures[0]!;
+        var to = Objects[0].positionCenter;
+        bool Moved()
+        {
+            to += new Vector3(0.2f, 0.1f, 0);
+            Objects[0].positionCenter = to;
+            var version = body.Transform.Version;
+            Step();
+            return body.Transform.Version != version;
+        }
+        for (var i = 0; i < 4; i++)
+            Step();
+        Assert.False(Moved(), "a quiet body written");
+
+        // Hung on the body by someone who never asked the soldier for it, a mark follows the body from the next frame,
+        // as long as it hangs there.
+        var mark = new SceneObject("mark");
+        mark.Transform.SetParent(body.Transform, worldPositionStays: false);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(Moved(), $"step {i} with the mark hung");
+            Assert.Equal(crowd.Place[0], ChainPlace(0));
+        }
+        mark.Transform.SetParent(null);
+        Moved();
+        Assert.False(Moved(), "written after the mark was taken off");
+
+        // A mark destroyed where it hangs lets the body stand behind again too.
+        var flag = new SceneObject("flag");
+        flag.Transform.SetParent(body.Transform, worldPositionStays: false);
+        Assert.True(Moved());
+        SceneObject.Destroy(flag);
+        Moved();
+        Assert.False(Moved(), "written after the flag was destroyed");
     }
 
     [Fact]

@@ -137,6 +137,28 @@ public sealed class CharacterButtonTests : IDisposable
         Assert.Equal([true], posted.Select(e => e.IsFinish()));
     }
 
+    // Every frame while a special stands stocked the buttons take the no-stock line back, and that asks for nothing new.
+    [Fact]
+    public void A_frame_of_the_buttons_with_a_stock_standing_allocates_nothing()
+    {
+        var notices = new BattleNotices(post: _ => { }, pending: e => !e.IsFinish());
+        group.Initialize(new BattleEngine(), null, notices);
+        group.InitWidget([new Character(), new Character()]);
+        group.HasFallen = _ => false;
+        group.HealthShareOf = _ => 0.5f;
+        var stocked = new Status
+        {
+            playerHp = 500,
+            playerMaxHp = 1000,
+            specialAttackStock0 = 1,
+        };
+        group.UpdateStatus(BattleController.UsableButtonType.All, stocked);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            group.UpdateStatus(BattleController.UsableButtonType.All, stocked);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_hold_on_the_big_portrait_without_stock_says_so_once_past_half_a_second()
     {

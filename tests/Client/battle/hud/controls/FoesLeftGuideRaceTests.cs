@@ -103,6 +103,43 @@ public sealed class FoesLeftGuideRaceTests
         Assert.Equal(new Vector3(46f, 0f, 14f) * GridPosition.MAP_SCALE, guide.Target);
     }
 
+    // Before the second battle's gate a player saw the arrow point up and left, right and up and left again within a
+    // few seconds while she fought: the gate gives the guard of its company nearest the hero, and with two guards
+    // either side of her pacing about, that was one, then the other. The arrow keeps to the guard it led to while that
+    // one stands, however the gate's nearest changes, and goes on once it falls.
+    [Fact]
+    public void The_arrow_keeps_to_the_gate_s_guard_it_led_to_while_that_one_stands()
+    {
+        var guide = Guide();
+        var hero = new Vector2(40f, 4f);
+        MapObject Guard(int id, float x, float y, int hp = 10) =>
+            new()
+            {
+                id = id,
+                hp = hp,
+                team = (int)Team.Defense,
+                role = (int)Role.Soldier,
+                positionCenter = new Vector3(x, y, 0f),
+            };
+        MapObject[] Field(float pace, bool firstStands) =>
+            [
+                ShutGate(new Vector3(pace < 0f || !firstStands ? 46f : 34f, 14f, 0f))[0],
+                Guard(20, 34f + pace, 14f, firstStands ? 10 : 0),
+                Guard(21, 46f - pace, 14f),
+            ];
+        for (var look = 0; look < 40; look++)
+        {
+            var pace = look % 2 == 0 ? 0.4f : -0.4f;
+            for (var frame = 0; frame < 6; frame++)
+                guide.Update(Field(pace, firstStands: true), hero);
+            var led = new Vector2(guide.Target!.Value.X, guide.Target.Value.Z) / GridPosition.MAP_SCALE;
+            Assert.True(led.X < 40f, $"at look {look} the arrow went over to the guard at {led}");
+        }
+        for (var frame = 0; frame < 6; frame++)
+            guide.Update(Field(0f, firstStands: false), hero);
+        Assert.Equal(new Vector3(46f, 0f, 14f) * GridPosition.MAP_SCALE, guide.Target);
+    }
+
     // Behind the burning gate's middle block a player saw the arrow point right, then, four seconds later, up and left:
     // the gate gives the guard of its company nearest the hero, and as the crowd paced that was one guard, then one a
     // few cells off, and the way round the block went over to its other end each time. Two guards straight behind the

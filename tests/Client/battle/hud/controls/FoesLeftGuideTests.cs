@@ -299,6 +299,34 @@ public sealed class FoesLeftGuideTests : MasterFixture
         Assert.Equal(World(30, 20), guide.Target);
     }
 
+    // On the signal fires, B held in full and the hero on the way to C, past the ground the walk reaches, the arrow
+    // swung back to B each time the foes left there wore it down a little, a dozen times, and C was never taken. The
+    // point it leads to stays the arrow's though no walk reaches it yet, while the one behind only slips.
+    [Fact]
+    public void A_domination_s_arrow_keeps_to_a_point_past_the_walk_while_the_one_behind_slips()
+    {
+        var scores = new Dictionary<int, int> { [5] = 0, [6] = 0 };
+        var guide = FoesLeftGuide.For(
+            new BattleInfo { battleType = BattleInfo.QuestBattleType.Domination },
+            StageGround.Parse(
+                """{"width":60,"height":60,"walls":[[40,40,12,1],[40,51,12,1],[40,40,1,12],[51,40,1,12]]}"""
+            )!,
+            id => scores.TryGetValue(id, out var v) ? new DominationScore { value = v, maxValue = 600 } : default
+        )!;
+        MapObject[] field = [Point(5, 20, 20), Point(6, 45.5f, 45.5f)];
+
+        Led(guide, field, new Vector2(21, 20));
+        Assert.Equal(World(20, 20), guide.Target);
+
+        scores[5] = 600;
+        Led(guide, field, new Vector2(24, 24));
+        Assert.Equal(World(45.5f, 45.5f), guide.Target);
+
+        scores[5] = 571;
+        Led(guide, field, new Vector2(26, 26));
+        Assert.Equal(World(45.5f, 45.5f), guide.Target);
+    }
+
     // A player who walked to the middle point by herself, the arrow having chosen the first, stood taking it with the
     // arrow pointing away at the first: read as "go there", it drew her off the point she stood on. Standing on a
     // point still to take, the arrow holds to that one.

@@ -219,6 +219,24 @@ public sealed class TouchPanelTests : IDisposable
         Assert.Equal(shown, arrow.ActiveSelf);
     }
 
+    // A capture point well inside the screen whose letter had no place by it (its ring under the clock) had neither
+    // letter nor arrow: the arrow points at it as at one under the HUD, from beside it.
+    [Fact]
+    public void A_capture_point_whose_letter_is_hidden_still_gets_the_arrow()
+    {
+        var arrow = Arrow();
+        var point = new Vector2(0.7f, 0.7f);
+        panel.PlaceGuideArrow(point);
+        Assert.False(arrow.ActiveSelf);
+
+        panel.GuideTargetVeiled = true;
+        panel.PlaceGuideArrow(point);
+
+        Assert.True(arrow.ActiveSelf);
+        var seen = (Placed(arrow).Center - Screen.Min) / Screen.Size;
+        Assert.True(Vector2.Distance(seen, point) < 0.13f, $"the arrow at {seen} stands far from the point");
+    }
+
     // A boss standing under the buff words over the health panel, by the large portrait: the arrow for it stepped back
     // from the screen's foot round those pieces into the melee mid-field. It stands just beside the piece that hides
     // the foe, on the way from the foe to the middle, clear of every piece.
@@ -412,12 +430,12 @@ public sealed class TouchPanelTests : IDisposable
     // The arrow stood under the Auto button, where it read as a part of it, and beside the portraits: with HUD pieces
     // on its way it slides along the edge beside them, or where a piece holds the edge far to either side (the
     // portraits' column, the boss bar) steps back towards the middle just past it, clear of them and still towards
-    // the target.
+    // the target, with a little room before its head.
     [Theory]
     [InlineData(1.66f, 1.42f, 400f)]
     [InlineData(1.5f, 0.6f, 24f)]
-    [InlineData(-0.4f, 0.7f, 0.1f * 1920f + 24f)]
-    [InlineData(0.5f, 1.6f, 0.1f * 1080f + 24f)]
+    [InlineData(-0.4f, 0.7f, 0.1f * 1920f + 60f)]
+    [InlineData(0.5f, 1.6f, 0.1f * 1080f + 60f)]
     public void The_arrow_keeps_to_the_edge_clear_of_the_hud(float x, float y, float edgeAtMost)
     {
         // The right-hand column of clock, counters and Auto; the party's portraits down the left; the boss bar at the
@@ -441,13 +459,13 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(edge < edgeAtMost, $"the arrow at {at} stood {edge} in from the edge");
     }
 
-    // For a foe off to the left, the arrow stepped back from the edge held by the portraits' column and stood just
-    // beside a small portrait pointing straight at it, as though it said "tap this one"; off the Auto button to the
-    // right, the same. It slides along the edge past the pieces holding it, to where nothing lies before its head.
+    // Off the Auto button to the right, the arrow stood just beside it pointing straight at it, as though it said "tap
+    // this one". Where a clear spot along the edge lies close to its way, it slides there, past the piece holding the
+    // edge, to where nothing lies before its head. (Where the portraits' column holds the whole left edge near the
+    // way, it steps in along the way instead: slid past the column, it stood in a corner it did not mean.)
     [Theory]
-    [InlineData(-0.4f, 0.44f)]
-    [InlineData(-0.4f, 0.6f)]
     [InlineData(1.6f, 0.72f)]
+    [InlineData(1.6f, 0.6f)]
     public void The_arrow_slides_along_the_edge_past_the_hud_rather_than_point_at_a_piece(float x, float y)
     {
         // As the battle lays them out: the small portraits down the left and the "In the fight" band by the first, the
@@ -521,12 +539,19 @@ public sealed class TouchPanelTests : IDisposable
     // notice, the counters and the hits), the arrow stepped back from the edge onto the steered hero's head: the view
     // held him right of the middle, past the figure the arrow kept off there. It keeps off the party's figures and the
     // capture points' letters where they stand on the screen.
-    // Nearer the top, the arrow keeps to the edge beside the captain's bar and never comes down to the figures.
+    // Nearer the top, the arrow comes down along its way to them too: slid along the top edge past the captain's
+    // bar, it stood up and left of the hero while it pointed up and right. Nearer still, it stands on its way
+    // between the notice and the clock.
     [Theory]
-    [InlineData(1.6f, 1.6f, true)]
-    [InlineData(1.4f, 1.6f, false)]
-    [InlineData(1.2f, 1.6f, false)]
-    public void The_arrow_keeps_off_the_party_and_the_letters_where_they_stand(float x, float y, bool downToThem)
+    [InlineData(1.6f, 1.6f, true, true)]
+    [InlineData(1.4f, 1.6f, true, true)]
+    [InlineData(1.2f, 1.6f, false, true)]
+    public void The_arrow_keeps_off_the_party_and_the_letters_where_they_stand(
+        float x,
+        float y,
+        bool downToThem,
+        bool shown
+    )
     {
         Rect[] hud =
         [
@@ -556,7 +581,9 @@ public sealed class TouchPanelTests : IDisposable
         panel.PlaceArrow(new Vector2(x, y));
 
         var at = Placed(arrow);
-        Assert.True(arrow.ActiveSelf);
+        Assert.Equal(shown, arrow.ActiveSelf);
+        if (!shown)
+            return;
         AssertOnNoPiece(at, hud);
         AssertOnNoPiece(at, field);
         var way = new Vector2((x - 0.5f) * Screen.width, (y - 0.5f) * Screen.height);
@@ -565,12 +592,13 @@ public sealed class TouchPanelTests : IDisposable
 
     // The one defended stood off the screen down and to the left, past the portraits' column and the health panel,
     // and the arrow for him stepped back from that edge into the melee, mid-field, pointing at nothing a player could
-    // see. For a target off the screen it keeps near an edge, clear of the HUD, still the way the target lies.
+    // see. For a target off the screen it keeps near an edge, or just inside the piece of the HUD that holds the edge
+    // on its way, still the way the target lies.
     [Theory]
-    [InlineData(-0.6f, 0.35f)]
-    [InlineData(-0.4f, -0.3f)]
-    [InlineData(0.3f, -0.6f)]
-    public void The_arrow_for_a_target_off_the_screen_keeps_to_an_edge_past_the_hud(float x, float y)
+    [InlineData(-0.6f, 0.35f, 0.18f * 1920f + 60f)]
+    [InlineData(-0.4f, -0.3f, 0.27f * 1080f + 60f)]
+    [InlineData(0.3f, -0.6f, 0.15f * 1080f + 60f)]
+    public void The_arrow_for_a_target_off_the_screen_keeps_to_an_edge_past_the_hud(float x, float y, float edgeAtMost)
     {
         Rect[] hud =
         [
@@ -589,7 +617,7 @@ public sealed class TouchPanelTests : IDisposable
         var way = new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height);
         Assert.True(Vector2.Dot(at.Center - screen.Center, way) > 0f, $"the arrow at {at} stands the other way");
         var edge = InFromTheEdge(at, screen);
-        Assert.True(edge < screen.height * 0.15f, $"the arrow at {at} stands {edge} in from the edge, mid-field");
+        Assert.True(edge < edgeAtMost, $"the arrow at {at} stands {edge} in from the edge, mid-field");
     }
 
     // With the last foes, the arrow at the foot of the screen read as pointing up and to the left: its head turns the
@@ -621,6 +649,131 @@ public sealed class TouchPanelTests : IDisposable
         Assert.True(Vector2.Dot(head, way) > 0.99f, $"the head points {head}, the way is {way}");
         var placed = Vector2.Normalize(at - screen.Center);
         Assert.True(Vector2.Dot(head, placed) > 0.9f, $"the head points {head} from an arrow at {at}");
+    }
+
+    // The battle's HUD as it lays out on the screen, as parts of it from its lower left: the small portraits down the
+    // left and the "In the fight" band by the first, the large portrait, the health panel and a buff's word at the
+    // lower left, the boss's bar at the top, the clock, the pause button, the counter and Auto at the top right, the
+    // hits and the "Sweep!" band at the right and the skill button at the lower right.
+    private static readonly Rect[] BattleHud =
+    [
+        Rect.MinMax(new Vector2(0.026f, 0.44f), new Vector2(0.091f, 0.85f)),
+        Rect.MinMax(new Vector2(0.1f, 0.78f), new Vector2(0.18f, 0.81f)),
+        Rect.MinMax(new Vector2(0.02f, 0.04f), new Vector2(0.15f, 0.27f)),
+        Rect.MinMax(new Vector2(0.15f, 0.035f), new Vector2(0.475f, 0.145f)),
+        Rect.MinMax(new Vector2(0.16f, 0.17f), new Vector2(0.23f, 0.2f)),
+        Rect.MinMax(new Vector2(0.39f, 0.91f), new Vector2(0.765f, 0.963f)),
+        Rect.MinMax(new Vector2(0.78f, 0.896f), new Vector2(0.922f, 0.966f)),
+        Rect.MinMax(new Vector2(0.9375f, 0.896f), new Vector2(0.979f, 0.966f)),
+        Rect.MinMax(new Vector2(0.837f, 0.814f), new Vector2(0.979f, 0.868f)),
+        Rect.MinMax(new Vector2(0.91f, 0.736f), new Vector2(0.98f, 0.786f)),
+        Rect.MinMax(new Vector2(0.766f, 0.51f), new Vector2(0.955f, 0.615f)),
+        Rect.MinMax(new Vector2(0.764f, 0.416f), new Vector2(0.974f, 0.466f)),
+        Rect.MinMax(new Vector2(0.876f, 0.072f), new Vector2(0.958f, 0.219f)),
+    ];
+
+    // Where the way to a target left the screen under a piece of the HUD (the portraits, the clock, the boss's bar, the
+    // skill button), the arrow slid along the edge to a corner, and the player walked to the corner it stood in rather
+    // than the way its head pointed. Where it stands reads as its way: seen from the hero at the middle it lies the
+    // way it points, give or take a little, clear of the HUD and the hero, as near the edge as the HUD leaves room.
+    [Theory]
+    [InlineData(-0.4f, 0.5f)]
+    [InlineData(-0.4f, 0.75f)]
+    [InlineData(-0.4f, 0.3f)]
+    [InlineData(-0.4f, -0.2f)]
+    [InlineData(0.5f, -0.6f)]
+    [InlineData(1.3f, -0.6f)]
+    [InlineData(1.6f, 0.2f)]
+    [InlineData(1.6f, 0.5f)]
+    [InlineData(1.6f, 0.8f)]
+    [InlineData(1.2f, 1.6f)]
+    [InlineData(0.62f, 1.6f)]
+    [InlineData(0.5f, 1.6f)]
+    [InlineData(0.3f, 1.6f)]
+    public void Where_the_arrow_stands_reads_as_the_way_it_points(float x, float y)
+    {
+        var arrow = Arrow(BattleHud);
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        var (screen, at) = (Screen, Placed(arrow));
+        Assert.True(arrow.ActiveSelf);
+        AssertOnNoPiece(at, BattleHud);
+        AssertOnNoPiece(at, [BattleInteractionPanelWidget.HeroFigure]);
+        var way = Vector2.Normalize(new Vector2((x - 0.5f) * screen.width, (y - 0.5f) * screen.height));
+        var from = Vector2.Normalize(at.Center - screen.Center);
+        var off = MathF.Acos(Math.Clamp(Vector2.Dot(way, from), -1f, 1f)) * 57.29578f;
+        Assert.True(off < 15f, $"the arrow at {at} stands {off:0} degrees off its way {way}");
+        // Out past the HUD's pieces to the edge, not down in the fight by the hero.
+        var out_ = Vector2.Distance(at.Center, screen.Center) / (screen.height * 0.5f);
+        Assert.True(out_ > 0.55f, $"the arrow at {at} stands {out_:0.00} of the way out, by the hero");
+    }
+
+    // At the battle's start the time limit's line stood across the top under the boss's bar, with the hero and a
+    // partner below it, and the arrow for the captain up and right went to the right of the line, down by the Auto
+    // button, or slid to the bar's far end, up and left: nowhere that read as its way. It stands on its way in the
+    // narrow room between the line and the bar.
+    [Fact]
+    public void Squeezed_between_a_notice_and_the_boss_bar_the_arrow_still_stands_on_its_way()
+    {
+        Rect line = Rect.MinMax(new Vector2(0.214f, 0.717f), new Vector2(0.786f, 0.806f));
+        Rect[] hud = [.. BattleHud, line];
+        // As large as the battle's own arrow.
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 112, 112, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        panel.ArrowKeepsOff = () => hud;
+        panel.ArrowKeepsOffField = () => [Rect.MinMax(new Vector2(0.55f, 0.45f), new Vector2(0.62f, 0.7f))];
+
+        panel.PlaceArrow(new Vector2(0.68f, 1.6f));
+
+        Assert.True(arrow.ActiveSelf);
+        var at = Placed(arrow);
+        AssertOnNoPiece(at, hud);
+        var way = Vector2.Normalize(new Vector2(0.18f * Screen.width, 1.1f * Screen.height));
+        var from = Vector2.Normalize(at.Center - Screen.Center);
+        Assert.True(Vector2.Dot(way, from) > 0.99f, $"the arrow at {at} stands off its way");
+    }
+
+    // The hits counter and its "Sweep!" band come and go by the right edge with every flurry of blows, and the arrow
+    // for a foe off to the right hopped between the edge and a step in by them, up and down the screen, within a
+    // second or two. It steps in at once where a band comes over it, and out again only once the edge has stayed
+    // clear for a second; a way that turns moves it at once.
+    [Fact]
+    public void The_arrow_holds_its_place_while_the_hud_by_it_comes_and_goes()
+    {
+        var hits = Rect.MinMax(new Vector2(0.76f, 0.42f), new Vector2(0.98f, 0.62f));
+        var hud = new List<Rect>();
+        var arrow = Arrow();
+        panel.ArrowKeepsOff = () => hud;
+        var target = new Vector2(1.6f, 0.55f);
+        panel.PlaceArrow(target);
+        var atTheEdge = Placed(arrow).Center;
+
+        hud.Add(hits);
+        panel.PlaceArrow(target);
+        var stepped = Placed(arrow).Center;
+        AssertOnNoPiece(Placed(arrow), hud);
+        Assert.True(Vector2.Distance(stepped, atTheEdge) > 100f, $"the arrow stayed at {stepped} under the hits");
+
+        hud.Remove(hits);
+        for (var frame = 1; frame < 29; frame++)
+        {
+            panel.PlaceArrow(target);
+            Assert.Equal(stepped, Placed(arrow).Center);
+            if (frame % 4 == 0)
+                hud.Add(hits);
+            panel.PlaceArrow(target);
+            hud.Remove(hits);
+        }
+        for (var frame = 0; frame < 31; frame++)
+            panel.PlaceArrow(target);
+        Assert.Equal(atTheEdge, Placed(arrow).Center);
+
+        var turned = new Vector2(1.6f, -0.3f);
+        panel.PlaceArrow(turned);
+        var way = Vector2.Normalize(new Vector2(1.1f * Screen.width, -0.8f * Screen.height));
+        var from = Vector2.Normalize(Placed(arrow).Center - Screen.Center);
+        Assert.True(Vector2.Dot(way, from) > 0.97f, $"the arrow at {Placed(arrow)} kept to the old way");
     }
 
     // The panel's arrow, kept off the pieces of the HUD given, each as parts of the screen from its lower left.

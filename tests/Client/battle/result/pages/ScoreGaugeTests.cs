@@ -14,6 +14,7 @@ public sealed class ScoreGaugeTests : ResultPageFixture
     private readonly Func<int, int> staminaMax = BattleResultScoreWidget.StaminaMaxOfRank;
     private readonly List<(int step, int steps)> stepsShown = [];
     private readonly List<(int rank, int toGo)> gaugeUnderPage = [];
+    private int finalToGo;
 
     public ScoreGaugeTests()
     {
@@ -34,7 +35,9 @@ public sealed class ScoreGaugeTests : ResultPageFixture
         string rankMax = "10",
         int staminaBefore = 50,
         int staminaAfter = 0,
-        int rankAfter = 0
+        int rankAfter = 0,
+        int rankBefore = 1,
+        Action<BattleResultScoreWidget>? onInitialized = null
     )
     {
         Load<MasterParameter>($$"""[{"id":"player_rank_max","value":"{{rankMax}}"}]""");
@@ -47,7 +50,7 @@ public sealed class ScoreGaugeTests : ResultPageFixture
             {
                 expBefore = expBefore,
                 expAfter = expAfter,
-                rankBefore = 1,
+                rankBefore = rankBefore,
                 chaosCoreBefore = 4,
                 staminaBefore = staminaBefore,
                 staminaAfter = staminaAfter,
@@ -70,11 +73,13 @@ public sealed class ScoreGaugeTests : ResultPageFixture
             },
             null
         );
+        onInitialized?.Invoke(page);
         page.OnEntryAnimation();
         page.PlayExpGaugeAmout();
         for (var frame = 0; frame < 300 && !page.IsGaugeFinished; frame++)
             world.RunFrame(false);
         Assert.True(page.IsGaugeFinished);
+        finalToGo = page.toNextLevelExp;
         return rankUps;
     }
 
@@ -150,6 +155,37 @@ public sealed class ScoreGaugeTests : ResultPageFixture
         Assert.Equal([(2, 5, 55), (3, 6, 65)], Fill(50, 250, staminaBefore: 999, staminaAfter: 65, rankAfter: 3));
     }
 
+    // Four wins in a row on the game's own table (ranks 2, 3 and 4 at 160, 360 and 640): the bar starts from what the
+    // rank needed before the battle, fills each rank it crosses to the end, and ends at what the new rank still needs,
+    // the server's experience after the battle; a 0.5 s segment caught halfway reads as a number that fits neither.
+    [Theory]
+    [InlineData(1, 0, 126, 160, 0, 34)]
+    [InlineData(1, 126, 252, 34, 1, 108)]
+    [InlineData(2, 252, 436, 108, 1, 204)]
+    [InlineData(3, 436, 620, 204, 0, 20)]
+    public void The_rank_bar_counts_from_what_the_rank_needed_to_what_the_new_rank_needs(
+        int rank,
+        int before,
+        int after,
+        int startToGo,
+        int rankUps,
+        int endToGo
+    )
+    {
+        BattleResultScoreWidget.RequiredExp = r =>
+            r switch
+            {
+                < 2 => 0,
+                2 => 160,
+                3 => 360,
+                4 => 640,
+                _ => 1000,
+            };
+        var shownAtStart = -1;
+        var ups = Fill(before, after, rankBefore: rank, onInitialized: page => shownAtStart = page.fromNextLevelExp);
+        Assert.Equal((startToGo, rankUps, endToGo), (shownAtStart, ups.Count, finalToGo));
+    }
+
     [Theory]
     [InlineData(50, 99, 0)]
     [InlineData(50, 100, 1)]
@@ -176,17 +212,23 @@ public sealed class ScoreGaugeTests : ResultPageFixture
         Assert.Equal(text, BattleResultScoreWidget.GetClearTimeString(seconds));
     }
 
+    // Each hero as "FS" (fielded, standing), "F-" (fielded, fallen) or "--" (never left the reserve).
     [Theory]
-    [InlineData(3, 0, "3/3")]
-    [InlineData(3, 2, "1/3")]
-    [InlineData(2, 5, "0/2")]
-    [InlineData(0, 0, "")]
-    public void The_standing_count_reads_heroes_left_of_the_party(int party, int dead, string text)
+    [InlineData("FS FS FS", "3/3")]
+    [InlineData("FS F- F-", "1/3")]
+    [InlineData("FS -- -- --", "1/1")]
+    [InlineData("F- FS -- --", "1/2")]
+    [InlineData("", "")]
+    public void The_standing_count_reads_the_heroes_left_of_those_who_took_the_field(string party, string text)
     {
         var result = new BattleFinishRecords.Result
         {
-            deadCount = dead,
-            characters = [.. Enumerable.Range(0, party).Select(_ => new BattleFinishRecords.Character())],
+            characters =
+            [
+                .. party
+                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(c => new BattleFinishRecords.Character { fielded = c[0] == 'F', standing = c[1] == 'S' }),
+            ],
         };
         Assert.Equal(text, BattleResultScoreWidget.StandingText(result));
     }
