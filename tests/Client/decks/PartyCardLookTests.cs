@@ -37,6 +37,43 @@ public sealed class PartyCardLookTests : IDisposable
         Assert.True(level.x - lastStar.xMax >= 16, $"the last star {lastStar} crowds the level {level}");
     }
 
+    // On the party's skills page the relay's "Lv 1" stood under its info button, and the passives' levels touched
+    // the card's edge.
+    [Fact]
+    public void The_skill_levels_stand_clear_of_the_info_buttons_and_the_cards_edge()
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var page = Template.Load("Prefabs/UI/battleDeckSelect")!.Instantiate(screen);
+        var card = page.Transform.FindDeep("charaStatusUnit")!;
+        var skills = card.FindDeep("skillRoot")!;
+        skills.SceneObject.SetActive(true);
+        LayoutSystem.LayOut(screen.Transform);
+        Rect Of(string name) => ((RectTransform)skills.FindDeep(name)!).WorldRect;
+
+        var edge = ((RectTransform)card).WorldRect.xMax;
+        var buttons = new[] { Of("charaSkillDetailButton"), Of("weaponSkillDetailButton") };
+        foreach (
+            var level in new[]
+            {
+                "charaPassiveSkillLevel0",
+                "charaPassiveSkillLevel1",
+                "charaPassiveSkillLevel2",
+                "weaponSkillLevelLabel",
+                "weaponPassiveSkillLevelValue",
+            }
+        )
+        {
+            var box = Of(level);
+            Assert.All(buttons, b => Assert.False(box.Overlaps(b), $"{level} {box} lies under an info button {b}"));
+            Assert.True(edge - box.xMax >= 16, $"{level} {box} touches the card's edge at {edge}");
+        }
+        Assert.False(
+            Of("weaponPassiveSkillName").Overlaps(Of("weaponSkillLevelLabel")),
+            "the relay's name runs into its level"
+        );
+    }
+
     // Before a battle the parties' count stood alone under the totals as "Parties 3", in small type out of line with
     // them, and the map's compass showed between the party's number and the totals.
     [Fact]

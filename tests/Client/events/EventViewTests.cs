@@ -47,6 +47,32 @@ public sealed class EventViewTests : ShippedTemplateFixture
         Assert.Equal(persons.Length, view.specialCharaIcon.Count(i => i is { SceneObject.ActiveSelf: true }));
     }
 
+    // The four bonus heroes' portraits stood over the banner's Details button.
+    [Fact]
+    public void The_bonus_heroes_stand_clear_of_the_details_button()
+    {
+        var screen = LaidOut("eventQuest");
+        var view = screen.GetComponent<EventQuestController>()!.eventViewWidget;
+        view.SetSpecialEffectCharaIcon(8);
+        view.specialEffect.SceneObject.SetActive(true);
+        Velk.Engine.UI.LayoutSystem.LayOut(screen.Transform.Root);
+
+        Velk.Engine.Rect Of(string name) => ((Velk.Engine.RectTransform)screen.Transform.FindDeep(name)!).WorldRect;
+        var details = Of("openDetail");
+        foreach (
+            var part in new[]
+            {
+                "specialEffectBack",
+                "specialChara1",
+                "specialChara2",
+                "specialChara3",
+                "specialChara4",
+            }
+        )
+            Assert.False(Of(part).Overlaps(details), $"{part} {Of(part)} stands over the Details button {details}");
+        Assert.True(Of("specialChara4").xMax <= Of("pickupButton").xMax, "the last portrait stays on the banner");
+    }
+
     [Fact]
     public void A_part_without_bonus_characters_hides_the_bonus_row()
     {

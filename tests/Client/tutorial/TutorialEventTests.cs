@@ -534,6 +534,54 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.Equal(MasterText.Localize(TutorialFrameController.TapHintKey), Said(On(sale)));
     }
 
+    // A quest card's tap area is its whole face, and its copy over the guide covered the card's own Missions key: a
+    // press on Missions started the stage. It says where to tap instead; the rest of the card still starts it.
+    [Fact]
+    public void A_press_on_a_key_the_guided_card_covers_does_not_do_the_cards_job()
+    {
+        var frame = OpenFrame();
+        // The shade the open list lays over the map, which closes it when tapped, lies under the card.
+        var shade = new SceneObject("tapArea", world.Container.Transform, ui: true);
+        shade.RectTransform!.AnchorMin = Vector2.Zero;
+        shade.RectTransform.AnchorMax = Vector2.One;
+        shade.AddComponent<Image>().Color = new Velk.Engine.Color(0.06f, 0.1f, 0.2f, 0.4f);
+        shade.AddComponent<UIButton>();
+        var card = new SceneObject("card", world.Container.Transform, ui: true);
+        card.RectTransform!.SizeDelta = new Vector2(800, 240);
+        card.RectTransform.AnchoredPosition = new Vector2(-200, 0);
+        var face = new SceneObject("button", card.Transform, ui: true);
+        face.RectTransform!.AnchorMin = Vector2.Zero;
+        face.RectTransform.AnchorMax = Vector2.One;
+        face.AddComponent<Image>().Color = new Velk.Engine.Color(0, 0, 0, 0);
+        face.AddComponent<UIButton>();
+        var missions = new SceneObject("questInfo", card.Transform, ui: true);
+        missions.RectTransform!.SizeDelta = new Vector2(180, 60);
+        missions.RectTransform.AnchoredPosition = new Vector2(280, -70);
+        missions.AddComponent<Image>();
+        missions.AddComponent<UIButton>();
+        var started = 0;
+        frame.ShowGuidButton(face.GetComponent<UIButton>(), () => started++);
+        world.Frames(5);
+        var input = world.World.RequireService<InputQueue>();
+        void Tap(SceneObject on, Vector2 offset)
+        {
+            world.Frames(30);
+            var at = Screen.PixelToLogical(world.World, ((RectTransform)on.Transform).WorldRect.Center) + offset;
+            input.Push(new InputEvent(InputEventKind.PointerDown, 0, at));
+            world.Frames(1);
+            input.Push(new InputEvent(InputEventKind.PointerUp, 0, at));
+            world.Frames(10);
+        }
+
+        Tap(missions, Vector2.Zero);
+        Assert.Equal(0, started);
+        Assert.True(frame.IsSayingWhereToTap);
+        Assert.Equal(MasterText.Localize(TutorialFrameController.HeldHintKey), frame.tapHintLabel.Value);
+
+        Tap(card, new Vector2(-250, 0));
+        Assert.Equal(1, started);
+    }
+
     // Friends, open and wearing its count, answered a tap in the middle of a lesson only with "Tap where the arrow
     // points", as if it would never open; a bare tap area (a hero in the room) is no key and still gets the plain line.
     [Fact]

@@ -134,6 +134,12 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.Tap("noHelper");
                 BattleRoad.WaitForParty(game);
                 game.Frames(30);
+                // The skills page names each hero's skills with their levels, and back to the figures.
+                game.Tap("switchSkill");
+                game.Frames(20);
+                game.Shot("party skills");
+                game.Tap("switchStatus");
+                game.Frames(20);
                 game.Tap("goBattle");
                 game.WaitUntil(() => IsActive(Dialog(null)), "the refill question");
                 game.Frames(15);

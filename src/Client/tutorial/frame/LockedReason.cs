@@ -54,12 +54,13 @@ public sealed class LockedReason : Component
     /// lesson takes every tap but its own; null where there is none. Bare tap areas (a hero in the room, a backdrop)
     /// draw nothing and are not counted: they are not keys a player expects to open something.
     /// </summary>
-    public static UIButton? HeldOpenAt(Vector2 pixel, Transform? guide, UIButton? target)
+    public static UIButton? HeldOpenAt(Vector2 pixel, Transform? guide, UIButton? target, SceneObject? guided = null)
     {
         UIButton? found = null;
         foreach (var button in SceneObject.FindAll<UIButton>())
             if (
                 button != target
+                && (guided is null || (button.SceneObject != guided && !guided.Transform.IsChildOf(button.Transform)))
                 && button.SceneObject.ActiveInHierarchy
                 && button.IsInteractable()
                 && (guide is null || !button.Transform.IsChildOf(guide))
@@ -67,10 +68,21 @@ public sealed class LockedReason : Component
                 && TakesTouches(button.SceneObject)
                 && button.SceneObject.RectTransform is { } rect
                 && rect.ContainsWorldPoint(pixel)
+                && IsKeySized(rect)
             )
                 found = button;
         return found;
     }
+
+    // A shade that closes a list when tapped spans the screen: it is no key a player reaches for.
+    private static bool IsKeySized(RectTransform rect)
+    {
+        var screen = Screen.PixelSize(World.Current);
+        var area = rect.WorldRect.width * rect.WorldRect.height;
+        return screen.X <= 0 || screen.Y <= 0 || area < KeyShareOfScreen * screen.X * screen.Y;
+    }
+
+    private const float KeyShareOfScreen = 0.25f;
 
     // A closed menu stays in place, faded out and letting touches through: home's Party menu, shut, answered a tap
     // on the hero standing where its Sell Weapons entry had been with that entry's lock.

@@ -182,7 +182,18 @@ public sealed class TutorialFrameController : PellimorViewController
         return false;
     }
 
-    private void SayWhereToTap(bool byKey)
+    // Where a press on the copy fell on another key of the screen under it (one the target stands beside, shut or
+    // open), in pixels; null where the press was on the target alone.
+    private Vector2? AnotherKeyUnder(UIButton copy, SceneObject target)
+    {
+        var pixel = Screen.LogicalToPixel(World.Current, copy.PressPosition);
+        var other =
+            LockedReason.At(pixel) is { } shut && shut.SceneObject != target
+            || LockedReason.HeldOpenAt(pixel, Transform, copy, target) is not null;
+        return other ? pixel : null;
+    }
+
+    private void SayWhereToTap(bool byKey, Vector2? at = null)
     {
         // Hidden, or between targets, the frame points at nothing a player could be told to tap.
         if (canvasGroup.Alpha <= 0f || (GuidButton is null && !gacha.SceneObject.ActiveSelf))
@@ -191,10 +202,13 @@ public sealed class TutorialFrameController : PellimorViewController
         // An open key the lesson holds back (Friends, with its count, in the middle of a lesson) says that it opens
         // once this step is done, rather than only pointing elsewhere as if it were nothing.
         var pixel =
-            !byKey && mask.GetComponent<UIButton>() is { } beside
-                ? Screen.LogicalToPixel(World.Current, beside.PressPosition)
-                : (Vector2?)null;
-        var locked = pixel is { } at ? LockedReason.At(at) : null;
+            at
+            ?? (
+                !byKey && mask.GetComponent<UIButton>() is { } beside
+                    ? Screen.LogicalToPixel(World.Current, beside.PressPosition)
+                    : (Vector2?)null
+            );
+        var locked = pixel is { } spot ? LockedReason.At(spot) : null;
         var held =
             locked is null && pixel is { } point && LockedReason.HeldOpenAt(point, Transform, GuidButton) is not null;
         tapHintLabel.SetLocalizeTextID(locked?.messageKey ?? TapHintReasonKey ?? (held ? HeldHintKey : TapHintKey));
@@ -468,7 +482,18 @@ public sealed class TutorialFrameController : PellimorViewController
         {
             guidButton.Enabled = true;
             guidButton.Interactable = true;
-            guidButton.onUpAction = onUpAction;
+            var copied = guidButton;
+            guidButton.onUpAction = () =>
+            {
+                // The copy of a card's tap area covers the card's own keys (its Missions): a press on one of them
+                // is no tap on the card, and started the stage in their place.
+                if (AnotherKeyUnder(copied, target) is { } pixel)
+                {
+                    SayWhereToTap(byKey: false, pixel);
+                    return;
+                }
+                onUpAction?.Invoke();
+            };
             // The lesson opens what it points at: a button home still greys for its lock must not show the padlock
             // on the copy the player is asked to tap.
             if (guidButton.Transform.Find(HomeLocks.LockMarkName) is not null)

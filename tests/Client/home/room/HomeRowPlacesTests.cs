@@ -105,8 +105,14 @@ public sealed class HomeRowPlacesTests : IDisposable
         {
             var reach = (HeadShare * backWidth + BodyShare * frontWidth) / 2f;
             Assert.True(MathF.Abs(x - y) >= reach, $"{a}'s face at {x} is hidden behind {b} at {y}");
+            // Shoulder to shoulder the balcony read as a crowd, every back-row hero's arms under a front-row
+            // hero's: a hand's breadth stays between the two rows' bodies too.
+            var bodies = (BodyShare * backWidth + BodyShare * frontWidth) / 2f + HandBreadth;
+            Assert.True(MathF.Abs(x - y) >= bodies, $"{a} at {x} stands against {b} at {y}");
         }
     }
+
+    private const float HandBreadth = 16f;
 
     // The sleeping cat's word stood over the left desk's hero's cheek. It keeps clear of that hero's face.
     [Fact]

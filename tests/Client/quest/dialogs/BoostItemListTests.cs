@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -44,6 +45,24 @@ public sealed class BoostItemListTests : MasterFixture
             said,
             ModalWindowBoostItemListWidget.EmptyLine(new Boost { sc = scRate, scExpireAt = scEnd }, now: 10)
         );
+
+    // A tap on a boost's name or count answered nothing: only its small icon opened its page, where it is used.
+    [Fact]
+    public void A_tap_anywhere_on_a_boost_row_opens_its_page()
+    {
+        Load<MasterItem>("""[{"id":5005001,"name":"item_lucky_charm","type":6,"category":30,"rarity":3}]""");
+        var page = Template
+            .Load("Prefabs/ModalWindow/modalWindowLBttaleItemList")!
+            .Instantiate(null)
+            .GetComponent<ModalWindowBoostItemListWidget>()!;
+        var row = page.listMenu.itemList[0];
+        row.Init(MasterItem.Get(5005001)!, 1, canConsume: true);
+
+        Assert.NotNull(row.button);
+        row.button!.onUpAction!.Invoke();
+
+        Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, UIItemData.DetailInstance));
+    }
 
     // The last one used left a row of none behind until the notice's OK.
     [Fact]
