@@ -146,12 +146,14 @@ public sealed class BattleResultContributionWidget : Widget
         var scores = multi ? CoopScores(party, characters) : [.. characters.Select(c => (int?)c.contributionScore)];
         int Score(int i) => scores.ElementAtOrDefault(i) ?? 0;
         bool Scored(int i) => scores.ElementAtOrDefault(i) is not null;
+        // The shares are of the rows shown: a score listed past the fielded party (a slot the battle did not field)
+        // has no row, and counting it left the shown shares short of the whole.
+        var n = party.Count;
         var sum = 0;
-        for (var i = 0; i < scores.Length; i++)
+        for (var i = 0; i < Math.Min(scores.Length, n); i++)
             if (Counts(i))
                 sum += Score(i);
 
-        var n = party.Count;
         var perMille = SharesPerMille(n, i => Scored(i) && Counts(i) ? Score(i) : 0, sum);
         var ranks = new List<RankData>(n);
         for (var i = 0; i < n; i++)

@@ -73,6 +73,16 @@ public sealed class ContributionAndRankUpTests : ResultPageFixture
             Assert.Equal(order, ranks.Select(r => r.masterObjectId));
     }
 
+    // A hero alone on the field read 80.2 % when the result listed a score beyond the one fielded slot.
+    [Fact]
+    public void A_score_listed_beyond_the_fielded_party_takes_no_share_from_the_rows_shown()
+    {
+        var info = Party(BattleInfo.PartyMode.Party, 1);
+        var ranks = BattleResultContributionWidget.RankParty(info, Scores(802, 198));
+
+        Assert.Equal([(1, 100f)], ranks.Select(r => (r.masterObjectId, r.contribution)));
+    }
+
     [Fact]
     public void The_helper_takes_the_last_slot_and_a_player_who_left_counts_nothing()
     {
