@@ -23,9 +23,13 @@ internal static class SeededFriends
             new { Askers },
             transaction
         );
+        // They ask as they play: a request is no newer than its asker's last visit, which it read as 'Asked 1 hour
+        // ago' beside 'Last played 6 hours ago'.
         foreach (var asker in askers)
             connection.Execute(
-                "INSERT OR IGNORE INTO friend_requests (from_id, to_id, created_at) VALUES (@asker, @playerId, @now)",
+                "INSERT OR IGNORE INTO friend_requests (from_id, to_id, created_at) "
+                    + "SELECT @asker, @playerId, CASE WHEN last_accessed_at BETWEEN 1 AND @now THEN last_accessed_at ELSE @now END "
+                    + "FROM players WHERE id = @asker",
                 new
                 {
                     asker,

@@ -11,14 +11,17 @@ namespace Velk.Server;
 /// </summary>
 internal static class SeededPlayers
 {
-    /// <summary>Name, leader level, weapon level and hours since last seen of each seeded player.</summary>
-    internal static readonly (string Name, int Level, int WeaponLevel, int HoursAway)[] Seeds =
+    /// <summary>
+    /// Name, leader level, weapon level, hours since last seen and rank of each seeded player: a rank a player who
+    /// trained its leader that far has reached (all of them stood at the new player's rank 1 beside leaders of 6 to 18).
+    /// </summary>
+    internal static readonly (string Name, int Level, int WeaponLevel, int HoursAway, int Rank)[] Seeds =
     [
-        ("Orrin", 6, 4, 1),
-        ("Talvi", 12, 9, 5),
-        ("Mereth", 4, 2, 26),
-        ("Quill", 18, 15, 3),
-        ("Sable", 9, 6, 50),
+        ("Orrin", 6, 4, 1, 4),
+        ("Talvi", 12, 9, 5, 7),
+        ("Mereth", 4, 2, 26, 3),
+        ("Quill", 18, 15, 3, 10),
+        ("Sable", 9, 6, 50, 5),
     ];
 
     public static void EnsureSeeded(SaveDatabase save, MasterTables master, TimeProvider time) =>
@@ -68,7 +71,7 @@ internal static class SeededPlayers
         MasterTables master,
         PlayerRow player,
         (int ObjectId, int WeaponId) leader,
-        (string Name, int Level, int WeaponLevel, int HoursAway) seed,
+        (string Name, int Level, int WeaponLevel, int HoursAway, int Rank) seed,
         long now
     )
     {
@@ -86,6 +89,12 @@ internal static class SeededPlayers
         }
         player.LeaderCharacterId = character.Id;
         player.LastAccessedAt = now - seed.HoursAway * 3600L;
+        // The rank with the experience it starts at and the stamina cap it holds, so every screen that shows them agrees.
+        var rankMax = (int)master.Parameter("player_rank_max");
+        player.Rank = Math.Max(1, rankMax > 0 ? Math.Min(seed.Rank, rankMax) : seed.Rank);
+        player.Exp = Math.Max(player.Exp, PlayerRankUp.RequiredExpToRank(master, player.Rank));
+        if (master.ExchangeTo(PlayerRankUp.MaxStaminaOfRank, player.Rank) is var cap and not MasterRules.NoExchange)
+            player.MaxStamina = cap;
         store.UpdatePlayer(player);
     }
 }

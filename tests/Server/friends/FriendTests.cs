@@ -31,6 +31,29 @@ public sealed class FriendTests : IAsyncLifetime
 
     private async Task<int[]> SeededAskers(TestClient client) => [.. await Ids(client, "friend/approve/list")];
 
+    // The seeded players who ask a new player read as players: a rank that fits a leader trained past level 1 (they
+    // stood at rank 1 beside leaders of level 6 and 12), and a request no newer than its asker's last visit (asked
+    // an hour ago, last played six hours ago).
+    [Fact]
+    public async Task A_seeded_asker_has_a_rank_past_the_first_and_asked_no_later_than_it_last_played()
+    {
+        var ann = await Named("Ann");
+        var askers = (await ann.SendAsync("friend/approve/list")).Json["list"]!.AsArray();
+
+        Assert.Equal(2, askers.Count);
+        Assert.All(
+            askers,
+            a =>
+            {
+                Assert.True((int)a!["rank"]! > 1, $"{a["name"]} at rank {a["rank"]}");
+                Assert.True(
+                    (int)a["createdAt"]! <= (int)a["lastAccessedAt"]!,
+                    $"{a["name"]} asked at {a["createdAt"]}, last played at {a["lastAccessedAt"]}"
+                );
+            }
+        );
+    }
+
     [Fact]
     public async Task A_request_approved_makes_both_friends_and_each_side_counts_its_own_part()
     {
