@@ -328,33 +328,49 @@ public sealed partial class WeaponUpgradeMaterialWidget : Widget
         weaponUpgradeOnWeapon?.ShowFailure();
     }
 
-    /// <summary>Each level crossed flashes the weapon's meshes light grey twice.</summary>
+    /// <summary>
+    /// Each level crossed flashes the weapon's meshes light grey twice. Every flash starts from the tint the meshes
+    /// had before the first one, so flashes that overlap, or a presentation cut short, never leave the grey behind.
+    /// </summary>
     public void OnLevelUpAnimation()
     {
         weaponUpgradeOnWeapon?.OnLevelUpAnimation();
         foreach (var renderer in weaponMeshList)
         {
-            if (!renderer.IsAlive() || renderer.Material is not { } material || !material.HasProperty("_AddColor"))
+            if (!renderer.IsAlive() || renderer.Material is not { } material || !material.HasProperty(AddColor))
                 continue;
-            var from = material.GetColor("_AddColor");
+            if (!restTints.TryGetValue(renderer, out var from))
+                restTints[renderer] = from = material.GetColor(AddColor);
+            Tween.CancelAll(renderer.SceneObject);
             Tween
                 .Value(
                     renderer.SceneObject,
                     0f,
                     1f,
                     0.25f,
-                    k => material.SetColor("_AddColor", Color.Lerp(from, new Color(0.8f, 0.8f, 0.8f, 1f), k))
+                    k => material.SetColor(AddColor, Color.Lerp(from, LevelUpFlash, k))
                 )
                 .SetEase(Ease.InOutSine)
                 .SetRepeat(2, true);
         }
     }
 
+    public const string AddColor = "_AddColor";
+
+    public static readonly Color LevelUpFlash = new(0.8f, 0.8f, 0.8f, 1f);
+
+    /// <summary>The tint of each flashed mesh before its first flash, given back when the presentation ends.</summary>
+    private readonly Dictionary<MeshRenderer, Color> restTints = [];
+
     public void FinishAnimation()
     {
         foreach (var renderer in weaponMeshList)
             if (renderer.IsAlive())
                 Tween.CancelAll(renderer.SceneObject);
+        foreach (var (renderer, tint) in restTints)
+            if (renderer.IsAlive() && renderer.Material is { } material)
+                material.SetColor(AddColor, tint);
+        restTints.Clear();
         ResetAction();
     }
 
