@@ -8,7 +8,7 @@ namespace Velk.Service.Pellimor;
 /// The execution view's list of what a draw gave ("gachaResult"): the draw's cameras step aside while it shows, and
 /// OK leaves for wherever the view goes next.
 /// </summary>
-public sealed class GachaResultController : PellimorViewController
+public sealed class GachaResultController : PellimorViewController, IEnterPage
 {
     public const string ViewName = "gachaResult";
 
@@ -16,6 +16,9 @@ public sealed class GachaResultController : PellimorViewController
     public GachaResultWidget resultWidget = null!;
 
     private Action? onHide;
+
+    /// <summary>The list's one gold OK takes Enter while a tap would reach it.</summary>
+    public Button? MainAction => resultWidget.ok.SceneObject.ActiveInHierarchy ? resultWidget.ok : null;
 
     public void Init(GachaResult result, Action? onFinish, Action? onShow, Action? onHide)
     {

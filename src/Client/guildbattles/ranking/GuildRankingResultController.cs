@@ -10,7 +10,7 @@ namespace Velk.Service.Pellimor;
 /// The guild's final place of last week ("guildRankingResult"): its banner and panel come in with a rising or a
 /// falling sound, and OK shows once the player has had time to read them.
 /// </summary>
-public sealed class GuildRankingResultController : PellimorViewController
+public sealed class GuildRankingResultController : PellimorViewController, IEnterPage
 {
     public const string ViewName = "guildRankingResult";
     public const float EntryDelaySeconds = 0.5f;
@@ -31,6 +31,9 @@ public sealed class GuildRankingResultController : PellimorViewController
     private bool bound;
 
     public bool isRankUp { get; private set; }
+
+    /// <summary>OK takes Enter once it shows, as a tap would; before that the key waits with the tap.</summary>
+    public Button? MainAction => ok.SceneObject.ActiveInHierarchy ? ok : null;
 
     public void Init(GuildBattleResult result, Action? onOk)
     {

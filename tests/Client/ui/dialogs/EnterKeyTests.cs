@@ -144,6 +144,34 @@ public sealed class EnterKeyTests : InDialogWorld
         Assert.Equal(expected, ran.FirstOrDefault());
     }
 
+    // The summon's results and last week's guild standing stand over the page like a dialog with one gold OK, yet
+    // took no key: only a tap on OK went on. Their OK takes Enter once it shows.
+    [Theory]
+    [InlineData("summon")]
+    [InlineData("guild standing")]
+    public void Enter_takes_the_one_gold_ok_of_a_result_over_the_page(string which)
+    {
+        var ran = new List<string>();
+        if (which == "summon")
+        {
+            var result = Game.Open<GachaResultController>(GachaResultController.ViewName);
+            result.Init(GachaResult.From([]), () => ran.Add("ok"), null, null);
+        }
+        else
+        {
+            var result = Game.Open<GuildRankingResultController>(GuildRankingResultController.ViewName);
+            result.Init(
+                new Velk.Service.Pellimor.GameData.GuildBattleResult { guildRanking = 2, lastWeekGuildRanking = 3 },
+                () => ran.Add("ok")
+            );
+        }
+        // OK of the standing shows once its panel has been read, a few seconds in.
+        Game.Frames(240);
+        Assert.NotNull(EnterKeyHandler.DecidingButton(Game.World.World));
+        PressEnter();
+        Assert.Equal(["ok"], ran);
+    }
+
     // A key that went down before the dialog stood (it closed a line or a lesson under the finger) is not an
     // answer to the dialog that appears.
     [Fact]
