@@ -90,6 +90,8 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
             Refuse(MasterText.Localize("profile_name_desc_0002"));
             return;
         }
+        // Keys go to the question over the field, and come back to the field when the player steps back to it.
+        inputField.Blur();
         var confirm =
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, ConfirmInstance)
             as ModalWindowTypeXController;
@@ -101,14 +103,23 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
             MasterText.Localize("button_label_0001"),
             () => StartRoutine(DecidePlayerName(name)),
             MasterText.Localize("button_label_0005"),
-            null
+            FocusField
         );
     }
 
+    /// <summary>Puts the caret in the field, so that typing goes there without a tap on it first.</summary>
+    public void FocusField() => inputField.Focus();
+
     private IEnumerator DecidePlayerName(string name)
     {
+        // The confirmed name is the player's answer: the input stays out of sight while the server stores it, and
+        // comes back only when the name was not taken, so that it never seems to ask again for a name it accepted.
+        var host = GetComponentInParent<ModalWindowTypeXController>();
+        host?.Hide();
         var submission = new PlayerTextSubmission(name, (player, stored) => player.SetName(name, stored));
         yield return submission.Run();
+        if (submission.Outcome != PlayerTextSubmission.Result.Stored)
+            host?.Show();
         switch (submission.Outcome)
         {
             case PlayerTextSubmission.Result.Refused:

@@ -57,13 +57,17 @@ public sealed partial class ModalWindowTypeXController
     /// The name input; it closes itself once the server has stored the name, then runs <paramref name="onClose"/>.
     /// A new player cannot step back from it: the back key asks whether to quit.
     /// </summary>
-    public void SetPlayerNameMode(string name, Action? onClose) =>
+    public void SetPlayerNameMode(string name, Action? onClose)
+    {
+        // The field is the dialog's one input: it takes the keys as soon as the dialog stands.
+        SetOnOpen(() => PlayerNameInput?.FocusField());
         OpenKind<ModalWindowSPlayerNameInputWidget>(
             ModalWindowTypeX.PlayerName,
             null,
             AskToQuit,
             body => body.Init(name, CloseThen(onClose))
         );
+    }
 
     public ModalWindowSPlayerNameInputWidget? PlayerNameInput =>
         Body<ModalWindowSPlayerNameInputWidget>(ModalWindowTypeX.PlayerName);

@@ -128,6 +128,46 @@ public sealed class PlayerNameInputTests : InDialogWorld
         Assert.Null(Open(ModalWindowSPlayerNameInputWidget.WarningInstance));
     }
 
+    // The field took no key until it was tapped, and showed no caret: what a new player typed first was lost. It
+    // holds the caret as the dialog stands, gives it up to the confirmation, and has it back on stepping back.
+    [Fact]
+    public void The_field_holds_the_caret_when_the_dialog_opens_and_after_stepping_back()
+    {
+        var input = OpenInput();
+        Assert.True(input.InputField.IsFocused, "the field takes the keys as the dialog stands");
+
+        input.InputField.Value = "Rowan";
+        input.Decide();
+        var confirm = Confirmation();
+        Assert.False(input.InputField.IsFocused, "keys go to the confirmation over the field");
+        confirm.LeftButton.OnPointerClick(new PointerEventData(0));
+        Game.World.Frames(30);
+        Assert.True(input.InputField.IsFocused, "the field has the keys back");
+    }
+
+    // After the confirmation's OK the name dialog came back into sight while the server stored the name, as if
+    // it asked again. It stays out of sight until the answer, and comes back only with a refusal.
+    [Fact]
+    public void The_name_dialog_stays_out_of_sight_while_its_name_is_checked()
+    {
+        Action<Result>? answer = null;
+        Moderation.Checker = (_, reply) => answer = reply;
+        var input = OpenInput();
+        var dialog = Open(PlayerNameQuestion.Instance)!;
+
+        input.InputField.Value = "Badword";
+        input.Decide();
+        Confirmation().RightButton.OnPointerClick(new PointerEventData(0));
+        Game.World.FramesUntil(() => answer is not null);
+        Game.World.Frames(30);
+        Assert.Equal(0f, dialog.group!.Alpha);
+
+        answer!(Result.BLACK);
+        Game.World.FramesUntil(() => Open(ModalWindowSPlayerNameInputWidget.WarningInstance) is not null);
+        Assert.Equal(1f, dialog.group!.Alpha);
+        Assert.True(dialog.group.BlocksTouches);
+    }
+
     private ModalWindowNameInputConfirmWidget Confirmation()
     {
         var confirm = Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!;
